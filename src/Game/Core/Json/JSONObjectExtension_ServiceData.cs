@@ -1,0 +1,171 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.Core;
+
+/// <summary>
+/// Reads records and collections of records out of a node. Where a field name may be null, the node itself is read.
+/// The readers that take a collection by reference leave it alone when the field is missing or null.
+/// </summary>
+public static class JSONObjectExtension_ServiceData
+{
+    private static readonly JsonSerializerSettings SerialiserSettings = new()
+    {
+        DateParseHandling = DateParseHandling.None,
+    };
+
+    public static T? GetRecord<T>(this JSONObject json, string name)
+        where T : IServiceData => json[name] is { } field ? ServiceData.Read<T>(field) : default;
+
+    /// <summary>
+    /// Reads an array of records, an object whose values are records, or one record as a list of one. With
+    /// <paramref name="nullIsValid"/> a null element keeps its place as a record of defaults.
+    /// </summary>
+    public static List<T> GetRecords<T>(this JSONObject json, string? name, bool nullIsValid = false)
+        where T : IServiceData =>
+        Locate(json, name) is { } node ? [.. Sources(node, nullIsValid).Select(ServiceData.Read<T>)] : [];
+
+    /// <summary>Hands a field to the serialiser; gives the default when it is missing, null or unreadable.</summary>
+    public static T? Deserialize<T>(this JSONObject json, string? name)
+    {
+        var result = default(T);
+        json.DeserializeField(name, ref result);
+        return result;
+    }
+
+    public static bool FieldValue<T>(
+        this JSONObject json, string name, [NotNullWhen(true)] out T? result, T? defaultValue = default)
+        where T : IServiceData
+    {
+        var found = json.HasField(name);
+        result = found ? json.GetRecord<T>(name) : defaultValue;
+        return found;
+    }
+
+    public static bool FieldValue<T>(
+        this JSONObject json, string? fieldName, [AllowNull] ref List<T> results, bool nullIsValid = false)
+        where T : IServiceData
+    {
+        results = Locate(json, fieldName) is null ? results ?? [] : json.GetRecords<T>(fieldName, nullIsValid);
+        return Exists(json, fieldName);
+    }
+
+    public static bool FieldValue<TKey, T>(
+        this JSONObject json, string? fieldName, [AllowNull] ref Dictionary<TKey, T> results, Func<T, TKey> getNodeID)
+        where TKey : notnull
+        where T : IServiceData =>
+        ReadMap(json, fieldName, ref results, node => node.GetRecords<T>(null).Select(item => (getNodeID(item), item)));
+
+    public static bool FieldValueDictionary<T>(
+        this JSONObject json, string? fieldName, [AllowNull] ref Dictionary<int, T> results)
+        where T : IServiceData =>
+        ReadMap(json, fieldName, ref results, node => KeyedRecords<T>(node, IsNumbered)
+            .Select(entry => (int.Parse(entry.Key, CultureInfo.InvariantCulture), entry.Record)));
+
+    public static bool FieldValueDictionary<T>(
+        this JSONObject json, string? fieldName, [AllowNull] ref Dictionary<string, T> results)
+        where T : IServiceData =>
+        ReadMap(json, fieldName, ref results, node => KeyedRecords<T>(node, child => child.Key is not null));
+
+    /// <summary>Hands a field to the serialiser. On failure <paramref name="result"/> stays as it was.</summary>
+    public static bool DeserializeField<T>(this JSONObject json, string? fieldName, ref T result)
+    {
+        if (Locate(json, fieldName) is not { } node)
+        {
+            return false;
+        }
+
+        try
+        {
+            if (JsonConvert.DeserializeObject<T>(node.print(), SerialiserSettings) is not { } value)
+            {
+                return false;
+            }
+
+            result = value;
+            return true;
+        }
+        catch (JsonException error)
+        {
+            Log.Warning($"Could not read \"{fieldName}\" as {typeof(T).Name}: {error.Message}");
+            return false;
+        }
+    }
+
+    public static Dictionary<string, JSONObject>? ToJsonDictionary(this JSONObject json)
+    {
+        if (json.type is not (JSONObject.Type.OBJECT or JSONObject.Type.NULL))
+        {
+            Log.Warning(JSONObject.NotAnObjectWarning);
+        }
+
+        return json.type == JSONObject.Type.OBJECT ? json.keys.Zip(json.list).ToDictionary() : null;
+    }
+
+    private static JSONObject? Locate(JSONObject json, string? name) =>
+        (name is null ? json : json[name]) is { type: not JSONObject.Type.NULL } node ? node : null;
+
+    private static bool Exists(JSONObject json, string? name) => name is not null && json.HasField(name);
+
+    // A child that is no object shows that the node is itself the record.
+    private static IEnumerable<JSONObject> Sources(JSONObject node, bool nullIsValid)
+    {
+        foreach (var child in node.list)
+        {
+            var isRecord = child.type == JSONObject.Type.OBJECT;
+            yield return isRecord ? child : node;
+            if (!isRecord && !nullIsValid)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private static IEnumerable<(string Key, T Record)> KeyedRecords<T>(JSONObject node, Func<JSONObject, bool> accept)
+        where T : IServiceData
+    {
+        foreach (var child in node.list.Where(accept))
+        {
+            var isRecord = child.type == JSONObject.Type.OBJECT;
+            yield return (child.Key!, ServiceData.Read<T>(isRecord ? child : node));
+            if (!isRecord)
+            {
+                yield break;
+            }
+        }
+    }
+
+    private static bool IsNumbered(JSONObject child)
+    {
+        var isNumbered = int.TryParse(child.Key, CultureInfo.InvariantCulture, out _);
+        if (!isNumbered)
+        {
+            Log.Warning("Attempting to deserialize collection but keys are not ints");
+        }
+
+        return isNumbered;
+    }
+
+    private static bool ReadMap<TKey, T>(
+        JSONObject json,
+        string? name,
+        [AllowNull] ref Dictionary<TKey, T> results,
+        Func<JSONObject, IEnumerable<(TKey, T)>> readEntries)
+        where TKey : notnull
+    {
+        results ??= [];
+        if (Locate(json, name) is { } node)
+        {
+            var map = new Dictionary<TKey, T>();
+            foreach (var (key, record) in readEntries(node))
+            {
+                map[key] = record;
+            }
+
+            results = map;
+        }
+
+        return Exists(json, name);
+    }
+}
