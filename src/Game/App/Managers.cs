@@ -1,0 +1,108 @@
+namespace Hexhold.Game.App;
+
+/// <summary>The game's managers, one slot each, and the restart that takes them all down and up again.</summary>
+public sealed class Managers : AbstractManagers
+{
+    [Manager(0)] public static ZORVPopupManager Popup { get; private set; } = null!;
+    [Manager(1)] public static AuthenticationManager Authentication { get; private set; } = null!;
+    [Manager(1)] public static PerformanceManager Performance { get; private set; } = null!;
+    [Manager(1)] public static DataCacheManager DataCache { get; private set; } = null!;
+    [Manager(2)] public static InitializationManager Init { get; private set; } = null!;
+    [Manager] public static AchievementManager Achievements { get; private set; } = null!;
+    [Manager] public static AdManager Ads { get; private set; } = null!;
+    [Manager] public static AnalyticsManager Analytics { get; private set; } = null!;
+    [Manager] public static AudioManager Audio { get; private set; } = null!;
+    [Manager] public static EquipmentManager Equipment { get; private set; } = null!;
+    [Manager] public static MissionManager Mission { get; private set; } = null!;
+    [Manager] public static CombatManager Combat { get; private set; } = null!;
+    [Manager] public static GoToManager GoTo { get; private set; } = null!;
+    [Manager] public static GuildManager Guilds { get; private set; } = null!;
+    [Manager] public static HeroManager Hero { get; private set; } = null!;
+    [Manager] public static InventoryManager Inventory { get; private set; } = null!;
+    [Manager] public static LairManager Lair { get; private set; } = null!;
+    [Manager] public static MailManager Mail { get; private set; } = null!;
+    [Manager] public static QuestManager Quests { get; private set; } = null!;
+    [Manager] public static EventManager Events { get; private set; } = null!;
+    [Manager] public static ScreenManager Screen { get; private set; } = null!;
+    [Manager] public static StatBoostManager StatBoost { get; private set; } = null!;
+    [Manager] public static StoreManager Store { get; private set; } = null!;
+    [Manager] public static TutorialManager Tutorial { get; private set; } = null!;
+    [Manager] public static UserManager User { get; private set; } = null!;
+    [Manager] public static RewardManager Reward { get; private set; } = null!;
+    [Manager] public static NotificationManager Notification { get; private set; } = null!;
+    [Manager] public static CollectablesManager Collectable { get; private set; } = null!;
+    [Manager] public static FeatureManager Feature { get; private set; } = null!;
+    [Manager] public static SocialManager Social { get; private set; } = null!;
+    [Manager] public static ZelcastManager Zelcast { get; private set; } = null!;
+    [Manager] public static FactionManager Faction { get; private set; } = null!;
+
+    protected override string CurrentUserID => AuthenticationManager.UserID;
+    protected override string CurrentPassword => AuthenticationManager.Password;
+
+    /// <summary>Restarts a running game. Does nothing while it is still starting.</summary>
+    public static void RestartGame(bool showLostConnection)
+    {
+        if (IsReady)
+            Restart(showLostConnection);
+    }
+
+    /// <summary>Restarts with the lost-connection message, whatever state the game is in.</summary>
+    public static void ForceRestartGame() => Restart(showLostConnection: true);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        var references = new ManagersReferences(Popup, Events, Screen);
+        foreach (var manager in AllManagers.OfType<IManagersReferences>())
+            manager.SetManagersReferences(references);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (IsReady && Input.WasPressed(Key.Escape))
+            OnBackKey();
+    }
+
+    protected override void OnConnectionError(string msg)
+    {
+        base.OnConnectionError(msg);
+        ForceRestartGame();
+    }
+
+    private static void Restart(bool showLostConnection)
+    {
+        ForceShutdown();
+        BootloaderStartup.Instance?.Restart(showLostConnection).Forget();
+    }
+
+    private static void OnBackKey()
+    {
+        if (Tutorial.IsTutorialUIActive)
+            Screen.OpenExitPopup(null);
+        else if (Popup.ActivePopup?.Get<IEscapeButtonHandler>() is { } handler)
+            handler.Exit();
+        else if (Popup.IsAnyPopupOpen)
+            Popup.CloseActivePopup();
+        else if (!Screen.InTransition)
+            LeaveScreen();
+    }
+
+    private static void LeaveScreen()
+    {
+        switch (Screen.CurrentScreen)
+        {
+            case TScreen.None or TScreen.Adventure:
+                Screen.OpenExitPopup(null);
+                break;
+            case TScreen.Lair:
+                GoTo.Adventure();
+                break;
+            case TScreen.Combat or TScreen.AnimationTestTool:
+                Scenes.Find<IEscapeButtonHandler>()?.Exit();
+                break;
+            default:
+                GoTo.NavigateBack();
+                break;
+        }
+    }
+}

@@ -1,0 +1,114 @@
+using static System.FormattableString;
+
+namespace Hexhold.Game.App;
+
+/// <summary>Turns an operation into a signed request to the game server's one entry point.</summary>
+public sealed class QyvalisServer(string url, string userID = "", string password = "")
+{
+    private static readonly List<Action<RequestForm>> AddCommonFormFields = [];
+
+    private string _userID = userID;
+    private string _password = password;
+
+    static QyvalisServer() => Runtime.Stopped += AddCommonFormFields.Clear;
+
+    public static string EngineVersion =>
+        "Hexhold" + typeof(Runtime).Assembly.GetName().Version!.ToString(3).Replace('.', '_');
+
+    /// <summary>Lets a callback add fields to every request. Registering it again only moves it to the end.</summary>
+    public static void RegisterCommonAPIFields(Action<RequestForm> callback)
+    {
+        AddCommonFormFields.Remove(callback);
+        AddCommonFormFields.Add(callback);
+    }
+
+    /// <summary>The answer, or null when the transport failed or the body is no JSON object.</summary>
+    public static JSONObject? ReadResponse(HttpResult result)
+    {
+        var body = result.Text.Trim();
+        return result.Error == null && body is ['{', .., '}'] ? new JSONObject(body, parseImmediately: true) : null;
+    }
+
+    /// <summary>Tells the game why <paramref name="result"/> holds no answer.</summary>
+    public static void BroadcastFailure(HttpResult result)
+    {
+        const int excerptLength = 200;
+        if (result.Error is { } error)
+            Messenger.Broadcast(AbstractManagers.TransportErrorEvent, error);
+        else
+            Messenger.Broadcast(AbstractManagers.BadResponseEvent, string.Concat(result.Text.Take(excerptLength)));
+    }
+
+    public void SetCredentials(string userID, string password) => (_userID, _password) = (userID, password);
+
+    public string FormatMessage(string message, bool includeCredentials) => includeCredentials
+        ? $"{url}api.php?message={message}&user_id={Uri.EscapeDataString(_userID)}"
+        : $"{url}api.php?message={message}";
+
+    public WebRequest CallAPI(string message, IReadOnlyDictionary<string, object>? args, bool includeCredentials)
+    {
+        if (_userID == "")
+            SetCredentials(AbstractManagers.UserID, AbstractManagers.Password);
+
+        return AbstractManagers.WWW.StartWebRequest(
+            FormatMessage(message, includeCredentials), CreateForm(args, includeCredentials));
+    }
+
+    public RequestForm CreateForm(IReadOnlyDictionary<string, object>? args, bool includeCredentials)
+    {
+        var form = new RequestForm();
+        if (includeCredentials && _password != "")
+            form.AddField("password", _password);
+        AddGamesServiceUser(form);
+
+        var time = AbstractManagers.GameTime.seconds;
+        form.AddField("client_time", time);
+        form.AddField("client_signature",
+            CryptUtils.GetMd5Hash(Invariant($"{time}{_password}{AppInfo.Settings.Signatures.Request}")));
+        form.AddField("unity", EngineVersion);
+        AddVersions(form);
+        if (AppInfo.ApkVersion > 0)
+            form.AddField("apk_version", AppInfo.ApkVersion);
+
+        AddTransportReports(form);
+        AddCommonFormFields.ForEach(addFields => addFields(form));
+        foreach (var (name, value) in args ?? new Dictionary<string, object> { ["dummy"] = "data" })
+            form.AddField(name, value);
+        return form;
+    }
+
+    /// <summary>The reduced request of the tools: no clock, no reports and no common fields.</summary>
+    public WebRequest CallAPIForTool(string message, IReadOnlyDictionary<string, object> args)
+    {
+        var form = new RequestForm();
+        form.AddField("password", _password);
+        AddVersions(form);
+        form.AddField("client_signature", CryptUtils.GetMd5Hash(_password + AppInfo.Settings.Signatures.Request));
+        foreach (var (name, value) in args)
+            form.AddField(name, value);
+        return AbstractManagers.WWW.StartWebRequest(FormatMessage(message, includeCredentials: true), form);
+    }
+
+    private static void AddGamesServiceUser(RequestForm form)
+    {
+    }
+
+    private static void AddVersions(RequestForm form)
+    {
+        form.AddField("client_version", AppInfo.ClientVersion);
+        form.AddField("client_version_full", AppInfo.FullClientVersionString);
+    }
+
+    private static void AddTransportReports(RequestForm form)
+    {
+        if (AbstractManagers.WWW is { IsRecentCallValid: true } www)
+        {
+            form.AddField("api_stat_name", www.MostRecentCallName);
+            form.AddField("api_stat_time", www.MostRecentCallMilliseconds);
+            www.ClearRecentCallStats();
+        }
+
+        if (ErrorReporting.HasErrors)
+            form.AddField(WWWManager.ClientErrorsField, ErrorReporting.JSONString());
+    }
+}

@@ -1,0 +1,52 @@
+namespace Hexhold.Game.App;
+
+public sealed partial class ServerAPI
+{
+    public static Task<JSONObject?> GetStoreData(CancellationToken cancellation) =>
+        CallApiAsync("getStoreData", [], cancellation);
+
+    public static Task<JSONObject?> BuyItem(
+        int storeItemID, int costID, int quantity, CancellationToken cancellation) =>
+        CallApiAsync("buyItem", new() { ["item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID },
+            cancellation);
+
+    public static Task<JSONObject?> BuyStoreItem(
+        int storeItemID, int costID, int quantity, CancellationToken cancellation) =>
+        CallApiAsync("buyStoreItem",
+            new() { ["store_item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID }, cancellation);
+
+    public static Task<JSONObject?> BuyAndUseItem(
+        int id, int costID, int quantity, int campaignInstanceID, int heroID, CancellationToken cancellation)
+    {
+        Arguments args = new() { ["item_id"] = id, ["quantity"] = quantity, ["cost_id"] = costID };
+        return CallApiAsync("buyAndUseItem", WithTarget(args, campaignInstanceID, heroID), cancellation);
+    }
+
+    public static Task<JSONObject?> BuyResources(int id, long quantity, CancellationToken cancellation) =>
+        CallApiAsync("buyResources", new() { ["item_id"] = id, ["quantity"] = quantity }, cancellation);
+
+    public static Task<JSONObject?> BuyBattlepassXP(int targetLevel, CancellationToken cancellation) =>
+        CallApiAsync("buyBattlepassXP", new() { ["target_level"] = targetLevel }, cancellation);
+
+    public static Task<JSONObject?> ResetMarketOffers(CancellationToken cancellation) =>
+        CallApiAsync("resetMarketOffers", [], cancellation);
+
+    public static Task<JSONObject?> UseItem(
+        int itemID, long quantity, int campaignInstanceID, int heroID, CancellationToken cancellation)
+    {
+        Arguments args = new() { ["item_id"] = itemID, ["quantity"] = quantity };
+        return CallApiAsync("useItem", WithTarget(args, campaignInstanceID, heroID), cancellation);
+    }
+
+    public static Task AddItemDebug(int itemID, int quantity, APICallback? callback = null) =>
+        callAPI("addItemDebug", new() { ["item_id"] = itemID, ["quantity"] = quantity }, callback);
+
+    private static Arguments WithTarget(Arguments args, int campaignInstanceID, int heroID)
+    {
+        if (campaignInstanceID > 0)
+            args["campaign_instance_id"] = campaignInstanceID;
+        if (heroID > 0)
+            args["hero_id"] = heroID;
+        return args;
+    }
+}

@@ -1,0 +1,215 @@
+global using Arguments = System.Collections.Generic.Dictionary<string, object>;
+
+namespace Hexhold.Game.App;
+
+/// <summary>Receives the server's answer after every manager has read it. Not called when the request fails.</summary>
+public delegate void APICallback(JSONObject json);
+
+/// <summary>
+/// The line to the game server. This part is the request routine with its holds and retries; the others hold one
+/// operation per message.
+/// </summary>
+public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
+{
+    private const int MAX_REQUEST_COUNT = 3;
+    private const int TIME_OUT_SECONDS = 10;
+    private const int INACTIVITY_SECONDS = 300;
+
+    private QyvalisServer _server = null!;
+    private RetrySettings? _holder;
+    private bool _recoveringFromInactivity;
+    private double _lastCallTime;
+    private int _activeRequestCount;
+
+    static ServerAPI() => Runtime.Stopped += () => OnApiCallBegin = OnApiCallComplete = OnApiCallProcessed = null;
+
+    public static event Action<string>? OnApiCallBegin;
+
+    /// <summary>The attempts of a request are over, with or without an answer.</summary>
+    public static event Action<string>? OnApiCallComplete;
+
+    /// <summary>The answer has been handed out, or the failure reported.</summary>
+    public static event Action<string>? OnApiCallProcessed;
+
+    public static bool HasActiveRequest => Instance?._activeRequestCount > 0;
+
+    private static ServerAPI Line => Instance ?? throw new InvalidOperationException("The game has not booted.");
+
+    public static void CreateServerAPI(SceneObject parent)
+    {
+        var line = new SceneObject("ServerAPI");
+        line.Add<ServerAPI>();
+        line.SetParent(parent);
+    }
+
+    public static void RefreshServerCredentials() =>
+        Line._server.SetCredentials(AbstractManagers.UserID, AbstractManagers.Password);
+
+    public static string GetPlatform() => "android";
+
+    public static string GenerateHash(string strToEncrypt) => CryptUtils.GetMd5Hash(strToEncrypt);
+
+    /// <summary>Sends a request at once. The task ends after the callback has run or the request has failed.</summary>
+    public static Task callAPI(string apiName, Arguments args, APICallback? callback,
+        bool supressResultMessage = false, RetrySettings? retries = null) =>
+        Line.Run(new Call(apiName, args, callback, supressResultMessage, retries), CancellationToken.None);
+
+    /// <summary>Sends a request and yields its answer, or null when it failed.</summary>
+    public static Task<JSONObject?> CallApiAsync(string apiName, Arguments args, CancellationToken cancellation,
+        bool suppressResultMessage = false, RetrySettings? retries = null) =>
+        Line.Run(new Call(apiName, args, null, suppressResultMessage, retries), cancellation);
+
+    /// <summary>One attempt for the tools: it is not held, and no manager sees the answer.</summary>
+    public static async Task callAPIForTool(string apiName, Arguments? args, APICallback? callback)
+    {
+        var (userID, password) = AuthenticationManager.HasCredentials
+            ? (AuthenticationManager.UserID, AuthenticationManager.Password)
+            : AppInfo.Settings.ToolCredentials;
+        Log.Info("uid: " + userID);
+        args ??= [];
+        args["platform"] = GetPlatform();
+
+        var line = Line;
+        line._activeRequestCount++;
+        try
+        {
+            var server = new QyvalisServer(AppInfo.QyvalisServerUrl, userID, password);
+            if (QyvalisServer.ReadResponse(await server.CallAPIForTool(apiName, args).Send()) is { } answer)
+                callback?.Invoke(answer);
+            else
+                Log.Error("Error Connecting to Server");
+        }
+        finally
+        {
+            line._activeRequestCount--;
+        }
+    }
+
+    protected override void OnAwake() => _server = new QyvalisServer(AppInfo.QyvalisServerUrl);
+
+    private static void UpdateApiCallStatus(Action<string>? listeners, string apiCallName)
+    {
+        try
+        {
+            listeners?.Invoke(apiCallName);
+        }
+        catch (Exception failure)
+        {
+            Log.Exception(failure);
+        }
+    }
+
+    private static int MillisecondsSince(double moment) => (int)((Time.RealNow - moment) * 1000);
+
+    private async Task<JSONObject?> Run(Call call, CancellationToken cancellation)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        while (_holder != null)
+            await Wait.NextFrame(cancellation);
+
+        Outcome? outcome = null;
+        _activeRequestCount++;
+        try
+        {
+            Begin(call);
+            try
+            {
+                outcome = await Attempt(call, cancellation);
+            }
+            finally
+            {
+                Complete(call, succeeded: outcome?.Answer != null);
+            }
+
+            Deliver(call, outcome);
+            return outcome.Answer;
+        }
+        finally
+        {
+            _activeRequestCount--;
+            UpdateApiCallStatus(OnApiCallProcessed, call.Name);
+            call.Retries?.Processed(call.Name, outcome?.Answer);
+        }
+    }
+
+    private void Begin(Call call)
+    {
+        if (call.Retries is { ShowLostConnectionPopup: true })
+            Managers.Screen.WatchForNetworkErrors(call.Retries);
+        if (call.Retries is { KeepIncomingCallsOnHold: true })
+            _holder = call.Retries;
+
+        call.Args["platform"] = GetPlatform();
+        UpdateApiCallStatus(OnApiCallBegin, call.Name);
+        call.Retries?.Begin(call.Name);
+
+        // After a long silence the connection may be dead without knowing it, so attempts get a time-out.
+        _recoveringFromInactivity |= Time.RealNow - _lastCallTime >= INACTIVITY_SECONDS;
+    }
+
+    private async Task<Outcome> Attempt(Call call, CancellationToken cancellation)
+    {
+        var limit = _recoveringFromInactivity ? MAX_REQUEST_COUNT : call.Retries?.MaxAttempts ?? 1;
+        for (var attempt = 1; ; attempt++)
+        {
+            var sentAt = _lastCallTime = Time.RealNow;
+            var result = await CreateRequest(call, attempt).Send(cancellation);
+            var outcome = new Outcome(result, QyvalisServer.ReadResponse(result), attempt, MillisecondsSince(sentAt));
+            if (outcome.Answer != null || (_recoveringFromInactivity && result.Error == null))
+                return outcome;
+
+            call.Retries?.Retry(attempt, result.Error, result.Text);
+            if (attempt >= limit)
+                return outcome;
+            Log.Info($"[{Time.Now}] callAPI Lets try that request again... ({attempt + 1})");
+        }
+    }
+
+    private WebRequest CreateRequest(Call call, int attempt)
+    {
+        if (call.Retries != null)
+        {
+            call.Args["request_id"] = call.Retries.RequestID;
+            call.Args["request_attempt"] = attempt;
+        }
+
+        var request = _server.CallAPI(call.Name, call.Args, includeCredentials: true);
+        if (_recoveringFromInactivity)
+            request.Timeout = TimeSpan.FromSeconds(call.Retries?.TimeoutAllowance ?? TIME_OUT_SECONDS);
+        return request;
+    }
+
+    private void Complete(Call call, bool succeeded)
+    {
+        _recoveringFromInactivity = false;
+        if (_holder == call.Retries)
+            _holder = null;
+        UpdateApiCallStatus(OnApiCallComplete, call.Name);
+        call.Retries?.Complete(call.Name, succeeded);
+    }
+
+    private static void Deliver(Call call, Outcome outcome)
+    {
+        if (outcome.Answer is not { } answer)
+        {
+            if (outcome.Result.Error != null)
+                AppInfo.DevServerBranch = "";
+            QyvalisServer.BroadcastFailure(outcome.Result);
+            return;
+        }
+
+        if (call.SuppressResultMessage)
+            Managers.Screen.SupressResultMessageForNextAPIResponse();
+
+        var dispatchedAt = Time.RealNow;
+        AbstractManagers.DispatchAPIResponse(answer);
+        call.Callback?.Invoke(answer);
+        Managers.Analytics.ApiResponse.ResponseProcessed(
+            call.Name, outcome.Attempts - 1, outcome.ResponseTimeMs, MillisecondsSince(dispatchedAt));
+    }
+
+    private sealed record Call(
+        string Name, Arguments Args, APICallback? Callback, bool SuppressResultMessage, RetrySettings? Retries);
+
+    private sealed record Outcome(HttpResult Result, JSONObject? Answer, int Attempts, int ResponseTimeMs);
+}

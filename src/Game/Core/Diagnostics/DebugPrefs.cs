@@ -1,0 +1,58 @@
+using System.Globalization;
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.Core;
+
+/// <summary>Developers' switches, kept in one preference that outlives a wipe of the player's.</summary>
+public static class DebugPrefs
+{
+    private const string Empty = "{}";
+
+    private static Dictionary<string, object?>? _preferences;
+
+    static DebugPrefs() => Runtime.Stopped += () => _preferences = null;
+
+    public static string PlayerPrefsKey => Application.DataDirectory + "/DebugPrefs";
+
+    private static Dictionary<string, object?> Store => _preferences ??= LoadPrefs();
+
+    public static object? GetValue(string key, object? defaultValue) => Store.GetValueOrDefault(key, defaultValue);
+
+    public static void SetValue(string key, object? value)
+    {
+        Store[key] = value;
+        Preferences.SetString(PlayerPrefsKey, JsonConvert.SerializeObject(Store));
+    }
+
+    /// <summary>Wipes every preference of the player and keeps the debug switches.</summary>
+    public static void DeletePlayerPrefs()
+    {
+        var switches = Preferences.GetString(PlayerPrefsKey, Empty);
+        Preferences.DeleteAll();
+        Preferences.SetString(PlayerPrefsKey, switches);
+    }
+
+    private static Dictionary<string, object?> LoadPrefs() =>
+        JsonConvert.DeserializeObject<Dictionary<string, object?>>(Preferences.GetString(PlayerPrefsKey, Empty)) ?? [];
+
+    /// <summary>A typed switch. Outside a debug build it always yields its default and ignores writes.</summary>
+    public sealed class Entry<T>(string key, T defaultValue) where T : IConvertible
+    {
+        public T Value
+        {
+            get => GetOrDefault(defaultValue);
+            set
+            {
+                if (AppInfo.IsDebugConfig)
+                    SetValue(key, value);
+            }
+        }
+
+        public static implicit operator T(Entry<T> entry) => entry.Value;
+
+        public T GetOrDefault(T fallback) =>
+            AppInfo.IsDebugConfig && GetValue(key, null) is { } stored
+                ? (T)Convert.ChangeType(stored, typeof(T), CultureInfo.InvariantCulture)
+                : fallback;
+    }
+}

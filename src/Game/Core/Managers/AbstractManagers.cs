@@ -1,0 +1,188 @@
+using System.Reflection;
+
+namespace Hexhold.Game.Core;
+
+/// <summary>
+/// The registry: finds the managers, starts them stage by stage, hands each of them every server answer and shuts
+/// them down in reverse order.
+/// </summary>
+public abstract class AbstractManagers : Component
+{
+    public const string BecameReadyEvent = "MANAGERS_BECAME_READY";
+    public const string ShutdownEvent = "MANAGERS_SHUTDOWN";
+    public const string TransportErrorEvent = "CONNECTION_WWW_ERROR";
+    public const string BadResponseEvent = "CONNECTION_BAD_RESPONSE";
+
+    private readonly List<IManager> _allManagers = [];
+    private readonly List<List<IManager>> _stages = [];
+    private bool _isReady;
+    private string _errorMessage = "";
+
+    static AbstractManagers() => Runtime.Stopped += () => Instance?.Unregister();
+
+    [Manager] public static WWWManager WWW { get; private set; } = null!;
+    [Manager] public static TimeManager GameTime { get; private set; } = null!;
+
+    public static AbstractManagers? Instance { get; private set; }
+    public static bool IsReady => Instance is { _isReady: true };
+    public static string UserID => Instance!.CurrentUserID;
+    public static string Password => Instance!.CurrentPassword;
+    public static string? ErrorMessage => Instance?._errorMessage;
+
+    /// <summary>Every manager in the order of its slot, which is also the order in which they see answers.</summary>
+    public IReadOnlyList<IManager> AllManagers => _allManagers;
+
+    protected virtual string CurrentUserID => "";
+    protected virtual string CurrentPassword => "";
+
+    public static void DispatchAPIResponse(JSONObject json)
+    {
+        foreach (var manager in Instance?._allManagers ?? [])
+        {
+            try
+            {
+                manager.OnAPIResponse(json);
+            }
+            catch (Exception failure)
+            {
+                Log.Exception(new InvalidOperationException(
+                    $"{manager.GetType().Name} could not read a server answer.", failure));
+            }
+        }
+    }
+
+    public static void GatherSaveData(JSONObject saveData)
+    {
+        foreach (var manager in Instance?._allManagers ?? [])
+        {
+            try
+            {
+                manager.AppendSaveData(saveData);
+            }
+            catch (Exception failure)
+            {
+                QyvDebug.Assert(false, $"{failure.GetType().Name} while preparing save data from "
+                    + $"{manager.GetType().Name}. Some data not saved.");
+            }
+        }
+    }
+
+    public static void ForceShutdown() => Instance?.ShutdownManagers().Forget();
+
+    public async Task StartupManagers(CancellationToken cancellation)
+    {
+        foreach (var stage in _stages)
+            await BatchStartupManagers(stage, cancellation);
+
+        _isReady = true;
+        Messenger.Broadcast(BecameReadyEvent);
+    }
+
+    public async Task ShutdownManagers()
+    {
+        _isReady = false;
+        foreach (var manager in _stages.SelectMany(stage => stage).Reverse())
+        {
+            if (IsStarted(manager))
+                manager.Shutdown();
+            while (IsStarted(manager))
+                await Wait.NextFrame(Lifetime);
+        }
+
+        Messenger.Broadcast(ShutdownEvent);
+    }
+
+    public void DestroyAllManagers()
+    {
+        SceneObject.Destroy();
+        Unregister();
+    }
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        Messenger.AddListener<string>(TransportErrorEvent, OnConnectionError);
+        Messenger.AddListener<string>(BadResponseEvent, OnConnectionError);
+        InitializeProperties();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Messenger.RemoveListener<string>(TransportErrorEvent, OnConnectionError);
+        Messenger.RemoveListener<string>(BadResponseEvent, OnConnectionError);
+    }
+
+    protected virtual void OnConnectionError(string msg)
+    {
+        Log.Error("Error occurred while waiting for server response: " + msg);
+        _errorMessage = msg;
+    }
+
+    private static bool IsStarted(IManager manager) => manager.Status == TManagerStatus.Started;
+
+    private static Task BatchStartupManagers(List<IManager> stage, CancellationToken cancellation)
+    {
+        cancellation.ThrowIfCancellationRequested();
+        stage.ForEach(manager => manager.Startup());
+        return Wait.Until(() => stage.All(IsStarted), cancellation);
+    }
+
+    private void InitializeProperties()
+    {
+        List<IManager> unstaged = [];
+        foreach (var (slot, mark) in Slots())
+        {
+            var manager = AcquireComponent(slot, mark);
+            slot.SetValue(null, manager);
+            _allManagers.Add(manager);
+            (mark.InitStage is { } stage ? Stage(stage) : unstaged).Add(manager);
+        }
+
+        _stages.Add(unstaged);
+        _allManagers.ForEach(manager => manager.PreInit());
+    }
+
+    private List<IManager> Stage(int number)
+    {
+        while (_stages.Count <= number)
+            _stages.Add([]);
+        return _stages[number];
+    }
+
+    /// <summary>The marked properties in the order of their declaration, the most derived type's first.</summary>
+    private IEnumerable<(PropertyInfo Slot, ManagerAttribute Mark)> Slots()
+    {
+        const BindingFlags ownStatics = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
+        for (var type = GetType(); type != null; type = type.BaseType)
+        {
+            foreach (var slot in type.GetProperties(ownStatics).OrderBy(property => property.MetadataToken))
+            {
+                if (slot.GetCustomAttribute<ManagerAttribute>() is { } mark)
+                    yield return (slot, mark);
+            }
+        }
+    }
+
+    private IManager AcquireComponent(PropertyInfo slot, ManagerAttribute mark)
+    {
+        if (!string.IsNullOrEmpty(mark.CustomHookup) && CallHookup(mark.CustomHookup) is IManager supplied)
+            return supplied;
+
+        return (IManager)(GetAllInChildren<AbstractManager>().FirstOrDefault(slot.PropertyType.IsInstanceOfType)
+            ?? SceneObject.Add((AbstractManager)Activator.CreateInstance(slot.PropertyType)!));
+    }
+
+    private object? CallHookup(string name)
+    {
+        var hookup = GetType().GetMethod(name, BindingFlags.NonPublic | BindingFlags.Instance)
+            ?? throw new MissingMethodException(GetType().Name, name);
+        return hookup.Invoke(this, null);
+    }
+
+    private void Unregister()
+    {
+        Instance = null;
+        foreach (var (slot, _) in Slots())
+            slot.SetValue(null, null);
+    }
+}
