@@ -1,0 +1,169 @@
+namespace Hexhold.Engine.Animation;
+
+public sealed partial class Animator
+{
+    private const int MostTransitionsAtOnce = 32;
+
+    private Playback _current;
+    private Playback _next;
+    private bool _isPlaying;
+    private float _fadeLength;
+    private float _fadeLeft;
+
+    public Playback Current => _isPlaying ? _current : new Playback(FirstState, 0);
+
+    /// <summary>The state being cross-faded to, if any.</summary>
+    public Playback? Next => IsFading ? _next : null;
+
+    private bool IsFading => _fadeLength > 0;
+
+    private AnimatorState FirstState => _states.GetAt(0).Value;
+
+    /// <summary>Switches to a state at once, skipping its events before the given point.</summary>
+    public void Play(string state, float normalizedTime = 0)
+    {
+        var target = this[state];
+        var (left, abandoned) = (_isPlaying ? _current.State : null, Next?.State);
+        _current = new Playback(target, normalizedTime);
+        _isPlaying = true;
+        _fadeLength = 0;
+        Exit(left);
+        Exit(abandoned);
+        Enter(target);
+    }
+
+    /// <summary>Blends to the start of a state. A cross-fade under way is finished first.</summary>
+    public void CrossFade(string state, float seconds)
+    {
+        if (seconds <= 0 || !_isPlaying)
+        {
+            Play(state);
+            return;
+        }
+
+        var target = this[state];
+        while (IsFading)
+            FinishFade();
+        _next = new Playback(target, 0);
+        _fadeLength = _fadeLeft = seconds;
+        Enter(target);
+    }
+
+    /// <summary>Moves on by hand, whatever the speed. Zero seconds shows the present state.</summary>
+    public void Advance(float seconds)
+    {
+        if (_states.Count == 0)
+            return;
+        if (!_isPlaying)
+            Play(FirstState.Name);
+
+        // Time stops at every event, clip end and fade end, so one long step does just what many short ones would.
+        Settle();
+        while (seconds > 0)
+        {
+            var step = Math.Min(seconds, _current.UntilNextMoment);
+            if (IsFading)
+            {
+                step = Math.Min(step, Math.Min(_fadeLeft, _next.UntilNextMoment));
+                _next.Advance(step);
+                _fadeLeft -= step;
+            }
+
+            _current.Advance(step);
+            seconds -= step;
+            Settle();
+        }
+
+        Update(_current.State);
+        Update(Next?.State);
+        Show();
+    }
+
+    /// <summary>Does all that is due now. Any callback may change the state, so each round looks afresh.</summary>
+    private void Settle()
+    {
+        var transitions = 0;
+        while (true)
+        {
+            if (RaiseDueEvent(ref _current) || (IsFading && RaiseDueEvent(ref _next)))
+                continue;
+
+            if (IsFading && _fadeLeft <= 0)
+                FinishFade();
+            else if (OpenTransition() is { } transition)
+                Take(transition, ++transitions);
+            else if (!_current.TryLoop() && !(IsFading && _next.TryLoop()))
+                return;
+        }
+    }
+
+    private bool RaiseDueEvent(ref Playback playback)
+    {
+        if (!playback.TryTakeDueEvent(out var index))
+            return false;
+
+        if (playback.State.ActionOf(index) is { } action)
+            action();
+        else
+            EventReached?.Invoke(playback.Events[index]);
+        return true;
+    }
+
+    private Transition? OpenTransition() => FirstOpen(_fromAnyState) ?? (IsFading ? null : FirstOpen(_current.State.Transitions));
+
+    private Transition? FirstOpen(List<Transition> transitions)
+    {
+        foreach (var transition in transitions)
+        {
+            var isAllowed = transition.Parameter is not { } parameter || GetBool(parameter) == transition.Value;
+            if (isAllowed && (!transition.AtEnd || _current.IsAtEnd))
+                return transition;
+        }
+
+        return null;
+    }
+
+    private void Take(Transition transition, int taken)
+    {
+        if (taken > MostTransitionsAtOnce)
+            throw new InvalidOperationException($"The transitions around \"{transition.To}\" go round in a circle.");
+
+        if (transition.Parameter is { } parameter && HasParameter(parameter, AnimatorParameterType.Trigger))
+            ResetTrigger(parameter);
+        CrossFade(transition.To, transition.Fade);
+    }
+
+    private void FinishFade()
+    {
+        var left = _current.State;
+        _current = _next;
+        _fadeLength = 0;
+        Exit(left);
+    }
+
+    private void Show()
+    {
+        var current = Current;
+        current.State.Clip.Apply(this, current.ClipTime, 1);
+        if (IsFading)
+            _next.State.Clip.Apply(this, _next.ClipTime, 1 - _fadeLeft / _fadeLength);
+
+        foreach (var (clip, parameter) in _overlays)
+        {
+            if (GetFloat(parameter) is > 0 and var weight)
+                clip.Apply(this, 0, weight);
+        }
+    }
+
+    private void Enter(AnimatorState state) => Tell(state, static (behaviour, it) => behaviour.OnStateEnter(it));
+
+    private void Update(AnimatorState? state) => Tell(state, static (behaviour, it) => behaviour.OnStateUpdate(it));
+
+    private void Exit(AnimatorState? state) => Tell(state, static (behaviour, it) => behaviour.OnStateExit(it));
+
+    private void Tell(AnimatorState? state, Action<StateBehaviour, Animator> callback)
+    {
+        for (var i = 0; i < state?.Behaviours.Count; i++)
+            callback(state.Behaviours[i], this);
+    }
+}

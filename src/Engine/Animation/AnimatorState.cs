@@ -1,0 +1,70 @@
+namespace Hexhold.Engine.Animation;
+
+/// <summary>One state of an <see cref="Animator"/>: a clip, its events, and the ways out. Set up by chaining.</summary>
+public sealed class AnimatorState
+{
+    private readonly Animator _animator;
+    private readonly List<ClipEvent> _events = [];
+    private readonly List<Action?> _actions = [];
+
+    internal AnimatorState(Animator animator, string name, Clip clip) => (_animator, Name, Clip) = (animator, name, clip);
+
+    public string Name { get; }
+
+    public Clip Clip { get; }
+
+    /// <summary>In order of time; those at one time in the order they were added.</summary>
+    public IReadOnlyList<ClipEvent> Events => _events;
+
+    internal List<StateBehaviour> Behaviours { get; } = [];
+
+    internal List<Transition> Transitions { get; } = [];
+
+    /// <summary>Raises <see cref="Animator.EventReached"/> each time the clip passes the moment.</summary>
+    public AnimatorState At(float time, string name, int data = 0) => Add(new ClipEvent(time, name, data), null);
+
+    /// <summary>Runs the action each time the clip passes the moment.</summary>
+    public AnimatorState At(float time, Action action) => Add(new ClipEvent(time, ""), action);
+
+    public AnimatorState AtEnd(Action action) => At(Clip.Length, action);
+
+    public AnimatorState With(StateBehaviour behaviour)
+    {
+        Behaviours.Add(behaviour);
+        return this;
+    }
+
+    /// <summary>Goes on to a state when the clip ends.</summary>
+    public AnimatorState Then(string state, float fade = 0) => Add(new Transition(state, fade) { AtEnd = true });
+
+    /// <summary>Goes to a state when a bool parameter has the value, at once or only when the clip has ended.</summary>
+    public AnimatorState When(string parameter, bool value, string state, float fade = 0, bool atEnd = false)
+    {
+        _animator.AddParameter(parameter, AnimatorParameterType.Bool);
+        return Add(new Transition(state, fade, parameter, value) { AtEnd = atEnd });
+    }
+
+    public AnimatorState OnTrigger(string trigger, string state, float fade = 0)
+    {
+        _animator.AddParameter(trigger, AnimatorParameterType.Trigger);
+        return Add(new Transition(state, fade, trigger));
+    }
+
+    internal Action? ActionOf(int eventIndex) => _actions[eventIndex];
+
+    private AnimatorState Add(Transition transition)
+    {
+        Transitions.Add(transition);
+        return this;
+    }
+
+    private AnimatorState Add(ClipEvent clipEvent, Action? action)
+    {
+        // An event past the end would never fire, and whoever waits for it would wait for ever.
+        var time = Math.Clamp(clipEvent.Time, 0, Clip.Length);
+        var index = _events.FindLastIndex(other => other.Time <= time) + 1;
+        _events.Insert(index, clipEvent with { Time = time });
+        _actions.Insert(index, action);
+        return this;
+    }
+}

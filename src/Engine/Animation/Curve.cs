@@ -1,0 +1,24 @@
+namespace Hexhold.Engine.Animation;
+
+/// <summary>
+/// A number that follows keys, such as <c>new Curve((0, 0), (0.2f, 1, Ease.OutBack), (1, 0))</c>.
+/// Before the first key and after the last it holds their values.
+/// </summary>
+public sealed class Curve(params Key<float>[] keys)
+{
+    private readonly Keys<float> _keys = new(keys);
+
+    /// <summary>The time of the last key.</summary>
+    public float End => _keys.End;
+
+    public static Curve Constant(float value) => new((0, value));
+
+    /// <summary>From one value at time 0 to another at time 1.</summary>
+    public static Curve Between(float from, float to, Ease ease = Ease.Smooth) => new((0, from), (1, to, ease));
+
+    public float Evaluate(float time)
+    {
+        var (from, to, share) = _keys.Around(time);
+        return float.Lerp(from, to, share);
+    }
+}

@@ -1,0 +1,141 @@
+namespace Hexhold.Engine.World;
+
+/// <summary>
+/// Looks along its object's z axis and fills the screen. Base cameras draw in order of <see cref="Depth"/>, each
+/// followed by its <see cref="Overlays"/>. Screen and viewport points start at the bottom left, and their z is the
+/// distance in front of the camera.
+/// </summary>
+public sealed class Camera : Component
+{
+    private static readonly List<Camera> Active = [];
+    private static readonly List<Camera> Ordered = [];
+
+    static Camera() => Runtime.Stopped += () =>
+    {
+        Active.Clear();
+        Ordered.Clear();
+    };
+
+    /// <summary>The enabled cameras, overlays included.</summary>
+    public static IReadOnlyList<Camera> All => Active;
+
+    /// <summary>The base camera that draws last.</summary>
+    public static Camera? Main => InDrawOrder.FindLast(static camera => !camera.IsOverlay);
+
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the height that an orthographic camera sees.</summary>
+    public float OrthographicSize { get; set; } = 5;
+
+    /// <summary>From the bottom of the screen to the top, in degrees.</summary>
+    public float FieldOfView { get; set; } = 60;
+
+    public float NearClip { get; set; } = 0.3f;
+
+    public float FarClip { get; set; } = 1000;
+
+    public int CullingMask { get; set; } = Layers.Everything;
+
+    /// <summary>Among base cameras, a greater depth draws later.</summary>
+    public int Depth { get; init; }
+
+    /// <summary>What the screen is cleared to first. Without it, the camera draws over what is there.</summary>
+    public Color? Background { get; set; }
+
+    /// <summary>An overlay camera draws only while a base camera lists it.</summary>
+    public bool IsOverlay { get; init; }
+
+    public List<Camera> Overlays { get; } = [];
+
+    /// <summary>Higher is on top; -1 for a camera that does not draw.</summary>
+    public int DrawOrder => InDrawOrder.IndexOf(this);
+
+    /// <summary>The cameras that draw, bottom first. The list is reused.</summary>
+    internal static List<Camera> InDrawOrder
+    {
+        get
+        {
+            Ordered.Clear();
+            foreach (var camera in Active)
+            {
+                if (!camera.IsOverlay)
+                    camera.AddStackTo(Ordered);
+            }
+
+            return Ordered;
+        }
+    }
+
+    internal View View => new(this);
+
+    /// <summary>The lowest camera that draws the object's layer.</summary>
+    public static Camera? Showing(SceneObject target)
+    {
+        foreach (var camera in InDrawOrder)
+        {
+            if (camera.Sees(target))
+                return camera;
+        }
+
+        return null;
+    }
+
+    public bool Sees(SceneObject target) => Layers.Contains(CullingMask, target.Layer);
+
+    public Vector3 WorldToViewportPoint(Vector3 point) => View.ToViewport(point);
+
+    public Vector3 WorldToScreenPoint(Vector3 point) => WorldToViewportPoint(point) * ScreenScale;
+
+    public Vector3 ViewportToWorldPoint(Vector3 point) => View.FromViewport(point);
+
+    public Vector3 ScreenToWorldPoint(Vector3 point) => ViewportToWorldPoint(point / ScreenScale);
+
+    /// <summary>The ray from the near plane through a screen point.</summary>
+    public Ray ScreenPointToRay(Vector2 point)
+    {
+        var near = ScreenToWorldPoint(new Vector3(point, NearClip));
+        var beyond = ScreenToWorldPoint(new Vector3(point, NearClip + 10));
+        return new Ray(near, Vector3.Normalize(beyond - near));
+    }
+
+    /// <summary>How many pixels a world unit covers at a point.</summary>
+    public float PixelsPerUnitAt(Vector3 point) => View.PixelsPerUnit(View.DepthOf(point));
+
+    /// <summary>False only when the box lies wholly outside one of the six planes that bound the view.</summary>
+    public bool IsInView(Bounds bounds)
+    {
+        var view = View;
+        return Reaches(view.Forward, -NearClip) && Reaches(-view.Forward, FarClip)
+            && ReachesSides(view.Right, view.Size.X / 2) && ReachesSides(view.Up, view.Size.Y / 2);
+
+        bool ReachesSides(Vector3 axis, float pixels)
+        {
+            var half = pixels / view.PixelsPerUnit(1);
+            var (slope, offset) = Orthographic ? (0, half) : (half, 0f);
+            return Reaches(view.Forward * slope + axis, offset) && Reaches(view.Forward * slope - axis, offset);
+        }
+
+        bool Reaches(Vector3 inward, float offset) =>
+            Vector3.Dot(inward, bounds.Center - view.Position) + Vector3.Dot(Vector3.Abs(inward), bounds.Extents) >= -offset;
+    }
+
+    protected override void OnEnabled() => Active.Insert(Active.FindLastIndex(other => other.Depth <= Depth) + 1, this);
+
+    protected override void OnDisabled() => Active.Remove(this);
+
+    private static Vector3 ScreenScale => new(Screen.Width, Screen.Height, 1);
+
+    private void AddStackTo(List<Camera> cameras)
+    {
+        cameras.Add(this);
+        foreach (var overlay in Overlays)
+        {
+            if (!overlay.IsActiveAndEnabled)
+                continue;
+
+            // An overlay that two base cameras list draws once, above both.
+            cameras.Remove(overlay);
+            cameras.Add(overlay);
+        }
+    }
+}

@@ -1,0 +1,54 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>Something that cameras draw: by sorting order, and within one order from far to near.</summary>
+public abstract class Drawable : Component
+{
+    static Drawable() => Runtime.Stopped += Active.Clear;
+
+    private protected Drawable(int sortingOrder) => SortingOrder = sortingOrder;
+
+    /// <summary>See <see cref="WorldOrder"/>.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>Multiplies its colours.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Covers its colours, as strongly as the alpha says.</summary>
+    public Color Flash { get; set; }
+
+    public float Saturation { get; set; } = 1;
+
+    public float Brightness { get; set; } = 1;
+
+    /// <summary>The room it takes up in the world.</summary>
+    public virtual Bounds Bounds => new(Transform.Position, Vector3.Zero);
+
+    internal static List<Drawable> Active { get; } = [];
+
+    private protected ColorEffect Effect => new(Color) { Flash = Flash, Saturation = Saturation, Brightness = Brightness };
+
+    /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
+    internal abstract void Draw(SKCanvas canvas, in View view);
+
+    protected override void OnEnabled() => Active.Add(this);
+
+    protected override void OnDisabled() => Active.Remove(this);
+
+    /// <summary>
+    /// Puts the canvas's origin on a point and makes its units world units there, facing the camera with y down.
+    /// False when the point is not in front of the camera.
+    /// </summary>
+    private protected static bool FaceCamera(SKCanvas canvas, in View view, Vector3 point)
+    {
+        var depth = view.DepthOf(point);
+        if (depth < view.NearClip)
+            return false;
+
+        canvas.Translate(view.ToCanvas(point));
+        canvas.Scale(view.PixelsPerUnit(depth));
+        return true;
+    }
+}

@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>A camera's place and lens at one moment, and the projections that follow from them.</summary>
+internal readonly struct View
+{
+    private readonly bool _isOrthographic;
+
+    /// <summary>Pixels per world unit, one unit in front of the camera.</summary>
+    private readonly float _focalLength;
+
+    public View(Camera camera)
+    {
+        var rotation = camera.Transform.Rotation;
+        Position = camera.Transform.Position;
+        Right = Vector3.Transform(Vector3.UnitX, rotation);
+        Up = Vector3.Transform(Vector3.UnitY, rotation);
+        Forward = Vector3.Transform(Vector3.UnitZ, rotation);
+        Size = new Vector2(Screen.Width, Screen.Height);
+        NearClip = camera.NearClip;
+        _isOrthographic = camera.Orthographic;
+        _focalLength = Size.Y / 2 / (_isOrthographic ? camera.OrthographicSize : Slope(camera.FieldOfView));
+    }
+
+    public Vector3 Position { get; }
+
+    public Vector3 Right { get; }
+
+    public Vector3 Up { get; }
+
+    public Vector3 Forward { get; }
+
+    /// <summary>Of the screen, in pixels.</summary>
+    public Vector2 Size { get; }
+
+    public float NearClip { get; }
+
+    /// <summary>How far the top edge of a field of view rises for each unit ahead.</summary>
+    public static float Slope(float fieldOfView) => MathF.Tan(float.DegreesToRadians(fieldOfView) / 2);
+
+    public float DepthOf(Vector3 point) => Vector3.Dot(point - Position, Forward);
+
+    public float PixelsPerUnit(float depth) => _isOrthographic ? _focalLength : _focalLength / depth;
+
+    public Vector3 ToViewport(Vector3 point)
+    {
+        var pixel = ToCanvas(point);
+        return new Vector3(pixel.X / Size.X, 1 - pixel.Y / Size.Y, DepthOf(point));
+    }
+
+    public Vector3 FromViewport(Vector3 point)
+    {
+        var offset = (point.AsVector2() - new Vector2(0.5f)) * Size / PixelsPerUnit(point.Z);
+        return Position + Right * offset.X + Up * offset.Y + Forward * point.Z;
+    }
+
+    /// <summary>The pixel that shows a point, counted from the top left as drawing does.</summary>
+    public SKPoint ToCanvas(Vector3 point)
+    {
+        var projected = Project(point - Position, 1);
+        return new SKPoint(projected.X / projected.Z, projected.Y / projected.Z);
+    }
+
+    /// <summary>Maps drawing coordinates onto the plane that two world vectors span from an origin.</summary>
+    public SKMatrix PlaneToCanvas(Vector3 origin, Vector3 xAxis, Vector3 yAxis)
+    {
+        var (x, y, o) = (Project(xAxis, 0), Project(yAxis, 0), Project(origin - Position, 1));
+        return new SKMatrix(x.X, y.X, o.X, x.Y, y.Y, o.Y, x.Z, y.Z, o.Z);
+    }
+
+    /// <summary>Homogeneous pixel coordinates of a point (w is 1) or a direction (w is 0) from the camera.</summary>
+    private Vector3 Project(Vector3 offset, float w)
+    {
+        var divisor = _isOrthographic ? w : Vector3.Dot(offset, Forward);
+        var across = new Vector2(Vector3.Dot(offset, Right), -Vector3.Dot(offset, Up));
+        return new Vector3(across * _focalLength + Size / 2 * divisor, divisor);
+    }
+}
