@@ -1,0 +1,81 @@
+namespace Hexhold.Engine;
+
+/// <summary>Runs the engine in fixed steps without a window. One seed always plays the same game.</summary>
+public sealed class HeadlessEngine : IDisposable
+{
+    public const float FrameSeconds = 1 / 60f;
+
+    private static readonly TimeSpan LongestIo = TimeSpan.FromMinutes(1);
+
+    private readonly Runtime _runtime;
+    private readonly bool _ownsDataDirectory;
+
+    /// <summary>Starts on an empty data folder that is removed afterwards.</summary>
+    public HeadlessEngine(int seed = 1)
+        : this(new HeadlessHost(Directory.CreateTempSubdirectory("hexhold-").FullName, seed)) =>
+        _ownsDataDirectory = true;
+
+    public HeadlessEngine(HeadlessHost host)
+    {
+        Host = host;
+        _runtime = Runtime.Start(host);
+        Log.Written += Collect;
+    }
+
+    public HeadlessHost Host { get; }
+
+    /// <summary>Every error and exception logged so far.</summary>
+    public List<LogEntry> Errors { get; } = [];
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            if (!_runtime.FinishBackgroundWork(LongestIo))
+                throw new TimeoutException("Background work did not finish.");
+
+            Host.Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            _runtime.Step(FrameSeconds);
+        }
+    }
+
+    public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds));
+
+    /// <summary>Steps until the condition holds, and throws if it does not within the game time given.</summary>
+    public void RunUntil(Func<bool> condition, float withinSeconds = 60)
+    {
+        var deadline = Time.RealElapsed + withinSeconds;
+        while (!condition())
+        {
+            if (Time.RealElapsed > deadline)
+                throw new TimeoutException($"Still waiting after {withinSeconds} s. {string.Join('\n', Errors)}");
+            Step();
+        }
+    }
+
+    public void Await(Task task, float withinSeconds = 60)
+    {
+        RunUntil(() => task.IsCompleted, withinSeconds);
+        task.GetAwaiter().GetResult();
+    }
+
+    public T Await<T>(Task<T> task, float withinSeconds = 60)
+    {
+        Await((Task)task, withinSeconds);
+        return task.Result;
+    }
+
+    public void Dispose()
+    {
+        _runtime.Dispose();
+        Log.Written -= Collect;
+        if (_ownsDataDirectory)
+            Directory.Delete(Host.DataDirectory, recursive: true);
+    }
+
+    private void Collect(LogEntry entry)
+    {
+        if (entry.Severity >= LogSeverity.Error)
+            Errors.Add(entry);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Hexhold.Engine;
+
+/// <summary>A host without a window, whose clock, dice and input are the caller's.</summary>
+public sealed class HeadlessHost(string dataDirectory, int seed = 1) : IHost
+{
+    private readonly Queue<InputEvent> _input = [];
+
+    public ManualClock Clock { get; init; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    public Random Random { get; } = new(seed);
+    public DeviceInfo Device { get; init; } = new("Headless", "Headless", "en", MemoryMegabytes: 8192, Dpi: 96);
+    public HttpClient Http { get; init; } = new(new SocketsHttpHandler { UseProxy = false });
+    public RecordedAudio Audio { get; } = new();
+    public string DataDirectory { get; } = Directory.CreateDirectory(dataDirectory).FullName;
+    public Vector2 ScreenSize { get; set; } = new(621, 1104);
+    public Rect SafeArea => new(Vector2.Zero, ScreenSize);
+    public string Clipboard { get; set; } = "";
+    public bool AcceptsText { get; set; }
+    public bool KeepsScreenAwake { get; set; }
+    public List<Uri> OpenedAddresses { get; } = [];
+
+    TimeProvider IHost.Clock => Clock;
+    IAudioOutput IHost.Audio => Audio;
+
+    public void Send(InputEvent input) => _input.Enqueue(input);
+
+    public InputEvent? NextInput() => _input.TryDequeue(out var input) ? input : null;
+
+    public void OpenBrowser(Uri address) => OpenedAddresses.Add(address);
+}

@@ -1,0 +1,12 @@
+namespace Hexhold.Engine;
+
+/// <summary>A queue of mono samples on their way to a speaker.</summary>
+public interface IAudioOutput
+{
+    const int SampleRate = 44100;
+
+    /// <summary>How many samples the queue wants now. Always zero where nobody listens.</summary>
+    int SamplesWanted { get; }
+
+    void Write(ReadOnlySpan<float> samples);
+}

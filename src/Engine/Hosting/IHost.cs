@@ -1,0 +1,33 @@
+namespace Hexhold.Engine;
+
+/// <summary>Everything the engine needs of the machine: a desktop window, or nothing at all in tests.</summary>
+public interface IHost
+{
+    TimeProvider Clock { get; }
+    Random Random { get; }
+    DeviceInfo Device { get; }
+    HttpClient Http { get; }
+    IAudioOutput Audio { get; }
+
+    /// <summary>Where preferences and caches are kept. It exists.</summary>
+    string DataDirectory { get; }
+
+    /// <summary>The drawable surface, in pixels.</summary>
+    Vector2 ScreenSize { get; }
+
+    /// <summary>The part of the surface that no notch or system bar covers.</summary>
+    Rect SafeArea { get; }
+
+    string Clipboard { get; set; }
+
+    /// <summary>Whether typing should produce <see cref="TextTyped"/> events.</summary>
+    bool AcceptsText { get; set; }
+
+    /// <summary>Whether the display is kept from sleeping.</summary>
+    bool KeepsScreenAwake { get; set; }
+
+    /// <summary>Takes the oldest input event that the engine has not yet seen, if there is one.</summary>
+    InputEvent? NextInput();
+
+    void OpenBrowser(Uri address);
+}

@@ -1,0 +1,49 @@
+namespace Hexhold.Engine;
+
+/// <summary>Something the player did. Positions are in pixels from the surface's bottom left corner.</summary>
+public abstract record InputEvent;
+
+/// <summary>The pointer moved, pressed or not.</summary>
+public sealed record PointerMoved(Vector2 Position) : InputEvent;
+
+/// <summary>The primary button went down or up.</summary>
+public sealed record PointerPressed(Vector2 Position, bool Down) : InputEvent;
+
+/// <summary>The wheel turned by some notches; positive y is away from the player.</summary>
+public sealed record WheelTurned(Vector2 Position, Vector2 Notches) : InputEvent;
+
+/// <summary>A key went down, repeated or went up.</summary>
+public sealed record KeyPressed(Key Key, bool Down, KeyModifiers Modifiers = default, bool Repeat = false) : InputEvent;
+
+/// <summary>Characters were typed.</summary>
+public sealed record TextTyped(string Text) : InputEvent;
+
+/// <summary>The keys that the game tells apart.</summary>
+public enum Key
+{
+    Escape,
+    Enter,
+    Tab,
+    Space,
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    A,
+    C,
+    V,
+    X,
+}
+
+/// <summary>Keys held with another. The command key counts as control.</summary>
+[Flags]
+public enum KeyModifiers
+{
+    None = 0,
+    Shift = 1,
+    Control = 2,
+}

@@ -1,0 +1,68 @@
+namespace Hexhold.Engine;
+
+/// <summary>The running engine. One exists at a time, on one thread; its host calls <see cref="Step"/>.</summary>
+public sealed class Runtime : IDisposable
+{
+    private static Runtime? _current;
+
+    private readonly SynchronizationContext? _outerContext = SynchronizationContext.Current;
+    private readonly List<Task> _background = [];
+
+    private Runtime(IHost host) => Host = host;
+
+    /// <summary>Raised once everything is destroyed. Static state resets here, so that a new run starts clean.</summary>
+    public static event Action? Stopped;
+
+    public static Runtime Current => _current ?? throw new InvalidOperationException("The engine is not running.");
+
+    public static bool IsRunning => _current is not null;
+
+    public IHost Host { get; }
+
+    internal FrameLoop Loop { get; } = new();
+
+    public static Runtime Start(IHost host)
+    {
+        if (IsRunning)
+            throw new InvalidOperationException("The engine is already running.");
+
+        _current = new Runtime(host);
+        SynchronizationContext.SetSynchronizationContext(_current.Loop);
+        return _current;
+    }
+
+    /// <summary>Simulates one frame. Drawing it is a separate, optional call.</summary>
+    public void Step(float realDelta)
+    {
+        Time.Advance(realDelta);
+        Loop.RunPosted();
+        Loop.Update();
+        Loop.AfterUpdate.Poll();
+        Loop.LateUpdate();
+        Loop.EndOfFrame.Poll();
+        Loop.RunDeferred();
+        _background.RemoveAll(static task => task.IsCompleted);
+    }
+
+    /// <summary>Blocks until the I/O in flight is over, however it ends. False if it took too long.</summary>
+    public bool FinishBackgroundWork(TimeSpan timeout) =>
+        _background.Count == 0 || Task.WaitAny([Task.WhenAll(_background)], timeout) == 0;
+
+    public void Dispose()
+    {
+        if (_current != this)
+            return;
+
+        Scenes.Reset();
+        Preferences.Close();
+        Stopped?.Invoke();
+        Messenger.Reset();
+        Content.Reset();
+        Application.Reset();
+        Time.Reset();
+        SynchronizationContext.SetSynchronizationContext(_outerContext);
+        _current = null;
+    }
+
+    internal void Track(Task task) => _background.Add(task);
+}

@@ -1,0 +1,52 @@
+namespace Hexhold.Engine;
+
+public sealed partial class SceneObject
+{
+    /// <summary>The first component of this object that is a <typeparamref name="T"/>, class or interface.</summary>
+    public T? Get<T>() where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                return match;
+        }
+
+        return null;
+    }
+
+    public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add<T>();
+
+    public List<T> GetAll<T>() where T : class => [.. _components.OfType<T>()];
+
+    /// <summary>Searches this object, then its ancestors, active or not.</summary>
+    public T? GetInParent<T>() where T : class => Get<T>() ?? Parent?.GetInParent<T>();
+
+    /// <summary>Searches this object, then its descendants, depth first.</summary>
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class =>
+        Walk(includeInactive).Select(node => node.Get<T>()).FirstOrDefault(match => match is not null);
+
+    public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class =>
+        [.. Walk(includeInactive).SelectMany(node => node._components).OfType<T>()];
+
+    /// <summary>The first descendant of that name, at any depth, active or not.</summary>
+    public SceneObject? Find(string name) =>
+        Walk(includeInactive: true).Skip(1).FirstOrDefault(node => node.Name == name);
+
+    /// <summary>Whether this is the other object or lies under it.</summary>
+    public bool IsWithin(SceneObject other) => this == other || Parent?.IsWithin(other) == true;
+
+    /// <summary>This object and its descendants, depth first, leaving out inactive branches unless asked.</summary>
+    public IEnumerable<SceneObject> Walk(bool includeInactive = false)
+    {
+        var pending = new Stack<SceneObject>([this]);
+        while (pending.TryPop(out var node))
+        {
+            yield return node;
+            for (var i = node._children.Count - 1; i >= 0; i--)
+            {
+                if (includeInactive || node._children[i].ActiveSelf)
+                    pending.Push(node._children[i]);
+            }
+        }
+    }
+}

@@ -1,0 +1,111 @@
+namespace Hexhold.Engine;
+
+/// <summary>Where a scene object stands: x is right, y is up and z is forward.</summary>
+public sealed class Transform
+{
+    private Vector3 _position;
+    private Quaternion _rotation = Quaternion.Identity;
+    private Vector3 _scale = Vector3.One;
+    private Matrix4x4 _localToWorld;
+    private bool _stale = true;
+
+    internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    public Vector3 LocalPosition
+    {
+        get => _position;
+        set => Change(ref _position, value);
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _rotation;
+        set => Change(ref _rotation, value);
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _scale;
+        set => Change(ref _scale, value);
+    }
+
+    public Vector3 LocalEulerAngles
+    {
+        get => LocalRotation.ToEuler();
+        set => LocalRotation = Maths.Euler(value.X, value.Y, value.Z);
+    }
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent?.InverseTransformPoint(value) ?? value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } parent ? parent.Rotation * _rotation : _rotation;
+        set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
+    }
+
+    /// <summary>The scale in the world; exact unless a rotated ancestor is scaled unevenly.</summary>
+    public Vector3 Scale => Parent is { } parent ? parent.Scale * _scale : _scale;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public Vector3 Forward
+    {
+        get => Vector3.Transform(Vector3.UnitZ, Rotation);
+        set => Rotation = Maths.LookRotation(value);
+    }
+
+    public Matrix4x4 LocalToParent =>
+        (Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation)) with { Translation = _position };
+
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_stale)
+                _localToWorld = Parent is { } parent ? LocalToParent * parent.LocalToWorld : LocalToParent;
+            _stale = false;
+            return _localToWorld;
+        }
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    /// <summary>A world point in this object's space; the origin while the object is scaled to nothing.</summary>
+    public Vector3 InverseTransformPoint(Vector3 world) =>
+        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+
+    public void LookAt(Vector3 point) => Forward = point - Position;
+
+    public void Reset() => (LocalPosition, LocalRotation, LocalScale) = (default, Quaternion.Identity, Vector3.One);
+
+    internal void Invalidate()
+    {
+        // Whatever lies under a stale transform is stale already.
+        if (_stale)
+            return;
+
+        _stale = true;
+        var children = SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.Invalidate();
+    }
+
+    private void Change<T>(ref T field, T value) where T : IEquatable<T>
+    {
+        if (field.Equals(value))
+            return;
+
+        field = value;
+        Invalidate();
+    }
+}

@@ -1,0 +1,67 @@
+namespace Hexhold.Engine;
+
+/// <summary>The running program: its device, its pauses and its end.</summary>
+public static class Application
+{
+    public const string EngineVersion = "1.0";
+
+    private const int DefaultFrameRate = 60;
+
+    public static event Action<bool>? Paused;
+    public static event Action? Quitting;
+
+    public static int TargetFrameRate { get; set; } = DefaultFrameRate;
+    public static bool IsPaused { get; private set; }
+
+    /// <summary>Set by <see cref="Quit"/>. The host ends the run when the frame is over.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    public static DeviceInfo Device => Host.Device;
+    public static string DataDirectory => Host.DataDirectory;
+
+    public static string Clipboard
+    {
+        get => Host.Clipboard;
+        set => Host.Clipboard = value;
+    }
+
+    private static IHost Host => Runtime.Current.Host;
+
+    public static void Quit() => QuitRequested = true;
+
+    /// <summary>Opens an http or https address in the browser, and refuses any other kind.</summary>
+    public static bool OpenUrl(string? url)
+    {
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
+        {
+            Log.Warning("Refused to open a link that is not http or https.");
+            return false;
+        }
+
+        Host.OpenBrowser(address);
+        return true;
+    }
+
+    /// <summary>For hosts: the window was minimised or restored.</summary>
+    public static void NotifyPaused(bool paused)
+    {
+        if (IsPaused == paused)
+            return;
+
+        IsPaused = paused;
+        Scenes.FindAll<Component>().ForEach(component => component.RunPaused(paused));
+        Log.Guard(paused, static paused => Paused?.Invoke(paused));
+        Preferences.Save();
+    }
+
+    /// <summary>For hosts: the run is ending. The game pauses first, since that is when it sends and saves.</summary>
+    public static void NotifyQuitting()
+    {
+        NotifyPaused(true);
+        Scenes.FindAll<Component>().ForEach(static component => component.RunQuitting());
+        Log.Guard(Quitting, static listeners => listeners?.Invoke());
+    }
+
+    internal static void Reset() =>
+        (Paused, Quitting, TargetFrameRate, IsPaused, QuitRequested) = (null, null, DefaultFrameRate, false, false);
+}

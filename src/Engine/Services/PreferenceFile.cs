@@ -1,0 +1,87 @@
+using System.Security.Cryptography;
+using System.Text.Json;
+using Microsoft.AspNetCore.DataProtection;
+
+namespace Hexhold.Engine;
+
+/// <summary>The JSON file behind <see cref="Preferences"/>, and the keys that encrypt its secrets.</summary>
+internal sealed class PreferenceFile
+{
+    private const string SecretPrefix = "protected:";
+
+    private static readonly JsonSerializerOptions Format = new() { WriteIndented = true };
+
+    private readonly string _path;
+    private readonly Lazy<IDataProtector> _protector;
+    private readonly Dictionary<string, string> _values;
+    private bool _changed;
+
+    public PreferenceFile(string directory)
+    {
+        _path = Path.Combine(directory, "preferences.json");
+        _protector = new(() => CreateProtector(Path.Combine(directory, "keys")));
+        _values = File.Exists(_path) ? Read() : [];
+    }
+
+    public IEnumerable<string> Keys => _values.Keys;
+
+    public string? this[string key]
+    {
+        get => _values.GetValueOrDefault(key);
+        set
+        {
+            _changed |= this[key] != value;
+            if (value is null)
+                _values.Remove(key);
+            else
+                _values[key] = value;
+        }
+    }
+
+    public string Protect(string secret) => SecretPrefix + _protector.Value.Protect(secret);
+
+    public string Unprotect(string stored) => IsSecret(stored)
+        ? _protector.Value.Unprotect(stored[SecretPrefix.Length..])
+        : throw new CryptographicException("The value was not stored as a secret.");
+
+    public void Save()
+    {
+        if (_changed)
+            AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values, Format));
+        _changed = false;
+    }
+
+    private static bool IsSecret(string? stored) => stored?.StartsWith(SecretPrefix, StringComparison.Ordinal) == true;
+
+    private static IDataProtector CreateProtector(string keyDirectory)
+    {
+        const UnixFileMode ownerOnly = UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute;
+        var keys = OperatingSystem.IsWindows()
+            ? Directory.CreateDirectory(keyDirectory)
+            : Directory.CreateDirectory(keyDirectory, ownerOnly);
+        return DataProtectionProvider
+            .Create(keys, builder => builder.SetApplicationName("Hexhold"))
+            .CreateProtector(nameof(Preferences));
+    }
+
+    private Dictionary<string, string> Read()
+    {
+        try
+        {
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path))
+                ?? throw new JsonException("The file holds no object.");
+            foreach (var secret in values.Values.Where(IsSecret))
+                Unprotect(secret);
+            return values;
+        }
+        catch (Exception exception) when (exception is JsonException or CryptographicException)
+        {
+            var aside = $"{_path}.damaged-{Time.UtcNow.Ticks}";
+            File.Move(_path, aside);
+            throw new InvalidDataException(
+                $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. "
+                + "Restore a backup to keep your account, or start the game again to begin a new one.",
+                exception);
+        }
+    }
+}

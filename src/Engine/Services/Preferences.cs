@@ -1,0 +1,59 @@
+using System.Globalization;
+
+namespace Hexhold.Engine;
+
+/// <summary>
+/// Small values that outlive the run. Changes reach the disk on <see cref="Save"/>, on pause and at the end.
+/// </summary>
+public static class Preferences
+{
+    private static PreferenceFile? _file;
+
+    public static IEnumerable<string> Keys => File.Keys;
+
+    private static PreferenceFile File => _file ??= new PreferenceFile(Application.DataDirectory);
+
+    /// <summary>Reads the store now, so that damage shows before the game relies on it.</summary>
+    /// <exception cref="InvalidDataException">The file was damaged and has been put aside.</exception>
+    public static void Open() => _ = File;
+
+    public static bool Has(string key) => File[key] is not null;
+
+    public static string GetString(string key, string fallback = "") => File[key] ?? fallback;
+
+    public static int GetInt(string key, int fallback = 0) => Parse(key, fallback);
+
+    public static float GetFloat(string key, float fallback = 0) => Parse(key, fallback);
+
+    /// <summary>Reads a secret stored by <see cref="SetProtected"/>.</summary>
+    public static string GetProtected(string key, string fallback = "") =>
+        File[key] is { } stored ? File.Unprotect(stored) : fallback;
+
+    public static void SetString(string key, string value) => File[key] = value;
+
+    public static void SetInt(string key, int value) => File[key] = value.ToString(CultureInfo.InvariantCulture);
+
+    public static void SetFloat(string key, float value) => File[key] = value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Stores a secret encrypted, and saves at once: losing one may mean losing an account.</summary>
+    public static void SetProtected(string key, string value)
+    {
+        File[key] = File.Protect(value);
+        Save();
+    }
+
+    public static void Delete(string key) => File[key] = null;
+
+    public static void DeleteAll() => Keys.ToList().ForEach(Delete);
+
+    public static void Save() => _file?.Save();
+
+    internal static void Close()
+    {
+        Log.Guard(_file, static file => file?.Save());
+        _file = null;
+    }
+
+    private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>
+        T.TryParse(File[key], CultureInfo.InvariantCulture, out var value) ? value : fallback;
+}

@@ -1,0 +1,90 @@
+using System.Collections.Concurrent;
+
+namespace Hexhold.Engine;
+
+/// <summary>Who is due a call this frame: components, waits, posted continuations and deferred work.</summary>
+internal sealed class FrameLoop : SynchronizationContext
+{
+    private static readonly ConcurrentDictionary<Type, (bool Update, bool LateUpdate)> UpdatesByType = [];
+
+    private readonly ConcurrentQueue<(SendOrPostCallback Callback, object? State)> _posted = [];
+    private readonly Queue<Component> _newlyEnabled = [];
+    private readonly Queue<Action> _deferred = [];
+    private readonly List<Component> _updating = [];
+    private readonly List<Component> _lateUpdating = [];
+
+    public WaitList AfterUpdate { get; } = new();
+    public WaitList EndOfFrame { get; } = new();
+
+    public override void Post(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
+
+    public void Enlist(Component component) => _newlyEnabled.Enqueue(component);
+
+    public void Defer(Action action) => _deferred.Enqueue(action);
+
+    public void RunPosted()
+    {
+        for (var left = _posted.Count; left > 0 && _posted.TryDequeue(out var work); left--)
+            Log.Guard(work, static work => work.Callback(work.State));
+    }
+
+    public void Update()
+    {
+        AdmitNewlyEnabled();
+        foreach (var component in _updating)
+        {
+            if (component.IsActiveAndEnabled)
+                component.RunUpdate();
+        }
+    }
+
+    public void LateUpdate()
+    {
+        AdmitNewlyEnabled();
+        foreach (var component in _lateUpdating)
+        {
+            if (component.IsActiveAndEnabled)
+                component.RunLateUpdate();
+        }
+    }
+
+    public void RunDeferred()
+    {
+        while (_deferred.TryDequeue(out var action))
+            action();
+
+        _updating.RemoveAll(Dismiss);
+        _lateUpdating.RemoveAll(Dismiss);
+    }
+
+    private static bool Dismiss(Component component) => !(component.IsScheduled = component.IsActiveAndEnabled);
+
+    private static void Insert(List<Component> list, Component component)
+    {
+        var index = list.Count;
+        while (index > 0 && list[index - 1].UpdateOrder > component.UpdateOrder)
+            index--;
+        list.Insert(index, component);
+    }
+
+    private void AdmitNewlyEnabled()
+    {
+        while (_newlyEnabled.TryDequeue(out var component))
+        {
+            if (component is { IsActiveAndEnabled: true, HasStarted: false })
+                component.RunStart();
+            if (component is { IsActiveAndEnabled: true, IsScheduled: false })
+                Schedule(component);
+        }
+    }
+
+    private void Schedule(Component component)
+    {
+        component.IsScheduled = true;
+        var (update, lateUpdate) = UpdatesByType.GetOrAdd(component.GetType(), Component.UpdatesOf);
+        if (update)
+            Insert(_updating, component);
+        if (lateUpdate)
+            Insert(_lateUpdating, component);
+    }
+}

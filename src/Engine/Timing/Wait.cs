@@ -1,0 +1,69 @@
+namespace Hexhold.Engine;
+
+/// <summary>
+/// Waits that the frame loop completes. One that is already over continues at once, and a cancelled one ends inside
+/// the call that cancels it.
+/// </summary>
+public static class Wait
+{
+    private static FrameLoop Loop => Runtime.Current.Loop;
+
+    public static Task NextFrame(CancellationToken token = default) => Frames(1, token);
+
+    public static Task Frames(int count, CancellationToken token = default)
+    {
+        var due = Time.FrameCount + count;
+        return Until(() => Time.FrameCount >= due, token);
+    }
+
+    /// <summary>Continues after this frame's late updates and layout.</summary>
+    public static Task EndOfFrame(CancellationToken token = default) => Loop.EndOfFrame.Add(static () => true, token);
+
+    public static Task Seconds(float seconds, CancellationToken token = default)
+    {
+        var due = Time.Elapsed + seconds;
+        return Until(() => Time.Elapsed >= due, token);
+    }
+
+    /// <summary>A delay that ignores the time scale.</summary>
+    public static Task RealSeconds(float seconds, CancellationToken token = default)
+    {
+        var due = Time.RealElapsed + seconds;
+        return Until(() => Time.RealElapsed >= due, token);
+    }
+
+    public static Task Until(Func<bool> condition, CancellationToken token = default) =>
+        !token.IsCancellationRequested && condition() ? Task.CompletedTask : Loop.AfterUpdate.Add(condition, token);
+
+    public static Task While(Func<bool> condition, CancellationToken token = default) =>
+        Until(() => !condition(), token);
+
+    /// <summary>
+    /// Runs real I/O off the frame loop and continues on a later frame. The headless host finishes such work before
+    /// each step, which is what makes its runs repeatable.
+    /// </summary>
+    public static async Task<T> Background<T>(Func<Task<T>> work, CancellationToken token = default)
+    {
+        var task = Task.Run(work, token);
+        Runtime.Current.Track(task);
+        var started = Time.FrameCount;
+        await Until(() => Time.FrameCount > started && task.IsCompleted, token);
+        return await task;
+    }
+
+    /// <summary>Lets a task run on unawaited. A failure is logged; a cancellation is no failure.</summary>
+    public static async void Forget(this Task task)
+    {
+        try
+        {
+            await task;
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+}
