@@ -1,0 +1,166 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>The way into and out of every battle, and the switches that the parts of a battle share.</summary>
+public sealed partial class CombatManager : AbstractManager
+{
+    public const string CombatStartupPerformanceSegment = "combat_startup";
+    public const string CombatRealtimePerformanceSegment = "combat_realtime";
+
+    private readonly RenewableCancellation _startCancellation = new();
+    private readonly SuperSkillIntroSettings _superSkillIntroSettings = new();
+
+    static CombatManager() => Runtime.Stopped += () => CombatEndNavigationOverride = null;
+
+    /// <summary>
+    /// Raised when the combat scene stands and the server has answered. The data is null when no answer came.
+    /// </summary>
+    public event Action<ServiceCombatData?, ServiceCombatWaveData?, CancellationToken>? OnCombatDataLoaded;
+
+    /// <summary>When set, the next battle's exit runs this, once, instead of going to the mode's screen.</summary>
+    public static Action? CombatEndNavigationOverride { get; set; }
+
+    public bool IsInAutoMode { get; set; }
+
+    /// <summary>True while a battle is held back so that a tutorial can take over.</summary>
+    public bool CombatLockedForTutorial { get; private set; }
+
+    /// <summary>The id of the last battle whose boss was introduced.</summary>
+    public string? LastBossIntro { get; set; }
+
+    public override void Shutdown()
+    {
+        CancelBattle();
+        base.Shutdown();
+    }
+
+    public void StartBattle(
+        int battleID,
+        BattleType battleType,
+        WinConditionRequirement? winConditions = null,
+        SquadCompositionRequirement? squadRequirements = null) =>
+        StartBattle(FormattableString.Invariant($"{battleID}"), battleType, winConditions, squadRequirements);
+
+    public void StartBattle(
+        string battleID,
+        BattleType battleType,
+        WinConditionRequirement? winConditions = null,
+        SquadCompositionRequirement? squadRequirements = null)
+    {
+        // Static missions are the tutorial's own battles.
+        if (battleType == BattleType.StaticMission || !CombatLockedForTutorial)
+            CombatStartupSequence(battleID, battleType, winConditions, squadRequirements).Forget();
+    }
+
+    /// <summary>Starts a battle, unless a tutorial that waits for the player to enter one takes over.</summary>
+    public async Task CheckForTutorialsBeforeStartingBattle(
+        int battleID,
+        BattleType battleType,
+        WinConditionRequirement? winConditions = null,
+        SquadCompositionRequirement? squadRequirements = null)
+    {
+        if (CombatLockedForTutorial)
+            return;
+
+        if (Managers.Tutorial.IsATutorialRunning || !await YieldToTutorial())
+            StartBattle(battleID, battleType, winConditions, squadRequirements);
+    }
+
+    /// <summary>Cancels a battle start in progress.</summary>
+    public void CancelBattle() => _startCancellation.Renew();
+
+    public void SaveSquad(
+        BattleType battleType,
+        string? battleID,
+        IEnumerable<(int HeroID, int PositionIndex)> heroData,
+        APICallback? callback = null) =>
+        ServerAPI.SetSquad(battleType, heroData, battleID, callback).Forget();
+
+    public async Task EndBattle(
+        string battleID,
+        BattleType battleType,
+        BattleOutcome outcome,
+        BattleAnalyticsStats battleStats,
+        JSONObject squadBlock,
+        string extraData,
+        CancellationToken cancellation = default)
+    {
+        ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.complete);
+        await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
+
+        if (battleType == BattleType.Adventure && outcome == BattleOutcome.Won)
+            AnalyticsManager.Battle.CompletedAdventureMission();
+        else if (battleType == BattleType.PVP)
+            AnalyticsManager.Battle.CompletedPvpBattle();
+    }
+
+    public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>
+        Managers.Feature.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false)
+        && _superSkillIntroSettings.CanPlaySuperSkillIntro(heroID, isAlly);
+
+    public void MarkSuperSkillIntroSeen(int heroID, bool isAlly) =>
+        _superSkillIntroSettings.SuperSkillIntroPlayed(heroID, isAlly);
+
+    private static async Task EnterCombatScene(CancellationToken cancellation)
+    {
+        await Managers.Screen.BeginTransition(cancellation);
+        Managers.Popup.CloseAllPopups();
+
+        // The battle ends the transition itself, once its heroes stand on the field.
+        if (Managers.Screen.CurrentScreen == TScreen.Combat)
+            await Scenes.LoadAsync(Scenes.Active.Name, LoadMode.Single, cancellation);
+        else
+            Managers.Screen.NavigateTo(TScreen.Combat, new() { DoTransition = true, AutoEndTransition = false }, null);
+    }
+
+    /// <summary>Locks combat for a frame, in which a tutorial may start. If one does, waits it out and yields true.</summary>
+    private async Task<bool> YieldToTutorial()
+    {
+        CombatLockedForTutorial = true;
+        try
+        {
+            using (Managers.Screen.BlockScreen())
+                await Wait.NextFrame(Lifetime);
+            if (!Managers.Tutorial.IsATutorialRunning)
+                return false;
+
+            await Wait.While(() => Managers.Tutorial.IsATutorialRunning, Lifetime);
+            return true;
+        }
+        finally
+        {
+            CombatLockedForTutorial = false;
+        }
+    }
+
+    private async Task CombatStartupSequence(
+        string battleID,
+        BattleType battleType,
+        WinConditionRequirement? winConditions,
+        SquadCompositionRequirement? squadRequirements)
+    {
+        CancelBattle();
+        var cancellation = _startCancellation.Token;
+        var isLevelLoaded = false;
+        Managers.Performance.MarkSegmentActive(CombatStartupPerformanceSegment);
+        Scenes.Loaded += OnSceneLoaded;
+        try
+        {
+            await EnterCombatScene(cancellation);
+            var answer = await ServerAPI.StartCombat(battleID, battleType, cancellation);
+            var combatData = answer?["combat_data"] is { } combat
+                ? new ServiceCombatData(combat, winConditions, squadRequirements)
+                : null;
+            var waveData = answer?.HasField("wave_data") == true ? answer.Deserialize<ServiceCombatWaveData>(null) : null;
+
+            await Wait.Until(() => isLevelLoaded, cancellation);
+            OnCombatDataLoaded?.Invoke(combatData, waveData, cancellation);
+        }
+        finally
+        {
+            Managers.Performance.MarkSegmentDormant(CombatStartupPerformanceSegment);
+            Scenes.Loaded -= OnSceneLoaded;
+        }
+
+        void OnSceneLoaded(Scene scene) => isLevelLoaded |= Managers.Screen.CurrentScreen == TScreen.Combat;
+    }
+}

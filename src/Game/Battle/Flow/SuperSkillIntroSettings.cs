@@ -1,0 +1,30 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// Remembers on the device whose super skills the player has seen introduced. One that was seen on an enemy plays
+/// once more when that hero first fights for the player.
+/// </summary>
+public sealed class SuperSkillIntroSettings
+{
+    private const string ViewedSuperSkillIntrosKey = "viewed_super_skill_intros";
+
+    private Dictionary<int, SuperSkillIntroViewedState> ViewedStates =>
+        field ??= JsonPreferences.Get<Dictionary<int, SuperSkillIntroViewedState>>(ViewedSuperSkillIntrosKey) ?? [];
+
+    public bool CanPlaySuperSkillIntro(int heroID, bool isAlly) =>
+        Managers.User.Flags.SkillIntrosOn || IsUnseen(heroID, isAlly);
+
+    public void SuperSkillIntroPlayed(int heroID, bool isAlly)
+    {
+        if (!IsUnseen(heroID, isAlly))
+            return;
+
+        ViewedStates[heroID] = StateAfterViewing(isAlly);
+        JsonPreferences.Set(ViewedSuperSkillIntrosKey, ViewedStates);
+    }
+
+    private static SuperSkillIntroViewedState StateAfterViewing(bool isAlly) =>
+        isAlly ? SuperSkillIntroViewedState.AllyOrBoth : SuperSkillIntroViewedState.EnemyOnly;
+
+    private bool IsUnseen(int heroID, bool isAlly) => ViewedStates.GetValueOrDefault(heroID) < StateAfterViewing(isAlly);
+}
