@@ -1,0 +1,45 @@
+namespace Hexhold.Engine.Audio;
+
+/// <summary>Mixes every enabled audio source into the host's speaker, once a frame. A game has one.</summary>
+public sealed class Mixer : Component
+{
+    /// <summary>At this level and below nothing is heard.</summary>
+    public const float SilentDecibels = -80;
+
+    private const int BlockLength = 1024;
+
+    private readonly Dictionary<string, float> _decibels = [];
+
+    /// <summary>The level of the sources that follow a parameter; 0, which is full volume, until it is set.</summary>
+    public float GetDecibels(string parameter) => _decibels.GetValueOrDefault(parameter);
+
+    public void SetDecibels(string parameter, float decibels) => _decibels[parameter] = decibels;
+
+    protected override void OnLateUpdate()
+    {
+        var output = Runtime.Current.Host.Audio;
+        Span<float> block = stackalloc float[BlockLength];
+        for (var wanted = output.SamplesWanted; wanted > 0; wanted -= BlockLength)
+        {
+            var mix = block[..Math.Min(wanted, BlockLength)];
+            Mix(mix);
+            output.Write(mix);
+        }
+    }
+
+    private void Mix(Span<float> mix)
+    {
+        mix.Clear();
+        var sources = AudioSource.All;
+        for (var i = 0; i < sources.Count; i++)
+            sources[i].AddTo(mix, GainOf(sources[i]));
+        foreach (ref var sample in mix)
+            sample = Math.Clamp(sample, -1, 1);
+    }
+
+    private float GainOf(AudioSource source)
+    {
+        var decibels = source.MixerParameter is { } parameter ? GetDecibels(parameter) : 0;
+        return decibels <= SilentDecibels ? 0 : MathF.Pow(10, decibels / 20);
+    }
+}

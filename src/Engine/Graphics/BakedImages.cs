@@ -1,0 +1,59 @@
+using SkiaSharp;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>The images baked from one drawing, each for a range of scales.</summary>
+internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
+{
+    private const float MinSide = 16;
+    private const float MaxSide = 4096;
+    private const int MaxImages = 6;
+
+    // Bilinear sampling shrinks an image cleanly to half its size; beyond that it drops pixels.
+    private const float MaxShrink = 2;
+
+    // Baking a little too large lets a pressed button or a breathing figure keep its image.
+    private const float StepsPerOctave = 4;
+
+    private readonly List<(Vector2 Pixels, SKImage Image)> _images = [];
+
+    /// <summary>An image with enough pixels for the given pixels per unit, baked now if there is none.</summary>
+    public SKImage At(Vector2 scale)
+    {
+        var wanted = new Vector2(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
+        SKImage? best = null;
+        var bestArea = float.MaxValue;
+        foreach (var (pixels, image) in _images)
+        {
+            var serves = Vector2.GreaterThanOrEqualAll(pixels, wanted)
+                && Vector2.LessThanOrEqualAll(pixels, wanted * MaxShrink);
+            if (serves && pixels.X * pixels.Y < bestArea)
+                (best, bestArea) = (image, pixels.X * pixels.Y);
+        }
+
+        return best ?? Bake(wanted);
+    }
+
+    private static float SideFor(float units, float scale)
+    {
+        var stepped = MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * StepsPerOctave) / StepsPerOctave);
+        return Math.Min(float.MaxNumber(MathF.Ceiling(units * stepped), MinSide), MaxSide);
+    }
+
+    private SKImage Bake(Vector2 pixels)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X, (int)pixels.Y));
+        surface.Canvas.Scale(pixels.X / size.X, pixels.Y / size.Y);
+        paint(surface.Canvas);
+
+        if (_images.Count == MaxImages)
+        {
+            _images[0].Image.Dispose();
+            _images.RemoveAt(0);
+        }
+
+        var image = surface.Snapshot();
+        _images.Add((pixels, image));
+        return image;
+    }
+}

@@ -1,0 +1,81 @@
+using SkiaSharp;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>How a drawing's colours are changed as it is drawn: drained, dimmed, tinted and then flashed.</summary>
+/// <param name="Tint">Multiplies every pixel; its alpha is the drawing's opacity.</param>
+public readonly record struct ColorEffect(Color Tint)
+{
+    private const int Steps = 128;
+    private const int MaxCachedFilters = 1024;
+
+    private static readonly Vector3 Luminance = new(0.2126f, 0.7152f, 0.0722f);
+    private static readonly Dictionary<FilterKey, SKColorFilter> Filters = [];
+
+    public static ColorEffect None => new(Color.White);
+
+    /// <summary>A flat colour laid over the drawing; its alpha says how strongly.</summary>
+    public Color Flash { get; init; }
+
+    /// <summary>0 is grey, 1 leaves the colours alone.</summary>
+    public float Saturation { get; init; } = 1;
+
+    /// <summary>0 is black, 1 leaves the colours alone.</summary>
+    public float Brightness { get; init; } = 1;
+
+    /// <summary>The filter for everything but the opacity, or null when the colours stay as they are.</summary>
+    internal SKColorFilter? Filter
+    {
+        get
+        {
+            var gain = Rgb(Tint) * Brightness * (1 - Flash.A);
+            var key = new FilterKey(Snap(gain), Snap(Rgb(Flash) * Flash.A), MathF.Round(Saturation * Steps) / Steps);
+            return key == new FilterKey(Vector3.One, Vector3.Zero, 1) ? null : CachedFilter(key);
+        }
+    }
+
+    public static implicit operator ColorEffect(Color tint) => new(tint);
+
+    /// <summary>The same effect with its opacity multiplied.</summary>
+    public ColorEffect WithAlpha(float multiplier) => this with { Tint = Tint with { A = Tint.A * multiplier } };
+
+    /// <summary>Sets a paint up to draw an image with this effect.</summary>
+    internal void ApplyTo(SKPaint paint)
+    {
+        paint.Color = (Color.White with { A = Tint.A }).ToSkia();
+        paint.ColorFilter = Filter;
+    }
+
+    private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);
+
+    // Snapping lets a tweened effect come back to the filters that it made the last time it ran.
+    private static Vector3 Snap(Vector3 value) => Vector3.Round(value * Steps) / Steps;
+
+    private static SKColorFilter CachedFilter(FilterKey key)
+    {
+        if (Filters.TryGetValue(key, out var filter))
+            return filter;
+
+        if (Filters.Count >= MaxCachedFilters)
+            Filters.Clear();
+        return Filters[key] = CreateFilter(key);
+    }
+
+    private static SKColorFilter CreateFilter(FilterKey key)
+    {
+        var grey = Luminance * (1 - key.Saturation);
+        var red = (grey + Vector3.UnitX * key.Saturation) * key.Gain.X;
+        var green = (grey + Vector3.UnitY * key.Saturation) * key.Gain.Y;
+        var blue = (grey + Vector3.UnitZ * key.Saturation) * key.Gain.Z;
+        ReadOnlySpan<float> matrix =
+        [
+            red.X, red.Y, red.Z, 0, key.Offset.X,
+            green.X, green.Y, green.Z, 0, key.Offset.Y,
+            blue.X, blue.Y, blue.Z, 0, key.Offset.Z,
+            0, 0, 0, 1, 0,
+        ];
+        return SKColorFilter.CreateColorMatrix(matrix);
+    }
+
+    private readonly record struct FilterKey(Vector3 Gain, Vector3 Offset, float Saturation);
+}

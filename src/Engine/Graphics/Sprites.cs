@@ -1,0 +1,105 @@
+using System.Globalization;
+using System.Xml;
+using Material.Icons;
+using SkiaSharp;
+using Svg.Skia;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>Makes sprites: from the content catalogue, from SVG, from the icon set and from code.</summary>
+public static class Sprites
+{
+    private const float IconSize = 96;
+    private const float IconGrid = 24;
+    private const float IconOutline = 1.5f;
+
+    private static readonly Dictionary<(MaterialIconKind, Brush, Color?), Sprite> Icons = [];
+
+    /// <summary>A plain rectangle, to be tinted.</summary>
+    public static Sprite White { get; } =
+        new("white", new Vector2(4), canvas => canvas.DrawRect(0, 0, 4, 4, new SKPaint { Color = SKColors.White }))
+        {
+            IsBlank = true,
+        };
+
+    /// <summary>Enters every SVG file under content/art in the catalogue: "icons/gem.svg" becomes "icons/gem".</summary>
+    public static void RegisterArt()
+    {
+        var folder = Path.Combine(Content.Root, "art");
+        foreach (var file in Directory.EnumerateFiles(folder, "*.svg", SearchOption.AllDirectories))
+        {
+            var key = Path.ChangeExtension(Path.GetRelativePath(folder, file), null).Replace('\\', '/');
+            Content.RegisterShared(key, () => FromSvg(File.ReadAllText(file), key));
+        }
+    }
+
+    /// <summary>The sprite with a content key, which must exist.</summary>
+    public static Sprite Get(string key) => Content.Load<Sprite>(key);
+
+    /// <summary>The sprite with a content key, or null when the catalogue has none.</summary>
+    public static Sprite? Find(string key) => Content.Contains<Sprite>(key) ? Get(key) : null;
+
+    /// <summary>A sprite painted by code. The callback runs whenever a new scale is baked.</summary>
+    public static Sprite Paint(string name, float width, float height, Action<Painter> paint) =>
+        new(name, new Vector2(width, height), canvas => paint(new Painter(canvas)));
+
+    /// <summary>An icon by its name in the icon set, for names that come from data.</summary>
+    public static Sprite Icon(string name, Brush fill, Color? outline = null) =>
+        Enum.TryParse(name, out MaterialIconKind kind)
+            ? Icon(kind, fill, outline)
+            : throw new ArgumentException($"There is no icon called '{name}'.", nameof(name));
+
+    public static Sprite Icon(MaterialIconKind kind, Brush fill, Color? outline = null)
+    {
+        if (!Icons.TryGetValue((kind, fill, outline), out var icon))
+        {
+            icon = Paint(kind.ToString(), IconSize, IconSize, painter => PaintIcon(painter, kind, fill, outline));
+            Icons.Add((kind, fill, outline), icon);
+        }
+
+        return icon;
+    }
+
+    public static Sprite FromSvg(Stream stream, string name)
+    {
+        using var reader = new StreamReader(stream);
+        return FromSvg(reader.ReadToEnd(), name);
+    }
+
+    /// <summary>A sprite as large as the SVG's view box. The shapes are read only once it is first drawn.</summary>
+    public static Sprite FromSvg(string markup, string name)
+    {
+        var size = ViewBoxSize(markup) ?? throw new FormatException($"The SVG '{name}' has no view box.");
+        var svg = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(markup));
+        return new Sprite(name, size, canvas =>
+        {
+            var picture = svg.Value.Picture ?? throw new FormatException($"The SVG '{name}' cannot be drawn.");
+            canvas.Scale(size.X / picture.CullRect.Width, size.Y / picture.CullRect.Height);
+            canvas.DrawPicture(picture);
+        });
+    }
+
+    private static void PaintIcon(Painter painter, MaterialIconKind kind, Brush fill, Color? outline)
+    {
+        var path = MaterialIconDataProvider.GetData(kind);
+        var scale = IconSize / (IconGrid + (outline is null ? 0 : IconOutline));
+        var margin = (IconSize - IconGrid * scale) / 2;
+        painter.Placed(margin, margin, scale: scale, shapes: icon =>
+        {
+            // The outline goes underneath, so that it does not eat into thin shapes.
+            if (outline is { } ink)
+                icon.Path(path, ink, new Stroke(ink, IconOutline * 2));
+            icon.Path(path, fill);
+        });
+    }
+
+    private static Vector2? ViewBoxSize(string markup)
+    {
+        using var reader = XmlReader.Create(new StringReader(markup));
+        reader.MoveToContent();
+        var box = reader.GetAttribute("viewBox")?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
+        return box is [_, _, var width, var height] ? new Vector2(Number(width), Number(height)) : null;
+
+        static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,168 @@
+using System.Diagnostics.CodeAnalysis;
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>
+/// Shows a text, which may hold <see cref="Markup"/>. The work is done in three stages, each kept until something that
+/// it depends on changes: shaping, fitting into the rectangle, and preparing to draw.
+/// </summary>
+public class Label : Graphic
+{
+    private const float SmallestFontSize = 1;
+
+    private ShapedText? _shaped;
+    private TextLayout? _layout;
+    private TextPicture? _picture;
+    private Vector2? _unwrappedSize;
+    private (float Width, Vector2 Size)? _wrappedSize;
+
+    [AllowNull]
+    public string Text { get; set => Reshape(ref field, value ?? ""); } = "";
+
+    /// <summary>When off, tags are shown as they are written.</summary>
+    public bool RichText { get; set => Reshape(ref field, value); } = true;
+
+    public Font Font { get; set => Reshape(ref field, value); } = Font.SemiBold;
+
+    public FontStyles FontStyle { get; set => Reshape(ref field, value); }
+
+    public float FontSize { get; set => Remeasure(ref field, value); } = 40;
+
+    /// <summary>Whether to use the largest size from the minimum to the maximum at which the text fits.</summary>
+    public bool AutoSize { get; set => Remeasure(ref field, value); }
+
+    public float MinFontSize { get; set; } = 18;
+
+    public float MaxFontSize { get; set => Remeasure(ref field, value); } = 72;
+
+    public bool WordWrap { get; set => Remeasure(ref field, value); } = true;
+
+    public TextAlignment Alignment { get; set; } = TextAlignment.Center;
+
+    public TextOverflow Overflow { get; set; }
+
+    public TextMaterial Material
+    {
+        get;
+        set
+        {
+            if (field != value)
+                DropPicture();
+            field = value;
+        }
+    } = TextMaterial.Plain;
+
+    /// <summary>The text as it is read, without its tags.</summary>
+    public string VisibleText => Shaped.Text.Replace(StyledText.Placeholder.ToString(), "");
+
+    /// <summary>Whether some of the text is left out, or lies outside the rectangle.</summary>
+    public bool IsClipped => Fitted.IsClipped;
+
+    /// <summary>The font size that is drawn, after auto-sizing.</summary>
+    public float FittedFontSize => Fitted.FontSize;
+
+    public int LineCount => Fitted.LineCount;
+
+    private float LargestSize => Math.Max(SmallestFontSize, AutoSize ? MaxFontSize : FontSize);
+
+    private ShapedText Shaped =>
+        _shaped ??= new ShapedText(RichText ? MarkupParser.Parse(Text) : StyledText.Plain(Text), Font, FontStyle);
+
+    private TextLayout Fitted
+    {
+        get
+        {
+            var smallest = AutoSize ? Math.Max(SmallestFontSize, MinFontSize) : LargestSize;
+            var fit = new TextFit(RectTransform.Size, smallest, LargestSize, WordWrap, Overflow, Alignment);
+            if (_layout?.Text != Shaped || _layout.Fit != fit)
+            {
+                _layout = new TextLayout(Shaped, fit);
+                DropPicture();
+            }
+
+            return _layout;
+        }
+    }
+
+    public override Vector2 GetPreferredSize(float availableWidth)
+    {
+        var unwrapped = _unwrappedSize ??= Measure(float.PositiveInfinity);
+        if (!WordWrap || unwrapped.X <= availableWidth)
+            return unwrapped;
+
+        if (_wrappedSize?.Width != availableWidth)
+            _wrappedSize = (availableWidth, Measure(availableWidth));
+        return _wrappedSize!.Value.Size;
+    }
+
+    /// <summary>Where the caret stands before a character: a local rectangle without width, as high as the line.</summary>
+    public Rect CaretPosition(int index)
+    {
+        var caret = Fitted.CaretAt(index);
+        var rect = RectTransform.Rect;
+        return new Rect(rect.X + caret.Left, rect.Y + rect.Height - caret.Bottom, 0, caret.Height);
+    }
+
+    /// <summary>The index of the caret position nearest to a local point.</summary>
+    public int IndexAt(Vector2 localPoint) => Fitted.IndexAt(FromTopLeft(localPoint));
+
+    /// <summary>The address of the link at a local point, if there is one.</summary>
+    public string? LinkAt(Vector2 localPoint) => Fitted.LinkAt(FromTopLeft(localPoint));
+
+    /// <summary>Reads the text now rather than when it is next measured or drawn.</summary>
+    public void ForceParseInputText() => _ = Shaped;
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (Text.Length == 0)
+            return;
+
+        var layout = Fitted;
+        _picture ??= new TextPicture(layout, Material);
+        var saved = context.Canvas.Save();
+        if (Overflow == TextOverflow.Masking)
+            context.Canvas.ClipRect(context.Bounds);
+        _picture.Draw(context.Canvas, context.Effect);
+        context.Canvas.RestoreToCount(saved);
+    }
+
+    protected override void OnDestroyed()
+    {
+        DropPicture();
+        base.OnDestroyed();
+    }
+
+    private Vector2 Measure(float width) => new TextLines(Shaped, LargestSize, width).Size;
+
+    private SKPoint FromTopLeft(Vector2 localPoint)
+    {
+        var rect = RectTransform.Rect;
+        return new SKPoint(localPoint.X - rect.X, rect.Y + rect.Height - localPoint.Y);
+    }
+
+    private void Reshape<T>(ref T setting, T value)
+    {
+        if (!EqualityComparer<T>.Default.Equals(setting, value))
+            _shaped = null;
+        Remeasure(ref setting, value);
+    }
+
+    private void Remeasure<T>(ref T setting, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(setting, value))
+            return;
+
+        setting = value;
+        _unwrappedSize = null;
+        _wrappedSize = null;
+        InvalidateLayout();
+    }
+
+    private void DropPicture()
+    {
+        _picture?.Dispose();
+        _picture = null;
+    }
+}

@@ -1,0 +1,125 @@
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>How a text is to be fitted into a box. Its font size is the largest in the range at which it fits.</summary>
+internal readonly record struct TextFit(
+    Vector2 Box, float MinSize, float MaxSize, bool Wrap, TextOverflow Overflow, TextAlignment Alignment);
+
+/// <summary>A glyph and the cell that it occupies.</summary>
+internal readonly record struct PlacedGlyph(Glyph Glyph, SKRect Cell, float Baseline);
+
+/// <summary>A text fitted into a box, measured right and down from the box's top left corner.</summary>
+internal sealed class TextLayout
+{
+    private const float SizePrecision = 0.25f;
+
+    private readonly List<PlacedLine> _lines = [];
+
+    public TextLayout(ShapedText text, TextFit fit)
+    {
+        Text = text;
+        Fit = fit;
+        var lines = LargestThatFits();
+        FontSize = lines.FontSize;
+        IsClipped = text.Text.Length > 0 && !lines.Fits(fit.Box);
+        Place(IsClipped && fit.Overflow is TextOverflow.Ellipsis or TextOverflow.Truncate ? Shorten(lines) : lines.Lines);
+    }
+
+    public ShapedText Text { get; }
+
+    public TextFit Fit { get; }
+
+    public float FontSize { get; }
+
+    public bool IsClipped { get; }
+
+    public int LineCount => _lines.Count;
+
+    public IEnumerable<PlacedGlyph> Glyphs => _lines.SelectMany(line => line.Glyphs);
+
+    /// <summary>The place before a character, as a rectangle without width that is as high as the line.</summary>
+    public SKRect CaretAt(int index)
+    {
+        var line = _lines.LastOrDefault(line => line.StartIndex <= index) ?? _lines[0];
+        var next = line.Glyphs.FindIndex(placed => placed.Glyph.Shape.Index >= index);
+        var x = next < 0 ? line.Cell.Right : line.Glyphs[next].Cell.Left;
+        return new SKRect(x, line.Cell.Top, x, line.Cell.Bottom);
+    }
+
+    /// <summary>The index of the caret place nearest to a point.</summary>
+    public int IndexAt(SKPoint point)
+    {
+        var line = _lines.FirstOrDefault(line => point.Y < line.Cell.Bottom) ?? _lines[^1];
+        var next = line.Glyphs.FindIndex(placed => point.X < placed.Cell.MidX);
+        return next < 0 ? line.EndIndex : line.Glyphs[next].Glyph.Shape.Index;
+    }
+
+    public string? LinkAt(SKPoint point) =>
+        Glyphs.Where(placed => placed.Cell.Contains(point)).Select(placed => placed.Glyph.Style.Link).FirstOrDefault();
+
+    private TextLines LargestThatFits()
+    {
+        var best = LinesAt(Fit.MaxSize);
+        if (Fit.MinSize >= Fit.MaxSize || Suits(best))
+            return best;
+
+        best = LinesAt(Fit.MinSize);
+        for (var tooLarge = Fit.MaxSize; tooLarge - best.FontSize > SizePrecision;)
+        {
+            var middle = LinesAt((best.FontSize + tooLarge) / 2);
+            if (Suits(middle))
+                best = middle;
+            else
+                tooLarge = middle.FontSize;
+        }
+
+        return best;
+
+        TextLines LinesAt(float size) => new(Text, size, Fit.Wrap ? Fit.Box.X : float.PositiveInfinity);
+
+        bool Suits(TextLines lines) => lines.Fits(Fit.Box) && !lines.SplitsWord;
+    }
+
+    private List<TextLine> Shorten(TextLines all)
+    {
+        var room = Fit.Box.Y + TextLine.Leading * FontSize + TextLines.Tolerance;
+        var kept = all.Lines.TakeWhile((line, i) => (room -= line.Height) >= 0 || i == 0).ToList();
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var endsEarly = i == kept.Count - 1 && kept.Count < all.Lines.Count;
+            if (endsEarly || kept[i].Width > Fit.Box.X + TextLines.Tolerance)
+                kept[i] = kept[i].Shortened(Fit.Box.X, MarkFor(kept[i]));
+        }
+
+        return kept;
+    }
+
+    private Glyph? MarkFor(TextLine line) => Fit.Overflow == TextOverflow.Ellipsis
+        ? Text.EllipsisFor(line.Glyphs.Count > 0 ? line.Glyphs[^1] : Text.Glyphs[0])
+        : null;
+
+    private void Place(IReadOnlyList<TextLine> lines)
+    {
+        var (row, column) = Math.DivRem((int)Fit.Alignment, 3);
+        var top = (Fit.Box.Y - lines.Sum(line => line.Height)) * row / 2;
+        foreach (var line in lines)
+        {
+            var left = (Fit.Box.X - line.Width) * column / 2;
+            var cell = SKRect.Create(left, top, 0, line.Height);
+            var glyphs = new List<PlacedGlyph>(line.Glyphs.Count);
+            foreach (var glyph in line.Glyphs)
+            {
+                cell = SKRect.Create(cell.Right, top, glyph.WidthAt(FontSize), line.Height);
+                glyphs.Add(new PlacedGlyph(glyph, cell, top + line.Baseline));
+            }
+
+            var end = Math.Min(line.EndIndex, Text.Text.Length);
+            var start = line.Glyphs.Count > 0 ? line.Glyphs[0].Shape.Index : end;
+            _lines.Add(new PlacedLine(glyphs, cell with { Left = left }, start, end));
+            top += line.Height;
+        }
+    }
+
+    private sealed record PlacedLine(List<PlacedGlyph> Glyphs, SKRect Cell, int StartIndex, int EndIndex);
+}

@@ -1,0 +1,134 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>A laid-out text made ready to draw, in any colour and at any scale, without allocating.</summary>
+internal sealed class TextPicture : IDisposable
+{
+    private static readonly SKPaint FillPaint = new() { IsAntialias = true };
+    private static readonly SKPaint LayerPaint = new();
+    private static readonly SKPaint OutlinePaint = new()
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.StrokeAndFill,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
+    private readonly TextMaterial _material;
+    private readonly List<Run> _runs;
+    private readonly List<(Sprite Sprite, SKRect Area)> _sprites;
+    private readonly SKRect _bounds;
+
+    public TextPicture(TextLayout layout, TextMaterial material)
+    {
+        _material = material;
+        _runs =
+        [
+            .. layout.Glyphs
+                .Where(placed => placed.Glyph.Typeface is not null)
+                .GroupBy(placed => (placed.Baseline, placed.Glyph.Style, placed.Glyph.Typeface))
+                .Select(run => CreateRun([.. run], layout)),
+        ];
+        _sprites =
+        [
+            .. layout.Glyphs
+                .Where(placed => placed.Glyph.Sprite is not null)
+                .Select(placed => (placed.Glyph.Sprite!, SpriteArea(placed, layout.FontSize))),
+        ];
+
+        var cells = layout.Glyphs.Select(placed => placed.Cell).DefaultIfEmpty().Aggregate(SKRect.Union);
+        _bounds = SKRect.Inflate(cells, layout.FontSize / 2, layout.FontSize / 2);
+    }
+
+    /// <param name="effect">Its tint is the colour of the text that no tag colours.</param>
+    public void Draw(SKCanvas canvas, in ColorEffect effect)
+    {
+        if (canvas.QuickReject(_bounds))
+            return;
+
+        if (_material.OutlineColor is null || effect.Tint.A >= 1)
+        {
+            DrawParts(canvas, effect);
+            return;
+        }
+
+        // Faded one by one, the outline would show through the letters.
+        LayerPaint.Color = effect.Tint.ToSkia();
+        canvas.SaveLayer(_bounds, LayerPaint);
+        DrawParts(canvas, effect with { Tint = effect.Tint with { A = 1 } });
+        canvas.Restore();
+    }
+
+    public void Dispose()
+    {
+        foreach (var run in _runs)
+        {
+            run.Blob.Dispose();
+            run.Gradient?.Dispose();
+        }
+    }
+
+    private static SKRect SpriteArea(PlacedGlyph placed, float fontSize)
+    {
+        var size = placed.Glyph.Sprite!.Size;
+        var height = placed.Cell.Width * size.Y / size.X;
+        var middle = placed.Baseline - placed.Glyph.Style.Size.At(fontSize) * TextLine.CapHeight / 2;
+        return SKRect.Create(placed.Cell.Left, middle - height / 2, placed.Cell.Width, height);
+    }
+
+    private Run CreateRun(PlacedGlyph[] glyphs, TextLayout layout)
+    {
+        var (first, _, baseline) = glyphs[0];
+        var size = first.Style.Size.At(layout.FontSize);
+        var font = first.Typeface!.At(size, first.Style.Italic || layout.Text.IsItalic);
+
+        using var builder = new SKTextBlobBuilder();
+        builder.AddPositionedRun([.. glyphs.Select(placed => placed.Glyph.Shape.Id)], font, [.. glyphs.Select(Origin)]);
+        return new Run(builder.Build()!, size, first.Style.Color, CreateGradient(baseline, size));
+
+        SKPoint Origin(PlacedGlyph placed) => new Vector2(placed.Cell.Left, baseline) + placed.Glyph.Shape.Offset * size;
+    }
+
+    private SKShader? CreateGradient(float baseline, float size) => _material.HasGradient
+        ? SKShader.CreateLinearGradient(
+            new SKPoint(0, baseline - size * TextLine.CapHeight),
+            new SKPoint(0, baseline),
+            [_material.GradientTop.ToSkia(), _material.GradientBottom.ToSkia()],
+            SKShaderTileMode.Clamp)
+        : null;
+
+    private void DrawParts(SKCanvas canvas, in ColorEffect effect)
+    {
+        var untinted = effect with { Tint = Color.White with { A = effect.Tint.A } };
+        if (_material.OutlineColor is { } ink)
+            DrawOutlines(canvas, ink, untinted);
+
+        foreach (var run in _runs)
+        {
+            var color = run.Color is { } own ? own with { A = own.A * effect.Tint.A } : effect.Tint;
+            FillPaint.Color = color.ToSkia();
+            FillPaint.Shader = run.Gradient;
+            FillPaint.ColorFilter = (run.Gradient is null ? untinted : effect with { Tint = color }).Filter;
+            canvas.DrawText(run.Blob, 0, 0, FillPaint);
+        }
+
+        foreach (var (sprite, area) in _sprites)
+            sprite.Draw(canvas, area, untinted);
+    }
+
+    private void DrawOutlines(SKCanvas canvas, Color ink, in ColorEffect effect)
+    {
+        OutlinePaint.Color = ink.ToSkia();
+        OutlinePaint.ColorFilter = effect.Filter;
+        foreach (var run in _runs)
+        {
+            OutlinePaint.StrokeWidth = run.Size * _material.OutlineWidth * 2;
+            canvas.DrawText(run.Blob, 0, 0, OutlinePaint);
+            if (_material.Shadow > 0)
+                canvas.DrawText(run.Blob, 0, run.Size * _material.Shadow, OutlinePaint);
+        }
+    }
+
+    private sealed record Run(SKTextBlob Blob, float Size, Color? Color, SKShader? Gradient);
+}
