@@ -30,10 +30,6 @@ public sealed class TimeManager : AbstractManager
 
     public override void PreInit() => _clientStartTime = Time.UtcNow;
 
-    public override void Startup() => _status = TManagerStatus.Started;
-
-    public override void Shutdown() => _status = TManagerStatus.Shutdown;
-
     public override void OnAPIResponse(JSONObject json)
     {
         if (json.GetField("time") is { } time)

@@ -15,17 +15,11 @@ public sealed class WWWManager : AbstractManager
     public long BytesDownloaded { get; private set; }
     public int KilobytesDownloaded => Maths.RoundToInt(BytesDownloaded / 1000f);
 
-    public override void PreInit()
-    {
-    }
-
     public override void Startup()
     {
         QyvalisServer.RegisterCommonAPIFields(APIFields);
-        _status = TManagerStatus.Started;
+        base.Startup();
     }
-
-    public override void Shutdown() => _status = TManagerStatus.Shutdown;
 
     public WebRequest StartWebRequest(string url, RequestForm? form = null) => new(this, url, form);
 

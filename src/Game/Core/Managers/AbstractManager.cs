@@ -1,17 +1,19 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>The base of every manager: a component on the registry's object.</summary>
+/// <summary>The base of every manager: a component on the registry's object that, by default, starts at once.</summary>
 public abstract class AbstractManager : Component, IManager
 {
     protected TManagerStatus _status;
 
     public TManagerStatus Status => _status;
 
-    public abstract void PreInit();
+    public virtual void PreInit()
+    {
+    }
 
-    public abstract void Startup();
+    public virtual void Startup() => _status = TManagerStatus.Started;
 
-    public abstract void Shutdown();
+    public virtual void Shutdown() => _status = TManagerStatus.Shutdown;
 
     public virtual void OnAPIResponse(JSONObject json)
     {

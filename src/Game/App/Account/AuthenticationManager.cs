@@ -1,0 +1,199 @@
+namespace Hexhold.Game.App;
+
+/// <summary>
+/// Keeps the device's credentials and fetches its account. It counts as started only once the server has answered,
+/// which holds the start-up until then.
+/// </summary>
+public sealed class AuthenticationManager : AbstractManager
+{
+    private const string UserIDKey = "user_id";
+    private const string PasswordKey = "password";
+    private const string NO_SYNC = "no_sync";
+
+    /// <summary>The preference that names the prepared account which a debug build asks for at its next start.</summary>
+    public const string AccountStatePrefKey = "accountStateIDToLoad";
+
+    /// <summary>The player has signed in to or out of the publisher's account.</summary>
+    public event Action? OnQuorAccountStatusChange;
+
+    public static string UserID
+    {
+        get => Preferences.GetString(UserIDKey, "");
+        set => Preferences.SetString(UserIDKey, value);
+    }
+
+    public static string Password
+    {
+        get => Preferences.GetProtected(PasswordKey, "");
+        set => Preferences.SetProtected(PasswordKey, value);
+    }
+
+    public static bool HasCredentials => UserID != "";
+
+    /// <summary>Whether the device stays on its own account when the server proposes another.</summary>
+    public static bool NoSync => Preferences.GetInt(NO_SYNC, 0) == 1;
+
+    public bool NewUser { get; set; }
+
+    /// <summary>The prepared accounts that the server offers a debug build.</summary>
+    public IReadOnlyList<ServiceAccountStateData> AccountStates { get; private set; } = [];
+
+    public ServiceAccountStateData AccountStateToLoad { get; set; } = new();
+
+    public static void StopSync() => Preferences.SetInt(NO_SYNC, 1);
+
+    public static void ResetSync() => Preferences.Delete(NO_SYNC);
+
+    /// <summary>Stores the credentials at once, since the server hands a password out only once.</summary>
+    public static void SetCredentials(string userID, string password)
+    {
+        UserID = userID;
+        Password = password;
+        Preferences.Save();
+        ServerAPI.RefreshServerCredentials();
+    }
+
+    public override void PreInit() => ServerAPI.CreateServerAPI(SceneObject);
+
+    public override void Startup()
+    {
+        // The account request is already under way; its answer sets the status.
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        if (PlatformUtils.IsDebugBuild && json.HasField("account_states"))
+            AccountStates = json.GetRecords<ServiceAccountStateData>("account_states");
+    }
+
+    public void GetUserAccount(CoppaDataHelper coppaData)
+    {
+        QyvalisServer.RegisterCommonAPIFields(APIFields);
+        var accountState = PlatformUtils.IsDebugBuild ? Preferences.GetInt(AccountStatePrefKey, 0) : 0;
+        ServerAPI.GetUserAccount(coppaData, OnAnswer, accountState > 0 ? accountState : null).Forget();
+
+        void OnAnswer(JSONObject answer)
+        {
+            OnUserAccount(answer);
+            if (accountState > 0)
+                Preferences.SetInt(AccountStatePrefKey, 0);
+        }
+    }
+
+    /// <summary>Forgets the account and the age that its player gave.</summary>
+    public void ResetCredentials()
+    {
+        Preferences.Delete(UserIDKey);
+        Preferences.Delete(PasswordKey);
+        App.Startup.Coppa.ResetValues();
+        ServerAPI.RefreshServerCredentials();
+    }
+
+    public void OnQuorLogin()
+    {
+        GetUserAccount(App.Startup.Coppa.Answer);
+        OnQuorAccountStatusChange?.Invoke();
+    }
+
+    public void OnQuorLogout() => OnQuorAccountStatusChange?.Invoke();
+
+    /// <summary>Wipes the device and quits, so that the next start loads <see cref="AccountStateToLoad"/>.</summary>
+    public void GetUserAccountAtMilestone()
+    {
+        if (!PlatformUtils.IsDebugBuild)
+            throw new InvalidOperationException("Cannot set account state in non-debug builds");
+
+        DebugPrefs.DeletePlayerPrefs();
+        Preferences.SetInt(AccountStatePrefKey, AccountStateToLoad.ID);
+        AppUtils.QuitGame();
+    }
+
+    private static bool CheckForceClientUpdate(InitResponse response) =>
+        AppInfo.FullClientVersion < response.MinimumClientVersion;
+
+    private static void APIFields(RequestForm form)
+    {
+        if (NoSync)
+            form.AddField(NO_SYNC, NO_SYNC);
+        if (QuorvantAPI.WhenReady is not { } sdk)
+            return;
+
+        if (!sdk.Services.IsGuest())
+        {
+            form.AddField("quor_id", sdk.Services.GetUserId());
+            form.AddField("quor_token", sdk.Services.GetGameAuthToken());
+            form.AddField("quor_name", sdk.Services.GetUsername());
+        }
+
+        form.AddField("quor_vars", sdk.Analytics.GetAutoPropertiesJSON());
+    }
+
+    private void OnUserAccount(JSONObject answer)
+    {
+        var header = new InitResponse(answer);
+        var offer = new AccountOffer(answer);
+        if (CheckForceClientUpdate(header))
+        {
+            // The account exists on the server by now; it would be lost with the password.
+            if (!HasCredentials && offer.IsComplete)
+                SetCredentials(offer.UserID, offer.Password);
+            Scenes.LoadAsync(ForceClientUpdateController.SceneKey, LoadMode.Single).Forget();
+        }
+        else if (offer.RequiresSync ? NoSync : HasCredentials && !offer.NamesAnotherAccount)
+        {
+            KeepAccount(header);
+        }
+        else
+        {
+            TakeAccount(offer);
+        }
+    }
+
+    private void KeepAccount(InitResponse header)
+    {
+        if (header.InvalidCredentials)
+            Managers.Popup.GetOrLoadPopup<AccountConflictWarningPopup>().Forget();
+        else
+            FinishAuthentication();
+    }
+
+    private void TakeAccount(AccountOffer offer)
+    {
+        if (!offer.IsComplete)
+        {
+            Messenger.Broadcast(AbstractManagers.BadResponseEvent, "The server gave this device no account.");
+            return;
+        }
+
+        var isSync = offer.RequiresSync;
+        NewUser |= !isSync;
+        SetCredentials(offer.UserID, offer.Password);
+        if (isSync && AbstractManagers.IsReady)
+            Managers.RestartGame(showLostConnection: false);
+        else
+            FinishAuthentication();
+    }
+
+    private void FinishAuthentication()
+    {
+        _status = TManagerStatus.Started;
+        var restarted = BootloaderStartup.HasRestarted;
+        App.Startup.StartupAnalytics.MarkStartupProgress("authentication", restarted, attachDiagnostics: !restarted);
+        ExceptionAnalytics.SetPlayerID(UserID);
+    }
+
+    /// <summary>The account, if any, that an answer proposes in place of the stored one.</summary>
+    private sealed class AccountOffer(JSONObject answer)
+    {
+        public string UserID { get; } = answer.GetString("new_user", "");
+        public string Password { get; } = answer.GetString("new_password", "");
+
+        public bool IsComplete => UserID != "" && Password != "";
+        public bool NamesAnotherAccount => UserID != "" && UserID != AuthenticationManager.UserID;
+
+        /// <summary>It is an existing account, reached through the player's identity at the publisher.</summary>
+        public bool RequiresSync =>
+            answer.HasField("new_user_data") && HasCredentials
+            && UserID != AuthenticationManager.UserID && Password != AuthenticationManager.Password;
+    }
+}

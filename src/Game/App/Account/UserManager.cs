@@ -1,0 +1,190 @@
+namespace Hexhold.Game.App;
+
+/// <summary>The player's account as the server last sent it: level, profile, settings and power figures.</summary>
+public sealed class UserManager : AbstractManager
+{
+    public const string UserDataUpdatedEvent = "USER_DATA_UPDATED";
+    public const string PlayerLevelUpEvent = "PLAYER_LEVEL_UP";
+
+    private const long DailySeconds = 86_400;
+
+    private ServiceUserData? _prevUserData;
+    private int? _starterHeroID;
+    private long _dailyResetStart;
+    private int _maxPlayerLevel;
+    private int _maxUnitPower;
+
+    public event Action? CommonPropsUpated;
+
+    public ServiceUserData? UserData { get; private set; }
+    public IReadOnlyList<ServicePlayerLevelData> PlayerLevels { get; private set; } = [];
+    public IReadOnlyList<string> ABTests { get; private set; } = [];
+
+    public string UserName => UserData?.UserInfo?.Name ?? "";
+
+    /// <summary>Whether the player chose the name, rather than keeping the one that the server made up.</summary>
+    public bool UserSetName => UserName != "" && UserData?.PlayerSetName == UserName;
+
+    public int UserNameCharacterLimit { get; private set; } = 15;
+    public int DefaultStarterHeroID { get; set; }
+    public int StarterHeroID => _starterHeroID ?? DefaultStarterHeroID;
+    public bool IsOnCoreLoopV2Test { get; private set; }
+
+    /// <summary>The seconds for which the player was away before this session.</summary>
+    public long OfflineTime { get; set; }
+
+    public long TotalPower { get; private set; }
+    public long HeroPower { get; private set; }
+    public long ArmyPower { get; private set; }
+    public long ResearchPower { get; private set; }
+    public long BuildingPower { get; private set; }
+    public long NumPvpPlayed { get; private set; }
+    public int TopSquadPower { get; private set; }
+
+    /// <summary>The server time of the next daily reset.</summary>
+    public long NextGlobalResetTime =>
+        _dailyResetStart + ((AbstractManagers.GameTime.seconds - _dailyResetStart) / DailySeconds + 1) * DailySeconds;
+
+    private (double Earned, double Needed) LevelXP =>
+        UserData is { } user ? (user.XP - user.PrevLevelXP, user.NextLevelXP - user.PrevLevelXP) : (0, 0);
+
+    public override void Startup()
+    {
+        LocalizationController.LanguageSelectionChanged += UpdateLanguageFlag;
+        base.Startup();
+    }
+
+    public override void Shutdown()
+    {
+        LocalizationController.LanguageSelectionChanged -= UpdateLanguageFlag;
+        base.Shutdown();
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        if (json.GetField("common_fields") is { } commonFields)
+            ReadCommonFields(commonFields);
+        if (json.HasField("player_level_data"))
+            PlayerLevels = json.GetRecords<ServicePlayerLevelData>("player_level_data");
+        if (json.GetRecord<ServiceUserData>("user_data") is { } user)
+            TakeUserData(user);
+        if (json.HasField("player_level_up"))
+            Messenger.Broadcast(PlayerLevelUpEvent);
+        if (json.Deserialize<List<ServiceLanguageData>>("localization") is { } languages)
+            LocalizationController.SetSupportedLanguages(languages);
+        if (json.GetField("config_data") is { } config)
+            ReadConfig(config);
+
+        _maxPlayerLevel = json.GetInt("max_player_level", _maxPlayerLevel);
+        _maxUnitPower = json.GetInt("max_unit_power", _maxUnitPower);
+        if (json.HasField("starter_hero_id"))
+            _starterHeroID = json.GetInt("starter_hero_id");
+        if (json.GetField("user_statistics") is { } statistics)
+            ReadStatistics(statistics);
+        MirrorAgeGate();
+    }
+
+    public int GetLevel() => UserData?.Level ?? 1;
+
+    public int GetMaxPlayerLevel() => _maxPlayerLevel;
+
+    public int GetMaxUnitPower() => _maxUnitPower;
+
+    public int GetMaxMasteryLevel() => UserData?.MaxHeroMastery ?? 0;
+
+    public long GetPowerUsage() => UserData?.PowerUsage ?? 0;
+
+    public long GetPowerCapacity() => UserData?.PowerCapacity ?? 0;
+
+    public long GetChargeCapacity() => UserData?.ChargeCapacity ?? 0;
+
+    /// <summary>How much of an item the player can hold, or -1 when there is no limit.</summary>
+    public long GetResourceCapacity(int itemID) =>
+        UserData?.ResourceCapacity?.FirstOrDefault(item => item.ItemID == itemID)?.Quantity ?? -1;
+
+    /// <summary>The way to the next level, from 0 to 1. At the last level the bar is full.</summary>
+    public float GetLevelProgress() => LevelXP switch
+    {
+        (var earned, > 0 and var needed) => (float)(earned / needed),
+        _ => UserData == null ? 0 : 1,
+    };
+
+    public string GetFormattedLevelProgress() =>
+        LocalizationController.FormatLookup("VAL_OUT_OF_VAL", (long)LevelXP.Earned, (long)LevelXP.Needed);
+
+    public void SaveUserSettings(IEnumerable<UserFlag> flags)
+    {
+        var json = JSONObject.obj;
+        foreach (var flag in flags)
+            flag.AddTo(json);
+        ServerAPI.SetUserFlags(new() { ["user_flags"] = json }).Forget();
+    }
+
+    public void SetUsername(string name, APICallback? callback) => ServerAPI.SaveUsername(name, callback).Forget();
+
+    public Task SetTitle(int id, CancellationToken cancellation) => ServerAPI.SaveTitle(id, cancellation);
+
+    public Task SetAvatar(int id, CancellationToken cancellation) => ServerAPI.SaveAvatar(id, cancellation);
+
+    public Task SetFrame(int id, CancellationToken cancellation) => ServerAPI.SaveFrame(id, cancellation);
+
+    public void MarkSessionStart()
+    {
+        if (_prevUserData != null && UserData != null)
+            OfflineTime = UserData.LastUpdateTime - _prevUserData.LastUpdateTime;
+    }
+
+    public void UpdateLanguageFlag()
+    {
+        if (LocalizationController.CurrentLanguage?.ID is { } id && UserData?.Flags is { } flags && flags.Language != id)
+            SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
+    }
+
+    private void TakeUserData(ServiceUserData user)
+    {
+        (_prevUserData, UserData) = (UserData, user);
+        if (user.Flags?.Language is not { Length: > 0 } language)
+            UpdateLanguageFlag();
+        else if (language != LocalizationController.CurrentLanguage?.ID)
+            LocalizationController.UpdateLanguage(language);
+        Messenger.Broadcast(UserDataUpdatedEvent);
+    }
+
+    private void ReadCommonFields(JSONObject commonFields)
+    {
+        if (commonFields.HasField("ab_test"))
+            ABTests = commonFields.GetStrings("ab_test");
+        CommonPropsUpated?.Invoke();
+    }
+
+    private void ReadConfig(JSONObject config)
+    {
+        IsOnCoreLoopV2Test = config.GetInt("core_loop_v2") > 0;
+        _dailyResetStart = config.GetLong("daily_reset_start");
+        DefaultStarterHeroID = config.GetInt("default_starter_hero_id");
+        UserNameCharacterLimit = config.GetInt("username_character_limit", UserNameCharacterLimit);
+    }
+
+    private void ReadStatistics(JSONObject statistics)
+    {
+        TotalPower = statistics.GetLong("total_power");
+        HeroPower = statistics.GetLong("hero_power");
+        ArmyPower = statistics.GetLong("army_power");
+        ResearchPower = statistics.GetLong("research_power");
+        BuildingPower = statistics.GetLong("building_power");
+        NumPvpPlayed = statistics.GetLong("num_pvp_played");
+        TopSquadPower = statistics.GetInt("top_squad_power");
+    }
+
+    /// <summary>The server has the last word on the player's age: only it knows of a parent's consent.</summary>
+    private void MirrorAgeGate()
+    {
+        var stored = App.Startup.Coppa;
+        if (UserData?.Flags is not { } flags || (int)flags.coppaComplianceValue == stored.ComplianceValue)
+            return;
+
+        if (flags.ExceedsCoppaAge && !stored.ExceedsCoppaAge)
+            App.Startup.StartQuorSDK().Forget();
+        stored.ComplianceValue = (int)flags.coppaComplianceValue;
+    }
+}

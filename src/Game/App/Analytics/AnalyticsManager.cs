@@ -1,0 +1,67 @@
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Hexhold.Game.App;
+
+/// <summary>Turns what happens in the game into events for the publisher's analytics, one group per area.</summary>
+public sealed class AnalyticsManager : AbstractManager
+{
+    private const string CommonFieldsKey = "common_fields";
+
+    private static Dictionary<string, object?> _commonFields = [];
+
+    static AnalyticsManager() => Runtime.Stopped += () => _commonFields = [];
+
+    /// <summary>The fields that the server wants attached to every event.</summary>
+    public static IReadOnlyDictionary<string, object?> QuorCommonFields => _commonFields;
+
+    public TutorialEvents Tutorial { get; } = new();
+    public NavigationEvents Navigation { get; } = new();
+    public AdEvents Ads { get; } = new();
+    public LoadingEvents Loading { get; } = new();
+    public ApiResponseEvents ApiResponse { get; } = new();
+    public PerformanceEvents Performance { get; } = new();
+    public HeroEvents Hero { get; } = new();
+    public BattleEvents Battle { get; } = new();
+    public QuestEvents Quest { get; } = new();
+    public GuildEvents Guild { get; } = new();
+
+    public override void PreInit()
+    {
+        Merge(Preferences.GetString(CommonFieldsKey, "{}"));
+        ExceptionAnalytics.AddEventSubscriptions();
+    }
+
+    public override void Startup() => RecordPresses().Forget();
+
+    public override void Shutdown()
+    {
+        QyvalisInputModule.current?.ClearRecordInputIDMethod();
+        base.Shutdown();
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        if (json.GetField(CommonFieldsKey) is not { type: JSONObject.Type.OBJECT } fields
+            || !App.Startup.Coppa.ExceedsCoppaAge)
+            return;
+
+        Merge(fields.ToString());
+        Preferences.SetString(CommonFieldsKey, JsonConvert.SerializeObject(_commonFields));
+        if (_commonFields.GetValueOrDefault("server_version") is string version)
+            ExceptionAnalytics.SetServerVersion(version);
+    }
+
+    private static void Merge(string json)
+    {
+        foreach (var (key, value) in JsonConvert.DeserializeObject<Dictionary<string, object?>>(json) ?? [])
+            _commonFields[key] = value is JContainer nested ? nested.ToString(Formatting.None) : value;
+    }
+
+    private async Task RecordPresses()
+    {
+        await Wait.Until(() => QyvalisInputModule.current != null, Lifetime);
+        QyvalisInputModule.current!.RecordInputID = Navigation.RecordMostRecentInputSelection;
+        _status = TManagerStatus.Started;
+    }
+}

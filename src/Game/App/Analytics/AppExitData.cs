@@ -1,0 +1,91 @@
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.App;
+
+/// <summary>What the game is doing right now, stored at every change so that it outlives a crash.</summary>
+[JsonObject(MemberSerialization.OptIn, ItemNullValueHandling = NullValueHandling.Ignore)]
+public sealed class AppExitData : IDisposable
+{
+    private const string PlayerPrefsKey = "app-exit-data";
+    private const int RecentCallCount = 5;
+
+    private readonly double _startupTime = Time.RealNow;
+
+    public AppExitData()
+    {
+        Scenes.Loaded += OnSceneLoaded;
+        Scenes.Unloaded += OnSceneUnloaded;
+        ZORVPopupManager.PerformanceTrackingOnShowPoup += OnShowPopup;
+        ServerAPI.OnApiCallBegin += OnApiCallBegin;
+        ServerAPI.OnApiCallComplete += OnApiCallComplete;
+        ServerAPI.OnApiCallProcessed += OnApiCallProcessed;
+        CombatLogAnalyticsData.OnCombatLogEventAdded += AddCombatLogEvent;
+        CombatLogAnalyticsData.OnCombatEventsLogged += ClearCombatLog;
+    }
+
+    /// <summary>False in a stored record means that the run was cut short while in the foreground.</summary>
+    [JsonProperty("user_initiated")] public bool UserInitiated { get; set; }
+
+    [JsonProperty("foreground_seconds")] private int ForegroundSeconds => (int)Math.Round(Time.RealNow - _startupTime);
+    [JsonProperty("scenes")] private HashSet<string> LoadedScenes { get; } = [];
+    [JsonProperty("popup")] private string? PopupName { get; set; }
+    [JsonProperty("managers_not_started")] public List<string>? ManagersNotStarted { get; set; } = ["all"];
+    [JsonProperty("pending_api_responses")] private List<string> PendingApiResponses { get; } = [];
+    [JsonProperty("pending_api_processing")] private List<string> PendingApiProcessing { get; } = [];
+    [JsonProperty("recent_api_calls")] private Queue<string> CompletedApiCalls { get; } = [];
+    [JsonProperty("combat_log")] private List<CombatEvent> CombatLog { get; } = [];
+
+    /// <summary>Takes the stored record's text, so that it is sent at most once. Empty when there is none.</summary>
+    public static string Load()
+    {
+        var stored = Preferences.GetString(PlayerPrefsKey, "");
+        Preferences.SetString(PlayerPrefsKey, "");
+        return stored;
+    }
+
+    public void Save() => Preferences.SetString(PlayerPrefsKey, JsonConvert.SerializeObject(this));
+
+    public void Dispose()
+    {
+        Scenes.Loaded -= OnSceneLoaded;
+        Scenes.Unloaded -= OnSceneUnloaded;
+        ZORVPopupManager.PerformanceTrackingOnShowPoup -= OnShowPopup;
+        ServerAPI.OnApiCallBegin -= OnApiCallBegin;
+        ServerAPI.OnApiCallComplete -= OnApiCallComplete;
+        ServerAPI.OnApiCallProcessed -= OnApiCallProcessed;
+        CombatLogAnalyticsData.OnCombatLogEventAdded -= AddCombatLogEvent;
+        CombatLogAnalyticsData.OnCombatEventsLogged -= ClearCombatLog;
+    }
+
+    private void OnSceneLoaded(Scene scene) => Change(() => LoadedScenes.Add(scene.Name));
+
+    private void OnSceneUnloaded(Scene scene) => Change(() => LoadedScenes.Remove(scene.Name));
+
+    private void OnShowPopup(string name) => Change(() => PopupName = name);
+
+    private void OnApiCallBegin(string name) => Change(() => PendingApiResponses.Add(name));
+
+    private void OnApiCallComplete(string name) => Change(() =>
+    {
+        PendingApiResponses.Remove(name);
+        PendingApiProcessing.Add(name);
+    });
+
+    private void OnApiCallProcessed(string name) => Change(() =>
+    {
+        PendingApiProcessing.Remove(name);
+        CompletedApiCalls.Enqueue(name);
+        if (CompletedApiCalls.Count > RecentCallCount)
+            CompletedApiCalls.Dequeue();
+    });
+
+    private void AddCombatLogEvent(CombatEvent combatEvent) => Change(() => CombatLog.Add(combatEvent));
+
+    private void ClearCombatLog() => Change(CombatLog.Clear);
+
+    private void Change(Action change)
+    {
+        change();
+        Save();
+    }
+}

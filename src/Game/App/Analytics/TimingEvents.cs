@@ -1,0 +1,35 @@
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.App;
+
+/// <summary>How long the server's answers take.</summary>
+public sealed class ApiResponseEvents : EventGroup
+{
+    public void ResponseProcessed(string apiName, int retryCount, int responseTimeMs, int dispatchResponseTimeMs)
+    {
+        Dictionary<string, object?> parameters = new()
+        {
+            ["api_name"] = apiName,
+            ["response_time_ms"] = responseTimeMs,
+            ["dispatch_response_time_ms"] = dispatchResponseTimeMs,
+        };
+        if (retryCount > 0)
+            parameters["retry_count"] = retryCount;
+        Send("api_response", parameters);
+    }
+}
+
+/// <summary>How smoothly the game runs.</summary>
+public sealed class PerformanceEvents : EventGroup
+{
+    private static readonly JsonSerializerSettings WithoutDefaults = new()
+    {
+        DefaultValueHandling = DefaultValueHandling.Ignore,
+    };
+
+    public void RecordPerformanceData(IEnumerable<PerformanceData> records)
+    {
+        foreach (var record in records)
+            QuorvantAPI.Instance?.Analytics.AddEvent("performance_data", JsonConvert.SerializeObject(record, WithoutDefaults));
+    }
+}

@@ -1,0 +1,64 @@
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.App;
+
+/// <summary>
+/// Keeps the blocks of answers that the server has versioned, so that it need only send those that have changed. At
+/// start-up the managers read the kept blocks as if they had just arrived.
+/// </summary>
+public sealed class DataCacheManager : AbstractManager
+{
+    public static readonly DebugPrefs.Entry<bool> ForceDataCacheUpdate = new("ForceDataCacheUpdate", false);
+
+    private Dictionary<string, DataCache> _dataMap = [];
+
+    public static string SavePath => Path.Combine(Application.DataDirectory, "data_cache.dat");
+
+    public override void Startup()
+    {
+        LoadCache();
+        QyvalisServer.RegisterCommonAPIFields(AddAPIFields);
+        base.Startup();
+        DispatchCachedData();
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        if (json.GetField("data_cache")?.list is not { Count: > 0 } listed)
+            return;
+
+        foreach (var entry in listed)
+        {
+            var id = entry.GetString("id", "");
+            var block = json.GetField(id) ?? throw new FormatException($"The cached block '{id}' is missing.");
+            _dataMap[id] = new DataCache(entry.GetString("version", ""), block.ToString());
+        }
+
+        Serializer.Save(SavePath, _dataMap);
+    }
+
+    private void LoadCache() => _dataMap = Serializer.Load<Dictionary<string, DataCache>>(SavePath) ?? [];
+
+    private void DispatchCachedData()
+    {
+        if (_dataMap.Count == 0)
+            return;
+
+        var blocks = JSONObject.obj;
+        foreach (var (id, block) in _dataMap)
+            blocks.AddField(id, new JSONObject(block.Data, parseImmediately: false));
+        AbstractManagers.DispatchAPIResponse(blocks);
+    }
+
+    private void AddAPIFields(RequestForm form)
+    {
+        if (ForceDataCacheUpdate)
+            return;
+
+        foreach (var (id, block) in _dataMap)
+            form.AddField(id + "_version", block.Version);
+    }
+
+    [JsonObject(ItemRequired = Required.Always)]
+    private sealed record DataCache(string Version, string Data);
+}

@@ -1,0 +1,32 @@
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.App;
+
+/// <summary>Keeps one object in a JSON file.</summary>
+public static class Serializer
+{
+    /// <summary>Replaces the file in one step, so that a crash leaves either the old content or the new.</summary>
+    public static void Save<T>(string filename, T data)
+    {
+        var draft = filename + ".tmp";
+        File.WriteAllText(draft, JsonConvert.SerializeObject(data));
+        File.Move(draft, filename, overwrite: true);
+    }
+
+    /// <summary>The stored object, or null when the file is missing or damaged.</summary>
+    public static T? Load<T>(string filename) where T : class
+    {
+        if (!File.Exists(filename))
+            return null;
+
+        try
+        {
+            return JsonConvert.DeserializeObject<T>(File.ReadAllText(filename));
+        }
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"{Path.GetFileName(filename)} cannot be read and is ignored: {failure.Message}");
+            return null;
+        }
+    }
+}
