@@ -1,0 +1,69 @@
+using System.Globalization;
+
+namespace Hexhold.Game.UI;
+
+public static partial class FormatUtils
+{
+    private static readonly TimeUnit Weeks = new("FMT_TIME_ABBREVIATION_WEEKS", 604800);
+    private static readonly TimeUnit Days = new("FMT_TIME_ABBREVIATION_DAYS", 86400);
+    private static readonly TimeUnit Hours = new("FMT_TIME_ABBREVIATION_HOURS", 3600);
+    private static readonly TimeUnit Minutes = new("FMT_TIME_ABBREVIATION_MINUTES", 60);
+    private static readonly TimeUnit Seconds = new("FMT_TIME_ABBREVIATION_SECONDS", 1);
+    private static readonly TimeUnit[] ConciseUnits = [Weeks, Days, Hours, Minutes, Seconds];
+    private static readonly TimeUnit[] BallparkUnits = [Days, Hours, Minutes];
+
+    /// <summary>A duration as a clock shows it: "1:02:03".</summary>
+    public static string TimeDigital(long time)
+    {
+        var (days, restOfDay) = Math.DivRem(Math.Max(time, 0), Days.Length);
+        var (hours, restOfHour) = Math.DivRem(restOfDay, Hours.Length);
+        var (minutes, seconds) = Math.DivRem(restOfHour, Minutes.Length);
+        string key = (days, hours) switch
+        {
+            ( > 0, _) => "FMT_TIME_DIGITAL_DAYS",
+            (_, > 0) => "FMT_TIME_DIGITAL_HOURS",
+            _ => "FMT_TIME_DIGITAL_MINUTES",
+        };
+        return LocalizationController.FormatLookup(key, days, hours, minutes, seconds);
+    }
+
+    /// <summary>A duration from its largest unit down, in at most <paramref name="maxSigFigs"/> units: "1d 0h 5m".</summary>
+    public static string TimeConcise(long time, int maxSigFigs = 3, string separater = " ")
+    {
+        long remaining = Math.Max(time, 0);
+        var parts = new List<string>();
+        foreach (var unit in ConciseUnits.SkipWhile(unit => unit != Seconds && time < unit.Length))
+        {
+            (long count, remaining) = Math.DivRem(remaining, unit.Length);
+            parts.Add(unit.Format(count));
+            if (parts.Count >= maxSigFigs)
+            {
+                break;
+            }
+        }
+
+        return string.Join(separater, parts);
+    }
+
+    /// <summary>A duration in its largest unit alone: "3h", or "&lt;1m".</summary>
+    public static string TimeBallpark(long time)
+    {
+        if (time < 0)
+        {
+            return Seconds.Format(0);
+        }
+
+        return BallparkUnits.FirstOrDefault(unit => time >= unit.Length) is { } largest
+            ? largest.Format(time / largest.Length)
+            : "<" + Minutes.Format(1);
+    }
+
+    /// <summary>A Unix time as a date in UTC.</summary>
+    public static string DateTimeDigital(long time, string format = "{0:MMM dd, H:mm}") =>
+        string.Format(CultureInfo.CurrentCulture, format, DateTime.UnixEpoch.AddSeconds(time));
+
+    private sealed record TimeUnit(string Key, long Length)
+    {
+        public string Format(long count) => LocalizationController.FormatLookup(Key, count);
+    }
+}

@@ -1,0 +1,109 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class GoToManager
+{
+    public void Adventure() => NavigateToHudScreen(TScreen.Adventure, doTransition: false);
+
+    public void Lair() => NavigateToHudScreen(TScreen.Lair, doTransition: false);
+
+    public void Zelcast() => NavigateToHudScreen(TScreen.Zelcast, doTransition: true);
+
+    public void ClanSiege() => NavigateToHudScreen(TScreen.ClanSiege, doTransition: true);
+
+    public void RaruzOverods() => NavigateToHudScreen(TScreen.RaruzOverods, doTransition: true);
+
+    /// <summary>Goes to a clash: the given one, the solo clash of a guild clash, or else the default one.</summary>
+    public void PVP(ServiceEventData? eventData = null)
+    {
+        Managers.Events.CurrentClashPVP = eventData switch
+        {
+            null => Managers.Events.DefaultClashPVPEvent,
+            { Type: EventType.PVPClash } => eventData,
+            _ => Managers.Events.SoloFromClanClashEvent(eventData),
+        };
+        NavigateToHudScreen(TScreen.PVP, doTransition: true);
+    }
+
+    public void Store(StoreCategory storeCategory, int? scrollTargetID = null) =>
+        Pending.OpenStore(storeCategory, scrollTargetID);
+
+    public void HeroDetail(ServiceHeroData? hero, bool closeAllPopups)
+    {
+        if (hero?.Definition is { } definition)
+        {
+            HeroDetail(definition, closeAllPopups);
+        }
+    }
+
+    public void HeroDetail(ServiceHeroDefinition heroDef, bool closeAllPopups)
+    {
+        if (closeAllPopups)
+        {
+            _managers.Popup.CloseAllPopups();
+        }
+
+        Pending.OpenHeroDetail(heroDef, [.. Managers.Hero.GetUserHeroes().Select(hero => hero.Definition)]);
+    }
+
+    /// <summary>Opens the weakest hero that can gain mastery, or the store for a player without heroes.</summary>
+    public void UpgradeHero()
+    {
+        var heroes = Managers.Hero.GetUserHeroes().OrderBy(hero => hero.MasteryLevel).ToList();
+        if (heroes is [var weakest, ..])
+        {
+            HeroDetail(heroes.Find(Managers.Hero.CanMasteryLevelUp) ?? weakest, closeAllPopups: false);
+        }
+        else
+        {
+            Store(StoreCategory.Heroes);
+        }
+    }
+
+    public void Inventory()
+    {
+        _managers.Popup.CloseAllPopups();
+        Pending.OpenInventory();
+    }
+
+    public void GoToEvent(ServiceEventData eventData)
+    {
+        string view = eventData.IsUpcoming ? "event-future" : "event-current";
+        Managers.Analytics.NavigationEvents.ArrivedAtView(view, $"{eventData.Type}|{eventData.ID}");
+        switch (eventData)
+        {
+            case { IsUpcoming: true }:
+                MessagePopup.ShowLocalized("UPCOMING_EVENT", "EVENT_NOT_STARTED").Forget();
+                break;
+            case { Type: EventType.BattlePass }:
+                GoToBattlepass();
+                break;
+            case { Type: EventType.PVPClash or EventType.GuildClash }:
+                PVP(eventData);
+                break;
+            case { Type: EventType.ClanSiege }:
+                ClanSiege();
+                break;
+            default:
+                Pending.OpenEventDetail(eventData);
+                break;
+        }
+    }
+
+    /// <summary>Goes to where an event's points can be scored. False when the action has no such place.</summary>
+    public bool EventAction(ServiceEventData eventData, ServiceEventScoreForAction action)
+    {
+        Action? go = action.ActionKey switch
+        {
+            "win_adventure" or "adventure_battle" => Adventure,
+            "upgrade_building" => UpgradeBuilding,
+            "upgrade_hero" or "spend_elixir" => UpgradeHero,
+            "spend_scrap" => Lair,
+            "pvp_battle" => () => PVP(eventData),
+            "acquire_hero" or [.. "acquire_hero_rarity_", >= '1' and <= '5'] => () => Store(StoreCategory.Heroes),
+            [.. "gain_hero_crystal_rarity", >= '1' and <= '5'] => () => Store(StoreCategory.Featured),
+            _ => null,
+        };
+        go?.Invoke();
+        return go is not null;
+    }
+}

@@ -1,0 +1,86 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class GoToManager
+{
+    /// <summary>Goes to a slot that holds a room or, when there is none, to a free slot where it can be built.</summary>
+    /// <param name="maxLevel">Of several such rooms, takes the highest in level instead of the lowest.</param>
+    /// <param name="findNew">Ignores the rooms that are already built.</param>
+    public void LairRoom(
+        int roomID,
+        bool useConstructionPopup = false,
+        bool maxLevel = false,
+        bool findNew = false,
+        Action? callback = null)
+    {
+        if (AlertIfLairIsLocked())
+        {
+            return;
+        }
+
+        var built = Managers.Lair.GetSlots(slot => !findNew && slot.RoomID == roomID).OrderBy(slot => slot.RoomLevel);
+        if ((maxLevel ? built.LastOrDefault() : built.FirstOrDefault()) is { } existing)
+        {
+            LairSlot(existing.RoomSlotID, useConstructionPopup, null, callback);
+        }
+        else if (FreeSlotFor(roomID) is { } free)
+        {
+            LairSlot(free.RoomSlotID, useConstructionPopup, roomID, callback);
+        }
+    }
+
+    public void LairSlot(int slotID, bool useConstructionPopup = false, int? roomID = null, Action? callback = null)
+    {
+        if (!AlertIfLairIsLocked())
+        {
+            GoToRoutine(token => LairNavigationRoutine(slotID, callback, token));
+        }
+    }
+
+    /// <summary>Goes to a room that produces an item. False when there is none that is not on show already.</summary>
+    public bool ItemGenerator(int itemID)
+    {
+        var generator = Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID)
+            ?.FirstOrDefault(room => !Pending.IsLairRoomPopupOpen(room.RoomID));
+        if (generator is not null)
+        {
+            LairRoom(generator.RoomID, useConstructionPopup: true);
+        }
+
+        return generator is not null;
+    }
+
+    /// <summary>Goes to the lowest room that can still be raised, or else to the clubhouse.</summary>
+    public void UpgradeBuilding()
+    {
+        var lowest = Managers.Lair
+            .GetSlots(slot => slot.RoomID > 0 && slot.RoomLevel < Managers.Lair.GetRoomDefinition(slot.RoomID)?.MaxLevel)
+            .MinBy(slot => slot.RoomLevel);
+        LairRoom(lowest?.RoomID ?? ServiceLairRoomDefinition.CLUBHOUSE_ID);
+    }
+
+    private static ServiceLairSlotData? FreeSlotFor(int roomID) =>
+        Managers.Lair.GetRoomDefinition(roomID) is { SlotType: not LairSlotType.Clubhouse } room
+            ? Managers.Lair.GetSlots(slot => slot.Type == room.SlotType && slot.RoomID == 0).FirstOrDefault()
+            : null;
+
+    private bool AlertIfLairIsLocked()
+    {
+        bool isLocked = !Managers.Feature.IsUnlocked("lair", true);
+        if (isLocked)
+        {
+            ShowFeatureLockedAlertTooltip("lair");
+        }
+
+        return isLocked;
+    }
+
+    private async Task LairNavigationRoutine(int slotID, Action? callback, CancellationToken token)
+    {
+        _managers.Popup.CloseAllPopups();
+        if (await ReadyScreen(TScreen.Lair, token))
+        {
+            Pending.OpenLairSlot(slotID);
+            callback?.Invoke();
+        }
+    }
+}

@@ -1,0 +1,72 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class GoToManager
+{
+    private readonly DebugPrefs.Entry<bool> _reviewPopupEnabled = new("reviewPopupEnabled", true);
+    private ServiceReviewData? _reviewPopupData;
+
+    public bool ReviewPopupEnabled
+    {
+        get => _reviewPopupEnabled.Value;
+        set => _reviewPopupEnabled.Value = value;
+    }
+
+    private bool IsScreenCalm =>
+        !Managers.Reward.IsClaimingRewards && !QyvSceneManager.IsAnySceneLoading && !_managers.Screen.InTransition;
+
+    private bool IsReviewDue =>
+        AbstractManagers.IsReady
+        && !QyvSceneManager.IsAnySceneLoading
+        && ReviewPopupEnabled
+        && _reviewPopupData is { DisplayRequirement: { } trigger } limits
+        && trigger.AreAllRequirementsMet()
+        && ReviewPopup.MayShow(limits.MaxTimesToDisplay, limits.Cooldown)
+        && !Managers.Tutorial.IsTutorialSystemActive
+        && !Managers.Tutorial.IsInFTUE;
+
+    /// <summary>Asks for a review if one is due, once the screen is calm and unless the player has just lost.</summary>
+    public void Review()
+    {
+        if (IsReviewDue)
+        {
+            AskForReview().Forget();
+        }
+    }
+
+    /// <summary>Offers, once only, to turn on the notifications of a feature that the player has just used.</summary>
+    public void NotificationPrompt(NotificationFeature feature)
+    {
+        var trigger = Managers.Notification.NotificationTriggers.FirstOrDefault(trigger =>
+            trigger.Feature == feature
+            && trigger.TimesPrompted == 0
+            && !Managers.Notification.IsChannelEnabled(trigger.ChannelID));
+        if (trigger is not null)
+        {
+            OfferNotifications(trigger).Forget();
+        }
+    }
+
+    private static bool IsBattleScreen(TScreen screen) => screen is TScreen.Combat or TScreen.PVP;
+
+    private async Task AskForReview()
+    {
+        var screens = _managers.Screen;
+        bool lost = IsBattleScreen(screens.CurrentScreen) && !Pending.IsBattleWon();
+        await Wait.Until(() => IsScreenCalm, Lifetime);
+
+        bool isHomeAfterLoss =
+            lost && IsBattleScreen(screens.PreviousScreen) && screens.CurrentScreen is TScreen.Lair or TScreen.Adventure;
+        if (!IsBattleScreen(screens.CurrentScreen) && !isHomeAfterLoss)
+        {
+            await _managers.Popup.GetOrLoadPopup<ReviewPopup>();
+        }
+    }
+
+    private async Task OfferNotifications(ServiceNotificationTriggerData trigger)
+    {
+        await Wait.Seconds(0.5f, Lifetime);
+        await Wait.Until(() => IsScreenCalm && !Managers.Tutorial.IsTutorialSystemActive, Lifetime);
+        trigger.TimesPrompted++;
+        Pending.OpenNotificationPrompt(trigger);
+    }
+}

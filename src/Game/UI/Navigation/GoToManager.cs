@@ -1,0 +1,142 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Takes the player to any place in the game, and remembers the places left so that "back" can return.</summary>
+public sealed partial class GoToManager : AbstractManager, IManagersReferences
+{
+    private readonly Stack<ScreenState> _history = [];
+    private readonly RenewableCancellation _backNavigation = new();
+    private ManagersReferences _managers = null!;
+    private Routine? _goToRoutine;
+
+    public static ScreenState DefaultScreenState => new(TScreen.Adventure, NavigationTab.Adventure, null);
+
+    public ScreenState CurrentScreenState => new(
+        _managers.Screen.CurrentScreen,
+        HUDController.Instance?.NavigationHUD.CurrentTab ?? NavigationTab.None,
+        _managers.Popup.ActivePopup);
+
+    public bool InGoToRoutine => _goToRoutine is not null;
+
+    public override void PreInit()
+    {
+    }
+
+    public override void Startup() => _status = TManagerStatus.Started;
+
+    public override void Shutdown() => _status = TManagerStatus.Shutdown;
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        base.OnAPIResponse(json);
+        if (json.TryGetField("config_data", out var config))
+        {
+            config.FieldValue("review_popup_data", ref _reviewPopupData);
+        }
+    }
+
+    public void SetManagersReferences(ManagersReferences managers) => _managers = managers;
+
+    public void NavigateToHudScreen(TScreen screen, bool doTransition)
+    {
+        RecordScreenStateForBackwardsNavigation();
+        if (screen == _managers.Screen.CurrentScreen)
+        {
+            _managers.Popup.CloseAllPopups();
+            return;
+        }
+
+        // Between the home screens the popups stay up until the move is done, and so hide it.
+        bool keepPopups = IsMoveBetweenHomeScreens(screen);
+        _managers.Screen.NavigateTo(
+            screen,
+            new() { DoTransition = doTransition, IsAdditive = true, FlushPopups = !keepPopups },
+            keepPopups ? _managers.Popup.CloseAllPopups : null);
+    }
+
+    public void RecordScreenStateForBackwardsNavigation()
+    {
+        var state = CurrentScreenState;
+        if (!_history.TryPeek(out var last) || last != state)
+        {
+            _history.Push(state);
+        }
+    }
+
+    /// <summary>Closes the top popup or, when there is none, returns to the place last left.</summary>
+    public void NavigateBack()
+    {
+        if (_managers.Popup.IsAnyPopupOpen())
+        {
+            _managers.Popup.CloseActivePopup();
+            return;
+        }
+
+        var token = _backNavigation.Renew();
+        ReturnTo(_history.TryPop(out var last) ? last : DefaultScreenState, token).Forget();
+    }
+
+    /// <summary>Runs a route of several steps, in place of the one under way.</summary>
+    public void GoToRoutine(Func<CancellationToken, Task> routine)
+    {
+        _goToRoutine?.Stop();
+        _goToRoutine = StartRoutine(routine);
+    }
+
+    public void Stop() => StopRoutines();
+
+    /// <summary>Moves to a screen unless it is current already, and says whether the player is now there.</summary>
+    public async Task<bool> ReadyScreen(TScreen scene, CancellationToken token)
+    {
+        if (_managers.Screen.CurrentScreen != scene && await _managers.Screen.NavigateToAsync(scene, new(), token))
+        {
+            await Wait.While(() => QyvSceneManager.IsAnySceneLoading, token);
+        }
+
+        return _managers.Screen.CurrentScreen == scene;
+    }
+
+    /// <summary>Says what would unlock a feature.</summary>
+    public void ShowFeatureLockedAlertTooltip(string featureID)
+    {
+        if (Managers.Feature.GetFeatureData(featureID) is { } feature
+            && feature.Requirement?.GetFirstUnmetRequirement() is { } unmet)
+        {
+            string name = LocalizationController.Lookup(feature.DisplayName, true);
+            string alert = LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), name);
+            FadingAlertTooltip.ShowFadingAlertTooltip(alert, totalTime: 2, fadeTime: 0.3f).Forget();
+        }
+    }
+
+    private bool IsHomeScreen(TScreen screen) => _managers.Screen.HUDScreenGroup.Contains(screen);
+
+    private bool IsMoveBetweenHomeScreens(TScreen destination) =>
+        IsHomeScreen(_managers.Screen.CurrentScreen) && IsHomeScreen(destination);
+
+    private async Task ReturnTo(ScreenState place, CancellationToken token)
+    {
+        ScreenManager.ScreenLoadOptions options = IsMoveBetweenHomeScreens(place.Scene)
+            ? new() { IsAdditive = true, FlushPopups = false }
+            : new() { DoTransition = true, FlushPopups = place.Popup is null };
+        await _managers.Screen.NavigateToAsync(place.Scene, options, token);
+
+        if (IsHomeScreen(place.Scene))
+        {
+            HUDController.Instance?.NavigationHUD.GetTabElement(place.Tab)?.OnTabSelected();
+        }
+
+        if (place.Popup is { IsDestroyed: false } popup)
+        {
+            _managers.Popup.ClosePopupsUntilIsActive(popup);
+        }
+    }
+
+    /// <summary>A place where the player has been.</summary>
+    public sealed record ScreenState(TScreen Scene, NavigationTab Tab, ZORVPopup? Popup)
+    {
+        public override string ToString()
+        {
+            string tab = Tab.ToString() == Scene.ToString() ? "" : $", Tab: {Tab}";
+            return Popup is null ? $"{Scene}{tab}" : $"{Scene}{tab}, Popup: {Popup.Name}";
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>A popup that wants to know when it closes. A flush destroys popups without closing them.</summary>
+public interface IPopupCloseHandler
+{
+    /// <summary>Set <paramref name="cancelClosing"/> to keep the popup open.</summary>
+    void OnBeforeClose(ref bool cancelClosing)
+    {
+    }
+
+    /// <summary>Runs once the popup has left the stack and is hidden.</summary>
+    void OnClose();
+}

@@ -1,0 +1,31 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Tells the player something, and reports back however it is dismissed.</summary>
+public sealed partial class MessagePopup : Component, IPopupCloseHandler
+{
+    private Action? _callback;
+
+    public static string ResourcePath => "Message Popup";
+
+    /// <summary>Opens the popup with two texts that are already localised.</summary>
+    public static async Task Show(string title, string message, Action? onCloseCallback = null) =>
+        (await Managers.Popup.GetOrLoadPopup<MessagePopup>()).Populate(title, message, onCloseCallback);
+
+    /// <summary>Opens the popup with the texts of two localisation keys.</summary>
+    public static Task ShowLocalized(string titleKey, string messageKey) =>
+        Show(LocalizationController.Lookup(titleKey, true), LocalizationController.Lookup(messageKey, true));
+
+    public void Populate(string title, string message, Action? onCloseCallback = null)
+    {
+        _title.Text = title;
+        _message.Text = message;
+        _callback = onCloseCallback;
+    }
+
+    public void OnClose()
+    {
+        var callback = _callback;
+        _callback = null;
+        callback?.Invoke();
+    }
+}

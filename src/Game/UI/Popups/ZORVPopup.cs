@@ -1,0 +1,70 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>
+/// Sits on the root of every popup and says how it behaves on the stack. The defaults are a dialog's: it has the
+/// shadow behind it, a tap on the shadow closes it, and it is hidden while another popup is above it.
+/// </summary>
+public class ZORVPopup : Component
+{
+    /// <summary>Where the HUD shows the back button that closes a popup.</summary>
+    public enum CloseButton
+    {
+        None,
+        OnNavBar,
+        AboveNavBar,
+    }
+
+    /// <summary>Stays visible under other popups, unless one of them has <see cref="HidePopupBehind"/>.</summary>
+    public bool DisplayInBackground { get; init; }
+
+    public bool UsePopupShadow { get; init; } = true;
+
+    public bool TapShadowToClose { get => UsePopupShadow && field; init; } = true;
+
+    public bool AllowHUDNavigation { get; init; }
+
+    /// <summary>Covers the whole screen, instead of being fitted between the bars of the HUD.</summary>
+    public bool FullScreen { get; init; }
+
+    public bool HidePopupBehind { get => FullScreen && field; init; } = true;
+
+    /// <summary>Leaves the popup below it visible, and the HUD as it is.</summary>
+    public bool IsTooltip { get => !FullScreen && field; init; }
+
+    /// <summary>Hides the scene while this is the lowest visible popup.</summary>
+    public bool HideScene { get; init; }
+
+    public CloseButton CloseButtonLocation { get; init; }
+
+    public HUDFlags ShowHUDElements { get; init; } = HUDFlags.All;
+
+    /// <summary>Whether the shadow stops short of the navigation bar, so that the tabs can still be tapped.</summary>
+    public bool AllowHUDNavBelowShadow =>
+        UsePopupShadow && AllowHUDNavigation && ShowHUDElements.HasFlag(HUDFlags.NavigationBar);
+
+    /// <summary>The flags of a tab's page, which fills the space between the top bar and the navigation bar.</summary>
+    public static ZORVPopup Page(CloseButton closeButton = CloseButton.None) => new()
+    {
+        DisplayInBackground = true,
+        UsePopupShadow = false,
+        HideScene = true,
+        CloseButtonLocation = closeButton,
+        ShowHUDElements = HUDFlags.Resources | HUDFlags.PlayerInfo | HUDFlags.NavigationBar,
+    };
+
+    /// <summary>The flags of a popup that covers everything and is left with the back button.</summary>
+    public static ZORVPopup Screen(HUDFlags hud = HUDFlags.None) => new()
+    {
+        DisplayInBackground = true,
+        UsePopupShadow = false,
+        FullScreen = true,
+        HideScene = true,
+        CloseButtonLocation = CloseButton.OnNavBar,
+        ShowHUDElements = hud,
+    };
+
+    /// <summary>The flags of a hint that floats over whatever is open.</summary>
+    public static ZORVPopup Tooltip() => new() { UsePopupShadow = false, IsTooltip = true };
+
+    public void TriggerClosePopup() => Managers.Popup.Close(this);
+}

@@ -1,0 +1,214 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Keeps the stack of open popups, and decides which of them show and where their shared shadow lies.</summary>
+public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManager, IManagersReferences
+{
+    private readonly List<ZORVPopup> _popupStack = [];
+    private ManagersReferences _managers = null!;
+    private int _stackUpdates;
+
+    static ZORVPopupManager() => Runtime.Stopped += () =>
+    {
+        OnPopupStackUpdated = null;
+        PerformanceTrackingOnBeginLoadPopup = PerformanceTrackingOnShowPoup = PerformanceTrackingOnClosePopup = null;
+    };
+
+    /// <summary>Raised after every change of the stack. A listener may open and close popups in turn.</summary>
+    public static event Action? OnPopupStackUpdated;
+
+    public static event Action<string>? PerformanceTrackingOnBeginLoadPopup;
+
+    public static event Action<string>? PerformanceTrackingOnShowPoup;
+
+    public static event Action<string>? PerformanceTrackingOnClosePopup;
+
+    public RectTransform? PopupParent { get; set; }
+
+    public RectTransform? PopupShadow { get; private set; }
+
+    public RectTransform? PopupShadowRT => PopupShadow;
+
+    public ZORVPopup? ActivePopup => _popupStack.LastOrDefault();
+
+    public ZORVPopup? BottomPopup => _popupStack.Find(popup => popup.SceneObject.ActiveSelf);
+
+    public IReadOnlyList<ZORVPopup> PopupStackAsReadonly => _popupStack;
+
+    /// <summary>Whether the resource bar is already dimmed by a lower popup's shadow, and so may as well stay.</summary>
+    public bool IsHUDOccludedByShadowBehindActivePopup =>
+        ActivePopup is not { HidePopupBehind: true, HideScene: true, ShowHUDElements: HUDFlags.None }
+        && HUDController.Instance is { CurrentSceneShowsHUD: true }
+        && _popupStack.SkipLast(1).Any(popup =>
+            popup.UsePopupShadow && popup.ShowHUDElements.HasFlag(HUDFlags.Resources));
+
+    public override void PreInit()
+    {
+    }
+
+    public override void Startup() => _status = TManagerStatus.Started;
+
+    public override void Shutdown()
+    {
+        OnPopupStackUpdated = null;
+        FlushPopups();
+        _status = TManagerStatus.Shutdown;
+    }
+
+    public void SetManagersReferences(ManagersReferences managers) => _managers = managers;
+
+    public void SetPopupParent(RectTransform? parent) => PopupParent = parent;
+
+    public void SetPopupShadow(RectTransform? shadow)
+    {
+        PopupShadow = shadow;
+        if (shadow is not null)
+        {
+            var button = shadow.Get<Button>() ?? shadow.SceneObject.Add<Button>();
+            button.Clicked -= OnShadowTapped;
+            button.Clicked += OnShadowTapped;
+        }
+    }
+
+    public bool IsAnyPopupOpen() => _popupStack.Count > 0;
+
+    public bool IsPopupTypeInStack<T>()
+        where T : Component => _popupStack.Exists(popup => popup.Get<T>() is not null);
+
+    public bool IsInActivePopup(Transform transform) =>
+        transform.SceneObject.GetInParent<ZORVPopup>() is { } popup && popup == ActivePopup;
+
+    public void Open(ZORVPopup popup)
+    {
+        if (!_popupStack.Contains(popup))
+        {
+            _popupStack.Add(popup);
+        }
+
+        if (PopupParent is not null)
+        {
+            popup.SceneObject.SetParent(PopupParent.SceneObject);
+            popup.SceneObject.SiblingIndex = PopupParent.SceneObject.Children.Count - 1;
+        }
+
+        popup.Get<IPopupOpenHandler>()?.OnOpen();
+        UpdateStack();
+        PerformanceTrackingOnShowPoup?.Invoke(popup.Name);
+    }
+
+    public void Close(ZORVPopup? popup)
+    {
+        if (popup is null or { IsDestroyed: true })
+        {
+            return;
+        }
+
+        var handler = popup.Get<IPopupCloseHandler>();
+        bool cancelClosing = false;
+        handler?.OnBeforeClose(ref cancelClosing);
+        if (cancelClosing)
+        {
+            return;
+        }
+
+        _popupStack.Remove(popup);
+        popup.SceneObject.SetActive(false);
+        handler?.OnClose();
+        UpdateStack();
+        PerformanceTrackingOnClosePopup?.Invoke(popup.Name);
+    }
+
+    public void CloseActivePopup() => Close(ActivePopup);
+
+    public void CloseAllPopups()
+    {
+        CancelLoading();
+        CloseAllBut(null);
+    }
+
+    public async Task<T?> CloseAllPopupsExcept<T>(CancellationToken cancellationToken = default)
+        where T : Component => await CloseAllPopupsExcept(typeof(T), cancellationToken) as T;
+
+    public async Task<Component?> CloseAllPopupsExcept(Type popupType, CancellationToken cancellationToken = default)
+    {
+        var open = _popupStack.Find(popup => BehaviourOf(popup, popupType) is not null);
+        var opened = open is null ? await GetOrLoadPopup(popupType, cancellationToken) : null;
+        CloseAllBut(open ?? opened?.Get<ZORVPopup>());
+        return opened;
+    }
+
+    public void ClosePopupsUntilIsActive(ZORVPopup popup)
+    {
+        while (ActivePopup is { } top && top != popup)
+        {
+            // A popup may refuse once, to play its way out. One that refuses twice means it.
+            if (!TryClose(top) && !TryClose(top))
+            {
+                return;
+            }
+        }
+
+        if (!IsAnyPopupOpen() && !popup.IsDestroyed)
+        {
+            Open(popup);
+        }
+    }
+
+    private static Component? BehaviourOf(ZORVPopup popup, Type type) =>
+        popup.SceneObject.Components.FirstOrDefault(type.IsInstanceOfType);
+
+    private bool TryClose(ZORVPopup popup)
+    {
+        Close(popup);
+        return ActivePopup != popup;
+    }
+
+    private void CloseAllBut(ZORVPopup? kept) => _popupStack.FindAll(popup => popup != kept).ForEach(Close);
+
+    private void OnShadowTapped()
+    {
+        if (ActivePopup is { TapShadowToClose: true })
+        {
+            CloseActivePopup();
+        }
+    }
+
+    private void UpdateStack()
+    {
+        int update = ++_stackUpdates;
+        _popupStack.RemoveAll(popup => popup.IsDestroyed);
+        for (int index = 0; index < _popupStack.Count; index++)
+        {
+            _popupStack[index].SceneObject.SetActive(IsVisible(index));
+            if (update != _stackUpdates)
+            {
+                // The popup changed the stack as it appeared, and that change has brought everything up to date.
+                return;
+            }
+        }
+
+        PlaceShadow();
+        OnPopupStackUpdated?.Invoke();
+    }
+
+    private bool IsVisible(int index) => _popupStack[(index + 1)..] switch
+    {
+        [] or [{ IsTooltip: true }] => true,
+        var above => _popupStack[index].DisplayInBackground && !above.Exists(popup => popup.HidePopupBehind),
+    };
+
+    private void PlaceShadow()
+    {
+        if (PopupShadow?.SceneObject is not { } shadow)
+        {
+            return;
+        }
+
+        var target = _popupStack.FindLast(popup => popup.UsePopupShadow || popup.FullScreen);
+        if (target is { UsePopupShadow: true, SceneObject.SiblingIndex: var index })
+        {
+            shadow.SiblingIndex = shadow.SiblingIndex < index ? index - 1 : index;
+        }
+
+        shadow.SetActive(target is { UsePopupShadow: true });
+    }
+}

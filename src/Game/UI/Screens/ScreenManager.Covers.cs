@@ -1,0 +1,79 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class ScreenManager
+{
+    private readonly List<Handle> _loadingHandles = [];
+    private readonly List<Handle> _blockHandles = [];
+
+    public bool IsLoading => _loadingScreen.ActiveInHierarchy;
+
+    public bool IsScreenBlocked => _inputBlocker.ActiveInHierarchy;
+
+    public Handle DisplayLoading() => Hold(_loadingHandles);
+
+    public Handle BlockScreen() => Hold(_blockHandles);
+
+    /// <summary>Tells the player that the network is slow if a request is still unanswered after a while.</summary>
+    public void WatchForNetworkErrors(RetrySettings request) => Watch(request, _shutdownCancellation.Token).Forget();
+
+    protected override void OnUpdate()
+    {
+        if (_loadingHandles.RemoveAll(IsComplete) + _blockHandles.RemoveAll(IsComplete) > 0)
+        {
+            RefreshCovers();
+        }
+
+        static bool IsComplete(Handle handle) => handle.IsComplete;
+    }
+
+    private Handle Hold(List<Handle> handles)
+    {
+        var handle = new Handle();
+        handles.Add(handle);
+        RefreshCovers();
+        return handle;
+    }
+
+    private void RefreshCovers()
+    {
+        _loadingScreen.SetActive(_loadingHandles.Count > 0);
+        _inputBlocker.SetActive(_blockHandles.Count > 0 || InTransition);
+    }
+
+    private async Task Watch(RetrySettings request, CancellationToken token)
+    {
+        bool begun = false;
+        bool answered = false;
+        request.OnApiCallBegin += _ => begun = true;
+        request.OnApiCallComplete += (_, _) => answered = true;
+
+        await Wait.Until(() => begun, token);
+        await Wait.Seconds(NetworkErrorPopupDelay, token);
+        if (answered)
+        {
+            return;
+        }
+
+        using var loading = DisplayLoading();
+        _networkErrorPanel.Populate(NetworkErrorPanel.NetworkStatus.loading, "NETWORK_UNSTABLE_MSG");
+        _networkErrorPanel.SceneObject.SetActive(true);
+        try
+        {
+            await Wait.Until(() => answered, token);
+        }
+        finally
+        {
+            _networkErrorPanel.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>Keeps a cover over the screen until it is completed or disposed.</summary>
+    public sealed class Handle : IDisposable
+    {
+        public bool IsComplete { get; private set; }
+
+        public void Complete() => IsComplete = true;
+
+        void IDisposable.Dispose() => Complete();
+    }
+}

@@ -1,0 +1,228 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class ScreenManager
+{
+    private const int ClashRoomID = 106;
+    private const int ZelcastRoomID = 505;
+
+    private static readonly ScreenLoadOptions DefaultScreenLoadOptions = new();
+
+    /// <summary>The screens that keep the home screens loaded beneath them.</summary>
+    private static readonly TScreen[] HUDScreenSubscenes =
+        [TScreen.ClanSiege, TScreen.PVP, TScreen.Zelcast, TScreen.RaruzOverods];
+
+    private readonly List<TScreen> _hudScreenGroup = [TScreen.Lair, TScreen.Adventure];
+    private readonly RenewableCancellation _navigationCancellation = new();
+    private Navigation? _pending;
+    private Navigation? _transitionOwner;
+    private int _runningSceneLoads;
+
+    /// <summary>Raised when the current screen has changed, before the new screen's scene is loaded.</summary>
+    public static event Action? OnScreenNavigation;
+
+    public TScreen CurrentScreen { get; private set; }
+
+    public TScreen PreviousScreen { get; private set; }
+
+    public IReadOnlyList<TScreen> HUDScreenGroup => _hudScreenGroup;
+
+    public bool AreResourcesBeingHandled => _runningSceneLoads > 0;
+
+    public static string GetSceneName(TScreen screen) => screen switch
+    {
+        TScreen.Lair => "LairControlScene",
+        TScreen.Combat or TScreen.AdventureCombat => "CombatScene",
+        TScreen.AnimationTestTool => "AnimationTestScene",
+        TScreen.Adventure => "AdventureScene",
+        TScreen.PVP => "PVPScene",
+        TScreen.ClanSiege => "ClanSiegeScene",
+        TScreen.RaruzOverods => "RaruzOverodsScene",
+        TScreen.Zelcast => "ZelcastScene",
+        _ => "",
+    };
+
+    public bool NavigateTo(TScreen screen, Action? callback = null) =>
+        NavigateTo(screen, DefaultScreenLoadOptions, callback);
+
+    public bool NavigateTo(TScreen screen, ScreenLoadOptions options, Action? callback = null) =>
+        TryStart(screen, options, callback) is not null;
+
+    public Task<bool> NavigateToAsync(
+        TScreen screen, ScreenLoadOptions options, CancellationToken cancellationToken = default) =>
+        TryStart(screen, options, null)?.Arrival.Task.WaitAsync(cancellationToken) ?? Task.FromResult(false);
+
+    private static bool IsOpenToPlayer(TScreen screen) => screen switch
+    {
+        TScreen.Lair => Managers.Feature.IsUnlocked("lair", true),
+        TScreen.RaruzOverods => Managers.Feature.IsUnlocked("raruz_overods", true),
+        TScreen.PVP => HasUnlockedRoom(ClashRoomID),
+        TScreen.Zelcast => HasUnlockedRoom(ZelcastRoomID),
+        _ => GetSceneName(screen) != "",
+    };
+
+    private static bool HasUnlockedRoom(int roomID) =>
+        Managers.Lair.GetSlots(slot => slot.RoomID == roomID && !slot.IsLocked).Any();
+
+    /// <summary>The scenery that a screen is shown in front of, where that is a scene of its own.</summary>
+    private static ServiceAssetPrefabData? CompanionScene(TScreen screen) => screen switch
+    {
+        TScreen.Lair => new ServiceAssetPrefabData("LairBaseScene", 0),
+        TScreen.Adventure or TScreen.AnimationTestTool =>
+            Managers.Mission.GetLastestValidAdventure()?.MissionDefinition?.Location,
+        _ => null,
+    };
+
+    private Navigation? TryStart(TScreen screen, ScreenLoadOptions options, Action? callback)
+    {
+        bool isRepeat = screen == (_pending?.Screen ?? TScreen.None) || (screen == CurrentScreen && !options.LoadSelf);
+        if (isRepeat || IsLoading || !AbstractManagers.IsReady || Pending.RefuseUnbuiltScreen(screen))
+        {
+            return null;
+        }
+
+        var navigation = _pending = new Navigation(screen, options, callback);
+        if (options.DoTransition)
+        {
+            _transitionOwner = navigation;
+        }
+
+        Run(navigation, _navigationCancellation.Renew()).Forget();
+        return navigation;
+    }
+
+    private async Task Run(Navigation navigation, CancellationToken token)
+    {
+        var (screen, options) = (navigation.Screen, navigation.Options);
+        try
+        {
+            if (options.DoTransition)
+            {
+                await BeginTransition(token);
+            }
+
+            if (IsOpenToPlayer(screen))
+            {
+                await LoadScenes(screen, options, token);
+                navigation.Callback?.Invoke();
+                navigation.Arrival.SetResult(true);
+            }
+
+            if (!options.IsAdditive && (_hudScreenGroup.Contains(screen) || HUDScreenSubscenes.Contains(screen)))
+            {
+                await LoadHomeScreensBeside(screen, token);
+            }
+        }
+        finally
+        {
+            Finish(navigation);
+        }
+    }
+
+    /// <summary>Tidies up only what is still this navigation's own: a newer one may have taken over.</summary>
+    private void Finish(Navigation navigation)
+    {
+        if (_pending == navigation)
+        {
+            _pending = null;
+        }
+
+        if (_transitionOwner == navigation && navigation.Options.AutoEndTransition)
+        {
+            EndTransition();
+        }
+
+        navigation.Arrival.TrySetResult(false);
+    }
+
+    private async Task LoadHomeScreensBeside(TScreen screen, CancellationToken token)
+    {
+        var silently = new ScreenLoadOptions { FlushPopups = false, IsAdditive = true, SilentLoad = true };
+        foreach (var home in _hudScreenGroup.FindAll(home => home != screen && IsOpenToPlayer(home)))
+        {
+            if (Pending.IsSceneBuilt(GetSceneName(home)))
+            {
+                await LoadScenes(home, silently, token);
+            }
+        }
+    }
+
+    private async Task LoadScenes(TScreen screen, ScreenLoadOptions options, CancellationToken token)
+    {
+        token.ThrowIfCancellationRequested();
+        string scene = GetSceneName(screen);
+        using var block = BlockScreen();
+        CountSceneLoads(+1);
+        try
+        {
+            if (CurrentScreen != TScreen.None)
+            {
+                Managers.Performance.MarkSegmentDormant(GetSceneName(CurrentScreen));
+            }
+
+            if (options.FlushPopups)
+            {
+                Managers.Popup.FlushPopups();
+            }
+
+            Managers.Performance.MarkSegmentLoading(scene);
+            await Wait.Until(() => AbstractManagers.IsReady, token);
+            if (!options.SilentLoad)
+            {
+                MakeCurrent(screen);
+            }
+
+            // Every battle starts from a fresh scene, even when the last one's is still loaded.
+            if (!Scenes.IsLoaded(scene) || CurrentScreen == TScreen.Combat)
+            {
+                await Scenes.LoadAsync(scene, options.IsAdditive ? LoadMode.Additive : LoadMode.Single, token);
+            }
+
+            if (CompanionScene(screen) is { assetName: var companion }
+                && Pending.IsSceneBuilt(companion) && !Scenes.IsLoaded(companion))
+            {
+                await Scenes.LoadAsync(companion, LoadMode.Additive, token);
+            }
+
+            Managers.Performance.MarkSegmentActive(scene);
+        }
+        finally
+        {
+            CountSceneLoads(-1);
+        }
+    }
+
+    private void MakeCurrent(TScreen screen)
+    {
+        (PreviousScreen, CurrentScreen, _pending) = (CurrentScreen, screen, null);
+        OnScreenNavigation?.Invoke();
+    }
+
+    private void CountSceneLoads(int change)
+    {
+        _runningSceneLoads += change;
+        _transitionCamera.SceneObject.SetActive(AreResourcesBeingHandled);
+    }
+
+    private void OnFeatureLocksUpdated() => AdmitCombatDemo().Forget();
+
+    private async Task AdmitCombatDemo()
+    {
+        await Wait.Until(() => AbstractManagers.IsReady, Lifetime);
+        if (Managers.Feature.IsUnlocked("main_screen_combat_demo", true)
+            && !_hudScreenGroup.Contains(TScreen.AdventureCombat))
+        {
+            _hudScreenGroup.Add(TScreen.AdventureCombat);
+        }
+    }
+
+    private sealed class Navigation(TScreen screen, ScreenLoadOptions options, Action? callback)
+    {
+        public TScreen Screen => screen;
+
+        public ScreenLoadOptions Options => options;
+
+        public Action? Callback => callback;
+
+        public TaskCompletionSource<bool> Arrival { get; } = new();
+    }
+}

@@ -1,0 +1,71 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class ScreenManager
+{
+    private GenericTransitionHelper _activeTransition = null!;
+    private TransitionState _transitionState;
+    private bool _endingTransition;
+
+    /// <summary>A transition runs Off, In (closing), On (covered), Out (opening) and Off again.</summary>
+    public enum TransitionState
+    {
+        Off,
+        On,
+        In,
+        Out,
+    }
+
+    public bool InTransition => _transitionState != TransitionState.Off;
+
+    public async Task BeginTransition(CancellationToken cancellationToken = default)
+    {
+        _endingTransition = false;
+        await Wait.While(() => _transitionState == TransitionState.Out, cancellationToken);
+        if (_transitionState == TransitionState.Off)
+        {
+            _activeTransition = ChooseTransition();
+            SetTransitionState(TransitionState.In);
+            _activeTransition.BeginTransition();
+        }
+
+        await Wait.While(() => _transitionState == TransitionState.In, cancellationToken);
+    }
+
+    public void EndTransition()
+    {
+        if (!_endingTransition && InTransition)
+        {
+            _endingTransition = true;
+            Uncover().Forget();
+        }
+    }
+
+    public void SetTransitionReady() => SetTransitionState(TransitionState.On);
+
+    private GenericTransitionHelper ChooseTransition() => (CurrentScreen, Pending.ResultOfBattleBeingLeft()) switch
+    {
+        (TScreen.Combat, true) => _combatVictoryTransition,
+        (TScreen.Combat, false) => _combatDefeatTransition,
+        _ => _genericTransition,
+    };
+
+    private async Task Uncover()
+    {
+        await Wait.While(() => _transitionState == TransitionState.In, Lifetime);
+
+        // A transition begun meanwhile has called this end off.
+        if (_endingTransition && _transitionState == TransitionState.On)
+        {
+            SetTransitionState(TransitionState.Out);
+            await _activeTransition.EndTransition();
+            _endingTransition = false;
+            SetTransitionState(TransitionState.Off);
+        }
+    }
+
+    private void SetTransitionState(TransitionState state)
+    {
+        _transitionState = state;
+        RefreshCovers();
+    }
+}

@@ -1,0 +1,97 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Owns the main screens: moves between them, covers them while the game is busy, and speaks for the server.</summary>
+public sealed partial class ScreenManager : AbstractManager, IScreenManager
+{
+    private const int DefaultRetryCount = 3;
+    private const int DefaultWaitTime = 10;
+
+    private readonly RenewableCancellation _shutdownCancellation = new();
+    private bool _supressResultMessage;
+
+    static ScreenManager() => Runtime.Stopped += () => OnScreenNavigation = null;
+
+    public Dictionary<string, string> ScreenParams { get; set; } = [];
+
+    public int NetworkRetryCount { get; private set; } = DefaultRetryCount;
+
+    /// <summary>The seconds that one attempt at a request may take.</summary>
+    public int NetworkWaitTime { get; private set; } = DefaultWaitTime;
+
+    /// <summary>The seconds that a request may run before the player is told about it.</summary>
+    public int NetworkErrorPopupDelay { get; private set; } = 5;
+
+    public override void PreInit()
+    {
+    }
+
+    public override void Startup()
+    {
+        ScreenParams = [];
+        _status = TManagerStatus.Started;
+    }
+
+    public override void Shutdown()
+    {
+        _navigationCancellation.Renew();
+        _shutdownCancellation.Renew();
+        EndTransition();
+        _loadingHandles.Clear();
+        _blockHandles.Clear();
+        RefreshCovers();
+        PreviousScreen = CurrentScreen = TScreen.None;
+        _pending = null;
+        _status = TManagerStatus.Shutdown;
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        base.OnAPIResponse(json);
+        if (json.TryGetField("splashscreen_data", out var splashes))
+        {
+            Preferences.SetString(SPLASH_PLAYERPREFS_KEY, splashes.baseString);
+        }
+
+        if (!_supressResultMessage && json.FieldValue("result_message", out List<string>? messages)
+            && messages is [var messageKey, ..])
+        {
+            MessagePopup.ShowLocalized("OOPS", messageKey).Forget();
+        }
+
+        _supressResultMessage = false;
+        if (json.TryGetField("config_data", out var config))
+        {
+            NetworkRetryCount = config.GetInt("network_retry_count", DefaultRetryCount);
+            NetworkWaitTime = config.GetInt("network_wait_time", DefaultWaitTime);
+            NetworkErrorPopupDelay = config.GetInt("network_trouble_delay", 4);
+        }
+    }
+
+    public void SupressResultMessageForNextAPIResponse() => _supressResultMessage = true;
+
+    public void OpenExitPopup(Action? noCallback = null) => ConfirmExit(noCallback).Forget();
+
+    /// <summary>A desktop has no store page to send the player to, so an outdated game can only close.</summary>
+    public void ForceUpdateClient() => AppUtils.QuitGame();
+
+    protected override void OnCreated()
+    {
+        BuildCovers().SetParent(SceneObject);
+        _activeTransition = _genericTransition;
+        RegisterOverlayCamera(UICamera, 0);
+        FeatureManager.FeatureLocksUpdate += OnFeatureLocksUpdated;
+    }
+
+    protected override void OnDestroyed() => FeatureManager.FeatureLocksUpdate -= OnFeatureLocksUpdated;
+
+    private static async Task ConfirmExit(Action? noCallback)
+    {
+        string question = LocalizationController.Lookup("ARE_YOU_SURE_YOU_WANT_TO");
+        var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
+        popup.PopulateConfirmation(
+            $"{question} {LocalizationController.Lookup("EXIT")}?",
+            yesCallback: AppUtils.QuitGame,
+            noCallback: noCallback,
+            useRedButton: true);
+    }
+}
