@@ -6,6 +6,77 @@ namespace Hexhold.Game;
 /// </summary>
 public static class Pending
 {
-    private static void ComingSoon() =>
-        Managers.Popup.ShowMessagePopup("UI_COMING_SOON_BODY", "UI_COMING_SOON_TITLE");
+    /// <summary>Goes away once every screen has its scene: no move will need refusing.</summary>
+    public static bool RefuseUnbuiltScreen(TScreen screen)
+    {
+        bool isUnbuilt = screen != TScreen.None && !IsSceneBuilt(ScreenManager.GetSceneName(screen));
+        if (isUnbuilt)
+        {
+            ComingSoon();
+        }
+
+        return isUnbuilt;
+    }
+
+    /// <summary>Goes away once every screen and every place has its scene.</summary>
+    public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
+
+    /// <summary>The battle controller's IsWinner while it is leaving a battle that was set up in full; else null.</summary>
+    public static bool? ResultOfBattleBeingLeft() => null;
+
+    /// <summary>Whether there is a battle controller and it reports the player as the winner.</summary>
+    public static bool IsBattleWon() => false;
+
+    /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
+    public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
+
+    /// <summary>Opens a hero's detail popup, whose arrows cycle through the given heroes.</summary>
+    public static void OpenHeroDetail(ServiceHeroDefinition hero, List<ServiceHeroDefinition> cycle) => ComingSoon();
+
+    /// <summary>Opens the inventory popup.</summary>
+    public static void OpenInventory() => ComingSoon();
+
+    /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
+    public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
+
+    /// <summary>Opens the quests popup.</summary>
+    public static void OpenQuests() => ComingSoon();
+
+    /// <summary>Opens the quests popup on its battle pass tab.</summary>
+    public static void OpenBattlePass() => ComingSoon();
+
+    /// <summary>Opens the boosts popup.</summary>
+    public static void OpenBoosts() => ComingSoon();
+
+    /// <summary>Opens the community popup.</summary>
+    public static void OpenCommunity() => ComingSoon();
+
+    /// <summary>Opens the codex popup.</summary>
+    public static void OpenCodex() => ComingSoon();
+
+    /// <summary>Opens the black market popup.</summary>
+    public static void OpenBlackmarket() => ComingSoon();
+
+    /// <summary>Opens the mailbox popup.</summary>
+    public static void OpenMailbox() => ComingSoon();
+
+    /// <summary>Opens the player profile popup on the player's own profile.</summary>
+    public static void OpenOwnProfile() => ComingSoon();
+
+    /// <summary>Waits for the lair's controller, then opens the slot's room popup unless the slot is hidden.</summary>
+    public static void OpenLairSlot(int slotID) => ComingSoon();
+
+    /// <summary>Whether a lair room popup on the stack shows this room.</summary>
+    public static bool IsLairRoomPopupOpen(int roomID) => false;
+
+    /// <summary>The Store tab: ChangeTabPopup to the store popup, filled at Featured if it had to be opened.</summary>
+    public static void OpenStoreTab() => ComingSoon();
+
+    /// <summary>The Heroes tab: ChangeTabPopup to the hero selection popup.</summary>
+    public static void OpenHeroesTab() => ComingSoon();
+
+    /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
+    public static void OpenEventsTab() => ComingSoon();
+
+    private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }

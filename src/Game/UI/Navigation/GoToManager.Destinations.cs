@@ -99,8 +99,9 @@ public sealed partial class GoToManager
             "upgrade_hero" or "spend_elixir" => UpgradeHero,
             "spend_scrap" => Lair,
             "pvp_battle" => () => PVP(eventData),
-            "acquire_hero" or [.. "acquire_hero_rarity_", >= '1' and <= '5'] => () => Store(StoreCategory.Heroes),
-            [.. "gain_hero_crystal_rarity", >= '1' and <= '5'] => () => Store(StoreCategory.Featured),
+            "acquire_hero" => () => Store(StoreCategory.Heroes),
+            [.. var stem, >= '1' and <= '5'] when stem == "acquire_hero_rarity_" => () => Store(StoreCategory.Heroes),
+            [.. var stem, >= '1' and <= '5'] when stem == "gain_hero_crystal_rarity" => GoToStore,
             _ => null,
         };
         go?.Invoke();

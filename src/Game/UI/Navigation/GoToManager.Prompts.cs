@@ -67,6 +67,6 @@ public sealed partial class GoToManager
         await Wait.Seconds(0.5f, Lifetime);
         await Wait.Until(() => IsScreenCalm && !Managers.Tutorial.IsTutorialSystemActive, Lifetime);
         trigger.TimesPrompted++;
-        Pending.OpenNotificationPrompt(trigger);
+        (await _managers.Popup.GetOrLoadPopup<NotificationPromptPopup>()).Populate(trigger);
     }
 }
