@@ -48,6 +48,14 @@ public sealed class Runtime : IDisposable
     public bool FinishBackgroundWork(TimeSpan timeout) =>
         _background.Count == 0 || Task.WaitAny([Task.WhenAll(_background)], timeout) == 0;
 
+    /// <summary>Lets the game send and save, then gives its last requests some time to arrive.</summary>
+    public void Quit(TimeSpan patience)
+    {
+        Application.NotifyQuitting();
+        if (!FinishBackgroundWork(patience))
+            Log.Warning("Quit with requests still in flight.");
+    }
+
     public void Dispose()
     {
         if (_current != this)

@@ -65,6 +65,9 @@ public sealed class HeadlessEngine : IDisposable
         return task.Result;
     }
 
+    /// <summary>Ends the run as closing the window would.</summary>
+    public void Quit() => _runtime.Quit(LongestIo);
+
     public void Dispose()
     {
         _runtime.Dispose();

@@ -54,8 +54,8 @@ public static class Application
         Preferences.Save();
     }
 
-    /// <summary>For hosts: the run is ending. The game pauses first, since that is when it sends and saves.</summary>
-    public static void NotifyQuitting()
+    /// <summary>The game pauses before it quits, since that is when it sends and saves.</summary>
+    internal static void NotifyQuitting()
     {
         NotifyPaused(true);
         Scenes.FindAll<Component>().ForEach(static component => component.RunQuitting());

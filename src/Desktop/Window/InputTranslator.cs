@@ -1,0 +1,52 @@
+using System.Numerics;
+using Hexhold.Engine;
+using SDL;
+using static SDL.SDL_EventType;
+using static SDL.SDL_Keycode;
+
+namespace Hexhold.Desktop;
+
+/// <summary>Turns SDL's events into the engine's.</summary>
+internal sealed class InputTranslator(GameWindow window)
+{
+    public InputEvent? Translate(in SDL_Event e) => e.Type switch
+    {
+        SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y)),
+        SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL3.SDL_BUTTON_LEFT =>
+            new PointerPressed(ToPixels(e.button.x, e.button.y), e.button.down),
+        SDL_EVENT_MOUSE_WHEEL =>
+            new WheelTurned(ToPixels(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y)),
+        SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when ToKey(e.key.key) is { } key =>
+            new KeyPressed(key, e.key.down, ToModifiers(e.key.mod), e.key.repeat),
+        SDL_EVENT_TEXT_INPUT when e.text.GetText() is { } text => new TextTyped(text),
+        _ => null,
+    };
+
+    private static KeyModifiers ToModifiers(SDL_Keymod held) =>
+        ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
+        | ((held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? KeyModifiers.Control : 0);
+
+    private static Key? ToKey(SDL_Keycode code) => code switch
+    {
+        SDLK_ESCAPE => Key.Escape,
+        SDLK_RETURN or SDLK_KP_ENTER => Key.Enter,
+        SDLK_TAB => Key.Tab,
+        SDLK_SPACE => Key.Space,
+        SDLK_BACKSPACE => Key.Backspace,
+        SDLK_DELETE => Key.Delete,
+        SDLK_LEFT => Key.Left,
+        SDLK_RIGHT => Key.Right,
+        SDLK_UP => Key.Up,
+        SDLK_DOWN => Key.Down,
+        SDLK_HOME => Key.Home,
+        SDLK_END => Key.End,
+        SDLK_A => Key.A,
+        SDLK_C => Key.C,
+        SDLK_V => Key.V,
+        SDLK_X => Key.X,
+        _ => null,
+    };
+
+    private Vector2 ToPixels(float x, float y) =>
+        new(x * window.PixelDensity, window.PixelSize.Y - y * window.PixelDensity);
+}

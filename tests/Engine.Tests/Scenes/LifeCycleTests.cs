@@ -1,0 +1,124 @@
+namespace Hexhold.Engine.Tests;
+
+public sealed class LifeCycleTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+    private readonly List<string> _calls = [];
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void ATreeSleepsUntilItJoinsASceneAndThenLivesInOrder()
+    {
+        var child = Probe("b");
+        var root = Probe("a", child);
+        _engine.Step();
+        Expect("");
+
+        Scenes.Active.Add(root);
+        Expect("a.created a.enabled b.created b.enabled");
+        _engine.Step();
+        Expect("a.started b.started a.update b.update a.late b.late");
+
+        child.SetActive(false);
+        child.SetActive(true);
+        root.Destroy();
+        Expect("b.disabled b.enabled");
+        _engine.Step();
+        Expect("a.update b.update a.late b.late a.disabled b.disabled a.destroyed b.destroyed");
+        Assert.Empty(Scenes.Roots);
+    }
+
+    [Fact]
+    public void AComponentThatHidesItselfWhileBeingEnabledIsDisabledAndItsChildrenNeverWake()
+    {
+        var root = Probe("a", Probe("b"));
+        root.Get<Recorder>()!.Then = call => root.SetActive(call == "created");
+
+        Scenes.Active.Add(root);
+        _engine.Step();
+
+        Expect("a.created a.enabled a.disabled");
+    }
+
+    [Fact]
+    public void AThrowingCallbackIsLoggedAndTheFrameGoesOn()
+    {
+        var faulty = Scenes.Active.Add(Probe("a"));
+        Scenes.Active.Add(Probe("b"));
+        _engine.Step();
+        _calls.Clear();
+        faulty.Get<Recorder>()!.Then = call => Assert.NotEqual("update", call);
+
+        _engine.Step();
+
+        Expect("a.update b.update a.late b.late");
+        Assert.Single(_engine.Errors);
+    }
+
+    [Fact]
+    public void ASingleLoadReplacesEverythingButWhatIsKeptAlive()
+    {
+        Scenes.Register("town", () => new SceneObject("Town"));
+        Scenes.Register("hud", () => new SceneObject("Hud"));
+        new SceneObject("Managers").KeepAlive();
+        var first = _engine.Await(Scenes.LoadAsync("town")).Roots[0];
+        _engine.Await(Scenes.LoadAsync("hud", LoadMode.Additive));
+        Assert.Equal(["Managers", "Town", "Hud"], Scenes.Roots.Select(root => root.Name));
+
+        _engine.Await(Scenes.LoadAsync("town"));
+
+        Assert.Equal(["Managers", "Town"], Scenes.Roots.Select(root => root.Name));
+        Assert.True(first.IsDestroyed);
+        Assert.Equal("town", Scenes.Active.Key);
+        Assert.Equal(0, Content.ReferenceCount("hud"));
+    }
+
+    [Fact]
+    public void WorldPositionFollowsAnAncestorThatMovesLater()
+    {
+        var hand = new SceneObject("Hand") { Transform = { LocalPosition = Vector3.UnitZ } };
+        var body = new SceneObject("Body", new SceneObject("Arm", hand));
+        Assert.Equal(Vector3.UnitZ, hand.Transform.Position);
+
+        body.Transform.LocalScale = new Vector3(2);
+        body.Transform.LookAt(Vector3.UnitX);
+
+        Assert.Equal(0, Vector3.Distance(new Vector3(2, 0, 0), hand.Transform.Position), tolerance: 1e-5);
+        Assert.Equal(90, body.Transform.LocalEulerAngles.Y, tolerance: 1e-3);
+    }
+
+    private SceneObject Probe(string name, params SceneObject[] children) =>
+        new SceneObject(name, children).Add(new Recorder(_calls)).SceneObject;
+
+    private void Expect(string calls)
+    {
+        Assert.Equal(calls, string.Join(' ', _calls));
+        _calls.Clear();
+    }
+
+    private sealed class Recorder(List<string> calls) : Component
+    {
+        public Action<string>? Then { get; set; }
+
+        protected override void OnCreated() => Record("created");
+
+        protected override void OnEnabled() => Record("enabled");
+
+        protected override void OnStarted() => Record("started");
+
+        protected override void OnUpdate() => Record("update");
+
+        protected override void OnLateUpdate() => Record("late");
+
+        protected override void OnDisabled() => Record("disabled");
+
+        protected override void OnDestroyed() => Record("destroyed");
+
+        private void Record(string call)
+        {
+            calls.Add($"{Name}.{call}");
+            Then?.Invoke(call);
+        }
+    }
+}

@@ -1,0 +1,92 @@
+namespace Hexhold.Engine.Tests;
+
+public sealed class ServiceTests : IDisposable
+{
+    private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("hexhold-");
+
+    private string PreferencesPath => Path.Combine(_data.FullName, "preferences.json");
+
+    public void Dispose() => _data.Delete(recursive: true);
+
+    [Fact]
+    public void PreferencesOutliveTheRunAndSecretsAreNotReadableOnDisk()
+    {
+        using (Start())
+        {
+            Preferences.SetFloat("volume", 0.25f);
+            Preferences.SetProtected("password", "open sesame");
+        }
+
+        Assert.DoesNotContain("sesame", File.ReadAllText(PreferencesPath));
+        using var again = Start();
+        Assert.Equal(0.25f, Preferences.GetFloat("volume"));
+        Assert.Equal("open sesame", Preferences.GetProtected("password"));
+        Assert.Equal(3, Preferences.GetInt("volume", fallback: 3));
+    }
+
+    [Theory]
+    [InlineData("""{"volume": "0.""")]
+    [InlineData("""{"password": "protected:AAAA"}""")]
+    public void DamagedPreferencesAreKeptAsideAndReported(string damaged)
+    {
+        File.WriteAllText(PreferencesPath, damaged);
+        using var engine = Start();
+
+        var report = Assert.Throws<InvalidDataException>(Preferences.Open);
+
+        var aside = Assert.Single(_data.GetFiles()).FullName;
+        Assert.Equal(damaged, File.ReadAllText(aside));
+        Assert.Contains(aside, report.Message);
+    }
+
+    [Fact]
+    public void OnlyWebLinksOpen()
+    {
+        using var engine = Start();
+
+        foreach (var link in (string[])["file:///etc/passwd", "javascript:1", "/bin/sh", "", "https://example.org/a"])
+            Application.OpenUrl(link);
+
+        Assert.Equal([new Uri("https://example.org/a")], engine.Host.OpenedAddresses);
+    }
+
+    [Fact]
+    public void ABroadcastReachesThoseWhoListenedWhenItBeganEvenIfOneThrows()
+    {
+        using var engine = Start();
+        List<int> heard = [];
+        Messenger.AddListener<int>("score", _ =>
+        {
+            Messenger.RemoveListener<int>("score", heard.Add);
+            throw new InvalidOperationException();
+        });
+        Messenger.AddListener<int>("score", heard.Add);
+
+        Messenger.Broadcast("score", 1);
+        Messenger.Broadcast("score", 2);
+
+        Assert.Equal([1], heard);
+        Assert.Equal(2, engine.Errors.Count);
+    }
+
+    [Fact]
+    public void RemoteContentIsSizedByLabelAndFetchedOnce()
+    {
+        using var engine = Start();
+        foreach (var (key, bytes) in (ValueTuple<string, long>[])[("small", 100), ("large", 300)])
+        {
+            Content.Register(key, () => key, "act2");
+            Content.RequireDownload(key, bytes, Wait.NextFrame);
+        }
+
+        Assert.Equal(400, Content.GetDownloadSize("act2"));
+        List<float> progress = [];
+        engine.Await(Content.DownloadAsync(["act2"], progress.Add));
+
+        Assert.Equal([0, 0.25f, 1], progress);
+        Assert.True(Content.LoadAsync<string>("large").IsCompletedSuccessfully);
+        Assert.Null(Content.TryLoad<string>("../large"));
+    }
+
+    private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
+}

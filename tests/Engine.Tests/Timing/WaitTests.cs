@@ -1,0 +1,85 @@
+namespace Hexhold.Engine.Tests;
+
+public sealed class WaitTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void OnlyScaledDelaysHeedTheTimeScale()
+    {
+        Time.Scale = 0.5f;
+        var (scaled, real) = (Wait.Seconds(1), Wait.RealSeconds(1));
+        Assert.True(Wait.Until(() => true).IsCompleted);
+
+        _engine.Run(1.1f);
+        Assert.Equal((false, true), (scaled.IsCompleted, real.IsCompleted));
+        _engine.Run(1);
+        Assert.True(scaled.IsCompleted);
+    }
+
+    [Theory]
+    [InlineData("stop")]
+    [InlineData("hide")]
+    [InlineData("destroy")]
+    public void ARoutineStartsAtOnceStepsEachFrameAndEndsInsideTheCallThatStopsIt(string ending)
+    {
+        var owner = Scenes.Active.Add(SceneObject.Create<Owner>());
+        var (steps, cleanedUp) = (0, false);
+        var routine = owner.StartRoutine(async token =>
+        {
+            try
+            {
+                for (; ; await Wait.NextFrame(token))
+                    steps++;
+            }
+            finally
+            {
+                cleanedUp = true;
+            }
+        });
+        Assert.Equal(1, steps);
+        _engine.Step(2);
+
+        Action end = ending switch
+        {
+            "stop" => routine.Stop,
+            "hide" => () => owner.SetActive(false),
+            _ => owner.SceneObject.DestroyNow,
+        };
+        end();
+
+        Assert.True(cleanedUp);
+        _engine.Step(2);
+        Assert.Equal(3, steps);
+        Assert.Equal(ending == "destroy", owner.Lifetime.IsCancellationRequested);
+        Assert.Empty(_engine.Errors);
+    }
+
+    [Fact]
+    public void AForgottenFailureIsLoggedAndAForgottenCancellationIsNot()
+    {
+        using var source = new CancellationTokenSource();
+        Wait.Seconds(5, source.Token).Forget();
+        Wait.While(() => Time.FrameCount < 2 ? true : throw new InvalidOperationException("boom")).Forget();
+
+        source.Cancel();
+        _engine.Step(3);
+
+        Assert.Contains("boom", Assert.Single(_engine.Errors).Message);
+    }
+
+    [Fact]
+    public void BackgroundWorkTakesExactlyOneFrameHoweverSlowItIs()
+    {
+        var work = Wait.Background(() => Task.Delay(50).ContinueWith(_ => 7));
+        Assert.False(work.IsCompleted);
+
+        _engine.Step();
+
+        Assert.True(work.IsCompletedSuccessfully);
+    }
+
+    private sealed class Owner : Component;
+}
