@@ -1,3 +1,5 @@
+using Hexhold.Engine.UI;
+
 namespace Hexhold.Engine;
 
 /// <summary>The running engine. One exists at a time, on one thread; its host calls <see cref="Step"/>.</summary>
@@ -36,9 +38,12 @@ public sealed class Runtime : IDisposable
     {
         Time.Advance(realDelta);
         Loop.RunPosted();
+        Input.Poll(Host);
+        InputModule.Current.Guarded(static module => ((InputModule)module).Step());
         Loop.Update();
         Loop.AfterUpdate.Poll();
         Loop.LateUpdate();
+        Canvas.UpdateLayouts();
         Loop.EndOfFrame.Poll();
         Loop.RunDeferred();
         _background.RemoveAll(static task => task.IsCompleted);

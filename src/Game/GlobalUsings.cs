@@ -18,3 +18,5 @@ global using Hexhold.Game.Lair;
 global using Hexhold.Game.LiveOps;
 global using Hexhold.Game.Tools;
 global using Hexhold.Game.UI;
+global using static Hexhold.Game.UI.Kit;
+global using Glyph = Material.Icons.MaterialIconKind;

@@ -96,6 +96,9 @@ public abstract partial class Component
             != typeof(Component);
     }
 
+    /// <summary>The component has just been put on its object, which may be detached.</summary>
+    internal virtual void OnAttached() { }
+
     internal SceneObject BuildLayout() => Layout();
 
     internal void AttachTo(SceneObject owner) => _sceneObject = _sceneObject is null

@@ -66,6 +66,7 @@ public sealed partial class SceneObject
         ObjectDisposedException.ThrowIf(IsDestroyed, this);
         component.AttachTo(this);
         _components.Add(component);
+        component.OnAttached();
         component.Refresh();
         return component;
     }

@@ -70,7 +70,7 @@ public static class Renderer
         var all = Canvas.Active;
         for (var i = 0; i < all.Count; i++)
         {
-            if ((all[i].RenderMode == RenderMode.Overlay ? null : all[i].WorldCamera) == camera)
+            if (all[i].DrawingCamera == camera)
                 all[i].Draw(canvas);
         }
     }

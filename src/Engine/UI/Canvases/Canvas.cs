@@ -1,0 +1,151 @@
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>
+/// The root of a tree of rectangles: it scales the tree to the screen, lays it out and draws it. A canvas inside
+/// another follows the outer one, and is sorted by itself only with <see cref="OverrideSorting"/>.
+/// </summary>
+public sealed class Canvas : UIComponent
+{
+    private static readonly List<Canvas> Live = [];
+    private static readonly List<Canvas> Sorted = [];
+
+    private RenderMode _renderMode;
+    private Camera? _worldCamera;
+
+    static Canvas() => Runtime.Stopped += Live.Clear;
+
+    /// <summary>The enabled canvases that are drawn by themselves, back to front.</summary>
+    public static IReadOnlyList<Canvas> Active
+    {
+        get
+        {
+            // An insertion sort: it allocates nothing, and equal canvases stay in the order they were enabled.
+            Sorted.Clear();
+            foreach (var canvas in Live)
+            {
+                if (!canvas.IsSortedAlone)
+                    continue;
+
+                var index = Sorted.Count;
+                while (index > 0 && Sorted[index - 1].SortKey.CompareTo(canvas.SortKey) > 0)
+                    index--;
+                Sorted.Insert(index, canvas);
+            }
+
+            return Sorted;
+        }
+    }
+
+    public RenderMode RenderMode
+    {
+        get => Root._renderMode;
+        set => _renderMode = value;
+    }
+
+    /// <summary>The camera that draws the canvas. Without one, a camera canvas is drawn as an overlay.</summary>
+    public Camera? WorldCamera
+    {
+        get => Root._worldCamera is { IsDestroyed: false } camera ? camera : null;
+        set => _worldCamera = value;
+    }
+
+    public float PlaneDistance { get; set; } = 10;
+
+    public int SortingOrder { get; set; }
+
+    public bool OverrideSorting { get; set; }
+
+    /// <summary>The size in units that always fits on the screen; a screen of another shape shows more.</summary>
+    public Vector2 ReferenceSize { get; set; } = new(1242, 2208);
+
+    /// <summary>Screen pixels to a unit, for a canvas that fills the screen.</summary>
+    public float ScaleFactor => MathF.Min(Screen.Width / Root.ReferenceSize.X, Screen.Height / Root.ReferenceSize.Y);
+
+    public bool IsRoot => Outer is null;
+
+    public Canvas Root => Outer?.Root ?? this;
+
+    /// <summary>The place among <see cref="Active"/> of the canvas that draws this one; -1 when none does.</summary>
+    public int RenderOrder => IsSortedAlone ? ((List<Canvas>)Active).IndexOf(this) : Outer!.RenderOrder;
+
+    internal bool IsSortedAlone => OverrideSorting || IsRoot;
+
+    /// <summary>The camera in whose turn the canvas is drawn; none for one that is drawn over all cameras.</summary>
+    internal Camera? DrawingCamera => RenderMode switch
+    {
+        RenderMode.Camera => WorldCamera,
+        RenderMode.World => WorldCamera ?? Camera.Showing(SceneObject) ?? Camera.Main,
+        _ => null,
+    };
+
+    internal Matrix3x2 LocalToScreen => RenderMode == RenderMode.World
+        ? ProjectToScreen()
+        : Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(Screen.Size * RectTransform.Pivot);
+
+    private Canvas? Outer => RectTransform.Parent?.Canvas;
+
+    private (int, int, int) SortKey =>
+        (DrawingCamera?.DrawOrder ?? int.MaxValue, RenderMode == RenderMode.World ? 0 : 1, SortingOrder);
+
+    /// <summary>Draws the tree on a surface measured in screen pixels, y down.</summary>
+    public void Draw(SKCanvas surface)
+    {
+        RectTransform.UpdateLayoutNow();
+        CanvasPainter.Paint(this, surface);
+    }
+
+    /// <summary>Lays out whatever changed on any canvas.</summary>
+    public static void UpdateLayouts()
+    {
+        for (var i = 0; i < Live.Count; i++)
+        {
+            if (Live[i].IsRoot)
+                Live[i].RectTransform.UpdateLayoutNow();
+        }
+    }
+
+    internal void FitToScreen()
+    {
+        if (RenderMode == RenderMode.World)
+            return;
+
+        RectTransform.Size = Screen.Size / ScaleFactor;
+        if (DrawingCamera is { } camera)
+        {
+            var bottom = camera.ViewportToWorldPoint(new Vector3(0.5f, 0, PlaneDistance));
+            var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1, PlaneDistance));
+            Transform.Position = camera.ViewportToWorldPoint(new Vector3(RectTransform.Pivot, PlaneDistance));
+            Transform.Rotation = camera.Transform.Rotation;
+            Transform.LocalScale = new Vector3(Vector3.Distance(bottom, top) / RectTransform.Size.Y);
+        }
+        else
+        {
+            Transform.Position = new Vector3(Screen.Size * RectTransform.Pivot, 0);
+            Transform.LocalScale = new Vector3(ScaleFactor);
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        Live.Add(this);
+        if (IsRoot)
+            FitToScreen();
+    }
+
+    protected override void OnDisabled() => Live.Remove(this);
+
+    // Exact for a canvas that faces the camera, and close for a small one that does not.
+    private Matrix3x2 ProjectToScreen()
+    {
+        const float Reach = 100;
+        if (DrawingCamera is not { } camera || camera.WorldToScreenPoint(Transform.Position) is not { Z: > 0 } origin)
+            return default;
+
+        var right = (camera.WorldToScreenPoint(Transform.TransformPoint(Vector3.UnitX * Reach)) - origin) / Reach;
+        var up = (camera.WorldToScreenPoint(Transform.TransformPoint(Vector3.UnitY * Reach)) - origin) / Reach;
+        return new Matrix3x2(right.X, right.Y, up.X, up.Y, origin.X, origin.Y);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Hexhold.Engine.UI;
+
+/// <summary>Fades, dims or locks its object and everything under it.</summary>
+public sealed class CanvasGroup : UIComponent
+{
+    public float Alpha { get; set; } = 1;
+
+    public float Saturation { get; set; } = 1;
+
+    public float Brightness { get; set; } = 1;
+
+    /// <summary>Whether the controls under the group answer. They catch the pointer either way.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Whether anything under the group catches the pointer.</summary>
+    public bool BlocksRaycasts { get; set; } = true;
+}

@@ -1,0 +1,121 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>Draws one canvas, parents before children, skipping what is transparent or out of view.</summary>
+internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevice)
+{
+    // Glows and badges reach a little beyond their rectangles, in units.
+    private const float Overhang = 80;
+
+    private static readonly SKRoundRect RoundedWindow = new();
+
+    public static void Paint(Canvas canvas, SKCanvas surface)
+    {
+        var rect = canvas.RectTransform;
+        if (ShadeAbove(rect) is not { } shade)
+            return;
+
+        var device = surface.TotalMatrix;
+        var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height)
+            * new Matrix3x2(device.ScaleX, device.SkewY, device.SkewX, device.ScaleY, device.TransX, device.TransY);
+        surface.Save();
+        new CanvasPainter(surface, screenToDevice)
+            .Paint(rect, rect.LocalToScreen, new Rect(0, 0, Screen.Width, Screen.Height), shade);
+        surface.Restore();
+    }
+
+    /// <summary>What the groups above a rectangle do to it; none when a disabled canvas hides it.</summary>
+    private static Shade? ShadeAbove(RectTransform rect)
+    {
+        var shade = new Shade(1, 1, 1);
+        for (var outer = rect.Parent; outer is not null; outer = outer.Parent)
+        {
+            if (outer.Get<Canvas>() is { Enabled: false })
+                return null;
+            shade = shade.Under(outer.Get<CanvasGroup>());
+        }
+
+        return shade;
+    }
+
+    private static bool IsInView(RectTransform rect, Matrix3x2 toScreen, Rect view)
+    {
+        var scale = MathF.Abs(toScreen.M11) + MathF.Abs(toScreen.M12);
+        return rect.BoundsUnder(toScreen).Inflate(Overhang * scale).Overlaps(view);
+    }
+
+    private void Paint(RectTransform rect, Matrix3x2 toScreen, Rect view, Shade shade)
+    {
+        shade = shade.Under(rect.Get<CanvasGroup>());
+        if (shade.Alpha <= 0 || toScreen.GetDeterminant() == 0)
+            return;
+
+        var bounds = new SKRect(0, 0, rect.Size.X, rect.Size.Y);
+        if (rect.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic && IsInView(rect, toScreen, view))
+        {
+            MoveTo(rect, toScreen);
+            graphic.Draw(new DrawContext(surface, bounds, shade.Of(graphic)));
+        }
+
+        if (rect.Get<Mask>() is not { Enabled: true } mask)
+        {
+            PaintChildren(rect, toScreen, view, shade);
+            return;
+        }
+
+        surface.Save();
+        MoveTo(rect, toScreen);
+        Clip(bounds, mask.CornerRadius);
+        PaintChildren(rect, toScreen, view.Intersect(rect.BoundsUnder(toScreen)), shade);
+        surface.Restore();
+    }
+
+    private void PaintChildren(RectTransform parent, Matrix3x2 toScreen, Rect view, Shade shade)
+    {
+        var holdsRows = parent.Get<LayoutGroup>() is not null;
+        var children = parent.SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].OnSameCanvas() is not { } child)
+                continue;
+
+            var childToScreen = child.LocalToParent * toScreen;
+            if (!holdsRows || IsInView(child, childToScreen, view))
+                Paint(child, childToScreen, view, shade);
+        }
+    }
+
+    private void MoveTo(RectTransform rect, Matrix3x2 toScreen)
+    {
+        var m = new Matrix3x2(1, 0, 0, -1, rect.Rect.Min.X, rect.Rect.Max.Y) * toScreen * screenToDevice;
+        surface.SetMatrix(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+    }
+
+    private void Clip(SKRect bounds, float cornerRadius)
+    {
+        if (cornerRadius <= 0)
+        {
+            surface.ClipRect(bounds);
+            return;
+        }
+
+        RoundedWindow.SetRect(bounds, cornerRadius, cornerRadius);
+        surface.ClipRoundRect(RoundedWindow, antialias: true);
+    }
+
+    /// <summary>What the enclosing groups add up to.</summary>
+    private readonly record struct Shade(float Alpha, float Saturation, float Brightness)
+    {
+        public Shade Under(CanvasGroup? group) => group is { Enabled: true }
+            ? new Shade(Alpha * group.Alpha, Saturation * group.Saturation, Brightness * group.Brightness)
+            : this;
+
+        public ColorEffect Of(Graphic graphic) => new(graphic.Color with { A = graphic.Color.A * Alpha })
+        {
+            Saturation = graphic.Saturation * Saturation,
+            Brightness = Brightness,
+        };
+    }
+}

@@ -1,0 +1,122 @@
+namespace Hexhold.Engine.UI;
+
+/// <summary>One of several texts, chosen from a list that opens over everything else.</summary>
+public class Dropdown : Selectable, IPointerClickHandler
+{
+    private const int ListSortingOrder = 1000;
+    private const float MaxListHeight = 760;
+    private const float ListGap = 8;
+
+    private string[] _options = [];
+    private int _value;
+    private SceneObject? _overlay;
+
+    public event Action<int>? ValueChanged;
+
+    /// <summary>Shows the chosen option.</summary>
+    public required Label Caption { get; init; }
+
+    /// <summary>Makes the list each time it opens: a button for each option, which calls <see cref="Choose"/>.</summary>
+    public required Func<Dropdown, SceneObject> BuildList { get; init; }
+
+    public IReadOnlyList<string> Options => _options;
+
+    /// <summary>The index of the chosen option.</summary>
+    public int Value
+    {
+        get => _value;
+        set
+        {
+            var before = _value;
+            SetWithoutNotify(value);
+            if (_value != before)
+                ValueChanged?.Invoke(_value);
+        }
+    }
+
+    /// <summary>The option that the list is scrolled to when it opens while the first is still chosen.</summary>
+    public int OpensAt { get; set; }
+
+    public bool IsOpen => _overlay is not null;
+
+    public void SetOptions(IEnumerable<string> options)
+    {
+        Close();
+        _options = [.. options];
+        SetWithoutNotify(_value);
+    }
+
+    public void SetWithoutNotify(int index)
+    {
+        _value = Math.Clamp(index, 0, Math.Max(0, _options.Length - 1));
+        Caption.Text = Markup.Literal(_options.ElementAtOrDefault(_value) ?? "");
+    }
+
+    /// <summary>Picks an option as the player would.</summary>
+    public void Choose(int index)
+    {
+        Close();
+        Value = index;
+    }
+
+    public void Open()
+    {
+        if (IsOpen || _options.Length == 0 || RectTransform.Canvas?.Root is not { } root)
+            return;
+
+        var list = BuildList(this);
+        var outside = new SceneObject("Outside");
+        outside.Add<HitArea>();
+        outside.Add<Button>().Clicked += Close;
+        _overlay = new SceneObject($"{Name} list", outside, list);
+        _overlay.Add(new Canvas { OverrideSorting = true, SortingOrder = ListSortingOrder });
+        _overlay.Add(new LayoutElement { IgnoreLayout = true });
+        _overlay.SetParent(root.SceneObject);
+        PlaceBeside(list.RectTransform, root.RectTransform);
+
+        var shown = _value > 0 ? _value : OpensAt;
+        list.GetInChildren<ScrollView>()?.VerticalNormalizedPosition = 1 - shown / MathF.Max(1, _options.Length - 1);
+    }
+
+    public void Close()
+    {
+        _overlay?.SetActive(false);
+        _overlay?.Destroy();
+        _overlay = null;
+    }
+
+    public virtual void OnPointerClick(PointerEvent pointer)
+    {
+        if (TryUse())
+            Open();
+    }
+
+    protected internal override int UpdateOrder => int.MinValue;
+
+    protected override void OnUpdate()
+    {
+        if (!IsOpen || !Input.WasBackPressed)
+            return;
+
+        Input.Consume(Key.Escape);
+        Close();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Close();
+    }
+
+    /// <summary>Puts the list under the control, or over it where there is more room.</summary>
+    private void PlaceBeside(RectTransform list, RectTransform canvas)
+    {
+        var bounds = RectTransform.ScreenBounds;
+        var field = Rect.FromCorners(canvas.ScreenToLocal(bounds.Min), canvas.ScreenToLocal(bounds.Max));
+        var (below, above) = (field.Y - canvas.Rect.Y, canvas.Rect.YMax - field.YMax);
+        var height = MathF.Min(MaxListHeight, list.GetPreferredSize(field.Width).Y);
+        var bottom = below > height + ListGap || below > above ? field.Y - ListGap - height : field.YMax + ListGap;
+        list.AnchorTo(Anchor.BottomLeft, new Vector2(field.X, bottom) - canvas.Rect.Min);
+        list.SizeDelta = new Vector2(field.Width, height);
+    }
+}

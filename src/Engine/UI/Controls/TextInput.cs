@@ -1,0 +1,172 @@
+namespace Hexhold.Engine.UI;
+
+/// <summary>A field that the player types in. What is typed is shown as it is, never as markup.</summary>
+public partial class TextInput : Selectable, IDragHandler
+{
+    private readonly TextBuffer _buffer = new();
+
+    /// <summary>Raised at every change of the text, by the player or by code.</summary>
+    public event Action<string>? ValueChanged;
+
+    /// <summary>Raised by the Enter key, before <see cref="EditingEnded"/>.</summary>
+    public event Action<string>? Submitted;
+
+    public event Action<string>? EditingEnded;
+
+    /// <summary>Shows the text. It fills its parent, which is the window that it moves behind.</summary>
+    public required Label Label { get; init; }
+
+    /// <summary>Shown while the text is empty.</summary>
+    public SceneObject? Placeholder { get; init; }
+
+    public Color SelectionColor { get; init; } = Color.Blue;
+
+    /// <summary>The greatest length of the text; 0 for none.</summary>
+    public int CharacterLimit { get; set; }
+
+    /// <summary>Says whether a character may be typed or pasted.</summary>
+    public Func<char, bool>? Validator { get; set; }
+
+    /// <summary>Shows dots in place of the text, and does not let it be copied.</summary>
+    public bool IsPassword { get; set; }
+
+    public bool IsFocused { get; private set; }
+
+    public string Text
+    {
+        get => _buffer.Text;
+        set
+        {
+            var before = Text;
+            SetWithoutNotify(value);
+            ReportChangeFrom(before);
+        }
+    }
+
+    // Typing comes before the game's own updates, so that Escape leaves the field and closes nothing.
+    protected internal override int UpdateOrder => int.MinValue;
+
+    public void SetWithoutNotify(string text)
+    {
+        _buffer.SelectAll();
+        _buffer.Insert(text.ReplaceLineEndings(" "), IsWithinLimit);
+        ShowText();
+    }
+
+    public void Focus()
+    {
+        if (IsFocused || !IsInteractable)
+            return;
+
+        InputModule.Current.Selected?.Get<TextInput>()?.Unfocus();
+        InputModule.Current.Selected = SceneObject;
+        Runtime.Current.Host.AcceptsText = IsFocused = true;
+        ShowText();
+    }
+
+    public void Unfocus()
+    {
+        if (!IsFocused)
+            return;
+
+        IsFocused = false;
+        Runtime.Current.Host.AcceptsText = InputModule.Current.Selected?.Get<TextInput>() is { IsFocused: true };
+        _buffer.MoveTo(Text.Length);
+        ShowText();
+        EditingEnded?.Invoke(Text);
+    }
+
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        base.OnPointerDown(pointer);
+        Focus();
+        MoveCaretTo(pointer, select: false);
+    }
+
+    public void OnDrag(PointerEvent pointer) => MoveCaretTo(pointer, select: true);
+
+    protected override void OnUpdate()
+    {
+        if (InputModule.Current.Selected != SceneObject || !IsInteractable)
+            Unfocus();
+
+        for (var i = 0; i < Input.Typing.Count && IsFocused; i++)
+        {
+            var before = Text;
+            if (Input.Typing[i] is TextTyped typed)
+                Type(typed.Text);
+            else if (Input.Typing[i] is KeyPressed key)
+                HandleKey(key.Key, key.Modifiers);
+            ShowText();
+            ReportChangeFrom(before);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Unfocus();
+    }
+
+    private bool IsWithinLimit(string text) => CharacterLimit <= 0 || text.Length <= CharacterLimit;
+
+    private void Type(string typed) =>
+        _buffer.Insert(Validator is null ? typed : string.Concat(typed.Where(Validator)), IsWithinLimit);
+
+    private void HandleKey(Key key, KeyModifiers modifiers)
+    {
+        var selects = modifiers.HasFlag(KeyModifiers.Shift);
+        var leavesSelection = _buffer.HasSelection && !selects;
+        switch (key)
+        {
+            case Key.Left:
+                _buffer.MoveTo(leavesSelection ? _buffer.SelectionStart : _buffer.BeforeCaret, selects);
+                break;
+            case Key.Right:
+                _buffer.MoveTo(leavesSelection ? _buffer.SelectionEnd : _buffer.AfterCaret, selects);
+                break;
+            case Key.Home or Key.End:
+                _buffer.MoveTo(key == Key.Home ? 0 : Text.Length, selects);
+                break;
+            case Key.Backspace or Key.Delete:
+                _buffer.DeleteTo(key == Key.Backspace ? _buffer.BeforeCaret : _buffer.AfterCaret);
+                break;
+            case Key.Enter or Key.Escape:
+                Input.Consume(key);
+                if (key == Key.Enter)
+                    Submitted?.Invoke(Text);
+                Unfocus();
+                break;
+            case var _ when modifiers.HasFlag(KeyModifiers.Control):
+                HandleShortcut(key);
+                break;
+        }
+    }
+
+    private void HandleShortcut(Key key)
+    {
+        if (key == Key.A)
+            _buffer.SelectAll();
+        if (key == Key.V)
+            Type(Application.Clipboard.ReplaceLineEndings(" "));
+        if (key is Key.C or Key.X && _buffer.HasSelection && !IsPassword)
+            Application.Clipboard = _buffer.Selection;
+        if (key == Key.X)
+            _buffer.DeleteTo(_buffer.Caret);
+    }
+
+    private void MoveCaretTo(PointerEvent pointer, bool select)
+    {
+        if (!IsFocused)
+            return;
+
+        _buffer.MoveTo(Label.IndexAt(Label.RectTransform.ScreenToLocal(pointer.Position)), select);
+        ShowText();
+    }
+
+    private void ReportChangeFrom(string before)
+    {
+        if (Text != before)
+            ValueChanged?.Invoke(Text);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Hexhold.Engine.UI;
+
+/// <summary>Something that is drawn in its object's rectangle and may catch the pointer. One to an object.</summary>
+public abstract class Graphic : UIComponent, IMeasurable
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>The alpha of <see cref="Color"/>.</summary>
+    public float Alpha
+    {
+        get => Color.A;
+        set => Color = Color with { A = value };
+    }
+
+    /// <summary>1 for full colour, 0 for grey.</summary>
+    public float Saturation { get; set; } = 1;
+
+    /// <summary>Whether the pointer stops at this graphic, however transparent it is.</summary>
+    public bool RaycastTarget { get; set; }
+
+    public Canvas? Canvas => RectTransform.Canvas;
+
+    public virtual Vector2 GetPreferredSize(float availableWidth) => Vector2.Zero;
+
+    protected internal abstract void Draw(in DrawContext context);
+}

@@ -1,0 +1,109 @@
+namespace Hexhold.Engine.UI;
+
+/// <summary>The mouse and the keyboard as of this frame. The pressed mouse also counts as a touch.</summary>
+public static class Input
+{
+    private static State _state = new();
+
+    static Input() => Runtime.Stopped += () => _state = new State();
+
+    /// <summary>False until the pointer has first been seen.</summary>
+    public static bool HasPointer => _state.Position is not null;
+
+    /// <summary>In screen pixels, y up.</summary>
+    public static Vector2 MousePosition => _state.Position ?? default;
+
+    public static Vector2 MouseDelta => _state.Delta;
+
+    /// <summary>The wheel's notches; y is positive away from the player.</summary>
+    public static Vector2 ScrollDelta => _state.Scroll;
+
+    public static bool IsMouseHeld => _state.IsHeld;
+
+    public static bool WasMousePressed => _state.IsHeld && !_state.WasHeld;
+
+    public static bool WasMouseReleased => _state.WasHeld && !_state.IsHeld;
+
+    public static IReadOnlyList<Touch> Touches => _state.Touches;
+
+    /// <summary>Whether Escape went down.</summary>
+    public static bool WasBackPressed => WasPressed(Key.Escape);
+
+    /// <summary>Whether a key or the mouse button went down.</summary>
+    public static bool WasAnythingPressed => WasMousePressed || _state.PressedKeys.Count > 0 || Typing.Count > 0;
+
+    /// <summary>The keys that went down or repeated and the characters typed, in order.</summary>
+    internal static IReadOnlyList<InputEvent> Typing => _state.Typing;
+
+    public static bool WasPressed(Key key) => _state.PressedKeys.Contains(key);
+
+    public static bool IsHeld(Key key) => _state.HeldKeys.Contains(key);
+
+    /// <summary>Hides a key's press from whatever runs later in the frame.</summary>
+    public static void Consume(Key key) => _state.PressedKeys.Remove(key);
+
+    internal static void Poll(IHost host)
+    {
+        var state = _state;
+        var before = state.Position;
+        (state.WasHeld, state.Scroll) = (state.IsHeld, Vector2.Zero);
+        state.PressedKeys.Clear();
+        state.Typing.Clear();
+
+        // A frame takes one press or release at most, so that even the quickest click is seen as both.
+        while (state.IsHeld == state.WasHeld && host.NextInput() is { } input)
+            state.Apply(input);
+
+        state.Delta = state.Position - before ?? default;
+        state.Touches.Clear();
+        if (state.IsHeld || state.WasHeld)
+            state.Touches.Add(new Touch(MousePosition, WasMousePressed ? default : state.Delta, CurrentPhase()));
+    }
+
+    private static TouchPhase CurrentPhase() =>
+        WasMousePressed ? TouchPhase.Began
+        : WasMouseReleased ? TouchPhase.Ended
+        : MouseDelta == Vector2.Zero ? TouchPhase.Stationary
+        : TouchPhase.Moved;
+
+    private sealed class State
+    {
+        public Vector2? Position { get; private set; }
+        public Vector2 Delta { get; set; }
+        public Vector2 Scroll { get; set; }
+        public bool IsHeld { get; private set; }
+        public bool WasHeld { get; set; }
+        public List<Touch> Touches { get; } = [];
+        public HashSet<Key> HeldKeys { get; } = [];
+        public HashSet<Key> PressedKeys { get; } = [];
+        public List<InputEvent> Typing { get; } = [];
+
+        public void Apply(InputEvent input)
+        {
+            switch (input)
+            {
+                case PointerMoved moved:
+                    Position = moved.Position;
+                    break;
+                case PointerPressed pressed:
+                    (Position, IsHeld) = (pressed.Position, pressed.Down);
+                    break;
+                case WheelTurned wheel:
+                    (Position, Scroll) = (wheel.Position, Scroll + wheel.Notches);
+                    break;
+                case KeyPressed { Down: true } key:
+                    Typing.Add(key);
+                    HeldKeys.Add(key.Key);
+                    if (!key.Repeat)
+                        PressedKeys.Add(key.Key);
+                    break;
+                case KeyPressed key:
+                    HeldKeys.Remove(key.Key);
+                    break;
+                case TextTyped:
+                    Typing.Add(input);
+                    break;
+            }
+        }
+    }
+}

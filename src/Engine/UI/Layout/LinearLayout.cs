@@ -1,0 +1,116 @@
+namespace Hexhold.Engine.UI;
+
+/// <summary>
+/// A row or a column. Inflexible items get their preferred length and the flexible ones share the rest by weight.
+/// In a row that is too narrow, the items without a width of their own give way.
+/// </summary>
+public sealed class LinearLayout(Axis axis) : LayoutGroup
+{
+    private float[] _lengths = [];
+
+    public Axis Axis => axis;
+
+    /// <summary>Where the items go along the axis. <see cref="Align.Stretch"/> widens the gaps.</summary>
+    public Align Justify
+    {
+        get;
+        set => SetLayoutSetting(ref field, value);
+    }
+
+    /// <summary>Where each item goes across the axis.</summary>
+    public Align Align
+    {
+        get;
+        set => SetLayoutSetting(ref field, value);
+    } = axis == Axis.Horizontal ? Align.Center : Align.Stretch;
+
+    private float Gaps => Spacing * (Items.Count - 1);
+
+    protected override bool PassesOnFlexibility(Axis along) => along == axis;
+
+    protected override Vector2 Measure(float availableWidth) =>
+        axis == Axis.Horizontal ? MeasureRow(availableWidth) : MeasureColumn(availableWidth);
+
+    protected override void Arrange(Vector2 corner, Vector2 size)
+    {
+        var spare = ShareOut(size[(int)axis], size.X);
+        var spread = Justify == Align.Stretch && Items.Count > 1 && spare > 0;
+        var gap = Spacing + (spread ? spare / (Items.Count - 1) : 0);
+        var position = spread ? 0 : Offset(Justify, spare);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            if (axis == Axis.Horizontal)
+            {
+                var (top, height) = Fit(Items[i], Axis.Vertical, Align, size.Y, _lengths[i]);
+                Items[i].Place(corner + new Vector2(position, top), new Vector2(_lengths[i], height));
+            }
+            else
+            {
+                var (left, width) = Fit(Items[i], Axis.Horizontal, Align, size.X, size.X);
+                Items[i].Place(corner + new Vector2(left, position), new Vector2(width, _lengths[i]));
+            }
+
+            position += _lengths[i] + gap;
+        }
+    }
+
+    private Vector2 MeasureRow(float availableWidth)
+    {
+        var size = new Vector2(Gaps, 0);
+        for (var i = 0; i < Items.Count; i++)
+            size.X += Items[i].GetPreferredSize().X;
+
+        var isBounded = float.IsFinite(availableWidth);
+        if (isBounded)
+            ShareOut(availableWidth, availableWidth);
+        for (var i = 0; i < Items.Count; i++)
+            size.Y = MathF.Max(size.Y, Items[i].GetPreferredSize(isBounded ? _lengths[i] : availableWidth).Y);
+        return size with { X = MathF.Min(size.X, availableWidth) };
+    }
+
+    private Vector2 MeasureColumn(float availableWidth)
+    {
+        var size = new Vector2(0, Gaps);
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i].GetPreferredSize(availableWidth);
+            size = new Vector2(MathF.Max(size.X, item.X), size.Y + item.Y);
+        }
+
+        return size;
+    }
+
+    /// <summary>Gives each item its length along the axis, and returns the room left over.</summary>
+    private float ShareOut(float room, float width)
+    {
+        if (_lengths.Length < Items.Count)
+            _lengths = new float[Items.Count * 2];
+
+        float spare = room - Gaps, weights = 0, slack = 0;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var item = Items[i];
+            var weight = item.GetFlexibility(axis);
+            _lengths[i] = weight > 0 ? Least(item)
+                : axis == Axis.Horizontal ? item.GetPreferredSize().X
+                : item.GetPreferredSize(width).Y;
+            weights += weight;
+            spare -= _lengths[i];
+            slack += _lengths[i] - Least(item);
+        }
+
+        var growth = spare > 0 && weights > 0 ? spare / weights : 0;
+        var squeeze = spare < 0 && slack > 0 && axis == Axis.Horizontal ? MathF.Min(1, -spare / slack) : 0;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            var change = growth * Items[i].GetFlexibility(axis) - squeeze * (_lengths[i] - Least(Items[i]));
+            _lengths[i] += change;
+            spare -= change;
+        }
+
+        return spare;
+    }
+
+    private float Least(RectTransform item) =>
+        item.Get<LayoutElement>() is { } element ? MathF.Max(element.Min(axis), element.Preferred(axis) ?? 0) : 0;
+}

@@ -1,0 +1,71 @@
+namespace Hexhold.Game.UI;
+
+// What shows something and takes no input.
+public static partial class Kit
+{
+    /// <summary>A sprite that keeps its shape. Give it a size, or the room to fill.</summary>
+    public static SceneObject Picture(out Image image, Sprite? sprite = null) =>
+        Node(sprite?.Name ?? "Picture").With(image = new Image { Sprite = sprite, PreserveAspect = true });
+
+    public static SceneObject Picture(Sprite sprite) => Picture(out _, sprite);
+
+    /// <summary>An outlined icon, white unless told otherwise.</summary>
+    public static SceneObject Icon(Glyph glyph, float size = 64, Color? color = null) =>
+        Picture(Skin.Icon(glyph, color)).Size(size);
+
+    /// <summary>A place for an icon that the behaviour chooses.</summary>
+    public static SceneObject Icon(out Image image, float size = 64) => Picture(out image).Named("Icon").Size(size);
+
+    /// <summary>A flat colour.</summary>
+    public static SceneObject Solid(Color color) => Node("Solid").Background(Sprites.White).Tint(color);
+
+    /// <summary>A progress bar, set by its fill's amount. Anything else given lies over it.</summary>
+    public static SceneObject Bar(out Image fill, Role role, params SceneObject[] overlays)
+    {
+        fill = new Image { Sprite = Skin.BarFill(role), FillMethod = FillMethod.Bar, FillAmount = 0 };
+        return Node("Bar", [Node("Fill").With(fill).Fill(5), .. overlays])
+            .Background(Skin.Track).Height(overlays.Length > 0 ? 60 : 44).FlexWidth();
+    }
+
+    /// <summary>A red dot on its parent's corner that says there is something to see.</summary>
+    public static SceneObject Badge() =>
+        Picture(Skin.Disc(Role.Danger)).Named("Badge").Size(48).At(Anchor.TopRight, 10, 10);
+
+    /// <summary>A count on its parent's corner.</summary>
+    public static SceneObject Badge(out QyvTextMeshPro count) =>
+        Tag(Role.Danger, Body(out count).FontSize(Theme.CaptionSize)).Named("Badge").At(Anchor.TopRight, 14, 14);
+
+    /// <summary>An icon on its parent's corner.</summary>
+    public static SceneObject Badge(Role role, Glyph glyph) =>
+        Stack(Icon(glyph, 50)).Named("Badge").Background(Skin.Disc(role)).Size(80).At(Anchor.TopRight, 16, 16);
+
+    /// <summary>A word or number on a small coloured capsule.</summary>
+    public static SceneObject Tag(Role role, params SceneObject[] content) =>
+        CentredRow(content).Named("Tag").Background(Skin.Pill(role)).Padding(20, 0).MinWidth(64).Height(64);
+
+    /// <summary>A coloured card whose children lie over one another.</summary>
+    public static SceneObject Tile(out Image card, Role role, params SceneObject[] children) =>
+        Stack(children).Named("Tile").With(card = new Image { Sprite = Skin.Tile(role) }).Padding(Theme.Outline);
+
+    public static SceneObject Tile(Role role, params SceneObject[] children) => Tile(out _, role, children);
+
+    /// <summary>A halo around a card. Put it before the card in a <see cref="Stack"/>.</summary>
+    public static SceneObject Glow(Role role) =>
+        Node("Glow").Background(Skin.Glow).Tint(Theme.Of(role).Top).Fill(-Skin.GlowReach);
+
+    /// <summary>Sunbeams that fill their parent, to go behind a figure or a prize.</summary>
+    public static SceneObject Rays() => Picture(Skin.Rays).Tint(Color.White with { A = 0.4f }).Fill();
+
+    public static SceneObject ItemTile(out ItemTile tile) => Embed(out tile);
+
+    public static SceneObject StarRow(out StarRow stars, float starSize = 60) =>
+        Embed(out stars, new StarRow { StarSize = starSize });
+
+    /// <summary>Says that the game is waiting.</summary>
+    public static SceneObject Spinner(float size = 140) => Picture(Skin.Spinner).Size(size).With(new Spin());
+
+    /// <summary>What a list shows when it has nothing: the text should say what to do about it.</summary>
+    public static SceneObject EmptyState(Glyph glyph, string key) =>
+        Column(Icon(glyph, 180, Theme.Of(Role.Secondary).Top), Paragraph(key).Tint(Theme.QuietText))
+            .Named("Empty state").Padding(Theme.LargeGap).Gap(Theme.SmallGap).Justify(Align.Center);
+}

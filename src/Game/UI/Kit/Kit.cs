@@ -1,0 +1,130 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>
+/// The vocabulary of layouts. Every word returns a <see cref="SceneObject"/>, so calls nest like the screen that they
+/// describe; <see cref="KitModifiers"/> adjusts them, and <c>out</c> parameters hand parts to the behaviour.
+/// This file has the containers and the frames.
+/// </summary>
+public static partial class Kit
+{
+    private const float DialogWidth = 1120;
+    private const float RibbonRise = 90;
+
+    /// <summary>Children side by side, from the left, centred vertically.</summary>
+    public static SceneObject Row(params SceneObject[] children) =>
+        Node("Row", children).With(new LinearLayout(Axis.Horizontal) { Spacing = Theme.Gap });
+
+    /// <summary>Children from the top down, each as wide as the column unless it has a width of its own.</summary>
+    public static SceneObject Column(params SceneObject[] children) =>
+        Node("Column", children).With(new LinearLayout(Axis.Vertical) { Spacing = Theme.Gap });
+
+    /// <summary>Children over one another, the last in front.</summary>
+    public static SceneObject Stack(params SceneObject[] children) => Node("Stack", children).With(new StackLayout());
+
+    /// <summary>Rows of equally wide cells.</summary>
+    public static SceneObject Grid(int columns, params SceneObject[] children) =>
+        Node("Grid", children).With(new GridLayout { Columns = columns, Spacing = Theme.Gap });
+
+    /// <summary>Centred rows of as many cells as fit.</summary>
+    public static SceneObject Wrap(float cellWidth, params SceneObject[] children) => Node("Wrap", children)
+        .With(new GridLayout { CellWidth = cellWidth, Spacing = Theme.SmallGap, Justify = Align.Center });
+
+    /// <summary>A bare rectangle with no size of its own. Its children fill it unless they are anchored.</summary>
+    public static SceneObject Node(string name, params SceneObject[] children)
+    {
+        foreach (var child in children)
+            _ = child.RectTransform;
+        return new SceneObject(name, children).With(new RectTransform());
+    }
+
+    /// <summary>Takes up the spare room of a row or column.</summary>
+    public static SceneObject Spacer() => Node("Spacer").Flex();
+
+    public static SceneObject Divider() =>
+        Node("Divider").Background(Skin.Capsule).Tint(Theme.Of(Role.Secondary).Bottom).Height(4);
+
+    /// <summary>A component that has a layout of its own.</summary>
+    public static SceneObject Embed<T>(out T component) where T : Component, new() => Embed(out component, new T());
+
+    public static SceneObject Embed<T>(out T component, T configured) where T : Component =>
+        (component = SceneObject.Create(configured)).SceneObject;
+
+    /// <summary>A column on a raised, outlined card.</summary>
+    public static SceneObject Panel(params SceneObject[] children) =>
+        Column(children).Named("Panel").Background(Skin.Tile(Role.Panel)).Padding(Theme.Gap);
+
+    /// <summary>A column in a dark hollow.</summary>
+    public static SceneObject Well(params SceneObject[] children) =>
+        Column(children).Named("Well").Background(Skin.Well).Padding(Theme.Gap).Gap(24);
+
+    /// <summary>A row on a card, for an entry of a list.</summary>
+    public static SceneObject ListRow(params SceneObject[] children) =>
+        Row(children).Named("List row").Background(Skin.Tile(Role.Panel)).Padding(Theme.Gap, 24).Gap(24).MinHeight(140);
+
+    /// <summary>A short row on a dark capsule, such as an icon and an amount.</summary>
+    public static SceneObject Pill(params SceneObject[] children) => Row(children).Named("Pill")
+        .Background(Skin.Capsule).Tint(Theme.Ink with { A = 0.75f })
+        .Padding(24, 4).Gap(12).Justify(Align.Center).MinHeight(64);
+
+    /// <summary>A canvas that fills the screen, drawn over those of a lower order.</summary>
+    public static SceneObject ScreenCanvas(int sortingOrder, params SceneObject[] children) =>
+        Node("Canvas", children).With(new Canvas { SortingOrder = sortingOrder });
+
+    /// <summary>A centred card, as tall as its body, with the title on a ribbon.</summary>
+    public static SceneObject Dialog(SceneObject title, params SceneObject[] body) => Dialog(Role.Reward, title, body);
+
+    public static SceneObject Dialog(Role ribbon, SceneObject title, params SceneObject[] body) =>
+        DialogFrame(topPadding: 150, [.. body, Ribbon(ribbon, title).Width(1000).At(Anchor.Top, 0, RibbonRise)]);
+
+    /// <summary>A dialog without a title.</summary>
+    public static SceneObject PlainDialog(params SceneObject[] body) => DialogFrame(topPadding: 64, body);
+
+    /// <summary>Puts a close button on the corner of a dialog.</summary>
+    public static SceneObject Closable(this SceneObject dialog, Action onClose)
+    {
+        IconButton(Role.Danger, Glyph.CloseThick, onClose).At(Anchor.TopRight, 30, 56).SetParent(dialog.Children[0]);
+        return dialog;
+    }
+
+    public static SceneObject Ribbon(Role role, SceneObject title) =>
+        Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(140, 10, 140, 40)).Height(200);
+
+    /// <summary>A column on the backdrop that leaves room for the top bar and the navigation bar.</summary>
+    public static SceneObject Page(params SceneObject[] children) => OnBackdrop(Column(children).Padding(
+        new Insets(Theme.Margin, Theme.TopBarHeight + Theme.Gap, Theme.Margin, Theme.NavigationBarHeight)));
+
+    /// <summary>A column on the backdrop that has the whole screen.</summary>
+    public static SceneObject FullScreen(params SceneObject[] children) =>
+        OnBackdrop(Column(children).Padding(Theme.Margin));
+
+    /// <summary>Content that scrolls up and down. In a column it takes the spare height.</summary>
+    public static SceneObject Scroll(SceneObject content) => Scroll<ScrollView>(out _, content);
+
+    public static SceneObject Scroll<T>(out T view, SceneObject content) where T : ScrollView, new() =>
+        Scrolling(view = new T(), content.Dock(Anchor.Top), Embed(out _, new ScrollIndicator(view)))
+            .Flex();
+
+    /// <summary>Content that scrolls left and right. In a row it takes the spare width.</summary>
+    public static SceneObject ScrollSideways(SceneObject content) => ScrollSideways<ScrollView>(out _, content);
+
+    public static SceneObject ScrollSideways<T>(out T view, SceneObject content) where T : ScrollView, new() =>
+        Scrolling(view = new T { Horizontal = true, Vertical = false }, content.Dock(Anchor.Left))
+            .FlexWidth();
+
+    private static SceneObject Scrolling(ScrollView view, SceneObject content, params SceneObject[] overlays)
+    {
+        view.Content = content.RectTransform;
+        return Node("Scroll", [Node("Viewport", content).Clipped(), .. overlays]).With(new HitArea()).With(view);
+    }
+
+    private static SceneObject DialogFrame(float topPadding, SceneObject[] children)
+    {
+        var frame = Column(children).Named("Frame").Background(Skin.Dialog).CatchesPointer()
+            .Padding(new Insets(60, topPadding, 60, 56)).Gap(40).Width(DialogWidth).AlignSelf(Align.Center)
+            .With(new PopIn());
+        return Stack(frame).Named("Dialog").Padding(new Insets(0, RibbonRise + Theme.Gap, 0, Theme.Gap));
+    }
+
+    private static SceneObject OnBackdrop(SceneObject column) =>
+        Stack(column.Named("Body").Width(Theme.ScreenWidth)).Named("Page").Background(Skin.Backdrop).CatchesPointer();
+}

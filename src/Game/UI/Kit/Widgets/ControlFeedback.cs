@@ -1,0 +1,38 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Makes a control light up under the pointer, sink when pressed and go grey when disabled.</summary>
+public sealed class ControlFeedback(Selectable control, bool sinks) : Component
+{
+    private const float Speed = 14;
+    private const float SinkDepth = 18;
+
+    private CanvasGroup _group = null!;
+    private float _hover;
+    private float _press;
+
+    /// <summary>False for a control that is disabled to mean "already chosen", such as the current tab.</summary>
+    public bool GreysOut { get; set; } = true;
+
+    protected override void OnCreated() => SceneObject.As(out _group);
+
+    protected override void OnEnabled() => Show(hover: 0, press: 0);
+
+    protected override void OnLateUpdate()
+    {
+        var step = Speed * Time.RealDelta;
+        Show(Maths.MoveTowards(_hover, control.IsHovered && control.IsInteractable ? 1 : 0, step),
+            Maths.MoveTowards(_press, control.IsPressed ? 1 : 0, step));
+    }
+
+    private void Show(float hover, float press)
+    {
+        var isGrey = GreysOut && !control.Interactable;
+        _group.Saturation = isGrey ? 0.1f : 1;
+        _group.Brightness = isGrey ? 0.7f : 1 + 0.12f * hover - 0.18f * press;
+
+        // The scale is left alone at rest, so that a tween can have it.
+        if (sinks && press != _press)
+            Transform.LocalScale = new Vector3(1 - press * SinkDepth / MathF.Max(200, control.RectTransform.Size.X));
+        (_hover, _press) = (hover, press);
+    }
+}
