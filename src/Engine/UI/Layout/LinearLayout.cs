@@ -111,6 +111,10 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         return spare;
     }
 
-    private float Least(RectTransform item) =>
-        item.Get<LayoutElement>() is { } element ? MathF.Max(element.Min(axis), element.Preferred(axis) ?? 0) : 0;
+    private float Least(RectTransform item) => item.Get<LayoutElement>() switch
+    {
+        null => 0,
+        var element when element.Flexible(axis) > 0 => element.Min(axis),
+        var element => MathF.Max(element.Min(axis), element.Preferred(axis) ?? 0),
+    };
 }

@@ -4,16 +4,17 @@ namespace Hexhold.Game.UI;
 public static partial class Kit
 {
     private const float IconButtonSize = 124;
+    private const float LeastControlWidth = 220;
 
     /// <summary>A button with a text, and named after its key.</summary>
     public static SceneObject Button<T>(out T button, Role role, string key, Action? onClick = null)
         where T : Button, new() =>
-        Button(out button, role, onClick, Heading(key)).Named(key);
+        Button(out button, role, onClick, Heading(key)).Named(key).MinWidth(LeastControlWidth);
 
     public static SceneObject Button(Role role, string key, Action onClick) =>
         Button<QyvalisButton>(out _, role, key, onClick);
 
-    /// <summary>A button with a row of anything on it. Buttons in a row share its width.</summary>
+    /// <summary>A button with a row of anything on it.</summary>
     public static SceneObject Button<T>(out T button, Role role, Action? onClick, params SceneObject[] content)
         where T : Button, new() =>
         ButtonFace(role, content).Tappable(out button, onClick);
@@ -94,7 +95,7 @@ public static partial class Kit
         slider = new T { Fill = fill, Handle = handle.RectTransform };
         slider.ValueChanged += onChanged;
         return Node("Slider", bar, Node("Rail", handle).Fill(new Insets(Knob / 2, 0)))
-            .Height(Theme.TouchSize).FlexWidth().Control(slider, sinks: false);
+            .Height(Theme.TouchSize).Widening().Control(slider, sinks: false);
     }
 
     public static SceneObject Dropdown(out Dropdown dropdown, Action<int>? onChanged = null)
@@ -103,7 +104,7 @@ public static partial class Kit
         dropdown = new Dropdown { Caption = caption, BuildList = DropdownList };
         dropdown.ValueChanged += onChanged;
         return field.Named("Dropdown").Background(Skin.Field).Padding(Theme.Gap, 0)
-            .Height(Theme.TouchSize).FlexWidth().Control(dropdown);
+            .Height(Theme.TouchSize).Widening().Control(dropdown);
     }
 
     /// <summary>A field to type in. With more than one line, the text wraps.</summary>
@@ -121,7 +122,7 @@ public static partial class Kit
         };
         var window = Node("Window", placeholder, Node("Text").With(text)).Clipped().Fill(new Insets(Theme.Gap, 24));
         return Node(placeholderKey ?? "Text input", window).Background(Skin.Field)
-            .Height(Theme.TouchSize + (lines - 1) * 60).FlexWidth().CatchesPointer()
+            .Height(Theme.TouchSize + (lines - 1) * 60).Widening().CatchesPointer()
             .With(input).With(new ControlFeedback(input, sinks: false));
     }
 
@@ -137,12 +138,14 @@ public static partial class Kit
         return row.Padding(20, 0).Height(Theme.TouchSize).Tappable(() => dropdown.Choose(index));
     }
 
+    private static SceneObject Widening(this SceneObject node) => node.MinWidth(LeastControlWidth).FlexWidth();
+
     private static SceneObject CentredRow(SceneObject[] content) =>
         Row(content).Gap(Theme.SmallGap).Justify(Align.Center);
 
     private static SceneObject ButtonFace(Role role, SceneObject[] content) =>
         CentredRow(content).Named("Button").Background(Skin.Button(role))
-            .Padding(new Insets(36, 8, 36, 8 + Skin.Lip)).MinHeight(Theme.ButtonHeight).FlexWidth();
+            .Padding(new Insets(36, 8, 36, 8 + Skin.Lip)).MinHeight(Theme.ButtonHeight);
 
     private static SceneObject Toggling(this SceneObject node, out Toggle toggle, Action<bool>? onChanged)
     {

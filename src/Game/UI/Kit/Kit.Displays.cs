@@ -24,7 +24,7 @@ public static partial class Kit
     {
         fill = new Image { Sprite = Skin.BarFill(role), FillMethod = FillMethod.Bar, FillAmount = 0 };
         return Node("Bar", [Node("Fill").With(fill).Fill(5), .. overlays])
-            .Background(Skin.Track).Height(overlays.Length > 0 ? 60 : 44).FlexWidth();
+            .Background(Skin.Track).Height(overlays.Length > 0 ? 60 : 44).FlexWidth().MinWidth(120);
     }
 
     /// <summary>A red dot on its parent's corner that says there is something to see.</summary>

@@ -10,9 +10,20 @@ public static partial class Kit
     private const float DialogWidth = 1120;
     private const float RibbonRise = 90;
 
-    /// <summary>Children side by side, from the left, centred vertically.</summary>
-    public static SceneObject Row(params SceneObject[] children) =>
-        Node("Row", children).With(new LinearLayout(Axis.Horizontal) { Spacing = Theme.Gap });
+    /// <summary>Children side by side, centred vertically. Controls that have a row to themselves share it.</summary>
+    public static SceneObject Row(params SceneObject[] children)
+    {
+        if (children.All(child => child.Get<Selectable>() is not null))
+        {
+            foreach (var control in children)
+            {
+                if (control.GetOrAdd<LayoutElement>() is { PreferredWidth: < 0, FlexibleWidth: < 0 })
+                    control.FlexWidth();
+            }
+        }
+
+        return Node("Row", children).With(new LinearLayout(Axis.Horizontal) { Spacing = Theme.Gap });
+    }
 
     /// <summary>Children from the top down, each as wide as the column unless it has a width of its own.</summary>
     public static SceneObject Column(params SceneObject[] children) =>
@@ -101,7 +112,7 @@ public static partial class Kit
     public static SceneObject Scroll(SceneObject content) => Scroll<ScrollView>(out _, content);
 
     public static SceneObject Scroll<T>(out T view, SceneObject content) where T : ScrollView, new() =>
-        Scrolling(view = new T(), content.Dock(Anchor.Top), Embed(out _, new ScrollIndicator(view)))
+        Scrolling(view = new T(), content.Dock(Anchor.Top), SceneObject.Create(new ScrollIndicator(view)).SceneObject)
             .Flex();
 
     /// <summary>Content that scrolls left and right. In a row it takes the spare width.</summary>

@@ -1,0 +1,121 @@
+using System.Numerics;
+using Hexhold.Engine.UI;
+
+namespace Hexhold.Engine.Tests.UI;
+
+public sealed class ControlTests : CanvasFixture
+{
+    private static readonly Rect Field = new(0, 0, 400, 100);
+
+    [Fact]
+    public void DraggingAListScrollsItInsteadOfClickingItsRowAndItComesToRestInRange()
+    {
+        var list = AddScrollView(Root, new Vector2(1000, 1500));
+        var clicked = false;
+        Child(list.Content.SceneObject, new HitArea()).Add<Button>().Clicked += () => clicked = true;
+
+        Drag(new Vector2(500, 100), new Vector2(500, 400));
+        Assert.InRange(list.Offset.Y, 300, 450);
+        Engine.Run(2);
+
+        Assert.False(clicked);
+        Assert.Equal(0, list.VerticalNormalizedPosition, tolerance: 0.001f);
+        Assert.Equal(Vector2.Zero, list.Velocity);
+    }
+
+    [Fact]
+    public void ANestedListPassesOnTheDragsAndWheelTurnsThatAreNotItsOwn()
+    {
+        var outer = AddScrollView(Root, new Vector2(1000, 9000));
+        var inner = AddScrollView(outer.Content.SceneObject, new Vector2(9000, 9000));
+        (inner.Horizontal, inner.Vertical) = (true, false);
+
+        Send(new WheelTurned(new Vector2(500), new Vector2(0, -1)));
+        Engine.Run(1);
+        var afterWheel = outer.Offset.Y;
+        Drag(new Vector2(500, 100), new Vector2(520, 400));
+        Assert.True(afterWheel > 100 && outer.Offset.Y >= afterWheel + 300);
+        Assert.Equal(Vector2.Zero, inner.Offset);
+
+        outer.VerticalNormalizedPosition = 1;
+        Drag(new Vector2(800, 100), new Vector2(500, 120));
+        Assert.True(inner.Offset.X >= 300);
+        Assert.Equal(Vector2.Zero, outer.Offset);
+    }
+
+    [Fact]
+    public void AGroupKeepsExactlyOneToggleOn()
+    {
+        var group = Root.Add<ToggleGroup>();
+        var first = Child(Root).Add(new Toggle { Group = group, IsOn = true });
+        var second = Child(Root).Add(new Toggle { Group = group });
+        List<string> changes = [];
+        first.ValueChanged += isOn => changes.Add($"first {isOn}");
+        second.ValueChanged += isOn => changes.Add($"second {isOn}");
+
+        second.Press();
+        second.Press();
+
+        Assert.Equal(["first False", "second True"], changes);
+    }
+
+    [Fact]
+    public void ASliderFollowsThePointerInWholeStepsWithinItsRange()
+    {
+        var slider = new Slider { MaxValue = 10, WholeNumbers = true };
+        Box(Root, Field, slider);
+
+        Click(130, 50);
+        Assert.Equal(3, slider.Value);
+        Drag(new Vector2(130, 50), new Vector2(900, 600));
+        Assert.Equal(10, slider.Value);
+    }
+
+    [Fact]
+    public void AFieldEditsWholeCharactersAndHoldsPastedTextToItsRules()
+    {
+        var input = AddTextInput();
+        (input.CharacterLimit, input.Validator) = (8, character => character != '#');
+        string? submitted = null;
+        input.Submitted += text => submitted = text;
+
+        Send(new TextTyped("unheard"));
+        Click(50, 50);
+        Send(new TextTyped("ab😀"), Press(Key.Backspace), Press(Key.Left, KeyModifiers.Shift));
+        Engine.Host.Clipboard = "<b>#\nlong text";
+        Send(Press(Key.V, KeyModifiers.Control), Press(Key.Enter), new TextTyped("late"));
+
+        Assert.Equal("a<b> lon", submitted);
+        Assert.Equal("a<b> lon", input.Label.VisibleText);
+        Assert.False(Engine.Host.AcceptsText);
+    }
+
+    [Fact]
+    public void EscapeLeavesAFieldWithoutCountingAsBack()
+    {
+        var input = AddTextInput();
+        input.Focus();
+
+        Send(Press(Key.Escape));
+        Assert.False(input.IsFocused || Input.WasBackPressed);
+        Send(Press(Key.Escape));
+        Assert.True(Input.WasBackPressed);
+    }
+
+    private static KeyPressed Press(Key key, KeyModifiers modifiers = default) => new(key, Down: true, modifiers);
+
+    private static ScrollView AddScrollView(SceneObject parent, Vector2 contentSize)
+    {
+        var viewport = Child(parent, new HitArea(), new Mask());
+        var content = Child(viewport).RectTransform;
+        content.AnchorTo(Anchor.TopLeft);
+        content.SizeDelta = contentSize;
+        return viewport.Add(new ScrollView { Content = content });
+    }
+
+    private TextInput AddTextInput()
+    {
+        var box = Box(Root, Field);
+        return box.Add(new TextInput { Label = Child(box).Add<Label>() });
+    }
+}

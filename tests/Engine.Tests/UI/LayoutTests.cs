@@ -1,0 +1,127 @@
+using System.Numerics;
+using Hexhold.Engine.Graphics;
+using Hexhold.Engine.UI;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests.UI;
+
+public sealed class LayoutTests : CanvasFixture
+{
+    [Fact]
+    public void AnchoredRectanglesFollowTheScreenAndTheirTransform()
+    {
+        var panel = Child(Root);
+        panel.RectTransform.Fill(new Insets(10, 20, 30, 40));
+        var corner = Child(panel);
+        corner.RectTransform.AnchorTo(Anchor.TopRight, new Vector2(-5, -5));
+        corner.RectTransform.SizeDelta = new Vector2(100, 50);
+        Assert.Equal(new Rect(10, 40, 960, 940), BoundsOf(panel));
+        Assert.Equal(new Rect(865, 925, 100, 50), BoundsOf(corner));
+
+        corner.Transform.LocalPosition -= new Vector3(15, 0, 0);
+        Engine.Host.ScreenSize = new Vector2(1000, 500);
+
+        Assert.Equal(new Rect(925, 462.5f, 50, 25), BoundsOf(corner));
+        Assert.Equal(new Vector2(-20, -5), corner.RectTransform.AnchoredPosition);
+        Assert.Equal(new Vector3(925, 462.5f, 0), corner.RectTransform.GetWorldCorners()[0]);
+    }
+
+    [Fact]
+    public void ARowSharesSpareRoomByWeightAndClosesUpOverHiddenChildren()
+    {
+        var row = Child(Root, new LinearLayout(Axis.Horizontal) { Padding = 40, Spacing = 10 });
+        var icon = Child(row, new LayoutElement { PreferredWidth = 100, PreferredHeight = 100 });
+        var narrow = Child(row, new LayoutElement { FlexibleWidth = 1, Align = Align.Stretch });
+        var wide = Child(row, new LayoutElement { FlexibleWidth = 3, PreferredHeight = 20, Align = Align.End });
+        Child(row, new LayoutElement { IgnoreLayout = true });
+        Assert.Equal(new Rect(40, 450, 100, 100), BoundsOf(icon));
+        Assert.Equal(new Rect(150, 40, 200, 920), BoundsOf(narrow));
+        Assert.Equal(new Rect(360, 40, 600, 20), BoundsOf(wide));
+
+        narrow.SetActive(false);
+        icon.SetAsLastSibling();
+
+        Assert.Equal(new Rect(40, 40, 810, 20), BoundsOf(wide));
+    }
+
+    [Fact]
+    public void ContentThatIsSqueezedInARowMakesTheColumnAroundItTaller()
+    {
+        var column = Child(Root, new LinearLayout(Axis.Vertical) { Spacing = 10 }, new ContentFitter());
+        column.RectTransform.AnchorMin = Anchor.TopLeft;
+        var row = Child(column, new LinearLayout(Axis.Horizontal));
+        Child(row, new LayoutElement { PreferredWidth = 600 });
+        var text = Child(row, new Prose { Length = 1200 });
+        Child(column, new LayoutElement { PreferredHeight = 50 });
+
+        Assert.Equal(new Vector2(400, 3 * Prose.LineHeight), BoundsOf(text).Size);
+        Assert.Equal(3 * Prose.LineHeight + 60, BoundsOf(column).Height);
+    }
+
+    [Theory]
+    [InlineData(300, 400)]
+    [InlineData(5000, 1000)]
+    public void ACentredColumnGrowsWithItsListUntilTheListMustScroll(float listHeight, float expectedHeight)
+    {
+        var screen = Child(Root, new StackLayout { Vertical = Align.Center });
+        var column = Child(screen, new LinearLayout(Axis.Vertical));
+        Child(column, new LayoutElement { PreferredHeight = 100 });
+        var well = Child(column, new LinearLayout(Axis.Vertical));
+        var list = Child(well, new LayoutElement { PreferredHeight = listHeight, FlexibleHeight = 1 });
+
+        Assert.Equal(expectedHeight, BoundsOf(column).Height);
+        Assert.Equal(expectedHeight - 100, BoundsOf(list).Height);
+    }
+
+    [Fact]
+    public void AGridSharesItsWidthAndCentresAShortLastRow()
+    {
+        var grid = Child(Root, new GridLayout { Columns = 3, Spacing = 50, Justify = Align.Center });
+        var cells = Enumerable.Range(0, 4).Select(_ => Child(grid, new LayoutElement { AspectRatio = 2 })).ToList();
+
+        Assert.Equal(new Rect(700, 850, 300, 150), BoundsOf(cells[2]));
+        Assert.Equal(new Rect(350, 650, 300, 150), BoundsOf(cells[3]));
+    }
+
+    [Fact]
+    public void ALongListMeasuresOnlyWhatChangedAndDrawsOnlyWhatShows()
+    {
+        var column = Child(Box(Root, new Rect(0, 0, 1000, 300), new Mask()), new LinearLayout(Axis.Vertical));
+        var rows = Enumerable.Range(0, 500).Select(_ => Child(column).Add(new Prose { Length = 10 })).ToList();
+        Engine.Step();
+        rows.ForEach(row => row.WasMeasured = false);
+
+        rows[7].Length = 20;
+        Engine.Step(3);
+        using var surface = SKSurface.Create(new SKImageInfo(1000, 1000));
+        Root.Get<Canvas>()!.Draw(surface.Canvas);
+
+        Assert.Equal([rows[7]], rows.Where(row => row.WasMeasured));
+        Assert.InRange(rows.Count(row => row.WasDrawn), 10, 15);
+    }
+
+    /// <summary>Content that wraps as text does.</summary>
+    private sealed class Prose : Graphic
+    {
+        public const float LineHeight = 30;
+
+        public float Length
+        {
+            get;
+            set => SetLayoutSetting(ref field, value);
+        }
+
+        public bool WasMeasured { get; set; }
+
+        public bool WasDrawn { get; private set; }
+
+        public override Vector2 GetPreferredSize(float availableWidth)
+        {
+            WasMeasured = true;
+            var width = MathF.Min(Length, availableWidth);
+            return new Vector2(width, MathF.Ceiling(Length / width) * LineHeight);
+        }
+
+        protected internal override void Draw(in DrawContext context) => WasDrawn = true;
+    }
+}

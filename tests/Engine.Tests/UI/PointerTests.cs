@@ -1,0 +1,139 @@
+using System.Numerics;
+using Hexhold.Engine.UI;
+using Hexhold.Engine.World;
+
+namespace Hexhold.Engine.Tests.UI;
+
+public sealed class PointerTests : CanvasFixture
+{
+    private static readonly Rect LowerLeft = new(0, 0, 400, 400);
+    private static readonly Vector2 Inside = new(100);
+
+    [Fact]
+    public void TheHitIsWhatIsDrawnLast()
+    {
+        var overCanvas = Box(AddCanvas(order: 1), LowerLeft);
+        var lifted = Box(Root, LowerLeft, new Canvas { OverrideSorting = true, SortingOrder = 2 });
+        var earlier = Box(Root, LowerLeft);
+        var later = Box(Root, LowerLeft);
+        var child = Box(earlier, LowerLeft);
+
+        Assert.Equal([lifted, overCanvas, later, child, earlier], HitTest.AllAt(Inside).Select(hit => hit.Target));
+        Assert.Null(HitTest.At(new Vector2(401)));
+    }
+
+    [Fact]
+    public void ThePointerPassesThroughWhatIsMaskedHiddenOrScaledAway()
+    {
+        var back = Box(Root, LowerLeft);
+        Box(Box(Root, new Rect(200, 200, 50, 50), new Mask()), new Rect(-200, -200, 400, 400));
+        Box(Child(Root, new CanvasGroup { BlocksRaycasts = false }), LowerLeft);
+        Box(Child(Root, new Canvas { Enabled = false }), LowerLeft, new Canvas { OverrideSorting = true });
+        Box(Root, LowerLeft).SetActive(false);
+        Box(Root, LowerLeft).Transform.LocalScale = Vector3.Zero;
+        Box(Root, LowerLeft).Transform.LocalScale = new Vector3(0.2f);
+
+        Assert.Equal(back, HitTest.At(Inside)?.Target);
+    }
+
+    [Fact]
+    public void ACanvasShieldsTheWorldsColliders()
+    {
+        var camera = new SceneObject("Camera").Add(new Camera { Orthographic = true });
+        var crate = new SceneObject("Crate").Add(new BoxCollider { Size = Vector3.One }).SceneObject;
+        var recorder = crate.Add<Recorder>();
+        crate.Transform.Position = new Vector3(0, 0, 20);
+        Scenes.Active.Add(camera.SceneObject);
+        Scenes.Active.Add(crate);
+        Root.Get<Canvas>()!.RenderMode = RenderMode.Camera;
+        Root.Get<Canvas>()!.WorldCamera = camera;
+        var shield = Box(Root, new Rect(500, 0, 500, 1000));
+
+        Click(510, 500);
+        Assert.Empty(recorder.Events);
+        Click(490, 500);
+        Assert.Contains("click", recorder.Events);
+        Assert.Equal(500, camera.WorldToScreenPoint(shield.Transform.Position).X, tolerance: 0.01f);
+    }
+
+    [Fact]
+    public void ADragOfOneObjectClicksBeforeItEnds()
+    {
+        var recorder = new Recorder();
+        Box(Child(Root, recorder), LowerLeft);
+
+        Drag(Inside, Inside * 2);
+        Send(new PointerMoved(new Vector2(900)));
+
+        Assert.Equal(["enter", "down", "begin", "drag", "drag", "up", "click", "end", "exit"], recorder.Events);
+    }
+
+    [Fact]
+    public void AButtonClicksOnlyWhenEnabledAndReleasedOverItself()
+    {
+        var (button, group, clicks) = (new Button(), new CanvasGroup(), 0);
+        button.Clicked += () => clicks++;
+        Box(Child(Root, group), LowerLeft, button);
+
+        Drag(Inside, new Vector2(900));
+        group.Interactable = false;
+        Click(100, 100);
+        button.Press();
+        Assert.Equal(0, clicks);
+
+        group.Interactable = true;
+        button.Press();
+        Engine.Host.Send(new PointerPressed(Inside, Down: true));
+        Engine.Host.Send(new PointerPressed(Inside, Down: false));
+        Engine.Step(2);
+        Assert.Equal(2, clicks);
+    }
+
+    [Fact]
+    public void AVetoedReleaseEndsThePressWithoutAClick()
+    {
+        var recorder = new Recorder();
+        Box(Root, LowerLeft, recorder);
+        var module = Root.Add<VetoingModule>();
+
+        Send(new PointerPressed(Inside, Down: true));
+        module.Vetoes = true;
+        Send(new PointerPressed(Inside, Down: false));
+        Click(100, 100);
+
+        Assert.Equal(["enter", "down", "up"], recorder.Events);
+    }
+
+    private sealed class VetoingModule : InputModule
+    {
+        public bool Vetoes { get; set; }
+
+        protected override void Process()
+        {
+            if (!Vetoes)
+                base.Process();
+        }
+    }
+
+    private sealed class Recorder : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
+        IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    {
+        public List<string> Events { get; } = [];
+
+        public void OnPointerEnter(PointerEvent pointer) => Events.Add("enter");
+
+        public void OnPointerExit(PointerEvent pointer) => Events.Add("exit");
+
+        public void OnPointerDown(PointerEvent pointer) => Events.Add("down");
+
+        public void OnPointerUp(PointerEvent pointer) => Events.Add("up");
+
+        public void OnPointerClick(PointerEvent pointer) => Events.Add("click");
+
+        public void OnBeginDrag(PointerEvent pointer) => Events.Add("begin");
+
+        public void OnDrag(PointerEvent pointer) => Events.Add("drag");
+
+        public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
+    }
+}
