@@ -1,0 +1,18 @@
+namespace Hexhold.Game.Data;
+
+/// <summary>Buy some offers.</summary>
+public sealed class StoreRequirement(JSONObject json) : QuestCounterRequirement
+{
+    public enum StoreRequirementType
+    {
+        tier_box,
+        standard,
+        omitted,
+    }
+
+    public int Quantity { get; } = json.GetInt("quantity", 1);
+
+    public StoreRequirementType Type { get; } = json.GetEnum("type", StoreRequirementType.omitted);
+
+    protected override string RefreshEvent => "STORE_DATA_UPDATED";
+}
