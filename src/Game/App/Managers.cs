@@ -49,6 +49,13 @@ public sealed class Managers : AbstractManagers
     /// <summary>Restarts with the lost-connection message, whatever state the game is in.</summary>
     public static void ForceRestartGame() => Restart(showLostConnection: true);
 
+    /// <summary>Shuts the managers down and boots again, whatever state the game is in.</summary>
+    public static void Restart(bool showLostConnection)
+    {
+        ForceShutdown();
+        BootloaderStartup.Instance?.Restart(showLostConnection).Forget();
+    }
+
     protected override void OnCreated()
     {
         base.OnCreated();
@@ -59,7 +66,7 @@ public sealed class Managers : AbstractManagers
 
     protected override void OnUpdate()
     {
-        if (IsReady && Input.WasPressed(Key.Escape))
+        if (IsReady && Input.WasBackPressed)
             OnBackKey();
     }
 
@@ -69,19 +76,13 @@ public sealed class Managers : AbstractManagers
         ForceRestartGame();
     }
 
-    private static void Restart(bool showLostConnection)
-    {
-        ForceShutdown();
-        BootloaderStartup.Instance?.Restart(showLostConnection).Forget();
-    }
-
     private static void OnBackKey()
     {
         if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
         else if (Popup.ActivePopup?.Get<IEscapeButtonHandler>() is { } handler)
             handler.Exit();
-        else if (Popup.IsAnyPopupOpen)
+        else if (Popup.IsAnyPopupOpen())
             Popup.CloseActivePopup();
         else if (!Screen.InTransition)
             LeaveScreen();

@@ -44,12 +44,11 @@ public sealed class AuthenticationManager : AbstractManager
 
     public static void ResetSync() => Preferences.Delete(NO_SYNC);
 
-    /// <summary>Stores the credentials at once, since the server hands a password out only once.</summary>
+    /// <summary>Stores the credentials and uses them from the next request on.</summary>
     public static void SetCredentials(string userID, string password)
     {
         UserID = userID;
         Password = password;
-        Preferences.Save();
         ServerAPI.RefreshServerCredentials();
     }
 

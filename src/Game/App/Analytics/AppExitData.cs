@@ -57,9 +57,9 @@ public sealed class AppExitData : IDisposable
         CombatLogAnalyticsData.OnCombatEventsLogged -= ClearCombatLog;
     }
 
-    private void OnSceneLoaded(Scene scene) => Change(() => LoadedScenes.Add(scene.Name));
+    private void OnSceneLoaded(Scene scene, LoadMode mode) => Change(() => LoadedScenes.Add(scene.Key));
 
-    private void OnSceneUnloaded(Scene scene) => Change(() => LoadedScenes.Remove(scene.Name));
+    private void OnSceneUnloaded(Scene scene) => Change(() => LoadedScenes.Remove(scene.Key));
 
     private void OnShowPopup(string name) => Change(() => PopupName = name);
 

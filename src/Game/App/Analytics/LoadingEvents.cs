@@ -1,4 +1,3 @@
-using System.Globalization;
 using Newtonsoft.Json;
 
 namespace Hexhold.Game.App;
@@ -35,9 +34,10 @@ public sealed class LoadingEvents : EventGroup
             ["name"] = AppInfo.AppBundle,
             ["debug_device"] = PlatformUtils.IsDebugBuild,
             ["device_model"] = Application.Device.Model,
-            ["device_ram"] = PlatformServices.Current.Device.SystemMemoryMegabytes,
-            ["system_language"] = CultureInfo.CurrentUICulture.TwoLetterISOLanguageName,
+            ["device_ram"] = Application.Device.MemoryMegabytes,
+            ["system_language"] = Application.Device.Language,
             ["screen_size"] = $"{Screen.Width} x {Screen.Height}",
+            ["screen_dpi"] = Application.Device.Dpi,
             ["os"] = Application.Device.OperatingSystem,
             ["sdk_ver"] = QyvalisServer.EngineVersion,
         });

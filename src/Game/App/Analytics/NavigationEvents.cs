@@ -24,7 +24,7 @@ public sealed class NavigationEvents : EventGroup
 
         var origin = Ancestors(selection).FirstOrDefault(a => a.Get<ZORVPopup>() != null || a.Get<Canvas>() != null);
         MostRecentInputID = $"{selection.Name}|{text?.LocalizationKey}|{picture}";
-        MostRecentInputOriginElement = origin == null ? null : $"{origin.Scene?.Name}|{origin.Name}";
+        MostRecentInputOriginElement = origin == null ? null : $"{origin.Scene?.Key}|{origin.Name}";
     }
 
     private static Image? DeepestImage(SceneObject selection) => selection.GetAllInChildren<Image>()

@@ -69,11 +69,8 @@ public sealed class InitializationManager : AbstractManager
             Refresh();
     }
 
-    private static async Task Refuse(string titleKey, string message)
-    {
-        var popup = await Managers.Popup.GetOrLoadPopup<MessagePopup>();
-        popup.Populate(LocalizationController.Lookup(titleKey), LocalizationController.Lookup(message), AppUtils.QuitGame);
-    }
+    private static Task Refuse(string titleKey, string message) => MessagePopup.Show(
+        LocalizationController.Lookup(titleKey), LocalizationController.Lookup(message), AppUtils.QuitGame);
 
     private void OnStartupComplete(InitResponse res)
     {

@@ -12,8 +12,7 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
 
     static QyvalisServer() => Runtime.Stopped += AddCommonFormFields.Clear;
 
-    public static string EngineVersion =>
-        "Hexhold" + typeof(Runtime).Assembly.GetName().Version!.ToString(3).Replace('.', '_');
+    public static string EngineVersion => "Hexhold" + Application.EngineVersion.Replace('.', '_');
 
     /// <summary>Lets a callback add fields to every request. Registering it again only moves it to the end.</summary>
     public static void RegisterCommonAPIFields(Action<RequestForm> callback)

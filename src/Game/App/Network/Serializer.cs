@@ -6,12 +6,8 @@ namespace Hexhold.Game.App;
 public static class Serializer
 {
     /// <summary>Replaces the file in one step, so that a crash leaves either the old content or the new.</summary>
-    public static void Save<T>(string filename, T data)
-    {
-        var draft = filename + ".tmp";
-        File.WriteAllText(draft, JsonConvert.SerializeObject(data));
-        File.Move(draft, filename, overwrite: true);
-    }
+    public static void Save<T>(string filename, T data) =>
+        AtomicFile.WriteAllText(filename, JsonConvert.SerializeObject(data));
 
     /// <summary>The stored object, or null when the file is missing or damaged.</summary>
     public static T? Load<T>(string filename) where T : class

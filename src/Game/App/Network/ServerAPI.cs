@@ -175,7 +175,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
         var request = _server.CallAPI(call.Name, call.Args, includeCredentials: true);
         if (_recoveringFromInactivity)
-            request.Timeout = TimeSpan.FromSeconds(call.Retries?.TimeoutAllowance ?? TIME_OUT_SECONDS);
+            request.TimeoutSeconds = call.Retries?.TimeoutAllowance ?? TIME_OUT_SECONDS;
         return request;
     }
 

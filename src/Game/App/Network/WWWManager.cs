@@ -1,5 +1,3 @@
-using System.Text;
-
 namespace Hexhold.Game.App;
 
 /// <summary>Sends web requests and keeps what the next one tells the server about them: timings and failures.</summary>
@@ -32,12 +30,12 @@ public sealed class WWWManager : AbstractManager
         var carriedErrors = request.Form?.Has(ClientErrorsField) == true ? ErrorReporting.PopErrors() : [];
         var sentAt = Time.RealNow;
         var result = await (request.Form is { } form
-            ? Http.PostFormAsync(request.Url, form.Fields, request.Timeout, cancellation)
-            : Http.GetAsync(request.Url, request.Timeout, cancellation));
+            ? Http.PostFormAsync(request.Url, form.Fields, request.TimeoutSeconds, cancellation)
+            : Http.GetAsync(request.Url, request.TimeoutSeconds, cancellation));
 
         MostRecentCallMilliseconds = (long)((Time.RealNow - sentAt) * 1000);
         MostRecentCallName = OperationName(request.Url) ?? MostRecentCallName;
-        BytesDownloaded += Encoding.UTF8.GetByteCount(result.Text);
+        BytesDownloaded += result.Body.Length;
         if (result.Error is { } error)
         {
             ErrorReporting.PushErrors(carriedErrors);

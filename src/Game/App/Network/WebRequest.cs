@@ -5,9 +5,7 @@ public sealed class WebRequest(WWWManager observer, string url, RequestForm? for
 {
     public string Url => url;
     public RequestForm? Form => form;
-
-    /// <summary>Null leaves the time-out to the transport.</summary>
-    public TimeSpan? Timeout { get; set; }
+    public float TimeoutSeconds { get; set; } = Http.DefaultTimeoutSeconds;
 
     public Task<HttpResult> Send(CancellationToken cancellation = default) => observer.Observe(this, cancellation);
 }

@@ -152,7 +152,7 @@ public sealed partial class PerformanceManager : AbstractManager
         PlayerID = AuthenticationManager.UserID,
         BuildRevision = AppInfo.BuildData.Revision,
         SessionDuration = Math.Round(Time.RealNow, 2),
-        SystemMemorySize = PlatformServices.Current.Device.SystemMemoryMegabytes,
+        SystemMemorySize = Application.Device.MemoryMegabytes,
         RenderPipelineQuality = Quality,
         RenderPipelineAsset = QualityProfile,
     };

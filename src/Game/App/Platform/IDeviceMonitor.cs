@@ -4,13 +4,9 @@ namespace Hexhold.Game.App;
 public interface IDeviceMonitor
 {
     long UsedMemoryBytes { get; }
-    int SystemMemoryMegabytes { get; }
 
     /// <summary>The charge from 0 to 1 while the device runs on its battery, otherwise null.</summary>
     float? DischargingBatteryLevel { get; }
-
-    /// <summary>The dots per inch of the screen, or null when unknown.</summary>
-    float? ScreenDpi { get; }
 
     /// <summary>Facts about the hardware and the installation, by their names in analytics.</summary>
     IReadOnlyDictionary<string, object> Describe();

@@ -22,11 +22,11 @@ public static class LogHelper
 
     internal static void OnLogWritten(LogEntry entry)
     {
-        var (level, text) = entry.Kind switch
+        var (level, text) = entry.Severity switch
         {
-            LogKind.Exception => (LogLevel.Exception, entry.Message + entry.StackTrace),
-            LogKind.Error => (LogLevel.Error, entry.Message + entry.StackTrace),
-            LogKind.Warning => (LogLevel.Warn, entry.Message),
+            LogSeverity.Exception => (LogLevel.Exception, entry.Message + entry.Exception?.StackTrace),
+            LogSeverity.Error => (LogLevel.Error, entry.Message),
+            LogSeverity.Warning => (LogLevel.Warn, entry.Message),
             _ => (LogLevel.Info, entry.Message),
         };
         if (level <= QLog.Settings.LogFileLevel)

@@ -168,7 +168,7 @@ public abstract class AbstractManagers : Component
         if (!string.IsNullOrEmpty(mark.CustomHookup) && CallHookup(mark.CustomHookup) is IManager supplied)
             return supplied;
 
-        return (IManager)(GetAllInChildren<AbstractManager>().FirstOrDefault(slot.PropertyType.IsInstanceOfType)
+        return (IManager)(SceneObject.Components.FirstOrDefault(slot.PropertyType.IsInstanceOfType)
             ?? SceneObject.Add((AbstractManager)Activator.CreateInstance(slot.PropertyType)!));
     }
 

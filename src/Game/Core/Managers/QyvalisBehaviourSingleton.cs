@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hexhold.Game.Core;
 
 /// <summary>A component of which one exists at a time. A later one destroys itself as it wakes.</summary>
@@ -9,7 +11,7 @@ public abstract class QyvalisBehaviourSingleton<T> : Component where T : Qyvalis
 
     public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
-    [System.Diagnostics.CodeAnalysis.MemberNotNullWhen(true, nameof(Instance))]
+    [MemberNotNullWhen(true, nameof(Instance))]
     public static bool HasInstance => Instance != null;
 
     /// <summary>Runs right after this component has become the instance; never for a duplicate.</summary>
@@ -21,7 +23,7 @@ public abstract class QyvalisBehaviourSingleton<T> : Component where T : Qyvalis
     {
         if (HasInstance)
         {
-            Destroy();
+            DestroyComponent();
             return;
         }
 

@@ -1,0 +1,62 @@
+namespace Hexhold.Game.App;
+
+/// <summary>Lets a tester switch to another account, which the next start of the game signs in to.</summary>
+public sealed class AccountLogin : Component
+{
+    private TextInput _userIdField = null!;
+    private TextInput _passwordField = null!;
+    private TextInput _noteField = null!;
+    private SceneObject _previousUsersGroup = null!;
+    private SceneObject _previousUsers = null!;
+
+    public static string ResourcePath => "Account Login";
+
+    protected override SceneObject Layout() =>
+        Dialog(Title("ACCOUNT_LOGIN_TITLE"),
+                TextInput(out _userIdField, "ACCOUNT_LOGIN_ID"),
+                TextInput(out _passwordField, "ACCOUNT_LOGIN_PASSWORD"),
+                TextInput(out _noteField, "ACCOUNT_LOGIN_NOTE"),
+                Button(Role.Go, "ACCOUNT_LOGIN_ENTER", OnEnter),
+                Well(Body("ACCOUNT_LOGIN_PREVIOUS"), Scroll(Column().As(out _previousUsers)).Height(420))
+                    .As(out _previousUsersGroup))
+            .Closable(this.ClosePopup);
+
+    protected override void OnCreated()
+    {
+        _passwordField.IsPassword = true;
+        _userIdField.Validator = _passwordField.Validator = _noteField.Validator = SavedAccount.IsAllowed;
+    }
+
+    protected override void OnEnabled()
+    {
+        var others = SavedAccount.LoadAll().Where(account => account.UserID != AuthenticationManager.UserID).ToList();
+        _previousUsers.DestroyChildren();
+        others.ForEach(account => AccountButton(account).SetParent(_previousUsers));
+        _previousUsersGroup.SetActive(others.Count > 0);
+    }
+
+    private static SceneObject AccountButton(SavedAccount account)
+    {
+        var button = Button(Role.Secondary, () => ChangeInfoAndQuit(account, saveinfo: false), Body(out var label));
+        label.Text = Markup.Literal(account.ToString());
+        return button;
+    }
+
+    private static void ChangeInfoAndQuit(SavedAccount account, bool saveinfo)
+    {
+        if (account.UserID == "" || account.Password == "")
+            return;
+
+        // The device holds the only copy of the password of the account that is being left.
+        var current = new SavedAccount(AuthenticationManager.UserID, AuthenticationManager.Password, "");
+        if (AuthenticationManager.HasCredentials && SavedAccount.LoadAll().All(saved => saved.UserID != current.UserID))
+            current.Save();
+        if (saveinfo)
+            account.Save();
+        AuthenticationManager.SetCredentials(account.UserID, account.Password);
+        AppUtils.QuitGame();
+    }
+
+    private void OnEnter() =>
+        ChangeInfoAndQuit(new SavedAccount(_userIdField.Text, _passwordField.Text, _noteField.Text), saveinfo: true);
+}

@@ -1,0 +1,31 @@
+namespace Hexhold.Game.App;
+
+/// <summary>A sentence with links to the publisher's terms of service and its privacy page for children.</summary>
+public sealed class ToSaPPElement : Component, IPointerClickHandler
+{
+    private const string TOS_LINK_ID = "TOS";
+    private const string PP_LINK_ID = "PP";
+
+    private QyvTextMeshPro _label = null!;
+
+    /// <summary>Tells the publisher's site from which screen its visitor comes.</summary>
+    public string UtmCampaign { get; init; } = "coppa";
+
+    public void OnPointerClick(PointerEvent pointer) =>
+        OnToSPPLinkTapped(_label.LinkAt(_label.RectTransform.ScreenToLocal(pointer.Position)));
+
+    public void OnToSPPLinkTapped(string? linkID)
+    {
+        var path = linkID switch
+        {
+            TOS_LINK_ID => "/terms-of-service",
+            PP_LINK_ID => "/pages/childrens-privacy",
+            _ => null,
+        };
+        var query = $"?utm_source=zorv&utm_medium=game&utm_campaign={UtmCampaign}";
+        if (path != null)
+            AppUtils.OpenURL(AppInfo.Settings.PublisherSite + path + query, "_blank");
+    }
+
+    protected override SceneObject Layout() => Caption(out _label, "TERMS_AND_PRIVACY_LINKS").CatchesPointer();
+}

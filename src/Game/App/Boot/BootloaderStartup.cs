@@ -1,0 +1,145 @@
+namespace Hexhold.Game.App;
+
+/// <summary>Takes the game from the splash to its first screen, and does so again at every restart.</summary>
+public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<BootloaderStartup>
+{
+    public const string SceneKey = "Bootloader";
+    public const string EmptyScene = "EmptyScene";
+    public const string HUDScene = "HUDScene";
+
+    // While the game loads, popups must show over the splash; then the splash hides the first screen's making.
+    private const int UnderPopups = SortingOrders.Hud - 4;
+    private const int OverTransitions = SortingOrders.Transition + 5;
+
+    private readonly RenewableCancellation _restartCancellation = new();
+    private bool _hasRestarted;
+
+    public static bool HasRestarted => Instance is { _hasRestarted: true };
+
+    /// <summary>Whether the first screen stands and the splash has gone.</summary>
+    public static bool HasBooted => Instance is { _splash.SceneObject.ActiveSelf: false };
+
+    /// <summary>Ends the run in progress, goes back to the splash and boots again.</summary>
+    public async Task Restart(bool showLostConnection)
+    {
+        _hasRestarted = true;
+        var cancellation = _restartCancellation.Renew();
+        _loadingBarCancellation.Renew();
+        _splash.Show(OverTransitions);
+        _splash.MainBar.SetProgress(0);
+        _splash.SetStepText(Steps[LoadingStep.AwaitingServerResponse].Description);
+        _lostConnectionPopup.SetActive(showLostConnection);
+        HUDController.Instance?.SetActive(false);
+
+        await Scenes.LoadAsync(EmptyScene, LoadMode.Single, cancellation);
+        if (showLostConnection)
+            await _lostConnectionPopup.WaitForRetrySelection(cancellation);
+        await ShowCurrentPicture(cancellation);
+        await DoStartup(cancellation);
+    }
+
+    protected override void OnAwake()
+    {
+        SceneObject.KeepAlive();
+        Mark("bootloader");
+    }
+
+    protected override void OnStarted() => FirstStart(_restartCancellation.Token).Forget();
+
+    private async Task FirstStart(CancellationToken cancellation)
+    {
+        _splash.Show(UnderPopups);
+        SetLoadingStep(LoadingStep.AwaitingServerResponse);
+        await ShowCurrentPicture(cancellation);
+        await Wait.Until(() => Startup.IsComplete, cancellation);
+
+        Managers.Popup.PopupParent = _popupParent;
+        Managers.Popup.SetPopupShadow(_shadow);
+        if (Startup.Coppa.ExceedsCoppaAge)
+        {
+            FirebaseWrapper.Instance?.InitializeFirebaseAnalytics();
+            Mark("firebase");
+        }
+
+        await DoStartup(cancellation);
+    }
+
+    private async Task ShowCurrentPicture(CancellationToken cancellation) =>
+        _splash.SetPicture(await ScreenManager.GetCurrentSplashScreen(SplashScreen.DefaultKey, cancellation));
+
+    private async Task DoStartup(CancellationToken cancellation)
+    {
+        try
+        {
+            _splash.Show(UnderPopups);
+            await StartManagers(cancellation);
+            await StartAds(cancellation);
+            await FetchContent(cancellation);
+            await ShowFirstScreen(cancellation);
+        }
+        catch (Exception failure) when (failure is not OperationCanceledException)
+        {
+            Log.Exception(failure);
+            Managers.ForceRestartGame();
+        }
+        finally
+        {
+            Screen.KeepAwake = false;
+        }
+    }
+
+    private async Task StartManagers(CancellationToken cancellation)
+    {
+        // The answer goes with the account when that is dropped, and the next player may be someone else.
+        if (!Startup.Coppa.HasComplianceValue)
+            await Startup.AskAge(cancellation);
+
+        Managers.Authentication.GetUserAccount(Startup.Coppa.Answer);
+        SetLoadingStep(LoadingStep.SettingUpGameLogic);
+        await _managers.StartupManagers(cancellation);
+        Mark("managers_ready");
+    }
+
+    private async Task StartAds(CancellationToken cancellation)
+    {
+        if (Startup.Coppa.ExceedsCoppaAge)
+        {
+            await Managers.Ads.OpenAdCompliancePopup().WaitAsync(cancellation);
+            Startup.StartupAnalytics.IgnoreStartupProgressTime();
+        }
+
+        Managers.Ads.InitializeAdMediator();
+        Mark("ad_mediator");
+    }
+
+    private async Task ShowFirstScreen(CancellationToken cancellation)
+    {
+        SetLoadingStep(LoadingStep.FinishingSetup);
+        _splash.Show(OverTransitions);
+        Mark("embedded_bundles_loaded");
+        Managers.Audio.PlayMusic(AudioKeys.Music_Main);
+
+        if (HUDController.HasInstance)
+            HUDController.Instance.SetActive(true);
+        else
+            await Scenes.LoadAsync(HUDScene, LoadMode.Additive, cancellation);
+
+        if (Managers.Tutorial.IsInFTUE)
+        {
+            Managers.Tutorial.DoFTUERoutine();
+            await Managers.Screen.BeginTransition(cancellation);
+        }
+        else
+        {
+            await Managers.Screen.NavigateToAsync(TScreen.Adventure, new(), cancellation);
+        }
+
+        Managers.Performance.MarkStartupComplete();
+        Mark("home_screen");
+        _loadingBarCancellation.Renew();
+        _splash.MainBar.SetProgress(1);
+        await _splash.FadeOut(cancellation);
+    }
+
+    private void Mark(string step) => Startup.StartupAnalytics.MarkStartupProgress(step, _hasRestarted);
+}

@@ -1,0 +1,98 @@
+namespace Hexhold.Game.App;
+
+/// <summary>The first scene: the logo, the age gate and the publisher's library, and then the boot scene.</summary>
+public sealed class Startup : Component
+{
+    public const string SceneKey = "Startup";
+
+    /// <summary>Over the splash and over everything that the running game shows.</summary>
+    public const int TopSortingOrder = SortingOrders.Blocker + 10;
+
+    private const string ClearBundlesPlayerPrefsKey = "clear_bundles_on_start";
+
+    private LogoSplash _logo = null!;
+
+    static Startup() => Runtime.Stopped += () => (IsComplete, StartupAnalytics) = (true, new LoadingEvents());
+
+    /// <summary>False only while the first scene still has work to do. The boot waits for it.</summary>
+    public static bool IsComplete { get; private set; } = true;
+
+    public static LoadingEvents StartupAnalytics { get; private set; } = new();
+    public static CoppaCompliance Coppa { get; } = new();
+
+    public static bool ClearBundlesOnStart
+    {
+        get => Preferences.GetInt(ClearBundlesPlayerPrefsKey) != 0;
+        set => Preferences.SetInt(ClearBundlesPlayerPrefsKey, value ? 1 : 0);
+    }
+
+    /// <summary>Shows the age gate and waits until the player has answered.</summary>
+    public static async Task AskAge(CancellationToken cancellation)
+    {
+        var gate = Scenes.Active.Add(SceneObject.Create<CoppaPopup>());
+        gate.Populate(answer => Coppa.Answer = answer);
+        await Wait.Until(() => Coppa.HasComplianceValue, cancellation);
+        gate.SceneObject.Destroy();
+        Preferences.Save();
+        StartupAnalytics.IgnoreStartupProgressTime();
+    }
+
+    public static async Task StartQuorSDK()
+    {
+        if (QuorGameObject.HasInstance || QuorvantAPI.Instance != null)
+            return;
+
+        Scenes.Persistent.Add(SceneObject.Create<QuorGameObject>());
+        await Wait.Until(() => QuorvantAPI.WhenReady?.Services.GetGameAuthToken() is { Length: > 0 });
+        StartupAnalytics.MarkStartupProgress("quor_sdk");
+        QuorvantAPI.Instance!.Analytics.SetCommonPropsCallback(QuorGameObject.GetQuorCommonFields);
+    }
+
+    protected override void OnCreated()
+    {
+        IsComplete = false;
+        StartupAnalytics.MarkStartupProgress("awake");
+        ExceptionAnalytics.SetPlayerID(AuthenticationManager.UserID);
+
+        // All content ships with the program, so there is never a download cache to clear.
+        if (ClearBundlesOnStart)
+            ClearBundlesOnStart = false;
+
+        Scenes.Persistent.Add(SceneObject.Create<LocalizationController>());
+        Scenes.Persistent.Add(SceneObject.Create<QyvalisInputModule>());
+        Scenes.Persistent.Add(SceneObject.Create<AppExitAnalytics>());
+        Scenes.Persistent.Add(SceneObject.Create<FirebaseWrapper>());
+    }
+
+    protected override void OnStarted() => StartRoutine(Run);
+
+    private async Task Run(CancellationToken cancellation)
+    {
+        Screen.KeepAwake = true;
+        QyvDebug.DisplayAsserts = true;
+        _logo = Scenes.Active.Add(SceneObject.Create<LogoSplash>());
+
+        // A returning player's boot scene loads behind the logo; a new one must answer first.
+        var firstLaunch = !Coppa.HasComplianceValue;
+        if (firstLaunch)
+        {
+            await LogoFinished(cancellation);
+            await AskAge(cancellation);
+        }
+
+        if (Coppa.ExceedsCoppaAge)
+            await StartQuorSDK();
+        await Scenes.LoadAsync(BootloaderStartup.SceneKey, LoadMode.Additive, cancellation);
+        if (!firstLaunch)
+            await LogoFinished(cancellation);
+
+        _logo.Dismiss();
+        IsComplete = true;
+    }
+
+    private async Task LogoFinished(CancellationToken cancellation)
+    {
+        await Wait.Until(() => _logo.HasPlayed, cancellation);
+        StartupAnalytics.MarkStartupProgress("logo_splash");
+    }
+}

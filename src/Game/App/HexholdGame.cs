@@ -1,0 +1,23 @@
+namespace Hexhold.Game.App;
+
+/// <summary>The game's one entry point.</summary>
+public static class HexholdGame
+{
+    /// <summary>Starts the game in the running engine. From here on it only needs to be stepped.</summary>
+    public static void Start(GameSettings settings, PlatformServices services)
+    {
+        AppInfo.Settings = settings;
+        PlatformServices.Current = services;
+        RegisterContent();
+        Scenes.LoadAsync(Startup.SceneKey).Forget();
+    }
+
+    /// <summary>Fills the catalogue with every picture, sound, popup and scene.</summary>
+    public static void RegisterContent()
+    {
+        Sprites.RegisterArt();
+        CoreContent.Register();
+        AppContent.Register();
+        UIContent.Register();
+    }
+}
