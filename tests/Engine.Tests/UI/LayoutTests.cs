@@ -44,6 +44,18 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal(new Rect(40, 40, 810, 20), BoundsOf(wide));
     }
 
+    [Theory]
+    [InlineData(100, 300, 500, 500)]
+    [InlineData(100, 700, 300, 700)]
+    [InlineData(500, 1500, 250, 750)]
+    public void AnEvenRowIsAsEvenAsItsContentAllows(float first, float second, float firstWidth, float secondWidth)
+    {
+        var row = Child(Root, new LinearLayout(Axis.Horizontal) { EvensOut = true });
+        var items = new[] { first, second }.Select(length => Child(row, new Prose { Length = length })).ToList();
+
+        Assert.Equal([firstWidth, secondWidth], items.Select(item => BoundsOf(item).Width));
+    }
+
     [Fact]
     public void ContentThatIsSqueezedInARowMakesTheColumnAroundItTaller()
     {

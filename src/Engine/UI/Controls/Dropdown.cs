@@ -6,6 +6,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     private const int ListSortingOrder = 1000;
     private const float MaxListHeight = 760;
     private const float ListGap = 8;
+    private const float EdgeMargin = 48;
 
     private string[] _options = [];
     private int _value;
@@ -114,7 +115,8 @@ public class Dropdown : Selectable, IPointerClickHandler
         var bounds = RectTransform.ScreenBounds;
         var field = Rect.FromCorners(canvas.ScreenToLocal(bounds.Min), canvas.ScreenToLocal(bounds.Max));
         var (below, above) = (field.Y - canvas.Rect.Y, canvas.Rect.YMax - field.YMax);
-        var height = MathF.Min(MaxListHeight, list.GetPreferredSize(field.Width).Y);
+        var room = MathF.Min(MaxListHeight, MathF.Max(below, above) - EdgeMargin);
+        var height = MathF.Min(room, list.GetPreferredSize(field.Width).Y);
         var bottom = below > height + ListGap || below > above ? field.Y - ListGap - height : field.YMax + ListGap;
         list.AnchorTo(Anchor.BottomLeft, new Vector2(field.X, bottom) - canvas.Rect.Min);
         list.SizeDelta = new Vector2(field.Width, height);

@@ -6,11 +6,7 @@ namespace Hexhold.Engine.UI;
 /// <summary>A sprite, tinted, sliced if it has a border, and perhaps partly filled. Without one, nothing.</summary>
 public class Image : Graphic
 {
-    public Sprite? Sprite
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public Sprite? Sprite { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Fits the sprite inside the rectangle instead of stretching it. Sliced sprites always stretch.</summary>
     public bool PreserveAspect { get; set; }

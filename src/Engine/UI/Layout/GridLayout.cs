@@ -4,25 +4,13 @@ namespace Hexhold.Engine.UI;
 public sealed class GridLayout : LayoutGroup
 {
     /// <summary>The cells in a row; 0 for as many of <see cref="CellWidth"/> as fit.</summary>
-    public int Columns
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public int Columns { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>The width of a cell; 0 to share the row among <see cref="Columns"/>.</summary>
-    public float CellWidth
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public float CellWidth { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Where a row goes that is not full.</summary>
-    public Align Justify
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public Align Justify { get; set => SetLayoutSetting(ref field, value); }
 
     protected override Vector2 Measure(float availableWidth)
     {

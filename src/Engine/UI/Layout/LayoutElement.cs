@@ -3,64 +3,28 @@ namespace Hexhold.Engine.UI;
 /// <summary>What an object asks of its parent's layout group. A negative size or weight is not set.</summary>
 public sealed class LayoutElement : UIComponent
 {
-    public float MinWidth
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = -1;
+    public float MinWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
 
-    public float MinHeight
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = -1;
+    public float MinHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
-    public float PreferredWidth
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = -1;
+    public float PreferredWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
 
-    public float PreferredHeight
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = -1;
+    public float PreferredHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     /// <summary>This object's share of the width that the inflexible objects of a row leave.</summary>
-    public float FlexibleWidth
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = -1;
+    public float FlexibleWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     /// <summary>This object's share of the height that the inflexible objects of a column leave.</summary>
-    public float FlexibleHeight
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = -1;
+    public float FlexibleHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     /// <summary>Width over height. When set, the height follows from the width.</summary>
-    public float AspectRatio
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public float AspectRatio { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Overrides the group's alignment for this object.</summary>
-    public Align? Align
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public Align? Align { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Leaves the object to its anchors.</summary>
-    public bool IgnoreLayout
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public bool IgnoreLayout { get; set => SetLayoutSetting(ref field, value); }
 
     internal float Min(Axis axis) => MathF.Max(0, axis == Axis.Horizontal ? MinWidth : MinHeight);
 

@@ -7,17 +7,9 @@ public abstract class LayoutGroup : UIComponent, IMeasurable
 {
     private readonly List<RectTransform> _items = [];
 
-    public Insets Padding
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public Insets Padding { get; set => SetLayoutSetting(ref field, value); }
 
-    public float Spacing
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public float Spacing { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>The children being laid out.</summary>
     protected IReadOnlyList<RectTransform> Items => _items;

@@ -11,18 +11,14 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
     public Axis Axis => axis;
 
     /// <summary>Where the items go along the axis. <see cref="Align.Stretch"/> widens the gaps.</summary>
-    public Align Justify
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    }
+    public Align Justify { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Where each item goes across the axis.</summary>
-    public Align Align
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = axis == Axis.Horizontal ? Align.Center : Align.Stretch;
+    public Align Align { get; set => SetLayoutSetting(ref field, value); } =
+        axis == Axis.Horizontal ? Align.Center : Align.Stretch;
+
+    /// <summary>Spends spare room on making the items equally long, except those with a length of their own.</summary>
+    public bool EvensOut { get; set => SetLayoutSetting(ref field, value); }
 
     private float Gaps => Spacing * (Items.Count - 1);
 
@@ -86,29 +82,70 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
         if (_lengths.Length < Items.Count)
             _lengths = new float[Items.Count * 2];
 
-        float spare = room - Gaps, weights = 0, slack = 0;
         for (var i = 0; i < Items.Count; i++)
         {
             var item = Items[i];
-            var weight = item.GetFlexibility(axis);
-            _lengths[i] = weight > 0 ? Least(item)
+            _lengths[i] = item.GetFlexibility(axis) > 0 ? Least(item)
                 : axis == Axis.Horizontal ? item.GetPreferredSize().X
                 : item.GetPreferredSize(width).Y;
-            weights += weight;
-            spare -= _lengths[i];
-            slack += _lengths[i] - Least(item);
         }
 
-        var growth = spare > 0 && weights > 0 ? spare / weights : 0;
-        var squeeze = spare < 0 && slack > 0 && axis == Axis.Horizontal ? MathF.Min(1, -spare / slack) : 0;
+        var spare = room - Gaps - TotalLength();
+        if (spare > 0)
+            Grow(spare);
+        else if (axis == Axis.Horizontal)
+            Squeeze(-spare);
+        return room - Gaps - TotalLength();
+    }
+
+    /// <summary>Raises the items to a common length per weight, as water finds its level. None gets shorter.</summary>
+    private void Grow(float spare)
+    {
+        var level = float.PositiveInfinity;
+        while (LevelAmongThoseBelow(level, spare) is var lower && lower < level)
+            level = lower;
+
         for (var i = 0; i < Items.Count; i++)
         {
-            var change = growth * Items[i].GetFlexibility(axis) - squeeze * (_lengths[i] - Least(Items[i]));
-            _lengths[i] += change;
-            spare -= change;
+            if (Weight(Items[i]) is > 0 and var weight)
+                _lengths[i] = MathF.Max(_lengths[i], level * weight);
+        }
+    }
+
+    private float LevelAmongThoseBelow(float level, float spare)
+    {
+        var weights = 0f;
+        for (var i = 0; i < Items.Count; i++)
+        {
+            if (Weight(Items[i]) is > 0 and var weight && _lengths[i] <= level * weight)
+                (spare, weights) = (spare + _lengths[i], weights + weight);
         }
 
-        return spare;
+        return spare / weights;
+    }
+
+    private void Squeeze(float excess)
+    {
+        var slack = TotalLength();
+        for (var i = 0; i < Items.Count; i++)
+            slack -= Least(Items[i]);
+        for (var i = 0; i < Items.Count && slack > 0; i++)
+            _lengths[i] -= (_lengths[i] - Least(Items[i])) * MathF.Min(1, excess / slack);
+    }
+
+    private float TotalLength()
+    {
+        var total = 0f;
+        foreach (var length in _lengths.AsSpan(0, Items.Count))
+            total += length;
+        return total;
+    }
+
+    private float Weight(RectTransform item)
+    {
+        var isFree = item.Get<LayoutElement>() is not { } element
+            || (element.Preferred(axis) ?? element.Flexible(axis)) is null;
+        return EvensOut && isFree ? 1 : item.GetFlexibility(axis);
     }
 
     private float Least(RectTransform item) => item.Get<LayoutElement>() switch

@@ -3,17 +3,9 @@ namespace Hexhold.Engine.UI;
 /// <summary>Lays its items over one another, and is as large as the largest.</summary>
 public sealed class StackLayout : LayoutGroup
 {
-    public Align Horizontal
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = Align.Stretch;
+    public Align Horizontal { get; set => SetLayoutSetting(ref field, value); } = Align.Stretch;
 
-    public Align Vertical
-    {
-        get;
-        set => SetLayoutSetting(ref field, value);
-    } = Align.Stretch;
+    public Align Vertical { get; set => SetLayoutSetting(ref field, value); } = Align.Stretch;
 
     protected override bool PassesOnFlexibility(Axis axis) => true;
 

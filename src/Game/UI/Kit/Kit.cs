@@ -11,19 +11,12 @@ public static partial class Kit
     private const float RibbonRise = 90;
 
     /// <summary>Children side by side, centred vertically. Controls that have a row to themselves share it.</summary>
-    public static SceneObject Row(params SceneObject[] children)
-    {
-        if (children.All(child => child.Get<Selectable>() is not null))
+    public static SceneObject Row(params SceneObject[] children) =>
+        Node("Row", children).With(new LinearLayout(Axis.Horizontal)
         {
-            foreach (var control in children)
-            {
-                if (control.GetOrAdd<LayoutElement>() is { PreferredWidth: < 0, FlexibleWidth: < 0 })
-                    control.FlexWidth();
-            }
-        }
-
-        return Node("Row", children).With(new LinearLayout(Axis.Horizontal) { Spacing = Theme.Gap });
-    }
+            Spacing = Theme.Gap,
+            EvensOut = children.Length > 0 && children.All(child => child.Get<Selectable>() is not null),
+        });
 
     /// <summary>Children from the top down, each as wide as the column unless it has a width of its own.</summary>
     public static SceneObject Column(params SceneObject[] children) =>
@@ -93,7 +86,7 @@ public static partial class Kit
     /// <summary>Puts a close button on the corner of a dialog.</summary>
     public static SceneObject Closable(this SceneObject dialog, Action onClose)
     {
-        IconButton(Role.Danger, Glyph.CloseThick, onClose).At(Anchor.TopRight, 30, 56).SetParent(dialog.Children[0]);
+        IconButton(Role.Danger, Glyph.CloseThick, onClose).At(Anchor.TopRight, 20, 64).SetParent(dialog.Children[0]);
         return dialog;
     }
 

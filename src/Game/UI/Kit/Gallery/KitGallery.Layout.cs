@@ -1,0 +1,112 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class KitGallery
+{
+    private static readonly (Role Role, Glyph Glyph, string Key)[] Prizes =
+    [
+        (Role.Secondary, Glyph.Cog, "KIT_COGS"),
+        (Role.Go, Glyph.Flask, "KIT_TONIC"),
+        (Role.Info, Glyph.DiamondStone, "KIT_GEMS"),
+        (Role.Epic, Glyph.TreasureChest, "KIT_CHEST"),
+        (Role.Reward, Glyph.Crown, "KIT_CROWN"),
+    ];
+
+    private Image _backdrop = null!;
+    private SceneObject _pages = null!;
+    private SceneObject _controlsPage = null!;
+    private SceneObject _displaysPage = null!;
+    private SceneObject _listPage = null!;
+    private SceneObject _stagePage = null!;
+    private SceneObject _dialog = null!;
+    private CountingNumber _coins = null!;
+    private Button _locked = null!;
+    private Slider _volume = null!;
+    private Image _progress = null!;
+    private QyvTextMeshPro _percent = null!;
+    private QyvTextMeshPro _unread = null!;
+    private Dropdown _act = null!;
+    private TextInput _name = null!;
+
+    protected override SceneObject Layout() =>
+        ScreenCanvas(0,
+            FullScreen(
+                    Row(Title("KIT_TITLE"),
+                        Spacer(),
+                        Pill(Icon(Glyph.Cog, color: Theme.Of(Role.Reward).Top), CountingNumber(out _coins))),
+                    Tabs(Tab(out _, "KIT_CONTROLS", () => Show(_controlsPage)),
+                        Tab(out _, "KIT_DISPLAYS", () => Show(_displaysPage)),
+                        Tab(out _, "KIT_LIST", () => Show(_listPage)),
+                        Tab(out _, "KIT_STAGE", () => Show(_stagePage))),
+                    Stack(Controls().As(out _controlsPage),
+                            Displays().As(out _displaysPage).Hidden(),
+                            List().As(out _listPage).Hidden(),
+                            Node("Stage").As(out _stagePage).Hidden())
+                        .Flex().As(out _pages))
+                .As(out _backdrop),
+            Stack(Solid(Theme.Shadow).CatchesPointer(), Victory()).As(out _dialog).Hidden());
+
+    private static SceneObject Displays() =>
+        Column(
+            Grid(3, [.. Prizes[2..].Select((prize, index) => Card(prize.Role, prize.Glyph, prize.Key, 3 + index))]),
+            Well(Heading("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
+            Panel(Row(Spinner(110), Paragraph("KIT_SAMPLE").AlignLeft().Flex()),
+                Divider(),
+                Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex())),
+            Well(EmptyState(Glyph.EmailOpen, "KIT_EMPTY")));
+
+    private static SceneObject Card(Role role, Glyph glyph, string key, int starCount)
+    {
+        var card = Panel(Tile(role, Rays(), Icon(glyph, 200)).Aspect(1),
+            StarRow(out var stars),
+            Body(key),
+            Badge(Role.Go, Glyph.ArrowUpBold));
+        stars.Show(starCount, outOf: 5);
+        card.Padding(new Insets(0, 0, 0, 24)).Gap(8);
+        return role == Role.Reward ? Stack(Glow(role), card) : card;
+    }
+
+    private static SceneObject PrizeTile((Role Role, Glyph Glyph, string Key) prize, int index)
+    {
+        var node = ItemTile(out var tile);
+        tile.Show(Skin.Icon(prize.Glyph, Theme.Of(Role.Reward).Top), $"{CoinsPerPrize >> 3 * index:N0}", prize.Role);
+        return node;
+    }
+
+    private SceneObject Controls() =>
+        Column(
+            Row(Button(Role.Secondary, "KIT_CONTINUE", OpenDialog), Button(Role.Go, "KIT_BATTLE", OpenDialog)),
+            Row(Button(Role.Reward, OpenDialog, Icon(Glyph.DiamondStone), Heading("KIT_BUY")),
+                Button(Role.Danger, "KIT_RETREAT", OpenDialog),
+                Button(out _locked, Role.Go, "KIT_LOCKED", OpenDialog)),
+            Row(IconButton(Role.Secondary, Glyph.Pause, OpenDialog),
+                Stack(IconButton(Role.Info, Glyph.Email, OpenDialog), Badge(out _unread)),
+                Stack(IconButton(Role.Epic, Glyph.Trophy, OpenDialog), Badge()),
+                Spacer(),
+                Row(Chip(out _, null, Number("KIT_SLOW")), Chip(out _, null, Number("KIT_FAST"))).Exclusive()),
+            Panel(Row(Body("KIT_MUSIC"), Spacer(), Toggle(out _)),
+                Row(Body("KIT_VOLUME"), Slider(out _volume, ShowProgress)),
+                Bar(out _progress, Role.Go, Number(out _percent).FontSize(Theme.CaptionSize))),
+            Panel(Dropdown(out _act), TextInput(out _name, "KIT_NAME"), TextInput(out _, "KIT_MESSAGE", lines: 3)));
+
+    private SceneObject List() =>
+        Scroll(Column([
+            ScrollSideways(Row([.. Prizes.Concat(Prizes).Select((prize, index) => PrizeTile(prize, index % 4))])),
+            .. Enumerable.Range(0, 40).Select(ListEntry),
+        ]).Gap(Theme.SmallGap));
+
+    private SceneObject ListEntry(int index)
+    {
+        var (role, glyph, key) = Prizes[index % Prizes.Length];
+        return ListRow(Tile(role, Icon(glyph, 100)).Size(140),
+                Column(Heading(key), Caption("KIT_REMARK")).Gap(0).AlignLeft().Flex(),
+                Button(Role.Go, "KIT_CLAIM", Collect))
+            .Named($"Entry {index}");
+    }
+
+    private SceneObject Victory() =>
+        Dialog(Title("KIT_VICTORY"),
+                Paragraph("KIT_SAMPLE"),
+                Well(Caption("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
+                Row(Button(Role.Secondary, "KIT_LATER", CloseDialog), Button(Role.Go, "KIT_COLLECT", Collect)))
+            .Closable(CloseDialog);
+}

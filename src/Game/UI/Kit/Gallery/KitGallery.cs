@@ -1,0 +1,42 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Every widget of the kit, alive, on a few pages. It needs no manager and no server.</summary>
+public sealed partial class KitGallery : Component
+{
+    private const int CoinsPerPrize = 1250;
+
+    /// <summary>The whole scene: the gallery over its stage.</summary>
+    public static SceneObject CreateScene() => new("Kit", SceneObject.Create<KitGallery>().SceneObject);
+
+    protected override void OnStarted()
+    {
+        _locked.Interactable = false;
+        _act.SetOptions(Enumerable.Range(1, 30).Select(act => LocalizationController.FormatLookup("KIT_ACT", act)));
+        _name.CharacterLimit = 40;
+        _volume.Value = 0.6f;
+        _unread.Text = "12";
+    }
+
+    private void Show(SceneObject page)
+    {
+        foreach (var candidate in _pages.Children)
+            candidate.SetActive(candidate == page);
+        _backdrop.Enabled = page != _stagePage;
+    }
+
+    private void ShowProgress(float share)
+    {
+        _progress.FillAmount = share;
+        _percent.Text = $"{share * 100:0}%";
+    }
+
+    private void OpenDialog() => _dialog.SetActive(true);
+
+    private void CloseDialog() => _dialog.SetActive(false);
+
+    private void Collect()
+    {
+        CloseDialog();
+        _coins.CountTo(_coins.Value + CoinsPerPrize);
+    }
+}
