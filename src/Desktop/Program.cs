@@ -1,0 +1,89 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Hexhold.Game.Core;
+using Hexhold.Server;
+
+namespace Hexhold.Desktop;
+
+/// <summary>Reads the command line and plays the game. Whatever stops it from starting is told in one line.</summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        var dataDirectory = new Option<string>("--data-dir")
+        {
+            Description = "The folder of your save and settings.",
+            DefaultValueFactory = _ => LaunchOptions.DefaultDataDirectory,
+        };
+        var size = new Option<WindowSize?>("--size")
+        {
+            Description = "The window's size. By default it fits the display.",
+            HelpName = "WxH",
+            CustomParser = ParseSize,
+        };
+        var serverUrl = new Option<Uri?>("--server-url")
+        {
+            Description = "Play on this server instead of the built-in one.",
+            CustomParser = ParseAddress,
+        };
+        var config = new Option<BuildConfig>("--config")
+        {
+            Description = "Debug turns on the developer's tools.",
+            DefaultValueFactory = _ => BuildConfig.Release,
+        };
+
+        var command = new RootCommand("Hexhold, a hero-collection squad battler. F11 is full screen, Escape goes back.")
+        {
+            dataDirectory, size, serverUrl, config,
+        };
+        command.SetAction(given => Play(new LaunchOptions(
+            given.GetRequiredValue(dataDirectory),
+            given.GetValue(size),
+            given.GetValue(serverUrl),
+            given.GetValue(config))));
+
+        var parsed = command.Parse(args);
+        return parsed.Errors is [var error, ..]
+            ? Fail($"{error.Message.ReplaceLineEndings(" ")} Try --help.")
+            : parsed.Invoke();
+    }
+
+    private static int Play(LaunchOptions options)
+    {
+        try
+        {
+            using var game = new DesktopGame(options);
+            game.Run();
+            return 0;
+        }
+        catch (Exception obstacle) when (obstacle is PlatformNotSupportedException or ServerStartException
+            or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            return Fail(obstacle.Message);
+        }
+    }
+
+    private static int Fail(string message)
+    {
+        Console.Error.WriteLine($"hexhold: {message}");
+        return 1;
+    }
+
+    private static WindowSize? ParseSize(ArgumentResult given)
+    {
+        var size = WindowSize.Parse(given.Tokens[0].Value);
+        if (size is null)
+            given.AddError($"--size takes WxH, each from {WindowSize.Smallest} to {WindowSize.Largest}.");
+        return size;
+    }
+
+    private static Uri? ParseAddress(ArgumentResult given)
+    {
+        var text = given.Tokens[0].Value.TrimEnd('/') + '/';
+        if (Uri.TryCreate(text, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            return address;
+
+        given.AddError("--server-url takes an http or https address.");
+        return null;
+    }
+}

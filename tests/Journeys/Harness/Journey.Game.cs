@@ -1,0 +1,121 @@
+using Hexhold.Desktop;
+using Hexhold.Desktop.Services;
+using Hexhold.Server;
+
+namespace Hexhold.Journeys;
+
+public abstract partial class Journey
+{
+    private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    private readonly List<Exception> _serverFaults = [];
+    private HeadlessEngine? _engine;
+    private LocalServer? _server;
+    private int _launches;
+
+    /// <summary>The player's device and the server's database. It lasts as long as the journey.</summary>
+    protected string DataDirectory { get; } = Directory.CreateTempSubdirectory("hexhold journey ").FullName;
+
+    protected Network Network { get; } = new();
+
+    /// <summary>How far along the account starts. It counts at the first launch only.</summary>
+    protected AccountState Account { get; set; } = AccountState.Fresh;
+
+    protected BuildConfig Config { get; set; } = BuildConfig.Release;
+
+    /// <summary>The device's language, as a two-letter code.</summary>
+    protected string DeviceLanguage { get; set; } = "en";
+
+    protected HeadlessHost Host => Headless.Host;
+
+    protected LocalServer Server => _server ?? throw new JourneyException("The server is not running.");
+
+    protected static IReadOnlyList<ZORVPopup> OpenPopups => Scenes.FindAll<ZORVPopup>();
+
+    private HeadlessEngine Headless => _engine ?? throw new JourneyException("The game is not running.");
+
+    /// <summary>Launches as a grown-up who has answered the age gate, and waits for the home screen.</summary>
+    protected void LaunchToHome(AccountState account = AccountState.Fresh)
+    {
+        Account = account;
+        Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
+        UntilHome();
+    }
+
+    /// <summary>Starts server and game and returns before the first frame.</summary>
+    protected void Launch(Action? prepareDevice = null)
+    {
+        var settings = SettingsFile.Load(DataDirectory, Config);
+        var options = DesktopGame.ServerFor(DataDirectory, settings) with
+        {
+            Clock = _clock,
+            Seed = Seed + _launches,
+            NewAccounts = Account,
+            OnFault = _serverFaults.Add,
+        };
+        _server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
+
+        StartEngine();
+        prepareDevice?.Invoke();
+        var services = LocalServices.Create(DataDirectory);
+        HexholdGame.Start(settings with { ServerUrl = Server.Address.AbsoluteUri }, services);
+    }
+
+    /// <summary>Shows one scene with the game's content but without its start-up or server.</summary>
+    protected void LaunchScene(Func<SceneObject> scene)
+    {
+        StartEngine();
+        HexholdGame.RegisterContent();
+        Scenes.Active.Add(scene());
+        Step();
+    }
+
+    protected void UntilHome() =>
+        Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition, within: 60, "the home screen");
+
+    /// <summary>Closes the window, and the server with it.</summary>
+    protected void Quit()
+    {
+        if (_engine is null)
+            return;
+
+        _engine.Quit();
+        FailOnErrors();
+        Kill();
+    }
+
+    /// <summary>Ends the run without letting the game send anything more.</summary>
+    protected void Kill()
+    {
+        _engine?.Dispose();
+        _server?.DisposeAsync().AsTask().Wait();
+        (_engine, _server) = (null, null);
+    }
+
+    /// <summary>Quits, starts again on the same device and waits for the home screen.</summary>
+    protected void Relaunch()
+    {
+        Quit();
+        Launch();
+        UntilHome();
+    }
+
+    /// <summary>Moves the clock that game and server share, without playing the frames between.</summary>
+    protected void SkipTime(TimeSpan span) => _clock.Advance(span);
+
+    private void StartEngine()
+    {
+        _engine = new HeadlessEngine(new HeadlessHost(DataDirectory, Seed + _launches++)
+        {
+            Clock = _clock,
+            Http = new HttpClient(Network, disposeHandler: false),
+            Device = new DeviceInfo("Journey", "Headless", DeviceLanguage, MemoryMegabytes: 8192, Dpi: 96),
+        });
+        Content.Missed += key => _unknownKeys.Add($"unknown content key \"{key}\"");
+    }
+
+    private void CleanUp()
+    {
+        Kill();
+        Directory.Delete(DataDirectory, recursive: true);
+    }
+}

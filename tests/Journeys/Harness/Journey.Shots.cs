@@ -1,0 +1,42 @@
+using SkiaSharp;
+
+namespace Hexhold.Journeys;
+
+public abstract partial class Journey
+{
+    private readonly SortedSet<string> _unknownKeys = [];
+    private int _shotCount;
+
+    /// <summary>Lets things settle, checks the screen, and writes its picture if pictures were asked for.</summary>
+    protected void Shot(string name, float settle = 0.6f)
+    {
+        Pass(settle);
+        if (_shots is not null)
+            WritePicture(_shots, $"{++_shotCount:00}-{name}");
+        else
+            Paint().Dispose();
+
+        FailOnErrors();
+        List<string> faults = [.. ScreenCheck.Faults(), .. _unknownKeys];
+        if (faults.Count > 0)
+            throw new JourneyException($"The screen \"{name}\" has faults:\n  {string.Join("\n  ", faults)}");
+    }
+
+    private static SKSurface Paint()
+    {
+        var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
+        Renderer.Draw(surface.Canvas);
+        return surface;
+    }
+
+    private static string WritePicture(DirectoryInfo folder, string name)
+    {
+        folder.Create();
+        var path = Path.Combine(folder.FullName, $"{name}.png");
+        using var surface = Paint();
+        using var picture = surface.Snapshot();
+        using var png = picture.Encode();
+        File.WriteAllBytes(path, png.AsSpan());
+        return path;
+    }
+}

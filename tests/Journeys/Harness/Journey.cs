@@ -1,0 +1,129 @@
+using System.Runtime.CompilerServices;
+using System.Text.Json;
+
+namespace Hexhold.Journeys;
+
+/// <summary>
+/// A story played through the real game against the real server, by pointer and keyboard. Any logged error fails
+/// it. A class <c>FirstLaunchJourney</c> is found by itself and runs as "first-launch".
+/// </summary>
+public abstract partial class Journey
+{
+    private const int LogLinesShown = 25;
+
+    private readonly List<LogEntry> _log = [];
+    private readonly List<string> _excusedErrors = [];
+    private DirectoryInfo? _shots;
+
+    public static IReadOnlyDictionary<string, Type> All { get; } = typeof(Journey).Assembly.GetTypes()
+        .Where(type => type.IsSubclassOf(typeof(Journey)) && !type.IsAbstract)
+        .OrderBy(NameOf, StringComparer.Ordinal)
+        .ToDictionary(NameOf);
+
+    protected int Seed { get; private set; }
+
+    /// <summary>Plays the named journey and says how it went.</summary>
+    public static bool Run(string name, int seed, DirectoryInfo? shots)
+    {
+        var journey = (Journey)Activator.CreateInstance(All[name])!;
+        (journey.Seed, journey._shots) = (seed, shots);
+        Log.Written += journey._log.Add;
+        try
+        {
+            journey.Play();
+            journey.Quit();
+            Console.WriteLine($"{name} passed");
+            return true;
+        }
+        catch (Exception failure)
+        {
+            journey.Report(name, failure);
+            return false;
+        }
+        finally
+        {
+            journey.CleanUp();
+        }
+    }
+
+    protected abstract void Play();
+
+    protected void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Headless.Step();
+            FailOnErrors();
+        }
+    }
+
+    /// <summary>Lets this much game time pass.</summary>
+    protected void Pass(float seconds) => Step(Maths.CeilToInt(seconds / HeadlessEngine.FrameSeconds));
+
+    protected void Until(
+        Func<bool> condition, float within = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
+    {
+        if (!ComesTrue(condition, within))
+            throw new JourneyException($"Stalled: waited {within} s for {what}");
+    }
+
+    protected bool ComesTrue(Func<bool> condition, float within)
+    {
+        for (var deadline = Time.RealNow + within; !condition(); Step())
+        {
+            if (Time.RealNow > deadline)
+                return false;
+        }
+
+        return true;
+    }
+
+    protected void Await(Task task, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        Until(() => task.IsCompleted, what: what);
+        task.GetAwaiter().GetResult();
+    }
+
+    protected T Await<T>(Task<T> task, [CallerArgumentExpression(nameof(task))] string what = "")
+    {
+        Await((Task)task, what);
+        return task.Result;
+    }
+
+    /// <summary>Plays a stretch in which errors containing this text are the game's right answer.</summary>
+    protected void Excusing(string error, Action stretch)
+    {
+        _excusedErrors.Add(error);
+        stretch();
+        _excusedErrors.Remove(error);
+    }
+
+    private static string NameOf(Type type) =>
+        JsonNamingPolicy.KebabCaseLower.ConvertName(type.Name.Replace(nameof(Journey), ""));
+
+    private void FailOnErrors()
+    {
+        if (_serverFaults is [var fault, ..])
+            throw new JourneyException($"The server failed: {fault}");
+        if (Headless.Errors.Count == 0)
+            return;
+
+        Headless.Errors.RemoveAll(error => _excusedErrors.Exists(error.Message.Contains));
+        if (Headless.Errors is [var first, ..])
+            throw new JourneyException($"The game logged an error: {first}");
+    }
+
+    private void Report(string name, Exception failure)
+    {
+        Console.WriteLine($"{name} failed (seed {Seed}): {failure}");
+        Console.WriteLine("Last log lines:");
+        foreach (var entry in _log.TakeLast(LogLinesShown))
+            Console.WriteLine($"  [{entry.Severity}] {entry.Message}");
+        if (_engine is null)
+            return;
+
+        Console.WriteLine($"Open popups: {string.Join(", ", OpenPopups.Select(popup => popup.Name))}");
+        var folder = _shots ?? Directory.CreateTempSubdirectory("hexhold-failure-");
+        Console.WriteLine($"Picture: {WritePicture(folder, $"{name}-failure")}");
+    }
+}

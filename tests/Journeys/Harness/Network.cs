@@ -1,0 +1,77 @@
+using System.Net;
+using System.Web;
+
+namespace Hexhold.Journeys;
+
+/// <summary>What can happen to a request on its way.</summary>
+public enum NetworkFault
+{
+    None,
+    RequestLost,
+    AnswerLost,
+    AnswerTruncated,
+    ErrorPage,
+}
+
+/// <summary>The wire between game and server: it notes what is sent, and fails when a journey says so.</summary>
+public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
+{
+    private readonly Lock _lock = new();
+    private readonly List<string> _sent = [];
+    private readonly List<(string Message, NetworkFault Fault)> _planned = [];
+
+    /// <summary>Decides the fate of each message that no <see cref="FailNext"/> names.</summary>
+    public Func<string, NetworkFault> Weather { get; set; } = _ => NetworkFault.None;
+
+    /// <summary>Changes a message's answer before the game reads it.</summary>
+    public Func<string, string, string> Rewrite { get; set; } = (_, answer) => answer;
+
+    public int CountOf(string message)
+    {
+        lock (_lock)
+            return _sent.Count(sent => sent == message);
+    }
+
+    public void FailNext(string message, NetworkFault fault)
+    {
+        lock (_lock)
+            _planned.Add((message, fault));
+    }
+
+    protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+    {
+        var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"] ?? "";
+        var fault = FateOf(message);
+        if (fault == NetworkFault.RequestLost)
+            throw new HttpRequestException("The request was lost.");
+        if (fault == NetworkFault.ErrorPage)
+            return Answer(HttpStatusCode.OK, "<html><body>Please sign in to this network.</body></html>");
+
+        using var response = await base.SendAsync(request, token);
+        var body = Rewrite(message, await response.Content.ReadAsStringAsync(token));
+        return fault switch
+        {
+            NetworkFault.AnswerLost => throw new HttpRequestException("The answer was lost."),
+            NetworkFault.AnswerTruncated => Answer(response.StatusCode, body[..(body.Length / 2)]),
+            _ => Answer(response.StatusCode, body),
+        };
+    }
+
+    private static HttpResponseMessage Answer(HttpStatusCode status, string body) =>
+        new(status) { Content = new StringContent(body) };
+
+    private NetworkFault FateOf(string message)
+    {
+        lock (_lock)
+        {
+            _sent.Add(message);
+            var index = _planned.FindIndex(plan => plan.Message == message);
+            if (index < 0)
+                return Weather(message);
+
+            var fault = _planned[index].Fault;
+            _planned.RemoveAt(index);
+            return fault;
+        }
+    }
+}
