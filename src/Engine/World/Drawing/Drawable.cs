@@ -28,6 +28,8 @@ public abstract class Drawable : Component
 
     internal static List<Drawable> Active { get; } = [];
 
+    internal virtual bool IsShown => Color.A > 0;
+
     private protected ColorEffect Effect => new(Color) { Flash = Flash, Saturation = Saturation, Brightness = Brightness };
 
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
@@ -50,5 +52,14 @@ public abstract class Drawable : Component
         canvas.Translate(view.ToCanvas(point));
         canvas.Scale(view.PixelsPerUnit(depth));
         return true;
+    }
+
+    /// <summary>Lays the canvas on the object's XZ plane, with x along x and y against z. False behind the camera.</summary>
+    private protected bool LieOnGround(SKCanvas canvas, in View view)
+    {
+        var origin = Transform.Position;
+        var (x, y) = (Transform.TransformPoint(Vector3.UnitX), Transform.TransformPoint(-Vector3.UnitZ));
+        canvas.Concat(view.PlaneToCanvas(origin, x - origin, y - origin));
+        return view.DepthOf(origin) >= view.NearClip;
     }
 }

@@ -54,7 +54,7 @@ public static class Renderer
         for (var i = 0; i < Drawable.Active.Count; i++)
         {
             var drawable = Drawable.Active[i];
-            if (!camera.Sees(drawable.SceneObject) || drawable.Color.A <= 0)
+            if (!drawable.IsShown || !camera.Sees(drawable.SceneObject))
                 continue;
 
             var lift = drawable.SceneObject.Layer is Layers.Highlight or Layers.Outline ? WorldOrder.Lift : 0;
@@ -64,7 +64,6 @@ public static class Renderer
         Queue.Sort();
     }
 
-    /// <summary>A canvas that wants a camera but has none is drawn as an overlay.</summary>
     private static void DrawCanvases(SKCanvas canvas, Camera? camera)
     {
         var all = Canvas.Active;

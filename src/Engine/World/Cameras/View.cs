@@ -43,6 +43,9 @@ internal readonly struct View
 
     public float PixelsPerUnit(float depth) => _isOrthographic ? _focalLength : _focalLength / depth;
 
+    /// <summary>Which way a direction points on the screen, in radians clockwise from the right.</summary>
+    public float AngleOf(Vector3 direction) => MathF.Atan2(-Vector3.Dot(direction, Up), Vector3.Dot(direction, Right));
+
     public Vector3 ToViewport(Vector3 point)
     {
         var pixel = ToCanvas(point);

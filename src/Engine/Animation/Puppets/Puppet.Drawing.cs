@@ -1,0 +1,75 @@
+using Hexhold.Engine.Graphics;
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Animation;
+
+public sealed partial class Puppet
+{
+    private const float OutlineWidth = 5;
+    private const float ShadowWidth = 0.36f;
+    private const float ShadowFlatness = 0.32f;
+
+    /// <summary>The lift at which the shadow has shrunk to half.</summary>
+    private const float ShadowFalloff = 200;
+
+    private static readonly Color ShadowColor = Color.Black with { A = 0.28f };
+    private static readonly Vector2[] OutlineOffsets = GroundPolygon.Hexagon(2 * OutlineWidth);
+    private static readonly SKRect Reach = new(-320, -420, 320, 120);
+
+    internal override void Draw(SKCanvas canvas, in View view)
+    {
+        if (!FaceCamera(canvas, view, Transform.Position))
+            return;
+
+        canvas.Scale(WorldScale);
+        DrawFigure(canvas, Effect, WorldScale * view.PixelsPerUnit(view.DepthOf(Transform.Position)));
+    }
+
+    /// <summary>Draws with the feet on the origin of a canvas that is measured in the drawing's units.</summary>
+    internal void DrawFigure(SKCanvas canvas, ColorEffect effect, float density)
+    {
+        var opacity = effect.Tint.A * (1 - Pose.Fade);
+        if (opacity <= 0)
+            return;
+
+        if (CastsShadow)
+            DrawShadow(canvas, opacity);
+
+        // Limbs that faded one by one would show through each other.
+        if (opacity < 1)
+            canvas.SaveLayer(Reach, SpriteStamp.PaintFor(Color.White with { A = opacity }));
+
+        if (SceneObject.Layer == Layers.Outline)
+        {
+            foreach (var offset in OutlineOffsets)
+                DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, density);
+        }
+
+        DrawLimbs(canvas, default, effect with { Tint = effect.Tint with { A = 1 } }, density);
+        if (opacity < 1)
+            canvas.Restore();
+    }
+
+    private void DrawShadow(SKCanvas canvas, float opacity)
+    {
+        var radius = art.Area.Width * ShadowWidth / (1 + Math.Max(0, Pose.Lift) / ShadowFalloff);
+        var middle = Vector2.Transform(PuppetArt.Feet - new Vector2(0, art.Height / 3), FigureMatrix).X;
+        var area = new SKRect(middle - radius, -radius * ShadowFlatness, middle + radius, radius * ShadowFlatness);
+        canvas.Stamp(EffectSprites.Dot, area, 2, SpriteStamp.PaintFor(ShadowColor with { A = ShadowColor.A * opacity }));
+    }
+
+    private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)
+    {
+        var paint = SpriteStamp.PaintFor(effect);
+        var figure = FigureMatrix * Matrix3x2.CreateTranslation(offset);
+        foreach (var limb in art.Limbs)
+        {
+            var m = limb.Place(Pose, _age) * figure;
+            canvas.Save();
+            canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+            canvas.Stamp(limb.Sprite, limb.Area, density, paint);
+            canvas.Restore();
+        }
+    }
+}

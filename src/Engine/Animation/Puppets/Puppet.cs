@@ -1,0 +1,108 @@
+using Hexhold.Engine.World;
+
+namespace Hexhold.Engine.Animation;
+
+/// <summary>
+/// A cut-out figure that stands on its object and always faces the camera. It looks left or right, whichever is nearer
+/// to the way its object is turned. Under a <see cref="PuppetView"/> it is drawn on that canvas instead of in the world.
+/// Make one with <c>SceneObject.Create(new Puppet(art))</c>, which gives it a child for each node.
+/// </summary>
+public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
+{
+    /// <summary>The node that shots and spells leave from.</summary>
+    public const string WeaponNode = "weaponpoint";
+
+    public const string HipsNode = "Character1_Hips";
+
+    /// <summary>World units to one of the drawing's: a tall figure is a little under 2 high.</summary>
+    private const float ArtScale = 0.0078f;
+
+    private const float TurnSeconds = 0.12f;
+
+    /// <summary>How far to a side the object must point to turn the figure, so that walking away does not flicker.</summary>
+    private const float TurnThreshold = 0.1f;
+
+    private SceneObject[] _nodes = [];
+    private float? _facing;
+    private float _side = 1;
+    private float _age;
+
+    public PuppetArt Art => art;
+
+    public Pose Pose { get; set; }
+
+    public bool CastsShadow { get; set; } = true;
+
+    /// <summary>A box that reaches from the feet to where the top of the head is seen.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            // Seen from above, upright lengths shrink but the figure does not.
+            var foreshortening = Math.Max(Axes.Up.Y, 0.5f);
+            var size = new Vector3(art.Area.Width, art.Height / foreshortening, art.Area.Width) * WorldScale;
+            return new Bounds(Transform.Position + Vector3.UnitY * size.Y / 2, size);
+        }
+    }
+
+    internal override bool IsShown => base.IsShown && GetInParent<PuppetView>() is null;
+
+    private float WorldScale => ArtScale * Math.Abs(Transform.Scale.Y);
+
+    private (Vector3 Right, Vector3 Up) Axes =>
+        GetInParent<PuppetView>() is null && Camera.Showing(SceneObject)?.View is { } view
+            ? (view.Right, view.Up)
+            : (Vector3.UnitX, Vector3.UnitY);
+
+    /// <summary>Takes points of the drawing to the posed figure, with the origin on the ground and y down.</summary>
+    private Matrix3x2 FigureMatrix
+    {
+        get
+        {
+            var height = 1 + Pose.Stretch;
+            var width = float.CosPi(Pose.Twirl / 180) / MathF.Sqrt(height);
+            return Matrix3x2.CreateTranslation(-PuppetArt.Feet)
+                * Matrix3x2.CreateScale(width, height)
+                * Matrix3x2.CreateRotation(float.DegreesToRadians(Pose.Tilt))
+                * Matrix3x2.CreateTranslation(Pose.Step, -Pose.Lift)
+                * Matrix3x2.CreateScale(_facing ?? _side, 1);
+        }
+    }
+
+    protected override SceneObject Layout()
+    {
+        _nodes = [.. art.Nodes.Select(node => new SceneObject(node.Name))];
+        return new SceneObject(art.Name, _nodes);
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _facing = null;
+        PlaceNodes();
+    }
+
+    protected override void OnLateUpdate()
+    {
+        _age += Time.Delta;
+        var sideways = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, Transform.Rotation), Axes.Right);
+        if (Math.Abs(sideways) > TurnThreshold)
+            _side = Math.Sign(sideways);
+        _facing = Maths.MoveTowards(_facing ?? _side, _side, 2 * Time.RealDelta / TurnSeconds);
+        PlaceNodes();
+    }
+
+    private void PlaceNodes()
+    {
+        var (right, up) = Axes;
+        var figure = FigureMatrix;
+        var view = GetInParent<PuppetView>();
+        for (var i = 0; i < _nodes.Length; i++)
+        {
+            var node = art.Nodes[i];
+            var point = Vector2.Transform(node.Point, node.Limb.Place(Pose, _age) * figure);
+            _nodes[i].Transform.Position =
+                view?.ToWorld(point) ?? Transform.Position + (right * point.X - up * point.Y) * WorldScale;
+        }
+    }
+}

@@ -1,0 +1,68 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Animation;
+
+/// <summary>
+/// A figure's drawing, cut into limbs, which every puppet of that figure shares. docs/puppets.md describes the format.
+/// </summary>
+public sealed class PuppetArt
+{
+    /// <summary>Where a figure stands in its drawing.</summary>
+    internal static readonly Vector2 Feet = new(100, 248);
+
+    private const float FigureMargin = 4;
+    private const float CardHeight = 0.84f;
+    private const float SmallestCard = 170;
+
+    private readonly IReadOnlyDictionary<string, string> _traits;
+
+    internal PuppetArt(string name, Limb[] limbs, Node[] nodes, SKRect face, IReadOnlyDictionary<string, string> traits)
+    {
+        (Name, Limbs, Nodes, _traits) = (name, limbs, nodes, traits);
+        Area = limbs.Select(limb => limb.Area).Aggregate(SKRect.Union);
+        Height = Feet.Y - limbs.Where(limb => limb.Role is LimbRole.Head or LimbRole.Body).Min(limb => limb.Area.Top);
+
+        var card = Math.Max(Height * CardHeight, SmallestCard);
+        Figure = Crop(SKRect.Inflate(Area, FigureMargin, FigureMargin));
+        Card = Crop(SKRect.Create((Feet.X + face.MidX - card) / 2, Feet.Y - Height - card / 20, card, card));
+        Portrait = Crop(face);
+    }
+
+    public string Name { get; }
+
+    /// <summary>The whole figure, standing as it is drawn.</summary>
+    public Sprite Figure { get; }
+
+    /// <summary>A square from just above the head to about the knees.</summary>
+    public Sprite Card { get; }
+
+    /// <summary>A square around the face.</summary>
+    public Sprite Portrait { get; }
+
+    /// <summary>In drawing order.</summary>
+    internal Limb[] Limbs { get; }
+
+    internal Node[] Nodes { get; }
+
+    internal SKRect Area { get; }
+
+    /// <summary>From the feet to the top of the head.</summary>
+    internal float Height { get; }
+
+    public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
+
+    /// <summary>The value of a "data-" attribute of the drawing, such as "blade" for data-weapon.</summary>
+    public string? Trait(string name) => _traits.GetValueOrDefault(name);
+
+    private Sprite Crop(SKRect area) => new(Name, new Vector2(area.Width, area.Height), canvas =>
+    {
+        canvas.ClipRect(SKRect.Create(area.Size));
+        canvas.Translate(-area.Left, -area.Top);
+        foreach (var limb in Limbs)
+            limb.Sprite.Paint(canvas, limb.Area);
+    });
+
+    /// <summary>A named point that moves with a limb.</summary>
+    internal sealed record Node(string Name, Limb Limb, Vector2 Point);
+}

@@ -1,0 +1,41 @@
+using Hexhold.Engine.UI;
+
+namespace Hexhold.Engine.Animation;
+
+/// <summary>
+/// Shows the first active puppet under its object on a canvas, standing on the middle of the rectangle's lower edge.
+/// The tallest figures just fill the rectangle, and small ones stay small.
+/// </summary>
+public sealed class PuppetView : Graphic
+{
+    private static readonly Vector2 Room = new(208, 252);
+
+    private float Scale => Math.Min(RectTransform.Size.X / Room.X, RectTransform.Size.Y / Room.Y);
+
+    /// <summary>Where a point of the figure, measured from its feet with y down, is in the world.</summary>
+    internal Vector3 ToWorld(Vector2 point)
+    {
+        var rect = RectTransform.Rect;
+        return Transform.TransformPoint(new Vector3(rect.Center.X + point.X * Scale, rect.Min.Y - point.Y * Scale, 0));
+    }
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        if (GetInChildren<Puppet>() is not { IsActiveAndEnabled: true } puppet)
+            return;
+
+        var effect = context.Effect with
+        {
+            Tint = context.Color * puppet.Color,
+            Flash = puppet.Flash,
+            Saturation = context.Effect.Saturation * puppet.Saturation,
+            Brightness = context.Effect.Brightness * puppet.Brightness,
+        };
+        var canvas = context.Canvas;
+        canvas.Save();
+        canvas.Translate(context.Bounds.MidX, context.Bounds.Bottom);
+        canvas.Scale(Scale);
+        puppet.DrawFigure(canvas, effect, float.Hypot(canvas.TotalMatrix.SkewX, canvas.TotalMatrix.ScaleY));
+        canvas.Restore();
+    }
+}

@@ -1,0 +1,31 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>
+/// A layer of distant scenery. It spans the screen's width whatever the camera does, standing at the height where its
+/// object is seen. Put the layers of a place on the line where the ground ends.
+/// </summary>
+public sealed class Backdrop(Sprite sprite) : Drawable(WorldOrder.Backdrop)
+{
+    /// <summary>How much wider than the screen it is drawn, which leaves room to slide.</summary>
+    private const float Overscan = 1.2f;
+
+    /// <summary>How far it slides as the camera pans: 0 for the sky, 1 to keep up with the ground.</summary>
+    public float Parallax { get; init; } = 0.3f;
+
+    /// <summary>The share of its height that hangs below the object.</summary>
+    public float Sink { get; init; }
+
+    internal override void Draw(SKCanvas canvas, in View view)
+    {
+        var anchor = view.ToCanvas(Transform.Position);
+        var density = view.Size.X * Overscan / sprite.Size.X;
+        var size = sprite.Size * density;
+        var room = (size.X - view.Size.X) / 2;
+        var slide = Math.Clamp((anchor.X - view.Size.X / 2) * Parallax, -room, room);
+        var area = SKRect.Create(slide - room, anchor.Y - size.Y * (1 - Sink), size.X, size.Y);
+        canvas.Stamp(sprite, area, density, SpriteStamp.PaintFor(Effect));
+    }
+}

@@ -1,0 +1,81 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>
+/// A convex shape on its object's XZ plane, with a fill and a border inside its edge. The corners are x and z.
+/// <see cref="Drawable.Color"/> tints both, and is the cheap way to animate them.
+/// </summary>
+public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrder.Ground)
+{
+    /// <summary>Meshes are not antialiased, so their edges fade out over this many world units.</summary>
+    private const float Feather = 0.03f;
+
+    private (Color Fill, Stroke? Border, SKVertices Mesh)? _built;
+
+    public Color Fill { get; set; } = Color.White;
+
+    public Stroke? Border { get; set; }
+
+    /// <summary>A pointy-top hexagon, as wide between its flat sides as given.</summary>
+    public static Vector2[] Hexagon(float width) => Regular(6, width * HexGrid.HeightPerWidth / 2);
+
+    public static Vector2[] Circle(float radius) => Regular(48, radius);
+
+    internal override void Draw(SKCanvas canvas, in View view)
+    {
+        if (_built is not { } built || built.Fill != Fill || built.Border != Border)
+        {
+            _built?.Mesh.Dispose();
+            _built = built = (Fill, Border, BuildMesh());
+        }
+
+        if (LieOnGround(canvas, view))
+            canvas.DrawVertices(built.Mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(Effect));
+    }
+
+    protected override void OnDestroyed() => _built?.Mesh.Dispose();
+
+    private static Vector2[] Regular(int count, float radius) =>
+    [
+        .. Enumerable.Range(0, count)
+            .Select(i => float.SinCosPi(2f * i / count))
+            .Select(angle => new Vector2(angle.SinPi, angle.CosPi) * radius),
+    ];
+
+    /// <summary>Rings of corners from the edge inwards, joined by quads, with a fan across the innermost.</summary>
+    private SKVertices BuildMesh()
+    {
+        (float Inset, Color Color)[] rings = Border is { } border
+            ? [(0, default), (Feather, border.Color), (Math.Max(Feather, border.Width), border.Color), (border.Width + Feather, Fill)]
+            : [(0, default), (Feather, Fill)];
+
+        var count = corners.Length;
+        var points = rings.SelectMany(ring => corners.Select((_, i) => Inset(i, ring.Inset)));
+        var colors = rings.SelectMany(ring => Enumerable.Repeat(ring.Color.ToSkia(), count));
+        var innermost = (rings.Length - 1) * count;
+        List<int> triangles = [];
+        for (var i = 0; i < innermost; i++)
+        {
+            var next = i - i % count + (i + 1) % count;
+            triangles.AddRange(i, next, i + count, next, next + count, i + count);
+        }
+
+        for (var i = 1; i < count - 1; i++)
+            triangles.AddRange(innermost, innermost + i, innermost + i + 1);
+
+        ushort[] indices = [.. triangles.Select(index => (ushort)index)];
+        return SKVertices.CreateCopy(SKVertexMode.Triangles, [.. points], null, [.. colors], indices);
+    }
+
+    /// <summary>A corner moved inwards so that both of its sides move by the distance.</summary>
+    private SKPoint Inset(int index, float distance)
+    {
+        var corner = corners[index];
+        var before = Vector2.Normalize(corners[(index + corners.Length - 1) % corners.Length] - corner);
+        var after = Vector2.Normalize(corners[(index + 1) % corners.Length] - corner);
+        var moved = corner + (before + after) * distance / Math.Abs(Vector2.Cross(before, after));
+        return new SKPoint(moved.X, -moved.Y);
+    }
+}

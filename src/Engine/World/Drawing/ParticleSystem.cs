@@ -1,0 +1,140 @@
+using System.Runtime.InteropServices;
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>Sheds particles, which stay where they are in the world when the object moves on.</summary>
+public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Effects)
+{
+    private const int MostParticles = 512;
+
+    // Not the game's generator: how much sparkles must not change how a seeded battle goes.
+    private static Random _random = new(0);
+
+    private readonly List<Particle> _particles = [];
+    private float _playedFor;
+    private float _owed;
+
+    static ParticleSystem() => Runtime.Stopped += () => _random = new Random(0);
+
+    public bool PlaysWhenEnabled { get; init; } = true;
+
+    public float SimulationSpeed { get; set; } = 1;
+
+    public bool IsPlaying { get; private set; }
+
+    public int Count => _particles.Count;
+
+    internal override bool IsShown => base.IsShown && Count > 0;
+
+    /// <summary>Starts from the beginning. Particles in the air stay.</summary>
+    public void Play() => (IsPlaying, _playedFor, _owed) = (true, 0, style.Burst);
+
+    /// <summary>Sheds no more. Particles in the air live out their lives.</summary>
+    public void Stop() => IsPlaying = false;
+
+    public void Emit(int count)
+    {
+        for (var i = 0; i < count && Count < MostParticles; i++)
+            _particles.Add(NewParticle());
+    }
+
+    internal override void Draw(SKCanvas canvas, in View view)
+    {
+        var density = view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position)));
+        var image = style.Sprite.ImageAt(density * style.Size.Max / style.Sprite.Size.X);
+        var batch = SpriteBatch.For(image, Count);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            var depth = view.DepthOf(particle.Position);
+            if (depth < view.NearClip)
+                continue;
+
+            var life = particle.Age / particle.Lifetime;
+            var pixels = particle.Size * style.SizeOverLife.Evaluate(life) * view.PixelsPerUnit(depth);
+            var color = Color.Lerp(style.Color, style.EndColor ?? style.Color, life);
+            var angle = style.FollowsVelocity ? view.AngleOf(particle.Velocity) : particle.Angle;
+            batch.Add(view.ToCanvas(particle.Position), pixels, angle, color with { A = color.A * style.AlphaOverLife.Evaluate(life) });
+        }
+
+        batch.Draw(canvas, SpriteStamp.PaintFor(Effect, style.Additive));
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        if (PlaysWhenEnabled)
+            Play();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Stop();
+        _particles.Clear();
+    }
+
+    // Late, so that an effect that is placed after it is made sheds its first particles in the right place.
+    protected override void OnLateUpdate()
+    {
+        var seconds = Time.Delta * SimulationSpeed;
+        Move(seconds);
+        if (!IsPlaying)
+            return;
+
+        _owed += style.Rate * seconds;
+        Emit((int)_owed);
+        _owed %= 1;
+        _playedFor += seconds;
+        IsPlaying = _playedFor < style.Duration && style.Rate > 0;
+    }
+
+    private static float Between((float Min, float Max) range) => float.Lerp(range.Min, range.Max, _random.NextSingle());
+
+    private static Vector3 AnyDirection()
+    {
+        var (y, around) = (Between((-1, 1)), Between((0, MathF.Tau)));
+        var radius = MathF.Sqrt(1 - y * y);
+        return new Vector3(radius * MathF.Cos(around), y, radius * MathF.Sin(around));
+    }
+
+    private Particle NewParticle()
+    {
+        var scale = Math.Abs(Transform.Scale.X);
+        return new Particle
+        {
+            Position = Transform.Position + AnyDirection() * style.Area * MathF.Cbrt(_random.NextSingle()) * scale,
+            Velocity = (style.Drift + AnyDirection() * Between(style.Speed)) * scale,
+            Lifetime = Between(style.Lifetime),
+            Size = Between(style.Size) * scale,
+            Angle = style.Spin > 0 ? Between((0, MathF.Tau)) : 0,
+            Spin = float.DegreesToRadians(Between((-style.Spin, style.Spin))),
+        };
+    }
+
+    private void Move(float seconds)
+    {
+        var keptSpeed = MathF.Exp(-style.Drag * seconds);
+        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        {
+            particle.Age += seconds;
+            particle.Velocity = particle.Velocity * keptSpeed - Vector3.UnitY * style.Gravity * seconds;
+            particle.Position += particle.Velocity * seconds;
+            particle.Angle += particle.Spin * seconds;
+        }
+
+        _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
+    }
+
+    private struct Particle
+    {
+        public Vector3 Position;
+        public Vector3 Velocity;
+        public float Age;
+        public float Lifetime;
+        public float Size;
+        public float Angle;
+        public float Spin;
+    }
+}

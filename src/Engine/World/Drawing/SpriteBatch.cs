@@ -1,0 +1,43 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>Many tinted copies of one image, drawn in a single call.</summary>
+internal sealed class SpriteBatch
+{
+    // Skia takes whole arrays, so there is one batch for each power of two, and its spare places are left empty.
+    private static readonly Dictionary<uint, SpriteBatch> BySize = [];
+
+    private readonly SKRect[] _sources;
+    private readonly SKRotationScaleMatrix[] _places;
+    private readonly SKColor[] _colors;
+    private SKImage _image = null!;
+    private int _count;
+
+    private SpriteBatch(uint size) =>
+        (_sources, _places, _colors) = (new SKRect[size], new SKRotationScaleMatrix[size], new SKColor[size]);
+
+    /// <summary>An empty batch, good until the next call.</summary>
+    public static SpriteBatch For(SKImage image, int capacity)
+    {
+        var size = BitOperations.RoundUpToPowerOf2((uint)capacity);
+        if (!BySize.TryGetValue(size, out var batch))
+            BySize[size] = batch = new SpriteBatch(size);
+
+        (batch._image, batch._count) = (image, 0);
+        Array.Fill(batch._sources, SKRect.Create(image.Width, image.Height));
+        Array.Clear(batch._places);
+        return batch;
+    }
+
+    public void Add(SKPoint centre, float width, float radians, Color color)
+    {
+        var source = _sources[_count];
+        _places[_count] = SKRotationScaleMatrix.Create(width / source.Width, radians, centre.X, centre.Y, source.MidX, source.MidY);
+        _colors[_count++] = color.ToSkia();
+    }
+
+    public void Draw(SKCanvas canvas, SKPaint paint) =>
+        canvas.DrawAtlas(_image, _sources, _places, _colors, SKBlendMode.Modulate, SpriteStamp.Smooth, paint);
+}
