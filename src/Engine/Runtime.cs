@@ -1,3 +1,4 @@
+using Hexhold.Engine.Animation;
 using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine;
@@ -42,6 +43,7 @@ public sealed class Runtime : IDisposable
         InputModule.Current.Guarded(static module => ((InputModule)module).Step());
         Loop.Update();
         Loop.AfterUpdate.Poll();
+        Tween.StepAll();
         Loop.LateUpdate();
         Canvas.UpdateLayouts();
         Loop.EndOfFrame.Poll();

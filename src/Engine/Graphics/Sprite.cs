@@ -78,6 +78,9 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>
+    internal SKImage ImageAt(float pixelsPerUnit) => _images.At(new Vector2(pixelsPerUnit));
+
     /// <summary>Draws the shapes themselves rather than an image of them: slow, and meant for baking.</summary>
     internal void Paint(SKCanvas canvas, SKRect destination)
     {

@@ -11,6 +11,7 @@ public sealed class PuppetArt
     /// <summary>Where a figure stands in its drawing.</summary>
     internal static readonly Vector2 Feet = new(100, 248);
 
+    private const string KeyPrefix = "cutouts/";
     private const float FigureMargin = 4;
     private const float CardHeight = 0.84f;
     private const float SmallestCard = 170;
@@ -49,6 +50,21 @@ public sealed class PuppetArt
 
     /// <summary>From the feet to the top of the head.</summary>
     internal float Height { get; }
+
+    /// <summary>Enters the drawings in content/art/puppets in the catalogue, for <see cref="Get"/>.</summary>
+    public static void RegisterArt()
+    {
+        foreach (var file in Directory.EnumerateFiles(Path.Combine(Content.Root, "art", "puppets"), "*.svg"))
+        {
+            var name = Path.GetFileNameWithoutExtension(file);
+            Content.RegisterShared(KeyPrefix + name, () => FromSvg(File.ReadAllText(file), name));
+        }
+    }
+
+    /// <summary>The drawing with a file name, such as "knight", which must exist.</summary>
+    public static PuppetArt Get(string name) => Content.Load<PuppetArt>(KeyPrefix + name);
+
+    public static bool Exists(string name) => Content.Contains<PuppetArt>(KeyPrefix + name);
 
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 

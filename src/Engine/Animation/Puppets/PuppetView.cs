@@ -10,6 +10,8 @@ public sealed class PuppetView : Graphic
 {
     private static readonly Vector2 Room = new(208, 252);
 
+    private Puppet? _puppet;
+
     private float Scale => Math.Min(RectTransform.Size.X / Room.X, RectTransform.Size.Y / Room.Y);
 
     /// <summary>Where a point of the figure, measured from its feet with y down, is in the world.</summary>
@@ -21,7 +23,9 @@ public sealed class PuppetView : Graphic
 
     protected internal override void Draw(in DrawContext context)
     {
-        if (GetInChildren<Puppet>() is not { IsActiveAndEnabled: true } puppet)
+        if (_puppet is not { IsActiveAndEnabled: true } || !_puppet.SceneObject.IsWithin(SceneObject))
+            _puppet = GetInChildren<Puppet>();
+        if (_puppet is not { IsActiveAndEnabled: true } puppet)
             return;
 
         var effect = context.Effect with

@@ -144,9 +144,9 @@ public sealed partial class Animator
     private void Show()
     {
         var current = Current;
-        current.State.Clip.Apply(this, current.ClipTime, 1);
+        current.State.Show(current.ClipTime, 1);
         if (IsFading)
-            _next.State.Clip.Apply(this, _next.ClipTime, 1 - _fadeLeft / _fadeLength);
+            _next.State.Show(_next.ClipTime, 1 - _fadeLeft / _fadeLength);
 
         foreach (var (clip, parameter) in _overlays)
         {

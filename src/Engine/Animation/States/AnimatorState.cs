@@ -6,6 +6,7 @@ public sealed class AnimatorState
     private readonly Animator _animator;
     private readonly List<ClipEvent> _events = [];
     private readonly List<Action?> _actions = [];
+    private string? _offsetParameter;
 
     internal AnimatorState(Animator animator, string name, Clip clip) => (_animator, Name, Clip) = (animator, name, clip);
 
@@ -34,6 +35,14 @@ public sealed class AnimatorState
         return this;
     }
 
+    /// <summary>Shows a looping clip ahead by the share in a float parameter, so that a crowd is not in step.</summary>
+    public AnimatorState OffsetBy(string parameter)
+    {
+        _animator.AddParameter(parameter, AnimatorParameterType.Float);
+        _offsetParameter = parameter;
+        return this;
+    }
+
     /// <summary>Goes on to a state when the clip ends.</summary>
     public AnimatorState Then(string state, float fade = 0) => Add(new Transition(state, fade) { AtEnd = true });
 
@@ -48,6 +57,13 @@ public sealed class AnimatorState
     {
         _animator.AddParameter(trigger, AnimatorParameterType.Trigger);
         return Add(new Transition(state, fade, trigger));
+    }
+
+    internal void Show(float time, float weight)
+    {
+        if (_offsetParameter is not null)
+            time = Maths.Repeat(time + _animator.GetFloat(_offsetParameter) * Clip.Length, Clip.Length);
+        Clip.Apply(_animator, time, weight);
     }
 
     internal Action? ActionOf(int eventIndex) => _actions[eventIndex];

@@ -41,14 +41,7 @@ public static class Physics
         return null;
     }
 
-    /// <summary>Where the ray meets the plane; nothing when it runs along it or away from it.</summary>
-    public static Vector3? Intersect(this Ray ray, Plane plane)
-    {
-        var distance = -Plane.DotCoordinate(plane, ray.Origin) / Plane.DotNormal(plane, ray.Direction);
-        return float.IsFinite(distance) && distance >= 0 ? ray.GetPoint(distance) : null;
-    }
-
-    /// <summary>Where the ray meets the level plane at a height.</summary>
+    /// <summary>Where the ray meets the level plane at a height; nothing when it runs along it or away from it.</summary>
     public static Vector3? IntersectGround(this Ray ray, float height = 0) =>
-        ray.Intersect(new Plane(Vector3.UnitY, -height));
+        ray.DistanceTo(new Plane(Vector3.UnitY, -height)) is { } distance ? ray.GetPoint(distance) : null;
 }

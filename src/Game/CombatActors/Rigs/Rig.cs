@@ -1,0 +1,80 @@
+using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
+
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// A figure ready to act: a puppet and an animator with all of <see cref="GenericHeroAnimationKeys"/>, on one object.
+/// Clips that end go back to idling, except death. The skill states come without events or behaviours: whoever knows
+/// the figure's skills puts those at <see cref="ImpactOf"/>.
+/// </summary>
+public sealed class Rig(PuppetArt art) : Component
+{
+    /// <summary>The bool that keeps it running.</summary>
+    public const string RunParameter = "Run";
+
+    /// <summary>The trigger that plays the hit clip.</summary>
+    public const string HitTrigger = "hit";
+
+    /// <summary>The float that shifts the idle loop, from 0 to 1.</summary>
+    public const string IdleOffsetParameter = "IdlesOffset";
+
+    private const float Fade = 0.08f;
+
+    /// <summary>The floats that choose how the basic attack looks.</summary>
+    public static readonly IReadOnlyList<string> AttackVariants = ["Attack1", "Attack2", "Attack3"];
+
+    /// <summary>Flinches that are added to whatever plays, each as strongly as its float says.</summary>
+    private static readonly (string Parameter, Pose Pose)[] Flinches =
+    [
+        ("Hit1", new Pose { Step = -8, Body = -8, Head = -10 }),
+        ("Hit2", new Pose { Step = -6, Crouch = 4, Body = 7, Head = 9, Stretch = -0.05f }),
+        ("Hit3", new Pose { Step = -10, Tilt = -5, Head = 6, OffArm = -25 }),
+    ];
+
+    public Puppet Puppet { get; } = new(art);
+
+    public Animator Animator { get; } = new();
+
+    public RigClips Clips { get; } = RigClips.For(art);
+
+    /// <summary>A new, detached figure from the drawing with this file name.</summary>
+    public static Rig Create(string art) => SceneObject.Create(new Rig(PuppetArt.Get(art)));
+
+    /// <summary>The second at which the blow of an attack or skill state lands.</summary>
+    public float ImpactOf(string state) => state switch
+    {
+        ATTACK => Clips.Attack.Impact,
+        SKILL1 => Clips.AutoSkill.Impact,
+        SKILL2 => Clips.Rally.Impact,
+        CARD => Clips.CardSkill.Impact,
+        _ => throw new ArgumentException($"\"{state}\" is not a skill's state.", nameof(state)),
+    };
+
+    protected override SceneObject Layout()
+    {
+        AddStates();
+        foreach (var (parameter, pose) in Flinches)
+            Animator.AddOverlay(parameter, new PoseClip((0, pose)) { IsAdditive = true });
+
+        var root = SceneObject.Create(Puppet).SceneObject;
+        root.Add(Animator);
+        return root;
+    }
+
+    private void AddStates()
+    {
+        Animator.Add(IDLE, Clips.Idle).OffsetBy(IdleOffsetParameter).When(RunParameter, true, RUN, Fade);
+        Animator.Add(RUN, Clips.Run).When(RunParameter, false, IDLE, Fade);
+        Animator.Add(ATTACK, Clips.Attack.Clip).Then(IDLE, Fade);
+        Animator.Add(SKILL1, Clips.AutoSkill.Clip).Then(IDLE, Fade);
+        Animator.Add(SKILL2, Clips.Rally.Clip).Then(IDLE, Fade);
+        Animator.Add(CARD, Clips.CardSkill.Clip).Then(IDLE, Fade);
+        Animator.Add(HIT, Clips.Hit).Then(IDLE, Fade);
+        Animator.Add(LEAP, Clips.Leap);
+        Animator.Add(LANDING, Clips.Landing).Then(IDLE, Fade);
+        Animator.Add(DEATH, Clips.Death);
+        Animator.Add(CELEBRATION, Clips.Celebration).Then(IDLE, Fade);
+        Animator.Add(VERSUS, Clips.Versus).Then(IDLE, Fade);
+        Animator.OnTrigger(HitTrigger, HIT);
+    }
+}
