@@ -16,6 +16,7 @@ public static class HexholdGame
     public static void RegisterContent()
     {
         Sprites.RegisterArt();
+        PuppetArt.RegisterArt();
         CoreContent.Register();
         AppContent.Register();
         UIContent.Register();
