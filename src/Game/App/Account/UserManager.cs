@@ -180,11 +180,11 @@ public sealed class UserManager : AbstractManager
     private void MirrorAgeGate()
     {
         var stored = App.Startup.Coppa;
-        if (UserData?.Flags is not { } flags || (int)flags.coppaComplianceValue == stored.ComplianceValue)
+        if (UserData?.Flags is not { } flags || (int)flags.CoppaComplianceValue == stored.ComplianceValue)
             return;
 
         if (flags.ExceedsCoppaAge && !stored.ExceedsCoppaAge)
             App.Startup.StartQuorSDK().Forget();
-        stored.ComplianceValue = (int)flags.coppaComplianceValue;
+        stored.ComplianceValue = (int)flags.CoppaComplianceValue;
     }
 }

@@ -56,7 +56,7 @@ public sealed partial class PerformanceManager : AbstractManager
             return;
 
         _settings = settings;
-        Enabled = settings.enabled;
+        Enabled = settings.Enabled;
         if (GraphicsScalingEnabled)
             ChangeQuality(settings.RenderPipelineQuality);
     }
@@ -93,7 +93,7 @@ public sealed partial class PerformanceManager : AbstractManager
                 segment.SampleFrame(Time.RealDelta);
         }
 
-        if (Time.RealNow - _lastSendTime > _settings.sendInterval)
+        if (Time.RealNow - _lastSendTime > _settings.SendInterval)
             FlushData(includeActive: false);
         if (Time.RealNow - _lastEvaluationTime > _settings.UpdateRenderPipelineInterval)
             EvaluateQuality();

@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+
+namespace Hexhold.Game.Tests.App;
+
+public sealed class AccountTests
+{
+    [Fact]
+    public void A_sign_in_without_credentials_fails_and_stores_nothing()
+    {
+        using var game = new RunningGame(boot: false);
+        game.Network.Rewrite = (_, answer) => Regex.Replace(answer, "(?<=\"new_password\":\")[^\"]+", "");
+
+        game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>() != null);
+
+        Assert.False(AuthenticationManager.HasCredentials);
+        Assert.Equal(0, game.Network.CountOf("init"));
+    }
+
+    [Fact]
+    public void An_account_that_the_server_replaces_is_used_from_the_next_request_on()
+    {
+        using var game = new RunningGame();
+        AuthenticationManager.UserID = "unknown";
+
+        game.Relaunch();
+        game.Boot();
+
+        Assert.NotEqual("unknown", AuthenticationManager.UserID);
+        Assert.Equal(AuthenticationManager.UserID, Managers.User.UserData?.UserInfo.UserID);
+        Assert.True(Managers.Authentication.NewUser);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("{\"heroes\":")]
+    [InlineData("{\"heroes\":null}")]
+    public void The_game_boots_with_the_same_heroes_from_a_sound_or_a_damaged_cache(string? damage)
+    {
+        using var game = new RunningGame();
+        var heroes = Managers.Hero.GetUserHeroes().Count();
+        if (damage != null)
+            File.WriteAllText(DataCacheManager.SavePath, damage);
+
+        game.Relaunch();
+        game.Boot();
+
+        Assert.Equal(heroes, Managers.Hero.GetUserHeroes().Count());
+        Assert.Contains(game.Network.FormsOf("init")[^1].AllKeys,
+            key => key!.EndsWith("_version") && !key.StartsWith("client"));
+        Assert.True(damage != null || game.Engine.Errors.Count == 0);
+    }
+
+    [Fact]
+    public void A_child_sends_no_analytics_until_the_server_reports_consent()
+    {
+        using var game = new RunningGame(boot: false);
+        Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2025");
+        game.Boot();
+        var analytics = Path.Combine(Application.DataDirectory, "analytics.jsonl");
+        Assert.False(File.Exists(analytics));
+
+        RunningGame.Receive("""{"user_data":{"flags":{"coppa":2,"language":"english"}}}""");
+        game.Engine.Step(2);
+
+        Assert.True(Startup.Coppa.ExceedsCoppaAge);
+        Assert.Contains("home_screen", File.ReadAllText(analytics));
+    }
+
+    [Theory]
+    [InlineData(125, 200, 0.25f)]
+    [InlineData(100, 100, 1)]
+    public void Level_progress_is_a_share_even_at_the_last_level(int xp, int next, float expected)
+    {
+        using var game = new RunningGame();
+
+        RunningGame.Receive($$$"""{"user_data":{"xp":{{{xp}}},"base_xp":100,"next_xp":{{{next}}},"flags":{"coppa":1} }}""");
+
+        Assert.Equal(expected, Managers.User.GetLevelProgress());
+    }
+}

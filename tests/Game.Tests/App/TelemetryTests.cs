@@ -1,0 +1,61 @@
+using System.Text.Json.Nodes;
+
+namespace Hexhold.Game.Tests.App;
+
+public sealed class TelemetryTests : IDisposable
+{
+    private readonly RunningGame _game = new();
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void The_marks_of_the_start_up_arrive_in_order_although_the_first_precede_the_publisher() =>
+        Assert.Equal(
+            [
+                "awake", "quor_sdk", "bootloader", "logo_splash", "firebase", "authentication", "managers_ready",
+                "ad_mediator", "embedded_bundles_loaded", "home_screen",
+            ],
+            Events("loading_ends").Select(mark => (string?)mark["loading_summary"]));
+
+    [Fact]
+    public void A_segment_is_measured_in_real_time_from_its_activation_even_while_the_game_is_frozen()
+    {
+        Time.Scale = 0;
+        Managers.Performance.MarkSegmentActive("pause");
+        _game.Engine.Run(2);
+        Assert.Equal(60, Managers.Performance.FPS, tolerance: 0.1);
+
+        Application.NotifyPaused(true);
+
+        var record = Events("performance_data").Single(data => (string?)data["event_name"] == "pause");
+        Assert.Equal(2, (double)record["duration"]!, tolerance: 0.05);
+        Assert.Null(record["load_time_max"]);
+    }
+
+    [Fact]
+    public void The_next_launch_reports_how_the_last_one_ended()
+    {
+        _game.Relaunch();
+        _game.Boot();
+
+        var exit = Assert.Single(Events("app_exit"));
+        Assert.True((bool)exit["user_initiated"]!);
+        Assert.Contains("init", exit["recent_api_calls"]!.AsArray().GetValues<string>());
+        Assert.Null(exit["managers_not_started"]);
+    }
+
+    [Fact]
+    public void A_milestone_is_reported_once()
+    {
+        Managers.Analytics.Guild.JoinedGuild();
+        Managers.Analytics.Guild.JoinedGuild();
+
+        Assert.Single(Events("attribution.guild1"));
+    }
+
+    private static IEnumerable<JsonNode> Events(string name) =>
+        from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
+        let entry = JsonNode.Parse(line)!
+        where (string?)entry["event"] == name
+        select entry["parameters"]!;
+}

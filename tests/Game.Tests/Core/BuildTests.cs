@@ -1,0 +1,47 @@
+namespace Hexhold.Game.Tests.Core;
+
+public sealed class BuildTests
+{
+    [Theory]
+    [InlineData("-CONFIG release -revision x", BuildConfig.Release, GameServer.Production, 0, false)]
+    [InlineData("-config Staging -isForRelease TRUE -server", BuildConfig.Staging, GameServer.Staging, 1, true)]
+    [InlineData("-config nonsense -isForRelease 1 -revision 7", BuildConfig.Debug, GameServer.Development, 7, false)]
+    public void Build_arguments_fall_back_when_they_do_not_read(
+        string arguments, BuildConfig config, GameServer server, int revision, bool forRelease)
+    {
+        var build = new BuildSettings(arguments.Split(' '), isBuiltOnJenkins: false);
+
+        Assert.Equal(
+            (config, server, revision, forRelease), (build.Config, build.Server, build.Revision, build.IsForRelease));
+    }
+
+    [Theory]
+    [InlineData(BuildConfig.Release, 3)]
+    [InlineData(BuildConfig.Debug, 5)]
+    public void Only_a_debug_build_can_change_a_switch_and_a_wipe_spares_it(BuildConfig config, long expected)
+    {
+        using var engine = new HeadlessEngine();
+        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = BuildSettings.For(config) };
+        var level = new DebugPrefs.Entry<long>("level", 3) { Value = 5 };
+        Preferences.SetInt("progress", 1);
+
+        DebugPrefs.DeletePlayerPrefs();
+
+        Assert.Equal(expected, level.Value);
+        Assert.Equal([DebugPrefs.PlayerPrefsKey], Preferences.Keys);
+    }
+
+    [Fact]
+    public void The_log_file_takes_only_what_passes_its_threshold()
+    {
+        using var engine = new HeadlessEngine();
+        var path = Path.Combine(Application.DataDirectory, "game.log");
+        QLog.Settings.LogFilePath = path;
+        QLog.Settings.LogFileLevel = LogHelper.LogLevel.Warn;
+
+        QLog.Tutorial.Info("chatter");
+        QLog.Tutorial.Warning("trouble");
+
+        Assert.Matches(@"^\n\*+ Begin Log Session .+\*\ntrouble\n$", File.ReadAllText(path));
+    }
+}

@@ -1,0 +1,97 @@
+namespace Hexhold.Game.Tests.Core;
+
+public sealed class ManagerRegistryTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+    private readonly Registry _registry = Scenes.Active.Add(SceneObject.Create<Registry>());
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void A_slow_manager_holds_the_later_stages_and_shutdown_runs_backwards()
+    {
+        var startup = _registry.StartupManagers(CancellationToken.None);
+        _engine.Step(3);
+        Assert.Equal(["start First", "start Slow"], _registry.Calls);
+        Assert.False(AbstractManagers.IsReady);
+
+        Registry.Slow.Finish();
+        _engine.Await(startup);
+        Assert.True(AbstractManagers.IsReady);
+
+        _engine.Await(_registry.ShutdownManagers());
+        Assert.False(AbstractManagers.IsReady);
+        Assert.Equal(["start Unstaged", "stop Unstaged", "stop Slow", "stop First"], _registry.Calls[2..]);
+    }
+
+    [Fact]
+    public void A_manager_that_fails_on_an_answer_does_not_keep_it_from_the_others()
+    {
+        AbstractManagers.DispatchAPIResponse(JSONObject.FromText("""{"time":1000}"""));
+
+        Assert.Contains(nameof(Unstaged), Assert.Single(_engine.Errors).Message);
+        Assert.Equal(1000, AbstractManagers.GameTime.seconds);
+    }
+
+    [Fact]
+    public void Server_time_runs_on_and_follows_neither_older_answers_nor_the_device_clock()
+    {
+        AbstractManagers.GameTime.updateTime(1000);
+        _engine.Run(2.5f);
+        AbstractManagers.GameTime.updateTime(900);
+        _engine.Host.Clock.Advance(TimeSpan.FromDays(1));
+        _engine.Step();
+
+        Assert.Equal(1002, AbstractManagers.GameTime.seconds);
+    }
+
+    [Fact]
+    public void A_second_singleton_removes_itself_and_leaves_the_first_registered()
+    {
+        var first = Scenes.Active.Add(SceneObject.Create<Lone>());
+        var second = Scenes.Active.Add(SceneObject.Create<Lone>());
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, Lone.Instance);
+
+        first.SceneObject.DestroyNow();
+        Assert.False(Lone.HasInstance);
+    }
+
+    private sealed class Lone : QyvalisBehaviourSingleton<Lone>;
+
+    private sealed class Registry : AbstractManagers
+    {
+        [Manager] public static Unstaged Unstaged { get; set; } = null!;
+        [Manager(3)] public static Slow Slow { get; set; } = null!;
+        [Manager(0)] public static First First { get; set; } = null!;
+
+        public List<string> Calls { get; } = [];
+    }
+
+    private abstract class Recording : AbstractManager
+    {
+        public override void Startup() => Record("start", TManagerStatus.Started);
+
+        public override void Shutdown() => Record("stop", TManagerStatus.Shutdown);
+
+        protected void Record(string call, TManagerStatus status)
+        {
+            Get<Registry>()!.Calls.Add($"{call} {GetType().Name}");
+            _status = status;
+        }
+    }
+
+    private sealed class First : Recording;
+
+    private sealed class Slow : Recording
+    {
+        public override void Startup() => Record("start", TManagerStatus.Initializing);
+
+        public void Finish() => _status = TManagerStatus.Started;
+    }
+
+    private sealed class Unstaged : Recording
+    {
+        public override void OnAPIResponse(JSONObject json) => throw new FormatException();
+    }
+}

@@ -1,0 +1,78 @@
+using Hexhold.Desktop.Services;
+using Hexhold.Journeys;
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests;
+
+/// <summary>The real game, booted without a window against a server of its own.</summary>
+public sealed class RunningGame : IDisposable
+{
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("hexhold-");
+    private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
+    private readonly ServerOptions _options;
+    private readonly BuildConfig _config;
+
+    /// <param name="boot">False leaves the game before its first frame, so that a test can meddle with the boot.</param>
+    public RunningGame(
+        AccountState state = AccountState.Fresh, BuildConfig config = BuildConfig.Release, bool boot = true)
+    {
+        _config = config;
+        _options = new ServerOptions
+        {
+            DataDirectory = Path.Combine(_folder.FullName, "server"),
+            Clock = _clock,
+            Seed = 1,
+            Debug = config == BuildConfig.Debug,
+            NewAccounts = state,
+        };
+        Server = Task.Run(() => LocalServer.StartAsync(_options)).Result;
+        Launch();
+        if (boot)
+            Boot();
+    }
+
+    public LocalServer Server { get; }
+    public Network Network { get; } = new();
+    public HeadlessEngine Engine { get; private set; } = null!;
+
+    /// <summary>Hands every manager an answer that the server did not send.</summary>
+    public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(JSONObject.FromText(json));
+
+    /// <summary>Steps until the first screen stands.</summary>
+    public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
+
+    /// <summary>Steps until every request has been answered.</summary>
+    public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
+
+    /// <summary>Quits, and launches again on the same device without stepping.</summary>
+    public void Relaunch()
+    {
+        Application.NotifyQuitting();
+        Engine.Dispose();
+        Launch();
+    }
+
+    public void Dispose()
+    {
+        Engine.Dispose();
+        Task.Run(() => Server.DisposeAsync().AsTask()).Wait();
+        Network.Dispose();
+        _folder.Delete(recursive: true);
+    }
+
+    private void Launch()
+    {
+        var device = Path.Combine(_folder.FullName, "device");
+        Engine = new HeadlessEngine(new HeadlessHost(device) { Clock = _clock, Http = new HttpClient(Network) });
+        if (!Startup.Coppa.HasComplianceValue)
+            Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");
+
+        var settings = new GameSettings
+        {
+            ServerUrl = Server.Address.ToString(),
+            Signatures = new(_options.Signatures.Client, _options.Signatures.Combat, Ad: "ad", AdMessage: "message"),
+            Build = BuildSettings.For(_config),
+        };
+        HexholdGame.Start(settings, LocalServices.Create(device));
+    }
+}
