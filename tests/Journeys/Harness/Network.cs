@@ -1,3 +1,4 @@
+using System.Collections.Specialized;
 using System.Net;
 using System.Web;
 
@@ -17,7 +18,7 @@ public enum NetworkFault
 public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
 {
     private readonly Lock _lock = new();
-    private readonly List<string> _sent = [];
+    private readonly List<(string Message, NameValueCollection Form)> _sent = [];
     private readonly List<(string Message, NetworkFault Fault)> _planned = [];
 
     /// <summary>Decides the fate of each message that no <see cref="FailNext"/> names.</summary>
@@ -26,10 +27,13 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     /// <summary>Changes a message's answer before the game reads it.</summary>
     public Func<string, string, string> Rewrite { get; set; } = (_, answer) => answer;
 
-    public int CountOf(string message)
+    public int CountOf(string message) => FormsOf(message).Count;
+
+    /// <summary>The fields of every attempt at a message, oldest first.</summary>
+    public List<NameValueCollection> FormsOf(string message)
     {
         lock (_lock)
-            return _sent.Count(sent => sent == message);
+            return [.. _sent.Where(sent => sent.Message == message).Select(sent => sent.Form)];
     }
 
     public void FailNext(string message, NetworkFault fault)
@@ -41,7 +45,8 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
         var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"] ?? "";
-        var fault = FateOf(message);
+        var form = request.Content is { } content ? await content.ReadAsStringAsync(token) : "";
+        var fault = FateOf(message, HttpUtility.ParseQueryString(form));
         if (fault == NetworkFault.RequestLost)
             throw new HttpRequestException("The request was lost.");
         if (fault == NetworkFault.ErrorPage)
@@ -60,11 +65,11 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
     private static HttpResponseMessage Answer(HttpStatusCode status, string body) =>
         new(status) { Content = new StringContent(body) };
 
-    private NetworkFault FateOf(string message)
+    private NetworkFault FateOf(string message, NameValueCollection form)
     {
         lock (_lock)
         {
-            _sent.Add(message);
+            _sent.Add((message, form));
             var index = _planned.FindIndex(plan => plan.Message == message);
             if (index < 0)
                 return Weather(message);

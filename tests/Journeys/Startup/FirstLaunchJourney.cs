@@ -1,0 +1,50 @@
+namespace Hexhold.Journeys;
+
+/// <summary>A new player passes the age gate and gets an account, which the next launch finds again.</summary>
+public sealed class FirstLaunchJourney : Journey
+{
+    protected override void Play()
+    {
+        Launch();
+        Shot("logo");
+        PassAgeGate();
+
+        See("SETTING_UP_GAME_LOGIC");
+        Shot("loading", settle: 0);
+        UntilHome();
+        Shot("home");
+        var account = AuthenticationManager.UserID;
+        Assert.Equal(account, Managers.User.UserData?.UserInfo.UserID);
+        Assert.Equal(25, Startup.Coppa.Age);
+
+        Press(Key.Escape);
+        See<ConfirmPopup>();
+        Shot("exit");
+        Press(Key.Escape);
+        SeeGone<ConfirmPopup>();
+
+        // With an age gate in the way, this would never arrive.
+        Relaunch();
+        Assert.Equal(account, Managers.User.UserData?.UserInfo.UserID);
+        Assert.Equal(2, Managers.Init.SessionNumber);
+    }
+
+    private void PassAgeGate()
+    {
+        See<CoppaPopup>(within: 2);
+        Tap("AGE_GATE_ACCEPT");
+        Shot("age-gate");
+        Assert.False(Startup.Coppa.HasComplianceValue);
+        Assert.Equal(0, Network.CountOf("getUserAccount"));
+
+        Press(Key.Escape);
+        Shot("age-gate-exit");
+        Tap("No");
+
+        Tap("Birth year");
+        Shot("years");
+        Tap("2005");
+        Shot("year-chosen");
+        Tap("AGE_GATE_ACCEPT");
+    }
+}

@@ -1,0 +1,87 @@
+namespace Hexhold.Journeys;
+
+/// <summary>Every way in which the server can keep a player out, each with its own screen.</summary>
+public sealed class LostConnectionJourney : Journey
+{
+    private const string ConnectionError = "Error occurred while waiting for server response";
+
+    protected override void Play()
+    {
+        LaunchToHome();
+        var account = AuthenticationManager.UserID;
+        Excusing(ConnectionError, LoseAndRegainServer);
+        Shot("recovered");
+        Excusing(ConnectionError, BootBehindErrorPage);
+        Assert.Equal(account, Managers.User.UserData?.UserInfo.UserID);
+
+        BeTurnedAway("banned", () => Server.Door.Banned = true);
+        BeTurnedAway("closed", () => Server.Door.Closed = true);
+        BeSentToUpdate();
+        BeginAnewAfterWrongPassword();
+        Assert.NotEqual(account, Managers.User.UserData?.UserInfo.UserID);
+    }
+
+    private void LoseAndRegainServer()
+    {
+        Network.Weather = _ => NetworkFault.RequestLost;
+        Managers.Init.ForceRefresh();
+        See<LostConnectionPopup>();
+        Shot("lost");
+
+        Tap("Retry");
+        Until(() => Network.CountOf("getUserAccount") == 2);
+        See<LostConnectionPopup>();
+
+        Network.Weather = _ => NetworkFault.None;
+        Tap("Retry");
+        UntilHome();
+    }
+
+    private void BootBehindErrorPage()
+    {
+        Quit();
+        Network.FailNext("init", NetworkFault.ErrorPage);
+        Launch();
+        Tap("Retry");
+        UntilHome();
+    }
+
+    private void BeTurnedAway(string reason, Action shutDoor)
+    {
+        Quit();
+        Launch();
+        shutDoor();
+        See<MessagePopup>();
+        Shot(reason);
+        Assert.False(AbstractManagers.IsReady);
+
+        Tap("OK");
+        Until(() => Application.QuitRequested);
+    }
+
+    private void BeSentToUpdate()
+    {
+        Quit();
+        Launch();
+        Server.Door.MinimumClientVersion = AppInfo.FullClientVersion + 1;
+        See<ForceClientUpdateController>();
+        Shot("update");
+
+        Tap("FORCE_UPDATE_BUTTON");
+        Assert.Equal([new Uri(AppInfo.StoreUrl)], Host.OpenedAddresses);
+    }
+
+    private void BeginAnewAfterWrongPassword()
+    {
+        Quit();
+        Launch(() => AuthenticationManager.Password = "wrong");
+        See<AccountConflictWarningPopup>();
+        Shot("unknown-account");
+
+        Tap("New game");
+        Tap("Birth year");
+        Tap("2008");
+        Tap("AGE_GATE_ACCEPT");
+        UntilHome();
+    }
+}
