@@ -1,0 +1,20 @@
+namespace Hexhold.Game.Tools;
+
+/// <summary>What every control offered to the runner shares: it can be used only while the player could see it.</summary>
+public abstract class InteractableUIElement(SceneObject sceneObject) : IInteractableUIElement
+{
+    public SceneObject SceneObject => sceneObject;
+
+    public string Path => sceneObject.GetUniquePath();
+
+    public virtual bool CanInteract() =>
+        sceneObject.ActiveInHierarchy
+        && Pending.IsOnCurrentScreen(sceneObject)
+        && sceneObject.GetInParent<Canvas>() is null or { IsActiveAndEnabled: true }
+        && sceneObject.GetInParent<CanvasGroup>() is null or { Alpha: not 0, Interactable: true };
+
+    public abstract void Interact();
+
+    public virtual IReadOnlyList<AutorunAction> GetListeners() =>
+        throw new NotSupportedException($"A {GetType().Name} does not know its listeners.");
+}

@@ -1,0 +1,160 @@
+using static Hexhold.Game.UI.QyvalisInputModule;
+
+namespace Hexhold.Game.UI;
+
+/// <summary>Lets through only the gesture that a tutorial step asks for, and finishes it once the step is done.</summary>
+/// <param name="onInputComplete">Told whether an input that ended was on the target, and whether the step is done.</param>
+public sealed class TutorialRestrictedInputHandler(
+    ServiceTutorialStepData step,
+    Action<bool, bool> onInputComplete,
+    Func<SceneObject, Vector2> getScreenPosition) : IRestrictedInputHandler
+{
+    /// <summary>A drag snaps to its destination when it is let go with less than this share of the way left.</summary>
+    private const float SnapShare = 1 / 3f;
+
+    private Vector2 _pressPosition;
+    private SceneObject? _pressTarget;
+
+    public enum SelectionState
+    {
+        Normal,
+        Highlighted,
+        Pressed,
+    }
+
+    private enum Release
+    {
+        Process,
+        Ignore,
+        FinishedOnTarget,
+        FinishedOffTarget,
+    }
+
+    private bool IsTapStep => step.AllowedInput.HasFlag(EAllowedInput.Tap);
+
+    private bool IsHoldStep => step.AllowedInput.HasFlag(EAllowedInput.Hold);
+
+    private bool IsDragStep => step.AllowedInput.HasFlag(EAllowedInput.Drag);
+
+    private bool IsPureDragStep => IsDragStep && !IsTapStep && !IsHoldStep;
+
+    private bool IsMet => step.CompletionRequirement?.AreAllRequirementsMet() ?? true;
+
+    private ITutorialHoldHandler? HoldHandler => _pressTarget?.Get<ITutorialHoldHandler>();
+
+    private ITutorialDropHandler? DropHandler => IsDragStep ? _pressTarget?.Get<ITutorialDropHandler>() : null;
+
+    public bool ValidInputActive() => _pressTarget is not null;
+
+    public bool TryCanProcessPress(Vector2 inputPos, SceneObject? inputReceiver)
+    {
+        if (step.LockUI && step.Validator?.TryEventReceiverMatch(inputReceiver) != true)
+            return false;
+
+        (_pressPosition, _pressTarget) = (inputPos, inputReceiver);
+        return true;
+    }
+
+    public bool TryCanProcessHold(Vector2 inputPos, SceneObject? inputReceiver)
+    {
+        if (!ValidInputActive() || !step.LockUI)
+            return ValidInputActive();
+
+        if (step.CompletionRequirement is not null && IsMet)
+        {
+            FinishInput(IsPureDragStep ? null : HoldHandler, inputPos);
+            return false;
+        }
+
+        if (IsDragStep)
+            return true;
+
+        if (!IsHoldStep && HoldHandler is { } tappedHoldButton)
+        {
+            FinishInput(tappedHoldButton, inputPos);
+            return false;
+        }
+
+        var isOnTarget = inputReceiver == _pressTarget;
+        ApplySelectableVisualState(_pressTarget, isOnTarget ? SelectionState.Pressed : SelectionState.Normal);
+        return IsHoldStep && isOnTarget;
+    }
+
+    public bool TryCanProcessRelease(Vector2 inputPos, SceneObject? inputReceiver)
+    {
+        var release = DecideRelease(inputPos, isOnTarget: inputReceiver == _pressTarget);
+        if (release == Release.Process)
+            return true;
+
+        ApplySelectableVisualState(inputReceiver, SelectionState.Normal);
+        ApplySelectableVisualState(_pressTarget, SelectionState.Normal);
+        if (release != Release.Ignore)
+            OnInputEnd(release == Release.FinishedOnTarget);
+        return false;
+    }
+
+    public void OnReleaseConfirmation(SceneObject? inputReceiver, SceneObject? selected) =>
+        OnInputEnd(selected == inputReceiver && (IsDragStep || inputReceiver == _pressTarget));
+
+    // A refused frame sends no events, so the control has to be told how to look.
+    private static void ApplySelectableVisualState(SceneObject? target, SelectionState state) =>
+        target?.Get<Selectable>()?.Appear(hovered: state != SelectionState.Normal, pressed: state == SelectionState.Pressed);
+
+    private void FinishInput(ITutorialHoldHandler? hold, Vector2 inputPos)
+    {
+        ApplySelectableVisualState(_pressTarget, SelectionState.Normal);
+        if (hold is not null)
+            hold.EndHold(cancelValueChange: false);
+        else
+            DropHandler?.ForceDrop(inputPos);
+        OnInputEnd(validInputReceiver: true);
+    }
+
+    private void OnInputEnd(bool validInputReceiver)
+    {
+        _pressTarget = null;
+        onInputComplete(validInputReceiver, validInputReceiver && IsMet);
+    }
+
+    private Release DecideRelease(Vector2 inputPos, bool isOnTarget)
+    {
+        if (!step.LockUI)
+            return Release.Process;
+        if (!ValidInputActive())
+            return Release.Ignore;
+        if (DropHandler is { } drop && DecideDrop(drop, inputPos) is { } dropped)
+            return dropped;
+        if (IsPureDragStep || ((isOnTarget || IsDragStep) && (IsMet || IsTapStep)))
+            return Release.Process;
+        if (!IsHoldStep)
+            return Release.Ignore;
+        if (HoldHandler is not { } hold)
+            return Release.Process;
+
+        hold.EndHold(cancelValueChange: true);
+        return isOnTarget ? Release.FinishedOnTarget : Release.FinishedOffTarget;
+    }
+
+    private Release? DecideDrop(ITutorialDropHandler drop, Vector2 inputPos)
+    {
+        if (IsMet && step.DestinationValidator is { } destination)
+        {
+            if (drop.CurrentDropTarget() is { } target && destination.TryEventReceiverMatch(target))
+                return Release.Process;
+
+            if (destination.GetFocusObject(canSelectNew: false) is { } focus
+                && getScreenPosition(focus) is var goal
+                && Vector2.Distance(inputPos, goal) < Vector2.Distance(_pressPosition, goal) * SnapShare)
+            {
+                drop.ForceDrop(goal);
+                return Release.FinishedOnTarget;
+            }
+        }
+
+        if (IsMet && !IsPureDragStep)
+            return null;
+
+        drop.CancelDrop();
+        return Release.FinishedOffTarget;
+    }
+}

@@ -1,0 +1,24 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>A list row of an icon and a value.</summary>
+public sealed class IconValueElement : Component, IDataElement
+{
+    private Image _icon = null!;
+    private QyvTextMeshPro _value = null!;
+
+    public void Populate(object? data)
+    {
+        if (data is IconLabelPair record)
+        {
+            _value.Text = record.Label;
+            AssetUtils.LoadSprite(_icon, record.Icon).Forget();
+        }
+        else if (data is SpriteRefLabelPair pair)
+        {
+            _value.Text = pair.Label;
+            AssetUtils.LoadSprite(_icon, pair.Sprite).Forget();
+        }
+    }
+
+    protected override SceneObject Layout() => Pill(Icon(out _icon), Number(out _value));
+}

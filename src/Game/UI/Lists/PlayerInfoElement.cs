@@ -1,0 +1,32 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Any player in one line: avatar, frame, name and title.</summary>
+public sealed class PlayerInfoElement : Component, IDataElement
+{
+    private QyvTextMeshPro _name = null!;
+    private QyvTextMeshPro _title = null!;
+    private Image _avatar = null!;
+    private Image _frame = null!;
+
+    public void Populate(object? data)
+    {
+        if (this.CastAndValidate<ServiceUserIdData>(data) is not { } player)
+            return;
+
+        var titleKey = Managers.Inventory.GetItem(player.TitleID)?.Title;
+        _name.Text = Markup.Literal(player.FullUsername);
+        _title.Text = string.IsNullOrWhiteSpace(titleKey) ? "" : LocalizationController.Lookup(titleKey);
+        _title.SetActive(_title.Text != "");
+
+        var frame = Managers.Inventory.GetItem(player.FrameID);
+        _frame.SetActive(frame is not null);
+        AssetUtils.LoadSprite(_frame, frame?.Icon).Forget();
+        AssetUtils.LoadSprite(_avatar, Managers.Inventory.GetItem(player.AvatarID)?.Icon).Forget();
+    }
+
+    protected override SceneObject Layout() =>
+        Row(Tile(Role.Info, Picture(out _avatar, Skin.Icon(Glyph.Account)).Fill(10), Picture(out _frame).Fill(-6))
+                    .Size(Theme.TouchSize),
+                Column(Body(out _name), Caption(out _title)).AlignLeft().Gap(0).Flex())
+            .Gap(20);
+}

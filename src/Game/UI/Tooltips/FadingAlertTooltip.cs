@@ -1,0 +1,57 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>A short alert that fades in at the height of the pointer, stays a moment and fades out.</summary>
+public sealed class FadingAlertTooltip : Tooltip
+{
+    private readonly RenewableCancellation _fadeCancellation = new();
+    private RectTransform _container = null!;
+    private RectTransform _body = null!;
+    private CanvasGroup _group = null!;
+    private QyvTextMeshPro _text = null!;
+
+    public static string ResourcePath => "Fading Alert Tooltip";
+
+    /// <summary>Completes when the alert has gone, or a newer one has taken its place.</summary>
+    public static async Task ShowFadingAlertTooltip(string alertMessage, float totalTime = 2, float fadeTime = 0.3f)
+    {
+        var position = AppUtils.GetInputPosition() ?? Screen.SafeArea.Center;
+        var alert = await Managers.Popup.GetOrLoadPopup<FadingAlertTooltip>();
+        alert._text.Text = alertMessage;
+        alert.Position(position);
+        await alert.FadeInOut(totalTime, fadeTime);
+    }
+
+    public override void Position(Vector2 inputPosition, Rect? validZone = null)
+    {
+        Canvas.UpdateLayouts();
+        var centre = KeepInside(_container.Rect, _container.ScreenToLocal(inputPosition), _body.Size / 2);
+        _body.Transform.LocalPosition = new Vector3(0, centre.Y, 0);
+    }
+
+    protected override void OnDestroyed() => _fadeCancellation.Renew();
+
+    protected override SceneObject Layout() =>
+        Node("Alert",
+                Node("Container",
+                        Row(Icon(Glyph.AlertCircle, 80, Theme.Of(Role.Reward).Top), Paragraph(out _text).Flex())
+                            .Named("Body").Background(Skin.Field).Padding(40, Theme.Gap)
+                            .Width(1080).At(Anchor.Center).As(out _body).As(out _group))
+                    .Fill(new Insets(0, Theme.TopBarHeight, 0, Theme.NavigationBarHeight + Theme.LargeGap))
+                    .As(out _container))
+            .With(ZORVPopup.Tooltip());
+
+    // Not a routine: the alert must still close when another popup has hidden it meanwhile.
+    private async Task FadeInOut(float totalTime, float fadeTime)
+    {
+        var token = _fadeCancellation.Renew();
+        for (var elapsed = 0f; elapsed < totalTime; elapsed += Time.Delta)
+        {
+            _group.Alpha = fadeTime > 0 ? Maths.Clamp01(MathF.Min(elapsed, totalTime - elapsed) / fadeTime) : 1;
+            await Wait.NextFrame();
+            if (token.IsCancellationRequested)
+                return;
+        }
+
+        CloseTooltip();
+    }
+}

@@ -1,0 +1,115 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>
+/// The game's one tooltip: a title and a description that point at something. It shows outside the popup stack, so
+/// the popup under it stays the active one, and any change of the stack dismisses it.
+/// </summary>
+public sealed partial class GenericTooltip : Tooltip
+{
+    private const float CloseDelay = 0.1f;
+
+    private bool _showPointer;
+    private bool _closeOnInput = true;
+
+    public static string ResourcePath => "Generic Tooltip";
+
+    /// <summary>Opens the tooltip by an object or, without one, by the pointer.</summary>
+    public static async Task<GenericTooltip> OpenTooltip(
+        string title,
+        string message,
+        Transform? inputTransform = null,
+        CancellationToken cancellationToken = default,
+        Rect? validZone = null,
+        bool showPointer = true,
+        bool closeOnInput = true)
+    {
+        var target = ScreenPointOf(inputTransform) ?? AppUtils.GetInputPosition()
+            ?? throw new InvalidOperationException("A tooltip needs an object or a pointer to point at.");
+
+        // Being opened is itself a change of the stack, so the tooltip comes back closed and off the stack.
+        var tooltip = await Managers.Popup.GetOrLoadPopup<GenericTooltip>(cancellationToken, disableBlockProtection: true);
+        (tooltip._title.Text, tooltip._description.Text) = (title, message);
+        (tooltip._showPointer, tooltip._closeOnInput) = (showPointer, closeOnInput);
+        tooltip.SetActive(true);
+        tooltip.Position(target, validZone);
+        return tooltip;
+    }
+
+    public static Task<GenericTooltip> OpenTooltip(
+        ServiceItemDefinition item, Transform? inputTransform = null, CancellationToken cancellationToken = default) =>
+        OpenTooltip(Localized(item.Name), Localized(item.Description), inputTransform, cancellationToken);
+
+    public static Task<GenericTooltip> OpenTooltip(
+        ServiceHeroDefinition hero, Transform? inputTransform = null, CancellationToken cancellationToken = default) =>
+        OpenTooltip(
+            Localized(hero.Name),
+            Localized(hero.Description, "REWARD_HERO_DEFAULT_DESCRIPTION"),
+            inputTransform,
+            cancellationToken);
+
+    public static Task<GenericTooltip> OpenTooltip(
+        ServiceEquipmentData equip, Transform? inputTransform = null, CancellationToken cancellationToken = default) =>
+        OpenTooltip(
+            Localized(equip.Name),
+            Localized(equip.Description, "REWARD_EQUIPMENT_DEFAULT_DESCRIPTION"),
+            inputTransform,
+            cancellationToken);
+
+    public static Task<GenericTooltip> OpenTooltip(
+        ServiceRewardSetData set, Transform? inputTransform = null, CancellationToken cancellationToken = default) =>
+        OpenTooltip(
+            set is ServiceRandomRewardSetData random ? random.GetLabel() : Localized("REWARD_BUNDLE"),
+            Localized(set.Description, "REWARD_BUNDLE_DEFAULT_DESCRIPTION"),
+            inputTransform,
+            cancellationToken);
+
+    public override void Position(Vector2 inputPosition, Rect? validZone = null)
+    {
+        Canvas.UpdateLayouts();
+        var root = this.RectTransform;
+        var screenZone = validZone ?? HUDController.Instance?.GetFreeSpaceForTooltips() ?? Screen.SafeArea;
+        var zone = Rect.FromCorners(root.ScreenToLocal(screenZone.Min), root.ScreenToLocal(screenZone.Max));
+        var target = root.ScreenToLocal(inputPosition);
+        var halfSize = _body.Size / 2 + new Vector2(Theme.SmallGap);
+
+        var rise = halfSize.Y + TargetClearance;
+        var isAbove = target.Y + rise + halfSize.Y <= zone.YMax;
+        var centre = KeepInside(zone, target + new Vector2(0, isAbove ? rise : -rise), halfSize);
+        _body.Transform.LocalPosition = new Vector3(centre, 0);
+
+        var reach = _body.Size.X / 2 - ArrowSize;
+        PointArrow(_pointerDown, isAbove, Math.Clamp(target.X - centre.X, -reach, reach));
+        PointArrow(_pointerUp, !isAbove, Math.Clamp(target.X - centre.X, -reach, reach));
+    }
+
+    protected override void OnEnabled() => ZORVPopupManager.OnPopupStackUpdated += CloseTooltip;
+
+    protected override void OnDisabled() => ZORVPopupManager.OnPopupStackUpdated -= CloseTooltip;
+
+    protected override void OnUpdate()
+    {
+        if (!_closeOnInput || !AppUtils.CheckForInput())
+            return;
+
+        // Opening the tooltip again hides it for a moment, which ends this routine.
+        StartRoutine(async token =>
+        {
+            await Wait.Seconds(CloseDelay, token);
+            CloseTooltip();
+        });
+    }
+
+    private static string Localized(string? key, string fallbackKey = "") =>
+        LocalizationController.Lookup(string.IsNullOrWhiteSpace(key) ? fallbackKey : key, true);
+
+    private static Vector2? ScreenPointOf(Transform? target) => target is null
+        ? null
+        : target.SceneObject.Get<RectTransform>()?.ScreenBounds.Center
+            ?? Camera.Showing(target.SceneObject)?.WorldToScreenPoint(target.Position).AsVector2();
+
+    private void PointArrow(RectTransform arrow, bool facesTarget, float x)
+    {
+        arrow.SetActive(_showPointer && facesTarget);
+        arrow.AnchoredPosition = arrow.AnchoredPosition with { X = x };
+    }
+}

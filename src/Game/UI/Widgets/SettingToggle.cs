@@ -1,0 +1,36 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>A switch for a setting that is kept elsewhere. It remembers whether the player has touched it.</summary>
+public sealed class SettingToggle : Component
+{
+    private Toggle _toggle = null!;
+    private Func<bool>? _isOn;
+    private Action? _buttonAction;
+
+    public bool IsOn => _isOn?.Invoke() ?? false;
+
+    public bool IsDirty { get; private set; }
+
+    /// <summary>A row of an icon, the setting's name and its switch.</summary>
+    public static SceneObject Labelled(out SettingToggle setting, Glyph glyph, string key) =>
+        Row(Icon(glyph), Body(key).AlignLeft().Flex(), Embed(out setting).Named($"{key} switch")).Named($"{key} row");
+
+    public void Initialize(Func<bool> isOnTest, Action buttonToggle)
+    {
+        (_isOn, _buttonAction) = (isOnTest, buttonToggle);
+        Refresh();
+    }
+
+    public void Refresh() => _toggle.SetWithoutNotify(IsOn);
+
+    public void OnToggled()
+    {
+        _buttonAction?.Invoke();
+        Refresh();
+        IsDirty = true;
+    }
+
+    public void ClearDirty() => IsDirty = false;
+
+    protected override SceneObject Layout() => Toggle(out _toggle, _ => OnToggled());
+}
