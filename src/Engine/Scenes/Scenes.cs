@@ -11,6 +11,7 @@ public enum LoadMode
 public static class Scenes
 {
     private static readonly List<Scene> OpenScenes = [];
+    private static int _pendingLoads;
 
     static Scenes() => Reset();
 
@@ -23,6 +24,8 @@ public static class Scenes
     /// <summary>Holds the objects that outlive every load.</summary>
     public static Scene Persistent { get; private set; } = null!;
 
+    public static bool IsLoading => _pendingLoads > 0;
+
     public static IReadOnlyList<Scene> Open => OpenScenes;
 
     public static IEnumerable<SceneObject> Roots => OpenScenes.Prepend(Persistent).SelectMany(scene => scene.Roots);
@@ -34,7 +37,16 @@ public static class Scenes
     public static async Task<Scene> LoadAsync(
         string key, LoadMode mode = LoadMode.Single, CancellationToken token = default)
     {
-        await Wait.NextFrame(token);
+        _pendingLoads++;
+        try
+        {
+            await Wait.NextFrame(token);
+        }
+        finally
+        {
+            _pendingLoads--;
+        }
+
         var root = Content.Load<SceneObject>(key);
         var scene = new Scene(key);
         var replaced = mode == LoadMode.Single ? OpenScenes.ToList() : [];
@@ -69,6 +81,7 @@ public static class Scenes
         OpenScenes.ToList().ForEach(scene => scene.Unload());
         Persistent?.Unload();
         OpenScenes.Clear();
+        _pendingLoads = 0;
         OpenScenes.Add(Active = new Scene("Empty"));
         Persistent = new Scene("Persistent");
     }

@@ -1,0 +1,74 @@
+namespace Hexhold.Game.Core;
+
+public sealed partial class AudioManager
+{
+    public const string SOUND_VOLUME_KEY = "sound_volume";
+    public const string MUSIC_VOLUME_KEY = "music_volume";
+    public const string SfxParameter = "sfxVolume";
+    public const string MusicParameter = "musicVolume";
+
+    private const float DefaultVolume = 50;
+
+    private bool _isSfxDataDirty;
+    private bool _isMusicDataDirty;
+
+    /// <summary>From 0 to 100.</summary>
+    public float SFXVolume
+    {
+        get;
+        set
+        {
+            field = value;
+            _isSfxDataDirty = true;
+            ApplyVolume(value, SfxParameter, SOUND_VOLUME_KEY);
+        }
+    } = DefaultVolume;
+
+    /// <summary>From 0 to 100.</summary>
+    public float MusicVolume
+    {
+        get;
+        set
+        {
+            field = value;
+            _isMusicDataDirty = true;
+            ApplyVolume(value, MusicParameter, MUSIC_VOLUME_KEY);
+        }
+    } = DefaultVolume;
+
+    /// <summary>Sends the volumes to the server, which keeps them with the account.</summary>
+    public void SaveAudioSettings()
+    {
+        List<UserFlag> flags = [];
+        if (_isMusicDataDirty)
+            flags.Add(new UserIntFlag(UserFlags.MUSIC, Maths.RoundToInt(MusicVolume)));
+        if (_isSfxDataDirty)
+            flags.Add(new UserIntFlag(UserFlags.SOUND, Maths.RoundToInt(SFXVolume)));
+        if (flags.Count > 0)
+            Managers.User.SaveUserSettings(flags);
+    }
+
+    protected override void OnEnabled() => Messenger.AddListener(UserManager.UserDataUpdatedEvent, OnUserDataUpdated);
+
+    protected override void OnStarted()
+    {
+        SFXVolume = Preferences.GetFloat(SOUND_VOLUME_KEY, DefaultVolume);
+        MusicVolume = Preferences.GetFloat(MUSIC_VOLUME_KEY, DefaultVolume);
+    }
+
+    protected override void OnDisabled() =>
+        Messenger.RemoveListener(UserManager.UserDataUpdatedEvent, OnUserDataUpdated);
+
+    private void OnUserDataUpdated()
+    {
+        if (Managers.User.UserData?.Flags is { } flags)
+            (SFXVolume, MusicVolume) = (flags.Sound, flags.Music);
+    }
+
+    private void ApplyVolume(float volume, string mixerParameter, string preference)
+    {
+        var quietness = 1 - Maths.Clamp01(volume / 100);
+        Mixer.SetDecibels(mixerParameter, quietness * quietness * Mixer.SilentDecibels);
+        Preferences.SetFloat(preference, volume);
+    }
+}

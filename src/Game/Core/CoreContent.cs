@@ -1,0 +1,11 @@
+namespace Hexhold.Game.Core;
+
+/// <summary>Sets up what must stand before the first scene loads.</summary>
+public static class CoreContent
+{
+    public static void Register()
+    {
+        JsonNetDefaults.SetupDefaultSettings();
+        Content.RegisterShared(LocalizationController.englishAssetKey, () => LocalizationData.English);
+    }
+}

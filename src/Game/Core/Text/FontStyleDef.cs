@@ -1,0 +1,60 @@
+namespace Hexhold.Game.Core;
+
+/// <summary>A font and the settings that suit it. A setting that is left unset leaves the label's own alone.</summary>
+public class FontStyleDef
+{
+    private Font? _fontAsset;
+    private Task<Font?>? _load;
+    private CancellationTokenSource? _loadCancellation;
+    private int _waitingForFont;
+
+    public AssetReferenceTMPFont? Font { get; init; }
+
+    public TextMaterial? Material { get; init; }
+
+    public FontStyles? FontStyles { get; init; }
+
+    public float? FontSize { get; init; }
+
+    public bool? AutoSize { get; init; }
+
+    public float? FontSizeMin { get; init; }
+
+    public float? FontSizeMax { get; init; }
+
+    public bool? IsWrappingEnabled { get; init; }
+
+    public TextOverflow? OverflowStyle { get; init; }
+
+    /// <summary>The referenced font, or null when the catalogue has none.</summary>
+    public static async Task<Font?> LoadFont(AssetReferenceTMPFont? fontRef, CancellationToken cancellationToken) =>
+        fontRef is { IsValid: true } ? await AsyncUtils.ReleaseWithCancellation<Font>(fontRef.Key, cancellationToken) : null;
+
+    /// <summary>This definition's font. Callers share one load, which is given up with the last of them.</summary>
+    public async Task<Font?> GetFontAsset(CancellationToken cancellationToken = default)
+    {
+        if (_fontAsset is not null)
+            return _fontAsset;
+
+        if (_waitingForFont++ == 0)
+        {
+            _loadCancellation = new CancellationTokenSource();
+            _load = LoadFont(Font, _loadCancellation.Token);
+        }
+
+        try
+        {
+            var load = _load!;
+            await Wait.Until(() => load.IsCompleted, cancellationToken);
+            return _fontAsset = await load;
+        }
+        finally
+        {
+            if (--_waitingForFont == 0)
+                _loadCancellation!.Cancel();
+        }
+    }
+
+    public virtual async Task<bool> ValidateReferenceMatch(Font? fontToMatch, CancellationToken cancellationToken) =>
+        fontToMatch is not null && await GetFontAsset(cancellationToken) == fontToMatch;
+}

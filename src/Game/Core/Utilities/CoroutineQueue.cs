@@ -1,0 +1,37 @@
+namespace Hexhold.Game.Core;
+
+/// <summary>Runs routines on a component strictly one after another. One that fails is logged, and the next runs.</summary>
+public sealed class CoroutineQueue(Component owner)
+{
+    private readonly Queue<Func<CancellationToken, Task>> _queue = [];
+    private object? _run;
+
+    public bool IsRunning => _run is not null;
+
+    /// <summary>Appends a routine, without starting anything.</summary>
+    public void EnqueueCoroutine(Func<CancellationToken, Task> routine) => _queue.Enqueue(routine);
+
+    /// <summary>Works through the queue, beginning within this call, unless that is already under way.</summary>
+    public void Start()
+    {
+        if (!IsRunning)
+            owner.StartRoutine(WorkThroughQueue);
+    }
+
+    /// <summary>Drops the routines that have not begun. One that has runs to its end.</summary>
+    public void Stop()
+    {
+        _queue.Clear();
+        _run = null;
+    }
+
+    private async Task WorkThroughQueue(CancellationToken token)
+    {
+        var run = _run = new object();
+        while (_run == run && !token.IsCancellationRequested && _queue.TryDequeue(out var routine))
+            await owner.StartRoutine(routine);
+
+        if (_run == run)
+            Stop();
+    }
+}
