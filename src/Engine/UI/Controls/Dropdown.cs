@@ -109,7 +109,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         Close();
     }
 
-    /// <summary>Puts the list under the control, or over it where there is more room.</summary>
+    /// <summary>Puts the list under the control, or over it when there is no room below.</summary>
     private void PlaceBeside(RectTransform list, RectTransform canvas)
     {
         var bounds = RectTransform.ScreenBounds;
@@ -117,7 +117,7 @@ public class Dropdown : Selectable, IPointerClickHandler
         var (below, above) = (field.Y - canvas.Rect.Y, canvas.Rect.YMax - field.YMax);
         var room = MathF.Min(MaxListHeight, MathF.Max(below, above) - EdgeMargin);
         var height = MathF.Min(room, list.GetPreferredSize(field.Width).Y);
-        var bottom = below > height + ListGap || below > above ? field.Y - ListGap - height : field.YMax + ListGap;
+        var bottom = below - EdgeMargin >= height ? field.Y - ListGap - height : field.YMax + ListGap;
         list.AnchorTo(Anchor.BottomLeft, new Vector2(field.X, bottom) - canvas.Rect.Min);
         list.SizeDelta = new Vector2(field.Width, height);
     }

@@ -93,13 +93,12 @@ public static partial class Kit
     public static SceneObject Ribbon(Role role, SceneObject title) =>
         Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(140, 10, 140, 40)).Height(200);
 
-    /// <summary>A column on the backdrop that leaves room for the top bar and the navigation bar.</summary>
-    public static SceneObject Page(params SceneObject[] children) => OnBackdrop(Column(children).Padding(
-        new Insets(Theme.Margin, Theme.TopBarHeight + Theme.Gap, Theme.Margin, Theme.NavigationBarHeight)));
+    /// <summary>A column on the backdrop, within the margins: a tab's page, or a screen of its own.</summary>
+    public static SceneObject Page(params SceneObject[] children) => OnBackdrop(Column(children).Padding(Theme.Margin));
 
-    /// <summary>A column on the backdrop that has the whole screen.</summary>
+    /// <summary>A page that covers the bars of the HUD, and leaves room at the bottom for the back button.</summary>
     public static SceneObject FullScreen(params SceneObject[] children) =>
-        OnBackdrop(Column(children).Padding(Theme.Margin));
+        OnBackdrop(Column(children).Padding(new Insets(Theme.Margin) with { Bottom = Theme.NavigationBarHeight }));
 
     /// <summary>Content that scrolls up and down. In a column it takes the spare height.</summary>
     public static SceneObject Scroll(SceneObject content) => Scroll<ScrollView>(out _, content);

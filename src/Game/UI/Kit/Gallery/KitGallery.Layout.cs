@@ -12,11 +12,10 @@ public sealed partial class KitGallery
     ];
 
     private Image _backdrop = null!;
-    private SceneObject _pages = null!;
     private SceneObject _controlsPage = null!;
     private SceneObject _displaysPage = null!;
     private SceneObject _listPage = null!;
-    private SceneObject _stagePage = null!;
+    private GalleryStage _stage = null!;
     private SceneObject _dialog = null!;
     private CountingNumber _coins = null!;
     private Button _locked = null!;
@@ -27,36 +26,37 @@ public sealed partial class KitGallery
     private Dropdown _act = null!;
     private TextInput _name = null!;
 
-    protected override SceneObject Layout() =>
+    protected override SceneObject Layout() => new("Kit",
+        Embed(out _stage).Hidden(),
         ScreenCanvas(0,
-            FullScreen(
-                    Row(Title("KIT_TITLE"),
+            Page(Row(Title("KIT_TITLE"),
                         Spacer(),
                         Pill(Icon(Glyph.Cog, color: Theme.Of(Role.Reward).Top), CountingNumber(out _coins))),
                     Tabs(Tab(out _, "KIT_CONTROLS", () => Show(_controlsPage)),
                         Tab(out _, "KIT_DISPLAYS", () => Show(_displaysPage)),
                         Tab(out _, "KIT_LIST", () => Show(_listPage)),
-                        Tab(out _, "KIT_STAGE", () => Show(_stagePage))),
-                    Stack(Controls().As(out _controlsPage),
-                            Displays().As(out _displaysPage).Hidden(),
-                            List().As(out _listPage).Hidden(),
-                            Node("Stage").As(out _stagePage).Hidden())
-                        .Flex().As(out _pages))
+                        Tab(out _, "KIT_STAGE", () => Show(_stage.SceneObject))),
+                    Controls().As(out _controlsPage),
+                    Displays().As(out _displaysPage).Hidden(),
+                    List().As(out _listPage).Hidden())
                 .As(out _backdrop),
-            Stack(Solid(Theme.Shadow).CatchesPointer(), Victory()).As(out _dialog).Hidden());
+            Stack(Solid(Theme.Shadow).CatchesPointer(), Victory()).As(out _dialog).Hidden()));
 
     private static SceneObject Displays() =>
         Column(
-            Grid(3, [.. Prizes[2..].Select((prize, index) => Card(prize.Role, prize.Glyph, prize.Key, 3 + index))]),
+            Grid(3,
+                Card(Role.Info, "sailor", "KIT_SAILOR", starCount: 3),
+                Card(Role.Epic, "witch", "KIT_WITCH", starCount: 4),
+                Card(Role.Reward, "knight", "KIT_KNIGHT", starCount: 5)),
             Well(Heading("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
             Panel(Row(Spinner(110), Paragraph("KIT_SAMPLE").AlignLeft().Flex()),
                 Divider(),
                 Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex())),
             Well(EmptyState(Glyph.EmailOpen, "KIT_EMPTY")));
 
-    private static SceneObject Card(Role role, Glyph glyph, string key, int starCount)
+    private static SceneObject Card(Role role, string art, string key, int starCount)
     {
-        var card = Panel(Tile(role, Rays(), Icon(glyph, 200)).Aspect(1),
+        var card = Panel(Tile(role, Rays(), Picture(PuppetArt.Get(art).Card).Fill(Theme.Outline)).Aspect(1),
             StarRow(out var stars),
             Body(key),
             Badge(Role.Go, Glyph.ArrowUpBold));

@@ -5,8 +5,7 @@ public sealed partial class KitGallery : Component
 {
     private const int CoinsPerPrize = 1250;
 
-    /// <summary>The whole scene: the gallery over its stage.</summary>
-    public static SceneObject CreateScene() => new("Kit", SceneObject.Create<KitGallery>().SceneObject);
+    public static SceneObject CreateScene() => SceneObject.Create<KitGallery>().SceneObject;
 
     protected override void OnStarted()
     {
@@ -19,9 +18,9 @@ public sealed partial class KitGallery : Component
 
     private void Show(SceneObject page)
     {
-        foreach (var candidate in _pages.Children)
+        foreach (var candidate in new[] { _controlsPage, _displaysPage, _listPage, _stage.SceneObject })
             candidate.SetActive(candidate == page);
-        _backdrop.Enabled = page != _stagePage;
+        _backdrop.Enabled = page != _stage.SceneObject;
     }
 
     private void ShowProgress(float share)

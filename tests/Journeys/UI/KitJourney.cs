@@ -1,0 +1,67 @@
+namespace Hexhold.Journeys;
+
+/// <summary>Works every widget of the kit's gallery with pointer, wheel and keyboard.</summary>
+public sealed class KitJourney : Journey
+{
+    protected override void Play()
+    {
+        LaunchScene(KitGallery.CreateScene);
+        UseControls();
+        CollectAPrize();
+
+        Tap("Displays");
+        Shot("displays");
+
+        ScrollTheList();
+        WatchTheStage();
+    }
+
+    private void UseControls()
+    {
+        Tap("Locked");
+        Assert.False(Sees("VICTORY!"));
+
+        Tap("Toggle");
+        Assert.True(See("Toggle").Get<Toggle>()!.IsOn);
+        Drag(PointOf("Slider"), PointOf("Slider") with { X = Screen.Width });
+        See("100%");
+
+        Tap("Your name");
+        Type("Sir <b>Aldren");
+        Press(Key.A, KeyModifiers.Control);
+        Type("Mirabel");
+        See("Mirabel");
+        Shot("controls");
+
+        Tap("Dropdown");
+        Shot("drop-down");
+        Tap("Act 25");
+        See("Dropdown > Act 25");
+    }
+
+    private void CollectAPrize()
+    {
+        Tap("Next battle");
+        Shot("dialog");
+        Tap("Collect");
+        See("Pill > 1,250");
+    }
+
+    private void ScrollTheList()
+    {
+        Tap("List");
+        Shot("list");
+        Tap("Entry 39 > Claim");
+        See("Pill > 2,500");
+    }
+
+    private void WatchTheStage()
+    {
+        Tap("Tabs > Stage");
+        Shot("stage");
+
+        var foe = Scenes.FindAll<Rig>()[^1];
+        Tap(foe);
+        Until(() => foe.Animator.Current.Name == GenericHeroAnimationKeys.CELEBRATION, within: 1);
+    }
+}
