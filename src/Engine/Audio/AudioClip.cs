@@ -1,17 +1,32 @@
 namespace Hexhold.Engine.Audio;
 
-/// <summary>A sound: mono samples from -1 to 1, at <see cref="IAudioOutput.SampleRate"/>.</summary>
-public sealed class AudioClip(string name, float[] samples)
+/// <summary>
+/// A sound: mono samples from -1 to 1, at <see cref="IAudioOutput.SampleRate"/>. They are made only when a speaker
+/// first wants them.
+/// </summary>
+public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamples)
 {
+    /// <summary>A longer clip would hold up a frame, so it is made on another thread and starts a moment late.</summary>
+    private const float LongestMadeAtOnce = 1;
+
+    private readonly Lazy<Task<float[]>> _samples =
+        new(() => seconds > LongestMadeAtOnce ? Task.Run(makeSamples) : Task.FromResult(makeSamples()));
+
+    public AudioClip(string name, float[] samples)
+        : this(name, (float)samples.Length / IAudioOutput.SampleRate, () => samples) =>
+        _samples = new(Task.FromResult(samples));
+
     public string Name => name;
 
-    public ReadOnlySpan<float> Samples => samples;
+    public float Seconds => seconds;
 
-    public float Seconds => (float)samples.Length / IAudioOutput.SampleRate;
+    /// <summary>The samples, waited for if need be.</summary>
+    public ReadOnlySpan<float> Samples => _samples.Value.GetAwaiter().GetResult();
 
-    /// <summary>Enters a sound in the content catalogue. Its samples are made when it is first loaded.</summary>
-    public static void Register(string key, Func<float[]> makeSamples) =>
-        Content.RegisterShared(key, () => new AudioClip(key, makeSamples()));
+    internal bool IsReady => _samples.Value.IsCompleted;
+
+    public static void Register(string key, float seconds, Func<float[]> makeSamples) =>
+        Content.RegisterShared(key, () => new AudioClip(key, seconds, makeSamples));
 
     public override string ToString() => name;
 }

@@ -24,6 +24,9 @@ internal sealed class Voice(AudioClip clip, float volume)
     /// <summary>Adds the next samples to a mix, sliding to the gain so that a change of volume does not click.</summary>
     public void AddTo(Span<float> mix, float gain, float pitch)
     {
+        if (!clip.IsReady)
+            return;
+
         var samples = clip.Samples;
         var startGain = _lastGain ?? gain;
         _lastGain = gain;
