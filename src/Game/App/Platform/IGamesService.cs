@@ -1,0 +1,18 @@
+namespace Hexhold.Game.App;
+
+/// <summary>The platform's service for achievements and leaderboards.</summary>
+public interface IGamesService
+{
+    bool IsAuthenticated { get; }
+
+    void Activate(bool debugLogging);
+
+    /// <summary>Yields whether the player is signed in. Unless it may always prompt, it asks at most once.</summary>
+    Task<bool> SignIn(bool canPromptAlways);
+
+    void SignOut();
+
+    void ReportProgress(string achievementID, double percent);
+
+    void ReportScore(string leaderboardID, long score);
+}

@@ -1,0 +1,137 @@
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.Economy;
+
+// The pile that the lair produces for the player to claim by hand. Times are seconds of the server's clock.
+public sealed partial class RewardManager
+{
+    private List<ServiceClaimableRewardPrefabData> _claimableRewardPrefabs = [];
+    private ServiceRewardSetData? _claimableRewardCache;
+    private bool _isClaimingLairRewards;
+
+    /// <summary>Raised whenever the pile is replaced.</summary>
+    public event Action? OnClaimableRewardsUpdated;
+
+    public List<ServiceItemData>? ClaimableRewards => _claimableRewardCache?.Items;
+
+    public long LairRewardCooldownTime { get; private set; } = 60;
+
+    public long LastManualClaimTime => _claimableRewardCache?.LastClaimTime ?? 0;
+
+    public bool AreLairRewardsOnCooldown => LastManualClaimTime + LairRewardCooldownTime >= Now;
+
+    public bool CanClaimRewards =>
+        IsLairUnlocked && !_isClaimingLairRewards && _claimableRewardCache is { IsEmpty: false } && !AreLairRewardsOnCooldown;
+
+    /// <summary>When the pile began to grow: the last claim, or else worked back from what it holds. 0 when unknown.</summary>
+    public long ManualClaimRewardsStartTime => ClaimableRewards switch
+    {
+        null or [] => 0,
+        _ when LastManualClaimTime > 0 => LastManualClaimTime,
+        var items => EarliestProductionStart(items.FindAll(item => item.LastTimestamp > 0)),
+    };
+
+    public long TimeProducingManualClaimRewards =>
+        ManualClaimRewardsStartTime is > 0 and var start ? Math.Max(Now - start, 0) : 0;
+
+    /// <summary>For how long the pile grows before it is full.</summary>
+    public long ProductionCapacitySeconds =>
+        (long)(Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.OfflineProductionTime) * TimeSpan.SecondsPerMinute);
+
+    private static long Now => Managers.GameTime.seconds;
+
+    private static bool IsLairUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.LAIR);
+
+    public bool AtProductionCapacity() =>
+        IsLairUnlocked && TimeProducingManualClaimRewards is > 0 and var time && time >= ProductionCapacitySeconds;
+
+    public async Task ClaimLairRewards()
+    {
+        if (!CanClaimRewards)
+            return;
+
+        _isClaimingLairRewards = true;
+        try
+        {
+            await ServerAPI.ClaimLairRewards();
+        }
+        finally
+        {
+            _isClaimingLairRewards = false;
+        }
+    }
+
+    /// <summary>Loads the look that the pile has now, and yields the seconds until its next look, if it has one.</summary>
+    public async Task<long?> LoadCurrentClaimableRewardPrefab(
+        Action<Func<SceneObject>?> onLoaded, CancellationToken cancellationToken = default)
+    {
+        var time = TimeProducingManualClaimRewards;
+        var index = _claimableRewardPrefabs.FindLastIndex(look => look.MinTimeSinceClaiming <= time);
+        if (index < 0)
+        {
+            onLoaded(null);
+            return null;
+        }
+
+        var nextThreshold = _claimableRewardPrefabs.ElementAtOrDefault(index + 1)?.MinTimeSinceClaiming;
+        var key = _claimableRewardPrefabs[index].Asset.assetName;
+        onLoaded(await Content.LoadAsync<Func<SceneObject>>(key, cancellationToken));
+        return nextThreshold - TimeProducingManualClaimRewards;
+    }
+
+    private static long EarliestProductionStart(List<ServiceItemData> producing)
+    {
+        var isUntouched = producing.TrueForAll(item => item.Quantity == 0);
+        return producing.Min(item => (long?)item.LastTimestamp - (isUntouched ? 0 : SecondsToProduce(item))) ?? 0;
+    }
+
+    private static long SecondsToProduce(ServiceItemData item) => item.ProductionPerHour > 0
+        ? (long)Math.Floor((item.Overflow + item.Quantity) / item.ProductionPerHour * TimeSpan.SecondsPerHour)
+        : 0;
+
+    private static void RefreshRate(ServiceItemData item) =>
+        item.UpdateUserStatBoostValues(updateProductionPerHour: true, updateCapacity: false);
+
+    /// <summary>When an item's rate has changed, banks what the old rate produced and counts on from now.</summary>
+    private static ServiceItemData AtCurrentRate(ServiceItemData item)
+    {
+        var oldRate = item.ProductionPerHour;
+        var (generated, overflow) = item.GeneratedSinceLastTimestamp(Now);
+        RefreshRate(item);
+        return item.ProductionPerHour == oldRate
+            ? item
+            : new ServiceItemData(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = Now };
+    }
+
+    private void ReadLairConfig(JSONObject config)
+    {
+        LairRewardCooldownTime = config.GetLong("cached_reward_claim_cooldown");
+        if (config.DeserializeField("lair_claim_prefabs", ref _claimableRewardPrefabs))
+            _claimableRewardPrefabs = [.. _claimableRewardPrefabs.OrderBy(look => look.MinTimeSinceClaiming)];
+    }
+
+    private void ReceiveLairPile(ServiceRewardSetData pile)
+    {
+        _claimableRewardCache = pile;
+        pile.Items.ForEach(RefreshRate);
+        OnClaimableRewardsUpdated?.Invoke();
+    }
+
+    private void UpdateItemStatBoosts()
+    {
+        if (_claimableRewardCache is not { IsEmpty: false } pile)
+            return;
+
+        var items = pile.Items.ConvertAll(AtCurrentRate);
+        if (items.SequenceEqual(pile.Items, ReferenceEqualityComparer.Instance))
+            return;
+
+        _claimableRewardCache = new ServiceRewardSetData(items, RewardType.ClaimableCache, pile.LastClaimTime);
+        OnClaimableRewardsUpdated?.Invoke();
+    }
+
+    /// <summary>A look of the pile, and the time of production from which it applies.</summary>
+    private sealed record ServiceClaimableRewardPrefabData(
+        [JsonProperty("prefab")] ServiceAssetPrefabData Asset,
+        [JsonProperty("min_time")] long MinTimeSinceClaiming);
+}

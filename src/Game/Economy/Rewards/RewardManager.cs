@@ -1,0 +1,94 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// Routes every reward that the server grants: the lair's pile is kept for claiming, and everything else goes to
+/// the current display handler or, without one, into the display queue.
+/// </summary>
+public sealed partial class RewardManager : AbstractManager
+{
+    private const string RewardDataKey = "reward_data";
+
+    private readonly List<List<ServiceRewardSetData>> _rewardQueue = [];
+    private readonly RenewableCancellation _rewardQueueCancellation = new();
+
+    /// <summary>While set, gets the rewards of each answer. Its owner gives it up with <see cref="ReleaseHandler"/>.</summary>
+    public IHandleRewardDisplay? RewardsHandler { get; set; }
+
+    /// <summary>True while rewards are on screen.</summary>
+    public bool IsClaimingRewards { get; private set; }
+
+    /// <summary>Whether boxes are opened with an animation.</summary>
+    public bool IsGachaBoxEnabled { get; private set; }
+
+    /// <summary>Whether an answer is one that reaches the <see cref="RewardsHandler"/>.</summary>
+    public static bool CarriesRewards(JSONObject? answer) => answer?.HasField(RewardDataKey) == true;
+
+    public override void Startup()
+    {
+        base.Startup();
+        Managers.Ads.OnAdDataUpdated += UpdateItemStatBoosts;
+        Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
+        Pending.ProcessRewardQueue(_rewardQueue, _rewardQueueCancellation.Token);
+    }
+
+    public override void Shutdown()
+    {
+        base.Shutdown();
+        Managers.Ads.OnAdDataUpdated -= UpdateItemStatBoosts;
+        Managers.StatBoost.OnItemStatBoostsUpdated -= UpdateItemStatBoosts;
+        _rewardQueueCancellation.Renew();
+        IsClaimingRewards = false;
+        _rewardQueue.Clear();
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        if (json["config_data"] is { } config)
+        {
+            IsGachaBoxEnabled = config.GetBool("gacha_box");
+            ReadLairConfig(config);
+        }
+
+        if (CarriesRewards(json))
+            Route(json.GetRecords<ServiceRewardSetData>(RewardDataKey));
+    }
+
+    /// <summary>Lets later rewards take the queue again, unless another handler has taken over meanwhile.</summary>
+    public void ReleaseHandler(IHandleRewardDisplay handler)
+    {
+        if (RewardsHandler == handler)
+            RewardsHandler = null;
+    }
+
+    /// <summary>Shows rewards as boxes being opened, on behalf of a handler, and then releases that handler.</summary>
+    public async Task OpenBoxesAndRelease(IHandleRewardDisplay handler, List<ServiceRewardSetData> rewards)
+    {
+        try
+        {
+            await Pending.DisplayBoxOpeningRewards(rewards);
+        }
+        finally
+        {
+            ReleaseHandler(handler);
+        }
+    }
+
+    public void DebugSetRewardList(List<ServiceRewardSetData> rewards) => _rewardQueue.Add(rewards);
+
+    private static bool IsLairPile(ServiceRewardSetData set) => set.Type == RewardType.ClaimableCache;
+
+    private void Route(List<ServiceRewardSetData> rewards)
+    {
+        if (rewards.Find(IsLairPile) is { } pile)
+            ReceiveLairPile(pile);
+
+        // A pile that arrives during start-up stays in the list, to welcome the player back.
+        if (AbstractManagers.IsReady)
+            rewards.RemoveAll(IsLairPile);
+
+        if (RewardsHandler is { } handler)
+            handler.ReceivedRewards(rewards);
+        else
+            _rewardQueue.Add(rewards);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Hexhold.Game.Lair;
+
+// The art of the rooms. A callback gets null when the art is missing, and is not called for an unknown room.
+public sealed partial class LairManager
+{
+    public void LoadRoomArtAsset(ServiceLairRoomDefinition? roomDef, Action<RoomArtAsset?> onLoaded)
+    {
+        if (roomDef is not null && Status == TManagerStatus.Started)
+            AssetUtils.Load(roomDef.ArtAsset, onLoaded);
+    }
+
+    public void LoadRoomModel(
+        ServiceLairRoomDefinition? roomDef, Action<Func<SceneObject>?> onLoaded, int? level = null, bool locked = false) =>
+        LoadRoomArtAsset(roomDef, art => onLoaded(art?.GetPrefab(level, locked)));
+
+    public void LoadRoomIcon(ServiceLairRoomDefinition? roomDef, Action<Sprite?> onLoaded) =>
+        LoadRoomArtAsset(roomDef, art => onLoaded(art?.Icon));
+
+    public void LoadRoomPortrait(ServiceLairRoomDefinition? roomDef, Action<Sprite?> onLoaded) =>
+        LoadRoomArtAsset(roomDef, art => onLoaded(art?.Portrait));
+
+    public void LoadRoomArtAsset(int roomID, Action<RoomArtAsset?> onLoaded) =>
+        LoadRoomArtAsset(GetRoomDefinition(roomID), onLoaded);
+
+    public void LoadRoomModel(int roomID, Action<Func<SceneObject>?> onLoaded, int? level = null, bool locked = false) =>
+        LoadRoomModel(GetRoomDefinition(roomID), onLoaded, level, locked);
+
+    public void LoadRoomIcon(int roomID, Action<Sprite?> onLoaded) => LoadRoomIcon(GetRoomDefinition(roomID), onLoaded);
+
+    public void LoadRoomPortrait(int roomID, Action<Sprite?> onLoaded) =>
+        LoadRoomPortrait(GetRoomDefinition(roomID), onLoaded);
+}

@@ -1,0 +1,82 @@
+namespace Hexhold.Game.LiveOps;
+
+// What the player has earned in events, the battle pass among them. Claims are sent one at a time.
+public sealed partial class EventManager
+{
+    public bool IsClaimingEventRewards => _coroutineQueue.IsRunning;
+
+    public ServiceEventData? CurrentBattlepass =>
+        _events.Where(e => e.IsActive && e.Type == EventType.BattlePass).MinBy(e => e.Priority);
+
+    public ServiceEventStatus? CurrentBattlepassStatus => StatusIn(CurrentBattlepass);
+
+    public bool CanBuyBattlepassLevels => BattlepassMilestones.Any(milestone => milestone.SkipCost > 0);
+
+    public int CurrentBattlepassTier => LastBattlepassMilestone?.Tier ?? 0;
+
+    /// <summary>How far the player is on the way to the next tier, from 0 to 1.</summary>
+    public float BattlepassTierProgress => BattlepassTierPoints switch
+    {
+        var (gained, needed) => (float)gained / needed,
+        null => CurrentBattlepass is null ? 0 : 1,
+    };
+
+    public string FormatPointsToNextBattlepassTier =>
+        BattlepassTierPoints is var (gained, needed)
+            ? $"{gained} / {needed}"
+            : LocalizationController.Lookup("MAX_LEVEL_REACHED");
+
+    private IEnumerable<ServiceEventRewardMilestone> BattlepassMilestones => CurrentBattlepass?.Rewards?.Milestones ?? [];
+
+    private long BattlepassPoints => CurrentBattlepassStatus?.Points ?? 0;
+
+    private ServiceEventRewardMilestone? LastBattlepassMilestone =>
+        BattlepassMilestones.LastOrDefault(milestone => milestone.MinimumPoints <= BattlepassPoints);
+
+    /// <summary>The points gained within the current tier and those it spans; null at the last tier.</summary>
+    private (long Gained, long Needed)? BattlepassTierPoints
+    {
+        get
+        {
+            var points = BattlepassPoints;
+            var floor = LastBattlepassMilestone?.MinimumPoints ?? 0;
+            var next = BattlepassMilestones.FirstOrDefault(milestone => milestone.MinimumPoints > points);
+            return next is null ? null : (points - floor, next.MinimumPoints - floor);
+        }
+    }
+
+    public List<ServiceEventRewardTier> GetClaimableRewards(EventUID uid, bool includeRankRewards)
+    {
+        if (GetEventData(uid)?.Rewards is not { } rewards
+            || GetUserEventStatus(uid) is not { ClaimedRewards: { } claimed } status)
+        {
+            return [];
+        }
+
+        var isRanked = includeRankRewards && status.Points > 0;
+        return
+        [
+            .. Unclaimed(rewards.Ranks.Where(rank => isRanked && rank.IsQualified(status.Rank)), claimed.Ranks),
+            .. Unclaimed(rewards.Milestones.Where(IsReached), claimed.Milestones),
+            .. Unclaimed(rewards.PremiumMilestones.Where(m => status.HasPremium && IsReached(m)), claimed.PremiumMilestones),
+        ];
+
+        bool IsReached(ServiceEventRewardMilestone milestone) => status.Points >= milestone.MinimumPoints;
+    }
+
+    public bool ClaimEventReward(EventUID uid, string rewardTrack, int tier, APICallback? callback = null)
+    {
+        _coroutineQueue.Run(() => ServerAPI.ClaimEventRewards(uid, rewardTrack, tier, callback));
+        return true;
+    }
+
+    public bool ClaimAllEventRewards(EventUID uid, APICallback? callback = null)
+    {
+        _coroutineQueue.Run(() => ServerAPI.ClaimAllEventRewards(uid, callback));
+        return true;
+    }
+
+    private static IEnumerable<ServiceEventRewardTier> Unclaimed(
+        IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims) =>
+        earned.Where(tier => tier.GetRewards().Count > 0 && !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
+}

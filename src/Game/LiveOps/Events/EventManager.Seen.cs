@@ -1,0 +1,51 @@
+namespace Hexhold.Game.LiveOps;
+
+// What the player has already looked at, remembered on the device.
+public sealed partial class EventManager
+{
+    private const string SeenBGEPref = "SeenBGEs";
+    private const string SeenClanSiegePref = "SeenClanSiegeMatch";
+
+    private static HashSet<EventUID> SeenBGEs
+    {
+        get => [.. (JsonPreferences.Get<List<EventUID?>>(SeenBGEPref) ?? []).OfType<EventUID>()];
+        set => JsonPreferences.Set(SeenBGEPref, value);
+    }
+
+    public bool IsBGESeen(ServiceEventData eventData, int matchID) => SeenBGEs.Contains(new EventUID(eventData.UID, matchID));
+
+    public void MarkBGESeen(ServiceEventData eventData, int matchID)
+    {
+        var seen = SeenBGEs;
+        if (seen.Add(new EventUID(eventData.UID, matchID)))
+            SeenBGEs = seen;
+    }
+
+    /// <summary>Whether the siege has battles to offer in a match that the player has not looked at.</summary>
+    public bool HasClanSiegeNotification()
+    {
+        var siege = CurrentClanSiegeEvent;
+        if (siege is null || StatusIn(siege)?.ClanSiegeStatus is not { HasAvailableBattles: true } status)
+            return false;
+
+        var seen = JsonPreferences.Get<EventUID>(SeenClanSiegePref);
+        if (seen is null || !seen.IsFromTheSameEventCycle(siege.UID) || seen.MatchID < status.CurrentMatchID)
+            return true;
+
+        var nextMatchTime = status.MatchStartTime + SiegeConfig?.MatchDuration + SiegeConfig?.MatchMakingDuration;
+        return Managers.GameTime.seconds > nextMatchTime;
+    }
+
+    public void MarkClanSiegeNotificationSeen(ServiceEventData eventData, ServiceClanSiegeStatus? siegeStatus)
+    {
+        if (siegeStatus?.CurrentMatchID is { } matchID)
+            JsonPreferences.Set(SeenClanSiegePref, new EventUID(eventData.UID, matchID));
+    }
+
+    private void ForgetSeenEffectsOfPastEvents()
+    {
+        var seen = SeenBGEs;
+        if (seen.RemoveWhere(uid => FindActive(e => e.UID == uid) is null) > 0)
+            SeenBGEs = seen;
+    }
+}
