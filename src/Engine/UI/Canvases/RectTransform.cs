@@ -130,7 +130,7 @@ public sealed partial class RectTransform : Component
         Transform.TransformPoint(new Vector3(Rect.Max.X, Rect.Min.Y, 0)),
     ];
 
-    /// <summary>A screen point in this rectangle's space; not a number when the rectangle is scaled to nothing.</summary>
+    /// <summary>A screen point in this rectangle's space; not a number when it is scaled to nothing.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint) => Unproject(screenPoint, LocalToScreen);
 
     public Vector2 LocalToScreenPoint(Vector2 localPoint) => Vector2.Transform(localPoint, LocalToScreen);

@@ -17,7 +17,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Shows the chosen option.</summary>
     public required Label Caption { get; init; }
 
-    /// <summary>Makes the list each time it opens: a button for each option, which calls <see cref="Choose"/>.</summary>
+    /// <summary>Makes the list at each opening: a button for each option, which calls <see cref="Choose"/>.</summary>
     public required Func<Dropdown, SceneObject> BuildList { get; init; }
 
     public IReadOnlyList<string> Options => _options;

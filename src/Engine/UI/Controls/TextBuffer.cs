@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Hexhold.Engine.UI;
 
-/// <summary>A text with a caret and a selection. The caret never splits what the player sees as one character.</summary>
+/// <summary>A text with a caret and a selection. The caret never splits what looks like one character.</summary>
 internal sealed class TextBuffer
 {
     private int _selectionAnchor;
@@ -41,7 +41,7 @@ internal sealed class TextBuffer
         MoveTo(SelectionStart);
     }
 
-    /// <summary>Types in place of the selection, leaving out each character that would make the text unacceptable.</summary>
+    /// <summary>Types over the selection, leaving out each character that makes the text unacceptable.</summary>
     public void Insert(string typed, Func<string, bool> accepts)
     {
         DeleteTo(Caret);

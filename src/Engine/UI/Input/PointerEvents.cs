@@ -19,7 +19,7 @@ public static class PointerEvents
         return null;
     }
 
-    /// <summary>Calls each <typeparamref name="T"/> of one object. One that fails is logged and stops no other.</summary>
+    /// <summary>Calls each <typeparamref name="T"/> of one object. A failure is logged and stops no other.</summary>
     public static void Send<T>(SceneObject? target, PointerEvent pointer, Action<T, PointerEvent> call)
         where T : class
     {

@@ -76,7 +76,7 @@ public static class KitModifiers
         /// <summary>Where the children go across a row or column.</summary>
         public SceneObject AlignItems(Align align) => node.Adjust<LinearLayout>(line => line.Align = align);
 
-        /// <summary>Leaves the parent's layout and sits, at its own size, on an <see cref="Anchor"/>. Y is up.</summary>
+        /// <summary>Leaves the parent's layout and sits at its own size on an <see cref="Anchor"/>. Y is up.</summary>
         public SceneObject At(Vector2 anchor, float x = 0, float y = 0)
         {
             node.RectTransform.AnchorTo(anchor, new Vector2(x, y));

@@ -1,6 +1,6 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>What a surface means to the player. A layout names a role, and the <see cref="Theme"/> colours it.</summary>
+/// <summary>What a surface means to the player. A layout names a role, and the theme colours it.</summary>
 public enum Role
 {
     /// <summary>Grey violet: the lesser choice, and common things.</summary>

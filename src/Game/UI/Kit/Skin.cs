@@ -101,7 +101,8 @@ public static class Skin
     /// <summary>An outlined icon, white unless told otherwise.</summary>
     public static Sprite Icon(Glyph glyph, Color? color = null) => Sprites.Icon(glyph, color ?? Theme.Text, Theme.Ink);
 
-    private static void Box(Painter painter, float width, float height, float radius, Brush fill, Stroke? line = null) =>
+    private static void Box(
+        Painter painter, float width, float height, float radius, Brush fill, Stroke? line = null) =>
         painter.RoundRect(Edge, Edge, width - Theme.Outline, height - Theme.Outline, radius, fill, line ?? Outline);
 
     private static Sprite Plain(string name, float radius, Color color)
@@ -113,7 +114,8 @@ public static class Skin
     private static Sprite PaintStar(string name, Brush fill) => Sprites.Paint(name, 100, 100, painter =>
         painter.Path("M50 6L64 35L95 39L72 61L78 92L50 77L22 92L28 61L5 39L36 35Z", fill, new Stroke(Theme.Ink, 8)));
 
-    private static Sprite Cached(string name, Role role, float width, float height, Insets border, Action<Painter> paint)
+    private static Sprite Cached(
+        string name, Role role, float width, float height, Insets border, Action<Painter> paint)
     {
         if (!Coloured.TryGetValue((name, role), out var sprite))
             Coloured[(name, role)] = sprite = Sprites.Paint($"{name} {role}", width, height, paint).Sliced(border);

@@ -1,6 +1,6 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>The gallery's hex field at dusk, on which a few figures take turns to strike. A tap makes one cheer.</summary>
+/// <summary>A hex field at dusk, on which a few figures take turns to strike. A tap makes one cheer.</summary>
 public sealed class GalleryStage : Component
 {
     private const int Columns = 5;

@@ -10,7 +10,7 @@ public sealed class PopIn : Component
     {
         for (var elapsed = 0f; elapsed < Duration; elapsed += Time.RealDelta)
         {
-            Transform.LocalScale = new Vector3(StartScale + (1 - StartScale) * Ease.OutBack.Evaluate(elapsed / Duration));
+            Transform.LocalScale = new Vector3(Ease.OutBack.Evaluate(StartScale, 1, elapsed / Duration));
             await Wait.NextFrame(token);
         }
 
