@@ -6,6 +6,7 @@ public static class CoreContent
     public static void Register()
     {
         JsonNetDefaults.SetupDefaultSettings();
+        SoundBank.Register();
         Content.RegisterShared(LocalizationController.englishAssetKey, () => LocalizationData.English);
     }
 }
