@@ -14,11 +14,14 @@ internal static class LimbCutter
     // A transparent rim is what smooths the edges of a turned image.
     private const int Rim = 3;
 
+    private static readonly string ViewBox =
+        FormattableString.Invariant($"{SheetOrigin} {SheetOrigin} {SheetSide} {SheetSide}");
+
     /// <summary>Nothing when the group is empty.</summary>
     public static (Sprite Sprite, SKRect Area)? Cut(XElement svg, XElement limb, List<XElement> allLimbs)
     {
         var sheet = Without(svg, [.. allLimbs.Where(other => other != limb)]);
-        sheet.SetAttributeValue("viewBox", FormattableString.Invariant($"{SheetOrigin} {SheetOrigin} {SheetSide} {SheetSide}"));
+        sheet.SetAttributeValue("viewBox", ViewBox);
         var whole = Sprites.FromSvg(sheet.ToString(SaveOptions.DisableFormatting), limb.Attribute("id")!.Value);
         if (InkedArea(whole) is not { } area)
             return null;
@@ -29,8 +32,10 @@ internal static class LimbCutter
         return (sprite, area);
     }
 
-    private static XElement Without(XElement element, HashSet<XElement> dropped) =>
-        new(element.Name, element.Attributes(), element.Elements().Except(dropped).Select(child => Without(child, dropped)));
+    private static XElement Without(XElement element, HashSet<XElement> dropped) => new(
+        element.Name,
+        element.Attributes(),
+        element.Elements().Except(dropped).Select(child => Without(child, dropped)));
 
     private static SKRect? InkedArea(Sprite sheet)
     {

@@ -8,12 +8,12 @@ public sealed partial class Puppet
 {
     private const float OutlineWidth = 5;
     private const float ShadowWidth = 0.36f;
+    private const float ShadowAlpha = 0.28f;
     private const float ShadowFlatness = 0.32f;
 
     /// <summary>The lift at which the shadow has shrunk to half.</summary>
     private const float ShadowFalloff = 200;
 
-    private static readonly Color ShadowColor = Color.Black with { A = 0.28f };
     private static readonly Vector2[] OutlineOffsets = GroundPolygon.Hexagon(2 * OutlineWidth);
     private static readonly SKRect Reach = new(-320, -420, 320, 120);
 
@@ -56,7 +56,7 @@ public sealed partial class Puppet
         var radius = art.Area.Width * ShadowWidth / (1 + Math.Max(0, Pose.Lift) / ShadowFalloff);
         var middle = Vector2.Transform(PuppetArt.Feet - new Vector2(0, art.Height / 3), FigureMatrix).X;
         var area = new SKRect(middle - radius, -radius * ShadowFlatness, middle + radius, radius * ShadowFlatness);
-        canvas.Stamp(EffectSprites.Dot, area, 2, SpriteStamp.PaintFor(ShadowColor with { A = ShadowColor.A * opacity }));
+        canvas.Stamp(EffectSprites.Dot, area, 2, SpriteStamp.PaintFor(Color.Black.WithAlpha(ShadowAlpha * opacity)));
     }
 
     private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)

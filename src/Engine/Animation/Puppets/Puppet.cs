@@ -4,7 +4,7 @@ namespace Hexhold.Engine.Animation;
 
 /// <summary>
 /// A cut-out figure that stands on its object and always faces the camera. It looks left or right, whichever is nearer
-/// to the way its object is turned. Under a <see cref="PuppetView"/> it is drawn on that canvas instead of in the world.
+/// to the way its object is turned. Under a <see cref="PuppetView"/> it is drawn on that canvas, not in the world.
 /// Make one with <c>SceneObject.Create(new Puppet(art))</c>, which gives it a child for each node.
 /// </summary>
 public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
@@ -14,12 +14,20 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     public const string HipsNode = "Character1_Hips";
 
+    /// <summary>The node just over the head, for a health bar to follow. Poses do not move it.</summary>
+    public const string TopNode = "top";
+
     /// <summary>World units to one of the drawing's: a tall figure is a little under 2 high.</summary>
     private const float ArtScale = 0.0078f;
 
     private const float TurnSeconds = 0.12f;
 
-    /// <summary>How far to a side the object must point to turn the figure, so that walking away does not flicker.</summary>
+    /// <summary>The share of its width that a figure keeps halfway through a turn.</summary>
+    private const float EdgeOnWidth = 0.45f;
+
+    /// <summary>
+    /// How far to a side the object must point to turn the figure, so that walking away does not flicker.
+    /// </summary>
     private const float TurnThreshold = 0.1f;
 
     private SceneObject[] _nodes = [];
@@ -33,17 +41,20 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     public bool CastsShadow { get; set; } = true;
 
-    /// <summary>A box that reaches from the feet to where the top of the head is seen.</summary>
+    /// <summary>A box around the middle of the figure, whose top is seen about level with the head's.</summary>
     public override Bounds Bounds
     {
         get
         {
             // Seen from above, upright lengths shrink but the figure does not.
-            var foreshortening = Math.Max(Axes.Up.Y, 0.5f);
-            var size = new Vector3(art.Area.Width, art.Height / foreshortening, art.Area.Width) * WorldScale;
-            return new Bounds(Transform.Position + Vector3.UnitY * size.Y / 2, size);
+            var up = Axes.Up;
+            var size = new Vector3(art.Area.Width, art.Height / Math.Max(up.Y, 0.5f), art.Area.Width) * WorldScale;
+            return new Bounds(Transform.Position + up * art.Height / 2 * WorldScale, size);
         }
     }
+
+    /// <summary>Early, so that whatever follows a node in the late update finds it in place.</summary>
+    protected internal override int UpdateOrder => -1;
 
     internal override bool IsShown => base.IsShown && GetInParent<PuppetView>() is null;
 
@@ -60,12 +71,12 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
         get
         {
             var height = 1 + Pose.Stretch;
-            var width = float.CosPi(Pose.Twirl / 180) / MathF.Sqrt(height);
+            var width = Turned(float.CosPi(Pose.Twirl / 180)) / MathF.Sqrt(height);
             return Matrix3x2.CreateTranslation(-PuppetArt.Feet)
                 * Matrix3x2.CreateScale(width, height)
                 * Matrix3x2.CreateRotation(float.DegreesToRadians(Pose.Tilt))
                 * Matrix3x2.CreateTranslation(Pose.Step, -Pose.Lift)
-                * Matrix3x2.CreateScale(_facing ?? _side, 1);
+                * Matrix3x2.CreateScale(Turned(_facing ?? _side), 1);
         }
     }
 
@@ -92,6 +103,8 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
         PlaceNodes();
     }
 
+    private static float Turned(float facing) => float.CopySign(float.Lerp(EdgeOnWidth, 1, Math.Abs(facing)), facing);
+
     private void PlaceNodes()
     {
         var (right, up) = Axes;
@@ -100,7 +113,9 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
         for (var i = 0; i < _nodes.Length; i++)
         {
             var node = art.Nodes[i];
-            var point = Vector2.Transform(node.Point, node.Limb.Place(Pose, _age) * figure);
+            var point = node.Limb is { } limb
+                ? Vector2.Transform(node.Point, limb.Place(Pose, _age) * figure)
+                : node.Point - PuppetArt.Feet;
             _nodes[i].Transform.Position =
                 view?.ToWorld(point) ?? Transform.Position + (right * point.X - up * point.Y) * WorldScale;
         }

@@ -20,9 +20,10 @@ public sealed class PuppetArt
 
     internal PuppetArt(string name, Limb[] limbs, Node[] nodes, SKRect face, IReadOnlyDictionary<string, string> traits)
     {
-        (Name, Limbs, Nodes, _traits) = (name, limbs, nodes, traits);
+        (Name, Limbs, _traits) = (name, limbs, traits);
         Area = limbs.Select(limb => limb.Area).Aggregate(SKRect.Union);
         Height = Feet.Y - limbs.Where(limb => limb.Role is LimbRole.Head or LimbRole.Body).Min(limb => limb.Area.Top);
+        Nodes = [.. nodes, new Node(Puppet.TopNode, null, Feet - new Vector2(0, Height))];
 
         var card = Math.Max(Height * CardHeight, SmallestCard);
         Figure = Crop(SKRect.Inflate(Area, FigureMargin, FigureMargin));
@@ -79,6 +80,6 @@ public sealed class PuppetArt
             limb.Sprite.Paint(canvas, limb.Area);
     });
 
-    /// <summary>A named point that moves with a limb.</summary>
-    internal sealed record Node(string Name, Limb Limb, Vector2 Point);
+    /// <summary>A named point that moves with its limb, if it has one.</summary>
+    internal sealed record Node(string Name, Limb? Limb, Vector2 Point);
 }

@@ -105,7 +105,9 @@ internal sealed class PuppetReader(string markup, string name)
     private IEnumerable<PuppetArt.Node> UsualNodes(Limb body)
     {
         var striker = Find(LimbRole.Weapon) ?? Find(LimbRole.WeaponArm) ?? Find(LimbRole.Head) ?? body;
-        var tip = striker.Role == LimbRole.Weapon ? PointIn(striker.Area, 0.5f, 0.1f) : PointIn(striker.Area, 0.9f, 0.6f);
+        var tip = striker.Role == LimbRole.Weapon
+            ? PointIn(striker.Area, 0.5f, 0.1f)
+            : PointIn(striker.Area, 0.9f, 0.6f);
         return [new(Puppet.WeaponNode, striker, tip), new(Puppet.HipsNode, body, body.Pivot)];
     }
 
@@ -125,7 +127,7 @@ internal sealed class PuppetReader(string markup, string name)
         float[] numbers =
         [
             .. text.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries)
-                .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out var number) ? number : float.NaN),
+                .Select(word => float.TryParse(word, CultureInfo.InvariantCulture, out var value) ? value : float.NaN),
         ];
         return numbers.Length == count && numbers.All(float.IsFinite)
             ? numbers

@@ -109,7 +109,8 @@ public sealed partial class Animator
         return true;
     }
 
-    private Transition? OpenTransition() => FirstOpen(_fromAnyState) ?? (IsFading ? null : FirstOpen(_current.State.Transitions));
+    private Transition? OpenTransition() =>
+        FirstOpen(_fromAnyState) ?? (IsFading ? null : FirstOpen(_current.State.Transitions));
 
     private Transition? FirstOpen(List<Transition> transitions)
     {

@@ -8,7 +8,8 @@ public sealed class AnimatorState
     private readonly List<Action?> _actions = [];
     private string? _offsetParameter;
 
-    internal AnimatorState(Animator animator, string name, Clip clip) => (_animator, Name, Clip) = (animator, name, clip);
+    internal AnimatorState(Animator animator, string name, Clip clip) =>
+        (_animator, Name, Clip) = (animator, name, clip);
 
     public string Name { get; }
 

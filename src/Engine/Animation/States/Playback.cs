@@ -35,7 +35,8 @@ public struct Playback
     private readonly float NextMoment => _nextEvent < Events.Count ? Events[_nextEvent].Time : Length;
 
     /// <summary>Moves on, but never past the next moment.</summary>
-    internal void Advance(float seconds) => ClipTime = seconds >= UntilNextMoment ? NextMoment : Math.Min(ClipTime + seconds, Length);
+    internal void Advance(float seconds) =>
+        ClipTime = seconds >= UntilNextMoment ? NextMoment : Math.Min(ClipTime + seconds, Length);
 
     internal bool TryTakeDueEvent(out int index)
     {

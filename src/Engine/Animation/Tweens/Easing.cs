@@ -5,7 +5,9 @@ public static class Easing
 {
     private const int FormsPerFamily = 3;
 
-    /// <summary>The "in" form of each family, in the order of <see cref="Ease"/>. The others are mirrors of it.</summary>
+    /// <summary>
+    /// The "in" form of each family, in the order of <see cref="Ease"/>. The others are mirrors of it.
+    /// </summary>
     private static readonly Func<float, float>[] Families =
     [
         t => t * t,

@@ -116,7 +116,8 @@ public sealed class Camera : Component
         }
 
         bool Reaches(Vector3 inward, float offset) =>
-            Vector3.Dot(inward, bounds.Center - view.Position) + Vector3.Dot(Vector3.Abs(inward), bounds.Extents) >= -offset;
+            Vector3.Dot(inward, bounds.Center - view.Position) + offset
+            >= -Vector3.Dot(Vector3.Abs(inward), bounds.Extents);
     }
 
     protected override void OnEnabled() => Active.Insert(Active.FindLastIndex(other => other.Depth <= Depth) + 1, this);

@@ -76,7 +76,9 @@ public sealed class VirtualCamera : Component
         return centre + Vector3.Transform(new Vector3(across.MiddleAt(z), upright.MiddleAt(z), z), Transform.Rotation);
     }
 
-    /// <summary>Two opposite edges of the frame, as lines of fixed slope pushed apart until all balls lie between.</summary>
+    /// <summary>
+    /// Two opposite edges of the frame, as lines of fixed slope pushed apart until all balls lie between.
+    /// </summary>
     private struct Wedge(float lowSlope, float highSlope)
     {
         private float _low = float.MaxValue;

@@ -3,7 +3,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>A sprite that always faces the camera, however its object is turned: a prop, a spark, a projectile.</summary>
+/// <summary>
+/// A sprite that always faces the camera, however its object is turned: a prop, a spark, a projectile.
+/// </summary>
 public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprite, width, WorldOrder.Figures)
 {
     /// <summary>The pivot of something that stands on the ground.</summary>

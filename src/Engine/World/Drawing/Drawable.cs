@@ -30,7 +30,8 @@ public abstract class Drawable : Component
 
     internal virtual bool IsShown => Color.A > 0;
 
-    private protected ColorEffect Effect => new(Color) { Flash = Flash, Saturation = Saturation, Brightness = Brightness };
+    private protected ColorEffect Effect =>
+        new(Color) { Flash = Flash, Saturation = Saturation, Brightness = Brightness };
 
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
@@ -54,7 +55,9 @@ public abstract class Drawable : Component
         return true;
     }
 
-    /// <summary>Lays the canvas on the object's XZ plane, with x along x and y against z. False behind the camera.</summary>
+    /// <summary>
+    /// Lays the canvas on the object's XZ plane, with x along x and y against z. False behind the camera.
+    /// </summary>
     private protected bool LieOnGround(SKCanvas canvas, in View view)
     {
         var origin = Transform.Position;

@@ -47,9 +47,10 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     /// <summary>Rings of corners from the edge inwards, joined by quads, with a fan across the innermost.</summary>
     private SKVertices BuildMesh()
     {
-        (float Inset, Color Color)[] rings = Border is { } border
-            ? [(0, default), (Feather, border.Color), (Math.Max(Feather, border.Width), border.Color), (border.Width + Feather, Fill)]
-            : [(0, default), (Feather, Fill)];
+        var (edge, width) = Border ?? new Stroke(Fill, 0);
+        width = Math.Max(width, Feather);
+        (float Inset, Color Color)[] rings =
+            [(0, edge.WithAlpha(0)), (Feather, edge), (width, edge), (width + Feather, Fill)];
 
         var count = corners.Length;
         var points = rings.SelectMany(ring => corners.Select((_, i) => Inset(i, ring.Inset)));

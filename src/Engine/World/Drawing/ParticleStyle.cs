@@ -3,7 +3,9 @@ using Hexhold.Engine.Graphics;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>How the particles of a <see cref="ParticleSystem"/> are born, move and look. Lengths are world units.</summary>
+/// <summary>
+/// How the particles of a <see cref="ParticleSystem"/> are born, move and look. Lengths are world units.
+/// </summary>
 public sealed record ParticleStyle
 {
     public Sprite Sprite { get; init; } = EffectSprites.Glow;

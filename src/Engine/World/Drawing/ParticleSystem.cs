@@ -55,7 +55,8 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
             var pixels = particle.Size * style.SizeOverLife.Evaluate(life) * view.PixelsPerUnit(depth);
             var color = Color.Lerp(style.Color, style.EndColor ?? style.Color, life);
             var angle = style.FollowsVelocity ? view.AngleOf(particle.Velocity) : particle.Angle;
-            batch.Add(view.ToCanvas(particle.Position), pixels, angle, color with { A = color.A * style.AlphaOverLife.Evaluate(life) });
+            var alpha = color.A * style.AlphaOverLife.Evaluate(life);
+            batch.Add(view.ToCanvas(particle.Position), pixels, angle, color.WithAlpha(alpha));
         }
 
         batch.Draw(canvas, SpriteStamp.PaintFor(Effect, style.Additive));
@@ -90,7 +91,8 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         IsPlaying = _playedFor < style.Duration && style.Rate > 0;
     }
 
-    private static float Between((float Min, float Max) range) => float.Lerp(range.Min, range.Max, _random.NextSingle());
+    private static float Between((float Min, float Max) range) =>
+        float.Lerp(range.Min, range.Max, _random.NextSingle());
 
     private static Vector3 AnyDirection()
     {

@@ -3,10 +3,12 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>A colour or a soft picture stretched over the screen or a part of it: the sky, the ground, a veil.</summary>
+/// <summary>
+/// A colour or a soft picture stretched over the screen or a part of it: the sky, the ground, a veil.
+/// </summary>
 public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
 {
-    private const float GradientSize = 128;
+    private const float Side = 128;
 
     /// <summary>A flat fill in <see cref="Drawable.Color"/>.</summary>
     public ScreenFill()
@@ -15,7 +17,7 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
     }
 
     public ScreenFill(Brush gradient)
-        : this(Sprites.Paint("fill", GradientSize, GradientSize, it => it.Rectangle(0, 0, GradientSize, GradientSize, gradient)))
+        : this(Sprites.Paint("fill", Side, Side, painter => painter.Rectangle(0, 0, Side, Side, gradient)))
     {
     }
 
@@ -24,7 +26,8 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var line = MathF.Round(view.ToCanvas(Transform.Position).Y);
-        var (top, bottom) = (Region == ScreenRegion.Below ? line : 0, Region == ScreenRegion.Above ? line : view.Size.Y);
+        var top = Region == ScreenRegion.Below ? line : 0;
+        var bottom = Region == ScreenRegion.Above ? line : view.Size.Y;
         if (top < bottom)
             canvas.Stamp(sprite, new SKRect(0, top, view.Size.X, bottom), 1, SpriteStamp.PaintFor(Effect));
     }

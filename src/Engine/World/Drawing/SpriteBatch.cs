@@ -34,7 +34,8 @@ internal sealed class SpriteBatch
     public void Add(SKPoint centre, float width, float radians, Color color)
     {
         var source = _sources[_count];
-        _places[_count] = SKRotationScaleMatrix.Create(width / source.Width, radians, centre.X, centre.Y, source.MidX, source.MidY);
+        var scale = width / source.Width;
+        _places[_count] = SKRotationScaleMatrix.Create(scale, radians, centre.X, centre.Y, source.MidX, source.MidY);
         _colors[_count++] = color.ToSkia();
     }
 

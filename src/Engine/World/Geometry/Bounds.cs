@@ -9,7 +9,9 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Vector3 Max => Center + Extents;
 
-    /// <summary>How far along the ray, in lengths of its direction, it enters the box. From inside, it never does.</summary>
+    /// <summary>
+    /// How far along the ray, in lengths of its direction, it enters the box. From inside, it never does.
+    /// </summary>
     internal float? Entry(Vector3 origin, Vector3 direction)
     {
         var (enter, leave) = (float.NegativeInfinity, float.PositiveInfinity);

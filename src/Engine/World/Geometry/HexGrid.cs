@@ -28,7 +28,9 @@ public sealed class HexGrid : Component
         return below.Distance <= above.Distance ? below.Cell : above.Cell;
     }
 
-    /// <summary>The position is in columns and rows. The distance is squared, and as if the cells were regular.</summary>
+    /// <summary>
+    /// The position is in columns and rows. The distance is squared, and as if the cells were regular.
+    /// </summary>
     private static (Cell Cell, float Distance) NearestInRow(Vector2 position, int row)
     {
         var x = position.X - (row & 1) / 2f;

@@ -41,7 +41,9 @@ public static class Physics
         return null;
     }
 
-    /// <summary>Where the ray meets the level plane at a height; nothing when it runs along it or away from it.</summary>
+    /// <summary>
+    /// Where the ray meets the level plane at a height; nothing when it runs along it or away from it.
+    /// </summary>
     public static Vector3? IntersectGround(this Ray ray, float height = 0) =>
         ray.DistanceTo(new Plane(Vector3.UnitY, -height)) is { } distance ? ray.GetPoint(distance) : null;
 }

@@ -6,7 +6,7 @@ namespace Hexhold.Game.CombatActors;
 /// </summary>
 internal static class Blows
 {
-    private static readonly Pose Coil = new() { Step = -12, Body = -11, Head = 5, BackLeg = -12, Trail = -8, Wings = 25 };
+    private static readonly Pose Coil = new() { Step = -12, Body = -11, Head = 5, BackLeg = -12, Wings = 25 };
     private static readonly Pose Braced = new() { Crouch = 4, Body = 3, FrontLeg = 14, BackLeg = -14 };
     private static readonly Pose Recoil = new() { Step = -16, Body = -11, Head = -7, BackLeg = -20, Trail = -14 };
 
@@ -42,10 +42,10 @@ internal static class Blows
         Lunge with { Arm = -82, Reach = 12, OffArm = 30 },
         Lunge with { Arm = -92, Reach = 14, OffArm = 38, Body = 17, Step = 44 });
 
-    private static readonly Blow Cross = new(
-        Coil with { OffArm = 55, Arm = -25 },
-        Lunge with { OffArm = -98, Arm = 20, Body = 20, Step = 54 },
-        Lunge with { OffArm = -112, Arm = 26, Body = 23, Step = 58 });
+    private static readonly Blow Uppercut = new(
+        Coil with { Arm = 20, OffArm = -20, Crouch = 9, Body = 12, Stretch = -0.1f },
+        Lunge with { Arm = -80, Reach = 10, OffArm = 25, Body = 2 },
+        Lunge with { Arm = -112, Reach = 8, OffArm = 32, Body = -8, Lift = 20, Stretch = 0.07f });
 
     private static readonly Blow Slam = new(
         Coil with { Arm = -140, OffArm = -170, Stretch = 0.08f },
@@ -73,7 +73,7 @@ internal static class Blows
         Lunge with { Arm = -26, Wrist = 72, Reach = 9, OffArm = -45, Step = 16, Stretch = -0.04f });
 
     private static readonly Blow Bite = new(
-        new() { Step = -22, Crouch = 8, Body = -4, Head = -20, Stretch = -0.1f, FrontLeg = -16, BackLeg = -16, Wings = 30 },
+        Coil with { Step = -22, Crouch = 8, Body = -4, Head = -20, Stretch = -0.1f, FrontLeg = -16 },
         new() { Step = 54, Lift = 12, Body = 6, Head = 12, FrontLeg = 32, BackLeg = 28, Trail = 25, Wings = -30 },
         new() { Step = 58, Body = 9, Head = 20, Stretch = -0.08f, FrontLeg = 10, BackLeg = -12, Trail = 12 });
 
@@ -86,7 +86,7 @@ internal static class Blows
     public static Blow[] Of(WeaponKind weapon) => weapon switch
     {
         WeaponKind.Blade => [Chop, Upswing, Thrust],
-        WeaponKind.Fist => [Slam, Punch, Cross],
+        WeaponKind.Fist => [Slam, Punch, Uppercut],
         WeaponKind.Spear => HighAndLow(Thrust),
         WeaponKind.Gun => HighAndLow(Shot),
         WeaponKind.Bow => HighAndLow(Loose),

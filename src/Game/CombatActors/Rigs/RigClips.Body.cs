@@ -2,19 +2,47 @@ namespace Hexhold.Game.CombatActors;
 
 public sealed partial class RigClips
 {
-    private static readonly Pose Reeling = new() { Step = -18, Body = -14, Head = -14, Arm = -28, Wrist = 45, OffArm = -35, BackLeg = -22, Trail = -18, Wings = 35 };
+    private static readonly Pose Limp = new() { Head = 22, Arm = 24, Wrist = 60, Trail = -28, Wings = -40 };
+
+    private static readonly Pose Reeling = new()
+    {
+        Step = -18,
+        Body = -14,
+        Head = -14,
+        Arm = -28,
+        Wrist = 45,
+        OffArm = -35,
+        BackLeg = -22,
+        Trail = -18,
+        Wings = 35,
+    };
 
     private PoseClip MakeIdle()
     {
         if (_body == BodyKind.Floater)
         {
             var (high, low) = (new Pose { Lift = 12, Arm = 5, OffArm = -6 }, new Pose { Trail = 8, Head = 2 });
-            var flap = new Pose { Wings = 26 };
-            return Loop((0, low), (0.4f, Pose.Lerp(low, high, 0.5f) + flap, Ease.InSine), (0.8f, high, Ease.OutSine),
-                (1.2f, Pose.Lerp(low, high, 0.5f) + flap, Ease.InSine), (1.6f, low, Ease.OutSine));
+            var flap = Pose.Lerp(low, high, 0.5f) with { Wings = 26 };
+            return Loop(
+                (0, low),
+                (0.4f, flap, Ease.InSine),
+                (0.8f, high, Ease.OutSine),
+                (1.2f, flap, Ease.InSine),
+                (1.6f, low, Ease.OutSine));
         }
 
-        var exhaled = new Pose { Crouch = 3, Stretch = -0.02f, Body = 1.5f, Head = 2, Arm = 4, Wrist = -2, OffArm = -4, Trail = 7, Wings = 8 };
+        var exhaled = new Pose
+        {
+            Crouch = 3,
+            Stretch = -0.02f,
+            Body = 1.5f,
+            Head = 2,
+            Arm = 4,
+            Wrist = -2,
+            OffArm = -4,
+            Trail = 7,
+            Wings = 8,
+        };
         return Loop((0, Rest), (0.75f, exhaled), (1.6f, Rest));
     }
 
@@ -27,21 +55,35 @@ public sealed partial class RigClips
         }
 
         var lean = _body == BodyKind.Beast ? new Pose { Trail = 12 } : new Pose { Body = 9, Head = -4, Trail = 24 };
-        var stride = new Pose { FrontLeg = 40, BackLeg = -40, Arm = 14, OffArm = -30, Tilt = _body == BodyKind.Heavy ? 3 : 1 };
-        var (airborne, planted) = (lean + new Pose { Lift = 11, Stretch = 0.03f }, lean + new Pose { Crouch = 3, Stretch = -0.04f, Head = 3, Trail = 12 });
+        var stride = new Pose { FrontLeg = 40, BackLeg = -40, Arm = 14, OffArm = -30, Tilt = 2 };
+        var airborne = lean + new Pose { Lift = 11, Stretch = 0.03f };
+        var planted = lean + new Pose { Crouch = 3, Stretch = -0.04f, Head = 3, Trail = 12 };
         return Loop(
             (0, planted),
             (0.12f, airborne + stride, Ease.OutSine),
             (0.24f, planted, Ease.InSine),
-            (0.36f, airborne + stride * -1, Ease.OutSine),
+            (0.36f, airborne + stride * -1.35f, Ease.OutSine),
             (0.48f, planted, Ease.InSine));
     }
 
-    private PoseClip MakeHit() => Once((0, Rest), (0.06f, Reeling, Ease.OutCubic), (0.22f, Squat * 0.4f), (0.38f, Rest));
+    private PoseClip MakeHit() => Once(
+        (0, Rest),
+        (0.06f, Reeling, Ease.OutCubic),
+        (0.22f, Squat * 0.4f),
+        (0.38f, Rest));
 
     private PoseClip MakeLeap()
     {
-        var dangling = new Pose { Lift = 48, Stretch = 0.06f, Arm = -35, Wrist = 45, OffArm = 55, Head = -4, Wings = 35 };
+        var dangling = new Pose
+        {
+            Lift = 48,
+            Stretch = 0.06f,
+            Arm = -35,
+            Wrist = 45,
+            OffArm = 55,
+            Head = -4,
+            Wings = 35,
+        };
         var kick = new Pose { FrontLeg = 24, BackLeg = -18, Trail = 12, Tilt = 3, Wings = 20 };
         return Loop((0, dangling + kick), (0.3f, dangling + kick * -1), (0.6f, dangling + kick));
     }
@@ -56,9 +98,9 @@ public sealed partial class RigClips
     {
         var fallen = _body switch
         {
-            BodyKind.Floater => new Pose { Step = -20, Lift = -18, Tilt = -18, Stretch = -0.45f, Head = 20, Wings = -40 },
-            BodyKind.Beast or BodyKind.Rooted => new Pose { Step = -14, Crouch = 24, Stretch = -0.2f, Body = 10, Head = 24, FrontLeg = 65, BackLeg = -65, Trail = -25 },
-            _ => new Pose { Step = 20, Lift = 26, Tilt = -84, Head = -8, Arm = 30, Wrist = 110, OffArm = 25, FrontLeg = -14, BackLeg = -30, Trail = -30 },
+            BodyKind.Floater => Limp with { Step = -20, Tilt = -18, Stretch = -0.45f },
+            BodyKind.Beast or BodyKind.Rooted => Limp with { Crouch = 24, Stretch = -0.2f, FrontLeg = 65, BackLeg = -65 },
+            _ => Limp with { Step = 20, Lift = 26, Tilt = -84, Head = -8, Wrist = 150, OffArm = -10, BackLeg = -30 },
         };
         return Once(
             (0, Rest),

@@ -2,8 +2,27 @@ namespace Hexhold.Game.CombatActors;
 
 public sealed partial class RigClips
 {
-    private static readonly Pose Squat = new() { Crouch = 8, Stretch = -0.14f, Body = 8, Head = 8, FrontLeg = 16, BackLeg = -16, Wings = -20 };
-    private static readonly Pose ArmsUp = new() { Arm = -75, Wrist = 88, OffArm = 115, Body = -6, Head = -10, Trail = 18, Wings = 40 };
+    private static readonly Pose Squat = new()
+    {
+        Crouch = 8,
+        Stretch = -0.14f,
+        Body = 8,
+        Head = 8,
+        FrontLeg = 16,
+        BackLeg = -16,
+        Wings = -20,
+    };
+
+    private static readonly Pose ArmsUp = new()
+    {
+        Arm = -75,
+        Wrist = 88,
+        OffArm = 115,
+        Body = -6,
+        Head = -10,
+        Trail = 18,
+        Wings = 40,
+    };
 
     private Strike MakeAttack(Blow[] blows)
     {

@@ -7,10 +7,11 @@ public sealed partial class RigClips
     private static readonly Pose Rest = default;
 
     private readonly BodyKind _body;
+    private readonly WeaponKind _weapon;
 
     private RigClips(BodyKind body, WeaponKind weapon)
     {
-        _body = body;
+        (_body, _weapon) = (body, weapon);
         var blows = Blows.Of(weapon);
         Attack = MakeAttack(blows);
         AutoSkill = MakeAutoSkill(blows[0]);
@@ -75,12 +76,16 @@ public sealed partial class RigClips
 
     private PoseClip Loop(params Key<Pose>[] keys) => new([.. keys.Select(Fit)]) { Loops = true };
 
-    private Key<Pose> Fit(Key<Pose> key) => new(key.Time * Tempo, Fit(key.Value), key.Ease);
+    private Key<Pose> Fit(Key<Pose> key) => new(key.Time * Tempo, FitBody(FitWeapon(key.Value)), key.Ease);
+
+    /// <summary>A gun is drawn level across the chest, so raised any higher it would hide the face.</summary>
+    private Pose FitWeapon(Pose pose) =>
+        _weapon == WeaponKind.Gun ? pose with { Arm = Math.Max(pose.Arm, -22), Wrist = 0 } : pose;
 
     /// <summary>Tones a pose down to what this body can do.</summary>
-    private Pose Fit(Pose pose) => _body switch
+    private Pose FitBody(Pose pose) => _body switch
     {
-        BodyKind.Heavy => pose with { Lift = pose.Lift * 0.6f, FrontLeg = pose.FrontLeg * 0.6f, BackLeg = pose.BackLeg * 0.6f },
+        BodyKind.Heavy => Pose.Lerp(pose, pose with { Lift = 0, FrontLeg = 0, BackLeg = 0 }, 0.4f),
         BodyKind.Beast => pose with { Body = pose.Body * 0.5f },
         BodyKind.Rooted => pose with { Step = 0, Lift = 0, Twirl = 0, FrontLeg = 0, BackLeg = 0 },
         _ => pose,

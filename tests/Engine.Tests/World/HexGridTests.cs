@@ -1,0 +1,30 @@
+using Hexhold.Engine.World;
+
+namespace Hexhold.Engine.Tests;
+
+public sealed class HexGridTests
+{
+    private readonly HexGrid _grid = SceneObject.Create(new HexGrid { CellSize = new Vector2(2, 4) });
+
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(0, 1, 1, 3)]
+    [InlineData(0, -1, 1, -3)]
+    [InlineData(-2, 2, -4, 6)]
+    public void OddRowsAreShiftedTowardsLargerColumns(int column, int row, float x, float z) =>
+        Assert.Equal(new Vector3(x, 0, z), _grid.CellToWorld(new Cell(column, row)));
+
+    [Fact]
+    public void EachCellReachesToItsCornersAndNoFurther()
+    {
+        _grid.Transform.Position = new Vector3(5, 1, -7);
+        Vector3[] corners = [new(0, 0, 2), new(1, 0, 1), new(1, 0, -1), new(0, 0, -2), new(-1, 0, -1), new(-1, 0, 1)];
+        var cells = Enumerable.Range(-2, 5).SelectMany(row => Enumerable.Range(-2, 5).Select(x => new Cell(x, row)));
+
+        Assert.All(cells, cell => Assert.All(corners, corner =>
+        {
+            Assert.Equal(cell, _grid.WorldToCell(_grid.CellToWorld(cell) + corner * 0.98f + Vector3.UnitY));
+            Assert.NotEqual(cell, _grid.WorldToCell(_grid.CellToWorld(cell) + corner * 1.02f));
+        }));
+    }
+}
