@@ -111,6 +111,7 @@ public abstract partial class Journey
             Device = new DeviceInfo("Journey", "Headless", DeviceLanguage, MemoryMegabytes: 8192, Dpi: 96),
         });
         Content.Missed += key => _unknownKeys.Add($"unknown content key \"{key}\"");
+        LocalizationController.KeyMissed += key => _unknownKeys.Add($"no text for the key \"{key}\"");
     }
 
     private void CleanUp()
