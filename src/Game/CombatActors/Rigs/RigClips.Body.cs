@@ -99,7 +99,8 @@ public sealed partial class RigClips
         var fallen = _body switch
         {
             BodyKind.Floater => Limp with { Step = -20, Tilt = -18, Stretch = -0.45f },
-            BodyKind.Beast or BodyKind.Rooted => Limp with { Crouch = 24, Stretch = -0.2f, FrontLeg = 65, BackLeg = -65 },
+            BodyKind.Beast or BodyKind.Rooted =>
+                Limp with { Crouch = 24, Stretch = -0.2f, FrontLeg = 65, BackLeg = -65 },
             _ => Limp with { Step = 20, Lift = 26, Tilt = -84, Head = -8, Wrist = 150, OffArm = -10, BackLeg = -30 },
         };
         return Once(

@@ -1,0 +1,35 @@
+using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
+
+namespace Hexhold.Game.Tests;
+
+public sealed class RigTests
+{
+    public static TheoryData<string> Drawings =>
+    [
+        .. Directory.GetFiles(Path.Combine(Content.Root, "art", "puppets"))
+            .Select(file => Path.GetFileNameWithoutExtension(file)),
+    ];
+
+    [Theory]
+    [MemberData(nameof(Drawings))]
+    public void EveryFigureLandsEachBlowOnceAndGoesBackToIdling(string drawing)
+    {
+        using var engine = new HeadlessEngine();
+        PuppetArt.RegisterArt();
+        var rig = Rig.Create(drawing);
+        Scenes.Active.Add(rig.SceneObject);
+
+        foreach (var state in new[] { ATTACK, SKILL1, SKILL2, CARD })
+        {
+            var blows = 0;
+            rig.Animator[state].At(rig.ImpactOf(state), () => blows++);
+            rig.Animator.Play(state);
+
+            engine.RunUntil(() => rig.Animator.Current.Name == IDLE, withinSeconds: 2);
+
+            Assert.Equal(1, blows);
+        }
+
+        Assert.Empty(engine.Errors);
+    }
+}
