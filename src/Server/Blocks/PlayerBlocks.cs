@@ -1,0 +1,103 @@
+using System.Globalization;
+
+namespace Hexhold.Server.Blocks;
+
+/// <summary>The player's state in the client's form. The client replaces collections, so each is sent whole.</summary>
+internal static class PlayerBlocks
+{
+    private static readonly Dictionary<string, Func<Call, object>> Sources = Marked
+        .Methods<PlayerBlockAttribute, Func<Call, object>>()
+        .ToDictionary(source => source.Mark.Key, source => source.Method);
+
+    public static bool Has(string key) => Sources.ContainsKey(key);
+
+    public static string Write(string key, Call call) => Wire.Write(Sources[key](call));
+
+    public static Dictionary<string, string> WriteAll(Call call) =>
+        Sources.Keys.ToDictionary(key => key, key => Write(key, call));
+
+    [PlayerBlock("user_data")]
+    public static object User(Call call)
+    {
+        var (player, tables) = (call.Player, call.Data.Progression);
+        var level = tables.LevelAt(player.Xp);
+        return new
+        {
+            UserId = player.Id,
+            Name = player.Name ?? call.Data.NewPlayer.Name,
+            AvatarName = player.Name,
+            Icon = player.Profile[ProfileSlot.Avatar],
+            Frame = player.Profile[ProfileSlot.Frame],
+            Title = player.Profile[ProfileSlot.Title],
+            player.Flags,
+            InstallDate = DateTimeOffset.FromUnixTimeSeconds(player.CreatedAt)
+                .ToString("yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture),
+            LastUpdateTime = player.LastSeenAt,
+            Level = level,
+            Xp = Math.Min(player.Xp, tables.PlayerLevels[^1]),
+            BaseXp = tables.PlayerLevels[level - 1],
+            NextXp = tables.PlayerLevels[Math.Min(level, tables.MaxPlayerLevel - 1)],
+            tables.MaxPlayerLevel,
+            HeroMaxLevel = tables.MaxMastery,
+            HeroMaxMastery = tables.MaxMastery,
+        };
+    }
+
+    [PlayerBlock("user_statistics")]
+    public static object Statistics(Call call)
+    {
+        var powers = call.Player.Heroes.Values.Select(call.Power).OrderDescending().ToList();
+        return new
+        {
+            TotalPower = powers.Sum(),
+            HeroPower = powers.Sum(),
+            TopSquadPower = powers.Take(call.Data.SquadSize).Sum(),
+        };
+    }
+
+    [PlayerBlock("user_heroes")]
+    public static object Heroes(Call call) => call.Player.Heroes.Values.ToDictionary(hero => hero.Id, call.Describe);
+
+    [PlayerBlock("user_items")]
+    public static object Items(Call call) =>
+        call.Player.Items.Where(item => item.Value > 0).Select(item => new { Id = item.Key, Quantity = item.Value });
+
+    [PlayerBlock("user_item_collection")]
+    public static object CollectedItems(Call call) => call.Player.Items.Keys.ToDictionary(id => id, _ => 1);
+
+    [PlayerBlock("user_equipment")]
+    public static object SpareGear(Call call) =>
+        call.Player.SpareGear.GroupBy(piece => piece.Type).ToDictionary(
+            type => type.Key,
+            type => type.GroupBy(piece => piece.Level).ToDictionary(
+                level => level.Key,
+                level => level.CountBy(piece => piece.Rarity).ToDictionary()));
+
+    [PlayerBlock("user_equipment_equipped")]
+    public static object WornGear(Call call) =>
+        call.Player.Heroes.Values.Select(hero => new { HeroId = hero.Id, Equipped = hero.Worn });
+
+    [PlayerBlock("equipment_total")]
+    public static object GearCollected(Call call) => call.Player.GearCollected;
+
+    [PlayerBlock("user_boost_data")]
+    public static object Boosts(Call call) =>
+        call.Data.Boosts.ToDictionary(boost => boost.Id, boost => boost.ToWire(call.Boost(boost.Id)));
+
+    [PlayerBlock("user_squads")]
+    public static object Squads(Call call) =>
+        Enum.GetValues<BattleType>().ToDictionary(type => (int)type, type => call.Player.Squads.GetValueOrDefault(type, []));
+
+    [PlayerBlock("adventure_progress")]
+    public static object AdventureProgress(Call call) => call.Player.AdventureProgress;
+
+    [PlayerBlock("tutorial_progress")]
+    public static object TutorialProgress(Call call) => call.Player.TutorialProgress;
+
+    [PlayerBlock("notification_settings")]
+    public static object Notifications(Call call) => call.Player.Notifications;
+
+    [PlayerBlock("client_performance")]
+    public static object Performance(Call call) =>
+        new { Enabled = true, SendInterval = 30, RenderPipelineQuality = (int)call.Player.RenderQuality };
+}

@@ -1,0 +1,140 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Hexhold.Server.Catalog;
+
+/// <summary>Finds the mistakes in game data and texts that would otherwise reach a player.</summary>
+internal sealed partial class ContentCheck
+{
+    /// <summary>The members of wire records whose values the client looks up as texts.</summary>
+    private static readonly string[] TextMembers = ["name", "desc", "upgrade_desc", "value_format", "title_text"];
+
+    private readonly GameData _data;
+    private readonly Dictionary<Language, ILookup<string, Text>> _texts;
+    private readonly List<string> _mistakes = [];
+
+    private ContentCheck(GameData data)
+    {
+        _data = data;
+        _texts = Texts.Languages.ToDictionary(language => language, language => data.Texts.In(language).ToLookup(text => text.Key));
+    }
+
+    /// <returns>One line for each mistake: the file, the key, and what is wrong.</returns>
+    public static IReadOnlyList<string> Run(DataFiles files)
+    {
+        try
+        {
+            var check = new ContentCheck(new GameData(files));
+            check.CheckTexts();
+            check.CheckTables();
+            check.CheckUnits();
+            check.CheckCampaign();
+            return [.. check._mistakes.Distinct()];
+        }
+        catch (DataException unreadable)
+        {
+            return [unreadable.Message];
+        }
+    }
+
+    [GeneratedRegex(@"\{([\d.]+)[}:]")]
+    private static partial Regex Placeholder { get; }
+
+    private static IEnumerable<float> Placeholders(string text) => Placeholder.Matches(text)
+        .Select(match => float.Parse(match.Groups[1].ValueSpan, CultureInfo.InvariantCulture));
+
+    private void CheckTexts()
+    {
+        foreach (var text in _texts.Values.SelectMany(texts => texts).SelectMany(sameKey => sameKey))
+            NeedText($"{text.File}: {text.Key}", text.Key);
+
+        foreach (var sameKey in _texts.Values.SelectMany(texts => texts))
+        {
+            var first = sameKey.First();
+            foreach (var text in sameKey)
+                Expect(text.Value == first.Value, $"{text.File}: {text.Key}", $"{first.File} has another text for it");
+        }
+    }
+
+    private void CheckTables()
+    {
+        CheckWire("Data/config.json", () => _data.Config);
+        CheckWire("Data/factions.json", () => _data.Factions.ToWire(_data));
+        CheckEach("Data/items.json", _data.Items.Values, item => item.Key, item => item.ToWire(_data));
+        CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => new[] { role.ToWire(), role.GearSkill.ToWire(_data) });
+        CheckEach("Data/boosts.json", _data.Boosts, boost => boost.Id, boost => boost.ToWire(0));
+        CheckEach("Data/features.json", _data.Features, feature => feature.Id, feature => feature.ToWire());
+        CheckEach("Data/equipment.json", _data.Equipment.Types, type => type.Key, type => type.ToWire(_data));
+        CheckEach("Data/equipment.json", _data.Equipment.Rarities, rarity => rarity.Name, rarity => rarity.ToWire());
+        CheckEach("Data/progression.json", _data.Progression.Stars, star => $"star {star.Id}", star => star.ToWire(_data));
+
+        var start = _data.NewPlayer;
+        CheckWire("Data/new-player.json: gifts", () => Prize.ToWire(start.Gifts, _data));
+        CheckEach("Data/new-player.json", start.Profile.Values, key => key, key => _data.Item(key).Id);
+        CheckEach("Data/new-player.json", start.HeadStarts, state => Wire.Name(state.Key), state => Prize.ToWire(state.Value.Gifts, _data));
+
+        var (stars, curve) = (_data.Progression.Stars, _data.Progression.Dimensions);
+        Expect(stars.Index().All(star => star.Item.Id == star.Index + 1), "Data/progression.json: stars", "the ids must count up from 1");
+        Expect(stars[^1].MaxMastery == _data.Progression.MaxMastery, "Data/progression.json: mastery_elixir", "it must end at the last star's level");
+        Expect(
+            curve[0].NormalizedLevel == 0 && curve.Zip(curve.Skip(1)).All(pair => pair.First.NormalizedLevel < pair.Second.NormalizedLevel),
+            "Data/progression.json: dimensions",
+            "the levels must rise from 0");
+    }
+
+    private void CheckCampaign()
+    {
+        var places = _data.Templates[Mission.EnemyTemplate].Select(place => place.Id).ToList();
+        var number = 0;
+        foreach (var act in _data.Acts)
+        {
+            foreach (var mission in act.Missions)
+            {
+                var where = $"{act.File}: {mission.Name}";
+                CheckWire(where, () => mission.ToWire(act, _data));
+                Expect(mission.Id == ++number, where, $"its id must be {number}");
+                Expect(mission.Enemies.Keys.All(places.Contains), where, "an enemy stands on no place of the template");
+            }
+        }
+    }
+
+    private void CheckEach<T>(string file, IEnumerable<T> records, Func<T, string> keyOf, Func<T, object> toWire)
+    {
+        foreach (var record in records)
+            CheckWire($"{file}: {keyOf(record)}", () => toWire(record));
+    }
+
+    /// <summary>Writing a record out follows all of its references, and shows which texts it needs.</summary>
+    private void CheckWire(string where, Func<object> toWire)
+    {
+        try
+        {
+            foreach (var key in TextKeysIn(Wire.ToNode(toWire())))
+                NeedText(where, key);
+        }
+        catch (DataException mistake)
+        {
+            _mistakes.Add($"{where}: {mistake.Message}");
+        }
+    }
+
+    private static IEnumerable<string> TextKeysIn(JsonNode? node) => node switch
+    {
+        JsonObject members => members.SelectMany(member => TextKeysIn(member.Value)),
+        JsonArray elements => elements.SelectMany(TextKeysIn),
+        JsonValue { Parent: JsonObject } value when TextMembers.Contains(value.GetPropertyName()) => [value.ToString()],
+        _ => [],
+    };
+
+    private void NeedText(string where, string key)
+    {
+        foreach (var (language, texts) in _texts)
+            Expect(texts.Contains(key), where, $"there is no {language.Id} text \"{key}\"");
+    }
+
+    private void Expect(bool holds, string where, string otherwise)
+    {
+        if (!holds)
+            _mistakes.Add($"{where}: {otherwise}");
+    }
+}

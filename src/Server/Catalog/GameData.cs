@@ -1,0 +1,112 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>Everything under <c>Data/</c>. Records name each other by readable keys; the wire has numeric ids.</summary>
+internal sealed class GameData
+{
+    private static readonly Lazy<GameData> LazyShipped = new(() => new GameData(new DataFiles(DataFiles.Embedded())));
+
+    private readonly Dictionary<string, Unit> _unitsByKey;
+    private readonly Dictionary<string, Item> _itemsByKey;
+    private readonly Lazy<Dictionary<string, GameBlock>> _blocks;
+
+    public GameData(DataFiles files)
+    {
+        Texts = new Texts(files);
+        Config = files.Read<JsonObject>("Data/config.json");
+        Progression = files.Read<Progression>("Data/progression.json");
+        Equipment = files.Read<Equipment>("Data/equipment.json");
+        Factions = files.Read<Factions>("Data/factions.json");
+        Roles = files.Read<Role[]>("Data/roles.json");
+        Boosts = files.Read<Boost[]>("Data/boosts.json");
+        Features = files.Read<Feature[]>("Data/features.json");
+        NewPlayer = files.Read<NewPlayer>("Data/new-player.json");
+        Templates = files.Read<Dictionary<string, TemplatePlace[]>>("Data/templates.json");
+        Targets = files.Read<Dictionary<string, JsonObject>>("Data/targets.json");
+
+        Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
+        Missions = [.. Acts.SelectMany(act => act.Missions)];
+
+        var units = files.ReadAll<Unit>("Data/heroes").Concat(files.ReadAll<Unit>("Data/enemies"))
+            .Select(file => file.Value with { File = file.Path })
+            .OrderBy(unit => unit.Id)
+            .ToList();
+        Units = Index(units, unit => unit.Id, unit => $"{unit.File}: id");
+        _unitsByKey = Index(units, unit => unit.Key, unit => $"{unit.File}: key");
+
+        var items = files.Read<Item[]>("Data/items.json").Concat(units.SelectMany(unit => unit.OwnItems())).ToList();
+        Items = Index(items, item => item.Id, item => $"Data/items.json: {item.Key}");
+        _itemsByKey = Index(items, item => item.Key, item => $"Data/items.json: {item.Key}");
+
+        _blocks = new(() => GameBlocks.WriteAll(this));
+    }
+
+    public static GameData Shipped => LazyShipped.Value;
+
+    public Texts Texts { get; }
+
+    /// <summary>The client's settings, in the form in which they are sent.</summary>
+    public JsonObject Config { get; }
+
+    public Progression Progression { get; }
+
+    public Equipment Equipment { get; }
+
+    public Factions Factions { get; }
+
+    public IReadOnlyList<Role> Roles { get; }
+
+    public IReadOnlyList<Boost> Boosts { get; }
+
+    public IReadOnlyList<Feature> Features { get; }
+
+    public NewPlayer NewPlayer { get; }
+
+    public IReadOnlyDictionary<string, TemplatePlace[]> Templates { get; }
+
+    /// <summary>The ways in which skills choose their targets, in the form in which they are sent.</summary>
+    public IReadOnlyDictionary<string, JsonObject> Targets { get; }
+
+    public IReadOnlyList<Act> Acts { get; }
+
+    /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
+    public IReadOnlyList<Mission> Missions { get; }
+
+    /// <summary>Heroes, enemies, bosses and summons.</summary>
+    public IReadOnlyDictionary<int, Unit> Units { get; }
+
+    public IReadOnlyDictionary<int, Item> Items { get; }
+
+    public IReadOnlyDictionary<string, GameBlock> Blocks => _blocks.Value;
+
+    public int SquadSize => Setting("squad_size");
+
+    public int Setting(string key) => (int)Config[key]!;
+
+    public Unit Unit(string key) => _unitsByKey.GetValueOrDefault(key) ?? throw Unknown("unit", key);
+
+    public Item Item(string key) => _itemsByKey.GetValueOrDefault(key) ?? throw Unknown("item", key);
+
+    public JsonObject Target(string key) => Targets.GetValueOrDefault(key) ?? throw Unknown("target", key);
+
+    public Role Role(string id) => Roles.FirstOrDefault(role => role.Id == id) ?? throw Unknown("role", id);
+
+    public Boost Boost(string id) => Boosts.FirstOrDefault(boost => boost.Id == id) ?? throw Unknown("boost", id);
+
+    public GearType GearType(string key) =>
+        Equipment.Types.FirstOrDefault(type => type.Key == key) ?? throw Unknown("equipment type", key);
+
+    private static DataException Unknown(string kind, string key) => new($"there is no {kind} \"{key}\"");
+
+    private static Dictionary<TKey, T> Index<TKey, T>(List<T> records, Func<T, TKey> keyOf, Func<T, string> placeOf)
+        where TKey : notnull
+    {
+        var index = new Dictionary<TKey, T>();
+        foreach (var record in records)
+        {
+            if (!index.TryAdd(keyOf(record), record))
+                throw new DataException($"{placeOf(record)}: {keyOf(record)} is taken");
+        }
+
+        return index;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>Something that a player can hold an amount of.</summary>
+/// <param name="Name">In English. It is its own text key, because some screens show it without a look-up.</param>
+internal sealed record Item(int Id, string Key, string Name, ItemType Type)
+{
+    public int Rarity { get; init; } = 1;
+
+    public string Desc { get; init; } = Texts.DescriptionKey("ITEM", Key);
+
+    public string Icon { get; init; } = $"items/{Key}";
+
+    /// <summary>What using one gives. An item without contents cannot be used.</summary>
+    public Prize[]? Contents { get; init; }
+
+    /// <summary>The place on the profile where it can be shown.</summary>
+    public ProfileSlot? Profile { get; init; }
+
+    public object ToWire(GameData data) => new
+    {
+        Id,
+        Name,
+        Desc,
+        Type = (int)Type,
+        Rarity,
+        Icon = Wire.Asset(Icon),
+        Usable = Contents is not null,
+        Rewards = Contents is null ? null : Prize.ToWire(Contents, data),
+        IsHidden = Profile is not null,
+        IsAvatar = Profile == ProfileSlot.Avatar,
+        IsFrame = Profile == ProfileSlot.Frame,
+        IsTitle = Profile == ProfileSlot.Title,
+        TitleText = Profile == ProfileSlot.Title ? Name : null,
+    };
+}
+
+/// <summary>The kinds of item, numbered as on the wire.</summary>
+internal enum ItemType
+{
+    None,
+    Resource,
+    SpeedUp,
+    HeroShards,
+    Consumable,
+    StewIngredient,
+    Blueprint,
+    ConsumedInShop,
+    EquipmentChest,
+}

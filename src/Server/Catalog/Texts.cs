@@ -1,0 +1,39 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>A language, and the folder under <c>content/text</c> that holds its texts.</summary>
+/// <param name="ServedFile">Its name under "assets/"; empty for the language that is built into the client.</param>
+internal sealed record Language(string Id, string Name, string Folder, string ServedFile);
+
+/// <summary>One text, with the file that it stands in.</summary>
+internal sealed record Text(string File, string Key, string Value);
+
+/// <summary>All of the game's texts, in every language.</summary>
+internal sealed class Texts(DataFiles files)
+{
+    public static IReadOnlyList<Language> Languages { get; } =
+    [
+        new("english", "English", "en", ""),
+        new("spanish", "Español", "es", "spanish.json"),
+    ];
+
+    public IEnumerable<Text> In(Language language) =>
+        from file in files.ReadAll<Dictionary<string, string>>($"text/{language.Folder}")
+        from text in file.Value
+        select new Text(file.Path, text.Key, text.Value);
+
+    /// <returns>Null when no language is served under that name.</returns>
+    public string? LanguageFile(string name) =>
+        name.Length > 0 && Languages.FirstOrDefault(language => language.ServedFile == name) is { } served
+            ? Wire.Write(new
+            {
+                Strings = In(served).Select(text => new { Id = text.Key, text.Value }),
+                Images = Array.Empty<object>(),
+            })
+            : null;
+
+    /// <summary>The key of the description of something that is named in plain English or by a slug.</summary>
+    public static string DescriptionKey(string kind, string name) =>
+        $"{kind}_{string.Concat(name.Where(letter => letter != '\'').Select(KeyLetter))}_DESC";
+
+    private static char KeyLetter(char letter) => char.IsAsciiLetterOrDigit(letter) ? char.ToUpperInvariant(letter) : '_';
+}

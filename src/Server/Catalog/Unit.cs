@@ -1,0 +1,84 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>Anything that fights: a hero, an enemy, a boss or a summon. Its numbers hold at power 100.</summary>
+/// <param name="Key">Names the unit in other data, and its art in the client.</param>
+/// <param name="Name">In English. It is its own text key, because some screens show it without a look-up.</param>
+internal sealed record Unit(
+    int Id, string Key, string Name, UnitSet Set, string Role, int Health, int DefenseCap, Attack Attack, Skill[] Skills)
+{
+    public const int TokenIdOffset = 1000;
+    private const int AvatarIdOffset = 2000;
+
+    public string? Color { get; init; }
+
+    /// <summary>The boost that the hero's economy skill grants.</summary>
+    public string? Boost { get; init; }
+
+    [JsonIgnore]
+    public string File { get; init; } = "";
+
+    public bool IsHero => Set < UnitSet.Enemy;
+
+    public string TokenKey => $"{Key}-token";
+
+    public string AvatarKey => $"{Key}-avatar";
+
+    /// <summary>The key of the equipment type of each slot.</summary>
+    public string[] GearSlots => IsHero ? [Attack.GearType, "armor", "boots", "charm"] : [];
+
+    /// <summary>Each hero brings two items with it: its ascension token and its avatar.</summary>
+    public Item[] OwnItems() => IsHero ? [Token(), Avatar()] : [];
+
+    public object ToWire(GameData data) => new
+    {
+        HeroId = Id,
+        Name,
+        Desc = Texts.DescriptionKey("UNIT", Key),
+        Health,
+        DefenseCap,
+        InitialMinStarLevel = 1,
+        Tankiness = data.Role(Role).Frontness,
+        Role = new[] { Role },
+        Prefab = Wire.Asset($"heroes/{Key}"),
+        Set = (int)Set,
+        Color,
+        Skill = SkillsToWire(data).ToList(),
+        Equipment = new { Name = "GEAR_LINE", EquipmentId = GearSlots.Select(slot => data.GearType(slot).Id) },
+    };
+
+    private IEnumerable<object> SkillsToWire(GameData data)
+    {
+        yield return Attack.ToWire(data);
+        foreach (var skill in Skills)
+            yield return skill.ToWire(IsHero ? data.Progression.SkillRanks[skill.Type] : [new SkillRank()], data);
+        if (IsHero)
+            yield return data.Role(Role).GearSkill.ToWire(data);
+        if (Boost is not null)
+            yield return data.Boost(Boost).SkillToWire();
+    }
+
+    private Item Token() => new(TokenIdOffset + Id, TokenKey, $"{Name} Token", ItemType.HeroShards)
+    {
+        Desc = "ITEM_TOKEN_DESC",
+        Icon = $"tokens/{Key}",
+        Rarity = Set - UnitSet.Common + 2,
+    };
+
+    private Item Avatar() => new(AvatarIdOffset + Id, AvatarKey, Name, ItemType.None)
+    {
+        Desc = "ITEM_AVATAR_DESC",
+        Icon = $"avatars/{Key}",
+        Profile = ProfileSlot.Avatar,
+    };
+}
+
+/// <summary>The pools of units. A hero's pool is its rarity.</summary>
+internal enum UnitSet
+{
+    Common = 1000,
+    Rare,
+    Epic,
+    Enemy = 2000,
+    Boss,
+    Summon,
+}

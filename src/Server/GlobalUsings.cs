@@ -1,0 +1,9 @@
+global using System.Text.Json;
+global using System.Text.Json.Nodes;
+global using System.Text.Json.Serialization;
+global using Hexhold.Server.Blocks;
+global using Hexhold.Server.Catalog;
+global using Hexhold.Server.Players;
+global using Hexhold.Server.Protocol;
+global using Hexhold.Server.Rules;
+global using Hexhold.Server.Storage;

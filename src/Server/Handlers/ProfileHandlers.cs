@@ -1,0 +1,27 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>How the player appears to others.</summary>
+internal static class ProfileHandlers
+{
+    [Message("setUserName")]
+    public static void SetName(Call call)
+    {
+        var name = call.Args.Text("name").Trim();
+        if (name.Length == 0 || name.Length > call.Data.Setting("username_character_limit") || !name.All(FitsInName))
+            throw new Refusal("REFUSED_NAME");
+        call.Player.Name = name;
+    }
+
+    [Message("setUserProfileData")]
+    public static void SetProfileItem(Call call)
+    {
+        var slot = call.Args.Choice<ProfileSlot>("type");
+        if (!call.Data.Items.TryGetValue(call.Args.Int("id"), out var item) || item.Profile != slot)
+            throw Refusal.BadRequest("id");
+        if (call.Player.Count(item) == 0)
+            throw new Refusal("REFUSED_LOCKED");
+        call.Player.Profile[slot] = item.Id;
+    }
+
+    private static bool FitsInName(char letter) => char.IsLetterOrDigit(letter) || " .-_'".Contains(letter);
+}

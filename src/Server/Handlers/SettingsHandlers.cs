@@ -1,0 +1,86 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>What the client asks the server to remember for it.</summary>
+internal static class SettingsHandlers
+{
+    private const int MostTutorials = 500;
+    private const int MostEventCategories = 100;
+    private const int MostChannels = 16;
+    private const int HalfHoursInADay = 48;
+
+    [Message("setUserFlags")]
+    public static void SetFlags(Call call)
+    {
+        if (call.Args.JsonOrNull<FlagChanges>("user_flags") is not { } changes)
+            return;
+        if (!changes.AreValid)
+            throw Refusal.BadRequest("user_flags");
+
+        var flags = call.Player.Flags;
+        flags.Music = changes.Music ?? flags.Music;
+        flags.Sound = changes.Sound ?? flags.Sound;
+        flags.Language = changes.Language ?? flags.Language;
+        flags.Autopilot = changes.Autopilot ?? flags.Autopilot;
+        flags.Speed = changes.Speed ?? flags.Speed;
+        flags.ShowGrid = changes.ShowGrid ?? flags.ShowGrid;
+        flags.ShowCombatResults = changes.ShowCombatResults ?? flags.ShowCombatResults;
+        flags.ShowSkillIntros = changes.ShowSkillIntros ?? flags.ShowSkillIntros;
+    }
+
+    [Message("setTutorialProgress")]
+    public static void SetTutorialProgress(Call call)
+    {
+        var progress = call.Player.TutorialProgress;
+        var step = call.Args.Text("step", maxLength: 32);
+        progress[step] = call.Args.Int("progress");
+        if (step.Length == 0 || !step.All(char.IsAsciiLetterOrDigit) || progress.Count > MostTutorials)
+            throw Refusal.BadRequest("step");
+    }
+
+    [Message("updateNotificationSettings", Carries = ["notification_settings"])]
+    public static void SetNotifications(Call call)
+    {
+        var settings = call.Args.Json<NotificationSettings>("data");
+        if (settings is not { Channels.Count: <= MostChannels, Windows.Length: <= HalfHoursInADay }
+            || !settings.Windows.All(float.IsFinite))
+        {
+            throw Refusal.BadRequest("data");
+        }
+
+        call.Player.Notifications = settings;
+    }
+
+    [Message("setFirebaseToken")]
+    public static void SetPushToken(Call call) =>
+        call.Player.PushToken = call.Args.Text("firebase_token", maxLength: 4096);
+
+    [Message("recordRenderPipelineQuality")]
+    public static void SetRenderQuality(Call call) =>
+        call.Player.RenderQuality = call.Args.Choice<RenderQuality>("quality");
+
+    /// <summary>Events are counted by category; their details are of no use to a server with one player.</summary>
+    [Message("recordEvent")]
+    public static void RecordEvent(Call call)
+    {
+        var counts = call.Player.EventCounts;
+        var category = call.Args.Text("category", maxLength: 64);
+        counts[category] = counts.GetValueOrDefault(category) + 1;
+        if (counts.Count > MostEventCategories)
+            throw Refusal.BadRequest("category");
+    }
+
+    private sealed record FlagChanges(
+        int? Music = null,
+        int? Sound = null,
+        string? Language = null,
+        bool? Autopilot = null,
+        int? Speed = null,
+        bool? ShowGrid = null,
+        bool? ShowCombatResults = null,
+        bool? ShowSkillIntros = null)
+    {
+        public bool AreValid =>
+            this is { Music: null or (>= 0 and <= 100), Sound: null or (>= 0 and <= 100), Speed: null or 0 or 1 or 2 }
+            && (Language is null || Texts.Languages.Any(language => language.Id == Language));
+    }
+}

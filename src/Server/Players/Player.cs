@@ -1,0 +1,71 @@
+namespace Hexhold.Server.Players;
+
+/// <summary>
+/// All that is kept of one player. It is stored as JSON, so a property added with an initial value needs no migration.
+/// </summary>
+internal sealed class Player
+{
+    public required string Id { get; init; }
+
+    /// <summary>The name that the player chose, if any.</summary>
+    public string? Name { get; set; }
+
+    public long CreatedAt { get; set; }
+
+    public long LastSeenAt { get; set; }
+
+    public long Xp { get; set; }
+
+    /// <summary>The last mission won; 0 before the first.</summary>
+    public int AdventureProgress { get; set; }
+
+    public Dictionary<ProfileSlot, int> Profile { get; init; } = [];
+
+    public Flags Flags { get; init; } = new();
+
+    /// <summary>Amounts by item id. An item stays listed at 0, which marks it as once collected.</summary>
+    public SortedDictionary<int, long> Items { get; init; } = [];
+
+    public SortedDictionary<int, OwnedHero> Heroes { get; init; } = [];
+
+    /// <summary>The equipment that no hero wears.</summary>
+    public List<Gear> SpareGear { get; init; } = [];
+
+    public int GearCollected { get; set; }
+
+    public Dictionary<BattleType, SquadPlace[]> Squads { get; init; } = [];
+
+    public Dictionary<string, int> TutorialProgress { get; init; } = [];
+
+    public Dictionary<string, long> EventCounts { get; init; } = [];
+
+    public NotificationSettings Notifications { get; set; } = new([], []);
+
+    public string? PushToken { get; set; }
+
+    public RenderQuality RenderQuality { get; set; } = RenderQuality.High;
+
+    public long Count(Item item) => Items.GetValueOrDefault(item.Id);
+}
+
+/// <summary>Where a hero stands in a saved squad.</summary>
+internal sealed record SquadPlace(int HeroId, int PosIndex);
+
+/// <summary>Which notifications the player wants, and at which times of day.</summary>
+internal sealed record NotificationSettings(Dictionary<int, bool> Channels, float[] Windows);
+
+/// <summary>The places on a profile that hold an item.</summary>
+internal enum ProfileSlot
+{
+    Avatar = 1,
+    Title,
+    Frame,
+}
+
+/// <summary>The graphics quality that the client has settled on.</summary>
+internal enum RenderQuality
+{
+    Low,
+    Medium,
+    High,
+}

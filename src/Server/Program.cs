@@ -1,0 +1,56 @@
+using System.CommandLine;
+
+namespace Hexhold.Server;
+
+/// <summary>Runs the server on its own, for games started with <c>--server-url</c>.</summary>
+internal static class Program
+{
+    private static Task<int> Main(string[] args)
+    {
+        var data = new Option<string>("--data-dir")
+        {
+            Description = "The folder of the players' database.",
+            DefaultValueFactory = _ => DefaultDataDirectory(),
+        };
+        var port = new Option<ushort>("--port")
+        {
+            Description = "The loopback port to listen on; 0 takes a free one.",
+            DefaultValueFactory = _ => 8642,
+        };
+        var seed = new Option<int?>("--seed") { Description = "Makes drawn rewards repeatable." };
+        var debug = new Option<bool>("--debug") { Description = "Accept debug messages and offer account states." };
+
+        var command = new RootCommand("The Hexhold game server.") { data, port, seed, debug };
+        command.SetAction((parsed, stop) => RunAsync(
+            new ServerOptions
+            {
+                DataDirectory = parsed.GetRequiredValue(data),
+                Port = parsed.GetValue(port),
+                Seed = parsed.GetValue(seed),
+                Debug = parsed.GetValue(debug),
+            },
+            stop));
+        return command.Parse(args).InvokeAsync();
+    }
+
+    private static async Task<int> RunAsync(ServerOptions options, CancellationToken stop)
+    {
+        try
+        {
+            await using var server = await LocalServer.StartAsync(options);
+            Console.WriteLine($"Listening on {server.Address} (Ctrl+C stops).");
+            await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+            return 0;
+        }
+        catch (ServerStartException error)
+        {
+            await Console.Error.WriteLineAsync(error.Message);
+            return 1;
+        }
+    }
+
+    private static string DefaultDataDirectory() => Path.Combine(
+        Environment.GetFolderPath(
+            Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        "Hexhold Server");
+}

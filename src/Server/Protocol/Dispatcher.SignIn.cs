@@ -1,0 +1,58 @@
+using System.Globalization;
+
+namespace Hexhold.Server.Protocol;
+
+internal sealed partial class Dispatcher
+{
+    /// <summary>Answers the one message that needs no account, and makes one when the device has none.</summary>
+    private string SignIn(Request request)
+    {
+        var ageGate = request.Args.Choice<AgeGate>("coppa");
+        var askedState = options.Debug && request.Args.Has("account_state")
+            ? request.Args.Choice<AccountState>("account_state")
+            : (AccountState?)null;
+
+        var known = askedState is null ? Authenticate(request) : null;
+        var call = NewCall(request, known ?? new Player { Id = UnusedId(request.UserId) });
+        call.Player.Flags.Coppa = (int)ageGate;
+
+        // The definitions go out now because the client must hold them before it reads the player's heroes.
+        GameBlocks.SendOutdated(call);
+        call.Answer.Set("minimum_client_version", door.MinimumClientVersion);
+        if (options.Debug)
+            call.Answer.Set("account_states", NewAccounts.States);
+
+        if (known is null)
+        {
+            Register(call, askedState ?? options.NewAccounts);
+        }
+        else
+        {
+            call.Answer.Set("user_data", PlayerBlocks.User(call));
+            store.Save(known);
+        }
+
+        return call.Answer.Write(result: true, call.Now);
+    }
+
+    private void Register(Call call, AccountState state)
+    {
+        // Playing the account forward has a call of its own, so that nothing of it gets into the answer.
+        NewAccounts.SetUp(new Call(call.Args, call.Player, data, options, _random, call.Now), state);
+        var password = Passwords.Create();
+        store.Add(call.Player, Passwords.Hash(password));
+        call.Answer.Set("new_user", call.Player.Id);
+        call.Answer.Set("new_password", password);
+    }
+
+    /// <param name="stale">The id that the device holds; it would not take a new password under the same one.</param>
+    private string UnusedId(string stale)
+    {
+        while (true)
+        {
+            var id = _random.Next(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
+            if (id != stale && store.Find(id) is null)
+                return id;
+        }
+    }
+}

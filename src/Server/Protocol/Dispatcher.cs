@@ -1,0 +1,93 @@
+namespace Hexhold.Server.Protocol;
+
+/// <summary>Checks who is asking, runs the message's handler and keeps its outcome, one request at a time.</summary>
+internal sealed partial class Dispatcher(ServerOptions options, Door door, GameData data, PlayerStore store)
+{
+    private static readonly Dictionary<string, (MessageAttribute Mark, Action<Call> Method)> Handlers =
+        Marked.Methods<MessageAttribute, Action<Call>>().ToDictionary(handler => handler.Mark.Name);
+
+    private readonly Lock _turn = new();
+    private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
+
+    public GameData Data => data;
+
+    private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
+
+    public string Answer(Request request)
+    {
+        try
+        {
+            if (!request.IsSignedWith(options.Signatures.Client))
+                throw Refusal.BadRequest("client_signature");
+
+            lock (_turn)
+                return request.Message == "getUserAccount" ? SignIn(request) : Dispatch(request);
+        }
+        catch (Refusal refusal)
+        {
+            return Refuse(refusal);
+        }
+        catch (Exception fault)
+        {
+            options.OnFault(fault);
+            return Refuse(new Refusal("REFUSED_FAULT"));
+        }
+    }
+
+    public string Refuse(Refusal refusal) => Protocol.Answer.Refusing(refusal).Write(result: false, Now);
+
+    private string Dispatch(Request request)
+    {
+        var player = Authenticate(request) ?? throw Refusal.BadCredentials();
+        if (door.Banned)
+            throw Refusal.Banned();
+        if (door.Closed)
+            throw new Refusal("REFUSED_CLOSED");
+        if (!Handlers.TryGetValue(request.Message, out var handler) || (handler.Mark.DebugOnly && !options.Debug))
+            throw new Refusal("REFUSED_UNKNOWN_MESSAGE");
+        if (store.FindAnswer(player.Id, request.Id) is { } firstAnswer)
+            return firstAnswer;
+
+        try
+        {
+            var answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
+            store.Save(player, request.Id, answer);
+            return answer;
+        }
+        catch (Refusal refusal)
+        {
+            var untouched = NewCall(request, Authenticate(request)!);
+            var answer = Protocol.Answer.Refusing(refusal);
+            foreach (var key in handler.Mark.Carries)
+                answer.SetJson(key, PlayerBlocks.Write(key, untouched));
+            return answer.Write(result: false, untouched.Now);
+        }
+    }
+
+    private static string Run(Action<Call> handler, string[] carried, Call call)
+    {
+        var before = PlayerBlocks.WriteAll(call);
+        handler(call);
+        foreach (var (key, json) in PlayerBlocks.WriteAll(call))
+        {
+            if (json != before[key] || carried.Contains(key))
+                call.Answer.SetJson(key, json);
+        }
+
+        if (call.ShownRewards.Count > 0)
+            call.Answer.Set("reward_data", call.ShownRewards);
+        if (call.LevelUps.Count > 0)
+            call.Answer.Set("level_up", call.LevelUps);
+        return call.Answer.Write(result: true, call.Now);
+    }
+
+    /// <returns>Null when there is no such account.</returns>
+    private Player? Authenticate(Request request) => store.Find(request.UserId) switch
+    {
+        null => null,
+        var account when Passwords.Verify(request.Password, account.PasswordHash) => account.Player,
+        _ => throw Refusal.BadCredentials(),
+    };
+
+    private Call NewCall(Request request, Player player) => new(request.Args, player, data, options, _random, Now);
+}

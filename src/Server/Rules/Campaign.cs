@@ -1,0 +1,25 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>The player's way through the missions.</summary>
+internal static class Campaign
+{
+    /// <returns>Null once the last mission is won.</returns>
+    public static Mission? NextMission(this Call call) =>
+        call.Data.Missions.ElementAtOrDefault(call.Player.AdventureProgress);
+
+    /// <summary>Moves the player past a mission and pays for it, boosts included.</summary>
+    public static void Win(this Call call, Mission mission)
+    {
+        call.Player.AdventureProgress = mission.Id;
+        call.GainXp(call.Boosted(mission.Xp, "battle_xp"));
+        call.Grant(mission.Rewards.Select(call.Boosted));
+    }
+
+    private static Prize Boosted(this Call call, Prize prize) =>
+        prize is ItemPrize item && call.Data.Boosts.FirstOrDefault(boost => boost.Item == item.Item) is { } boost
+            ? item with { Count = call.Boosted(item.Count, boost.Id) }
+            : prize;
+
+    private static long Boosted(this Call call, long amount, string boost) =>
+        (long)Math.Round(amount * (1 + call.Boost(boost)));
+}

@@ -1,0 +1,26 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>What a player must have, or give up, before something is done for them.</summary>
+internal static class Costs
+{
+    public static void Pay(this Call call, Item item, long amount)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(amount);
+        if (call.Player.Count(item) < amount)
+            throw new Refusal("REFUSED_CANNOT_PAY", item.Key);
+        if (amount > 0)
+            call.Player.Items[item.Id] -= amount;
+    }
+
+    public static void Pay(this Call call, Price price, long times = 1)
+    {
+        foreach (var (key, amount) in price)
+            call.Pay(call.Data.Item(key), checked(amount * times));
+    }
+
+    public static void Require(this Call call, Requirement? requirement)
+    {
+        if (requirement?.IsMetBy(call.Player) == false)
+            throw new Refusal("REFUSED_LOCKED");
+    }
+}

@@ -1,0 +1,49 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>A hero as the client is told of it.</summary>
+internal sealed record HeroRecord(int HeroId, int Power, int MasteryLevel, int StarLevel, int StarBonus)
+{
+    public bool? IsNew { get; init; }
+
+    public int? Quantity { get; init; }
+}
+
+/// <summary>A hero before and after it grew stronger.</summary>
+internal sealed record LevelUp(HeroRecord OldUnitData, HeroRecord NewUnitData);
+
+/// <summary>How strong the player's heroes are.</summary>
+internal static class HeroPower
+{
+    private const float BasePower = 100;
+
+    /// <summary>The client previews power by itself, so the precision of each step here is the client's.</summary>
+    public static int Power(this Call call, OwnedHero hero)
+    {
+        var tables = call.Data.Progression;
+        var mastery = 1 + (tables.PowerPerMastery * (hero.Mastery - 1));
+        var dimension = 1 + tables.DimensionBoost(hero.Dimension, hero.Stars);
+        var bare = BasePower * mastery * tables.Star(hero.Stars).Power * dimension;
+        var gear = hero.Worn.OfType<Gear>().Sum(call.Data.Equipment.Power);
+        return (int)Math.Round(((1 + call.Boost("hero_power")) * bare) + gear);
+    }
+
+    public static HeroRecord Describe(this Call call, OwnedHero hero) =>
+        new(hero.Id, call.Power(hero), hero.Mastery, hero.Stars, hero.Dimension);
+
+    /// <summary>Changes a hero, and tells the client how it was before and after.</summary>
+    public static void Promote(this Call call, OwnedHero hero, Action change)
+    {
+        var before = call.LevelUps.GetValueOrDefault(hero.Id)?.OldUnitData ?? call.Describe(hero);
+        change();
+        call.LevelUps[hero.Id] = new LevelUp(before, call.Describe(hero));
+    }
+
+    /// <summary>The value of a boost: its base, and what the economy skills of the player's heroes add.</summary>
+    public static double Boost(this Call call, string id)
+    {
+        var boost = call.Data.Boost(id);
+        return boost.Base + call.Player.Heroes.Values
+            .Where(hero => call.Data.Units[hero.Id].Boost == id)
+            .Sum(hero => boost.ValueAt(hero.Mastery));
+    }
+}

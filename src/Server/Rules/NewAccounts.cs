@@ -1,0 +1,45 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>Fills a new account, and plays it forward for those that start further along.</summary>
+internal static class NewAccounts
+{
+    public static object[] States { get; } =
+    [
+        new { Id = (int)AccountState.Fresh, Name = "Fresh player" },
+        new { Id = (int)AccountState.SecondAct, Name = "In act 2" },
+        new { Id = (int)AccountState.CampaignEnd, Name = "End of the campaign" },
+    ];
+
+    public static void SetUp(Call call, AccountState state)
+    {
+        var (player, start) = (call.Player, call.Data.NewPlayer);
+        player.CreatedAt = player.LastSeenAt = call.Now;
+        call.Grant(start.Gifts);
+        foreach (var (slot, item) in start.Profile)
+            player.Profile[slot] = call.Data.Item(item).Id;
+
+        if (start.HeadStarts.TryGetValue(state, out var headStart))
+            PlayForward(call, headStart);
+
+        player.Squads[BattleType.Adventure] =
+        [
+            .. player.Heroes.Values
+                .Take(call.Data.SquadSize)
+                .OrderByDescending(hero => call.Data.Role(call.Data.Units[hero.Id].Role).Frontness)
+                .Select((hero, rank) => new SquadPlace(hero.Id, start.SquadPlaces[rank])),
+        ];
+    }
+
+    private static void PlayForward(Call call, HeadStart headStart)
+    {
+        foreach (var mission in call.Data.Missions.Take(headStart.Missions))
+            call.Win(mission);
+        call.Grant(headStart.Gifts);
+
+        foreach (var hero in call.Player.Heroes.Values.Take(call.Data.SquadSize))
+        {
+            hero.Mastery = headStart.Mastery;
+            hero.Stars = headStart.Stars;
+        }
+    }
+}

@@ -1,0 +1,75 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>How the client presents a reward.</summary>
+internal enum RewardDisplay
+{
+    Fullscreen,
+    Lightweight,
+}
+
+/// <summary>Hands rewards to the player.</summary>
+internal static class Rewards
+{
+    private const long MostOfAnItem = 999_999_999_999;
+
+    /// <summary>Draws what is left to chance, gives all of it to the player and has the client present it.</summary>
+    public static void Grant(this Call call, IEnumerable<Prize> prizes, RewardDisplay display = default)
+    {
+        var drawn = prizes.SelectMany(prize => prize.Draw(call.Data, call.Random)).ToList();
+        var items = drawn.OfType<ItemPrize>()
+            .GroupBy(prize => call.Data.Item(prize.Item), prize => prize.Count)
+            .Select(counts => call.Give(counts.Key, counts.Sum()))
+            .ToList();
+        var heroes = drawn.OfType<HeroPrize>().Select(call.Give).ToList();
+        var gear = drawn.OfType<GearPrize>()
+            .CountBy(prize => prize.ToGear(call.Data))
+            .Select(pieces => call.Give(pieces.Key, pieces.Value))
+            .ToList();
+        call.ShownRewards.Add(new { Type = (int)display, Item = items, Unit = heroes, Equipment = gear });
+    }
+
+    /// <summary>Gives an item without presenting it.</summary>
+    public static void Add(this Player player, Item item, long count) =>
+        player.Items[item.Id] = Math.Min(player.Count(item) + count, MostOfAnItem);
+
+    /// <summary>Gives a hero that the player does not have yet, with its avatar, without presenting it.</summary>
+    public static OwnedHero Recruit(this Call call, Unit unit, int stars = 1)
+    {
+        var hero = new OwnedHero { Id = unit.Id, Stars = stars, Worn = new Gear?[unit.GearSlots.Length] };
+        call.Player.Heroes.Add(unit.Id, hero);
+        call.Player.Add(call.Data.Item(unit.AvatarKey), 1);
+        return hero;
+    }
+
+    public static void GainXp(this Call call, long xp)
+    {
+        var before = call.Data.Progression.LevelAt(call.Player.Xp);
+        call.Player.Xp += xp;
+        if (call.Data.Progression.LevelAt(call.Player.Xp) is var level && level > before)
+            call.Answer.Set("player_level_up", level);
+    }
+
+    private static object Give(this Call call, Item item, long count)
+    {
+        call.Player.Add(item, count);
+        return new { item.Id, Quantity = count };
+    }
+
+    private static object Give(this Call call, Gear piece, int count)
+    {
+        call.Player.SpareGear.AddRange(Enumerable.Repeat(piece, count));
+        call.Player.GearCollected += count;
+        return new { piece.Type, piece.Rarity, piece.Level, Quantity = count };
+    }
+
+    private static HeroRecord Give(this Call call, HeroPrize prize)
+    {
+        var unit = call.Data.Unit(prize.Hero);
+        if (!call.Player.Heroes.TryGetValue(unit.Id, out var hero))
+            return call.Describe(call.Recruit(unit, prize.Stars)) with { IsNew = true, Quantity = 1 };
+
+        call.Promote(hero, () => hero.Dimension += call.Data.Progression.Star(hero.Stars).DuplicateDimension);
+        call.Player.Add(call.Data.Item(unit.TokenKey), call.Data.Progression.Star(prize.Stars).DuplicateTokens);
+        return call.Describe(hero) with { Quantity = 1 };
+    }
+}

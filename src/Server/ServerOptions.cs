@@ -1,0 +1,27 @@
+namespace Hexhold.Server;
+
+/// <summary>How a <see cref="LocalServer"/> is started.</summary>
+public sealed record ServerOptions
+{
+    /// <summary>The folder of the players' database. It is created when missing.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>The loopback port to listen on; 0 takes a free one.</summary>
+    public int Port { get; init; }
+
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>Makes user ids and drawn rewards repeatable. Passwords never depend on it.</summary>
+    public int? Seed { get; init; }
+
+    /// <summary>Accepts the debug messages and offers the account states.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>How far along a new account starts.</summary>
+    public AccountState NewAccounts { get; init; } = AccountState.Fresh;
+
+    public SignatureKeys Signatures { get; init; } = new();
+
+    /// <summary>Told of the server's own faults; the request that met one is refused.</summary>
+    public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
+}

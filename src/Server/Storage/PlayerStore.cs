@@ -1,0 +1,145 @@
+using Microsoft.Data.Sqlite;
+
+namespace Hexhold.Server.Storage;
+
+/// <summary>A player together with what proves that a request is theirs.</summary>
+internal sealed record Account(Player Player, byte[] PasswordHash);
+
+/// <summary>
+/// The SQLite database: each player as one JSON document, and the latest answers for replay. One process owns it at
+/// a time, and one thread uses it at a time.
+/// </summary>
+internal sealed class PlayerStore : IDisposable
+{
+    public const string FileName = "players.db";
+
+    private const int AnswersKept = 32;
+
+    /// <summary>Entry n takes the schema from version n to n + 1. Add entries; never edit one.</summary>
+    private static readonly string[] Migrations =
+    [
+        """
+        CREATE TABLE players (id TEXT PRIMARY KEY, password_hash BLOB NOT NULL, state TEXT NOT NULL);
+        CREATE TABLE answers (
+            number INTEGER PRIMARY KEY, player_id TEXT NOT NULL, request_id TEXT NOT NULL, body TEXT NOT NULL,
+            UNIQUE (player_id, request_id));
+        """,
+    ];
+
+    private readonly FileStream _ownership;
+    private readonly SqliteConnection _database;
+
+    private PlayerStore(string directory, FileStream ownership)
+    {
+        _ownership = ownership;
+        var file = new SqliteConnectionStringBuilder { DataSource = Path.Combine(directory, FileName), Pooling = false };
+        _database = new SqliteConnection(file.ConnectionString);
+    }
+
+    public static PlayerStore Open(string directory)
+    {
+        var store = new PlayerStore(directory, TakeOwnership(directory));
+        try
+        {
+            store.Migrate();
+            return store;
+        }
+        catch (Exception error) when (error is SqliteException or InvalidDataException)
+        {
+            store.Dispose();
+            throw new ServerStartException($"The saved games in {directory} cannot be read: {error.Message}", error);
+        }
+    }
+
+    public Account? Find(string id)
+    {
+        using var command = Command("SELECT state, password_hash FROM players WHERE id = @0", id);
+        using var row = command.ExecuteReader();
+        return row.Read()
+            ? new Account(JsonSerializer.Deserialize<Player>(row.GetString(0), Wire.Options)!, (byte[])row[1])
+            : null;
+    }
+
+    public string? FindAnswer(string playerId, string requestId) =>
+        (string?)Run("SELECT body FROM answers WHERE player_id = @0 AND request_id = @1", playerId, requestId);
+
+    public void Add(Player player, byte[] passwordHash) =>
+        Run("INSERT INTO players VALUES (@0, @1, @2)", player.Id, passwordHash, Wire.Write(player));
+
+    public void Save(Player player) => Run("UPDATE players SET state = @1 WHERE id = @0", player.Id, Wire.Write(player));
+
+    /// <summary>Saves a change and its answer together, so that a retry finds both or neither.</summary>
+    public void Save(Player player, string requestId, string answer)
+    {
+        using var transaction = _database.BeginTransaction();
+        Save(player);
+        if (requestId.Length > 0)
+        {
+            Run(
+                """
+                INSERT INTO answers (player_id, request_id, body) VALUES (@0, @1, @2);
+                DELETE FROM answers WHERE player_id = @0 AND number NOT IN
+                    (SELECT number FROM answers WHERE player_id = @0 ORDER BY number DESC LIMIT @3);
+                """,
+                player.Id, requestId, answer, AnswersKept);
+        }
+
+        transaction.Commit();
+    }
+
+    public void Dispose()
+    {
+        _database.Dispose();
+        _ownership.Dispose();
+    }
+
+    /// <summary>The system lets go of the lock when its process dies, so a crash leaves none behind.</summary>
+    private static FileStream TakeOwnership(string directory)
+    {
+        var lockFile = Path.Combine(directory, "server.lock");
+        try
+        {
+            Directory.CreateDirectory(directory);
+            return new FileStream(lockFile, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+        }
+        catch (IOException error) when (File.Exists(lockFile))
+        {
+            throw new ServerStartException($"Hexhold is already running on the data folder {directory}.", error);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            throw new ServerStartException($"The data folder {directory} cannot be used: {error.Message}", error);
+        }
+    }
+
+    private void Migrate()
+    {
+        _database.Open();
+        var version = (long)Run("PRAGMA user_version")!;
+        if (version > Migrations.Length)
+            throw new InvalidDataException("They were written by a newer version of Hexhold.");
+
+        Run("PRAGMA journal_mode = WAL");
+        using var transaction = _database.BeginTransaction();
+        foreach (var migration in Migrations.Skip((int)version))
+            Run(migration);
+        Run($"PRAGMA user_version = {Migrations.Length}");
+        transaction.Commit();
+    }
+
+    /// <returns>The first column of the first row, if the statements give one.</returns>
+    private object? Run(string sql, params object[] values)
+    {
+        using var command = Command(sql, values);
+        return command.ExecuteScalar();
+    }
+
+    private SqliteCommand Command(string sql, params object[] values)
+    {
+        var command = _database.CreateCommand();
+        command.CommandText = sql;
+        foreach (var (index, value) in values.Index())
+            command.Parameters.AddWithValue($"@{index}", value);
+        return command;
+    }
+}

@@ -1,0 +1,21 @@
+namespace Hexhold.Server.Tests;
+
+/// <summary>Assertions on the header of an answer.</summary>
+internal static class Answers
+{
+    public static JsonObject Accepted(this JsonObject answer)
+    {
+        Assert.True((bool)answer["result"]!, answer.ToJsonString());
+        return answer;
+    }
+
+    public static JsonObject Refused(this JsonObject answer, string textKey)
+    {
+        Assert.False((bool)answer["result"]!);
+        Assert.Equal(textKey, (string?)Assert.Single(answer["result_message"]!.AsArray()));
+        Assert.NotNull(answer["time"]);
+        Assert.All(Texts.Languages, language =>
+            Assert.Contains(GameData.Shipped.Texts.In(language), text => text.Key == textKey));
+        return answer;
+    }
+}

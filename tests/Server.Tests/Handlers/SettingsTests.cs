@@ -1,0 +1,37 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class SettingsTests
+{
+    [Fact]
+    public async Task AnAnswerCarriesTheBlocksThatChangedAndNoOthers()
+    {
+        await using var game = await TestServer.Start();
+
+        var changed = await game.Send("setUserFlags", ("user_flags", """{"language":"spanish","autopilot":true}"""));
+        var unchanged = await game.Send("setUserFlags", ("user_flags", "null"));
+
+        Assert.Equal(["result", "time", "user_data"], changed.Accepted().Select(member => member.Key));
+        Assert.Equal("spanish", (string?)changed["user_data"]!["flags"]!["language"]);
+        Assert.Equal(50, (int)changed["user_data"]!["flags"]!["music"]!);
+        Assert.Equal(["result", "time"], unchanged.Accepted().Select(member => member.Key));
+    }
+
+    [Fact]
+    public async Task ARefusalCarriesBackWhatTheClientHadChangedAhead()
+    {
+        await using var game = await TestServer.Start();
+        await game.Send("updateNotificationSettings", ("data", """{"channels":{"101":true},"windows":[0.5]}"""));
+
+        var refusal = await game.Send("updateNotificationSettings", ("data", "[]"));
+
+        Assert.True((bool)refusal["notification_settings"]!["channels"]!["101"]!);
+    }
+
+    [Fact]
+    public async Task AnArgumentMayRepeatTheNameOfACommonField()
+    {
+        await using var game = await TestServer.Start();
+
+        (await game.Send("recordEvent", ("category", "opened"), ("client_time", 5))).Accepted();
+    }
+}

@@ -1,0 +1,77 @@
+using System.Text;
+
+namespace Hexhold.Server.Tests.Protocol;
+
+public class BadInputTests
+{
+    private const string Bad = "REFUSED_BAD_REQUEST";
+
+    [Theory]
+    [InlineData("startUpgradeBuilding", "cell_id=1", "REFUSED_UNKNOWN_MESSAGE")]
+    [InlineData("", "", "REFUSED_UNKNOWN_MESSAGE")]
+    [InlineData("getUserAccount", "coppa=7", Bad)]
+    [InlineData("get", "data=[\"user_items\",\"secrets\"]", Bad)]
+    [InlineData("get", "data=[null]", Bad)]
+    [InlineData("get", "data=null", Bad)]
+    [InlineData("setUserName", "", Bad)]
+    [InlineData("setUserName", "name= ", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=<b>Ann</b>", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=Sixteen letters!", "REFUSED_NAME")]
+    [InlineData("setUserFlags", "user_flags={\"music\":", Bad)]
+    [InlineData("setUserFlags", "user_flags={\"sound\":10,\"music\":-1}", Bad)]
+    [InlineData("setUserFlags", "user_flags={\"music\":1e99}", Bad)]
+    [InlineData("setUserFlags", "user_flags={\"language\":\"elvish\"}", Bad)]
+    [InlineData("setUserProfileData", "type=1&id=7", Bad)]
+    [InlineData("setUserProfileData", "type=3&id=96", "REFUSED_LOCKED")]
+    [InlineData("setTutorialProgress", "step=ftue&progress=-1", Bad)]
+    [InlineData("setTutorialProgress", "step=ftue&progress=99999999999999999999", Bad)]
+    [InlineData("setTutorialProgress", "step=a\"b&progress=1", Bad)]
+    [InlineData("updateNotificationSettings", "data={\"channels\":null,\"windows\":[]}", Bad)]
+    [InlineData("updateNotificationSettings", "data={\"channels\":{\"x\":true},\"windows\":[]}", Bad)]
+    [InlineData("updateNotificationSettings", "data={\"channels\":{},\"windows\":[1e99]}", Bad)]
+    [InlineData("recordRenderPipelineQuality", "quality=High", Bad)]
+    public async Task ABadMessageIsRefusedAndChangesNothing(string message, string fields, string refusal)
+    {
+        await using var game = await TestServer.Start();
+        var before = await game.State();
+        var args = fields.Split('&', StringSplitOptions.RemoveEmptyEntries)
+            .Select(field => field.Split('=', 2))
+            .Select(field => (field[0], (object)field[1]));
+
+        (await game.Send(message, [.. args])).Refused(refusal);
+
+        Assert.Equal(before, await game.State());
+    }
+
+    [Theory]
+    [InlineData("init")]
+    [InlineData("getUserAccount")]
+    public async Task AWrongPasswordLearnsNothing(string message)
+    {
+        await using var game = await TestServer.Start();
+        game.Password = "guess";
+
+        var answer = (await game.Send(message, ("coppa", 1))).Refused("REFUSED_CREDENTIALS");
+
+        Assert.Equal(["result", "time", "result_message", "invalid_credentials"], answer.Select(member => member.Key));
+    }
+
+    [Fact]
+    public async Task ABadBodyIsRefusedInTheProtocolsForm()
+    {
+        await using var game = await TestServer.Start();
+        const string form = "application/x-www-form-urlencoded";
+        HttpContent[] bodies =
+        [
+            new StringContent($"password={game.Password}&client_time=1&client_signature=00", Encoding.UTF8, form),
+            new StringContent("{}", Encoding.UTF8, "application/json"),
+            new StringContent("no boundary", Encoding.UTF8, "multipart/form-data"),
+            new StringContent(string.Concat(Enumerable.Repeat("a=1&", 5000)), Encoding.UTF8, form),
+            new StringContent("a=%00%ff%", Encoding.UTF8, form),
+            game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))),
+        ];
+
+        foreach (var body in bodies)
+            JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Hexhold.Server.Tests.Protocol;
+
+public class SignInTests
+{
+    [Fact]
+    public async Task ANewDeviceGetsCredentialsAndDefinitionsBeforeItsHeroes()
+    {
+        await using var game = await TestServer.Start();
+
+        Assert.Null(game.Welcome["user_data"]);
+        Assert.Null(game.Welcome["user_heroes"]);
+        Assert.Equal(30, game.Welcome["hero_data"]!.AsArray().Count);
+
+        var init = (await game.Send("init")).Accepted();
+        Assert.Equal(["1", "2", "3"], init["user_heroes"]!.AsObject().Select(hero => hero.Key));
+        Assert.Equal(11, init["user_squads"]!.AsObject().Count);
+        Assert.Equal(5, (int)init["config_data"]!["squad_size"]!);
+        Assert.Null(init["reward_data"]);
+    }
+
+    [Fact]
+    public async Task AKnownDeviceKeepsItsAccountAndHasItsAgeEchoed()
+    {
+        await using var game = await TestServer.Start();
+
+        var again = await game.SignIn(("coppa", 0));
+
+        Assert.Null(again["new_user"]);
+        Assert.Equal(0, (int)again["user_data"]!["flags"]!["coppa"]!);
+        Assert.Equal(0, (int)(await game.Get("user_data"))["flags"]!["coppa"]!);
+    }
+
+    [Fact]
+    public async Task ADeviceWhoseAccountIsGoneGetsOneUnderAnotherId()
+    {
+        await using var earlier = await TestServer.Start();
+        await using var game = await TestServer.Start();
+        await game.Server.DisposeAsync();
+        File.Delete(Path.Combine(game.Options.DataDirectory, "players.db"));
+        await game.Restart();
+
+        await game.SignIn();
+
+        // With the same seed, the first id that the server draws is the one that the device holds.
+        Assert.NotEqual(earlier.UserId, game.UserId);
+        (await game.Send("init")).Accepted();
+    }
+
+    [Fact]
+    public async Task OnlyBlocksThatTheClientHasNotCachedAreSent()
+    {
+        await using var game = await TestServer.Start();
+        var versions = game.Welcome["data_cache"]!.AsArray()
+            .Select(block => ($"{block!["id"]}_version", (object)($"{block["id"]}" == "missions" ? "old" : $"{block["version"]}")));
+
+        var init = await game.Send("init", [.. versions]);
+
+        Assert.Equal("missions", (string?)Assert.Single(init["data_cache"]!.AsArray())!["id"]);
+        Assert.NotNull(init["missions"]);
+        Assert.Null(init["hero_data"]);
+    }
+
+    [Theory]
+    [InlineData(true, AccountState.SecondAct, 13)]
+    [InlineData(true, AccountState.CampaignEnd, 40)]
+    [InlineData(false, AccountState.CampaignEnd, 0)]
+    public async Task AccountStatesAreForDebuggingOnly(bool debug, AccountState state, int progress)
+    {
+        await using var game = await TestServer.Start(debug: debug);
+
+        var answer = await game.SignIn(("account_state", (int)state));
+
+        Assert.Equal(debug, answer.ContainsKey("account_states"));
+        Assert.Equal(progress, (int)await game.Get("adventure_progress"));
+    }
+
+    [Fact]
+    public async Task TheDoorTurnsPlayersAway()
+    {
+        await using var game = await TestServer.Start();
+
+        game.Server.Door.MinimumClientVersion = 900_000;
+        Assert.Equal(900_000, (int)(await game.SignIn())["minimum_client_version"]!);
+        game.Server.Door.Closed = true;
+        Assert.Null((await game.Send("init")).Refused("REFUSED_CLOSED")["is_banned"]);
+        game.Server.Door.Banned = true;
+        Assert.Equal(1, (int)(await game.Send("init")).Refused("REFUSED_BANNED")["is_banned"]!);
+    }
+
+    [Fact]
+    public async Task SpanishIsServedAsRawTextAndNothingElseIs()
+    {
+        await using var game = await TestServer.Start();
+
+        var spanish = await game.Download($"assets/{game.Welcome["localization"]!["spanish"]!["json_file"]}?p=1");
+
+        Assert.Contains("""{"id":"Pip Sprocket","value":"Pip Piñón"}""", await spanish.Content.ReadAsStringAsync());
+        foreach (var path in new[] { "assets/", "assets/..%2Fplayers.db", "players.db" })
+            Assert.Equal(System.Net.HttpStatusCode.NotFound, (await game.Download(path)).StatusCode);
+    }
+}

@@ -1,0 +1,121 @@
+using System.Diagnostics;
+using System.Text;
+using Hexhold.Server.Storage;
+using Microsoft.Data.Sqlite;
+
+namespace Hexhold.Server.Tests.Storage;
+
+public class PersistenceTests
+{
+    [Fact]
+    public async Task ProgressSurvivesARestartAndThePasswordIsNotStored()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("setUserName", ("name", "Iñigo"))).Accepted();
+        (await game.Send("setUserProfileData", ("type", 2), ("id", 91))).Accepted();
+        (await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", 3))).Accepted();
+        var before = await game.State();
+
+        await game.Restart();
+
+        Assert.Equal(before, await game.State());
+        Assert.Equal("Iñigo", (string?)(await game.Get("user_data"))["name"]);
+        var stored = await File.ReadAllTextAsync(DatabaseOf(game), Encoding.Latin1);
+        Assert.Contains(game.UserId, stored);
+        Assert.DoesNotContain(game.Password, stored);
+    }
+
+    [Fact]
+    public async Task ARepeatedRequestIdGetsTheFirstAnswerEvenAfterARestart()
+    {
+        await using var game = await TestServer.Start();
+        var first = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"));
+        await game.Send("setUserName", ("name", "Second"), ("request_id", "r2"));
+        await game.Restart();
+
+        var repeat = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"), ("request_attempt", 2));
+
+        Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
+        Assert.Equal("Second", (string?)(await game.Get("user_data"))["name"]);
+    }
+
+    [Fact]
+    public async Task OnePlayersRequestIdMeansNothingToAnother()
+    {
+        await using var game = await TestServer.Start();
+        await game.Send("setUserName", ("name", "First"), ("request_id", "r1"));
+        (game.UserId, game.Password) = ("", "");
+        await game.SignIn();
+
+        var answer = await game.Send("setUserName", ("name", "Other"), ("request_id", "r1"));
+
+        Assert.Equal("Other", (string?)answer["user_data"]!["name"]);
+    }
+
+    [Fact]
+    public async Task ASecondCopySaysSoAndLeavesTheFirstRunning()
+    {
+        await using var game = await TestServer.Start();
+
+        using var second = StartProgram(game);
+        var said = await second.StandardError.ReadToEndAsync();
+        await second.WaitForExitAsync();
+
+        Assert.Equal(1, second.ExitCode);
+        Assert.Contains("already running", said);
+        (await game.Send("init")).Accepted();
+    }
+
+    [Fact]
+    public async Task WhatWasAnsweredSurvivesTheProcessBeingKilled()
+    {
+        await using var game = await TestServer.Start();
+        await game.Server.DisposeAsync();
+        using (var program = StartProgram(game, game.Server.Address.Port))
+        {
+            Assert.StartsWith("Listening", await program.StandardOutput.ReadLineAsync());
+            await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", 7));
+            program.Kill();
+            await program.WaitForExitAsync();
+        }
+
+        await game.Restart();
+
+        Assert.Equal(7, (int)(await game.Get("tutorial_progress"))["ftue"]!);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(bool damaged)
+    {
+        await using var game = await TestServer.Start();
+        await game.Server.DisposeAsync();
+        if (damaged)
+        {
+            await File.WriteAllTextAsync(DatabaseOf(game), new string('x', 5000));
+        }
+        else
+        {
+            using var database = new SqliteConnection($"Data Source={DatabaseOf(game)};Pooling=False");
+            database.Open();
+            new SqliteCommand("PRAGMA user_version = 999", database).ExecuteNonQuery();
+        }
+
+        var before = await File.ReadAllBytesAsync(DatabaseOf(game));
+
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+
+        Assert.Contains("cannot be read", error.Message);
+        Assert.Equal(before, await File.ReadAllBytesAsync(DatabaseOf(game)));
+    }
+
+    private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
+
+    private static Process StartProgram(TestServer game, int port = 0) => Process.Start(
+        new ProcessStartInfo("dotnet", [typeof(LocalServer).Assembly.Location, "--data-dir", game.Options.DataDirectory, "--port", $"{port}"])
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+}

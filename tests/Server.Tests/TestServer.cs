@@ -1,0 +1,106 @@
+using System.Globalization;
+
+namespace Hexhold.Server.Tests;
+
+/// <summary>A real server on a folder of its own, and one device that talks to it over HTTP.</summary>
+internal sealed class TestServer : IAsyncDisposable
+{
+    private readonly HttpClient _http = new();
+    private readonly List<Exception> _faults = [];
+
+    private TestServer(AccountState state, bool debug) => Options = new ServerOptions
+    {
+        DataDirectory = Directory.CreateTempSubdirectory("hexhold-").FullName,
+        Clock = Clock,
+        Seed = 1,
+        Debug = debug,
+        NewAccounts = state,
+        OnFault = _faults.Add,
+    };
+
+    public TestClock Clock { get; } = new();
+
+    public ServerOptions Options { get; }
+
+    public LocalServer Server { get; private set; } = null!;
+
+    public string UserId { get; set; } = "";
+
+    public string Password { get; set; } = "";
+
+    /// <summary>The answer that made the account.</summary>
+    public JsonObject Welcome { get; private set; } = [];
+
+    /// <summary>Starts a server and signs a new player in.</summary>
+    public static async Task<TestServer> Start(AccountState state = AccountState.Fresh, bool debug = false)
+    {
+        var test = new TestServer(state, debug);
+        test.Server = await LocalServer.StartAsync(test.Options);
+        await test.SignIn();
+        return test;
+    }
+
+    /// <summary>Asks for the account, and takes new credentials when it is given some.</summary>
+    public async Task<JsonObject> SignIn(params (string Name, object Value)[] args)
+    {
+        var answer = await Send("getUserAccount", [("coppa", 1), .. args]);
+        if (answer["new_user"] is { } user)
+            (Welcome, UserId, Password) = (answer, (string)user!, (string)answer["new_password"]!);
+        return answer;
+    }
+
+    public async Task Restart()
+    {
+        await Server.DisposeAsync();
+        Server = await LocalServer.StartAsync(Options);
+    }
+
+    public async Task<JsonObject> Send(string message, params (string Name, object Value)[] args) =>
+        JsonNode.Parse(await Post(message, Form(args)))!.AsObject();
+
+    /// <summary>The current value of one block of the player's state.</summary>
+    public async Task<JsonNode> Get(string block) => (await Send("get", ("data", $"[\"{block}\"]")))[block]!;
+
+    /// <summary>All of the player's state, to compare before and after.</summary>
+    public async Task<string> State() => (await Send("update")).ToJsonString();
+
+    public async Task<string> Post(string message, HttpContent body)
+    {
+        using var response = await _http.PostAsync(
+            new Uri(Server.Address, $"api.php?message={message}&user_id={UserId}"), body);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
+
+    public Task<HttpResponseMessage> Download(string path) => _http.GetAsync(new Uri(Server.Address, path));
+
+    public FormUrlEncodedContent Form(params (string Name, object Value)[] args)
+    {
+        // What the client sends before it has heard the server's time.
+        const string time = "63900000000";
+        (string Name, object Value)[] fields =
+        [
+            ("password", Password),
+            ("client_time", time),
+            ("client_signature", Signature.Of(time + Password + Options.Signatures.Client)),
+            .. args,
+        ];
+        return new(fields.Select(field =>
+            KeyValuePair.Create(field.Name, Convert.ToString(field.Value, CultureInfo.InvariantCulture)!)));
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        _http.Dispose();
+        await Server.DisposeAsync();
+        Directory.Delete(Options.DataDirectory, recursive: true);
+        Assert.Empty(_faults);
+    }
+
+    /// <summary>A clock that moves only when it is told to.</summary>
+    internal sealed class TestClock : TimeProvider
+    {
+        public DateTimeOffset Now { get; set; } = new(2030, 1, 1, 12, 0, 0, TimeSpan.Zero);
+
+        public override DateTimeOffset GetUtcNow() => Now;
+    }
+}
