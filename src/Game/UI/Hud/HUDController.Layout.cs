@@ -1,0 +1,32 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class HUDController
+{
+    private const float BackButtonRoom = 180;
+
+    private static readonly Vector2 BackButtonAnchor = new(Theme.Margin, 28);
+
+    private NavigationHUD _navigation = null!;
+    private PlayerInfoHUD _playerInfo = null!;
+    private ResourcesHUD _resources = null!;
+    private SceneObject _backgroundPanel = null!;
+    private Button _backButton = null!;
+
+    protected override SceneObject Layout() => new("HUD",
+        SafeCanvas(SortingOrders.Hud,
+            Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
+                .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
+            ScreenWide(Embed(out _playerInfo), Embed(out _resources)),
+            Embed(out _navigation)),
+        SafeCanvas(SortingOrders.BackButton,
+            ScreenWide(
+                IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
+                    .Named("Back").Size(190, 136).At(Anchor.BottomLeft).Hidden())));
+
+    private static SceneObject SafeCanvas(int sortingOrder, params SceneObject[] children) =>
+        ScreenCanvas(sortingOrder, Node("Safe zone", children).As(out RectTransform zone)).With(new SafeZoneResizer(zone));
+
+    /// <summary>Keeps its children to the middle of a window that is wider than the game.</summary>
+    private static SceneObject ScreenWide(params SceneObject[] children) =>
+        Stack(Node("Centre", children).Width(Theme.ScreenWidth));
+}

@@ -1,0 +1,152 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>
+/// The heads-up display. It shows the parts that both the screen and the open popups allow, fits popups into the space
+/// that the bars leave free, and places the back button.
+/// </summary>
+public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDController>, IInteractionTarget
+{
+    private const float Top = Theme.TopBarHeight;
+    private const float Bottom = Theme.NavigationBarHeight;
+
+    private bool _showBackButtonForPopup;
+    private bool _hudDirty = true;
+
+    public NavigationHUD NavigationHUD => _navigation;
+
+    /// <summary>The parts that the open popups allow.</summary>
+    public HUDFlags HUDMask
+    {
+        get;
+        set => (field, _hudDirty) = (value, true);
+    } = HUDFlags.All;
+
+    public bool IsHUDDisplayed => ShownParts != HUDFlags.None;
+
+    public bool CurrentSceneShowsHUD =>
+        Managers.Screen.CurrentScreen is TScreen.Lair or TScreen.Adventure or TScreen.AnimationTestTool;
+
+    private static bool CurrentSceneShowsBackButton =>
+        Managers.Screen.CurrentScreen is TScreen.PVP or TScreen.ClanSiege or TScreen.RaruzOverods or TScreen.Zelcast;
+
+    /// <summary>The parts that the current screen allows.</summary>
+    private HUDFlags LocalMask
+    {
+        get;
+        set => (field, _hudDirty) = (value, true);
+    } = HUDFlags.All;
+
+    private HUDFlags ShownParts => HUDMask & LocalMask;
+
+    public void DisplayHUD(bool isVisible) => LocalMask = isVisible ? HUDFlags.All : HUDFlags.None;
+
+    public void TriggerHUDRefresh() => _hudDirty = true;
+
+    public void Refresh()
+    {
+        _playerInfo.Refresh();
+        _resources.Refresh();
+    }
+
+    public void OnScreenChange()
+    {
+        _navigation.OnScreenChanged();
+        DisplayHUD(CurrentSceneShowsHUD);
+        RefreshBackButton();
+    }
+
+    public void OnPopupStackUpdated()
+    {
+        var visible = Managers.Popup.PopupStackAsReadonly.Where(popup => popup.SceneObject.ActiveSelf).ToList();
+        HUDMask = visible.Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
+
+        if (Managers.Popup.ActivePopup is not { } top)
+            SetBackButtonStateForPopup(ZORVPopup.CloseButton.None);
+        else if (!top.IsTooltip)
+            ArrangeAround(top, isScreenCovered: visible.Exists(popup => popup.FullScreen));
+
+        _navigation.OnScreenChanged();
+    }
+
+    /// <param name="aboveNavBar">Also leaves room for a back button above the navigation bar.</param>
+    public void FormatPopupRectForScreen(RectTransform rect, bool aboveNavBar, bool belowResourcesBar) =>
+        rect.SetOffsets(
+            new Vector2(0, Bottom + (aboveNavBar ? BackButtonRoom : 0)),
+            new Vector2(0, belowResourcesBar ? -Top : 0));
+
+    /// <param name="aboveNavBar">Stops the shadow short of the navigation bar, which then stays usable.</param>
+    public void FormatPopupShadow(bool aboveNavBar) =>
+        Managers.Popup.PopupShadow?.OffsetMin = new Vector2(0, aboveNavBar ? Bottom : 0);
+
+    public void SetBackButtonStateForPopup(ZORVPopup.CloseButton location)
+    {
+        var rise = location == ZORVPopup.CloseButton.AboveNavBar ? Bottom : 0;
+        _backButton.RectTransform.AnchoredPosition = BackButtonAnchor + new Vector2(0, rise);
+        _showBackButtonForPopup = location != ZORVPopup.CloseButton.None;
+        RefreshBackButton();
+    }
+
+    /// <summary>The safe area of the screen, less the resource bar while that shows.</summary>
+    public Rect GetFreeSpaceForTooltips()
+    {
+        var barHeight = _resources.IsActiveAndEnabled ? _resources.RectTransform.ScreenBounds.Height : 0;
+        return Screen.SafeArea with { Height = Screen.SafeArea.Height - barHeight };
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets) =>
+        targets.Add("BackButton", new ButtonUIElement(_backButton));
+
+    protected override void OnAwake() => SceneObject.KeepAlive();
+
+    protected override void OnEnabled()
+    {
+        ScreenManager.OnScreenNavigation += OnScreenChange;
+        ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
+        Messenger.AddListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+
+        // The first screen, or the first after a restart, may have arrived before the HUD was listening.
+        OnScreenChange();
+        OnPopupStackUpdated();
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        ScreenManager.OnScreenNavigation -= OnScreenChange;
+        ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
+        Messenger.RemoveListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (!_hudDirty)
+            return;
+
+        _hudDirty = false;
+        var showResources = ShownParts.HasFlag(HUDFlags.Resources) || Managers.Popup.IsHUDOccludedByShadowBehindActivePopup;
+        _navigation.Toggle(ShownParts.HasFlag(HUDFlags.NavigationBar));
+        _playerInfo.Toggle(ShownParts.HasFlag(HUDFlags.PlayerInfo));
+        _resources.Toggle(showResources);
+        _backgroundPanel.SetActive((ShownParts & (HUDFlags.Resources | HUDFlags.PlayerInfo)) != 0);
+    }
+
+    private void ArrangeAround(ZORVPopup top, bool isScreenCovered)
+    {
+        if (!top.FullScreen)
+        {
+            FormatPopupRectForScreen(
+                top.RectTransform,
+                aboveNavBar: top.CloseButtonLocation == ZORVPopup.CloseButton.AboveNavBar,
+                belowResourcesBar: top.ShowHUDElements.HasFlag(HUDFlags.Resources));
+        }
+
+        FormatPopupShadow(aboveNavBar: top.AllowHUDNavBelowShadow && !isScreenCovered);
+        SetBackButtonStateForPopup(top.CloseButtonLocation);
+    }
+
+    private void RefreshBackButton() => _backButton.SetActive(_showBackButtonForPopup || CurrentSceneShowsBackButton);
+
+    private void OnBackButton() => Managers.GoTo.NavigateBack();
+
+    private void OnManagersShutdown() => SetActive(false);
+}

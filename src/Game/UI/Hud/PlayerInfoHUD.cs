@@ -1,0 +1,47 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>The player's level in the top bar, with a plate of name, avatar and experience under it.</summary>
+public sealed class PlayerInfoHUD : HUDComponent
+{
+    private QyvTextMeshPro _level = null!;
+    private QyvTextMeshPro _experience = null!;
+    private Image _levelFill = null!;
+    private SceneObject _nameGroup = null!;
+    private PlayerInfoElement _identity = null!;
+
+    public void Refresh()
+    {
+        var user = Managers.User;
+        if (user.UserData is not { } data)
+            return;
+
+        _level.Text = $"{user.GetLevel()}";
+        _levelFill.FillAmount = user.GetLevelProgress();
+        _experience.Text = user.GetFormattedLevelProgress();
+        _nameGroup.SetActive(!string.IsNullOrEmpty(data.UserInfo?.FullUsername));
+        if (_nameGroup.ActiveSelf)
+            _identity.Populate(data.UserInfo);
+    }
+
+    public void OnTapped() => Pending.OpenOwnProfile();
+
+    protected override void OnStarted()
+    {
+        Messenger.AddListener(UserManager.UserDataUpdatedEvent, Refresh);
+        LocalizationController.LanguageDataChanged += Refresh;
+    }
+
+    protected override void OnDestroyed()
+    {
+        Messenger.RemoveListener(UserManager.UserDataUpdatedEvent, Refresh);
+        LocalizationController.LanguageDataChanged -= Refresh;
+    }
+
+    protected override SceneObject Layout() =>
+        Node("Player",
+            Stack(Heading(out _level)).Named("Level").Background(Skin.Disc(Role.Info))
+                .Size(120).At(Anchor.TopLeft, Theme.Gap, -15).Tappable(OnTapped),
+            Column(Embed(out _identity), Bar(out _levelFill, Role.Info, Body(out _experience).FontSize(Theme.CaptionSize)))
+                .Named("Name plate").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }).Padding(16).Gap(10)
+                .Width(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20).As(out _nameGroup).Tappable(OnTapped));
+}

@@ -1,0 +1,26 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class ResourcesHUD
+{
+    protected override SceneObject Layout() =>
+        Row(Counter(ElixirID, Glyph.Flask, Role.Go, LocateElixirResource).Named("Elixir"),
+                Counter(ScrapID, Glyph.Cog, Role.Reward, LocateScrapResource).Named("Scrap"),
+                Counter(HardCurrencyID, Glyph.DiamondStone, Role.Info, LocateHCInStore).Named("Gems"))
+            .Named("Resources").Gap(0).Padding(new Insets(176, 0, 16, 0)).Height(Theme.TopBarHeight).Dock(Anchor.Top);
+
+    private SceneObject Counter(int itemID, Glyph glyph, Role role, Action getMore)
+    {
+        var number = CountingNumber(out var amount);
+        amount.Format = value => FormatUtils.FormatLargeNumberAsString(value);
+        _amounts[itemID] = amount;
+
+        var tooltip = new TooltipOpener();
+        tooltip.OpenTooltip += token => Explain(itemID, token);
+
+        return Row(
+                Node("Capsule").Background(Skin.Capsule).Tint(Theme.Of(Role.Panel).Bottom).Fill(new Insets(40, 18, 30, 18)),
+                Row(Icon(glyph, 88, Theme.Of(role).Top), number.Flex()).Named("Amount").Gap(0).Flex().With(tooltip),
+                Stack(Tile(Role.Go, Icon(Glyph.PlusThick, 52)).Size(78)).Named("More").Size(Theme.TouchSize).Tappable(getMore))
+            .Gap(0).Flex();
+    }
+}

@@ -1,0 +1,161 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>The Menu tab: shortcuts and the player's settings.</summary>
+public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
+{
+    private const string TrackingQuery = "utm_source=zorv&utm_medium=game&utm_campaign=menu";
+
+    public static string ResourcePath => "Main Menu Popup";
+
+    public NavigationTab MatchingTab => NavigationTab.Menu;
+
+    private static ServiceUserFlagData Flags => Managers.User.UserData!.Flags!;
+
+    private (SettingToggle Setting, string Flag)[] ServerSettings =>
+    [
+        (_combatGrid, UserFlags.SHOW_GRID),
+        (_combatResults, UserFlags.SHOW_RESULTS),
+        (_skillIntros, UserFlags.SHOW_SKILL_INTROS),
+    ];
+
+    public void OnMailButtonTap() => Pending.OpenMailbox();
+
+    public void OnGuildButtonTap() => Managers.Guilds.OpenGuildPopup();
+
+    public void OnInvenoryButtonTap() => Pending.OpenInventory();
+
+    public void OnQuestsButtonTap() => Pending.OpenQuests();
+
+    public void OnHeroViewerToolButtonTap() =>
+        Managers.Screen.NavigateTo(TScreen.AnimationTestTool, new ScreenManager.ScreenLoadOptions { DoTransition = true });
+
+    public void OnStoreButtonTap()
+    {
+        if (Managers.Feature.IsUnlocked(FeatureKeys.STORE))
+            Managers.GoTo.Store(StoreCategory.Boxes);
+    }
+
+    public void OnLanguageButtonTap() => Managers.Popup.GetOrLoadPopup<LanguageSelectionPopup>().Forget();
+
+    public void OnResetAccountButtonTap() => ResetAccount().Forget();
+
+    public void OnSfxSliderValueChanged(float volume)
+    {
+        Managers.Audio.SFXVolume = volume;
+        RefreshVolumeIcons();
+    }
+
+    public void OnMusicSliderValueChanged(float volume)
+    {
+        Managers.Audio.MusicVolume = volume;
+        RefreshVolumeIcons();
+    }
+
+    public void OnAudioSliderEndDrag() => Managers.Audio.SaveAudioSettings();
+
+    protected override void OnCreated()
+    {
+        _combatGrid.Initialize(() => Flags.CombatGridOn, () => Flags.CombatGridOn = !Flags.CombatGridOn);
+        _combatResults.Initialize(() => Flags.CombatResultsOn, () => Flags.CombatResultsOn = !Flags.CombatResultsOn);
+        _skillIntros.Initialize(() => Flags.SkillIntrosOn, () => Flags.SkillIntrosOn = !Flags.SkillIntrosOn);
+        _lowPowerMode.Initialize(Managers.Performance.IsLowPowerFrameRate, Managers.Performance.ToggleLowPowerFrameRate);
+        _heroViewerButton.SetActive(AppInfo.DevMode);
+        _legalText.SetActive(AppInfo.Settings is not { TermsUrl: null, PrivacyUrl: null });
+    }
+
+    protected override void OnEnabled()
+    {
+        Managers.Feature.FeatureLocksUpdate += RefreshFeatures;
+        Managers.Notification.NotificationSettingsUpdated += RefreshNotifications;
+        LocalizationController.LanguageSelectionChanged += RefreshLanguage;
+        LocalizationController.LanguageDataChanged += RefreshLanguage;
+        Messenger.AddListener("USER_MAIL_UPDATED", MailNotificationRefresh);
+
+        RefreshFeatures();
+        MailNotificationRefresh();
+        RefreshLanguage();
+        RefreshNotifications();
+        _sfxSlider.SetWithoutNotify(Managers.Audio.SFXVolume);
+        _musicSlider.SetWithoutNotify(Managers.Audio.MusicVolume);
+        RefreshVolumeIcons();
+    }
+
+    protected override void OnDisabled()
+    {
+        Managers.Feature.FeatureLocksUpdate -= RefreshFeatures;
+        Managers.Notification.NotificationSettingsUpdated -= RefreshNotifications;
+        LocalizationController.LanguageSelectionChanged -= RefreshLanguage;
+        LocalizationController.LanguageDataChanged -= RefreshLanguage;
+        Messenger.RemoveListener("USER_MAIL_UPDATED", MailNotificationRefresh);
+        SaveChangedSettings();
+    }
+
+    // The game may be closed with the menu still open.
+    protected override void OnApplicationPaused(bool paused) => SaveChangedSettings();
+
+    private static async Task ResetAccount()
+    {
+        var question = $"{Text("ARE_YOU_SURE_YOU_WANT_TO")} {Text("RESET_ACCOUNT")}? {Text("ALL_PROGRESS_LOST")}.";
+        var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
+        if (await popup.PopulateConfirmationAsync(question))
+        {
+            DebugPrefs.DeletePlayerPrefs();
+            AppUtils.QuitGame();
+        }
+    }
+
+    private static string Text(string key) => LocalizationController.Lookup(key, true);
+
+    private void OnLegalTextTapped(PointerEvent pointer)
+    {
+        var url = _legalText.LinkAt(_legalText.RectTransform.ScreenToLocal(pointer.Position)) switch
+        {
+            "TOS" => AppInfo.Settings.TermsUrl,
+            "PP" => AppInfo.Settings.PrivacyUrl,
+            _ => null,
+        };
+        if (url is not null)
+            AppUtils.OpenURL($"{url}{(url.Contains('?') ? '&' : '?')}{TrackingQuery}");
+    }
+
+    private void SaveChangedSettings()
+    {
+        var changed = Array.FindAll(ServerSettings, entry => entry.Setting.IsDirty);
+        if (changed is [])
+            return;
+
+        Managers.User.SaveUserSettings([.. changed.Select(entry => new UserBoolFlag(entry.Flag, entry.Setting.IsOn))]);
+        Array.ForEach(changed, entry => entry.Setting.ClearDirty());
+    }
+
+    private void RefreshFeatures()
+    {
+        var features = Managers.Feature;
+        _featureButtons.Populate(features.GetFeaturesForMenu());
+        _storeButton.SetActive(features.IsUnlocked(FeatureKeys.STORE));
+        _skillIntrosRow.SetActive(features.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false));
+        _combatResultsRow.SetActive(features.IsUnlocked(FeatureKeys.COMBAT_RESULTS_SCREEN));
+    }
+
+    private void MailNotificationRefresh() => _mailNotification.SetActive(Managers.Mail.HasUnreadMessages());
+
+    private void RefreshLanguage()
+    {
+        _languageRow.SetActive(LocalizationController.HasServerSupportedLanguageData);
+        _currentLanguage.Text = Text(LocalizationController.CurrentLanguage?.Name ?? "DEFAULT");
+        _version.Text = LocalizationController.FormatLookup(
+            "VERSION", $"{AppInfo.FullClientVersionString} [{AppInfo.ClientVersion}]");
+    }
+
+    private void RefreshNotifications()
+    {
+        _notificationChannels.Populate(Managers.Notification.ChannelDefinitions);
+        _notificationsSection.SetActive(_notificationChannels.Elements.Count > 0);
+    }
+
+    private void RefreshVolumeIcons()
+    {
+        _sfxIcon.Sprite = Skin.Icon(_sfxSlider.Value > 0 ? Glyph.VolumeHigh : Glyph.VolumeOff);
+        _musicIcon.Sprite = Skin.Icon(_musicSlider.Value > 0 ? Glyph.MusicNote : Glyph.MusicNoteOff);
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+
+namespace Hexhold.Game.UI;
+
+/// <summary>Asks the player to rate the game or to send feedback, and keeps count of how often it has asked.</summary>
+public sealed class ReviewPopup : Component, IPopupOpenHandler
+{
+    public const string LAST_TIME_SEEN_KEY = "review_popup_last_time_seen";
+    public const string TIMES_SEEN_KEY = "review_popup_times_seen";
+    public const string FEEDBACK_GIVEN_KEY = "review_popup_feedback_given";
+
+    public static string ResourcePath => "Review Popup";
+
+    public static DateTime? LastTimeSeen =>
+        DateTime.TryParse(Preferences.GetString(LAST_TIME_SEEN_KEY), CultureInfo.CurrentCulture, out var time) ? time : null;
+
+    public static int TimesSeen => Preferences.GetInt(TIMES_SEEN_KEY);
+
+    public static bool FeedbackGiven => Preferences.GetInt(FEEDBACK_GIVEN_KEY) > 0;
+
+    /// <summary>Whether one more showing would keep to both limits, and the player has not rated the game yet.</summary>
+    public static bool MayShow(int maxTimes, int cooldownSeconds) =>
+        !FeedbackGiven
+        && TimesSeen < maxTimes
+        && (LastTimeSeen is not { } lastTime || (Time.LocalNow - lastTime).TotalSeconds >= cooldownSeconds);
+
+    public void OnOpen()
+    {
+        Preferences.SetString(LAST_TIME_SEEN_KEY, Time.LocalNow.ToString(CultureInfo.CurrentCulture));
+        Preferences.SetInt(TIMES_SEEN_KEY, TimesSeen + 1);
+    }
+
+    public void OnRateUsTapped()
+    {
+        AppUtils.OpenURL(AppInfo.StoreReviewUrl);
+        Preferences.SetInt(FEEDBACK_GIVEN_KEY, 1);
+        Close();
+    }
+
+    public void OnGiveFeedbackTapped()
+    {
+        AppUtils.OpenURL(AppInfo.Settings.SupportSite);
+        Close();
+    }
+
+    public void Close() => this.ClosePopup();
+
+    protected override SceneObject Layout() =>
+        Dialog(Title("REVIEW_TITLE"),
+                StarRow(out _, starSize: 150).Adjust<StarRow>(stars => stars.Show(5)),
+                Paragraph("REVIEW_MESSAGE"),
+                Row(Button(Role.Secondary, "REVIEW_FEEDBACK", OnGiveFeedbackTapped),
+                    Button(Role.Go, "REVIEW_RATE", OnRateUsTapped)))
+            .Closable(Close);
+}

@@ -1,0 +1,86 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>One requirement of an action: its icon and label, and for an item its rarity frame and tooltip.</summary>
+public sealed class ActionRequirementElement : TooltipOpener
+{
+    private Image _icon = null!;
+    private Image _rarityFrame = null!;
+    private QyvTextMeshPro _label = null!;
+    private ServiceRequirementDatum? _requirement;
+
+    /// <summary>Whether an item's label follows the inventory.</summary>
+    public bool RefreshesItemAmount { get; init; } = true;
+
+    /// <summary>Whether the label marks what is missing in colour.</summary>
+    public bool FormatCurrentAmount { get; init; }
+
+    private ServiceItemDefinition? Item =>
+        _requirement is ServiceItemData item ? Managers.Inventory.GetItem(item.ItemID) : null;
+
+    public void Populate(ServiceRequirementDatum? req)
+    {
+        _requirement = req;
+        SetActive(req is not null);
+        if (req is null)
+            return;
+
+        req.PopulateSprite(_icon);
+        ShowLabel(req);
+        _rarityFrame.Sprite = null;
+        AssetUtils.LoadSprite(_rarityFrame, Item?.RarityFrame).Forget();
+    }
+
+    public bool HighlightMissingRequirement()
+    {
+        if (_requirement is not { IsRequirementMet: false })
+            return false;
+
+        Tween.Punch(SceneObject, amount: 1.3f, seconds: 1);
+        return true;
+    }
+
+    public bool CanOpenTooltipForItem() => Item is not null;
+
+    public Task<GenericTooltip> OpenTooltipForItem(CancellationToken cancellationToken) =>
+        GenericTooltip.OpenTooltip(Item!, Transform, cancellationToken);
+
+    // A tap does not ask whether the tooltip may open, and only an item has one.
+    public override void OnPointerClick(PointerEvent pointer)
+    {
+        if (CanOpenTooltipForItem())
+            base.OnPointerClick(pointer);
+    }
+
+    protected override SceneObject Layout() =>
+        Pill(Node("Symbol", Picture(out _rarityFrame), Picture(out _icon).Fill(6)).Size(88), Body(out _label))
+            .Padding(new Insets(12, 4, 28, 4)).MinHeight(Theme.TouchSize);
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        CanOpenTooltip += CanOpenTooltipForItem;
+        OpenTooltip += OpenTooltipForItem;
+    }
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener("INVENTORY_DATA_UPDATED", RefreshItemAmount);
+        RefreshItemAmount();
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", RefreshItemAmount);
+        Tween.Kill(SceneObject);
+    }
+
+    private void RefreshItemAmount()
+    {
+        if (RefreshesItemAmount && _requirement is ServiceItemData)
+            ShowLabel(_requirement);
+    }
+
+    private void ShowLabel(ServiceRequirementDatum requirement) => _label.Text =
+        FormatCurrentAmount && requirement.GetFormattedLabel() is { Length: > 0 } marked ? marked : requirement.GetLabel();
+}

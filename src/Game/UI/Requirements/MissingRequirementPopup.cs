@@ -1,0 +1,53 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Explains an unmet requirement for which there is no place to send the player.</summary>
+public sealed class MissingRequirementPopup : Component
+{
+    private Image _icon = null!;
+    private QyvTextMeshPro _message = null!;
+    private QyvTextMeshPro _buttonText = null!;
+    private ServiceRequirementDatum? _requirement;
+
+    public static string ResourcePath => "Missing Requirement Popup";
+
+    private bool CanPurchase => _requirement is ServiceItemData { CanPurchaseToMeetRequirement: true };
+
+    public void Populate(ServiceRequirementDatum reqData)
+    {
+        _requirement = reqData;
+        _icon.Sprite = Skin.Icon(Glyph.Lock, Theme.Of(Role.Reward).Top);
+        reqData.PopulateSprite(_icon);
+        _buttonText.LocalizationKey = CanPurchase ? "STORE" : "OK";
+        Refresh();
+    }
+
+    public void OnButtonTapped()
+    {
+        this.ClosePopup();
+        if (CanPurchase)
+            Pending.OpenInventory();
+    }
+
+    protected override void OnEnabled() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
+
+    protected override void OnDisabled() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Danger, Title("UI_MISSING_REQUIREMENT_TITLE"),
+            Icon(out _icon, 220),
+            Paragraph(out _message).FontSize(Theme.NumberSize),
+            Button(Role.Go, OnButtonTapped, Heading(out _buttonText)).Width(480));
+
+    private static string Shortfall(ServiceItemData item) => LocalizationController.FormatLookup(
+        "YOU_STILL_NEED_VAL_MORE_VAL",
+        item.Quantity - Managers.Inventory.GetNumUserItem(item.ItemID),
+        LocalizationController.Lookup(Managers.Inventory.GetItem(item.ItemID)?.Name ?? "", true));
+
+    private void Refresh()
+    {
+        if (_requirement is not { IsRequirementMet: false })
+            this.ClosePopup();
+        else
+            _message.Text = _requirement is ServiceItemData item ? Shortfall(item) : _requirement.GetLabel();
+    }
+}

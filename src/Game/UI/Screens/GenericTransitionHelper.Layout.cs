@@ -1,0 +1,21 @@
+namespace Hexhold.Game.UI;
+
+public sealed partial class GenericTransitionHelper(Role role, Glyph glyph)
+{
+    private readonly GenericTransitionReadyHelper _readyHelper = new();
+    private RectTransform _upper = null!;
+    private RectTransform _lower = null!;
+    private SceneObject _emblem = null!;
+
+    protected override SceneObject Layout() =>
+        Node("Transition",
+                Shutter(Anchor.Bottom).As(out _upper),
+                Shutter(Anchor.Top).As(out _lower),
+                Stack(Picture(Skin.Icon(Glyph.Hexagon, Theme.Of(role).Top)), Icon(glyph, 220))
+                    .Named("Emblem").Size(520).At(Anchor.Center).As(out _emblem))
+            .With(_readyHelper).Hidden();
+
+    private SceneObject Shutter(Vector2 leadingEdge) =>
+        Node("Shutter", Solid(Theme.Of(role).Top).Height(14).Dock(leadingEdge))
+            .Background(Sprites.White).Tint(Theme.Of(Role.Backdrop).Bottom);
+}

@@ -1,0 +1,12 @@
+namespace Hexhold.Game.UI;
+
+/// <summary>Puts the popups and the heads-up display into the content catalogue.</summary>
+public static class UIContent
+{
+    public static void Register()
+    {
+        PopupCatalogue.Register();
+        Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
+        Pending.RegisterAdventureBackdrop();
+    }
+}
