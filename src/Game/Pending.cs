@@ -6,14 +6,17 @@ namespace Hexhold.Game;
 /// </summary>
 public static class Pending
 {
+    /// <summary>Stands in for the adventure screen's scene.</summary>
+    public static void RegisterAdventureBackdrop() => Scenes.Register(
+        ScreenManager.GetSceneName(TScreen.Adventure),
+        () => ScreenCanvas(0, FullScreen(EmptyState(Glyph.Map, "COMING_SOON").Flex())));
+
     /// <summary>Goes away once every screen has its scene: no move will need refusing.</summary>
     public static bool RefuseUnbuiltScreen(TScreen screen)
     {
-        bool isUnbuilt = screen != TScreen.None && !IsSceneBuilt(ScreenManager.GetSceneName(screen));
+        var isUnbuilt = screen != TScreen.None && !IsSceneBuilt(ScreenManager.GetSceneName(screen));
         if (isUnbuilt)
-        {
             ComingSoon();
-        }
 
         return isUnbuilt;
     }

@@ -39,6 +39,9 @@ public abstract class Selectable
 
     public virtual void OnPointerUp(PointerEvent pointer) => IsPressed = false;
 
+    /// <summary>Sets how the control looks, for an input module that is holding the pointer's events back.</summary>
+    public void Appear(bool hovered, bool pressed) => (IsHovered, IsPressed) = (hovered, pressed);
+
     /// <summary>Clicks the control as the pointer would.</summary>
     public void Press() => PointerEvents.Click(SceneObject);
 

@@ -34,6 +34,11 @@ public sealed record GameSettings
     public string PublisherSite { get; init; } = "https://www.hexhold.example";
     public string SupportSite { get; init; } = "https://support.hexhold.example";
 
+    /// <summary>The pages behind the menu's legal links. With neither set, the menu has no legal text.</summary>
+    public string? TermsUrl { get; init; }
+
+    public string? PrivacyUrl { get; init; }
+
     public PartnerKeys Partners { get; init; } = new();
 
     /// <summary>The account that the tools use on a device that has none.</summary>

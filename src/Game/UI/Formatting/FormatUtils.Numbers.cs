@@ -28,7 +28,7 @@ public static partial class FormatUtils
             return Math.Round(number, numDecimalsUnder10000).ToString(format, CultureInfo.CurrentCulture);
         }
 
-        char[] text = FormatLargeNumberNoAlloc(number, numDecimalsUnder10000, numDecimals, allowTrailingDecimals);
+        var text = FormatLargeNumberNoAlloc(number, numDecimalsUnder10000, numDecimals, allowTrailingDecimals);
         return new string(text.AsSpan().TrimEnd('\0'));
     }
 
@@ -37,12 +37,10 @@ public static partial class FormatUtils
         double number, int numDecimalsUnder10000 = 0, int numDecimalsOverride = 1, bool allowTrailingDecimals = false)
     {
         if (!double.IsFinite(number))
-        {
             return FormatErrorText;
-        }
 
-        int group = Math.Max(IntegerDigits(number) - 1, 0) / 3;
-        int decimals = numDecimalsOverride == 1 && number < AbbreviateFrom ? numDecimalsUnder10000 : numDecimalsOverride;
+        var group = Math.Max(IntegerDigits(number) - 1, 0) / 3;
+        var decimals = numDecimalsOverride == 1 && number < AbbreviateFrom ? numDecimalsUnder10000 : numDecimalsOverride;
         return LargeNumberToStringNoAlloc(number / Math.Pow(1000, group), group, decimals, allowTrailingDecimals);
     }
 
@@ -51,11 +49,9 @@ public static partial class FormatUtils
         double number, int nameIndex, int numDecimals = 2, bool allowTrailingDecimals = false)
     {
         if (Math.Abs(number) is not < int.MaxValue || numDecimals is < 0 or > MaxDecimals || nameIndex < 0)
-        {
             return FormatErrorText;
-        }
 
-        char[] text = Buffer;
+        var text = Buffer;
         Array.Clear(text);
         if (number == 0)
         {
@@ -63,17 +59,15 @@ public static partial class FormatUtils
             return text;
         }
 
-        int scale = (int)Math.Pow(10, numDecimals);
+        var scale = (int)Math.Pow(10, numDecimals);
         var (whole, fraction) = Math.DivRem((long)Math.Round(Math.Abs(number) * scale), scale);
-        int fractionLength = numDecimals > 0 && (fraction > 0 || allowTrailingDecimals) ? numDecimals + 1 : 0;
+        var fractionLength = numDecimals > 0 && (fraction > 0 || allowTrailingDecimals) ? numDecimals + 1 : 0;
         var (letter, letterCount) = Suffix(nameIndex);
-        int length = (number < 0 ? 1 : 0) + IntegerDigits(whole) + fractionLength + letterCount;
+        var length = (number < 0 ? 1 : 0) + IntegerDigits(whole) + fractionLength + letterCount;
         if (length > text.Length)
-        {
             return FormatErrorText;
-        }
 
-        int position = length - letterCount;
+        var position = length - letterCount;
         text.AsSpan(position, letterCount).Fill(letter);
         if (fractionLength > 0)
         {
@@ -91,9 +85,7 @@ public static partial class FormatUtils
     public static void itoa(int n, char[] buffer, ref int position)
     {
         for (; n > 0 && position > 0; n /= 10)
-        {
             buffer[--position] = (char)('0' + (n % 10));
-        }
     }
 
     public static string FormatAsDigitLimitedString(int number, short importantDigitCount = 3) =>
@@ -108,21 +100,17 @@ public static partial class FormatUtils
     /// <summary>A number cut to a few significant digits, with a suffix: "1.23k", "988k".</summary>
     public static string FormatAsDigitLimitedString(double number, short importantDigitCount, short? sub1Kdecimals)
     {
-        int digits = IntegerDigits(number);
-        int group = Math.Max(digits - 1, 0) / 3;
+        var digits = IntegerDigits(number);
+        var group = Math.Max(digits - 1, 0) / 3;
         if (!double.IsFinite(number) || group >= NumberNames.Length || importantDigitCount is < 0 or > MaxDigits)
-        {
             return FormatError;
-        }
 
-        int places = importantDigitCount - Math.Max(digits - (3 * group), 1);
+        var places = importantDigitCount - Math.Max(digits - (3 * group), 1);
         if (group == 0 && sub1Kdecimals is { } limit)
-        {
             places = Math.Min(places, limit);
-        }
 
-        double lastDigit = Math.Pow(10, digits - importantDigitCount);
-        double shown = Math.Round(number / lastDigit, MidpointRounding.AwayFromZero) * lastDigit / Math.Pow(1000, group);
+        var lastDigit = Math.Pow(10, digits - importantDigitCount);
+        var shown = Math.Round(number / lastDigit, MidpointRounding.AwayFromZero) * lastDigit / Math.Pow(1000, group);
         return shown.ToString("0." + new string('#', Math.Max(places, 0)), CultureInfo.CurrentCulture)
             + NumberNames[group];
     }
@@ -134,9 +122,7 @@ public static partial class FormatUtils
     private static (char Letter, int Count) Suffix(int nameIndex)
     {
         if (nameIndex == 0)
-        {
             return (default, 0);
-        }
 
         if (nameIndex >= NumberNames.Length)
         {
@@ -144,7 +130,7 @@ public static partial class FormatUtils
             return ((char)('a' + letter), round + 1);
         }
 
-        string name = NumberNames[nameIndex];
+        var name = NumberNames[nameIndex];
         return AbstractManagers.IsReady && LocalizationController.Lookup(name, true) is [var localised, ..]
             ? (localised, 1)
             : (name[0], 1);

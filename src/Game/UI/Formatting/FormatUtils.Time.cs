@@ -18,7 +18,7 @@ public static partial class FormatUtils
         var (days, restOfDay) = Math.DivRem(Math.Max(time, 0), Days.Length);
         var (hours, restOfHour) = Math.DivRem(restOfDay, Hours.Length);
         var (minutes, seconds) = Math.DivRem(restOfHour, Minutes.Length);
-        string key = (days, hours) switch
+        var key = (days, hours) switch
         {
             ( > 0, _) => "FMT_TIME_DIGITAL_DAYS",
             (_, > 0) => "FMT_TIME_DIGITAL_HOURS",
@@ -30,16 +30,14 @@ public static partial class FormatUtils
     /// <summary>A duration from its largest unit down, in at most <paramref name="maxSigFigs"/> units: "1d 0h 5m".</summary>
     public static string TimeConcise(long time, int maxSigFigs = 3, string separater = " ")
     {
-        long remaining = Math.Max(time, 0);
+        var remaining = Math.Max(time, 0);
         var parts = new List<string>();
         foreach (var unit in ConciseUnits.SkipWhile(unit => unit != Seconds && time < unit.Length))
         {
             (long count, remaining) = Math.DivRem(remaining, unit.Length);
             parts.Add(unit.Format(count));
             if (parts.Count >= maxSigFigs)
-            {
                 break;
-            }
         }
 
         return string.Join(separater, parts);
@@ -49,9 +47,7 @@ public static partial class FormatUtils
     public static string TimeBallpark(long time)
     {
         if (time < 0)
-        {
             return Seconds.Format(0);
-        }
 
         return BallparkUnits.FirstOrDefault(unit => time >= unit.Length) is { } largest
             ? largest.Format(time / largest.Length)

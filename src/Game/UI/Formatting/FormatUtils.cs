@@ -8,9 +8,7 @@ public static partial class FormatUtils
     {
         var (open, close) = bold ? ("<b>", "</b>") : ("", "");
         if (!string.IsNullOrEmpty(color))
-        {
             (open, close) = ($"<color={color}>{open}", $"{close}</color>");
-        }
 
         return text.Replace("[", open).Replace("]", close).Replace(@"\n", "\n").Replace(@"\t", "\t");
     }

@@ -20,7 +20,7 @@ public sealed class HeadquarterShortcutElement : Component, IDataElement
         _image.Sprite = null;
         _image.Color = feature.IsUnlocked ? Color.White : Theme.Of(Role.Secondary).Top;
         if (!feature.IsComingSoon)
-            AssetUtils.LoadSprite(_image, feature.Image).Forget();
+            AssetUtils.LoadSprite(_image, feature.Image);
     }
 
     protected override SceneObject Layout() =>

@@ -5,7 +5,7 @@ public sealed class IconElement : Component, IDataElement
 {
     private Image _icon = null!;
 
-    public void Populate(object? data) => AssetUtils.LoadSprite(_icon, data as ServiceAssetPrefabData).Forget();
+    public void Populate(object? data) => AssetUtils.LoadSprite(_icon, data as ServiceAssetPrefabData);
 
     protected override SceneObject Layout() => Icon(out _icon, 96);
 }

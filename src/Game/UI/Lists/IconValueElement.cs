@@ -11,12 +11,12 @@ public sealed class IconValueElement : Component, IDataElement
         if (data is IconLabelPair record)
         {
             _value.Text = record.Label;
-            AssetUtils.LoadSprite(_icon, record.Icon).Forget();
+            AssetUtils.LoadSprite(_icon, record.Icon);
         }
         else if (data is SpriteRefLabelPair pair)
         {
             _value.Text = pair.Label;
-            AssetUtils.LoadSprite(_icon, pair.Sprite).Forget();
+            AssetUtils.LoadSprite(_icon, pair.Sprite);
         }
     }
 

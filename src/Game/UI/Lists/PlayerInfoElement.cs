@@ -20,8 +20,8 @@ public sealed class PlayerInfoElement : Component, IDataElement
 
         var frame = Managers.Inventory.GetItem(player.FrameID);
         _frame.SetActive(frame is not null);
-        AssetUtils.LoadSprite(_frame, frame?.Icon).Forget();
-        AssetUtils.LoadSprite(_avatar, Managers.Inventory.GetItem(player.AvatarID)?.Icon).Forget();
+        AssetUtils.LoadSprite(_frame, frame?.Icon);
+        AssetUtils.LoadSprite(_avatar, Managers.Inventory.GetItem(player.AvatarID)?.Icon);
     }
 
     protected override SceneObject Layout() =>

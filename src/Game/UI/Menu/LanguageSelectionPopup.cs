@@ -3,7 +3,7 @@ namespace Hexhold.Game.UI;
 /// <summary>Lists the languages. Closing it, in any way, commits the choice.</summary>
 public sealed class LanguageSelectionPopup : Component, IPopupCloseHandler
 {
-    private readonly DataList _languageList = new();
+    private DataList _languageList = null!;
     private LanguageOptionElement? _currentSelection;
 
     public static string ResourcePath => "Language Selection Popup";
@@ -34,13 +34,12 @@ public sealed class LanguageSelectionPopup : Component, IPopupCloseHandler
 
     protected override void OnDisabled() => LocalizationController.LanguageSelectionChanged -= Refresh;
 
-    protected override SceneObject Layout()
-    {
-        _languageList.Template = () => SceneObject.Create(new LanguageOptionElement(this)).SceneObject;
-        return Dialog(Role.Info, Title("MENU_LANGUAGE"),
-            Well().With(_languageList),
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title("MENU_LANGUAGE"),
+            Well().With(_languageList = new DataList { Template = Option }),
             Button(Role.Go, "OK", this.ClosePopup).Width(480));
-    }
+
+    private SceneObject Option() => SceneObject.Create(new LanguageOptionElement(this)).SceneObject;
 
     private void Refresh()
     {

@@ -28,13 +28,9 @@ public sealed partial class GoToManager
     public static void GoToRaruzOverods()
     {
         if (AppInfo.DevMode)
-        {
             Managers.GoTo.RaruzOverods();
-        }
         else
-        {
             MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
-        }
     }
 
     [NavigateAction]

@@ -30,17 +30,13 @@ public sealed partial class GoToManager
     public void HeroDetail(ServiceHeroData? hero, bool closeAllPopups)
     {
         if (hero?.Definition is { } definition)
-        {
             HeroDetail(definition, closeAllPopups);
-        }
     }
 
     public void HeroDetail(ServiceHeroDefinition heroDef, bool closeAllPopups)
     {
         if (closeAllPopups)
-        {
             _managers.Popup.CloseAllPopups();
-        }
 
         Pending.OpenHeroDetail(heroDef, [.. Managers.Hero.GetUserHeroes().Select(hero => hero.Definition)]);
     }
@@ -50,13 +46,9 @@ public sealed partial class GoToManager
     {
         var heroes = Managers.Hero.GetUserHeroes().OrderBy(hero => hero.MasteryLevel).ToList();
         if (heroes is [var weakest, ..])
-        {
             HeroDetail(heroes.Find(Managers.Hero.CanMasteryLevelUp) ?? weakest, closeAllPopups: false);
-        }
         else
-        {
             Store(StoreCategory.Heroes);
-        }
     }
 
     public void Inventory()
@@ -67,7 +59,7 @@ public sealed partial class GoToManager
 
     public void GoToEvent(ServiceEventData eventData)
     {
-        string view = eventData.IsUpcoming ? "event-future" : "event-current";
+        var view = eventData.IsUpcoming ? "event-future" : "event-current";
         Managers.Analytics.NavigationEvents.ArrivedAtView(view, $"{eventData.Type}|{eventData.ID}");
         switch (eventData)
         {

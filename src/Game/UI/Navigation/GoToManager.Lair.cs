@@ -13,27 +13,19 @@ public sealed partial class GoToManager
         Action? callback = null)
     {
         if (AlertIfLairIsLocked())
-        {
             return;
-        }
 
         var built = Managers.Lair.GetSlots(slot => !findNew && slot.RoomID == roomID).OrderBy(slot => slot.RoomLevel);
         if ((maxLevel ? built.LastOrDefault() : built.FirstOrDefault()) is { } existing)
-        {
             LairSlot(existing.RoomSlotID, useConstructionPopup, null, callback);
-        }
         else if (FreeSlotFor(roomID) is { } free)
-        {
             LairSlot(free.RoomSlotID, useConstructionPopup, roomID, callback);
-        }
     }
 
     public void LairSlot(int slotID, bool useConstructionPopup = false, int? roomID = null, Action? callback = null)
     {
         if (!AlertIfLairIsLocked())
-        {
             GoToRoutine(token => LairNavigationRoutine(slotID, callback, token));
-        }
     }
 
     /// <summary>Goes to a room that produces an item. False when there is none that is not on show already.</summary>
@@ -42,9 +34,7 @@ public sealed partial class GoToManager
         var generator = Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID)
             ?.FirstOrDefault(room => !Pending.IsLairRoomPopupOpen(room.RoomID));
         if (generator is not null)
-        {
             LairRoom(generator.RoomID, useConstructionPopup: true);
-        }
 
         return generator is not null;
     }
@@ -65,11 +55,9 @@ public sealed partial class GoToManager
 
     private bool AlertIfLairIsLocked()
     {
-        bool isLocked = !Managers.Feature.IsUnlocked("lair", true);
+        var isLocked = !Managers.Feature.IsUnlocked(FeatureKeys.LAIR);
         if (isLocked)
-        {
-            ShowFeatureLockedAlertTooltip("lair");
-        }
+            ShowFeatureLockedAlertTooltip(FeatureKeys.LAIR);
 
         return isLocked;
     }

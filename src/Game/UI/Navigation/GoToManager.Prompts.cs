@@ -28,9 +28,7 @@ public sealed partial class GoToManager
     public void Review()
     {
         if (IsReviewDue)
-        {
             AskForReview().Forget();
-        }
     }
 
     /// <summary>Offers, once only, to turn on the notifications of a feature that the player has just used.</summary>
@@ -41,9 +39,7 @@ public sealed partial class GoToManager
             && trigger.TimesPrompted == 0
             && !Managers.Notification.IsChannelEnabled(trigger.ChannelID));
         if (trigger is not null)
-        {
             OfferNotifications(trigger).Forget();
-        }
     }
 
     private static bool IsBattleScreen(TScreen screen) => screen is TScreen.Combat or TScreen.PVP;
@@ -51,15 +47,13 @@ public sealed partial class GoToManager
     private async Task AskForReview()
     {
         var screens = _managers.Screen;
-        bool lost = IsBattleScreen(screens.CurrentScreen) && !Pending.IsBattleWon();
+        var lost = IsBattleScreen(screens.CurrentScreen) && !Pending.IsBattleWon();
         await Wait.Until(() => IsScreenCalm, Lifetime);
 
         bool isHomeAfterLoss =
             lost && IsBattleScreen(screens.PreviousScreen) && screens.CurrentScreen is TScreen.Lair or TScreen.Adventure;
         if (!IsBattleScreen(screens.CurrentScreen) && !isHomeAfterLoss)
-        {
             await _managers.Popup.GetOrLoadPopup<ReviewPopup>();
-        }
     }
 
     private async Task OfferNotifications(ServiceNotificationTriggerData trigger)

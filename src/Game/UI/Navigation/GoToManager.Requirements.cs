@@ -7,9 +7,7 @@ public sealed partial class GoToManager
     public void Requirement(ServiceRequirementDatum? requirement, bool showMissingReqPopupIfNotFound)
     {
         if (requirement is not null && !Follow(requirement) && showMissingReqPopupIfNotFound)
-        {
             Explain(requirement).Forget();
-        }
     }
 
     public void Quest(ServiceQuestData? quest) => Requirement(quest?.Requirement, false);
@@ -21,9 +19,7 @@ public sealed partial class GoToManager
     private bool Follow(ServiceRequirementDatum requirement)
     {
         if (requirement is ServiceItemData item)
-        {
             return ItemGenerator(item.ItemID);
-        }
 
         Action? go = requirement switch
         {
@@ -55,13 +51,9 @@ public sealed partial class GoToManager
             .Select(Managers.Quests.GetQuestProgress)
             .FirstOrDefault(progress => progress.status == QuestStatus.Incomplete);
         if (incomplete is null)
-        {
             Pending.OpenQuests();
-        }
         else
-        {
             Quest(Managers.Quests.GetQuest(incomplete.ID));
-        }
     }
 
     private void HeroClosestTo(HeroRequirement requirement)
@@ -69,13 +61,9 @@ public sealed partial class GoToManager
         var heroes = Managers.Hero.GetUserHeroes().OrderBy(hero => hero.MasteryLevel).ToList();
         var below = heroes.FindAll(hero => hero.MasteryLevel < requirement.MasteryLevel);
         if (below is [var lowest, ..] && heroes.Count - below.Count < requirement.Quantity)
-        {
             HeroDetail(below.FindLast(Managers.Hero.CanMasteryLevelUp) ?? lowest, closeAllPopups: false);
-        }
         else
-        {
             Store(StoreCategory.Heroes);
-        }
     }
 
     private void HeroClosestTo(HeroEquipmentRequirement requirement)
@@ -108,24 +96,16 @@ public sealed partial class GoToManager
             Managers.Lair.GetRoomDefinition(slot.RoomID) is { IsGenerator: true } room
             && (itemID == 0 || room.GeneratedItemID == itemID));
         if ((itemID == 0 ? producers.MinBy(slot => slot.RoomLevel) : producers.FirstOrDefault()) is { } producer)
-        {
             LairRoom(producer.RoomID);
-        }
         else
-        {
             Adventure();
-        }
     }
 
     private void GuildHall()
     {
-        if (Managers.Feature.IsUnlocked("guilds", true))
-        {
+        if (Managers.Feature.IsUnlocked(FeatureKeys.GUILDS))
             GoToGuilds();
-        }
-        else if (Managers.Feature.IsUnlocked("lair", true))
-        {
+        else if (Managers.Feature.IsUnlocked(FeatureKeys.LAIR))
             LairRoom(ServiceLairRoomDefinition.CLAN_HALL_ID);
-        }
     }
 }

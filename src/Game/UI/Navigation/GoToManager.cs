@@ -17,21 +17,10 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
 
     public bool InGoToRoutine => _goToRoutine is not null;
 
-    public override void PreInit()
-    {
-    }
-
-    public override void Startup() => _status = TManagerStatus.Started;
-
-    public override void Shutdown() => _status = TManagerStatus.Shutdown;
-
     public override void OnAPIResponse(JSONObject json)
     {
         base.OnAPIResponse(json);
-        if (json.TryGetField("config_data", out var config))
-        {
-            config.FieldValue("review_popup_data", ref _reviewPopupData);
-        }
+        _reviewPopupData = json.GetField("config_data")?.GetRecord<ServiceReviewData>("review_popup_data") ?? _reviewPopupData;
     }
 
     public void SetManagersReferences(ManagersReferences managers) => _managers = managers;
@@ -46,7 +35,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
         }
 
         // Between the home screens the popups stay up until the move is done, and so hide it.
-        bool keepPopups = IsMoveBetweenHomeScreens(screen);
+        var keepPopups = IsMoveBetweenHomeScreens(screen);
         _managers.Screen.NavigateTo(
             screen,
             new() { DoTransition = doTransition, IsAdditive = true, FlushPopups = !keepPopups },
@@ -57,9 +46,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     {
         var state = CurrentScreenState;
         if (!_history.TryPeek(out var last) || last != state)
-        {
             _history.Push(state);
-        }
     }
 
     /// <summary>Closes the top popup or, when there is none, returns to the place last left.</summary>
@@ -88,9 +75,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     public async Task<bool> ReadyScreen(TScreen scene, CancellationToken token)
     {
         if (_managers.Screen.CurrentScreen != scene && await _managers.Screen.NavigateToAsync(scene, new(), token))
-        {
             await Wait.While(() => QyvSceneManager.IsAnySceneLoading, token);
-        }
 
         return _managers.Screen.CurrentScreen == scene;
     }
@@ -101,8 +86,10 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
         if (Managers.Feature.GetFeatureData(featureID) is { } feature
             && feature.Requirement?.GetFirstUnmetRequirement() is { } unmet)
         {
-            string name = LocalizationController.Lookup(feature.DisplayName, true);
-            string alert = LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), name);
+            var name = LocalizationController.Lookup(feature.DisplayName, true);
+            var alert = feature.IsComingSoon
+                ? LocalizationController.FormatLookup("UI_FEATURE_COMING_SOON", name)
+                : LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), name);
             FadingAlertTooltip.ShowFadingAlertTooltip(alert, totalTime: 2, fadeTime: 0.3f).Forget();
         }
     }
@@ -120,14 +107,10 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
         await _managers.Screen.NavigateToAsync(place.Scene, options, token);
 
         if (IsHomeScreen(place.Scene))
-        {
             HUDController.Instance?.NavigationHUD.GetTabElement(place.Tab)?.OnTabSelected();
-        }
 
         if (place.Popup is { IsDestroyed: false } popup)
-        {
             _managers.Popup.ClosePopupsUntilIsActive(popup);
-        }
     }
 
     /// <summary>A place where the player has been.</summary>
@@ -135,7 +118,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     {
         public override string ToString()
         {
-            string tab = Tab.ToString() == Scene.ToString() ? "" : $", Tab: {Tab}";
+            var tab = Tab.ToString() == Scene.ToString() ? "" : $", Tab: {Tab}";
             return Popup is null ? $"{Scene}{tab}" : $"{Scene}{tab}, Popup: {Popup.Name}";
         }
     }

@@ -20,9 +20,9 @@ public partial class ConfirmPopup : Component, IPopupOpenHandler, IPopupCloseHan
     {
         _title.LocalizationKey = string.IsNullOrEmpty(titleKey) ? "UI_CONFIRM_TITLE" : titleKey;
         _message.Text = message;
-        _no.LocalizationKey = noButtonKey ?? "NO";
-        _yes.LocalizationKey = yesButtonKey ?? "YES";
-        _yes.Role = useRedButton ? Role.Danger : Role.Go;
+        _noLabel.LocalizationKey = noButtonKey ?? "NO";
+        _yesLabel.LocalizationKey = yesButtonKey ?? "YES";
+        _yesButton.SetRole(useRedButton ? Role.Danger : Role.Go);
         _confirmCallback = yesCallback;
         _cancelCallback = noCallback;
     }
@@ -35,7 +35,7 @@ public partial class ConfirmPopup : Component, IPopupOpenHandler, IPopupCloseHan
         string? noButtonKey = null,
         bool useRedButton = false)
     {
-        bool confirmed = false;
+        var confirmed = false;
         Action confirm = () => confirmed = true;
         PopulateConfirmation(message, titleKey, confirm, null, yesButtonKey, noButtonKey, useRedButton);
 

@@ -13,9 +13,7 @@ public static class PopupCatalogue
     public static void Register()
     {
         foreach (var type in PopupTypes)
-        {
             Content.Register<Func<SceneObject>>(ResourcePathOf(type)!, () => () => Build(type));
-        }
     }
 
     public static string? ResourcePathOf(Type type) =>

@@ -14,12 +14,10 @@ public sealed partial class ZORVPopupManager
     public async Task<Component> GetOrLoadPopup(
         Type type, CancellationToken cancellationToken = default, bool disableBlockProtection = false)
     {
-        string path = PopupCatalogue.ResourcePathOf(type)
+        var path = PopupCatalogue.ResourcePathOf(type)
             ?? throw new ArgumentException($"{type.Name} has no public static ResourcePath.", nameof(type));
         if (!_loadedPopups.TryGetValue(path, out var popup))
-        {
             popup = await Load(path, cancellationToken, disableBlockProtection);
-        }
 
         var behaviour = BehaviourOf(popup, type)
             ?? throw new InvalidOperationException($"The content \"{path}\" holds no {type.Name}.");
@@ -35,7 +33,7 @@ public sealed partial class ZORVPopupManager
         _loadedPopups.Clear();
         foreach (var (path, popup) in loaded)
         {
-            popup.SceneObject.Destroy();
+            popup.SceneObject.DestroyNow();
             Content.Release(path);
         }
 

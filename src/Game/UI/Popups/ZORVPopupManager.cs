@@ -41,17 +41,11 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         && _popupStack.SkipLast(1).Any(popup =>
             popup.UsePopupShadow && popup.ShowHUDElements.HasFlag(HUDFlags.Resources));
 
-    public override void PreInit()
-    {
-    }
-
-    public override void Startup() => _status = TManagerStatus.Started;
-
     public override void Shutdown()
     {
         OnPopupStackUpdated = null;
         FlushPopups();
-        _status = TManagerStatus.Shutdown;
+        base.Shutdown();
     }
 
     public void SetManagersReferences(ManagersReferences managers) => _managers = managers;
@@ -63,16 +57,14 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         PopupShadow = shadow;
         if (shadow is not null)
         {
-            var button = shadow.Get<Button>() ?? shadow.SceneObject.Add<Button>();
-            button.Clicked -= OnShadowTapped;
-            button.Clicked += OnShadowTapped;
+            var button = shadow.SceneObject.CatchesPointer().GetOrAdd<Button>();
+            button.SetListener(OnShadowTapped);
         }
     }
 
     public bool IsAnyPopupOpen() => _popupStack.Count > 0;
 
-    public bool IsPopupTypeInStack<T>()
-        where T : Component => _popupStack.Exists(popup => popup.Get<T>() is not null);
+    public bool IsPopupTypeInStack<T>() where T : Component => _popupStack.Exists(popup => popup.Get<T>() is not null);
 
     public bool IsInActivePopup(Transform transform) =>
         transform.SceneObject.GetInParent<ZORVPopup>() is { } popup && popup == ActivePopup;
@@ -80,14 +72,12 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     public void Open(ZORVPopup popup)
     {
         if (!_popupStack.Contains(popup))
-        {
             _popupStack.Add(popup);
-        }
 
         if (PopupParent is not null)
         {
             popup.SceneObject.SetParent(PopupParent.SceneObject);
-            popup.SceneObject.SiblingIndex = PopupParent.SceneObject.Children.Count - 1;
+            popup.SceneObject.SetAsLastSibling();
         }
 
         popup.Get<IPopupOpenHandler>()?.OnOpen();
@@ -98,17 +88,13 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     public void Close(ZORVPopup? popup)
     {
         if (popup is null or { IsDestroyed: true })
-        {
             return;
-        }
 
         var handler = popup.Get<IPopupCloseHandler>();
-        bool cancelClosing = false;
+        var cancelClosing = false;
         handler?.OnBeforeClose(ref cancelClosing);
         if (cancelClosing)
-        {
             return;
-        }
 
         _popupStack.Remove(popup);
         popup.SceneObject.SetActive(false);
@@ -125,8 +111,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         CloseAllBut(null);
     }
 
-    public async Task<T?> CloseAllPopupsExcept<T>(CancellationToken cancellationToken = default)
-        where T : Component => await CloseAllPopupsExcept(typeof(T), cancellationToken) as T;
+    public async Task<T?> CloseAllPopupsExcept<T>(CancellationToken cancellationToken = default) where T : Component => await CloseAllPopupsExcept(typeof(T), cancellationToken) as T;
 
     public async Task<Component?> CloseAllPopupsExcept(Type popupType, CancellationToken cancellationToken = default)
     {
@@ -142,15 +127,11 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         {
             // A popup may refuse once, to play its way out. One that refuses twice means it.
             if (!TryClose(top) && !TryClose(top))
-            {
                 return;
-            }
         }
 
         if (!IsAnyPopupOpen() && !popup.IsDestroyed)
-        {
             Open(popup);
-        }
     }
 
     private static Component? BehaviourOf(ZORVPopup popup, Type type) =>
@@ -167,16 +148,14 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private void OnShadowTapped()
     {
         if (ActivePopup is { TapShadowToClose: true })
-        {
             CloseActivePopup();
-        }
     }
 
     private void UpdateStack()
     {
-        int update = ++_stackUpdates;
+        var update = ++_stackUpdates;
         _popupStack.RemoveAll(popup => popup.IsDestroyed);
-        for (int index = 0; index < _popupStack.Count; index++)
+        for (var index = 0; index < _popupStack.Count; index++)
         {
             _popupStack[index].SceneObject.SetActive(IsVisible(index));
             if (update != _stackUpdates)
@@ -199,15 +178,11 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private void PlaceShadow()
     {
         if (PopupShadow?.SceneObject is not { } shadow)
-        {
             return;
-        }
 
         var target = _popupStack.FindLast(popup => popup.UsePopupShadow || popup.FullScreen);
         if (target is { UsePopupShadow: true, SceneObject.SiblingIndex: var index })
-        {
             shadow.SiblingIndex = shadow.SiblingIndex < index ? index - 1 : index;
-        }
 
         shadow.SetActive(target is { UsePopupShadow: true });
     }

@@ -27,7 +27,7 @@ public sealed class ActionRequirementElement : TooltipOpener
         req.PopulateSprite(_icon);
         ShowLabel(req);
         _rarityFrame.Sprite = null;
-        AssetUtils.LoadSprite(_rarityFrame, Item?.RarityFrame).Forget();
+        AssetUtils.LoadSprite(_rarityFrame, Item?.RarityFrame);
     }
 
     public bool HighlightMissingRequirement()

@@ -26,7 +26,7 @@ public sealed partial class GenericTransitionHelper : Component
 
     private async Task Slide(float from, float to, float seconds, CancellationToken token)
     {
-        for (float elapsed = 0; elapsed < seconds; elapsed += Time.RealDelta)
+        for (var elapsed = 0f; elapsed < seconds; elapsed += Time.RealDelta)
         {
             Show(Maths.Lerp(from, to, Ease.InOutQuad.Evaluate(elapsed / seconds)));
             await Wait.NextFrame(token);
@@ -37,7 +37,7 @@ public sealed partial class GenericTransitionHelper : Component
 
     private void Show(float transitionAmount)
     {
-        float gap = (1 - transitionAmount) / 2;
+        var gap = (1 - transitionAmount) / 2;
         (_upper.AnchorMin, _upper.AnchorMax) = (new Vector2(0, 0.5f + gap), new Vector2(1, 1 + gap));
         (_lower.AnchorMin, _lower.AnchorMax) = (new Vector2(0, -gap), new Vector2(1, 0.5f - gap));
         _emblem.Transform.LocalScale = new Vector3(transitionAmount * transitionAmount);

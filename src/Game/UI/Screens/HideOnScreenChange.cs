@@ -34,9 +34,7 @@ public sealed class HideOnScreenChange : Component
     protected override void OnStarted()
     {
         if (IsOnOtherScreen)
-        {
             Refresh();
-        }
     }
 
     protected override void OnDisabled()
@@ -47,7 +45,7 @@ public sealed class HideOnScreenChange : Component
 
     private void Refresh()
     {
-        bool hide = IsOnOtherScreen || (HideBehindPopups && Managers.Popup.BottomPopup is { HideScene: true });
+        var hide = IsOnOtherScreen || (HideBehindPopups && Managers.Popup.BottomPopup is { HideScene: true });
         StopRoutines();
         StartRoutine(token => SetShown(!hide, token));
     }
@@ -61,8 +59,6 @@ public sealed class HideOnScreenChange : Component
         }
 
         foreach (var behaviour in BehavioursToHide)
-        {
             behaviour.Enabled = isShown;
-        }
     }
 }

@@ -19,9 +19,7 @@ public sealed partial class ScreenManager
     protected override void OnUpdate()
     {
         if (_loadingHandles.RemoveAll(IsComplete) + _blockHandles.RemoveAll(IsComplete) > 0)
-        {
             RefreshCovers();
-        }
 
         static bool IsComplete(Handle handle) => handle.IsComplete;
     }
@@ -42,17 +40,15 @@ public sealed partial class ScreenManager
 
     private async Task Watch(RetrySettings request, CancellationToken token)
     {
-        bool begun = false;
-        bool answered = false;
+        var begun = false;
+        var answered = false;
         request.OnApiCallBegin += _ => begun = true;
         request.OnApiCallComplete += (_, _) => answered = true;
 
         await Wait.Until(() => begun, token);
         await Wait.Seconds(NetworkErrorPopupDelay, token);
         if (answered)
-        {
             return;
-        }
 
         using var loading = DisplayLoading();
         _networkErrorPanel.Populate(NetworkErrorPanel.NetworkStatus.loading, "NETWORK_UNSTABLE_MSG");

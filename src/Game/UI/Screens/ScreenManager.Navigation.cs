@@ -53,8 +53,8 @@ public sealed partial class ScreenManager
 
     private static bool IsOpenToPlayer(TScreen screen) => screen switch
     {
-        TScreen.Lair => Managers.Feature.IsUnlocked("lair", true),
-        TScreen.RaruzOverods => Managers.Feature.IsUnlocked("raruz_overods", true),
+        TScreen.Lair => Managers.Feature.IsUnlocked(FeatureKeys.LAIR),
+        TScreen.RaruzOverods => Managers.Feature.IsUnlocked(FeatureKeys.RARUZ_OVERODS),
         TScreen.PVP => HasUnlockedRoom(ClashRoomID),
         TScreen.Zelcast => HasUnlockedRoom(ZelcastRoomID),
         _ => GetSceneName(screen) != "",
@@ -74,17 +74,13 @@ public sealed partial class ScreenManager
 
     private Navigation? TryStart(TScreen screen, ScreenLoadOptions options, Action? callback)
     {
-        bool isRepeat = screen == (_pending?.Screen ?? TScreen.None) || (screen == CurrentScreen && !options.LoadSelf);
+        var isRepeat = screen == (_pending?.Screen ?? TScreen.None) || (screen == CurrentScreen && !options.LoadSelf);
         if (isRepeat || IsLoading || !AbstractManagers.IsReady || Pending.RefuseUnbuiltScreen(screen))
-        {
             return null;
-        }
 
         var navigation = _pending = new Navigation(screen, options, callback);
         if (options.DoTransition)
-        {
             _transitionOwner = navigation;
-        }
 
         Run(navigation, _navigationCancellation.Renew()).Forget();
         return navigation;
@@ -96,9 +92,7 @@ public sealed partial class ScreenManager
         try
         {
             if (options.DoTransition)
-            {
                 await BeginTransition(token);
-            }
 
             if (IsOpenToPlayer(screen))
             {
@@ -108,9 +102,7 @@ public sealed partial class ScreenManager
             }
 
             if (!options.IsAdditive && (_hudScreenGroup.Contains(screen) || HUDScreenSubscenes.Contains(screen)))
-            {
                 await LoadHomeScreensBeside(screen, token);
-            }
         }
         finally
         {
@@ -122,14 +114,10 @@ public sealed partial class ScreenManager
     private void Finish(Navigation navigation)
     {
         if (_pending == navigation)
-        {
             _pending = null;
-        }
 
         if (_transitionOwner == navigation && navigation.Options.AutoEndTransition)
-        {
             EndTransition();
-        }
 
         navigation.Arrival.TrySetResult(false);
     }
@@ -140,45 +128,35 @@ public sealed partial class ScreenManager
         foreach (var home in _hudScreenGroup.FindAll(home => home != screen && IsOpenToPlayer(home)))
         {
             if (Pending.IsSceneBuilt(GetSceneName(home)))
-            {
                 await LoadScenes(home, silently, token);
-            }
         }
     }
 
     private async Task LoadScenes(TScreen screen, ScreenLoadOptions options, CancellationToken token)
     {
         token.ThrowIfCancellationRequested();
-        string scene = GetSceneName(screen);
+        var scene = GetSceneName(screen);
         using var block = BlockScreen();
         CountSceneLoads(+1);
         try
         {
             if (CurrentScreen != TScreen.None)
-            {
                 Managers.Performance.MarkSegmentDormant(GetSceneName(CurrentScreen));
-            }
 
             if (options.FlushPopups)
-            {
                 Managers.Popup.FlushPopups();
-            }
 
             Managers.Performance.MarkSegmentLoading(scene);
             await Wait.Until(() => AbstractManagers.IsReady, token);
             if (!options.SilentLoad)
-            {
                 MakeCurrent(screen);
-            }
 
             // Every battle starts from a fresh scene, even when the last one's is still loaded.
-            if (!Scenes.IsLoaded(scene) || CurrentScreen == TScreen.Combat)
-            {
+            if (Scenes.Get(scene) is null || CurrentScreen == TScreen.Combat)
                 await Scenes.LoadAsync(scene, options.IsAdditive ? LoadMode.Additive : LoadMode.Single, token);
-            }
 
             if (CompanionScene(screen) is { assetName: var companion }
-                && Pending.IsSceneBuilt(companion) && !Scenes.IsLoaded(companion))
+                && Pending.IsSceneBuilt(companion) && Scenes.Get(companion) is null)
             {
                 await Scenes.LoadAsync(companion, LoadMode.Additive, token);
             }
@@ -208,7 +186,7 @@ public sealed partial class ScreenManager
     private async Task AdmitCombatDemo()
     {
         await Wait.Until(() => AbstractManagers.IsReady, Lifetime);
-        if (Managers.Feature.IsUnlocked("main_screen_combat_demo", true)
+        if (Managers.Feature.IsUnlocked(FeatureKeys.MAIN_SCREEN_COMBAT_DEMO)
             && !_hudScreenGroup.Contains(TScreen.AdventureCombat))
         {
             _hudScreenGroup.Add(TScreen.AdventureCombat);

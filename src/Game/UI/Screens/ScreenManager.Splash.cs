@@ -11,12 +11,10 @@ public sealed partial class ScreenManager
     {
         try
         {
-            string schedule = Preferences.GetString(SPLASH_PLAYERPREFS_KEY, "");
+            var schedule = Preferences.GetString(SPLASH_PLAYERPREFS_KEY, "");
             var splashes = JsonConvert.DeserializeObject<List<SplashScreenData?>>(schedule);
             if (splashes?.Find(splash => splash is { IsCurrent: true }) is { } current)
-            {
                 return await Content.LoadAsync<Sprite>(current.AssetName, cancellationToken);
-            }
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {

@@ -21,18 +21,17 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
     /// <summary>The seconds that a request may run before the player is told about it.</summary>
     public int NetworkErrorPopupDelay { get; private set; } = 5;
 
-    public override void PreInit()
-    {
-    }
-
     public override void Startup()
     {
         ScreenParams = [];
-        _status = TManagerStatus.Started;
+        Managers.Feature.FeatureLocksUpdate += OnFeatureLocksUpdated;
+        OnFeatureLocksUpdated();
+        base.Startup();
     }
 
     public override void Shutdown()
     {
+        Managers.Feature.FeatureLocksUpdate -= OnFeatureLocksUpdated;
         _navigationCancellation.Renew();
         _shutdownCancellation.Renew();
         EndTransition();
@@ -41,22 +40,17 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
         RefreshCovers();
         PreviousScreen = CurrentScreen = TScreen.None;
         _pending = null;
-        _status = TManagerStatus.Shutdown;
+        base.Shutdown();
     }
 
     public override void OnAPIResponse(JSONObject json)
     {
         base.OnAPIResponse(json);
         if (json.TryGetField("splashscreen_data", out var splashes))
-        {
             Preferences.SetString(SPLASH_PLAYERPREFS_KEY, splashes.baseString);
-        }
 
-        if (!_supressResultMessage && json.FieldValue("result_message", out List<string>? messages)
-            && messages is [var messageKey, ..])
-        {
+        if (!_supressResultMessage && json.GetStrings("result_message") is [var messageKey, ..])
             MessagePopup.ShowLocalized("OOPS", messageKey).Forget();
-        }
 
         _supressResultMessage = false;
         if (json.TryGetField("config_data", out var config))
@@ -79,14 +73,11 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
         BuildCovers().SetParent(SceneObject);
         _activeTransition = _genericTransition;
         RegisterOverlayCamera(UICamera, 0);
-        FeatureManager.FeatureLocksUpdate += OnFeatureLocksUpdated;
     }
-
-    protected override void OnDestroyed() => FeatureManager.FeatureLocksUpdate -= OnFeatureLocksUpdated;
 
     private static async Task ConfirmExit(Action? noCallback)
     {
-        string question = LocalizationController.Lookup("ARE_YOU_SURE_YOU_WANT_TO");
+        var question = LocalizationController.Lookup("ARE_YOU_SURE_YOU_WANT_TO");
         var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
         popup.PopulateConfirmation(
             $"{question} {LocalizationController.Lookup("EXIT")}?",
