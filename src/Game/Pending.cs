@@ -87,5 +87,75 @@ public static class Pending
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon();
 
+    /// <summary>Works the reward manager's display queue off, one list at a time, until it is cancelled.</summary>
+    public static void ProcessRewardQueue(List<List<ServiceRewardSetData>> queue, CancellationToken token) { }
+
+    /// <summary>Shows rewards as boxes being opened, and ends when the player has seen them all.</summary>
+    public static Task DisplayBoxOpeningRewards(List<ServiceRewardSetData> rewards) => Task.CompletedTask;
+
+    /// <summary>The desktop's purchase dialog: yields whether the player bought the product.</summary>
+    public static Task<bool> ConfirmPurchase(string productID) => Task.FromResult(false);
+
+    /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
+    public static Task AskForAdConsent() => Task.CompletedTask;
+
+    /// <summary>Opens the resource bonus popup; until then the player goes straight on.</summary>
+    public static void ShowAdResourceBonusPopup(Action? onClose, bool isUnprompted) => onClose?.Invoke();
+
+    /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
+    public static void ReloadLegendaryQuestTracker() { }
+
+    /// <summary>Opens the guild details popup.</summary>
+    public static void OpenGuildDetails() => ComingSoon();
+
+    /// <summary>Opens the player profile popup on another player.</summary>
+    public static void ShowPlayerProfile(
+        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, CancellationToken token) => ComingSoon();
+
+    /// <summary>Opens the player profile popup with a squad labelled "DEFENSE_SQUAD" and the given power.</summary>
+    public static void ShowSiegeOpponent(
+        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, List<int> squad, int power,
+        CancellationToken token) => ComingSoon();
+
+    /// <summary>Opens the guild opponent popup, with the guild's siege points if they are given.</summary>
+    public static void ShowGuildOpponent(ServiceGuildData guild, double? siegePoints, CancellationToken token) =>
+        ComingSoon();
+
+    /// <summary>Plays a collectable in its viewer and waits until that closes.</summary>
+    public static Task ViewCollectable(
+        ServiceCollectableData collectable, bool transitionBeforeClose, Action<CollectableProgressData>? onProgress,
+        CancellationToken token) => Task.CompletedTask;
+
+    /// <summary>Opens the starter hero popup, ends the screen transition, and waits until the popup closes.</summary>
+    public static Task SelectStarterHero(Action<int> onSelected, CancellationToken token) => Task.CompletedTask;
+
+    /// <summary>The hero of the hero detail popup, when that is the top popup.</summary>
+    public static ServiceHeroData? HeroOfTopPopup() => null;
+
+    /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
+    public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
+        TutorialOverlayState() => (false, false, false, QyvalisInputModule.EAllowedInput.All);
+
+    /// <summary>Has the tutorial's overlay show a step, and tell the tutorial when the player ignores it.</summary>
+    public static void ShowTutorialStep(ServiceTutorialStepData step, ServiceTutorialData? tutorial) { }
+
+    /// <summary>Hides the tutorial's overlay and keeps its step.</summary>
+    public static void HideTutorialOverlay() { }
+
+    /// <summary>Clears the tutorial's overlay of its step.</summary>
+    public static void ClearTutorialOverlay() { }
+
+    /// <summary>Marks an active overlay as aborted, hides it and lifts the restrictions on input.</summary>
+    public static void AbortTutorialOverlay() { }
+
+    /// <summary>Hands the idle tracker the goals that it may suggest.</summary>
+    public static void SetOptionalTutorials(List<ServiceOptionalTutorialData> goals) { }
+
+    /// <summary>Shows an object's properties and methods in the debug panel.</summary>
+    public static void AddDebugOptions(object options) { }
+
+    /// <summary>Takes an object out of the debug panel.</summary>
+    public static void RemoveDebugOptions(object options) { }
+
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }

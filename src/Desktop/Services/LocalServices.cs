@@ -11,5 +11,9 @@ public static class LocalServices
         CrashReports = new LocalCrashReports(new Journal(Path.Combine(dataDirectory, "crashes.jsonl"))),
         Push = new LocalPushMessaging(),
         Device = new LocalDeviceMonitor(),
+        Ads = new LocalAdMediator(),
+        Notifications = new LocalNotificationService(),
+        GamesService = new LocalGamesService(),
+        Purchases = new LocalPurchases(),
     };
 }

@@ -23,7 +23,7 @@ public sealed partial class GuildManager
         using var loading = Managers.Screen.DisplayLoading();
         await ServerAPI.JoinGuild(guildID);
         if (IsInGuild)
-            AnalyticsManager.GuildEvents.JoinedGuild();
+            Managers.Analytics.Guild.JoinedGuild();
     }
 
     public async Task LeaveGuild()

@@ -13,15 +13,15 @@ public sealed class SocialManager : AbstractManager
     public override void Startup()
     {
         base.Startup();
-        Managers.Screen.OnScreenNavigation += CancelOpeningProfile;
-        Managers.Popup.OnPopupStackUpdated += CancelOpeningProfile;
+        ScreenManager.OnScreenNavigation += CancelOpeningProfile;
+        ZORVPopupManager.OnPopupStackUpdated += CancelOpeningProfile;
     }
 
     public override void Shutdown()
     {
         base.Shutdown();
-        Managers.Screen.OnScreenNavigation -= CancelOpeningProfile;
-        Managers.Popup.OnPopupStackUpdated -= CancelOpeningProfile;
+        ScreenManager.OnScreenNavigation -= CancelOpeningProfile;
+        ZORVPopupManager.OnPopupStackUpdated -= CancelOpeningProfile;
     }
 
     public override void OnAPIResponse(JSONObject json) =>

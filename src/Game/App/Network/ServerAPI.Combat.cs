@@ -27,11 +27,11 @@ public sealed partial class ServerAPI
         callAPI("setAdventure", new() { ["adventure_number"] = adventureNumber, ["adventure_type"] = adventureType },
             callback);
 
-    public static Task<JSONObject?> ResetZelcastDropPoint(CancellationToken cancellation) =>
+    public static Task<JSONObject?> ResetZelcastDropPoint(CancellationToken cancellation = default) =>
         CallApiAsync("dropZelcastReset", [], cancellation);
 
     public static Task<JSONObject?> StartCombat(
-        string battleID, BattleType battleType, CancellationToken cancellation) =>
+        string battleID, BattleType battleType, CancellationToken cancellation = default) =>
         CallWatched("startCombat", new() { ["battle_id"] = battleID, ["battle_type"] = battleType }, cancellation);
 
     public static Task SetSquad(BattleType battleType, IEnumerable<(int HeroID, int Position)> heroData,
@@ -46,7 +46,7 @@ public sealed partial class ServerAPI
     }
 
     public static Task<JSONObject?> GetCombatWave(string battleID, BattleType battleType, int waveID,
-        JSONObject progress, int waveCount, CancellationToken cancellation)
+        JSONObject progress, int waveCount, CancellationToken cancellation = default)
     {
         Arguments args = new()
         {
@@ -60,7 +60,7 @@ public sealed partial class ServerAPI
     }
 
     public static Task<JSONObject?> EndCombat(string battleID, BattleType battleType, BattleOutcome outcome,
-        IBattleReport battleStats, JSONObject squadBlock, string extraData, CancellationToken cancellation)
+        IBattleReport battleStats, JSONObject squadBlock, string extraData, CancellationToken cancellation = default)
     {
         var time = AbstractManagers.GameTime.seconds;
         Arguments args = new()

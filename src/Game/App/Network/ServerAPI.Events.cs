@@ -16,11 +16,11 @@ public sealed partial class ServerAPI
             new() { ["event_id"] = uid.ID, ["cycle_id"] = uid.CycleID, ["type"] = rewardTrack, ["tier"] = tier },
             callback);
 
-    public static Task<JSONObject?> GetEventLeaderboard(EventUID uid, CancellationToken cancellation) =>
+    public static Task<JSONObject?> GetEventLeaderboard(EventUID uid, CancellationToken cancellation = default) =>
         CallApiAsync("getEventLeaderboard", new() { ["event_id"] = uid.ID, ["cycle_id"] = uid.CycleID }, cancellation,
             suppressResultMessage: true);
 
-    public static Task<JSONObject?> BuyEventEnergy(int eventID, int quantity, CancellationToken cancellation) =>
+    public static Task<JSONObject?> BuyEventEnergy(int eventID, int quantity, CancellationToken cancellation = default) =>
         CallApiAsync("buyEventEnergy", new() { ["event_id"] = eventID, ["quantity"] = quantity }, cancellation,
             suppressResultMessage: true);
 }

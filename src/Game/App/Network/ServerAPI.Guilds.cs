@@ -2,13 +2,13 @@ namespace Hexhold.Game.App;
 
 public sealed partial class ServerAPI
 {
-    public static Task<JSONObject?> CreateGuild(string name, CancellationToken cancellation) =>
+    public static Task<JSONObject?> CreateGuild(string name, CancellationToken cancellation = default) =>
         CallApiAsync("createGuild", new() { ["guild_name"] = name }, cancellation, suppressResultMessage: true);
 
-    public static Task<JSONObject?> JoinGuild(string guildID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> JoinGuild(int guildID, CancellationToken cancellation = default) =>
         CallApiAsync("joinGuild", new() { ["guild_id"] = guildID }, cancellation);
 
-    public static Task<JSONObject?> LeaveGuild(CancellationToken cancellation) =>
+    public static Task<JSONObject?> LeaveGuild(CancellationToken cancellation = default) =>
         CallApiAsync("leaveGuild", [], cancellation);
 
     public static Task FindRecruitingGuilds(string? name, APICallback? callback = null) =>
@@ -17,11 +17,11 @@ public sealed partial class ServerAPI
     public static Task RefreshGuildData(APICallback? callback = null) =>
         callAPI("updateGuild", [], callback);
 
-    public static Task<JSONObject?> GetGuildData(string guildID, EventType eventType, CancellationToken cancellation) =>
+    public static Task<JSONObject?> GetGuildData(string guildID, EventType eventType, CancellationToken cancellation = default) =>
         CallApiAsync("getGuildData", WithEventType(new() { ["guild_id"] = guildID }, eventType), cancellation);
 
     public static Task<JSONObject?> GetPlayerProfileData(
-        string userID, EventType eventType, CancellationToken cancellation) =>
+        string userID, EventType eventType, CancellationToken cancellation = default) =>
         CallApiAsync(
             "getUserProfileData", WithEventType(new() { ["target_user_id"] = userID }, eventType), cancellation);
 
@@ -41,35 +41,35 @@ public sealed partial class ServerAPI
     public static Task InvitePlayer(string userID, APICallback? callback = null) =>
         callAPI("sendGuildInvite", new() { ["target_user_id"] = userID }, callback, supressResultMessage: true);
 
-    public static Task<JSONObject?> RevokeGuildInvite(string userID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> RevokeGuildInvite(string userID, CancellationToken cancellation = default) =>
         CallApiAsync(
             "revokeGuildInvite", new() { ["target_user_id"] = userID }, cancellation, suppressResultMessage: true);
 
-    public static Task<JSONObject?> AcceptGuildInvite(string guildID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> AcceptGuildInvite(int guildID, CancellationToken cancellation = default) =>
         CallApiAsync("acceptGuildInvite", new() { ["guild_id"] = guildID }, cancellation);
 
-    public static Task<JSONObject?> RejectGuildInvite(string guildID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> RejectGuildInvite(int guildID, CancellationToken cancellation = default) =>
         CallApiAsync("rejectGuildInvite", new() { ["guild_id"] = guildID }, cancellation);
 
-    public static Task SendGuildApplication(string guildID, APICallback? callback = null) =>
+    public static Task SendGuildApplication(int guildID, APICallback? callback = null) =>
         callAPI("addGuildApplication", new() { ["guild_id"] = guildID }, callback);
 
-    public static Task<JSONObject?> AcceptGuildApplication(string userID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> AcceptGuildApplication(string userID, CancellationToken cancellation = default) =>
         CallApiAsync("acceptGuildApplication", new() { ["target_user_id"] = userID }, cancellation);
 
-    public static Task<JSONObject?> RejectGuildApplication(string userID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> RejectGuildApplication(string userID, CancellationToken cancellation = default) =>
         CallApiAsync("rejectGuildApplication", new() { ["target_user_id"] = userID }, cancellation);
 
-    public static Task<JSONObject?> RejectAllGuildApplications(CancellationToken cancellation) =>
+    public static Task<JSONObject?> RejectAllGuildApplications(CancellationToken cancellation = default) =>
         CallApiAsync("rejectAllGuildApplications", [], cancellation);
 
-    public static Task<JSONObject?> KickGuildMember(string userID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> KickGuildMember(string userID, CancellationToken cancellation = default) =>
         CallApiAsync("kickGuildMember", new() { ["target_user_id"] = userID }, cancellation);
 
-    public static Task<JSONObject?> PromoteGuildMember(string userID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> PromoteGuildMember(string userID, CancellationToken cancellation = default) =>
         CallApiAsync("promoteMember", new() { ["target_user_id"] = userID }, cancellation);
 
-    public static Task<JSONObject?> DemoteGuildMember(string userID, CancellationToken cancellation) =>
+    public static Task<JSONObject?> DemoteGuildMember(string userID, CancellationToken cancellation = default) =>
         CallApiAsync("demoteMember", new() { ["target_user_id"] = userID }, cancellation);
 
     private static Arguments WithEventType(Arguments args, EventType eventType)

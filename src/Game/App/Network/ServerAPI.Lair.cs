@@ -3,7 +3,7 @@ namespace Hexhold.Game.App;
 public sealed partial class ServerAPI
 {
     public static Task<JSONObject?> StartUpgradingRoom(
-        int slotID, int targetLevel, int startLevel, bool instant, CancellationToken cancellation)
+        int slotID, int targetLevel, int startLevel, bool instant, CancellationToken cancellation = default)
     {
         Arguments args = new() { ["cell_id"] = slotID, ["target_level"] = targetLevel, ["starting_level"] = startLevel };
         if (instant)
@@ -22,7 +22,7 @@ public sealed partial class ServerAPI
     public static Task DeleteRoom(int slotID, APICallback? callback = null) =>
         callAPI("deleteBuilding", new() { ["cell_id"] = slotID, ["instant"] = true }, callback);
 
-    public static Task<JSONObject?> ClaimLairRewards(CancellationToken cancellation) =>
+    public static Task<JSONObject?> ClaimLairRewards(CancellationToken cancellation = default) =>
         CallApiAsync("claimCachedRewards", [], cancellation);
 
     public static Task StartRaruzOverodsRun(APICallback? callback = null) =>

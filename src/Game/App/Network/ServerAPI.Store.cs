@@ -2,37 +2,37 @@ namespace Hexhold.Game.App;
 
 public sealed partial class ServerAPI
 {
-    public static Task<JSONObject?> GetStoreData(CancellationToken cancellation) =>
+    public static Task<JSONObject?> GetStoreData(CancellationToken cancellation = default) =>
         CallApiAsync("getStoreData", [], cancellation);
 
     public static Task<JSONObject?> BuyItem(
-        int storeItemID, int costID, int quantity, CancellationToken cancellation) =>
+        int storeItemID, int costID, int quantity, CancellationToken cancellation = default) =>
         CallApiAsync("buyItem", new() { ["item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID },
             cancellation);
 
     public static Task<JSONObject?> BuyStoreItem(
-        int storeItemID, int costID, int quantity, CancellationToken cancellation) =>
+        int storeItemID, int costID, int quantity, CancellationToken cancellation = default) =>
         CallApiAsync("buyStoreItem",
             new() { ["store_item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID }, cancellation);
 
     public static Task<JSONObject?> BuyAndUseItem(
-        int id, int costID, int quantity, int campaignInstanceID, int heroID, CancellationToken cancellation)
+        int id, int costID, int quantity, int campaignInstanceID, int heroID, CancellationToken cancellation = default)
     {
         Arguments args = new() { ["item_id"] = id, ["quantity"] = quantity, ["cost_id"] = costID };
         return CallApiAsync("buyAndUseItem", WithTarget(args, campaignInstanceID, heroID), cancellation);
     }
 
-    public static Task<JSONObject?> BuyResources(int id, long quantity, CancellationToken cancellation) =>
+    public static Task<JSONObject?> BuyResources(int id, long quantity, CancellationToken cancellation = default) =>
         CallApiAsync("buyResources", new() { ["item_id"] = id, ["quantity"] = quantity }, cancellation);
 
-    public static Task<JSONObject?> BuyBattlepassXP(int targetLevel, CancellationToken cancellation) =>
+    public static Task<JSONObject?> BuyBattlepassXP(int targetLevel, CancellationToken cancellation = default) =>
         CallApiAsync("buyBattlepassXP", new() { ["target_level"] = targetLevel }, cancellation);
 
-    public static Task<JSONObject?> ResetMarketOffers(CancellationToken cancellation) =>
+    public static Task<JSONObject?> ResetMarketOffers(CancellationToken cancellation = default) =>
         CallApiAsync("resetMarketOffers", [], cancellation);
 
     public static Task<JSONObject?> UseItem(
-        int itemID, long quantity, int campaignInstanceID, int heroID, CancellationToken cancellation)
+        int itemID, long quantity, int campaignInstanceID, int heroID, CancellationToken cancellation = default)
     {
         Arguments args = new() { ["item_id"] = itemID, ["quantity"] = quantity };
         return CallApiAsync("useItem", WithTarget(args, campaignInstanceID, heroID), cancellation);

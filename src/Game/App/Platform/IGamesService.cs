@@ -3,7 +3,8 @@ namespace Hexhold.Game.App;
 /// <summary>The platform's service for achievements and leaderboards.</summary>
 public interface IGamesService
 {
-    bool IsAuthenticated { get; }
+    /// <summary>The signed-in player's id and name at the service.</summary>
+    (string ID, string Name)? User { get; }
 
     void Activate(bool debugLogging);
 

@@ -17,4 +17,8 @@ public sealed record PlatformServices
     public required IPushMessaging Push { get; init; }
     public required ICrashReports CrashReports { get; init; }
     public required IDeviceMonitor Device { get; init; }
+    public required IAdMediator Ads { get; init; }
+    public required INotificationService Notifications { get; init; }
+    public required IGamesService GamesService { get; init; }
+    public required IPurchases Purchases { get; init; }
 }

@@ -52,14 +52,14 @@ public sealed partial class MissionManager : AbstractManager
     public override void Startup()
     {
         Managers.Hero.NewHeroesAdded += OnNewHeroesAdded;
-        DebugPanel.AddOptionContainer(_debugOptions);
+        Pending.AddDebugOptions(_debugOptions);
         base.Startup();
     }
 
     public override void Shutdown()
     {
         Managers.Hero.NewHeroesAdded -= OnNewHeroesAdded;
-        DebugPanel.RemoveOptionContainer(_debugOptions);
+        Pending.RemoveDebugOptions(_debugOptions);
         base.Shutdown();
     }
 
@@ -125,8 +125,7 @@ public sealed partial class MissionManager : AbstractManager
     public void SetAdventureProgress(int adventureNumber, APICallback? callback = null) =>
         ServerAPI.SetAdventureProgress(adventureNumber, ServerAPI.AdventureType.Adventure, callback).Forget();
 
-    public async Task DownloadRemainingAssets() =>
-        DownloadAssetsOnMainScreen([.. await AssetUtils.GetAutoDownloableAssets()]);
+    public void DownloadRemainingAssets() => DownloadAssetsOnMainScreen(AssetUtils.GetAutoDownloableAssets());
 
     private int ActNumberOf(int adventureID) => _adventureActs.FindIndex(act => act.Contains(adventureID)) + 1;
 
@@ -140,7 +139,7 @@ public sealed partial class MissionManager : AbstractManager
         if (hasAdvanced && NextAdventure == Stage2AssetsAdventurePoint)
             DownloadAssetsOnMainScreen([AssetUtils.Stage2Label]);
         if (hasAdvanced && NextAdventure == DownloadAllAssetsAdventurePoint)
-            DownloadRemainingAssets().Forget();
+            DownloadRemainingAssets();
     }
 
     /// <summary>Lets a developer jump to any mission of the campaign.</summary>

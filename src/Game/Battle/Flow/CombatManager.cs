@@ -79,7 +79,7 @@ public sealed partial class CombatManager : AbstractManager
         string battleID,
         BattleType battleType,
         BattleOutcome outcome,
-        BattleAnalyticsStats battleStats,
+        IBattleReport battleStats,
         JSONObject squadBlock,
         string extraData,
         CancellationToken cancellation = default)
@@ -88,9 +88,9 @@ public sealed partial class CombatManager : AbstractManager
         await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
 
         if (battleType == BattleType.Adventure && outcome == BattleOutcome.Won)
-            AnalyticsManager.Battle.CompletedAdventureMission();
+            Managers.Analytics.Battle.CompletedAdventureMission();
         else if (battleType == BattleType.PVP)
-            AnalyticsManager.Battle.CompletedPvpBattle();
+            Managers.Analytics.Battle.CompletedPvpBattle();
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>
@@ -107,7 +107,7 @@ public sealed partial class CombatManager : AbstractManager
 
         // The battle ends the transition itself, once its heroes stand on the field.
         if (Managers.Screen.CurrentScreen == TScreen.Combat)
-            await Scenes.LoadAsync(Scenes.Active.Name, LoadMode.Single, cancellation);
+            await Scenes.LoadAsync(Scenes.Active.Key, LoadMode.Single, cancellation);
         else
             Managers.Screen.NavigateTo(TScreen.Combat, new() { DoTransition = true, AutoEndTransition = false }, null);
     }
@@ -161,6 +161,7 @@ public sealed partial class CombatManager : AbstractManager
             Scenes.Loaded -= OnSceneLoaded;
         }
 
-        void OnSceneLoaded(Scene scene) => isLevelLoaded |= Managers.Screen.CurrentScreen == TScreen.Combat;
+        void OnSceneLoaded(Scene scene, LoadMode mode) =>
+            isLevelLoaded |= Managers.Screen.CurrentScreen == TScreen.Combat;
     }
 }

@@ -22,13 +22,13 @@ public sealed class ZelcastManager : AbstractManager
     public override void Startup()
     {
         base.Startup();
-        DebugPanel.AddOptionContainer(_debugOptions);
+        Pending.AddDebugOptions(_debugOptions);
     }
 
     public override void Shutdown()
     {
         base.Shutdown();
-        DebugPanel.RemoveOptionContainer(_debugOptions);
+        Pending.RemoveDebugOptions(_debugOptions);
     }
 
     public override void OnAPIResponse(JSONObject json)

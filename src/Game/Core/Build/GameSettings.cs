@@ -60,4 +60,6 @@ public sealed record PartnerKeys
     public string AttributionSessionToken { get; init; } = "";
     public string AttributionInstallToken { get; init; } = "";
     public string AdMediationKey { get; init; } = "";
+    public string AdQualityKey { get; init; } = "";
+    public string OfferwallToken { get; init; } = "";
 }

@@ -18,6 +18,13 @@ public sealed class CoroutineQueue(Component owner)
             owner.StartRoutine(WorkThroughQueue);
     }
 
+    /// <summary>Appends a job and sees to it that the queue is running.</summary>
+    public void Run(Func<Task> job)
+    {
+        EnqueueCoroutine(_ => job());
+        Start();
+    }
+
     /// <summary>Drops the routines that have not begun. One that has runs to its end.</summary>
     public void Stop()
     {

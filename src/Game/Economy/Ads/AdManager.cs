@@ -7,7 +7,7 @@ namespace Hexhold.Game.Economy;
 public sealed class AdManager : AbstractManager
 {
     private const string AdRewardDataKey = "ad_reward_data";
-    private const long ReminderThresholdSeconds = 20 * TimeSpan.SecondsPerHour;
+    private const int ReminderThresholdSeconds = 20 * 3600;
 
     private string _revenueUniverseUrl = "";
     private bool _rewardedVideoAvailability;
@@ -91,7 +91,7 @@ public sealed class AdManager : AbstractManager
         AppInfo.AdMediationKey,
         AppInfo.Settings.Partners.AdQualityKey,
         AuthenticationManager.UserID,
-        Math.Clamp(CoppaCompliance.Age, 1, 99),
+        Math.Clamp(App.Startup.Coppa.Age, 1, 99),
         AppInfo.DevMode));
 
     /// <summary>Asks for the player's consent to ad tracking, where the server wants that.</summary>
@@ -130,7 +130,7 @@ public sealed class AdManager : AbstractManager
             Mediator.ShowVideo(placement);
         else
             Managers.Audio.ResumeMusic();
-        AnalyticsManager.AdEvents.RewardedVideoStarted(adClickContext, placement);
+        Managers.Analytics.Ads.RewardedVideoStarted(adClickContext, placement);
     }
 
     /// <summary>Has the server grant what a watched video promised.</summary>
@@ -143,7 +143,7 @@ public sealed class AdManager : AbstractManager
                 _callback?.Invoke(answer);
         }
 
-        AnalyticsManager.AdEvents.RewardedVideoEnded(placementName);
+        Managers.Analytics.Ads.RewardedVideoEnded(placementName);
     }
 
     public void OpenOfferwall(OfferwallProvider provider)

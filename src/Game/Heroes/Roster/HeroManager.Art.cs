@@ -69,5 +69,5 @@ public sealed partial class HeroManager
     public void ReleaseHeroesUncommonAssets(ServiceHeroDefinition heroDef) =>
         GetOrLoad(heroDef, art => art.ReleaseUncommon()).Forget();
 
-    private void FetchFTUEHeroes() => FTUEAssets = [.. Content.KeysLabelled<HeroArtAsset>(FirstTimeContentLabel)];
+    private void FetchFTUEHeroes() => FTUEAssets = [.. Content.KeysLabelled(FirstTimeContentLabel).Where(Content.Contains<HeroArtAsset>)];
 }

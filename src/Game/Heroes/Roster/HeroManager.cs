@@ -171,7 +171,7 @@ public sealed partial class HeroManager : AbstractManager
 
         var gained = _lastKnownUserHeroes.Where(entry => !previous.ContainsKey(entry.Key));
         NewHeroesAdded?.Invoke([.. gained.Select(entry => entry.Value.HeroID)]);
-        AnalyticsManager.Hero.AcquiredHero(_lastKnownUserHeroes);
+        Managers.Analytics.Hero.AcquiredHero(_lastKnownUserHeroes);
     }
 
     private void ReadLevelUps(JSONObject json)
@@ -182,6 +182,6 @@ public sealed partial class HeroManager : AbstractManager
         var raised = _heroLevelUpLookup.Values.Select(levelUp => levelUp.NewHero).OfType<ServiceHeroData>().ToList();
         Managers.Achievements.HeroStars(raised.Max(hero => (int?)hero.StarLevel) ?? 0);
         Managers.Achievements.HeroLevel(raised.Max(hero => (int?)hero.MasteryLevel) ?? 0);
-        AnalyticsManager.Hero.LeveledUpHero(_lastKnownUserHeroes);
+        Managers.Analytics.Hero.LeveledUpHero(_lastKnownUserHeroes);
     }
 }

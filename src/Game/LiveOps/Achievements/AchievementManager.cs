@@ -7,7 +7,7 @@ public sealed class AchievementManager : AbstractManager
 {
     private readonly RenewableCancellation _signInCancellation = new();
 
-    public bool IsAuthenticated => Service.IsAuthenticated;
+    public bool IsAuthenticated => Service.User is not null;
 
     private static IGamesService Service => PlatformServices.Current.GamesService;
 

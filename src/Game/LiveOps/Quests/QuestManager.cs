@@ -49,7 +49,7 @@ public sealed class QuestManager : AbstractManager
         if (hasProgress || hasQuests)
         {
             BroadcastQuestDataUpdated();
-            AnalyticsManager.QuestEvents.CheckBattlepassLevel();
+            Managers.Analytics.Quest.CheckBattlepassLevel();
         }
     }
 

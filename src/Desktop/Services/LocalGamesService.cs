@@ -1,0 +1,33 @@
+using Hexhold.Game.App;
+
+namespace Hexhold.Desktop.Services;
+
+/// <summary>Signs a local player in when asked to, never unasked, and keeps the best of what is reported.</summary>
+public sealed class LocalGamesService : IGamesService
+{
+    private readonly Dictionary<string, double> _best = [];
+
+    public (string ID, string Name)? User { get; private set; }
+
+    /// <summary>The highest percentage of each achievement and the highest score of each leaderboard.</summary>
+    public IReadOnlyDictionary<string, double> Best => _best;
+
+    public void Activate(bool debugLogging)
+    {
+    }
+
+    public Task<bool> SignIn(bool canPromptAlways)
+    {
+        if (canPromptAlways)
+            User = ("local", "Player");
+        return Task.FromResult(User is not null);
+    }
+
+    public void SignOut() => User = null;
+
+    public void ReportProgress(string achievementID, double percent) => Keep(achievementID, percent);
+
+    public void ReportScore(string leaderboardID, long score) => Keep(leaderboardID, score);
+
+    private void Keep(string id, double value) => _best[id] = Math.Max(value, _best.GetValueOrDefault(id));
+}

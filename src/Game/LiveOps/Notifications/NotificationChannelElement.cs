@@ -1,0 +1,37 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>A row of the main menu that switches one channel of notifications on or off.</summary>
+public sealed class NotificationChannelElement : Component, IDataElement
+{
+    private QyvTextMeshPro _nameLabel = null!;
+    private Toggle _toggle = null!;
+    private ServiceNotificationChannelDefinition _channel = null!;
+
+    public void Populate(object? data)
+    {
+        if (data is not ServiceNotificationChannelDefinition channel)
+            return;
+
+        _channel = channel;
+        _nameLabel.LocalizationKey = channel.Name;
+        _toggle.SceneObject.Name = $"{channel.Name} switch";
+        _toggle.SetWithoutNotify(
+            Managers.Notification.IsChannelEnabled(channel.ID)
+            && LocalNotification.GetDeviceNotificationStatus() == DeviceNotificationStatus.Allowed);
+    }
+
+    protected override SceneObject Layout() =>
+        Row(Icon(Glyph.Bell), Body(out _nameLabel).AlignLeft().Flex(), Toggle(out _toggle, OnToggle));
+
+    private void OnToggle(bool isOn)
+    {
+        if (isOn && LocalNotification.GetDeviceNotificationStatus() == DeviceNotificationStatus.Blocked)
+        {
+            _toggle.SetWithoutNotify(false);
+            MessagePopup.ShowLocalized("WARNING", "NOTIFICATIONS_ARE_DISABLED").Forget();
+            return;
+        }
+
+        Managers.Notification.SetChannelEnabled(_channel.ID, isOn);
+    }
+}

@@ -1,0 +1,26 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>Tells the player when the stock of a produced item is nearly full.</summary>
+public sealed class ProductionNotificationSource(string key, int itemID) : NotificationSource
+{
+    private const double NearlyFull = 0.9;
+    private const long MinDelaySeconds = TimeSpan.SecondsPerHour;
+
+    public override NotificationChannel Channel => NotificationChannel.ItemRewards;
+
+    public override LocalNotificationData NotificationData => WithOwnTexts(key, GetProductionDelaySeconds());
+
+    private ServiceItemData ItemData => Managers.Inventory.GetUserItem(itemID);
+
+    public static ProductionNotificationSource Elixir() => new("ElixirProduction", itemID: 7);
+
+    public static ProductionNotificationSource Scrap() => new("ScrapProduction", itemID: 2);
+
+    public override bool NotificationTrigger() => ItemData is { ProductionPerHour: > 0, Capacity: not null };
+
+    private long GetProductionDelaySeconds()
+    {
+        var hours = (ItemData.Capacity * NearlyFull - ItemData.Quantity) / ItemData.ProductionPerHour ?? 0;
+        return Math.Max((long)(hours * TimeSpan.SecondsPerHour), MinDelaySeconds);
+    }
+}

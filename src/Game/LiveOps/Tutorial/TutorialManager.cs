@@ -1,0 +1,203 @@
+using System.Globalization;
+
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>Holds the tutorials, the player's progress through them, and the one that is on screen.</summary>
+public sealed partial class TutorialManager : AbstractManager
+{
+    private const string FtueKey = "ftue";
+    private const string TutorialCounterPrefKey = "repeatable_tutorial_counter";
+    private const string TutorialStepsToSkipPref = "tutorial_steps_to_skip";
+    private const string TutorialSkipToStepOnResumePref = "tutorial_skip_to_step_on_resume";
+    private const int DefaultLevelUpLoadingScreen = 9;
+
+    private List<ServiceTutorialData> _allTutorials = [];
+    private List<ServiceTutorialData> _playerTutorials = [];
+    private List<int> _completedTutorials = [];
+    private Dictionary<int, int> _repeatableTutorialCounters = [];
+    private Dictionary<int, HashSet<int>> _stepsToSkip = [];
+    private Dictionary<int, string> _tutorialCheckpoints = [];
+    private ServiceTutorialData? _activeTutorial;
+
+    // The index of the next step to show; the step on screen is the one before it.
+    private int _activeTutorialStepIndex;
+    private bool _isPaused;
+
+    public static DebugPrefs.Entry<bool> DisableTutorials { get; } = new("tutorials_disabled", false);
+
+    /// <summary>The tutorials still to play, in order: those on rails, then the contextual ones.</summary>
+    public IReadOnlyList<ServiceTutorialData> PlayerTutorials => _playerTutorials;
+
+    public bool IsATutorialRunning => _activeTutorial is not null;
+
+    public bool IsTutorialSystemActive => Pending.TutorialOverlayState().IsActive;
+
+    public bool IsTutorialUIActive => Pending.TutorialOverlayState() is { IsActive: true, IsShowing: true };
+
+    public bool IsMessageActive => Pending.TutorialOverlayState().HasMessage;
+
+    public QyvalisInputModule.EAllowedInput AllowedInput =>
+        IsATutorialRunning ? Pending.TutorialOverlayState().Input : QyvalisInputModule.EAllowedInput.All;
+
+    /// <summary>Below this adventure, leaving a hero's page during a tutorial is covered by the loading display.</summary>
+    public int LevelUpLoadingScreen { get; private set; } = DefaultLevelUpLoadingScreen;
+
+    private ServiceTutorialStepData? StepOnScreen =>
+        _activeTutorial?.Steps.ElementAtOrDefault(_activeTutorialStepIndex - 1);
+
+    public override void Startup()
+    {
+        _repeatableTutorialCounters = JsonPreferences.Get<Dictionary<int, int>>(TutorialCounterPrefKey) ?? [];
+        _stepsToSkip = JsonPreferences.Get<Dictionary<int, HashSet<int>>>(TutorialStepsToSkipPref) ?? [];
+        _tutorialCheckpoints = JsonPreferences.Get<Dictionary<int, string>>(TutorialSkipToStepOnResumePref) ?? [];
+        StopTutorial();
+        base.Startup();
+    }
+
+    public override void Shutdown()
+    {
+        _ftueCancellation.Renew();
+        base.Shutdown();
+    }
+
+    public override void OnAPIResponse(JSONObject json)
+    {
+        if (json["config_data"] is { } config)
+        {
+            config.FieldValue("ftue_routine", ref _ftueRoutine);
+            LevelUpLoadingScreen = config.GetInt("level_up_loading_screen", DefaultLevelUpLoadingScreen);
+        }
+
+        var hasTutorials = json.FieldValue("tutorial_data", ref _allTutorials);
+        if (json.HasField("optional_tutorial_data"))
+            Pending.SetOptionalTutorials(json.GetRecords<ServiceOptionalTutorialData>("optional_tutorial_data"));
+        if (json.TryGetField("tutorial_progress", out var progress))
+            ReadProgress(progress);
+        if (hasTutorials || progress is not null)
+            RebuildPlayerTutorials();
+    }
+
+    public void PauseTutorialAndFTUE(bool pause)
+    {
+        if (_isPaused == pause)
+            return;
+
+        _isPaused = pause;
+        if (pause)
+            Pending.HideTutorialOverlay();
+        else if (StepOnScreen is { } step)
+            ShowTutorial(step);
+        else if (IsATutorialRunning)
+            StopTutorial();
+    }
+
+    public void ShowTutorial(ServiceTutorialStepData step) => Pending.ShowTutorialStep(step, _activeTutorial);
+
+    public void StopTutorial()
+    {
+        _activeTutorial = null;
+        Pending.ClearTutorialOverlay();
+    }
+
+    public void Abort(string message)
+    {
+        QLog.Tutorial.Info($"The tutorial step was abandoned: {message}");
+        Pending.AbortTutorialOverlay();
+    }
+
+    /// <summary>A repeating tutorial is complete only when it has been played as often as it allows.</summary>
+    public void MarkActiveTutorialComplete()
+    {
+        if (_activeTutorial is not { } tutorial || tutorial is { Repeats: true, MaxRepeats: null })
+            return;
+
+        if (tutorial.Repeats && _repeatableTutorialCounters.GetValueOrDefault(tutorial.ID) + 1 < tutorial.MaxRepeats)
+        {
+            AdvanceTutorialCounter(tutorial.ID);
+            return;
+        }
+
+        MarkTutorialCompleted(tutorial.ID);
+        _completedTutorials.Add(tutorial.ID);
+        _playerTutorials.RemoveAll(pending => pending.ID == tutorial.ID);
+        RemoveTutorialCounter(tutorial.ID);
+    }
+
+    public void AdvanceTutorialCounter(int id)
+    {
+        _repeatableTutorialCounters[id] = _repeatableTutorialCounters.GetValueOrDefault(id) + 1;
+        JsonPreferences.Set(TutorialCounterPrefKey, _repeatableTutorialCounters);
+    }
+
+    public void RemoveTutorialCounter(int id)
+    {
+        if (_repeatableTutorialCounters.Remove(id))
+            JsonPreferences.Set(TutorialCounterPrefKey, _repeatableTutorialCounters);
+    }
+
+    public void TutorialAnalyticsStepComplete(bool isLast)
+    {
+        if (_activeTutorial is not { } tutorial || StepOnScreen is not { } step)
+            return;
+
+        var index = _activeTutorialStepIndex - 1;
+        if (tutorial.TrackedByAnalytics)
+        {
+            var type = tutorial.IsContextual ? "contextual" : "on rails";
+            Managers.Analytics.Tutorial.TutorialStepComplete(tutorial.ID, type, index, isLast, Describe(step));
+        }
+
+        ExceptionAnalytics.SetLastCompletedTutorial(tutorial.ID, index);
+    }
+
+    /// <summary>Tells the server of progress. The local lists follow with its answer.</summary>
+    public void SetProgress(string key, int value) => ServerAPI.SetTutorialProgress(key, value).Forget();
+
+    public void MarkTutorialCompleted(int id) => SetProgress(id.ToString(CultureInfo.InvariantCulture), 1);
+
+    public void MarkTutorialIncomplete(int id) => SetProgress(id.ToString(CultureInfo.InvariantCulture), 0);
+
+    internal void StartTutorial(ServiceTutorialData tutorial)
+    {
+        Pending.ClearTutorialOverlay();
+        (_activeTutorial, _activeTutorialStepIndex) = (tutorial, 0);
+    }
+
+    protected override void OnApplicationQuitting()
+    {
+        // Before the start nothing has been read, and writing would wipe what is stored.
+        if (Status == TManagerStatus.Uninitialized)
+            return;
+
+        JsonPreferences.Set(TutorialStepsToSkipPref, _stepsToSkip);
+        JsonPreferences.Set(TutorialSkipToStepOnResumePref, _tutorialCheckpoints);
+    }
+
+    private static string Describe(ServiceTutorialStepData step) => step switch
+    {
+        { Message.Length: > 0 } => step.Message,
+        { FocusType: not EFocusType.None } => step.FocusType.ToString(),
+        _ => step.WaitType.ToString(),
+    };
+
+    private void ReadProgress(JSONObject progress)
+    {
+        _ftueStartIndex = progress.GetInt(FtueKey);
+        _completedTutorials = [];
+        foreach (var key in progress.keys)
+        {
+            if (int.TryParse(key, CultureInfo.InvariantCulture, out var id) && progress.GetDouble(key) > 0)
+                _completedTutorials.Add(id);
+        }
+    }
+
+    private void RebuildPlayerTutorials()
+    {
+        _playerTutorials = _allTutorials
+            .Where(tutorial => !_completedTutorials.Contains(tutorial.ID))
+            .OrderBy(tutorial => (tutorial.IsContextual, tutorial.ID))
+            .ToList();
+        if (_activeTutorial is { } active && !_playerTutorials.Exists(tutorial => tutorial.ID == active.ID))
+            StopTutorial();
+    }
+}
