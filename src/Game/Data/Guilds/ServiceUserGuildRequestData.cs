@@ -47,7 +47,7 @@ public sealed class ServiceUserGuildRequestData(JSONObject json) : ServiceData, 
 
     public long GetTimeStamp() => _timeSent;
 
-    public bool HasUnclaimedRewards() => false;
+    public bool HasUnclaimedRewards => false;
 
     public List<MailboxButton> GetButtonOptions() =>
     [

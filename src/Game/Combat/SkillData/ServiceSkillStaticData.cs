@@ -1,0 +1,16 @@
+namespace Hexhold.Game.Combat;
+
+/// <summary>An effect of a passive skill that is on for as long as its condition holds.</summary>
+public sealed class ServiceSkillStaticData(JSONObject json) : ServiceData, ISkillStepData
+{
+    public int Index { get; } = json.GetInt("index");
+
+    public ServiceSkillConditionalData? Condition { get; } = json.GetRecord<ServiceSkillConditionalData>("conditional");
+
+    public bool IsMovement { get; } = json.Deserialize<ServiceMoveData>("move") is not null;
+
+    public ServiceTargetData Targeting { get; } =
+        json.Deserialize<ServiceTargetData>("target") ?? ServiceTargetData.BasicTargeting;
+
+    public IReadOnlyList<ServiceStatusData> Statuses { get; } = json.GetRecords<ServiceStatusData>("status");
+}

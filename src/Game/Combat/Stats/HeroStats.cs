@@ -1,0 +1,83 @@
+namespace Hexhold.Game.Combat;
+
+/// <summary>A unit's health, defence and status stats in one battle.</summary>
+public sealed class HeroStats
+{
+    private readonly OrderedDictionary<StatusType, IStat> _stats = [];
+
+    public HeroStats(ServiceCombatHeroData heroData, ServiceCombatData combatData)
+    {
+        var multiplier = heroData.IsBoss ? Managers.Combat.GetBossHealthMultiplier(combatData.BattleType) : 1;
+        var healthCap = Maths.RoundToInt(multiplier * heroData.MaxHealth);
+        Health = new(healthCap - heroData.DamageTaken);
+        HealthCap = new(healthCap);
+        DefenseCap = new(heroData.DefenseCap);
+
+        foreach (var stat in Managers.Hero.StatDefinitions.Select(CreateStat).OfType<IStat>())
+        {
+            _stats.Add(stat.Stat.ID, stat);
+        }
+    }
+
+    public IReadOnlyDictionary<StatusType, IStat> StatLookup => _stats;
+
+    public IntStat Health { get; }
+
+    public IntStat HealthCap { get; }
+
+    public IntStat Defense { get; } = new(0);
+
+    public IntStat DefenseCap { get; }
+
+    public bool IsAlive => Health.Value() > 0;
+
+    public int DamageTaken => HealthCap.Value() - Health.Value();
+
+    public IStat? GetStat(StatusType type) => StatLookup.GetValueOrDefault(type);
+
+    public MajorStat? GetMajorStat(StatusType type) => GetStat(type) as MajorStat;
+
+    public PairedStat? GetPairedStat(StatusType type) => GetStat(type) as PairedStat;
+
+    public List<IStat> GetActiveStats() => [.. _stats.Values.Where(stat => stat.IsActive)];
+
+    /// <summary>Every paired stat, and the major stats that are on.</summary>
+    public List<IStat> GetDisplayStats() => [.. _stats.Values.Where(stat => stat.IsActive || stat is PairedStat)];
+
+    public bool IsMovementHindered() => FindRestriction(major => major.HindersMovement) is not null;
+
+    public bool IsMovementRestricted() => FindRestriction(major => major.RestrictsMovement) is not null;
+
+    public bool IsCooldownRestricted() => FindRestriction(major => major.RestrictsCooldown) is not null;
+
+    public bool IsSkillTypeRestricted(ServiceSkillData.SkillType skillType) =>
+        GetBlockingSkill(skillType, isMovementSkill: false, isInCooldown: false) is not null;
+
+    /// <summary>The status that keeps a skill from being used, if any.</summary>
+    public MajorStatDefinition? GetBlockingSkill(
+        ServiceSkillData.SkillType skillType, bool isMovementSkill, bool isInCooldown) =>
+        FindRestriction(major => major.RestrictsSkills.Contains(skillType))
+        ?? FindRestriction(major => isMovementSkill && major.RestrictsMovement)
+        ?? FindRestriction(major => isInCooldown && major.RestrictsCooldown);
+
+    private static IStat? CreateStat(StatDefinition definition) => definition switch
+    {
+        MajorStatDefinition major => new MajorStat(major),
+        PairedStatDefinition paired => new PairedStat(paired),
+        _ => null,
+    };
+
+    // A plain loop: every hero asks this several times a frame.
+    private MajorStatDefinition? FindRestriction(Predicate<MajorStatDefinition> match)
+    {
+        foreach (var stat in _stats.Values)
+        {
+            if (stat is MajorStat { IsActive: true } major && match(major.Definition))
+            {
+                return major.Definition;
+            }
+        }
+
+        return null;
+    }
+}

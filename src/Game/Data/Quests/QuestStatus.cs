@@ -1,0 +1,9 @@
+namespace Hexhold.Game.Data;
+
+/// <summary>How far the player is with a quest.</summary>
+public enum QuestStatus
+{
+    Incomplete,
+    Claimable,
+    Claimed,
+}

@@ -1,0 +1,19 @@
+namespace Hexhold.Game.Data;
+
+/// <summary>The player tries to fight, but the quest panel shows a quest that the next mission needs.</summary>
+public sealed class FinishQuestRequirement : ServiceTutorialRequirementDatum
+{
+    private SceneObject? _questTracker;
+
+    public override bool IsRequirementMet
+    {
+        get
+        {
+            var mission = Managers.Combat.CombatLockedForTutorial ? Managers.Mission.GetNextMission() : null;
+            _questTracker = mission?.RequiredQuests.Select(Pending.FindQuestTracker).OfType<SceneObject>().FirstOrDefault();
+            return _questTracker is not null;
+        }
+    }
+
+    public override SceneObject? GetFocusObject() => _questTracker;
+}
