@@ -85,8 +85,8 @@ internal static class PlayerBlocks
         call.Data.Boosts.ToDictionary(boost => boost.Id, boost => boost.ToWire(call.Boost(boost.Id)));
 
     [PlayerBlock("user_squads")]
-    public static object Squads(Call call) =>
-        Enum.GetValues<BattleType>().ToDictionary(type => (int)type, type => call.Player.Squads.GetValueOrDefault(type, []));
+    public static object Squads(Call call) => Enum.GetValues<BattleType>()
+        .ToDictionary(type => (int)type, type => call.Player.Squads.GetValueOrDefault(type, []));
 
     [PlayerBlock("adventure_progress")]
     public static object AdventureProgress(Call call) => call.Player.AdventureProgress;

@@ -18,12 +18,13 @@ internal sealed partial class ContentCheck
     {
         var isCast = skill.Type != SkillType.Passive;
         Expect(isCast == (skill.Steps.Length > 0), where, "cards and auto skills have steps, and passives do not");
-        Expect(isCast != (skill.Triggers.Length + skill.Always.Length > 0), where, "only passives have triggers or always-on effects");
+        var reacts = skill.Triggers.Length > 0 || skill.Always.Length > 0;
+        Expect(isCast != reacts, where, "passives have triggers or always-on effects, and other skills do not");
 
         foreach (var step in skill.AllSteps)
         {
-            Expect(skill.Type == SkillType.Card || !IsAimed(step), where, "only a card can be aimed");
-            Expect(isCast || step is { Move: false, Summon: null }, where, "a passive can neither move nor summon");
+            if (_data.Targets.TryGetValue(step.Target, out var target))
+                CheckTarget(target, step, skill.Type, where);
             foreach (var status in step.Status)
                 CheckStatus(status, isAlwaysOn: skill.Always.Contains(step), where);
         }
@@ -39,6 +40,14 @@ internal sealed partial class ContentCheck
         }
     }
 
+    private void CheckTarget(Target target, Step step, SkillType type, string where)
+    {
+        Expect(type == SkillType.Card || !target.Manual, where, "only a card can be aimed");
+        Expect(step.Status.Length == 0 || !target.FindsHexes(), where, "a hex cannot take a status");
+        if (step is { Move: true } or { Summon: not null })
+            Expect(type != SkillType.Passive && target.FindsHexes(), where, "moves and summons are cast at a hex");
+    }
+
     private void CheckStatus(Status status, bool isAlwaysOn, string where)
     {
         var name = Wire.Name(status.Id);
@@ -48,8 +57,7 @@ internal sealed partial class ContentCheck
             Expect(status.Duration is null && !isAlwaysOn, where, $"{name} would be undone when it ends");
         else if (!isAlwaysOn || status.Id == StatusId.DamageOverTime)
             Expect(status.Duration > 0, where, $"{name} needs a duration");
-        Expect(status.Id == StatusId.Resistance == status.StatusId.HasValue, where, "a resistance, and only that, names a status");
+        if (status.Id == StatusId.Resistance)
+            Expect(status.StatusId is not null, where, "a resistance must name the status that it resists");
     }
-
-    private bool IsAimed(Step step) => _data.Targets.GetValueOrDefault(step.Target)?.ContainsKey("manual") == true;
 }

@@ -16,7 +16,9 @@ internal sealed partial class ContentCheck
     private ContentCheck(GameData data)
     {
         _data = data;
-        _texts = Texts.Languages.ToDictionary(language => language, language => data.Texts.In(language).ToLookup(text => text.Key));
+        _texts = Texts.Languages.ToDictionary(
+            language => language,
+            language => data.Texts.In(language).ToLookup(text => text.Key));
     }
 
     /// <returns>One line for each mistake: the file, the key, and what is wrong.</returns>
@@ -27,6 +29,8 @@ internal sealed partial class ContentCheck
             var check = new ContentCheck(new GameData(files));
             check.CheckTexts();
             check.CheckTables();
+            check.CheckNewPlayer();
+            check.CheckProgression();
             check.CheckUnits();
             check.CheckCampaign();
             return [.. check._mistakes.Distinct()];
@@ -61,25 +65,38 @@ internal sealed partial class ContentCheck
         CheckWire("Data/config.json", () => _data.Config);
         CheckWire("Data/factions.json", () => _data.Factions.ToWire(_data));
         CheckEach("Data/items.json", _data.Items.Values, item => item.Key, item => item.ToWire(_data));
-        CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => new[] { role.ToWire(), role.GearSkill.ToWire(_data) });
+        CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.ToWire());
+        CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.GearSkill.ToWire(_data));
         CheckEach("Data/boosts.json", _data.Boosts, boost => boost.Id, boost => boost.ToWire(0));
         CheckEach("Data/features.json", _data.Features, feature => feature.Id, feature => feature.ToWire());
         CheckEach("Data/equipment.json", _data.Equipment.Types, type => type.Key, type => type.ToWire(_data));
         CheckEach("Data/equipment.json", _data.Equipment.Rarities, rarity => rarity.Name, rarity => rarity.ToWire());
-        CheckEach("Data/progression.json", _data.Progression.Stars, star => $"star {star.Id}", star => star.ToWire(_data));
+    }
 
+    private void CheckNewPlayer()
+    {
+        const string file = "Data/new-player.json";
         var start = _data.NewPlayer;
-        CheckWire("Data/new-player.json: gifts", () => Prize.ToWire(start.Gifts, _data));
-        CheckEach("Data/new-player.json", start.Profile.Values, key => key, key => _data.Item(key).Id);
-        CheckEach("Data/new-player.json", start.HeadStarts, state => Wire.Name(state.Key), state => Prize.ToWire(state.Value.Gifts, _data));
+        CheckWire($"{file}: gifts", () => Prize.ToWire(start.Gifts, _data));
+        CheckWire($"{file}: profile", () => start.Profile.Values.Select(key => _data.Item(key).Id));
+        foreach (var (state, headStart) in start.HeadStarts)
+            CheckWire($"{file}: {Wire.Name(state)}", () => Prize.ToWire(headStart.Gifts, _data));
+    }
 
-        var (stars, curve) = (_data.Progression.Stars, _data.Progression.Dimensions);
-        Expect(stars.Index().All(star => star.Item.Id == star.Index + 1), "Data/progression.json: stars", "the ids must count up from 1");
-        Expect(stars[^1].MaxMastery == _data.Progression.MaxMastery, "Data/progression.json: mastery_elixir", "it must end at the last star's level");
+    private void CheckProgression()
+    {
+        const string file = "Data/progression.json";
+        var stars = _data.Progression.Stars;
+        CheckEach(file, stars, star => $"star {star.Id}", star => star.ToWire(_data));
+        Expect(stars.Index().All(star => star.Item.Id == star.Index + 1), $"{file}: stars", "ids must count from 1");
         Expect(
-            curve[0].NormalizedLevel == 0 && curve.Zip(curve.Skip(1)).All(pair => pair.First.NormalizedLevel < pair.Second.NormalizedLevel),
-            "Data/progression.json: dimensions",
-            "the levels must rise from 0");
+            stars[^1].MaxMastery == _data.Progression.MaxMastery,
+            $"{file}: mastery_elixir",
+            "it must end at the last star's level");
+
+        var curve = _data.Progression.Dimensions.Select(point => point.NormalizedLevel).ToList();
+        var rises = curve.SequenceEqual(curve.Distinct().Order());
+        Expect(rises && curve is [0, ..], $"{file}: dimensions", "the levels must rise from 0");
     }
 
     private void CheckCampaign()

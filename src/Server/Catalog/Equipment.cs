@@ -4,7 +4,8 @@ namespace Hexhold.Server.Catalog;
 /// <param name="Rarities">In the order of their ids. Rarity 0 is the look of an empty slot.</param>
 internal sealed record Equipment(int MaxLevel, GearType[] Types, GearRarity[] Rarities)
 {
-    public bool Has(int rarity, int level) => rarity >= 1 && rarity < Rarities.Length && level >= 1 && level <= MaxLevel;
+    public bool Has(int rarity, int level) =>
+        rarity >= 1 && rarity < Rarities.Length && level >= 1 && level <= MaxLevel;
 
     public int Power(Gear piece) => Rarities[piece.Rarity].PowerAt(piece.Level);
 

@@ -1,6 +1,6 @@
 namespace Hexhold.Server.Catalog;
 
-/// <summary>Everything under <c>Data/</c>. Records name each other by readable keys; the wire has numeric ids.</summary>
+/// <summary>Everything under <c>Data/</c>. Records name each other by readable keys; the wire has ids.</summary>
 internal sealed class GameData
 {
     private static readonly Lazy<GameData> LazyShipped = new(() => new GameData(new DataFiles(DataFiles.Embedded())));
@@ -21,7 +21,7 @@ internal sealed class GameData
         Features = files.Read<Feature[]>("Data/features.json");
         NewPlayer = files.Read<NewPlayer>("Data/new-player.json");
         Templates = files.Read<Dictionary<string, TemplatePlace[]>>("Data/templates.json");
-        Targets = files.Read<Dictionary<string, JsonObject>>("Data/targets.json");
+        Targets = files.Read<Dictionary<string, Target>>("Data/targets.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -63,8 +63,8 @@ internal sealed class GameData
 
     public IReadOnlyDictionary<string, TemplatePlace[]> Templates { get; }
 
-    /// <summary>The ways in which skills choose their targets, in the form in which they are sent.</summary>
-    public IReadOnlyDictionary<string, JsonObject> Targets { get; }
+    /// <summary>The ways in which skills choose their targets.</summary>
+    public IReadOnlyDictionary<string, Target> Targets { get; }
 
     public IReadOnlyList<Act> Acts { get; }
 
@@ -86,7 +86,7 @@ internal sealed class GameData
 
     public Item Item(string key) => _itemsByKey.GetValueOrDefault(key) ?? throw Unknown("item", key);
 
-    public JsonObject Target(string key) => Targets.GetValueOrDefault(key) ?? throw Unknown("target", key);
+    public Target Target(string key) => Targets.GetValueOrDefault(key) ?? throw Unknown("target", key);
 
     public Role Role(string id) => Roles.FirstOrDefault(role => role.Id == id) ?? throw Unknown("role", id);
 

@@ -15,8 +15,8 @@ internal abstract record Prize
         {
             Item = all.OfType<ItemPrize>()
                 .Select(prize => new { data.Item(prize.Item).Id, Quantity = prize.Count, prize.P }),
-            Unit = all.OfType<HeroPrize>()
-                .Select(prize => new { HeroId = data.Unit(prize.Hero).Id, StarLevel = prize.Stars, Quantity = 1, prize.P }),
+            Unit = all.OfType<HeroPrize>().Select(prize =>
+                new { HeroId = data.Unit(prize.Hero).Id, StarLevel = prize.Stars, Quantity = 1, prize.P }),
             Equipment = all.OfType<GearPrize>()
                 .Select(prize => new { prize.ToGear(data).Type, prize.Rarity, prize.Level, Quantity = 1, prize.P }),
             RandomSets = all.OfType<OneOfPrize>().Select(prize => ToWire(prize.OneOf, data)),
@@ -100,8 +100,10 @@ internal sealed record OneOfPrize(Prize[] OneOf, int Draws = 1) : Prize
 {
     public override IEnumerable<Prize> Spell(GameData data)
     {
-        if (OneOf.Any(prize => prize is OneOfPrize or { P: not > 0 }) || Math.Abs(OneOf.Sum(prize => prize.P!.Value) - 1) > 1e-6)
-            throw new DataException("the chances of \"one_of\" must add up to 1, and it cannot hold another");
+        if (OneOf.Any(prize => prize is OneOfPrize))
+            throw new DataException("a \"one_of\" cannot hold another");
+        if (OneOf.Any(prize => prize.P is not > 0) || Math.Abs(OneOf.Sum(prize => prize.P ?? 0) - 1) > 1e-6)
+            throw new DataException("the chances of a \"one_of\" must add up to 1");
         return Enumerable.Repeat(new OneOfPrize([.. OneOf.SelectMany(prize => prize.Spell(data))]), Draws);
     }
 

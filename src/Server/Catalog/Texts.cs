@@ -35,5 +35,6 @@ internal sealed class Texts(DataFiles files)
     public static string DescriptionKey(string kind, string name) =>
         $"{kind}_{string.Concat(name.Where(letter => letter != '\'').Select(KeyLetter))}_DESC";
 
-    private static char KeyLetter(char letter) => char.IsAsciiLetterOrDigit(letter) ? char.ToUpperInvariant(letter) : '_';
+    private static char KeyLetter(char letter) =>
+        char.IsAsciiLetterOrDigit(letter) ? char.ToUpperInvariant(letter) : '_';
 }

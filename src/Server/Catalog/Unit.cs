@@ -4,7 +4,15 @@ namespace Hexhold.Server.Catalog;
 /// <param name="Key">Names the unit in other data, and its art in the client.</param>
 /// <param name="Name">In English. It is its own text key, because some screens show it without a look-up.</param>
 internal sealed record Unit(
-    int Id, string Key, string Name, UnitSet Set, string Role, int Health, int DefenseCap, Attack Attack, Skill[] Skills)
+    int Id,
+    string Key,
+    string Name,
+    UnitSet Set,
+    string Role,
+    int Health,
+    int DefenseCap,
+    Attack Attack,
+    Skill[] Skills)
 {
     public const int TokenIdOffset = 1000;
     private const int AvatarIdOffset = 2000;

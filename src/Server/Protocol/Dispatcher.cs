@@ -13,7 +13,7 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
-    public string Answer(Request request)
+    public string Serve(Request request)
     {
         try
         {
@@ -34,7 +34,7 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         }
     }
 
-    public string Refuse(Refusal refusal) => Protocol.Answer.Refusing(refusal).Write(result: false, Now);
+    public string Refuse(Refusal refusal) => Answer.Refusing(refusal).Write(result: false, Now);
 
     private string Dispatch(Request request)
     {
@@ -48,20 +48,28 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         if (store.FindAnswer(player.Id, request.Id) is { } firstAnswer)
             return firstAnswer;
 
+        string answer;
         try
         {
-            var answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
-            store.Save(player, request.Id, answer);
-            return answer;
+            answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
         }
         catch (Refusal refusal)
         {
-            var untouched = NewCall(request, Authenticate(request)!);
-            var answer = Protocol.Answer.Refusing(refusal);
-            foreach (var key in handler.Mark.Carries)
-                answer.SetJson(key, PlayerBlocks.Write(key, untouched));
-            return answer.Write(result: false, untouched.Now);
+            // The handler may have got half way, so the player is read afresh.
+            player = store.Find(player.Id)!.Player;
+            answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
         }
+
+        store.Save(player, request.Id, answer);
+        return answer;
+    }
+
+    private static string Refuse(Refusal refusal, string[] carried, Call call)
+    {
+        var answer = Answer.Refusing(refusal);
+        foreach (var key in carried)
+            answer.SetJson(key, PlayerBlocks.Write(key, call));
+        return answer.Write(result: false, call.Now);
     }
 
     private static string Run(Action<Call> handler, string[] carried, Call call)

@@ -31,7 +31,7 @@ internal sealed class HttpEndpoint(Dispatcher dispatcher)
 
     private async Task<string> AnswerAsync(HttpRequest request) =>
         await ReadFormAsync(request) is { } form
-            ? dispatcher.Answer(new Request($"{request.Query["message"]}", $"{request.Query["user_id"]}", new(form)))
+            ? dispatcher.Serve(new Request($"{request.Query["message"]}", $"{request.Query["user_id"]}", new(form)))
             : dispatcher.Refuse(Refusal.BadRequest("body"));
 
     private static async Task<IFormCollection?> ReadFormAsync(HttpRequest request)

@@ -2,7 +2,7 @@ using System.Text.Encodings.Web;
 
 namespace Hexhold.Server.Protocol;
 
-/// <summary>JSON as the client reads it: compact, snake_case, no nulls for absent members, text left as UTF-8.</summary>
+/// <summary>JSON as the client reads it: compact, snake_case, absent members left out, text in UTF-8.</summary>
 internal static class Wire
 {
     public static JsonSerializerOptions Options { get; } = new()

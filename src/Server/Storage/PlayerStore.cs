@@ -32,8 +32,8 @@ internal sealed class PlayerStore : IDisposable
     private PlayerStore(string directory, FileStream ownership)
     {
         _ownership = ownership;
-        var file = new SqliteConnectionStringBuilder { DataSource = Path.Combine(directory, FileName), Pooling = false };
-        _database = new SqliteConnection(file.ConnectionString);
+        var file = Path.Combine(directory, FileName);
+        _database = new(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ConnectionString);
     }
 
     public static PlayerStore Open(string directory)
@@ -66,7 +66,8 @@ internal sealed class PlayerStore : IDisposable
     public void Add(Player player, byte[] passwordHash) =>
         Run("INSERT INTO players VALUES (@0, @1, @2)", player.Id, passwordHash, Wire.Write(player));
 
-    public void Save(Player player) => Run("UPDATE players SET state = @1 WHERE id = @0", player.Id, Wire.Write(player));
+    public void Save(Player player) =>
+        Run("UPDATE players SET state = @1 WHERE id = @0", player.Id, Wire.Write(player));
 
     /// <summary>Saves a change and its answer together, so that a retry finds both or neither.</summary>
     public void Save(Player player, string requestId, string answer)

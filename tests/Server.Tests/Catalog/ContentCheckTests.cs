@@ -11,21 +11,24 @@ public class ContentCheckTests
     }
 
     [Theory]
-    [InlineData("Data/heroes/knight.json", "\"stun\"", "\"stunn\"", "knight.json: $.skills[1].steps[0].status[1].id")]
-    [InlineData("Data/heroes/knight.json", "\"health\"", "\"helth\"", "knight.json: $.helth")]
-    [InlineData("Data/heroes/knight.json", "\"allies\"", "\"alies\"", "knight.json: knight: there is no target \"alies\"")]
-    [InlineData("Data/heroes/knight.json", "\"x\": 220", "\"x\": 220, \"duration\": 5", "knight.json: Shield Wall: defense would be undone")]
-    [InlineData("Data/heroes/knight.json", "\"x\": 220", "\"x\": 221", "cast.json: SKILL_SHIELD_WALL_DESC: the skill has no value 220")]
-    [InlineData("Data/heroes/knight.json", "\"foe\"", "\"aimed-foe\"", "knight.json: Shield Bash: only a card can be aimed")]
-    [InlineData("Data/heroes/witch.json", "\"id\": 2,", "\"id\": 1,", "witch.json: id: 1 is taken")]
-    [InlineData("Data/campaign/1-meadow.json", "\"golem\"", "\"golum\"", "1-meadow.json: The Cold Brickyard: there is no unit \"golum\"")]
-    [InlineData("Data/campaign/1-meadow.json", "\"count\"", "\"cuont\"", "1-meadow.json: $.missions[0].rewards[0]")]
-    [InlineData("Data/items.json", "\"p\": 0.6", "\"p\": 0.5", "items.json: gear-chest: the chances")]
-    [InlineData("text/es/cast.json", "\"Hexfire\"", "\"Hexfir\"", "witch.json: witch: there is no spanish text \"Hexfire\"")]
+    [InlineData("heroes/knight", "stun", "stunn", "knight.json: $.skills[1].steps[0].status[1].id")]
+    [InlineData("heroes/knight", "health", "helth", "knight.json: $.helth")]
+    [InlineData("heroes/knight", "allies", "alies", "knight.json: knight: there is no target")]
+    [InlineData("heroes/knight", "220", "220, \"duration\": 5", "knight.json: Shield Wall: defense would be undone")]
+    [InlineData("heroes/knight", "220", "221", "cast.json: SKILL_SHIELD_WALL_DESC: the skill has no value 220")]
+    [InlineData("heroes/knight", "foe", "aimed-foe", "knight.json: Shield Bash: only a card can be aimed")]
+    [InlineData("heroes/tinker", "aimed-free-hex", "self", "tinker.json: Deploy Turret: moves and summons")]
+    [InlineData("heroes/witch", "\"id\": 2,", "\"id\": 1,", "witch.json: id: 1 is taken")]
+    [InlineData("targets", "my_summoner", "my_maker", "targets.json: $.summoner.limit[0].id")]
+    [InlineData("campaign/1-meadow", "golem", "golum", "1-meadow.json: The Cold Brickyard: there is no unit")]
+    [InlineData("campaign/1-meadow", "count", "cuont", "1-meadow.json: $.missions[0].rewards[0]")]
+    [InlineData("items", "0.6", "0.5", "items.json: gear-chest: the chances")]
+    [InlineData("es/cast", "Hexfire", "Hexfir", "witch.json: witch: there is no spanish text \"Hexfire\"")]
     public void AMistakeIsNamedByFileAndKey(string file, string right, string wrong, string report)
     {
         var files = DataFiles.Embedded();
-        files[file] = files[file].Replace(right, wrong);
+        var path = files.Keys.Single(path => path == $"Data/{file}.json" || path == $"text/{file}.json");
+        files[path] = files[path].Replace(right, wrong);
 
         Assert.Contains(ContentCheck.Run(new DataFiles(files)), mistake => mistake.Contains(report));
     }
@@ -37,6 +40,7 @@ public class ContentCheckTests
 
         var statuses = skills.SelectMany(skill => skill.AllSteps).SelectMany(step => step.Status);
         Assert.Empty(Enum.GetValues<StatusId>().Except(statuses.Select(status => status.Id)));
-        Assert.Empty(Enum.GetValues<TriggerId>().Except(skills.SelectMany(skill => skill.Triggers).Select(trigger => trigger.On)));
+        var triggers = skills.SelectMany(skill => skill.Triggers);
+        Assert.Empty(Enum.GetValues<TriggerId>().Except(triggers.Select(trigger => trigger.On)));
     }
 }

@@ -51,9 +51,10 @@ public class SignInTests
     {
         await using var game = await TestServer.Start();
         var versions = game.Welcome["data_cache"]!.AsArray()
-            .Select(block => ($"{block!["id"]}_version", (object)($"{block["id"]}" == "missions" ? "old" : $"{block["version"]}")));
+            .ToDictionary(block => $"{block!["id"]}_version", block => (object)block!["version"]!);
+        versions["missions_version"] = "old";
 
-        var init = await game.Send("init", [.. versions]);
+        var init = await game.Send("init", [.. versions.Select(field => (field.Key, field.Value))]);
 
         Assert.Equal("missions", (string?)Assert.Single(init["data_cache"]!.AsArray())!["id"]);
         Assert.NotNull(init["missions"]);

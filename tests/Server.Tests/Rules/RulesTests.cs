@@ -57,7 +57,8 @@ public class RulesTests
         Assert.All(previewed, line =>
         {
             var piece = new Gear((int)line!["type"]!, (int)line["rarity"]!, (int)line["level"]!);
-            Assert.Equal((double)line["p"]!, _call.Player.SpareGear.Count(piece.Equals) / (double)chests, tolerance: 0.007);
+            var share = _call.Player.SpareGear.Count(piece.Equals) / (double)chests;
+            Assert.Equal((double)line["p"]!, share, tolerance: 0.007);
         });
     }
 

@@ -113,7 +113,9 @@ public class PersistenceTests
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
 
     private static Process StartProgram(TestServer game, int port = 0) => Process.Start(
-        new ProcessStartInfo("dotnet", [typeof(LocalServer).Assembly.Location, "--data-dir", game.Options.DataDirectory, "--port", $"{port}"])
+        new ProcessStartInfo(
+            "dotnet",
+            [typeof(LocalServer).Assembly.Location, "--data-dir", game.Options.DataDirectory, "--port", $"{port}"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,

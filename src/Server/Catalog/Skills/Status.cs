@@ -6,7 +6,7 @@ namespace Hexhold.Server.Catalog;
 internal sealed record Status(
     StatusId Id, float? X = null, float? Duration = null, StatusId? StatusId = null, Modifier[]? Modifier = null);
 
-/// <summary>Adds to or multiplies a status's value or duration: once for each thing counted, or under a condition.</summary>
+/// <summary>Adds to or multiplies a status's value or duration: for each thing counted, or on a condition.</summary>
 internal sealed record Modifier(
     ModifierType Type = ModifierType.Value,
     float? Add = null,
