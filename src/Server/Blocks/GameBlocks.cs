@@ -56,6 +56,9 @@ internal static class GameBlocks
     [GameBlock("features")]
     public static object Features(GameData data) => data.Features.Select(feature => feature.ToWire());
 
+    [GameBlock("notification_definitions")]
+    public static object Notifications(GameData data) => data.Notifications;
+
     [GameBlock("mastery_level_data")]
     public static object MasteryLevels(GameData data) => new
     {

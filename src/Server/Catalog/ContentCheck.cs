@@ -63,6 +63,7 @@ internal sealed partial class ContentCheck
     private void CheckTables()
     {
         CheckWire("Data/config.json", () => _data.Config);
+        CheckWire("Data/notifications.json", () => _data.Notifications);
         CheckWire("Data/factions.json", () => _data.Factions.ToWire(_data));
         CheckEach("Data/items.json", _data.Items.Values, item => item.Key, item => item.ToWire(_data));
         CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.ToWire());

@@ -13,6 +13,7 @@ internal sealed class GameData
     {
         Texts = new Texts(files);
         Config = files.Read<JsonObject>("Data/config.json");
+        Notifications = files.Read<JsonObject>("Data/notifications.json");
         Progression = files.Read<Progression>("Data/progression.json");
         Equipment = files.Read<Equipment>("Data/equipment.json");
         Factions = files.Read<Factions>("Data/factions.json");
@@ -46,6 +47,9 @@ internal sealed class GameData
 
     /// <summary>The client's settings, in the form in which they are sent.</summary>
     public JsonObject Config { get; }
+
+    /// <summary>The notification channels, in the form in which they are sent.</summary>
+    public JsonObject Notifications { get; }
 
     public Progression Progression { get; }
 
