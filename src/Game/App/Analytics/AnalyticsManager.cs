@@ -61,7 +61,7 @@ public sealed class AnalyticsManager : AbstractManager
     private async Task RecordPresses()
     {
         await Wait.Until(() => QyvalisInputModule.current != null, Lifetime);
-        QyvalisInputModule.current!.RecordInputID = Navigation.RecordMostRecentInputSelection;
+        QyvalisInputModule.current!.RecordInputID += Navigation.RecordMostRecentInputSelection;
         _status = TManagerStatus.Started;
     }
 }

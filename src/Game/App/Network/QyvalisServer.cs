@@ -90,6 +90,11 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
 
     private static void AddGamesServiceUser(RequestForm form)
     {
+        if (PlatformServices.Current.GamesService.User is not { ID: not ("" or "0") } user)
+            return;
+
+        form.AddField("gc_id", user.ID);
+        form.AddField("gc_name", user.Name);
     }
 
     private static void AddVersions(RequestForm form)
