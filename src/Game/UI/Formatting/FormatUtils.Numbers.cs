@@ -131,7 +131,7 @@ public static partial class FormatUtils
         }
 
         var name = NumberNames[nameIndex];
-        return AbstractManagers.IsReady && LocalizationController.Lookup(name, true) is [var localised, ..]
+        return AbstractManagers.IsReady && LocalizationController.Translate(name) is [var localised, ..]
             ? (localised, 1)
             : (name[0], 1);
     }

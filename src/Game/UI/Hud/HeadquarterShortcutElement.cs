@@ -16,7 +16,8 @@ public sealed class HeadquarterShortcutElement : Component, IDataElement
         _label.LocalizationKey = feature.IsComingSoon ? "COMING_SOON" : feature.DisplayName;
         _lock.SetActive(feature.IsComingSoon || !feature.IsUnlocked);
         _button.Interactable = !feature.IsComingSoon;
-        _button.SetListener(feature.IsUnlocked ? feature.NavigateAction : () => LockedFeaturePopup.Explain(feature).Forget());
+        _button.SetListener(
+            feature.IsUnlocked ? feature.NavigateAction : () => Managers.GoTo.ShowLockedFeaturePopup(feature).Forget());
         _image.Sprite = null;
         _image.Color = feature.IsUnlocked ? Color.White : Theme.Of(Role.Secondary).Top;
         if (!feature.IsComingSoon)

@@ -60,7 +60,7 @@ public sealed partial class GoToManager
     public void GoToEvent(ServiceEventData eventData)
     {
         var view = eventData.IsUpcoming ? "event-future" : "event-current";
-        Managers.Analytics.NavigationEvents.ArrivedAtView(view, $"{eventData.Type}|{eventData.ID}");
+        Managers.Analytics.Navigation.ArrivedAtView(view, $"{eventData.Type}|{eventData.ID}");
         switch (eventData)
         {
             case { IsUpcoming: true }:

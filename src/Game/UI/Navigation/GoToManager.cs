@@ -80,20 +80,6 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
         return _managers.Screen.CurrentScreen == scene;
     }
 
-    /// <summary>Says what would unlock a feature.</summary>
-    public void ShowFeatureLockedAlertTooltip(string featureID)
-    {
-        if (Managers.Feature.GetFeatureData(featureID) is { } feature
-            && feature.Requirement?.GetFirstUnmetRequirement() is { } unmet)
-        {
-            var name = LocalizationController.Lookup(feature.DisplayName, true);
-            var alert = feature.IsComingSoon
-                ? LocalizationController.FormatLookup("UI_FEATURE_COMING_SOON", name)
-                : LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), name);
-            FadingAlertTooltip.ShowFadingAlertTooltip(alert, totalTime: 2, fadeTime: 0.3f).Forget();
-        }
-    }
-
     private bool IsHomeScreen(TScreen screen) => _managers.Screen.HUDScreenGroup.Contains(screen);
 
     private bool IsMoveBetweenHomeScreens(TScreen destination) =>

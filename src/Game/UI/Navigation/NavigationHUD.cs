@@ -87,7 +87,7 @@ public sealed partial class NavigationHUD : HUDComponent
     {
         if (Managers.Feature.GetFeatureData(FeatureKeys.LAIR) is { IsUnlocked: false } locked)
         {
-            await LockedFeaturePopup.Explain(locked, token);
+            await Managers.GoTo.ShowLockedFeaturePopup(locked, token);
             return;
         }
 

@@ -47,7 +47,7 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
     {
         base.OnAPIResponse(json);
         if (json.TryGetField("splashscreen_data", out var splashes))
-            Preferences.SetString(SPLASH_PLAYERPREFS_KEY, splashes.baseString);
+            Preferences.SetString(SPLASH_PLAYERPREFS_KEY, splashes.print());
 
         if (!_supressResultMessage && json.GetStrings("result_message") is [var messageKey, ..])
             MessagePopup.ShowLocalized("OOPS", messageKey).Forget();

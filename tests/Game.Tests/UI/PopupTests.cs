@@ -1,0 +1,124 @@
+namespace Hexhold.Game.Tests.UI;
+
+public sealed class PopupTests : IDisposable
+{
+    private readonly RunningGame _game = new();
+
+    private static ZORVPopupManager Popups => Managers.Popup;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void Every_popup_can_be_built_and_has_a_key_of_its_own()
+    {
+        var keys = PopupCatalogue.PopupTypes.Select(type => PopupCatalogue.ResourcePathOf(type)!).ToList();
+
+        Assert.Distinct(keys);
+        Assert.All(keys, key => Assert.NotEmpty(Content.Load<Func<SceneObject>>(key)().Children));
+    }
+
+    [Fact]
+    public void A_dialog_hides_the_dialog_below_it_but_not_a_page_and_has_the_shadow_right_behind_it()
+    {
+        Component[] stack = [Open<MainMenuPopup>(), Open<InfoPopup>(), Open<MessagePopup>()];
+        var shadow = Popups.PopupShadow!.SceneObject;
+
+        Assert.Equal([true, false, true], stack.Select(popup => popup.IsActiveAndEnabled));
+        Assert.Equal(stack[2].SceneObject.SiblingIndex - 1, shadow.SiblingIndex);
+
+        PointerEvents.Click(shadow);
+        Assert.Equal([true, true, false], stack.Select(popup => popup.IsActiveAndEnabled));
+        Assert.Equal(stack[1].SceneObject.SiblingIndex - 1, shadow.SiblingIndex);
+
+        Popups.CloseActivePopup();
+        Assert.False(shadow.ActiveSelf);
+    }
+
+    [Fact]
+    public void Overlapping_loads_share_one_popup_and_closing_all_cancels_a_load()
+    {
+        Content.RequireDownload(InfoPopup.ResourcePath, 1, token => Wait.Seconds(1, token));
+        var cancelled = Popups.GetOrLoadPopup<InfoPopup>();
+        Assert.True(Managers.Screen.IsLoading);
+        Popups.CloseAllPopups();
+        Assert.ThrowsAny<OperationCanceledException>(() => _game.Engine.Await(cancelled));
+
+        var both = _game.Engine.Await(Task.WhenAll(Popups.GetOrLoadPopup<InfoPopup>(), Popups.GetOrLoadPopup<InfoPopup>()));
+        _game.Engine.Step();
+
+        Assert.Same(both[0], both[1]);
+        Assert.Single(Popups.PopupStackAsReadonly);
+        Assert.False(Managers.Screen.IsLoading || Managers.Screen.IsScreenBlocked);
+    }
+
+    [Fact]
+    public void Only_the_yes_button_confirms_and_every_way_out_resumes_the_tutorial()
+    {
+        (Action<ConfirmPopup> Leave, bool Answer)[] ways =
+        [
+            (popup => popup.ConfirmTapped(), true),
+            (popup => popup.NoTapped(), false),
+            (_ => Popups.CloseAllPopups(), false),
+            (_ => Popups.FlushPopups(), false),
+        ];
+        foreach (var (leave, expected) in ways)
+        {
+            var popup = Open<ConfirmPopup>();
+            var answer = popup.PopulateConfirmationAsync("Well?");
+            Assert.True(Managers.Tutorial.IsPaused);
+
+            leave(popup);
+
+            Assert.Equal(expected, _game.Engine.Await(answer));
+            Assert.False(Managers.Tutorial.IsPaused);
+        }
+    }
+
+    [Fact]
+    public void A_question_without_a_title_does_not_show_the_previous_one()
+    {
+        var popup = Open<ConfirmPopup>();
+        popup.PopulateConfirmation("First", titleKey: "OOPS");
+        popup.PopulateConfirmation("Second");
+
+        Assert.Contains(popup.GetAllInChildren<Label>(), label => label.Text == "Hold on!");
+    }
+
+    [Fact]
+    public void A_tooltip_stays_off_the_stack_and_on_the_screen_until_the_stack_changes()
+    {
+        var menu = Open<MainMenuPopup>();
+        var tooltip = _game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
+        tooltip.Position(Screen.Size);
+        _game.Engine.Run(1);
+
+        Assert.True(tooltip.IsActiveAndEnabled);
+        Assert.Same(menu.SceneObject, Popups.ActivePopup!.SceneObject);
+        var body = tooltip.SceneObject.Children[0].RectTransform.ScreenBounds;
+        Assert.True(HUDController.Instance!.GetFreeSpaceForTooltips().Contains(body));
+
+        Open<InfoPopup>();
+        Assert.False(tooltip.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void The_cached_review_popup_keeps_to_its_cooldown_and_its_count()
+    {
+        RunningGame.Receive("""
+            {"config_data":{"review_popup_data":{"review_shown_max":2,"review_cooldown":5,"review_trigger":{}}}}
+            """);
+        float[] pauses = [0, 3, 3, 6];
+
+        var shown = pauses.Select(pause =>
+        {
+            Popups.CloseAllPopups();
+            _game.Engine.Run(pause);
+            Managers.GoTo.Review();
+            return Popups.IsPopupTypeInStack<ReviewPopup>();
+        });
+
+        Assert.Equal([true, false, true, false], shown.ToList());
+    }
+
+    private T Open<T>() where T : Component => _game.Engine.Await(Popups.GetOrLoadPopup<T>());
+}

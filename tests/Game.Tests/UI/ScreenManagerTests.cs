@@ -1,0 +1,119 @@
+namespace Hexhold.Game.Tests.UI;
+
+public sealed class ScreenManagerTests : IDisposable
+{
+    private static readonly ScreenManager.ScreenLoadOptions WithTransition = new() { DoTransition = true };
+
+    private readonly RunningGame _game = new();
+
+    public ScreenManagerTests()
+    {
+        foreach (var screen in (TScreen[])[TScreen.ClanSiege, TScreen.AnimationTestTool, TScreen.RaruzOverods])
+            Scenes.Register(ScreenManager.GetSceneName(screen), () => new SceneObject($"{screen}"));
+        Engine.RunUntil(() => !Screens.IsScreenBlocked);
+    }
+
+    private static ScreenManager Screens => Managers.Screen;
+
+    private HeadlessEngine Engine => _game.Engine;
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_refused_request_leaves_the_running_navigation_alone()
+    {
+        var arrival = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
+
+        Assert.False(Screens.NavigateTo(TScreen.ClanSiege, WithTransition));
+        Assert.False(Screens.NavigateTo(TScreen.Adventure));
+        Assert.True(Engine.Await(arrival));
+        Assert.Equal((TScreen.Adventure, TScreen.ClanSiege), (Screens.PreviousScreen, Screens.CurrentScreen));
+    }
+
+    [Fact]
+    public void A_superseded_navigation_answers_false_and_leaves_the_newer_one_its_target_and_its_cover()
+    {
+        var first = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
+        Engine.Step(3);
+        var second = Screens.NavigateToAsync(TScreen.AnimationTestTool, WithTransition with { AutoEndTransition = false });
+
+        Assert.False(Engine.Await(first));
+        Assert.True(Engine.Await(second));
+        Engine.Run(2);
+        Assert.Equal(TScreen.AnimationTestTool, Screens.CurrentScreen);
+        Assert.True(Screens.InTransition);
+    }
+
+    [Fact]
+    public void A_barred_screen_answers_false_ends_its_transition_and_can_be_asked_for_again()
+    {
+        Assert.False(Engine.Await(Screens.NavigateToAsync(TScreen.RaruzOverods, WithTransition)));
+        Engine.RunUntil(() => !Screens.InTransition);
+
+        Assert.Equal(TScreen.Adventure, Screens.CurrentScreen);
+        Assert.True(Screens.NavigateTo(TScreen.RaruzOverods));
+    }
+
+    [Fact]
+    public void Input_is_blocked_while_a_handle_or_a_transition_holds()
+    {
+        var outlasted = Screens.BlockScreen();
+        Engine.Await(Screens.BeginTransition());
+        outlasted.Complete();
+        Engine.Step(2);
+        Assert.True(Screens.IsScreenBlocked);
+
+        var outlasting = Screens.BlockScreen();
+        Screens.EndTransition();
+        Engine.RunUntil(() => !Screens.InTransition);
+        Assert.True(Screens.IsScreenBlocked);
+
+        outlasting.Complete();
+        Engine.Step();
+        Assert.False(Screens.IsScreenBlocked);
+    }
+
+    [Fact]
+    public void Back_returns_to_the_screen_and_the_tab_that_were_left()
+    {
+        var navigationBar = HUDController.Instance!.NavigationHUD;
+        navigationBar.GetTabElement(NavigationTab.Menu)!.OnTabSelected();
+        Managers.GoTo.ClanSiege();
+        Engine.RunUntil(() => !Screens.InTransition);
+        Assert.False(Managers.Popup.IsAnyPopupOpen() || HUDController.Instance.IsHUDDisplayed);
+
+        Managers.GoTo.NavigateBack();
+        Engine.RunUntil(() => !Screens.InTransition);
+
+        Assert.Equal((TScreen.Adventure, NavigationTab.Menu), (Screens.CurrentScreen, navigationBar.CurrentTab));
+        Assert.True(Managers.Popup.IsPopupTypeInStack<MainMenuPopup>());
+    }
+
+    [Fact]
+    public void Suppressing_a_result_message_covers_one_answer()
+    {
+        const string Refusal = """{"result_message":["COMING_SOON"]}""";
+        Screens.SupressResultMessageForNextAPIResponse();
+        RunningGame.Receive(Refusal);
+        Assert.False(Managers.Popup.IsAnyPopupOpen());
+
+        RunningGame.Receive(Refusal);
+        Assert.True(Managers.Popup.IsPopupTypeInStack<MessagePopup>());
+    }
+
+    [Theory]
+    [InlineData("""[{"start_time":0,"end_time":9999999999,"asset_name":"festival"}]""", true)]
+    [InlineData("""[{"start_time":0,"end_time":1,"asset_name":"festival"}]""", false)]
+    [InlineData("""[{"start_time":0,"end_time":9999999999,"asset_name":"gone"}]""", false)]
+    [InlineData("""[{"start_time":""", false)]
+    public void Only_a_sound_and_current_schedule_replaces_the_default_splash(string stored, bool isReplaced)
+    {
+        Content.Register("festival", () => Skin.Star);
+        Content.Register("default", () => Skin.EmptyStar);
+        Preferences.SetString(ScreenManager.SPLASH_PLAYERPREFS_KEY, stored);
+
+        var splash = Engine.Await(ScreenManager.GetCurrentSplashScreen("default", default));
+
+        Assert.Same(isReplaced ? Skin.Star : Skin.EmptyStar, splash);
+    }
+}

@@ -1,0 +1,141 @@
+namespace Hexhold.Journeys.UI;
+
+/// <summary>A player looks round the tabs, the menu and the dialogs, in both languages and with hasty fingers.</summary>
+public sealed class NavigationJourney : Journey
+{
+    private static NavigationTab CurrentTab => HUDController.Instance!.NavigationHUD.CurrentTab;
+
+    protected override void Play()
+    {
+        LaunchToHome();
+        Shot("home");
+        ReadATooltip();
+        VisitTheTabs();
+        StackPopupsAndBackOut();
+        SeeThePrompts();
+        ChangeSettingsAndRelaunch();
+        SwitchToSpanishAndBack();
+        DoubleTapEverything();
+    }
+
+    private void ReadATooltip()
+    {
+        Tap("Elixir > Amount");
+        See<GenericTooltip>();
+        Shot("tooltip");
+        Tap(Screen.Size / 2 * Vector2.UnitY + Vector2.One);
+        SeeGone<GenericTooltip>();
+    }
+
+    private void VisitTheTabs()
+    {
+        Tap("EVENTS tab");
+        See<FadingAlertTooltip>();
+        Shot("locked-alert");
+        SeeGone<FadingAlertTooltip>();
+        Assert.Equal(NavigationTab.Adventure, CurrentTab);
+
+        foreach (var tab in (string[])["LAIR", "STORE", "HEROES", "MENU"])
+        {
+            Tap($"{tab} tab");
+            See<ZORVPopup>();
+            Shot(tab.ToLowerInvariant());
+            Press(Key.Escape);
+            SeeGone<ZORVPopup>();
+            Assert.Equal(NavigationTab.Adventure, CurrentTab);
+        }
+
+        Tap("MENU tab");
+        Assert.Equal(NavigationTab.Menu, CurrentTab);
+        Tap("ADVENTURE tab");
+        SeeGone<MainMenuPopup>();
+    }
+
+    private void StackPopupsAndBackOut()
+    {
+        Tap("MENU tab");
+        Tap("Reset account");
+        Shot("stacked");
+        Assert.Equal(2, OpenPopups.Count);
+        Tap(Vector2.One);
+        SeeGone<ConfirmPopup>();
+        Shot("menu-end");
+
+        HUDController.Instance!.SetBackButtonStateForPopup(ZORVPopup.CloseButton.AboveNavBar);
+        Tap("Back");
+        SeeGone<MainMenuPopup>();
+
+        Tap("MENU tab");
+        Press(Key.Escape);
+        Press(Key.Escape);
+        See<ConfirmPopup>();
+        Shot("exit-prompt");
+        Tap("No");
+        Assert.False(Application.QuitRequested);
+    }
+
+    private void SeeThePrompts()
+    {
+        Await(Managers.Popup.GetOrLoadPopup<ReviewPopup>());
+        Shot("review");
+        Press(Key.Escape);
+
+        var transition = Managers.Screen.BeginTransition();
+        Await(transition);
+        Shot("transition");
+        Managers.Screen.EndTransition();
+    }
+
+    private void ChangeSettingsAndRelaunch()
+    {
+        Tap("MENU tab");
+        var music = PointOf("MENU_MUSIC slider");
+        Drag(music, music with { X = 0 });
+        Tap("MENU_LOW_POWER switch");
+        Tap("MENU_COMBAT_GRID switch");
+        var grid = Managers.User.UserData!.Flags!.CombatGridOn;
+        Tap("ADVENTURE tab");
+        Until(() => !ServerAPI.HasActiveRequest);
+
+        Relaunch();
+        Assert.Equal(0, Managers.Audio.MusicVolume);
+        Assert.True(Managers.Performance.IsLowPowerFrameRate());
+        Assert.Equal(grid, Managers.User.UserData!.Flags!.CombatGridOn);
+    }
+
+    private void SwitchToSpanishAndBack()
+    {
+        Tap("MENU tab");
+        ChooseLanguage("Español");
+        See("Ajustes");
+        Shot("spanish-menu");
+        Tap("Reiniciar cuenta");
+        Shot("spanish-reset");
+        Tap("No");
+        ChooseLanguage("English");
+        See("Settings");
+        Tap("ADVENTURE tab");
+    }
+
+    private void ChooseLanguage(string name)
+    {
+        Tap("Language");
+        Tap($"Language Selection Popup > {name}");
+        Shot("language");
+        Tap("OK");
+    }
+
+    private void DoubleTapEverything()
+    {
+        foreach (var control in (string[])["STORE tab", "LAIR tab", "HEROES tab", "EVENTS tab", "Scrap > Amount", "MENU tab"])
+        {
+            DoubleTap(control);
+            Pass(0.5f);
+            while (Managers.Popup.IsAnyPopupOpen())
+                Press(Key.Escape);
+        }
+
+        Shot("home-again");
+        Assert.Equal((NavigationTab.Adventure, false), (CurrentTab, Managers.Screen.IsScreenBlocked));
+    }
+}
