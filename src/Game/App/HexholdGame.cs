@@ -18,6 +18,7 @@ public static class HexholdGame
         Sprites.RegisterArt();
         PuppetArt.RegisterArt();
         CoreContent.Register();
+        StatCatalogue.RegisterIcons();
         AppContent.Register();
         UIContent.Register();
     }

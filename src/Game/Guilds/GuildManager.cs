@@ -133,6 +133,6 @@ public sealed partial class GuildManager : AbstractManager
         config.FieldValue("guild_rank", ref _guildRanks, rank => rank.ID);
         config.FieldValue("guild_icon", ref _guildIcons);
         config.FieldValue("guild_boost", ref _guildBoosts);
-        ServiceUserGuildRequestData.InviteMessageFormat = config.GetString("guild_mail_invite");
+        ServiceUserGuildRequestData.SetMessageFormat(config.GetString("guild_mail_invite"));
     }
 }

@@ -49,17 +49,17 @@ public sealed class CollectablesManager : AbstractManager
             ? PlayCollectable(found, transitionBeforeClose, analyticsCallback, cancellation)
             : Task.CompletedTask;
 
-    internal static async Task WithWorldHidden(Camera camera, Func<Task> show)
+    internal static async Task WithWorldHidden(Camera? camera, Func<Task> show)
     {
-        var cullingMask = camera.CullingMask;
-        camera.CullingMask = Layers.Mask(Layers.UI);
+        var cullingMask = camera?.CullingMask ?? Layers.Everything;
+        camera?.CullingMask = Layers.Mask(Layers.UI);
         try
         {
             await show();
         }
         finally
         {
-            camera.CullingMask = cullingMask;
+            camera?.CullingMask = cullingMask;
         }
     }
 }

@@ -1,3 +1,5 @@
+using static Hexhold.Game.Data.ServiceLairRoomDefinition;
+
 namespace Hexhold.Game.Lair;
 
 /// <summary>
@@ -82,7 +84,7 @@ public sealed partial class LairManager : AbstractManager
     public bool CanBuild(int roomID, bool ignoreCost = false) => CanBuild(GetRoomDefinition(roomID), ignoreCost);
 
     public bool CanBuild(ServiceLairRoomDefinition? roomDef, bool ignoreCost = false) =>
-        roomDef is { RoomID: not ServiceLairSlotData.EMPTY_ROOM_ID }
+        roomDef is { RoomID: not EMPTY_ROOM_ID }
         && GetSlots(slot => slot.RoomID == roomDef.RoomID).Count() < roomDef.NumberBuildable
         && (roomDef.GetCostReqsForLevel(1) is not { } requirements || AreMet(requirements, ignoreCost));
 
@@ -100,13 +102,13 @@ public sealed partial class LairManager : AbstractManager
 
     private static bool AreMet(ServiceRequirementData set, bool ignoreCosts) =>
         ignoreCosts
-            ? set.Requirements.All(requirement => requirement is ServiceCostRequirementDatum || requirement.IsRequirementMet())
+            ? set.RequirementsList.All(need => need is ServiceCostRequirementDatum || need.IsRequirementMet)
             : set.AreAllRequirementsMet();
 
     // A built room that is bound to a feature leads there instead.
     private bool OpensRoomPopup(ServiceLairSlotData slot) =>
         slot.IsLocked
-        || (slot.RoomID != ServiceLairSlotData.EMPTY_ROOM_ID && GetRoomDefinition(slot.RoomID) is { RoomAction: null });
+        || (slot.RoomID != EMPTY_ROOM_ID && GetRoomDefinition(slot.RoomID) is { RoomAction: null });
 
     private (int Row, int Column) PlaceInLayout(ServiceLairSlotData slot) =>
         _lairRows.SelectMany(row => row.Slots).FirstOrDefault(place => place.SlotID == slot.RoomSlotID) is { } found

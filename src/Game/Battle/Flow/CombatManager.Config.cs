@@ -1,3 +1,5 @@
+using static Hexhold.Game.Combat.ServiceSkillData;
+
 namespace Hexhold.Game.Battle;
 
 // The tuning of battles, which the server may change.

@@ -12,7 +12,7 @@ public sealed class SuperSkillIntroSettings
         field ??= JsonPreferences.Get<Dictionary<int, SuperSkillIntroViewedState>>(ViewedSuperSkillIntrosKey) ?? [];
 
     public bool CanPlaySuperSkillIntro(int heroID, bool isAlly) =>
-        Managers.User.Flags.SkillIntrosOn || IsUnseen(heroID, isAlly);
+        Managers.User.UserData?.Flags.SkillIntrosOn == true || IsUnseen(heroID, isAlly);
 
     public void SuperSkillIntroPlayed(int heroID, bool isAlly)
     {

@@ -126,7 +126,7 @@ public sealed partial class RewardManager
         if (items.SequenceEqual(pile.Items, ReferenceEqualityComparer.Instance))
             return;
 
-        _claimableRewardCache = new ServiceRewardSetData(items, RewardType.ClaimableCache, pile.LastClaimTime);
+        _claimableRewardCache = new(items, type: RewardType.ClaimableCache, lastClaimTime: pile.LastClaimTime);
         OnClaimableRewardsUpdated?.Invoke();
     }
 

@@ -51,7 +51,7 @@ public sealed partial class StoreManager : IHandleRewardDisplay
 
     /// <summary>The offer's first cost in a known item decides.</summary>
     public bool CanAffordItemWithItem(ServiceStoreItemDefinition storeItem) =>
-        storeItem.Costs.FirstOrDefault(cost => Inventory.GetItem(cost.CurrencyID) is not null) is { } price
+        storeItem.Cost.FirstOrDefault(cost => Inventory.GetItem(cost.CurrencyID) is not null) is { } price
         && Holds(price.CurrencyID, price.CurrencyQuantity);
 
     public bool CanAffordItemWithItem(object? data) => data switch
@@ -64,7 +64,7 @@ public sealed partial class StoreManager : IHandleRewardDisplay
     /// <summary>Whether the player's hero shards pay for any hero offer, or for any held item that takes them.</summary>
     public bool CanAffordAnyHeroItemWithSards() =>
         GetStoreItemsByStoreCategory(StoreCategory.Heroes)
-            .SelectMany(offer => offer.Costs)
+            .SelectMany(offer => offer.Cost)
             .Any(cost => HoldsShards(cost.CurrencyID, cost.CurrencyQuantity))
         || Inventory.GetItemsInCategory(ServiceItemDefinition.CONSUMED_IN_SHOP)
             .Where(item => Holds(item.ItemID, 1))
@@ -86,7 +86,7 @@ public sealed partial class StoreManager : IHandleRewardDisplay
 
     private static bool LacksParentalConsent() =>
         Managers.Feature.GetUnlockRequirements(FeatureKeys.IAP) is { } unlock
-        && unlock.Requirements.OfType<CoppaRequirement>().Any(consent => !consent.IsRequirementMet());
+        && unlock.GetRequirementsOfType<CoppaRequirement>().Exists(consent => !consent.IsRequirementMet);
 
     private static async Task WhileLoading(Func<Task> request)
     {
@@ -95,7 +95,7 @@ public sealed partial class StoreManager : IHandleRewardDisplay
     }
 
     private bool LacksGems(ServiceStoreItemCostData cost, int quantity) =>
-        cost.IsHardCurrencyCost && !CanAffordWithHardCurrency((long)quantity * cost.CurrencyQuantity);
+        cost.IsHardCurrencyCost && !CanAffordWithHardCurrency(quantity * cost.CurrencyQuantity);
 
     private bool TakeOverRewardsOfBox(ServiceStoreItemDefinition offer)
     {
@@ -130,7 +130,7 @@ public sealed partial class StoreManager : IHandleRewardDisplay
                 return null;
 
             OnStorePurchase?.Invoke(answer.GetBool("result"), storeItemID);
-            if (cost.Type == StoreItemType.time)
+            if (cost.Type == ServiceStoreItemCostData.StoreItemType.time)
                 Managers.GoTo.NotificationPrompt(NotificationFeature.StoreTimebox);
         }
         catch (Exception exception)
@@ -148,7 +148,7 @@ public sealed partial class StoreManager : IHandleRewardDisplay
         try
         {
             using var loading = Managers.Screen.DisplayLoading();
-            succeeded = await PlatformServices.Current.Purchases.Purchase(offer.ProductID ?? "");
+            succeeded = await PlatformServices.Current.Purchases.Purchase(offer.ProductID);
         }
         finally
         {

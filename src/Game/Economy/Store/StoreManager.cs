@@ -115,7 +115,7 @@ public sealed partial class StoreManager : AbstractManager
             return;
 
         _storeItemsByStoreCategory = _storeItems.Values
-            .GroupBy(offer => (int)offer.StoreCategory)
+            .GroupBy(offer => offer.StoreCategory)
             .ToDictionary(group => group.Key, group => group.ToList());
 
         // In the first store data every offer is unknown, but none is news.

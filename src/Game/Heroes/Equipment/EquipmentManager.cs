@@ -72,7 +72,7 @@ public sealed class EquipmentManager : AbstractManager
         if (json.HasField("user_equipment_equipped"))
         {
             _equipped = json.GetRecords<ServiceHeroEquippedData>("user_equipment_equipped")
-                .ToDictionary(hero => hero.HeroID, hero => hero.EquipmentSlots);
+                .ToDictionary(hero => hero.HeroID, hero => hero.EquipmentSlots.ToList<ServiceEquipmentData?>());
         }
 
         json["config_data"]?.FieldValue("equipment_rarity", ref _rarities, rarity => rarity.ID);

@@ -62,7 +62,7 @@ public sealed partial class HeroManager
             return (null, null);
 
         return definition.AllSkills
-            .Where(skill => skill.Type != SkillType.attack && !skill.IsEquipmentSkill)
+            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
             .Where(skill => skill.Current(hero) is not null == unlocked)
             .SelectMany(skill => skill.SkillLevels, (skill, level) => (skill, level))
             .Where(candidate => RequiredMastery(candidate.level) > aboveMastery)

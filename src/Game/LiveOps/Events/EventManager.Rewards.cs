@@ -78,5 +78,5 @@ public sealed partial class EventManager
 
     private static IEnumerable<ServiceEventRewardTier> Unclaimed(
         IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims) =>
-        earned.Where(tier => tier.GetRewards().Count > 0 && !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
+        earned.Where(tier => tier.GetAsRewardList().Count > 0 && !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
 }

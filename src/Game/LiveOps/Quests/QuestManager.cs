@@ -71,7 +71,7 @@ public sealed class QuestManager : AbstractManager
             return false;
 
         var progress = GetQuestProgress(quest.ID);
-        if (progress.Status != QuestStatus.Claimable && quest.Requirement?.IsRequirementMet() == false)
+        if (progress.Status != QuestStatus.Claimable && quest.Requirement?.IsRequirementMet == false)
             return false;
 
         var loading = Managers.Screen.DisplayLoading();
@@ -80,7 +80,7 @@ public sealed class QuestManager : AbstractManager
             using (loading)
                 await ServerAPI.CollectQuest(quest.ID, answer => OnClaimAnswered(quest.ID, answer, callback));
         });
-        progress.Status = QuestStatus.Claimed;
+        progress.SetStatusLocal(QuestStatus.Claimed);
         _localClaimedQuestIDs.Add(quest.ID);
         Pending.ReloadLegendaryQuestTracker();
         return true;
@@ -92,7 +92,7 @@ public sealed class QuestManager : AbstractManager
     public ServiceQuestProgressData GetQuestProgress(int id)
     {
         if (!_userQuestLookup.TryGetValue(id, out var stored))
-            return new ServiceQuestProgressData(id, 0, QuestStatus.Incomplete);
+            return new ServiceQuestProgressData(id);
 
         return GetQuest(id)?.Requirement switch
         {
@@ -144,7 +144,7 @@ public sealed class QuestManager : AbstractManager
 
         // An answer to an earlier request may still call a quest claimable whose claim is on its way.
         foreach (var id in _localClaimedQuestIDs)
-            _userQuestLookup.GetValueOrDefault(id)?.Status = QuestStatus.Claimed;
+            _userQuestLookup.GetValueOrDefault(id)?.SetStatusLocal(QuestStatus.Claimed);
         return true;
     }
 

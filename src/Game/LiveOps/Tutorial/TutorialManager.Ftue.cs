@@ -1,3 +1,5 @@
+using static Hexhold.Game.Data.ServiceFTUEData;
+
 namespace Hexhold.Game.LiveOps;
 
 // The first-time routine: the comics, scripted battles and choice of a hero that come before the game proper.
@@ -47,7 +49,7 @@ public sealed partial class TutorialManager
         if (Managers.Screen.CurrentScreen == TScreen.Adventure)
             Managers.Screen.EndTransition();
         else
-            await Managers.Screen.NavigateToAsync(TScreen.Adventure, ScreenManager.kDefaultScreenLoadOptions, cancellation);
+            await Managers.Screen.NavigateToAsync(TScreen.Adventure, new() { DoTransition = true }, cancellation);
         ExceptionAnalytics.SetFTUEStatus(false);
     }
 

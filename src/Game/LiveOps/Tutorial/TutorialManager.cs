@@ -176,7 +176,7 @@ public sealed partial class TutorialManager : AbstractManager
     private static string Describe(ServiceTutorialStepData step) => step switch
     {
         { Message.Length: > 0 } => step.Message,
-        { FocusType: not EFocusType.None } => step.FocusType.ToString(),
+        { FocusType: not ServiceTutorialStepData.EFocusType.None } => step.FocusType.ToString(),
         _ => step.WaitType.ToString(),
     };
 

@@ -9,7 +9,7 @@ public sealed class TutorialSteps(IEnumerable<ServiceTutorialStepData> steps) : 
 
     public int Count => _steps.Count;
 
-    public ServiceTutorialStepData this[int index] => _steps[index].ActiveOverride ?? _steps[index];
+    public ServiceTutorialStepData this[int index] => _steps[index].RetrieveOverridenStep();
 
     public IEnumerator<ServiceTutorialStepData> GetEnumerator() => _steps.GetEnumerator();
 

@@ -23,7 +23,7 @@ public sealed class AdBoostNotificationSource : NotificationSource
 
     public override bool NotificationTrigger()
     {
-        if (Managers.Ads.UserAdRewardState.AdRewardBoostEndTime > Now || !Managers.User.UserData.AdsWatched)
+        if (Managers.Ads.UserAdRewardState.AdRewardBoostEndTime > Now || Managers.User.UserData?.AdsWatched != true)
             return false;
         if (Preferences.GetInt(EngagementKey) > 0)
             return true;

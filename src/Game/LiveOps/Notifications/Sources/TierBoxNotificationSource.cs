@@ -23,5 +23,5 @@ public sealed class TierBoxNotificationSource : NotificationSource
 
     public override bool NotificationTrigger() => _box is not null;
 
-    private static long NextTime(ServiceStoreItemDefinition? box) => box?.Costs[0].NextTime ?? 0;
+    private static long NextTime(ServiceStoreItemDefinition? box) => box?.Cost[0].NextTime ?? 0;
 }
