@@ -6,7 +6,9 @@ namespace Hexhold.Engine.Audio;
 /// </summary>
 public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamples)
 {
-    /// <summary>A longer clip would hold up a frame, so it is made on another thread and starts a moment late.</summary>
+    /// <summary>
+    /// A longer clip would hold up a frame, so it is made on another thread and starts a moment late.
+    /// </summary>
     private const float LongestMadeAtOnce = 1;
 
     private readonly Lazy<Task<float[]>> _samples =

@@ -21,7 +21,9 @@ internal sealed class Voice(AudioClip clip, float volume)
 
     public void Advance(float seconds) => _elapsed += seconds;
 
-    /// <summary>Adds the next samples to a mix, sliding to the gain so that a change of volume does not click.</summary>
+    /// <summary>
+    /// Adds the next samples to a mix, sliding to the gain so that a change of volume does not click.
+    /// </summary>
     public void AddTo(Span<float> mix, float gain, float pitch)
     {
         if (!clip.IsReady)

@@ -6,9 +6,6 @@ namespace Hexhold.Engine.Graphics;
 /// <summary>A typeface in one weight. Characters that it lacks are borrowed from the system's fonts.</summary>
 public sealed class Font
 {
-    private static readonly Dictionary<Rune, Typeface?> Fallbacks = [];
-    private static readonly Dictionary<string, Typeface> SystemTypefaces = [];
-
     private readonly Lazy<Typeface> _typeface;
     private readonly Font? _bolder;
 
@@ -41,29 +38,9 @@ public sealed class Font
     internal Typeface TypefaceFor(Rune character)
     {
         var own = _typeface.Value;
-        if (character.IsAscii || own.Has(character))
-            return own;
-
-        if (!Fallbacks.TryGetValue(character, out var fallback))
-            Fallbacks[character] = fallback = FindInSystem(character);
-        return fallback ?? own;
+        return character.IsAscii || own.Has(character) ? own : SystemFonts.Find(character) ?? own;
     }
 
     private static Font BuiltIn(string weight, Font? bolder) =>
         new($"OpenSans-{weight}", Path.Combine(AppContext.BaseDirectory, "fonts", $"OpenSans-{weight}.ttf"), bolder);
-
-    private static Typeface? FindInSystem(Rune character)
-    {
-        // Without fontconfig Skia lists the installed families but cannot search them by character.
-        var manager = SKFontManager.Default;
-        var families = manager.MatchCharacter(character.Value) is { } match ? [match.FamilyName] : manager.FontFamilies;
-        return families.Select(SystemTypeface).FirstOrDefault(typeface => typeface.Has(character));
-    }
-
-    private static Typeface SystemTypeface(string family)
-    {
-        if (!SystemTypefaces.TryGetValue(family, out var typeface))
-            SystemTypefaces[family] = typeface = new Typeface(SKTypeface.FromFamilyName(family, SKFontStyle.Bold));
-        return typeface;
-    }
 }

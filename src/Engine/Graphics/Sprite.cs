@@ -4,7 +4,8 @@ namespace Hexhold.Engine.Graphics;
 
 /// <summary>
 /// A drawing with a size, in units that run right and down from its top left corner. It is baked to an image the first
-/// time it is drawn at a scale, so a sprite that is never shown costs next to nothing. <see cref="Sprites"/> makes them.
+/// time it is drawn at a scale, so a sprite that is never shown costs next to nothing. Made by
+/// <see cref="Sprites"/>.
 /// </summary>
 public sealed class Sprite
 {

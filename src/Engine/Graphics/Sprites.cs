@@ -22,7 +22,9 @@ public static class Sprites
             IsBlank = true,
         };
 
-    /// <summary>Enters every SVG file under content/art in the catalogue: "icons/gem.svg" becomes "icons/gem".</summary>
+    /// <summary>
+    /// Enters every SVG file under content/art in the catalogue: "icons/gem.svg" becomes "icons/gem".
+    /// </summary>
     public static void RegisterArt()
     {
         var folder = Path.Combine(Content.Root, "art");

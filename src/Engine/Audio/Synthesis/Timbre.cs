@@ -1,6 +1,8 @@
 namespace Hexhold.Engine.Audio;
 
-/// <summary>One sine wave of a timbre: its multiple of the pitch, its level, and the seconds it takes to die away.</summary>
+/// <summary>
+/// One sine wave of a timbre: its multiple of the pitch, its level, and the seconds it takes to die away.
+/// </summary>
 public readonly record struct Overtone(float Ratio, float Level, float Decay = float.PositiveInfinity);
 
 /// <summary>The sound of an instrument, as a sum of overtones.</summary>

@@ -97,7 +97,9 @@ public class Label : Graphic
         return _wrappedSize!.Value.Size;
     }
 
-    /// <summary>Where the caret stands before a character: a local rectangle without width, as high as the line.</summary>
+    /// <summary>
+    /// Where the caret stands before a character: a local rectangle without width, as high as the line.
+    /// </summary>
     public Rect CaretPosition(int index)
     {
         var caret = Fitted.CaretAt(index);

@@ -46,7 +46,8 @@ internal sealed partial record MarkupTag(string Name, string? Value, bool Closes
     };
 
     private static float? Number(string? text, float limit) =>
-        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && Math.Abs(value) <= limit
+        float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value)
+        && Math.Abs(value) <= limit
             ? value
             : null;
 

@@ -70,7 +70,8 @@ internal sealed class ShapedText
         var advance = sprite is not null ? InlineSpriteAdvance * sprite.Size.X / sprite.Size.Y
             : Text[index] == '\t' ? TabAdvance
             : 0;
-        _glyphs.Add(new Glyph(new ShapedGlyph(0, index, advance, default), Text[index], style, null) { Sprite = sprite });
+        var shape = new ShapedGlyph(0, index, advance, default);
+        _glyphs.Add(new Glyph(shape, Text[index], style, null) { Sprite = sprite });
         return index + 1;
     }
 }

@@ -2,7 +2,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.UI;
 
-/// <summary>How a text is to be fitted into a box. Its font size is the largest in the range at which it fits.</summary>
+/// <summary>
+/// How a text is to be fitted into a box. Its font size is the largest in the range at which it fits.
+/// </summary>
 internal readonly record struct TextFit(
     Vector2 Box, float MinSize, float MaxSize, bool Wrap, TextOverflow Overflow, TextAlignment Alignment);
 
@@ -23,7 +25,8 @@ internal sealed class TextLayout
         var lines = LargestThatFits();
         FontSize = lines.FontSize;
         IsClipped = text.Text.Length > 0 && !lines.Fits(fit.Box);
-        Place(IsClipped && fit.Overflow is TextOverflow.Ellipsis or TextOverflow.Truncate ? Shorten(lines) : lines.Lines);
+        var dropsText = IsClipped && fit.Overflow is TextOverflow.Ellipsis or TextOverflow.Truncate;
+        Place(dropsText ? Shorten(lines) : lines.Lines);
     }
 
     public ShapedText Text { get; }

@@ -1,6 +1,8 @@
 namespace Hexhold.Engine.UI;
 
-/// <summary>The finish of a label's letters. Lengths are shares of the font size, so one material suits all sizes.</summary>
+/// <summary>
+/// The finish of a label's letters. Lengths are shares of the font size, so one material suits all sizes.
+/// </summary>
 public sealed record TextMaterial
 {
     public static TextMaterial Plain { get; } = new();

@@ -87,7 +87,8 @@ internal sealed class TextPicture : IDisposable
         builder.AddPositionedRun([.. glyphs.Select(placed => placed.Glyph.Shape.Id)], font, [.. glyphs.Select(Origin)]);
         return new Run(builder.Build()!, size, first.Style.Color, CreateGradient(baseline, size));
 
-        SKPoint Origin(PlacedGlyph placed) => new Vector2(placed.Cell.Left, baseline) + placed.Glyph.Shape.Offset * size;
+        SKPoint Origin(PlacedGlyph placed) =>
+            new Vector2(placed.Cell.Left, baseline) + placed.Glyph.Shape.Offset * size;
     }
 
     private SKShader? CreateGradient(float baseline, float size) => _material.HasGradient

@@ -8,7 +8,9 @@ public sealed class AssetPrefab : Component
     private string? _currentAsset;
     private Action? _callback;
 
-    /// <summary>Empties the slot at once and shows the content when it arrives, unless another is asked for first.</summary>
+    /// <summary>
+    /// Empties the slot at once and shows the content when it arrives, unless another is asked for first.
+    /// </summary>
     public void LoadAsset(string assetName)
     {
         if (IsAssetLoaded(assetName))

@@ -20,7 +20,9 @@ public static class AssetUtils
 
     public static bool IsValidAddress(string? address) => Content.Contains(address);
 
-    /// <summary>Hands content to a callback: null for an unknown key, nothing if cancelled. Failures are logged.</summary>
+    /// <summary>
+    /// Hands content to a callback: null for an unknown key, nothing if cancelled. Failures are logged.
+    /// </summary>
     public static void Load<T>(string? address, Action<T?> callback, CancellationToken cancellationToken = default)
         where T : class
     {
@@ -39,7 +41,9 @@ public static class AssetUtils
         Load(data.assetName, onLoad, cancellationToken);
     }
 
-    /// <summary>Shows the sprite at a key. The image is hidden meanwhile, unless it already shows that sprite.</summary>
+    /// <summary>
+    /// Shows the sprite at a key. The image is hidden meanwhile, unless it already shows that sprite.
+    /// </summary>
     public static void LoadSprite(
         Image img, string? assetName, Action<Sprite?>? afterLoad = null, CancellationToken cancellationToken = default)
     {
@@ -115,7 +119,9 @@ public static class AssetUtils
         await Scenes.LoadAsync(data.assetName, isAdditive ? LoadMode.Additive : LoadMode.Single, cancellationToken);
     }
 
-    /// <summary>Downloads keys and labels in the background, a few at a time, giving way to calls to the server.</summary>
+    /// <summary>
+    /// Downloads keys and labels in the background, a few at a time, giving way to calls to the server.
+    /// </summary>
     public static void DownloadAssetDependencies(IEnumerable<string> keys) => StartDownloads([.. keys]).Forget();
 
     /// <summary>The keys that qualify for background download.</summary>

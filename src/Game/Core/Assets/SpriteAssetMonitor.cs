@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>Holds the reference on the sprite that was loaded for an image, until it is replaced or destroyed.</summary>
+/// <summary>
+/// Holds the reference on the sprite that was loaded for an image, until it is replaced or destroyed.
+/// </summary>
 public sealed class SpriteAssetMonitor : Component
 {
     private string? _tracked;

@@ -13,6 +13,7 @@ public static class JSONObjectExtension_ServiceData
     private static readonly JsonSerializerSettings SerialiserSettings = new()
     {
         DateParseHandling = DateParseHandling.None,
+        Converters = [new LanguageDataConverter()],
     };
 
     public static T? GetRecord<T>(this JSONObject json, string name)

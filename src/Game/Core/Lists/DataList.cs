@@ -146,7 +146,9 @@ public class DataList : Component
         }
     }
 
-    /// <summary>Replaces the template, unless a timed fill is running. Elements already made stay as they are.</summary>
+    /// <summary>
+    /// Replaces the template, unless a timed fill is running. Elements already made stay as they are.
+    /// </summary>
     public bool TrySetTemplate(Func<SceneObject> template)
     {
         if (IsPopulating)

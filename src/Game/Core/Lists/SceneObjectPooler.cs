@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>A pool of things in a scene. They stand under one parent: shown and last while out, else hidden and first.</summary>
+/// <summary>
+/// A pool of things in a scene. They stand under one parent: shown and last while out, else hidden and first.
+/// </summary>
 public abstract class SceneObjectPooler<T>(Func<T> template, SceneObject parent) : Pooler<T>(template) where T : class
 {
     public override T GetAvailable()

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>The contents of a language file: texts by key, and the content keys of localised pictures by name.</summary>
+/// <summary>
+/// The contents of a language file: texts by key, and the content keys of localised pictures by name.
+/// </summary>
 public sealed record CombinedLocalizationData(List<LocalizationEntry?> Strings, List<LocalizationEntry?> Images)
 {
     public void AddToDictionaries(IDictionary<string, string> strings, IDictionary<string, string> images)

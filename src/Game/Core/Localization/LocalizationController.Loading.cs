@@ -18,8 +18,8 @@ public sealed partial class LocalizationController
         return result is { IsSuccess: true, Text: { Length: > 0 } text } ? text : null;
     }
 
-    public void LoadServerDataForLanguage(ServiceLanguageData language, CancellationToken cancellationToken = default) =>
-        FetchTexts(language, cancellationToken).Forget();
+    public void LoadServerDataForLanguage(ServiceLanguageData language, CancellationToken token = default) =>
+        FetchTexts(language, token).Forget();
 
     public void LoadLanguageFont(ILanguageData languageData, CancellationToken cancellationToken = default) =>
         FetchFont(languageData, cancellationToken).Forget();

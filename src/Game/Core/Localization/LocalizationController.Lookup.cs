@@ -4,7 +4,9 @@ namespace Hexhold.Game.Core;
 
 public sealed partial class LocalizationController
 {
-    /// <summary>Answers look-ups while no controller is in a scene, so that any screen can be built on its own.</summary>
+    /// <summary>
+    /// Answers look-ups while no controller is in a scene, so that any screen can be built on its own.
+    /// </summary>
     private static readonly Lazy<LocalizationController> EnglishOnly = new(() =>
     {
         var controller = new LocalizationController();

@@ -44,7 +44,8 @@ public sealed partial class LocalizationController : Component
         set { }
     }
 
-    public List<LanguageData> ClientLanguageData { get; init; } = [new("English", EnglishID), new("Español", "spanish")];
+    public List<LanguageData> ClientLanguageData { get; init; } =
+        [new("English", EnglishID), new("Español", "spanish")];
 
     public string? PreviousLanguageID { get; private set; }
 

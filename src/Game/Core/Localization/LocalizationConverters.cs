@@ -7,7 +7,7 @@ namespace Hexhold.Game.Core;
 public sealed class LanguageDataConverter : JsonConverter<List<ServiceLanguageData>>
 {
     public override List<ServiceLanguageData> ReadJson(
-        JsonReader reader, Type type, List<ServiceLanguageData>? existing, bool hasExisting, JsonSerializer serializer) =>
+        JsonReader reader, Type type, List<ServiceLanguageData>? existing, bool hasValue, JsonSerializer serializer) =>
         [.. JObject.Load(reader).PropertyValues().Select(ReadLanguage)];
 
     public override void WriteJson(JsonWriter writer, List<ServiceLanguageData>? value, JsonSerializer serializer) =>

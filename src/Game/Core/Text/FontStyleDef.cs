@@ -12,23 +12,25 @@ public class FontStyleDef
 
     public TextMaterial? Material { get; init; }
 
-    public FontStyles? FontStyles { get; init; }
+    public NullableValue<FontStyles>? FontStyles { get; init; }
 
-    public float? FontSize { get; init; }
+    public NullableValue<float>? FontSize { get; init; }
 
-    public bool? AutoSize { get; init; }
+    public NullableValue<bool>? AutoSize { get; init; }
 
-    public float? FontSizeMin { get; init; }
+    public NullableValue<float>? FontSizeMin { get; init; }
 
-    public float? FontSizeMax { get; init; }
+    public NullableValue<float>? FontSizeMax { get; init; }
 
-    public bool? IsWrappingEnabled { get; init; }
+    public NullableValue<bool>? IsWrappingEnabled { get; init; }
 
-    public TextOverflow? OverflowStyle { get; init; }
+    public NullableValue<TextOverflow>? OverflowStyle { get; init; }
 
     /// <summary>The referenced font, or null when the catalogue has none.</summary>
     public static async Task<Font?> LoadFont(AssetReferenceTMPFont? fontRef, CancellationToken cancellationToken) =>
-        fontRef is { IsValid: true } ? await AsyncUtils.ReleaseWithCancellation<Font>(fontRef.Key, cancellationToken) : null;
+        fontRef is { IsValid: true }
+            ? await AsyncUtils.ReleaseWithCancellation<Font>(fontRef.Key, cancellationToken)
+            : null;
 
     /// <summary>This definition's font. Callers share one load, which is given up with the last of them.</summary>
     public async Task<Font?> GetFontAsset(CancellationToken cancellationToken = default)

@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Hexhold.Game.Core;
 
-/// <summary>A slider with labels for its range and value, plus and minus steps, and events around each change.</summary>
+/// <summary>
+/// A slider with labels for its range and value, plus and minus steps, and events around each change.
+/// </summary>
 public sealed class QyvSlider : Slider
 {
     private bool _isChanging;

@@ -5,7 +5,9 @@ namespace Hexhold.Game.Core;
 /// <summary>The game's label. It follows the player's language in its text, its font and its sizing.</summary>
 public class QyvTextMeshPro : Label, IPointerClickHandler
 {
-    /// <summary>What a style may set when the language's font changes: everything but the sizing, which is ours.</summary>
+    /// <summary>
+    /// What a style may set when the language's font changes: everything but the sizing, which is ours.
+    /// </summary>
     public const EFieldOverrides LocalizationStyleSheetFlags = EFieldOverrides.AllStyleSheetFlags
         & ~(EFieldOverrides.fontSizeMin | EFieldOverrides.fontSizeMax | EFieldOverrides.enableAutoSizing);
 

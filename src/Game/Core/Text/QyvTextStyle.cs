@@ -53,7 +53,8 @@ public sealed class QyvTextStyle
             return null;
 
         using var undecided = new CancellationTokenSource();
-        var match = await AsyncUtils.WhenAnyConditional([.. FontStyleOverrides.Select(Check)], style => style is not null);
+        var checks = FontStyleOverrides.Select(Check).ToList();
+        var match = await AsyncUtils.WhenAnyConditional(checks, style => style is not null);
         undecided.Cancel();
         return match;
 
@@ -78,6 +79,7 @@ public sealed class QyvTextStyle
         text.WordWrap = If(EFieldOverrides.enableWordWrapping, style.IsWrappingEnabled) ?? text.WordWrap;
         text.Overflow = If(EFieldOverrides.overflowMode, style.OverflowStyle) ?? text.Overflow;
 
-        T? If<T>(EFieldOverrides flag, T? setting) where T : struct => allowed.HasFlag(flag) ? setting : null;
+        T? If<T>(EFieldOverrides flag, NullableValue<T>? setting) where T : struct =>
+            allowed.HasFlag(flag) ? setting?.Get() : null;
     }
 }

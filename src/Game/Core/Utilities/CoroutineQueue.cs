@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>Runs routines on a component strictly one after another. One that fails is logged, and the next runs.</summary>
+/// <summary>
+/// Runs routines on a component strictly one after another. One that fails is logged, and the next runs.
+/// </summary>
 public sealed class CoroutineQueue(Component owner)
 {
     private readonly Queue<Func<CancellationToken, Task>> _queue = [];

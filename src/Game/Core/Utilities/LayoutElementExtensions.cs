@@ -2,7 +2,9 @@ namespace Hexhold.Game.Core;
 
 /// <summary>The six sizes of a layout element.</summary>
 public readonly record struct LayoutElementValues(
-    float MinWidth, float MinHeight, float PreferredWidth, float PreferredHeight, float FlexibleWidth, float FlexibleHeight);
+    float MinWidth, float MinHeight,
+    float PreferredWidth, float PreferredHeight,
+    float FlexibleWidth, float FlexibleHeight);
 
 /// <summary>Saves, restores and scales the sizes of a layout element together.</summary>
 public static class LayoutElementExtensions

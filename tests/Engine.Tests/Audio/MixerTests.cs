@@ -1,0 +1,78 @@
+using Hexhold.Engine.Audio;
+
+namespace Hexhold.Engine.Tests.Audio;
+
+public sealed class MixerTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+    private readonly AudioClip _hum = new("hum", [.. Enumerable.Repeat(0.4f, IAudioOutput.SampleRate / 2)]);
+    private readonly Mixer _mixer = Scenes.Active.Add(SceneObject.Create<Mixer>());
+    private readonly AudioSource _source = Scenes.Active.Add(SceneObject.Create<AudioSource>());
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(0, 1, 0.4f)]
+    [InlineData(-20, 1, 0.04f)]
+    [InlineData(-80, 1, 0)]
+    [InlineData(0, 2, 0.8f)]
+    [InlineData(0, 3, 1)]
+    public void SoundsAddUpAtTheirParametersLevel(float decibels, int sounds, float expected)
+    {
+        _source.MixerParameter = "effects";
+        _mixer.SetDecibels("effects", decibels);
+        for (var i = 0; i < sounds; i++)
+            _source.PlayOneShot(_hum);
+
+        Assert.Equal(expected, Record(0.1f)[100], 1e-5f);
+    }
+
+    [Theory]
+    [InlineData(1, false, 0.5f)]
+    [InlineData(2, false, 0.25f)]
+    [InlineData(1, true, 1)]
+    public void PitchAndLoopingDecideHowLongAClipIsHeard(float pitch, bool loop, float seconds)
+    {
+        (_source.Clip, _source.Pitch, _source.Loop) = (_hum, pitch, loop);
+        _source.Play();
+
+        Assert.Equal(seconds, SecondsHeardIn(1), 0.02f);
+        Assert.Equal(loop, _source.IsPlaying);
+    }
+
+    [Fact]
+    public void APausedClipGoesOnFromWhereItStopped()
+    {
+        _source.Clip = _hum;
+        _source.Play();
+        Record(0.3f);
+
+        _source.Pause();
+        Assert.Equal(0, SecondsHeardIn(1));
+
+        _source.Play();
+        Assert.Equal(0.2f, SecondsHeardIn(1), 0.02f);
+    }
+
+    [Fact]
+    public void ASoundEndsOnTimeWithoutASpeaker()
+    {
+        _source.PlayOneShot(_hum);
+
+        _engine.Run(0.45f);
+        Assert.True(_source.IsPlaying);
+        _engine.Run(0.1f);
+        Assert.False(_source.IsPlaying);
+    }
+
+    private float SecondsHeardIn(float seconds) =>
+        (float)Record(seconds).Count(sample => sample != 0) / IAudioOutput.SampleRate;
+
+    private List<float> Record(float seconds)
+    {
+        _engine.Host.Audio.IsRecording = true;
+        _engine.Host.Audio.Samples.Clear();
+        _engine.Run(seconds);
+        return _engine.Host.Audio.Samples;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests.Graphics;
+
+public sealed class SpriteTests
+{
+    private const string RedBesideBlue = """
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="-10 -10 20 10">
+          <path d="M-10-10h10v10h-10z" fill="#f00"/><path d="M0-10h10v10H0z" fill="#00f"/>
+        </svg>
+        """;
+
+    [Fact]
+    public void ASpriteIsPaintedOnlyWhenAScaleIsFirstDrawn()
+    {
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 100, 100, _ => paintings++);
+        Assert.Equal(0, paintings);
+
+        foreach (var size in new[] { 100, 100, 95, 60 })
+            Draw(sprite, size, size).Dispose();
+        Assert.Equal(1, paintings);
+
+        Draw(sprite, 300, 300).Dispose();
+        Assert.Equal(2, paintings);
+    }
+
+    [Fact]
+    public void BordersKeepTheirThicknessWhenStretched()
+    {
+        var frame = Sprites.Paint("frame", 30, 30, painter =>
+        {
+            painter.Rectangle(0, 0, 30, 30, Color.Red);
+            painter.Rectangle(8, 8, 14, 14, Color.Blue);
+        });
+
+        using var picture = Draw(frame.Sliced(10), 300, 90);
+
+        Assert.Equal((SKColors.Red, SKColors.Blue), (picture.GetPixel(6, 45), picture.GetPixel(10, 45)));
+        Assert.Equal((SKColors.Red, SKColors.Blue), (picture.GetPixel(150, 84), picture.GetPixel(150, 80)));
+    }
+
+    [Fact]
+    public void ACropIsMeasuredFromTheCornerOfTheViewBox()
+    {
+        var whole = Sprites.FromSvg(RedBesideBlue, "flag");
+
+        using var picture = Draw(whole.Crop(8, 0, 10, 10), 100, 100);
+
+        Assert.Equal(new Vector2(20, 10), whole.Size);
+        Assert.Equal((SKColors.Red, SKColors.Blue), (picture.GetPixel(15, 50), picture.GetPixel(25, 50)));
+    }
+
+    [Theory]
+    [InlineData(0, 1, 0, 54, 54)]
+    [InlineData(1, 0.5f, 0, 128, 0)]
+    [InlineData(1, 1, 0.5f, 255, 128)]
+    public void EffectsChangeTheColours(float saturation, float brightness, float flash, int red, int green)
+    {
+        var effect = new ColorEffect(Color.White)
+        {
+            Saturation = saturation,
+            Brightness = brightness,
+            Flash = Color.White.WithAlpha(flash),
+        };
+
+        using var picture = Draw(Sprites.FromSvg(RedBesideBlue, "flag"), 20, 10, effect);
+
+        Assert.Equal(red, picture.GetPixel(4, 4).Red, 1.0);
+        Assert.Equal(green, picture.GetPixel(4, 4).Green, 1.0);
+    }
+
+    private static SKBitmap Draw(Sprite sprite, int width, int height, ColorEffect? effect = null)
+    {
+        var bitmap = new SKBitmap(width, height);
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        sprite.Draw(canvas, SKRect.Create(width, height), effect ?? ColorEffect.None);
+        return bitmap;
+    }
+}

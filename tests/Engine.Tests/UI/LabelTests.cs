@@ -1,0 +1,131 @@
+using System.Numerics;
+using Hexhold.Engine.Graphics;
+using Hexhold.Engine.UI;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests.UI;
+
+public sealed class LabelTests : CanvasFixture
+{
+    private const string Sentence = "The quick brown fox jumps over the lazy dog";
+
+    [Fact]
+    public void TextWrapsAndFitsTheSizeItAsksFor()
+    {
+        var label = new Label { Text = Sentence };
+        var oneLine = label.GetPreferredSize(float.PositiveInfinity);
+        var wrapped = label.GetPreferredSize(oneLine.X * 0.6f);
+        Place(label, wrapped);
+
+        Assert.Equal(oneLine.Y * 2, wrapped.Y, 0.01f);
+        Assert.Equal((2, false), (label.LineCount, label.IsClipped));
+
+        label.Text += " again and again and again";
+        Assert.True(label.IsClipped);
+    }
+
+    [Fact]
+    public void NobrMovesItsWordsToTheNextLineTogether()
+    {
+        var label = Place(new Label { Text = "deals 100 damage", Alignment = TextAlignment.TopLeft }, new(260, 200));
+        var number = "deals ".Length;
+        Assert.Equal(label.CaretPosition(0).Y, label.CaretPosition(number).Y);
+
+        label.Text = "deals <nobr>100 damage</nobr>";
+        Assert.Equal(label.CaretPosition(0).X, label.CaretPosition(number).X);
+    }
+
+    [Fact]
+    public void AutoSizeShrinksOnlyAsFarAsItMustAndMay()
+    {
+        var label = new Label { Text = Sentence, WordWrap = false, AutoSize = true };
+        (label.MinFontSize, label.MaxFontSize) = (10, 40);
+        Place(label, new Vector2(label.GetPreferredSize(float.PositiveInfinity).X / 2, 100));
+        Assert.Equal(20, label.FittedFontSize, 0.5f);
+        Assert.False(label.IsClipped);
+
+        label.MinFontSize = 30;
+        Assert.Equal((30, true), (label.FittedFontSize, label.IsClipped));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AnEllipsisEndsWhatDoesNotFit(bool wrap)
+    {
+        var text = new ShapedText(StyledText.Plain(Sentence), Font.SemiBold, FontStyles.Normal);
+        var fit = new TextFit(new Vector2(240, 50), 40, 40, wrap, TextOverflow.Ellipsis, TextAlignment.Left);
+
+        var glyphs = new TextLayout(text, fit).Glyphs.ToList();
+
+        Assert.Equal("The quick…", string.Concat(glyphs.Select(placed => placed.Glyph.Character)));
+        Assert.InRange(glyphs[^1].Cell.Right, 0, 240);
+    }
+
+    [Theory]
+    [InlineData("office <b>")]
+    [InlineData("two\n\nlines\n")]
+    [InlineData("")]
+    public void EveryCaretPositionIsFoundAgainByPointing(string text)
+    {
+        var label = Place(new Label { Text = text, RichText = false }, new Vector2(600, 400));
+
+        var indices = Enumerable.Range(0, text.Length + 1).ToList();
+        Assert.Equal(indices, indices.Select(index => label.IndexAt(label.CaretPosition(index).Center)));
+    }
+
+    [Fact]
+    public void OnlyTheWordsOfALinkAreHit()
+    {
+        var label = Place(new Label { Text = "see <link=\"https://a.test\">this</link> page" }, new Vector2(600, 400));
+
+        Assert.Equal("https://a.test", label.LinkAt(label.CaretPosition(6).Center));
+        Assert.Null(label.LinkAt(label.CaretPosition(1).Center));
+        Assert.Null(label.LinkAt(label.CaretPosition(6).Center + new Vector2(0, 100)));
+    }
+
+    [Fact]
+    public void NoTextBreaksTheLabel()
+    {
+        string[] pieces =
+        [
+            "<", ">", "a", " ", "\n", "\r", "\uD83D", "😀", "e\u0301", "שלום", "日本", "<b>", "</b>", "<size=0>",
+            "<size=900>", "<nobr>", "<noparse>", "<space=9em>", "<sprite name=\"none\">", "<br>",
+        ];
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        var label = Place(new Label { Overflow = TextOverflow.Ellipsis }, new Vector2(100));
+        var random = new Random(1);
+        for (var i = 0; i < 500; i++)
+        {
+            label.Text = string.Concat(random.GetItems(pieces, random.Next(12)));
+            label.RectTransform.SizeDelta = new Vector2(random.Next(200), random.Next(200));
+            label.Draw(new DrawContext(surface.Canvas, SKRect.Create(100, 100), ColorEffect.None));
+            Assert.InRange(label.IndexAt(Vector2.Zero), 0, label.Text.Length);
+        }
+    }
+
+    [Fact]
+    public void DrawingAgainAllocatesNothing()
+    {
+        Content.RegisterShared("icons/star", () => Sprites.Icon("Star", Color.Yellow));
+        var material = new TextMaterial { OutlineColor = Color.Black, GradientBottom = Color.Red };
+        var label = new Label { Text = "<color=green>12</color> <sprite name=\"star\"> won", Material = material };
+        Place(label, new Vector2(300, 100));
+        using var surface = SKSurface.Create(new SKImageInfo(300, 100));
+        var context = new DrawContext(surface.Canvas, SKRect.Create(300, 100), Color.Yellow.WithAlpha(0.5f));
+        label.Draw(context);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        label.Draw(context);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private Label Place(Label label, Vector2 size)
+    {
+        Child(Root, label).RectTransform.AnchorTo(Anchor.Center);
+        label.RectTransform.SizeDelta = size;
+        Engine.Step();
+        return label;
+    }
+}

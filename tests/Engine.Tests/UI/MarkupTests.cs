@@ -1,0 +1,48 @@
+using Hexhold.Engine.UI;
+
+namespace Hexhold.Engine.Tests.UI;
+
+public sealed class MarkupTests
+{
+    [Theory]
+    [InlineData("<b>a</b><I>b</I><nobr>c</nobr>", "abc")]
+    [InlineData("<color=#f66><size=150%>a</size></color><br>b", "a\nb")]
+    [InlineData("<link=\"https://example.com/?a=1\">here</link>", "here")]
+    [InlineData("<sprite name=\"star\"><space=1.5em>a", "a")]
+    [InlineData("<b>never closed", "never closed")]
+    [InlineData("<noparse><b></noparse>a", "<b>a")]
+    public void TagsAreNotShown(string markup, string shown) => Assert.Equal(shown, Markup.Strip(markup));
+
+    [Theory]
+    [InlineData("1 < 2 > 0 <")]
+    [InlineData("<blink>a</blink></b><>")]
+    [InlineData("<color=><color=#12345><color=nonsense><color=\"red>")]
+    [InlineData("<size=NaN><size=1e30><size=em><size><space=%>")]
+    [InlineData("<b=1><sprite><link>")]
+    public void BadMarkupIsShownAsWritten(string markup) => Assert.Equal(markup, Markup.Strip(markup));
+
+    [Theory]
+    [InlineData("<size=900>Big</size>")]
+    [InlineData("</noparse><b>Sly<noparse>")]
+    [InlineData("<<b>>")]
+    public void APlayersTextCannotBecomeMarkup(string name) =>
+        Assert.Equal($"{name}!", Markup.Strip($"<b>{Markup.Literal(name)}</b>!"));
+
+    [Fact]
+    public void ClosingATagRestoresWhatWasAroundIt()
+    {
+        var styles = MarkupParser.Parse("<color=#f00>a<b><color=#00ff0080>b</color>c</color>d</b>e").Styles;
+
+        Assert.Equal([Color.Red, Color.FromBytes(0, 255, 0, 128), Color.Red, null, null], styles.Select(s => s.Color));
+        Assert.Equal([false, true, true, true, false], styles.Select(style => style.Bold));
+    }
+
+    [Theory]
+    [InlineData("60", 60)]
+    [InlineData("+4", 44)]
+    [InlineData("-100", 0)]
+    [InlineData("50%", 20)]
+    [InlineData("1.5em", 60)]
+    public void SizesAreAbsoluteOrRelativeToTheLabel(string size, float expected) =>
+        Assert.Equal(expected, MarkupParser.Parse($"<size={size}>a").Styles[0].Size.At(40));
+}
