@@ -30,9 +30,6 @@ public static class Pending
     /// <summary>Whether there is a battle controller and it reports the player as the winner.</summary>
     public static bool IsBattleWon() => false;
 
-    /// <summary>Whether the tutorial's overlay is showing and its step does not allow exactly this gesture.</summary>
-    public static bool TutorialForbids(QyvalisInputModule.EAllowedInput gesture) => false;
-
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 

@@ -34,6 +34,8 @@ public sealed partial class TutorialManager : AbstractManager
 
     public bool IsTutorialUIActive => Pending.TutorialOverlayState() is { IsActive: true, IsShowing: true };
 
+    public bool IsPaused => _isPaused;
+
     public bool IsMessageActive => Pending.TutorialOverlayState().HasMessage;
 
     public QyvalisInputModule.EAllowedInput AllowedInput =>

@@ -48,7 +48,7 @@ public sealed class TutorialRestrictedInputHandler(
 
     public bool TryCanProcessPress(Vector2 inputPos, SceneObject? inputReceiver)
     {
-        if (step.LockUI && step.Validator?.TryEventReceiverMatch(inputReceiver) != true)
+        if (step.LockUI && step.MainObjectValidator?.TryEventReceiverMatch(inputReceiver) != true)
             return false;
 
         (_pressPosition, _pressTarget) = (inputPos, inputReceiver);
@@ -137,7 +137,7 @@ public sealed class TutorialRestrictedInputHandler(
 
     private Release? DecideDrop(ITutorialDropHandler drop, Vector2 inputPos)
     {
-        if (IsMet && step.DestinationValidator is { } destination)
+        if (IsMet && step.DestinationObjectValidator is { } destination)
         {
             if (drop.CurrentDropTarget() is { } target && destination.TryEventReceiverMatch(target))
                 return Release.Process;

@@ -1,5 +1,8 @@
 namespace Hexhold.Game.UI;
 
+/// <summary>A text and the content key of its icon.</summary>
+public sealed record SpriteRefLabelPair(string? Sprite, string Label);
+
 /// <summary>A list row of an icon and a value.</summary>
 public sealed class IconValueElement : Component, IDataElement
 {

@@ -49,7 +49,7 @@ public sealed partial class GoToManager
     {
         var incomplete = requirement.QuestIDs
             .Select(Managers.Quests.GetQuestProgress)
-            .FirstOrDefault(progress => progress.status == QuestStatus.Incomplete);
+            .FirstOrDefault(progress => progress.Status == QuestStatus.Incomplete);
         if (incomplete is null)
             Pending.OpenQuests();
         else

@@ -20,8 +20,8 @@ public sealed partial class GenericTooltip : Tooltip
         Transform? inputTransform = null,
         CancellationToken cancellationToken = default,
         Rect? validZone = null,
-        var showPointer = true,
-        var closeOnInput = true)
+        bool showPointer = true,
+        bool closeOnInput = true)
     {
         var target = ScreenPointOf(inputTransform) ?? AppUtils.GetInputPosition()
             ?? throw new InvalidOperationException("A tooltip needs an object or a pointer to point at.");

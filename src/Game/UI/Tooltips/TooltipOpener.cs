@@ -65,6 +65,9 @@ public class TooltipOpener : Component,
         CloseOn(TooltipTriggerType.Hover);
     }
 
+    private static bool TutorialForbids(EAllowedInput gesture) =>
+        Managers.Tutorial.IsTutorialUIActive && Managers.Tutorial.AllowedInput != gesture;
+
     private void OpenAfterDelayOn(TooltipTriggerType trigger)
     {
         if (TooltipTrigger == trigger && !_isOpening && (CanOpenTooltip?.Invoke() ?? true))
@@ -79,7 +82,7 @@ public class TooltipOpener : Component,
 
     private async Task Open(EAllowedInput gesture, float delay)
     {
-        if (OpenTooltip is not { } open || Pending.TutorialForbids(gesture))
+        if (OpenTooltip is not { } open || TutorialForbids(gesture))
             return;
 
         _isOpening = true;
