@@ -154,5 +154,29 @@ public static class Pending
     /// <summary>Takes an object out of the debug panel.</summary>
     public static void RemoveDebugOptions(object options) { }
 
+    /// <summary>The battle controller's state, or null when there is no battle controller.</summary>
+    public static BattleStanding? RunningBattle() => null;
+
+    /// <summary>The heroes placed in the squad that the running battle is setting up.</summary>
+    public static IReadOnlyList<ServiceHeroData> HeroesPlacedInSquad() => [];
+
+    /// <summary>The first hero of the running battle that has an active status tracking of this status.</summary>
+    public static SceneObject? FindHeroWithStatus(StatusType status) => null;
+
+    /// <summary>The hero's card, if the hero selection popup is on top.</summary>
+    public static SceneObject? FindHeroSelectionCard(int heroID) => null;
+
+    /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
+    public static SceneObject? FindBattlePassClaimButton() => null;
+
+    /// <summary>The first claimable tracker of the HUD's quest panel.</summary>
+    public static SceneObject? FindClaimableQuestTracker() => null;
+
+    /// <summary>A quest's tracker on the HUD's quest panel.</summary>
+    public static SceneObject? FindQuestTracker(int questID) => null;
+
+    /// <summary>The price of a real-money product as the platform's store writes it.</summary>
+    public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
+
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }

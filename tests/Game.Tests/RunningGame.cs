@@ -36,7 +36,7 @@ public sealed class RunningGame : IDisposable
     public HeadlessEngine Engine { get; private set; } = null!;
 
     /// <summary>Hands every manager an answer that the server did not send.</summary>
-    public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(JSONObject.FromText(json));
+    public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(new JSONObject(json));
 
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);

@@ -17,8 +17,8 @@ public static class HexholdGame
     {
         Sprites.RegisterArt();
         PuppetArt.RegisterArt();
+        HeroArtCatalogue.Register();
         CoreContent.Register();
-        StatCatalogue.RegisterIcons();
         AppContent.Register();
         UIContent.Register();
     }

@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Hexhold.Game.Data;
 
 /// <summary>The points gained through one action, read from a field named after the action.</summary>

@@ -3,7 +3,7 @@ namespace Hexhold.Game.Data;
 public partial class ServiceHeroData
 {
     /// <summary>The power that the worn equipment adds.</summary>
-    public int EquipmentBoost => EquipmentManager.GetEquipmentPower(Equipment);
+    public int EquipmentBoost => Managers.Equipment.GetEquipmentPower(Equipment);
 
     public float PowerWithOutEquipment => GetPower(MasteryLevel, DimensionLevel, StarLevel, 0);
 
@@ -23,7 +23,7 @@ public partial class ServiceHeroData
     public static float StarMultiplier(int star) => Managers.Hero.StarPowerIncrease(star);
 
     public static float DimensionMultiplier(int dimension, int star) =>
-        1 + Managers.Hero.GetDimensionLevelBoost(dimension, star);
+        1 + HeroManager.GetDimensionLevelBoost(dimension, star);
 
     /// <summary>Scales a value given at base power to the power given.</summary>
     public static int GetValueWithCardMods(float value, int power) =>

@@ -12,7 +12,7 @@ public partial class ServiceHeroData : IPossibleRandomReward
     private readonly int _heroId;
 
     [JsonProperty("equipment")]
-    private readonly List<ServiceEquipmentData>? _equipment;
+    private readonly List<ServiceEquipmentData?>? _equipment;
 
     private ServiceHeroDefinition? _definition;
     private ServiceStatusData? _damageStatus;
@@ -99,7 +99,7 @@ public partial class ServiceHeroData : IPossibleRandomReward
     public ServiceHeroDefinition Definition =>
         HasDefinition ? _definition! : throw new InvalidOperationException($"Hero {HeroID} has no definition.");
 
-    public IReadOnlyList<ServiceEquipmentData> Equipment => _equipment ?? Managers.Equipment.GetHeroEquipment(HeroID);
+    public IReadOnlyList<ServiceEquipmentData?> Equipment => _equipment ?? Managers.Equipment.GetHeroEquipment(HeroID);
 
     public int MaxHealth => GetValueWithCardMods(Definition.Health);
 

@@ -9,7 +9,8 @@ public sealed class AscendHeroRequirement : ServiceTutorialRequirementDatum
     {
         get
         {
-            _heroID = Managers.Hero.GetUserHeroes().FirstOrDefault(hero => Managers.Hero.CanStarLevelUp(hero))?.HeroID;
+            _heroID = Managers.Hero.GetUserHeroes()
+                .FirstOrDefault(hero => Managers.Hero.CanStarLevelUp(hero, hero.Definition))?.HeroID;
             return _heroID.HasValue;
         }
     }

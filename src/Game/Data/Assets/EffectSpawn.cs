@@ -1,0 +1,13 @@
+namespace Hexhold.Game.Data;
+
+/// <summary>Where on a hero an effect appears. A custom location is a named point of the figure.</summary>
+public readonly record struct EffectSpawn(EffectSpawn.Location SpawnLocation, string LocationName = "")
+{
+    public enum Location
+    {
+        Root,
+        Midpoint,
+        Top,
+        Custom,
+    }
+}
