@@ -89,12 +89,14 @@ public sealed partial class GuildManager
     private static Task<bool> ConfirmForGuild(string actionKey, string guildName) =>
         Confirm($"{Lookup(actionKey)} \"{Markup.Literal(guildName)}\"?", actionKey);
 
-    private static Task<bool> ConfirmForPlayer(string actionKey, ServicePlayerProfileData player, bool isHarsh = false) =>
+    private static Task<bool> ConfirmForPlayer(
+        string actionKey, ServicePlayerProfileData player, bool isHarsh = false) =>
         Confirm(AreYouSure($"{Lookup(actionKey)} {player.FullUsername}"), actionKey, isHarsh);
 
     private static Task<bool> ConfirmHandOver(ServicePlayerProfileData heir, ServiceGuildRankDefinition leaderRank)
     {
-        var warning = FormatLookup("FMT_PROMOTE_MEMBER_MEANS_GIVE_UP_CLAN_OWNERSHIP", heir.FullUsername, leaderRank.Name);
+        var warning =
+            FormatLookup("FMT_PROMOTE_MEMBER_MEANS_GIVE_UP_CLAN_OWNERSHIP", heir.FullUsername, leaderRank.Name);
         return Confirm($"{warning} {Lookup("ARE_YOU_SURE")}", "PROMOTE");
     }
 

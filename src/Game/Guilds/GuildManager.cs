@@ -83,17 +83,23 @@ public sealed partial class GuildManager : AbstractManager
             .FirstOrDefault(member => member is not null);
 
     /// <summary>The other members of the player's guild whose next adventure lies in the player's act.</summary>
-    public List<ServicePlayerProfileData> GetGuildMembersOnSameAct() =>
-        UserGuildData is { } guild && Managers.Mission.GetCurrentAdventureAct() is { } act
-            ? [.. guild.Members.Values.Where(m => m.UserID != AbstractManagers.UserID && act.Contains(m.AdventureProgress + 1))]
-            : [];
+    public List<ServicePlayerProfileData> GetGuildMembersOnSameAct()
+    {
+        if (UserGuildData is null || Managers.Mission.GetCurrentAdventureAct() is not { } act)
+            return [];
+
+        return UserGuildData.Members.Values
+            .Where(member => member.UserID != AbstractManagers.UserID && act.Contains(member.AdventureProgress + 1))
+            .ToList();
+    }
 
     public void RefreshGuildData(APICallback? callback = null) => ServerAPI.RefreshGuildData(callback).Forget();
 
     public void FindGuilds(string? nameToSearch, APICallback? callback = null) =>
         ServerAPI.FindRecruitingGuilds(nameToSearch, callback).Forget();
 
-    public void InvitePlayer(string userID, APICallback? callback = null) => ServerAPI.InvitePlayer(userID, callback).Forget();
+    public void InvitePlayer(string userID, APICallback? callback = null) =>
+        ServerAPI.InvitePlayer(userID, callback).Forget();
 
     public void SendApplication(int guildID, APICallback? callback = null) =>
         ServerAPI.SendGuildApplication(guildID, callback).Forget();

@@ -10,7 +10,10 @@ public sealed partial class LairManager
     }
 
     public void LoadRoomModel(
-        ServiceLairRoomDefinition? roomDef, Action<Func<SceneObject>?> onLoaded, int? level = null, bool locked = false) =>
+        ServiceLairRoomDefinition? roomDef,
+        Action<Func<SceneObject>?> onLoaded,
+        int? level = null,
+        bool locked = false) =>
         LoadRoomArtAsset(roomDef, art => onLoaded(art?.GetPrefab(level, locked)));
 
     public void LoadRoomIcon(ServiceLairRoomDefinition? roomDef, Action<Sprite?> onLoaded) =>
@@ -22,7 +25,8 @@ public sealed partial class LairManager
     public void LoadRoomArtAsset(int roomID, Action<RoomArtAsset?> onLoaded) =>
         LoadRoomArtAsset(GetRoomDefinition(roomID), onLoaded);
 
-    public void LoadRoomModel(int roomID, Action<Func<SceneObject>?> onLoaded, int? level = null, bool locked = false) =>
+    public void LoadRoomModel(
+        int roomID, Action<Func<SceneObject>?> onLoaded, int? level = null, bool locked = false) =>
         LoadRoomModel(GetRoomDefinition(roomID), onLoaded, level, locked);
 
     public void LoadRoomIcon(int roomID, Action<Sprite?> onLoaded) => LoadRoomIcon(GetRoomDefinition(roomID), onLoaded);

@@ -51,10 +51,12 @@ public sealed partial class LairManager
         _pendingUpgrades = new(ProcessLairSlotUpgrade, CalculateUpgradeCost);
     }
 
-    private async Task<bool> ProcessLairSlotUpgrade(int slotId, ServiceLairSlotData local, CancellationToken cancellation)
+    private async Task<bool> ProcessLairSlotUpgrade(
+        int slotId, ServiceLairSlotData local, CancellationToken cancellation)
     {
         var startingLevel = _lairSlotLookup[slotId].RoomLevel;
-        var answer = await ServerAPI.StartUpgradingRoom(slotId, local.RoomLevel, startingLevel, instant: false, cancellation);
+        var answer =
+            await ServerAPI.StartUpgradingRoom(slotId, local.RoomLevel, startingLevel, instant: false, cancellation);
         if (answer?.GetBool("result") == true)
             return true;
 

@@ -88,7 +88,8 @@ public sealed partial class LairManager : AbstractManager
         && GetSlots(slot => slot.RoomID == roomDef.RoomID).Count() < roomDef.NumberBuildable
         && (roomDef.GetCostReqsForLevel(1) is not { } requirements || AreMet(requirements, ignoreCost));
 
-    public bool CanCycleCurrentData(int currentSlotID) => CyclingOrder.Count > 1 && CyclingOrder.Contains(currentSlotID);
+    public bool CanCycleCurrentData(int currentSlotID) =>
+        CyclingOrder.Count > 1 && CyclingOrder.Contains(currentSlotID);
 
     /// <summary>The slot one step before or after another in the room popup's order, wrapping around.</summary>
     public ServiceLairSlotData? CycleSlots(int slotID, int offset)

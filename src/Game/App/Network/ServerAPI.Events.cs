@@ -20,7 +20,8 @@ public sealed partial class ServerAPI
         CallApiAsync("getEventLeaderboard", new() { ["event_id"] = uid.ID, ["cycle_id"] = uid.CycleID }, cancellation,
             suppressResultMessage: true);
 
-    public static Task<JSONObject?> BuyEventEnergy(int eventID, int quantity, CancellationToken cancellation = default) =>
+    public static Task<JSONObject?> BuyEventEnergy(
+        int eventID, int quantity, CancellationToken cancellation = default) =>
         CallApiAsync("buyEventEnergy", new() { ["event_id"] = eventID, ["quantity"] = quantity }, cancellation,
             suppressResultMessage: true);
 }

@@ -17,7 +17,8 @@ public sealed partial class ServerAPI
     public static Task RefreshGuildData(APICallback? callback = null) =>
         callAPI("updateGuild", [], callback);
 
-    public static Task<JSONObject?> GetGuildData(string guildID, EventType eventType, CancellationToken cancellation = default) =>
+    public static Task<JSONObject?> GetGuildData(
+        string guildID, EventType eventType, CancellationToken cancellation = default) =>
         CallApiAsync("getGuildData", WithEventType(new() { ["guild_id"] = guildID }, eventType), cancellation);
 
     public static Task<JSONObject?> GetPlayerProfileData(

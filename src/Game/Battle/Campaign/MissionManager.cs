@@ -89,12 +89,14 @@ public sealed partial class MissionManager : AbstractManager
     /// <summary>The next adventure, or the last one when the campaign is over.</summary>
     public ServiceAdventureData? GetLastestValidAdventure() => NextAdventureDefinition ?? _adventures.LastOrDefault();
 
-    public ServiceMissionData? GetNextMission() => NextAdventureDefinition is { } next ? GetMission(next.MissionID) : null;
+    public ServiceMissionData? GetNextMission() =>
+        NextAdventureDefinition is { } next ? GetMission(next.MissionID) : null;
 
     public ServiceMissionData? GetMission(int id) => _missions.GetValueOrDefault(id);
 
     /// <summary>The id of the first adventure that plays a mission, or -1.</summary>
-    public int MissionToAdventureID(int missionID) => _adventures.FindIndex(adventure => adventure.MissionID == missionID);
+    public int MissionToAdventureID(int missionID) =>
+        _adventures.FindIndex(adventure => adventure.MissionID == missionID);
 
     public bool IsMissionCompleted(int missionID) =>
         MissionToAdventureID(missionID) is >= 0 and var adventureID && adventureID <= _adventureProgress;

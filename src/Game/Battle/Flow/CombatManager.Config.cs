@@ -27,7 +27,9 @@ public sealed partial class CombatManager
 
     public bool RequireTargetsForSuperSkillsAutoUse { get; private set; } = true;
 
-    /// <summary>The health that one segment of a health bar stands for, per point of the reference hero's power.</summary>
+    /// <summary>
+    /// The health that one segment of a health bar stands for, per point of the reference hero's power.
+    /// </summary>
     public float HealthSegmentationCoefficient { get; private set; } = 0.21875f;
 
     /// <summary>How many small segments of a health bar make a large one.</summary>

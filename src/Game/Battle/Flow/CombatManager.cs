@@ -112,7 +112,9 @@ public sealed partial class CombatManager : AbstractManager
             Managers.Screen.NavigateTo(TScreen.Combat, new() { DoTransition = true, AutoEndTransition = false }, null);
     }
 
-    /// <summary>Locks combat for a frame, in which a tutorial may start. If one does, waits it out and yields true.</summary>
+    /// <summary>
+    /// Locks combat for a frame, in which a tutorial may start. If one does, waits it out and yields true.
+    /// </summary>
     private async Task<bool> YieldToTutorial()
     {
         CombatLockedForTutorial = true;
@@ -150,7 +152,8 @@ public sealed partial class CombatManager : AbstractManager
             var combatData = answer?["combat_data"] is { } combat
                 ? new ServiceCombatData(combat, winConditions, squadRequirements)
                 : null;
-            var waveData = answer?.HasField("wave_data") == true ? answer.Deserialize<ServiceCombatWaveData>(null) : null;
+            var waveData =
+                answer?.HasField("wave_data") == true ? answer.Deserialize<ServiceCombatWaveData>(null) : null;
 
             await Wait.Until(() => isLevelLoaded, cancellation);
             OnCombatDataLoaded?.Invoke(combatData, waveData, cancellation);

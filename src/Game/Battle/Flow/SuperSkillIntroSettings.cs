@@ -12,7 +12,7 @@ public sealed class SuperSkillIntroSettings
         field ??= JsonPreferences.Get<Dictionary<int, SuperSkillIntroViewedState>>(ViewedSuperSkillIntrosKey) ?? [];
 
     public bool CanPlaySuperSkillIntro(int heroID, bool isAlly) =>
-        Managers.User.UserData?.Flags.SkillIntrosOn == true || IsUnseen(heroID, isAlly);
+        Managers.User.UserData?.Flags?.SkillIntrosOn == true || IsUnseen(heroID, isAlly);
 
     public void SuperSkillIntroPlayed(int heroID, bool isAlly)
     {
@@ -26,5 +26,6 @@ public sealed class SuperSkillIntroSettings
     private static SuperSkillIntroViewedState StateAfterViewing(bool isAlly) =>
         isAlly ? SuperSkillIntroViewedState.AllyOrBoth : SuperSkillIntroViewedState.EnemyOnly;
 
-    private bool IsUnseen(int heroID, bool isAlly) => ViewedStates.GetValueOrDefault(heroID) < StateAfterViewing(isAlly);
+    private bool IsUnseen(int heroID, bool isAlly) =>
+        ViewedStates.GetValueOrDefault(heroID) < StateAfterViewing(isAlly);
 }

@@ -2,7 +2,9 @@ using System.ComponentModel;
 
 namespace Hexhold.Game.Battle;
 
-/// <summary>Holds the player's climb up the tower and the clan's ranking in it. The server makes all the rules.</summary>
+/// <summary>
+/// Holds the player's climb up the tower and the clan's ranking in it. The server makes all the rules.
+/// </summary>
 public sealed class ZelcastManager : AbstractManager
 {
     private const string StateKey = "zelcast_state";

@@ -64,7 +64,11 @@ public static class StatCatalogue
         };
 
     private static MajorStatDefinition Major(
-        StatusType id, SkillType[]? blocks = null, bool roots = false, bool slows = false, bool stopsCooldowns = false) =>
+        StatusType id,
+        SkillType[]? blocks = null,
+        bool roots = false,
+        bool slows = false,
+        bool stopsCooldowns = false) =>
         new(id, NameKey(id), IconKey(id))
         {
             RestrictsSkills = blocks ?? [],

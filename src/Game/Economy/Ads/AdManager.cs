@@ -40,7 +40,8 @@ public sealed class AdManager : AbstractManager
 
     public bool RewardedVideoAvailability => _rewardedVideoAvailability && !SimulateLackOfAds;
 
-    public bool CanShowFirstAd => CanOfferBoost && !FirstAdPopupShowed && UserAdRewardState.AdRewardBoostTimeRemaining == 0;
+    public bool CanShowFirstAd =>
+        CanOfferBoost && !FirstAdPopupShowed && UserAdRewardState.AdRewardBoostTimeRemaining == 0;
 
     public bool CanShowReminderAd =>
         CanOfferBoost
@@ -167,7 +168,8 @@ public sealed class AdManager : AbstractManager
         (VideoPlacement.HeroBooster, _) => await ServerAPI.AdItemReward(placement),
         (VideoPlacement.BattleChest, BattleChestData chest) =>
             await ServerAPI.AdBattleAdReward(placement, chest.BattleID, chest.BattleType),
-        (VideoPlacement.ChallengeTrials, ServiceEventData trials) => await ServerAPI.AdChallengeTrials(placement, trials.ID),
+        (VideoPlacement.ChallengeTrials, ServiceEventData trials) =>
+            await ServerAPI.AdChallengeTrials(placement, trials.ID),
         _ => null,
     };
 

@@ -21,9 +21,14 @@ public sealed partial class RewardManager
     public bool AreLairRewardsOnCooldown => LastManualClaimTime + LairRewardCooldownTime >= Now;
 
     public bool CanClaimRewards =>
-        IsLairUnlocked && !_isClaimingLairRewards && _claimableRewardCache is { IsEmpty: false } && !AreLairRewardsOnCooldown;
+        IsLairUnlocked
+        && !_isClaimingLairRewards
+        && _claimableRewardCache is { IsEmpty: false }
+        && !AreLairRewardsOnCooldown;
 
-    /// <summary>When the pile began to grow: the last claim, or else worked back from what it holds. 0 when unknown.</summary>
+    /// <summary>
+    /// When the pile began to grow: the last claim, or else worked back from what it holds. 0 when unknown.
+    /// </summary>
     public long ManualClaimRewardsStartTime => ClaimableRewards switch
     {
         null or [] => 0,
@@ -36,7 +41,7 @@ public sealed partial class RewardManager
 
     /// <summary>For how long the pile grows before it is full.</summary>
     public long ProductionCapacitySeconds =>
-        (long)(Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.OfflineProductionTime) * TimeSpan.SecondsPerMinute);
+        (long)(Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.OfflineProductionTime) * 60);
 
     private static long Now => Managers.GameTime.seconds;
 
@@ -61,7 +66,9 @@ public sealed partial class RewardManager
         }
     }
 
-    /// <summary>Loads the look that the pile has now, and yields the seconds until its next look, if it has one.</summary>
+    /// <summary>
+    /// Loads the look that the pile has now, and yields the seconds until its next look, if it has one.
+    /// </summary>
     public async Task<long?> LoadCurrentClaimableRewardPrefab(
         Action<Func<SceneObject>?> onLoaded, CancellationToken cancellationToken = default)
     {
@@ -100,7 +107,7 @@ public sealed partial class RewardManager
         RefreshRate(item);
         return item.ProductionPerHour == oldRate
             ? item
-            : new ServiceItemData(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = Now };
+            : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = Now };
     }
 
     private void ReadLairConfig(JSONObject config)

@@ -11,7 +11,9 @@ public sealed partial class RewardManager : AbstractManager
     private readonly List<List<ServiceRewardSetData>> _rewardQueue = [];
     private readonly RenewableCancellation _rewardQueueCancellation = new();
 
-    /// <summary>While set, gets the rewards of each answer. Its owner gives it up with <see cref="ReleaseHandler"/>.</summary>
+    /// <summary>
+    /// While set, gets the rewards of each answer. Its owner gives it up with <see cref="ReleaseHandler"/>.
+    /// </summary>
     public IHandleRewardDisplay? RewardsHandler { get; set; }
 
     /// <summary>True while rewards are on screen.</summary>

@@ -8,7 +8,8 @@ public sealed partial class StoreManager : IHandleRewardDisplay
 
     private static InventoryManager Inventory => Managers.Inventory;
 
-    public async Task BuyStoreItem(ServiceStoreItemDefinition storeItemDef, ServiceStoreItemCostData costData, int quantity = 1)
+    public async Task BuyStoreItem(
+        ServiceStoreItemDefinition storeItemDef, ServiceStoreItemCostData costData, int quantity = 1)
     {
         var opensBox = TakeOverRewardsOfBox(storeItemDef);
         var answer = await BuyOffer(storeItemDef.StoreItemID, costData, quantity);
@@ -28,7 +29,8 @@ public sealed partial class StoreManager : IHandleRewardDisplay
     public void BuyAndUseItemOnCampaign(int itemID, int costID, int campaignInstanceID, int quantity = 1) =>
         BuyAndUseItemOnCampaignHero(itemID, costID, campaignInstanceID, heroID: 0, quantity);
 
-    public void BuyAndUseItemOnCampaignHero(int itemID, int costID, int campaignInstanceID, int heroID, int quantity = 1) =>
+    public void BuyAndUseItemOnCampaignHero(
+        int itemID, int costID, int campaignInstanceID, int heroID, int quantity = 1) =>
         WhileLoading(() => ServerAPI.BuyAndUseItem(itemID, costID, quantity, campaignInstanceID, heroID)).Forget();
 
     public Task BuyResources(int itemID, long quantity) => WhileLoading(() => ServerAPI.BuyResources(itemID, quantity));
@@ -61,7 +63,9 @@ public sealed partial class StoreManager : IHandleRewardDisplay
         _ => false,
     };
 
-    /// <summary>Whether the player's hero shards pay for any hero offer, or for any held item that takes them.</summary>
+    /// <summary>
+    /// Whether the player's hero shards pay for any hero offer, or for any held item that takes them.
+    /// </summary>
     public bool CanAffordAnyHeroItemWithSards() =>
         GetStoreItemsByStoreCategory(StoreCategory.Heroes)
             .SelectMany(offer => offer.Cost)

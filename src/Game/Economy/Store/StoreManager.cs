@@ -30,7 +30,8 @@ public sealed partial class StoreManager : AbstractManager
     public Dictionary<int, ServiceInventoryCategoryData> InventoryCategoriesLookup { get; private set; } = [];
 
     /// <summary>How much of each resource one unit of hard currency buys.</summary>
-    public IReadOnlyDictionary<int, ServiceResourceStoreDefinition> resourceStoreDefinitions => _resourceStoreDefinitions;
+    public IReadOnlyDictionary<int, ServiceResourceStoreDefinition> resourceStoreDefinitions =>
+        _resourceStoreDefinitions;
 
     /// <summary>The free box that the HUD advertises.</summary>
     public ServiceStoreItemDefinition? StoreFlagshipItem { get; private set; }

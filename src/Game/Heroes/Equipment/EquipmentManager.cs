@@ -90,7 +90,10 @@ public sealed class EquipmentManager : AbstractManager
 
     /// <summary>Changes what a hero wears at once and, unless <paramref name="localOnly"/>, tells the server.</summary>
     public void SetHeroEquipment(
-        int heroID, List<ServiceEquipmentData?> equipment, bool localOnly = false, CancellationToken cancellation = default)
+        int heroID,
+        List<ServiceEquipmentData?> equipment,
+        bool localOnly = false,
+        CancellationToken cancellation = default)
     {
         UpdateInventoryLocal(heroID, equipment);
         _equipped[heroID] = equipment;

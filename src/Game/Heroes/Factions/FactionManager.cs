@@ -42,7 +42,9 @@ public sealed class FactionManager : AbstractManager
             DropLookups();
     }
 
-    /// <summary>The best origin formation that a squad fills, and its best team formation if that is worth anything.</summary>
+    /// <summary>
+    /// The best origin formation that a squad fills, and its best team formation if that is worth anything.
+    /// </summary>
     public (ServiceFactionFormationData? Origin, List<ServiceFactionFormationData> Teams) GetFormationBonuses(
         List<ServiceHeroDefinition> heroes) =>
         (BestFormation(FactionType.Origin, heroes),

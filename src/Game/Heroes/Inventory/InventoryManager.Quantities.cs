@@ -57,7 +57,7 @@ public sealed partial class InventoryManager
         var (generated, overflow) = item.GeneratedSinceLastTimestamp(now);
         return generated < 1
             ? item
-            : new ServiceItemData(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = now };
+            : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = now };
     }
 
     private bool HasProducedAUnit()

@@ -110,7 +110,8 @@ public sealed partial class InventoryManager : AbstractManager
     public Task<JSONObject?> UseItemOnCampaignSquad(int itemID, int campaignInstanceID, long quantity) =>
         UseItemOnCampaignSquadHero(itemID, campaignInstanceID, 0, quantity);
 
-    public Task<JSONObject?> UseItemOnCampaignSquadHero(int itemID, int campaignInstanceID, int heroID, long quantity) =>
+    public Task<JSONObject?> UseItemOnCampaignSquadHero(
+        int itemID, int campaignInstanceID, int heroID, long quantity) =>
         ServerAPI.UseItem(itemID, quantity, campaignInstanceID, heroID);
 
     /// <summary>Asks a debug server for free items.</summary>

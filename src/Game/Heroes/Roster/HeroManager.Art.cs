@@ -69,5 +69,6 @@ public sealed partial class HeroManager
     public void ReleaseHeroesUncommonAssets(ServiceHeroDefinition heroDef) =>
         GetOrLoad(heroDef, art => art.ReleaseUncommon()).Forget();
 
-    private void FetchFTUEHeroes() => FTUEAssets = [.. Content.KeysLabelled(FirstTimeContentLabel).Where(Content.Contains<HeroArtAsset>)];
+    private void FetchFTUEHeroes() =>
+        FTUEAssets = [.. Content.KeysLabelled(FirstTimeContentLabel).Where(Content.Contains<HeroArtAsset>)];
 }

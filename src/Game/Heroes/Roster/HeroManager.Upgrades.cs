@@ -44,7 +44,8 @@ public sealed partial class HeroManager
     public ServiceStarLevelDefinition? GetStarLevelDef(int level) => _starLevels.Find(star => star.StarLevel == level);
 
     /// <summary>The locked skill that the hero reaches first.</summary>
-    public (ServiceSkillData? Skill, ServiceSkillLevelData? Level) GetNextUnlockedSkillData(ServiceHeroData? heroData) =>
+    public (ServiceSkillData? Skill, ServiceSkillLevelData? Level) GetNextUnlockedSkillData(
+        ServiceHeroData? heroData) =>
         EarliestSkillLevel(heroData, unlocked: false, aboveMastery: int.MinValue);
 
     /// <summary>The next improvement of a skill that the hero already has.</summary>

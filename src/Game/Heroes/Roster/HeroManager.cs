@@ -42,7 +42,8 @@ public sealed partial class HeroManager : AbstractManager
 
     public IReadOnlyDictionary<string, ServiceCombatRoleDefinition> CombatRoleLookup => _combatRoleLookup;
 
-    public List<ServiceCombatRoleDefinition> VisibleCombatRoles => [.. _combatRoleLookup.Values.Where(role => !role.Hidden)];
+    public List<ServiceCombatRoleDefinition> VisibleCombatRoles =>
+        [.. _combatRoleLookup.Values.Where(role => !role.Hidden)];
 
     public List<ServiceHeroDefinition> AllHeroes => [.. _heroesLookup.Values];
 
@@ -103,7 +104,9 @@ public sealed partial class HeroManager : AbstractManager
 
     /// <summary>The player's record of a hero, or null when the hero is not owned.</summary>
     public ServiceHeroData? GetUserHero(int heroID) =>
-        _lastKnownUserHeroes.TryGetValue(heroID, out var hero) ? _upgradeQueue.GetOverrideOrDefault(heroID, hero) : null;
+        _lastKnownUserHeroes.TryGetValue(heroID, out var hero)
+            ? _upgradeQueue.GetOverrideOrDefault(heroID, hero)
+            : null;
 
     /// <summary>The player's heroes as they are at the time of each enumeration.</summary>
     public IEnumerable<ServiceHeroData> GetUserHeroes(Func<ServiceHeroData, bool>? predicate = null)

@@ -2,7 +2,9 @@ using static Hexhold.Game.LiveOps.PlatformAchievements;
 
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>Signs the player in to the platform's games service and reports progress towards its achievements.</summary>
+/// <summary>
+/// Signs the player in to the platform's games service and reports progress towards its achievements.
+/// </summary>
 public sealed class AchievementManager : AbstractManager
 {
     private readonly RenewableCancellation _signInCancellation = new();

@@ -41,7 +41,8 @@ public sealed partial class EventManager
         FindCycling(e => e.Type == EventType.GuildTournament && e.AssociatedEventID == soloEv?.ID);
 
     public ServiceEventData? SoloFromClanTournamentEvent(ServiceEventData? clanEv) =>
-        FindCycling(e => e.Type is EventType.SoloTournament or EventType.GenericRanked && e.ID == clanEv?.AssociatedEventID);
+        FindCycling(e =>
+            e.Type is EventType.SoloTournament or EventType.GenericRanked && e.ID == clanEv?.AssociatedEventID);
 
     /// <summary>The tier that a rating falls in; the first tier for a rating below them all.</summary>
     public ServiceClashTierData? GetClashTierData(float clashRating, ClashType clashType)
@@ -60,7 +61,8 @@ public sealed partial class EventManager
     private static bool CanPlayAsClan(string feature) =>
         Managers.Feature.IsUnlocked(feature) && Managers.Guilds is { GuildsUnlocked: true, IsInGuild: true };
 
-    private ServiceEventData? FindCycling(Predicate<ServiceEventData> match) => FindActive(e => e.IsCycling && match(e));
+    private ServiceEventData? FindCycling(Predicate<ServiceEventData> match) =>
+        FindActive(e => e.IsCycling && match(e));
 
     private ServiceEventStatus? StatusIn(ServiceEventData? eventData) =>
         eventData is null ? null : GetUserEventStatus(eventData.UID);

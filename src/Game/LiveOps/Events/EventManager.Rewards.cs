@@ -26,7 +26,8 @@ public sealed partial class EventManager
             ? $"{gained} / {needed}"
             : LocalizationController.Lookup("MAX_LEVEL_REACHED");
 
-    private IEnumerable<ServiceEventRewardMilestone> BattlepassMilestones => CurrentBattlepass?.Rewards?.Milestones ?? [];
+    private IEnumerable<ServiceEventRewardMilestone> BattlepassMilestones =>
+        CurrentBattlepass?.Rewards?.Milestones ?? [];
 
     private long BattlepassPoints => CurrentBattlepassStatus?.Points ?? 0;
 
@@ -54,11 +55,12 @@ public sealed partial class EventManager
         }
 
         var isRanked = includeRankRewards && status.Points > 0;
+        var premium = status.HasPremium ? rewards.PremiumMilestones : [];
         return
         [
             .. Unclaimed(rewards.Ranks.Where(rank => isRanked && rank.IsQualified(status.Rank)), claimed.Ranks),
             .. Unclaimed(rewards.Milestones.Where(IsReached), claimed.Milestones),
-            .. Unclaimed(rewards.PremiumMilestones.Where(m => status.HasPremium && IsReached(m)), claimed.PremiumMilestones),
+            .. Unclaimed(premium.Where(IsReached), claimed.PremiumMilestones),
         ];
 
         bool IsReached(ServiceEventRewardMilestone milestone) => status.Points >= milestone.MinimumPoints;
@@ -78,5 +80,7 @@ public sealed partial class EventManager
 
     private static IEnumerable<ServiceEventRewardTier> Unclaimed(
         IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims) =>
-        earned.Where(tier => tier.GetAsRewardList().Count > 0 && !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
+        earned
+            .Where(tier => tier.GetAsRewardList().Count > 0)
+            .Where(tier => !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
 }

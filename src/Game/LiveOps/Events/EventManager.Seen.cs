@@ -12,7 +12,8 @@ public sealed partial class EventManager
         set => JsonPreferences.Set(SeenBGEPref, value);
     }
 
-    public bool IsBGESeen(ServiceEventData eventData, int matchID) => SeenBGEs.Contains(new EventUID(eventData.UID, matchID));
+    public bool IsBGESeen(ServiceEventData eventData, int matchID) =>
+        SeenBGEs.Contains(new EventUID(eventData.UID, matchID));
 
     public void MarkBGESeen(ServiceEventData eventData, int matchID)
     {

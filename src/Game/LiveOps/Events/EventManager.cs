@@ -32,7 +32,8 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     public IReadOnlyList<ServiceEventData> ClaimableEvents =>
         _events.FindAll(e => e.IsActive || e.ClaimEndTime > Managers.GameTime.seconds);
 
-    public IReadOnlyList<ServiceEventData> UpcomingEvents => [.. _events.Where(e => e.IsUpcoming).OrderBy(e => e.StartTime)];
+    public IReadOnlyList<ServiceEventData> UpcomingEvents =>
+        [.. _events.Where(e => e.IsUpcoming).OrderBy(e => e.StartTime)];
 
     public IReadOnlyList<ServiceEventData> PastEvents =>
         [.. _events.Where(e => e.HasEnded).OrderByDescending(e => e.EndTime)];
@@ -96,7 +97,8 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     public ServiceEventStatus? GetUserEventStatus(EventUID? eventUID) =>
         _userEventStatuses.Find(status => status.UID == eventUID);
 
-    public ServiceEventActionMetadata? GetActionMetadata(string actionKey) => _actionMetadata.GetValueOrDefault(actionKey);
+    public ServiceEventActionMetadata? GetActionMetadata(string actionKey) =>
+        _actionMetadata.GetValueOrDefault(actionKey);
 
     /// <summary>The first active event of a type.</summary>
     public ServiceEventData? GetFirstEvent(EventType eventType) => FindActive(e => e.Type == eventType);
@@ -135,7 +137,8 @@ public sealed partial class EventManager : AbstractManager, IEventManager
         await ServerAPI.BuyEventEnergy(eventID, quantity);
     }
 
-    private ServiceEventData? FindActive(Predicate<ServiceEventData> match) => _events.Find(e => e.IsActive && match(e));
+    private ServiceEventData? FindActive(Predicate<ServiceEventData> match) =>
+        _events.Find(e => e.IsActive && match(e));
 
     private ServiceEventData? GetNextEvent(EventType type) => UpcomingEvents.FirstOrDefault(e => e.Type == type);
 

@@ -37,10 +37,14 @@ public sealed class NotificationManager : AbstractManager
 
     private Dictionary<int, bool> Channels => _notificationSettings.NotificationChannels;
 
+    private List<float> Windows => _notificationSettings.NotificationWindows;
+
     /// <summary>The half hour of the UTC day, from 0 to 47.</summary>
     public static int GetCurrentWindow() => (int)Time.UtcNow.TimeOfDay.TotalMinutes / 30;
 
-    /// <summary>Logs this session's start, and weighs each half hour by how often and how lately play began in it.</summary>
+    /// <summary>
+    /// Logs this session's start, and weighs each half hour by how often and how lately play began in it.
+    /// </summary>
     public static List<float> GetNotificationActivityWindows()
     {
         var log = (JsonPreferences.Get<List<int>>(SessionLogKey) ?? [])
@@ -100,11 +104,11 @@ public sealed class NotificationManager : AbstractManager
             return;
 
         Channels[channelID] = enabled;
-        UpdateNotificationSettings(Channels, _notificationSettings.NotificationWindows);
+        UpdateNotificationSettings(Channels, Windows);
     }
 
     public void EnableAllChannels() =>
-        UpdateNotificationSettings(Channels.Keys.ToDictionary(id => id, _ => true), _notificationSettings.NotificationWindows);
+        UpdateNotificationSettings(Channels.Keys.ToDictionary(id => id, _ => true), Windows);
 
     public void SetFirebaseToken(string token, APICallback? callback = null) =>
         ServerAPI.SetFirebaseToken(token, callback).Forget();
@@ -150,21 +154,22 @@ public sealed class NotificationManager : AbstractManager
             source.OnAppStart();
     }
 
-    /// <summary>Switches new channels on, or all off when the device blocks them, and reports what has changed.</summary>
+    /// <summary>
+    /// Switches new channels on, or all off when the device blocks them, and reports what has changed.
+    /// </summary>
     private void InitializeNotificationSettings()
     {
         var windows = GetNotificationActivityWindows();
         var channels = Channels.Count == _channelDefinitions.Count
             ? Channels
-            : _channelDefinitions.ToDictionary(channel => channel.ID, channel => Channels.GetValueOrDefault(channel.ID, true));
+            : _channelDefinitions.ToDictionary(known => known.ID, known => Channels.GetValueOrDefault(known.ID, true));
         if (LocalNotification.GetDeviceNotificationStatus() == DeviceNotificationStatus.Blocked)
             channels = channels.Keys.ToDictionary(id => id, _ => false);
 
-        if (!channels.SequenceEqual(Channels) || !windows.SequenceEqual(_notificationSettings.NotificationWindows))
+        if (!channels.SequenceEqual(Channels) || !windows.SequenceEqual(Windows))
             UpdateNotificationSettings(channels, windows);
     }
 
     private void UpdateNotificationSettings(Dictionary<int, bool> channels, List<float> windows) =>
-        ServerAPI.UpdateNotificationSettings(new ServiceNotificationSettingsData(channels, windows), _cancellation.Token)
-            .Forget();
+        ServerAPI.UpdateNotificationSettings(new(channels, windows), _cancellation.Token).Forget();
 }

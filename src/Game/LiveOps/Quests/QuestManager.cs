@@ -1,6 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>Holds the quests, which the server calls achievements, the player's progress in them, and claims them.</summary>
+/// <summary>
+/// Holds the quests, which the server calls achievements, the player's progress in them, and claims them.
+/// </summary>
 public sealed class QuestManager : AbstractManager
 {
     private const string UserAchievementsKey = "user_achievements";
@@ -105,7 +107,9 @@ public sealed class QuestManager : AbstractManager
     public List<ServiceQuestData> GetQuests(Predicate<ServiceQuestData> match, QuestStatus? status = null) =>
         _quests.FindAll(quest => match(quest) && (status is null || GetQuestProgress(quest.ID).Status == status));
 
-    /// <summary>The open limited-time quests, soonest end first, with the claimable ones before or after them.</summary>
+    /// <summary>
+    /// The open limited-time quests, soonest end first, with the claimable ones before or after them.
+    /// </summary>
     public List<ServiceQuestData> GetLimitedTimeQuests(bool claimableFirst)
     {
         var claimable = GetQuests(LimitedTimeMatch, QuestStatus.Claimable);

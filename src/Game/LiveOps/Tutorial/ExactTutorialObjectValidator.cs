@@ -16,7 +16,8 @@ public sealed class ExactTutorialObjectValidator(string? path, string? key) : IT
         if (!canSelectNew)
             return null;
 
-        return _currentFocusObject = TutorialTargets.AtPath(path) ?? Managers.Tutorial.GetTutorialObjectMatchingKey(key);
+        _currentFocusObject = TutorialTargets.AtPath(path) ?? Managers.Tutorial.GetTutorialObjectMatchingKey(key);
+        return _currentFocusObject;
     }
 
     public bool TryEventReceiverMatch(SceneObject? eventReceiver) =>

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>Finds a tutorial target by its path in the scene, or else by the first of several keys or patterns.</summary>
+/// <summary>
+/// Finds a tutorial target by its path in the scene, or else by the first of several keys or patterns.
+/// </summary>
 public sealed class MultipleTutorialObjectValidator(string? path, IEnumerable<string> keys) : ITutorialObjectValidator
 {
     public const string WILDCARD = "*";

@@ -42,7 +42,8 @@ public sealed class TutorialKey(string key)
     }
 
     public SceneObject? MatchEventReceiverObject(SceneObject receiver, out string foundKey) =>
-        Managers.Tutorial.FindRegisteredTutorialObject(IsMatch, target => target.IsReachedThrough(receiver), out foundKey);
+        Managers.Tutorial.FindRegisteredTutorialObject(
+            IsMatch, target => target.IsReachedThrough(receiver), out foundKey);
 
     private static bool IsPattern(string key) => key.Contains(MultipleTutorialObjectValidator.WILDCARD);
 

@@ -37,8 +37,8 @@ public sealed partial class TutorialManager
         var heroesThere = Managers.Hero.GetUserHeroes(other => other.MasteryLevel >= level).Count();
         var goal = new ServiceRequirementData([new HeroRequirement(level, heroesThere + 1)]);
         ServiceTutorialStepData[] exit = includeExitStep ? [PointAt("back_arrow", EAllowedInput.Tap)] : [];
-        StartScripted(
-            101, [WaitFor("level_up_button"), PointAt("level_up_button", EAllowedInput.TapAndHold, goal: goal), .. exit]);
+        var hold = PointAt("level_up_button", EAllowedInput.TapAndHold, goal: goal);
+        StartScripted(101, [WaitFor("level_up_button"), hold, .. exit]);
     }
 
     public void HoldLevelUpExit() => TestHoldTutorial(includeExitStep: true);
@@ -52,8 +52,8 @@ public sealed partial class TutorialManager
     public void TestSkillDragTutorial()
     {
         var name = Managers.Hero.GetHeroDefinition(FirstSquadHeroID())?.Name.ToLowerInvariant() ?? "corwin";
-        StartScripted(
-            103, WaitFor($"{name}_energy_full"), PointAt($"{name}_active_skill", EAllowedInput.Drag, "*_2_combat_hero"));
+        var drag = PointAt($"{name}_active_skill", EAllowedInput.Drag, "*_2_combat_hero");
+        StartScripted(103, WaitFor($"{name}_energy_full"), drag);
     }
 
     private static int FirstSquadHeroID() =>

@@ -16,7 +16,8 @@ public sealed partial class TutorialManager
 
     public void DoFTUERoutine() => PlayRoutine(_ftueCancellation.Token).Forget();
 
-    public void FTUEAnalyticsStepComplete(ServiceFTUEData ftueData, int stepInCurrentFTUE, bool isLast, string description)
+    public void FTUEAnalyticsStepComplete(
+        ServiceFTUEData ftueData, int stepInCurrentFTUE, bool isLast, string description)
     {
         if (ftueData.IncludeInAnalytics)
         {

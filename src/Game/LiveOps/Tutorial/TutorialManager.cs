@@ -41,7 +41,9 @@ public sealed partial class TutorialManager : AbstractManager
     public QyvalisInputModule.EAllowedInput AllowedInput =>
         IsATutorialRunning ? Pending.TutorialOverlayState().Input : QyvalisInputModule.EAllowedInput.All;
 
-    /// <summary>Below this adventure, leaving a hero's page during a tutorial is covered by the loading display.</summary>
+    /// <summary>
+    /// Below this adventure, leaving a hero's page during a tutorial is covered by the loading display.
+    /// </summary>
     public int LevelUpLoadingScreen { get; private set; } = DefaultLevelUpLoadingScreen;
 
     private ServiceTutorialStepData? StepOnScreen =>

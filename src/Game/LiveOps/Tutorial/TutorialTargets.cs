@@ -10,7 +10,9 @@ internal static class TutorialTargets
     public static bool IsReachedThrough(this SceneObject target, SceneObject receiver) =>
         receiver == target || receiver == QyvalisInputModule.GetEventReceiver<Button>(target);
 
-    /// <summary>A path names an object and its parents; one that begins with a slash must reach up to the root.</summary>
+    /// <summary>
+    /// A path names an object and its parents; one that begins with a slash must reach up to the root.
+    /// </summary>
     private static bool IsAt(this SceneObject candidate, string path) =>
         path.EndsWith(candidate.Name, StringComparison.Ordinal)
         && path[..^candidate.Name.Length] switch

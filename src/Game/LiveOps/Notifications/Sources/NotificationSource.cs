@@ -1,7 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>A notification to schedule. Its title and message are text keys, or texts that are ready to show.</summary>
-public readonly record struct LocalNotificationData(long DelaySeconds, string Key, string Title_Key, string Message_Key);
+public readonly record struct LocalNotificationData(
+    long DelaySeconds, string Key, string Title_Key, string Message_Key);
 
 /// <summary>Decides whether to leave one kind of notification behind, when it fires and what it says.</summary>
 public abstract class NotificationSource
@@ -36,6 +37,6 @@ public abstract class NotificationSource
     protected static LocalNotificationData WithOwnTexts(string key, long delaySeconds)
     {
         var name = key.ToUpperInvariant();
-        return new LocalNotificationData(delaySeconds, key, $"NOTIFICATION_{name}_TITLE", $"NOTIFICATION_{name}_MESSAGE");
+        return new(delaySeconds, key, $"NOTIFICATION_{name}_TITLE", $"NOTIFICATION_{name}_MESSAGE");
     }
 }

@@ -17,7 +17,8 @@ public sealed class TierBoxNotificationSource : NotificationSource
         get
         {
             var data = WithOwnTexts("TierBox", Math.Max(NextTime(_box) - Now, MinDelaySeconds));
-            return _box?.CurrentTier?.NotificationMessage is { Length: > 0 } own ? data with { Message_Key = own } : data;
+            var message = _box?.CurrentTier?.NotificationMessage;
+            return string.IsNullOrEmpty(message) ? data : data with { Message_Key = message };
         }
     }
 
