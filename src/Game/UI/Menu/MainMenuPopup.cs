@@ -9,6 +9,10 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
     public NavigationTab MatchingTab => NavigationTab.Menu;
 
+    private static string? TOS_URL => Tracked(AppInfo.Settings.TermsUrl);
+
+    private static string? PP_URL => Tracked(AppInfo.Settings.PrivacyUrl);
+
     private static ServiceUserFlagData Flags => Managers.User.UserData!.Flags!;
 
     private (SettingToggle Setting, string Flag)[] ServerSettings =>
@@ -60,7 +64,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         _skillIntros.Initialize(() => Flags.SkillIntrosOn, () => Flags.SkillIntrosOn = !Flags.SkillIntrosOn);
         _lowPowerMode.Initialize(Managers.Performance.IsLowPowerFrameRate, Managers.Performance.ToggleLowPowerFrameRate);
         _heroViewerButton.SetActive(AppInfo.DevMode);
-        _legalText.SetActive(AppInfo.Settings is not { TermsUrl: null, PrivacyUrl: null });
+        _legalText.SetActive((TOS_URL ?? PP_URL) is not null);
     }
 
     protected override void OnEnabled()
@@ -106,16 +110,19 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
     private static string Text(string key) => LocalizationController.Lookup(key, true);
 
+    private static string? Tracked(string? url) =>
+        string.IsNullOrEmpty(url) ? null : $"{url}{(url.Contains('?') ? '&' : '?')}{TrackingQuery}";
+
     private void OnLegalTextTapped(PointerEvent pointer)
     {
         var url = _legalText.LinkAt(_legalText.RectTransform.ScreenToLocal(pointer.Position)) switch
         {
-            "TOS" => AppInfo.Settings.TermsUrl,
-            "PP" => AppInfo.Settings.PrivacyUrl,
+            "TOS" => TOS_URL,
+            "PP" => PP_URL,
             _ => null,
         };
         if (url is not null)
-            AppUtils.OpenURL($"{url}{(url.Contains('?') ? '&' : '?')}{TrackingQuery}");
+            AppUtils.OpenURL(url);
     }
 
     private void SaveChangedSettings()

@@ -11,6 +11,8 @@ public sealed class ReviewPopup : Component, IPopupOpenHandler
 
     public static string ResourcePath => "Review Popup";
 
+    public static string FEEDBACK_URL => AppInfo.Settings.SupportSite;
+
     public static DateTime? LastTimeSeen =>
         DateTime.TryParse(Preferences.GetString(LAST_TIME_SEEN_KEY), CultureInfo.CurrentCulture, out var time) ? time : null;
 
@@ -39,7 +41,7 @@ public sealed class ReviewPopup : Component, IPopupOpenHandler
 
     public void OnGiveFeedbackTapped()
     {
-        AppUtils.OpenURL(AppInfo.Settings.SupportSite);
+        AppUtils.OpenURL(FEEDBACK_URL);
         Close();
     }
 

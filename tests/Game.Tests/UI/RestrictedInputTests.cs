@@ -1,0 +1,80 @@
+namespace Hexhold.Game.Tests.UI;
+
+public sealed class RestrictedInputTests : IDisposable
+{
+    private readonly RunningGame _game = new();
+    private readonly List<string> _events = [];
+    private readonly SceneObject _target;
+    private readonly SceneObject _other;
+
+    public RestrictedInputTests()
+    {
+        _target = Control("target", Anchor.Left);
+        _other = Control("other", Anchor.Right);
+        Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 1, _target, _other));
+        _game.Engine.Step();
+    }
+
+    public void Dispose() => _game.Dispose();
+
+    [Fact]
+    public void A_locking_tap_step_lets_only_its_target_be_tapped()
+    {
+        Restrict("Tap");
+
+        Gesture(PointOf(_other), PointOf(_other));
+        Gesture(PointOf(_target), PointOf(_other));
+        Gesture(PointOf(_target), PointOf(_target));
+
+        Assert.Equal(["target clicked", "step done"], _events);
+    }
+
+    [Theory]
+    [InlineData(0.7f, "dropped", "step done")]
+    [InlineData(0.5f, "sent home", "step again")]
+    public void A_guided_drag_snaps_only_when_it_ends_near_its_destination(float share, string drop, string outcome)
+    {
+        _target.Add(new Draggable(_events));
+        Restrict("Drag");
+
+        Gesture(PointOf(_target), Vector2.Lerp(PointOf(_target), PointOf(_other), share));
+
+        Assert.Equal([drop, outcome], _events);
+    }
+
+    private static Vector2 PointOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
+
+    private SceneObject Control(string key, Vector2 place) =>
+        Kit.Node(key).Size(200).At(place)
+            .Tappable(() => _events.Add($"{key} clicked")).With(new TutorialObjectIdentifier { Id = key });
+
+    private void Restrict(string gesture)
+    {
+        var step = new ServiceTutorialStepData(JSONObject.FromText($$"""
+            {"lock_ui":true,"object_key":"target","destination_key":"other","input_type":"{{gesture}}"}
+            """));
+        step.MainObjectValidator!.GetFocusObject(canSelectNew: true);
+        step.DestinationObjectValidator!.GetFocusObject(canSelectNew: true);
+        QyvalisInputModule.current!.SetRestrictedInputHandler(
+            new TutorialRestrictedInputHandler(step, (_, done) => _events.Add(done ? "step done" : "step again"), PointOf));
+    }
+
+    private void Gesture(Vector2 from, Vector2 to)
+    {
+        InputEvent[] inputs = [new PointerPressed(from, Down: true), new PointerMoved(to), new PointerPressed(to, Down: false)];
+        foreach (var input in inputs)
+        {
+            _game.Engine.Host.Send(input);
+            _game.Engine.Step(2);
+        }
+    }
+
+    private sealed class Draggable(List<string> events) : Component, ITutorialDropHandler
+    {
+        public void ForceDrop(Vector2 screenPosition) => events.Add("dropped");
+
+        public void CancelDrop() => events.Add("sent home");
+
+        public SceneObject? CurrentDropTarget() => null;
+    }
+}
