@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>A cancellation source for work where the latest request wins: renewing it cancels the earlier ones.</summary>
+/// <summary>
+/// A cancellation source for work where the latest request wins: renewing it cancels the earlier ones.
+/// </summary>
 public sealed class RenewableCancellation
 {
     private CancellationTokenSource _source = new();

@@ -56,7 +56,8 @@ public sealed class FormatUtilsTests : IDisposable
     [InlineData(7200, 2, "2h 0m", "2h", "2:00:00")]
     [InlineData(86400, 3, "1d 0h 0m", "1d", "1d 00:00:00")]
     [InlineData(694861, 5, "1w 1d 1h 1m 1s", "8d", "8d 01:01:01")]
-    public void Durations_come_in_three_styles(long seconds, int units, string concise, string ballpark, string digital) =>
+    public void Durations_come_in_three_styles(
+        long seconds, int units, string concise, string ballpark, string digital) =>
         Assert.Equal(
             (concise, ballpark, digital),
             (FormatUtils.TimeConcise(seconds, units), FormatUtils.TimeBallpark(seconds), FormatUtils.TimeDigital(seconds)));

@@ -43,7 +43,8 @@ public sealed class PopupTests : IDisposable
         Popups.CloseAllPopups();
         Assert.ThrowsAny<OperationCanceledException>(() => _game.Engine.Await(cancelled));
 
-        var both = _game.Engine.Await(Task.WhenAll(Popups.GetOrLoadPopup<InfoPopup>(), Popups.GetOrLoadPopup<InfoPopup>()));
+        var both =
+            _game.Engine.Await(Task.WhenAll(Popups.GetOrLoadPopup<InfoPopup>(), Popups.GetOrLoadPopup<InfoPopup>()));
         _game.Engine.Step();
 
         Assert.Same(both[0], both[1]);

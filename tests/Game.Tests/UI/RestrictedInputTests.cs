@@ -61,7 +61,8 @@ public sealed class RestrictedInputTests : IDisposable
 
     private void Gesture(Vector2 from, Vector2 to)
     {
-        InputEvent[] inputs = [new PointerPressed(from, Down: true), new PointerMoved(to), new PointerPressed(to, Down: false)];
+        InputEvent[] inputs =
+            [new PointerPressed(from, Down: true), new PointerMoved(to), new PointerPressed(to, Down: false)];
         foreach (var input in inputs)
         {
             _game.Engine.Host.Send(input);

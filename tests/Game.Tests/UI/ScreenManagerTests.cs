@@ -35,7 +35,8 @@ public sealed class ScreenManagerTests : IDisposable
     {
         var first = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
         Engine.Step(3);
-        var second = Screens.NavigateToAsync(TScreen.AnimationTestTool, WithTransition with { AutoEndTransition = false });
+        var second =
+            Screens.NavigateToAsync(TScreen.AnimationTestTool, WithTransition with { AutoEndTransition = false });
 
         Assert.False(Engine.Await(first));
         Assert.True(Engine.Await(second));

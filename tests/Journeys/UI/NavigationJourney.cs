@@ -1,6 +1,8 @@
 namespace Hexhold.Journeys.UI;
 
-/// <summary>A player looks round the tabs, the menu and the dialogs, in both languages and with hasty fingers.</summary>
+/// <summary>
+/// A player looks round the tabs, the menu and the dialogs, in both languages and with hasty fingers.
+/// </summary>
 public sealed class NavigationJourney : Journey
 {
     private static NavigationTab CurrentTab => HUDController.Instance!.NavigationHUD.CurrentTab;

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tools;
 
-/// <summary>An object to which the runner sends one event for each of some pointer-handler interfaces, in order.</summary>
+/// <summary>
+/// An object to which the runner sends one event for each of some pointer-handler interfaces, in order.
+/// </summary>
 public sealed class EventSystemHandlersUIElement(SceneObject sceneObject, params Type[] handlerTypes)
     : InteractableUIElement(sceneObject)
 {

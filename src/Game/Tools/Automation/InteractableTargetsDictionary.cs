@@ -2,7 +2,9 @@ using System.Text.RegularExpressions;
 
 namespace Hexhold.Game.Tools;
 
-/// <summary>The controls on offer in one pass of the runner, under dotted keys such as "NavigationTab.Heroes".</summary>
+/// <summary>
+/// The controls on offer in one pass of the runner, under dotted keys such as "NavigationTab.Heroes".
+/// </summary>
 public sealed class InteractableTargetsDictionary
 {
     private readonly OrderedDictionary<string, IInteractableUIElement> _targets = [];
@@ -18,7 +20,9 @@ public sealed class InteractableTargetsDictionary
             _targets.Add(key, element);
     }
 
-    /// <summary>The first element whose key fits a pattern. A veto that fits any key leaves only an exact match.</summary>
+    /// <summary>
+    /// The first element whose key fits a pattern. A veto that fits any key leaves only an exact match.
+    /// </summary>
     public IInteractableUIElement? FirstMatchingPattern(string matchPattern, string? antiMatchPattern = null) =>
         FirstMatchingKey(matchPattern, antiMatchPattern) is { } key ? _targets[key] : null;
 
@@ -27,7 +31,8 @@ public sealed class InteractableTargetsDictionary
         var segments = key.Split('.');
         return pattern.Split('.') switch
         {
-            [_, _, ..] parts => parts.Length <= segments.Length && segments.Zip(parts, SegmentMatches).All(fits => fits),
+            [_, _, ..] parts =>
+                parts.Length <= segments.Length && segments.Zip(parts, SegmentMatches).All(fits => fits),
             _ when pattern.Contains('*') => segments.Any(segment => SegmentMatches(segment, pattern)),
             _ => key.Contains(pattern),
         };

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tools;
 
-/// <summary>What every control offered to the runner shares: it can be used only while the player could see it.</summary>
+/// <summary>
+/// What every control offered to the runner shares: it can be used only while the player could see it.
+/// </summary>
 public abstract class InteractableUIElement(SceneObject sceneObject) : IInteractableUIElement
 {
     public SceneObject SceneObject => sceneObject;

@@ -17,7 +17,8 @@ public sealed class CanvasCameraSetter : Component
 
     protected override void OnDestroyed() => Scenes.Loaded -= OnSceneLoaded;
 
-    private static bool IsUICamera(Camera camera) => camera.Orthographic && Layers.Contains(camera.CullingMask, Layers.UI);
+    private static bool IsUICamera(Camera camera) =>
+        camera.Orthographic && Layers.Contains(camera.CullingMask, Layers.UI);
 
     private void OnSceneLoaded(Scene scene, LoadMode mode)
     {

@@ -7,7 +7,8 @@ public sealed class WorldToCanvasFollower : Component
     private Camera? _camera;
     private Canvas? _canvas;
 
-    public static WorldToCanvasFollower Initialize(RectTransform follower, Transform target, Canvas canvas, Camera camera)
+    public static WorldToCanvasFollower Initialize(
+        RectTransform follower, Transform target, Canvas canvas, Camera camera)
     {
         var component = target.SceneObject.GetOrAdd<WorldToCanvasFollower>();
         component._follower = follower;

@@ -40,7 +40,8 @@ public static partial class FormatUtils
             return FormatErrorText;
 
         var group = Math.Max(IntegerDigits(number) - 1, 0) / 3;
-        var decimals = numDecimalsOverride == 1 && number < AbbreviateFrom ? numDecimalsUnder10000 : numDecimalsOverride;
+        var decimals =
+            numDecimalsOverride == 1 && number < AbbreviateFrom ? numDecimalsUnder10000 : numDecimalsOverride;
         return LargeNumberToStringNoAlloc(number / Math.Pow(1000, group), group, decimals, allowTrailingDecimals);
     }
 
@@ -81,7 +82,9 @@ public static partial class FormatUtils
         return text;
     }
 
-    /// <summary>Writes the digits of <paramref name="n"/> backwards, ending just before <paramref name="position"/>.</summary>
+    /// <summary>
+    /// Writes the digits of <paramref name="n"/> backwards, ending just before <paramref name="position"/>.
+    /// </summary>
     public static void itoa(int n, char[] buffer, ref int position)
     {
         for (; n > 0 && position > 0; n /= 10)

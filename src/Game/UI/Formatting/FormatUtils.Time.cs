@@ -27,7 +27,9 @@ public static partial class FormatUtils
         return LocalizationController.FormatLookup(key, days, hours, minutes, seconds);
     }
 
-    /// <summary>A duration from its largest unit down, in at most <paramref name="maxSigFigs"/> units: "1d 0h 5m".</summary>
+    /// <summary>
+    /// A duration from its largest unit down, in at most <paramref name="maxSigFigs"/> units: "1d 0h 5m".
+    /// </summary>
     public static string TimeConcise(long time, int maxSigFigs = 3, string separater = " ")
     {
         var remaining = Math.Max(time, 0);

@@ -24,7 +24,8 @@ public sealed partial class HUDController
                     .Named("Back").Size(190, 136).At(Anchor.BottomLeft).Hidden())));
 
     private static SceneObject SafeCanvas(int sortingOrder, params SceneObject[] children) =>
-        ScreenCanvas(sortingOrder, Node("Safe zone", children).As(out RectTransform zone)).With(new SafeZoneResizer(zone));
+        ScreenCanvas(sortingOrder, Node("Safe zone", children).As(out RectTransform zone))
+            .With(new SafeZoneResizer(zone));
 
     /// <summary>Keeps its children to the middle of a window that is wider than the game.</summary>
     private static SceneObject ScreenWide(params SceneObject[] children) =>

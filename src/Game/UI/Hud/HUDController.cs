@@ -123,7 +123,8 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
             return;
 
         _hudDirty = false;
-        var showResources = ShownParts.HasFlag(HUDFlags.Resources) || Managers.Popup.IsHUDOccludedByShadowBehindActivePopup;
+        var showResources =
+            ShownParts.HasFlag(HUDFlags.Resources) || Managers.Popup.IsHUDOccludedByShadowBehindActivePopup;
         _navigation.Toggle(ShownParts.HasFlag(HUDFlags.NavigationBar));
         _playerInfo.Toggle(ShownParts.HasFlag(HUDFlags.PlayerInfo));
         _resources.Toggle(showResources);

@@ -24,7 +24,8 @@ public sealed class HUDListenerTrackerSlide : HUDListenerTracker
     {
         var (target, duration) = _isShown ? (OnPosition, ActivationDuration) : (OffPosition, DeactivationDuration);
         var step = Vector2.Distance(OnPosition, OffPosition) / duration * Time.RealDelta;
-        var position = Maths.MoveTowards(new Vector3(this.RectTransform.AnchoredPosition, 0), new Vector3(target, 0), step);
+        var position =
+            Maths.MoveTowards(new Vector3(this.RectTransform.AnchoredPosition, 0), new Vector3(target, 0), step);
         this.RectTransform.AnchoredPosition = position.AsVector2();
         if (!_isShown && position.AsVector2() == target)
             SetActive(false);

@@ -41,7 +41,9 @@ public sealed class PlayerInfoHUD : HUDComponent
         Node("Player",
             Stack(Heading(out _level)).Named("Level").Background(Skin.Disc(Role.Info))
                 .Size(120).At(Anchor.TopLeft, Theme.Gap, -15).Tappable(OnTapped),
-            Column(Embed(out _identity), Bar(out _levelFill, Role.Info, Body(out _experience).FontSize(Theme.CaptionSize)))
+            Column(Embed(out _identity),
+                    Bar(out _levelFill, Role.Info, Body(out _experience).FontSize(Theme.CaptionSize)))
                 .Named("Name plate").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }).Padding(16).Gap(10)
-                .Width(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20).As(out _nameGroup).Tappable(OnTapped));
+                .Width(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20)
+                .As(out _nameGroup).Tappable(OnTapped));
 }

@@ -18,9 +18,11 @@ public sealed partial class ResourcesHUD
         tooltip.OpenTooltip += token => Explain(itemID, token);
 
         return Row(
-                Node("Capsule").Background(Skin.Capsule).Tint(Theme.Of(Role.Panel).Bottom).Fill(new Insets(40, 18, 30, 18)),
+                Node("Capsule").Background(Skin.Capsule).Tint(Theme.Of(Role.Panel).Bottom)
+                    .Fill(new Insets(40, 18, 30, 18)),
                 Row(Icon(glyph, 88, Theme.Of(role).Top), number.Flex()).Named("Amount").Gap(0).Flex().With(tooltip),
-                Stack(Tile(Role.Go, Icon(Glyph.PlusThick, 52)).Size(78)).Named("More").Size(Theme.TouchSize).Tappable(getMore))
+                Stack(Tile(Role.Go, Icon(Glyph.PlusThick, 52)).Size(78))
+                    .Named("More").Size(Theme.TouchSize).Tappable(getMore))
             .Gap(0).Flex();
     }
 }

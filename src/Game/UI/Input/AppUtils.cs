@@ -3,11 +3,16 @@ namespace Hexhold.Game.UI;
 /// <summary>The few things that screens ask of the device.</summary>
 public static class AppUtils
 {
-    /// <summary>Opens an http or https link in the browser. Its query may identify the player, so it is not logged.</summary>
+    /// <summary>
+    /// Opens an http or https link in the browser. Its query may identify the player, so it is not logged.
+    /// </summary>
     public static void OpenURL(string? url, string? title = null)
     {
         if (Application.OpenUrl(url))
-            Log.Info($"Opened {new Uri(url!).GetComponents(UriComponents.Host | UriComponents.Path, UriFormat.UriEscaped)}");
+        {
+            var address = new Uri(url!);
+            Log.Info($"Opened {address.Host}{address.AbsolutePath}");
+        }
     }
 
     public static void QuitGame() => Application.Quit();

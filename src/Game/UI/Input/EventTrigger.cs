@@ -25,7 +25,8 @@ public sealed class EventTrigger : Component,
         return this;
     }
 
-    public void Raise(EventTriggerType type, PointerEvent pointer) => _callbacks.GetValueOrDefault(type)?.Invoke(pointer);
+    public void Raise(EventTriggerType type, PointerEvent pointer) =>
+        _callbacks.GetValueOrDefault(type)?.Invoke(pointer);
 
     public void OnPointerEnter(PointerEvent pointer) => Raise(EventTriggerType.PointerEnter, pointer);
 

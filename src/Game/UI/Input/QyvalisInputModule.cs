@@ -31,7 +31,9 @@ public sealed class QyvalisInputModule : InputModule
 
     public static bool IgnoreRestrictedInputForDebugging { get; set; }
 
-    /// <summary>The nearest of an object and its ancestors to have a <typeparamref name="T"/>, or else the object.</summary>
+    /// <summary>
+    /// The nearest of an object and its ancestors to have a <typeparamref name="T"/>, or else the object.
+    /// </summary>
     public static SceneObject? GetEventReceiver<T>(SceneObject? target) where T : Component =>
         target?.GetInParent<T>()?.SceneObject ?? target;
 

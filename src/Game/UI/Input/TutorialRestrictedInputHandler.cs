@@ -2,8 +2,10 @@ using static Hexhold.Game.UI.QyvalisInputModule;
 
 namespace Hexhold.Game.UI;
 
-/// <summary>Lets through only the gesture that a tutorial step asks for, and finishes it once the step is done.</summary>
-/// <param name="onInputComplete">Told whether an input that ended was on the target, and whether the step is done.</param>
+/// <summary>
+/// Lets through only the gesture that a tutorial step asks for, and finishes it once the step is done.
+/// </summary>
+/// <param name="onInputComplete">Told whether an ended input was on the target, and whether the step is done.</param>
 public sealed class TutorialRestrictedInputHandler(
     ServiceTutorialStepData step,
     Action<bool, bool> onInputComplete,
@@ -98,7 +100,8 @@ public sealed class TutorialRestrictedInputHandler(
 
     // A refused frame sends no events, so the control has to be told how to look.
     private static void ApplySelectableVisualState(SceneObject? target, SelectionState state) =>
-        target?.Get<Selectable>()?.Appear(hovered: state != SelectionState.Normal, pressed: state == SelectionState.Pressed);
+        target?.Get<Selectable>()?.Appear(
+            hovered: state != SelectionState.Normal, pressed: state == SelectionState.Pressed);
 
     private void FinishInput(ITutorialHoldHandler? hold, Vector2 inputPos)
     {

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Brings a part of a scroll view's content to a place in the view, given as shares of the view's size.</summary>
+/// <summary>
+/// Brings a part of a scroll view's content to a place in the view, given as shares of the view's size.
+/// </summary>
 public static class ScrollRectExtensions
 {
     extension(ScrollView view)
@@ -12,10 +14,13 @@ public static class ScrollRectExtensions
             Transform target, float duration, Ease ease = Ease.Linear, float targetX = 0.5f, float targetY = 0.5f) =>
             view.ScrollToTransformByProxy(view, target, duration, ease, targetX, targetY);
 
-        /// <summary>Scrolls for as long as <paramref name="proxy"/> stays active, rather than the view itself.</summary>
+        /// <summary>
+        /// Scrolls for as long as <paramref name="proxy"/> stays active, rather than the view itself.
+        /// </summary>
         public Routine ScrollToTransformByProxy(
             Component proxy, Transform target, float duration, Ease ease, float targetX, float targetY) =>
-            proxy.StartRoutine(token => view.CoroutineScrollToTransform(target, duration, ease, targetX, targetY, token));
+            proxy.StartRoutine(token =>
+                view.CoroutineScrollToTransform(target, duration, ease, targetX, targetY, token));
 
         public async Task CoroutineScrollToTransform(
             Transform target, float duration, Ease ease, float targetX, float targetY, CancellationToken token)

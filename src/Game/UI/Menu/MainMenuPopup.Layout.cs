@@ -32,7 +32,8 @@ public sealed partial class MainMenuPopup
     private static SceneObject Section(string key, params SceneObject[] rows) =>
         Panel([Number(key).AlignLeft().Tint(Theme.QuietText), .. rows]).Gap(8);
 
-    private static SceneObject Shortcut(Glyph glyph, Role role, string key, Action onTap, params SceneObject[] badges) =>
+    private static SceneObject Shortcut(
+        Glyph glyph, Role role, string key, Action onTap, params SceneObject[] badges) =>
         Column([Icon(glyph, 104), Number(key).FontSize(Theme.CaptionSize), .. badges])
             .Named(key).Background(Skin.Tile(role)).Padding(12, 20).Gap(4).Flex().Tappable(onTap);
 
@@ -67,7 +68,8 @@ public sealed partial class MainMenuPopup
             SettingToggle.Labelled(out _lowPowerMode, Glyph.Leaf, "MENU_LOW_POWER"),
             Row(Icon(Glyph.Translate),
                     Body("MENU_LANGUAGE").AlignLeft().Flex(),
-                    Button(Role.Info, OnLanguageButtonTap, Number(out _currentLanguage)).Named("Language").Size(380, 124))
+                    Button(Role.Info, OnLanguageButtonTap, Number(out _currentLanguage))
+                        .Named("Language").Size(380, 124))
                 .As(out _languageRow));
 
     private SceneObject Notifications() =>

@@ -31,7 +31,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     public void OnQuestsButtonTap() => Pending.OpenQuests();
 
     public void OnHeroViewerToolButtonTap() =>
-        Managers.Screen.NavigateTo(TScreen.AnimationTestTool, new ScreenManager.ScreenLoadOptions { DoTransition = true });
+        Managers.Screen.NavigateTo(TScreen.AnimationTestTool, new() { DoTransition = true });
 
     public void OnStoreButtonTap()
     {
@@ -62,7 +62,8 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         _combatGrid.Initialize(() => Flags.CombatGridOn, () => Flags.CombatGridOn = !Flags.CombatGridOn);
         _combatResults.Initialize(() => Flags.CombatResultsOn, () => Flags.CombatResultsOn = !Flags.CombatResultsOn);
         _skillIntros.Initialize(() => Flags.SkillIntrosOn, () => Flags.SkillIntrosOn = !Flags.SkillIntrosOn);
-        _lowPowerMode.Initialize(Managers.Performance.IsLowPowerFrameRate, Managers.Performance.ToggleLowPowerFrameRate);
+        _lowPowerMode.Initialize(
+            Managers.Performance.IsLowPowerFrameRate, Managers.Performance.ToggleLowPowerFrameRate);
         _heroViewerButton.SetActive(AppInfo.DevMode);
         _legalText.SetActive((TOS_URL ?? PP_URL) is not null);
     }

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hexhold.Game.UI;
 
 /// <summary>Asks the player to rate the game or to send feedback, and keeps count of how often it has asked.</summary>
@@ -14,13 +12,15 @@ public sealed class ReviewPopup : Component, IPopupOpenHandler
     public static string FEEDBACK_URL => AppInfo.Settings.SupportSite;
 
     public static DateTime? LastTimeSeen =>
-        DateTime.TryParse(Preferences.GetString(LAST_TIME_SEEN_KEY), CultureInfo.CurrentCulture, out var time) ? time : null;
+        DateTime.TryParse(Preferences.GetString(LAST_TIME_SEEN_KEY), out var time) ? time : null;
 
     public static int TimesSeen => Preferences.GetInt(TIMES_SEEN_KEY);
 
     public static bool FeedbackGiven => Preferences.GetInt(FEEDBACK_GIVEN_KEY) > 0;
 
-    /// <summary>Whether one more showing would keep to both limits, and the player has not rated the game yet.</summary>
+    /// <summary>
+    /// Whether one more showing would keep to both limits, and the player has not rated the game yet.
+    /// </summary>
     public static bool MayShow(int maxTimes, int cooldownSeconds) =>
         !FeedbackGiven
         && TimesSeen < maxTimes
@@ -28,7 +28,7 @@ public sealed class ReviewPopup : Component, IPopupOpenHandler
 
     public void OnOpen()
     {
-        Preferences.SetString(LAST_TIME_SEEN_KEY, Time.LocalNow.ToString(CultureInfo.CurrentCulture));
+        Preferences.SetString(LAST_TIME_SEEN_KEY, Time.LocalNow.ToString("G"));
         Preferences.SetInt(TIMES_SEEN_KEY, TimesSeen + 1);
     }
 

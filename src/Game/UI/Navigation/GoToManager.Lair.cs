@@ -2,7 +2,9 @@ namespace Hexhold.Game.UI;
 
 public sealed partial class GoToManager
 {
-    /// <summary>Goes to a slot that holds a room or, when there is none, to a free slot where it can be built.</summary>
+    /// <summary>
+    /// Goes to a slot that holds a room or, when there is none, to a free slot where it can be built.
+    /// </summary>
     /// <param name="maxLevel">Of several such rooms, takes the highest in level instead of the lowest.</param>
     /// <param name="findNew">Ignores the rooms that are already built.</param>
     public void LairRoom(
@@ -43,7 +45,8 @@ public sealed partial class GoToManager
     public void UpgradeBuilding()
     {
         var lowest = Managers.Lair
-            .GetSlots(slot => slot.RoomID > 0 && slot.RoomLevel < Managers.Lair.GetRoomDefinition(slot.RoomID)?.MaxLevel)
+            .GetSlots(slot => slot.RoomID > 0
+                && slot.RoomLevel < Managers.Lair.GetRoomDefinition(slot.RoomID)?.MaxLevel)
             .MinBy(slot => slot.RoomLevel);
         LairRoom(lowest?.RoomID ?? ServiceLairRoomDefinition.CLUBHOUSE_ID);
     }

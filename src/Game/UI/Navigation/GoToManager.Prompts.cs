@@ -50,8 +50,9 @@ public sealed partial class GoToManager
         var lost = IsBattleScreen(screens.CurrentScreen) && !Pending.IsBattleWon();
         await Wait.Until(() => IsScreenCalm, Lifetime);
 
-        bool isHomeAfterLoss =
-            lost && IsBattleScreen(screens.PreviousScreen) && screens.CurrentScreen is TScreen.Lair or TScreen.Adventure;
+        bool isHomeAfterLoss = lost
+            && IsBattleScreen(screens.PreviousScreen)
+            && screens.CurrentScreen is TScreen.Lair or TScreen.Adventure;
         if (!IsBattleScreen(screens.CurrentScreen) && !isHomeAfterLoss)
             await _managers.Popup.GetOrLoadPopup<ReviewPopup>();
     }

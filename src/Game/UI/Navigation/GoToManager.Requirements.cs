@@ -36,7 +36,8 @@ public sealed partial class GoToManager
             ItemProductionRequirement production => () => ProducerOf(production.ItemID),
             InGuildRequirement => GuildHall,
             EquipmentRequirement or EquipmentUpgradeRequirement => Adventure,
-            StoreRequirement { Type: StoreRequirement.StoreRequirementType.tier_box } => () => Store(StoreCategory.Boxes),
+            StoreRequirement { Type: StoreRequirement.StoreRequirementType.tier_box } =>
+                () => Store(StoreCategory.Boxes),
             StoreRequirement => GoToStore,
             _ => null,
         };

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Takes the player to any place in the game, and remembers the places left so that "back" can return.</summary>
+/// <summary>
+/// Takes the player to any place in the game, and remembers the places left so that "back" can return.
+/// </summary>
 public sealed partial class GoToManager : AbstractManager, IManagersReferences
 {
     private readonly Stack<ScreenState> _history = [];
@@ -20,7 +22,8 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     public override void OnAPIResponse(JSONObject json)
     {
         base.OnAPIResponse(json);
-        _reviewPopupData = json.GetField("config_data")?.GetRecord<ServiceReviewData>("review_popup_data") ?? _reviewPopupData;
+        _reviewPopupData =
+            json.GetField("config_data")?.GetRecord<ServiceReviewData>("review_popup_data") ?? _reviewPopupData;
     }
 
     public void SetManagersReferences(ManagersReferences managers) => _managers = managers;

@@ -36,7 +36,9 @@ public interface IZORVPopupManager
 
     void Open(ZORVPopup popup);
 
-    /// <summary>Leaves only one popup open. Returns it if it had to be opened, and null if it was open already.</summary>
+    /// <summary>
+    /// Leaves only one popup open. Returns it if it had to be opened, and null if it was open already.
+    /// </summary>
     Task<T?> CloseAllPopupsExcept<T>(CancellationToken cancellationToken = default)
         where T : Component;
 

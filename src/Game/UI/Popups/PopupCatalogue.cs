@@ -7,7 +7,8 @@ public static class PopupCatalogue
 {
     public static IEnumerable<Type> PopupTypes =>
         typeof(PopupCatalogue).Assembly.GetTypes()
-            .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract && ResourcePathOf(type) is not null);
+            .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsAbstract)
+            .Where(type => ResourcePathOf(type) is not null);
 
     /// <summary>Puts each popup's layout into the content catalogue, under its resource path.</summary>
     public static void Register()

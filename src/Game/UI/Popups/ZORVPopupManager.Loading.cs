@@ -44,7 +44,8 @@ public sealed partial class ZORVPopupManager
 
     private async Task<ZORVPopup> Load(string path, CancellationToken cancellationToken, bool disableBlockProtection)
     {
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _loadingCancellation.Token);
+        using var linked =
+            CancellationTokenSource.CreateLinkedTokenSource(cancellationToken, _loadingCancellation.Token);
         PerformanceTrackingOnBeginLoadPopup?.Invoke(path);
         using var block = disableBlockProtection ? null : _managers.Screen.BlockScreen();
         using var loading = Content.GetDownloadSize([path]) > 0 ? _managers.Screen.DisplayLoading() : null;

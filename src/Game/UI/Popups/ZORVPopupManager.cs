@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Keeps the stack of open popups, and decides which of them show and where their shared shadow lies.</summary>
+/// <summary>
+/// Keeps the stack of open popups, and decides which of them show and where their shared shadow lies.
+/// </summary>
 public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManager, IManagersReferences
 {
     private readonly List<ZORVPopup> _popupStack = [];
@@ -34,7 +36,9 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
 
     public IReadOnlyList<ZORVPopup> PopupStackAsReadonly => _popupStack;
 
-    /// <summary>Whether the resource bar is already dimmed by a lower popup's shadow, and so may as well stay.</summary>
+    /// <summary>
+    /// Whether the resource bar is already dimmed by a lower popup's shadow, and so may as well stay.
+    /// </summary>
     public bool IsHUDOccludedByShadowBehindActivePopup =>
         ActivePopup is not { HidePopupBehind: true, HideScene: true, ShowHUDElements: HUDFlags.None }
         && HUDController.Instance is { CurrentSceneShowsHUD: true }
@@ -111,7 +115,8 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         CloseAllBut(null);
     }
 
-    public async Task<T?> CloseAllPopupsExcept<T>(CancellationToken cancellationToken = default) where T : Component => await CloseAllPopupsExcept(typeof(T), cancellationToken) as T;
+    public async Task<T?> CloseAllPopupsExcept<T>(CancellationToken cancellationToken = default) where T : Component =>
+        await CloseAllPopupsExcept(typeof(T), cancellationToken) as T;
 
     public async Task<Component?> CloseAllPopupsExcept(Type popupType, CancellationToken cancellationToken = default)
     {

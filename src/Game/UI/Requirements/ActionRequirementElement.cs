@@ -82,5 +82,7 @@ public sealed class ActionRequirementElement : TooltipOpener
     }
 
     private void ShowLabel(ServiceRequirementDatum requirement) => _label.Text =
-        FormatCurrentAmount && requirement.GetFormattedLabel() is { Length: > 0 } marked ? marked : requirement.GetLabel();
+        FormatCurrentAmount && requirement.GetFormattedLabel() is { Length: > 0 } marked
+            ? marked
+            : requirement.GetLabel();
 }

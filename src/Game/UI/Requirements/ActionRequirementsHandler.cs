@@ -41,7 +41,8 @@ public sealed class ActionRequirementsHandler : Component
     private void Refresh()
     {
         Follow(RequirementCost?.GetFirstUnmetRequirement());
-        IReadOnlyList<ServiceRequirementDatum> shown = _displayedReq is null or ServiceItemData ? Costs : [_displayedReq];
+        IReadOnlyList<ServiceRequirementDatum> shown =
+            _displayedReq is null or ServiceItemData ? Costs : [_displayedReq];
         while (_elements.Count < shown.Count)
         {
             _elements.Add(SceneObject.Create(Template()));

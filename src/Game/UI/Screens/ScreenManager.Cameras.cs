@@ -38,7 +38,8 @@ public sealed partial class ScreenManager
 
     public bool IsInputOverEventSystem() => InputModule.Current.IsPointerOverUI;
 
-    public void AttachCamerasToCanvases() => Scenes.FindAll<Canvas>().ForEach(canvas => canvas.WorldCamera = Camera.Main);
+    public void AttachCamerasToCanvases() =>
+        Scenes.FindAll<Canvas>().ForEach(canvas => canvas.WorldCamera = Camera.Main);
 
     private void RebuildCameraStack()
     {

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Owns the main screens: moves between them, covers them while the game is busy, and speaks for the server.</summary>
+/// <summary>
+/// Owns the main screens: moves between them, covers them while the game is busy, and speaks for the server.
+/// </summary>
 public sealed partial class ScreenManager : AbstractManager, IScreenManager
 {
     private const int DefaultRetryCount = 3;

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Holds the selection among the <see cref="TabNavigationElement"/>s under it, and runs their actions.</summary>
+/// <summary>
+/// Holds the selection among the <see cref="TabNavigationElement"/>s under it, and runs their actions.
+/// </summary>
 public sealed class TabNavigationGroup : Component
 {
     private Action? _onSwitchOffCallback;

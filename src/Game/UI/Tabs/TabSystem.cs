@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>A strip of <see cref="TabSystemElement"/>s, which may have dividers between them and a cap at each end.</summary>
+/// <summary>
+/// A strip of <see cref="TabSystemElement"/>s, which may have dividers between them and a cap at each end.
+/// </summary>
 public sealed class TabSystem : Component
 {
     public Sprite SelectedSprite { get; init; } = Skin.Tab(selected: true);
@@ -18,7 +20,8 @@ public sealed class TabSystem : Component
     /// <summary>Elements under the strip that are not its tabs.</summary>
     public IReadOnlyList<TabSystemElement> IgnoreList { get; init; } = [];
 
-    private List<TabSystemElement> TabElements => field ??= [.. GetAllInChildren<TabSystemElement>().Except(IgnoreList)];
+    private List<TabSystemElement> TabElements =>
+        field ??= [.. GetAllInChildren<TabSystemElement>().Except(IgnoreList)];
 
     public void Select(TabSystemElement? tab)
     {

@@ -27,7 +27,8 @@ public sealed partial class GenericTooltip : Tooltip
             ?? throw new InvalidOperationException("A tooltip needs an object or a pointer to point at.");
 
         // Being opened is itself a change of the stack, so the tooltip comes back closed and off the stack.
-        var tooltip = await Managers.Popup.GetOrLoadPopup<GenericTooltip>(cancellationToken, disableBlockProtection: true);
+        var tooltip =
+            await Managers.Popup.GetOrLoadPopup<GenericTooltip>(cancellationToken, disableBlockProtection: true);
         (tooltip._title.Text, tooltip._description.Text) = (title, message);
         (tooltip._showPointer, tooltip._closeOnInput) = (showPointer, closeOnInput);
         tooltip.SetActive(true);

@@ -7,6 +7,7 @@ public sealed class Rotation(Vector3 rotateVector, bool aboutWorldAxes = false) 
     {
         var degrees = rotateVector * Time.Delta;
         var turn = Maths.Euler(degrees.X, degrees.Y, degrees.Z);
-        Transform.Rotation = Quaternion.Normalize(aboutWorldAxes ? turn * Transform.Rotation : Transform.Rotation * turn);
+        Transform.Rotation =
+            Quaternion.Normalize(aboutWorldAxes ? turn * Transform.Rotation : Transform.Rotation * turn);
     }
 }

@@ -38,8 +38,8 @@ public sealed class SegmentedProgressBar : Component
         }
     }
 
-    public async Task ShowProgress() =>
-        await Tween.Value(_segments, _fill.FillAmount, _share, FillDuration, share => _fill.FillAmount = share, Ease.Linear);
+    public async Task ShowProgress() => await Tween.Value(
+        _segments, _fill.FillAmount, _share, FillDuration, share => _fill.FillAmount = share, Ease.Linear);
 
     protected override SceneObject Layout() => Bar(out _fill, Role, Row().Gap(0).Fill(5).As(out _segments));
 

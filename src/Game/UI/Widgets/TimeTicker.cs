@@ -10,7 +10,9 @@ public sealed class TimeTicker(Label? label = null) : Component
     private bool _countingDown = true;
     private string _localizedPrefix = "";
 
-    /// <summary>Raised once when a countdown reaches zero or a count-up its total. A listener may start it again.</summary>
+    /// <summary>
+    /// Raised once when a countdown reaches zero or a count-up its total. A listener may start it again.
+    /// </summary>
     public event Action? OnCountDownEnd;
 
     public TimeSigs MaxTimeSigs { get; init; } = TimeSigs.Hours;
@@ -67,7 +69,8 @@ public sealed class TimeTicker(Label? label = null) : Component
         UpdatePrefixLocalization();
     }
 
-    protected override void OnDestroyed() => LocalizationController.LanguageSelectionChanged -= UpdatePrefixLocalization;
+    protected override void OnDestroyed() =>
+        LocalizationController.LanguageSelectionChanged -= UpdatePrefixLocalization;
 
     protected override void OnUpdate()
     {
