@@ -5,7 +5,7 @@ public sealed partial class LairManager
 {
     public void LoadRoomArtAsset(ServiceLairRoomDefinition? roomDef, Action<RoomArtAsset?> onLoaded)
     {
-        if (roomDef is not null && Status == TManagerStatus.Started)
+        if (roomDef?.ArtAsset is not null && Status == TManagerStatus.Started)
             AssetUtils.Load(roomDef.ArtAsset, onLoaded);
     }
 

@@ -76,7 +76,7 @@ public sealed partial class GoToManager
             .FirstOrDefault();
         HeroDetail(closest, closeAllPopups: false);
 
-        bool IsRareEnough(ServiceEquipmentData piece) => piece.Rarity?.ID >= requirement.MinRarity;
+        bool IsRareEnough(ServiceEquipmentData? piece) => piece?.Rarity?.ID >= requirement.MinRarity;
     }
 
     private void GameMode(string? type)
