@@ -60,7 +60,9 @@ public sealed class FormatUtilsTests : IDisposable
         long seconds, int units, string concise, string ballpark, string digital) =>
         Assert.Equal(
             (concise, ballpark, digital),
-            (FormatUtils.TimeConcise(seconds, units), FormatUtils.TimeBallpark(seconds), FormatUtils.TimeDigital(seconds)));
+            (FormatUtils.TimeConcise(seconds, units),
+                FormatUtils.TimeBallpark(seconds),
+                FormatUtils.TimeDigital(seconds)));
 
     [Theory]
     [InlineData("green", true, "Win <color=green><b>3</b></color>\n")]

@@ -55,8 +55,8 @@ public sealed class RestrictedInputTests : IDisposable
             """));
         step.MainObjectValidator!.GetFocusObject(canSelectNew: true);
         step.DestinationObjectValidator!.GetFocusObject(canSelectNew: true);
-        QyvalisInputModule.current!.SetRestrictedInputHandler(
-            new TutorialRestrictedInputHandler(step, (_, done) => _events.Add(done ? "step done" : "step again"), PointOf));
+        QyvalisInputModule.current!.SetRestrictedInputHandler(new TutorialRestrictedInputHandler(
+            step, (_, done) => _events.Add(done ? "step done" : "step again"), PointOf));
     }
 
     private void Gesture(Vector2 from, Vector2 to)

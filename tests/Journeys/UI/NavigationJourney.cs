@@ -129,7 +129,8 @@ public sealed class NavigationJourney : Journey
 
     private void DoubleTapEverything()
     {
-        foreach (var control in (string[])["STORE tab", "LAIR tab", "HEROES tab", "EVENTS tab", "Scrap > Amount", "MENU tab"])
+        string[] controls = ["STORE tab", "LAIR tab", "HEROES tab", "EVENTS tab", "Scrap > Amount", "MENU tab"];
+        foreach (var control in controls)
         {
             DoubleTap(control);
             Pass(0.5f);

@@ -30,8 +30,8 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
     public void OnQuestsButtonTap() => Pending.OpenQuests();
 
-    public void OnHeroViewerToolButtonTap() =>
-        Managers.Screen.NavigateTo(TScreen.AnimationTestTool, new() { DoTransition = true });
+    public void OnHeroViewerToolButtonTap() => Managers.Screen.NavigateTo(
+        TScreen.AnimationTestTool, new ScreenManager.ScreenLoadOptions { DoTransition = true });
 
     public void OnStoreButtonTap()
     {
