@@ -47,7 +47,7 @@ public sealed class RunningGame : IDisposable
     /// <summary>Quits, and launches again on the same device without stepping.</summary>
     public void Relaunch()
     {
-        Application.NotifyQuitting();
+        Engine.Quit();
         Engine.Dispose();
         Launch();
     }
