@@ -26,7 +26,9 @@ public static class Sight
         if (node.Get<RectTransform>() is { } rect)
             return rect.ScreenBounds.Center;
 
-        var place = node.GetInChildren<BoxCollider>()?.Bounds.Center ?? node.Transform.Position;
+        var place = node.GetInChildren<BoxCollider>() is { } box
+            ? box.Transform.TransformPoint(box.Center)
+            : node.Transform.Position;
         return Camera.Main!.WorldToScreenPoint(place).AsVector2();
     }
 
