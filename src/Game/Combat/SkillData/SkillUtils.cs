@@ -4,13 +4,15 @@ using System.Text.RegularExpressions;
 namespace Hexhold.Game.Combat;
 
 /// <summary>Writes skill descriptions for a particular hero.</summary>
-public static partial class SkillUtils
+public static class SkillUtils
 {
     private const int SignificantDigits = 3;
 
+    private static readonly Regex Placeholder = new(@"\{-?[0-9]*\.?[0-9]*}");
+
     /// <summary>Colours each number in braces and, given a hero, scales it to the hero's power.</summary>
     public static string FormatDescriptionPowerScaling(string text, ServiceHeroData? heroData, string color) =>
-        Placeholder().Replace(text, match => FormatNumber(match.Value.Trim('{', '}'), heroData) is { } number
+        Placeholder.Replace(text, match => FormatNumber(match.Value.Trim('{', '}'), heroData) is { } number
             ? $"<color={color}><nobr>{number}</nobr></color>"
             : match.Value);
 
@@ -28,7 +30,4 @@ public static partial class SkillUtils
             ? FormatUtils.FormatAsDigitLimitedString(hero?.GetValueWithCardMods(value) ?? value, SignificantDigits)
             : null;
     }
-
-    [GeneratedRegex(@"\{-?[0-9]*\.?[0-9]*}")]
-    private static partial Regex Placeholder();
 }
