@@ -56,9 +56,11 @@ public static class Sight
         return hit.IsWithin(node) || hit.IsWithin(ControlOf(node) ?? node) ? null : $"is covered by {hit.Path}";
     }
 
+    // Every label could open a link, but one that lets the pointer through is only the text of a control.
     private static SceneObject? ControlOf(SceneObject node) =>
         Ancestry(node).FirstOrDefault(outer =>
-            outer.Get<IPointerClickHandler>() is not null || outer.Get<IPointerDownHandler>() is not null);
+            outer.Get<IPointerClickHandler>() is not (null or Label { RaycastTarget: false })
+            || outer.Get<IPointerDownHandler>() is not null);
 
     private static bool Matches(SceneObject node, string term) =>
         node.Name == term || term.Equals(node.Get<Label>()?.VisibleText, StringComparison.OrdinalIgnoreCase);
