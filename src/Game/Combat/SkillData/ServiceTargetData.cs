@@ -2,7 +2,7 @@ using Newtonsoft.Json;
 
 namespace Hexhold.Game.Combat;
 
-/// <summary>How a step chooses its targets: the limits filter the candidates and the selector picks among them.</summary>
+/// <summary>How a step chooses its targets: limits filter the candidates, and the selector picks among them.</summary>
 [JsonObject(MemberSerialization.OptIn)]
 public sealed class ServiceTargetData
 {

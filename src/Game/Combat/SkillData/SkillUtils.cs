@@ -23,7 +23,8 @@ public static class SkillUtils
     {
         if (int.TryParse(text, CultureInfo.InvariantCulture, out var whole))
         {
-            return FormatUtils.FormatAsDigitLimitedString(hero?.GetValueWithCardMods(whole) ?? whole, SignificantDigits);
+            var scaled = hero?.GetValueWithCardMods(whole) ?? whole;
+            return FormatUtils.FormatAsDigitLimitedString(scaled, SignificantDigits);
         }
 
         return float.TryParse(text, CultureInfo.InvariantCulture, out var value)

@@ -42,5 +42,6 @@ public sealed class PairedStat(PairedStatDefinition definition) : IStat
     }
 
     private int PointsBefore(float time, Predicate<int> counts) =>
-        definition.StartingPoints + _queue.Where(entry => entry.time < time && counts(entry.value)).Sum(entry => entry.value);
+        definition.StartingPoints
+        + _queue.Where(entry => entry.time < time && counts(entry.value)).Sum(entry => entry.value);
 }

@@ -18,7 +18,8 @@ public sealed class HeroArtAsset(string key, string introSound, IEnumerable<stri
     private readonly AssetReference<AudioClip> _introAudio = new(introSound);
     private readonly AssetReference<AudioClip> _hitAudio = new(CombatSounds.Hit);
     private readonly AssetReference<AudioClip> _deathAudio = new(CombatSounds.Death);
-    private readonly List<AssetReference<Sprite>> _skillIcons = [.. skillIconKeys.Select(icon => new AssetReference<Sprite>(icon))];
+    private readonly List<AssetReference<Sprite>> _skillIcons =
+        [.. skillIconKeys.Select(icon => new AssetReference<Sprite>(icon))];
     private int _referenceCount;
 
     public bool HasPortait => _portrait.IsValid;
@@ -56,7 +57,8 @@ public sealed class HeroArtAsset(string key, string introSound, IEnumerable<stri
     public Task<Sprite?[]> FetchSkillIconsAsync() => Task.WhenAll(_skillIcons.Select(icon => icon.FetchAsync()));
 
     public async Task<Sprite?> GetSkillIcon(ServiceSkillData skill) => skill.IconSuffix is { } suffix
-        ? Array.Find(await FetchSkillIconsAsync(), icon => icon?.Name.EndsWith(suffix, StringComparison.Ordinal) == true)
+        ? (await FetchSkillIconsAsync())
+            .FirstOrDefault(icon => icon?.Name.EndsWith(suffix, StringComparison.Ordinal) == true)
         : null;
 
     public void PreloadForCombat()

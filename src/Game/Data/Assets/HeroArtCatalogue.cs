@@ -59,5 +59,7 @@ public static class HeroArtCatalogue
         Content.Keys.Where(key => key.StartsWith(folder, StringComparison.Ordinal));
 
     private static SceneObject FullPortrait(string name) =>
-        new SceneObject("Full portrait", Rig.Create(name).SceneObject).With(new PuppetView { RaycastTarget = false }).Fill();
+        new SceneObject("Full portrait", Rig.Create(name).SceneObject)
+            .With(new PuppetView { RaycastTarget = false })
+            .Fill();
 }

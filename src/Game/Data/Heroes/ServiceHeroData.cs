@@ -35,8 +35,9 @@ public partial class ServiceHeroData : IPossibleRandomReward
         DimensionLevel = source.DimensionLevel;
         MasteryLevel = masteryLevel ?? source.MasteryLevel;
         Quantity = quantity ?? source.Quantity;
-        Power = power
-            ?? (masteryLevel is null ? source.Power : GetPower(MasteryLevel, DimensionLevel, StarLevel, EquipmentBoost));
+        Power = power ?? (masteryLevel is null
+            ? source.Power
+            : GetPower(MasteryLevel, DimensionLevel, StarLevel, EquipmentBoost));
     }
 
     public ServiceHeroData(

@@ -4,7 +4,8 @@ namespace Hexhold.Game.Data;
 
 /// <summary>An amount of one item: held, given, produced or, as a requirement, asked for.</summary>
 [JsonConverter(typeof(TreeRecordConverter<ServiceItemData>))]
-public sealed partial class ServiceItemData(int itemID, long quantity) : ServiceCostRequirementDatum, IPossibleRandomReward
+public sealed partial class ServiceItemData(int itemID, long quantity)
+    : ServiceCostRequirementDatum, IPossibleRandomReward
 {
     public ServiceItemData(JSONObject json)
         : this(json.GetInt("id"), json.GetLong("quantity"))

@@ -62,7 +62,7 @@ public sealed class ServiceLairRoomDefinition(JSONObject json) : ServiceData
         .Select(boost => boost.BoostDefinition)
         .FirstOrDefault(boost => boost is { Category: BoostCategory.Production_Per_Hour, ItemID: > 0 })?.ItemID ?? -1;
 
-    /// <summary>The costs of the latest entry that has any, and the conditions of every entry up to the level.</summary>
+    /// <summary>The costs of the latest entry that has any, and the conditions of all entries so far.</summary>
     public ServiceCostRequirementData? GetCostReqsForLevel(int level)
     {
         if (!HasLevel(level))
@@ -79,7 +79,8 @@ public sealed class ServiceLairRoomDefinition(JSONObject json) : ServiceData
     }
 
     public List<ServiceStatBoostData>? GetBoostsAtLevel(int level) => HasLevel(level)
-        ? BoostsInForce(level)?.ConvertAll(boost => new ServiceStatBoostData(boost.BoostID, boost.GetValueAtLevel(level)))
+        ? BoostsInForce(level)
+            ?.ConvertAll(boost => new ServiceStatBoostData(boost.BoostID, boost.GetValueAtLevel(level)))
         : null;
 
     /// <summary>Every boost's value now and after the next upgrade; null for a room that grants nothing yet.</summary>

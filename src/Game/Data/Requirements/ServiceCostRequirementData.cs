@@ -20,7 +20,8 @@ public class ServiceCostRequirementData : ServiceRequirementData
     public List<ServiceItemData> Items { get; } = [];
 
     public bool CanPurchaseToComplete() => AllRequirements.TrueForAll(requirement =>
-        requirement is { IsRequirementMet: true } or ServiceCostRequirementDatum { CanPurchaseToMeetRequirement: true });
+        requirement.IsRequirementMet
+        || requirement is ServiceCostRequirementDatum { CanPurchaseToMeetRequirement: true });
 
     public long GetHardCurrencyCostToComplete() =>
         AllRequirements.OfType<ServiceCostRequirementDatum>().Sum(cost => cost.HardCurrencyCost);

@@ -7,7 +7,8 @@ public sealed class ServiceRandomRewardSetData(JSONObject json) : ServiceRewardS
 
     public override bool IsEmpty => base.IsEmpty && RewardSets.TrueForAll(set => set.IsEmpty);
 
-    public List<IPossibleRandomReward> AllPossibleRewards => field ??= [.. RewardSets, .. Items, .. Equipment, .. Units];
+    public List<IPossibleRandomReward> AllPossibleRewards =>
+        field ??= [.. RewardSets, .. Items, .. Equipment, .. Units];
 
     public string GetLabel()
     {

@@ -35,7 +35,8 @@ public sealed class ServiceStoreItemCostData(int currencyID, long quantity) : Se
 
     public long CurrencyQuantity { get; } = quantity;
 
-    public bool IsHardCurrencyCost => Type == StoreItemType.item && CurrencyID == ServiceItemDefinition.HARD_CURRENCY_ID;
+    public bool IsHardCurrencyCost =>
+        Type == StoreItemType.item && CurrencyID == ServiceItemDefinition.HARD_CURRENCY_ID;
 
     public async Task<string> GetCostLabel() => Type switch
     {

@@ -10,7 +10,10 @@ public sealed class FinishQuestRequirement : ServiceTutorialRequirementDatum
         get
         {
             var mission = Managers.Combat.CombatLockedForTutorial ? Managers.Mission.GetNextMission() : null;
-            _questTracker = mission?.RequiredQuests.Select(Pending.FindQuestTracker).OfType<SceneObject>().FirstOrDefault();
+            _questTracker = mission?.RequiredQuests
+                .Select(Pending.FindQuestTracker)
+                .OfType<SceneObject>()
+                .FirstOrDefault();
             return _questTracker is not null;
         }
     }

@@ -1,6 +1,6 @@
 namespace Hexhold.Game.Data;
 
-/// <summary>One step of a tutorial: what it says, what it points at, which touches it allows and what ends it.</summary>
+/// <summary>One step of a tutorial: what it says and points at, which touches it allows, and what ends it.</summary>
 public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
 {
     private const float DefaultFocusSize = 400;

@@ -1,0 +1,80 @@
+namespace Hexhold.Game.Tests.Combat;
+
+public sealed class ClockTests
+{
+    private readonly TimeLayer _root = new("Root");
+
+    [Theory]
+    [InlineData(2, 3, 6)]
+    [InlineData(0, 3, 0)]
+    [InlineData(4, 0.5f, 2)]
+    public void Scales_multiply_down_the_tree(float parentScale, float ownScale, float expected)
+    {
+        var leaf = _root.CreateTimeLayer().CreateTimeLayer();
+        var heard = float.NaN;
+        leaf.TimeScaleChange += scale => heard = scale;
+
+        leaf.TimeScale = ownScale;
+        _root.TimeScale = parentScale;
+        _root.Update(1);
+
+        Assert.Equal((expected, expected), (leaf.Time, heard));
+    }
+
+    [Fact]
+    public void A_layer_follows_only_the_parent_it_has_now()
+    {
+        var battle = _root.CreateTimeLayer();
+        var (caster, bystander) = (battle.CreateTimeLayer(), battle.CreateTimeLayer());
+        var speed = battle.InjectParentLayer();
+
+        caster.SetParent(_root);
+        speed.TimeScale = 0;
+        _root.Update(1);
+        speed.PopLayer();
+        _root.Update(2);
+
+        Assert.Equal((3, 2, 0), (caster.Time, bystander.Time, speed.Time));
+    }
+
+    [Fact]
+    public void A_countdown_skips_ahead_holds_while_restricted_and_restarts_in_full()
+    {
+        var tracker = new TimeTracker(_root);
+        tracker.StartCountdown(10, 6);
+        _root.Update(1);
+        tracker.SetRestricted(true);
+        _root.Update(50);
+        Assert.Equal((3, 0.1f), (tracker.TimeRemaining, tracker.Percent));
+
+        tracker.SetRestricted(false);
+        _root.Update(3);
+        Assert.False(tracker.IsReady);
+        _root.Update(1);
+        Assert.Equal((true, 0), (tracker.IsReady, tracker.TimeRemaining));
+
+        tracker.RestartCountdown();
+        Assert.Equal(10, tracker.TimeRemaining);
+    }
+
+    [Theory]
+    [InlineData(CombatSpeed.x2, false, false, 0, 2)]
+    [InlineData(CombatSpeed.x4, false, false, 0, 4)]
+    [InlineData(CombatSpeed.x4, false, true, 0, 0.05f)]
+    [InlineData(CombatSpeed.x4, true, true, 0, 0)]
+    [InlineData(CombatSpeed.x2, false, false, 1, 0)]
+    [InlineData((CombatSpeed)7, false, false, 0, 1)]
+    public void Stops_outrank_aiming_which_outranks_the_chosen_speed(
+        CombatSpeed speed, bool paused, bool targeting, int focus, float expected)
+    {
+        _ = new BattleSpeedController(_root)
+        {
+            IsPaused = paused,
+            IsTargeting = targeting,
+            SkillFocusCount = focus,
+            Speed = speed,
+        };
+
+        Assert.Equal(expected, _root.TimeScale);
+    }
+}

@@ -1,0 +1,60 @@
+namespace Hexhold.Game.Tests.Combat;
+
+public sealed class HexGeometryTests
+{
+    [Theory]
+    [InlineData(0, 0, -1, 1, 1)]
+    [InlineData(0, 0, 1, 1, 2)]
+    [InlineData(0, -1, 1, 0, 1)]
+    [InlineData(-3, -2, 3, 2, 8)]
+    public void Distance_counts_steps(int x1, int y1, int x2, int y2, int steps) =>
+        Assert.Equal(steps, new Cell(x1, y1).OffsetDistance(new Cell(x2, y2, 5)));
+
+    [Theory]
+    [InlineData(0, HexDirection.UpperLeft, -1, -1)]
+    [InlineData(1, HexDirection.UpperLeft, 0, 0)]
+    [InlineData(-1, HexDirection.LowerRight, 1, 0)]
+    [InlineData(2, HexDirection.LowerRight, 0, 3)]
+    [InlineData(1, HexDirection.Center, 0, 1)]
+    public void Neighbours_depend_on_whether_the_row_is_odd(int row, HexDirection direction, int x, int y)
+    {
+        var neighbour = new Cell(0, row).GetNeighbor(direction);
+
+        Assert.Equal(new Cell(x, y), neighbour);
+        Assert.Equal(new Cell(0, row), neighbour.GetNeighbor(direction.Inverse()));
+    }
+
+    [Fact]
+    public void A_ring_runs_clockwise_back_to_its_starting_corner()
+    {
+        Assert.Equal(
+            [new(-1, -1), new(0, -1), new(1, 0), new(0, 1), new(-1, 1), new(-1, 0)], new Cell(0, 0).GetRing(1));
+
+        var centre = new Cell(2, -1);
+        var ring = centre.GetRing(3, HexDirection.LowerLeft);
+        Assert.Equal(18, ring.Distinct().Count(cell => cell.OffsetDistance(centre) == 3));
+    }
+
+    [Fact]
+    public void A_path_is_unbroken_and_as_short_as_can_be()
+    {
+        var start = new Cell(-1, 1);
+        foreach (var end in Enumerable.Range(1, 6).SelectMany(radius => start.GetRing(radius)))
+        {
+            var path = start.GetPathBetween(end);
+
+            Assert.Equal((start, end, start.OffsetDistance(end) + 1), (path[0], path[^1], path.Count));
+            Assert.All(path.Zip(path.Skip(1)), step => Assert.Equal(1, step.First.OffsetDistance(step.Second)));
+        }
+    }
+
+    [Theory]
+    [InlineData(-1, -0.1f, HexDirection.Left)]
+    [InlineData(-1, 1, HexDirection.UpperLeft)]
+    [InlineData(0, 1, HexDirection.UpperRight)]
+    [InlineData(1, 0, HexDirection.Right)]
+    [InlineData(1, -1, HexDirection.LowerRight)]
+    [InlineData(-1, -1, HexDirection.LowerLeft)]
+    public void A_vector_gives_the_nearest_direction(float x, float y, HexDirection expected) =>
+        Assert.Equal(expected, HexagonExtentions.GetDirection(new(x, y, 0)));
+}

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Hexhold.Game.Tests.Core;
+
+public sealed class JsonTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+
+    public void Dispose() => _engine.Dispose();
+
+    [Fact]
+    public void Brackets_and_escapes_inside_a_text_are_only_text()
+    {
+        const string Answer = """{"name":"[a}, \"b\"","next":{"list":[1,2]}}""";
+
+        var json = new JSONObject(Answer);
+
+        Assert.Equal("""[a}, \"b\" """.TrimEnd(), json.GetString("name"));
+        Assert.Equal([1, 2], json.Path("next").GetInts("list"));
+        Assert.Equal(Answer, json.print());
+    }
+
+    [Fact]
+    public void A_tree_built_in_code_prints_escaped_exact_and_invariant()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
+        try
+        {
+            var json = JSONObject.obj;
+            json.AddField("name", "a\"b\\c\n");
+            json.AddField("big", 16_777_217);
+            json.AddField("half", 0.5f);
+            json.AddField("unread", new JSONObject("[1,true]"));
+            json.AddField("none", JSONObject.obj);
+
+            Assert.Equal(
+                """{"name":"a\"b\\c\n","big":16777217,"half":0.5,"unread":[1,true],"none":null}""", json.print());
+            Assert.Equal(1.5, new JSONObject("""{"x":"1.5"}""").ToJSONDouble("x"));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
+    }
+
+    [Fact]
+    public void Edits_at_any_depth_show_in_prints_and_copies_and_keep_keys_with_their_values()
+    {
+        var json = new JSONObject("""{"a":1,"b":2,"c":1,"inner":{"x":1}}""");
+
+        json.SetField("c", new JSONObject(3));
+        json.Merge(new JSONObject("""{"inner":{"y":2},"b":1}"""));
+        var outer = new JSONObject("""{"inner":{}}""");
+        outer["inner"]!.AddField("z", true);
+
+        Assert.Equal("""{"a":1,"inner":{"x":1,"y":2},"c":3,"b":1}""", json.Copy().print());
+        Assert.Equal("""{"inner":{"z":true}}""", outer.print());
+    }
+
+    [Theory]
+    [InlineData("<html>Bad gateway</html>", 1)]
+    [InlineData("""{"a":1""", 1)]
+    [InlineData("[", 100_000)]
+    public void Text_that_cannot_be_read_is_a_null_node(string text, int times) =>
+        Assert.Equal(JSONObject.Type.NULL, new JSONObject(string.Concat(Enumerable.Repeat(text, times))).type);
+
+    [Fact]
+    public void Nesting_has_a_limit() =>
+        Assert.Equal(JSONObject.Type.NULL, new JSONObject(new string('[', 5000) + new string(']', 5000)).type);
+
+    [Theory]
+    [InlineData("12", 12, 12, "12")]
+    [InlineData("\"7\"", 7, 7, "7")]
+    [InlineData("2.5", 0, 2, "2.5")]
+    [InlineData("3.5", 0, 4, "3.5")]
+    [InlineData("\"\"", 0, 0, "")]
+    [InlineData("null", 0, -1, "absent")]
+    public void Strict_and_tolerant_readers_differ(string value, int strict, int tolerant, string text)
+    {
+        var json = new JSONObject($$"""{"x":{{value}}}""");
+
+        Assert.Equal(
+            (strict, tolerant, text),
+            (json.GetInt("x", -1), json.ToJSONInt("x", -1), json.ToJSONString("x", "absent")));
+    }
+
+    [Theory]
+    [InlineData("""[{"id":1},{"id":2}]""", false, new[] { 1, 2 })]
+    [InlineData("""{"a":{"id":1},"b":{"id":2}}""", false, new[] { 1, 2 })]
+    [InlineData("""{"id":5,"quantity":1}""", false, new[] { 5 })]
+    [InlineData("""[{"id":1},null,{"id":3}]""", true, new[] { 1, 0, 3 })]
+    [InlineData("[]", false, new int[0])]
+    [InlineData("null", false, new[] { 9 })]
+    public void A_list_of_records_is_read_from_any_shape_and_kept_when_null(string value, bool nullIsValid, int[] ids)
+    {
+        List<ServiceConsumeItemData> items = [new(9, 1)];
+
+        new JSONObject($$"""{"x":{{value}}}""").FieldValue("x", ref items, nullIsValid);
+
+        Assert.Equal(ids, items.Select(item => item.ItemID));
+    }
+
+    [Fact]
+    public void A_map_skips_keys_that_are_no_numbers_and_a_failed_read_keeps_the_old_value()
+    {
+        var json = new JSONObject("""{"map":{"1":{"id":4},"x":{"id":5},"2":{"id":6}},"hero":{"power":"lots"}}""");
+        Dictionary<int, ServiceConsumeItemData> map = [];
+        var hero = new ServiceHeroData { Power = 7 };
+
+        json.FieldValueDictionary("map", ref map);
+
+        Assert.Equal([(1, 4), (2, 6)], map.Select(entry => (entry.Key, entry.Value.ItemID)));
+        Assert.False(json.DeserializeField("hero", ref hero));
+        Assert.Equal(7, hero.Power);
+    }
+}
