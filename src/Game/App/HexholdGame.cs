@@ -18,6 +18,7 @@ public static class HexholdGame
         Sprites.RegisterArt();
         PuppetArt.RegisterArt();
         HeroArtCatalogue.Register();
+        StatCatalogue.RegisterIcons();
         CoreContent.Register();
         AppContent.Register();
         UIContent.Register();

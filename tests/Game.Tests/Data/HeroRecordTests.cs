@@ -89,6 +89,21 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
+    public void The_starting_heroes_have_a_figure_and_an_icon_for_every_skill_and_stat()
+    {
+        foreach (var hero in Managers.Hero.GetUserHeroes())
+        {
+            var art = Content.Load<HeroArtAsset>(hero.Definition.ArtAsset!.assetName);
+
+            Assert.NotNull(_game.Engine.Await(art.FetchPrefab(CancellationToken.None))!().Get<Puppet>());
+            Assert.NotNull(_game.Engine.Await(art.FetchFullPortrait(CancellationToken.None))!().Get<PuppetView>());
+            Assert.All(hero.Definition.AllSkills, skill => Assert.NotNull(_game.Engine.Await(art.GetSkillIcon(skill))));
+        }
+
+        Assert.All(Managers.Hero.StatDefinitions, stat => Assert.NotNull(Sprites.Find(stat.IconRef)));
+    }
+
+    [Fact]
     public void Art_survives_a_failed_load_and_is_held_once_until_nobody_needs_it()
     {
         const string Icon = "skills/shared/basic";
