@@ -22,5 +22,7 @@ public static class HexholdGame
         CoreContent.Register();
         AppContent.Register();
         UIContent.Register();
+        Emblems.Register();
+        Places.Register();
     }
 }
