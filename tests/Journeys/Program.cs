@@ -11,4 +11,7 @@ list.SetAction(_ => Console.WriteLine(string.Join(Environment.NewLine, Journey.A
 var run = new Command("run", "Play one journey") { name, shots, seed };
 run.SetAction(given => Journey.Run(given.GetRequiredValue(name), given.GetValue(seed), given.GetValue(shots)) ? 0 : 1);
 
-return new RootCommand("Plays Hexhold as a player would, without a window") { list, run }.Parse(args).Invoke();
+var kit = new Command("kit", "Open every widget of the kit in a real window");
+kit.SetAction(_ => KitWindow.Show());
+
+return new RootCommand("Plays Hexhold as a player would") { list, run, kit }.Parse(args).Invoke();

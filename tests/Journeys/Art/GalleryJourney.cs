@@ -1,0 +1,78 @@
+using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
+
+namespace Hexhold.Journeys;
+
+/// <summary>Pictures all of the art: the cast, the clips, the icons and the places.</summary>
+public sealed partial class GalleryJourney : Journey
+{
+    private const int FramesPerStrip = 6;
+
+    private static readonly string[] IconFolders =
+        ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props"];
+
+    private static readonly string[] Clips =
+        [IDLE, RUN, ATTACK, SKILL1, SKILL2, CARD, HIT, LEAP, LANDING, DEATH, CELEBRATION, VERSUS];
+
+    private SceneObject _page = new("Blank");
+
+    private static List<string> Cast => [.. KeysUnder("puppets").Select(key => key.Split('/')[1])];
+
+    protected override void Play()
+    {
+        LaunchScene(() => _page);
+        ShowPages("cast", columns: 4, rows: 5, Cast.Select(art => Figure(Rig.Create(art))));
+        ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
+        ShowPages("clips", FramesPerStrip, rows: 9, Clips.SelectMany(clip => Strip("knight", clip)));
+        ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
+        ShowIcons("icons", IconFolders);
+        foreach (var place in Places.All)
+            Show(place.Name, new SceneObject("Place", place.Build(), Viewpoint(), Company()));
+    }
+
+    private static IEnumerable<string> KeysUnder(string folder) => Content.Keys
+        .Where(key => key.StartsWith($"{folder}/", StringComparison.Ordinal) && Content.Contains<Sprite>(key))
+        .Order(StringComparer.Ordinal);
+
+    private static SceneObject Figure(Rig rig) => Node("Figure", rig.SceneObject).With(new PuppetView()).Aspect(0.82f);
+
+    private static IEnumerable<SceneObject> Strip(string art, string clip) =>
+        Enumerable.Range(0, FramesPerStrip).Select(frame =>
+        {
+            var rig = Rig.Create(art);
+            rig.Animator.Speed = 0;
+            rig.Animator.Play(clip, (frame + 0.5f) / FramesPerStrip);
+            return Figure(rig);
+        });
+
+    private static SceneObject Viewpoint()
+    {
+        var camera = new SceneObject("Camera").With(new Camera { FieldOfView = 40 });
+        camera.Transform.Position = new Vector3(0, 17, -18.5f);
+        camera.Transform.LookAt(Vector3.UnitZ * 0.5f);
+        return camera;
+    }
+
+    private static SceneObject Company()
+    {
+        var wagon = new Billboard(Sprites.Get("props/wagon"), 5) { Pivot = Billboard.Foot };
+        var knight = Rig.Create("knight");
+        knight.Transform.Position = new Vector3(2, 0, -2);
+        return new SceneObject("Company", knight.SceneObject).With(wagon);
+    }
+
+    private void ShowIcons(string name, params string[] folders) => ShowPages(
+        name, columns: 7, rows: 13, folders.SelectMany(KeysUnder).Select(key => Picture(Sprites.Get(key)).Size(140)));
+
+    private void ShowPages(string name, int columns, int rows, IEnumerable<SceneObject> cells)
+    {
+        foreach (var (index, page) in cells.Chunk(columns * rows).Index())
+            Show($"{name}-{index + 1}", ScreenCanvas(0, Page(Grid(columns, page).Gap(Theme.SmallGap))));
+    }
+
+    private void Show(string name, SceneObject page, float settle = 0.6f)
+    {
+        _page.DestroyNow();
+        _page = Scenes.Active.Add(page);
+        Shot(name, settle);
+    }
+}
