@@ -52,7 +52,9 @@ public static class Wait
     }
 
     /// <summary>Lets a task run on unawaited. A failure is logged; a cancellation is no failure.</summary>
-    public static async void Forget(this Task task)
+    public static void Forget(this Task task) => _ = Observe(task);
+
+    private static async Task Observe(Task task)
     {
         try
         {

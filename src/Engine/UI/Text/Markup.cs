@@ -1,7 +1,7 @@
 namespace Hexhold.Engine.UI;
 
 /// <summary>
-/// The tags of rich text: <c>b</c>, <c>i</c>, <c>color=</c> (a name, or 3, 4, 6 or 8 hex digits after a #),
+/// The tags of rich text: <c>b</c>, <c>i</c>, <c>u</c>, <c>color=</c> (a name, or 3, 4, 6 or 8 hex digits after a #),
 /// <c>size=</c> (40, +4, 150% or 1.5em), <c>nobr</c>, <c>link=</c> and <c>noparse</c>, which are closed, and <c>br</c>,
 /// <c>space=</c> and <c>sprite name=</c>, which stand alone. Anything else between angle brackets is ordinary text.
 /// </summary>

@@ -18,7 +18,7 @@ internal sealed class MarkupParser
     public static StyledText Parse(string markup) => new MarkupParser().Read(markup);
 
     public static bool IsKnown(MarkupTag tag) => tag.Closes
-        ? tag is { Value: null, Name: "b" or "i" or "nobr" or "color" or "size" or "link" or NoParse }
+        ? tag is { Value: null, Name: "b" or "i" or "u" or "nobr" or "color" or "size" or "link" or NoParse }
         : tag is { Name: NoParse, Value: null } || SpanOf(tag) is not null || InlineOf(tag) is not null;
 
     /// <summary>What an opening tag does to the text up to its closing tag.</summary>
@@ -26,6 +26,7 @@ internal sealed class MarkupParser
     {
         ("b", null) => style => style with { Bold = true },
         ("i", null) => style => style with { Italic = true },
+        ("u", null) => style => style with { Underline = true },
         ("nobr", null) => style => style with { NoBreak = true },
         ("color", _) when tag.ValueAsColor() is { } color => style => style with { Color = color },
         ("size", _) when tag.ValueAsLength() is { } size => style => style with { Size = size },

@@ -21,6 +21,8 @@ internal sealed record SpanStyle
 
     public bool Italic { get; init; }
 
+    public bool Underline { get; init; }
+
     public bool NoBreak { get; init; }
 
     public TextLength Size { get; init; } = new(Ems: 1, Units: 0);

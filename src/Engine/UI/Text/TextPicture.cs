@@ -6,6 +6,9 @@ namespace Hexhold.Engine.UI;
 /// <summary>A laid-out text made ready to draw, in any colour and at any scale, without allocating.</summary>
 internal sealed class TextPicture : IDisposable
 {
+    private const float UnderlineDrop = 0.1f;
+    private const float UnderlineThickness = 0.06f;
+
     private static readonly SKPaint FillPaint = new() { IsAntialias = true };
     private static readonly SKPaint LayerPaint = new();
     private static readonly SKPaint OutlinePaint = new()
@@ -25,9 +28,7 @@ internal sealed class TextPicture : IDisposable
         _material = material;
         _runs =
         [
-            .. layout.Glyphs
-                .Where(placed => placed.Glyph.Typeface is not null)
-                .GroupBy(placed => (placed.Baseline, placed.Glyph.Style, placed.Glyph.Typeface))
+            .. Runs(layout.Glyphs.Where(placed => placed.Glyph.Typeface is not null))
                 .Select(run => CreateRun([.. run], layout)),
         ];
         _sprites =
@@ -69,12 +70,37 @@ internal sealed class TextPicture : IDisposable
         }
     }
 
+    /// <summary>Splits glyphs into stretches that share a line, a style and a typeface.</summary>
+    private static List<List<PlacedGlyph>> Runs(IEnumerable<PlacedGlyph> glyphs)
+    {
+        List<List<PlacedGlyph>> runs = [];
+        foreach (var placed in glyphs)
+        {
+            if (runs is [.., [var first, ..] run] && Look(first) == Look(placed))
+                run.Add(placed);
+            else
+                runs.Add([placed]);
+        }
+
+        return runs;
+
+        static (float, SpanStyle, Typeface?) Look(PlacedGlyph placed) =>
+            (placed.Baseline, placed.Glyph.Style, placed.Glyph.Typeface);
+    }
+
     private static SKRect SpriteArea(PlacedGlyph placed, float fontSize)
     {
         var size = placed.Glyph.Sprite!.Size;
         var height = placed.Cell.Width * size.Y / size.X;
         var middle = placed.Baseline - placed.Glyph.Style.Size.At(fontSize) * TextLine.CapHeight / 2;
         return SKRect.Create(placed.Cell.Left, middle - height / 2, placed.Cell.Width, height);
+    }
+
+    private static SKRect UnderlineOf(PlacedGlyph[] glyphs, float size)
+    {
+        var top = glyphs[0].Baseline + size * UnderlineDrop;
+        var last = glyphs.LastOrDefault(placed => !placed.Glyph.IsSpace, glyphs[0]);
+        return new SKRect(glyphs[0].Cell.Left, top, last.Cell.Right, top + size * UnderlineThickness);
     }
 
     private Run CreateRun(PlacedGlyph[] glyphs, TextLayout layout)
@@ -85,7 +111,8 @@ internal sealed class TextPicture : IDisposable
 
         using var builder = new SKTextBlobBuilder();
         builder.AddPositionedRun([.. glyphs.Select(placed => placed.Glyph.Shape.Id)], font, [.. glyphs.Select(Origin)]);
-        return new Run(builder.Build()!, size, first.Style.Color, CreateGradient(baseline, size));
+        var underline = first.Style.Underline ? UnderlineOf(glyphs, size) : (SKRect?)null;
+        return new Run(builder.Build()!, size, first.Style.Color, CreateGradient(baseline, size), underline);
 
         SKPoint Origin(PlacedGlyph placed) =>
             new Vector2(placed.Cell.Left, baseline) + placed.Glyph.Shape.Offset * size;
@@ -112,6 +139,8 @@ internal sealed class TextPicture : IDisposable
             FillPaint.Shader = run.Gradient;
             FillPaint.ColorFilter = (run.Gradient is null ? untinted : effect with { Tint = color }).Filter;
             canvas.DrawText(run.Blob, 0, 0, FillPaint);
+            if (run.Underline is { } underline)
+                canvas.DrawRect(underline, FillPaint);
         }
 
         foreach (var (sprite, area) in _sprites)
@@ -131,5 +160,5 @@ internal sealed class TextPicture : IDisposable
         }
     }
 
-    private sealed record Run(SKTextBlob Blob, float Size, Color? Color, SKShader? Gradient);
+    private sealed record Run(SKTextBlob Blob, float Size, Color? Color, SKShader? Gradient, SKRect? Underline);
 }

@@ -1,0 +1,70 @@
+namespace Hexhold.Game.Tests.Core;
+
+public sealed class AudioManagerTests
+{
+    private static readonly float[] Hum = [.. Enumerable.Repeat(0.25f, IAudioOutput.SampleRate)];
+
+    [Fact]
+    public void VolumesTravelWithTheAccount()
+    {
+        using var game = new RunningGame();
+        (Managers.Audio.MusicVolume, Managers.Audio.SFXVolume) = (30.5f, 70);
+        Managers.Audio.SaveAudioSettings();
+        game.Settle();
+        Preferences.Delete(AudioManager.MUSIC_VOLUME_KEY);
+        Preferences.Delete(AudioManager.SOUND_VOLUME_KEY);
+
+        game.Relaunch();
+        game.Boot();
+
+        Assert.Equal(-39.2f, Managers.Audio.Mixer.GetDecibels(AudioManager.MusicParameter), 0.01f);
+        Assert.Equal(-7.2f, Managers.Audio.Mixer.GetDecibels(AudioManager.SfxParameter), 0.01f);
+    }
+
+    [Theory]
+    [InlineData(true, 0.5f)]
+    [InlineData(false, 0.25f)]
+    public void OnlyASpammableEffectPlaysOverItself(bool spammable, float level)
+    {
+        using var engine = Start(out var audio);
+
+        audio.PlaySound("up", spammable: spammable);
+        audio.PlaySound("up", spammable: spammable);
+        audio.PlaySound("unknown");
+
+        Assert.Equal(level, LevelAfter(engine, 0.1f));
+    }
+
+    [Fact]
+    public void MusicCrossFadesLoopsAndFadesOut()
+    {
+        using var engine = Start(out var audio);
+
+        audio.PlayMusic("up");
+        Assert.Equal(0.25f, LevelAfter(engine, 1.5f));
+        audio.PlayMusic("down");
+        Assert.InRange(LevelAfter(engine, 0.1f), -0.24f, 0.24f);
+        audio.PlayMusic("down");
+        Assert.Equal(-0.25f, LevelAfter(engine, 0.3f));
+        audio.StopMusic();
+        Assert.Equal(0, LevelAfter(engine, 0.4f));
+    }
+
+    private static HeadlessEngine Start(out AudioManager audio)
+    {
+        var engine = new HeadlessEngine();
+        AudioClip.Register("up", 1, () => Hum);
+        AudioClip.Register("down", 1, () => [.. Hum.Select(sample => -sample)]);
+        Preferences.SetFloat(AudioManager.SOUND_VOLUME_KEY, 100);
+        Preferences.SetFloat(AudioManager.MUSIC_VOLUME_KEY, 100);
+        audio = Scenes.Active.Add(SceneObject.Create<AudioManager>());
+        engine.Host.Audio.IsRecording = true;
+        return engine;
+    }
+
+    private static float LevelAfter(HeadlessEngine engine, float seconds)
+    {
+        engine.Run(seconds);
+        return engine.Host.Audio.Samples[^1];
+    }
+}

@@ -1,0 +1,166 @@
+using Newtonsoft.Json;
+
+namespace Hexhold.Game.Tests.Core;
+
+public sealed class LocalizationTests
+{
+    [Fact]
+    public void LabelsFollowALanguageThatComesFromTheServerAndTheChoiceOutlastsTheRun()
+    {
+        using var game = new RunningGame();
+        var keyed = Show(new QyvTextMeshPro { LocalizationKey = "STORE" });
+        var plain = Show(new QyvTextMeshPro { Text = "Heroes", FontSize = 50 });
+        game.Engine.Step();
+
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => keyed.Text == "Tienda");
+        Assert.Equal(("Héroes", true, 25, 50), (plain.Text, plain.AutoSize, plain.MinFontSize, plain.MaxFontSize));
+
+        LocalizationController.UpdateLanguage("english");
+        Assert.Equal(("Store", "Heroes", false), (keyed.Text, plain.Text, plain.AutoSize));
+
+        game.Settle();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+        game.Relaunch();
+        game.Boot();
+        Assert.Equal("Tienda", LocalizationController.Lookup("STORE"));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void TheFileOfAnAbandonedSwitchIsDropped()
+    {
+        using var game = new RunningGame();
+        LocalizationController.LanguageSelectionChanged -= Managers.User.UpdateLanguageFlag;
+
+        LocalizationController.UpdateLanguage("spanish");
+        LocalizationController.UpdateLanguage("english");
+        game.Engine.Step(10);
+
+        Assert.Equal("Store", LocalizationController.Lookup("STORE"));
+    }
+
+    [Theory]
+    [InlineData("spanish", null, "spanish")]
+    [InlineData("Français", null, "french")]
+    [InlineData("elvish", "french", "french")]
+    [InlineData("elvish", null, "english")]
+    public void ALanguageIsFoundByIdNameFallbackOrDevice(string wanted, string? fallback, string expected)
+    {
+        using var engine = StartController();
+        LocalizationController.SetSupportedLanguages(
+        [
+            new("Deutsch", "german"), new("Français", "french"), new("Español", "spanish"), new("English", "english"),
+        ]);
+        LocalizationController.UpdateLanguage("german");
+
+        LocalizationController.UpdateLanguage(wanted, fallback);
+
+        Assert.Equal(expected, LocalizationController.CurrentLanguage?.ID);
+        Assert.Throws<ArgumentException>(() => LocalizationController.SetSupportedLanguages([]));
+    }
+
+    [Fact]
+    public void AMissingKeyIsReportedAndShownAsWords()
+    {
+        using var engine = StartController();
+        List<string> missed = [];
+        LocalizationController.KeyMissed += missed.Add;
+
+        Assert.Equal("NO_SUCH_KEY", LocalizationController.Lookup("NO_SUCH_KEY"));
+        Assert.Equal("", LocalizationController.FormatLookup("NO_SUCH_VAL", 1));
+        Assert.Equal("Not A Key", new QyvTextMeshPro { LocalizationKey = "not_a_key" }.Text);
+        Assert.Equal("Just a sentence.", LocalizationController.Lookup("Just a sentence."));
+        Assert.Equal(["NO_SUCH_KEY", "NO_SUCH_VAL", "not_a_key"], missed);
+    }
+
+    [Fact]
+    public void AnAbandonedFontLoadLeavesTheNewerFontAlone()
+    {
+        using var engine = StartController();
+        var (slow, quick) = (RegisterFont("slow"), RegisterFont("quick"));
+        Content.RequireDownload(slow.Name, 1, _ => Wait.Frames(5));
+        LocalizationController.SetSupportedLanguages(
+            [new("English", "english"), new("A", "a", fontName: slow.Name), new("B", "b", fontName: quick.Name)]);
+
+        LocalizationController.UpdateLanguage("a");
+        LocalizationController.UpdateLanguage("b");
+        engine.Step(10);
+
+        Assert.Same(quick, LocalizationController.CurrentLanguageFont);
+        Assert.Equal(0, Content.ReferenceCount(slow.Name));
+    }
+
+    [Fact]
+    public void AStyleReplacesTheLanguagesFontButLeavesSizingToTheLabel()
+    {
+        using var engine = StartController();
+        var (languageFont, display) = (RegisterFont("language"), RegisterFont("display"));
+        Content.RequireDownload(display.Name, 1, token => Wait.Frames(3, token));
+        var material = new TextMaterial { OutlineColor = Color.Black };
+        var replacement = new FontStyleOverride
+        {
+            Font = new(display.Name),
+            ReplacesTheseFonts = [new(languageFont.Name)],
+            FontSizeMax = 99,
+            IsWrappingEnabled = false,
+        };
+        var style = new QyvTextStyle
+        {
+            DefaultStyle = new() { FontSize = 36, Material = material },
+            FontStyleOverrides = [replacement],
+        };
+        var label = Show(new QyvTextMeshPro { StyleSheet = style, MaxFontSize = 50 });
+        engine.Step();
+
+        LocalizationController.SetSupportedLanguages([new("English", "english", fontName: languageFont.Name)]);
+        engine.Step(10);
+
+        Assert.Equal((display, material), (label.Font, label.Material));
+        Assert.Equal((36, 50, false), (label.FontSize, label.MaxFontSize, label.WordWrap));
+        Assert.Empty(engine.Errors);
+    }
+
+    [Theory]
+    [InlineData("""{"strings":[{"id":"A","value":"x"},{"id":"","value":"x"},{"id":"A","value":"1"}],"images":[]}""")]
+    [InlineData("""{"strings":"[{\"id\":\"A\",\"value\":\"1\"}]","images":"[]"}""")]
+    public void ALanguageFileHoldsArraysOrTheirText(string file)
+    {
+        Dictionary<string, string> strings = [];
+
+        LocalizationController.AddLocalizationEntriesFromJson(file, strings, new Dictionary<string, string>());
+
+        Assert.Equal(new("A", "1"), Assert.Single(strings));
+    }
+
+    [Theory]
+    [InlineData("""{"strings":[{"id":"A","value":"1"}]}""")]
+    [InlineData("""{"strings":[{"id":"A","value":"1"},{"id":"B"}],"images":[]}""")]
+    [InlineData("<html>Not found</html>")]
+    public void AMalformedLanguageFileAddsNothing(string file)
+    {
+        Dictionary<string, string> table = [];
+
+        Assert.ThrowsAny<JsonException>(() =>
+            LocalizationController.AddLocalizationEntriesFromJson(file, table, table));
+        Assert.Empty(table);
+    }
+
+    private static HeadlessEngine StartController()
+    {
+        var engine = new HeadlessEngine();
+        CoreContent.Register();
+        Scenes.Active.Add(SceneObject.Create<LocalizationController>());
+        return engine;
+    }
+
+    private static QyvTextMeshPro Show(QyvTextMeshPro label) => Scenes.Active.Add(SceneObject.Create(label));
+
+    private static Font RegisterFont(string key)
+    {
+        var font = new Font(key, Path.Combine(AppContext.BaseDirectory, "fonts", "OpenSans-Regular.ttf"));
+        Content.RegisterShared(key, () => font);
+        return font;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Reflection;
+using System.Text.RegularExpressions;
+
+namespace Hexhold.Game.Tests.Core;
+
+public sealed class TextTableTests
+{
+    private readonly ILookup<string, string> _english = Read("en");
+    private readonly ILookup<string, string> _spanish = Read("es");
+
+    [Fact]
+    public void EveryKeyHasOneTextInEachLanguage()
+    {
+        var keys = typeof(LocalizationKeys).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Select(constant => (string)constant.GetValue(null)!)
+            .Union(_english.Concat(_spanish).Select(texts => texts.Key));
+
+        var faults = keys.Where(key => _english[key].Count() != 1 || _spanish[key].Count() != 1)
+            .Select(key => $"{key}: {_english[key].Count()} English, {_spanish[key].Count()} Spanish");
+
+        Assert.Equal("", string.Join('\n', faults));
+    }
+
+    [Fact]
+    public void TranslationsKeepTheirPlaceholders()
+    {
+        var faults = _english
+            .Where(english => english.Concat(_spanish[english.Key]).DistinctBy(Placeholders).Count() > 1);
+
+        Assert.Empty(faults.Select(english => english.Key));
+    }
+
+    [Fact]
+    public void EveryTagIsOneThatLabelsKnow() => Assert.All(
+        _english.Concat(_spanish).SelectMany(texts => texts),
+        text => Assert.DoesNotMatch("</?[a-z]", Markup.Strip(Regex.Replace(text, @"=\{\d+\}", "=white"))));
+
+    private static ILookup<string, string> Read(string language) =>
+        LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
+
+    private static string Placeholders(string text) =>
+        string.Join(' ', Regex.Matches(text, @"\{[^}]*\}").Select(match => match.Value).Distinct().Order());
+}
