@@ -15,7 +15,7 @@ public static partial class ScreenCheck
         return [.. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls)];
     }
 
-    [GeneratedRegex(@"\b[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+\b|\{\d+[^}]*\}|\bHexhold\.\w+|</?(color|b|i|size|sprite)\b")]
+    [GeneratedRegex(@"\b[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+\b|\{\d+[^}]*\}|\bHexhold\.\w+|</?[a-z]+[=> ]")]
     private static partial Regex RawText { get; }
 
     private static IEnumerable<string> FaultsOf(Label label)
