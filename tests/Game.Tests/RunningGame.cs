@@ -38,6 +38,13 @@ public sealed class RunningGame : IDisposable
     /// <summary>Hands every manager an answer that the server did not send.</summary>
     public static void Receive(string json) => AbstractManagers.DispatchAPIResponse(new JSONObject(json));
 
+    /// <summary>From now on, answers a message with the given text whatever the server says.</summary>
+    public void Answer(string message, string json)
+    {
+        var others = Network.Rewrite;
+        Network.Rewrite = (sent, answer) => sent == message ? json : others(sent, answer);
+    }
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 

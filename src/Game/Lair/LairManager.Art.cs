@@ -6,7 +6,7 @@ public sealed partial class LairManager
     public void LoadRoomArtAsset(ServiceLairRoomDefinition? roomDef, Action<RoomArtAsset?> onLoaded)
     {
         if (roomDef?.ArtAsset is not null && Status == TManagerStatus.Started)
-            AssetUtils.Load(roomDef.ArtAsset, onLoaded);
+            AssetUtils.Load(roomDef.ArtAsset?.assetName ?? "", onLoaded);
     }
 
     public void LoadRoomModel(

@@ -1,0 +1,83 @@
+using Hexhold.Desktop.Services;
+
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class AdManagerTests
+{
+    private static bool IsMusicPlaying =>
+        Managers.Audio.Mixer.GetAllInChildren<AudioSource>().Exists(source => source is { Loop: true, IsPlaying: true });
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, true, 1)]
+    public void AVideoOrASubscriptionEarnsTheRewardAndTheMusicAlwaysComesBack(bool subscribed, bool noAds, int rewards)
+    {
+        using var game = Start();
+        RunningGame.Receive($$"""{"ad_reward_data":{"no_ads_subscription":{{(subscribed ? 1 : 0)}} } }""");
+        game.Answer("recordAdBoost", """{"result":true}""");
+        Managers.Ads.SimulateLackOfAds = noAds;
+        var granted = 0;
+
+        Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost, _ => granted++);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal((rewards, rewards), (game.Network.CountOf("recordAdBoost"), granted));
+        Assert.True(IsMusicPlaying);
+        Assert.False(Managers.Screen.IsLoading);
+    }
+
+    [Fact]
+    public void AVideoThatFailsResumesTheMusic()
+    {
+        using var game = Start();
+        // A mediator that was never started fails every video.
+        Managers.Ads.Shutdown();
+        PlatformServices.Current = PlatformServices.Current with { Ads = new LocalAdMediator() };
+        Managers.Ads.Startup();
+
+        Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost);
+
+        Assert.True(IsMusicPlaying);
+        Assert.Equal(0, game.Network.CountOf("recordAdBoost"));
+    }
+
+    [Fact]
+    public void TheBoostIsOfferedWhenNoneRunsAndRecalledWhenItRunsLow()
+    {
+        using var game = Start();
+        RunningGame.Receive("""{"features":[]}""");
+
+        foreach (var (left, first, reminder) in new[] { (0, true, false), (71999, false, true), (72000, false, false) })
+        {
+            RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{Managers.GameTime.seconds + left}} } }""");
+            Assert.Equal((first, reminder), (Managers.Ads.CanShowFirstAd, Managers.Ads.CanShowReminderAd));
+        }
+    }
+
+    [Fact]
+    public void TheWebOfferWallOpensOverHttpsOnlyAndItsSignatureIsNotLogged()
+    {
+        using var game = Start();
+        var log = "";
+        Log.Written += entry => log += entry.Message;
+
+        foreach (var site in new[] { "http://offers.example/", "file:///offers", "", "https://offers.example/" })
+        {
+            RunningGame.Receive($$"""{"config_data":{"revenue_universe_url":"{{site}}"} }""");
+            Managers.Ads.OpenOfferwall(OfferwallProvider.RevenueUniverse);
+        }
+
+        var link = Assert.Single(game.Engine.Host.OpenedAddresses).AbsoluteUri;
+        Assert.Matches($@"^https://offers\.example/\?uid={AbstractManagers.UserID}&sid3=[0-9a-f]{{32}}-\d+$", link);
+        Assert.DoesNotContain("sid3", log);
+    }
+
+    private static RunningGame Start()
+    {
+        var game = new RunningGame();
+        Managers.Audio.PlayMusic(AudioKeys.Music_Main);
+        game.Engine.RunUntil(() => IsMusicPlaying);
+        return game;
+    }
+}

@@ -1,0 +1,120 @@
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class EconomyManagersTests
+{
+    private const string Box = """
+        {"id":1,"tier":[{"id":1}],"cost":[{"type":"item","cost_id":1,"item_cost":{"id":4,"quantity":100}}]}
+        """;
+
+    private static long Now => Managers.GameTime.seconds;
+
+    [Fact]
+    public void OnlyAFeaturedOfferThatAppearsLaterIsNewsAndOnlyOnce()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"store_data":[]}""");
+        RunningGame.Receive($$"""{"store_data":[{{Featured(1, 1)}}]}""");
+        Assert.Null(Managers.Store.RetrieveNewStoreOffer());
+
+        RunningGame.Receive($$"""{"store_data":[{{Featured(1, 1)}},{{Featured(2, 5)}},{{Featured(3, 3)}}]}""");
+        Assert.Equal(3, Managers.Store.RetrieveNewStoreOffer()?.StoreItemID);
+        Assert.Null(Managers.Store.RetrieveNewStoreOffer());
+
+        static string Featured(int id, int priority) =>
+            $$"""{"id":{{id}},"priority":{{priority}},"featured_offer":{} }""";
+    }
+
+    [Theory]
+    [InlineData(299, 0)]
+    [InlineData(300, 1)]
+    public void ABoxThatBringsNoRewardsReleasesTheDisplay(int gems, int requests)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""{"config_data":{"gacha_box":true},"user_items":[{"id":4,"quantity":{{gems}}}]}""");
+        game.Engine.Step();
+        game.Answer("buyStoreItem", "{\"time\":0}");
+        var outcomes = new List<bool>();
+        Managers.Store.OnStorePurchase += (succeeded, _) => outcomes.Add(succeeded);
+        var box = new ServiceStoreItemDefinition(new JSONObject(Box));
+        Assert.True(box.ShowBoxOpeningAnimation);
+
+        game.Engine.Await(Managers.Store.BuyStoreItem(box, box.Cost[0], quantity: 3));
+
+        Assert.Equal(requests, game.Network.CountOf("buyStoreItem"));
+        Assert.Equal(Enumerable.Repeat(false, requests), outcomes);
+        Assert.Null(Managers.Reward.RewardsHandler);
+    }
+
+    [Fact]
+    public void AMailClaimWithoutRewardsReleasesTheDisplayButNotAnotherHandler()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"config_data":{"gacha_box":true},
+             "item_data":[{"id":900,"type":{{ServiceItemDefinition.EQUIPMENT_CHEST_RANDOM}}}],
+             "mail_data":[{"mail_id":1,"type":1,"reward":{"item":[{"id":900,"quantity":1}]} },
+                          {"mail_id":2,"type":1,"reward":{"item":[{"id":900,"quantity":1}]} }]}
+            """);
+        game.Answer("claimMessageRewards", """{"result":false}""");
+        var mail = Managers.Mail.GetMail(MailType.System);
+
+        Managers.Mail.ClaimMessageRewards(mail[0]);
+        Assert.Same(Managers.Mail, Managers.Reward.RewardsHandler);
+        game.Engine.Run(0.5f);
+        Assert.Null(Managers.Reward.RewardsHandler);
+
+        Managers.Mail.ClaimMessageRewards(mail[1]);
+        Managers.Mail.ClaimMessageRewards(mail[1]);
+        Managers.Reward.RewardsHandler = Managers.Store;
+        game.Engine.Run(0.5f);
+        Assert.Same(Managers.Store, Managers.Reward.RewardsHandler);
+        Assert.Equal(2, game.Network.CountOf("claimMessageRewards"));
+    }
+
+    [Theory]
+    [InlineData(60, 1800)]
+    [InlineData(0, 0)]
+    public void ThePilesAgeIsWorkedBackFromItsRate(int perHour, int age)
+    {
+        using var game = new RunningGame();
+        ReceiveRate(perHour);
+        ReceivePile($$"""{"id":7,"quantity":30,"timestamp":{{Now}}}""");
+
+        Assert.Equal(Now - age, Managers.Reward.ManualClaimRewardsStartTime);
+    }
+
+    [Fact]
+    public void ANewRateBanksWhatTheOldOneProduced()
+    {
+        using var game = new RunningGame();
+        ReceiveRate(60);
+        ReceivePile($$"""{"id":7,"quantity":5,"timestamp":{{Now - 150}}}""");
+
+        ReceiveRate(120);
+
+        var item = Assert.Single(Managers.Reward.ClaimableRewards!);
+        Assert.Equal((7, 0.5, Now, 120), (item.Quantity, item.Overflow, item.LastTimestamp, item.ProductionPerHour));
+    }
+
+    [Fact]
+    public void ThePileIsClaimedOnceAtATime()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"features":[]}""");
+        ReceivePile("""{"id":7,"quantity":30}""");
+        game.Answer("claimCachedRewards", """{"result":false}""");
+
+        var claim = Managers.Reward.ClaimLairRewards();
+        game.Engine.Await(Task.WhenAll(claim, Managers.Reward.ClaimLairRewards()));
+
+        Assert.Equal(1, game.Network.CountOf("claimCachedRewards"));
+        Assert.True(Managers.Reward.CanClaimRewards);
+    }
+
+    private static void ReceiveRate(int perHour) => RunningGame.Receive($$"""
+        {"user_boost_data":{"rate":{"id":"rate","item_id":7,"category":1,"effect":1,"value":{{perHour}} } } }
+        """);
+
+    private static void ReceivePile(string item) =>
+        RunningGame.Receive($$"""{"reward_data":[{"type":3,"item":[{{item}}]}]}""");
+}

@@ -1,0 +1,85 @@
+namespace Hexhold.Game.Tests.Guilds;
+
+public sealed class GuildManagerTests
+{
+    private static GuildManager Guilds => Managers.Guilds;
+
+    [Fact]
+    public void TheRankComesFromTheMemberListAndInvitationsMeanNoGuild()
+    {
+        using var game = Start();
+        RunningGame.Receive(GuildWith(AbstractManagers.UserID));
+        Assert.Equal("Chief", Guilds.UserRank?.Name);
+
+        RunningGame.Receive("""{"guild":null}""");
+        RunningGame.Receive(GuildWith("someone else"));
+        Assert.Equal((true, Guilds.NonMember), (Guilds.IsInGuild, Guilds.UserRank));
+
+        RunningGame.Receive("""{"guild_invites":[{"guild_id":4}],"mail_data":[]}""");
+        Assert.False(Guilds.IsInGuild);
+        Assert.Equal((true, false), (Managers.Mail.HasUnreadMessages(), Managers.Mail.HasUnreadMessages(MailType.System)));
+    }
+
+    [Theory]
+    [InlineData(1, new[] { true }, 1)]
+    [InlineData(1, new[] { false }, 0)]
+    [InlineData(2, new[] { true, true }, 1)]
+    [InlineData(2, new[] { true, false }, 0)]
+    public void HandingTheGuildOverIsConfirmedTwice(int rank, bool[] replies, int requests)
+    {
+        using var game = Start();
+        game.Answer("promoteMember", """{"result":true}""");
+        var member = new JSONObject($$"""{"user_id":"7","name":"Ann","rank":{{rank}} }""")
+            .Deserialize<ServicePlayerProfileData>(null)!;
+
+        var promotion = Guilds.PromoteMember(member);
+        foreach (var reply in replies)
+            Reply(game, reply);
+        game.Engine.Await(promotion);
+
+        Assert.Equal(requests, game.Network.CountOf("promoteMember"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AJoinShowsTheNameLiterallyAndCountsOnlyWhenItWorked(bool accepted)
+    {
+        using var game = Start();
+        game.Answer("joinGuild", accepted ? GuildWith(AbstractManagers.UserID) : """{"result":false}""");
+
+        var join = Guilds.JoinGuild(4, "<b>Owls");
+        Assert.Contains(Question(game).GetAllInChildren<Label>(), label => label.VisibleText == "Join \"<b>Owls\"?");
+        Reply(game, true);
+        game.Engine.Await(join);
+
+        var journal = File.ReadAllText(Path.Combine(Application.DataDirectory, "analytics.jsonl"));
+        Assert.Equal(accepted, journal.Contains("guild1"));
+    }
+
+    private static string GuildWith(string chiefID) =>
+        $$"""{"guild":{"guild_id":4,"members":{"{{chiefID}}":{"user_id":"{{chiefID}}","rank":3} } } }""";
+
+    private static ConfirmPopup Question(RunningGame game)
+    {
+        game.Engine.Run(0.5f);
+        return Scenes.Find<ConfirmPopup>()!;
+    }
+
+    private static void Reply(RunningGame game, bool yes)
+    {
+        if (yes)
+            Question(game).ConfirmTapped();
+        else
+            Question(game).NoTapped();
+    }
+
+    private static RunningGame Start()
+    {
+        var game = new RunningGame();
+        RunningGame.Receive("""
+            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"name":"Chief","can_change_settings":1}]}}
+            """);
+        return game;
+    }
+}

@@ -1,0 +1,51 @@
+using Hexhold.Desktop.Services;
+
+namespace Hexhold.Game.Tests.LiveOps;
+
+public sealed class NotificationTests
+{
+    [Fact]
+    public void LeavingSchedulesTheNearestFewOfTheChannelsThatAreOn()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"notification_definitions":{"local_notification_queue_length":3},
+             "notification_settings":{"channels":{"101":false,"103":true} },
+             "event_data":[{"id":1,"type":8,"active_state":2,"start_time":{{Managers.GameTime.seconds}},"duration":108000}]}
+            """);
+
+        Managers.Notification.EnqueueLocalNotifications();
+        Application.NotifyPaused(true);
+
+        var scheduled = ((LocalNotificationService)PlatformServices.Current.Notifications).Scheduled;
+        Assert.Equal(
+            [(6, "24h left"), (24, "Your heroes are waiting"), (27, "3h left")],
+            scheduled.Select(notification => ((notification.FireTime - Time.LocalNow).TotalHours, notification.Title)));
+    }
+
+    [Fact]
+    public void TheAdReminderRestsUntilItHasBroughtThePlayerBack()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"user_data":{"ads_watched":1}}""");
+
+        var wanted = Enumerable.Range(0, 6).Select(_ => new AdBoostNotificationSource().NotificationTrigger());
+
+        Assert.Equal([true, false, false, false, true, true], wanted.ToList());
+    }
+
+    [Theory]
+    [InlineData("[3]", 20 / 3f)]
+    [InlineData("[3,", 0)]
+    [InlineData("[99,-1]", 0)]
+    public void NewerSessionsWeighMoreAndADamagedLogIsDropped(string log, float olderWeight)
+    {
+        using var game = new RunningGame();
+        Preferences.SetString("SESSION_START_TIME_LOG", log);
+
+        var weights = NotificationManager.GetNotificationActivityWindows();
+
+        Assert.Equal(10, weights[NotificationManager.GetCurrentWindow()]);
+        Assert.Equal(olderWeight, weights[3], precision: 4);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Hexhold.Game.Tests.LiveOps;
+
+public sealed class QuestManagerTests
+{
+    private static QuestManager Quests => Managers.Quests;
+
+    [Fact]
+    public void AClaimOnItsWayOutlastsAnOlderAnswer()
+    {
+        using var game = new RunningGame();
+        const string progress = """{"user_achievements":[{"id":1,"status":1}]}""";
+        RunningGame.Receive("""{"achievement_data":[{"id":1},{"id":2,"req":{"in_guild":{"value":1}}}]}""");
+        RunningGame.Receive(progress);
+        game.Answer("completeAchievement", """{"result":true}""");
+
+        Assert.False(Quests.ClaimQuest(Quests.GetQuest(2)));
+        Assert.True(Quests.ClaimQuest(Quests.GetQuest(1)));
+        RunningGame.Receive(progress);
+        Assert.Equal((QuestStatus.Claimed, 1), (Quests.GetQuestProgress(1).Status, Quests.ClaimedQuestCount));
+
+        game.Engine.Run(0.5f);
+        Assert.Equal((0, false), (Quests.ClaimedQuestCount, Managers.Screen.IsLoading));
+        Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
+    }
+
+    [Fact]
+    public void TimedQuestsAreListedByUrgencyAndFetchedAgainWhenOneEnds()
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$"""
+            {"user_achievements":[{"id":1,"status":1},{"id":4,"status":2}],
+             "achievement_data":[{"id":1,"end_time":{{now + 900}} },{"id":2,"end_time":{{now + 200}} },
+                                 {"id":3,"end_time":{{now + 2}} },{"id":4,"end_time":{{now + 50}} },{"id":5}]}
+            """);
+        game.Answer("get", """{"result":true}""");
+
+        Assert.Equal([1, 3, 2], Quests.GetLimitedTimeQuests(claimableFirst: true).Select(quest => quest.ID));
+        Assert.Equal([3, 2, 1], Quests.GetLimitedTimeQuests(claimableFirst: false).Select(quest => quest.ID));
+
+        game.Engine.Run(1.9f);
+        Assert.Equal(0, game.Network.CountOf("get"));
+        game.Engine.Run(2);
+        Assert.Contains("achievement_data", Assert.Single(game.Network.FormsOf("get"))["data"]);
+    }
+}

@@ -1,0 +1,102 @@
+namespace Hexhold.Game.Tests.LiveOps;
+
+public sealed class TutorialTests
+{
+    private static TutorialManager Tutorial => Managers.Tutorial;
+
+    [Fact]
+    public void AKeyIsExactOrAPatternAndABadPatternMatchesNothing()
+    {
+        using var game = new RunningGame();
+        (string Key, string Candidate, bool Matches)[] table =
+        [
+            ("back_arrow", "back_arrow", true),
+            ("back.arrow", "back_arrow", false),
+            ("*_2_combat_hero", "12_2_combat_hero", true),
+            ("*_2_combat_hero", "12_1_combat_hero", false),
+            ("(*", "(anything", false),
+            ("^(*)+(*)+!x$", new string('a', 60) + "!", false),
+        ];
+
+        Assert.All(table, row => Assert.Equal(row.Matches, new TutorialKey(row.Key).IsMatch(row.Candidate)));
+    }
+
+    [Fact]
+    public void ATargetIsHeldWhileItsKeyIsWantedAndThenTheNextIsTaken()
+    {
+        using var game = new RunningGame();
+        var (first, second) = (AddHex("3,4_Unoccupied"), AddHex("5,1_Unoccupied"));
+        var validator = new MultipleTutorialObjectValidator(null, ["*_unoccupied_hex"]);
+        Assert.Same(first.SceneObject, validator.GetFocusObject(canSelectNew: true));
+
+        first.Change("3,5_Unoccupied");
+        Assert.Same(first.SceneObject, validator.GetFocusObject(canSelectNew: true));
+
+        first.Change("3,5_Occupied");
+        Assert.Null(validator.GetFocusObject(canSelectNew: false));
+        Assert.Same(second.SceneObject, validator.GetFocusObject(canSelectNew: true));
+
+        second.SetActive(false);
+        Assert.Null(validator.GetFocusObject(canSelectNew: true));
+    }
+
+    [Fact]
+    public void APathFindsAnActiveObjectByItsParents()
+    {
+        using var game = new RunningGame();
+        var leaf = new SceneObject("Leaf");
+        Scenes.Active.Add(new SceneObject("Trunk", new SceneObject("Branch", leaf)));
+
+        Assert.All(["Branch/Leaf", "/Trunk/Branch/Leaf"], path => Assert.Same(leaf, Find(path)));
+        Assert.All(["/Branch/Leaf", "Trunk/Leaf", "OakLeaf"], path => Assert.Null(Find(path)));
+
+        static SceneObject? Find(string path) => new ExactTutorialObjectValidator(path, null).GetFocusObject(true);
+    }
+
+    [Fact]
+    public void TutorialsWaitInOrderAndARepeatingOneEndsAtItsLimit()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"tutorial_data":[{"id":3,"req":{}},{"id":9,"repeats":1,"max_repeats":3},{"id":7},{"id":8},{"id":5}],
+             "tutorial_progress":{"7":1,"8":"1","9":0,"x":5}}
+            """);
+        Assert.Equal([5, 9, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+        game.Answer("setTutorialProgress", """{"result":true}""");
+        Tutorial.StartTutorial(Tutorial.PlayerTutorials[1]);
+
+        foreach (var reports in new[] { 0, 0, 1 })
+        {
+            Tutorial.MarkActiveTutorialComplete();
+            game.Settle();
+            Assert.Equal(reports, game.Network.CountOf("setTutorialProgress"));
+        }
+
+        Assert.Equal([5, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
+    }
+
+    private static Hex AddHex(string state)
+    {
+        var node = new SceneObject("Hex");
+        var hex = node.Add(new Hex());
+        hex.Change(state);
+        node.Add(new DynamicPrefixTutorialObjectIdentifier { Id = "hex" });
+        Scenes.Active.Add(node);
+        return hex;
+    }
+
+    private sealed class Hex : Component, ITutorialObjectPrefixSetter
+    {
+        private string? _state;
+
+        public event Action? UpdatePrefix;
+
+        public string? GetPrefix() => _state;
+
+        public void Change(string state)
+        {
+            _state = state;
+            UpdatePrefix?.Invoke();
+        }
+    }
+}
