@@ -157,6 +157,9 @@ public static class Pending
     /// <summary>The battle controller's state, or null when there is no battle controller.</summary>
     public static BattleStanding? RunningBattle() => null;
 
+    /// <summary>The battlegrounds of the running battle, or null when there is no battle controller.</summary>
+    public static IReadOnlyList<ServiceBattlegroundData>? RunningBattlegrounds() => null;
+
     /// <summary>The heroes placed in the squad that the running battle is setting up.</summary>
     public static IReadOnlyList<ServiceHeroData> HeroesPlacedInSquad() => [];
 

@@ -29,6 +29,9 @@ public sealed partial class EventManager : AbstractManager, IEventManager
 
     public IReadOnlyList<ServiceEventData> ActiveEvents => _events.FindAll(e => e.IsActive);
 
+    public List<ServiceBattlegroundData> ActiveBattlegrounds =>
+        [.. ActiveEvents.Select(e => e.Battleground).OfType<ServiceBattlegroundData>()];
+
     public IReadOnlyList<ServiceEventData> ClaimableEvents =>
         _events.FindAll(e => e.IsActive || e.ClaimEndTime > Managers.GameTime.seconds);
 

@@ -1,0 +1,173 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>The large card of a hero: in colour when the player owns the hero, and grey when not.</summary>
+public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectPrefixSetter, IInteractionTarget
+{
+    private static readonly Color BLK_60 = new(0.4f, 0.4f, 0.4f);
+    private static readonly Color BLK_20 = new(0.8f, 0.8f, 0.8f);
+
+    private readonly RenewableCancellation _artCancellation = new();
+
+    public event Action? UpdatePrefix;
+
+    /// <summary>Whether the card glows while a battleground favours its hero.</summary>
+    public bool ShowBgeFX { get; init; } = true;
+
+    public IHeroCardSelector? heroSelector { get; private set; }
+
+    /// <summary>The player's record of the hero; null when the hero is not owned.</summary>
+    public ServiceHeroData? heroData { get; private set; }
+
+    public ServiceHeroDefinition? heroDef { get; private set; }
+
+    private bool IsOwned => heroData is not null;
+
+    private bool CanBeImproved =>
+        heroData is { } hero
+        && heroSelector?.CanShowUpgradeFlag() != false
+        && Managers.Mission.AnySquadContainsHero(hero.HeroID)
+        && (Managers.Hero.CanMasteryLevelUp(hero) || Managers.Equipment.StrongerEquipmentAvailable(hero));
+
+    public void Populate(object? data)
+    {
+        if (data is ServiceHeroData hero)
+            PopulateFromData(hero);
+        else if (data is ServiceHeroDefinition definition)
+            PopulateFromDefinition(definition);
+    }
+
+    public void PopulateFromData(ServiceHeroData? hero)
+    {
+        (heroData, heroDef) = (hero, hero is null ? null : Managers.Hero.GetHeroDefinition(hero.HeroID));
+        Populate();
+    }
+
+    public void PopulateFromDefinition(ServiceHeroDefinition heroDefinition)
+    {
+        (heroData, heroDef) = (Managers.Hero.GetUserHero(heroDefinition.HeroID), heroDefinition);
+        Populate();
+    }
+
+    public void Populate()
+    {
+        _portrait.Enabled = false;
+        Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchSkill(ShowPortrait), _artCancellation.Renew());
+        AssetUtils.LoadSprite(_originIcon, heroDef?.Origin?.IconSmall);
+        _heroNameLabel.LocalizationKey = heroDef?.Name;
+        SceneObject.Name = heroDef?.Name ?? nameof(HeroCard);
+        RefreshHeroData();
+        UpdatePrefix?.Invoke();
+
+        ShowBattleground(Managers.Events.ActiveBattlegrounds.Find(NamesHero));
+        var battlegrounds = Pending.RunningBattlegrounds() ?? Managers.Events.ActiveBattlegrounds;
+        _bgeFX.SetActive(ShowBgeFX && IsOwned && battlegrounds.Any(NamesHero));
+    }
+
+    public void RefreshHeroData()
+    {
+        _background.Sprite = Skin.Tile(RoleOfStars(heroData?.StarLevel ?? 0));
+        ShowStats();
+        RefreshOwnedUI(IsOwned, forceHide: false);
+        RefreshSaturation(IsOwned, forceFullSaturation: false);
+        _rolesList.Populate(heroDef?.Roles.Select(role => role.Icon));
+        RefreshButtonState();
+    }
+
+    public void RefreshOwnedUI(bool isOwned, bool forceHide)
+    {
+        foreach (var part in OwnedUI)
+            part.SetActive(isOwned && !forceHide);
+    }
+
+    public void RefreshSaturation(bool isOwned, bool forceFullSaturation)
+    {
+        var isGrey = !isOwned && !forceFullSaturation;
+        _background.Saturation = _portrait.Saturation = isGrey ? 0 : 1;
+        _background.Color = isGrey ? BLK_20 : Color.White;
+        _portrait.Color = isGrey ? BLK_60 : Color.White;
+    }
+
+    public void RefreshButtonState()
+    {
+        _mainButton.Interactable = heroSelector is not null && (IsOwned || heroSelector.CanSelectUnownedHero());
+        _upgradeFlag.SetActive(CanBeImproved);
+        RefreshAscensionMarkers();
+    }
+
+    /// <summary>Shows which of a battle's own battlegrounds favours the hero, by id or by role.</summary>
+    public void WithBattlegrounds(IEnumerable<ServiceBattlegroundData>? battlegrounds) =>
+        ShowBattleground(heroData is { } hero ? battlegrounds?.FirstOrDefault(each => each.AppliesTo(hero)) : null);
+
+    /// <summary>Follows a hero that was gained or raised, without loading its art again.</summary>
+    public void Refresh()
+    {
+        if (heroDef is null || Managers.Hero.GetUserHero(heroDef.HeroID) is var current && current == heroData)
+            return;
+
+        heroData = current;
+        RefreshHeroData();
+    }
+
+    public void SetHeroSelector(IHeroCardSelector? cardSelector)
+    {
+        heroSelector = cardSelector;
+        RefreshButtonState();
+    }
+
+    public void OnSelected() => (heroSelector ??= GetInParent<IHeroCardSelector>())?.Select(this);
+
+    public void SetSelectedState(bool selected) => _selectedState.SetActive(selected);
+
+    public string GetPrefix() => heroDef is null ? "" : $"{heroDef.HeroID}";
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (heroData is not null)
+            targets.Add($"HeroCard.{heroData.HeroID}", new ButtonUIElement(SceneObject, _mainButton));
+    }
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
+        Messenger.AddListener("USER_EQUIPMENT_UPDATED", RefreshButtonState);
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener("USER_EQUIPMENT_UPDATED", RefreshButtonState);
+        _artCancellation.Renew();
+    }
+
+    private bool NamesHero(ServiceBattlegroundData battleground) =>
+        heroDef is not null && battleground.Heroes.Contains(heroDef.HeroID);
+
+    private void ShowPortrait(Sprite? sprite) => (_portrait.Sprite, _portrait.Enabled) = (sprite, sprite is not null);
+
+    private void ShowBattleground(ServiceBattlegroundData? battleground) =>
+        AssetUtils.LoadSprite(_bgeIcon, battleground?.BGEData?.Icon);
+
+    private void ShowStats()
+    {
+        _level.Text = $"{heroData?.MasteryLevel}";
+        _power.Text = $"{heroData?.Power:N0}";
+        _stars.Show(heroData?.StarLevel ?? 0);
+    }
+
+    private void RefreshAscensionMarkers()
+    {
+        var isAllowed = Managers.Hero.IsAscensionEnabled && heroSelector?.CanShowAscensionMarkers() == true;
+        var isReady = isAllowed && heroDef is not null && Managers.Hero.CanStarLevelUp(heroData, heroDef);
+        _ascensionReadyGroup.SetActive(isReady && IsOwned);
+        _ascensionUnlockGroup.SetActive(isAllowed && !IsOwned);
+        if (!_ascensionUnlockGroup.ActiveSelf || heroDef is null)
+            return;
+
+        var held = Managers.Inventory.GetAscensionTokenCountForHero(heroDef.HeroID);
+        var needed = Managers.Hero.GetStarLevelDef(1)?.TokenCost ?? 0;
+        _ascensionMask.Sprite = Skin.Pill(isReady ? Role.Go : Role.Secondary);
+        _ascensionUnlockImg.Sprite = Skin.Icon(isReady ? Glyph.LockOpenVariant : Glyph.Lock);
+        _ascensionTokenLabel.Text =
+            $"{FormatUtils.FormatAsDigitLimitedString(held)} / {FormatUtils.FormatAsDigitLimitedString(needed)}";
+    }
+}

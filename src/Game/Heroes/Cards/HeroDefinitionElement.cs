@@ -1,0 +1,35 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>A hero's face and, if asked, its name. A question mark stands for a hero that is not known.</summary>
+public sealed class HeroDefinitionElement : Component, IDataElement
+{
+    private Image _portrait = null!;
+    private QyvTextMeshPro _nameLabel = null!;
+    private ServiceHeroDefinition? _heroDefinition;
+
+    public bool ShowName { get; init; }
+
+    public void Populate(object? data)
+    {
+        _heroDefinition = data as ServiceHeroDefinition;
+        _nameLabel.LocalizationKey = _heroDefinition?.Name;
+        _portrait.Sprite = _heroDefinition is null ? Skin.Icon(Glyph.Help) : null;
+        _portrait.Enabled = _heroDefinition is null;
+        Managers.Hero.LoadHeroArtAsset(_heroDefinition, art => art.FetchIcon(ShowFace));
+    }
+
+    public void OpenUserVersion()
+    {
+        if (_heroDefinition is not null)
+            Pending.OpenHeroDetail(_heroDefinition, []);
+    }
+
+    protected override SceneObject Layout()
+    {
+        var name = Body(out _nameLabel).FontSize(Theme.CaptionSize);
+        name.SetActive(ShowName);
+        return Column(Node("Face", Picture(out _portrait)).Clipped(20).Flex(), name).Gap(0);
+    }
+
+    private void ShowFace(Sprite? face) => (_portrait.Sprite, _portrait.Enabled) = (face, face is not null);
+}

@@ -1,0 +1,52 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>Edits a <see cref="HeroFilter"/>: a name, roles, the statuses of skills, and two switches.</summary>
+public sealed partial class HeroFilterPopup : FilterPopup<HeroFilter>
+{
+    public static string ResourcePath => "Hero Filter Popup";
+
+    /// <param name="roleButton">Named after its role's id.</param>
+    public void ToggleRole(Button roleButton)
+    {
+        _filter.ToggleRole(roleButton.Name);
+        RefreshSelectedRoleCount();
+        RefreshButtonColor(roleButton, _filter.Roles);
+    }
+
+    /// <param name="statusButton">Named after its status.</param>
+    public void ToggleStatus(Button statusButton)
+    {
+        _filter.ToggleStatus(statusButton.Name);
+        RefreshButtonColor(statusButton, _filter.Statuses);
+    }
+
+    public override void Initialize(HeroFilter filter, Action<HeroFilter>? onApply)
+    {
+        base.Initialize(filter, onApply);
+        _equipment.Initialize(() => _filter.Equipment, () => _filter.Equipment = !_filter.Equipment);
+        _mutation.Initialize(() => _filter.Mutation, () => _filter.Mutation = !_filter.Mutation);
+    }
+
+    public override void Apply()
+    {
+        _filter.Name = _nameInputField.Text;
+        base.Apply();
+    }
+
+    protected override void Refresh()
+    {
+        _nameInputField.Text = _filter.Name ?? "";
+        _roleButtons.ForEach(button => RefreshButtonColor(button, _filter.Roles));
+        _statusButtons.ForEach(button => RefreshButtonColor(button, _filter.Statuses));
+        _equipment.Refresh();
+        _mutation.Refresh();
+        _mutationToggle.SetActive(Pending.RunningBattlegrounds() is not []);
+        RefreshSelectedRoleCount();
+    }
+
+    private static void RefreshButtonColor(Button button, List<string> chosen) =>
+        button.Get<Image>()!.Sprite = Skin.Tab(selected: chosen.Contains(button.Name));
+
+    private void RefreshSelectedRoleCount() =>
+        _rolesCount.Text = $"{LocalizationController.Lookup("ROLES")} ({_filter.RoleCountText})";
+}
