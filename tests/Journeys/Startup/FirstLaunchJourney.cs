@@ -9,8 +9,8 @@ public sealed class FirstLaunchJourney : Journey
         Shot("logo");
         PassAgeGate();
 
-        See("SETTING_UP_GAME_LOGIC");
-        Shot("loading", settle: 0);
+        Until(() => Startup.IsComplete);
+        Shot("loading", settle: 0.05f);
         UntilHome();
         Shot("home");
         var account = AuthenticationManager.UserID;
