@@ -4,7 +4,10 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests;
 
-/// <summary>The real game, booted without a window against a server of its own.</summary>
+/// <summary>
+/// The real game, booted without a window against a server of its own. Make it inside the test method: the runner
+/// replaces the synchronisation context of anything made earlier, and then waits for the game's tasks for ever.
+/// </summary>
 public sealed class RunningGame : IDisposable
 {
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("hexhold-");

@@ -2,27 +2,27 @@ using System.Text.Json.Nodes;
 
 namespace Hexhold.Game.Tests.App;
 
-public sealed class TelemetryTests : IDisposable
+public sealed class TelemetryTests
 {
-    private readonly RunningGame _game = new();
-
-    public void Dispose() => _game.Dispose();
-
     [Fact]
-    public void The_marks_of_the_start_up_arrive_in_order_although_the_first_precede_the_publisher() =>
+    public void The_marks_of_the_start_up_arrive_in_order_although_the_first_precede_the_publisher()
+    {
+        using var game = new RunningGame();
         Assert.Equal(
             [
                 "awake", "quor_sdk", "bootloader", "logo_splash", "firebase", "authentication", "managers_ready",
                 "ad_mediator", "embedded_bundles_loaded", "home_screen",
             ],
             Events("loading_ends").Select(mark => (string?)mark["loading_summary"]));
+    }
 
     [Fact]
-    public void A_segment_is_measured_in_real_time_from_its_activation_even_while_the_game_is_frozen()
+    public void A_segment_is_measured_in_real_time_from_its_activation_even_while_thegame_is_frozen()
     {
+        using var game = new RunningGame();
         Time.Scale = 0;
         Managers.Performance.MarkSegmentActive("pause");
-        _game.Engine.Run(2);
+        game.Engine.Run(2);
         Assert.Equal(60, Managers.Performance.FPS, tolerance: 0.1);
 
         Application.NotifyPaused(true);
@@ -35,8 +35,9 @@ public sealed class TelemetryTests : IDisposable
     [Fact]
     public void The_next_launch_reports_how_the_last_one_ended()
     {
-        _game.Relaunch();
-        _game.Boot();
+        using var game = new RunningGame();
+        game.Relaunch();
+        game.Boot();
 
         var exit = Assert.Single(Events("app_exit"));
         Assert.True((bool)exit["user_initiated"]!);
@@ -47,6 +48,7 @@ public sealed class TelemetryTests : IDisposable
     [Fact]
     public void A_milestone_is_reported_once()
     {
+        using var game = new RunningGame();
         Managers.Analytics.Guild.JoinedGuild();
         Managers.Analytics.Guild.JoinedGuild();
 

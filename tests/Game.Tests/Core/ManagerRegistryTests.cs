@@ -1,46 +1,47 @@
 namespace Hexhold.Game.Tests.Core;
 
-public sealed class ManagerRegistryTests : IDisposable
+public sealed class ManagerRegistryTests
 {
-    private readonly HeadlessEngine _engine = new();
-    private readonly Registry _registry = Scenes.Active.Add(SceneObject.Create<Registry>());
-
-    public void Dispose() => _engine.Dispose();
-
     [Fact]
     public void A_slow_manager_holds_the_later_stages_and_shutdown_runs_backwards()
     {
-        var startup = _registry.StartupManagers(CancellationToken.None);
-        _engine.Step(3);
-        Assert.Equal(["start First", "start Slow"], _registry.Calls);
+        using var engine = new HeadlessEngine();
+        var registry = AddRegistry();
+        var startup = registry.StartupManagers(CancellationToken.None);
+        engine.Step(3);
+        Assert.Equal(["start First", "start Slow"], registry.Calls);
         Assert.False(AbstractManagers.IsReady);
 
         Registry.Slow.Finish();
-        _engine.Await(startup);
+        engine.Await(startup);
         Assert.True(AbstractManagers.IsReady);
 
-        _engine.Await(_registry.ShutdownManagers());
+        engine.Await(registry.ShutdownManagers());
         Assert.False(AbstractManagers.IsReady);
-        Assert.Equal(["start Unstaged", "stop Unstaged", "stop Slow", "stop First"], _registry.Calls[2..]);
+        Assert.Equal(["start Unstaged", "stop Unstaged", "stop Slow", "stop First"], registry.Calls[2..]);
     }
 
     [Fact]
     public void A_manager_that_fails_on_an_answer_does_not_keep_it_from_the_others()
     {
+        using var engine = new HeadlessEngine();
+        AddRegistry();
         AbstractManagers.DispatchAPIResponse(JSONObject.FromText("""{"time":1000}"""));
 
-        Assert.Contains(nameof(Unstaged), Assert.Single(_engine.Errors).Message);
+        Assert.Contains(nameof(Unstaged), Assert.Single(engine.Errors).Message);
         Assert.Equal(1000, AbstractManagers.GameTime.seconds);
     }
 
     [Fact]
     public void Server_time_runs_on_and_follows_neither_older_answers_nor_the_device_clock()
     {
+        using var engine = new HeadlessEngine();
+        AddRegistry();
         AbstractManagers.GameTime.updateTime(1000);
-        _engine.Run(2.5f);
+        engine.Run(2.5f);
         AbstractManagers.GameTime.updateTime(900);
-        _engine.Host.Clock.Advance(TimeSpan.FromDays(1));
-        _engine.Step();
+        engine.Host.Clock.Advance(TimeSpan.FromDays(1));
+        engine.Step();
 
         Assert.Equal(1002, AbstractManagers.GameTime.seconds);
     }
@@ -48,6 +49,7 @@ public sealed class ManagerRegistryTests : IDisposable
     [Fact]
     public void A_second_singleton_removes_itself_and_leaves_the_first_registered()
     {
+        using var engine = new HeadlessEngine();
         var first = Scenes.Active.Add(SceneObject.Create<Lone>());
         var second = Scenes.Active.Add(SceneObject.Create<Lone>());
         Assert.True(second.IsDestroyed);
@@ -56,6 +58,8 @@ public sealed class ManagerRegistryTests : IDisposable
         first.SceneObject.DestroyNow();
         Assert.False(Lone.HasInstance);
     }
+
+    private static Registry AddRegistry() => Scenes.Active.Add(SceneObject.Create<Registry>());
 
     private sealed class Lone : QyvalisBehaviourSingleton<Lone>;
 
