@@ -6,6 +6,9 @@ namespace Hexhold.Game;
 /// </summary>
 public static class Pending
 {
+    /// <summary>Registers the debug menu, and the facts of the build, with the debug options panel.</summary>
+    public static void RegisterDebugOptions() { }
+
     /// <summary>Stands in for the adventure screen's scene.</summary>
     public static void RegisterAdventureBackdrop() => Scenes.Register(
         ScreenManager.GetSceneName(TScreen.Adventure),

@@ -15,7 +15,7 @@ public sealed class RunningGame : IDisposable
     private readonly ServerOptions _options;
     private readonly BuildConfig _config;
 
-    /// <param name="boot">False leaves the game before its first frame, so that a test can meddle with the boot.</param>
+    /// <param name="boot">False leaves the game before its first frame, for a test that meddles with the boot.</param>
     public RunningGame(
         AccountState state = AccountState.Fresh, BuildConfig config = BuildConfig.Release, bool boot = true)
     {

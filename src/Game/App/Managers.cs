@@ -64,6 +64,8 @@ public sealed class Managers : AbstractManagers
             manager.SetManagersReferences(references);
     }
 
+    protected override void OnStarted() => Pending.RegisterDebugOptions();
+
     protected override void OnUpdate()
     {
         if (IsReady && Input.WasBackPressed)

@@ -73,7 +73,8 @@ public sealed class AccountTests
     {
         using var game = new RunningGame();
 
-        RunningGame.Receive($$$"""{"user_data":{"xp":{{{xp}}},"base_xp":100,"next_xp":{{{next}}},"flags":{"coppa":1} }}""");
+        RunningGame.Receive(
+            $$$"""{"user_data":{"xp":{{{xp}}},"base_xp":100,"next_xp":{{{next}}},"flags":{"coppa":1} }}""");
 
         Assert.Equal(expected, Managers.User.GetLevelProgress());
     }

@@ -1,3 +1,4 @@
+using System.Text;
 using Hexhold.Journeys;
 
 namespace Hexhold.Game.Tests.App;
@@ -22,6 +23,13 @@ public sealed class ServerLinkTests
         Assert.Single(attempts.DistinctBy(form => form["request_id"]));
         Assert.Empty(game.Engine.Errors);
     }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("[1]")]
+    [InlineData("{\"user_data\":{\"level\":1}")]
+    public void Only_a_whole_json_object_is_an_answer(string body) =>
+        Assert.Null(QyvalisServer.ReadResponse(new HttpResult(200, Encoding.UTF8.GetBytes(body), null)));
 
     [Fact]
     public void A_spent_request_yields_nothing_restarts_thegame_and_is_reported_with_the_next()

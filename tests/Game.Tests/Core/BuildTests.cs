@@ -21,7 +21,8 @@ public sealed class BuildTests
     public void Only_a_debug_build_can_change_a_switch_and_a_wipe_spares_it(BuildConfig config, long expected)
     {
         using var engine = new HeadlessEngine();
-        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = BuildSettings.For(config) };
+        var build = BuildSettings.For(config);
+        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = build };
         var level = new DebugPrefs.Entry<long>("level", 3) { Value = 5 };
         Preferences.SetInt("progress", 1);
 

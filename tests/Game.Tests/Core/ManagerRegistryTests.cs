@@ -26,7 +26,7 @@ public sealed class ManagerRegistryTests
     {
         using var engine = new HeadlessEngine();
         AddRegistry();
-        AbstractManagers.DispatchAPIResponse(JSONObject.FromText("""{"time":1000}"""));
+        AbstractManagers.DispatchAPIResponse(new JSONObject("""{"time":1000}"""));
 
         Assert.Contains(nameof(Unstaged), Assert.Single(engine.Errors).Message);
         Assert.Equal(1000, AbstractManagers.GameTime.seconds);

@@ -37,6 +37,10 @@ public sealed class FirstLaunchJourney : Journey
         Assert.False(Startup.Coppa.HasComplianceValue);
         Assert.Equal(0, Network.CountOf("getUserAccount"));
 
+        var links = See<ToSaPPElement>().Get<RectTransform>()!.ScreenBounds;
+        Tap(Vector2.Lerp(links.Min, links.Max, new Vector2(0.35f, 0.25f)));
+        Assert.Equal("/terms-of-service", Assert.Single(Host.OpenedAddresses).AbsolutePath);
+
         Press(Key.Escape);
         Shot("age-gate-exit");
         Tap("No");

@@ -10,7 +10,7 @@ public sealed class AuthenticationManager : AbstractManager
     private const string PasswordKey = "password";
     private const string NO_SYNC = "no_sync";
 
-    /// <summary>The preference that names the prepared account which a debug build asks for at its next start.</summary>
+    /// <summary>The preference naming the prepared account that a debug build asks for at its next start.</summary>
     public const string AccountStatePrefKey = "accountStateIDToLoad";
 
     /// <summary>The player has signed in to or out of the publisher's account.</summary>

@@ -15,8 +15,8 @@ public sealed record SavedAccount(string UserID, string Password, string Note)
         where fields.Length >= 2
         select new SavedAccount(fields[0], fields[1], fields.ElementAtOrDefault(2) ?? "");
 
-    public void Save() =>
-        Preferences.SetProtected(PreferenceKey, $"{UserID},{Password},{Note}." + Preferences.GetProtected(PreferenceKey));
+    public void Save() => Preferences.SetProtected(
+        PreferenceKey, $"{UserID},{Password},{Note}." + Preferences.GetProtected(PreferenceKey));
 
     /// <summary>The account's name in a list, which never shows the password.</summary>
     public override string ToString() => $"{UserID}:{(Note == "" ? "no note" : $" ({Note})")}";

@@ -136,7 +136,8 @@ public sealed class UserManager : AbstractManager
 
     public void UpdateLanguageFlag()
     {
-        if (LocalizationController.CurrentLanguage?.ID is { } id && UserData?.Flags is { } flags && flags.Language != id)
+        var id = LocalizationController.CurrentLanguage?.ID;
+        if (id != null && UserData?.Flags is { } flags && flags.Language != id)
             SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
     }
 

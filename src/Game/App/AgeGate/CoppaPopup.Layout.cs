@@ -15,7 +15,7 @@ public sealed partial class CoppaPopup
                         Dropdown(out _birthDateDropdown, _ => UpdateAndValidateBirthYear()).Named("Birth year"),
                         Button(out _acceptButton, Role.Go, "AGE_GATE_ACCEPT", OnAccept),
                         Embed<ToSaPPElement>(out _))
-                    .Fill(new Insets(0, 600, 0, 0)),
+                    .Fill(new Insets(0, 800, 0, 0)),
                 Node("Exit prompt", Solid(Theme.Shadow).CatchesPointer(), Embed(out _exitPopup))
                     .Hidden().As(out _exitPrompt))
             .Named("Coppa Popup");

@@ -3,7 +3,8 @@ namespace Hexhold.Game.App;
 /// <summary>The player's way through the tutorials.</summary>
 public sealed class TutorialEvents : EventGroup
 {
-    public void TutorialStepComplete(int id, string type, int stepNumber, bool isFinalStepForType, string? description) =>
+    public void TutorialStepComplete(
+        int id, string type, int stepNumber, bool isFinalStepForType, string? description) =>
         Send("tutorial_step_ends", new()
         {
             ["tutorial_id"] = id,

@@ -29,7 +29,7 @@ public sealed class PerformanceEvents : EventGroup
 
     public void RecordPerformanceData(IEnumerable<PerformanceData> records)
     {
-        foreach (var record in records)
-            QuorvantAPI.Instance?.Analytics.AddEvent("performance_data", JsonConvert.SerializeObject(record, WithoutDefaults));
+        foreach (var json in records.Select(record => JsonConvert.SerializeObject(record, WithoutDefaults)))
+            QuorvantAPI.Instance?.Analytics.AddEvent("performance_data", json);
     }
 }

@@ -11,7 +11,7 @@ public sealed class ForceClientUpdateController : Component
                 Dialog(Role.Info, Title("FORCE_UPDATE_TITLE"),
                     Icon(Glyph.Download, 200, Theme.Of(Role.Go).Top),
                     Paragraph("FORCE_UPDATE_MESSAGE"),
-                    Button(Role.Go, "FORCE_UPDATE_BUTTON", GetClientUpdate)).Fill(new Insets(0, 600, 0, 0)))
+                    Button(Role.Go, "FORCE_UPDATE_BUTTON", GetClientUpdate)).Fill(new Insets(0, 800, 0, 0)))
             .Named("Forced update");
 
     protected override void OnEnabled() => Managers.Analytics.Navigation.ArrivedAtView(SceneKey);

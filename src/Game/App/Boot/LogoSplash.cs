@@ -5,21 +5,19 @@ public sealed class LogoSplash : Component
 {
     private const float SwellSeconds = 0.45f;
     private const float HoldSeconds = 0.35f;
-    private const float FadeSeconds = 0.2f;
 
     private SceneObject _logo = null!;
-    private CanvasGroup _group = null!;
 
     public bool HasPlayed { get; private set; }
 
-    public void Dismiss() =>
-        Tween.Value(SceneObject, 1, 0, FadeSeconds, alpha => _group.Alpha = alpha).Then(SceneObject.Destroy);
+    /// <summary>Bridges the frames between the age gate and the boot scene, which share that picture.</summary>
+    public void ShowScenery() => SplashScreen.Scenery().SetParent(SceneObject);
 
     protected override SceneObject Layout() =>
         ScreenCanvas(Startup.TopSortingOrder - 1,
                 Node("Backdrop").Background(Skin.Backdrop),
                 Picture(Sprites.Get(SplashScreen.LogoKey)).Size(1000, 600).At(Anchor.Center).As(out _logo))
-            .Named("Logo").As(out _group);
+            .Named("Logo");
 
     protected override void OnStarted() => StartRoutine(Play);
 

@@ -78,6 +78,7 @@ public sealed class Startup : Component
         {
             await LogoFinished(cancellation);
             await AskAge(cancellation);
+            _logo.ShowScenery();
         }
 
         if (Coppa.ExceedsCoppaAge)
@@ -86,7 +87,7 @@ public sealed class Startup : Component
         if (!firstLaunch)
             await LogoFinished(cancellation);
 
-        _logo.Dismiss();
+        _logo.SceneObject.Destroy();
         IsComplete = true;
     }
 

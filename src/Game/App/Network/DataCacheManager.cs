@@ -37,7 +37,11 @@ public sealed class DataCacheManager : AbstractManager
         Serializer.Save(SavePath, _dataMap);
     }
 
-    private void LoadCache() => _dataMap = Serializer.Load<Dictionary<string, DataCache>>(SavePath) ?? [];
+    private void LoadCache()
+    {
+        var stored = Serializer.Load<Dictionary<string, DataCache>>(SavePath);
+        _dataMap = stored != null && stored.Values.All(block => block != null) ? stored : [];
+    }
 
     private void DispatchCachedData()
     {

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using static System.FormattableString;
 
 namespace Hexhold.Game.App;
@@ -22,11 +23,8 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
     }
 
     /// <summary>The answer, or null when the transport failed or the body is no JSON object.</summary>
-    public static JSONObject? ReadResponse(HttpResult result)
-    {
-        var body = result.Text.Trim();
-        return result.Error == null && body is ['{', .., '}'] ? new JSONObject(body, parseImmediately: true) : null;
-    }
+    public static JSONObject? ReadResponse(HttpResult result) =>
+        result.IsSuccess && IsJsonObject(result.Body) ? new JSONObject(result.Text, parseImmediately: true) : null;
 
     /// <summary>Tells the game why <paramref name="result"/> holds no answer.</summary>
     public static void BroadcastFailure(HttpResult result)
@@ -86,6 +84,20 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
         foreach (var (name, value) in args)
             form.AddField(name, value);
         return AbstractManagers.WWW.StartWebRequest(FormatMessage(message, includeCredentials: true), form);
+    }
+
+    // The game's own reader makes the best of any text, so it would take half an answer for a whole one.
+    private static bool IsJsonObject(byte[] body)
+    {
+        try
+        {
+            var reader = new Utf8JsonReader(body);
+            return reader.Read() && reader.TokenType == JsonTokenType.StartObject && reader.TrySkip() && !reader.Read();
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
     }
 
     private static void AddGamesServiceUser(RequestForm form)

@@ -63,6 +63,7 @@ public sealed partial class ServerAPI
         IBattleReport battleStats, JSONObject squadBlock, string extraData, CancellationToken cancellation = default)
     {
         var time = AbstractManagers.GameTime.seconds;
+        var signature = Sign($"{battleID}{(int)battleType}{(int)outcome}{time}", AppInfo.Settings.Signatures.Combat);
         Arguments args = new()
         {
             ["battle_id"] = battleID,
@@ -73,7 +74,7 @@ public sealed partial class ServerAPI
             ["outcome"] = outcome,
             ["play_data"] = extraData,
             ["squad"] = squadBlock,
-            ["combatsig"] = Sign($"{battleID}{(int)battleType}{(int)outcome}{time}", AppInfo.Settings.Signatures.Combat),
+            ["combatsig"] = signature,
         };
         battleStats.CombatEventLog.CombatEventsLogged();
         return CallWatched("endCombat", args, cancellation);

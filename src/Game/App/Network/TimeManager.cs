@@ -1,6 +1,6 @@
 namespace Hexhold.Game.App;
 
-/// <summary>The server's clock: the time of the latest answer, counted forward on the engine's monotonic clock.</summary>
+/// <summary>The server's clock: the time of the latest answer, counted forward on a monotonic clock.</summary>
 public sealed class TimeManager : AbstractManager
 {
     private long _refServerTime;

@@ -12,7 +12,8 @@ public sealed partial class PerformanceManager
     private readonly List<double> _recentFrameRates = [];
     private double _lastEvaluationTime;
 
-    public static bool IsTablet => Screen.Size.Length() / Application.Device.Dpi >= 6.5f && Screen.Width <= Screen.Height * 2;
+    public static bool IsTablet =>
+        Screen.Size.Length() / Application.Device.Dpi >= 6.5f && Screen.Width <= Screen.Height * 2;
 
     public RenderPipelineQualitySettings Quality { get; private set; } = RenderPipelineQualitySettings.High;
 

@@ -9,7 +9,7 @@ public interface IPublisherSdk
     /// <summary>What the library adds to every event by itself, as a JSON object.</summary>
     string AutoPropertiesJson { get; }
 
-    /// <summary>Starts the library, which from then on reports <see cref="PublisherEvents"/> on the main thread.</summary>
+    /// <summary>Starts the library, which then reports <see cref="PublisherEvents"/> on the main thread.</summary>
     void Start(QuorvantSettings settings, Action<string> onEvent);
 
     /// <summary>Acknowledges an event.</summary>

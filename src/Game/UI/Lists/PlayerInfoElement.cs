@@ -14,7 +14,7 @@ public sealed class PlayerInfoElement : Component, IDataElement
             return;
 
         var titleKey = Managers.Inventory.GetItem(player.TitleID)?.Title;
-        _name.Text = Markup.Literal(player.FullUsername);
+        _name.Text = player.FullUsername;
         _title.Text = string.IsNullOrWhiteSpace(titleKey) ? "" : LocalizationController.Lookup(titleKey);
         _title.SetActive(_title.Text != "");
 

@@ -1,0 +1,26 @@
+namespace Hexhold.Journeys;
+
+/// <summary>A tester leaves an account for another and finds the way back in the list of saved ones.</summary>
+public sealed class SwitchAccountJourney : Journey
+{
+    protected override void Play()
+    {
+        LaunchToHome();
+        var first = AuthenticationManager.UserID;
+
+        Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());
+        Tap("ACCOUNT_LOGIN_ID");
+        Type("7");
+        Tap("ACCOUNT_LOGIN_PASSWORD");
+        Type("secret");
+        Tap("ACCOUNT_LOGIN_ENTER");
+        Relaunch();
+        Assert.NotEqual(first, AuthenticationManager.UserID);
+
+        Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());
+        Shot("saved-accounts");
+        Tap($"{first}:no note");
+        Relaunch();
+        Assert.Equal(first, Managers.User.UserData?.UserInfo.UserID);
+    }
+}
