@@ -36,6 +36,16 @@ public sealed class LabelTests : CanvasFixture
     }
 
     [Fact]
+    public void CentredLinesAreEvenedOut()
+    {
+        var label = new Label { Text = Sentence };
+        Place(label, new Vector2(label.GetPreferredSize(float.PositiveInfinity).X - 10, 200));
+
+        Assert.Equal(2, label.LineCount);
+        Assert.True(label.CaretPosition(Sentence.IndexOf("over")).Y < label.CaretPosition(0).Y);
+    }
+
+    [Fact]
     public void AutoSizeShrinksOnlyAsFarAsItMustAndMay()
     {
         var label = new Label { Text = Sentence, WordWrap = false, AutoSize = true };

@@ -15,6 +15,8 @@ internal readonly record struct PlacedGlyph(Glyph Glyph, SKRect Cell, float Base
 internal sealed class TextLayout
 {
     private const float SizePrecision = 0.25f;
+    private const float WidthPrecision = 8;
+    private const int MostBalancedLines = 4;
 
     private readonly List<PlacedLine> _lines = [];
 
@@ -25,6 +27,9 @@ internal sealed class TextLayout
         var lines = LargestThatFits();
         FontSize = lines.FontSize;
         IsClipped = text.Text.Length > 0 && !lines.Fits(fit.Box);
+        if (!IsClipped && fit.Alignment is TextAlignment.Top or TextAlignment.Center or TextAlignment.Bottom)
+            lines = Balanced(lines);
+
         var dropsText = IsClipped && fit.Overflow is TextOverflow.Ellipsis or TextOverflow.Truncate;
         Place(dropsText ? Shorten(lines) : lines.Lines);
     }
@@ -82,6 +87,27 @@ internal sealed class TextLayout
         TextLines LinesAt(float size) => new(Text, size, Fit.Wrap ? Fit.Box.X : float.PositiveInfinity);
 
         bool Suits(TextLines lines) => lines.Fits(Fit.Box) && !lines.SplitsWord;
+    }
+
+    /// <summary>
+    /// The same number of lines made as even as can be, so that no word of a short text ends up alone.
+    /// </summary>
+    private TextLines Balanced(TextLines lines)
+    {
+        if (!Fit.Wrap || lines.Lines.Count is 1 or > MostBalancedLines)
+            return lines;
+
+        for (var (tooNarrow, enough) = (0f, lines.Size.X); enough - tooNarrow > WidthPrecision;)
+        {
+            var width = (tooNarrow + enough) / 2;
+            var narrower = new TextLines(Text, FontSize, width);
+            if (narrower.Lines.Count == lines.Lines.Count && narrower.Fits(Fit.Box) && !narrower.SplitsWord)
+                (lines, enough) = (narrower, width);
+            else
+                tooNarrow = width;
+        }
+
+        return lines;
     }
 
     private List<TextLine> Shorten(TextLines all)
