@@ -1,27 +1,23 @@
 namespace Hexhold.Game.Tests.UI;
 
-public sealed class HoldActionButtonTests : IHoldActionController, IDisposable
+public sealed class HoldActionButtonTests : IHoldActionController
 {
-    private readonly HeadlessEngine _engine = new();
     private readonly List<int> _committed = [];
-    private readonly HoldActionButton _button;
-
-    public HoldActionButtonTests() =>
-        _button = Scenes.Active.Add(new SceneObject("Level up")).Add(new HoldActionButton(this));
-
-    public void Dispose() => _engine.Dispose();
 
     [Fact]
     public void A_tap_is_one_step_a_hold_is_many_and_a_press_while_disabled_is_none()
     {
-        PointerEvents.Click(_button.SceneObject);
+        using var engine = new HeadlessEngine();
+        var button = Scenes.Active.Add(new SceneObject("Level up")).Add(new HoldActionButton(this));
 
-        _button.OnPointerDown();
-        _engine.Run(1.75f);
-        _button.OnPointerUp();
+        PointerEvents.Click(button.SceneObject);
 
-        _button.Enabled = false;
-        PointerEvents.Click(_button.SceneObject);
+        button.OnPointerDown();
+        engine.Run(1.75f);
+        button.OnPointerUp();
+
+        button.Enabled = false;
+        PointerEvents.Click(button.SceneObject);
 
         Assert.Equal([11, 13], _committed);
     }

@@ -1,16 +1,13 @@
 namespace Hexhold.Game.Tests.UI;
 
-public sealed class PopupTests : IDisposable
+public sealed class PopupTests
 {
-    private readonly RunningGame _game = new();
-
     private static ZORVPopupManager Popups => Managers.Popup;
-
-    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void Every_popup_can_be_built_and_has_a_key_of_its_own()
     {
+        using var game = new RunningGame();
         var keys = PopupCatalogue.PopupTypes.Select(type => PopupCatalogue.ResourcePathOf(type)!).ToList();
 
         Assert.Distinct(keys);
@@ -20,6 +17,7 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void A_dialog_hides_the_dialog_below_it_but_not_a_page_and_has_the_shadow_right_behind_it()
     {
+        using var game = new RunningGame();
         Component[] stack = [Open<MainMenuPopup>(), Open<InfoPopup>(), Open<MessagePopup>()];
         var shadow = Popups.PopupShadow!.SceneObject;
 
@@ -37,15 +35,16 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void Overlapping_loads_share_one_popup_and_closing_all_cancels_a_load()
     {
+        using var game = new RunningGame();
         Content.RequireDownload(InfoPopup.ResourcePath, 1, token => Wait.Seconds(1, token));
         var cancelled = Popups.GetOrLoadPopup<InfoPopup>();
         Assert.True(Managers.Screen.IsLoading);
         Popups.CloseAllPopups();
-        Assert.ThrowsAny<OperationCanceledException>(() => _game.Engine.Await(cancelled));
+        Assert.ThrowsAny<OperationCanceledException>(() => game.Engine.Await(cancelled));
 
         var both =
-            _game.Engine.Await(Task.WhenAll(Popups.GetOrLoadPopup<InfoPopup>(), Popups.GetOrLoadPopup<InfoPopup>()));
-        _game.Engine.Step();
+            game.Engine.Await(Task.WhenAll(Popups.GetOrLoadPopup<InfoPopup>(), Popups.GetOrLoadPopup<InfoPopup>()));
+        game.Engine.Step();
 
         Assert.Same(both[0], both[1]);
         Assert.Single(Popups.PopupStackAsReadonly);
@@ -55,6 +54,7 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void Only_the_yes_button_confirms_and_every_way_out_resumes_the_tutorial()
     {
+        using var game = new RunningGame();
         (Action<ConfirmPopup> Leave, bool Answer)[] ways =
         [
             (popup => popup.ConfirmTapped(), true),
@@ -70,7 +70,7 @@ public sealed class PopupTests : IDisposable
 
             leave(popup);
 
-            Assert.Equal(expected, _game.Engine.Await(answer));
+            Assert.Equal(expected, game.Engine.Await(answer));
             Assert.False(Managers.Tutorial.IsPaused);
         }
     }
@@ -78,6 +78,7 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void A_question_without_a_title_does_not_show_the_previous_one()
     {
+        using var game = new RunningGame();
         var popup = Open<ConfirmPopup>();
         popup.PopulateConfirmation("First", titleKey: "OOPS");
         popup.PopulateConfirmation("Second");
@@ -88,10 +89,11 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void A_tooltip_stays_off_the_stack_and_on_the_screen_until_the_stack_changes()
     {
+        using var game = new RunningGame();
         var menu = Open<MainMenuPopup>();
-        var tooltip = _game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
+        var tooltip = game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", menu.Transform));
         tooltip.Position(Screen.Size);
-        _game.Engine.Run(1);
+        game.Engine.Run(1);
 
         Assert.True(tooltip.IsActiveAndEnabled);
         Assert.Same(menu.SceneObject, Popups.ActivePopup!.SceneObject);
@@ -105,6 +107,7 @@ public sealed class PopupTests : IDisposable
     [Fact]
     public void The_cached_review_popup_keeps_to_its_cooldown_and_its_count()
     {
+        using var game = new RunningGame();
         RunningGame.Receive("""
             {"config_data":{"review_popup_data":{"review_shown_max":2,"review_cooldown":5,"review_trigger":{}}}}
             """);
@@ -113,7 +116,7 @@ public sealed class PopupTests : IDisposable
         var shown = pauses.Select(pause =>
         {
             Popups.CloseAllPopups();
-            _game.Engine.Run(pause);
+            game.Engine.Run(pause);
             Managers.GoTo.Review();
             return Popups.IsPopupTypeInStack<ReviewPopup>();
         });
@@ -121,5 +124,10 @@ public sealed class PopupTests : IDisposable
         Assert.Equal([true, false, true, false], shown.ToList());
     }
 
-    private T Open<T>() where T : Component => _game.Engine.Await(Popups.GetOrLoadPopup<T>());
+    private static T Open<T>() where T : Component
+    {
+        var opening = Popups.GetOrLoadPopup<T>();
+        Assert.True(opening.IsCompleted, "Local content opens in the caller's frame.");
+        return opening.Result;
+    }
 }

@@ -1,30 +1,20 @@
 namespace Hexhold.Game.Tests.UI;
 
-public sealed class RestrictedInputTests : IDisposable
+public sealed class RestrictedInputTests
 {
-    private readonly RunningGame _game = new();
     private readonly List<string> _events = [];
-    private readonly SceneObject _target;
-    private readonly SceneObject _other;
-
-    public RestrictedInputTests()
-    {
-        _target = Control("target", Anchor.Left);
-        _other = Control("other", Anchor.Right);
-        Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 1, _target, _other));
-        _game.Engine.Step();
-    }
-
-    public void Dispose() => _game.Dispose();
+    private SceneObject _target = null!;
+    private SceneObject _other = null!;
 
     [Fact]
     public void A_locking_tap_step_lets_only_its_target_be_tapped()
     {
+        using var game = Start();
         Restrict("Tap");
 
-        Gesture(PointOf(_other), PointOf(_other));
-        Gesture(PointOf(_target), PointOf(_other));
-        Gesture(PointOf(_target), PointOf(_target));
+        Gesture(game, PointOf(_other), PointOf(_other));
+        Gesture(game, PointOf(_target), PointOf(_other));
+        Gesture(game, PointOf(_target), PointOf(_target));
 
         Assert.Equal(["target clicked", "step done"], _events);
     }
@@ -34,15 +24,25 @@ public sealed class RestrictedInputTests : IDisposable
     [InlineData(0.5f, "sent home", "step again")]
     public void A_guided_drag_snaps_only_when_it_ends_near_its_destination(float share, string drop, string outcome)
     {
+        using var game = Start();
         _target.Add(new Draggable(_events));
         Restrict("Drag");
 
-        Gesture(PointOf(_target), Vector2.Lerp(PointOf(_target), PointOf(_other), share));
+        Gesture(game, PointOf(_target), Vector2.Lerp(PointOf(_target), PointOf(_other), share));
 
         Assert.Equal([drop, outcome], _events);
     }
 
     private static Vector2 PointOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
+
+    private RunningGame Start()
+    {
+        var game = new RunningGame();
+        (_target, _other) = (Control("target", Anchor.Left), Control("other", Anchor.Right));
+        Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 1, _target, _other));
+        game.Engine.Step();
+        return game;
+    }
 
     private SceneObject Control(string key, Vector2 place) =>
         Kit.Node(key).Size(200).At(place)
@@ -59,14 +59,14 @@ public sealed class RestrictedInputTests : IDisposable
             step, (_, done) => _events.Add(done ? "step done" : "step again"), PointOf));
     }
 
-    private void Gesture(Vector2 from, Vector2 to)
+    private static void Gesture(RunningGame game, Vector2 from, Vector2 to)
     {
         InputEvent[] inputs =
             [new PointerPressed(from, Down: true), new PointerMoved(to), new PointerPressed(to, Down: false)];
         foreach (var input in inputs)
         {
-            _game.Engine.Host.Send(input);
-            _game.Engine.Step(2);
+            game.Engine.Host.Send(input);
+            game.Engine.Step(2);
         }
     }
 

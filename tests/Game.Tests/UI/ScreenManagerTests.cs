@@ -1,46 +1,35 @@
 namespace Hexhold.Game.Tests.UI;
 
-public sealed class ScreenManagerTests : IDisposable
+public sealed class ScreenManagerTests
 {
     private static readonly ScreenManager.ScreenLoadOptions WithTransition = new() { DoTransition = true };
 
-    private readonly RunningGame _game = new();
-
-    public ScreenManagerTests()
-    {
-        foreach (var screen in (TScreen[])[TScreen.ClanSiege, TScreen.AnimationTestTool, TScreen.RaruzOverods])
-            Scenes.Register(ScreenManager.GetSceneName(screen), () => new SceneObject($"{screen}"));
-        Engine.RunUntil(() => !Screens.IsScreenBlocked);
-    }
-
     private static ScreenManager Screens => Managers.Screen;
-
-    private HeadlessEngine Engine => _game.Engine;
-
-    public void Dispose() => _game.Dispose();
 
     [Fact]
     public void A_refused_request_leaves_the_running_navigation_alone()
     {
+        using var game = Start();
         var arrival = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
 
         Assert.False(Screens.NavigateTo(TScreen.ClanSiege, WithTransition));
         Assert.False(Screens.NavigateTo(TScreen.Adventure));
-        Assert.True(Engine.Await(arrival));
+        Assert.True(game.Engine.Await(arrival));
         Assert.Equal((TScreen.Adventure, TScreen.ClanSiege), (Screens.PreviousScreen, Screens.CurrentScreen));
     }
 
     [Fact]
     public void A_superseded_navigation_answers_false_and_leaves_the_newer_one_its_target_and_its_cover()
     {
+        using var game = Start();
         var first = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
-        Engine.Step(3);
+        game.Engine.Step(3);
         var second =
             Screens.NavigateToAsync(TScreen.AnimationTestTool, WithTransition with { AutoEndTransition = false });
 
-        Assert.False(Engine.Await(first));
-        Assert.True(Engine.Await(second));
-        Engine.Run(2);
+        Assert.False(game.Engine.Await(first));
+        Assert.True(game.Engine.Await(second));
+        game.Engine.Run(2);
         Assert.Equal(TScreen.AnimationTestTool, Screens.CurrentScreen);
         Assert.True(Screens.InTransition);
     }
@@ -48,8 +37,9 @@ public sealed class ScreenManagerTests : IDisposable
     [Fact]
     public void A_barred_screen_answers_false_ends_its_transition_and_can_be_asked_for_again()
     {
-        Assert.False(Engine.Await(Screens.NavigateToAsync(TScreen.RaruzOverods, WithTransition)));
-        Engine.RunUntil(() => !Screens.InTransition);
+        using var game = Start();
+        Assert.False(game.Engine.Await(Screens.NavigateToAsync(TScreen.RaruzOverods, WithTransition)));
+        game.Engine.RunUntil(() => !Screens.InTransition);
 
         Assert.Equal(TScreen.Adventure, Screens.CurrentScreen);
         Assert.True(Screens.NavigateTo(TScreen.RaruzOverods));
@@ -58,33 +48,35 @@ public sealed class ScreenManagerTests : IDisposable
     [Fact]
     public void Input_is_blocked_while_a_handle_or_a_transition_holds()
     {
+        using var game = Start();
         var outlasted = Screens.BlockScreen();
-        Engine.Await(Screens.BeginTransition());
+        game.Engine.Await(Screens.BeginTransition());
         outlasted.Complete();
-        Engine.Step(2);
+        game.Engine.Step(2);
         Assert.True(Screens.IsScreenBlocked);
 
         var outlasting = Screens.BlockScreen();
         Screens.EndTransition();
-        Engine.RunUntil(() => !Screens.InTransition);
+        game.Engine.RunUntil(() => !Screens.InTransition);
         Assert.True(Screens.IsScreenBlocked);
 
         outlasting.Complete();
-        Engine.Step();
+        game.Engine.Step();
         Assert.False(Screens.IsScreenBlocked);
     }
 
     [Fact]
     public void Back_returns_to_the_screen_and_the_tab_that_were_left()
     {
+        using var game = Start();
         var navigationBar = HUDController.Instance!.NavigationHUD;
         navigationBar.GetTabElement(NavigationTab.Menu)!.OnTabSelected();
         Managers.GoTo.ClanSiege();
-        Engine.RunUntil(() => !Screens.InTransition);
+        game.Engine.RunUntil(() => !Screens.InTransition);
         Assert.False(Managers.Popup.IsAnyPopupOpen() || HUDController.Instance.IsHUDDisplayed);
 
         Managers.GoTo.NavigateBack();
-        Engine.RunUntil(() => !Screens.InTransition);
+        game.Engine.RunUntil(() => !Screens.InTransition);
 
         Assert.Equal((TScreen.Adventure, NavigationTab.Menu), (Screens.CurrentScreen, navigationBar.CurrentTab));
         Assert.True(Managers.Popup.IsPopupTypeInStack<MainMenuPopup>());
@@ -93,6 +85,7 @@ public sealed class ScreenManagerTests : IDisposable
     [Fact]
     public void Suppressing_a_result_message_covers_one_answer()
     {
+        using var game = Start();
         const string Refusal = """{"result_message":["COMING_SOON"]}""";
         Screens.SupressResultMessageForNextAPIResponse();
         RunningGame.Receive(Refusal);
@@ -109,12 +102,22 @@ public sealed class ScreenManagerTests : IDisposable
     [InlineData("""[{"start_time":""", false)]
     public void Only_a_sound_and_current_schedule_replaces_the_default_splash(string stored, bool isReplaced)
     {
+        using var game = Start();
         Content.Register("festival", () => Skin.Star);
         Content.Register("default", () => Skin.EmptyStar);
         Preferences.SetString(ScreenManager.SPLASH_PLAYERPREFS_KEY, stored);
 
-        var splash = Engine.Await(ScreenManager.GetCurrentSplashScreen("default", default));
+        var splash = game.Engine.Await(ScreenManager.GetCurrentSplashScreen("default", default));
 
         Assert.Same(isReplaced ? Skin.Star : Skin.EmptyStar, splash);
+    }
+
+    private static RunningGame Start()
+    {
+        var game = new RunningGame();
+        foreach (var screen in (TScreen[])[TScreen.ClanSiege, TScreen.AnimationTestTool, TScreen.RaruzOverods])
+            Scenes.Register(ScreenManager.GetSceneName(screen), () => new SceneObject($"{screen}"));
+        game.Engine.RunUntil(() => !Screens.IsScreenBlocked);
+        return game;
     }
 }

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>The pictures that the game data names and that are composed from others rather than drawn by hand.</summary>
+/// <summary>
+/// The pictures that the game data names and that are composed from others rather than drawn by hand.
+/// </summary>
 public static class Emblems
 {
     private const float Side = 128;
