@@ -1,3 +1,5 @@
+using static Hexhold.Game.UI.QyvalisInputModule;
+
 namespace Hexhold.Game.Tests.UI;
 
 public sealed class RestrictedInputTests
@@ -10,7 +12,7 @@ public sealed class RestrictedInputTests
     public void A_locking_tap_step_lets_only_its_target_be_tapped()
     {
         using var game = Start();
-        Restrict("Tap");
+        Restrict(EAllowedInput.Tap);
 
         Gesture(game, PointOf(_other), PointOf(_other));
         Gesture(game, PointOf(_target), PointOf(_other));
@@ -26,7 +28,7 @@ public sealed class RestrictedInputTests
     {
         using var game = Start();
         _target.Add(new Draggable(_events));
-        Restrict("Drag");
+        Restrict(EAllowedInput.Drag);
 
         Gesture(game, PointOf(_target), Vector2.Lerp(PointOf(_target), PointOf(_other), share));
 
@@ -48,11 +50,9 @@ public sealed class RestrictedInputTests
         Kit.Node(key).Size(200).At(place)
             .Tappable(() => _events.Add($"{key} clicked")).With(new TutorialObjectIdentifier { Id = key });
 
-    private void Restrict(string gesture)
+    private void Restrict(EAllowedInput gesture)
     {
-        var step = new ServiceTutorialStepData(JSONObject.FromText($$"""
-            {"lock_ui":true,"object_key":"target","destination_key":"other","input_type":"{{gesture}}"}
-            """));
+        var step = new ServiceTutorialStepData("target", lockInput: true, inputType: gesture, destinationKey: "other");
         step.MainObjectValidator!.GetFocusObject(canSelectNew: true);
         step.DestinationObjectValidator!.GetFocusObject(canSelectNew: true);
         QyvalisInputModule.current!.SetRestrictedInputHandler(new TutorialRestrictedInputHandler(

@@ -23,7 +23,7 @@ public sealed partial class CoppaPopup : Component
         UpdateAndValidateBirthYear();
 
         _exitPopup.PopulateConfirmation(
-            $"{LocalizationController.Lookup("ARE_YOU_SURE_YOU_WANT_TO")} {LocalizationController.Lookup("EXIT")}?",
+            ScreenManager.ExitQuestion,
             yesCallback: AppUtils.QuitGame,
             noCallback: () => _exitPrompt.SetActive(false),
             useRedButton: true);

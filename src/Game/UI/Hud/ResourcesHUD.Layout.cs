@@ -3,16 +3,17 @@ namespace Hexhold.Game.UI;
 public sealed partial class ResourcesHUD
 {
     protected override SceneObject Layout() =>
-        Row(Counter(ElixirID, Glyph.Flask, Role.Go, LocateElixirResource).Named("Elixir"),
-                Counter(ScrapID, Glyph.Cog, Role.Reward, LocateScrapResource).Named("Scrap"),
-                Counter(HardCurrencyID, Glyph.DiamondStone, Role.Info, LocateHCInStore).Named("Gems"))
+        Row(Counter(ElixirID, LocateElixirResource).Named("Elixir"),
+                Counter(ScrapID, LocateScrapResource).Named("Scrap"),
+                Counter(HardCurrencyID, LocateHCInStore).Named("Gems"))
             .Named("Resources").Gap(0).Padding(new Insets(176, 0, 16, 0)).Height(Theme.TopBarHeight).Dock(Anchor.Top);
 
-    private SceneObject Counter(int itemID, Glyph glyph, Role role, Action getMore)
+    private SceneObject Counter(int itemID, Action getMore)
     {
+        var symbol = Icon(out var icon, 92);
         var number = CountingNumber(out var amount);
         amount.Format = value => FormatUtils.FormatLargeNumberAsString(value);
-        _amounts[itemID] = amount;
+        _counters[itemID] = (icon, amount);
 
         var tooltip = new TooltipOpener();
         tooltip.OpenTooltip += token => Explain(itemID, token);
@@ -20,7 +21,7 @@ public sealed partial class ResourcesHUD
         return Row(
                 Node("Capsule").Background(Skin.Capsule).Tint(Theme.Of(Role.Panel).Bottom)
                     .Fill(new Insets(40, 18, 30, 18)),
-                Row(Icon(glyph, 88, Theme.Of(role).Top), number.Flex()).Named("Amount").Gap(0).Flex().With(tooltip),
+                Row(symbol, number.Flex()).Named("Amount").Gap(0).Flex().With(tooltip),
                 Stack(Tile(Role.Go, Icon(Glyph.PlusThick, 52)).Size(78))
                     .Named("More").Size(Theme.TouchSize).Tappable(getMore))
             .Gap(0).Flex();

@@ -21,7 +21,8 @@ public sealed class PlayerInfoElement : Component, IDataElement
         var frame = Managers.Inventory.GetItem(player.FrameID);
         _frame.SetActive(frame is not null);
         AssetUtils.LoadSprite(_frame, frame?.Icon);
-        AssetUtils.LoadSprite(_avatar, Managers.Inventory.GetItem(player.AvatarID)?.Icon);
+        if (Managers.Inventory.GetItem(player.AvatarID) is { } avatar)
+            AssetUtils.LoadSprite(_avatar, avatar.Icon);
     }
 
     protected override SceneObject Layout() =>

@@ -15,7 +15,7 @@ public sealed class LanguageOptionElement(LanguageSelectionPopup selector) : Com
         if (LanguageData is null)
             return;
 
-        _label.LocalizationKey = LanguageData.Name;
+        _label.Text = LocalizationController.Translate(LanguageData.Name);
         if (LanguageData.ID == LocalizationController.CurrentLanguage?.ID)
             OnTapped();
     }

@@ -150,7 +150,8 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     private void RefreshLanguage()
     {
         _languageRow.SetActive(LocalizationController.HasServerSupportedLanguageData);
-        _currentLanguage.Text = Text(LocalizationController.CurrentLanguage?.Name ?? "DEFAULT");
+        _currentLanguage.Text =
+            LocalizationController.Translate(LocalizationController.CurrentLanguage?.Name ?? "DEFAULT");
         _version.Text = LocalizationController.FormatLookup(
             "VERSION", $"{AppInfo.FullClientVersionString} [{AppInfo.ClientVersion}]");
     }

@@ -20,7 +20,7 @@ public sealed partial class ScreenManager
         new SceneObject("Transition camera").Hidden().With(
             _transitionCamera = new Camera { Depth = int.MinValue, CullingMask = 0, Background = Theme.Ink }),
         ScreenCanvas(SortingOrders.Transition,
-            Embed(out _genericTransition, new(Role.Panel, Glyph.HexagonMultiple)),
+            Embed(out _genericTransition, new(Role.Info, Glyph.HexagonMultiple)),
             Embed(out _combatVictoryTransition, new(Role.Reward, Glyph.Trophy)),
             Embed(out _combatDefeatTransition, new(Role.Danger, Glyph.ShieldOff))),
         ScreenCanvas(SortingOrders.Loading,

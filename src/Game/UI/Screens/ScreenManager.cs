@@ -13,6 +13,10 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
 
     static ScreenManager() => Runtime.Stopped += () => OnScreenNavigation = null;
 
+    public static string ExitQuestion =>
+        $"{LocalizationController.Lookup("ARE_YOU_SURE_YOU_WANT_TO")} "
+        + $"{LocalizationController.Lookup("EXIT").ToLowerInvariant()}?";
+
     public Dictionary<string, string> ScreenParams { get; set; } = [];
 
     public int NetworkRetryCount { get; private set; } = DefaultRetryCount;
@@ -79,12 +83,8 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
 
     private static async Task ConfirmExit(Action? noCallback)
     {
-        var question = LocalizationController.Lookup("ARE_YOU_SURE_YOU_WANT_TO");
         var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
         popup.PopulateConfirmation(
-            $"{question} {LocalizationController.Lookup("EXIT")}?",
-            yesCallback: AppUtils.QuitGame,
-            noCallback: noCallback,
-            useRedButton: true);
+            ExitQuestion, yesCallback: AppUtils.QuitGame, noCallback: noCallback, useRedButton: true);
     }
 }
