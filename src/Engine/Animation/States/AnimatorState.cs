@@ -6,7 +6,9 @@ public sealed class AnimatorState
     private readonly Animator _animator;
     private readonly List<ClipEvent> _events = [];
     private readonly List<Action?> _actions = [];
+    private readonly List<StateBehaviour> _behaviours = [];
     private string? _offsetParameter;
+    private string? _speedParameter;
 
     internal AnimatorState(Animator animator, string name, Clip clip) =>
         (_animator, Name, Clip) = (animator, name, clip);
@@ -18,7 +20,9 @@ public sealed class AnimatorState
     /// <summary>In order of time; those at one time in the order they were added.</summary>
     public IReadOnlyList<ClipEvent> Events => _events;
 
-    internal List<StateBehaviour> Behaviours { get; } = [];
+    public IReadOnlyList<StateBehaviour> Behaviours => _behaviours;
+
+    internal float Speed => _speedParameter is null ? 1 : Math.Max(_animator.GetFloat(_speedParameter), 0);
 
     internal List<Transition> Transitions { get; } = [];
 
@@ -32,7 +36,7 @@ public sealed class AnimatorState
 
     public AnimatorState With(StateBehaviour behaviour)
     {
-        Behaviours.Add(behaviour);
+        _behaviours.Add(behaviour);
         return this;
     }
 
@@ -41,6 +45,15 @@ public sealed class AnimatorState
     {
         _animator.AddParameter(parameter, AnimatorParameterType.Float);
         _offsetParameter = parameter;
+        return this;
+    }
+
+    /// <summary>Multiplies the clip's speed by a float parameter, which starts at 1.</summary>
+    public AnimatorState SpeedBy(string parameter)
+    {
+        if (!_animator.HasParameter(parameter, AnimatorParameterType.Float))
+            _animator.SetFloat(parameter, 1);
+        _speedParameter = parameter;
         return this;
     }
 

@@ -30,13 +30,14 @@ public struct Playback
     internal readonly bool IsAtEnd => ClipTime >= Length;
 
     /// <summary>The seconds to the next event or the end of the clip, whichever comes first.</summary>
-    internal readonly float UntilNextMoment => IsAtEnd ? float.PositiveInfinity : NextMoment - ClipTime;
+    internal readonly float UntilNextMoment =>
+        !IsAtEnd && State.Speed is > 0 and var speed ? (NextMoment - ClipTime) / speed : float.PositiveInfinity;
 
     private readonly float NextMoment => _nextEvent < Events.Count ? Events[_nextEvent].Time : Length;
 
     /// <summary>Moves on, but never past the next moment.</summary>
     internal void Advance(float seconds) =>
-        ClipTime = seconds >= UntilNextMoment ? NextMoment : Math.Min(ClipTime + seconds, Length);
+        ClipTime = seconds >= UntilNextMoment ? NextMoment : Math.Min(ClipTime + seconds * State.Speed, NextMoment);
 
     internal bool TryTakeDueEvent(out int index)
     {
