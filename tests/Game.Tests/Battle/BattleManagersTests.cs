@@ -11,7 +11,9 @@ public sealed class BattleManagersTests
         var missions = Managers.Mission;
         game.Engine.Await(Managers.Achievements.Authenticate_GPG(canPromptAlways: true));
 
-        RunningGame.Receive("""{"adventure_acts":[{"start":1,"end":8},{"start":9,"end":20}],"adventure_progress":10}""");
+        RunningGame.Receive("""
+            {"adventure_acts":[{"start":1,"end":8},{"start":9,"end":20}],"adventure_progress":10}
+            """);
         Assert.Equal((11, 2, 2), (missions.NextAdventure, missions.CurrentAct, missions.NextAdventureInAct));
         Assert.Equal(("2-3", ""), (missions.DisplayAdventureActFromID(11), missions.DisplayAdventureActFromID(30)));
 
@@ -27,7 +29,8 @@ public sealed class BattleManagersTests
         using var game = new RunningGame();
         game.Answer("setSquad", """{"result":true}""");
         RunningGame.Receive("""
-            {"config_data":{"squad_size":4},"user_squads":{"4":[{"hero_id":1,"pos_index":0},{"hero_id":2,"pos_index":2}]}}
+            {"config_data":{"squad_size":4},
+             "user_squads":{"4":[{"hero_id":1,"pos_index":0},{"hero_id":2,"pos_index":2}]}}
             """);
         RunningGame.Receive("""{"config_data":{}}""");
 

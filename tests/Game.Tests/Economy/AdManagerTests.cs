@@ -5,7 +5,8 @@ namespace Hexhold.Game.Tests.Economy;
 public sealed class AdManagerTests
 {
     private static bool IsMusicPlaying =>
-        Managers.Audio.Mixer.GetAllInChildren<AudioSource>().Exists(source => source is { Loop: true, IsPlaying: true });
+        Managers.Audio.Mixer.GetAllInChildren<AudioSource>()
+            .Exists(source => source is { Loop: true, IsPlaying: true });
 
     [Theory]
     [InlineData(false, false, 1)]

@@ -17,7 +17,8 @@ public sealed class GuildManagerTests
 
         RunningGame.Receive("""{"guild_invites":[{"guild_id":4}],"mail_data":[]}""");
         Assert.False(Guilds.IsInGuild);
-        Assert.Equal((true, false), (Managers.Mail.HasUnreadMessages(), Managers.Mail.HasUnreadMessages(MailType.System)));
+        Assert.True(Managers.Mail.HasUnreadMessages());
+        Assert.False(Managers.Mail.HasUnreadMessages(MailType.System));
     }
 
     [Theory]

@@ -11,7 +11,8 @@ public sealed class NotificationTests
         RunningGame.Receive($$"""
             {"notification_definitions":{"local_notification_queue_length":3},
              "notification_settings":{"channels":{"101":false,"103":true} },
-             "event_data":[{"id":1,"type":8,"active_state":2,"start_time":{{Managers.GameTime.seconds}},"duration":108000}]}
+             "event_data":[{"id":1,"type":8,"active_state":2,
+                            "start_time":{{Managers.GameTime.seconds}},"duration":108000}]}
             """);
 
         Managers.Notification.EnqueueLocalNotifications();

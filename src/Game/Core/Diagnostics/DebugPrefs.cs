@@ -1,5 +1,4 @@
 using System.Globalization;
-using Newtonsoft.Json;
 
 namespace Hexhold.Game.Core;
 
@@ -21,7 +20,7 @@ public static class DebugPrefs
     public static void SetValue(string key, object? value)
     {
         Store[key] = value;
-        Preferences.SetString(PlayerPrefsKey, JsonConvert.SerializeObject(Store));
+        JsonPreferences.Set(PlayerPrefsKey, Store);
     }
 
     /// <summary>Wipes every preference of the player and keeps the debug switches.</summary>
@@ -33,7 +32,7 @@ public static class DebugPrefs
     }
 
     private static Dictionary<string, object?> LoadPrefs() =>
-        JsonConvert.DeserializeObject<Dictionary<string, object?>>(Preferences.GetString(PlayerPrefsKey, Empty)) ?? [];
+        JsonPreferences.Get<Dictionary<string, object?>>(PlayerPrefsKey) ?? [];
 
     /// <summary>A typed switch. Outside a debug build it always yields its default and ignores writes.</summary>
     public sealed class Entry<T>(string key, T defaultValue) where T : IConvertible
