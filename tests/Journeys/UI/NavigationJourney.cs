@@ -63,7 +63,9 @@ public sealed class NavigationJourney : Journey
         SeeGone<ConfirmPopup>();
         Shot("menu-end");
 
+        // The menu has no need of the back button, so it is asked for here as a covering popup would.
         HUDController.Instance!.SetBackButtonStateForPopup(ZORVPopup.CloseButton.AboveNavBar);
+        Shot("back-button");
         Tap("Back");
         SeeGone<MainMenuPopup>();
 
@@ -82,8 +84,20 @@ public sealed class NavigationJourney : Journey
         Shot("review");
         Press(Key.Escape);
 
-        var transition = Managers.Screen.BeginTransition();
-        Await(transition);
+        Managers.GoTo.Requirement(new ServiceItemData(itemID: 7, quantity: 5000), showMissingReqPopupIfNotFound: true);
+        See<MissingRequirementPopup>();
+        Shot("missing-requirement");
+        Press(Key.Escape);
+
+        var slowRequest = RetrySettings.QuickGenerate("slow", showLostConnectionPopup: true, false);
+        Managers.Screen.WatchForNetworkErrors(slowRequest);
+        slowRequest.Begin("slow");
+        See<NetworkErrorPanel>();
+        Shot("slow-network");
+        slowRequest.Complete("slow", isValid: true);
+        Until(() => !Managers.Screen.IsLoading);
+
+        Await(Managers.Screen.BeginTransition());
         Shot("transition");
         Managers.Screen.EndTransition();
     }
