@@ -45,8 +45,7 @@ public sealed class BossHealthBar : HealthBar
 
         RefreshHealth(out _, out _);
         RefreshDefense();
-        var state = Controller.BattleController.SetupState;
-        FadeTo(state is SquadSetupState.Complete or SquadSetupState.NewWave ? 1 : 0);
+        FadeTo(Controller.BattleController.IsCombatUnderWay ? 1 : 0);
     }
 
     private static (ChipBar Bar, SceneObject Node) Track(float height)

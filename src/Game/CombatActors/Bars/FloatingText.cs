@@ -63,6 +63,6 @@ public sealed class FloatingText : Component
     {
         await Wait.Seconds(freezetime, token);
         _fadeout = true;
-        Tween.MoveBy(SceneObject, new Vector3(0, floatdistance * Transform.Scale.Y, 0), floattime);
+        await Tween.MoveBy(SceneObject, new Vector3(0, floatdistance * Transform.Scale.Y, 0), floattime);
     }
 }

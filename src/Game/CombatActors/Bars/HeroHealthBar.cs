@@ -31,7 +31,7 @@ public sealed class HeroHealthBar : HealthBar
         Health.Fill.Color = model.IsPlayerEntity ? PlayerFill : EnemyFill;
         _alphaTarget = 0;
         CanvasGroup!.Alpha = 0;
-        _levelLabel.SetText(model.HeroData.StarLevel.ToString(CultureInfo.InvariantCulture));
+        _levelLabel.SetText(model.HeroData.StarLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public override void SetSegmentationValue(int segmentValue, int smallPerLarge)

@@ -15,9 +15,9 @@ public sealed class DecisionCanUseSkill : EntityDecision
         if (controller.Hero is not { IsAlive: true } hero)
             return false;
 
-        var (stats, time) = (hero.Model.Stats, hero.BattleClock.Time);
-        return hero.Model.AutoSkills.Any(skill => skill.CanBeUsed(stats, time))
-            || hero.Model.BasicSkill?.CanBeUsed(stats, time) == true;
+        var (stats, battle) = (hero.Model.Stats, hero.BattleController);
+        return hero.Model.AutoSkills.Any(skill => skill.CanBeUsed(stats, battle))
+            || hero.Model.BasicSkill?.CanBeUsed(stats, battle) == true;
     }
 }
 
@@ -62,7 +62,7 @@ public sealed class DecisionIsAtDestination(float forgivenessDistance = 0.1f) : 
             return false;
 
         var destination = mover.HexField.HexagonalGrid.CellToWorld(mover.DestinationCell);
-        return Vector3.Distance(mover.transform.Position, destination) < forgivenessDistance;
+        return Vector3.Distance(mover.Transform.Position, destination) < forgivenessDistance;
     }
 }
 
@@ -98,7 +98,7 @@ public sealed class DecisionIsQueuedSkillComplete : EntityDecision
 public sealed class DecisionIsSquadSetupComplete : EntityDecision
 {
     public override bool Decide(EntityStateController controller) =>
-        controller.Hero?.BattleController.SetupState == SquadSetupState.Complete;
+        controller.Hero?.BattleController.IsSquadSetupComplete == true;
 }
 
 public sealed class DecisionIsWaitingNewWave : EntityDecision

@@ -10,7 +10,7 @@ public sealed class ActionCombatInitialization : EntityAction
 
         SkillTriggerUtils.TestForConsistantPassives(hero);
         SkillTriggerUtils.TestForActivatedPassives(
-            ServiceSkillTriggerData.SkillTriggers.start, new SkillActivationData(hero, null, null), StatusType.none);
+            ServiceSkillTriggerData.SkillTriggers.start, new SkillActivationData(hero, null, (ICombatant?)null), StatusType.none);
         hero.Model.BasicSkill?.MainTarget = null;
         hero.Model.InitializeSkills();
     }
@@ -25,8 +25,8 @@ public sealed class ActionLocateBasicAttackTarget(bool updateDestination = true)
             return;
 
         var data = TargetingData.Create(basic.SkillLevel);
-        TargetingUtils.FindSkillsMainAttackTarget(
-            hero.BattleController, controller.SkillTarget, basic.SkillLevel.Steps, data, out var cell, out var target);
+        var (cell, target) = TargetingUtils.FindSkillsMainAttackTarget(
+            hero.BattleController, controller.SkillTarget, basic.SkillLevel.Steps, data);
         basic.MainTarget = target;
         if (updateDestination)
             hero.Mover.DestinationCell = cell;
@@ -41,9 +41,9 @@ public sealed class ActionSkillCast : EntityAction
         if (controller.Hero is not { } hero)
             return;
 
-        var (stats, time) = (hero.Model.Stats, hero.BattleClock.Time);
-        var skill = hero.Model.AutoSkills.FirstOrDefault(auto => auto.CanBeUsed(stats, time))
-            ?? (hero.Model.BasicSkill is { } basic && basic.CanBeUsed(stats, time) ? basic : null);
+        var (stats, battle) = (hero.Model.Stats, hero.BattleController);
+        var skill = hero.Model.AutoSkills.FirstOrDefault(auto => auto.CanBeUsed(stats, battle))
+            ?? (hero.Model.BasicSkill is { } basic && basic.CanBeUsed(stats, battle) ? basic : null);
         if (skill is null)
             return;
 

@@ -90,7 +90,7 @@ public sealed class SkillEffectEffectSpawner : EffectHelper
     private void SpawnAt(LifetimeEvent moment)
     {
         if (moment != lifetimeEvent || _data?.actor?.Get<HeroController>() is not { } hero
-            || _data.target?.Get<ISkillTarget>() is not { } target || target.gameObject.IsDestroyed)
+            || _data.target?.Get<ISkillTarget>() is not { SceneObject.IsDestroyed: false } target)
             return;
 
         foreach (var effect in OnDestroyEffects)

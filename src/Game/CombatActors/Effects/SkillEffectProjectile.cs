@@ -28,11 +28,11 @@ public sealed class SkillEffectProjectile : EffectHelper
         _targetTransform = data.target is { } target ? CarrierOf(target) : null;
         Transform.Position = _origin;
         if (data.visual?.IsActiveSkill == true)
-            Cameras?.AddSkillTargets([Transform]);
+            Battle?.AddSkillTargets([Transform]);
         StartRoutine(Fly);
     }
 
-    private CombatCameraSystem? Cameras => _effectData?.actor?.Get<HeroController>()?.BattleController.CCTV;
+    private IHeroBattle? Battle => _effectData?.actor?.Get<HeroController>()?.BattleController;
 
     private static Transform CarrierOf(SceneObject carrier) =>
         carrier.Get<HeroController>()?.Visual ?? carrier.Transform;
@@ -61,7 +61,7 @@ public sealed class SkillEffectProjectile : EffectHelper
         }
 
         if (_effectData.visual?.IsActiveSkill == true)
-            Cameras?.RemoveSkillTargets([Transform]);
+            Battle?.RemoveSkillTargets([Transform]);
         _effectData.container?.Destroy();
     }
 }

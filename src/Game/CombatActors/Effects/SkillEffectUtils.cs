@@ -17,13 +17,16 @@ public static class SkillEffectUtils
         var carrier = effect.IsActorEffect ? actor : target;
         var template = prefab();
         var container = new SceneObject($"Tracking Parent for {template.Name}");
-        container.SetParent(carrier.gameObject);
+        container.SetParent(carrier.SceneObject);
         container.Transform.Reset();
         effectData.container = container;
         if (effectData.actor is { } actorObject)
             container.Transform.LocalScale = actorObject.Transform.LocalScale;
 
-        var timeScaleUpdate = CreateEffect(effectData, template, container, carrier.GetSpawnPosition(effect.SpawnPoint));
+        var spawnAt = carrier is HeroController hero
+            ? hero.GetSpawnPosition(effect.SpawnPoint)
+            : carrier.GetSpawnPosition(effect.SpawnPoint.SpawnLocation);
+        var timeScaleUpdate = CreateEffect(effectData, template, container, spawnAt);
         TrackEffectLifecycle(
             container, duration, timeScaleUpdate, actor.BattleClock, actor.EntityClock, postDestroyCallback).Forget();
         return container;

@@ -60,19 +60,19 @@ public sealed partial class HeroController
 
     private static IEnumerable<ServiceSkillTriggerData.SkillTriggers> TriggersFor(
         ServiceSkillData.SkillType type, bool isTarget) => type switch
-    {
-        ServiceSkillData.SkillType.attack =>
-            [ServiceSkillTriggerData.SkillTriggers.ally_attack, ServiceSkillTriggerData.SkillTriggers.enemy_attack],
-        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => isTarget
-            ? [
-                ServiceSkillTriggerData.SkillTriggers.target_of_ally_skill,
+        {
+            ServiceSkillData.SkillType.attack =>
+                [ServiceSkillTriggerData.SkillTriggers.ally_attack, ServiceSkillTriggerData.SkillTriggers.enemy_attack],
+            ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => isTarget
+                ? [
+                    ServiceSkillTriggerData.SkillTriggers.target_of_ally_skill,
                 ServiceSkillTriggerData.SkillTriggers.target_of_enemy_skill,
                 ServiceSkillTriggerData.SkillTriggers.ally_skill,
                 ServiceSkillTriggerData.SkillTriggers.enemy_skill,
-            ]
-            : [ServiceSkillTriggerData.SkillTriggers.ally_skill, ServiceSkillTriggerData.SkillTriggers.enemy_skill],
-        _ => [],
-    };
+                ]
+                : [ServiceSkillTriggerData.SkillTriggers.ally_skill, ServiceSkillTriggerData.SkillTriggers.enemy_skill],
+            _ => [],
+        };
 
     private async Task OnHeroAssetLoaded(HeroArtAsset art)
     {

@@ -39,6 +39,6 @@ public sealed partial class HeroController
         cap.Value() is var most and not 0 ? (float)value.Value() / most : 0;
 
     private bool HasSummoned(HeroController summonee) =>
-        Timeline.ActiveTrackings.Any(tracking => tracking is SummonTracking { IsActive: true } summon
+        Timeline.ActiveTrackings.Any(tracking => tracking is SummonTracking summon && summon.IsActive()
             && summon.Summonee == summonee);
 }

@@ -81,8 +81,7 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
                 return skill.State;
 
             Log.Warning(
-                $"Attempting to get a skill state when there is no skill reference. Hero name = {HeroData.Definition.Name}",
-                this);
+                $"Attempting to get a skill state when there is no skill reference. Hero name = {HeroData.Definition.Name}");
             return SkillModel.SkillState.Cooldown;
         }
     }

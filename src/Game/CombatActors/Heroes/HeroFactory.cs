@@ -8,6 +8,18 @@ public sealed class HeroFactory
 
     private static readonly Vector3 FollowSlotHeight = new(0, 2.3f, 0);
 
+    /// <summary>What the fighters stand under.</summary>
+    public required SceneObject Field { get; init; }
+
+    public required HealthBarPooler HealthBarPool { get; init; }
+
+    public BossHealthBar? BossHealthBar { get; init; }
+
+    /// <summary>The canvas that the bars and texts lie on, and the camera that sees the fighters.</summary>
+    public required Canvas HealthBarCanvas { get; init; }
+
+    public required Camera HealthBarCamera { get; init; }
+
     public Sprite PlayerTeamSprite { get; init; } = FighterMarks.PlayerTeamSprite;
 
     public Sprite EnemyTeamSprite { get; init; } = FighterMarks.EnemyTeamSprite;
@@ -19,24 +31,13 @@ public sealed class HeroFactory
 
     /// <summary>Completes once the fighter has its figure, which stays hidden until its squad shows it.</summary>
     public async Task<HeroController> CreateCombatHero(
-        BattleController battleController, HeroModel model, Action<HeroController>? callback,
+        IHeroBattle battleController, HeroModel model, Action<HeroController>? callback,
         CancellationToken cancellation, Vector3? squadCenter = null)
     {
         var controller = HeroTemplate();
         controller.SceneObject.Name = $"{model.HeroData.CombatUID}-{model.HeroData.Definition.Name}";
-        controller.SceneObject.SetParent(battleController.SceneObject);
-        var bar = model.HeroData.IsBoss ? battleController.BossHealthBar : battleController.HealthBarPool.GetAvailable();
-        if (model.HeroData.IsBoss)
-        {
-            bar.Initialize(model, controller);
-        }
-        else
-        {
-            WorldToCanvasFollower.Initialize(
-                bar.RectTransform, controller.FollowSlot, battleController.healthBarCanvas,
-                battleController.healthBarCamera);
-            bar.Initialize(model, controller, battleController.HealthBarPool);
-        }
+        controller.SceneObject.SetParent(Field);
+        var bar = BarFor(model, controller);
 
         var teamSprite = model.IsPlayerEntity ? PlayerTeamSprite : EnemyTeamSprite;
         controller.Initialize(battleController, model, bar, teamSprite, squadCenter);
@@ -46,6 +47,20 @@ public sealed class HeroFactory
         await Wait.Until(() => controller.Visual is not null, cancellation);
         callback?.Invoke(controller);
         return controller;
+    }
+
+    private HealthBar BarFor(HeroModel model, HeroController controller)
+    {
+        if (model.HeroData.IsBoss && BossHealthBar is { } boss)
+        {
+            boss.Initialize(model, controller);
+            return boss;
+        }
+
+        var bar = HealthBarPool.GetAvailable();
+        WorldToCanvasFollower.Initialize(bar.RectTransform, controller.FollowSlot, HealthBarCanvas, HealthBarCamera);
+        bar.Initialize(model, controller, HealthBarPool);
+        return bar;
     }
 
     private static void LoadFigure(HeroArtAsset art, HeroController controller)

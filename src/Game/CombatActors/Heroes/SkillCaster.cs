@@ -99,7 +99,7 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
 
         if (SkillModel is not { } skill)
         {
-            Log.Warning($"Attempting to complete a skill when there is no skill reference: {SkillModel} ", Hero);
+            Log.Warning($"Attempting to complete a skill when there is no skill reference: {SkillModel} ({Hero.Name})");
             return false;
         }
 
