@@ -33,6 +33,7 @@ internal sealed partial class ContentCheck
             check.CheckProgression();
             check.CheckUnits();
             check.CheckCampaign();
+            check.CheckTrials();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

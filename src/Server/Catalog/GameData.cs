@@ -23,6 +23,7 @@ internal sealed class GameData
         NewPlayer = files.Read<NewPlayer>("Data/new-player.json");
         Templates = files.Read<Dictionary<string, TemplatePlace[]>>("Data/templates.json");
         Targets = files.Read<Dictionary<string, Target>>("Data/targets.json");
+        Trials = files.Read<Trials>("Data/trials.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -71,6 +72,9 @@ internal sealed class GameData
     public IReadOnlyDictionary<string, Target> Targets { get; }
 
     public IReadOnlyList<Act> Acts { get; }
+
+    /// <summary>The survival and damage-check battles.</summary>
+    public Trials Trials { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }
