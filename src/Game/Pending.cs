@@ -190,5 +190,11 @@ public static class Pending
     /// <summary>The price of a real-money product as the platform's store writes it.</summary>
     public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
 
+    /// <summary>The debug switch under which the player's side takes no damage and every hit fells an enemy.</summary>
+    public static bool IsGodModeOn() => false;
+
+    /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
+    public static bool HeroesTakeDamage() => true;
+
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }
