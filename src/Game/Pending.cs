@@ -87,11 +87,17 @@ public static class Pending
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon();
 
-    /// <summary>Works the reward manager's display queue off, one list at a time, until it is cancelled.</summary>
-    public static void ProcessRewardQueue(List<List<ServiceRewardSetData>> queue, CancellationToken token) { }
+    /// <summary>Opens the hero unlocked popup on a hero that was just won, and waits until it closes.</summary>
+    public static Task RevealHero(ServiceHeroData hero, CancellationToken token) => Task.CompletedTask;
 
-    /// <summary>Shows rewards as boxes being opened, and ends when the player has seen them all.</summary>
-    public static Task DisplayBoxOpeningRewards(List<ServiceRewardSetData> rewards) => Task.CompletedTask;
+    /// <summary>Whether the loaded battle has a battle after it; false when no battle is loaded.</summary>
+    public static bool IsNextBattleAvailable() => false;
+
+    /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
+    public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
+
+    /// <summary>Offers a battle's chest for watching a video, and waits until the offer has gone.</summary>
+    public static Task OfferBattleChest(BattleChestData battleChest, CancellationToken token) => Task.CompletedTask;
 
     /// <summary>The desktop's purchase dialog: yields whether the player bought the product.</summary>
     public static Task<bool> ConfirmPurchase(string productID) => Task.FromResult(false);
