@@ -39,9 +39,6 @@ public static class Pending
     /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
     public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
 
-    /// <summary>Opens a hero's detail popup, whose arrows cycle through the given heroes.</summary>
-    public static void OpenHeroDetail(ServiceHeroDefinition hero, List<ServiceHeroDefinition> cycle) => ComingSoon();
-
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
@@ -135,9 +132,6 @@ public static class Pending
     /// <summary>Opens the starter hero popup, ends the screen transition, and waits until the popup closes.</summary>
     public static Task SelectStarterHero(Action<int> onSelected, CancellationToken token) => Task.CompletedTask;
 
-    /// <summary>The hero of the hero detail popup, when that is the top popup.</summary>
-    public static ServiceHeroData? HeroOfTopPopup() => null;
-
     /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
     public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
         TutorialOverlayState() => (false, false, false, QyvalisInputModule.EAllowedInput.All);
@@ -189,6 +183,30 @@ public static class Pending
 
     /// <summary>The price of a real-money product as the platform's store writes it.</summary>
     public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
+
+    /// <summary>Opens the popup that shows the skill level that a mastery level has just brought.</summary>
+    public static void OpenNewSkillPopup(MasteryPanel panel, NewSkillHelper skill, ServiceHeroData hero, NewSkillType type)
+    {
+    }
+
+    /// <summary>Whether a popup is the new-skill popup.</summary>
+    public static bool IsNewSkillPopup(Component popup) => false;
+
+    /// <summary>Opens the popup that raises a hero's star level.</summary>
+    public static void OpenHeroAscension(ServiceHeroDefinition hero) => ComingSoon();
+
+    /// <summary>
+    /// Offers what makes more of a missing resource, or buying it, and waits until that offer closes.
+    /// <paramref name="onBought"/> runs after the missing amount was bought.
+    /// </summary>
+    public static Task GetMoreResources(ServiceItemData? missing, CancellationToken token, Action onBought)
+    {
+        ComingSoon();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Opens the details of an event's battleground effect.</summary>
+    public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
 
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }
