@@ -78,7 +78,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         _isLevelingUp = false;
         if (heroDef is not null)
             Managers.Hero.SetLocalMasteryLevel(heroDef.HeroID, startValue);
-        if (Managers.Popup.ActivePopup?.Get<Component>() is { } top && Pending.IsNewSkillPopup(top))
+        if (Managers.Popup.ActivePopup?.Get<NewSkillPopup>() is not null)
             Managers.Popup.CloseActivePopup();
         EndLevelUpEffects();
         RefreshUpgradeButton();
@@ -110,7 +110,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         if (found is null || hero is null)
             return false;
 
-        Pending.OpenNewSkillPopup(this, found, hero, type);
+        NewSkillPopup.Open(this, found, hero, type).Forget();
         return true;
     }
 
@@ -219,7 +219,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     private void OpenAscension()
     {
         if (heroDef is not null)
-            Pending.OpenHeroAscension(heroDef);
+            HeroAscensionPopup.Open(heroDef).Forget();
     }
 
     private async Task GetMoreElixir()
