@@ -15,6 +15,8 @@ internal sealed class Skirmish : Component, IHeroBattle
     private TimeController _time = null!;
     private HexField _field = null!;
     private HeroFactory _factory = null!;
+    private Canvas _canvas = null!;
+    private Camera _camera = null!;
 
     public IReadOnlyList<ICombatant> HeroControllers => _heroes;
 
@@ -110,7 +112,11 @@ internal sealed class Skirmish : Component, IHeroBattle
     }
 
     public void SpawnStatusEffectText(
-        ICombatant target, string text, Color? color, DamageTextStyle style, Vector3 direction) => Texts.Add(text);
+        ICombatant target, string text, Color? color, DamageTextStyle style, Vector3 direction)
+    {
+        Texts.Add(text);
+        new StatusEffectTextFactory().Create(text, (HeroController)target, _canvas, _camera, direction, null, color);
+    }
 
     public Task<ICombatant?> Summon(int squadID, ServiceSummonData summon, SummonTracking tracking) =>
         Task.FromResult<ICombatant?>(null);
@@ -130,8 +136,8 @@ internal sealed class Skirmish : Component, IHeroBattle
         var grid = new HexGrid { CellSize = new Vector2(1.5f, 1.5f * HexGrid.HeightPerWidth) };
         _field = new HexField { Battle = this };
         var bars = ScreenCanvas(1).Named("Bars");
-        var canvas = bars.Get<Canvas>()!;
-        var camera = new Camera();
+        var canvas = _canvas = bars.Get<Canvas>()!;
+        var camera = _camera = new Camera();
         var root = new SceneObject("Skirmish", new SceneObject("Field").With(grid).With(_field), bars,
             new SceneObject("Camera").With(camera));
         root.Add(_time);

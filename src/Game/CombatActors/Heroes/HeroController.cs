@@ -136,6 +136,8 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         visual.LocalScale *= scale;
         if (visual.SceneObject.GetInChildren<Rig>(true) is { } rig)
         {
+            if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
+                FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
             Weapon = SkillStates.WeaponOf(rig);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }
