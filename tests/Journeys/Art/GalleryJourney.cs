@@ -7,6 +7,10 @@ public sealed partial class GalleryJourney : Journey
 {
     private const int FramesPerStrip = 6;
 
+    /// <summary>How far into its life each effect is pictured, and how long its particles have had.</summary>
+    private const float EffectMoment = 0.3f;
+    private const float EffectSettle = 0.12f;
+
     private static readonly string[] IconFolders =
         ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props"];
 
@@ -24,14 +28,66 @@ public sealed partial class GalleryJourney : Journey
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
         ShowPages("clips", FramesPerStrip, rows: 9, Clips.SelectMany(clip => Strip("knight", clip)));
         ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
+        ShowEffects("effects", KeysOf<Func<SceneObject>>("effects"));
         ShowIcons("icons", IconFolders);
         foreach (var place in Places.All)
             Show(place.Name, new SceneObject("Place", place.Build(), Viewpoint(), Company()));
     }
 
-    private static IEnumerable<string> KeysUnder(string folder) => Content.Keys
-        .Where(key => key.StartsWith($"{folder}/", StringComparison.Ordinal) && Content.Contains<Sprite>(key))
+    private static IEnumerable<string> KeysUnder(string folder) => KeysOf<Sprite>(folder);
+
+    private static IEnumerable<string> KeysOf<T>(string folder) => Content.Keys
+        .Where(key => key.StartsWith($"{folder}/", StringComparison.Ordinal) && Content.Contains<T>(key))
         .Order(StringComparer.Ordinal);
+
+    /// <summary>Plays each effect on a figure of its own, and stops it a little way in.</summary>
+    private void ShowEffects(string name, IEnumerable<string> keys)
+    {
+        const int Columns = 3;
+        const int Rows = 4;
+        foreach (var (index, page) in keys.Chunk(Columns * Rows).Index())
+        {
+            var stage = new SceneObject("Effects", Places.All[0].Build(), CloseUp());
+            foreach (var (cell, key) in page.Index())
+            {
+                var spot = new Vector3((cell % Columns - 1) * 2.3f, 0, (1.5f - cell / Columns) * 2.8f);
+                Effect(key, spot).SetParent(stage);
+            }
+
+            Show($"{name}-{index + 1}", stage, settle: EffectSettle);
+        }
+    }
+
+    private static SceneObject Effect(string key, Vector3 spot)
+    {
+        var figure = Rig.Create("knight");
+        figure.Transform.Position = spot;
+        var effect = Content.Load<Func<SceneObject>>(key)();
+        var spawn = key.StartsWith("effects/status/", StringComparison.Ordinal)
+            ? Content.Load<StatusArtAsset>(key.Replace("effects/status/", "statuses/")).Effects[^1].Effect.SpawnPoint
+            : new EffectSpawn(EffectSpawn.Location.Midpoint);
+        effect.Transform.Position = spot + Vector3.UnitY * spawn.SpawnLocation switch
+        {
+            EffectSpawn.Location.Top => 1.7f,
+            EffectSpawn.Location.Root => 0,
+            _ => 0.8f,
+        };
+        foreach (var animator in effect.GetAllInChildren<Animator>())
+        {
+            animator.Speed = 0;
+            animator.Play(animator.Current.Name, EffectMoment);
+        }
+
+        return new SceneObject(key, figure.SceneObject, effect);
+    }
+
+    private static SceneObject CloseUp()
+    {
+        var camera = new SceneObject("Camera").With(new Camera { FieldOfView = 40 });
+        camera.Transform.Position = new Vector3(0, 11, -15);
+        camera.Transform.LookAt(new Vector3(0, 0.6f, 0.3f));
+        return camera;
+    }
 
     private static SceneObject Figure(Rig rig) => Node("Figure", rig.SceneObject).With(new PuppetView()).Aspect(0.82f);
 
