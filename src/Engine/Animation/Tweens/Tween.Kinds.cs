@@ -20,6 +20,14 @@ public sealed partial class Tween
             return t => owner.Transform.Position = from + offset * t;
         });
 
+    /// <summary>Moves to a point in the world, wherever the parent is.</summary>
+    public static Tween MoveTo(SceneObject owner, Vector3 to, float seconds, Ease ease = Usual, float delay = 0) =>
+        new(owner, nameof(Move), seconds, ease, delay, () =>
+        {
+            var from = owner.Transform.Position;
+            return t => owner.Transform.Position = Vector3.Lerp(from, to, t);
+        });
+
     public static Tween Scale(SceneObject owner, Vector3 to, float seconds, Ease ease = Usual, float delay = 0) =>
         new(owner, nameof(Scale), seconds, ease, delay, () =>
         {

@@ -30,7 +30,7 @@ public sealed partial class RewardManager : AbstractManager
         base.Startup();
         Managers.Ads.OnAdDataUpdated += UpdateItemStatBoosts;
         Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
-        Pending.ProcessRewardQueue(_rewardQueue, _rewardQueueCancellation.Token);
+        ProcessRewardQueue(_rewardQueueCancellation.Renew()).Forget();
     }
 
     public override void Shutdown()
@@ -39,6 +39,8 @@ public sealed partial class RewardManager : AbstractManager
         Managers.Ads.OnAdDataUpdated -= UpdateItemStatBoosts;
         Managers.StatBoost.OnItemStatBoostsUpdated -= UpdateItemStatBoosts;
         _rewardQueueCancellation.Renew();
+        _battleRewardCancellation.Renew();
+        _boxOpeningRewardCancellation.Renew();
         IsClaimingRewards = false;
         _rewardQueue.Clear();
     }
@@ -67,7 +69,7 @@ public sealed partial class RewardManager : AbstractManager
     {
         try
         {
-            await Pending.DisplayBoxOpeningRewards(rewards);
+            await DisplayBoxOpeningRewards(rewards);
         }
         finally
         {

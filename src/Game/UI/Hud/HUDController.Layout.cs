@@ -9,6 +9,7 @@ public sealed partial class HUDController
     private NavigationHUD _navigation = null!;
     private PlayerInfoHUD _playerInfo = null!;
     private ResourcesHUD _resources = null!;
+    private FloatingRewards _floatingRewards = null!;
     private SceneObject _backgroundPanel = null!;
     private Button _backButton = null!;
 
@@ -17,7 +18,8 @@ public sealed partial class HUDController
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
                 .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
             ScreenWide(Embed(out _playerInfo), Embed(out _resources)),
-            Embed(out _navigation)),
+            Embed(out _navigation),
+            ScreenWide(Embed(out _floatingRewards).Hidden())),
         SafeCanvas(SortingOrders.BackButton,
             ScreenWide(
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)

@@ -14,6 +14,8 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
     public NavigationHUD NavigationHUD => _navigation;
 
+    public FloatingRewards FloatingRewards => _floatingRewards;
+
     /// <summary>The parts that the open popups allow.</summary>
     public HUDFlags HUDMask
     {
@@ -96,7 +98,13 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     public void GetInteractableTargets(InteractableTargetsDictionary targets) =>
         targets.Add("BackButton", new ButtonUIElement(_backButton));
 
-    protected override void OnAwake() => SceneObject.KeepAlive();
+    protected override void OnAwake()
+    {
+        SceneObject.KeepAlive();
+        _floatingRewards.ResourcePosition = _resources.Transform;
+        _floatingRewards.HeroIconPosition = _navigation.GetTabElement(NavigationTab.Heroes)?.Transform;
+        _floatingRewards.StoreIconPosition = _navigation.GetTabElement(NavigationTab.Store)?.Transform;
+    }
 
     protected override void OnEnabled()
     {

@@ -1,0 +1,225 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// Opens a chance box: the box bursts open, spits its rewards out one by one on cards that turn over, and each joins
+/// the summary row, which finally slides into place.
+/// </summary>
+public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHandler, IPopupOpenHandler, IPopupCloseHandler
+{
+    private const string SkipFeature = "skip_gacha_animation";
+
+    private List<IPossibleRandomReward> _rewards = [];
+    private bool _uiCameraOrthographic = true;
+    private float _uiCameraOrthographicSize;
+    private bool _showItem;
+    private bool _boxOpened;
+    private bool _isOpening;
+    private CancellationTokenSource? _animationCancellation;
+
+    public static string ResourcePath => "Rewards Box Opening Popup";
+
+    public float RewardSummarySlideTime { get; init; } = 2;
+
+    public float RewardsPopulateDelayTime { get; init; } = 1;
+
+    public float RewardsPunchScale { get; init; } = 2;
+
+    public float ShowRewardsStepDelay { get; init; } = 1;
+
+    private static Camera UICamera => Managers.Screen.UICamera;
+
+    public void Populate(ServiceRewardSetData set) => _rewards = set.GetAsRewardList(true, true, false);
+
+    public void OnOpenButtonTap()
+    {
+        // A second tap while the box is opening must not start a second reveal.
+        if (_isOpening)
+            return;
+
+        _isOpening = true;
+        StartRoutine(Open);
+    }
+
+    public void OnSkipButtonTap() => CancelAnimation();
+
+    public void OnCloseButtonTap() => this.ClosePopup();
+
+    public void Exit()
+    {
+        if (_openButton.ActiveSelf)
+            OnOpenButtonTap();
+        else if (_skipButton.ActiveSelf)
+            OnSkipButtonTap();
+        else if (_closeButton.ActiveSelf)
+            OnCloseButtonTap();
+    }
+
+    /// <summary>Called by the box's clip when the lid comes off.</summary>
+    public void BoxOpened() => _boxOpened = true;
+
+    /// <summary>Called by the box's clip each time a reward comes out.</summary>
+    public void ShowItem() => _showItem = true;
+
+    public void OnOpen()
+    {
+        Place(_rewardElement.SceneObject, _rewardTarget);
+        Place(_rewardDetails, _detailsTarget);
+        Place(_rewardSummary, _rewardSummaryStart);
+        _openButton.SetActive(true);
+        _closeButton.SetActive(false);
+        _skipButton.SetActive(false);
+        _rewardDetails.SetActive(false);
+        _rewardsList.Clear();
+        _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated;
+        _rewardsList.ElementUpdatedCallback += OnRewardElementUpdated;
+        _rewardSummary.SetActive(false);
+        _remainingCountObj.SetActive(false);
+        _animator.Play("Idle");
+        UICamera.Orthographic = false;
+        _showItem = _boxOpened = _isOpening = false;
+    }
+
+    public void OnClose()
+    {
+        _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated;
+        KillTweens();
+        RestoreCamera();
+        CancelAnimation();
+    }
+
+    protected override void OnCreated()
+    {
+        _uiCameraOrthographic = UICamera.Orthographic;
+        _uiCameraOrthographicSize = UICamera.OrthographicSize;
+        _animator.EventReached += OnClipEvent;
+    }
+
+    private static void Place(SceneObject target, SceneObject place) =>
+        target.Transform.Position = place.Transform.Position;
+
+    private void OnClipEvent(ClipEvent clipEvent)
+    {
+        if (clipEvent.Name == nameof(BoxOpened))
+            BoxOpened();
+        else if (clipEvent.Name == nameof(ShowItem))
+            ShowItem();
+    }
+
+    private void OnRewardElementUpdated(int index, IDataElement row)
+    {
+        row.SceneObject.Transform.LocalScale = Vector3.One;
+        Tween.Punch(row.SceneObject, RewardsPunchScale * 0.1f, RewardsPopulateDelayTime);
+    }
+
+    private async Task Open(CancellationToken token)
+    {
+        _ = Tween.Punch(_openButton, 0.15f, ShowRewardsStepDelay / 2);
+        await Wait.Seconds(ShowRewardsStepDelay / 2, token);
+        _openButton.SetActive(false);
+        ShowRewards().Forget();
+    }
+
+    private async Task ShowRewards()
+    {
+        _animationCancellation = new CancellationTokenSource();
+        var token = _animationCancellation.Token;
+        var remaining = _rewards.Count;
+        _remainingCountLabel.Text = $"{remaining}";
+        _animator.SetTrigger("Open Box");
+        _boxOpened = false;
+        _skipButton.SetActive(Managers.Feature.IsUnlocked(SkipFeature, true));
+        try
+        {
+            await Wait.Until(() => _boxOpened, token);
+            foreach (var reward in _rewards)
+                await Reveal(reward, --remaining, token);
+        }
+        catch (OperationCanceledException) when (token.IsCancellationRequested)
+        {
+            KillTweens();
+            _rewardsList.Populate(_rewards);
+            _rewardSummary.SetActive(true);
+            await SlideRewardsSummary(instant: true);
+            return;
+        }
+
+        await SlideRewardsSummary(instant: false);
+    }
+
+    private async Task Reveal(IPossibleRandomReward reward, int remaining, CancellationToken token)
+    {
+        var step = ShowRewardsStepDelay;
+        var card = _rewardElement.SceneObject;
+        _rewardDetails.SetActive(false);
+        _rewardElement.Populate(reward);
+        _rewardNameLabel.Text = "";
+        card.Transform.LocalScale = new Vector3(0.01f);
+        if (!_remainingCountObj.ActiveSelf)
+        {
+            _remainingCountObj.SetActive(true);
+            await Wait.Seconds(step, token);
+        }
+
+        _remainingCountLabel.Text = $"{remaining}";
+        _animator.SetTrigger("Spit Item");
+        _showItem = false;
+        await Wait.Until(() => _showItem, token);
+
+        _rewardDetails.SetActive(true);
+        await Wait.NextFrame(token);
+        _rewardNameLabel.Text = RewardElement.NameOf(reward);
+        Place(card, _boxTransform);
+        Place(_rewardDetails, _detailsHidden);
+        _ = Tween.MoveTo(card, _rewardHidden.Transform.Position, step);
+        _ = Tween.Scale(card, 1, step);
+        await Wait.Seconds(step / 2, token);
+
+        _rewardElement.Flip(RewardElementFlippable.FlipState.Front);
+        _ = Tween.MoveTo(card, _rewardTarget.Transform.Position, step);
+        _ = Tween.MoveTo(_rewardDetails, _detailsTarget.Transform.Position, step);
+        await Wait.Seconds(step, token);
+        await Wait.Seconds(step / 2, token);
+
+        _rewardSummary.SetActive(true);
+        _rewardsList.AppendElement(reward);
+    }
+
+    private async Task SlideRewardsSummary(bool instant)
+    {
+        _rewardDetails.SetActive(false);
+        _remainingCountObj.SetActive(false);
+        if (instant)
+        {
+            Place(_rewardSummary, _rewardSummaryTarget);
+        }
+        else
+        {
+            _ = Tween.MoveTo(_rewardSummary, _rewardSummaryTarget.Transform.Position, RewardSummarySlideTime);
+            await Wait.Seconds(RewardSummarySlideTime);
+        }
+
+        _skipButton.SetActive(false);
+        _closeButton.SetActive(true);
+        RestoreCamera();
+    }
+
+    private void RestoreCamera()
+    {
+        UICamera.Orthographic = _uiCameraOrthographic;
+        UICamera.OrthographicSize = _uiCameraOrthographicSize;
+    }
+
+    private void KillTweens()
+    {
+        foreach (var node in SceneObject.Walk(includeInactive: true))
+            Tween.Kill(node);
+    }
+
+    private void CancelAnimation()
+    {
+        var cancellation = _animationCancellation;
+        _animationCancellation = null;
+        cancellation?.Cancel();
+        cancellation?.Dispose();
+    }
+}

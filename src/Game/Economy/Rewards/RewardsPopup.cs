@@ -1,0 +1,80 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>Lists one reward set after a battle or a claim, with the buttons that the caller asked for.</summary>
+public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private Action<RewardsPopupCloseAction>? _replaceCloseAction;
+    private CancellationTokenSource? _cancellation;
+
+    public static string ResourcePath => "Rewards Popup";
+
+    /// <summary>True from the moment the popup is shown until it is hidden.</summary>
+    public bool IsOpen { get; private set; }
+
+    public void Populate(
+        ServiceRewardSetData rewardData,
+        ServiceAssetPrefabData? imageOverride,
+        RewardsPopupCloseAction showActionsButtons,
+        Action<RewardsPopupCloseAction>? replaceCloseAction)
+    {
+        ShowBanner(imageOverride ?? rewardData.ImageAsset);
+        _rewardList.Populate(rewardData.GetAsRewardList(true, true, false));
+        _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));
+        _nextBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.NextBattle)
+            && Managers.Feature.IsUnlocked(FeatureKeys.NEXT_BATTLE, true)
+            && Pending.IsNextBattleAvailable());
+        _tryBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.TryAgain)
+            && Managers.Feature.IsUnlocked(FeatureKeys.RETRY_BATTLE, true));
+        _replaceCloseAction = replaceCloseAction;
+        _cancellation?.Cancel();
+        _cancellation?.Dispose();
+        _cancellation = new CancellationTokenSource();
+    }
+
+    public void OnOpen()
+    {
+        IsOpen = true;
+        _replaceCloseAction = null;
+        _buyMoreButton.SetActive(false);
+    }
+
+    public void OnClose()
+    {
+        IsOpen = false;
+        _cancellation?.Cancel();
+        _cancellation?.Dispose();
+        _cancellation = null;
+    }
+
+    /// <summary>Hands the press to the replacement once, if there is one; otherwise closes the popup.</summary>
+    public void DoCloseAction(RewardsPopupCloseAction closeAction)
+    {
+        if (_replaceCloseAction is { } replacement)
+        {
+            _replaceCloseAction = null;
+            replacement(closeAction);
+        }
+        else
+        {
+            this.ClosePopup();
+        }
+    }
+
+    public void OnInfoButtonTap() => DoCloseAction(RewardsPopupCloseAction.Info);
+
+    public void OnContinueButtonTap() => DoCloseAction(RewardsPopupCloseAction.Continue);
+
+    public void OnNextBattleButtonTap() => DoCloseAction(RewardsPopupCloseAction.NextBattle);
+
+    public void OnBuyMoreButtonTap() => DoCloseAction(RewardsPopupCloseAction.BuyMore);
+
+    public void OnTryAgainButtonTap() => DoCloseAction(RewardsPopupCloseAction.TryAgain);
+
+    private void ShowBanner(ServiceAssetPrefabData? image)
+    {
+        _bannerAsset.SetActive(image is not null);
+        _defaultBanner.SetActive(image is null);
+        if (image is not null)
+            AssetUtils.LoadSprite(_bannerImage, image);
+    }
+}
