@@ -17,6 +17,9 @@ public sealed partial class GalleryJourney : Journey
     private static readonly string[] Clips =
         [IDLE, RUN, ATTACK, SKILL1, SKILL2, CARD, HIT, LEAP, LANDING, DEATH, CELEBRATION, VERSUS];
 
+    /// <summary>Figures that stand, lumber, float, go on all fours and stay put: the clips differ by body.</summary>
+    private static readonly string[] OneOfEachBody = ["knight", "golem", "stormcaller", "rusthound", "turret"];
+
     private SceneObject _page = new("Blank");
 
     private static List<string> Cast => [.. KeysUnder("puppets").Select(key => key.Split('/')[1])];
@@ -24,15 +27,20 @@ public sealed partial class GalleryJourney : Journey
     protected override void Play()
     {
         LaunchScene(() => _page);
-        ShowPages("cast", columns: 4, rows: 5, Cast.Select(art => Figure(Rig.Create(art))));
+        ShowPages("cast", columns: 4, rows: 5, Cast.Where(art => !IsLarge(art)).Select(art => Figure(Rig.Create(art))));
+        ShowBosses("bosses", Cast.Where(IsLarge));
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
-        ShowPages("clips", FramesPerStrip, rows: 9, Clips.SelectMany(clip => Strip("knight", clip)));
+        var strips = OneOfEachBody.SelectMany(art => Clips.Select(clip => (art, clip)));
+        ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
         ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
         ShowEffects("effects", KeysOf<Func<SceneObject>>("effects"));
         ShowIcons("icons", IconFolders);
         foreach (var place in Places.All)
             Show(place.Name, new SceneObject("Place", place.Build(), Viewpoint(), Company()));
     }
+
+    /// <summary>Bosses are drawn half as large again as the rest.</summary>
+    private static bool IsLarge(string art) => PuppetArt.Get(art).Figure.Size is var size && Math.Max(size.X, size.Y) > 300;
 
     private static IEnumerable<string> KeysUnder(string folder) => KeysOf<Sprite>(folder);
 
@@ -47,7 +55,7 @@ public sealed partial class GalleryJourney : Journey
         const int Rows = 4;
         foreach (var (index, page) in keys.Chunk(Columns * Rows).Index())
         {
-            var stage = new SceneObject("Effects", Places.All[0].Build(), CloseUp());
+            var stage = Stage();
             foreach (var (cell, key) in page.Index())
             {
                 var spot = new Vector3((cell % Columns - 1) * 2.3f, 0, (1.5f - cell / Columns) * 2.8f);
@@ -57,6 +65,24 @@ public sealed partial class GalleryJourney : Journey
             Show($"{name}-{index + 1}", stage, settle: EffectSettle);
         }
     }
+
+    /// <summary>Stands each boss beside a hero, to show how large it is.</summary>
+    private void ShowBosses(string name, IEnumerable<string> bosses)
+    {
+        var stage = Stage();
+        foreach (var (index, boss) in bosses.Index())
+        {
+            var spot = new Vector3((index % 2 - 0.5f) * 3.6f, 0, (0.5f - index / 2) * 4.5f);
+            var (figure, hero) = (Rig.Create(boss), Rig.Create("knight"));
+            (figure.Transform.Position, hero.Transform.Position) = (spot, spot + new Vector3(-1.1f, 0, -0.8f));
+            figure.SceneObject.SetParent(stage);
+            hero.SceneObject.SetParent(stage);
+        }
+
+        Show(name, stage);
+    }
+
+    private static SceneObject Stage() => new("Stage", Places.All[0].Build(), CloseUp());
 
     private static SceneObject Effect(string key, Vector3 spot)
     {
