@@ -27,8 +27,9 @@ public sealed partial class GalleryJourney : Journey
     protected override void Play()
     {
         LaunchScene(() => _page);
-        ShowPages("cast", columns: 4, rows: 5, Cast.Where(art => !IsLarge(art)).Select(art => Figure(Rig.Create(art))));
-        ShowBosses("bosses", Cast.Where(IsLarge));
+        var (bosses, others) = (Cast.Where(IsLarge), Cast.Where(art => !IsLarge(art)));
+        ShowPages("cast", columns: 4, rows: 5, others.Select(art => Figure(Rig.Create(art))));
+        ShowBosses("bosses", bosses);
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
         var strips = OneOfEachBody.SelectMany(art => Clips.Select(clip => (art, clip)));
         ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
@@ -40,7 +41,7 @@ public sealed partial class GalleryJourney : Journey
     }
 
     /// <summary>Bosses are drawn half as large again as the rest.</summary>
-    private static bool IsLarge(string art) => PuppetArt.Get(art).Figure.Size is var size && Math.Max(size.X, size.Y) > 300;
+    private static bool IsLarge(string art) => PuppetArt.Get(art).Figure.Size is var size && size.X + size.Y > 560;
 
     private static IEnumerable<string> KeysUnder(string folder) => KeysOf<Sprite>(folder);
 
