@@ -99,9 +99,6 @@ public static class Pending
     /// <summary>Offers a battle's chest for watching a video, and waits until the offer has gone.</summary>
     public static Task OfferBattleChest(BattleChestData battleChest, CancellationToken token) => Task.CompletedTask;
 
-    /// <summary>The desktop's purchase dialog: yields whether the player bought the product.</summary>
-    public static Task<bool> ConfirmPurchase(string productID) => Task.FromResult(false);
-
     /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
     public static Task AskForAdConsent() => Task.CompletedTask;
 
@@ -186,9 +183,6 @@ public static class Pending
 
     /// <summary>A quest's tracker on the HUD's quest panel.</summary>
     public static SceneObject? FindQuestTracker(int questID) => null;
-
-    /// <summary>The price of a real-money product as the platform's store writes it.</summary>
-    public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
 
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }
