@@ -28,12 +28,18 @@ internal sealed class Player
 
     public SortedDictionary<int, OwnedHero> Heroes { get; init; } = [];
 
+    /// <summary>The hero that the player picked to start with; null until then.</summary>
+    public int? StarterHero { get; set; }
+
     /// <summary>The equipment that no hero wears.</summary>
     public List<Gear> SpareGear { get; init; } = [];
 
     public int GearCollected { get; set; }
 
     public Dictionary<BattleType, SquadPlace[]> Squads { get; init; } = [];
+
+    /// <summary>The battle under way, if any.</summary>
+    public StartedBattle? Battle { get; set; }
 
     public Dictionary<string, int> TutorialProgress { get; init; } = [];
 
