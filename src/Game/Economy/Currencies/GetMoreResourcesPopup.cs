@@ -27,6 +27,22 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
     private long QuantityPerGem =>
         Managers.Store.resourceStoreDefinitions.GetValueOrDefault(_resource.ItemID)?.QuantityPerHC ?? 0;
 
+    /// <summary>
+    /// Offers what makes more of a missing resource, or buying it, and waits until the popup closes.
+    /// <paramref name="onBought"/> runs after the missing amount was bought.
+    /// </summary>
+    public static async Task Show(
+        ServiceItemData? missing, int currentUpgradeLevel, Action onBought, CancellationToken token = default)
+    {
+        if (missing is null)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<GetMoreResourcesPopup>(token);
+        popup.Initialize(() => ProductionItemsOf(missing.ItemID), missing, () => GetMoreOf(missing.ItemID), onBought,
+            currentUpgradeLevel);
+        await Wait.While(() => Managers.Popup.IsPopupTypeInStack<GetMoreResourcesPopup>(), token);
+    }
+
     public void Initialize(
         Func<List<ServiceItemDefinition>> itemsRetriever,
         ServiceItemData resource,
@@ -129,6 +145,26 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
     public void OnOpen() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
 
     public void OnClose() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+
+    private static List<ServiceItemDefinition> ProductionItemsOf(int resourceID)
+    {
+        var inventory = Managers.Inventory;
+        var makers = resourceID switch
+        {
+            ServiceItemDefinition.ELIXIR_ID => inventory.ElixirProductionIds,
+            ServiceItemDefinition.SCRAP_ID => inventory.ScrapProductionIds,
+            _ => [],
+        };
+        return [.. makers.Select(inventory.GetItem).OfType<ServiceItemDefinition>()];
+    }
+
+    // Where no room makes the resource, the store is the other way to get more.
+    private static void GetMoreOf(int resourceID)
+    {
+        Managers.Popup.CloseActivePopup();
+        if (!Managers.GoTo.ItemGenerator(resourceID))
+            Managers.GoTo.Store(StoreCategory.Resources);
+    }
 
     private void ShowSlot(int slot)
     {
