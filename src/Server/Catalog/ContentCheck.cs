@@ -34,6 +34,7 @@ internal sealed partial class ContentCheck
             check.CheckUnits();
             check.CheckCampaign();
             check.CheckStore();
+            check.CheckTrials();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

@@ -25,6 +25,7 @@ internal sealed class GameData
         Targets = files.Read<Dictionary<string, Target>>("Data/targets.json");
         Store = files.Read<Store>("Data/store.json");
         Letters = files.Read<Letter[]>("Data/mail.json");
+        Trials = files.Read<Trials>("Data/trials.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -78,6 +79,9 @@ internal sealed class GameData
     public IReadOnlyList<Letter> Letters { get; }
 
     public IReadOnlyList<Act> Acts { get; }
+
+    /// <summary>The survival and damage-check battles.</summary>
+    public Trials Trials { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

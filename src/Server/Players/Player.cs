@@ -35,6 +35,9 @@ internal sealed class Player
 
     public Dictionary<BattleType, SquadPlace[]> Squads { get; init; } = [];
 
+    /// <summary>The battle under way, if any.</summary>
+    public StartedBattle? Battle { get; set; }
+
     public Dictionary<string, int> TutorialProgress { get; init; } = [];
 
     /// <summary>What the player has bought, or taken for free, of each offer, by offer id.</summary>
