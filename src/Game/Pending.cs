@@ -40,7 +40,7 @@ public static class Pending
     public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
 
     /// <summary>Opens a hero's detail popup, whose arrows cycle through the given heroes.</summary>
-    public static void OpenHeroDetail(ServiceHeroDefinition hero, List<ServiceHeroDefinition> cycle) => ComingSoon();
+    public static void OpenHeroDetail(ServiceHeroDefinition hero, List<ServiceHeroDefinition>? cycle) => ComingSoon();
 
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
@@ -53,9 +53,6 @@ public static class Pending
 
     /// <summary>Opens the quests popup on its battle pass tab.</summary>
     public static void OpenBattlePass() => ComingSoon();
-
-    /// <summary>Opens the boosts popup.</summary>
-    public static void OpenBoosts() => ComingSoon();
 
     /// <summary>Opens the community popup.</summary>
     public static void OpenCommunity() => ComingSoon();
@@ -81,14 +78,8 @@ public static class Pending
     /// <summary>The Store tab: ChangeTabPopup to the store popup, filled at Featured if it had to be opened.</summary>
     public static void OpenStoreTab() => ComingSoon();
 
-    /// <summary>The Heroes tab: ChangeTabPopup to the hero selection popup.</summary>
-    public static void OpenHeroesTab() => ComingSoon();
-
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon();
-
-    /// <summary>Opens the hero unlocked popup on a hero that was just won, and waits until it closes.</summary>
-    public static Task RevealHero(ServiceHeroData hero, CancellationToken token) => Task.CompletedTask;
 
     /// <summary>Whether the loaded battle has a battle after it; false when no battle is loaded.</summary>
     public static bool IsNextBattleAvailable() => false;
@@ -134,7 +125,6 @@ public static class Pending
 
     /// <summary>Opens the starter hero popup, ends the screen transition, and waits until the popup closes.</summary>
     public static Task SelectStarterHero(Action<int> onSelected, CancellationToken token) => Task.CompletedTask;
-
     /// <summary>The hero of the hero detail popup, when that is the top popup.</summary>
     public static ServiceHeroData? HeroOfTopPopup() => null;
 
@@ -175,9 +165,6 @@ public static class Pending
     /// <summary>The first hero of the running battle that has an active status tracking of this status.</summary>
     public static SceneObject? FindHeroWithStatus(StatusType status) => null;
 
-    /// <summary>The hero's card, if the hero selection popup is on top.</summary>
-    public static SceneObject? FindHeroSelectionCard(int heroID) => null;
-
     /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
     public static SceneObject? FindBattlePassClaimButton() => null;
 
@@ -195,6 +182,18 @@ public static class Pending
 
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
+    /// <summary>
+    /// Offers what makes more of a missing resource, or buying it, and waits until that offer closes.
+    /// <paramref name="onBought"/> runs after the missing amount was bought.
+    /// </summary>
+    public static Task GetMoreResources(ServiceItemData? missing, CancellationToken token, Action onBought)
+    {
+        ComingSoon();
+        return Task.CompletedTask;
+    }
+
+    /// <summary>Opens the details of an event's battleground effect.</summary>
+    public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
 
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }

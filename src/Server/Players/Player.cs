@@ -28,6 +28,9 @@ internal sealed class Player
 
     public SortedDictionary<int, OwnedHero> Heroes { get; init; } = [];
 
+    /// <summary>The hero that the player picked to start with; null until then.</summary>
+    public int? StarterHero { get; set; }
+
     /// <summary>The equipment that no hero wears.</summary>
     public List<Gear> SpareGear { get; init; } = [];
 

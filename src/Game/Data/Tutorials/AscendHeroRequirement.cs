@@ -15,5 +15,6 @@ public sealed class AscendHeroRequirement : ServiceTutorialRequirementDatum
         }
     }
 
-    public override SceneObject? GetFocusObject() => _heroID is { } id ? Pending.FindHeroSelectionCard(id) : null;
+    public override SceneObject? GetFocusObject() =>
+        _heroID is { } id ? Managers.Popup.ActivePopup?.Get<HeroSelectionPopup>()?.GetHeroCardForHero(id) : null;
 }

@@ -156,7 +156,7 @@ public sealed partial class RewardManager
     private static async Task DisplayHeroRewards(ServiceRewardSetData set, CancellationToken token)
     {
         foreach (var hero in set.Units)
-            await Pending.RevealHero(hero, token);
+            await HeroUnlockedPopup.RevealAsync(hero, token);
     }
 
     private static async Task DisplayCollectables(ServiceRewardSetData set, CancellationToken token)

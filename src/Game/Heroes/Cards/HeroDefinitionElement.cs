@@ -21,7 +21,7 @@ public sealed class HeroDefinitionElement : Component, IDataElement
     public void OpenUserVersion()
     {
         if (_heroDefinition is not null)
-            Pending.OpenHeroDetail(_heroDefinition, []);
+            HeroDetailPopup.Open(_heroDefinition).Forget();
     }
 
     protected override SceneObject Layout()

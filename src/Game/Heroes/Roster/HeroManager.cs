@@ -34,6 +34,9 @@ public sealed partial class HeroManager : AbstractManager
 
     public bool IsAscensionEnabled { get; private set; }
 
+    /// <summary>The heroes that a new player may choose to start with.</summary>
+    public IReadOnlyList<int> StarterHeroIDs { get; private set; } = [];
+
     public int MinDemoEnemyHitpoints { get; private set; } = 2;
 
     public int MaxDemoEnemyHitpoints { get; private set; } = 4;
@@ -143,6 +146,8 @@ public sealed partial class HeroManager : AbstractManager
         MinDemoEnemyHitpoints = config.GetInt("min_demo_enemy_hitpoints", MinDemoEnemyHitpoints);
         MaxDemoEnemyHitpoints = config.GetInt("max_demo_enemy_hitpoints", MaxDemoEnemyHitpoints);
         IsAscensionEnabled = config.GetBool("ascension", IsAscensionEnabled);
+        if (config.HasField("starter_heroes"))
+            StarterHeroIDs = config.GetInts("starter_heroes");
     }
 
     private void ReadLevelTables(JSONObject json)

@@ -30,7 +30,7 @@ public sealed partial class TutorialManager
     /// <summary>Has the player hold the level-up button for five levels. It needs a hero's page on top.</summary>
     public void TestHoldTutorial(bool includeExitStep = false)
     {
-        if (Pending.HeroOfTopPopup() is not { } hero)
+        if (Managers.Popup.ActivePopup?.Get<HeroDetailPopup>()?.SelectedHero is not { } hero)
             return;
 
         var level = hero.MasteryLevel + 5;

@@ -82,7 +82,7 @@ public sealed partial class TutorialManager
     private Task ChooseStarterHero(ServiceFTUEData entry, CancellationToken cancellation)
     {
         FTUEAnalyticsStepComplete(entry, 0, isLast: false, "starter hero selection screen");
-        return Pending.SelectStarterHero(
+        return SelectStarterHeroPopup.ChooseAsync(
             heroID => FTUEAnalyticsStepComplete(entry, 1, isLast: true, $"starter hero selected {heroID}"),
             cancellation);
     }

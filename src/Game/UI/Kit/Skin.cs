@@ -57,6 +57,18 @@ public static class Skin
 
     public static Sprite EmptyStar { get; } = PaintStar("empty star", Theme.Of(Role.Secondary).Bottom);
 
+    /// <summary>The full star of a hero with this many stars: past five, the five stars change colour.</summary>
+    public static Sprite StarOfLevel(int starLevel) => starLevel switch
+    {
+        <= 5 => Star,
+        6 => SixthStar,
+        _ => SeventhStar,
+    };
+
+    private static Sprite SixthStar { get; } = PaintStar("sixth star", Theme.Of(Role.Epic).Gradient);
+
+    private static Sprite SeventhStar { get; } = PaintStar("seventh star", Theme.Of(Role.Danger).Gradient);
+
     public static Sprite Spinner { get; } = Sprites.Paint("spinner", 100, 100, painter =>
     {
         painter.Circle(50, 50, 40, Brush.None, new Stroke(Theme.Ink, 20));

@@ -34,7 +34,7 @@ public sealed partial class GoToManager
     }
 
     [NavigateAction]
-    public static void GoToBoosts() => Pending.OpenBoosts();
+    public static void GoToBoosts() => Managers.Popup.GetOrLoadPopup<BoostsPopup>().Forget();
 
     [NavigateAction]
     public static void GoToCommunity() => Pending.OpenCommunity();

@@ -38,7 +38,7 @@ public sealed partial class GoToManager
         if (closeAllPopups)
             _managers.Popup.CloseAllPopups();
 
-        Pending.OpenHeroDetail(heroDef, [.. Managers.Hero.GetUserHeroes().Select(hero => hero.Definition)]);
+        HeroDetailPopup.Open(heroDef, [.. Managers.Hero.GetUserHeroes().Select(hero => hero.Definition)]).Forget();
     }
 
     /// <summary>Opens the weakest hero that can gain mastery, or the store for a player without heroes.</summary>

@@ -48,7 +48,7 @@ public sealed partial class NavigationHUD : HUDComponent
 
     public void OnLairSelected() => EnterLair(_tabSwap.Renew()).Forget();
 
-    public void OnHeroesSelected() => Pending.OpenHeroesTab();
+    public void OnHeroesSelected() => ChangeTabPopup<HeroSelectionPopup>().Forget();
 
     public void OnMenuSelected() => ChangeTabPopup<MainMenuPopup>().Forget();
 

@@ -1,0 +1,106 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>
+/// Offers an owned hero its next star: the star level, level cap, power and health now and after, the tokens held
+/// against their cost, and the other costs. The server ascends the hero and takes the payment.
+/// </summary>
+public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
+{
+    private ServiceHeroDefinition? _heroDef;
+    private ServiceHeroData? _heroData;
+
+    public static string ResourcePath => "Hero Ascension Popup";
+
+    private int StarLevel => _heroData?.StarLevel ?? 0;
+
+    public static async Task Open(ServiceHeroDefinition heroDef) =>
+        (await Managers.Popup.GetOrLoadPopup<HeroAscensionPopup>()).Populate(heroDef);
+
+    public void Populate(ServiceHeroDefinition heroDef)
+    {
+        (_heroDef, _heroData) = (heroDef, Managers.Hero.GetUserHero(heroDef.HeroID));
+        _heroNameLabel.LocalizationKey = heroDef.Name;
+        ShowCard(_heroCard, heroDef, this, owned: true);
+        _heroCard.RefreshOwnedUI(true, forceHide: true);
+        ShowRoles(_combatRoleElements, heroDef);
+
+        _leftStars.ShowStarLevel(StarLevel);
+        _rightStars.ShowStarLevel(StarLevel + 1);
+        ShowColumn(StarLevel, _leftLevelLabel, _leftPowerLabel, _leftHealthLabel);
+        ShowColumn(StarLevel + 1, _rightLevelLabel, _rightPowerLabel, _rightHealthLabel);
+
+        var canAscend = Managers.Hero.CanStarLevelUp(_heroData, heroDef);
+        _ascensionReadyLabel.LocalizationKey = canAscend ? "ASCENSION_READY" : "NOT_READY";
+        _ascensionReadyLabel.SceneObject.Tint(canAscend ? Role.Go : Role.Secondary);
+        _heroTokensLabel.Text = TokenText(heroDef.HeroID, StarLevel + 1);
+        _requirementsHandler.Populate(Managers.Hero.GetStarLevelDef(StarLevel + 1)?.CostRequirements);
+        ShowButton(_ascendButton, canAscend);
+    }
+
+    /// <summary>The tokens held, in red while short, against the token cost of reaching a star level.</summary>
+    public static string TokenText(int heroID, int starLevel)
+    {
+        var held = Managers.Inventory.GetAscensionTokenCountForHero(heroID);
+        var cost = Managers.Hero.GetStarLevelDef(starLevel)?.TokenCost ?? 0;
+        var count = FormatUtils.FormatAsDigitLimitedString(held, 3);
+        return $"{(held < cost ? $"<color=red>{count}</color>" : count)} / {FormatUtils.FormatAsDigitLimitedString(cost, 3)}";
+    }
+
+    /// <summary>Asks the server for one more star; any answer closes the popup, and no answer leaves it open.</summary>
+    public static async Task<bool> RequestStar(
+        ServiceHeroDefinition heroDef, int startingLevel, CancellationToken token)
+    {
+        using (Managers.Screen.DisplayLoading())
+            return await ServerAPI.StarLevelUp(heroDef.HeroID, startingLevel + 1, startingLevel, token) is not null;
+    }
+
+    public void Select(HeroCard heroCard) { }
+
+    public bool CanSelectUnownedHero() => false;
+
+    public bool CanShowUpgradeFlag() => false;
+
+    public bool CanShowAscensionMarkers() => false;
+
+    internal static void ShowCard(HeroCard card, ServiceHeroDefinition heroDef, IHeroCardSelector selector, bool owned)
+    {
+        card.PopulateFromDefinition(heroDef);
+        card.RefreshSaturation(owned, forceFullSaturation: true);
+        card.SetHeroSelector(selector);
+        card.RefreshButtonState();
+    }
+
+    internal static void ShowRoles(List<CombatRoleElement> elements, ServiceHeroDefinition heroDef)
+    {
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var hasRole = i < heroDef.Roles.Count;
+            elements[i].SceneObject.SetActive(hasRole);
+            if (hasRole)
+                elements[i].Populate(heroDef.Roles[i]);
+        }
+    }
+
+    internal static void ShowButton(Button button, bool possible)
+    {
+        button.Interactable = possible;
+        button.SetRole(possible ? Role.Go : Role.Secondary);
+    }
+
+    private void ShowColumn(int starLevel, QyvTextMeshPro level, QyvTextMeshPro power, QyvTextMeshPro health)
+    {
+        var cap = Managers.Hero.GetMaxMasteryLevelDefFromStarLevel(starLevel);
+        level.Text = cap is null ? "" : LocalizationController.FormatLookup("LVL_VAL", cap.MasteryLevel);
+        var atCap = ServiceHeroData.GetPower(cap?.MasteryLevel ?? 0, 0, starLevel, _heroData?.EquipmentBoost ?? 0);
+        var shownPower = cap is null ? 0 : atCap;
+        power.Text = FormatUtils.FormatAsDigitLimitedString(shownPower, 3);
+        health.Text = FormatUtils.FormatAsDigitLimitedString(
+            ServiceHeroData.GetValueWithCardMods(_heroDef!.Health, shownPower), 3);
+    }
+
+    private async Task Ascend()
+    {
+        if (_heroDef is not null && await RequestStar(_heroDef, StarLevel, Lifetime))
+            this.ClosePopup();
+    }
+}

@@ -1,0 +1,37 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>
+/// Offers a hero that the player does not own for its tokens: its card, roles and skills, and the tokens held against
+/// the cost of its first star. The server grants the hero and takes the tokens.
+/// </summary>
+public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelector
+{
+    private ServiceHeroDefinition? _heroDef;
+
+    public static string ResourcePath => "Hero Ascension Unlock Popup";
+
+    public void Populate(ServiceHeroDefinition heroDef)
+    {
+        _heroDef = heroDef;
+        _heroNameLabel.LocalizationKey = heroDef.Name;
+        HeroAscensionPopup.ShowCard(_heroCard, heroDef, this, owned: false);
+        _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(heroDef.HeroID, 1);
+        HeroAscensionPopup.ShowButton(_getHeroButton, Managers.Hero.CanStarLevelUp(null, heroDef));
+        HeroAscensionPopup.ShowRoles(_combatRoleElements, heroDef);
+        _skills.Show(heroDef, slotHero: null, describedHero: null);
+    }
+
+    public void Select(HeroCard heroCard) { }
+
+    public bool CanSelectUnownedHero() => false;
+
+    public bool CanShowUpgradeFlag() => false;
+
+    public bool CanShowAscensionMarkers() => false;
+
+    private async Task GetHero()
+    {
+        if (_heroDef is not null && await HeroAscensionPopup.RequestStar(_heroDef, 0, Lifetime))
+            this.ClosePopup();
+    }
+}

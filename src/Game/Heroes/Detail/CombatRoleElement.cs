@@ -1,0 +1,39 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>A combat role with its icon. Tapping it lists every role.</summary>
+public sealed class CombatRoleElement : Component, IDataElement
+{
+    private Image _roleIcon = null!;
+    private QyvTextMeshPro _roleNameLabel = null!;
+    private QyvTextMeshPro _roleDescLabel = null!;
+
+    /// <summary>A chip shows the icon and name; a row of the roles list adds the description.</summary>
+    public bool ShowDescription { get; init; }
+
+    public ServiceCombatRoleDefinition? Role { get; private set; }
+
+    public void Populate(object? data)
+    {
+        Role = this.CastAndValidate<ServiceCombatRoleDefinition>(data);
+        if (Role is null)
+            return;
+
+        AssetUtils.LoadSprite(_roleIcon, Role.Icon);
+        _roleNameLabel.LocalizationKey = Role.Name;
+        _roleDescLabel.LocalizationKey = Role.Description;
+        SceneObject.Name = Role.RoleID;
+    }
+
+    public void Select() => Managers.Popup.GetOrLoadPopup<RolesPopup>().Forget();
+
+    protected override SceneObject Layout()
+    {
+        var description = Caption(out _roleDescLabel).AlignLeft().Tint(Theme.QuietText);
+        description.SetActive(ShowDescription);
+        var text = Column(Body(out _roleNameLabel).AlignLeft(), description).Gap(0);
+        if (ShowDescription)
+            return ListRow(Icon(out _roleIcon, 96), text.Flex());
+
+        return Pill(Icon(out _roleIcon, 56), text).Tappable(Select);
+    }
+}

@@ -1,0 +1,124 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class HeroDetailPopup
+{
+    private const int SkillSlots = 4;
+    private const float StageHeight = 640;
+
+    private readonly List<HeroAbilityElement> _heroSkillElements = [];
+    private readonly List<CombatRoleElement> _combatRoleElements = [];
+    private QyvTextMeshPro _heroNameLabel = null!;
+    private HeroStatsUI _heroStats = null!;
+    private SceneObject _cycleButtonGroup = null!;
+    private SceneObject _prevHeroButton = null!;
+    private SceneObject _nextHeroButton = null!;
+    private SceneObject _factionButton = null!;
+    private Image _factionIcon = null!;
+    private SceneObject _bgeButton = null!;
+    private Image _bgeIcon = null!;
+    private Image _header = null!;
+    private Image _stage = null!;
+    private Image _rays = null!;
+    private MasteryPanel _masteryGroup = null!;
+    private EquipmentPanel _equipmentGroup = null!;
+    private SceneObject _heroSlot = null!;
+    private HeroInteractiveViewer _heroViewer = null!;
+    private SceneObject _lockedGroup = null!;
+    private SceneObject _levelUpGlow = null!;
+    private SceneObject _tabs = null!;
+    private SceneObject _tooltipContainer = null!;
+    private QyvTextMeshPro _skillTitleLabel = null!;
+    private QyvTextMeshPro _flavorSkillDescription = null!;
+    private QyvTextMeshPro _mainSkillDescription = null!;
+    private QyvTextMeshPro _skillLevelDetails = null!;
+    private SceneObject _cooldownGroup = null!;
+    private QyvTextMeshPro _cooldownText = null!;
+    private HeroUpdatedStats _floatingRow = null!;
+
+    protected override SceneObject Layout() =>
+        Page(Header(),
+                Stage(),
+                Embed(out _heroStats, new HeroStatsUI { AutomaticUpdate = false }).Tappable(OnTapPower)
+                    .Named("Stats"),
+                Stack(Row([.. Enumerable.Range(0, SkillSlots).Select(_ => SkillSlot())]).Justify(Align.Center),
+                    Tooltip()),
+                Tabs(Tab(out _, "MASTERY", () => ShowTab(mastery: true)),
+                        Tab(out _, "EQUIPMENT", () => ShowTab(mastery: false)))
+                    .As(out _tabs),
+                Stack(Embed(out _masteryGroup), Embed(out _equipmentGroup).Hidden()).Flex())
+            .Gap(Theme.SmallGap)
+            .Padding(new Insets(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.NavigationBarHeight))
+            .With(new ZORVPopup
+            {
+                DisplayInBackground = true,
+                UsePopupShadow = false,
+                HideScene = true,
+                CloseButtonLocation = ZORVPopup.CloseButton.OnNavBar,
+                ShowHUDElements = HUDFlags.Resources,
+            });
+
+    private SceneObject Header() =>
+        Row(IconButton(Role.Reward, Glyph.Store, OnHeroStoreButtonTap).Named("HeroStore"),
+            Stack(Title(out _heroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Secondary))
+                .As(out _header).Padding(new Insets(110, 10, 110, 40)).Height(170).Flex(),
+            IconButton(Role.Danger, Glyph.CloseThick, Close).Named("Close"));
+
+    private SceneObject Stage() =>
+        Node("Stage",
+                Picture(out _rays, Skin.Rays).Fill(-60),
+                Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(520, 90).At(Anchor.Bottom, 0, 40),
+                Glow(Role.Info).Size(560).At(Anchor.Bottom, 0, 40).As(out _levelUpGlow).Hidden(),
+                Node("Hero").Size(460, 560).At(Anchor.Bottom, 0, 70).As(out _heroSlot)
+                    .With(new CanvasGroup()).With(_heroViewer = new HeroInteractiveViewer()),
+                Embed(out _floatingRow).At(Anchor.Center, 0, 60).Hidden(),
+                Column(Column([.. Enumerable.Range(0, ServiceHeroDefinition.MaxAmountOfRoles).Select(_ => RoleSlot())])
+                            .Gap(Theme.SmallGap),
+                        PictureButton(out _factionIcon, Role.Secondary, ShowFactionInfo).Named("Faction")
+                            .As(out _factionButton),
+                        PictureButton(out _bgeIcon, Role.Reward, OpenBattlegroundEffect).Named("Battleground")
+                            .As(out _bgeButton))
+                    .Gap(Theme.SmallGap).At(Anchor.TopLeft, 24, -24),
+                Node("Cycle",
+                        IconButton(Role.Secondary, Glyph.ChevronLeft, () => OnTapCycle(-1)).Named("PreviousHero")
+                            .At(Anchor.Left, 16).As(out _prevHeroButton),
+                        IconButton(Role.Secondary, Glyph.ChevronRight, () => OnTapCycle(1)).Named("NextHero")
+                            .At(Anchor.Right, -16).As(out _nextHeroButton))
+                    .Fill().As(out _cycleButtonGroup),
+                Tag(Role.Secondary, Icon(Glyph.Lock, 48), Body("HERO_NOT_OWNED")).At(Anchor.Bottom, 0, 16)
+                    .As(out _lockedGroup).Hidden())
+            .Background(Skin.Tile(Role.Secondary)).As(out _stage).Clipped(Theme.CornerRadius).Height(StageHeight);
+
+    private SceneObject Tooltip() =>
+        Panel(Heading(out _skillTitleLabel).AlignLeft(),
+                Paragraph(out _flavorSkillDescription).Tint(Theme.QuietText),
+                Paragraph(out _mainSkillDescription),
+                Paragraph(out _skillLevelDetails),
+                Row(Icon(Glyph.TimerSand, 48), Body(out _cooldownText)).As(out _cooldownGroup))
+            .Named("Skill details").Width(1060).At(Anchor.Bottom, 0, HeroAbilityElement.Size + Theme.SmallGap)
+            .Tappable(CloseTooltip).As(out _tooltipContainer).Hidden();
+
+    private SceneObject SkillSlot()
+    {
+        var slot = Embed(out HeroAbilityElement element);
+        element.SelectionButton.Clicked += () => OnHeroAbilitySelection(element);
+        _heroSkillElements.Add(element);
+        return slot;
+    }
+
+    private SceneObject RoleSlot()
+    {
+        var slot = Embed(out CombatRoleElement element);
+        _combatRoleElements.Add(element);
+        return slot;
+    }
+
+    private static SceneObject PictureButton(out Image face, Role role, Action onClick) =>
+        Button(out QyvalisButton _, role, onClick, Icon(out face, 76))
+            .Padding(new Insets(0, 0, 0, Skin.Lip)).Size(124);
+
+    private void ShowTab(bool mastery)
+    {
+        _masteryGroup.SetActive(mastery);
+        _equipmentGroup.SetActive(!mastery);
+    }
+}

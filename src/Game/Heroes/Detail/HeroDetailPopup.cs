@@ -1,0 +1,359 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>
+/// One hero in full: its figure on a pedestal, its numbers, skills and roles, and the tabs that raise it. A hero that
+/// the player does not own is shown locked. Opened from a list, its arrows step through that list.
+/// </summary>
+public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
+{
+    private const float EmphasisSeconds = 0.33f;
+
+    private readonly RenewableCancellation _emphasis = new();
+    private readonly RenewableCancellation _heroLoad = new();
+    private readonly List<HeroArtAsset> _loadedArtAssets = [];
+    private ServiceEventData? _bgeEvent;
+    private int _previousPower;
+    private Task _updatingData = Task.CompletedTask;
+    private HeroAbilityElement? _selectedSkill;
+
+    public static string ResourcePath => "Hero Detail Popup";
+
+    /// <summary>Raised with the skill slots once they are filled.</summary>
+    public event Action<List<HeroAbilityElement>>? OnSkillsPopulated;
+
+    /// <summary>The player's record of the hero shown; null when it is not owned.</summary>
+    public ServiceHeroData? SelectedHero { get; private set; }
+
+    public ServiceHeroDefinition? SelectedHeroDef { get; private set; }
+
+    /// <summary>The heroes that the arrows step through.</summary>
+    public List<ServiceHeroDefinition>? cycleHeroData { get; set; } = [];
+
+    /// <summary>The figure on the pedestal, once it stands.</summary>
+    public SceneObject? HeroModelObject { get; private set; }
+
+    public bool HeroModelLoaded { get; private set; }
+
+    /// <summary>Opens the popup on a hero. Its arrows step through <paramref name="cycleHeroes"/>.</summary>
+    public static async Task<HeroDetailPopup> Open(
+        ServiceHeroDefinition heroDef, List<ServiceHeroDefinition>? cycleHeroes = null)
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<HeroDetailPopup>();
+        await popup.Populate(heroDef, cycleHeroes);
+        return popup;
+    }
+
+    public async Task Populate(ServiceHeroDefinition? heroDef, List<ServiceHeroDefinition>? cycleHeroes)
+    {
+        if (heroDef != SelectedHeroDef && !_updatingData.IsCompleted)
+            await WaitForEmphasis();
+
+        SelectedHeroDef = heroDef;
+        if (heroDef is null)
+        {
+            Close();
+            return;
+        }
+
+        SelectedHero = Managers.Hero.GetUserHero(heroDef.HeroID);
+        ReportView(heroDef);
+        cycleHeroData = SelectedHero is null ? null : cycleHeroes;
+        _cycleButtonGroup.SetActive(cycleHeroData?.Exists(other => other.HeroID != heroDef.HeroID) == true);
+        _heroNameLabel.LocalizationKey = heroDef.Name;
+        LoadHeroAssets(heroDef).Forget();
+        if (SelectedHero is not null)
+            _previousPower = SelectedHero.Power;
+        _heroStats.Populate(SelectedHero);
+        _heroViewer.Reset();
+        ShowFaction(heroDef);
+        PopulateRoles();
+        PopulateSkills();
+        ShowBattleground(heroDef);
+        _masteryGroup.PopulateAndOpen(SelectedHero);
+        _equipmentGroup.PopulateAndOpen(SelectedHero);
+        SetLockedState(SelectedHero is null);
+        RefreshRarityImages();
+    }
+
+    public void Refresh()
+    {
+        if (SelectedHeroDef is null)
+            return;
+
+        var newData = Managers.Hero.GetUserHero(SelectedHeroDef.HeroID);
+        PopulateUpgradedHero(newData);
+        SetLockedState(newData is null);
+        SelectedHero = newData;
+        RefreshRarityImages();
+        PopulateSkills();
+    }
+
+    public void RefreshRarityImages()
+    {
+        var rarity = SelectedHero?.StarLevel ?? 0;
+        _header.Sprite = HeroRaritySpritesSO.GetHeaderFrame(rarity);
+        _stage.Sprite = HeroRaritySpritesSO.GetHeaderBG(rarity);
+        _rays.Color = HeroRaritySpritesSO.GetTintColor(rarity) with { A = 0.45f };
+    }
+
+    public void PopulateSkills()
+    {
+        if (SelectedHeroDef is null)
+            return;
+
+        var skills = SelectedHeroDef.AllSkills
+            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
+            .OrderBy(skill => ServiceSkillData.GetOrderForCardType(skill.Type))
+            .ToList();
+        for (var i = 0; i < _heroSkillElements.Count; i++)
+        {
+            var slot = _heroSkillElements[i];
+            if (i < skills.Count)
+                slot.Populate(skills[i], SelectedHero, SelectedHeroDef);
+            else
+                slot.Hide();
+        }
+
+        OnSkillsPopulated?.Invoke(_heroSkillElements);
+    }
+
+    public void PopulateRoles()
+    {
+        var roles = SelectedHeroDef?.Roles ?? [];
+        for (var i = 0; i < _combatRoleElements.Count; i++)
+        {
+            _combatRoleElements[i].SetActive(i < roles.Count);
+            if (i < roles.Count)
+                _combatRoleElements[i].Populate(roles[i]);
+        }
+    }
+
+    /// <summary>Opens the details of a skill, switches to another, or closes them when the same one is tapped.</summary>
+    public void OnHeroAbilitySelection(HeroAbilityElement abilityEle)
+    {
+        if (abilityEle == _selectedSkill)
+        {
+            CloseTooltip();
+            return;
+        }
+
+        if (abilityEle.skillData is not { } skill)
+        {
+            _selectedSkill = null;
+            return;
+        }
+
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = abilityEle;
+        abilityEle.SetSelected(true);
+        var current = abilityEle.skillLevel;
+        _skillTitleLabel.Text = SkillDetails.Title(skill, current);
+        var flavour = skill.FlavorDescription(SelectedHero);
+        _flavorSkillDescription.Text = flavour ?? "";
+        _flavorSkillDescription.SetActive(!string.IsNullOrWhiteSpace(flavour));
+        _mainSkillDescription.Text = SkillDetails.MainDescription(skill, current, SelectedHero);
+        var levels = SkillDetails.LevelList(skill, current, SelectedHero);
+        _skillLevelDetails.Text = levels;
+        _skillLevelDetails.SceneObject.SetActive(levels.Length > 0);
+        var cooldown = SkillDetails.Cooldown(skill, SelectedHero);
+        _cooldownText.Text = cooldown ?? "";
+        _cooldownGroup.SetActive(cooldown is not null);
+        _tooltipContainer.SetActive(true);
+    }
+
+    public void CloseTooltip()
+    {
+        _tooltipContainer.SetActive(false);
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = null;
+    }
+
+    public void SetHeroCycleArrows(bool enabled)
+    {
+        _prevHeroButton.SetActive(enabled);
+        _nextHeroButton.SetActive(enabled);
+    }
+
+    public void OnTapCycle(int offset)
+    {
+        if (cycleHeroData is not { Count: > 0 } cycle)
+            return;
+
+        var index = SelectedHeroDef is null ? -1 : cycle.FindIndex(hero => hero.HeroID == SelectedHeroDef.HeroID);
+        CloseTooltip();
+        var sum = index + offset;
+        var next = sum == cycle.Count ? offset - 1 : sum < 0 ? cycle.Count + offset : sum;
+        Populate(cycle[next], cycle).Forget();
+    }
+
+    public void OnHeroStoreButtonTap() => Managers.GoTo.Store(StoreCategory.Heroes);
+
+    public void OnTapPower()
+    {
+        if (SelectedHero is { } hero)
+            PowerBreakdownPopup.Open(hero).Forget();
+    }
+
+    public void ShowFactionInfo() => FactionsInfoTooltip.Open(_factionButton).Forget();
+
+    public void Close() => this.ClosePopup();
+
+    /// <summary>Lights the figure while it levels up.</summary>
+    public void FlashHero(bool active)
+    {
+        _levelUpGlow.SetActive(active);
+        if (active && HeroModelObject is { } figure)
+            Tween.Punch(_levelUpGlow, 0.15f, 0.2f);
+    }
+
+    void IPopupCloseHandler.OnClose()
+    {
+        foreach (var art in _loadedArtAssets)
+        {
+            art.ReleaseReference();
+            art.ReleaseUncommon();
+        }
+
+        _loadedArtAssets.Clear();
+        if (Managers.Tutorial.IsATutorialRunning
+            && Managers.Mission.NextAdventure < Managers.Tutorial.LevelUpLoadingScreen)
+            HoldLoadingWhileUpgrading().Forget();
+    }
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
+        OnSkillsPopulated += _masteryGroup.OnSkillsPopulated;
+        CloseTooltip();
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
+        OnSkillsPopulated -= _masteryGroup.OnSkillsPopulated;
+        CloseTooltip();
+    }
+
+    private static async Task HoldLoadingWhileUpgrading()
+    {
+        using var loading = Managers.Screen.DisplayLoading();
+        await Wait.While(() => Managers.Hero.HasPendingHeroUpgrade);
+    }
+
+    private static void ReportView(ServiceHeroDefinition heroDef)
+    {
+        var hero = Managers.Hero.GetUserHero(heroDef.HeroID);
+        var view = $"hero-id-{heroDef.HeroID}|owned:{hero is not null}"
+            + $"|levelup:{Managers.Hero.CanMasteryLevelUp(hero)}"
+            + $"|equip:{Managers.Equipment.StrongerEquipmentAvailable(hero)}";
+        Managers.Analytics.Navigation.ArrivedAtView(ResourcePath, view);
+    }
+
+    private async Task WaitForEmphasis()
+    {
+        ResetUpgradeDisplay();
+        using var loading = Managers.Screen.DisplayLoading();
+        await Wait.Until(() => _updatingData.IsCompleted, Lifetime);
+        await Wait.NextFrame(Lifetime);
+    }
+
+    private void ResetUpgradeDisplay()
+    {
+        _emphasis.Renew();
+        _floatingRow.SetActive(false);
+        SetHeroCycleArrows(true);
+    }
+
+    private async Task LoadHeroAssets(ServiceHeroDefinition heroDef)
+    {
+        var token = _heroLoad.Renew();
+        if (await Managers.Hero.GetOrLoad(heroDef, cancellation: token) is not { } art || token.IsCancellationRequested)
+            return;
+
+        art.GetReference();
+        _loadedArtAssets.Add(art);
+        HeroModelLoaded = false;
+        HeroModelObject?.Destroy();
+        HeroModelObject = null;
+        var figure = (await art.FetchFullPortrait(token))?.Invoke();
+        if (token.IsCancellationRequested)
+        {
+            figure?.Destroy();
+            return;
+        }
+
+        if (figure is not null)
+        {
+            figure.SetParent(_heroSlot);
+            figure.GetInChildren<Animator>(includeInactive: true)?.Advance(0.1f);
+        }
+
+        HeroModelObject = figure;
+        HeroModelLoaded = true;
+    }
+
+    private void PopulateUpgradedHero(ServiceHeroData? newData)
+    {
+        if (newData is null || (SelectedHero is not null && SelectedHero.HeroID != newData.HeroID)
+            || _previousPower == newData.Power)
+            return;
+
+        var token = _emphasis.Renew();
+        if (_heroStats.SceneObject.ActiveInHierarchy)
+            _updatingData = _heroStats.EmphasizeFieldUpdates(newData, EmphasisSeconds, token);
+        if (SelectedHero is not null && _floatingRow.Populate(SelectedHero, newData))
+            Float(token).Forget();
+        _previousPower = newData.Power;
+    }
+
+    private async Task Float(CancellationToken token)
+    {
+        _floatingRow.SetActive(true);
+        try
+        {
+            await _floatingRow.Animate(0.25f, token);
+        }
+        finally
+        {
+            _floatingRow.SetActive(false);
+        }
+    }
+
+    private void ShowFaction(ServiceHeroDefinition heroDef)
+    {
+        var origin = heroDef.Origin;
+        _factionButton.SetActive(origin is not null);
+        if (origin is not null)
+            AssetUtils.LoadSprite(_factionIcon, origin.Icon);
+    }
+
+    private void ShowBattleground(ServiceHeroDefinition heroDef)
+    {
+        _bgeEvent = Managers.Events.ActiveEvents.FirstOrDefault(
+            active => active.Battleground?.Heroes.Contains(heroDef.HeroID) == true);
+        _bgeButton.SetActive(_bgeEvent is not null);
+        if (_bgeEvent?.Battleground?.BGEData is { } effect)
+            AssetUtils.LoadSprite(_bgeIcon, effect.Icon);
+    }
+
+    private void OpenBattlegroundEffect()
+    {
+        if (_bgeEvent is not null)
+            Pending.OpenBattlegroundEffectDetail(_bgeEvent);
+    }
+
+    private void SetLockedState(bool locked)
+    {
+        foreach (var slot in _heroSkillElements)
+            slot.SetLockedState(locked, force: false);
+        _lockedGroup.SetActive(locked);
+        _tabs.SetActive(!locked);
+        _heroSlot.Get<CanvasGroup>()!.Alpha = locked ? 0.55f : 1;
+        if (locked)
+        {
+            _masteryGroup.Close();
+            _equipmentGroup.Close();
+        }
+    }
+}

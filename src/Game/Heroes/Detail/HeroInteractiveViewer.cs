@@ -1,0 +1,62 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>
+/// Spins the figure on the pedestal as the player drags across it, and has an idle figure show off a skill when
+/// tapped. The figure is flat, so turning it is a flip and a squash of its width.
+/// </summary>
+public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragHandler, IPointerClickHandler
+{
+    private const float NominalWidth = 1000;
+
+    private static readonly string[] States = [GenericHeroAnimationKeys.SKILL1, GenericHeroAnimationKeys.SKILL2];
+
+    private Vector2 _lazyFollow;
+    private Vector2 _lastPosition;
+    private float _yaw;
+
+    public float LazyFollowSpeed { get; init; } = 10;
+
+    public float RotateSpeed { get; init; } = 4;
+
+    /// <summary>The way the figure faces, in degrees; 0 faces the player.</summary>
+    public float Yaw => _yaw;
+
+    public void Reset()
+    {
+        (_lastPosition, _lazyFollow, _yaw) = (Vector2.Zero, Vector2.Zero, 0);
+        Apply();
+    }
+
+    public void OnBeginDrag(PointerEvent pointer) => _lazyFollow = _lastPosition = pointer.Position;
+
+    public void OnDrag(PointerEvent pointer) => _lastPosition = pointer.Position;
+
+    public void OnPointerClick(PointerEvent pointer)
+    {
+        if (pointer.IsDragging || SceneObject.GetInChildren<Animator>() is not { } animator)
+            return;
+
+        if (animator.Current.Name == GenericHeroAnimationKeys.IDLE)
+            animator.Play(States[Random.Shared.Next(States.Length)]);
+    }
+
+    protected override void OnCreated() => SceneObject.CatchesPointer();
+
+    protected override void OnUpdate()
+    {
+        var lag = (_lastPosition.X - _lazyFollow.X) / Screen.Width * NominalWidth;
+        if (lag == 0)
+            return;
+
+        _yaw = (_yaw - (lag * RotateSpeed * Time.Delta)) % 360;
+        var step = Math.Abs(lag * LazyFollowSpeed * Time.Delta) * Screen.Width / NominalWidth;
+        _lazyFollow.X += Math.Clamp(_lastPosition.X - _lazyFollow.X, -step, step);
+        Apply();
+    }
+
+    private void Apply()
+    {
+        var facing = MathF.Cos(_yaw * MathF.PI / 180);
+        Transform.LocalScale = new Vector3(Math.Max(Math.Abs(facing), 0.08f) * Math.Sign(facing == 0 ? 1 : facing), 1, 1);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class MasteryPanel
+{
+    private ActionRequirementsHandler _requirementsHandler = null!;
+    private SceneObject _starLevelLockGroup = null!;
+    private StarRow _lockStars = null!;
+    private SceneObject _getMoreElixirButton = null!;
+    private SceneObject _maxLevelReachedMessage = null!;
+    private SceneObject _dimensionStatGroup = null!;
+    private SceneObject _ascensionButton = null!;
+    private SceneObject _ascensionBurstIcon = null!;
+    private QyvTextMeshPro _ascensionTokenLabel = null!;
+    private HoldActionButton _holdActionButton = null!;
+    private LevelUpButtonVFX _buttonLook = null!;
+    private LevelUpButtonAudio _buttonAudio = null!;
+
+    protected override void OnStarted() =>
+        _buttonAudio.Initialized(
+            AudioKeys.UI_Generic_Reward, AudioKeys.UI_Generic_Button_Locked, AudioKeys.UI_Leveling_Up_Background);
+
+    protected override SceneObject Content() =>
+        Column(
+                Row(Embed(out _requirementsHandler),
+                        IconButton(Role.Go, Glyph.Plus, () => GetMoreElixir().Forget()).Named("GetMoreElixir")
+                            .As(out _getMoreElixirButton))
+                    .Justify(Align.Center).MinHeight(Theme.TouchSize),
+                Row(Body("MASTERY_NEEDS_STARS"), StarRow(out _lockStars, 56)).Justify(Align.Center)
+                    .As(out _starLevelLockGroup).Hidden(),
+                Paragraph("MASTERY_MAX_LEVEL").Tint(Theme.Of(Role.Reward).Top).As(out _maxLevelReachedMessage).Hidden(),
+                Row(Tag(Role.Epic, Icon(Glyph.Creation, 44), Body("DIMENSION_ACTIVE")))
+                    .Justify(Align.Center).As(out _dimensionStatGroup).Hidden(),
+                Row(LevelUpButton().Flex(), AscensionButton()))
+            .Gap(Theme.SmallGap)
+            .With(_buttonAudio = new LevelUpButtonAudio());
+
+    private SceneObject LevelUpButton()
+    {
+        var glow = Glow(Role.Go).Fill(-30);
+        var held = Glow(Role.Reward).Fill(-30);
+        var button = Button(out QyvalisButton levelUp, Role.Go, null,
+                Icon(Glyph.ArrowUpBold, 68), Heading("LEVEL_UP"))
+            .Named("LevelUp");
+        _holdActionButton = button.Add(new HoldActionButton(this));
+        _buttonLook = button.Add(new LevelUpButtonVFX(levelUp, glow, held));
+        return Stack(glow, held, button);
+    }
+
+    private SceneObject AscensionButton() =>
+        Stack(Button(Role.Reward, OpenAscension, Icon(Glyph.Star, 60), Body(out _ascensionTokenLabel)).Named("Ascend"),
+                Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _ascensionBurstIcon).Hidden())
+            .As(out _ascensionButton);
+}

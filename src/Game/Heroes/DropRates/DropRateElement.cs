@@ -1,0 +1,50 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>One line of the drop-rate list, indented by its depth. A line that holds more opens on a tap.</summary>
+public sealed class DropRateElement : Component, IDataElement
+{
+    private const int MarginPerLayer = 50;
+    private const int MarginBaseLayer = 10;
+
+    private static readonly Role[] LayerRoles = [Role.Panel, Role.Secondary, Role.Secondary];
+
+    private RewardElement rewardElement = null!;
+    private QyvTextMeshPro _nameText = null!;
+    private QyvTextMeshPro _rateText = null!;
+    private SceneObject _row = null!;
+    private SceneObject infoIcon = null!;
+    private Image backgroundImage = null!;
+
+    public DropRateData? DropRateData { get; private set; }
+
+    public void Populate(object? data)
+    {
+        if ((DropRateData = this.CastAndValidate<DropRateData>(data)) is not { } row)
+            return;
+
+        rewardElement.Populate(row.IconSource);
+        _nameText.Text = LocalizationController.Lookup(row.Name, true);
+        _rateText.SetActive(row.Rate < 1);
+        _rateText.Text = $"{FormatUtils.FormatAsDigitLimitedString(row.Rate * 100.0, 3)}%";
+        _row.Padding(new Insets(MarginBaseLayer + (MarginPerLayer * row.Layer), 8, Theme.SmallGap, 8));
+        infoIcon.SetActive(row.HasNestedDrops);
+        backgroundImage.Sprite = Skin.Tile(row.HasNestedDrops ? Role.Info : LayerRoles[Math.Min(row.Layer, 2)]);
+        SceneObject.Name = _nameText.Text;
+    }
+
+    protected override SceneObject Layout() =>
+        Row(Embed(out rewardElement).Size(150),
+                Body(out _nameText).AlignLeft().Flex(),
+                Number(out _rateText),
+                Icon(Glyph.ChevronDown, 56).As(out infoIcon))
+            .Gap(Theme.SmallGap)
+            .Background(Skin.Tile(Role.Panel)).As<Image>(out backgroundImage)
+            .As(out _row)
+            .Tappable(Toggle);
+
+    private void Toggle()
+    {
+        if (DropRateData?.HasNestedDrops == true)
+            GetInParent<DropRatePopup>()?.ToggleElement(this);
+    }
+}

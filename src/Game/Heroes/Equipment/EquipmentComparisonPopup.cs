@@ -1,0 +1,26 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>Shows a piece of equipment against the player's heroes.</summary>
+public sealed class EquipmentComparisonPopup : Component
+{
+    private QyvTextMeshPro _title = null!;
+    private EquipmentComparisonUI _equipmentComparisonUI = null!;
+
+    public static string ResourcePath => "Equipment Comparison Popup";
+
+    public static async Task Open(ServiceEquipmentData piece) =>
+        (await Managers.Popup.GetOrLoadPopup<EquipmentComparisonPopup>()).Populate(piece);
+
+    public void Populate(ServiceEquipmentData piece)
+    {
+        var rarity = LocalizationController.Lookup(piece.Rarity?.Name ?? "", true);
+        var type = LocalizationController.Lookup(piece.Type?.Name ?? "", true);
+        _title.Text = LocalizationController.Lookup($"{rarity} {type}", true);
+        _equipmentComparisonUI.Populate(piece);
+    }
+
+    public void Close() => this.ClosePopup();
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title(out _title), Scroll(Embed(out _equipmentComparisonUI)).Height(1300)).Closable(Close);
+}

@@ -1,0 +1,90 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class HeroUnlockedPopup
+{
+    private static readonly Vector2 StatsStartOffset = new(-Theme.ScreenWidth, 0);
+    private static readonly Vector2 ButtonGroupStartOffset = new(0, -600);
+
+    private readonly List<Image> _starIcons = [];
+    private readonly List<Image> _dotIcons = [];
+    private SceneObject _heroModelSlot = null!;
+    private DataList _skillList = null!;
+    private SceneObject _stats = null!;
+    private SceneObject _buttonGroup = null!;
+    private QyvTextMeshPro _heroNameLabel = null!;
+    private SceneObject _newHeroRevealVFX = null!;
+    private SceneObject _newHeroTextVFX = null!;
+    private SceneObject _dupeHeroRevealVFX = null!;
+    private SceneObject _duplicateEffectGroup = null!;
+    private SceneObject _starLevelGroup = null!;
+    private SceneObject _dimensionLevelGroup = null!;
+    private QyvTextMeshPro _dimensionLevelLabel = null!;
+    private SceneObject _powerBoostGroup = null!;
+    private QyvTextMeshPro _powerLabel = null!;
+    private QyvTextMeshPro _powerBoostLabel = null!;
+
+    /// <summary>Turns the figure as the player drags across it.</summary>
+    public HeroInteractiveViewer HeroViewer { get; private set; } = null!;
+
+    protected override SceneObject Layout() =>
+        FullScreen(
+                Column(Heading("HERO_REVEAL_NEW").Tint(Role.Reward).As(out _newHeroTextVFX).Hidden(),
+                        Stack(Title(out _heroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Reward))
+                            .Padding(130, 30),
+                        Stars(),
+                        Stage().Flex(),
+                        Row(Tag(Role.Reward, Icon(Glyph.StarShooting, 48), Body("HERO_REVEAL_STAR")))
+                            .Named("Star gained").Justify(Align.Center).As(out _starLevelGroup).Hidden(),
+                        Row(Tag(Role.Epic, Icon(Glyph.ContentCopy, 48), Body(out _dimensionLevelLabel)))
+                            .Named("Duplicate").Justify(Align.Center).As(out _dimensionLevelGroup).Hidden(),
+                        Node("Stats slot", Stats()).Height(300),
+                        Node("Buttons slot",
+                                Row(Button(Role.Go, "CONTINUE", OnContinueTapped).Named("Continue").Width(520))
+                                    .Justify(Align.Center).Fill().As(out _buttonGroup))
+                            .Height(Theme.ButtonHeight))
+                    .Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.LargeGap).Flex())
+            .Named("Hero reveal")
+            .With(new ZORVPopup
+            {
+                DisplayInBackground = true,
+                UsePopupShadow = false,
+                FullScreen = true,
+                HideScene = true,
+                ShowHUDElements = HUDFlags.None,
+            });
+
+    private SceneObject Stars()
+    {
+        var row = Row().Named("Stars").Gap(4).Justify(Align.Center).Height(90);
+        for (var i = 0; i < UI.StarRow.Places; i++)
+            AddTo(row, _starIcons, 90);
+        for (var j = 0; j < 2; j++)
+            AddTo(row, _dotIcons, 40);
+        return row;
+    }
+
+    private static void AddTo(SceneObject row, List<Image> images, float size)
+    {
+        Icon(out var image, size).SetParent(row);
+        images.Add(image);
+    }
+
+    private SceneObject Stage() =>
+        Stack(Rays().Size(1100).Tint(Color.White with { A = 0.35f }).As(out _newHeroRevealVFX).Hidden(),
+                Glow(Role.Epic).Size(420).As(out _dupeHeroRevealVFX).Hidden(),
+                Node("Hero").Size(620, 740).As(out _heroModelSlot)
+                    .With(HeroViewer = new HeroInteractiveViewer()),
+                Glow(Role.Reward).Size(160).At(Anchor.Center).As(out _duplicateEffectGroup).Hidden())
+            .Named("Stage");
+
+    private SceneObject Stats() =>
+        Panel(Row(Icon(Glyph.SwordCross, 72, Theme.QuietText),
+                    Title(out _powerLabel).Named("Power"),
+                    Stack(Heading(out _powerBoostLabel).Named("Gain")).As(out _powerBoostGroup).Hidden())
+                .Gap(Theme.SmallGap).Justify(Align.Center),
+            Row().Named("Skills").Gap(Theme.SmallGap).Justify(Align.Center)
+                .With(_skillList = DataList.Of<RevealSkillElement>()))
+        .Gap(Theme.SmallGap)
+        .Fill()
+        .As(out _stats);
+}

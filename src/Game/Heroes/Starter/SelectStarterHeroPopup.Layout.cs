@@ -1,0 +1,38 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class SelectStarterHeroPopup
+{
+    private DataList _heroes = null!;
+    private SceneObject _confirmationPopup = null!;
+    private QyvTextMeshPro _confirmationHeader = null!;
+    private QyvTextMeshPro _confirmationMessage = null!;
+    private Image _confirmationHeroImage = null!;
+
+    protected override SceneObject Layout() =>
+        FullScreen(
+                Column(Title("STARTER_TITLE"),
+                        Paragraph("STARTER_MESSAGE"),
+                        Row().Gap(Theme.SmallGap).With(_heroes = DataList.Of<StarterHeroElement>()))
+                    .Gap(Theme.LargeGap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex(),
+                Confirmation())
+            .With(new ZORVPopup
+            {
+                DisplayInBackground = true,
+                UsePopupShadow = false,
+                FullScreen = true,
+                HideScene = true,
+                ShowHUDElements = HUDFlags.None,
+            });
+
+    private SceneObject Confirmation() =>
+        Stack(
+                PlainDialog(Heading(out _confirmationHeader),
+                    Well(Picture(out _confirmationHeroImage).Size(360)),
+                    Paragraph(out _confirmationMessage),
+                    Row(Button(Role.Secondary, "NO", () => Answer(false)),
+                        Button(Role.Go, "YES", () => Answer(true)))))
+            .Named("Confirmation")
+            .Background(Sprites.White).Tint(Theme.Ink with { A = 0.7f })
+            .Fill()
+            .As(out _confirmationPopup);
+}

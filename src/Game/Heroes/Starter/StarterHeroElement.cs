@@ -1,0 +1,39 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>One hero on offer to a new player: its picture, name and role. A tap asks whether to start with it.</summary>
+public sealed class StarterHeroElement : Component, IDataElement
+{
+    private readonly RenewableCancellation _artCancellation = new();
+    private Image _portrait = null!;
+    private QyvTextMeshPro _name = null!;
+    private QyvTextMeshPro _role = null!;
+
+    public void Populate(object? data)
+    {
+        if (this.CastAndValidate<ServiceHeroDefinition>(data) is not { } hero)
+            return;
+
+        // The popup reads the hero's id back from the name.
+        SceneObject.Name = $"{hero.HeroID} {hero.Name}";
+        _name.LocalizationKey = hero.Name;
+        _role.LocalizationKey = hero.Roles.FirstOrDefault()?.Name;
+        _portrait.Enabled = false;
+        Managers.Hero.LoadHeroArtAsset(hero, art => art.FetchSkill(ShowPortrait), _artCancellation.Renew());
+    }
+
+    protected override SceneObject Layout() =>
+        Column(
+                Tile(Role.Info,
+                        Node("Window", Rays().Fill(-80), Picture(out _portrait).Fill(new Insets(0, 10, 0, -10)))
+                            .Clipped(Theme.CornerRadius - Theme.Outline))
+                    .Flex(),
+                Number(out _name),
+                Caption(out _role).Tint(Theme.QuietText))
+            .Gap(8)
+            .Size(340, 600)
+            .Tappable(Choose);
+
+    private void ShowPortrait(Sprite? sprite) => (_portrait.Sprite, _portrait.Enabled) = (sprite, sprite is not null);
+
+    private void Choose() => GetInParent<SelectStarterHeroPopup>()?.SelectStarterHero(SceneObject).Forget();
+}
