@@ -39,9 +39,6 @@ public static class Pending
     /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
     public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
 
-    /// <summary>Opens a hero's detail popup, whose arrows cycle through the given heroes.</summary>
-    public static void OpenHeroDetail(ServiceHeroDefinition hero, List<ServiceHeroDefinition>? cycle) => ComingSoon();
-
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
@@ -125,8 +122,6 @@ public static class Pending
 
     /// <summary>Opens the starter hero popup, ends the screen transition, and waits until the popup closes.</summary>
     public static Task SelectStarterHero(Action<int> onSelected, CancellationToken token) => Task.CompletedTask;
-    /// <summary>The hero of the hero detail popup, when that is the top popup.</summary>
-    public static ServiceHeroData? HeroOfTopPopup() => null;
 
     /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
     public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
