@@ -62,6 +62,9 @@ public sealed class FighterTests
         Assert.Equal(0, battle.BattleClock.TimeScale);
         Assert.Equal(1, knight.EntityClock.TimeScale);
 
+        Assert.False(knight.SkillWatcher.SkillComplete(ServiceSkillData.SkillType.attack));
+        Assert.Same(card, knight.QueuedSkill);
+
         knight.SkillWatcher.CastComplete();
         game.Engine.Step();
         knight.SkillWatcher.InterruptSkill();
@@ -88,6 +91,24 @@ public sealed class FighterTests
         Assert.Equal(0, knight.Animator.Speed);
         knight.UseMovementClock(false);
         Assert.Equal(2, knight.Animator.Speed);
+    }
+
+    [Theory]
+    [InlineData(81, true)]
+    [InlineData(80, false)]
+    public void OnlyADropOfMostOfASegmentTurnsTheChipWhite(int drop, bool isLarge)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var bar = knight.HealthBar!;
+        bar.SetSegmentationValue(100, 5);
+        game.Engine.Run(0.2f);
+
+        knight.Model.Stats.Health.Modify(-drop, knight.BattleClock.Time, "");
+        game.Engine.Step();
+
+        Assert.Equal(isLarge, bar.ChipShade == Color.White);
     }
 
     [Fact]
