@@ -39,9 +39,6 @@ public static class Pending
     /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
     public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
 
-    /// <summary>Opens a hero's detail popup, whose arrows cycle through the given heroes.</summary>
-    public static void OpenHeroDetail(ServiceHeroDefinition hero, List<ServiceHeroDefinition>? cycle) => ComingSoon();
-
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
@@ -125,8 +122,6 @@ public static class Pending
 
     /// <summary>Opens the starter hero popup, ends the screen transition, and waits until the popup closes.</summary>
     public static Task SelectStarterHero(Action<int> onSelected, CancellationToken token) => Task.CompletedTask;
-    /// <summary>The hero of the hero detail popup, when that is the top popup.</summary>
-    public static ServiceHeroData? HeroOfTopPopup() => null;
 
     /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
     public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
@@ -177,6 +172,11 @@ public static class Pending
     /// <summary>The price of a real-money product as the platform's store writes it.</summary>
     public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
 
+    /// <summary>The debug switch under which the player's side takes no damage and every hit fells an enemy.</summary>
+    public static bool IsGodModeOn() => false;
+
+    /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
+    public static bool HeroesTakeDamage() => true;
     /// <summary>
     /// Offers what makes more of a missing resource, or buying it, and waits until that offer closes.
     /// <paramref name="onBought"/> runs after the missing amount was bought.

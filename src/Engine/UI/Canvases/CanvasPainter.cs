@@ -6,9 +6,6 @@ namespace Hexhold.Engine.UI;
 /// <summary>Draws one canvas, parents before children, skipping what is transparent or out of view.</summary>
 internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevice)
 {
-    // Glows and badges reach a little beyond their rectangles, in units.
-    private const float Overhang = 80;
-
     private static readonly SKRoundRect RoundedWindow = new();
 
     public static void Paint(Canvas canvas, SKCanvas surface)
@@ -40,12 +37,6 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         return shade;
     }
 
-    private static bool IsInView(RectTransform rect, Matrix3x2 toScreen, Rect view)
-    {
-        var scale = MathF.Abs(toScreen.M11) + MathF.Abs(toScreen.M12);
-        return rect.BoundsUnder(toScreen).Inflate(Overhang * scale).Overlaps(view);
-    }
-
     private void Paint(RectTransform rect, Matrix3x2 toScreen, Rect view, Shade shade)
     {
         shade = shade.Under(rect.Get<CanvasGroup>());
@@ -53,7 +44,7 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
             return;
 
         var bounds = new SKRect(0, 0, rect.Size.X, rect.Size.Y);
-        if (rect.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic && IsInView(rect, toScreen, view))
+        if (rect.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic && Reach.MayTouch(rect, toScreen, view))
         {
             MoveTo(rect, toScreen);
             graphic.Draw(new DrawContext(surface, bounds, shade.Of(graphic)));
@@ -74,15 +65,16 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
 
     private void PaintChildren(RectTransform parent, Matrix3x2 toScreen, Rect view, Shade shade)
     {
-        var holdsRows = parent.Get<LayoutGroup>() is not null;
+        var holdsRows = Reach.HoldsRows(parent);
+        var window = holdsRows ? Reach.ChildrenReaching(parent, toScreen, view) : ChildWindow.All;
         var children = parent.SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            if (children[i].OnSameCanvas() is not { } child)
+            if (!window.Admits(i) || children[i].OnSameCanvas() is not { } child)
                 continue;
 
             var childToScreen = child.LocalToParent * toScreen;
-            if (!holdsRows || IsInView(child, childToScreen, view))
+            if (!holdsRows || Reach.MayTouch(child, childToScreen, view))
                 Paint(child, childToScreen, view, shade);
         }
     }

@@ -46,11 +46,17 @@ public static class HitTest
         if (LetsPointerThrough(rect) || (!isInside && rect.Get<Mask>() is { Enabled: true }))
             return;
 
+        var holdsRows = Reach.HoldsRows(rect);
+        var window = holdsRows ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero)) : ChildWindow.All;
         var children = rect.SceneObject.Children;
         for (var i = children.Count - 1; i >= 0 && hits.Count < limit; i--)
         {
-            if (children[i].OnSameCanvas() is { } child)
-                Collect(child, child.LocalToParent * toScreen, point, hits, limit);
+            if (!window.Admits(i) || children[i].OnSameCanvas() is not { } child)
+                continue;
+
+            var childToScreen = child.LocalToParent * toScreen;
+            if (!holdsRows || Reach.MayTouch(child, childToScreen, point))
+                Collect(child, childToScreen, point, hits, limit);
         }
 
         if (isInside && hits.Count < limit && rect.Get<Graphic>() is { Enabled: true, RaycastTarget: true })

@@ -3,6 +3,8 @@ namespace Hexhold.Engine.UI;
 /// <summary>Rows of equally wide cells, each row as tall as its tallest item.</summary>
 public sealed class GridLayout : LayoutGroup
 {
+    private int _columns = 1;
+
     /// <summary>The cells in a row; 0 for as many of <see cref="CellWidth"/> as fit.</summary>
     public int Columns { get; set => SetLayoutSetting(ref field, value); }
 
@@ -21,9 +23,14 @@ public sealed class GridLayout : LayoutGroup
         return new Vector2(RowWidth(Math.Min(columns, Items.Count), cellWidth), height);
     }
 
+    protected override Axis? Sequence => Axis.Vertical;
+
+    protected override int Neighbours => _columns;
+
     protected override void Arrange(Vector2 corner, Vector2 size)
     {
         var (columns, cellWidth) = Cells(size.X);
+        _columns = columns;
         for (var first = 0; first < Items.Count; first += columns)
         {
             var count = Math.Min(columns, Items.Count - first);

@@ -6,6 +6,8 @@ namespace Hexhold.Engine.UI;
 public abstract class LayoutGroup : UIComponent, IMeasurable
 {
     private readonly List<RectTransform> _items = [];
+    private readonly List<int> _itemSiblings = [];
+    private readonly List<int> _looseSiblings = [];
 
     public Insets Padding { get; set => SetLayoutSetting(ref field, value); }
 
@@ -72,14 +74,92 @@ public abstract class LayoutGroup : UIComponent, IMeasurable
     /// <summary>Whether a flexible item makes the whole group flexible.</summary>
     protected virtual bool PassesOnFlexibility(Axis axis) => false;
 
+    /// <summary>The axis along which the items follow one another, if they do.</summary>
+    protected virtual Axis? Sequence => null;
+
+    /// <summary>How many items beside one that reaches an area may stand level with it, and reach it too.</summary>
+    protected virtual int Neighbours => 0;
+
+    /// <summary>
+    /// The children that may reach into an area of this object's own space, as of the last layout: the items that
+    /// do, found by halving, and every active child that the group does not place.
+    /// </summary>
+    internal ChildWindow ChildrenReaching(Rect area)
+    {
+        if (Sequence is not { } axis || _items.Count == 0)
+            return ChildWindow.All;
+
+        var along = (int)axis;
+        var direction = Centre(_items[^1])[along] >= Centre(_items[0])[along] ? 1 : -1;
+        var (from, to) = Span(area.Min[along], area.Max[along], direction);
+        var first = FirstItemEndingAfter(from, along, direction);
+        var last = FirstItemStartingAt(to, along, direction) - 1;
+        (first, last) = (Math.Max(0, first - Neighbours), Math.Min(_items.Count - 1, last + Neighbours));
+        return first > last
+            ? new ChildWindow(1, 0, _looseSiblings)
+            : new ChildWindow(_itemSiblings[first], _itemSiblings[last], _looseSiblings);
+    }
+
     private void CollectItems()
     {
         _items.Clear();
+        _itemSiblings.Clear();
+        _looseSiblings.Clear();
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].Get<RectTransform>() is { TakesPartInLayout: true } item)
+            {
                 _items.Add(item);
+                _itemSiblings.Add(i);
+            }
+            else if (children[i].ActiveSelf)
+            {
+                _looseSiblings.Add(i);
+            }
         }
+    }
+
+    private static Vector2 Centre(RectTransform item) => item.BoundsUnder(item.LocalToParent).Center;
+
+    private static (float From, float To) Span(RectTransform item, int along, int direction)
+    {
+        var bounds = item.BoundsUnder(item.LocalToParent);
+        return Span(bounds.Min[along], bounds.Max[along], direction);
+    }
+
+    /// <summary>An extent measured in the direction in which the items follow one another.</summary>
+    private static (float From, float To) Span(float min, float max, int direction) =>
+        direction > 0 ? (min, max) : (-max, -min);
+
+    // Both searches rely on the items' extents growing from one item to the next.
+    private int FirstItemEndingAfter(float position, int along, int direction)
+    {
+        var (low, high) = (0, _items.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (Span(_items[middle], along, direction).To > position)
+                high = middle;
+            else
+                low = middle + 1;
+        }
+
+        return low;
+    }
+
+    private int FirstItemStartingAt(float position, int along, int direction)
+    {
+        var (low, high) = (0, _items.Count);
+        while (low < high)
+        {
+            var middle = (low + high) / 2;
+            if (Span(_items[middle], along, direction).From >= position)
+                high = middle;
+            else
+                low = middle + 1;
+        }
+
+        return low;
     }
 }

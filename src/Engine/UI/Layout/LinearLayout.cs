@@ -24,6 +24,8 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
 
     protected override bool PassesOnFlexibility(Axis along) => along == axis;
 
+    protected override Axis? Sequence => axis;
+
     protected override Vector2 Measure(float availableWidth) =>
         axis == Axis.Horizontal ? MeasureRow(availableWidth) : MeasureColumn(availableWidth);
 

@@ -3,6 +3,9 @@ namespace Hexhold.Game.App;
 /// <summary>The logo that swells into view when the game opens, and stays until something is ready behind it.</summary>
 public sealed class LogoSplash : Component
 {
+    /// <summary>How long the logo takes at the least, whatever is ready behind it.</summary>
+    public const float Seconds = SwellSeconds + HoldSeconds;
+
     private const float SwellSeconds = 0.45f;
     private const float HoldSeconds = 0.35f;
 

@@ -6,7 +6,7 @@ public sealed class SplashScreen : Component
     public const string LogoKey = "brand/logo";
     public const string DefaultKey = "brand/splash";
 
-    private const float FadeSeconds = 0.3f;
+    public const float FadeSeconds = 0.3f;
 
     private Image _picture = null!;
     private CanvasGroup _group = null!;

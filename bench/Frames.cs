@@ -1,0 +1,35 @@
+using System.Diagnostics;
+
+namespace Hexhold.Bench;
+
+/// <summary>The lengths of a run of frames, in milliseconds.</summary>
+public sealed class Frames
+{
+    private readonly List<double> _milliseconds = [];
+
+    public double Median => Percentile(50);
+
+    /// <summary>Times each of so many frames after letting some go by untimed, so that caches are warm.</summary>
+    public static Frames Time(Action frame, int count, int warmUp = 60)
+    {
+        for (var i = 0; i < warmUp; i++)
+            frame();
+
+        var frames = new Frames();
+        for (var i = 0; i < count; i++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            frame();
+            frames._milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return frames;
+    }
+
+    public double Percentile(double percent)
+    {
+        List<double> sorted = [.. _milliseconds.Order()];
+        var index = (int)Math.Ceiling(percent / 100 * sorted.Count) - 1;
+        return sorted[Math.Clamp(index, 0, sorted.Count - 1)];
+    }
+}

@@ -1,0 +1,86 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Security.Cryptography;
+using System.Text;
+using System.Text.Json.Nodes;
+using Hexhold.Server;
+
+namespace Hexhold.Bench;
+
+/// <summary>What the game's own JSON reader costs on its largest answer, against the runtime's document reader.</summary>
+public static class InitReading
+{
+    private const int Rounds = 200;
+    private const string ClientTime = "63900000000";
+
+    public static double Ratio()
+    {
+        var answer = FetchEndGameInit().GetAwaiter().GetResult();
+        var ours = Best(() => Walk(new JSONObject(answer, parseImmediately: true)));
+        var theirs = Best(() => Walk(JsonNode.Parse(answer)));
+        return ours / theirs;
+    }
+
+    /// <summary>The init answer of a player who has finished the campaign, from a server of its own.</summary>
+    private static async Task<string> FetchEndGameInit()
+    {
+        var data = Directory.CreateTempSubdirectory("hexhold-bench-");
+        var options = new ServerOptions
+        {
+            DataDirectory = data.FullName,
+            Seed = 1,
+            NewAccounts = AccountState.CampaignEnd,
+            OnFault = fault => throw fault,
+        };
+        try
+        {
+            await using var server = await LocalServer.StartAsync(options);
+            using var http = new HttpClient { BaseAddress = server.Address };
+            var account = JsonNode.Parse(await Post(http, options, "getUserAccount", "", "", ("coppa", "1")))!;
+            var (user, password) = ((string)account["new_user"]!, (string)account["new_password"]!);
+            return await Post(http, options, "init", user, password);
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    private static async Task<string> Post(
+        HttpClient http, ServerOptions options, string message, string user, string password,
+        params (string Name, string Value)[] args)
+    {
+        var signature = Convert.ToHexStringLower(
+            MD5.HashData(Encoding.UTF8.GetBytes(ClientTime + password + options.Signatures.Client)));
+        (string Name, string Value)[] fields =
+            [("password", password), ("client_time", ClientTime), ("client_signature", signature), .. args];
+        using var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        using var response = await http.PostAsync($"api.php?message={message}&user_id={user}", form);
+        return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
+    }
+
+    /// <summary>The fastest of many rounds, which is the figure least disturbed by the rest of the machine.</summary>
+    private static double Best(Func<int> read)
+    {
+        var best = double.MaxValue;
+        for (var round = 0; round < Rounds; round++)
+        {
+            var start = Stopwatch.GetTimestamp();
+            read();
+            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        return best;
+    }
+
+    private static int Walk(JSONObject node) =>
+        node.list.Count > 0 ? 1 + node.list.Sum(Walk) : 1 + node.StringValue.Length % 2;
+
+    private static int Walk(JsonNode? node) => node switch
+    {
+        JsonObject members => 1 + members.Sum(member => Walk(member.Value)),
+        JsonArray items => 1 + items.Sum(Walk),
+        JsonValue value => 1 + value.ToString().Length % 2,
+        _ => 1,
+    };
+}

@@ -1,0 +1,19 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>Using what the player holds.</summary>
+internal static class InventoryHandlers
+{
+    [Message("useItem", Carries = ["user_heroes", "user_items"])]
+    public static void UseItem(Call call)
+    {
+        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var quantity = call.Args.Long("quantity", min: 1, max: call.Data.Setting("max_item_multi_use_amount"));
+        if (item.Contents is not { } contents)
+            throw new Refusal("REFUSED_NOT_USABLE", $"{item.Key} cannot be used.");
+        if (call.Args.Has("hero_id"))
+            call.OwnedHero(call.Args.Int("hero_id"));
+
+        call.Pay(item, quantity);
+        call.Grant(Enumerable.Repeat(contents, (int)quantity).SelectMany(prizes => prizes));
+    }
+}
