@@ -190,5 +190,8 @@ public static class Pending
     /// <summary>Opens the details of an event's battleground effect.</summary>
     public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
 
+    /// <summary>Plays a hero's super-skill intro over the battle, in the popup that shows collectables.</summary>
+    public static Task PlaySuperSkillIntro(Func<SceneObject> intro, CancellationToken token) => Task.CompletedTask;
+
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }
