@@ -12,7 +12,7 @@ public sealed partial class GalleryJourney : Journey
     private const float EffectSettle = 0.12f;
 
     private static readonly string[] IconFolders =
-        ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props"];
+        ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props", "stats", "skills"];
 
     private static readonly string[] Clips =
         [IDLE, RUN, ATTACK, SKILL1, SKILL2, CARD, HIT, LEAP, LANDING, DEATH, CELEBRATION, VERSUS];
