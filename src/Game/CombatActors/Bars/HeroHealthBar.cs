@@ -60,8 +60,8 @@ public sealed class HeroHealthBar : HealthBar
         CanvasGroup = new CanvasGroup();
         return Column(
                 Row(
-                        Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(24))
-                            .Size(34),
+                        Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
+                            .Size(42),
                         Column(
                                 Node("Defense", Defense.Background.SceneObject).As(out _defenseRect).Hidden()
                                     .Height(DefenseHeight),
@@ -72,7 +72,7 @@ public sealed class HeroHealthBar : HealthBar
             .Named("Health Bar")
             .Gap(2)
             .With(CanvasGroup)
-            .Size(BarWidth + 40, 70)
+            .Size(BarWidth + 48, 76)
             .At(Anchor.Center);
     }
 

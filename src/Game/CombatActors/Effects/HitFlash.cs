@@ -17,7 +17,8 @@ public sealed class HitFlash : Component
     /// <summary>Pulses every frame, ten frames up and ten down.</summary>
     public bool HitPulse { get; set; }
 
-    public Color Color { get; set; } = new(1, 0.1f, 0, 1);
+    /// <summary>Its alpha says how much of the figure's own colour the flash covers.</summary>
+    public Color Color { get; set; } = new(1, 0.25f, 0.1f, 0.6f);
 
     private Color Current => GetColor?.Invoke() ?? Color;
 

@@ -34,10 +34,10 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
     public HeroArtAsset? ArtAsset { get; private set; }
 
     /// <summary>The point that skill cameras frame.</summary>
-    public Transform CameraTarget { get; private set; } = null!;
+    public Transform CameraTarget => field ??= SceneObject.Find(nameof(CameraTarget))?.Transform ?? Transform;
 
     /// <summary>The point that the health bar follows.</summary>
-    public Transform FollowSlot { get; private set; } = null!;
+    public Transform FollowSlot => field ??= SceneObject.Find(nameof(FollowSlot))?.Transform ?? Transform;
 
     public ShakeSource ImpulseSource { get; private set; } = null!;
 
@@ -86,12 +86,6 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         }
     }
 
-    /// <summary>
-    /// What one hit of the home screen's demo takes from this enemy, rounded up so that it falls within
-    /// <see cref="Hitpoints"/> hits; null in a real battle.
-    /// </summary>
-    public int? DemoHitDamage => Hitpoints > 0 ? (int)Math.Ceiling((double)Model.Stats.HealthCap.Value() / Hitpoints) : null;
-
     public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
 
     public Animator? Animator => _animator;
@@ -115,8 +109,6 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         Vector3? squadCenter = null)
     {
         (BattleController, Model, HealthBar, SquadCenter) = (battleController, model, healthBar, squadCenter);
-        CameraTarget = SceneObject.Find(nameof(CameraTarget))?.Transform ?? Transform;
-        FollowSlot = SceneObject.Find(nameof(FollowSlot))?.Transform ?? Transform;
         Timeline = SceneObject.GetOrAdd<HeroTimeline>();
         Timeline.Battle = battleController;
         Mover = SceneObject.GetOrAdd<HexFieldAgent>();
@@ -144,6 +136,8 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         visual.LocalScale *= scale;
         if (visual.SceneObject.GetInChildren<Rig>(true) is { } rig)
         {
+            if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
+                FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
             Weapon = SkillStates.WeaponOf(rig);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }
