@@ -8,5 +8,6 @@ public static class UIContent
         PopupCatalogue.Register();
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
         Pending.RegisterAdventureBackdrop();
+        Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }
 }
