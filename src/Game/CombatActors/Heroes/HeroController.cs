@@ -87,7 +87,7 @@ public sealed partial class HeroController
         }
     }
 
-    public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
+    public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
 

@@ -123,7 +123,9 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         _isInterrupting = true;
         try
         {
-            SkillAction?.ForceComplete();
+            // Whatever goes wrong in landing the rest, the battle must not stay held for this cast.
+            if (SkillAction is { } action)
+                Log.Guard(action, static action => action.ForceComplete());
             if (SkillModel is { } skill)
             {
                 if (IsPlayerCard)
