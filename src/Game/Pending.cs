@@ -174,8 +174,5 @@ public static class Pending
 
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
-    /// <summary>Opens the details of an event's battleground effect.</summary>
-    public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
-
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }
