@@ -3,11 +3,19 @@ namespace Hexhold.Journeys.Heroes;
 /// <summary>
 /// A player opens a hero, holds Level Up, reads a skill, equips a piece and uses an item, in both languages.
 /// </summary>
-public sealed class RaiseHeroJourney : Journey
+public sealed partial class RaiseHeroJourney : Journey
 {
     protected override void Play()
     {
+        Config = BuildConfig.Debug;
         LaunchToHome();
+        ChooseAStarter();
+        BrowseTheWall();
+        SwitchLanguage("Español", settings: "Ajustes");
+        Tap("HEROES tab");
+        RecruitAHero();
+        ReadTheBoosts();
+        SwitchLanguage("English", settings: "Settings");
         OpenAHero();
     }
 
