@@ -1,3 +1,5 @@
+using Hexhold.Desktop.Services;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class StoreScreenTests
@@ -46,6 +48,18 @@ public sealed class StoreScreenTests
 
         Assert.Equal(("12.3k", true), (cost.CostLabel.Text, cost.Interactable));
         Assert.Equal(1, purchases.Asked);
+    }
+
+    [Fact]
+    public void AGamePlayedOnAnotherServerCanBuyNothingWithMoney()
+    {
+        using var game = new RunningGame();
+
+        var bought = game.Engine.Await(new LocalPurchases(serverIsLocal: false).Purchase("gems_pouch"));
+
+        Assert.False(bought);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+        Assert.Equal(0, game.Network.CountOf("creditPurchase"));
     }
 
     [Fact]

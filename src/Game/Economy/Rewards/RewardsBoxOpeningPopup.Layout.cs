@@ -34,7 +34,7 @@ public sealed partial class RewardsBoxOpeningPopup
                 Place(0, -60).As(out _detailsHidden),
                 Place(0, -360).As(out _detailsTarget),
                 Place(0, -1500).As(out _rewardSummaryStart),
-                Place(0, 0).As(out _rewardSummaryTarget),
+                Place(0, -240).As(out _rewardSummaryTarget),
                 Pill(Icon(Glyph.TreasureChest, 56), Number(out _remainingCountLabel))
                     .Named("Remaining").At(Anchor.Center, 0, 700).As(out _remainingCountObj),
                 Pill(Heading(out _rewardNameLabel)).Named("Details").MinWidth(420)
