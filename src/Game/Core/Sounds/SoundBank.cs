@@ -55,7 +55,8 @@ public static class SoundBank
             .Play(Flute, "A4 - F4 - G4 E4 D4 - - -", 0.21f)
             .Play(Bass, "D3 - - - A2 - D2 - - -", 0.21f)
             .Echo(0.2f, 0.2f));
-        Effect(AudioKeys.Combat_BossIntro, 2.6f, 0.9f, track => track
+        // Played as music for as long as the boss takes to arrive, so it comes round again without a seam.
+        Loop(AudioKeys.Combat_BossIntro, 12 * 0.22f, 0.9f, track => track
             .Play(Horn, "D2+D3 - Eb2+Eb3 - D2+Ab2+D3 - - - - -", 0.22f)
             .Play(Drum, "D2 . D2 . D2 D2", 0.22f, 3)
             .Noise(120, 700, 2.2f, 1.5f, peak: 0.45f));
