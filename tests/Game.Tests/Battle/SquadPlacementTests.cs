@@ -84,7 +84,13 @@ public sealed class SquadPlacementTests
     {
         private readonly HexGrid _grid = Scenes.Active.Add(new SceneObject("Grid")).Add(new HexGrid());
 
-        public Field() => Placement = new SquadPlacementController(null, _grid, _grid.SceneObject, Positions);
+        public Field()
+        {
+            // The heroes are carried by hand here, so no camera of the home screen may turn the pointer into a place.
+            foreach (var camera in Camera.All.ToList())
+                camera.Enabled = false;
+            Placement = new SquadPlacementController(null, _grid, _grid.SceneObject, Positions);
+        }
 
         public SquadPlacementController Placement { get; }
 

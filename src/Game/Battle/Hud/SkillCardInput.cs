@@ -25,7 +25,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
 
     private static PlayerSquadController? SquadController => Battle?.PlayerSquad;
 
-    private static TargetingVisualizer? Visualizer => SquadController?.skillVisualizer;
+    private static TargetingVisualizer? Visualizer => SquadController?.SkillVisualizer;
 
     /// <summary>The hand: a card let go over it goes back, and the tooltip keeps above it.</summary>
     private RectTransform? HandDropZoneReference => GetInParent<CombatHUD>()?.HandDropZone;

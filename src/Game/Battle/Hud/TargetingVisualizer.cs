@@ -48,7 +48,7 @@ public sealed class TargetingVisualizer
 
     public TargetingData Targeting => _targeting;
 
-    private HexGrid Grid => _battleController.hexField.HexagonalGrid;
+    private HexGrid Grid => _battleController.HexField.HexagonalGrid;
 
     public void PreInit()
     {

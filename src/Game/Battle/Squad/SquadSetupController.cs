@@ -121,7 +121,7 @@ public sealed partial class SquadSetupController
     private void Add(ServiceCombatHeroData heroData, Cell cell)
     {
         var swapper = _loaderPool.GetAvailable();
-        swapper.Populate(this, PlacementController, BattleController.hexField.HexagonalGrid, heroData, cell);
+        swapper.Populate(this, PlacementController, BattleController.HexField.HexagonalGrid, heroData, cell);
         var hex = PlacementController.GetAt(cell);
         _setupData[heroData] = new HeroSetupData(heroData, swapper, hex);
         hex?.SwapTo(swapper);
