@@ -78,9 +78,6 @@ public static class Pending
     /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
     public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon();
 
-    /// <summary>Opens the hero chance pack popup on an offer; until it exists, the offer's full preview serves.</summary>
-    public static bool OpenHeroChancePack(ServiceStoreItemDefinition offer) => false;
-
     /// <summary>Opens the multi-use popup on a held item or an offer; until it exists, the item's preview serves.</summary>
     public static bool OpenItemMultiUse(object itemOrOffer) => false;
 

@@ -32,6 +32,33 @@ public sealed partial class RaiseHeroJourney
         Until(() => Wall.GetHeroCardForHero(2) is not null, within: 2, "the witch to come back");
     }
 
+    private void LookAtTheHeroPacks()
+    {
+        Tap("Get heroes");
+        See<StorePopup>();
+        Tap("Hero Chance Pack");
+        See<HeroChancePackPopup>();
+        Shot("chance-pack");
+        Tap("Next");
+        Tap("Next");
+        Shot("chance-pack-next");
+        Press(Key.Escape);
+        SeeGone<HeroChancePackPopup>();
+
+        Tap("Keeper's Crate");
+        Tap("Drop rates");
+        See<DropRatePopup>();
+        Tap("Rare Shard");
+        Tap("Random Reward");
+        Shot("drop-rates");
+        Press(Key.Escape);
+        SeeGone<DropRatePopup>();
+        Press(Key.Escape);
+        Press(Key.Escape);
+        SeeGone<StorePopup>();
+        Tap("HEROES tab");
+    }
+
     private void RecruitAHero()
     {
         GiveItems((TokenIdOffset + OldKiln, 10));

@@ -11,6 +11,7 @@ public sealed partial class RaiseHeroJourney : Journey
         LaunchToHome();
         ChooseAStarter();
         BrowseTheWall();
+        LookAtTheHeroPacks();
         SwitchLanguage("Español", settings: "Ajustes");
         Tap("HEROES tab");
         RecruitAHero();
