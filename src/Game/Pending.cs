@@ -57,9 +57,6 @@ public static class Pending
     /// <summary>Opens the black market popup.</summary>
     public static void OpenBlackmarket() => ComingSoon();
 
-    /// <summary>Opens the mailbox popup.</summary>
-    public static void OpenMailbox() => ComingSoon();
-
     /// <summary>Opens the player profile popup on the player's own profile.</summary>
     public static void OpenOwnProfile() => ComingSoon();
 

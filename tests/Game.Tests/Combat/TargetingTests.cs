@@ -54,6 +54,19 @@ public sealed class TargetingTests
     }
 
     [Fact]
+    public void The_same_seed_breaks_ties_the_same_way()
+    {
+        List<string> Draw()
+        {
+            using var arena = Layout(out var actor);
+            return [.. Enumerable.Range(0, 20)
+                .Select(_ => Cell(Find(arena, actor, "{'limit':[{'id':'enemy'}],'selector':{'id':'random'}}")[0]))];
+        }
+
+        Assert.Equal(Draw(), Draw());
+    }
+
+    [Fact]
     public void A_limit_applies_only_from_its_own_step_on()
     {
         using var arena = Layout(out var actor);

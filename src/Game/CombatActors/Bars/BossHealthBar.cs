@@ -50,7 +50,7 @@ public sealed class BossHealthBar : HealthBar
 
     private static (ChipBar Bar, SceneObject Node) Track(float height)
     {
-        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = Color.White };
+        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
         var segments = Row().Named("Segments").Fill();

@@ -6,7 +6,11 @@ namespace Hexhold.Game.CombatActors;
 /// </summary>
 public abstract class HealthBar : Component
 {
-    private static readonly Color ChipColor = new(1, 1, 0.55f, 1);
+    /// <summary>A share of the bar a second.</summary>
+    private const float FillSpeed = 10;
+
+    /// <summary>The chip's colour, to which it comes back after the white of a large hit.</summary>
+    protected static readonly Color ChipColor = new(1, 1, 0.55f, 1);
 
     private int _lastHealthValue;
     private float _lastHealthBarTick;
@@ -15,14 +19,14 @@ public abstract class HealthBar : Component
     private bool _largeHit;
     private HealthBarPooler? _pooler;
 
-    /// <summary>Fill approach speed, a share of the bar a second.</summary>
-    public float fillSpeed { get; init; } = 10;
-
     public int SmallSegmentValue { get; private set; }
 
     public int LargeSegEvery { get; private set; } = 5;
 
     public RectTransform RectTransform => SceneObject.RectTransform;
+
+    /// <summary>The colour of the health chip now.</summary>
+    internal Color ChipShade => Health.Chip.Color;
 
     protected HeroModel? Model { get; private set; }
 
@@ -69,7 +73,7 @@ public abstract class HealthBar : Component
         if (health != _lastHealthValue)
             (_lastHealthValue, _lastHealthBarTick) = (health, now);
 
-        var speed = fillSpeed;
+        var speed = FillSpeed;
         if (_largeHit)
         {
             if (now > _lastHealthBarTick + 0.5f)
@@ -98,7 +102,7 @@ public abstract class HealthBar : Component
         var stats = Model!.Stats;
         var defense = stats.Defense.Value();
         Defense.Fill.FillAmount = Maths.MoveTowards(
-            Defense.Fill.FillAmount, Share(defense, stats.DefenseCap.Value()), Time.Delta * fillSpeed);
+            Defense.Fill.FillAmount, Share(defense, stats.DefenseCap.Value()), Time.Delta * FillSpeed);
         return defense != 0;
     }
 

@@ -21,7 +21,7 @@ public sealed class HeroHealthBar : HealthBar
     private float _alphaTarget;
 
     /// <summary>Shown even while the fighter is unhurt.</summary>
-    public bool isAlwaysShown { get; set; }
+    public bool IsAlwaysShown { get; set; }
 
     public static HeroHealthBar Create() => SceneObject.Create(new HeroHealthBar());
 
@@ -97,7 +97,7 @@ public sealed class HeroHealthBar : HealthBar
         }
 
         RefreshHealth(out var health, out var max);
-        _alphaTarget = ((hasDefense || health < max) && model.IsAlive) || isAlwaysShown ? 1 : 0;
+        _alphaTarget = ((hasDefense || health < max) && model.IsAlive) || IsAlwaysShown ? 1 : 0;
         FadeTo(_alphaTarget);
     }
 
@@ -110,7 +110,7 @@ public sealed class HeroHealthBar : HealthBar
 
     private static ChipBar Track(float height)
     {
-        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = Color.White };
+        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
         var segments = Row().Named("Segments").Fill();

@@ -3,6 +3,7 @@ namespace Hexhold.Game.Economy;
 public sealed partial class RewardsBoxOpeningPopup
 {
     private const float BoxSize = 440;
+    private const string ChestArt = "items/gear-chest-fine";
 
     private SceneObject _openButton = null!;
     private SceneObject _closeButton = null!;
@@ -53,7 +54,8 @@ public sealed partial class RewardsBoxOpeningPopup
 
     private SceneObject Box()
     {
-        var lid = Icon(Glyph.TreasureChest, BoxSize, Theme.Of(Role.Reward).Top);
+        var lid = Picture(out var chest).Named("Chest").Size(BoxSize);
+        AssetUtils.LoadSprite(chest, ChestArt);
         var rays = Rays().Named("Rays");
         var box = Stack(rays, lid).Named("Box").Size(BoxSize).With(_animator = new Animator());
         rays.SetActive(true);

@@ -69,6 +69,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
         _closeButton.SetActive(false);
         _skipButton.SetActive(false);
         _rewardDetails.SetActive(false);
+        _rewardElement.SetActive(false);
         _rewardsList.Clear();
         _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated;
         _rewardsList.ElementUpdatedCallback += OnRewardElementUpdated;
@@ -150,6 +151,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
     {
         var step = ShowRewardsStepDelay;
         var card = _rewardElement.SceneObject;
+        card.SetActive(true);
         _rewardDetails.SetActive(false);
         _rewardElement.Populate(reward);
         _rewardNameLabel.Text = "";
@@ -187,6 +189,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
     private async Task SlideRewardsSummary(bool instant)
     {
         _rewardDetails.SetActive(false);
+        _rewardElement.SetActive(false);
         _remainingCountObj.SetActive(false);
         if (instant)
         {
