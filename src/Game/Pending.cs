@@ -39,9 +39,6 @@ public static class Pending
     /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
     public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
 
-    /// <summary>Opens the inventory popup.</summary>
-    public static void OpenInventory() => ComingSoon();
-
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
 
