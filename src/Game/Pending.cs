@@ -169,6 +169,11 @@ public static class Pending
     /// <summary>The price of a real-money product as the platform's store writes it.</summary>
     public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
 
+    /// <summary>The debug switch under which the player's side takes no damage and every hit fells an enemy.</summary>
+    public static bool IsGodModeOn() => false;
+
+    /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
+    public static bool HeroesTakeDamage() => true;
     /// <summary>
     /// Offers what makes more of a missing resource, or buying it, and waits until that offer closes.
     /// <paramref name="onBought"/> runs after the missing amount was bought.

@@ -33,6 +33,7 @@ internal static class GameBlocks
             EquipmentRarity = data.Equipment.Rarities.Select(rarity => rarity.ToWire()),
             ItemRarity = data.Equipment.Rarities.Select(rarity => new { rarity.Id, Prefab = rarity.Frame }),
             HeroRarity = data.Progression.Stars.Select(star => new { star.Id, Prefab = Wire.Asset(star.Frame) }),
+            StoreCategory = data.Store.Pages.Select(page => page.ToWire()),
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());

@@ -33,6 +33,8 @@ internal sealed partial class ContentCheck
             check.CheckProgression();
             check.CheckUnits();
             check.CheckCampaign();
+            check.CheckStore();
+            check.CheckTrials();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)
@@ -113,6 +115,36 @@ internal sealed partial class ContentCheck
                 Expect(mission.Id == ++number, where, $"its id must be {number}");
                 Expect(mission.Enemies.Keys.All(places.Contains), where, "an enemy stands on no place of the template");
             }
+        }
+    }
+
+    private void CheckStore()
+    {
+        const string file = "Data/store.json";
+        var store = _data.Store;
+        CheckEach(file, store.Pages, page => $"{page.Id}", page => page.ToWire());
+        CheckWire($"{file}: resources", () => store.Resources.Keys.Select(key => _data.Item(key).Id));
+        foreach (var offer in store.Offers)
+        {
+            var where = $"{file}: {offer.Id}";
+            CheckWire(where, () => new
+            {
+                offer.Name,
+                offer.Desc,
+                Rewards = Prize.ToWire(offer.Rewards.Concat(offer.Tiers.SelectMany(tier => tier.Rewards)), _data),
+                Costs = offer.Costs.Where(cost => cost.Item is not null).Select(cost => _data.Item(cost.Item!).Id),
+            });
+            Expect(offer.Costs.Length > 0 != offer.IsTierBox, where, "it needs costs or tiers, and not both");
+            Expect(store.Pages.Any(page => page.Id == offer.Page), where, "its page is not in the store");
+        }
+
+        Expect(store.Offers.DistinctBy(offer => offer.Id).Count() == store.Offers.Length, file, "an offer id is taken");
+        Expect(store.Offers.Count(offer => offer.Flagship) == 1, file, "exactly one offer must be the flagship");
+        foreach (var letter in _data.Letters)
+        {
+            CheckWire($"Data/mail.json: {letter.Key}", () => Prize.ToWire(letter.Gifts, _data));
+            NeedText($"Data/mail.json: {letter.Key}", letter.Subject);
+            NeedText($"Data/mail.json: {letter.Key}", letter.Message);
         }
     }
 

@@ -23,6 +23,9 @@ internal sealed class GameData
         NewPlayer = files.Read<NewPlayer>("Data/new-player.json");
         Templates = files.Read<Dictionary<string, TemplatePlace[]>>("Data/templates.json");
         Targets = files.Read<Dictionary<string, Target>>("Data/targets.json");
+        Store = files.Read<Store>("Data/store.json");
+        Letters = files.Read<Letter[]>("Data/mail.json");
+        Trials = files.Read<Trials>("Data/trials.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -70,7 +73,15 @@ internal sealed class GameData
     /// <summary>The ways in which skills choose their targets.</summary>
     public IReadOnlyDictionary<string, Target> Targets { get; }
 
+    public Store Store { get; }
+
+    /// <summary>The letters that every player is sent.</summary>
+    public IReadOnlyList<Letter> Letters { get; }
+
     public IReadOnlyList<Act> Acts { get; }
+
+    /// <summary>The survival and damage-check battles.</summary>
+    public Trials Trials { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }
@@ -89,6 +100,8 @@ internal sealed class GameData
     public Unit Unit(string key) => _unitsByKey.GetValueOrDefault(key) ?? throw Unknown("unit", key);
 
     public Item Item(string key) => _itemsByKey.GetValueOrDefault(key) ?? throw Unknown("item", key);
+
+    public Letter Letter(string key) => Letters.FirstOrDefault(letter => letter.Key == key) ?? throw Unknown("letter", key);
 
     public Target Target(string key) => Targets.GetValueOrDefault(key) ?? throw Unknown("target", key);
 

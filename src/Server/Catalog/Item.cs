@@ -13,6 +13,9 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
     /// <summary>What using one gives. An item without contents cannot be used.</summary>
     public Prize[]? Contents { get; init; }
 
+    /// <summary>The ways to buy it in the store.</summary>
+    public OfferCost[] Costs { get; init; } = [];
+
     /// <summary>The place on the profile where it can be shown.</summary>
     public ProfileSlot? Profile { get; init; }
 
@@ -25,6 +28,14 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
         Rarity,
         Icon = Wire.Asset(Icon),
         Usable = Contents is not null,
+        Cost = Costs.Length == 0
+            ? null
+            : Costs.Select((cost, index) => new
+            {
+                Type = 0,
+                CostId = index + 1,
+                ItemCost = new { data.Item(cost.Item!).Id, Quantity = cost.Count },
+            }),
         Rewards = Contents is null ? null : Prize.ToWire(Contents, data),
         IsHidden = Profile is not null,
         IsAvatar = Profile == ProfileSlot.Avatar,

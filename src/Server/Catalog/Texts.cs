@@ -10,6 +10,8 @@ internal sealed record Text(string File, string Key, string Value);
 /// <summary>All of the game's texts, in every language.</summary>
 internal sealed class Texts(DataFiles files)
 {
+    private readonly Dictionary<Language, Dictionary<string, string>> _byLanguage = [];
+
     public static IReadOnlyList<Language> Languages { get; } =
     [
         new("english", "English", "en", ""),
@@ -20,6 +22,15 @@ internal sealed class Texts(DataFiles files)
         from file in files.ReadAll<Dictionary<string, string>>($"text/{language.Folder}")
         from text in file.Value
         select new Text(file.Path, text.Key, text.Value);
+
+    /// <summary>A text in a language by its id, or in the first language when there is none; else the key.</summary>
+    public string Lookup(string? languageId, string key)
+    {
+        var language = Languages.FirstOrDefault(language => language.Id == languageId) ?? Languages[0];
+        if (!_byLanguage.TryGetValue(language, out var texts))
+            _byLanguage[language] = texts = In(language).ToDictionary(text => text.Key, text => text.Value);
+        return texts.GetValueOrDefault(key, key);
+    }
 
     /// <returns>Null when no language is served under that name.</returns>
     public string? LanguageFile(string name) =>

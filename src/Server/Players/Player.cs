@@ -38,7 +38,20 @@ internal sealed class Player
 
     public Dictionary<BattleType, SquadPlace[]> Squads { get; init; } = [];
 
+    /// <summary>The battle under way, if any.</summary>
+    public StartedBattle? Battle { get; set; }
+
     public Dictionary<string, int> TutorialProgress { get; init; } = [];
+
+    /// <summary>What the player has bought, or taken for free, of each offer, by offer id.</summary>
+    public SortedDictionary<int, OfferState> Offers { get; init; } = [];
+
+    public List<Mail> Mail { get; init; } = [];
+
+    /// <summary>The letters of the game data that the player has been sent, by key.</summary>
+    public HashSet<string> LettersSent { get; init; } = [];
+
+    public int LastMailId { get; set; }
 
     public Dictionary<string, long> EventCounts { get; init; } = [];
 

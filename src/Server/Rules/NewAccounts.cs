@@ -15,6 +15,7 @@ internal static class NewAccounts
         var (player, start) = (call.Player, call.Data.NewPlayer);
         player.CreatedAt = player.LastSeenAt = call.Now;
         call.Grant(start.Gifts);
+        call.Deliver();
         foreach (var (slot, item) in start.Profile)
             player.Profile[slot] = call.Data.Item(item).Id;
 

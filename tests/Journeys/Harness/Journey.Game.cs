@@ -91,6 +91,19 @@ public abstract partial class Journey
         (_engine, _server) = (null, null);
     }
 
+    /// <summary>Quits, and forgets the device and the server's database, as if on a new machine.</summary>
+    protected void StartOver()
+    {
+        Quit();
+        foreach (var entry in new DirectoryInfo(DataDirectory).EnumerateFileSystemInfos())
+        {
+            if (entry is DirectoryInfo folder)
+                folder.Delete(recursive: true);
+            else
+                entry.Delete();
+        }
+    }
+
     /// <summary>Quits, starts again on the same device and waits for the home screen.</summary>
     protected void Relaunch()
     {

@@ -12,11 +12,14 @@ public enum NetworkFault
     AnswerLost,
     AnswerTruncated,
     ErrorPage,
+    Delayed,
 }
 
 /// <summary>The wire between game and server: it notes what is sent, and fails when a journey says so.</summary>
 public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
 {
+    private static readonly TimeSpan DelayTime = TimeSpan.FromMilliseconds(300);
+
     private readonly Lock _lock = new();
     private readonly List<(string Message, NameValueCollection Form)> _sent = [];
     private readonly List<(string Message, NetworkFault Fault)> _planned = [];
@@ -51,6 +54,9 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
             throw new HttpRequestException("The request was lost.");
         if (fault == NetworkFault.ErrorPage)
             return Answer(HttpStatusCode.OK, "<html><body>Please sign in to this network.</body></html>");
+
+        if (fault == NetworkFault.Delayed)
+            await Task.Delay(DelayTime, token);
 
         using var response = await base.SendAsync(request, token);
         var body = Rewrite(message, await response.Content.ReadAsStringAsync(token));

@@ -10,7 +10,8 @@ public class SettingsTests
         var changed = await game.Send("setUserFlags", ("user_flags", """{"language":"spanish","autopilot":true}"""));
         var unchanged = await game.Send("setUserFlags", ("user_flags", "null"));
 
-        Assert.Equal(["result", "time", "user_data"], changed.Accepted().Select(member => member.Key));
+        // The letters in the mailbox are written in the player's language.
+        Assert.Equal(["result", "time", "mail_data", "user_data"], changed.Accepted().Select(member => member.Key));
         Assert.Equal("spanish", (string?)changed["user_data"]!["flags"]!["language"]);
         Assert.Equal(50, (int)changed["user_data"]!["flags"]!["music"]!);
         Assert.Equal(["result", "time"], unchanged.Accepted().Select(member => member.Key));

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Combat;
 
 /// <summary>A test on a hero in battle, or a combination of such tests.</summary>
-public sealed class ServiceSkillConditionalData : ServiceData
+public sealed partial class ServiceSkillConditionalData : ServiceData
 {
     public ServiceSkillConditionalData(JSONObject json)
     {

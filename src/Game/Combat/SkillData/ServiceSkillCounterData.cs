@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Combat;
 
 /// <summary>A number counted on the battlefield that scales a status.</summary>
-public sealed class ServiceSkillCounterData(JSONObject json) : ServiceData
+public sealed partial class ServiceSkillCounterData(JSONObject json) : ServiceData
 {
     public enum SkillCounters
     {

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Combat;
 
 /// <summary>The combat event that fires a passive skill, and the steps that then run.</summary>
-public sealed class ServiceSkillTriggerData(JSONObject json) : ServiceData
+public sealed partial class ServiceSkillTriggerData(JSONObject json) : ServiceData
 {
     public enum SkillTriggers
     {

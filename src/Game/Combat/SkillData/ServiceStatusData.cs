@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Combat;
 
 /// <summary>A status that a step applies, with its value at base power.</summary>
-public sealed class ServiceStatusData(JSONObject json) : ServiceData
+public sealed partial class ServiceStatusData(JSONObject json) : ServiceData
 {
     public string StatusName { get; } = json.GetString("id");
 

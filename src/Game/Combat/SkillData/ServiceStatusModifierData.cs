@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Combat;
 
 /// <summary>Adds to or multiplies a status's value or duration, under a condition or once per thing counted.</summary>
-public sealed class ServiceStatusModifierData(JSONObject json) : ServiceData
+public sealed partial class ServiceStatusModifierData(JSONObject json) : ServiceData
 {
     public enum ModifierType
     {

@@ -1,28 +1,57 @@
 namespace Hexhold.Game.Combat;
 
-/// <summary>One unit in a battle: its side, its record, its stats and its clocks.</summary>
+/// <summary>One unit in a battle: its side, its record, its stats, its skills, its clocks and the summon that brought it.</summary>
 public sealed class HeroModel
 {
     public const int PlayerSquadID = 1;
 
-    public HeroModel(ServiceCombatHeroData heroData, HeroStats stats, TimeLayer clock, int squad, int team)
+    public HeroModel(
+        ServiceCombatHeroData heroData,
+        HeroStats stats,
+        TimeLayer clock,
+        int squad,
+        int team,
+        ServiceCombatData? combatData = null,
+        SummonTracking? summonTracker = null)
     {
         HeroData = heroData;
         Stats = stats;
         SquadID = squad;
         TeamID = team;
         BattleClock = clock;
+        SummonTracker = summonTracker;
         EntityClock = clock.CreateTimeLayer($"{heroData.Definition.Name}'s Clock");
         MovementClock = EntityClock.CreateTimeLayer($"{heroData.Definition.Name}'s Move Clock");
+        AllSkillModels =
+        [
+            .. heroData.Definition.AllSkills
+                .Where(skill => skill.Type != ServiceSkillData.SkillType.economy && skill.Current(heroData) is not null)
+                .Select(skill => new SkillModel(this, skill, combatData?.GetStartingManaPercent(this) ?? 0)),
+        ];
+        BasicSkill = AllSkillModels.FirstOrDefault(model => model.Skill.Type == ServiceSkillData.SkillType.attack);
+        AutoSkills = [.. AllSkillModels.Where(model => model.Skill.Type == ServiceSkillData.SkillType.auto)];
+        CardSkills = [.. AllSkillModels.Where(model => model.Skill.Type == ServiceSkillData.SkillType.card)];
     }
 
     public int SquadID { get; }
 
     public int TeamID { get; }
 
+    /// <summary>The summon that brought the unit in; null for a hero of a squad.</summary>
+    public SummonTracking? SummonTracker { get; }
+
     public ServiceCombatHeroData HeroData { get; }
 
     public HeroStats Stats { get; }
+
+    public SkillModel? BasicSkill { get; }
+
+    public IReadOnlyList<SkillModel> AutoSkills { get; }
+
+    public IReadOnlyList<SkillModel> CardSkills { get; }
+
+    /// <summary>Attack, card, auto and passive skills, in the definition's order.</summary>
+    public IReadOnlyList<SkillModel> AllSkillModels { get; }
 
     public TimeLayer BattleClock { get; }
 
@@ -32,5 +61,19 @@ public sealed class HeroModel
 
     public bool IsPlayerEntity => SquadID == PlayerSquadID;
 
-    public bool IsAlive => Stats.IsAlive;
+    public bool IsSummon => SummonTracker is not null;
+
+    /// <summary>A summon is alive only while its presence on the field lasts.</summary>
+    public bool IsAlive => Stats.IsAlive && (SummonTracker?.IsActive() ?? true);
+
+    public void InitializeSkills()
+    {
+        foreach (var model in AllSkillModels)
+        {
+            model.Initialize();
+        }
+    }
+
+    public SkillModel? GetCorrespondingSkillData(ServiceSkillData querySkill) =>
+        AllSkillModels.FirstOrDefault(model => model.Skill == querySkill);
 }

@@ -69,6 +69,19 @@ public static class SoundBank
         Effect(CombatSounds.Death, 0.6f, 0.5f, track => track
             .Slide(Bubble, 520, 90, 0.4f)
             .Noise(1400, 250, 0.45f, 0.7f, at: 0.1f, peak: 0.15f));
+        Effect(CombatSounds.Bite, 0.3f, 0.5f, track => track
+            .Noise(1200, 3000, 0.08f, peak: 0.3f)
+            .Note(Wood, 180, 0.05f, 0.8f, at: 0.08f)
+            .Note(Wood, 150, 0.05f, 0.6f, at: 0.13f));
+        Effect(CombatSounds.Spit, 0.35f, 0.45f, track => track
+            .Noise(700, 2600, 0.1f, peak: 0.6f)
+            .Slide(Bubble, 240, 520, 0.09f, 0.7f, at: 0.08f));
+        Effect(CombatSounds.Throw, 0.35f, 0.4f, track => track
+            .Noise(300, 1800, 0.22f, peak: 0.7f)
+            .Note(Wood, 900, 0.04f, 0.4f));
+        Effect(CombatSounds.Landing, 0.35f, 0.55f, track => track
+            .Slide(Drum, 110, 45, 0.2f)
+            .Noise(400, 120, 0.25f, 0.8f));
         Effect(CombatSounds.Blast, 0.9f, 0.8f, track => track.Noise(1600, 70, 0.85f, 1.6f).Slide(Drum, 120, 38, 0.4f));
     }
 

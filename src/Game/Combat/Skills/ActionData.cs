@@ -1,0 +1,247 @@
+using AnimationEventType = Hexhold.Game.CombatActors.HeroAnimatorEvent.AnimationEventType;
+
+namespace Hexhold.Game.Combat;
+
+/// <summary>
+/// One cast of a skill. It records, per step, whom the step hits and the trackings it will put on them, and applies
+/// them when the skill's animation reaches the step; an interrupted cast applies at once what the animation had not
+/// yet reached.
+/// </summary>
+public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
+{
+    private const string RunParameter = "Run";
+    private const int TileRank = int.MaxValue;
+
+    private readonly Dictionary<int, bool> _movement = [];
+    private readonly OrderedDictionary<int, List<ISkillTarget>> _targets = [];
+    private readonly OrderedDictionary<int, OrderedDictionary<ISkillTarget, List<Tracking>>> _trackings = [];
+    private readonly List<int> _triggered = [];
+
+    public ICombatant Caster => caster;
+
+    public SkillModel QueuedSkill => queuedSkill;
+
+    /// <summary>The animator state of the skill, once its art has arrived.</summary>
+    public string? Animation { get; set; }
+
+    public ISkillEffects? Effects { get; set; }
+
+    /// <summary>Steps whose Standard or Projectile event has come.</summary>
+    public IReadOnlyList<int> TriggeredSteps => _triggered;
+
+    /// <summary>Records the cast, and makes every step's trackings for its targets without applying them.</summary>
+    public void PopulateLists(TargetingData targeting)
+    {
+        _targets.Clear();
+        _trackings.Clear();
+        var record = new SkillTriggerTracking(caster, null, queuedSkill.Skill);
+        caster.Timeline.Add(record);
+        record.Apply();
+        foreach (var step in targeting.Targets.Keys)
+        {
+            _targets[step] = targeting.GetTargetsForStep(step, true);
+        }
+
+        foreach (var step in queuedSkill.SkillLevel.Steps)
+        {
+            var lookup = new OrderedDictionary<ISkillTarget, List<Tracking>>();
+            _trackings[step.Index] = lookup;
+            _movement[step.Index] = step.IsMovement;
+            foreach (var target in _targets.GetValueOrDefault(step.Index) ?? [])
+            {
+                var made = MakeTrackings(step, target, targeting);
+                if (made is null)
+                {
+                    continue;
+                }
+
+                lookup[target] = made;
+                record.Statuses.AddRange(made);
+            }
+        }
+    }
+
+    public List<ISkillTarget> GetAllTargets() => [.. _targets.Values.SelectMany(targets => targets).Distinct()];
+
+    /// <summary>Whom the caster faces: a target of the step with the highest facing priority, the nearest of them.</summary>
+    public ISkillTarget? GetMainTarget()
+    {
+        ISkillTarget? best = null;
+        var bestPriority = int.MinValue;
+        foreach (var (step, targets) in _targets)
+        {
+            var priority = queuedSkill.SkillLevel.Steps.Find(candidate => candidate.Index == step)?.FacingPriority
+                ?? int.MinValue;
+            if (best is not null && priority < bestPriority)
+            {
+                continue;
+            }
+
+            foreach (var target in targets)
+            {
+                if (best is not null && priority <= bestPriority && best != caster && !IsBetterTarget(caster, target, best))
+                {
+                    continue;
+                }
+
+                (best, bestPriority) = (target, priority);
+            }
+        }
+
+        return best;
+    }
+
+    /// <summary>A unit beats a tile; then the nearer wins, and at equal distance the one further along the actor's line.</summary>
+    public static bool IsBetterTarget(ISkillTarget actor, ISkillTarget candidate, ISkillTarget currentBest)
+    {
+        if (Rank(candidate) > Rank(currentBest))
+        {
+            return false;
+        }
+
+        var difference = actor.DistanceTo(candidate) - actor.DistanceTo(currentBest);
+        if (difference < -1e-5f)
+        {
+            return true;
+        }
+
+        var facing = actor.Mover.Transform.Position;
+        return Math.Abs(difference) <= 1e-5f
+            && Vector3.Dot(candidate.Position, facing) > Vector3.Dot(currentBest.Position, facing);
+    }
+
+    /// <summary>The animator's event for a step.</summary>
+    public void Triggered(AnimationEventType eventType, int counter, int stepIndex)
+    {
+        if (eventType is AnimationEventType.Standard or AnimationEventType.Projectile)
+        {
+            _triggered.Add(stepIndex);
+        }
+
+        PlayEffects(eventType, stepIndex, eventType != AnimationEventType.VFXOnly, false);
+    }
+
+    public void PlayEffects(AnimationEventType eventType, int step, bool applyTrackings, bool interrupted)
+    {
+        if (_movement.GetValueOrDefault(step))
+        {
+            MoveTowardsFirstTarget(step);
+            return;
+        }
+
+        if (_targets.GetValueOrDefault(step) is not { } targets || _trackings.GetValueOrDefault(step) is not { } lookup)
+        {
+            return;
+        }
+
+        foreach (var target in targets.Where(target => target is { SceneObject.IsDestroyed: false }))
+        {
+            var trackings = lookup.GetValueOrDefault(target) ?? [];
+            Effects?.PlayStepEffects(this, eventType, step, target, trackings, interrupted);
+            if (!applyTrackings)
+            {
+                continue;
+            }
+
+            var refreshes = new List<Tracking>();
+            foreach (var tracking in trackings)
+            {
+                ApplyTracking(tracking, target, interrupted);
+                if (tracking is IRequireHealthBarUpdate { RequiresHealthbarUpdate: true })
+                {
+                    refreshes.Add(tracking);
+                }
+            }
+
+            if (refreshes.Count > 0 && target is ICombatant unit)
+            {
+                unit.PopulateStatusUI(refreshes);
+            }
+        }
+    }
+
+    /// <summary>Plays every step event of the running skill clip at or after where it stands, for steps not yet played.</summary>
+    public void ForceComplete()
+    {
+        if (caster.Animator is not { } animator || Animation is not { } animation)
+        {
+            return;
+        }
+
+        var (progress, length) = (0f, 0f);
+        var events = new List<ClipEvent>();
+        foreach (var playback in new[] { animator.Current, animator.Next }.OfType<Playback>())
+        {
+            if (playback.Name == animation)
+            {
+                (progress, length) = (playback.NormalizedTime % 1, playback.Length);
+                events.AddRange(playback.Events);
+            }
+        }
+
+        var pending = new OrderedDictionary<string, List<int>>();
+        foreach (var clipEvent in events.Where(clipEvent => length <= 0 || clipEvent.Time / length >= progress))
+        {
+            if (!pending.TryGetValue(clipEvent.Name, out var steps))
+            {
+                pending[clipEvent.Name] = steps = [];
+            }
+
+            steps.Add(clipEvent.Data);
+        }
+
+        foreach (var (name, steps) in pending)
+        {
+            if (!Enum.TryParse<AnimationEventType>(name, out var eventType) || !Enum.IsDefined(eventType))
+            {
+                continue;
+            }
+
+            foreach (var step in steps.Where(step => !_triggered.Contains(step)))
+            {
+                PlayEffects(eventType, step, eventType != AnimationEventType.VFXOnly, true);
+            }
+        }
+    }
+
+    private static int Rank(ISkillTarget target) => target is ICombatant ? 0 : TileRank;
+
+    private List<Tracking>? MakeTrackings(ServiceSkillStepData step, ISkillTarget target, TargetingData targeting) =>
+        target switch
+        {
+            ICombatant unit => [.. step.Statuses.Select(status => unit.Timeline.CreateTracking(
+                caster, unit, queuedSkill.Skill, status, targeting, null))],
+            TargetTile tile => [.. step.Summons.Select(summon => caster.Timeline.CreateTracking(
+                caster, tile, queuedSkill.Skill, summon, targeting, null))],
+            _ => null,
+        };
+
+    private void MoveTowardsFirstTarget(int step)
+    {
+        if (_targets.GetValueOrDefault(step)?.FirstOrDefault() is not { } first)
+        {
+            return;
+        }
+
+        caster.FieldAgent.DestinationCell = caster.FieldAgent.HexField.HexagonalGrid.WorldToCell(first.Position);
+        caster.Animator?.SetBool(RunParameter, true);
+    }
+
+    /// <summary>
+    /// A restriction is not forced onto a player's unit that is busy with a card of its own; everything else is
+    /// applied, marked when the cast was cut short.
+    /// </summary>
+    private static void ApplyTracking(Tracking tracking, ISkillTarget target, bool interrupted)
+    {
+        var isSpared = interrupted
+            && tracking is MajorStatTracking
+            && target is ICombatant { Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card };
+        if (isSpared || tracking is not (StatusTracking or SummonTracking))
+        {
+            return;
+        }
+
+        tracking.IsFromForcedCompletion = interrupted;
+        tracking.Apply();
+    }
+}

@@ -1,0 +1,100 @@
+namespace Hexhold.Game.Combat;
+
+/// <summary>
+/// Runs passive skills: their always-on effects from combat start, and their triggers when a combat event concerns
+/// their unit. A triggered status can set off further passives; such chains stop at a fixed depth.
+/// </summary>
+public static class SkillTriggerUtils
+{
+    /// <summary>How many passives may set each other off within one event.</summary>
+    public const int MaxChainDepth = 8;
+
+    private static int _depth;
+
+    /// <summary>Starts the always-on effects of the unit's passives.</summary>
+    public static void TestForConsistantPassives(ICombatant hero)
+    {
+        foreach (var skill in hero.Model.HeroData.Definition.PassiveSkills)
+        {
+            if (skill.Current(hero.Model.HeroData) is not { Statics.Count: > 0 } level)
+            {
+                continue;
+            }
+
+            var effects = level.Statics.Select(effect => hero.Timeline.CreateTracking(hero, skill, effect)).ToList();
+            effects.ForEach(effect => effect.Apply());
+        }
+    }
+
+    /// <summary>Runs every trigger of the activated unit's passives that matches the event.</summary>
+    public static void TestForActivatedPassives(
+        ServiceSkillTriggerData.SkillTriggers trigger, SkillActivationData activation, StatusType status)
+    {
+        if (_depth >= MaxChainDepth)
+        {
+            return;
+        }
+
+        _depth++;
+        try
+        {
+            var hero = activation.toActivate;
+            foreach (var skill in hero.Model.HeroData.Definition.PassiveSkills)
+            {
+                var matching = skill.Current(hero.Model.HeroData)?.Triggers
+                    .Where(candidate => candidate.ID == trigger && candidate.IsMet(activation, status))
+                    .ToList() ?? [];
+                foreach (var match in matching)
+                {
+                    ActivateTriggeredPassives(skill, match.Steps, activation);
+                }
+            }
+        }
+        finally
+        {
+            _depth--;
+        }
+    }
+
+    /// <summary>Targets one trigger's steps and applies their statuses at once.</summary>
+    public static void ActivateTriggeredPassives(
+        ServiceSkillData skill, IReadOnlyList<ISkillStepData> steps, SkillActivationData activation)
+    {
+        var hero = activation.toActivate;
+        var targeting = TargetingData.Create(steps);
+        var record = new SkillTriggerTracking(hero, null, skill);
+        hero.Timeline.Add(record);
+        record.Apply();
+        TargetingUtils.GetTargetsForSkill(hero.Battle, hero, steps, ref targeting, activation.actor, activation.targets);
+        var trackings = new List<Tracking>();
+        foreach (var step in steps.Where(step => targeting.Targets.ContainsKey(step.Index)))
+        {
+            ActivateTriggeredPassive(skill, targeting, step, activation, trackings);
+        }
+    }
+
+    /// <summary>Applies one step's statuses to its unit targets; tiles are passed over.</summary>
+    public static void ActivateTriggeredPassive(
+        ServiceSkillData? skill,
+        TargetingData targetingData,
+        ISkillStepData step,
+        SkillActivationData activation,
+        List<Tracking> trackings)
+    {
+        if (targetingData.Targets.GetValueOrDefault(step.Index) is not { } targets)
+        {
+            return;
+        }
+
+        foreach (var target in targets.OfType<ICombatant>().ToList())
+        {
+            foreach (var status in step.Statuses)
+            {
+                var tracking = target.Timeline.CreateTracking(
+                    activation.toActivate, target, skill, status, targetingData, activation);
+                tracking.Apply();
+                trackings.Add(tracking);
+            }
+        }
+    }
+}

@@ -1,0 +1,140 @@
+namespace Hexhold.Game.Combat;
+
+public static partial class TargetingUtils
+{
+    /// <summary>The limits that do not depend on what kind of target is tested.</summary>
+    public static bool StandardLimitMatchTests(ISkillTarget test, LimitTestData limitTestData, ServiceTargetLimitData limit)
+    {
+        var context = limitTestData;
+        var cell = test.Mover.CurrentCell;
+        return limit.Style switch
+        {
+            TargetLimit.ally => test.Mover.TeamID == context.ActorTeam,
+            TargetLimit.enemy => test.Mover.TeamID != context.ActorTeam,
+            TargetLimit.self => test == context.actor,
+            TargetLimit.not_self => test != context.actor,
+            TargetLimit.prev_targets => Previous(context, limit.StepID).Contains(test),
+            TargetLimit.not_prev_targets => limit.StepID >= 0
+                ? !Previous(context, limit.StepID).Contains(test)
+                : !TargetingHelper.IsInPrevTargets(test, context.stepIndex, context.targeting),
+            TargetLimit.no_defense or TargetLimit.defense or TargetLimit.tile or TargetLimit.hero
+                or TargetLimit.empty_tile or TargetLimit.walkable_tile or TargetLimit.my_summon
+                or TargetLimit.my_summoner => false,
+            TargetLimit.adj_walkable_tile => cell.GetRing(1)
+                .Exists(near => TargetingHelper.IsWalkable(near, context.actor, test.Mover.HexField)),
+            TargetLimit.range => context.ActorCell.OffsetDistance(cell) <= limit.Distance,
+            TargetLimit.min_range => context.ActorCell.OffsetDistance(cell) >= limit.Distance,
+            TargetLimit.related_range => Previous(context, limit.StepID)
+                .Exists(earlier => earlier.Mover.CurrentCell.OffsetDistance(cell) <= limit.Distance),
+            TargetLimit.related_min_range => Previous(context, limit.StepID)
+                .Exists(earlier => earlier.Mover.CurrentCell.OffsetDistance(cell) >= limit.Distance),
+            TargetLimit.on_path_to => TargetingHelper.IsOnPathTo(
+                test.Mover.HexField.HexagonalGrid, context.actor, test, Previous(context, limit.StepID)),
+            TargetLimit.enemy_in_range => IsEnemyWithin(context, context.ActorCell, limit.Distance),
+            TargetLimit.within_range_of_enemy => IsEnemyWithin(context, cell, limit.Distance),
+            TargetLimit.not => !limit.SubLimits.Exists(sub => test.MatchesLimiter(context, sub)),
+            TargetLimit.or => limit.SubLimits.Exists(sub => test.MatchesLimiter(context, sub)),
+            TargetLimit.and => limit.SubLimits.TrueForAll(sub => test.MatchesLimiter(context, sub)),
+            TargetLimit.actor => test == context.triggeringActor,
+            TargetLimit.target => context.triggeringTargets?.Contains(test) ?? false,
+            _ => throw new NotImplementedException($"This limit style is not implemented: {limit.Style}"),
+        };
+    }
+
+    /// <summary>The keys that do not depend on what kind of target is ordered; lower comes first.</summary>
+    public static float StandardSelectorPriority(
+        ISkillTarget test, LimitTestData testData, ServiceTargetSelectorData selector)
+    {
+        var context = testData;
+        var field = test.Mover.HexField;
+        var cell = test.Mover.CurrentCell;
+        return selector.Selector switch
+        {
+            TargetSelector.all => 0,
+            TargetSelector.random or TargetSelector.multiple_random => Rng.Value,
+            TargetSelector.closest => Closeness(context, test),
+            TargetSelector.furthest => -Closeness(context, test),
+            TargetSelector.closest_from_step => DistanceFromStep(context, selector.StepID, cell),
+            TargetSelector.furthest_from_step => -DistanceFromStep(context, selector.StepID, cell),
+            TargetSelector.attack_target =>
+                context.actor is ICombatant { Model.BasicSkill.MainTarget: var main } && main == test
+                    ? 0
+                    : Closeness(context, test),
+            TargetSelector.lowest_health or TargetSelector.highest_health or TargetSelector.lowest_defense
+                or TargetSelector.highest_defense => float.MaxValue,
+            TargetSelector.tile_most_adj_enemies => -(TargetingHelper.CountAdjacent(
+                false, true, context.ActorTeam, cell, field) + SideBonus(test, context, sameSide: false)),
+            TargetSelector.tile_most_adj_allies => -(TargetingHelper.CountAdjacent(
+                true, false, context.ActorTeam, cell, field) + SideBonus(test, context, sameSide: true)),
+            TargetSelector.tile_furthest_from_enemies => TargetingHelper.TileFurthestFromEnemies(field, test),
+            TargetSelector.tile_across_from_furthest_enemies => TargetingHelper.TileAcrossFromFurthestEnemies(
+                field, context.actor, test, context.targeting.TestFromDestination),
+            TargetSelector.tile_across_from_most_heroes => -CountOnPath(context, test, _ => true),
+            TargetSelector.most_heroes_on_path => -CountOnPath(context, test, agent => agent is HexFieldAgent),
+            TargetSelector.most_allies_on_path => -CountOnPath(
+                context, test, agent => agent is HexFieldAgent && agent.TeamID == context.ActorTeam),
+            TargetSelector.most_enemies_on_path => -CountOnPath(
+                context, test, agent => agent is HexFieldAgent && agent.TeamID != context.ActorTeam),
+            _ => throw new NotImplementedException($"This selector style is not implemented: {selector.Selector}"),
+        };
+    }
+
+    /// <summary>The limits a unit answers itself, the rest standard.</summary>
+    public static bool UnitLimitMatchTests(ICombatant unit, LimitTestData limitTestData, ServiceTargetLimitData limit) =>
+        limit.Style switch
+        {
+            TargetLimit.no_defense => unit.Model.Stats.Defense.Value() == 0,
+            TargetLimit.defense => unit.Model.Stats.Defense.Value() != 0,
+            TargetLimit.hero => true,
+            TargetLimit.my_summon => unit.Model.IsSummon
+                && limitTestData.actor is ICombatant actor
+                && HasActiveSummon(actor, unit),
+            TargetLimit.my_summoner => limitTestData.actor is ICombatant { Model.IsSummon: true } summoned
+                && HasActiveSummon(unit, summoned),
+            _ => StandardLimitMatchTests(unit, limitTestData, limit),
+        };
+
+    /// <summary>The selectors a unit answers itself, the rest standard.</summary>
+    public static float UnitSelectorPriority(ICombatant unit, LimitTestData testData, ServiceTargetSelectorData selector)
+    {
+        var stats = unit.Model.Stats;
+        return selector.Selector switch
+        {
+            TargetSelector.lowest_health => Share(stats.Health, stats.HealthCap),
+            TargetSelector.highest_health => -Share(stats.Health, stats.HealthCap),
+            TargetSelector.lowest_defense => Share(stats.Defense, stats.DefenseCap),
+            TargetSelector.highest_defense => -Share(stats.Defense, stats.DefenseCap),
+            _ => StandardSelectorPriority(unit, testData, selector),
+        };
+    }
+
+    private static float Share(IntStat value, IntStat cap) => (float)value.Value() / cap.Value();
+
+    private static bool HasActiveSummon(ICombatant summoner, ICombatant summoned) =>
+        summoner.Timeline.ActiveTrackings
+            .OfType<SummonTracking>()
+            .Any(summon => summon.IsActive() && summon.Summonee == summoned);
+
+    private static List<ISkillTarget> Previous(LimitTestData context, int stepID) =>
+        stepID < 0 ? [] : context.targeting.GetTargetsForStep(stepID, true);
+
+    private static bool IsEnemyWithin(LimitTestData context, Cell cell, int distance) =>
+        context.battle?.HeroControllers.Any(hero =>
+            hero.Mover.TeamID != context.ActorTeam && hero.Mover.CurrentCell.OffsetDistance(cell) < distance) ?? false;
+
+    private static float Closeness(LimitTestData context, ISkillTarget test) =>
+        TargetingHelper.CalculateDistanceBasedPriority(test.Mover.HexField.HexagonalGrid, context.actor, test);
+
+    private static float DistanceFromStep(LimitTestData context, int stepID, Cell cell) =>
+        Previous(context, stepID).Sum(earlier => earlier.Mover.CurrentCell.OffsetDistance(cell));
+
+    private static float SideBonus(ISkillTarget test, LimitTestData context, bool sameSide) =>
+        test.Mover.TeamID > 0 && (test.Mover.TeamID == context.ActorTeam) == sameSide ? 1.5f : 0;
+
+    private static int CountOnPath(LimitTestData context, ISkillTarget test, Predicate<IHexFieldAgent> counts)
+    {
+        var field = test.Mover.HexField;
+        return context.actor.Mover.CurrentCell.GetPathBetween(test.Mover.CurrentCell)
+            .Count(cell => field.GetAgentAtCell(cell) is { } agent && counts(agent));
+    }
+}

@@ -1,0 +1,185 @@
+namespace Hexhold.Game.Combat;
+
+/// <summary>
+/// Turns the targeting records of a skill's steps into target lists: each step's limits filter the candidates, its
+/// selector orders them, and its quantity cuts the list.
+/// </summary>
+public static partial class TargetingUtils
+{
+    public static void GetTargetsForSkill(
+        IBattle battle,
+        ISkillTarget act,
+        ServiceSkillLevelData skill,
+        ref TargetingData data,
+        ISkillTarget? triggeringActor = null,
+        IReadOnlyList<ISkillTarget>? triggeringTargets = null) =>
+        GetTargetsForSkill(battle, act, skill.Steps, ref data, triggeringActor, triggeringTargets);
+
+    /// <summary>Targets every step among the living units and the tiles of the battle.</summary>
+    public static void GetTargetsForSkill(
+        IBattle battle,
+        ISkillTarget act,
+        IEnumerable<ISkillStepData> steps,
+        ref TargetingData data,
+        ISkillTarget? triggeringActor = null,
+        IReadOnlyList<ISkillTarget>? triggeringTargets = null)
+    {
+        List<ISkillTarget> possible =
+            [.. battle.HeroControllers.Where(hero => hero.IsAlive), .. battle.TargetTiles];
+        RunPasses(possible, battle, act, [.. steps], ref data, triggeringActor, triggeringTargets);
+    }
+
+    /// <summary>Targets every step among the given candidates.</summary>
+    public static void GetTargetsForSkill(
+        List<ISkillTarget> targetList,
+        ISkillTarget act,
+        ServiceSkillLevelData skill,
+        ref TargetingData data,
+        ISkillTarget? triggeringActor = null,
+        IReadOnlyList<ISkillTarget>? triggeringTargets = null) =>
+        RunPasses(targetList, BattleOf(act), act, [.. skill.Steps], ref data, triggeringActor, triggeringTargets);
+
+    /// <summary>The cell from which a basic attack is best made, and its target. Range acts only through the cell.</summary>
+    public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
+        IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
+    {
+        var step = steps[0];
+        List<ISkillTarget> candidates =
+            [.. battleController.HeroControllers.Where(hero => hero.IsViable()), .. battleController.TargetTiles];
+        var limits = step.Targeting.Limits
+            .Where(limit => limit.Style is not (TargetLimit.range or TargetLimit.min_range))
+            .ToList();
+        var context = new LimitTestData(0, actor, targetingData, battleController);
+        LimitTargets(context, limits, candidates);
+        candidates = FilterTargets(context, step.Targeting.Selector, candidates);
+        return actor.Mover.HexField.GetOptimumAttackCellInRange(actor, candidates, step.Targeting.Range);
+    }
+
+    /// <summary>Whether a manual step has a target to pick, and the candidates after its selector and quantity.</summary>
+    public static bool HasTargetForManualStep(
+        ISkillTarget actor,
+        int index,
+        ServiceSkillLevelData skillLevel,
+        TargetingData targeting,
+        out List<ISkillTarget> targetList)
+    {
+        var step = skillLevel.Steps[index];
+        var context = new LimitTestData(step.Index, actor, targeting, BattleOf(actor));
+        targetList = LimitQuantityTargets(
+            step.Targeting.Selector.Quantity,
+            FilterTargets(context, step.Targeting.Selector, targeting.GetTargetsForStep(index, false)));
+        return targetList.Count > 0;
+    }
+
+    /// <summary>Whether every recorded target is still within its step's range of where the actor is heading.</summary>
+    public static bool AreAllTargetsInRange(ISkillTarget actor, ServiceSkillLevelData skillLevel, TargetingData targeting)
+    {
+        var from = actor.Mover.DestinationCell;
+        foreach (var step in skillLevel.Steps)
+        {
+            var targets = targeting.GetTargetsForStep(step.Index, true);
+            foreach (var limit in step.Targeting.Limits)
+            {
+                var isOut = limit.Style switch
+                {
+                    TargetLimit.range => targets.Exists(target => Distance(from, target) > limit.Distance),
+                    TargetLimit.min_range => targets.Exists(target => Distance(from, target) < limit.Distance),
+                    _ => false,
+                };
+                if (isOut)
+                {
+                    return false;
+                }
+            }
+        }
+
+        return true;
+    }
+
+    internal static IBattle? BattleOf(ISkillTarget target) =>
+        (target as ICombatant)?.Battle ?? target.Mover.HexField?.Battle;
+
+    /// <summary>A first pass from where the actor stands; when a range step finds nothing, a second from its destination.</summary>
+    private static void RunPasses(
+        List<ISkillTarget> possible,
+        IBattle? battle,
+        ISkillTarget actor,
+        List<ISkillStepData> steps,
+        ref TargetingData data,
+        ISkillTarget? triggeringActor,
+        IReadOnlyList<ISkillTarget>? triggeringTargets)
+    {
+        if (!data.TestFromDestination
+            && !TryGetTargetsForSkill(possible, battle, actor, steps, ref data, triggeringActor, triggeringTargets))
+        {
+            data.TestFromDestination = true;
+        }
+
+        TryGetTargetsForSkill(possible, battle, actor, steps, ref data, triggeringActor, triggeringTargets);
+    }
+
+    private static bool TryGetTargetsForSkill(
+        List<ISkillTarget> possible,
+        IBattle? battle,
+        ISkillTarget actor,
+        List<ISkillStepData> steps,
+        ref TargetingData targeting,
+        ISkillTarget? triggeringActor,
+        IReadOnlyList<ISkillTarget>? triggeringTargets)
+    {
+        var selected = targeting.Selected;
+        targeting.ClearTargets();
+        targeting.Selected = selected;
+        foreach (var step in steps)
+        {
+            var candidates = possible.ToList();
+            var context = new LimitTestData(step.Index, actor, targeting, battle, triggeringActor, triggeringTargets);
+            var selector = step.Targeting.Selector;
+            LimitTargets(context, step.Targeting.Limits, candidates);
+            candidates = FilterTargets(context, selector, candidates);
+            if (!step.Targeting.IsManual)
+            {
+                candidates = LimitQuantityTargets(selector.Quantity, candidates);
+            }
+
+            targeting.SetTargets(step.Index, candidates);
+            var cameEmpty = candidates.Count == 0
+                && step.Targeting.Limits.Exists(limit => limit.Style == TargetLimit.range);
+            targeting.AllRangeStepsHaveTargets &= !cameEmpty;
+            targeting.AnyRangeStepsHaveTargets |= !cameEmpty;
+        }
+
+        return targeting.AllRangeStepsHaveTargets;
+    }
+
+    private static void LimitTargets(LimitTestData context, List<ServiceTargetLimitData> limits, List<ISkillTarget> targets)
+    {
+        foreach (var limit in limits.Where(limit => limit.StepID <= context.stepIndex))
+        {
+            targets.RemoveAll(target => !target.MatchesLimiter(context, limit));
+        }
+    }
+
+    /// <summary>Orders by priority; candidates that tie come out in a fresh random order each time.</summary>
+    private static List<ISkillTarget> FilterTargets(
+        LimitTestData context, ServiceTargetSelectorData selector, List<ISkillTarget> targets)
+    {
+        var shuffle = new Random(Rng.Source.Next());
+        return
+        [
+            .. targets
+                .Select(target => (Target: target, Key: target.GetSelectorPriority(context, selector)))
+                .GroupBy(entry => entry.Key)
+                .OrderBy(group => group.Key)
+                .SelectMany(group => group.Count() > 1
+                    ? group.Select(entry => (entry.Target, Roll: shuffle.Next())).OrderBy(entry => entry.Roll)
+                        .Select(entry => entry.Target)
+                    : group.Select(entry => entry.Target)),
+        ];
+    }
+
+    private static List<ISkillTarget> LimitQuantityTargets(int maxTargets, List<ISkillTarget> targets) =>
+        maxTargets > 0 && targets.Count > maxTargets ? targets[..maxTargets] : targets;
+
+    private static float Distance(Cell from, ISkillTarget target) => from.OffsetDistance(target.Mover.CurrentCell);
+}

@@ -1,0 +1,36 @@
+namespace Hexhold.Game.Combat;
+
+/// <summary>One tick of a damage over time: no multipliers, no block, and it never expires.</summary>
+public sealed class DamageOverTimeDamageTracking : DamageTracking
+{
+    public DamageOverTimeDamageTracking(
+        ICombatant actor,
+        ICombatant target,
+        ServiceSkillData? skillData,
+        ServiceStatusData statusData,
+        TargetingData targetingData,
+        int value)
+        : base(actor, target, skillData, statusData, targetingData, null)
+    {
+        Value = value;
+        DurationData = new(-1, 0, DurationData.resistance, -1);
+    }
+
+    public override string Name => "Tick";
+
+    public override float CalculateTotalValue(float value) => value;
+
+    protected override void ApplyStatus()
+    {
+        var stats = Unit.Model.Stats;
+        logData.health.x = stats.Health.Value();
+        logData.defense.x = stats.Defense.Value();
+        if (Value > 0)
+        {
+            Value = ApplyValueAsDamage();
+        }
+
+        logData.health.y = stats.Health.Value();
+        logData.defense.y = stats.Defense.Value();
+    }
+}

@@ -1,0 +1,50 @@
+using System.Text;
+
+namespace Hexhold.Game.Combat;
+
+/// <summary>Damage spread over a status's duration, dealt one tick a second.</summary>
+public sealed class DamageOverTimeTracking(
+    ICombatant actor,
+    ICombatant target,
+    ServiceSkillData? skillData,
+    ServiceStatusData statusData,
+    TargetingData targetingData,
+    SkillActivationData? triggeringActivation)
+    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+{
+    public ModifiedValueLogData valueData { get; private set; }
+
+    public List<DamageOverTimeDamageTracking> Ticks { get; } = [];
+
+    public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
+    {
+        var useRT = useRichTextFormating;
+        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
+            .Append($"DOT > {CombatLogUtils.Name(Unit, useRT)}: Total {Value}")
+            .AppendLine();
+        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
+        valueData.Log(strBuilder, useRT);
+        strBuilder.AppendLine();
+        LogDuration(strBuilder, indent, useRT);
+        foreach (var tick in Ticks)
+        {
+            strBuilder.Append(CombatLogUtils.Indent(indent, useRT)).Append(CombatLogUtils.SubEntryColor(useRT))
+                .Append($"{tick.StartTime:F2}s :: Tick > {CombatLogUtils.Name(Unit, useRT)}: {tick.Breakdown.Change()}")
+                .Append(CombatLogUtils.SubEntryColorClose(useRT))
+                .AppendLine();
+        }
+    }
+
+    /// <summary>Nothing is dealt at once: the value is the whole damage over the duration.</summary>
+    protected override void ApplyStatus() => valueData = ScaledValue();
+
+    protected override void Tick()
+    {
+        base.Tick();
+        var tick = new DamageOverTimeDamageTracking(
+            Actor, Unit, SkillData, StatusData, TargetingData, Maths.RoundToInt(Value / Duration));
+        Ticks.Add(tick);
+        Unit.Timeline.Add(tick);
+        tick.Apply();
+    }
+}

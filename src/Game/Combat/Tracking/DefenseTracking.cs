@@ -1,0 +1,71 @@
+using System.Text;
+
+namespace Hexhold.Game.Combat;
+
+/// <summary>Grants defence up to the unit's cap, raised by its alertness, for as long as the status lasts.</summary>
+public sealed class DefenseTracking(
+    ICombatant actor,
+    ICombatant target,
+    ServiceSkillData? skillData,
+    ServiceStatusData statusData,
+    TargetingData targetingData,
+    SkillActivationData? triggeringActivation)
+    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+{
+    private static readonly Color Cyan = new(0, 1, 1);
+
+    public (int x, int y) defense { get; private set; }
+
+    public PairedStatLogData alertness { get; private set; }
+
+    public ModifiedValueLogData value { get; private set; }
+
+    public int alertnessInc => alertness.value;
+
+    public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
+    {
+        var useRT = useRichTextFormating;
+        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
+            .Append($"Defense > {CombatLogUtils.Name(Unit, useRT)}: Defense {defense.x}→{defense.y}")
+            .AppendLine();
+        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
+        value.Log(strBuilder, useRT);
+        if (alertness is { value: not 0, stat: not null })
+        {
+            strBuilder.Append($", {alertness}");
+        }
+
+        strBuilder.AppendLine();
+    }
+
+    protected override void ApplyStatus()
+    {
+        value = ScaledValue();
+        if (Value <= 0)
+        {
+            return;
+        }
+
+        var stats = Unit.Model.Stats;
+        var watch = stats.GetPairedStat(StatusType.alertness);
+        var multiplier = watch?.Value() ?? 1;
+        alertness = new(watch, watch?.Points ?? 0, Maths.RoundToInt(Value * (multiplier - 1)));
+        Value = Maths.RoundToInt(Value * multiplier);
+        Value = Math.Clamp(Value, 0, Math.Max(stats.DefenseCap.Value() - stats.Defense.Value(), 0));
+        var before = stats.Defense.Value();
+        stats.Defense.Modify(Value, Time, StatusData.StatusName);
+        defense = (before, stats.Defense.Value());
+        SpawnText(Maths.RoundToInt(Value).ToString(), Cyan);
+    }
+
+    /// <summary>Takes back the grant, but no more than is left: damage may have eaten it meanwhile.</summary>
+    protected override void Reverse()
+    {
+        var stats = Unit.Model.Stats;
+        var left = Math.Min(Maths.RoundToInt(Value), Math.Max(stats.Defense.Value(), 0));
+        if (left > 0)
+        {
+            stats.Defense.Modify(-left, Time, $"{StatusType.defense}_falloff");
+        }
+    }
+}

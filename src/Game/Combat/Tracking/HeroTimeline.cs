@@ -1,0 +1,129 @@
+namespace Hexhold.Game.Combat;
+
+/// <summary>
+/// Every tracking made for one unit, and the factory through which statuses, summons, movements and passive statics
+/// become trackings. Once a frame it updates those that are active, newest first.
+/// </summary>
+public sealed class HeroTimeline : Component
+{
+    private readonly List<Tracking> _trackings = [];
+    private readonly List<Tracking> _activeTrackings = [];
+    private readonly List<Tracking> _damageTrackers = [];
+
+    /// <summary>Every tracking added, ended ones included.</summary>
+    public IReadOnlyList<Tracking> Trackings => _trackings;
+
+    /// <summary>Every tracking added since the last wave.</summary>
+    public IReadOnlyList<Tracking> ActiveTrackings => _activeTrackings;
+
+    public IReadOnlyList<Tracking> DamageTrackers => _damageTrackers;
+
+    /// <summary>The battle the unit fights in; nothing is updated without one.</summary>
+    public IBattle? Battle { get; set; }
+
+    public void Add(Tracking? handle)
+    {
+        if (handle is not null)
+        {
+            _trackings.Add(handle);
+            _activeTrackings.Add(handle);
+        }
+    }
+
+    /// <summary>Drops what is no longer active, as a new wave does.</summary>
+    public void PruneInactive() => _activeTrackings.RemoveAll(tracking => !tracking.IsActive());
+
+    /// <summary>Forgets everything, as a knocked-out unit of the main-screen demo does when it comes back.</summary>
+    public void Clear()
+    {
+        _trackings.Clear();
+        _activeTrackings.Clear();
+        _damageTrackers.Clear();
+    }
+
+    public MovementTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, Cell current, Cell destination)
+    {
+        var movement = new MovementTracking(hero, skillData, current, destination);
+        Add(movement);
+        return movement;
+    }
+
+    public StaticTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, ServiceSkillStaticData staticData)
+    {
+        var effect = new StaticTracking(hero, skillData, staticData);
+        Add(effect);
+        return effect;
+    }
+
+    public SummonTracking CreateTracking(
+        ICombatant hero,
+        ISkillTarget target,
+        ServiceSkillData? skillData,
+        ServiceSummonData summonData,
+        TargetingData targetingData,
+        SkillActivationData? triggeringActivation)
+    {
+        var summon = new SummonTracking(hero, target, skillData, summonData, targetingData, triggeringActivation);
+        Add(summon);
+        return summon;
+    }
+
+    public StatusTracking CreateTracking(
+        ICombatant actor,
+        ICombatant target,
+        ServiceSkillData? skillData,
+        ServiceStatusData statusData,
+        TargetingData targetingData,
+        SkillActivationData? triggeringActivation)
+    {
+        StatusTracking status = statusData.StatusID switch
+        {
+            StatusType.alertness or StatusType.focus or StatusType.haste or StatusType.strength or StatusType.will
+                or StatusType.armor or StatusType.barrier => new PairedStatTracking(
+                    actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.disarm or StatusType.root or StatusType.silence or StatusType.slow or StatusType.stun =>
+                new MajorStatTracking(actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.defense => new DefenseTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.reduce_defense => new DefenseReductionTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.damage_over_time => new DamageOverTimeTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.resistance => new ResistanceTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.damage_physical => new DamagePhysicalTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.damage_energy => new DamageEnergyTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            StatusType.heal => new HealTracking(
+                actor, target, skillData, statusData, targetingData, triggeringActivation),
+            _ => throw new InvalidOperationException($"Status type does not exist {statusData.StatusName}."),
+        };
+        if (status is DamageTracking or DamageOverTimeTracking)
+        {
+            _damageTrackers.Add(status);
+        }
+
+        Add(status);
+        return status;
+    }
+
+    /// <summary>Updates the active trackings, newest first; those added meanwhile wait for the next frame.</summary>
+    public void UpdateTrackings()
+    {
+        if (Battle is not { IsPaused: false, SpeedController.IsPopupOpen: false, IsMatchComplete: false })
+        {
+            return;
+        }
+
+        for (var i = _activeTrackings.Count - 1; i >= 0; i--)
+        {
+            if (i < _activeTrackings.Count && _activeTrackings[i] is { } tracking && tracking.IsActive())
+            {
+                tracking.Update();
+            }
+        }
+    }
+
+    protected override void OnUpdate() => UpdateTrackings();
+}

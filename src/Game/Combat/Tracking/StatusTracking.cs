@@ -1,0 +1,181 @@
+using System.Text;
+
+namespace Hexhold.Game.Combat;
+
+/// <summary>
+/// A status on a unit. Its duration is fixed when it is made, shortened by the resistances then active; it ticks
+/// once a second at most, and raises the passive triggers when it is first applied and when it ends.
+/// </summary>
+public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
+{
+    /// <summary>Lasts until something ends it.</summary>
+    public const float Lasting = int.MinValue;
+
+    private bool _hasBeenApplied;
+    private int _tickCount;
+
+    protected StatusTracking(
+        ICombatant actor,
+        ICombatant target,
+        ServiceSkillData? skillData,
+        ServiceStatusData statusData,
+        TargetingData targetingData,
+        SkillActivationData? triggeringActivation)
+        : base(actor, target, skillData)
+    {
+        StatusData = statusData;
+        TargetingData = targetingData;
+        TriggeringActivation = triggeringActivation;
+        var resistance = ResistanceAgainst(target, statusData.StatusID);
+        var duration = statusData.GetDuration(actor, target, targetingData, triggeringActivation, out var modifier);
+        DurationData = duration is { } original
+            ? new(original, modifier, resistance, original * Math.Clamp(1 - resistance, 0, 1))
+            : new(Lasting, modifier, resistance, Lasting);
+    }
+
+    public ServiceStatusData StatusData { get; }
+
+    /// <summary>The event that set off the status, for a triggered passive.</summary>
+    public SkillActivationData? TriggeringActivation { get; }
+
+    public TargetingData TargetingData { get; }
+
+    public DurationLogData DurationData { get; protected set; }
+
+    public float Duration => DurationData.final;
+
+    public int TickCount => _tickCount;
+
+    public IBattle BattleController => Actor.Battle;
+
+    /// <summary>The unit the status acts on.</summary>
+    public ICombatant Unit => Target!;
+
+    public bool RequiresHealthbarUpdate => StatusData.Duration is not null;
+
+    public override bool MatchesLogFilter(LogFilter filterSettings) =>
+        base.MatchesLogFilter(filterSettings)
+        && (filterSettings.status == StatusType.none || filterSettings.status == StatusData.StatusID)
+        && Value != 0;
+
+    /// <summary>Applies the effect once; a repeated application only moves the start time.</summary>
+    public override void Apply()
+    {
+        base.Apply();
+        if (_hasBeenApplied)
+        {
+            return;
+        }
+
+        _hasBeenApplied = true;
+        ApplyStatus();
+        RaiseTrigger(ServiceSkillTriggerData.SkillTriggers.status_apply);
+    }
+
+    public override void Update()
+    {
+        if (!IsApplied)
+        {
+            return;
+        }
+
+        if (Time >= StartTime + (_tickCount + 1))
+        {
+            Tick();
+        }
+
+        if (DurationData.final >= 0 && Time > StartTime + DurationData.final)
+        {
+            End();
+        }
+    }
+
+    /// <summary>Ends once: the kind's reversal runs only on the first end.</summary>
+    public sealed override void End()
+    {
+        if (IsEnded)
+        {
+            return;
+        }
+
+        RaiseTrigger(ServiceSkillTriggerData.SkillTriggers.status_expire);
+        base.End();
+        Reverse();
+    }
+
+    /// <summary>The kind's effect.</summary>
+    protected abstract void ApplyStatus();
+
+    /// <summary>Undoes the kind's effect when the status ends.</summary>
+    protected virtual void Reverse()
+    {
+    }
+
+    protected virtual void Tick() => _tickCount++;
+
+    /// <summary>The status value after its modifiers, scaled by the actor's power.</summary>
+    protected ModifiedValueLogData ScaledValue()
+    {
+        var modified = StatusData.GetValue(Actor, Unit, TargetingData, TriggeringActivation, out var modifier);
+        var scaled = Actor.Model.HeroData.GetValueWithCardMods(modified);
+        Value = scaled;
+        return new(scaled, modifier, StatusData.Value);
+    }
+
+    /// <summary>The status value after its modifiers, neither scaled nor rounded.</summary>
+    protected ModifiedValueLogData ModifiedValue()
+    {
+        var modified = StatusData.GetValue(Actor, Unit, TargetingData, TriggeringActivation, out var modifier);
+        return new(modified, modifier, StatusData.Value);
+    }
+
+    protected void LogDuration(StringBuilder builder, int indent, bool useRT)
+    {
+        if (!DurationData.ShouldShow)
+        {
+            return;
+        }
+
+        var data = DurationData;
+        builder.Append(CombatLogUtils.Indent(indent, useRT)).Append(CombatLogUtils.SubEntryColor(useRT));
+        builder.Append($"Duration {data.final}(Base {data.original}");
+        if (data.modifier != 0)
+        {
+            builder.Append($", Mod {data.modifier}");
+        }
+
+        if (data.resistance != 0)
+        {
+            builder.Append($", Resistance {data.resistance:P2}");
+        }
+
+        builder.Append(')').Append(CombatLogUtils.SubEntryColorClose(useRT)).AppendLine();
+    }
+
+    protected void SpawnText(string text, Color? color, DamageTextStyle style = DamageTextStyle.None) =>
+        BattleController.SpawnStatusEffectText(Unit, text, color, style, Actor.Position - Unit.Position);
+
+    private static float ResistanceAgainst(ICombatant target, StatusType status)
+    {
+        var resistance = 0f;
+        foreach (var tracking in target.Timeline.ActiveTrackings)
+        {
+            if (tracking is ResistanceTracking resist && resist.IsActive() && resist.StatusData.TargetStatus == status)
+            {
+                resistance += (1 - resistance) * resist.Value;
+            }
+        }
+
+        return resistance;
+    }
+
+    private void RaiseTrigger(ServiceSkillTriggerData.SkillTriggers trigger) =>
+        SkillTriggerUtils.TestForActivatedPassives(
+            trigger, new SkillActivationData(Unit, Actor, (ICombatant?)null), StatusData.StatusID);
+
+    /// <summary>How a status's duration came about.</summary>
+    public readonly record struct DurationLogData(float original, float modifier, float resistance, float final)
+    {
+        public bool ShouldShow => modifier != 0 || resistance != 0;
+    }
+}

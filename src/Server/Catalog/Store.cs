@@ -1,0 +1,100 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>The store: its pages, its offers, and what a gem buys of each resource.</summary>
+/// <param name="Resources">How much of a resource one gem buys, by item key.</param>
+internal sealed record Store(StorePage[] Pages, Offer[] Offers, Dictionary<string, long> Resources)
+{
+    public Offer Offer(int id) =>
+        Offers.FirstOrDefault(offer => offer.Id == id) ?? throw Refusal.BadRequest("store_item_id");
+
+    public Offer? OfferOf(string product) =>
+        Offers.FirstOrDefault(offer => offer.Costs.Any(cost => cost.Product == product));
+}
+
+/// <summary>The pages of the store, numbered as on the wire.</summary>
+internal enum StorePageId
+{
+    Featured = 1,
+    Boxes = 3,
+    Heroes = 5,
+    Gems = 7,
+    Equipment = 9,
+    Resources = 10,
+}
+
+/// <summary>What a page does with the offers that name no row: the number of tiles that share a row, or 0.</summary>
+internal enum UndefinedRows
+{
+    Discard,
+    OneTilePerRow,
+    TwoTilesPerRow,
+    ThreeTilesPerRow,
+}
+
+/// <summary>A page of the store.</summary>
+/// <param name="Hidden">Its offers are shown on another page.</param>
+internal sealed record StorePage(StorePageId Id, string Name, string Icon, UndefinedRows Rows, bool Hidden = false)
+{
+    public object ToWire() => new
+    {
+        Id = (int)Id,
+        Name,
+        ImageAsset = Wire.Asset(Icon),
+        HideInStore = Hidden,
+        UndefinedRowHandling = (int)Rows,
+    };
+}
+
+/// <summary>One way to pay for an offer: an amount of an item, a real-money product, or waiting.</summary>
+/// <param name="EveryHours">Free once in each such period, counted from the last claim.</param>
+internal sealed record OfferCost(string? Item = null, long Count = 0, string? Product = null, double? EveryHours = null)
+{
+    public bool IsMoney => Product is not null;
+
+    public bool IsTime => EveryHours is not null;
+}
+
+/// <summary>One tier of a box that gets better with each purchase.</summary>
+internal sealed record OfferTier(long Gems, Prize[] Rewards);
+
+/// <summary>
+/// Something that the store sells. An offer has costs, or tiers that each have a gem price. One with a limit
+/// sells that many in each reset period, or ever when it has none.
+/// </summary>
+internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewards)
+{
+    public string? Desc { get; init; }
+
+    public int Priority { get; init; }
+
+    public int? Row { get; init; }
+
+    public string? Image { get; init; }
+
+    public OfferCost[] Costs { get; init; } = [];
+
+    public OfferTier[] Tiers { get; init; } = [];
+
+    /// <summary>The tier after the last is the last again; otherwise the box sells out.</summary>
+    public bool RepeatLastTier { get; init; }
+
+    public int? Limit { get; init; }
+
+    public double? ResetHours { get; init; }
+
+    public string? Ribbon { get; init; }
+
+    /// <summary>The free box that the HUD advertises.</summary>
+    public bool Flagship { get; init; }
+
+    public Requirement? Needs { get; init; }
+
+    public bool IsTierBox => Tiers.Length > 0;
+
+    /// <summary>The start of the reset period that holds a moment.</summary>
+    public long PeriodStart(long now) =>
+        ResetHours is { } hours ? now - now % (long)(hours * TimeSpan.SecondsPerHour) : 0;
+
+    public long PeriodEnd(long now) =>
+        ResetHours is { } hours ? PeriodStart(now) + (long)(hours * TimeSpan.SecondsPerHour) : 0;
+}

@@ -1,0 +1,105 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>Battles: their start, their waves, their end, and the squads that the player saves for them.</summary>
+internal static class CombatHandler
+{
+    private const int MostWavesAtOnce = Battles.MostWavesAsked;
+
+    [Message("startCombat")]
+    public static void StartCombat(Call call)
+    {
+        var type = call.Args.Choice<BattleType>("battle_type");
+        var id = call.Args.Text("battle_id", maxLength: 40);
+        var setUp = call.SetUp(type, id);
+        var progress = type == BattleType.DamageCheck ? DamageCheckBattle.FirstStep : 0;
+        call.Player.Battle = new StartedBattle(id, type, call.Now, progress);
+        call.Answer.Set("combat_data", setUp.CombatData);
+        if (setUp.Waves is { } waves)
+            call.Answer.Set("wave_data", waves);
+    }
+
+    [Message("getCombatWave")]
+    public static void GetCombatWave(Call call)
+    {
+        var battle = call.StartedBattle();
+        var wave = call.Args.Int("wave_id", min: 1);
+        var count = call.Args.Int("wave_count", min: 1, max: MostWavesAtOnce);
+        call.Args.JsonOrNull<JsonObject>("progress");
+
+        // Waves are cleared one at a time, so a report may repeat the last one but never skip ahead.
+        if (wave > battle.Progress + 1)
+            throw Refusal.BadRequest("wave_id");
+        call.Player.Battle = battle with { Progress = Math.Max(battle.Progress, wave) };
+
+        var waves = battle.Type switch
+        {
+            BattleType.Survival => call.Waves(call.SurvivalBattle(battle.Id), wave, count),
+            BattleType.DamageCheck => call.Threshold(call.DamageCheckBattle(battle.Id), wave),
+            _ => throw new Refusal("REFUSED_NO_BATTLE", $"{battle.Type} battles have no waves"),
+        };
+        call.Answer.Set("wave_data", waves);
+    }
+
+    [Message("endCombat")]
+    public static void EndCombat(Call call)
+    {
+        var battle = call.StartedBattle();
+        var outcome = call.Args.Choice<BattleOutcome>("outcome");
+        var time = call.Args.Long("battle_time");
+        var signed = $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}";
+        if (!Signature.Matches(call.Args.Text("combatsig", maxLength: 64), signed))
+            throw Refusal.BadRequest("combatsig");
+
+        call.Args.Json<JsonObject>("battle_data");
+        call.Args.Json<JsonArray>("squad");
+        var progress = Math.Min(ReportedProgress(call, battle), battle.Progress);
+
+        call.Player.Battle = null;
+        call.Pay(battle, outcome, battle.Type == BattleType.DamageCheck ? progress - DamageCheckBattle.FirstStep : progress);
+    }
+
+    [Message("setSquad")]
+    public static void SetSquad(Call call)
+    {
+        var type = call.Args.Choice<BattleType>("battle_type");
+        var squad = call.Args.Json<SquadPlace[]>("squad");
+        var places = call.Data.Templates[Mission.PlayerTemplate].Length;
+        if (squad.Length > call.Data.SquadSize
+            || squad.DistinctBy(place => place.HeroId).Count() < squad.Length
+            || squad.DistinctBy(place => place.PosIndex).Count() < squad.Length
+            || squad.Any(place => place.PosIndex < 0 || place.PosIndex >= places))
+            throw Refusal.BadRequest("squad");
+        if (squad.Any(place => !call.Player.Heroes.ContainsKey(place.HeroId)))
+            throw new Refusal("REFUSED_LOCKED", "The squad names a hero that the player does not have");
+
+        call.Player.Squads[type] = squad;
+    }
+
+    /// <summary>Moves the player's place in the campaign, as the debug menu does.</summary>
+    [Message("setAdventure", DebugOnly = true)]
+    public static void SetAdventure(Call call)
+    {
+        if (call.Args.Int("adventure_type", min: 1) != 1)
+            throw new Refusal("REFUSED_NO_BATTLE", "Only the campaign is offered");
+        call.Player.AdventureProgress = call.Args.Int("adventure_number", max: call.Data.Missions.Count);
+    }
+
+    private static StartedBattle StartedBattle(this Call call)
+    {
+        var type = call.Args.Choice<BattleType>("battle_type");
+        var id = call.Args.Text("battle_id", maxLength: 40);
+        return call.Player.Battle is { } battle && battle.Id == id && battle.Type == type
+            ? battle
+            : throw new Refusal("REFUSED_NO_BATTLE", $"No {type} battle {id} was started");
+    }
+
+    /// <summary>What the client says it reached; the server holds it to what the client asked waves for.</summary>
+    private static int ReportedProgress(Call call, StartedBattle battle) =>
+        battle.Type == BattleType.Survival
+            ? call.Args.JsonOrNull<PlayData>("play_data")?.Progress?.MaxWave ?? 0
+            : battle.Progress;
+
+    private sealed record PlayData(WaveProgress? Progress);
+
+    private sealed record WaveProgress(int MaxWave, double TimeSurvived);
+}

@@ -1,0 +1,61 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>The mailbox: letters from the game, which may hold gifts.</summary>
+internal static class MailHandlers
+{
+    private const string MailData = "mail_data";
+
+    [Message("getMailMessages", Carries = [MailData])]
+    public static void GetMail(Call call) => call.Deliver();
+
+    [Message("markMessageAsRead")]
+    public static void MarkRead(Call call)
+    {
+        var mail = Find(call);
+        if (mail.Status == MailStatus.Unread)
+            mail.Status = MailStatus.Read;
+    }
+
+    [Message("claimMessageRewards", Carries = [MailData])]
+    public static void Claim(Call call)
+    {
+        var mail = Find(call);
+        if (!call.HasGifts(mail))
+            throw new Refusal("REFUSED_ALREADY_CLAIMED");
+        call.ClaimGifts(mail);
+    }
+
+    [Message("claimAllMessages", Carries = [MailData])]
+    public static void ClaimAll(Call call)
+    {
+        var tab = call.Args.Choice<MailTab>("mail_type");
+        foreach (var mail in call.Player.Mail.Where(mail => mail.Tab == tab && call.HasGifts(mail)))
+            call.ClaimGifts(mail);
+    }
+
+    /// <summary>A letter with gifts left in it is kept, so that nothing is lost by a stray tap.</summary>
+    [Message("deleteMessage", Carries = [MailData])]
+    public static void Delete(Call call)
+    {
+        var mail = Find(call);
+        if (call.HasGifts(mail))
+            throw new Refusal("REFUSED_UNCLAIMED_GIFTS");
+        call.Player.Mail.Remove(mail);
+    }
+
+    [Message("deleteAllMessages", Carries = [MailData])]
+    public static void DeleteAll(Call call)
+    {
+        var tab = call.Args.Choice<MailTab>("mail_type");
+        call.Player.Mail.RemoveAll(mail => mail.Tab == tab && !call.HasGifts(mail));
+    }
+
+    [PlayerBlock(MailData)]
+    public static object Mailbox(Call call) => call.Player.Mail.Select(call.ToWire);
+
+    private static Mail Find(Call call)
+    {
+        var (id, tab) = (call.Args.Int("mail_id"), call.Args.Choice<MailTab>("mail_type"));
+        return call.Player.Mail.Find(mail => mail.Id == id && mail.Tab == tab) ?? throw Refusal.BadRequest("mail_id");
+    }
+}

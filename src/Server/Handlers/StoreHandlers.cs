@@ -1,0 +1,101 @@
+using System.Globalization;
+
+namespace Hexhold.Server.Handlers;
+
+/// <summary>The store: what it offers, and every way to buy.</summary>
+internal static class StoreHandlers
+{
+    private const string Offers = "store_data";
+    private const string Flagship = "store_flagship_item";
+    private const string Resources = "resource_store_data";
+    private const int MostAtOnce = 100;
+
+    [Message("getStoreData", Carries = [Offers, Flagship, Resources])]
+    public static void GetStoreData(Call call)
+    {
+    }
+
+    [Message("buyStoreItem", Carries = [Offers, Flagship])]
+    public static void BuyStoreItem(Call call)
+    {
+        var offer = call.Data.Store.Offer(call.Args.Int("store_item_id"));
+        var quantity = call.Args.Int("quantity", min: 1, max: MostAtOnce);
+        var cost = CostOf(call, offer);
+        if (cost.IsMoney)
+            throw new Refusal("REFUSED_PAY_IN_STORE", offer.Name);
+        if (cost.IsTime)
+        {
+            if (quantity != 1)
+                throw Refusal.BadRequest("quantity");
+            call.TakeFree(offer, cost);
+        }
+        else
+        {
+            call.Pay(call.Data.Item(cost.Item!), checked(cost.Count * quantity));
+        }
+
+        call.Sell(offer, quantity);
+    }
+
+    /// <summary>Credits a real-money offer that the device's store has sold.</summary>
+    [Message("creditPurchase", Carries = [Offers, Flagship])]
+    public static void CreditPurchase(Call call)
+    {
+        var product = call.Args.Text("product_id", maxLength: 100);
+        var offer = call.Data.Store.OfferOf(product) ?? throw Refusal.BadRequest("product_id");
+        call.Sell(offer, 1);
+    }
+
+    [Message("buyItem")]
+    public static void BuyItem(Call call) => call.Grant([Buy(call)]);
+
+    [Message("buyAndUseItem")]
+    public static void BuyAndUseItem(Call call)
+    {
+        var bought = Buy(call);
+        var contents = call.Data.Item(bought.Item).Contents ?? throw new Refusal("REFUSED_NOT_USABLE", bought.Item);
+        call.Grant(Enumerable.Range(0, (int)bought.Count).SelectMany(_ => contents));
+    }
+
+    /// <summary>Buys a resource with gems, at the store's rate, rounded up to a whole gem.</summary>
+    [Message("buyResources")]
+    public static void BuyResources(Call call)
+    {
+        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var quantity = call.Args.Long("quantity", min: 1, max: 1_000_000_000);
+        var perGem = call.Data.Store.Resources.GetValueOrDefault(item.Key);
+        if (perGem <= 0)
+            throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);
+
+        call.Pay(call.Data.Item("gems"), (quantity + perGem - 1) / perGem);
+        call.Grant([new ItemPrize(item.Key, quantity)], RewardDisplay.Lightweight);
+    }
+
+    [PlayerBlock(Offers)]
+    public static object StoreData(Call call) =>
+        call.Data.Store.Offers.Select(call.ToWire);
+
+    [PlayerBlock(Flagship)]
+    public static object FlagshipOffer(Call call) =>
+        call.Data.Store.Offers.Where(offer => offer.Flagship).Select(call.ToWire).First();
+
+    [PlayerBlock(Resources)]
+    public static object ResourceRates(Call call) => call.Data.Store.Resources.ToDictionary(
+        rate => call.Data.Item(rate.Key).Id.ToString(CultureInfo.InvariantCulture),
+        rate => new { call.Data.Item(rate.Key).Id, QuantityPerHc = rate.Value });
+
+    private static OfferCost CostOf(Call call, Offer offer) =>
+        call.CostsOf(offer).ElementAtOrDefault(call.Args.Int("cost_id", min: 1) - 1)
+        ?? throw Refusal.BadRequest("cost_id");
+
+    /// <summary>Pays for an item at its price in the store, and yields what was bought.</summary>
+    private static ItemPrize Buy(Call call)
+    {
+        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var quantity = call.Args.Int("quantity", min: 1, max: MostAtOnce);
+        var price = item.Costs.ElementAtOrDefault(call.Args.Int("cost_id", min: 1) - 1)
+            ?? throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);
+        call.Pay(call.Data.Item(price.Item!), checked(price.Count * quantity));
+        return new ItemPrize(item.Key, quantity);
+    }
+}

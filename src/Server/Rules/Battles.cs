@@ -1,0 +1,170 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>A battle as the client is told of it when it starts.</summary>
+/// <param name="CombatData">The set-up of the battle.</param>
+/// <param name="Waves">For survival, the first waves; the client takes their presence to mean survival.</param>
+internal sealed record BattleSetUp(object CombatData, object? Waves = null);
+
+/// <summary>The set-ups of the battles that the server offers, and what each pays at its end.</summary>
+internal static class Battles
+{
+    /// <summary>How many waves the client may ask for at once.</summary>
+    public const int MostWavesAsked = 10;
+
+    private const int ConsolationShare = 10;
+    private const int FirstWaves = 5;
+
+    public static BattleSetUp SetUp(this Call call, BattleType type, string id) => type switch
+    {
+        BattleType.Adventure => call.Adventure(id),
+        BattleType.Survival => call.Survival(call.SurvivalBattle(id)),
+        BattleType.DamageCheck => call.DamageCheck(call.DamageCheckBattle(id)),
+        _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
+    };
+
+    public static Mission MissionOf(this Call call, string id) =>
+        int.TryParse(id, out var number) && number >= 1 && number <= call.Data.Missions.Count
+            ? call.Data.Missions[number - 1]
+            : throw new Refusal("REFUSED_NO_BATTLE", $"There is no mission {id}");
+
+    public static SurvivalBattle SurvivalBattle(this Call call, string id) =>
+        call.Data.Trials.Survival.FirstOrDefault(battle => battle.Id == id)
+        ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no survival battle {id}");
+
+    public static DamageCheckBattle DamageCheckBattle(this Call call, string id) =>
+        call.Data.Trials.DamageCheck.FirstOrDefault(battle => battle.Id == id)
+        ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no damage check {id}");
+
+    /// <summary>The waves after <paramref name="cleared"/>, as many as are asked for.</summary>
+    public static object Waves(this Call call, SurvivalBattle battle, int cleared, int count) =>
+        Enumerable.Range(cleared + 1, count).Select(wave => new
+        {
+            Id = wave,
+            EnemyHeroes = call.Enemies(battle.EnemiesOf(wave), battle.PowerOf(wave), battle.Level, wave * 100),
+        });
+
+    /// <summary>The queue of enemies that a damage threshold brings, and how strong they are.</summary>
+    public static object Threshold(this Call call, DamageCheckBattle battle, int step) => new[]
+    {
+        new
+        {
+            WaveId = step,
+            EnemyHeroes = call.Queue(battle, step * 100),
+            PowerScaling = new { Power = new { Value = battle.PowerAt(step), ScaleRate = battle.PowerPerHero } },
+        },
+    };
+
+    /// <summary>Pays for a battle that has ended. A full win of a mission pays only the first time.</summary>
+    public static void Pay(this Call call, StartedBattle battle, BattleOutcome outcome, int progress)
+    {
+        switch (battle.Type)
+        {
+            case BattleType.Adventure:
+                call.PayAdventure(call.MissionOf(battle.Id), outcome);
+                break;
+            case BattleType.Survival when outcome >= BattleOutcome.Lost && progress > 0:
+                call.Grant(Times(call.SurvivalBattle(battle.Id).RewardsPerWave, progress));
+                break;
+            case BattleType.DamageCheck when outcome == BattleOutcome.Won:
+                call.Grant(Times(call.DamageCheckBattle(battle.Id).RewardsPerThreshold, progress + 1));
+                break;
+            case BattleType.DamageCheck when outcome == BattleOutcome.Lost:
+                call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
+                break;
+        }
+    }
+
+    private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
+    {
+        var isNext = mission.Id == call.Player.AdventureProgress + 1;
+        if (outcome == BattleOutcome.Won && isNext)
+            call.Win(mission);
+        else if (outcome == BattleOutcome.Won)
+            call.Grant(mission.Rewards.OfType<ItemPrize>());
+        else if (outcome == BattleOutcome.Lost)
+            call.Grant(Consolation(mission.Rewards));
+    }
+
+    private static BattleSetUp Adventure(this Call call, string id)
+    {
+        var mission = call.MissionOf(id);
+        if (mission.Id > call.Player.AdventureProgress + 1)
+            throw new Refusal("REFUSED_LOCKED", $"Mission {mission.Id} is not open yet");
+
+        var act = call.Data.Acts.First(act => act.Missions.Contains(mission));
+        return new(call.CombatData(BattleType.Adventure, id, mission.Name, act.Scene) with
+        {
+            EnemyHeroes = call.Enemies(mission.Enemies, mission.Power, mission.Level, 0),
+        });
+    }
+
+    private static BattleSetUp Survival(this Call call, SurvivalBattle battle)
+    {
+        var combat = call.CombatData(BattleType.Survival, battle.Id, battle.Name, battle.Scene) with
+        {
+            EnemyHeroes = call.Enemies(battle.EnemiesOf(1), battle.PowerOf(1), battle.Level, 100),
+        };
+        return new(combat, call.Waves(battle, 0, FirstWaves));
+    }
+
+    private static BattleSetUp DamageCheck(this Call call, DamageCheckBattle battle) =>
+        new(call.CombatData(BattleType.DamageCheck, battle.Id, battle.Name, battle.Scene) with
+        {
+            BattleTime = battle.Time,
+            EnemyHeroes = call.Enemies(battle.Enemies, battle.Power, battle.Level, 0),
+            PowerScaling = new
+            {
+                Threshold = new { Value = battle.Threshold, ScaleRate = battle.ThresholdGrowth },
+                Power = new { Value = battle.Power, ScaleRate = battle.PowerPerHero },
+                MasteryLevel = new { Value = battle.Level, ScaleRate = 0 },
+            },
+            NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
+        });
+
+    private static CombatWire CombatData(this Call call, BattleType type, string id, string name, string scene) =>
+        new(id, (int)type, call.Random.Next(), name, Wire.Asset(scene), Mission.PlayerTemplate);
+
+    private static List<object> Enemies(
+        this Call call, Dictionary<int, string> enemies, int power, int level, int firstUid)
+    {
+        var places = call.Data.Templates[Mission.EnemyTemplate];
+        return [.. enemies.OrderBy(enemy => enemy.Key).Select((enemy, index) => call.Enemy(
+            call.Data.Unit(enemy.Value), firstUid + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
+    }
+
+    private static List<object> Queue(this Call call, DamageCheckBattle battle, int firstUid) =>
+        [.. battle.Queue.Select((key, index) =>
+            call.Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
+
+    private static object Enemy(this Call call, Unit unit, int uid, int power, int level, TemplatePlace? place) => new
+    {
+        HeroId = unit.Id,
+        Uid = uid,
+        Power = power,
+        MasteryLevel = level,
+        StarLevel = 1,
+        Boss = unit.Set == UnitSet.Boss,
+        StartingPositionId = place?.Id,
+        StartingPosition = place,
+    };
+
+    private static IEnumerable<Prize> Times(IEnumerable<Prize> prizes, int times) =>
+        prizes.OfType<ItemPrize>().Select(prize => prize with { Count = prize.Count * times });
+
+    /// <summary>A tenth of the items of a win, so that a player who keeps losing still moves on.</summary>
+    private static IEnumerable<Prize> Consolation(IEnumerable<Prize> prizes) => prizes.OfType<ItemPrize>()
+        .Select(prize => prize with { Count = (prize.Count + ConsolationShare - 1) / ConsolationShare });
+
+    /// <summary>The members of "combat_data" that the client reads.</summary>
+    private sealed record CombatWire(
+        string BattleId, int BattleType, int Seed, string Name, object Background, string PlayerTemplateId)
+    {
+        public int? BattleTime { get; init; }
+
+        public List<object> EnemyHeroes { get; init; } = [];
+
+        public object? PowerScaling { get; init; }
+
+        public object? NextEnemies { get; init; }
+    }
+}

@@ -1,0 +1,166 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class CombatTests
+{
+    private const int Elixir = 7;
+    private const int Knight = 1;
+    private const int Witch = 2;
+    private const long BattleTime = 1_900_000_000;
+
+    [Fact]
+    public async Task AWonMissionPaysOnceAndMovesTheCampaignOn()
+    {
+        await using var game = await TestServer.Start();
+        var combat = (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted()["combat_data"]!;
+
+        var won = (await End(game, "1", 4, outcome: 1)).Accepted();
+        var again = await End(game, "1", 4, outcome: 1);
+
+        Assert.Equal("1", (string?)combat["battle_id"]);
+        Assert.Equal("places/meadow", (string?)combat["background"]!["asset"]);
+        Assert.Equal([1, 2], combat["enemy_heroes"]!.AsArray().Select(hero => (int)hero!["uid"]!));
+        Assert.Equal(1, (int)won["adventure_progress"]!);
+        Assert.Equal(500, ItemCount(won, Elixir));
+        again.Refused("REFUSED_NO_BATTLE");
+        Assert.Equal(1, (int)(await game.Get("adventure_progress")));
+    }
+
+    [Fact]
+    public async Task ALossPaysALittleAndLeavesTheCampaignWhereItWas()
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+
+        var lost = (await End(game, "1", 4, outcome: 0)).Accepted();
+
+        Assert.Equal(320, ItemCount(lost, Elixir));
+        Assert.Null(lost["adventure_progress"]);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(-2)]
+    public async Task GivingUpPaysNothing(int outcome)
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+
+        var ended = (await End(game, "1", 4, outcome)).Accepted();
+
+        Assert.Null(ended["user_items"]);
+    }
+
+    [Fact]
+    public async Task ABattleMustBeOpenStartedAndSigned()
+    {
+        await using var game = await TestServer.Start();
+
+        (await game.Send("startCombat", ("battle_id", "3"), ("battle_type", 4))).Refused("REFUSED_LOCKED");
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
+        (await End(game, "1", 4, outcome: 1)).Refused("REFUSED_NO_BATTLE");
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        (await End(game, "2", 4, outcome: 1)).Refused("REFUSED_NO_BATTLE");
+        (await End(game, "1", 4, outcome: 1, signedOutcome: 0)).Refused("REFUSED_BAD_REQUEST");
+
+        Assert.Equal(0, (int)(await game.Get("adventure_progress")));
+    }
+
+    [Fact]
+    public async Task SurvivalSendsItsWavesAheadAndPaysForTheWavesItWasAskedFor()
+    {
+        await using var game = await TestServer.Start();
+        var start = (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
+
+        var next = (await Wave(game, "survival-marsh", 10, wave: 1)).Accepted();
+        (await Wave(game, "survival-marsh", 10, wave: 3)).Refused("REFUSED_BAD_REQUEST");
+        var ended = (await End(game, "survival-marsh", 10, outcome: 0, playData: """{"progress":{"max_wave":7,"time_survived":80.5}}""")).Accepted();
+
+        Assert.Null(start["combat_data"]!["battle_time"]);
+        Assert.Equal([1, 2, 3, 4, 5], WaveIds(start));
+        Assert.Equal([2, 3, 4, 5, 6], WaveIds(next));
+        var sixth = next["wave_data"]![4]!;
+        Assert.Equal(70 + (5 * 10), (int)sixth["enemy_heroes"]![0]!["power"]!);
+        Assert.Equal(300 + 60, ItemCount(ended, Elixir));
+    }
+
+    [Fact]
+    public async Task ADamageCheckHasATimeLimitAndGrowsAtEachThreshold()
+    {
+        await using var game = await TestServer.Start();
+        var combat = (await game.Send("startCombat", ("battle_id", "damage-scrapyard"), ("battle_type", 11)))
+            .Accepted()["combat_data"]!;
+
+        var threshold = (await Wave(game, "damage-scrapyard", 11, wave: 3)).Accepted()["wave_data"]![0]!;
+        var ended = (await End(game, "damage-scrapyard", 11, outcome: 1)).Accepted();
+
+        Assert.Equal(60, (int)combat["battle_time"]!);
+        Assert.Equal(2000, (int)combat["power_scaling"]!["threshold"]!["value"]!);
+        Assert.Equal(2, combat["next_enemies"]!["enemy_heroes"]!.AsArray().Count);
+        Assert.Equal(3, (int)threshold["wave_id"]!);
+        Assert.Equal(200, (int)threshold["power_scaling"]!["power"]!["value"]!);
+        Assert.Equal(300 + (2 * 100), ItemCount(ended, Elixir));
+    }
+
+    [Fact]
+    public async Task EachKindOfBattleKeepsItsOwnSquadOfHeroesThePlayerHas()
+    {
+        await using var game = await TestServer.Start();
+
+        (await SetSquad(game, 1, $$"""[{"hero_id":{{Knight}},"pos_index":0}]""")).Accepted();
+        (await SetSquad(game, 4, $$"""[{"hero_id":{{Witch}},"pos_index":3},{"hero_id":{{Knight}},"pos_index":0}]""")).Accepted();
+        (await SetSquad(game, 4, $$"""[{"hero_id":{{Knight}},"pos_index":0},{"hero_id":{{Knight}},"pos_index":1}]""")).Refused("REFUSED_BAD_REQUEST");
+        (await SetSquad(game, 4, $$"""[{"hero_id":{{Knight}},"pos_index":0},{"hero_id":{{Witch}},"pos_index":0}]""")).Refused("REFUSED_BAD_REQUEST");
+        (await SetSquad(game, 4, $$"""[{"hero_id":{{Knight}},"pos_index":99}]""")).Refused("REFUSED_BAD_REQUEST");
+        (await SetSquad(game, 4, """[{"hero_id":16,"pos_index":0}]""")).Refused("REFUSED_LOCKED");
+
+        var squads = await game.Get("user_squads");
+        Assert.Equal([Knight], squads["1"]!.AsArray().Select(place => (int)place!["hero_id"]!));
+        Assert.Equal([Witch, Knight], squads["4"]!.AsArray().Select(place => (int)place!["hero_id"]!));
+    }
+
+    [Fact]
+    public async Task OnlyADebugServerMovesTheCampaignByHand()
+    {
+        await using var game = await TestServer.Start();
+        await using var debug = await TestServer.Start(debug: true);
+
+        (await game.Send("setAdventure", ("adventure_number", 5), ("adventure_type", 1))).Refused("REFUSED_UNKNOWN_MESSAGE");
+        var moved = (await debug.Send("setAdventure", ("adventure_number", 5), ("adventure_type", 1))).Accepted();
+
+        Assert.Equal(5, (int)moved["adventure_progress"]!);
+    }
+
+    private static Task<JsonObject> End(
+        TestServer game, string id, int type, int outcome, int? signedOutcome = null, string playData = "null")
+    {
+        var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{signedOutcome ?? outcome}{BattleTime}");
+        return game.Send(
+            "endCombat",
+            ("battle_id", id),
+            ("battle_type", type),
+            ("outcome", outcome),
+            ("battle_time", BattleTime),
+            ("battle_data", """{"battle_duration":12.5,"player_loadout":[],"enemy_loadout":[]}"""),
+            ("combat_log", "[]"),
+            ("play_data", playData),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+    }
+
+    private static Task<JsonObject> Wave(TestServer game, string id, int type, int wave) => game.Send(
+        "getCombatWave",
+        ("battle_id", id),
+        ("battle_type", type),
+        ("wave_id", wave),
+        ("wave_count", 5),
+        ("progress", $$"""{"max_wave":{{wave}},"time_survived":30.25}"""));
+
+    private static Task<JsonObject> SetSquad(TestServer game, int type, string squad) =>
+        game.Send("setSquad", ("battle_type", type), ("squad", squad));
+
+    private static List<int> WaveIds(JsonObject answer) =>
+        [.. answer["wave_data"]!.AsArray().Select(wave => (int)wave!["id"]!)];
+
+    private static long ItemCount(JsonObject answer, int item) => (long)answer["user_items"]!.AsArray()
+        .Single(entry => (int)entry!["id"]! == item)!["quantity"]!;
+}

@@ -1,0 +1,69 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class MailTests
+{
+    private const int System = 1;
+    private const int Social = 2;
+
+    [Fact]
+    public async Task AGiftIsPaidOnceHoweverOftenItIsClaimed()
+    {
+        await using var game = await TestServer.Start();
+        var welcome = await Letter(game, System);
+
+        var claimed = await Claim(game, welcome, ("request_id", "claim-1"));
+        var retried = await Claim(game, welcome, ("request_id", "claim-1"));
+        var again = await Claim(game, welcome);
+
+        Assert.NotNull(claimed.Accepted()["reward_data"]);
+        Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
+        again.Refused("REFUSED_ALREADY_CLAIMED");
+        Assert.Equal(2, (int)again["mail_data"]!.AsArray().Single(mail => (int)mail!["mail_id"]! == welcome)!["status"]!);
+    }
+
+    [Fact]
+    public async Task ClaimingAllWithNothingLeftIsAnsweredWithoutRewards()
+    {
+        await using var game = await TestServer.Start();
+
+        var first = await game.Send("claimAllMessages", ("mail_type", System));
+        var second = await game.Send("claimAllMessages", ("mail_type", System));
+
+        Assert.NotNull(first.Accepted()["reward_data"]);
+        Assert.Null(second.Accepted()["reward_data"]);
+    }
+
+    [Fact]
+    public async Task ALetterWithGiftsInItIsNotDeleted()
+    {
+        await using var game = await TestServer.Start();
+        var welcome = await Letter(game, System);
+
+        var refused = await game.Send("deleteMessage", ("mail_id", welcome), ("mail_type", System));
+        (await game.Send("deleteAllMessages", ("mail_type", System))).Accepted();
+        (await game.Send("deleteAllMessages", ("mail_type", Social))).Accepted();
+
+        refused.Refused("REFUSED_UNCLAIMED_GIFTS");
+        Assert.Equal([welcome], (await game.Get("mail_data")).AsArray().Select(mail => (int)mail!["mail_id"]!));
+    }
+
+    [Fact]
+    public async Task LettersAreReadInThePlayersLanguage()
+    {
+        await using var game = await TestServer.Start();
+        var welcome = await Letter(game, System);
+
+        (await game.Send("markMessageAsRead", ("mail_id", welcome), ("mail_type", System))).Accepted();
+        await game.Send("setUserFlags", ("user_flags", """{"language":"spanish"}"""));
+
+        var mail = (await game.Get("mail_data")).AsArray().Single(mail => (int)mail!["mail_id"]! == welcome)!;
+        Assert.Equal((1, "¡Bienvenido a bordo!"), ((int)mail["status"]!, (string)mail["subject"]!));
+    }
+
+    private static async Task<int> Letter(TestServer game, int tab) =>
+        (int)(await game.Send("getMailMessages"))["mail_data"]!.AsArray()
+            .First(mail => (int)mail!["type"]! == tab)!["mail_id"]!;
+
+    private static Task<JsonObject> Claim(TestServer game, int mail, params (string, object)[] extra) =>
+        game.Send("claimMessageRewards", [("mail_id", mail), ("mail_type", System), .. extra]);
+}

@@ -1,0 +1,135 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class StoreTests
+{
+    private const int Gems = 4;
+    private const int ElixirJug = 40;
+
+    [Fact]
+    public async Task APurchaseRetriedAfterALostAnswerChargesAndPaysOnce()
+    {
+        await using var game = await TestServer.Start();
+        var gems = await Count(game, Gems);
+
+        var first = await Buy(game, 1001, ("request_id", "buy-1"));
+        var retried = await Buy(game, 1001, ("request_id", "buy-1"));
+
+        Assert.Equal(first.ToJsonString(), retried.ToJsonString());
+        Assert.NotNull(first.Accepted()["store_data"]);
+        Assert.Equal(gems - 40, await Count(game, Gems));
+        Assert.Equal(1, await Count(game, ElixirJug));
+    }
+
+    [Fact]
+    public async Task AFreeBoxWaitsForItsNextDay()
+    {
+        await using var game = await TestServer.Start();
+
+        (await Buy(game, 301)).Accepted();
+        var early = await Buy(game, 301);
+        game.Clock.Now += TimeSpan.FromHours(24);
+        var next = await Buy(game, 301);
+
+        Assert.True(NextTime(early, 301) > Now(early));
+        early.Refused("REFUSED_NOT_YET");
+        next.Accepted();
+    }
+
+    [Fact]
+    public async Task ALimitedOfferSellsOutAndComesBackAfterItsReset()
+    {
+        await using var game = await TestServer.Start();
+
+        var bought = (await Buy(game, 101)).Accepted();
+        var soldOut = await Buy(game, 101);
+        game.Clock.Now += TimeSpan.FromHours(24);
+        var back = await Buy(game, 101);
+
+        Assert.Equal(0, (int)Offer(bought, 101)["amount_remaining"]!);
+        Assert.True((long)Offer(bought, 101)["end_time"]! > Now(bought));
+        soldOut.Refused("REFUSED_SOLD_OUT");
+        Assert.NotNull(soldOut["store_data"]);
+        back.Accepted();
+    }
+
+    [Fact]
+    public async Task ATierBoxCostsWhatItsTierOnSaleCosts()
+    {
+        await using var game = await TestServer.Start();
+        var before = Offer(await game.Send("getStoreData"), 302);
+
+        var after = Offer((await Buy(game, 302)).Accepted(), 302);
+
+        Assert.Equal((1, 40), Tier(before));
+        Assert.Equal((2, 80), Tier(after));
+
+        static (int, long) Tier(JsonNode offer) =>
+            ((int)offer["current_tier"]!, (long)offer["cost"]![0]!["item_cost"]!["quantity"]!);
+    }
+
+    [Fact]
+    public async Task RealMoneyOffersAreCreditedOnlyOnceTheDeviceHasSoldThem()
+    {
+        await using var game = await TestServer.Start();
+        var gems = await Count(game, Gems);
+
+        var inStore = await Buy(game, 701);
+        var credited = await game.Send("creditPurchase", ("product_id", "gems_pouch"));
+
+        inStore.Refused("REFUSED_PAY_IN_STORE");
+        Assert.NotNull(credited.Accepted()["reward_data"]);
+        Assert.Equal(gems + 120, await Count(game, Gems));
+    }
+
+    [Theory]
+    [InlineData(7, 150, 2)] // elixir, 100 to a gem, rounded up
+    [InlineData(2, 50, 1)] // scrap, 50 to a gem
+    public async Task ResourcesCostGemsAtTheStoresRate(int item, long quantity, long gems)
+    {
+        await using var game = await TestServer.Start();
+        var (had, held) = (await Count(game, Gems), await Count(game, item));
+
+        (await game.Send("buyResources", ("item_id", item), ("quantity", quantity))).Accepted();
+
+        Assert.Equal((had - gems, held + quantity), (await Count(game, Gems), await Count(game, item)));
+    }
+
+    [Fact]
+    public async Task WhatCannotBePaidForOrIsNotSoldIsRefusedAndChangesNothing()
+    {
+        await using var game = await TestServer.Start();
+        var state = await game.State();
+
+        (await game.Send("buyResources", ("item_id", 1), ("quantity", 10))).Refused("REFUSED_NOT_FOR_SALE");
+        (await Buy(game, 502)).Refused("REFUSED_CANNOT_PAY");
+        (await game.Send("buyItem", ("item_id", ElixirJug), ("cost_id", 1), ("quantity", 99)))
+            .Refused("REFUSED_CANNOT_PAY");
+
+        Assert.Equal(state, await game.State());
+    }
+
+    [Fact]
+    public async Task AChancePackShowsItsOddsInOneRandomSet()
+    {
+        await using var game = await TestServer.Start();
+
+        var odds = Offer(await game.Send("getStoreData"), 501)["rewards"]!["random_sets"]![0]!["unit"]!.AsArray();
+
+        Assert.Equal(1, odds.Sum(hero => (double)hero!["p"]!), precision: 6);
+    }
+
+    private static Task<JsonObject> Buy(TestServer game, int offer, params (string, object)[] extra) =>
+        game.Send("buyStoreItem", [("store_item_id", offer), ("cost_id", 1), ("quantity", 1), .. extra]);
+
+    private static async Task<long> Count(TestServer game, int item) =>
+        (await game.Get("user_items")).AsArray()
+        .Where(held => (int)held!["id"]! == item)
+        .Sum(held => (long)held!["quantity"]!);
+
+    private static JsonNode Offer(JsonObject answer, int id) =>
+        answer["store_data"]!.AsArray().Single(offer => (int)offer!["id"]! == id)!;
+
+    private static long NextTime(JsonObject answer, int id) => (long)Offer(answer, id)["cost"]![0]!["next_time"]!;
+
+    private static long Now(JsonObject answer) => (long)answer["time"]!;
+}
