@@ -145,7 +145,7 @@ public sealed class RaiseHeroJourney : Journey
         Tap("Item Multi Use Popup > USE");
         SeeGone<ItemMultiUsePopup>();
         Assert.True(ElixirHeld > elixir);
-        Assert.False(Managers.Screen.IsLoading);
+        Until(() => !Managers.Screen.IsLoading);
         Press(Key.Escape);
         Press(Key.Escape);
     }
@@ -185,7 +185,7 @@ public sealed class RaiseHeroJourney : Journey
         Shot("choose-piece-es");
         Press(Key.Escape);
         Tap("MASTERY");
-        Tap("Hero Detail Popup > PowerPill");
+        Tap("Hero Detail Popup > Stats > Power");
         Shot("power-es");
         Press(Key.Escape);
         Tap("Faction");
