@@ -33,7 +33,7 @@ public sealed class DesktopGame : IDisposable
 
             Runtime = Own(Runtime.Start(Host));
             Preferences.Open();
-            HexholdGame.Start(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory));
+            HexholdGame.Start(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
             window.SetIcon(IconSize, PaintIcon);
         }
         catch

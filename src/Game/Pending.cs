@@ -38,6 +38,8 @@ public static class Pending
 
     /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
     public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
+    /// <summary>Opens the inventory popup.</summary>
+    public static void OpenInventory() => ComingSoon();
 
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
@@ -69,11 +71,20 @@ public static class Pending
     /// <summary>Whether a lair room popup on the stack shows this room.</summary>
     public static bool IsLairRoomPopupOpen(int roomID) => false;
 
-    /// <summary>The Store tab: ChangeTabPopup to the store popup, filled at Featured if it had to be opened.</summary>
-    public static void OpenStoreTab() => ComingSoon();
-
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon();
+
+    /// <summary>Opens the battle pass popup on the offer of its premium pass.</summary>
+    public static void OpenBattlePassOffer(ServiceStoreItemDefinition offer) => ComingSoon();
+
+    /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
+    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon();
+
+    /// <summary>Opens the hero chance pack popup on an offer; until it exists, the offer's full preview serves.</summary>
+    public static bool OpenHeroChancePack(ServiceStoreItemDefinition offer) => false;
+
+    /// <summary>Opens the multi-use popup on a held item or an offer; until it exists, the item's preview serves.</summary>
+    public static bool OpenItemMultiUse(object itemOrOffer) => false;
 
     /// <summary>Whether the loaded battle has a battle after it; false when no battle is loaded.</summary>
     public static bool IsNextBattleAvailable() => false;
@@ -83,9 +94,6 @@ public static class Pending
 
     /// <summary>Offers a battle's chest for watching a video, and waits until the offer has gone.</summary>
     public static Task OfferBattleChest(BattleChestData battleChest, CancellationToken token) => Task.CompletedTask;
-
-    /// <summary>The desktop's purchase dialog: yields whether the player bought the product.</summary>
-    public static Task<bool> ConfirmPurchase(string productID) => Task.FromResult(false);
 
     /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
     public static Task AskForAdConsent() => Task.CompletedTask;
@@ -166,26 +174,16 @@ public static class Pending
     /// <summary>A quest's tracker on the HUD's quest panel.</summary>
     public static SceneObject? FindQuestTracker(int questID) => null;
 
-    /// <summary>The price of a real-money product as the platform's store writes it.</summary>
-    public static Task<string> GetProductPrice(string productID) => Task.FromResult("");
-
     /// <summary>The debug switch under which the player's side takes no damage and every hit fells an enemy.</summary>
     public static bool IsGodModeOn() => false;
 
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
-    /// <summary>
-    /// Offers what makes more of a missing resource, or buying it, and waits until that offer closes.
-    /// <paramref name="onBought"/> runs after the missing amount was bought.
-    /// </summary>
-    public static Task GetMoreResources(ServiceItemData? missing, CancellationToken token, Action onBought)
-    {
-        ComingSoon();
-        return Task.CompletedTask;
-    }
-
     /// <summary>Opens the details of an event's battleground effect.</summary>
     public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
+
+    /// <summary>Plays a hero's super-skill intro over the battle, in the popup that shows collectables.</summary>
+    public static Task PlaySuperSkillIntro(Func<SceneObject> intro, CancellationToken token) => Task.CompletedTask;
 
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }

@@ -1,10 +1,23 @@
-using Hexhold.Game;
 using Hexhold.Game.App;
+using Hexhold.Game.Core;
+using Hexhold.Game.Economy;
 
 namespace Hexhold.Desktop.Services;
 
-/// <summary>Stands in for the platform's store. No money changes hands.</summary>
-public sealed class LocalPurchases : IPurchases
+/// <summary>
+/// Stands in for the platform's store. No money changes hands: the local server credits what the player confirms,
+/// and a game played against another server can buy nothing.
+/// </summary>
+public sealed class LocalPurchases(bool serverIsLocal) : IPurchases
 {
-    public Task<bool> Purchase(string productID) => Pending.ConfirmPurchase(productID);
+    public async Task<bool> Purchase(string productID)
+    {
+        if (serverIsLocal)
+            return await PurchaseStandInPopup.Purchase(productID);
+
+        await PurchaseStandInPopup.ReportUnavailable();
+        return false;
+    }
+
+    public Task<string> GetPrice(string productID) => Task.FromResult(LocalizationController.Lookup("STAND_IN_PRICE"));
 }

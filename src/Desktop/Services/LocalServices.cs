@@ -5,7 +5,8 @@ namespace Hexhold.Desktop.Services;
 /// <summary>Stand-ins for the services of a phone. Nothing that they are given leaves the machine.</summary>
 public static class LocalServices
 {
-    public static PlatformServices Create(string dataDirectory) => new()
+    /// <param name="serverIsLocal">Whether the game plays on the server that it started, which can credit purchases.</param>
+    public static PlatformServices Create(string dataDirectory, bool serverIsLocal = true) => new()
     {
         Publisher = new LocalPublisher(new Journal(Path.Combine(dataDirectory, "analytics.jsonl"))),
         CrashReports = new LocalCrashReports(new Journal(Path.Combine(dataDirectory, "crashes.jsonl"))),
@@ -14,6 +15,6 @@ public static class LocalServices
         Ads = new LocalAdMediator(),
         Notifications = new LocalNotificationService(),
         GamesService = new LocalGamesService(),
-        Purchases = new LocalPurchases(),
+        Purchases = new LocalPurchases(serverIsLocal),
     };
 }

@@ -27,6 +27,9 @@ public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamp
 
     internal bool IsReady => _samples.Value.IsCompleted;
 
+    /// <summary>Starts making the samples now, so that the clip is ready by the time it is first played.</summary>
+    public void Prepare() => _ = _samples.Value;
+
     public static void Register(string key, float seconds, Func<float[]> makeSamples) =>
         Content.RegisterShared(key, () => new AudioClip(key, seconds, makeSamples));
 

@@ -8,6 +8,14 @@ public sealed class Mixer : Component
 
     private const int BlockLength = 1024;
 
+    /// <summary>The loudest that the mix ever gets. Louder sums are turned down smoothly rather than cut off.</summary>
+    public const float Ceiling = 0.95f;
+
+    /// <summary>How quickly the gain comes back after a loud moment: this share of the way each sample.</summary>
+    private const float Recovery = 1 / (0.25f * IAudioOutput.SampleRate);
+
+    private float _gain = 1;
+
     private readonly Dictionary<string, float> _decibels = [];
 
     /// <summary>The level of the sources that follow a parameter; 0, which is full volume, until it is set.</summary>
@@ -34,7 +42,20 @@ public sealed class Mixer : Component
         for (var i = 0; i < sources.Count; i++)
             sources[i].AddTo(mix, GainOf(sources[i]));
         foreach (ref var sample in mix)
-            sample = Math.Clamp(sample, -1, 1);
+            sample = Limit(sample);
+    }
+
+    /// <summary>
+    /// Ducks at once to whatever keeps a sample under the ceiling, then rises back slowly, so that loud moments lose
+    /// some level instead of being squared off into a crackle.
+    /// </summary>
+    private float Limit(float sample)
+    {
+        _gain += (1 - _gain) * Recovery;
+        var peak = MathF.Abs(sample) * _gain;
+        if (peak > Ceiling)
+            _gain = Ceiling / MathF.Abs(sample);
+        return sample * _gain;
     }
 
     private float GainOf(AudioSource source)

@@ -19,6 +19,7 @@ public static class HexholdGame
         PuppetArt.RegisterArt();
         HeroArtCatalogue.Register();
         StatCatalogue.RegisterIcons();
+        EffectCatalogue.Register();
         CoreContent.Register();
         AppContent.Register();
         UIContent.Register();

@@ -13,20 +13,21 @@ internal sealed partial class ContentCheck
     private readonly Dictionary<Language, ILookup<string, Text>> _texts;
     private readonly List<string> _mistakes = [];
 
-    private ContentCheck(GameData data)
+    private ContentCheck(GameData data, IReadOnlySet<string>? art)
     {
-        _data = data;
+        (_data, _art) = (data, art);
         _texts = Texts.Languages.ToDictionary(
             language => language,
             language => data.Texts.In(language).ToLookup(text => text.Key));
     }
 
+    /// <param name="art">The keys of the client's pictures, figures and scenes; without it, art is not checked.</param>
     /// <returns>One line for each mistake: the file, the key, and what is wrong.</returns>
-    public static IReadOnlyList<string> Run(DataFiles files)
+    public static IReadOnlyList<string> Run(DataFiles files, IReadOnlySet<string>? art = null)
     {
         try
         {
-            var check = new ContentCheck(new GameData(files));
+            var check = new ContentCheck(new GameData(files), art);
             check.CheckTexts();
             check.CheckTables();
             check.CheckNewPlayer();
@@ -159,8 +160,11 @@ internal sealed partial class ContentCheck
     {
         try
         {
-            foreach (var key in TextKeysIn(Wire.ToNode(toWire())))
+            var node = Wire.ToNode(toWire());
+            foreach (var key in TextKeysIn(node))
                 NeedText(where, key);
+            foreach (var key in AssetKeysIn(node))
+                NeedArt(where, key);
         }
         catch (DataException mistake)
         {

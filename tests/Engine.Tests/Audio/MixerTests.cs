@@ -16,7 +16,7 @@ public sealed class MixerTests : IDisposable
     [InlineData(-20, 1, 0.04f)]
     [InlineData(-80, 1, 0)]
     [InlineData(0, 2, 0.8f)]
-    [InlineData(0, 3, 1)]
+    [InlineData(0, 3, Mixer.Ceiling)]
     public void SoundsAddUpAtTheirParametersLevel(float decibels, int sounds, float expected)
     {
         _source.MixerParameter = "effects";

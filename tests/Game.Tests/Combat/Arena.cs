@@ -27,17 +27,18 @@ internal sealed class Arena : IDisposable
 
     public static ServiceStatusData Status(string json) => new(Json(json));
 
-    public TestUnit Add(int heroID, int team, Cell cell, int power = 100)
+    /// <summary>At mastery 10 a hero has its auto skill and its passive.</summary>
+    public TestUnit Add(int heroID, int team, Cell cell, int power = 100, SummonTracking? summon = null)
     {
         var combatData = new ServiceCombatData(Json("{'battle_type':4}"));
         var hero = new ServiceCombatHeroData(
-            new ServiceHeroData(heroID, power, 1, 1, 0, definition: Managers.Hero.GetHeroDefinition(heroID)), 0, 0);
+            new ServiceHeroData(heroID, power, 1, 10, 0, definition: Managers.Hero.GetHeroDefinition(heroID)), 0, 0);
         var holder = new SceneObject($"Unit {Battle.Units.Count}");
         holder.SetParent(_root);
         var timeline = holder.Add<HeroTimeline>();
         timeline.Battle = Battle;
         var agent = holder.Add<HexFieldAgent>();
-        var model = new HeroModel(hero, new HeroStats(hero, combatData), Clock, team, team, combatData);
+        var model = new HeroModel(hero, new HeroStats(hero, combatData), Clock, team, team, combatData, summon);
         var unit = holder.Add(new TestUnit(Battle, model, timeline, agent));
         agent.Initialize(Field, cell, team);
         Battle.Units.Add(unit);

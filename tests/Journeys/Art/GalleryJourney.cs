@@ -7,11 +7,18 @@ public sealed partial class GalleryJourney : Journey
 {
     private const int FramesPerStrip = 6;
 
+    /// <summary>How far into its life each effect is pictured, and how long its particles have had.</summary>
+    private const float EffectMoment = 0.3f;
+    private const float EffectSettle = 0.12f;
+
     private static readonly string[] IconFolders =
         ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props"];
 
     private static readonly string[] Clips =
         [IDLE, RUN, ATTACK, SKILL1, SKILL2, CARD, HIT, LEAP, LANDING, DEATH, CELEBRATION, VERSUS];
+
+    /// <summary>Figures that stand, lumber, float, go on all fours and stay put: the clips differ by body.</summary>
+    private static readonly string[] OneOfEachBody = ["knight", "golem", "stormcaller", "rusthound", "turret"];
 
     private SceneObject _page = new("Blank");
 
@@ -20,18 +27,94 @@ public sealed partial class GalleryJourney : Journey
     protected override void Play()
     {
         LaunchScene(() => _page);
-        ShowPages("cast", columns: 4, rows: 5, Cast.Select(art => Figure(Rig.Create(art))));
+        var (bosses, others) = (Cast.Where(IsLarge), Cast.Where(art => !IsLarge(art)));
+        ShowPages("cast", columns: 4, rows: 5, others.Select(art => Figure(Rig.Create(art))));
+        ShowBosses("bosses", bosses);
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
-        ShowPages("clips", FramesPerStrip, rows: 9, Clips.SelectMany(clip => Strip("knight", clip)));
+        var strips = OneOfEachBody.SelectMany(art => Clips.Select(clip => (art, clip)));
+        ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
         ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
+        ShowEffects("effects", KeysOf<Func<SceneObject>>("effects"));
         ShowIcons("icons", IconFolders);
         foreach (var place in Places.All)
             Show(place.Name, new SceneObject("Place", place.Build(), Viewpoint(), Company()));
     }
 
-    private static IEnumerable<string> KeysUnder(string folder) => Content.Keys
-        .Where(key => key.StartsWith($"{folder}/", StringComparison.Ordinal) && Content.Contains<Sprite>(key))
+    /// <summary>Bosses are drawn half as large again as the rest.</summary>
+    private static bool IsLarge(string art) => PuppetArt.Get(art).Figure.Size is var size && size.X + size.Y > 560;
+
+    private static IEnumerable<string> KeysUnder(string folder) => KeysOf<Sprite>(folder);
+
+    private static IEnumerable<string> KeysOf<T>(string folder) => Content.Keys
+        .Where(key => key.StartsWith($"{folder}/", StringComparison.Ordinal) && Content.Contains<T>(key))
         .Order(StringComparer.Ordinal);
+
+    /// <summary>Plays each effect on a figure of its own, and stops it a little way in.</summary>
+    private void ShowEffects(string name, IEnumerable<string> keys)
+    {
+        const int Columns = 3;
+        const int Rows = 4;
+        foreach (var (index, page) in keys.Chunk(Columns * Rows).Index())
+        {
+            var stage = Stage();
+            foreach (var (cell, key) in page.Index())
+            {
+                var spot = new Vector3((cell % Columns - 1) * 2.3f, 0, (1.5f - cell / Columns) * 2.8f);
+                Effect(key, spot).SetParent(stage);
+            }
+
+            Show($"{name}-{index + 1}", stage, settle: EffectSettle);
+        }
+    }
+
+    /// <summary>Stands each boss beside a hero, to show how large it is.</summary>
+    private void ShowBosses(string name, IEnumerable<string> bosses)
+    {
+        var stage = Stage();
+        foreach (var (index, boss) in bosses.Index())
+        {
+            var spot = new Vector3((index % 2 - 0.5f) * 3.6f, 0, (0.5f - index / 2) * 4.5f);
+            var (figure, hero) = (Rig.Create(boss), Rig.Create("knight"));
+            (figure.Transform.Position, hero.Transform.Position) = (spot, spot + new Vector3(-1.1f, 0, -0.8f));
+            figure.SceneObject.SetParent(stage);
+            hero.SceneObject.SetParent(stage);
+        }
+
+        Show(name, stage);
+    }
+
+    private static SceneObject Stage() => new("Stage", Places.All[0].Build(), CloseUp());
+
+    private static SceneObject Effect(string key, Vector3 spot)
+    {
+        var figure = Rig.Create("knight");
+        figure.Transform.Position = spot;
+        var effect = Content.Load<Func<SceneObject>>(key)();
+        var spawn = key.StartsWith("effects/status/", StringComparison.Ordinal)
+            ? Content.Load<StatusArtAsset>(key.Replace("effects/status/", "statuses/")).Effects[^1].Effect.SpawnPoint
+            : new EffectSpawn(EffectSpawn.Location.Midpoint);
+        effect.Transform.Position = spot + Vector3.UnitY * spawn.SpawnLocation switch
+        {
+            EffectSpawn.Location.Top => 1.7f,
+            EffectSpawn.Location.Root => 0,
+            _ => 0.8f,
+        };
+        foreach (var animator in effect.GetAllInChildren<Animator>())
+        {
+            animator.Speed = 0;
+            animator.Play(animator.Current.Name, EffectMoment);
+        }
+
+        return new SceneObject(key, figure.SceneObject, effect);
+    }
+
+    private static SceneObject CloseUp()
+    {
+        var camera = new SceneObject("Camera").With(new Camera { FieldOfView = 40 });
+        camera.Transform.Position = new Vector3(0, 11, -15);
+        camera.Transform.LookAt(new Vector3(0, 0.6f, 0.3f));
+        return camera;
+    }
 
     private static SceneObject Figure(Rig rig) => Node("Figure", rig.SceneObject).With(new PuppetView()).Aspect(0.82f);
 

@@ -4,9 +4,8 @@ namespace Hexhold.Journeys.Heroes;
 /// A player opens a hero, holds Level Up and sees one request go for the whole run, sees a refused run taken back,
 /// reads a skill, equips pieces, uses items, and finds every hero as strong after a relaunch; in both languages.
 /// </summary>
-public sealed class RaiseHeroJourney : Journey
+public sealed partial class RaiseHeroJourney : Journey
 {
-    private const int Elixir = 7;
     private const int ElixirJug = 40;
     private const string Knight = "Sir Aldren";
 
@@ -19,7 +18,14 @@ public sealed class RaiseHeroJourney : Journey
     {
         Config = BuildConfig.Debug;
         LaunchToHome(Hexhold.Server.AccountState.SecondAct);
-        Await(ServerAPI.AddItemDebug(ElixirJug, 3));
+        GiveItems((ElixirJug, 3));
+        ChooseAStarter();
+        BrowseTheWall();
+        SwitchLanguage("Español", settings: "Ajustes");
+        Tap("HEROES tab");
+        RecruitAHero();
+        ReadTheBoosts();
+        SwitchLanguage("English", settings: "Settings");
 
         OpenTheKnight();
         HoldLevelUp();
@@ -173,10 +179,7 @@ public sealed class RaiseHeroJourney : Journey
 
     private void SeeItAllInSpanish()
     {
-        Tap("MENU tab");
-        Tap("Language");
-        Tap("Language Selection Popup > Español");
-        Tap("OK");
+        SwitchLanguage("Español", settings: "Ajustes");
         Tap("HEROES tab");
         Tap(Knight);
         Shot("hero-es");

@@ -10,6 +10,33 @@ public class ContentCheckTests
         Assert.True(mistakes.Count == 0, string.Join('\n', mistakes));
     }
 
+    [Fact]
+    public void TheGameHasArtForEveryKeyThatTheDataNames()
+    {
+        var mistakes = ContentCheck.Run(new DataFiles(DataFiles.Embedded()), GameArt());
+
+        Assert.True(mistakes.Count == 0, string.Join('\n', mistakes));
+    }
+
+    [Theory]
+    [InlineData("heroes/knight", "\"key\": \"knight\"", "\"key\": \"squire\"", "no figure for \"heroes/squire\"")]
+    [InlineData("items", "frames/avatar-gold", "frames/avatar-rust", "no art \"frames/avatar-rust\"")]
+    public void MissingArtIsNamed(string file, string right, string wrong, string report)
+    {
+        var files = DataFiles.Embedded();
+        files[$"Data/{file}.json"] = files[$"Data/{file}.json"].Replace(right, wrong);
+
+        Assert.Contains(ContentCheck.Run(new DataFiles(files), GameArt()), mistake => mistake.Contains(report));
+    }
+
+    /// <summary>Everything that the client's catalogue holds once it has registered its content.</summary>
+    private static HashSet<string> GameArt()
+    {
+        using var engine = new Hexhold.Engine.HeadlessEngine();
+        Hexhold.Game.App.HexholdGame.RegisterContent();
+        return [.. Hexhold.Engine.Content.Keys];
+    }
+
     [Theory]
     [InlineData("heroes/knight", "stun", "stunn", "knight.json: $.skills[1].steps[0].status[1].id")]
     [InlineData("heroes/knight", "health", "helth", "knight.json: $.helth")]

@@ -25,6 +25,10 @@ public sealed partial class ServerAPI
     public static Task<JSONObject?> BuyResources(int id, long quantity, CancellationToken cancellation = default) =>
         CallApiAsync("buyResources", new() { ["item_id"] = id, ["quantity"] = quantity }, cancellation);
 
+    /// <summary>Has the server credit a real-money product that the platform's store has sold.</summary>
+    public static Task<JSONObject?> CreditPurchase(string productID, CancellationToken cancellation = default) =>
+        CallApiAsync("creditPurchase", new() { ["product_id"] = productID }, cancellation);
+
     public static Task<JSONObject?> BuyBattlepassXP(int targetLevel, CancellationToken cancellation = default) =>
         CallApiAsync("buyBattlepassXP", new() { ["target_level"] = targetLevel }, cancellation);
 

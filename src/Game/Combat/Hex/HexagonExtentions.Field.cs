@@ -4,7 +4,7 @@ public static partial class HexagonExtentions
 {
     /// <summary>
     /// The free cell nearest to a spawn cell within the rings below the range, or the spawn cell itself when there is
-    /// none. Cells outside the playable area count as free.
+    /// none. Once the battle has laid its tiles, only cells of the playable area count, so nobody is placed off it.
     /// </summary>
     internal static Cell GetClosestEmptyCell(
         HexField hexField, Cell spawnCell, int maxRange, IReadOnlyCollection<IHexFieldAgent> ignoreList)
@@ -13,7 +13,8 @@ public static partial class HexagonExtentions
         {
             foreach (var cell in spawnCell.GetRing(radius))
             {
-                if (hexField.GetAgentAtCell(cell) is not { } agent || ignoreList.Contains(agent))
+                var isFree = hexField.GetAgentAtCell(cell) is not { } agent || ignoreList.Contains(agent);
+                if (isFree && IsPlayable(hexField, cell))
                 {
                     return cell;
                 }
@@ -22,4 +23,7 @@ public static partial class HexagonExtentions
 
         return spawnCell;
     }
+
+    private static bool IsPlayable(HexField hexField, Cell cell) =>
+        hexField.Battle?.TargetTiles is not { Count: > 0 } tiles || tiles.Any(tile => tile.CurrentCell == cell);
 }

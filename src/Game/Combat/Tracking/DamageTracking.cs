@@ -49,7 +49,9 @@ public abstract class DamageTracking(
         {
             if (unit.Hitpoints > 0)
             {
-                stats.Health.Modify(-(stats.Health.StartingValue / unit.Hitpoints), Time, StatusData.StatusName);
+                // Rounded up, so that the last of its hits fells it.
+                var share = Maths.CeilToInt((float)stats.Health.StartingValue / unit.Hitpoints);
+                stats.Health.Modify(-share, Time, StatusData.StatusName);
             }
         }
         else

@@ -55,8 +55,11 @@ public sealed partial class RigClips
     /// <summary>How much longer than usual everything takes.</summary>
     private float Tempo => _body == BodyKind.Heavy ? 1.2f : 1;
 
-    public static RigClips For(PuppetArt art) =>
-        For(Trait(art, "body", BodyKind.Biped), Trait(art, "weapon", WeaponKind.Fist));
+    public static RigClips For(PuppetArt art) => For(BodyOf(art), WeaponOf(art));
+
+    public static BodyKind BodyOf(PuppetArt art) => Trait(art, "body", BodyKind.Biped);
+
+    public static WeaponKind WeaponOf(PuppetArt art) => Trait(art, "weapon", WeaponKind.Fist);
 
     public static RigClips For(BodyKind body, WeaponKind weapon)
     {

@@ -7,10 +7,13 @@ public static class SoundBank
 {
     public const string BoxOpening = "sounds/box-opening";
 
+    /// <summary>The music takes a while to compose, so it is begun at once, in the background.</summary>
     public static void Register()
     {
         Loop(AudioKeys.Music_Main, Music.HomeSeconds, 0.7f, Music.Home);
         Loop(AudioKeys.Music_Combat, Music.BattleSeconds, 0.6f, Music.Battle);
+        Content.Load<AudioClip>(AudioKeys.Music_Main).Prepare();
+        Content.Load<AudioClip>(AudioKeys.Music_Combat).Prepare();
         RegisterInterface();
         RegisterFanfares();
         RegisterBlows();

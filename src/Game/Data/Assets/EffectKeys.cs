@@ -32,6 +32,9 @@ public static class EffectKeys
     /// <summary>A mark that loops over a hero for as long as the status lasts, such as "effects/status/stun".</summary>
     public static string Status(StatusType status) => $"effects/status/{status}";
 
+    /// <summary>The <see cref="StatusArtAsset"/> of a lasting status, such as "statuses/stun".</summary>
+    public static string StatusArt(StatusType status) => $"statuses/{status}";
+
     /// <summary>The flourish with which a hero's card skill goes off, such as "effects/card/knight".</summary>
     public static string Card(string unit) => $"effects/card/{unit}";
 

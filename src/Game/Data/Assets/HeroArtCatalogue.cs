@@ -2,11 +2,14 @@ namespace Hexhold.Game.Data;
 
 /// <summary>
 /// Enters every unit of content/heroes.json in the catalogue as "heroes/name", with pictures cut from its puppet. Its
-/// skill icons are the sprites "skills/name/suffix", and for the rest the plain ones that all units share.
+/// skill icons are the sprites "skills/name/suffix": the glyph that its "skills" name for each skill, the sign of its
+/// weapon for its attack, and for the rest the plain ones that all units share.
 /// </summary>
 public static class HeroArtCatalogue
 {
     private const string SharedIcons = "skills/shared/";
+    private const string CardSkill = "active_01";
+    private const string BasicSkill = "basic";
 
     private static readonly (string Suffix, string Icon)[] PlainSkillIcons =
     [
@@ -26,6 +29,7 @@ public static class HeroArtCatalogue
             Content.RegisterShared(key, () => Sprites.Icon(icon, Color.White, Theme.Ink).Named(key));
         }
 
+        Cards.Clear();
         var units = new JSONObject(File.ReadAllText(Path.Combine(Content.Root, "heroes.json")));
         foreach (var (name, unit) in units.keys.Zip(units.list))
         {
@@ -33,8 +37,17 @@ public static class HeroArtCatalogue
         }
     }
 
+    /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
+    public static List<(string Unit, Color Color, Glyph Glyph)> Cards { get; } = [];
+
     private static void RegisterUnit(string name, JSONObject unit)
     {
+        RegisterSkillIcons(name, unit.GetField("skills"));
+        if (Color.TryParse(unit.GetString("color"), out var color) && SkillGlyph(unit, CardSkill) is { } card)
+        {
+            Cards.Add((name, color, card));
+        }
+
         var key = $"heroes/{name}";
         Content.RegisterShared(
             key,
@@ -51,6 +64,49 @@ public static class HeroArtCatalogue
         Content.RegisterShared<Func<SceneObject>>($"{key}/model", () => () => Rig.Create(name).SceneObject);
         Content.RegisterShared<Func<SceneObject>>($"{key}/full-portrait", () => () => FullPortrait(name));
     }
+
+    private static void RegisterSkillIcons(string name, JSONObject? skills)
+    {
+        foreach (var (suffix, glyph) in (skills?.keys ?? []).Zip(skills?.list ?? []))
+        {
+            var key = $"skills/{name}/{suffix}";
+            Content.RegisterShared(key, () => SkillIcon(key, Enum.Parse<Glyph>(glyph.StringValue), ColorOf(suffix)));
+        }
+
+        if (PuppetArt.Exists(name))
+        {
+            var key = $"skills/{name}/{BasicSkill}";
+            Content.RegisterShared(key, () => SkillIcon(key, WeaponGlyph(PuppetArt.Get(name)), Color.White));
+        }
+    }
+
+    private static Glyph? SkillGlyph(JSONObject unit, string suffix) =>
+        unit.GetField("skills")?.GetField(suffix)?.StringValue is { } glyph ? Enum.Parse<Glyph>(glyph) : null;
+
+    /// <summary>Cards are gold, auto skills blue and passives violet, as their frames are.</summary>
+    private static Color ColorOf(string suffix) => Theme.Of(suffix.Split('_')[0] switch
+    {
+        "active" => Role.Reward,
+        "auto" => Role.Info,
+        "passive" => Role.Epic,
+        _ => Role.Secondary,
+    }).Top;
+
+    private static Sprite SkillIcon(string key, Glyph glyph, Color color) =>
+        Sprites.Icon(glyph, color, Theme.Ink).Named(key);
+
+    private static Glyph WeaponGlyph(PuppetArt figure) => RigClips.WeaponOf(figure) switch
+    {
+        WeaponKind.Blade => Glyph.Sword,
+        WeaponKind.Spear => Glyph.Spear,
+        WeaponKind.Gun => Glyph.Pistol,
+        WeaponKind.Bow => Glyph.BowArrow,
+        WeaponKind.Throw => Glyph.FlaskRoundBottom,
+        WeaponKind.Staff => Glyph.MagicStaff,
+        WeaponKind.Bite => Glyph.Tooth,
+        WeaponKind.Spit => Glyph.WaterOpacity,
+        _ => Glyph.HandBackRight,
+    };
 
     private static IEnumerable<string> SkillIconKeys(string name) =>
         KeysUnder($"skills/{name}/").Concat(KeysUnder(SharedIcons));

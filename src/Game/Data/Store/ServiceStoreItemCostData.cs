@@ -41,7 +41,7 @@ public sealed class ServiceStoreItemCostData(int currencyID, long quantity) : Se
     public async Task<string> GetCostLabel() => Type switch
     {
         StoreItemType.item => ItemCostLabel(),
-        StoreItemType.iap => await Pending.GetProductPrice(ProductID),
+        StoreItemType.iap => await PlatformServices.Current.Purchases.GetPrice(ProductID),
         _ => "",
     };
 

@@ -33,7 +33,12 @@ public sealed partial class StoreManager : IHandleRewardDisplay
         int itemID, int costID, int campaignInstanceID, int heroID, int quantity = 1) =>
         WhileLoading(() => ServerAPI.BuyAndUseItem(itemID, costID, quantity, campaignInstanceID, heroID)).Forget();
 
-    public Task BuyResources(int itemID, long quantity) => WhileLoading(() => ServerAPI.BuyResources(itemID, quantity));
+    /// <summary>Yields the server's answer, or null when there was none.</summary>
+    public async Task<JSONObject?> BuyResources(int itemID, long quantity)
+    {
+        using var loading = Managers.Screen.DisplayLoading();
+        return await ServerAPI.BuyResources(itemID, quantity);
+    }
 
     public Task BuyBattlepassXP(int targetLevel) => WhileLoading(() => ServerAPI.BuyBattlepassXP(targetLevel));
 

@@ -15,6 +15,7 @@ public sealed partial class HeroAscensionPopup
     private QyvTextMeshPro _rightHealthLabel = null!;
     private QyvTextMeshPro _heroTokensLabel = null!;
     private QyvTextMeshPro _ascensionReadyLabel = null!;
+    private QyvTextMeshPro _heroRequirementLabel = null!;
     private ActionRequirementsHandler _requirementsHandler = null!;
     private Button _ascendButton = null!;
 
@@ -31,6 +32,7 @@ public sealed partial class HeroAscensionPopup
                 Row(Icon(Glyph.Hexagon, 56, Theme.Of(Role.Epic).Top), Number(out _heroTokensLabel).Named("Tokens"),
                         Body(out _ascensionReadyLabel).Named("Ready"))
                     .Gap(Theme.SmallGap).Justify(Align.Center),
+                Body(out _heroRequirementLabel).Tint(Role.Danger).Named("Needs"),
                 Embed(out _requirementsHandler),
                 Button(out _ascendButton, Role.Go, "ASCEND", () => Ascend().Forget()).Named("Ascend"))
             .Closable(this.ClosePopup);

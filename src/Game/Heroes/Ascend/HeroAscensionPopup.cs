@@ -33,7 +33,9 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         _ascensionReadyLabel.LocalizationKey = canAscend ? "ASCENSION_READY" : "NOT_READY";
         _ascensionReadyLabel.SceneObject.Tint(canAscend ? Role.Go : Role.Secondary);
         _heroTokensLabel.Text = TokenText(heroDef.HeroID, StarLevel + 1);
-        _requirementsHandler.Populate(Managers.Hero.GetStarLevelDef(StarLevel + 1)?.CostRequirements);
+        var costs = Managers.Hero.GetStarLevelDef(StarLevel + 1)?.CostRequirements;
+        _requirementsHandler.Populate(costs);
+        ShowHeroRequirements(costs);
         ShowButton(_ascendButton, canAscend);
     }
 
@@ -96,6 +98,16 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         power.Text = FormatUtils.FormatAsDigitLimitedString(shownPower, 3);
         health.Text = FormatUtils.FormatAsDigitLimitedString(
             ServiceHeroData.GetValueWithCardMods(_heroDef!.Health, shownPower), 3);
+    }
+
+    /// <summary>What the hero itself still lacks, which the costs beside it cannot show.</summary>
+    private void ShowHeroRequirements(ServiceAscensionCostRequirementData? costs)
+    {
+        var missing = costs?.HeroRequirements.Where(requirement => !requirement.IsMetForParticularHero(_heroData))
+            .Select(requirement => requirement.GetLevelRequirementsLabel())
+            .ToList() ?? [];
+        _heroRequirementLabel.SetActive(missing.Count > 0);
+        _heroRequirementLabel.Text = LocalizationController.FormatLookup("ASCENSION_NEEDS", string.Join(", ", missing));
     }
 
     private async Task Ascend()

@@ -6,10 +6,11 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public sealed class HeroBoostElement : Component, IDataElement
 {
-    public const float Width = 170;
+    public const float Width = 460;
 
     private readonly RenewableCancellation _artCancellation = new();
     private Image _icon = null!;
+    private QyvTextMeshPro _name = null!;
     private QyvTextMeshPro _value = null!;
     private ServiceHeroData? _userHeroData;
     private ServiceHeroDefinition? _heroDef;
@@ -20,7 +21,8 @@ public sealed class HeroBoostElement : Component, IDataElement
             return;
 
         SceneObject.Name = heroDef.Name;
-        _icon.Enabled = false;
+        _name.LocalizationKey = heroDef.Name;
+        _icon.Sprite = Skin.Icon(Glyph.Account, Theme.QuietText);
         Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchIcon(ShowIcon), _artCancellation.Renew());
         _userHeroData = Managers.Hero.GetUserHero(heroDef.HeroID);
 
@@ -41,10 +43,14 @@ public sealed class HeroBoostElement : Component, IDataElement
     }
 
     protected override SceneObject Layout() =>
-        Column(Well(Picture(out _icon).Size(120)).Clipped(Theme.CornerRadius),
-                Caption(out _value))
-            .Gap(4).Width(Width)
+        Row(Well(Picture(out _icon).Size(96)).Padding(0, 0).Clipped(Theme.CornerRadius),
+                Column(Body(out _name).AlignLeft(), Caption(out _value).AlignLeft().Tint(Role.Go)).Gap(0).Flex())
+            .Gap(Theme.SmallGap).Width(Width)
             .Tappable(OnHeroBoostTapped);
 
-    private void ShowIcon(Sprite? sprite) => (_icon.Sprite, _icon.Enabled) = (sprite, sprite is not null);
+    private void ShowIcon(Sprite? sprite)
+    {
+        if (sprite is not null)
+            _icon.Sprite = sprite;
+    }
 }

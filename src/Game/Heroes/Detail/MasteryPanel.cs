@@ -241,7 +241,8 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         parentPopup?.SetHeroCycleArrows(false);
         try
         {
-            await Pending.GetMoreResources(missing, token, onBought: () => LevelUpAfterPurchase().Forget());
+            await GetMoreResourcesPopup.Show(
+                missing, hero?.MasteryLevel ?? 0, onBought: () => LevelUpAfterPurchase().Forget(), token);
         }
         finally
         {

@@ -43,7 +43,6 @@ public sealed partial class HeroUnlockedPopup
                                     .Justify(Align.Center).Fill().As(out _buttonGroup))
                             .Height(Theme.ButtonHeight))
                     .Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.LargeGap).Flex())
-            .Named("Hero reveal")
             .With(new ZORVPopup
             {
                 DisplayInBackground = true,

@@ -24,7 +24,6 @@ public sealed partial class NewSkillPopup
                         details,
                         hint)
                     .Gap(Theme.Gap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex())
-            .Named("New skill")
             .Tappable(OnTapToClose)
             .With(ZORVPopup.Screen());
     }

@@ -27,7 +27,7 @@ public sealed partial class SelectStarterHeroPopup
     private SceneObject Confirmation() =>
         Stack(
                 PlainDialog(Heading(out _confirmationHeader),
-                    Well(Picture(out _confirmationHeroImage).Size(360)),
+                    StarterHeroElement.Portrait(out _confirmationHeroImage).Size(360, 420).AlignSelf(Align.Center),
                     Paragraph(out _confirmationMessage),
                     Row(Button(Role.Secondary, "NO", () => Answer(false)),
                         Button(Role.Go, "YES", () => Answer(true)))))

@@ -3,6 +3,8 @@ namespace Hexhold.Game.Heroes;
 /// <summary>One hero on offer to a new player: its picture, name and role. A tap asks whether to start with it.</summary>
 public sealed class StarterHeroElement : Component, IDataElement
 {
+    public const string PortraitName = "Portrait";
+
     private readonly RenewableCancellation _artCancellation = new();
     private Image _portrait = null!;
     private QyvTextMeshPro _name = null!;
@@ -23,15 +25,18 @@ public sealed class StarterHeroElement : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Column(
-                Tile(Role.Info,
-                        Node("Window", Rays().Fill(-80), Picture(out _portrait).Fill(new Insets(0, 10, 0, -10)))
-                            .Clipped(Theme.CornerRadius - Theme.Outline))
-                    .Flex(),
+                Portrait(out _portrait).Flex(),
                 Number(out _name),
                 Caption(out _role).Tint(Theme.QuietText))
             .Gap(8)
             .Size(340, 600)
             .Tappable(Choose);
+
+    /// <summary>A hero's picture on a card with rays behind it.</summary>
+    public static SceneObject Portrait(out Image portrait) =>
+        Tile(Role.Info,
+            Node("Window", Rays().Fill(-80), Picture(out portrait).Named(PortraitName).Fill(new Insets(0, 10, 0, -10)))
+                .Clipped(Theme.CornerRadius - Theme.Outline));
 
     private void ShowPortrait(Sprite? sprite) => (_portrait.Sprite, _portrait.Enabled) = (sprite, sprite is not null);
 

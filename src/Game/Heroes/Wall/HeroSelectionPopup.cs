@@ -125,8 +125,9 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     {
         var power = Managers.Hero.GetUserHeroes().Sum(hero => (double)hero.Power);
         _powerLabel.Text = FormatUtils.FormatLargeNumberAsString(power);
+        // The definitions include enemies and summons, so only the heroes a player can have are counted.
         var owned = LocalizationController.FormatLookup(
-            "VAL_OUT_OF_VAL", Managers.Hero.GetUserHeroes().Count(), Managers.Hero.AllHeroes.Count);
+            "VAL_OUT_OF_VAL", Managers.Hero.GetUserHeroes().Count(), Managers.Hero.AttainableHeroes.Count);
         _ownedHeroesLabel.Text = LocalizationController.FormatLookup("HERO_WALL_FOUND", owned);
     }
 }

@@ -10,10 +10,8 @@ public sealed partial class ResourcesHUD
 
     private SceneObject Counter(int itemID, Action getMore)
     {
-        var symbol = Icon(out var icon, 92);
-        var number = CountingNumber(out var amount);
-        amount.Format = value => FormatUtils.FormatLargeNumberAsString(value);
-        _counters[itemID] = (icon, amount);
+        var counter = Embed(out var currency, new CurrencyUI { CurrencyItemID = itemID });
+        _counters[itemID] = currency;
 
         var tooltip = new TooltipOpener();
         tooltip.OpenTooltip += token => Explain(itemID, token);
@@ -21,7 +19,7 @@ public sealed partial class ResourcesHUD
         return Row(
                 Node("Capsule").Background(Skin.Capsule).Tint(Theme.Of(Role.Panel).Bottom)
                     .Fill(new Insets(40, 18, 30, 18)),
-                Row(symbol, number.Flex()).Named("Amount").Gap(0).Flex().With(tooltip),
+                counter.Flex().With(tooltip),
                 Stack(Tile(Role.Go, Icon(Glyph.PlusThick, 52)).Size(78))
                     .Named("More").Size(Theme.TouchSize).Tappable(getMore))
             .Gap(0).Flex();

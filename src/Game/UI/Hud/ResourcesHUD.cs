@@ -7,15 +7,12 @@ public sealed partial class ResourcesHUD : HUDComponent
     private const int HardCurrencyID = 4;
     private const int ElixirID = 7;
 
-    private readonly Dictionary<int, (Image Icon, CountingNumber Amount)> _counters = [];
+    private readonly Dictionary<int, CurrencyUI> _counters = [];
 
     public void Refresh()
     {
-        foreach (var (itemID, (icon, amount)) in _counters)
-        {
-            AssetUtils.LoadSprite(icon, Managers.Inventory.GetItem(itemID)?.Icon);
-            amount.CountTo(Managers.Inventory.GetUserItem(itemID).Quantity);
-        }
+        foreach (var counter in _counters.Values)
+            counter.ItemDataUpdated();
     }
 
     public void LocateScrapResource() => Locate(ScrapID);
@@ -28,13 +25,8 @@ public sealed partial class ResourcesHUD : HUDComponent
             Managers.GoTo.Store(StoreCategory.Featured);
     }
 
-    protected override void OnStarted()
-    {
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
-        Refresh();
-    }
-
-    protected override void OnDestroyed() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+    // Each counter follows the inventory only while it is shown, so it catches up whenever it comes back.
+    protected override void OnEnabled() => Refresh();
 
     // Where no room makes the item, the store is the other way to get more.
     private static void Locate(int itemID)
@@ -44,5 +36,5 @@ public sealed partial class ResourcesHUD : HUDComponent
     }
 
     private Task<GenericTooltip> Explain(int itemID, CancellationToken token) =>
-        GenericTooltip.OpenTooltip(Managers.Inventory.GetItem(itemID)!, _counters[itemID].Amount.Transform, token);
+        GenericTooltip.OpenTooltip(Managers.Inventory.GetItem(itemID)!, _counters[itemID].Transform, token);
 }

@@ -25,7 +25,7 @@ public sealed partial class GoToManager
     }
 
     public void Store(StoreCategory storeCategory, int? scrollTargetID = null) =>
-        Pending.OpenStore(storeCategory, scrollTargetID);
+        StorePopup.Open(storeCategory, scrollTargetID).Forget();
 
     public void HeroDetail(ServiceHeroData? hero, bool closeAllPopups)
     {

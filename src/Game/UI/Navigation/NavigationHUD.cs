@@ -44,7 +44,7 @@ public sealed partial class NavigationHUD : HUDComponent
     /// <returns>The popup, or null if it was open already.</returns>
     public Task<T?> ChangeTabPopup<T>() where T : Component => Managers.Popup.CloseAllPopupsExcept<T>(_tabSwap.Renew());
 
-    public void OnStoreSelected() => Pending.OpenStoreTab();
+    public void OnStoreSelected() => OpenStoreTab().Forget();
 
     public void OnLairSelected() => EnterLair(_tabSwap.Renew()).Forget();
 
@@ -81,6 +81,12 @@ public sealed partial class NavigationHUD : HUDComponent
     {
         Array.ForEach(BadgeEvents, name => Messenger.RemoveListener(name, Refresh));
         Managers.Feature.FeatureLocksUpdate -= Refresh;
+    }
+
+    private async Task OpenStoreTab()
+    {
+        if (await ChangeTabPopup<StorePopup>() is { } opened)
+            opened.Populate(StoreCategory.Featured, null);
     }
 
     private static async Task EnterLair(CancellationToken token)

@@ -1,0 +1,68 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// A word or number over a fighter: it appears large and shrinks into place, holds, then drifts up fading, and
+/// reports itself complete.
+/// </summary>
+public sealed class FloatingText : Component
+{
+    private const float FadePerFrame = 0.13f;
+
+    private QyvTextMeshPro _text = null!;
+    private bool _fadeout;
+    private float _startTime;
+    private Action<FloatingText>? _onComplete;
+
+    public float duration { get; init; } = 1.3f;
+
+    public float freezetime { get; init; } = 0.7f;
+
+    public float scaletime { get; init; } = 0.4f;
+
+    public float floatdistance { get; init; } = 100;
+
+    public float floattime { get; init; } = 0.5f;
+
+    public RectTransform RectTransform => SceneObject.RectTransform;
+
+    private static readonly Color BottomShade = new(0.9f, 0.9f, 0.9f, 0.9f);
+
+    /// <summary>The colour on top, and a tenth darker and more transparent below.</summary>
+    public static (Color Top, Color Bottom) GetColorGradient(Color color) => (color, color * BottomShade);
+
+    public void Initialize(string message, QyvTextStyle? style, Color? color, Action<FloatingText> onComplete)
+    {
+        _startTime = Time.Now;
+        _text.SetText(message);
+        if (color is { } tint)
+        {
+            _text.Color = GetColorGradient(tint).Top;
+            _text.Material = _text.Material with { GradientBottom = BottomShade };
+        }
+
+        if (style is not null)
+            _text.ApplyNewStyleSheet(style, false);
+        _onComplete = onComplete;
+        Tween.Scale(SceneObject, Transform.LocalScale * 0.4f, scaletime);
+        StartRoutine(Drift);
+    }
+
+    protected override SceneObject Layout() =>
+        Number(out _text).Named("Floating Text").FontSize(Theme.HeadingSize).At(Anchor.Center);
+
+    protected override void OnUpdate()
+    {
+        if (_startTime > 0 && Time.Now >= _startTime + duration)
+            _onComplete?.Invoke(this);
+
+        if (_fadeout)
+            _text.Color = Color.Lerp(_text.Color, _text.Color.WithAlpha(0), FadePerFrame);
+    }
+
+    private async Task Drift(CancellationToken token)
+    {
+        await Wait.Seconds(freezetime, token);
+        _fadeout = true;
+        await Tween.MoveBy(SceneObject, new Vector3(0, floatdistance * Transform.Scale.Y, 0), floattime);
+    }
+}

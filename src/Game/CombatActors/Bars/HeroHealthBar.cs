@@ -1,0 +1,140 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// The small bar over a fighter: its star level, its shield over its health, and its statuses. It stays hidden
+/// while the fighter is unhurt and unshielded.
+/// </summary>
+public sealed class HeroHealthBar : HealthBar
+{
+    private const float BarWidth = 120;
+    private const float HealthHeight = 20;
+    private const float DefenseHeight = 9;
+    private const float SmallestMark = 5;
+
+    private static readonly Color PlayerFill = Theme.Of(Role.Go).Top;
+    private static readonly Color EnemyFill = Theme.Of(Role.Danger).Top;
+    private static readonly Color ShieldFill = Theme.Of(Role.Info).Top;
+
+    private SceneObject _defenseRect = null!;
+    private QyvTextMeshPro _levelLabel = null!;
+    private Routine? _pendingHide;
+    private float _alphaTarget;
+
+    /// <summary>Shown even while the fighter is unhurt.</summary>
+    public bool isAlwaysShown { get; set; }
+
+    public static HeroHealthBar Create() => SceneObject.Create(new HeroHealthBar());
+
+    public override void Initialize(HeroModel model, HeroController controller)
+    {
+        base.Initialize(model, controller);
+        Health.Fill.Color = model.IsPlayerEntity ? PlayerFill : EnemyFill;
+        _alphaTarget = 0;
+        CanvasGroup!.Alpha = 0;
+        _levelLabel.SetText(model.HeroData.StarLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public override void SetSegmentationValue(int segmentValue, int smallPerLarge)
+    {
+        base.SetSegmentationValue(segmentValue, smallPerLarge);
+        if (SmallSegmentValue <= 0 || Model is not { } model)
+            return;
+
+        Segment(Health, model.HeroData.MaxHealth);
+        Segment(Defense, model.HeroData.DefenseCap);
+    }
+
+    /// <summary>Also shows the bar at once.</summary>
+    public void Follow(Transform transform)
+    {
+        _alphaTarget = 1;
+        CanvasGroup!.Alpha = 1;
+    }
+
+    protected override SceneObject Layout()
+    {
+        Health = Track(HealthHeight);
+        Defense = Track(DefenseHeight);
+        Defense.Fill.Color = ShieldFill;
+        StatusList = new StatusIcons();
+        CanvasGroup = new CanvasGroup();
+        return Column(
+                Row(
+                        Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
+                            .Size(42),
+                        Column(
+                                Node("Defense", Defense.Background.SceneObject).As(out _defenseRect).Hidden()
+                                    .Height(DefenseHeight),
+                                Node("Health", Health.Background.SceneObject).Height(HealthHeight))
+                            .Gap(2).Width(BarWidth))
+                    .Gap(4).AlignItems(Align.End),
+                Row().With(StatusList).Gap(2).Height(30))
+            .Named("Health Bar")
+            .Gap(2)
+            .With(CanvasGroup)
+            .Size(BarWidth + 48, 76)
+            .At(Anchor.Center);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Model is not { } model)
+            return;
+
+        var hasDefense = RefreshDefense();
+        if (_defenseRect.ActiveSelf != hasDefense)
+        {
+            if (hasDefense)
+            {
+                _defenseRect.SetActive(true);
+                _pendingHide?.Stop();
+                _pendingHide = null;
+            }
+            else
+            {
+                _pendingHide ??= StartRoutine(HideDefense);
+            }
+        }
+
+        RefreshHealth(out var health, out var max);
+        _alphaTarget = ((hasDefense || health < max) && model.IsAlive) || isAlwaysShown ? 1 : 0;
+        FadeTo(_alphaTarget);
+    }
+
+    private async Task HideDefense(CancellationToken token)
+    {
+        await Wait.Seconds(0.5f, token);
+        _defenseRect.SetActive(false);
+        _pendingHide = null;
+    }
+
+    private static ChipBar Track(float height)
+    {
+        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = Color.White };
+        var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
+        var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
+        var segments = Row().Named("Segments").Fill();
+        Node("Track", Node("Chip").With(chip).Fill(2), Node("Fill").With(fill).Fill(2), segments)
+            .With(background).Height(height);
+        return new ChipBar(background, chip, fill, segments);
+    }
+
+    private void Segment(ChipBar bar, int value)
+    {
+        if (value <= 0)
+            return;
+
+        var count = (float)value / SmallSegmentValue;
+        var width = BarWidth / count;
+        var onlyLarge = width < SmallestMark;
+        var marks = onlyLarge ? (int)MathF.Ceiling(count / LargeSegEvery) : (int)MathF.Ceiling(count);
+        for (var i = 0; i < marks; i++)
+        {
+            var large = onlyLarge || i % LargeSegEvery == LargeSegEvery - 1;
+            var mark = Node("Mark", Solid(Theme.Ink.WithAlpha(large ? 0.9f : 0.5f)).Width(large ? 2 : 1)
+                    .Dock(Anchor.Right))
+                .MinWidth(onlyLarge ? width * LargeSegEvery : width);
+            mark.SetParent(bar.SegmentRoot);
+        }
+    }
+}

@@ -1,0 +1,108 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>Whether the clip of the skill being cast has let it go on to its movement.</summary>
+public sealed class DecisionCanAdvanceSkillToMove : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Combatant.SkillWatcher?.AdvSkillToMove == true;
+}
+
+/// <summary>Whether some auto skill, or else the basic attack, can go now.</summary>
+public sealed class DecisionCanUseSkill : EntityDecision
+{
+    public override bool Decide(EntityStateController controller)
+    {
+        if (controller.Hero is not { IsAlive: true } hero)
+            return false;
+
+        var (stats, battle) = (hero.Model.Stats, hero.BattleController);
+        return hero.Model.AutoSkills.Any(skill => skill.CanBeUsed(stats, battle))
+            || hero.Model.BasicSkill?.CanBeUsed(stats, battle) == true;
+    }
+}
+
+/// <summary>Whether the basic attack has a target that is still worth going for.</summary>
+public sealed class DecisionHasBasicAttackDestination : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Hero?.Model.BasicSkill?.MainTarget?.IsViable() == true;
+}
+
+/// <summary>Whether the state has lasted a while, on the fighter's own clock.</summary>
+public sealed class DecisionHasTimeElasped(float duration = 1) : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Combatant.EntityClock.Time >= controller.StateEnteredTime + duration;
+}
+
+public sealed class DecisionIsActive : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) => controller.AiActive;
+}
+
+/// <summary>Whether a skill is being cast and is in the given state.</summary>
+public sealed class DecisionIsActiveSkillInState(SkillModel.SkillState state = SkillModel.SkillState.Ready)
+    : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        !controller.Combatant.IsQueuedSkillComplete && controller.Combatant.QueuedSkillState == state;
+}
+
+public sealed class DecisionIsAlive : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) => controller.Hero?.IsAlive == true;
+}
+
+/// <summary>Whether the fighter stands on the centre of the cell it was heading for.</summary>
+public sealed class DecisionIsAtDestination(float forgivenessDistance = 0.1f) : EntityDecision
+{
+    public override bool Decide(EntityStateController controller)
+    {
+        if (controller.Combatant.Mover is not { } mover)
+            return false;
+
+        var destination = mover.HexField.HexagonalGrid.CellToWorld(mover.DestinationCell);
+        return Vector3.Distance(mover.Transform.Position, destination) < forgivenessDistance;
+    }
+}
+
+/// <summary>Whether the basic attack's target stands within its range, counted in cells.</summary>
+public sealed class DecisionIsInRangeForBasicAttack : EntityDecision
+{
+    public override bool Decide(EntityStateController controller)
+    {
+        if (controller.Hero is not { Model.BasicSkill: { } basic } hero || basic.MainTarget is not { } target
+            || !target.IsViable())
+            return false;
+
+        if (basic.SkillLevel.Steps is not [var first, ..])
+            return false;
+
+        var range = first.Targeting.Range;
+        var distance = HexagonExtentions.OffsetDistance(hero.Mover.CurrentCell, target.Mover.CurrentCell);
+        return range.Min <= distance && distance <= range.Max;
+    }
+}
+
+public sealed class DecisionIsMatchComplete : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Hero?.BattleController.IsMatchComplete == true;
+}
+
+public sealed class DecisionIsQueuedSkillComplete : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) => controller.Combatant.IsQueuedSkillComplete;
+}
+
+public sealed class DecisionIsSquadSetupComplete : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Hero?.BattleController.IsSquadSetupComplete == true;
+}
+
+public sealed class DecisionIsWaitingNewWave : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        controller.Hero?.BattleController.IsWaitingNewWave == true;
+}

@@ -1,0 +1,109 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>Cross-fades the figure to a clip as the state begins or ends.</summary>
+public sealed class ActionPlayAnimation(
+    string animation, bool activateOnEnter = true, bool activateOnExit = false, float fadeDuration = 0.1f) : EntityAction
+{
+    public override void Enter(EntityStateController controller)
+    {
+        if (activateOnEnter)
+            Play(controller);
+    }
+
+    public override void Exit(EntityStateController controller)
+    {
+        if (activateOnExit)
+            Play(controller);
+    }
+
+    private void Play(EntityStateController controller)
+    {
+        if (controller.GetInChildren<Animator>(true) is { } animator && animator.HasState(animation))
+            animator.CrossFade(animation, fadeDuration);
+    }
+}
+
+/// <summary>Sets one of the figure's animator parameters as the state begins or ends.</summary>
+public sealed class ActionSetAnimatorParameter(
+    string parameter, ActionSetAnimatorParameter.ParameterType type, float value = 0,
+    bool activateOnEnter = true, bool activateOnExit = false) : EntityAction
+{
+    public enum ParameterType
+    {
+        _Int,
+        _Bool,
+        _Float,
+        _Trigger,
+    }
+
+    public override void Enter(EntityStateController controller)
+    {
+        if (activateOnEnter)
+            Set(controller);
+    }
+
+    public override void Exit(EntityStateController controller)
+    {
+        if (activateOnExit)
+            Set(controller);
+    }
+
+    private void Set(EntityStateController controller)
+    {
+        if (controller.GetInChildren<Animator>(true) is not { } animator)
+            return;
+
+        switch (type)
+        {
+            case ParameterType._Int:
+                animator.SetInt(parameter, (int)value);
+                break;
+            case ParameterType._Bool:
+                animator.SetBool(parameter, value != 0);
+                break;
+            case ParameterType._Float:
+                animator.SetFloat(parameter, value);
+                break;
+            case ParameterType._Trigger:
+                animator.SetTrigger(parameter);
+                break;
+        }
+    }
+}
+
+/// <summary>Plays one of the fighter's sounds as the state begins.</summary>
+public sealed class ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip clipType) : EntityAction
+{
+    public enum HeroAudioClip
+    {
+        Intro,
+        Hit,
+        Died,
+        Specified,
+    }
+
+    public override void Enter(EntityStateController controller)
+    {
+        if (controller.Combatant.ArtAsset is not { } art)
+            return;
+
+        switch (clipType)
+        {
+            case HeroAudioClip.Intro when controller.Hero?.QueuedSkill?.Skill.Type == ServiceSkillData.SkillType.card:
+                art.FetchIntroAudio(Play);
+                break;
+            case HeroAudioClip.Hit:
+                art.FetchHitAudio(Play);
+                break;
+            case HeroAudioClip.Died:
+                art.FetchDeathAudio(Play);
+                break;
+        }
+    }
+
+    private static void Play(AudioClip? clip)
+    {
+        if (clip is not null)
+            Managers.Audio.PlaySound(clip, 1, true);
+    }
+}

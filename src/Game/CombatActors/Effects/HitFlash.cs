@@ -1,0 +1,81 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>Tints a figure's drawings: once for a moment when a hit lands, or as a steady pulse.</summary>
+public sealed class HitFlash : Component
+{
+    private const float PulseStep = 0.1f;
+
+    private readonly List<Drawable> _drawables = [];
+    private CancellationTokenSource? _flash;
+    private float _transitionValue;
+    private float _lerpValue;
+    private bool _isGoingUp = true;
+
+    /// <summary>The last provider added decides the colour of every flash.</summary>
+    public event Func<Color>? GetColor;
+
+    /// <summary>Pulses every frame, ten frames up and ten down.</summary>
+    public bool HitPulse { get; set; }
+
+    /// <summary>Its alpha says how much of the figure's own colour the flash covers.</summary>
+    public Color Color { get; set; } = new(1, 0.25f, 0.1f, 0.6f);
+
+    private Color Current => GetColor?.Invoke() ?? Color;
+
+    /// <summary>Flashes for a while of game time. A flash still showing ends at once and this one takes over.</summary>
+    public void TriggetHitFlash(float delay) => Flash(delay).Forget();
+
+    protected override void OnEnabled() => GetColor = () => Color;
+
+    protected override void OnUpdate()
+    {
+        if (!HitPulse)
+            return;
+
+        if (_drawables.Count == 0)
+            _drawables.AddRange(GetAllInChildren<Drawable>(true));
+
+        var step = _transitionValue switch
+        {
+            <= 0 => PulseStep,
+            >= 1 => -PulseStep,
+            _ => _isGoingUp ? PulseStep : -PulseStep,
+        };
+        _isGoingUp = step > 0;
+        _lerpValue += step;
+        _transitionValue = Maths.Clamp01(_lerpValue);
+        Paint(Color.Lerp(Current, default, _transitionValue));
+    }
+
+    protected override void OnDestroyed() => _flash?.Cancel();
+
+    private async Task Flash(float delay)
+    {
+        _flash?.Cancel();
+        _flash?.Dispose();
+        _flash = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        var token = _flash.Token;
+
+        if (_drawables.Count == 0)
+            _drawables.AddRange(GetAllInChildren<Drawable>(true));
+        Paint(Current);
+        try
+        {
+            await Wait.Seconds(delay, token);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+
+        Paint(default);
+    }
+
+    private void Paint(Color color)
+    {
+        foreach (var drawable in _drawables)
+        {
+            if (!drawable.IsDestroyed)
+                drawable.Flash = color;
+        }
+    }
+}

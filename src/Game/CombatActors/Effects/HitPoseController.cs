@@ -1,0 +1,78 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// Leans a figure into a hit pose for as long as hits keep coming, and lets it ease out on the battle clock when they
+/// stop. Each new hit picks a pose other than the last.
+/// </summary>
+public sealed class HitPoseController : Component
+{
+    private const string AnimatorParam = "Hit";
+    private const float EaseOutSpeed = 0.4f;
+
+    private static readonly string[] AnimationStrings = ["Hit1", "Hit2", "Hit3"];
+
+    private readonly List<PoseTracker> _stack = [];
+    private Animator? _animator;
+    private int? _prevPoseIndex;
+
+    public Animator? Animator => _animator ??= GetInChildren<Animator>(true);
+
+    public HeroController? Hero => field ??= Get<HeroController>();
+
+    /// <summary>Starts holding a pose that pulls as hard as the influence, from 0 to 1.</summary>
+    public PoseTracker Push(float influence)
+    {
+        if (_prevPoseIndex is { } previous)
+            Animator?.SetFloat(AnimationStrings[previous], 0);
+
+        int index;
+        do
+            index = Rng.Range(0, AnimationStrings.Length);
+        while (index == _prevPoseIndex);
+
+        _prevPoseIndex = index;
+        var pose = new PoseTracker(Hero?.BattleClock.Time ?? 0, influence, AnimationStrings[index]);
+        _stack.Add(pose);
+        return pose;
+    }
+
+    /// <summary>Lets a held pose ease out. One that is not held is ignored.</summary>
+    public void Pop(PoseTracker pose)
+    {
+        if (_stack.Contains(pose))
+            StartRoutine(token => EaseOut(pose, token));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_prevPoseIndex is not { } index || Animator is not { } animator)
+            return;
+
+        var influence = _stack.Count == 0 ? 0 : _stack.Max(pose => pose.Influence);
+        var weight = Ease.InQuad.Evaluate(influence);
+        animator.SetFloat(AnimatorParam, weight);
+        animator.SetFloat(AnimationStrings[index], weight);
+    }
+
+    private async Task EaseOut(PoseTracker pose, CancellationToken token)
+    {
+        while (pose.Influence > 1e-4f)
+        {
+            await Wait.NextFrame(token);
+            var scale = Hero?.BattleClock.TimeScale ?? 1;
+            pose.Influence = Maths.MoveTowards(pose.Influence, 0, Time.Delta * EaseOutSpeed * scale);
+        }
+
+        _stack.Remove(pose);
+    }
+
+    /// <summary>One held pose.</summary>
+    public sealed class PoseTracker(float startTime, float influence, string pose)
+    {
+        public float StartTime { get; } = startTime;
+
+        public float Influence { get; internal set; } = influence;
+
+        public string Pose { get; } = pose;
+    }
+}

@@ -1,0 +1,151 @@
+using System.Runtime.CompilerServices;
+using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
+
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// How one skill looks: the figure's state that plays it and the effects of its steps. It is made from the skill's
+/// steps and the figure's weapon, so that every step of every skill has the clip event that lands it.
+/// </summary>
+public sealed class SkillArtAsset
+{
+    public const float DEFAULT_SKILL_RUN_SPEED = 6;
+
+    /// <summary>Units a second, carried in a projectile's duration.</summary>
+    private const float ProjectileSpeed = 14;
+
+    /// <summary>The gap between the events of a skill's steps, after the first lands at the blow.</summary>
+    private const float StepGap = 0.06f;
+
+    private static readonly HashSet<StatusType> Harmful =
+        [StatusType.damage_physical, StatusType.damage_energy, StatusType.damage_over_time, StatusType.reduce_defense];
+
+    private SkillArtAsset(ServiceSkillData skill, string baseState)
+    {
+        Skill = skill;
+        BaseState = baseState;
+        Animation = $"{baseState} {skill.AssetSuffix}";
+    }
+
+    public ServiceSkillData Skill { get; }
+
+    /// <summary>The figure's own state whose clip this skill's state plays.</summary>
+    public string BaseState { get; }
+
+    /// <summary>The name of the skill's own state on the figure's animator.</summary>
+    public string Animation { get; }
+
+    public float RunSpeed { get; private init; } = DEFAULT_SKILL_RUN_SPEED;
+
+    public List<EffectDefinition> Effects { get; } = [];
+
+    /// <summary>Which step each clip event lands, and whether it is a shot: in the order they come.</summary>
+    public List<(int Step, HeroAnimatorEvent.AnimationEventType Type)> Events { get; } = [];
+
+    private static readonly ConditionalWeakTable<ServiceSkillData, Dictionary<WeaponKind, SkillArtAsset>> Made = [];
+
+    /// <summary>The art of a skill for a figure with this weapon, made once.</summary>
+    public static SkillArtAsset For(ServiceSkillData skill, WeaponKind weapon = WeaponKind.Fist)
+    {
+        var byWeapon = Made.GetOrCreateValue(skill);
+        if (!byWeapon.TryGetValue(weapon, out var art))
+            byWeapon[weapon] = art = Make(skill, weapon);
+        return art;
+    }
+
+    private static SkillArtAsset Make(ServiceSkillData skill, WeaponKind weapon)
+    {
+        var steps = skill.SkillLevels[^1].Steps;
+        var art = new SkillArtAsset(skill, BaseStateOf(skill, steps))
+        {
+            RunSpeed = steps.Exists(step => step.IsMovement) ? DEFAULT_SKILL_RUN_SPEED * 1.5f : DEFAULT_SKILL_RUN_SPEED,
+        };
+        var stepCount = skill.SkillLevels.Max(level => level.Steps.Count);
+        for (var index = 0; index < stepCount; index++)
+        {
+            var step = skill.SkillLevels.Select(level => level.Steps.ElementAtOrDefault(index)).OfType<ServiceSkillStepData>().First();
+            var shot = IsShot(step, weapon) ? EffectKeys.ProjectileOf(weapon) : null;
+            art.Events.Add((index, shot is null
+                ? HeroAnimatorEvent.AnimationEventType.Standard
+                : HeroAnimatorEvent.AnimationEventType.Projectile));
+            if (step.IsMovement)
+                continue;
+
+            if (shot is not null)
+                art.Effects.Add(new EffectDefinition(index, EffectOf(shot, ProjectileSpeed) is { } flight
+                    ? flight with { SpawnPoint = new EffectSpawn(EffectSpawn.Location.Custom, Puppet.WeaponNode) }
+                    : null)
+                {
+                    IsProjectile = true,
+                    IsActiveSkill = skill.Type == ServiceSkillData.SkillType.card,
+                    ProjHitEffects = [.. Optional(EffectOf(ImpactKey(step, weapon)))],
+                });
+            else
+                art.Effects.Add(new EffectDefinition(index, EffectOf(ImpactKey(step, weapon))));
+        }
+
+        return art;
+    }
+
+    /// <summary>When each event of the skill's state comes, counted from the start of its clip.</summary>
+    public IEnumerable<(float Time, string Name, int Step)> EventTimes(float impact, float length) =>
+        Events.Select((clipEvent, order) =>
+            (Math.Min(impact + order * StepGap, length), clipEvent.Type.ToString(), clipEvent.Step));
+
+    private static string BaseStateOf(ServiceSkillData skill, List<ServiceSkillStepData> steps) => skill.Type switch
+    {
+        ServiceSkillData.SkillType.attack => ATTACK,
+        ServiceSkillData.SkillType.card => CARD,
+        _ when steps.Exists(IsHarmful) => SKILL1,
+        _ => SKILL2,
+    };
+
+    private static bool IsHarmful(ServiceSkillStepData step) =>
+        step.Statuses.Any(status => Harmful.Contains(status.StatusID));
+
+    private static bool IsShot(ServiceSkillStepData step, WeaponKind weapon) =>
+        !step.IsMovement && IsHarmful(step) && EffectKeys.ProjectileOf(weapon) is not null;
+
+    private static string? ImpactKey(ServiceSkillStepData step, WeaponKind weapon)
+    {
+        var statuses = step.Statuses.Select(status => status.StatusID).ToList();
+        return statuses switch
+        {
+            _ when step.Summons.Count > 0 => EffectKeys.Summon,
+            _ when statuses.Exists(Harmful.Contains) => EffectKeys.ImpactOf(weapon),
+            _ when statuses.Contains(StatusType.heal) => EffectKeys.Heal,
+            _ when statuses.Exists(status => status is StatusType.defense or StatusType.barrier or StatusType.armor) =>
+                EffectKeys.Shield,
+            _ when statuses.Exists(status => status is StatusType.stun or StatusType.root or StatusType.slow
+                or StatusType.silence or StatusType.disarm) => EffectKeys.Debuff,
+            [] => null,
+            _ => EffectKeys.Buff,
+        };
+    }
+
+    /// <summary>The effect made from a content key, or null when there is no such effect.</summary>
+    private static EffectArtAsset? EffectOf(string? key, float duration = EffectKeys.Seconds) =>
+        key is not null && Content.Contains(key)
+            ? new EffectArtAsset { Prefab = () => Content.Load<Func<SceneObject>>(key)(), Duration = duration }
+            : null;
+
+    private static IEnumerable<EffectArtAsset> Optional(EffectArtAsset? effect) => effect is null ? [] : [effect];
+
+    /// <summary>The effects of one step: on its Standard event, or in flight on its Projectile event.</summary>
+    public sealed record EffectDefinition(int StatusIndex, EffectArtAsset? Effect)
+    {
+        public bool IsProjectile { get; init; }
+
+        /// <summary>Framed by the skill camera while it flies.</summary>
+        public bool IsActiveSkill { get; init; }
+
+        public List<EffectArtAsset> LoopEndEffects { get; init; } = [];
+
+        /// <summary>What is seen where a projectile lands.</summary>
+        public List<EffectArtAsset> ProjHitEffects { get; init; } = [];
+
+        public bool IsValid() =>
+            Effect?.Prefab is not null || LoopEndEffects.Exists(effect => effect.Prefab is not null)
+            || ProjHitEffects.Exists(effect => effect.Prefab is not null);
+    }
+}

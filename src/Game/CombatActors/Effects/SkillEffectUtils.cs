@@ -1,0 +1,93 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// Spawns the effects of skills and statuses on whoever carries them, at the pace of the caster's clock, for their
+/// duration of battle time or for as long as they exist.
+/// </summary>
+public static class SkillEffectUtils
+{
+    /// <summary>The object that holds the effect, or null when there was nothing to spawn.</summary>
+    public static SceneObject? PlayEffect(
+        EffectData? effectData, ISkillTarget actor, ISkillTarget target, float? duration = null,
+        Action? postDestroyCallback = null)
+    {
+        if (effectData?.effect is not { Prefab: { } prefab } effect)
+            return null;
+
+        var carrier = effect.IsActorEffect ? actor : target;
+        var template = prefab();
+        var container = new SceneObject($"Tracking Parent for {template.Name}");
+        container.SetParent(carrier.SceneObject);
+        container.Transform.Reset();
+        effectData.container = container;
+        if (effectData.actor is { } actorObject)
+            container.Transform.LocalScale = actorObject.Transform.LocalScale;
+
+        var spawnAt = carrier is HeroController hero
+            ? hero.GetSpawnPosition(effect.SpawnPoint)
+            : carrier.GetSpawnPosition(effect.SpawnPoint.SpawnLocation);
+        var timeScaleUpdate = CreateEffect(effectData, template, container, spawnAt);
+        TrackEffectLifecycle(
+            container, duration, timeScaleUpdate, actor.BattleClock, actor.EntityClock, postDestroyCallback).Forget();
+        return container;
+    }
+
+    /// <summary>Puts the effect in place and returns what sets the pace of its clips and particles.</summary>
+    public static Action<float> CreateEffect(
+        EffectData effectData, SceneObject effect, SceneObject parent, Vector3 spawnLocation)
+    {
+        effect.SetParent(parent);
+        effect.Transform.Reset();
+        effect.Transform.LocalPosition = spawnLocation;
+        foreach (var component in effectData.components)
+        {
+            var made = component();
+            if (effect.GetAll<EffectHelper>().All(helper => helper.GetType() != made.GetType()))
+                effect.Add(made);
+        }
+
+        foreach (var helper in effect.GetAllInChildren<EffectHelper>())
+            helper.Populate(effectData);
+
+        if (effectData.effect?.AudioSFX is { } sound)
+            Managers.Audio.PlaySound(sound, 0.25f, true);
+
+        var animators = effect.GetAllInChildren<Animator>(true);
+        var particles = effect.GetAllInChildren<ParticleSystem>(true);
+        return scale =>
+        {
+            foreach (var animator in animators.Where(animator => !animator.IsDestroyed))
+                animator.Speed = scale;
+            foreach (var system in particles.Where(system => !system.IsDestroyed))
+                system.SimulationSpeed = scale;
+        };
+    }
+
+    public static async Task TrackEffectLifecycle(
+        SceneObject effect, float? duration, Action<float> timeScaleUpdate, TimeLayer mainTime, TimeLayer? instTime,
+        Action? callback)
+    {
+        var layer = instTime ?? mainTime;
+        layer.TimeScaleChange += timeScaleUpdate;
+        timeScaleUpdate(layer.TimeScale);
+        try
+        {
+            if (duration is { } seconds)
+            {
+                var end = mainTime.Time + seconds;
+                await Wait.Until(() => mainTime.Time >= end || effect.IsDestroyed);
+            }
+            else
+            {
+                await Wait.Until(() => effect.IsDestroyed);
+            }
+        }
+        finally
+        {
+            layer.TimeScaleChange -= timeScaleUpdate;
+            if (!effect.IsDestroyed)
+                effect.Destroy();
+            callback?.Invoke();
+        }
+    }
+}

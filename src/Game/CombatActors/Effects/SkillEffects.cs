@@ -1,0 +1,86 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>Shows the effects of a cast's steps as their clip events come, by the skill's art and the caster's weapon.</summary>
+public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
+{
+    public void PlayStepEffects(
+        ActionData action, HeroAnimatorEvent.AnimationEventType eventType, int step, ISkillTarget target,
+        IReadOnlyList<Tracking> trackings, bool interrupted)
+    {
+        var isShot = eventType == HeroAnimatorEvent.AnimationEventType.Projectile;
+        var art = SkillArtAsset.For(action.QueuedSkill.Skill, weapon);
+        foreach (var definition in art.Effects.Where(effect => effect.StatusIndex == step && effect.IsProjectile == isShot))
+        {
+            var loops = definition.Effect?.LoopForStatus is not (null or StatusType.none);
+            if (interrupted && loops)
+                Spawn(action.Caster, target, definition.ProjHitEffects.Where(Loops));
+            else if (TryGetEffectDuration(definition, target, trackings, out var duration))
+                SpawnEffect(action.Caster, definition, target, interrupted, duration);
+        }
+    }
+
+    private static bool Loops(EffectArtAsset effect) => effect.LoopForStatus != StatusType.none;
+
+    /// <summary>A shot ends where it lands; a loop lasts as long as its status; anything else as long as it says.</summary>
+    private static bool TryGetEffectDuration(
+        SkillArtAsset.EffectDefinition definition, ISkillTarget target, IReadOnlyList<Tracking> trackings,
+        out float? duration)
+    {
+        duration = definition.Effect?.Duration;
+        if (definition.IsProjectile)
+        {
+            duration = null;
+            return true;
+        }
+
+        if (definition.Effect is not { } effect || !Loops(effect) || target is not ICombatant { SceneObject.IsDestroyed: false })
+            return true;
+
+        if (trackings.OfType<StatusTracking>().FirstOrDefault() is not { } status)
+            return false;
+
+        duration = status.Duration;
+        return true;
+    }
+
+    private static void SpawnEffect(
+        ICombatant caster, SkillArtAsset.EffectDefinition definition, ISkillTarget target, bool interrupted,
+        float? duration)
+    {
+        var data = DataFor(caster, target, definition.Effect);
+        data.visual = definition;
+        if (definition.IsProjectile)
+            data.components.Add(() => new SkillEffectProjectile());
+
+        SkillEffectUtils.PlayEffect(data, caster, target, duration, () =>
+        {
+            if (target.SceneObject.IsDestroyed)
+                return;
+
+            if (interrupted)
+            {
+                Spawn(caster, target, definition.ProjHitEffects.Where(Loops));
+                return;
+            }
+
+            Spawn(caster, target, definition.ProjHitEffects);
+            if (definition.Effect is { } effect && Loops(effect))
+                Spawn(caster, target, definition.LoopEndEffects);
+        });
+    }
+
+    private static void Spawn(ICombatant caster, ISkillTarget target, IEnumerable<EffectArtAsset> effects)
+    {
+        foreach (var effect in effects)
+            SkillEffectUtils.PlayEffect(DataFor(caster, target, effect), caster, target, effect.Duration);
+    }
+
+    private static EffectData DataFor(ICombatant caster, ISkillTarget target, EffectArtAsset? effect) => new()
+    {
+        actor = caster.SceneObject,
+        target = target.SceneObject,
+        cardCausingSkill = caster.Model.HeroData,
+        battleClock = caster.EntityClock ?? caster.BattleClock,
+        effect = effect,
+    };
+}

@@ -1,0 +1,8 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>Makes a falling figure pulse, so that it reads as gone before it has faded.</summary>
+public sealed class DeathBehaviour : StateBehaviour
+{
+    public override void OnStateEnter(Animator animator) =>
+        animator.SceneObject.GetOrAdd<HitFlash>().HitPulse = true;
+}

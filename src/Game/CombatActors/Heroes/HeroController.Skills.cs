@@ -1,0 +1,92 @@
+namespace Hexhold.Game.CombatActors;
+
+public sealed partial class HeroController
+{
+    /// <summary>Starts a cast and returns at once. A card first sends the fighter to cast, or to get in range.</summary>
+    public void TriggerSkill(SkillModel skill, TargetingData targetingData) =>
+        RunSkillTrigger(skill, targetingData).Forget();
+
+    /// <summary>Plays the hero's super-skill intro the first time it is due, with the battle paused meanwhile.</summary>
+    public async Task CheckAndPlayCardSkillIntro()
+    {
+        if (!_showSuperSkillIntro)
+            return;
+
+        if (!Managers.Combat.ShouldPlaySuperSkillIntro(HeroData.HeroID, Model.IsPlayerEntity))
+        {
+            _showSuperSkillIntro = false;
+            return;
+        }
+
+        BattleController.SetPause(true);
+        try
+        {
+            await Wait.While(() => _showSuperSkillIntro && _superSkillIntroPrefab is null, Lifetime);
+            if (_showSuperSkillIntro && _superSkillIntroPrefab is { } intro)
+            {
+                await Pending.PlaySuperSkillIntro(intro, Lifetime);
+                Managers.Combat.MarkSuperSkillIntroSeen(HeroData.HeroID, Model.IsPlayerEntity);
+                _showSuperSkillIntro = false;
+            }
+        }
+        finally
+        {
+            BattleController.SetPause(false);
+        }
+    }
+
+    private async Task RunSkillTrigger(SkillModel skill, TargetingData targetingData)
+    {
+        var type = skill.Skill.Type;
+        if (type == ServiceSkillData.SkillType.card)
+        {
+            await CheckAndPlayCardSkillIntro();
+            var inRange = TargetingUtils.AreAllTargetsInRange(this, skill.SkillLevel, targetingData);
+            Brain.TransitionToState(inRange ? HeroStateGraph.SkillCasting : HeroStateGraph.MoveInRangeForSkill);
+        }
+
+        SkillWatcher.Cast(skill, targetingData);
+        List<ICombatant> targets =
+            [.. targetingData.Targets.Values.SelectMany(list => list).OfType<ICombatant>().Distinct()];
+        foreach (var hero in BattleController.HeroControllers.Where(hero => hero.IsAlive).ToList())
+        {
+            foreach (var trigger in TriggersFor(type, targets.Contains(hero)))
+            {
+                var activation = new SkillActivationData(hero, this, targets);
+                SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
+            }
+        }
+    }
+
+    private static IEnumerable<ServiceSkillTriggerData.SkillTriggers> TriggersFor(
+        ServiceSkillData.SkillType type, bool isTarget) => type switch
+        {
+            ServiceSkillData.SkillType.attack =>
+                [ServiceSkillTriggerData.SkillTriggers.ally_attack, ServiceSkillTriggerData.SkillTriggers.enemy_attack],
+            ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => isTarget
+                ? [
+                    ServiceSkillTriggerData.SkillTriggers.target_of_ally_skill,
+                ServiceSkillTriggerData.SkillTriggers.target_of_enemy_skill,
+                ServiceSkillTriggerData.SkillTriggers.ally_skill,
+                ServiceSkillTriggerData.SkillTriggers.enemy_skill,
+                ]
+                : [ServiceSkillTriggerData.SkillTriggers.ally_skill, ServiceSkillTriggerData.SkillTriggers.enemy_skill],
+            _ => [],
+        };
+
+    private async Task OnHeroAssetLoaded(HeroArtAsset art)
+    {
+        ArtAsset = art;
+        if (!_showSuperSkillIntro)
+            return;
+
+        try
+        {
+            _superSkillIntroPrefab = await art.FetchSuperSkillIntro(Lifetime);
+        }
+        finally
+        {
+            _showSuperSkillIntro = _superSkillIntroPrefab is not null;
+        }
+    }
+}

@@ -1,0 +1,267 @@
+namespace Hexhold.Game.CombatActors;
+
+/// <summary>
+/// One fighter on the hex field. It binds the rules' model of the hero to its figure, its mover, its state graph,
+/// its casts and its health bar, and answers the questions that targeting asks of a hero.
+/// </summary>
+public sealed partial class HeroController : Component, ICombatant, ICombatHero, IPointerClickHandler
+{
+    private const float DemoTurnDegreesPerSecond = 480;
+
+    private Animator? _animator;
+    private SceneObject? _teamIndicator;
+    private bool _usingMovementClock;
+    private bool _showSuperSkillIntro;
+    private Func<SceneObject>? _superSkillIntroPrefab;
+
+    /// <summary>Raised when <see cref="GetPrefix"/> may have changed.</summary>
+    public event Action? UpdatePrefix;
+
+    public HeroModel Model { get; private set; } = null!;
+
+    public SkillCaster SkillWatcher { get; private set; } = null!;
+
+    public HeroTimeline Timeline { get; private set; } = null!;
+
+    /// <summary>The figure, once it has loaded.</summary>
+    public Transform? Visual { get; private set; }
+
+    public HealthBar? HealthBar { get; private set; }
+
+    /// <summary>What the figure fights with, which decides how its skills look.</summary>
+    public WeaponKind Weapon { get; private set; }
+
+    public HeroArtAsset? ArtAsset { get; private set; }
+
+    /// <summary>The point that skill cameras frame.</summary>
+    public Transform CameraTarget => field ??= SceneObject.Find(nameof(CameraTarget))?.Transform ?? Transform;
+
+    /// <summary>The point that the health bar follows.</summary>
+    public Transform FollowSlot => field ??= SceneObject.Find(nameof(FollowSlot))?.Transform ?? Transform;
+
+    public ShakeSource ImpulseSource { get; private set; } = null!;
+
+    public HitPoseController HitPoser { get; private set; } = null!;
+
+    public IHeroBattle BattleController { get; private set; } = null!;
+
+    public EntityStateController Brain { get; private set; } = null!;
+
+    public HexFieldAgent Mover { get; private set; } = null!;
+
+    /// <summary>The move under way, begun and ended by the moving state.</summary>
+    public MovementTracking? movementTracker { get; set; }
+
+    /// <summary>How many hits fell this enemy of the home screen's demo; 0 in a real battle.</summary>
+    public int Hitpoints { get; set; }
+
+    public Vector3? SquadCenter { get; set; }
+
+    public bool IsAlive => Model.IsAlive;
+
+    public SkillModel? QueuedSkill => SkillWatcher.SkillModel;
+
+    public Vector3 Position => Transform.Position;
+
+    public TimeLayer BattleClock => Model.BattleClock;
+
+    public TimeLayer EntityClock => Model.EntityClock;
+
+    public TimeLayer MovementClock => Model.MovementClock;
+
+    public ServiceCombatHeroData HeroData => Model.HeroData;
+
+    public bool IsQueuedSkillComplete => SkillWatcher.SkillModel is null;
+
+    public SkillModel.SkillState QueuedSkillState
+    {
+        get
+        {
+            if (SkillWatcher.SkillModel is { } skill)
+                return skill.State;
+
+            Log.Warning(
+                $"Attempting to get a skill state when there is no skill reference. Hero name = {HeroData.Definition.Name}");
+            return SkillModel.SkillState.Cooldown;
+        }
+    }
+
+    public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
+
+    public Animator? Animator => _animator;
+
+    IHexFieldAgent ISkillTarget.Mover => Mover;
+
+    IBattle ICombatant.Battle => BattleController;
+
+    HexFieldAgent ICombatant.FieldAgent => Mover;
+
+    ISkillWatcher ICombatHero.SkillWatcher => SkillWatcher;
+
+    IHexFieldAgent ICombatHero.Mover => Mover;
+
+    ServiceCombatHeroData ICombatHero.HeroData => HeroData;
+
+    private bool IsMainScreenDemo => BattleController.IsMainScreenDemoRunning;
+
+    public void Initialize(
+        IHeroBattle battleController, HeroModel model, HealthBar? healthBar, Sprite? teamSprite,
+        Vector3? squadCenter = null)
+    {
+        (BattleController, Model, HealthBar, SquadCenter) = (battleController, model, healthBar, squadCenter);
+        Timeline = SceneObject.GetOrAdd<HeroTimeline>();
+        Timeline.Battle = battleController;
+        Mover = SceneObject.GetOrAdd<HexFieldAgent>();
+        Brain = SceneObject.GetOrAdd<EntityStateController>();
+        Brain.Initialize(this, this);
+        HitPoser = SceneObject.GetOrAdd<HitPoseController>();
+        ImpulseSource = SceneObject.GetOrAdd<ShakeSource>();
+        UseMovementClock(false);
+        SkillWatcher = new SkillCaster(this);
+        if (teamSprite is not null)
+            _teamIndicator ??= FighterMarks.TeamIndicator(teamSprite, SceneObject);
+
+        _showSuperSkillIntro = Managers.Combat.ShouldPlaySuperSkillIntro(HeroData.HeroID, model.IsPlayerEntity);
+        Managers.Hero.LoadHeroArtAsset(HeroData.Definition, art => OnHeroAssetLoaded(art).Forget(), Lifetime);
+        UpdatePrefix?.Invoke();
+        Hitpoints = IsMainScreenDemo && !model.IsPlayerEntity
+            ? Rng.Range(Managers.Hero.MinDemoEnemyHitpoints, Managers.Hero.MaxDemoEnemyHitpoints)
+            : 0;
+    }
+
+    /// <summary>Takes the figure, scaled by the factor, and plays it at the pace of the clock it follows.</summary>
+    public void SetVisual(Transform visual, float scale)
+    {
+        Visual = visual;
+        visual.LocalScale *= scale;
+        if (visual.SceneObject.GetInChildren<Rig>(true) is { } rig)
+        {
+            if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
+                FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
+            Weapon = SkillStates.WeaponOf(rig);
+            SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
+        }
+
+        _animator = visual.SceneObject.GetInChildren<Animator>(true);
+        TimeChange(FollowedClock.TimeScale);
+    }
+
+    public void Activate() => Brain.SetupAI(true);
+
+    public void SummonedActivation()
+    {
+        Brain.SetupAI(true);
+        Brain.TransitionToState(HeroStateGraph.Summoned);
+    }
+
+    public void ShowTeamIndicator(bool show) => _teamIndicator?.SetActive(show);
+
+    /// <summary>Has the figure follow the movement clock while it moves, and its own clock otherwise.</summary>
+    public void UseMovementClock(bool use)
+    {
+        _usingMovementClock = use;
+        EntityClock.TimeScaleChange -= TimeChange;
+        MovementClock.TimeScaleChange -= TimeChange;
+        FollowedClock.TimeScaleChange += TimeChange;
+        TimeChange(FollowedClock.TimeScale);
+    }
+
+    public void TimeChange(float timeScale)
+    {
+        if (_animator is not null)
+            _animator.Speed = timeScale;
+    }
+
+    /// <summary>Roots stop a fighter's moves and slows halve them.</summary>
+    public void CheckChangeInMovementSpeed() => MovementClock.TimeScale = Model.Stats switch
+    {
+        var stats when stats.IsMovementRestricted() => 0,
+        var stats when stats.IsMovementHindered() => 0.5f,
+        _ => 1,
+    };
+
+    public float GetSpeedModifier() => FollowedClock.TimeScale;
+
+    /// <summary>Flashes the figure and, when asked, leans it back for half a second of battle time.</summary>
+    public void TakeHit(float influence, bool playHitAnim)
+    {
+        Visual?.SceneObject.GetOrAdd<HitFlash>().TriggetHitFlash(0.2f);
+        if (!playHitAnim || !SceneObject.ActiveInHierarchy)
+            return;
+
+        var pose = HitPoser.Push(influence);
+        StartRoutine(async token =>
+        {
+            var until = BattleClock.Time + 0.5f;
+            await Wait.Until(() => BattleClock.Time >= until, token);
+            HitPoser.Pop(pose);
+        });
+    }
+
+    public void SpawnAura(ServiceSkillData.SkillType skillType)
+    {
+        if (skillType is not (ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto))
+            return;
+
+        var aura = FighterMarks.Aura(skillType);
+        aura.SetParent(SceneObject);
+        StartRoutine(async token =>
+        {
+            await Wait.Seconds(5, token);
+            aura.Destroy();
+        });
+    }
+
+    /// <summary>"{hero id}_{team}" for a living hero, else empty.</summary>
+    public string GetPrefix() => Model is { IsAlive: true } model ? $"{model.HeroData.HeroID}_{model.TeamID}" : "";
+
+    public void OnPointerClick(PointerEvent pointer) => BattleController.OpenHeroDetailsPopup(this);
+
+    public void PopulateStatusUI(IReadOnlyList<Tracking> trackings) => HealthBar?.PopulateStatusUI(trackings);
+
+    protected override void OnEnabled() => Brain?.SetupAI(true);
+
+    protected override void OnDisabled() => Brain?.SetupAI(false);
+
+    protected override void OnUpdate()
+    {
+        if (Model is null)
+            return;
+
+        var time = BattleClock.Time;
+        var restricted = Model.Stats.IsCooldownRestricted();
+        if (Model.BasicSkill is { } basic)
+        {
+            var haste = Model.Stats.GetPairedStat(StatusType.haste)?.Value(time) ?? 1;
+            basic.Clock.TimeScale = Math.Max(0, haste);
+            _animator?.SetFloat("AttackSpeed", haste);
+            basic.SetRestricted(restricted);
+        }
+
+        var demoBlock = IsMainScreenDemo && !Managers.Combat.UseSkillsInCombatDemo;
+        foreach (var skill in Model.AutoSkills.Concat(Model.CardSkills))
+            skill.SetRestricted(restricted || demoBlock);
+
+        if (IsMainScreenDemo && SquadCenter is { } center && SkillWatcher.MainTarget is null)
+            FaceAwayFrom(center);
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Model is null)
+            return;
+
+        EntityClock.TimeScaleChange -= TimeChange;
+        MovementClock.TimeScaleChange -= TimeChange;
+    }
+
+    private TimeLayer FollowedClock => _usingMovementClock ? MovementClock : EntityClock;
+
+    private void FaceAwayFrom(Vector3 center)
+    {
+        var dx = Position.X - center.X;
+        var look = Maths.LookRotation(new Vector3(dx == 0 ? 1 : dx, 0, 0));
+        var step = DemoTurnDegreesPerSecond * Time.Delta * MovementClock.TimeScale;
+        Transform.Rotation = Maths.RotateTowards(Transform.Rotation, look, step);
+    }
+}

@@ -1,0 +1,127 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>A box whose tiers get better with each purchase: the track of tiers, and the rewards of the one chosen.</summary>
+public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
+{
+    private DataList _tiersDataList = null!;
+    private Image _tiersFillBar = null!;
+    private QyvTextMeshPro _currentTierLabel = null!;
+    private QyvTextMeshPro _buyText = null!;
+    private TimeTicker _timer = null!;
+    private SceneObject _timerRow = null!;
+    private SceneObject _tierTrack = null!;
+
+    public static new string ResourcePath => "Store Box Details Popup";
+
+    public int selectedTier { get; private set; }
+
+    private int currentTierOffset => (_storeItemDef?.CurrentTierId ?? 1) - 1;
+
+    private int TierCount => _storeItemDef?.TiersData.Count ?? 0;
+
+    public override void Populate(object? data, string? title, Action? buyOverride)
+    {
+        base.Populate(data, title, buyOverride);
+        if (_storeItemDef is not { } offer)
+            return;
+
+        UpdateTimerDisplay();
+        _tierTrack.SetActive(offer.IsTierBox);
+        _tiersDataList.Populate(offer.TiersData.Select(tier => (tier, this)));
+        _tiersFillBar.FillAmount = TierCount > 1 ? (float)currentTierOffset / (TierCount - 1) : 0;
+        ChangeSelectedTier(currentTierOffset);
+    }
+
+    public void ChangeSelectedTier(int newTier)
+    {
+        if (_storeItemDef is not { } offer)
+            return;
+
+        selectedTier = newTier;
+        if (!offer.IsTierBox)
+        {
+            _buyText.SetActive(false);
+            return;
+        }
+
+        _currentTierLabel.Text = $"{offer.TiersData[selectedTier].ID}/{TierCount}";
+        for (var index = 0; index < _tiersDataList.Count; index++)
+        {
+            if (_tiersDataList.Elements[index] is StoreBoxTierCheckpoint checkpoint)
+                checkpoint.Refresh(offer.CurrentTierId == index + 1, index == selectedTier);
+        }
+
+        PopulateRewards(offer.TiersData[selectedTier].Rewards);
+        PopulateCost();
+    }
+
+    public void PopulateCost()
+    {
+        if (_storeItemDef is not { IsTierBox: true } offer || offer.Cost.FirstOrDefault() is not { } cost)
+            return;
+
+        var isOnSale = selectedTier == currentTierOffset;
+        if (isOnSale || !offer.IsTimeBox)
+        {
+            _cost.Populate(cost, offer.TiersData[selectedTier].HardCurrencyCost);
+            _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(offer.TiersData[selectedTier].HardCurrencyCost));
+        }
+
+        if (!isOnSale)
+            _cost.ToggleButtonComponent(false);
+
+        _buyText.SetActive(true);
+        _buyText.LocalizationKey = (selectedTier - currentTierOffset) switch
+        {
+            > 0 => "TIER_BUY_PREVIOUS_TO_UNLOCK_THIS",
+            < 0 => "TIER_ALREADY_BOUGHT",
+            _ when offer.CurrentTierId == offer.MaxTierId && offer.AllowRepeatFinalPulls => "TIER_CAN_BUY_MULTIPLES",
+            _ => "TIER_BUY_THIS_TO_UNLOCK_OTHERS",
+        };
+    }
+
+    public void ShowPreviousTier() => ChangeSelectedTier((selectedTier - 1 + TierCount) % TierCount);
+
+    public void ShowNextTier() => ChangeSelectedTier((selectedTier + 1) % TierCount);
+
+    public void UpdateTimerDisplay()
+    {
+        var endTime = _storeItemDef switch
+        {
+            { IsTimeResetBox: true } offer => offer.ResetTimeSeconds,
+            { } offer => offer.EndTime,
+            null => 0,
+        };
+        _timerRow.SetActive(endTime > Managers.GameTime.seconds);
+        _timer.SetEndTime(endTime);
+    }
+
+    public override void PopulateRewards(ServiceRewardSetData? rewards) =>
+        _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
+
+    protected override SceneObject Layout()
+    {
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer").As(out _timerRow).Hidden();
+        _timer = new TimeTicker(time);
+        return Dialog(Title(out _title),
+                Embed(out _currencyBar, new StoreCurrenciesBar()),
+                Picture(out _banner).Named("Banner").Height(220),
+                timer.With(_timer).AlignSelf(Align.Center),
+                Paragraph(out _desc).As(out _descContainer),
+                Column(Row(IconButton(Role.Secondary, Glyph.ChevronLeft, ShowPreviousTier),
+                            Stack(Bar(out _tiersFillBar, Role.Reward).Fill(new Insets(40, 0)),
+                                    Row().Named("Tiers").Justify(Align.Center).Gap(0)
+                                        .With(_tiersDataList = DataList.Of<StoreBoxTierCheckpoint>())
+                                        .Padding(0, 0))
+                                .Flex(),
+                            IconButton(Role.Secondary, Glyph.ChevronRight, ShowNextTier)),
+                        Heading(out _currentTierLabel))
+                    .Named("Tier track").As(out _tierTrack),
+                Body(),
+                Caption(out _buyText).Hidden(),
+                CostButton())
+            .Closable(Close);
+    }
+
+    protected override ServiceStoreItemCostData OfferCost(ServiceStoreItemDefinition offer) => offer.Cost[0];
+}

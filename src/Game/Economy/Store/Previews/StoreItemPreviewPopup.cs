@@ -1,0 +1,114 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The base of the previews that a store tile opens: an offer, or an item that the player holds, with its title,
+/// cost, currencies and rewards. The buy button starts the purchase or the use.
+/// </summary>
+public abstract class StoreItemPreviewPopup : Component
+{
+    protected QyvTextMeshPro _title = null!;
+    protected StoreItemCostElement _cost = null!;
+    protected StoreCurrenciesBar _currencyBar = null!;
+    protected ServiceStoreItemDefinition? _storeItemDef;
+    protected ServiceItemDefinition? _itemDef;
+    protected Action? _buyOverride;
+    private bool _isBuying;
+
+    public virtual void Populate(object? data, string? title, Action? buyOverride)
+    {
+        _buyOverride = buyOverride;
+        ServiceStoreItemCostData? cost;
+        switch (data)
+        {
+            case ServiceStoreItemDefinition offer:
+                (_storeItemDef, _itemDef) = (offer, null);
+                title ??= LocalizationController.Lookup(offer.Name, true);
+                cost = offer.Cost.FirstOrDefault();
+                break;
+            case ServiceItemDefinition item:
+                (_itemDef, _storeItemDef) = (item, null);
+                title ??= LocalizationController.Lookup(item.Name, true);
+                cost = item.ConsumeItems is [var consumed, ..]
+                    ? new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity)
+                    : null;
+                break;
+            default:
+                return;
+        }
+
+        _title.Text = title;
+        if (cost is not null)
+        {
+            _cost.Populate(cost);
+            _cost.ToggleButtonComponent(IsAffordable(data, cost));
+        }
+
+        _currencyBar.Populate();
+        PopulateRewards(_storeItemDef?.Rewards ?? _itemDef?.Rewards);
+    }
+
+    public abstract void PopulateRewards(ServiceRewardSetData? rewards);
+
+    /// <summary>Buys or uses what is shown. A second tap while the first is under way does nothing.</summary>
+    public virtual void BuyItem()
+    {
+        if (_isBuying)
+            return;
+
+        if (_buyOverride is { } buyOverride)
+        {
+            buyOverride();
+            Close();
+            return;
+        }
+
+        var id = _storeItemDef?.StoreItemID ?? _itemDef?.ItemID ?? 0;
+        Managers.Analytics.Navigation.ArrivedAtView("buy-store-item", $"store-item-id-{id}");
+        switch (_storeItemDef, _itemDef)
+        {
+            case ({ IsIAP: true } offer, _):
+                Managers.Store.BuyIAPItem(offer, Close);
+                break;
+            case ({ } offer, _):
+                Managers.Store.BuyStoreItem(offer, OfferCost(offer), 1).Forget();
+                Close();
+                break;
+            case (_, { } item):
+                UseItem(item).Forget();
+                break;
+        }
+    }
+
+    public void Close() => this.ClosePopup();
+
+    protected virtual ServiceStoreItemCostData OfferCost(ServiceStoreItemDefinition offer) => offer.Cost[0];
+
+    protected SceneObject CostButton()
+    {
+        var cost = Embed(out _cost).AlignSelf(Align.Center);
+        _cost.BuyItemHandler += _ => BuyItem();
+        return cost;
+    }
+
+    private static bool IsAffordable(object data, ServiceStoreItemCostData cost) => cost switch
+    {
+        { Type: not ServiceStoreItemCostData.StoreItemType.item } => true,
+        { IsHardCurrencyCost: true } => Managers.Store.CanAffordWithHardCurrency(cost.CurrencyQuantity),
+        _ => Managers.Store.CanAffordItemWithItem(data),
+    };
+
+    private async Task UseItem(ServiceItemDefinition item)
+    {
+        _isBuying = true;
+        try
+        {
+            using var loading = Managers.Screen.DisplayLoading();
+            await Managers.Inventory.UseItem(item.ItemID, 1);
+        }
+        finally
+        {
+            _isBuying = false;
+            Close();
+        }
+    }
+}

@@ -1,0 +1,32 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>Chooses the screen that a tap on an offer opens before the player buys.</summary>
+public static class StorePreviews
+{
+    public static void Open(ServiceStoreItemDefinition offer)
+    {
+        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{offer.StoreItemID}");
+        if (offer.Offerwall != OfferwallProvider.None)
+            Managers.Ads.OpenOfferwall(offer.Offerwall);
+        else if (Managers.Store.IsBattlePassItem(offer))
+            Pending.OpenBattlePassOffer(offer);
+        else if (offer.Cost is [{ ProductType: ProductType.Subscription, Type: ServiceStoreItemCostData.StoreItemType.iap }, ..])
+            Pending.OpenRemoveAdsOffer(offer);
+        else if (!(offer.IsChancePack && Pending.OpenHeroChancePack(offer)))
+            OpenPreview(offer, offer.Rewards).Forget();
+    }
+
+    /// <summary>The full preview for random or many rewards, the simple one for a few.</summary>
+    public static async Task OpenPreview(object data, ServiceRewardSetData? rewards)
+    {
+        StoreItemPreviewPopup preview = NeedsFullPreview(rewards)
+            ? await Managers.Popup.GetOrLoadPopup<StoreItemFullPreviewPopup>()
+            : await Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>();
+        preview.Populate(data, null, null);
+    }
+
+    public static bool NeedsFullPreview(ServiceRewardSetData? rewards) =>
+        rewards is not null
+        && (rewards.HasRandomRewards
+            || rewards.GetAsRewardList(true, true, true).Count > StoreItemSimplePreviewPopup.MAX_REWARDS);
+}

@@ -1,0 +1,39 @@
+namespace Hexhold.Game.Economy;
+
+public abstract partial class StoreItemBase
+{
+    protected QyvTextMeshPro _titleText = null!;
+    protected SceneObject _descriptionText = null!;
+    protected TimeTicker _timer = null!;
+    protected SceneObject _timerRow = null!;
+    protected Image _itemAssetPrefab = null!;
+    protected Image _backgroundImage = null!;
+    protected StoreItemCostElement _costElement = null!;
+    protected RewardsContainer _rewardsPanel = null!;
+    protected Button _button = null!;
+
+    protected SceneObject Title() => Heading(out _titleText).Named("Title");
+
+    protected SceneObject Description() => Caption(out _).Named("Description").As(out _descriptionText);
+
+    protected SceneObject Art(float size) => Picture(out _itemAssetPrefab).Named("Art").Size(size);
+
+    protected SceneObject Background() => Picture(out _backgroundImage).Named("Background").Fill().Hidden();
+
+    protected SceneObject Timer()
+    {
+        var row = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time).FontSize(Theme.CaptionSize)).Named("Timer");
+        time.Color = Theme.Text;
+        _timer = new TimeTicker(time);
+        return row.With(_timer).As(out _timerRow).Hidden();
+    }
+
+    protected SceneObject Cost()
+    {
+        var cost = Embed(out _costElement).AlignSelf(Align.Center);
+        _costElement.BuyItemHandler += _ => OnTapped();
+        return cost;
+    }
+
+    protected SceneObject Rewards() => Embed(out _rewardsPanel, new RewardsContainer { Slots = 3, SlotScale = 0.6f });
+}

@@ -1,0 +1,124 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// A tile of the store that shows one offer: title, description, art, rewards, countdown and cost. A tap opens the
+/// preview that suits the offer.
+/// </summary>
+public abstract partial class StoreItemBase : Component, IDataElement, ITutorialObjectPrefixSetter
+{
+    private const string BuyButtonTutorialID = "sc_buy_button";
+
+    protected ServiceStoreItemDefinition? _storeItemDef;
+
+    public event Action? UpdatePrefix;
+
+    public int StoreItemID => _storeItemDef?.StoreItemID ?? 0;
+
+    public ServiceStoreItemDefinition? Offer => _storeItemDef;
+
+    public virtual void Populate(object? data)
+    {
+        _storeItemDef = data as ServiceStoreItemDefinition;
+        if (_storeItemDef is not { } offer)
+            return;
+
+        UpdateTimerDisplay();
+        AddOrRemoveTutorialTags(offer.TutorialTag);
+        _titleText.Text = LocalizationController.Lookup(offer.Name, true);
+        ShowDescription(offer.Description);
+        ShowArt(offer.ImageAsset);
+        _rewardsPanel.SetActive(offer.Rewards is not null);
+        if (offer.Rewards is { } rewards)
+            _rewardsPanel.Populate(rewards, false);
+        ShowBackground(offer.BackgroundAsset);
+        PopulateCost();
+    }
+
+    /// <summary>Counts down to the offer's end, or to its next reset; an offer without either shows none.</summary>
+    public virtual void UpdateTimerDisplay()
+    {
+        var endTime = _storeItemDef switch
+        {
+            { IsTimeResetBox: true } offer => NextReset(offer),
+            { } offer => offer.EndTime,
+            null => 0,
+        };
+        var shows = endTime > Managers.GameTime.seconds;
+        _timerRow.SetActive(shows);
+        if (shows)
+            _timer.SetEndTime(endTime);
+    }
+
+    public virtual void AddOrRemoveTutorialTags(string tagName)
+    {
+        var tileTag = SceneObject.Get<TutorialObjectIdentifier>();
+        var buyTag = _costElement.SceneObject.Get<DynamicPrefixTutorialObjectIdentifier>();
+        if (string.IsNullOrEmpty(tagName))
+        {
+            tileTag?.Enabled = false;
+            buyTag?.Enabled = false;
+            return;
+        }
+
+        tileTag ??= SceneObject.Add<TutorialObjectIdentifier>();
+        tileTag.SetNewID(tagName);
+        tileTag.Enabled = true;
+        if (buyTag is null)
+        {
+            buyTag = _costElement.SceneObject.Add<DynamicPrefixTutorialObjectIdentifier>();
+            buyTag.SetNewPrefixSetter(this);
+            buyTag.SetNewID(BuyButtonTutorialID);
+        }
+        else
+        {
+            buyTag.Enabled = true;
+            UpdatePrefix?.Invoke();
+        }
+    }
+
+    public string? GetPrefix() => _storeItemDef?.TutorialTag;
+
+    public virtual void PopulateCost()
+    {
+        var cost = _storeItemDef?.Cost.FirstOrDefault();
+        _costElement.SetActive(cost is not null);
+        if (cost is not null)
+            _costElement.Populate(cost);
+    }
+
+    public virtual void OnTapped()
+    {
+        if (_storeItemDef is { } offer)
+            StorePreviews.Open(offer);
+    }
+
+    protected override void OnEnabled() => _timer.OnCountDownEnd += UpdateTimerDisplay;
+
+    protected override void OnDisabled() => _timer.OnCountDownEnd -= UpdateTimerDisplay;
+
+    protected void ShowDescription(string description)
+    {
+        _descriptionText.SetActive(!string.IsNullOrEmpty(description));
+        _descriptionText.Get<QyvTextMeshPro>()!.Text = LocalizationController.Lookup(description, true);
+    }
+
+    protected void ShowArt(ServiceAssetPrefabData? art)
+    {
+        _itemAssetPrefab.SceneObject.SetActive(art is not null);
+        AssetUtils.LoadSprite(_itemAssetPrefab, art);
+    }
+
+    protected void ShowBackground(ServiceAssetPrefabData? background)
+    {
+        _backgroundImage.SceneObject.SetActive(background is not null);
+        AssetUtils.LoadSprite(_backgroundImage, background);
+    }
+
+    // At a boundary the reset is now, which has already passed: the countdown runs on to the next one.
+    private static long NextReset(ServiceStoreItemDefinition offer)
+    {
+        var reset = offer.ResetTimeSeconds;
+        var period = (long)(offer.ResetDurationHours * TimeSpan.SecondsPerHour);
+        return reset > Managers.GameTime.seconds ? reset : reset + period;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The buy button of a price: an amount of an item, a real-money price, or a countdown to a free claim. It never
+/// judges affordability itself: its owner calls <see cref="ToggleButtonComponent"/> with its own test.
+/// </summary>
+public sealed partial class StoreItemCostElement : Component, IDataElement
+{
+    private ServiceStoreItemCostData? _costData;
+    private int _populations;
+
+    public delegate void BuyItemEvent(ServiceStoreItemCostData costData);
+
+    public event BuyItemEvent? BuyItemHandler;
+
+    public Button BuyButton => ButtonComponent;
+
+    public bool Interactable => ButtonComponent.Interactable;
+
+    public void Populate(object? data) => Populate(data, 0);
+
+    public void Populate(object? data, long overrideCurrencyCost)
+    {
+        if (data is not ServiceStoreItemCostData cost)
+            return;
+
+        _costData = cost;
+        var population = ++_populations;
+        _costContainer.SetActive(true);
+        _soldOutContainer.SetActive(false);
+        CostTimer.OnCountDownEnd -= OnCostTimerEnds;
+        switch (cost.Type)
+        {
+            case ServiceStoreItemCostData.StoreItemType.item:
+                ShowItemCost(cost, overrideCurrencyCost > 0 ? overrideCurrencyCost : cost.CurrencyQuantity);
+                break;
+            case ServiceStoreItemCostData.StoreItemType.iap:
+                ShowPrice(cost, population).Forget();
+                break;
+            case ServiceStoreItemCostData.StoreItemType.time:
+                CurrencyImage.SceneObject.SetActive(false);
+                CostTimer.Enabled = true;
+                CostTimer.SetEndTime(cost.NextTime);
+                ToggleButtonComponent(false);
+                CostTimer.OnCountDownEnd += OnCostTimerEnds;
+                if (cost.NextTime <= Managers.GameTime.seconds)
+                    OnCostTimerEnds();
+                break;
+        }
+    }
+
+    public void ToggleButtonComponent(bool value)
+    {
+        ButtonComponent.Interactable = value;
+        _enabledContainer.SetActive(value);
+        _disabledContainer.SetActive(!value);
+    }
+
+    public void SetAsSoldOut()
+    {
+        _costContainer.SetActive(false);
+        _soldOutContainer.SetActive(true);
+        ButtonComponent.Interactable = false;
+    }
+
+    public void BuyItem()
+    {
+        if (_costData is { } cost)
+            BuyItemHandler?.Invoke(cost);
+    }
+
+    private void ShowItemCost(ServiceStoreItemCostData cost, long quantity)
+    {
+        CurrencyImage.SceneObject.SetActive(true);
+        AssetUtils.LoadSprite(CurrencyImage, Managers.Inventory.GetItem(cost.CurrencyID)?.Icon);
+        ToggleButtonComponent(true);
+        CostTimer.Enabled = false;
+        CostTimer.CancelCountdown(clearLabel: false);
+        CostLabel.Text = FormatUtils.FormatLargeNumberAsString(quantity, 0, 1, false);
+    }
+
+    // The element may stand for another offer by the time the platform answers.
+    private async Task ShowPrice(ServiceStoreItemCostData cost, int population)
+    {
+        ToggleButtonComponent(false);
+        CurrencyImage.SceneObject.SetActive(false);
+        CostTimer.Enabled = false;
+        CostTimer.CancelCountdown(clearLabel: false);
+        CostLabel.Text = "";
+        var price = await PlatformServices.Current.Purchases.GetPrice(cost.ProductID);
+        if (population != _populations || IsDestroyed)
+            return;
+
+        ToggleButtonComponent(true);
+        CostLabel.Text = price;
+    }
+
+    private void OnCostTimerEnds()
+    {
+        CostTimer.OnCountDownEnd -= OnCostTimerEnds;
+        CostTimer.CancelCountdown(clearLabel: false);
+        CostTimer.Enabled = false;
+        CostLabel.Text = LocalizationController.Lookup("FREE");
+        ToggleButtonComponent(true);
+    }
+}

@@ -1,0 +1,89 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>The tile of the Heroes tab: a hero offer, or an item that the player holds and can spend there.</summary>
+public sealed class StoreItemHeroes : StoreItemTile
+{
+    private ServiceItemDefinition? _inventoryItemDef;
+
+    public bool IsInventoryItem => _inventoryItemDef is not null;
+
+    public override void Populate(object? data)
+    {
+        (_storeItemDef, _inventoryItemDef) = (null, null);
+        switch (data)
+        {
+            case ServiceStoreItemDefinition:
+                base.Populate(data);
+                break;
+            case ServiceItemDefinition item:
+                PopulateWithInventoryItem(item);
+                break;
+            default:
+                return;
+        }
+
+        var rarity = HighestStars(_storeItemDef?.Rewards ?? _inventoryItemDef?.Rewards);
+        RefreshTile(null, _storeItemDef?.RibbonText, AmountText());
+        _frame.Color = HeroRaritySpritesSO.GetTintColor(rarity);
+    }
+
+    public override void PopulateCost()
+    {
+        if (_inventoryItemDef is { ConsumeItems: [var consumed, ..] } item)
+        {
+            _costElement.Populate(new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity));
+            _costElement.ToggleButtonComponent(Managers.Store.CanAffordItemWithItem(item));
+            return;
+        }
+
+        base.PopulateCost();
+        if (_storeItemDef is { } offer)
+            _costElement.ToggleButtonComponent(Managers.Store.CanAffordItemWithItem(offer));
+    }
+
+    public override void OnTapped()
+    {
+        var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
+        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
+        object? shown = (object?)_inventoryItemDef ?? _storeItemDef;
+        if (shown is not null
+            && Managers.Feature.IsUnlocked("item_multi_use", true)
+            && _inventoryItemDef is not { IsSingleUseOnly: true }
+            && Pending.OpenItemMultiUse(shown))
+        {
+            return;
+        }
+
+        if (_storeItemDef is not null)
+            base.OnTapped();
+        else if (_inventoryItemDef is { } item)
+            StorePreviews.OpenPreview(item, item.Rewards).Forget();
+    }
+
+    private static int HighestStars(ServiceRewardSetData? rewards) => rewards switch
+    {
+        { Units: [_, ..] } => rewards.Units.Max(hero => hero.StarLevel),
+        _ when rewards?.RandomSets.SelectMany(set => set.Units).ToList() is [_, ..] heroes =>
+            heroes.Max(hero => hero.StarLevel),
+        _ => 1,
+    };
+
+    private void PopulateWithInventoryItem(ServiceItemDefinition item)
+    {
+        _inventoryItemDef = item;
+        _titleText.Text = LocalizationController.Lookup(item.Name, true);
+        ShowDescription(item.Description);
+        ShowArt(item.StoreArt ?? item.Icon);
+        ShowBackground(item.Background);
+        _timerRow.SetActive(false);
+        PopulateCost();
+        _rewardsPanel.SetActive(item.Rewards is not null);
+        if (item.Rewards is { } rewards)
+            _rewardsPanel.Populate(rewards, false);
+    }
+
+    private string? AmountText() => _inventoryItemDef is { } item
+        && Managers.Inventory.GetNumUserItem(item.ItemID) is > 1 and var held
+            ? $"x{held}"
+            : null;
+}

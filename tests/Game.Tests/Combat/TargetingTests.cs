@@ -1,0 +1,173 @@
+namespace Hexhold.Game.Tests.Combat;
+
+/// <summary>
+/// On a field of 7 by 5 tiles the actor stands at (1, 2) beside an ally at (2, 2). Enemies stand at (3, 2) and
+/// (1, 0), both two steps away, the first level with the actor and the second straight ahead, and at (5, 2).
+/// </summary>
+public sealed class TargetingTests
+{
+    private const int Knight = 1;
+
+    [Theory]
+    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'closest'}}", "(3,2)")]
+    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'furthest'}}", "(5,2)")]
+    [InlineData("{'limit':[{'id':'enemy'},{'id':'range','distance':2}],'selector':{'id':'all'}}", "(1,0) (3,2)")]
+    [InlineData("{'limit':[{'id':'enemy'},{'id':'min_range','distance':3}],'selector':{'id':'all'}}", "(5,2)")]
+    [InlineData("{'limit':[{'id':'enemy'},{'id':'enemy_in_range','distance':2}],'selector':{'id':'all'}}", "")]
+    [InlineData("{'limit':[{'id':'enemy'},{'id':'enemy_in_range','distance':3}],'selector':{'id':'all'}}", "(1,0) (3,2) (5,2)")]
+    [InlineData("{'limit':[{'id':'not','limit':[{'id':'enemy'}]},{'id':'hero'}],'selector':{'id':'all'}}", "(1,2) (2,2)")]
+    [InlineData("{'limit':[{'id':'ally'},{'id':'not_self'}],'selector':{'id':'all'}}", "(2,2)")]
+    [InlineData("{'limit':[{'id':'or','limit':[{'id':'self'},{'id':'tile'}]},{'id':'range','distance':0}],'selector':{'id':'all'}}", "(1,2) (1,2)")]
+    [InlineData("{'limit':[{'id':'empty_tile'},{'id':'range','distance':1}],'selector':{'id':'all'}}", "(0,1) (0,2) (0,3) (1,1) (1,3)")]
+    [InlineData("{'limit':[{'id':'within_range_of_enemy','distance':2},{'id':'ally'}],'selector':{'id':'all'}}", "(2,2)")]
+    public void Limits_filter_and_selectors_order_the_candidates(string target, string expected)
+    {
+        using var arena = Layout(out var actor);
+
+        var targets = Find(arena, actor, target);
+
+        Assert.Equal(expected, string.Join(' ', targets.Select(Cell).Order(StringComparer.Ordinal)));
+    }
+
+    [Theory]
+    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'all'}}", 3)]
+    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'multiple_random','number':2}}", 2)]
+    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'random'}}", 1)]
+    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'lowest_health'}}", 1)]
+    public void A_selector_takes_its_quantity(string target, int count)
+    {
+        using var arena = Layout(out var actor);
+
+        Assert.Equal(count, Find(arena, actor, target).Count);
+    }
+
+    [Fact]
+    public void Candidates_that_tie_come_out_in_either_order()
+    {
+        using var arena = Layout(out var actor);
+
+        var firsts = Enumerable.Range(0, 40)
+            .Select(_ => Cell(Find(arena, actor, "{'limit':[{'id':'enemy'}],'selector':{'id':'all'}}")[0]))
+            .ToHashSet();
+
+        Assert.Equal(3, firsts.Count);
+    }
+
+    [Fact]
+    public void A_limit_applies_only_from_its_own_step_on()
+    {
+        using var arena = Layout(out var actor);
+        const string step = "{'target':{'limit':[{'id':'self','step_id':2},{'id':'hero'}],'selector':{'id':'all'}}}";
+        var level = new ServiceSkillLevelData(Arena.Json($"{{'step':[{step},{step},{step}]}}"));
+        var targeting = TargetingData.Create(level);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+
+        Assert.Equal((5, 5, 1), (targeting.Targets[0].Count, targeting.Targets[1].Count, targeting.Targets[2].Count));
+    }
+
+    [Fact]
+    public void A_manual_step_keeps_every_candidate_until_the_player_picks()
+    {
+        using var arena = Layout(out var actor);
+        var level = new ServiceSkillLevelData(Arena.Json(
+            "{'step':[{'target':{'manual':true,'limit':[{'id':'enemy'}],'selector':{'id':'closest'}}}]}"));
+        var targeting = TargetingData.Create(level);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+        var hasTarget = TargetingUtils.HasTargetForManualStep(actor, 0, level, targeting, out var candidates);
+
+        Assert.Equal((3, true, "(3,2)"), (targeting.Targets[0].Count, hasTarget, Cell(Assert.Single(candidates))));
+        targeting.Selected = actor;
+        Assert.Empty(targeting.GetTargetsForStep(0, true));
+    }
+
+    [Fact]
+    public void A_range_step_that_finds_nothing_is_tried_again_from_where_the_actor_is_heading()
+    {
+        using var arena = Layout(out var actor);
+        var level = new ServiceSkillLevelData(Arena.Json(
+            "{'step':[{'target':{'limit':[{'id':'enemy'},{'id':'range','distance':1}],'selector':{'id':'all'}}}]}"));
+        var targeting = TargetingData.Create(level);
+        actor.FieldAgent.DestinationCell = new Cell(4, 2);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+
+        Assert.True(targeting.TestFromDestination);
+        Assert.Equal("(3,2) (5,2)", string.Join(' ', targeting.Targets[0].Select(Cell).Order(StringComparer.Ordinal)));
+        Assert.True(TargetingUtils.AreAllTargetsInRange(actor, level, targeting));
+
+        actor.FieldAgent.DestinationCell = new Cell(1, 2);
+        Assert.False(TargetingUtils.AreAllTargetsInRange(actor, level, targeting));
+    }
+
+    [Theory]
+    [InlineData(0, 3, "(3,3)")] // nobody stands on the spawn cell
+    [InlineData(7, 3, "(2,2)")] // the spawn cell and its ring are taken: the first cell of the next ring
+    [InlineData(7, 0, "(3,3)")] // no rings to search: the spawn cell, taken or not
+    [InlineData(7, 2, "(3,3)")]
+    public void A_summon_stands_on_the_nearest_free_cell(int occupied, int maxRange, string expected)
+    {
+        using var arena = new Arena();
+        var spawn = new Cell(3, 3);
+        foreach (var cell in spawn.GetRing(0).Concat(spawn.GetRing(1)).Take(occupied))
+        {
+            arena.Add(Knight, 1, cell);
+        }
+
+        var found = HexagonExtentions.GetClosestEmptyCell(arena.Field, spawn, maxRange, []);
+
+        Assert.Equal(expected, $"({found.X},{found.Y})");
+    }
+
+    [Fact]
+    public void The_distance_from_the_nearest_unit_is_found_also_when_nobody_else_is_on_the_field()
+    {
+        using var arena = new Arena();
+        arena.Add(Knight, 1, new Cell(1, 1));
+        var (under, away) = (arena.Tile(new Cell(1, 1)), arena.Tile(new Cell(4, 1)));
+
+        var keys = (TargetingHelper.TileFurthestFromEnemies(arena.Field, under),
+            TargetingHelper.TileFurthestFromEnemies(arena.Field, away));
+
+        Assert.Equal((0f, -2f), keys);
+    }
+
+    [Fact]
+    public void A_basic_attack_is_made_from_where_the_actor_stands_when_its_target_is_in_reach()
+    {
+        using var arena = Layout(out var actor);
+        var enemy = arena.Add(Knight, 2, new Cell(0, 2));
+        var steps = actor.Model.BasicSkill!.SkillLevel.Steps;
+
+        var (cell, target) = TargetingUtils.FindSkillsMainAttackTarget(arena.Battle, actor, steps, TargetingData.Create([]));
+        var none = arena.Field.GetOptimumAttackCellInRange(actor, [], (1, 1));
+
+        Assert.Equal((new Cell(1, 2), (ISkillTarget)enemy), (cell, target));
+        Assert.Equal((default(Cell), (ISkillTarget?)null), none);
+    }
+
+    private static Arena Layout(out TestUnit actor)
+    {
+        var arena = new Arena();
+        arena.Tiles(7, 5);
+        actor = arena.Add(Knight, 1, new Cell(1, 2));
+        arena.Add(Knight, 1, new Cell(2, 2));
+        arena.Add(Knight, 2, new Cell(3, 2));
+        arena.Add(Knight, 2, new Cell(1, 0));
+        arena.Add(Knight, 2, new Cell(5, 2));
+        return arena;
+    }
+
+    private static ServiceSkillStepData Step(string target) => new(Arena.Json($"{{'target':{target}}}"));
+
+    private static List<ISkillTarget> Find(Arena arena, TestUnit actor, string target)
+    {
+        List<ISkillStepData> steps = [Step(target)];
+        var targeting = TargetingData.Create(steps);
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, steps, ref targeting);
+        return targeting.Targets[0];
+    }
+
+    private static string Cell(ISkillTarget target) => $"({target.Mover.CurrentCell.X},{target.Mover.CurrentCell.Y})";
+}

@@ -1,0 +1,168 @@
+namespace Hexhold.Game.Tests.Combat;
+
+/// <summary>Conditions, counters and passive triggers, mostly those of the shipped units.</summary>
+public sealed class TriggerTests
+{
+    private const int Knight = 1;
+    private const int Golem = 4;
+    private const int Herbalist = 6;
+    private const int Automaton = 14;
+    private const int Toadling = 101;
+
+    [Theory]
+    [InlineData("{'id':'health_less_than','x':50}", 749, true)] // 49.9 %
+    [InlineData("{'id':'health_less_than','x':50}", 750, false)]
+    [InlineData("{'id':'health_greater_than','x':50}", 751, true)]
+    [InlineData("{'id':'none','hero':'trigger_actor'}", 1500, false)] // nobody set anything off
+    [InlineData("{'id':'or','conditional':[]}", 1500, false)]
+    [InlineData("{'id':'and','conditional':[]}", 1500, true)]
+    [InlineData("{'id':'not','conditional':{'id':'health_less_than','x':50}}", 1500, true)]
+    [InlineData("{'id':'ally_in_range','range':9}", 1500, false)] // never the unit itself
+    [InlineData("{'id':'enemy_in_range','range':2}", 1500, true)]
+    [InlineData("{'id':'status_present','status_id':'stun'}", 1500, true)]
+    [InlineData("{'id':'status_greater_than','x':19,'status_id':'strength'}", 1500, true)]
+    [InlineData("{'id':'status_less_than','x':20,'status_id':['strength','haste']}", 1500, true)] // haste 0
+    public void Conditions_look_at_the_unit_they_name(string condition, int health, bool isMet)
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        arena.Add(Knight, 2, new Cell(2, 0));
+        knight.Model.Stats.Health.Modify(health - 1500, 0, "test");
+        arena.Apply(knight, knight, "{'id':'stun'}");
+        arena.Apply(knight, knight, "{'id':'strength','x':20}");
+
+        var data = new ServiceSkillConditionalData(Arena.Json(condition));
+
+        Assert.Equal(isMet, data.IsMet(new SkillActivationData(knight, knight, (ICombatant?)null), null));
+    }
+
+    [Fact]
+    public void A_share_of_a_cap_of_nothing_is_nothing()
+    {
+        using var arena = new Arena();
+        var powerless = arena.Add(Knight, 1, new Cell(0, 0), power: 0);
+        var condition = new ServiceSkillConditionalData(Arena.Json("{'id':'defense_greater_than','x':-1}"));
+
+        Assert.True(condition.IsMet(new SkillActivationData(powerless, powerless, (ICombatant?)null), null));
+    }
+
+    [Fact]
+    public void Counters_count_durations_to_the_even_second_and_the_neighbours_that_qualify()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var hurt = arena.Add(Knight, 1, new Cell(1, 0));
+        arena.Add(Knight, 1, new Cell(4, 0));
+        hurt.Model.Stats.Health.Modify(-500, 0, "test");
+        arena.Apply(knight, knight, "{'id':'stun','duration':2.4}");
+        arena.Apply(knight, knight, "{'id':'stun','duration':3.5}");
+        var now = new SkillActivationData(knight, knight, (ICombatant?)null);
+
+        int Count(string counter) =>
+            new ServiceSkillCounterData(Arena.Json(counter)).GetCount(now, TargetingData.Create([]), null);
+
+        Assert.Equal(4, Count("{'id':'count_status_duration','status_id':'stun'}"));
+        Assert.Equal(1, Count("{'id':'count_ally_in_range','range':2}"));
+        Assert.Equal(2, Count("{'id':'count_ally_in_range','range':2,'count_self':true}"));
+        Assert.Equal(1, Count("{'id':'count_ally_conditional','conditional':{'id':'health_less_than','hero':'target','x':100}}"));
+    }
+
+    [Fact]
+    public void Modifiers_add_first_and_then_multiply_each_their_own_kind()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var status = Arena.Status("{'id':'defense','x':10,'duration':2,'modifier':[" +
+            "{'type':'Value','multi':2},{'type':'Value','add':5},{'type':'Duration','multi':3}]}");
+
+        var value = status.GetValue(knight, knight, TargetingData.Create([]), null, out var valueChange);
+        var duration = status.GetDuration(knight, knight, TargetingData.Create([]), null, out var durationChange);
+
+        Assert.Equal((30f, 20f, 6f, 4f), (value, valueChange, duration!.Value, durationChange));
+    }
+
+    [Theory]
+    [InlineData(1, 1486)] // an adjacent attacker is burned for 14
+    [InlineData(2, 1500)]
+    public void The_golem_burns_whoever_strikes_it_from_next_to_it(int distance, int attackerHealth)
+    {
+        using var arena = new Arena();
+        var golem = arena.Add(Golem, 1, new Cell(0, 0));
+        var attacker = arena.Add(Knight, 2, new Cell(distance, 0));
+
+        arena.Apply(attacker, golem, "{'id':'damage_physical','x':10}", attacker.Model.BasicSkill!.Skill);
+
+        Assert.Equal(attackerHealth, attacker.Model.Stats.Health.Value());
+    }
+
+    [Theory]
+    [InlineData(1, 2, 25)]
+    [InlineData(1, 3, 0)] // out of its range of 2
+    [InlineData(2, 1, 0)] // a fallen enemy
+    public void The_toadling_rages_when_an_ally_falls_near_it(int team, int distance, int strength)
+    {
+        using var arena = new Arena();
+        var toadling = arena.Add(Toadling, 1, new Cell(0, 0));
+        var fallen = arena.Add(Knight, team, new Cell(distance, 0));
+
+        foreach (var trigger in new[] { ServiceSkillTriggerData.SkillTriggers.ally_ko, ServiceSkillTriggerData.SkillTriggers.enemy_ko })
+        {
+            SkillTriggerUtils.TestForActivatedPassives(trigger, new SkillActivationData(toadling, fallen, (ICombatant?)null), StatusType.none);
+        }
+
+        Assert.Equal(strength, toadling.Model.Stats.GetPairedStat(StatusType.strength)!.Points);
+    }
+
+    [Fact]
+    public void Passives_answer_only_the_status_they_name_as_it_starts_or_ends()
+    {
+        using var arena = new Arena();
+        var herbalist = arena.Add(Herbalist, 1, new Cell(0, 0));
+        var automaton = arena.Add(Automaton, 1, new Cell(1, 0));
+        automaton.Model.Stats.Health.Modify(-500, 0, "test");
+
+        arena.Apply(herbalist, herbalist, "{'id':'strength','x':5}");
+        Assert.Equal(0, herbalist.Model.Stats.Defense.Value());
+        arena.Apply(herbalist, herbalist, "{'id':'heal','x':1}");
+        Assert.Equal(50, herbalist.Model.Stats.Defense.Value());
+
+        arena.Apply(automaton, automaton, "{'id':'haste','x':5,'duration':1}");
+        Assert.Equal(580, automaton.Model.Stats.Health.Value());
+        arena.Run(1.5f);
+        Assert.Equal(700, automaton.Model.Stats.Health.Value());
+    }
+
+    [Fact]
+    public void Knights_armour_themselves_while_below_half_health()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var armor = knight.Model.Stats.GetPairedStat(StatusType.armor)!;
+        SkillTriggerUtils.TestForConsistantPassives(knight);
+
+        arena.Run(0.2f);
+        Assert.Equal(0, armor.Points);
+        knight.Model.Stats.Health.Modify(-800, arena.Clock.Time, "test");
+        arena.Run(0.2f);
+        Assert.Equal(50, armor.Points);
+        knight.Model.Stats.Health.Modify(800, arena.Clock.Time, "test");
+        arena.Run(0.2f);
+        Assert.Equal(0, armor.Points);
+    }
+
+    [Fact]
+    public void Passives_that_keep_setting_each_other_off_stop()
+    {
+        using var arena = new Arena();
+        RunningGame.Receive("""
+            {"hero_data":[{"hero_id":90,"name":"Echo","health":100,"skill":[{"type":"passive","name":"Echo",
+              "trigger":[{"id":"status_apply","status_id":"strength","step":[{"status":[{"id":"strength","x":1}],
+                "target":{"limit":[{"id":"self"}],"selector":{"id":"all"}}}]}]}]}]}
+            """);
+        var echo = arena.Add(90, 1, new Cell(0, 0));
+
+        arena.Apply(echo, echo, "{'id':'strength','x':1}");
+
+        Assert.Equal(1 + SkillTriggerUtils.MaxChainDepth, echo.Model.Stats.GetPairedStat(StatusType.strength)!.Points);
+    }
+}

@@ -1,0 +1,143 @@
+namespace Hexhold.Journeys.Heroes;
+
+// The wall of heroes and what it leads to: the filter, recruiting a hero for its tokens and its reveal, a star, the
+// boosts, and the choice of the hero to start with.
+public sealed partial class RaiseHeroJourney
+{
+    private const int OldKiln = 4;
+    private const int Elixir = 7;
+    private const int Scrap = 2;
+    private const int TokenIdOffset = 1000;
+
+    private static HeroSelectionPopup Wall => Managers.Popup.ActivePopup!.Get<HeroSelectionPopup>()!;
+
+    private void BrowseTheWall()
+    {
+        Tap("HEROES tab");
+        See<HeroSelectionPopup>();
+        Shot("wall");
+
+        Tap("Hero Selection Popup > Filter");
+        See<HeroFilterPopup>();
+        Tap("tank");
+        Shot("filter");
+        Tap("Apply");
+        SeeGone<HeroFilterPopup>();
+        Until(() => Wall.GetHeroCardForHero(2) is null, within: 2, "the filter to hide the witch");
+        Shot("wall-filtered");
+
+        Tap("Hero Selection Popup > Filter");
+        Tap("Clear");
+        Tap("Apply");
+        Until(() => Wall.GetHeroCardForHero(2) is not null, within: 2, "the witch to come back");
+    }
+
+    private void RecruitAHero()
+    {
+        GiveItems((TokenIdOffset + OldKiln, 10));
+        See<HeroSelectionPopup>();
+        Shot("wall-es");
+        Tap("Old Kiln");
+        See<HeroAscensionUnlockPopup>();
+        Shot("recruit");
+        Tap("Get hero");
+
+        See<HeroUnlockedPopup>(within: 10);
+        Pass(2.5f);
+        Shot("reveal");
+        Tap("Hero Unlocked Popup > Continue");
+        SeeGone<HeroUnlockedPopup>();
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<RewardsPopup>();
+        Assert.NotNull(Managers.Hero.GetUserHero(OldKiln));
+    }
+
+    private void AscendAHero()
+    {
+        GiveItems((Elixir, 2000), (Scrap, 500), (TokenIdOffset + OldKiln, 10));
+        Tap("Old Kiln");
+        See<HeroDetailPopup>();
+        Pass(0.5f);
+        Tap("Hero Detail Popup > Ascend");
+        See<HeroAscensionPopup>();
+        Shot("ascend-locked");
+        Press(Key.Escape);
+        SeeGone<HeroAscensionPopup>();
+
+        LevelUpTo(10);
+        Tap("Hero Detail Popup > Ascend");
+        See<HeroAscensionPopup>();
+        Shot("ascend");
+        Tap("Hero Ascension Popup > Ascend");
+        SeeGone<HeroAscensionPopup>(within: 10);
+        Until(() => Managers.Hero.GetUserHero(OldKiln)!.StarLevel == 2, within: 5, "the second star");
+        Shot("ascended");
+        Press(Key.Escape);
+        SeeGone<HeroDetailPopup>();
+    }
+
+    private void ReadTheBoosts()
+    {
+        Tap("MENU tab");
+        Tap("boosts");
+        See<BoostsPopup>();
+        Shot("boosts");
+        Press(Key.Escape);
+        SeeGone<BoostsPopup>();
+    }
+
+    private void SwitchLanguage(string language, string settings)
+    {
+        Tap("MENU tab");
+        Tap("Language");
+        Tap($"Language Selection Popup > {language}");
+        Tap("Language Selection Popup > OK");
+        See(settings);
+        Tap("ADVENTURE tab");
+        SeeGone<MainMenuPopup>();
+    }
+
+    /// <summary>The tutorial opens this choice; until it is built, the journey does.</summary>
+    private void ChooseAStarter()
+    {
+        var chosen = 0;
+        var choice = SelectStarterHeroPopup.ChooseAsync(hero => chosen = hero, CancellationToken.None);
+        See<SelectStarterHeroPopup>();
+        Shot("starter");
+        Tap("Wren");
+        See("Confirmation");
+        Shot("starter-confirm");
+        Tap("No");
+        Tap("Wren");
+        Tap("Yes");
+        Await(choice);
+        Assert.Equal(10, chosen);
+        Assert.NotNull(Managers.Hero.GetUserHero(10));
+    }
+
+    /// <summary>Holds Level Up, and carries on past each new skill that stops the hold.</summary>
+    private void LevelUpTo(int level)
+    {
+        while (Managers.Hero.GetUserHero(OldKiln)!.MasteryLevel < level)
+        {
+            Hold("LevelUp", seconds: 0.25f * (level - Managers.Hero.GetUserHero(OldKiln)!.MasteryLevel) + 0.1f);
+            if (Managers.Popup.ActivePopup?.Get<NewSkillPopup>() is not null)
+            {
+                Pass(1.2f);
+                Shot("new-skill");
+                Tap("New skill");
+                SeeGone<NewSkillPopup>();
+            }
+        }
+
+        Until(() => !Managers.Hero.HasPendingHeroUpgrade, within: 10, "the levels to be confirmed");
+        Assert.Equal(level, Managers.Hero.GetUserHero(OldKiln)!.MasteryLevel);
+    }
+
+    /// <summary>What the player would otherwise have to earn first, from a server started for debugging.</summary>
+    private void GiveItems(params (int Item, int Quantity)[] items)
+    {
+        foreach (var (item, quantity) in items)
+            Await(ServerAPI.AddItemDebug(item, quantity));
+    }
+}
