@@ -1,12 +1,15 @@
 namespace Hexhold.Journeys.Heroes;
 
 /// <summary>
-/// A player opens a hero, holds Level Up and sees one request go for the whole run, sees a refused run taken back,
-/// reads a skill, equips pieces, uses items, and finds every hero as strong after a relaunch; in both languages.
+/// A player picks a starter, browses and filters the wall, recruits a hero and reads the boosts; then opens a hero,
+/// holds Level Up and sees one request go for the whole run, sees a refused run taken back, runs short of elixir and
+/// uses a jug, reads a skill, equips a piece, uses items from the bag, and finds every hero as strong after a
+/// relaunch; in both languages.
 /// </summary>
 public sealed partial class RaiseHeroJourney : Journey
 {
     private const int ElixirJug = 40;
+    private const int CharmBlueprint = 60;
     private const string Knight = "Sir Aldren";
 
     private static ServiceHeroData KnightRecord =>
@@ -17,8 +20,7 @@ public sealed partial class RaiseHeroJourney : Journey
     protected override void Play()
     {
         Config = BuildConfig.Debug;
-        LaunchToHome(Hexhold.Server.AccountState.SecondAct);
-        GiveItems((ElixirJug, 3));
+        LaunchToHome();
         ChooseAStarter();
         BrowseTheWall();
         SwitchLanguage("Español", settings: "Ajustes");
@@ -27,12 +29,15 @@ public sealed partial class RaiseHeroJourney : Journey
         ReadTheBoosts();
         SwitchLanguage("English", settings: "Settings");
 
+        GiveItems((ElixirJug, 3), (CharmBlueprint, 1));
         OpenTheKnight();
-        HoldLevelUp();
+        LevelUpFor(1.1f, "levelled");
         SeeARefusedRunTakenBack();
+        LevelUpFor(1.1f, "levelled-again");
+        UseAJugForElixir();
         ReadASkill();
-        Equip();
         UseItemsFromTheBag();
+        Equip();
         CloseRightAfterAHold();
         SeeItAllInSpanish();
     }
@@ -40,32 +45,24 @@ public sealed partial class RaiseHeroJourney : Journey
     private void OpenTheKnight()
     {
         Tap("HEROES tab");
-        Shot("wall");
         Tap(Knight);
         See<HeroDetailPopup>();
         Shot("hero");
     }
 
-    private void HoldLevelUp()
-    {
-        // The first run stops at the level that brings a skill; the second goes on for four levels.
-        LevelUpFor(1.1f, Shot: "levelled");
-        LevelUpFor(1.1f, Shot: "levelled-again");
-    }
-
-    private void LevelUpFor(float seconds, string Shot)
+    /// <summary>Holds Level Up: the run stops at four levels, at a level that brings a skill, or when elixir runs out.</summary>
+    private void LevelUpFor(float seconds, string shot)
     {
         var (level, elixir, sent) = (KnightRecord.MasteryLevel, ElixirHeld, Network.CountOf("levelUpMastery"));
-        var skillAt = NextSkillLevel();
-        var expected = Math.Min(level + 4, skillAt);
+        var expected = Math.Min(Math.Min(level + 4, NextSkillLevel()), AffordableLevel(level, elixir));
         Hold("LevelUp", seconds);
         Assert.Equal(expected, KnightRecord.MasteryLevel);
         Assert.True(ElixirHeld < elixir);
         Assert.Equal(sent, Network.CountOf("levelUpMastery"));
-        if (expected == skillAt)
+        if (expected == NextSkillLevelFrom(level))
             LearnTheSkill();
         else
-            this.Shot(Shot);
+            Shot(shot);
 
         Until(() => !Managers.Hero.HasPendingHeroUpgrade);
         var request = Assert.Single(Network.FormsOf("levelUpMastery").Skip(sent));
@@ -76,23 +73,17 @@ public sealed partial class RaiseHeroJourney : Journey
     private void LearnTheSkill()
     {
         See<NewSkillPopup>();
+        Pass(1.2f);
         Shot("new-skill");
         Tap("Tap to close");
         SeeGone<NewSkillPopup>();
         See("LevelUp");
     }
 
-    private static int NextSkillLevel()
-    {
-        var hero = KnightRecord;
-        int?[] levels =
-        [
-            Managers.Hero.GetNextUnlockedSkillData(hero).Level?.HeroReq?.MasteryLevel,
-            Managers.Hero.GetNextUpdatedSkillData(hero).Level?.HeroReq?.MasteryLevel,
-        ];
-        return levels.OfType<int>().Where(level => level > hero.MasteryLevel).DefaultIfEmpty(int.MaxValue).Min();
-    }
-
+    /// <summary>
+    /// A run whose answer is lost is taken back; the server did raise the hero, so the next run stands on a stale
+    /// level, is refused, and its refusal brings the server's hero and elixir.
+    /// </summary>
     private void SeeARefusedRunTakenBack()
     {
         var (level, elixir) = (KnightRecord.MasteryLevel, ElixirHeld);
@@ -101,9 +92,25 @@ public sealed partial class RaiseHeroJourney : Journey
         Assert.Equal(level + 1, KnightRecord.MasteryLevel);
         Until(() => !Managers.Hero.HasPendingHeroUpgrade);
         Network.Rewrite = (_, answer) => answer;
-
         Assert.Equal((level, elixir), (KnightRecord.MasteryLevel, ElixirHeld));
         Shot("taken-back");
+
+        Tap("LevelUp");
+        Until(() => !Managers.Hero.HasPendingHeroUpgrade);
+        See<MessagePopup>();
+        Shot("refused");
+        Tap("OK");
+        Assert.Equal((level + 1, elixir - LevelCost(level + 1)), (KnightRecord.MasteryLevel, ElixirHeld));
+    }
+
+    private void UseAJugForElixir()
+    {
+        See("Hero Detail Popup > Elixir Jug");
+        Shot("short-of-elixir");
+        var elixir = ElixirHeld;
+        Tap("Hero Detail Popup > Elixir Jug > USE");
+        Until(() => ElixirHeld > elixir);
+        SkipTheRewards();
     }
 
     private void ReadASkill()
@@ -116,15 +123,43 @@ public sealed partial class RaiseHeroJourney : Journey
         Tap($"Hero Detail Popup > {skill.Name}");
     }
 
+    private void UseItemsFromTheBag()
+    {
+        Tap("Hero Detail Popup > Close");
+        Tap("MENU tab");
+        Tap("Inventory");
+        See<InventoryPopup>();
+        Shot("inventory");
+        Tap("Inventory Popup > Charm Blueprint > USE");
+        Until(() => Managers.Equipment.GetAvailableEquipment(6).Count > 0);
+        SkipTheRewards();
+
+        Tap("INVENTORY_SUPPLIES");
+        Tap("Inventory Popup > Elixir Jug > USE");
+        See<ItemMultiUsePopup>();
+        Tap("More");
+        Shot("multi-use");
+        var elixir = ElixirHeld;
+        Tap("Item Multi Use Popup > USE");
+        SeeGone<ItemMultiUsePopup>();
+        Until(() => ElixirHeld > elixir && !Managers.Screen.IsLoading);
+        SkipTheRewards();
+        Press(Key.Escape);
+        SeeGone<InventoryPopup>();
+        Tap("ADVENTURE tab");
+    }
+
     private void Equip()
     {
+        OpenTheKnight();
         Tap("EQUIPMENT");
         Shot("equipment");
-        Tap("Slot 2");
+        Tap("Slot 4");
         See<EquipmentSelectionPopup>();
         Shot("choose-piece");
-        Tap("Choices > Common Cuirass");
+        Tap("Choices > Rare Charm");
         SeeGone<EquipmentSelectionPopup>();
+        Tap("UNEQUIP_ALL");
         Tap("EQUIP_ALL");
         Shot("equipped");
         Assert.Equal(0, Network.CountOf("setHeroEquipment"));
@@ -135,53 +170,30 @@ public sealed partial class RaiseHeroJourney : Journey
         Assert.True(KnightRecord.EquipmentBoost > 0);
     }
 
-    private void UseItemsFromTheBag()
-    {
-        Tap("Close");
-        Tap("MENU tab");
-        Tap("Inventory");
-        See<InventoryPopup>();
-        Tap("INVENTORY_SUPPLIES");
-        Shot("inventory");
-        Tap("Inventory Popup > Elixir Jug > USE");
-        See<ItemMultiUsePopup>();
-        Tap("More");
-        Shot("multi-use");
-        var elixir = ElixirHeld;
-        Tap("Item Multi Use Popup > USE");
-        SeeGone<ItemMultiUsePopup>();
-        Assert.True(ElixirHeld > elixir);
-        Until(() => !Managers.Screen.IsLoading);
-        Press(Key.Escape);
-        Press(Key.Escape);
-    }
-
+    /// <summary>Closing the game before the run is sent loses the run, and never the elixir alone.</summary>
     private void CloseRightAfterAHold()
     {
-        Tap("HEROES tab");
-        Tap(Knight);
         var (level, elixir) = (KnightRecord.MasteryLevel, ElixirHeld);
         Hold("LevelUp", 0.6f);
+        Assert.True(KnightRecord.MasteryLevel > level);
         Quit();
         Launch();
         UntilHome();
 
-        var hero = KnightRecord;
-        var cost = Enumerable.Range(level + 1, hero.MasteryLevel - level)
-            .Sum(next => Managers.Hero.GetMasteryLevelDef(next)!.Requirements!.Items[0].Quantity);
+        var cost = Enumerable.Range(level + 1, KnightRecord.MasteryLevel - level).Sum(LevelCost);
         Assert.Equal(elixir - cost, ElixirHeld);
-        foreach (var each in Managers.Hero.GetUserHeroes())
+        foreach (var hero in Managers.Hero.GetUserHeroes())
         {
-            var power = ServiceHeroData.GetPower(each.MasteryLevel, each.DimensionLevel, each.StarLevel, each.EquipmentBoost);
-            Assert.Equal(each.Power, power);
+            var power = ServiceHeroData.GetPower(
+                hero.MasteryLevel, hero.DimensionLevel, hero.StarLevel, hero.EquipmentBoost);
+            Assert.Equal(hero.Power, power);
         }
     }
 
     private void SeeItAllInSpanish()
     {
         SwitchLanguage("Español", settings: "Ajustes");
-        Tap("HEROES tab");
-        Tap(Knight);
+        OpenTheKnight();
         Shot("hero-es");
         Tap("EQUIPMENT");
         Tap("Slot 1");
@@ -193,5 +205,37 @@ public sealed partial class RaiseHeroJourney : Journey
         Press(Key.Escape);
         Tap("Faction");
         Shot("factions-es");
+        Press(Key.Escape);
+    }
+
+    private void SkipTheRewards()
+    {
+        if (ComesTrue(() => Sees("Rewards Popup > CONTINUE"), within: 2))
+        {
+            Tap("Rewards Popup > CONTINUE");
+            SeeGone<RewardsPopup>();
+        }
+    }
+
+    private static long LevelCost(int level) => Managers.Hero.GetMasteryLevelDef(level)!.Requirements!.Items[0].Quantity;
+
+    private static int AffordableLevel(int level, long elixir)
+    {
+        while (Managers.Hero.GetMasteryLevelDef(level + 1) is not null && elixir >= LevelCost(level + 1))
+            elixir -= LevelCost(++level);
+        return level;
+    }
+
+    private static int NextSkillLevel() => NextSkillLevelFrom(KnightRecord.MasteryLevel);
+
+    private static int NextSkillLevelFrom(int level)
+    {
+        var hero = new ServiceHeroData(KnightRecord, masteryLevel: level);
+        int?[] levels =
+        [
+            Managers.Hero.GetNextUnlockedSkillData(hero).Level?.HeroReq?.MasteryLevel,
+            Managers.Hero.GetNextUpdatedSkillData(hero).Level?.HeroReq?.MasteryLevel,
+        ];
+        return levels.OfType<int>().Where(next => next > level).DefaultIfEmpty(int.MaxValue).Min();
     }
 }

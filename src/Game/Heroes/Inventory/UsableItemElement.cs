@@ -24,8 +24,9 @@ public sealed class UsableItemElement : Component, IDataElement
             return;
 
         SceneObject.Name = itemDef.Name;
-        _nameLabel.Text = itemDef.Name;
-        _descLabel.Text = itemDef.Description;
+        // Descriptions here are text keys, and a name is its own key.
+        _nameLabel.LocalizationKey = itemDef.Name;
+        _descLabel.LocalizationKey = itemDef.Description;
         AssetUtils.LoadSprite(_icon, itemDef.Icon);
         var index = SceneObject.Parent?.Children.Where(row => row.ActiveSelf).ToList().IndexOf(SceneObject) ?? 0;
         _background.Sprite = Skin.Tile(Backgrounds[Math.Max(index, 0) % Backgrounds.Length]);
