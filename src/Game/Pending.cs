@@ -36,6 +36,8 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
+    /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
+    public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
