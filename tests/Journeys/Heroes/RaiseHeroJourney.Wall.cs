@@ -42,6 +42,10 @@ public sealed partial class RaiseHeroJourney
         Tap("Next");
         Tap("Next");
         Shot("chance-pack-next");
+        Tap("Hero Chance Pack Popup > Buy");
+        See<ConfirmPopup>();
+        Shot("chance-pack-confirm");
+        Tap("No");
         Press(Key.Escape);
         SeeGone<HeroChancePackPopup>();
 
@@ -81,7 +85,8 @@ public sealed partial class RaiseHeroJourney
 
     private void AscendAHero()
     {
-        GiveItems((Elixir, 2000), (Scrap, 500), (TokenIdOffset + OldKiln, 10));
+        // Exactly what levels 2 to 10 and the star cost, so that the player is left as before.
+        GiveItems((Elixir, 925), (Scrap, 200), (TokenIdOffset + OldKiln, 10));
         Tap("Old Kiln");
         See<HeroDetailPopup>();
         Pass(0.5f);
@@ -149,12 +154,7 @@ public sealed partial class RaiseHeroJourney
         {
             Hold("LevelUp", seconds: 0.25f * (level - Managers.Hero.GetUserHero(OldKiln)!.MasteryLevel) + 0.1f);
             if (Managers.Popup.ActivePopup?.Get<NewSkillPopup>() is not null)
-            {
-                Pass(1.2f);
-                Shot("new-skill");
-                Tap("New skill");
-                SeeGone<NewSkillPopup>();
-            }
+                LearnTheSkill();
         }
 
         Until(() => !Managers.Hero.HasPendingHeroUpgrade, within: 10, "the levels to be confirmed");

@@ -29,6 +29,8 @@ public sealed partial class RaiseHeroJourney : Journey
         RecruitAHero();
         ReadTheBoosts();
         SwitchLanguage("English", settings: "Settings");
+        Tap("HEROES tab");
+        AscendAHero();
 
         GiveItems((ElixirJug, 3), (CharmBlueprint, 1));
         OpenTheKnight();
