@@ -41,7 +41,8 @@ public sealed partial class SkillCardUIElement
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(
-                                Body(out _nameLabel).FontSize(Theme.CaptionSize),
+                                Body(out _nameLabel).FontSize(Theme.CaptionSize)
+                                    .Adjust<QyvTextMeshPro>(label => (label.AutoSize, label.MinFontSize) = (true, 24)),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
                             .Named("Bars").Gap(4).Padding(14, 10).Dock(Anchor.Bottom))

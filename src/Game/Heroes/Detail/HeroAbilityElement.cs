@@ -12,7 +12,6 @@ public sealed class HeroAbilityElement : Component
     private Image _skillIcon = null!;
     private Image _frame = null!;
     private Button _selectionButton = null!;
-    private Sprite? _defaultSkillIcon;
 
     public Button SelectionButton => _selectionButton;
 
@@ -27,7 +26,7 @@ public sealed class HeroAbilityElement : Component
         skillData = skill;
         skillLevel = skill.Current(heroData);
         SetLockedState(skillLevel is null, force: false);
-        _skillIcon.Sprite = _defaultSkillIcon;
+        _skillIcon.Sprite = Skin.Icon(skill.IsEquipmentSkill ? Glyph.ShieldSword : Glyph.StarFourPoints);
         SceneObject.Name = skill.Name;
         var token = _populateCancellation.Renew();
         if (!skill.IsEquipmentSkill)
@@ -54,8 +53,6 @@ public sealed class HeroAbilityElement : Component
         skillLevel = null;
         SceneObject.SetActive(false);
     }
-
-    protected override void OnCreated() => _defaultSkillIcon = _skillIcon.Sprite;
 
     protected override SceneObject Layout() =>
         Node("Skill",

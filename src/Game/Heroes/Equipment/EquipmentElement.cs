@@ -32,8 +32,9 @@ public sealed class EquipmentElement : Component, IDataElement
         label.SceneObject.SetActive(!empty);
         if (!empty)
         {
+            // A tile has room for the short form of the level.
             label.Text = useLevelPrefix
-                ? LocalizationController.FormatLookup("EQUIPMENT_LEVEL_VAL", piece!.LevelString)
+                ? LocalizationController.FormatLookup("LVL_VAL", piece!.LevelString)
                 : piece!.LevelString;
         }
     }

@@ -3,7 +3,7 @@ namespace Hexhold.Game.Heroes;
 /// <summary>One slot of a hero's equipment, flagged when a stronger spare piece would fit it.</summary>
 public sealed class EquipmentSlotElement : Component, IDataElement
 {
-    public const float Size = 200;
+    public const float Size = 180;
 
     private Image _background = null!;
     private Image _icon = null!;
