@@ -41,6 +41,18 @@ public sealed class TargetingTests
         Assert.Equal(count, Find(arena, actor, target).Count);
     }
 
+    [Theory]
+    [InlineData("{'limit':[{'id':'none'}]}", "This limit style is not implemented: none")]
+    [InlineData("{'selector':{'id':'none'}}", "This selector style is not implemented: none")]
+    public void A_limit_or_selector_without_a_meaning_is_refused_by_name(string target, string message)
+    {
+        using var arena = Layout(out var actor);
+
+        var error = Assert.Throws<InvalidOperationException>(() => Find(arena, actor, target));
+
+        Assert.Equal(message, error.Message);
+    }
+
     [Fact]
     public void Candidates_that_tie_come_out_in_either_order()
     {
