@@ -49,7 +49,7 @@ public sealed class FighterTests
     }
 
     [Fact]
-    public void InterruptingAPlayersCardReleasesTheBattleOnce()
+    public void InterruptingAPlayersCardReleasesTheBattleOnceAndAnEnemysCardNeverHoldsIt()
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
@@ -74,6 +74,12 @@ public sealed class FighterTests
         Assert.Null(knight.QueuedSkill);
         Assert.Equal(IDLE, knight.Animator!.Current.Name);
         Assert.True(foe.IsAlive);
+
+        var framed = battle.SkillTargets.Count;
+        var enemyCard = foe.Model.CardSkills[0];
+        foe.SkillWatcher.Cast(enemyCard, SkillActivationHelper.CreateTargeting(battle, foe, enemyCard.SkillLevel));
+        Assert.Equal(0, battle.SpeedController.SkillFocusCount);
+        Assert.Equal(framed, battle.SkillTargets.Count);
         Assert.Empty(game.Engine.Errors);
     }
 

@@ -87,7 +87,7 @@ public sealed partial class HeroController
         }
     }
 
-    public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
+    public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
 
@@ -237,7 +237,7 @@ public sealed partial class HeroController
         {
             var haste = Model.Stats.GetPairedStat(StatusType.haste)?.Value(time) ?? 1;
             basic.Clock.TimeScale = Math.Max(0, haste);
-            _animator?.SetFloat("AttackSpeed", haste);
+            _animator?.SetFloat(SkillStates.AttackSpeedParameter, haste);
             basic.SetRestricted(restricted);
         }
 
