@@ -205,6 +205,25 @@ public sealed class TargetingTests
         Assert.Equal((default(Cell), (ISkillTarget?)null), none);
     }
 
+    [Theory]
+    [InlineData(0, 0, 4, 0, 2, 3, 2, 0)] // straight below the point
+    [InlineData(0, 0, 4, 0, -3, 1, 0, 0)] // before the start
+    [InlineData(0, 0, 4, 0, 9, 1, 4, 0)] // past the end
+    [InlineData(1, 1, 1, 1, 5, 5, 1, 1)] // a line of no length is its one point
+    public void The_nearest_point_of_a_segment_lies_on_it(
+        float x1, float z1, float x2, float z2, float x, float z, float nearestX, float nearestZ) =>
+        Assert.Equal(
+            new Vector3(nearestX, 0, nearestZ),
+            HexField.NearestPointBetweenTwoPoints(new(x1, 0, z1), new(x2, 0, z2), new(x, 0, z)));
+
+    [Fact]
+    public void A_tile_names_itself_by_its_column_and_row_for_the_tutorial()
+    {
+        using var arena = new Arena();
+
+        Assert.Equal("3,-2", arena.Tile(new Cell(3, -2)).GetPrefix());
+    }
+
     private static Arena Layout(out TestUnit actor)
     {
         var arena = new Arena();
