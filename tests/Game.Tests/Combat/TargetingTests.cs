@@ -206,6 +206,22 @@ public sealed class TargetingTests
     }
 
     [Theory]
+    [InlineData(2, "(2,2)")] // an enemy heading for the best cell does not keep the actor from it
+    [InlineData(1, "(2,1)")] // an ally does: next best are (2, 1) and (2, 3), three steps off, and (2, 1) is laid first
+    public void A_basic_attack_is_made_from_the_nearest_cell_in_reach_that_no_ally_is_heading_for(int team, string expected)
+    {
+        using var arena = new Arena();
+        arena.Tiles(7, 5);
+        var actor = arena.Add(Knight, 1, new Cell(0, 2));
+        var foe = arena.Add(Knight, 2, new Cell(3, 2));
+        arena.Add(Knight, team, new Cell(0, 4)).FieldAgent.DestinationCell = new Cell(2, 2);
+
+        var (cell, target) = arena.Field.GetOptimumAttackCellInRange(actor, [foe], (1, 1));
+
+        Assert.Equal((expected, (ISkillTarget)foe), ($"({cell.X},{cell.Y})", target));
+    }
+
+    [Theory]
     [InlineData(0, 0, 4, 0, 2, 3, 2, 0)] // straight below the point
     [InlineData(0, 0, 4, 0, -3, 1, 0, 0)] // before the start
     [InlineData(0, 0, 4, 0, 9, 1, 4, 0)] // past the end
