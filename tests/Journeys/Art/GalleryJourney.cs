@@ -36,6 +36,7 @@ public sealed partial class GalleryJourney : Journey
         var (bosses, others) = (Cast.Where(IsLarge), Cast.Where(art => !IsLarge(art)));
         ShowPages("cast", columns: 4, rows: 5, others.Select(art => Figure(Rig.Create(art))));
         ShowBosses("bosses", bosses);
+        ShowPages("boss-views", columns: 2, rows: 3, bosses.Select(art => Figure(Rig.Create(art))));
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
         var strips = OneOfEachBody.SelectMany(art => Clips.Select(clip => (art, clip)));
         ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
