@@ -54,6 +54,18 @@ public sealed partial class CombatHUD : Component
         _timerLabel.Text = FormatUtils.TimeDigital((long)Math.Ceiling(Math.Max(seconds, 0)));
     }
 
+    protected override void OnCreated() => _hand.UpdatedCallback += FitCards;
+
+    /// <summary>Narrows the cards when a large squad would not fit them across the screen.</summary>
+    private void FitCards()
+    {
+        var count = Math.Max(_hand.Count, 1);
+        var room = Theme.ScreenWidth - 2 * Theme.Gap - (count - 1) * Theme.SmallGap;
+        var width = Math.Min(SkillCardUIElement.Width, room / count);
+        foreach (var card in _hand.Elements)
+            card.SceneObject.Width(width);
+    }
+
     private static void OnPause() => Battle?.TogglePause();
 
     private static void OnAuto() => Battle?.ToggleAuto();

@@ -12,6 +12,7 @@ public sealed partial class CombatHeroDetailPopup
     private DataList _statusList = null!;
     private DataList _rolesList = null!;
     private DataList _bgeList = null!;
+    private HeroStatsUI _heroStats = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title(out _nameLabel),
@@ -28,6 +29,7 @@ public sealed partial class CombatHeroDetailPopup
                                 Wrap(200).Named("Statuses").With(_statusList = DataList.Of<IconValueElement>()))
                             .Gap(Theme.SmallGap).AlignItems(Align.Start).Flex())
                     .AlignItems(Align.Start),
+                Embed(out _heroStats, new HeroStatsUI { AutomaticUpdate = false }),
                 Column(Heading("COMBAT_HERO_BATTLEGROUNDS").AlignLeft(),
                         Column().Named("Battlegrounds").Gap(8).With(_bgeList = DataList.Of<IconValueElement>()))
                     .Gap(Theme.SmallGap).As(out _bgesContainer).Hidden(),

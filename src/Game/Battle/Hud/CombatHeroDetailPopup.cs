@@ -60,6 +60,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     private void ShowRecord(ServiceHeroData heroData)
     {
         var definition = heroData.Definition;
+        _heroStats.Populate(heroData);
         _healthLabel.Text = FormatUtils.FormatAsDigitLimitedString(heroData.GetValueWithCardMods(definition.Health));
         _nameLabel.LocalizationKey = definition.Name;
         _rolesList.Populate(definition.Roles.Select(role => role.Icon));

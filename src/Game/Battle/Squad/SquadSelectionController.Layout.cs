@@ -17,6 +17,7 @@ public sealed partial class SquadSelectionController
     private HeroFilterButton _heroFilterButton = null!;
     private QuickHeroFilter _quickFilter = null!;
     private BattleButton _saveButton = null!;
+    private TooltipOpener _dangerTooltip = null!;
     private SceneObject _enemyPlayer = null!;
     private SceneObject _enemySquad = null!;
     private SceneObject _enemyPowerMultiplierContainer = null!;
@@ -60,8 +61,10 @@ public sealed partial class SquadSelectionController
                         Row(Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize),
                                 Body("ENEMY_SQUAD").AlignRight().Flex())
                             .Gap(20).As(out _enemySquad),
-                        Row(Tag(Role.Danger, Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
-                                .Named("Danger").As(out _enemyPowerMultiplierContainer).Hidden(),
+                        Row(Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
+                                    Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
+                                .Named("Danger").With(_dangerTooltip = new TooltipOpener())
+                                .As(out _enemyPowerMultiplierContainer).Hidden(),
                             PowerTag(out _enemyPowerLabel, Role.Danger))
                             .Gap(8).Justify(Align.End))
                     .Gap(8).Flex())

@@ -109,6 +109,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _backButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_SELECT_BACK));
         _heroFilterButton.SceneObject.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER));
         _heroes.ElementUpdatedCallback += (_, element) => ShowCard((HeroCard)element);
+        _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
+            LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
+            _dangerTooltip.Transform, token);
     }
 
     protected override void OnEnabled()
