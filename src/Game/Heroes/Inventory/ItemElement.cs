@@ -145,11 +145,7 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement
     {
         var cost = item!.Cost.FirstOrDefault();
         _cost.SetActive(ShowBuyButton && cost is not null && !(item.IsUsable && owned > 0));
-        if (cost is null)
-            return;
-
-        _costAmount.Text = FormatUtils.FormatLargeNumberAsString(cost.CurrencyQuantity);
-        AssetUtils.LoadSprite(_costIcon, Managers.Inventory.GetItem(cost.CurrencyID)?.Icon);
-        _buyWith = cost;
+        if (cost is not null)
+            _cost.Populate(cost);
     }
 }
