@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// An item wherever items are listed: its icon, name, what the player holds, and a use or a buy button. Using it
 /// spends one at once, or asks how many when there are several.
 /// </summary>
-public sealed partial class ItemElement : TooltipOpener, IDataElement
+public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemEventHandler
 {
     private const string MultiUseFeature = "item_multi_use";
 

@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// Chooses how many of an item to use, or of a store item to buy, with the price for that many and a preview of
 /// what they give; then sends one request.
 /// </summary>
-public sealed partial class ItemMultiUsePopup : Component
+public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 {
     public const int MaxDisplayedRewards = 12;
 
