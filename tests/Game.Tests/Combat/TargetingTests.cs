@@ -54,6 +54,19 @@ public sealed class TargetingTests
     }
 
     [Fact]
+    public void The_same_seed_breaks_ties_the_same_way()
+    {
+        List<string> Draw()
+        {
+            using var arena = Layout(out var actor);
+            return [.. Enumerable.Range(0, 20)
+                .Select(_ => Cell(Find(arena, actor, "{'limit':[{'id':'enemy'}],'selector':{'id':'random'}}")[0]))];
+        }
+
+        Assert.Equal(Draw(), Draw());
+    }
+
+    [Fact]
     public void A_limit_applies_only_from_its_own_step_on()
     {
         using var arena = Layout(out var actor);
@@ -64,6 +77,39 @@ public sealed class TargetingTests
         TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
 
         Assert.Equal((5, 5, 1), (targeting.Targets[0].Count, targeting.Targets[1].Count, targeting.Targets[2].Count));
+    }
+
+    [Theory]
+    [InlineData("{'id':'related_range','step_id':0,'distance':2}", "(3,2) (5,2)")] // (1, 0) is three steps from (3, 2)
+    [InlineData("{'id':'related_min_range','step_id':0,'distance':3}", "(1,0)")]
+    [InlineData("{'id':'on_path_to','step_id':0}", "(3,2)")] // only the earlier target stands on the way to itself
+    [InlineData("{'id':'prev_targets','step_id':0}", "(3,2)")]
+    public void A_step_can_look_at_the_targets_of_an_earlier_one(string limit, string expected)
+    {
+        using var arena = Layout(out var actor);
+        var level = new ServiceSkillLevelData(Arena.Json(
+            "{'step':[{'target':{'limit':[{'id':'enemy'}],'selector':{'id':'closest'}}},"
+            + $"{{'target':{{'limit':[{{'id':'enemy'}},{limit}],'selector':{{'id':'all'}}}}}}]}}"));
+        var targeting = TargetingData.Create(level);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+
+        Assert.Equal(expected, string.Join(' ', targeting.Targets[1].Select(Cell).Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public void A_unit_in_the_corridor_to_an_earlier_target_is_on_its_path()
+    {
+        using var arena = Layout(out var actor);
+        var level = new ServiceSkillLevelData(Arena.Json(
+            "{'step':[{'target':{'limit':[{'id':'enemy'}],'selector':{'id':'furthest'}}},"
+            + "{'target':{'limit':[{'id':'hero'},{'id':'on_path_to','step_id':0}],'selector':{'id':'all'}}}]}"));
+        var targeting = TargetingData.Create(level);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+
+        // Along the row from (1, 2) to (5, 2) stand the ally at (2, 2) and the enemy at (3, 2), and the actor itself.
+        Assert.Equal("(1,2) (2,2) (3,2) (5,2)", string.Join(' ', targeting.Targets[1].Select(Cell).Order(StringComparer.Ordinal)));
     }
 
     [Fact]

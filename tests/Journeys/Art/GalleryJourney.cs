@@ -10,15 +10,21 @@ public sealed partial class GalleryJourney : Journey
     /// <summary>How far into its life each effect is pictured, and how long its particles have had.</summary>
     private const float EffectMoment = 0.3f;
     private const float EffectSettle = 0.12f;
+    private const float IntroMoment = 0.5f;
 
     private static readonly string[] IconFolders =
-        ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props"];
+        ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props", "stats", "skills"];
 
     private static readonly string[] Clips =
         [IDLE, RUN, ATTACK, SKILL1, SKILL2, CARD, HIT, LEAP, LANDING, DEATH, CELEBRATION, VERSUS];
 
     /// <summary>Figures that stand, lumber, float, go on all fours and stay put: the clips differ by body.</summary>
     private static readonly string[] OneOfEachBody = ["knight", "golem", "stormcaller", "rusthound", "turret"];
+
+    private static readonly string[] Brand =
+        ["brand/logo", "brand/splash", "brand/icon", "props/wagon", "props/pedestal"];
+
+    private static readonly string[] IntroHeroes = ["knight", "mothmother"];
 
     private SceneObject _page = new("Blank");
 
@@ -35,7 +41,10 @@ public sealed partial class GalleryJourney : Journey
         ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
         ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
         ShowEffects("effects", KeysOf<Func<SceneObject>>("effects"));
+        foreach (var unit in IntroHeroes)
+            ShowIntro(unit);
         ShowIcons("icons", IconFolders);
+        ShowPages("brand", columns: 2, rows: 3, Brand.Select(key => Picture(Sprites.Get(key)).Size(520, 560)));
         foreach (var place in Places.All)
             Show(place.Name, new SceneObject("Place", place.Build(), Viewpoint(), Company()));
     }
@@ -65,6 +74,16 @@ public sealed partial class GalleryJourney : Journey
 
             Show($"{name}-{index + 1}", stage, settle: EffectSettle);
         }
+    }
+
+    /// <summary>Stops a hero's card intro once it has all come in, over the hero wall.</summary>
+    private void ShowIntro(string unit)
+    {
+        var intro = Content.Load<Func<SceneObject>>($"heroes/{unit}/super-intro")();
+        var animator = intro.Get<Animator>()!;
+        animator.Speed = 0;
+        animator.Play(animator.Current.Name, IntroMoment);
+        Show($"intro-{unit}", new SceneObject("Intro", Stage(), intro));
     }
 
     /// <summary>Stands each boss beside a hero, to show how large it is.</summary>

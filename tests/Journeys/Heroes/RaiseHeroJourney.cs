@@ -23,11 +23,14 @@ public sealed partial class RaiseHeroJourney : Journey
         LaunchToHome();
         ChooseAStarter();
         BrowseTheWall();
+        LookAtTheHeroPacks();
         SwitchLanguage("Español", settings: "Ajustes");
         Tap("HEROES tab");
         RecruitAHero();
         ReadTheBoosts();
         SwitchLanguage("English", settings: "Settings");
+        Tap("HEROES tab");
+        AscendAHero();
 
         GiveItems((ElixirJug, 3), (CharmBlueprint, 1));
         OpenTheKnight();

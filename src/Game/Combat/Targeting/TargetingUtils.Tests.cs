@@ -108,7 +108,8 @@ public static partial class TargetingUtils
         };
     }
 
-    private static float Share(IntStat value, IntStat cap) => (float)value.Value() / cap.Value();
+    /// <summary>A unit with no room for any has none of it to speak of.</summary>
+    private static float Share(IntStat value, IntStat cap) => cap.Value() > 0 ? (float)value.Value() / cap.Value() : 0;
 
     private static bool HasActiveSummon(ICombatant summoner, ICombatant summoned) =>
         summoner.Timeline.ActiveTrackings

@@ -21,7 +21,7 @@ public sealed class HeroHealthBar : HealthBar
     private float _alphaTarget;
 
     /// <summary>Shown even while the fighter is unhurt.</summary>
-    public bool isAlwaysShown { get; set; }
+    public bool IsAlwaysShown { get; set; }
 
     public static HeroHealthBar Create() => SceneObject.Create(new HeroHealthBar());
 
@@ -53,8 +53,8 @@ public sealed class HeroHealthBar : HealthBar
 
     protected override SceneObject Layout()
     {
-        Health = Track(HealthHeight);
-        Defense = Track(DefenseHeight);
+        Health = Track(HealthHeight, inset: 2);
+        Defense = Track(DefenseHeight, inset: 2);
         Defense.Fill.Color = ShieldFill;
         StatusList = new StatusIcons();
         CanvasGroup = new CanvasGroup();
@@ -63,9 +63,8 @@ public sealed class HeroHealthBar : HealthBar
                         Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
                             .Size(42),
                         Column(
-                                Node("Defense", Defense.Background.SceneObject).As(out _defenseRect).Hidden()
-                                    .Height(DefenseHeight),
-                                Node("Health", Health.Background.SceneObject).Height(HealthHeight))
+                                Node("Defense", Defense.Node).As(out _defenseRect).Hidden().Height(DefenseHeight),
+                                Node("Health", Health.Node).Height(HealthHeight))
                             .Gap(2).Width(BarWidth))
                     .Gap(4).AlignItems(Align.End),
                 Row().With(StatusList).Gap(2).Height(30))
@@ -97,7 +96,7 @@ public sealed class HeroHealthBar : HealthBar
         }
 
         RefreshHealth(out var health, out var max);
-        _alphaTarget = ((hasDefense || health < max) && model.IsAlive) || isAlwaysShown ? 1 : 0;
+        _alphaTarget = ((hasDefense || health < max) && model.IsAlive) || IsAlwaysShown ? 1 : 0;
         FadeTo(_alphaTarget);
     }
 
@@ -106,17 +105,6 @@ public sealed class HeroHealthBar : HealthBar
         await Wait.Seconds(0.5f, token);
         _defenseRect.SetActive(false);
         _pendingHide = null;
-    }
-
-    private static ChipBar Track(float height)
-    {
-        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = Color.White };
-        var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
-        var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var segments = Row().Named("Segments").Fill();
-        Node("Track", Node("Chip").With(chip).Fill(2), Node("Fill").With(fill).Fill(2), segments)
-            .With(background).Height(height);
-        return new ChipBar(background, chip, fill, segments);
     }
 
     private void Segment(ChipBar bar, int value)

@@ -4,7 +4,8 @@ namespace Hexhold.Game.CombatActors;
 /// One fighter on the hex field. It binds the rules' model of the hero to its figure, its mover, its state graph,
 /// its casts and its health bar, and answers the questions that targeting asks of a hero.
 /// </summary>
-public sealed partial class HeroController : Component, ICombatant, ICombatHero, IPointerClickHandler
+public sealed partial class HeroController
+    : Component, ICombatant, ICombatHero, IPointerClickHandler, ITutorialObjectPrefixSetter
 {
     private const float DemoTurnDegreesPerSecond = 480;
 
@@ -86,7 +87,7 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         }
     }
 
-    public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
+    public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
 
@@ -215,6 +216,8 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
     /// <summary>"{hero id}_{team}" for a living hero, else empty.</summary>
     public string GetPrefix() => Model is { IsAlive: true } model ? $"{model.HeroData.HeroID}_{model.TeamID}" : "";
 
+    string? ITutorialObjectPrefixSetter.GetPrefix() => GetPrefix();
+
     public void OnPointerClick(PointerEvent pointer) => BattleController.OpenHeroDetailsPopup(this);
 
     public void PopulateStatusUI(IReadOnlyList<Tracking> trackings) => HealthBar?.PopulateStatusUI(trackings);
@@ -234,7 +237,7 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         {
             var haste = Model.Stats.GetPairedStat(StatusType.haste)?.Value(time) ?? 1;
             basic.Clock.TimeScale = Math.Max(0, haste);
-            _animator?.SetFloat("AttackSpeed", haste);
+            _animator?.SetFloat(SkillStates.AttackSpeedParameter, haste);
             basic.SetRestricted(restricted);
         }
 

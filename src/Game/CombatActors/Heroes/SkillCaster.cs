@@ -123,7 +123,9 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         _isInterrupting = true;
         try
         {
-            SkillAction?.ForceComplete();
+            // Whatever goes wrong in landing the rest, the battle must not stay held for this cast.
+            if (SkillAction is { } action)
+                Log.Guard(action, static action => action.ForceComplete());
             if (SkillModel is { } skill)
             {
                 if (IsPlayerCard)
@@ -174,11 +176,12 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         Hero.EntityClock.SetParent(Battle.RootClock);
     }
 
+    /// <summary>The battle's clock first, so that nothing after it can leave the battle held.</summary>
     private void ReleaseTheStage(bool withCamera)
     {
-        if (withCamera)
-            Battle.RemoveSkillTargets(StageTargets());
         Battle.SpeedController.SkillFocusCount--;
         Hero.EntityClock.SetParent(Battle.BattleClock);
+        if (withCamera)
+            Battle.RemoveSkillTargets(StageTargets());
     }
 }

@@ -70,10 +70,11 @@ public sealed partial class HeroUnlockedPopup
 
     private SceneObject Stage() =>
         Stack(Rays().Size(1100).Tint(Color.White with { A = 0.35f }).As(out _newHeroRevealVFX).Hidden(),
-                Glow(Role.Epic).Size(420).As(out _dupeHeroRevealVFX).Hidden(),
+                Rays().Size(900).Tint(Theme.Of(Role.Epic).Top with { A = 0.5f }).As(out _dupeHeroRevealVFX).Hidden(),
                 Node("Hero").Size(620, 740).As(out _heroModelSlot)
                     .With(HeroViewer = new HeroInteractiveViewer()),
-                Glow(Role.Reward).Size(160).At(Anchor.Center).As(out _duplicateEffectGroup).Hidden())
+                Icon(Glyph.Creation, 120, Theme.Of(Role.Reward).Top).At(Anchor.Center).As(out _duplicateEffectGroup)
+                    .Hidden())
             .Named("Stage");
 
     private SceneObject Stats() =>

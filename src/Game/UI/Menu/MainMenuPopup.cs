@@ -22,7 +22,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         (_skillIntros, UserFlags.SHOW_SKILL_INTROS),
     ];
 
-    public void OnMailButtonTap() => Pending.OpenMailbox();
+    public void OnMailButtonTap() => Managers.Popup.GetOrLoadPopup<MailboxPopup>().Forget();
 
     public void OnGuildButtonTap() => Managers.Guilds.OpenGuildPopup();
 
