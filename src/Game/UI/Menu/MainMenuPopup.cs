@@ -26,7 +26,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
     public void OnGuildButtonTap() => Managers.Guilds.OpenGuildPopup();
 
-    public void OnInvenoryButtonTap() => Pending.OpenInventory();
+    public void OnInvenoryButtonTap() => InventoryPopup.Open().Forget();
 
     public void OnQuestsButtonTap() => Pending.OpenQuests();
 
