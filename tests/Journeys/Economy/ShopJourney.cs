@@ -76,10 +76,13 @@ public sealed class ShopJourney : Journey
     {
         Tap("Categories > Heroes");
         Tap("Hero Chance Pack");
-        See<StoreItemFullPreviewPopup>();
+        See<HeroChancePackPopup>();
         Shot("chance-pack");
         var gems = Held(Gems);
-        DoubleTap("Store Item Full Preview Popup > Buy");
+        Tap("Hero Chance Pack Popup > Buy > Buy");
+        See<ConfirmPopup>();
+        Shot("chance-pack-confirm");
+        Tap("Confirm Popup > Yes");
         See<RewardsBoxOpeningPopup>();
         Tap("OPEN");
         See("Rewards Box Opening Popup > CONTINUE");
@@ -92,6 +95,8 @@ public sealed class ShopJourney : Journey
         Tap("Hero Unlocked Popup > Continue");
         SeeGone<HeroUnlockedPopup>();
         Assert.Equal(gems - 100, Held(Gems));
+        Press(Key.Escape);
+        SeeGone<HeroChancePackPopup>();
     }
 
     private void CancelThenBuyGems()
