@@ -141,7 +141,8 @@ public sealed class ShopJourney : Journey
         var gems = Held(Gems);
         DoubleTap("Get More Resources Popup > Buy");
         SeeGone<GetMoreResourcesPopup>();
-        Pass(1);
+        See("Floating rewards");
+        Shot("shortfall-floats", settle: 1.2f);
         Assert.Equal((needed, gems - 13), (Held(Elixir), Held(Gems)));
         Shot("shortfall-covered");
     }
