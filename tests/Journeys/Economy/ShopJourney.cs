@@ -20,6 +20,7 @@ public sealed class ShopJourney : Journey
         LookAtTheTierBox();
         BuyAChancePack();
         CancelThenBuyGems();
+        BuyWhileTheAnswerIsLost();
         CoverAShortfall();
         ReadClaimAndDeleteALetter();
         SwitchToSpanish();
@@ -121,6 +122,32 @@ public sealed class ShopJourney : Journey
         Tap("Rewards Popup > CONTINUE");
         SeeGone<StoreItemSimplePreviewPopup>();
         Assert.Equal(gems + 120, Held(Gems));
+    }
+
+    /// <summary>The answer to a purchase is lost: the game starts over, and the server has charged and paid once.</summary>
+    private void BuyWhileTheAnswerIsLost()
+    {
+        const int ElixirJug = 40;
+        Tap("Categories > Resources");
+        Tap("Elixir Jug");
+        See<StoreItemSimplePreviewPopup>();
+        var (gems, jugs, sent) = (Held(Gems), Held(ElixirJug), Network.CountOf("buyStoreItem"));
+        Network.FailNext("buyStoreItem", NetworkFault.AnswerLost);
+
+        // The game logs the lost answer as an error by design.
+        Excusing("Error occurred while waiting for server response", () =>
+        {
+            Tap("Store Item Simple Preview Popup > Buy");
+            See<LostConnectionPopup>();
+        });
+        Shot("purchase-answer-lost");
+        Tap("Retry");
+        UntilHome();
+
+        Assert.Equal(sent + 1, Network.CountOf("buyStoreItem"));
+        Assert.Equal((gems - 40, jugs + 1), (Held(Gems), Held(ElixirJug)));
+        Tap("STORE tab");
+        See<StorePopup>();
     }
 
     private void CoverAShortfall()
