@@ -109,12 +109,20 @@ public sealed class FirstBattleJourney : Journey
     private void WinAgainAndReadTheStatistics()
     {
         BeginTheFight();
+        Tap("Speed");
+        Tap("Speed");
+        MoveTo(FieldCentre);
         UntilTheEnd();
+
+        // This mission's reward is a hero, who is revealed first.
+        See<HeroUnlockedPopup>(within: 20);
+        Shot("new-hero", settle: 5);
+        Tap("Continue");
         See<RewardsPopup>(within: 20);
-        Tap("Information");
+        Tap(Material.Icons.MaterialIconKind.Information.ToString());
         See<CombatResultDetailPopup>();
         Shot("statistics");
-        Tap("DAMAGE_DONE");
+        Tap(Sight.Find("Hero result > Damage done").First().Get<QyvalisButton>()!);
         See<CombatResultSubStatDetailPopup>();
         Shot("damage-breakdown");
         Press(Key.Escape);

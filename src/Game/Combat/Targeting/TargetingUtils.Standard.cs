@@ -37,7 +37,7 @@ public static partial class TargetingUtils
             TargetLimit.and => limit.SubLimits.TrueForAll(sub => test.MatchesLimiter(context, sub)),
             TargetLimit.actor => test == context.triggeringActor,
             TargetLimit.target => context.triggeringTargets?.Contains(test) ?? false,
-            _ => throw new NotImplementedException($"This limit style is not implemented: {limit.Style}"),
+            _ => throw new InvalidOperationException($"This limit style is not implemented: {limit.Style}"),
         };
     }
 
@@ -75,7 +75,7 @@ public static partial class TargetingUtils
                 context, test, agent => agent is HexFieldAgent && agent.TeamID == context.ActorTeam),
             TargetSelector.most_enemies_on_path => -CountOnPath(
                 context, test, agent => agent is HexFieldAgent && agent.TeamID != context.ActorTeam),
-            _ => throw new NotImplementedException($"This selector style is not implemented: {selector.Selector}"),
+            _ => throw new InvalidOperationException($"This selector style is not implemented: {selector.Selector}"),
         };
     }
 
