@@ -74,6 +74,28 @@ public sealed class HeroScreensTests
         Assert.NotNull(Managers.Hero.GetUserHero(10));
     }
 
+    [Fact]
+    public void ADuplicateThatGainedAStarShowsTheStarAndThePowerRising()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"level_up":{"2":{"old_unit_data":{"hero_id":2,"power":100,"star_level":1,"mastery_level":1,"star_bonus":0},
+                              "new_unit_data":{"hero_id":2,"power":125,"star_level":2,"mastery_level":1,"star_bonus":0}}}}
+            """);
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        var power = reveal.SceneObject.Find("Power")!.Get<QyvTextMeshPro>()!;
+
+        Assert.True(reveal.IsOpen);
+        Assert.True(reveal.SceneObject.Find("Star gained")!.ActiveSelf);
+        Assert.False(reveal.SceneObject.Find("Duplicate")!.ActiveSelf);
+        Assert.Equal("100", power.Text);
+        game.Engine.RunUntil(() => power.Text == "125", withinSeconds: 4);
+        reveal.OnContinueTapped();
+        Assert.False(reveal.IsOpen);
+    }
+
     [Theory]
     [InlineData(1200, 1450, "<color=green>+250</color>")]
     [InlineData(1200, 1200, "<color=green>+<1</color>")]

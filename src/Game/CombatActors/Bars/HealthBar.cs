@@ -121,7 +121,7 @@ public abstract class HealthBar : Component
         var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var segments = Row().Named("Segments").Fill();
+        var segments = Node("Segments").Fill();
         var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
             .With(background).Height(height);
         return new ChipBar(node, background, chip, fill, segments);

@@ -9,6 +9,9 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
 {
     public const float SKILL_CROSSFADE = 0.05f;
 
+    /// <summary>How long the flourish of a hero's card lasts around it.</summary>
+    private const float CardFlourishSeconds = 1.3f;
+
     private bool _isInterrupting;
 
     public HeroController Hero { get; } = hero;
@@ -90,6 +93,10 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
             events.ResetCounters();
             events.AnimationTrigger += action.Triggered;
         }
+
+        if (skill.Skill.Type == ServiceSkillData.SkillType.card && Hero.FigureName is { } figure
+            && SkillArtAsset.EffectOf(EffectKeys.Card(figure), CardFlourishSeconds) is { } flourish)
+            Hero.PlayOwnEffect(flourish);
     }
 
     public bool SkillComplete(ServiceSkillData.SkillType skillType)

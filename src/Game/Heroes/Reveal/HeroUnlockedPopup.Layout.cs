@@ -43,14 +43,7 @@ public sealed partial class HeroUnlockedPopup
                                     .Justify(Align.Center).Fill().As(out _buttonGroup))
                             .Height(Theme.ButtonHeight))
                     .Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.LargeGap).Flex())
-            .With(new ZORVPopup
-            {
-                DisplayInBackground = true,
-                UsePopupShadow = false,
-                FullScreen = true,
-                HideScene = true,
-                ShowHUDElements = HUDFlags.None,
-            });
+            .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
 
     private SceneObject Stars()
     {
