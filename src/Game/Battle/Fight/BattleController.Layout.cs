@@ -14,6 +14,9 @@ public sealed partial class BattleController
     /// <summary>Where the fight is kept on screen: clear of the top bar above and the hand below.</summary>
     private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
 
+    /// <summary>Where the squad's cells are kept while it is chosen: above the squad selection panel.</summary>
+    private static readonly Rect SetupFrame = new(0.06f, 0.52f, 0.88f, 0.4f);
+
     private readonly TargetGroup _primaryTargetGroup = new();
     private readonly TargetGroup _skillTargetGroup = new();
     private readonly TargetGroup _setupTargetGroup = new();
@@ -91,18 +94,19 @@ public sealed partial class BattleController
         Place(camera, new Vector3(0, 17, -18.5f));
         return new SceneObject("Cameras",
             camera,
-            VirtualCameraAt("Primary camera", _primaryTargetGroup, 10, out _primaryVirtualCamera),
-            VirtualCameraAt("Skill camera", _skillTargetGroup, 20, out _skillVirtualCamera),
-            VirtualCameraAt("Setup camera", _setupTargetGroup, 10, out _setupVirtualCamera));
+            VirtualCameraAt("Primary camera", _primaryTargetGroup, 10, FightFrame, out _primaryVirtualCamera),
+            VirtualCameraAt("Skill camera", _skillTargetGroup, 20, FightFrame, out _skillVirtualCamera),
+            VirtualCameraAt("Setup camera", _setupTargetGroup, 10, SetupFrame, out _setupVirtualCamera));
     }
 
-    private static SceneObject VirtualCameraAt(string name, TargetGroup group, int priority, out VirtualCamera camera)
+    private static SceneObject VirtualCameraAt(
+        string name, TargetGroup group, int priority, Rect frame, out VirtualCamera camera)
     {
         var node = new SceneObject(name).With(camera = new VirtualCamera
         {
             Group = group,
             Priority = priority,
-            Frame = FightFrame,
+            Frame = frame,
             MinimumDistance = 9,
         });
         Place(node, new Vector3(0, 17, -18.5f));
