@@ -88,7 +88,8 @@ public sealed class SquadAndCardsJourney : Journey
         var card = Scenes.FindAll<SkillCardUIElement>().First(card => card.IsCharged);
         Pass(0.6f);
         Shot("card-charged");
-        var field = new Vector2(Screen.Width * 0.65f, Screen.Height * 0.55f);
+        var foe = Scenes.FindAll<HeroController>().First(hero => !hero.Model.IsPlayerEntity && hero.IsAlive);
+        var field = Battle.WorldCamera.WorldToScreenPoint(foe.Position).AsVector2();
         Drag(PointOf(card), field, beforeRelease: () => Shot("aiming"));
         Pass(0.3f);
         Shot("card-played");
