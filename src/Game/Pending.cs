@@ -25,6 +25,8 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
+    /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
+    public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
@@ -46,9 +48,6 @@ public static class Pending
     /// <summary>Opens the black market popup.</summary>
     public static void OpenBlackmarket() => ComingSoon();
 
-    /// <summary>Opens the mailbox popup.</summary>
-    public static void OpenMailbox() => ComingSoon();
-
     /// <summary>Opens the player profile popup on the player's own profile.</summary>
     public static void OpenOwnProfile() => ComingSoon();
 
@@ -66,9 +65,6 @@ public static class Pending
 
     /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
     public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon();
-
-    /// <summary>Opens the hero chance pack popup on an offer; until it exists, the offer's full preview serves.</summary>
-    public static bool OpenHeroChancePack(ServiceStoreItemDefinition offer) => false;
 
     /// <summary>Opens the multi-use popup on a held item or an offer; until it exists, the item's preview serves.</summary>
     public static bool OpenItemMultiUse(object itemOrOffer) => false;

@@ -43,8 +43,11 @@ internal static class AscensionHandlers
         call.Promote(hero, () => hero.Mastery = target);
     }
 
-    /// <summary>Answers a repeat of the choice as the first time; a different hero once one is chosen is refused.</summary>
-    [Message("selectStarterHero")]
+    /// <summary>
+    /// Answers a repeat of the choice as the first time, heroes and all, since the client may have missed that answer.
+    /// A different hero once one is chosen is refused.
+    /// </summary>
+    [Message("selectStarterHero", Carries = ["user_heroes"])]
     public static void SelectStarterHero(Call call)
     {
         var unit = HeroUnit(call);

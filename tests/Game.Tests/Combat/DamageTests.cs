@@ -168,21 +168,4 @@ public sealed class DamageTests
 
         Assert.Equal((500, 1500), (enemy.Model.Stats.Health.Value(), player.Model.Stats.Health.Value()));
     }
-
-    [Fact]
-    public void A_revived_unit_stands_at_its_starting_health_however_often_it_falls()
-    {
-        using var arena = new Arena();
-        var (player, enemy) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 2, new Cell(1, 0)));
-        var stats = enemy.Model.Stats;
-
-        foreach (var fall in new[] { 1500, 2000, 1200 })
-        {
-            stats.Health.Modify(-fall, arena.Clock.Time, "test");
-            stats.Revive(arena.Clock.Time);
-            Assert.Equal(1500, stats.Health.Value());
-        }
-
-        Assert.True(player.IsAlive);
-    }
 }

@@ -8,12 +8,14 @@ public sealed class FighterTests
     public void EverySkillOfEveryUnitHasAStateThatLandsEachStepAndEndsTheSkill()
     {
         using var game = new RunningGame();
-        var units = Managers.Hero.AllHeroes.Where(hero => hero.ArtAsset is not null).ToList();
-        Assert.NotEmpty(units);
-        foreach (var unit in units)
+        Assert.NotEmpty(Managers.Hero.AllHeroes);
+        foreach (var unit in Managers.Hero.AllHeroes)
         {
             var art = game.Engine.Await(Managers.Hero.GetOrLoad(unit));
-            var figure = game.Engine.Await(art!.FetchPrefab(CancellationToken.None))!();
+            Assert.True(art is not null, $"{unit.Name} has no art.");
+            var prefab = game.Engine.Await(art.FetchPrefab(CancellationToken.None));
+            Assert.True(prefab is not null, $"{unit.Name} has no figure.");
+            var figure = prefab();
             var rig = figure.Get<Rig>()!;
             var skills = unit.AllSkills.Where(skill => skill.Type is ServiceSkillData.SkillType.attack
                 or ServiceSkillData.SkillType.auto or ServiceSkillData.SkillType.card).ToList();
@@ -32,18 +34,22 @@ public sealed class FighterTests
         }
     }
 
-    [Fact]
-    public void ASkirmishEndsWithOneSideStandingAndReplaysTheSameFromTheSameSeed()
+    [Theory]
+    [InlineData(1, CombatSpeed.Normal)]
+    [InlineData(2, CombatSpeed.x2)]
+    [InlineData(3, CombatSpeed.x4)]
+    [InlineData(4, CombatSpeed.x4)]
+    public void ASkirmishOfRandomSquadsEndsWithOneSideStandingAndReplaysTheSame(int seed, CombatSpeed speed)
     {
-        var first = Fight();
-        var second = Fight();
+        var first = Fight(seed, speed);
+        var second = Fight(seed, speed);
 
         Assert.Equal(first, second);
         Assert.Contains(first.Winner, new int?[] { 1, 2 });
     }
 
     [Fact]
-    public void InterruptingAPlayersCardReleasesTheBattleOnce()
+    public void InterruptingAPlayersCardReleasesTheBattleOnceAndAnEnemysCardNeverHoldsIt()
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
@@ -56,6 +62,9 @@ public sealed class FighterTests
         Assert.Equal(0, battle.BattleClock.TimeScale);
         Assert.Equal(1, knight.EntityClock.TimeScale);
 
+        Assert.False(knight.SkillWatcher.SkillComplete(ServiceSkillData.SkillType.attack));
+        Assert.Same(card, knight.QueuedSkill);
+
         knight.SkillWatcher.CastComplete();
         game.Engine.Step();
         knight.SkillWatcher.InterruptSkill();
@@ -65,6 +74,12 @@ public sealed class FighterTests
         Assert.Null(knight.QueuedSkill);
         Assert.Equal(IDLE, knight.Animator!.Current.Name);
         Assert.True(foe.IsAlive);
+
+        var framed = battle.SkillTargets.Count;
+        var enemyCard = foe.Model.CardSkills[0];
+        foe.SkillWatcher.Cast(enemyCard, SkillActivationHelper.CreateTargeting(battle, foe, enemyCard.SkillLevel));
+        Assert.Equal(0, battle.SpeedController.SkillFocusCount);
+        Assert.Equal(framed, battle.SkillTargets.Count);
         Assert.Empty(game.Engine.Errors);
     }
 
@@ -84,6 +99,24 @@ public sealed class FighterTests
         Assert.Equal(2, knight.Animator.Speed);
     }
 
+    [Theory]
+    [InlineData(81, true)]
+    [InlineData(80, false)]
+    public void OnlyADropOfMostOfASegmentTurnsTheChipWhite(int drop, bool isLarge)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var bar = knight.HealthBar!;
+        bar.SetSegmentationValue(100, 5);
+        game.Engine.Run(0.2f);
+
+        knight.Model.Stats.Health.Modify(-drop, knight.BattleClock.Time, "");
+        game.Engine.Step();
+
+        Assert.Equal(isLarge, bar.ChipShade == Color.White);
+    }
+
     [Fact]
     public void AFighterWithNoRoomForDefenceRanksAsHavingNone()
     {
@@ -99,7 +132,7 @@ public sealed class FighterTests
     }
 
     [Fact]
-    public void AnEnemyOfTheDemoFallsToItsLastHit()
+    public void AnEnemyOfTheDemoFallsToItsLastHitAndComesBackWhole()
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
@@ -118,6 +151,16 @@ public sealed class FighterTests
         Assert.True(foe.Model.Stats.IsAlive);
         Hit();
         Assert.False(foe.Model.Stats.IsAlive);
+
+        // It comes back as it started, however far below nothing the blows took it, and as often as it falls.
+        for (var life = 0; life < 2; life++)
+        {
+            foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value() - 500, foe.BattleClock.Time, "");
+            foe.Die();
+            game.Engine.RunUntil(() => foe.Model.Stats.IsAlive, withinSeconds: 2);
+            Assert.Equal(foe.Model.Stats.Health.StartingValue, foe.Model.Stats.Health.Value());
+            Assert.Empty(foe.Timeline.ActiveTrackings);
+        }
     }
 
     private static (HeroController Player, HeroController Enemy) PlaceDuel(RunningGame game, Skirmish battle)
@@ -131,24 +174,50 @@ public sealed class FighterTests
     private static int HeroNamed(string name) =>
         Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == $"heroes/{name}").HeroID;
 
-    private static Outcome Fight()
+    /// <summary>Squads drawn from every unit by the seed, with cards played at random while they fight.</summary>
+    private static Outcome Fight(int seed, CombatSpeed speed)
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
-        var units = Managers.Hero.AllHeroes.Where(hero => hero.ArtAsset is not null).Take(6).ToList();
-        game.Engine.Await(battle.Place(1, [.. units.Take(3).Select((unit, row) => (unit.HeroID, new Cell(-2, row - 1)))]));
-        game.Engine.Await(battle.Place(2, [.. units.Skip(3).Select((unit, row) => (unit.HeroID, new Cell(2, row - 1)))]));
+        battle.SpeedController.Speed = speed;
+        var draw = new Random(seed);
+        var units = Managers.Hero.AllHeroes;
+        (int, Cell)[] Squad(int column) => [.. Enumerable.Range(-2, draw.Next(2, 6))
+            .Select(row => (units[draw.Next(units.Count)].HeroID, new Cell(column, row)))];
+        game.Engine.Await(battle.Place(1, Squad(-3)));
+        game.Engine.Await(battle.Place(2, Squad(3)));
         battle.IsSquadSetupComplete = true;
 
-        game.Engine.RunUntil(() => battle.IsMatchComplete, withinSeconds: 180);
+        game.Engine.RunUntil(() => PlayACard(battle, draw) && battle.IsMatchComplete, withinSeconds: 300);
         game.Engine.Run(2);
 
         Assert.Empty(game.Engine.Errors);
         Assert.NotEmpty(battle.Texts);
         Assert.All(battle.Fallen, hero => Assert.False(hero.SceneObject.ActiveSelf));
         var health = battle.HeroControllers.Select(hero => hero.Model.Stats.Health.Value()).ToList();
-        return new Outcome(battle.Winner, battle.BattleClock.Time, string.Join(",", health));
+        Assert.Equal(0, battle.SpeedController.SkillFocusCount);
+        return new Outcome(battle.Winner, battle.BattleClock.Time, battle.CardsPlayed, string.Join(",", health));
     }
 
-    private sealed record Outcome(int? Winner, float Time, string Health);
+    /// <summary>Now and then, a charged card of a random fighter goes off. Always true, to sit in a wait.</summary>
+    private static bool PlayACard(Skirmish battle, Random draw)
+    {
+        if (draw.Next(30) != 0 || battle.IsMatchComplete)
+            return true;
+
+        var ready = battle.HeroControllers.OfType<HeroController>().Where(hero => hero.IsAlive)
+            .SelectMany(hero => hero.Model.CardSkills.Select(card => (hero, card)))
+            .Where(pair => pair.card.IsCharged && pair.card.Cooldown.IsReady).ToList();
+        if (ready.Count > 0)
+        {
+            var (hero, card) = ready[draw.Next(ready.Count)];
+            var targeting = SkillActivationHelper.CreateTargeting(battle, hero, card.SkillLevel);
+            if (SkillActivationHelper.ActivateSkill(battle, hero, card.Skill, card.SkillLevel, targeting))
+                battle.CardsPlayed++;
+        }
+
+        return true;
+    }
+
+    private sealed record Outcome(int? Winner, float Time, int Cards, string Health);
 }

@@ -48,6 +48,8 @@ internal sealed class Skirmish : Component, IHeroBattle
 
     public int Victories { get; private set; }
 
+    public int CardsPlayed { get; set; }
+
     public List<string> Texts { get; } = [];
 
     public List<Transform> SkillTargets { get; } = [];

@@ -1,13 +1,184 @@
 namespace Hexhold.Journeys.Economy;
 
-/// <summary>A player shops: every tab and kind of cost, a box, a chance pack, a shortfall, and the mailbox.</summary>
+/// <summary>
+/// A player shops: every tab and every kind of cost, a free box opened, a tier box, a chance pack that brings a
+/// hero, a real-money offer cancelled and then bought, a shortfall covered with gems, and a letter read, claimed
+/// and deleted. Taps that come twice charge once.
+/// </summary>
 public sealed class ShopJourney : Journey
 {
+    private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
+    private const int Elixir = ServiceItemDefinition.ELIXIR_ID;
+
+    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
+
     protected override void Play()
     {
         LaunchToHome();
+        VisitEveryTab("en");
+        OpenTheFreeBox();
+        LookAtTheTierBox();
+        BuyAChancePack();
+        CancelThenBuyGems();
+        CoverAShortfall();
+        ReadClaimAndDeleteALetter();
+        SwitchToSpanish();
+        VisitEveryTab("es");
+        ReadTheMailbox("es");
+    }
+
+    private void VisitEveryTab(string language)
+    {
         Tap("STORE tab");
         See<StorePopup>();
-        Shot("featured");
+        Shot($"{language}-featured");
+        foreach (var tab in (string[])["Boxes", "Heroes", "Equipment", "Resources", "Featured"])
+        {
+            Tap($"Categories > {tab}");
+            Until(() => See<StorePopup>().CurrentCategory.ToString() == tab, what: $"the {tab} tab");
+            Shot($"{language}-{tab.ToLowerInvariant()}");
+        }
+    }
+
+    private void OpenTheFreeBox()
+    {
+        Tap("Categories > Boxes");
+        Tap("Daily Box");
+        See<StoreBoxDetailsPopup>();
+        Shot("free-box-details");
+        Tap("Store Box Details Popup > Buy");
+        See<RewardsBoxOpeningPopup>();
+        Shot("box-closed");
+        DoubleTap("OPEN");
+        See("Rewards Box Opening Popup > Details");
+        Shot("box-revealing", settle: 0.3f);
+        See("Rewards Box Opening Popup > CONTINUE");
+        Shot("box-opened");
+        Assert.Equal(2, See<RewardsBoxOpeningPopup>().SceneObject.GetAllInChildren<RewardElement>()
+            .Count(reward => reward.SceneObject.ActiveInHierarchy && reward is not RewardElementFlippable));
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        SeeGone<RewardsBoxOpeningPopup>();
+        Shot("free-box-waits");
+    }
+
+    private void LookAtTheTierBox()
+    {
+        Tap("Tinker's Box");
+        See<StoreBoxDetailsPopup>();
+        Shot("tier-box");
+        Tap("Next tier");
+        Shot("tier-box-next-tier");
+        Press(Key.Escape);
+        SeeGone<StoreBoxDetailsPopup>();
+    }
+
+    private void BuyAChancePack()
+    {
+        Tap("Categories > Heroes");
+        Tap("Hero Chance Pack");
+        See<StoreItemFullPreviewPopup>();
+        Shot("chance-pack");
+        var gems = Held(Gems);
+        DoubleTap("Store Item Full Preview Popup > Buy");
+        See<RewardsBoxOpeningPopup>();
+        Tap("OPEN");
+        See("Rewards Box Opening Popup > CONTINUE");
+        Shot("chance-pack-opened");
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        See<HeroUnlockedPopup>();
+        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+            what: "the reveal to finish");
+        Shot("hero-unlocked");
+        Tap("Hero Unlocked Popup > Continue");
+        SeeGone<HeroUnlockedPopup>();
+        Assert.Equal(gems - 100, Held(Gems));
+    }
+
+    private void CancelThenBuyGems()
+    {
+        Tap("Categories > Featured");
+        Tap("Pouch of Gems");
+        See<StoreItemSimplePreviewPopup>();
+        Shot("gems-offer");
+        var gems = Held(Gems);
+        Tap("Store Item Simple Preview Popup > Buy");
+        See<PurchaseStandInPopup>();
+        Shot("stand-in-checkout");
+        Tap("CANCEL");
+        SeeGone<PurchaseStandInPopup>();
+        Assert.Equal(gems, Held(Gems));
+
+        Tap("Store Item Simple Preview Popup > Buy");
+        See<PurchaseStandInPopup>();
+        Tap("STAND_IN_BUY");
+        See<RewardsPopup>();
+        Shot("gems-bought");
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<StoreItemSimplePreviewPopup>();
+        Assert.Equal(gems + 120, Held(Gems));
+    }
+
+    private void CoverAShortfall()
+    {
+        var elixir = Held(Elixir);
+        var needed = elixir + 1_250;
+        var popup = Await(Managers.Popup.GetOrLoadPopup<NotEnoughCurrencyPopup>());
+        popup.PopulateConfirmation(
+            "Elixir",
+            needed,
+            Managers.Inventory.GetItem(Elixir)!.Icon,
+            () => GetMoreResourcesPopup.Show(new ServiceItemData(Elixir, needed), 4, () => { }).Forget(),
+            null);
+        Shot("not-enough-elixir");
+        Tap("GET_MORE");
+        See<GetMoreResourcesPopup>();
+        Shot("get-more-elixir");
+        var gems = Held(Gems);
+        DoubleTap("Get More Resources Popup > Buy");
+        SeeGone<GetMoreResourcesPopup>();
+        Pass(1);
+        Assert.Equal((needed, gems - 13), (Held(Elixir), Held(Gems)));
+        Shot("shortfall-covered");
+    }
+
+    private void ReadClaimAndDeleteALetter()
+    {
+        ReadTheMailbox("en");
+        Tap("MAIL_SYSTEM");
+        Tap("Welcome aboard!");
+        See<MailContentsPopup>();
+        Shot("letter-read");
+        var gems = Held(Gems);
+        DoubleTap("Mail Contents Popup > CLAIM");
+        See<RewardsPopup>();
+        Shot("letter-claimed");
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<RewardsPopup>();
+        Assert.Equal(gems + 50, Held(Gems));
+        Shot("letter-emptied");
+        Tap("Mail Contents Popup > DELETE");
+        SeeGone<MailContentsPopup>();
+        Shot("letter-deleted");
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+    }
+
+    private void ReadTheMailbox(string language)
+    {
+        Tap("MENU tab");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Shot($"{language}-mailbox");
+    }
+
+    private void SwitchToSpanish()
+    {
+        Press(Key.Escape);
+        Tap("MENU tab");
+        Tap("Language");
+        Tap("Language Selection Popup > Español");
+        Tap("OK");
+        See("Ajustes");
+        Tap("ADVENTURE tab");
     }
 }

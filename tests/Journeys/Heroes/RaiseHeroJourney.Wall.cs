@@ -32,6 +32,37 @@ public sealed partial class RaiseHeroJourney
         Until(() => Wall.GetHeroCardForHero(2) is not null, within: 2, "the witch to come back");
     }
 
+    private void LookAtTheHeroPacks()
+    {
+        Tap("Get heroes");
+        See<StorePopup>();
+        Tap("Hero Chance Pack");
+        See<HeroChancePackPopup>();
+        Shot("chance-pack");
+        Tap("Next");
+        Tap("Next");
+        Shot("chance-pack-next");
+        Tap("Hero Chance Pack Popup > Buy");
+        See<ConfirmPopup>();
+        Shot("chance-pack-confirm");
+        Tap("No");
+        Press(Key.Escape);
+        SeeGone<HeroChancePackPopup>();
+
+        Tap("Keeper's Crate");
+        Tap("Drop rates");
+        See<DropRatePopup>();
+        Tap("Rare Shard");
+        Tap("Random Reward");
+        Shot("drop-rates");
+        Press(Key.Escape);
+        SeeGone<DropRatePopup>();
+        Press(Key.Escape);
+        Press(Key.Escape);
+        SeeGone<StorePopup>();
+        Tap("HEROES tab");
+    }
+
     private void RecruitAHero()
     {
         GiveItems((TokenIdOffset + OldKiln, 10));
@@ -54,7 +85,8 @@ public sealed partial class RaiseHeroJourney
 
     private void AscendAHero()
     {
-        GiveItems((Elixir, 2000), (Scrap, 500), (TokenIdOffset + OldKiln, 10));
+        // Exactly what levels 2 to 10 and the star cost, so that the player is left as before.
+        GiveItems((Elixir, 925), (Scrap, 200), (TokenIdOffset + OldKiln, 10));
         Tap("Old Kiln");
         See<HeroDetailPopup>();
         Pass(0.5f);
@@ -122,12 +154,7 @@ public sealed partial class RaiseHeroJourney
         {
             Hold("LevelUp", seconds: 0.25f * (level - Managers.Hero.GetUserHero(OldKiln)!.MasteryLevel) + 0.1f);
             if (Managers.Popup.ActivePopup?.Get<NewSkillPopup>() is not null)
-            {
-                Pass(1.2f);
-                Shot("new-skill");
-                Tap("New skill");
-                SeeGone<NewSkillPopup>();
-            }
+                LearnTheSkill();
         }
 
         Until(() => !Managers.Hero.HasPendingHeroUpgrade, within: 10, "the levels to be confirmed");

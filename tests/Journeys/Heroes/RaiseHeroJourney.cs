@@ -1,29 +1,244 @@
 namespace Hexhold.Journeys.Heroes;
 
 /// <summary>
-/// A player opens a hero, holds Level Up, reads a skill, equips a piece and uses an item, in both languages.
+/// A player picks a starter, browses and filters the wall, recruits a hero and reads the boosts; then opens a hero,
+/// holds Level Up and sees one request go for the whole run, sees a refused run taken back, runs short of elixir and
+/// uses a jug, reads a skill, equips a piece, uses items from the bag, and finds every hero as strong after a
+/// relaunch; in both languages.
 /// </summary>
 public sealed partial class RaiseHeroJourney : Journey
 {
+    private const int ElixirJug = 40;
+    private const int CharmBlueprint = 60;
+    private const string Knight = "Sir Aldren";
+
+    private static ServiceHeroData KnightRecord =>
+        Managers.Hero.GetUserHeroes().Single(hero => hero.Definition.Name == Knight);
+
+    private static long ElixirHeld => Managers.Inventory.GetNumUserItem(Elixir);
+
     protected override void Play()
     {
         Config = BuildConfig.Debug;
         LaunchToHome();
         ChooseAStarter();
         BrowseTheWall();
+        LookAtTheHeroPacks();
         SwitchLanguage("Español", settings: "Ajustes");
         Tap("HEROES tab");
         RecruitAHero();
         ReadTheBoosts();
         SwitchLanguage("English", settings: "Settings");
-        OpenAHero();
+        Tap("HEROES tab");
+        AscendAHero();
+
+        GiveItems((ElixirJug, 3), (CharmBlueprint, 1));
+        OpenTheKnight();
+        LevelUpFor(1.1f, "levelled");
+        SeeARefusedRunTakenBack();
+        LevelUpFor(1.1f, "levelled-again");
+        UseAJugForElixir();
+        ReadASkill();
+        UseItemsFromTheBag();
+        Equip();
+        CloseRightAfterAHold();
+        SeeItAllInSpanish();
     }
 
-    private void OpenAHero()
+    private void OpenTheKnight()
     {
-        var hero = Managers.Hero.GetUserHeroes().First();
-        Await(HeroDetailPopup.Open(hero.Definition, [.. Managers.Hero.GetUserHeroes().Select(h => h.Definition)]));
+        Tap("HEROES tab");
+        Tap(Knight);
         See<HeroDetailPopup>();
         Shot("hero");
+    }
+
+    /// <summary>Holds Level Up: the run stops at four levels, at a level that brings a skill, or when elixir runs out.</summary>
+    private void LevelUpFor(float seconds, string shot)
+    {
+        var (level, elixir, sent) = (KnightRecord.MasteryLevel, ElixirHeld, Network.CountOf("levelUpMastery"));
+        var expected = Math.Min(Math.Min(level + 4, NextSkillLevel()), AffordableLevel(level, elixir));
+        Hold("LevelUp", seconds);
+        Assert.Equal(expected, KnightRecord.MasteryLevel);
+        Assert.True(ElixirHeld < elixir);
+        Assert.Equal(sent, Network.CountOf("levelUpMastery"));
+        if (expected == NextSkillLevelFrom(level))
+            LearnTheSkill();
+        else
+            Shot(shot);
+
+        Until(() => !Managers.Hero.HasPendingHeroUpgrade);
+        var request = Assert.Single(Network.FormsOf("levelUpMastery").Skip(sent));
+        Assert.Equal(($"{level}", $"{expected}"), (request["starting_level"], request["target_level"]));
+        Assert.Equal(expected, KnightRecord.MasteryLevel);
+    }
+
+    private void LearnTheSkill()
+    {
+        See<NewSkillPopup>();
+        Pass(1.2f);
+        Shot("new-skill");
+        Tap("Tap to close");
+        SeeGone<NewSkillPopup>();
+        See("LevelUp");
+    }
+
+    /// <summary>
+    /// A run whose answer is lost is taken back; the server did raise the hero, so the next run stands on a stale
+    /// level, is refused, and its refusal brings the server's hero and elixir.
+    /// </summary>
+    private void SeeARefusedRunTakenBack()
+    {
+        var (level, elixir) = (KnightRecord.MasteryLevel, ElixirHeld);
+        Network.Rewrite = (message, answer) => message == "levelUpMastery" ? """{"result":false}""" : answer;
+        Tap("LevelUp");
+        Assert.Equal(level + 1, KnightRecord.MasteryLevel);
+        Until(() => !Managers.Hero.HasPendingHeroUpgrade);
+        Network.Rewrite = (_, answer) => answer;
+        Assert.Equal((level, elixir), (KnightRecord.MasteryLevel, ElixirHeld));
+        Shot("taken-back");
+
+        Tap("LevelUp");
+        Until(() => !Managers.Hero.HasPendingHeroUpgrade);
+        See<MessagePopup>();
+        Shot("refused");
+        Tap("OK");
+        Assert.Equal((level + 1, elixir - LevelCost(level + 1)), (KnightRecord.MasteryLevel, ElixirHeld));
+    }
+
+    private void UseAJugForElixir()
+    {
+        See("Hero Detail Popup > Elixir Jug");
+        Shot("short-of-elixir");
+        var elixir = ElixirHeld;
+        Tap("Hero Detail Popup > Elixir Jug > USE");
+        Until(() => ElixirHeld > elixir);
+        SkipTheRewards();
+    }
+
+    private void ReadASkill()
+    {
+        var skill = See<HeroDetailPopup>().SelectedHeroDef!.AllSkills
+            .First(other => other.Type == ServiceSkillData.SkillType.card);
+        Tap($"Hero Detail Popup > {skill.Name}");
+        See("Skill details");
+        Shot("skill");
+        Tap($"Hero Detail Popup > {skill.Name}");
+    }
+
+    private void UseItemsFromTheBag()
+    {
+        Tap("Hero Detail Popup > Close");
+        Tap("MENU tab");
+        Tap("Inventory");
+        See<InventoryPopup>();
+        Shot("inventory");
+        Tap("Inventory Popup > Charm Blueprint > USE");
+        Until(() => Managers.Equipment.GetAvailableEquipment(6).Count > 0);
+        SkipTheRewards();
+
+        Tap("INVENTORY_SUPPLIES");
+        Tap("Inventory Popup > Elixir Jug > USE");
+        See<ItemMultiUsePopup>();
+        Tap("More");
+        Shot("multi-use");
+        var elixir = ElixirHeld;
+        Tap("Item Multi Use Popup > USE");
+        SeeGone<ItemMultiUsePopup>();
+        Until(() => ElixirHeld > elixir && !Managers.Screen.IsLoading);
+        SkipTheRewards();
+        Press(Key.Escape);
+        SeeGone<InventoryPopup>();
+        Tap("ADVENTURE tab");
+    }
+
+    private void Equip()
+    {
+        OpenTheKnight();
+        Tap("EQUIPMENT");
+        Shot("equipment");
+        Tap("Slot 4");
+        See<EquipmentSelectionPopup>();
+        Shot("choose-piece");
+        Tap("Choices > Rare Charm");
+        SeeGone<EquipmentSelectionPopup>();
+        Tap("UNEQUIP_ALL");
+        Tap("EQUIP_ALL");
+        Shot("equipped");
+        Assert.Equal(0, Network.CountOf("setHeroEquipment"));
+
+        Tap("MASTERY");
+        Until(() => !Managers.Equipment.AreAnyPendingTransactions);
+        Assert.Equal(1, Network.CountOf("setHeroEquipment"));
+        Assert.True(KnightRecord.EquipmentBoost > 0);
+    }
+
+    /// <summary>Closing the game before the run is sent loses the run, and never the elixir alone.</summary>
+    private void CloseRightAfterAHold()
+    {
+        var (level, elixir) = (KnightRecord.MasteryLevel, ElixirHeld);
+        Hold("LevelUp", 0.6f);
+        Assert.True(KnightRecord.MasteryLevel > level);
+        Quit();
+        Launch();
+        UntilHome();
+
+        var cost = Enumerable.Range(level + 1, KnightRecord.MasteryLevel - level).Sum(LevelCost);
+        Assert.Equal(elixir - cost, ElixirHeld);
+        foreach (var hero in Managers.Hero.GetUserHeroes())
+        {
+            var power = ServiceHeroData.GetPower(
+                hero.MasteryLevel, hero.DimensionLevel, hero.StarLevel, hero.EquipmentBoost);
+            Assert.Equal(hero.Power, power);
+        }
+    }
+
+    private void SeeItAllInSpanish()
+    {
+        SwitchLanguage("Español", settings: "Ajustes");
+        OpenTheKnight();
+        Shot("hero-es");
+        Tap("EQUIPMENT");
+        Tap("Slot 1");
+        Shot("choose-piece-es");
+        Press(Key.Escape);
+        Tap("MASTERY");
+        Tap("Hero Detail Popup > Stats > Power");
+        Shot("power-es");
+        Press(Key.Escape);
+        Tap("Faction");
+        Shot("factions-es");
+        Press(Key.Escape);
+    }
+
+    private void SkipTheRewards()
+    {
+        if (ComesTrue(() => Sees("Rewards Popup > CONTINUE"), within: 2))
+        {
+            Tap("Rewards Popup > CONTINUE");
+            SeeGone<RewardsPopup>();
+        }
+    }
+
+    private static long LevelCost(int level) => Managers.Hero.GetMasteryLevelDef(level)!.Requirements!.Items[0].Quantity;
+
+    private static int AffordableLevel(int level, long elixir)
+    {
+        while (Managers.Hero.GetMasteryLevelDef(level + 1) is not null && elixir >= LevelCost(level + 1))
+            elixir -= LevelCost(++level);
+        return level;
+    }
+
+    private static int NextSkillLevel() => NextSkillLevelFrom(KnightRecord.MasteryLevel);
+
+    private static int NextSkillLevelFrom(int level)
+    {
+        var hero = new ServiceHeroData(KnightRecord, masteryLevel: level);
+        int?[] levels =
+        [
+            Managers.Hero.GetNextUnlockedSkillData(hero).Level?.HeroReq?.MasteryLevel,
+            Managers.Hero.GetNextUpdatedSkillData(hero).Level?.HeroReq?.MasteryLevel,
+        ];
+        return levels.OfType<int>().Where(next => next > level).DefaultIfEmpty(int.MaxValue).Min();
     }
 }

@@ -60,8 +60,13 @@ public sealed class KitJourney : Journey
         Tap("Tabs > Stage");
         Shot("stage");
 
-        var foe = Scenes.FindAll<Rig>()[^1];
-        Tap(foe);
-        Until(() => foe.Animator.Current.Name == GenericHeroAnimationKeys.CELEBRATION, within: 1);
+        // Heroes that are mid-blow ignore a tap, so the player taps again until one of them poses.
+        var heroes = See("Heroes").GetAllInChildren<Rig>();
+        Until(() =>
+        {
+            Tap(heroes[0]);
+            return heroes.Exists(hero => hero.Animator.Current.Name
+                is GenericHeroAnimationKeys.VERSUS or GenericHeroAnimationKeys.CELEBRATION);
+        }, within: 5, "a hero to pose");
     }
 }

@@ -75,7 +75,7 @@ public class AscensionTests
         var repeated = (await game.Send("selectStarterHero", ("hero_id", Archer))).Accepted();
 
         Assert.NotNull(chosen["user_heroes"]![$"{Archer}"]);
-        Assert.Null(repeated["user_heroes"]);
+        Assert.Equal(chosen["user_heroes"]!.ToJsonString(), repeated["user_heroes"]!.ToJsonString());
         (await game.Send("selectStarterHero", ("hero_id", 5))).Refused("REFUSED_STARTER_CHOSEN");
         (await game.Send("selectStarterHero", ("hero_id", Witch))).Refused("REFUSED_BAD_REQUEST");
     }

@@ -11,11 +11,21 @@ public sealed partial class AdventureController : Component
 
     protected override void OnCreated()
     {
+        ScreenManager.OnScreenNavigation += ShowProgressOnArrival;
         _adventureDisplay.Populate(Managers.Mission.NextAdventure);
         var demo = IsDemoUnlocked;
         _stillCamera.SetActive(!demo);
         _van.SetActive(!demo);
         HideBackgroundOnLoad(Lifetime).Forget();
+    }
+
+    protected override void OnDestroyed() => ScreenManager.OnScreenNavigation -= ShowProgressOnArrival;
+
+    /// <summary>The campaign may have moved on while the screen stood behind another.</summary>
+    private void ShowProgressOnArrival()
+    {
+        if (Managers.Screen.CurrentScreen == TScreen.Adventure)
+            _adventureDisplay.Populate(Managers.Mission.NextAdventure);
     }
 
     /// <summary>Hides the place with the screen, then starts the demo battle once its scene stands.</summary>

@@ -97,8 +97,8 @@ public sealed partial class BattleController : IHeroBattle
         RootClock.TimeScale = 0;
         ShowCombatHUD(false);
         ExitFlow.ClearRewardsHandler();
-        MakeSquadSetup(data);
         CCTV = MakeCameraSystem();
+        MakeSquadSetup(data);
         SetSquadSetupState(SquadSetupState.Uninitialized);
         RootClock.TimeScale = 0;
         _primaryVirtualCamera.Enabled = _skillVirtualCamera.Enabled = _setupVirtualCamera.Enabled = false;

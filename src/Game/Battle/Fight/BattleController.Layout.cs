@@ -14,8 +14,8 @@ public sealed partial class BattleController
     /// <summary>Where the fight is kept on screen: clear of the top bar above and the hand below.</summary>
     private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
 
-    /// <summary>Where the squad's cells are kept while it is chosen: above the squad selection panel.</summary>
-    private static readonly Rect SetupFrame = new(0.06f, 0.52f, 0.88f, 0.4f);
+    /// <summary>Above the squad selection, which covers the lower half of the screen.</summary>
+    private static readonly Rect SetupFrame = new(0.04f, 0.5f, 0.92f, 0.42f);
 
     private readonly TargetGroup _primaryTargetGroup = new();
     private readonly TargetGroup _skillTargetGroup = new();

@@ -42,6 +42,7 @@ public sealed partial class BattleController
 
         ExceptionAnalytics.SetNewBattleStartingInfo(data.BattleType, data.BattleID, data.EnemyHeroes ?? []);
         SquadSelector.Populate(data);
+        CCTV = MakeCameraSystem();
         MakeSquadSetup(data);
         (Wave, IsWaitingNewWave) = (0, false);
         if (data.BattleType == BattleType.DamageCheck)
@@ -78,7 +79,7 @@ public sealed partial class BattleController
 
     private async Task InitializeCombat(List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
     {
-        CCTV = MakeCameraSystem();
+        CCTV ??= MakeCameraSystem();
         SetSquadSetupState(SquadSetupState.Uninitialized);
         RootClock.TimeScale = 0;
         CCTV.ClearPrimaryTargets();

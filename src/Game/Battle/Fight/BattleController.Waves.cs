@@ -271,7 +271,7 @@ public sealed partial class BattleController
 
     /// <summary>A cell near the enemies' edge of the field, or near either edge.</summary>
     public Cell GetRandomEdgePosition(bool bothSides) =>
-        FindEdgeCell(() => !bothSides || Dice.Next(-1, 1) == 0 ? EnemyEdge : -EnemyEdge);
+        FindEdgeCell(() => !bothSides || Rng.Range(-1, 1) == 0 ? EnemyEdge : -EnemyEdge);
 
     /// <summary>A cell near the player's edge of the field.</summary>
     public Cell GetRandomLeftEdgePosition() => FindEdgeCell(() => -EnemyEdge);
@@ -285,7 +285,7 @@ public sealed partial class BattleController
         var (boundX, boundY) = _hexFieldBounds;
         for (var k = 1; k <= boundX; k++)
         {
-            var cell = new Cell(side() * (boundX - k), boundY == 0 ? 0 : Dice.Next(-boundY, boundY), 0);
+            var cell = new Cell(side() * (boundX - k), Rng.Range(-boundY, boundY), 0);
             if (_validCombatArea.IsInBounds(HexField.HexagonalGrid.CellToWorld(cell)))
                 return cell;
         }

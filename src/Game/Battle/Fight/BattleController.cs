@@ -78,7 +78,6 @@ public sealed partial class BattleController
 
     public HexField HexField => _hexField;
 
-    private static Random Dice => Runtime.Current.Host.Random;
 
     /// <summary>Whether the player won the battle that is being left after it was set up in full; else null.</summary>
     public static bool? ResultOfBattleBeingLeft =>
@@ -166,6 +165,7 @@ public sealed partial class BattleController
         BattleClock.TimeScale = 0;
         SetSquadSetupState(SquadSetupState.Uninitialized);
         ShowCombatHUD(false);
+        BossHealthBar.SetActive(false);
         BattleSpeed = new BattleSpeedController(BattleClock.InjectParentLayer("Battle Speed Controller"));
         SetUpButtons();
         ZORVPopupManager.OnPopupStackUpdated += CheckIfPauseForPopup;

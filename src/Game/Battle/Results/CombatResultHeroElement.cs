@@ -39,9 +39,12 @@ public sealed class CombatResultHeroElement : Component, IDataElement
                             Icon(Glyph.Crown, 56, Theme.Of(Role.Reward).Top).At(Anchor.TopRight).As(out _bossIcon))
                         .Tappable(OpenHeroDetails),
                     Column(
-                            Embed(out _damageDone).Tappable(() => OpenBreakdown(StatBreakdowns.DamageDone)),
-                            Embed(out _damageTaken).Tappable(() => OpenBreakdown(StatBreakdowns.DamageTaken)),
-                            Embed(out _defenseDone).Tappable(() => OpenBreakdown(StatBreakdowns.DefenseGiven)))
+                            Embed(out _damageDone).Named("Damage done")
+                                .Tappable(() => OpenBreakdown(StatBreakdowns.DamageDone)),
+                            Embed(out _damageTaken).Named("Damage taken")
+                                .Tappable(() => OpenBreakdown(StatBreakdowns.DamageTaken)),
+                            Embed(out _defenseDone).Named("Defence given")
+                                .Tappable(() => OpenBreakdown(StatBreakdowns.DefenseGiven)))
                         .Gap(4).Flex())
                 .Gap(Theme.SmallGap),
             Column().Padding(new Insets(80, 0, 0, 0)).With(_summons = DataList.Of<CombatResultHeroElement>()))

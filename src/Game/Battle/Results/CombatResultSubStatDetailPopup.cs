@@ -31,6 +31,9 @@ public sealed class CombatResultSubStatDetailPopup : Component
     /// <summary>A titled group of lines.</summary>
     private sealed class SubStatGroupElement : Component, IDataElement
     {
+        /// <summary>Two to a row where the window is wide, one where it is not.</summary>
+        private const float GridCellWidth = 560;
+
         private QyvTextMeshPro _title = null!;
         private DataList _stats = null!;
         private SceneObject _list = null!;
@@ -50,7 +53,7 @@ public sealed class CombatResultSubStatDetailPopup : Component
 
         protected override SceneObject Layout() => Column(
                 Heading(out _title),
-                Grid(2).Gap(Theme.SmallGap).As(out _grid),
+                Wrap(GridCellWidth).Gap(Theme.SmallGap).As(out _grid),
                 Column().Gap(Theme.SmallGap).As(out _list))
             .Gap(Theme.SmallGap)
             .With(_stats = DataList.Of<SubStatElement>());
@@ -76,6 +79,10 @@ public sealed class CombatResultSubStatDetailPopup : Component
         }
 
         protected override SceneObject Layout() =>
-            ListRow(Picture(out _icon).Size(72), Body(out _name).AlignLeft().Flex(), Number(out _value));
+            ListRow(
+                Picture(out _icon).Size(72),
+                Body(out _name).AlignLeft().Flex()
+                    .Adjust<QyvTextMeshPro>(label => (label.AutoSize, label.MinFontSize) = (true, 26)),
+                Number(out _value));
     }
 }

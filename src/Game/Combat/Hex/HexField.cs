@@ -17,7 +17,11 @@ public sealed class HexField : Component
     public HexGrid HexagonalGrid => _grid ??= Get<HexGrid>() ?? SceneObject.Add<HexGrid>();
 
     /// <summary>The battle played on the field; it lays the tiles from which units attack.</summary>
-    public IBattle? Battle { get; set; }
+    public IBattle? Battle
+    {
+        get => field ??= _agents.OfType<HexFieldAgent>().Select(agent => agent.Get<ICombatant>()?.Battle).FirstOrDefault();
+        set;
+    }
 
     public IReadOnlyList<IHexFieldAgent> Agents => _agents;
 

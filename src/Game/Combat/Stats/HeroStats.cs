@@ -33,9 +33,6 @@ public sealed class HeroStats
 
     public int DamageTaken => HealthCap.Value() - Health.Value();
 
-    /// <summary>Brings a fallen unit back at its starting health, however far below nothing it fell.</summary>
-    public void Revive(float time) => Health.Modify(Health.StartingValue - Health.Value(), time, "revive");
-
     public IStat? GetStat(StatusType type) => StatLookup.GetValueOrDefault(type);
 
     public MajorStat? GetMajorStat(StatusType type) => GetStat(type) as MajorStat;

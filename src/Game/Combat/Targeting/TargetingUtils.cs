@@ -43,6 +43,11 @@ public static partial class TargetingUtils
     public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
         IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
     {
+        if (steps.Count == 0)
+        {
+            return (default, null);
+        }
+
         var step = steps[0];
         List<ISkillTarget> candidates =
             [.. battleController.HeroControllers.Where(hero => hero.IsViable()), .. battleController.TargetTiles];

@@ -3,14 +3,8 @@ using System.Text;
 namespace Hexhold.Game.Combat;
 
 /// <summary>A hit whose damage the defender's barrier lowers and the attacker's focus raises.</summary>
-public sealed class DamageEnergyTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : DamageTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public sealed class DamageEnergyTracking(StatusContext context)
+    : DamageTracking(context)
 {
     public (PairedStatLogData barrier, PairedStatLogData focus) energyLogData { get; private set; }
 

@@ -3,14 +3,8 @@ namespace Hexhold.Game.Combat;
 /// <summary>One tick of a damage over time: no multipliers, no block, and it never expires.</summary>
 public sealed class DamageOverTimeDamageTracking : DamageTracking
 {
-    public DamageOverTimeDamageTracking(
-        ICombatant actor,
-        ICombatant target,
-        ServiceSkillData? skillData,
-        ServiceStatusData statusData,
-        TargetingData targetingData,
-        int value)
-        : base(actor, target, skillData, statusData, targetingData, null)
+    public DamageOverTimeDamageTracking(StatusContext context, int value)
+        : base(context with { TriggeringActivation = null })
     {
         Value = value;
         DurationData = new(-1, 0, DurationData.resistance, -1);

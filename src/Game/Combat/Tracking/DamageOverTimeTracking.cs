@@ -3,14 +3,8 @@ using System.Text;
 namespace Hexhold.Game.Combat;
 
 /// <summary>Damage spread over a status's duration, dealt one tick a second.</summary>
-public sealed class DamageOverTimeTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public sealed class DamageOverTimeTracking(StatusContext context)
+    : StatusTracking(context)
 {
     public ModifiedValueLogData valueData { get; private set; }
 
@@ -19,12 +13,7 @@ public sealed class DamageOverTimeTracking(
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
-        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
-            .Append($"DOT > {CombatLogUtils.Name(Unit, useRT)}: Total {Value}")
-            .AppendLine();
-        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
-        valueData.Log(strBuilder, useRT);
-        strBuilder.AppendLine();
+        LogEntry(strBuilder, indent, useRT, $"DOT > {CombatLogUtils.Name(Unit, useRT)}: Total {Value}", valueData);
         LogDuration(strBuilder, indent, useRT);
         foreach (var tick in Ticks)
         {
@@ -41,8 +30,7 @@ public sealed class DamageOverTimeTracking(
     protected override void Tick()
     {
         base.Tick();
-        var tick = new DamageOverTimeDamageTracking(
-            Actor, Unit, SkillData, StatusData, TargetingData, Maths.RoundToInt(Value / Duration));
+        var tick = new DamageOverTimeDamageTracking(Context, Maths.RoundToInt(Value / Duration));
         Ticks.Add(tick);
         Unit.Timeline.Add(tick);
         tick.Apply();

@@ -3,14 +3,8 @@ using System.Text;
 namespace Hexhold.Game.Combat;
 
 /// <summary>A hit whose damage the defender's armour lowers and the attacker's strength raises.</summary>
-public sealed class DamagePhysicalTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : DamageTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public sealed class DamagePhysicalTracking(StatusContext context)
+    : DamageTracking(context)
 {
     public (PairedStatLogData armor, PairedStatLogData strength) physicalLogData { get; private set; }
 

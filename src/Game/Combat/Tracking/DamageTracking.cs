@@ -6,14 +6,8 @@ namespace Hexhold.Game.Combat;
 /// Damage to a unit, taken from its defence first and from its health for the rest. A damage with a duration is
 /// temporary: what it took comes back when it ends.
 /// </summary>
-public abstract class DamageTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public abstract class DamageTracking(StatusContext context)
+    : StatusTracking(context)
 {
     private const float HitInfluence = 0.8f;
 

@@ -3,14 +3,8 @@ using System.Text;
 namespace Hexhold.Game.Combat;
 
 /// <summary>Takes defence away for as long as the status lasts, and gives it back when it ends.</summary>
-public sealed class DefenseReductionTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public sealed class DefenseReductionTracking(StatusContext context)
+    : StatusTracking(context)
 {
     public (int x, int y) defense { get; private set; }
 
@@ -19,12 +13,8 @@ public sealed class DefenseReductionTracking(
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
-        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
-            .Append($"Defense Reduction > {CombatLogUtils.Name(Unit, useRT)}: Defense {defense.x}→{defense.y}")
-            .AppendLine();
-        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
-        value.Log(strBuilder, useRT);
-        strBuilder.AppendLine();
+        var name = CombatLogUtils.Name(Unit, useRT);
+        LogEntry(strBuilder, indent, useRT, $"Defense Reduction > {name}: Defense {defense.x}→{defense.y}", value);
     }
 
     protected override void ApplyStatus()

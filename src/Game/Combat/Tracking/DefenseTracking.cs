@@ -3,14 +3,8 @@ using System.Text;
 namespace Hexhold.Game.Combat;
 
 /// <summary>Grants defence up to the unit's cap, raised by its alertness, for as long as the status lasts.</summary>
-public sealed class DefenseTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public sealed class DefenseTracking(StatusContext context)
+    : StatusTracking(context)
 {
     private static readonly Color Cyan = new(0, 1, 1);
 
@@ -25,17 +19,9 @@ public sealed class DefenseTracking(
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
-        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
-            .Append($"Defense > {CombatLogUtils.Name(Unit, useRT)}: Defense {defense.x}→{defense.y}")
-            .AppendLine();
-        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
-        value.Log(strBuilder, useRT);
-        if (alertness is { value: not 0, stat: not null })
-        {
-            strBuilder.Append($", {alertness}");
-        }
-
-        strBuilder.AppendLine();
+        var detail = alertness is { value: not 0, stat: not null } ? $", {alertness}" : "";
+        var line = $"Defense > {CombatLogUtils.Name(Unit, useRT)}: Defense {defense.x}→{defense.y}";
+        LogEntry(strBuilder, indent, useRT, line, value, detail);
     }
 
     protected override void ApplyStatus()

@@ -3,14 +3,8 @@ using System.Text;
 namespace Hexhold.Game.Combat;
 
 /// <summary>Restores health up to the cap. A heal with a duration is temporary, and is taken back when it ends.</summary>
-public sealed class HealTracking(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public sealed class HealTracking(StatusContext context)
+    : StatusTracking(context)
 {
     public (int x, int y) health { get; private set; }
 
@@ -19,12 +13,8 @@ public sealed class HealTracking(
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
-        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
-            .Append($"Heal > {CombatLogUtils.Name(Unit, useRT)}: Health {health.x}→{health.y}")
-            .AppendLine();
-        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
-        value.Log(strBuilder, useRT);
-        strBuilder.AppendLine();
+        LogEntry(
+            strBuilder, indent, useRT, $"Heal > {CombatLogUtils.Name(Unit, useRT)}: Health {health.x}→{health.y}", value);
     }
 
     protected override void ApplyStatus()

@@ -76,27 +76,20 @@ public sealed class HeroTimeline : Component
         TargetingData targetingData,
         SkillActivationData? triggeringActivation)
     {
+        var context = new StatusContext(actor, target, skillData, statusData, targetingData, triggeringActivation);
         StatusTracking status = statusData.StatusID switch
         {
             StatusType.alertness or StatusType.focus or StatusType.haste or StatusType.strength or StatusType.will
-                or StatusType.armor or StatusType.barrier => new PairedStatTracking(
-                    actor, target, skillData, statusData, targetingData, triggeringActivation),
+                or StatusType.armor or StatusType.barrier => new PairedStatTracking(context),
             StatusType.disarm or StatusType.root or StatusType.silence or StatusType.slow or StatusType.stun =>
-                new MajorStatTracking(actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.defense => new DefenseTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.reduce_defense => new DefenseReductionTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.damage_over_time => new DamageOverTimeTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.resistance => new ResistanceTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.damage_physical => new DamagePhysicalTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.damage_energy => new DamageEnergyTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
-            StatusType.heal => new HealTracking(
-                actor, target, skillData, statusData, targetingData, triggeringActivation),
+                new MajorStatTracking(context),
+            StatusType.defense => new DefenseTracking(context),
+            StatusType.reduce_defense => new DefenseReductionTracking(context),
+            StatusType.damage_over_time => new DamageOverTimeTracking(context),
+            StatusType.resistance => new ResistanceTracking(context),
+            StatusType.damage_physical => new DamagePhysicalTracking(context),
+            StatusType.damage_energy => new DamageEnergyTracking(context),
+            StatusType.heal => new HealTracking(context),
             _ => throw new InvalidOperationException($"Status type does not exist {statusData.StatusName}."),
         };
         if (status is DamageTracking or DamageOverTimeTracking)

@@ -7,15 +7,9 @@ public sealed class MajorStatTracking : StatTracking<bool>
 {
     private readonly MajorStat? _stat;
 
-    public MajorStatTracking(
-        ICombatant actor,
-        ICombatant target,
-        ServiceSkillData? skillData,
-        ServiceStatusData statusData,
-        TargetingData targetingData,
-        SkillActivationData? activationData)
-        : base(actor, target, skillData, statusData, targetingData, activationData) =>
-        _stat = target.Model.Stats.GetMajorStat(statusData.StatusID);
+    public MajorStatTracking(StatusContext context)
+        : base(context) =>
+        _stat = context.Target.Model.Stats.GetMajorStat(context.StatusData.StatusID);
 
     public override IStat? Stat => _stat;
 
@@ -38,12 +32,7 @@ public sealed class MajorStatTracking : StatTracking<bool>
         }
 
         var useRT = useRichTextFormating;
-        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
-            .Append($"{Name} > {CombatLogUtils.Name(Unit, useRT)}: {Name} {State}")
-            .AppendLine();
-        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
-        StatData.Log(strBuilder, useRT);
-        strBuilder.AppendLine();
+        LogEntry(strBuilder, indent, useRT, $"{Name} > {CombatLogUtils.Name(Unit, useRT)}: {Name} {State}", StatData);
         LogDuration(strBuilder, indent, useRT);
     }
 

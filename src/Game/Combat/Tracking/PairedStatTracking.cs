@@ -7,15 +7,9 @@ public sealed class PairedStatTracking : StatTracking<int>
 {
     private readonly PairedStat? _stat;
 
-    public PairedStatTracking(
-        ICombatant actor,
-        ICombatant target,
-        ServiceSkillData? skillData,
-        ServiceStatusData statusData,
-        TargetingData targetingData,
-        SkillActivationData? activationData)
-        : base(actor, target, skillData, statusData, targetingData, activationData) =>
-        _stat = target.Model.Stats.GetPairedStat(statusData.StatusID);
+    public PairedStatTracking(StatusContext context)
+        : base(context) =>
+        _stat = context.Target.Model.Stats.GetPairedStat(context.StatusData.StatusID);
 
     public override IStat? Stat => _stat;
 
@@ -30,12 +24,8 @@ public sealed class PairedStatTracking : StatTracking<int>
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
-        strBuilder.Append(CombatLogUtils.Indent(indent, useRT))
-            .Append($"{Name} > {CombatLogUtils.Name(Unit, useRT)}: {Name} {LogData.x}→{LogData.y}")
-            .AppendLine();
-        strBuilder.Append(CombatLogUtils.Indent(indent + 1, useRT));
-        StatData.Log(strBuilder, useRT);
-        strBuilder.AppendLine();
+        var line = $"{Name} > {CombatLogUtils.Name(Unit, useRT)}: {Name} {LogData.x}→{LogData.y}";
+        LogEntry(strBuilder, indent, useRT, line, StatData);
         LogDuration(strBuilder, indent, useRT);
     }
 

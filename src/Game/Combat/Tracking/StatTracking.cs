@@ -1,14 +1,8 @@
 namespace Hexhold.Game.Combat;
 
 /// <summary>A status that holds an entry in one of its unit's status stats for as long as it lasts.</summary>
-public abstract class StatTracking<T>(
-    ICombatant actor,
-    ICombatant target,
-    ServiceSkillData? skillData,
-    ServiceStatusData statusData,
-    TargetingData targetingData,
-    SkillActivationData? triggeringActivation)
-    : StatusTracking(actor, target, skillData, statusData, targetingData, triggeringActivation)
+public abstract class StatTracking<T>(StatusContext context)
+    : StatusTracking(context)
 {
     public ModifiedValueLogData StatData { get; private set; }
 

@@ -14,31 +14,27 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     private bool _hasBeenApplied;
     private int _tickCount;
 
-    protected StatusTracking(
-        ICombatant actor,
-        ICombatant target,
-        ServiceSkillData? skillData,
-        ServiceStatusData statusData,
-        TargetingData targetingData,
-        SkillActivationData? triggeringActivation)
-        : base(actor, target, skillData)
+    protected StatusTracking(StatusContext context)
+        : base(context.Actor, context.Target, context.SkillData)
     {
-        StatusData = statusData;
-        TargetingData = targetingData;
-        TriggeringActivation = triggeringActivation;
-        var resistance = ResistanceAgainst(target, statusData.StatusID);
-        var duration = statusData.GetDuration(actor, target, targetingData, triggeringActivation, out var modifier);
+        Context = context;
+        var resistance = ResistanceAgainst(context.Target, context.StatusData.StatusID);
+        var duration = context.StatusData.GetDuration(
+            context.Actor, context.Target, context.TargetingData, context.TriggeringActivation, out var modifier);
         DurationData = duration is { } original
             ? new(original, modifier, resistance, original * Math.Clamp(1 - resistance, 0, 1))
             : new(Lasting, modifier, resistance, Lasting);
     }
 
-    public ServiceStatusData StatusData { get; }
+    /// <summary>Who put the status on whom, and why.</summary>
+    public StatusContext Context { get; }
+
+    public ServiceStatusData StatusData => Context.StatusData;
 
     /// <summary>The event that set off the status, for a triggered passive.</summary>
-    public SkillActivationData? TriggeringActivation { get; }
+    public SkillActivationData? TriggeringActivation => Context.TriggeringActivation;
 
-    public TargetingData TargetingData { get; }
+    public TargetingData TargetingData => Context.TargetingData;
 
     public DurationLogData DurationData { get; protected set; }
 
@@ -127,6 +123,16 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     {
         var modified = StatusData.GetValue(Actor, Unit, TargetingData, TriggeringActivation, out var modifier);
         return new(modified, modifier, StatusData.Value);
+    }
+
+    /// <summary>Writes an entry's line, and below it the value's breakdown followed by any further detail.</summary>
+    protected static void LogEntry(
+        StringBuilder builder, int indent, bool useRT, string line, ModifiedValueLogData value, string detail = "")
+    {
+        builder.Append(CombatLogUtils.Indent(indent, useRT)).Append(line).AppendLine();
+        builder.Append(CombatLogUtils.Indent(indent + 1, useRT));
+        value.Log(builder, useRT);
+        builder.Append(detail).AppendLine();
     }
 
     protected void LogDuration(StringBuilder builder, int indent, bool useRT)

@@ -7,21 +7,16 @@ namespace Hexhold.Game.CombatActors;
 public sealed class FloatingText : Component
 {
     private const float FadePerFrame = 0.13f;
+    private const float Duration = 1.3f;
+    private const float FreezeTime = 0.7f;
+    private const float ScaleTime = 0.4f;
+    private const float FloatDistance = 100;
+    private const float FloatTime = 0.5f;
 
     private QyvTextMeshPro _text = null!;
     private bool _fadeout;
     private float _startTime;
     private Action<FloatingText>? _onComplete;
-
-    public float duration { get; init; } = 1.3f;
-
-    public float freezetime { get; init; } = 0.7f;
-
-    public float scaletime { get; init; } = 0.4f;
-
-    public float floatdistance { get; init; } = 100;
-
-    public float floattime { get; init; } = 0.5f;
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
@@ -43,7 +38,7 @@ public sealed class FloatingText : Component
         if (style is not null)
             _text.ApplyNewStyleSheet(style, false);
         _onComplete = onComplete;
-        Tween.Scale(SceneObject, Transform.LocalScale * 0.4f, scaletime);
+        Tween.Scale(SceneObject, Transform.LocalScale * 0.4f, ScaleTime);
         StartRoutine(Drift);
     }
 
@@ -52,7 +47,7 @@ public sealed class FloatingText : Component
 
     protected override void OnUpdate()
     {
-        if (_startTime > 0 && Time.Now >= _startTime + duration)
+        if (_startTime > 0 && Time.Now >= _startTime + Duration)
             _onComplete?.Invoke(this);
 
         if (_fadeout)
@@ -61,8 +56,8 @@ public sealed class FloatingText : Component
 
     private async Task Drift(CancellationToken token)
     {
-        await Wait.Seconds(freezetime, token);
+        await Wait.Seconds(FreezeTime, token);
         _fadeout = true;
-        await Tween.MoveBy(SceneObject, new Vector3(0, floatdistance * Transform.Scale.Y, 0), floattime);
+        await Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
     }
 }

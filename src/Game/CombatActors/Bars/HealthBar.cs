@@ -6,7 +6,11 @@ namespace Hexhold.Game.CombatActors;
 /// </summary>
 public abstract class HealthBar : Component
 {
-    private static readonly Color ChipColor = new(1, 1, 0.55f, 1);
+    /// <summary>A share of the bar a second.</summary>
+    private const float FillSpeed = 10;
+
+    /// <summary>The chip's colour, to which it comes back after the white of a large hit.</summary>
+    protected static readonly Color ChipColor = new(1, 1, 0.55f, 1);
 
     private int _lastHealthValue;
     private float _lastHealthBarTick;
@@ -15,14 +19,14 @@ public abstract class HealthBar : Component
     private bool _largeHit;
     private HealthBarPooler? _pooler;
 
-    /// <summary>Fill approach speed, a share of the bar a second.</summary>
-    public float fillSpeed { get; init; } = 10;
-
     public int SmallSegmentValue { get; private set; }
 
     public int LargeSegEvery { get; private set; } = 5;
 
     public RectTransform RectTransform => SceneObject.RectTransform;
+
+    /// <summary>The colour of the health chip now.</summary>
+    internal Color ChipShade => Health.Chip.Color;
 
     protected HeroModel? Model { get; private set; }
 
@@ -69,7 +73,7 @@ public abstract class HealthBar : Component
         if (health != _lastHealthValue)
             (_lastHealthValue, _lastHealthBarTick) = (health, now);
 
-        var speed = fillSpeed;
+        var speed = FillSpeed;
         if (_largeHit)
         {
             if (now > _lastHealthBarTick + 0.5f)
@@ -98,7 +102,7 @@ public abstract class HealthBar : Component
         var stats = Model!.Stats;
         var defense = stats.Defense.Value();
         Defense.Fill.FillAmount = Maths.MoveTowards(
-            Defense.Fill.FillAmount, Share(defense, stats.DefenseCap.Value()), Time.Delta * fillSpeed);
+            Defense.Fill.FillAmount, Share(defense, stats.DefenseCap.Value()), Time.Delta * FillSpeed);
         return defense != 0;
     }
 
@@ -111,6 +115,18 @@ public abstract class HealthBar : Component
     /// <summary>Nothing over a cap of nothing.</summary>
     private static float Share(int value, int cap) => cap > 0 ? Maths.Clamp01((float)value / cap) : 0;
 
-    /// <summary>The images of one bar: its track, its trailing chip and its fill, and the row of its ticks.</summary>
-    public sealed record ChipBar(Image Background, Image Chip, Image Fill, SceneObject SegmentRoot);
+    /// <summary>A bar of this height, its chip and fill inset from its track's edge.</summary>
+    protected static ChipBar Track(float height, float inset)
+    {
+        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
+        var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
+        var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
+        var segments = Node("Segments").Fill();
+        var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
+            .With(background).Height(height);
+        return new ChipBar(node, background, chip, fill, segments);
+    }
+
+    /// <summary>One bar: its track, its trailing chip and its fill, and the row of its ticks.</summary>
+    public sealed record ChipBar(SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot);
 }

@@ -32,9 +32,10 @@ public static class HeroStateGraph
         };
 
         Setup.transitions = [new(new DecisionIsSquadSetupComplete(), Init)];
-        Init.actions = [new ActionCombatInitialization()];
+        // Idling here also brings back a demo fighter that rose again before its fall had played out.
+        Init.actions = [new ActionCombatInitialization(), new ActionPlayAnimation(IDLE)];
         Init.transitions = [.. live, new(Always, Seek)];
-        Summoned.actions = [new ActionPlayAnimation(LANDING)];
+        Summoned.actions = [new ActionPlayAnimation(LANDING), new ActionCreateEffect(EffectKeys.Summon)];
         Summoned.transitions = [new(IsAlive, null, Death), new(new DecisionHasTimeElasped(0.3f), Init)];
         MoveToStart.actions = [.. Running(), new ActionMove(speed: RunSpeed), new ActionTurnToFaceDestination()];
         MoveToStart.transitions = [new(IsAlive, null, Death), new(IsAtDestination, Setup)];
@@ -80,7 +81,11 @@ public static class HeroStateGraph
             new(IsAtDestination, Act),
             new(new DecisionHasTimeElasped(MoveTimeout), Act),
         ];
-        Act.actions = [new ActionSkillAct(), new ActionTurnToFaceActiveTarget()];
+        Act.actions =
+        [
+            new ActionSkillAct(), new ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip.Intro),
+            new ActionTurnToFaceActiveTarget(),
+        ];
         Act.transitions = [.. live, new(new DecisionCanAdvanceSkillToMove(), Dash), new(IsSkillDone, Seek)];
         Dash.actions =
         [

@@ -107,3 +107,13 @@ public sealed class ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip clipTy
             Managers.Audio.PlaySound(clip, 1, true);
     }
 }
+
+/// <summary>Plays an effect on the fighter as the state begins, such as the flash in which a summon appears.</summary>
+public sealed class ActionCreateEffect(string effectKey) : EntityAction
+{
+    public override void Enter(EntityStateController controller)
+    {
+        if (controller.Hero is { } hero && SkillArtAsset.EffectOf(effectKey) is { } effect)
+            hero.PlayOwnEffect(effect);
+    }
+}

@@ -124,7 +124,7 @@ public sealed class SkillArtAsset
     }
 
     /// <summary>The effect made from a content key, or null when there is no such effect.</summary>
-    private static EffectArtAsset? EffectOf(string? key, float duration = EffectKeys.Seconds) =>
+    public static EffectArtAsset? EffectOf(string? key, float duration = EffectKeys.Seconds) =>
         key is not null && Content.Contains(key)
             ? new EffectArtAsset { Prefab = () => Content.Load<Func<SceneObject>>(key)(), Duration = duration }
             : null;

@@ -20,6 +20,10 @@ public static class SkillStates
         animator.SceneObject.GetOrAdd<HeroAnimatorEvent>();
         if (animator.HasState(LANDING) && animator[LANDING].Behaviours.Count == 0)
             animator[LANDING].With(new SkillMoveBehaviour(advSkillToMove: false));
+        if (animator.HasState(IDLE) && animator[IDLE].Behaviours.Count == 0)
+            animator[IDLE].With(new OffsetAnimationStart());
+        if (animator.HasState(DEATH) && animator[DEATH].Behaviours.Count == 0)
+            animator[DEATH].With(new DeathBehaviour());
 
         var weapon = WeaponOf(rig);
         foreach (var skill in skills.Where(skill => skill.Type is not (ServiceSkillData.SkillType.passive

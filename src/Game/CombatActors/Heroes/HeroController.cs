@@ -4,7 +4,8 @@ namespace Hexhold.Game.CombatActors;
 /// One fighter on the hex field. It binds the rules' model of the hero to its figure, its mover, its state graph,
 /// its casts and its health bar, and answers the questions that targeting asks of a hero.
 /// </summary>
-public sealed partial class HeroController : Component, ICombatant, ICombatHero, IPointerClickHandler
+public sealed partial class HeroController
+    : Component, ICombatant, ICombatHero, IPointerClickHandler, ITutorialObjectPrefixSetter
 {
     private const float DemoTurnDegreesPerSecond = 480;
 
@@ -30,6 +31,9 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
 
     /// <summary>What the figure fights with, which decides how its skills look.</summary>
     public WeaponKind Weapon { get; private set; }
+
+    /// <summary>The name of the figure's drawing, by which its own effects are found.</summary>
+    public string? FigureName { get; private set; }
 
     public HeroArtAsset? ArtAsset { get; private set; }
 
@@ -86,7 +90,7 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         }
     }
 
-    public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
+    public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
 
@@ -138,7 +142,7 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         {
             if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
                 FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
-            Weapon = SkillStates.WeaponOf(rig);
+            (Weapon, FigureName) = (SkillStates.WeaponOf(rig), rig.Puppet.Art.Name);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }
 
@@ -212,8 +216,24 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         });
     }
 
+    /// <summary>Plays an effect on the fighter itself, at the pace of its own clock.</summary>
+    public void PlayOwnEffect(EffectArtAsset effect)
+    {
+        var data = new EffectData
+        {
+            actor = SceneObject,
+            target = SceneObject,
+            cardCausingSkill = HeroData,
+            battleClock = EntityClock,
+            effect = effect,
+        };
+        SkillEffectUtils.PlayEffect(data, this, this, effect.Duration);
+    }
+
     /// <summary>"{hero id}_{team}" for a living hero, else empty.</summary>
     public string GetPrefix() => Model is { IsAlive: true } model ? $"{model.HeroData.HeroID}_{model.TeamID}" : "";
+
+    string? ITutorialObjectPrefixSetter.GetPrefix() => GetPrefix();
 
     public void OnPointerClick(PointerEvent pointer) => BattleController.OpenHeroDetailsPopup(this);
 
@@ -234,7 +254,7 @@ public sealed partial class HeroController : Component, ICombatant, ICombatHero,
         {
             var haste = Model.Stats.GetPairedStat(StatusType.haste)?.Value(time) ?? 1;
             basic.Clock.TimeScale = Math.Max(0, haste);
-            _animator?.SetFloat("AttackSpeed", haste);
+            _animator?.SetFloat(SkillStates.AttackSpeedParameter, haste);
             basic.SetRestricted(restricted);
         }
 

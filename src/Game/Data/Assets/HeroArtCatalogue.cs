@@ -46,6 +46,9 @@ public static class HeroArtCatalogue
         if (Color.TryParse(unit.GetString("color"), out var color) && SkillGlyph(unit, CardSkill) is { } card)
         {
             Cards.Add((name, color, card));
+            Content.RegisterShared<Func<SceneObject>>(
+                $"heroes/{name}/super-intro",
+                () => () => SuperSkillIntro.Build(name, color, card));
         }
 
         var key = $"heroes/{name}";
@@ -63,6 +66,7 @@ public static class HeroArtCatalogue
         Content.RegisterShared($"{key}/skill", () => PuppetArt.Get(name).Card);
         Content.RegisterShared<Func<SceneObject>>($"{key}/model", () => () => Rig.Create(name).SceneObject);
         Content.RegisterShared<Func<SceneObject>>($"{key}/full-portrait", () => () => FullPortrait(name));
+        Content.RegisterShared<Func<SceneObject>>($"{key}/equipment", () => () => FullPortrait(name));
     }
 
     private static void RegisterSkillIcons(string name, JSONObject? skills)

@@ -4,6 +4,7 @@ namespace Hexhold.Game.Data;
 public sealed class SquadCompositionRequirement(JSONObject json) : ServiceRequirementDatum
 {
     private readonly List<int> _heroIds = json.GetInts("heroes");
+    private string? _label;
 
     public int? MasteryLevel { get; } = json["mastery_level"]?.IntValue;
 
@@ -26,7 +27,8 @@ public sealed class SquadCompositionRequirement(JSONObject json) : ServiceRequir
         && (Origin is null || hero.Definition.Origin?.ID == Origin)
         && (Team is null || hero.Definition.Teams.Any(team => team.ID == Team));
 
-    public override string GetLabel() => string.Concat(DescribeParts().Select(line => line + "\n"));
+    /// <summary>Built once, in the language of that moment.</summary>
+    public override string GetLabel() => _label ??= string.Concat(DescribeParts().Select(line => line + "\n"));
 
     private static string AllHeroes(object value, string kindKey) =>
         LocalizationController.FormatLookup("CHALLENGE_ALL_HEROES_VAL_VAL", value, Text(kindKey));

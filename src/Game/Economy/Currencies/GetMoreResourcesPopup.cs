@@ -144,6 +144,8 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
 
     public void OnOpen() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
 
+    protected override void OnCreated() => _cost.BuyItemHandler += cost => BuyResource(cost).Forget();
+
     public void OnClose() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
 
     private static List<ServiceItemDefinition> ProductionItemsOf(int resourceID)

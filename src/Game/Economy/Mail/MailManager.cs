@@ -10,6 +10,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
 
     private readonly CoroutineQueue _coroutineQueue;
     private List<ServiceMailData> _mail = [];
+    private int _claimsUnanswered;
 
     public MailManager() => _coroutineQueue = new CoroutineQueue(this);
 
@@ -17,9 +18,13 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
 
     public IReadOnlyList<ServiceMailData> AllMail => _mail;
 
+    /// <summary>Whether a claim has been made and its answer has not come yet.</summary>
+    public bool IsClaiming => _claimsUnanswered > 0;
+
     public override void Shutdown()
     {
         _coroutineQueue.Stop();
+        _claimsUnanswered = 0;
         Managers.Reward.ReleaseHandler(this);
         base.Shutdown();
     }
@@ -93,6 +98,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         if (opensBox)
             Managers.Reward.RewardsHandler = this;
 
+        _claimsUnanswered++;
         _coroutineQueue.Run(async () =>
         {
             var gotRewards = false;
@@ -102,6 +108,8 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
             }
             finally
             {
+                _claimsUnanswered--;
+
                 // The mailbox stays covered for as long as a handler is set.
                 if (opensBox && !gotRewards)
                     Managers.Reward.ReleaseHandler(this);

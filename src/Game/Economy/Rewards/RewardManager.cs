@@ -19,6 +19,9 @@ public sealed partial class RewardManager : AbstractManager
     /// <summary>True while rewards are on screen.</summary>
     public bool IsClaimingRewards { get; private set; }
 
+    /// <summary>Whether answers have brought rewards that the queue has yet to show.</summary>
+    public bool HasQueuedRewards => _rewardQueue.Count > 0;
+
     /// <summary>Whether boxes are opened with an animation.</summary>
     public bool IsGachaBoxEnabled { get; private set; }
 

@@ -66,9 +66,11 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
         Place(_rewardDetails, _detailsTarget);
         Place(_rewardSummary, _rewardSummaryStart);
         _openButton.SetActive(true);
+        _buttonVFXController.SetState(LevelUpButtonVFX.LevelUpState.CanLevelUp);
         _closeButton.SetActive(false);
         _skipButton.SetActive(false);
         _rewardDetails.SetActive(false);
+        _rewardElement.SetActive(false);
         _rewardsList.Clear();
         _rewardsList.ElementUpdatedCallback -= OnRewardElementUpdated;
         _rewardsList.ElementUpdatedCallback += OnRewardElementUpdated;
@@ -150,6 +152,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
     {
         var step = ShowRewardsStepDelay;
         var card = _rewardElement.SceneObject;
+        card.SetActive(true);
         _rewardDetails.SetActive(false);
         _rewardElement.Populate(reward);
         _rewardNameLabel.Text = "";
@@ -187,6 +190,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
     private async Task SlideRewardsSummary(bool instant)
     {
         _rewardDetails.SetActive(false);
+        _rewardElement.SetActive(false);
         _remainingCountObj.SetActive(false);
         if (instant)
         {

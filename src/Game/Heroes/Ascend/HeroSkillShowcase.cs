@@ -19,6 +19,9 @@ public sealed class HeroSkillShowcase : Component
 
     public IReadOnlyList<HeroAbilityElement> Elements => _heroSkillElements;
 
+    /// <summary>The skill described below the row; none when the pick is on an empty slot.</summary>
+    public ServiceSkillData? DescribedSkill { get; private set; }
+
     /// <summary>The skills that a hero's screens show, in their order: no basic attack and no equipment skill.</summary>
     public static List<ServiceSkillData> ShownSkills(ServiceHeroDefinition heroDef) =>
     [
@@ -59,6 +62,7 @@ public sealed class HeroSkillShowcase : Component
         if (SelectedSkill is { } previous)
             previous.SetSelected(false);
         SelectedIndex = index;
+        DescribedSkill = SelectedSkill?.skillData;
 
         if (SelectedSkill is not { skillData: { } skill } element)
         {

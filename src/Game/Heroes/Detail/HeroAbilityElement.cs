@@ -12,7 +12,6 @@ public sealed class HeroAbilityElement : Component
     private Image _skillIcon = null!;
     private Image _frame = null!;
     private Button _selectionButton = null!;
-    private Sprite? _defaultSkillIcon;
 
     public Button SelectionButton => _selectionButton;
 
@@ -27,7 +26,7 @@ public sealed class HeroAbilityElement : Component
         skillData = skill;
         skillLevel = skill.Current(heroData);
         SetLockedState(skillLevel is null, force: false);
-        _skillIcon.Sprite = _defaultSkillIcon;
+        _skillIcon.Sprite = Skin.Icon(skill.IsEquipmentSkill ? Glyph.ShieldSword : Glyph.StarFourPoints);
         SceneObject.Name = skill.Name;
         var token = _populateCancellation.Renew();
         if (!skill.IsEquipmentSkill)
@@ -55,13 +54,11 @@ public sealed class HeroAbilityElement : Component
         SceneObject.SetActive(false);
     }
 
-    protected override void OnCreated() => _defaultSkillIcon = _skillIcon.Sprite;
-
     protected override SceneObject Layout() =>
         Node("Skill",
                 Picture(out _frame).Fill(),
                 Stack(Picture(out _skillIcon, Skin.Icon(Glyph.StarFourPoints))).Padding(26).As(out _container),
-                Stack(Icon(Glyph.Lock, 72)).Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.6f })
+                Stack(Icon(Glyph.Lock, 72)).Named("Locked").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.6f })
                     .As(out _lockedState),
                 Node("Selected").Background(Skin.Rounded).Tint(Theme.Of(Role.Info).Top with { A = 0.45f })
                     .Fill(-10).As(out _selectionIndicator).Hidden())

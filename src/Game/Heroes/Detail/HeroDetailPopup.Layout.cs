@@ -3,7 +3,7 @@ namespace Hexhold.Game.Heroes;
 public sealed partial class HeroDetailPopup
 {
     private const int SkillSlots = 4;
-    private const float StageHeight = 640;
+    private const float StageHeight = 500;
 
     private readonly List<HeroAbilityElement> _heroSkillElements = [];
     private readonly List<CombatRoleElement> _combatRoleElements = [];
@@ -47,7 +47,7 @@ public sealed partial class HeroDetailPopup
                     .As(out _tabs),
                 Stack(Embed(out _masteryGroup), Embed(out _equipmentGroup).Hidden()).Flex())
             .Gap(Theme.SmallGap)
-            .Padding(new Insets(Theme.Margin, Theme.SmallGap, Theme.Margin, Theme.NavigationBarHeight))
+            .Padding(new Insets(Theme.Margin, Theme.SmallGap))
             .With(new ZORVPopup
             {
                 DisplayInBackground = true,
@@ -66,9 +66,9 @@ public sealed partial class HeroDetailPopup
     private SceneObject Stage() =>
         Node("Stage",
                 Picture(out _rays, Skin.Rays).Fill(-60),
-                Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(520, 90).At(Anchor.Bottom, 0, 40),
-                Glow(Role.Info).Size(560).At(Anchor.Bottom, 0, 40).As(out _levelUpGlow).Hidden(),
-                Node("Hero").Size(460, 560).At(Anchor.Bottom, 0, 70).As(out _heroSlot)
+                Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(480, 80).At(Anchor.Bottom, 0, 30),
+                Glow(Role.Info).Size(520).At(Anchor.Bottom, 0, 20).As(out _levelUpGlow).Hidden(),
+                Node("Hero").Size(380, 450).At(Anchor.Bottom, 0, 50).As(out _heroSlot)
                     .With(new CanvasGroup()).With(_heroViewer = new HeroInteractiveViewer()),
                 Embed(out _floatingRow).At(Anchor.Center, 0, 60).Hidden(),
                 Column(Column([.. Enumerable.Range(0, ServiceHeroDefinition.MaxAmountOfRoles).Select(_ => RoleSlot())])
@@ -80,9 +80,9 @@ public sealed partial class HeroDetailPopup
                     .Gap(Theme.SmallGap).At(Anchor.TopLeft, 24, -24),
                 Node("Cycle",
                         IconButton(Role.Secondary, Glyph.ChevronLeft, () => OnTapCycle(-1)).Named("PreviousHero")
-                            .At(Anchor.Left, 16).As(out _prevHeroButton),
+                            .At(Anchor.BottomLeft, 16, 16).As(out _prevHeroButton),
                         IconButton(Role.Secondary, Glyph.ChevronRight, () => OnTapCycle(1)).Named("NextHero")
-                            .At(Anchor.Right, -16).As(out _nextHeroButton))
+                            .At(Anchor.BottomRight, -16, 16).As(out _nextHeroButton))
                     .Fill().As(out _cycleButtonGroup),
                 Tag(Role.Secondary, Icon(Glyph.Lock, 48), Body("HERO_NOT_OWNED")).At(Anchor.Bottom, 0, 16)
                     .As(out _lockedGroup).Hidden())

@@ -14,6 +14,8 @@ public sealed partial class MasteryPanel
     private HoldActionButton _holdActionButton = null!;
     private LevelUpButtonVFX _buttonLook = null!;
     private LevelUpButtonAudio _buttonAudio = null!;
+    private SceneObject _elixirItemsGroup = null!;
+    private DataList _elixirItems = null!;
 
     protected override void OnStarted() =>
         _buttonAudio.Initialized(
@@ -28,6 +30,9 @@ public sealed partial class MasteryPanel
                 Row(Body("MASTERY_NEEDS_STARS"), StarRow(out _lockStars, 56)).Justify(Align.Center)
                     .As(out _starLevelLockGroup).Hidden(),
                 Paragraph("MASTERY_MAX_LEVEL").Tint(Theme.Of(Role.Reward).Top).As(out _maxLevelReachedMessage).Hidden(),
+                Column(Caption("MASTERY_ELIXIR_ITEMS").Tint(Theme.QuietText),
+                        Column().Gap(8).With(_elixirItems = DataList.Of<UsableItemElement>()))
+                    .Gap(8).As(out _elixirItemsGroup).Hidden(),
                 Row(Tag(Role.Epic, Icon(Glyph.Creation, 44), Body("DIMENSION_ACTIVE")))
                     .Justify(Align.Center).As(out _dimensionStatGroup).Hidden(),
                 Row(LevelUpButton().Flex(), AscensionButton()))

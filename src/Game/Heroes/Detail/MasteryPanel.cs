@@ -180,8 +180,20 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             !_requirementsMet ? LevelUpButtonVFX.LevelUpState.Blocked
             : _isLevelingUp ? LevelUpButtonVFX.LevelUpState.IsLevelingUp
             : LevelUpButtonVFX.LevelUpState.CanLevelUp);
-        _getMoreElixirButton.SetActive(!_starLevelLocked && !_maxLevelReached && !_requirementsMet);
+        var isShort = !_starLevelLocked && !_maxLevelReached && !_requirementsMet;
+        _getMoreElixirButton.SetActive(isShort);
+        var elixirItems = isShort ? HeldElixirItems() : [];
+        _elixirItems.Populate(elixirItems);
+        _elixirItemsGroup.SetActive(elixirItems.Count > 0);
     }
+
+    private static List<ServiceItemDefinition> HeldElixirItems() =>
+    [
+        .. Managers.Inventory.ElixirProductionIds
+            .Where(id => Managers.Inventory.GetNumUserItem(id) > 0)
+            .Select(Managers.Inventory.GetItem)
+            .OfType<ServiceItemDefinition>(),
+    ];
 
     private void RefreshNextSkillData()
     {

@@ -9,6 +9,7 @@ public sealed class DropRateElement : Component, IDataElement
     private static readonly Role[] LayerRoles = [Role.Panel, Role.Secondary, Role.Secondary];
 
     private RewardElement rewardElement = null!;
+    private SceneObject _setIcon = null!;
     private QyvTextMeshPro _nameText = null!;
     private QyvTextMeshPro _rateText = null!;
     private SceneObject _row = null!;
@@ -22,18 +23,25 @@ public sealed class DropRateElement : Component, IDataElement
         if ((DropRateData = this.CastAndValidate<DropRateData>(data)) is not { } row)
             return;
 
-        rewardElement.Populate(row.IconSource);
+        // A set is named on its line, so it shows a die rather than a tile that would name it again.
+        var isSet = row.IconSource is ServiceRewardSetData;
+        rewardElement.SetActive(!isSet);
+        _setIcon.SetActive(isSet);
+        if (!isSet)
+            rewardElement.Populate(row.IconSource);
         _nameText.Text = LocalizationController.Lookup(row.Name, true);
         _rateText.SetActive(row.Rate < 1);
         _rateText.Text = $"{FormatUtils.FormatAsDigitLimitedString(row.Rate * 100.0, 3)}%";
-        _row.Padding(new Insets(MarginBaseLayer + (MarginPerLayer * row.Layer), 8, Theme.SmallGap, 8));
+        _row.Padding(new Insets(MarginBaseLayer + (MarginPerLayer * row.Layer), 12, Theme.Gap, 12));
         infoIcon.SetActive(row.HasNestedDrops);
         backgroundImage.Sprite = Skin.Tile(row.HasNestedDrops ? Role.Info : LayerRoles[Math.Min(row.Layer, 2)]);
         SceneObject.Name = _nameText.Text;
     }
 
     protected override SceneObject Layout() =>
-        Row(Embed(out rewardElement).Size(150),
+        Row(Embed(out rewardElement),
+                Tile(Role.Epic, Icon(Glyph.DiceMultiple, 120).At(Anchor.Center))
+                    .Size(UI.ItemTile.Width, UI.ItemTile.Height).As(out _setIcon).Hidden(),
                 Body(out _nameText).AlignLeft().Flex(),
                 Number(out _rateText),
                 Icon(Glyph.ChevronDown, 56).As(out infoIcon))

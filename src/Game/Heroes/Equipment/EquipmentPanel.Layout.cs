@@ -11,15 +11,13 @@ public sealed partial class EquipmentPanel
 
     protected override SceneObject Content() =>
         Column(
-                Row(Wrap(EquipmentSlotElement.Size, []).With(_equipmentSlotList = new DataList
-                {
-                    Template = SlotTile,
-                }).Flex(),
-                        Column(Embed(out _equipmentSkill).Named("EquipmentSkill"),
-                                Pill(Icon(Glyph.ShieldSword, 48, Theme.Of(Role.Info).Top), Number(out _powerBoostLabel))
-                                    .Named("EquipmentPower"),
-                                Pill(Icon(Glyph.SwordCross, 48), Number(out _powerLabel)).Named("HeroPower"))
-                            .Gap(Theme.SmallGap)),
+                Row(Row().Gap(Theme.SmallGap).With(_equipmentSlotList = new DataList { Template = SlotTile }),
+                        Embed(out _equipmentSkill).Named("EquipmentSkill").Size(150))
+                    .Justify(Align.Center),
+                Row(Pill(Icon(Glyph.ShieldSword, 48, Theme.Of(Role.Info).Top), Number(out _powerBoostLabel))
+                        .Named("EquipmentPower"),
+                    Pill(Icon(Glyph.SwordCross, 48), Number(out _powerLabel)).Named("HeroPower"))
+                    .Justify(Align.Center),
                 Row(Button(Role.Secondary, "UNEQUIP_ALL", OnUnequipAll).As(out _buttonUnEquipAll),
                     Button(Role.Go, "EQUIP_ALL", OnEquipAll).As(out _buttonEquipAll)))
             .Gap(Theme.SmallGap);

@@ -102,6 +102,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
     protected override void OnEnabled()
     {
         base.OnEnabled();
+        RefreshHero();
         if (Managers.Equipment.AreAnyPendingTransactions)
             WaitForPendingTransactions().Forget();
         else

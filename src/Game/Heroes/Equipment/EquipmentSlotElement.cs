@@ -3,7 +3,7 @@ namespace Hexhold.Game.Heroes;
 /// <summary>One slot of a hero's equipment, flagged when a stronger spare piece would fit it.</summary>
 public sealed class EquipmentSlotElement : Component, IDataElement
 {
-    public const float Size = 200;
+    public const float Size = 180;
 
     private Image _background = null!;
     private Image _icon = null!;
@@ -35,7 +35,7 @@ public sealed class EquipmentSlotElement : Component, IDataElement
         Node("Slot",
                 Picture(out _background, Skin.Tile(Role.Secondary)).Fill(),
                 Picture(out _icon).Fill(30),
-                Caption(out _label).At(Anchor.Bottom, 0, 10),
+                Pill(Caption(out _label)).Padding(16, 0).MinHeight(48).At(Anchor.Bottom, 0, 8),
                 Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 12, 12).As(out _notificationFlag).Hidden())
             .Size(Size)
             .Tappable(out _selectionButton);

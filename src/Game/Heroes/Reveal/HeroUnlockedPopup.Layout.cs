@@ -43,14 +43,7 @@ public sealed partial class HeroUnlockedPopup
                                     .Justify(Align.Center).Fill().As(out _buttonGroup))
                             .Height(Theme.ButtonHeight))
                     .Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.LargeGap).Flex())
-            .With(new ZORVPopup
-            {
-                DisplayInBackground = true,
-                UsePopupShadow = false,
-                FullScreen = true,
-                HideScene = true,
-                ShowHUDElements = HUDFlags.None,
-            });
+            .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
 
     private SceneObject Stars()
     {
@@ -70,10 +63,11 @@ public sealed partial class HeroUnlockedPopup
 
     private SceneObject Stage() =>
         Stack(Rays().Size(1100).Tint(Color.White with { A = 0.35f }).As(out _newHeroRevealVFX).Hidden(),
-                Glow(Role.Epic).Size(420).As(out _dupeHeroRevealVFX).Hidden(),
+                Rays().Size(900).Tint(Theme.Of(Role.Epic).Top with { A = 0.5f }).As(out _dupeHeroRevealVFX).Hidden(),
                 Node("Hero").Size(620, 740).As(out _heroModelSlot)
                     .With(HeroViewer = new HeroInteractiveViewer()),
-                Glow(Role.Reward).Size(160).At(Anchor.Center).As(out _duplicateEffectGroup).Hidden())
+                Icon(Glyph.Creation, 120, Theme.Of(Role.Reward).Top).At(Anchor.Center).As(out _duplicateEffectGroup)
+                    .Hidden())
             .Named("Stage");
 
     private SceneObject Stats() =>

@@ -18,8 +18,9 @@ public sealed partial class NewSkillPopup
         return FullScreen(
                 Column(Stack(Title(out _header)).Named("Banner").Background(Skin.Ribbon(Role.Reward))
                             .As<Image>(out _banner).Padding(120, 36),
-                        Stack(Rays().Size(640), Glow(Role.Reward).Size(300),
-                                Embed(out _skillElement).Size(HeroAbilityElement.Size * 1.6f))
+                        Stack(Rays().Size(640),
+                                Node("Skill", Glow(Role.Reward), Embed(out _skillElement).Fill())
+                                    .Size(HeroAbilityElement.Size * 1.6f))
                             .Size(640).As(out _iconContainer),
                         details,
                         hint)

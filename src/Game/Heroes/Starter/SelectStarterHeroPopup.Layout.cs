@@ -15,14 +15,7 @@ public sealed partial class SelectStarterHeroPopup
                         Row().Gap(Theme.SmallGap).With(_heroes = DataList.Of<StarterHeroElement>()))
                     .Gap(Theme.LargeGap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex(),
                 Confirmation())
-            .With(new ZORVPopup
-            {
-                DisplayInBackground = true,
-                UsePopupShadow = false,
-                FullScreen = true,
-                HideScene = true,
-                ShowHUDElements = HUDFlags.None,
-            });
+            .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
 
     private SceneObject Confirmation() =>
         Stack(

@@ -22,11 +22,11 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         (_skillIntros, UserFlags.SHOW_SKILL_INTROS),
     ];
 
-    public void OnMailButtonTap() => Pending.OpenMailbox();
+    public void OnMailButtonTap() => Managers.Popup.GetOrLoadPopup<MailboxPopup>().Forget();
 
     public void OnGuildButtonTap() => Managers.Guilds.OpenGuildPopup();
 
-    public void OnInvenoryButtonTap() => Pending.OpenInventory();
+    public void OnInvenoryButtonTap() => InventoryPopup.Open().Forget();
 
     public void OnQuestsButtonTap() => Pending.OpenQuests();
 

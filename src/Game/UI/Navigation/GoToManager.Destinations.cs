@@ -54,7 +54,7 @@ public sealed partial class GoToManager
     public void Inventory()
     {
         _managers.Popup.CloseAllPopups();
-        Pending.OpenInventory();
+        InventoryPopup.Open().Forget();
     }
 
     public void GoToEvent(ServiceEventData eventData)

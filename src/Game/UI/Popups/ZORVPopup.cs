@@ -52,14 +52,16 @@ public class ZORVPopup : Component
         ShowHUDElements = HUDFlags.Resources | HUDFlags.PlayerInfo | HUDFlags.NavigationBar,
     };
 
-    /// <summary>The flags of a popup that covers everything and is left with the back button.</summary>
-    public static ZORVPopup Screen(HUDFlags hud = HUDFlags.None) => new()
+    /// <summary>
+    /// The flags of a popup that covers everything and is left with the back button, or only by its own controls.
+    /// </summary>
+    public static ZORVPopup Screen(HUDFlags hud = HUDFlags.None, CloseButton closeButton = CloseButton.OnNavBar) => new()
     {
         DisplayInBackground = true,
         UsePopupShadow = false,
         FullScreen = true,
         HideScene = true,
-        CloseButtonLocation = CloseButton.OnNavBar,
+        CloseButtonLocation = closeButton,
         ShowHUDElements = hud,
     };
 

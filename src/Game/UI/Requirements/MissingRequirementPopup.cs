@@ -25,7 +25,7 @@ public sealed class MissingRequirementPopup : Component
     {
         this.ClosePopup();
         if (CanPurchase)
-            Pending.OpenInventory();
+            InventoryPopup.Open().Forget();
     }
 
     protected override void OnEnabled() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);

@@ -108,13 +108,13 @@ public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
                 Picture(out _banner).Named("Banner").Height(220),
                 timer.With(_timer).AlignSelf(Align.Center),
                 Paragraph(out _desc).As(out _descContainer),
-                Column(Row(IconButton(Role.Secondary, Glyph.ChevronLeft, ShowPreviousTier),
+                Column(Row(IconButton(Role.Secondary, Glyph.ChevronLeft, ShowPreviousTier).Named("Previous tier"),
                             Stack(Bar(out _tiersFillBar, Role.Reward).Fill(new Insets(40, 0)),
                                     Row().Named("Tiers").Justify(Align.Center).Gap(0)
                                         .With(_tiersDataList = DataList.Of<StoreBoxTierCheckpoint>())
                                         .Padding(0, 0))
                                 .Flex(),
-                            IconButton(Role.Secondary, Glyph.ChevronRight, ShowNextTier)),
+                            IconButton(Role.Secondary, Glyph.ChevronRight, ShowNextTier).Named("Next tier")),
                         Heading(out _currentTierLabel))
                     .Named("Tier track").As(out _tierTrack),
                 Body(),

@@ -12,7 +12,9 @@ public static class StorePreviews
             Pending.OpenBattlePassOffer(offer);
         else if (offer.Cost is [{ ProductType: ProductType.Subscription, Type: ServiceStoreItemCostData.StoreItemType.iap }, ..])
             Pending.OpenRemoveAdsOffer(offer);
-        else if (!(offer.IsChancePack && Pending.OpenHeroChancePack(offer)))
+        else if (offer.IsChancePack)
+            HeroChancePackPopup.Open(offer).Forget();
+        else
             OpenPreview(offer, offer.Rewards).Forget();
     }
 

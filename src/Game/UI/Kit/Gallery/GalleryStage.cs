@@ -1,12 +1,11 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>A hex field at dusk, on which a few figures take turns to strike. A tap makes one cheer.</summary>
+/// <summary>A hex field at dusk, on which a few heroes strike at their foes. A tap has the next idle hero pose.</summary>
 public sealed class GalleryStage : Component
 {
     private const int Columns = 5;
     private const int Rows = 7;
     private const float CellWidth = 1.3f;
-    private const float SecondsPerTurn = 1.1f;
 
     private static readonly (string Art, Cell Cell)[] Heroes =
         [("knight", new(2, 4)), ("golem", new(1, 0)), ("sailor", new(1, 6)), ("witch", new(0, 3))];
@@ -36,13 +35,23 @@ public sealed class GalleryStage : Component
         foreach (var index in Enumerable.Range(0, Columns * Rows))
             Hexagon(new Cell(index % Columns, index / Columns)).SetParent(field, keepWorldPose: true);
 
-        _heroes = [.. Heroes.Select(figure => Figure(figure.Art, figure.Cell, Vector3.UnitX))];
+        _heroes = [.. Heroes.Select(figure => Striker(Figure(figure.Art, figure.Cell, Vector3.UnitX)))];
         _foes = [.. Foes.Select(figure => Figure(figure.Art, figure.Cell, -Vector3.UnitX))];
-        var figures = _heroes.Concat(_foes).Select(rig => rig.SceneObject);
-        return new SceneObject("Stage", [Viewpoint(), Horizon(), field, .. figures]);
+        var heroes = new SceneObject("Heroes", [.. _heroes.Select(rig => rig.SceneObject)])
+            .With(new HeroGroupViewer { _heroSlots = [.. _heroes.Select(rig => rig.SceneObject)] });
+        var pairs = _heroes.Zip(_foes, (hero, foe) => new HeroGroupAutoAttacker.Pair(hero.SceneObject, foe.SceneObject));
+        return new SceneObject("Stage", [Viewpoint(), Horizon(), field, heroes, .. _foes.Select(rig => rig.SceneObject)])
+            .With(new HeroGroupAutoAttacker { heroSlots = [.. pairs] });
     }
 
-    protected override void OnEnabled() => StartRoutine(Spar);
+    /// <summary>A hero whose blow lands at the moment its attack strikes, as in a battle.</summary>
+    private static Rig Striker(Rig rig)
+    {
+        rig.Animator[GenericHeroAnimationKeys.ATTACK]
+            .At(rig.ImpactOf(GenericHeroAnimationKeys.ATTACK), nameof(HeroAnimatorEvent.Standard));
+        rig.SceneObject.Add<HeroAnimatorEvent>();
+        return rig;
+    }
 
     private static SceneObject Viewpoint()
     {
@@ -82,23 +91,6 @@ public sealed class GalleryStage : Component
         rig.Transform.Forward = facing;
         rig.Animator.SetFloat(Rig.IdleOffsetParameter, Rng.Value);
         rig.SceneObject.Add(new BoxCollider { Center = Vector3.UnitY, Size = new Vector3(1, 2, 1) });
-        rig.SceneObject.Add<CheerOnTap>();
         return rig;
-    }
-
-    private async Task Spar(CancellationToken token)
-    {
-        for (var turn = 0; ; turn = (turn + 1) % _heroes.Length)
-        {
-            await Wait.Seconds(SecondsPerTurn, token);
-            _heroes[turn].Animator.Play(GenericHeroAnimationKeys.ATTACK);
-            await Wait.Seconds(_heroes[turn].ImpactOf(GenericHeroAnimationKeys.ATTACK), token);
-            _foes[turn].Animator.SetTrigger(Rig.HitTrigger);
-        }
-    }
-
-    private sealed class CheerOnTap : Component, IPointerClickHandler
-    {
-        public void OnPointerClick(PointerEvent pointer) => Get<Animator>()!.Play(GenericHeroAnimationKeys.CELEBRATION);
     }
 }

@@ -1,0 +1,50 @@
+namespace Hexhold.Game.Data;
+
+/// <summary>
+/// What plays before a hero's first card of a battle, while the battle waits: a band of the hero's colour opens across
+/// the screen, the hero leaps onto it and squares up, its card's sign flashes, and all of it fades. It plays in real
+/// time and is over after <see cref="Seconds"/>, which its animator's one state lasts.
+/// </summary>
+public static class SuperSkillIntro
+{
+    public const float Seconds = 1.9f;
+
+    private const int SortingOrder = 400;
+    private const float Arrival = 0.45f;
+    private const float FadeStart = 1.55f;
+    private static readonly Vector2 FigureAt = new(-130, -30);
+    private static readonly Vector2 SignAt = new(330, 200);
+
+    public static SceneObject Build(string unit, Color color, Glyph glyph)
+    {
+        var rig = Rig.Create(unit);
+        rig.Animator.Play(GenericHeroAnimationKeys.VERSUS);
+        var dim = Node("Dim").Background(Sprites.White).Tint(Theme.Ink.WithAlpha(0.6f)).Fill();
+        var band = Node("Band",
+                Node("Shine").Background(Sprites.White).Tint(Color.White.WithAlpha(0.35f)).Dock(Anchor.Top).Height(36),
+                Node("Shade").Background(Sprites.White).Tint(Theme.Ink.WithAlpha(0.3f)).Dock(Anchor.Bottom).Height(120))
+            .Background(Sprites.White).Tint(color).At(Anchor.Center).Size(1700, 640);
+        var rays = Picture(Skin.Rays).Tint(Color.White.WithAlpha(0.3f)).At(Anchor.Center).Size(1300);
+        var figure = Node("Figure", rig.SceneObject).With(new PuppetView { RaycastTarget = false })
+            .At(Anchor.Center, FigureAt.X, FigureAt.Y).Size(660, 800);
+        var halo = Picture(Skin.Glow).Tint(Color.White.WithAlpha(0.8f)).Fill();
+        var sign = Node("Sign", halo, Picture(Sprites.Icon(glyph, color, Theme.Ink)).Fill())
+            .At(Anchor.Center, SignAt.X, SignAt.Y).Size(280);
+        var canvas = ScreenCanvas(SortingOrder, dim, rays, band, figure, sign).Named($"Super skill intro: {unit}");
+        var group = canvas.Add(new CanvasGroup());
+
+        var animator = canvas.Add(new Animator { InRealTime = true });
+        animator.Add("Intro", new Timeline(Seconds)
+            .Animate(alpha => group.Alpha = alpha, (0, 0), (0.12f, 1), (FadeStart, 1), (Seconds, 0, Ease.InQuad))
+            .Animate(open => band.Transform.LocalScale = new Vector3(1, open, 1), (0, 0), (0.22f, 1, Ease.OutBack))
+            .Animate(turn => rays.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn),
+                (0, 0), (Seconds, 0.8f, Ease.Linear))
+            .Animate(
+                slide => figure.RectTransform.AnchoredPosition = FigureAt + new Vector2(slide, 0),
+                (0, -1100), (0.1f, -1100), (Arrival, 0, Ease.OutBack))
+            .Animate(
+                grow => sign.Transform.LocalScale = new Vector3(grow),
+                (0, 0), (Arrival, 0), (0.7f, 1.25f, Ease.OutBack), (0.85f, 1)));
+        return canvas;
+    }
+}

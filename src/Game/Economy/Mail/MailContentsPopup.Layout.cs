@@ -1,0 +1,18 @@
+namespace Hexhold.Game.Economy;
+
+public sealed partial class MailContentsPopup
+{
+    private QyvTextMeshPro subject = null!;
+    private QyvTextMeshPro message = null!;
+    private DataList rewardsList = null!;
+    private SceneObject rewardsGroup = null!;
+    private DataList buttons = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title(out subject),
+            Paragraph(out message).FontSize(Theme.NumberSize),
+            Well(Heading("REWARDS"), Wrap(UI.ItemTile.Width).With(rewardsList = DataList.Of<RewardElement>()))
+                .As(out rewardsGroup),
+            Row().Named("Buttons").Justify(Align.Center).With(buttons = DataList.Of<MailButtonElement>()))
+        .Closable(this.ClosePopup);
+}

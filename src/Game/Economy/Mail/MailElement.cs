@@ -1,0 +1,74 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>A row of the mailbox: the subject of a mail or an invitation, and how long ago it came.</summary>
+public sealed class MailElement : Component, IDataElement
+{
+    private const long secondsInHour = 3600;
+    private const long secondsInDay = 86400;
+
+    private Image _icon = null!;
+    private QyvTextMeshPro _subject = null!;
+    private QyvTextMeshPro _timeStamp = null!;
+    private Image _buttonBG = null!;
+    private SceneObject _unclaimed = null!;
+    private long _timeSent;
+    private long _refreshTime;
+
+    /// <summary>Raised when the player taps the row.</summary>
+    public event Action<MailElement>? Selected;
+
+    public IMailboxElement? MailItem { get; private set; }
+
+    private static long Now => Managers.GameTime.seconds;
+
+    public void Populate(object? data)
+    {
+        MailItem = data as IMailboxElement;
+        if (MailItem is not { } item)
+            return;
+
+        _subject.Text = LocalizationController.Lookup(item.GetSubject(), true);
+        item.LoadIcon(_icon);
+        _buttonBG.Sprite = Skin.Tile(item switch
+        {
+            ServiceMailData { Status: MailStatus.Unread } => Role.Info,
+            ServiceMailData => Role.Panel,
+            _ => Role.Epic,
+        });
+        _unclaimed.SetActive(item.HasUnclaimedRewards);
+        _timeSent = item.GetTimeStamp();
+        RefreshTimeStamp();
+    }
+
+    /// <summary>Writes the rough time since the mail came, and when that wording will next change.</summary>
+    public void RefreshTimeStamp()
+    {
+        var now = Now;
+        var secondsSince = now - _timeSent;
+        _refreshTime = secondsSince switch
+        {
+            > secondsInDay => now + secondsSince % secondsInDay,
+            > secondsInHour => now + secondsSince % secondsInHour,
+            <= 60 => now + 1,
+            _ => now + secondsSince % 60,
+        };
+        _timeStamp.Text = $"{FormatUtils.TimeBallpark(secondsSince)} {LocalizationController.Lookup("AGO")}";
+    }
+
+    /// <summary>The next refresh, in server seconds.</summary>
+    public long RefreshTime => _refreshTime;
+
+    protected override void OnUpdate()
+    {
+        if (MailItem is not null && Now >= _refreshTime)
+            RefreshTimeStamp();
+    }
+
+    protected override SceneObject Layout() =>
+        Row(Picture(out _icon, Skin.Icon(Glyph.EmailOutline)).Size(84),
+                Column(Body(out _subject).AlignLeft(), Caption(out _timeStamp).AlignLeft()).Gap(0).Flex(),
+                Icon(Glyph.Gift, 72, Theme.Of(Role.Reward).Top).As(out _unclaimed).Hidden())
+            .Named("Mail").Background(Skin.Tile(Role.Panel)).As(out _buttonBG)
+            .Padding(Theme.Gap, 20).Gap(24).MinHeight(150)
+            .Tappable(() => Selected?.Invoke(this));
+}

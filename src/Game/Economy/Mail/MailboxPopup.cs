@@ -1,0 +1,143 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The mailbox: a tab of social and one of system mail, newest first, with one button that claims every gift of
+/// the tab or, when none is left, deletes its mail.
+/// </summary>
+public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupCloseHandler, IEscapeButtonHandler
+{
+    private readonly Dictionary<MailType, bool> tabRequiresRefresh = new() { [MailType.Social] = true, [MailType.System] = true };
+    private readonly Dictionary<MailType, List<IMailboxElement>> tabData = new() { [MailType.Social] = [], [MailType.System] = [] };
+    private bool _isClaiming;
+
+    public static string ResourcePath => "Mailbox Popup";
+
+    public MailType selectedType { get; private set; } = MailType.Social;
+
+    private List<IMailboxElement> Rows => tabData[selectedType];
+
+    public void Refresh()
+    {
+        if (tabRequiresRefresh[selectedType])
+            tabData[selectedType] = BuildRows(selectedType);
+
+        mailList.Populate(Rows);
+        foreach (var row in mailList.Elements.OfType<MailElement>())
+        {
+            row.Selected -= OnMailElementSelected;
+            row.Selected += OnMailElementSelected;
+        }
+
+        if (Rows.Count == 0)
+        {
+            _capacityText.Text = LocalizationController.Lookup("NO_MESSAGES_TO_SHOW");
+            buttonGroup.SetActive(false);
+        }
+        else
+        {
+            var count = LocalizationController.FormatLookup("VAL_OUT_OF_VAL", Rows.Count, Managers.Mail.MailboxCapacity);
+            _capacityText.Text = $"{count} {LocalizationController.Lookup("MESSAGES")}";
+            var claims = Rows.Exists(row => row.HasUnclaimedRewards);
+            buttonLabel.LocalizationKey = claims ? "CLAIM_ALL" : "DELETE_ALL";
+            _button.SetRole(claims ? Role.Go : Role.Danger);
+            buttonGroup.SetActive(true);
+            buttonGroup.SetAsLastSibling();
+        }
+
+        _emptyState.SetActive(Rows.Count == 0);
+        tabRequiresRefresh[selectedType] = false;
+        RefreshNotifications();
+    }
+
+    public void RefreshData()
+    {
+        foreach (var type in tabRequiresRefresh.Keys)
+            tabRequiresRefresh[type] = true;
+        Refresh();
+    }
+
+    public void RefreshNotifications()
+    {
+        _socialDot.SetActive(Managers.Mail.HasUnreadMessages(MailType.Social));
+        _systemDot.SetActive(Managers.Mail.HasUnreadMessages(MailType.System));
+    }
+
+    public void OnSocialSelected() => SelectTab(MailType.Social);
+
+    public void OnSystemSelected() => SelectTab(MailType.System);
+
+    public void SelectTab(MailType type)
+    {
+        if (type == selectedType)
+            return;
+
+        selectedType = type;
+        Refresh();
+    }
+
+    public void OnMailElementSelected(MailElement row) => OpenContents(row).Forget();
+
+    public void OnButtonSelected()
+    {
+        if (Rows.Count == 0 || _isClaiming)
+            return;
+
+        if (Rows.Exists(row => row.HasUnclaimedRewards))
+            ClaimAll().Forget();
+        else
+            Managers.Mail.DeleteAllMail(selectedType);
+    }
+
+    public void Exit()
+    {
+        if (!_loadingScreen.ActiveSelf)
+            this.ClosePopup();
+    }
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("USER_MAIL_UPDATED", RefreshData);
+        RefreshData();
+        Managers.Mail.GetMailMessages();
+    }
+
+    public void OnClose() => Messenger.RemoveListener("USER_MAIL_UPDATED", RefreshData);
+
+    private static List<IMailboxElement> BuildRows(MailType type)
+    {
+        IEnumerable<IMailboxElement> rows = Managers.Mail.GetMail(type);
+        if (type == MailType.Social)
+            rows = rows.Concat(Managers.Guilds.UserInvites);
+        return [.. rows.Distinct().OrderByDescending(row => row.GetTimeStamp())];
+    }
+
+    private static async Task OpenContents(MailElement row)
+    {
+        if (row.MailItem is not { } item)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<MailContentsPopup>();
+        popup.Populate(item);
+    }
+
+    // The overlay stays until the claimed gifts have been shown, or the answer has said that there were none.
+    private async Task ClaimAll()
+    {
+        _isClaiming = true;
+        _loadingScreen.SetActive(true);
+        try
+        {
+            Managers.Mail.ClaimAllMail(selectedType);
+            var reward = Managers.Reward;
+            await Wait.While(
+                () => Managers.Mail.IsClaiming || reward.HasQueuedRewards || reward.IsClaimingRewards
+                    || reward.RewardsHandler is not null,
+                Lifetime);
+        }
+        finally
+        {
+            _loadingScreen.SetActive(false);
+            _isClaiming = false;
+        }
+    }
+}

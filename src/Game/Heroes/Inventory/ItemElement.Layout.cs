@@ -1,0 +1,33 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class ItemElement
+{
+    private QyvTextMeshPro _nameLabel = null!;
+    private QyvTextMeshPro _quantityLabel = null!;
+    private QyvTextMeshPro _descriptionLabel = null!;
+    private Image _icon = null!;
+    private Image _frame = null!;
+    private StoreItemCostElement _cost = null!;
+    private SceneObject _useButton = null!;
+    private QyvalisButton _useButtonControl = null!;
+    private SceneObject _infoButton = null!;
+    private SceneObject _notification = null!;
+
+    protected override SceneObject Layout() =>
+        ListRow(
+            Stack(Picture(out _frame, Skin.Tile(Role.Secondary)), Picture(out _icon).Fill(18),
+                    Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _notification).Hidden())
+                .Size(150),
+            Column(Heading(out _nameLabel).AlignLeft(), Caption(out _descriptionLabel).AlignLeft().Tint(Theme.QuietText))
+                .Gap(4).Flex(),
+            Number(out _quantityLabel).Named("Quantity"),
+            IconButton(Role.Info, Glyph.Information, OpenDrops).Named("Drops").As(out _infoButton).Hidden(),
+            Button(out _useButtonControl, Role.Go, "USE", UseItem).As(out _useButton),
+            Embed(out _cost).Hidden());
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _cost.BuyItemHandler += BuyItem;
+    }
+}

@@ -1,0 +1,58 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class ItemMultiUsePopup
+{
+    /// <summary>One view over the two kinds of goods that the popup deals in, with how many may be chosen.</summary>
+    public sealed class ItemHelper
+    {
+        public ItemHelper(ServiceItemDefinition item)
+        {
+            Item = item;
+            IsItem = true;
+            var consume = item.ConsumeItems.FirstOrDefault();
+            (CostItemID, CostQuantity) = (consume?.ItemID ?? 0, consume?.Quantity ?? 0);
+            var owned = Managers.Inventory.GetNumUserItem(item.ItemID);
+            MaxQuantity = (int)Math.Min(Managers.Inventory.MaxItemMultiUseAmount, Math.Max(owned, 1));
+            MaxAffordableQuantity = HasCost ? (int)Math.Min(Affordable(), MaxQuantity) : MaxQuantity;
+        }
+
+        public ItemHelper(ServiceStoreItemDefinition storeItem)
+        {
+            StoreItem = storeItem;
+            var cost = storeItem.Cost[0];
+            (CostItemID, CostQuantity) = (cost.CurrencyID, cost.CurrencyQuantity);
+            MaxQuantity = MaxAffordableQuantity =
+                (int)Math.Min(Managers.Inventory.MaxItemMultiUseAmount, Math.Max(Affordable(), 1));
+        }
+
+        public ServiceItemDefinition? Item { get; }
+
+        public ServiceStoreItemDefinition? StoreItem { get; }
+
+        public int CostItemID { get; }
+
+        /// <summary>What one unit costs.</summary>
+        public long CostQuantity { get; }
+
+        public int MaxQuantity { get; }
+
+        public int MaxAffordableQuantity { get; }
+
+        public bool IsItem { get; }
+
+        public string Name => Item?.Name ?? StoreItem!.Name;
+
+        public ServiceAssetPrefabData? Icon => Item?.Icon ?? StoreItem!.OverRibbonAsset;
+
+        public ServiceRewardSetData? Rewards => Item?.Rewards ?? StoreItem!.Rewards;
+
+        public bool HasCost => Item is not null ? Item.ConsumeItems.Count > 0 : CostQuantity > 0;
+
+        public Task Use(int quantity) => Item is not null
+            ? Managers.Inventory.UseItem(Item.ItemID, quantity)
+            : Managers.Store.BuyStoreItem(StoreItem!, StoreItem!.Cost[0], quantity);
+
+        private long Affordable() =>
+            CostQuantity == 0 ? 0 : Managers.Inventory.GetNumUserItem(CostItemID) / CostQuantity;
+    }
+}

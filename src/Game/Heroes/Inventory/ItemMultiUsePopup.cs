@@ -1,0 +1,133 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>
+/// Chooses how many of an item to use, or of a store item to buy, with the price for that many and a preview of
+/// what they give; then sends one request.
+/// </summary>
+public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
+{
+    public const int MaxDisplayedRewards = 12;
+
+    private const int ElixirItemID = 7;
+    private const int ElixirRefineryID = 102;
+    private const int ScrapCollectorID = 103;
+
+    public static string ResourcePath => "Item Multi Use Popup";
+
+    public int selectedQuantity { get; private set; } = 1;
+
+    public ItemHelper? selectedItem { get; private set; }
+
+    /// <summary>What one use of a produced item gives: its room's production for the whole hours it stands for.</summary>
+    public static long PerUseQuantity(ServiceItemData reward)
+    {
+        if (reward.ProductionMinutes <= 0)
+            return reward.Quantity;
+
+        var room = reward.ItemID == ElixirItemID ? ElixirRefineryID : ScrapCollectorID;
+        if (Managers.Lair.GetSlotDataByRoomID(room) is not { } slot)
+            return reward.Quantity;
+        if (slot.IsLocked)
+            return reward.MinProduction;
+
+        var perHour = (Managers.Lair.GetBoostsAtLevel(room, slot.RoomLevel) ?? [])
+            .Where(boost => Managers.StatBoost.GetStatBoostDefinition(boost.ID)?.Category
+                == BoostCategory.Production_Per_Hour)
+            .Sum(boost => boost.Value);
+        return (long)Math.Round(perHour * (reward.ProductionMinutes / 60), 2, MidpointRounding.ToEven);
+    }
+
+    public void Populate(object? data)
+    {
+        selectedItem = data switch
+        {
+            ServiceItemDefinition item => new ItemHelper(item),
+            ServiceStoreItemDefinition storeItem => new ItemHelper(storeItem),
+            _ => selectedItem,
+        };
+        if (selectedItem is null)
+            return;
+
+        _headerLabel.LocalizationKey = selectedItem.Name;
+        AssetUtils.LoadSprite(_icon, selectedItem.Icon);
+        _useButton.SetActive(!selectedItem.HasCost);
+        _costElement.SetActive(selectedItem.HasCost);
+        _currencyBar.SetActive(selectedItem.HasCost);
+        _rewardInfoButton.SetActive(selectedItem.Rewards?.HasRandomRewards == true);
+        if (selectedItem.HasCost)
+            _currencyBar.Populate([selectedItem.CostItemID]);
+        SetQuantity(1);
+    }
+
+    public void SetQuantity(int newQuantity)
+    {
+        if (selectedItem is not { } goods)
+            return;
+
+        selectedQuantity = newQuantity == 0 ? goods.MaxQuantity : newQuantity > goods.MaxQuantity ? 1 : newQuantity;
+        _quantityLabel.Text = LocalizationController.FormatLookup("VAL_OUT_OF_VAL", selectedQuantity, goods.MaxQuantity);
+        if (goods.HasCost)
+        {
+            var price = goods.CostQuantity * selectedQuantity;
+            _costElement.Populate(new ServiceStoreItemCostData(goods.CostItemID, price));
+            _costElement.ToggleButtonComponent(Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price);
+        }
+
+        ShowRewards(PreviewRewards(goods, selectedQuantity));
+    }
+
+    public void SetMaxPossibleQuantity() =>
+        SetQuantity(selectedItem is { HasCost: true } goods ? goods.MaxAffordableQuantity : selectedItem?.MaxQuantity ?? 1);
+
+    public void OnUse() => Use().Forget();
+
+    /// <summary>The cost element's button: the same as using, whatever the cost.</summary>
+    public void BuyItem(ServiceStoreItemCostData cost) => OnUse();
+
+    public void OnRewardInfo() => ItemElement.OpenDropRates(selectedItem?.Rewards).Forget();
+
+    private static List<IPossibleRandomReward> PreviewRewards(ItemHelper goods, int quantity)
+    {
+        var rewards = goods.Rewards?.GetAsRewardList(true, true, unpackSets: true) ?? [];
+        if (goods.Rewards?.HasRandomRewards == true)
+            return rewards;
+
+        return
+        [
+            .. rewards.Select<IPossibleRandomReward?, IPossibleRandomReward?>(reward => reward switch
+            {
+                ServiceHeroData hero => new ServiceHeroData(hero, quantity: quantity),
+                ServiceEquipmentData piece => new ServiceEquipmentData(piece, quantity),
+                ServiceItemData item => new ServiceItemData(item, PerUseQuantity(item) * quantity),
+                _ => null,
+            }).OfType<IPossibleRandomReward>(),
+        ];
+    }
+
+    private void ShowRewards(List<IPossibleRandomReward> rewards)
+    {
+        var overflows = rewards.Count > MaxDisplayedRewards;
+        _rewards.Populate(overflows ? rewards.Take(MaxDisplayedRewards - 1) : rewards);
+        _rewardOverflowButton.SetActive(overflows);
+        _rewardOverflowButton.SetParent(_rewardsRow);
+    }
+
+    private async Task Use()
+    {
+        if (selectedItem is not { } goods)
+            return;
+
+        // A use that fails must still take the loading screen away.
+        using var loading = Managers.Screen.DisplayLoading();
+        try
+        {
+            await goods.Use(selectedQuantity);
+        }
+        finally
+        {
+            this.ClosePopup();
+        }
+
+        await Wait.NextFrame(Lifetime);
+    }
+}

@@ -1,0 +1,72 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>A compact row of one usable item, with a use button while it is held and a buy button while not.</summary>
+public sealed class UsableItemElement : Component, IDataElement
+{
+    private static readonly Role[] Backgrounds = [Role.Panel, Role.Secondary];
+
+    private QyvTextMeshPro _nameLabel = null!;
+    private QyvTextMeshPro _descLabel = null!;
+    private QyvTextMeshPro _quantityLabel = null!;
+    private Image _icon = null!;
+    private Image _background = null!;
+    private SceneObject _useButtonObj = null!;
+    private SceneObject _buyButtonObj = null!;
+
+    public ServiceItemDefinition? itemDef { get; set; }
+
+    public ServiceItemData? userItem { get; private set; }
+
+    public void Populate(object? data)
+    {
+        itemDef = this.CastAndValidate<ServiceItemDefinition>(data);
+        if (itemDef is null)
+            return;
+
+        SceneObject.Name = itemDef.Name;
+        // Descriptions here are text keys, and a name is its own key.
+        _nameLabel.LocalizationKey = itemDef.Name;
+        _descLabel.LocalizationKey = itemDef.Description;
+        AssetUtils.LoadSprite(_icon, itemDef.Icon);
+        var index = SceneObject.Parent?.Children.Where(row => row.ActiveSelf).ToList().IndexOf(SceneObject) ?? 0;
+        _background.Sprite = Skin.Tile(Backgrounds[Math.Max(index, 0) % Backgrounds.Length]);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        if (itemDef is null)
+            return;
+
+        userItem = Managers.Inventory.GetUserItem(itemDef.ItemID);
+        var owned = userItem.Quantity > 0;
+        _quantityLabel.Text = owned ? $"{userItem.Quantity}" : "";
+        _useButtonObj.SetActive(owned);
+        _buyButtonObj.SetActive(!owned);
+    }
+
+    protected override void OnEnabled() => Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
+
+    protected override void OnDisabled() => Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
+
+    protected override SceneObject Layout() =>
+        Row(Icon(out _icon, 96),
+                Column(Body(out _nameLabel).AlignLeft(), Caption(out _descLabel).AlignLeft().Tint(Theme.QuietText))
+                    .Gap(0).Flex(),
+                Number(out _quantityLabel),
+                Button(Role.Go, "USE", Use).As(out _useButtonObj),
+                Button(Role.Reward, "BUY", Buy).As(out _buyButtonObj))
+            .Background(Skin.Tile(Role.Panel)).As(out _background).Padding(Theme.Gap, Theme.SmallGap);
+
+    private void Use()
+    {
+        if (itemDef is not null)
+            Managers.Inventory.UseItem(itemDef.ItemID, 1).Forget();
+    }
+
+    private void Buy()
+    {
+        if (itemDef?.Cost.FirstOrDefault() is { } cost)
+            Managers.Store.BuyItem(itemDef.ItemID, cost).Forget();
+    }
+}

@@ -1,0 +1,36 @@
+namespace Hexhold.Game.Heroes;
+
+/// <summary>A tier of a hero chance pack: its chance, and its heroes to tap.</summary>
+public sealed class HeroChancePoolElement : Component, IDataElement
+{
+    private QyvTextMeshPro _chanceLabel = null!;
+    private DataList _heroes = null!;
+
+    public DataList Heroes => _heroes;
+
+    public void Populate(object? data)
+    {
+        if (this.CastAndValidate<HeroChancePool>(data) is not { } pool)
+            return;
+
+        _heroes.Populate(pool.Heroes);
+        _chanceLabel.Text = pool.ChanceText;
+    }
+
+    /// <summary>Hands every hero of the tier one handler for its taps, and no other.</summary>
+    public void SetElementsCallback(Action<HeroElement> callback) =>
+        _heroes.ForEachElement(element =>
+        {
+            var hero = (HeroElement)element;
+            hero.ClearCallbacks();
+            hero.OnClicked += callback;
+        });
+
+    protected override SceneObject Layout() =>
+        Row(Number(out _chanceLabel).Named("Chance").Width(150),
+                ScrollSideways(Row().Gap(Theme.SmallGap).Padding(12, 12)
+                        .With(_heroes = new DataList { Template = () => Embed(out HeroElement _, new HeroElement { IsButton = true }) }))
+                    .Flex())
+            .Gap(Theme.SmallGap)
+            .Background(Skin.Tile(Role.Panel)).Padding(Theme.SmallGap, 8);
+}

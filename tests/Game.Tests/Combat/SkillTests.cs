@@ -1,0 +1,199 @@
+using AnimationEventType = Hexhold.Game.CombatActors.HeroAnimatorEvent.AnimationEventType;
+
+namespace Hexhold.Game.Tests.Combat;
+
+/// <summary>Skill models, card activation and casts, by Sir Aldren at (0, 0) against foes along his row.</summary>
+public sealed class SkillTests
+{
+    private const int Knight = 1;
+    private const int Stormcaller = 12;
+
+    [Theory]
+    [InlineData("attack", 1.5f, 0, 0.25f, true)] // a basic attack is ready as soon as its clock moves
+    [InlineData("card", 10, 30, 6.75f, false)] // 30 % of 10 s is already run at the start
+    [InlineData("card", 10, 30, 7.25f, true)]
+    [InlineData("auto", 4, 0, 4, false)] // ready only once its end has passed
+    public void A_skills_cooldown_starts_with_its_start_charge_already_run(
+        string type, float charge, float startCharge, float after, bool isReady)
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var model = Model(knight, $"{{'type':'{type}','charge':{charge},'start_charge':{startCharge}}}");
+
+        model.Initialize();
+        arena.Run(after, step: 0.25f);
+
+        Assert.Equal(isReady ? SkillModel.SkillState.Ready : SkillModel.SkillState.Cooldown, model.State);
+    }
+
+    [Fact]
+    public void Mana_beyond_the_cap_still_charges_and_a_cast_empties_it()
+    {
+        using var arena = new Arena();
+        var model = Model(arena.Add(Knight, 1, new Cell(0, 0)), "{'type':'card','mana_cost':100}");
+
+        model.Mana = 150;
+        Assert.Equal((1.5f, true), (model.ManaChargePercent, model.IsCharged));
+
+        model.Cast();
+        Assert.Equal((0f, SkillModel.SkillState.Active), (model.Mana, model.State));
+    }
+
+    [Fact]
+    public void A_card_is_refused_until_charged_ready_and_free_of_restrictions()
+    {
+        using var arena = new Arena();
+        arena.Tiles(7, 5);
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        arena.Add(Knight, 2, new Cell(3, 0));
+        var card = knight.Model.CardSkills[0];
+        knight.Model.InitializeSkills();
+        arena.Run(0.5f);
+
+        bool Activate() => SkillActivationHelper.ActivateSkill(
+            arena.Battle, knight, card.Skill, card.SkillLevel,
+            SkillActivationHelper.CreateTargeting(arena.Battle, knight, card.SkillLevel));
+
+        var withoutMana = Activate();
+        card.Mana = card.ManaCap.Value();
+        var stun = arena.Apply(knight, knight, "{'id':'stun'}");
+        var whileStunned = Activate();
+        stun.End();
+        var free = Activate();
+
+        Assert.Equal((false, false, true), (withoutMana, whileStunned, free));
+        Assert.Equal(card, Assert.Single(knight.Casts).Skill);
+        Assert.Equal(CombatEventType.special_played, Assert.Single(arena.Battle.Events).Type);
+    }
+
+    [Theory]
+    [InlineData(4, 1, true)] // 4.5 to the side
+    [InlineData(5, 0, false)] // 5.0 to the side is too far
+    public void An_auto_skill_reaches_only_targets_near_its_caster_across_the_field(int column, int row, bool isKept)
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var foe = arena.Add(Knight, 2, new Cell(column, row));
+        var auto = knight.Model.AutoSkills[0];
+        knight.Model.InitializeSkills();
+        arena.Run(20, step: 1);
+        auto.Mana = auto.ManaCap.Value();
+        var targeting = SkillActivationHelper.CreateTargeting(arena.Battle, knight, auto.SkillLevel);
+
+        SkillActivationHelper.ActivateSkill(arena.Battle, knight, auto.Skill, auto.SkillLevel, targeting);
+
+        var sent = Assert.Single(knight.Casts).Targeting;
+        Assert.Equal(isKept, sent.GetTargetsForStep(0, false).Contains(foe));
+    }
+
+    [Fact]
+    public void An_aimed_card_fired_without_aim_takes_its_best_candidate_and_targets_the_later_steps_from_it()
+    {
+        using var arena = new Arena();
+        var caller = arena.Add(Stormcaller, 1, new Cell(0, 0));
+        var (near, far, aside) = (
+            arena.Add(Knight, 2, new Cell(2, 0)), arena.Add(Knight, 2, new Cell(5, 0)), arena.Add(Knight, 2, new Cell(2, 2)));
+        var card = caller.Model.CardSkills[0];
+        caller.Model.InitializeSkills();
+        card.Mana = card.ManaCap.Value();
+        arena.Run(0.5f);
+
+        SkillActivationHelper.ActivateSkill(
+            arena.Battle, caller, card.Skill, card.SkillLevel,
+            SkillActivationHelper.CreateTargeting(arena.Battle, caller, card.SkillLevel));
+
+        // From (2, 0) the unit at (2, 2) is two steps away and the one at (5, 0) three.
+        var sent = Assert.Single(caller.Casts).Targeting;
+        Assert.Equal(
+            [near, aside, far],
+            [sent.Selected, Assert.Single(sent.GetTargetsForStep(1, true)), Assert.Single(sent.GetTargetsForStep(2, true))]);
+    }
+
+    [Theory]
+    [InlineData(5, "far", 1, "near", "far")] // the higher facing priority decides
+    [InlineData(1, "near", 5, "far", "far")]
+    [InlineData(1, "self", 1, "far", "far")] // the caster gives way at equal priority
+    [InlineData(1, "far", 1, "near", "near")] // the nearer wins at equal priority
+    public void A_cast_faces_a_target_of_its_most_important_step(
+        int firstPriority, string first, int secondPriority, string second, string facing)
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var units = new Dictionary<string, TestUnit>
+        {
+            ["self"] = knight,
+            ["near"] = arena.Add(Knight, 2, new Cell(1, 0)),
+            ["far"] = arena.Add(Knight, 2, new Cell(4, 0)),
+        };
+
+        var (action, _) = Cast(arena, knight, $"[{Facing(firstPriority, first)},{Facing(secondPriority, second)}]");
+
+        Assert.Same(units[facing], action.GetMainTarget());
+    }
+
+    [Fact]
+    public void A_cast_applies_each_step_when_its_event_comes_and_a_cut_short_cast_the_rest_at_once()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var foe = arena.Add(Knight, 2, new Cell(1, 0));
+        var animator = knight.SceneObject.Add<Animator>();
+        animator.Add("Cleave", new Timeline(1)).At(0.2f, "Standard", 0).At(0.5f, "Projectile", 1).At(0.8f, "Standard", 2);
+        var (action, _) = Cast(arena, knight,
+            "[{'status':[{'id':'damage_physical','x':100}]},{'status':[{'id':'damage_physical','x':10}]},"
+            + "{'status':[{'id':'stun'},{'id':'damage_energy','x':1}]}]");
+        action.Animation = "Cleave";
+        animator.Play("Cleave");
+        var health = foe.Model.Stats.Health;
+
+        action.Triggered(AnimationEventType.VFXOnly, 1, 0);
+        Assert.Equal(1500, health.Value());
+        action.Triggered(AnimationEventType.Standard, 1, 0);
+        Assert.Equal(1400, health.Value());
+
+        animator.Advance(0.6f);
+        action.Triggered(AnimationEventType.Projectile, 1, 1);
+        action.ForceComplete();
+
+        Assert.Equal((1389, true), (health.Value(), foe.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive));
+        Assert.Equal([false, false, true, true], foe.Timeline.Trackings.Select(tracking => tracking.IsFromForcedCompletion));
+    }
+
+    [Fact]
+    public void A_forced_completion_spares_a_player_busy_with_a_card_its_restrictions_only()
+    {
+        using var arena = new Arena();
+        var foe = arena.Add(Knight, 2, new Cell(0, 0));
+        var player = arena.Add(Knight, 1, new Cell(1, 0));
+        player.CurrentSkill = player.Model.CardSkills[0];
+        var animator = foe.SceneObject.Add<Animator>();
+        animator.Add("Bash", new Timeline(1)).At(0.5f, "Standard", 0);
+        var (action, _) = Cast(arena, foe, "[{'status':[{'id':'stun'},{'id':'damage_physical','x':50}]}]");
+        action.Animation = "Bash";
+        animator.Play("Bash");
+
+        action.ForceComplete();
+
+        Assert.Equal((1450, false), (player.Model.Stats.Health.Value(), player.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive));
+    }
+
+    private static SkillModel Model(TestUnit unit, string skill) =>
+        new(unit.Model, new ServiceSkillData(Arena.Json(skill)), 0);
+
+    /// <summary>A step that targets the caster, the nearest or the furthest foe.</summary>
+    private static string Facing(int priority, string who) => who switch
+    {
+        "self" => $"{{'facing_priority':{priority},'target':{{'limit':[{{'id':'self'}}],'selector':{{'id':'all'}}}}}}",
+        "near" => $"{{'facing_priority':{priority},'target':{{'limit':[{{'id':'enemy'}}],'selector':{{'id':'closest'}}}}}}",
+        _ => $"{{'facing_priority':{priority},'target':{{'limit':[{{'id':'enemy'}}],'selector':{{'id':'furthest'}}}}}}",
+    };
+
+    private static (ActionData Action, SkillModel Model) Cast(Arena arena, TestUnit caster, string steps)
+    {
+        var model = Model(caster, $"{{'type':'card','step':{steps}}}");
+        var targeting = SkillActivationHelper.CreateTargeting(arena.Battle, caster, model.SkillLevel);
+        var action = new ActionData(caster, model);
+        action.PopulateLists(targeting);
+        return (action, model);
+    }
+}

@@ -1,0 +1,88 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Heroes;
+
+public sealed class EquipmentPanelTests
+{
+    private const string Knight = "Sir Aldren";
+
+    [Fact]
+    public void EquipAllGivesEachSlotTheStrongestFittingPieceLeft()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var strong = new ServiceEquipmentData(rarity: 5, type: 1, level: 1);
+        var wornStrong = new ServiceEquipmentData(rarity: 5, type: 1, level: 1);
+        var weak = new ServiceEquipmentData(rarity: 3, type: 1, level: 4);
+        var gun = new ServiceEquipmentData(rarity: 1, type: 2, level: 5);
+
+        var fitted = EquipmentPanel.BestFit([1, 1, 2], [strong, weak, gun], [null, wornStrong, null]);
+
+        Assert.Same(strong, fitted[0]);
+        Assert.Same(wornStrong, fitted[1]);
+        Assert.Same(gun, fitted[2]);
+        Assert.Equal([null, null], EquipmentPanel.BestFit([1, 1], [], [null, null]));
+        Assert.Equal([weak, null], EquipmentPanel.BestFit([1, 1], [], [null, weak]));
+    }
+
+    [Fact]
+    public void EditsAreSentOnceWhenTheTabIsLeftEvenAfterALevelUpArrives()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var panel = OpenEquipmentTab(game);
+        var piece = Managers.Equipment.GetAvailableEquipment(panel.heroDef!.EquipmentSlots[1]).First();
+
+        panel.SetEquipmentSlot(piece, 1);
+        panel.UnequipEquipmentSlot(3);
+        panel.SetEquipmentSlot(piece, 1);
+        LevelUpMeanwhile(game, panel.hero!);
+
+        Assert.True(panel.HasUnsentEdits);
+        Assert.Same(piece, panel.Equipment![1]);
+        Assert.Equal(0, game.Network.CountOf("setHeroEquipment"));
+        LeaveTheTab(game);
+        var sent = Assert.Single(game.Network.FormsOf("setHeroEquipment"));
+        Assert.Contains("\"type\":4", sent["slots"]);
+        Assert.Equal(piece, Managers.Hero.GetUserHero(panel.hero!.HeroID)!.Equipment[1]);
+    }
+
+    [Fact]
+    public void LeavingWithoutEditsSendsNothingAndUnequipAllSendsEmptySlots()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var panel = OpenEquipmentTab(game);
+        LeaveTheTab(game);
+        Assert.Equal(0, game.Network.CountOf("setHeroEquipment"));
+
+        panel = OpenEquipmentTab(game);
+        panel.OnUnequipAll();
+        LeaveTheTab(game);
+
+        Assert.Equal("[null,null,null,null]", Assert.Single(game.Network.FormsOf("setHeroEquipment"))["slots"]);
+    }
+
+    private static EquipmentPanel OpenEquipmentTab(RunningGame game)
+    {
+        var knight = Managers.Hero.GetUserHeroes().Single(hero => hero.Definition.Name == Knight);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(knight.Definition));
+        var panel = popup.GetInChildren<EquipmentPanel>(includeInactive: true)!;
+        panel.SetActive(true);
+        popup.GetInChildren<MasteryPanel>(includeInactive: true)!.SetActive(false);
+        game.Engine.Step();
+        return panel;
+    }
+
+    private static void LeaveTheTab(RunningGame game)
+    {
+        var popup = Managers.Popup.ActivePopup!.Get<HeroDetailPopup>()!;
+        popup.GetInChildren<EquipmentPanel>()!.SetActive(false);
+        game.Settle();
+    }
+
+    private static void LevelUpMeanwhile(RunningGame game, ServiceHeroData hero)
+    {
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
+        Managers.Hero.SubmitMasteryLevelUp(hero.HeroID);
+        game.Engine.RunUntil(() => !Managers.Hero.HasPendingHeroUpgrade);
+        Assert.Equal(1, game.Network.CountOf("levelUpMastery"));
+    }
+}

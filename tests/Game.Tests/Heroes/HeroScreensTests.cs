@@ -1,0 +1,139 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Heroes;
+
+public sealed class HeroScreensTests
+{
+    private const int Knight = 1;
+    private const int Witch = 2;
+    private const int Alchemist = 11;
+
+    [Fact]
+    public void TheWallPutsOwnedHeroesFirstBestFirstAndTheRestByName()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var heroes = Managers.Hero.AttainableHeroes;
+
+        var wall = HeroSelectionPopup.WallOrder(heroes);
+
+        var owned = wall.TakeWhile(hero => hero.Owned).Select(hero => Managers.Hero.GetUserHero(hero.HeroID)).ToList();
+        Assert.Equal(Managers.Hero.GetUserHeroes().Count(), owned.Count);
+        Assert.Equal(owned.OrderByDescending(hero => hero!.StarLevel).ThenByDescending(hero => hero!.Power), owned);
+        var unowned = wall.Skip(owned.Count).Select(hero => LocalizationController.Lookup(hero.Name)).ToList();
+        Assert.All(wall.Skip(owned.Count), hero => Assert.False(hero.Owned));
+        Assert.Equal(unowned.Order(StringComparer.CurrentCulture), unowned);
+    }
+
+    [Fact]
+    public void AnUnownedCardOffersTheHeroAndTheOfferKeepsAPickThatStillFits()
+    {
+        using var game = new RunningGame();
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+
+        PointerEvents.Click(wall.GetHeroCardForHero(4)!);
+        game.Engine.Step();
+        var offer = Managers.Popup.ActivePopup!.Get<HeroAscensionUnlockPopup>()!;
+        var skills = offer.GetInChildren<HeroSkillShowcase>()!;
+
+        Assert.Equal(ServiceSkillData.SkillType.card, skills.Elements[skills.SelectedIndex].skillData!.Type);
+        offer.Populate(Managers.Hero.GetHeroDefinition(Alchemist)!);
+        skills.Select(3);
+        Assert.Equal(ServiceSkillData.SkillType.economy, skills.Elements[3].skillData!.Type);
+
+        // The knight has no skill in the fourth slot, so the pick kept from the alchemist describes nothing.
+        offer.Populate(Managers.Hero.GetHeroDefinition(Knight)!);
+        Assert.Equal(3, skills.SelectedIndex);
+        Assert.Null(skills.Elements[3].skillData);
+        Assert.Null(skills.DescribedSkill);
+    }
+
+    [Fact]
+    public void OnlyAnAcceptedChoiceOfStarterIsReportedAndCloses()
+    {
+        using var game = new RunningGame();
+        var chosen = new List<int>();
+        var choice = SelectStarterHeroPopup.ChooseAsync(chosen.Add, CancellationToken.None);
+        game.Engine.Step();
+        var popup = Managers.Popup.ActivePopup!.Get<SelectStarterHeroPopup>()!;
+        var wren = popup.GetAllInChildren<StarterHeroElement>().Single(option => option.Name.StartsWith("10 "));
+        game.Answer("selectStarterHero", """{"result":false,"time":1,"result_message":["REFUSED_STARTER_CHOSEN"]}""");
+
+        Choose(game, wren);
+
+        Assert.Empty(chosen);
+        Assert.False(choice.IsCompleted);
+        game.Network.Rewrite = (_, answer) => answer;
+        var closing = Managers.Popup.CloseAllPopupsExcept<SelectStarterHeroPopup>();
+        game.Engine.RunUntil(() => closing.IsCompleted);
+
+        Choose(game, wren);
+
+        Assert.Equal([10], chosen);
+        Assert.True(choice.IsCompleted);
+        Assert.NotNull(Managers.Hero.GetUserHero(10));
+    }
+
+    [Fact]
+    public void ADuplicateThatGainedAStarShowsTheStarAndThePowerRising()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"level_up":{"2":{"old_unit_data":{"hero_id":2,"power":100,"star_level":1,"mastery_level":1,"star_bonus":0},
+                              "new_unit_data":{"hero_id":2,"power":125,"star_level":2,"mastery_level":1,"star_bonus":0}}}}
+            """);
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        var power = reveal.SceneObject.Find("Power")!.Get<QyvTextMeshPro>()!;
+
+        Assert.True(reveal.IsOpen);
+        Assert.True(reveal.SceneObject.Find("Star gained")!.ActiveSelf);
+        Assert.False(reveal.SceneObject.Find("Duplicate")!.ActiveSelf);
+        Assert.Equal("100", power.Text);
+        game.Engine.RunUntil(() => power.Text == "125", withinSeconds: 4);
+        reveal.OnContinueTapped();
+        Assert.False(reveal.IsOpen);
+    }
+
+    [Theory]
+    [InlineData(1200, 1450, "<color=green>+250</color>")]
+    [InlineData(1200, 1200, "<color=green>+<1</color>")]
+    public void ARevealStatesThePowerGained(int before, int after, string text)
+    {
+        using var game = new RunningGame();
+
+        var levelUp = new ServiceHeroLevelUpData
+        {
+            OldHero = new ServiceHeroData(Witch, before, 1, 1, 0),
+            NewHero = new ServiceHeroData(Witch, after, 1, 1, 0),
+        };
+
+        Assert.Equal(text, HeroUnlockedPopup.PowerGainText(levelUp));
+    }
+
+    [Fact]
+    public void TheTokensShortOfTheirCostShowInRed()
+    {
+        using var game = new RunningGame();
+
+        Assert.Equal("<color=red>0</color> / 10", HeroAscensionPopup.TokenText(Witch, 1));
+    }
+
+    private static T Open<T>() where T : Component
+    {
+        var opening = Managers.Popup.GetOrLoadPopup<T>();
+        Assert.True(opening.IsCompleted, "Local content opens in the caller's frame.");
+        return opening.Result!;
+    }
+
+    private static void Choose(RunningGame game, StarterHeroElement option)
+    {
+        PointerEvents.Click(option.SceneObject);
+        game.Engine.RunUntil(() => option.GetInParent<SelectStarterHeroPopup>()!.SceneObject
+            .Find("Confirmation")!.ActiveSelf);
+        PointerEvents.Click(option.GetInParent<SelectStarterHeroPopup>()!.SceneObject.Find("YES")!);
+        game.Settle();
+        game.Engine.Step(2);
+    }
+}

@@ -1,0 +1,46 @@
+namespace Hexhold.Game.Tests.Heroes;
+
+public sealed class ItemUseTests
+{
+    private const int ElixirJug = 40;
+
+    [Fact]
+    public void AUseThatFailsStillEndsTheLoadingDisplay()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""{"user_items":[{"id":{{ElixirJug}},"quantity":1}]}""");
+        game.Engine.Step();
+        var tile = SceneObject.Create<ItemElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, tile.SceneObject));
+        tile.Populate(Managers.Inventory.GetItem(ElixirJug));
+        game.Answer("useItem", """{"result":false}""");
+
+        tile.UseItem();
+        Assert.True(Managers.Screen.IsLoading);
+
+        // Its list went away meanwhile, so the wait after the answer is cut short.
+        tile.SceneObject.Destroy();
+        game.Settle();
+        game.Engine.Step(2);
+
+        Assert.Equal(1, game.Network.CountOf("useItem"));
+        Assert.False(Managers.Screen.IsLoading);
+    }
+
+    [Theory]
+    [InlineData(5, 0, 5)] // less from one wraps round to the most
+    [InlineData(5, 6, 1)] // more than the most wraps round to one
+    [InlineData(5, 3, 3)]
+    public void TheChosenQuantityWrapsRound(int owned, int asked, int chosen)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""{"user_items":[{"id":{{ElixirJug}},"quantity":{{owned}}}]}""");
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>());
+        popup.Populate(Managers.Inventory.GetItem(ElixirJug));
+
+        popup.SetQuantity(asked);
+
+        Assert.Equal(chosen, popup.selectedQuantity);
+    }
+}
