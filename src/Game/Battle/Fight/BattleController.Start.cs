@@ -180,7 +180,7 @@ public sealed partial class BattleController
     private void MakeSquadSetup(ServiceCombatData data)
     {
         var startingCells = data.PlayerSquadTemplate?.StartingPositions.Select(place => place.StartingPosition).ToList() ?? [];
-        var placement = new SquadPlacementController(CCTV, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
+        var placement = new SquadPlacementController(this, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
         SquadSetup = new SquadSetupController(this, SquadSelector, placement, MakeSwapper, startingCells);
     }
 

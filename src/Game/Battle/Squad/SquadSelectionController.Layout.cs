@@ -53,22 +53,26 @@ public sealed partial class SquadSelectionController
             .Width(Theme.ScreenWidth).At(Anchor.Bottom);
 
     private SceneObject Versus() =>
-        Row(
-                Column(Embed(out _playerIdentity), PowerTag(out _playerPowerLabel, Role.Info)).Gap(8).Flex(),
-                Gauge(),
-                Column(
-                        Embed(out _enemyIdentity).As(out _enemyPlayer),
-                        Row(Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize),
-                                Body("ENEMY_SQUAD").AlignRight().Flex())
-                            .Gap(20).As(out _enemySquad),
-                        Row(Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
-                                    Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
-                                .Named("Danger").With(_dangerTooltip = new TooltipOpener())
-                                .As(out _enemyPowerMultiplierContainer).Hidden(),
-                            PowerTag(out _enemyPowerLabel, Role.Danger))
-                            .Gap(8).Justify(Align.End))
-                    .Gap(8).Flex())
-            .Named("Versus").Gap(Theme.SmallGap).AlignItems(Align.Start);
+        Column(
+                Row(
+                        Embed(out _playerIdentity).Flex(),
+                        Embed(out _enemyIdentity).Flex().As(out _enemyPlayer),
+                        Row(Body("ENEMY_SQUAD").AlignRight().Flex(),
+                                Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize))
+                            .Gap(20).Flex().As(out _enemySquad))
+                    .Gap(Theme.Gap),
+                Row(
+                        PowerTag(out _playerPowerLabel, Role.Info),
+                        Spacer(),
+                        Gauge(),
+                        Spacer(),
+                        Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
+                                Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
+                            .Named("Danger").With(_dangerTooltip = new TooltipOpener())
+                            .As(out _enemyPowerMultiplierContainer).Hidden(),
+                        PowerTag(out _enemyPowerLabel, Role.Danger))
+                    .Gap(Theme.SmallGap))
+            .Named("Versus").Gap(Theme.SmallGap);
 
     private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>
         Pill(Icon(Glyph.SwordCross, 44, Theme.Of(role).Top), Number(out label)).Named("Power");
@@ -80,5 +84,5 @@ public sealed partial class SquadSelectionController
                 Node("Track").Background(Skin.Track).Fill(),
                 Node("Needle").Background(Skin.Capsule).Tint(Theme.Text).Size(16, 64).At(Anchor.Center)
                     .As(out _gaugeNeedle))
-            .Named("Gauge").Size(2 * GaugeReach + 40, 48).AlignSelf(Align.Center);
+            .Named("Gauge").Size(2 * GaugeReach + 40, 48);
 }
