@@ -18,6 +18,8 @@ public sealed partial class SquadSelectionController
     private QuickHeroFilter _quickFilter = null!;
     private BattleButton _saveButton = null!;
     private TooltipOpener _dangerTooltip = null!;
+    private FactionIndicator _playerFactionBonus = null!;
+    private FactionIndicator _enemyFactionBonus = null!;
     private SceneObject _enemyPlayer = null!;
     private SceneObject _enemySquad = null!;
     private SceneObject _enemyPowerMultiplierContainer = null!;
@@ -63,15 +65,16 @@ public sealed partial class SquadSelectionController
                     .Gap(Theme.Gap),
                 Row(
                         PowerTag(out _playerPowerLabel, Role.Info),
-                        Spacer(),
-                        Gauge(),
+                        Embed(out _playerFactionBonus),
                         Spacer(),
                         Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
                                 Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
                             .Named("Danger").With(_dangerTooltip = new TooltipOpener())
                             .As(out _enemyPowerMultiplierContainer).Hidden(),
+                        Embed(out _enemyFactionBonus),
                         PowerTag(out _enemyPowerLabel, Role.Danger))
-                    .Gap(Theme.SmallGap))
+                    .Gap(Theme.SmallGap),
+                Gauge().AlignSelf(Align.Center))
             .Named("Versus").Gap(Theme.SmallGap);
 
     private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>

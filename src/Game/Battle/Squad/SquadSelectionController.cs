@@ -30,6 +30,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _combatData = combatData;
         _enemyPower = combatData.EnemySquadPower;
         EventData = Managers.Events.GetEventData(combatData.PairedEventUID);
+        _enemyFactionBonus.Populate(combatData.EnemyHeroes ?? []);
         ShowRequirements(combatData);
         ShowMissionAndEnemy(combatData);
         _playerIdentity.Populate(Managers.User.UserData?.UserInfo);
@@ -46,6 +47,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     {
         (_userHeroData, _selectedHeroIds, _battlegrounds) = (userHeroData, [.. selectedHeroIds], battlegrounds);
         RefreshListedHeroes();
+        RefreshFormationBonus();
         Refresh(_selectedHeroIds.Count, squadCap, SquadPower());
     }
 
@@ -54,8 +56,13 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _selectedHeroIds = [.. selectedHeroIds];
         foreach (var card in Cards)
             card.SetSelectedState(IsSelected(card));
+        RefreshFormationBonus();
         Refresh(_selectedHeroIds.Count, squadCap, SquadPower());
     }
+
+    /// <summary>The bonus that the factions of the chosen heroes earn the squad.</summary>
+    public void RefreshFormationBonus() => _playerFactionBonus.Populate(
+        [.. Managers.Hero.AllHeroes.Where(hero => _selectedHeroIds.Contains(hero.HeroID))]);
 
     public void Refresh(int squadCount, int squadCap, int squadPower)
     {
@@ -108,6 +115,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _saveButton.Refresh(false);
         _backButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_SELECT_BACK));
         _heroFilterButton.SceneObject.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER));
+        var showsBonuses = Managers.Feature.IsUnlocked(FeatureKeys.FACTION_BONUSES);
+        _playerFactionBonus.SceneObject.SetActive(showsBonuses);
+        _enemyFactionBonus.SceneObject.SetActive(showsBonuses);
         _heroes.ElementUpdatedCallback += (_, element) => ShowCard((HeroCard)element);
         _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
             LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
