@@ -10,6 +10,8 @@ public sealed partial class SquadSelectionController
     private QyvTextMeshPro _enemyPowerMultiplierLabel = null!;
     private QyvTextMeshPro _squadSizeLabel = null!;
     private QyvTextMeshPro _squadRequirementsText = null!;
+    private QyvTextMeshPro _playerClanNameLabel = null!;
+    private QyvTextMeshPro _enemyClanNameLabel = null!;
     private Image _enemyAvatarPvE = null!;
     private RectTransform _gaugeNeedle = null!;
     private PlayerInfoElement _playerIdentity = null!;
@@ -57,8 +59,9 @@ public sealed partial class SquadSelectionController
     private SceneObject Versus() =>
         Column(
                 Row(
-                        Embed(out _playerIdentity).Flex(),
-                        Embed(out _enemyIdentity).Flex().As(out _enemyPlayer),
+                        Column(Embed(out _playerIdentity), Clan(out _playerClanNameLabel)).Gap(4).Flex(),
+                        Column(Embed(out _enemyIdentity), Clan(out _enemyClanNameLabel)).Gap(4).Flex()
+                            .As(out _enemyPlayer),
                         Row(Body("ENEMY_SQUAD").AlignRight().Flex(),
                                 Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize))
                             .Gap(20).Flex().As(out _enemySquad))
@@ -76,6 +79,9 @@ public sealed partial class SquadSelectionController
                     .Gap(Theme.SmallGap),
                 Gauge().AlignSelf(Align.Center))
             .Named("Versus").Gap(Theme.SmallGap);
+
+    private static SceneObject Clan(out QyvTextMeshPro label) =>
+        Caption(out label).Named("Clan").AlignLeft().Hidden();
 
     private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>
         Pill(Icon(Glyph.SwordCross, 44, Theme.Of(role).Top), Number(out label)).Named("Power");

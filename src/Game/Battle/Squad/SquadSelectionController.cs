@@ -34,6 +34,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         ShowRequirements(combatData);
         ShowMissionAndEnemy(combatData);
         _playerIdentity.Populate(Managers.User.UserData?.UserInfo);
+        ShowClan(_playerClanNameLabel, Managers.Guilds.UserGuildData?.Name);
         ShowEnemyPower(combatData);
         _bgeGroup.SetActive(combatData.Battlegrounds.Count > 0);
         _bgeList.Populate(combatData.Battlegrounds.Select(battleground => battleground.BGEData?.Icon));
@@ -194,6 +195,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         if (isPlayer)
         {
             _enemyIdentity.Populate(combatData.EnemyInfo);
+            ShowClan(_enemyClanNameLabel, null);
+            if (combatData.EnemyInfo is { UserID: not "" } enemy)
+                ShowEnemyClan(enemy.UserID).Forget();
             return;
         }
 
@@ -203,6 +207,20 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
             Managers.Hero.LoadHeroArtAsset(figurehead.Definition, art => art.FetchIcon(icon =>
                 (_enemyAvatarPvE.Sprite, _enemyAvatarPvE.Enabled) = (icon, icon is not null)), Lifetime);
         }
+    }
+
+    private static void ShowClan(QyvTextMeshPro label, string? clan)
+    {
+        label.Text = clan ?? "";
+        label.SceneObject.SetActive(!string.IsNullOrWhiteSpace(clan));
+    }
+
+    /// <summary>The enemy's clan comes with its profile, which is asked for only while the panel stands.</summary>
+    private async Task ShowEnemyClan(string userID)
+    {
+        var profile = await Managers.Social.GetPlayerData(userID, EventType.Unknown);
+        if (!IsDestroyed)
+            ShowClan(_enemyClanNameLabel, profile?.GuildName);
     }
 
     private void ShowEnemyPower(ServiceCombatData combatData)
