@@ -42,6 +42,14 @@ public sealed class SquadAndCardsJourney : Journey
         Shot("hero-taken-out");
         Tap(card);
         Assert.Equal(placed, Battle.SquadSetup.SelectedHeroes.Count);
+
+        var benched = Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero
+            && !Battle.SquadSetup.SelectedHeroes.Exists(placed => placed.HeroID == hero.HeroID));
+        Tap(benched);
+        See<MessagePopup>();
+        Shot("squad-full");
+        Tap("OK");
+        Assert.Equal(placed, Battle.SquadSetup.SelectedHeroes.Count);
     }
 
     /// <summary>Narrows the list to one origin, then looks at the full filter and leaves it as it was.</summary>
