@@ -41,7 +41,7 @@ public sealed class ModeBattleTests
         {
             Managers.Combat.StartBattle(battleID, type);
             game.Engine.RunUntil(() => BattleController.Instance is
-                { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+            { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
             var battle = BattleController.Instance!;
             battle.SquadSelector.OnSubmit();
             battle.SetCombatSpeed(CombatSpeed.x4);
