@@ -40,8 +40,8 @@ public sealed class ModeBattleTests
         try
         {
             Managers.Combat.StartBattle(battleID, type);
-            game.Engine.RunUntil(() => BattleController.Instance is
-            { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+            game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } choosing
+                && choosing.SetupState == SquadSetupState.SquadSelection);
             var battle = BattleController.Instance!;
             battle.SquadSelector.OnSubmit();
             battle.SetCombatSpeed(CombatSpeed.x4);

@@ -14,6 +14,9 @@ public sealed partial class BattleController
     /// <summary>Where the fight is kept on screen: clear of the top bar above and the hand below.</summary>
     private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
 
+    /// <summary>Above the home screen's panel of the campaign.</summary>
+    private static readonly Rect DemoFrame = new(0.06f, 0.4f, 0.88f, 0.46f);
+
     /// <summary>Above the squad selection, which covers the lower half of the screen.</summary>
     private static readonly Rect SetupFrame = new(0.04f, 0.5f, 0.92f, 0.42f);
 

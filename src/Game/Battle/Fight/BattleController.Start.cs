@@ -65,9 +65,8 @@ public sealed partial class BattleController
             while (won)
             {
                 Wave++;
-                if (CombatData!.WinConditions is { ShouldEndBattleEarly: true })
+                if (CombatData!.WinConditions is { ShouldEndBattleEarly: true } || !await SpawnNewWave(token))
                     break;
-                await SpawnNewWave(token);
                 won = await WaitForMatchComplete(token);
             }
 
