@@ -20,6 +20,7 @@ public sealed class SquadAndCardsJourney : Journey
         Shot("squad-selection");
 
         ChooseTheSquad();
+        FilterTheHeroes();
         PlaceAHero();
         ReadAHero();
 
@@ -41,7 +42,35 @@ public sealed class SquadAndCardsJourney : Journey
         Shot("hero-taken-out");
         Tap(card);
         Assert.Equal(placed, Battle.SquadSetup.SelectedHeroes.Count);
+
+        var benched = Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero
+            && !Battle.SquadSetup.SelectedHeroes.Exists(placed => placed.HeroID == hero.HeroID));
+        Tap(benched);
+        See<MessagePopup>();
+        Shot("squad-full");
+        Tap("OK");
+        Assert.Equal(placed, Battle.SquadSetup.SelectedHeroes.Count);
     }
+
+    /// <summary>Narrows the list to one origin, then looks at the full filter and leaves it as it was.</summary>
+    private void FilterTheHeroes()
+    {
+        var listed = ListedCards().Count;
+        Tap(Scenes.FindAll<QuickFilterToggle>().First(toggle => Sight.IsShown(toggle.SceneObject)));
+        Assert.True(ListedCards().Count < listed);
+        Shot("quick-filter");
+        Tap(Scenes.FindAll<QuickFilterToggle>().First(toggle => toggle.IsOn));
+        Assert.Equal(listed, ListedCards().Count);
+
+        Tap("Squad selection > Filter");
+        See<HeroFilterPopup>();
+        Shot("filter-popup");
+        Press(Key.Escape);
+        SeeGone<HeroFilterPopup>();
+    }
+
+    private static List<HeroCard> ListedCards() =>
+        [.. Scenes.FindAll<HeroCard>().Where(card => Sight.IsShown(card.SceneObject))];
 
     /// <summary>Carries a figure by its body, and lets go once its feet stand over a free cell.</summary>
     private void PlaceAHero()

@@ -10,6 +10,8 @@ public sealed partial class SquadSelectionController
     private QyvTextMeshPro _enemyPowerMultiplierLabel = null!;
     private QyvTextMeshPro _squadSizeLabel = null!;
     private QyvTextMeshPro _squadRequirementsText = null!;
+    private QyvTextMeshPro _playerClanNameLabel = null!;
+    private QyvTextMeshPro _enemyClanNameLabel = null!;
     private Image _enemyAvatarPvE = null!;
     private RectTransform _gaugeNeedle = null!;
     private PlayerInfoElement _playerIdentity = null!;
@@ -18,6 +20,8 @@ public sealed partial class SquadSelectionController
     private QuickHeroFilter _quickFilter = null!;
     private BattleButton _saveButton = null!;
     private TooltipOpener _dangerTooltip = null!;
+    private FactionIndicator _playerFactionBonus = null!;
+    private FactionIndicator _enemyFactionBonus = null!;
     private SceneObject _enemyPlayer = null!;
     private SceneObject _enemySquad = null!;
     private SceneObject _enemyPowerMultiplierContainer = null!;
@@ -55,24 +59,29 @@ public sealed partial class SquadSelectionController
     private SceneObject Versus() =>
         Column(
                 Row(
-                        Embed(out _playerIdentity).Flex(),
-                        Embed(out _enemyIdentity).Flex().As(out _enemyPlayer),
+                        Column(Embed(out _playerIdentity), Clan(out _playerClanNameLabel)).Gap(4).Flex(),
+                        Column(Embed(out _enemyIdentity), Clan(out _enemyClanNameLabel)).Gap(4).Flex()
+                            .As(out _enemyPlayer),
                         Row(Body("ENEMY_SQUAD").AlignRight().Flex(),
                                 Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize))
                             .Gap(20).Flex().As(out _enemySquad))
                     .Gap(Theme.Gap),
                 Row(
                         PowerTag(out _playerPowerLabel, Role.Info),
-                        Spacer(),
-                        Gauge(),
+                        Embed(out _playerFactionBonus),
                         Spacer(),
                         Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
                                 Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
                             .Named("Danger").With(_dangerTooltip = new TooltipOpener())
                             .As(out _enemyPowerMultiplierContainer).Hidden(),
+                        Embed(out _enemyFactionBonus),
                         PowerTag(out _enemyPowerLabel, Role.Danger))
-                    .Gap(Theme.SmallGap))
+                    .Gap(Theme.SmallGap),
+                Gauge().AlignSelf(Align.Center))
             .Named("Versus").Gap(Theme.SmallGap);
+
+    private static SceneObject Clan(out QyvTextMeshPro label) =>
+        Caption(out label).Named("Clan").AlignLeft().Hidden();
 
     private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>
         Pill(Icon(Glyph.SwordCross, 44, Theme.Of(role).Top), Number(out label)).Named("Power");
