@@ -9,11 +9,6 @@ public static class Pending
     /// <summary>Registers the debug menu, and the facts of the build, with the debug options panel.</summary>
     public static void RegisterDebugOptions() { }
 
-    /// <summary>Stands in for the adventure screen's scene.</summary>
-    public static void RegisterAdventureBackdrop() => Scenes.Register(
-        ScreenManager.GetSceneName(TScreen.Adventure),
-        () => ScreenCanvas(0, FullScreen(EmptyState(Glyph.Map, "COMING_SOON").Flex())));
-
     /// <summary>Goes away once every screen has its scene: no move will need refusing.</summary>
     public static bool RefuseUnbuiltScreen(TScreen screen)
     {
@@ -26,12 +21,6 @@ public static class Pending
 
     /// <summary>Goes away once every screen and every place has its scene.</summary>
     public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
-
-    /// <summary>The battle controller's IsWinner while it is leaving a battle that was set up in full; else null.</summary>
-    public static bool? ResultOfBattleBeingLeft() => null;
-
-    /// <summary>Whether there is a battle controller and it reports the player as the winner.</summary>
-    public static bool IsBattleWon() => false;
 
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
@@ -79,9 +68,6 @@ public static class Pending
 
     /// <summary>Opens the multi-use popup on a held item or an offer; until it exists, the item's preview serves.</summary>
     public static bool OpenItemMultiUse(object itemOrOffer) => false;
-
-    /// <summary>Whether the loaded battle has a battle after it; false when no battle is loaded.</summary>
-    public static bool IsNextBattleAvailable() => false;
 
     /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
     public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
@@ -147,17 +133,13 @@ public static class Pending
     /// <summary>Takes an object out of the debug panel.</summary>
     public static void RemoveDebugOptions(object options) { }
 
-    /// <summary>The battle controller's state, or null when there is no battle controller.</summary>
-    public static BattleStanding? RunningBattle() => null;
-
-    /// <summary>The battlegrounds of the running battle, or null when there is no battle controller.</summary>
-    public static IReadOnlyList<ServiceBattlegroundData>? RunningBattlegrounds() => null;
-
     /// <summary>The heroes placed in the squad that the running battle is setting up.</summary>
     public static IReadOnlyList<ServiceHeroData> HeroesPlacedInSquad() => [];
 
     /// <summary>The first hero of the running battle that has an active status tracking of this status.</summary>
     public static SceneObject? FindHeroWithStatus(StatusType status) => null;
+    /// <summary>The hero's card, if the hero selection popup is on top.</summary>
+    public static SceneObject? FindHeroSelectionCard(int heroID) => null;
 
     /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
     public static SceneObject? FindBattlePassClaimButton() => null;

@@ -29,11 +29,14 @@ public sealed class LocalServer : IAsyncDisposable
     /// <exception cref="ServerStartException">The data folder or the port cannot be used.</exception>
     public static async Task<LocalServer> StartAsync(ServerOptions options)
     {
+        // Reading the game data, and writing out the blocks that a sign-in sends, take longest: they go on while the
+        // database opens.
+        var data = Task.Run(() => GameData.Shipped.WithBlocksWritten());
         var door = new Door();
         var store = PlayerStore.Open(options.DataDirectory);
         try
         {
-            var endpoint = new HttpEndpoint(new Dispatcher(options, door, GameData.Shipped, store));
+            var endpoint = new HttpEndpoint(new Dispatcher(options, door, await data.ConfigureAwait(false), store));
             var web = await ListenAsync(options.Port, endpoint).ConfigureAwait(false);
             return new LocalServer(web, store, door);
         }

@@ -14,12 +14,16 @@ public sealed class RunningGame : IDisposable
     private readonly ManualClock _clock = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
     private readonly ServerOptions _options;
     private readonly BuildConfig _config;
+    private readonly int _seed;
 
     /// <param name="boot">False leaves the game before its first frame, for a test that meddles with the boot.</param>
+    /// <param name="seed">The host's dice, from which every roll of the game comes.</param>
     public RunningGame(
-        AccountState state = AccountState.Fresh, BuildConfig config = BuildConfig.Release, bool boot = true)
+        AccountState state = AccountState.Fresh, BuildConfig config = BuildConfig.Release, bool boot = true,
+        int seed = 1)
     {
         _config = config;
+        _seed = seed;
         _options = new ServerOptions
         {
             DataDirectory = Path.Combine(_folder.FullName, "server"),
@@ -73,7 +77,7 @@ public sealed class RunningGame : IDisposable
     private void Launch()
     {
         var device = Path.Combine(_folder.FullName, "device");
-        Engine = new HeadlessEngine(new HeadlessHost(device) { Clock = _clock, Http = new HttpClient(Network) });
+        Engine = new HeadlessEngine(new HeadlessHost(device, _seed) { Clock = _clock, Http = new HttpClient(Network) });
         if (!Startup.Coppa.HasComplianceValue)
             Startup.Coppa.Answer = new CoppaDataHelper((int)CoppaComplianceValues.Adult, "1990");
 

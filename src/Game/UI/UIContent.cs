@@ -7,6 +7,8 @@ public static class UIContent
     {
         PopupCatalogue.Register();
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
-        Pending.RegisterAdventureBackdrop();
+        AdventureController.Register();
+        BattleController.Register();
+        Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }
 }

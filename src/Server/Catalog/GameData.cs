@@ -93,6 +93,13 @@ internal sealed class GameData
 
     public IReadOnlyDictionary<string, GameBlock> Blocks => _blocks.Value;
 
+    /// <summary>This data, once the blocks that a sign-in sends are written, so that the first player need not wait.</summary>
+    public GameData WithBlocksWritten()
+    {
+        _ = _blocks.Value;
+        return this;
+    }
+
     public int SquadSize => Setting("squad_size");
 
     public int Setting(string key) => (int)Config[key]!;

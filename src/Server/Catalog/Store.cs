@@ -84,6 +84,9 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
 
     public string? Ribbon { get; init; }
 
+    /// <summary>The colour of the tile's frame and badges, as "#rrggbb".</summary>
+    public string? Color { get; init; }
+
     /// <summary>The free box that the HUD advertises.</summary>
     public bool Flagship { get; init; }
 

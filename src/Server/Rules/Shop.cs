@@ -93,7 +93,14 @@ internal static class Shop
             ResetDurationHours = offer.ResetHours,
             EndTime = offer.ResetHours is null ? (long?)null : offer.PeriodEnd(call.Now),
             RibbonText = offer.Ribbon,
-            TileConfig = offer.Row is { } row ? new { Row = row } : null,
+            TileConfig = new
+            {
+                offer.Row,
+                FrameColor = offer.Color,
+                BadgeColor = offer.Color,
+                NumAvailableColor = offer.Color,
+                RibbonColor = offer.Color,
+            },
             CurrentTier = offer.IsTierBox ? call.TierOnSale(offer) + 1 : (int?)null,
             MaxTier = offer.IsTierBox ? offer.Tiers.Length : (int?)null,
             AllowRepeatFinalPulls = offer.IsTierBox ? offer.RepeatLastTier : (bool?)null,

@@ -97,7 +97,8 @@ public sealed class ServerLinkTests
         ServerAPI.SetSquad(BattleType.Adventure, [(7, 1), (7, 1), (9, 2)], "").Forget();
         game.Engine.Await(ServerAPI.DeleteRoom(3));
 
-        var squad = Assert.Single(game.Network.FormsOf("setSquad"));
+        // The home screen's demo battle saves its own squad too, under battle type 1.
+        var squad = Assert.Single(game.Network.FormsOf("setSquad"), form => form["battle_type"] != "1");
         Assert.Equal("""[{"hero_id":7,"pos_index":1},{"hero_id":9,"pos_index":2}]""", squad["squad"]);
         Assert.Equal(("4", null), (squad["battle_type"], squad["battle_id"]));
         Assert.Equal("True", game.Network.FormsOf("deleteBuilding")[0]["instant"]);

@@ -40,7 +40,8 @@ public sealed class BattleManagersTests
 
         var squad = Managers.Mission.GetLastSquad(BattleType.Adventure)!;
         Assert.Equal([(1, 0), (2, 2), (7, 1), (8, 3)], squad.Select(member => (member.HeroID, member.PositionIndex)));
-        Assert.Equal(1, game.Network.CountOf("setSquad"));
+        // The home screen's demo battle saves a squad of its own, under its own battle type.
+        Assert.Single(game.Network.FormsOf("setSquad"), form => form["battle_type"] == "4");
     }
 
     [Fact]

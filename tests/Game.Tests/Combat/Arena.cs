@@ -88,6 +88,19 @@ internal sealed class Arena : IDisposable
         }
     }
 
+    /// <summary>Takes every unit and tile off the field, for a fresh start in the same game.</summary>
+    public void Clear()
+    {
+        foreach (var child in _root.Children.ToList())
+        {
+            child.DestroyNow();
+        }
+
+        Battle.Units.Clear();
+        Battle.Tiles.Clear();
+        Battle.Texts.Clear();
+    }
+
     public void Dispose()
     {
         _root.DestroyNow();

@@ -41,6 +41,18 @@ public sealed class TargetingTests
         Assert.Equal(count, Find(arena, actor, target).Count);
     }
 
+    [Theory]
+    [InlineData("{'limit':[{'id':'none'}]}", "This limit style is not implemented: none")]
+    [InlineData("{'selector':{'id':'none'}}", "This selector style is not implemented: none")]
+    public void A_limit_or_selector_without_a_meaning_is_refused_by_name(string target, string message)
+    {
+        using var arena = Layout(out var actor);
+
+        var error = Assert.Throws<InvalidOperationException>(() => Find(arena, actor, target));
+
+        Assert.Equal(message, error.Message);
+    }
+
     [Fact]
     public void Candidates_that_tie_come_out_in_either_order()
     {
@@ -77,6 +89,39 @@ public sealed class TargetingTests
         TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
 
         Assert.Equal((5, 5, 1), (targeting.Targets[0].Count, targeting.Targets[1].Count, targeting.Targets[2].Count));
+    }
+
+    [Theory]
+    [InlineData("{'id':'related_range','step_id':0,'distance':2}", "(3,2) (5,2)")] // (1, 0) is three steps from (3, 2)
+    [InlineData("{'id':'related_min_range','step_id':0,'distance':3}", "(1,0)")]
+    [InlineData("{'id':'on_path_to','step_id':0}", "(3,2)")] // only the earlier target stands on the way to itself
+    [InlineData("{'id':'prev_targets','step_id':0}", "(3,2)")]
+    public void A_step_can_look_at_the_targets_of_an_earlier_one(string limit, string expected)
+    {
+        using var arena = Layout(out var actor);
+        var level = new ServiceSkillLevelData(Arena.Json(
+            "{'step':[{'target':{'limit':[{'id':'enemy'}],'selector':{'id':'closest'}}},"
+            + $"{{'target':{{'limit':[{{'id':'enemy'}},{limit}],'selector':{{'id':'all'}}}}}}]}}"));
+        var targeting = TargetingData.Create(level);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+
+        Assert.Equal(expected, string.Join(' ', targeting.Targets[1].Select(Cell).Order(StringComparer.Ordinal)));
+    }
+
+    [Fact]
+    public void A_unit_in_the_corridor_to_an_earlier_target_is_on_its_path()
+    {
+        using var arena = Layout(out var actor);
+        var level = new ServiceSkillLevelData(Arena.Json(
+            "{'step':[{'target':{'limit':[{'id':'enemy'}],'selector':{'id':'furthest'}}},"
+            + "{'target':{'limit':[{'id':'hero'},{'id':'on_path_to','step_id':0}],'selector':{'id':'all'}}}]}"));
+        var targeting = TargetingData.Create(level);
+
+        TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
+
+        // Along the row from (1, 2) to (5, 2) stand the ally at (2, 2) and the enemy at (3, 2), and the actor itself.
+        Assert.Equal("(1,2) (2,2) (3,2) (5,2)", string.Join(' ', targeting.Targets[1].Select(Cell).Order(StringComparer.Ordinal)));
     }
 
     [Fact]
@@ -158,6 +203,41 @@ public sealed class TargetingTests
 
         Assert.Equal((new Cell(1, 2), (ISkillTarget)enemy), (cell, target));
         Assert.Equal((default(Cell), (ISkillTarget?)null), none);
+    }
+
+    [Theory]
+    [InlineData(2, "(2,2)")] // an enemy heading for the best cell does not keep the actor from it
+    [InlineData(1, "(2,1)")] // an ally does: next best are (2, 1) and (2, 3), three steps off, and (2, 1) is laid first
+    public void A_basic_attack_is_made_from_the_nearest_cell_in_reach_that_no_ally_is_heading_for(int team, string expected)
+    {
+        using var arena = new Arena();
+        arena.Tiles(7, 5);
+        var actor = arena.Add(Knight, 1, new Cell(0, 2));
+        var foe = arena.Add(Knight, 2, new Cell(3, 2));
+        arena.Add(Knight, team, new Cell(0, 4)).FieldAgent.DestinationCell = new Cell(2, 2);
+
+        var (cell, target) = arena.Field.GetOptimumAttackCellInRange(actor, [foe], (1, 1));
+
+        Assert.Equal((expected, (ISkillTarget)foe), ($"({cell.X},{cell.Y})", target));
+    }
+
+    [Theory]
+    [InlineData(0, 0, 4, 0, 2, 3, 2, 0)] // straight below the point
+    [InlineData(0, 0, 4, 0, -3, 1, 0, 0)] // before the start
+    [InlineData(0, 0, 4, 0, 9, 1, 4, 0)] // past the end
+    [InlineData(1, 1, 1, 1, 5, 5, 1, 1)] // a line of no length is its one point
+    public void The_nearest_point_of_a_segment_lies_on_it(
+        float x1, float z1, float x2, float z2, float x, float z, float nearestX, float nearestZ) =>
+        Assert.Equal(
+            new Vector3(nearestX, 0, nearestZ),
+            HexField.NearestPointBetweenTwoPoints(new(x1, 0, z1), new(x2, 0, z2), new(x, 0, z)));
+
+    [Fact]
+    public void A_tile_names_itself_by_its_column_and_row_for_the_tutorial()
+    {
+        using var arena = new Arena();
+
+        Assert.Equal("3,-2", arena.Tile(new Cell(3, -2)).GetPrefix());
     }
 
     private static Arena Layout(out TestUnit actor)

@@ -36,6 +36,48 @@ public sealed class TriggerTests
         Assert.Equal(isMet, data.IsMet(new SkillActivationData(knight, knight, (ICombatant?)null), null));
     }
 
+    [Theory]
+    [InlineData("{'id':'ally_skill'}", "self", false, "none", true)] // a unit is on its own side
+    [InlineData("{'id':'enemy_skill'}", "self", false, "none", false)]
+    [InlineData("{'id':'ally_attack','range':2}", "ally", false, "none", true)]
+    [InlineData("{'id':'ally_attack','range':1}", "ally", false, "none", false)]
+    [InlineData("{'id':'enemy_attack'}", "enemy", false, "none", true)]
+    [InlineData("{'id':'target_of_enemy_skill'}", "enemy", true, "none", true)]
+    [InlineData("{'id':'target_of_enemy_skill'}", "enemy", false, "none", false)]
+    [InlineData("{'id':'target_of_ally_skill'}", "enemy", true, "none", false)]
+    [InlineData("{'id':'status_apply','status_id':'stun'}", "enemy", false, "stun", true)]
+    [InlineData("{'id':'status_expire','status_id':'stun'}", "enemy", false, "root", false)]
+    public void A_trigger_answers_only_the_events_that_concern_its_unit(
+        string trigger, string actor, bool isTargeted, string status, bool isMet)
+    {
+        using var arena = new Arena();
+        var units = new Dictionary<string, TestUnit>
+        {
+            ["self"] = arena.Add(Knight, 1, new Cell(0, 0)),
+            ["ally"] = arena.Add(Knight, 1, new Cell(2, 0)),
+            ["enemy"] = arena.Add(Knight, 2, new Cell(3, 0)),
+        };
+        var self = units["self"];
+        var activation = new SkillActivationData(self, units[actor], isTargeted ? [self] : [units["ally"]]);
+
+        var data = new ServiceSkillTriggerData(Arena.Json(trigger));
+
+        Assert.Equal(isMet, data.IsMet(activation, Enum.Parse<StatusType>(status)));
+    }
+
+    [Fact]
+    public void A_trigger_of_an_unknown_kind_is_refused_by_number()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var data = new ServiceSkillTriggerData(Arena.Json("{'id':12}"));
+
+        var error = Assert.Throws<InvalidOperationException>(
+            () => data.IsMet(new SkillActivationData(knight, knight, (ICombatant?)null), StatusType.none));
+
+        Assert.Equal("No activation test for skill trigger id: 12", error.Message);
+    }
+
     [Fact]
     public void A_share_of_a_cap_of_nothing_is_nothing()
     {

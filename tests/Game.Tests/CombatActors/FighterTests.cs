@@ -49,7 +49,7 @@ public sealed class FighterTests
     }
 
     [Fact]
-    public void InterruptingAPlayersCardReleasesTheBattleOnce()
+    public void InterruptingAPlayersCardReleasesTheBattleOnceAndAnEnemysCardNeverHoldsIt()
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
@@ -74,6 +74,12 @@ public sealed class FighterTests
         Assert.Null(knight.QueuedSkill);
         Assert.Equal(IDLE, knight.Animator!.Current.Name);
         Assert.True(foe.IsAlive);
+
+        var framed = battle.SkillTargets.Count;
+        var enemyCard = foe.Model.CardSkills[0];
+        foe.SkillWatcher.Cast(enemyCard, SkillActivationHelper.CreateTargeting(battle, foe, enemyCard.SkillLevel));
+        Assert.Equal(0, battle.SpeedController.SkillFocusCount);
+        Assert.Equal(framed, battle.SkillTargets.Count);
         Assert.Empty(game.Engine.Errors);
     }
 
@@ -126,7 +132,7 @@ public sealed class FighterTests
     }
 
     [Fact]
-    public void AnEnemyOfTheDemoFallsToItsLastHit()
+    public void AnEnemyOfTheDemoFallsToItsLastHitAndComesBackWhole()
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
@@ -145,6 +151,16 @@ public sealed class FighterTests
         Assert.True(foe.Model.Stats.IsAlive);
         Hit();
         Assert.False(foe.Model.Stats.IsAlive);
+
+        // It comes back as it started, however far below nothing the blows took it, and as often as it falls.
+        for (var life = 0; life < 2; life++)
+        {
+            foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value() - 500, foe.BattleClock.Time, "");
+            foe.Die();
+            game.Engine.RunUntil(() => foe.Model.Stats.IsAlive, withinSeconds: 2);
+            Assert.Equal(foe.Model.Stats.Health.StartingValue, foe.Model.Stats.Health.Value());
+            Assert.Empty(foe.Timeline.ActiveTrackings);
+        }
     }
 
     private static (HeroController Player, HeroController Enemy) PlaceDuel(RunningGame game, Skirmish battle)

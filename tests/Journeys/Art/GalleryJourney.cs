@@ -26,6 +26,13 @@ public sealed partial class GalleryJourney : Journey
 
     private static readonly string[] IntroHeroes = ["knight", "mothmother"];
 
+    /// <summary>Who strikes whom, and whether the blow flies there or lands where the striker stands.</summary>
+    private static readonly (string Striker, string Target, bool Flies)[] Blows =
+    [
+        ("knight", "toadling", false), ("archer", "crow", true), ("witch", "wisp", true),
+        ("golem", "beetle", false), ("lancer", "rusthound", false), ("alchemist", "puffball", true),
+    ];
+
     private SceneObject _page = new("Blank");
 
     private static List<string> Cast => [.. KeysUnder("puppets").Select(key => key.Split('/')[1])];
@@ -36,10 +43,13 @@ public sealed partial class GalleryJourney : Journey
         var (bosses, others) = (Cast.Where(IsLarge), Cast.Where(art => !IsLarge(art)));
         ShowPages("cast", columns: 4, rows: 5, others.Select(art => Figure(Rig.Create(art))));
         ShowBosses("bosses", bosses);
+        ShowPages("boss-views", columns: 2, rows: 3, bosses.Select(art => Figure(Rig.Create(art))));
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
         var strips = OneOfEachBody.SelectMany(art => Clips.Select(clip => (art, clip)));
         ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
         ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
+        foreach (var (page, blows) in Blows.Chunk(3).Index())
+            ShowBlows($"blows-{page + 1}", blows);
         ShowEffects("effects", KeysOf<Func<SceneObject>>("effects"));
         foreach (var unit in IntroHeroes)
             ShowIntro(unit);
@@ -86,6 +96,46 @@ public sealed partial class GalleryJourney : Journey
         Show($"intro-{unit}", new SceneObject("Intro", Stage(), intro));
     }
 
+    /// <summary>Stops each blow as it lands or leaves: the striker at its impact, the target flinching.</summary>
+    private void ShowBlows(string name, IEnumerable<(string Striker, string Target, bool Flies)> blows)
+    {
+        var stage = Stage();
+        foreach (var (row, (striker, target, flies)) in blows.Index())
+        {
+            var z = 3 - row * 3f;
+            var gap = flies ? 2.2f : 0.75f;
+            var (hitter, victim) = (Rig.Create(striker), Rig.Create(target));
+            hitter.Transform.Position = new Vector3(-gap, 0, z);
+            (victim.Transform.Position, victim.Transform.Forward) = (new Vector3(gap, 0, z), -Vector3.UnitX);
+            Freeze(hitter, ATTACK, hitter.ImpactOf(ATTACK) / hitter.Clips.Attack.Clip.Length);
+            Freeze(victim, HIT, 0.3f);
+            var weapon = RigClips.WeaponOf(PuppetArt.Get(striker));
+            var key = flies ? EffectKeys.ProjectileOf(weapon)! : EffectKeys.ImpactOf(weapon);
+            var effect = Content.Load<Func<SceneObject>>(key)();
+            effect.Transform.Position = new Vector3(flies ? 0 : gap, 0.8f, z);
+            Freeze(effect);
+            foreach (var part in new[] { hitter.SceneObject, victim.SceneObject, effect })
+                part.SetParent(stage);
+        }
+
+        Show(name, stage, settle: EffectSettle);
+    }
+
+    private static void Freeze(Rig rig, string state, float moment)
+    {
+        rig.Animator.Speed = 0;
+        rig.Animator.Play(state, moment);
+    }
+
+    private static void Freeze(SceneObject effect)
+    {
+        foreach (var animator in effect.GetAllInChildren<Animator>())
+        {
+            animator.Speed = 0;
+            animator.Play(animator.Current.Name, EffectMoment);
+        }
+    }
+
     /// <summary>Stands each boss beside a hero, to show how large it is.</summary>
     private void ShowBosses(string name, IEnumerable<string> bosses)
     {
@@ -118,12 +168,7 @@ public sealed partial class GalleryJourney : Journey
             EffectSpawn.Location.Root => 0,
             _ => 0.8f,
         };
-        foreach (var animator in effect.GetAllInChildren<Animator>())
-        {
-            animator.Speed = 0;
-            animator.Play(animator.Current.Name, EffectMoment);
-        }
-
+        Freeze(effect);
         return new SceneObject(key, figure.SceneObject, effect);
     }
 

@@ -58,6 +58,9 @@ public abstract partial class Journey
         ReleaseAt(to);
     }
 
+    /// <summary>Moves the pointer without pressing, as a resting mouse does.</summary>
+    protected void MoveTo(Vector2 point) => Send(new PointerMoved(point));
+
     protected void PressAt(Vector2 point)
     {
         Send(new PointerMoved(point));

@@ -9,6 +9,7 @@ namespace Hexhold.Journeys;
 public abstract class RestlessJourney : Journey
 {
     private const int StepsHome = 40;
+    private const string RetryButton = "LOST_CONNECTION_RETRY";
 
     private static readonly Vector2[] ScreenSizes = [new(621, 1104), new(540, 960), new(1104, 621), new(400, 1000)];
 
@@ -36,8 +37,8 @@ public abstract class RestlessJourney : Journey
         Host.ScreenSize = ScreenSizes[0];
         for (var step = 0; step < StepsHome && !IsHome(); step++)
         {
-            if (Sees("Retry"))
-                Tap("Retry");
+            if (Sees(RetryButton))
+                Tap(RetryButton);
             else if (OpenPopups.Count == 0 && Sees("ADVENTURE tab"))
                 Tap("ADVENTURE tab");
             else
@@ -80,7 +81,7 @@ public abstract class RestlessJourney : Journey
         Quit();
         Account = _account;
         Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
-        Until(() => BootloaderStartup.HasBooted || Sees("Retry"), within: 60);
+        Until(() => BootloaderStartup.HasBooted || Sees(RetryButton), within: 60);
     }
 
     /// <summary>Something that a player could press now, chosen at random.</summary>

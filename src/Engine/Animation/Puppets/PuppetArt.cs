@@ -22,7 +22,9 @@ public sealed class PuppetArt
     {
         (Name, Limbs, _traits) = (name, limbs, traits);
         Area = limbs.Select(limb => limb.Area).Aggregate(SKRect.Union);
-        Height = Feet.Y - limbs.Where(limb => limb.Role is LimbRole.Head or LimbRole.Body).Min(limb => limb.Area.Top);
+        var trunk = limbs.Where(limb => limb.Role is LimbRole.Head or LimbRole.Body).Select(limb => limb.Area).ToList();
+        Height = Feet.Y - trunk.Min(area => area.Top);
+        Breadth = 2 * trunk.Max(area => Math.Max(Feet.X - area.Left, area.Right - Feet.X));
         Nodes = [.. nodes, new Node(Puppet.TopNode, null, Feet - new Vector2(0, Height))];
 
         var card = Math.Max(Height * CardHeight, SmallestCard);
@@ -51,6 +53,9 @@ public sealed class PuppetArt
 
     /// <summary>From the feet to the top of the head.</summary>
     internal float Height { get; }
+
+    /// <summary>Twice the farthest that the head or body reaches to either side of the feet.</summary>
+    internal float Breadth { get; }
 
     /// <summary>Enters the drawings in content/art/puppets in the catalogue, for <see cref="Get"/>.</summary>
     public static void RegisterArt()

@@ -4,7 +4,8 @@ namespace Hexhold.Engine.Animation;
 
 /// <summary>
 /// Shows the first active puppet under its object on a canvas, standing on the middle of the rectangle's lower edge.
-/// The tallest figures just fill the rectangle, and small ones stay small.
+/// Figures of the usual height just fill the rectangle and small ones stay small, so that sizes compare; one drawn
+/// larger than that, such as a boss, is shrunk to fit.
 /// </summary>
 public sealed class PuppetView : Graphic
 {
@@ -12,7 +13,19 @@ public sealed class PuppetView : Graphic
 
     private Puppet? _puppet;
 
-    private float Scale => Math.Min(RectTransform.Size.X / Room.X, RectTransform.Size.Y / Room.Y);
+    private float Scale => Math.Min(RectTransform.Size.X / Room.X, RectTransform.Size.Y / Room.Y) / Oversize;
+
+    private float Oversize => Shown?.Art is { } art ? Math.Max(1, Math.Max(art.Height / Room.Y, art.Breadth / Room.X)) : 1;
+
+    private Puppet? Shown
+    {
+        get
+        {
+            if (_puppet is not { IsActiveAndEnabled: true } || !_puppet.SceneObject.IsWithin(SceneObject))
+                _puppet = GetInChildren<Puppet>();
+            return _puppet is { IsActiveAndEnabled: true } ? _puppet : null;
+        }
+    }
 
     /// <summary>Where a point of the figure, measured from its feet with y down, is in the world.</summary>
     internal Vector3 ToWorld(Vector2 point)
@@ -23,9 +36,7 @@ public sealed class PuppetView : Graphic
 
     protected internal override void Draw(in DrawContext context)
     {
-        if (_puppet is not { IsActiveAndEnabled: true } || !_puppet.SceneObject.IsWithin(SceneObject))
-            _puppet = GetInChildren<Puppet>();
-        if (_puppet is not { IsActiveAndEnabled: true } puppet)
+        if (Shown is not { } puppet)
             return;
 
         var effect = context.Effect with

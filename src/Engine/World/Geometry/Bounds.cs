@@ -9,6 +9,10 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Vector3 Max => Center + Extents;
 
+    /// <summary>Whether the point lies inside the box or on its surface.</summary>
+    public bool Contains(Vector3 point) =>
+        Vector3.Clamp(point, Min, Max) == point;
+
     /// <summary>
     /// How far along the ray, in lengths of its direction, it enters the box. From inside, it never does.
     /// </summary>

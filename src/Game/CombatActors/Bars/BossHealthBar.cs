@@ -22,14 +22,12 @@ public sealed class BossHealthBar : HealthBar
 
     protected override SceneObject Layout()
     {
-        var health = Track(40);
-        var defense = Track(14);
-        (Health, Defense) = (health.Bar, defense.Bar);
+        (Health, Defense) = (Track(40, inset: 3), Track(14, inset: 3));
         Defense.Fill.Color = Theme.Of(Role.Info).Top;
         CanvasGroup = new CanvasGroup { Alpha = 0 };
         return Row(
                 Stack(Picture(Skin.Disc(Role.Danger)).Fill(), Picture(out _bossIcon).Fill(8)).Size(110),
-                Column(Heading(out _bossLabel).AlignLeft(), defense.Node, health.Node).Gap(4).FlexWidth())
+                Column(Heading(out _bossLabel).AlignLeft(), Defense.Node, Health.Node).Gap(4).FlexWidth())
             .Named("Boss Health Bar")
             .Gap(Theme.SmallGap)
             .With(CanvasGroup);
@@ -46,16 +44,5 @@ public sealed class BossHealthBar : HealthBar
         RefreshHealth(out _, out _);
         RefreshDefense();
         FadeTo(Controller.BattleController.IsCombatUnderWay ? 1 : 0);
-    }
-
-    private static (ChipBar Bar, SceneObject Node) Track(float height)
-    {
-        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
-        var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
-        var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var segments = Row().Named("Segments").Fill();
-        var node = Node("Track", Node("Chip").With(chip).Fill(3), Node("Fill").With(fill).Fill(3), segments)
-            .With(background).Height(height);
-        return (new ChipBar(background, chip, fill, segments), node);
     }
 }

@@ -115,6 +115,18 @@ public abstract class HealthBar : Component
     /// <summary>Nothing over a cap of nothing.</summary>
     private static float Share(int value, int cap) => cap > 0 ? Maths.Clamp01((float)value / cap) : 0;
 
-    /// <summary>The images of one bar: its track, its trailing chip and its fill, and the row of its ticks.</summary>
-    public sealed record ChipBar(Image Background, Image Chip, Image Fill, SceneObject SegmentRoot);
+    /// <summary>A bar of this height, its chip and fill inset from its track's edge.</summary>
+    protected static ChipBar Track(float height, float inset)
+    {
+        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
+        var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
+        var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
+        var segments = Node("Segments").Fill();
+        var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
+            .With(background).Height(height);
+        return new ChipBar(node, background, chip, fill, segments);
+    }
+
+    /// <summary>One bar: its track, its trailing chip and its fill, and the row of its ticks.</summary>
+    public sealed record ChipBar(SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot);
 }

@@ -40,8 +40,8 @@ public sealed class HeroHealthBar : HealthBar
         if (SmallSegmentValue <= 0 || Model is not { } model)
             return;
 
-        Segment(Health, model.HeroData.MaxHealth);
-        Segment(Defense, model.HeroData.DefenseCap);
+        Segment(Health, model.HeroData.MaxHealth, HealthHeight);
+        Segment(Defense, model.HeroData.DefenseCap, DefenseHeight);
     }
 
     /// <summary>Also shows the bar at once.</summary>
@@ -53,8 +53,8 @@ public sealed class HeroHealthBar : HealthBar
 
     protected override SceneObject Layout()
     {
-        Health = Track(HealthHeight);
-        Defense = Track(DefenseHeight);
+        Health = Track(HealthHeight, inset: 2);
+        Defense = Track(DefenseHeight, inset: 2);
         Defense.Fill.Color = ShieldFill;
         StatusList = new StatusIcons();
         CanvasGroup = new CanvasGroup();
@@ -63,9 +63,8 @@ public sealed class HeroHealthBar : HealthBar
                         Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
                             .Size(42),
                         Column(
-                                Node("Defense", Defense.Background.SceneObject).As(out _defenseRect).Hidden()
-                                    .Height(DefenseHeight),
-                                Node("Health", Health.Background.SceneObject).Height(HealthHeight))
+                                Node("Defense", Defense.Node).As(out _defenseRect).Hidden().Height(DefenseHeight),
+                                Node("Health", Health.Node).Height(HealthHeight))
                             .Gap(2).Width(BarWidth))
                     .Gap(4).AlignItems(Align.End),
                 Row().With(StatusList).Gap(2).Height(30))
@@ -108,18 +107,11 @@ public sealed class HeroHealthBar : HealthBar
         _pendingHide = null;
     }
 
-    private static ChipBar Track(float height)
-    {
-        var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
-        var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
-        var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var segments = Row().Named("Segments").Fill();
-        Node("Track", Node("Chip").With(chip).Fill(2), Node("Fill").With(fill).Fill(2), segments)
-            .With(background).Height(height);
-        return new ChipBar(background, chip, fill, segments);
-    }
-
-    private void Segment(ChipBar bar, int value)
+    /// <summary>
+    /// Ticks at the end of every segment of the bar, every few of them large. Segments too narrow to tell apart are
+    /// marked only where the large ticks go.
+    /// </summary>
+    private void Segment(ChipBar bar, int value, float height)
     {
         if (value <= 0)
             return;
@@ -127,13 +119,19 @@ public sealed class HeroHealthBar : HealthBar
         var count = (float)value / SmallSegmentValue;
         var width = BarWidth / count;
         var onlyLarge = width < SmallestMark;
-        var marks = onlyLarge ? (int)MathF.Ceiling(count / LargeSegEvery) : (int)MathF.Ceiling(count);
+        var (marks, step) = onlyLarge
+            ? ((int)MathF.Ceiling(count / LargeSegEvery), width * LargeSegEvery)
+            : ((int)MathF.Ceiling(count), width);
         for (var i = 0; i < marks; i++)
         {
+            var x = (i + 1) * step;
+            if (x >= BarWidth)
+                break;
+
             var large = onlyLarge || i % LargeSegEvery == LargeSegEvery - 1;
-            var mark = Node("Mark", Solid(Theme.Ink.WithAlpha(large ? 0.9f : 0.5f)).Width(large ? 2 : 1)
-                    .Dock(Anchor.Right))
-                .MinWidth(onlyLarge ? width * LargeSegEvery : width);
+            var mark = Solid(Theme.Ink.WithAlpha(large ? 0.9f : 0.55f))
+                .Size(large ? 3 : 2, large ? height : height * 0.55f)
+                .At(Anchor.Left, x - 1, 0);
             mark.SetParent(bar.SegmentRoot);
         }
     }

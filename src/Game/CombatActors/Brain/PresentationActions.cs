@@ -113,17 +113,7 @@ public sealed class ActionCreateEffect(string effectKey) : EntityAction
 {
     public override void Enter(EntityStateController controller)
     {
-        if (controller.Hero is not { } hero || SkillArtAsset.EffectOf(effectKey) is not { } effect)
-            return;
-
-        var data = new EffectData
-        {
-            actor = hero.SceneObject,
-            target = hero.SceneObject,
-            cardCausingSkill = hero.HeroData,
-            battleClock = hero.EntityClock,
-            effect = effect,
-        };
-        SkillEffectUtils.PlayEffect(data, hero, hero, effect.Duration);
+        if (controller.Hero is { } hero && SkillArtAsset.EffectOf(effectKey) is { } effect)
+            hero.PlayOwnEffect(effect);
     }
 }

@@ -32,6 +32,9 @@ public sealed partial class HeroController
     /// <summary>What the figure fights with, which decides how its skills look.</summary>
     public WeaponKind Weapon { get; private set; }
 
+    /// <summary>The name of the figure's drawing, by which its own effects are found.</summary>
+    public string? FigureName { get; private set; }
+
     public HeroArtAsset? ArtAsset { get; private set; }
 
     /// <summary>The point that skill cameras frame.</summary>
@@ -87,7 +90,7 @@ public sealed partial class HeroController
         }
     }
 
-    public SkillModel? CurrentSkill => SkillWatcher.SkillModel;
+    public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
 
@@ -139,7 +142,7 @@ public sealed partial class HeroController
         {
             if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
                 FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
-            Weapon = SkillStates.WeaponOf(rig);
+            (Weapon, FigureName) = (SkillStates.WeaponOf(rig), rig.Puppet.Art.Name);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }
 
@@ -213,6 +216,20 @@ public sealed partial class HeroController
         });
     }
 
+    /// <summary>Plays an effect on the fighter itself, at the pace of its own clock.</summary>
+    public void PlayOwnEffect(EffectArtAsset effect)
+    {
+        var data = new EffectData
+        {
+            actor = SceneObject,
+            target = SceneObject,
+            cardCausingSkill = HeroData,
+            battleClock = EntityClock,
+            effect = effect,
+        };
+        SkillEffectUtils.PlayEffect(data, this, this, effect.Duration);
+    }
+
     /// <summary>"{hero id}_{team}" for a living hero, else empty.</summary>
     public string GetPrefix() => Model is { IsAlive: true } model ? $"{model.HeroData.HeroID}_{model.TeamID}" : "";
 
@@ -237,7 +254,7 @@ public sealed partial class HeroController
         {
             var haste = Model.Stats.GetPairedStat(StatusType.haste)?.Value(time) ?? 1;
             basic.Clock.TimeScale = Math.Max(0, haste);
-            _animator?.SetFloat("AttackSpeed", haste);
+            _animator?.SetFloat(SkillStates.AttackSpeedParameter, haste);
             basic.SetRestricted(restricted);
         }
 

@@ -9,6 +9,9 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
 {
     public const float SKILL_CROSSFADE = 0.05f;
 
+    /// <summary>How long the flourish of a hero's card lasts around it.</summary>
+    private const float CardFlourishSeconds = 1.3f;
+
     private bool _isInterrupting;
 
     public HeroController Hero { get; } = hero;
@@ -90,6 +93,10 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
             events.ResetCounters();
             events.AnimationTrigger += action.Triggered;
         }
+
+        if (skill.Skill.Type == ServiceSkillData.SkillType.card && Hero.FigureName is { } figure
+            && SkillArtAsset.EffectOf(EffectKeys.Card(figure), CardFlourishSeconds) is { } flourish)
+            Hero.PlayOwnEffect(flourish);
     }
 
     public bool SkillComplete(ServiceSkillData.SkillType skillType)
@@ -123,7 +130,9 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         _isInterrupting = true;
         try
         {
-            SkillAction?.ForceComplete();
+            // Whatever goes wrong in landing the rest, the battle must not stay held for this cast.
+            if (SkillAction is { } action)
+                Log.Guard(action, static action => action.ForceComplete());
             if (SkillModel is { } skill)
             {
                 if (IsPlayerCard)
@@ -174,11 +183,12 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         Hero.EntityClock.SetParent(Battle.RootClock);
     }
 
+    /// <summary>The battle's clock first, so that nothing after it can leave the battle held.</summary>
     private void ReleaseTheStage(bool withCamera)
     {
-        if (withCamera)
-            Battle.RemoveSkillTargets(StageTargets());
         Battle.SpeedController.SkillFocusCount--;
         Hero.EntityClock.SetParent(Battle.BattleClock);
+        if (withCamera)
+            Battle.RemoveSkillTargets(StageTargets());
     }
 }

@@ -50,6 +50,12 @@ public sealed class Rig(PuppetArt art) : Component
         _ => throw new ArgumentException($"\"{state}\" is not a skill's state.", nameof(state)),
     };
 
+    private static void Thud()
+    {
+        if (Managers.Audio is { } audio)
+            audio.PlaySound(CombatSounds.Landing, 0.5f);
+    }
+
     protected override SceneObject Layout()
     {
         AddStates();
@@ -71,7 +77,7 @@ public sealed class Rig(PuppetArt art) : Component
         Animator.Add(CARD, Clips.CardSkill.Clip).Then(IDLE, Fade);
         Animator.Add(HIT, Clips.Hit).Then(IDLE, Fade);
         Animator.Add(LEAP, Clips.Leap);
-        Animator.Add(LANDING, Clips.Landing).Then(IDLE, Fade);
+        Animator.Add(LANDING, Clips.Landing).Then(IDLE, Fade).At(Clips.Touchdown, Thud);
         Animator.Add(DEATH, Clips.Death);
         Animator.Add(CELEBRATION, Clips.Celebration).Then(IDLE, Fade);
         Animator.Add(VERSUS, Clips.Versus).Then(IDLE, Fade);

@@ -91,7 +91,7 @@ public sealed partial class RigClips
     private PoseClip MakeLanding() => Once(
         (0, ArmsUp * 0.5f + new Pose { Lift = 48, Stretch = 0.1f }),
         (0.1f, ArmsUp * 0.7f + new Pose { Stretch = 0.08f }, Ease.InQuad),
-        (0.17f, Squat * 1.3f, Ease.OutQuad),
+        (TouchdownTime, Squat * 1.3f, Ease.OutQuad),
         (0.45f, Rest, Ease.OutBack));
 
     private PoseClip MakeDeath()

@@ -5,6 +5,7 @@ public sealed partial class RigClips
 {
     private static readonly Dictionary<(BodyKind, WeaponKind), RigClips> Shared = [];
     private static readonly Pose Rest = default;
+    private const float TouchdownTime = 0.17f;
 
     private readonly BodyKind _body;
     private readonly WeaponKind _weapon;
@@ -44,6 +45,9 @@ public sealed partial class RigClips
     public Clip Leap { get; }
 
     public Clip Landing { get; }
+
+    /// <summary>The second of <see cref="Landing"/> at which the feet meet the ground.</summary>
+    public float Touchdown => TouchdownTime * Tempo;
 
     /// <summary>Ends with the figure faded away.</summary>
     public Clip Death { get; }

@@ -61,7 +61,17 @@ public sealed partial class LocalizationController
             return;
 
         var tables = language.ID == EnglishID ? _english : _current;
-        AddLocalizationEntriesFromJson(json, tables.Strings, tables.Images);
+        try
+        {
+            AddLocalizationEntriesFromJson(json, tables.Strings, tables.Images);
+        }
+        catch (JsonException cutShort)
+        {
+            // A file that arrived cut short is a failed download: the texts already shown stay.
+            Log.Warning($"The texts of {language.ID} could not be read: {cutShort.Message}");
+            return;
+        }
+
         tables.IndexTexts();
         if (tables == _english && _currentLanguage?.ID == EnglishID)
             _current = _english.Copy();

@@ -25,34 +25,4 @@ public static class CombatSounds
     public const string Spit = "sounds/spit";
     public const string Throw = "sounds/throw";
     public const string Landing = "sounds/landing";
-
-    /// <summary>The sound of a basic attack of this weapon, played as it lands or leaves.</summary>
-    public static string OfWeapon(WeaponKind weapon) => weapon switch
-    {
-        WeaponKind.Blade => Slash,
-        WeaponKind.Spear => Swing,
-        WeaponKind.Fist => Smash,
-        WeaponKind.Gun => Gun,
-        WeaponKind.Bow => Bow,
-        WeaponKind.Throw => Throw,
-        WeaponKind.Staff => Cast,
-        WeaponKind.Bite => Bite,
-        WeaponKind.Spit => Spit,
-        _ => Hit,
-    };
-
-    /// <summary>The sound with which a status takes hold; none for one that needs no sound of its own.</summary>
-    public static string? OfStatus(StatusType status) => status switch
-    {
-        StatusType.damage_physical => Hit,
-        StatusType.damage_energy => Lightning,
-        StatusType.damage_over_time => Poison,
-        StatusType.heal => Heal,
-        StatusType.defense or StatusType.armor or StatusType.barrier or StatusType.resistance => Shield,
-        StatusType.strength or StatusType.focus or StatusType.haste or StatusType.will or StatusType.alertness =>
-            Blessing,
-        StatusType.stun or StatusType.slow or StatusType.root or StatusType.silence or StatusType.disarm
-            or StatusType.reduce_defense => Curse,
-        _ => null,
-    };
 }

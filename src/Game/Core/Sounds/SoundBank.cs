@@ -7,17 +7,24 @@ public static class SoundBank
 {
     public const string BoxOpening = "sounds/box-opening";
 
-    /// <summary>The music takes a while to compose, so it is begun at once, in the background.</summary>
+    private static readonly List<string> Keys = [];
+
+    /// <summary>
+    /// Everything is composed at once in the background, the music first, so that no sound waits or holds up a frame
+    /// the first time it is heard.
+    /// </summary>
     public static void Register()
     {
+        Keys.Clear();
         Loop(AudioKeys.Music_Main, Music.HomeSeconds, 0.7f, Music.Home);
         Loop(AudioKeys.Music_Combat, Music.BattleSeconds, 0.6f, Music.Battle);
-        Content.Load<AudioClip>(AudioKeys.Music_Main).Prepare();
-        Content.Load<AudioClip>(AudioKeys.Music_Combat).Prepare();
         RegisterInterface();
         RegisterFanfares();
         RegisterBlows();
         RegisterMagic();
+
+        List<AudioClip> clips = [.. Keys.Select(Content.Load<AudioClip>)];
+        Task.Run(() => clips.ForEach(clip => clip.Prepare())).Forget();
     }
 
     private static void RegisterInterface()
@@ -48,7 +55,8 @@ public static class SoundBank
             .Play(Flute, "A4 - F4 - G4 E4 D4 - - -", 0.21f)
             .Play(Bass, "D3 - - - A2 - D2 - - -", 0.21f)
             .Echo(0.2f, 0.2f));
-        Effect(AudioKeys.Combat_BossIntro, 2.6f, 0.9f, track => track
+        // Played as music for as long as the boss takes to arrive, so it comes round again without a seam.
+        Loop(AudioKeys.Combat_BossIntro, 12 * 0.22f, 0.9f, track => track
             .Play(Horn, "D2+D3 - Eb2+Eb3 - D2+Ab2+D3 - - - - -", 0.22f)
             .Play(Drum, "D2 . D2 . D2 D2", 0.22f, 3)
             .Noise(120, 700, 2.2f, 1.5f, peak: 0.45f));
@@ -112,11 +120,17 @@ public static class SoundBank
             .Play(Horn, "A4+D5 D5+A5 - -", 0.08f, 0.25f, at: 0.14f));
     }
 
-    private static void Effect(string key, float seconds, float level, Action<Track> compose) =>
+    private static void Effect(string key, float seconds, float level, Action<Track> compose)
+    {
+        Keys.Add(key);
         AudioClip.Register(key, seconds, () => Render(new Track(seconds), level, compose));
+    }
 
-    private static void Loop(string key, float seconds, float level, Action<Track> compose) =>
+    private static void Loop(string key, float seconds, float level, Action<Track> compose)
+    {
+        Keys.Add(key);
         AudioClip.Register(key, seconds, () => Render(new Track(seconds, loops: true), level, compose));
+    }
 
     private static float[] Render(Track track, float level, Action<Track> compose)
     {

@@ -100,6 +100,16 @@ public sealed class ServiceCombatHeroData : ServiceHeroData
 
     public List<HeroEffect> Effects => _effects.ConvertAll(effect => effect.Effect);
 
+    /// <summary>
+    /// A copy at another mastery and power, as the enemies of a damage check grow. Only the hero and its place carry
+    /// over: boss, id, scale, effects and mana start afresh.
+    /// </summary>
+    public static ServiceCombatHeroData Scaled(ServiceCombatHeroData hero, int mastery, int power) =>
+        new(new ServiceHeroData(hero, mastery, power), powerBoost: 0, powerMultiplier: 0)
+        {
+            CombatPosition = hero.CombatPosition,
+        };
+
     public void FinalizeForCombat(int uid, ServiceCombatPositionData position)
     {
         CombatUID = uid;

@@ -33,7 +33,7 @@ public sealed class WinConditionRequirement : ServiceRequirementDatum
 
     public bool ShouldEndBattleEarly => EndEarly && WinConditions.Any(condition => condition.ShouldEndEarly(Battle));
 
-    private static BattleStanding Battle => Pending.RunningBattle() ?? default;
+    private static BattleStanding Battle => BattleController.Instance?.Standing ?? default;
 
     /// <summary>One line per condition; after the battle each is coloured by how it turned out.</summary>
     public override string GetLabel() => string.Join(

@@ -8,5 +8,5 @@ public sealed class CombatStatusEffectRequirement(JSONObject json) : ServiceTuto
     public override bool IsRequirementMet =>
         Managers.Screen.CurrentScreen == TScreen.Combat && GetFocusObject() is not null;
 
-    public override SceneObject? GetFocusObject() => Pending.FindHeroWithStatus(StatusID);
+    public override SceneObject? GetFocusObject() => BattleController.Instance?.FindHeroWithStatus(StatusID);
 }

@@ -10,6 +10,7 @@ public sealed partial class MailboxPopup
     private SceneObject _socialDot = null!;
     private SceneObject _systemDot = null!;
     private SceneObject _emptyState = null!;
+    private QyvalisButton _button = null!;
 
     protected override SceneObject Layout() =>
         Stack(Dialog(Role.Info, Title("MAIL"),
@@ -18,7 +19,7 @@ public sealed partial class MailboxPopup
                     Caption(out _capacityText),
                     Scroll(Column().Gap(Theme.SmallGap).With(mailList = DataList.Of<MailElement>())).Height(900),
                     EmptyState(Glyph.EmailOpenOutline, "NO_MESSAGES_TO_SHOW").As(out _emptyState).Hidden(),
-                    Button(out QyvalisButton _, Role.Go, OnButtonSelected, Heading(out buttonLabel, "CLAIM_ALL"))
+                    Button(out _button, Role.Go, OnButtonSelected, Heading(out buttonLabel, "CLAIM_ALL"))
                         .Named("Mailbox button").AlignSelf(Align.Center).As(out buttonGroup))
                 .Closable(Exit),
             Stack(Spinner()).Named("Claiming").Background(Sprites.White).Tint(Theme.Ink with { A = 0.5f })

@@ -37,7 +37,9 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
         {
             var count = LocalizationController.FormatLookup("VAL_OUT_OF_VAL", Rows.Count, Managers.Mail.MailboxCapacity);
             _capacityText.Text = $"{count} {LocalizationController.Lookup("MESSAGES")}";
-            buttonLabel.LocalizationKey = Rows.Exists(row => row.HasUnclaimedRewards) ? "CLAIM_ALL" : "DELETE_ALL";
+            var claims = Rows.Exists(row => row.HasUnclaimedRewards);
+            buttonLabel.LocalizationKey = claims ? "CLAIM_ALL" : "DELETE_ALL";
+            _button.SetRole(claims ? Role.Go : Role.Danger);
             buttonGroup.SetActive(true);
             buttonGroup.SetAsLastSibling();
         }

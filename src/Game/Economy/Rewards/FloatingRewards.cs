@@ -65,7 +65,10 @@ public sealed class FloatingRewards : Component
         Tween.Punch(SceneObject, TweenPunchScale * 0.1f, TweenPunchTimeSeconds);
     }
 
-    protected override void OnUpdate() => _inputDetected = Input.WasAnythingPressed || Input.Touches.Count > 0;
+    /// <summary>Whether a key or the mouse button went down this frame, as on any desktop.</summary>
+    public static bool CheckInput() => Input.WasAnythingPressed;
+
+    protected override void OnUpdate() => _inputDetected = CheckInput();
 
     protected override void OnDisabled()
     {

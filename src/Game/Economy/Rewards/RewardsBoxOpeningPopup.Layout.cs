@@ -23,6 +23,7 @@ public sealed partial class RewardsBoxOpeningPopup
     private QyvTextMeshPro _remainingCountLabel = null!;
     private DataList _rewardsList = null!;
     private Animator _animator = null!;
+    private LevelUpButtonVFX _buttonVFXController = null!;
 
     protected override SceneObject Layout() =>
         Stack(
@@ -33,7 +34,7 @@ public sealed partial class RewardsBoxOpeningPopup
                 Place(0, -60).As(out _detailsHidden),
                 Place(0, -360).As(out _detailsTarget),
                 Place(0, -1500).As(out _rewardSummaryStart),
-                Place(0, 0).As(out _rewardSummaryTarget),
+                Place(0, -240).As(out _rewardSummaryTarget),
                 Pill(Icon(Glyph.TreasureChest, 56), Number(out _remainingCountLabel))
                     .Named("Remaining").At(Anchor.Center, 0, 700).As(out _remainingCountObj),
                 Pill(Heading(out _rewardNameLabel)).Named("Details").MinWidth(420)
@@ -43,12 +44,21 @@ public sealed partial class RewardsBoxOpeningPopup
                 Panel(Heading("REWARDS"),
                         Wrap(UI.ItemTile.Width).With(_rewardsList = DataList.Of<RewardElement>()))
                     .Named("Summary").Width(1000).At(Anchor.Center).As(out _rewardSummary),
-                Row(Button(Role.Go, "OPEN", OnOpenButtonTap).As(out _openButton),
+                Row(OpenButton(),
                         Button(Role.Secondary, "SKIP", OnSkipButtonTap).As(out _skipButton),
                         Button(Role.Go, "CONTINUE", OnCloseButtonTap).As(out _closeButton))
                     .At(Anchor.Bottom, 0, 260))
             .Named("Box opening").Background(Skin.Backdrop).CatchesPointer()
             .With(ZORVPopup.Screen());
+
+    private SceneObject OpenButton()
+    {
+        var glow = Glow(Role.Go).Fill(-30);
+        var held = Glow(Role.Reward).Fill(-30);
+        var button = Button(out QyvalisButton open, Role.Go, "OPEN", OnOpenButtonTap);
+        _buttonVFXController = button.Add(new LevelUpButtonVFX(open, glow, held));
+        return Stack(glow, held, button).Named("Open").As(out _openButton);
+    }
 
     private static SceneObject Place(float x, float y) => Node("Place").Size(1).At(Anchor.Center, x, y);
 

@@ -66,6 +66,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
         Place(_rewardDetails, _detailsTarget);
         Place(_rewardSummary, _rewardSummaryStart);
         _openButton.SetActive(true);
+        _buttonVFXController.SetState(LevelUpButtonVFX.LevelUpState.CanLevelUp);
         _closeButton.SetActive(false);
         _skipButton.SetActive(false);
         _rewardDetails.SetActive(false);

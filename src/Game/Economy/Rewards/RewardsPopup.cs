@@ -22,7 +22,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));
         _nextBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.NextBattle)
             && Managers.Feature.IsUnlocked(FeatureKeys.NEXT_BATTLE, true)
-            && Pending.IsNextBattleAvailable());
+            && BattleController.IsNextBattleAvailable);
         _tryBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.TryAgain)
             && Managers.Feature.IsUnlocked(FeatureKeys.RETRY_BATTLE, true));
         _replaceCloseAction = replaceCloseAction;

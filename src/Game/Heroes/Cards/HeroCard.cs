@@ -59,7 +59,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         UpdatePrefix?.Invoke();
 
         ShowBattleground(Managers.Events.ActiveBattlegrounds.Find(NamesHero));
-        var battlegrounds = Pending.RunningBattlegrounds() ?? Managers.Events.ActiveBattlegrounds;
+        var battlegrounds = BattleController.Instance?.CombatData?.Battlegrounds ?? Managers.Events.ActiveBattlegrounds;
         _bgeFX.SetActive(ShowBgeFX && IsOwned && battlegrounds.Any(NamesHero));
     }
 

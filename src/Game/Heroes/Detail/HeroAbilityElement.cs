@@ -58,7 +58,7 @@ public sealed class HeroAbilityElement : Component
         Node("Skill",
                 Picture(out _frame).Fill(),
                 Stack(Picture(out _skillIcon, Skin.Icon(Glyph.StarFourPoints))).Padding(26).As(out _container),
-                Stack(Icon(Glyph.Lock, 72)).Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.6f })
+                Stack(Icon(Glyph.Lock, 72)).Named("Locked").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.6f })
                     .As(out _lockedState),
                 Node("Selected").Background(Skin.Rounded).Tint(Theme.Of(Role.Info).Top with { A = 0.45f })
                     .Fill(-10).As(out _selectionIndicator).Hidden())

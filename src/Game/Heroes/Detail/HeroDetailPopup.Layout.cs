@@ -3,7 +3,7 @@ namespace Hexhold.Game.Heroes;
 public sealed partial class HeroDetailPopup
 {
     private const int SkillSlots = 4;
-    private const float StageHeight = 540;
+    private const float StageHeight = 500;
 
     private readonly List<HeroAbilityElement> _heroSkillElements = [];
     private readonly List<CombatRoleElement> _combatRoleElements = [];
@@ -68,7 +68,7 @@ public sealed partial class HeroDetailPopup
                 Picture(out _rays, Skin.Rays).Fill(-60),
                 Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(480, 80).At(Anchor.Bottom, 0, 30),
                 Glow(Role.Info).Size(520).At(Anchor.Bottom, 0, 20).As(out _levelUpGlow).Hidden(),
-                Node("Hero").Size(400, 480).At(Anchor.Bottom, 0, 60).As(out _heroSlot)
+                Node("Hero").Size(380, 450).At(Anchor.Bottom, 0, 50).As(out _heroSlot)
                     .With(new CanvasGroup()).With(_heroViewer = new HeroInteractiveViewer()),
                 Embed(out _floatingRow).At(Anchor.Center, 0, 60).Hidden(),
                 Column(Column([.. Enumerable.Range(0, ServiceHeroDefinition.MaxAmountOfRoles).Select(_ => RoleSlot())])

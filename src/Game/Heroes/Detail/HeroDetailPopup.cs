@@ -340,7 +340,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
     private void OpenBattlegroundEffect()
     {
         if (_bgeEvent is not null)
-            Pending.OpenBattlegroundEffectDetail(_bgeEvent);
+            BGEDetailPopup.Open(_bgeEvent).Forget();
     }
 
     private void SetLockedState(bool locked)

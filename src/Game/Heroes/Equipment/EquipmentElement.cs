@@ -29,7 +29,7 @@ public sealed class EquipmentElement : Component, IDataElement
         AssetUtils.LoadSprite(background, empty ? manager.EquipmentRaritiesLookup.GetValueOrDefault(0)?.Icon : piece!.Background);
         var typeIcon = manager.EquipmentTypesLookup.GetValueOrDefault(slotType)?.Icons.FirstOrDefault();
         AssetUtils.LoadSprite(icon, empty ? typeIcon : piece!.Icon);
-        label.SceneObject.SetActive(!empty);
+        (label.SceneObject.Parent ?? label.SceneObject).SetActive(!empty);
         if (!empty)
         {
             // A tile has room for the short form of the level.
@@ -78,7 +78,7 @@ public sealed class EquipmentElement : Component, IDataElement
         Node("Piece",
                 Picture(out _background, Skin.Tile(Role.Secondary)).Fill(),
                 Picture(out _icon).Fill(28),
-                Caption(out _label).At(Anchor.Bottom, 0, 10))
+                Pill(Caption(out _label)).Padding(16, 0).MinHeight(48).At(Anchor.Bottom, 0, 8))
             .Size(Size)
             .Tappable(out _selectionButton, Select);
 }

@@ -35,7 +35,7 @@ public sealed class EquipmentSlotElement : Component, IDataElement
         Node("Slot",
                 Picture(out _background, Skin.Tile(Role.Secondary)).Fill(),
                 Picture(out _icon).Fill(30),
-                Caption(out _label).At(Anchor.Bottom, 0, 10),
+                Pill(Caption(out _label)).Padding(16, 0).MinHeight(48).At(Anchor.Bottom, 0, 8),
                 Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 12, 12).As(out _notificationFlag).Hidden())
             .Size(Size)
             .Tappable(out _selectionButton);

@@ -40,7 +40,7 @@ public sealed partial class HeroFilterPopup : FilterPopup<HeroFilter>
         _statusButtons.ForEach(button => RefreshButtonColor(button, _filter.Statuses));
         _equipment.Refresh();
         _mutation.Refresh();
-        _mutationToggle.SetActive(Pending.RunningBattlegrounds() is not []);
+        _mutationToggle.SetActive(BattleController.Instance?.CombatData?.Battlegrounds is not []);
         RefreshSelectedRoleCount();
     }
 

@@ -31,6 +31,11 @@ public static partial class Kit
     public static SceneObject IconButton(Role role, Glyph glyph, Action onClick) =>
         IconButton<QyvalisButton>(out _, role, glyph, onClick);
 
+    /// <summary>A square button whose icon the behaviour changes.</summary>
+    public static SceneObject IconButton(out Image icon, Role role, Glyph glyph, Action onClick) =>
+        Button<QyvalisButton>(out _, role, onClick, Picture(out icon, Skin.Icon(glyph)).Size(68))
+            .Named(glyph.ToString()).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
+
     /// <summary>Makes anything a button: a card, a row, a picture.</summary>
     public static SceneObject Tappable<T>(this SceneObject node, out T button, Action? onClick = null)
         where T : Button, new()

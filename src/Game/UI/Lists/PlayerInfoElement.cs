@@ -28,6 +28,9 @@ public sealed class PlayerInfoElement : Component, IDataElement
     protected override SceneObject Layout() =>
         Row(Tile(Role.Info, Picture(out _avatar, Skin.Icon(Glyph.Account)).Fill(10), Picture(out _frame).Fill(-6))
                     .Size(Theme.TouchSize),
-                Column(Body(out _name), Caption(out _title)).AlignLeft().Gap(0).Flex())
+                Column(Body(out _name).Adjust<QyvTextMeshPro>(ShrinkToFit), Caption(out _title)).AlignLeft().Gap(0).Flex())
             .Gap(20);
+
+    /// <summary>A long name with its tag still fits in a narrow column.</summary>
+    private static void ShrinkToFit(QyvTextMeshPro label) => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 }

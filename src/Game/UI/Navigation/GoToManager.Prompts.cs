@@ -47,7 +47,7 @@ public sealed partial class GoToManager
     private async Task AskForReview()
     {
         var screens = _managers.Screen;
-        var lost = IsBattleScreen(screens.CurrentScreen) && !Pending.IsBattleWon();
+        var lost = IsBattleScreen(screens.CurrentScreen) && BattleController.Instance is not { IsWinner: true };
         await Wait.Until(() => IsScreenCalm, Lifetime);
 
         bool isHomeAfterLoss = lost

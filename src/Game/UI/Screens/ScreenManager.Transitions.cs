@@ -42,7 +42,7 @@ public sealed partial class ScreenManager
 
     public void SetTransitionReady() => SetTransitionState(TransitionState.On);
 
-    private GenericTransitionHelper ChooseTransition() => (CurrentScreen, Pending.ResultOfBattleBeingLeft()) switch
+    private GenericTransitionHelper ChooseTransition() => (CurrentScreen, BattleController.ResultOfBattleBeingLeft) switch
     {
         (TScreen.Combat, true) => _combatVictoryTransition,
         (TScreen.Combat, false) => _combatDefeatTransition,

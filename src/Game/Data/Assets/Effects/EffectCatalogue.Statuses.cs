@@ -131,7 +131,6 @@ public static partial class EffectCatalogue
         var awake = new EffectArtAsset
         {
             Prefab = Content.Load<Func<SceneObject>>(isHindrance ? EffectKeys.Debuff : EffectKeys.Buff),
-            AudioSFX = CombatSounds.OfStatus(status),
         };
         var loop = new EffectArtAsset
         {

@@ -55,6 +55,28 @@ public static partial class EffectCatalogue
         Size = (0.1f, 0.2f),
     };
 
+    /// <summary>What each effect sounds like as it appears; a projectile sounds as it leaves.</summary>
+    private static readonly Dictionary<string, string> Sounds = new()
+    {
+        [EffectKeys.Slash] = CombatSounds.Slash,
+        [EffectKeys.Thrust] = CombatSounds.Swing,
+        [EffectKeys.Smash] = CombatSounds.Smash,
+        [EffectKeys.Bite] = CombatSounds.Bite,
+        [EffectKeys.Bullet] = CombatSounds.Gun,
+        [EffectKeys.Arrow] = CombatSounds.Bow,
+        [EffectKeys.Flask] = CombatSounds.Throw,
+        [EffectKeys.Orb] = CombatSounds.Cast,
+        [EffectKeys.Glob] = CombatSounds.Spit,
+        [EffectKeys.Glow] = CombatSounds.Cast,
+        [EffectKeys.Burst] = CombatSounds.Blast,
+        [EffectKeys.Lightning] = CombatSounds.Lightning,
+        [EffectKeys.Heal] = CombatSounds.Heal,
+        [EffectKeys.Shield] = CombatSounds.Shield,
+        [EffectKeys.Buff] = CombatSounds.Blessing,
+        [EffectKeys.Debuff] = CombatSounds.Curse,
+        [EffectKeys.Summon] = CombatSounds.Summon,
+    };
+
     public static void Register()
     {
         RegisterStrikes();
@@ -265,11 +287,11 @@ public static partial class EffectCatalogue
 
     /// <summary>An effect that plays once and is gone by its end.</summary>
     private static void Add(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
-        Register(key, () => Compose(pieces, loops: false, particles));
+        Register(key, () => Sounded(key, Compose(pieces, loops: false, particles)));
 
     /// <summary>A projectile: it keeps its look, and trails behind it, for as long as it flies.</summary>
     private static void AddFlying(string key, EffectPiece body, ParticleStyle trail) =>
-        Register(key, () => Compose([body with { FadeFrom = 1 }], loops: true, [trail]));
+        Register(key, () => Sounded(key, Compose([body with { FadeFrom = 1 }], loops: true, [trail])));
 
     private static void AddLoop(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
         Register(key, () => Compose(pieces, loops: true, particles));
@@ -279,6 +301,16 @@ public static partial class EffectCatalogue
         var sprites = pieces.Select(piece => piece.Build(loops));
         var sheds = particles.Select(style => new SceneObject("Particles").With(new ParticleSystem(style)));
         return new SceneObject("Effect", [.. sprites, .. sheds]);
+    }
+
+    private static SceneObject Sounded(string key, SceneObject effect)
+    {
+        var sound = Sounds.GetValueOrDefault(key) ?? (key.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal)
+            ? CombatSounds.Card
+            : null);
+        if (sound is not null)
+            effect.Add(new EffectSound(sound));
+        return effect;
     }
 
     private static void Register(string key, Func<SceneObject> make) => Content.Register(key, () => make);

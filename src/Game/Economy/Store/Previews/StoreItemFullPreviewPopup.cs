@@ -54,10 +54,11 @@ public class StoreItemFullPreviewPopup : StoreItemPreviewPopup
             .Closable(Close);
 
     protected SceneObject Body() =>
-        Stack(Scroll(out _scrollRect, Wrap(UI.ItemTile.Width).With(_rewardList = DataList.Of<RewardElement>()))
-                    .Height(UI.ItemTile.Height * 2 + Theme.Gap),
-                Icon(Glyph.ChevronDown, 64).At(Anchor.Bottom, 0, -40).As(out _scrollArrowContainer).Hidden(),
-                IconButton(Role.Info, Glyph.Percent, ShowDropRates).Named("Drop rates").At(Anchor.TopRight, 0, 0))
+        Column(Row(Heading("REWARDS").AlignLeft().Flex(),
+                    IconButton(Role.Info, Glyph.Percent, ShowDropRates).Named("Drop rates")),
+                Stack(Scroll(out _scrollRect, Wrap(UI.ItemTile.Width).With(_rewardList = DataList.Of<RewardElement>()))
+                        .Height(UI.ItemTile.Height * 2 + Theme.Gap),
+                    Icon(Glyph.ChevronDown, 64).At(Anchor.Bottom, 0, -40).As(out _scrollArrowContainer).Hidden()))
             .Named("Rewards");
 
     private async Task ShowDropRatesAsync()

@@ -30,7 +30,7 @@ public sealed partial class StoreItemCostElement
                         Heading("SOLD_OUT").As(out _soldOutContainer).Hidden())
                     .Named("Buy").MinWidth(280),
                 Node("Enabled").As(out _enabledContainer),
-                Solid(Theme.Ink with { A = 0.45f }).Named("Disabled").Fill().As(out _disabledContainer).Hidden())
+                Node("Disabled").As(out _disabledContainer).Hidden())
             .Named("Cost element");
     }
 }

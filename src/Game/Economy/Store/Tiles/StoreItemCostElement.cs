@@ -52,6 +52,7 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
     public void ToggleButtonComponent(bool value)
     {
         ButtonComponent.Interactable = value;
+        ButtonComponent.SetRole(value ? Role.Go : Role.Secondary);
         _enabledContainer.SetActive(value);
         _disabledContainer.SetActive(!value);
     }

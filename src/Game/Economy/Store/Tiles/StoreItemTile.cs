@@ -41,6 +41,7 @@ public class StoreItemTile : StoreItemBase
         var anchor = isLarge && _rewardsPanel.SceneObject.ActiveSelf ? _artworkPosLeft : _artworkPosCenter;
         _art.SetParent(anchor);
         _artworkPosLeft.SetActive(anchor == _artworkPosLeft);
+        _artworkPosCenter.SetActive(anchor == _artworkPosCenter);
     }
 
     public void RefreshTile(ServiceStoreItemTileConfig? tileConfig, string? ribbonText, string? amountRemainingText)

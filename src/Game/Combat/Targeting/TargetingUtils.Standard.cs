@@ -37,7 +37,7 @@ public static partial class TargetingUtils
             TargetLimit.and => limit.SubLimits.TrueForAll(sub => test.MatchesLimiter(context, sub)),
             TargetLimit.actor => test == context.triggeringActor,
             TargetLimit.target => context.triggeringTargets?.Contains(test) ?? false,
-            _ => throw new NotImplementedException($"This limit style is not implemented: {limit.Style}"),
+            _ => throw new InvalidOperationException($"This limit style is not implemented: {limit.Style}"),
         };
     }
 
@@ -75,7 +75,7 @@ public static partial class TargetingUtils
                 context, test, agent => agent is HexFieldAgent && agent.TeamID == context.ActorTeam),
             TargetSelector.most_enemies_on_path => -CountOnPath(
                 context, test, agent => agent is HexFieldAgent && agent.TeamID != context.ActorTeam),
-            _ => throw new NotImplementedException($"This selector style is not implemented: {selector.Selector}"),
+            _ => throw new InvalidOperationException($"This selector style is not implemented: {selector.Selector}"),
         };
     }
 
@@ -108,7 +108,8 @@ public static partial class TargetingUtils
         };
     }
 
-    private static float Share(IntStat value, IntStat cap) => (float)value.Value() / cap.Value();
+    /// <summary>A unit with no room for any has none of it to speak of.</summary>
+    private static float Share(IntStat value, IntStat cap) => cap.Value() > 0 ? (float)value.Value() / cap.Value() : 0;
 
     private static bool HasActiveSummon(ICombatant summoner, ICombatant summoned) =>
         summoner.Timeline.ActiveTrackings

@@ -1,0 +1,43 @@
+namespace Hexhold.Game.Battle;
+
+public sealed partial class AdventureController
+{
+    private AdventureProgressDisplay _adventureDisplay = null!;
+    private HideOnScreenChange _sceneHider = null!;
+    private SceneObject _van = null!;
+    private SceneObject _stillCamera = null!;
+
+    public static string SceneKey => ScreenManager.GetSceneName(TScreen.Adventure);
+
+    public static void Register() => Scenes.Register(SceneKey, () => SceneObject.Create<AdventureController>().SceneObject);
+
+    protected override SceneObject Layout()
+    {
+        var camera = new Camera { FieldOfView = 40 };
+        SceneObject[] shown =
+        [
+            new SceneObject("Still view", StillCamera(camera), Van()),
+            ScreenCanvas(0, Column(Embed(out _adventureDisplay))
+                .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))
+                .Dock(Anchor.Bottom)),
+        ];
+        return new SceneObject("AdventureScene", shown)
+            .With(_sceneHider = new HideOnScreenChange { ShowBehindScreens = [TScreen.Adventure], ObjectsToHide = [.. shown] })
+            .With(new ScreenCameraSetter(TScreen.Adventure, camera));
+    }
+
+    private SceneObject StillCamera(Camera camera)
+    {
+        var node = new SceneObject("Still camera").With(camera).As(out _stillCamera);
+        node.Transform.Position = new Vector3(0, 12, -17);
+        node.Transform.LookAt(new Vector3(0, 0.8f, 0));
+        return node;
+    }
+
+    private SceneObject Van()
+    {
+        var van = new SceneObject("Van").With(new Billboard(Sprites.Get("props/wagon"), 5) { Pivot = Billboard.Foot });
+        van.Transform.Position = new Vector3(-2.5f, 0, 0.5f);
+        return van.As(out _van);
+    }
+}

@@ -1,0 +1,153 @@
+namespace Hexhold.Game.Battle;
+
+public sealed partial class BattleController
+{
+    /// <summary>The width of a cell between its flat sides.</summary>
+    public const float CellWidth = 1.5f;
+
+    /// <summary>Below the top bar of buttons.</summary>
+    private const float ModeDisplayTop = 200;
+
+    /// <summary>About seven columns by five rows around the centre cell.</summary>
+    private static readonly Vector2 FieldHalfSize = new(5, 2.8f);
+
+    /// <summary>Where the fight is kept on screen: clear of the top bar above and the hand below.</summary>
+    private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
+
+    /// <summary>Above the squad selection, which covers the lower half of the screen.</summary>
+    private static readonly Rect SetupFrame = new(0.04f, 0.5f, 0.92f, 0.42f);
+
+    private readonly TargetGroup _primaryTargetGroup = new();
+    private readonly TargetGroup _skillTargetGroup = new();
+    private readonly TargetGroup _setupTargetGroup = new();
+
+    private Camera _worldCamera = null!;
+    private VirtualCamera _primaryVirtualCamera = null!;
+    private VirtualCamera _skillVirtualCamera = null!;
+    private VirtualCamera _setupVirtualCamera = null!;
+    private HexField _hexField = null!;
+    private ValidCombatArea _validCombatArea = null!;
+    private SceneObject _tiles = null!;
+    private SceneObject _healthBarCanvas = null!;
+    private SceneObject _healthBarGroup = null!;
+    private SceneObject _placementUI = null!;
+    private SceneObject _survivalModeUI = null!;
+    private SceneObject _damageCheckModeUI = null!;
+    private SceneObject _missionModeUI = null!;
+    private SurvivalModeUI _survivalUI = null!;
+    private CombatHUD _hud = null!;
+    private readonly StatusEffectTextFactory _textFactory = new();
+
+    /// <summary>The node under which health bars and floating texts are drawn.</summary>
+    public SceneObject HealthBarGroup => _healthBarGroup;
+
+    public HealthBarPooler HealthBarPool { get; private set; } = null!;
+
+    public BossHealthBar BossHealthBar { get; private set; } = null!;
+
+    public SquadSelectionController SquadSelector => _hud.SquadSelection;
+
+    /// <summary>The camera that draws the field; floating texts and the victory turn use it.</summary>
+    public Camera WorldCamera => _worldCamera;
+
+    public static void Register() => Scenes.Register(
+        ScreenManager.GetSceneName(TScreen.Combat), () => SceneObject.Create<BattleController>().SceneObject);
+
+    protected override SceneObject Layout()
+    {
+        var healthBars = ScreenCanvas(SortingOrders.Hud - 2, Node("Health bars").Fill().As(out _healthBarGroup))
+            .As(out _healthBarCanvas);
+        var cameras = Cameras();
+        HealthBarPool = new HealthBarPooler(_healthBarGroup);
+        BossHealthBar = BossHealthBar.Create();
+        var factory = new HeroFactory
+        {
+            Field = Node("Fighters"),
+            HealthBarPool = HealthBarPool,
+            BossHealthBar = BossHealthBar,
+            HealthBarCanvas = _healthBarCanvas.Get<Canvas>()!,
+            HealthBarCamera = _worldCamera,
+        };
+        PlayerSquad = new PlayerSquadController { Controller = this, HeroFactory = factory, SquadID = 1, TeamID = 1 };
+        EnemySquad = new EnemySquadController { Controller = this, HeroFactory = factory, SquadID = 2, TeamID = 2 };
+
+        return new SceneObject("CombatScene",
+            cameras,
+            Field(),
+            factory.Field,
+            new SceneObject("Player squad").With(PlayerSquad),
+            new SceneObject("Enemy squad").With(EnemySquad),
+            healthBars,
+            ScreenCanvas(SortingOrders.Hud - 1,
+                Node("Placement").Fill().As(out _placementUI),
+                BossHealthBar.SceneObject.Dock(Anchor.Top),
+                ModeDisplays(),
+                Embed(out _hud).Fill()))
+            .With(new ScreenCameraSetter(TScreen.Combat, _worldCamera));
+    }
+
+    private SceneObject Cameras()
+    {
+        var camera = new SceneObject("World camera")
+            .With(_worldCamera = new Camera { FieldOfView = 40 })
+            .With(new CameraDirector());
+        Place(camera, new Vector3(0, 17, -18.5f));
+        return new SceneObject("Cameras",
+            camera,
+            VirtualCameraAt("Primary camera", _primaryTargetGroup, 10, FightFrame, out _primaryVirtualCamera),
+            VirtualCameraAt("Skill camera", _skillTargetGroup, 20, FightFrame, out _skillVirtualCamera),
+            VirtualCameraAt("Setup camera", _setupTargetGroup, 10, SetupFrame, out _setupVirtualCamera));
+    }
+
+    private static SceneObject VirtualCameraAt(
+        string name, TargetGroup group, int priority, Rect frame, out VirtualCamera camera)
+    {
+        var node = new SceneObject(name).With(camera = new VirtualCamera
+        {
+            Group = group,
+            Priority = priority,
+            Frame = frame,
+            MinimumDistance = 9,
+        });
+        Place(node, new Vector3(0, 17, -18.5f));
+        camera.Enabled = false;
+        return node;
+    }
+
+    private static void Place(SceneObject camera, Vector3 position)
+    {
+        camera.Transform.Position = position;
+        camera.Transform.LookAt(Vector3.UnitZ * 0.5f);
+    }
+
+    private SceneObject Field() => new SceneObject("Field", Node("Tiles").As(out _tiles))
+        .With(new HexGrid { CellSize = new Vector2(CellWidth, CellWidth * HexGrid.HeightPerWidth) })
+        .With(_hexField = new HexField { Battle = this })
+        .With(_validCombatArea = new ValidCombatArea
+        {
+            bounds = [new Bounds(Vector3.Zero, new Vector3(FieldHalfSize.X * 2, 4, FieldHalfSize.Y * 2))],
+        });
+
+    /// <summary>The wave, the damage or the clock of the battle's mode, under the top bar.</summary>
+    private SceneObject ModeDisplays() => Column(
+            Embed(out _survivalUI).As(out _survivalModeUI).Hidden(),
+            Embed(out DamageCheckModeUI _).As(out _damageCheckModeUI).Hidden(),
+            Embed(out ChallengeTrialMissionModeUI _).As(out _missionModeUI).Hidden())
+        .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
+
+    /// <summary>A hero that the player drags onto a cell during squad selection.</summary>
+    private HeroSwapper MakeSwapper() => SceneObject.Create(new HeroSwapper { WorldCamera = _worldCamera });
+
+    /// <summary>A tile on a cell, its outline shown only when the player asks for the grid.</summary>
+    private TargetTile MakeTile()
+    {
+        var outline = new SceneObject("Outline").With(new GroundPolygon(GroundPolygon.Hexagon(CellWidth * 0.94f))
+        {
+            Fill = Color.White with { A = 0.08f },
+            Border = new Stroke(Color.White with { A = 0.35f }, 0.04f),
+        });
+        var tile = new TargetTile { Visual = outline };
+        new SceneObject("Tile", outline).With(tile).SetParent(_tiles);
+        return tile;
+    }
+}

@@ -1,0 +1,227 @@
+namespace Hexhold.Game.Battle;
+
+// From the arrival of a battle's data to the start of its fight, then the wait for the match and its end.
+public sealed partial class BattleController
+{
+    private const float CameraTargetRadius = 0.75f;
+
+    private readonly Queue<ServiceCombatHeroData> _heroQueue = [];
+    private float _combatStartTime;
+    private int _enemyPower;
+    private int _enemyMastery;
+    private CombatLogAnalyticsData? _combatLogAnalytics;
+    private (int X, int Y) _hexFieldBounds;
+
+    public CombatCameraSystem? CCTV { get; set; }
+
+    public SquadSetupController? SquadSetup { get; private set; }
+
+    /// <summary>The living heroes of both squads, in the order they joined.</summary>
+    public List<HeroController> HeroControllers { get; } = [];
+
+    /// <summary>The enemy heroes spawned so far.</summary>
+    public List<HeroController> EnemyHeroControllers { get; } = [];
+
+    /// <summary>One tile for each cell of the field.</summary>
+    public List<TargetTile> TargetTiles { get; } = [];
+
+    /// <summary>The battle's data and its waves, as the combat manager hands them over.</summary>
+    private void OnCombatDataLoaded(ServiceCombatData? data, ServiceCombatWaveData? waveData, CancellationToken token) =>
+        RunBattle(data, waveData, token).Forget();
+
+    private async Task RunBattle(ServiceCombatData? data, ServiceCombatWaveData? waveData, CancellationToken token)
+    {
+        // The data may come before this scene's first frame; the set-up of that frame comes first.
+        await Wait.Until(() => _hasStarted, token);
+        (CombatData, WaveData) = (data, waveData);
+        if (data is null)
+        {
+            ExitFlow.ExitWithMessage(LocalizationController.Lookup("COMBAT_DATA_ERROR"));
+            return;
+        }
+
+        ExceptionAnalytics.SetNewBattleStartingInfo(data.BattleType, data.BattleID, data.EnemyHeroes ?? []);
+        SquadSelector.Populate(data);
+        CCTV = MakeCameraSystem();
+        MakeSquadSetup(data);
+        (Wave, IsWaitingNewWave) = (0, false);
+        if (data.BattleType == BattleType.DamageCheck)
+            SetUpDamageCheckMode();
+
+        await InitializeCombat(data.EnemyHeroes ?? [], token);
+        IsWinner = await PlayToTheEnd(token);
+        IsMatchComplete = true;
+        SaveCombatSettings();
+        SetSquadSetupState(SquadSetupState.BattleEnded);
+        await ExitFlow.EndMatch(token);
+    }
+
+    /// <summary>Plays every wave until one is lost; a battle with win conditions is then decided by them.</summary>
+    private async Task<bool> PlayToTheEnd(CancellationToken token)
+    {
+        var won = await WaitForMatchComplete(token);
+        if (IsSurvival)
+        {
+            while (won)
+            {
+                Wave++;
+                if (CombatData!.WinConditions is { ShouldEndBattleEarly: true })
+                    break;
+                await SpawnNewWave(token);
+                won = await WaitForMatchComplete(token);
+            }
+
+            return CombatData!.WinConditions?.IsRequirementMet ?? true;
+        }
+
+        return won && (CombatData!.WinConditions?.IsRequirementMet ?? true);
+    }
+
+    private async Task InitializeCombat(List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
+    {
+        CCTV ??= MakeCameraSystem();
+        SetSquadSetupState(SquadSetupState.Uninitialized);
+        RootClock.TimeScale = 0;
+        CCTV.ClearPrimaryTargets();
+        if (CombatData!.Background is { assetName: var background } && Scenes.Get(background) is null)
+            await Scenes.LoadAsync(background, LoadMode.Additive, token);
+        CreateTargetTiles();
+
+        var boss = enemyHeroes.Find(hero => hero.IsBoss);
+        _hud.BossButton.SetActive(false);
+        if (boss is not null && Managers.Combat.LastBossIntro != CombatData.BattleID)
+            await PlayBossIntro(boss, token);
+        BossHealthBar.SetActive(boss is not null);
+
+        var playerSquad = SetupPlayerSquad(0, token, CombatData.IsSquadSetupDisabled);
+        await SpawnEnemies(enemyHeroes, token);
+        ShowCombatHUD(true);
+        await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, token);
+        Managers.Screen.EndTransition();
+
+        _combatLogAnalytics = new CombatLogAnalyticsData(this);
+        RootClock.TimeScale = 1;
+        BattleClock.TimeScale = 1;
+        try
+        {
+            await playerSquad;
+        }
+        catch (OperationCanceledException)
+        {
+        }
+
+        Managers.Performance.MarkSegmentActive(CombatManager.CombatRealtimePerformanceSegment);
+        ApplyCombatSettings();
+        SetSquadSetupState(SquadSetupState.Complete);
+        OnCombatStart?.Invoke();
+    }
+
+    private async Task SetupPlayerSquad(float entranceDelaySeconds, CancellationToken token, bool skipSelection)
+    {
+        ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.squad_select);
+        SetSquadSetupState(SquadSetupState.SquadSelection);
+        await SquadSetup!.SetupPlayerSquad(entranceDelaySeconds, token, skipSelection);
+        SetSquadSetupState(SquadSetupState.Uninitialized);
+        SegmentHealthBars();
+
+        var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
+        ActivateHeroes(players);
+        ExceptionAnalytics.SetActivePlayerSquad(players.Select(hero => hero.Model.HeroData));
+        ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.active);
+        await Wait.Until(() => players.TrueForAll(hero => hero.Brain.IsInState(HeroStateGraph.Setup)));
+        ReleaseHeroesToUnload();
+    }
+
+    /// <summary>Spawns enemies and starts them; the waves use it too.</summary>
+    private async Task<List<HeroController>> SpawnEnemies(List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
+    {
+        await EnemySquad.Initialize(enemyHeroes, token);
+        var spawned = HeroControllers.FindAll(hero => !hero.Model.IsPlayerEntity);
+        ActivateHeroes(spawned);
+        EnemyHeroControllers.AddRange(spawned.Except(EnemyHeroControllers));
+        return spawned;
+    }
+
+    private static void ActivateHeroes(List<HeroController> heroes) => heroes.ForEach(hero => hero.Activate());
+
+    /// <summary>
+    /// Presents the boss. However the introduction ends, early, cancelled or failed, its instance goes and the
+    /// battle no longer counts it as playing; only an introduction played to its end is remembered.
+    /// </summary>
+    private async Task PlayBossIntro(ServiceCombatHeroData boss, CancellationToken token)
+    {
+        IsIntroPlaying = true;
+        BossIntro? intro = null;
+        try
+        {
+            intro = SceneObject.Create<BossIntro>();
+            intro.SceneObject.SetParent(SceneObject);
+            await intro.Populate(boss, token);
+            if (Managers.Feature.IsUnlocked(FeatureKeys.SKIP_BOSS_INTRO, unlockedIfMissing: true))
+            {
+                _hud.BossButton.SetActive(true);
+                _hud.BossButton.SetListener(intro.Complete);
+            }
+
+            await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, token);
+            Managers.Screen.EndTransition();
+            await intro.Play(token);
+            Managers.Combat.LastBossIntro = CombatData!.BattleID;
+        }
+        finally
+        {
+            _hud.BossButton.SetActive(false);
+            _hud.BossButton.SetListener(null);
+            intro?.SceneObject.Destroy();
+            IsIntroPlaying = false;
+        }
+    }
+
+    private void MakeSquadSetup(ServiceCombatData data)
+    {
+        var startingCells = data.PlayerSquadTemplate?.StartingPositions.Select(place => place.StartingPosition).ToList() ?? [];
+        var placement = new SquadPlacementController(CCTV, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
+        SquadSetup = new SquadSetupController(this, SquadSelector, placement, MakeSwapper, startingCells);
+    }
+
+    private CombatCameraSystem MakeCameraSystem() => new(
+        _primaryTargetGroup, _primaryVirtualCamera, _skillTargetGroup, _skillVirtualCamera, _setupTargetGroup,
+        _setupVirtualCamera);
+
+    /// <summary>Sizes the segments of every health bar by the strongest ordinary hero of the listed sets.</summary>
+    private void SegmentHealthBars()
+    {
+        var combat = Managers.Combat;
+        var reference = HeroControllers
+            .Select(hero => hero.Model.HeroData)
+            .Where(hero => !hero.IsBoss && combat.IsValidSetToDetermineHealthBarSegmentation(hero.Set))
+            .LastOrDefault(hero => hero.Power == HeroControllers.Max(other => other.Model.HeroData.Power));
+        if (reference is null)
+            return;
+
+        var healthPerSegment = (int)MathF.Ceiling(combat.HealthSegmentationCoefficient * reference.Power);
+        foreach (var hero in HeroControllers)
+            hero.HealthBar?.SetSegmentationValue(healthPerSegment, combat.HealthLargeSegentBarEvery);
+    }
+
+    /// <summary>One tile per cell of the field, ring by ring out from the centre until a ring lies wholly outside.</summary>
+    private void CreateTargetTiles()
+    {
+        for (var radius = 0; ; radius++)
+        {
+            var inside = default(Cell).GetRing(radius)
+                .Where(cell => _validCombatArea.IsInBounds(HexField.HexagonalGrid.CellToWorld(cell)))
+                .ToList();
+            if (inside.Count == 0)
+                return;
+
+            foreach (var cell in inside)
+            {
+                var tile = MakeTile();
+                tile.Initialize(HexField, BattleClock, cell);
+                TargetTiles.Add(tile);
+                _hexFieldBounds = (Math.Max(_hexFieldBounds.X, cell.X), Math.Max(_hexFieldBounds.Y, cell.Y));
+            }
+        }
+    }
+}

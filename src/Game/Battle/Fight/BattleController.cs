@@ -1,0 +1,284 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// Runs one battle of the combat scene, from the arrival of its data until the exit flow leaves the scene. Everything
+/// else reaches the running battle through <see cref="QyvalisBehaviourSingleton{T}.Instance"/>.
+/// </summary>
+public sealed partial class BattleController
+    : QyvalisBehaviourSingleton<BattleController>, IEscapeButtonHandler, IBattle
+{
+    private readonly CancellationTokenSource _cancellationSource = new();
+    private BattleExitFlowController? _exitController;
+    private bool _hasStarted;
+
+    /// <summary>Raised once, when the fight begins.</summary>
+    public event Action? OnCombatStart;
+
+    /// <summary>The clock of the fight: heroes, skills and statistics read it. It stands still while paused.</summary>
+    public TimeLayer BattleClock { get; } = new("Battle Clock");
+
+    /// <summary>Advanced by the frame; the speed layer and the battle clock hang below it.</summary>
+    public TimeLayer RootClock { get; } = new("Root Clock");
+
+    /// <summary>Never advanced; its scale only scales everything below it.</summary>
+    public TimeLayer DebugClock { get; } = new("Debug Clock");
+
+    public BattleSpeedController BattleSpeed { get; private set; } = null!;
+
+    public ServiceCombatData? CombatData { get; private set; }
+
+    /// <summary>The survival waves; null in every battle without waves.</summary>
+    public ServiceCombatWaveData? WaveData { get; private set; }
+
+    public SquadSetupState SetupState { get; private set; }
+
+    /// <summary>Set when the match is decided; the heroes stop on it.</summary>
+    public bool IsMatchComplete { get; private set; }
+
+    public bool IsWinner { get; private set; }
+
+    public bool IsIntroPlaying { get; private set; }
+
+    /// <summary>Set while a survival wave changes; the heroes wait on it.</summary>
+    public bool IsWaitingNewWave { get; private set; }
+
+    /// <summary>Waves cleared in survival; in a damage check, the count of thresholds on from its start.</summary>
+    public int Wave { get; private set; }
+
+    /// <summary>Seconds of fight on the battle clock.</summary>
+    public double TimePassed { get; private set; }
+
+    public bool HasSurrendered => _exitController?.HasSurrendered ?? false;
+
+    public bool HasCancelled => _exitController?.HasCancelled ?? false;
+
+    public bool IsLeaving => _exitController?.Leaving ?? false;
+
+    public bool IsMainScreenDemoRunning => CombatData?.BattleType == BattleType.MainScreenDemo;
+
+    public bool IsSurvival => WaveData is not null;
+
+    public bool IsDamageCheck => CombatData?.BattleType == BattleType.DamageCheck;
+
+    public bool IsChallenge => CombatData?.BattleType == BattleType.Challenge;
+
+    public bool IsPaused => BattleSpeed.IsPaused;
+
+    public BattleType BattleType => CombatData?.BattleType ?? BattleType.Dev;
+
+    public BattleSpeedController SpeedController => BattleSpeed;
+
+    IReadOnlyList<ICombatant> IBattle.HeroControllers => HeroControllers;
+
+    IReadOnlyList<TargetTile> IBattle.TargetTiles => TargetTiles;
+
+    public PlayerSquadController PlayerSquad { get; private set; } = null!;
+
+    public EnemySquadController EnemySquad { get; private set; } = null!;
+
+    public HexField HexField => _hexField;
+
+
+    /// <summary>Whether the player won the battle that is being left after it was set up in full; else null.</summary>
+    public static bool? ResultOfBattleBeingLeft =>
+        Instance is { IsLeaving: true, SetupState: SquadSetupState.Complete or SquadSetupState.BattleEnded } battle
+            ? battle.IsWinner
+            : null;
+
+    /// <summary>Whether the battle now loaded has a battle after it.</summary>
+    public static bool IsNextBattleAvailable => Instance?.CombatData switch
+    {
+        { BattleType: BattleType.Adventure } => Managers.Mission.GetAdventure(Managers.Mission.NextAdventure) is not null,
+        { BattleType: BattleType.Zelcast } => Managers.Zelcast.State.nextMission is not null,
+        _ => false,
+    };
+
+    /// <summary>How the battle stands, for win conditions and requirements.</summary>
+    public BattleStanding Standing => new(
+        BattleType,
+        TimePassed,
+        Wave,
+        PlayerHeroesDefeated,
+        IsMatchComplete,
+        HasEnded: SetupState == SquadSetupState.BattleEnded,
+        IsWinner,
+        HasSurrendered,
+        HasCancelled);
+
+    /// <summary>What <see cref="BattleExitFlowController"/> sees of the battle it ends.</summary>
+    internal BattleExitFlowController ExitFlow =>
+        _exitController ?? throw new InvalidOperationException("The battle has no exit flow before it is created.");
+
+    /// <summary>Shows the interface that fits the state; the demo shows none of it.</summary>
+    public void SetSquadSetupState(SquadSetupState state)
+    {
+        SetupState = state;
+        if (IsMainScreenDemoRunning)
+        {
+            ShowDemoInterface();
+            return;
+        }
+
+        if (state == SquadSetupState.Complete)
+            _combatStartTime = BattleClock.Time;
+
+        var type = CombatData?.BattleType;
+        var isFight = state == SquadSetupState.Complete;
+        ShowDefaultInterface(state is not (SquadSetupState.BattleEnded or SquadSetupState.NewWave));
+        _hud.ShowBattleButtons(isFight && type is not (BattleType.MainScreenDemo or BattleType.StaticMission));
+        _placementUI.SetActive(state == SquadSetupState.SquadSelection);
+        SquadSetup?.SetActive(state == SquadSetupState.SquadSelection);
+        CCTV?.SetCameraState(state is SquadSetupState.Complete or SquadSetupState.BattleEnded
+            ? CombatCameraSystem.CameraStates.primary
+            : CombatCameraSystem.CameraStates.setup);
+        _survivalModeUI.SetActive(IsSurvival && state is SquadSetupState.Complete or SquadSetupState.NewWave);
+        _damageCheckModeUI.SetActive(isFight && type == BattleType.DamageCheck);
+        _missionModeUI.SetActive(isFight && !IsSurvival && type == BattleType.Challenge);
+    }
+
+    /// <summary>Shows or hides the health bars and the squad selection.</summary>
+    public void ShowCombatHUD(bool show)
+    {
+        _healthBarCanvas.SetActive(show);
+        SquadSelector.SetActive(show);
+    }
+
+    public void SetPause(bool isPaused)
+    {
+        BattleSpeed.IsPaused = isPaused;
+        _hud.ShowPaused(isPaused);
+    }
+
+    protected override void OnAwake()
+    {
+        Managers.Audio.PlayMusic(AudioKeys.Music_Combat);
+        _exitController = new BattleExitFlowController(this);
+        PlayerSquad.SkillsPool = _hud.Hand;
+        Managers.Combat.OnCombatDataLoaded += OnCombatDataLoaded;
+    }
+
+    protected override void OnStarted()
+    {
+        _hasStarted = true;
+        RootClock.SetParent(DebugClock);
+        BattleClock.SetParent(RootClock);
+        BattleClock.TimeScale = 0;
+        SetSquadSetupState(SquadSetupState.Uninitialized);
+        ShowCombatHUD(false);
+        BossHealthBar.SetActive(false);
+        BattleSpeed = new BattleSpeedController(BattleClock.InjectParentLayer("Battle Speed Controller"));
+        SetUpButtons();
+        ZORVPopupManager.OnPopupStackUpdated += CheckIfPauseForPopup;
+    }
+
+    protected override void OnUpdate()
+    {
+        RootClock.Update(Time.Delta);
+        ShowTimeLeft();
+    }
+
+    protected override void OnApplicationPaused(bool paused)
+    {
+        var isHeld = BattleSpeed is null or { IsPaused: true } or { IsPopupOpen: true } or { IsTutorialOpen: true };
+        if (!paused || isHeld || SetupState != SquadSetupState.Complete || IsIntroPlaying || IsMainScreenDemoRunning)
+            return;
+
+        SetPause(true);
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Managers.Combat.OnCombatDataLoaded -= OnCombatDataLoaded;
+        Managers.Audio.PlayMusic(AudioKeys.Music_Main);
+        _cancellationSource.Cancel();
+        _cancellationSource.Dispose();
+        _exitController?.ClearRewardsHandler();
+        _exitController = null;
+        ZORVPopupManager.OnPopupStackUpdated -= CheckIfPauseForPopup;
+        ReleaseHeroesToUnload();
+        ReleaseHeroAssets(PlayerSquad.Heroes);
+        ReleaseHeroAssets(EnemySquad.Heroes);
+    }
+
+    /// <summary>The first hero of the battle on which a status of this kind is in force.</summary>
+    public SceneObject? FindHeroWithStatus(StatusType status) => HeroControllers
+        .Find(hero => hero.Timeline.ActiveTrackings.Any(tracking =>
+            tracking is StatusTracking { StatusData.StatusID: var id } && id == status && tracking.IsActive()))
+        ?.SceneObject;
+
+    /// <summary>The squad of an id: 1 is the player's, any other the enemy's.</summary>
+    public SquadController GetSquad(int squadID) => squadID == HeroModel.PlayerSquadID ? PlayerSquad : EnemySquad;
+
+    public async Task<ICombatant?> Summon(int squadID, ServiceSummonData summon, SummonTracking tracking) =>
+        await GetSquad(squadID).Summon(summon, tracking);
+
+    /// <summary>Lets go of the art that only these heroes, and the heroes they summon, were using.</summary>
+    public static void ReleaseHeroAssets(IEnumerable<HeroController> heroes)
+    {
+        var summoned = new HashSet<int>();
+        foreach (var hero in heroes)
+        {
+            Managers.Hero.ReleaseHeroesUncommonAssets(hero.Model.HeroData.Definition);
+            hero.Model.HeroData.GetSummonIDs(summoned);
+        }
+
+        foreach (var id in summoned)
+        {
+            if (Managers.Hero.GetHeroDefinition(id) is { } definition)
+                Managers.Hero.ReleaseHeroesUncommonAssets(definition);
+        }
+    }
+
+    private void ReleaseHeroesToUnload()
+    {
+        if (SquadSetup is null)
+            return;
+
+        foreach (var hero in SquadSetup.HeroesToUnload)
+            Managers.Hero.ReleaseHeroesUncommonAssets(hero.Definition);
+        SquadSetup.HeroesToUnload.Clear();
+    }
+
+    /// <summary>The clock of a battle with a time limit; survival has none.</summary>
+    private void ShowTimeLeft() =>
+        _hud.ShowTimer(CombatData is { BattleTime: > 0 } data && !IsSurvival ? data.BattleTime - TimePassed : -1);
+
+    private void ShowDefaultInterface(bool show)
+    {
+        SquadSelector.SetActive(!show);
+        _hud.ShowDefaultUI(show);
+        PlayerSquad.ToggleTeamIndicators(show);
+        EnemySquad.ToggleTeamIndicators(show);
+    }
+
+    private void ShowDemoInterface()
+    {
+        ShowDefaultInterface(false);
+        _hud.ShowBattleButtons(false);
+        _placementUI.SetActive(false);
+        SquadSetup?.SetActive(false);
+        SquadSelector.SetActive(false);
+        _survivalModeUI.SetActive(false);
+        _damageCheckModeUI.SetActive(false);
+        _missionModeUI.SetActive(false);
+    }
+
+    /// <summary>A popup stops the battle, unless it shows the battle's own rewards or only fades past.</summary>
+    private void CheckIfPauseForPopup()
+    {
+        var popups = Managers.Popup;
+        if (IsMainScreenDemoRunning)
+        {
+            RootClock.TimeScale = popups.IsAnyPopupOpen() ? 0 : 1;
+            return;
+        }
+
+        if (BattleSpeed is null)
+            return;
+
+        BattleSpeed.IsPopupOpen = popups.ActivePopup is { } top
+            && top.Get<RewardsPopup>() is null
+            && top.Get<FadingAlertTooltip>() is null;
+    }
+}

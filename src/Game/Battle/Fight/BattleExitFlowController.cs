@@ -1,0 +1,276 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// Takes a battle from its end to the next screen: reports it to the server, shows the results and the rewards, and
+/// acts on the player's choice. While the battle runs it also keeps the rewards that answers carry, so that they are
+/// shown with the results rather than in the general queue.
+/// </summary>
+public sealed class BattleExitFlowController : IHandleRewardDisplay
+{
+    private const int WinPauseMs = 3000;
+    private const int LossPauseMs = 2000;
+
+    private readonly BattleController _battle;
+    private readonly List<ServiceRewardSetData> _rewardList = [];
+
+    public BattleExitFlowController(BattleController battle)
+    {
+        _battle = battle;
+        Managers.Reward.RewardsHandler = this;
+    }
+
+    /// <summary>True while an exit runs; the battle ignores its exit and back inputs meanwhile.</summary>
+    public bool Leaving { get; private set; }
+
+    public bool HasSurrendered { get; private set; }
+
+    public bool HasCancelled { get; private set; }
+
+    private ServiceCombatData Data => _battle.CombatData!;
+
+    public void ReceivedRewards(List<ServiceRewardSetData> rewards) => _rewardList.AddRange(rewards);
+
+    /// <summary>Gives the reward queue back, unless another handler has taken it meanwhile.</summary>
+    public void ClearRewardsHandler() => Managers.Reward.ReleaseHandler(this);
+
+    /// <summary>The match is decided: reports it, lets the result sink in, then shows the results.</summary>
+    public Task EndMatch(CancellationToken cancellation) => Leave(async () =>
+    {
+        Managers.Performance.MarkSegmentDormant(CombatManager.CombatRealtimePerformanceSegment);
+        var outcome = _battle.IsWinner ? BattleOutcome.Won : BattleOutcome.Lost;
+        Managers.Audio.PlaySound(outcome == BattleOutcome.Won ? AudioKeys.Combat_Victory : AudioKeys.Combat_Defeat);
+        var stats = _battle.GetPostBattleStats(outcome);
+        var ending = Report(outcome, stats, GetExtraData(), cancellation);
+
+        await Wait.Seconds((outcome == BattleOutcome.Won ? WinPauseMs : LossPauseMs) / 1000f, cancellation);
+        await Covered(ending);
+        await EndCombatProcess(outcome, stats, cancellation);
+    });
+
+    /// <summary>The player gave up a running fight. A fight already won stays won.</summary>
+    public void Surrender() => Leave(async () =>
+    {
+        var outcome = _battle.IsWinner ? BattleOutcome.Won : BattleOutcome.Surrendered;
+        HasSurrendered = !_battle.IsWinner;
+        _battle.RootClock.TimeScale = 0;
+        var stats = _battle.GetPostBattleStats(outcome);
+        await Covered(Report(outcome, stats, GetExtraData(), CancellationToken.None));
+        await EndCombatProcess(outcome, stats, CancellationToken.None);
+    }).Forget();
+
+    /// <summary>Leaves before the fight, without results.</summary>
+    public void QuickExit() => Leave(async () =>
+    {
+        var outcome = _battle.IsWinner ? BattleOutcome.Won
+            : Data.BattleType == BattleType.PVP ? BattleOutcome.Surrendered
+            : BattleOutcome.Cancelled;
+        HasCancelled = outcome == BattleOutcome.Cancelled;
+        ClearRewardsHandler();
+        var ending = Report(outcome, _battle.GetPostBattleStats(outcome), "", CancellationToken.None);
+        if (outcome == BattleOutcome.Cancelled)
+        {
+            NavigateOut();
+            await ending;
+        }
+        else
+        {
+            await ending;
+            NavigateOut();
+        }
+    }).Forget();
+
+    /// <summary>The battle cannot run at all: back to the campaign, with the reason.</summary>
+    public void ExitWithMessage(string message) => ShowExitMessage(message).Forget();
+
+    /// <summary>The state of each of the player's heroes after the battle, for the server.</summary>
+    public JSONObject GetPostBattleHeroState(BattleOutcome outcome)
+    {
+        var gaveUp = outcome is BattleOutcome.Cancelled or BattleOutcome.Surrendered;
+        var heroes = JSONObject.arr;
+        foreach (var hero in _battle.PlayerSquad.Heroes)
+        {
+            var stats = hero.Model.Stats;
+            var entry = JSONObject.obj;
+            entry.AddField("hero_id", hero.Model.HeroData.HeroID);
+            entry.AddField("damage_taken", gaveUp ? stats.HealthCap.Value() : stats.DamageTaken);
+            entry.AddField("is_summon", hero.Model.IsSummon);
+            heroes.Add(entry);
+        }
+
+        return heroes;
+    }
+
+    /// <summary>A wave battle's progress; the empty object of any other battle is written as "null".</summary>
+    public string GetExtraData()
+    {
+        var data = JSONObject.obj;
+        if (_battle.IsSurvival)
+            data.AddField("progress", _battle.WaveProgress());
+        return data.print();
+    }
+
+    /// <summary>Marks the battle as being left, and makes sure that an error does not leave it marked.</summary>
+    private async Task Leave(Func<Task> exit)
+    {
+        Leaving = true;
+        try
+        {
+            await exit();
+        }
+        catch (Exception error) when (error is not OperationCanceledException)
+        {
+            // The player must still be able to leave, and later rewards must not wait for a battle that is over.
+            ClearRewardsHandler();
+            throw;
+        }
+        finally
+        {
+            Leaving = false;
+        }
+    }
+
+    private Task Report(BattleOutcome outcome, BattleAnalyticsStats stats, string extraData, CancellationToken token) =>
+        Managers.Combat.EndBattle(
+            Data.BattleID, Data.BattleType, outcome, stats, GetPostBattleHeroState(outcome), extraData, token);
+
+    /// <summary>Shows the loading screen for as long as the server has not answered.</summary>
+    private static async Task Covered(Task ending)
+    {
+        if (ending.IsCompleted)
+        {
+            await ending;
+            return;
+        }
+
+        var loading = Managers.Screen.DisplayLoading();
+        try
+        {
+            await ending;
+        }
+        finally
+        {
+            loading.Complete();
+        }
+    }
+
+    private async Task EndCombatProcess(BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
+    {
+        var type = Data.BattleType;
+        var won = outcome == BattleOutcome.Won;
+        var lostOrGaveUp = outcome is BattleOutcome.Lost or BattleOutcome.Surrendered;
+        var nextBattle = won && type is BattleType.Adventure or BattleType.Zelcast;
+        var tryAgain = lostOrGaveUp
+            && type is BattleType.Adventure or BattleType.Zelcast or BattleType.Survival or BattleType.Challenge;
+        var info = Managers.Feature.IsUnlocked(FeatureKeys.COMBAT_RESULTS_SCREEN, unlockedIfMissing: true)
+            && (Managers.User.UserData?.Flags?.CombatResultsOn ?? false);
+
+        var chosen = RewardsPopupCloseAction.Continue;
+        _battle.ShowCombatHUD(false);
+        if (_rewardList.Count == 0)
+            _rewardList.Add(new ServiceRewardSetData());
+
+        await Managers.Reward.DisplayBattleRewards(
+            _rewardList,
+            new BattleChestData(Data.BattleID, type, null),
+            won ? Data.WinAsset : Data.LossAsset,
+            nextBattle,
+            tryAgain,
+            info,
+            action => chosen = action,
+            cancellation);
+        ClearRewardsHandler();
+        await ActOn(chosen, stats);
+    }
+
+    private async Task ActOn(RewardsPopupCloseAction chosen, BattleAnalyticsStats stats)
+    {
+        switch (chosen)
+        {
+            case RewardsPopupCloseAction.NextBattle or RewardsPopupCloseAction.TryAgain:
+                StartAnother();
+                break;
+            case RewardsPopupCloseAction.Info:
+                if (await Managers.Popup.GetOrLoadPopup<CombatResultDetailPopup>() is { } details)
+                    await details.Populate(stats);
+                NavigateOut();
+                break;
+            default:
+                NavigateOut();
+                break;
+        }
+    }
+
+    /// <summary>The next battle, or the same again; the combat scene is loaded anew for it.</summary>
+    private void StartAnother()
+    {
+        var combat = Managers.Combat;
+        switch (Data.BattleType)
+        {
+            case BattleType.Adventure when Managers.Ads.CanShowReminderAd:
+                Managers.Ads.ShowAdPopup(StartNextAdventure, first: false, reminder: true);
+                break;
+            case BattleType.Adventure:
+                StartNextAdventure();
+                break;
+            case BattleType.Zelcast when Managers.Zelcast.State.nextMission is { } next:
+                combat.StartBattle(next.ID, BattleType.Zelcast);
+                break;
+            case BattleType.Survival
+                when Managers.Events.GetBattleDataForEvent(Data.PairedEventUID.ID) is { } offered:
+                combat.StartBattle(offered.BattleID, offered.BattleType);
+                break;
+            case BattleType.Challenge:
+                combat.StartBattle(Data.BattleID, BattleType.Challenge, Data.WinConditions, Data.SquadRequirements);
+                break;
+            default:
+                NavigateOut();
+                break;
+        }
+
+        static void StartNextAdventure() =>
+            Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+    }
+
+    private void NavigateOut()
+    {
+        ExceptionAnalytics.SetBattleDataEmpty();
+        Managers.Combat.CancelBattle();
+        if (CombatManager.CombatEndNavigationOverride is { } overridden)
+        {
+            CombatManager.CombatEndNavigationOverride = null;
+            overridden();
+            return;
+        }
+
+        var type = Data.BattleType;
+        var pairedEvent = Managers.Events.GetEventData(Data.PairedEventUID);
+        var options = new ScreenManager.ScreenLoadOptions { DoTransition = true };
+        var screen = type switch
+        {
+            BattleType.PVP => TScreen.PVP,
+            BattleType.ClanSiege => TScreen.ClanSiege,
+            BattleType.Roguelike => TScreen.RaruzOverods,
+            BattleType.Zelcast => TScreen.Zelcast,
+            _ => TScreen.Adventure,
+        };
+        Managers.Screen.NavigateTo(screen, options, type switch
+        {
+            BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
+                () => Managers.GoTo.GoToEvent(pairedEvent),
+            BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
+                () => Pending.OpenEventDetail(damageCheck),
+            _ => null,
+        });
+    }
+
+    private async Task ShowExitMessage(string message)
+    {
+        ClearRewardsHandler();
+        var options = new ScreenManager.ScreenLoadOptions { DoTransition = true };
+        if (await Managers.Screen.NavigateToAsync(TScreen.Adventure, options)
+            && await Managers.Popup.GetOrLoadPopup<MessagePopup>() is { } popup)
+        {
+            popup.Populate(LocalizationController.Lookup("OOPS"), message);
+        }
+    }
+}

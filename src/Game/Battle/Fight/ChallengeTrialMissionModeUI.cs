@@ -1,0 +1,34 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>The clock of a challenge whose win conditions count time: what is left, or how long it has lasted.</summary>
+public sealed class ChallengeTrialMissionModeUI : Component
+{
+    private QyvTextMeshPro _timerText = null!;
+    private WinConditionRequirement? _winConditions;
+
+    public void UpdateTimer(double timePassed)
+    {
+        if (_winConditions is not { } conditions)
+            return;
+
+        // A condition with both limits shows the time that has passed.
+        if (conditions.MoreThanSeconds is not null)
+            _timerText.Text = FormatUtils.TimeDigital((long)timePassed);
+        else if (conditions.LessThanSeconds is { } limit)
+            _timerText.Text = FormatUtils.TimeDigital(Math.Max(0, (long)(limit - timePassed)));
+    }
+
+    protected override void OnEnabled()
+    {
+        _winConditions = BattleController.Instance?.CombatData?.WinConditions;
+        _timerText.SetActive(_winConditions is { MoreThanSeconds: not null } or { LessThanSeconds: not null });
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_timerText.SceneObject.ActiveSelf && BattleController.Instance is { IsPaused: false } battle)
+            UpdateTimer(battle.TimePassed);
+    }
+
+    protected override SceneObject Layout() => Pill(Number(out _timerText).Named("Timer")).Named("Challenge");
+}

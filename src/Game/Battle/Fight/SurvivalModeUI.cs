@@ -1,0 +1,36 @@
+using System.Globalization;
+
+namespace Hexhold.Game.Battle;
+
+/// <summary>The wave reached and the time survived, over a survival battle.</summary>
+public sealed class SurvivalModeUI : Component
+{
+    private QyvTextMeshPro _waveTimer = null!;
+    private QyvTextMeshPro _waveNumber = null!;
+    private Tween? _newWave;
+
+    public void UpdateTimer(double timer) =>
+        _waveTimer.Text = LocalizationController.FormatLookup(
+            "FMT_TIME_ABBREVIATION_SECONDS", timer.ToString("F2", CultureInfo.InvariantCulture));
+
+    public void ShowNewWave(int wave, bool animate)
+    {
+        _waveNumber.Text = wave > 0 ? LocalizationController.FormatLookup("SURVIVAL_WAVE", wave) : "";
+        if (!animate)
+            return;
+
+        _newWave?.Kill();
+        _newWave = Tween.Punch(_waveNumber.SceneObject, 0.35f, 0.5f);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (BattleController.Instance is { IsPaused: false } battle)
+            UpdateTimer(battle.TimePassed);
+    }
+
+    protected override SceneObject Layout() => Pill(
+            Number(out _waveNumber).Named("Wave"),
+            Body(out _waveTimer).Named("Time survived"))
+        .Named("Survival");
+}

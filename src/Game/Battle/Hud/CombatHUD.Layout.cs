@@ -1,0 +1,57 @@
+namespace Hexhold.Game.Battle;
+
+public sealed partial class CombatHUD
+{
+    private const float HandHeight = SkillCardUIElement.Height + SkillCardUIElement.RaisedHeight + 2 * Theme.Gap;
+
+    private DataList _hand = null!;
+    private RectTransform _handZone = null!;
+    private SquadSelectionController _squadSelection = null!;
+    private Button _bossButton = null!;
+    private Button _autoButton = null!;
+    private Button _speedButton = null!;
+    private Image _pauseIcon = null!;
+    private QyvTextMeshPro _speedLabel = null!;
+    private QyvTextMeshPro _timerLabel = null!;
+    private SceneObject _battleButtons = null!;
+    private SceneObject _pauseCover = null!;
+    private SceneObject _speedLock = null!;
+    private SceneObject _timer = null!;
+
+    protected override SceneObject Layout() =>
+        Node("Combat HUD",
+            TopBar(),
+            Row().Named("Hand").Gap(Theme.SmallGap).Justify(Align.Center).AlignItems(Align.End)
+                .Padding(new Insets(Theme.Gap, 0, Theme.Gap, Theme.Gap))
+                .With(_hand = DataList.Of<SkillCardUIElement>())
+                .Height(HandHeight).Dock(Anchor.Bottom).As(out _handZone),
+            Embed(out _squadSelection).Hidden(),
+            PauseCover(),
+            Button(out _bossButton, Role.Secondary, "COMBAT_SKIP_INTRO").Named("Skip intro")
+                .At(Anchor.BottomRight, -Theme.Margin, Theme.Margin).Hidden());
+
+    private SceneObject TopBar() =>
+        Row(
+                IconButton(out _pauseIcon, Role.Secondary, Glyph.Pause, OnPause).Named("Pause"),
+                Spacer(),
+                Pill(Icon(Glyph.TimerOutline, 48), Number(out _timerLabel)).Named("Timer").MinHeight(96)
+                    .As(out _timer),
+                Spacer(),
+                Button(out _autoButton, Role.Secondary, OnAuto, Number("COMBAT_AUTO")).Named("Auto").Width(220),
+                Stack(
+                        Button(out _speedButton, Role.Secondary, OnSpeed, Number(out _speedLabel)).Width(150),
+                        Node("Speed lock").Tappable(OnSpeedLocked).Fill().As(out _speedLock).Hidden())
+                    .Named("Speed"))
+            .Named("Battle buttons").Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.Gap)
+            .Dock(Anchor.Top).As(out _battleButtons).Hidden();
+
+    private SceneObject PauseCover() =>
+        Stack(
+                Column(
+                        Title("COMBAT_PAUSED"),
+                        Caption("COMBAT_TAP_TO_CONTINUE").Tint(Theme.QuietText),
+                        Button(Role.Danger, "COMBAT_SURRENDER", OnExit).Named("Exit").Width(520))
+                    .Gap(Theme.Gap).Justify(Align.Center))
+            .Named("Paused").Background(Sprites.White).Tint(Theme.Shadow).Fill().Tappable(OnPause)
+            .As(out _pauseCover).Hidden();
+}

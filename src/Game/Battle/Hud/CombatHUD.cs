@@ -1,0 +1,78 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// What the player sees over the field during a battle: pause, the clock, automatic play and speed along the top, and
+/// the hand of skill cards along the bottom. The buttons work the running battle; the battle tells the HUD what to show.
+/// </summary>
+public sealed partial class CombatHUD : Component
+{
+    /// <summary>The skill cards; the player's squad fills it.</summary>
+    public DataList Hand => _hand;
+
+    /// <summary>The strip at the bottom over which a card let go goes back into the hand.</summary>
+    public RectTransform HandDropZone => _handZone;
+
+    public SquadSelectionController SquadSelection => _squadSelection;
+
+    /// <summary>Shown while a boss is being introduced; a tap skips the rest of it.</summary>
+    public Button BossButton => _bossButton;
+
+    private static BattleController? Battle => BattleController.Instance;
+
+    /// <summary>The hand, or the squad selection panel in its place.</summary>
+    public void ShowDefaultUI(bool show) => _handZone.SceneObject.SetActive(show);
+
+    /// <summary>Pause, automatic play and speed, which belong to the fight.</summary>
+    public void ShowBattleButtons(bool show) => _battleButtons.SetActive(show);
+
+    public void ShowPaused(bool isPaused)
+    {
+        _pauseIcon.Sprite = Skin.Icon(isPaused ? Glyph.Play : Glyph.Pause);
+        _pauseCover.SetActive(isPaused);
+    }
+
+    public void ShowAuto(bool isOn) => _autoButton.SetRole(isOn ? Role.Info : Role.Secondary);
+
+    /// <summary>Shows the speed; one that is off cannot be raised until more of the game is open.</summary>
+    public void ShowSpeed(CombatSpeed speed, bool isOff = false)
+    {
+        _speedLabel.Text = speed switch
+        {
+            CombatSpeed.x2 => "×2",
+            CombatSpeed.x4 => "×4",
+            _ => "×1",
+        };
+        _speedButton.SetRole(isOff || speed == CombatSpeed.Normal ? Role.Secondary : Role.Info);
+    }
+
+    /// <summary>A battle that fixes its speed covers the speed button with one that says so.</summary>
+    public void ShowSpeedLock(bool isLocked) => _speedLock.SetActive(isLocked);
+
+    public void ShowTimer(double seconds)
+    {
+        _timer.SetActive(seconds >= 0);
+        _timerLabel.Text = FormatUtils.TimeDigital((long)Math.Ceiling(Math.Max(seconds, 0)));
+    }
+
+    protected override void OnCreated() => _hand.UpdatedCallback += FitCards;
+
+    /// <summary>Narrows the cards when a large squad would not fit them across the screen.</summary>
+    private void FitCards()
+    {
+        var count = Math.Max(_hand.Count, 1);
+        var room = Theme.ScreenWidth - 2 * Theme.Gap - (count - 1) * Theme.SmallGap;
+        var width = Math.Min(SkillCardUIElement.Width, room / count);
+        foreach (var card in _hand.Elements)
+            card.SceneObject.Width(width);
+    }
+
+    private static void OnPause() => Battle?.TogglePause();
+
+    private static void OnAuto() => Battle?.ToggleAuto();
+
+    private static void OnSpeed() => Battle?.ToggleSpeed();
+
+    private static void OnSpeedLocked() => Battle?.OnSpeedToggleLocked();
+
+    private static void OnExit() => Battle?.OnExitTapped();
+}

@@ -1,0 +1,92 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// One hero of a battle: portrait, roles, skills and the battleground effects that concern it, and once the fight is
+/// under way its health, defence and statuses as they stand.
+/// </summary>
+public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandler
+{
+    private ICombatant? _heroController;
+    private ServiceHeroData? _heroData;
+    private Action? _closeCallback;
+
+    public static string ResourcePath => "Combat Hero Detail Popup";
+
+    /// <summary>Shows a hero's record, as it is before the fight.</summary>
+    public void Populate(ServiceHeroData heroData, Action? closeCallback = null)
+    {
+        (_heroData, _heroController, _closeCallback) = (heroData, null, closeCallback);
+        ShowRecord(heroData);
+        _statusList.Clear();
+        _defenseGroup.SetActive(false);
+    }
+
+    /// <summary>Shows a hero on the field, with its health and statuses once the fight has begun.</summary>
+    public void Populate(ICombatant? hero, Action? closeCallback = null)
+    {
+        _closeCallback = closeCallback;
+        if (hero is null || hero.SceneObject.IsDestroyed)
+        {
+            Close();
+            return;
+        }
+
+        (_heroController, _heroData) = (hero, hero.Model.HeroData);
+        ShowRecord(_heroData);
+        var stats = hero.Model.Stats;
+        if (BattleController.Instance?.SetupState != SquadSetupState.Complete)
+        {
+            _statusList.Clear();
+            _defenseGroup.SetActive(false);
+            return;
+        }
+
+        _healthLabel.Text = OutOf(stats.Health.Value(), stats.HealthCap.Value());
+        _defenseLabel.Text = OutOf(stats.Defense.Value(), stats.DefenseCap.Value());
+        _defenseGroup.SetActive(stats.Defense.Value() > 0);
+        _statusList.Populate(stats.GetDisplayStats().Select(stat =>
+            new SpriteRefLabelPair(stat.Stat.IconRef, LocalizationController.Lookup(stat.Stat.Name))));
+    }
+
+    public ServiceHeroData? GetHeroData() => _heroData;
+
+    public void Close() => this.ClosePopup();
+
+    public void OnClose() => _closeCallback?.Invoke();
+
+    private static string OutOf(int value, int cap) => LocalizationController.FormatLookup(
+        "VAL_OUT_OF_VAL", FormatUtils.FormatAsDigitLimitedString(value), FormatUtils.FormatAsDigitLimitedString(cap));
+
+    private void ShowRecord(ServiceHeroData heroData)
+    {
+        var definition = heroData.Definition;
+        _heroStats.Populate(heroData);
+        _healthLabel.Text = FormatUtils.FormatAsDigitLimitedString(heroData.GetValueWithCardMods(definition.Health));
+        _nameLabel.LocalizationKey = definition.Name;
+        _rolesList.Populate(definition.Roles.Select(role => role.Icon));
+        _skillList.Populate(definition.AllSkills
+            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && skill.Current(heroData) is not null)
+            .Select(skill => new CombatSkillEntry(heroData, skill)));
+        ShowPortrait(definition);
+        ShowBattlegrounds(heroData);
+    }
+
+    private void ShowPortrait(ServiceHeroDefinition definition)
+    {
+        _heroPortrait.Enabled = false;
+        Managers.Hero.LoadHeroArtAsset(definition, art => art.FetchSkill(sprite =>
+            (_heroPortrait.Sprite, _heroPortrait.Enabled) = (sprite, sprite is not null)), Lifetime);
+    }
+
+    private void ShowBattlegrounds(ServiceHeroData heroData)
+    {
+        var battlegrounds = BattleController.Instance?.CombatData?.Battlegrounds
+            .Where(battleground => battleground.Heroes.Contains(heroData.HeroID))
+            .Select(battleground => battleground.BGEData)
+            .OfType<ServiceBattlegroundEffectData>()
+            .ToList() ?? [];
+        _bgesContainer.SetActive(battlegrounds.Count > 0);
+        _bgeList.Populate(battlegrounds.Select(effect =>
+            new IconLabelPair(effect.Icon, LocalizationController.Lookup(effect.Name))));
+    }
+}

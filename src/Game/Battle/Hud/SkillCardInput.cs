@@ -1,0 +1,175 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// Plays a skill card by touch. A tap plays it on targets of its own choosing; holding it tells what it does, and
+/// slows the battle meanwhile; dragging it out of the hand aims it on the field, and letting go there plays it.
+/// </summary>
+public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    private Vector2 _pointerOffset;
+    private Vector2 _anchoredPosition;
+    private Vector3 _startingPosition;
+    private Quaternion _startingRotation;
+    private (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax) _anchoring;
+    private SceneObject? _home;
+    private bool _hasDragged;
+
+    /// <summary>The camera through which a pointer over the field becomes a ray; the main camera unless set.</summary>
+    public Camera? UICamera { get; set; }
+
+    public SkillCardUIElement? SkillCardUI { get; private set; }
+
+    private SkillCardData? DeckSkillData => SkillCardUI?.DeckSkillData;
+
+    private static BattleController? Battle => BattleController.Instance;
+
+    private static PlayerSquadController? SquadController => Battle?.PlayerSquad;
+
+    private static TargetingVisualizer? Visualizer => SquadController?.SkillVisualizer;
+
+    /// <summary>The hand: a card let go over it goes back, and the tooltip keeps above it.</summary>
+    private RectTransform? HandDropZoneReference => GetInParent<CombatHUD>()?.HandDropZone;
+
+    public void Populate(SkillCardUIElement skillCard) => SkillCardUI = skillCard;
+
+    public bool IsInputInvalid() =>
+        Managers.Combat.IsInAutoMode
+        || Battle is not { IsPaused: false, IsMatchComplete: false }
+        || DeckSkillData is not { } card
+        || !card.Model.IsAlive
+        || card.Model.GetCorrespondingSkillData(card.SkillData)?.CanBeUsed(card.Model.Stats, Battle) != true;
+
+    public override void OnPointerClick(PointerEvent pointer)
+    {
+        if (IsInputInvalid() || _hasDragged || DeckSkillData is not { } card)
+            return;
+
+        if (SceneObject.RectTransform.ContainsScreenPoint(pointer.Position))
+            SquadController?.TriggerSkillAutoTarget(card);
+    }
+
+    public void OnBeginDrag(PointerEvent pointer)
+    {
+        if (IsInputInvalid() || DeckSkillData is not { } card || Battle is not { } battle)
+        {
+            CleanUpDrag();
+            return;
+        }
+
+        var rect = SceneObject.RectTransform;
+        (_anchoredPosition, _startingPosition, _startingRotation) =
+            (rect.AnchoredPosition, Transform.LocalPosition, Transform.LocalRotation);
+        _pointerOffset = rect.LocalToScreenPoint(rect.Rect.Center) - pointer.Position;
+        _home = SceneObject.Parent;
+        _anchoring = (rect.AnchorMin, rect.AnchorMax, rect.OffsetMin, rect.OffsetMax);
+        var size = rect.Size;
+        SceneObject.SetParent(_home?.Parent?.Parent, keepWorldPose: true);
+        (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Anchor.Center, Anchor.Center, size);
+        Visualizer?.SetTargetingData(card.HeroController, SkillActivationHelper.CreateTargeting(battle, card.HeroController, card.SkillLevel));
+        FollowPointer(pointer.Position);
+        _hasDragged = true;
+    }
+
+    public void OnDrag(PointerEvent pointer)
+    {
+        if (!_hasDragged)
+            return;
+
+        if (IsInputInvalid())
+        {
+            CleanUpDrag();
+            return;
+        }
+
+        if (IsOverField(pointer.Position) && DeckSkillData is { } card)
+            Visualizer?.CheckDrag(card, RayThrough(pointer.Position));
+        FollowPointer(pointer.Position);
+    }
+
+    public void OnEndDrag(PointerEvent pointer)
+    {
+        if (_hasDragged && !IsInputInvalid() && IsOverField(pointer.Position) && DeckSkillData is { } card)
+            Release(card, RayThrough(pointer.Position));
+        CleanUpDrag();
+    }
+
+    protected override void OnStarted()
+    {
+        TooltipTrigger = TooltipTriggerType.Hover;
+        OpenTooltip += OpenSkillTooltip;
+        OnTooltipClose += CloseSkillTooltip;
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        CloseTooltip();
+    }
+
+    private void Release(SkillCardData card, Ray ray)
+    {
+        if (Visualizer is not { } visualizer || Battle is not { } battle)
+            return;
+
+        if (card.SkillLevel.HasManualStep && visualizer.Targeting.Selected is null)
+            return;
+
+        visualizer.CheckDrag(card, ray);
+        SkillActivationHelper.ActivateSkill(battle, card.HeroController, card.SkillData, card.SkillLevel, visualizer.Targeting);
+        SkillCardUI?.SkillCastAnimation();
+    }
+
+    private bool IsOverField(Vector2 screenPoint) =>
+        HandDropZoneReference is { } zone && !zone.ContainsScreenPoint(screenPoint);
+
+    private Ray RayThrough(Vector2 screenPoint) =>
+        (UICamera ?? Camera.Main)?.ScreenPointToRay(screenPoint) ?? default;
+
+    private void FollowPointer(Vector2 screenPoint)
+    {
+        if (SceneObject.Parent?.Get<RectTransform>() is not { } parent)
+            return;
+
+        var rect = SceneObject.RectTransform;
+        var centre = parent.ScreenToLocal(screenPoint + _pointerOffset);
+        rect.AnchoredPosition += centre - (rect.AnchoredPosition + rect.Rect.Center);
+        Transform.LocalRotation = Quaternion.Identity;
+    }
+
+    private void CleanUpDrag()
+    {
+        Visualizer?.HideTargeting();
+        if (_home is { } home)
+        {
+            var rect = SceneObject.RectTransform;
+            SceneObject.SetParent(home);
+            (rect.AnchorMin, rect.AnchorMax) = (_anchoring.Min, _anchoring.Max);
+            rect.SetOffsets(_anchoring.OffsetMin, _anchoring.OffsetMax);
+            Transform.LocalPosition = _startingPosition;
+            Transform.LocalRotation = _startingRotation;
+            rect.AnchoredPosition = _anchoredPosition;
+            home.Get<RectTransform>()?.InvalidateLayout();
+        }
+
+        _home = null;
+        _hasDragged = false;
+    }
+
+    private Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)
+    {
+        Battle?.SpeedController.IsTooltipOpen = true;
+        var card = DeckSkillData;
+        card?.HeroController.SceneObject.SetLayer(Layers.Highlight, recursive: true);
+        var zoneHeight = HandDropZoneReference?.ScreenBounds.Height ?? 0;
+        var title = LocalizationController.Lookup(card?.SkillData.Name ?? "");
+        var message = card?.SkillLevel.PowerScaledDescription(card.Model.HeroData) ?? "";
+        var zone = new Rect(0, zoneHeight, Screen.Width, Screen.Height - zoneHeight);
+        return GenericTooltip.OpenTooltip(title, message, Transform, token, zone, showPointer: true, closeOnInput: false);
+    }
+
+    private void CloseSkillTooltip()
+    {
+        Battle?.SpeedController.IsTooltipOpen = false;
+        DeckSkillData?.HeroController.SceneObject.SetLayer(Layers.Default, recursive: true);
+    }
+}

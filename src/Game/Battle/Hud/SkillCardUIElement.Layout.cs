@@ -1,0 +1,52 @@
+namespace Hexhold.Game.Battle;
+
+public sealed partial class SkillCardUIElement
+{
+    public const float Width = 236;
+    public const float Height = 300;
+
+    private SceneObject _root = null!;
+    private RectTransform _rootRect = null!;
+    private Image _skillIcon = null!;
+    private Image _skillBG = null!;
+    private Image _heroIcon = null!;
+    private Image _healthFill = null!;
+    private Image _manaFill = null!;
+    private Image _blockedIcon = null!;
+    private Image _flash = null!;
+    private QyvTextMeshPro _nameLabel = null!;
+    private QyvTextMeshPro _cooldownLabel = null!;
+    private SceneObject _chargedVFX = null!;
+    private SceneObject _manaBar = null!;
+    private SceneObject _knockoutIcon = null!;
+    private SceneObject _cooldownFade = null!;
+    private SceneObject _blockedGroup = null!;
+    private SkillCardInput _inputHandler = null!;
+
+    protected override SceneObject Layout() =>
+        Node("Skill card",
+                Node("Root",
+                        Glow(Role.Reward).As(out _chargedVFX).Hidden(),
+                        Tile(out _skillBG, Role.Secondary,
+                                Node("Window", Rays(), Picture(out _skillIcon).Fill(new Insets(0, 8, 0, -8)))
+                                    .Clipped(Theme.CornerRadius - Theme.Outline),
+                                Stack(Number(out _cooldownLabel)).Named("Cooldown").Background(Skin.Rounded)
+                                    .Tint(Theme.Ink with { A = 0.65f }).Fill().As(out _cooldownFade).Hidden(),
+                                Icon(Glyph.Skull, 120, Theme.Of(Role.Danger).Top).Named("Knocked out")
+                                    .At(Anchor.Center).As(out _knockoutIcon).Hidden(),
+                                Solid(Color.White).Named("Flash").Fill().As(out _flash))
+                            .Fill(),
+                        Stack(Picture(out _heroIcon).Fill(6)).Named("Hero").Background(Skin.Disc(Role.Panel))
+                            .Size(76).At(Anchor.TopLeft, -10, 10),
+                        Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
+                            .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
+                        Column(
+                                Body(out _nameLabel).FontSize(Theme.CaptionSize)
+                                    .Adjust<QyvTextMeshPro>(label => (label.AutoSize, label.MinFontSize) = (true, 24)),
+                                Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
+                                Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
+                            .Named("Bars").Gap(4).Padding(14, 10).Dock(Anchor.Bottom))
+                    .Fill().As(out _root).As(out _rootRect)
+                    .With(_inputHandler = new SkillCardInput()))
+            .Size(Width, Height);
+}

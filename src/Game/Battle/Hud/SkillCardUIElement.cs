@@ -1,0 +1,204 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// A card of the hand at the foot of the battle: it shows the hero's health and the skill's charge, rises when the
+/// skill is charged, greys when the hero is knocked out, and counts down a cooldown. Touches are its
+/// <see cref="SkillCardInput"/>'s.
+/// </summary>
+public sealed partial class SkillCardUIElement : Component, IDataElement, ITutorialObjectPrefixSetter
+{
+    /// <summary>How far a charged card stands out of the hand.</summary>
+    public const float RaisedHeight = 55;
+
+    private const float SettleSeconds = 0.5f;
+    private const float FlashDecayPerFrame = 0.02f;
+    private const float CastFlash = 0.8f;
+    private const float SpinSeconds = 0.3f;
+
+    private static readonly Color BLK_80 = new(0.2f, 0.2f, 0.2f);
+    private static readonly Color BLK_30 = new(0.7f, 0.7f, 0.7f);
+    private static readonly Color BLK_20 = new(0.8f, 0.8f, 0.8f);
+
+    private readonly RenewableCancellation _blockingIconLoad = new();
+    private SkillModel? _model;
+    private HeroArtAsset? _artDef;
+    private bool _isActive;
+    private string? _blockingAssetReferenceSprite;
+
+    public event Action? UpdatePrefix;
+
+    public SkillCardData? DeckSkillData { get; set; }
+
+    public SkillCardInput SkillInputHandler => _inputHandler;
+
+    /// <summary>Whether the card stands charged, out of the hand.</summary>
+    public bool IsCharged => _isActive;
+
+    private bool IsHeroAlive => DeckSkillData?.Model.IsAlive == true;
+
+    public void Populate(object? data)
+    {
+        DeckSkillData = data as SkillCardData;
+        _inputHandler.Populate(this);
+        if (DeckSkillData is not { } card)
+            return;
+
+        var hero = card.Model.HeroData;
+        SceneObject.Name = $"{hero.Definition.Name} card";
+        Managers.Hero.LoadHeroArtAsset(hero.Definition, art =>
+        {
+            art.FetchSkill(sprite => _skillIcon.Sprite = sprite ?? _skillIcon.Sprite);
+            art.FetchIcon(sprite => _heroIcon.Sprite = sprite ?? _heroIcon.Sprite);
+            _artDef = art;
+        });
+        _skillBG.Sprite = Skin.Tile(HeroCard.RoleOfStars(hero.StarLevel));
+        _model = card.Model.GetCorrespondingSkillData(card.SkillData);
+        _nameLabel.LocalizationKey = hero.Definition.Name;
+        UpdatePrefix?.Invoke();
+    }
+
+    public string GetPrefix() => DeckSkillData?.Model.HeroData is { HasDefinition: true } hero ? $"{hero.HeroID}" : "";
+
+    /// <summary>Grows, flashes, spins and settles back into the hand; only a charged card plays it.</summary>
+    public void SkillCastAnimation()
+    {
+        if (!_isActive)
+            return;
+
+        Tween.Scale(_root, 1.3f, 0.4f);
+        _flash.Alpha = CastFlash;
+        StartRoutine(SettleAfterCast);
+    }
+
+    protected override void OnCreated() => CancelBlockingIconLoad();
+
+    protected override void OnEnabled() => ResetCard();
+
+    protected override void OnDisabled() => Tween.Kill(_root);
+
+    protected override void OnDestroyed() => CancelBlockingIconLoad();
+
+    protected override void OnUpdate()
+    {
+        if (DeckSkillData is not { } card || _model is not { } model)
+            return;
+
+        var isAlive = IsHeroAlive;
+        FollowCharge(card, model, isAlive);
+        _flash.Alpha = Math.Max(0, _flash.Alpha - FlashDecayPerFrame);
+        _manaFill.FillAmount = model.ManaChargePercent;
+        _manaBar.SetActive(isAlive);
+        var stats = card.Model.Stats;
+        _healthFill.FillAmount = stats.HealthCap.Value() > 0 ? (float)stats.Health.Value() / stats.HealthCap.Value() : 0;
+        _nameLabel.Color = isAlive ? Color.White : Theme.Of(Role.Danger).Top;
+        _knockoutIcon.SetActive(!isAlive);
+        if (!isAlive)
+        {
+            (_skillIcon.Color, _skillBG.Color) = (BLK_80, BLK_30);
+            MoveRoot(0);
+        }
+
+        ShowBlockingStatus(card, model, isAlive);
+        _chargedVFX.SetActive(_isActive && isAlive);
+        ShowCooldown(model);
+    }
+
+    /// <summary>What a card does about its skill's charge in one frame.</summary>
+    public enum ChargeMove
+    {
+        None,
+
+        /// <summary>Stands out of the hand: the skill has just been charged.</summary>
+        Rise,
+
+        /// <summary>Goes back into the hand: the charge was spent.</summary>
+        Drop,
+    }
+
+    /// <summary>
+    /// A card moves only while its hero stands and its cooldown has run out: up when the skill gains its charge,
+    /// back down when the charge is gone.
+    /// </summary>
+    public static ChargeMove NextChargeMove(bool isRaised, float chargePercent, bool isCooldownReady, bool isHeroAlive)
+    {
+        var isCharged = chargePercent >= 1;
+        if (isCharged == isRaised || !isCooldownReady || !isHeroAlive)
+            return ChargeMove.None;
+
+        return isCharged ? ChargeMove.Rise : ChargeMove.Drop;
+    }
+
+    /// <summary>A card that rises tells the battle log, unless the battle plays itself.</summary>
+    private void FollowCharge(SkillCardData card, SkillModel model, bool isAlive)
+    {
+        var move = NextChargeMove(_isActive, model.ManaChargePercent, model.Cooldown.IsReady, isAlive);
+        if (move == ChargeMove.None)
+            return;
+
+        _isActive = move == ChargeMove.Rise;
+        (_skillIcon.Color, _skillBG.Color) = (Color.White, Color.White);
+        MoveRoot(_isActive ? RaisedHeight : 0);
+        _manaFill.Sprite = Skin.BarFill(_isActive ? Role.Reward : Role.Info);
+        if (_isActive && !Managers.Combat.IsInAutoMode)
+            BattleController.Instance?.AddCombatEvent(CombatEventType.special_ready, card.Model);
+    }
+
+    private void ShowBlockingStatus(SkillCardData card, SkillModel model, bool isAlive)
+    {
+        var blocking = card.Model.Stats.GetBlockingSkill(
+            card.SkillData.Type, card.SkillLevel.HasMovementStep, model.State == SkillModel.SkillState.Cooldown);
+        _blockedGroup.SetActive(blocking is not null && isAlive);
+        if (blocking is not null && blocking.IconRef != _blockingAssetReferenceSprite)
+            LoadBlockingIcon(blocking.IconRef);
+    }
+
+    private void ShowCooldown(SkillModel model)
+    {
+        var isCooling = model.Cooldown is { IsActive: true, IsReady: false };
+        _cooldownFade.SetActive(isCooling);
+        if (isCooling)
+            _cooldownLabel.Text = FormatUtils.TimeConcise((long)model.Cooldown.TimeRemaining);
+    }
+
+    private void LoadBlockingIcon(string icon)
+    {
+        var token = _blockingIconLoad.Renew();
+        _blockingAssetReferenceSprite = icon;
+        AssetUtils.LoadSprite(_blockedIcon, icon, cancellationToken: token);
+    }
+
+    private void CancelBlockingIconLoad()
+    {
+        _blockingIconLoad.Renew();
+        _blockingAssetReferenceSprite = null;
+        _blockedIcon.Enabled = false;
+    }
+
+    private void ResetCard()
+    {
+        Tween.Kill(_root);
+        _root.Transform.Reset();
+        _rootRect.AnchoredPosition = Vector2.Zero;
+        _skillBG.Color = Color.White;
+        _skillIcon.Color = BLK_20;
+        _flash.Alpha = 0;
+    }
+
+    private void MoveRoot(float height) => Tween.Value(
+        _root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
+        y => _rootRect.AnchoredPosition = new Vector2(0, y), channel: nameof(MoveRoot));
+
+    /// <summary>Once round the card's upright axis.</summary>
+    private void Spin(float degrees) =>
+        _root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(degrees));
+
+    private async Task SettleAfterCast(CancellationToken token)
+    {
+        await Wait.Seconds(1, token);
+        _ = Tween.Value(_root, 0, 360, SpinSeconds, Spin, Ease.Linear, delay: 0.2f, channel: nameof(Spin));
+        _ = Tween.Scale(_root, 1, SettleSeconds, Ease.InExpo);
+        MoveRoot(0);
+        await Wait.Seconds(0.4f, token);
+        ResetCard();
+    }
+}

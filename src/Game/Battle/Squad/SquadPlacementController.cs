@@ -1,0 +1,97 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// The placement tiles of one battle: shown while the squad is set up, and kept in step with a hero being dragged
+/// over them.
+/// </summary>
+public sealed class SquadPlacementController
+{
+    private const float HexCameraRadius = 1;
+    private static readonly string[] KeepsLayer = ["FX"];
+
+    private readonly CombatCameraSystem? _cameras;
+    private readonly List<PlacementHex> _placementHexes = [];
+
+    public SquadPlacementController(
+        CombatCameraSystem? cameras, HexGrid grid, SceneObject parent, IEnumerable<Cell> cells)
+    {
+        _cameras = cameras;
+        foreach (var cell in cells)
+        {
+            var tile = SceneObject.Create(new PlacementHex());
+            tile.SceneObject.SetParent(parent);
+            tile.Initialize(grid, cell);
+            tile.SceneObject.SetActive(false);
+            _placementHexes.Add(tile);
+        }
+    }
+
+    public IReadOnlyList<PlacementHex> PlacementHexes => _placementHexes;
+
+    public PlacementHex? GetAt(Cell cell) => _placementHexes.Find(tile => tile.HexPosition == cell);
+
+    public void ShowPlacementHexes()
+    {
+        foreach (var tile in _placementHexes)
+        {
+            _cameras?.AddSetupTarget(tile.SceneObject, 1, HexCameraRadius);
+            tile.SceneObject.SetLayer(Layers.Highlight, recursive: true, KeepsLayer);
+            tile.SceneObject.SetActive(true);
+        }
+    }
+
+    public void HidePlacementHexes()
+    {
+        foreach (var tile in _placementHexes)
+        {
+            tile.SceneObject.SetActive(false);
+            tile.SceneObject.SetLayer(Layers.Default, recursive: true, KeepsLayer);
+        }
+    }
+
+    public bool PickUpUnit(HeroSwapper? swapper)
+    {
+        if (swapper is null)
+            return false;
+
+        GetAt(swapper.CurrentCell)?.SetState(PlacementHex.State.Previous);
+        return true;
+    }
+
+    public bool TransferPreview(HeroSwapper? swapper)
+    {
+        if (swapper is null || swapper.RecentCell == swapper.CurrentCell)
+            return false;
+
+        GetAt(swapper.RecentCell)?.Leaving(swapper);
+        GetAt(swapper.CurrentCell)?.Hovering(swapper);
+        return true;
+    }
+
+    /// <summary>Settles a dragged hero: on the tile under it, swapping with whoever stood there, or back home.</summary>
+    public bool DropUnit(HeroSwapper? swapper)
+    {
+        if (swapper is null)
+            return false;
+
+        var target = GetAt(swapper.CurrentCell);
+        GetAt(swapper.RecentCell)?.Leaving(swapper);
+        var home = GetAt(swapper.HomeCell);
+        if (target is null)
+        {
+            home?.SwapTo(swapper);
+            return false;
+        }
+
+        home?.SwapTo(target.CurrentHero);
+        target.SwapTo(swapper);
+        return true;
+    }
+
+    public void ForceRefreshPlacementHexes(IEnumerable<HeroSwapper> swappers)
+    {
+        var standing = swappers.ToList();
+        foreach (var tile in _placementHexes)
+            tile.SwapTo(standing.Find(swapper => swapper.CurrentCell == tile.HexPosition));
+    }
+}

@@ -1,0 +1,84 @@
+namespace Hexhold.Game.Battle;
+
+public sealed partial class SquadSelectionController
+{
+    private DataList _heroes = null!;
+    private DataList _bgeList = null!;
+    private QyvTextMeshPro _missionNameLabel = null!;
+    private QyvTextMeshPro _playerPowerLabel = null!;
+    private QyvTextMeshPro _enemyPowerLabel = null!;
+    private QyvTextMeshPro _enemyPowerMultiplierLabel = null!;
+    private QyvTextMeshPro _squadSizeLabel = null!;
+    private QyvTextMeshPro _squadRequirementsText = null!;
+    private Image _enemyAvatarPvE = null!;
+    private RectTransform _gaugeNeedle = null!;
+    private PlayerInfoElement _playerIdentity = null!;
+    private PlayerInfoElement _enemyIdentity = null!;
+    private HeroFilterButton _heroFilterButton = null!;
+    private QuickHeroFilter _quickFilter = null!;
+    private BattleButton _saveButton = null!;
+    private TooltipOpener _dangerTooltip = null!;
+    private SceneObject _enemyPlayer = null!;
+    private SceneObject _enemySquad = null!;
+    private SceneObject _enemyPowerMultiplierContainer = null!;
+    private SceneObject _squadRequirementsObject = null!;
+    private SceneObject _bgeGroup = null!;
+    private SceneObject _backButton = null!;
+    private SceneObject _emptyList = null!;
+
+    protected override SceneObject Layout() =>
+        Column(
+                Heading(out _missionNameLabel).Named("Mission"),
+                Versus(),
+                Caption(out _squadRequirementsText).Tint(Theme.QuietText).As(out _squadRequirementsObject).Hidden(),
+                Row(Caption("SQUAD_BATTLEGROUNDS").Tint(Theme.QuietText),
+                        Row().Named("Battlegrounds").Gap(8)
+                            .With(_bgeList = new DataList { Template = () => Embed<IconElement>(out _).Size(64) }))
+                    .Gap(Theme.SmallGap).As(out _bgeGroup).Hidden(),
+                Row(Embed(out _quickFilter).Flex(), Embed(out _heroFilterButton, new HeroFilterButton { Compact = true }))
+                    .AlignItems(Align.Start),
+                Stack(
+                        ScrollSideways(Row().Named("Heroes").Gap(Theme.SmallGap).Padding(0, Theme.SmallGap)
+                            .With(_heroes = new DataList
+                            {
+                                Template = () => SceneObject.Create(new HeroCard { Compact = true }).SceneObject,
+                            })),
+                        EmptyState(Glyph.AccountSearch, "SQUAD_NO_HEROES").As(out _emptyList).Hidden())
+                    .Height(HeroCard.CompactHeight + 2 * Theme.SmallGap),
+                Row(IconButton(Role.Secondary, Glyph.ArrowLeftBold, OnBack).Named("Back").As(out _backButton),
+                    Tag(Role.Secondary, Icon(Glyph.AccountGroup, 48), Number(out _squadSizeLabel)).Named("Squad size"),
+                    Embed(out _saveButton).Named("Fight").Flex()))
+            .Named("Squad selection").Background(Skin.Dialog).CatchesPointer()
+            .Padding(new Insets(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)).Gap(Theme.SmallGap)
+            .Width(Theme.ScreenWidth).At(Anchor.Bottom);
+
+    private SceneObject Versus() =>
+        Row(
+                Column(Embed(out _playerIdentity), PowerTag(out _playerPowerLabel, Role.Info)).Gap(8).Flex(),
+                Gauge(),
+                Column(
+                        Embed(out _enemyIdentity).As(out _enemyPlayer),
+                        Row(Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize),
+                                Body("ENEMY_SQUAD").AlignRight().Flex())
+                            .Gap(20).As(out _enemySquad),
+                        Row(Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
+                                    Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
+                                .Named("Danger").With(_dangerTooltip = new TooltipOpener())
+                                .As(out _enemyPowerMultiplierContainer).Hidden(),
+                            PowerTag(out _enemyPowerLabel, Role.Danger))
+                            .Gap(8).Justify(Align.End))
+                    .Gap(8).Flex())
+            .Named("Versus").Gap(Theme.SmallGap).AlignItems(Align.Start);
+
+    private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>
+        Pill(Icon(Glyph.SwordCross, 44, Theme.Of(role).Top), Number(out label)).Named("Power");
+
+    private SceneObject Gauge() =>
+        Stack(
+                Row(Solid(Theme.Of(Role.Info).Bottom).Flex(), Solid(Theme.Of(Role.Danger).Bottom).Flex())
+                    .Gap(0).Fill(new Insets(6)).Clipped(20),
+                Node("Track").Background(Skin.Track).Fill(),
+                Node("Needle").Background(Skin.Capsule).Tint(Theme.Text).Size(16, 64).At(Anchor.Center)
+                    .As(out _gaugeNeedle))
+            .Named("Gauge").Size(2 * GaugeReach + 40, 48).AlignSelf(Align.Center);
+}

@@ -1,0 +1,206 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// The panel in which the player chooses a squad: the heroes that may fight, both sides' power, what the battle asks
+/// of the squad, and the fight button. It reports taps; the squad itself is kept by the squad set-up.
+/// </summary>
+public sealed partial class SquadSelectionController : Component, IHeroCardSelector
+{
+    /// <summary>How far the gauge's needle moves to either side.</summary>
+    public const float GaugeReach = 120;
+
+    private static readonly Color[] EnemyPowerMultiplierColors =
+        [Color.White, Theme.Of(Role.Reward).Top, Theme.Of(Role.Danger).Top];
+
+    private List<ServiceCombatHeroData> _userHeroData = [];
+    private List<int> _selectedHeroIds = [];
+    private List<ServiceBattlegroundData> _battlegrounds = [];
+    private ServiceCombatData? _combatData;
+    private int _enemyPower;
+
+    public event Action? OnSubmition;
+
+    public event Action<HeroCard>? OnSelection;
+
+    /// <summary>The event that the battle belongs to, if any.</summary>
+    public ServiceEventData? EventData { get; private set; }
+
+    public void Populate(ServiceCombatData combatData)
+    {
+        _combatData = combatData;
+        _enemyPower = combatData.EnemySquadPower;
+        EventData = Managers.Events.GetEventData(combatData.PairedEventUID);
+        ShowRequirements(combatData);
+        ShowMissionAndEnemy(combatData);
+        _playerIdentity.Populate(Managers.User.UserData?.UserInfo);
+        ShowEnemyPower(combatData);
+        _bgeGroup.SetActive(combatData.Battlegrounds.Count > 0);
+        _bgeList.Populate(combatData.Battlegrounds.Select(battleground => battleground.BGEData?.Icon));
+    }
+
+    public void RefreshSquad(
+        IEnumerable<int> selectedHeroIds,
+        int squadCap,
+        List<ServiceCombatHeroData> userHeroData,
+        List<ServiceBattlegroundData> battlegrounds)
+    {
+        (_userHeroData, _selectedHeroIds, _battlegrounds) = (userHeroData, [.. selectedHeroIds], battlegrounds);
+        RefreshListedHeroes();
+        Refresh(_selectedHeroIds.Count, squadCap, SquadPower());
+    }
+
+    public void UpdateHeroSelection(IEnumerable<int> selectedHeroIds, int squadCap)
+    {
+        _selectedHeroIds = [.. selectedHeroIds];
+        foreach (var card in Cards)
+            card.SetSelectedState(IsSelected(card));
+        Refresh(_selectedHeroIds.Count, squadCap, SquadPower());
+    }
+
+    public void Refresh(int squadCount, int squadCap, int squadPower)
+    {
+        _squadSizeLabel.Text = $"{squadCount}/{squadCap}";
+        _playerPowerLabel.Text = $"{squadPower:N0}";
+        _gaugeNeedle.AnchoredPosition = _gaugeNeedle.AnchoredPosition with { X = GaugeOffset(squadPower, _enemyPower) };
+        var isMet = _combatData?.SquadRequirements?.IsRequirementMet ?? true;
+        _saveButton.Refresh(squadCount > 0 && isMet);
+    }
+
+    /// <summary>
+    /// Where the needle stands: at 0 for equal powers, towards -<see cref="GaugeReach"/> as the player's power
+    /// dominates and towards +<see cref="GaugeReach"/> as the enemy's does. With no power on either side it stands
+    /// in the middle.
+    /// </summary>
+    public static float GaugeOffset(int squadPower, int enemyPower)
+    {
+        var mean = (squadPower + enemyPower) * 0.5f;
+        return mean == 0 ? 0 : (squadPower - mean) / mean * -GaugeReach;
+    }
+
+    /// <summary>The colour of the enemy's power for a multiplier of its power, from white up to red.</summary>
+    public static Color EnemyPowerColor(float multiplier, float maxMultiplier)
+    {
+        if (multiplier <= 0 || maxMultiplier <= 0)
+            return Color.White;
+
+        var index = (int)Math.Round(multiplier / maxMultiplier * (EnemyPowerMultiplierColors.Length - 1));
+        return EnemyPowerMultiplierColors[Math.Clamp(index, 0, EnemyPowerMultiplierColors.Length - 1)];
+    }
+
+    /// <summary>The enemy that stands for the squad: the first boss, else the strongest, the later one on a tie.</summary>
+    public static ServiceCombatHeroData? EnemyFigurehead(IReadOnlyList<ServiceCombatHeroData>? enemies) =>
+        enemies?.FirstOrDefault(hero => hero.IsBoss)
+        ?? enemies?.Aggregate((ServiceCombatHeroData?)null, (best, hero) => best is null || hero.Power >= best.Power ? hero : best);
+
+    public void Select(HeroCard heroCard) => OnSelection?.Invoke(heroCard);
+
+    public bool CanSelectUnownedHero() => false;
+
+    public bool CanShowUpgradeFlag() => false;
+
+    public bool CanShowAscensionMarkers() => false;
+
+    public void OnSubmit() => OnSubmition?.Invoke();
+
+    protected override void OnCreated()
+    {
+        _saveButton.Initialize(OnSubmit);
+        _saveButton.Refresh(false);
+        _backButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_SELECT_BACK));
+        _heroFilterButton.SceneObject.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER));
+        _heroes.ElementUpdatedCallback += (_, element) => ShowCard((HeroCard)element);
+        _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
+            LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
+            _dangerTooltip.Transform, token);
+    }
+
+    protected override void OnEnabled()
+    {
+        _heroFilterButton.OnFilterChange += RefreshListedHeroes;
+        _quickFilter.OnFilterChange += RefreshListedHeroes;
+    }
+
+    protected override void OnDisabled()
+    {
+        _heroFilterButton.OnFilterChange -= RefreshListedHeroes;
+        _quickFilter.OnFilterChange -= RefreshListedHeroes;
+    }
+
+    private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();
+
+    private void OnBack() => BattleController.Instance?.OnExitTapped();
+
+    private void RefreshListedHeroes()
+    {
+        if (BattleController.Instance?.IsMainScreenDemoRunning == true)
+            return;
+
+        var definitions = _userHeroData.Where(hero => hero.HasDefinition).Select(hero => hero.Definition).ToList();
+        var shown = _quickFilter.Filter.ApplyFilter(_heroFilterButton.Filter.ApplyFilter(definitions))
+            .Select(definition => definition.HeroID).ToHashSet();
+        var listed = _userHeroData
+            .Where(hero => shown.Contains(hero.HeroID))
+            .OrderByDescending(hero => hero.Power)
+            .ThenBy(hero => LocalizationController.Lookup(hero.Definition.Name), StringComparer.CurrentCulture);
+        _heroes.Populate(listed);
+        _emptyList.SetActive(_heroes.Count == 0);
+    }
+
+    private void ShowCard(HeroCard card)
+    {
+        card.SetHeroSelector(this);
+        card.WithBattlegrounds(_battlegrounds);
+        card.SetSelectedState(IsSelected(card));
+    }
+
+    private bool IsSelected(HeroCard card) => card.heroData is { } hero && _selectedHeroIds.Contains(hero.HeroID);
+
+    private int SquadPower() => _selectedHeroIds.Sum(id => _userHeroData.Find(hero => hero.HeroID == id)?.Power ?? 0);
+
+    private void ShowRequirements(ServiceCombatData combatData)
+    {
+        var text = $"{combatData.WinConditions?.GetLabel()}\n{combatData.SquadRequirements?.GetLabel()}".Trim();
+        _squadRequirementsObject.SetActive(text != "");
+        _squadRequirementsText.Text = text;
+    }
+
+    private void ShowMissionAndEnemy(ServiceCombatData combatData)
+    {
+        var isPlayer = combatData.BattleType is BattleType.PVP or BattleType.ClanSiege;
+        _missionNameLabel.Text = combatData.BattleType switch
+        {
+            BattleType.PVP or BattleType.ClanSiege => LocalizationController.Lookup(combatData.Name),
+            BattleType.Adventure => LocalizationController.FormatLookup(
+                "ACT_val_MISSION_val", Managers.Mission.CurrentAct, Managers.Mission.NextAdventureInAct + 1),
+            BattleType.Zelcast => LocalizationController.FormatLookup(
+                "FLOOR_val", Managers.Zelcast.State.nextMission?.ID ?? 0),
+            BattleType.Survival or BattleType.DamageCheck or BattleType.Challenge =>
+                LocalizationController.Lookup(EventData?.Name ?? combatData.Name),
+            _ => LocalizationController.Lookup(combatData.Name is "" ? "MISSION" : combatData.Name),
+        };
+
+        _enemyPlayer.SetActive(isPlayer);
+        _enemySquad.SetActive(!isPlayer);
+        if (isPlayer)
+        {
+            _enemyIdentity.Populate(combatData.EnemyInfo);
+            return;
+        }
+
+        _enemyAvatarPvE.Enabled = false;
+        if (EnemyFigurehead(combatData.EnemyHeroes) is { HasDefinition: true } figurehead)
+        {
+            Managers.Hero.LoadHeroArtAsset(figurehead.Definition, art => art.FetchIcon(icon =>
+                (_enemyAvatarPvE.Sprite, _enemyAvatarPvE.Enabled) = (icon, icon is not null)), Lifetime);
+        }
+    }
+
+    private void ShowEnemyPower(ServiceCombatData combatData)
+    {
+        var multiplier = combatData.EnemySquadPowerMultiplier;
+        _enemyPowerLabel.Text = $"{_enemyPower:N0}";
+        _enemyPowerLabel.Color = EnemyPowerColor(multiplier, combatData.MaxEnemySquadPowerMultiplier);
+        _enemyPowerMultiplierContainer.SetActive(multiplier > 0);
+        _enemyPowerMultiplierLabel.Text = $"+{multiplier * 100}%";
+    }
+}

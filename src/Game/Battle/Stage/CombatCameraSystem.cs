@@ -1,0 +1,54 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>Which of a battle's three points of view is live, and what each of them keeps in frame.</summary>
+public sealed class CombatCameraSystem(
+    TargetGroup primaryTargetGroup,
+    VirtualCamera? primaryVirtualCamera,
+    TargetGroup skillTargetGroup,
+    VirtualCamera? skillVirtualCamera,
+    TargetGroup setupTargetGroup,
+    VirtualCamera? setupVirtualCamera)
+{
+    public enum CameraStates
+    {
+        primary = 0,
+        skill = 1,
+        setup = 2,
+    }
+
+    public CameraStates State { get; private set; }
+
+    public void SetCameraState(CameraStates state)
+    {
+        State = state;
+        primaryVirtualCamera?.Enabled = state == CameraStates.primary;
+        skillVirtualCamera?.Enabled = state == CameraStates.skill;
+        setupVirtualCamera?.Enabled = state == CameraStates.setup;
+    }
+
+    public void ClearPrimaryTargets()
+    {
+        foreach (var member in primaryTargetGroup.Members.ToList())
+            primaryTargetGroup.Remove(member.Target);
+    }
+
+    public void AddPrimaryTarget(SceneObject target, int weight, float radius) =>
+        primaryTargetGroup.Add(target, weight, radius);
+
+    public void RemovePrimaryTarget(SceneObject target) => primaryTargetGroup.Remove(target);
+
+    public void AddSetupTarget(SceneObject target, int weight, float radius) =>
+        setupTargetGroup.Add(target, weight, radius);
+
+    public void RemoveSetupTarget(SceneObject target) => setupTargetGroup.Remove(target);
+
+    /// <summary>The skill view frames what the skill's caster set up in its group; the list is not needed.</summary>
+    public void AddSkillTargets(List<SceneObject> targets) { }
+
+    /// <summary>Goes back to the fight once the skill view has nothing left worth framing.</summary>
+    public void RemoveSkillTargets(List<SceneObject> targets)
+    {
+        if (!skillTargetGroup.Members.Any(member => member.Counts))
+            SetCameraState(CameraStates.primary);
+    }
+}

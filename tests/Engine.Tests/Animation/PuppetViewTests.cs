@@ -1,0 +1,28 @@
+using Hexhold.Engine.Animation;
+using Hexhold.Engine.Tests.UI;
+using Hexhold.Engine.UI;
+
+namespace Hexhold.Engine.Tests.Animation;
+
+public sealed class PuppetViewTests : CanvasFixture
+{
+    [Theory]
+    [InlineData(148, 148)]
+    [InlineData(240, 240)]
+    [InlineData(340, 252)]
+    public void AFigureFillsTheViewAtMostUnlessItIsDrawnLarger(float height, float shownHeight)
+    {
+        var art = PuppetArt.FromSvg(
+            $"""<svg><g id="body"><rect x="80" y="{248 - height}" width="40" height="{height}"/></g></svg>""", "tall");
+        var view = Child(Root, new PuppetView());
+        SceneObject.Create(new Puppet(art)).SceneObject.SetParent(view);
+        Engine.Step();
+
+        var scale = view.RectTransform.Size.Y / 252;
+        var feet = view.Get<PuppetView>()!.ToWorld(Vector2.Zero);
+        var head = view.Get<PuppetView>()!.ToWorld(new Vector2(0, -height));
+
+        // The drawing's outline adds a little to what is measured of it.
+        Assert.Equal(shownHeight * scale, Vector3.Distance(feet, head), shownHeight * scale * 0.015f);
+    }
+}

@@ -1,0 +1,19 @@
+using static Hexhold.Game.Battle.SkillCardUIElement;
+
+namespace Hexhold.Game.Tests.Battle;
+
+public sealed class SkillCardTests
+{
+    [Theory]
+    [InlineData(false, 1.0f, true, true, ChargeMove.Rise)]
+    [InlineData(false, 1.4f, true, true, ChargeMove.Rise)]
+    [InlineData(true, 0.0f, true, true, ChargeMove.Drop)]
+    [InlineData(true, 1.0f, true, true, ChargeMove.None)]
+    [InlineData(false, 0.99f, true, true, ChargeMove.None)]
+    [InlineData(false, 1.0f, false, true, ChargeMove.None)]
+    [InlineData(true, 0.0f, false, true, ChargeMove.None)]
+    [InlineData(false, 1.0f, true, false, ChargeMove.None)]
+    public void A_card_rises_only_on_gaining_its_charge_and_drops_once_it_is_spent(
+        bool isRaised, float charge, bool isCooldownReady, bool isHeroAlive, ChargeMove expected) =>
+        Assert.Equal(expected, NextChargeMove(isRaised, charge, isCooldownReady, isHeroAlive));
+}

@@ -1,0 +1,90 @@
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class RewardDisplayTests
+{
+    private static ServiceRewardSetData Elixir(long amount, RewardType type = RewardType.Fullscreen) =>
+        new([new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, amount)], type: type);
+
+    private static bool Shows(Component popup, string name) =>
+        popup.SceneObject.Walk().Any(node => node.Name == name && node.ActiveInHierarchy);
+
+    [Fact]
+    public void OnlyTheLastSetOfABattleOffersItsButtonsAndReportsThePress()
+    {
+        using var game = new RunningGame();
+        List<RewardsPopupCloseAction> pressed = [];
+        List<ServiceRewardSetData> sets = [Elixir(10), Elixir(20), Elixir(30)];
+        var chest = new BattleChestData("1", BattleType.Adventure, null);
+
+        var display = Managers.Reward.DisplayBattleRewards(
+            sets, chest, null, true, true, true, pressed.Add, CancellationToken.None);
+        List<bool> offeredRetry = [];
+        for (var set = 0; set < 3; set++)
+        {
+            game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+            var popup = Managers.Popup.ActivePopup!.Get<RewardsPopup>()!;
+            offeredRetry.Add(Shows(popup, "TRY_AGAIN"));
+            popup.OnTryAgainButtonTap();
+            game.Engine.Step();
+        }
+
+        game.Engine.Await(display);
+        Assert.Equal([false, false, true], offeredRetry);
+        Assert.Equal([RewardsPopupCloseAction.TryAgain], pressed);
+        Assert.Empty(sets);
+        Assert.False(Managers.Reward.IsClaimingRewards);
+    }
+
+    [Fact]
+    public void AListThatFailsIsLoggedAndTheQueueGoesOn()
+    {
+        using var game = new RunningGame();
+        game.Engine.Errors.Clear();
+        var broken = new List<ServiceRewardSetData> { null! };
+
+        Managers.Reward.DebugSetRewardList(broken);
+        Managers.Reward.DebugSetRewardList([Elixir(5)]);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
+
+        Assert.Single(game.Engine.Errors);
+        game.Engine.Errors.Clear();
+    }
+
+    [Fact]
+    public void FloatingRewardsWithNothingToFlyStillCloseAndStartAfreshNextTime()
+    {
+        using var game = new RunningGame();
+        var floating = HUDController.Instance!.FloatingRewards;
+
+        floating.SceneObject.SetActive(true);
+        floating.Populate(new ServiceRewardSetData([]));
+        game.Engine.RunUntil(() => !floating.SceneObject.ActiveSelf, withinSeconds: 5);
+        floating.SceneObject.SetActive(true);
+        floating.Populate(Elixir(40, RewardType.Lightweight));
+        game.Engine.RunUntil(() => !floating.SceneObject.ActiveSelf, withinSeconds: 10);
+
+        Assert.Equal(Vector3.One, floating.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void ABoxOpensOnceHoweverOftenItIsTappedAndGivesTheCameraBackAsItWas()
+    {
+        using var game = new RunningGame();
+        var camera = Managers.Screen.UICamera;
+        camera.OrthographicSize = 7;
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData([new ServiceItemData(7, 10), new ServiceItemData(2, 5)]));
+
+        box.OnOpenButtonTap();
+        box.OnOpenButtonTap();
+        game.Engine.Run(0.6f);
+        box.OnOpenButtonTap();
+        game.Engine.RunUntil(() => Shows(box, "CONTINUE"), withinSeconds: 20);
+
+        Assert.Equal(2, box.SceneObject.GetAllInChildren<RewardElement>()
+            .Count(reward => reward is not RewardElementFlippable && reward.SceneObject.ActiveInHierarchy));
+        Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
+        box.OnCloseButtonTap();
+        Assert.Equal((true, 7f), (camera.Orthographic, camera.OrthographicSize));
+    }
+}

@@ -1,0 +1,151 @@
+using Hexhold.Desktop.Services;
+
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class StoreScreenTests
+{
+    public static TheoryData<UndefinedRowHandling, int?, int?[], int[][]> Layouts => new()
+    {
+        // Three offers with rows 2, 0 and none: the one without a row starts a row after the last.
+        { UndefinedRowHandling.TwoTilesPerRow, null, [2, 0, null], [[2], [1], [3]] },
+        { UndefinedRowHandling.Discard, null, [2, 0, null], [[3], [2], [1]] },
+        { UndefinedRowHandling.ThreeTilesPerRow, null, [null, null, null, null, null], [[1, 2, 3], [4, 5]] },
+
+        // A fallback row that exists takes the first offer even when it is full, then the next row goes on.
+        { UndefinedRowHandling.OneTilePerRow, 0, [0, null, null], [[1, 2], [3]] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Layouts))]
+    public void OffersFallIntoRowsByTheirRowAndTheCategorysRule(
+        UndefinedRowHandling rule, int? fallback, int?[] rows, int[][] expected)
+    {
+        var category = new ServiceStoreCategoryData(new JSONObject(
+            $$"""{"id":1,"undefined_row_handling":{{(int)rule}}{{(fallback is { } id ? $",\"undefined_row_fallback_id\":{id}" : "")}} }"""));
+        var offers = rows.Select((row, index) => Offer(index + 1, row)).ToList();
+
+        var laidOut = StoreRows.Arrange(offers, category);
+
+        Assert.Equal(expected, laidOut.Select(row => row.Cast<ServiceStoreItemDefinition>()
+            .Select(offer => offer.StoreItemID).ToArray()));
+    }
+
+    [Fact]
+    public void APriceThatArrivesLateIsNotWrittenOnATileThatHasMovedOn()
+    {
+        using var game = new RunningGame();
+        var cost = SceneObject.Create<StoreItemCostElement>();
+        var price = new TaskCompletionSource<string>();
+        var purchases = (SlowPrices)(PlatformServices.Current = PlatformServices.Current with
+        {
+            Purchases = new SlowPrices(price.Task),
+        }).Purchases;
+
+        cost.Populate(Cost("""{"type":"iap","product_id":"gems_pouch"}"""));
+        cost.Populate(Cost("""{"type":"item","item_cost":{"id":4,"quantity":12345}}"""));
+        price.SetResult("9.99");
+        game.Engine.Step();
+
+        Assert.Equal(("12.3k", true), (cost.CostLabel.Text, cost.Interactable));
+        Assert.Equal(1, purchases.Asked);
+    }
+
+    [Fact]
+    public void AGamePlayedOnAnotherServerCanBuyNothingWithMoney()
+    {
+        using var game = new RunningGame();
+
+        var bought = game.Engine.Await(new LocalPurchases(serverIsLocal: false).Purchase("gems_pouch"));
+
+        Assert.False(bought);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+        Assert.Equal(0, game.Network.CountOf("creditPurchase"));
+    }
+
+    [Fact]
+    public void AResetTimerRunsOnToTheNextBoundary()
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        var tile = SceneObject.Create<StoreItemTile>();
+        var day = (long)TimeSpan.FromDays(1).TotalSeconds;
+
+        tile.Populate(new ServiceStoreItemDefinition(new JSONObject(
+            $$"""{"id":1,"reset_duration_hours":24,"reset_offset_hours":{{(now % day) / 3600.0}} }""")));
+
+        var timer = tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Timer");
+        Assert.True(timer.ActiveSelf);
+    }
+
+    [Fact]
+    public void AShortfallWithoutARateOffersOnlyItsItemsAndARefusedPurchaseRunsNothing()
+    {
+        using var game = new RunningGame();
+        var bought = 0;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GetMoreResourcesPopup>());
+
+        popup.Initialize(() => [], new ServiceItemData(ServiceItemDefinition.MISSION_ENERGY_ID, 1_000), null,
+            () => bought++, 1);
+        Assert.Equal(GetMoreResourcesTab.UseItem, popup.CurrentTab);
+
+        game.Answer("buyResources", """{"result":false,"time":0}""");
+        popup.Initialize(() => [], new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, 100_000), null,
+            () => bought++, 1);
+        Assert.Equal(GetMoreResourcesTab.BuyResource, popup.CurrentTab);
+        game.Engine.Await(popup.BuyResource());
+
+        Assert.Equal(0, bought);
+        Assert.True(popup.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void AShortfallConfirmationFilledTwiceRunsItsActionOnce()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<NotEnoughCurrencyPopup>());
+        var (yes, no) = (0, 0);
+
+        popup.PopulateConfirmation("Gems", 10, null, () => yes++, () => no++);
+        popup.PopulateConfirmation("Gems", 20, null, () => yes++, () => no++);
+        popup.SkipTapped();
+
+        Assert.Equal((0, 1), (yes, no));
+        Assert.False(Managers.Tutorial.IsPaused);
+    }
+
+    [Fact]
+    public void AClaimAnsweredWithoutRewardsTakesTheOverlayDown()
+    {
+        using var game = new RunningGame();
+        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Settle();
+        game.Answer("claimAllMessages", """{"result":true,"time":0}""");
+
+        mailbox.OnSystemSelected();
+        mailbox.OnButtonSelected();
+        var overlay = mailbox.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Claiming");
+        Assert.True(overlay.ActiveSelf);
+        game.Engine.RunUntil(() => !overlay.ActiveSelf, withinSeconds: 10);
+
+        Assert.Null(Managers.Reward.RewardsHandler);
+    }
+
+    private static ServiceStoreItemDefinition Offer(int id, int? row) => new(new JSONObject(row is { } r
+        ? $$"""{"id":{{id}},"tile_config":{"row":{{r}} } }"""
+        : $$"""{"id":{{id}} }"""));
+
+    private static ServiceStoreItemCostData Cost(string json) => new(new JSONObject(json));
+
+    private sealed class SlowPrices(Task<string> price) : IPurchases
+    {
+        public int Asked { get; private set; }
+
+        public Task<bool> Purchase(string productID) => Task.FromResult(false);
+
+        public Task<string> GetPrice(string productID)
+        {
+            Asked++;
+            return price;
+        }
+    }
+}

@@ -1,0 +1,74 @@
+namespace Hexhold.Game.Tests.Heroes;
+
+public sealed class HeroDetailPopupTests
+{
+    [Fact]
+    public void AHeroThatIsNotOwnedIsShownLocked()
+    {
+        using var game = new RunningGame();
+        var stranger = Managers.Hero.AllHeroes.First(hero => !hero.Owned);
+
+        var popup = game.Engine.Await(HeroDetailPopup.Open(stranger, [.. Managers.Hero.AllHeroes]));
+        game.Engine.Step();
+
+        Assert.Null(popup.SelectedHero);
+        Assert.Null(popup.cycleHeroData);
+        Assert.False(Part(popup, "Cycle").ActiveSelf);
+        Assert.False(Part(popup, "Tabs").ActiveInHierarchy);
+        Assert.False(popup.GetInChildren<MasteryPanel>(includeInactive: true)!.IsOpen);
+        Assert.All(Shown<HeroAbilityElement>(popup), slot => Assert.True(Part(slot.SceneObject, "Locked").ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(2, 1, 0)] // from the last, forward to the first
+    [InlineData(0, -1, 2)] // from the first, back to the last
+    [InlineData(1, 1, 2)]
+    public void TheArrowsStepThroughTheListAndWrapRound(int shown, int offset, int next)
+    {
+        using var game = new RunningGame();
+        List<ServiceHeroDefinition> cycle = [.. Managers.Hero.GetUserHeroes().Select(hero => hero.Definition)];
+        var popup = game.Engine.Await(HeroDetailPopup.Open(cycle[shown], cycle));
+
+        popup.OnTapCycle(offset);
+        game.Engine.Step();
+
+        Assert.Equal(cycle[next], popup.SelectedHeroDef);
+    }
+
+    [Fact]
+    public void AListOfTheShownHeroAloneHasNoArrows()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First().Definition;
+
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero, [hero]));
+
+        Assert.False(Part(popup, "Cycle").ActiveSelf);
+    }
+
+    [Fact]
+    public void ACancelledHoldPutsTheLevelBackAndSendsNothing()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        IHoldActionController hold = popup.GetInChildren<MasteryPanel>()!;
+
+        var level = hold.StartHold()!.Value;
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, level + 2);
+        Assert.Equal(level + 2, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
+        hold.CancelHold(level);
+        game.Engine.Run(3);
+
+        Assert.Equal(level, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
+        Assert.False(Managers.Hero.HasPendingHeroUpgrade);
+        Assert.Equal(0, game.Network.CountOf("levelUpMastery"));
+    }
+
+    private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
+
+    private static SceneObject Part(SceneObject root, string name) => root.Find(name)!;
+
+    private static IEnumerable<T> Shown<T>(Component root) where T : Component =>
+        root.GetAllInChildren<T>().Where(element => element.SceneObject.ActiveInHierarchy);
+}

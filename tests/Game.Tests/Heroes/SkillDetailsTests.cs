@@ -1,0 +1,20 @@
+namespace Hexhold.Game.Tests.Heroes;
+
+public sealed class SkillDetailsTests
+{
+    [Fact]
+    public void ASkillNotLearntReadsLockedAndListsWhatOpensEachLevel()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var skill = hero.Definition.AllSkills.First(other => other.Current(hero) is null);
+
+        var main = SkillDetails.MainDescription(skill, null, hero);
+        var levels = SkillDetails.LevelList(skill, null, hero);
+
+        Assert.Equal($"<color=#F66>{LocalizationController.Lookup("LOCKED", true)}</color>", main);
+        Assert.Equal(
+            skill.SkillLevels.Count,
+            levels.Split(LocalizationController.Lookup("UNLOCKS_AT", true)).Length - 1);
+    }
+}
