@@ -14,6 +14,7 @@ public sealed class DropRateElement : Component, IDataElement
     private QyvTextMeshPro _rateText = null!;
     private SceneObject _row = null!;
     private SceneObject infoIcon = null!;
+    private Image _chevron = null!;
     private Image backgroundImage = null!;
 
     public DropRateData? DropRateData { get; private set; }
@@ -34,9 +35,12 @@ public sealed class DropRateElement : Component, IDataElement
         _rateText.Text = $"{FormatUtils.FormatAsDigitLimitedString(row.Rate * 100.0, 3)}%";
         _row.Padding(new Insets(MarginBaseLayer + (MarginPerLayer * row.Layer), 12, Theme.Gap, 12));
         infoIcon.SetActive(row.HasNestedDrops);
+        ShowOpen(GetInParent<DropRatePopup>()?.IsOpen(row) == true);
         backgroundImage.Sprite = Skin.Tile(row.HasNestedDrops ? Role.Info : LayerRoles[Math.Min(row.Layer, 2)]);
         SceneObject.Name = _nameText.Text;
     }
+
+    public void ShowOpen(bool open) => _chevron.Sprite = Skin.Icon(open ? Glyph.ChevronUp : Glyph.ChevronDown);
 
     protected override SceneObject Layout() =>
         Row(Embed(out rewardElement),
@@ -44,7 +48,7 @@ public sealed class DropRateElement : Component, IDataElement
                     .Size(UI.ItemTile.Width, UI.ItemTile.Height).As(out _setIcon).Hidden(),
                 Body(out _nameText).AlignLeft().Flex(),
                 Number(out _rateText),
-                Icon(Glyph.ChevronDown, 56).As(out infoIcon))
+                Icon(out _chevron, 56).As(out infoIcon))
             .Gap(Theme.SmallGap)
             .Background(Skin.Tile(Role.Panel)).As<Image>(out backgroundImage)
             .As(out _row)

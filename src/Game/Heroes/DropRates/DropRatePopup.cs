@@ -27,7 +27,10 @@ public sealed partial class DropRatePopup : Component
     public void ToggleElement(DropRateElement element)
     {
         if (element.DropRateData is { } row)
+        {
             Toggle(row, element.SceneObject.Transform);
+            element.ShowOpen(IsOpen(row));
+        }
     }
 
     public bool IsOpen(DropRateData row) => openDropRateElements.Contains(row);
