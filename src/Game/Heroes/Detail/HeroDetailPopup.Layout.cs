@@ -80,9 +80,9 @@ public sealed partial class HeroDetailPopup
                     .Gap(Theme.SmallGap).At(Anchor.TopLeft, 24, -24),
                 Node("Cycle",
                         IconButton(Role.Secondary, Glyph.ChevronLeft, () => OnTapCycle(-1)).Named("PreviousHero")
-                            .At(Anchor.Left, 16).As(out _prevHeroButton),
+                            .At(Anchor.BottomLeft, 16, 16).As(out _prevHeroButton),
                         IconButton(Role.Secondary, Glyph.ChevronRight, () => OnTapCycle(1)).Named("NextHero")
-                            .At(Anchor.Right, -16).As(out _nextHeroButton))
+                            .At(Anchor.BottomRight, -16, 16).As(out _nextHeroButton))
                     .Fill().As(out _cycleButtonGroup),
                 Tag(Role.Secondary, Icon(Glyph.Lock, 48), Body("HERO_NOT_OWNED")).At(Anchor.Bottom, 0, 16)
                     .As(out _lockedGroup).Hidden())

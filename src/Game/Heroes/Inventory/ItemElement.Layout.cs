@@ -7,10 +7,7 @@ public sealed partial class ItemElement
     private QyvTextMeshPro _descriptionLabel = null!;
     private Image _icon = null!;
     private Image _frame = null!;
-    private SceneObject _cost = null!;
-    private Image _costIcon = null!;
-    private QyvTextMeshPro _costAmount = null!;
-    private ServiceStoreItemCostData? _buyWith;
+    private StoreItemCostElement _cost = null!;
     private SceneObject _useButton = null!;
     private QyvalisButton _useButtonControl = null!;
     private SceneObject _infoButton = null!;
@@ -26,12 +23,11 @@ public sealed partial class ItemElement
             Number(out _quantityLabel).Named("Quantity"),
             IconButton(Role.Info, Glyph.Information, OpenDrops).Named("Drops").As(out _infoButton).Hidden(),
             Button(out _useButtonControl, Role.Go, "USE", UseItem).As(out _useButton),
-            Button(Role.Reward, Buy, Icon(out _costIcon, 56), Number(out _costAmount)).Named("Buy").As(out _cost)
-                .Hidden());
+            Embed(out _cost).Hidden());
 
-    private void Buy()
+    protected override void OnCreated()
     {
-        if (_buyWith is not null)
-            BuyItem(_buyWith);
+        base.OnCreated();
+        _cost.BuyItemHandler += BuyItem;
     }
 }

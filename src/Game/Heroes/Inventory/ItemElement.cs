@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// An item wherever items are listed: its icon, name, what the player holds, and a use or a buy button. Using it
 /// spends one at once, or asks how many when there are several.
 /// </summary>
-public sealed partial class ItemElement : TooltipOpener, IDataElement
+public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemEventHandler
 {
     private const string MultiUseFeature = "item_multi_use";
 
@@ -145,11 +145,7 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement
     {
         var cost = item!.Cost.FirstOrDefault();
         _cost.SetActive(ShowBuyButton && cost is not null && !(item.IsUsable && owned > 0));
-        if (cost is null)
-            return;
-
-        _costAmount.Text = FormatUtils.FormatLargeNumberAsString(cost.CurrencyQuantity);
-        AssetUtils.LoadSprite(_costIcon, Managers.Inventory.GetItem(cost.CurrencyID)?.Icon);
-        _buyWith = cost;
+        if (cost is not null)
+            _cost.Populate(cost);
     }
 }

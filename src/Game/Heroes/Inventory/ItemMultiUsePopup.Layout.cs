@@ -6,10 +6,8 @@ public sealed partial class ItemMultiUsePopup
     private QyvTextMeshPro _quantityLabel = null!;
     private Image _icon = null!;
     private SceneObject _useButton = null!;
-    private SceneObject _costButton = null!;
-    private QyvalisButton _costButtonControl = null!;
-    private Image _costIcon = null!;
-    private QyvTextMeshPro _costAmount = null!;
+    private StoreItemCostElement _costElement = null!;
+    private StoreCurrenciesBar _currencyBar = null!;
     private SceneObject _rewardInfoButton = null!;
     private SceneObject _rewardOverflowButton = null!;
     private SceneObject _rewardsRow = null!;
@@ -27,8 +25,9 @@ public sealed partial class ItemMultiUsePopup
                 Well(Wrap(UI.ItemTile.Width, IconButton(Role.Secondary, Glyph.DotsHorizontal, OnRewardInfo)
                             .Named("More rewards").As(out _rewardOverflowButton).Hidden())
                         .With(_rewards = DataList.Of<RewardElement>()).As(out _rewardsRow)),
-                Row(Button(Role.Go, "USE", OnUse).As(out _useButton),
-                    Button(out _costButtonControl, Role.Reward, OnUse, Icon(out _costIcon, 56), Number(out _costAmount))
-                        .Named("Buy").As(out _costButton)))
+                Row(Button(Role.Go, "USE", OnUse).As(out _useButton), Embed(out _costElement)),
+                Embed(out _currencyBar))
             .Closable(this.ClosePopup);
+
+    protected override void OnCreated() => _costElement.BuyItemHandler += BuyItem;
 }

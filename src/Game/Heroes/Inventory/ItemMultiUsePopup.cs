@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// Chooses how many of an item to use, or of a store item to buy, with the price for that many and a preview of
 /// what they give; then sends one request.
 /// </summary>
-public sealed partial class ItemMultiUsePopup : Component
+public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 {
     public const int MaxDisplayedRewards = 12;
 
@@ -51,10 +51,11 @@ public sealed partial class ItemMultiUsePopup : Component
         _headerLabel.LocalizationKey = selectedItem.Name;
         AssetUtils.LoadSprite(_icon, selectedItem.Icon);
         _useButton.SetActive(!selectedItem.HasCost);
-        _costButton.SetActive(selectedItem.HasCost);
+        _costElement.SetActive(selectedItem.HasCost);
+        _currencyBar.SetActive(selectedItem.HasCost);
         _rewardInfoButton.SetActive(selectedItem.Rewards?.HasRandomRewards == true);
         if (selectedItem.HasCost)
-            AssetUtils.LoadSprite(_costIcon, Managers.Inventory.GetItem(selectedItem.CostItemID)?.Icon);
+            _currencyBar.Populate([selectedItem.CostItemID]);
         SetQuantity(1);
     }
 
@@ -68,8 +69,8 @@ public sealed partial class ItemMultiUsePopup : Component
         if (goods.HasCost)
         {
             var price = goods.CostQuantity * selectedQuantity;
-            _costAmount.Text = FormatUtils.FormatLargeNumberAsString(price);
-            _costButtonControl.Interactable = Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price;
+            _costElement.Populate(new ServiceStoreItemCostData(goods.CostItemID, price));
+            _costElement.ToggleButtonComponent(Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price);
         }
 
         ShowRewards(PreviewRewards(goods, selectedQuantity));
@@ -79,6 +80,9 @@ public sealed partial class ItemMultiUsePopup : Component
         SetQuantity(selectedItem is { HasCost: true } goods ? goods.MaxAffordableQuantity : selectedItem?.MaxQuantity ?? 1);
 
     public void OnUse() => Use().Forget();
+
+    /// <summary>The cost element's button: the same as using, whatever the cost.</summary>
+    public void BuyItem(ServiceStoreItemCostData cost) => OnUse();
 
     public void OnRewardInfo() => ItemElement.OpenDropRates(selectedItem?.Rewards).Forget();
 
