@@ -199,8 +199,13 @@ public sealed partial class RaiseHeroJourney : Journey
         OpenTheKnight();
         Shot("hero-es");
         Tap("EQUIPMENT");
-        Tap("Slot 1");
+        Tap("Slot 4");
         Shot("choose-piece-es");
+        Tap("Equipment Selection Popup > Worn");
+        See<EquipmentComparisonPopup>();
+        Shot("compare-es");
+        Press(Key.Escape);
+        SeeGone<EquipmentComparisonPopup>();
         Press(Key.Escape);
         Tap("MASTERY");
         Tap("Hero Detail Popup > Stats > Power");
