@@ -60,7 +60,7 @@ public sealed partial class BattleController : IHeroBattle
     public void OpenHeroDetailsPopup(HeroController hero) => ShowHeroDetails(popup => popup.Populate(hero)).Forget();
 
     /// <summary>Shown when the squad is submitted, as the fight is about to begin.</summary>
-    public SceneObject? StartOfBattleAnimation => null;
+    public SceneObject? StartOfBattleAnimation => _startOfBattle;
 
     public void OpenHeroDetailsPopup(ServiceHeroData heroData) =>
         ShowHeroDetails(popup => popup.Populate(heroData)).Forget();

@@ -39,6 +39,7 @@ public sealed partial class BattleController
     private SceneObject _missionModeUI = null!;
     private SurvivalModeUI _survivalUI = null!;
     private CombatHUD _hud = null!;
+    private SceneObject _startOfBattle = null!;
     private readonly StatusEffectTextFactory _textFactory = new();
 
     /// <summary>The node under which health bars and floating texts are drawn.</summary>
@@ -85,7 +86,8 @@ public sealed partial class BattleController
                 Node("Placement").Fill().As(out _placementUI),
                 BossHealthBar.SceneObject.Dock(Anchor.Top),
                 ModeDisplays(),
-                Embed(out _hud).Fill()))
+                Embed(out _hud).Fill(),
+                Embed(out StartOfBattleBanner _).At(Anchor.Center).As(out _startOfBattle).Hidden()))
             .With(new ScreenCameraSetter(TScreen.Combat, _worldCamera));
     }
 

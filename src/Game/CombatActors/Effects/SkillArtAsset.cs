@@ -134,8 +134,35 @@ public sealed class SkillArtAsset
     /// <summary>The effect made from a content key, or null when there is no such effect.</summary>
     public static EffectArtAsset? EffectOf(string? key, float duration = EffectKeys.Seconds) =>
         key is not null && Content.Contains(key)
-            ? new EffectArtAsset { Prefab = () => Content.Load<Func<SceneObject>>(key)(), Duration = duration }
+            ? new EffectArtAsset
+            {
+                Prefab = () => Content.Load<Func<SceneObject>>(key)(),
+                Duration = duration,
+                AudioSFX = SoundOf(key),
+            }
             : null;
+
+    /// <summary>What is heard as an effect appears: the shot as it leaves, or the blow or spell as it lands.</summary>
+    private static string? SoundOf(string effectKey) => effectKey switch
+    {
+        EffectKeys.Bullet => CombatSounds.Gun,
+        EffectKeys.Arrow => CombatSounds.Bow,
+        EffectKeys.Flask => CombatSounds.Throw,
+        EffectKeys.Orb => CombatSounds.Cast,
+        EffectKeys.Glob => CombatSounds.Spit,
+        EffectKeys.Slash => CombatSounds.Slash,
+        EffectKeys.Thrust => CombatSounds.Swing,
+        EffectKeys.Smash => CombatSounds.Smash,
+        EffectKeys.Bite => CombatSounds.Bite,
+        EffectKeys.Spark or EffectKeys.Burst => CombatSounds.Hit,
+        EffectKeys.Heal => CombatSounds.Heal,
+        EffectKeys.Shield => CombatSounds.Shield,
+        EffectKeys.Buff => CombatSounds.Blessing,
+        EffectKeys.Debuff => CombatSounds.Curse,
+        EffectKeys.Summon => CombatSounds.Summon,
+        _ when effectKey.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal) => CombatSounds.Card,
+        _ => null,
+    };
 
     private static IEnumerable<EffectArtAsset> Optional(EffectArtAsset? effect) => effect is null ? [] : [effect];
 
