@@ -25,8 +25,6 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
-    /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
-    public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
@@ -150,8 +148,6 @@ public static class Pending
 
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
-    /// <summary>Opens the details of an event's battleground effect.</summary>
-    public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
 
     /// <summary>Plays a hero's super-skill intro over the battle, in the popup that shows collectables.</summary>
     public static Task PlaySuperSkillIntro(Func<SceneObject> intro, CancellationToken token) => Task.CompletedTask;
