@@ -131,11 +131,6 @@ public static class Pending
     /// <summary>Takes an object out of the debug panel.</summary>
     public static void RemoveDebugOptions(object options) { }
 
-    /// <summary>The heroes placed in the squad that the running battle is setting up.</summary>
-    public static IReadOnlyList<ServiceHeroData> HeroesPlacedInSquad() => [];
-
-    /// <summary>The first hero of the running battle that has an active status tracking of this status.</summary>
-    public static SceneObject? FindHeroWithStatus(StatusType status) => null;
     /// <summary>The hero's card, if the hero selection popup is on top.</summary>
     public static SceneObject? FindHeroSelectionCard(int heroID) => null;
 
