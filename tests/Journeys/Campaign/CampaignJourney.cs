@@ -1,0 +1,212 @@
+using System.Diagnostics;
+
+namespace Hexhold.Journeys.Campaign;
+
+/// <summary>
+/// A new player plays the first act by pointer alone, at the top speed and in auto mode: the first missions fall to
+/// the heroes as they come, a later one is lost, and after each loss the player spends what they have on their
+/// heroes and tries again. Losing a mission again and again with nothing left to spend is being stuck.
+/// </summary>
+public class CampaignJourney : Journey
+{
+    private const int FirstMissionsWonAsTheyAre = 5;
+    private const int TriesPerMission = 4;
+    private const float FightSeconds = 240;
+
+    private readonly CampaignLog _log = new();
+    private Spending? _spending;
+
+    /// <summary>How many acts are played.</summary>
+    protected virtual int Acts => 1;
+
+    private static BattleController Battle => BattleController.Instance!;
+
+    private static Vector2 FieldCentre => Screen.Size / 2;
+
+    protected override void Play()
+    {
+        var clock = Stopwatch.StartNew();
+        var firstFrame = Time.FrameCount;
+        LaunchToHome();
+        _spending = new Spending(this);
+        var lastMission = Managers.Mission.GetAdventureAct(Acts)!.EndingAdventureID;
+        for (var mission = 1; mission <= lastMission; mission++)
+            Win(mission);
+
+        _log.Report(Time.FrameCount - firstFrame, clock.Elapsed);
+        Assert.True(_log.FirstLoss > FirstMissionsWonAsTheyAre, $"mission {_log.FirstLoss} was lost as the heroes came");
+        var firstAct = Managers.Mission.GetAdventureAct(1)!.EndingAdventureID;
+        Assert.True(_log.FirstLoss <= firstAct, "the first act was won without a single upgrade");
+    }
+
+    private void Win(int mission)
+    {
+        for (var tries = 1; tries <= TriesPerMission; tries++)
+        {
+            Assert.Equal(mission, Managers.Mission.NextAdventure);
+            var won = Fight(mission);
+            _log.Fought(mission, won);
+            if (won)
+                return;
+
+            _log.Bought(_spending!.SpendAll());
+        }
+
+        throw new JourneyException($"Stuck: mission {mission} was lost {TriesPerMission} times running");
+    }
+
+    private bool Fight(int mission)
+    {
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            within: 30, "the squad selection");
+        Assert.Equal($"{mission}", Battle.CombatData!.BattleID);
+        FillTheSquad();
+        if (mission % 5 == 0)
+            Shot($"squad-{mission}");
+
+        Tap("Fight > Battle");
+        MoveTo(FieldCentre);
+        Until(() => Battle.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        var top = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_4X_SPEED) ? CombatSpeed.x4 : CombatSpeed.x2;
+        for (var taps = 0; Battle.BattleSpeed.Speed != top && taps < 3; taps++)
+            Tap("Speed");
+        if (!Managers.Combat.IsInAutoMode)
+            Tap("Auto");
+        Assert.Equal(top, Battle.BattleSpeed.Speed);
+
+        MoveTo(FieldCentre);
+        Until(() => Battle.IsMatchComplete, within: FightSeconds, "the end of the fight");
+        var won = Battle.IsWinner;
+        LeaveTheBattle();
+        return won;
+    }
+
+    /// <summary>Adds the strongest heroes who sit out while there is room.</summary>
+    private void FillTheSquad()
+    {
+        var setup = Battle.SquadSetup!;
+        while (setup.SelectedHeroes.Count < Managers.Mission.SquadCapacity)
+        {
+            var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
+            var bench = Scenes.FindAll<HeroCard>()
+                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID) && Sight.IsShown(card.SceneObject))
+                .MaxBy(card => card.heroData!.Power);
+            if (bench is null)
+                return;
+
+            Tap(bench);
+            Until(() => setup.SelectedHeroes.Count > chosen.Count, within: 5, "the hero to join the squad");
+        }
+    }
+
+    /// <summary>Goes through whatever the end of a battle shows, back to the campaign.</summary>
+    private void LeaveTheBattle()
+    {
+        Until(() => Scenes.Find<RewardsPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null,
+            within: 30, "the results");
+        if (Scenes.Find<HeroUnlockedPopup>() is not null)
+        {
+            Pass(5);
+            Tap("Hero Unlocked Popup > Continue");
+            See<RewardsPopup>(within: 20);
+        }
+
+        Tap("Rewards Popup > CONTINUE");
+        UntilHome();
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
+            && BattleController.Instance is null or { IsMainScreenDemoRunning: true },
+            within: 30, "the way home");
+    }
+
+    /// <summary>What a player who has lost does with what they hold: raise, ascend and equip the squad.</summary>
+    private sealed class Spending(CampaignJourney journey)
+    {
+        public int SpendAll()
+        {
+            var bought = 0;
+            journey.Tap("HEROES tab");
+            foreach (var hero in Squad())
+                bought += Raise(hero);
+            journey.Tap("ADVENTURE tab");
+            journey.Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
+                within: 20, "the campaign");
+            return bought;
+        }
+
+        private static List<ServiceHeroData> Squad() =>
+            [.. Managers.Hero.GetUserHeroes().OrderByDescending(hero => hero.Power).Take(5)];
+
+        private int Raise(ServiceHeroData chosen)
+        {
+            var name = chosen.Definition.Name;
+            journey.Tap(name);
+            journey.See<HeroDetailPopup>();
+            journey.Pass(0.5f);
+            var bought = 0;
+            while (true)
+            {
+                var hero = Managers.Hero.GetUserHero(chosen.HeroID)!;
+                if (Managers.Hero.CanMasteryLevelUp(hero))
+                    bought += LevelUp(hero);
+                else if (Managers.Hero.CanStarLevelUp(hero, hero.Definition))
+                    bought += Ascend(hero);
+                else
+                    break;
+            }
+
+            bought += EquipAll(chosen);
+            journey.Tap("Hero Detail Popup > Close");
+            journey.SeeGone<HeroDetailPopup>();
+            return bought;
+        }
+
+        private int LevelUp(ServiceHeroData hero)
+        {
+            var level = hero.MasteryLevel;
+            journey.Hold("LevelUp", 1.1f);
+            if (journey.ComesTrue(() => Scenes.Find<NewSkillPopup>() is not null, within: 1.5f))
+            {
+                journey.Pass(1.2f);
+                journey.Tap("Tap to close");
+                journey.SeeGone<NewSkillPopup>();
+            }
+
+            journey.Until(() => !Managers.Hero.HasPendingHeroUpgrade, within: 10, "the level-up to be sent");
+            var now = Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel;
+            if (now <= level)
+                throw new JourneyException($"Holding Level Up left {hero.Definition.Name} at level {level}");
+            return now - level;
+        }
+
+        private int Ascend(ServiceHeroData hero)
+        {
+            var stars = hero.StarLevel;
+            journey.Tap("Hero Detail Popup > Ascend");
+            journey.See<HeroAscensionPopup>();
+            journey.Tap("Hero Ascension Popup > Ascend");
+            journey.SeeGone<HeroAscensionPopup>(within: 10);
+            journey.Until(() => Managers.Hero.GetUserHero(hero.HeroID)!.StarLevel > stars, within: 10, "the star");
+            return 1;
+        }
+
+        private int EquipAll(ServiceHeroData hero)
+        {
+            var boost = hero.EquipmentBoost;
+            journey.Tap("EQUIPMENT");
+            journey.Pass(0.3f);
+            if (Sees("EQUIP_ALL"))
+                journey.Tap("EQUIP_ALL");
+            journey.Tap("MASTERY");
+            journey.Until(() => !Managers.Equipment.AreAnyPendingTransactions, within: 10, "the gear to be sent");
+            return Managers.Hero.GetUserHero(hero.HeroID)!.EquipmentBoost > boost ? 1 : 0;
+        }
+    }
+}
+
+/// <summary>The whole campaign, to its last boss. It is long, and is played by hand rather than by the suite.</summary>
+[Long]
+public sealed class FullCampaignJourney : CampaignJourney
+{
+    protected override int Acts => 4;
+}
