@@ -7,14 +7,13 @@ namespace Hexhold.Journeys.Campaign;
 /// the heroes as they come, a later one is lost, and after each loss the player spends what they have on their
 /// heroes and tries again. Losing a mission again and again with nothing left to spend is being stuck.
 /// </summary>
-public class CampaignJourney : Journey
+public partial class CampaignJourney : Journey
 {
     private const int FirstMissionsWonAsTheyAre = 5;
     private const int TriesPerMission = 4;
     private const float FightSeconds = 240;
 
     private readonly CampaignLog _log = new();
-    private Spending? _spending;
 
     /// <summary>How many acts are played.</summary>
     protected virtual int Acts => 1;
@@ -28,7 +27,6 @@ public class CampaignJourney : Journey
         var clock = Stopwatch.StartNew();
         var firstFrame = Time.FrameCount;
         LaunchToHome();
-        _spending = new Spending(this);
         var lastMission = Managers.Mission.GetAdventureAct(Acts)!.EndingAdventureID;
         for (var mission = 1; mission <= lastMission; mission++)
             Win(mission);
@@ -44,18 +42,19 @@ public class CampaignJourney : Journey
         for (var tries = 1; tries <= TriesPerMission; tries++)
         {
             Assert.Equal(mission, Managers.Mission.NextAdventure);
-            var won = Fight(mission);
-            _log.Fought(mission, won);
+            var (won, squad, enemies) = Fight(mission);
+            _log.Fought(mission, won, squad, enemies);
             if (won)
                 return;
 
-            _log.Bought(_spending!.SpendAll());
+            _log.Bought(SpendAll());
         }
 
         throw new JourneyException($"Stuck: mission {mission} was lost {TriesPerMission} times running");
     }
 
-    private bool Fight(int mission)
+    /// <summary>Plays a mission, and says whether it was won and how strong each side was.</summary>
+    private (bool Won, int Squad, int Enemies) Fight(int mission)
     {
         Tap("Adventure progress > Battle");
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
@@ -65,6 +64,8 @@ public class CampaignJourney : Journey
         if (mission % 5 == 0)
             Shot($"squad-{mission}");
 
+        var squad = Battle.SquadSetup!.SelectedHeroes.Sum(hero => hero.Power);
+        var enemies = Battle.CombatData.EnemySquadPower;
         Tap("Fight > Battle");
         MoveTo(FieldCentre);
         Until(() => Battle.SetupState == SquadSetupState.Complete, within: 30, "the fight");
@@ -79,7 +80,7 @@ public class CampaignJourney : Journey
         Until(() => Battle.IsMatchComplete, within: FightSeconds, "the end of the fight");
         var won = Battle.IsWinner;
         LeaveTheBattle();
-        return won;
+        return (won, squad, enemies);
     }
 
     /// <summary>Adds the strongest heroes who sit out while there is room.</summary>
@@ -117,90 +118,6 @@ public class CampaignJourney : Journey
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
             && BattleController.Instance is null or { IsMainScreenDemoRunning: true },
             within: 30, "the way home");
-    }
-
-    /// <summary>What a player who has lost does with what they hold: raise, ascend and equip the squad.</summary>
-    private sealed class Spending(CampaignJourney journey)
-    {
-        public int SpendAll()
-        {
-            var bought = 0;
-            journey.Tap("HEROES tab");
-            foreach (var hero in Squad())
-                bought += Raise(hero);
-            journey.Tap("ADVENTURE tab");
-            journey.Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
-                within: 20, "the campaign");
-            return bought;
-        }
-
-        private static List<ServiceHeroData> Squad() =>
-            [.. Managers.Hero.GetUserHeroes().OrderByDescending(hero => hero.Power).Take(5)];
-
-        private int Raise(ServiceHeroData chosen)
-        {
-            var name = chosen.Definition.Name;
-            journey.Tap(name);
-            journey.See<HeroDetailPopup>();
-            journey.Pass(0.5f);
-            var bought = 0;
-            while (true)
-            {
-                var hero = Managers.Hero.GetUserHero(chosen.HeroID)!;
-                if (Managers.Hero.CanMasteryLevelUp(hero))
-                    bought += LevelUp(hero);
-                else if (Managers.Hero.CanStarLevelUp(hero, hero.Definition))
-                    bought += Ascend(hero);
-                else
-                    break;
-            }
-
-            bought += EquipAll(chosen);
-            journey.Tap("Hero Detail Popup > Close");
-            journey.SeeGone<HeroDetailPopup>();
-            return bought;
-        }
-
-        private int LevelUp(ServiceHeroData hero)
-        {
-            var level = hero.MasteryLevel;
-            journey.Hold("LevelUp", 1.1f);
-            if (journey.ComesTrue(() => Scenes.Find<NewSkillPopup>() is not null, within: 1.5f))
-            {
-                journey.Pass(1.2f);
-                journey.Tap("Tap to close");
-                journey.SeeGone<NewSkillPopup>();
-            }
-
-            journey.Until(() => !Managers.Hero.HasPendingHeroUpgrade, within: 10, "the level-up to be sent");
-            var now = Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel;
-            if (now <= level)
-                throw new JourneyException($"Holding Level Up left {hero.Definition.Name} at level {level}");
-            return now - level;
-        }
-
-        private int Ascend(ServiceHeroData hero)
-        {
-            var stars = hero.StarLevel;
-            journey.Tap("Hero Detail Popup > Ascend");
-            journey.See<HeroAscensionPopup>();
-            journey.Tap("Hero Ascension Popup > Ascend");
-            journey.SeeGone<HeroAscensionPopup>(within: 10);
-            journey.Until(() => Managers.Hero.GetUserHero(hero.HeroID)!.StarLevel > stars, within: 10, "the star");
-            return 1;
-        }
-
-        private int EquipAll(ServiceHeroData hero)
-        {
-            var boost = hero.EquipmentBoost;
-            journey.Tap("EQUIPMENT");
-            journey.Pass(0.3f);
-            if (Sees("EQUIP_ALL"))
-                journey.Tap("EQUIP_ALL");
-            journey.Tap("MASTERY");
-            journey.Until(() => !Managers.Equipment.AreAnyPendingTransactions, within: 10, "the gear to be sent");
-            return Managers.Hero.GetUserHero(hero.HeroID)!.EquipmentBoost > boost ? 1 : 0;
-        }
     }
 }
 

@@ -12,11 +12,11 @@ internal sealed class CampaignLog
             ? lost
             : _missions.Keys.LastOrDefault() + 1;
 
-    public void Fought(int mission, bool won)
+    public void Fought(int mission, bool won, int squadPower, int enemyPower)
     {
         var (wins, losses) = _missions.GetValueOrDefault(mission);
         _missions[mission] = won ? (wins + 1, losses) : (wins, losses + 1);
-        Console.WriteLine($"mission {mission}: {(won ? "won" : "lost")}");
+        Console.WriteLine($"mission {mission}: {(won ? "won" : "lost")}, power {squadPower} against {enemyPower}");
     }
 
     public void Bought(int upgrades)
