@@ -18,7 +18,7 @@ public partial class CampaignJourney : Journey
     /// <summary>How many acts are played.</summary>
     protected virtual int Acts => 1;
 
-    private static BattleController Battle => BattleController.Instance!;
+    private static BattleController Controller => BattleController.Instance!;
 
     private static Vector2 FieldCentre => Screen.Size / 2;
 
@@ -42,9 +42,9 @@ public partial class CampaignJourney : Journey
         for (var tries = 1; tries <= TriesPerMission; tries++)
         {
             Assert.Equal(mission, Managers.Mission.NextAdventure);
-            var (won, squad, enemies) = Fight(mission);
-            _log.Fought(mission, won, squad, enemies);
-            if (won)
+            var battle = Fight(mission);
+            _log.Fought(battle);
+            if (battle.Won)
                 return;
 
             _log.Bought(SpendAll());
@@ -53,40 +53,40 @@ public partial class CampaignJourney : Journey
         throw new JourneyException($"Stuck: mission {mission} was lost {TriesPerMission} times running");
     }
 
-    /// <summary>Plays a mission, and says whether it was won and how strong each side was.</summary>
-    private (bool Won, int Squad, int Enemies) Fight(int mission)
+    private MissionResult Fight(int mission)
     {
         Tap("Adventure progress > Battle");
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             within: 30, "the squad selection");
-        Assert.Equal($"{mission}", Battle.CombatData!.BattleID);
+        Assert.Equal($"{mission}", Controller.CombatData!.BattleID);
         FillTheSquad();
         if (mission % 5 == 0)
             Shot($"squad-{mission}");
 
-        var squad = Battle.SquadSetup!.SelectedHeroes.Sum(hero => hero.Power);
-        var enemies = Battle.CombatData.EnemySquadPower;
+        var squad = Controller.SquadSetup!.SelectedHeroes.Sum(hero => hero.Power);
+        var enemies = Controller.CombatData.EnemySquadPower;
         Tap("Fight > Battle");
         MoveTo(FieldCentre);
-        Until(() => Battle.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        Until(() => Controller.SetupState == SquadSetupState.Complete, within: 30, "the fight");
         var top = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_4X_SPEED) ? CombatSpeed.x4 : CombatSpeed.x2;
-        for (var taps = 0; Battle.BattleSpeed.Speed != top && taps < 3; taps++)
+        for (var taps = 0; Controller.BattleSpeed.Speed != top && taps < 3; taps++)
             Tap("Speed");
         if (!Managers.Combat.IsInAutoMode)
             Tap("Auto");
-        Assert.Equal(top, Battle.BattleSpeed.Speed);
+        Assert.Equal(top, Controller.BattleSpeed.Speed);
 
         MoveTo(FieldCentre);
-        Until(() => Battle.IsMatchComplete, within: FightSeconds, "the end of the fight");
-        var won = Battle.IsWinner;
+        Until(() => Controller.IsMatchComplete, within: FightSeconds, "the end of the fight");
+        var outcome = new MissionResult(mission, Controller.IsWinner, squad, enemies,
+            Controller.HeroControllers.Count(hero => hero.IsAlive), Controller.EnemyHeroControllers.Count(hero => hero.IsAlive));
         LeaveTheBattle();
-        return (won, squad, enemies);
+        return outcome;
     }
 
     /// <summary>Adds the strongest heroes who sit out while there is room.</summary>
     private void FillTheSquad()
     {
-        var setup = Battle.SquadSetup!;
+        var setup = Controller.SquadSetup!;
         while (setup.SelectedHeroes.Count < Managers.Mission.SquadCapacity)
         {
             var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();

@@ -12,11 +12,11 @@ internal sealed class CampaignLog
             ? lost
             : _missions.Keys.LastOrDefault() + 1;
 
-    public void Fought(int mission, bool won, int squadPower, int enemyPower)
+    public void Fought(MissionResult battle)
     {
-        var (wins, losses) = _missions.GetValueOrDefault(mission);
-        _missions[mission] = won ? (wins + 1, losses) : (wins, losses + 1);
-        Console.WriteLine($"mission {mission}: {(won ? "won" : "lost")}, power {squadPower} against {enemyPower}");
+        var (wins, losses) = _missions.GetValueOrDefault(battle.Mission);
+        _missions[battle.Mission] = battle.Won ? (wins + 1, losses) : (wins, losses + 1);
+        Console.WriteLine(battle);
     }
 
     public void Bought(int upgrades)
@@ -34,4 +34,12 @@ internal sealed class CampaignLog
         Console.WriteLine($"upgrades bought: {_upgrades}");
         Console.WriteLine($"game time: {played:h\\:mm\\:ss}, wall time: {wallTime:h\\:mm\\:ss}");
     }
+}
+
+/// <summary>How a battle of the campaign went: the power of each side, and who was left standing.</summary>
+internal sealed record MissionResult(int Mission, bool Won, int SquadPower, int EnemyPower, int HeroesLeft, int EnemiesLeft)
+{
+    public override string ToString() =>
+        $"mission {Mission}: {(Won ? "won" : "lost")}, power {SquadPower} against {EnemyPower}, "
+        + $"{HeroesLeft} heroes and {EnemiesLeft} enemies left";
 }
