@@ -25,8 +25,6 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
-    /// <summary>Opens the store popup at a category, scrolled to an item if one is given.</summary>
-    public static void OpenStore(StoreCategory category, int? scrollTargetID) => ComingSoon();
     /// <summary>Opens the inventory popup.</summary>
     public static void OpenInventory() => ComingSoon();
 
@@ -133,11 +131,6 @@ public static class Pending
     /// <summary>Takes an object out of the debug panel.</summary>
     public static void RemoveDebugOptions(object options) { }
 
-    /// <summary>The heroes placed in the squad that the running battle is setting up.</summary>
-    public static IReadOnlyList<ServiceHeroData> HeroesPlacedInSquad() => [];
-
-    /// <summary>The first hero of the running battle that has an active status tracking of this status.</summary>
-    public static SceneObject? FindHeroWithStatus(StatusType status) => null;
     /// <summary>The hero's card, if the hero selection popup is on top.</summary>
     public static SceneObject? FindHeroSelectionCard(int heroID) => null;
 
@@ -155,8 +148,6 @@ public static class Pending
 
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
-    /// <summary>Opens the details of an event's battleground effect.</summary>
-    public static void OpenBattlegroundEffectDetail(ServiceEventData eventData) => ComingSoon();
 
     /// <summary>Plays a hero's super-skill intro over the battle, in the popup that shows collectables.</summary>
     public static Task PlaySuperSkillIntro(Func<SceneObject> intro, CancellationToken token) => Task.CompletedTask;

@@ -70,6 +70,21 @@ public sealed class EffectCatalogueTests : IDisposable
         Assert.All(HeroArtCatalogue.Cards, card => Assert.True(Content.Contains(EffectKeys.Card(card.Unit))));
     }
 
+    [Fact]
+    public void AHeroGoesIntoItsCardWithItsFlourishWhichThenGoes()
+    {
+        var rig = Rig.Create("knight");
+        Scenes.Active.Add(rig.SceneObject);
+        rig.Animator.Add($"{GenericHeroAnimationKeys.CARD} ActiveSkill01", rig.Clips.CardSkill.Clip);
+
+        rig.Animator.Play($"{GenericHeroAnimationKeys.CARD} ActiveSkill01");
+        _engine.Step();
+        Assert.Contains(rig.SceneObject.Children, child => child.Name == "Effect");
+
+        _engine.Run(2.5f);
+        Assert.DoesNotContain(rig.SceneObject.Children, child => child.Name == "Effect");
+    }
+
     private static bool IsLasting(string key) =>
         key.StartsWith("effects/status/", StringComparison.Ordinal) || key is EffectKeys.Bullet or EffectKeys.Arrow
             or EffectKeys.Flask or EffectKeys.Orb or EffectKeys.Glob;

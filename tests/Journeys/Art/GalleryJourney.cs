@@ -12,6 +12,9 @@ public sealed partial class GalleryJourney : Journey
     private const float EffectSettle = 0.12f;
     private const float IntroMoment = 0.5f;
 
+    /// <summary>In canvas units: about 100 pixels on the pictures taken.</summary>
+    private const float SilhouetteSize = 180;
+
     private static readonly string[] IconFolders =
         ["items", "equipment", "roles", "factions", "boosts", "frames", "tokens", "icons", "props", "stats", "skills"];
 
@@ -44,6 +47,7 @@ public sealed partial class GalleryJourney : Journey
         ShowPages("cast", columns: 4, rows: 5, others.Select(art => Figure(Rig.Create(art))));
         ShowBosses("bosses", bosses);
         ShowPages("boss-views", columns: 2, rows: 3, bosses.Select(art => Figure(Rig.Create(art))));
+        ShowPages("silhouettes", columns: 6, rows: 6, Cast.Select(Silhouette));
         ShowPages("cards", columns: 5, rows: 7, Cast.Select(art => Picture(PuppetArt.Get(art).Card).Size(200, 240)));
         var strips = OneOfEachBody.SelectMany(art => Clips.Select(clip => (art, clip)));
         ShowPages("clips", FramesPerStrip, rows: 9, strips.SelectMany(strip => Strip(strip.art, strip.clip)));
@@ -178,6 +182,15 @@ public sealed partial class GalleryJourney : Journey
         camera.Transform.Position = new Vector3(0, 11, -15);
         camera.Transform.LookAt(new Vector3(0, 0.6f, 0.3f));
         return camera;
+    }
+
+    /// <summary>The figure in ink alone, about 100 pixels tall, where only its outline tells who it is.</summary>
+    private static SceneObject Silhouette(string art)
+    {
+        var rig = Rig.Create(art);
+        rig.Puppet.Brightness = 0;
+        return Node("Silhouette", Figure(rig).Size(SilhouetteSize * 0.82f, SilhouetteSize))
+            .Background(Sprites.White).Tint(Color.White.WithAlpha(0.85f)).Size(SilhouetteSize + 20);
     }
 
     private static SceneObject Figure(Rig rig) => Node("Figure", rig.SceneObject).With(new PuppetView()).Aspect(0.82f);

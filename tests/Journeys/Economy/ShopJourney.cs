@@ -20,6 +20,7 @@ public sealed class ShopJourney : Journey
         LookAtTheTierBox();
         BuyAChancePack();
         CancelThenBuyGems();
+        BuyWhileTheAnswerIsLost();
         CoverAShortfall();
         ReadClaimAndDeleteALetter();
         SwitchToSpanish();
@@ -76,10 +77,13 @@ public sealed class ShopJourney : Journey
     {
         Tap("Categories > Heroes");
         Tap("Hero Chance Pack");
-        See<StoreItemFullPreviewPopup>();
+        See<HeroChancePackPopup>();
         Shot("chance-pack");
         var gems = Held(Gems);
-        DoubleTap("Store Item Full Preview Popup > Buy");
+        Tap("Hero Chance Pack Popup > Buy > Buy");
+        See<ConfirmPopup>();
+        Shot("chance-pack-confirm");
+        Tap("Confirm Popup > Yes");
         See<RewardsBoxOpeningPopup>();
         Tap("OPEN");
         See("Rewards Box Opening Popup > CONTINUE");
@@ -92,6 +96,8 @@ public sealed class ShopJourney : Journey
         Tap("Hero Unlocked Popup > Continue");
         SeeGone<HeroUnlockedPopup>();
         Assert.Equal(gems - 100, Held(Gems));
+        Press(Key.Escape);
+        SeeGone<HeroChancePackPopup>();
     }
 
     private void CancelThenBuyGems()
@@ -118,6 +124,32 @@ public sealed class ShopJourney : Journey
         Assert.Equal(gems + 120, Held(Gems));
     }
 
+    /// <summary>The answer to a purchase is lost: the game starts over, and the server has charged and paid once.</summary>
+    private void BuyWhileTheAnswerIsLost()
+    {
+        const int ElixirJug = 40;
+        Tap("Categories > Resources");
+        Tap("Elixir Jug");
+        See<StoreItemSimplePreviewPopup>();
+        var (gems, jugs, sent) = (Held(Gems), Held(ElixirJug), Network.CountOf("buyStoreItem"));
+        Network.FailNext("buyStoreItem", NetworkFault.AnswerLost);
+
+        // The game logs the lost answer as an error by design.
+        Excusing("Error occurred while waiting for server response", () =>
+        {
+            Tap("Store Item Simple Preview Popup > Buy");
+            See<LostConnectionPopup>();
+        });
+        Shot("purchase-answer-lost");
+        Tap("Retry");
+        UntilHome();
+
+        Assert.Equal(sent + 1, Network.CountOf("buyStoreItem"));
+        Assert.Equal((gems - 40, jugs + 1), (Held(Gems), Held(ElixirJug)));
+        Tap("STORE tab");
+        See<StorePopup>();
+    }
+
     private void CoverAShortfall()
     {
         var elixir = Held(Elixir);
@@ -136,7 +168,8 @@ public sealed class ShopJourney : Journey
         var gems = Held(Gems);
         DoubleTap("Get More Resources Popup > Buy");
         SeeGone<GetMoreResourcesPopup>();
-        Pass(1);
+        See("Floating rewards");
+        Shot("shortfall-floats", settle: 1.2f);
         Assert.Equal((needed, gems - 13), (Held(Elixir), Held(Gems)));
         Shot("shortfall-covered");
     }

@@ -34,6 +34,7 @@ public sealed partial class RaiseHeroJourney : Journey
 
         GiveItems((ElixirJug, 3), (CharmBlueprint, 1));
         OpenTheKnight();
+        PlayWithTheFigure();
         LevelUpFor(1.1f, "levelled");
         SeeARefusedRunTakenBack();
         LevelUpFor(1.1f, "levelled-again");
@@ -51,6 +52,22 @@ public sealed partial class RaiseHeroJourney : Journey
         Tap(Knight);
         See<HeroDetailPopup>();
         Shot("hero");
+    }
+
+    private void PlayWithTheFigure()
+    {
+        var figure = PointOf("Hero Detail Popup > Hero");
+        Drag(figure, figure + new Vector2(Screen.Width / 4f, 0));
+        Pass(0.2f);
+        Assert.NotEqual(0, See<HeroInteractiveViewer>().Yaw);
+        Shot("spinning");
+
+        Pass(2);
+        Tap("Hero Detail Popup > Hero");
+        Pass(0.3f);
+        Assert.NotEqual(GenericHeroAnimationKeys.IDLE, See<HeroDetailPopup>().HeroModelObject!
+            .GetInChildren<Animator>()!.Current.Name);
+        Shot("showing-off");
     }
 
     /// <summary>Holds Level Up: the run stops at four levels, at a level that brings a skill, or when elixir runs out.</summary>
@@ -199,8 +216,13 @@ public sealed partial class RaiseHeroJourney : Journey
         OpenTheKnight();
         Shot("hero-es");
         Tap("EQUIPMENT");
-        Tap("Slot 1");
+        Tap("Slot 4");
         Shot("choose-piece-es");
+        Tap("Equipment Selection Popup > Worn");
+        See<EquipmentComparisonPopup>();
+        Shot("compare-es");
+        Press(Key.Escape);
+        SeeGone<EquipmentComparisonPopup>();
         Press(Key.Escape);
         Tap("MASTERY");
         Tap("Hero Detail Popup > Stats > Power");

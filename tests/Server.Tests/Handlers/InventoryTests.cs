@@ -46,6 +46,17 @@ public class InventoryTests
         Assert.Equal("REFUSED_LOCKED", refused.TextKey);
     }
 
+    [Fact]
+    public async Task AnAnswerCarriesTheWholeHeroesAndItemsEvenWhenRefused()
+    {
+        await using var game = await TestServer.Start();
+
+        var answer = (await game.Send("useItem", ("item_id", 40), ("quantity", 1))).Refused("REFUSED_CANNOT_PAY");
+
+        Assert.Equal(3, answer["user_heroes"]!.AsObject().Count);
+        Assert.Contains(answer["user_items"]!.AsArray(), item => (int)item!["id"]! == 7);
+    }
+
     private void UseItem(params (string Name, string Value)[] args)
     {
         var form = new FormCollection(args.ToDictionary(arg => arg.Name, arg => new StringValues(arg.Value)));

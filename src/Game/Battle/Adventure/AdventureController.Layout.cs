@@ -6,6 +6,11 @@ public sealed partial class AdventureController
     private HideOnScreenChange _sceneHider = null!;
     private SceneObject _van = null!;
     private SceneObject _stillCamera = null!;
+    private HeroSquadDisplay _squadDisplay = null!;
+
+    /// <summary>Where the squad stands beside its wagon, front first.</summary>
+    private static readonly Vector3[] SquadSlots =
+        [new(1.2f, 0, -1.2f), new(2.6f, 0, -0.4f), new(0, 0, -2.2f), new(3.4f, 0, -1.8f), new(1.8f, 0, -3)];
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.Adventure);
 
@@ -16,7 +21,7 @@ public sealed partial class AdventureController
         var camera = new Camera { FieldOfView = 40 };
         SceneObject[] shown =
         [
-            new SceneObject("Still view", StillCamera(camera), Van()),
+            new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),
             ScreenCanvas(0, Column(Embed(out _adventureDisplay))
                 .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))
                 .Dock(Anchor.Bottom)),
@@ -33,6 +38,9 @@ public sealed partial class AdventureController
         node.Transform.LookAt(new Vector3(0, 0.8f, 0));
         return node;
     }
+
+    private SceneObject SquadBesideTheVan() =>
+        new SceneObject("Squad display").With(_squadDisplay = new HeroSquadDisplay { Slots = SquadSlots });
 
     private SceneObject Van()
     {

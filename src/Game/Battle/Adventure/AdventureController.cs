@@ -16,6 +16,9 @@ public sealed partial class AdventureController : Component
         var demo = IsDemoUnlocked;
         _stillCamera.SetActive(!demo);
         _van.SetActive(!demo);
+        _squadDisplay.SceneObject.SetActive(!demo);
+        if (!demo)
+            _squadDisplay.Populate(BattleType.Adventure);
         HideBackgroundOnLoad(Lifetime).Forget();
     }
 

@@ -60,7 +60,7 @@ public sealed partial class BattleController : IHeroBattle
     public void OpenHeroDetailsPopup(HeroController hero) => ShowHeroDetails(popup => popup.Populate(hero)).Forget();
 
     /// <summary>Shown when the squad is submitted, as the fight is about to begin.</summary>
-    public SceneObject? StartOfBattleAnimation => null;
+    public SceneObject? StartOfBattleAnimation => _startOfBattle;
 
     public void OpenHeroDetailsPopup(ServiceHeroData heroData) =>
         ShowHeroDetails(popup => popup.Populate(heroData)).Forget();
@@ -101,7 +101,6 @@ public sealed partial class BattleController : IHeroBattle
         MakeSquadSetup(data);
         SetSquadSetupState(SquadSetupState.Uninitialized);
         RootClock.TimeScale = 0;
-        _primaryVirtualCamera.Enabled = _skillVirtualCamera.Enabled = _setupVirtualCamera.Enabled = false;
         ShowDemoCamera();
         CreateTargetTiles();
 
@@ -116,9 +115,14 @@ public sealed partial class BattleController : IHeroBattle
         Managers.Combat.IsInAutoMode = true;
     }
 
-    /// <summary>The demo is seen from the home screen, by this scene's camera.</summary>
+    /// <summary>
+    /// The demo is seen from the home screen, by this scene's camera. Its fight camera keeps every fighter in the
+    /// part of the screen that the home screen's panel leaves free.
+    /// </summary>
     private void ShowDemoCamera()
     {
+        _primaryVirtualCamera.Frame = DemoFrame;
+        CCTV!.SetCameraState(CombatCameraSystem.CameraStates.primary);
         Get<ScreenCameraSetter>()?.DestroyComponent();
         SceneObject.Add(new ScreenCameraSetter(TScreen.Adventure, _worldCamera));
     }

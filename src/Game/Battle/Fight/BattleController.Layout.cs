@@ -14,6 +14,9 @@ public sealed partial class BattleController
     /// <summary>Where the fight is kept on screen: clear of the top bar above and the hand below.</summary>
     private static readonly Rect FightFrame = new(0.04f, 0.2f, 0.92f, 0.62f);
 
+    /// <summary>Above the home screen's panel of the campaign.</summary>
+    private static readonly Rect DemoFrame = new(0.06f, 0.4f, 0.88f, 0.46f);
+
     /// <summary>Above the squad selection, which covers the lower half of the screen.</summary>
     private static readonly Rect SetupFrame = new(0.04f, 0.5f, 0.92f, 0.42f);
 
@@ -36,6 +39,7 @@ public sealed partial class BattleController
     private SceneObject _missionModeUI = null!;
     private SurvivalModeUI _survivalUI = null!;
     private CombatHUD _hud = null!;
+    private SceneObject _startOfBattle = null!;
     private readonly StatusEffectTextFactory _textFactory = new();
 
     /// <summary>The node under which health bars and floating texts are drawn.</summary>
@@ -82,7 +86,8 @@ public sealed partial class BattleController
                 Node("Placement").Fill().As(out _placementUI),
                 BossHealthBar.SceneObject.Dock(Anchor.Top),
                 ModeDisplays(),
-                Embed(out _hud).Fill()))
+                Embed(out _hud).Fill(),
+                Embed(out StartOfBattleBanner _).At(Anchor.Center).As(out _startOfBattle).Hidden()))
             .With(new ScreenCameraSetter(TScreen.Combat, _worldCamera));
     }
 

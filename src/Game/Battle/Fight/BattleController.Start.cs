@@ -65,9 +65,8 @@ public sealed partial class BattleController
             while (won)
             {
                 Wave++;
-                if (CombatData!.WinConditions is { ShouldEndBattleEarly: true })
+                if (CombatData!.WinConditions is { ShouldEndBattleEarly: true } || !await SpawnNewWave(token))
                     break;
-                await SpawnNewWave(token);
                 won = await WaitForMatchComplete(token);
             }
 
@@ -180,7 +179,7 @@ public sealed partial class BattleController
     private void MakeSquadSetup(ServiceCombatData data)
     {
         var startingCells = data.PlayerSquadTemplate?.StartingPositions.Select(place => place.StartingPosition).ToList() ?? [];
-        var placement = new SquadPlacementController(CCTV, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
+        var placement = new SquadPlacementController(this, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
         SquadSetup = new SquadSetupController(this, SquadSelector, placement, MakeSwapper, startingCells);
     }
 

@@ -29,7 +29,8 @@ public sealed partial class BattleController : ILoggedBattle
     }
 
     /// <summary>What a hero dealt to all others, and what it received, from the trackings of the battle.</summary>
-    public static HeroBattleAnalyticsStats GetCombatStatsForHero(HeroController combatant, List<HeroController> allHeroes)
+    public static HeroBattleAnalyticsStats GetCombatStatsForHero(
+        ICombatant combatant, IReadOnlyList<ICombatant> allHeroes)
     {
         var model = combatant.Model;
         var stats = new HeroBattleAnalyticsStats

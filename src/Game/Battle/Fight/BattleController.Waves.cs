@@ -61,8 +61,11 @@ public sealed partial class BattleController
         return progress;
     }
 
-    /// <summary>Leads the squad home and the next survival wave in. <see cref="Wave"/> counts the wave just cleared.</summary>
-    private async Task SpawnNewWave(CancellationToken token)
+    /// <summary>
+    /// Leads the squad home and the next survival wave in. <see cref="Wave"/> counts the wave just cleared. False when
+    /// the server has no further wave: the squad has then outlasted them all.
+    /// </summary>
+    private async Task<bool> SpawnNewWave(CancellationToken token)
     {
         IsWaitingNewWave = true;
         var answer = RequestWaves(Wave);
@@ -81,7 +84,10 @@ public sealed partial class BattleController
 
             next = WaveData.GetWave(Wave + 1);
             if (next.Heroes.Count == 0)
-                throw new InvalidOperationException($"The server sent no enemies for wave {Wave + 1}.");
+            {
+                IsWaitingNewWave = false;
+                return false;
+            }
         }
 
         await Wait.NextFrame(token);
@@ -119,6 +125,7 @@ public sealed partial class BattleController
         await Wait.Until(() => HasReachedStart(enemies), token);
         IsWaitingNewWave = false;
         SetSquadSetupState(SquadSetupState.Complete);
+        return true;
     }
 
     /// <summary>Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them.</summary>

@@ -6,6 +6,9 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>How far above the pointer a card that aims over the field keeps its lower edge.</summary>
+    private const float AimClearance = 60;
+
     private Vector2 _pointerOffset;
     private Vector2 _anchoredPosition;
     private Vector3 _startingPosition;
@@ -56,6 +59,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
             return;
         }
 
+        // The card now covers what it is aimed at; what it does has been read by now.
+        CloseTooltip();
         var rect = SceneObject.RectTransform;
         (_anchoredPosition, _startingPosition, _startingRotation) =
             (rect.AnchoredPosition, Transform.LocalPosition, Transform.LocalRotation);
@@ -98,6 +103,9 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         TooltipTrigger = TooltipTriggerType.Hover;
         OpenTooltip += OpenSkillTooltip;
         OnTooltipClose += CloseSkillTooltip;
+
+        // A card carried over the field stays under the pointer, which would open its tooltip again and again.
+        CanOpenTooltip += () => !_hasDragged;
     }
 
     protected override void OnDisabled()
@@ -125,6 +133,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
     private Ray RayThrough(Vector2 screenPoint) =>
         (UICamera ?? Camera.Main)?.ScreenPointToRay(screenPoint) ?? default;
 
+    /// <summary>Over the field the card rides just above the pointer, so that the cell it aims at stays in sight.</summary>
     private void FollowPointer(Vector2 screenPoint)
     {
         if (SceneObject.Parent?.Get<RectTransform>() is not { } parent)
@@ -132,6 +141,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
 
         var rect = SceneObject.RectTransform;
         var centre = parent.ScreenToLocal(screenPoint + _pointerOffset);
+        if (IsOverField(screenPoint))
+            centre = parent.ScreenToLocal(screenPoint) + new Vector2(0, rect.Rect.Height / 2 + AimClearance);
         rect.AnchoredPosition += centre - (rect.AnchoredPosition + rect.Rect.Center);
         Transform.LocalRotation = Quaternion.Identity;
     }

@@ -5,6 +5,9 @@ public sealed partial class SkillCardUIElement
     public const float Width = 236;
     public const float Height = 300;
 
+    /// <summary>The name and the two bars at the foot of the card, which the cooldown leaves readable.</summary>
+    private const float BarsHeight = 130;
+
     private SceneObject _root = null!;
     private RectTransform _rootRect = null!;
     private Image _skillIcon = null!;
@@ -30,8 +33,9 @@ public sealed partial class SkillCardUIElement
                         Tile(out _skillBG, Role.Secondary,
                                 Node("Window", Rays(), Picture(out _skillIcon).Fill(new Insets(0, 8, 0, -8)))
                                     .Clipped(Theme.CornerRadius - Theme.Outline),
-                                Stack(Number(out _cooldownLabel)).Named("Cooldown").Background(Skin.Rounded)
-                                    .Tint(Theme.Ink with { A = 0.65f }).Fill().As(out _cooldownFade).Hidden(),
+                                Stack(Number(out _cooldownLabel).FontSize(Theme.HeadingSize)).Named("Cooldown")
+                                    .Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.65f })
+                                    .Padding(new Insets(0, 0, 0, BarsHeight)).Fill().As(out _cooldownFade).Hidden(),
                                 Icon(Glyph.Skull, 120, Theme.Of(Role.Danger).Top).Named("Knocked out")
                                     .At(Anchor.Center).As(out _knockoutIcon).Hidden(),
                                 Solid(Color.White).Named("Flash").Fill().As(out _flash))
@@ -41,8 +45,7 @@ public sealed partial class SkillCardUIElement
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(
-                                Body(out _nameLabel).FontSize(Theme.CaptionSize)
-                                    .Adjust<QyvTextMeshPro>(label => (label.AutoSize, label.MinFontSize) = (true, 24)),
+                                Caption(out _nameLabel).Tint(Theme.Text),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
                             .Named("Bars").Gap(4).Padding(14, 10).Dock(Anchor.Bottom))

@@ -2,8 +2,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// Shows on the field what an aimed card will do: picks the target nearest the finger, marks the cells of every
-/// target, draws the path of a move and the reach of an area, and lifts the heroes concerned above a veil that
-/// darkens the rest. It also drives that veil for tooltips, placement and popups.
+/// target, draws the path of a move and the reach of an area, and lifts the heroes concerned and these marks above a
+/// veil that darkens the rest. It also drives that veil for tooltips, placement and popups.
 /// </summary>
 public sealed class TargetingVisualizer
 {
@@ -40,6 +40,7 @@ public sealed class TargetingVisualizer
         _movementPath = new SceneObject("Movement path").With(new WorldLine { Width = 0.12f, Color = Cyan })
             .Get<WorldLine>()!;
         _movementPath.SceneObject.SetParent(root);
+        _movementPath.SceneObject.SetLayer(Layers.Highlight);
     }
 
     public PlayerSquadController? playerSquad { get; set; }
@@ -211,6 +212,7 @@ public sealed class TargetingVisualizer
     {
         var distance = step.Targeting.Limits.Find(limit => limit.Style == TargetLimit.related_range)?.Distance ?? 0;
         var ring = _targetingRingPool.GetAvailable();
+        ring.SetLayer(Layers.Highlight);
         ring.SetActive(distance > 0);
         var hexScale = Grid.CellSize.X * Grid.Transform.Scale.X;
         ring.Transform.Position = _targeting.Selected?.Position ?? Vector3.Zero;
@@ -221,6 +223,7 @@ public sealed class TargetingVisualizer
     private void PlaceTile(ISkillTarget target, HexUIState flags)
     {
         var tile = _hexPool.GetAvailable();
+        tile.SceneObject.SetLayer(Layers.Highlight, recursive: true);
         tile.Initialize(Grid, target.Mover.CurrentCell);
         tile.SetState(flags);
         switch (target)

@@ -162,8 +162,6 @@ public sealed partial class HeroSwapper : Component,
 
     public string GetPrefix() => HeroData is null ? "" : $"{HeroData.HeroID}";
 
-    public Ray? GetInputRay(Camera camera, Vector2 screenPoint) => camera.ScreenPointToRay(screenPoint);
-
     private Vector3? PointOnField(Vector2 screenPoint) => Eye?.ScreenPointToRay(screenPoint).IntersectGround();
 
     private Vector3 LocalPositionOf(Vector3 world) =>

@@ -9,13 +9,13 @@ public sealed class SquadPlacementController
     private const float HexCameraRadius = 1;
     private static readonly string[] KeepsLayer = ["FX"];
 
-    private readonly CombatCameraSystem? _cameras;
+    private readonly BattleController? _battleController;
     private readonly List<PlacementHex> _placementHexes = [];
 
     public SquadPlacementController(
-        CombatCameraSystem? cameras, HexGrid grid, SceneObject parent, IEnumerable<Cell> cells)
+        BattleController? battleController, HexGrid grid, SceneObject parent, IEnumerable<Cell> cells)
     {
-        _cameras = cameras;
+        _battleController = battleController;
         foreach (var cell in cells)
         {
             var tile = SceneObject.Create(new PlacementHex());
@@ -34,7 +34,7 @@ public sealed class SquadPlacementController
     {
         foreach (var tile in _placementHexes)
         {
-            _cameras?.AddSetupTarget(tile.SceneObject, 1, HexCameraRadius);
+            _battleController?.CCTV?.AddSetupTarget(tile.SceneObject, 1, HexCameraRadius);
             tile.SceneObject.SetLayer(Layers.Highlight, recursive: true, KeepsLayer);
             tile.SceneObject.SetActive(true);
         }

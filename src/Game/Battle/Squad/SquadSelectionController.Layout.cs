@@ -10,6 +10,8 @@ public sealed partial class SquadSelectionController
     private QyvTextMeshPro _enemyPowerMultiplierLabel = null!;
     private QyvTextMeshPro _squadSizeLabel = null!;
     private QyvTextMeshPro _squadRequirementsText = null!;
+    private QyvTextMeshPro _playerClanNameLabel = null!;
+    private QyvTextMeshPro _enemyClanNameLabel = null!;
     private Image _enemyAvatarPvE = null!;
     private RectTransform _gaugeNeedle = null!;
     private PlayerInfoElement _playerIdentity = null!;
@@ -18,6 +20,8 @@ public sealed partial class SquadSelectionController
     private QuickHeroFilter _quickFilter = null!;
     private BattleButton _saveButton = null!;
     private TooltipOpener _dangerTooltip = null!;
+    private FactionIndicator _playerFactionBonus = null!;
+    private FactionIndicator _enemyFactionBonus = null!;
     private SceneObject _enemyPlayer = null!;
     private SceneObject _enemySquad = null!;
     private SceneObject _enemyPowerMultiplierContainer = null!;
@@ -53,22 +57,31 @@ public sealed partial class SquadSelectionController
             .Width(Theme.ScreenWidth).At(Anchor.Bottom);
 
     private SceneObject Versus() =>
-        Row(
-                Column(Embed(out _playerIdentity), PowerTag(out _playerPowerLabel, Role.Info)).Gap(8).Flex(),
-                Gauge(),
-                Column(
-                        Embed(out _enemyIdentity).As(out _enemyPlayer),
-                        Row(Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize),
-                                Body("ENEMY_SQUAD").AlignRight().Flex())
-                            .Gap(20).As(out _enemySquad),
-                        Row(Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
-                                    Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
-                                .Named("Danger").With(_dangerTooltip = new TooltipOpener())
-                                .As(out _enemyPowerMultiplierContainer).Hidden(),
-                            PowerTag(out _enemyPowerLabel, Role.Danger))
-                            .Gap(8).Justify(Align.End))
-                    .Gap(8).Flex())
-            .Named("Versus").Gap(Theme.SmallGap).AlignItems(Align.Start);
+        Column(
+                Row(
+                        Column(Embed(out _playerIdentity), Clan(out _playerClanNameLabel)).Gap(4).Flex(),
+                        Column(Embed(out _enemyIdentity), Clan(out _enemyClanNameLabel)).Gap(4).Flex()
+                            .As(out _enemyPlayer),
+                        Row(Body("ENEMY_SQUAD").AlignRight().Flex(),
+                                Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize))
+                            .Gap(20).Flex().As(out _enemySquad))
+                    .Gap(Theme.Gap),
+                Row(
+                        PowerTag(out _playerPowerLabel, Role.Info),
+                        Embed(out _playerFactionBonus),
+                        Spacer(),
+                        Tag(Role.Danger, Icon(Glyph.AlertCircle, 44),
+                                Body(out _enemyPowerMultiplierLabel).FontSize(Theme.CaptionSize))
+                            .Named("Danger").With(_dangerTooltip = new TooltipOpener())
+                            .As(out _enemyPowerMultiplierContainer).Hidden(),
+                        Embed(out _enemyFactionBonus),
+                        PowerTag(out _enemyPowerLabel, Role.Danger))
+                    .Gap(Theme.SmallGap),
+                Gauge().AlignSelf(Align.Center))
+            .Named("Versus").Gap(Theme.SmallGap);
+
+    private static SceneObject Clan(out QyvTextMeshPro label) =>
+        Caption(out label).Named("Clan").AlignLeft().Hidden();
 
     private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>
         Pill(Icon(Glyph.SwordCross, 44, Theme.Of(role).Top), Number(out label)).Named("Power");
@@ -80,5 +93,5 @@ public sealed partial class SquadSelectionController
                 Node("Track").Background(Skin.Track).Fill(),
                 Node("Needle").Background(Skin.Capsule).Tint(Theme.Text).Size(16, 64).At(Anchor.Center)
                     .As(out _gaugeNeedle))
-            .Named("Gauge").Size(2 * GaugeReach + 40, 48).AlignSelf(Align.Center);
+            .Named("Gauge").Size(2 * GaugeReach + 40, 48);
 }

@@ -30,9 +30,11 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _combatData = combatData;
         _enemyPower = combatData.EnemySquadPower;
         EventData = Managers.Events.GetEventData(combatData.PairedEventUID);
+        _enemyFactionBonus.Populate(combatData.EnemyHeroes ?? []);
         ShowRequirements(combatData);
         ShowMissionAndEnemy(combatData);
         _playerIdentity.Populate(Managers.User.UserData?.UserInfo);
+        ShowClan(_playerClanNameLabel, Managers.Guilds.UserGuildData?.Name);
         ShowEnemyPower(combatData);
         _bgeGroup.SetActive(combatData.Battlegrounds.Count > 0);
         _bgeList.Populate(combatData.Battlegrounds.Select(battleground => battleground.BGEData?.Icon));
@@ -46,6 +48,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     {
         (_userHeroData, _selectedHeroIds, _battlegrounds) = (userHeroData, [.. selectedHeroIds], battlegrounds);
         RefreshListedHeroes();
+        RefreshFormationBonus();
         Refresh(_selectedHeroIds.Count, squadCap, SquadPower());
     }
 
@@ -54,8 +57,13 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _selectedHeroIds = [.. selectedHeroIds];
         foreach (var card in Cards)
             card.SetSelectedState(IsSelected(card));
+        RefreshFormationBonus();
         Refresh(_selectedHeroIds.Count, squadCap, SquadPower());
     }
+
+    /// <summary>The bonus that the factions of the chosen heroes earn the squad.</summary>
+    public void RefreshFormationBonus() => _playerFactionBonus.Populate(
+        [.. Managers.Hero.AllHeroes.Where(hero => _selectedHeroIds.Contains(hero.HeroID))]);
 
     public void Refresh(int squadCount, int squadCap, int squadPower)
     {
@@ -108,6 +116,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _saveButton.Refresh(false);
         _backButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_SELECT_BACK));
         _heroFilterButton.SceneObject.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER));
+        var showsBonuses = Managers.Feature.IsUnlocked(FeatureKeys.FACTION_BONUSES);
+        _playerFactionBonus.SceneObject.SetActive(showsBonuses);
+        _enemyFactionBonus.SceneObject.SetActive(showsBonuses);
         _heroes.ElementUpdatedCallback += (_, element) => ShowCard((HeroCard)element);
         _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
             LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
@@ -184,6 +195,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         if (isPlayer)
         {
             _enemyIdentity.Populate(combatData.EnemyInfo);
+            ShowClan(_enemyClanNameLabel, null);
+            if (combatData.EnemyInfo is { UserID: not "" } enemy)
+                ShowEnemyClan(enemy.UserID).Forget();
             return;
         }
 
@@ -193,6 +207,20 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
             Managers.Hero.LoadHeroArtAsset(figurehead.Definition, art => art.FetchIcon(icon =>
                 (_enemyAvatarPvE.Sprite, _enemyAvatarPvE.Enabled) = (icon, icon is not null)), Lifetime);
         }
+    }
+
+    private static void ShowClan(QyvTextMeshPro label, string? clan)
+    {
+        label.Text = clan ?? "";
+        label.SceneObject.SetActive(!string.IsNullOrWhiteSpace(clan));
+    }
+
+    /// <summary>The enemy's clan comes with its profile, which is asked for only while the panel stands.</summary>
+    private async Task ShowEnemyClan(string userID)
+    {
+        var profile = await Managers.Social.GetPlayerData(userID, EventType.Unknown);
+        if (!IsDestroyed)
+            ShowClan(_enemyClanNameLabel, profile?.GuildName);
     }
 
     private void ShowEnemyPower(ServiceCombatData combatData)

@@ -12,7 +12,7 @@ public sealed partial class BossIntro
                 Stack(
                         Picture(Skin.Rays).Tint(Theme.Of(Role.Danger).Top with { A = 0.5f }).Size(1600),
                         Column(
-                                Tag(Role.Danger, Number("COMBAT_BOSS")).Named("Boss tag"),
+                                Tag(Role.Danger, Number("COMBAT_BOSS")).Named("Boss tag").AlignSelf(Align.Center),
                                 Node("Boss slot").With(new PuppetView()).Size(760, 900).As(out _bossSlot),
                                 Ribbon(Role.Danger, Title(out _bossLabel)).Width(1000).As(out _nameRibbon))
                             .Gap(Theme.Gap).Justify(Align.Center))

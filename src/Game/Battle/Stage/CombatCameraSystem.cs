@@ -42,9 +42,6 @@ public sealed class CombatCameraSystem(
 
     public void RemoveSetupTarget(SceneObject target) => setupTargetGroup.Remove(target);
 
-    /// <summary>The skill view frames what the skill's caster set up in its group; the list is not needed.</summary>
-    public void AddSkillTargets(List<SceneObject> targets) { }
-
     /// <summary>Goes back to the fight once the skill view has nothing left worth framing.</summary>
     public void RemoveSkillTargets(List<SceneObject> targets)
     {

@@ -1,22 +1,29 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>Cross-fades the figure to a clip as the state begins or ends.</summary>
-public sealed class ActionPlayAnimation(
-    string animation, bool activateOnEnter = true, bool activateOnExit = false, float fadeDuration = 0.1f) : EntityAction
+/// <summary>Something done to the figure as a state begins, as it ends, or both.</summary>
+public abstract class FigureAction(bool activateOnEnter, bool activateOnExit) : EntityAction
 {
     public override void Enter(EntityStateController controller)
     {
         if (activateOnEnter)
-            Play(controller);
+            Run(controller);
     }
 
     public override void Exit(EntityStateController controller)
     {
         if (activateOnExit)
-            Play(controller);
+            Run(controller);
     }
 
-    private void Play(EntityStateController controller)
+    protected abstract void Run(EntityStateController controller);
+}
+
+/// <summary>Cross-fades the figure to a clip as the state begins or ends.</summary>
+public sealed class ActionPlayAnimation(
+    string animation, bool activateOnEnter = true, bool activateOnExit = false, float fadeDuration = 0.1f)
+    : FigureAction(activateOnEnter, activateOnExit)
+{
+    protected override void Run(EntityStateController controller)
     {
         if (controller.GetInChildren<Animator>(true) is { } animator && animator.HasState(animation))
             animator.CrossFade(animation, fadeDuration);
@@ -26,7 +33,7 @@ public sealed class ActionPlayAnimation(
 /// <summary>Sets one of the figure's animator parameters as the state begins or ends.</summary>
 public sealed class ActionSetAnimatorParameter(
     string parameter, ActionSetAnimatorParameter.ParameterType type, float value = 0,
-    bool activateOnEnter = true, bool activateOnExit = false) : EntityAction
+    bool activateOnEnter = true, bool activateOnExit = false) : FigureAction(activateOnEnter, activateOnExit)
 {
     public enum ParameterType
     {
@@ -36,19 +43,7 @@ public sealed class ActionSetAnimatorParameter(
         _Trigger,
     }
 
-    public override void Enter(EntityStateController controller)
-    {
-        if (activateOnEnter)
-            Set(controller);
-    }
-
-    public override void Exit(EntityStateController controller)
-    {
-        if (activateOnExit)
-            Set(controller);
-    }
-
-    private void Set(EntityStateController controller)
+    protected override void Run(EntityStateController controller)
     {
         if (controller.GetInChildren<Animator>(true) is not { } animator)
             return;

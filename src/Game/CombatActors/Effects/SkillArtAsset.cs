@@ -60,31 +60,39 @@ public sealed class SkillArtAsset
         {
             RunSpeed = steps.Exists(step => step.IsMovement) ? DEFAULT_SKILL_RUN_SPEED * 1.5f : DEFAULT_SKILL_RUN_SPEED,
         };
-        var stepCount = skill.SkillLevels.Max(level => level.Steps.Count);
-        for (var index = 0; index < stepCount; index++)
+        foreach (var (index, step) in StepsOfEveryLevel(skill))
         {
-            var step = skill.SkillLevels.Select(level => level.Steps.ElementAtOrDefault(index)).OfType<ServiceSkillStepData>().First();
             var shot = IsShot(step, weapon) ? EffectKeys.ProjectileOf(weapon) : null;
             art.Events.Add((index, shot is null
                 ? HeroAnimatorEvent.AnimationEventType.Standard
                 : HeroAnimatorEvent.AnimationEventType.Projectile));
-            if (step.IsMovement)
-                continue;
-
-            if (shot is not null)
-                art.Effects.Add(new EffectDefinition(index, EffectOf(shot, ProjectileSpeed) is { } flight
-                    ? flight with { SpawnPoint = new EffectSpawn(EffectSpawn.Location.Custom, Puppet.WeaponNode) }
-                    : null)
-                {
-                    IsProjectile = true,
-                    IsActiveSkill = skill.Type == ServiceSkillData.SkillType.card,
-                    ProjHitEffects = [.. Optional(EffectOf(ImpactKey(step, weapon)))],
-                });
-            else
-                art.Effects.Add(new EffectDefinition(index, EffectOf(ImpactKey(step, weapon))));
+            if (!step.IsMovement)
+                art.Effects.Add(shot is null ? Impact(index, step, weapon) : Shot(index, step, weapon, shot, skill.Type));
         }
 
         return art;
+    }
+
+    /// <summary>Each step index that any level of the skill has, with the first level's step of that index.</summary>
+    private static IEnumerable<(int Index, ServiceSkillStepData Step)> StepsOfEveryLevel(ServiceSkillData skill) =>
+        skill.SkillLevels.SelectMany(level => level.Steps).GroupBy(step => step.Index).Select(steps => (steps.Key, steps.First()));
+
+    private static EffectDefinition Impact(int index, ServiceSkillStepData step, WeaponKind weapon) =>
+        new(index, EffectOf(ImpactKey(step, weapon)));
+
+    /// <summary>What flies from the weapon's tip, and what is seen where it lands.</summary>
+    private static EffectDefinition Shot(
+        int index, ServiceSkillStepData step, WeaponKind weapon, string shot, ServiceSkillData.SkillType type)
+    {
+        var flight = EffectOf(shot, ProjectileSpeed) is { } effect
+            ? effect with { SpawnPoint = new EffectSpawn(EffectSpawn.Location.Custom, Puppet.WeaponNode) }
+            : null;
+        return new EffectDefinition(index, flight)
+        {
+            IsProjectile = true,
+            IsActiveSkill = type == ServiceSkillData.SkillType.card,
+            ProjHitEffects = [.. Optional(EffectOf(ImpactKey(step, weapon)))],
+        };
     }
 
     /// <summary>When each event of the skill's state comes, counted from the start of its clip.</summary>
@@ -126,8 +134,35 @@ public sealed class SkillArtAsset
     /// <summary>The effect made from a content key, or null when there is no such effect.</summary>
     public static EffectArtAsset? EffectOf(string? key, float duration = EffectKeys.Seconds) =>
         key is not null && Content.Contains(key)
-            ? new EffectArtAsset { Prefab = () => Content.Load<Func<SceneObject>>(key)(), Duration = duration }
+            ? new EffectArtAsset
+            {
+                Prefab = () => Content.Load<Func<SceneObject>>(key)(),
+                Duration = duration,
+                AudioSFX = SoundOf(key),
+            }
             : null;
+
+    /// <summary>What is heard as an effect appears: the shot as it leaves, or the blow or spell as it lands.</summary>
+    private static string? SoundOf(string effectKey) => effectKey switch
+    {
+        EffectKeys.Bullet => CombatSounds.Gun,
+        EffectKeys.Arrow => CombatSounds.Bow,
+        EffectKeys.Flask => CombatSounds.Throw,
+        EffectKeys.Orb => CombatSounds.Cast,
+        EffectKeys.Glob => CombatSounds.Spit,
+        EffectKeys.Slash => CombatSounds.Slash,
+        EffectKeys.Thrust => CombatSounds.Swing,
+        EffectKeys.Smash => CombatSounds.Smash,
+        EffectKeys.Bite => CombatSounds.Bite,
+        EffectKeys.Spark or EffectKeys.Burst => CombatSounds.Hit,
+        EffectKeys.Heal => CombatSounds.Heal,
+        EffectKeys.Shield => CombatSounds.Shield,
+        EffectKeys.Buff => CombatSounds.Blessing,
+        EffectKeys.Debuff => CombatSounds.Curse,
+        EffectKeys.Summon => CombatSounds.Summon,
+        _ when effectKey.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal) => CombatSounds.Card,
+        _ => null,
+    };
 
     private static IEnumerable<EffectArtAsset> Optional(EffectArtAsset? effect) => effect is null ? [] : [effect];
 

@@ -1,27 +1,11 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>Lets a skill go on to its movement, or stops it, as its state is entered or left.</summary>
-public sealed class SkillMoveBehaviour(bool advSkillToMove = true) : StateBehaviour
+/// <summary>Lets a skill go on to its movement, or stops it, as its state is entered (or, if asked, left).</summary>
+public sealed class SkillMoveBehaviour : SkillStateBehaviour
 {
-    public bool OnEnter { get; init; } = true;
+    public SkillMoveBehaviour(bool advSkillToMove = true) => (AdvSkillToMove, OnEnter) = (advSkillToMove, true);
 
-    public bool OnExit { get; init; }
+    public bool AdvSkillToMove { get; }
 
-    public override void OnStateEnter(Animator animator)
-    {
-        if (OnEnter)
-            Tell(animator);
-    }
-
-    public override void OnStateExit(Animator animator)
-    {
-        if (OnExit)
-            Tell(animator);
-    }
-
-    private void Tell(Animator animator)
-    {
-        if (animator.GetInParent<ICombatHero>()?.SkillWatcher is { } watcher)
-            watcher.AdvSkillToMove = advSkillToMove;
-    }
+    protected override void Tell(ISkillWatcher watcher, Animator animator) => watcher.AdvSkillToMove = AdvSkillToMove;
 }

@@ -5,7 +5,8 @@ namespace Hexhold.Game.CombatActors;
 /// <summary>
 /// A figure ready to act: a puppet and an animator with all of <see cref="GenericHeroAnimationKeys"/>, on one object.
 /// Clips that end go back to idling, except death. The skill states come without events or behaviours: whoever knows
-/// the figure's skills puts those at <see cref="ImpactOf"/>.
+/// the figure's skills puts those at <see cref="ImpactOf"/>. A hero out in the world goes into any state of its card
+/// (one whose name begins with <see cref="GenericHeroAnimationKeys.CARD"/>) with its own flourish.
 /// </summary>
 public sealed class Rig(PuppetArt art) : Component
 {
@@ -19,6 +20,11 @@ public sealed class Rig(PuppetArt art) : Component
     public const string IdleOffsetParameter = "IdlesOffset";
 
     private const float Fade = 0.08f;
+
+    /// <summary>Longer than any flourish lasts.</summary>
+    private const float FlourishSeconds = 2;
+
+    private string? _state;
 
     /// <summary>The floats that choose how the basic attack looks.</summary>
     public static readonly IReadOnlyList<string> AttackVariants = ["Attack1", "Attack2", "Attack3"];
@@ -49,6 +55,30 @@ public sealed class Rig(PuppetArt art) : Component
         CARD => Clips.CardSkill.Impact,
         _ => throw new ArgumentException($"\"{state}\" is not a skill's state.", nameof(state)),
     };
+
+    protected override void OnUpdate()
+    {
+        var state = Animator.Current.Name;
+        if (state == _state)
+            return;
+
+        _state = state;
+        var flourish = EffectKeys.Card(Puppet.Art.Name);
+        if (state.StartsWith(CARD, StringComparison.Ordinal) && Content.Contains(flourish)
+            && GetInParent<PuppetView>() is null)
+            Flourish(Content.Load<Func<SceneObject>>(flourish)());
+    }
+
+    private void Flourish(SceneObject effect)
+    {
+        effect.SetParent(SceneObject);
+        effect.Transform.Position = SceneObject.Find(Puppet.HipsNode)?.Transform.Position ?? Transform.Position;
+        StartRoutine(async token =>
+        {
+            await Wait.Seconds(FlourishSeconds, token);
+            effect.Destroy();
+        });
+    }
 
     private static void Thud()
     {

@@ -11,6 +11,8 @@ public static class HeroArtCatalogue
     private const string CardSkill = "active_01";
     private const string BasicSkill = "basic";
 
+    private static readonly List<(string Unit, Color Color, Glyph Glyph)> HeroCards = [];
+
     private static readonly (string Suffix, string Icon)[] PlainSkillIcons =
     [
         ("basic", "Sword"),
@@ -29,7 +31,7 @@ public static class HeroArtCatalogue
             Content.RegisterShared(key, () => Sprites.Icon(icon, Color.White, Theme.Ink).Named(key));
         }
 
-        Cards.Clear();
+        HeroCards.Clear();
         var units = new JSONObject(File.ReadAllText(Path.Combine(Content.Root, "heroes.json")));
         foreach (var (name, unit) in units.keys.Zip(units.list))
         {
@@ -38,14 +40,14 @@ public static class HeroArtCatalogue
     }
 
     /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
-    public static List<(string Unit, Color Color, Glyph Glyph)> Cards { get; } = [];
+    public static IReadOnlyList<(string Unit, Color Color, Glyph Glyph)> Cards => HeroCards;
 
     private static void RegisterUnit(string name, JSONObject unit)
     {
         RegisterSkillIcons(name, unit.GetField("skills"));
         if (Color.TryParse(unit.GetString("color"), out var color) && SkillGlyph(unit, CardSkill) is { } card)
         {
-            Cards.Add((name, color, card));
+            HeroCards.Add((name, color, card));
             Content.RegisterShared<Func<SceneObject>>(
                 $"heroes/{name}/super-intro",
                 () => () => SuperSkillIntro.Build(name, color, card));

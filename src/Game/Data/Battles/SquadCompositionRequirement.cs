@@ -15,7 +15,7 @@ public sealed class SquadCompositionRequirement(JSONObject json) : ServiceRequir
     public int? Team { get; } = json["team_id"]?.IntValue;
 
     /// <summary>Whether the squad being set up fits.</summary>
-    public override bool IsRequirementMet => IsMetBy(Pending.HeroesPlacedInSquad());
+    public override bool IsRequirementMet => IsMetBy(BattleController.Instance?.SquadSetup?.SelectedHeroes ?? []);
 
     /// <summary>Whether the player owns heroes that make a fitting squad.</summary>
     public bool CanMeetRequirements =>

@@ -115,7 +115,7 @@ public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHan
 
     private async Task Open(CancellationToken token)
     {
-        _ = Tween.Punch(_openButton, 0.15f, ShowRewardsStepDelay / 2);
+        _buttonVFXController.SetState(LevelUpButtonVFX.LevelUpState.IsLevelingUp);
         await Wait.Seconds(ShowRewardsStepDelay / 2, token);
         _openButton.SetActive(false);
         ShowRewards().Forget();

@@ -10,18 +10,25 @@ public sealed partial class RewardsPopup
     private SceneObject _buyMoreButton = null!;
     private SceneObject _nextBattleButton = null!;
     private SceneObject _tryBattleButton = null!;
+    private SceneObject _background = null!;
+    private SceneObject _winConditionsObject = null!;
+    private QyvTextMeshPro _winConditionsResult = null!;
+    private QyvTextMeshPro _winConditionsList = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Title("REWARDS"),
+        Stack(Rays().Named("Background").As(out _background),
+            Dialog(Title("REWARDS"),
             Stack(Rays(),
                     Picture(out _bannerImage).Size(260).As(out _bannerAsset).Hidden(),
                     Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top).As(out _defaultBanner))
                 .Named("Banner").Height(260),
+            Well(Heading(out _winConditionsResult), Caption(out _winConditionsList))
+                .Named("Win conditions").As(out _winConditionsObject).Hidden(),
             Scroll(Wrap(UI.ItemTile.Width, []).With(_rewardList = DataList.Of<RewardElement>())).MinHeight(260),
             Row(IconButton(Role.Info, Glyph.Information, OnInfoButtonTap).As(out _infoButton),
                 Button(Role.Reward, "BUY_MORE", OnBuyMoreButtonTap).As(out _buyMoreButton).Hidden(),
                 Button(Role.Secondary, "TRY_AGAIN", OnTryAgainButtonTap).As(out _tryBattleButton),
                 Button(Role.Go, "CONTINUE", OnContinueButtonTap),
-                Button(Role.Info, "NEXT_BATTLE", OnNextBattleButtonTap).As(out _nextBattleButton)))
+                Button(Role.Info, "NEXT_BATTLE", OnNextBattleButtonTap).As(out _nextBattleButton))))
         .With(new ZORVPopup { TapShadowToClose = false });
 }

@@ -18,7 +18,9 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         Action<RewardsPopupCloseAction>? replaceCloseAction)
     {
         ShowBanner(imageOverride ?? rewardData.ImageAsset);
+        _background.SetActive(Managers.Screen.CurrentScreen != TScreen.Combat);
         _rewardList.Populate(rewardData.GetAsRewardList(true, true, false));
+        ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
         _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));
         _nextBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.NextBattle)
             && Managers.Feature.IsUnlocked(FeatureKeys.NEXT_BATTLE, true)
@@ -70,8 +72,26 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
 
     public void OnTryAgainButtonTap() => DoCloseAction(RewardsPopupCloseAction.TryAgain);
 
+    private void ShowWinConditions(WinConditionRequirement? conditions)
+    {
+        _winConditionsObject.SetActive(conditions is not null);
+        if (conditions is null)
+            return;
+
+        _winConditionsResult.LocalizationKey = conditions.IsRequirementMet ? "CHALLENGE_COMPLETE" : "CHALLENGE_FAILED";
+        _winConditionsList.Text = conditions.GetLabel();
+    }
+
     private void ShowBanner(ServiceAssetPrefabData? image)
     {
+        // A damage check shows its own results, without a banner.
+        if (BattleController.Instance?.IsDamageCheck == true)
+        {
+            _bannerAsset.SetActive(false);
+            _defaultBanner.SetActive(false);
+            return;
+        }
+
         _bannerAsset.SetActive(image is not null);
         _defaultBanner.SetActive(image is null);
         if (image is not null)

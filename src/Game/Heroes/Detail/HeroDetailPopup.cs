@@ -202,7 +202,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
     public void FlashHero(bool active)
     {
         _levelUpGlow.SetActive(active);
-        if (active && HeroModelObject is { } figure)
+        if (active && HeroModelObject is not null)
             Tween.Punch(_levelUpGlow, 0.15f, 0.2f);
     }
 

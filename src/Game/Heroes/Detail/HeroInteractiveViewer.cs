@@ -7,6 +7,7 @@ namespace Hexhold.Game.Heroes;
 public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragHandler, IPointerClickHandler
 {
     private const float NominalWidth = 1000;
+    private const float StillLag = 0.5f;
 
     private static readonly string[] States = [GenericHeroAnimationKeys.SKILL1, GenericHeroAnimationKeys.SKILL2];
 
@@ -42,15 +43,36 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
 
     protected override void OnCreated() => SceneObject.CatchesPointer();
 
+    /// <summary>Degrees a second at which a figure left turned part way settles to face one way or the other.</summary>
+    public float SettleSpeed { get; init; } = 360;
+
     protected override void OnUpdate()
     {
         var lag = (_lastPosition.X - _lazyFollow.X) / Screen.Width * NominalWidth;
-        if (lag == 0)
+
+        // The lagging point closes in on the finger by a share of the distance, so it is called there when close.
+        if (Math.Abs(lag) < StillLag)
+        {
+            _lazyFollow = _lastPosition;
+            Settle();
             return;
+        }
 
         _yaw = (_yaw - (lag * RotateSpeed * Time.Delta)) % 360;
         var step = Math.Abs(lag * LazyFollowSpeed * Time.Delta) * Screen.Width / NominalWidth;
         _lazyFollow.X += Math.Clamp(_lastPosition.X - _lazyFollow.X, -step, step);
+        Apply();
+    }
+
+    // A flat figure seen edge on is a sliver, so once the spin dies away it turns on to its front or its back.
+    private void Settle()
+    {
+        var facing = MathF.Round(_yaw / 180) * 180;
+        if (_yaw == facing)
+            return;
+
+        var step = SettleSpeed * Time.Delta;
+        _yaw = Math.Abs(facing - _yaw) <= step ? facing : _yaw + (MathF.Sign(facing - _yaw) * step);
         Apply();
     }
 

@@ -29,7 +29,7 @@ public sealed class HeroStatsUI : Component
     {
         heroData = hero;
         var token = _populateCancellation.Renew();
-        _stars.Show(hero?.StarLevel ?? 0, Managers.Hero.MaxStarLevel);
+        _stars.ShowStarLevel(hero?.StarLevel ?? 0);
         foreach (var part in HideIfUnowned)
             part.SetActive(hero is not null);
         if (hero is null)

@@ -159,7 +159,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     {
         _starLevelLocked = current.StarLevel < next.StarLevelRequirement;
         if (_starLevelLocked)
-            _lockStars.Show(next.StarLevelRequirement);
+            _lockStars.ShowStarLevel(next.StarLevelRequirement, showEmpty: false);
         else
             _requirementsHandler.Populate(next.Requirements);
     }

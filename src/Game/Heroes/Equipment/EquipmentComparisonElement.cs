@@ -26,7 +26,8 @@ public sealed class EquipmentComparisonElement : Component, IDataElement
     protected override SceneObject Layout() =>
         ListRow(Embed(out _hero).Size(140),
             Column(Body(out _name).AlignLeft(),
-                    Tag(Role.Info, Icon(Glyph.AccountGroup, 40), Caption("IN_SQUAD")).As(out _inSquadIndicator))
+                    Tag(Role.Info, Icon(Glyph.AccountGroup, 40), Caption("IN_SQUAD").Tint(Theme.Text))
+                        .AlignSelf(Align.Start).As(out _inSquadIndicator))
                 .Gap(8).Flex(),
             Stack(Embed(out _equip, new EquipmentElement { UseLevelPrefix = false }).Size(140),
                 Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _isImprovementIndicator)));

@@ -14,6 +14,7 @@ public sealed class EquipmentComparisonUI : Component
     private SceneObject _prevHeroes = null!;
     private SceneObject _nextHeroes = null!;
     private SceneObject _noHeroes = null!;
+    private SceneObject _bestOwned = null!;
     private EquipmentElement _mainEquipment = null!;
     private QyvTextMeshPro _mainLevel = null!;
     private QyvTextMeshPro _mainRarity = null!;
@@ -58,6 +59,7 @@ public sealed class EquipmentComparisonUI : Component
             .OrderByDescending(spare => spare.RarityID)
             .ThenByDescending(spare => spare.Level)
             .ToList();
+        _bestOwned.SetActive(owned.Count > 0);
         for (var i = 0; i < _highestEquipments.Count; i++)
         {
             _highestEquipments[i].SetActive(i < owned.Count);
@@ -85,9 +87,9 @@ public sealed class EquipmentComparisonUI : Component
                 Column(Body(out _mainLevel).AlignLeft(), Body(out _mainRarity).AlignLeft(),
                         Body(out _mainPower).AlignLeft())
                     .Gap(8).Flex()),
-            Caption("EQUIPMENT_BEST_OWNED").AlignLeft().Tint(Theme.QuietText),
-            Row([.. Enumerable.Range(0, HighestShown).Select(_ => HighestSlot())]).Justify(Align.Start)
-                .MinHeight(EquipmentElement.Size),
+            Column(Caption("EQUIPMENT_BEST_OWNED").AlignLeft().Tint(Theme.QuietText),
+                    Row([.. Enumerable.Range(0, HighestShown).Select(_ => HighestSlot())]).Justify(Align.Start))
+                .Gap(Theme.SmallGap).As(out _bestOwned),
             Divider(),
             Column().Gap(Theme.SmallGap).With(_heroList = DataList.Of<EquipmentComparisonElement>()),
             EmptyState(Glyph.AccountOff, "EQUIPMENT_NO_HEROES").As(out _noHeroes).Hidden(),

@@ -17,7 +17,7 @@ public sealed partial class EquipmentSelectionPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title(out _headerLabel),
-                Row(Embed(out _equipmentUI),
+                Row(Stack(Embed(out _equipmentUI)).Named("Worn"),
                     Column(Row(Icon(Glyph.SwordCross, 48), Body("POWER"), Number(out _powerLabel)),
                             Row(Icon(Glyph.ArrowUpBold, 48), Body("LEVEL"), Number(out _levelLabel)),
                             StarRow(out _rarityStars, 48))

@@ -18,9 +18,11 @@ public sealed partial class HUDController
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
                 .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
             ScreenWide(Embed(out _playerInfo), Embed(out _resources)),
-            Embed(out _navigation),
-            ScreenWide(Embed(out _floatingRewards).Hidden())),
+            Embed(out _navigation)),
+
+        // Rewards float over any popup, towards the bars where they are kept.
         SafeCanvas(SortingOrders.BackButton,
+            ScreenWide(Embed(out _floatingRewards).Hidden()),
             ScreenWide(
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
                     .Named("Back").Size(190, 136).At(Anchor.BottomLeft).Hidden())));

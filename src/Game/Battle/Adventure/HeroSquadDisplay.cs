@@ -1,0 +1,102 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// A squad standing in a mode screen: the player's last squad for a kind of battle, which follows the player's
+/// changes, or a squad handed in. The group stays hidden until every figure of the newest squad stands.
+/// </summary>
+public sealed class HeroSquadDisplay : Component
+{
+    private readonly List<HeroPrefabLoader> _heroSquadLoaders = [];
+    private readonly RenewableCancellation _loading = new();
+    private readonly SceneObject _heroSquadGroup = new("Squad");
+    private BattleType? _battleType;
+    private List<int> _squadHeroIDs = [];
+
+    /// <summary>The slots, in order from the front of the squad.</summary>
+    public required IReadOnlyList<Vector3> Slots { get; init; }
+
+    public void Populate(BattleType battleType)
+    {
+        _battleType = battleType;
+        var saved = Managers.Mission.GetLastSquad(battleType);
+        Refresh(saved is [_, ..] ? saved : StrongestHeroes());
+    }
+
+    public void Populate(IEnumerable<ServiceHeroSquadPositionData> squad)
+    {
+        _battleType = null;
+        Refresh(squad);
+    }
+
+    /// <summary>Loads the squad's figures unless it shows these heroes already, in this order.</summary>
+    public void Refresh(IEnumerable<ServiceHeroSquadPositionData> squad)
+    {
+        List<int> heroIDs = [.. squad.OrderBy(place => place.PositionIndex).Select(place => place.HeroID)];
+        if (_heroSquadLoaders.Count == 0 || heroIDs.SequenceEqual(_squadHeroIDs))
+            return;
+
+        _squadHeroIDs = heroIDs;
+        _heroSquadGroup.SetActive(false);
+        LoadHeroes(_loading.Renew()).Forget();
+    }
+
+    protected override void OnCreated()
+    {
+        _heroSquadGroup.SetParent(SceneObject);
+        foreach (var (index, slot) in Slots.Index())
+        {
+            var node = new SceneObject($"Slot {index + 1}");
+            node.SetParent(_heroSquadGroup);
+            node.Transform.LocalPosition = slot;
+            _heroSquadLoaders.Add(node.Add(new HeroPrefabLoader()));
+        }
+
+        Messenger.AddListener("HERO_SQUADS_UPDATED", SquadsUpdated);
+    }
+
+    protected override void OnDestroyed()
+    {
+        Messenger.RemoveListener("HERO_SQUADS_UPDATED", SquadsUpdated);
+        _loading.Renew();
+    }
+
+    private void SquadsUpdated()
+    {
+        if (_battleType is { } type)
+            Populate(type);
+    }
+
+    /// <summary>Without a saved squad: the best of the player's heroes, in order of priority.</summary>
+    private List<ServiceHeroSquadPositionData> StrongestHeroes()
+    {
+        var heroes = Managers.Hero.GetUserHeroes().ToList();
+        heroes.Sort(ServiceHeroData.CompareHeroPriority);
+        return [.. heroes.Take(_heroSquadLoaders.Count).Select((hero, index) => new ServiceHeroSquadPositionData(hero.HeroID, index))];
+    }
+
+    private async Task LoadHeroes(CancellationToken token)
+    {
+        using var linked = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
+        var shown = Math.Min(_squadHeroIDs.Count, _heroSquadLoaders.Count);
+        for (var i = 0; i < shown; i++)
+        {
+            if (Managers.Hero.GetHeroDefinition(_squadHeroIDs[i]) is { } definition)
+                _heroSquadLoaders[i].LoadHero(definition);
+        }
+
+        // A smaller squad than the last leaves no figures of the last behind.
+        foreach (var loader in _heroSquadLoaders.Skip(shown))
+            loader.Clear();
+
+        try
+        {
+            await Wait.Until(() => _heroSquadLoaders.Take(shown).All(loader => loader.IsLoaded), linked.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        _heroSquadGroup.SetActive(true);
+    }
+}

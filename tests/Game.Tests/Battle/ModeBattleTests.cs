@@ -1,0 +1,63 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Battle;
+
+/// <summary>The battles of the event modes against the real server: survival's waves and the damage check's queue.</summary>
+public sealed class ModeBattleTests
+{
+    [Fact]
+    public void SurvivalBringsWaveAfterWaveUntilTheSquadFallsAndReportsHowFarItGot()
+    {
+        using var game = new RunningGame();
+        var battle = Fight(game, "survival-marsh", BattleType.Survival, withinSeconds: 900);
+
+        Assert.True(battle.IsSurvival);
+        Assert.True(battle.Wave >= 1, $"cleared {battle.Wave} waves");
+        Assert.Equal(battle.Wave, game.Network.CountOf("getCombatWave"));
+        game.Engine.RunUntil(() => game.Network.CountOf("endCombat") == 1);
+        var progress = new JSONObject(game.Network.FormsOf("endCombat")[0]["play_data"]!)["progress"]!;
+        Assert.Equal(battle.Wave, progress.GetInt("max_wave"));
+        Assert.InRange(progress.GetFloat("time_survived"), 1, (float)battle.TimePassed + 0.01f);
+    }
+
+    [Fact]
+    public void ADamageCheckLastsItsTimeAndCountsAsWon()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var battle = Fight(game, "damage-scrapyard", BattleType.DamageCheck, withinSeconds: 300);
+
+        Assert.True(battle.IsWinner);
+        Assert.InRange(battle.TimePassed, 60, 61);
+        Assert.True(battle.Wave >= 2);
+        Assert.Equal(battle.Wave - 2, game.Network.CountOf("getCombatWave"));
+        Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
+    }
+
+    private static BattleController Fight(RunningGame game, string battleID, BattleType type, float withinSeconds)
+    {
+        List<string> errors = [];
+        Log.Written += Collect;
+        try
+        {
+            Managers.Combat.StartBattle(battleID, type);
+            game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } choosing
+                && choosing.SetupState == SquadSetupState.SquadSelection);
+            var battle = BattleController.Instance!;
+            battle.SquadSelector.OnSubmit();
+            battle.SetCombatSpeed(CombatSpeed.x4);
+            game.Engine.RunUntil(() => battle.IsMatchComplete, withinSeconds);
+            Assert.Empty(errors);
+            return battle;
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        void Collect(LogEntry entry)
+        {
+            if (entry.Severity >= LogSeverity.Error)
+                errors.Add(entry.ToString());
+        }
+    }
+}

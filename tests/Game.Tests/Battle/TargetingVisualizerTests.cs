@@ -1,0 +1,61 @@
+namespace Hexhold.Game.Tests.Battle;
+
+public sealed class TargetingVisualizerTests
+{
+    private const int Mirabel = 2;
+    private const int BogCroaker = 104;
+
+    /// <summary>Mirabel against three croakers, the first two side by side and the third well away from them.</summary>
+    private const string StartAnswer = """
+        {"result":true,"time":1900000000,"combat_data":{"battle_id":"1","battle_type":5,"seed":1,"name":"Aiming",
+        "background":{"asset":"places/meadow"},"player_template_id":"standard_player6","squad_setup_disabled":true,
+        "battle_time":90,
+        "player_heroes":[{"hero_id":2,"uid":1,"power":100,"mastery_level":1,"star_level":1,"starting_position_id":0,
+          "starting_position":{"id":0,"q":-3,"r":0}}],
+        "enemy_heroes":[
+          {"hero_id":104,"uid":101,"power":100,"mastery_level":1,"star_level":1,"starting_position_id":0,
+           "starting_position":{"id":0,"q":2,"r":0}},
+          {"hero_id":104,"uid":102,"power":100,"mastery_level":1,"star_level":1,"starting_position_id":1,
+           "starting_position":{"id":1,"q":3,"r":0}},
+          {"hero_id":104,"uid":103,"power":100,"mastery_level":1,"star_level":1,"starting_position_id":2,
+           "starting_position":{"id":2,"q":2,"r":2}}]}}
+        """;
+
+    [Fact]
+    public void Aiming_an_area_marks_the_chosen_cell_and_lifts_the_foes_it_will_hit_above_the_veil()
+    {
+        using var game = new RunningGame();
+        game.Answer("startCombat", StartAnswer);
+        Managers.Combat.StartBattle("1", BattleType.StaticMission);
+        game.Engine.RunUntil(
+            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete }, 60);
+        var battle = BattleController.Instance!;
+        battle.SetPause(true);
+        var card = battle.PlayerSquad.Cards.Single(card => card.Model.HeroData.HeroID == Mirabel);
+        var foes = battle.EnemyHeroControllers.Where(foe => foe.Model.HeroData.HeroID == BogCroaker).ToList();
+        var (aimedAt, beside, farAway) = (foes[0], foes[1], foes[2]);
+        var visualizer = battle.PlayerSquad.SkillVisualizer;
+
+        visualizer.SetTargetingData(
+            card.HeroController, SkillActivationHelper.CreateTargeting(battle, card.HeroController, card.SkillLevel));
+        visualizer.CheckDrag(card, new Ray(aimedAt.Position + new Vector3(0, 10, 0), -Vector3.UnitY));
+        game.Engine.Run(1);
+
+        var marks = Scenes.FindAll<HexVisualizer>().Where(tile => tile.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(aimedAt.Mover.CurrentCell, visualizer.Targeting.Selected?.Mover.CurrentCell);
+        Assert.Contains(marks, tile => tile.HexPosition == aimedAt.Mover.CurrentCell && tile.State.HasFlag(HexUIState.Selection));
+        Assert.Contains(marks, tile => tile.HexPosition == beside.Mover.CurrentCell && tile.State.HasFlag(HexUIState.Outline));
+        Assert.DoesNotContain(marks, tile => tile.HexPosition == farAway.Mover.CurrentCell);
+        Assert.Equal(
+            (Layers.Outline, Layers.Outline, Layers.Default, Layers.Highlight),
+            (aimedAt.SceneObject.Layer, beside.SceneObject.Layer, farAway.SceneObject.Layer,
+                card.HeroController.SceneObject.Layer));
+        Assert.True(battle.SpeedController.IsTargeting);
+
+        visualizer.HideTargeting();
+
+        Assert.DoesNotContain(Scenes.FindAll<HexVisualizer>(), tile => tile.SceneObject.ActiveInHierarchy);
+        Assert.All(foes.Append(card.HeroController), hero => Assert.Equal(Layers.Default, hero.SceneObject.Layer));
+        Assert.False(battle.SpeedController.IsTargeting);
+    }
+}
