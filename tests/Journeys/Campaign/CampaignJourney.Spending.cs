@@ -17,17 +17,29 @@ public partial class CampaignJourney
 
     private static ServiceHeroData HeroOf(int id) => Managers.Hero.GetUserHero(id)!;
 
-    private int SpendAll()
+    private Spent SpendAll()
     {
-        var bought = Shop();
-        bought += UseTheBag();
+        var before = Managers.Hero.GetUserHeroes().ToDictionary(hero => hero.HeroID, Strength);
+        var purchases = Shop();
+        var items = UseTheBag();
         Tap("HEROES tab");
-        bought += RaiseTheSquad();
+        RaiseTheSquad();
         Tap("ADVENTURE tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
             within: 20, "the campaign");
-        return bought;
+
+        var raised = Managers.Hero.GetUserHeroes().Where(hero => before.ContainsKey(hero.HeroID))
+            .Select(hero => (Now: Strength(hero), Then: before[hero.HeroID])).ToList();
+        return new Spent(
+            purchases,
+            items,
+            raised.Sum(hero => hero.Now.MasteryLevel - hero.Then.MasteryLevel),
+            raised.Sum(hero => hero.Now.StarLevel - hero.Then.StarLevel),
+            raised.Count(hero => hero.Now.EquipmentBoost > hero.Then.EquipmentBoost));
     }
+
+    private static (int MasteryLevel, int StarLevel, int EquipmentBoost) Strength(ServiceHeroData hero) =>
+        (hero.MasteryLevel, hero.StarLevel, hero.EquipmentBoost);
 
     private int Shop()
     {
@@ -144,25 +156,22 @@ public partial class CampaignJourney
     private static bool Reachable(string query) => Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
 
     /// <summary>Raises the squad's weakest hero who can be raised, again and again, then equips them all.</summary>
-    private int RaiseTheSquad()
+    private void RaiseTheSquad()
     {
         var squad = SquadIds();
-        var bought = 0;
         while (squad.Select(HeroOf).Where(CanBeRaised).MinBy(hero => (hero.StarLevel, hero.MasteryLevel)) is { } weakest)
         {
             Open(weakest);
-            bought += Raise(weakest, squad.Select(HeroOf).Where(hero => hero != weakest));
+            Raise(weakest, squad.Select(HeroOf).Where(hero => hero != weakest));
             Close();
         }
 
         foreach (var hero in squad)
         {
             Open(HeroOf(hero));
-            bought += EquipAll(HeroOf(hero));
+            EquipAll();
             Close();
         }
-
-        return bought;
     }
 
     private static List<int> SquadIds() =>
@@ -187,21 +196,21 @@ public partial class CampaignJourney
     }
 
     /// <summary>Raises a hero until they pass the next weakest of the others, or can go no further.</summary>
-    private int Raise(ServiceHeroData chosen, IEnumerable<ServiceHeroData> others)
+    private void Raise(ServiceHeroData chosen, IEnumerable<ServiceHeroData> others)
     {
         var next = others.Where(CanBeRaised).Select(hero => (hero.StarLevel, hero.MasteryLevel))
             .DefaultIfEmpty((int.MaxValue, int.MaxValue)).Min();
-        var bought = 0;
         for (var hero = chosen; CanBeRaised(hero) && (hero.StarLevel, hero.MasteryLevel).CompareTo(next) <= 0;
             hero = HeroOf(chosen.HeroID))
         {
-            bought += Managers.Hero.CanMasteryLevelUp(hero) ? LevelUp(hero) : Ascend(hero);
+            if (Managers.Hero.CanMasteryLevelUp(hero))
+                LevelUp(hero);
+            else
+                Ascend(hero);
         }
-
-        return bought;
     }
 
-    private int LevelUp(ServiceHeroData hero)
+    private void LevelUp(ServiceHeroData hero)
     {
         var level = hero.MasteryLevel;
         Hold("LevelUp", 1.1f);
@@ -213,13 +222,11 @@ public partial class CampaignJourney
         }
 
         Until(() => !Managers.Hero.HasPendingHeroUpgrade, within: 10, "the level-up to be sent");
-        var now = HeroOf(hero.HeroID).MasteryLevel;
-        if (now <= level)
+        if (HeroOf(hero.HeroID).MasteryLevel <= level)
             throw new JourneyException($"Holding Level Up left {hero.Definition.Name} at level {level}");
-        return now - level;
     }
 
-    private int Ascend(ServiceHeroData hero)
+    private void Ascend(ServiceHeroData hero)
     {
         var stars = hero.StarLevel;
         Tap("Hero Detail Popup > Ascend");
@@ -227,18 +234,15 @@ public partial class CampaignJourney
         Tap("Hero Ascension Popup > Ascend");
         SeeGone<HeroAscensionPopup>(within: 10);
         Until(() => HeroOf(hero.HeroID).StarLevel > stars, within: 10, "the star");
-        return 1;
     }
 
-    private int EquipAll(ServiceHeroData hero)
+    private void EquipAll()
     {
-        var boost = hero.EquipmentBoost;
         Tap("EQUIPMENT");
         Pass(0.3f);
         if (Reachable("EQUIP_ALL"))
             Tap("EQUIP_ALL");
         Tap("MASTERY");
         Until(() => !Managers.Equipment.AreAnyPendingTransactions, within: 10, "the gear to be sent");
-        return HeroOf(hero.HeroID).EquipmentBoost > boost ? 1 : 0;
     }
 }

@@ -77,8 +77,9 @@ public partial class CampaignJourney : Journey
 
         MoveTo(FieldCentre);
         Until(() => Controller.IsMatchComplete, within: FightSeconds, "the end of the fight");
-        var outcome = new MissionResult(mission, Controller.IsWinner, squad, enemies,
-            Controller.HeroControllers.Count(hero => hero.IsAlive), Controller.EnemyHeroControllers.Count(hero => hero.IsAlive));
+        if (!Controller.IsWinner)
+            Shot($"lost-{mission}", settle: 1);
+        var outcome = new MissionResult(mission, Controller.IsWinner, squad, enemies);
         LeaveTheBattle();
         return outcome;
     }

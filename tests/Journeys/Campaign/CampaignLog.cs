@@ -4,7 +4,7 @@ namespace Hexhold.Journeys.Campaign;
 internal sealed class CampaignLog
 {
     private readonly SortedDictionary<int, (int Won, int Lost)> _missions = [];
-    private int _upgrades;
+    private Spent _spent = new(0, 0, 0, 0, 0);
 
     /// <summary>The first mission lost, or one past the last mission if none was.</summary>
     public int FirstLoss =>
@@ -19,10 +19,10 @@ internal sealed class CampaignLog
         Console.WriteLine(battle);
     }
 
-    public void Bought(int upgrades)
+    public void Bought(Spent spent)
     {
-        _upgrades += upgrades;
-        Console.WriteLine($"  spent on {upgrades} upgrades");
+        _spent += spent;
+        Console.WriteLine($"  spent: {spent}");
     }
 
     public void Report(int frames, TimeSpan wallTime)
@@ -31,15 +31,29 @@ internal sealed class CampaignLog
         var lost = _missions.Where(mission => mission.Value.Lost > 0).Select(mission => $"{mission.Key} x{mission.Value.Lost}");
         Console.WriteLine($"missions won: {_missions.Values.Sum(mission => mission.Won)}");
         Console.WriteLine($"battles lost: {_missions.Values.Sum(mission => mission.Lost)} ({string.Join(", ", lost)})");
-        Console.WriteLine($"upgrades bought: {_upgrades}");
+        Console.WriteLine($"upgrades bought: {_spent}");
         Console.WriteLine($"game time: {played:h\\:mm\\:ss}, wall time: {wallTime:h\\:mm\\:ss}");
     }
 }
 
-/// <summary>How a battle of the campaign went: the power of each side, and who was left standing.</summary>
-internal sealed record MissionResult(int Mission, bool Won, int SquadPower, int EnemyPower, int HeroesLeft, int EnemiesLeft)
+/// <summary>How a battle of the campaign went, and the power of each side.</summary>
+internal sealed record MissionResult(int Mission, bool Won, int SquadPower, int EnemyPower)
 {
     public override string ToString() =>
-        $"mission {Mission}: {(Won ? "won" : "lost")}, power {SquadPower} against {EnemyPower}, "
-        + $"{HeroesLeft} heroes and {EnemiesLeft} enemies left";
+        $"mission {Mission}: {(Won ? "won" : "lost")}, power {SquadPower} against {EnemyPower}";
+}
+
+/// <summary>What a player spent on after a loss.</summary>
+/// <param name="Geared">Heroes who wear better gear than before.</param>
+internal sealed record Spent(int Purchases, int ItemsUsed, int Levels, int Stars, int Geared)
+{
+    public static Spent operator +(Spent one, Spent other) => new(
+        one.Purchases + other.Purchases,
+        one.ItemsUsed + other.ItemsUsed,
+        one.Levels + other.Levels,
+        one.Stars + other.Stars,
+        one.Geared + other.Geared);
+
+    public override string ToString() =>
+        $"{Purchases} purchases, {ItemsUsed} items used, {Levels} hero levels, {Stars} stars, {Geared} heroes geared";
 }
