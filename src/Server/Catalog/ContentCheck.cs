@@ -85,6 +85,13 @@ internal sealed partial class ContentCheck
         CheckWire($"{file}: profile", () => start.Profile.Values.Select(key => _data.Item(key).Id));
         foreach (var (state, headStart) in start.HeadStarts)
             CheckWire($"{file}: {Wire.Name(state)}", () => Prize.ToWire(headStart.Gifts, _data));
+
+        var gifted = start.Gifts.OfType<HeroPrize>().Select(gift => gift.Hero).ToHashSet();
+        foreach (var id in _data.StarterHeroes)
+        {
+            var isChoice = _data.Units.GetValueOrDefault(id) is { IsHero: true } hero && !gifted.Contains(hero.Key);
+            Expect(isChoice, "Data/config.json: starter_heroes", $"{id} is no hero to choose");
+        }
     }
 
     private void CheckProgression()

@@ -102,6 +102,9 @@ internal sealed class GameData
 
     public int SquadSize => Setting("squad_size");
 
+    /// <summary>The heroes that a new player may choose from, by id.</summary>
+    public IEnumerable<int> StarterHeroes => Config["starter_heroes"]?.AsArray().Select(id => (int)id!) ?? [];
+
     public int Setting(string key) => (int)Config[key]!;
 
     public Unit Unit(string key) => _unitsByKey.GetValueOrDefault(key) ?? throw Unknown("unit", key);

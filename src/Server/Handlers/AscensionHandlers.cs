@@ -51,7 +51,7 @@ internal static class AscensionHandlers
     public static void SelectStarterHero(Call call)
     {
         var unit = HeroUnit(call);
-        if (!StarterHeroes(call).Contains(unit.Id))
+        if (!call.Data.StarterHeroes.Contains(unit.Id))
             throw Refusal.BadRequest("hero_id");
         if (call.Player.StarterHero is { } chosen)
         {
@@ -64,9 +64,6 @@ internal static class AscensionHandlers
         if (!call.Player.Heroes.ContainsKey(unit.Id))
             call.Recruit(unit);
     }
-
-    private static IEnumerable<int> StarterHeroes(Call call) =>
-        call.Data.Config["starter_heroes"]!.AsArray().Select(id => (int)id!);
 
     private static Unit HeroUnit(Call call) =>
         call.Data.Units.GetValueOrDefault(call.Args.Int("hero_id")) is { IsHero: true } unit

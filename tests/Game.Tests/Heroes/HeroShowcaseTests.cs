@@ -7,7 +7,7 @@ public sealed class HeroShowcaseTests
     {
         using var game = new RunningGame();
         Rig[] heroes = [Rig.Create("knight"), Rig.Create("witch"), Rig.Create("sailor")];
-        var viewer = SceneObject.Create(new HeroGroupViewer { _heroSlots = [.. heroes.Select(rig => rig.SceneObject)] });
+        var viewer = SceneObject.Create(new HeroGroupViewer { HeroSlots = [.. heroes.Select(rig => rig.SceneObject)] });
         Scenes.Active.Add(viewer.SceneObject);
         game.Engine.Step();
 

@@ -21,7 +21,6 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
 
     private readonly RenewableCancellation _blockingIconLoad = new();
     private SkillModel? _model;
-    private HeroArtAsset? _artDef;
     private bool _isActive;
     private string? _blockingAssetReferenceSprite;
 
@@ -49,8 +48,7 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         {
             art.FetchSkill(sprite => _skillIcon.Sprite = sprite ?? _skillIcon.Sprite);
             art.FetchIcon(sprite => _heroIcon.Sprite = sprite ?? _heroIcon.Sprite);
-            _artDef = art;
-        });
+        }, Lifetime);
         _skillBG.Sprite = Skin.Tile(HeroCard.RoleOfStars(hero.StarLevel));
         _model = card.Model.GetCorrespondingSkillData(card.SkillData);
         _nameLabel.LocalizationKey = hero.Definition.Name;

@@ -14,6 +14,7 @@ public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelec
     {
         _heroDef = heroDef;
         _heroNameLabel.LocalizationKey = heroDef.Name;
+        _heroDescription.LocalizationKey = heroDef.Description;
         HeroAscensionPopup.ShowCard(_heroCard, heroDef, this, owned: false);
         _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(heroDef.HeroID, 1);
         HeroAscensionPopup.ShowButton(_getHeroButton, Managers.Hero.CanStarLevelUp(null, heroDef));

@@ -7,7 +7,7 @@ public sealed partial class DropRatePopup : Component
 {
     private const float ScrollSeconds = 0.5f;
 
-    private readonly HashSet<DropRateData> openDropRateElements = [];
+    private readonly HashSet<DropRateData> _openRows = [];
     private List<DropRateData> _rows = [];
 
     public static string ResourcePath => "Drop Rate Popup";
@@ -18,19 +18,22 @@ public sealed partial class DropRatePopup : Component
     public void Populate(ServiceRewardSetData rewardSet)
     {
         _rows = CollapseChain(GetDropRateData(rewardSet, 0, 1));
-        titleLabel.LocalizationKey = _rows.TrueForAll(row => row.Rate >= 1) ? "REWARDS" : "DROP_RATES";
-        openDropRateElements.Clear();
-        dropRateList.Populate(_rows);
-        scrollRect.VerticalNormalizedPosition = 1;
+        _titleLabel.LocalizationKey = _rows.TrueForAll(row => row.Rate >= 1) ? "REWARDS" : "DROP_RATES";
+        _openRows.Clear();
+        _dropRateList.Populate(_rows);
+        _scrollRect.VerticalNormalizedPosition = 1;
     }
 
     public void ToggleElement(DropRateElement element)
     {
         if (element.DropRateData is { } row)
+        {
             Toggle(row, element.SceneObject.Transform);
+            element.ShowOpen(IsOpen(row));
+        }
     }
 
-    public bool IsOpen(DropRateData row) => openDropRateElements.Contains(row);
+    public bool IsOpen(DropRateData row) => _openRows.Contains(row);
 
     /// <summary>Closing a line takes away every line shown beneath it, however deep, and nothing after those.</summary>
     private void Toggle(DropRateData row, Transform rowTransform)
@@ -39,15 +42,15 @@ public sealed partial class DropRatePopup : Component
         if (!row.HasNestedDrops || index < 0)
             return;
 
-        if (openDropRateElements.Remove(row))
+        if (_openRows.Remove(row))
         {
             var end = index + 1;
             while (end < _rows.Count && _rows[end].Layer > row.Layer)
-                openDropRateElements.Remove(_rows[end++]);
+                _openRows.Remove(_rows[end++]);
             for (var removed = end - index - 1; removed > 0; removed--)
             {
                 _rows.RemoveAt(index + 1);
-                dropRateList.RemoveAt(index + 1);
+                _dropRateList.RemoveAt(index + 1);
             }
 
             return;
@@ -55,8 +58,8 @@ public sealed partial class DropRatePopup : Component
 
         _rows.InsertRange(index + 1, row.NestedDrops);
         for (var offset = 0; offset < row.NestedDrops.Count; offset++)
-            dropRateList.Insert(index + 1 + offset, row.NestedDrops[offset]);
-        openDropRateElements.Add(row);
-        scrollRect.ScrollToTransform(rowTransform, ScrollSeconds);
+            _dropRateList.Insert(index + 1 + offset, row.NestedDrops[offset]);
+        _openRows.Add(row);
+        _scrollRect.ScrollToTransform(rowTransform, ScrollSeconds);
     }
 }

@@ -7,7 +7,7 @@ namespace Hexhold.Game.Heroes;
 public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
 {
     private readonly RenewableCancellation _heroLoadTokenSource = new();
-    private readonly List<HeroArtAsset> loadedArtAssets = [];
+    private readonly List<HeroArtAsset> _loadedArtAssets = [];
     private ServiceStoreItemDefinition? _storeItemDef;
     private HeroElement? _heroElement;
     private int _currTierIndex;
@@ -47,13 +47,13 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
 
     public void OnClose()
     {
-        foreach (var art in loadedArtAssets)
+        foreach (var art in _loadedArtAssets)
         {
             art.ReleaseReference();
             art.ReleaseUncommon();
         }
 
-        loadedArtAssets.Clear();
+        _loadedArtAssets.Clear();
     }
 
     /// <summary>Shows a hero; a newer choice made while its art loads takes over.</summary>
@@ -73,7 +73,7 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
         if (art is not null)
         {
             art.GetReference();
-            loadedArtAssets.Add(art);
+            _loadedArtAssets.Add(art);
             art.FetchSkill(sprite => ShowPortrait(sprite, token));
         }
 

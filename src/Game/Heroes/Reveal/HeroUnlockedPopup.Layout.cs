@@ -37,7 +37,7 @@ public sealed partial class HeroUnlockedPopup
                             .Named("Star gained").Justify(Align.Center).As(out _starLevelGroup).Hidden(),
                         Row(Tag(Role.Epic, Icon(Glyph.ContentCopy, 48), Body(out _dimensionLevelLabel)))
                             .Named("Duplicate").Justify(Align.Center).As(out _dimensionLevelGroup).Hidden(),
-                        Node("Stats slot", Stats()).Height(300),
+                        Node("Stats slot", Stats()).Height(540),
                         Node("Buttons slot",
                                 Row(Button(Role.Go, "CONTINUE", OnContinueTapped).Named("Continue").Width(520))
                                     .Justify(Align.Center).Fill().As(out _buttonGroup))
@@ -64,7 +64,7 @@ public sealed partial class HeroUnlockedPopup
     private SceneObject Stage() =>
         Stack(Rays().Size(1100).Tint(Color.White with { A = 0.35f }).As(out _newHeroRevealVFX).Hidden(),
                 Rays().Size(900).Tint(Theme.Of(Role.Epic).Top with { A = 0.5f }).As(out _dupeHeroRevealVFX).Hidden(),
-                Node("Hero").Size(620, 740).As(out _heroModelSlot)
+                Node("Hero").Fill().As(out _heroModelSlot)
                     .With(HeroViewer = new HeroInteractiveViewer()),
                 Icon(Glyph.Creation, 120, Theme.Of(Role.Reward).Top).At(Anchor.Center).As(out _duplicateEffectGroup)
                     .Hidden())
@@ -75,8 +75,7 @@ public sealed partial class HeroUnlockedPopup
                     Title(out _powerLabel).Named("Power"),
                     Stack(Heading(out _powerBoostLabel).Named("Gain")).As(out _powerBoostGroup).Hidden())
                 .Gap(Theme.SmallGap).Justify(Align.Center),
-            Row().Named("Skills").Gap(Theme.SmallGap).Justify(Align.Center)
-                .With(_skillList = DataList.Of<RevealSkillElement>()))
+            Scroll(Column().Named("Skills").Gap(8).With(_skillList = DataList.Of<SkillDescriptionElement>())).Flex())
         .Gap(Theme.SmallGap)
         .Fill()
         .As(out _stats);

@@ -30,8 +30,8 @@ public sealed partial class HeroUnlockedPopup : Component
     private ServiceHeroData? _heroData;
     private ServiceHeroDefinition? _heroDef;
     private ServiceHeroLevelUpData? _levelUp;
-    private SceneObject? heroVisual;
-    private bool heroVisualLoaded;
+    private SceneObject? _heroVisual;
+    private bool _heroVisualLoaded;
     private bool _isNew;
 
     public static string ResourcePath => "Hero Unlocked Popup";
@@ -120,8 +120,8 @@ public sealed partial class HeroUnlockedPopup : Component
 
     public void OnContinueTapped()
     {
-        heroVisual?.Destroy();
-        heroVisual = null;
+        _heroVisual?.Destroy();
+        _heroVisual = null;
         this.ClosePopup();
     }
 
@@ -195,9 +195,9 @@ public sealed partial class HeroUnlockedPopup : Component
     private async Task LoadModel(ServiceHeroDefinition? heroDef)
     {
         var token = _modelLoad.Renew();
-        heroVisual?.Destroy();
-        heroVisual = null;
-        heroVisualLoaded = false;
+        _heroVisual?.Destroy();
+        _heroVisual = null;
+        _heroVisualLoaded = false;
         try
         {
             if (heroDef is not null && await Managers.Hero.GetOrLoad(heroDef, cancellation: token) is { } art
@@ -205,18 +205,18 @@ public sealed partial class HeroUnlockedPopup : Component
             {
                 figure.SetParent(_heroModelSlot);
                 figure.SetActive(false);
-                heroVisual = figure;
+                _heroVisual = figure;
             }
         }
         finally
         {
-            heroVisualLoaded = !token.IsCancellationRequested;
+            _heroVisualLoaded = !token.IsCancellationRequested;
         }
     }
 
     private async Task PlayRevealEffects(CancellationToken token)
     {
-        await Wait.Until(() => heroVisualLoaded, token);
+        await Wait.Until(() => _heroVisualLoaded, token);
         var star = _heroData!.StarLevel;
         _newHeroRevealVFX.SetActive(_isNew || StarsGained);
         _newHeroRevealVFX.Tint(Theme.Of(HeroCard.RoleOfStars(star)).Top with { A = 0.9f });
@@ -224,18 +224,18 @@ public sealed partial class HeroUnlockedPopup : Component
         _dupeHeroRevealVFX.SetActive(!_isNew && !StarsGained);
         if (_isNew)
             Managers.Audio.PlaySound(AudioKeys.UI_New_Hero_Reward);
-        else if (heroVisual?.Find("Character1_Hips") is { } hips)
+        else if (_heroVisual?.Find("Character1_Hips") is { } hips)
             _duplicateEffectGroup.Transform.Position = hips.Transform.Position;
     }
 
     private async Task RevealHeroAsync(CancellationToken token)
     {
-        await Wait.Until(() => heroVisualLoaded, token);
-        if (heroVisual is null)
+        await Wait.Until(() => _heroVisualLoaded, token);
+        if (_heroVisual is null)
             return;
 
-        heroVisual.SetActive(true);
-        heroVisual.GetInChildren<Animator>()?.Play(HeroStartState);
+        _heroVisual.SetActive(true);
+        _heroVisual.GetInChildren<Animator>()?.Play(HeroStartState);
         PlayHitFlash(Color.White);
         if (!_isNew)
             Managers.Audio.PlaySound(AudioKeys.UI_Duplicate_Hero_Reward);
@@ -243,7 +243,7 @@ public sealed partial class HeroUnlockedPopup : Component
 
     private void PlayHitFlash(Color color)
     {
-        if (heroVisual?.GetInChildren<Puppet>() is { } puppet)
+        if (_heroVisual?.GetInChildren<Puppet>() is { } puppet)
             StartRoutine(token => Flash(puppet, color, token));
     }
 

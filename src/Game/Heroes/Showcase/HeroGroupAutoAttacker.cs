@@ -14,15 +14,15 @@ public sealed class HeroGroupAutoAttacker : Component
     private readonly RenewableCancellation _source = new();
 
     /// <summary>The attackers and their targets.</summary>
-    public List<Pair> heroSlots { get; init; } = [];
+    public List<Pair> HeroSlots { get; init; } = [];
 
     /// <summary>The attack states played in turn.</summary>
-    public List<string> _states { get; init; } = [GenericHeroAnimationKeys.ATTACK];
+    public List<string> States { get; init; } = [GenericHeroAnimationKeys.ATTACK];
 
     protected override void OnEnabled()
     {
         var token = _source.Renew();
-        foreach (var pair in heroSlots)
+        foreach (var pair in HeroSlots)
             AttackLoop(pair, token).Forget();
     }
 
@@ -30,7 +30,7 @@ public sealed class HeroGroupAutoAttacker : Component
 
     private async Task AttackLoop(Pair pair, CancellationToken token)
     {
-        var state = Rng.Range(0, _states.Count);
+        var state = Rng.Range(0, States.Count);
         var target = pair.Target.GetInChildren<Animator>(includeInactive: true);
         Animator? hero = null;
         var listening = false;
@@ -53,12 +53,12 @@ public sealed class HeroGroupAutoAttacker : Component
                 listening = true;
             }
 
-            var played = _states[state];
+            var played = States[state];
             hero.CrossFade(played, CROSS_FADE * hero.Current.Length);
             hero.Advance(0);
             var playback = hero.Next is { } next && next.Name == played ? next : hero.Current;
             await Wait.Seconds(playback.Length / Math.Max(hero.Speed, 0.01f), token);
-            state = (state + 1) % _states.Count;
+            state = (state + 1) % States.Count;
         }
     }
 

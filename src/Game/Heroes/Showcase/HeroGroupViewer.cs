@@ -6,16 +6,16 @@ public sealed class HeroGroupViewer : Component, IPointerClickHandler
     private int _heroIndex;
 
     /// <summary>The heroes of the group.</summary>
-    public List<SceneObject> _heroSlots { get; init; } = [];
+    public List<SceneObject> HeroSlots { get; init; } = [];
 
     /// <summary>The poses to choose from.</summary>
-    public List<string> _states { get; init; } =
+    public List<string> States { get; init; } =
         [GenericHeroAnimationKeys.VERSUS, GenericHeroAnimationKeys.CELEBRATION];
 
     public void OnPointerClick(PointerEvent pointer)
     {
         if (NextHero() is { } hero && IsIdle(hero))
-            hero.Play(_states[Rng.Range(0, _states.Count)]);
+            hero.Play(States[Rng.Range(0, States.Count)]);
     }
 
     /// <summary>
@@ -25,19 +25,19 @@ public sealed class HeroGroupViewer : Component, IPointerClickHandler
     public Animator? NextHero()
     {
         Animator? examined = null;
-        for (var step = 0; step < _heroSlots.Count; step++)
+        for (var step = 0; step < HeroSlots.Count; step++)
         {
-            var slot = (_heroIndex + step) % _heroSlots.Count;
-            examined = _heroSlots[slot].GetInChildren<Animator>();
+            var slot = (_heroIndex + step) % HeroSlots.Count;
+            examined = HeroSlots[slot].GetInChildren<Animator>();
             if (examined is not null && IsIdle(examined))
             {
-                _heroIndex = (slot + 1) % _heroSlots.Count;
+                _heroIndex = (slot + 1) % HeroSlots.Count;
                 return examined;
             }
         }
 
-        if (_heroSlots.Count > 0)
-            _heroIndex = (_heroIndex + 1) % _heroSlots.Count;
+        if (HeroSlots.Count > 0)
+            _heroIndex = (_heroIndex + 1) % HeroSlots.Count;
         return examined;
     }
 

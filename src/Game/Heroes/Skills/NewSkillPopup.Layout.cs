@@ -20,8 +20,8 @@ public sealed partial class NewSkillPopup
                             .As<Image>(out _banner).Padding(120, 36),
                         Stack(Rays().Size(640),
                                 Node("Skill", Glow(Role.Reward), Embed(out _skillElement).Fill())
-                                    .Size(HeroAbilityElement.Size * 1.6f))
-                            .Size(640).As(out _iconContainer),
+                                    .Size(HeroAbilityElement.Size * 1.6f).At(Anchor.Center).As(out _iconContainer))
+                            .Size(640),
                         details,
                         hint)
                     .Gap(Theme.Gap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex())

@@ -74,7 +74,8 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
     protected override void OnEnabled()
     {
         Messenger.AddListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
-        _iconContainer.Transform.LocalPosition = Vector3.Zero;
+        // The icon flies from the middle of its stage, where the last flight took it from.
+        _iconContainer.RectTransform.AnchoredPosition = Vector2.Zero;
         _iconContainer.Transform.LocalScale = Vector3.One;
         Array.ForEach(_delayedShowObjects, shown => shown.SetActive(false));
     }

@@ -2,7 +2,7 @@ namespace Hexhold.Game.Heroes;
 
 public sealed partial class HeroSelectionPopup
 {
-    private DataList heroList = null!;
+    private DataList _heroList = null!;
     private SceneObject _getHeroesButton = null!;
     private SceneObject _getHeroesPanelNotification = null!;
     private HeroFilterButton _heroFilterButton = null!;
@@ -15,7 +15,7 @@ public sealed partial class HeroSelectionPopup
                     Embed(out _heroFilterButton)),
                 Stack(
                         Scroll(Grid(3).Gap(Theme.SmallGap).Padding(0, Theme.SmallGap)
-                            .With(heroList = DataList.Of<HeroCard>())),
+                            .With(_heroList = DataList.Of<HeroCard>())),
                         EmptyState(Glyph.FilterRemove, "HERO_WALL_EMPTY").As(out _emptyState).Hidden())
                     .Flex(),
                 Button(Role.Reward, OnGetMoreHeroesButtonTap,

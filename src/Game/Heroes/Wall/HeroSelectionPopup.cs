@@ -14,11 +14,11 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     public NavigationTab MatchingTab => NavigationTab.Heroes;
 
     /// <summary>Whether cards of heroes that the player does not own can be tapped.</summary>
-    public bool unownedSelectable { get; init; } = true;
+    public bool UnownedSelectable { get; init; } = true;
 
     private static bool IsOwned(ServiceHeroDefinition hero) => Managers.Hero.GetUserHero(hero.HeroID) is not null;
 
-    public bool CanSelectUnownedHero() => unownedSelectable;
+    public bool CanSelectUnownedHero() => UnownedSelectable;
 
     public bool CanShowUpgradeFlag() => true;
 
@@ -26,7 +26,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
 
     public void Select(HeroCard heroCard)
     {
-        if (heroCard.IsDestroyed || heroCard.heroDef is not { } heroDef || !(unownedSelectable || IsOwned(heroDef)))
+        if (heroCard.IsDestroyed || heroCard.heroDef is not { } heroDef || !(UnownedSelectable || IsOwned(heroDef)))
             return;
 
         if (!Managers.Hero.IsAscensionEnabled || IsOwned(heroDef))
@@ -42,7 +42,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
             heroes = heroes.FindAll(hero => IsOwned(hero) || ShipsWithFirstDownload(hero));
 
         _heroDefsList = WallOrder(heroes);
-        heroList.Populate(_heroDefsList);
+        _heroList.Populate(_heroDefsList);
         _emptyState.SetActive(_heroDefsList.Count == 0);
     }
 
@@ -79,14 +79,14 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     }
 
     public SceneObject? GetHeroCardForHero(int heroID) =>
-        heroList.Elements.OfType<HeroCard>().FirstOrDefault(card => card.heroDef?.HeroID == heroID)?.SceneObject;
+        _heroList.Elements.OfType<HeroCard>().FirstOrDefault(card => card.heroDef?.HeroID == heroID)?.SceneObject;
 
     public void OnGetMoreHeroesButtonTap() => Managers.GoTo.Store(StoreCategory.Heroes);
 
     protected override void OnEnabled()
     {
         Messenger.AddListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
-        heroList.ElementUpdatedCallback += SetHeroSelector;
+        _heroList.ElementUpdatedCallback += SetHeroSelector;
         _heroFilterButton.OnFilterChange += RefreshHeroWall;
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath);
 
@@ -98,7 +98,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     protected override void OnDisabled()
     {
         Messenger.RemoveListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
-        heroList.ElementUpdatedCallback -= SetHeroSelector;
+        _heroList.ElementUpdatedCallback -= SetHeroSelector;
         _heroFilterButton.OnFilterChange -= RefreshHeroWall;
         _shown.Renew();
     }

@@ -38,10 +38,10 @@ public sealed class GalleryStage : Component
         _heroes = [.. Heroes.Select(figure => Striker(Figure(figure.Art, figure.Cell, Vector3.UnitX)))];
         _foes = [.. Foes.Select(figure => Figure(figure.Art, figure.Cell, -Vector3.UnitX))];
         var heroes = new SceneObject("Heroes", [.. _heroes.Select(rig => rig.SceneObject)])
-            .With(new HeroGroupViewer { _heroSlots = [.. _heroes.Select(rig => rig.SceneObject)] });
+            .With(new HeroGroupViewer { HeroSlots = [.. _heroes.Select(rig => rig.SceneObject)] });
         var pairs = _heroes.Zip(_foes, (hero, foe) => new HeroGroupAutoAttacker.Pair(hero.SceneObject, foe.SceneObject));
         return new SceneObject("Stage", [Viewpoint(), Horizon(), field, heroes, .. _foes.Select(rig => rig.SceneObject)])
-            .With(new HeroGroupAutoAttacker { heroSlots = [.. pairs] });
+            .With(new HeroGroupAutoAttacker { HeroSlots = [.. pairs] });
     }
 
     /// <summary>A hero whose blow lands at the moment its attack strikes, as in a battle.</summary>
