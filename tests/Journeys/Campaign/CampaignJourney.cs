@@ -5,7 +5,8 @@ namespace Hexhold.Journeys.Campaign;
 /// <summary>
 /// A new player plays the first act by pointer alone, at the top speed and in auto mode: the first missions fall to
 /// the heroes as they come, a later one is lost, and after each loss the player spends what they have on their
-/// heroes and tries again. Losing a mission again and again with nothing left to spend is being stuck.
+/// heroes and tries again. Every act asks for such upgrades once at least; losing a mission again and again after
+/// spending is being stuck.
 /// </summary>
 public partial class CampaignJourney : Journey
 {
@@ -33,8 +34,12 @@ public partial class CampaignJourney : Journey
 
         _log.Report(Time.FrameCount - firstFrame, clock.Elapsed);
         Assert.True(_log.FirstLoss > FirstMissionsWonAsTheyAre, $"mission {_log.FirstLoss} was lost as the heroes came");
-        var firstAct = Managers.Mission.GetAdventureAct(1)!.EndingAdventureID;
-        Assert.True(_log.FirstLoss <= firstAct, "the first act was won without a single upgrade");
+        for (var number = 1; number <= Acts; number++)
+        {
+            var act = Managers.Mission.GetAdventureAct(number)!;
+            Assert.True(_log.LostAny(act.StartingAdventureID, act.EndingAdventureID),
+                $"act {number} was won without a single upgrade");
+        }
     }
 
     private void Win(int mission)
@@ -105,16 +110,8 @@ public partial class CampaignJourney : Journey
     /// <summary>Goes through whatever the end of a battle shows, back to the campaign.</summary>
     private void LeaveTheBattle()
     {
-        Until(() => Scenes.Find<RewardsPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null,
-            within: 30, "the results");
-        if (Scenes.Find<HeroUnlockedPopup>() is not null)
-        {
-            Pass(5);
-            Tap("Hero Unlocked Popup > Continue");
-            See<RewardsPopup>(within: 20);
-        }
-
-        Tap("Rewards Popup > CONTINUE");
+        Until(HasRewardsOnShow, within: 30, "the results");
+        TakeTheRewards();
         UntilHome();
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
             && BattleController.Instance is null or { IsMainScreenDemoRunning: true },

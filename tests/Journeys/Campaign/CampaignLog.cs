@@ -12,6 +12,9 @@ internal sealed class CampaignLog
             ? lost
             : _missions.Keys.LastOrDefault() + 1;
 
+    public bool LostAny(int firstMission, int lastMission) =>
+        _missions.Any(mission => mission.Key >= firstMission && mission.Key <= lastMission && mission.Value.Lost > 0);
+
     public void Fought(MissionResult battle)
     {
         var (wins, losses) = _missions.GetValueOrDefault(battle.Mission);
