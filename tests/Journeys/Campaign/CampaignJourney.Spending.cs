@@ -20,7 +20,7 @@ public partial class CampaignJourney
     private Spent SpendAll()
     {
         var before = Managers.Hero.GetUserHeroes().ToDictionary(hero => hero.HeroID, Strength);
-        var purchases = Shop();
+        var purchases = ClaimTheMail() + Shop();
         var items = UseTheBag();
         Tap("HEROES tab");
         RaiseTheSquad();
@@ -40,6 +40,27 @@ public partial class CampaignJourney
 
     private static (int MasteryLevel, int StarLevel, int EquipmentBoost) Strength(ServiceHeroData hero) =>
         (hero.MasteryLevel, hero.StarLevel, hero.EquipmentBoost);
+
+    /// <summary>Claims the gifts in the system letters, and says how many times it did.</summary>
+    private int ClaimTheMail()
+    {
+        Tap("MENU tab");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Tap("MAIL_SYSTEM");
+        var claimAll = $"Mailbox Popup > {LocalizationController.Lookup("CLAIM_ALL")}";
+        var claimed = ComesTrue(() => Reachable(claimAll), within: 1);
+        if (claimed)
+        {
+            Tap(claimAll);
+            Until(HasRewardsOnShow, within: 10, "the gifts");
+            TakeTheRewards();
+        }
+
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+        return claimed ? 1 : 0;
+    }
 
     private int Shop()
     {

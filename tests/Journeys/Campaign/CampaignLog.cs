@@ -47,6 +47,7 @@ internal sealed record MissionResult(int Mission, bool Won, int SquadPower, int 
 }
 
 /// <summary>What a player spent on after a loss.</summary>
+/// <param name="Purchases">Offers bought in the store, and letters whose gifts were claimed.</param>
 /// <param name="Geared">Heroes who wear better gear than before.</param>
 internal sealed record Spent(int Purchases, int ItemsUsed, int Levels, int Stars, int Geared)
 {
@@ -58,5 +59,5 @@ internal sealed record Spent(int Purchases, int ItemsUsed, int Levels, int Stars
         one.Geared + other.Geared);
 
     public override string ToString() =>
-        $"{Purchases} purchases, {ItemsUsed} items used, {Levels} hero levels, {Stars} stars, {Geared} heroes geared";
+        $"{Purchases} purchases and claims, {ItemsUsed} items used, {Levels} hero levels, {Stars} stars, {Geared} heroes geared";
 }
