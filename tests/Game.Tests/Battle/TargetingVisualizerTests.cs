@@ -81,6 +81,27 @@ public sealed class TargetingVisualizerTests
     }
 
     [Fact]
+    public void Letting_go_of_a_card_held_to_read_it_plays_nothing_while_a_tap_plays_it()
+    {
+        using var game = new RunningGame();
+        var (_, card, input) = StartAiming(game);
+        var skill = card.Model.GetCorrespondingSkillData(card.SkillData)!;
+        game.Engine.RunUntil(() => skill.ManaChargePercent >= 1 && !input.IsInputInvalid(), 60);
+        var pointer = new PointerEvent { Position = input.SceneObject.RectTransform.ScreenBounds.Center };
+
+        input.OnPointerDown(pointer);
+        game.Engine.Run(0.5f);
+        input.OnPointerUp(pointer);
+        input.OnPointerClick(pointer);
+        Assert.True(skill.ManaChargePercent >= 1, "the held card was played");
+
+        input.OnPointerDown(pointer);
+        input.OnPointerUp(pointer);
+        input.OnPointerClick(pointer);
+        Assert.True(skill.ManaChargePercent < 1, "the tapped card was not played");
+    }
+
+    [Fact]
     public void A_card_carried_over_the_field_leaves_the_foe_it_aims_at_in_sight_and_goes_home_on_release()
     {
         using var game = new RunningGame();

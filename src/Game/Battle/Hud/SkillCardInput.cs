@@ -22,6 +22,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
     private (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax) _anchoring;
     private SceneObject? _home;
     private bool _hasDragged;
+    private bool _hasToldThisPress;
 
     /// <summary>The camera through which a pointer over the field becomes a ray; the main camera unless set.</summary>
     public Camera? UICamera { get; set; }
@@ -48,9 +49,16 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         || !card.Model.IsAlive
         || card.Model.GetCorrespondingSkillData(card.SkillData)?.CanBeUsed(card.Model.Stats, Battle) != true;
 
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        _hasToldThisPress = false;
+        base.OnPointerDown(pointer);
+    }
+
+    /// <summary>A press held to read what the card does is not a tap: letting go of it plays nothing.</summary>
     public override void OnPointerClick(PointerEvent pointer)
     {
-        if (IsInputInvalid() || _hasDragged || DeckSkillData is not { } card)
+        if (IsInputInvalid() || _hasDragged || _hasToldThisPress || DeckSkillData is not { } card)
             return;
 
         if (SceneObject.RectTransform.ContainsScreenPoint(pointer.Position))
@@ -193,6 +201,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
     private Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)
     {
         Battle?.SpeedController.IsTooltipOpen = true;
+        _hasToldThisPress = true;
         var card = DeckSkillData;
         card?.HeroController.SceneObject.SetLayer(Layers.Highlight, recursive: true);
         var zoneHeight = HandDropZoneReference?.ScreenBounds.Height ?? 0;
