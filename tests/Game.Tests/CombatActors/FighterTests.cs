@@ -163,6 +163,52 @@ public sealed class FighterTests
         }
     }
 
+    [Theory]
+    [InlineData("stun")]
+    [InlineData("strength")]
+    public void AFighterWearsOneMarkAndIconOfALastingStatusUntilTheLastOfItsKindEnds(string status)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var skill = knight.Model.BasicSkill!;
+        var targeting = TargetingData.Create(skill.SkillLevel);
+        StatusTracking Put(float duration)
+        {
+            var data = new ServiceStatusData(new JSONObject($$"""{"id":"{{status}}","x":1,"duration":{{duration}}}"""));
+            var tracking = foe.Timeline.CreateTracking(knight, foe, skill.Skill, data, targeting, null);
+            tracking.Apply();
+            foe.PopulateStatusUI([tracking]);
+            return tracking;
+        }
+
+        int Marks() => foe.SceneObject.Children.Count(child => child.GetInChildren<SkillEffectStatusLoop>() is not null);
+        bool IconShown() => foe.HealthBar!.SceneObject.GetAllInChildren<Image>()
+            .Any(image => image.SceneObject.ActiveSelf && image.Sprite == Content.Load<Sprite>($"stats/{status}"));
+
+        var first = Put(1);
+        var second = Put(3);
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+        Assert.True(IconShown());
+
+        game.Engine.RunUntil(() => first.IsEnded, withinSeconds: 3);
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+
+        // A status that ends as another of its kind starts, as a counted passive does, keeps the one mark.
+        second.End();
+        var third = Put(1);
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+
+        game.Engine.RunUntil(() => third.IsEnded, withinSeconds: 3);
+        game.Engine.Step();
+        Assert.Equal(0, Marks());
+        Assert.False(IconShown());
+        Assert.Empty(game.Engine.Errors);
+    }
+
     private static (HeroController Player, HeroController Enemy) PlaceDuel(RunningGame game, Skirmish battle)
     {
         var knight = HeroNamed("knight");
