@@ -84,6 +84,28 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void APlayersCardWhoseFigureStandsStillIsCutShortAndLetsTheBattleGoOn()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        battle.IsSquadSetupComplete = true;
+        var card = knight.Model.CardSkills[0];
+        knight.SkillWatcher.Cast(card, SkillActivationHelper.CreateTargeting(battle, knight, card.SkillLevel));
+        knight.Animator!.Enabled = false;
+        knight.Brain.TransitionToState(HeroStateGraph.Act);
+
+        game.Engine.Run(1);
+        Assert.Equal(0, battle.BattleClock.TimeScale);
+        game.Engine.RunUntil(() => knight.QueuedSkill is null, withinSeconds: 5);
+
+        Assert.Equal(0, battle.SpeedController.SkillFocusCount);
+        Assert.Equal(1, battle.BattleClock.TimeScale);
+        game.Engine.Step();
+        Assert.False(knight.Brain.IsInState(HeroStateGraph.Act));
+    }
+
+    [Fact]
     public void TheFigureAlwaysPlaysAtThePaceOfTheClockItFollows()
     {
         using var game = new RunningGame();
