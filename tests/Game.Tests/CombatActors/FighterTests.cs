@@ -23,7 +23,7 @@ public sealed class FighterTests
 
             foreach (var skill in skills)
             {
-                var state = rig.Animator[SkillArtAsset.For(skill, SkillStates.WeaponOf(rig)).Animation];
+                var state = rig.Animator[SkillArtAsset.For(skill, RigClips.WeaponOf(rig.Puppet.Art)).Animation];
                 var landed = state.Events.Where(clipEvent => clipEvent.Name is "Standard" or "Projectile")
                     .Select(clipEvent => clipEvent.Data).ToHashSet();
                 var steps = skill.SkillLevels.SelectMany(level => level.Steps).Select(step => step.Index);

@@ -142,7 +142,7 @@ public sealed partial class HeroController
         {
             if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
                 FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
-            (Weapon, FigureName) = (SkillStates.WeaponOf(rig), rig.Puppet.Art.Name);
+            (Weapon, FigureName) = (RigClips.WeaponOf(rig.Puppet.Art), rig.Puppet.Art.Name);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }
 
