@@ -9,6 +9,13 @@ public sealed class Frames
 
     public double Median => Percentile(50);
 
+    public static Frames Of(IEnumerable<double> milliseconds)
+    {
+        var frames = new Frames();
+        frames._milliseconds.AddRange(milliseconds);
+        return frames;
+    }
+
     /// <summary>Times each of so many frames after letting some go by untimed, so that caches are warm.</summary>
     public static Frames Time(Action frame, int count, int warmUp = 60)
     {

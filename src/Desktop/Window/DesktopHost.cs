@@ -20,7 +20,7 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
 
     public TimeProvider Clock => TimeProvider.System;
     public Random Random { get; init; } = new();
-    public HttpClient Http { get; } = new(new SocketsHttpHandler { Proxy = new LoopbackBypass() });
+    public HttpClient Http { get; init; } = new(new SocketsHttpHandler { Proxy = new LoopbackBypass() });
     public IAudioOutput Audio => _speaker;
     public string DataDirectory { get; } = Directory.CreateDirectory(dataDirectory).FullName;
     public Vector2 ScreenSize { get; private set; } = window.PixelSize;

@@ -24,6 +24,54 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void ABossIntroThatIsCutShortLeavesNothingBehindAndIsShownAgainNextTime()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.SetAdventureProgress(9, ServerAPI.AdventureType.Adventure));
+        Managers.Combat.StartBattle(10, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsIntroPlaying: true });
+
+        Managers.Combat.CancelBattle();
+        game.Engine.Step(2);
+
+        Assert.False(BattleController.Instance!.IsIntroPlaying);
+        Assert.Empty(Scenes.FindAll<BossIntro>());
+        Assert.Null(Managers.Combat.LastBossIntro);
+    }
+
+    [Fact]
+    public void LeavingDuringABossIntroReportsTheBattleAsCancelledAndGoesHome()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        List<LogEntry> errors = [];
+        Log.Written += Collect;
+        try
+        {
+            game.Engine.Await(ServerAPI.SetAdventureProgress(9, ServerAPI.AdventureType.Adventure));
+            Managers.Combat.StartBattle(10, BattleType.Adventure);
+            game.Engine.RunUntil(() => BattleController.Instance is { IsIntroPlaying: true });
+
+            BattleController.Instance!.Exit();
+            game.Engine.RunUntil(() =>
+                Managers.Screen.CurrentScreen == TScreen.Adventure && game.Network.CountOf("endCombat") == 1);
+            game.Settle();
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Equal("-2", game.Network.FormsOf("endCombat")[0]["outcome"]);
+        Assert.Empty(errors);
+
+        void Collect(LogEntry entry)
+        {
+            if (entry.Severity >= LogSeverity.Error)
+                errors.Add(entry);
+        }
+    }
+
+    [Fact]
     public void ASmallerSquadTakesTheFiguresOfTheLargerOneAway()
     {
         using var game = new RunningGame();

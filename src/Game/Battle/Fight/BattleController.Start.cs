@@ -41,6 +41,9 @@ public sealed partial class BattleController
         }
 
         ExceptionAnalytics.SetNewBattleStartingInfo(data.BattleType, data.BattleID, data.EnemyHeroes ?? []);
+
+        // The log is there from the start, so that a battle left even before its fight can be reported.
+        _combatLogAnalytics = new CombatLogAnalyticsData(this);
         SquadSelector.Populate(data);
         CCTV = MakeCameraSystem();
         MakeSquadSetup(data);
@@ -98,7 +101,6 @@ public sealed partial class BattleController
         await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, token);
         Managers.Screen.EndTransition();
 
-        _combatLogAnalytics = new CombatLogAnalyticsData(this);
         RootClock.TimeScale = 1;
         BattleClock.TimeScale = 1;
         try

@@ -2,6 +2,9 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class SquadSelectionController
 {
+    /// <summary>Above and below the cards, for the glow and the badge of a chosen one.</summary>
+    private const float CardRoom = 28;
+
     private DataList _heroes = null!;
     private DataList _bgeList = null!;
     private QyvTextMeshPro _missionNameLabel = null!;
@@ -42,13 +45,13 @@ public sealed partial class SquadSelectionController
                 Row(Embed(out _quickFilter).Flex(), Embed(out _heroFilterButton, new HeroFilterButton { Compact = true }))
                     .AlignItems(Align.Start),
                 Stack(
-                        ScrollSideways(Row().Named("Heroes").Gap(Theme.SmallGap).Padding(0, Theme.SmallGap)
+                        ScrollSideways(Row().Named("Heroes").Gap(Theme.Gap).Padding(Theme.SmallGap, CardRoom)
                             .With(_heroes = new DataList
                             {
                                 Template = () => SceneObject.Create(new HeroCard { Compact = true }).SceneObject,
                             })),
                         EmptyState(Glyph.AccountSearch, "SQUAD_NO_HEROES").As(out _emptyList).Hidden())
-                    .Height(HeroCard.CompactHeight + 2 * Theme.SmallGap),
+                    .Height(HeroCard.CompactHeight + 2 * CardRoom),
                 Row(IconButton(Role.Secondary, Glyph.ArrowLeftBold, OnBack).Named("Back").As(out _backButton),
                     Tag(Role.Secondary, Icon(Glyph.AccountGroup, 48), Number(out _squadSizeLabel)).Named("Squad size"),
                     Embed(out _saveButton).Named("Fight").Flex()))

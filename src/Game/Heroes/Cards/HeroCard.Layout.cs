@@ -24,6 +24,7 @@ public sealed partial class HeroCard
     private SceneObject _powerRow = null!;
     private SceneObject _bgeFX = null!;
     private SceneObject _selectedState = null!;
+    private SceneObject _selectedGlow = null!;
     private SceneObject _upgradeFlag = null!;
     private SceneObject _ascensionUnlockGroup = null!;
     private SceneObject _ascensionReadyGroup = null!;
@@ -49,9 +50,9 @@ public sealed partial class HeroCard
     {
         var card = Node("Card",
                 Glow(Role.Reward).As(out _bgeFX).Hidden(),
+                Glow(Role.Go).Named("Selected glow").As(out _selectedGlow).Hidden(),
                 Column(Art().Flex(), NameAndPower()).Gap(Compact ? 8 : 22).Background(Skin.Tile(Role.Panel)),
-                Stack(Icon(Glyph.CheckBold, 130, Theme.Of(Role.Go).Top)).Named("Selected")
-                    .Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.6f }).As(out _selectedState).Hidden(),
+                Badge(Role.Go, Glyph.CheckBold).Named("Selected").As(out _selectedState).Hidden(),
                 Badge(Role.Go, Glyph.ArrowUpBold).Named("Upgrade").As(out _upgradeFlag).Hidden(),
                 Badge(Role.Reward, Glyph.Star).Named("Ascend").At(Anchor.TopRight, 16, -70)
                     .As(out _ascensionReadyGroup).Hidden())

@@ -116,7 +116,11 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
 
     public void OnSelected() => (heroSelector ??= GetInParent<IHeroCardSelector>())?.Select(this);
 
-    public void SetSelectedState(bool selected) => _selectedState.SetActive(selected);
+    public void SetSelectedState(bool selected)
+    {
+        _selectedState.SetActive(selected);
+        _selectedGlow.SetActive(selected);
+    }
 
     public string GetPrefix() => heroDef is null ? "" : $"{heroDef.HeroID}";
 

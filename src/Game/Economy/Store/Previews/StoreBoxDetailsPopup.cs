@@ -105,7 +105,7 @@ public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
         _timer = new TimeTicker(time);
         return Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar()),
-                Picture(out _banner).Named("Banner").Height(220),
+                Picture(out _banner).Named("Banner").Height(180),
                 timer.With(_timer).AlignSelf(Align.Center),
                 Paragraph(out _desc).As(out _descContainer),
                 Column(Row(IconButton(Role.Secondary, Glyph.ChevronLeft, ShowPreviousTier).Named("Previous tier"),
@@ -117,7 +117,7 @@ public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
                             IconButton(Role.Secondary, Glyph.ChevronRight, ShowNextTier).Named("Next tier")),
                         Heading(out _currentTierLabel))
                     .Named("Tier track").As(out _tierTrack),
-                Body(),
+                Body(rows: 1),
                 Caption(out _buyText).Hidden(),
                 CostButton())
             .Closable(Close);

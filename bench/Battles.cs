@@ -1,0 +1,68 @@
+using System.Diagnostics;
+
+namespace Hexhold.Bench;
+
+/// <summary>The figures of a six-against-six fight, drawn and undrawn, and of the heap over many battles.</summary>
+public static class Battles
+{
+    private const int HeapBattles = 20;
+    private const int FewBattles = 2;
+
+    public sealed record Drawn(double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame);
+
+    public static Drawn MeasureDrawn()
+    {
+        using var game = BenchGame.Windowed();
+        var battle = game.BeginBattle();
+        List<double> frames = [];
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        while (!battle.IsMatchComplete)
+        {
+            var start = Stopwatch.GetTimestamp();
+            game.Frame();
+            frames.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        }
+
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0 / frames.Count;
+        var timed = Frames.Of(frames);
+        return new Drawn(timed.Median, timed.Percentile(99), perFrame);
+    }
+
+    /// <summary>Game time over wall time for the same fight with nothing drawn.</summary>
+    public static double HeadlessSpeedup()
+    {
+        using var game = BenchGame.Undrawn();
+        var battle = game.BeginBattle();
+        var start = Stopwatch.GetTimestamp();
+        var frames = 0;
+        for (; !battle.IsMatchComplete; frames++)
+            game.Frame();
+
+        return frames * HeadlessEngine.FrameSeconds / Stopwatch.GetElapsedTime(start).TotalSeconds;
+    }
+
+    /// <summary>The managed heap at home after a few battles and after many, in megabytes.</summary>
+    public static (double AfterFew, double AfterMany) HeapAtHome()
+    {
+        using var game = BenchGame.Undrawn();
+        var afterFew = 0.0;
+        for (var battle = 1; battle <= HeapBattles; battle++)
+        {
+            var fight = game.BeginBattle();
+            game.Until(() => fight.IsMatchComplete);
+            game.GoHome();
+            if (battle == FewBattles)
+                afterFew = SettledHeap();
+        }
+
+        return (afterFew, SettledHeap());
+    }
+
+    private static double SettledHeap()
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        return GC.GetTotalMemory(forceFullCollection: true) / 1024.0 / 1024.0;
+    }
+}
