@@ -106,6 +106,28 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void AHerosFirstCardPlaysItsIntroOverThePausedBattleOnceAndThenLetsItGoOn()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(knight.HeroData.HeroID, isAlly: true));
+        bool IsIntroShown() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is { } viewer
+            && viewer.SceneObject.GetAllInChildren<Animator>().Exists(animator => animator.HasState("Intro"));
+
+        var first = knight.CheckAndPlayCardSkillIntro();
+        game.Engine.RunUntil(IsIntroShown, withinSeconds: 2);
+        Assert.True(battle.IsPaused);
+        game.Engine.RunUntil(() => first.IsCompleted, withinSeconds: SuperSkillIntro.Seconds + 1);
+
+        Assert.False(IsIntroShown());
+        Assert.False(battle.IsPaused);
+        Assert.False(Managers.Combat.ShouldPlaySuperSkillIntro(knight.HeroData.HeroID, isAlly: true));
+        Assert.True(knight.CheckAndPlayCardSkillIntro().IsCompleted);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void TheFigureAlwaysPlaysAtThePaceOfTheClockItFollows()
     {
         using var game = new RunningGame();
