@@ -79,14 +79,25 @@ public sealed partial class BattleController
         return won && (CombatData!.WinConditions?.IsRequirementMet ?? true);
     }
 
+    /// <summary>The scene of a place; the first place when the data names one that the game lacks.</summary>
+    private static string KnownPlace(string key)
+    {
+        if (Content.Contains(key))
+            return key;
+
+        Log.Warning($"The battle's place \"{key}\" is unknown; it is fought in the first place instead.");
+        return Places.All[0].Key;
+    }
+
     private async Task InitializeCombat(List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
     {
         CCTV ??= MakeCameraSystem();
         SetSquadSetupState(SquadSetupState.Uninitialized);
         RootClock.TimeScale = 0;
         CCTV.ClearPrimaryTargets();
-        if (CombatData!.Background is { assetName: var background } && Scenes.Get(background) is null)
-            await Scenes.LoadAsync(background, LoadMode.Additive, token);
+        if (CombatData!.Background is { assetName: var background }
+            && KnownPlace(background) is var place && Scenes.Get(place) is null)
+            await Scenes.LoadAsync(place, LoadMode.Additive, token);
         CreateTargetTiles();
 
         var boss = enemyHeroes.Find(hero => hero.IsBoss);
