@@ -202,11 +202,14 @@ public sealed partial class HeroController
         });
     }
 
+    /// <summary>The glow that gathers on a fighter casting an auto skill or a card, and the sparks rising round it.</summary>
     public void SpawnAura(ServiceSkillData.SkillType skillType)
     {
         if (skillType is not (ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto))
             return;
 
+        if (SkillArtAsset.EffectOf(EffectKeys.Glow) is { } glow)
+            PlayOwnEffect(glow);
         var aura = FighterMarks.Aura(skillType);
         aura.SetParent(SceneObject);
         StartRoutine(async token =>
