@@ -180,9 +180,8 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     /// Plays the art's effects of one style on the unit. A loop lasts until no status of its kind is left on the unit,
     /// so one mark stands for them all, and a status that the unit already wears neither flourishes nor marks again.
     /// </summary>
-    private List<SceneObject> TriggerStyleOfVFX(TargetEffectStyle style)
+    private void TriggerStyleOfVFX(TargetEffectStyle style)
     {
-        var played = new List<SceneObject>();
         foreach (var (_, effect) in VisualEffect?.Effects.Where(definition => definition.style == style) ?? [])
         {
             var data = new EffectData
@@ -198,13 +197,8 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
                 data.components.Add(() => new SkillEffectStatusLoop());
             }
 
-            if (SkillEffectUtils.PlayEffect(data, Actor, Unit, effect.Duration) is { } container)
-            {
-                played.Add(container);
-            }
+            SkillEffectUtils.PlayEffect(data, Actor, Unit, effect.Duration);
         }
-
-        return played;
     }
 
     private static float ResistanceAgainst(ICombatant target, StatusType status)
