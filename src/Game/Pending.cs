@@ -149,8 +149,5 @@ public static class Pending
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
 
-    /// <summary>Plays a hero's super-skill intro over the battle, in the popup that shows collectables.</summary>
-    public static Task PlaySuperSkillIntro(Func<SceneObject> intro, CancellationToken token) => Task.CompletedTask;
-
     private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
 }
