@@ -42,12 +42,16 @@ public sealed class SeededBattleTests
         Assert.Equal(first, again);
     }
 
-    [Fact]
-    public void ABattleInAPlaceTheGameLacksStartsInTheFirstPlaceWithoutError()
+    /// <summary>A place or a hero that the game lacks is left out, and the rest of the battle goes on.</summary>
+    [Theory]
+    [InlineData("places/nowhere", 0)]
+    [InlineData("places/meadow", 999)]
+    public void ABattleNamingWhatTheGameLacksStartsWithoutError(string place, int unknownEnemy)
     {
         using var game = new RunningGame();
         var squads = Squads(1);
-        game.Answer("startCombat", StartAnswer(1, squads[0], squads[1], place: "places/nowhere"));
+        int[] enemies = unknownEnemy == 0 ? squads[1] : [unknownEnemy, .. squads[1]];
+        game.Answer("startCombat", StartAnswer(1, squads[0], enemies, place));
 
         Managers.Combat.StartBattle("1", BattleType.StaticMission);
         game.Engine.RunUntil(
@@ -57,6 +61,7 @@ public sealed class SeededBattleTests
         Assert.Empty(game.Engine.Errors);
         Assert.NotNull(Scenes.Get(Places.All[0].Key));
         Assert.Null(Scenes.Get("places/nowhere"));
+        Assert.Equal(squads[1].Length, BattleController.Instance!.EnemySquad.Heroes.Count);
     }
 
     /// <summary>The whole pool, shuffled by the seed and dealt out: each seed's two squads are its share.</summary>
