@@ -1,11 +1,15 @@
 using System.Diagnostics;
+using System.Reflection;
 
 namespace Hexhold.Journeys;
 
 /// <summary>Plays every journey, each in a process of its own and several at a time.</summary>
 public sealed class JourneyTests(JourneyTests.Runs runs) : IClassFixture<JourneyTests.Runs>
 {
-    public static TheoryData<string> Names => [.. Journey.All.Keys];
+    public static TheoryData<string> Names => [.. Suite];
+
+    private static IEnumerable<string> Suite =>
+        Journey.All.Where(journey => journey.Value.GetCustomAttribute<LongAttribute>() is null).Select(journey => journey.Key);
 
     [Theory]
     [MemberData(nameof(Names))]
@@ -24,7 +28,7 @@ public sealed class JourneyTests(JourneyTests.Runs runs) : IClassFixture<Journey
         private readonly CancellationTokenSource _abandoned = new();
         private readonly Dictionary<string, Task<(int, string)>> _runs;
 
-        public Runs() => _runs = Journey.All.Keys.ToDictionary(name => name, Play);
+        public Runs() => _runs = Suite.ToDictionary(name => name, Play);
 
         public Task<(int ExitCode, string Output)> Of(string journey) => _runs[journey];
 

@@ -163,6 +163,23 @@ public sealed class FighterTests
         }
     }
 
+    [Fact]
+    public void AFallenFighterStaysOutThoughAHealLandsAfterItsFall()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var health = knight.Model.Stats.Health;
+
+        health.Modify(-health.Value() - 10, knight.BattleClock.Time, "");
+        knight.Die();
+        health.Modify(health.StartingValue, knight.BattleClock.Time, "");
+
+        Assert.False(knight.IsAlive);
+        Assert.True(foe.IsAlive);
+        game.Engine.RunUntil(() => battle.Victories > 0, withinSeconds: 2);
+    }
+
     private static (HeroController Player, HeroController Enemy) PlaceDuel(RunningGame game, Skirmish battle)
     {
         var knight = HeroNamed("knight");

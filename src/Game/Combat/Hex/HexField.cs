@@ -12,6 +12,7 @@ public sealed class HexField : Component
     private const float WorldDistanceWeight = 1;
 
     private readonly List<IHexFieldAgent> _agents = [];
+    private readonly List<IHexFieldAgent> _blockers = [];
     private HexGrid? _grid;
 
     public HexGrid HexagonalGrid => _grid ??= Get<HexGrid>() ?? SceneObject.Add<HexGrid>();
@@ -51,7 +52,13 @@ public sealed class HexField : Component
         ISkillTarget actor, IReadOnlyList<ISkillTarget> targets, (int Min, int Max) attackRange)
     {
         var self = actor.Mover;
-        var blockers = _agents.Where(agent => agent != self).ToList();
+        _blockers.Clear();
+        foreach (var agent in _agents)
+        {
+            if (agent != self)
+                _blockers.Add(agent);
+        }
+
         var isDemoPlayerHero = IsDemoPlayerHero(actor);
         if (Battle?.IsMainScreenDemoRunning == true)
         {
@@ -61,12 +68,14 @@ public sealed class HexField : Component
         ISkillTarget? targetEntity = null;
         var targetCell = default(Cell);
         var best = 0f;
-        foreach (var target in targets)
+        var tiles = Battle?.TargetTiles ?? [];
+        for (var t = 0; t < targets.Count; t++)
         {
-            foreach (var tile in Battle?.TargetTiles ?? [])
+            var target = targets[t];
+            for (var i = 0; i < tiles.Count; i++)
             {
-                var cell = tile.CurrentCell;
-                if (!Accepts(cell, self, target, blockers, attackRange, isDemoPlayerHero))
+                var cell = tiles[i].CurrentCell;
+                if (!Accepts(cell, self, target, _blockers, attackRange, isDemoPlayerHero))
                 {
                     continue;
                 }
@@ -146,11 +155,10 @@ public sealed class HexField : Component
         (int Min, int Max) range,
         bool isDemoPlayerHero)
     {
-        var isBlocked = blockers.Exists(blocker =>
-            blocker.CurrentCell == cell || (blocker.TeamID == self.TeamID && blocker.DestinationCell == cell));
-        if (isBlocked)
+        foreach (var blocker in blockers)
         {
-            return false;
+            if (blocker.CurrentCell == cell || (blocker.TeamID == self.TeamID && blocker.DestinationCell == cell))
+                return false;
         }
 
         var (_, nearestCell) = NearestOnTargetPath(target, cell);

@@ -40,6 +40,9 @@ public static partial class TargetingUtils
         RunPasses(targetList, BattleOf(act), act, [.. skill.Steps], ref data, triggeringActor, triggeringTargets);
 
     /// <summary>The cell from which a basic attack is best made, and its target. Range acts only through the cell.</summary>
+    private static readonly List<ISkillTarget> Candidates = [];
+    private static readonly List<Ranked> Ranking = [];
+
     public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
         IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
     {
@@ -48,16 +51,20 @@ public static partial class TargetingUtils
             return (default, null);
         }
 
+        // Every fighter asks this each frame, so the candidates live in one list that is used again.
         var step = steps[0];
-        List<ISkillTarget> candidates =
-            [.. battleController.HeroControllers.Where(hero => hero.IsViable()), .. battleController.TargetTiles];
-        var limits = step.Targeting.Limits
-            .Where(limit => limit.Style is not (TargetLimit.range or TargetLimit.min_range))
-            .ToList();
+        Candidates.Clear();
+        foreach (var hero in battleController.HeroControllers)
+        {
+            if (hero.IsViable())
+                Candidates.Add(hero);
+        }
+
+        Candidates.AddRange(battleController.TargetTiles);
         var context = new LimitTestData(0, actor, targetingData, battleController);
-        LimitTargets(context, limits, candidates);
-        candidates = FilterTargets(context, step.Targeting.Selector, candidates);
-        return actor.Mover.HexField.GetOptimumAttackCellInRange(actor, candidates, step.Targeting.Range);
+        LimitTargets(context, step.Targeting.Limits, Candidates, ignoreRange: true);
+        var ranked = FilterTargets(context, step.Targeting.Selector, Candidates);
+        return actor.Mover.HexField.GetOptimumAttackCellInRange(actor, ranked, step.Targeting.Range);
     }
 
     /// <summary>Whether a manual step has a target to pick, and the candidates after its selector and quantity.</summary>
@@ -157,11 +164,20 @@ public static partial class TargetingUtils
         return targeting.AllRangeStepsHaveTargets;
     }
 
-    private static void LimitTargets(LimitTestData context, List<ServiceTargetLimitData> limits, List<ISkillTarget> targets)
+    private static void LimitTargets(
+        LimitTestData context, List<ServiceTargetLimitData> limits, List<ISkillTarget> targets, bool ignoreRange = false)
     {
-        foreach (var limit in limits.Where(limit => limit.StepID <= context.stepIndex))
+        foreach (var limit in limits)
         {
-            targets.RemoveAll(target => !target.MatchesLimiter(context, limit));
+            if (limit.StepID > context.stepIndex
+                || (ignoreRange && limit.Style is TargetLimit.range or TargetLimit.min_range))
+                continue;
+
+            for (var i = targets.Count - 1; i >= 0; i--)
+            {
+                if (!targets[i].MatchesLimiter(context, limit))
+                    targets.RemoveAt(i);
+            }
         }
     }
 
@@ -169,22 +185,28 @@ public static partial class TargetingUtils
     private static List<ISkillTarget> FilterTargets(
         LimitTestData context, ServiceTargetSelectorData selector, List<ISkillTarget> targets)
     {
-        var shuffle = new Random(Rng.Source.Next());
-        return
-        [
-            .. targets
-                .Select(target => (Target: target, Key: target.GetSelectorPriority(context, selector)))
-                .GroupBy(entry => entry.Key)
-                .OrderBy(group => group.Key)
-                .SelectMany(group => group.Count() > 1
-                    ? group.Select(entry => (entry.Target, Roll: shuffle.Next())).OrderBy(entry => entry.Roll)
-                        .Select(entry => entry.Target)
-                    : group.Select(entry => entry.Target)),
-        ];
+        Ranking.Clear();
+        for (var i = 0; i < targets.Count; i++)
+            Ranking.Add(new Ranked(targets[i], targets[i].GetSelectorPriority(context, selector), Rng.Source.Next(), i));
+
+        Ranking.Sort(Ranked.Compare);
+        var ordered = new List<ISkillTarget>(Ranking.Count);
+        foreach (var entry in Ranking)
+            ordered.Add(entry.Target);
+        return ordered;
     }
 
     private static List<ISkillTarget> LimitQuantityTargets(int maxTargets, List<ISkillTarget> targets) =>
         maxTargets > 0 && targets.Count > maxTargets ? targets[..maxTargets] : targets;
 
     private static float Distance(Cell from, ISkillTarget target) => from.OffsetDistance(target.Mover.CurrentCell);
+
+    /// <summary>A candidate's place in the order: by priority, then by a roll that settles ties at random.</summary>
+    private readonly record struct Ranked(ISkillTarget Target, float Priority, int Roll, int Index)
+    {
+        public static readonly Comparison<Ranked> Compare = (a, b) =>
+            a.Priority != b.Priority ? a.Priority.CompareTo(b.Priority)
+            : a.Roll != b.Roll ? a.Roll.CompareTo(b.Roll)
+            : a.Index.CompareTo(b.Index);
+    }
 }

@@ -62,6 +62,7 @@ public sealed partial class HeroController
 
     private void LeaveTheBattle()
     {
+        HasLeftTheBattle = true;
         DeathSequence().Forget();
         BattleController.OnHeroDied(this);
         Mover.Enabled = false;

@@ -61,7 +61,10 @@ public sealed partial class HeroController
 
     public Vector3? SquadCenter { get; set; }
 
-    public bool IsAlive => Model.IsAlive;
+    /// <summary>Whether it still fights. Once it has left the battle, no heal that lands late brings it back.</summary>
+    public bool IsAlive => !HasLeftTheBattle && Model.IsAlive;
+
+    private bool HasLeftTheBattle { get; set; }
 
     public SkillModel? QueuedSkill => SkillWatcher.SkillModel;
 
