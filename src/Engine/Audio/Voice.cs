@@ -35,8 +35,9 @@ internal sealed class Voice(AudioClip clip, float volume)
         for (var i = 0; i < mix.Length && _cursor < samples.Length; i++)
         {
             var index = (int)_cursor;
-            var next = index + 1 < samples.Length ? samples[index + 1] : Loops ? samples[0] : 0;
-            var sample = float.Lerp(samples[index], next, (float)(_cursor - index));
+            var next = index + 1 < samples.Length ? samples[index + 1] : Loops ? samples[0] : (short)0;
+            var level = AudioClip.ToLevel(samples[index]);
+            var sample = float.Lerp(level, AudioClip.ToLevel(next), (float)(_cursor - index));
             mix[i] += sample * volume * float.Lerp(startGain, gain, (float)i / mix.Length);
 
             _cursor += pitch;

@@ -24,7 +24,7 @@ public sealed class MixerTests : IDisposable
         for (var i = 0; i < sounds; i++)
             _source.PlayOneShot(_hum);
 
-        Assert.Equal(expected, Record(0.1f)[100], 1e-5f);
+        Assert.Equal(expected, Record(0.1f)[100], 1e-4f);
     }
 
     [Theory]

@@ -2,6 +2,9 @@ namespace Hexhold.Game.Tests.Core;
 
 public sealed class AudioManagerTests
 {
+    // Sounds are kept as 16-bit samples, so a level is right to within a step of those.
+    private const float Quantum = 1e-4f;
+
     private static readonly float[] Hum = [.. Enumerable.Repeat(0.25f, IAudioOutput.SampleRate)];
 
     [Fact]
@@ -32,7 +35,7 @@ public sealed class AudioManagerTests
         audio.PlaySound("up", spammable: spammable);
         audio.PlaySound("unknown");
 
-        Assert.Equal(level, LevelAfter(engine, 0.1f));
+        Assert.Equal(level, LevelAfter(engine, 0.1f), Quantum);
     }
 
     [Fact]
@@ -41,13 +44,13 @@ public sealed class AudioManagerTests
         using var engine = Start(out var audio);
 
         audio.PlayMusic("up");
-        Assert.Equal(0.25f, LevelAfter(engine, 1.5f));
+        Assert.Equal(0.25f, LevelAfter(engine, 1.5f), Quantum);
         audio.PlayMusic("down");
         Assert.InRange(LevelAfter(engine, 0.1f), -0.24f, 0.24f);
         audio.PlayMusic("down");
-        Assert.Equal(-0.25f, LevelAfter(engine, 0.3f));
+        Assert.Equal(-0.25f, LevelAfter(engine, 0.3f), Quantum);
         audio.StopMusic();
-        Assert.Equal(0, LevelAfter(engine, 0.4f));
+        Assert.Equal(0, LevelAfter(engine, 0.4f), Quantum);
     }
 
     private static HeadlessEngine Start(out AudioManager audio)

@@ -19,7 +19,7 @@ public sealed class BattleMixTests : IDisposable
         _audio = Scenes.Active.Add(SceneObject.Create<AudioManager>());
 
         // The game composes its music while it boots, before the first screen can play it.
-        _ = Content.Load<AudioClip>(AudioKeys.Music_Combat).Samples;
+        _ = Content.Load<AudioClip>(AudioKeys.Music_Combat).Decode();
     }
 
     public void Dispose() => _engine.Dispose();

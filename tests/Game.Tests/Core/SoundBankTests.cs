@@ -15,7 +15,7 @@ public sealed class SoundBankTests : IDisposable
 
         Assert.All(keys.Select(field => (string)field.GetValue(null)!), key =>
         {
-            var samples = Content.Load<AudioClip>(key).Samples.ToArray();
+            var samples = Content.Load<AudioClip>(key).Decode();
             Assert.InRange(samples.Max(MathF.Abs), 0.25f, 0.95f);
             Assert.InRange(MathF.Abs(samples[^1] - samples[0]), 0, 0.05f);
         });
