@@ -195,10 +195,13 @@ internal sealed class TestUnit(TestBattle battle, HeroModel model, HeroTimeline 
 
     public Vector3 GetSpawnPosition(EffectSpawn.Location location) => Vector3.Zero;
 
+    /// <summary>Leaves the battle's list, as a fallen unit does; in the demo only a summon does.</summary>
     public void Die()
     {
         Deaths++;
         agent.Deactivate();
+        if (!battle.IsMainScreenDemoRunning || model.IsSummon)
+            battle.Units.Remove(this);
     }
 
     public void TriggerSkill(SkillModel skill, TargetingData targeting) => Casts.Add((skill, targeting));

@@ -23,7 +23,7 @@ public sealed class FighterTests
 
             foreach (var skill in skills)
             {
-                var state = rig.Animator[SkillArtAsset.For(skill, SkillStates.WeaponOf(rig)).Animation];
+                var state = rig.Animator[SkillArtAsset.For(skill, RigClips.WeaponOf(rig.Puppet.Art)).Animation];
                 var landed = state.Events.Where(clipEvent => clipEvent.Name is "Standard" or "Projectile")
                     .Select(clipEvent => clipEvent.Data).ToHashSet();
                 var steps = skill.SkillLevels.SelectMany(level => level.Steps).Select(step => step.Index);
@@ -80,6 +80,50 @@ public sealed class FighterTests
         foe.SkillWatcher.Cast(enemyCard, SkillActivationHelper.CreateTargeting(battle, foe, enemyCard.SkillLevel));
         Assert.Equal(0, battle.SpeedController.SkillFocusCount);
         Assert.Equal(framed, battle.SkillTargets.Count);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void APlayersCardWhoseFigureStandsStillIsCutShortAndLetsTheBattleGoOn()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        battle.IsSquadSetupComplete = true;
+        var card = knight.Model.CardSkills[0];
+        knight.SkillWatcher.Cast(card, SkillActivationHelper.CreateTargeting(battle, knight, card.SkillLevel));
+        knight.Animator!.Enabled = false;
+        knight.Brain.TransitionToState(HeroStateGraph.Act);
+
+        game.Engine.Run(1);
+        Assert.Equal(0, battle.BattleClock.TimeScale);
+        game.Engine.RunUntil(() => knight.QueuedSkill is null, withinSeconds: 5);
+
+        Assert.Equal(0, battle.SpeedController.SkillFocusCount);
+        Assert.Equal(1, battle.BattleClock.TimeScale);
+        game.Engine.Step();
+        Assert.False(knight.Brain.IsInState(HeroStateGraph.Act));
+    }
+
+    [Fact]
+    public void AHerosFirstCardPlaysItsIntroOverThePausedBattleOnceAndThenLetsItGoOn()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(knight.HeroData.HeroID, isAlly: true));
+        bool IsIntroShown() => Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is { } viewer
+            && viewer.SceneObject.GetAllInChildren<Animator>().Exists(animator => animator.HasState("Intro"));
+
+        var first = knight.CheckAndPlayCardSkillIntro();
+        game.Engine.RunUntil(IsIntroShown, withinSeconds: 2);
+        Assert.True(battle.IsPaused);
+        game.Engine.RunUntil(() => first.IsCompleted, withinSeconds: SuperSkillIntro.Seconds + 1);
+
+        Assert.False(IsIntroShown());
+        Assert.False(battle.IsPaused);
+        Assert.False(Managers.Combat.ShouldPlaySuperSkillIntro(knight.HeroData.HeroID, isAlly: true));
+        Assert.True(knight.CheckAndPlayCardSkillIntro().IsCompleted);
         Assert.Empty(game.Engine.Errors);
     }
 
@@ -161,6 +205,52 @@ public sealed class FighterTests
             Assert.Equal(foe.Model.Stats.Health.StartingValue, foe.Model.Stats.Health.Value());
             Assert.Empty(foe.Timeline.ActiveTrackings);
         }
+    }
+
+    [Theory]
+    [InlineData("stun")]
+    [InlineData("strength")]
+    public void AFighterWearsOneMarkAndIconOfALastingStatusUntilTheLastOfItsKindEnds(string status)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var skill = knight.Model.BasicSkill!;
+        var targeting = TargetingData.Create(skill.SkillLevel);
+        StatusTracking Put(float duration)
+        {
+            var data = new ServiceStatusData(new JSONObject($$"""{"id":"{{status}}","x":1,"duration":{{duration}}}"""));
+            var tracking = foe.Timeline.CreateTracking(knight, foe, skill.Skill, data, targeting, null);
+            tracking.Apply();
+            foe.PopulateStatusUI([tracking]);
+            return tracking;
+        }
+
+        int Marks() => foe.SceneObject.Children.Count(child => child.GetInChildren<SkillEffectStatusLoop>() is not null);
+        bool IconShown() => foe.HealthBar!.SceneObject.GetAllInChildren<Image>()
+            .Any(image => image.SceneObject.ActiveSelf && image.Sprite == Content.Load<Sprite>($"stats/{status}"));
+
+        var first = Put(1);
+        var second = Put(3);
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+        Assert.True(IconShown());
+
+        game.Engine.RunUntil(() => first.IsEnded, withinSeconds: 3);
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+
+        // A status that ends as another of its kind starts, as a counted passive does, keeps the one mark.
+        second.End();
+        var third = Put(1);
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+
+        game.Engine.RunUntil(() => third.IsEnded, withinSeconds: 3);
+        game.Engine.Step();
+        Assert.Equal(0, Marks());
+        Assert.False(IconShown());
+        Assert.Empty(game.Engine.Errors);
     }
 
     [Fact]

@@ -87,7 +87,12 @@ internal sealed class Skirmish : Component, IHeroBattle
 
     public void SetPause(bool paused) => SpeedController.IsPaused = paused;
 
-    public void OnHeroDied(HeroController hero) => _fallen.Add(hero);
+    public void OnHeroDied(HeroController hero)
+    {
+        _fallen.Add(hero);
+        if (!IsMainScreenDemoRunning || hero.Model.IsSummon)
+            _heroes.Remove(hero);
+    }
 
     public void StartHeroVictory()
     {

@@ -22,7 +22,8 @@ public sealed class AnimatorState
 
     public IReadOnlyList<StateBehaviour> Behaviours => _behaviours;
 
-    internal float Speed => _speedParameter is null ? 1 : Math.Max(_animator.GetFloat(_speedParameter), 0);
+    /// <summary>How fast the clip plays, by its speed parameter when it has one.</summary>
+    public float Speed => _speedParameter is null ? 1 : Math.Max(_animator.GetFloat(_speedParameter), 0);
 
     internal List<Transition> Transitions { get; } = [];
 

@@ -39,10 +39,10 @@ public static partial class TargetingUtils
         IReadOnlyList<ISkillTarget>? triggeringTargets = null) =>
         RunPasses(targetList, BattleOf(act), act, [.. skill.Steps], ref data, triggeringActor, triggeringTargets);
 
-    /// <summary>The cell from which a basic attack is best made, and its target. Range acts only through the cell.</summary>
     private static readonly List<ISkillTarget> Candidates = [];
     private static readonly List<Ranked> Ranking = [];
 
+    /// <summary>The cell from which a basic attack is best made, and its target. Range acts only through the cell.</summary>
     public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
         IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
     {

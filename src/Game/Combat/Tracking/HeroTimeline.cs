@@ -30,6 +30,11 @@ public sealed class HeroTimeline : Component
         }
     }
 
+    /// <summary>Whether a status of this kind, other than the one given, is on the unit now.</summary>
+    public bool IsUnder(StatusType status, Tracking? except = null) =>
+        _activeTrackings.Any(tracking => tracking != except && tracking is StatusTracking active && active.IsActive()
+            && active.StatusData.StatusID == status);
+
     /// <summary>Drops what is no longer active, as a new wave does.</summary>
     public void PruneInactive() => _activeTrackings.RemoveAll(tracking => !tracking.IsActive());
 
@@ -92,6 +97,7 @@ public sealed class HeroTimeline : Component
             StatusType.heal => new HealTracking(context),
             _ => throw new InvalidOperationException($"Status type does not exist {statusData.StatusName}."),
         };
+        status.VisualEffect = ArtOf(statusData.StatusID);
         if (status is DamageTracking or DamageOverTimeTracking)
         {
             _damageTrackers.Add(status);
@@ -100,6 +106,10 @@ public sealed class HeroTimeline : Component
         Add(status);
         return status;
     }
+
+    /// <summary>The look of a status that lasts; passing ones, such as a blow or a heal, have none.</summary>
+    private static StatusArtAsset? ArtOf(StatusType status) =>
+        EffectKeys.StatusArt(status) is var key && Content.Contains(key) ? Content.Load<StatusArtAsset>(key) : null;
 
     /// <summary>Updates the active trackings, newest first; those added meanwhile wait for the next frame.</summary>
     public void UpdateTrackings()

@@ -49,6 +49,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
 
     public bool RequiresHealthbarUpdate => StatusData.Duration is not null;
 
+    /// <summary>How the status looks on its unit; without one it shows nothing.</summary>
+    public StatusArtAsset? VisualEffect { get; set; }
+
     public override bool MatchesLogFilter(LogFilter filterSettings) =>
         base.MatchesLogFilter(filterSettings)
         && (filterSettings.status == StatusType.none || filterSettings.status == StatusData.StatusID)
@@ -63,8 +66,16 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
             return;
         }
 
+        var isNewToUnit = !Unit.Timeline.IsUnder(StatusData.StatusID, except: this)
+            && !SkillEffectStatusLoop.IsShownOn(Unit.SceneObject, StatusData.StatusID);
         _hasBeenApplied = true;
         ApplyStatus();
+        if (isNewToUnit)
+        {
+            TriggerStyleOfVFX(TargetEffectStyle.Awake);
+            TriggerStyleOfVFX(TargetEffectStyle.Loop);
+        }
+
         RaiseTrigger(ServiceSkillTriggerData.SkillTriggers.status_apply);
     }
 
@@ -107,7 +118,11 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     {
     }
 
-    protected virtual void Tick() => _tickCount++;
+    protected virtual void Tick()
+    {
+        _tickCount++;
+        TriggerStyleOfVFX(TargetEffectStyle.Tick);
+    }
 
     /// <summary>The status value after its modifiers, scaled by the actor's power.</summary>
     protected ModifiedValueLogData ScaledValue()
@@ -160,6 +175,31 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
 
     protected void SpawnText(string text, Color? color, DamageTextStyle style = DamageTextStyle.None) =>
         BattleController.SpawnStatusEffectText(Unit, text, color, style, Actor.Position - Unit.Position);
+
+    /// <summary>
+    /// Plays the art's effects of one style on the unit. A loop lasts until no status of its kind is left on the unit,
+    /// so one mark stands for them all, and a status that the unit already wears neither flourishes nor marks again.
+    /// </summary>
+    private void TriggerStyleOfVFX(TargetEffectStyle style)
+    {
+        foreach (var (_, effect) in VisualEffect?.Effects.Where(definition => definition.style == style) ?? [])
+        {
+            var data = new EffectData
+            {
+                actor = Actor.SceneObject,
+                target = Unit.SceneObject,
+                cardCausingSkill = Actor.Model.HeroData,
+                effect = effect,
+                battleClock = BattleController.BattleClock,
+            };
+            if (effect.LoopForStatus != StatusType.none)
+            {
+                data.components.Add(() => new SkillEffectStatusLoop());
+            }
+
+            SkillEffectUtils.PlayEffect(data, Actor, Unit, effect.Duration);
+        }
+    }
 
     private static float ResistanceAgainst(ICombatant target, StatusType status)
     {

@@ -3,7 +3,10 @@ namespace Hexhold.Game.Combat;
 /// <summary>The running battle as the combat rules see it.</summary>
 public interface IBattle
 {
-    /// <summary>Every unit of the battle, fallen ones included.</summary>
+    /// <summary>
+    /// The standing units of both squads, in the order they joined. A unit leaves the list as it falls; in the
+    /// main-screen demo only summons do, since the others come back.
+    /// </summary>
     IReadOnlyList<ICombatant> HeroControllers { get; }
 
     /// <summary>One tile on every playable cell.</summary>

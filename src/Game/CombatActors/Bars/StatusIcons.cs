@@ -1,17 +1,22 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>A row of the icons of a fighter's lasting statuses, each once, as many as fit.</summary>
+/// <summary>
+/// A row of the icons of a fighter's lasting statuses, each once, as many as fit. An icon goes as soon as no status
+/// of its kind is left on.
+/// </summary>
 public sealed class StatusIcons : Component
 {
     private const int MostShown = 5;
     private const float IconSize = 30;
 
     private readonly List<Image> _icons = [];
+    private List<StatusTracking> _shown = [];
 
     public void Show(IEnumerable<StatusTracking> trackings)
     {
-        var statuses = trackings.Select(tracking => tracking.StatusData.StatusID).Distinct()
-            .Select(status => Content.TryLoad<Sprite>($"stats/{status}")).OfType<Sprite>().Take(MostShown).ToList();
+        _shown = [.. trackings];
+        var statuses = _shown.DistinctBy(tracking => tracking.StatusData.StatusID).Select(IconOf).OfType<Sprite>()
+            .Take(MostShown).ToList();
         while (_icons.Count < statuses.Count)
         {
             var icon = Picture(out var image).Size(IconSize);
@@ -26,4 +31,13 @@ public sealed class StatusIcons : Component
                 image.Sprite = statuses[index];
         }
     }
+
+    protected override void OnUpdate()
+    {
+        if (_shown.Exists(tracking => !tracking.IsActive()))
+            Show(_shown.Where(tracking => tracking.IsActive()));
+    }
+
+    private static Sprite? IconOf(StatusTracking tracking) =>
+        tracking.VisualEffect?.Icon ?? Content.TryLoad<Sprite>($"stats/{tracking.StatusData.StatusID}");
 }

@@ -84,7 +84,7 @@ public static class HeroStateGraph
         Act.actions =
         [
             new ActionSkillAct(), new ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip.Intro),
-            new ActionTurnToFaceActiveTarget(),
+            new ActionTurnToFaceActiveTarget(), new ActionInterruptOverdueSkill(),
         ];
         Act.transitions = [.. live, new(new DecisionCanAdvanceSkillToMove(), Dash), new(IsSkillDone, Seek)];
         Dash.actions =

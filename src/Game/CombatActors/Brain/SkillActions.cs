@@ -59,6 +59,38 @@ public sealed class ActionSkillAct : EntityAction
     public override void Enter(EntityStateController controller) => controller.Combatant.SkillWatcher?.CastComplete();
 }
 
+/// <summary>
+/// Cuts short a skill that has outlasted its clip without ending, as it would for ever while the figure's animator
+/// stands still: a player's card would hold the battle's clock until then.
+/// </summary>
+public sealed class ActionInterruptOverdueSkill : EntityAction
+{
+    /// <summary>Beyond the clip's own length, room for its crossfade and for a late exit.</summary>
+    private const float GraceSeconds = 1;
+
+    /// <summary>The allowance of a skill whose figure has no state for it.</summary>
+    private const float NoClipSeconds = 2;
+
+    public override void Act(EntityStateController controller)
+    {
+        if (controller.Hero is not { SkillWatcher.SkillAction: { } action } hero)
+            return;
+
+        var length = action.Animation is { } name && hero.Animator?.HasState(name) == true
+            ? PlayingTime(hero.Animator[name])
+            : NoClipSeconds;
+        if (controller.Clock.Time < controller.StateEnteredTime + length + GraceSeconds)
+            return;
+
+        Log.Warning($"{hero.Name}'s skill {action.QueuedSkill.Skill.Name} outlasted its clip and was cut short.");
+        hero.SkillWatcher.InterruptSkill();
+    }
+
+    /// <summary>How long the clip takes at its state's speed; one that stands still is given its own length.</summary>
+    private static float PlayingTime(AnimatorState state) =>
+        state.Speed > 0 ? state.Clip.Length / state.Speed : state.Clip.Length;
+}
+
 /// <summary>Knocks the fighter out; it leaves the scene when the state is left.</summary>
 public sealed class ActionDeath : EntityAction
 {

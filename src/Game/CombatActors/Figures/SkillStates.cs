@@ -25,7 +25,7 @@ public static class SkillStates
         if (animator.HasState(DEATH) && animator[DEATH].Behaviours.Count == 0)
             animator[DEATH].With(new DeathBehaviour());
 
-        var weapon = WeaponOf(rig);
+        var weapon = RigClips.WeaponOf(rig.Puppet.Art);
         foreach (var skill in skills.Where(skill => skill.Type is not (ServiceSkillData.SkillType.passive
             or ServiceSkillData.SkillType.economy)))
         {
@@ -34,9 +34,6 @@ public static class SkillStates
                 Add(rig, art);
         }
     }
-
-    public static WeaponKind WeaponOf(Rig rig) =>
-        Enum.TryParse(rig.Puppet.Art.Trait("weapon"), ignoreCase: true, out WeaponKind weapon) ? weapon : WeaponKind.Fist;
 
     private static void Add(Rig rig, SkillArtAsset art)
     {

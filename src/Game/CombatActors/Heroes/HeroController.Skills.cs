@@ -19,18 +19,28 @@ public sealed partial class HeroController
         }
 
         BattleController.SetPause(true);
+        using var loading = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        var viewer = Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>(loading.Token);
+        var isPlaying = false;
         try
         {
             await Wait.While(() => _showSuperSkillIntro && _superSkillIntroPrefab is null, Lifetime);
             if (_showSuperSkillIntro && _superSkillIntroPrefab is { } intro)
             {
-                await Pending.PlaySuperSkillIntro(intro, Lifetime);
+                var popup = await viewer;
+                isPlaying = true;
+                await popup.PlayAnimationAndClose(intro, animator => animator.SceneObject.SetActive(true));
                 Managers.Combat.MarkSuperSkillIntroSeen(HeroData.HeroID, Model.IsPlayerEntity);
                 _showSuperSkillIntro = false;
             }
         }
         finally
         {
+            // The viewer closes itself once it plays; one opened for an intro that never came is closed here.
+            if (!isPlaying && viewer.IsCompletedSuccessfully)
+                viewer.Result.ClosePopup();
+            else if (!isPlaying)
+                loading.Cancel();
             BattleController.SetPause(false);
         }
     }

@@ -145,7 +145,7 @@ public sealed partial class HeroController
         {
             if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
                 FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
-            (Weapon, FigureName) = (SkillStates.WeaponOf(rig), rig.Puppet.Art.Name);
+            (Weapon, FigureName) = (RigClips.WeaponOf(rig.Puppet.Art), rig.Puppet.Art.Name);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }
 
@@ -205,11 +205,14 @@ public sealed partial class HeroController
         });
     }
 
+    /// <summary>The glow that gathers on a fighter casting an auto skill or a card, and the sparks rising round it.</summary>
     public void SpawnAura(ServiceSkillData.SkillType skillType)
     {
         if (skillType is not (ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto))
             return;
 
+        if (SkillArtAsset.EffectOf(EffectKeys.Glow) is { } glow)
+            PlayOwnEffect(glow);
         var aura = FighterMarks.Aura(skillType);
         aura.SetParent(SceneObject);
         StartRoutine(async token =>
