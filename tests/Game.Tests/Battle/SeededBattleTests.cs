@@ -46,12 +46,14 @@ public sealed class SeededBattleTests
     [Theory]
     [InlineData("places/nowhere", 0)]
     [InlineData("places/meadow", 999)]
-    public void ABattleNamingWhatTheGameLacksStartsWithoutError(string place, int unknownEnemy)
+    [InlineData("places/meadow", 0, 999)]
+    public void ABattleNamingWhatTheGameLacksStartsWithoutError(string place, int unknownEnemy, int unknownHero = 0)
     {
         using var game = new RunningGame();
         var squads = Squads(1);
         int[] enemies = unknownEnemy == 0 ? squads[1] : [unknownEnemy, .. squads[1]];
-        game.Answer("startCombat", StartAnswer(1, squads[0], enemies, place));
+        int[] players = unknownHero == 0 ? squads[0] : [unknownHero, .. squads[0]];
+        game.Answer("startCombat", StartAnswer(1, players, enemies, place));
 
         Managers.Combat.StartBattle("1", BattleType.StaticMission);
         game.Engine.RunUntil(
@@ -62,6 +64,7 @@ public sealed class SeededBattleTests
         Assert.NotNull(Scenes.Get(Places.All[0].Key));
         Assert.Null(Scenes.Get("places/nowhere"));
         Assert.Equal(squads[1].Length, BattleController.Instance!.EnemySquad.Heroes.Count);
+        Assert.Equal(squads[0].Length, BattleController.Instance.PlayerSquad.Heroes.Count);
     }
 
     /// <summary>The whole pool, shuffled by the seed and dealt out: each seed's two squads are its share.</summary>

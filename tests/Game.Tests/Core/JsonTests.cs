@@ -76,6 +76,9 @@ public sealed class JsonTests : IDisposable
     [InlineData("3.5", 0, 4, "3.5")]
     [InlineData("\"\"", 0, 0, "")]
     [InlineData("null", 0, -1, "absent")]
+    [InlineData("\"x\"", 0, -1, "x")]
+    [InlineData("1e300", 0, -1, "1E+300")]
+    [InlineData("4294967296", 0, -1, "4294967296")]
     public void Strict_and_tolerant_readers_differ(string value, int strict, int tolerant, string text)
     {
         var json = new JSONObject($$"""{"x":{{value}}}""");

@@ -3,8 +3,8 @@ using System.Globalization;
 namespace Hexhold.Game.Core;
 
 /// <summary>
-/// Scalar readers that treat a JSON null like a missing field, round numbers to the wanted type, and throw on a text
-/// that should be a number but is not.
+/// Scalar readers that treat a JSON null like a missing field and round numbers to the wanted type. A text that
+/// should be a number but is not, or a number out of the type's range, gives the default with a warning.
 /// </summary>
 public static class JSONUtils
 {
@@ -18,7 +18,8 @@ public static class JSONUtils
         Present(json?[fieldName]) switch
         {
             null => defaultValue,
-            { str: { Length: > 0 } text } => double.Parse(text, CultureInfo.InvariantCulture),
+            { str: { Length: > 0 } text } =>
+                double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : Unreadable(text, defaultValue),
             var field => field.n,
         };
 
@@ -38,13 +39,19 @@ public static class JSONUtils
         Present(json) is { } node ? node.b || node.n == 1 || node.str == "1" : defaultValue;
 
     public static int OwnToJSONInt(this JSONObject? json, int defaultValue = 0) =>
-        checked((int)json.OwnToJSONLong(defaultValue));
+        json.OwnToJSONLong(defaultValue) switch
+        {
+            var number and >= int.MinValue and <= int.MaxValue => (int)number,
+            var number => Unreadable(number, defaultValue),
+        };
 
     public static long OwnToJSONLong(this JSONObject? json, long defaultValue = 0) => Present(json) switch
     {
         null => defaultValue,
-        { str: { Length: > 0 } text } => long.Parse(text, CultureInfo.InvariantCulture),
-        var node => Convert.ToInt64(node.n),
+        { str: { Length: > 0 } text } =>
+            long.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : Unreadable(text, defaultValue),
+        { n: >= long.MinValue and < long.MaxValue } node => Convert.ToInt64(node.n),
+        var node => Unreadable(node.n, defaultValue),
     };
 
     public static string? OwnToJSONString(this JSONObject? json, string? defaultValue = "") =>
@@ -58,6 +65,12 @@ public static class JSONUtils
 
     public static List<bool> ToJSONBoolList(this JSONObject? json, string fieldName) =>
         ToList(json, fieldName, child => child.OwnToJSONBool());
+
+    private static T Unreadable<T>(object value, T defaultValue)
+    {
+        Log.Warning($"The number {value} cannot be read; {defaultValue} stands in.");
+        return defaultValue;
+    }
 
     private static JSONObject? Present(JSONObject? node) => node is { type: not JSONObject.Type.NULL } ? node : null;
 

@@ -124,11 +124,19 @@ public sealed partial class ServiceCombatData : ServiceData
     public int EnemySquadPower =>
         EnemyHeroes?.Sum(hero => hero.Power > 0 ? hero.Power : (int)HeroManager.BasePower) ?? 0;
 
+    /// <summary>The heroes that the player may field; one that the game does not know is left out.</summary>
     public List<ServiceCombatHeroData> GetSelectablePlayerHeroes() => BattleType == BattleType.StaticMission
-        ? _playerHeroes.ConvertAll(hero => new ServiceCombatHeroData(hero, PowerBoost(hero), 0))
+        ? [.. _playerHeroes.Where(IsKnown).Select(hero => new ServiceCombatHeroData(hero, PowerBoost(hero), 0))]
         : [.. Managers.Hero.GetUserHeroes()
-            .Where(hero => SquadRequirements?.ValidateHero(hero) ?? true)
+            .Where(hero => IsKnown(hero) && (SquadRequirements?.ValidateHero(hero) ?? true))
             .Select(hero => new ServiceCombatHeroData(hero, PowerBoost(hero), 0))];
+
+    private static bool IsKnown(ServiceHeroData hero)
+    {
+        if (!hero.HasDefinition)
+            Log.Warning($"Hero {hero.HeroID} is unknown to the game and cannot take the field.");
+        return hero.HasDefinition;
+    }
 
     /// <summary>The fraction of full mana that a hero starts with.</summary>
     public float GetStartingManaPercent(HeroModel heroModel) => heroModel.IsPlayerEntity
