@@ -51,6 +51,22 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void A_cached_block_that_an_answer_lists_but_lacks_is_forgotten_and_fetched_again()
+    {
+        using var game = new RunningGame();
+        var heroes = Managers.Hero.GetUserHeroes().Count();
+
+        RunningGame.Receive("""{"data_cache":[{"id":"hero_data","version":"7"}]}""");
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.DoesNotContain("\"hero_data\"", File.ReadAllText(DataCacheManager.SavePath));
+        game.Relaunch();
+        game.Boot();
+        Assert.Equal(heroes, Managers.Hero.GetUserHeroes().Count());
+        Assert.Contains("\"hero_data\"", File.ReadAllText(DataCacheManager.SavePath));
+    }
+
+    [Fact]
     public void A_child_sends_no_analytics_until_the_server_reports_consent()
     {
         using var game = new RunningGame(boot: false);

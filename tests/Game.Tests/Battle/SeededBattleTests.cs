@@ -42,6 +42,28 @@ public sealed class SeededBattleTests
         Assert.Equal(first, again);
     }
 
+    /// <summary>A place or a hero that the game lacks is left out, and the rest of the battle goes on.</summary>
+    [Theory]
+    [InlineData("places/nowhere", 0)]
+    [InlineData("places/meadow", 999)]
+    public void ABattleNamingWhatTheGameLacksStartsWithoutError(string place, int unknownEnemy)
+    {
+        using var game = new RunningGame();
+        var squads = Squads(1);
+        int[] enemies = unknownEnemy == 0 ? squads[1] : [unknownEnemy, .. squads[1]];
+        game.Answer("startCombat", StartAnswer(1, squads[0], enemies, place));
+
+        Managers.Combat.StartBattle("1", BattleType.StaticMission);
+        game.Engine.RunUntil(
+            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
+            60);
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.NotNull(Scenes.Get(Places.All[0].Key));
+        Assert.Null(Scenes.Get("places/nowhere"));
+        Assert.Equal(squads[1].Length, BattleController.Instance!.EnemySquad.Heroes.Count);
+    }
+
     /// <summary>The whole pool, shuffled by the seed and dealt out: each seed's two squads are its share.</summary>
     private static int[][] Squads(int seed)
     {
@@ -111,24 +133,25 @@ public sealed class SeededBattleTests
             CultureInfo.InvariantCulture, $"{battle.IsWinner} {battle.TimePassed:F3} {string.Join(' ', heroes)}");
     }
 
-    private static string StartAnswer(int seed, int[] players, int[] enemies) => JsonSerializer.Serialize(new
-    {
-        result = true,
-        time = 1900000000,
-        combat_data = new
+    private static string StartAnswer(int seed, int[] players, int[] enemies, string place = "places/meadow") =>
+        JsonSerializer.Serialize(new
         {
-            battle_id = "1",
-            battle_type = (int)BattleType.StaticMission,
-            seed,
-            name = "Seeded battle",
-            background = new { asset = "places/meadow" },
-            player_template_id = "standard_player6",
-            squad_setup_disabled = true,
-            battle_time = TimeLimitSeconds,
-            player_heroes = players.Select((unit, index) => Hero(unit, index + 1, index, -1)),
-            enemy_heroes = enemies.Select((unit, index) => Hero(unit, index + 101, index, 1)),
-        },
-    });
+            result = true,
+            time = 1900000000,
+            combat_data = new
+            {
+                battle_id = "1",
+                battle_type = (int)BattleType.StaticMission,
+                seed,
+                name = "Seeded battle",
+                background = new { asset = place },
+                player_template_id = "standard_player6",
+                squad_setup_disabled = true,
+                battle_time = TimeLimitSeconds,
+                player_heroes = players.Select((unit, index) => Hero(unit, index + 1, index, -1)),
+                enemy_heroes = enemies.Select((unit, index) => Hero(unit, index + 101, index, 1)),
+            },
+        });
 
     private static object Hero(int unit, int uid, int place, int side) => new
     {

@@ -34,5 +34,30 @@ public sealed class SquadSetupTests
         Assert.Equal(free.HexPosition, fighter.Model.HeroData.CombatPosition?.StartingPosition);
     }
 
+    [Fact]
+    public void Placement_frames_the_players_side_large_and_the_fight_keeps_every_fighter_on_screen()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        game.Engine.Run(2);
+        List<Vector2> OnScreen(IEnumerable<SceneObject> things) =>
+            [.. things.Select(thing => battle.WorldCamera.WorldToScreenPoint(thing.Transform.Position).AsVector2())];
+        var screen = new Rect(0, 0, Screen.Width, Screen.Height);
+
+        var cells = OnScreen(battle.SquadSetup!.PlacementController.PlacementHexes.Select(tile => tile.SceneObject));
+        Assert.All(cells, cell => Assert.True(screen.Contains(cell), $"a placement cell is off screen at {cell}"));
+        Assert.True(cells.Max(cell => cell.X) - cells.Min(cell => cell.X) > Screen.Width * 0.4f, "the cells are drawn small");
+
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        game.Engine.Run(2);
+
+        var fighters = OnScreen(battle.HeroControllers.Where(hero => hero.IsAlive).Select(hero => hero.SceneObject));
+        Assert.All(fighters, fighter => Assert.True(screen.Contains(fighter), $"a fighter is off screen at {fighter}"));
+    }
+
     private sealed record SavedHero(int hero_id, int pos_index);
 }

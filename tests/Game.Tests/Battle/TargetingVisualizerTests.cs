@@ -25,13 +25,8 @@ public sealed class TargetingVisualizerTests
     public void Aiming_an_area_marks_the_chosen_cell_and_lifts_the_foes_it_will_hit_above_the_veil()
     {
         using var game = new RunningGame();
-        game.Answer("startCombat", StartAnswer);
-        Managers.Combat.StartBattle("1", BattleType.StaticMission);
-        game.Engine.RunUntil(
-            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete }, 60);
-        var battle = BattleController.Instance!;
+        var (battle, card, _) = StartAiming(game);
         battle.SetPause(true);
-        var card = battle.PlayerSquad.Cards.Single(card => card.Model.HeroData.HeroID == Mirabel);
         var foes = battle.EnemyHeroControllers.Where(foe => foe.Model.HeroData.HeroID == BogCroaker).ToList();
         var (aimedAt, beside, farAway) = (foes[0], foes[1], foes[2]);
         var visualizer = battle.PlayerSquad.SkillVisualizer;
@@ -57,5 +52,94 @@ public sealed class TargetingVisualizerTests
         Assert.DoesNotContain(Scenes.FindAll<HexVisualizer>(), tile => tile.SceneObject.ActiveInHierarchy);
         Assert.All(foes.Append(card.HeroController), hero => Assert.Equal(Layers.Default, hero.SceneObject.Layer));
         Assert.False(battle.SpeedController.IsTargeting);
+    }
+
+    [Fact]
+    public void Only_a_press_held_on_a_card_tells_what_it_does_and_slows_the_battle()
+    {
+        using var game = new RunningGame();
+        var (battle, _, input) = StartAiming(game);
+        var pointer = new PointerEvent { Position = input.SceneObject.RectTransform.ScreenBounds.Center };
+
+        input.OnPointerEnter(pointer);
+        game.Engine.Run(1);
+        Assert.False(battle.SpeedController.IsTooltipOpen);
+
+        input.OnPointerDown(pointer);
+        game.Engine.Run(0.2f);
+        Assert.False(battle.SpeedController.IsTooltipOpen);
+        game.Engine.Run(0.3f);
+        Assert.True(battle.SpeedController.IsTooltipOpen);
+
+        input.OnPointerUp(pointer);
+        Assert.False(battle.SpeedController.IsTooltipOpen);
+
+        input.OnPointerDown(pointer);
+        game.Engine.Run(0.5f);
+        input.OnPointerExit(pointer);
+        Assert.False(battle.SpeedController.IsTooltipOpen);
+    }
+
+    [Fact]
+    public void Letting_go_of_a_card_held_to_read_it_plays_nothing_while_a_tap_plays_it()
+    {
+        using var game = new RunningGame();
+        var (_, card, input) = StartAiming(game);
+        var skill = card.Model.GetCorrespondingSkillData(card.SkillData)!;
+        game.Engine.RunUntil(() => skill.ManaChargePercent >= 1 && !input.IsInputInvalid(), 60);
+        var pointer = new PointerEvent { Position = input.SceneObject.RectTransform.ScreenBounds.Center };
+
+        input.OnPointerDown(pointer);
+        game.Engine.Run(0.5f);
+        input.OnPointerUp(pointer);
+        input.OnPointerClick(pointer);
+        Assert.True(skill.ManaChargePercent >= 1, "the held card was played");
+
+        input.OnPointerDown(pointer);
+        input.OnPointerUp(pointer);
+        input.OnPointerClick(pointer);
+        Assert.True(skill.ManaChargePercent < 1, "the tapped card was not played");
+    }
+
+    [Fact]
+    public void A_card_carried_over_the_field_leaves_the_foe_it_aims_at_in_sight_and_goes_home_on_release()
+    {
+        using var game = new RunningGame();
+        var (battle, card, input) = StartAiming(game);
+        var face = input.SceneObject.RectTransform;
+        var home = face.ScreenBounds;
+        var foe = battle.EnemyHeroControllers.First();
+        Vector2 OnScreen(float height) =>
+            battle.WorldCamera.WorldToScreenPoint(foe.Position + new Vector3(0, height, 0)).AsVector2();
+        var pointer = new PointerEvent { Position = home.Center };
+
+        game.Engine.RunUntil(() => !input.IsInputInvalid(), 30);
+        input.OnBeginDrag(pointer);
+        pointer.Position = OnScreen(0);
+        input.OnDrag(pointer);
+
+        Assert.True(battle.SpeedController.IsTargeting);
+        Assert.All(
+            new[] { 0, SquadController.HeroHeight / 2, SquadController.HeroHeight }.Select(OnScreen),
+            point => Assert.False(face.ScreenBounds.Contains(point), $"the card covers the foe at {point}"));
+
+        input.OnEndDrag(new PointerEvent { Position = home.Center });
+        game.Engine.Step();
+
+        Assert.False(battle.SpeedController.IsTargeting);
+        Assert.Equal(home, input.SceneObject.RectTransform.ScreenBounds);
+        Assert.Same(card, input.SkillCardUI?.DeckSkillData);
+    }
+
+    private static (BattleController Battle, SkillCardData Card, SkillCardInput Input) StartAiming(RunningGame game)
+    {
+        game.Answer("startCombat", StartAnswer);
+        Managers.Combat.StartBattle("1", BattleType.StaticMission);
+        game.Engine.RunUntil(
+            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete }, 60);
+        var battle = BattleController.Instance!;
+        var card = battle.PlayerSquad.Cards.Single(card => card.Model.HeroData.HeroID == Mirabel);
+        var input = Scenes.FindAll<SkillCardInput>().Single(input => input.SkillCardUI?.DeckSkillData == card);
+        return (battle, card, input);
     }
 }

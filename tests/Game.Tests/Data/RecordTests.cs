@@ -13,6 +13,20 @@ public sealed class RecordTests : IDisposable
         Assert.Equal(12, Read<ServiceUserData>("""{"install_date":"soon","level":12}""").Level);
 
     [Theory]
+    [InlineData("""{"level":12}""")]
+    [InlineData("""{"level":12,"flags":null}""")]
+    [InlineData("""{"level":12,"flags":"x"}""")]
+    [InlineData("""{"level":12,"flags":[[[]]]}""")]
+    public void An_account_without_readable_settings_keeps_the_settings_of_the_device(string user)
+    {
+        Preferences.SetFloat("music_volume", 20);
+
+        var read = Read<ServiceUserData>(user);
+
+        Assert.Equal((12, 20, false), (read.Level, read.Flags.Music, read.Flags.CombatGridOn));
+    }
+
+    [Theory]
     [InlineData(3, 14, 16.0)]
     [InlineData(4, 16, 1600.0)]
     [InlineData(6, 3200, null)]

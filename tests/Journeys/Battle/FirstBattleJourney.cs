@@ -100,6 +100,7 @@ public sealed class FirstBattleJourney : Journey
     private void TakeTheRewardsAndGoOn()
     {
         See<RewardsPopup>(within: 20);
+        Assert.True(Shows("BATTLE_BANNER_VICTORY"), "the rewards of a win are headed by a victory");
         Shot("rewards");
         Tap("NEXT_BATTLE");
         UntilSquadSelection();
@@ -173,6 +174,7 @@ public sealed class FirstBattleJourney : Journey
         Assert.False(Battle.IsWinner);
         Shot("defeat", settle: 1);
         See<RewardsPopup>(within: 20);
+        Assert.True(Shows("BATTLE_BANNER_DEFEAT"), "the rewards of a loss are headed by a defeat");
         Shot("defeat-rewards");
         Tap("CONTINUE");
     }
@@ -201,4 +203,7 @@ public sealed class FirstBattleJourney : Journey
             within: 30, "the squad selection");
 
     private void UntilTheEnd() => Until(() => Battle.IsMatchComplete, within: FightSeconds, "the end of the fight");
+
+    private static bool Shows(string key) =>
+        Scenes.FindAll<QyvTextMeshPro>().Any(label => label.LocalizationKey == key && label.SceneObject.ActiveInHierarchy);
 }

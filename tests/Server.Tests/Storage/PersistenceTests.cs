@@ -84,6 +84,40 @@ public class PersistenceTests
         Assert.Equal(7, (int)(await game.Get("tutorial_progress"))["ftue"]!);
     }
 
+    [Fact]
+    public async Task PurchasesCutShortByAKillAreEachWholeOrNotAtAll()
+    {
+        const int Gems = 4;
+        const int Scrap = 2;
+        const int ScrapPerGem = 50;
+        await using var game = await TestServer.Start();
+        var (gems, scrap) = (await Count(game, Gems), await Count(game, Scrap));
+        await game.Server.DisposeAsync();
+        var answered = 0;
+        using (var program = StartProgram(game, game.Server.Address.Port))
+        {
+            Assert.StartsWith("Listening", await program.StandardOutput.ReadLineAsync());
+            _ = Task.Delay(Random.Shared.Next(50, 300)).ContinueWith(_ => program.Kill(), TaskScheduler.Default);
+            try
+            {
+                while ((bool)(await game.Send("buyResources", ("item_id", Scrap), ("quantity", ScrapPerGem)))["result"]!)
+                    answered++;
+            }
+            catch (HttpRequestException)
+            {
+                // The kill came in the middle of a purchase, as it was meant to.
+            }
+
+            await program.WaitForExitAsync();
+        }
+
+        await game.Restart();
+
+        var bought = gems - await Count(game, Gems);
+        Assert.InRange(bought, answered, answered + 1);
+        Assert.Equal(scrap + bought * ScrapPerGem, await Count(game, Scrap));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -109,6 +143,11 @@ public class PersistenceTests
         Assert.Contains("cannot be read", error.Message);
         Assert.Equal(before, await File.ReadAllBytesAsync(DatabaseOf(game)));
     }
+
+    private static async Task<long> Count(TestServer game, int item) =>
+        (await game.Get("user_items")).AsArray()
+        .Where(held => (int)held!["id"]! == item)
+        .Sum(held => (long)held!["quantity"]!);
 
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
 

@@ -30,8 +30,15 @@ public sealed class DataCacheManager : AbstractManager
         foreach (var entry in listed)
         {
             var id = entry.GetString("id", "");
-            var block = json.GetField(id) ?? throw new FormatException($"The cached block '{id}' is missing.");
-            _dataMap[id] = new DataCache(entry.GetString("version", ""), block.ToString());
+            if (json.GetField(id) is { } block)
+            {
+                _dataMap[id] = new DataCache(entry.GetString("version", ""), block.ToString());
+                continue;
+            }
+
+            // Forgetting the old copy makes the next request ask for the whole block again.
+            Log.Warning($"The answer lists the cached block '{id}' but lacks it; the block is not kept.");
+            _dataMap.Remove(id);
         }
 
         Serializer.Save(SavePath, _dataMap);

@@ -73,7 +73,16 @@ public sealed partial class BattleController
             HealthBarCamera = _worldCamera,
         };
         PlayerSquad = new PlayerSquadController { Controller = this, HeroFactory = factory, SquadID = 1, TeamID = 1 };
-        EnemySquad = new EnemySquadController { Controller = this, HeroFactory = factory, SquadID = 2, TeamID = 2 };
+
+        // The squad is placed on the player's side of the field: framing that side alone draws the heroes large.
+        EnemySquad = new EnemySquadController
+        {
+            Controller = this,
+            HeroFactory = factory,
+            SquadID = 2,
+            TeamID = 2,
+            AddNewHeroesToSetupCamera = false,
+        };
 
         return new SceneObject("CombatScene",
             cameras,

@@ -6,16 +6,23 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
+    /// <summary>How far to the side of the pointer a card that aims over the field keeps its near edge.</summary>
+    private const float AimClearance = 80;
+
     /// <summary>How far above the pointer a card that aims over the field keeps its lower edge.</summary>
-    private const float AimClearance = 60;
+    private const float AimLift = 20;
+
+    private const float AimScale = 0.75f;
 
     private Vector2 _pointerOffset;
     private Vector2 _anchoredPosition;
     private Vector3 _startingPosition;
     private Quaternion _startingRotation;
+    private Vector3 _startingScale = Vector3.One;
     private (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax) _anchoring;
     private SceneObject? _home;
     private bool _hasDragged;
+    private bool _hasToldThisPress;
 
     /// <summary>The camera through which a pointer over the field becomes a ray; the main camera unless set.</summary>
     public Camera? UICamera { get; set; }
@@ -42,9 +49,16 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         || !card.Model.IsAlive
         || card.Model.GetCorrespondingSkillData(card.SkillData)?.CanBeUsed(card.Model.Stats, Battle) != true;
 
+    public override void OnPointerDown(PointerEvent pointer)
+    {
+        _hasToldThisPress = false;
+        base.OnPointerDown(pointer);
+    }
+
+    /// <summary>A press held to read what the card does is not a tap: letting go of it plays nothing.</summary>
     public override void OnPointerClick(PointerEvent pointer)
     {
-        if (IsInputInvalid() || _hasDragged || DeckSkillData is not { } card)
+        if (IsInputInvalid() || _hasDragged || _hasToldThisPress || DeckSkillData is not { } card)
             return;
 
         if (SceneObject.RectTransform.ContainsScreenPoint(pointer.Position))
@@ -62,8 +76,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         // The card now covers what it is aimed at; what it does has been read by now.
         CloseTooltip();
         var rect = SceneObject.RectTransform;
-        (_anchoredPosition, _startingPosition, _startingRotation) =
-            (rect.AnchoredPosition, Transform.LocalPosition, Transform.LocalRotation);
+        (_anchoredPosition, _startingPosition, _startingRotation, _startingScale) =
+            (rect.AnchoredPosition, Transform.LocalPosition, Transform.LocalRotation, Transform.LocalScale);
         _pointerOffset = rect.LocalToScreenPoint(rect.Rect.Center) - pointer.Position;
         _home = SceneObject.Parent;
         _anchoring = (rect.AnchorMin, rect.AnchorMax, rect.OffsetMin, rect.OffsetMax);
@@ -98,9 +112,14 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         CleanUpDrag();
     }
 
+    /// <summary>Leaving the card lets go of the hold, as lifting a finger off it would.</summary>
+    public override void OnPointerExit(PointerEvent pointer) => CloseTooltip();
+
     protected override void OnStarted()
     {
-        TooltipTrigger = TooltipTriggerType.Hover;
+        // A finger on a card is always pressing it, but a mouse rests on the hand on its way across the screen: only
+        // a press held still asks what a card does, so that passing over the hand never slows the battle.
+        TooltipTrigger = TooltipTriggerType.Hold;
         OpenTooltip += OpenSkillTooltip;
         OnTooltipClose += CloseSkillTooltip;
 
@@ -133,18 +152,30 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
     private Ray RayThrough(Vector2 screenPoint) =>
         (UICamera ?? Camera.Main)?.ScreenPointToRay(screenPoint) ?? default;
 
-    /// <summary>Over the field the card rides just above the pointer, so that the cell it aims at stays in sight.</summary>
+    /// <summary>
+    /// Over the field the card shrinks and rides beside the pointer, above and to its left, or to its right where the
+    /// left has no room: the figure on the aimed cell stands over the pointer and stays in sight.
+    /// </summary>
     private void FollowPointer(Vector2 screenPoint)
     {
         if (SceneObject.Parent?.Get<RectTransform>() is not { } parent)
             return;
 
         var rect = SceneObject.RectTransform;
-        var centre = parent.ScreenToLocal(screenPoint + _pointerOffset);
-        if (IsOverField(screenPoint))
-            centre = parent.ScreenToLocal(screenPoint) + new Vector2(0, rect.Rect.Height / 2 + AimClearance);
-        rect.AnchoredPosition += centre - (rect.AnchoredPosition + rect.Rect.Center);
+        var isAiming = IsOverField(screenPoint);
+        var scale = isAiming ? AimScale : 1;
+        Transform.LocalScale = _startingScale * scale;
         Transform.LocalRotation = Quaternion.Identity;
+        var centre = isAiming
+            ? BesideAimedCell(parent, parent.ScreenToLocal(screenPoint), rect.Rect.Size * scale)
+            : parent.ScreenToLocal(screenPoint + _pointerOffset);
+        rect.AnchoredPosition += centre - (rect.AnchoredPosition + rect.Rect.Center * scale);
+    }
+
+    private static Vector2 BesideAimedCell(RectTransform parent, Vector2 pointer, Vector2 size)
+    {
+        var side = pointer.X - AimClearance - size.X < parent.Rect.Min.X ? 1 : -1;
+        return pointer + new Vector2(side * (AimClearance + size.X / 2), AimLift + size.Y / 2);
     }
 
     private void CleanUpDrag()
@@ -158,6 +189,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
             rect.SetOffsets(_anchoring.OffsetMin, _anchoring.OffsetMax);
             Transform.LocalPosition = _startingPosition;
             Transform.LocalRotation = _startingRotation;
+            Transform.LocalScale = _startingScale;
             rect.AnchoredPosition = _anchoredPosition;
             home.Get<RectTransform>()?.InvalidateLayout();
         }
@@ -169,6 +201,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
     private Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)
     {
         Battle?.SpeedController.IsTooltipOpen = true;
+        _hasToldThisPress = true;
         var card = DeckSkillData;
         card?.HeroController.SceneObject.SetLayer(Layers.Highlight, recursive: true);
         var zoneHeight = HandDropZoneReference?.ScreenBounds.Height ?? 0;

@@ -67,8 +67,9 @@ public abstract class SquadController : Component
         if (!keepsEarlier)
             _heroes.Clear();
 
-        var pending = heroes.Where(IsStanding).Select(hero => Build(hero, centre, token)).ToList();
-        pending.AddRange(heroes.Where(IsStanding).SelectMany(SummonIDs).Distinct().Select(id => PreloadSummon(id, token)));
+        var standing = heroes.Where(IsStanding).ToList();
+        var pending = standing.Select(hero => Build(hero, centre, token)).ToList();
+        pending.AddRange(standing.SelectMany(SummonIDs).Distinct().Select(id => PreloadSummon(id, token)));
         foreach (var task in pending)
             await task;
 
@@ -186,7 +187,15 @@ public abstract class SquadController : Component
         }
     }
 
-    private static bool IsStanding(ServiceCombatHeroData hero) => !hero.Effects.Contains(HeroEffect.KO);
+    /// <summary>Whether the hero takes the field: not knocked out, and known to the game.</summary>
+    private static bool IsStanding(ServiceCombatHeroData hero)
+    {
+        if (hero.HasDefinition)
+            return !hero.Effects.Contains(HeroEffect.KO);
+
+        Log.Warning($"The battle names hero {hero.HeroID}, which the game does not know; it stays out of the fight.");
+        return false;
+    }
 
     private static HashSet<int> SummonIDs(ServiceCombatHeroData hero)
     {

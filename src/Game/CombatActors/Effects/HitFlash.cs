@@ -14,8 +14,17 @@ public sealed class HitFlash : Component
     /// <summary>The last provider added decides the colour of every flash.</summary>
     public event Func<Color>? GetColor;
 
-    /// <summary>Pulses every frame, ten frames up and ten down.</summary>
-    public bool HitPulse { get; set; }
+    /// <summary>Pulses every frame, ten frames up and ten down; ending it takes the tint away.</summary>
+    public bool HitPulse
+    {
+        get;
+        set
+        {
+            if (field && !value)
+                Paint(default);
+            field = value;
+        }
+    }
 
     /// <summary>Its alpha says how much of the figure's own colour the flash covers.</summary>
     public Color Color { get; set; } = new(1, 0.25f, 0.1f, 0.6f);

@@ -5,12 +5,9 @@ namespace Hexhold.Game.Data;
 /// <summary>The player's account.</summary>
 public sealed class ServiceUserData(JSONObject json) : ServiceData
 {
-    public ServiceUserData()
-        : this(JSONObject.empty) => Flags = new();
-
     public ServiceUserIdData UserInfo { get; } = new(json);
 
-    public ServiceUserFlagData? Flags { get; } = json.GetRecord<ServiceUserFlagData>("flags");
+    public ServiceUserFlagData Flags { get; } = ReadFlags(json);
 
     /// <summary>Today when the server gives no readable date.</summary>
     public DateTime InstallDate { get; } =
@@ -54,6 +51,16 @@ public sealed class ServiceUserData(JSONObject json) : ServiceData
     public int MaxHeroPower { get; } = json.GetInt("max_hero_power", 210600);
 
     public int MaxPlayerLevel { get; } = json.GetInt("max_player_level", 50);
+
+    /// <summary>An account that arrives without its settings keeps this device's until the server sends them.</summary>
+    private static ServiceUserFlagData ReadFlags(JSONObject json)
+    {
+        if (json.GetField("flags") is { type: JSONObject.Type.OBJECT } flags)
+            return new ServiceUserFlagData(flags);
+
+        Log.Warning("The account arrived without readable settings; the settings of this device stand in.");
+        return new ServiceUserFlagData();
+    }
 
     public override string ToString() =>
         $"[ServiceUserData: UserID-{UserInfo.UserID}, Name-{UserInfo.Name}, QuorID-{QuorID}]";

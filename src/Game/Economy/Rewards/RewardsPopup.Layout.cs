@@ -3,6 +3,7 @@ namespace Hexhold.Game.Economy;
 public sealed partial class RewardsPopup
 {
     private DataList _rewardList = null!;
+    private QyvTextMeshPro _title = null!;
     private SceneObject _bannerAsset = null!;
     private Image _bannerImage = null!;
     private SceneObject _defaultBanner = null!;
@@ -17,7 +18,7 @@ public sealed partial class RewardsPopup
 
     protected override SceneObject Layout() =>
         Stack(Rays().Named("Background").As(out _background),
-            Dialog(Title("REWARDS"),
+            Dialog(Title(out _title, "REWARDS"),
             Stack(Rays(),
                     Picture(out _bannerImage).Size(260).As(out _bannerAsset).Hidden(),
                     Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top).As(out _defaultBanner))

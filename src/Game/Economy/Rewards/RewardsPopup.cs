@@ -17,6 +17,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         RewardsPopupCloseAction showActionsButtons,
         Action<RewardsPopupCloseAction>? replaceCloseAction)
     {
+        ShowTitle();
         ShowBanner(imageOverride ?? rewardData.ImageAsset);
         _background.SetActive(Managers.Screen.CurrentScreen != TScreen.Combat);
         _rewardList.Populate(rewardData.GetAsRewardList(true, true, false));
@@ -80,6 +81,22 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
 
         _winConditionsResult.LocalizationKey = conditions.IsRequirementMet ? "CHALLENGE_COMPLETE" : "CHALLENGE_FAILED";
         _winConditionsList.Text = conditions.GetLabel();
+    }
+
+    /// <summary>After a fight the ribbon says how it went: the server sends no art for that.</summary>
+    private void ShowTitle()
+    {
+        bool? won = Managers.Screen.CurrentScreen == TScreen.Combat
+            && BattleController.Instance is { IsMatchComplete: true, IsDamageCheck: false } battle
+                ? battle.IsWinner
+                : null;
+        _title.LocalizationKey = won switch
+        {
+            true => "BATTLE_BANNER_VICTORY",
+            false => "BATTLE_BANNER_DEFEAT",
+            null => "REWARDS",
+        };
+        _title.GetInParent<Image>()!.Sprite = Skin.Ribbon(won == false ? Role.Danger : Role.Reward);
     }
 
     private void ShowBanner(ServiceAssetPrefabData? image)

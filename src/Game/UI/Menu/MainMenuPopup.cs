@@ -13,7 +13,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
     private static string? PP_URL => Tracked(AppInfo.Settings.PrivacyUrl);
 
-    private static ServiceUserFlagData Flags => Managers.User.UserData!.Flags!;
+    private static ServiceUserFlagData Flags => Managers.User.UserData!.Flags;
 
     private (SettingToggle Setting, string Flag)[] ServerSettings =>
     [
