@@ -25,9 +25,6 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
-    /// <summary>Opens the inventory popup.</summary>
-    public static void OpenInventory() => ComingSoon();
-
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
 
@@ -103,9 +100,6 @@ public static class Pending
         ServiceCollectableData collectable, bool transitionBeforeClose, Action<CollectableProgressData>? onProgress,
         CancellationToken token) => Task.CompletedTask;
 
-    /// <summary>Opens the starter hero popup, ends the screen transition, and waits until the popup closes.</summary>
-    public static Task SelectStarterHero(Action<int> onSelected, CancellationToken token) => Task.CompletedTask;
-
     /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
     public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
         TutorialOverlayState() => (false, false, false, QyvalisInputModule.EAllowedInput.All);
@@ -130,9 +124,6 @@ public static class Pending
 
     /// <summary>Takes an object out of the debug panel.</summary>
     public static void RemoveDebugOptions(object options) { }
-
-    /// <summary>The hero's card, if the hero selection popup is on top.</summary>
-    public static SceneObject? FindHeroSelectionCard(int heroID) => null;
 
     /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
     public static SceneObject? FindBattlePassClaimButton() => null;
