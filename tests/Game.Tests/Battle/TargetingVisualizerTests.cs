@@ -93,12 +93,14 @@ public sealed class TargetingVisualizerTests
         game.Engine.Run(0.5f);
         input.OnPointerUp(pointer);
         input.OnPointerClick(pointer);
+        // A hero's first card goes off only after its intro.
+        game.Engine.Run(SuperSkillIntro.Seconds + 0.5f);
         Assert.True(skill.ManaChargePercent >= 1, "the held card was played");
 
         input.OnPointerDown(pointer);
         input.OnPointerUp(pointer);
         input.OnPointerClick(pointer);
-        Assert.True(skill.ManaChargePercent < 1, "the tapped card was not played");
+        game.Engine.RunUntil(() => skill.ManaChargePercent < 1, SuperSkillIntro.Seconds + 0.5f);
     }
 
     [Fact]

@@ -51,6 +51,10 @@ public sealed partial class HeroController
         if (type == ServiceSkillData.SkillType.card)
         {
             await CheckAndPlayCardSkillIntro();
+            // The intro takes a while: the fighter may have fallen, or the fight ended, before the card can go.
+            if (!IsAlive || BattleController.IsMatchComplete)
+                return;
+
             var inRange = TargetingUtils.AreAllTargetsInRange(this, skill.SkillLevel, targetingData);
             Brain.TransitionToState(inRange ? HeroStateGraph.SkillCasting : HeroStateGraph.MoveInRangeForSkill);
         }
