@@ -39,6 +39,8 @@ public abstract class RestlessJourney : Journey
         {
             if (Sees(RetryButton))
                 Tap(RetryButton);
+            else if (Managers.Screen.CurrentScreen == TScreen.Combat)
+                LeaveTheBattle();
             else if (OpenPopups.Count == 0 && Sees("ADVENTURE tab"))
                 Tap("ADVENTURE tab");
             else
@@ -48,6 +50,23 @@ public abstract class RestlessJourney : Journey
 
         if (!IsHome())
             throw new JourneyException($"No way home: still on {Managers.Screen.CurrentScreen} under {PopupNames()}");
+    }
+
+    /// <summary>A player leaves a fight from its pause screen, and says yes to giving up.</summary>
+    private void LeaveTheBattle()
+    {
+        if (!TryTap("Yes") && !TryTap("Exit"))
+            Press(Key.Escape);
+    }
+
+    /// <summary>Taps the first control of this name that a pointer can reach, if there is one.</summary>
+    private bool TryTap(string name)
+    {
+        if (Sight.Find(name).Select(Sight.ReachablePoint).FirstOrDefault(point => point is not null) is not { } point)
+            return false;
+
+        Tap(point);
+        return true;
     }
 
     private void Act()
