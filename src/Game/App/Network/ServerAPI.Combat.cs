@@ -70,13 +70,13 @@ public sealed partial class ServerAPI
             ["battle_type"] = battleType,
             ["battle_data"] = battleStats.GetBattleData(),
             ["battle_time"] = time,
-            ["combat_log"] = JsonConvert.SerializeObject(battleStats.CombatEventLog.CombatEvents),
+            ["combat_log"] = JsonConvert.SerializeObject(battleStats.CombatEventLog?.CombatEvents ?? []),
             ["outcome"] = outcome,
             ["play_data"] = extraData,
             ["squad"] = squadBlock,
             ["combatsig"] = signature,
         };
-        battleStats.CombatEventLog.CombatEventsLogged();
+        battleStats.CombatEventLog?.CombatEventsLogged();
         return CallWatched("endCombat", args, cancellation);
     }
 }

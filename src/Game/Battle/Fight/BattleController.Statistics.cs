@@ -22,7 +22,7 @@ public sealed partial class BattleController : ILoggedBattle
             }
         }
 
-        return new(outcome, players, enemies, BattleClock.Time, _combatLogAnalytics!);
+        return new(outcome, players, enemies, BattleClock.Time, _combatLogAnalytics);
 
         BattleAnalyticsHero Entry(HeroController hero) =>
             new(hero, hero.Model.HeroData, GetCombatStatsForHero(hero, allHeroes), max);

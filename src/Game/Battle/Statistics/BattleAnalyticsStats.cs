@@ -6,7 +6,7 @@ public readonly record struct BattleAnalyticsStats(
     List<BattleAnalyticsHero> playerHeroes,
     List<BattleAnalyticsHero> enemyHeroes,
     float BattleDuration,
-    CombatLogAnalyticsData CombatEventLog) : IBattleReport
+    CombatLogAnalyticsData? CombatEventLog) : IBattleReport
 {
     /// <summary>The "battle_data" of the request that ends the battle.</summary>
     public JSONObject GetBattleData()
