@@ -1,6 +1,7 @@
 using System.Net;
 using System.Text.Json;
 using System.Web;
+using Hexhold.Testing;
 
 namespace Hexhold.Bench;
 
@@ -30,33 +31,6 @@ public sealed class ChosenBattle(TimeProvider clock) : DelegatingHandler(new Soc
 
     private static HttpResponseMessage Answer(string body) => new(HttpStatusCode.OK) { Content = new StringContent(body) };
 
-    private static string Start(long now) => JsonSerializer.Serialize(new
-    {
-        result = true,
-        time = now,
-        combat_data = new
-        {
-            battle_id = "1",
-            battle_type = (int)BattleType.StaticMission,
-            seed = 1,
-            name = "Bench",
-            background = new { asset = "places/meadow" },
-            player_template_id = "standard_player6",
-            squad_setup_disabled = true,
-            battle_time = Seconds,
-            player_heroes = Heroes.Select((unit, place) => Hero(unit, place + 1, place, -1)),
-            enemy_heroes = Enemies.Select((unit, place) => Hero(unit, place + 101, place, 1)),
-        },
-    });
-
-    private static object Hero(int unit, int uid, int place, int side) => new
-    {
-        hero_id = unit,
-        uid,
-        power = 100,
-        mastery_level = 1,
-        star_level = 1,
-        starting_position_id = place,
-        starting_position = new { id = place, q = side * (1 + (place / 3)), r = (place % 3) - 1 },
-    };
+    private static string Start(long now) =>
+        ChosenCombat.StartAnswer(now, seed: 1, Heroes, Enemies, Seconds);
 }

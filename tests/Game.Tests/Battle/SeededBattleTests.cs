@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text.Json;
+using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.Battle;
 
@@ -137,33 +137,5 @@ public sealed class SeededBattleTests
     }
 
     private static string StartAnswer(int seed, int[] players, int[] enemies, string place = "places/meadow") =>
-        JsonSerializer.Serialize(new
-        {
-            result = true,
-            time = 1900000000,
-            combat_data = new
-            {
-                battle_id = "1",
-                battle_type = (int)BattleType.StaticMission,
-                seed,
-                name = "Seeded battle",
-                background = new { asset = place },
-                player_template_id = "standard_player6",
-                squad_setup_disabled = true,
-                battle_time = TimeLimitSeconds,
-                player_heroes = players.Select((unit, index) => Hero(unit, index + 1, index, -1)),
-                enemy_heroes = enemies.Select((unit, index) => Hero(unit, index + 101, index, 1)),
-            },
-        });
-
-    private static object Hero(int unit, int uid, int place, int side) => new
-    {
-        hero_id = unit,
-        uid,
-        power = 100,
-        mastery_level = 1,
-        star_level = 1,
-        starting_position_id = place,
-        starting_position = new { id = place, q = side * (1 + (place / 3)), r = (place % 3) - 1 },
-    };
+        ChosenCombat.StartAnswer(1900000000, seed, players, enemies, TimeLimitSeconds, place);
 }
