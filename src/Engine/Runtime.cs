@@ -46,7 +46,6 @@ public sealed class Runtime : IDisposable
         Tween.StepAll();
         Loop.LateUpdate();
         Canvas.UpdateLayouts();
-        Loop.EndOfFrame.Poll();
         Loop.RunDeferred();
         _background.RemoveAll(static task => task.IsCompleted);
     }

@@ -26,20 +26,6 @@ public static class Content
         Register(key, () => asset ??= create(), labels);
     }
 
-    /// <summary>
-    /// Registers the files under a folder of <see cref="Root"/> as shared assets: "icons/gem.svg" becomes "icons/gem".
-    /// </summary>
-    public static void RegisterFiles<T>(string folder, string extension, Func<Stream, T> read, params string[] labels)
-        where T : class
-    {
-        var directory = Path.Combine(Root, folder);
-        foreach (var file in Directory.GetFiles(directory, $"*{extension}", SearchOption.AllDirectories).Order())
-        {
-            var key = Path.ChangeExtension(Path.GetRelativePath(directory, file), null).Replace('\\', '/');
-            RegisterShared(key, () => ReadFile(file, read), labels);
-        }
-    }
-
     /// <summary>Makes a key remote: it has this many bytes to fetch before it is at hand.</summary>
     public static void RequireDownload(string key, long bytes, Func<CancellationToken, Task> fetch) =>
         Entries[key].Download = new Download(bytes, fetch);
@@ -119,12 +105,6 @@ public static class Content
             .Where(pair => wanted.Contains(pair.Key) || wanted.Overlaps(pair.Value.Labels))
             .Select(pair => pair.Value)
             .ToList();
-    }
-
-    private static T ReadFile<T>(string file, Func<Stream, T> read)
-    {
-        using var stream = File.OpenRead(file);
-        return read(stream);
     }
 
     private sealed record Download(long Bytes, Func<CancellationToken, Task> Fetch);

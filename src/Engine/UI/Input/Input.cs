@@ -37,8 +37,6 @@ public static class Input
 
     public static bool WasPressed(Key key) => _state.PressedKeys.Contains(key);
 
-    public static bool IsHeld(Key key) => _state.HeldKeys.Contains(key);
-
     /// <summary>Hides a key's press from whatever runs later in the frame.</summary>
     public static void Consume(Key key) => _state.PressedKeys.Remove(key);
 
@@ -74,7 +72,6 @@ public static class Input
         public bool IsHeld { get; private set; }
         public bool WasHeld { get; set; }
         public List<Touch> Touches { get; } = [];
-        public HashSet<Key> HeldKeys { get; } = [];
         public HashSet<Key> PressedKeys { get; } = [];
         public List<InputEvent> Typing { get; } = [];
 
@@ -93,12 +90,8 @@ public static class Input
                     break;
                 case KeyPressed { Down: true } key:
                     Typing.Add(key);
-                    HeldKeys.Add(key.Key);
                     if (!key.Repeat)
                         PressedKeys.Add(key.Key);
-                    break;
-                case KeyPressed key:
-                    HeldKeys.Remove(key.Key);
                     break;
                 case TextTyped:
                     Typing.Add(input);
