@@ -11,6 +11,7 @@ public readonly record struct Brush
 
     private Brush(Kind kind, Color from, Color to) => (_kind, _from, _to) = (kind, from, to);
 
+    /// <summary>The shape of the fill.</summary>
     private enum Kind
     {
         Solid,

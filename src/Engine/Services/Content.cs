@@ -107,8 +107,10 @@ public static class Content
             .ToList();
     }
 
+    /// <summary>What a remote key still has to fetch.</summary>
     private sealed record Download(long Bytes, Func<CancellationToken, Task> Fetch);
 
+    /// <summary>One key of the catalogue: what it makes, its labels, and who holds it.</summary>
     private sealed record Entry(Type Type, Func<object> Create, string[] Labels)
     {
         public int References { get; set; }

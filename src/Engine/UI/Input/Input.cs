@@ -64,6 +64,7 @@ public static class Input
         : MouseDelta == Vector2.Zero ? TouchPhase.Stationary
         : TouchPhase.Moved;
 
+    /// <summary>What the host has said of the pointer and the keys, as of this frame.</summary>
     private sealed class State
     {
         public Vector2? Position { get; private set; }

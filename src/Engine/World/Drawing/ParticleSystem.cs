@@ -129,6 +129,7 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
     }
 
+    /// <summary>One particle in the air, in world units and seconds.</summary>
     private struct Particle
     {
         public Vector3 Position;
