@@ -40,7 +40,7 @@ public sealed class Runtime : IDisposable
         Time.Advance(realDelta);
         Loop.RunPosted();
         Input.Poll(Host);
-        InputModule.Current.Guarded(static module => ((InputModule)module).Step());
+        Log.Guard(InputModule.Current, static module => module.Step());
         Loop.Update();
         Loop.AfterUpdate.Poll();
         Tween.StepAll();
