@@ -91,6 +91,18 @@ public sealed class ControlTests : CanvasFixture
     }
 
     [Fact]
+    public void APasswordIsNeitherCopiedNorCutAway()
+    {
+        var input = AddTextInput();
+        (input.IsPassword, input.Text, Engine.Host.Clipboard) = (true, "secret", "before");
+        input.Focus();
+
+        Send(Press(Key.A, KeyModifiers.Control), Press(Key.C, KeyModifiers.Control), Press(Key.X, KeyModifiers.Control));
+
+        Assert.Equal(("secret", "before", "••••••"), (input.Text, Engine.Host.Clipboard, input.Label.Text));
+    }
+
+    [Fact]
     public void EscapeLeavesAFieldWithoutCountingAsBack()
     {
         var input = AddTextInput();

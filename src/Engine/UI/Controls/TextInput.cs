@@ -142,14 +142,20 @@ public partial class TextInput : Selectable, IDragHandler
 
     private void HandleShortcut(Key key)
     {
-        if (key == Key.A)
-            _buffer.SelectAll();
-        if (key == Key.V)
-            Type(Application.Clipboard.ReplaceLineEndings(" "));
-        if (key is Key.C or Key.X && _buffer.HasSelection && !IsPassword)
-            Application.Clipboard = _buffer.Selection;
-        if (key == Key.X)
-            _buffer.DeleteTo(_buffer.Caret);
+        switch (key)
+        {
+            case Key.A:
+                _buffer.SelectAll();
+                break;
+            case Key.V:
+                Type(Application.Clipboard.ReplaceLineEndings(" "));
+                break;
+            case Key.C or Key.X when _buffer.HasSelection && !IsPassword:
+                Application.Clipboard = _buffer.Selection;
+                if (key == Key.X)
+                    _buffer.DeleteTo(_buffer.Caret);
+                break;
+        }
     }
 
     private void MoveCaretTo(PointerEvent pointer, bool select)
