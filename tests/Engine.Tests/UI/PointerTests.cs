@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 

@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
 namespace Hexhold.Engine.World;
