@@ -120,11 +120,11 @@ public abstract class LayoutGroup : UIComponent, IMeasurable
         }
     }
 
-    private static Vector2 Centre(RectTransform item) => item.BoundsUnder(item.LocalToParent).Center;
+    private static Vector2 Centre(RectTransform item) => item.Rect.BoundsUnder(item.LocalToParent).Center;
 
     private static (float From, float To) Span(RectTransform item, int along, int direction)
     {
-        var bounds = item.BoundsUnder(item.LocalToParent);
+        var bounds = item.Rect.BoundsUnder(item.LocalToParent);
         return Span(bounds.Min[along], bounds.Max[along], direction);
     }
 
