@@ -1,7 +1,7 @@
 using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class PointerTests : CanvasFixture
 {
