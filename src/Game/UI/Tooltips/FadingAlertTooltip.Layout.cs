@@ -10,8 +10,8 @@ public sealed partial class FadingAlertTooltip
     protected override SceneObject Layout() =>
         Node("Alert",
                 Node("Container",
-                        Row(Icon(Glyph.AlertCircle, 80, Theme.Of(Role.Reward).Top), Paragraph(out _text).Flex())
-                            .Named("Body").Background(Skin.Field).Padding(40, Theme.Gap)
+                        Callout(Row(Icon(Glyph.AlertCircle, 80, Theme.Of(Role.Reward).Top),
+                                Paragraph(out _text).Flex()))
                             .Width(1080).At(Anchor.Center).As(out _body).As(out _group))
                     .Fill(new Insets(0, Theme.TopBarHeight, 0, Theme.NavigationBarHeight + Theme.LargeGap))
                     .As(out _container))
