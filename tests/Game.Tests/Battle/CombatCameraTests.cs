@@ -17,11 +17,11 @@ public sealed class CombatCameraTests
 
         var caster = Scenes.Active.Add(new SceneObject("Caster"));
         skillGroup.Add(caster, 1, 1);
-        system.RemoveSkillTargets([]);
+        system.RemoveSkillTargets();
         Assert.Equal([false, true, false], Live());
 
         skillGroup.Add(caster, 0, 1);
-        system.RemoveSkillTargets([]);
+        system.RemoveSkillTargets();
         Assert.Equal([true, false, false], Live());
     }
 }

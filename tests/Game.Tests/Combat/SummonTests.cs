@@ -97,8 +97,7 @@ public sealed class SummonTests
         arena.Battle.Summoner = (_, _) => null;
         var tile = arena.Battle.Tiles[0];
 
-        var summon = mother.Timeline.CreateTracking(
-            mother, tile, null, Data(Moth, 2, null), TargetingData.Create([]), null);
+        var summon = mother.Timeline.CreateTracking(mother, tile, null, Data(Moth, 2, null));
         summon.Apply();
 
         Assert.Equal((false, null, 0), (summon.IsActive(), summon.Summonee, summon.logData.despawnCount));
@@ -122,8 +121,7 @@ public sealed class SummonTests
         Arena arena, TestUnit mother, int? capacity, Cell cell, int hero = Moth, float? duration = null)
     {
         var tile = arena.Battle.Tiles.First(tile => tile.CurrentCell == cell);
-        var summon = mother.Timeline.CreateTracking(
-            mother, tile, null, Data(hero, capacity, duration), TargetingData.Create([]), null);
+        var summon = mother.Timeline.CreateTracking(mother, tile, null, Data(hero, capacity, duration));
         arena.Run(0.5f, step: 0.5f);
         summon.Apply();
         return summon;

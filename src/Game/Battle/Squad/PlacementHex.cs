@@ -6,7 +6,6 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     private static readonly Color PotentialColor = new(1, 0.9215686f, 0.0156863f);
 
     private Color _occupiedColor;
-    private HexGrid? _grid;
     private HeroSwapper? _drawnHero;
 
     public enum State
@@ -33,7 +32,6 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
 
     public void Initialize(HexGrid grid, Cell cell)
     {
-        _grid = grid;
         Transform.Position = grid.CellToWorld(cell);
         HexPosition = cell;
         SceneObject.Name = $"Tile {cell.X},{cell.Y}";
@@ -83,7 +81,4 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     });
 
     public string GetPrefix() => $"{HexPosition.X},{HexPosition.Y}_{CurrentState}";
-
-    /// <summary>The world position of the tile's cell on the grid it was laid on.</summary>
-    public Vector3 CellPosition => _grid?.CellToWorld(HexPosition) ?? Transform.Position;
 }

@@ -26,9 +26,6 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
     public ISkillEffects? Effects { get; set; }
 
-    /// <summary>Steps whose Standard or Projectile event has come.</summary>
-    public IReadOnlyList<int> TriggeredSteps => _triggered;
-
     /// <summary>Records the cast, and makes every step's trackings for its targets without applying them.</summary>
     public void PopulateLists(TargetingData targeting)
     {
@@ -212,7 +209,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             ICombatant unit => [.. step.Statuses.Select(status => unit.Timeline.CreateTracking(
                 caster, unit, queuedSkill.Skill, status, targeting, null))],
             TargetTile tile => [.. step.Summons.Select(summon => caster.Timeline.CreateTracking(
-                caster, tile, queuedSkill.Skill, summon, targeting, null))],
+                caster, tile, queuedSkill.Skill, summon))],
             _ => null,
         };
 
