@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>The battle's own screens in the running game: its button, the boss intro and the squad's figures.</summary>
 public sealed class BattleScreensTests
 {
     [Fact]

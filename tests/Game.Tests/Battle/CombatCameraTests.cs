@@ -1,9 +1,10 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>Which of the battle's points of view is live.</summary>
 public sealed class CombatCameraTests
 {
     [Fact]
-    public void One_view_is_live_and_the_skill_view_gives_way_once_it_frames_nothing_that_counts()
+    public void OneViewIsLiveAndTheSkillViewGivesWayOnceItFramesNothingThatCounts()
     {
         using var engine = new HeadlessEngine();
         var skillGroup = new TargetGroup();

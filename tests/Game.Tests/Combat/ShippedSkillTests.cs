@@ -8,7 +8,7 @@ public sealed class ShippedSkillTests
     private const int Knight = 1;
 
     [Fact]
-    public void Every_unit_can_cast_every_skill_and_set_off_every_passive()
+    public void EveryUnitCanCastEverySkillAndSetOffEveryPassive()
     {
         using var arena = new Arena();
         var units = Managers.Hero.AllHeroes.Select(hero => hero.HeroID).Order().ToList();

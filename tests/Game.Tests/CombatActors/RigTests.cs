@@ -2,6 +2,7 @@ using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
 namespace Hexhold.Game.Tests;
 
+/// <summary>The clips of the figures' rigs and the events they carry.</summary>
 public sealed class RigTests
 {
     public static TheoryData<string> Drawings =>

@@ -8,6 +8,7 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     private Color _occupiedColor;
     private HeroSwapper? _drawnHero;
 
+    /// <summary>How the tile shows while heroes are placed.</summary>
     public enum State
     {
         Uninitialized = 0,

@@ -9,6 +9,7 @@ public sealed class CombatCameraSystem(
     TargetGroup setupTargetGroup,
     VirtualCamera? setupVirtualCamera)
 {
+    /// <summary>The points of view, one of which is live at a time.</summary>
     public enum CameraStates
     {
         primary = 0,

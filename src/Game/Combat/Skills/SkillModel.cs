@@ -15,6 +15,7 @@ public sealed class SkillModel
         Mana = ManaCap.Value() * startingManaPercent;
     }
 
+    /// <summary>Where the skill stands: free to use, being cast, in force, or cooling down.</summary>
     public enum SkillState
     {
         Ready,
