@@ -25,7 +25,7 @@ public interface IHeroBattle : IBattle
     /// <summary>Brings in the next enemy of a damage check.</summary>
     Task SpawnEnemy();
 
-    /// <summary>A free cell on an outer column of the field, on the left or, when asked, on either side.</summary>
+    /// <summary>A cell near the enemies' edge of the field or, when asked, near either edge.</summary>
     Cell GetRandomEdgePosition(bool bothSides);
 
     void OpenHeroDetailsPopup(HeroController hero);
