@@ -10,7 +10,9 @@ public sealed partial class BattleController
     private int _enemyMastery;
     private int _side = -1;
 
-    /// <summary>The damage check's first enemies, each stronger than the one before, and the queue after them.</summary>
+    /// <summary>
+    /// The damage check's first enemies, each stronger than the one before, and the queue after them.
+    /// </summary>
     private void SetUpDamageCheckMode()
     {
         var data = CombatData!;
@@ -19,7 +21,8 @@ public sealed partial class BattleController
         _enemyMastery = data.EnemyPowerScaling.mastery?.value ?? 0;
         if (data.EnemyHeroes is { } enemies)
             ApplyPowerScaling(enemies, data.EnemyPowerScaling);
-        data.EnemyPowerScaling = new ServiceCombatPowerScaling(data.EnemyPowerScaling, data.AdditionalEnemyHeroes.powerScaling);
+        data.EnemyPowerScaling =
+            new ServiceCombatPowerScaling(data.EnemyPowerScaling, data.AdditionalEnemyHeroes.powerScaling);
         ApplyPowerScaling(data.AdditionalEnemyHeroes.heroes, data.EnemyPowerScaling);
         RefillQueue(data.AdditionalEnemyHeroes.heroes);
         OnCombatStart += () => EnemySquad.AddHeroToCameraDuringCombat = false;
@@ -36,7 +39,9 @@ public sealed partial class BattleController
         }
     }
 
-    /// <summary>The damage counter passed a threshold: stronger enemies replace the queue, as the old ones fall.</summary>
+    /// <summary>
+    /// The damage counter passed a threshold: stronger enemies replace the queue, as the old ones fall.
+    /// </summary>
     public async Task ThresholdReached()
     {
         Wave++;
@@ -79,7 +84,9 @@ public sealed partial class BattleController
         return spawned;
     }
 
-    /// <summary>The side from which the next damage-check enemy comes; it turns only past a margin, either way.</summary>
+    /// <summary>
+    /// The side from which the next damage-check enemy comes; it turns only past a margin, either way.
+    /// </summary>
     public SquadController.HeroSpawnPosition GetSpawnSide()
     {
         // How far the squad has pushed towards the enemies' side, in world units.

@@ -22,7 +22,9 @@ public sealed partial class BattleController : IHeroBattle
     ServiceCombatData ILoggedBattle.CombatData =>
         CombatData ?? throw new InvalidOperationException("The battle has no data to log yet.");
 
-    /// <summary>A fallen hero leaves the battle's list; in the demo only summons do, since the others come back.</summary>
+    /// <summary>
+    /// A fallen hero leaves the battle's list; in the demo only summons do, since the others come back.
+    /// </summary>
     public void OnHeroDied(HeroController hero)
     {
         GetSquad(hero.Model.SquadID).HeroDied(hero);

@@ -96,7 +96,9 @@ public sealed partial class BattleController
         players.ForEach(hero => hero.Transform.Rotation = SquadController.Facing(TowardsEnemies));
         SetSquadSetupState(SquadSetupState.NewWave);
 
-        var keep = next.Heroes.Select(hero => hero.HeroID).Concat(players.Select(hero => hero.Model.HeroData.HeroID)).ToHashSet();
+        var keep = next.Heroes.Select(hero => hero.HeroID)
+            .Concat(players.Select(hero => hero.Model.HeroData.HeroID))
+            .ToHashSet();
         ReleaseHeroAssets(EnemySquad.Heroes.Where(hero => !keep.Contains(hero.Model.HeroData.HeroID)));
         BossHealthBar.SetActive(next.Heroes.Exists(hero => hero.IsBoss));
         EnemySquad.SpawnPosition = SquadController.HeroSpawnPosition.OffScreenRightSide;
@@ -120,7 +122,9 @@ public sealed partial class BattleController
         return true;
     }
 
-    /// <summary>Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them.</summary>
+    /// <summary>
+    /// Asks for the waves after <paramref name="cleared"/>; newer waves than those held replace them.
+    /// </summary>
     private async Task RequestWaves(int cleared)
     {
         var answer = await ServerAPI.GetCombatWave(

@@ -40,7 +40,9 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
         SetState(State.Unoccupied);
     }
 
-    /// <summary>Redraws when the state or the hero changes, since heroes differ in whether a battleground favours them.</summary>
+    /// <summary>
+    /// Redraws when the state or the hero changes, since heroes differ in whether a battleground favours them.
+    /// </summary>
     public void SetState(State state)
     {
         if (state == CurrentState && CurrentHero == _drawnHero)
@@ -52,7 +54,8 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
         _previous.SceneObject.SetActive(state == State.Previous);
         _occupied.SceneObject.SetActive(state == State.Potential || (state == State.Occupied && !isAffected));
         _occupied.Fill = (state == State.Potential ? PotentialColor : _occupiedColor) with { A = TileAlpha };
-        _occupied.Border = _occupied.Border!.Value with { Color = state == State.Potential ? PotentialColor : _occupiedColor };
+        var border = state == State.Potential ? PotentialColor : _occupiedColor;
+        _occupied.Border = _occupied.Border!.Value with { Color = border };
 
         (CurrentState, _drawnHero) = (state, CurrentHero);
         UpdatePrefix?.Invoke();

@@ -68,7 +68,9 @@ public sealed class SquadPlacementController
         return true;
     }
 
-    /// <summary>Settles a dragged hero: on the tile under it, swapping with whoever stood there, or back home.</summary>
+    /// <summary>
+    /// Settles a dragged hero: on the tile under it, swapping with whoever stood there, or back home.
+    /// </summary>
     public bool DropUnit(HeroSwapper? swapper)
     {
         if (swapper is null)

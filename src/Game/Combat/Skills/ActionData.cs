@@ -60,7 +60,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
     public List<ISkillTarget> GetAllTargets() => [.. _targets.Values.SelectMany(targets => targets).Distinct()];
 
-    /// <summary>Whom the caster faces: a target of the step with the highest facing priority, the nearest of them.</summary>
+    /// <summary>
+    /// Whom the caster faces: a target of the step with the highest facing priority, the nearest of them.
+    /// </summary>
     public ISkillTarget? GetMainTarget()
     {
         ISkillTarget? best = null;
@@ -88,7 +90,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         return best;
     }
 
-    /// <summary>A unit beats a tile; then the nearer wins, and at equal distance the one further along the actor's line.</summary>
+    /// <summary>
+    /// A unit beats a tile; then the nearer wins, and at equal distance the one further along the actor's line.
+    /// </summary>
     public static bool IsBetterTarget(ISkillTarget actor, ISkillTarget candidate, ISkillTarget currentBest)
     {
         if (Rank(candidate) > Rank(currentBest))
@@ -157,7 +161,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         }
     }
 
-    /// <summary>Plays every step event of the running skill clip at or after where it stands, for steps not yet played.</summary>
+    /// <summary>
+    /// Plays every step event of the running skill clip at or after where it stands, for steps not yet played.
+    /// </summary>
     public void ForceComplete()
     {
         if (caster.Animator is not { } animator || Animation is not { } animation)
@@ -232,7 +238,10 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     {
         var isSpared = interrupted
             && tracking is MajorStatTracking
-            && target is ICombatant { Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card };
+            && target is ICombatant
+            {
+                Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card,
+            };
         if (isSpared || tracking is not (StatusTracking or SummonTracking))
         {
             return;

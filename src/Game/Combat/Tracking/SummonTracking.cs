@@ -122,7 +122,8 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
     /// What an activation did: the summoner's summons of the hero before and after it arrived, and the units knocked
     /// out to make room.
     /// </summary>
-    public readonly record struct SummonLogData((int x, int y) summonCount, IReadOnlyList<ICombatant> despawned, ICombatant? summonee)
+    public readonly record struct SummonLogData(
+        (int x, int y) summonCount, IReadOnlyList<ICombatant> despawned, ICombatant? summonee)
     {
         public int despawnCount => despawned?.Count ?? 0;
 

@@ -190,7 +190,9 @@ public sealed partial class HeroController
         });
     }
 
-    /// <summary>The glow that gathers on a fighter casting an auto skill or a card, and the sparks rising round it.</summary>
+    /// <summary>
+    /// The glow that gathers on a fighter casting an auto skill or a card, and the sparks rising round it.
+    /// </summary>
     public void SpawnAura(ServiceSkillData.SkillType skillType)
     {
         if (skillType is not (ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto))
