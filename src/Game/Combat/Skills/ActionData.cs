@@ -9,7 +9,6 @@ namespace Hexhold.Game.Combat;
 /// </summary>
 public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 {
-    private const string RunParameter = "Run";
     private const int TileRank = int.MaxValue;
 
     private readonly Dictionary<int, bool> _movement = [];
@@ -91,7 +90,8 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     }
 
     /// <summary>
-    /// A unit beats a tile; then the nearer wins, and at equal distance the one further along the actor's line.
+    /// A tile never beats a unit; otherwise the nearer wins, and at equal distance the one further along the actor's
+    /// line.
     /// </summary>
     public static bool IsBetterTarget(ISkillTarget actor, ISkillTarget candidate, ISkillTarget currentBest)
     {
@@ -227,7 +227,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         }
 
         caster.FieldAgent.DestinationCell = caster.FieldAgent.HexField.HexagonalGrid.WorldToCell(first.Position);
-        caster.Animator?.SetBool(RunParameter, true);
+        caster.Animator?.SetBool(Rig.RunParameter, true);
     }
 
     /// <summary>
