@@ -27,7 +27,8 @@ public sealed class SquadSelectionTests
     [Fact]
     public void TheEnemySquadIsShownByItsBossOrElseItsStrongestTheLaterOnATie()
     {
-        ServiceCombatHeroData Enemy(int id, int power, bool isBoss = false) => new(id, id) { Power = power, IsBoss = isBoss };
+        ServiceCombatHeroData Enemy(int id, int power, bool isBoss = false) =>
+            new(id, id) { Power = power, IsBoss = isBoss };
         var (strong, alsoStrong, boss) = (Enemy(1, 900), Enemy(2, 900), Enemy(3, 100, isBoss: true));
 
         Assert.Same(alsoStrong, SquadSelectionController.EnemyFigurehead([strong, alsoStrong, Enemy(4, 0)]));

@@ -39,8 +39,10 @@ public sealed class TargetingVisualizerTests
 
         var marks = Scenes.FindAll<HexVisualizer>().Where(tile => tile.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(aimedAt.Mover.CurrentCell, visualizer.Targeting.Selected?.Mover.CurrentCell);
-        Assert.Contains(marks, tile => tile.HexPosition == aimedAt.Mover.CurrentCell && tile.State.HasFlag(HexUIState.Selection));
-        Assert.Contains(marks, tile => tile.HexPosition == beside.Mover.CurrentCell && tile.State.HasFlag(HexUIState.Outline));
+        static bool Marks(HexVisualizer tile, ISkillTarget target, HexUIState state) =>
+            tile.HexPosition == target.Mover.CurrentCell && tile.State.HasFlag(state);
+        Assert.Contains(marks, tile => Marks(tile, aimedAt, HexUIState.Selection));
+        Assert.Contains(marks, tile => Marks(tile, beside, HexUIState.Outline));
         Assert.DoesNotContain(marks, tile => tile.HexPosition == farAway.Mover.CurrentCell);
         Assert.Equal(
             (Layers.Outline, Layers.Outline, Layers.Default, Layers.Highlight),

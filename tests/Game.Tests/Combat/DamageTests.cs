@@ -53,7 +53,8 @@ public sealed class DamageTests
         var defender = arena.Add(Knight, 2, new Cell(1, 0));
         arena.Apply(attacker, defender, "{'id':'damage_physical','x':50}");
 
-        Assert.Equal((1500, "Block", Color.Grey), (defender.Model.Stats.Health.Value(), arena.Battle.Texts[^1].Text, arena.Battle.Texts[^1].Color));
+        var text = arena.Battle.Texts[^1];
+        Assert.Equal((1500, "Block", Color.Grey), (defender.Model.Stats.Health.Value(), text.Text, text.Color));
         Assert.Empty(defender.Hits);
     }
 

@@ -174,7 +174,8 @@ public sealed class SkillTests
 
         action.ForceComplete();
 
-        Assert.Equal((1450, false), (player.Model.Stats.Health.Value(), player.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive));
+        var stats = player.Model.Stats;
+        Assert.Equal((1450, false), (stats.Health.Value(), stats.GetMajorStat(StatusType.stun)!.IsActive));
     }
 
     private static SkillModel Model(TestUnit unit, string skill) =>

@@ -147,9 +147,12 @@ public sealed class TriggerTests
         var toadling = arena.Add(Toadling, 1, new Cell(0, 0));
         var fallen = arena.Add(Knight, team, new Cell(distance, 0));
 
-        foreach (var trigger in new[] { ServiceSkillTriggerData.SkillTriggers.ally_ko, ServiceSkillTriggerData.SkillTriggers.enemy_ko })
+        ServiceSkillTriggerData.SkillTriggers[] triggers =
+            [ServiceSkillTriggerData.SkillTriggers.ally_ko, ServiceSkillTriggerData.SkillTriggers.enemy_ko];
+        foreach (var trigger in triggers)
         {
-            SkillTriggerUtils.TestForActivatedPassives(trigger, new SkillActivationData(toadling, fallen, (ICombatant?)null), StatusType.none);
+            var activation = new SkillActivationData(toadling, fallen, (ICombatant?)null);
+            SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
         }
 
         Assert.Equal(strength, toadling.Model.Stats.GetPairedStat(StatusType.strength)!.Points);

@@ -1,6 +1,6 @@
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
 /// <summary>Fighters on a field: their skills' states, whole skirmishes, interrupted cards and statuses.</summary>
 public sealed class FighterTests

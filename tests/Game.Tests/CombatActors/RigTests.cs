@@ -1,6 +1,6 @@
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
 /// <summary>The clips of the figures' rigs and the events they carry.</summary>
 public sealed class RigTests

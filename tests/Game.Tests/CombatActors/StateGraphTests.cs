@@ -1,4 +1,4 @@
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
 /// <summary>The state machine that runs a fighter's mind, on its own clock.</summary>
 public sealed class StateGraphTests
