@@ -99,7 +99,9 @@ internal static class CombatHandler
             ? call.Args.JsonOrNull<PlayData>("play_data")?.Progress?.MaxWave ?? 0
             : battle.Progress;
 
+    /// <summary>What a survival battle's end reports of its play; the rest of it is the client's own.</summary>
     private sealed record PlayData(WaveProgress? Progress);
 
+    /// <summary>How far a survival battle got.</summary>
     private sealed record WaveProgress(int MaxWave, double TimeSurvived);
 }
