@@ -7,7 +7,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Bench;
 
-/// <summary>What the game's own JSON reader costs on its largest answer, against the runtime's document reader.</summary>
+/// <summary>
+/// What the game's own JSON reader costs on its largest answer, against the runtime's document reader.
+/// </summary>
 public static class InitReading
 {
     private const int Rounds = 200;

@@ -128,8 +128,8 @@ internal static class Battles
         this Call call, Dictionary<int, string> enemies, int power, int level, int firstUid)
     {
         var places = call.Data.Templates[Mission.EnemyTemplate];
-        return [.. enemies.OrderBy(enemy => enemy.Key).Select((enemy, index) => Enemy(
-            call.Data.Unit(enemy.Value), firstUid + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
+        return [.. enemies.OrderBy(enemy => enemy.Key).Select((enemy, index) => Enemy(call.Data.Unit(enemy.Value),
+            firstUid + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
     }
 
     private static List<object> Queue(this Call call, DamageCheckBattle battle, int firstUid) =>

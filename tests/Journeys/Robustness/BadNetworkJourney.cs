@@ -47,7 +47,9 @@ public sealed class BadNetworkJourney : RestlessJourney
             return weather.NextDouble() < FaultShare ? Faults[weather.Next(Faults.Length)] : NetworkFault.None;
     }
 
-    /// <summary>What the player owns, as the game knows it: every item and every hero's level, stars and power.</summary>
+    /// <summary>
+    /// What the player owns, as the game knows it: every item and every hero's level, stars and power.
+    /// </summary>
     private static string Holdings()
     {
         var items = Managers.Inventory.GetUserItems(item => item.Quantity != 0)

@@ -48,7 +48,9 @@ public sealed partial class GetMoreResourcesPopup
             .Named("Buy resource").As(out _buyTab);
 
     private void OtherTab() =>
-        SetTab(CurrentTab == GetMoreResourcesTab.UseItem ? GetMoreResourcesTab.BuyResource : GetMoreResourcesTab.UseItem);
+        SetTab(CurrentTab == GetMoreResourcesTab.UseItem
+            ? GetMoreResourcesTab.BuyResource
+            : GetMoreResourcesTab.UseItem);
 
     private void OnToggled(int slot, bool isOn)
     {

@@ -76,7 +76,8 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
         }
 
         var definition = Managers.Inventory.GetItem(_resource.ItemID);
-        _title.Text = LocalizationController.FormatLookup("GET_MORE_VAL", LocalizationController.Lookup(definition?.Name ?? "", true));
+        var name = LocalizationController.Lookup(definition?.Name ?? "", true);
+        _title.Text = LocalizationController.FormatLookup("GET_MORE_VAL", name);
         AssetUtils.LoadSprite(_titleIcon, definition?.Icon);
         _currenciesBar.Populate([ServiceItemDefinition.HARD_CURRENCY_ID]);
         _productionItems = ItemsRetriever();
@@ -182,7 +183,8 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
             return;
 
         var held = Managers.Inventory.GetNumUserItem(item.ItemID);
-        _prodItems[slot].Show(null, $"x{FormatUtils.FormatLargeNumberAsString(held)}", HeroCard.RoleOfStars(item.Rarity));
+        _prodItems[slot].Show(
+            null, $"x{FormatUtils.FormatLargeNumberAsString(held)}", HeroCard.RoleOfStars(item.Rarity));
         AssetUtils.LoadSprite(_prodItems[slot].Icon, item.Icon);
     }
 

@@ -128,7 +128,9 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         }
     }
 
-    /// <summary>Opens the details of a skill, switches to another, or closes them when the same one is tapped.</summary>
+    /// <summary>
+    /// Opens the details of a skill, switches to another, or closes them when the same one is tapped.
+    /// </summary>
     public void OnHeroAbilitySelection(HeroAbilityElement abilityEle)
     {
         if (abilityEle == _selectedSkill)

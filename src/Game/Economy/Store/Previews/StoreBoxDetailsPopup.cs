@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>A box whose tiers get better with each purchase: the track of tiers, and the rewards of the one chosen.</summary>
+/// <summary>
+/// A box whose tiers get better with each purchase: the track of tiers, and the rewards of the one chosen.
+/// </summary>
 public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
 {
     public static new string ResourcePath => "Store Box Details Popup";
@@ -55,8 +57,9 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
         var isOnSale = selectedTier == currentTierOffset;
         if (isOnSale || !offer.IsTimeBox)
         {
-            _cost.Populate(cost, offer.TiersData[selectedTier].HardCurrencyCost);
-            _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(offer.TiersData[selectedTier].HardCurrencyCost));
+            var price = offer.TiersData[selectedTier].HardCurrencyCost;
+            _cost.Populate(cost, price);
+            _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(price));
         }
 
         if (!isOnSale)
