@@ -56,7 +56,8 @@ public static class InitReading
             MD5.HashData(Encoding.UTF8.GetBytes(ClientTime + password + options.Signatures.Client)));
         (string Name, string Value)[] fields =
             [("password", password), ("client_time", ClientTime), ("client_signature", signature), .. args];
-        using var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        using var form =
+            new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
         using var response = await http.PostAsync($"api.php?message={message}&user_id={user}", form);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }

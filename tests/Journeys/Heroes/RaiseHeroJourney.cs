@@ -244,7 +244,8 @@ public sealed partial class RaiseHeroJourney : Journey
         }
     }
 
-    private static long LevelCost(int level) => Managers.Hero.GetMasteryLevelDef(level)!.Requirements!.Items[0].Quantity;
+    private static long LevelCost(int level) =>
+        Managers.Hero.GetMasteryLevelDef(level)!.Requirements!.Items[0].Quantity;
 
     private static int AffordableLevel(int level, long elixir)
     {

@@ -37,7 +37,8 @@ public sealed class BadNetworkJourney : RestlessJourney
             Relaunch();
             var truth = Holdings();
             if (seen != truth)
-                throw new JourneyException($"The game believed{Environment.NewLine}{seen}{Environment.NewLine}but the server has{Environment.NewLine}{truth}");
+                throw new JourneyException(string.Join(Environment.NewLine,
+                    "The game believed", seen, "but the server has", truth));
         }
     }
 
