@@ -96,7 +96,8 @@ public sealed class ControlTests : CanvasFixture
         (input.IsPassword, input.Text, Engine.Host.Clipboard) = (true, "secret", "before");
         input.Focus();
 
-        Send(Press(Key.A, KeyModifiers.Control), Press(Key.C, KeyModifiers.Control), Press(Key.X, KeyModifiers.Control));
+        var control = KeyModifiers.Control;
+        Send(Press(Key.A, control), Press(Key.C, control), Press(Key.X, control));
 
         Assert.Equal(("secret", "before", "••••••"), (input.Text, Engine.Host.Clipboard, input.Label.Text));
     }

@@ -21,7 +21,7 @@ internal static class Reach
     /// <summary>Whether the children stand in a layout group's rows, and so mostly apart from each other.</summary>
     public static bool HoldsRows(RectTransform parent) => parent.Get<LayoutGroup>() is not null;
 
-    /// <summary>The children of a rectangle, drawn through a matrix, that may reach into an area of the screen.</summary>
+    /// <summary>The children of a rectangle drawn through a matrix that may reach into an area of the screen.</summary>
     public static ChildWindow ChildrenReaching(RectTransform parent, Matrix3x2 toScreen, Rect area)
     {
         if (parent.Get<LayoutGroup>() is not { Enabled: true } group || !Matrix3x2.Invert(toScreen, out var toLocal))

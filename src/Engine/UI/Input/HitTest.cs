@@ -47,7 +47,9 @@ public static class HitTest
             return;
 
         var holdsRows = Reach.HoldsRows(rect);
-        var window = holdsRows ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero)) : ChildWindow.All;
+        var window = holdsRows
+            ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero))
+            : ChildWindow.All;
         var children = rect.SceneObject.Children;
         for (var i = children.Count - 1; i >= 0 && hits.Count < limit; i--)
         {
