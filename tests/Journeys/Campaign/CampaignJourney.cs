@@ -59,7 +59,7 @@ public partial class CampaignJourney : Journey
     }
 
     private static bool AtSquadSelection => BattleController.Instance is
-        { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection };
+    { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection };
 
     private MissionResult Fight(int mission)
     {
