@@ -27,6 +27,21 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void APreparedSpriteBakesNothingWhenDrawnWithinItsRange()
+    {
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 10, 10, _ => paintings++);
+        sprite.Prepare(1.5f, 12);
+        var prepared = paintings;
+
+        for (var size = 15; size <= 120; size++)
+            Draw(sprite, size, size).Dispose();
+
+        Assert.InRange(prepared, 2, 4);
+        Assert.Equal(prepared, paintings);
+    }
+
+    [Fact]
     public void BordersKeepTheirThicknessWhenStretched()
     {
         var frame = Sprites.Paint("frame", 30, 30, painter =>
