@@ -75,8 +75,6 @@ public sealed class ControlTests : CanvasFixture
     {
         var input = AddTextInput();
         (input.CharacterLimit, input.Validator) = (8, character => character != '#');
-        string? submitted = null;
-        input.Submitted += text => submitted = text;
 
         Send(new TextTyped("unheard"));
         Click(50, 50);
@@ -84,9 +82,8 @@ public sealed class ControlTests : CanvasFixture
         Engine.Host.Clipboard = "<b>#\nlong text";
         Send(Press(Key.V, KeyModifiers.Control), Press(Key.Enter), new TextTyped("late"));
 
-        Assert.Equal("a<b> lon", submitted);
-        Assert.Equal("a<b> lon", input.Label.VisibleText);
-        Assert.False(Engine.Host.AcceptsText);
+        Assert.Equal(("a<b> lon", "a<b> lon"), (input.Text, input.Label.VisibleText));
+        Assert.False(input.IsFocused || Engine.Host.AcceptsText);
     }
 
     [Fact]

@@ -43,7 +43,7 @@ public static class HitTest
     {
         var local = RectTransform.Unproject(point, toScreen);
         var isInside = rect.Rect.Contains(local);
-        if (LetsPointerThrough(rect) || (!isInside && rect.Get<Mask>() is { Enabled: true }))
+        if (!isInside && rect.Get<Mask>() is { Enabled: true })
             return;
 
         var holdsRows = Reach.HoldsRows(rect);
@@ -65,10 +65,6 @@ public static class HitTest
             hits.Add(new PointerHit(rect.SceneObject, point, rect.Transform.TransformPoint(new Vector3(local, 0))));
     }
 
-    private static bool LetsPointerThrough(RectTransform rect) =>
-        rect.Get<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false };
-
     private static bool IsShutOff(RectTransform? rect) =>
-        rect is not null
-        && (LetsPointerThrough(rect) || rect.Get<Canvas>() is { Enabled: false } || IsShutOff(rect.Parent));
+        rect is not null && (rect.Get<Canvas>() is { Enabled: false } || IsShutOff(rect.Parent));
 }
