@@ -32,7 +32,7 @@ public sealed class LoadingEvents : EventGroup
         JsonConvert.SerializeObject(new Dictionary<string, object>(PlatformServices.Current.Device.Describe())
         {
             ["name"] = AppInfo.AppBundle,
-            ["debug_device"] = PlatformUtils.IsDebugBuild,
+            ["debug_device"] = AppInfo.IsDebugConfig,
             ["device_model"] = Application.Device.Model,
             ["device_ram"] = Application.Device.MemoryMegabytes,
             ["system_language"] = Application.Device.Language,
