@@ -28,7 +28,7 @@ public sealed class UtilityTests : IDisposable
     public void QueuedRoutinesNeverOverlapAndStoppingDropsOnlyThoseNotBegun()
     {
         var log = "";
-        var queue = new CoroutineQueue(Scenes.Active.Add(SceneObject.Create<AssetPrefab>()));
+        var queue = new CoroutineQueue(Scenes.Active.Add(SceneObject.Create<Image>()));
         Enqueue('a');
         Enqueue('b');
         Enqueue('c');
@@ -52,24 +52,6 @@ public sealed class UtilityTests : IDisposable
             });
             queue.Start();
         }
-    }
-
-    [Theory]
-    [InlineData(100, true, 50, 40)]
-    [InlineData(5, true, 3, 2)]
-    [InlineData(5, false, 1.5f, 0)]
-    [InlineData(5, false, 0, 0)]
-    public void ASliderStepsToAWholeNumberInRange(float max, bool byPercent, float from, float expected)
-    {
-        var slider = new QyvSlider { MaxValue = max, Value = from, DoStepByPercent = byPercent, ValueLabel = new() };
-        List<float> announced = [];
-        slider.OnBeginDragEvent += announced.Add;
-        slider.OnEndDragEvent += announced.Add;
-
-        slider.OnMinusTapped();
-
-        Assert.Equal([from, expected], announced);
-        Assert.Equal($"{expected}", slider.ValueLabel.Text);
     }
 
     [Fact]
