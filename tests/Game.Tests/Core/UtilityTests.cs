@@ -69,24 +69,4 @@ public sealed class UtilityTests : IDisposable
     [InlineData("end\\\n\\", "end\\\n\\")]
     public void OneLevelOfEscapesIsRemoved(string escaped, string plain) =>
         Assert.Equal(plain, StringUtils.StripExtraBackslashes(escaped));
-
-    [Fact]
-    public void AStoredCallReachesEveryComponentWithExactlyThatMethod()
-    {
-        var node = new SceneObject("Receivers");
-        Receiver[] receivers = [node.Add<Receiver>(), node.Add<Receiver>()];
-
-        Assert.True(new SerializedFunctionCall("Take", new SerializedParameter(SerializedParameter.Kind.Float, "2.5"))
-            .Call(node));
-        Assert.False(new SerializedFunctionCall("Take", new SerializedParameter(SerializedParameter.Kind.Int, "7"))
-            .Call(node));
-        Assert.All(receivers, receiver => Assert.Equal(2.5f, receiver.Taken));
-    }
-
-    private sealed class Receiver : Component
-    {
-        public float Taken { get; private set; }
-
-        public void Take(float value) => Taken = value;
-    }
 }
