@@ -79,6 +79,16 @@ public sealed class Sprite
         }
     }
 
+    /// <summary>
+    /// Bakes now every image that drawing between these pixels per unit will want, so that drawing bakes none. A
+    /// scene that is about to show the sprite calls it while the player still waits, rather than on the first frame.
+    /// </summary>
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        if (!IsBlank && leastPixelsPerUnit > 0 && mostPixelsPerUnit >= leastPixelsPerUnit)
+            _images.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+    }
+
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>
     internal SKImage ImageAt(float pixelsPerUnit) => _images.At(new Vector2(pixelsPerUnit));
 

@@ -98,9 +98,6 @@ public sealed class Camera : Component
         return new Ray(near, Vector3.Normalize(beyond - near));
     }
 
-    /// <summary>How many pixels a world unit covers at a point.</summary>
-    public float PixelsPerUnitAt(Vector3 point) => View.PixelsPerUnit(View.DepthOf(point));
-
     /// <summary>False only when the box lies wholly outside one of the six planes that bound the view.</summary>
     public bool IsInView(Bounds bounds)
     {
