@@ -50,6 +50,20 @@ public sealed class ModeBattleTests
         Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
     }
 
+    [Fact]
+    public void ADamageCheckEnemyThatTheGameDoesNotKnowBringsNoOneInsteadOfAnotherFighter()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        List<HeroController> enemies = [.. battle.EnemyHeroControllers];
+
+        var spawned = game.Engine.Await(battle.SpawnEnemy(new ServiceCombatHeroData(9999, 9999), CancellationToken.None));
+
+        Assert.Null(spawned);
+        Assert.Equal(enemies, battle.EnemyHeroControllers);
+    }
+
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>
     private static BattleController Begin(RunningGame game, string battleID, BattleType type)
     {
