@@ -9,6 +9,7 @@ public static class Battles
     private const int FewBattles = 2;
     private const string UndrawnRole = "undrawn-fight";
 
+    /// <summary>A drawn fight's frame times and its managed allocation per frame.</summary>
     public sealed record Drawn(double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame);
 
     public static Drawn MeasureDrawn()
