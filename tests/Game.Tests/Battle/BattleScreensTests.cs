@@ -1,5 +1,8 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>The battle's own screens in the running game: its button, the boss intro and the squad's figures.</summary>
 public sealed class BattleScreensTests
 {
     [Fact]
@@ -72,10 +75,30 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void LeavingBeforeTheFightReportsACancelledBattleAndPlaysNoDefeatAfterIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var left = BattleController.Instance!;
+
+        left.OnExitTapped();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure);
+        game.Engine.Run(2);
+        game.Settle();
+
+        Assert.Equal(["-2"], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
+        Assert.Equal((false, SquadSetupState.SquadSelection), (left.IsMatchComplete, left.SetupState));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void ASmallerSquadTakesTheFiguresOfTheLargerOneAway()
     {
         using var game = new RunningGame();
-        var display = Scenes.Active.Add(new SceneObject("Squad")).Add(new HeroSquadDisplay { Slots = [default, default, default] });
+        var display = Scenes.Active.Add(new SceneObject("Squad"))
+            .Add(new HeroSquadDisplay { Slots = [default, default, default] });
         var loaders = display.SceneObject.GetAllInChildren<HeroPrefabLoader>();
 
         display.Populate([new ServiceHeroSquadPositionData(1, 4), new ServiceHeroSquadPositionData(2, 0), new(3, 2)]);

@@ -71,7 +71,11 @@ public sealed class HeroSquadDisplay : Component
     {
         var heroes = Managers.Hero.GetUserHeroes().ToList();
         heroes.Sort(ServiceHeroData.CompareHeroPriority);
-        return [.. heroes.Take(_heroSquadLoaders.Count).Select((hero, index) => new ServiceHeroSquadPositionData(hero.HeroID, index))];
+        return
+        [
+            .. heroes.Take(_heroSquadLoaders.Count)
+                .Select((hero, index) => new ServiceHeroSquadPositionData(hero.HeroID, index)),
+        ];
     }
 
     private async Task LoadHeroes(CancellationToken token)
@@ -88,15 +92,7 @@ public sealed class HeroSquadDisplay : Component
         foreach (var loader in _heroSquadLoaders.Skip(shown))
             loader.Clear();
 
-        try
-        {
-            await Wait.Until(() => _heroSquadLoaders.Take(shown).All(loader => loader.IsLoaded), linked.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
+        await Wait.Until(() => _heroSquadLoaders.Take(shown).All(loader => loader.IsLoaded), linked.Token);
         _heroSquadGroup.SetActive(true);
     }
 }

@@ -33,8 +33,8 @@ public sealed partial class MissionManager : AbstractManager
 
     public int CompletedActs => _adventureActs.Count(act => act.EndingAdventureID < NextAdventure);
 
-    /// <summary>The place of the next adventure within its act, counted from 0.</summary>
-    public int NextAdventureInAct => NextAdventure - GetCurrentAdventureAct()?.StartingAdventureID ?? 1;
+    /// <summary>The place of the next adventure within its act, counted from 0; 1 once the campaign is over.</summary>
+    public int NextAdventureInAct => (NextAdventure - GetCurrentAdventureAct()?.StartingAdventureID) ?? 1;
 
     /// <summary>Starts a download once the player is back on the adventure screen.</summary>
     public static void DownloadAssetsOnMainScreen(IReadOnlyCollection<string>? keys)
@@ -98,19 +98,7 @@ public sealed partial class MissionManager : AbstractManager
     public int MissionToAdventureID(int missionID) =>
         _adventures.FindIndex(adventure => adventure.MissionID == missionID);
 
-    public bool IsMissionCompleted(int missionID) =>
-        MissionToAdventureID(missionID) is >= 0 and var adventureID && adventureID <= _adventureProgress;
-
-    public List<ServiceMissionData> GetMissionsWithItemReward(int itemID) =>
-        [.. _missions.Values.Where(mission => mission.Rewards?.Items.Any(item => item.ItemID == itemID) == true)];
-
     public ServiceAdventureActData? GetAdventureAct(int id) => _adventureActs.ElementAtOrDefault(id - 1);
-
-    public List<ServiceAdventureData> GetAdventuresByAct(int actId)
-    {
-        var act = _adventureActs[actId - 1];
-        return _adventures.GetRange(act.StartingAdventureID, act.Length);
-    }
 
     public ServiceAdventureActData? GetCurrentAdventureAct() => GetActByAdventure(NextAdventure);
 

@@ -78,23 +78,6 @@ public static class AssetUtils
         CancellationToken cancellationToken = default) =>
         LoadSprite(img, data?.assetName, afterLoad, cancellationToken);
 
-    /// <summary>Shows a sprite that must exist, and yields it.</summary>
-    public static async Task<Sprite> LoadSpriteAsync(
-        Image img,
-        string spriteRef,
-        Action<Sprite>? afterLoad = null,
-        bool hideImageWhileLoading = true,
-        CancellationToken cancellationToken = default)
-    {
-        if (hideImageWhileLoading)
-            img.Enabled = false;
-        var sprite = await AsyncUtils.ReleaseWithCancellation<Sprite>(spriteRef, cancellationToken);
-        ShowLoaded(img, sprite, spriteRef);
-        img.Enabled |= hideImageWhileLoading;
-        afterLoad?.Invoke(sprite);
-        return sprite;
-    }
-
     /// <summary>Shows a sprite that was not loaded for this image, and gives back the one that was.</summary>
     public static void SetSprite(Image img, Sprite? sprite)
     {
@@ -112,13 +95,6 @@ public static class AssetUtils
         dataList.Populate(data);
     }
 
-    public static async Task LoadScene(
-        ServiceAssetPrefabData data, bool isAdditive, CancellationToken cancellationToken = default)
-    {
-        await Content.DownloadAsync([data.assetName], token: cancellationToken);
-        await Scenes.LoadAsync(data.assetName, isAdditive ? LoadMode.Additive : LoadMode.Single, cancellationToken);
-    }
-
     /// <summary>
     /// Downloads keys and labels in the background, a few at a time, giving way to calls to the server.
     /// </summary>
@@ -134,7 +110,7 @@ public static class AssetUtils
 
     private static void ShowLoaded(Image img, Sprite? sprite, string key)
     {
-        img.GetOrAddComponent<SpriteAssetMonitor>().Track(sprite is null ? null : key);
+        img.SceneObject.GetOrAdd<SpriteAssetMonitor>().Track(sprite is null ? null : key);
         img.Sprite = sprite;
     }
 
