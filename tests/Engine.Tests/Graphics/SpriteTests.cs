@@ -1,7 +1,7 @@
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
-namespace Hexhold.Engine.Tests.Graphics;
+namespace Hexhold.Engine.Tests;
 
 public sealed class SpriteTests
 {
