@@ -137,6 +137,7 @@ public sealed partial class BattleController
         SegmentHealthBars();
 
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
+        PrepareToDraw(players);
         ActivateHeroes(players);
         ExceptionAnalytics.SetActivePlayerSquad(players.Select(hero => hero.Model.HeroData));
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.active);
@@ -149,6 +150,7 @@ public sealed partial class BattleController
     {
         await EnemySquad.Initialize(enemyHeroes, token);
         var spawned = HeroControllers.FindAll(hero => !hero.Model.IsPlayerEntity);
+        PrepareToDraw(spawned.Except(EnemyHeroControllers).ToList());
         ActivateHeroes(spawned);
         EnemyHeroControllers.AddRange(spawned.Except(EnemyHeroControllers));
         return spawned;
