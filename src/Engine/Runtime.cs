@@ -40,13 +40,12 @@ public sealed class Runtime : IDisposable
         Time.Advance(realDelta);
         Loop.RunPosted();
         Input.Poll(Host);
-        InputModule.Current.Guarded(static module => ((InputModule)module).Step());
+        Log.Guard(InputModule.Current, static module => module.Step());
         Loop.Update();
         Loop.AfterUpdate.Poll();
         Tween.StepAll();
         Loop.LateUpdate();
         Canvas.UpdateLayouts();
-        Loop.EndOfFrame.Poll();
         Loop.RunDeferred();
         _background.RemoveAll(static task => task.IsCompleted);
     }

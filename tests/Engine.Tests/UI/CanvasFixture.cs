@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests.UI;

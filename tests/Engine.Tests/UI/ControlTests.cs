@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests.UI;
@@ -88,6 +87,18 @@ public sealed class ControlTests : CanvasFixture
         Assert.Equal("a<b> lon", submitted);
         Assert.Equal("a<b> lon", input.Label.VisibleText);
         Assert.False(Engine.Host.AcceptsText);
+    }
+
+    [Fact]
+    public void APasswordIsNeitherCopiedNorCutAway()
+    {
+        var input = AddTextInput();
+        (input.IsPassword, input.Text, Engine.Host.Clipboard) = (true, "secret", "before");
+        input.Focus();
+
+        Send(Press(Key.A, KeyModifiers.Control), Press(Key.C, KeyModifiers.Control), Press(Key.X, KeyModifiers.Control));
+
+        Assert.Equal(("secret", "before", "••••••"), (input.Text, Engine.Host.Clipboard, input.Label.Text));
     }
 
     [Fact]

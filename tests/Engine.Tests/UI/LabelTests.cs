@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexhold.Engine.Graphics;
 using Hexhold.Engine.UI;
 using SkiaSharp;

@@ -11,6 +11,4 @@ public sealed class ToggleGroup : Component
     public Toggle? Active => Members.Find(toggle => toggle.IsOn);
 
     internal List<Toggle> Members { get; } = [];
-
-    public void SetAllOff() => Active?.IsOn = false;
 }
