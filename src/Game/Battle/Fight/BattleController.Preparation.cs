@@ -13,12 +13,18 @@ public sealed partial class BattleController
     /// <summary>How much farther than their nearest the cameras may draw the field.</summary>
     private const float FarthestOverNearest = 4;
 
-    private bool _effectsPrepared;
+    /// <summary>Bakes the field, the scenery of its place, and what any fighter's skills and statuses show.</summary>
+    private void PrepareStage(Scene? place)
+    {
+        var (least, most) = FieldPixelsPerUnit();
+        var stage = (place?.Roots ?? []).Append(SceneObject);
+        foreach (var drawable in stage.SelectMany(root => root.GetAllInChildren<Drawable>(true)))
+            drawable.Prepare(least, most);
+        foreach (var key in SharedEffects())
+            PrepareEffect(key, least, most * EffectGrowth);
+    }
 
-    /// <summary>
-    /// Bakes what the fight will draw of these fighters, and the first time also what any fighter's skills and
-    /// statuses show.
-    /// </summary>
+    /// <summary>Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen.</summary>
     private void PrepareToDraw(IReadOnlyCollection<HeroController> fighters)
     {
         var (least, most) = FieldPixelsPerUnit();
@@ -29,14 +35,7 @@ public sealed partial class BattleController
             .OfType<PuppetArt>()
             .DistinctBy(art => art.Name)
             .ToList();
-        var effects = units.Select(art => EffectKeys.Card(art.Name));
-        if (!_effectsPrepared)
-        {
-            effects = effects.Concat(SharedEffects());
-            _effectsPrepared = true;
-        }
-
-        foreach (var key in effects.Where(Content.Contains<Func<SceneObject>>))
+        foreach (var key in units.Select(art => EffectKeys.Card(art.Name)).Where(Content.Contains<Func<SceneObject>>))
             PrepareEffect(key, least, most * EffectGrowth);
         PrepareIntros(fighters, units);
     }
@@ -56,7 +55,8 @@ public sealed partial class BattleController
     /// <summary>The effects that any fighter may show; the flourishes of cards belong to their own units.</summary>
     private static IEnumerable<string> SharedEffects() => Content.Keys.Where(key =>
         key.StartsWith(EffectFolder, StringComparison.Ordinal)
-        && !key.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal));
+        && !key.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal)
+        && Content.Contains<Func<SceneObject>>(key));
 
     private static void PrepareEffect(string key, float least, float most)
     {
