@@ -43,6 +43,9 @@ public static class SuperSkillIntro
         var canvas = ScreenCanvas(SortingOrder, dim, rays, band, figure, sign).Named($"Super skill intro: {unit}");
         var group = canvas.Add(new CanvasGroup());
 
+        // The battle stands still while the intro plays, so the field beneath need not be drawn again and again.
+        canvas.Add(new FreezeCameras());
+
         var animator = canvas.Add(new Animator { InRealTime = true });
         animator.Add("Intro", new Timeline(Seconds)
             .Animate(alpha => group.Alpha = alpha, (0, 0), (0.12f, 1), (FadeStart, 1), (Seconds, 0, Ease.InQuad))
