@@ -153,7 +153,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         }
     }
 
-    private async Task EndCombatProcess(BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
+    private async Task EndCombatProcess(
+        BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
     {
         var type = Data.BattleType;
         var won = outcome == BattleOutcome.Won;

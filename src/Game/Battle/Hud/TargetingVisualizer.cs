@@ -136,7 +136,10 @@ public sealed class TargetingVisualizer
             if ((flags & ~(HexUIState.Range | HexUIState.Highlight)) != 0)
                 PlaceTile(target, flags);
             if (flags.HasFlag(HexUIState.Highlight))
-                target.SceneObject.SetLayer(hasStatuses ? Layers.Outline : Layers.Highlight, recursive: true, KeepsLayer);
+            {
+                var layer = hasStatuses ? Layers.Outline : Layers.Highlight;
+                target.SceneObject.SetLayer(layer, recursive: true, KeepsLayer);
+            }
         }
     }
 
@@ -164,7 +167,8 @@ public sealed class TargetingVisualizer
         var flags = mark.Flags;
         var isManual = step == manualStep;
         var isSelected = target == _targeting.Selected;
-        var namesManual = manualStep is not null && step.Targeting.Limits.Exists(limit => limit.StepID == manualStep.Index);
+        var namesManual = manualStep is not null
+            && step.Targeting.Limits.Exists(limit => limit.StepID == manualStep.Index);
         if (step.IsMovement && (!isManual || isSelected))
         {
             flags |= HexUIState.Movement;
