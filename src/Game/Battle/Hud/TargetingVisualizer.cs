@@ -17,7 +17,6 @@ public sealed class TargetingVisualizer
 
     private static readonly Color Cyan = new(0.36f, 0.9f, 1);
     private static readonly Color TileColor = new(0.8f, 0.8f, 0.8f);
-    private static readonly string[] KeepsLayer = ["FX"];
 
     private readonly BattleController _battleController;
     private readonly ComponentPooler<HexVisualizer> _hexPool;
@@ -138,7 +137,7 @@ public sealed class TargetingVisualizer
             if (flags.HasFlag(HexUIState.Highlight))
             {
                 var layer = hasStatuses ? Layers.Outline : Layers.Highlight;
-                target.SceneObject.SetLayer(layer, recursive: true, KeepsLayer);
+                target.SceneObject.SetLayer(layer, recursive: true);
             }
         }
     }
