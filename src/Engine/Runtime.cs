@@ -13,7 +13,7 @@ public sealed class Runtime : IDisposable
 
     private Runtime(IHost host) => Host = host;
 
-    /// <summary>Raised once everything is destroyed. Static state resets here, so that a new run starts clean.</summary>
+    /// <summary>Raised once all is destroyed. Static state resets here, so that a new run starts clean.</summary>
     public static event Action? Stopped;
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("The engine is not running.");

@@ -58,7 +58,7 @@ public sealed class Sprite
     public override string ToString() => Name;
 
     /// <summary>Fills a rectangle of a canvas whose y runs down.</summary>
-    public void Draw(SKCanvas canvas, SKRect destination, in ColorEffect effect, bool sliced = true)
+    public void Draw(SKCanvas canvas, SKRect destination, in ColorEffect effect)
     {
         if (destination.Width <= 0 || destination.Height <= 0 || effect.Tint.A <= 0 || canvas.QuickReject(destination))
             return;
@@ -68,7 +68,7 @@ public sealed class Sprite
         {
             canvas.DrawRect(destination, SharedPaint);
         }
-        else if (sliced && Border != default)
+        else if (Border != default)
         {
             DrawSliced(canvas, destination);
         }

@@ -1,7 +1,7 @@
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
-namespace Hexhold.Engine.Tests.Graphics;
+namespace Hexhold.Engine.Tests;
 
 public sealed class SpriteTests
 {
@@ -66,6 +66,12 @@ public sealed class SpriteTests
         Assert.Equal(new Vector2(20, 10), whole.Size);
         Assert.Equal((SKColors.Red, SKColors.Blue), (picture.GetPixel(15, 50), picture.GetPixel(25, 50)));
     }
+
+    [Theory]
+    [InlineData("<svg/>")]
+    [InlineData("<svg viewBox=\"0 0 ten 10\"/>")]
+    public void AnSvgWithoutAUsableViewBoxIsNamedInTheError(string markup) =>
+        Assert.Contains("'badge'", Assert.Throws<FormatException>(() => Sprites.FromSvg(markup, "badge")).Message);
 
     [Theory]
     [InlineData(0, 1, 0, 54, 54)]

@@ -2,7 +2,7 @@ using Hexhold.Engine.Graphics;
 using Hexhold.Engine.UI;
 using SkiaSharp;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class LabelTests : CanvasFixture
 {

@@ -2,7 +2,7 @@ using Hexhold.Engine.Graphics;
 using Hexhold.Engine.UI;
 using SkiaSharp;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class LayoutTests : CanvasFixture
 {
@@ -92,6 +92,18 @@ public sealed class LayoutTests : CanvasFixture
 
         Assert.Equal(new Rect(700, 850, 300, 150), BoundsOf(cells[2]));
         Assert.Equal(new Rect(350, 650, 300, 150), BoundsOf(cells[3]));
+    }
+
+    [Fact]
+    public void APictureIsMeasuredAgainWhenItComesToKeepItsShape()
+    {
+        var image = new Image { Sprite = Sprites.Paint("wide", 200, 100, _ => { }) };
+        var picture = Child(Child(Root, new LinearLayout(Axis.Vertical) { Align = Align.Start }), image);
+        Assert.Equal(Vector2.Zero, BoundsOf(picture).Size);
+
+        image.PreserveAspect = true;
+
+        Assert.Equal(new Vector2(200, 100), BoundsOf(picture).Size);
     }
 
     [Fact]

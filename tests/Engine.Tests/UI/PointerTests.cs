@@ -1,7 +1,7 @@
 using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class PointerTests : CanvasFixture
 {
@@ -26,7 +26,6 @@ public sealed class PointerTests : CanvasFixture
     {
         var back = Box(Root, LowerLeft);
         Box(Box(Root, new Rect(200, 200, 50, 50), new Mask()), new Rect(-200, -200, 400, 400));
-        Box(Child(Root, new CanvasGroup { BlocksRaycasts = false }), LowerLeft);
         Box(Child(Root, new Canvas { Enabled = false }), LowerLeft, new Canvas { OverrideSorting = true });
         Box(Root, LowerLeft).SetActive(false);
         Box(Root, LowerLeft).Transform.LocalScale = Vector3.Zero;

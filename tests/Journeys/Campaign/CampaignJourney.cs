@@ -58,8 +58,9 @@ public partial class CampaignJourney : Journey
         throw new JourneyException($"Stuck: mission {mission} was lost {TriesPerMission} times running");
     }
 
-    private static bool AtSquadSelection => BattleController.Instance is
-    { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection };
+    private static bool AtSquadSelection =>
+        BattleController.Instance is { IsMainScreenDemoRunning: false } controller
+        && controller.SetupState == SquadSetupState.SquadSelection;
 
     private MissionResult Fight(int mission)
     {

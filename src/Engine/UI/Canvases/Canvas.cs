@@ -18,7 +18,26 @@ public sealed class Canvas : UIComponent
     static Canvas() => Runtime.Stopped += Live.Clear;
 
     /// <summary>The enabled canvases that are drawn by themselves, back to front.</summary>
-    public static IReadOnlyList<Canvas> Active => SortLive();
+    public static IReadOnlyList<Canvas> Active
+    {
+        get
+        {
+            // An insertion sort: it allocates nothing, and equal canvases stay in the order they were enabled.
+            Sorted.Clear();
+            foreach (var canvas in Live)
+            {
+                if (!canvas.IsSortedAlone)
+                    continue;
+
+                var index = Sorted.Count;
+                while (index > 0 && Sorted[index - 1].SortKey.CompareTo(canvas.SortKey) > 0)
+                    index--;
+                Sorted.Insert(index, canvas);
+            }
+
+            return Sorted;
+        }
+    }
 
     public RenderMode RenderMode
     {
@@ -48,9 +67,6 @@ public sealed class Canvas : UIComponent
     public bool IsRoot => Outer is null;
 
     public Canvas Root => Outer?.Root ?? this;
-
-    /// <summary>The place among <see cref="Active"/> of the canvas that draws this one; -1 when none does.</summary>
-    public int RenderOrder => IsSortedAlone ? SortLive().IndexOf(this) : Outer!.RenderOrder;
 
     internal bool IsSortedAlone => OverrideSorting || IsRoot;
 
@@ -117,24 +133,6 @@ public sealed class Canvas : UIComponent
     }
 
     protected override void OnDisabled() => Live.Remove(this);
-
-    // An insertion sort: it allocates nothing, and equal canvases stay in the order they were enabled.
-    private static List<Canvas> SortLive()
-    {
-        Sorted.Clear();
-        foreach (var canvas in Live)
-        {
-            if (!canvas.IsSortedAlone)
-                continue;
-
-            var index = Sorted.Count;
-            while (index > 0 && Sorted[index - 1].SortKey.CompareTo(canvas.SortKey) > 0)
-                index--;
-            Sorted.Insert(index, canvas);
-        }
-
-        return Sorted;
-    }
 
     // Exact for a canvas that faces the camera, and close for a small one that does not.
     private Matrix3x2 ProjectToScreen()

@@ -23,7 +23,7 @@ public class ScrollView : UIComponent, IMeasurable,
 
     public RectTransform Viewport => Content.Parent!;
 
-    public bool Horizontal { get; set; }
+    public bool Horizontal { get; set => SetLayoutSetting(ref field, value); }
 
     public bool Vertical { get; set; } = true;
 

@@ -8,9 +8,6 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>Raised at every change of the text, by the player or by code.</summary>
     public event Action<string>? ValueChanged;
 
-    /// <summary>Raised by the Enter key, as the field loses focus.</summary>
-    public event Action<string>? Submitted;
-
     /// <summary>Shows the text. It fills its parent, which is the window that it moves behind.</summary>
     public required Label Label { get; init; }
 
@@ -25,7 +22,7 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>Says whether a character may be typed or pasted.</summary>
     public Func<char, bool>? Validator { get; set; }
 
-    /// <summary>Shows dots in place of the text, and does not let it be copied.</summary>
+    /// <summary>Shows dots in place of the text, and does not let it be copied or cut.</summary>
     public bool IsPassword { get; set; }
 
     public bool IsFocused { get; private set; }
@@ -130,8 +127,6 @@ public partial class TextInput : Selectable, IDragHandler
                 break;
             case Key.Enter or Key.Escape:
                 Input.Consume(key);
-                if (key == Key.Enter)
-                    Submitted?.Invoke(Text);
                 Unfocus();
                 break;
             case var _ when modifiers.HasFlag(KeyModifiers.Control):

@@ -112,13 +112,7 @@ public sealed partial class BattleController
 
         RootClock.TimeScale = 1;
         BattleClock.TimeScale = 1;
-        try
-        {
-            await playerSquad;
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        await playerSquad;
 
         Managers.Performance.MarkSegmentActive(CombatManager.CombatRealtimePerformanceSegment);
         ApplyCombatSettings();
