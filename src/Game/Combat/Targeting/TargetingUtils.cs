@@ -6,6 +6,9 @@ namespace Hexhold.Game.Combat;
 /// </summary>
 public static partial class TargetingUtils
 {
+    private static readonly List<ISkillTarget> Candidates = [];
+    private static readonly List<Ranked> Ranking = [];
+
     public static void GetTargetsForSkill(
         IBattle battle,
         ISkillTarget act,
@@ -29,24 +32,14 @@ public static partial class TargetingUtils
         RunPasses(possible, battle, act, [.. steps], ref data, triggeringActor, triggeringTargets);
     }
 
-    /// <summary>Targets every step among the given candidates.</summary>
-    public static void GetTargetsForSkill(
-        List<ISkillTarget> targetList,
-        ISkillTarget act,
-        ServiceSkillLevelData skill,
-        ref TargetingData data,
-        ISkillTarget? triggeringActor = null,
-        IReadOnlyList<ISkillTarget>? triggeringTargets = null) =>
-        RunPasses(targetList, BattleOf(act), act, [.. skill.Steps], ref data, triggeringActor, triggeringTargets);
-
-    private static readonly List<ISkillTarget> Candidates = [];
-    private static readonly List<Ranked> Ranking = [];
-
     /// <summary>
     /// The cell from which a basic attack is best made, and its target. Range acts only through the cell.
     /// </summary>
     public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
-        IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
+        IBattle battleController,
+        ISkillTarget actor,
+        IReadOnlyList<ServiceSkillStepData> steps,
+        TargetingData targetingData)
     {
         if (steps.Count == 0)
         {
@@ -88,7 +81,8 @@ public static partial class TargetingUtils
     }
 
     /// <summary>Whether every recorded target is still within its step's range of where the actor is heading.</summary>
-    public static bool AreAllTargetsInRange(ISkillTarget actor, ServiceSkillLevelData skillLevel, TargetingData targeting)
+    public static bool AreAllTargetsInRange(
+        ISkillTarget actor, ServiceSkillLevelData skillLevel, TargetingData targeting)
     {
         var from = actor.Mover.DestinationCell;
         foreach (var step in skillLevel.Steps)
@@ -116,7 +110,8 @@ public static partial class TargetingUtils
         (target as ICombatant)?.Battle ?? target.Mover.HexField?.Battle;
 
     /// <summary>
-    /// A first pass from where the actor stands; when a range step finds nothing, a second from its destination.
+    /// A first pass from where the actor stands, then the pass whose lists count. A range step that found nothing in
+    /// the first has the second, and every later one, measure from the actor's destination.
     /// </summary>
     private static void RunPasses(
         List<ISkillTarget> possible,
@@ -171,7 +166,10 @@ public static partial class TargetingUtils
     }
 
     private static void LimitTargets(
-        LimitTestData context, List<ServiceTargetLimitData> limits, List<ISkillTarget> targets, bool ignoreRange = false)
+        LimitTestData context,
+        List<ServiceTargetLimitData> limits,
+        List<ISkillTarget> targets,
+        bool ignoreRange = false)
     {
         foreach (var limit in limits)
         {
@@ -193,7 +191,10 @@ public static partial class TargetingUtils
     {
         Ranking.Clear();
         for (var i = 0; i < targets.Count; i++)
-            Ranking.Add(new Ranked(targets[i], targets[i].GetSelectorPriority(context, selector), Rng.Source.Next(), i));
+        {
+            var priority = targets[i].GetSelectorPriority(context, selector);
+            Ranking.Add(new Ranked(targets[i], priority, Rng.Source.Next(), i));
+        }
 
         Ranking.Sort(Ranked.Compare);
         var ordered = new List<ISkillTarget>(Ranking.Count);
