@@ -158,7 +158,7 @@ public sealed partial class HeroSwapper : Component,
     private async Task RemoveAfterEffect(Action callback)
     {
         PlayRemoveEffect();
-        await Wait.Seconds(RemoveHeroAnimationDelaySeconds);
+        await Wait.Seconds(RemoveHeroAnimationDelaySeconds, Lifetime);
         callback();
     }
 }
