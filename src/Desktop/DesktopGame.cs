@@ -14,6 +14,7 @@ public sealed class DesktopGame : IDisposable
     private const int IconSize = 128;
 
     private readonly Stack<Action> _undo = [];
+    private readonly LocalServer? _server;
 
     public DesktopGame(LaunchOptions options)
     {
@@ -23,15 +24,18 @@ public sealed class DesktopGame : IDisposable
             Own(LockFolder(directory));
             var settings = SettingsFile.Load(directory, options.Config);
 
-            // The server warms up while the window opens.
-            var server = options.ServerUrl is null ? Task.Run(() => StartServer(directory, settings)) : null;
-            _undo.Push(() => StopServer(server));
+            // The server takes its port now and gets ready while the window opens and the logo plays.
+            _server = options.ServerUrl is null ? LocalServer.Listen(ServerFor(directory, settings)) : null;
+            _undo.Push(StopServer);
             var window = Own(new GameWindow(settings.AppName, options.Size, options.Vsync));
             Host = Own(new DesktopHost(window, directory));
             Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
-            var address = options.ServerUrl ?? server!.GetAwaiter().GetResult().Address;
+            var address = options.ServerUrl ?? _server!.Address;
 
             Runtime = Own(Runtime.Start(Host));
+            _server?.Started.ContinueWith(
+                _ => Application.Quit(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.FromCurrentSynchronizationContext());
             Preferences.Open();
             HexholdGame.Start(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
             window.SetIcon(IconSize, PaintIcon);
@@ -54,7 +58,13 @@ public sealed class DesktopGame : IDisposable
         Signatures = new() { Client = settings.Signatures.Request, Combat = settings.Signatures.Combat },
     };
 
-    public void Run() => Host.Run(Runtime);
+    /// <summary>Plays until the player quits. A built-in server that could not start ends the game, with its reason.</summary>
+    /// <exception cref="ServerStartException">The built-in server could not start.</exception>
+    public void Run()
+    {
+        Host.Run(Runtime);
+        _server?.Started.GetAwaiter().GetResult();
+    }
 
     public void Dispose()
     {
@@ -74,14 +84,7 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
-    private static Task<LocalServer> StartServer(string directory, GameSettings settings) =>
-        LocalServer.StartAsync(ServerFor(directory, settings));
-
-    private static void StopServer(Task<LocalServer>? server)
-    {
-        if (server is { IsCompletedSuccessfully: true })
-            server.Result.DisposeAsync().AsTask().Wait();
-    }
+    private void StopServer() => _server?.DisposeAsync().AsTask().Wait();
 
     private static void PaintIcon(SKCanvas canvas) =>
         Sprites.Get("brand/icon").Draw(canvas, SKRect.Create(IconSize, IconSize), ColorEffect.None);
