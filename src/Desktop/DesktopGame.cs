@@ -38,7 +38,7 @@ public sealed class DesktopGame : IDisposable
                 TaskScheduler.FromCurrentSynchronizationContext());
             Preferences.Open();
             HexholdGame.Start(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
-            window.SetIcon(IconSize, PaintIcon);
+            SetIconOnceBaked(window).Forget();
         }
         catch
         {
@@ -86,8 +86,14 @@ public sealed class DesktopGame : IDisposable
 
     private void StopServer() => _server?.DisposeAsync().AsTask().Wait();
 
-    private static void PaintIcon(SKCanvas canvas) =>
-        Sprites.Get("brand/icon").Draw(canvas, SKRect.Create(IconSize, IconSize), ColorEffect.None);
+    /// <summary>Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.</summary>
+    private static async Task SetIconOnceBaked(GameWindow window)
+    {
+        var icon = Sprites.Get("brand/icon");
+        using var picture = await Task.Run(
+            () => GameWindow.PaintIcon(IconSize, canvas => icon.Paint(canvas, SKRect.Create(IconSize, IconSize))));
+        window.SetIcon(picture);
+    }
 
     private T Own<T>(T resource) where T : IDisposable
     {
