@@ -87,20 +87,40 @@ public sealed class LocalServer : IAsyncDisposable
 
     private static async Task<Serving> ServeAsync(Socket socket, ServerOptions options, Door door)
     {
-        // Reading the game data, and writing out the blocks that a sign-in sends, take longest: they go on while the
-        // database opens.
-        var data = Task.Run(() => GameData.Shipped.WithBlocksWritten());
-        var store = PlayerStore.Open(options.DataDirectory);
         try
         {
-            var endpoint = new HttpEndpoint(new Dispatcher(options, door, await data.ConfigureAwait(false), store));
-            return new Serving(await HostAsync(socket, endpoint).ConfigureAwait(false), store);
+            // Reading the game data, and writing out the blocks that a sign-in sends, take longest: they go on while
+            // the database opens.
+            var data = Task.Run(() => GameData.Shipped.WithBlocksWritten());
+            var store = PlayerStore.Open(options.DataDirectory);
+            try
+            {
+                var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
+                LearnTheShapeOfAPlayer();
+                return new Serving(await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false), store);
+            }
+            catch
+            {
+                store.Dispose();
+                throw;
+            }
         }
         catch
         {
-            store.Dispose();
+            // What waits in the queue is refused rather than left to time out.
+            socket.Dispose();
             throw;
         }
+    }
+
+    /// <summary>
+    /// The serialiser studies a type the first time it meets one, which for a saved player takes about as long as
+    /// the rest of a first sign-in. The server does it while it has nothing else to do.
+    /// </summary>
+    private static void LearnTheShapeOfAPlayer()
+    {
+        Wire.Options.MakeReadOnly(populateMissingResolver: true);
+        Wire.Options.GetTypeInfo(typeof(Player));
     }
 
     private static async Task<WebApplication> HostAsync(Socket socket, HttpEndpoint endpoint)

@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Hexhold.Server.Storage;
 
 namespace Hexhold.Server.Tests.Protocol;
 
@@ -14,6 +15,21 @@ public class ListeningTests
 
         Assert.NotNull(answer["new_user"]);
         Assert.True(game.Server.Started.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task ARequestWaitingForAServerThatCannotStartIsRefusedRatherThanLeftHanging()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexhold-");
+        await File.WriteAllTextAsync(Path.Combine(folder.FullName, PlayerStore.FileName), new string('x', 5000));
+        await using var server = LocalServer.Listen(new ServerOptions { DataDirectory = folder.FullName });
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+
+        var request = http.GetAsync(new Uri(server.Address, "api.php"));
+
+        await Assert.ThrowsAsync<ServerStartException>(() => server.Started);
+        await Assert.ThrowsAsync<HttpRequestException>(() => request);
+        folder.Delete(recursive: true);
     }
 
     [Fact]
