@@ -8,6 +8,7 @@ public static class Battles
     private const int HeapBattles = 20;
     private const int FewBattles = 2;
 
+    /// <summary>A drawn fight's frame times and its managed allocation per frame.</summary>
     public sealed record Drawn(double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame);
 
     public static Drawn MeasureDrawn()

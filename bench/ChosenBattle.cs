@@ -29,7 +29,8 @@ public sealed class ChosenBattle(TimeProvider clock) : DelegatingHandler(new Soc
         };
     }
 
-    private static HttpResponseMessage Answer(string body) => new(HttpStatusCode.OK) { Content = new StringContent(body) };
+    private static HttpResponseMessage Answer(string body) =>
+        new(HttpStatusCode.OK) { Content = new StringContent(body) };
 
     private static string Start(long now) =>
         ChosenCombat.StartAnswer(now, seed: 1, Heroes, Enemies, Seconds);

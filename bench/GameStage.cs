@@ -3,7 +3,9 @@ using SDL;
 
 namespace Hexhold.Bench;
 
-/// <summary>The engine in a real window without the frame cap, with the game's content and a scene of our own.</summary>
+/// <summary>
+/// The engine in a real window without the frame cap, with the game's content and a scene of our own.
+/// </summary>
 public sealed class GameStage : IDisposable
 {
     private const float FrameSeconds = 1 / 60f;

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -7,7 +6,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Bench;
 
-/// <summary>What the game's own JSON reader costs on its largest answer, against the runtime's document reader.</summary>
+/// <summary>
+/// What the game's own JSON reader costs on its largest answer, against the runtime's document reader.
+/// </summary>
 public static class InitReading
 {
     private const int Rounds = 200;
@@ -54,7 +55,8 @@ public static class InitReading
             MD5.HashData(Encoding.UTF8.GetBytes(ClientTime + password + options.Signatures.Client)));
         (string Name, string Value)[] fields =
             [("password", password), ("client_time", ClientTime), ("client_signature", signature), .. args];
-        using var form = new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
+        using var form =
+            new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
         using var response = await http.PostAsync($"api.php?message={message}&user_id={user}", form);
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }

@@ -13,7 +13,7 @@ public sealed class Runtime : IDisposable
 
     private Runtime(IHost host) => Host = host;
 
-    /// <summary>Raised once everything is destroyed. Static state resets here, so that a new run starts clean.</summary>
+    /// <summary>Raised once all is destroyed. Static state resets here, so that a new run starts clean.</summary>
     public static event Action? Stopped;
 
     public static Runtime Current => _current ?? throw new InvalidOperationException("The engine is not running.");
@@ -40,13 +40,12 @@ public sealed class Runtime : IDisposable
         Time.Advance(realDelta);
         Loop.RunPosted();
         Input.Poll(Host);
-        InputModule.Current.Guarded(static module => ((InputModule)module).Step());
+        Log.Guard(InputModule.Current, static module => module.Step());
         Loop.Update();
         Loop.AfterUpdate.Poll();
         Tween.StepAll();
         Loop.LateUpdate();
         Canvas.UpdateLayouts();
-        Loop.EndOfFrame.Poll();
         Loop.RunDeferred();
         _background.RemoveAll(static task => task.IsCompleted);
     }

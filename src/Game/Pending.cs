@@ -61,9 +61,6 @@ public static class Pending
     /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
     public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon();
 
-    /// <summary>Opens the multi-use popup on a held item or an offer; until it exists, the item's preview serves.</summary>
-    public static bool OpenItemMultiUse(object itemOrOffer) => false;
-
     /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
     public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
 

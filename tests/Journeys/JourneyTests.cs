@@ -9,7 +9,8 @@ public sealed class JourneyTests(JourneyTests.Runs runs) : IClassFixture<Journey
     public static TheoryData<string> Names => [.. Suite];
 
     private static IEnumerable<string> Suite =>
-        Journey.All.Where(journey => journey.Value.GetCustomAttribute<LongAttribute>() is null).Select(journey => journey.Key);
+        Journey.All.Where(journey => journey.Value.GetCustomAttribute<LongAttribute>() is null)
+            .Select(journey => journey.Key);
 
     [Theory]
     [MemberData(nameof(Names))]

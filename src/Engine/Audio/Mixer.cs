@@ -6,17 +6,16 @@ public sealed class Mixer : Component
     /// <summary>At this level and below nothing is heard.</summary>
     public const float SilentDecibels = -80;
 
-    private const int BlockLength = 1024;
-
     /// <summary>The loudest that the mix ever gets. Louder sums are turned down smoothly rather than cut off.</summary>
     public const float Ceiling = 0.95f;
+
+    private const int BlockLength = 1024;
 
     /// <summary>How quickly the gain comes back after a loud moment: this share of the way each sample.</summary>
     private const float Recovery = 1 / (0.25f * IAudioOutput.SampleRate);
 
-    private float _gain = 1;
-
     private readonly Dictionary<string, float> _decibels = [];
+    private float _gain = 1;
 
     /// <summary>The level of the sources that follow a parameter; 0, which is full volume, until it is set.</summary>
     public float GetDecibels(string parameter) => _decibels.GetValueOrDefault(parameter);

@@ -34,11 +34,21 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
         return best ?? Bake(wanted);
     }
 
-    private static float SideFor(float units, float scale)
+    /// <summary>
+    /// Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake, the largest
+    /// first, so that the smaller scales are served by it where they can be.
+    /// </summary>
+    public void Prepare(float least, float most)
     {
-        var stepped = MathF.Pow(2, MathF.Ceiling(MathF.Log2(scale) * StepsPerOctave) / StepsPerOctave);
-        return Math.Min(float.MaxNumber(MathF.Ceiling(units * stepped), MinSide), MaxSide);
+        // Drawing only ever asks for whole steps; a probe half a step below one asks for that step and no other.
+        for (var step = Step(most); step >= Step(least); step--)
+            At(new Vector2(MathF.Pow(2, (step - 0.5f) / StepsPerOctave)));
     }
+
+    private static float Step(float scale) => MathF.Ceiling(MathF.Log2(scale) * StepsPerOctave);
+
+    private static float SideFor(float units, float scale) =>
+        Math.Min(float.MaxNumber(MathF.Ceiling(units * MathF.Pow(2, Step(scale) / StepsPerOctave)), MinSide), MaxSide);
 
     private SKImage Bake(Vector2 pixels)
     {

@@ -11,11 +11,11 @@ public readonly record struct Brush
 
     private Brush(Kind kind, Color from, Color to) => (_kind, _from, _to) = (kind, from, to);
 
+    /// <summary>The shape of the fill.</summary>
     private enum Kind
     {
         Solid,
         Vertical,
-        Horizontal,
         Radial,
     }
 
@@ -26,8 +26,6 @@ public readonly record struct Brush
 
     public static Brush Vertical(Color top, Color bottom) => new(Kind.Vertical, top, bottom);
 
-    public static Brush Horizontal(Color left, Color right) => new(Kind.Horizontal, left, right);
-
     public static Brush Radial(Color inner, Color outer) => new(Kind.Radial, inner, outer);
 
     internal SKShader CreateShader(SKRect bounds)
@@ -35,14 +33,11 @@ public readonly record struct Brush
         SKColor[] colors = [_from.ToSkia(), _to.ToSkia()];
         return _kind switch
         {
-            Kind.Vertical => Linear(new SKPoint(bounds.Left, bounds.Bottom)),
-            Kind.Horizontal => Linear(new SKPoint(bounds.Right, bounds.Top)),
+            Kind.Vertical => SKShader.CreateLinearGradient(
+                bounds.Location, new SKPoint(bounds.Left, bounds.Bottom), colors, SKShaderTileMode.Clamp),
             Kind.Radial => SKShader.CreateRadialGradient(default, 1, colors, null, SKShaderTileMode.Clamp,
                 SKMatrix.CreateScaleTranslation(bounds.Width / 2, bounds.Height / 2, bounds.MidX, bounds.MidY)),
             _ => SKShader.CreateColor(colors[0]),
         };
-
-        SKShader Linear(SKPoint end) =>
-            SKShader.CreateLinearGradient(bounds.Location, end, colors, SKShaderTileMode.Clamp);
     }
 }

@@ -77,5 +77,6 @@ public readonly record struct ColorEffect(Color Tint)
         return SKColorFilter.CreateColorMatrix(matrix);
     }
 
+    /// <summary>What a colour filter is made from, snapped so that near effects share one.</summary>
     private readonly record struct FilterKey(Vector3 Gain, Vector3 Offset, float Saturation);
 }

@@ -34,9 +34,6 @@ public sealed class Painter
         Shape(path.TightBounds, fill, stroke, paint => _canvas.DrawPath(path, paint));
     }
 
-    public void Polygon(IEnumerable<Vector2> corners, Brush fill, Stroke? stroke = null) =>
-        Path($"M{string.Join('L', corners.Select(c => FormattableString.Invariant($"{c.X} {c.Y}")))}Z", fill, stroke);
-
     public void Draw(Sprite sprite, float x, float y, float width, float height, ColorEffect? effect = null)
     {
         using var paint = new SKPaint();

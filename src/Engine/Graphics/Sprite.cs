@@ -58,7 +58,7 @@ public sealed class Sprite
     public override string ToString() => Name;
 
     /// <summary>Fills a rectangle of a canvas whose y runs down.</summary>
-    public void Draw(SKCanvas canvas, SKRect destination, in ColorEffect effect, bool sliced = true)
+    public void Draw(SKCanvas canvas, SKRect destination, in ColorEffect effect)
     {
         if (destination.Width <= 0 || destination.Height <= 0 || effect.Tint.A <= 0 || canvas.QuickReject(destination))
             return;
@@ -68,7 +68,7 @@ public sealed class Sprite
         {
             canvas.DrawRect(destination, SharedPaint);
         }
-        else if (sliced && Border != default)
+        else if (Border != default)
         {
             DrawSliced(canvas, destination);
         }
@@ -77,6 +77,16 @@ public sealed class Sprite
             var stretch = new Vector2(destination.Width, destination.Height) / Size;
             canvas.DrawImage(_images.At(ScaleOf(canvas) * stretch), destination, Smooth, SharedPaint);
         }
+    }
+
+    /// <summary>
+    /// Bakes now every image that drawing between these pixels per unit will want, so that drawing bakes none. A
+    /// scene that is about to show the sprite calls it while the player still waits, rather than on the first frame.
+    /// </summary>
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        if (!IsBlank && leastPixelsPerUnit > 0 && mostPixelsPerUnit >= leastPixelsPerUnit)
+            _images.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
     }
 
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>

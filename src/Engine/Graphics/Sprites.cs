@@ -16,11 +16,7 @@ public static class Sprites
     private static readonly Dictionary<(MaterialIconKind, Brush, Color?), Sprite> Icons = [];
 
     /// <summary>A plain rectangle, to be tinted.</summary>
-    public static Sprite White { get; } =
-        new("white", new Vector2(4), canvas => canvas.DrawRect(0, 0, 4, 4, new SKPaint { Color = SKColors.White }))
-        {
-            IsBlank = true,
-        };
+    public static Sprite White { get; } = new("white", new Vector2(4), PaintWhite) { IsBlank = true };
 
     /// <summary>
     /// Enters every SVG file under content/art in the catalogue: "icons/gem.svg" becomes "icons/gem".
@@ -79,6 +75,12 @@ public static class Sprites
             canvas.Scale(size.X / picture.CullRect.Width, size.Y / picture.CullRect.Height);
             canvas.DrawPicture(picture);
         });
+    }
+
+    private static void PaintWhite(SKCanvas canvas)
+    {
+        using var paint = new SKPaint { Color = SKColors.White };
+        canvas.DrawRect(0, 0, 4, 4, paint);
     }
 
     private static void PaintIcon(Painter painter, MaterialIconKind kind, Brush fill, Color? outline)

@@ -37,9 +37,8 @@ public readonly record struct Color(float R, float G, float B, float A = 1)
 
     public Color WithAlpha(float alpha) => this with { A = alpha };
 
-    /// <summary>The colour as RRGGBB or RRGGBBAA, without the hash.</summary>
-    public string ToHex(bool withAlpha = false) =>
-        $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}{(withAlpha ? $"{ToByte(A):X2}" : "")}";
+    /// <summary>The colour as RRGGBB, without the hash.</summary>
+    public string ToHex() => $"{ToByte(R):X2}{ToByte(G):X2}{ToByte(B):X2}";
 
     /// <summary>The colour as 0xAARRGGBB.</summary>
     public uint ToArgb() => (uint)(ToByte(A) << 24 | ToByte(R) << 16 | ToByte(G) << 8 | ToByte(B));

@@ -30,20 +30,11 @@ public static class Maths
     /// <summary>Rounds to the nearest whole number, halves to the even one.</summary>
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
-    public static int FloorToInt(float value) => (int)MathF.Floor(value);
-
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);
-
-    public static bool Approximately(float a, float b) =>
-        MathF.Abs(a - b) <= 1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b));
 
     /// <summary>The unit vector of the same direction, or zero for a vector too short to have one.</summary>
     public static Vector3 Normalized(this Vector3 vector) =>
         vector.LengthSquared() > 1e-10f ? Vector3.Normalize(vector) : Vector3.Zero;
-
-    /// <inheritdoc cref="Normalized(Vector3)"/>
-    public static Vector2 Normalized(this Vector2 vector) =>
-        vector.LengthSquared() > 1e-10f ? Vector2.Normalize(vector) : Vector2.Zero;
 
     /// <summary>A rotation about z, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>

@@ -30,4 +30,13 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     }
 
     public Rect Inflate(float margin) => new(X - margin, Y - margin, Width + 2 * margin, Height + 2 * margin);
+
+    /// <summary>The upright rectangle around this one once a matrix has moved, turned or skewed it.</summary>
+    public Rect BoundsUnder(Matrix3x2 matrix)
+    {
+        var centre = Vector2.Transform(Center, matrix);
+        var size = Vector2.Abs(new Vector2(matrix.M11, matrix.M12) * Width)
+            + Vector2.Abs(new Vector2(matrix.M21, matrix.M22) * Height);
+        return new Rect(centre - size / 2, size);
+    }
 }

@@ -157,15 +157,5 @@ public abstract partial class Component
             Guarded(static component => component.OnDestroyed());
     }
 
-    internal void Guarded(Action<Component> callback)
-    {
-        try
-        {
-            callback(this);
-        }
-        catch (Exception exception)
-        {
-            Log.Exception(exception);
-        }
-    }
+    internal void Guarded(Action<Component> callback) => Log.Guard(this, callback);
 }

@@ -26,8 +26,6 @@ public static class Scenes
 
     public static bool IsLoading => _pendingLoads > 0;
 
-    public static IReadOnlyList<Scene> Open => OpenScenes;
-
     public static IEnumerable<SceneObject> Roots => OpenScenes.Prepend(Persistent).SelectMany(scene => scene.Roots);
 
     public static void Register(string key, Func<SceneObject> build, params string[] labels) =>
@@ -55,12 +53,6 @@ public static class Scenes
         scene.Add(root);
         Loaded?.Invoke(scene, mode);
         return scene;
-    }
-
-    public static async Task UnloadAsync(Scene scene, CancellationToken token = default)
-    {
-        await Wait.NextFrame(token);
-        Unload(scene);
     }
 
     public static Scene? Get(string key) => OpenScenes.Find(scene => scene.Key == key);

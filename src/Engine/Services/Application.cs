@@ -7,9 +7,6 @@ public static class Application
 
     private const int DefaultFrameRate = 60;
 
-    public static event Action<bool>? Paused;
-    public static event Action? Quitting;
-
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
     public static bool IsPaused { get; private set; }
 
@@ -50,7 +47,6 @@ public static class Application
 
         IsPaused = paused;
         Scenes.FindAll<Component>().ForEach(component => component.RunPaused(paused));
-        Log.Guard(paused, static paused => Paused?.Invoke(paused));
         Preferences.Save();
     }
 
@@ -59,9 +55,8 @@ public static class Application
     {
         NotifyPaused(true);
         Scenes.FindAll<Component>().ForEach(static component => component.RunQuitting());
-        Log.Guard(Quitting, static listeners => listeners?.Invoke());
     }
 
     internal static void Reset() =>
-        (Paused, Quitting, TargetFrameRate, IsPaused, QuitRequested) = (null, null, DefaultFrameRate, false, false);
+        (TargetFrameRate, IsPaused, QuitRequested) = (DefaultFrameRate, false, false);
 }

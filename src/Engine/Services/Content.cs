@@ -26,20 +26,6 @@ public static class Content
         Register(key, () => asset ??= create(), labels);
     }
 
-    /// <summary>
-    /// Registers the files under a folder of <see cref="Root"/> as shared assets: "icons/gem.svg" becomes "icons/gem".
-    /// </summary>
-    public static void RegisterFiles<T>(string folder, string extension, Func<Stream, T> read, params string[] labels)
-        where T : class
-    {
-        var directory = Path.Combine(Root, folder);
-        foreach (var file in Directory.GetFiles(directory, $"*{extension}", SearchOption.AllDirectories).Order())
-        {
-            var key = Path.ChangeExtension(Path.GetRelativePath(directory, file), null).Replace('\\', '/');
-            RegisterShared(key, () => ReadFile(file, read), labels);
-        }
-    }
-
     /// <summary>Makes a key remote: it has this many bytes to fetch before it is at hand.</summary>
     public static void RequireDownload(string key, long bytes, Func<CancellationToken, Task> fetch) =>
         Entries[key].Download = new Download(bytes, fetch);
@@ -121,14 +107,10 @@ public static class Content
             .ToList();
     }
 
-    private static T ReadFile<T>(string file, Func<Stream, T> read)
-    {
-        using var stream = File.OpenRead(file);
-        return read(stream);
-    }
-
+    /// <summary>What a remote key still has to fetch.</summary>
     private sealed record Download(long Bytes, Func<CancellationToken, Task> Fetch);
 
+    /// <summary>One key of the catalogue: what it makes, its labels, and who holds it.</summary>
     private sealed record Entry(Type Type, Func<object> Create, string[] Labels)
     {
         public int References { get; set; }

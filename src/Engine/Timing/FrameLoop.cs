@@ -14,7 +14,6 @@ internal sealed class FrameLoop : SynchronizationContext
     private readonly List<Component> _lateUpdating = [];
 
     public WaitList AfterUpdate { get; } = new();
-    public WaitList EndOfFrame { get; } = new();
 
     public override void Post(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
 

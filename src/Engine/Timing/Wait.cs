@@ -16,9 +16,6 @@ public static class Wait
         return Until(() => Time.FrameCount >= due, token);
     }
 
-    /// <summary>Continues after this frame's late updates and layout.</summary>
-    public static Task EndOfFrame(CancellationToken token = default) => Loop.EndOfFrame.Add(static () => true, token);
-
     public static Task Seconds(float seconds, CancellationToken token = default)
     {
         var due = Time.Elapsed + seconds;

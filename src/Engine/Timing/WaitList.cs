@@ -23,6 +23,7 @@ internal sealed class WaitList
         _waiters.RemoveAll(static waiter => waiter.Task.IsCompleted);
     }
 
+    /// <summary>One wait: its condition, and the task that it completes or cancels.</summary>
     private sealed class Waiter : TaskCompletionSource
     {
         private readonly Func<bool> _condition;

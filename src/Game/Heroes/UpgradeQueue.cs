@@ -121,6 +121,10 @@ public sealed class UpgradeQueue<TKey, TValue>(
             if (!succeeded)
                 _overrides.Remove(key);
         }
+        catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
+        {
+            // Stopped with its manager: the next sign-in brings the server's word on this upgrade.
+        }
         catch (Exception exception)
         {
             Log.Exception(exception);

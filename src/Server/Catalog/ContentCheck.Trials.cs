@@ -11,7 +11,8 @@ internal sealed partial class ContentCheck
         {
             var where = $"{TrialsFile}: {battle.Id}";
             NeedText(where, battle.Name);
-            Expect(battle.Waves.Length > 0 && battle.Waves.All(wave => wave.Count > 0), where, "every wave needs enemies");
+            Expect(battle.Waves.Length > 0 && battle.Waves.All(wave => wave.Count > 0), where,
+                "every wave needs enemies");
             foreach (var wave in battle.Waves)
                 CheckEnemies(where, wave.Keys, wave.Values, places);
             CheckWire(where, () => Prize.ToWire(battle.RewardsPerWave, _data));

@@ -93,7 +93,9 @@ internal sealed class GameData
 
     public IReadOnlyDictionary<string, GameBlock> Blocks => _blocks.Value;
 
-    /// <summary>This data, once the blocks that a sign-in sends are written, so that the first player need not wait.</summary>
+    /// <summary>
+    /// This data, once the blocks that a sign-in sends are written, so that the first player need not wait.
+    /// </summary>
     public GameData WithBlocksWritten()
     {
         _ = _blocks.Value;
@@ -111,7 +113,8 @@ internal sealed class GameData
 
     public Item Item(string key) => _itemsByKey.GetValueOrDefault(key) ?? throw Unknown("item", key);
 
-    public Letter Letter(string key) => Letters.FirstOrDefault(letter => letter.Key == key) ?? throw Unknown("letter", key);
+    public Letter Letter(string key) =>
+        Letters.FirstOrDefault(letter => letter.Key == key) ?? throw Unknown("letter", key);
 
     public Target Target(string key) => Targets.GetValueOrDefault(key) ?? throw Unknown("target", key);
 

@@ -28,7 +28,8 @@ internal sealed class Texts(DataFiles files)
     {
         var language = Languages.FirstOrDefault(language => language.Id == languageId) ?? Languages[0];
         if (!_byLanguage.TryGetValue(language, out var texts))
-            _byLanguage[language] = texts = In(language).DistinctBy(text => text.Key).ToDictionary(text => text.Key, text => text.Value);
+            _byLanguage[language] = texts = In(language).DistinctBy(text => text.Key)
+                .ToDictionary(text => text.Key, text => text.Value);
         return texts.GetValueOrDefault(key, key);
     }
 

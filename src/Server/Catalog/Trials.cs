@@ -27,7 +27,9 @@ internal sealed record SurvivalBattle(
 /// and each damage threshold brings a stronger queue.
 /// </summary>
 /// <param name="Time">Seconds.</param>
-/// <param name="Threshold">The damage of the first threshold; each further one is <c>ThresholdGrowth</c> times the last.</param>
+/// <param name="Threshold">
+/// The damage of the first threshold; each further one is <c>ThresholdGrowth</c> times the last.
+/// </param>
 internal sealed record DamageCheckBattle(
     string Id,
     string Name,

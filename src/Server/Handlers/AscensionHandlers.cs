@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Handlers;
 
-/// <summary>Heroes gained and raised beyond their mastery: stars, stews, and the hero that a new player picks.</summary>
+/// <summary>
+/// Heroes gained and raised beyond their mastery: stars, stews, and the hero that a new player picks.
+/// </summary>
 internal static class AscensionHandlers
 {
     /// <summary>The first star is what unlocks a hero, so asking for it from no stars recruits the hero.</summary>
@@ -26,7 +28,9 @@ internal static class AscensionHandlers
             call.Promote(owned, () => owned.Stars++);
     }
 
-    /// <summary>A stew raises a hero's mastery as elixir would; each ingredient stands for the elixir it holds.</summary>
+    /// <summary>
+    /// A stew raises a hero's mastery as elixir would; each ingredient stands for the elixir it holds.
+    /// </summary>
     [Message("levelUpStew")]
     public static void LevelUpStew(Call call)
     {
@@ -73,7 +77,9 @@ internal static class AscensionHandlers
     private static OwnedHero OwnedHero(Call call) =>
         call.Player.Heroes.GetValueOrDefault(HeroUnit(call).Id) ?? throw new Refusal("REFUSED_LOCKED");
 
-    /// <summary>The client names the level it saw, so that a tap on a screen that is out of date changes nothing.</summary>
+    /// <summary>
+    /// The client names the level it saw, so that a tap on a screen that is out of date changes nothing.
+    /// </summary>
     private static void RequireStep(Call call, int current, int next)
     {
         if (call.Args.Int("starting_level") != current || call.Args.Int("target_level") != next)

@@ -46,16 +46,18 @@ internal static class CombatHandler
         var battle = call.StartedBattle();
         var outcome = call.Args.Choice<BattleOutcome>("outcome");
         var time = call.Args.Long("battle_time");
-        var signed = $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}";
+        var signed =
+            $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}";
         if (!Signature.Matches(call.Args.Text("combatsig", maxLength: 64), signed))
             throw Refusal.BadRequest("combatsig");
 
         call.Args.Json<JsonObject>("battle_data");
         call.Args.Json<JsonArray>("squad");
         var progress = Math.Min(ReportedProgress(call, battle), battle.Progress);
+        var reached = battle.Type == BattleType.DamageCheck ? progress - DamageCheckBattle.FirstStep : progress;
 
         call.Player.Battle = null;
-        call.Pay(battle, outcome, battle.Type == BattleType.DamageCheck ? progress - DamageCheckBattle.FirstStep : progress);
+        call.Pay(battle, outcome, reached);
     }
 
     [Message("setSquad")]
@@ -99,7 +101,9 @@ internal static class CombatHandler
             ? call.Args.JsonOrNull<PlayData>("play_data")?.Progress?.MaxWave ?? 0
             : battle.Progress;
 
+    /// <summary>What a survival battle's end reports of its play; the rest of it is the client's own.</summary>
     private sealed record PlayData(WaveProgress? Progress);
 
+    /// <summary>How far a survival battle got.</summary>
     private sealed record WaveProgress(int MaxWave, double TimeSurvived);
 }

@@ -28,5 +28,6 @@ internal static class HeroUpgradeHandlers
 
     /// <summary>The player's copy of a hero, or a refusal.</summary>
     public static OwnedHero OwnedHero(this Call call, int heroId) =>
-        call.Player.Heroes.GetValueOrDefault(heroId) ?? throw new Refusal("REFUSED_LOCKED", $"Hero {heroId} is not owned.");
+        call.Player.Heroes.GetValueOrDefault(heroId)
+        ?? throw new Refusal("REFUSED_LOCKED", $"Hero {heroId} is not owned.");
 }

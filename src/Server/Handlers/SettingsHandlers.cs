@@ -69,6 +69,7 @@ internal static class SettingsHandlers
             throw Refusal.BadRequest("category");
     }
 
+    /// <summary>The settings a request changes; those it leaves out stay as they are.</summary>
     private sealed record FlagChanges(
         int? Music = null,
         int? Sound = null,

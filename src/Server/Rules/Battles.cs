@@ -128,15 +128,15 @@ internal static class Battles
         this Call call, Dictionary<int, string> enemies, int power, int level, int firstUid)
     {
         var places = call.Data.Templates[Mission.EnemyTemplate];
-        return [.. enemies.OrderBy(enemy => enemy.Key).Select((enemy, index) => call.Enemy(
-            call.Data.Unit(enemy.Value), firstUid + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
+        return [.. enemies.OrderBy(enemy => enemy.Key).Select((enemy, index) => Enemy(call.Data.Unit(enemy.Value),
+            firstUid + index + 1, power, level, places.First(place => place.Id == enemy.Key)))];
     }
 
     private static List<object> Queue(this Call call, DamageCheckBattle battle, int firstUid) =>
         [.. battle.Queue.Select((key, index) =>
-            call.Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
+            Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
 
-    private static object Enemy(this Call call, Unit unit, int uid, int power, int level, TemplatePlace? place) => new
+    private static object Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new
     {
         HeroId = unit.Id,
         Uid = uid,

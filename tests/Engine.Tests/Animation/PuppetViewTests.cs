@@ -1,8 +1,7 @@
 using Hexhold.Engine.Animation;
-using Hexhold.Engine.Tests.UI;
 using Hexhold.Engine.UI;
 
-namespace Hexhold.Engine.Tests.Animation;
+namespace Hexhold.Engine.Tests;
 
 public sealed class PuppetViewTests : CanvasFixture
 {

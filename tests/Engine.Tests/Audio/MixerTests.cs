@@ -1,6 +1,6 @@
 using Hexhold.Engine.Audio;
 
-namespace Hexhold.Engine.Tests.Audio;
+namespace Hexhold.Engine.Tests;
 
 public sealed class MixerTests : IDisposable
 {

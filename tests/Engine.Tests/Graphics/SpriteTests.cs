@@ -1,8 +1,7 @@
-using System.Numerics;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
-namespace Hexhold.Engine.Tests.Graphics;
+namespace Hexhold.Engine.Tests;
 
 public sealed class SpriteTests
 {
@@ -25,6 +24,21 @@ public sealed class SpriteTests
 
         Draw(sprite, 300, 300).Dispose();
         Assert.Equal(2, paintings);
+    }
+
+    [Fact]
+    public void APreparedSpriteBakesNothingWhenDrawnWithinItsRange()
+    {
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 10, 10, _ => paintings++);
+        sprite.Prepare(1.5f, 12);
+        var prepared = paintings;
+
+        for (var size = 15; size <= 120; size++)
+            Draw(sprite, size, size).Dispose();
+
+        Assert.InRange(prepared, 2, 4);
+        Assert.Equal(prepared, paintings);
     }
 
     [Fact]

@@ -1,7 +1,6 @@
-using System.Numerics;
 using Hexhold.Engine.UI;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 /// <summary>An engine with one canvas of 1000 by 1000 units on a screen of as many pixels, and a pointer.</summary>
 public abstract class CanvasFixture : IDisposable

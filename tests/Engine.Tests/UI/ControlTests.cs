@@ -1,7 +1,6 @@
-using System.Numerics;
 using Hexhold.Engine.UI;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class ControlTests : CanvasFixture
 {
@@ -76,8 +75,6 @@ public sealed class ControlTests : CanvasFixture
     {
         var input = AddTextInput();
         (input.CharacterLimit, input.Validator) = (8, character => character != '#');
-        string? submitted = null;
-        input.Submitted += text => submitted = text;
 
         Send(new TextTyped("unheard"));
         Click(50, 50);
@@ -85,9 +82,21 @@ public sealed class ControlTests : CanvasFixture
         Engine.Host.Clipboard = "<b>#\nlong text";
         Send(Press(Key.V, KeyModifiers.Control), Press(Key.Enter), new TextTyped("late"));
 
-        Assert.Equal("a<b> lon", submitted);
-        Assert.Equal("a<b> lon", input.Label.VisibleText);
-        Assert.False(Engine.Host.AcceptsText);
+        Assert.Equal(("a<b> lon", "a<b> lon"), (input.Text, input.Label.VisibleText));
+        Assert.False(input.IsFocused || Engine.Host.AcceptsText);
+    }
+
+    [Fact]
+    public void APasswordIsNeitherCopiedNorCutAway()
+    {
+        var input = AddTextInput();
+        (input.IsPassword, input.Text, Engine.Host.Clipboard) = (true, "secret", "before");
+        input.Focus();
+
+        var control = KeyModifiers.Control;
+        Send(Press(Key.A, control), Press(Key.C, control), Press(Key.X, control));
+
+        Assert.Equal(("secret", "before", "••••••"), (input.Text, Engine.Host.Clipboard, input.Label.Text));
     }
 
     [Fact]

@@ -1,9 +1,8 @@
-using System.Numerics;
 using Hexhold.Engine.Graphics;
 using Hexhold.Engine.UI;
 using SkiaSharp;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class LabelTests : CanvasFixture
 {

@@ -1,6 +1,6 @@
 using Hexhold.Engine.UI;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class MarkupTests
 {

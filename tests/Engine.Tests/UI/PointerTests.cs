@@ -1,8 +1,7 @@
-using System.Numerics;
 using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 
-namespace Hexhold.Engine.Tests.UI;
+namespace Hexhold.Engine.Tests;
 
 public sealed class PointerTests : CanvasFixture
 {
@@ -27,7 +26,6 @@ public sealed class PointerTests : CanvasFixture
     {
         var back = Box(Root, LowerLeft);
         Box(Box(Root, new Rect(200, 200, 50, 50), new Mask()), new Rect(-200, -200, 400, 400));
-        Box(Child(Root, new CanvasGroup { BlocksRaycasts = false }), LowerLeft);
         Box(Child(Root, new Canvas { Enabled = false }), LowerLeft, new Canvas { OverrideSorting = true });
         Box(Root, LowerLeft).SetActive(false);
         Box(Root, LowerLeft).Transform.LocalScale = Vector3.Zero;
@@ -104,6 +102,27 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(["enter", "down", "up"], recorder.Events);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALongListIsHitWhereItsRowsAreDrawn(bool asGrid)
+    {
+        var (perLine, offset) = asGrid ? (2, 15_000) : (1, 30_000);
+        var list = Child(Root, asGrid ? new GridLayout { Columns = 2 } : new LinearLayout(Axis.Vertical));
+        var rows = Enumerable.Range(0, 1000)
+            .Select(_ => Child(list, new HitArea(), new LayoutElement { PreferredHeight = 50 }))
+            .ToList();
+        var badge = Box(list, new Rect(0, -offset, 100, 100), new LayoutElement { IgnoreLayout = true });
+        list.RectTransform.AnchoredPosition += new Vector2(0, offset);
+        Engine.Step();
+
+        // The list's top is raised by the offset above the screen's top, and each line is 50 units tall.
+        var line = (1000 + offset - 475) / 50;
+        Assert.Equal(rows[perLine * line], HitTest.At(new Vector2(10, 475))?.Target);
+        Assert.Equal(rows[perLine * (line - 1)], HitTest.At(new Vector2(10, 525))?.Target);
+        Assert.Equal(badge, HitTest.At(new Vector2(50, 50))?.Target);
+    }
+
     private sealed class VetoingModule : InputModule
     {
         public bool Vetoes { get; set; }
@@ -135,26 +154,5 @@ public sealed class PointerTests : CanvasFixture
         public void OnDrag(PointerEvent pointer) => Events.Add("drag");
 
         public void OnEndDrag(PointerEvent pointer) => Events.Add("end");
-    }
-
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void ALongListIsHitWhereItsRowsAreDrawn(bool asGrid)
-    {
-        var (perLine, offset) = asGrid ? (2, 15_000) : (1, 30_000);
-        var list = Child(Root, asGrid ? new GridLayout { Columns = 2 } : new LinearLayout(Axis.Vertical));
-        var rows = Enumerable.Range(0, 1000)
-            .Select(_ => Child(list, new HitArea(), new LayoutElement { PreferredHeight = 50 }))
-            .ToList();
-        var badge = Box(list, new Rect(0, -offset, 100, 100), new LayoutElement { IgnoreLayout = true });
-        list.RectTransform.AnchoredPosition += new Vector2(0, offset);
-        Engine.Step();
-
-        // The list's top is raised by the offset above the screen's top, and each line is 50 units tall.
-        var line = (1000 + offset - 475) / 50;
-        Assert.Equal(rows[perLine * line], HitTest.At(new Vector2(10, 475))?.Target);
-        Assert.Equal(rows[perLine * (line - 1)], HitTest.At(new Vector2(10, 525))?.Target);
-        Assert.Equal(badge, HitTest.At(new Vector2(50, 50))?.Target);
     }
 }

@@ -2,6 +2,9 @@ using Hexhold.Desktop.Services;
 
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>
+/// The managers behind battles: the campaign's acts, saved squads, starting mana and super-skill intros.
+/// </summary>
 public sealed class BattleManagersTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>The small rules of a battle that need no scene: speeds, the act's strip, formations and summons.</summary>
 public sealed class BattleRulesTests
 {
     [Theory]

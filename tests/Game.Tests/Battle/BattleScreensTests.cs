@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>The battle's own screens in the running game: its button, the boss intro and the squad's figures.</summary>
 public sealed class BattleScreensTests
 {
     [Fact]
@@ -75,7 +76,8 @@ public sealed class BattleScreensTests
     public void ASmallerSquadTakesTheFiguresOfTheLargerOneAway()
     {
         using var game = new RunningGame();
-        var display = Scenes.Active.Add(new SceneObject("Squad")).Add(new HeroSquadDisplay { Slots = [default, default, default] });
+        var display = Scenes.Active.Add(new SceneObject("Squad"))
+            .Add(new HeroSquadDisplay { Slots = [default, default, default] });
         var loaders = display.SceneObject.GetAllInChildren<HeroPrefabLoader>();
 
         display.Populate([new ServiceHeroSquadPositionData(1, 4), new ServiceHeroSquadPositionData(2, 0), new(3, 2)]);

@@ -2,6 +2,7 @@ using Hexhold.Game.Tests.Combat;
 
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>What the statistics count of a fight's hits.</summary>
 public sealed class BattleStatisticsTests
 {
     [Fact]

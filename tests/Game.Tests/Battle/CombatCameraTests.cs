@@ -1,9 +1,10 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>Which of the battle's points of view is live.</summary>
 public sealed class CombatCameraTests
 {
     [Fact]
-    public void One_view_is_live_and_the_skill_view_gives_way_once_it_frames_nothing_that_counts()
+    public void OneViewIsLiveAndTheSkillViewGivesWayOnceItFramesNothingThatCounts()
     {
         using var engine = new HeadlessEngine();
         var skillGroup = new TargetGroup();
@@ -17,11 +18,11 @@ public sealed class CombatCameraTests
 
         var caster = Scenes.Active.Add(new SceneObject("Caster"));
         skillGroup.Add(caster, 1, 1);
-        system.RemoveSkillTargets([]);
+        system.RemoveSkillTargets();
         Assert.Equal([false, true, false], Live());
 
         skillGroup.Add(caster, 0, 1);
-        system.RemoveSkillTargets([]);
+        system.RemoveSkillTargets();
         Assert.Equal([true, false, false], Live());
     }
 }

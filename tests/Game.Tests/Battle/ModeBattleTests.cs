@@ -2,7 +2,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
 
-/// <summary>The battles of the event modes against the real server: survival's waves and the damage check's queue.</summary>
+/// <summary>
+/// The battles of the event modes against the real server: survival's waves and the damage check's queue.
+/// </summary>
 public sealed class ModeBattleTests
 {
     [Fact]

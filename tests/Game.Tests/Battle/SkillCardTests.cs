@@ -2,6 +2,7 @@ using static Hexhold.Game.Battle.SkillCardUIElement;
 
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>A card in the hand, as its skill charges and is spent.</summary>
 public sealed class SkillCardTests
 {
     [Theory]
@@ -13,7 +14,7 @@ public sealed class SkillCardTests
     [InlineData(false, 1.0f, false, true, ChargeMove.None)]
     [InlineData(true, 0.0f, false, true, ChargeMove.None)]
     [InlineData(false, 1.0f, true, false, ChargeMove.None)]
-    public void A_card_rises_only_on_gaining_its_charge_and_drops_once_it_is_spent(
+    public void ACardRisesOnlyOnGainingItsChargeAndDropsOnceItIsSpent(
         bool isRaised, float charge, bool isCooldownReady, bool isHeroAlive, ChargeMove expected) =>
         Assert.Equal(expected, NextChargeMove(isRaised, charge, isCooldownReady, isHeroAlive));
 }

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>Where heroes start, and how dragging moves, swaps and sends them home.</summary>
 public sealed class SquadPlacementTests
 {
     private static readonly Cell[] Positions = [new(0, 0), new(0, 1), new(0, 2)];
@@ -16,7 +17,7 @@ public sealed class SquadPlacementTests
 
     [Theory]
     [MemberData(nameof(Plans))]
-    public void The_starting_squad_takes_its_saved_cells_or_free_ones(
+    public void TheStartingSquadTakesItsSavedCellsOrFreeOnes(
         string why, (int Hero, int Index)[] saved, bool autoAdd, int[] candidates, string expected)
     {
         var heroes = candidates.Select(id => new ServiceCombatHeroData(id, id)).ToList();
@@ -30,7 +31,7 @@ public sealed class SquadPlacementTests
     }
 
     [Fact]
-    public void No_more_heroes_start_than_the_squad_holds()
+    public void NoMoreHeroesStartThanTheSquadHolds()
     {
         var heroes = Enumerable.Range(1, 5).Select(id => new ServiceCombatHeroData(id, id)).ToList();
 
@@ -40,7 +41,7 @@ public sealed class SquadPlacementTests
     }
 
     [Fact]
-    public void Dragging_moves_a_hero_to_a_free_tile_swaps_it_with_another_or_sends_it_home()
+    public void DraggingMovesAHeroToAFreeTileSwapsItWithAnotherOrSendsItHome()
     {
         using var game = new RunningGame();
         var field = new Field();
@@ -60,7 +61,7 @@ public sealed class SquadPlacementTests
     }
 
     [Fact]
-    public void A_tile_shows_the_look_of_a_hero_who_comes_onto_it_even_when_it_stays_occupied()
+    public void ATileShowsTheLookOfAHeroWhoComesOntoItEvenWhenItStaysOccupied()
     {
         using var game = new RunningGame();
         var field = new Field();

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>The panel before a fight: the balance of power and the face it gives the enemy squad.</summary>
 public sealed class SquadSelectionTests
 {
     [Theory]
@@ -8,7 +9,7 @@ public sealed class SquadSelectionTests
     [InlineData(500, 0, -120)]
     [InlineData(1500, 500, -60)]
     [InlineData(0, 0, 0)]
-    public void The_needle_leans_towards_the_stronger_side(int squadPower, int enemyPower, float expected) =>
+    public void TheNeedleLeansTowardsTheStrongerSide(int squadPower, int enemyPower, float expected) =>
         Assert.Equal(expected, SquadSelectionController.GaugeOffset(squadPower, enemyPower), 3);
 
     [Theory]
@@ -17,16 +18,17 @@ public sealed class SquadSelectionTests
     [InlineData(0.5f, 1, 1)]
     [InlineData(0.75f, 1, 2)]
     [InlineData(1, 1, 2)]
-    public void Stronger_enemies_show_a_hotter_power(float multiplier, float max, int step)
+    public void StrongerEnemiesShowAHotterPower(float multiplier, float max, int step)
     {
         Color[] steps = [Color.White, Theme.Of(Role.Reward).Top, Theme.Of(Role.Danger).Top];
         Assert.Equal(steps[step], SquadSelectionController.EnemyPowerColor(multiplier, max));
     }
 
     [Fact]
-    public void The_enemy_squad_is_shown_by_its_boss_or_else_its_strongest_the_later_on_a_tie()
+    public void TheEnemySquadIsShownByItsBossOrElseItsStrongestTheLaterOnATie()
     {
-        ServiceCombatHeroData Enemy(int id, int power, bool isBoss = false) => new(id, id) { Power = power, IsBoss = isBoss };
+        ServiceCombatHeroData Enemy(int id, int power, bool isBoss = false) =>
+            new(id, id) { Power = power, IsBoss = isBoss };
         var (strong, alsoStrong, boss) = (Enemy(1, 900), Enemy(2, 900), Enemy(3, 100, isBoss: true));
 
         Assert.Same(alsoStrong, SquadSelectionController.EnemyFigurehead([strong, alsoStrong, Enemy(4, 0)]));

@@ -2,10 +2,11 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>A squad saved, placed and fought with, and the cameras that frame it.</summary>
 public sealed class SquadSetupTests
 {
     [Fact]
-    public void The_squad_is_saved_with_the_cells_its_heroes_stand_on_and_fights_from_them()
+    public void TheSquadIsSavedWithTheCellsItsHeroesStandOnAndFightsFromThem()
     {
         using var game = new RunningGame(AccountState.SecondAct);
         Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
@@ -35,7 +36,7 @@ public sealed class SquadSetupTests
     }
 
     [Fact]
-    public void Placement_frames_the_players_side_large_and_the_fight_keeps_every_fighter_on_screen()
+    public void PlacementFramesThePlayersSideLargeAndTheFightKeepsEveryFighterOnScreen()
     {
         using var game = new RunningGame(AccountState.SecondAct);
         Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
@@ -59,5 +60,6 @@ public sealed class SquadSetupTests
         Assert.All(fighters, fighter => Assert.True(screen.Contains(fighter), $"a fighter is off screen at {fighter}"));
     }
 
+    /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Battle;
 
+/// <summary>Aiming, reading and playing cards by pointer, and what the field shows meanwhile.</summary>
 public sealed class TargetingVisualizerTests
 {
     private const int Mirabel = 2;
@@ -22,7 +23,7 @@ public sealed class TargetingVisualizerTests
         """;
 
     [Fact]
-    public void Aiming_an_area_marks_the_chosen_cell_and_lifts_the_foes_it_will_hit_above_the_veil()
+    public void AimingAnAreaMarksTheChosenCellAndLiftsTheFoesItWillHitAboveTheVeil()
     {
         using var game = new RunningGame();
         var (battle, card, _) = StartAiming(game);
@@ -38,8 +39,10 @@ public sealed class TargetingVisualizerTests
 
         var marks = Scenes.FindAll<HexVisualizer>().Where(tile => tile.SceneObject.ActiveInHierarchy).ToList();
         Assert.Equal(aimedAt.Mover.CurrentCell, visualizer.Targeting.Selected?.Mover.CurrentCell);
-        Assert.Contains(marks, tile => tile.HexPosition == aimedAt.Mover.CurrentCell && tile.State.HasFlag(HexUIState.Selection));
-        Assert.Contains(marks, tile => tile.HexPosition == beside.Mover.CurrentCell && tile.State.HasFlag(HexUIState.Outline));
+        static bool Marks(HexVisualizer tile, ISkillTarget target, HexUIState state) =>
+            tile.HexPosition == target.Mover.CurrentCell && tile.State.HasFlag(state);
+        Assert.Contains(marks, tile => Marks(tile, aimedAt, HexUIState.Selection));
+        Assert.Contains(marks, tile => Marks(tile, beside, HexUIState.Outline));
         Assert.DoesNotContain(marks, tile => tile.HexPosition == farAway.Mover.CurrentCell);
         Assert.Equal(
             (Layers.Outline, Layers.Outline, Layers.Default, Layers.Highlight),
@@ -55,7 +58,7 @@ public sealed class TargetingVisualizerTests
     }
 
     [Fact]
-    public void Only_a_press_held_on_a_card_tells_what_it_does_and_slows_the_battle()
+    public void OnlyAPressHeldOnACardTellsWhatItDoesAndSlowsTheBattle()
     {
         using var game = new RunningGame();
         var (battle, _, input) = StartAiming(game);
@@ -81,7 +84,7 @@ public sealed class TargetingVisualizerTests
     }
 
     [Fact]
-    public void Letting_go_of_a_card_held_to_read_it_plays_nothing_while_a_tap_plays_it()
+    public void LettingGoOfACardHeldToReadItPlaysNothingWhileATapPlaysIt()
     {
         using var game = new RunningGame();
         var (_, card, input) = StartAiming(game);
@@ -104,7 +107,7 @@ public sealed class TargetingVisualizerTests
     }
 
     [Fact]
-    public void A_card_carried_over_the_field_leaves_the_foe_it_aims_at_in_sight_and_goes_home_on_release()
+    public void ACardCarriedOverTheFieldLeavesTheFoeItAimsAtInSightAndGoesHomeOnRelease()
     {
         using var game = new RunningGame();
         var (battle, card, input) = StartAiming(game);

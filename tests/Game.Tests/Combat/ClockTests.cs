@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Combat;
 
+/// <summary>The chain of battle clocks, countdowns, and what decides the battle's speed.</summary>
 public sealed class ClockTests
 {
     private readonly TimeLayer _root = new("Root");
@@ -8,7 +9,7 @@ public sealed class ClockTests
     [InlineData(2, 3, 6)]
     [InlineData(0, 3, 0)]
     [InlineData(4, 0.5f, 2)]
-    public void Scales_multiply_down_the_tree(float parentScale, float ownScale, float expected)
+    public void ScalesMultiplyDownTheTree(float parentScale, float ownScale, float expected)
     {
         var leaf = _root.CreateTimeLayer().CreateTimeLayer();
         var heard = float.NaN;
@@ -22,7 +23,7 @@ public sealed class ClockTests
     }
 
     [Fact]
-    public void A_layer_follows_only_the_parent_it_has_now()
+    public void ALayerFollowsOnlyTheParentItHasNow()
     {
         var battle = _root.CreateTimeLayer();
         var (caster, bystander) = (battle.CreateTimeLayer(), battle.CreateTimeLayer());
@@ -38,7 +39,7 @@ public sealed class ClockTests
     }
 
     [Fact]
-    public void A_countdown_skips_ahead_holds_while_restricted_and_restarts_in_full()
+    public void ACountdownSkipsAheadHoldsWhileRestrictedAndRestartsInFull()
     {
         var tracker = new TimeTracker(_root);
         tracker.StartCountdown(10, 6);
@@ -64,7 +65,7 @@ public sealed class ClockTests
     [InlineData(CombatSpeed.x4, true, true, 0, 0)]
     [InlineData(CombatSpeed.x2, false, false, 1, 0)]
     [InlineData((CombatSpeed)7, false, false, 0, 1)]
-    public void Stops_outrank_aiming_which_outranks_the_chosen_speed(
+    public void StopsOutrankAimingWhichOutranksTheChosenSpeed(
         CombatSpeed speed, bool paused, bool targeting, int focus, float expected)
     {
         _ = new BattleSpeedController(_root)

@@ -11,7 +11,7 @@ public sealed class DamageTests
     [InlineData(150, 30, -100, 0, 90, 45)] // 45 × 2
     [InlineData(100, 25, 0, -100, 12, 0)] // 25 × 0.5 = 12.5, to the even 12
     [InlineData(125, 30, 0, 0, 38, 0)] // 37.5 scales to 38
-    public void A_hit_is_scaled_by_power_then_by_armour_and_strength(
+    public void AHitIsScaledByPowerThenByArmourAndStrength(
         int power, int value, int armor, int strength, int dealt, float mitigation)
     {
         using var arena = new Arena();
@@ -30,7 +30,7 @@ public sealed class DamageTests
     [InlineData(30, 50, 100, 0, 0, 80)] // defence takes 30, health the 50 it has, not 70
     [InlineData(150, 1500, 100, 50, 1500, 100)]
     [InlineData(0, 0, 100, 0, 0, 0)]
-    public void Damage_takes_defence_first_and_health_for_the_rest(
+    public void DamageTakesDefenceFirstAndHealthForTheRest(
         int defence, int health, int hit, int defenceAfter, int healthAfter, int dealt)
     {
         using var arena = new Arena();
@@ -46,19 +46,20 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void A_powerless_hit_is_a_block()
+    public void APowerlessHitIsABlock()
     {
         using var arena = new Arena();
         var attacker = arena.Add(Knight, 1, new Cell(0, 0), power: 0);
         var defender = arena.Add(Knight, 2, new Cell(1, 0));
         arena.Apply(attacker, defender, "{'id':'damage_physical','x':50}");
 
-        Assert.Equal((1500, "Block", Color.Grey), (defender.Model.Stats.Health.Value(), arena.Battle.Texts[^1].Text, arena.Battle.Texts[^1].Color));
+        var text = arena.Battle.Texts[^1];
+        Assert.Equal((1500, "Block", Color.Grey), (defender.Model.Stats.Health.Value(), text.Text, text.Color));
         Assert.Empty(defender.Hits);
     }
 
     [Fact]
-    public void A_hit_with_a_duration_gives_back_what_it_took_when_it_ends()
+    public void AHitWithADurationGivesBackWhatItTookWhenItEnds()
     {
         using var arena = new Arena();
         var (attacker, defender) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 2, new Cell(1, 0)));
@@ -76,7 +77,7 @@ public sealed class DamageTests
     [InlineData(550, 100, 0, 50)] // only up to the cap of 600
     [InlineData(0, 100, 50, 150)] // alertness 50 is × 1.5
     [InlineData(600, 100, 0, 0)]
-    public void Defence_is_granted_up_to_the_cap_and_raised_by_alertness(int defence, int value, int alertness, int granted)
+    public void DefenceIsGrantedUpToTheCapAndRaisedByAlertness(int defence, int value, int alertness, int granted)
     {
         using var arena = new Arena();
         var (caster, ally) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -90,7 +91,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void Defence_that_runs_out_after_damage_ate_it_leaves_none_rather_than_less_than_none()
+    public void DefenceThatRunsOutAfterDamageAteItLeavesNoneRatherThanLessThanNone()
     {
         using var arena = new Arena();
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -107,7 +108,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void A_reduction_takes_at_most_the_defence_there_is_and_gives_it_back()
+    public void AReductionTakesAtMostTheDefenceThereIsAndGivesItBack()
     {
         using var arena = new Arena();
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -124,7 +125,7 @@ public sealed class DamageTests
     [InlineData(1450, 200, 50)]
     [InlineData(1500, 200, 0)]
     [InlineData(700, 200, 200)]
-    public void A_heal_restores_up_to_the_cap_and_shows_what_it_healed(int health, int value, int healed)
+    public void AHealRestoresUpToTheCapAndShowsWhatItHealed(int health, int value, int healed)
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -138,7 +139,7 @@ public sealed class DamageTests
     [Theory]
     [InlineData(0, 3, 30)] // 90 over 3 s: three ticks of 30
     [InlineData(0.5f, 1, 60)] // halved to 1.5 s: one tick of round(90 ÷ 1.5)
-    public void Damage_over_time_ticks_once_a_second_over_its_duration(float resistance, int ticks, int perTick)
+    public void DamageOverTimeTicksOnceASecondOverItsDuration(float resistance, int ticks, int perTick)
     {
         using var arena = new Arena();
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -155,7 +156,7 @@ public sealed class DamageTests
     }
 
     [Fact]
-    public void In_the_main_screen_demo_an_enemy_loses_a_share_of_its_health_and_a_player_nothing()
+    public void InTheMainScreenDemoAnEnemyLosesAShareOfItsHealthAndAPlayerNothing()
     {
         using var arena = new Arena();
         arena.Battle.BattleType = BattleType.MainScreenDemo;

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Combat;
 
+/// <summary>Cells of the hex field: distances, neighbours, rings, paths and directions.</summary>
 public sealed class HexGeometryTests
 {
     [Theory]
@@ -7,7 +8,7 @@ public sealed class HexGeometryTests
     [InlineData(0, 0, 1, 1, 2)]
     [InlineData(0, -1, 1, 0, 1)]
     [InlineData(-3, -2, 3, 2, 8)]
-    public void Distance_counts_steps(int x1, int y1, int x2, int y2, int steps) =>
+    public void DistanceCountsSteps(int x1, int y1, int x2, int y2, int steps) =>
         Assert.Equal(steps, new Cell(x1, y1).OffsetDistance(new Cell(x2, y2, 5)));
 
     [Theory]
@@ -16,7 +17,7 @@ public sealed class HexGeometryTests
     [InlineData(-1, HexDirection.LowerRight, 1, 0)]
     [InlineData(2, HexDirection.LowerRight, 0, 3)]
     [InlineData(1, HexDirection.Center, 0, 1)]
-    public void Neighbours_depend_on_whether_the_row_is_odd(int row, HexDirection direction, int x, int y)
+    public void NeighboursDependOnWhetherTheRowIsOdd(int row, HexDirection direction, int x, int y)
     {
         var neighbour = new Cell(0, row).GetNeighbor(direction);
 
@@ -25,7 +26,7 @@ public sealed class HexGeometryTests
     }
 
     [Fact]
-    public void A_ring_runs_clockwise_back_to_its_starting_corner()
+    public void ARingRunsClockwiseBackToItsStartingCorner()
     {
         Assert.Equal(
             [new(-1, -1), new(0, -1), new(1, 0), new(0, 1), new(-1, 1), new(-1, 0)], new Cell(0, 0).GetRing(1));
@@ -36,7 +37,7 @@ public sealed class HexGeometryTests
     }
 
     [Fact]
-    public void A_path_is_unbroken_and_as_short_as_can_be()
+    public void APathIsUnbrokenAndAsShortAsCanBe()
     {
         var start = new Cell(-1, 1);
         foreach (var end in Enumerable.Range(1, 6).SelectMany(radius => start.GetRing(radius)))
@@ -55,6 +56,6 @@ public sealed class HexGeometryTests
     [InlineData(1, 0, HexDirection.Right)]
     [InlineData(1, -1, HexDirection.LowerRight)]
     [InlineData(-1, -1, HexDirection.LowerLeft)]
-    public void A_vector_gives_the_nearest_direction(float x, float y, HexDirection expected) =>
+    public void AVectorGivesTheNearestDirection(float x, float y, HexDirection expected) =>
         Assert.Equal(expected, HexagonExtentions.GetDirection(new(x, y, 0)));
 }

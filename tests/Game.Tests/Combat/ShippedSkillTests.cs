@@ -8,7 +8,7 @@ public sealed class ShippedSkillTests
     private const int Knight = 1;
 
     [Fact]
-    public void Every_unit_can_cast_every_skill_and_set_off_every_passive()
+    public void EveryUnitCanCastEverySkillAndSetOffEveryPassive()
     {
         using var arena = new Arena();
         var units = Managers.Hero.AllHeroes.Select(hero => hero.HeroID).Order().ToList();
@@ -31,7 +31,8 @@ public sealed class ShippedSkillTests
         arena.Battle.Summoner = (data, tracking) => arena.Add(data.HeroID, 1, tracking.SpawnCell, summon: tracking);
         var unit = arena.Add(id, 1, new Cell(2, 2));
         arena.Add(Knight, 1, new Cell(1, 2)).Model.Stats.Health.Modify(-300, 0, "test");
-        var foes = new[] { arena.Add(Knight, 2, new Cell(3, 2)), arena.Add(Knight, 2, new Cell(2, 0)), arena.Add(Knight, 2, new Cell(6, 4)) };
+        var foes = new[] { new Cell(3, 2), new Cell(2, 0), new Cell(6, 4) }.Select(cell => arena.Add(Knight, 2, cell))
+            .ToArray();
         unit.Model.InitializeSkills();
         SkillTriggerUtils.TestForConsistantPassives(unit);
         arena.Run(1);

@@ -13,7 +13,7 @@ public sealed class SkillTests
     [InlineData("card", 10, 30, 6.75f, false)] // 30 % of 10 s is already run at the start
     [InlineData("card", 10, 30, 7.25f, true)]
     [InlineData("auto", 4, 0, 4, false)] // ready only once its end has passed
-    public void A_skills_cooldown_starts_with_its_start_charge_already_run(
+    public void ASkillsCooldownStartsWithItsStartChargeAlreadyRun(
         string type, float charge, float startCharge, float after, bool isReady)
     {
         using var arena = new Arena();
@@ -27,7 +27,7 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void Mana_beyond_the_cap_still_charges_and_a_cast_empties_it()
+    public void ManaBeyondTheCapStillChargesAndACastEmptiesIt()
     {
         using var arena = new Arena();
         var model = Model(arena.Add(Knight, 1, new Cell(0, 0)), "{'type':'card','mana_cost':100}");
@@ -40,7 +40,7 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void A_card_is_refused_until_charged_ready_and_free_of_restrictions()
+    public void ACardIsRefusedUntilChargedReadyAndFreeOfRestrictions()
     {
         using var arena = new Arena();
         arena.Tiles(7, 5);
@@ -69,7 +69,7 @@ public sealed class SkillTests
     [Theory]
     [InlineData(4, 1, true)] // 4.5 to the side
     [InlineData(5, 0, false)] // 5.0 to the side is too far
-    public void An_auto_skill_reaches_only_targets_near_its_caster_across_the_field(int column, int row, bool isKept)
+    public void AnAutoSkillReachesOnlyTargetsNearItsCasterAcrossTheField(int column, int row, bool isKept)
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -87,7 +87,7 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void An_aimed_card_fired_without_aim_takes_its_best_candidate_and_targets_the_later_steps_from_it()
+    public void AnAimedCardFiredWithoutAimTakesItsBestCandidateAndTargetsTheLaterStepsFromIt()
     {
         using var arena = new Arena();
         var caller = arena.Add(Stormcaller, 1, new Cell(0, 0));
@@ -114,7 +114,7 @@ public sealed class SkillTests
     [InlineData(1, "near", 5, "far", "far")]
     [InlineData(1, "self", 1, "far", "far")] // the caster gives way at equal priority
     [InlineData(1, "far", 1, "near", "near")] // the nearer wins at equal priority
-    public void A_cast_faces_a_target_of_its_most_important_step(
+    public void ACastFacesATargetOfItsMostImportantStep(
         int firstPriority, string first, int secondPriority, string second, string facing)
     {
         using var arena = new Arena();
@@ -132,7 +132,7 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void A_cast_applies_each_step_when_its_event_comes_and_a_cut_short_cast_the_rest_at_once()
+    public void ACastAppliesEachStepWhenItsEventComesAndACutShortCastTheRestAtOnce()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -160,7 +160,7 @@ public sealed class SkillTests
     }
 
     [Fact]
-    public void A_forced_completion_spares_a_player_busy_with_a_card_its_restrictions_only()
+    public void AForcedCompletionSparesAPlayerBusyWithACardItsRestrictionsOnly()
     {
         using var arena = new Arena();
         var foe = arena.Add(Knight, 2, new Cell(0, 0));
@@ -174,7 +174,8 @@ public sealed class SkillTests
 
         action.ForceComplete();
 
-        Assert.Equal((1450, false), (player.Model.Stats.Health.Value(), player.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive));
+        var stats = player.Model.Stats;
+        Assert.Equal((1450, false), (stats.Health.Value(), stats.GetMajorStat(StatusType.stun)!.IsActive));
     }
 
     private static SkillModel Model(TestUnit unit, string skill) =>

@@ -2,6 +2,7 @@ using static Hexhold.Game.Combat.ServiceSkillData;
 
 namespace Hexhold.Game.Tests.Combat;
 
+/// <summary>A unit's stats: points, rounding, paired entries and what statuses block.</summary>
 public sealed class StatTests
 {
     [Theory]
@@ -10,11 +11,11 @@ public sealed class StatTests
     [InlineData(StatusType.strength, -100, 0.5f)]
     [InlineData(StatusType.armor, 100, 0.5f)]
     [InlineData(StatusType.barrier, -100, 2)]
-    public void Points_become_a_multiplier(StatusType type, int points, float expected) =>
+    public void PointsBecomeAMultiplier(StatusType type, int points, float expected) =>
         Assert.Equal(expected, Paired(type).Definition.Crunch(points));
 
     [Fact]
-    public void A_whole_number_stat_rounds_halves_to_even_and_remembers_earlier_values()
+    public void AWholeNumberStatRoundsHalvesToEvenAndRemembersEarlierValues()
     {
         var health = new IntStat(100);
 
@@ -26,7 +27,7 @@ public sealed class StatTests
     }
 
     [Fact]
-    public void Paired_entries_cancel_out_and_each_is_undone_only_once()
+    public void PairedEntriesCancelOutAndEachIsUndoneOnlyOnce()
     {
         var haste = Paired(StatusType.haste);
         var gain = haste.Add(20, 1, "a");
@@ -37,7 +38,7 @@ public sealed class StatTests
     }
 
     [Fact]
-    public void A_units_stats_scale_with_power_and_its_statuses_block_the_right_skills()
+    public void AUnitsStatsScaleWithPowerAndItsStatusesBlockTheRightSkills()
     {
         using var game = new RunningGame();
         RunningGame.Receive("""{"hero_data":[{"hero_id":1,"name":"A","health":1000,"defense_cap":400}]}""");

@@ -2,6 +2,7 @@ using System.Text;
 
 namespace Hexhold.Game.Tests.Combat;
 
+/// <summary>Statuses on a unit: how long they last, how they tick, overlap, end and are logged.</summary>
 public sealed class StatusTests
 {
     private const int Knight = 1;
@@ -11,7 +12,7 @@ public sealed class StatusTests
     [InlineData(4, new[] { 0.5f, 0.5f }, 1)] // 1 − (1 − 0.5)(1 − 0.5) = 0.75 off
     [InlineData(4, new[] { 1f }, 0)]
     [InlineData(4, new[] { -0.5f }, 4)] // the factor never rises above 1
-    public void Resistances_active_when_a_status_is_made_shorten_it(float duration, float[] resistances, float final)
+    public void ResistancesActiveWhenAStatusIsMadeShortenIt(float duration, float[] resistances, float final)
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -26,7 +27,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void A_status_without_a_duration_lasts_until_ended_and_refreshes_no_health_bar()
+    public void AStatusWithoutADurationLastsUntilEndedAndRefreshesNoHealthBar()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -38,7 +39,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void A_status_ticks_once_a_second_and_ends_after_its_duration()
+    public void AStatusTicksOnceASecondAndEndsAfterItsDuration()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -59,7 +60,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void Overlapping_stuns_keep_the_unit_stunned_until_the_last_ends()
+    public void OverlappingStunsKeepTheUnitStunnedUntilTheLastEnds()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -76,7 +77,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void A_root_asks_the_unit_to_look_at_its_speed_when_it_starts_and_ends()
+    public void ARootAsksTheUnitToLookAtItsSpeedWhenItStartsAndEnds()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -89,7 +90,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void A_status_applies_and_reverses_once_however_often_it_is_applied_or_ended()
+    public void AStatusAppliesAndReversesOnceHoweverOftenItIsAppliedOrEnded()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -106,7 +107,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void An_unknown_status_is_refused_by_name()
+    public void AnUnknownStatusIsRefusedByName()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -117,7 +118,7 @@ public sealed class StatusTests
     }
 
     [Fact]
-    public void The_combat_log_nests_a_casts_statuses_under_it_and_filters_them()
+    public void TheCombatLogNestsACastsStatusesUnderItAndFiltersThem()
     {
         using var arena = new Arena();
         var (knight, enemy) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 2, new Cell(1, 0)));
@@ -143,6 +144,6 @@ public sealed class StatusTests
     [InlineData(2, false, "\t\t")]
     [InlineData(1, true, "<space=1em>")]
     [InlineData(2, true, "<space=1.5em>")]
-    public void Log_entries_indent_by_tabs_or_by_spaces_in_rich_text(int level, bool richText, string indent) =>
+    public void LogEntriesIndentByTabsOrBySpacesInRichText(int level, bool richText, string indent) =>
         Assert.Equal(indent, CombatLogUtils.Indent(level, richText));
 }

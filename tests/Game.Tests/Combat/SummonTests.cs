@@ -8,7 +8,7 @@ public sealed class SummonTests
     private const int Turret = 301;
 
     [Fact]
-    public void Past_its_capacity_a_summoner_loses_its_oldest_summon_of_that_hero()
+    public void PastItsCapacityASummonerLosesItsOldestSummonOfThatHero()
     {
         using var arena = Field(out var mother);
         var moths = new[] { Summon(arena, mother, 2, new Cell(2, 0)), Summon(arena, mother, 2, new Cell(3, 0)) };
@@ -25,7 +25,7 @@ public sealed class SummonTests
     }
 
     [Fact]
-    public void Without_a_capacity_nothing_is_pushed_out()
+    public void WithoutACapacityNothingIsPushedOut()
     {
         using var arena = Field(out var mother);
         Summon(arena, mother, null, new Cell(2, 0));
@@ -36,7 +36,7 @@ public sealed class SummonTests
     }
 
     [Fact]
-    public void A_summon_felled_by_damage_leaves_room_for_the_next()
+    public void ASummonFelledByDamageLeavesRoomForTheNext()
     {
         using var arena = Field(out var mother);
         var enemy = arena.Add(MothMother, 2, new Cell(6, 4));
@@ -50,7 +50,7 @@ public sealed class SummonTests
     }
 
     [Fact]
-    public void A_presence_that_ends_knocks_its_unit_out_once_and_at_once()
+    public void APresenceThatEndsKnocksItsUnitOutOnceAndAtOnce()
     {
         using var arena = Field(out var mother);
         var moth = Summon(arena, mother, 2, new Cell(2, 0));
@@ -66,7 +66,7 @@ public sealed class SummonTests
     [InlineData(false, 0, false)] // exactly 10 s after it was placed
     [InlineData(false, 0.25f, true)] // the first update later than that
     [InlineData(true, 0.25f, false)] // a finished battle keeps its summons
-    public void A_summon_with_a_duration_leaves_when_it_has_passed(bool isComplete, float after, bool hasLeft)
+    public void ASummonWithADurationLeavesWhenItHasPassed(bool isComplete, float after, bool hasLeft)
     {
         using var arena = Field(out var mother);
         var turret = Summon(arena, mother, 2, new Cell(2, 0), Turret, duration: 10);
@@ -80,7 +80,7 @@ public sealed class SummonTests
     }
 
     [Fact]
-    public void A_summon_on_a_taken_cell_stands_on_the_nearest_free_one_of_the_field()
+    public void ASummonOnATakenCellStandsOnTheNearestFreeOneOfTheField()
     {
         using var arena = Field(out var mother);
 
@@ -91,14 +91,13 @@ public sealed class SummonTests
     }
 
     [Fact]
-    public void A_summon_the_squad_cannot_make_stays_inactive_and_records_nothing()
+    public void ASummonTheSquadCannotMakeStaysInactiveAndRecordsNothing()
     {
         using var arena = Field(out var mother);
         arena.Battle.Summoner = (_, _) => null;
         var tile = arena.Battle.Tiles[0];
 
-        var summon = mother.Timeline.CreateTracking(
-            mother, tile, null, Data(Moth, 2, null), TargetingData.Create([]), null);
+        var summon = mother.Timeline.CreateTracking(mother, tile, null, Data(Moth, 2, null));
         summon.Apply();
 
         Assert.Equal((false, null, 0), (summon.IsActive(), summon.Summonee, summon.logData.despawnCount));
@@ -122,8 +121,7 @@ public sealed class SummonTests
         Arena arena, TestUnit mother, int? capacity, Cell cell, int hero = Moth, float? duration = null)
     {
         var tile = arena.Battle.Tiles.First(tile => tile.CurrentCell == cell);
-        var summon = mother.Timeline.CreateTracking(
-            mother, tile, null, Data(hero, capacity, duration), TargetingData.Create([]), null);
+        var summon = mother.Timeline.CreateTracking(mother, tile, null, Data(hero, capacity, duration));
         arena.Run(0.5f, step: 0.5f);
         summon.Apply();
         return summon;

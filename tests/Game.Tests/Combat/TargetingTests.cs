@@ -20,7 +20,7 @@ public sealed class TargetingTests
     [InlineData("{'limit':[{'id':'or','limit':[{'id':'self'},{'id':'tile'}]},{'id':'range','distance':0}],'selector':{'id':'all'}}", "(1,2) (1,2)")]
     [InlineData("{'limit':[{'id':'empty_tile'},{'id':'range','distance':1}],'selector':{'id':'all'}}", "(0,1) (0,2) (0,3) (1,1) (1,3)")]
     [InlineData("{'limit':[{'id':'within_range_of_enemy','distance':2},{'id':'ally'}],'selector':{'id':'all'}}", "(2,2)")]
-    public void Limits_filter_and_selectors_order_the_candidates(string target, string expected)
+    public void LimitsFilterAndSelectorsOrderTheCandidates(string target, string expected)
     {
         using var arena = Layout(out var actor);
 
@@ -34,7 +34,7 @@ public sealed class TargetingTests
     [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'multiple_random','number':2}}", 2)]
     [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'random'}}", 1)]
     [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'lowest_health'}}", 1)]
-    public void A_selector_takes_its_quantity(string target, int count)
+    public void ASelectorTakesItsQuantity(string target, int count)
     {
         using var arena = Layout(out var actor);
 
@@ -44,7 +44,7 @@ public sealed class TargetingTests
     [Theory]
     [InlineData("{'limit':[{'id':'none'}]}", "This limit style is not implemented: none")]
     [InlineData("{'selector':{'id':'none'}}", "This selector style is not implemented: none")]
-    public void A_limit_or_selector_without_a_meaning_is_refused_by_name(string target, string message)
+    public void ALimitOrSelectorWithoutAMeaningIsRefusedByName(string target, string message)
     {
         using var arena = Layout(out var actor);
 
@@ -54,7 +54,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void Candidates_that_tie_come_out_in_either_order()
+    public void CandidatesThatTieComeOutInEitherOrder()
     {
         using var arena = Layout(out var actor);
 
@@ -66,7 +66,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void The_same_seed_breaks_ties_the_same_way()
+    public void TheSameSeedBreaksTiesTheSameWay()
     {
         List<string> Draw()
         {
@@ -79,7 +79,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void A_limit_applies_only_from_its_own_step_on()
+    public void ALimitAppliesOnlyFromItsOwnStepOn()
     {
         using var arena = Layout(out var actor);
         const string step = "{'target':{'limit':[{'id':'self','step_id':2},{'id':'hero'}],'selector':{'id':'all'}}}";
@@ -96,7 +96,7 @@ public sealed class TargetingTests
     [InlineData("{'id':'related_min_range','step_id':0,'distance':3}", "(1,0)")]
     [InlineData("{'id':'on_path_to','step_id':0}", "(3,2)")] // only the earlier target stands on the way to itself
     [InlineData("{'id':'prev_targets','step_id':0}", "(3,2)")]
-    public void A_step_can_look_at_the_targets_of_an_earlier_one(string limit, string expected)
+    public void AStepCanLookAtTheTargetsOfAnEarlierOne(string limit, string expected)
     {
         using var arena = Layout(out var actor);
         var level = new ServiceSkillLevelData(Arena.Json(
@@ -110,7 +110,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void A_unit_in_the_corridor_to_an_earlier_target_is_on_its_path()
+    public void AUnitInTheCorridorToAnEarlierTargetIsOnItsPath()
     {
         using var arena = Layout(out var actor);
         var level = new ServiceSkillLevelData(Arena.Json(
@@ -125,7 +125,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void A_manual_step_keeps_every_candidate_until_the_player_picks()
+    public void AManualStepKeepsEveryCandidateUntilThePlayerPicks()
     {
         using var arena = Layout(out var actor);
         var level = new ServiceSkillLevelData(Arena.Json(
@@ -141,7 +141,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void A_range_step_that_finds_nothing_is_tried_again_from_where_the_actor_is_heading()
+    public void ARangeStepThatFindsNothingIsTriedAgainFromWhereTheActorIsHeading()
     {
         using var arena = Layout(out var actor);
         var level = new ServiceSkillLevelData(Arena.Json(
@@ -164,7 +164,7 @@ public sealed class TargetingTests
     [InlineData(7, 3, "(2,2)")] // the spawn cell and its ring are taken: the first cell of the next ring
     [InlineData(7, 0, "(3,3)")] // no rings to search: the spawn cell, taken or not
     [InlineData(7, 2, "(3,3)")]
-    public void A_summon_stands_on_the_nearest_free_cell(int occupied, int maxRange, string expected)
+    public void ASummonStandsOnTheNearestFreeCell(int occupied, int maxRange, string expected)
     {
         using var arena = new Arena();
         var spawn = new Cell(3, 3);
@@ -179,7 +179,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void The_distance_from_the_nearest_unit_is_found_also_when_nobody_else_is_on_the_field()
+    public void TheDistanceFromTheNearestUnitIsFoundAlsoWhenNobodyElseIsOnTheField()
     {
         using var arena = new Arena();
         arena.Add(Knight, 1, new Cell(1, 1));
@@ -192,7 +192,7 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void A_basic_attack_is_made_from_where_the_actor_stands_when_its_target_is_in_reach()
+    public void ABasicAttackIsMadeFromWhereTheActorStandsWhenItsTargetIsInReach()
     {
         using var arena = Layout(out var actor);
         var enemy = arena.Add(Knight, 2, new Cell(0, 2));
@@ -208,7 +208,7 @@ public sealed class TargetingTests
     [Theory]
     [InlineData(2, "(2,2)")] // an enemy heading for the best cell does not keep the actor from it
     [InlineData(1, "(2,1)")] // an ally does: next best are (2, 1) and (2, 3), three steps off, and (2, 1) is laid first
-    public void A_basic_attack_is_made_from_the_nearest_cell_in_reach_that_no_ally_is_heading_for(int team, string expected)
+    public void ABasicAttackIsMadeFromTheNearestCellInReachThatNoAllyIsHeadingFor(int team, string expected)
     {
         using var arena = new Arena();
         arena.Tiles(7, 5);
@@ -226,14 +226,14 @@ public sealed class TargetingTests
     [InlineData(0, 0, 4, 0, -3, 1, 0, 0)] // before the start
     [InlineData(0, 0, 4, 0, 9, 1, 4, 0)] // past the end
     [InlineData(1, 1, 1, 1, 5, 5, 1, 1)] // a line of no length is its one point
-    public void The_nearest_point_of_a_segment_lies_on_it(
+    public void TheNearestPointOfASegmentLiesOnIt(
         float x1, float z1, float x2, float z2, float x, float z, float nearestX, float nearestZ) =>
         Assert.Equal(
             new Vector3(nearestX, 0, nearestZ),
             HexField.NearestPointBetweenTwoPoints(new(x1, 0, z1), new(x2, 0, z2), new(x, 0, z)));
 
     [Fact]
-    public void A_tile_names_itself_by_its_column_and_row_for_the_tutorial()
+    public void ATileNamesItselfByItsColumnAndRowForTheTutorial()
     {
         using var arena = new Arena();
 

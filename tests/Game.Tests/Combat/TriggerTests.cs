@@ -22,7 +22,7 @@ public sealed class TriggerTests
     [InlineData("{'id':'status_present','status_id':'stun'}", 1500, true)]
     [InlineData("{'id':'status_greater_than','x':19,'status_id':'strength'}", 1500, true)]
     [InlineData("{'id':'status_less_than','x':20,'status_id':['strength','haste']}", 1500, true)] // haste 0
-    public void Conditions_look_at_the_unit_they_name(string condition, int health, bool isMet)
+    public void ConditionsLookAtTheUnitTheyName(string condition, int health, bool isMet)
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -47,7 +47,7 @@ public sealed class TriggerTests
     [InlineData("{'id':'target_of_ally_skill'}", "enemy", true, "none", false)]
     [InlineData("{'id':'status_apply','status_id':'stun'}", "enemy", false, "stun", true)]
     [InlineData("{'id':'status_expire','status_id':'stun'}", "enemy", false, "root", false)]
-    public void A_trigger_answers_only_the_events_that_concern_its_unit(
+    public void ATriggerAnswersOnlyTheEventsThatConcernItsUnit(
         string trigger, string actor, bool isTargeted, string status, bool isMet)
     {
         using var arena = new Arena();
@@ -66,7 +66,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_trigger_of_an_unknown_kind_is_refused_by_number()
+    public void ATriggerOfAnUnknownKindIsRefusedByNumber()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -79,7 +79,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void A_share_of_a_cap_of_nothing_is_nothing()
+    public void AShareOfACapOfNothingIsNothing()
     {
         using var arena = new Arena();
         var powerless = arena.Add(Knight, 1, new Cell(0, 0), power: 0);
@@ -89,7 +89,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void Counters_count_durations_to_the_even_second_and_the_neighbours_that_qualify()
+    public void CountersCountDurationsToTheEvenSecondAndTheNeighboursThatQualify()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -110,7 +110,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void Modifiers_add_first_and_then_multiply_each_their_own_kind()
+    public void ModifiersAddFirstAndThenMultiplyEachTheirOwnKind()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -126,7 +126,7 @@ public sealed class TriggerTests
     [Theory]
     [InlineData(1, 1486)] // an adjacent attacker is burned for 14
     [InlineData(2, 1500)]
-    public void The_golem_burns_whoever_strikes_it_from_next_to_it(int distance, int attackerHealth)
+    public void TheGolemBurnsWhoeverStrikesItFromNextToIt(int distance, int attackerHealth)
     {
         using var arena = new Arena();
         var golem = arena.Add(Golem, 1, new Cell(0, 0));
@@ -141,22 +141,25 @@ public sealed class TriggerTests
     [InlineData(1, 2, 25)]
     [InlineData(1, 3, 0)] // out of its range of 2
     [InlineData(2, 1, 0)] // a fallen enemy
-    public void The_toadling_rages_when_an_ally_falls_near_it(int team, int distance, int strength)
+    public void TheToadlingRagesWhenAnAllyFallsNearIt(int team, int distance, int strength)
     {
         using var arena = new Arena();
         var toadling = arena.Add(Toadling, 1, new Cell(0, 0));
         var fallen = arena.Add(Knight, team, new Cell(distance, 0));
 
-        foreach (var trigger in new[] { ServiceSkillTriggerData.SkillTriggers.ally_ko, ServiceSkillTriggerData.SkillTriggers.enemy_ko })
+        ServiceSkillTriggerData.SkillTriggers[] triggers =
+            [ServiceSkillTriggerData.SkillTriggers.ally_ko, ServiceSkillTriggerData.SkillTriggers.enemy_ko];
+        foreach (var trigger in triggers)
         {
-            SkillTriggerUtils.TestForActivatedPassives(trigger, new SkillActivationData(toadling, fallen, (ICombatant?)null), StatusType.none);
+            var activation = new SkillActivationData(toadling, fallen, (ICombatant?)null);
+            SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
         }
 
         Assert.Equal(strength, toadling.Model.Stats.GetPairedStat(StatusType.strength)!.Points);
     }
 
     [Fact]
-    public void Passives_answer_only_the_status_they_name_as_it_starts_or_ends()
+    public void PassivesAnswerOnlyTheStatusTheyNameAsItStartsOrEnds()
     {
         using var arena = new Arena();
         var herbalist = arena.Add(Herbalist, 1, new Cell(0, 0));
@@ -175,7 +178,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void Knights_armour_themselves_while_below_half_health()
+    public void KnightsArmourThemselvesWhileBelowHalfHealth()
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -193,7 +196,7 @@ public sealed class TriggerTests
     }
 
     [Fact]
-    public void Passives_that_keep_setting_each_other_off_stop()
+    public void PassivesThatKeepSettingEachOtherOffStop()
     {
         using var arena = new Arena();
         RunningGame.Receive("""

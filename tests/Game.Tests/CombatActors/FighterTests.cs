@@ -1,7 +1,8 @@
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
+/// <summary>Fighters on a field: their skills' states, whole skirmishes, interrupted cards and statuses.</summary>
 public sealed class FighterTests
 {
     [Fact]
@@ -326,5 +327,6 @@ public sealed class FighterTests
         return true;
     }
 
+    /// <summary>What a skirmish came to, compared between two runs of one seed.</summary>
     private sealed record Outcome(int? Winner, float Time, int Cards, string Health);
 }

@@ -1,7 +1,8 @@
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
+/// <summary>The clips of the figures' rigs and the events they carry.</summary>
 public sealed class RigTests
 {
     public static TheoryData<string> Drawings =>

@@ -1,4 +1,4 @@
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
 /// <summary>
 /// A small battle of fighters on a field, with no screen around it: just enough of a battle for the fighters to run

@@ -1,5 +1,6 @@
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.CombatActors;
 
+/// <summary>The state machine that runs a fighter's mind, on its own clock.</summary>
 public sealed class StateGraphTests
 {
     private readonly List<string> _log = [];
@@ -61,6 +62,7 @@ public sealed class StateGraphTests
         return brain;
     }
 
+    /// <summary>An action that writes down each call it gets.</summary>
     private sealed class Logged(string name, List<string> log) : EntityAction
     {
         public override void Enter(EntityStateController controller) => log.Add($"enter {name}");
@@ -70,11 +72,13 @@ public sealed class StateGraphTests
         public override void Exit(EntityStateController controller) => log.Add($"exit {name}");
     }
 
+    /// <summary>A decision that always gives the same answer.</summary>
     private sealed class SayingDecision(bool answer) : EntityDecision
     {
         public override bool Decide(EntityStateController controller) => answer;
     }
 
+    /// <summary>Advances a clock with every frame.</summary>
     private sealed class Ticking(TimeLayer clock) : Component
     {
         protected override void OnUpdate() => clock.Update(Time.Delta);
@@ -87,17 +91,11 @@ public sealed class StateGraphTests
 
         public TimeLayer EntityClock => clock;
 
-        public TimeLayer MovementClock => clock;
-
         public bool IsQueuedSkillComplete => true;
-
-        public SkillModel.SkillState QueuedSkillState => SkillModel.SkillState.Cooldown;
 
         public IHexFieldAgent? Mover => null;
 
         public HeroArtAsset? ArtAsset => null;
-
-        public ServiceCombatHeroData? HeroData => null;
 
         public float GetSpeedModifier() => 1;
     }

@@ -1,3 +1,5 @@
+using Hexhold.Journeys;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class EconomyManagersTests
@@ -43,6 +45,28 @@ public sealed class EconomyManagersTests
         Assert.Equal(requests, game.Network.CountOf("buyStoreItem"));
         Assert.Equal(Enumerable.Repeat(false, requests), outcomes);
         Assert.Null(Managers.Reward.RewardsHandler);
+    }
+
+    [Fact]
+    public void APurchaseWhoseAnswerIsLostIsAskedAgainAndChargedOnce()
+    {
+        const int ElixirJug = 1001;
+        using var game = new RunningGame();
+        game.Engine.Await(ServerAPI.GetStoreData());
+        var jug = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Resources)
+            .Single(offer => offer.StoreItemID == ElixirJug);
+        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        game.Network.FailNext("buyStoreItem", NetworkFault.AnswerLost);
+
+        game.Engine.Await(Managers.Store.BuyStoreItem(jug, jug.Cost[0]));
+
+        var attempts = game.Network.FormsOf("buyStoreItem");
+        Assert.Equal(["1", "2"], attempts.Select(form => form["request_attempt"]));
+        Assert.Single(attempts.DistinctBy(form => form["request_id"]));
+        Assert.Equal(gems - jug.Cost[0].CurrencyQuantity,
+            Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID));
+        Assert.True(AbstractManagers.IsReady);
+        Assert.Empty(game.Engine.Errors);
     }
 
     [Fact]

@@ -105,10 +105,26 @@ public sealed class UpgradeQueueTests
         Assert.Equal(("b", 11), _sent[^1]);
     }
 
-    private RunningGame Start()
+    [Fact]
+    public void StoppingDuringARequestGivesTheCostBackWithoutAnError()
+    {
+        using var stop = new CancellationTokenSource();
+        using var game = Start(stop.Token);
+        SendAndWait(game, "a", 13);
+
+        stop.Cancel();
+        _answer.SetCanceled(stop.Token);
+        game.Engine.Step();
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.Equal(0, _announcedCost);
+        Assert.False(_queue.HasPendingUpgrades);
+    }
+
+    private RunningGame Start(CancellationToken stop = default)
     {
         var game = new RunningGame();
-        _queue.ProcessInBackground(CancellationToken.None);
+        _queue.ProcessInBackground(stop);
         return game;
     }
 

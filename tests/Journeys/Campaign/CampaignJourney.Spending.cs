@@ -174,13 +174,14 @@ public partial class CampaignJourney
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is not null;
 
-    private static bool Reachable(string query) => Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
+    private static bool Reachable(string query) =>
+        Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
 
     /// <summary>Raises the squad's weakest hero who can be raised, again and again, then equips them all.</summary>
     private void RaiseTheSquad()
     {
         var squad = SquadIds();
-        while (squad.Select(HeroOf).Where(CanBeRaised).MinBy(hero => (hero.StarLevel, hero.MasteryLevel)) is { } weakest)
+        while (WeakestToRaise(squad) is { } weakest)
         {
             Open(weakest);
             Raise(weakest, squad.Select(HeroOf).Where(hero => hero != weakest));
@@ -195,10 +196,14 @@ public partial class CampaignJourney
         }
     }
 
+    private static ServiceHeroData? WeakestToRaise(List<int> squad) =>
+        squad.Select(HeroOf).Where(CanBeRaised).MinBy(hero => (hero.StarLevel, hero.MasteryLevel));
+
     private static List<int> SquadIds() =>
         Managers.Mission.GetLastSquad(BattleType.Adventure) is { Count: > 0 } saved
             ? [.. saved.Select(place => place.HeroID)]
-            : [.. Managers.Hero.GetUserHeroes().OrderByDescending(hero => hero.Power).Take(5).Select(hero => hero.HeroID)];
+            : [.. Managers.Hero.GetUserHeroes().OrderByDescending(hero => hero.Power).Take(5)
+                .Select(hero => hero.HeroID)];
 
     private static bool CanBeRaised(ServiceHeroData hero) =>
         Managers.Hero.CanMasteryLevelUp(hero) || Managers.Hero.CanStarLevelUp(hero, hero.Definition);

@@ -58,11 +58,14 @@ public partial class CampaignJourney : Journey
         throw new JourneyException($"Stuck: mission {mission} was lost {TriesPerMission} times running");
     }
 
+    private static bool AtSquadSelection =>
+        BattleController.Instance is { IsMainScreenDemoRunning: false } controller
+        && controller.SetupState == SquadSetupState.SquadSelection;
+
     private MissionResult Fight(int mission)
     {
         Tap("Adventure progress > Battle");
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            within: 30, "the squad selection");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
         Assert.Equal($"{mission}", Controller.CombatData!.BattleID);
         FillTheSquad();
         if (mission % 5 == 0)
@@ -97,7 +100,9 @@ public partial class CampaignJourney : Journey
         {
             var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
             var bench = Scenes.FindAll<HeroCard>()
-                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID) && Sight.IsShown(card.SceneObject))
+                .Where(card => card.heroData is { } hero
+                    && !chosen.Contains(hero.HeroID)
+                    && Sight.IsShown(card.SceneObject))
                 .MaxBy(card => card.heroData!.Power);
             if (bench is null)
                 return;

@@ -31,7 +31,8 @@ internal sealed class CampaignLog
     public void Report(int frames, TimeSpan wallTime)
     {
         var played = TimeSpan.FromSeconds(frames * HeadlessEngine.FrameSeconds);
-        var lost = _missions.Where(mission => mission.Value.Lost > 0).Select(mission => $"{mission.Key} x{mission.Value.Lost}");
+        var lost = _missions.Where(mission => mission.Value.Lost > 0)
+            .Select(mission => $"{mission.Key} x{mission.Value.Lost}");
         Console.WriteLine($"missions won: {_missions.Values.Sum(mission => mission.Won)}");
         Console.WriteLine($"battles lost: {_missions.Values.Sum(mission => mission.Lost)} ({string.Join(", ", lost)})");
         Console.WriteLine($"upgrades bought: {_spent}");
@@ -59,5 +60,6 @@ internal sealed record Spent(int Purchases, int ItemsUsed, int Levels, int Stars
         one.Geared + other.Geared);
 
     public override string ToString() =>
-        $"{Purchases} purchases and claims, {ItemsUsed} items used, {Levels} hero levels, {Stars} stars, {Geared} heroes geared";
+        $"{Purchases} purchases and claims, {ItemsUsed} items used, {Levels} hero levels, {Stars} stars, "
+        + $"{Geared} heroes geared";
 }

@@ -124,7 +124,10 @@ public sealed class ShopJourney : Journey
         Assert.Equal(gems + 120, Held(Gems));
     }
 
-    /// <summary>The answer to a purchase is lost: the game starts over, and the server has charged and paid once.</summary>
+    /// <summary>
+    /// The answer to a purchase is lost: the game asks again under the same request id, and the server, which has
+    /// charged once, answers with what it said the first time.
+    /// </summary>
     private void BuyWhileTheAnswerIsLost()
     {
         const int ElixirJug = 40;
@@ -134,20 +137,18 @@ public sealed class ShopJourney : Journey
         var (gems, jugs, sent) = (Held(Gems), Held(ElixirJug), Network.CountOf("buyStoreItem"));
         Network.FailNext("buyStoreItem", NetworkFault.AnswerLost);
 
-        // The game logs the lost answer as an error by design.
-        Excusing("Error occurred while waiting for server response", () =>
-        {
-            Tap("Store Item Simple Preview Popup > Buy");
-            See<LostConnectionPopup>();
-        });
-        Shot("purchase-answer-lost");
-        Tap("Retry");
-        UntilHome();
+        Tap("Store Item Simple Preview Popup > Buy");
+        See<RewardsPopup>();
+        Shot("purchase-retried");
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<RewardsPopup>();
 
-        Assert.Equal(sent + 1, Network.CountOf("buyStoreItem"));
+        var attempts = Network.FormsOf("buyStoreItem")[sent..];
+        Assert.Equal(["1", "2"], attempts.Select(form => form["request_attempt"]));
+        Assert.Single(attempts.DistinctBy(form => form["request_id"]));
+        Assert.Null(Scenes.Find<LostConnectionPopup>());
         Assert.Equal((gems - 40, jugs + 1), (Held(Gems), Held(ElixirJug)));
-        Tap("STORE tab");
-        See<StorePopup>();
+        SeeGone<StoreItemSimplePreviewPopup>();
     }
 
     private void CoverAShortfall()

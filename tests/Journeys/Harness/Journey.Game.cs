@@ -112,9 +112,6 @@ public abstract partial class Journey
         UntilHome();
     }
 
-    /// <summary>Moves the clock that game and server share, without playing the frames between.</summary>
-    protected void SkipTime(TimeSpan span) => _clock.Advance(span);
-
     private void StartEngine()
     {
         _engine = new HeadlessEngine(new HeadlessHost(DataDirectory, Seed + _launches++)

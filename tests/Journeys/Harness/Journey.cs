@@ -43,6 +43,7 @@ public abstract partial class Journey
         finally
         {
             journey.CleanUp();
+            Log.Written -= journey._log.Add;
         }
     }
 

@@ -70,7 +70,9 @@ public sealed partial class RaiseHeroJourney : Journey
         Shot("showing-off");
     }
 
-    /// <summary>Holds Level Up: the run stops at four levels, at a level that brings a skill, or when elixir runs out.</summary>
+    /// <summary>
+    /// Holds Level Up: the run stops at four levels, at a level that brings a skill, or when elixir runs out.
+    /// </summary>
     private void LevelUpFor(float seconds, string shot)
     {
         var (level, elixir, sent) = (KnightRecord.MasteryLevel, ElixirHeld, Network.CountOf("levelUpMastery"));
@@ -242,7 +244,8 @@ public sealed partial class RaiseHeroJourney : Journey
         }
     }
 
-    private static long LevelCost(int level) => Managers.Hero.GetMasteryLevelDef(level)!.Requirements!.Items[0].Quantity;
+    private static long LevelCost(int level) =>
+        Managers.Hero.GetMasteryLevelDef(level)!.Requirements!.Items[0].Quantity;
 
     private static int AffordableLevel(int level, long elixir)
     {

@@ -37,7 +37,8 @@ public sealed class BadNetworkJourney : RestlessJourney
             Relaunch();
             var truth = Holdings();
             if (seen != truth)
-                throw new JourneyException($"The game believed{Environment.NewLine}{seen}{Environment.NewLine}but the server has{Environment.NewLine}{truth}");
+                throw new JourneyException(string.Join(Environment.NewLine,
+                    "The game believed", seen, "but the server has", truth));
         }
     }
 
@@ -47,7 +48,9 @@ public sealed class BadNetworkJourney : RestlessJourney
             return weather.NextDouble() < FaultShare ? Faults[weather.Next(Faults.Length)] : NetworkFault.None;
     }
 
-    /// <summary>What the player owns, as the game knows it: every item and every hero's level, stars and power.</summary>
+    /// <summary>
+    /// What the player owns, as the game knows it: every item and every hero's level, stars and power.
+    /// </summary>
     private static string Holdings()
     {
         var items = Managers.Inventory.GetUserItems(item => item.Quantity != 0)

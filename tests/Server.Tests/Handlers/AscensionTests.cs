@@ -27,7 +27,8 @@ public class AscensionTests
         var promoted = (await Star(game, Archer, 1)).Accepted();
 
         var levelUp = promoted["level_up"]![$"{Archer}"]!;
-        Assert.Equal((1, 2), ((int)levelUp["old_unit_data"]!["star_level"]!, (int)levelUp["new_unit_data"]!["star_level"]!));
+        Assert.Equal(1, (int)levelUp["old_unit_data"]!["star_level"]!);
+        Assert.Equal(2, (int)levelUp["new_unit_data"]!["star_level"]!);
         Assert.Null(promoted["reward_data"]);
         Assert.Equal(0, Quantity(promoted, Token(Archer)));
     }

@@ -11,7 +11,8 @@ public class CombatTests
     public async Task AWonMissionPaysOnceAndMovesTheCampaignOn()
     {
         await using var game = await TestServer.Start();
-        var combat = (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted()["combat_data"]!;
+        var started = await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4));
+        var combat = started.Accepted()["combat_data"]!;
 
         var won = (await End(game, "1", 4, outcome: 1)).Accepted();
         var again = await End(game, "1", 4, outcome: 1);
@@ -73,7 +74,8 @@ public class CombatTests
 
         var next = (await Wave(game, "survival-marsh", 10, wave: 1)).Accepted();
         (await Wave(game, "survival-marsh", 10, wave: 3)).Refused("REFUSED_BAD_REQUEST");
-        var ended = (await End(game, "survival-marsh", 10, outcome: 0, playData: """{"progress":{"max_wave":7,"time_survived":80.5}}""")).Accepted();
+        const string playData = """{"progress":{"max_wave":7,"time_survived":80.5}}""";
+        var ended = (await End(game, "survival-marsh", 10, outcome: 0, playData: playData)).Accepted();
 
         Assert.Null(start["combat_data"]!["battle_time"]);
         Assert.Equal([1, 2, 3, 4, 5], WaveIds(start));
@@ -106,12 +108,12 @@ public class CombatTests
     {
         await using var game = await TestServer.Start();
 
-        (await SetSquad(game, 1, $$"""[{"hero_id":{{Knight}},"pos_index":0}]""")).Accepted();
-        (await SetSquad(game, 4, $$"""[{"hero_id":{{Witch}},"pos_index":3},{"hero_id":{{Knight}},"pos_index":0}]""")).Accepted();
-        (await SetSquad(game, 4, $$"""[{"hero_id":{{Knight}},"pos_index":0},{"hero_id":{{Knight}},"pos_index":1}]""")).Refused("REFUSED_BAD_REQUEST");
-        (await SetSquad(game, 4, $$"""[{"hero_id":{{Knight}},"pos_index":0},{"hero_id":{{Witch}},"pos_index":0}]""")).Refused("REFUSED_BAD_REQUEST");
-        (await SetSquad(game, 4, $$"""[{"hero_id":{{Knight}},"pos_index":99}]""")).Refused("REFUSED_BAD_REQUEST");
-        (await SetSquad(game, 4, """[{"hero_id":16,"pos_index":0}]""")).Refused("REFUSED_LOCKED");
+        (await SetSquad(game, 1, (Knight, 0))).Accepted();
+        (await SetSquad(game, 4, (Witch, 3), (Knight, 0))).Accepted();
+        (await SetSquad(game, 4, (Knight, 0), (Knight, 1))).Refused("REFUSED_BAD_REQUEST");
+        (await SetSquad(game, 4, (Knight, 0), (Witch, 0))).Refused("REFUSED_BAD_REQUEST");
+        (await SetSquad(game, 4, (Knight, 99))).Refused("REFUSED_BAD_REQUEST");
+        (await SetSquad(game, 4, (16, 0))).Refused("REFUSED_LOCKED");
 
         var squads = await game.Get("user_squads");
         Assert.Equal([Knight], squads["1"]!.AsArray().Select(place => (int)place!["hero_id"]!));
@@ -124,8 +126,8 @@ public class CombatTests
         await using var game = await TestServer.Start();
         await using var debug = await TestServer.Start(debug: true);
 
-        (await game.Send("setAdventure", ("adventure_number", 5), ("adventure_type", 1))).Refused("REFUSED_UNKNOWN_MESSAGE");
-        var moved = (await debug.Send("setAdventure", ("adventure_number", 5), ("adventure_type", 1))).Accepted();
+        (await MoveCampaign(game)).Refused("REFUSED_UNKNOWN_MESSAGE");
+        var moved = (await MoveCampaign(debug)).Accepted();
 
         Assert.Equal(5, (int)moved["adventure_progress"]!);
     }
@@ -155,8 +157,13 @@ public class CombatTests
         ("wave_count", 5),
         ("progress", $$"""{"max_wave":{{wave}},"time_survived":30.25}"""));
 
-    private static Task<JsonObject> SetSquad(TestServer game, int type, string squad) =>
-        game.Send("setSquad", ("battle_type", type), ("squad", squad));
+    private static Task<JsonObject> SetSquad(TestServer game, int type, params (int Hero, int Place)[] squad) =>
+        game.Send("setSquad", ("battle_type", type), ("squad", new JsonArray([
+            .. squad.Select(member => new JsonObject { ["hero_id"] = member.Hero, ["pos_index"] = member.Place }),
+        ]).ToJsonString()));
+
+    private static Task<JsonObject> MoveCampaign(TestServer server) =>
+        server.Send("setAdventure", ("adventure_number", 5), ("adventure_type", 1));
 
     private static List<int> WaveIds(JsonObject answer) =>
         [.. answer["wave_data"]!.AsArray().Select(wave => (int)wave!["id"]!)];

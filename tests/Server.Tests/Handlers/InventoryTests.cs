@@ -60,7 +60,8 @@ public class InventoryTests
     private void UseItem(params (string Name, string Value)[] args)
     {
         var form = new FormCollection(args.ToDictionary(arg => arg.Name, arg => new StringValues(arg.Value)));
-        var call = new Call(new Arguments(form), _player, Data, new ServerOptions { DataDirectory = "" }, new Random(1), 0);
+        var options = new ServerOptions { DataDirectory = "" };
+        var call = new Call(new Arguments(form), _player, Data, options, new Random(1), 0);
         InventoryHandlers.UseItem(call);
     }
 }

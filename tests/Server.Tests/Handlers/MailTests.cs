@@ -18,7 +18,8 @@ public class MailTests
         Assert.NotNull(claimed.Accepted()["reward_data"]);
         Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
         again.Refused("REFUSED_ALREADY_CLAIMED");
-        Assert.Equal(2, (int)again["mail_data"]!.AsArray().Single(mail => (int)mail!["mail_id"]! == welcome)!["status"]!);
+        var letter = again["mail_data"]!.AsArray().Single(mail => (int)mail!["mail_id"]! == welcome)!;
+        Assert.Equal(2, (int)letter["status"]!);
     }
 
     [Fact]

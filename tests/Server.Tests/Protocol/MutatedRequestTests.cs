@@ -1,5 +1,3 @@
-using Hexhold.Server.Protocol;
-
 namespace Hexhold.Server.Tests.Protocol;
 
 /// <summary>Every message, sent with arguments made up at random, is answered in the protocol's form.</summary>

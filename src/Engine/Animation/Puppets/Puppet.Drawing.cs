@@ -33,8 +33,7 @@ public sealed partial class Puppet
         if (opacity <= 0)
             return;
 
-        if (CastsShadow)
-            DrawShadow(canvas, opacity);
+        DrawShadow(canvas, opacity);
 
         // Limbs that faded one by one would show through each other.
         if (opacity < 1)

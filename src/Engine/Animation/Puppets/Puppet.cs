@@ -39,8 +39,6 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     public Pose Pose { get; set; }
 
-    public bool CastsShadow { get; set; } = true;
-
     /// <summary>A box around the middle of the figure, whose top is seen about level with the head's.</summary>
     public override Bounds Bounds
     {

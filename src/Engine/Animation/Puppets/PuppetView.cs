@@ -15,7 +15,8 @@ public sealed class PuppetView : Graphic
 
     private float Scale => Math.Min(RectTransform.Size.X / Room.X, RectTransform.Size.Y / Room.Y) / Oversize;
 
-    private float Oversize => Shown?.Art is { } art ? Math.Max(1, Math.Max(art.Height / Room.Y, art.Breadth / Room.X)) : 1;
+    private float Oversize =>
+        Shown?.Art is { } art ? Math.Max(1, Math.Max(art.Height / Room.Y, art.Breadth / Room.X)) : 1;
 
     private Puppet? Shown
     {

@@ -24,9 +24,6 @@ public sealed partial class Animator : Component
     /// <summary>Ignores the time scale, so that it plays while the game is paused.</summary>
     public bool InRealTime { get; init; }
 
-    /// <summary>Goes back to the first state each time it is enabled, instead of carrying on.</summary>
-    public bool RestartsWhenEnabled { get; init; }
-
     public AnimatorState this[string state] =>
         _states.GetValueOrDefault(state) ?? throw new ArgumentException($"The animator has no state \"{state}\".");
 
@@ -77,8 +74,6 @@ public sealed partial class Animator : Component
 
     protected override void OnEnabled()
     {
-        if (RestartsWhenEnabled && _isPlaying)
-            Play(FirstState.Name);
         if (_states.Count > 0)
             Show();
     }

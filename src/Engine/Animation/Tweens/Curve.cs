@@ -11,8 +11,6 @@ public sealed class Curve(params Key<float>[] keys)
     /// <summary>The time of the last key.</summary>
     public float End => _keys.End;
 
-    public static Curve Constant(float value) => new((0, value));
-
     /// <summary>From one value at time 0 to another at time 1.</summary>
     public static Curve Between(float from, float to, Ease ease = Ease.Smooth) => new((0, from), (1, to, ease));
 

@@ -66,9 +66,4 @@ public sealed partial class Tween
         SceneObject owner, float from, float to, float seconds, Action<float> set,
         Ease ease = Usual, float delay = 0, string? channel = null) =>
         new(owner, channel, seconds, ease, delay, () => t => set(float.Lerp(from, to, t)));
-
-    public static Tween Color(
-        SceneObject owner, Color from, Color to, float seconds, Action<Color> set,
-        Ease ease = Usual, float delay = 0) =>
-        new(owner, nameof(Color), seconds, ease, delay, () => t => set(Engine.Color.Lerp(from, to, t)));
 }

@@ -68,9 +68,6 @@ public sealed class Canvas : UIComponent
 
     public Canvas Root => Outer?.Root ?? this;
 
-    /// <summary>The place among <see cref="Active"/> of the canvas that draws this one; -1 when none does.</summary>
-    public int RenderOrder => IsSortedAlone ? ((List<Canvas>)Active).IndexOf(this) : Outer!.RenderOrder;
-
     internal bool IsSortedAlone => OverrideSorting || IsRoot;
 
     /// <summary>The camera in whose turn the canvas is drawn; none for one that is drawn over all cameras.</summary>

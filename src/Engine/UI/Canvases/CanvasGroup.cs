@@ -11,7 +11,4 @@ public sealed class CanvasGroup : UIComponent
 
     /// <summary>Whether the controls under the group answer. They catch the pointer either way.</summary>
     public bool Interactable { get; set; } = true;
-
-    /// <summary>Whether anything under the group catches the pointer.</summary>
-    public bool BlocksRaycasts { get; set; } = true;
 }

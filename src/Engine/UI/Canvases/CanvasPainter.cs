@@ -59,7 +59,7 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         surface.Save();
         MoveTo(rect, toScreen);
         Clip(bounds, mask.CornerRadius);
-        PaintChildren(rect, toScreen, view.Intersect(rect.BoundsUnder(toScreen)), shade);
+        PaintChildren(rect, toScreen, view.Intersect(rect.Rect.BoundsUnder(toScreen)), shade);
         surface.Restore();
     }
 

@@ -12,7 +12,7 @@ internal static class Reach
     public static bool MayTouch(RectTransform rect, Matrix3x2 toScreen, Rect area)
     {
         var scale = MathF.Abs(toScreen.M11) + MathF.Abs(toScreen.M12);
-        return rect.BoundsUnder(toScreen).Inflate(Overhang * scale).Overlaps(area);
+        return rect.Rect.BoundsUnder(toScreen).Inflate(Overhang * scale).Overlaps(area);
     }
 
     public static bool MayTouch(RectTransform rect, Matrix3x2 toScreen, Vector2 point) =>
@@ -21,17 +21,12 @@ internal static class Reach
     /// <summary>Whether the children stand in a layout group's rows, and so mostly apart from each other.</summary>
     public static bool HoldsRows(RectTransform parent) => parent.Get<LayoutGroup>() is not null;
 
-    /// <summary>The children of a rectangle, drawn through a matrix, that may reach into an area of the screen.</summary>
+    /// <summary>The children of a rectangle drawn through a matrix that may reach into an area of the screen.</summary>
     public static ChildWindow ChildrenReaching(RectTransform parent, Matrix3x2 toScreen, Rect area)
     {
         if (parent.Get<LayoutGroup>() is not { Enabled: true } group || !Matrix3x2.Invert(toScreen, out var toLocal))
             return ChildWindow.All;
 
-        var corners = (Vector2.Transform(area.Min, toLocal), Vector2.Transform(area.Max, toLocal),
-            Vector2.Transform(new Vector2(area.X, area.YMax), toLocal),
-            Vector2.Transform(new Vector2(area.XMax, area.Y), toLocal));
-        var min = Vector2.Min(Vector2.Min(corners.Item1, corners.Item2), Vector2.Min(corners.Item3, corners.Item4));
-        var max = Vector2.Max(Vector2.Max(corners.Item1, corners.Item2), Vector2.Max(corners.Item3, corners.Item4));
-        return group.ChildrenReaching(new Rect(min, max - min).Inflate(Overhang));
+        return group.ChildrenReaching(area.BoundsUnder(toLocal).Inflate(Overhang));
     }
 }

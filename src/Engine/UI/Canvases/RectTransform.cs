@@ -82,7 +82,7 @@ public sealed partial class RectTransform : Component
     public Canvas? Canvas => GetInParent<Canvas>();
 
     /// <summary>The box around the rectangle in screen pixels, y up.</summary>
-    public Rect ScreenBounds => BoundsUnder(LocalToScreen);
+    public Rect ScreenBounds => Rect.BoundsUnder(LocalToScreen);
 
     internal Matrix3x2 LocalToScreen => Get<Canvas>() is { IsRoot: true } root
         ? root.LocalToScreen
@@ -139,14 +139,6 @@ public sealed partial class RectTransform : Component
 
     internal static Vector2 Unproject(Vector2 point, Matrix3x2 matrix) =>
         Matrix3x2.Invert(matrix, out var inverse) ? Vector2.Transform(point, inverse) : Vector2.NaN;
-
-    internal Rect BoundsUnder(Matrix3x2 matrix)
-    {
-        var centre = Vector2.Transform(Rect.Center, matrix);
-        var size = Vector2.Abs(new Vector2(matrix.M11, matrix.M12) * Rect.Width)
-            + Vector2.Abs(new Vector2(matrix.M21, matrix.M22) * Rect.Height);
-        return new Rect(centre - size / 2, size);
-    }
 
     protected override void OnEnabled()
     {

@@ -18,15 +18,12 @@ public class ScrollView : UIComponent, IMeasurable,
     private Vector2 _lastOffset;
     private Vector2 _wheelDistance;
 
-    /// <summary>Raised with the normalised position in each frame in which the content has moved.</summary>
-    public event Action<Vector2>? Scrolled;
-
     /// <summary>What scrolls. Its parent is the viewport.</summary>
     public RectTransform Content { get; set; } = null!;
 
     public RectTransform Viewport => Content.Parent!;
 
-    public bool Horizontal { get; set; }
+    public bool Horizontal { get; set => SetLayoutSetting(ref field, value); }
 
     public bool Vertical { get; set; } = true;
 
@@ -79,13 +76,6 @@ public class ScrollView : UIComponent, IMeasurable,
     }
 
     public void StopMovement() => Velocity = _wheelDistance = Vector2.Zero;
-
-    /// <summary>Jumps to the upper left corner.</summary>
-    public void ScrollToStart()
-    {
-        StopMovement();
-        Offset = Vector2.Zero;
-    }
 
     /// <summary>Jumps just far enough to show a part of the content.</summary>
     public void Reveal(RectTransform target)
@@ -163,11 +153,7 @@ public class ScrollView : UIComponent, IMeasurable,
         else
             Coast(delta);
 
-        if (Offset == _lastOffset)
-            return;
-
         _lastOffset = Offset;
-        Scrolled?.Invoke(NormalizedPosition);
     }
 
     private static Vector2 TopLeft(RectTransform rect) => new(rect.Rect.Min.X, rect.Rect.Max.Y);

@@ -8,11 +8,6 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>Raised at every change of the text, by the player or by code.</summary>
     public event Action<string>? ValueChanged;
 
-    /// <summary>Raised by the Enter key, before <see cref="EditingEnded"/>.</summary>
-    public event Action<string>? Submitted;
-
-    public event Action<string>? EditingEnded;
-
     /// <summary>Shows the text. It fills its parent, which is the window that it moves behind.</summary>
     public required Label Label { get; init; }
 
@@ -73,7 +68,6 @@ public partial class TextInput : Selectable, IDragHandler
         Runtime.Current.Host.AcceptsText = InputModule.Current.Selected?.Get<TextInput>() is { IsFocused: true };
         _buffer.MoveTo(Text.Length);
         ShowText();
-        EditingEnded?.Invoke(Text);
     }
 
     public override void OnPointerDown(PointerEvent pointer)
@@ -133,8 +127,6 @@ public partial class TextInput : Selectable, IDragHandler
                 break;
             case Key.Enter or Key.Escape:
                 Input.Consume(key);
-                if (key == Key.Enter)
-                    Submitted?.Invoke(Text);
                 Unfocus();
                 break;
             case var _ when modifiers.HasFlag(KeyModifiers.Control):
@@ -145,14 +137,20 @@ public partial class TextInput : Selectable, IDragHandler
 
     private void HandleShortcut(Key key)
     {
-        if (key == Key.A)
-            _buffer.SelectAll();
-        if (key == Key.V)
-            Type(Application.Clipboard.ReplaceLineEndings(" "));
-        if (key is Key.C or Key.X && _buffer.HasSelection && !IsPassword)
-            Application.Clipboard = _buffer.Selection;
-        if (key == Key.X)
-            _buffer.DeleteTo(_buffer.Caret);
+        switch (key)
+        {
+            case Key.A:
+                _buffer.SelectAll();
+                break;
+            case Key.V:
+                Type(Application.Clipboard.ReplaceLineEndings(" "));
+                break;
+            case Key.C or Key.X when _buffer.HasSelection && !IsPassword:
+                Application.Clipboard = _buffer.Selection;
+                if (key == Key.X)
+                    _buffer.DeleteTo(_buffer.Caret);
+                break;
+        }
     }
 
     private void MoveCaretTo(PointerEvent pointer, bool select)

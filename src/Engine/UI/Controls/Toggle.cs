@@ -1,6 +1,9 @@
 namespace Hexhold.Engine.UI;
 
-/// <summary>A control that is on or off, alone or as one choice of a <see cref="ToggleGroup"/>.</summary>
+/// <summary>
+/// A control that is on or off, alone or as one choice of a <see cref="ToggleGroup"/>, where clicking the chosen one
+/// leaves it on.
+/// </summary>
 public class Toggle : Selectable, IPointerClickHandler
 {
     private bool _isOn;
@@ -32,7 +35,7 @@ public class Toggle : Selectable, IPointerClickHandler
     public virtual void OnPointerClick(PointerEvent pointer)
     {
         if (TryUse())
-            IsOn = !IsOn || Group is { AllowSwitchOff: false };
+            IsOn = !IsOn || Group is not null;
     }
 
     protected override void OnDestroyed() => Group = null;

@@ -3,14 +3,9 @@ namespace Hexhold.Engine.UI;
 /// <summary>Toggles of which at most one is on.</summary>
 public sealed class ToggleGroup : Component
 {
-    /// <summary>Whether the player can turn the active toggle off by clicking it.</summary>
-    public bool AllowSwitchOff { get; set; }
-
     public IReadOnlyList<Toggle> Toggles => Members;
 
     public Toggle? Active => Members.Find(toggle => toggle.IsOn);
 
     internal List<Toggle> Members { get; } = [];
-
-    public void SetAllOff() => Active?.IsOn = false;
 }

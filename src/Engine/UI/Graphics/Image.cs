@@ -9,7 +9,7 @@ public class Image : Graphic
     public Sprite? Sprite { get; set => SetLayoutSetting(ref field, value); }
 
     /// <summary>Fits the sprite inside the rectangle instead of stretching it. Sliced sprites always stretch.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool PreserveAspect { get; set => SetLayoutSetting(ref field, value); }
 
     public FillMethod FillMethod { get; set; }
 

@@ -43,11 +43,13 @@ public static class HitTest
     {
         var local = RectTransform.Unproject(point, toScreen);
         var isInside = rect.Rect.Contains(local);
-        if (LetsPointerThrough(rect) || (!isInside && rect.Get<Mask>() is { Enabled: true }))
+        if (!isInside && rect.Get<Mask>() is { Enabled: true })
             return;
 
         var holdsRows = Reach.HoldsRows(rect);
-        var window = holdsRows ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero)) : ChildWindow.All;
+        var window = holdsRows
+            ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero))
+            : ChildWindow.All;
         var children = rect.SceneObject.Children;
         for (var i = children.Count - 1; i >= 0 && hits.Count < limit; i--)
         {
@@ -63,10 +65,6 @@ public static class HitTest
             hits.Add(new PointerHit(rect.SceneObject, point, rect.Transform.TransformPoint(new Vector3(local, 0))));
     }
 
-    private static bool LetsPointerThrough(RectTransform rect) =>
-        rect.Get<CanvasGroup>() is { Enabled: true, BlocksRaycasts: false };
-
     private static bool IsShutOff(RectTransform? rect) =>
-        rect is not null
-        && (LetsPointerThrough(rect) || rect.Get<Canvas>() is { Enabled: false } || IsShutOff(rect.Parent));
+        rect is not null && (rect.Get<Canvas>() is { Enabled: false } || IsShutOff(rect.Parent));
 }

@@ -37,8 +37,6 @@ public static class Input
 
     public static bool WasPressed(Key key) => _state.PressedKeys.Contains(key);
 
-    public static bool IsHeld(Key key) => _state.HeldKeys.Contains(key);
-
     /// <summary>Hides a key's press from whatever runs later in the frame.</summary>
     public static void Consume(Key key) => _state.PressedKeys.Remove(key);
 
@@ -66,6 +64,7 @@ public static class Input
         : MouseDelta == Vector2.Zero ? TouchPhase.Stationary
         : TouchPhase.Moved;
 
+    /// <summary>What the host has said of the pointer and the keys, as of this frame.</summary>
     private sealed class State
     {
         public Vector2? Position { get; private set; }
@@ -74,7 +73,6 @@ public static class Input
         public bool IsHeld { get; private set; }
         public bool WasHeld { get; set; }
         public List<Touch> Touches { get; } = [];
-        public HashSet<Key> HeldKeys { get; } = [];
         public HashSet<Key> PressedKeys { get; } = [];
         public List<InputEvent> Typing { get; } = [];
 
@@ -93,12 +91,8 @@ public static class Input
                     break;
                 case KeyPressed { Down: true } key:
                     Typing.Add(key);
-                    HeldKeys.Add(key.Key);
                     if (!key.Repeat)
                         PressedKeys.Add(key.Key);
-                    break;
-                case KeyPressed key:
-                    HeldKeys.Remove(key.Key);
                     break;
                 case TextTyped:
                     Typing.Add(input);

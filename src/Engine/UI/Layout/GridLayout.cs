@@ -3,7 +3,8 @@ namespace Hexhold.Engine.UI;
 /// <summary>Rows of equally wide cells, each row as tall as its tallest item.</summary>
 public sealed class GridLayout : LayoutGroup
 {
-    private int _columns = 1;
+    // How many cells the last arrangement put in a row.
+    private int _arrangedColumns = 1;
 
     /// <summary>The cells in a row; 0 for as many of <see cref="CellWidth"/> as fit.</summary>
     public int Columns { get; set => SetLayoutSetting(ref field, value); }
@@ -14,6 +15,10 @@ public sealed class GridLayout : LayoutGroup
     /// <summary>Where a row goes that is not full.</summary>
     public Align Justify { get; set => SetLayoutSetting(ref field, value); }
 
+    protected override Axis? Sequence => Axis.Vertical;
+
+    protected override int Neighbours => _arrangedColumns;
+
     protected override Vector2 Measure(float availableWidth)
     {
         var (columns, cellWidth) = Cells(availableWidth);
@@ -23,14 +28,10 @@ public sealed class GridLayout : LayoutGroup
         return new Vector2(RowWidth(Math.Min(columns, Items.Count), cellWidth), height);
     }
 
-    protected override Axis? Sequence => Axis.Vertical;
-
-    protected override int Neighbours => _columns;
-
     protected override void Arrange(Vector2 corner, Vector2 size)
     {
         var (columns, cellWidth) = Cells(size.X);
-        _columns = columns;
+        _arrangedColumns = columns;
         for (var first = 0; first < Items.Count; first += columns)
         {
             var count = Math.Min(columns, Items.Count - first);

@@ -120,11 +120,11 @@ public abstract class LayoutGroup : UIComponent, IMeasurable
         }
     }
 
-    private static Vector2 Centre(RectTransform item) => item.BoundsUnder(item.LocalToParent).Center;
+    private static Vector2 Centre(RectTransform item) => item.Rect.BoundsUnder(item.LocalToParent).Center;
 
     private static (float From, float To) Span(RectTransform item, int along, int direction)
     {
-        var bounds = item.BoundsUnder(item.LocalToParent);
+        var bounds = item.Rect.BoundsUnder(item.LocalToParent);
         return Span(bounds.Min[along], bounds.Max[along], direction);
     }
 
@@ -132,29 +132,21 @@ public abstract class LayoutGroup : UIComponent, IMeasurable
     private static (float From, float To) Span(float min, float max, int direction) =>
         direction > 0 ? (min, max) : (-max, -min);
 
-    // Both searches rely on the items' extents growing from one item to the next.
-    private int FirstItemEndingAfter(float position, int along, int direction)
+    private int FirstItemEndingAfter(float position, int along, int direction) =>
+        FirstItem(static (span, position) => span.To > position, position, along, direction);
+
+    private int FirstItemStartingAt(float position, int along, int direction) =>
+        FirstItem(static (span, position) => span.From >= position, position, along, direction);
+
+    /// <summary>The first item whose extent passes a test, found by halving; the count when none does.</summary>
+    /// <remarks>Halving relies on the items' extents growing from one item to the next.</remarks>
+    private int FirstItem(Func<(float From, float To), float, bool> passes, float position, int along, int direction)
     {
         var (low, high) = (0, _items.Count);
         while (low < high)
         {
             var middle = (low + high) / 2;
-            if (Span(_items[middle], along, direction).To > position)
-                high = middle;
-            else
-                low = middle + 1;
-        }
-
-        return low;
-    }
-
-    private int FirstItemStartingAt(float position, int along, int direction)
-    {
-        var (low, high) = (0, _items.Count);
-        while (low < high)
-        {
-            var middle = (low + high) / 2;
-            if (Span(_items[middle], along, direction).From >= position)
+            if (passes(Span(_items[middle], along, direction), position))
                 high = middle;
             else
                 low = middle + 1;

@@ -150,5 +150,6 @@ internal sealed class TextLayout
         }
     }
 
+    /// <summary>A line's glyphs, its cell, and the range of characters that it shows.</summary>
     private sealed record PlacedLine(List<PlacedGlyph> Glyphs, SKRect Cell, int StartIndex, int EndIndex);
 }

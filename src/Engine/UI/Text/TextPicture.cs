@@ -160,5 +160,6 @@ internal sealed class TextPicture : IDisposable
         }
     }
 
+    /// <summary>Glyphs that are drawn in one call, and what they are drawn with.</summary>
     private sealed record Run(SKTextBlob Blob, float Size, Color? Color, SKShader? Gradient, SKRect? Underline);
 }

@@ -6,6 +6,9 @@ namespace Hexhold.Engine.World;
 /// </summary>
 public sealed class VirtualCamera : Component
 {
+    /// <summary>The seconds it takes to cover about two thirds of a move.</summary>
+    private const float Damping = 0.4f;
+
     private bool _hasFramed;
 
     static VirtualCamera() => Runtime.Stopped += Active.Clear;
@@ -26,16 +29,13 @@ public sealed class VirtualCamera : Component
     /// <summary>The closest it comes to the group's centre.</summary>
     public float MinimumDistance { get; init; } = 5;
 
-    /// <summary>The seconds it takes to cover about two thirds of a move.</summary>
-    public float Damping { get; init; } = 0.4f;
-
     internal static List<VirtualCamera> Active { get; } = [];
 
     internal Shot Follow(float seconds)
     {
         if (Group is not null && Framing(Group) is { } wanted)
         {
-            var share = _hasFramed && Damping > 0 ? 1 - MathF.Exp(-seconds / Damping) : 1;
+            var share = _hasFramed ? 1 - MathF.Exp(-seconds / Damping) : 1;
             Transform.Position = Vector3.Lerp(Transform.Position, wanted, share);
             _hasFramed = true;
         }

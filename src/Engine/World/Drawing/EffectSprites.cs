@@ -13,9 +13,6 @@ public static class EffectSprites
 
     public static Sprite Dot { get; } = Paint("dot", it => it.Circle(Middle, Middle, 30, Color.White));
 
-    public static Sprite Ring { get; } =
-        Paint("ring", it => it.Circle(Middle, Middle, 28, Brush.None, new Stroke(Color.White, 4)));
-
     public static Sprite Sparkle { get; } =
         Paint("sparkle", it => it.Path("M32 2q4 26 30 30q-26 4-30 30q-4-26-30-30q26-4 30-30z", Color.White));
 

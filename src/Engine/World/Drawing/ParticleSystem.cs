@@ -1,5 +1,4 @@
 using System.Runtime.InteropServices;
-using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
 namespace Hexhold.Engine.World;
@@ -129,6 +128,7 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
     }
 
+    /// <summary>One particle in the air, in world units and seconds.</summary>
     private struct Particle
     {
         public Vector3 Position;

@@ -1,25 +1,9 @@
 namespace Hexhold.Game.App;
 
 /// <summary>Lets a tester switch to another account, which the next start of the game signs in to.</summary>
-public sealed class AccountLogin : Component
+public sealed partial class AccountLogin : Component
 {
-    private TextInput _userIdField = null!;
-    private TextInput _passwordField = null!;
-    private TextInput _noteField = null!;
-    private SceneObject _previousUsersGroup = null!;
-    private SceneObject _previousUsers = null!;
-
     public static string ResourcePath => "Account Login";
-
-    protected override SceneObject Layout() =>
-        Dialog(Title("ACCOUNT_LOGIN_TITLE"),
-                TextInput(out _userIdField, "ACCOUNT_LOGIN_ID"),
-                TextInput(out _passwordField, "ACCOUNT_LOGIN_PASSWORD"),
-                TextInput(out _noteField, "ACCOUNT_LOGIN_NOTE"),
-                Button(Role.Go, "ACCOUNT_LOGIN_ENTER", OnEnter),
-                Well(Body("ACCOUNT_LOGIN_PREVIOUS"), Scroll(Column().As(out _previousUsers)).Height(420))
-                    .As(out _previousUsersGroup))
-            .Closable(this.ClosePopup);
 
     protected override void OnCreated()
     {
@@ -33,13 +17,6 @@ public sealed class AccountLogin : Component
         _previousUsers.DestroyChildren();
         others.ForEach(account => AccountButton(account).SetParent(_previousUsers));
         _previousUsersGroup.SetActive(others.Count > 0);
-    }
-
-    private static SceneObject AccountButton(SavedAccount account)
-    {
-        var button = Button(Role.Secondary, () => ChangeInfoAndQuit(account, saveinfo: false), Body(out var label));
-        label.Text = Markup.Literal(account.ToString());
-        return button;
     }
 
     private static void ChangeInfoAndQuit(SavedAccount account, bool saveinfo)

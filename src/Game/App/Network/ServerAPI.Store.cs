@@ -5,32 +5,34 @@ public sealed partial class ServerAPI
     public static Task<JSONObject?> GetStoreData(CancellationToken cancellation = default) =>
         CallApiAsync("getStoreData", [], cancellation);
 
+    // Purchases are retried under one request id: the server answers a repeat with its first answer, so a lost
+    // answer costs a moment rather than a restart, and nothing is charged twice.
     public static Task<JSONObject?> BuyItem(
         int storeItemID, int costID, int quantity, CancellationToken cancellation = default) =>
-        CallApiAsync("buyItem", new() { ["item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID },
+        CallWatched("buyItem", new() { ["item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID },
             cancellation);
 
     public static Task<JSONObject?> BuyStoreItem(
         int storeItemID, int costID, int quantity, CancellationToken cancellation = default) =>
-        CallApiAsync("buyStoreItem",
+        CallWatched("buyStoreItem",
             new() { ["store_item_id"] = storeItemID, ["quantity"] = quantity, ["cost_id"] = costID }, cancellation);
 
     public static Task<JSONObject?> BuyAndUseItem(
         int id, int costID, int quantity, int campaignInstanceID, int heroID, CancellationToken cancellation = default)
     {
         Arguments args = new() { ["item_id"] = id, ["quantity"] = quantity, ["cost_id"] = costID };
-        return CallApiAsync("buyAndUseItem", WithTarget(args, campaignInstanceID, heroID), cancellation);
+        return CallWatched("buyAndUseItem", WithTarget(args, campaignInstanceID, heroID), cancellation);
     }
 
     public static Task<JSONObject?> BuyResources(int id, long quantity, CancellationToken cancellation = default) =>
-        CallApiAsync("buyResources", new() { ["item_id"] = id, ["quantity"] = quantity }, cancellation);
+        CallWatched("buyResources", new() { ["item_id"] = id, ["quantity"] = quantity }, cancellation);
 
     /// <summary>Has the server credit a real-money product that the platform's store has sold.</summary>
     public static Task<JSONObject?> CreditPurchase(string productID, CancellationToken cancellation = default) =>
-        CallApiAsync("creditPurchase", new() { ["product_id"] = productID }, cancellation);
+        CallWatched("creditPurchase", new() { ["product_id"] = productID }, cancellation);
 
     public static Task<JSONObject?> BuyBattlepassXP(int targetLevel, CancellationToken cancellation = default) =>
-        CallApiAsync("buyBattlepassXP", new() { ["target_level"] = targetLevel }, cancellation);
+        CallWatched("buyBattlepassXP", new() { ["target_level"] = targetLevel }, cancellation);
 
     public static Task<JSONObject?> ResetMarketOffers(CancellationToken cancellation = default) =>
         CallApiAsync("resetMarketOffers", [], cancellation);

@@ -14,7 +14,8 @@ public sealed partial class AdventureController
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.Adventure);
 
-    public static void Register() => Scenes.Register(SceneKey, () => SceneObject.Create<AdventureController>().SceneObject);
+    public static void Register() =>
+        Scenes.Register(SceneKey, () => SceneObject.Create<AdventureController>().SceneObject);
 
     protected override SceneObject Layout()
     {
@@ -27,7 +28,11 @@ public sealed partial class AdventureController
                 .Dock(Anchor.Bottom)),
         ];
         return new SceneObject("AdventureScene", shown)
-            .With(_sceneHider = new HideOnScreenChange { ShowBehindScreens = [TScreen.Adventure], ObjectsToHide = [.. shown] })
+            .With(_sceneHider = new HideOnScreenChange
+            {
+                ShowBehindScreens = [TScreen.Adventure],
+                ObjectsToHide = [.. shown],
+            })
             .With(new ScreenCameraSetter(TScreen.Adventure, camera));
     }
 

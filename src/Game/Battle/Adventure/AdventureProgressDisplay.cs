@@ -4,16 +4,14 @@ namespace Hexhold.Game.Battle;
 /// button that starts it.</summary>
 public sealed partial class AdventureProgressDisplay : Component
 {
-    private int _maxNodeDisplay = 8;
-    private int _startingNodeOffset = 3;
-    private int _adventureBattleID;
-    private int _currentNode;
-
     /// <summary>The most nodes the strip shows.</summary>
-    public int MaxNodeDisplay { get => _maxNodeDisplay; init => _maxNodeDisplay = value; }
+    private const int MaxNodeDisplay = 8;
 
     /// <summary>The place, from 1, that the next adventure takes once the strip scrolls.</summary>
-    public int StartingNodeOffset { get => _startingNodeOffset; init => _startingNodeOffset = value; }
+    private const int StartingNodeOffset = 3;
+
+    private int _adventureBattleID;
+    private int _currentNode;
 
     public BattleButton BattleButton => _battleButton;
 
@@ -27,7 +25,7 @@ public sealed partial class AdventureProgressDisplay : Component
             return;
 
         _adventureBattleID = battleID;
-        var window = Window(act.StartingAdventureID, act.EndingAdventureID, battleID, _maxNodeDisplay, _startingNodeOffset);
+        var window = Window(act.StartingAdventureID, act.EndingAdventureID, battleID, MaxNodeDisplay, StartingNodeOffset);
         _currentNode = window.CurrentNode;
         RefreshAdventureLabel();
         _progressFill.FillAmount = ((2f * _currentNode) - 1) / (2f * window.Count);

@@ -71,7 +71,11 @@ public sealed class HeroSquadDisplay : Component
     {
         var heroes = Managers.Hero.GetUserHeroes().ToList();
         heroes.Sort(ServiceHeroData.CompareHeroPriority);
-        return [.. heroes.Take(_heroSquadLoaders.Count).Select((hero, index) => new ServiceHeroSquadPositionData(hero.HeroID, index))];
+        return
+        [
+            .. heroes.Take(_heroSquadLoaders.Count)
+                .Select((hero, index) => new ServiceHeroSquadPositionData(hero.HeroID, index)),
+        ];
     }
 
     private async Task LoadHeroes(CancellationToken token)

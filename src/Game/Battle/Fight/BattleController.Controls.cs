@@ -193,9 +193,9 @@ public sealed partial class BattleController
             ShowConfirmExitPopup(ExitFlow.QuickExit).Forget();
     }
 
-    private static async Task ShowConfirmExitPopup(Action yes, Action? no = null)
+    private static async Task ShowConfirmExitPopup(Action yes)
     {
         if (await Managers.Popup.GetOrLoadPopup<ConfirmPopup>() is { } popup)
-            popup.PopulateConfirmation(LocalizationController.Lookup("COMBAT_SURRENDER_CONFIRMATION"), "", yes, no);
+            popup.PopulateConfirmation(LocalizationController.Lookup("COMBAT_SURRENDER_CONFIRMATION"), "", yes);
     }
 }

@@ -1,8 +1,14 @@
 namespace Hexhold.Game.Battle;
 
-// What the fighters ask of the battle, the floating texts over them, and the demo battle of the home screen.
+// What the fighters ask of the battle: where they come in, the floating texts over them, their victory; and the demo
+// battle of the home screen.
 public sealed partial class BattleController : IHeroBattle
 {
+    /// <summary>The player's squad stands on the negative-x half of the field and faces the enemies along +x.</summary>
+    public static readonly Vector3 TowardsEnemies = Vector3.UnitX;
+
+    private static int EnemyEdge => Math.Sign(TowardsEnemies.X);
+
     /// <summary>The numbers of damage that the player's side deals: large, and gold unless told otherwise.</summary>
     public QyvTextStyle PlayerDamageTextStyle { get; } = DamageStyle("Player damage", 64);
 
@@ -16,7 +22,9 @@ public sealed partial class BattleController : IHeroBattle
     ServiceCombatData ILoggedBattle.CombatData =>
         CombatData ?? throw new InvalidOperationException("The battle has no data to log yet.");
 
-    /// <summary>A fallen hero leaves the battle's list; in the demo only summons do, since the others come back.</summary>
+    /// <summary>
+    /// A fallen hero leaves the battle's list; in the demo only summons do, since the others come back.
+    /// </summary>
     public void OnHeroDied(HeroController hero)
     {
         GetSquad(hero.Model.SquadID).HeroDied(hero);
@@ -71,6 +79,29 @@ public sealed partial class BattleController : IHeroBattle
     /// </summary>
     public void InitializeDemo(ServiceCombatData? data, CancellationToken token) => RunDemo(data, token).Forget();
 
+    /// <summary>The winners turn to the camera and celebrate; a defeat shows nothing.</summary>
+    public void StartHeroVictory()
+    {
+        if (!IsWinner)
+            return;
+
+        var camera = _worldCamera.Transform.Position;
+        foreach (var hero in PlayerSquad.Heroes.Where(hero => hero.Visual is not null))
+        {
+            var visual = hero.Visual!;
+            var toCamera = new Vector3(camera.X, visual.Position.Y, camera.Z) - visual.Position;
+            Tween.Rotate(visual.SceneObject, SquadController.Facing(toCamera), 0.2f);
+            hero.Animator?.CrossFade(GenericHeroAnimationKeys.CELEBRATION, 0.1f);
+        }
+    }
+
+    /// <summary>A cell near the enemies' edge of the field, or near either edge.</summary>
+    public Cell GetRandomEdgePosition(bool bothSides) =>
+        FindEdgeCell(() => !bothSides || Rng.Range(-1, 1) == 0 ? EnemyEdge : -EnemyEdge);
+
+    /// <summary>A cell near the player's edge of the field.</summary>
+    public Cell GetRandomLeftEdgePosition() => FindEdgeCell(() => -EnemyEdge);
+
     private static QyvTextStyle DamageStyle(string name, float size) => new()
     {
         DisplayName = name,
@@ -100,7 +131,6 @@ public sealed partial class BattleController : IHeroBattle
         CCTV = MakeCameraSystem();
         MakeSquadSetup(data);
         SetSquadSetupState(SquadSetupState.Uninitialized);
-        RootClock.TimeScale = 0;
         ShowDemoCamera();
         CreateTargetTiles();
 
@@ -125,5 +155,22 @@ public sealed partial class BattleController : IHeroBattle
         CCTV!.SetCameraState(CombatCameraSystem.CameraStates.primary);
         Get<ScreenCameraSetter>()?.DestroyComponent();
         SceneObject.Add(new ScreenCameraSetter(TScreen.Adventure, _worldCamera));
+    }
+
+    /// <summary>
+    /// Tries one column in from the outermost tiles, then further in. The search stops at the centre column: a field
+    /// too small for any tried cell gives the centre, rather than looking forever.
+    /// </summary>
+    private Cell FindEdgeCell(Func<int> side)
+    {
+        var (boundX, boundY) = _hexFieldBounds;
+        for (var k = 1; k <= boundX; k++)
+        {
+            var cell = new Cell(side() * (boundX - k), Rng.Range(-boundY, boundY), 0);
+            if (_validCombatArea.IsInBounds(HexField.HexagonalGrid.CellToWorld(cell)))
+                return cell;
+        }
+
+        return default;
     }
 }

@@ -5,10 +5,7 @@ public sealed partial class BattleController
 {
     private const float CameraTargetRadius = 0.75f;
 
-    private readonly Queue<ServiceCombatHeroData> _heroQueue = [];
     private float _combatStartTime;
-    private int _enemyPower;
-    private int _enemyMastery;
     private CombatLogAnalyticsData? _combatLogAnalytics;
     private (int X, int Y) _hexFieldBounds;
 

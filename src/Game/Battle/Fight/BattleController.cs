@@ -60,8 +60,6 @@ public sealed partial class BattleController
 
     public bool IsDamageCheck => CombatData?.BattleType == BattleType.DamageCheck;
 
-    public bool IsChallenge => CombatData?.BattleType == BattleType.Challenge;
-
     public bool IsPaused => BattleSpeed.IsPaused;
 
     public BattleType BattleType => CombatData?.BattleType ?? BattleType.Dev;
@@ -77,7 +75,6 @@ public sealed partial class BattleController
     public EnemySquadController EnemySquad { get; private set; } = null!;
 
     public HexField HexField => _hexField;
-
 
     /// <summary>Whether the player won the battle that is being left after it was set up in full; else null.</summary>
     public static bool? ResultOfBattleBeingLeft =>

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>The clock of a challenge whose win conditions count time: what is left, or how long it has lasted.</summary>
+/// <summary>
+/// The clock of a challenge whose win conditions count time: what is left, or how long it has lasted.
+/// </summary>
 public sealed class ChallengeTrialMissionModeUI : Component
 {
     private QyvTextMeshPro _timerText = null!;

@@ -12,15 +12,11 @@ public sealed partial class CombatManager
     private float _adventureBossHealthMultiplier = 1;
     private float? _adventureStartingMana;
 
-    public float ActiveTimeDuration { get; private set; } = 15;
-
     /// <summary>The seconds between two skills that the player's squad uses on its own.</summary>
     public float AutoModePlayDelay { get; private set; } = 0.25f;
 
     /// <summary>The seconds between two skills of the enemy squad.</summary>
     public float PlayDelayEnemyAI { get; private set; }
-
-    public bool HeroPlacementEnabled { get; private set; } = true;
 
     /// <summary>Whether a living summon keeps its side in the fight.</summary>
     public bool SummonDeathRequiredFromVictoryEnabled { get; private set; } = true;
@@ -39,8 +35,6 @@ public sealed partial class CombatManager
     public ServiceCombatData? Demo { get; private set; }
 
     public bool UseSkillsInCombatDemo { get; set; } = true;
-
-    public IReadOnlyDictionary<int, ServiceBattlegroundEffectData> BGEs => _bges;
 
     public override void OnAPIResponse(JSONObject json)
     {
@@ -74,10 +68,8 @@ public sealed partial class CombatManager
 
     private void ReadRules(JSONObject config)
     {
-        ActiveTimeDuration = config.GetFloat("active_time_duration", ActiveTimeDuration);
         AutoModePlayDelay = config.GetFloat("auto_mode_play_delay", AutoModePlayDelay);
         PlayDelayEnemyAI = config.GetFloat("play_delay_enemies", PlayDelayEnemyAI);
-        HeroPlacementEnabled = config.GetBool("hero_placement_enabled", HeroPlacementEnabled);
         SummonDeathRequiredFromVictoryEnabled =
             config.GetBool("summon_death_required_enabled", SummonDeathRequiredFromVictoryEnabled);
         RequireTargetsForSuperSkillsAutoUse =

@@ -2,7 +2,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// What the player sees over the field during a battle: pause, the clock, automatic play and speed along the top, and
-/// the hand of skill cards along the bottom. The buttons work the running battle; the battle tells the HUD what to show.
+/// the hand of skill cards along the bottom. The buttons work the running battle; the battle tells the HUD what to
+/// show.
 /// </summary>
 public sealed partial class CombatHUD : Component
 {

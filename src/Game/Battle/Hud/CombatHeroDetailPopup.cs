@@ -6,8 +6,6 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandler
 {
-    private ICombatant? _heroController;
-    private ServiceHeroData? _heroData;
     private Action? _closeCallback;
 
     public static string ResourcePath => "Combat Hero Detail Popup";
@@ -15,7 +13,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     /// <summary>Shows a hero's record, as it is before the fight.</summary>
     public void Populate(ServiceHeroData heroData, Action? closeCallback = null)
     {
-        (_heroData, _heroController, _closeCallback) = (heroData, null, closeCallback);
+        _closeCallback = closeCallback;
         ShowRecord(heroData);
         _statusList.Clear();
         _defenseGroup.SetActive(false);
@@ -31,8 +29,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
             return;
         }
 
-        (_heroController, _heroData) = (hero, hero.Model.HeroData);
-        ShowRecord(_heroData);
+        ShowRecord(hero.Model.HeroData);
         var stats = hero.Model.Stats;
         if (BattleController.Instance?.SetupState != SquadSetupState.Complete)
         {
@@ -47,8 +44,6 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
         _statusList.Populate(stats.GetDisplayStats().Select(stat =>
             new SpriteRefLabelPair(stat.Stat.IconRef, LocalizationController.Lookup(stat.Stat.Name))));
     }
-
-    public ServiceHeroData? GetHeroData() => _heroData;
 
     public void Close() => this.ClosePopup();
 

@@ -84,7 +84,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         var size = rect.Size;
         SceneObject.SetParent(_home?.Parent?.Parent, keepWorldPose: true);
         (rect.AnchorMin, rect.AnchorMax, rect.SizeDelta) = (Anchor.Center, Anchor.Center, size);
-        Visualizer?.SetTargetingData(card.HeroController, SkillActivationHelper.CreateTargeting(battle, card.HeroController, card.SkillLevel));
+        var targeting = SkillActivationHelper.CreateTargeting(battle, card.HeroController, card.SkillLevel);
+        Visualizer?.SetTargetingData(card.HeroController, targeting);
         FollowPointer(pointer.Position);
         _hasDragged = true;
     }
@@ -142,7 +143,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
             return;
 
         visualizer.CheckDrag(card, ray);
-        SkillActivationHelper.ActivateSkill(battle, card.HeroController, card.SkillData, card.SkillLevel, visualizer.Targeting);
+        SkillActivationHelper.ActivateSkill(
+            battle, card.HeroController, card.SkillData, card.SkillLevel, visualizer.Targeting);
         SkillCardUI?.SkillCastAnimation();
     }
 

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>Both squads of a finished battle side by side, each hero with its damage, damage taken and defence.</summary>
+/// <summary>
+/// Both squads of a finished battle side by side, each hero with its damage, damage taken and defence.
+/// </summary>
 public sealed partial class CombatResultDetailPopup : Component, IPopupCloseHandler
 {
     private bool _wasClosed;

@@ -60,8 +60,7 @@ public static class StatBreakdowns
                 Status(StatusType.alertness, defended.alertness),
             ]),
             new("DAMAGE_FROM_EACH_HERO", IsGrid: false,
-                [.. taken.dmgFromHeroes.Select(entry =>
-                    new SubStat(entry.Key.Model.HeroData.Definition.Name, entry.Value, null, entry.Key.Model.HeroData.HeroID))]),
+                [.. taken.dmgFromHeroes.Select(entry => Hero(entry.Key.Model.HeroData, entry.Value))]),
         ]);
     }
 
@@ -76,6 +75,10 @@ public static class StatBreakdowns
 
     private static SubStat Status(StatusType status, int value) =>
         new(StatCatalogue.Find(status)?.Name ?? "", value, Content.TryLoad<Sprite>($"stats/{status}"));
+
+    /// <summary>A line with the hero's portrait.</summary>
+    private static SubStat Hero(ServiceCombatHeroData hero, int value) =>
+        new(hero.Definition.Name, value, null, hero.HeroID);
 
     private static SubStat Skill(ServiceSkillData skill, int value) => new(
         string.IsNullOrWhiteSpace(skill.Name) ? "ATTACK" : skill.Name,

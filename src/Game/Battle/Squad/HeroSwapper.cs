@@ -85,7 +85,8 @@ public sealed partial class HeroSwapper : Component,
     /// <summary>Marks the hero when one of the battle's battlegrounds names it.</summary>
     public void ShowBattlegrounds(IEnumerable<ServiceBattlegroundData> battlegrounds)
     {
-        _heroBGEs = [.. battlegrounds.Where(battleground => HeroData is { } hero && battleground.Heroes.Contains(hero.HeroID))];
+        _heroBGEs =
+            [.. battlegrounds.Where(battleground => HeroData is { } hero && battleground.Heroes.Contains(hero.HeroID))];
         _bgeEffect.SetActive(AffectedByActiveBGE);
     }
 

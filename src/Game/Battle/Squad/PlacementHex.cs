@@ -6,9 +6,9 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     private static readonly Color PotentialColor = new(1, 0.9215686f, 0.0156863f);
 
     private Color _occupiedColor;
-    private HexGrid? _grid;
     private HeroSwapper? _drawnHero;
 
+    /// <summary>How the tile shows while heroes are placed.</summary>
     public enum State
     {
         Uninitialized = 0,
@@ -33,7 +33,6 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
 
     public void Initialize(HexGrid grid, Cell cell)
     {
-        _grid = grid;
         Transform.Position = grid.CellToWorld(cell);
         HexPosition = cell;
         SceneObject.Name = $"Tile {cell.X},{cell.Y}";
@@ -41,7 +40,9 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
         SetState(State.Unoccupied);
     }
 
-    /// <summary>Redraws when the state or the hero changes, since heroes differ in whether a battleground favours them.</summary>
+    /// <summary>
+    /// Redraws when the state or the hero changes, since heroes differ in whether a battleground favours them.
+    /// </summary>
     public void SetState(State state)
     {
         if (state == CurrentState && CurrentHero == _drawnHero)
@@ -53,7 +54,8 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
         _previous.SceneObject.SetActive(state == State.Previous);
         _occupied.SceneObject.SetActive(state == State.Potential || (state == State.Occupied && !isAffected));
         _occupied.Fill = (state == State.Potential ? PotentialColor : _occupiedColor) with { A = TileAlpha };
-        _occupied.Border = _occupied.Border!.Value with { Color = state == State.Potential ? PotentialColor : _occupiedColor };
+        var border = state == State.Potential ? PotentialColor : _occupiedColor;
+        _occupied.Border = _occupied.Border!.Value with { Color = border };
 
         (CurrentState, _drawnHero) = (state, CurrentHero);
         UpdatePrefix?.Invoke();
@@ -83,7 +85,4 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     });
 
     public string GetPrefix() => $"{HexPosition.X},{HexPosition.Y}_{CurrentState}";
-
-    /// <summary>The world position of the tile's cell on the grid it was laid on.</summary>
-    public Vector3 CellPosition => _grid?.CellToWorld(HexPosition) ?? Transform.Position;
 }

@@ -68,7 +68,9 @@ public sealed class SquadPlacementController
         return true;
     }
 
-    /// <summary>Settles a dragged hero: on the tile under it, swapping with whoever stood there, or back home.</summary>
+    /// <summary>
+    /// Settles a dragged hero: on the tile under it, swapping with whoever stood there, or back home.
+    /// </summary>
     public bool DropUnit(HeroSwapper? swapper)
     {
         if (swapper is null)
@@ -86,12 +88,5 @@ public sealed class SquadPlacementController
         home?.SwapTo(target.CurrentHero);
         target.SwapTo(swapper);
         return true;
-    }
-
-    public void ForceRefreshPlacementHexes(IEnumerable<HeroSwapper> swappers)
-    {
-        var standing = swappers.ToList();
-        foreach (var tile in _placementHexes)
-            tile.SwapTo(standing.Find(swapper => swapper.CurrentCell == tile.HexPosition));
     }
 }

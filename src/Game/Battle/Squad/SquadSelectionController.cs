@@ -95,10 +95,13 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         return EnemyPowerMultiplierColors[Math.Clamp(index, 0, EnemyPowerMultiplierColors.Length - 1)];
     }
 
-    /// <summary>The enemy that stands for the squad: the first boss, else the strongest, the later one on a tie.</summary>
+    /// <summary>
+    /// The enemy that stands for the squad: the first boss, else the strongest, the later one on a tie.
+    /// </summary>
     public static ServiceCombatHeroData? EnemyFigurehead(IReadOnlyList<ServiceCombatHeroData>? enemies) =>
         enemies?.FirstOrDefault(hero => hero.IsBoss)
-        ?? enemies?.Aggregate((ServiceCombatHeroData?)null, (best, hero) => best is null || hero.Power >= best.Power ? hero : best);
+        ?? enemies?.Aggregate(
+            (ServiceCombatHeroData?)null, (best, hero) => best is null || hero.Power >= best.Power ? hero : best);
 
     public void Select(HeroCard heroCard) => OnSelection?.Invoke(heroCard);
 

@@ -48,7 +48,8 @@ public sealed partial class SquadSetupController
     public IReadOnlyList<ServiceBattlegroundData> Battlegrounds => BattleController.CombatData?.Battlegrounds ?? [];
 
     private ServiceCombatData CombatData =>
-        BattleController.CombatData ?? throw new InvalidOperationException("The squad is set up before the battle's data came.");
+        BattleController.CombatData
+        ?? throw new InvalidOperationException("The squad is set up before the battle's data came.");
 
     private static int SquadCapacity => Managers.Mission.SquadCapacity;
 
@@ -81,7 +82,8 @@ public sealed partial class SquadSetupController
         foreach (var entry in _setupData.Values)
         {
             var cell = entry.Swapper.CurrentCell;
-            fighters.Add(CombatData.FinalizeCombatHero(entry.Hero, new ServiceCombatPositionData(cell, Positions.IndexOf(cell))));
+            var position = new ServiceCombatPositionData(cell, Positions.IndexOf(cell));
+            fighters.Add(CombatData.FinalizeCombatHero(entry.Hero, position));
             entry.Swapper.SceneObject.Destroy();
         }
 

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>The opposing side: it always plays its cards itself, and sends each new enemy at the player's formation.</summary>
+/// <summary>
+/// The opposing side: it always plays its cards itself, and sends each new enemy at the player's formation.
+/// </summary>
 public sealed class EnemySquadController : SquadController
 {
     private Cell _startingDestination;

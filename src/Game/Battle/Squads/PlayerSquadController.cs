@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>The player's side: it plays cards by itself only on automatic play, and shows its hand in the card bar.</summary>
+/// <summary>
+/// The player's side: it plays cards by itself only on automatic play, and shows its hand in the card bar.
+/// </summary>
 public sealed class PlayerSquadController : SquadController
 {
     public override bool AutoPlay => Managers.Combat.IsInAutoMode;
@@ -37,7 +39,8 @@ public sealed class PlayerSquadController : SquadController
             return;
 
         pool.Clear();
-        Cards.Sort((a, b) => a.HeroController.Model.HeroData.CombatUID.CompareTo(b.HeroController.Model.HeroData.CombatUID));
+        Cards.Sort((a, b) =>
+            a.HeroController.Model.HeroData.CombatUID.CompareTo(b.HeroController.Model.HeroData.CombatUID));
         pool.Populate(Cards);
     }
 

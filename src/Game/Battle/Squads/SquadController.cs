@@ -59,7 +59,9 @@ public abstract class SquadController : Component
     /// <summary>The seconds between a card becoming ready and its automatic play.</summary>
     public abstract float SkillAutoDelay { get; }
 
-    /// <summary>Builds every hero of the list at once, waits for the art of their summons, then deals the hand.</summary>
+    /// <summary>
+    /// Builds every hero of the list at once, waits for the art of their summons, then deals the hand.
+    /// </summary>
     public virtual async Task Initialize(List<ServiceCombatHeroData> heroes, CancellationToken token)
     {
         var centre = Controller.IsMainScreenDemoRunning && IsPlayerSquad ? TemplateCentre() : (Vector3?)null;
@@ -109,7 +111,8 @@ public abstract class SquadController : Component
         _heroes.Add(hero);
         hero.SceneObject.SetParent(SceneObject, keepWorldPose: true);
         hero.Mover.Initialize(Controller.HexField, StartingCell(hero), TeamID);
-        hero.Transform.Rotation = Facing(IsPlayerSquad ? BattleController.TowardsEnemies : -BattleController.TowardsEnemies);
+        var forward = IsPlayerSquad ? BattleController.TowardsEnemies : -BattleController.TowardsEnemies;
+        hero.Transform.Rotation = Facing(forward);
         hero.Visual?.SceneObject.SetActive(true);
     }
 
@@ -122,7 +125,8 @@ public abstract class SquadController : Component
         var position = new ServiceCombatPositionData(tracking.SpawnCell, -1);
         var summoner = tracking.Actor.Model.HeroData;
         var record = Controller.CombatData!.CreateSummonedHero(definition, position, summoner);
-        var model = HeroFactory.CreateModel(record, Controller.BattleClock, SquadID, TeamID, Controller.CombatData, tracking);
+        var model = HeroFactory.CreateModel(
+            record, Controller.BattleClock, SquadID, TeamID, Controller.CombatData, tracking);
         HeroController? summoned = null;
         await HeroFactory.CreateCombatHero(Controller, model, hero =>
         {
@@ -178,12 +182,13 @@ public abstract class SquadController : Component
             if (!card.HeroController.IsAlive || _autoplayed.Contains(card))
                 continue;
 
-            var model = card.HeroController.Model.GetCorrespondingSkillData(card.SkillData);
-            if (model is null || !model.CanBeUsed(card.HeroController.Model.Stats, Controller) || model.ManaChargePercent < 1)
+            var hero = card.HeroController.Model;
+            var model = hero.GetCorrespondingSkillData(card.SkillData);
+            if (model is null || !model.CanBeUsed(hero.Stats, Controller) || model.ManaChargePercent < 1)
                 continue;
 
             StartRoutine(token => AutoPlaySkill(card, token));
-            Controller.AddCombatEvent(CombatEventType.special_ready, card.HeroController.Model);
+            Controller.AddCombatEvent(CombatEventType.special_ready, hero);
         }
     }
 
@@ -229,7 +234,9 @@ public abstract class SquadController : Component
         return HeroFactory.CreateCombatHero(Controller, model, AddHero, token, centre);
     }
 
-    /// <summary>Keeps a summon's art at hand for the battle; a summon whose art never comes is waited for no longer.</summary>
+    /// <summary>
+    /// Keeps a summon's art at hand for the battle; a summon whose art never comes is waited for no longer.
+    /// </summary>
     private async Task PreloadSummon(int heroID, CancellationToken token)
     {
         var loaded = false;

@@ -9,6 +9,7 @@ public sealed class CombatCameraSystem(
     TargetGroup setupTargetGroup,
     VirtualCamera? setupVirtualCamera)
 {
+    /// <summary>The points of view, one of which is live at a time.</summary>
     public enum CameraStates
     {
         primary = 0,
@@ -40,10 +41,8 @@ public sealed class CombatCameraSystem(
     public void AddSetupTarget(SceneObject target, int weight, float radius) =>
         setupTargetGroup.Add(target, weight, radius);
 
-    public void RemoveSetupTarget(SceneObject target) => setupTargetGroup.Remove(target);
-
     /// <summary>Goes back to the fight once the skill view has nothing left worth framing.</summary>
-    public void RemoveSkillTargets(List<SceneObject> targets)
+    public void RemoveSkillTargets()
     {
         if (!skillTargetGroup.Members.Any(member => member.Counts))
             SetCameraState(CameraStates.primary);

@@ -14,6 +14,7 @@ public sealed partial class ServiceSkillConditionalData : ServiceData
         StatusIDs = [.. json.GetStrings("status_id").Select(ServiceStatusData.ParseStatus).OfType<StatusType>()];
     }
 
+    /// <summary>The tests a condition can make, as the server names them; not, or and and combine others.</summary>
     public enum SkillConditions
     {
         none,

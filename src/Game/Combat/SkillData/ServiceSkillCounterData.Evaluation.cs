@@ -29,7 +29,7 @@ public sealed partial class ServiceSkillCounterData
 
     private int LongestRemaining(ICombatant hero, float now) => Maths.RoundToInt(hero.Timeline.ActiveTrackings
         .OfType<StatusTracking>()
-        .Where(status => status.IsActive() && status.StatusData.StatusID == StatusID && status.StatusData.Duration is not null)
+        .Where(status => status.IsActive() && status.StatusData is { Duration: not null } data && data.StatusID == StatusID)
         .Select(status => status.StartTime + status.Duration - now)
         .Where(remaining => remaining > 0)
         .DefaultIfEmpty(0)

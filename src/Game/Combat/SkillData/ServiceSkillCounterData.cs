@@ -3,6 +3,7 @@ namespace Hexhold.Game.Combat;
 /// <summary>A number counted on the battlefield that scales a status.</summary>
 public sealed partial class ServiceSkillCounterData(JSONObject json) : ServiceData
 {
+    /// <summary>What can be counted, as the server names it.</summary>
     public enum SkillCounters
     {
         count_status_positive,

@@ -6,6 +6,9 @@ public sealed class ServiceSkillData(JSONObject json) : ServiceData
     private readonly string _assetSuffix = json.GetString("suffix");
     private readonly string _iconSuffix = json.GetString("icon_suffix");
 
+    /// <summary>
+    /// How the skill is used: as the basic attack, a player's card, on its own, in answer to events, or outside battle.
+    /// </summary>
     public enum SkillType
     {
         attack,

@@ -14,7 +14,9 @@ public sealed partial class ServiceSkillStaticData(JSONObject json) : ServiceDat
 
     public IReadOnlyList<ServiceStatusData> Statuses { get; } = json.GetRecords<ServiceStatusData>("status");
 
-    /// <summary>Holds when there is no condition, or when it is met with the unit as both the activated and the actor.</summary>
+    /// <summary>
+    /// Holds when there is no condition, or when it is met with the unit as both the activated and the actor.
+    /// </summary>
     public bool IsMet(ICombatant hero) =>
         Condition?.IsMet(new SkillActivationData(hero, hero, (ICombatant?)null), null) ?? true;
 }

@@ -14,7 +14,9 @@ public sealed partial class ServiceSkillTriggerData
         return Condition?.IsMet(new SkillActivationData(hero, hero, activation.targets), activation) ?? true;
     }
 
-    /// <summary>Team and range are measured between the unit being activated and the one that caused the event.</summary>
+    /// <summary>
+    /// Team and range are measured between the unit being activated and the one that caused the event.
+    /// </summary>
     public bool IsTriggerMet(SkillActivationData activation, StatusType status)
     {
         var hero = activation.toActivate;

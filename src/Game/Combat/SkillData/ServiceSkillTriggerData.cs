@@ -3,6 +3,7 @@ namespace Hexhold.Game.Combat;
 /// <summary>The combat event that fires a passive skill, and the steps that then run.</summary>
 public sealed partial class ServiceSkillTriggerData(JSONObject json) : ServiceData
 {
+    /// <summary>The events of a battle that a passive can answer, as the server names them.</summary>
     public enum SkillTriggers
     {
         start,

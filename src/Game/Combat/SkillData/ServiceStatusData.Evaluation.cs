@@ -29,7 +29,9 @@ public sealed partial class ServiceStatusData
             : null;
     }
 
-    /// <summary>Additive modifiers come first, so the result is (base + their sum) × the product of the others.</summary>
+    /// <summary>
+    /// Additive modifiers come first, so the result is (base + their sum) × the product of the others.
+    /// </summary>
     public float GetModification(
         ICombatant actor,
         ICombatant? target,

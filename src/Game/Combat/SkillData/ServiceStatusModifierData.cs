@@ -3,6 +3,7 @@ namespace Hexhold.Game.Combat;
 /// <summary>Adds to or multiplies a status's value or duration, under a condition or once per thing counted.</summary>
 public sealed partial class ServiceStatusModifierData(JSONObject json) : ServiceData
 {
+    /// <summary>What of the status the modifier changes.</summary>
     public enum ModifierType
     {
         Value,

@@ -9,7 +9,6 @@ namespace Hexhold.Game.Combat;
 /// </summary>
 public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 {
-    private const string RunParameter = "Run";
     private const int TileRank = int.MaxValue;
 
     private readonly Dictionary<int, bool> _movement = [];
@@ -25,9 +24,6 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     public string? Animation { get; set; }
 
     public ISkillEffects? Effects { get; set; }
-
-    /// <summary>Steps whose Standard or Projectile event has come.</summary>
-    public IReadOnlyList<int> TriggeredSteps => _triggered;
 
     /// <summary>Records the cast, and makes every step's trackings for its targets without applying them.</summary>
     public void PopulateLists(TargetingData targeting)
@@ -63,7 +59,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
     public List<ISkillTarget> GetAllTargets() => [.. _targets.Values.SelectMany(targets => targets).Distinct()];
 
-    /// <summary>Whom the caster faces: a target of the step with the highest facing priority, the nearest of them.</summary>
+    /// <summary>
+    /// Whom the caster faces: a target of the step with the highest facing priority, the nearest of them.
+    /// </summary>
     public ISkillTarget? GetMainTarget()
     {
         ISkillTarget? best = null;
@@ -91,7 +89,10 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         return best;
     }
 
-    /// <summary>A unit beats a tile; then the nearer wins, and at equal distance the one further along the actor's line.</summary>
+    /// <summary>
+    /// A tile never beats a unit; otherwise the nearer wins, and at equal distance the one further along the actor's
+    /// line.
+    /// </summary>
     public static bool IsBetterTarget(ISkillTarget actor, ISkillTarget candidate, ISkillTarget currentBest)
     {
         if (Rank(candidate) > Rank(currentBest))
@@ -160,7 +161,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         }
     }
 
-    /// <summary>Plays every step event of the running skill clip at or after where it stands, for steps not yet played.</summary>
+    /// <summary>
+    /// Plays every step event of the running skill clip at or after where it stands, for steps not yet played.
+    /// </summary>
     public void ForceComplete()
     {
         if (caster.Animator is not { } animator || Animation is not { } animation)
@@ -212,7 +215,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             ICombatant unit => [.. step.Statuses.Select(status => unit.Timeline.CreateTracking(
                 caster, unit, queuedSkill.Skill, status, targeting, null))],
             TargetTile tile => [.. step.Summons.Select(summon => caster.Timeline.CreateTracking(
-                caster, tile, queuedSkill.Skill, summon, targeting, null))],
+                caster, tile, queuedSkill.Skill, summon))],
             _ => null,
         };
 
@@ -224,7 +227,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         }
 
         caster.FieldAgent.DestinationCell = caster.FieldAgent.HexField.HexagonalGrid.WorldToCell(first.Position);
-        caster.Animator?.SetBool(RunParameter, true);
+        caster.Animator?.SetBool(Rig.RunParameter, true);
     }
 
     /// <summary>
@@ -235,7 +238,10 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     {
         var isSpared = interrupted
             && tracking is MajorStatTracking
-            && target is ICombatant { Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card };
+            && target is ICombatant
+            {
+                Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card,
+            };
         if (isSpared || tracking is not (StatusTracking or SummonTracking))
         {
             return;

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Combat;
 
-/// <summary>Fires a skill from a card: builds its targeting and, once the skill may go, hands the cast to its unit.</summary>
+/// <summary>
+/// Fires a skill from a card: builds its targeting and, once the skill may go, hands the cast to its unit.
+/// </summary>
 public static class SkillActivationHelper
 {
     /// <summary>How far to either side, along the field's width, an auto skill still reaches.</summary>

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Combat;
 
-/// <summary>A unit's skill in one battle: its level, its mana, its cooldown on a clock of its own, and whether it is cast.</summary>
+/// <summary>
+/// A unit's skill in one battle: its level, its mana, its cooldown on a clock of its own, and whether it is cast.
+/// </summary>
 public sealed class SkillModel
 {
     public SkillModel(HeroModel heroModel, ServiceSkillData skill, float startingManaPercent)
@@ -15,6 +17,7 @@ public sealed class SkillModel
         Mana = ManaCap.Value() * startingManaPercent;
     }
 
+    /// <summary>Where the skill stands: free to use, being cast, in force, or cooling down.</summary>
     public enum SkillState
     {
         Ready,
@@ -63,7 +66,9 @@ public sealed class SkillModel
         Cooldown.StartCountdown(SkillLevel.Charge, skipped * SkillLevel.Charge);
     }
 
-    /// <summary>Ready, and not held back by the unit's statuses; in the main-screen demo the player's side never moves.</summary>
+    /// <summary>
+    /// Ready, and not held back by the unit's statuses; in the main-screen demo the player's side never moves.
+    /// </summary>
     public bool CanBeUsed(HeroStats heroStats, IBattle? battle)
     {
         if (State != SkillState.Ready || heroStats.IsSkillTypeRestricted(Skill.Type))

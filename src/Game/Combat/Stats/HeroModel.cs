@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Combat;
 
-/// <summary>One unit in a battle: its side, its record, its stats, its skills, its clocks and the summon that brought it.</summary>
+/// <summary>
+/// One unit in a battle: its side, its record, its stats, its skills, its clocks and the summon that brought it.
+/// </summary>
 public sealed class HeroModel
 {
     public const int PlayerSquadID = 1;

@@ -42,7 +42,9 @@ public static partial class TargetingUtils
     private static readonly List<ISkillTarget> Candidates = [];
     private static readonly List<Ranked> Ranking = [];
 
-    /// <summary>The cell from which a basic attack is best made, and its target. Range acts only through the cell.</summary>
+    /// <summary>
+    /// The cell from which a basic attack is best made, and its target. Range acts only through the cell.
+    /// </summary>
     public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
         IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
     {
@@ -67,7 +69,9 @@ public static partial class TargetingUtils
         return actor.Mover.HexField.GetOptimumAttackCellInRange(actor, ranked, step.Targeting.Range);
     }
 
-    /// <summary>Whether a manual step has a target to pick, and the candidates after its selector and quantity.</summary>
+    /// <summary>
+    /// Whether a manual step has a target to pick, and the candidates after its selector and quantity.
+    /// </summary>
     public static bool HasTargetForManualStep(
         ISkillTarget actor,
         int index,
@@ -111,7 +115,9 @@ public static partial class TargetingUtils
     internal static IBattle? BattleOf(ISkillTarget target) =>
         (target as ICombatant)?.Battle ?? target.Mover.HexField?.Battle;
 
-    /// <summary>A first pass from where the actor stands; when a range step finds nothing, a second from its destination.</summary>
+    /// <summary>
+    /// A first pass from where the actor stands; when a range step finds nothing, a second from its destination.
+    /// </summary>
     private static void RunPasses(
         List<ISkillTarget> possible,
         IBattle? battle,

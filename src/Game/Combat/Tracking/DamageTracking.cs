@@ -134,7 +134,9 @@ public abstract class DamageTracking(StatusContext context)
         }
     }
 
-    /// <summary>A summon felled by damage leaves at once, so that it no longer counts against its summoner's capacity.</summary>
+    /// <summary>
+    /// A summon felled by damage leaves at once, so that it no longer counts against its summoner's capacity.
+    /// </summary>
     private static void EndSummonedPresenceWhenFelled(ICombatant unit)
     {
         if (unit.Model.Stats.Health.Value() <= 0)
@@ -143,7 +145,9 @@ public abstract class DamageTracking(StatusContext context)
         }
     }
 
-    /// <summary>What a hit did: health and defence before (x) and after (y), its value, and what was mitigated.</summary>
+    /// <summary>
+    /// What a hit did: health and defence before (x) and after (y), its value, and what was mitigated.
+    /// </summary>
     public struct LogData
     {
         public (int x, int y) health;

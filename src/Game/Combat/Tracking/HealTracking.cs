@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Hexhold.Game.Combat;
 
-/// <summary>Restores health up to the cap. A heal with a duration is temporary, and is taken back when it ends.</summary>
+/// <summary>
+/// Restores health up to the cap. A heal with a duration is temporary, and is taken back when it ends.
+/// </summary>
 public sealed class HealTracking(StatusContext context)
     : StatusTracking(context)
 {

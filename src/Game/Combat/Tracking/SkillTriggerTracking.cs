@@ -2,7 +2,9 @@ using System.Text;
 
 namespace Hexhold.Game.Combat;
 
-/// <summary>One activation of a skill: a cast, a passive's trigger or a static's switching on, with what it produced.</summary>
+/// <summary>
+/// One activation of a skill: a cast, a passive's trigger or a static's switching on, with what it produced.
+/// </summary>
 public sealed class SkillTriggerTracking(ICombatant actor, ICombatant? target, ServiceSkillData? skillData)
     : Tracking(actor, target, skillData), ICombatLogEntryTag
 {
@@ -28,7 +30,8 @@ public sealed class SkillTriggerTracking(ICombatant actor, ICombatant? target, S
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         strBuilder.Append(CombatLogUtils.Indent(indent, useRichTextFormating))
-            .Append($"{StartTime:F2}s :: {CombatLogUtils.Name(Actor, useRichTextFormating)} - {Name} ({SkillData?.Type})")
+            .Append($"{StartTime:F2}s :: {CombatLogUtils.Name(Actor, useRichTextFormating)}")
+            .Append($" - {Name} ({SkillData?.Type})")
             .AppendLine();
         foreach (var status in Statuses.Where(status => status.MatchesLogFilter(filterSettings)))
         {

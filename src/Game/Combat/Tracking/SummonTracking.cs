@@ -17,9 +17,7 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
         ICombatant actor,
         ISkillTarget target,
         ServiceSkillData? skillData,
-        ServiceSummonData summonData,
-        TargetingData targetingData,
-        SkillActivationData? triggeringActivation)
+        ServiceSummonData summonData)
         : base(actor, null, skillData)
     {
         _summonData = summonData;
@@ -33,8 +31,6 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
 
     /// <summary>The unit's presence, once it stands on the field.</summary>
     public SummonedTracking? SummonedTracking { get; private set; }
-
-    public ServiceSummonData SummonData => _summonData;
 
     public ICombatant? Summonee { get; private set; }
 
@@ -126,7 +122,8 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
     /// What an activation did: the summoner's summons of the hero before and after it arrived, and the units knocked
     /// out to make room.
     /// </summary>
-    public readonly record struct SummonLogData((int x, int y) summonCount, IReadOnlyList<ICombatant> despawned, ICombatant? summonee)
+    public readonly record struct SummonLogData(
+        (int x, int y) summonCount, IReadOnlyList<ICombatant> despawned, ICombatant? summonee)
     {
         public int despawnCount => despawned?.Count ?? 0;
 

@@ -34,13 +34,16 @@ public sealed class SummonedTracking : Tracking
 
     public override void Update()
     {
-        if (IsApplied && Duration is >= 0 and var duration && Time > StartTime + duration && !BattleController.IsMatchComplete)
+        var hasLasted = IsApplied && Duration is >= 0 and var duration && Time > StartTime + duration;
+        if (hasLasted && !BattleController.IsMatchComplete)
         {
             End();
         }
     }
 
-    /// <summary>Knocks the unit out if it was standing; whether it was is read before the presence ends, as that ends its life.</summary>
+    /// <summary>
+    /// Knocks the unit out if it was standing; whether it was is read before the presence ends, as that ends its life.
+    /// </summary>
     public override void End()
     {
         if (IsEnded)

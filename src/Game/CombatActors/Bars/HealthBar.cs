@@ -60,7 +60,9 @@ public abstract class HealthBar : Component
     public void PopulateStatusUI(IEnumerable<Tracking> trackings) =>
         StatusList?.Show(trackings.OfType<StatusTracking>().Where(tracking => tracking.IsActive()));
 
-    /// <summary>One step of the health bar and its chip; the bar goes back to its pool once its fighter has fallen.</summary>
+    /// <summary>
+    /// One step of the health bar and its chip; the bar goes back to its pool once its fighter has fallen.
+    /// </summary>
     protected void RefreshHealth(out int health, out int max)
     {
         var stats = Model!.Stats;

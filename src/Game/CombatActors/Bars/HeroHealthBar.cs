@@ -18,7 +18,6 @@ public sealed class HeroHealthBar : HealthBar
     private SceneObject _defenseRect = null!;
     private QyvTextMeshPro _levelLabel = null!;
     private Routine? _pendingHide;
-    private float _alphaTarget;
 
     /// <summary>Shown even while the fighter is unhurt.</summary>
     public bool IsAlwaysShown { get; set; }
@@ -29,7 +28,6 @@ public sealed class HeroHealthBar : HealthBar
     {
         base.Initialize(model, controller);
         Health.Fill.Color = model.IsPlayerEntity ? PlayerFill : EnemyFill;
-        _alphaTarget = 0;
         CanvasGroup!.Alpha = 0;
         _levelLabel.SetText(model.HeroData.StarLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -42,13 +40,6 @@ public sealed class HeroHealthBar : HealthBar
 
         Segment(Health, model.HeroData.MaxHealth, HealthHeight);
         Segment(Defense, model.HeroData.DefenseCap, DefenseHeight);
-    }
-
-    /// <summary>Also shows the bar at once.</summary>
-    public void Follow(Transform transform)
-    {
-        _alphaTarget = 1;
-        CanvasGroup!.Alpha = 1;
     }
 
     protected override SceneObject Layout()
@@ -96,8 +87,7 @@ public sealed class HeroHealthBar : HealthBar
         }
 
         RefreshHealth(out var health, out var max);
-        _alphaTarget = ((hasDefense || health < max) && model.IsAlive) || IsAlwaysShown ? 1 : 0;
-        FadeTo(_alphaTarget);
+        FadeTo(((hasDefense || health < max) && model.IsAlive) || IsAlwaysShown ? 1 : 0);
     }
 
     private async Task HideDefense(CancellationToken token)

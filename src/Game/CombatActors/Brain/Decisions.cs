@@ -35,19 +35,13 @@ public sealed class DecisionHasTimeElasped(float duration = 1) : EntityDecision
         controller.Combatant.EntityClock.Time >= controller.StateEnteredTime + duration;
 }
 
+/// <summary>Whether the fighter's mind has been switched on.</summary>
 public sealed class DecisionIsActive : EntityDecision
 {
     public override bool Decide(EntityStateController controller) => controller.AiActive;
 }
 
-/// <summary>Whether a skill is being cast and is in the given state.</summary>
-public sealed class DecisionIsActiveSkillInState(SkillModel.SkillState state = SkillModel.SkillState.Ready)
-    : EntityDecision
-{
-    public override bool Decide(EntityStateController controller) =>
-        !controller.Combatant.IsQueuedSkillComplete && controller.Combatant.QueuedSkillState == state;
-}
-
+/// <summary>Whether the fighter is still standing.</summary>
 public sealed class DecisionIsAlive : EntityDecision
 {
     public override bool Decide(EntityStateController controller) => controller.Hero?.IsAlive == true;
@@ -84,23 +78,27 @@ public sealed class DecisionIsInRangeForBasicAttack : EntityDecision
     }
 }
 
+/// <summary>Whether the battle has been decided.</summary>
 public sealed class DecisionIsMatchComplete : EntityDecision
 {
     public override bool Decide(EntityStateController controller) =>
         controller.Hero?.BattleController.IsMatchComplete == true;
 }
 
+/// <summary>Whether the skill the fighter chose has finished, or none was chosen.</summary>
 public sealed class DecisionIsQueuedSkillComplete : EntityDecision
 {
     public override bool Decide(EntityStateController controller) => controller.Combatant.IsQueuedSkillComplete;
 }
 
+/// <summary>Whether the squads are placed and the fight has begun.</summary>
 public sealed class DecisionIsSquadSetupComplete : EntityDecision
 {
     public override bool Decide(EntityStateController controller) =>
         controller.Hero?.BattleController.IsSquadSetupComplete == true;
 }
 
+/// <summary>Whether the battle is bringing in the next survival wave.</summary>
 public sealed class DecisionIsWaitingNewWave : EntityDecision
 {
     public override bool Decide(EntityStateController controller) =>

@@ -55,32 +55,14 @@ public static class HeroStateGraph
             new(new DecisionCanUseSkill(), Cast),
             new(new DecisionIsInRangeForBasicAttack(), null, Seek),
         ];
-        Move.actions =
-        [
-            .. Running(), new ActionMove(speed: RunSpeed), new ActionLocateBasicAttackTarget(),
-            new ActionTurnToFaceDestination(),
-        ];
-        Move.transitions =
-        [
-            .. live,
-            new(IsAtDestination, Seek),
-            new(new DecisionHasTimeElasped(MoveTimeout), Seek),
-        ];
+        Move.actions = Chase();
+        Move.transitions = [.. live, .. ArriveOrGiveUp(Seek)];
 
         Cast.actions = [new ActionSkillCast()];
         Cast.transitions = [.. live, new(IsSkillDone, Seek, Act)];
         SkillCasting.transitions = [.. live, new(IsSkillDone, null, Act)];
-        MoveInRangeForSkill.actions =
-        [
-            .. Running(), new ActionMove(speed: RunSpeed), new ActionLocateBasicAttackTarget(),
-            new ActionTurnToFaceDestination(),
-        ];
-        MoveInRangeForSkill.transitions =
-        [
-            .. live,
-            new(IsAtDestination, Act),
-            new(new DecisionHasTimeElasped(MoveTimeout), Act),
-        ];
+        MoveInRangeForSkill.actions = Chase();
+        MoveInRangeForSkill.transitions = [.. live, .. ArriveOrGiveUp(Act)];
         Act.actions =
         [
             new ActionSkillAct(), new ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip.Intro),
@@ -166,6 +148,17 @@ public static class HeroStateGraph
             Rig.RunParameter, ActionSetAnimatorParameter.ParameterType._Bool, 0, activateOnEnter: false,
             activateOnExit: true),
     ];
+
+    /// <summary>Runs to the chosen cell, looking out for the basic attack's target on the way.</summary>
+    private static EntityAction[] Chase() =>
+    [
+        .. Running(), new ActionMove(speed: RunSpeed), new ActionLocateBasicAttackTarget(),
+        new ActionTurnToFaceDestination(),
+    ];
+
+    /// <summary>Goes on once at the cell, or once the move has taken too long.</summary>
+    private static EntityTransition[] ArriveOrGiveUp(EntityState next) =>
+        [new(IsAtDestination, next), new(new DecisionHasTimeElasped(MoveTimeout), next)];
 
     private static ActionSetAnimatorParameter RunFlag(bool value) =>
         new(Rig.RunParameter, ActionSetAnimatorParameter.ParameterType._Bool, value ? 1 : 0);

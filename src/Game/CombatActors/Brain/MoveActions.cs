@@ -4,6 +4,7 @@ namespace Hexhold.Game.CombatActors;
 public sealed class ActionMove(ActionMove.MoveSpeed style = ActionMove.MoveSpeed.Specified, float speed = 6)
     : EntityAction
 {
+    /// <summary>Whether the move goes at the speed given or at the speed of the skill being cast.</summary>
     public enum MoveSpeed
     {
         Specified,

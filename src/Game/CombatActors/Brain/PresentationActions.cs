@@ -35,6 +35,7 @@ public sealed class ActionSetAnimatorParameter(
     string parameter, ActionSetAnimatorParameter.ParameterType type, float value = 0,
     bool activateOnEnter = true, bool activateOnExit = false) : FigureAction(activateOnEnter, activateOnExit)
 {
+    /// <summary>The kind of animator parameter to set.</summary>
     public enum ParameterType
     {
         _Int,
@@ -69,6 +70,7 @@ public sealed class ActionSetAnimatorParameter(
 /// <summary>Plays one of the fighter's sounds as the state begins.</summary>
 public sealed class ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip clipType) : EntityAction
 {
+    /// <summary>Which of the fighter's sounds to play.</summary>
     public enum HeroAudioClip
     {
         Intro,

@@ -10,7 +10,9 @@ public sealed class ActionCombatInitialization : EntityAction
 
         SkillTriggerUtils.TestForConsistantPassives(hero);
         SkillTriggerUtils.TestForActivatedPassives(
-            ServiceSkillTriggerData.SkillTriggers.start, new SkillActivationData(hero, null, (ICombatant?)null), StatusType.none);
+            ServiceSkillTriggerData.SkillTriggers.start,
+            new SkillActivationData(hero, null, (ICombatant?)null),
+            StatusType.none);
         hero.Model.BasicSkill?.MainTarget = null;
         hero.Model.InitializeSkills();
     }

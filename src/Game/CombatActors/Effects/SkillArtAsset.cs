@@ -75,7 +75,9 @@ public sealed class SkillArtAsset
 
     /// <summary>Each step index that any level of the skill has, with the first level's step of that index.</summary>
     private static IEnumerable<(int Index, ServiceSkillStepData Step)> StepsOfEveryLevel(ServiceSkillData skill) =>
-        skill.SkillLevels.SelectMany(level => level.Steps).GroupBy(step => step.Index).Select(steps => (steps.Key, steps.First()));
+        skill.SkillLevels.SelectMany(level => level.Steps)
+            .GroupBy(step => step.Index)
+            .Select(steps => (steps.Key, steps.First()));
 
     private static EffectDefinition Impact(int index, ServiceSkillStepData step, WeaponKind weapon) =>
         new(index, EffectOf(ImpactKey(step, weapon)));

@@ -74,6 +74,7 @@ public sealed class SkillEffectEffectSpawner : EffectHelper
 {
     private EffectData? _data;
 
+    /// <summary>The moment of the effect's life at which the others appear.</summary>
     public enum LifetimeEvent
     {
         none,

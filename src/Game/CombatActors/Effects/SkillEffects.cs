@@ -1,6 +1,8 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>Shows the effects of a cast's steps as their clip events come, by the skill's art and the caster's weapon.</summary>
+/// <summary>
+/// Shows the effects of a cast's steps as their clip events come, by the skill's art and the caster's weapon.
+/// </summary>
 public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
 {
     public void PlayStepEffects(
@@ -21,7 +23,9 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
 
     private static bool Loops(EffectArtAsset effect) => effect.LoopForStatus != StatusType.none;
 
-    /// <summary>A shot ends where it lands; a loop lasts as long as its status; anything else as long as it says.</summary>
+    /// <summary>
+    /// A shot ends where it lands; a loop lasts as long as its status; anything else as long as it says.
+    /// </summary>
     private static bool TryGetEffectDuration(
         SkillArtAsset.EffectDefinition definition, ISkillTarget target, IReadOnlyList<Tracking> trackings,
         out float? duration)
@@ -33,7 +37,8 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
             return true;
         }
 
-        if (definition.Effect is not { } effect || !Loops(effect) || target is not ICombatant { SceneObject.IsDestroyed: false })
+        var isStanding = target is ICombatant { SceneObject.IsDestroyed: false };
+        if (definition.Effect is not { } effect || !Loops(effect) || !isStanding)
             return true;
 
         if (trackings.OfType<StatusTracking>().FirstOrDefault() is not { } status)

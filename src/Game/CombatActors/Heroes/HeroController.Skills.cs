@@ -2,11 +2,15 @@ namespace Hexhold.Game.CombatActors;
 
 public sealed partial class HeroController
 {
-    /// <summary>Starts a cast and returns at once. A card first sends the fighter to cast, or to get in range.</summary>
+    /// <summary>
+    /// Starts a cast and returns at once. A card first sends the fighter to cast, or to get in range.
+    /// </summary>
     public void TriggerSkill(SkillModel skill, TargetingData targetingData) =>
         RunSkillTrigger(skill, targetingData).Forget();
 
-    /// <summary>Plays the hero's super-skill intro the first time it is due, with the battle paused meanwhile.</summary>
+    /// <summary>
+    /// Plays the hero's super-skill intro the first time it is due, with the battle paused meanwhile.
+    /// </summary>
     public async Task CheckAndPlayCardSkillIntro()
     {
         if (!_showSuperSkillIntro)

@@ -80,19 +80,6 @@ public sealed partial class HeroController
 
     public bool IsQueuedSkillComplete => SkillWatcher.SkillModel is null;
 
-    public SkillModel.SkillState QueuedSkillState
-    {
-        get
-        {
-            if (SkillWatcher.SkillModel is { } skill)
-                return skill.State;
-
-            Log.Warning(
-                $"Attempting to get a skill state when there is no skill reference. Hero name = {HeroData.Definition.Name}");
-            return SkillModel.SkillState.Cooldown;
-        }
-    }
-
     public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
@@ -106,8 +93,6 @@ public sealed partial class HeroController
     ISkillWatcher ICombatHero.SkillWatcher => SkillWatcher;
 
     IHexFieldAgent ICombatHero.Mover => Mover;
-
-    ServiceCombatHeroData ICombatHero.HeroData => HeroData;
 
     private bool IsMainScreenDemo => BattleController.IsMainScreenDemoRunning;
 
@@ -205,7 +190,9 @@ public sealed partial class HeroController
         });
     }
 
-    /// <summary>The glow that gathers on a fighter casting an auto skill or a card, and the sparks rising round it.</summary>
+    /// <summary>
+    /// The glow that gathers on a fighter casting an auto skill or a card, and the sparks rising round it.
+    /// </summary>
     public void SpawnAura(ServiceSkillData.SkillType skillType)
     {
         if (skillType is not (ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto))

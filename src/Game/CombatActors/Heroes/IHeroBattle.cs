@@ -1,9 +1,13 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>The running battle as its fighters see it: what the rules ask of it, and what a fighter needs besides.</summary>
+/// <summary>
+/// The running battle as its fighters see it: what the rules ask of it, and what a fighter needs besides.
+/// </summary>
 public interface IHeroBattle : IBattle
 {
-    /// <summary>The clock above the battle clock, which a player's card keeps running while the battle stands.</summary>
+    /// <summary>
+    /// The clock above the battle clock, which a player's card keeps running while the battle stands.
+    /// </summary>
     TimeLayer RootClock { get; }
 
     /// <summary>Both squads stand on the field and the fight may begin.</summary>
@@ -25,7 +29,7 @@ public interface IHeroBattle : IBattle
     /// <summary>Brings in the next enemy of a damage check.</summary>
     Task SpawnEnemy();
 
-    /// <summary>A free cell on an outer column of the field, on the left or, when asked, on either side.</summary>
+    /// <summary>A cell near the enemies' edge of the field or, when asked, near either edge.</summary>
     Cell GetRandomEdgePosition(bool bothSides);
 
     void OpenHeroDetailsPopup(HeroController hero);

@@ -29,7 +29,9 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         SkillModel?.Skill.Type ?? throw new InvalidOperationException("No skill is being cast.");
 
     public float RunSpeed =>
-        SkillModel is { } skill ? SkillArtAsset.For(skill.Skill, Hero.Weapon).RunSpeed : SkillArtAsset.DEFAULT_SKILL_RUN_SPEED;
+        SkillModel is { } skill
+            ? SkillArtAsset.For(skill.Skill, Hero.Weapon).RunSpeed
+            : SkillArtAsset.DEFAULT_SKILL_RUN_SPEED;
 
     private bool IsPlayerCard => SkillModel?.Skill.Type == ServiceSkillData.SkillType.card && Hero.Model.TeamID == 1;
 

@@ -134,7 +134,7 @@ public static class AssetUtils
 
     private static void ShowLoaded(Image img, Sprite? sprite, string key)
     {
-        img.GetOrAddComponent<SpriteAssetMonitor>().Track(sprite is null ? null : key);
+        img.SceneObject.GetOrAdd<SpriteAssetMonitor>().Track(sprite is null ? null : key);
         img.Sprite = sprite;
     }
 

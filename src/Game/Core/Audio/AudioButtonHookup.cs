@@ -1,13 +1,8 @@
 namespace Hexhold.Game.Core;
 
 /// <summary>Gives the control on its object a click.</summary>
-public class AudioButtonHookup : Component
+public sealed class AudioButtonHookup : Component
 {
-    /// <summary>The content key of a sound to play instead of the usual one.</summary>
-    public string ClipOverride { get; init; } = "";
-
-    protected virtual string DefaultButtonAudio => AudioKeys.UI_Generic_Button;
-
     protected override void OnStarted()
     {
         if (Get<Selectable>() is { } control)
@@ -17,11 +12,5 @@ public class AudioButtonHookup : Component
     }
 
     // The age gate has buttons before there are any managers.
-    private void PlayClick() => Managers.Audio?.PlaySound(ClipOverride != "" ? ClipOverride : DefaultButtonAudio);
-}
-
-/// <summary>The click of a button that levels a hero up.</summary>
-public sealed class AudioButtonLevelUp : AudioButtonHookup
-{
-    protected override string DefaultButtonAudio => AudioKeys.UI_Hero_Level_Up;
+    private void PlayClick() => Managers.Audio?.PlaySound(AudioKeys.UI_Generic_Button);
 }

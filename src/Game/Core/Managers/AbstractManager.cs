@@ -18,8 +18,4 @@ public abstract class AbstractManager : Component, IManager
     public virtual void OnAPIResponse(JSONObject json)
     {
     }
-
-    public virtual void AppendSaveData(JSONObject saveData)
-    {
-    }
 }

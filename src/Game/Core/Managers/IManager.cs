@@ -24,6 +24,4 @@ public interface IManager
 
     /// <summary>Receives every answer and every cached block, also before <see cref="Startup"/>.</summary>
     void OnAPIResponse(JSONObject json);
-
-    void AppendSaveData(JSONObject saveData);
 }

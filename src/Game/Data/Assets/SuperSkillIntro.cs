@@ -19,11 +19,11 @@ public static class SuperSkillIntro
     {
         var rig = Rig.Create(unit);
         rig.Animator.Play(GenericHeroAnimationKeys.VERSUS);
-        var dim = Node("Dim").Background(Sprites.White).Tint(Theme.Ink.WithAlpha(0.6f)).Fill();
+        var dim = Node("Dim").Background(Theme.Ink.WithAlpha(0.6f)).Fill();
         var band = Node("Band",
-                Node("Shine").Background(Sprites.White).Tint(Color.White.WithAlpha(0.35f)).Dock(Anchor.Top).Height(36),
-                Node("Shade").Background(Sprites.White).Tint(Theme.Ink.WithAlpha(0.3f)).Dock(Anchor.Bottom).Height(120))
-            .Background(Sprites.White).Tint(color).At(Anchor.Center).Size(1700, 640);
+                Node("Shine").Background(Color.White.WithAlpha(0.35f)).Dock(Anchor.Top).Height(36),
+                Node("Shade").Background(Theme.Ink.WithAlpha(0.3f)).Dock(Anchor.Bottom).Height(120))
+            .Background(color).At(Anchor.Center).Size(1700, 640);
         var rays = Picture(Skin.Rays).Tint(Color.White.WithAlpha(0.3f)).At(Anchor.Center).Size(1300);
         var figure = Node("Figure", rig.SceneObject).With(new PuppetView { RaycastTarget = false })
             .At(Anchor.Center, FigureAt.X, FigureAt.Y).Size(660, 800);

@@ -29,7 +29,7 @@ public sealed partial class GetMoreResourcesPopup
                     Stack(UseItemTab(), BuyTab()).Flex(),
                     IconButton(Role.Secondary, Glyph.ChevronRight, OtherTab).As(out _nextTabButton)),
                 Row(Button(Role.Go, "USE", UseSelectedProdItem).As(out _useButton),
-                        Button(Role.Info, "GET_MORE", () => _getMore?.Invoke()).As(out _getMoreButton))
+                        Button(Role.Info, "GET_MORE", () => GetMore?.Invoke()).As(out _getMoreButton))
                     .As(out _useTabButtonContainer),
                 Embed(out _cost).AlignSelf(Align.Center))
             .Closable(Close);
@@ -48,7 +48,9 @@ public sealed partial class GetMoreResourcesPopup
             .Named("Buy resource").As(out _buyTab);
 
     private void OtherTab() =>
-        SetTab(CurrentTab == GetMoreResourcesTab.UseItem ? GetMoreResourcesTab.BuyResource : GetMoreResourcesTab.UseItem);
+        SetTab(CurrentTab == GetMoreResourcesTab.UseItem
+            ? GetMoreResourcesTab.BuyResource
+            : GetMoreResourcesTab.UseItem);
 
     private void OnToggled(int slot, bool isOn)
     {

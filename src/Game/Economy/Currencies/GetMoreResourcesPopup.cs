@@ -6,16 +6,22 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
-    private Func<List<ServiceItemDefinition>> _itemsRetriever = () => [];
     private ServiceItemData _resource = new(0, 0);
-    private Action? _onBought;
-    private Action? _getMore;
     private int _currentUpgradeLevel;
     private int _selectedItem;
     private List<ServiceItemDefinition> _productionItems = [];
     private bool _isBuying;
 
     public static string ResourcePath => "Get More Resources Popup";
+
+    /// <summary>Gives the production items to offer; asked again at every refresh.</summary>
+    public Func<List<ServiceItemDefinition>> ItemsRetriever { get; private set; } = () => [];
+
+    /// <summary>Runs after the shortfall was bought, and only then.</summary>
+    public Action? OnBought { get; private set; }
+
+    /// <summary>The get-more button's action, for when the player holds none of the selected item.</summary>
+    public Action? GetMore { get; private set; }
 
     public GetMoreResourcesTab CurrentTab { get; private set; }
 
@@ -50,7 +56,7 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
         Action? onBought,
         int currentUpgradeLevel)
     {
-        (_itemsRetriever, _resource, _getMore, _onBought) = (itemsRetriever, resource, getMore, onBought);
+        (ItemsRetriever, _resource, GetMore, OnBought) = (itemsRetriever, resource, getMore, onBought);
         _currentUpgradeLevel = currentUpgradeLevel;
         _prevTabButton.SetActive(IsBuyable);
         _nextTabButton.SetActive(IsBuyable);
@@ -70,10 +76,11 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
         }
 
         var definition = Managers.Inventory.GetItem(_resource.ItemID);
-        _title.Text = LocalizationController.FormatLookup("GET_MORE_VAL", LocalizationController.Lookup(definition?.Name ?? "", true));
+        var name = LocalizationController.Lookup(definition?.Name ?? "", true);
+        _title.Text = LocalizationController.FormatLookup("GET_MORE_VAL", name);
         AssetUtils.LoadSprite(_titleIcon, definition?.Icon);
         _currenciesBar.Populate([ServiceItemDefinition.HARD_CURRENCY_ID]);
-        _productionItems = _itemsRetriever();
+        _productionItems = ItemsRetriever();
         for (var slot = 0; slot < _prodItems.Length; slot++)
             ShowSlot(slot);
 
@@ -136,7 +143,7 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
             _isBuying = false;
         }
 
-        _onBought?.Invoke();
+        OnBought?.Invoke();
         Close();
     }
 
@@ -176,7 +183,8 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
             return;
 
         var held = Managers.Inventory.GetNumUserItem(item.ItemID);
-        _prodItems[slot].Show(null, $"x{FormatUtils.FormatLargeNumberAsString(held)}", HeroCard.RoleOfStars(item.Rarity));
+        _prodItems[slot].Show(
+            null, $"x{FormatUtils.FormatLargeNumberAsString(held)}", HeroCard.RoleOfStars(item.Rarity));
         AssetUtils.LoadSprite(_prodItems[slot].Icon, item.Icon);
     }
 

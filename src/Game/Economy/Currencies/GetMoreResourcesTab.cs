@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>The two ways of the get-more-resources popup: using an item that makes the resource, or buying it.</summary>
+/// <summary>
+/// The two ways of the get-more-resources popup: using an item that makes the resource, or buying it.
+/// </summary>
 public enum GetMoreResourcesTab
 {
     UseItem,

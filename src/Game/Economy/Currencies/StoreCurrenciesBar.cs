@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>The currencies that matter where the player is about to spend, with an optional label beside them.</summary>
+/// <summary>
+/// The currencies that matter where the player is about to spend, with an optional label beside them.
+/// </summary>
 public sealed class StoreCurrenciesBar : Component
 {
     private DataList _currenciesList = null!;
@@ -43,7 +45,8 @@ public sealed class StoreCurrenciesBar : Component
         Text = LabelKey is null ? null : label;
         label.SetActive(LabelKey is not null);
 
-        _list = Row().Named("Currencies").Gap(Theme.SmallGap).With(_currenciesList = DataList.Of<StoreCurrencyElement>());
+        _list = Row().Named("Currencies").Gap(Theme.SmallGap)
+            .With(_currenciesList = DataList.Of<StoreCurrencyElement>());
         return Row(label, _list).Named("Currencies bar").Justify(Align.End);
     }
 

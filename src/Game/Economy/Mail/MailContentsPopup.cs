@@ -20,7 +20,8 @@ public sealed partial class MailContentsPopup : Component
 
         subject.Text = item.GetSubject();
         message.Text = item.GetMessage();
-        buttons.Populate(item.GetButtonOptions().Select(option => option with { Action = option.Action + RefreshIfActive }));
+        buttons.Populate(
+            item.GetButtonOptions().Select(option => option with { Action = option.Action + RefreshIfActive }));
         var showsRewards = false;
         if (item is ServiceMailData mail)
         {

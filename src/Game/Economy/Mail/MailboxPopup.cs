@@ -6,8 +6,11 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupCloseHandler, IEscapeButtonHandler
 {
-    private readonly Dictionary<MailType, bool> tabRequiresRefresh = new() { [MailType.Social] = true, [MailType.System] = true };
-    private readonly Dictionary<MailType, List<IMailboxElement>> tabData = new() { [MailType.Social] = [], [MailType.System] = [] };
+    private readonly Dictionary<MailType, bool> tabRequiresRefresh =
+        new() { [MailType.Social] = true, [MailType.System] = true };
+
+    private readonly Dictionary<MailType, List<IMailboxElement>> tabData =
+        new() { [MailType.Social] = [], [MailType.System] = [] };
     private bool _isClaiming;
 
     public static string ResourcePath => "Mailbox Popup";
@@ -35,7 +38,8 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
         }
         else
         {
-            var count = LocalizationController.FormatLookup("VAL_OUT_OF_VAL", Rows.Count, Managers.Mail.MailboxCapacity);
+            var count =
+                LocalizationController.FormatLookup("VAL_OUT_OF_VAL", Rows.Count, Managers.Mail.MailboxCapacity);
             _capacityText.Text = $"{count} {LocalizationController.Lookup("MESSAGES")}";
             var claims = Rows.Exists(row => row.HasUnclaimedRewards);
             buttonLabel.LocalizationKey = claims ? "CLAIM_ALL" : "DELETE_ALL";

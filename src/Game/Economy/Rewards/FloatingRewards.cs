@@ -87,7 +87,8 @@ public sealed class FloatingRewards : Component
     {
         await WaitForSecondsOrInput(DelayTimeInSeconds, token);
         _rewardList.Populate(set.GetAsRewardList(true, true, false));
-        AssetUtils.LoadSprite(_imageAsset, set.ImageAsset, sprite => _imageAsset.SceneObject.SetActive(sprite is not null));
+        AssetUtils.LoadSprite(
+            _imageAsset, set.ImageAsset, sprite => _imageAsset.SceneObject.SetActive(sprite is not null));
 
         _rewardList.ForEachElement(row => row.SceneObject.Transform.LocalScale = Vector3.One);
         await WaitForSecondsOrInput(DisplayTimeSeconds, token);
@@ -122,7 +123,8 @@ public sealed class FloatingRewards : Component
         };
         if (target is null)
         {
-            Log.Error($"Reward {row.SceneObject.Name} is expected to either be an item, equipment or hero, but is none!");
+            Log.Error(
+                $"Reward {row.SceneObject.Name} is expected to either be an item, equipment or hero, but is none!");
         }
         else
         {

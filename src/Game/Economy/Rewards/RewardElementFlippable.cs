@@ -8,6 +8,7 @@ public sealed class RewardElementFlippable : RewardElement
     private SceneObject _back = null!;
     private int _flipCount;
 
+    /// <summary>Which face of the card is up.</summary>
     public enum FlipState
     {
         Front,

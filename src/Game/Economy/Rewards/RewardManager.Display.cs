@@ -7,7 +7,9 @@ public sealed partial class RewardManager
     private readonly RenewableCancellation _battleRewardCancellation = new();
     private readonly RenewableCancellation _boxOpeningRewardCancellation = new();
 
-    /// <summary>Shows the rewards of a finished battle. The caller hears only the button pressed on the last set.</summary>
+    /// <summary>
+    /// Shows the rewards of a finished battle. The caller hears only the button pressed on the last set.
+    /// </summary>
     public async Task DisplayBattleRewards(
         List<ServiceRewardSetData> rewards,
         BattleChestData battleChestData,
@@ -54,7 +56,8 @@ public sealed partial class RewardManager
     public async Task DisplayBoxOpeningRewards(List<ServiceRewardSetData> rewards, CancellationToken token = default)
     {
         IsClaimingRewards = true;
-        using var linked = CancellationTokenSource.CreateLinkedTokenSource(_boxOpeningRewardCancellation.Renew(), token);
+        using var linked =
+            CancellationTokenSource.CreateLinkedTokenSource(_boxOpeningRewardCancellation.Renew(), token);
         try
         {
             while (rewards.Count > 0)

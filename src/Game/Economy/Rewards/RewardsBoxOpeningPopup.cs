@@ -4,7 +4,8 @@ namespace Hexhold.Game.Economy;
 /// Opens a chance box: the box bursts open, spits its rewards out one by one on cards that turn over, and each joins
 /// the summary row, which finally slides into place.
 /// </summary>
-public sealed partial class RewardsBoxOpeningPopup : Component, IEscapeButtonHandler, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class RewardsBoxOpeningPopup
+    : Component, IEscapeButtonHandler, IPopupOpenHandler, IPopupCloseHandler
 {
     private const string SkipFeature = "skip_gacha_animation";
 

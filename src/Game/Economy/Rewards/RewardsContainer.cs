@@ -21,7 +21,8 @@ public class RewardsContainer : Component
         var overflow = rewards.Count - kept;
         for (var slot = 0; slot < slots.Count; slot++)
         {
-            var shows = slot < kept && !(overflow > 0 && replaceLastRewardWihtOverflowElement && slot == slots.Count - 1);
+            var givenToOverflow = overflow > 0 && replaceLastRewardWihtOverflowElement && slot == slots.Count - 1;
+            var shows = slot < kept && !givenToOverflow;
             slots[slot].SceneObject.Parent!.SetActive(shows);
             if (slot < kept)
                 slots[slot].Populate(rewards[slot]);

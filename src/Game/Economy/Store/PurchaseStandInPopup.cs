@@ -22,7 +22,8 @@ public sealed partial class PurchaseStandInPopup : Component, IPopupCloseHandler
     }
 
     /// <summary>Tells the player that this build cannot buy anything from the server that it plays on.</summary>
-    public static Task ReportUnavailable() => MessagePopup.ShowLocalized("PURCHASES_UNAVAILABLE", "PURCHASES_UNAVAILABLE_DESC");
+    public static Task ReportUnavailable() =>
+        MessagePopup.ShowLocalized("PURCHASES_UNAVAILABLE", "PURCHASES_UNAVAILABLE_DESC");
 
     public void OnClose() => Answer(false);
 

@@ -24,7 +24,8 @@ public sealed partial class StorePopup
     {
         var rows = new DataList
         {
-            Template = () => SceneObject.Create(new StoreTileRow(() => SceneObject.Create<TTile>().SceneObject)).SceneObject,
+            Template = () =>
+                SceneObject.Create(new StoreTileRow(() => SceneObject.Create<TTile>().SceneObject)).SceneObject,
         };
         var panel = Scroll(out ScrollView scroll, Column().Named("Rows").With(rows).Padding(0, Theme.SmallGap))
             .Named($"{category}").Fill().Hidden();

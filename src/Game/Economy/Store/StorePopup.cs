@@ -82,7 +82,8 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
     {
         var store = Managers.Store;
         var shown = store.StoreCategories
-            .Where(category => !category.HideInStore && store.GetStoreItemsByStoreCategory(category.Category).Count > 0);
+            .Where(category =>
+                !category.HideInStore && store.GetStoreItemsByStoreCategory(category.Category).Count > 0);
         _storeTabList.Populate(shown);
         _categoryElements = [.. _storeTabList.Elements.OfType<StoreCategoryElement>()];
         foreach (var element in _categoryElements)
@@ -169,7 +170,9 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
 
     private void LoadTabGeneric(StoreCategory category) => Fill(category, ByPriority(category));
 
-    /// <summary>The panel keeps what it shows while neither the count of hero items nor what can be afforded changed.</summary>
+    /// <summary>
+    /// The panel keeps what it shows while neither the count of hero items nor what can be afforded changed.
+    /// </summary>
     private void RefreshHeroItems(bool forceRefresh)
     {
         var store = Managers.Store;

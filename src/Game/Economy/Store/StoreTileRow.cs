@@ -28,5 +28,6 @@ public sealed class StoreTileRow(Func<SceneObject> tileTemplate) : Component, ID
     });
 
     protected override SceneObject Layout() =>
-        Row().Named("Tile row").Gap(Theme.Gap).AlignItems(Align.Stretch).With(_list = new DataList { Template = tileTemplate });
+        Row().Named("Tile row").Gap(Theme.Gap).AlignItems(Align.Stretch)
+            .With(_list = new DataList { Template = tileTemplate });
 }

@@ -45,7 +45,8 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         var held = Managers.Inventory.GetAscensionTokenCountForHero(heroID);
         var cost = Managers.Hero.GetStarLevelDef(starLevel)?.TokenCost ?? 0;
         var count = FormatUtils.FormatAsDigitLimitedString(held, 3);
-        return $"{(held < cost ? $"<color=red>{count}</color>" : count)} / {FormatUtils.FormatAsDigitLimitedString(cost, 3)}";
+        var shownHeld = held < cost ? $"<color=red>{count}</color>" : count;
+        return $"{shownHeld} / {FormatUtils.FormatAsDigitLimitedString(cost, 3)}";
     }
 
     /// <summary>Asks the server for one more star; any answer closes the popup, and no answer leaves it open.</summary>

@@ -22,7 +22,9 @@ public sealed class HeroSkillShowcase : Component
     /// <summary>The skill described below the row; none when the pick is on an empty slot.</summary>
     public ServiceSkillData? DescribedSkill { get; private set; }
 
-    /// <summary>The skills that a hero's screens show, in their order: no basic attack and no equipment skill.</summary>
+    /// <summary>
+    /// The skills that a hero's screens show, in their order: no basic attack and no equipment skill.
+    /// </summary>
     public static List<ServiceSkillData> ShownSkills(ServiceHeroDefinition heroDef) =>
     [
         .. heroDef.AllSkills
@@ -56,7 +58,9 @@ public sealed class HeroSkillShowcase : Component
     /// <summary>Forgets the pick, so that the next hero shown starts at its first super skill.</summary>
     public void ResetSelection() => SelectedIndex = -1;
 
-    /// <summary>Picks a slot. A slot that shows no skill, such as one kept from a hero with more, describes none.</summary>
+    /// <summary>
+    /// Picks a slot. A slot that shows no skill, such as one kept from a hero with more, describes none.
+    /// </summary>
     public void Select(int index)
     {
         if (SelectedSkill is { } previous)

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>A skill's slot: its icon on a frame of the hero's rarity, a lock while it is not learnt, and a marker.</summary>
+/// <summary>
+/// A skill's slot: its icon on a frame of the hero's rarity, a lock while it is not learnt, and a marker.
+/// </summary>
 public sealed class HeroAbilityElement : Component
 {
     public const float Size = 170;

@@ -6,20 +6,11 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 {
-    private const float EmphasisSeconds = 0.33f;
-
-    private readonly RenewableCancellation _emphasis = new();
     private readonly RenewableCancellation _heroLoad = new();
     private readonly List<HeroArtAsset> _loadedArtAssets = [];
     private ServiceEventData? _bgeEvent;
-    private int _previousPower;
-    private Task _updatingData = Task.CompletedTask;
-    private HeroAbilityElement? _selectedSkill;
 
     public static string ResourcePath => "Hero Detail Popup";
-
-    /// <summary>Raised with the skill slots once they are filled.</summary>
-    public event Action<List<HeroAbilityElement>>? OnSkillsPopulated;
 
     /// <summary>The player's record of the hero shown; null when it is not owned.</summary>
     public ServiceHeroData? SelectedHero { get; private set; }
@@ -96,78 +87,6 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         _rays.Color = HeroRaritySpritesSO.GetTintColor(rarity) with { A = 0.45f };
     }
 
-    public void PopulateSkills()
-    {
-        if (SelectedHeroDef is null)
-            return;
-
-        var skills = SelectedHeroDef.AllSkills
-            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
-            .OrderBy(skill => ServiceSkillData.GetOrderForCardType(skill.Type))
-            .ToList();
-        for (var i = 0; i < _heroSkillElements.Count; i++)
-        {
-            var slot = _heroSkillElements[i];
-            if (i < skills.Count)
-                slot.Populate(skills[i], SelectedHero, SelectedHeroDef);
-            else
-                slot.Hide();
-        }
-
-        OnSkillsPopulated?.Invoke(_heroSkillElements);
-    }
-
-    public void PopulateRoles()
-    {
-        var roles = SelectedHeroDef?.Roles ?? [];
-        for (var i = 0; i < _combatRoleElements.Count; i++)
-        {
-            _combatRoleElements[i].SetActive(i < roles.Count);
-            if (i < roles.Count)
-                _combatRoleElements[i].Populate(roles[i]);
-        }
-    }
-
-    /// <summary>Opens the details of a skill, switches to another, or closes them when the same one is tapped.</summary>
-    public void OnHeroAbilitySelection(HeroAbilityElement abilityEle)
-    {
-        if (abilityEle == _selectedSkill)
-        {
-            CloseTooltip();
-            return;
-        }
-
-        if (abilityEle.skillData is not { } skill)
-        {
-            _selectedSkill = null;
-            return;
-        }
-
-        _selectedSkill?.SetSelected(false);
-        _selectedSkill = abilityEle;
-        abilityEle.SetSelected(true);
-        var current = abilityEle.skillLevel;
-        _skillTitleLabel.Text = SkillDetails.Title(skill, current);
-        var flavour = skill.FlavorDescription(SelectedHero);
-        _flavorSkillDescription.Text = flavour ?? "";
-        _flavorSkillDescription.SetActive(!string.IsNullOrWhiteSpace(flavour));
-        _mainSkillDescription.Text = SkillDetails.MainDescription(skill, current, SelectedHero);
-        var levels = SkillDetails.LevelList(skill, current, SelectedHero);
-        _skillLevelDetails.Text = levels;
-        _skillLevelDetails.SceneObject.SetActive(levels.Length > 0);
-        var cooldown = SkillDetails.Cooldown(skill, SelectedHero);
-        _cooldownText.Text = cooldown ?? "";
-        _cooldownGroup.SetActive(cooldown is not null);
-        _tooltipContainer.SetActive(true);
-    }
-
-    public void CloseTooltip()
-    {
-        _tooltipContainer.SetActive(false);
-        _selectedSkill?.SetSelected(false);
-        _selectedSkill = null;
-    }
-
     public void SetHeroCycleArrows(bool enabled)
     {
         _prevHeroButton.SetActive(enabled);
@@ -197,14 +116,6 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
     public void ShowFactionInfo() => FactionsInfoTooltip.Open(_factionButton).Forget();
 
     public void Close() => this.ClosePopup();
-
-    /// <summary>Lights the figure while it levels up.</summary>
-    public void FlashHero(bool active)
-    {
-        _levelUpGlow.SetActive(active);
-        if (active && HeroModelObject is not null)
-            Tween.Punch(_levelUpGlow, 0.15f, 0.2f);
-    }
 
     void IPopupCloseHandler.OnClose()
     {
@@ -250,21 +161,6 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath, view);
     }
 
-    private async Task WaitForEmphasis()
-    {
-        ResetUpgradeDisplay();
-        using var loading = Managers.Screen.DisplayLoading();
-        await Wait.Until(() => _updatingData.IsCompleted, Lifetime);
-        await Wait.NextFrame(Lifetime);
-    }
-
-    private void ResetUpgradeDisplay()
-    {
-        _emphasis.Renew();
-        _floatingRow.SetActive(false);
-        SetHeroCycleArrows(true);
-    }
-
     private async Task LoadHeroAssets(ServiceHeroDefinition heroDef)
     {
         var token = _heroLoad.Renew();
@@ -291,33 +187,6 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
         HeroModelObject = figure;
         HeroModelLoaded = true;
-    }
-
-    private void PopulateUpgradedHero(ServiceHeroData? newData)
-    {
-        if (newData is null || (SelectedHero is not null && SelectedHero.HeroID != newData.HeroID)
-            || _previousPower == newData.Power)
-            return;
-
-        var token = _emphasis.Renew();
-        if (_heroStats.SceneObject.ActiveInHierarchy)
-            _updatingData = _heroStats.EmphasizeFieldUpdates(newData, EmphasisSeconds, token);
-        if (SelectedHero is not null && _floatingRow.Populate(SelectedHero, newData))
-            Float(token).Forget();
-        _previousPower = newData.Power;
-    }
-
-    private async Task Float(CancellationToken token)
-    {
-        _floatingRow.SetActive(true);
-        try
-        {
-            await _floatingRow.Animate(0.25f, token);
-        }
-        finally
-        {
-            _floatingRow.SetActive(false);
-        }
     }
 
     private void ShowFaction(ServiceHeroDefinition heroDef)

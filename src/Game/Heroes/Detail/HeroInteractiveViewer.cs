@@ -79,6 +79,8 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
     private void Apply()
     {
         var facing = MathF.Cos(_yaw * MathF.PI / 180);
-        Transform.LocalScale = new Vector3(Math.Max(Math.Abs(facing), 0.08f) * Math.Sign(facing == 0 ? 1 : facing), 1, 1);
+        // Seen edge on, the figure keeps a sliver of width rather than vanishing.
+        var width = Math.Max(Math.Abs(facing), 0.08f) * Math.Sign(facing == 0 ? 1 : facing);
+        Transform.LocalScale = new Vector3(width, 1, 1);
     }
 }

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>The look of a hold-to-level button: dim while blocked, glowing while it can level, bright while held.</summary>
+/// <summary>
+/// The look of a hold-to-level button: dim while blocked, glowing while it can level, bright while held.
+/// </summary>
 public sealed class LevelUpButtonVFX(Button button, SceneObject canLevelUpVFX, SceneObject levelingUpVFX)
     : Component, IInteractionTarget
 {

@@ -98,7 +98,9 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         _buttonAudio.OnLevelUpCompeleted();
     }
 
-    /// <summary>Opens the new-skill popup when reaching this level brings a skill level, and says whether it did.</summary>
+    /// <summary>
+    /// Opens the new-skill popup when reaching this level brings a skill level, and says whether it did.
+    /// </summary>
     public bool CheckForSkillUnlockOrUpgrade(
         int testValue, NewSkillHelper? unlocked = null, NewSkillHelper? updated = null)
     {
@@ -142,7 +144,8 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     {
         base.OnEnabled();
         Messenger.AddListener("INVENTORY_DATA_UPDATED", RefreshInventoryData);
-        Managers.Analytics.Navigation.ArrivedAtView(nameof(MasteryPanel), hero is null ? null : $"hero-id-{hero.HeroID}");
+        Managers.Analytics.Navigation.ArrivedAtView(
+            nameof(MasteryPanel), hero is null ? null : $"hero-id-{hero.HeroID}");
         RefreshHero();
     }
 

@@ -1,21 +1,9 @@
 namespace Hexhold.Game.Heroes;
 
 /// <summary>How a hero's power is made: a base, the factors of its levels, what its equipment adds.</summary>
-public sealed class PowerBreakdownPopup : Component
+public sealed partial class PowerBreakdownPopup : Component
 {
     private const int DojoRoomID = 108;
-
-    private QyvTextMeshPro _masteryLevel = null!;
-    private QyvTextMeshPro _starLevel = null!;
-    private QyvTextMeshPro _dimensionLevel = null!;
-    private QyvTextMeshPro _dojoLevel = null!;
-    private QyvTextMeshPro _basePower = null!;
-    private QyvTextMeshPro _masteryMultiplier = null!;
-    private QyvTextMeshPro _starMultiplier = null!;
-    private QyvTextMeshPro _dimensionMultiplier = null!;
-    private QyvTextMeshPro _equipmentBoost = null!;
-    private QyvTextMeshPro _globalMultiplier = null!;
-    private QyvTextMeshPro _totalPower = null!;
 
     public static string ResourcePath => "Power Breakdown Popup";
 
@@ -46,20 +34,6 @@ public sealed class PowerBreakdownPopup : Component
         _equipmentBoost.Text = LocalizationController.FormatLookup("ADDITION_FORMAT", heroData.EquipmentBoost);
         _equipmentBoost.Color = heroData.EquipmentBoost > 0 ? Theme.Of(Role.Go).Top : Theme.Text;
     }
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Info, Title("POWER_BREAKDOWN"),
-                Well(Line("POWER_BASE", Number(out _basePower)),
-                    Line("MASTERY_LEVEL", Number(out _masteryLevel), Number(out _masteryMultiplier)),
-                    Line("STAR_LEVEL", Number(out _starLevel), Number(out _starMultiplier)),
-                    Line("DIMENSION_LEVEL", Number(out _dimensionLevel), Number(out _dimensionMultiplier)),
-                    Line("DOJO_LEVEL", Number(out _dojoLevel), Number(out _globalMultiplier)),
-                    Line("EQUIPMENT", Number(out _equipmentBoost))),
-                Row(Icon(Glyph.SwordCross, 72), Title(out _totalPower)).Justify(Align.Center))
-            .Closable(this.ClosePopup);
-
-    private static SceneObject Line(string key, params SceneObject[] values) =>
-        Row([Body(key).AlignLeft().Flex(), .. values]).Named(key);
 
     private static void ShowFactor(QyvTextMeshPro label, float factor)
     {

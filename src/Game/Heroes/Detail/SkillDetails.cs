@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>The texts of the skill details tooltip: what a skill does for a hero, and what its later levels need.</summary>
+/// <summary>
+/// The texts of the skill details tooltip: what a skill does for a hero, and what its later levels need.
+/// </summary>
 public static class SkillDetails
 {
     private const string CurrentLevelColor = "#00E0FC";
@@ -28,7 +30,11 @@ public static class SkillDetails
     public static string LevelList(ServiceSkillData skill, ServiceSkillLevelData? current, ServiceHeroData? hero)
     {
         if (skill.Type == ServiceSkillData.SkillType.economy)
-            return string.Join(Environment.NewLine, skill.SkillLevels.Select(level => EconomyLine(level, current, hero)));
+        {
+            return string.Join(
+                Environment.NewLine, skill.SkillLevels.Select(level => EconomyLine(level, current, hero)));
+        }
+
         if (skill.IsEquipmentSkill)
             return EquipmentLevels(skill, current, hero);
 
@@ -45,7 +51,8 @@ public static class SkillDetails
             ? LocalizationController.FormatLookup("FMT_TIME_ABBREVIATION_SECONDS", level.Charge)
             : null;
 
-    private static string EconomyLine(ServiceSkillLevelData level, ServiceSkillLevelData? current, ServiceHeroData? hero)
+    private static string EconomyLine(
+        ServiceSkillLevelData level, ServiceSkillLevelData? current, ServiceHeroData? hero)
     {
         var unlocked = level.IsUnlockedFor(hero);
         var color = level == current ? CurrentLevelColor : unlocked ? "white" : null;
@@ -68,7 +75,9 @@ public static class SkillDetails
         if (level?.GetLevelRequirementsLabel(current is null) is not { Length: > 0 } label)
             return "";
 
-        var next = current is null ? level : skill.SkillLevels.SkipWhile(other => other != current).Skip(1).FirstOrDefault();
+        var next = current is null
+            ? level
+            : skill.SkillLevels.SkipWhile(other => other != current).Skip(1).FirstOrDefault();
         return next is null ? label : $"{label}<br>{next.PowerScaledUpgradeDescription(hero)}";
     }
 }

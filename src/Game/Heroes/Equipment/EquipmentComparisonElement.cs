@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>One hero of a comparison: its face, what it wears of the type, and marks for its squad and its gain.</summary>
+/// <summary>
+/// One hero of a comparison: its face, what it wears of the type, and marks for its squad and its gain.
+/// </summary>
 public sealed class EquipmentComparisonElement : Component, IDataElement
 {
     private HeroElement _hero = null!;

@@ -1,11 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
 /// <summary>Shows a piece of equipment against the player's heroes.</summary>
-public sealed class EquipmentComparisonPopup : Component
+public sealed partial class EquipmentComparisonPopup : Component
 {
-    private QyvTextMeshPro _title = null!;
-    private EquipmentComparisonUI _equipmentComparisonUI = null!;
-
     public static string ResourcePath => "Equipment Comparison Popup";
 
     public static async Task Open(ServiceEquipmentData piece) =>
@@ -20,7 +17,4 @@ public sealed class EquipmentComparisonPopup : Component
     }
 
     public void Close() => this.ClosePopup();
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Info, Title(out _title), Scroll(Embed(out _equipmentComparisonUI)).Height(1300)).Closable(Close);
 }

@@ -26,7 +26,8 @@ public sealed class EquipmentElement : Component, IDataElement
     {
         var empty = piece is not { IsEmpty: false };
         var manager = Managers.Equipment;
-        AssetUtils.LoadSprite(background, empty ? manager.EquipmentRaritiesLookup.GetValueOrDefault(0)?.Icon : piece!.Background);
+        var emptyBackground = manager.EquipmentRaritiesLookup.GetValueOrDefault(0)?.Icon;
+        AssetUtils.LoadSprite(background, empty ? emptyBackground : piece!.Background);
         var typeIcon = manager.EquipmentTypesLookup.GetValueOrDefault(slotType)?.Icons.FirstOrDefault();
         AssetUtils.LoadSprite(icon, empty ? typeIcon : piece!.Icon);
         (label.SceneObject.Parent ?? label.SceneObject).SetActive(!empty);

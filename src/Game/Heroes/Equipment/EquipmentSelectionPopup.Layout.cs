@@ -26,7 +26,8 @@ public sealed partial class EquipmentSelectionPopup
                         Button(out _inactiveUnequipButton, Role.Secondary, "UNEQUIP").As(out _unequipButtonInactive))),
                 Divider(),
                 Stack(Spinner().As(out _busySpinner),
-                    Column(Scroll(Wrap(EquipmentElement.Size, []).Named("Choices").With(_choices = DataList.Of<EquipmentElement>()))
+                    Column(Scroll(Wrap(EquipmentElement.Size, []).Named("Choices")
+                                    .With(_choices = DataList.Of<EquipmentElement>()))
                                 .Height(620),
                             EmptyState(Glyph.ShieldOff, "EQUIPMENT_NONE_SPARE").As(out _emptyState).Hidden())
                         .As(out _equipmentSelection).Hidden()))

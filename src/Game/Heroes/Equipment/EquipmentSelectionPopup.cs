@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>Lists the spare pieces that fit a slot, strongest first. Choosing one puts it in; a button empties the slot.</summary>
+/// <summary>
+/// Lists the spare pieces that fit a slot, strongest first. Choosing one puts it in; a button empties the slot.
+/// </summary>
 public sealed partial class EquipmentSelectionPopup : Component
 {
     private EquipmentPanel? _parentPanel;

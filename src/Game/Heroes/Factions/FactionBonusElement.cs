@@ -18,5 +18,6 @@ public sealed class FactionBonusElement : Component, IDataElement
     }
 
     protected override SceneObject Layout() =>
-        Row(Number(out _bonusText).Tint(Theme.Of(Role.Go).Top).Width(150), Body(out _descriptionText).AlignLeft().Flex());
+        Row(Number(out _bonusText).Tint(Theme.Of(Role.Go).Top).Width(150),
+            Body(out _descriptionText).AlignLeft().Flex());
 }

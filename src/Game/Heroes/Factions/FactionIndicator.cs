@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Hexhold.Game.Heroes;
 
-/// <summary>The bonus that a squad's factions earn it, lit while there is one; tapping it explains the factions.</summary>
+/// <summary>
+/// The bonus that a squad's factions earn it, lit while there is one; tapping it explains the factions.
+/// </summary>
 public sealed class FactionIndicator : Component
 {
     private SceneObject _activeIndicator = null!;

@@ -1,13 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
 /// <summary>Explains the factions: the origins and teams, and the formations that earn a squad its bonus.</summary>
-public sealed class FactionsInfoTooltip : Component
+public sealed partial class FactionsInfoTooltip : Component
 {
-    private FactionInfoPanel<FactionElement> _origins = null!;
-    private FactionInfoPanel<FactionBonusElement> _originFormations = null!;
-    private FactionInfoPanel<FactionElement> _teams = null!;
-    private FactionInfoPanel<FactionBonusElement> _teamFormations = null!;
-
     public static string ResourcePath => "Factions Info Tooltip";
 
     private (Button Toggle, Action<bool> Open)[] Panels =>
@@ -45,13 +40,4 @@ public sealed class FactionsInfoTooltip : Component
             Panels[i].Toggle.Clicked += () => OpenPanel(index);
         }
     }
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Info, Title("FACTIONS"),
-                Scroll(Column(Embed(out _origins, new("FACTION_ORIGINS")),
-                        Embed(out _originFormations, new("FACTION_ORIGIN_FORMATIONS")),
-                        Embed(out _teams, new("FACTION_TEAMS")),
-                        Embed(out _teamFormations, new("FACTION_TEAM_FORMATIONS")))
-                    .Gap(Theme.SmallGap)).Height(1200))
-            .Closable(this.ClosePopup);
 }

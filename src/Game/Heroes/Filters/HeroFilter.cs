@@ -27,7 +27,10 @@ public sealed class HeroFilter : Filter
     public List<int> Teams { get; private init; } = [];
 
     public override bool IsClear =>
-        this is { Name: null or "", Roles: [], Statuses: [], Equipment: false, Mutation: false, Origins: [], Teams: [] };
+        this is
+        {
+            Name: null or "", Roles: [], Statuses: [], Equipment: false, Mutation: false, Origins: [], Teams: [],
+        };
 
     /// <summary>How many roles are chosen, out of the most that a hero can have.</summary>
     public string RoleCountText =>

@@ -1,11 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
 /// <summary>Everything that the player holds, kept current while it is open.</summary>
-public sealed class InventoryPopup : Component
+public sealed partial class InventoryPopup : Component
 {
-    private DataList _inventoryList = null!;
-    private DataList _categories = null!;
-    private SceneObject _emptyState = null!;
     private int? _category;
 
     public static string ResourcePath => "Inventory Popup";
@@ -43,18 +40,4 @@ public sealed class InventoryPopup : Component
     }
 
     protected override void OnDisabled() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Info, Title("INVENTORY"),
-                Row().Gap(Theme.SmallGap).With(_categories = new DataList { Template = CategoryTab }),
-                Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>())).Height(1400),
-                EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
-            .Closable(this.ClosePopup);
-
-    private SceneObject CategoryTab()
-    {
-        var tab = SceneObject.Create<InventoryCategoryElement>();
-        tab.forwardSelection += SelectCategory;
-        return tab.SceneObject;
-    }
 }

@@ -18,7 +18,8 @@ public sealed partial class ItemElement
             Stack(Picture(out _frame, Skin.Tile(Role.Secondary)), Picture(out _icon).Fill(18),
                     Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _notification).Hidden())
                 .Size(150),
-            Column(Heading(out _nameLabel).AlignLeft(), Caption(out _descriptionLabel).AlignLeft().Tint(Theme.QuietText))
+            Column(Heading(out _nameLabel).AlignLeft(),
+                    Caption(out _descriptionLabel).AlignLeft().Tint(Theme.QuietText))
                 .Gap(4).Flex(),
             Number(out _quantityLabel).Named("Quantity"),
             IconButton(Role.Info, Glyph.Information, OpenDrops).Named("Drops").As(out _infoButton).Hidden(),

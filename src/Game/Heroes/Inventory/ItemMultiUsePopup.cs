@@ -18,7 +18,9 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 
     public ItemHelper? selectedItem { get; private set; }
 
-    /// <summary>What one use of a produced item gives: its room's production for the whole hours it stands for.</summary>
+    /// <summary>
+    /// What one use of a produced item gives: its room's production for the whole hours it stands for.
+    /// </summary>
     public static long PerUseQuantity(ServiceItemData reward)
     {
         if (reward.ProductionMinutes <= 0)
@@ -65,7 +67,8 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
             return;
 
         selectedQuantity = newQuantity == 0 ? goods.MaxQuantity : newQuantity > goods.MaxQuantity ? 1 : newQuantity;
-        _quantityLabel.Text = LocalizationController.FormatLookup("VAL_OUT_OF_VAL", selectedQuantity, goods.MaxQuantity);
+        _quantityLabel.Text =
+            LocalizationController.FormatLookup("VAL_OUT_OF_VAL", selectedQuantity, goods.MaxQuantity);
         if (goods.HasCost)
         {
             var price = goods.CostQuantity * selectedQuantity;
@@ -77,7 +80,9 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
     }
 
     public void SetMaxPossibleQuantity() =>
-        SetQuantity(selectedItem is { HasCost: true } goods ? goods.MaxAffordableQuantity : selectedItem?.MaxQuantity ?? 1);
+        SetQuantity(selectedItem is { HasCost: true } goods
+            ? goods.MaxAffordableQuantity
+            : selectedItem?.MaxQuantity ?? 1);
 
     public void OnUse() => Use().Forget();
 

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>One tier of a hero chance pack: its heroes, and the share of the pack's chance that falls to them.</summary>
+/// <summary>
+/// One tier of a hero chance pack: its heroes, and the share of the pack's chance that falls to them.
+/// </summary>
 public sealed record HeroChancePool(List<ServiceHeroData> Heroes, float Chance)
 {
     /// <summary>

@@ -29,8 +29,10 @@ public sealed class HeroChancePoolElement : Component, IDataElement
     protected override SceneObject Layout() =>
         Row(Number(out _chanceLabel).Named("Chance").Width(150),
                 ScrollSideways(Row().Gap(Theme.SmallGap).Padding(12, 12)
-                        .With(_heroes = new DataList { Template = () => Embed(out HeroElement _, new HeroElement { IsButton = true }) }))
+                        .With(_heroes = new DataList { Template = HeroButton }))
                     .Flex())
             .Gap(Theme.SmallGap)
             .Background(Skin.Tile(Role.Panel)).Padding(Theme.SmallGap, 8);
+
+    private static SceneObject HeroButton() => Embed(out HeroElement _, new HeroElement { IsButton = true });
 }

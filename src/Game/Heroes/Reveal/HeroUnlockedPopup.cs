@@ -45,7 +45,8 @@ public sealed partial class HeroUnlockedPopup : Component
     /// <summary>The state the figure plays when it is revealed.</summary>
     public string HeroStartState { get; init; } = GenericHeroAnimationKeys.CELEBRATION;
 
-    private bool StarsGained => _levelUp is { OldHero: { } old, NewHero: { } raised } && raised.StarLevel > old.StarLevel;
+    private bool StarsGained =>
+        _levelUp is { OldHero: { } old, NewHero: { } raised } && raised.StarLevel > old.StarLevel;
 
     /// <summary>Shows a hero that was just won, and waits until the player has seen it.</summary>
     public static async Task RevealAsync(ServiceHeroData hero, CancellationToken token)
@@ -75,7 +76,8 @@ public sealed partial class HeroUnlockedPopup : Component
         ShowStarsGained();
         _starLevelGroup.SetActive(!_isNew && StarsGained);
         _dimensionLevelGroup.SetActive(!_isNew && !StarsGained);
-        _dimensionLevelLabel.Text = LocalizationController.FormatLookup("HERO_REVEAL_DUPLICATE", _heroData.DimensionLevel);
+        _dimensionLevelLabel.Text =
+            LocalizationController.FormatLookup("HERO_REVEAL_DUPLICATE", _heroData.DimensionLevel);
         ShowPower();
 
         HeroViewer.Reset();

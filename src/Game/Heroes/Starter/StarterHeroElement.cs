@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>One hero on offer to a new player: its picture, name and role. A tap asks whether to start with it.</summary>
+/// <summary>
+/// One hero on offer to a new player: its picture, name and role. A tap asks whether to start with it.
+/// </summary>
 public sealed class StarterHeroElement : Component, IDataElement
 {
     public const string PortraitName = "Portrait";

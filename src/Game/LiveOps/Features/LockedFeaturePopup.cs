@@ -1,12 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>Tells the player that a feature is locked, and what unlocks it.</summary>
-public sealed class LockedFeaturePopup : Component
+public sealed partial class LockedFeaturePopup : Component
 {
-    private QyvTextMeshPro _title = null!;
-    private QyvTextMeshPro _body = null!;
-    private Image _banner = null!;
-
     public static string ResourcePath => "Locked Feature Popup";
 
     public void Populate(string featureName, string requirement, ServiceAssetPrefabData? image = null)
@@ -18,10 +14,4 @@ public sealed class LockedFeaturePopup : Component
         else
             AssetUtils.LoadSprite(_banner, image);
     }
-
-    protected override SceneObject Layout() =>
-        Dialog(Title(out _title),
-            Picture(out _banner).Height(240),
-            Paragraph(out _body),
-            Button(Role.Go, "OK", this.ClosePopup));
 }

@@ -1,10 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>Offers to switch a channel of notifications on, at a moment when it would be of use.</summary>
-public sealed class NotificationPromptPopup : Component
+public sealed partial class NotificationPromptPopup : Component
 {
-    private QyvTextMeshPro _messageText = null!;
-    private Image _popupImage = null!;
     private ServiceNotificationTriggerData? _trigger;
 
     public static string ResourcePath => "Notification Prompt Popup";
@@ -28,11 +26,4 @@ public sealed class NotificationPromptPopup : Component
     }
 
     public void OnCancel() => this.ClosePopup();
-
-    protected override SceneObject Layout() =>
-        Dialog(Title("NOTIFICATION_PROMPT_TITLE"),
-            Picture(out _popupImage, Skin.Icon(Glyph.BellRing)).Height(280),
-            Paragraph(out _messageText),
-            Row(Button(Role.Secondary, "NOTIFICATION_PROMPT_NO", OnCancel).Flex(),
-                Button(Role.Go, "NOTIFICATION_PROMPT_YES", OnConfirm).Flex()));
 }

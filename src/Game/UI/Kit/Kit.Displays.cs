@@ -17,7 +17,7 @@ public static partial class Kit
     public static SceneObject Icon(out Image image, float size = 64) => Picture(out image).Named("Icon").Size(size);
 
     /// <summary>A flat colour.</summary>
-    public static SceneObject Solid(Color color) => Node("Solid").Background(Sprites.White).Tint(color);
+    public static SceneObject Solid(Color color) => Node("Solid").Background(color);
 
     /// <summary>A progress bar, set by its fill's amount. Anything else given lies over it.</summary>
     public static SceneObject Bar(out Image fill, Role role, params SceneObject[] overlays)

@@ -65,6 +65,10 @@ public static partial class Kit
     public static SceneObject ListRow(params SceneObject[] children) =>
         Row(children).Named("List row").Background(Skin.Tile(Role.Panel)).Padding(Theme.Gap, 24).Gap(24).MinHeight(140);
 
+    /// <summary>A column on a dark card that floats over the screen: the body of a tooltip or an alert.</summary>
+    public static SceneObject Callout(params SceneObject[] children) =>
+        Column(children).Named("Callout").Background(Skin.Field).Padding(40, Theme.Gap);
+
     /// <summary>A short row on a dark capsule, such as an icon and an amount.</summary>
     public static SceneObject Pill(params SceneObject[] children) => Row(children).Named("Pill")
         .Background(Skin.Capsule).Tint(Theme.Ink with { A = 0.75f })

@@ -107,6 +107,9 @@ public static class KitModifiers
             return node;
         }
 
+        /// <summary>A flat colour behind the children.</summary>
+        public SceneObject Background(Color color) => node.Background(Sprites.White).Tint(color);
+
         /// <summary>Cuts off the children at the edge.</summary>
         public SceneObject Clipped(float cornerRadius = 0) => node.With(new Mask { CornerRadius = cornerRadius });
 

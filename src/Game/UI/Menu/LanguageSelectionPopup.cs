@@ -1,9 +1,8 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>Lists the languages. Closing it, in any way, commits the choice.</summary>
-public sealed class LanguageSelectionPopup : Component, IPopupCloseHandler
+public sealed partial class LanguageSelectionPopup : Component, IPopupCloseHandler
 {
-    private DataList _languageList = null!;
     private LanguageOptionElement? _currentSelection;
 
     public static string ResourcePath => "Language Selection Popup";
@@ -33,13 +32,6 @@ public sealed class LanguageSelectionPopup : Component, IPopupCloseHandler
     }
 
     protected override void OnDisabled() => LocalizationController.LanguageSelectionChanged -= Refresh;
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Info, Title("MENU_LANGUAGE"),
-            Well().With(_languageList = new DataList { Template = Option }),
-            Button(Role.Go, "OK", this.ClosePopup).Width(480));
-
-    private SceneObject Option() => SceneObject.Create(new LanguageOptionElement(this)).SceneObject;
 
     private void Refresh()
     {

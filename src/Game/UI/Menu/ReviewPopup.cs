@@ -1,7 +1,7 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>Asks the player to rate the game or to send feedback, and keeps count of how often it has asked.</summary>
-public sealed class ReviewPopup : Component, IPopupOpenHandler
+public sealed partial class ReviewPopup : Component, IPopupOpenHandler
 {
     public const string LAST_TIME_SEEN_KEY = "review_popup_last_time_seen";
     public const string TIMES_SEEN_KEY = "review_popup_times_seen";
@@ -46,12 +46,4 @@ public sealed class ReviewPopup : Component, IPopupOpenHandler
     }
 
     public void Close() => this.ClosePopup();
-
-    protected override SceneObject Layout() =>
-        Dialog(Title("REVIEW_TITLE"),
-                StarRow(out _, starSize: 150).Adjust<StarRow>(stars => stars.Show(5)),
-                Paragraph("REVIEW_MESSAGE"),
-                Row(Button(Role.Secondary, "REVIEW_FEEDBACK", OnGiveFeedbackTapped),
-                    Button(Role.Go, "REVIEW_RATE", OnRateUsTapped)))
-            .Closable(Close);
 }

@@ -13,7 +13,7 @@ public sealed partial class NavigationHUD
                     Tab(NavigationTab.Events, Glyph.Trophy, "EVENTS", OnEventsSelected),
                     Tab(NavigationTab.Menu, Glyph.Menu, "MENU", OnMenuSelected))
                 .Gap(0).Width(Theme.ScreenWidth))
-            .Named("Navigation bar").Background(Sprites.White).Tint(Theme.Of(Role.Backdrop).Bottom).CatchesPointer()
+            .Named("Navigation bar").Background(Theme.Of(Role.Backdrop).Bottom).CatchesPointer()
             .Height(Theme.NavigationBarHeight).Dock(Anchor.Bottom)
             .With(_tabGroup).With(new HUDListenerTrackerSlide { OffPosition = new(0, -Theme.NavigationBarHeight) });
 

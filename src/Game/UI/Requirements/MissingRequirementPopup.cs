@@ -1,11 +1,8 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>Explains an unmet requirement for which there is no place to send the player.</summary>
-public sealed class MissingRequirementPopup : Component
+public sealed partial class MissingRequirementPopup : Component
 {
-    private Image _icon = null!;
-    private QyvTextMeshPro _message = null!;
-    private QyvTextMeshPro _buttonText = null!;
     private ServiceRequirementDatum? _requirement;
 
     public static string ResourcePath => "Missing Requirement Popup";
@@ -31,12 +28,6 @@ public sealed class MissingRequirementPopup : Component
     protected override void OnEnabled() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
 
     protected override void OnDisabled() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Danger, Title("UI_MISSING_REQUIREMENT_TITLE"),
-            Icon(out _icon, 220),
-            Paragraph(out _message).FontSize(Theme.NumberSize),
-            Button(Role.Go, OnButtonTapped, Heading(out _buttonText)).Width(480));
 
     private static string Shortfall(ServiceItemData item) => LocalizationController.FormatLookup(
         "YOU_STILL_NEED_VAL_MORE_VAL",

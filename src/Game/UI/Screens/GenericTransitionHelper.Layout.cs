@@ -17,5 +17,5 @@ public sealed partial class GenericTransitionHelper(Role role, Glyph glyph)
 
     private SceneObject Shutter(Vector2 leadingEdge) =>
         Node("Shutter", Solid(Theme.Of(role).Top).Height(14).Dock(leadingEdge))
-            .Background(Sprites.White).Tint(Theme.Of(Role.Backdrop).Top);
+            .Background(Theme.Of(Role.Backdrop).Top);
 }

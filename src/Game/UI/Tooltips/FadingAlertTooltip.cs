@@ -1,13 +1,9 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>A short alert that fades in at the height of the pointer, stays a moment and fades out.</summary>
-public sealed class FadingAlertTooltip : Tooltip
+public sealed partial class FadingAlertTooltip : Tooltip
 {
     private readonly RenewableCancellation _fadeCancellation = new();
-    private RectTransform _container = null!;
-    private RectTransform _body = null!;
-    private CanvasGroup _group = null!;
-    private QyvTextMeshPro _text = null!;
 
     public static string ResourcePath => "Fading Alert Tooltip";
 
@@ -29,16 +25,6 @@ public sealed class FadingAlertTooltip : Tooltip
     }
 
     protected override void OnDestroyed() => _fadeCancellation.Renew();
-
-    protected override SceneObject Layout() =>
-        Node("Alert",
-                Node("Container",
-                        Row(Icon(Glyph.AlertCircle, 80, Theme.Of(Role.Reward).Top), Paragraph(out _text).Flex())
-                            .Named("Body").Background(Skin.Field).Padding(40, Theme.Gap)
-                            .Width(1080).At(Anchor.Center).As(out _body).As(out _group))
-                    .Fill(new Insets(0, Theme.TopBarHeight, 0, Theme.NavigationBarHeight + Theme.LargeGap))
-                    .As(out _container))
-            .With(ZORVPopup.Tooltip());
 
     // Not a routine: the alert must still close when another popup has hidden it meanwhile.
     private async Task FadeInOut(float totalTime, float fadeTime)

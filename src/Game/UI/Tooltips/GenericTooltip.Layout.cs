@@ -15,13 +15,11 @@ public sealed partial class GenericTooltip
 
     protected override SceneObject Layout() =>
         Node("Tooltip",
-                Column(
-                        Number(out _title).Tint(Role.Reward),
+                Callout(Number(out _title).Tint(Role.Reward),
                         Paragraph(out _description),
                         Arrow("M4 0L32 36L60 0").At(Anchor.Bottom, 0, -35).As(out _pointerDown),
                         Arrow("M4 42L32 6L60 42").At(Anchor.Top, 0, 35).As(out _pointerUp))
-                    .Named("Body").Background(Skin.Field).Padding(40, Theme.Gap).Gap(8)
-                    .Width(800).MinHeight(200).At(Anchor.Center).As(out _body).With(new PopIn()))
+                    .Gap(8).Width(800).MinHeight(200).At(Anchor.Center).As(out _body).With(new PopIn()))
             .With(ZORVPopup.Tooltip());
 
     private static SceneObject Arrow(string outline) =>

@@ -1,16 +1,10 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>A box whose tiers get better with each purchase: the track of tiers, and the rewards of the one chosen.</summary>
-public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
+/// <summary>
+/// A box whose tiers get better with each purchase: the track of tiers, and the rewards of the one chosen.
+/// </summary>
+public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
 {
-    private DataList _tiersDataList = null!;
-    private Image _tiersFillBar = null!;
-    private QyvTextMeshPro _currentTierLabel = null!;
-    private QyvTextMeshPro _buyText = null!;
-    private TimeTicker _timer = null!;
-    private SceneObject _timerRow = null!;
-    private SceneObject _tierTrack = null!;
-
     public static new string ResourcePath => "Store Box Details Popup";
 
     public int selectedTier { get; private set; }
@@ -63,8 +57,9 @@ public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
         var isOnSale = selectedTier == currentTierOffset;
         if (isOnSale || !offer.IsTimeBox)
         {
-            _cost.Populate(cost, offer.TiersData[selectedTier].HardCurrencyCost);
-            _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(offer.TiersData[selectedTier].HardCurrencyCost));
+            var price = offer.TiersData[selectedTier].HardCurrencyCost;
+            _cost.Populate(cost, price);
+            _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(price));
         }
 
         if (!isOnSale)
@@ -98,30 +93,6 @@ public sealed class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
 
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
         _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
-
-    protected override SceneObject Layout()
-    {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer").As(out _timerRow).Hidden();
-        _timer = new TimeTicker(time);
-        return Dialog(Title(out _title),
-                Embed(out _currencyBar, new StoreCurrenciesBar()),
-                Picture(out _banner).Named("Banner").Height(180),
-                timer.With(_timer).AlignSelf(Align.Center),
-                Paragraph(out _desc).As(out _descContainer),
-                Column(Row(IconButton(Role.Secondary, Glyph.ChevronLeft, ShowPreviousTier).Named("Previous tier"),
-                            Stack(Bar(out _tiersFillBar, Role.Reward).Fill(new Insets(40, 0)),
-                                    Row().Named("Tiers").Justify(Align.Center).Gap(0)
-                                        .With(_tiersDataList = DataList.Of<StoreBoxTierCheckpoint>())
-                                        .Padding(0, 0))
-                                .Flex(),
-                            IconButton(Role.Secondary, Glyph.ChevronRight, ShowNextTier).Named("Next tier")),
-                        Heading(out _currentTierLabel))
-                    .Named("Tier track").As(out _tierTrack),
-                Body(rows: 1),
-                Caption(out _buyText).Hidden(),
-                CostButton())
-            .Closable(Close);
-    }
 
     protected override ServiceStoreItemCostData OfferCost(ServiceStoreItemDefinition offer) => offer.Cost[0];
 }

@@ -1,11 +1,9 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>The preview of an offer of a few rewards, each in a slot of its own.</summary>
-public sealed class StoreItemSimplePreviewPopup : StoreItemPreviewPopup
+public sealed partial class StoreItemSimplePreviewPopup : StoreItemPreviewPopup
 {
     public const int MAX_REWARDS = 3;
-
-    private readonly RewardElement[] _rewards = new RewardElement[MAX_REWARDS];
 
     public static string ResourcePath => "Store Item Simple Preview Popup";
 
@@ -19,12 +17,4 @@ public sealed class StoreItemSimplePreviewPopup : StoreItemPreviewPopup
                 _rewards[slot].Populate(list[slot]);
         }
     }
-
-    protected override SceneObject Layout() =>
-        Dialog(Title(out _title),
-                Embed(out _currencyBar, new StoreCurrenciesBar()),
-                Well(Row([.. Enumerable.Range(0, MAX_REWARDS).Select(slot => Embed(out _rewards[slot]))])
-                    .Justify(Align.Center)),
-                CostButton())
-            .Closable(Close);
 }

@@ -10,7 +10,8 @@ public static class StorePreviews
             Managers.Ads.OpenOfferwall(offer.Offerwall);
         else if (Managers.Store.IsBattlePassItem(offer))
             Pending.OpenBattlePassOffer(offer);
-        else if (offer.Cost is [{ ProductType: ProductType.Subscription, Type: ServiceStoreItemCostData.StoreItemType.iap }, ..])
+        else if (offer.Cost is
+                 [{ ProductType: ProductType.Subscription, Type: ServiceStoreItemCostData.StoreItemType.iap }, ..])
             Pending.OpenRemoveAdsOffer(offer);
         else if (offer.IsChancePack)
             HeroChancePackPopup.Open(offer).Forget();

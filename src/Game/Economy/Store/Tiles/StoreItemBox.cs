@@ -7,7 +7,8 @@ public sealed class StoreItemBox : StoreItemTile
     {
         base.Populate(data);
         if (_storeItemDef is { IsTierBox: true } offer)
-            RefreshTile(offer.StoreTileConfig, LocalizationController.FormatLookup("TIER_VAL", offer.CurrentTierId), null);
+            RefreshTile(
+                offer.StoreTileConfig, LocalizationController.FormatLookup("TIER_VAL", offer.CurrentTierId), null);
     }
 
     public override void OnTapped() => ShowBoxDetails().Forget();

@@ -9,6 +9,7 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
     private ServiceStoreItemCostData? _costData;
     private int _populations;
 
+    /// <summary>The player pressed the button to pay this price.</summary>
     public delegate void BuyItemEvent(ServiceStoreItemCostData costData);
 
     public event BuyItemEvent? BuyItemHandler;

@@ -46,11 +46,14 @@ public sealed class StoreItemHeroes : StoreItemTile
         var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
         Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
         object? shown = (object?)_inventoryItemDef ?? _storeItemDef;
+
+        // Only a server that names the feature gets the multi-use popup here: the items the shop spends, such as
+        // keys, cannot be used on their own, and an offer's own preview shows what it holds.
         if (shown is not null
-            && Managers.Feature.IsUnlocked("item_multi_use", true)
-            && _inventoryItemDef is not { IsSingleUseOnly: true }
-            && Pending.OpenItemMultiUse(shown))
+            && Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE, unlockedIfMissing: false)
+            && _inventoryItemDef is not { IsSingleUseOnly: true })
         {
+            OpenMultiUse(shown).Forget();
             return;
         }
 
@@ -59,6 +62,9 @@ public sealed class StoreItemHeroes : StoreItemTile
         else if (_inventoryItemDef is { } item)
             StorePreviews.OpenPreview(item, item.Rewards).Forget();
     }
+
+    private static async Task OpenMultiUse(object itemOrOffer) =>
+        (await Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>()).Populate(itemOrOffer);
 
     private static int HighestStars(ServiceRewardSetData? rewards) => rewards switch
     {

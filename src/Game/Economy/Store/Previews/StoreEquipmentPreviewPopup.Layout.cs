@@ -1,0 +1,13 @@
+namespace Hexhold.Game.Economy;
+
+public sealed partial class StoreEquipmentPreviewPopup
+{
+    private EquipmentComparisonUI _equipmentComparisonUI = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Title(out _title),
+                Embed(out _currencyBar, new StoreCurrenciesBar()),
+                Embed(out _equipmentComparisonUI),
+                CostButton())
+            .Closable(Close);
+}

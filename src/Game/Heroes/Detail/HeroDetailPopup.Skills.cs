@@ -1,0 +1,84 @@
+namespace Hexhold.Game.Heroes;
+
+// The skills and roles on show, and the tooltip that details a skill.
+public sealed partial class HeroDetailPopup
+{
+    private HeroAbilityElement? _selectedSkill;
+
+    /// <summary>Raised with the skill slots once they are filled.</summary>
+    public event Action<List<HeroAbilityElement>>? OnSkillsPopulated;
+
+    public void PopulateSkills()
+    {
+        if (SelectedHeroDef is null)
+            return;
+
+        var skills = SelectedHeroDef.AllSkills
+            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
+            .OrderBy(skill => ServiceSkillData.GetOrderForCardType(skill.Type))
+            .ToList();
+        for (var i = 0; i < _heroSkillElements.Count; i++)
+        {
+            var slot = _heroSkillElements[i];
+            if (i < skills.Count)
+                slot.Populate(skills[i], SelectedHero, SelectedHeroDef);
+            else
+                slot.Hide();
+        }
+
+        OnSkillsPopulated?.Invoke(_heroSkillElements);
+    }
+
+    public void PopulateRoles()
+    {
+        var roles = SelectedHeroDef?.Roles ?? [];
+        for (var i = 0; i < _combatRoleElements.Count; i++)
+        {
+            _combatRoleElements[i].SetActive(i < roles.Count);
+            if (i < roles.Count)
+                _combatRoleElements[i].Populate(roles[i]);
+        }
+    }
+
+    /// <summary>
+    /// Opens the details of a skill, switches to another, or closes them when the same one is tapped.
+    /// </summary>
+    public void OnHeroAbilitySelection(HeroAbilityElement abilityEle)
+    {
+        if (abilityEle == _selectedSkill)
+        {
+            CloseTooltip();
+            return;
+        }
+
+        if (abilityEle.skillData is not { } skill)
+        {
+            _selectedSkill = null;
+            return;
+        }
+
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = abilityEle;
+        abilityEle.SetSelected(true);
+        var current = abilityEle.skillLevel;
+        _skillTitleLabel.Text = SkillDetails.Title(skill, current);
+        var flavour = skill.FlavorDescription(SelectedHero);
+        _flavorSkillDescription.Text = flavour ?? "";
+        _flavorSkillDescription.SetActive(!string.IsNullOrWhiteSpace(flavour));
+        _mainSkillDescription.Text = SkillDetails.MainDescription(skill, current, SelectedHero);
+        var levels = SkillDetails.LevelList(skill, current, SelectedHero);
+        _skillLevelDetails.Text = levels;
+        _skillLevelDetails.SceneObject.SetActive(levels.Length > 0);
+        var cooldown = SkillDetails.Cooldown(skill, SelectedHero);
+        _cooldownText.Text = cooldown ?? "";
+        _cooldownGroup.SetActive(cooldown is not null);
+        _tooltipContainer.SetActive(true);
+    }
+
+    public void CloseTooltip()
+    {
+        _tooltipContainer.SetActive(false);
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = null;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class FactionsInfoTooltip
+{
+    private FactionInfoPanel<FactionElement> _origins = null!;
+    private FactionInfoPanel<FactionBonusElement> _originFormations = null!;
+    private FactionInfoPanel<FactionElement> _teams = null!;
+    private FactionInfoPanel<FactionBonusElement> _teamFormations = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title("FACTIONS"),
+                Scroll(Column(Embed(out _origins, new("FACTION_ORIGINS")),
+                        Embed(out _originFormations, new("FACTION_ORIGIN_FORMATIONS")),
+                        Embed(out _teams, new("FACTION_TEAMS")),
+                        Embed(out _teamFormations, new("FACTION_TEAM_FORMATIONS")))
+                    .Gap(Theme.SmallGap)).Height(1200))
+            .Closable(this.ClosePopup);
+}

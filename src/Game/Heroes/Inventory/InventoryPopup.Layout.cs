@@ -1,0 +1,22 @@
+namespace Hexhold.Game.Heroes;
+
+public sealed partial class InventoryPopup
+{
+    private DataList _inventoryList = null!;
+    private DataList _categories = null!;
+    private SceneObject _emptyState = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title("INVENTORY"),
+                Row().Gap(Theme.SmallGap).With(_categories = new DataList { Template = CategoryTab }),
+                Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>())).Height(1400),
+                EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
+            .Closable(this.ClosePopup);
+
+    private SceneObject CategoryTab()
+    {
+        var tab = SceneObject.Create<InventoryCategoryElement>();
+        tab.forwardSelection += SelectCategory;
+        return tab.SceneObject;
+    }
+}
