@@ -2,6 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -96,8 +97,11 @@ public sealed class LocalServer : IAsyncDisposable
             try
             {
                 var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
-                LearnTheShapeOfAPlayer();
-                return new Serving(await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false), store);
+                var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
+                _ = Task.Run(() => Rehearse(dispatcher.Data, options)).ContinueWith(
+                    rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
+                    TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                return new Serving(web, store);
             }
             catch
             {
@@ -114,13 +118,16 @@ public sealed class LocalServer : IAsyncDisposable
     }
 
     /// <summary>
-    /// The serialiser studies a type the first time it meets one, which for a saved player takes about as long as
-    /// the rest of a first sign-in. The server does it while it has nothing else to do.
+    /// The serialiser studies each type the first time it meets one, which makes the first sign-in and the first
+    /// "init" take several times as long as later ones. So as soon as it answers, the server makes a new player, which it
+    /// does not keep, and writes, reads and describes it once. A request that comes meanwhile is answered as usual.
     /// </summary>
-    private static void LearnTheShapeOfAPlayer()
+    private static void Rehearse(GameData data, ServerOptions options)
     {
-        Wire.Options.MakeReadOnly(populateMissingResolver: true);
-        Wire.Options.GetTypeInfo(typeof(Player));
+        var call = new Call(new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0);
+        NewAccounts.SetUp(call, AccountState.Fresh);
+        JsonSerializer.Deserialize<Player>(Wire.Write(call.Player), Wire.Options);
+        PlayerBlocks.WriteAll(call);
     }
 
     private static async Task<WebApplication> HostAsync(Socket socket, HttpEndpoint endpoint)
