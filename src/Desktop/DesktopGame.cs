@@ -22,6 +22,9 @@ public sealed class DesktopGame : IDisposable
         {
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
+
+            // The catalogue fills while the settings are read and the window opens.
+            var content = Task.Run(HexholdGame.RegisterContent);
             var settings = SettingsFile.Load(directory, options.Config);
 
             // The server takes its port now and gets ready while the window opens and the logo plays.
@@ -37,7 +40,8 @@ public sealed class DesktopGame : IDisposable
                 _ => Application.Quit(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
                 TaskScheduler.FromCurrentSynchronizationContext());
             Preferences.Open();
-            HexholdGame.Start(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
+            content.GetAwaiter().GetResult();
+            HexholdGame.Play(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
             SetIconOnceBaked(window).Forget();
         }
         catch
