@@ -8,6 +8,12 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
 {
     private const int MostParticles = 512;
 
+    /// <summary>
+    /// The widest image that particles are drawn from. Particles are small and soft, so this serves even one that
+    /// drifts up to the camera, which would otherwise have a glow baked and blurred thousands of pixels wide.
+    /// </summary>
+    private const float WidestImage = 128;
+
     // Not the game's generator: how much sparkles must not change how a seeded battle goes.
     private static Random _random = new(0);
 
@@ -42,7 +48,7 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var density = view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position)));
-        var image = style.Sprite.ImageAt(density * style.Size.Max / style.Sprite.Size.X);
+        var image = style.Sprite.ImageAt(Math.Min(density * style.Size.Max, WidestImage) / style.Sprite.Size.X);
         var batch = SpriteBatch.For(image, Count);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
