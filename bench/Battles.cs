@@ -7,6 +7,7 @@ public static class Battles
 {
     private const int HeapBattles = 20;
     private const int FewBattles = 2;
+    private const string UndrawnRole = "undrawn-fight";
 
     /// <summary>A drawn fight's frame times and its managed allocation per frame.</summary>
     public sealed record Drawn(double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame);
@@ -29,8 +30,27 @@ public static class Battles
         return new Drawn(timed.Median, timed.Percentile(99), perFrame);
     }
 
-    /// <summary>Game time over wall time for the same fight with nothing drawn.</summary>
-    public static double HeadlessSpeedup()
+    /// <summary>
+    /// Game time over wall time for the same fight with nothing drawn, on warm code. Undrawn, a fight runs a hundred
+    /// times faster than real time and meets new code every few frames, and the runtime optimises only after a
+    /// tenth of a second in which nothing new was compiled: left to itself, it would time unoptimised code. So the
+    /// fight is played in a process of its own that optimises without waiting, once untimed and then timed.
+    /// </summary>
+    public static double HeadlessSpeedup() =>
+        Child.Run(new Dictionary<string, string> { ["DOTNET_TC_CallCountingDelayMs"] = "0" }, UndrawnRole);
+
+    /// <summary>Plays the part of the undrawn fight's process, if this process is one, and says whether it was.</summary>
+    public static bool PlayChild(string[] args)
+    {
+        if (args is not [UndrawnRole])
+            return false;
+
+        PlayUndrawn();
+        Child.Report(PlayUndrawn());
+        return true;
+    }
+
+    private static double PlayUndrawn()
     {
         using var game = BenchGame.Undrawn();
         var battle = game.BeginBattle();

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Hexhold.Desktop;
 using SDL;
 
@@ -19,9 +18,9 @@ public static class Launch
         var data = Directory.CreateTempSubdirectory("hexhold bench ");
         try
         {
-            Child(GameRole, data.FullName);
-            Child(GameRole, data.FullName);
-            return Child(GameRole, data.FullName) / Child(FloorRole);
+            Child.Run(GameRole, data.FullName);
+            Child.Run(GameRole, data.FullName);
+            return Child.Run(GameRole, data.FullName) / Child.Run(FloorRole);
         }
         finally
         {
@@ -35,10 +34,10 @@ public static class Launch
         switch (args)
         {
             case [FloorRole]:
-                Report(FloorFirstFrame());
+                Child.Report(FloorFirstFrame().TotalMilliseconds);
                 return true;
             case [GameRole, var data]:
-                Report(GameToHome(data));
+                Child.Report(GameToHome(data).TotalMilliseconds);
                 return true;
             default:
                 return false;
@@ -81,21 +80,4 @@ public static class Launch
     }
 
     private static TimeSpan SinceStart() => DateTime.Now - Process.GetCurrentProcess().StartTime;
-
-    private static void Report(TimeSpan elapsed) =>
-        Console.WriteLine(elapsed.TotalMilliseconds.ToString(CultureInfo.InvariantCulture));
-
-    private static double Child(params string[] args)
-    {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-
-        using var child = Process.Start(start)!;
-        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        child.WaitForExit();
-        return child.ExitCode == 0 && lines is [.., var last]
-            ? double.Parse(last, CultureInfo.InvariantCulture)
-            : throw new InvalidOperationException($"The {args[0]} child failed with exit code {child.ExitCode}.");
-    }
 }

@@ -5,7 +5,7 @@ using Hexhold.Bench;
 // groups below (battle, headless, wall, list, json, launch, heap) measures only those.
 const int FrameCount = 600;
 
-if (Launch.PlayChild(args))
+if (Launch.PlayChild(args) || Battles.PlayChild(args))
     return;
 
 var floor = Floor.MedianFrameMilliseconds(FrameCount);

@@ -2,6 +2,8 @@ using System.CommandLine;
 using System.CommandLine.Parsing;
 using Hexhold.Game.Core;
 using Hexhold.Server;
+using SDL;
+using static SDL.SDL3;
 
 namespace Hexhold.Desktop;
 
@@ -59,9 +61,15 @@ internal static class Program
         catch (Exception obstacle) when (obstacle is PlatformNotSupportedException or ServerStartException
             or InvalidDataException or IOException or UnauthorizedAccessException)
         {
-            return Fail(obstacle.Message);
+            var status = Fail(obstacle.Message);
+            ShowInWindow(obstacle.Message);
+            return status;
         }
     }
+
+    /// <summary>Says it on the screen as well, since a game started from a menu has no terminal to read.</summary>
+    private static unsafe void ShowInWindow(string message) =>
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Hexhold", message, null);
 
     private static int Fail(string message)
     {

@@ -55,7 +55,10 @@ public sealed unsafe class GameWindow : IDisposable
 
     internal SDL_Window* Handle { get; }
 
-    public void Draw(Action<SKCanvas> paint) => _surface.Draw((int)PixelSize.X, (int)PixelSize.Y, paint);
+    public void Draw(Action<SKSurface> paint) => _surface.Draw((int)PixelSize.X, (int)PixelSize.Y, paint);
+
+    /// <summary>For what paints on the canvas alone.</summary>
+    public void Draw(Action<SKCanvas> paint) => Draw(surface => paint(surface.Canvas));
 
     public void ToggleFullScreen() =>
         SDL_SetWindowFullscreen(Handle, !SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));

@@ -43,12 +43,12 @@ internal sealed unsafe class GlSurface : ISurface
         return null;
     }
 
-    public void Draw(int width, int height, Action<SKCanvas> paint)
+    public void Draw(int width, int height, Action<SKSurface> paint)
     {
         if (_surface is null || _target?.Width != width || _target.Height != height)
             _surface = Resize(width, height);
 
-        paint(_surface.Canvas);
+        paint(_surface);
         _skia.Flush();
         SDL_GL_SwapWindow(_window);
     }

@@ -5,5 +5,5 @@ namespace Hexhold.Desktop;
 /// <summary>A way of getting a painted frame into the window.</summary>
 internal interface ISurface : IDisposable
 {
-    void Draw(int width, int height, Action<SKCanvas> paint);
+    void Draw(int width, int height, Action<SKSurface> paint);
 }

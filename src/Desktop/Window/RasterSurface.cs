@@ -13,7 +13,7 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : ISurface
     public static SDL_Surface* Wrap(SKBitmap bitmap, SDL_PixelFormat format) =>
         SDL_CreateSurfaceFrom(bitmap.Width, bitmap.Height, format, bitmap.GetPixels(), bitmap.RowBytes);
 
-    public void Draw(int width, int height, Action<SKCanvas> paint)
+    public void Draw(int width, int height, Action<SKSurface> paint)
     {
         if (_bitmap.Width != width || _bitmap.Height != height)
         {
@@ -21,8 +21,8 @@ internal sealed unsafe class RasterSurface(SDL_Window* window) : ISurface
             _bitmap = new SKBitmap(width, height, SKColorType.Bgra8888, SKAlphaType.Premul);
         }
 
-        using (var canvas = new SKCanvas(_bitmap))
-            paint(canvas);
+        using (var surface = SKSurface.Create(_bitmap.Info, _bitmap.GetPixels(), _bitmap.RowBytes))
+            paint(surface);
 
         var frame = Wrap(_bitmap, SDL_PixelFormat.SDL_PIXELFORMAT_XRGB8888);
         SDL_BlitSurface(frame, null, SDL_GetWindowSurface(window), null);

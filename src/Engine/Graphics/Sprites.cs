@@ -67,7 +67,7 @@ public static class Sprites
     /// <summary>A sprite as large as the SVG's view box. The shapes are read only once it is first drawn.</summary>
     public static Sprite FromSvg(string markup, string name)
     {
-        var size = ViewBoxSize(markup) ?? throw new FormatException($"The SVG '{name}' has no view box.");
+        var size = ViewBoxSize(markup) ?? throw new FormatException($"The SVG '{name}' has no usable view box.");
         var svg = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(markup));
         return new Sprite(name, size, canvas =>
         {
@@ -102,8 +102,11 @@ public static class Sprites
         using var reader = XmlReader.Create(new StringReader(markup));
         reader.MoveToContent();
         var box = reader.GetAttribute("viewBox")?.Split([' ', ','], StringSplitOptions.RemoveEmptyEntries);
-        return box is [_, _, var width, var height] ? new Vector2(Number(width), Number(height)) : null;
+        return box is [_, _, var width, var height] && Number(width) is { } x && Number(height) is { } y
+            ? new Vector2(x, y)
+            : null;
 
-        static float Number(string text) => float.Parse(text, CultureInfo.InvariantCulture);
+        static float? Number(string text) =>
+            float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
     }
 }

@@ -7,6 +7,7 @@ public sealed class Transform
     private Quaternion _rotation = Quaternion.Identity;
     private Vector3 _scale = Vector3.One;
     private Matrix4x4 _localToWorld;
+    private Matrix4x4? _worldToLocal;
     private bool _stale = true;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -78,11 +79,21 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Kept until the object or an ancestor moves, for a grid or a field is asked about many points.</summary>
+    private Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var toWorld = LocalToWorld;
+            _worldToLocal ??= Matrix4x4.Invert(toWorld, out var inverse) ? inverse : new Matrix4x4();
+            return _worldToLocal.Value;
+        }
+    }
+
     public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
 
     /// <summary>A world point in this object's space; the origin while the object is scaled to nothing.</summary>
-    public Vector3 InverseTransformPoint(Vector3 world) =>
-        Matrix4x4.Invert(LocalToWorld, out var inverse) ? Vector3.Transform(world, inverse) : Vector3.Zero;
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
 
     public void LookAt(Vector3 point) => Forward = point - Position;
 
@@ -95,6 +106,7 @@ public sealed class Transform
             return;
 
         _stale = true;
+        _worldToLocal = null;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
             children[i].Transform.Invalidate();

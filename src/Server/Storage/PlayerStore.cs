@@ -14,6 +14,11 @@ internal sealed class PlayerStore : IDisposable
     public const string FileName = "players.db";
 
     private const int AnswersKept = 32;
+    private const int SqliteCorrupt = 11;
+    private const int SqliteNotADatabase = 26;
+
+    private const string DamagedFile =
+        "the file is damaged. It is left as it is: restore a backup of it to play on, or move it away to start anew.";
 
     /// <summary>Entry n takes the schema from version n to n + 1. Add entries; never edit one.</summary>
     private static readonly string[] Migrations =
@@ -36,6 +41,7 @@ internal sealed class PlayerStore : IDisposable
         _database = new(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ConnectionString);
     }
 
+    /// <exception cref="ServerStartException">The database is damaged, newer or out of reach, and left alone.</exception>
     public static PlayerStore Open(string directory)
     {
         var store = new PlayerStore(directory, TakeOwnership(directory));
@@ -47,7 +53,8 @@ internal sealed class PlayerStore : IDisposable
         catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
             store.Dispose();
-            throw new ServerStartException($"The saved games in {directory} cannot be read: {error.Message}", error);
+            throw new ServerStartException(
+                $"The saved games in {Path.Combine(directory, FileName)} cannot be read: {Explain(error)}", error);
         }
     }
 
@@ -113,12 +120,23 @@ internal sealed class PlayerStore : IDisposable
         }
     }
 
+    /// <summary>What the player can make of a database that does not open.</summary>
+    private static string Explain(Exception error) => error switch
+    {
+        SqliteException { SqliteErrorCode: SqliteCorrupt or SqliteNotADatabase } => DamagedFile,
+        _ => error.Message,
+    };
+
     private void Migrate()
     {
         _database.Open();
+        // A damaged page would otherwise go unnoticed until a request reads it, and fail every request after.
+        if (Run("PRAGMA quick_check") is not "ok")
+            throw new InvalidDataException(DamagedFile);
+
         var version = (long)Run("PRAGMA user_version")!;
         if (version > Migrations.Length)
-            throw new InvalidDataException("They were written by a newer version of Hexhold.");
+            throw new InvalidDataException("a newer version of Hexhold wrote them. They are left as they are.");
 
         Run("PRAGMA journal_mode = WAL");
         using var transaction = _database.BeginTransaction();

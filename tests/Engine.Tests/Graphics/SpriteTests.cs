@@ -68,6 +68,12 @@ public sealed class SpriteTests
     }
 
     [Theory]
+    [InlineData("<svg/>")]
+    [InlineData("<svg viewBox=\"0 0 ten 10\"/>")]
+    public void AnSvgWithoutAUsableViewBoxIsNamedInTheError(string markup) =>
+        Assert.Contains("'badge'", Assert.Throws<FormatException>(() => Sprites.FromSvg(markup, "badge")).Message);
+
+    [Theory]
     [InlineData(0, 1, 0, 54, 54)]
     [InlineData(1, 0.5f, 0, 128, 0)]
     [InlineData(1, 1, 0.5f, 255, 128)]

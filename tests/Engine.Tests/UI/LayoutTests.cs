@@ -95,6 +95,18 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void APictureIsMeasuredAgainWhenItComesToKeepItsShape()
+    {
+        var image = new Image { Sprite = Sprites.Paint("wide", 200, 100, _ => { }) };
+        var picture = Child(Child(Root, new LinearLayout(Axis.Vertical) { Align = Align.Start }), image);
+        Assert.Equal(Vector2.Zero, BoundsOf(picture).Size);
+
+        image.PreserveAspect = true;
+
+        Assert.Equal(new Vector2(200, 100), BoundsOf(picture).Size);
+    }
+
+    [Fact]
     public void ALongListMeasuresOnlyWhatChangedAndDrawsOnlyWhatShows()
     {
         var column = Child(Box(Root, new Rect(0, 0, 1000, 300), new Mask()), new LinearLayout(Axis.Vertical));

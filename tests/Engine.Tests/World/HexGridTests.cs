@@ -15,6 +15,20 @@ public sealed class HexGridTests
         Assert.Equal(new Vector3(x, 0, z), _grid.CellToWorld(new Cell(column, row)));
 
     [Fact]
+    public void AGridThatIsCarriedOffStillFindsItsCells()
+    {
+        var carrier = new SceneObject("Carrier");
+        _grid.SceneObject.SetParent(carrier);
+        var cell = new Cell(2, -1);
+        Assert.Equal(cell, _grid.WorldToCell(_grid.CellToWorld(cell)));
+
+        carrier.Transform.Position = new Vector3(30, 0, 12);
+        carrier.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 1);
+
+        Assert.Equal(cell, _grid.WorldToCell(_grid.CellToWorld(cell)));
+    }
+
+    [Fact]
     public void EachCellReachesToItsCornersAndNoFurther()
     {
         _grid.Transform.Position = new Vector3(5, 1, -7);

@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Battle;
 
 /// <summary>The battle's own screens in the running game: its button, the boss intro and the squad's figures.</summary>
@@ -70,6 +72,25 @@ public sealed class BattleScreensTests
             if (entry.Severity >= LogSeverity.Error)
                 errors.Add(entry);
         }
+    }
+
+    [Fact]
+    public void LeavingBeforeTheFightReportsACancelledBattleAndPlaysNoDefeatAfterIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var left = BattleController.Instance!;
+
+        left.OnExitTapped();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure);
+        game.Engine.Run(2);
+        game.Settle();
+
+        Assert.Equal(["-2"], game.Network.FormsOf("endCombat").Select(form => form["outcome"]));
+        Assert.Equal((false, SquadSetupState.SquadSelection), (left.IsMatchComplete, left.SetupState));
+        Assert.Empty(game.Engine.Errors);
     }
 
     [Fact]

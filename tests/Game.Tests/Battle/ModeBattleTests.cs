@@ -23,6 +23,21 @@ public sealed class ModeBattleTests
     }
 
     [Fact]
+    public void AfterAWaveAPlayersCardStillHoldsTheBattle()
+    {
+        using var game = new RunningGame();
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle is { Wave: >= 1, SetupState: SquadSetupState.Complete }, withinSeconds: 600);
+        game.Engine.Run(1);
+
+        var caster = battle.PlayerSquad.Heroes.First(hero => hero.IsAlive && hero.Model.CardSkills.Count > 0);
+        var card = caster.Model.CardSkills[0];
+        caster.SkillWatcher.Cast(card, SkillActivationHelper.CreateTargeting(battle, caster, card.SkillLevel));
+
+        Assert.Equal(0, battle.BattleClock.TimeScale);
+    }
+
+    [Fact]
     public void ADamageCheckLastsItsTimeAndCountsAsWon()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
@@ -35,18 +50,39 @@ public sealed class ModeBattleTests
         Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
     }
 
+    [Fact]
+    public void ADamageCheckEnemyThatTheGameDoesNotKnowBringsNoOneInsteadOfAnotherFighter()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        List<HeroController> enemies = [.. battle.EnemyHeroControllers];
+
+        var spawned = game.Engine.Await(battle.SpawnEnemy(new ServiceCombatHeroData(9999, 9999), CancellationToken.None));
+
+        Assert.Null(spawned);
+        Assert.Equal(enemies, battle.EnemyHeroControllers);
+    }
+
+    /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>
+    private static BattleController Begin(RunningGame game, string battleID, BattleType type)
+    {
+        Managers.Combat.StartBattle(battleID, type);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } choosing
+            && choosing.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        battle.SquadSelector.OnSubmit();
+        battle.SetCombatSpeed(CombatSpeed.x4);
+        return battle;
+    }
+
     private static BattleController Fight(RunningGame game, string battleID, BattleType type, float withinSeconds)
     {
         List<string> errors = [];
         Log.Written += Collect;
         try
         {
-            Managers.Combat.StartBattle(battleID, type);
-            game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } choosing
-                && choosing.SetupState == SquadSetupState.SquadSelection);
-            var battle = BattleController.Instance!;
-            battle.SquadSelector.OnSubmit();
-            battle.SetCombatSpeed(CombatSpeed.x4);
+            var battle = Begin(game, battleID, type);
             game.Engine.RunUntil(() => battle.IsMatchComplete, withinSeconds);
             Assert.Empty(errors);
             return battle;

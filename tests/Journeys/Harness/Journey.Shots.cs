@@ -25,7 +25,7 @@ public abstract partial class Journey
     private static SKSurface Paint()
     {
         var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
-        Renderer.Draw(surface.Canvas);
+        Renderer.Draw(surface);
         return surface;
     }
 

@@ -119,29 +119,46 @@ public class PersistenceTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(bool damaged)
+    [InlineData("not a database", "damaged")]
+    [InlineData("a torn page", "damaged")]
+    [InlineData("newer", "newer version")]
+    public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(string damage, string said)
     {
         await using var game = await TestServer.Start();
+        await game.Send("setUserName", ("name", "Kept"));
         await game.Server.DisposeAsync();
-        if (damaged)
+        var file = DatabaseOf(game);
+        switch (damage)
         {
-            await File.WriteAllTextAsync(DatabaseOf(game), new string('x', 5000));
-        }
-        else
-        {
-            using var database = new SqliteConnection($"Data Source={DatabaseOf(game)};Pooling=False");
-            database.Open();
-            new SqliteCommand("PRAGMA user_version = 999", database).ExecuteNonQuery();
+            case "not a database":
+                await File.WriteAllTextAsync(file, new string('x', 5000));
+                break;
+            case "a torn page":
+                // The players' table: the file opens, and only reading that table would find the damage.
+                await using (var stream = File.OpenWrite(file))
+                {
+                    stream.Position = 4096;
+                    stream.Write(Enumerable.Repeat((byte)0xff, 4096).ToArray());
+                }
+
+                break;
+            default:
+                using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
+                {
+                    database.Open();
+                    new SqliteCommand("PRAGMA user_version = 999", database).ExecuteNonQuery();
+                }
+
+                break;
         }
 
-        var before = await File.ReadAllBytesAsync(DatabaseOf(game));
+        var before = await File.ReadAllBytesAsync(file);
 
         var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
 
-        Assert.Contains("cannot be read", error.Message);
-        Assert.Equal(before, await File.ReadAllBytesAsync(DatabaseOf(game)));
+        Assert.Contains($"The saved games in {file} cannot be read", error.Message);
+        Assert.Contains(said, error.Message);
+        Assert.Equal(before, await File.ReadAllBytesAsync(file));
     }
 
     private static async Task<long> Count(TestServer game, int item) =>

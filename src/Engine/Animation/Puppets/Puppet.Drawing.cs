@@ -11,11 +11,20 @@ public sealed partial class Puppet
     private const float ShadowAlpha = 0.28f;
     private const float ShadowFlatness = 0.32f;
 
+    /// <summary>A soft blot needs few pixels, however near it is.</summary>
+    private const float ShadowDensity = 2;
+
     /// <summary>The lift at which the shadow has shrunk to half.</summary>
     private const float ShadowFalloff = 200;
 
     private static readonly Vector2[] OutlineOffsets = GroundPolygon.Hexagon(2 * OutlineWidth);
     private static readonly SKRect Reach = new(-320, -420, 320, 120);
+
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        art.Prepare(leastPixelsPerUnit * WorldScale, mostPixelsPerUnit * WorldScale);
+        EffectSprites.Dot.Prepare(ShadowDensity, ShadowDensity);
+    }
 
     internal override void Draw(SKCanvas canvas, in View view)
     {
@@ -55,7 +64,8 @@ public sealed partial class Puppet
         var radius = art.Area.Width * ShadowWidth / (1 + Math.Max(0, Pose.Lift) / ShadowFalloff);
         var middle = Vector2.Transform(PuppetArt.Feet - new Vector2(0, art.Height / 3), FigureMatrix).X;
         var area = new SKRect(middle - radius, -radius * ShadowFlatness, middle + radius, radius * ShadowFlatness);
-        canvas.Stamp(EffectSprites.Dot, area, 2, SpriteStamp.PaintFor(Color.Black.WithAlpha(ShadowAlpha * opacity)));
+        var paint = SpriteStamp.PaintFor(Color.Black.WithAlpha(ShadowAlpha * opacity));
+        canvas.Stamp(EffectSprites.Dot, area, ShadowDensity, paint);
     }
 
     private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)

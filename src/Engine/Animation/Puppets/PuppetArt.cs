@@ -74,6 +74,13 @@ public sealed class PuppetArt
 
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 
+    /// <summary>Bakes every limb for drawing at anything from the least to the most pixels per unit of the drawing.</summary>
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        foreach (var limb in Limbs)
+            limb.Sprite.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+    }
+
     /// <summary>The value of a "data-" attribute of the drawing, such as "blade" for data-weapon.</summary>
     public string? Trait(string name) => _traits.GetValueOrDefault(name);
 

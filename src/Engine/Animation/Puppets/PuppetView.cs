@@ -13,10 +13,13 @@ public sealed class PuppetView : Graphic
 
     private Puppet? _puppet;
 
-    private float Scale => Math.Min(RectTransform.Size.X / Room.X, RectTransform.Size.Y / Room.Y) / Oversize;
+    private float Scale => Shown?.Art is { } art ? ScaleFor(art, RectTransform.Size) : Fit(RectTransform.Size);
 
-    private float Oversize =>
-        Shown?.Art is { } art ? Math.Max(1, Math.Max(art.Height / Room.Y, art.Breadth / Room.X)) : 1;
+    /// <summary>Units of the view to one of the drawing, for a figure shown in a view of this size.</summary>
+    public static float ScaleFor(PuppetArt art, Vector2 size) =>
+        Fit(size) / Math.Max(1, Math.Max(art.Height / Room.Y, art.Breadth / Room.X));
+
+    private static float Fit(Vector2 size) => Math.Min(size.X / Room.X, size.Y / Room.Y);
 
     private Puppet? Shown
     {

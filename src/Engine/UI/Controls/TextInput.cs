@@ -22,7 +22,7 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>Says whether a character may be typed or pasted.</summary>
     public Func<char, bool>? Validator { get; set; }
 
-    /// <summary>Shows dots in place of the text, and does not let it be copied.</summary>
+    /// <summary>Shows dots in place of the text, and does not let it be copied or cut.</summary>
     public bool IsPassword { get; set; }
 
     public bool IsFocused { get; private set; }

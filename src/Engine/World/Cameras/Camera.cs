@@ -98,6 +98,9 @@ public sealed class Camera : Component
         return new Ray(near, Vector3.Normalize(beyond - near));
     }
 
+    /// <summary>How many pixels a world unit covers at a point.</summary>
+    public float PixelsPerUnitAt(Vector3 point) => View.PixelsPerUnit(View.DepthOf(point));
+
     protected override void OnEnabled() => Active.Insert(Active.FindLastIndex(other => other.Depth <= Depth) + 1, this);
 
     protected override void OnDisabled() => Active.Remove(this);

@@ -33,6 +33,14 @@ public abstract class Drawable : Component
     private protected ColorEffect Effect =>
         new(Color) { Flash = Flash, Saturation = Saturation, Brightness = Brightness };
 
+    /// <summary>
+    /// Bakes the images that it draws when seen at anything from the least to the most pixels per world unit, so that
+    /// the frames that first show it bake none. What draws no image, or one of a fixed size, has nothing to do.
+    /// </summary>
+    public virtual void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+    }
+
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
 

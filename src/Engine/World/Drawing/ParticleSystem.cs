@@ -45,6 +45,12 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
             _particles.Add(NewParticle());
     }
 
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        var perSpriteUnit = style.Size.Max / style.Sprite.Size.X;
+        style.Sprite.Prepare(leastPixelsPerUnit * perSpriteUnit, mostPixelsPerUnit * perSpriteUnit);
+    }
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var density = view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position)));

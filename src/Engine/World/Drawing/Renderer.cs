@@ -12,10 +12,55 @@ public static class Renderer
 
     private static readonly List<Camera> Cameras = [];
 
-    /// <summary>Draws onto a canvas whose units are screen pixels, with the origin at the top left.</summary>
-    public static void Draw(SKCanvas canvas)
+    private static int _freezes;
+    private static SKImage? _still;
+
+    static Renderer() => Runtime.Stopped += Thaw;
+
+    /// <summary>Draws a frame on a surface whose pixels are the screen's.</summary>
+    public static void Draw(SKSurface surface)
     {
+        var canvas = surface.Canvas;
         canvas.Clear(SKColors.Black);
+        if (_freezes > 0 && _still is { } still && still.Info.Size == canvas.DeviceClipBounds.Size)
+        {
+            canvas.DrawImage(still, 0, 0, SKSamplingOptions.Default);
+        }
+        else
+        {
+            DrawCameras(canvas);
+            if (_freezes > 0)
+                TakeStill(surface);
+        }
+
+        DrawCanvases(canvas, null);
+    }
+
+    /// <summary>See <see cref="FreezeCameras"/>.</summary>
+    internal static void Freeze() => _freezes++;
+
+    internal static void Unfreeze()
+    {
+        if (--_freezes <= 0)
+            Thaw();
+    }
+
+    private static void Thaw()
+    {
+        _freezes = 0;
+        _still?.Dispose();
+        _still = null;
+    }
+
+    /// <summary>Keeps what the cameras have just drawn, before any overlay is drawn over it.</summary>
+    private static void TakeStill(SKSurface surface)
+    {
+        _still?.Dispose();
+        _still = surface.Snapshot();
+    }
+
+    private static void DrawCameras(SKCanvas canvas)
+    {
         Cameras.AddRange(Camera.InDrawOrder);
         try
         {
@@ -29,8 +74,6 @@ public static class Renderer
         {
             Cameras.Clear();
         }
-
-        DrawCanvases(canvas, null);
     }
 
     private static void DrawWorld(SKCanvas canvas, Camera camera)

@@ -22,6 +22,13 @@ public abstract class SpriteDrawable : Drawable
 
     private protected float Height => Width * Sprite.Size.Y / Sprite.Size.X;
 
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        var perSpriteUnit = Width / Sprite.Size.X;
+        var scale = Math.Max(1, Math.Abs(Transform.Scale.X));
+        Sprite.Prepare(leastPixelsPerUnit * perSpriteUnit, mostPixelsPerUnit * perSpriteUnit * scale);
+    }
+
     /// <summary>Draws around the origin of a canvas that is measured in the object's own units, y down.</summary>
     private protected void DrawSprite(SKCanvas canvas, in View view)
     {

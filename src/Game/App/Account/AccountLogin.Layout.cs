@@ -6,7 +6,7 @@ public sealed partial class AccountLogin
     private TextInput _passwordField = null!;
     private TextInput _noteField = null!;
     private SceneObject _previousUsersGroup = null!;
-    private SceneObject _previousUsers = null!;
+    private DataList _previousUsers = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Title("ACCOUNT_LOGIN_TITLE"),
@@ -14,14 +14,29 @@ public sealed partial class AccountLogin
                 TextInput(out _passwordField, "ACCOUNT_LOGIN_PASSWORD"),
                 TextInput(out _noteField, "ACCOUNT_LOGIN_NOTE"),
                 Button(Role.Go, "ACCOUNT_LOGIN_ENTER", OnEnter),
-                Well(Body("ACCOUNT_LOGIN_PREVIOUS"), Scroll(Column().As(out _previousUsers)).Height(420))
+                Well(Body("ACCOUNT_LOGIN_PREVIOUS"),
+                        Scroll(Column().With(_previousUsers = DataList.Of<SavedAccountButton>())).Height(420))
                     .As(out _previousUsersGroup))
             .Closable(this.ClosePopup);
 
-    private static SceneObject AccountButton(SavedAccount account)
+    /// <summary>Switches to one of the accounts that this device has signed in to before.</summary>
+    private sealed class SavedAccountButton : Component, IDataElement
     {
-        var button = Button(Role.Secondary, () => ChangeInfoAndQuit(account, saveinfo: false), Body(out var label));
-        label.Text = Markup.Literal(account.ToString());
-        return button;
+        private SavedAccount? _account;
+        private QyvTextMeshPro _label = null!;
+
+        public void Populate(object? data)
+        {
+            _account = data as SavedAccount;
+            _label.Text = Markup.Literal(_account?.ToString() ?? "");
+        }
+
+        protected override SceneObject Layout() => Button(Role.Secondary, SwitchTo, Body(out _label));
+
+        private void SwitchTo()
+        {
+            if (_account is { } account)
+                ChangeInfoAndQuit(account, saveinfo: false);
+        }
     }
 }

@@ -14,8 +14,7 @@ public sealed partial class AccountLogin : Component
     protected override void OnEnabled()
     {
         var others = SavedAccount.LoadAll().Where(account => account.UserID != AuthenticationManager.UserID).ToList();
-        _previousUsers.DestroyChildren();
-        others.ForEach(account => AccountButton(account).SetParent(_previousUsers));
+        _previousUsers.Populate(others);
         _previousUsersGroup.SetActive(others.Count > 0);
     }
 

@@ -61,14 +61,14 @@ public sealed class AuthenticationManager : AbstractManager
 
     public override void OnAPIResponse(JSONObject json)
     {
-        if (PlatformUtils.IsDebugBuild && json.HasField("account_states"))
+        if (AppInfo.IsDebugConfig && json.HasField("account_states"))
             AccountStates = json.GetRecords<ServiceAccountStateData>("account_states");
     }
 
     public void GetUserAccount(CoppaDataHelper coppaData)
     {
         QyvalisServer.RegisterCommonAPIFields(APIFields);
-        var accountState = PlatformUtils.IsDebugBuild ? Preferences.GetInt(AccountStatePrefKey, 0) : 0;
+        var accountState = AppInfo.IsDebugConfig ? Preferences.GetInt(AccountStatePrefKey, 0) : 0;
         ServerAPI.GetUserAccount(coppaData, OnAnswer, accountState > 0 ? accountState : null).Forget();
 
         void OnAnswer(JSONObject answer)
@@ -99,7 +99,7 @@ public sealed class AuthenticationManager : AbstractManager
     /// <summary>Wipes the device and quits, so that the next start loads <see cref="AccountStateToLoad"/>.</summary>
     public void GetUserAccountAtMilestone()
     {
-        if (!PlatformUtils.IsDebugBuild)
+        if (!AppInfo.IsDebugConfig)
             throw new InvalidOperationException("Cannot set account state in non-debug builds");
 
         DebugPrefs.DeletePlayerPrefs();

@@ -24,7 +24,7 @@ public sealed class ToSaPPElement : Component, IPointerClickHandler
         };
         var query = $"?utm_source=zorv&utm_medium=game&utm_campaign={UtmCampaign}";
         if (path != null)
-            AppUtils.OpenURL(AppInfo.Settings.PublisherSite + path + query, "_blank");
+            AppUtils.OpenURL(AppInfo.Settings.PublisherSite + path + query);
     }
 
     protected override SceneObject Layout() => Caption(out _label, "TERMS_AND_PRIVACY_LINKS").CatchesPointer();

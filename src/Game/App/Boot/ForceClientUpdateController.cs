@@ -16,5 +16,5 @@ public sealed class ForceClientUpdateController : Component
 
     protected override void OnEnabled() => Managers.Analytics.Navigation.ArrivedAtView(SceneKey);
 
-    private static void GetClientUpdate() => AppUtils.OpenURL(AppInfo.StoreUrl, "_blank");
+    private static void GetClientUpdate() => AppUtils.OpenURL(AppInfo.StoreUrl);
 }

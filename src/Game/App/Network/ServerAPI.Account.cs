@@ -27,7 +27,7 @@ public sealed partial class ServerAPI
             ["coppa"] = coppaData.ComplianceValue,
             ["birth_year"] = coppaData.BirthYear,
         };
-        if (PlatformUtils.IsDebugBuild && accountStateOverride is { } state)
+        if (AppInfo.IsDebugConfig && accountStateOverride is { } state)
             args["account_state"] = state;
         if (QuorvantAPI.WhenReady is { } sdk && !sdk.Services.IsGuest())
             args["quor_vars"] = sdk.Analytics.GetAutoPropertiesJSON();

@@ -92,15 +92,7 @@ public sealed class HeroSquadDisplay : Component
         foreach (var loader in _heroSquadLoaders.Skip(shown))
             loader.Clear();
 
-        try
-        {
-            await Wait.Until(() => _heroSquadLoaders.Take(shown).All(loader => loader.IsLoaded), linked.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
+        await Wait.Until(() => _heroSquadLoaders.Take(shown).All(loader => loader.IsLoaded), linked.Token);
         _heroSquadGroup.SetActive(true);
     }
 }

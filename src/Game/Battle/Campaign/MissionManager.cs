@@ -33,8 +33,8 @@ public sealed partial class MissionManager : AbstractManager
 
     public int CompletedActs => _adventureActs.Count(act => act.EndingAdventureID < NextAdventure);
 
-    /// <summary>The place of the next adventure within its act, counted from 0.</summary>
-    public int NextAdventureInAct => NextAdventure - GetCurrentAdventureAct()?.StartingAdventureID ?? 1;
+    /// <summary>The place of the next adventure within its act, counted from 0; 1 once the campaign is over.</summary>
+    public int NextAdventureInAct => (NextAdventure - GetCurrentAdventureAct()?.StartingAdventureID) ?? 1;
 
     /// <summary>Starts a download once the player is back on the adventure screen.</summary>
     public static void DownloadAssetsOnMainScreen(IReadOnlyCollection<string>? keys)

@@ -71,13 +71,17 @@ public sealed partial class BattleController
         return _heroQueue.TryDequeue(out var next) ? await SpawnEnemy(next, CancellationToken.None) : null;
     }
 
-    /// <summary>Spawns one enemy on the side away from the squad, and puts it back at the end of the queue.</summary>
-    public async Task<HeroController> SpawnEnemy(ServiceCombatHeroData enemyHero, CancellationToken token)
+    /// <summary>
+    /// Spawns one enemy on the side away from the squad, and puts it back at the end of the queue. None comes for a
+    /// hero that does not take the field.
+    /// </summary>
+    public async Task<HeroController?> SpawnEnemy(ServiceCombatHeroData enemyHero, CancellationToken token)
     {
         EnemySquad.SpawnPosition = GetSpawnSide();
         _heroQueue.Enqueue(enemyHero);
-        await EnemySquad.InitializeSingle(enemyHero, token);
-        var spawned = HeroControllers[^1];
+        if (await EnemySquad.InitializeSingle(enemyHero, token) is not { } spawned)
+            return null;
+
         spawned.Activate();
         spawned.ShowTeamIndicator(true);
         EnemyHeroControllers.Add(spawned);

@@ -61,10 +61,6 @@ public sealed partial class BattleController : IHeroBattle
         _textFactory.Create(text, hero, _healthBarCanvas.Get<Canvas>()!, _worldCamera, direction, look, color ?? tint);
     }
 
-    /// <summary>A number over a hero, written short: 12.3k above ten thousand.</summary>
-    public void SpawnStatusEffectText(int value, HeroController target, DamageTextStyle style, Color? color = null) =>
-        SpawnStatusEffectText(target, FormatUtils.FormatLargeNumberAsString(value), color, style, Vector3.Zero);
-
     public void OpenHeroDetailsPopup(HeroController hero) => ShowHeroDetails(popup => popup.Populate(hero)).Forget();
 
     /// <summary>Shown when the squad is submitted, as the fight is about to begin.</summary>

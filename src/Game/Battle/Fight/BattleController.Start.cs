@@ -92,10 +92,11 @@ public sealed partial class BattleController
         SetSquadSetupState(SquadSetupState.Uninitialized);
         RootClock.TimeScale = 0;
         CCTV.ClearPrimaryTargets();
-        if (CombatData!.Background is { assetName: var background }
-            && KnownPlace(background) is var place && Scenes.Get(place) is null)
+        var place = CombatData!.Background is { assetName: var background } ? KnownPlace(background) : null;
+        if (place is not null && Scenes.Get(place) is null)
             await Scenes.LoadAsync(place, LoadMode.Additive, token);
         CreateTargetTiles();
+        PrepareStage(place is null ? null : Scenes.Get(place));
 
         var boss = enemyHeroes.Find(hero => hero.IsBoss);
         _hud.BossButton.SetActive(false);
@@ -111,13 +112,7 @@ public sealed partial class BattleController
 
         RootClock.TimeScale = 1;
         BattleClock.TimeScale = 1;
-        try
-        {
-            await playerSquad;
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        await playerSquad;
 
         Managers.Performance.MarkSegmentActive(CombatManager.CombatRealtimePerformanceSegment);
         ApplyCombatSettings();
@@ -134,6 +129,7 @@ public sealed partial class BattleController
         SegmentHealthBars();
 
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
+        PrepareToDraw(players);
         ActivateHeroes(players);
         ExceptionAnalytics.SetActivePlayerSquad(players.Select(hero => hero.Model.HeroData));
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.active);
@@ -146,6 +142,7 @@ public sealed partial class BattleController
     {
         await EnemySquad.Initialize(enemyHeroes, token);
         var spawned = HeroControllers.FindAll(hero => !hero.Model.IsPlayerEntity);
+        PrepareToDraw(spawned.Except(EnemyHeroControllers).ToList());
         ActivateHeroes(spawned);
         EnemyHeroControllers.AddRange(spawned.Except(EnemyHeroControllers));
         return spawned;

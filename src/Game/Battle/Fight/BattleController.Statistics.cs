@@ -113,6 +113,7 @@ public sealed partial class BattleController : ILoggedBattle
                 stats.DefenseTakenGroup.alertness += (int)defense.alertnessInc;
                 stats.DefenseTakenGroup.total += value;
                 break;
+            // The record of a cast stays on its caster's own timeline.
             case SkillTriggerTracking { SkillData.Type: ServiceSkillData.SkillType.card }:
                 stats.SpecialAttacksUsed++;
                 break;

@@ -177,8 +177,17 @@ public sealed partial class BattleController
         return away.Count == 0;
     }
 
-    private bool IsSideStanding(int team) => HeroControllers.Exists(hero =>
-        hero.IsAlive
-        && hero.Mover.TeamID == team
-        && (!hero.Model.IsSummon || Managers.Combat.SummonDeathRequiredFromVictoryEnabled));
+    // A plain loop, asked twice a frame.
+    private bool IsSideStanding(int team)
+    {
+        foreach (var hero in HeroControllers)
+        {
+            if (hero.IsAlive
+                && hero.Mover.TeamID == team
+                && (!hero.Model.IsSummon || Managers.Combat.SummonDeathRequiredFromVictoryEnabled))
+                return true;
+        }
+
+        return false;
+    }
 }

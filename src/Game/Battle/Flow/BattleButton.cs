@@ -46,15 +46,7 @@ public sealed partial class BattleButton : Component, IInteractionTarget
     {
         _pressVfx.SetActive(true);
         _button.Interactable = false;
-        try
-        {
-            await Wait.Seconds(VfxSeconds, Lifetime);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
-
+        await Wait.Seconds(VfxSeconds, Lifetime);
         _button.Interactable = _isEnabled;
         _pressVfx.SetActive(false);
     }

@@ -10,14 +10,10 @@ public sealed partial class HeroSwapper : Component,
 {
     private const float RemoveHeroAnimationDelaySeconds = 0.2f;
 
-    /// <summary>Half a hero's height: where cameras look.</summary>
-    private const float CameraTargetHeight = 0.75f;
-
     /// <summary>The player's squad stands on the left of the field and looks right, across it.</summary>
     private static readonly Quaternion FacingTheEnemy = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
 
     private HeroPrefabLoader? _heroLoader;
-    private SceneObject? _cameraTarget;
     private SquadPlacementController? _placementController;
     private SquadSetupController? _squadSetupController;
     private Vector3 _dragOffset;
@@ -45,21 +41,6 @@ public sealed partial class HeroSwapper : Component,
     public bool AffectedByActiveBGE => _heroBGEs.Count > 0;
 
     public HeroPrefabLoader HeroLoader => _heroLoader ??= SceneObject.GetOrAdd<HeroPrefabLoader>();
-
-    public SceneObject CameraTarget
-    {
-        get
-        {
-            if (_cameraTarget is null)
-            {
-                _cameraTarget = new SceneObject("Camera target");
-                _cameraTarget.SetParent(SceneObject);
-                _cameraTarget.Transform.LocalPosition = new Vector3(0, CameraTargetHeight, 0);
-            }
-
-            return _cameraTarget;
-        }
-    }
 
     private Camera? Eye => WorldCamera ?? Camera.Main;
 
@@ -177,7 +158,7 @@ public sealed partial class HeroSwapper : Component,
     private async Task RemoveAfterEffect(Action callback)
     {
         PlayRemoveEffect();
-        await Wait.Seconds(RemoveHeroAnimationDelaySeconds);
+        await Wait.Seconds(RemoveHeroAnimationDelaySeconds, Lifetime);
         callback();
     }
 }

@@ -5,11 +5,11 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed class PlayerSquadController : SquadController
 {
+    private TargetingVisualizer? _skillVisualizer;
+
     public override bool AutoPlay => Managers.Combat.IsInAutoMode;
 
     public override float SkillAutoDelay => Managers.Combat.AutoModePlayDelay;
-
-    private TargetingVisualizer? _skillVisualizer;
 
     /// <summary>The card bar that shows the hand.</summary>
     public DataList? SkillsPool { get; set; }

@@ -70,8 +70,11 @@ public abstract class SquadController : Component
             _heroes.Clear();
 
         var standing = heroes.Where(IsStanding).ToList();
-        var pending = standing.Select(hero => Build(hero, centre, token)).ToList();
-        pending.AddRange(standing.SelectMany(SummonIDs).Distinct().Select(id => PreloadSummon(id, token)));
+        List<Task> pending =
+        [
+            .. standing.Select(hero => Build(hero, centre, token)),
+            .. standing.SelectMany(SummonIDs).Distinct().Select(id => PreloadSummon(id, token)),
+        ];
         foreach (var task in pending)
             await task;
 
@@ -79,17 +82,20 @@ public abstract class SquadController : Component
         RefreshCardDisplay();
     }
 
-    /// <summary>Builds one more hero and adds its cards to the hand.</summary>
-    public virtual async Task InitializeSingle(ServiceCombatHeroData hero, CancellationToken token)
+    /// <summary>Builds one more hero and adds its cards to the hand; null when the hero does not take the field.</summary>
+    public async Task<HeroController?> InitializeSingle(ServiceCombatHeroData hero, CancellationToken token)
     {
         if (!IsStanding(hero))
-            return;
+            return null;
 
-        List<Task> pending = [Build(hero, null, token), .. SummonIDs(hero).Select(id => PreloadSummon(id, token))];
+        var built = Build(hero, null, token);
+        List<Task> pending = [built, .. SummonIDs(hero).Select(id => PreloadSummon(id, token))];
         foreach (var task in pending)
             await task;
 
-        InitializeDeckSingle(_heroes[^1]);
+        var spawned = await built;
+        InitializeDeckSingle(spawned);
+        return spawned;
     }
 
     /// <summary>Registers a built hero with the squad, the battle and the cameras, and stands it on its cell.</summary>
@@ -227,7 +233,7 @@ public abstract class SquadController : Component
         }
     }
 
-    private Task Build(ServiceCombatHeroData hero, Vector3? centre, CancellationToken token)
+    private Task<HeroController> Build(ServiceCombatHeroData hero, Vector3? centre, CancellationToken token)
     {
         var data = Controller.CombatData!;
         var model = HeroFactory.CreateModel(hero, Controller.BattleClock, SquadID, TeamID, data, null);

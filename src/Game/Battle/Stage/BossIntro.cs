@@ -6,19 +6,17 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class BossIntro : Component
 {
-    private const float MusicHandOverSeconds = 0.5f;
-    private const float FlashSeconds = 0.15f;
-
-    private SceneObject? _hero;
-    private bool _isComplete;
-
     /// <summary>The content key under which the intro is found.</summary>
     public const string ContentKey = "BossIntroVFX";
 
-    /// <summary>The colour of the boss's flash as it lands.</summary>
-    public Color HitFlashColor { get; set; } = Color.White;
+    private const float MusicHandOverSeconds = 0.5f;
+    private const float FlashSeconds = 0.15f;
 
-    public bool IsComplete => _isComplete;
+    /// <summary>The colour of the boss's flash as it lands.</summary>
+    private static readonly Color HitFlashColor = Color.White;
+
+    private SceneObject? _hero;
+    private bool _isComplete;
 
     /// <summary>Puts the boss's name and figure up, and waits until the figure has come.</summary>
     public async Task Populate(ServiceCombatHeroData boss, CancellationToken cancellation)

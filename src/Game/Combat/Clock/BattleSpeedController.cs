@@ -20,8 +20,11 @@ public sealed class BattleSpeedController(TimeLayer timeLayer)
 
     public bool IsTutorialOpen { get; set => Change(ref field, value); }
 
-    /// <summary>How many skills or knock-outs hold the stage; the battle stands still for them.</summary>
-    public int SkillFocusCount { get; set => Change(ref field, value); }
+    /// <summary>
+    /// How many skills or knock-outs hold the stage; the battle stands still for them. A new wave clears it while some
+    /// may still be holding, so their letting go later stops at none rather than going below.
+    /// </summary>
+    public int SkillFocusCount { get; set => Change(ref field, Math.Max(value, 0)); }
 
     private float? WantedScale => this switch
     {

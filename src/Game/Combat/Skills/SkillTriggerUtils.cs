@@ -38,21 +38,49 @@ public static class SkillTriggerUtils
         _depth++;
         try
         {
-            var hero = activation.toActivate;
-            foreach (var skill in hero.Model.HeroData.Definition.PassiveSkills)
+            // The unit's skill models hold the level it has of each passive, so that no event looks it up again.
+            var skills = activation.toActivate.Model.AllSkillModels;
+            for (var i = 0; i < skills.Count; i++)
             {
-                var matching = skill.Current(hero.Model.HeroData)?.Triggers
-                    .Where(candidate => candidate.ID == trigger && candidate.IsMet(activation, status))
-                    .ToList() ?? [];
-                foreach (var match in matching)
+                if (skills[i] is { Skill.Type: ServiceSkillData.SkillType.passive } passive)
                 {
-                    ActivateTriggeredPassives(skill, match.Steps, activation);
+                    ActivateMatching(passive, trigger, activation, status);
                 }
             }
         }
         finally
         {
             _depth--;
+        }
+    }
+
+    /// <summary>
+    /// Sets off the passive's triggers that match, all tested before any goes off, since what goes off can change what
+    /// the others see. Most events match none, and then nothing is made.
+    /// </summary>
+    private static void ActivateMatching(
+        SkillModel passive,
+        ServiceSkillTriggerData.SkillTriggers trigger,
+        SkillActivationData activation,
+        StatusType status)
+    {
+        List<ServiceSkillTriggerData>? matching = null;
+        foreach (var candidate in passive.SkillLevel.Triggers)
+        {
+            if (candidate.ID == trigger && candidate.IsMet(activation, status))
+            {
+                (matching ??= []).Add(candidate);
+            }
+        }
+
+        if (matching is null)
+        {
+            return;
+        }
+
+        foreach (var match in matching)
+        {
+            ActivateTriggeredPassives(passive.Skill, match.Steps, activation);
         }
     }
 

@@ -76,6 +76,20 @@ public sealed class HeroModel
         }
     }
 
+    /// <summary>The first auto skill that can go now, if any. Fighters ask every frame, so nothing is made.</summary>
+    public SkillModel? FirstUsableAutoSkill(IBattle? battle)
+    {
+        for (var i = 0; i < AutoSkills.Count; i++)
+        {
+            if (AutoSkills[i].CanBeUsed(Stats, battle))
+            {
+                return AutoSkills[i];
+            }
+        }
+
+        return null;
+    }
+
     public SkillModel? GetCorrespondingSkillData(ServiceSkillData querySkill) =>
         AllSkillModels.FirstOrDefault(model => model.Skill == querySkill);
 }

@@ -54,9 +54,9 @@ public sealed class HeroStats
     /// <summary>The status that keeps a skill from being used, if any.</summary>
     public MajorStatDefinition? GetBlockingSkill(
         ServiceSkillData.SkillType skillType, bool isMovementSkill, bool isInCooldown) =>
-        FindRestriction(major => major.RestrictsSkills.Contains(skillType))
-        ?? FindRestriction(major => isMovementSkill && major.RestrictsMovement)
-        ?? FindRestriction(major => isInCooldown && major.RestrictsCooldown);
+        FindRestriction(skillType, static (major, type) => major.RestrictsSkills.Contains(type))
+        ?? (isMovementSkill ? FindRestriction(major => major.RestrictsMovement) : null)
+        ?? (isInCooldown ? FindRestriction(major => major.RestrictsCooldown) : null);
 
     private static IStat? CreateStat(StatDefinition definition) => definition switch
     {
@@ -65,12 +65,15 @@ public sealed class HeroStats
         _ => null,
     };
 
-    // A plain loop: every hero asks this several times a frame.
-    private MajorStatDefinition? FindRestriction(Predicate<MajorStatDefinition> match)
+    private MajorStatDefinition? FindRestriction(Func<MajorStatDefinition, bool> match) =>
+        FindRestriction(match, static (major, match) => match(major));
+
+    // A plain loop, and state passed rather than captured: every hero asks this several times a frame.
+    private MajorStatDefinition? FindRestriction<TState>(TState state, Func<MajorStatDefinition, TState, bool> match)
     {
         foreach (var stat in _stats.Values)
         {
-            if (stat is MajorStat { IsActive: true } major && match(major.Definition))
+            if (stat is MajorStat { IsActive: true } major && match(major.Definition, state))
             {
                 return major.Definition;
             }

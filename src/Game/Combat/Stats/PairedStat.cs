@@ -16,10 +16,10 @@ public sealed class PairedStat(PairedStatDefinition definition) : IStat
     public float Value() => definition.Crunch(Points);
 
     /// <summary>The multiplier just before a time.</summary>
-    public float Value(float time) => definition.Crunch(PointsBefore(time, _ => true));
+    public float Value(float time) => definition.Crunch(PointsBefore(time, sign: null));
 
     /// <summary>The points just before a time, counting only the losses (sign below 0) or only the gains.</summary>
-    public float LevelForSign(float time, int sign) => PointsBefore(time, change => (change < 0) == (sign < 0));
+    public float LevelForSign(float time, int sign) => PointsBefore(time, sign);
 
     public Stat<int> Add(float value, float time, string id) => Add(Maths.RoundToInt(value), time, id);
 
@@ -41,7 +41,18 @@ public sealed class PairedStat(PairedStatDefinition definition) : IStat
         return wasQueued;
     }
 
-    private int PointsBefore(float time, Predicate<int> counts) =>
-        definition.StartingPoints
-        + _queue.Where(entry => entry.time < time && counts(entry.value)).Sum(entry => entry.value);
+    // A plain loop: every fighter's haste is read each frame.
+    private int PointsBefore(float time, int? sign)
+    {
+        var points = definition.StartingPoints;
+        foreach (var entry in _queue)
+        {
+            if (entry.time < time && (sign is not { } counted || (entry.value < 0) == (counted < 0)))
+            {
+                points += entry.value;
+            }
+        }
+
+        return points;
+    }
 }

@@ -6,6 +6,9 @@ namespace Hexhold.Game.Combat;
 /// </summary>
 public static partial class TargetingUtils
 {
+    private static readonly List<ISkillTarget> Candidates = [];
+    private static readonly List<Ranked> Ranking = [];
+
     public static void GetTargetsForSkill(
         IBattle battle,
         ISkillTarget act,
@@ -28,19 +31,6 @@ public static partial class TargetingUtils
             [.. battle.HeroControllers.Where(hero => hero.IsAlive), .. battle.TargetTiles];
         RunPasses(possible, battle, act, [.. steps], ref data, triggeringActor, triggeringTargets);
     }
-
-    /// <summary>Targets every step among the given candidates.</summary>
-    public static void GetTargetsForSkill(
-        List<ISkillTarget> targetList,
-        ISkillTarget act,
-        ServiceSkillLevelData skill,
-        ref TargetingData data,
-        ISkillTarget? triggeringActor = null,
-        IReadOnlyList<ISkillTarget>? triggeringTargets = null) =>
-        RunPasses(targetList, BattleOf(act), act, [.. skill.Steps], ref data, triggeringActor, triggeringTargets);
-
-    private static readonly List<ISkillTarget> Candidates = [];
-    private static readonly List<Ranked> Ranking = [];
 
     /// <summary>
     /// The cell from which a basic attack is best made, and its target. Range acts only through the cell.
@@ -116,7 +106,8 @@ public static partial class TargetingUtils
         (target as ICombatant)?.Battle ?? target.Mover.HexField?.Battle;
 
     /// <summary>
-    /// A first pass from where the actor stands; when a range step finds nothing, a second from its destination.
+    /// A first pass from where the actor stands, then the pass whose lists count. A range step that found nothing in
+    /// the first has the second, and every later one, measure from the actor's destination.
     /// </summary>
     private static void RunPasses(
         List<ISkillTarget> possible,

@@ -15,9 +15,9 @@ public sealed class DecisionCanUseSkill : EntityDecision
         if (controller.Hero is not { IsAlive: true } hero)
             return false;
 
-        var (stats, battle) = (hero.Model.Stats, hero.BattleController);
-        return hero.Model.AutoSkills.Any(skill => skill.CanBeUsed(stats, battle))
-            || hero.Model.BasicSkill?.CanBeUsed(stats, battle) == true;
+        var battle = hero.BattleController;
+        return hero.Model.FirstUsableAutoSkill(battle) is not null
+            || hero.Model.BasicSkill?.CanBeUsed(hero.Model.Stats, battle) == true;
     }
 }
 

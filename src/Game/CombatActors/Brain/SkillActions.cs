@@ -43,9 +43,9 @@ public sealed class ActionSkillCast : EntityAction
         if (controller.Hero is not { } hero)
             return;
 
-        var (stats, battle) = (hero.Model.Stats, hero.BattleController);
-        var skill = hero.Model.AutoSkills.FirstOrDefault(auto => auto.CanBeUsed(stats, battle))
-            ?? (hero.Model.BasicSkill is { } basic && basic.CanBeUsed(stats, battle) ? basic : null);
+        var battle = hero.BattleController;
+        var skill = hero.Model.FirstUsableAutoSkill(battle)
+            ?? (hero.Model.BasicSkill is { } basic && basic.CanBeUsed(hero.Model.Stats, battle) ? basic : null);
         if (skill is null)
             return;
 

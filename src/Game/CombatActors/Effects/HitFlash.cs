@@ -11,9 +11,6 @@ public sealed class HitFlash : Component
     private float _lerpValue;
     private bool _isGoingUp = true;
 
-    /// <summary>The last provider added decides the colour of every flash.</summary>
-    public event Func<Color>? GetColor;
-
     /// <summary>Pulses every frame, ten frames up and ten down; ending it takes the tint away.</summary>
     public bool HitPulse
     {
@@ -29,12 +26,8 @@ public sealed class HitFlash : Component
     /// <summary>Its alpha says how much of the figure's own colour the flash covers.</summary>
     public Color Color { get; set; } = new(1, 0.25f, 0.1f, 0.6f);
 
-    private Color Current => GetColor?.Invoke() ?? Color;
-
     /// <summary>Flashes for a while of game time. A flash still showing ends at once and this one takes over.</summary>
     public void TriggetHitFlash(float delay) => Flash(delay).Forget();
-
-    protected override void OnEnabled() => GetColor = () => Color;
 
     protected override void OnUpdate()
     {
@@ -53,7 +46,7 @@ public sealed class HitFlash : Component
         _isGoingUp = step > 0;
         _lerpValue += step;
         _transitionValue = Maths.Clamp01(_lerpValue);
-        Paint(Color.Lerp(Current, default, _transitionValue));
+        Paint(Color.Lerp(Color, default, _transitionValue));
     }
 
     protected override void OnDestroyed() => _flash?.Cancel();
@@ -67,7 +60,7 @@ public sealed class HitFlash : Component
 
         if (_drawables.Count == 0)
             _drawables.AddRange(GetAllInChildren<Drawable>(true));
-        Paint(Current);
+        Paint(Color);
         try
         {
             await Wait.Seconds(delay, token);

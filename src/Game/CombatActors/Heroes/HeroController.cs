@@ -251,9 +251,9 @@ public sealed partial class HeroController
             basic.SetRestricted(restricted);
         }
 
-        var demoBlock = IsMainScreenDemo && !Managers.Combat.UseSkillsInCombatDemo;
-        foreach (var skill in Model.AutoSkills.Concat(Model.CardSkills))
-            skill.SetRestricted(restricted || demoBlock);
+        var skillsRestricted = restricted || (IsMainScreenDemo && !Managers.Combat.UseSkillsInCombatDemo);
+        SetRestricted(Model.AutoSkills, skillsRestricted);
+        SetRestricted(Model.CardSkills, skillsRestricted);
 
         if (IsMainScreenDemo && SquadCenter is { } center && SkillWatcher.MainTarget is null)
             FaceAwayFrom(center);
@@ -266,6 +266,13 @@ public sealed partial class HeroController
 
         EntityClock.TimeScaleChange -= TimeChange;
         MovementClock.TimeScaleChange -= TimeChange;
+    }
+
+    // Indexed, so that a frame's pass over the skills makes no enumerator.
+    private static void SetRestricted(IReadOnlyList<SkillModel> skills, bool restricted)
+    {
+        for (var i = 0; i < skills.Count; i++)
+            skills[i].SetRestricted(restricted);
     }
 
     private TimeLayer FollowedClock => _usingMovementClock ? MovementClock : EntityClock;

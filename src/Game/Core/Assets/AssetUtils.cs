@@ -78,23 +78,6 @@ public static class AssetUtils
         CancellationToken cancellationToken = default) =>
         LoadSprite(img, data?.assetName, afterLoad, cancellationToken);
 
-    /// <summary>Shows a sprite that must exist, and yields it.</summary>
-    public static async Task<Sprite> LoadSpriteAsync(
-        Image img,
-        string spriteRef,
-        Action<Sprite>? afterLoad = null,
-        bool hideImageWhileLoading = true,
-        CancellationToken cancellationToken = default)
-    {
-        if (hideImageWhileLoading)
-            img.Enabled = false;
-        var sprite = await AsyncUtils.ReleaseWithCancellation<Sprite>(spriteRef, cancellationToken);
-        ShowLoaded(img, sprite, spriteRef);
-        img.Enabled |= hideImageWhileLoading;
-        afterLoad?.Invoke(sprite);
-        return sprite;
-    }
-
     /// <summary>Shows a sprite that was not loaded for this image, and gives back the one that was.</summary>
     public static void SetSprite(Image img, Sprite? sprite)
     {
@@ -110,13 +93,6 @@ public static class AssetUtils
         cancellationToken.ThrowIfCancellationRequested();
         dataList.TrySetTemplate(() => Content.Load<SceneObject>(assetReference));
         dataList.Populate(data);
-    }
-
-    public static async Task LoadScene(
-        ServiceAssetPrefabData data, bool isAdditive, CancellationToken cancellationToken = default)
-    {
-        await Content.DownloadAsync([data.assetName], token: cancellationToken);
-        await Scenes.LoadAsync(data.assetName, isAdditive ? LoadMode.Additive : LoadMode.Single, cancellationToken);
     }
 
     /// <summary>

@@ -158,8 +158,6 @@ public class DataList : Component
         return true;
     }
 
-    public void ResetRoot() => _root = null;
-
     private async Task FillSlowly<T>(List<T> items, float delay, CancellationToken token)
     {
         HideElements();

@@ -1,17 +1,8 @@
 namespace Hexhold.Game.Core;
 
-/// <summary>Clearing, layering and describing scene objects.</summary>
+/// <summary>Layering and describing scene objects.</summary>
 public static class GameObjectUtils
 {
-    public static void DestroyChildren(this SceneObject parent, bool includeInactive = true, SceneObject? spare = null)
-    {
-        foreach (var child in parent.Children.Reverse().ToList())
-        {
-            if (child != spare && (includeInactive || child.ActiveSelf))
-                child.Destroy();
-        }
-    }
-
     /// <summary>An object with an ignored tag keeps its layer, but its descendants do not.</summary>
     public static void SetLayer(
         this SceneObject? node, int layer, bool recursive = false, IReadOnlyCollection<string>? ignoredTags = null)

@@ -12,7 +12,17 @@ public static class SuperSkillIntro
     private const int SortingOrder = 400;
     private const float Arrival = 0.45f;
     private const float FadeStart = 1.55f;
+    private const float RaysSide = 1300;
+    private const float SignSide = 280;
+
+    /// <summary>How large the sign grows as it flashes, with the overshoot of its easing.</summary>
+    private const float SignGrowth = 1.25f * 1.15f;
+
+    /// <summary>The smallest share of its size at which the growing sign is baked by itself.</summary>
+    private const float SignSmallest = 1 / 12f;
+
     private static readonly Vector2 FigureAt = new(-130, -30);
+    private static readonly Vector2 FigureSize = new(660, 800);
     private static readonly Vector2 SignAt = new(330, 200);
 
     public static SceneObject Build(string unit, Color color, Glyph glyph)
@@ -24,14 +34,17 @@ public static class SuperSkillIntro
                 Node("Shine").Background(Color.White.WithAlpha(0.35f)).Dock(Anchor.Top).Height(36),
                 Node("Shade").Background(Theme.Ink.WithAlpha(0.3f)).Dock(Anchor.Bottom).Height(120))
             .Background(color).At(Anchor.Center).Size(1700, 640);
-        var rays = Picture(Skin.Rays).Tint(Color.White.WithAlpha(0.3f)).At(Anchor.Center).Size(1300);
+        var rays = Picture(Skin.Rays).Tint(Color.White.WithAlpha(0.3f)).At(Anchor.Center).Size(RaysSide);
         var figure = Node("Figure", rig.SceneObject).With(new PuppetView { RaycastTarget = false })
-            .At(Anchor.Center, FigureAt.X, FigureAt.Y).Size(660, 800);
+            .At(Anchor.Center, FigureAt.X, FigureAt.Y).Size(FigureSize.X, FigureSize.Y);
         var halo = Picture(Skin.Glow).Tint(Color.White.WithAlpha(0.8f)).Fill();
-        var sign = Node("Sign", halo, Picture(Sprites.Icon(glyph, color, Theme.Ink)).Fill())
-            .At(Anchor.Center, SignAt.X, SignAt.Y).Size(280);
+        var sign = Node("Sign", halo, Picture(Sign(glyph, color)).Fill())
+            .At(Anchor.Center, SignAt.X, SignAt.Y).Size(SignSide);
         var canvas = ScreenCanvas(SortingOrder, dim, rays, band, figure, sign).Named($"Super skill intro: {unit}");
         var group = canvas.Add(new CanvasGroup());
+
+        // The battle stands still while the intro plays, so the field beneath need not be drawn again and again.
+        canvas.Add(new FreezeCameras());
 
         var animator = canvas.Add(new Animator { InRealTime = true });
         animator.Add("Intro", new Timeline(Seconds)
@@ -47,4 +60,22 @@ public static class SuperSkillIntro
                 (0, 0), (Arrival, 0), (0.7f, 1.25f, Ease.OutBack), (0.85f, 1)));
         return canvas;
     }
+
+    /// <summary>Bakes what the intro of a unit shows, where a unit of its canvas is so many pixels.</summary>
+    public static void Prepare(PuppetArt figure, Color color, Glyph glyph, float pixelsPerUnit)
+    {
+        var figureDensity = Sized(PuppetView.ScaleFor(figure, FigureSize));
+        figure.Prepare(figureDensity, figureDensity);
+        var raysDensity = Sized(RaysSide / Skin.Rays.Size.X);
+        Skin.Rays.Prepare(raysDensity, raysDensity);
+        foreach (var sprite in new[] { Skin.Glow, Sign(glyph, color) })
+        {
+            var largest = Sized(SignSide * SignGrowth / sprite.Size.X);
+            sprite.Prepare(largest * SignSmallest, largest);
+        }
+
+        float Sized(float unitsPerUnit) => unitsPerUnit * pixelsPerUnit;
+    }
+
+    private static Sprite Sign(Glyph glyph, Color color) => Sprites.Icon(glyph, color, Theme.Ink);
 }

@@ -15,7 +15,7 @@ public sealed class ServicePerformanceSettings(JSONObject json) : ServiceData
         FpsThresholdHigh = 0;
     }
 
-    public bool Enabled { get; } = json.GetBool("enabled", true) || PlatformUtils.IsDebugBuild;
+    public bool Enabled { get; } = json.GetBool("enabled", true) || AppInfo.IsDebugConfig;
 
     public int SendInterval { get; } = json.GetInt("send_interval");
 

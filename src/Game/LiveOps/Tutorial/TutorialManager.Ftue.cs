@@ -36,7 +36,7 @@ public sealed partial class TutorialManager
 
         while (done < routine.Count)
         {
-            await Wait.While(() => _isPaused || QyvSceneManager.IsAnySceneLoading, cancellation);
+            await Wait.While(() => _isPaused || Scenes.IsLoading, cancellation);
             var entry = routine[done];
             await Play(entry, cancellation);
 

@@ -6,7 +6,7 @@ public static class AppUtils
     /// <summary>
     /// Opens an http or https link in the browser. Its query may identify the player, so it is not logged.
     /// </summary>
-    public static void OpenURL(string? url, string? title = null)
+    public static void OpenURL(string? url)
     {
         if (Application.OpenUrl(url))
         {

@@ -7,24 +7,19 @@ public sealed partial class GoToManager
     /// </summary>
     /// <param name="maxLevel">Of several such rooms, takes the highest in level instead of the lowest.</param>
     /// <param name="findNew">Ignores the rooms that are already built.</param>
-    public void LairRoom(
-        int roomID,
-        bool useConstructionPopup = false,
-        bool maxLevel = false,
-        bool findNew = false,
-        Action? callback = null)
+    public void LairRoom(int roomID, bool maxLevel = false, bool findNew = false, Action? callback = null)
     {
         if (AlertIfLairIsLocked())
             return;
 
         var built = Managers.Lair.GetSlots(slot => !findNew && slot.RoomID == roomID).OrderBy(slot => slot.RoomLevel);
         if ((maxLevel ? built.LastOrDefault() : built.FirstOrDefault()) is { } existing)
-            LairSlot(existing.RoomSlotID, useConstructionPopup, null, callback);
+            LairSlot(existing.RoomSlotID, callback);
         else if (FreeSlotFor(roomID) is { } free)
-            LairSlot(free.RoomSlotID, useConstructionPopup, roomID, callback);
+            LairSlot(free.RoomSlotID, callback);
     }
 
-    public void LairSlot(int slotID, bool useConstructionPopup = false, int? roomID = null, Action? callback = null)
+    public void LairSlot(int slotID, Action? callback = null)
     {
         if (!AlertIfLairIsLocked())
             GoToRoutine(token => LairNavigationRoutine(slotID, callback, token));
@@ -36,7 +31,7 @@ public sealed partial class GoToManager
         var generator = Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID)
             ?.FirstOrDefault(room => !Pending.IsLairRoomPopupOpen(room.RoomID));
         if (generator is not null)
-            LairRoom(generator.RoomID, useConstructionPopup: true);
+            LairRoom(generator.RoomID);
 
         return generator is not null;
     }

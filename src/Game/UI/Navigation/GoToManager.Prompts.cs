@@ -12,11 +12,11 @@ public sealed partial class GoToManager
     }
 
     private bool IsScreenCalm =>
-        !Managers.Reward.IsClaimingRewards && !QyvSceneManager.IsAnySceneLoading && !_managers.Screen.InTransition;
+        !Managers.Reward.IsClaimingRewards && !Scenes.IsLoading && !_managers.Screen.InTransition;
 
     private bool IsReviewDue =>
         AbstractManagers.IsReady
-        && !QyvSceneManager.IsAnySceneLoading
+        && !Scenes.IsLoading
         && ReviewPopupEnabled
         && _reviewPopupData is { DisplayRequirement: { } trigger } limits
         && trigger.AreAllRequirementsMet()

@@ -23,7 +23,7 @@ public sealed partial class GoToManager
 
         Action? go = requirement switch
         {
-            LairRoomRequirement room => () => LairRoom(room.RoomReqID, true, maxLevel: room.LevelReq > 1),
+            LairRoomRequirement room => () => LairRoom(room.RoomReqID, maxLevel: room.LevelReq > 1),
             QuestRequirement quests => () => FirstIncompleteQuest(quests),
             HeroRequirement heroes => () => HeroClosestTo(heroes),
             HeroEquipmentRequirement equipment => () => HeroClosestTo(equipment),

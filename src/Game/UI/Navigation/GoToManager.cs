@@ -78,7 +78,7 @@ public sealed partial class GoToManager : AbstractManager, IManagersReferences
     public async Task<bool> ReadyScreen(TScreen scene, CancellationToken token)
     {
         if (_managers.Screen.CurrentScreen != scene && await _managers.Screen.NavigateToAsync(scene, new(), token))
-            await Wait.While(() => QyvSceneManager.IsAnySceneLoading, token);
+            await Wait.While(() => Scenes.IsLoading, token);
 
         return _managers.Screen.CurrentScreen == scene;
     }

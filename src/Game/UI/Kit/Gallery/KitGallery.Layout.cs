@@ -86,7 +86,8 @@ public sealed partial class KitGallery
             Panel(Row(Body("KIT_MUSIC"), Spacer(), Toggle(out _)),
                 Row(Body("KIT_VOLUME"), Slider(out _volume, ShowProgress)),
                 Bar(out _progress, Role.Go, Number(out _percent).FontSize(Theme.CaptionSize))),
-            Panel(Dropdown(out _act), TextInput(out _name, "KIT_NAME"), TextInput(out _, "KIT_MESSAGE", lines: 3)));
+            Panel(Dropdown(out _act), TextInput(out _name, "KIT_NAME"), TextInput(out _, "KIT_MESSAGE", lines: 3)),
+            Callout(Number("KIT_TONIC").Tint(Role.Reward), Paragraph("KIT_REMARK")).Gap(8));
 
     private SceneObject List() =>
         Scroll(Column([

@@ -20,9 +20,3 @@ public sealed class EffectData
     /// <summary>Behaviours to add to the effect when it lacks them.</summary>
     public List<Func<EffectHelper>> components { get; set; } = [];
 }
-
-/// <summary>A behaviour of a spawned effect, told once what it was spawned for.</summary>
-public abstract class EffectHelper : Component
-{
-    public abstract void Populate(EffectData data);
-}

@@ -1,0 +1,28 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Hexhold.Bench;
+
+/// <summary>This program run again in one role, in a process of its own, reporting one figure as its last line.</summary>
+public static class Child
+{
+    public static double Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    {
+        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
+
+        using var child = Process.Start(start)!;
+        var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        child.WaitForExit();
+        return child.ExitCode == 0 && lines is [.., var last]
+            ? double.Parse(last, CultureInfo.InvariantCulture)
+            : throw new InvalidOperationException($"The {args[0]} child failed with exit code {child.ExitCode}.");
+    }
+
+    public static double Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+
+    public static void Report(double figure) => Console.WriteLine(figure.ToString(CultureInfo.InvariantCulture));
+}
