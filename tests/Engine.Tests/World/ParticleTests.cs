@@ -27,7 +27,7 @@ public sealed class ParticleTests : IDisposable
         particles.Emit(1);
 
         using var surface = SKSurface.Create(new SKImageInfo(500, 1000));
-        Renderer.Draw(surface.Canvas);
+        Renderer.Draw(surface);
 
         Assert.InRange(Assert.Single(_bakedWidths), 1, widest);
     }
