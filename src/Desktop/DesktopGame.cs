@@ -23,8 +23,9 @@ public sealed class DesktopGame : IDisposable
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
 
-            // The catalogue fills while the settings are read and the window opens.
+            // The catalogue fills, and the preferences are read, while the settings are read and the window opens.
             var content = Task.Run(HexholdGame.RegisterContent);
+            Preferences.ReadEarly(directory);
             var settings = SettingsFile.Load(directory, options.Config);
 
             // The server takes its port now and gets ready while the window opens and the logo plays.
