@@ -25,7 +25,8 @@ public sealed partial class AdventureProgressDisplay : Component
             return;
 
         _adventureBattleID = battleID;
-        var window = Window(act.StartingAdventureID, act.EndingAdventureID, battleID, MaxNodeDisplay, StartingNodeOffset);
+        var window = Window(
+            act.StartingAdventureID, act.EndingAdventureID, battleID, MaxNodeDisplay, StartingNodeOffset);
         _currentNode = window.CurrentNode;
         RefreshAdventureLabel();
         _progressFill.FillAmount = ((2f * _currentNode) - 1) / (2f * window.Count);

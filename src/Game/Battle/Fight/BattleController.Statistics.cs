@@ -41,7 +41,8 @@ public sealed partial class BattleController : ILoggedBattle
             Position = model.HeroData.CombatPosition?.Id ?? -1,
         };
 
-        var dealt = allHeroes.SelectMany(hero => hero.Timeline.Trackings).Where(tracking => tracking.Actor == combatant);
+        var dealt = allHeroes.SelectMany(hero => hero.Timeline.Trackings)
+            .Where(tracking => tracking.Actor == combatant);
         foreach (var tracking in dealt)
             CountDealt(stats, tracking);
         foreach (var tracking in combatant.Timeline.Trackings)

@@ -85,7 +85,8 @@ public sealed partial class BattleController
     /// <summary>Whether the battle now loaded has a battle after it.</summary>
     public static bool IsNextBattleAvailable => Instance?.CombatData switch
     {
-        { BattleType: BattleType.Adventure } => Managers.Mission.GetAdventure(Managers.Mission.NextAdventure) is not null,
+        { BattleType: BattleType.Adventure } =>
+            Managers.Mission.GetAdventure(Managers.Mission.NextAdventure) is not null,
         { BattleType: BattleType.Zelcast } => Managers.Zelcast.State.nextMission is not null,
         _ => false,
     };

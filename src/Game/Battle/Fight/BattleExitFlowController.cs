@@ -7,8 +7,9 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed class BattleExitFlowController : IHandleRewardDisplay
 {
-    private const int WinPauseMs = 3000;
-    private const int LossPauseMs = 2000;
+    /// <summary>How long the field stays in view after a victory, and after a defeat, before the results.</summary>
+    private const float WinPauseSeconds = 3;
+    private const float LossPauseSeconds = 2;
 
     private readonly BattleController _battle;
     private readonly List<ServiceRewardSetData> _rewardList = [];
@@ -42,7 +43,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         var stats = _battle.GetPostBattleStats(outcome);
         var ending = Report(outcome, stats, GetExtraData(), cancellation);
 
-        await Wait.Seconds((outcome == BattleOutcome.Won ? WinPauseMs : LossPauseMs) / 1000f, cancellation);
+        await Wait.Seconds(outcome == BattleOutcome.Won ? WinPauseSeconds : LossPauseSeconds, cancellation);
         await Covered(ending);
         await EndCombatProcess(outcome, stats, cancellation);
     });
@@ -153,7 +154,8 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         }
     }
 
-    private async Task EndCombatProcess(BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
+    private async Task EndCombatProcess(
+        BattleOutcome outcome, BattleAnalyticsStats stats, CancellationToken cancellation)
     {
         var type = Data.BattleType;
         var won = outcome == BattleOutcome.Won;

@@ -52,6 +52,6 @@ public sealed partial class CombatHUD
                         Caption("COMBAT_TAP_TO_CONTINUE").Tint(Theme.QuietText),
                         Button(Role.Danger, "COMBAT_SURRENDER", OnExit).Named("Exit").Width(520))
                     .Gap(Theme.Gap).Justify(Align.Center))
-            .Named("Paused").Background(Sprites.White).Tint(Theme.Shadow).Fill().Tappable(OnPause)
+            .Named("Paused").Background(Theme.Shadow).Fill().Tappable(OnPause)
             .As(out _pauseCover).Hidden();
 }

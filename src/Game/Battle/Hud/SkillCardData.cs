@@ -1,7 +1,8 @@
 namespace Hexhold.Game.Battle;
 
 /// <summary>One card of the player's hand: a card skill of a hero in the squad, at the level the hero has.</summary>
-public sealed class SkillCardData(ICombatant heroController, ServiceSkillData skillData, ServiceSkillLevelData skillLevel)
+public sealed class SkillCardData(
+    ICombatant heroController, ServiceSkillData skillData, ServiceSkillLevelData skillLevel)
 {
     public ICombatant HeroController { get; } = heroController;
 

@@ -210,7 +210,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         var title = LocalizationController.Lookup(card?.SkillData.Name ?? "");
         var message = card?.SkillLevel.PowerScaledDescription(card.Model.HeroData) ?? "";
         var zone = new Rect(0, zoneHeight, Screen.Width, Screen.Height - zoneHeight);
-        return GenericTooltip.OpenTooltip(title, message, Transform, token, zone, showPointer: true, closeOnInput: false);
+        return GenericTooltip.OpenTooltip(
+            title, message, Transform, token, zone, showPointer: true, closeOnInput: false);
     }
 
     private void CloseSkillTooltip()

@@ -87,7 +87,8 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         _manaFill.FillAmount = model.ManaChargePercent;
         _manaBar.SetActive(isAlive);
         var stats = card.Model.Stats;
-        _healthFill.FillAmount = stats.HealthCap.Value() > 0 ? (float)stats.Health.Value() / stats.HealthCap.Value() : 0;
+        var cap = stats.HealthCap.Value();
+        _healthFill.FillAmount = cap > 0 ? (float)stats.Health.Value() / cap : 0;
         _nameLabel.Color = isAlive ? Color.White : Theme.Of(Role.Danger).Top;
         _knockoutIcon.SetActive(!isAlive);
         if (!isAlive)

@@ -17,7 +17,6 @@ public sealed class TargetingVisualizer
 
     private static readonly Color Cyan = new(0.36f, 0.9f, 1);
     private static readonly Color TileColor = new(0.8f, 0.8f, 0.8f);
-    private static readonly string[] KeepsLayer = ["FX"];
 
     private readonly BattleController _battleController;
     private readonly ComponentPooler<HexVisualizer> _hexPool;
@@ -136,7 +135,10 @@ public sealed class TargetingVisualizer
             if ((flags & ~(HexUIState.Range | HexUIState.Highlight)) != 0)
                 PlaceTile(target, flags);
             if (flags.HasFlag(HexUIState.Highlight))
-                target.SceneObject.SetLayer(hasStatuses ? Layers.Outline : Layers.Highlight, recursive: true, KeepsLayer);
+            {
+                var layer = hasStatuses ? Layers.Outline : Layers.Highlight;
+                target.SceneObject.SetLayer(layer, recursive: true);
+            }
         }
     }
 
@@ -164,7 +166,8 @@ public sealed class TargetingVisualizer
         var flags = mark.Flags;
         var isManual = step == manualStep;
         var isSelected = target == _targeting.Selected;
-        var namesManual = manualStep is not null && step.Targeting.Limits.Exists(limit => limit.StepID == manualStep.Index);
+        var namesManual = manualStep is not null
+            && step.Targeting.Limits.Exists(limit => limit.StepID == manualStep.Index);
         if (step.IsMovement && (!isManual || isSelected))
         {
             flags |= HexUIState.Movement;

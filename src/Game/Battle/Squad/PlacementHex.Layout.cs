@@ -19,7 +19,11 @@ public sealed partial class PlacementHex
 
     private static SceneObject Tile(string name, out GroundPolygon polygon, Color fill, Color border)
     {
-        polygon = new GroundPolygon(GroundPolygon.Hexagon(TileWidth)) { Fill = fill, Border = new Stroke(border, 0.06f) };
+        polygon = new GroundPolygon(GroundPolygon.Hexagon(TileWidth))
+        {
+            Fill = fill,
+            Border = new Stroke(border, 0.06f),
+        };
         return new SceneObject(name).With(polygon).Hidden();
     }
 }

@@ -7,7 +7,6 @@ namespace Hexhold.Game.Battle;
 public sealed class SquadPlacementController
 {
     private const float HexCameraRadius = 1;
-    private static readonly string[] KeepsLayer = ["FX"];
 
     private readonly BattleController? _battleController;
     private readonly List<PlacementHex> _placementHexes = [];
@@ -35,7 +34,7 @@ public sealed class SquadPlacementController
         foreach (var tile in _placementHexes)
         {
             _battleController?.CCTV?.AddSetupTarget(tile.SceneObject, 1, HexCameraRadius);
-            tile.SceneObject.SetLayer(Layers.Highlight, recursive: true, KeepsLayer);
+            tile.SceneObject.SetLayer(Layers.Highlight, recursive: true);
             tile.SceneObject.SetActive(true);
         }
     }
@@ -45,7 +44,7 @@ public sealed class SquadPlacementController
         foreach (var tile in _placementHexes)
         {
             tile.SceneObject.SetActive(false);
-            tile.SceneObject.SetLayer(Layers.Default, recursive: true, KeepsLayer);
+            tile.SceneObject.SetLayer(Layers.Default, recursive: true);
         }
     }
 

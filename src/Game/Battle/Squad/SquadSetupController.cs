@@ -156,7 +156,8 @@ public sealed partial class SquadSetupController
     }
 
     private Cell? FreeCell() =>
-        Positions.Cast<Cell?>().FirstOrDefault(cell => _setupData.Values.All(entry => entry.Swapper.CurrentCell != cell));
+        Positions.Cast<Cell?>()
+            .FirstOrDefault(cell => _setupData.Values.All(entry => entry.Swapper.CurrentCell != cell));
 
     private void OnSubmitted()
     {

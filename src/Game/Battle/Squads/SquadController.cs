@@ -82,7 +82,9 @@ public abstract class SquadController : Component
         RefreshCardDisplay();
     }
 
-    /// <summary>Builds one more hero and adds its cards to the hand; null when the hero does not take the field.</summary>
+    /// <summary>
+    /// Builds one more hero and adds its cards to the hand; null when the hero does not take the field.
+    /// </summary>
     public async Task<HeroController?> InitializeSingle(ServiceCombatHeroData hero, CancellationToken token)
     {
         if (!IsStanding(hero))

@@ -16,6 +16,6 @@ public sealed partial class BossIntro
                                 Node("Boss slot").With(new PuppetView()).Size(760, 900).As(out _bossSlot),
                                 Ribbon(Role.Danger, Title(out _bossLabel)).Width(1000).As(out _nameRibbon))
                             .Gap(Theme.Gap).Justify(Align.Center))
-                    .Named("Boss intro").Background(Sprites.White).Tint(Theme.Shadow).Fill().CatchesPointer())
+                    .Named("Boss intro").Background(Theme.Shadow).Fill().CatchesPointer())
             .With(_hitImpulse = new ShakeSource { Strength = 0.15f });
 }

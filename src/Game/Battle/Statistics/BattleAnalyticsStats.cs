@@ -47,7 +47,8 @@ public readonly record struct BattleAnalyticsStats(
         json.AddField("final_defense", stats.FinalDefense);
         json.AddField("hero_bge_power", hero.BGEPower);
         json.AddField("hero_power_multiplier", hero.PowerMultiplier);
-        json.AddField("hero_dimension_modifier", ServiceHeroData.DimensionMultiplier(hero.DimensionLevel, hero.StarLevel));
+        json.AddField(
+            "hero_dimension_modifier", ServiceHeroData.DimensionMultiplier(hero.DimensionLevel, hero.StarLevel));
         if (isPlayerHero)
             json.AddField("hero_dojo_modifier", Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.HeroPower) + 1);
         AddEquipment(json, hero);

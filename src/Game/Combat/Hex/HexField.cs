@@ -20,7 +20,9 @@ public sealed class HexField : Component
     /// <summary>The battle played on the field; it lays the tiles from which units attack.</summary>
     public IBattle? Battle
     {
-        get => field ??= _agents.OfType<HexFieldAgent>().Select(agent => agent.Get<ICombatant>()?.Battle).FirstOrDefault();
+        get => field ??= _agents.OfType<HexFieldAgent>()
+            .Select(agent => agent.Get<ICombatant>()?.Battle)
+            .FirstOrDefault();
         set;
     }
 
@@ -109,7 +111,8 @@ public sealed class HexField : Component
     internal void RemoveAgent(IHexFieldAgent agent) => _agents.Remove(agent);
 
     private bool IsDemoPlayerHero(ISkillTarget actor) =>
-        Battle?.IsMainScreenDemoRunning == true && actor is ICombatant { Model: { IsPlayerEntity: true, IsSummon: false } };
+        Battle?.IsMainScreenDemoRunning == true
+        && actor is ICombatant { Model: { IsPlayerEntity: true, IsSummon: false } };
 
     private static bool IsReachable(IHexFieldAgent self, ISkillTarget target, (int Min, int Max) range, bool isDemo)
     {

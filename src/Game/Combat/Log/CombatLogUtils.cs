@@ -17,7 +17,8 @@ public static class CombatLogUtils
         _ => new string('\t', level),
     };
 
-    public static string Name(ICombatant? unit, bool useRT) => unit is null ? "<null>" : unit.Model.UniqueHeroName(useRT);
+    public static string Name(ICombatant? unit, bool useRT) =>
+        unit is null ? "<null>" : unit.Model.UniqueHeroName(useRT);
 
     /// <summary>A cell as its three coordinates.</summary>
     public static string Format(Cell cell) => $"({cell.X}, {cell.Y}, {cell.Z})";

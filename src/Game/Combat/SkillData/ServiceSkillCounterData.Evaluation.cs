@@ -29,14 +29,17 @@ public sealed partial class ServiceSkillCounterData
 
     private int LongestRemaining(ICombatant hero, float now) => Maths.RoundToInt(hero.Timeline.ActiveTrackings
         .OfType<StatusTracking>()
-        .Where(status => status.IsActive() && status.StatusData is { Duration: not null } data && data.StatusID == StatusID)
+        .Where(status => status.IsActive()
+            && status.StatusData is { Duration: not null } data
+            && data.StatusID == StatusID)
         .Select(status => status.StartTime + status.Duration - now)
         .Where(remaining => remaining > 0)
         .DefaultIfEmpty(0)
         .Max());
 
     /// <summary>Viable units within range on the unit's side (itself only when asked) or on the other sides.</summary>
-    private IEnumerable<ICombatant> Neighbours(ICombatant hero, bool allies) => hero.Battle.HeroControllers.Where(other =>
+    private IEnumerable<ICombatant> Neighbours(ICombatant hero, bool allies) =>
+        hero.Battle.HeroControllers.Where(other =>
         other.IsViable()
         && other.IsSameTeam(hero) == allies
         && (!allies || other != hero || DoesCountSelf)

@@ -23,5 +23,6 @@ public static class SkillHeroReferenceExtensions
     public static float DistanceTo(this ISkillTarget from, ISkillTarget to) =>
         from.Mover.CurrentCell.OffsetDistance(to.Mover.CurrentCell);
 
-    public static bool IsSameTeam(this ISkillTarget unit, ISkillTarget other) => unit.Mover.TeamID == other.Mover.TeamID;
+    public static bool IsSameTeam(this ISkillTarget unit, ISkillTarget other) =>
+        unit.Mover.TeamID == other.Mover.TeamID;
 }

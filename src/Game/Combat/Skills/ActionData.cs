@@ -77,7 +77,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
             foreach (var target in targets)
             {
-                if (best is not null && priority <= bestPriority && best != caster && !IsBetterTarget(caster, target, best))
+                var keepsBest = best is not null && priority <= bestPriority && best != caster
+                    && !IsBetterTarget(caster, target, best);
+                if (keepsBest)
                 {
                     continue;
                 }

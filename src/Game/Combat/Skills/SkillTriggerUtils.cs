@@ -93,7 +93,8 @@ public static class SkillTriggerUtils
         var record = new SkillTriggerTracking(hero, null, skill);
         hero.Timeline.Add(record);
         record.Apply();
-        TargetingUtils.GetTargetsForSkill(hero.Battle, hero, steps, ref targeting, activation.actor, activation.targets);
+        TargetingUtils.GetTargetsForSkill(
+            hero.Battle, hero, steps, ref targeting, activation.actor, activation.targets);
         var trackings = new List<Tracking>();
         foreach (var step in steps.Where(step => targeting.Targets.ContainsKey(step.Index)))
         {

@@ -19,7 +19,8 @@ public static class TargetingHelper
     }
 
     /// <summary>The agents on the six cells around one, counting allies, enemies or both of a side.</summary>
-    public static int CountAdjacent(bool allowAllies, bool allowEnemies, int actorTeamID, Cell currentCell, HexField field) =>
+    public static int CountAdjacent(
+        bool allowAllies, bool allowEnemies, int actorTeamID, Cell currentCell, HexField field) =>
         currentCell.GetRing(1).Count(cell => field.GetAgentAtCell(cell) is { } agent
             && (agent.TeamID == actorTeamID ? allowAllies : allowEnemies));
 

@@ -3,7 +3,8 @@ namespace Hexhold.Game.Combat;
 public static partial class TargetingUtils
 {
     /// <summary>The limits that do not depend on what kind of target is tested.</summary>
-    public static bool StandardLimitMatchTests(ISkillTarget test, LimitTestData limitTestData, ServiceTargetLimitData limit)
+    public static bool StandardLimitMatchTests(
+        ISkillTarget test, LimitTestData limitTestData, ServiceTargetLimitData limit)
     {
         var context = limitTestData;
         var cell = test.Mover.CurrentCell;
@@ -80,7 +81,8 @@ public static partial class TargetingUtils
     }
 
     /// <summary>The limits a unit answers itself, the rest standard.</summary>
-    public static bool UnitLimitMatchTests(ICombatant unit, LimitTestData limitTestData, ServiceTargetLimitData limit) =>
+    public static bool UnitLimitMatchTests(
+        ICombatant unit, LimitTestData limitTestData, ServiceTargetLimitData limit) =>
         limit.Style switch
         {
             TargetLimit.no_defense => unit.Model.Stats.Defense.Value() == 0,
@@ -95,7 +97,8 @@ public static partial class TargetingUtils
         };
 
     /// <summary>The selectors a unit answers itself, the rest standard.</summary>
-    public static float UnitSelectorPriority(ICombatant unit, LimitTestData testData, ServiceTargetSelectorData selector)
+    public static float UnitSelectorPriority(
+        ICombatant unit, LimitTestData testData, ServiceTargetSelectorData selector)
     {
         var stats = unit.Model.Stats;
         return selector.Selector switch

@@ -36,7 +36,10 @@ public static partial class TargetingUtils
     /// The cell from which a basic attack is best made, and its target. Range acts only through the cell.
     /// </summary>
     public static (Cell AttackCell, ISkillTarget? MainTarget) FindSkillsMainAttackTarget(
-        IBattle battleController, ISkillTarget actor, IReadOnlyList<ServiceSkillStepData> steps, TargetingData targetingData)
+        IBattle battleController,
+        ISkillTarget actor,
+        IReadOnlyList<ServiceSkillStepData> steps,
+        TargetingData targetingData)
     {
         if (steps.Count == 0)
         {
@@ -78,7 +81,8 @@ public static partial class TargetingUtils
     }
 
     /// <summary>Whether every recorded target is still within its step's range of where the actor is heading.</summary>
-    public static bool AreAllTargetsInRange(ISkillTarget actor, ServiceSkillLevelData skillLevel, TargetingData targeting)
+    public static bool AreAllTargetsInRange(
+        ISkillTarget actor, ServiceSkillLevelData skillLevel, TargetingData targeting)
     {
         var from = actor.Mover.DestinationCell;
         foreach (var step in skillLevel.Steps)
@@ -162,7 +166,10 @@ public static partial class TargetingUtils
     }
 
     private static void LimitTargets(
-        LimitTestData context, List<ServiceTargetLimitData> limits, List<ISkillTarget> targets, bool ignoreRange = false)
+        LimitTestData context,
+        List<ServiceTargetLimitData> limits,
+        List<ISkillTarget> targets,
+        bool ignoreRange = false)
     {
         foreach (var limit in limits)
         {
@@ -184,7 +191,10 @@ public static partial class TargetingUtils
     {
         Ranking.Clear();
         for (var i = 0; i < targets.Count; i++)
-            Ranking.Add(new Ranked(targets[i], targets[i].GetSelectorPriority(context, selector), Rng.Source.Next(), i));
+        {
+            var priority = targets[i].GetSelectorPriority(context, selector);
+            Ranking.Add(new Ranked(targets[i], priority, Rng.Source.Next(), i));
+        }
 
         Ranking.Sort(Ranked.Compare);
         var ordered = new List<ISkillTarget>(Ranking.Count);

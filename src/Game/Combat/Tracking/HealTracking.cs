@@ -15,8 +15,8 @@ public sealed class HealTracking(StatusContext context)
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
-        LogEntry(
-            strBuilder, indent, useRT, $"Heal > {CombatLogUtils.Name(Unit, useRT)}: Health {health.x}→{health.y}", value);
+        var line = $"Heal > {CombatLogUtils.Name(Unit, useRT)}: Health {health.x}→{health.y}";
+        LogEntry(strBuilder, indent, useRT, line, value);
     }
 
     protected override void ApplyStatus()

@@ -49,7 +49,8 @@ public sealed class HeroTimeline : Component
         return movement;
     }
 
-    public StaticTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, ServiceSkillStaticData staticData)
+    public StaticTracking CreateTracking(
+        ICombatant hero, ServiceSkillData? skillData, ServiceSkillStaticData staticData)
     {
         var effect = new StaticTracking(hero, skillData, staticData);
         Add(effect);

@@ -9,7 +9,8 @@ public abstract class StatTracking<T>(StatusContext context)
     /// <summary>The stat acted on; null when the unit has none of the status's kind.</summary>
     public abstract IStat? Stat { get; }
 
-    public string Name => Stat is { } stat ? LocalizationController.Lookup(stat.Stat.Name, true) : StatusData.StatusName;
+    public string Name =>
+        Stat is { } stat ? LocalizationController.Lookup(stat.Stat.Name, true) : StatusData.StatusName;
 
     /// <summary>The entry this status added.</summary>
     protected Stat<T>? Handle { get; set; }

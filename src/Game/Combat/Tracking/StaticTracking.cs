@@ -86,7 +86,8 @@ public sealed class StaticTracking : Tracking
     private bool TestTargetingChange()
     {
         FindTargets();
-        var isCounted = StaticData.Statuses.Any(status => status.Modifiers.Exists(modifier => modifier.Counter is not null));
+        var isCounted =
+            StaticData.Statuses.Any(status => status.Modifiers.Exists(modifier => modifier.Counter is not null));
         var found = _targetingData.GetTargetsForStep(StaticData.Index, false);
         var held = Targets;
         var hasChanged = found.Count == 0 || held is not { Count: > 0 }

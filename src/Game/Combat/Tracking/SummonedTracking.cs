@@ -10,7 +10,11 @@ public sealed class SummonedTracking : Tracking
     private readonly ServiceSummonData _summonData;
 
     public SummonedTracking(
-        ICombatant actor, ICombatant summoned, ServiceSkillData? skillData, ServiceSummonData summonData, Cell spawnCell)
+        ICombatant actor,
+        ICombatant summoned,
+        ServiceSkillData? skillData,
+        ServiceSummonData summonData,
+        Cell spawnCell)
         : base(actor, summoned, skillData)
     {
         _summonData = summonData;

@@ -90,7 +90,8 @@ public abstract class HealthBar : Component
             _oldHealthValue = health;
         }
 
-        Health.Chip.FillAmount = Maths.MoveTowards(Health.Chip.FillAmount, Share(_oldHealthValue, max), Time.Delta * speed);
+        Health.Chip.FillAmount =
+            Maths.MoveTowards(Health.Chip.FillAmount, Share(_oldHealthValue, max), Time.Delta * speed);
         if (!Model.IsAlive && _pooler is { } pooler)
         {
             _pooler = null;

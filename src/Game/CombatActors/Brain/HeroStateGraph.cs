@@ -93,7 +93,8 @@ public static class HeroStateGraph
         Done.actions = [RunFlag(false)];
         Death.actions =
         [
-            RunFlag(false), new ActionPlayAnimation(DEATH), new ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip.Died),
+            RunFlag(false), new ActionPlayAnimation(DEATH),
+            new ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip.Died),
             new ActionDeath(),
         ];
         Death.transitions = [new(new DecisionHasTimeElasped(DeathSeconds), Gone)];

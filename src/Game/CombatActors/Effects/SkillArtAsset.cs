@@ -67,7 +67,10 @@ public sealed class SkillArtAsset
                 ? HeroAnimatorEvent.AnimationEventType.Standard
                 : HeroAnimatorEvent.AnimationEventType.Projectile));
             if (!step.IsMovement)
-                art.Effects.Add(shot is null ? Impact(index, step, weapon) : Shot(index, step, weapon, shot, skill.Type));
+            {
+                art.Effects.Add(
+                    shot is null ? Impact(index, step, weapon) : Shot(index, step, weapon, shot, skill.Type));
+            }
         }
 
         return art;

@@ -26,7 +26,9 @@ public sealed class SkillEffectStatusLoop : EffectHelper
             return;
 
         var status = effect.LoopForStatus;
-        var lasts = _hero.Model.Stats.GetMajorStat(status) is { } major ? major.IsActive : _hero.Timeline.IsUnder(status);
+        var lasts = _hero.Model.Stats.GetMajorStat(status) is { } major
+            ? major.IsActive
+            : _hero.Timeline.IsUnder(status);
         if (!lasts)
             _data.container?.Destroy();
     }

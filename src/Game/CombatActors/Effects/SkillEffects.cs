@@ -11,7 +11,8 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
     {
         var isShot = eventType == HeroAnimatorEvent.AnimationEventType.Projectile;
         var art = SkillArtAsset.For(action.QueuedSkill.Skill, weapon);
-        foreach (var definition in art.Effects.Where(effect => effect.StatusIndex == step && effect.IsProjectile == isShot))
+        var ofStep = art.Effects.Where(effect => effect.StatusIndex == step && effect.IsProjectile == isShot);
+        foreach (var definition in ofStep)
         {
             var loops = definition.Effect?.LoopForStatus is not (null or StatusType.none);
             if (interrupted && loops)

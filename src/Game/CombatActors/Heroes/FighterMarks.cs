@@ -20,7 +20,9 @@ public static class FighterMarks
     /// <summary>Sparks that rise around a fighter who casts: gold for a card, pale blue for an auto skill.</summary>
     public static SceneObject Aura(ServiceSkillData.SkillType skillType)
     {
-        var color = skillType == ServiceSkillData.SkillType.card ? new Color(1f, 0.82f, 0.3f) : new Color(0.6f, 0.85f, 1f);
+        var color = skillType == ServiceSkillData.SkillType.card
+            ? new Color(1f, 0.82f, 0.3f)
+            : new Color(0.6f, 0.85f, 1f);
         var style = new ParticleStyle
         {
             Sprite = EffectSprites.Sparkle,
@@ -38,5 +40,6 @@ public static class FighterMarks
     }
 
     private static Sprite Ring(string name, Color color) =>
-        Sprites.Paint(name, 64, 64, painter => painter.Circle(32, 32, 29, color.WithAlpha(0.25f), new Stroke(color, 3)));
+        Sprites.Paint(
+            name, 64, 64, painter => painter.Circle(32, 32, 29, color.WithAlpha(0.25f), new Stroke(color, 3)));
 }

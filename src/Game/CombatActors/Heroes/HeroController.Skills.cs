@@ -1,3 +1,5 @@
+using Trigger = Hexhold.Game.Combat.ServiceSkillTriggerData.SkillTriggers;
+
 namespace Hexhold.Game.CombatActors;
 
 public sealed partial class HeroController
@@ -76,21 +78,15 @@ public sealed partial class HeroController
         }
     }
 
-    private static IEnumerable<ServiceSkillTriggerData.SkillTriggers> TriggersFor(
-        ServiceSkillData.SkillType type, bool isTarget) => type switch
-        {
-            ServiceSkillData.SkillType.attack =>
-                [ServiceSkillTriggerData.SkillTriggers.ally_attack, ServiceSkillTriggerData.SkillTriggers.enemy_attack],
-            ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => isTarget
-                ? [
-                    ServiceSkillTriggerData.SkillTriggers.target_of_ally_skill,
-                ServiceSkillTriggerData.SkillTriggers.target_of_enemy_skill,
-                ServiceSkillTriggerData.SkillTriggers.ally_skill,
-                ServiceSkillTriggerData.SkillTriggers.enemy_skill,
-                ]
-                : [ServiceSkillTriggerData.SkillTriggers.ally_skill, ServiceSkillTriggerData.SkillTriggers.enemy_skill],
-            _ => [],
-        };
+    /// <summary>The events that a skill of this kind sets off for a unit, by whether the unit is its target.</summary>
+    private static Trigger[] TriggersFor(ServiceSkillData.SkillType type, bool isTarget) => type switch
+    {
+        ServiceSkillData.SkillType.attack => [Trigger.ally_attack, Trigger.enemy_attack],
+        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto when isTarget =>
+            [Trigger.target_of_ally_skill, Trigger.target_of_enemy_skill, Trigger.ally_skill, Trigger.enemy_skill],
+        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => [Trigger.ally_skill, Trigger.enemy_skill],
+        _ => [],
+    };
 
     private async Task OnHeroAssetLoaded(HeroArtAsset art)
     {

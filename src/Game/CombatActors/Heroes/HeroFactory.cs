@@ -42,7 +42,10 @@ public sealed class HeroFactory
         var teamSprite = model.IsPlayerEntity ? PlayerTeamSprite : EnemyTeamSprite;
         controller.Initialize(battleController, model, bar, teamSprite, squadCenter);
         if (Managers.Hero.Status == TManagerStatus.Started)
-            Managers.Hero.GetOrLoad(model.HeroData.Definition, art => LoadFigure(art, controller), cancellation).Forget();
+        {
+            Managers.Hero.GetOrLoad(model.HeroData.Definition, art => LoadFigure(art, controller), cancellation)
+                .Forget();
+        }
 
         await Wait.Until(() => controller.Visual is not null, cancellation);
         callback?.Invoke(controller);

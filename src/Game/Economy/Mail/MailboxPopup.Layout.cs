@@ -22,6 +22,6 @@ public sealed partial class MailboxPopup
                     Button(out _button, Role.Go, OnButtonSelected, Heading(out buttonLabel, "CLAIM_ALL"))
                         .Named("Mailbox button").AlignSelf(Align.Center).As(out buttonGroup))
                 .Closable(Exit),
-            Stack(Spinner()).Named("Claiming").Background(Sprites.White).Tint(Theme.Ink with { A = 0.5f })
+            Stack(Spinner()).Named("Claiming").Background(Theme.Ink with { A = 0.5f })
                 .CatchesPointer().Fill().As(out _loadingScreen).Hidden());
 }

@@ -25,7 +25,7 @@ public sealed partial class SelectStarterHeroPopup
                     Row(Button(Role.Secondary, "NO", () => Answer(false)),
                         Button(Role.Go, "YES", () => Answer(true)))))
             .Named("Confirmation")
-            .Background(Sprites.White).Tint(Theme.Ink with { A = 0.7f })
+            .Background(Theme.Ink with { A = 0.7f })
             .Fill()
             .As(out _confirmationPopup);
 }
