@@ -1,9 +1,9 @@
 namespace Hexhold.Journeys.Economy;
 
 /// <summary>
-/// A player shops: every tab and every kind of cost, a free box opened, a tier box, two chance packs bought at once, a
-/// hero, a real-money offer cancelled and then bought, a shortfall covered with gems, and a letter read, claimed
-/// and deleted. Taps that come twice charge once.
+/// A player shops: every tab and every kind of cost, a free box opened, a tier box, two chance packs bought at once
+/// and their heroes revealed, a real-money offer cancelled and then bought, a shortfall covered with gems, and a
+/// letter read, claimed and deleted. Taps that come twice charge once.
 /// </summary>
 public sealed class ShopJourney : Journey
 {
