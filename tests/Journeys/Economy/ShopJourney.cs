@@ -2,8 +2,8 @@ namespace Hexhold.Journeys.Economy;
 
 /// <summary>
 /// A player shops: every tab and every kind of cost, a free box opened, a tier box, two chance packs bought at once
-/// and their heroes revealed, a real-money offer cancelled and then bought, a shortfall covered with gems, and a
-/// letter read, claimed and deleted. Taps that come twice charge once.
+/// and their heroes revealed, a real-money offer cancelled and then bought, a shortfall covered with gems, a letter
+/// read, claimed and deleted, and the featured chance pack with its own popup. Taps that come twice charge once.
 /// </summary>
 public sealed class ShopJourney : Journey
 {
@@ -23,6 +23,7 @@ public sealed class ShopJourney : Journey
         BuyWhileTheAnswerIsLost();
         CoverAShortfall();
         ReadClaimAndDeleteALetter();
+        BuyTheFeaturedChancePack();
         SwitchToSpanish();
         VisitEveryTab("es");
         ReadTheMailbox("es");
@@ -73,13 +74,42 @@ public sealed class ShopJourney : Journey
         SeeGone<StoreBoxDetailsPopup>();
     }
 
+    /// <summary>A chance pack offered on its own tile opens its own popup, with the heroes it may bring.</summary>
+    private void BuyTheFeaturedChancePack()
+    {
+        Tap("STORE tab");
+        Tap("Categories > Featured");
+        Tap("Hero Spotlight");
+        See<HeroChancePackPopup>();
+        Shot("chance-pack");
+        var gems = Held(Gems);
+        Tap("Hero Chance Pack Popup > Buy > Buy");
+        See<ConfirmPopup>();
+        Shot("chance-pack-confirm");
+        Tap("Confirm Popup > Yes");
+        See<RewardsBoxOpeningPopup>();
+        Tap("OPEN");
+        See("Rewards Box Opening Popup > CONTINUE");
+        Shot("chance-pack-opened");
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        See<HeroUnlockedPopup>();
+        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+            what: "the reveal to finish");
+        Shot("hero-unlocked");
+        Tap("Hero Unlocked Popup > Continue");
+        SeeGone<HeroUnlockedPopup>();
+        Assert.Equal(gems - 60, Held(Gems));
+        Press(Key.Escape);
+        SeeGone<HeroChancePackPopup>();
+    }
+
     /// <summary>Two packs bought at once, with the gems just bought: each brings a hero.</summary>
     private void BuyTwoChancePacks()
     {
         Tap("Categories > Heroes");
         Tap("Hero Chance Pack");
         See<ItemMultiUsePopup>();
-        Shot("chance-pack");
+        Shot("chance-packs");
         Tap("Item Multi Use Popup > More");
         Shot("chance-packs-two");
         var gems = Held(Gems);
