@@ -248,14 +248,14 @@ public static partial class EffectCatalogue
             Beam(0.24f, Life.WithAlpha(0.45f)),
             Beam(0.08f, Color.Rgb(0xe9ffd9))]));
         Add(EffectKeys.Scorch, [
-            Piece("flame", 0.5f) with
+            Piece("flame", 0.75f) with
             {
                 Offset = new(-0.2f, -0.2f, 0),
                 Scale = (0.3f, 1),
                 Rise = (0, 0.3f),
                 Seconds = 0.45f,
             },
-            Piece("flame", 0.4f) with
+            Piece("flame", 0.6f) with
             {
                 Offset = new(0.25f, -0.1f, 0),
                 Scale = (0.3f, 1),
@@ -263,7 +263,8 @@ public static partial class EffectCatalogue
                 Seconds = 0.45f,
                 Delay = 0.08f,
             }],
-            Sparks with { Color = Fire, Burst = 9, Gravity = -2 });
+            Sparks with { Color = Fire, Burst = 12, Gravity = -2 },
+            Puff with { Color = Color.Rgb(0x5a4a52).WithAlpha(0.6f), Burst = 5, Gravity = -1.5f });
         Add(EffectKeys.Shield, [
             Piece("dome", 1.9f) with { Scale = (0.6f, 1), Seconds = 0.7f, Ease = Ease.OutBack, FadeFrom = 0.6f }],
             Motes with { Color = Sky, Burst = 10, Rate = 0 });
