@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Hexhold.Bench;
 
@@ -34,7 +35,8 @@ public static class Battles
     /// Game time over wall time for the same fight with nothing drawn, on warm code. Undrawn, a fight runs a hundred
     /// times faster than real time and meets new code every few frames, and the runtime optimises only after a
     /// tenth of a second in which nothing new was compiled: left to itself, it would time unoptimised code. So the
-    /// fight is played in a process of its own that optimises without waiting, once untimed and then timed.
+    /// fight is played in a process of its own that optimises without waiting: once untimed, and again, timed, when
+    /// the compiler has caught up.
     /// </summary>
     public static double HeadlessSpeedup() =>
         Child.Run(new Dictionary<string, string> { ["DOTNET_TC_CallCountingDelayMs"] = "0" }, UndrawnRole);
@@ -46,8 +48,28 @@ public static class Battles
             return false;
 
         PlayUndrawn();
+        AwaitOptimisedCode();
         Child.Report(PlayUndrawn());
         return true;
+    }
+
+    /// <summary>
+    /// Gives the runtime's background compiler the time it needs to finish what the last fight asked of it: until it
+    /// has compiled nothing for a moment, or for some seconds at most.
+    /// </summary>
+    private static void AwaitOptimisedCode()
+    {
+        var moment = TimeSpan.FromMilliseconds(200);
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        var before = JitInfo.GetCompiledMethodCount();
+        while (DateTime.UtcNow < deadline)
+        {
+            Thread.Sleep(moment);
+            var after = JitInfo.GetCompiledMethodCount();
+            if (after == before)
+                return;
+            before = after;
+        }
     }
 
     private static double PlayUndrawn()

@@ -79,7 +79,7 @@ public sealed class Transform
         }
     }
 
-    /// <summary>Kept until the object or an ancestor moves, for a grid or a field is asked about many points.</summary>
+    /// <summary>Kept until the object or an ancestor moves: a grid or a field asks it about many points.</summary>
     private Matrix4x4 WorldToLocal
     {
         get

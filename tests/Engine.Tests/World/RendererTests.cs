@@ -13,15 +13,18 @@ public sealed class RendererTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void FrozenCamerasShowWhatTheySawUntilThawed()
+    public void FrozenCamerasShowWhatTheySawOnTheirSurfaceUntilThawed()
     {
         Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
         var board = Add(new Billboard(Sprites.White, 8) { Color = Color.Red });
         using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        using var screenshot = SKSurface.Create(new SKImageInfo(100, 100));
         var freeze = Add(new FreezeCameras());
 
         Assert.Equal(SKColors.Red, Middle(surface));
         board.Color = Color.Blue;
+        Assert.Equal(SKColors.Red, Middle(surface));
+        Assert.Equal(SKColors.Blue, Middle(screenshot));
         Assert.Equal(SKColors.Red, Middle(surface));
 
         freeze.SceneObject.SetActive(false);

@@ -74,7 +74,7 @@ public sealed class PuppetArt
 
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 
-    /// <summary>Bakes every limb for drawing at anything from the least to the most pixels per unit of the drawing.</summary>
+    /// <summary>Bakes every limb for drawing at anything from the least to the most pixels per drawing unit.</summary>
     public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
         foreach (var limb in Limbs)

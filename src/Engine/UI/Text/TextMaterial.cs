@@ -16,11 +16,8 @@ public sealed record TextMaterial
     /// <summary>How far below the letters the outline is drawn a second time, to give them depth.</summary>
     public float Shadow { get; init; } = 0.06f;
 
-    /// <summary>Multiplies the text's colour at the top of the capitals.</summary>
-    public Color GradientTop { get; init; } = Color.White;
-
-    /// <summary>Multiplies the text's colour at the baseline.</summary>
+    /// <summary>Multiplies the text's colour at the baseline, fading to none at the top of the capitals.</summary>
     public Color GradientBottom { get; init; } = Color.White;
 
-    internal bool HasGradient => GradientTop != Color.White || GradientBottom != Color.White;
+    internal bool HasGradient => GradientBottom != Color.White;
 }

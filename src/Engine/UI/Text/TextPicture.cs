@@ -122,7 +122,7 @@ internal sealed class TextPicture : IDisposable
         ? SKShader.CreateLinearGradient(
             new SKPoint(0, baseline - size * TextLine.CapHeight),
             new SKPoint(0, baseline),
-            [_material.GradientTop.ToSkia(), _material.GradientBottom.ToSkia()],
+            [SKColors.White, _material.GradientBottom.ToSkia()],
             SKShaderTileMode.Clamp)
         : null;
 

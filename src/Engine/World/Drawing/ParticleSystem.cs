@@ -8,6 +8,13 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
 {
     private const int MostParticles = 512;
 
+    /// <summary>
+    /// The most pixels a side of the particles' image is baked with. Particles are small and soft, so this serves even
+    /// one that passes by the lens, which would otherwise have a glow baked thousands of pixels wide, at a cost of a
+    /// great many frames, only to vanish at once.
+    /// </summary>
+    private const float MostImagePixels = 128;
+
     // Not the game's generator: how much sparkles must not change how a seeded battle goes.
     private static Random _random = new(0);
 
@@ -39,16 +46,13 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
             _particles.Add(NewParticle());
     }
 
-    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
-    {
-        var perSpriteUnit = style.Size.Max / style.Sprite.Size.X;
-        style.Sprite.Prepare(leastPixelsPerUnit * perSpriteUnit, mostPixelsPerUnit * perSpriteUnit);
-    }
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) =>
+        style.Sprite.Prepare(ImageDensity(leastPixelsPerUnit), ImageDensity(mostPixelsPerUnit));
 
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var density = view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position)));
-        var image = style.Sprite.ImageAt(density * style.Size.Max / style.Sprite.Size.X);
+        var image = style.Sprite.ImageAt(ImageDensity(density));
         var batch = SpriteBatch.For(image, Count);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
@@ -66,6 +70,10 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
 
         batch.Draw(canvas, SpriteStamp.PaintFor(Effect, style.Additive));
     }
+
+    /// <summary>Pixels to a unit of the sprite for the largest particle, where a world unit has so many.</summary>
+    private float ImageDensity(float pixelsPerUnit) =>
+        Math.Min(pixelsPerUnit * style.Size.Max, MostImagePixels) / style.Sprite.Size.X;
 
     protected override void OnEnabled()
     {

@@ -13,7 +13,7 @@ public static class Renderer
     private static readonly List<Camera> Cameras = [];
 
     private static int _freezes;
-    private static SKImage? _still;
+    private static (SKImage Image, nint Surface)? _still;
 
     static Renderer() => Runtime.Stopped += Thaw;
 
@@ -22,14 +22,17 @@ public static class Renderer
     {
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Black);
-        if (_freezes > 0 && _still is { } still && still.Info.Size == canvas.DeviceClipBounds.Size)
+        if (_freezes > 0 && _still is { } still && still.Surface == surface.Handle
+            && still.Image.Info.Size == canvas.DeviceClipBounds.Size)
         {
-            canvas.DrawImage(still, 0, 0, SKSamplingOptions.Default);
+            canvas.DrawImage(still.Image, 0, 0, SKSamplingOptions.Default);
         }
         else
         {
             DrawCameras(canvas);
-            if (_freezes > 0)
+
+            // The picture belongs to the surface it came from: another, such as a screenshot's, is drawn afresh.
+            if (_freezes > 0 && (_still is null || _still.Value.Surface == surface.Handle))
                 TakeStill(surface);
         }
 
@@ -48,15 +51,15 @@ public static class Renderer
     private static void Thaw()
     {
         _freezes = 0;
-        _still?.Dispose();
+        _still?.Image.Dispose();
         _still = null;
     }
 
     /// <summary>Keeps what the cameras have just drawn, before any overlay is drawn over it.</summary>
     private static void TakeStill(SKSurface surface)
     {
-        _still?.Dispose();
-        _still = surface.Snapshot();
+        _still?.Image.Dispose();
+        _still = (surface.Snapshot(), surface.Handle);
     }
 
     private static void DrawCameras(SKCanvas canvas)

@@ -61,9 +61,13 @@ public static class SuperSkillIntro
         return canvas;
     }
 
-    /// <summary>Bakes what the intro of a unit shows, where a unit of its canvas is so many pixels.</summary>
+    /// <summary>
+    /// Bakes what the intro of a unit shows, where a unit of its canvas is so many pixels. It also builds one that is
+    /// never shown, so that the first intro of a battle does not wait for its code to be compiled.
+    /// </summary>
     public static void Prepare(PuppetArt figure, Color color, Glyph glyph, float pixelsPerUnit)
     {
+        Build(figure.Name, color, glyph);
         var figureDensity = Sized(PuppetView.ScaleFor(figure, FigureSize));
         figure.Prepare(figureDensity, figureDensity);
         var raysDensity = Sized(RaysSide / Skin.Rays.Size.X);
