@@ -54,7 +54,8 @@ public sealed partial class GalleryJourney : Journey
         ShowPages("attacks", FramesPerStrip, rows: 9, Cast.SelectMany(art => Strip(art, ATTACK)));
         foreach (var (page, blows) in Blows.Chunk(3).Index())
             ShowBlows($"blows-{page + 1}", blows);
-        ShowEffects("effects", KeysOf<Func<SceneObject>>("effects"));
+        ShowEffects("effects", KeysOf<Func<SceneObject>>("effects").Where(key => key != EffectKeys.HealBeam));
+        ShowBeams("beams");
         foreach (var unit in IntroHeroes)
             ShowIntro(unit);
         ShowIcons("icons", IconFolders);
@@ -119,6 +120,37 @@ public sealed partial class GalleryJourney : Journey
             effect.Transform.Position = new Vector3(flies ? 0 : gap, 0.8f, z);
             Freeze(effect);
             foreach (var part in new[] { hitter.SceneObject, victim.SceneObject, effect })
+                part.SetParent(stage);
+        }
+
+        Show(name, stage, settle: EffectSettle);
+    }
+
+    /// <summary>A healer mending allies near and far, for a beam only shows between two figures.</summary>
+    private void ShowBeams(string name)
+    {
+        var stage = Stage();
+        var healer = Rig.Create("herbalist");
+        healer.Transform.Position = new Vector3(-2.6f, 0, 0);
+        Freeze(healer, SKILL2, 0.5f);
+        healer.SceneObject.SetParent(stage);
+        foreach (var spot in new Vector3[] { new(2.2f, 0, 2.5f), new(2.6f, 0, -0.5f), new(0.4f, 0, -3) })
+        {
+            var ally = Rig.Create("knight");
+            (ally.Transform.Position, ally.Transform.Forward) = (spot, -Vector3.UnitX);
+            var beam = Content.Load<Func<SceneObject>>(EffectKeys.HealBeam)();
+            var data = new EffectData
+            {
+                actor = healer.SceneObject,
+                target = ally.SceneObject,
+                effect = SkillArtAsset.EffectOf(EffectKeys.HealBeam)! with
+                {
+                    SpawnPoint = new EffectSpawn(EffectSpawn.Location.Custom, Puppet.WeaponNode),
+                },
+            };
+            foreach (var helper in beam.GetAllInChildren<EffectHelper>())
+                helper.Populate(data);
+            foreach (var part in new[] { ally.SceneObject, beam })
                 part.SetParent(stage);
         }
 

@@ -11,6 +11,9 @@ public sealed class HitFlash : Component
     private float _lerpValue;
     private bool _isGoingUp = true;
 
+    /// <summary>The last provider added decides the colour of every flash.</summary>
+    public event Func<Color>? GetColor;
+
     /// <summary>Pulses every frame, ten frames up and ten down; ending it takes the tint away.</summary>
     public bool HitPulse
     {
@@ -26,8 +29,12 @@ public sealed class HitFlash : Component
     /// <summary>Its alpha says how much of the figure's own colour the flash covers.</summary>
     public Color Color { get; set; } = new(1, 0.25f, 0.1f, 0.6f);
 
+    private Color Current => GetColor?.Invoke() ?? Color;
+
     /// <summary>Flashes for a while of game time. A flash still showing ends at once and this one takes over.</summary>
     public void TriggetHitFlash(float delay) => Flash(delay).Forget();
+
+    protected override void OnEnabled() => GetColor = () => Color;
 
     protected override void OnUpdate()
     {
@@ -46,7 +53,7 @@ public sealed class HitFlash : Component
         _isGoingUp = step > 0;
         _lerpValue += step;
         _transitionValue = Maths.Clamp01(_lerpValue);
-        Paint(Color.Lerp(Color, default, _transitionValue));
+        Paint(Color.Lerp(Current, default, _transitionValue));
     }
 
     protected override void OnDestroyed() => _flash?.Cancel();
@@ -60,7 +67,7 @@ public sealed class HitFlash : Component
 
         if (_drawables.Count == 0)
             _drawables.AddRange(GetAllInChildren<Drawable>(true));
-        Paint(Color);
+        Paint(Current);
         try
         {
             await Wait.Seconds(delay, token);

@@ -17,6 +17,8 @@ public sealed class SkillArtAsset
     /// <summary>The gap between the events of a skill's steps, after the first lands at the blow.</summary>
     private const float StepGap = 0.06f;
 
+    private static readonly EffectSpawn WeaponTip = new(EffectSpawn.Location.Custom, Puppet.WeaponNode);
+
     private static readonly HashSet<StatusType> Harmful =
         [StatusType.damage_physical, StatusType.damage_energy, StatusType.damage_over_time, StatusType.reduce_defense];
 
@@ -66,11 +68,12 @@ public sealed class SkillArtAsset
             art.Events.Add((index, shot is null
                 ? HeroAnimatorEvent.AnimationEventType.Standard
                 : HeroAnimatorEvent.AnimationEventType.Projectile));
-            if (!step.IsMovement)
-            {
-                art.Effects.Add(
-                    shot is null ? Impact(index, step, weapon) : Shot(index, step, weapon, shot, skill.Type));
-            }
+            if (step.IsMovement)
+                continue;
+
+            art.Effects.Add(shot is null ? Impact(index, step, weapon) : Shot(index, step, weapon, shot, skill.Type));
+            if (shot is null)
+                art.Effects.AddRange(Accents(index, step, weapon));
         }
 
         return art;
@@ -85,12 +88,28 @@ public sealed class SkillArtAsset
     private static EffectDefinition Impact(int index, ServiceSkillStepData step, WeaponKind weapon) =>
         new(index, EffectOf(ImpactKey(step, weapon)));
 
+    /// <summary>
+    /// What a blow or spell shows besides its impact: a burning blow scorches, and a healer's staff mends along a
+    /// beam from its tip.
+    /// </summary>
+    private static IEnumerable<EffectDefinition> Accents(int index, ServiceSkillStepData step, WeaponKind weapon)
+    {
+        if (IsHarmful(step) && Sets(step, StatusType.damage_over_time) && EffectOf(EffectKeys.Scorch) is { } scorch)
+            yield return new EffectDefinition(index, scorch);
+
+        if (weapon == WeaponKind.Staff && Sets(step, StatusType.heal) && EffectOf(EffectKeys.HealBeam) is { } beam)
+            yield return new EffectDefinition(index, beam with { SpawnPoint = WeaponTip });
+    }
+
+    private static bool Sets(ServiceSkillStepData step, StatusType status) =>
+        step.Statuses.Any(each => each.StatusID == status);
+
     /// <summary>What flies from the weapon's tip, and what is seen where it lands.</summary>
     private static EffectDefinition Shot(
         int index, ServiceSkillStepData step, WeaponKind weapon, string shot, ServiceSkillData.SkillType type)
     {
         var flight = EffectOf(shot, ProjectileSpeed) is { } effect
-            ? effect with { SpawnPoint = new EffectSpawn(EffectSpawn.Location.Custom, Puppet.WeaponNode) }
+            ? effect with { SpawnPoint = WeaponTip }
             : null;
         return new EffectDefinition(index, flight)
         {

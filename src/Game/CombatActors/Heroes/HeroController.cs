@@ -126,6 +126,7 @@ public sealed partial class HeroController
     {
         Visual = visual;
         visual.LocalScale *= scale;
+        visual.SceneObject.GetOrAdd<HitFlash>();
         if (visual.SceneObject.GetInChildren<Rig>(true) is { } rig)
         {
             if (visual.SceneObject.Find(Puppet.TopNode) is { } top)

@@ -25,6 +25,9 @@ public static class EffectKeys
     public const string Buff = "effects/buff";
     public const string Debuff = "effects/debuff";
     public const string Summon = "effects/summon";
+    public const string Scorch = "effects/scorch";
+    public const string Splash = "effects/splash";
+    public const string HealBeam = "effects/heal-beam";
 
     /// <summary>How long a one-off effect lasts, in seconds of battle time.</summary>
     public const float Seconds = 0.6f;

@@ -77,6 +77,20 @@ public static partial class EffectCatalogue
         [EffectKeys.Summon] = CombatSounds.Summon,
     };
 
+    /// <summary>
+    /// What some effects do besides showing: a heavy blow holds its target in a hit pose, a flask splashes where it
+    /// breaks, and a burn makes the target's hit flashes glow like embers.
+    /// </summary>
+    private static readonly Dictionary<string, Func<EffectHelper>> Behaviours = new()
+    {
+        [EffectKeys.Smash] = () => new SkillEffectHitPoser(),
+        [EffectKeys.Flask] = () => new SkillEffectEffectSpawner
+        {
+            OnDestroyEffects = [.. OptionalEffect(EffectKeys.Splash)],
+        },
+        [EffectKeys.Scorch] = () => new SkillEffectHitFlashColor { Color = Fire.WithAlpha(0.75f) },
+    };
+
     public static void Register()
     {
         RegisterStrikes();
@@ -147,6 +161,31 @@ public static partial class EffectCatalogue
             Rate = 20,
         });
         AddFlying(EffectKeys.Flask, Piece("flask", 0.45f) with { Roll = (0, 360), Seconds = 0.5f }, Trail(Life));
+        Add(EffectKeys.Splash, [
+            Piece("bubble", 0.35f) with
+            {
+                Offset = new(-0.25f, 0, 0),
+                Rise = (0, 0.5f),
+                Scale = (0.4f, 1),
+                Seconds = 0.5f,
+            },
+            Piece("bubble", 0.25f) with
+            {
+                Offset = new(0.2f, 0.1f, 0),
+                Rise = (0, 0.7f),
+                Scale = (0.4f, 1),
+                Seconds = 0.55f,
+                Delay = 0.08f,
+            },
+            Piece("ring", 1.2f) with
+            {
+                Tint = Life,
+                Additive = true,
+                Scale = (0.2f, 1),
+                Seconds = 0.35f,
+                FadeFrom = 0.2f,
+            }],
+            Puff with { Color = Life, Burst = 12, Speed = (1.2f, 2.4f), Gravity = 4 });
         AddFlying(EffectKeys.Orb,
             Piece("orb", 0.55f) with { Additive = true, Scale = (0.9f, 1.1f), Seconds = 0.3f },
             Trail(Arcane) with { Rate = 50, Sprite = EffectSprites.Sparkle });
@@ -205,6 +244,27 @@ public static partial class EffectCatalogue
             Piece("ring", 1.5f) with { Tint = Life, Additive = true, Scale = (0.3f, 1.1f), Seconds = 0.5f },
             Piece("plus", 0.4f) with { Rise = (0, 0.9f), Scale = (0.6f, 1), Seconds = 0.8f, Delay = 0.05f }],
             Motes with { Color = Life });
+        Register(EffectKeys.HealBeam, () => new SceneObject("Effect", [
+            Beam(0.24f, Life.WithAlpha(0.45f)),
+            Beam(0.08f, Color.Rgb(0xe9ffd9))]));
+        Add(EffectKeys.Scorch, [
+            Piece("flame", 0.75f) with
+            {
+                Offset = new(-0.2f, -0.2f, 0),
+                Scale = (0.3f, 1),
+                Rise = (0, 0.3f),
+                Seconds = 0.45f,
+            },
+            Piece("flame", 0.6f) with
+            {
+                Offset = new(0.25f, -0.1f, 0),
+                Scale = (0.3f, 1),
+                Rise = (0, 0.4f),
+                Seconds = 0.45f,
+                Delay = 0.08f,
+            }],
+            Sparks with { Color = Fire, Burst = 12, Gravity = -2 },
+            Puff with { Color = Color.Rgb(0x5a4a52).WithAlpha(0.6f), Burst = 5, Gravity = -1.5f });
         Add(EffectKeys.Shield, [
             Piece("dome", 1.9f) with { Scale = (0.6f, 1), Seconds = 0.7f, Ease = Ease.OutBack, FadeFrom = 0.6f }],
             Motes with { Color = Sky, Burst = 10, Rate = 0 });
@@ -283,15 +343,23 @@ public static partial class EffectCatalogue
         Color = color,
     };
 
+    /// <summary>A swaying line from the caster to the target, glowing wide and bright at its core.</summary>
+    private static SceneObject Beam(float width, Color color) => new SceneObject("Beam")
+        .With(new WorldLine { Width = width, Color = color })
+        .With(new SkillEffectBeam { SinDelta = 0.18f, SinSpeed = 7, SinFrequency = 1 });
+
+    private static IEnumerable<EffectArtAsset> OptionalEffect(string key) =>
+        SkillArtAsset.EffectOf(key) is { } effect ? [effect] : [];
+
     private static EffectPiece Piece(string vfx, float width) => new(Sprites.Get($"vfx/{vfx}"), width);
 
     /// <summary>An effect that plays once and is gone by its end.</summary>
     private static void Add(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
-        Register(key, () => Sounded(key, Compose(pieces, loops: false, particles)));
+        Register(key, () => Finished(key, Compose(pieces, loops: false, particles)));
 
     /// <summary>A projectile: it keeps its look, and trails behind it, for as long as it flies.</summary>
     private static void AddFlying(string key, EffectPiece body, ParticleStyle trail) =>
-        Register(key, () => Sounded(key, Compose([body with { FadeFrom = 1 }], loops: true, [trail])));
+        Register(key, () => Finished(key, Compose([body with { FadeFrom = 1 }], loops: true, [trail])));
 
     private static void AddLoop(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
         Register(key, () => Compose(pieces, loops: true, particles));
@@ -303,8 +371,12 @@ public static partial class EffectCatalogue
         return new SceneObject("Effect", [.. sprites, .. sheds]);
     }
 
-    private static SceneObject Sounded(string key, SceneObject effect)
+    /// <summary>Gives an effect its sound and its behaviour, when it has them.</summary>
+    private static SceneObject Finished(string key, SceneObject effect)
     {
+        if (Behaviours.GetValueOrDefault(key) is { } behaviour)
+            effect.Add(behaviour());
+
         var sound = Sounds.GetValueOrDefault(key) ?? (key.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal)
             ? CombatSounds.Card
             : null);

@@ -1,0 +1,145 @@
+namespace Hexhold.Game.Tests.CombatActors;
+
+/// <summary>
+/// The behaviours that skill effects carry: beams, spawned impacts, tinted hit flashes and held hit poses.
+/// </summary>
+public sealed class SkillEffectTests
+{
+    private static readonly EffectSpawn Tip = new(EffectSpawn.Location.Custom, Puppet.WeaponNode);
+
+    [Theory]
+    [InlineData("golem", "Furnace Slam", typeof(SkillEffectHitFlashColor))]
+    [InlineData("golem", "Furnace Slam", typeof(SkillEffectHitPoser))]
+    [InlineData("herbalist", null, typeof(SkillEffectBeam))]
+    [InlineData("alchemist", null, typeof(SkillEffectEffectSpawner))]
+    public void AUnitsSkillArtCarriesTheBehaviourThatSuitsIt(string unit, string? skillName, Type behaviour)
+    {
+        using var game = new RunningGame();
+        var data = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == $"heroes/{unit}");
+        var art = game.Engine.Await(Managers.Hero.GetOrLoad(data))!;
+        var figure = game.Engine.Await(art.FetchPrefab(CancellationToken.None))!();
+        var weapon = RigClips.WeaponOf(figure.Get<Rig>()!.Puppet.Art);
+
+        var effects = data.AllSkills.Where(skill => skillName is null || skill.Name == skillName)
+            .SelectMany(skill => SkillArtAsset.For(skill, weapon).Effects)
+            .Select(definition => definition.Effect?.Prefab?.Invoke())
+            .OfType<SceneObject>();
+        Assert.Contains(effects, effect => effect.GetAllInChildren<EffectHelper>(true).Any(behaviour.IsInstanceOfType));
+    }
+
+    [Fact]
+    public void AHealersBeamRunsFromTheStaffTipToTheTargetAndSwingsWiderTowardItsEnd()
+    {
+        using var game = new RunningGame();
+        var (healer, ally) = PlaceDuel(game);
+        var container = Play(healer, ally, EffectKeys.HealBeam, duration: 0.6f);
+        var line = container.GetInChildren<WorldLine>()!;
+
+        game.Engine.Run(0.3f);
+        var start = SPHelper.GetSpawnPosition(Tip, healer.Visual!, Figure(healer));
+        var middle = new EffectSpawn(EffectSpawn.Location.Midpoint, Puppet.WeaponNode);
+        var end = SPHelper.GetSpawnPosition(middle, ally.Visual!, Figure(ally));
+        Assert.Equal(10, line.Points.Count);
+        Assert.Equal(start, line.Points[0]);
+        Assert.Equal(end, line.Points[^1]);
+
+        float Off(int i) => Vector3.Distance(line.Points[i], Vector3.Lerp(start, end, i / 10f));
+        Assert.True(Off(8) > 0.01f, "The beam does not sway.");
+        Assert.Equal(Off(8) / 4, Off(2), 3);
+
+        game.Engine.Run(0.5f);
+        Assert.True(container.IsDestroyed);
+
+        var self = Play(healer, healer, EffectKeys.HealBeam, duration: 0.6f);
+        game.Engine.Step();
+        Assert.All(self.GetAllInChildren<WorldLine>(), beam => Assert.Empty(beam.Points));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void AThrownFlaskSplashesOnTheTargetWhenItLands()
+    {
+        using var game = new RunningGame();
+        var (thrower, foe) = PlaceDuel(game);
+        var flask = Play(thrower, foe, EffectKeys.Flask, duration: null, projectile: true);
+        bool IsEffect(SceneObject child) =>
+            !child.IsDestroyed && child.Name.StartsWith("Tracking Parent", StringComparison.Ordinal);
+        Assert.Equal([flask], foe.SceneObject.Children.Where(IsEffect));
+
+        game.Engine.RunUntil(() => flask.IsDestroyed, withinSeconds: 3);
+        var splash = Assert.Single(foe.SceneObject.Children, IsEffect);
+        game.Engine.Run(EffectKeys.Seconds + 0.1f);
+        Assert.True(splash.IsDestroyed);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void ABurnTintsTheTargetsHitFlashesWhileItLastsAndTheUsualColourReturnsAfter()
+    {
+        using var game = new RunningGame();
+        var (caster, foe) = PlaceDuel(game);
+        var flash = foe.Visual!.SceneObject.Get<HitFlash>()!;
+        Color Shown() => Figure(foe).Flash;
+
+        var scorch = Play(caster, foe, EffectKeys.Scorch, duration: 0.6f);
+        foe.TakeHit(0, false);
+        Assert.Equal(Color.Rgb(0xff9f1c).WithAlpha(0.75f), Shown());
+
+        game.Engine.RunUntil(() => scorch.IsDestroyed, withinSeconds: 2);
+        foe.TakeHit(0, false);
+        Assert.Equal(flash.Color, Shown());
+
+        // A flash that is switched off and on again forgets every colour it was lent.
+        Play(caster, foe, EffectKeys.Scorch, duration: 0.6f);
+        flash.Enabled = false;
+        flash.Enabled = true;
+        foe.TakeHit(0, false);
+        Assert.Equal(flash.Color, Shown());
+    }
+
+    [Fact]
+    public void AHeavyBlowHoldsItsTargetInAHitPoseThatEasesOutAfterIt()
+    {
+        using var game = new RunningGame();
+        var (striker, foe) = PlaceDuel(game);
+        var animator = foe.HitPoser.Animator!;
+
+        var smash = Play(striker, foe, EffectKeys.Smash, duration: EffectKeys.Seconds);
+        game.Engine.Step();
+        Assert.Equal(0.81f, animator.GetFloat("Hit"), 3);
+
+        game.Engine.RunUntil(() => smash.IsDestroyed, withinSeconds: 2);
+        game.Engine.Run(1);
+        Assert.InRange(animator.GetFloat("Hit"), 0.01f, 0.8f);
+
+        game.Engine.Run(1.5f);
+        Assert.Equal(0, animator.GetFloat("Hit"), 3);
+    }
+
+    private static SceneObject Play(
+        HeroController actor, HeroController target, string key, float? duration, bool projectile = false)
+    {
+        var effect = SkillArtAsset.EffectOf(key, duration ?? 14)! with { SpawnPoint = Tip };
+        var data = new EffectData
+        {
+            actor = actor.SceneObject,
+            target = target.SceneObject,
+            battleClock = actor.EntityClock,
+            effect = effect,
+        };
+        if (projectile)
+            data.components.Add(() => new SkillEffectProjectile());
+        return SkillEffectUtils.PlayEffect(data, actor, target, duration)!;
+    }
+
+    private static Drawable Figure(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Drawable>(true)!;
+
+    private static (HeroController, HeroController) PlaceDuel(RunningGame game)
+    {
+        var battle = Skirmish.Create();
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
+        var player = game.Engine.Await(battle.Place(1, (knight, new Cell(-2, 0))))[0];
+        var enemy = game.Engine.Await(battle.Place(2, (knight, new Cell(2, 0))))[0];
+        return (player, enemy);
+    }
+}
