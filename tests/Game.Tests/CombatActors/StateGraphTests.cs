@@ -93,6 +93,8 @@ public sealed class StateGraphTests
 
         public bool IsQueuedSkillComplete => true;
 
+        public SkillModel.SkillState QueuedSkillState => SkillModel.SkillState.Cooldown;
+
         public IHexFieldAgent? Mover => null;
 
         public HeroArtAsset? ArtAsset => null;

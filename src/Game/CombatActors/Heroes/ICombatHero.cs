@@ -9,6 +9,8 @@ public interface ICombatHero
 
     bool IsQueuedSkillComplete { get; }
 
+    SkillModel.SkillState QueuedSkillState { get; }
+
     IHexFieldAgent? Mover { get; }
 
     HeroArtAsset? ArtAsset { get; }
