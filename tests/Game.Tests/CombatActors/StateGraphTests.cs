@@ -91,6 +91,8 @@ public sealed class StateGraphTests
 
         public TimeLayer EntityClock => clock;
 
+        public TimeLayer MovementClock => clock;
+
         public bool IsQueuedSkillComplete => true;
 
         public SkillModel.SkillState QueuedSkillState => SkillModel.SkillState.Cooldown;
@@ -98,6 +100,8 @@ public sealed class StateGraphTests
         public IHexFieldAgent? Mover => null;
 
         public HeroArtAsset? ArtAsset => null;
+
+        public ServiceCombatHeroData? HeroData => null;
 
         public float GetSpeedModifier() => 1;
     }

@@ -107,6 +107,8 @@ public sealed partial class HeroController
 
     IHexFieldAgent ICombatHero.Mover => Mover;
 
+    ServiceCombatHeroData ICombatHero.HeroData => HeroData;
+
     private bool IsMainScreenDemo => BattleController.IsMainScreenDemoRunning;
 
     public void Initialize(

@@ -7,6 +7,8 @@ public interface ICombatHero
 
     TimeLayer EntityClock { get; }
 
+    TimeLayer MovementClock { get; }
+
     bool IsQueuedSkillComplete { get; }
 
     SkillModel.SkillState QueuedSkillState { get; }
@@ -14,6 +16,8 @@ public interface ICombatHero
     IHexFieldAgent? Mover { get; }
 
     HeroArtAsset? ArtAsset { get; }
+
+    ServiceCombatHeroData? HeroData { get; }
 
     /// <summary>The scale of whichever clock the figure follows now.</summary>
     float GetSpeedModifier();
