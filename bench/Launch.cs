@@ -66,6 +66,9 @@ public static class Launch
         var frameStart = Stopwatch.GetTimestamp();
         while (!BootloaderStartup.HasBooted || Managers.Screen.InTransition)
         {
+            if (Application.QuitRequested)
+                throw new InvalidOperationException("The game quit before it reached the home screen.");
+
             var seconds = (float)Stopwatch.GetElapsedTime(frameStart).TotalSeconds;
             frameStart = Stopwatch.GetTimestamp();
             game.Host.PlayFrame(game.Runtime, seconds);

@@ -14,6 +14,7 @@ public sealed class DesktopGame : IDisposable
     private const int IconSize = 128;
 
     private readonly Stack<Action> _undo = [];
+    private readonly LocalServer? _server;
 
     public DesktopGame(LaunchOptions options)
     {
@@ -21,20 +22,28 @@ public sealed class DesktopGame : IDisposable
         {
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
+
+            // The catalogue fills, and the preferences are read, while the settings are read and the window opens.
+            var content = Task.Run(HexholdGame.RegisterContent);
+            Preferences.ReadEarly(directory);
             var settings = SettingsFile.Load(directory, options.Config);
 
-            // The server warms up while the window opens.
-            var server = options.ServerUrl is null ? Task.Run(() => StartServer(directory, settings)) : null;
-            _undo.Push(() => StopServer(server));
+            // The server takes its port now and gets ready while the window opens and the logo plays.
+            _server = options.ServerUrl is null ? LocalServer.Listen(ServerFor(directory, settings)) : null;
+            _undo.Push(StopServer);
             var window = Own(new GameWindow(settings.AppName, options.Size, options.Vsync));
             Host = Own(new DesktopHost(window, directory));
             Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
-            var address = options.ServerUrl ?? server!.GetAwaiter().GetResult().Address;
+            var address = options.ServerUrl ?? _server!.Address;
 
             Runtime = Own(Runtime.Start(Host));
+            _server?.Started.ContinueWith(
+                _ => Application.Quit(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
+                TaskScheduler.FromCurrentSynchronizationContext());
             Preferences.Open();
-            HexholdGame.Start(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
-            window.SetIcon(IconSize, PaintIcon);
+            content.GetAwaiter().GetResult();
+            HexholdGame.Play(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
+            SetIconOnceBaked(window).Forget();
         }
         catch
         {
@@ -54,7 +63,13 @@ public sealed class DesktopGame : IDisposable
         Signatures = new() { Client = settings.Signatures.Request, Combat = settings.Signatures.Combat },
     };
 
-    public void Run() => Host.Run(Runtime);
+    /// <summary>Plays until the player quits. A built-in server that could not start ends the game, with its reason.</summary>
+    /// <exception cref="ServerStartException">The built-in server could not start.</exception>
+    public void Run()
+    {
+        Host.Run(Runtime);
+        _server?.Started.GetAwaiter().GetResult();
+    }
 
     public void Dispose()
     {
@@ -74,17 +89,16 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
-    private static Task<LocalServer> StartServer(string directory, GameSettings settings) =>
-        LocalServer.StartAsync(ServerFor(directory, settings));
+    private void StopServer() => _server?.DisposeAsync().AsTask().Wait();
 
-    private static void StopServer(Task<LocalServer>? server)
+    /// <summary>Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.</summary>
+    private static async Task SetIconOnceBaked(GameWindow window)
     {
-        if (server is { IsCompletedSuccessfully: true })
-            server.Result.DisposeAsync().AsTask().Wait();
+        var icon = Sprites.Get("brand/icon");
+        using var picture = await Task.Run(
+            () => GameWindow.PaintIcon(IconSize, canvas => icon.Paint(canvas, SKRect.Create(IconSize, IconSize))));
+        window.SetIcon(picture);
     }
-
-    private static void PaintIcon(SKCanvas canvas) =>
-        Sprites.Get("brand/icon").Draw(canvas, SKRect.Create(IconSize, IconSize), ColorEffect.None);
 
     private T Own<T>(T resource) where T : IDisposable
     {

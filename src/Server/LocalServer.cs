@@ -1,6 +1,8 @@
 using System.Net;
+using System.Net.Sockets;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 
@@ -9,40 +11,45 @@ namespace Hexhold.Server;
 /// <summary>The game server, listening on loopback until it is disposed.</summary>
 public sealed class LocalServer : IAsyncDisposable
 {
-    private readonly WebApplication _web;
-    private readonly PlayerStore _store;
+    private readonly Socket _socket;
+    private readonly Task<Serving> _serving;
     private bool _stopped;
 
-    private LocalServer(WebApplication web, PlayerStore store, Door door)
+    private LocalServer(Socket socket, ServerOptions options)
     {
-        _web = web;
-        _store = store;
-        Door = door;
-        Address = new Uri(web.Urls.Single());
+        _socket = socket;
+        Address = new Uri($"http://{socket.LocalEndPoint}/");
+        _serving = Task.Run(() => ServeAsync(socket, options, Door));
     }
 
     /// <summary>The base address, which ends in a slash.</summary>
     public Uri Address { get; }
 
-    public Door Door { get; }
+    public Door Door { get; } = new();
 
+    /// <summary>Done when requests are answered, or failed with a <see cref="ServerStartException"/>.</summary>
+    public Task Started => _serving;
+
+    /// <summary>
+    /// Takes the port at once and answers once the game data and the database are ready. A request that comes
+    /// earlier waits in the socket's queue, so a caller may hand out <see cref="Address"/> straight away.
+    /// </summary>
+    /// <exception cref="ServerStartException">The port cannot be used.</exception>
+    public static LocalServer Listen(ServerOptions options) => new(Bind(options.Port), options);
+
+    /// <summary>Listens, and completes when requests are answered.</summary>
     /// <exception cref="ServerStartException">The data folder or the port cannot be used.</exception>
     public static async Task<LocalServer> StartAsync(ServerOptions options)
     {
-        // Reading the game data, and writing out the blocks that a sign-in sends, take longest: they go on while the
-        // database opens.
-        var data = Task.Run(() => GameData.Shipped.WithBlocksWritten());
-        var door = new Door();
-        var store = PlayerStore.Open(options.DataDirectory);
+        var server = Listen(options);
         try
         {
-            var endpoint = new HttpEndpoint(new Dispatcher(options, door, await data.ConfigureAwait(false), store));
-            var web = await ListenAsync(options.Port, endpoint).ConfigureAwait(false);
-            return new LocalServer(web, store, door);
+            await server.Started.ConfigureAwait(false);
+            return server;
         }
         catch
         {
-            store.Dispose();
+            await server.DisposeAsync().ConfigureAwait(false);
             throw;
         }
     }
@@ -52,15 +59,83 @@ public sealed class LocalServer : IAsyncDisposable
         if (Interlocked.Exchange(ref _stopped, true))
             return;
 
-        await _web.StopAsync().ConfigureAwait(false);
-        await _web.DisposeAsync().ConfigureAwait(false);
-        _store.Dispose();
+        // A start that failed has cleaned up after itself; its caller was told why.
+        await ((Task)_serving).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (_serving.IsCompletedSuccessfully)
+            await _serving.Result.DisposeAsync().ConfigureAwait(false);
+        _socket.Dispose();
     }
 
-    private static async Task<WebApplication> ListenAsync(int port, HttpEndpoint endpoint)
+    private static Socket Bind(int port)
+    {
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        try
+        {
+            socket.Bind(new IPEndPoint(IPAddress.Loopback, port));
+            socket.Listen();
+            return socket;
+        }
+        catch (SocketException error)
+        {
+            socket.Dispose();
+            throw new ServerStartException(
+                error.SocketErrorCode == SocketError.AddressAlreadyInUse
+                    ? $"Port {port} is already in use."
+                    : $"Port {port} cannot be used: {error.Message}",
+                error);
+        }
+    }
+
+    private static async Task<Serving> ServeAsync(Socket socket, ServerOptions options, Door door)
+    {
+        try
+        {
+            // Reading the game data, and writing out the blocks that a sign-in sends, take longest: they go on while
+            // the database opens.
+            var data = Task.Run(() => GameData.Shipped.WithBlocksWritten());
+            var store = PlayerStore.Open(options.DataDirectory);
+            try
+            {
+                var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
+                var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
+                _ = Task.Run(() => Rehearse(dispatcher.Data, options)).ContinueWith(
+                    rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
+                    TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                return new Serving(web, store);
+            }
+            catch
+            {
+                store.Dispose();
+                throw;
+            }
+        }
+        catch
+        {
+            // What waits in the queue is refused rather than left to time out.
+            socket.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// The serialiser studies each type the first time it meets one, which makes the first sign-in and the first
+    /// "init" take several times as long as later ones. So as soon as it answers, the server makes a new player, which it
+    /// does not keep, and writes, reads and describes it once. A request that comes meanwhile is answered as usual.
+    /// </summary>
+    private static void Rehearse(GameData data, ServerOptions options)
+    {
+        var call = new Call(new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0);
+        NewAccounts.SetUp(call, AccountState.Fresh);
+        JsonSerializer.Deserialize<Player>(Wire.Write(call.Player), Wire.Options);
+        PlayerBlocks.WriteAll(call);
+    }
+
+    private static async Task<WebApplication> HostAsync(Socket socket, HttpEndpoint endpoint)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
-        builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel => kestrel.Listen(IPAddress.Loopback, port));
+        builder.WebHost.UseKestrelCore()
+            .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket)
+            .ConfigureKestrel(kestrel => kestrel.Listen((IPEndPoint)socket.LocalEndPoint!));
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var web = builder.Build();
         web.Run(endpoint.ServeAsync);
@@ -69,10 +144,21 @@ public sealed class LocalServer : IAsyncDisposable
             await web.StartAsync().ConfigureAwait(false);
             return web;
         }
-        catch (IOException error)
+        catch
         {
             await web.DisposeAsync().ConfigureAwait(false);
-            throw new ServerStartException($"Port {port} is already in use.", error);
+            throw;
+        }
+    }
+
+    /// <summary>What runs once the server answers.</summary>
+    private sealed record Serving(WebApplication Web, PlayerStore Store) : IAsyncDisposable
+    {
+        public async ValueTask DisposeAsync()
+        {
+            await Web.StopAsync().ConfigureAwait(false);
+            await Web.DisposeAsync().ConfigureAwait(false);
+            Store.Dispose();
         }
     }
 

@@ -40,6 +40,14 @@ internal sealed class TestServer : IAsyncDisposable
         return test;
     }
 
+    /// <summary>A server that has taken its port and may still be getting ready; no one has signed in.</summary>
+    public static TestServer Listen()
+    {
+        var test = new TestServer(AccountState.Fresh, debug: false);
+        test.Server = LocalServer.Listen(test.Options);
+        return test;
+    }
+
     /// <summary>Asks for the account, and takes new credentials when it is given some.</summary>
     public async Task<JsonObject> SignIn(params (string Name, object Value)[] args)
     {

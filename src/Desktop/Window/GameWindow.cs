@@ -63,13 +63,19 @@ public sealed unsafe class GameWindow : IDisposable
     public void ToggleFullScreen() =>
         SDL_SetWindowFullscreen(Handle, !SDL_GetWindowFlags(Handle).HasFlag(SDL_WindowFlags.SDL_WINDOW_FULLSCREEN));
 
-    public void SetIcon(int size, Action<SKCanvas> paint)
+    /// <summary>A square picture for <see cref="SetIcon"/>. It touches no window, so any thread may paint it.</summary>
+    public static SKBitmap PaintIcon(int size, Action<SKCanvas> paint)
     {
-        using var bitmap = new SKBitmap(size, size, SKColorType.Bgra8888, SKAlphaType.Premul);
+        var bitmap = new SKBitmap(size, size, SKColorType.Bgra8888, SKAlphaType.Premul);
         using var canvas = new SKCanvas(bitmap);
         canvas.Clear();
         paint(canvas);
-        var icon = RasterSurface.Wrap(bitmap, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
+        return bitmap;
+    }
+
+    public void SetIcon(SKBitmap picture)
+    {
+        var icon = RasterSurface.Wrap(picture, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);
         SDL_SetWindowIcon(Handle, icon);
         SDL_DestroySurface(icon);
     }

@@ -92,8 +92,11 @@ public sealed class Sprite
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>
     internal SKImage ImageAt(float pixelsPerUnit) => _images.At(new Vector2(pixelsPerUnit));
 
-    /// <summary>Draws the shapes themselves rather than an image of them: slow, and meant for baking.</summary>
-    internal void Paint(SKCanvas canvas, SKRect destination)
+    /// <summary>
+    /// Draws the shapes themselves rather than an image of them: slow, and meant for baking. It keeps no image, so a
+    /// worker may bake a picture of a sprite read from a file while the game draws.
+    /// </summary>
+    public void Paint(SKCanvas canvas, SKRect destination)
     {
         using var restore = new SKAutoCanvasRestore(canvas);
         canvas.Translate(destination.Left, destination.Top);

@@ -76,7 +76,8 @@ internal sealed class PreferenceFile
         }
         catch (Exception exception) when (exception is JsonException or CryptographicException)
         {
-            var aside = $"{_path}.damaged-{Time.UtcNow.Ticks}";
+            // The system's clock, since the file may be read before the engine runs.
+            var aside = $"{_path}.damaged-{DateTime.UtcNow.Ticks}";
             File.Move(_path, aside);
             throw new InvalidDataException(
                 $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. "

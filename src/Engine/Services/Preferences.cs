@@ -8,10 +8,18 @@ namespace Hexhold.Engine;
 public static class Preferences
 {
     private static PreferenceFile? _file;
+    private static (string Directory, Task<PreferenceFile> File)? _early;
 
     public static IEnumerable<string> Keys => File.Keys;
 
-    private static PreferenceFile File => _file ??= new PreferenceFile(Application.DataDirectory);
+    private static PreferenceFile File => _file ??= TakeEarly() ?? new PreferenceFile(Application.DataDirectory);
+
+    /// <summary>
+    /// Starts reading the store of a data folder on a worker, before the engine runs: decrypting its secrets takes a
+    /// while the first time. <see cref="Open"/> takes what it read.
+    /// </summary>
+    public static void ReadEarly(string dataDirectory) =>
+        _early = (dataDirectory, Task.Run(() => new PreferenceFile(dataDirectory)));
 
     /// <summary>Reads the store now, so that damage shows before the game relies on it.</summary>
     /// <exception cref="InvalidDataException">The file was damaged and has been put aside.</exception>
@@ -51,7 +59,16 @@ public static class Preferences
     internal static void Close()
     {
         Log.Guard(_file, static file => file?.Save());
-        _file = null;
+        (_file, _early) = (null, null);
+    }
+
+    private static PreferenceFile? TakeEarly()
+    {
+        if (_early is not { } early || early.Directory != Application.DataDirectory)
+            return null;
+
+        _early = null;
+        return early.File.GetAwaiter().GetResult();
     }
 
     private static T Parse<T>(string key, T fallback) where T : IParsable<T> =>

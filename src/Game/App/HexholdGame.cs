@@ -6,13 +6,22 @@ public static class HexholdGame
     /// <summary>Starts the game in the running engine. From here on it only needs to be stepped.</summary>
     public static void Start(GameSettings settings, PlatformServices services)
     {
+        RegisterContent();
+        Play(settings, services);
+    }
+
+    /// <summary>
+    /// Starts the game on a catalogue that <see cref="RegisterContent"/> has filled already, which another thread may
+    /// have done while the window opened.
+    /// </summary>
+    public static void Play(GameSettings settings, PlatformServices services)
+    {
         AppInfo.Settings = settings;
         PlatformServices.Current = services;
-        RegisterContent();
         Scenes.LoadAsync(Startup.SceneKey).Forget();
     }
 
-    /// <summary>Fills the catalogue with every picture, sound, popup and scene.</summary>
+    /// <summary>Fills the catalogue with every picture, sound, popup and scene. It needs no engine.</summary>
     public static void RegisterContent()
     {
         Sprites.RegisterArt();

@@ -8,8 +8,10 @@ public sealed class ServiceTests : IDisposable
 
     public void Dispose() => _data.Delete(recursive: true);
 
-    [Fact]
-    public void PreferencesOutliveTheRunAndSecretsAreNotReadableOnDisk()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void PreferencesOutliveTheRunAndSecretsAreNotReadableOnDisk(bool readEarly)
     {
         using (Start())
         {
@@ -18,6 +20,8 @@ public sealed class ServiceTests : IDisposable
         }
 
         Assert.DoesNotContain("sesame", File.ReadAllText(PreferencesPath));
+        if (readEarly)
+            Preferences.ReadEarly(_data.FullName);
         using var again = Start();
         Assert.Equal(0.25f, Preferences.GetFloat("volume"));
         Assert.Equal("open sesame", Preferences.GetProtected("password"));
@@ -25,11 +29,14 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Theory]
-    [InlineData("""{"volume": "0.""")]
-    [InlineData("""{"password": "protected:AAAA"}""")]
-    public void DamagedPreferencesAreKeptAsideAndReported(string damaged)
+    [InlineData("""{"volume": "0.""", false)]
+    [InlineData("""{"password": "protected:AAAA"}""", false)]
+    [InlineData("""{"password": "protected:AAAA"}""", true)]
+    public void DamagedPreferencesAreKeptAsideAndReported(string damaged, bool readEarly)
     {
         File.WriteAllText(PreferencesPath, damaged);
+        if (readEarly)
+            Preferences.ReadEarly(_data.FullName);
         using var engine = Start();
 
         var report = Assert.Throws<InvalidDataException>(Preferences.Open);

@@ -9,10 +9,11 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
     private const int MostParticles = 512;
 
     /// <summary>
-    /// The most pixels a side of the particles' image is baked with. A spark that passes by the lens would otherwise
-    /// have a picture the size of the screen baked for it, at a cost of a great many frames, only to vanish at once.
+    /// The most pixels a side of the particles' image is baked with. Particles are small and soft, so this serves even
+    /// one that passes by the lens, which would otherwise have a glow baked thousands of pixels wide, at a cost of a
+    /// great many frames, only to vanish at once.
     /// </summary>
-    private const float MostImagePixels = 256;
+    private const float MostImagePixels = 128;
 
     // Not the game's generator: how much sparkles must not change how a seeded battle goes.
     private static Random _random = new(0);

@@ -119,10 +119,11 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         Mark("embedded_bundles_loaded");
         Managers.Audio.PlayMusic(AudioKeys.Music_Main);
 
+        // The heads-up display builds beside the first screen rather than before it.
         if (HUDController.HasInstance)
             HUDController.Instance.SetActive(true);
         else
-            await Scenes.LoadAsync(HUDScene, LoadMode.Additive, cancellation);
+            Scenes.LoadAsync(HUDScene, LoadMode.Additive, cancellation).Forget();
 
         if (Managers.Tutorial.IsInFTUE)
         {

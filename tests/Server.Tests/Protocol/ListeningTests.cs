@@ -1,0 +1,58 @@
+using System.Net;
+using System.Net.Sockets;
+using Hexhold.Server.Storage;
+
+namespace Hexhold.Server.Tests.Protocol;
+
+public class ListeningTests
+{
+    [Fact]
+    public async Task ARequestSentAsSoonAsThePortIsTakenIsAnsweredOnceTheServerIsReady()
+    {
+        await using var game = TestServer.Listen();
+
+        var answer = await game.SignIn();
+
+        Assert.NotNull(answer["new_user"]);
+        Assert.True(game.Server.Started.IsCompletedSuccessfully);
+    }
+
+    [Fact]
+    public async Task ARequestWaitingForAServerThatCannotStartIsRefusedRatherThanLeftHanging()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexhold-");
+        await File.WriteAllTextAsync(Path.Combine(folder.FullName, PlayerStore.FileName), new string('x', 5000));
+        await using var server = LocalServer.Listen(new ServerOptions { DataDirectory = folder.FullName });
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+
+        var request = http.GetAsync(new Uri(server.Address, "api.php"));
+
+        await Assert.ThrowsAsync<ServerStartException>(() => server.Started);
+        await Assert.ThrowsAsync<HttpRequestException>(() => request);
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
+    public void APortThatIsTakenIsRefusedBeforeAnythingLoads()
+    {
+        var taken = new TcpListener(IPAddress.Loopback, 0);
+        taken.Start();
+        try
+        {
+            var options = new ServerOptions
+            {
+                DataDirectory = Path.Combine(Path.GetTempPath(), "never-made"),
+                Port = ((IPEndPoint)taken.LocalEndpoint).Port,
+            };
+
+            var error = Assert.Throws<ServerStartException>(() => LocalServer.Listen(options));
+
+            Assert.Contains("already in use", error.Message);
+            Assert.False(Directory.Exists(options.DataDirectory));
+        }
+        finally
+        {
+            taken.Stop();
+        }
+    }
+}
