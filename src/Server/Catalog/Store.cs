@@ -71,6 +71,9 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
 
     public string? Image { get; init; }
 
+    /// <summary>A small picture of one unit, for where the player picks how many to buy.</summary>
+    public string? Icon { get; init; }
+
     public OfferCost[] Costs { get; init; } = [];
 
     public OfferTier[] Tiers { get; init; } = [];

@@ -85,6 +85,7 @@ internal static class Shop
             StoreCategory = (int)offer.Page,
             offer.Priority,
             ImageAsset = offer.Image is null ? null : Wire.Asset(offer.Image),
+            OverRibbonIcon = offer.Icon is null ? null : Wire.Asset(offer.Icon),
             Cost = call.CostsOf(offer).Select((cost, index) => call.CostToWire(offer, cost, index + 1)),
             Rewards = Prize.ToWire(call.RewardsOf(offer), data),
             Req = offer.Needs?.ToWire(),

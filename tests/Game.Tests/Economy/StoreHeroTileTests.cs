@@ -2,20 +2,39 @@ namespace Hexhold.Game.Tests.Economy;
 
 public sealed class StoreHeroTileTests
 {
+    private const string Missing = """{"features":[]}""";
+    private const string Locked = """{"features":[{"id":"item_multi_use","req":{"in_guild":{"value":1}}}]}""";
+    private const int Scroll = 900;
+    private const int Seal = 901;
+
+    /// <summary>
+    /// A server that does not name the feature leaves it unlocked; a held item that is used only one at a time gets
+    /// its preview, as everything does while the feature is locked.
+    /// </summary>
     [Theory]
-    [InlineData("""{"features":[]}""", false)]
-    [InlineData("""{"features":[{"id":"item_multi_use"}]}""", true)]
-    public void AHeroOfferOpensTheMultiUsePopupOnlyOnceTheServerUnlocksIt(string features, bool opensMultiUse)
+    [InlineData(Missing, 0, "Item Multi Use Popup")]
+    [InlineData(Missing, Scroll, "Item Multi Use Popup")]
+    [InlineData(Missing, Seal, "Store Item Simple Preview Popup")]
+    [InlineData(Locked, 0, "Hero Chance Pack Popup")]
+    [InlineData(Locked, Scroll, "Store Item Simple Preview Popup")]
+    public void ATapOpensTheMultiUsePopupUnlessTheFeatureIsLockedOrTheItemIsSingleUse(
+        string features, int heldItem, string opens)
     {
         using var game = new RunningGame();
         RunningGame.Receive(features);
+        RunningGame.Receive($$"""
+            {"item_data":[{"id":{{Scroll}},"name":"Scroll","type":7,"consume_item":[{"id":4,"quantity":5}]},
+                          {"id":{{Seal}},"name":"Seal","type":7,"single_use_only":true}],
+             "user_items":[{"id":{{Scroll}},"quantity":3},{"id":{{Seal}},"quantity":3},{"id":4,"quantity":500}]}
+            """);
         var tile = SceneObject.Create<StoreItemHeroes>();
-        tile.Populate(Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes)[0]);
+        tile.Populate(heldItem == 0
+            ? Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(offer => offer.IsChancePack)
+            : Managers.Inventory.GetItem(heldItem));
 
         tile.OnTapped();
         game.Settle();
 
-        Assert.NotNull(Managers.Popup.ActivePopup);
-        Assert.Equal(opensMultiUse, Managers.Popup.ActivePopup.Get<ItemMultiUsePopup>() is not null);
+        Assert.Equal(opens, Managers.Popup.ActivePopup?.Name);
     }
 }

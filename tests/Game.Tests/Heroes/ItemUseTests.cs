@@ -43,4 +43,20 @@ public sealed class ItemUseTests
 
         Assert.Equal(chosen, popup.selectedQuantity);
     }
+
+    [Fact]
+    public void APreviewTooLongToShowEndsWithItsOverflowButton()
+    {
+        using var game = new RunningGame();
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>());
+        var pack = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(offer => offer.IsChancePack);
+        Assert.True(pack.Rewards!.GetAsRewardList(true, true, true).Count > ItemMultiUsePopup.MaxDisplayedRewards);
+
+        popup.Populate(pack);
+
+        var overflow = popup.SceneObject.Find("More rewards")!;
+        Assert.True(overflow.ActiveSelf);
+        Assert.Same(overflow, overflow.Parent!.Children.Last(child => child.ActiveSelf));
+    }
 }

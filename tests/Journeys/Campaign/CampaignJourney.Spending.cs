@@ -98,6 +98,8 @@ public partial class CampaignJourney
         Tap(offer);
         Until(() => OpenPopups.Count > 1, within: 10, $"the {offer} to open");
         var preview = OpenPopups[^1].Name;
+        if (Scenes.Find<ItemMultiUsePopup>() is not null)
+            Tap("Item Multi Use Popup > Max");
         Tap($"{preview} > Buy");
         TakeTheRewards();
         if (OpenPopups.Any(popup => popup.Name == preview))

@@ -1,9 +1,9 @@
 namespace Hexhold.Journeys.Economy;
 
 /// <summary>
-/// A player shops: every tab and every kind of cost, a free box opened, a tier box, a chance pack that brings a
-/// hero, a real-money offer cancelled and then bought, a shortfall covered with gems, and a letter read, claimed
-/// and deleted. Taps that come twice charge once.
+/// A player shops: every tab and every kind of cost, a free box opened, a tier box, two chance packs bought at once
+/// and their heroes revealed, a real-money offer cancelled and then bought, a shortfall covered with gems, and a
+/// letter read, claimed and deleted. Taps that come twice charge once.
 /// </summary>
 public sealed class ShopJourney : Journey
 {
@@ -18,8 +18,8 @@ public sealed class ShopJourney : Journey
         VisitEveryTab("en");
         OpenTheFreeBox();
         LookAtTheTierBox();
-        BuyAChancePack();
         CancelThenBuyGems();
+        BuyTwoChancePacks();
         BuyWhileTheAnswerIsLost();
         CoverAShortfall();
         ReadClaimAndDeleteALetter();
@@ -73,31 +73,33 @@ public sealed class ShopJourney : Journey
         SeeGone<StoreBoxDetailsPopup>();
     }
 
-    private void BuyAChancePack()
+    /// <summary>Two packs bought at once, with the gems just bought: each brings a hero.</summary>
+    private void BuyTwoChancePacks()
     {
         Tap("Categories > Heroes");
         Tap("Hero Chance Pack");
-        See<HeroChancePackPopup>();
+        See<ItemMultiUsePopup>();
         Shot("chance-pack");
+        Tap("Item Multi Use Popup > More");
+        Shot("chance-packs-two");
         var gems = Held(Gems);
-        Tap("Hero Chance Pack Popup > Buy > Buy");
-        See<ConfirmPopup>();
-        Shot("chance-pack-confirm");
-        Tap("Confirm Popup > Yes");
+        Tap("Item Multi Use Popup > Buy");
+        SeeGone<ItemMultiUsePopup>();
         See<RewardsBoxOpeningPopup>();
         Tap("OPEN");
         See("Rewards Box Opening Popup > CONTINUE");
-        Shot("chance-pack-opened");
+        Shot("chance-packs-opened");
         Tap("Rewards Box Opening Popup > CONTINUE");
         See<HeroUnlockedPopup>();
-        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
-            what: "the reveal to finish");
-        Shot("hero-unlocked");
-        Tap("Hero Unlocked Popup > Continue");
-        SeeGone<HeroUnlockedPopup>();
-        Assert.Equal(gems - 100, Held(Gems));
-        Press(Key.Escape);
-        SeeGone<HeroChancePackPopup>();
+        for (var revealed = 0; ComesTrue(() => Scenes.Find<HeroUnlockedPopup>() is not null, within: 2); revealed++)
+        {
+            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+                what: "the reveal to finish");
+            Shot($"hero-unlocked-{revealed + 1}");
+            Tap("Hero Unlocked Popup > Continue");
+        }
+
+        Assert.Equal(gems - 200, Held(Gems));
     }
 
     private void CancelThenBuyGems()

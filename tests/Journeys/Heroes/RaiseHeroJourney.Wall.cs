@@ -37,27 +37,21 @@ public sealed partial class RaiseHeroJourney
         Tap("Get heroes");
         See<StorePopup>();
         Tap("Hero Chance Pack");
-        See<HeroChancePackPopup>();
+        See<ItemMultiUsePopup>();
         Shot("chance-pack");
-        Tap("Next");
-        Tap("Next");
-        Shot("chance-pack-next");
-        Tap("Hero Chance Pack Popup > Buy");
-        See<ConfirmPopup>();
-        Shot("chance-pack-confirm");
-        Tap("No");
-        Press(Key.Escape);
-        SeeGone<HeroChancePackPopup>();
-
-        Tap("Keeper's Crate");
-        Tap("Drop rates");
+        Tap("Item Multi Use Popup > Odds");
         See<DropRatePopup>();
-        Tap("Rare Shard");
-        Tap("Random Reward");
         Shot("drop-rates");
         Press(Key.Escape);
         SeeGone<DropRatePopup>();
         Press(Key.Escape);
+        SeeGone<ItemMultiUsePopup>();
+
+        Tap("Keeper's Crate");
+        See<ItemMultiUsePopup>();
+        Shot("keepers-crate");
+        Press(Key.Escape);
+        SeeGone<ItemMultiUsePopup>();
         Press(Key.Escape);
         SeeGone<StorePopup>();
         Tap("HEROES tab");

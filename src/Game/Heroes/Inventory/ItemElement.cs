@@ -6,8 +6,6 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemEventHandler
 {
-    private const string MultiUseFeature = "item_multi_use";
-
     public ItemElement() => OpenTooltip += OpenTooltipForItem;
 
     /// <summary>Leaves the quantity as it stands when a reward list prefixes it.</summary>
@@ -124,7 +122,7 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemE
             return;
 
         var owned = Managers.Inventory.GetNumUserItem(item.ItemID);
-        if (Managers.Feature.IsUnlocked(MultiUseFeature) && owned > 1 && !item.IsSingleUseOnly)
+        if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE) && owned > 1 && !item.IsSingleUseOnly)
         {
             var popup = await Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>();
             popup.Populate(item);

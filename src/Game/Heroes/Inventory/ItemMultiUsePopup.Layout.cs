@@ -10,7 +10,6 @@ public sealed partial class ItemMultiUsePopup
     private StoreCurrenciesBar _currencyBar = null!;
     private SceneObject _rewardInfoButton = null!;
     private SceneObject _rewardOverflowButton = null!;
-    private SceneObject _rewardsRow = null!;
     private DataList _rewards = null!;
 
     protected override SceneObject Layout() =>
@@ -24,7 +23,7 @@ public sealed partial class ItemMultiUsePopup
                     .Justify(Align.Center),
                 Well(Wrap(UI.ItemTile.Width, IconButton(Role.Secondary, Glyph.DotsHorizontal, OnRewardInfo)
                             .Named("More rewards").As(out _rewardOverflowButton).Hidden())
-                        .With(_rewards = DataList.Of<RewardElement>()).As(out _rewardsRow)),
+                        .With(_rewards = DataList.Of<RewardElement>())),
                 Row(Button(Role.Go, "USE", OnUse).As(out _useButton), Embed(out _costElement)),
                 Embed(out _currencyBar))
             .Closable(this.ClosePopup);

@@ -114,7 +114,7 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
         var overflows = rewards.Count > MaxDisplayedRewards;
         _rewards.Populate(overflows ? rewards.Take(MaxDisplayedRewards - 1) : rewards);
         _rewardOverflowButton.SetActive(overflows);
-        _rewardOverflowButton.SetParent(_rewardsRow);
+        _rewardOverflowButton.SetAsLastSibling();
     }
 
     private async Task Use()

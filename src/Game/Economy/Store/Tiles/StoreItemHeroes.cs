@@ -43,24 +43,17 @@ public sealed class StoreItemHeroes : StoreItemTile
 
     public override void OnTapped()
     {
+        if (((object?)_inventoryItemDef ?? _storeItemDef) is not { } goods)
+            return;
+
         var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
         Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
-        object? shown = (object?)_inventoryItemDef ?? _storeItemDef;
-
-        // Only a server that names the feature gets the multi-use popup here: the items the shop spends, such as
-        // keys, cannot be used on their own, and an offer's own preview shows what it holds.
-        if (shown is not null
-            && Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE, unlockedIfMissing: false)
-            && _inventoryItemDef is not { IsSingleUseOnly: true })
-        {
-            OpenMultiUse(shown).Forget();
-            return;
-        }
-
-        if (_storeItemDef is not null)
-            base.OnTapped();
+        if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE) && _inventoryItemDef is not { IsSingleUseOnly: true })
+            OpenMultiUse(goods).Forget();
         else if (_inventoryItemDef is { } item)
             StorePreviews.OpenPreview(item, item.Rewards).Forget();
+        else
+            base.OnTapped();
     }
 
     private static async Task OpenMultiUse(object itemOrOffer) =>
