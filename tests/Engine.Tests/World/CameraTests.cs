@@ -25,6 +25,8 @@ public sealed class CameraTests : IDisposable
 
         AssertNear(new Vector3(x, y, 10), _camera.WorldToScreenPoint(point));
         AssertNear(point, _camera.ScreenToWorldPoint(new Vector3(x, y, 10)));
+        Assert.True(_camera.IsInView(new Bounds(new Vector3(7, 0, 0), new Vector3(10, 1, 1))));
+        Assert.False(_camera.IsInView(new Bounds(new Vector3(7, 0, 0), Vector3.One)));
     }
 
     [Fact]

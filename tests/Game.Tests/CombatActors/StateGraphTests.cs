@@ -91,11 +91,17 @@ public sealed class StateGraphTests
 
         public TimeLayer EntityClock => clock;
 
+        public TimeLayer MovementClock => clock;
+
         public bool IsQueuedSkillComplete => true;
+
+        public SkillModel.SkillState QueuedSkillState => SkillModel.SkillState.Cooldown;
 
         public IHexFieldAgent? Mover => null;
 
         public HeroArtAsset? ArtAsset => null;
+
+        public ServiceCombatHeroData? HeroData => null;
 
         public float GetSpeedModifier() => 1;
     }

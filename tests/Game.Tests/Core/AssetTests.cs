@@ -61,6 +61,21 @@ public sealed class AssetTests : IDisposable
     }
 
     [Fact]
+    public void ASlotShowsOnlyTheLatestRequest()
+    {
+        Content.Register("slow", () => new SceneObject("Slow"));
+        Content.Register("quick", () => new SceneObject("Quick"));
+        Content.RequireDownload("slow", 1, _ => Wait.Frames(3));
+        var slot = Scenes.Active.Add(SceneObject.Create<AssetPrefab>());
+
+        slot.LoadAsset("slow");
+        slot.LoadAsset("quick");
+        _engine.Step(5);
+
+        Assert.Equal("Quick", Assert.Single(slot.SceneObject.Children).Name);
+    }
+
+    [Fact]
     public void FourDownloadsRunAtOnceAndAFailureFreesItsPlace()
     {
         List<TaskCompletionSource> started = [];

@@ -54,6 +54,24 @@ public sealed class UtilityTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData(100, true, 50, 40)]
+    [InlineData(5, true, 3, 2)]
+    [InlineData(5, false, 1.5f, 0)]
+    [InlineData(5, false, 0, 0)]
+    public void ASliderStepsToAWholeNumberInRange(float max, bool byPercent, float from, float expected)
+    {
+        var slider = new QyvSlider { MaxValue = max, Value = from, DoStepByPercent = byPercent, ValueLabel = new() };
+        List<float> announced = [];
+        slider.OnBeginDragEvent += announced.Add;
+        slider.OnEndDragEvent += announced.Add;
+
+        slider.OnMinusTapped();
+
+        Assert.Equal([from, expected], announced);
+        Assert.Equal($"{expected}", slider.ValueLabel.Text);
+    }
+
     [Fact]
     public void PathsTellSiblingsApart()
     {
@@ -69,4 +87,24 @@ public sealed class UtilityTests : IDisposable
     [InlineData("end\\\n\\", "end\\\n\\")]
     public void OneLevelOfEscapesIsRemoved(string escaped, string plain) =>
         Assert.Equal(plain, StringUtils.StripExtraBackslashes(escaped));
+
+    [Fact]
+    public void AStoredCallReachesEveryComponentWithExactlyThatMethod()
+    {
+        var node = new SceneObject("Receivers");
+        Receiver[] receivers = [node.Add<Receiver>(), node.Add<Receiver>()];
+
+        Assert.True(new SerializedFunctionCall("Take", new SerializedParameter(SerializedParameter.Kind.Float, "2.5"))
+            .Call(node));
+        Assert.False(new SerializedFunctionCall("Take", new SerializedParameter(SerializedParameter.Kind.Int, "7"))
+            .Call(node));
+        Assert.All(receivers, receiver => Assert.Equal(2.5f, receiver.Taken));
+    }
+
+    private sealed class Receiver : Component
+    {
+        public float Taken { get; private set; }
+
+        public void Take(float value) => Taken = value;
+    }
 }

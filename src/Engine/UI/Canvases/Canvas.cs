@@ -64,6 +64,25 @@ public sealed class Canvas : UIComponent
     /// <summary>Screen pixels to a unit, for a canvas that fills the screen.</summary>
     public float ScaleFactor => MathF.Min(Screen.Width / Root.ReferenceSize.X, Screen.Height / Root.ReferenceSize.Y);
 
+    /// <summary>The place among <see cref="Active"/> of the canvas that draws this one; -1 when none does.</summary>
+    public int RenderOrder
+    {
+        get
+        {
+            if (!IsSortedAlone)
+                return Outer!.RenderOrder;
+
+            var active = Active;
+            for (var i = 0; i < active.Count; i++)
+            {
+                if (active[i] == this)
+                    return i;
+            }
+
+            return -1;
+        }
+    }
+
     public bool IsRoot => Outer is null;
 
     public Canvas Root => Outer?.Root ?? this;

@@ -113,6 +113,9 @@ public class Label : Graphic
     /// <summary>The address of the link at a local point, if there is one.</summary>
     public string? LinkAt(Vector2 localPoint) => Fitted.LinkAt(FromTopLeft(localPoint));
 
+    /// <summary>Reads the text now rather than when it is next measured or drawn.</summary>
+    public void ForceParseInputText() => _ = Shaped;
+
     protected internal override void Draw(in DrawContext context)
     {
         if (Text.Length == 0)

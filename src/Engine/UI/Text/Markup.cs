@@ -13,4 +13,11 @@ public static class Markup
     /// <summary>The text without its tags.</summary>
     public static string Strip(string markup) =>
         MarkupParser.Parse(markup).Text.Replace(StyledText.Placeholder.ToString(), "");
+
+    /// <summary>Whether a known tag begins at an index, and if so the index of its closing bracket (else -1).</summary>
+    public static bool IsTagAt(string markup, int start, out int end)
+    {
+        end = MarkupTag.At(markup, start) is { } tag && MarkupParser.IsKnown(tag) ? tag.End : -1;
+        return end >= 0;
+    }
 }

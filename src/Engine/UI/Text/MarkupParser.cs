@@ -17,6 +17,10 @@ internal sealed class MarkupParser
 
     public static StyledText Parse(string markup) => new MarkupParser().Read(markup);
 
+    public static bool IsKnown(MarkupTag tag) => tag.Closes
+        ? tag is { Value: null, Name: "b" or "i" or "u" or "nobr" or "color" or "size" or "link" or NoParse }
+        : tag is { Name: NoParse, Value: null } || SpanOf(tag) is not null || InlineOf(tag) is not null;
+
     /// <summary>What an opening tag does to the text up to its closing tag.</summary>
     private static Restyle? SpanOf(MarkupTag tag) => (tag.Name, tag.Value) switch
     {

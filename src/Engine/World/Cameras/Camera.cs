@@ -98,6 +98,25 @@ public sealed class Camera : Component
         return new Ray(near, Vector3.Normalize(beyond - near));
     }
 
+    /// <summary>False only when the box lies wholly outside one of the six planes that bound the view.</summary>
+    public bool IsInView(Bounds bounds)
+    {
+        var view = View;
+        return Reaches(view.Forward, -NearClip) && Reaches(-view.Forward, FarClip)
+            && ReachesSides(view.Right, view.Size.X / 2) && ReachesSides(view.Up, view.Size.Y / 2);
+
+        bool ReachesSides(Vector3 axis, float pixels)
+        {
+            var half = pixels / view.PixelsPerUnit(1);
+            var (slope, offset) = Orthographic ? (0, half) : (half, 0f);
+            return Reaches(view.Forward * slope + axis, offset) && Reaches(view.Forward * slope - axis, offset);
+        }
+
+        bool Reaches(Vector3 inward, float offset) =>
+            Vector3.Dot(inward, bounds.Center - view.Position) + offset
+            >= -Vector3.Dot(Vector3.Abs(inward), bounds.Extents);
+    }
+
     /// <summary>How many pixels a world unit covers at a point.</summary>
     public float PixelsPerUnitAt(Vector3 point) => View.PixelsPerUnit(View.DepthOf(point));
 

@@ -6,7 +6,7 @@ namespace Hexhold.Engine.World;
 /// <summary>
 /// A colour or a soft picture stretched over the screen or a part of it: the sky, the ground, a veil.
 /// </summary>
-public sealed class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
+public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
 {
     private const float Side = 128;
 

@@ -12,6 +12,8 @@ public static class WorldOrder
     /// <summary>Dims the scene, apart from what is on the highlight and outline layers.</summary>
     public const int Veil = 200;
 
+    public const int Vignette = 300;
+
     /// <summary>Added for objects on the highlight and outline layers.</summary>
     internal const int Lift = 1000;
 }

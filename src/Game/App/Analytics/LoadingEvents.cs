@@ -23,6 +23,11 @@ public sealed class LoadingEvents : EventGroup
     /// <summary>Leaves the time since the last mark out of the next one: it was spent waiting for the player.</summary>
     public void IgnoreStartupProgressTime() => _previousMarkTime = Time.RealNow;
 
+    public void BeginLongLoad(string name, string details) =>
+        Send("loading_starts", new() { ["loading_type"] = $"download-{name}", ["loading_summary"] = details });
+
+    public void EndLongLoad(string name, string details) => Send("loading_ends", Mark($"download-{name}", details));
+
     private static string Diagnostics() =>
         JsonConvert.SerializeObject(new Dictionary<string, object>(PlatformServices.Current.Device.Describe())
         {

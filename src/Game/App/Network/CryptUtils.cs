@@ -8,4 +8,7 @@ public static class CryptUtils
 {
     public static string GetMd5Hash(string input) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(input)));
+
+    public static bool VerifyMd5Hash(string input, string hash) =>
+        GetMd5Hash(input).Equals(hash, StringComparison.OrdinalIgnoreCase);
 }

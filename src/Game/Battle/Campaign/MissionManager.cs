@@ -98,7 +98,19 @@ public sealed partial class MissionManager : AbstractManager
     public int MissionToAdventureID(int missionID) =>
         _adventures.FindIndex(adventure => adventure.MissionID == missionID);
 
+    public bool IsMissionCompleted(int missionID) =>
+        MissionToAdventureID(missionID) is >= 0 and var adventureID && adventureID <= _adventureProgress;
+
+    public List<ServiceMissionData> GetMissionsWithItemReward(int itemID) =>
+        [.. _missions.Values.Where(mission => mission.Rewards?.Items.Any(item => item.ItemID == itemID) == true)];
+
     public ServiceAdventureActData? GetAdventureAct(int id) => _adventureActs.ElementAtOrDefault(id - 1);
+
+    public List<ServiceAdventureData> GetAdventuresByAct(int actId)
+    {
+        var act = _adventureActs[actId - 1];
+        return _adventures.GetRange(act.StartingAdventureID, act.Length);
+    }
 
     public ServiceAdventureActData? GetCurrentAdventureAct() => GetActByAdventure(NextAdventure);
 

@@ -42,6 +42,9 @@ public sealed partial class BattleController
     private SceneObject _startOfBattle = null!;
     private readonly StatusEffectTextFactory _textFactory = new();
 
+    /// <summary>The node under which health bars and floating texts are drawn.</summary>
+    public SceneObject HealthBarGroup => _healthBarGroup;
+
     public HealthBarPooler HealthBarPool { get; private set; } = null!;
 
     public BossHealthBar BossHealthBar { get; private set; } = null!;

@@ -60,6 +60,8 @@ public sealed partial class BattleController
 
     public bool IsDamageCheck => CombatData?.BattleType == BattleType.DamageCheck;
 
+    public bool IsChallenge => CombatData?.BattleType == BattleType.Challenge;
+
     public bool IsPaused => BattleSpeed.IsPaused;
 
     public BattleType BattleType => CombatData?.BattleType ?? BattleType.Dev;

@@ -36,6 +36,8 @@ public sealed partial class CombatManager
 
     public bool UseSkillsInCombatDemo { get; set; } = true;
 
+    public IReadOnlyDictionary<int, ServiceBattlegroundEffectData> BGEs => _bges;
+
     public override void OnAPIResponse(JSONObject json)
     {
         if (json["config_data"] is { } config)

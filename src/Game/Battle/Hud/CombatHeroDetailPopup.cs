@@ -6,6 +6,7 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandler
 {
+    private ServiceHeroData? _heroData;
     private Action? _closeCallback;
 
     public static string ResourcePath => "Combat Hero Detail Popup";
@@ -13,7 +14,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     /// <summary>Shows a hero's record, as it is before the fight.</summary>
     public void Populate(ServiceHeroData heroData, Action? closeCallback = null)
     {
-        _closeCallback = closeCallback;
+        (_heroData, _closeCallback) = (heroData, closeCallback);
         ShowRecord(heroData);
         _statusList.Clear();
         _defenseGroup.SetActive(false);
@@ -29,7 +30,8 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
             return;
         }
 
-        ShowRecord(hero.Model.HeroData);
+        _heroData = hero.Model.HeroData;
+        ShowRecord(_heroData);
         var stats = hero.Model.Stats;
         if (BattleController.Instance?.SetupState != SquadSetupState.Complete)
         {
@@ -44,6 +46,8 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
         _statusList.Populate(stats.GetDisplayStats().Select(stat =>
             new SpriteRefLabelPair(stat.Stat.IconRef, LocalizationController.Lookup(stat.Stat.Name))));
     }
+
+    public ServiceHeroData? GetHeroData() => _heroData;
 
     public void Close() => this.ClosePopup();
 

@@ -30,6 +30,9 @@ public sealed class HexVisualizer : Component
         RefreshRendererStates();
     }
 
+    /// <summary>Keeps only the flags that are both set and given.</summary>
+    public void AddState(HexUIState state) => SetState(State & state);
+
     public void SetColor(Color color)
     {
         _fadeSprite.Fill = color with { A = 0.2f };

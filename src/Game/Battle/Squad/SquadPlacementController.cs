@@ -88,4 +88,11 @@ public sealed class SquadPlacementController
         target.SwapTo(swapper);
         return true;
     }
+
+    public void ForceRefreshPlacementHexes(IEnumerable<HeroSwapper> swappers)
+    {
+        var standing = swappers.ToList();
+        foreach (var tile in _placementHexes)
+            tile.SwapTo(standing.Find(swapper => swapper.CurrentCell == tile.HexPosition));
+    }
 }

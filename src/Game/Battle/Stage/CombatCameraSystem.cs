@@ -41,6 +41,8 @@ public sealed class CombatCameraSystem(
     public void AddSetupTarget(SceneObject target, int weight, float radius) =>
         setupTargetGroup.Add(target, weight, radius);
 
+    public void RemoveSetupTarget(SceneObject target) => setupTargetGroup.Remove(target);
+
     /// <summary>Goes back to the fight once the skill view has nothing left worth framing.</summary>
     public void RemoveSkillTargets()
     {

@@ -57,6 +57,8 @@ public static partial class HexagonExtentions
         return path;
     }
 
+    public static bool IsCellInPath(Cell start, Cell end, Cell point) => start.GetPathBetween(end).Contains(point);
+
     /// <summary>The direction nearest to a vector whose y points up.</summary>
     public static HexDirection GetDirection(Vector3 direction)
     {
@@ -70,6 +72,16 @@ public static partial class HexagonExtentions
         Array.IndexOf(Clockwise, direction) is >= 0 and var side
             ? Clockwise[(side + Sides / 2) % Sides]
             : HexDirection.Center;
+
+    /// <summary>The corners of a hexagon of radius 1 on the ground, for drawing it as a polygon.</summary>
+    public static Vector3[] SetupHexagonalMesh(bool isPointy = true) =>
+        [.. Enumerable.Range(0, Sides).Select(index => HexCornerOffset(index, isPointy))];
+
+    private static Vector3 HexCornerOffset(int index, bool isPointy)
+    {
+        var (sin, cos) = MathF.SinCos(float.DegreesToRadians((isPointy ? 30 : 0) + 60 * index));
+        return new(cos, 0, sin);
+    }
 
     // Cube coordinates are whole numbers that add up to 0; z is the row.
     private static Vector3 OddrToCube(Cell cell)

@@ -52,6 +52,8 @@ public sealed class ServiceSkillLevelData : ServiceData
 
     public bool HasMovementStep => Steps.Exists(step => step.IsMovement);
 
+    public bool HasSummonStep => Steps.Exists(step => step.Summons.Count > 0);
+
     public string EconomyBoostName => PlayerBoost?.Name ?? "";
 
     public string EconomyBoostFormattedDescription => PlayerBoost is { } boost

@@ -39,6 +39,8 @@ public sealed class HeroStats
 
     public PairedStat? GetPairedStat(StatusType type) => GetStat(type) as PairedStat;
 
+    public List<IStat> GetActiveStats() => [.. _stats.Values.Where(stat => stat.IsActive)];
+
     /// <summary>Every paired stat, and the major stats that are on.</summary>
     public List<IStat> GetDisplayStats() => [.. _stats.Values.Where(stat => stat.IsActive || stat is PairedStat)];
 

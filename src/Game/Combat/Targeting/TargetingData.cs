@@ -22,6 +22,11 @@ public struct TargetingData
     /// <summary>The target the player picked for the manual steps.</summary>
     public ISkillTarget? Selected { get; set; }
 
+    /// <summary>The cell under the player's finger while aiming.</summary>
+    public Cell HoveredCell { get; set; }
+
+    public readonly IReadOnlyList<int> ManualSteps => _manualSteps;
+
     public static TargetingData Create(ServiceSkillLevelData skillData) => Create(skillData.Steps);
 
     public static TargetingData Create(IEnumerable<ISkillStepData> steps)

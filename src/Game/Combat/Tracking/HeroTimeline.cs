@@ -8,12 +8,15 @@ public sealed class HeroTimeline : Component
 {
     private readonly List<Tracking> _trackings = [];
     private readonly List<Tracking> _activeTrackings = [];
+    private readonly List<Tracking> _damageTrackers = [];
 
     /// <summary>Every tracking added, ended ones included.</summary>
     public IReadOnlyList<Tracking> Trackings => _trackings;
 
     /// <summary>Every tracking added since the last wave.</summary>
     public IReadOnlyList<Tracking> ActiveTrackings => _activeTrackings;
+
+    public IReadOnlyList<Tracking> DamageTrackers => _damageTrackers;
 
     /// <summary>The battle the unit fights in; nothing is updated without one.</summary>
     public IBattle? Battle { get; set; }
@@ -40,6 +43,7 @@ public sealed class HeroTimeline : Component
     {
         _trackings.Clear();
         _activeTrackings.Clear();
+        _damageTrackers.Clear();
     }
 
     public MovementTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, Cell current, Cell destination)
@@ -90,6 +94,11 @@ public sealed class HeroTimeline : Component
             _ => throw new InvalidOperationException($"Status type does not exist {statusData.StatusName}."),
         };
         status.VisualEffect = ArtOf(statusData.StatusID);
+        if (status is DamageTracking or DamageOverTimeTracking)
+        {
+            _damageTrackers.Add(status);
+        }
+
         Add(status);
         return status;
     }

@@ -42,6 +42,9 @@ public sealed class HeroHealthBar : HealthBar
         Segment(Defense, model.HeroData.DefenseCap, DefenseHeight);
     }
 
+    /// <summary>Also shows the bar at once.</summary>
+    public void Follow(Transform transform) => CanvasGroup!.Alpha = 1;
+
     protected override SceneObject Layout()
     {
         Health = Track(HealthHeight, inset: 2);

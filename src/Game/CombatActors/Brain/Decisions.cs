@@ -41,6 +41,14 @@ public sealed class DecisionIsActive : EntityDecision
     public override bool Decide(EntityStateController controller) => controller.AiActive;
 }
 
+/// <summary>Whether a skill is being cast and is in the given state.</summary>
+public sealed class DecisionIsActiveSkillInState(SkillModel.SkillState state = SkillModel.SkillState.Ready)
+    : EntityDecision
+{
+    public override bool Decide(EntityStateController controller) =>
+        !controller.Combatant.IsQueuedSkillComplete && controller.Combatant.QueuedSkillState == state;
+}
+
 /// <summary>Whether the fighter is still standing.</summary>
 public sealed class DecisionIsAlive : EntityDecision
 {

@@ -10,4 +10,10 @@ public static class AnimatorExtensions
         if (animator?.HasParameter(name, AnimatorParameterType.Bool) == true)
             animator.SetBool(name, value);
     }
+
+    public static void CheckParameterAndSwapBool(this Animator? animator, string name)
+    {
+        if (animator?.HasParameter(name, AnimatorParameterType.Bool) == true)
+            animator.SetBool(name, !animator.GetBool(name));
+    }
 }

@@ -80,6 +80,19 @@ public sealed partial class HeroController
 
     public bool IsQueuedSkillComplete => SkillWatcher.SkillModel is null;
 
+    public SkillModel.SkillState QueuedSkillState
+    {
+        get
+        {
+            if (SkillWatcher.SkillModel is { } skill)
+                return skill.State;
+
+            Log.Warning(
+                $"Attempting to get a skill state when there is no skill reference. Hero name = {HeroData.Definition.Name}");
+            return SkillModel.SkillState.Cooldown;
+        }
+    }
+
     public SkillModel? CurrentSkill => QueuedSkill;
 
     public Animator? Animator => _animator;
@@ -93,6 +106,8 @@ public sealed partial class HeroController
     ISkillWatcher ICombatHero.SkillWatcher => SkillWatcher;
 
     IHexFieldAgent ICombatHero.Mover => Mover;
+
+    ServiceCombatHeroData ICombatHero.HeroData => HeroData;
 
     private bool IsMainScreenDemo => BattleController.IsMainScreenDemoRunning;
 

@@ -7,11 +7,17 @@ public interface ICombatHero
 
     TimeLayer EntityClock { get; }
 
+    TimeLayer MovementClock { get; }
+
     bool IsQueuedSkillComplete { get; }
+
+    SkillModel.SkillState QueuedSkillState { get; }
 
     IHexFieldAgent? Mover { get; }
 
     HeroArtAsset? ArtAsset { get; }
+
+    ServiceCombatHeroData? HeroData { get; }
 
     /// <summary>The scale of whichever clock the figure follows now.</summary>
     float GetSpeedModifier();

@@ -95,6 +95,13 @@ public static class AssetUtils
         dataList.Populate(data);
     }
 
+    public static async Task LoadScene(
+        ServiceAssetPrefabData data, bool isAdditive, CancellationToken cancellationToken = default)
+    {
+        await Content.DownloadAsync([data.assetName], token: cancellationToken);
+        await Scenes.LoadAsync(data.assetName, isAdditive ? LoadMode.Additive : LoadMode.Single, cancellationToken);
+    }
+
     /// <summary>
     /// Downloads keys and labels in the background, a few at a time, giving way to calls to the server.
     /// </summary>

@@ -1,8 +1,10 @@
 namespace Hexhold.Game.Core;
 
 /// <summary>Gives the control on its object a click.</summary>
-public sealed class AudioButtonHookup : Component
+public class AudioButtonHookup : Component
 {
+    protected virtual string DefaultButtonAudio => AudioKeys.UI_Generic_Button;
+
     protected override void OnStarted()
     {
         if (Get<Selectable>() is { } control)
@@ -12,5 +14,11 @@ public sealed class AudioButtonHookup : Component
     }
 
     // The age gate has buttons before there are any managers.
-    private void PlayClick() => Managers.Audio?.PlaySound(AudioKeys.UI_Generic_Button);
+    private void PlayClick() => Managers.Audio?.PlaySound(DefaultButtonAudio);
+}
+
+/// <summary>The click of a button that levels a hero up.</summary>
+public sealed class AudioButtonLevelUp : AudioButtonHookup
+{
+    protected override string DefaultButtonAudio => AudioKeys.UI_Hero_Level_Up;
 }

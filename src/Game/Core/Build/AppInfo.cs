@@ -50,6 +50,7 @@ public static class AppInfo
 
     public static string ProductName => Settings.AppName;
     public static string AppBundle => Settings.Bundle;
+    public static string AppleIDKey => Settings.AppleID;
     public static string StoreUrl => $"{Settings.StoreSite}/store/apps/details?id={AppBundle}";
     public static string StoreReviewUrl => StoreUrl;
 
@@ -75,6 +76,12 @@ public static class AppInfo
             _serverRevision = value;
         }
     }
+
+    public static void EnableStagingMode(bool enable) => Settings = Settings with { StagingMode = enable };
+
+    public static string GetAppBundle(bool isdev) => isdev ? Settings.DevBundle : Settings.Bundle;
+
+    public static string GetProductName(bool isdev) => isdev ? ProductName + " Dev" : ProductName;
 
     private static void Reset()
     {

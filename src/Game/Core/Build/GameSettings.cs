@@ -27,6 +27,8 @@ public sealed record GameSettings
 
     public string AppName { get; init; } = "Hexhold";
     public string Bundle { get; init; } = "example.hexhold";
+    public string DevBundle { get; init; } = "example.hexhold.dev";
+    public string AppleID { get; init; } = "";
 
     public string StoreSite { get; init; } = "https://store.hexhold.example";
     public string PublisherSite { get; init; } = "https://www.hexhold.example";

@@ -11,6 +11,8 @@ public sealed partial class JSONObject
     /// <summary>The text of a STRING node, and the JSON text of any other.</summary>
     public string StringValue => str ?? print();
 
+    public string parseString => StringValue;
+
     public bool BoolValue => type == Type.BOOL ? _b : StringValue is "1" or "true";
 
     /// <summary>0 unless the value is a whole number in range: 1.5 gives 0.</summary>

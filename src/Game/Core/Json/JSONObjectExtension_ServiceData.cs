@@ -94,6 +94,16 @@ public static class JSONObjectExtension_ServiceData
         }
     }
 
+    public static Dictionary<string, JSONObject>? ToJsonDictionary(this JSONObject json)
+    {
+        if (json.type is not (JSONObject.Type.OBJECT or JSONObject.Type.NULL))
+        {
+            Log.Warning(JSONObject.NotAnObjectWarning);
+        }
+
+        return json.type == JSONObject.Type.OBJECT ? json.keys.Zip(json.list).ToDictionary() : null;
+    }
+
     private static JSONObject? Locate(JSONObject json, string? name) =>
         (name is null ? json : json[name]) is { type: not JSONObject.Type.NULL } node ? node : null;
 

@@ -11,6 +11,9 @@ public static class JSONUtils
     public static bool ToJSONBool(this JSONObject? json, string fieldName, bool defaultValue = false) =>
         Present(json?[fieldName]) is { } field ? field.b || field.n >= 1 || field.str == "1" : defaultValue;
 
+    public static float ToJSONFloat(this JSONObject? json, string fieldName, float defaultValue = 0) =>
+        (float)json.ToJSONDouble(fieldName, defaultValue);
+
     public static double ToJSONDouble(this JSONObject? json, string fieldName, double defaultValue = 0) =>
         Present(json?[fieldName]) switch
         {
@@ -32,6 +35,9 @@ public static class JSONUtils
     public static string ToJSONStringFromStr(this JSONObject? json, string fieldName, string defaultValue = "") =>
         Present(json?[fieldName]) is { } field ? field.str ?? "" : defaultValue;
 
+    public static bool OwnToJSONBool(this JSONObject? json, bool defaultValue = false) =>
+        Present(json) is { } node ? node.b || node.n == 1 || node.str == "1" : defaultValue;
+
     public static int OwnToJSONInt(this JSONObject? json, int defaultValue = 0) =>
         json.OwnToJSONLong(defaultValue) switch
         {
@@ -51,8 +57,14 @@ public static class JSONUtils
     public static string? OwnToJSONString(this JSONObject? json, string? defaultValue = "") =>
         Present(json) is { } node ? node.str : defaultValue;
 
+    public static List<int> ToJSONIntList(this JSONObject? json, string fieldName) =>
+        ToList(json, fieldName, child => child.OwnToJSONInt());
+
     public static List<string> ToJSONStringList(this JSONObject? json, string fieldName) =>
         ToList(json, fieldName, child => child.OwnToJSONString() ?? "");
+
+    public static List<bool> ToJSONBoolList(this JSONObject? json, string fieldName) =>
+        ToList(json, fieldName, child => child.OwnToJSONBool());
 
     private static T Unreadable<T>(object value, T defaultValue)
     {

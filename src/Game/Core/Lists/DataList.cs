@@ -158,6 +158,8 @@ public class DataList : Component
         return true;
     }
 
+    public void ResetRoot() => _root = null;
+
     private async Task FillSlowly<T>(List<T> items, float delay, CancellationToken token)
     {
         HideElements();

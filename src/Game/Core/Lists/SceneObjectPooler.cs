@@ -45,6 +45,10 @@ public class ComponentPooler<T>(Func<T> template, SceneObject parent) : SceneObj
     protected override SceneObject ObjectOf(T item) => item.SceneObject;
 }
 
+/// <summary>A pool of rectangles on a canvas.</summary>
+public sealed class RectTransformPooler(Func<SceneObject> template, SceneObject parent)
+    : ComponentPooler<RectTransform>(() => template().RectTransform, parent);
+
 /// <summary>A pool of plain objects.</summary>
 public sealed class TransformPool(Func<SceneObject> template, SceneObject parent)
     : SceneObjectPooler<SceneObject>(template, parent)

@@ -13,6 +13,8 @@ internal sealed class LanguageTables
     /// <summary>The key of a text, among those that stood here at the last <see cref="IndexTexts"/>.</summary>
     public string? KeyOfText(string text) => _keysByText.GetValueOrDefault(text);
 
+    public string? NameOfImage(string address) => Images.LastOrDefault(image => image.Value == address).Key;
+
     public void IndexTexts() => _keysByText = LocalizationController.InvertDic(Strings);
 
     public LanguageTables Copy() => new()

@@ -36,6 +36,9 @@ public sealed partial class LocalizationController
     /// <summary>Like <see cref="Lookup"/>, for a text that may well be no key: a name, a number.</summary>
     public static string Translate(string text) => Reader.Find(text) ?? text;
 
+    /// <summary>The content key of a picture's localised form, if it has one.</summary>
+    public static string? ImageLocalization(string key) => Reader.ImageLocalizationInstance(key);
+
     /// <summary>A map from each value to its key. Of several keys with one value, the last wins.</summary>
     public static Dictionary<TValue, TKey> InvertDic<TKey, TValue>(IReadOnlyDictionary<TKey, TValue> dic)
         where TValue : notnull
@@ -58,6 +61,11 @@ public sealed partial class LocalizationController
             KeyMissed?.Invoke(key);
         return returnKeyIfNotFound ? key : "";
     }
+
+    public string? ImageLocalizationInstance(string key) =>
+        _current.Images.GetValueOrDefault(key)
+        ?? (_previous.NameOfImage(key) is { } name ? _current.Images.GetValueOrDefault(name) : null)
+        ?? _english.Images.GetValueOrDefault(key);
 
     private static bool LooksLikeKey(string text) =>
         char.IsAsciiLetterUpper(text[0]) && text.All(c => c is (>= 'A' and <= 'Z') or (>= '0' and <= '9') or '_');

@@ -37,6 +37,13 @@ public sealed partial class LocalizationController : Component
 
     public static bool HasServerSupportedLanguageData => _instance is { _supportedLanguages.Count: > 0 };
 
+    /// <summary>The debug tools offer this switch, but the game has no test language: it stays off.</summary>
+    public static bool TestModeEnabled
+    {
+        get => false;
+        set { }
+    }
+
     public List<LanguageData> ClientLanguageData { get; init; } =
         [new("English", EnglishID), new("Español", "spanish")];
 

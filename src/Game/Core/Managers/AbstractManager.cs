@@ -18,4 +18,8 @@ public abstract class AbstractManager : Component, IManager
     public virtual void OnAPIResponse(JSONObject json)
     {
     }
+
+    public virtual void AppendSaveData(JSONObject saveData)
+    {
+    }
 }

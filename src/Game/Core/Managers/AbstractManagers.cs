@@ -16,6 +16,7 @@ public abstract class AbstractManagers : Component
     private readonly List<IManager> _allManagers = [];
     private readonly List<List<IManager>> _stages = [];
     private bool _isReady;
+    private string _errorMessage = "";
 
     static AbstractManagers() => Runtime.Stopped += () => Instance?.Unregister();
 
@@ -26,6 +27,7 @@ public abstract class AbstractManagers : Component
     public static bool IsReady => Instance is { _isReady: true };
     public static string UserID => Instance!.CurrentUserID;
     public static string Password => Instance!.CurrentPassword;
+    public static string? ErrorMessage => Instance?._errorMessage;
 
     /// <summary>Every manager in the order of its slot, which is also the order in which they see answers.</summary>
     public IReadOnlyList<IManager> AllManagers => _allManagers;
@@ -45,6 +47,22 @@ public abstract class AbstractManagers : Component
             {
                 Log.Exception(new InvalidOperationException(
                     $"{manager.GetType().Name} could not read a server answer.", failure));
+            }
+        }
+    }
+
+    public static void GatherSaveData(JSONObject saveData)
+    {
+        foreach (var manager in Instance?._allManagers ?? [])
+        {
+            try
+            {
+                manager.AppendSaveData(saveData);
+            }
+            catch (Exception failure)
+            {
+                QyvDebug.Assert(false, $"{failure.GetType().Name} while preparing save data from "
+                    + $"{manager.GetType().Name}. Some data not saved.");
             }
         }
     }
@@ -74,6 +92,12 @@ public abstract class AbstractManagers : Component
         Messenger.Broadcast(ShutdownEvent);
     }
 
+    public void DestroyAllManagers()
+    {
+        SceneObject.Destroy();
+        Unregister();
+    }
+
     protected override void OnCreated()
     {
         Instance = this;
@@ -88,8 +112,11 @@ public abstract class AbstractManagers : Component
         Messenger.RemoveListener<string>(BadResponseEvent, OnConnectionError);
     }
 
-    protected virtual void OnConnectionError(string msg) =>
+    protected virtual void OnConnectionError(string msg)
+    {
         Log.Error("Error occurred while waiting for server response: " + msg);
+        _errorMessage = msg;
+    }
 
     private static bool IsStarted(IManager manager) => manager.Status == TManagerStatus.Started;
 

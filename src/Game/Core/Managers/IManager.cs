@@ -24,4 +24,6 @@ public interface IManager
 
     /// <summary>Receives every answer and every cached block, also before <see cref="Startup"/>.</summary>
     void OnAPIResponse(JSONObject json);
+
+    void AppendSaveData(JSONObject saveData);
 }

@@ -81,6 +81,8 @@ public class QyvTextMeshPro : Label, IPointerClickHandler
         newStyleSheet?.ApplyToTextEntirely(this, flags);
     }
 
+    public bool ValidateHtmlTag(int startIndex, out int endIndex) => Markup.IsTagAt(Text, startIndex, out endIndex);
+
     public void OnPointerClick(PointerEvent pointer)
     {
         if (OpensLinks && LinkAt(RectTransform.ScreenToLocal(pointer.Position)) is { } address)

@@ -3,9 +3,13 @@ using System.Text.RegularExpressions;
 
 namespace Hexhold.Game.Core;
 
-/// <summary>Tidying texts.</summary>
+/// <summary>Reading and tidying texts.</summary>
 public static class StringUtils
 {
+    /// <summary>The member with exactly this name. Numbers and other letter cases give the default.</summary>
+    public static T ToEnum<T>(this string? text, T defaultValue) where T : struct, Enum =>
+        text is not null && Enum.IsDefined(typeof(T), text) ? Enum.Parse<T>(text) : defaultValue;
+
     public static string ToTitleCase(this string text) =>
         CultureInfo.CurrentCulture.TextInfo.ToTitleCase(text.ToLower(CultureInfo.CurrentCulture));
 

@@ -3,6 +3,10 @@ namespace Hexhold.Game.UI;
 /// <summary>Keeps a child of its canvas fitted to the part of the screen that nothing obstructs.</summary>
 public sealed class SafeZoneResizer(RectTransform? safeZone) : Component
 {
+    public Vector2 GetCanvasSize() => this.RectTransform.Size;
+
+    public Vector2 GetSafeAreaSize() => safeZone?.Size ?? GetCanvasSize();
+
     // Setting an anchor to what it already is costs nothing, so there is no last value to remember.
     protected override void OnUpdate()
     {

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Game.UI;
 
 public static partial class FormatUtils
@@ -53,6 +55,10 @@ public static partial class FormatUtils
             ? largest.Format(time / largest.Length)
             : "<" + Minutes.Format(1);
     }
+
+    /// <summary>A Unix time as a date in UTC.</summary>
+    public static string DateTimeDigital(long time, string format = "{0:MMM dd, H:mm}") =>
+        string.Format(CultureInfo.CurrentCulture, format, DateTime.UnixEpoch.AddSeconds(time));
 
     private sealed record TimeUnit(string Key, long Length)
     {

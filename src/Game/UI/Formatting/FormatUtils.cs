@@ -1,6 +1,6 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Turns numbers, durations and emphasised text into what a label shows.</summary>
+/// <summary>Turns numbers, durations, dates and emphasised text into what a label shows.</summary>
 public static partial class FormatUtils
 {
     /// <summary>Colours and emboldens whatever stands between square brackets.</summary>
@@ -12,4 +12,8 @@ public static partial class FormatUtils
 
         return text.Replace("[", open).Replace("]", close).Replace(@"\n", "\n").Replace(@"\t", "\t");
     }
+
+    /// <summary>Colours a text and, unless <paramref name="size"/> is 0, resizes it.</summary>
+    public static string FormatStringWithColorAndSize(string text, string color, int size) =>
+        size == 0 ? $"<color={color}>{text}</color>" : $"<color={color}><size={size}>{text}</size></color>";
 }

@@ -42,6 +42,8 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
     public void DisplayHUD(bool isVisible) => LocalMask = isVisible ? HUDFlags.All : HUDFlags.None;
 
+    public void TriggerHUDRefresh() => _hudDirty = true;
+
     public void Refresh()
     {
         _playerInfo.Refresh();

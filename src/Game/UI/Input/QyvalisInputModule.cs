@@ -39,12 +39,17 @@ public sealed class QyvalisInputModule : InputModule
 
     public void SetRestrictedInputHandler(IRestrictedInputHandler? handler) => _restrictedInputHandler = handler;
 
+    public void SetRecordInputIDMethod(Action<SceneObject> record) => RecordInputID = record;
+
     public void ClearRecordInputIDMethod() => RecordInputID = null;
 
     /// <summary>While a tooltip is held open, the pointer may wander further before it starts to drag.</summary>
     public void SetPixelDragThreshold(bool tooltipShown) => DragThreshold =
         Math.Max(LeastDragThreshold, (int)(Application.Device.Dpi * InchesDragThreshold))
         * (tooltipShown ? TooltipDragFactor : 1);
+
+    /// <summary>Where the pointer touches the world, unless it is over the interface or over nothing.</summary>
+    public Vector3? GetPointerPosition() => IsPointerOverUI ? null : Pointer.Hit?.WorldPosition;
 
     protected override void OnStarted() => SetPixelDragThreshold(tooltipShown: false);
 

@@ -12,21 +12,29 @@ public static class ScrollRectExtensions
 
         public Routine ScrollToTransform(
             Transform target, float duration, Ease ease = Ease.Linear, float targetX = 0.5f, float targetY = 0.5f) =>
-            view.StartRoutine(token => Scroll(view, target, duration, ease, new Vector2(targetX, targetY), token));
-    }
+            view.ScrollToTransformByProxy(view, target, duration, ease, targetX, targetY);
 
-    private static async Task Scroll(
-        ScrollView view, Transform target, float duration, Ease ease, Vector2 place, CancellationToken token)
-    {
-        var end = PositionShowing(view, target, place);
-        var start = view.NormalizedPosition;
-        for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+        /// <summary>
+        /// Scrolls for as long as <paramref name="proxy"/> stays active, rather than the view itself.
+        /// </summary>
+        public Routine ScrollToTransformByProxy(
+            Component proxy, Transform target, float duration, Ease ease, float targetX, float targetY) =>
+            proxy.StartRoutine(token =>
+                view.CoroutineScrollToTransform(target, duration, ease, targetX, targetY, token));
+
+        public async Task CoroutineScrollToTransform(
+            Transform target, float duration, Ease ease, float targetX, float targetY, CancellationToken token)
         {
-            view.NormalizedPosition = Vector2.Lerp(start, end, ease.Evaluate(elapsed / duration));
-            await Wait.NextFrame(token);
-        }
+            var end = PositionShowing(view, target, new Vector2(targetX, targetY));
+            var start = view.NormalizedPosition;
+            for (var elapsed = 0f; elapsed < duration; elapsed += Time.Delta)
+            {
+                view.NormalizedPosition = Vector2.Lerp(start, end, ease.Evaluate(elapsed / duration));
+                await Wait.NextFrame(token);
+            }
 
-        view.NormalizedPosition = end;
+            view.NormalizedPosition = end;
+        }
     }
 
     private static Vector2 PositionShowing(ScrollView view, Transform target, Vector2 place)

@@ -22,6 +22,18 @@ public sealed class ActionRequirementsHandler : Component
     public bool HighlightMissingRequirement() =>
         _elements.Count(element => element.IsActiveAndEnabled && element.HighlightMissingRequirement()) > 0;
 
+    /// <summary>Sends the player to where the missing thing is earned, and says whether anything is missing.</summary>
+    public bool LocateMissingRequirement()
+    {
+        if (_displayedReq is { IsRequirementMet: false })
+            Managers.GoTo.Requirement(_displayedReq, showMissingReqPopupIfNotFound: true);
+        else if (Costs.FirstOrDefault(cost => !cost.IsRequirementMet) is { } missing)
+            Managers.GoTo.ItemGenerator(missing.ItemID);
+        else
+            return false;
+        return true;
+    }
+
     protected override SceneObject Layout() => Row().Named("Requirements").Gap(Theme.SmallGap).Justify(Align.Center);
 
     protected override void OnDestroyed() => Follow(null);

@@ -5,6 +5,12 @@ public sealed partial class ScreenManager
     /// <summary>How one move between screens is made.</summary>
     public sealed record ScreenLoadOptions
     {
+        public bool ShowFade { get; init; } = true;
+
+        public bool HideFade { get; init; } = true;
+
+        public bool ShowHUD { get; init; } = true;
+
         public bool FlushPopups { get; init; } = true;
 
         /// <summary>Loads the scene beside the loaded ones instead of replacing them.</summary>

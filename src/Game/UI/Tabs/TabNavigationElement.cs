@@ -25,7 +25,7 @@ public sealed partial class TabNavigationElement(Glyph glyph, string key, Action
 
     public void SetTabSelectable(bool isSelectable)
     {
-        _button.Interactable = isSelectable;
+        _button.Interactable = isSelectable || Group is { AllowSwitchOff: true };
         Refresh();
     }
 

@@ -1,50 +1,109 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Counts down, in a label, to a moment of the server's clock.</summary>
+/// <summary>Counts down to, or up from, a moment of the server's clock, in a label and perhaps in a bar.</summary>
 public sealed class TimeTicker(Label? label = null) : Component
 {
-    /// <summary>How many units the time shows at most, from its largest: "1d 4h 12m".</summary>
-    private const int ShownUnits = 3;
-
-    private long _endTime;
+    private long _gameTimeRef;
+    private long? _totalTime;
     private long? _shownTime;
     private bool _isTicking;
+    private bool _countingDown = true;
+    private string _localizedPrefix = "";
 
-    /// <summary>Raised once when the countdown reaches zero. A listener may start it again.</summary>
+    /// <summary>
+    /// Raised once when a countdown reaches zero or a count-up its total. A listener may start it again.
+    /// </summary>
     public event Action? OnCountDownEnd;
+
+    public TimeSigs MaxTimeSigs { get; init; } = TimeSigs.Hours;
+
+    public string? PrefixLocalizationKey { get; set; }
+
+    public bool UseColonSeparater { get; init; } = true;
+
+    /// <summary>The colour of the time, where it differs from the prefix's.</summary>
+    public Color? TimeColor { get; init; }
+
+    public Image? TimerFill { get; init; }
 
     private static long Now => Managers.GameTime.seconds;
 
-    public void SetEndTime(long endTime) => (_endTime, _isTicking, _shownTime) = (endTime, true, null);
+    public void SetEndTime(long endTime, long? totalTime = null) => Start(endTime, totalTime, countingDown: true);
+
+    public void SetCountdown(long duration, long? totalTime = null) => SetEndTime(Now + duration, totalTime);
+
+    public void SetTimer(long currentTime, long? totalTime) => Start(currentTime - Now, totalTime, countingDown: false);
 
     public void CancelCountdown(bool clearLabel = true)
     {
-        _isTicking = false;
+        (_isTicking, _totalTime) = (false, null);
         if (clearLabel)
             label?.Text = "";
     }
+
+    public void SetPrefix(string? key)
+    {
+        PrefixLocalizationKey = key;
+        UpdatePrefixLocalization();
+    }
+
+    public void SetTotalTimeForFill(long? totalTime) => _totalTime = TimerFill is null ? null : totalTime;
+
+    public void UpdatePrefixLocalization()
+    {
+        var text = string.IsNullOrEmpty(PrefixLocalizationKey)
+            ? ""
+            : LocalizationController.Lookup(PrefixLocalizationKey, true);
+        _shownTime = null;
+        _localizedPrefix = (text, UseColonSeparater) switch
+        {
+            ("", _) => "",
+            (_, true) => text.TrimEnd().EndsWith(':') ? text : $"{text.TrimEnd()}: ",
+            (_, false) => text.EndsWith(' ') ? text : $"{text} ",
+        };
+    }
+
+    protected override void OnCreated()
+    {
+        LocalizationController.LanguageSelectionChanged += UpdatePrefixLocalization;
+        UpdatePrefixLocalization();
+    }
+
+    protected override void OnDestroyed() =>
+        LocalizationController.LanguageSelectionChanged -= UpdatePrefixLocalization;
 
     protected override void OnUpdate()
     {
         if (!_isTicking)
             return;
 
-        var time = _endTime - Now;
+        var time = _countingDown ? _gameTimeRef - Now : _gameTimeRef + Now;
         Show(time);
-        if (time > 0)
-            return;
+        if (_countingDown ? time <= 0 : time >= _totalTime)
+        {
+            if (_countingDown)
+                label?.Text = "";
+            _isTicking = false;
+            OnCountDownEnd?.Invoke();
+        }
+    }
 
-        label?.Text = "";
-        _isTicking = false;
-        OnCountDownEnd?.Invoke();
+    private void Start(long reference, long? totalTime, bool countingDown)
+    {
+        SetTotalTimeForFill(totalTime);
+        (_gameTimeRef, _countingDown, _isTicking, _shownTime) = (reference, countingDown, true, null);
     }
 
     private void Show(long time)
     {
+        if (_totalTime is { } total)
+            TimerFill?.FillAmount = (float)time / total;
         if (label is null || time == _shownTime)
             return;
 
         _shownTime = time;
-        label.Text = FormatUtils.TimeConcise(time, ShownUnits);
+        var text = FormatUtils.TimeConcise(time, (int)MaxTimeSigs);
+        label.Text = _localizedPrefix
+            + (TimeColor is { } color ? FormatUtils.FormatStringWithColorAndSize(text, $"#{color.ToHex()}", 0) : text);
     }
 }

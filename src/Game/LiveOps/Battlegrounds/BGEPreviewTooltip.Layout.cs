@@ -1,0 +1,32 @@
+namespace Hexhold.Game.LiveOps;
+
+public sealed partial class BGEPreviewTooltip
+{
+    private SceneObject _tooltipArrow = null!;
+    private SceneObject _currentBGE = null!;
+    private SceneObject _upcomingBGE = null!;
+    private DataList _currentHeroes = null!;
+    private DataList _upcomingHeroes = null!;
+    private QyvTextMeshPro _currentDesc = null!;
+    private QyvTextMeshPro _upcomingDesc = null!;
+    private TimeTicker _upcomingTimer = null!;
+
+    protected override SceneObject Layout()
+    {
+        var timer = Caption(out var time);
+        _upcomingTimer = new TimeTicker(time);
+        return Stack(
+                Row(Block("BGE_CURRENT", out _currentHeroes, out _currentDesc).As(out _currentBGE),
+                        Block("BGE_UPCOMING", out _upcomingHeroes, out _upcomingDesc, timer.With(_upcomingTimer))
+                            .As(out _upcomingBGE))
+                    .AlignItems(Align.Start),
+                Icon(Glyph.MenuUp, 80, Theme.Of(Role.Panel).Top).Named("Arrow").At(Anchor.Top, 0, 60)
+                    .As(out _tooltipArrow))
+            .Named("Battleground preview").Width(1000).With(ZORVPopup.Tooltip());
+    }
+
+    private static SceneObject Block(
+        string titleKey, out DataList heroes, out QyvTextMeshPro description, params SceneObject[] extra) =>
+        Panel([Heading(titleKey), Paragraph(out description), Wrap(120).With(heroes = DataList.Of<BGEIconElement>()), .. extra])
+            .Flex();
+}
