@@ -18,10 +18,11 @@ public sealed class EffectCatalogueTests : IDisposable
     private static IEnumerable<string> Effects => Content.Keys.Where(Content.Contains<Func<SceneObject>>)
         .Where(key => key.StartsWith("effects/", StringComparison.Ordinal));
 
+    // A beam draws only between a caster and its target; the skill effect tests play it between two fighters.
     [Fact]
     public void EveryOneOffEffectShowsAndIsGoneByItsEnd()
     {
-        var oneOffs = Effects.Where(key => !IsLasting(key)).ToList();
+        var oneOffs = Effects.Where(key => !IsLasting(key) && key != EffectKeys.HealBeam).ToList();
         var effects = oneOffs.Select(Spawn).ToList();
         _engine.Step();
         Assert.All(effects, effect => Assert.Contains(SpritesOf(effect), sprite => sprite.Color.A > 0));
