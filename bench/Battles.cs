@@ -35,8 +35,9 @@ public static class Battles
     /// Game time over wall time for the same fight with nothing drawn, on warm code. Undrawn, a fight runs a hundred
     /// times faster than real time and meets new code every few frames, and the runtime optimises only after a
     /// tenth of a second in which nothing new was compiled: left to itself, it would time unoptimised code. So the
-    /// fight is played in a process of its own that optimises without waiting: once untimed, and again, timed, when
-    /// the compiler has caught up.
+    /// fight is played in a process of its own that optimises without waiting, and timed when the compiler has caught
+    /// up. The game's code comes compiled ahead of time, and the runtime takes a hot method from that through a
+    /// measuring stage to its optimised form, a fight each: two untimed fights come first.
     /// </summary>
     public static double HeadlessSpeedup() =>
         Child.Run(new Dictionary<string, string> { ["DOTNET_TC_CallCountingDelayMs"] = "0" }, UndrawnRole);
@@ -47,8 +48,12 @@ public static class Battles
         if (args is not [UndrawnRole])
             return false;
 
-        PlayUndrawn();
-        AwaitOptimisedCode();
+        for (var round = 0; round < 2; round++)
+        {
+            PlayUndrawn();
+            AwaitOptimisedCode();
+        }
+
         Child.Report(PlayUndrawn());
         return true;
     }
