@@ -98,7 +98,7 @@ public sealed class LocalServer : IAsyncDisposable
             {
                 var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
                 var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
-                _ = Task.Run(() => Rehearse(dispatcher.Data, options)).ContinueWith(
+                _ = Task.Run(() => dispatcher.TakeTurn(() => Rehearse(dispatcher.Data, options))).ContinueWith(
                     rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
                     TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
                 return new Serving(web, store);
@@ -120,7 +120,8 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>
     /// The serialiser studies each type the first time it meets one, which makes the first sign-in and the first
     /// "init" take several times as long as later ones. So as soon as it answers, the server makes a new player, which it
-    /// does not keep, and writes, reads and describes it once. A request that comes meanwhile is answered as usual.
+    /// does not keep, and writes, reads and describes it once, in a turn between requests like theirs: the game data's
+    /// caches are filled as they are first read.
     /// </summary>
     private static void Rehearse(GameData data, ServerOptions options)
     {

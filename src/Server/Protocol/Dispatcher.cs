@@ -13,6 +13,13 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
+    /// <summary>Runs work that reads the game data in a turn of its own, between requests, as they do.</summary>
+    public void TakeTurn(Action work)
+    {
+        lock (_turn)
+            work();
+    }
+
     public string Serve(Request request)
     {
         try
