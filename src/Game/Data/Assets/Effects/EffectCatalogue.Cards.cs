@@ -21,10 +21,8 @@ public static partial class EffectCatalogue
                     Seconds = 1.2f,
                     FadeFrom = 0.5f,
                 },
-                Piece("ring", 2.1f) with
+                Ring(color, 2.1f) with
                 {
-                    Tint = color,
-                    Additive = true,
                     Scale = (0.1f, 1.4f),
                     Seconds = 0.6f,
                     FadeFrom = 0.2f,

@@ -124,10 +124,8 @@ public static partial class EffectCatalogue
             Sparks with { Color = Steel, Burst = 6 });
         Add(EffectKeys.Smash, [
             Piece("smash", 1.1f) with { Scale = (0.3f, 1.15f), Roll = (0, 18), Seconds = 0.3f, Ease = Ease.OutBack },
-            Piece("ring", 1.4f) with
+            Ring(Gold, 1.4f) with
             {
-                Tint = Gold,
-                Additive = true,
                 Scale = (0.2f, 1.3f),
                 Seconds = 0.35f,
                 FadeFrom = 0.2f,
@@ -177,10 +175,8 @@ public static partial class EffectCatalogue
                 Seconds = 0.55f,
                 Delay = 0.08f,
             },
-            Piece("ring", 1.2f) with
+            Ring(Life, 1.2f) with
             {
-                Tint = Life,
-                Additive = true,
                 Scale = (0.2f, 1),
                 Seconds = 0.35f,
                 FadeFrom = 0.2f,
@@ -195,20 +191,16 @@ public static partial class EffectCatalogue
     private static void RegisterMagic()
     {
         Add(EffectKeys.Glow, [
-            Piece("ring", 0.9f) with
+            Ring(Arcane, 0.9f) with
             {
-                Tint = Arcane,
-                Additive = true,
                 Scale = (1.2f, 0.2f),
                 Seconds = 0.35f,
                 Ease = Ease.InCubic,
             },
             Piece("orb", 0.6f) with { Additive = true, Scale = (0.3f, 1), Seconds = 0.4f, FadeFrom = 0.6f }]);
         Add(EffectKeys.Burst, [
-            Piece("ring", 1.6f) with
+            Ring(Arcane, 1.6f) with
             {
-                Tint = Arcane,
-                Additive = true,
                 Scale = (0.2f, 1.2f),
                 Seconds = 0.4f,
                 FadeFrom = 0.3f,
@@ -231,17 +223,15 @@ public static partial class EffectCatalogue
                 Seconds = 0.35f,
                 FadeFrom = 0.4f,
             },
-            Piece("ring", 1.3f) with
+            Ring(Gold, 1.3f) with
             {
-                Tint = Gold,
-                Additive = true,
                 Offset = new(0, -0.3f, 0),
                 Scale = (0.2f, 1.2f),
                 Seconds = 0.35f,
             }],
             Sparks with { Color = Gold, Burst = 12 });
         Add(EffectKeys.Heal, [
-            Piece("ring", 1.5f) with { Tint = Life, Additive = true, Scale = (0.3f, 1.1f), Seconds = 0.5f },
+            Ring(Life, 1.5f) with { Scale = (0.3f, 1.1f), Seconds = 0.5f },
             Piece("plus", 0.4f) with { Rise = (0, 0.9f), Scale = (0.6f, 1), Seconds = 0.8f, Delay = 0.05f }],
             Motes with { Color = Life });
         Register(EffectKeys.HealBeam, () => new SceneObject("Effect", [
@@ -317,10 +307,8 @@ public static partial class EffectCatalogue
                 Seconds = 0.9f,
                 FadeFrom = 0.6f,
             },
-            Piece("ring", 2) with
+            Ring(Color.White, 2) with
             {
-                Tint = Color.White,
-                Additive = true,
                 Scale = (1.2f, 0.1f),
                 Seconds = 0.5f,
                 Delay = 0.4f,
@@ -352,6 +340,9 @@ public static partial class EffectCatalogue
         SkillArtAsset.EffectOf(key) is { } effect ? [effect] : [];
 
     private static EffectPiece Piece(string vfx, float width) => new(Sprites.Get($"vfx/{vfx}"), width);
+
+    /// <summary>A glowing ring in a colour, which lightens what lies beneath it.</summary>
+    private static EffectPiece Ring(Color tint, float width) => Piece("ring", width) with { Tint = tint, Additive = true };
 
     /// <summary>An effect that plays once and is gone by its end.</summary>
     private static void Add(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
