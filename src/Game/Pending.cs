@@ -46,12 +46,6 @@ public static class Pending
     /// <summary>Opens the player profile popup on the player's own profile.</summary>
     public static void OpenOwnProfile() => ComingSoon();
 
-    /// <summary>Waits for the lair's controller, then opens the slot's room popup unless the slot is hidden.</summary>
-    public static void OpenLairSlot(int slotID) => ComingSoon();
-
-    /// <summary>Whether a lair room popup on the stack shows this room.</summary>
-    public static bool IsLairRoomPopupOpen(int roomID) => false;
-
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon();
 
