@@ -105,6 +105,23 @@ public sealed class ServerLinkTests
         Assert.EndsWith("user_id=a%26b", new QyvalisServer("/", "a&b").FormatMessage("init", includeCredentials: true));
     }
 
+    [Fact]
+    public void A_restart_takes_the_loading_bar_up_from_setting_up_the_game_not_from_nothing()
+    {
+        using var game = new RunningGame();
+        var bar = Scenes.Find<SplashScreen>(includeInactive: true)!.MainBar;
+        var lowest = 1f;
+
+        Managers.RestartGame(showLostConnection: false);
+        game.Engine.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, bar.Progress);
+            return BootloaderStartup.HasBooted;
+        });
+
+        Assert.InRange(lowest, 0.15f, 0.2f);
+    }
+
     private static RetrySettings Policy(bool hold) => RetrySettings.QuickGenerate("update", false, hold);
 
     private static Task<JSONObject?> Update(RetrySettings? retries) =>
