@@ -36,6 +36,25 @@ public sealed class SquadSetupTests
     }
 
     [Fact]
+    public void EveryBarOfTheFightIsDividedBySegmentsOfTheStrongestOfThePlayersHeroes()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        var strongest = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).Max(hero => hero.Model.HeroData.Power);
+        var perSegment = (int)MathF.Ceiling(Managers.Combat.HealthSegmentationCoefficient * strongest);
+        var bars = battle.HeroControllers.Select(hero => hero.HealthBar!).ToList();
+        Assert.Contains(battle.HeroControllers, hero => !hero.Model.IsPlayerEntity);
+        Assert.All(bars, bar => Assert.Equal(perSegment, bar.SmallSegmentValue));
+        Assert.All(bars, bar => Assert.Contains(bar.SceneObject.Walk(true), node => node.Name == "Segment"));
+    }
+
+    [Fact]
     public void PlacementFramesThePlayersSideLargeAndTheFightKeepsEveryFighterOnScreen()
     {
         using var game = new RunningGame(AccountState.SecondAct);
