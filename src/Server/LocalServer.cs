@@ -125,7 +125,8 @@ public sealed class LocalServer : IAsyncDisposable
     /// </summary>
     private static void Rehearse(GameData data, ServerOptions options)
     {
-        var call = new Call(new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0);
+        var call = new Call(
+            new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0, new() { Seed = 0, MadeAt = 0 });
         NewAccounts.SetUp(call, AccountState.Fresh);
         JsonSerializer.Deserialize<Player>(Wire.Write(call.Player), Wire.Options);
         PlayerBlocks.WriteAll(call);
