@@ -75,9 +75,6 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
     public bool KeepsBest => Type is EventKind.DamageCheckMain or EventKind.DamageCheckDaily or EventKind.Survival
         or EventKind.ChallengeTrialsLeaderboard;
 
-    /// <summary>Survival scores waves in thousands and the seconds of the last wave below them.</summary>
-    public bool ScoresWaves => Battle?.StartsWith("survival-", StringComparison.Ordinal) == true;
-
     private string Slug => Key.ToUpperInvariant().Replace('-', '_');
 }
 
