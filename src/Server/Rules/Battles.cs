@@ -76,6 +76,11 @@ internal static class Battles
 
     private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
     {
+        if (outcome >= BattleOutcome.Lost)
+            call.Score("adventure_battle");
+        if (outcome == BattleOutcome.Won)
+            call.Score("win_adventure");
+
         var isNext = mission.Id == call.Player.AdventureProgress + 1;
         if (outcome == BattleOutcome.Won && isNext)
             call.Win(mission);
