@@ -44,6 +44,7 @@ public sealed class DesktopGame : IDisposable
             content.GetAwaiter().GetResult();
             HexholdGame.Play(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
             SetIconOnceBaked(window).Forget();
+            Console.WriteLine($"Hexhold has started. Your save is in {directory}");
         }
         catch
         {
