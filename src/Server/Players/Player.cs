@@ -55,6 +55,12 @@ internal sealed class Player
 
     public Dictionary<string, long> EventCounts { get; init; } = [];
 
+    /// <summary>The player's points and claims in the cycles of events, by <see cref="EventStanding.KeyOf"/>.</summary>
+    public Dictionary<string, EventStanding> Standings { get; init; } = [];
+
+    /// <summary>The energy of the events that cost some, by event id.</summary>
+    public Dictionary<int, EnergyState> Energy { get; init; } = [];
+
     public NotificationSettings Notifications { get; set; } = new([], []);
 
     public string? PushToken { get; set; }

@@ -8,6 +8,8 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
 
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
+    private readonly WorldKeeper _world = new(store, () => WorldMaker.Make(
+        data, options.Seed ?? Random.Shared.Next(), options.Clock.GetUtcNow().ToUnixTimeSeconds()));
 
     public GameData Data => data;
 
@@ -55,20 +57,31 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         if (store.FindAnswer(player.Id, request.Id) is { } firstAnswer)
             return firstAnswer;
 
-        string answer;
         try
         {
-            answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
-        }
-        catch (Refusal refusal)
-        {
-            // The handler may have got half way, so the player is read afresh.
-            player = store.Find(player.Id)!.Player;
-            answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
-        }
+            string answer;
+            try
+            {
+                answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
+            }
+            catch (Refusal refusal)
+            {
+                // The handler may have got half way, so the player and the world are read afresh.
+                player = store.Find(player.Id)!.Player;
+                _world.Undo();
+                answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
+            }
 
-        store.Save(player, request.Id, answer);
-        return answer;
+            var world = _world.Changes();
+            store.Save(player, request.Id, answer, world);
+            _world.Saved(world);
+            return answer;
+        }
+        catch
+        {
+            _world.Undo();
+            throw;
+        }
     }
 
     private static string Refuse(Refusal refusal, string[] carried, Call call)
@@ -104,5 +117,6 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         _ => throw Refusal.BadCredentials(),
     };
 
-    private Call NewCall(Request request, Player player) => new(request.Args, player, data, options, _random, Now);
+    private Call NewCall(Request request, Player player) =>
+        new(request.Args, player, data, options, _random, Now, _world.Current);
 }

@@ -23,8 +23,8 @@ internal static class Battles
     };
 
     public static Mission MissionOf(this Call call, string id) =>
-        int.TryParse(id, out var number) && number >= 1 && number <= call.Data.Missions.Count
-            ? call.Data.Missions[number - 1]
+        Number.TryRead(id, out var number) && number >= 1 && number <= call.Data.Missions.Count
+            ? call.Data.Missions[(int)number - 1]
             : throw new Refusal("REFUSED_NO_BATTLE", $"There is no mission {id}");
 
     public static SurvivalBattle SurvivalBattle(this Call call, string id) =>
@@ -76,6 +76,11 @@ internal static class Battles
 
     private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
     {
+        if (outcome >= BattleOutcome.Lost)
+            call.Score("adventure_battle");
+        if (outcome == BattleOutcome.Won)
+            call.Score("win_adventure");
+
         var isNext = mission.Id == call.Player.AdventureProgress + 1;
         if (outcome == BattleOutcome.Won && isNext)
             call.Win(mission);

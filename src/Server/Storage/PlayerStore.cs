@@ -29,6 +29,7 @@ internal sealed class PlayerStore : IDisposable
             number INTEGER PRIMARY KEY, player_id TEXT NOT NULL, request_id TEXT NOT NULL, body TEXT NOT NULL,
             UNIQUE (player_id, request_id));
         """,
+        "CREATE TABLE world (id INTEGER PRIMARY KEY CHECK (id = 1), state TEXT NOT NULL);",
     ];
 
     private readonly FileStream _ownership;
@@ -76,11 +77,20 @@ internal sealed class PlayerStore : IDisposable
     public void Save(Player player) =>
         Run("UPDATE players SET state = @1 WHERE id = @0", player.Id, Wire.Write(player));
 
+    /// <summary>The other players, as JSON; null before they are made.</summary>
+    public string? FindWorld() => (string?)Run("SELECT state FROM world WHERE id = 1");
+
+    public void SaveWorld(string world) =>
+        Run("INSERT INTO world VALUES (1, @0) ON CONFLICT (id) DO UPDATE SET state = excluded.state", world);
+
     /// <summary>Saves a change and its answer together, so that a retry finds both or neither.</summary>
-    public void Save(Player player, string requestId, string answer)
+    /// <param name="world">The other players as the change left them, when it changed them.</param>
+    public void Save(Player player, string requestId, string answer, string? world = null)
     {
         using var transaction = _database.BeginTransaction();
         Save(player);
+        if (world is not null)
+            SaveWorld(world);
         if (requestId.Length > 0)
         {
             Run(

@@ -160,7 +160,7 @@ public sealed class AuthenticationManager : AbstractManager
     {
         if (!offer.IsComplete)
         {
-            Messenger.Broadcast(AbstractManagers.BadResponseEvent, "The server gave this device no account.");
+            Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
             return;
         }
 

@@ -31,9 +31,9 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
     {
         const int excerptLength = 200;
         if (result.Error is { } error)
-            Messenger.Broadcast(AbstractManagers.TransportErrorEvent, error);
+            Messenger.Broadcast(BusEvents.TransportError, error);
         else
-            Messenger.Broadcast(AbstractManagers.BadResponseEvent, string.Concat(result.Text.Take(excerptLength)));
+            Messenger.Broadcast(BusEvents.BadResponse, string.Concat(result.Text.Take(excerptLength)));
     }
 
     public void SetCredentials(string userID, string password) => (_userID, _password) = (userID, password);

@@ -110,7 +110,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         ScreenManager.OnScreenNavigation += OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
-        Messenger.AddListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+        Messenger.AddListener(BusEvents.ManagersShutdown, OnManagersShutdown);
 
         // The first screen, or the first after a restart, may have arrived before the HUD was listening.
         OnScreenChange();
@@ -122,7 +122,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         ScreenManager.OnScreenNavigation -= OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
-        Messenger.RemoveListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+        Messenger.RemoveListener(BusEvents.ManagersShutdown, OnManagersShutdown);
     }
 
     protected override void OnLateUpdate()
