@@ -45,6 +45,7 @@ public sealed class DesktopGame : IDisposable
             var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
             HexholdGame.Play(played, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
             SetIconOnceBaked(window).Forget();
+            Console.WriteLine($"Hexhold has started. Your save is in {directory}");
         }
         catch
         {
