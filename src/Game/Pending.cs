@@ -25,8 +25,11 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
-    /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
-    public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
+    /// <summary>Offers the event's energy for watching a video.</summary>
+    public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon();
+
+    /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
+    public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon();
 
     /// <summary>Opens the quests popup.</summary>
     public static void OpenQuests() => ComingSoon();
@@ -51,9 +54,6 @@ public static class Pending
 
     /// <summary>Whether a lair room popup on the stack shows this room.</summary>
     public static bool IsLairRoomPopupOpen(int roomID) => false;
-
-    /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
-    public static void OpenEventsTab() => ComingSoon();
 
     /// <summary>Opens the battle pass popup on the offer of its premium pass.</summary>
     public static void OpenBattlePassOffer(ServiceStoreItemDefinition offer) => ComingSoon();

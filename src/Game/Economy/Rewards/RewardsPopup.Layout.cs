@@ -15,6 +15,7 @@ public sealed partial class RewardsPopup
     private SceneObject _winConditionsObject = null!;
     private QyvTextMeshPro _winConditionsResult = null!;
     private QyvTextMeshPro _winConditionsList = null!;
+    private SceneObject _gameModePanel = null!;
 
     protected override SceneObject Layout() =>
         Stack(Rays().Named("Background").As(out _background),
@@ -25,6 +26,7 @@ public sealed partial class RewardsPopup
                 .Named("Banner").Height(260),
             Well(Heading(out _winConditionsResult), Caption(out _winConditionsList))
                 .Named("Win conditions").As(out _winConditionsObject).Hidden(),
+            Column().Named("Mode results").AlignItems(Align.Center).As(out _gameModePanel).Hidden(),
             Scroll(Wrap(UI.ItemTile.Width, []).With(_rewardList = DataList.Of<RewardElement>())).MinHeight(260),
             Row(IconButton(Role.Info, Glyph.Information, OnInfoButtonTap).As(out _infoButton),
                 Button(Role.Reward, "BUY_MORE", OnBuyMoreButtonTap).As(out _buyMoreButton).Hidden(),
