@@ -10,6 +10,7 @@ public sealed partial class EventsPopup
     private SceneObject _bgeTooltipOpener = null!;
     private BGEElement _bgeElement = null!;
     private SceneObject _emptyState = null!;
+    private SceneObject _timerRow = null!;
 
     protected override SceneObject Layout()
     {
@@ -17,9 +18,9 @@ public sealed partial class EventsPopup
         _timer = new TimeTicker(time);
         return Page(
                 Stack(Picture(out _seasonEventSplash, _defaultEventSplash).Fill(),
-                        Column(Title(out _seasonEventLabel, "EVENTS"), timer.With(_timer))
+                        Column(Title(out _seasonEventLabel, "EVENTS"), timer.With(_timer).As(out _timerRow))
                             .AlignItems(Align.Center).Padding(Theme.Gap))
-                    .Named("Season banner").Height(300),
+                    .Named("Season banner").Height(240),
                 Row(Embed(out _bgeElement),
                         Body("BATTLEGROUND_OF_THE_WEEK").AlignLeft().Flex(),
                         Icon(Glyph.InformationOutline, 64))

@@ -36,7 +36,7 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
             return;
 
         _milestoneReward = milestone;
-        Populate((ServiceEventRewardTier)milestone);
+        base.Populate(milestone);
         _milestoneText.Text = $"{LocalizationController.Lookup("MILESTONE")} {milestone.Tier}";
         _pointsRequiredText.Text = FormatUtils.FormatLargeNumberAsString(milestone.MinimumPoints, 2, 2, false);
         SceneObject.Name = $"Milestone {milestone.Tier}";

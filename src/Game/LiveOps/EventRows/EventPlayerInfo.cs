@@ -71,7 +71,7 @@ public class EventPlayerInfo : Component, IDataElement
         SceneObject.Name = isUser ? "My standing" : $"Standing {rank}";
         _rankIconImage.SetActive(_rankIconSource is not null);
         _rankIconSource?.LoadRankIconSprite(_rankIconImage, cancellationTokenSource.Token);
-        _background.Sprite = Skin.Tile(isUser ? Role.Reward : Role.Panel);
+        _background.Sprite = Skin.Tile(isUser ? Role.Info : Role.Panel);
         RefreshMainReward();
         RefreshPoints(tierFormat);
         RefreshRankChange(isUser, null);

@@ -13,7 +13,7 @@ public class EventTierRewardElement : EventRewardElement, IDataElement
     public void Populate(ServiceEventRewardTier? tierReward, bool populateRewardsList)
     {
         if (populateRewardsList)
-            Populate(tierReward);
+            base.Populate(tierReward);
         if (tierReward is null)
             return;
 

@@ -36,7 +36,7 @@ public sealed partial class EventTournamentDetailPopup
         var timer = EventLayouts.Countdown(out timeTicker, "EVENT_ENDS_IN");
         return Dialog(Role.Reward, Title(out headerText),
                 Stack(Picture(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16))
-                    .Named("Banner").Height(220).Clipped(Theme.CornerRadius),
+                    .Named("Banner").Height(200).Clipped(Theme.CornerRadius),
                 Row([.. Enumerable.Range(0, 3).Select(TopReward)]).Named("Top rewards").Justify(Align.Center),
                 Column(Tabs(EventLayouts.BoardTab("TOURNAMENT_SOLO", () => SelectTab(TabType.solo), out soloTabImage)
                                 .As(out soloTab),
@@ -48,7 +48,7 @@ public sealed partial class EventTournamentDetailPopup
                                 Embed(out locked).Hidden(),
                                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out noRankingsMessage).Hidden(),
                                 Spinner().At(Anchor.Center).As(out loadingWheel).Hidden())
-                            .Height(760))
+                            .Height(560))
                     .As(out rankingPanel),
                 Scroll(Column(Paragraph(out eventOverview),
                             Heading("HOW_TO_SCORE"),
@@ -56,7 +56,7 @@ public sealed partial class EventTournamentDetailPopup
                             Heading("POINTS_PER_PLACE"),
                             Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)]).Justify(Align.Center))
                         .Gap(Theme.Gap))
-                    .Height(900).As(out infoPanel).Hidden(),
+                    .Height(700).As(out infoPanel).Hidden(),
                 Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out infoButton),
                         Button(Role.Secondary, "EVENT_TAB_RANKINGS", () => TogglePanel(PanelTypes.rankings))
                             .As(out rankingsButton).Hidden(),
