@@ -5,6 +5,9 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed class StoreCurrenciesBar : Component
 {
+    /// <summary>As many as fit across a dialog without squeezing their amounts.</summary>
+    private const int MostShown = 5;
+
     private DataList _currenciesList = null!;
     private SceneObject _list = null!;
 
@@ -13,7 +16,10 @@ public sealed class StoreCurrenciesBar : Component
 
     public SceneObject? Text { get; private set; }
 
-    /// <summary>Spring parts when the player has any, every hero shard ever collected, and always the gems.</summary>
+    /// <summary>
+    /// Spring parts when the player has any, the hero shards collected, and always the gems: the last of them, as
+    /// many as fit.
+    /// </summary>
     public void Populate()
     {
         var inventory = Managers.Inventory;
@@ -24,7 +30,7 @@ public sealed class StoreCurrenciesBar : Component
             .. inventory.GetCollectedShards().Select(shard => inventory.GetUserItem(shard.ItemID)),
             inventory.GetUserItem(ServiceItemDefinition.HARD_CURRENCY_ID),
         ];
-        Fill(rows);
+        Fill(rows.TakeLast(MostShown));
     }
 
     public void Populate(List<int> currencyIDs) => Fill(currencyIDs.Select(Managers.Inventory.GetUserItem));

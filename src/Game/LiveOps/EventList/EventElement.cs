@@ -26,7 +26,7 @@ public sealed class EventElement : Component, IDataElement
             return;
 
         _eventData = eventData;
-        SceneObject.Name = $"Event {eventData.Name}";
+        SceneObject.Name = eventData.HasEnded ? $"Finished event {eventData.Name}" : $"Event {eventData.Name}";
         _nameText.Text = LocalizationController.Lookup(eventData.Name);
         _infoText.Text = LocalizationController.Lookup(eventData.ShortDescription);
         _background.SetActive(false);
@@ -34,7 +34,8 @@ public sealed class EventElement : Component, IDataElement
             AssetUtils.LoadSprite(_background, art, _ => _background.SetActive(true));
 
         ShowTime(eventData);
-        _notification.SetActive(Managers.Events.GetClaimableRewards(eventData.UID, false).Count > 0);
+        // A finished event has nothing left but the reward of the place held, which is claimed from its popup.
+        _notification.SetActive(Managers.Events.GetClaimableRewards(eventData.UID, eventData.HasEnded).Count > 0);
         _bge = BattlegroundOf(eventData);
         _bgeSlot.SetActive(_bge is not null);
         if (_bge is not null)

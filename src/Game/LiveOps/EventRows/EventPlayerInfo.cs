@@ -6,6 +6,10 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public class EventPlayerInfo : Component, IDataElement
 {
+    /// <summary>The first reward is a small reminder, drawn at the size of a portrait.</summary>
+    private const float MainRewardSide = 110;
+    private const float PointsWidth = 230;
+
     protected RewardElement _mainReward = null!;
     protected ServiceEventData? _eventData;
     private SceneObject _rankContainer = null!;
@@ -82,6 +86,7 @@ public class EventPlayerInfo : Component, IDataElement
     {
         var reward = QualifiedTier()?.GetAsRewardList(true, true, false).FirstOrDefault();
         _mainReward.SetActive(reward is not null);
+        _mainReward.Transform.LocalScale = new Vector3(MainRewardSide / UI.ItemTile.Height);
         if (reward is not null)
             _mainReward.Populate(reward);
     }
@@ -144,11 +149,15 @@ public class EventPlayerInfo : Component, IDataElement
                 Row(Stack(Picture(out _rankIconImage).Fill().Hidden(), Number(out _rankText))
                             .Named("Place").Width(120).As(out _rankContainer),
                         Embed(out _player).Flex(),
-                        Embed(out _mainReward).Hidden(),
-                        Column(Number(out _pointsText), RankChange()).Gap(0).AlignItems(Align.End))
+                        Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide),
+                        Column(Number(out _pointsText).Adjust<QyvTextMeshPro>(ShrinkToFit), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
                     .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
                 Stack(Spinner(80)).Fill().As(out _loadingWheel).Hidden())
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
+
+    /// <summary>Long scores, such as survival's waves and time, still fit their column.</summary>
+    private static void ShrinkToFit(QyvTextMeshPro label) =>
+        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 
     private SceneObject RankChange() =>
         Stack(Row(Icon(Glyph.ArrowUpBold, 44, Theme.Of(Role.Go).Top), Caption(out _rankChangeUpLabel))

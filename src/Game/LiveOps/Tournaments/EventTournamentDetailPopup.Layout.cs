@@ -8,6 +8,7 @@ public sealed partial class EventTournamentDetailPopup
     private Image headerImage = null!;
     private TimeTicker timeTicker = null!;
     private SceneObject continueButton = null!;
+    private SceneObject claimButton = null!;
     private SceneObject infoButton = null!;
     private SceneObject rankingsButton = null!;
     private SceneObject rankingPanel = null!;
@@ -60,7 +61,8 @@ public sealed partial class EventTournamentDetailPopup
                 Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out infoButton),
                         Button(Role.Secondary, "EVENT_TAB_RANKINGS", () => TogglePanel(PanelTypes.rankings))
                             .As(out rankingsButton).Hidden(),
-                        Button(Role.Go, "CONTINUE", Continue).As(out continueButton))
+                        Button(Role.Go, "CONTINUE", Continue).As(out continueButton),
+                        Button(Role.Reward, "CLAIM", ClaimRewards).As(out claimButton).Hidden())
                     .Justify(Align.Center))
             .Closable(this.ClosePopup);
     }

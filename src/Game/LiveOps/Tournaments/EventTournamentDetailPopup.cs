@@ -96,6 +96,7 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         }
 
         RefreshTopTiers();
+        RefreshClaim();
     }
 
     public void TogglePanel(PanelTypes panel)
@@ -104,7 +105,18 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         infoPanel.SetActive(panel == PanelTypes.info);
         infoButton.SetActive(panel == PanelTypes.rankings);
         rankingsButton.SetActive(panel == PanelTypes.info);
-        continueButton.SetActive(visualEventData is { Actions.Count: > 0 });
+        continueButton.SetActive(visualEventData is { Actions.Count: > 0, HasEnded: false });
+        RefreshClaim();
+    }
+
+    /// <summary>Once a tournament is over, the reward of the place the player held is claimed here.</summary>
+    public void ClaimRewards()
+    {
+        if (visualEventData is not { HasEnded: true } ended)
+            return;
+
+        claimButton.SetActive(false);
+        Managers.Events.ClaimAllEventRewards(ended.UID, _ => RefreshClaim());
     }
 
     /// <summary>Goes to the first place where the event's points can be earned.</summary>
@@ -236,6 +248,10 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         for (var place = 0; place < scoringLabels.Length; place++)
             scoringLabels[place].Text = $"+{values[place]}";
     }
+
+    private void RefreshClaim() => claimButton.SetActive(visualEventData is { HasEnded: true } ended
+        && !Managers.Events.IsClaimingEventRewards
+        && Managers.Events.GetClaimableRewards(ended.UID, includeRankRewards: true).Count > 0);
 
     private void SettleWaiting(DataList list)
     {

@@ -161,7 +161,12 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         if (mainEventData is null)
             return;
 
-        eventEnergyUI.Populate(mainEventData);
+        // The button follows the energy as it changes, as after a purchase, and not only when the popup is filled.
+        eventEnergyUI.Populate(mainEventData, ShowAffordability);
+    }
+
+    private void ShowAffordability()
+    {
         battleButton.Refresh(!eventEnergyUI.NotEnoughEnergy);
         noMoreEnergyButton.SetActive(eventEnergyUI.NotEnoughEnergy);
     }
