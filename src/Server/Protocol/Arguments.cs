@@ -11,6 +11,12 @@ internal sealed class Arguments(IFormCollection form)
 {
     public bool Has(string name) => form.ContainsKey(name);
 
+    /// <summary>Every field, by name in ordinal order, each value in the order sent.</summary>
+    public IEnumerable<(string Name, string? Value)> All =>
+        from entry in form.OrderBy(entry => entry.Key, StringComparer.Ordinal)
+        from value in entry.Value
+        select (entry.Key, value);
+
     /// <summary>
     /// A field that every request carries, or an empty text. These come first in the form, and a message's own
     /// argument may repeat the name.

@@ -102,11 +102,6 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
 
     private static void AddGamesServiceUser(RequestForm form)
     {
-        if (PlatformServices.Current.GamesService.User is (not ("" or "0") and var id, var name))
-        {
-            form.AddField("gc_id", id);
-            form.AddField("gc_name", name);
-        }
         if (PlatformServices.Current.GamesService.User is not { ID: not ("" or "0") } user)
             return;
 

@@ -222,8 +222,12 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             $"{FormatUtils.FormatAsDigitLimitedString(tokens)} / {FormatUtils.FormatAsDigitLimitedString(cost)}";
     }
 
+    // A step that is refused ends the hold itself, and the button's release then ends it again: the second does nothing.
     private void EndHold()
     {
+        if (!_isLevelingUp)
+            return;
+
         _isLevelingUp = false;
         if (heroDef is not null)
             Managers.Hero.SubmitMasteryLevelUp(heroDef.HeroID);
