@@ -95,10 +95,11 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static string Run(Action<Call> handler, string[] carried, Call call)
     {
         var before = PlayerBlocks.WriteAll(call);
+        Society.Settle(call);
         handler(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
-            if (json != before[key] || carried.Contains(key))
+            if (json != before.GetValueOrDefault(key) || carried.Contains(key))
                 call.Answer.SetJson(key, json);
         }
 
