@@ -34,8 +34,6 @@ public static class Pending
     /// <summary>Opens the quests popup on its battle pass tab.</summary>
     public static void OpenBattlePass() => ComingSoon();
 
-    /// <summary>Opens the community popup.</summary>
-    public static void OpenCommunity() => ComingSoon();
 
     /// <summary>Opens the codex popup.</summary>
     public static void OpenCodex() => ComingSoon();
@@ -43,8 +41,6 @@ public static class Pending
     /// <summary>Opens the black market popup.</summary>
     public static void OpenBlackmarket() => ComingSoon();
 
-    /// <summary>Opens the player profile popup on the player's own profile.</summary>
-    public static void OpenOwnProfile() => ComingSoon();
 
     /// <summary>Waits for the lair's controller, then opens the slot's room popup unless the slot is hidden.</summary>
     public static void OpenLairSlot(int slotID) => ComingSoon();
@@ -76,21 +72,9 @@ public static class Pending
     /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
     public static void ReloadLegendaryQuestTracker() { }
 
-    /// <summary>Opens the guild details popup.</summary>
-    public static void OpenGuildDetails() => ComingSoon();
 
-    /// <summary>Opens the player profile popup on another player.</summary>
-    public static void ShowPlayerProfile(
-        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, CancellationToken token) => ComingSoon();
 
-    /// <summary>Opens the player profile popup with a squad labelled "DEFENSE_SQUAD" and the given power.</summary>
-    public static void ShowSiegeOpponent(
-        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, List<int> squad, int power,
-        CancellationToken token) => ComingSoon();
 
-    /// <summary>Opens the guild opponent popup, with the guild's siege points if they are given.</summary>
-    public static void ShowGuildOpponent(ServiceGuildData guild, double? siegePoints, CancellationToken token) =>
-        ComingSoon();
 
     /// <summary>Plays a collectable in its viewer and waits until that closes.</summary>
     public static Task ViewCollectable(

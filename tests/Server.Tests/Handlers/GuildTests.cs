@@ -46,4 +46,20 @@ public class GuildTests
         Assert.False((await game.Send("getUserProfileData", ("target_user_id", game.UserId)))
             ["user_profile_data"]!.AsObject().ContainsKey("guild_id"));
     }
+
+    [Fact]
+    public async Task AComputerClanAnswersAnApplicationWithinHours()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var all = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
+        var closed = all.First(guild => (int)guild!["recruitment_status"]! == 1 && (int)guild["required_power"]! == 0)!;
+
+        var applied = (await game.Send("addGuildApplication", ("guild_id", (int)closed["guild_id"]!))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(4);
+        var answered = (await game.Send("getRecruitingGuilds")).Accepted();
+
+        Assert.Single(applied["guild_applications"]!.AsArray());
+        Assert.True(answered.ContainsKey("guild") || answered["guild_applications"]!.AsArray().Count == 0,
+            answered.ToJsonString()[..300]);
+    }
 }
