@@ -49,15 +49,7 @@ public sealed class GuildMemberElement : Component, IDataElement
 
     public void ToggeButtonsInteractability(bool state) => elementButton.Interactable = state;
 
-    protected override void OnCreated()
-    {
-        var tooltip = totalHeroLevelObj.GetOrAdd<TooltipOpener>();
-        tooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup("TOTAL_HERO_LEVEL_TOOLTIP_TITLE"),
-            LocalizationController.Lookup("TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE"),
-            totalHeroLevelObj.Transform,
-            token);
-    }
+    protected override void OnCreated() => PlayerRow.ExplainHeroLevel(totalHeroLevelObj);
 
     protected override SceneObject Layout() => PlayerRow.Layout(
         out bgImage, out elementButton, OnElementTapped,

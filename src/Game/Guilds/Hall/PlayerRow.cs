@@ -17,4 +17,12 @@ public static class PlayerRow
                     .As(out heroLevelHolder),
                 Row(Icon(Glyph.TicketConfirmation, 36), Caption(out battlepass)).Justify(Align.End).Gap(8))
             .Gap(4).Width(220);
+
+    /// <summary>Gives the total hero level a tooltip that says what it counts.</summary>
+    public static void ExplainHeroLevel(SceneObject holder) =>
+        holder.GetOrAdd<TooltipOpener>().OpenTooltip += token => GenericTooltip.OpenTooltip(
+            LocalizationController.Lookup("TOTAL_HERO_LEVEL_TOOLTIP_TITLE"),
+            LocalizationController.Lookup("TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE"),
+            holder.Transform,
+            token);
 }
