@@ -137,7 +137,11 @@ public sealed class LocalServer : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore()
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket)
-            .ConfigureKestrel(kestrel => kestrel.Listen((IPEndPoint)socket.LocalEndPoint!));
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen((IPEndPoint)socket.LocalEndPoint!);
+                kestrel.Limits.MaxRequestBodySize = HttpEndpoint.MaxBodyBytes;
+            });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var web = builder.Build();
         web.Run(endpoint.ServeAsync);

@@ -6,8 +6,12 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static readonly Dictionary<string, (MessageAttribute Mark, Action<Call> Method)> Handlers =
         Marked.Methods<MessageAttribute, Action<Call>>().ToDictionary(handler => handler.Mark.Name);
 
+    private static readonly Action<Call>[] Chores =
+        [.. Marked.Methods<ChoreAttribute, Action<Call>>().Select(chore => chore.Method)];
+
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
+    private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: 60);
     private readonly WorldKeeper _world = new(store, () => WorldMaker.Make(
         data, options.Seed ?? Random.Shared.Next(), options.Clock.GetUtcNow().ToUnixTimeSeconds()));
 
@@ -54,8 +58,9 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
             throw new Refusal("REFUSED_CLOSED");
         if (!Handlers.TryGetValue(request.Message, out var handler) || (handler.Mark.DebugOnly && !options.Debug))
             throw new Refusal("REFUSED_UNKNOWN_MESSAGE");
-        if (store.FindAnswer(player.Id, request.Id) is { } firstAnswer)
-            return firstAnswer;
+        var asked = Asked.Of(request);
+        if (store.FindAnswer(player.Id, asked.RequestId) is { } kept)
+            return kept.Asked == asked.Digest ? kept.Body : throw Refusal.BadRequest("request_id");
 
         try
         {
@@ -73,7 +78,7 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
             }
 
             var world = _world.Changes();
-            store.Save(player, request.Id, answer, world);
+            store.Save(player, asked, answer, Now, world);
             _world.Saved(world);
             return answer;
         }
@@ -95,7 +100,8 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static string Run(Action<Call> handler, string[] carried, Call call)
     {
         var before = PlayerBlocks.WriteAll(call);
-        Society.Settle(call);
+        foreach (var chore in Chores)
+            chore(call);
         handler(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {

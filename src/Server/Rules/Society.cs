@@ -9,6 +9,7 @@ internal static class Society
     public static GuildRules GuildRules(this Call call) => new(call.Data, call.World, call.Now);
 
     /// <summary>Brings the player's card and the computer players' doings about guilds up to now.</summary>
+    [Chore]
     public static void Settle(Call call)
     {
         var card = Card(call);
