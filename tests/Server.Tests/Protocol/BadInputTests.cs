@@ -55,6 +55,39 @@ public class BadInputTests
     }
 
     [Theory]
+    [InlineData("now", true)]
+    [InlineData("now+3600", true)]
+    [InlineData("year one", true)]
+    [InlineData("year one-50000", true)]
+    [InlineData("now-86400", false)]
+    [InlineData("now+86400", false)]
+    [InlineData("year one+400000", false)]
+    [InlineData("63900000000", false)]
+    [InlineData("1e9", false)]
+    [InlineData("x", false)]
+    public async Task TheClientsTimeMustBeANumberNearTheServersClock(string time, bool taken)
+    {
+        await using var game = await TestServer.Start();
+        var now = game.Clock.Now.ToUnixTimeSeconds();
+        var yearOne = (long)(game.Clock.Now.UtcDateTime - DateTime.MinValue).TotalSeconds;
+        var parts = time.Split(['+', '-'], 2);
+        var sign = time.Contains('-') ? -1 : 1;
+        game.ClientTime = parts[0] switch
+        {
+            "now" => $"{now + (sign * long.Parse(parts.ElementAtOrDefault(1) ?? "0"))}",
+            "year one" => $"{yearOne + (sign * long.Parse(parts.ElementAtOrDefault(1) ?? "0"))}",
+            _ => time,
+        };
+
+        var answer = await game.Send("init");
+
+        if (taken)
+            answer.Accepted();
+        else
+            answer.Refused(Bad);
+    }
+
+    [Theory]
     [InlineData("init")]
     [InlineData("getUserAccount")]
     public async Task AWrongPasswordLearnsNothing(string message)
