@@ -26,6 +26,7 @@ internal sealed class GameData
         Store = files.Read<Store>("Data/store.json");
         Letters = files.Read<Letter[]>("Data/mail.json");
         Trials = files.Read<Trials>("Data/trials.json");
+        Run = files.Read<Run>("Data/run.json");
         Events = files.Read<EventCalendar>("Data/events.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
@@ -83,6 +84,8 @@ internal sealed class GameData
 
     /// <summary>The survival and damage-check battles.</summary>
     public Trials Trials { get; }
+
+    public Run Run { get; }
 
     /// <summary>The live events and their schedules.</summary>
     public EventCalendar Events { get; }

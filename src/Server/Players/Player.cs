@@ -41,6 +41,9 @@ internal sealed class Player
     /// <summary>The battle under way, if any.</summary>
     public StartedBattle? Battle { get; set; }
 
+    /// <summary>The player's run of the mini-game, if one was ever started.</summary>
+    public RunState? Run { get; set; }
+
     public Dictionary<string, int> TutorialProgress { get; init; } = [];
 
     /// <summary>What the player has bought, or taken for free, of each offer, by offer id.</summary>

@@ -6,6 +6,9 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static readonly Dictionary<string, (MessageAttribute Mark, Action<Call> Method)> Handlers =
         Marked.Methods<MessageAttribute, Action<Call>>().ToDictionary(handler => handler.Mark.Name);
 
+    private static readonly Action<Call>[] Chores =
+        [.. Marked.Methods<ChoreAttribute, Action<Call>>().Select(chore => chore.Method)];
+
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
     private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: 60);
@@ -99,6 +102,8 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static string Run(Action<Call> handler, string[] carried, Call call)
     {
         var before = PlayerBlocks.WriteAll(call);
+        foreach (var chore in Chores)
+            chore(call);
         handler(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {

@@ -6,7 +6,7 @@ namespace Hexhold.Server.Rules;
 internal sealed record BattleSetUp(object CombatData, object? Waves = null);
 
 /// <summary>The set-ups of the battles that the server offers, and what each pays at its end.</summary>
-internal static class Battles
+internal static partial class Battles
 {
     /// <summary>How many waves the client may ask for at once.</summary>
     public const int MostWavesAsked = 10;
@@ -19,6 +19,7 @@ internal static class Battles
         BattleType.Adventure => call.Adventure(id),
         BattleType.Survival => call.Survival(call.SurvivalBattle(id)),
         BattleType.DamageCheck => call.DamageCheck(call.DamageCheckBattle(id)),
+        BattleType.Roguelike => call.RunBattle(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
     };
 
@@ -70,6 +71,9 @@ internal static class Battles
                 break;
             case BattleType.DamageCheck when outcome == BattleOutcome.Lost:
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
+                break;
+            case BattleType.Roguelike when outcome == BattleOutcome.Won:
+                call.PayRun(battle.Id);
                 break;
         }
     }
