@@ -112,11 +112,11 @@ public class BadInputTests
             new StringContent("no boundary", Encoding.UTF8, "multipart/form-data"),
             new StringContent(string.Concat(Enumerable.Repeat("a=1&", 5000)), Encoding.UTF8, form),
             new StringContent("a=%00%ff%", Encoding.UTF8, form),
-            game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))),
         ];
 
         foreach (var body in bodies)
             JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
+        await RefusedOrCutOff(() => game.Post("init", game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes)))));
     }
 
     [Fact]
@@ -133,9 +133,12 @@ public class BadInputTests
         body.Headers.ContentType = new("application/x-www-form-urlencoded");
 
         using var http = new HttpClient();
-        using var response = await http.SendAsync(request);
 
-        JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject().Refused(Bad);
+        await RefusedOrCutOff(async () =>
+        {
+            using var response = await http.SendAsync(request);
+            return await response.Content.ReadAsStringAsync();
+        });
     }
 
     [Theory]
@@ -155,5 +158,20 @@ public class BadInputTests
         using var response = await http.SendAsync(request);
 
         Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+    }
+
+    /// <summary>
+    /// A body that is too long is answered with a refusal as soon as it is seen to be, and the connection is then
+    /// closed rather than the rest read: a sender that is still writing may see only the closing.
+    /// </summary>
+    private static async Task RefusedOrCutOff(Func<Task<string>> send)
+    {
+        try
+        {
+            JsonNode.Parse(await send())!.AsObject().Refused(Bad);
+        }
+        catch (HttpRequestException error) when (error.InnerException is IOException)
+        {
+        }
     }
 }
