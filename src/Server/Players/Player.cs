@@ -73,6 +73,8 @@ internal sealed class Player
 
     public RenderQuality RenderQuality { get; set; } = RenderQuality.High;
 
+    public LairState Lair { get; init; } = new();
+
     public long Count(Item item) => Items.GetValueOrDefault(item.Id);
 }
 
