@@ -25,6 +25,11 @@ public static class Pending
     /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
+    /// <summary>Offers the event's energy for watching a video.</summary>
+    public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon();
+
+    /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
+    public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon();
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon().Forget();
 
@@ -75,6 +80,9 @@ public static class Pending
 
     /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
     public static void ReloadLegendaryQuestTracker() { }
+
+
+
 
     /// <summary>Opens the guild details popup.</summary>
     public static void OpenGuildDetails() => ComingSoon().Forget();
