@@ -73,14 +73,8 @@ public abstract partial class Journey
         Step();
     }
 
-    /// <summary>Moves the clock that the game and the server share, as if the player had been away.</summary>
-    protected void PassServerTime(TimeSpan span) => _clock.Advance(span);
-
     protected void UntilHome() =>
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition, within: 60, "the home screen");
-
-    /// <summary>Moves the clock that game and server share, as if the player had been away.</summary>
-    protected void LeapAhead(TimeSpan span) => _clock.Advance(span);
 
     /// <summary>Closes the window, and the server with it.</summary>
     protected void Quit()
