@@ -26,6 +26,7 @@ internal sealed class GameData
         Store = files.Read<Store>("Data/store.json");
         Letters = files.Read<Letter[]>("Data/mail.json");
         Trials = files.Read<Trials>("Data/trials.json");
+        DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -82,6 +83,8 @@ internal sealed class GameData
 
     /// <summary>The survival and damage-check battles.</summary>
     public Trials Trials { get; }
+
+    public IReadOnlyList<DebugBattle> DebugBattles { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

@@ -58,7 +58,11 @@ public sealed partial class LocalizationController
 
         // A caller that is content with its argument may have passed a sentence from the server rather than a key.
         if (!returnKeyIfNotFound || LooksLikeKey(key))
+        {
             KeyMissed?.Invoke(key);
+            if (TestModeEnabled)
+                QLog.LocalizationTest.Warning($"No text in {CurrentLanguage?.ID} for \"{key}\"");
+        }
         return returnKeyIfNotFound ? key : "";
     }
 
