@@ -20,8 +20,8 @@ public sealed partial class LocalizationController : Component
     private CancellationTokenSource _languageSwap = new();
 
     static LocalizationController() => Runtime.Stopped += () =>
-        (LanguageSelectionChanged, LanguageDataChanged, LocalizationFontChanged, KeyMissed, TestModeEnabled) =
-        (null, null, null, null, false);
+        (LanguageSelectionChanged, LanguageDataChanged, LocalizationFontChanged, KeyMissed, TranslationMissed,
+            TestModeEnabled) = (null, null, null, null, null, false);
 
     /// <summary>Raised at once by a switch, before the new language's texts and font have arrived.</summary>
     public static event Action? LanguageSelectionChanged;

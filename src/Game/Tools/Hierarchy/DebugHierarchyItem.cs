@@ -33,7 +33,7 @@ public sealed partial class DebugHierarchyItem : Component
         objectName.Text = obj.SceneObject.Name;
         SceneObject.Name = $"HierarchyItem-{obj.SceneObject.Name}";
         imageToggle.Sprite = Skin.Icon(expanded ? spriteExpanded : spriteCollapsed);
-        imageToggle.SceneObject.SetActive(HasChildren);
+        imageToggle.Enabled = HasChildren;
         OnHierarchyItemClicked += hierarchy.OnHierarchyItemChanged;
     }
 

@@ -48,6 +48,18 @@ public static partial class LocalizationPopupTest
         ],
     };
 
+    /// <summary>Sources for any popup, after its own: the game's own records fill a popup better than empty ones.</summary>
+    private static readonly List<PopupParameter> commonParameters =
+    [
+        heroData,
+        heroDefinition,
+        eventData,
+        new(typeof(ServiceStoreItemDefinition), () => Managers.Store.StoreItems.FirstOrDefault()),
+        new(typeof(ServiceRewardSetData), () => Managers.Store.StoreItems.Select(offer => offer.Rewards)
+            .FirstOrDefault(rewards => rewards is { IsEmpty: false })),
+        new(typeof(ServiceItemDefinition), () => Managers.Inventory.GetItems(item => item.ItemType > 0).FirstOrDefault()),
+    ];
+
     private static readonly List<Type> popupsToSkip = [typeof(ViewCollectablePopup), typeof(DebugMissionPopup)];
 
     private static readonly Type[] actionTypes =
@@ -102,6 +114,7 @@ public static partial class LocalizationPopupTest
 
             LocalizationController.TestModeEnabled = true;
             LocalizationController.KeyMissed += NoteMissing;
+            LocalizationController.TranslationMissed += NoteMissing;
             await Wait.Frames(FramesBeforeStart);
             foreach (var popupType in PopupCatalogue.PopupTypes.Where(type => !popupsToSkip.Contains(type)))
                 Visits.Add(await Visit(popupType, missing));
@@ -110,6 +123,7 @@ public static partial class LocalizationPopupTest
         finally
         {
             LocalizationController.KeyMissed -= NoteMissing;
+            LocalizationController.TranslationMissed -= NoteMissing;
             QLog.Settings.LogFileLevel = LogHelper.LogLevel.Off;
             LocalizationController.TestModeEnabled = wasInTestMode;
             IsRunning = false;
@@ -178,8 +192,8 @@ public static partial class LocalizationPopupTest
 
         if (popup.Get<ZORVPopup>() is null)
             return LocalizationTestVisit.Failed(popupType, "is no popup");
-        if (!Fill(popup))
-            return LocalizationTestVisit.Failed(popupType, "could not be filled");
+        if (await Fill(popup) is { } unfilled)
+            return LocalizationTestVisit.Failed(popupType, unfilled);
 
         List<string> faults = [];
         if (IsMultitabPopup(popupType, out var tabType, out var selectTab, out var selectedTab) && selectTab is not null)
@@ -238,7 +252,7 @@ public static partial class LocalizationPopupTest
     }
 
     /// <summary>Calls the popup's first fill method for which every argument can be given a value.</summary>
-    private static bool Fill(Component popup)
+    private static async Task<string?> Fill(Component popup)
     {
         var type = popup.GetType();
         var fills = type.GetMethods(BindingFlags.Public | BindingFlags.Instance)
@@ -251,37 +265,49 @@ public static partial class LocalizationPopupTest
         }
 
         if (fills.Count == 0)
-            return true;
+            return null;
 
+        var why = "";
         foreach (var fill in fills)
         {
-            var values = fill.GetParameters().Select(parameter => ValueFor(type, parameter)).ToList();
-            if (values.Any(value => value is NoValue))
+            var parameters = fill.GetParameters();
+            var values = parameters.Select(parameter => ValueFor(type, parameter)).ToList();
+            if (values.FindIndex(value => value is NoValue) is var missing and >= 0)
+            {
+                why = $"no test value for the {parameters[missing].ParameterType.Name} of {fill.Name}";
                 continue;
+            }
 
             try
             {
                 if (fill.Invoke(popup, [.. values]) is Task task)
-                    task.Forget();
-                return true;
+                    await task;
+                return null;
             }
-            catch (TargetInvocationException failure)
+            catch (Exception failure) when (failure is not OperationCanceledException)
             {
-                QLog.LocalizationTest.Info($"{type.Name}.{fill.Name} refused test data: {failure.InnerException?.Message}");
+                var cause = (failure as TargetInvocationException)?.InnerException ?? failure;
+                why = $"{fill.Name} refused the test values: {cause.Message}";
             }
         }
 
-        return false;
+        return why;
     }
 
     private static object? ValueFor(Type popupType, ParameterInfo parameter)
     {
         var type = parameter.ParameterType;
-        if (popupParameterLookup.GetValueOrDefault(popupType)?.Find(source => type.IsAssignableFrom(source.type))
-            ?.func() is { } supplied)
+        var sources = popupParameterLookup.GetValueOrDefault(popupType) ?? [];
+        if (sources.Concat(commonParameters).Where(source => type.IsAssignableFrom(source.type))
+            .Select(source => source.func()).FirstOrDefault(value => value is not null) is { } supplied)
             return supplied;
         if (parameter.HasDefaultValue)
             return parameter.DefaultValue;
+
+        // A fill that takes something or nothing is given nothing, rather than a made-up thing.
+        if (Nullable.GetUnderlyingType(type) is not null
+            || new NullabilityInfoContext().Create(parameter).WriteState == NullabilityState.Nullable)
+            return null;
         if (type == typeof(int) || type == typeof(long) || type == typeof(float) || type == typeof(double))
             return Convert.ChangeType(88, type, CultureInfo.InvariantCulture);
         if (type == typeof(string))

@@ -58,7 +58,7 @@ public sealed class DebugOption
     public IReadOnlyList<string> Choices => ValueType switch
     {
         { IsEnum: true } type => Enum.GetNames(type),
-        { IsInterface: true } type => [.. Implementations(type).Select(found => found.Name)],
+        { IsInterface: true } type => [.. Implementations(type).Select(found => ChoiceName(type, found))],
         _ => [],
     };
 
@@ -95,12 +95,12 @@ public sealed class DebugOption
         DebugOptionKind.Fact => _fact!(),
         DebugOptionKind.Number => Convert.ToDouble(Value, CultureInfo.InvariantCulture)
             .ToString("0.##", CultureInfo.InvariantCulture),
-        DebugOptionKind.Choice when Value is { } value && !ValueType!.IsEnum => value.GetType().Name,
+        DebugOptionKind.Choice when Value is { } value && !ValueType!.IsEnum => ChoiceName(ValueType, value.GetType()),
         _ => Value?.ToString() ?? "",
     };
 
     public int ChoiceIndex => Value is { } value
-        ? Math.Max(0, Choices.ToList().IndexOf(ValueType!.IsEnum ? value.ToString()! : value.GetType().Name))
+        ? Math.Max(0, Choices.ToList().IndexOf(ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
         : 0;
 
     public void Set(object? value)
@@ -148,6 +148,15 @@ public sealed class DebugOption
         { IsInterface: true } type when Implementations(type).Count > 0 => DebugOptionKind.Choice,
         _ => DebugOptionKind.Fact,
     };
+
+    /// <summary>A class by what tells it from the others: "RandomAutoRunController" reads "Random".</summary>
+    private static string ChoiceName(Type contract, Type implementation)
+    {
+        var shared = contract.Name.StartsWith('I') ? contract.Name[1..] : contract.Name;
+        return implementation.Name.EndsWith(shared, StringComparison.Ordinal) && implementation.Name != shared
+            ? implementation.Name[..^shared.Length]
+            : implementation.Name;
+    }
 
     private static List<Type> Implementations(Type contract) =>
         [.. contract.Assembly.GetTypes().Where(type =>
