@@ -34,5 +34,7 @@ public static class HexholdGame
         UIContent.Register();
         Emblems.Register();
         Places.Register();
+        RunContent.Register();
+        LairContent.Register();
     }
 }

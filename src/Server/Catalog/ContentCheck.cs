@@ -37,6 +37,9 @@ internal sealed partial class ContentCheck
             check.CheckStore();
             check.CheckTrials();
             check.CheckDebugBattles();
+            check.CheckRun();
+            check.CheckEvents();
+            check.CheckLair();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

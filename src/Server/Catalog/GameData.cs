@@ -27,6 +27,9 @@ internal sealed class GameData
         Letters = files.Read<Letter[]>("Data/mail.json");
         Trials = files.Read<Trials>("Data/trials.json");
         DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
+        Run = files.Read<Run>("Data/run.json");
+        Events = files.Read<EventCalendar>("Data/events.json");
+        Lair = files.Read<Lair>("Data/lair.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -85,6 +88,13 @@ internal sealed class GameData
     public Trials Trials { get; }
 
     public IReadOnlyList<DebugBattle> DebugBattles { get; }
+
+    public Run Run { get; }
+
+    /// <summary>The live events and their schedules.</summary>
+    public EventCalendar Events { get; }
+
+    public Lair Lair { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

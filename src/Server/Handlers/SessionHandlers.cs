@@ -8,6 +8,7 @@ internal static class SessionHandlers
     {
         Update(call);
         call.Answer.Set("config_data", GameBlocks.Config(call.Data));
+        LairHandlers.ShowPileIfOpen(call);
     }
 
     [Message("update")]
@@ -22,8 +23,8 @@ internal static class SessionHandlers
     [Message("get")]
     public static void Get(Call call)
     {
-        foreach (var key in call.Args.Json<HashSet<string?>>("data"))
-            call.Answer.SetJson(key ?? "", Block(call, key ?? ""));
+        foreach (var key in call.Args.Json<HashSet<string>>("data"))
+            call.Answer.SetJson(key, Block(call, key));
     }
 
     private static string Block(Call call, string key) =>

@@ -41,10 +41,16 @@ internal sealed class Player
     /// <summary>The battle under way, if any.</summary>
     public StartedBattle? Battle { get; set; }
 
+    /// <summary>The player's run of the mini-game, if one was ever started.</summary>
+    public RunState? Run { get; set; }
+
     public Dictionary<string, int> TutorialProgress { get; init; } = [];
 
     /// <summary>What the player has bought, or taken for free, of each offer, by offer id.</summary>
     public SortedDictionary<int, OfferState> Offers { get; init; } = [];
+
+    /// <summary>The transactions of the purchases credited, so that none is credited twice.</summary>
+    public HashSet<string> Receipts { get; init; } = [];
 
     public List<Mail> Mail { get; init; } = [];
 
@@ -55,11 +61,19 @@ internal sealed class Player
 
     public Dictionary<string, long> EventCounts { get; init; } = [];
 
+    /// <summary>The player's points and claims in the cycles of events, by <see cref="EventStanding.KeyOf"/>.</summary>
+    public Dictionary<string, EventStanding> Standings { get; init; } = [];
+
+    /// <summary>The energy of the events that cost some, by event id.</summary>
+    public Dictionary<int, EnergyState> Energy { get; init; } = [];
+
     public NotificationSettings Notifications { get; set; } = new([], []);
 
     public string? PushToken { get; set; }
 
     public RenderQuality RenderQuality { get; set; } = RenderQuality.High;
+
+    public LairState Lair { get; init; } = new();
 
     public long Count(Item item) => Items.GetValueOrDefault(item.Id);
 }

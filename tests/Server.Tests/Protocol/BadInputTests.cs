@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 
 namespace Hexhold.Server.Tests.Protocol;
@@ -17,6 +18,16 @@ public class BadInputTests
     [InlineData("setUserName", "name= ", "REFUSED_NAME")]
     [InlineData("setUserName", "name=<b>Ann</b>", "REFUSED_NAME")]
     [InlineData("setUserName", "name=Sixteen letters!", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=...", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=. - '", "REFUSED_NAME")]
+    [InlineData("setSquad", "battle_type=4&squad=[null]", Bad)]
+    [InlineData("setSquad", "battle_type=4&squad=[{\"hero_id\":1,\"pos_index\":0},7]", Bad)]
+    [InlineData("startCombat", "battle_type=4&battle_id= 1", "REFUSED_NO_BATTLE")]
+    [InlineData("startCombat", "battle_type=4&battle_id=01", "REFUSED_NO_BATTLE")]
+    [InlineData("startCombat", "battle_type=4&battle_id=+1", "REFUSED_NO_BATTLE")]
+    [InlineData("setTutorialProgress", "step=ftue&progress=+1", Bad)]
+    [InlineData("setTutorialProgress", "step=ftue&progress=007", Bad)]
+    [InlineData("setTutorialProgress", "step=ftue&progress= 7", Bad)]
     [InlineData("setUserFlags", "user_flags={\"music\":", Bad)]
     [InlineData("setUserFlags", "user_flags={\"sound\":10,\"music\":-1}", Bad)]
     [InlineData("setUserFlags", "user_flags={\"music\":1e99}", Bad)]
@@ -44,6 +55,39 @@ public class BadInputTests
     }
 
     [Theory]
+    [InlineData("now", true)]
+    [InlineData("now+3600", true)]
+    [InlineData("year one", true)]
+    [InlineData("year one-50000", true)]
+    [InlineData("now-86400", false)]
+    [InlineData("now+86400", false)]
+    [InlineData("year one+400000", false)]
+    [InlineData("63900000000", false)]
+    [InlineData("1e9", false)]
+    [InlineData("x", false)]
+    public async Task TheClientsTimeMustBeANumberNearTheServersClock(string time, bool taken)
+    {
+        await using var game = await TestServer.Start();
+        var now = game.Clock.Now.ToUnixTimeSeconds();
+        var yearOne = (long)(game.Clock.Now.UtcDateTime - DateTime.MinValue).TotalSeconds;
+        var parts = time.Split(['+', '-'], 2);
+        var sign = time.Contains('-') ? -1 : 1;
+        game.ClientTime = parts[0] switch
+        {
+            "now" => $"{now + (sign * long.Parse(parts.ElementAtOrDefault(1) ?? "0"))}",
+            "year one" => $"{yearOne + (sign * long.Parse(parts.ElementAtOrDefault(1) ?? "0"))}",
+            _ => time,
+        };
+
+        var answer = await game.Send("init");
+
+        if (taken)
+            answer.Accepted();
+        else
+            answer.Refused(Bad);
+    }
+
+    [Theory]
     [InlineData("init")]
     [InlineData("getUserAccount")]
     public async Task AWrongPasswordLearnsNothing(string message)
@@ -68,10 +112,66 @@ public class BadInputTests
             new StringContent("no boundary", Encoding.UTF8, "multipart/form-data"),
             new StringContent(string.Concat(Enumerable.Repeat("a=1&", 5000)), Encoding.UTF8, form),
             new StringContent("a=%00%ff%", Encoding.UTF8, form),
-            game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))),
         ];
 
         foreach (var body in bodies)
             JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
+        await RefusedOrCutOff(() => game.Post("init", game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes)))));
+    }
+
+    [Fact]
+    public async Task ABodyIsReadNoFurtherThanTheLimitEvenWhenItsLengthIsNotDeclared()
+    {
+        await using var game = await TestServer.Start();
+        var form = await game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))).ReadAsByteArrayAsync();
+        using var body = new StreamContent(new MemoryStream(form));
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(game.Server.Address, "api.php?message=init"))
+        {
+            Content = body,
+        };
+        request.Headers.TransferEncodingChunked = true;
+        body.Headers.ContentType = new("application/x-www-form-urlencoded");
+
+        using var http = new HttpClient();
+
+        await RefusedOrCutOff(async () =>
+        {
+            using var response = await http.SendAsync(request);
+            return await response.Content.ReadAsStringAsync();
+        });
+    }
+
+    [Theory]
+    [InlineData("PUT", "api.php?message=init")]
+    [InlineData("DELETE", "api.php?message=init")]
+    [InlineData("GET", "api.php?message=init")]
+    [InlineData("POST", "assets/en.json")]
+    public async Task AnAddressServesOnlyItsOwnMethod(string method, string address)
+    {
+        await using var game = await TestServer.Start();
+        using var request = new HttpRequestMessage(new HttpMethod(method), new Uri(game.Server.Address, address))
+        {
+            Content = game.Form(),
+        };
+
+        using var http = new HttpClient();
+        using var response = await http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+    }
+
+    /// <summary>
+    /// A body that is too long is answered with a refusal as soon as it is seen to be, and the connection is then
+    /// closed rather than the rest read: a sender that is still writing may see only the closing.
+    /// </summary>
+    private static async Task RefusedOrCutOff(Func<Task<string>> send)
+    {
+        try
+        {
+            JsonNode.Parse(await send())!.AsObject().Refused(Bad);
+        }
+        catch (HttpRequestException error) when (error.InnerException is IOException)
+        {
+        }
     }
 }

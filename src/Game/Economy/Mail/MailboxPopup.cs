@@ -48,7 +48,10 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
             buttonGroup.SetAsLastSibling();
         }
 
+        // An empty tab says so once, in its empty state, rather than also in the count above an empty list.
         _emptyState.SetActive(Rows.Count == 0);
+        _capacityText.SetActive(Rows.Count > 0);
+        _mailScroll.SetActive(Rows.Count > 0);
         tabRequiresRefresh[selectedType] = false;
         RefreshNotifications();
     }
@@ -100,12 +103,12 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
 
     public void OnOpen()
     {
-        Messenger.AddListener("USER_MAIL_UPDATED", RefreshData);
+        Messenger.AddListener(BusEvents.UserMailUpdated, RefreshData);
         RefreshData();
         Managers.Mail.GetMailMessages();
     }
 
-    public void OnClose() => Messenger.RemoveListener("USER_MAIL_UPDATED", RefreshData);
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, RefreshData);
 
     private static List<IMailboxElement> BuildRows(MailType type)
     {

@@ -47,12 +47,15 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroSelectionPopup => RandomHeroCard(targets),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
+            LairRoomPopup room when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
+                targets["LevelUp"],
             MessagePopup => targets["MessagePopup.OK"],
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
             _ => null,
         };
         return chosen
             ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
+                : targets[PopupCloseTarget.Key] is { } close ? close
                 : popup.ShowHUDElements.HasFlag(HUDFlags.NavigationBar)
                     ? targets[HomeTab] ?? targets.FirstMatchingPattern("NavigationTab.*")
                 : null);
@@ -63,9 +66,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         switch (Managers.Screen.CurrentScreen)
         {
             case TScreen.Lair:
-                return Pick(Managers.Lair.GetSlots(CanBuildOrRaise).ToList()) is { } slot
-                    ? targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"]
-                    : null;
+                return PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
+                    .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"]));
             case TScreen.Combat:
                 Managers.Combat.IsInAutoMode = true;
                 return null;
@@ -80,17 +82,17 @@ public sealed class DefaultAutoRunController : IAutoRunController
         }
     }
 
-    // Only cards that can be pressed now are drawn from: the runner never scrolls, and a hero whose card lies
-    // below the fold would be drawn pass after pass with nothing done.
     private IInteractableUIElement? RandomHeroCard(InteractableTargetsDictionary targets) =>
-        Pick(Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
-            .Select(hero => targets[$"HeroCard.{hero.HeroID}"])
-            .OfType<IInteractableUIElement>()
-            .Where(card => card.CanInteract())
-            .ToList());
+        PickUsable(Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
+            .Select(hero => targets[$"HeroCard.{hero.HeroID}"]));
 
-    private T? Pick<T>(List<T> candidates) where T : class =>
-        candidates.Count > 0 ? candidates[rng.Next(candidates.Count)] : null;
+    // Only what can be pressed now is drawn from: the runner never scrolls, and a card or a room below the fold
+    // would be drawn pass after pass with nothing done, while the rules after it never had their turn.
+    private IInteractableUIElement? PickUsable(IEnumerable<IInteractableUIElement?> candidates)
+    {
+        List<IInteractableUIElement> usable = [.. candidates.OfType<IInteractableUIElement>().Where(e => e.CanInteract())];
+        return usable.Count > 0 ? usable[rng.Next(usable.Count)] : null;
+    }
 
     /// <summary>A key of the fallback list, looked up exactly or matched as a pattern.</summary>
     public sealed class KeyOptions(string key, bool isExact)

@@ -160,7 +160,7 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
         Managers.Performance.UpdatePerformanceDisplay += UpdatePerformanceDisplay;
 
         await Wait.Until(() => Managers.User is not null, cancellation);
-        Messenger.AddListener(UserManager.UserDataUpdatedEvent, ShowTimeTravel);
+        Messenger.AddListener(BusEvents.UserDataUpdated, ShowTimeTravel);
         Managers.User.CommonPropsUpated += ShowABTests;
         ShowTimeTravel();
         ShowABTests();
@@ -179,6 +179,6 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
         base.OnDestroyed();
         Managers.Performance?.UpdatePerformanceDisplay -= UpdatePerformanceDisplay;
         Managers.User?.CommonPropsUpated -= ShowABTests;
-        Messenger.RemoveListener(UserManager.UserDataUpdatedEvent, ShowTimeTravel);
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowTimeTravel);
     }
 }

@@ -60,7 +60,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     public void OnPopupStackUpdated()
     {
         var visible = Managers.Popup.PopupStackAsReadonly.Where(popup => popup.SceneObject.ActiveSelf).ToList();
-        HUDMask = visible.Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
+        HUDMask = SeenPopups(visible).Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
 
         if (Managers.Popup.ActivePopup is not { } top)
             SetBackButtonStateForPopup(ZORVPopup.CloseButton.None);
@@ -73,7 +73,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     /// <param name="aboveNavBar">Also leaves room for a back button above the navigation bar.</param>
     public void FormatPopupRectForScreen(RectTransform rect, bool aboveNavBar, bool belowResourcesBar) =>
         rect.SetOffsets(
-            new Vector2(0, Bottom + (aboveNavBar ? BackButtonRoom : 0)),
+            new Vector2(0, Bottom + (aboveNavBar ? BackButtonHeight : 0)),
             new Vector2(0, belowResourcesBar ? -Top : 0));
 
     /// <param name="aboveNavBar">Stops the shadow short of the navigation bar, which then stays usable.</param>
@@ -110,7 +110,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         ScreenManager.OnScreenNavigation += OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
-        Messenger.AddListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+        Messenger.AddListener(BusEvents.ManagersShutdown, OnManagersShutdown);
 
         // The first screen, or the first after a restart, may have arrived before the HUD was listening.
         OnScreenChange();
@@ -122,7 +122,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         ScreenManager.OnScreenNavigation -= OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
-        Messenger.RemoveListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+        Messenger.RemoveListener(BusEvents.ManagersShutdown, OnManagersShutdown);
     }
 
     protected override void OnLateUpdate()
@@ -151,6 +151,17 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
         FormatPopupShadow(aboveNavBar: top.AllowHUDNavBelowShadow && !isScreenCovered);
         SetBackButtonStateForPopup(top.CloseButtonLocation);
+    }
+
+    /// <summary>The visible popups from the top down to the first one that paints over those behind it.</summary>
+    private static IEnumerable<ZORVPopup> SeenPopups(List<ZORVPopup> visible)
+    {
+        for (var index = visible.Count - 1; index >= 0; index--)
+        {
+            yield return visible[index];
+            if (visible[index].CoversPopupsBehind)
+                yield break;
+        }
     }
 
     private void RefreshBackButton() => _backButton.SetActive(_showBackButtonForPopup || CurrentSceneShowsBackButton);

@@ -74,7 +74,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         Managers.Notification.NotificationSettingsUpdated += RefreshNotifications;
         LocalizationController.LanguageSelectionChanged += RefreshLanguage;
         LocalizationController.LanguageDataChanged += RefreshLanguage;
-        Messenger.AddListener("USER_MAIL_UPDATED", MailNotificationRefresh);
+        Messenger.AddListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
 
         RefreshFeatures();
         MailNotificationRefresh();
@@ -91,7 +91,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         Managers.Notification.NotificationSettingsUpdated -= RefreshNotifications;
         LocalizationController.LanguageSelectionChanged -= RefreshLanguage;
         LocalizationController.LanguageDataChanged -= RefreshLanguage;
-        Messenger.RemoveListener("USER_MAIL_UPDATED", MailNotificationRefresh);
+        Messenger.RemoveListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
         SaveChangedSettings();
     }
 
@@ -102,11 +102,14 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     {
         var question = $"{Text("ARE_YOU_SURE_YOU_WANT_TO")} {Text("RESET_ACCOUNT")}? {Text("ALL_PROGRESS_LOST")}.";
         var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
-        if (await popup.PopulateConfirmationAsync(question))
-        {
-            DebugPrefs.DeletePlayerPrefs();
-            AppUtils.QuitGame();
-        }
+        if (!await popup.PopulateConfirmationAsync(question, useRedButton: true))
+            return;
+
+        DebugPrefs.DeletePlayerPrefs();
+
+        // The game closes, and the next start is a new player's: say so, rather than vanish.
+        await MessagePopup.ShowLocalized("ACCOUNT_RESET_TITLE", "ACCOUNT_RESET_MESSAGE");
+        AppUtils.QuitGame();
     }
 
     private static string Text(string key) => LocalizationController.Lookup(key, true);

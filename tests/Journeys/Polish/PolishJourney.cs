@@ -1,0 +1,116 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Polish;
+
+/// <summary>
+/// A new player's first hour, at the places where it used to snag: the store's header with a purse full of tokens,
+/// boxes and packs of every kind opened, a battle given up, the store reached from a hero's page and left again,
+/// the bag's tabs, an empty mailbox, and an account reset.
+/// </summary>
+public sealed class PolishJourney : Journey
+{
+    private const int Springs = ServiceItemDefinition.MOD_PART_ID;
+
+    protected override void Play()
+    {
+        Config = BuildConfig.Debug;
+        LaunchToHome(AccountState.SecondAct);
+        SeeTheStoreHeaderWithTokens();
+        GoToTheStoreFromAHeroAndBack();
+        LookThroughTheBag();
+        EmptyTheMailbox();
+        GiveUpABattle();
+        ResetTheAccount();
+    }
+
+    private void GoToTheStoreFromAHeroAndBack()
+    {
+        Tap("HEROES tab");
+        Tap("Sir Aldren");
+        See<HeroDetailPopup>();
+        Tap("HeroStore");
+        Until(() => See<StorePopup>().CurrentCategory == StoreCategory.Heroes, what: "the heroes' shelf");
+        Shot("store-from-hero");
+        Assert.True(Sees("STORE tab"), "the tab bar stays under the store");
+        Tap("Back");
+        See<HeroDetailPopup>();
+        Shot("back-at-the-hero");
+        Press(Key.Escape);
+        SeeGone<HeroDetailPopup>();
+    }
+
+    private void LookThroughTheBag()
+    {
+        Tap("MENU tab");
+        Tap("INVENTORY");
+        See<InventoryPopup>();
+        Shot("bag");
+        Assert.True(Sees("Inventory Popup > Gems"), "the bag opens on everything, gems included");
+        foreach (var tab in (string[])["INVENTORY_TOKENS", "INVENTORY_CHESTS", "INVENTORY_ALL"])
+        {
+            Tap($"Inventory Popup > {tab}");
+            Shot($"bag-{tab.ToLowerInvariant()}");
+        }
+
+        Press(Key.Escape);
+        SeeGone<InventoryPopup>();
+    }
+
+    private void EmptyTheMailbox()
+    {
+        Tap("MENU tab");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Shot("mailbox");
+        Tap("Mailbox button");
+        Until(() => Sees("Mailbox Popup > Empty state"), what: "the mailbox to empty");
+        Shot("mailbox-empty");
+        Assert.False(Sees("Mailbox Popup > Count"), "an empty mailbox says so once");
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+    }
+
+    private void GiveUpABattle()
+    {
+        Tap("ADVENTURE tab");
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            within: 30, "the squad selection");
+        Shot("squad");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        Pass(1);
+        Tap("Pause");
+        Tap("Exit");
+        See<ConfirmPopup>();
+        Shot("surrender");
+        Tap("Yes");
+        See<RewardsPopup>(within: 20);
+        Shot("surrendered");
+        Assert.True(Sees("Rewards Popup > Empty state"), "a battle given up says why it brings nothing");
+        Tap("CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
+            within: 20, "the way home");
+    }
+
+    private void ResetTheAccount()
+    {
+        Tap("MENU tab");
+        Tap("MENU_RESET_ACCOUNT");
+        See<ConfirmPopup>();
+        Shot("reset");
+        Tap("Yes");
+        See<MessagePopup>();
+        Shot("reset-done");
+    }
+
+    private void SeeTheStoreHeaderWithTokens()
+    {
+        foreach (var item in (int[])[Springs, 30, 31, 32])
+            Await(ServerAPI.AddItemDebug(item, 1250));
+        Tap("STORE tab");
+        See<StorePopup>();
+        Shot("store-header");
+        Assert.True(Sees("Store Popup > STORE"), "the title is shown beside the currencies");
+    }
+}
