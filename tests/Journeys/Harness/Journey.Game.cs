@@ -73,9 +73,6 @@ public abstract partial class Journey
         Step();
     }
 
-    /// <summary>Moves the clock that the game and the server share, as if the player had been away.</summary>
-    protected void PassServerTime(TimeSpan span) => _clock.Advance(span);
-
     protected void UntilHome() =>
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition, within: 60, "the home screen");
 
