@@ -21,6 +21,11 @@ public static class Pending
     public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
 
 
+    /// <summary>Offers the event's energy for watching a video.</summary>
+    public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon();
+
+    /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
+    public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon();
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon().Forget();
 
@@ -71,6 +76,9 @@ public static class Pending
 
     /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
     public static void ReloadLegendaryQuestTracker() { }
+
+
+
 
     /// <summary>Opens the guild details popup.</summary>
     public static void OpenGuildDetails() => ComingSoon().Forget();

@@ -244,7 +244,8 @@ public sealed partial class BattleController
 
     /// <summary>The clock of a battle with a time limit; survival's own display counts up instead.</summary>
     private void ShowTimeLeft() =>
-        _hud.ShowTimer(CombatData is { BattleTime: > 0 } data && !IsSurvival ? data.BattleTime - TimePassed : -1);
+        _hud.ShowTimer(
+            CombatData is { BattleTime: > 0 } data && !IsSurvival && !IsDamageCheck ? data.BattleTime - TimePassed : -1);
 
     private void ShowDefaultInterface(bool show)
     {

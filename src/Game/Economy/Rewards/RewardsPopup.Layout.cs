@@ -19,6 +19,7 @@ public sealed partial class RewardsPopup
     private SceneObject _winConditionsObject = null!;
     private QyvTextMeshPro _winConditionsResult = null!;
     private QyvTextMeshPro _winConditionsList = null!;
+    private SceneObject _gameModePanel = null!;
     private SceneObject _rewardScroll = null!;
     private SceneObject _noRewards = null!;
     private SceneObject _banner = null!;
@@ -32,6 +33,7 @@ public sealed partial class RewardsPopup
                 .Named("Banner").Height(260).As(out _banner),
             Well(Heading(out _winConditionsResult), Caption(out _winConditionsList))
                 .Named("Win conditions").As(out _winConditionsObject).Hidden(),
+            Column().Named("Mode results").AlignItems(Align.Center).As(out _gameModePanel).Hidden(),
             Scroll(Wrap(UI.ItemTile.Width, []).With(_rewardList = DataList.Of<RewardElement>())).MinHeight(260)
                 .As(out _rewardScroll),
             EmptyState(Glyph.FlagVariant, "REWARDS_NONE").As(out _noRewards).Hidden(),
