@@ -35,6 +35,7 @@ internal static class GameBlocks
             HeroRarity = data.Progression.Stars.Select(star => new { star.Id, Prefab = Wire.Asset(star.Frame) }),
             StoreCategory = data.Store.Pages.Select(page => page.ToWire()),
             LairData = data.Lair.RowsToWire(),
+            CodexHeader = data.Codex.Categories,
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());
@@ -54,6 +55,9 @@ internal static class GameBlocks
 
     [GameBlock("faction_data")]
     public static object Factions(GameData data) => data.Factions.ToWire(data);
+
+    [GameBlock("codex_data")]
+    public static object Collectables(GameData data) => data.Codex.Entries.Select(entry => entry.ToWire(data));
 
     [GameBlock("building_data")]
     public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));
