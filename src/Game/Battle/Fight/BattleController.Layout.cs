@@ -93,7 +93,6 @@ public sealed partial class BattleController
             healthBars,
             ScreenCanvas(SortingOrders.Hud - 1,
                 Node("Placement").Fill().As(out _placementUI),
-                BossHealthBar.SceneObject.Dock(Anchor.Top),
                 ModeDisplays(),
                 Embed(out _hud).Fill(),
                 Embed(out StartOfBattleBanner _).At(Anchor.Center).As(out _startOfBattle).Hidden()))
@@ -142,8 +141,9 @@ public sealed partial class BattleController
             bounds = [new Bounds(Vector3.Zero, new Vector3(FieldHalfSize.X * 2, 4, FieldHalfSize.Y * 2))],
         });
 
-    /// <summary>The wave, the damage or the clock of the battle's mode, under the top bar.</summary>
+    /// <summary>The boss's bar, and the wave, the damage or the clock of the battle's mode, under the top bar.</summary>
     private SceneObject ModeDisplays() => Column(
+            BossHealthBar.SceneObject.Width(Theme.ScreenWidth - 2 * Theme.Margin),
             Embed(out _survivalUI).As(out _survivalModeUI).Hidden(),
             Embed(out DamageCheckModeUI _).As(out _damageCheckModeUI).Hidden(),
             Embed(out ChallengeTrialMissionModeUI _).As(out _missionModeUI).Hidden())

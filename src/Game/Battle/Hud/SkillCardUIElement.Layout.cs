@@ -45,10 +45,10 @@ public sealed partial class SkillCardUIElement
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(
-                                Caption(out _nameLabel).Tint(Theme.Text),
+                                Number(out _nameLabel).FontSize(Theme.CaptionSize),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
-                            .Named("Bars").Gap(4).Padding(14, 10).Dock(Anchor.Bottom))
+                            .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom))
                     .Fill().As(out _root).As(out _rootRect)
                     .With(_inputHandler = new SkillCardInput()))
             .Size(Width, Height);
