@@ -4,11 +4,15 @@ namespace Hexhold.Game.Battle;
 /// The damage that the squad has dealt in a damage check, against the next threshold. Each threshold passed brings
 /// stronger enemies, and the next threshold lies further on by the battle's rate.
 /// </summary>
-public sealed class DamageCheckModeUI : Component
+public sealed class DamageCheckModeUI : Component, IBattleStateView
 {
     private QyvTextMeshPro _damage = null!;
     private Image _progress = null!;
     private float _threshold;
+
+    /// <summary>Over the fight of a damage check.</summary>
+    public void ShowFor(BattleController battle) => SceneObject.SetActive(
+        battle.IsDamageCheck && battle.SetupState == SquadSetupState.Complete);
 
     protected override void OnEnabled() => _threshold = 0;
 

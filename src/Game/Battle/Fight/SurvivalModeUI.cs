@@ -3,11 +3,15 @@ using System.Globalization;
 namespace Hexhold.Game.Battle;
 
 /// <summary>The wave reached and the time survived, over a survival battle.</summary>
-public sealed class SurvivalModeUI : Component
+public sealed class SurvivalModeUI : Component, IBattleStateView
 {
     private QyvTextMeshPro _waveTimer = null!;
     private QyvTextMeshPro _waveNumber = null!;
     private Tween? _newWave;
+
+    /// <summary>Over the fight of a battle with waves, and over the change from one wave to the next.</summary>
+    public void ShowFor(BattleController battle) => SceneObject.SetActive(!battle.IsMainScreenDemoRunning
+        && battle.IsSurvival && battle.SetupState is SquadSetupState.Complete or SquadSetupState.NewWave);
 
     public void UpdateTimer(double timer) =>
         _waveTimer.Text = LocalizationController.FormatLookup(
