@@ -76,6 +76,9 @@ public static class Pending
     /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
     public static void ReloadLegendaryQuestTracker() { }
 
+
+
+
     /// <summary>Opens the guild details popup.</summary>
     public static void OpenGuildDetails() => ComingSoon().Forget();
 

@@ -34,6 +34,7 @@ internal static class GameBlocks
             ItemRarity = data.Equipment.Rarities.Select(rarity => new { rarity.Id, Prefab = rarity.Frame }),
             HeroRarity = data.Progression.Stars.Select(star => new { star.Id, Prefab = Wire.Asset(star.Frame) }),
             StoreCategory = data.Store.Pages.Select(page => page.ToWire()),
+            LairData = data.Lair.RowsToWire(),
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());
@@ -53,6 +54,9 @@ internal static class GameBlocks
 
     [GameBlock("faction_data")]
     public static object Factions(GameData data) => data.Factions.ToWire(data);
+
+    [GameBlock("building_data")]
+    public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));
 
     [GameBlock("features")]
     public static object Features(GameData data) => data.Features.Select(feature => feature.ToWire());

@@ -32,6 +32,8 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         {
             if (!request.IsSignedWith(options.Signatures.Client))
                 throw Refusal.BadRequest("client_signature");
+            if (!request.IsTimely(Now))
+                throw Refusal.BadRequest("client_time");
 
             lock (_turn)
                 return request.Message == "getUserAccount" ? SignIn(request) : Dispatch(request);
@@ -105,7 +107,7 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         handler(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
-            if (json != before[key] || carried.Contains(key))
+            if (json != before.GetValueOrDefault(key) || carried.Contains(key))
                 call.Answer.SetJson(key, json);
         }
 
