@@ -34,6 +34,7 @@ public sealed partial class BattleController
     private SceneObject _healthBarCanvas = null!;
     private SceneObject _healthBarGroup = null!;
     private SurvivalModeUI _survivalUI = null!;
+    private DamageCounter _damageCounter = null!;
     private DamageCheckModeUI _damageCheckUI = null!;
     private ChallengeTrialMissionModeUI _missionUI = null!;
     private CombatHUD _hud = null!;
@@ -142,13 +143,17 @@ public sealed partial class BattleController
     private SceneObject ModeDisplays() => Column(
             BossHealthBar.SceneObject.Width(Theme.ScreenWidth - 2 * Theme.Margin),
             Embed(out _survivalUI).Hidden(),
-            Embed(out _damageCheckUI).Hidden(),
+            Row(Embed(out _damageCounter).Hidden(), Embed(out _damageCheckUI).Hidden())
+                .Gap(Theme.SmallGap).Named("Damage check mode"),
             Embed(out _missionUI).Hidden())
         .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
 
     /// <summary>The parts of the screen that show by the set-up state; the set-up and cameras once they exist.</summary>
     private IEnumerable<IBattleStateView> StateViews =>
-        new IBattleStateView?[] { _hud, _survivalUI, _damageCheckUI, _missionUI, PlayerSquad, EnemySquad, SquadSetup, CCTV }
+        new IBattleStateView?[]
+        {
+            _hud, _survivalUI, _damageCounter, _damageCheckUI, _missionUI, PlayerSquad, EnemySquad, SquadSetup, CCTV,
+        }
             .OfType<IBattleStateView>();
 
     /// <summary>A hero that the player drags onto a cell during squad selection.</summary>

@@ -9,6 +9,9 @@ public sealed class SurvivalModeUI : Component, IBattleStateView
     private QyvTextMeshPro _waveNumber = null!;
     private Tween? _newWave;
 
+    /// <summary>Whether it keeps time with the battle; a copy in the results shows the time it was given.</summary>
+    public bool FollowsBattle { get; init; } = true;
+
     /// <summary>Over the fight of a battle with waves, and over the change from one wave to the next.</summary>
     public void ShowFor(BattleController battle) => SceneObject.SetActive(!battle.IsMainScreenDemoRunning
         && battle.IsSurvival && battle.SetupState is SquadSetupState.Complete or SquadSetupState.NewWave);
@@ -29,7 +32,7 @@ public sealed class SurvivalModeUI : Component, IBattleStateView
 
     protected override void OnUpdate()
     {
-        if (BattleController.Instance is { IsPaused: false } battle)
+        if (FollowsBattle && BattleController.Instance is { IsPaused: false } battle)
             UpdateTimer(battle.TimePassed);
     }
 
