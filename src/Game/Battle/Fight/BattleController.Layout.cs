@@ -149,12 +149,15 @@ public sealed partial class BattleController
         .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
 
     /// <summary>The parts of the screen that show by the set-up state; the set-up and cameras once they exist.</summary>
-    private IEnumerable<IBattleStateView> StateViews =>
-        new IBattleStateView?[]
+    private IEnumerable<IBattleStateView> StateViews
+    {
+        get
         {
-            _hud, _survivalUI, _damageCounter, _damageCheckUI, _missionUI, PlayerSquad, EnemySquad, SquadSetup, CCTV,
+            IBattleStateView?[] modes = [_survivalUI, _damageCounter, _damageCheckUI, _missionUI];
+            IBattleStateView?[] ground = [PlayerSquad, EnemySquad, SquadSetup, CCTV];
+            return modes.Concat(ground).Prepend(_hud).OfType<IBattleStateView>();
         }
-            .OfType<IBattleStateView>();
+    }
 
     /// <summary>A hero that the player drags onto a cell during squad selection.</summary>
     private HeroSwapper MakeSwapper() => SceneObject.Create(new HeroSwapper { WorldCamera = _worldCamera });
