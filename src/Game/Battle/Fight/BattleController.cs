@@ -173,6 +173,8 @@ public sealed partial class BattleController
 
     protected override void OnUpdate()
     {
+        if (DebugController.Instance is { } debug && !Maths.Approximately(DebugClock.TimeScale, debug.CombatPlaySpeed))
+            DebugClock.TimeScale = debug.CombatPlaySpeed;
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
     }

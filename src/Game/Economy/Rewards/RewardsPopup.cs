@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>Lists one reward set after a battle or a claim, with the buttons that the caller asked for.</summary>
-public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
     private readonly GameModeResultsPanel[] GameModeResults =
     [
@@ -45,6 +45,16 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _cancellation?.Cancel();
         _cancellation?.Dispose();
         _cancellation = new CancellationTokenSource();
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        foreach (var (name, button) in (ReadOnlySpan<(string, Button)>)
+            [("Continue", _continue), ("BuyMore", _buyMore), ("NextBattle", _nextBattle), ("TryAgain", _tryAgain)])
+        {
+            if (button is { IsActiveAndEnabled: true, SceneObject.ActiveInHierarchy: true })
+                targets.Add($"RewardsPopup.{name}", new ButtonUIElement(button));
+        }
     }
 
     public void OnOpen()
