@@ -58,6 +58,12 @@ internal static class CombatHandler
 
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
+        call.Count(Goal.BattlesFought);
+        if (outcome == BattleOutcome.Won)
+        {
+            call.Count(Goal.BattlesWon);
+            call.GainPassPoints(call.Data.Season.PointsPerWin);
+        }
     }
 
     [Message("setSquad")]

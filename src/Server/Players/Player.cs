@@ -55,6 +55,10 @@ internal sealed class Player
 
     public Dictionary<string, long> EventCounts { get; init; } = [];
 
+    public QuestLog Quests { get; init; } = new();
+
+    public PassState Pass { get; set; } = new();
+
     public NotificationSettings Notifications { get; set; } = new([], []);
 
     public string? PushToken { get; set; }

@@ -55,6 +55,9 @@ internal static class Shop
         if (offer.IsTierBox)
             state.TiersBought += quantity;
         call.Grant(prizes);
+        call.Count(Goal.Purchases, quantity);
+        if (prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem))
+            call.GrantPremium();
     }
 
     /// <summary>Takes a free offer, or refuses while it is not due.</summary>
