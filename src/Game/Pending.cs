@@ -28,11 +28,7 @@ public static class Pending
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
 
-    /// <summary>Opens the quests popup.</summary>
-    public static void OpenQuests() => ComingSoon();
 
-    /// <summary>Opens the quests popup on its battle pass tab.</summary>
-    public static void OpenBattlePass() => ComingSoon();
 
     /// <summary>Opens the community popup.</summary>
     public static void OpenCommunity() => ComingSoon();
@@ -55,8 +51,6 @@ public static class Pending
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon();
 
-    /// <summary>Opens the battle pass popup on the offer of its premium pass.</summary>
-    public static void OpenBattlePassOffer(ServiceStoreItemDefinition offer) => ComingSoon();
 
     /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
     public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon();
@@ -73,8 +67,6 @@ public static class Pending
     /// <summary>Opens the resource bonus popup; until then the player goes straight on.</summary>
     public static void ShowAdResourceBonusPopup(Action? onClose, bool isUnprompted) => onClose?.Invoke();
 
-    /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
-    public static void ReloadLegendaryQuestTracker() { }
 
     /// <summary>Opens the guild details popup.</summary>
     public static void OpenGuildDetails() => ComingSoon();
@@ -122,14 +114,8 @@ public static class Pending
     /// <summary>Takes an object out of the debug panel.</summary>
     public static void RemoveDebugOptions(object options) { }
 
-    /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
-    public static SceneObject? FindBattlePassClaimButton() => null;
 
-    /// <summary>The first claimable tracker of the HUD's quest panel.</summary>
-    public static SceneObject? FindClaimableQuestTracker() => null;
 
-    /// <summary>A quest's tracker on the HUD's quest panel.</summary>
-    public static SceneObject? FindQuestTracker(int questID) => null;
 
     /// <summary>The debug switch under which the player's side takes no damage and every hit fells an enemy.</summary>
     public static bool IsGodModeOn() => false;

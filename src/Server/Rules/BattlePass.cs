@@ -72,7 +72,7 @@ internal static class BattlePass
             Priority = 1,
             FeaturedHeroId = call.Data.Unit(season.FeaturedHero).Id,
             PremiumPassItem = call.Data.Item(season.PassItem).Id,
-            EventSplash = Wire.Asset("places/meadow"),
+            EventSplash = Wire.Asset("items/season-pass"),
             Rewards = new
             {
                 Milestone = season.Tiers.Select((tier, index) => call.TierToWire(tier, index, tier.Free)),
