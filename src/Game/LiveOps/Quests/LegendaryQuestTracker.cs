@@ -102,7 +102,7 @@ public sealed class LegendaryQuestTracker : QuestTracker
     }
 
     /// <summary>The quests to follow, in the order in which they are shown.</summary>
-    private static List<ServiceQuestData> ChooseTrackedQuests()
+    internal static List<ServiceQuestData> ChooseTrackedQuests()
     {
         var quests = Managers.Quests;
         var limited = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true)
