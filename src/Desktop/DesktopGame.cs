@@ -42,8 +42,10 @@ public sealed class DesktopGame : IDisposable
                 TaskScheduler.FromCurrentSynchronizationContext());
             Preferences.Open();
             content.GetAwaiter().GetResult();
-            HexholdGame.Play(settings with { ServerUrl = address.AbsoluteUri }, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
+            var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
+            HexholdGame.Play(played, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
             SetIconOnceBaked(window).Forget();
+            Console.WriteLine($"Hexhold has started. Your save is in {directory}");
         }
         catch
         {

@@ -14,7 +14,7 @@ public static class Pending
     {
         var isUnbuilt = screen != TScreen.None && !IsSceneBuilt(ScreenManager.GetSceneName(screen));
         if (isUnbuilt)
-            ComingSoon();
+            ComingSoon().Forget();
 
         return isUnbuilt;
     }
@@ -26,34 +26,41 @@ public static class Pending
     public static bool IsOnCurrentScreen(SceneObject target) => true;
 
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
-    public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon();
+    public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon().Forget();
 
 
+    /// <summary>Opens the quests popup.</summary>
+    public static void OpenQuests() => ComingSoon().Forget();
+
+    /// <summary>Opens the quests popup on its battle pass tab.</summary>
+    public static void OpenBattlePass() => ComingSoon().Forget();
 
     /// <summary>Opens the community popup.</summary>
-    public static void OpenCommunity() => ComingSoon();
+    public static void OpenCommunity() => ComingSoon().Forget();
 
     /// <summary>Opens the codex popup.</summary>
-    public static void OpenCodex() => ComingSoon();
+    public static void OpenCodex() => ComingSoon().Forget();
 
     /// <summary>Opens the black market popup.</summary>
-    public static void OpenBlackmarket() => ComingSoon();
+    public static void OpenBlackmarket() => ComingSoon().Forget();
 
     /// <summary>Opens the player profile popup on the player's own profile.</summary>
-    public static void OpenOwnProfile() => ComingSoon();
+    public static void OpenOwnProfile() => ComingSoon().Forget();
 
     /// <summary>Waits for the lair's controller, then opens the slot's room popup unless the slot is hidden.</summary>
-    public static void OpenLairSlot(int slotID) => ComingSoon();
+    public static void OpenLairSlot(int slotID) => ComingSoon().Forget();
 
     /// <summary>Whether a lair room popup on the stack shows this room.</summary>
     public static bool IsLairRoomPopupOpen(int roomID) => false;
 
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
-    public static void OpenEventsTab() => ComingSoon();
+    public static void OpenEventsTab() => ComingSoon().Forget();
 
+    /// <summary>Opens the battle pass popup on the offer of its premium pass.</summary>
+    public static void OpenBattlePassOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
 
     /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
-    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon();
+    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
 
     /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
     public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
@@ -69,20 +76,20 @@ public static class Pending
 
 
     /// <summary>Opens the guild details popup.</summary>
-    public static void OpenGuildDetails() => ComingSoon();
+    public static void OpenGuildDetails() => ComingSoon().Forget();
 
     /// <summary>Opens the player profile popup on another player.</summary>
     public static void ShowPlayerProfile(
-        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, CancellationToken token) => ComingSoon();
+        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, CancellationToken token) => ComingSoon().Forget();
 
     /// <summary>Opens the player profile popup with a squad labelled "DEFENSE_SQUAD" and the given power.</summary>
     public static void ShowSiegeOpponent(
         ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, List<int> squad, int power,
-        CancellationToken token) => ComingSoon();
+        CancellationToken token) => ComingSoon().Forget();
 
     /// <summary>Opens the guild opponent popup, with the guild's siege points if they are given.</summary>
     public static void ShowGuildOpponent(ServiceGuildData guild, double? siegePoints, CancellationToken token) =>
-        ComingSoon();
+        ComingSoon().Forget();
 
     /// <summary>Plays a collectable in its viewer and waits until that closes.</summary>
     public static Task ViewCollectable(
@@ -123,5 +130,6 @@ public static class Pending
     /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
     public static bool HeroesTakeDamage() => true;
 
-    private static void ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
+    /// <summary>The one way the game says that something is not there yet, and waits until the player has read it.</summary>
+    public static Task ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");
 }

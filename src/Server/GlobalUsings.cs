@@ -7,3 +7,4 @@ global using Hexhold.Server.Players;
 global using Hexhold.Server.Protocol;
 global using Hexhold.Server.Rules;
 global using Hexhold.Server.Storage;
+global using Hexhold.Server.World;

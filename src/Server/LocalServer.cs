@@ -125,7 +125,8 @@ public sealed class LocalServer : IAsyncDisposable
     /// </summary>
     private static void Rehearse(GameData data, ServerOptions options)
     {
-        var call = new Call(new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0);
+        var call = new Call(
+            new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0, new() { Seed = 0, MadeAt = 0 });
         NewAccounts.SetUp(call, AccountState.Fresh);
         JsonSerializer.Deserialize<Player>(Wire.Write(call.Player), Wire.Options);
         PlayerBlocks.WriteAll(call);
@@ -136,7 +137,11 @@ public sealed class LocalServer : IAsyncDisposable
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore()
             .UseSockets(sockets => sockets.CreateBoundListenSocket = _ => socket)
-            .ConfigureKestrel(kestrel => kestrel.Listen((IPEndPoint)socket.LocalEndPoint!));
+            .ConfigureKestrel(kestrel =>
+            {
+                kestrel.Listen((IPEndPoint)socket.LocalEndPoint!);
+                kestrel.Limits.MaxRequestBodySize = HttpEndpoint.MaxBodyBytes;
+            });
         builder.Services.AddSingleton<IHostLifetime, GuestLifetime>();
         var web = builder.Build();
         web.Run(endpoint.ServeAsync);

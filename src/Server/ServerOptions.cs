@@ -20,6 +20,9 @@ public sealed record ServerOptions
     /// <summary>How far along a new account starts.</summary>
     public AccountState NewAccounts { get; init; } = AccountState.Fresh;
 
+    /// <summary>How many accounts a minute the server makes at most; more devices without one are turned away.</summary>
+    public int NewAccountsPerMinute { get; init; } = 20;
+
     public SignatureKeys Signatures { get; init; } = new();
 
     /// <summary>Told of the server's own faults; the request that met one is refused.</summary>

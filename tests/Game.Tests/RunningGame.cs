@@ -59,11 +59,12 @@ public sealed class RunningGame : IDisposable
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 
     /// <summary>Quits, and launches again on the same device without stepping.</summary>
-    public void Relaunch()
+    /// <param name="accountServer">The address under which the game takes its server to be another than the built-in one.</param>
+    public void Relaunch(string? accountServer = null)
     {
         Engine.Quit();
         Engine.Dispose();
-        Launch();
+        Launch(accountServer);
     }
 
     public void Dispose()
@@ -74,7 +75,7 @@ public sealed class RunningGame : IDisposable
         _folder.Delete(recursive: true);
     }
 
-    private void Launch()
+    private void Launch(string? accountServer = null)
     {
         var device = Path.Combine(_folder.FullName, "device");
         Engine = new HeadlessEngine(new HeadlessHost(device, _seed) { Clock = _clock, Http = new HttpClient(Network) });
@@ -86,6 +87,7 @@ public sealed class RunningGame : IDisposable
             ServerUrl = Server.Address.ToString(),
             Signatures = new(_options.Signatures.Client, _options.Signatures.Combat, Ad: "ad", AdMessage: "message"),
             Build = BuildSettings.For(_config),
+            AccountServer = accountServer,
         };
         HexholdGame.Start(settings, LocalServices.Create(device));
     }

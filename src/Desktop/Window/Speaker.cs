@@ -15,8 +15,11 @@ internal sealed unsafe class Speaker : IAudioOutput, IDisposable
     public Speaker()
     {
         var format = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = IAudioOutput.SampleRate };
-        if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
-            _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
+        using (new QuietNativeErrors())
+        {
+            if (SDL_InitSubSystem(SDL_InitFlags.SDL_INIT_AUDIO))
+                _stream = SDL_OpenAudioDeviceStream(SDL_AUDIO_DEVICE_DEFAULT_PLAYBACK, &format, null, 0);
+        }
 
         if (_stream is null)
             Log.Info($"Playing without sound: {SDL_GetError()}");

@@ -34,5 +34,6 @@ public static class HexholdGame
         UIContent.Register();
         Emblems.Register();
         Places.Register();
+        RunContent.Register();
     }
 }

@@ -118,6 +118,6 @@ public sealed partial class GuildManager
             _userInvites.Remove(invitation);
 
         // The mailbox shows invitations as mail.
-        Messenger.Broadcast("USER_MAIL_UPDATED");
+        Messenger.Broadcast(BusEvents.UserMailUpdated);
     }
 }

@@ -125,7 +125,7 @@ public sealed partial class GuildManager : AbstractManager
     private void SetGuild(ServiceGuildData? guild, ServiceGuildRankDefinition? rank)
     {
         (UserGuildData, UserRank) = (guild, rank);
-        Messenger.Broadcast("USER_GUILD_DATA_UPDATED");
+        Messenger.Broadcast(BusEvents.UserGuildDataUpdated);
     }
 
     private void ReadConfig(JSONObject config)

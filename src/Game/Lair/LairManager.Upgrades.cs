@@ -32,7 +32,7 @@ public sealed partial class LairManager
 
     public void SwapRooms(int slotID1, int slotID2) => ServerAPI.MoveRoom(slotID1, slotID2).Forget();
 
-    private static void BroadcastSlotUpdated(int slotId) => Messenger.Broadcast("LAIR_SLOT_DATA_UPDATED", slotId);
+    private static void BroadcastSlotUpdated(int slotId) => Messenger.Broadcast(BusEvents.LairSlotDataUpdated, slotId);
 
     private static void OnUpgradeFailed(ServiceLairSlotData refused) => BroadcastLairDataUpdated();
 

@@ -99,7 +99,7 @@ public sealed partial class LairManager : AbstractManager
         return GetSlotData(order[position < 0 ? order.Count + offset : position % order.Count]);
     }
 
-    private static void BroadcastLairDataUpdated() => Messenger.Broadcast("LAIR_DATA_UPDATED");
+    private static void BroadcastLairDataUpdated() => Messenger.Broadcast(BusEvents.LairDataUpdated);
 
     private static bool AreMet(ServiceRequirementData set, bool ignoreCosts) =>
         ignoreCosts

@@ -36,6 +36,8 @@ internal sealed partial class ContentCheck
             check.CheckCampaign();
             check.CheckStore();
             check.CheckTrials();
+            check.CheckRun();
+            check.CheckEvents();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

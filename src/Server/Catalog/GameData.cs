@@ -28,6 +28,8 @@ internal sealed class GameData
         Trials = files.Read<Trials>("Data/trials.json");
         Quests = files.Read<QuestBook>("Data/quests.json");
         Season = files.Read<Season>("Data/season.json");
+        Run = files.Read<Run>("Data/run.json");
+        Events = files.Read<EventCalendar>("Data/events.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -89,6 +91,11 @@ internal sealed class GameData
 
     /// <summary>The survival and damage-check battles.</summary>
     public Trials Trials { get; }
+
+    public Run Run { get; }
+
+    /// <summary>The live events and their schedules.</summary>
+    public EventCalendar Events { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

@@ -12,8 +12,9 @@ internal static class CombatHandler
         var id = call.Args.Text("battle_id", maxLength: 40);
         var setUp = call.SetUp(type, id);
         var progress = type == BattleType.DamageCheck ? DamageCheckBattle.FirstStep : 0;
+        var offered = type is BattleType.Survival or BattleType.DamageCheck ? call.EnterEventBattle(id) : null;
         call.Player.Battle = new StartedBattle(id, type, call.Now, progress);
-        call.Answer.Set("combat_data", setUp.CombatData);
+        call.Answer.Set("combat_data", offered is null ? setUp.CombatData : call.ForEvent(setUp.CombatData, offered));
         if (setUp.Waves is { } waves)
             call.Answer.Set("wave_data", waves);
     }
@@ -51,13 +52,16 @@ internal static class CombatHandler
         if (!Signature.Matches(call.Args.Text("combatsig", maxLength: 64), signed))
             throw Refusal.BadRequest("combatsig");
 
-        call.Args.Json<JsonObject>("battle_data");
+        var report = call.Args.Json<JsonObject>("battle_data");
         call.Args.Json<JsonArray>("squad");
-        var progress = Math.Min(ReportedProgress(call, battle), battle.Progress);
+        var playData = call.Args.JsonOrNull<PlayData>("play_data");
+        var progress = Math.Min(battle.Type == BattleType.Survival ? playData?.Progress?.MaxWave ?? 0 : battle.Progress,
+            battle.Progress);
         var reached = battle.Type == BattleType.DamageCheck ? progress - DamageCheckBattle.FirstStep : progress;
 
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
+        call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
         call.Count(Goal.BattlesFought);
         if (outcome == BattleOutcome.Won)
         {
@@ -100,12 +104,6 @@ internal static class CombatHandler
             ? battle
             : throw new Refusal("REFUSED_NO_BATTLE", $"No {type} battle {id} was started");
     }
-
-    /// <summary>What the client says it reached; the server holds it to what the client asked waves for.</summary>
-    private static int ReportedProgress(Call call, StartedBattle battle) =>
-        battle.Type == BattleType.Survival
-            ? call.Args.JsonOrNull<PlayData>("play_data")?.Progress?.MaxWave ?? 0
-            : battle.Progress;
 
     /// <summary>What a survival battle's end reports of its play; the rest of it is the client's own.</summary>
     private sealed record PlayData(WaveProgress? Progress);

@@ -12,7 +12,7 @@ internal static class EquipmentHandlers
     {
         var hero = call.OwnedHero(call.Args.Int("hero_id"));
         var slots = call.Data.Units[hero.Id].GearSlots.Select(key => call.Data.GearType(key).Id).ToArray();
-        var wanted = call.Args.Json<SlotPiece?[]>("slots");
+        var wanted = call.Args.ListWithGaps<SlotPiece>("slots");
         if (wanted.Length != slots.Length)
             throw Refusal.BadRequest("slots");
 

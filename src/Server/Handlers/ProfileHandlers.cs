@@ -7,7 +7,9 @@ internal static class ProfileHandlers
     public static void SetName(Call call)
     {
         var name = call.Args.Text("name").Trim();
-        if (name.Length == 0 || name.Length > call.Data.Setting("username_character_limit") || !name.All(FitsInName))
+        if (name.Length > call.Data.Setting("username_character_limit")
+            || !name.All(FitsInName)
+            || !name.Any(char.IsLetterOrDigit))
             throw new Refusal("REFUSED_NAME");
         call.Player.Name = name;
     }
@@ -23,5 +25,6 @@ internal static class ProfileHandlers
         call.Player.Profile[slot] = item.Id;
     }
 
+    /// <summary>Marks may join the letters of a name, but a name needs letters.</summary>
     private static bool FitsInName(char letter) => char.IsLetterOrDigit(letter) || " .-_'".Contains(letter);
 }

@@ -22,8 +22,8 @@ internal static class SessionHandlers
     [Message("get")]
     public static void Get(Call call)
     {
-        foreach (var key in call.Args.Json<HashSet<string?>>("data"))
-            call.Answer.SetJson(key ?? "", Block(call, key ?? ""));
+        foreach (var key in call.Args.Json<HashSet<string>>("data"))
+            call.Answer.SetJson(key, Block(call, key));
     }
 
     private static string Block(Call call, string key) =>

@@ -41,6 +41,9 @@ internal sealed class Player
     /// <summary>The battle under way, if any.</summary>
     public StartedBattle? Battle { get; set; }
 
+    /// <summary>The player's run of the mini-game, if one was ever started.</summary>
+    public RunState? Run { get; set; }
+
     public Dictionary<string, int> TutorialProgress { get; init; } = [];
 
     /// <summary>What the player has bought, or taken for free, of each offer, by offer id.</summary>
@@ -58,6 +61,12 @@ internal sealed class Player
     public QuestLog Quests { get; init; } = new();
 
     public PassState Pass { get; set; } = new();
+
+    /// <summary>The player's points and claims in the cycles of events, by <see cref="EventStanding.KeyOf"/>.</summary>
+    public Dictionary<string, EventStanding> Standings { get; init; } = [];
+
+    /// <summary>The energy of the events that cost some, by event id.</summary>
+    public Dictionary<int, EnergyState> Energy { get; init; } = [];
 
     public NotificationSettings Notifications { get; set; } = new([], []);
 

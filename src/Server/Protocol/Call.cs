@@ -4,8 +4,9 @@ namespace Hexhold.Server.Protocol;
 /// One message of a signed-in player, as its handler sees it. The handler changes <see cref="Player"/> or throws a
 /// <see cref="Refusal"/>; saving, and telling the client what changed, are done for it.
 /// </summary>
+/// <param name="World">The other players, which a handler may change as it changes <paramref name="Player"/>.</param>
 internal sealed record Call(
-    Arguments Args, Player Player, GameData Data, ServerOptions Options, Random Random, long Now)
+    Arguments Args, Player Player, GameData Data, ServerOptions Options, Random Random, long Now, WorldState World)
 {
     /// <summary>For what is said once and is no part of the player's state, such as a battle's set-up.</summary>
     public Answer Answer { get; } = new();

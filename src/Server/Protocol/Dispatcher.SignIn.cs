@@ -4,7 +4,13 @@ namespace Hexhold.Server.Protocol;
 
 internal sealed partial class Dispatcher
 {
-    /// <summary>Answers the one message that needs no account, and makes one when the device has none.</summary>
+    private const int MostIdDraws = 1000;
+
+    /// <summary>
+    /// Answers the one message that needs no account, and makes one when the device has none. A device that holds
+    /// credentials which this server does not know is refused as a wrong password is: its player may live on another
+    /// server, or in a database that is to be restored, and only the player may give it up.
+    /// </summary>
     private string SignIn(Request request)
     {
         var ageGate = request.Args.Choice<AgeGate>("coppa");
@@ -13,6 +19,11 @@ internal sealed partial class Dispatcher
             : (AccountState?)null;
 
         var known = askedState is null ? Authenticate(request) : null;
+        if (known is null && askedState is null && request.UserId.Length > 0)
+            throw Refusal.BadCredentials();
+        if (known is null && !_newAccounts.TryAdmit(Now))
+            throw new Refusal("REFUSED_BUSY", "Too many new accounts; try again in a minute");
+
         var call = NewCall(request, known ?? new Player { Id = UnusedId(request.UserId) });
         call.Player.Flags.Coppa = (int)ageGate;
 
@@ -38,7 +49,7 @@ internal sealed partial class Dispatcher
     private void Register(Call call, AccountState state)
     {
         // Playing the account forward has a call of its own, so that nothing of it gets into the answer.
-        NewAccounts.SetUp(new Call(call.Args, call.Player, data, options, _random, call.Now), state);
+        NewAccounts.SetUp(new Call(call.Args, call.Player, data, options, _random, call.Now, _world.Current), state);
         var password = Passwords.Create();
         store.Add(call.Player, Passwords.Hash(password));
         call.Answer.Set("new_user", call.Player.Id);
@@ -48,11 +59,13 @@ internal sealed partial class Dispatcher
     /// <param name="stale">The id that the device holds; it would not take a new password under the same one.</param>
     private string UnusedId(string stale)
     {
-        while (true)
+        for (var draw = 0; draw < MostIdDraws; draw++)
         {
             var id = _random.Next(100_000, 1_000_000).ToString(CultureInfo.InvariantCulture);
             if (id != stale && store.Find(id) is null)
                 return id;
         }
+
+        throw new Refusal("REFUSED_BUSY", "No free account id was found");
     }
 }

@@ -6,8 +6,14 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static readonly Dictionary<string, (MessageAttribute Mark, Action<Call> Method)> Handlers =
         Marked.Methods<MessageAttribute, Action<Call>>().ToDictionary(handler => handler.Mark.Name);
 
+    private static readonly Action<Call>[] Chores =
+        [.. Marked.Methods<ChoreAttribute, Action<Call>>().Select(chore => chore.Method)];
+
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
+    private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: 60);
+    private readonly WorldKeeper _world = new(store, () => WorldMaker.Make(
+        data, options.Seed ?? Random.Shared.Next(), options.Clock.GetUtcNow().ToUnixTimeSeconds()));
 
     public GameData Data => data;
 
@@ -52,23 +58,35 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
             throw new Refusal("REFUSED_CLOSED");
         if (!Handlers.TryGetValue(request.Message, out var handler) || (handler.Mark.DebugOnly && !options.Debug))
             throw new Refusal("REFUSED_UNKNOWN_MESSAGE");
-        if (store.FindAnswer(player.Id, request.Id) is { } firstAnswer)
-            return firstAnswer;
+        var asked = Asked.Of(request);
+        if (store.FindAnswer(player.Id, asked.RequestId) is { } kept)
+            return kept.Asked == asked.Digest ? kept.Body : throw Refusal.BadRequest("request_id");
 
-        string answer;
         try
         {
-            answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
-        }
-        catch (Refusal refusal)
-        {
-            // The handler may have got half way, so the player is read afresh.
-            player = store.Find(player.Id)!.Player;
-            answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
-        }
+            string answer;
+            try
+            {
+                answer = Run(handler.Method, handler.Mark.Carries, NewCall(request, player));
+            }
+            catch (Refusal refusal)
+            {
+                // The handler may have got half way, so the player and the world are read afresh.
+                player = store.Find(player.Id)!.Player;
+                _world.Undo();
+                answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
+            }
 
-        store.Save(player, request.Id, answer);
-        return answer;
+            var world = _world.Changes();
+            store.Save(player, asked, answer, Now, world);
+            _world.Saved(world);
+            return answer;
+        }
+        catch
+        {
+            _world.Undo();
+            throw;
+        }
     }
 
     private static string Refuse(Refusal refusal, string[] carried, Call call)
@@ -82,6 +100,8 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private static string Run(Action<Call> handler, string[] carried, Call call)
     {
         var before = PlayerBlocks.WriteAll(call);
+        foreach (var chore in Chores)
+            chore(call);
         handler(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
@@ -104,5 +124,6 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         _ => throw Refusal.BadCredentials(),
     };
 
-    private Call NewCall(Request request, Player player) => new(request.Args, player, data, options, _random, Now);
+    private Call NewCall(Request request, Player player) =>
+        new(request.Args, player, data, options, _random, Now, _world.Current);
 }

@@ -5,19 +5,33 @@ namespace Hexhold.Server.Protocol;
 /// <summary>The HTTP face of the server: messages are posted to one address, language files are fetched.</summary>
 internal sealed class HttpEndpoint(Dispatcher dispatcher)
 {
-    /// <summary>Roomy enough for the combat log of a long battle.</summary>
+    /// <summary>
+    /// Roomy enough for the combat log of a long battle. No more than this is read of a body, however it is sent.
+    /// </summary>
     public const int MaxBodyBytes = 2 << 20;
 
+    private const string Api = "/api.php";
     private const string Assets = "/assets/";
 
     public async Task ServeAsync(HttpContext context)
     {
-        var body = context.Request.Path.Value switch
+        var request = context.Request;
+        var path = request.Path.Value ?? "";
+        var method = path == Api ? HttpMethods.Post
+            : path.StartsWith(Assets, StringComparison.Ordinal) ? HttpMethods.Get
+            : null;
+        if (method is not null && !HttpMethods.Equals(method, request.Method))
         {
-            "/api.php" => await AnswerAsync(context.Request),
-            { } path when path.StartsWith(Assets, StringComparison.Ordinal) =>
-                dispatcher.Data.Texts.LanguageFile(path[Assets.Length..]),
-            _ => null,
+            context.Response.StatusCode = StatusCodes.Status405MethodNotAllowed;
+            context.Response.Headers.Allow = method;
+            return;
+        }
+
+        var body = method switch
+        {
+            null => null,
+            _ when path == Api => await AnswerAsync(request),
+            _ => dispatcher.Data.Texts.LanguageFile(path[Assets.Length..]),
         };
         if (body is null)
         {

@@ -6,7 +6,7 @@ namespace Hexhold.Server.Rules;
 internal sealed record BattleSetUp(object CombatData, object? Waves = null);
 
 /// <summary>The set-ups of the battles that the server offers, and what each pays at its end.</summary>
-internal static class Battles
+internal static partial class Battles
 {
     /// <summary>How many waves the client may ask for at once.</summary>
     public const int MostWavesAsked = 10;
@@ -19,12 +19,13 @@ internal static class Battles
         BattleType.Adventure => call.Adventure(id),
         BattleType.Survival => call.Survival(call.SurvivalBattle(id)),
         BattleType.DamageCheck => call.DamageCheck(call.DamageCheckBattle(id)),
+        BattleType.Roguelike => call.RunBattle(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
     };
 
     public static Mission MissionOf(this Call call, string id) =>
-        int.TryParse(id, out var number) && number >= 1 && number <= call.Data.Missions.Count
-            ? call.Data.Missions[number - 1]
+        Number.TryRead(id, out var number) && number >= 1 && number <= call.Data.Missions.Count
+            ? call.Data.Missions[(int)number - 1]
             : throw new Refusal("REFUSED_NO_BATTLE", $"There is no mission {id}");
 
     public static SurvivalBattle SurvivalBattle(this Call call, string id) =>
@@ -71,11 +72,19 @@ internal static class Battles
             case BattleType.DamageCheck when outcome == BattleOutcome.Lost:
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
                 break;
+            case BattleType.Roguelike when outcome == BattleOutcome.Won:
+                call.PayRun(battle.Id);
+                break;
         }
     }
 
     private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
     {
+        if (outcome >= BattleOutcome.Lost)
+            call.Score("adventure_battle");
+        if (outcome == BattleOutcome.Won)
+            call.Score("win_adventure");
+
         var isNext = mission.Id == call.Player.AdventureProgress + 1;
         if (outcome == BattleOutcome.Won && isNext)
             call.Win(mission);

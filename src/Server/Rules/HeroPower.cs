@@ -17,14 +17,17 @@ internal static class HeroPower
     private const float BasePower = 100;
 
     /// <summary>The client previews power by itself, so the precision of each step here is the client's.</summary>
-    public static int Power(this Call call, OwnedHero hero)
+    public static int Power(this Call call, OwnedHero hero) => Power(call.Data, hero, call.Boost("hero_power"));
+
+    /// <param name="boost">What the owner's boosts add to the hero's own power, as a fraction.</param>
+    public static int Power(GameData data, OwnedHero hero, double boost)
     {
-        var tables = call.Data.Progression;
+        var tables = data.Progression;
         var mastery = 1 + (tables.PowerPerMastery * (hero.Mastery - 1));
         var dimension = 1 + tables.DimensionBoost(hero.Dimension, hero.Stars);
         var bare = BasePower * mastery * tables.Star(hero.Stars).Power * dimension;
-        var gear = hero.Worn.OfType<Gear>().Sum(call.Data.Equipment.Power);
-        return (int)Math.Round(((1 + call.Boost("hero_power")) * bare) + gear);
+        var gear = hero.Worn.OfType<Gear>().Sum(data.Equipment.Power);
+        return (int)Math.Round(((1 + boost) * bare) + gear);
     }
 
     public static HeroRecord Describe(this Call call, OwnedHero hero) =>

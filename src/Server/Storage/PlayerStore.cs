@@ -5,15 +5,20 @@ namespace Hexhold.Server.Storage;
 /// <summary>A player together with what proves that a request is theirs.</summary>
 internal sealed record Account(Player Player, byte[] PasswordHash);
 
+/// <summary>The answer given to a request id, and what that request asked.</summary>
+internal sealed record KeptAnswer(string Body, string Asked);
+
 /// <summary>
-/// The SQLite database: each player as one JSON document, and the latest answers for replay. One process owns it at
-/// a time, and one thread uses it at a time.
+/// The SQLite database: each player as one JSON document, and the answers of the last day for replay. One process
+/// owns it at a time, and one thread uses it at a time.
 /// </summary>
 internal sealed class PlayerStore : IDisposable
 {
     public const string FileName = "players.db";
 
-    private const int AnswersKept = 32;
+    /// <summary>How long an answer is kept for a retry: far longer than the client goes on retrying.</summary>
+    public const long AnswersKeptSeconds = 24 * 60 * 60;
+
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
@@ -28,6 +33,12 @@ internal sealed class PlayerStore : IDisposable
         CREATE TABLE answers (
             number INTEGER PRIMARY KEY, player_id TEXT NOT NULL, request_id TEXT NOT NULL, body TEXT NOT NULL,
             UNIQUE (player_id, request_id));
+        """,
+        "CREATE TABLE world (id INTEGER PRIMARY KEY CHECK (id = 1), state TEXT NOT NULL);",
+        """
+        ALTER TABLE answers ADD COLUMN asked TEXT NOT NULL DEFAULT '';
+        ALTER TABLE answers ADD COLUMN saved_at INTEGER NOT NULL DEFAULT 0;
+        CREATE INDEX answers_by_age ON answers (saved_at);
         """,
     ];
 
@@ -67,8 +78,13 @@ internal sealed class PlayerStore : IDisposable
             : null;
     }
 
-    public string? FindAnswer(string playerId, string requestId) =>
-        (string?)Run("SELECT body FROM answers WHERE player_id = @0 AND request_id = @1", playerId, requestId);
+    public KeptAnswer? FindAnswer(string playerId, string requestId)
+    {
+        using var command = Command(
+            "SELECT body, asked FROM answers WHERE player_id = @0 AND request_id = @1", playerId, requestId);
+        using var row = command.ExecuteReader();
+        return row.Read() ? new KeptAnswer(row.GetString(0), row.GetString(1)) : null;
+    }
 
     public void Add(Player player, byte[] passwordHash) =>
         Run("INSERT INTO players VALUES (@0, @1, @2)", player.Id, passwordHash, Wire.Write(player));
@@ -76,20 +92,29 @@ internal sealed class PlayerStore : IDisposable
     public void Save(Player player) =>
         Run("UPDATE players SET state = @1 WHERE id = @0", player.Id, Wire.Write(player));
 
+    /// <summary>The other players, as JSON; null before they are made.</summary>
+    public string? FindWorld() => (string?)Run("SELECT state FROM world WHERE id = 1");
+
+    public void SaveWorld(string world) =>
+        Run("INSERT INTO world VALUES (1, @0) ON CONFLICT (id) DO UPDATE SET state = excluded.state", world);
+
     /// <summary>Saves a change and its answer together, so that a retry finds both or neither.</summary>
-    public void Save(Player player, string requestId, string answer)
+    /// <param name="asked">What the request asked, so that its id cannot be used again for something else.</param>
+    /// <param name="world">The other players as the change left them, when it changed them.</param>
+    public void Save(Player player, Asked asked, string answer, long now, string? world = null)
     {
         using var transaction = _database.BeginTransaction();
         Save(player);
-        if (requestId.Length > 0)
+        if (world is not null)
+            SaveWorld(world);
+        if (asked.RequestId.Length > 0)
         {
             Run(
                 """
-                INSERT INTO answers (player_id, request_id, body) VALUES (@0, @1, @2);
-                DELETE FROM answers WHERE player_id = @0 AND number NOT IN
-                    (SELECT number FROM answers WHERE player_id = @0 ORDER BY number DESC LIMIT @3);
+                INSERT INTO answers (player_id, request_id, body, asked, saved_at) VALUES (@0, @1, @2, @3, @4);
+                DELETE FROM answers WHERE saved_at < @4 - @5;
                 """,
-                player.Id, requestId, answer, AnswersKept);
+                player.Id, asked.RequestId, answer, asked.Digest, now, AnswersKeptSeconds);
         }
 
         transaction.Commit();

@@ -17,17 +17,34 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void An_account_that_the_server_replaces_is_used_from_the_next_request_on()
+    public void A_device_whose_account_the_server_does_not_know_keeps_it_and_is_asked_what_to_do()
     {
         using var game = new RunningGame();
-        AuthenticationManager.UserID = "unknown";
+        AuthenticationManager.UserID = "424242";
 
+        game.Relaunch();
+        game.Engine.RunUntil(() => Scenes.Find<AccountConflictWarningPopup>() is { SceneObject.ActiveInHierarchy: true });
+
+        Assert.Equal("424242", AuthenticationManager.UserID);
+        Assert.False(Managers.Authentication.NewUser);
+        Assert.False(AbstractManagers.IsReady);
+    }
+
+    [Fact]
+    public void Playing_on_another_server_keeps_the_built_in_servers_player()
+    {
+        using var game = new RunningGame();
+        var builtIn = AuthenticationManager.UserID;
+
+        game.Relaunch(accountServer: "http://elsewhere.example/");
+        game.Boot();
+        var elsewhere = AuthenticationManager.UserID;
         game.Relaunch();
         game.Boot();
 
-        Assert.NotEqual("unknown", AuthenticationManager.UserID);
-        Assert.Equal(AuthenticationManager.UserID, Managers.User.UserData?.UserInfo.UserID);
-        Assert.True(Managers.Authentication.NewUser);
+        Assert.NotEqual(builtIn, elsewhere);
+        Assert.Equal(builtIn, AuthenticationManager.UserID);
+        Assert.Equal(builtIn, Managers.User.UserData?.UserInfo.UserID);
     }
 
     [Theory]

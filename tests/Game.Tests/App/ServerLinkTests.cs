@@ -105,6 +105,19 @@ public sealed class ServerLinkTests
         Assert.EndsWith("user_id=a%26b", new QyvalisServer("/", "a&b").FormatMessage("init", includeCredentials: true));
     }
 
+    [Fact]
+    public void A_games_service_user_is_named_once_in_a_request()
+    {
+        using var game = new RunningGame();
+        game.Engine.Await(PlatformServices.Current.GamesService.SignIn(canPromptAlways: true));
+
+        game.Engine.Await(Update(null));
+
+        var form = game.Network.FormsOf("update")[^1];
+        Assert.Equal(["local"], form.GetValues("gc_id") ?? []);
+        Assert.Equal(["Player"], form.GetValues("gc_name") ?? []);
+    }
+
     private static RetrySettings Policy(bool hold) => RetrySettings.QuickGenerate("update", false, hold);
 
     private static Task<JSONObject?> Update(RetrySettings? retries) =>

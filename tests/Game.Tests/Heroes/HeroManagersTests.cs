@@ -18,6 +18,9 @@ public sealed class HeroManagersTests
         Assert.True(Managers.Hero.GetUserHero(hero.HeroID)!.Power > hero.Power);
         Assert.Equal(elixir - cost, Managers.Inventory.GetNumUserItem(Elixir));
 
+        var shownLevels = new List<int>();
+        Messenger.AddListener("HERO_DATA_UPDATED",
+            () => shownLevels.Add(Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel));
         Managers.Hero.SubmitMasteryLevelUp(hero.HeroID);
         game.Engine.RunUntil(() => !Managers.Hero.HasPendingHeroUpgrade);
 
@@ -25,6 +28,20 @@ public sealed class HeroManagersTests
         Assert.Equal(("1", "3"), (request["starting_level"], request["target_level"]));
         Assert.Equal(1, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
         Assert.Equal(elixir, Managers.Inventory.GetNumUserItem(Elixir));
+        Assert.Equal([1], shownLevels);
+    }
+
+    [Fact]
+    public void MasteryStopsAtTheCapOfTheHerosStars()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var cap = Managers.Hero.GetMaxMasteryLevelDefFromStarLevel(1)!.MasteryLevel;
+
+        Assert.False(Managers.Hero.CanMasteryLevelUp(AtStars(1)));
+        Assert.True(Managers.Hero.CanMasteryLevelUp(AtStars(2)));
+
+        ServiceHeroData AtStars(int stars) => new(hero.HeroID, hero.Power, stars, cap, hero.DimensionLevel);
     }
 
     [Fact]

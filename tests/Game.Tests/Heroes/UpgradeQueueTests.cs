@@ -46,6 +46,16 @@ public sealed class UpgradeQueueTests
     }
 
     [Fact]
+    public void AnUpgradeBeingSentIsStillCharged()
+    {
+        using var game = Start();
+        SendAndWait(game, "a", 13);
+
+        Assert.Equal(("a", 13), Assert.Single(_sent));
+        Assert.Equal(11 + 12 + 13, _queue.PendingConsumption.Sum(item => item.Quantity));
+    }
+
+    [Fact]
     public void OnlyAnUnsubmittedOverrideCanBeCancelled()
     {
         using var game = Start();
@@ -97,7 +107,8 @@ public sealed class UpgradeQueueTests
 
         _answer.SetException(new IOException("lost"));
         game.Engine.Step();
-        Assert.Equal(0, _announcedCost);
+        Assert.Equal(11 + 12 + 13, _announcedCost);
+        Assert.Empty(_queue.PendingConsumption);
         Assert.Equal([13], _failed);
         Assert.Single(game.Engine.Errors);
 
@@ -117,7 +128,7 @@ public sealed class UpgradeQueueTests
         game.Engine.Step();
 
         Assert.Empty(game.Engine.Errors);
-        Assert.Equal(0, _announcedCost);
+        Assert.Empty(_queue.PendingConsumption);
         Assert.False(_queue.HasPendingUpgrades);
     }
 

@@ -68,7 +68,7 @@ public sealed class EventManagerTests
         using var game = new RunningGame();
         ReceiveEvents(Event(1, state: 1), Event(2));
         var broadcasts = 0;
-        Messenger.AddListener("EVENT_DATA_UPDATED", () => broadcasts++);
+        Messenger.AddListener(BusEvents.EventDataUpdated, () => broadcasts++);
 
         ReceiveEvents(Event(1), Event(2));
         Assert.Equal(0, broadcasts);

@@ -34,6 +34,13 @@ public sealed class FormatUtilsTests : IDisposable
         Assert.Equal(expected, FormatUtils.FormatLargeNumberAsString(number, decimalsUnder10000, decimals));
 
     [Theory]
+    [InlineData(0.15f, "+15%")]
+    [InlineData(0.075f, "+7.5%")]
+    [InlineData(0.5f, "+50%")]
+    public void Percentages_read_as_written(float fraction, string expected) =>
+        Assert.Equal(expected, FormatUtils.FormatPercentage((decimal)fraction * 100));
+
+    [Theory]
     [InlineData(0, "0")]
     [InlineData(0.01234, "0.01")]
     [InlineData(150, "150")]

@@ -17,7 +17,7 @@ public sealed class LostConnectionJourney : Journey
         BeTurnedAway("banned", () => Server.Door.Banned = true);
         BeTurnedAway("closed", () => Server.Door.Closed = true);
         BeSentToUpdate();
-        BeginAnewAfterWrongPassword();
+        KeepTryingThenBeginAnew();
         Assert.NotEqual(account, Managers.User.UserData?.UserInfo.UserID);
     }
 
@@ -71,14 +71,30 @@ public sealed class LostConnectionJourney : Journey
         Assert.Equal([new Uri(AppInfo.StoreUrl)], Host.OpenedAddresses);
     }
 
-    private void BeginAnewAfterWrongPassword()
+    /// <summary>
+    /// A device whose player the server does not know keeps its credentials for as long as the player tries again,
+    /// and gives them up only once the player confirms what is lost.
+    /// </summary>
+    private void KeepTryingThenBeginAnew()
     {
+        var unknown = AuthenticationManager.UserID;
         Quit();
         Launch(() => AuthenticationManager.Password = "wrong");
         See<AccountConflictWarningPopup>();
         Shot("unknown-account");
 
+        var asked = Network.CountOf("getUserAccount");
+        Tap("Retry");
+        Until(() => Network.CountOf("getUserAccount") > asked);
+        See<AccountConflictWarningPopup>();
         Tap("New game");
+        See<ConfirmPopup>();
+        Shot("begin-anew");
+        Tap("No");
+        Assert.Equal(unknown, AuthenticationManager.UserID);
+
+        Tap("New game");
+        Tap("Yes");
         Tap("Birth year");
         Tap("2008");
         Tap("AGE_GATE_ACCEPT");

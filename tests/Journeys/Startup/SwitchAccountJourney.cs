@@ -1,6 +1,9 @@
 namespace Hexhold.Journeys;
 
-/// <summary>A tester leaves an account for another and finds the way back in the list of saved ones.</summary>
+/// <summary>
+/// A tester leaves an account for one the server does not know, begins anew there, and finds the way back in the
+/// list of saved ones.
+/// </summary>
 public sealed class SwitchAccountJourney : Journey
 {
     protected override void Play()
@@ -14,7 +17,16 @@ public sealed class SwitchAccountJourney : Journey
         Tap("ACCOUNT_LOGIN_PASSWORD");
         Type("secret");
         Tap("ACCOUNT_LOGIN_ENTER");
-        Relaunch();
+        Quit();
+        Launch();
+        See<AccountConflictWarningPopup>();
+        Assert.Equal("7", AuthenticationManager.UserID);
+        Tap("New game");
+        Tap("Yes");
+        Tap("Birth year");
+        Tap("2008");
+        Tap("AGE_GATE_ACCEPT");
+        UntilHome();
         Assert.NotEqual(first, AuthenticationManager.UserID);
 
         Await(Managers.Popup.GetOrLoadPopup<AccountLogin>());

@@ -6,7 +6,7 @@ public class QuestTests
     private const int WinFive = 2;
     private const int FirstLegendary = 50;
     private const int DailyWins = 100;
-    private const int Season = 300;
+    private const int Season = 900;
     private const long BattleTime = 1_900_000_000;
 
     [Fact]
@@ -109,7 +109,8 @@ public class QuestTests
         var cycle = await Cycle(game);
 
         game.Clock.Now += TimeSpan.FromDays(28);
-        var stale = await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", cycle), ("type", "milestone"), ("tier", 1));
+        var stale = await game.Send(
+            "claimEventRewards", ("event_id", Season), ("cycle_id", cycle), ("type", "milestone"), ("tier", 1));
 
         stale.Refused("REFUSED_EVENT_OVER");
         Assert.Equal(0, (long)(await Status(game))["points"]!);
@@ -130,9 +131,12 @@ public class QuestTests
             "claimEventRewards",
             ("event_id", Season), ("cycle_id", await Cycle(game)), ("type", track), ("tier", tier));
 
-    private static async Task<JsonNode> Status(TestServer game) => (await game.Get("user_event_status"))[0]!;
+    private static async Task<JsonNode> Status(TestServer game) => SeasonOf(await game.Get("user_event_status"), "event_id");
 
-    private static async Task<long> Cycle(TestServer game) => (long)(await game.Get("event_data"))[0]!["cycle_id"]!;
+    private static async Task<long> Cycle(TestServer game) => (long)SeasonOf(await game.Get("event_data"), "id")["cycle_id"]!;
+
+    private static JsonNode SeasonOf(JsonNode list, string key) =>
+        list.AsArray().Single(entry => (int)entry![key]! == Season)!;
 
     private static async Task<long> Gems(TestServer game) =>
         (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;

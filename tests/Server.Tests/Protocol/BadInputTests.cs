@@ -1,3 +1,4 @@
+using System.Net;
 using System.Text;
 
 namespace Hexhold.Server.Tests.Protocol;
@@ -17,6 +18,16 @@ public class BadInputTests
     [InlineData("setUserName", "name= ", "REFUSED_NAME")]
     [InlineData("setUserName", "name=<b>Ann</b>", "REFUSED_NAME")]
     [InlineData("setUserName", "name=Sixteen letters!", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=...", "REFUSED_NAME")]
+    [InlineData("setUserName", "name=. - '", "REFUSED_NAME")]
+    [InlineData("setSquad", "battle_type=4&squad=[null]", Bad)]
+    [InlineData("setSquad", "battle_type=4&squad=[{\"hero_id\":1,\"pos_index\":0},7]", Bad)]
+    [InlineData("startCombat", "battle_type=4&battle_id= 1", "REFUSED_NO_BATTLE")]
+    [InlineData("startCombat", "battle_type=4&battle_id=01", "REFUSED_NO_BATTLE")]
+    [InlineData("startCombat", "battle_type=4&battle_id=+1", "REFUSED_NO_BATTLE")]
+    [InlineData("setTutorialProgress", "step=ftue&progress=+1", Bad)]
+    [InlineData("setTutorialProgress", "step=ftue&progress=007", Bad)]
+    [InlineData("setTutorialProgress", "step=ftue&progress= 7", Bad)]
     [InlineData("setUserFlags", "user_flags={\"music\":", Bad)]
     [InlineData("setUserFlags", "user_flags={\"sound\":10,\"music\":-1}", Bad)]
     [InlineData("setUserFlags", "user_flags={\"music\":1e99}", Bad)]
@@ -73,5 +84,43 @@ public class BadInputTests
 
         foreach (var body in bodies)
             JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
+    }
+
+    [Fact]
+    public async Task ABodyIsReadNoFurtherThanTheLimitEvenWhenItsLengthIsNotDeclared()
+    {
+        await using var game = await TestServer.Start();
+        var form = await game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))).ReadAsByteArrayAsync();
+        using var body = new StreamContent(new MemoryStream(form));
+        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(game.Server.Address, "api.php?message=init"))
+        {
+            Content = body,
+        };
+        request.Headers.TransferEncodingChunked = true;
+        body.Headers.ContentType = new("application/x-www-form-urlencoded");
+
+        using var http = new HttpClient();
+        using var response = await http.SendAsync(request);
+
+        JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject().Refused(Bad);
+    }
+
+    [Theory]
+    [InlineData("PUT", "api.php?message=init")]
+    [InlineData("DELETE", "api.php?message=init")]
+    [InlineData("GET", "api.php?message=init")]
+    [InlineData("POST", "assets/en.json")]
+    public async Task AnAddressServesOnlyItsOwnMethod(string method, string address)
+    {
+        await using var game = await TestServer.Start();
+        using var request = new HttpRequestMessage(new HttpMethod(method), new Uri(game.Server.Address, address))
+        {
+            Content = game.Form(),
+        };
+
+        using var http = new HttpClient();
+        using var response = await http.SendAsync(request);
+
+        Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
     }
 }

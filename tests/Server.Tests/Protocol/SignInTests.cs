@@ -31,19 +31,37 @@ public class SignInTests
     }
 
     [Fact]
-    public async Task ADeviceWhoseAccountIsGoneGetsOneUnderAnotherId()
+    public async Task ADeviceWhoseAccountIsUnknownIsRefusedUntilItAsksForANewOne()
     {
-        await using var earlier = await TestServer.Start();
         await using var game = await TestServer.Start();
         await game.Server.DisposeAsync();
         File.Delete(Path.Combine(game.Options.DataDirectory, "players.db"));
         await game.Restart();
 
+        var refused = await game.SignIn();
+        (game.UserId, game.Password) = ("", "");
         await game.SignIn();
 
-        // With the same seed, the first id that the server draws is the one that the device holds.
-        Assert.NotEqual(earlier.UserId, game.UserId);
+        refused.Refused("REFUSED_CREDENTIALS");
+        Assert.Equal(1, (int)refused["invalid_credentials"]!);
+        Assert.Null(refused["new_user"]);
         (await game.Send("init")).Accepted();
+    }
+
+    [Fact]
+    public async Task AccountsAreMadeOnlySoFastAndTheMinuteAfterAgain()
+    {
+        await using var game = await TestServer.Start();
+        var made = new List<bool>();
+        for (var device = 0; device < new ServerOptions { DataDirectory = "" }.NewAccountsPerMinute; device++)
+        {
+            (game.UserId, game.Password) = ("", "");
+            made.Add((bool)(await game.SignIn())["result"]!);
+        }
+
+        Assert.Equal([.. made.Take(made.Count - 1).Select(_ => true), false], made);
+        game.Clock.Now += TimeSpan.FromMinutes(1);
+        (await game.SignIn()).Accepted();
     }
 
     [Fact]

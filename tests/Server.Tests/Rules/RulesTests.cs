@@ -10,7 +10,8 @@ public class RulesTests
         GameData.Shipped,
         new ServerOptions { DataDirectory = "" },
         new Random(1),
-        Now: 0);
+        Now: 0,
+        World: new() { Seed = 1, MadeAt = 0 });
 
     [Theory]
     [InlineData(1, 1, 0, 100)]

@@ -40,6 +40,36 @@ public class PersistenceTests
     }
 
     [Fact]
+    public async Task ARetryIsAnsweredOnceAfterManyOtherRequestsAndAnHourLater()
+    {
+        await using var game = await TestServer.Start();
+        var first = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"));
+        for (var other = 0; other < 40; other++)
+            await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", other), ("request_id", $"o{other}"));
+        await game.Send("setUserName", ("name", "Second"));
+        game.Clock.Now += TimeSpan.FromHours(1);
+
+        var repeat = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"), ("request_attempt", 3));
+
+        Assert.Equal(first.ToJsonString(), repeat.ToJsonString());
+        Assert.Equal("Second", (string?)(await game.Get("user_data"))["name"]);
+    }
+
+    [Theory]
+    [InlineData("setUserName", "Other")]
+    [InlineData("setTutorialProgress", "First")]
+    public async Task ARequestIdThatComesBackAskingSomethingElseIsRefused(string message, string name)
+    {
+        await using var game = await TestServer.Start();
+        await game.Send("setUserName", ("name", "First"), ("request_id", "r1"));
+
+        var reused = await game.Send(message, ("name", name), ("step", "ftue"), ("progress", 1), ("request_id", "r1"));
+
+        reused.Refused("REFUSED_BAD_REQUEST");
+        Assert.Equal("First", (string?)(await game.Get("user_data"))["name"]);
+    }
+
+    [Fact]
     public async Task OnePlayersRequestIdMeansNothingToAnother()
     {
         await using var game = await TestServer.Start();

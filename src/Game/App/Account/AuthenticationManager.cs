@@ -6,8 +6,6 @@ namespace Hexhold.Game.App;
 /// </summary>
 public sealed class AuthenticationManager : AbstractManager
 {
-    private const string UserIDKey = "user_id";
-    private const string PasswordKey = "password";
     private const string NO_SYNC = "no_sync";
 
     /// <summary>The preference naming the prepared account that a debug build asks for at its next start.</summary>
@@ -29,6 +27,14 @@ public sealed class AuthenticationManager : AbstractManager
     }
 
     public static bool HasCredentials => UserID != "";
+
+    /// <summary>
+    /// The credentials of another server than the built-in one are kept apart, so that playing there never costs
+    /// the built-in server's player, nor the other way round.
+    /// </summary>
+    private static string UserIDKey => ForServer("user_id");
+
+    private static string PasswordKey => ForServer("password");
 
     /// <summary>Whether the device stays on its own account when the server proposes another.</summary>
     public static bool NoSync => Preferences.GetInt(NO_SYNC, 0) == 1;
@@ -107,6 +113,9 @@ public sealed class AuthenticationManager : AbstractManager
         AppUtils.QuitGame();
     }
 
+    private static string ForServer(string key) =>
+        AppInfo.AccountServer is { } server ? $"{key}@{server}" : key;
+
     private static bool CheckForceClientUpdate(InitResponse response) =>
         AppInfo.FullClientVersion < response.MinimumClientVersion;
 
@@ -160,7 +169,7 @@ public sealed class AuthenticationManager : AbstractManager
     {
         if (!offer.IsComplete)
         {
-            Messenger.Broadcast(AbstractManagers.BadResponseEvent, "The server gave this device no account.");
+            Messenger.Broadcast(BusEvents.BadResponse, "The server gave this device no account.");
             return;
         }
 

@@ -3,8 +3,6 @@ namespace Hexhold.Game.App;
 /// <summary>The player's account as the server last sent it: level, profile, settings and power figures.</summary>
 public sealed class UserManager : AbstractManager
 {
-    public const string UserDataUpdatedEvent = "USER_DATA_UPDATED";
-    public const string PlayerLevelUpEvent = "PLAYER_LEVEL_UP";
 
     private const long DailySeconds = 86_400;
 
@@ -69,7 +67,7 @@ public sealed class UserManager : AbstractManager
         if (json.GetRecord<ServiceUserData>("user_data") is { } user)
             TakeUserData(user);
         if (json.HasField("player_level_up"))
-            Messenger.Broadcast(PlayerLevelUpEvent);
+            Messenger.Broadcast(BusEvents.PlayerLevelUp);
         if (json.Deserialize<List<ServiceLanguageData>>("localization") is { } languages)
             LocalizationController.SetSupportedLanguages(languages);
         if (json.GetField("config_data") is { } config)
@@ -148,7 +146,7 @@ public sealed class UserManager : AbstractManager
             UpdateLanguageFlag();
         else if (language != LocalizationController.CurrentLanguage?.ID)
             LocalizationController.UpdateLanguage(language);
-        Messenger.Broadcast(UserDataUpdatedEvent);
+        Messenger.Broadcast(BusEvents.UserDataUpdated);
     }
 
     private void ReadCommonFields(JSONObject commonFields)

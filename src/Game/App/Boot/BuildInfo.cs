@@ -31,12 +31,12 @@ public sealed class BuildInfo : Component
 
     protected override void OnCreated()
     {
-        Messenger.AddListener(InitializationManager.ServerRevisionChangedEvent, UpdateBuildInfo);
+        Messenger.AddListener(BusEvents.ServerRevisionChanged, UpdateBuildInfo);
         UpdateBuildInfo();
     }
 
     protected override void OnDestroyed() =>
-        Messenger.RemoveListener(InitializationManager.ServerRevisionChangedEvent, UpdateBuildInfo);
+        Messenger.RemoveListener(BusEvents.ServerRevisionChanged, UpdateBuildInfo);
 
     private void UpdateBuildInfo()
     {

@@ -8,7 +8,6 @@ namespace Hexhold.Game.App;
 /// </summary>
 public sealed class InitializationManager : AbstractManager
 {
-    public const string ServerRevisionChangedEvent = "SERVER_REVISION_CHANGED";
     public const int UpdateSeconds = 3600;
 
     private const string SessionCountKey = "session_count";
@@ -40,7 +39,7 @@ public sealed class InitializationManager : AbstractManager
             return;
 
         AppInfo.ServerRevision = revision;
-        Messenger.Broadcast(ServerRevisionChangedEvent);
+        Messenger.Broadcast(BusEvents.ServerRevisionChanged);
     }
 
     /// <summary>Asks for the player's state again when it is more than an hour old.</summary>

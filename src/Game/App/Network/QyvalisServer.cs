@@ -31,9 +31,9 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
     {
         const int excerptLength = 200;
         if (result.Error is { } error)
-            Messenger.Broadcast(AbstractManagers.TransportErrorEvent, error);
+            Messenger.Broadcast(BusEvents.TransportError, error);
         else
-            Messenger.Broadcast(AbstractManagers.BadResponseEvent, string.Concat(result.Text.Take(excerptLength)));
+            Messenger.Broadcast(BusEvents.BadResponse, string.Concat(result.Text.Take(excerptLength)));
     }
 
     public void SetCredentials(string userID, string password) => (_userID, _password) = (userID, password);
@@ -102,11 +102,6 @@ public sealed class QyvalisServer(string url, string userID = "", string passwor
 
     private static void AddGamesServiceUser(RequestForm form)
     {
-        if (PlatformServices.Current.GamesService.User is (not ("" or "0") and var id, var name))
-        {
-            form.AddField("gc_id", id);
-            form.AddField("gc_name", name);
-        }
         if (PlatformServices.Current.GamesService.User is not { ID: not ("" or "0") } user)
             return;
 

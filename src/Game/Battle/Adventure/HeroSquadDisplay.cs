@@ -51,12 +51,12 @@ public sealed class HeroSquadDisplay : Component
             _heroSquadLoaders.Add(node.Add(new HeroPrefabLoader()));
         }
 
-        Messenger.AddListener("HERO_SQUADS_UPDATED", SquadsUpdated);
+        Messenger.AddListener(BusEvents.HeroSquadsUpdated, SquadsUpdated);
     }
 
     protected override void OnDestroyed()
     {
-        Messenger.RemoveListener("HERO_SQUADS_UPDATED", SquadsUpdated);
+        Messenger.RemoveListener(BusEvents.HeroSquadsUpdated, SquadsUpdated);
         _loading.Renew();
     }
 

@@ -36,6 +36,6 @@ public sealed partial class MissionManager
     {
         _userSquads = Enum.GetValues<BattleType>()
             .ToDictionary(type => type, type => squads.GetRecords<ServiceHeroSquadPositionData>(type.ToString("D")));
-        Messenger.Broadcast("HERO_SQUADS_UPDATED");
+        Messenger.Broadcast(BusEvents.HeroSquadsUpdated);
     }
 }

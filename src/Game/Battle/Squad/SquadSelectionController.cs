@@ -232,6 +232,6 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _enemyPowerLabel.Text = $"{_enemyPower:N0}";
         _enemyPowerLabel.Color = EnemyPowerColor(multiplier, combatData.MaxEnemySquadPowerMultiplier);
         _enemyPowerMultiplierContainer.SetActive(multiplier > 0);
-        _enemyPowerMultiplierLabel.Text = $"+{multiplier * 100}%";
+        _enemyPowerMultiplierLabel.Text = FormatUtils.FormatPercentage((decimal)multiplier * 100);
     }
 }

@@ -48,7 +48,7 @@ public sealed partial class AudioManager
             Managers.User.SaveUserSettings(flags);
     }
 
-    protected override void OnEnabled() => Messenger.AddListener(UserManager.UserDataUpdatedEvent, OnUserDataUpdated);
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.UserDataUpdated, OnUserDataUpdated);
 
     protected override void OnStarted()
     {
@@ -57,7 +57,7 @@ public sealed partial class AudioManager
     }
 
     protected override void OnDisabled() =>
-        Messenger.RemoveListener(UserManager.UserDataUpdatedEvent, OnUserDataUpdated);
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, OnUserDataUpdated);
 
     private void OnUserDataUpdated()
     {

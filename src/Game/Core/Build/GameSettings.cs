@@ -6,6 +6,12 @@ public sealed record GameSettings
     /// <summary>The game server's base address, ending in a slash.</summary>
     public required string ServerUrl { get; init; }
 
+    /// <summary>
+    /// The server whose accounts this device's credentials name, when it is not the built-in one; the built-in
+    /// server's address changes from run to run.
+    /// </summary>
+    public string? AccountServer { get; init; }
+
     public required SignatureKeys Signatures { get; init; }
 
     /// <summary>The server that is used in staging mode; <see cref="ServerUrl"/> when there is none.</summary>

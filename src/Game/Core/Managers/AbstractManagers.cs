@@ -8,10 +8,6 @@ namespace Hexhold.Game.Core;
 /// </summary>
 public abstract class AbstractManagers : Component
 {
-    public const string BecameReadyEvent = "MANAGERS_BECAME_READY";
-    public const string ShutdownEvent = "MANAGERS_SHUTDOWN";
-    public const string TransportErrorEvent = "CONNECTION_WWW_ERROR";
-    public const string BadResponseEvent = "CONNECTION_BAD_RESPONSE";
 
     private readonly List<IManager> _allManagers = [];
     private readonly List<List<IManager>> _stages = [];
@@ -75,7 +71,7 @@ public abstract class AbstractManagers : Component
             await BatchStartupManagers(stage, cancellation);
 
         _isReady = true;
-        Messenger.Broadcast(BecameReadyEvent);
+        Messenger.Broadcast(BusEvents.ManagersBecameReady);
     }
 
     public async Task ShutdownManagers()
@@ -89,7 +85,7 @@ public abstract class AbstractManagers : Component
                 await Wait.NextFrame(Lifetime);
         }
 
-        Messenger.Broadcast(ShutdownEvent);
+        Messenger.Broadcast(BusEvents.ManagersShutdown);
     }
 
     public void DestroyAllManagers()
@@ -101,15 +97,15 @@ public abstract class AbstractManagers : Component
     protected override void OnCreated()
     {
         Instance = this;
-        Messenger.AddListener<string>(TransportErrorEvent, OnConnectionError);
-        Messenger.AddListener<string>(BadResponseEvent, OnConnectionError);
+        Messenger.AddListener<string>(BusEvents.TransportError, OnConnectionError);
+        Messenger.AddListener<string>(BusEvents.BadResponse, OnConnectionError);
         InitializeProperties();
     }
 
     protected override void OnDestroyed()
     {
-        Messenger.RemoveListener<string>(TransportErrorEvent, OnConnectionError);
-        Messenger.RemoveListener<string>(BadResponseEvent, OnConnectionError);
+        Messenger.RemoveListener<string>(BusEvents.TransportError, OnConnectionError);
+        Messenger.RemoveListener<string>(BusEvents.BadResponse, OnConnectionError);
     }
 
     protected virtual void OnConnectionError(string msg)

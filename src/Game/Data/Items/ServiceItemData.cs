@@ -60,7 +60,7 @@ public sealed partial class ServiceItemData(int itemID, long quantity)
         ? Managers.Inventory.GetHardCurrencyCostForResource(ItemID, Quantity - Held)
         : 0;
 
-    protected override string RefreshEvent => "INVENTORY_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.InventoryDataUpdated;
 
     private long Held => Managers.Inventory.GetNumUserItem(ItemID);
 

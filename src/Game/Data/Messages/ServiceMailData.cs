@@ -42,7 +42,7 @@ public sealed class ServiceMailData(JSONObject json) : ServiceData, IMailboxElem
         Status = newStatus;
         if (broadcastUpdate)
         {
-            Messenger.Broadcast("USER_MAIL_UPDATED");
+            Messenger.Broadcast(BusEvents.UserMailUpdated);
         }
     }
 

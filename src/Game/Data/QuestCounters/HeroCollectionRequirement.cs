@@ -5,5 +5,5 @@ public sealed class HeroCollectionRequirement(JSONObject json) : QuestCounterReq
 {
     public int Quantity { get; } = json.GetInt("quantity");
 
-    protected override string RefreshEvent => "HERO_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.HeroDataUpdated;
 }

@@ -5,5 +5,5 @@ public sealed class HeroLevelUpRequirement(JSONObject json) : QuestCounterRequir
 {
     public int Quantity { get; } = json.GetInt("quantity");
 
-    protected override string RefreshEvent => "HERO_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.HeroDataUpdated;
 }

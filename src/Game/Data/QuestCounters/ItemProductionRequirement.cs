@@ -7,7 +7,7 @@ public sealed class ItemProductionRequirement(JSONObject json) : QuestCounterReq
 
     public double Quantity { get; } = json.GetDouble("quantity");
 
-    protected override string RefreshEvent => "INVENTORY_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.InventoryDataUpdated;
 
     /// <summary>Adds what has been produced since the server last counted.</summary>
     public ServiceQuestProgressData GetUpdatedQuestProgress(ServiceQuestProgressData progress)

@@ -5,5 +5,5 @@ public sealed class LairRoomLevelUpRequirement(JSONObject json) : QuestCounterRe
 {
     public int Quantity { get; } = json.GetInt("quantity");
 
-    protected override string RefreshEvent => "LAIR_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.LairDataUpdated;
 }

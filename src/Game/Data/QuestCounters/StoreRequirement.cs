@@ -14,5 +14,5 @@ public sealed class StoreRequirement(JSONObject json) : QuestCounterRequirement
 
     public StoreRequirementType Type { get; } = json.GetEnum("type", StoreRequirementType.omitted);
 
-    protected override string RefreshEvent => "STORE_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.StoreDataUpdated;
 }

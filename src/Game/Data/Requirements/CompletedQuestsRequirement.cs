@@ -11,7 +11,7 @@ public sealed class CompletedQuestsRequirement(JSONObject json) : ServiceRequire
 
     public override bool IsRequirementMet => Count < Managers.Quests.ClaimedQuestCount + ClaimableCount;
 
-    protected override string RefreshEvent => "QUEST_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.QuestDataUpdated;
 
     private static int ClaimableCount =>
         Managers.Quests.GetQuests(quest => !quest.IsLimitedTime, QuestStatus.Claimable)?.Count ?? 0;

@@ -12,5 +12,5 @@ public sealed class CoppaRequirement(JSONObject json) : ServiceRequirementDatum
         _ => false,
     };
 
-    protected override string RefreshEvent => "USER_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.UserDataUpdated;
 }

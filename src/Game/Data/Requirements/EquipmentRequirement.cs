@@ -7,5 +7,5 @@ public sealed class EquipmentRequirement(JSONObject json) : ServiceRequirementDa
 
     public override bool IsRequirementMet => Managers.Equipment.EquipmentCollectedTotal >= Quantity;
 
-    protected override string RefreshEvent => "USER_EQUIPMENT_UPDATED";
+    protected override string RefreshEvent => BusEvents.UserEquipmentUpdated;
 }

@@ -7,5 +7,5 @@ public sealed class EquipmentUpgradeRequirement(JSONObject json) : ServiceRequir
 
     public override bool IsRequirementMet => Managers.Equipment.EquipmentUpgradedTotal >= Quantity;
 
-    protected override string RefreshEvent => "USER_EQUIPMENT_UPDATED";
+    protected override string RefreshEvent => BusEvents.UserEquipmentUpdated;
 }

@@ -14,7 +14,7 @@ public sealed class HeroEquipmentRequirement(JSONObject json) : ServiceRequireme
 
     public override bool IsRequirementMet => Managers.Hero.GetUserHeroes().Count(IsMetForParticularHero) >= Quantity;
 
-    protected override string RefreshEvent => "HERO_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.HeroDataUpdated;
 
     public bool IsMetForParticularHero(ServiceHeroData? heroData) =>
         heroData is { Equipment: var worn }

@@ -16,7 +16,7 @@ public sealed class HeroRequirement(int level, int quantity) : ServiceRequiremen
 
     public override bool IsRequirementMet => Managers.Hero.GetUserHeroes().Count(IsMetForParticularHero) >= Quantity;
 
-    protected override string RefreshEvent => "HERO_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.HeroDataUpdated;
 
     public bool IsMetForParticularHero(ServiceHeroData? heroData) =>
         heroData is not null && heroData.MasteryLevel >= MasteryLevel && heroData.StarLevel >= StarLevel;

@@ -5,7 +5,7 @@ public sealed class InGuildRequirement(JSONObject json) : ServiceRequirementDatu
 {
     public override bool IsRequirementMet => Managers.Guilds.IsInGuild;
 
-    protected override string RefreshEvent => "USER_GUILD_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.UserGuildDataUpdated;
 
     public override string GetLabel() => Text("JOIN_A_CLAN");
 }

@@ -11,7 +11,7 @@ public sealed class ItemsCollectedRequirement(JSONObject json) : ServiceRequirem
 
     public override bool IsRequirementMet => ItemsIDs.TrueForAll(Managers.Inventory.IsItemCollected);
 
-    protected override string RefreshEvent => "INVENTORY_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.InventoryDataUpdated;
 
     /// <summary>Unlike the other kinds, this one has its ids directly in the set's object.</summary>
     internal static ItemsCollectedRequirement[] ReadFromSet(JSONObject set) => set.HasField(Key) ? [new(set)] : [];

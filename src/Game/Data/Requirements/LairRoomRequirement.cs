@@ -12,7 +12,7 @@ public sealed class LairRoomRequirement(JSONObject json) : ServiceRequirementDat
     public override bool IsRequirementMet =>
         Managers.Feature.IsUnlocked("lair", true) && Managers.Lair.GetSlots().Any(IsMatch);
 
-    protected override string RefreshEvent => "LAIR_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.LairDataUpdated;
 
     private ServiceLairRoomDefinition? Room => Managers.Lair.GetRoomDefinition(RoomReqID);
 

@@ -14,5 +14,5 @@ public sealed class QuestRequirement(JSONObject json) : ServiceRequirementDatum
     public override bool IsRequirementMet =>
         QuestIDs.TrueForAll(id => Managers.Quests.GetQuestProgress(id).Status == RequiredStatus);
 
-    protected override string RefreshEvent => "QUEST_DATA_UPDATED";
+    protected override string RefreshEvent => BusEvents.QuestDataUpdated;
 }

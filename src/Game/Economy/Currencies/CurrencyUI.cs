@@ -14,9 +14,9 @@ public sealed class CurrencyUI : Component
         _amount.CountTo(Managers.Inventory.GetUserItem(CurrencyItemID).Quantity);
     }
 
-    protected override void OnEnabled() => Messenger.AddListener("INVENTORY_DATA_UPDATED", ItemDataUpdated);
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.InventoryDataUpdated, ItemDataUpdated);
 
-    protected override void OnDisabled() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", ItemDataUpdated);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, ItemDataUpdated);
 
     protected override SceneObject Layout()
     {

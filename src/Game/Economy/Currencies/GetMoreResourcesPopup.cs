@@ -149,11 +149,11 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
 
     public void Close() => this.ClosePopup();
 
-    public void OnOpen() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
+    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
 
     protected override void OnCreated() => _cost.BuyItemHandler += cost => BuyResource(cost).Forget();
 
-    public void OnClose() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, Refresh);
 
     private static List<ServiceItemDefinition> ProductionItemsOf(int resourceID)
     {

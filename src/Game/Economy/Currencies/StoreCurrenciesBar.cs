@@ -5,6 +5,8 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed class StoreCurrenciesBar : Component
 {
+    private const float CurrencyWidth = 250;
+
     private DataList _currenciesList = null!;
     private SceneObject _list = null!;
 
@@ -12,6 +14,12 @@ public sealed class StoreCurrenciesBar : Component
     public string? LabelKey { get; init; }
 
     public SceneObject? Text { get; private set; }
+
+    /// <summary>
+    /// Whether the currencies go on to further lines, from the right, when they do not fit on one, rather than
+    /// squeezing each other. A bar that wraps takes the width that its parent gives it.
+    /// </summary>
+    public bool Wraps { get; init; }
 
     /// <summary>Spring parts when the player has any, every hero shard ever collected, and always the gems.</summary>
     public void Populate()
@@ -45,10 +53,16 @@ public sealed class StoreCurrenciesBar : Component
         Text = LabelKey is null ? null : label;
         label.SetActive(LabelKey is not null);
 
-        _list = Row().Named("Currencies").Gap(Theme.SmallGap)
+        _list = (Wraps ? WrappingList() : Row().Gap(Theme.SmallGap)).Named("Currencies")
             .With(_currenciesList = DataList.Of<StoreCurrencyElement>());
+        if (Wraps)
+            _list.Flex();
+
         return Row(label, _list).Named("Currencies bar").Justify(Align.End);
     }
+
+    private static SceneObject WrappingList() => Node("Currencies")
+        .With(new GridLayout { CellWidth = CurrencyWidth, Spacing = Theme.SmallGap, Justify = Align.End });
 
     private static (Vector2 Min, Vector2 Max) Corners(SceneObject node)
     {

@@ -89,7 +89,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     public void ReceivedRewards(List<ServiceRewardSetData> rewards) =>
         Managers.Reward.OpenBoxesAndRelease(this, rewards).Forget();
 
-    private static void BroadcastMailUpdated() => Messenger.Broadcast("USER_MAIL_UPDATED");
+    private static void BroadcastMailUpdated() => Messenger.Broadcast(BusEvents.UserMailUpdated);
 
     private void QueueClaim(List<ServiceMailData> claimed, Func<APICallback, Task> request)
     {

@@ -100,12 +100,12 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
 
     public void OnOpen()
     {
-        Messenger.AddListener("USER_MAIL_UPDATED", RefreshData);
+        Messenger.AddListener(BusEvents.UserMailUpdated, RefreshData);
         RefreshData();
         Managers.Mail.GetMailMessages();
     }
 
-    public void OnClose() => Messenger.RemoveListener("USER_MAIL_UPDATED", RefreshData);
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, RefreshData);
 
     private static List<IMailboxElement> BuildRows(MailType type)
     {

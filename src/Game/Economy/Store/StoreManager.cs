@@ -125,6 +125,6 @@ public sealed partial class StoreManager : AbstractManager
             : _storeItems.Values
                 .Where(offer => offer.FeaturedOfferData is not null && !previous.ContainsKey(offer.StoreItemID))
                 .MinBy(offer => offer.Priority);
-        Messenger.Broadcast("STORE_DATA_UPDATED");
+        Messenger.Broadcast(BusEvents.StoreDataUpdated);
     }
 }

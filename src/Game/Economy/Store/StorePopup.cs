@@ -112,15 +112,15 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
 
     public void OnOpen()
     {
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", OnInventoryUpdated);
-        Messenger.AddListener("STORE_DATA_UPDATED", OnStoreDataUpdated);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, OnInventoryUpdated);
+        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
         Managers.Store.GetStoreData().Forget();
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", OnInventoryUpdated);
-        Messenger.RemoveListener("STORE_DATA_UPDATED", OnStoreDataUpdated);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnInventoryUpdated);
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
         foreach (var tab in _storeTabLookup.Values)
             tab.Cancel();
         CancelScroll();

@@ -7,11 +7,11 @@ public sealed partial class BoostsPopup : Component
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("STAT_BOOSTS_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.StatBoostsUpdated, Refresh);
         Refresh();
     }
 
-    protected override void OnDisabled() => Messenger.RemoveListener("STAT_BOOSTS_UPDATED", Refresh);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.StatBoostsUpdated, Refresh);
 
     private void Refresh()
     {

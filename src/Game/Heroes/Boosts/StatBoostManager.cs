@@ -22,7 +22,7 @@ public sealed class StatBoostManager : AbstractManager
             json.DeserializeField("user_boost_data", ref _stats);
             if (_stats.Values.Any(boost => boost.ItemID > 0))
                 OnItemStatBoostsUpdated?.Invoke();
-            Messenger.Broadcast("STAT_BOOSTS_UPDATED");
+            Messenger.Broadcast(BusEvents.StatBoostsUpdated);
         }
 
         json.FieldValue("user_boost_category_data", ref _headers);

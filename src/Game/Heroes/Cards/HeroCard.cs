@@ -132,14 +132,14 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
-        Messenger.AddListener("USER_EQUIPMENT_UPDATED", RefreshButtonState);
+        Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
+        Messenger.AddListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
     }
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
-        Messenger.RemoveListener("USER_EQUIPMENT_UPDATED", RefreshButtonState);
+        Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, RefreshButtonState);
         _artCancellation.Renew();
     }
 

@@ -133,7 +133,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
         OnSkillsPopulated += _masteryGroup.OnSkillsPopulated;
         CloseTooltip();
         Refresh();
@@ -141,7 +141,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
         OnSkillsPopulated -= _masteryGroup.OnSkillsPopulated;
         CloseTooltip();
     }

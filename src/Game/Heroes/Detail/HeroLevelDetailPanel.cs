@@ -55,10 +55,10 @@ public abstract class HeroLevelDetailPanel : Component
     protected override void OnEnabled()
     {
         parentPopup ??= GetInParent<HeroDetailPopup>();
-        Messenger.AddListener("HERO_DATA_UPDATED", RefreshHero);
+        Messenger.AddListener(BusEvents.HeroDataUpdated, RefreshHero);
     }
 
-    protected override void OnDisabled() => Messenger.RemoveListener("HERO_DATA_UPDATED", RefreshHero);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.HeroDataUpdated, RefreshHero);
 
     protected sealed override SceneObject Layout() => Stack(Content().As(out _elements).Hidden());
 

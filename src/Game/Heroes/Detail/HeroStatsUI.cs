@@ -76,13 +76,13 @@ public sealed class HeroStatsUI : Component
     {
         _owner = GetInParent<HeroDetailPopup>();
         if (AutomaticUpdate && _owner is null)
-            Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
+            Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
     }
 
     protected override void OnDisabled()
     {
         if (AutomaticUpdate && _owner is null)
-            Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
+            Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
     }
 
     protected override SceneObject Layout() =>

@@ -143,7 +143,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", RefreshInventoryData);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshInventoryData);
         Managers.Analytics.Navigation.ArrivedAtView(
             nameof(MasteryPanel), hero is null ? null : $"hero-id-{hero.HeroID}");
         RefreshHero();
@@ -152,7 +152,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", RefreshInventoryData);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshInventoryData);
         _holdActionButton.EndHold(cancelValueChange: false);
     }
 
@@ -222,8 +222,12 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             $"{FormatUtils.FormatAsDigitLimitedString(tokens)} / {FormatUtils.FormatAsDigitLimitedString(cost)}";
     }
 
+    // A step that is refused ends the hold itself, and the button's release then ends it again: the second does nothing.
     private void EndHold()
     {
+        if (!_isLevelingUp)
+            return;
+
         _isLevelingUp = false;
         if (heroDef is not null)
             Managers.Hero.SubmitMasteryLevelUp(heroDef.HeroID);

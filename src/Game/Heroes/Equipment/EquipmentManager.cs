@@ -82,7 +82,7 @@ public sealed class EquipmentManager : AbstractManager
         EquipmentCollectedTotal = json.GetInt("equipment_total", EquipmentCollectedTotal);
         EquipmentUpgradedTotal = json.GetInt("equipment_upgrades_total", EquipmentUpgradedTotal);
         if (json.HasField("user_equipment") || json.HasField("user_equipment_equipped"))
-            Messenger.Broadcast("USER_EQUIPMENT_UPDATED");
+            Messenger.Broadcast(BusEvents.UserEquipmentUpdated);
     }
 
     public List<ServiceEquipmentData?> GetHeroEquipment(int heroID) =>

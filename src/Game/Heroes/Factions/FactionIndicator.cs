@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hexhold.Game.Heroes;
 
 /// <summary>
@@ -13,11 +11,7 @@ public sealed class FactionIndicator : Component
     public float TotalBonus { get; private set; }
 
     /// <summary>The bonus of the best origin formation and of each team formation that the heroes fill.</summary>
-    public static float BonusOf(List<ServiceHeroDefinition> heroes)
-    {
-        var (origin, teams) = Managers.Faction.GetFormationBonuses(heroes);
-        return (origin?.Bonus ?? 0) + teams.Sum(team => team.Bonus);
-    }
+    public static float BonusOf(List<ServiceHeroDefinition> heroes) => (float)ExactBonusOf(heroes);
 
     public void Populate(List<ServiceCombatHeroData> heroes) =>
         Populate(heroes.Select(hero => Managers.Hero.GetHeroDefinition(hero.HeroID)).OfType<ServiceHeroDefinition>()
@@ -25,9 +19,17 @@ public sealed class FactionIndicator : Component
 
     public void Populate(List<ServiceHeroDefinition> heroes)
     {
-        TotalBonus = BonusOf(heroes);
-        _bonusLabel.Text = $"+{TotalBonus.ToString(CultureInfo.CurrentCulture)}%";
+        var total = ExactBonusOf(heroes);
+        TotalBonus = (float)total;
+        _bonusLabel.Text = FormatUtils.FormatPercentage(total);
         _activeIndicator.SetActive(TotalBonus > 0);
+    }
+
+    // Each bonus is read as the decimal that it was written as, so that 7.1 and 7.9 add up to 15 and not 15.000001.
+    private static decimal ExactBonusOf(List<ServiceHeroDefinition> heroes)
+    {
+        var (origin, teams) = Managers.Faction.GetFormationBonuses(heroes);
+        return (decimal)(origin?.Bonus ?? 0) + teams.Sum(team => (decimal)team.Bonus);
     }
 
     public void ShowInfo() => FactionsInfoTooltip.Open(SceneObject).Forget();

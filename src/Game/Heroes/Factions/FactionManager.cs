@@ -50,9 +50,9 @@ public sealed class FactionManager : AbstractManager
         (BestFormation(FactionType.Origin, heroes),
             BestFormation(FactionType.Team, heroes) is { Bonus: > 0 } team ? [team] : []);
 
-    protected override void OnEnabled() => Messenger.AddListener("HERO_DATA_UPDATED", RefreshHeroLookups);
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.HeroDataUpdated, RefreshHeroLookups);
 
-    protected override void OnDisabled() => Messenger.RemoveListener("HERO_DATA_UPDATED", RefreshHeroLookups);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.HeroDataUpdated, RefreshHeroLookups);
 
     private static Dictionary<int, T> ForEachHero<T>(Func<int, T> lookUp) =>
         Managers.Hero.AllHeroes.ToDictionary(hero => hero.HeroID, hero => lookUp(hero.HeroID));

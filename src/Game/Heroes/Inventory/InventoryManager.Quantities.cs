@@ -92,7 +92,7 @@ public sealed partial class InventoryManager
             _localUserItems[itemID] = WithProduction(item, Managers.GameTime.seconds);
         }
 
-        Messenger.Broadcast("INVENTORY_DATA_UPDATED");
+        Messenger.Broadcast(BusEvents.InventoryDataUpdated);
     }
 
     private void UpdateItemStatBoosts()

@@ -34,10 +34,10 @@ public sealed partial class InventoryPopup : Component
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
         _categories.Populate(Managers.Store.InventoryCategories);
         Refresh();
     }
 
-    protected override void OnDisabled() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, Refresh);
 }

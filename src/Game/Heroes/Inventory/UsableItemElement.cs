@@ -45,9 +45,9 @@ public sealed class UsableItemElement : Component, IDataElement
         _buyButtonObj.SetActive(!owned);
     }
 
-    protected override void OnEnabled() => Messenger.AddListener("HERO_DATA_UPDATED", Refresh);
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
 
-    protected override void OnDisabled() => Messenger.RemoveListener("HERO_DATA_UPDATED", Refresh);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
 
     protected override SceneObject Layout() =>
         Row(Icon(out _icon, 96),

@@ -89,12 +89,9 @@ public sealed partial class HeroManager
     private async Task<bool> ProcessHeroUpgrade(int heroID, ServiceHeroData local, CancellationToken cancellation)
     {
         var startingLevel = _lastKnownUserHeroes[heroID].MasteryLevel;
+        // A refusal is shown once, by the failure handler, when the refused level is no longer in progress.
         var answer = await ServerAPI.MasteryLevelUp(heroID, local.MasteryLevel, startingLevel, cancellation);
-        if (answer?.GetBool("result") == true)
-            return true;
-
-        BroadcastHeroDataUpdated();
-        return false;
+        return answer?.GetBool("result") == true;
     }
 
     private IEnumerable<ServiceItemData> CalculateUpgradeCost(int heroID, ServiceHeroData local)

@@ -131,7 +131,7 @@ public sealed partial class HeroManager : AbstractManager
     public float StarPowerIncrease(int starLevel) =>
         GetStarLevelDef(starLevel)?.PowerMultiplier ?? DefaultStarPowerIncrease;
 
-    private static void BroadcastHeroDataUpdated() => Messenger.Broadcast("HERO_DATA_UPDATED");
+    private static void BroadcastHeroDataUpdated() => Messenger.Broadcast(BusEvents.HeroDataUpdated);
 
     private void ReadConfig(JSONObject config)
     {

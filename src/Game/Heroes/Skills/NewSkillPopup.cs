@@ -73,7 +73,7 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
+        Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
         // The icon flies from the middle of its stage, where the last flight took it from.
         _iconContainer.RectTransform.AnchoredPosition = Vector2.Zero;
         _iconContainer.Transform.LocalScale = Vector3.One;
@@ -82,7 +82,7 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
+        Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
         Tween.Kill(_iconContainer);
     }
 

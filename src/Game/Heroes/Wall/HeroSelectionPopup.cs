@@ -85,7 +85,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
+        Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
         _heroList.ElementUpdatedCallback += SetHeroSelector;
         _heroFilterButton.OnFilterChange += RefreshHeroWall;
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath);
@@ -97,7 +97,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("HERO_DATA_UPDATED", OnHeroDataUpdated);
+        Messenger.RemoveListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
         _heroList.ElementUpdatedCallback -= SetHeroSelector;
         _heroFilterButton.OnFilterChange -= RefreshHeroWall;
         _shown.Renew();

@@ -15,7 +15,7 @@ public sealed class AchievementManager : AbstractManager
 
     public override void Startup()
     {
-        Messenger.AddListener("MANAGERS_BECAME_READY", AwardPendingAchievements);
+        Messenger.AddListener(BusEvents.ManagersBecameReady, AwardPendingAchievements);
         if (Managers.Feature.IsUnlocked(FeatureKeys.GOOGLE_PLAY_ENABLED))
         {
             Service.Activate(debugLogging: AppInfo.DevMode);
@@ -27,7 +27,7 @@ public sealed class AchievementManager : AbstractManager
 
     public override void Shutdown()
     {
-        Messenger.RemoveListener("MANAGERS_BECAME_READY", AwardPendingAchievements);
+        Messenger.RemoveListener(BusEvents.ManagersBecameReady, AwardPendingAchievements);
         _signInCancellation.Renew();
         base.Shutdown();
     }

@@ -90,7 +90,7 @@ public sealed partial class EventManager : AbstractManager, IEventManager
         SiegeConfig = json.Deserialize<ServiceClanSiegeConfigData>("clan_siege_config") ?? SiegeConfig;
 
         if (!_events.Select(e => e.UID).SequenceEqual(previousEvents.Select(e => e.UID)))
-            Messenger.Broadcast("EVENT_DATA_UPDATED");
+            Messenger.Broadcast(BusEvents.EventDataUpdated);
         if (hasStatuses)
             OnEventStatusUpdated?.Invoke();
     }

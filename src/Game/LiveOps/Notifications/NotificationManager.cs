@@ -64,13 +64,13 @@ public sealed class NotificationManager : AbstractManager
 
     public override void Startup()
     {
-        Messenger.AddListener("MANAGERS_BECAME_READY", PostStartup);
+        Messenger.AddListener(BusEvents.ManagersBecameReady, PostStartup);
         base.Startup();
     }
 
     public override void Shutdown()
     {
-        Messenger.RemoveListener("MANAGERS_BECAME_READY", PostStartup);
+        Messenger.RemoveListener(BusEvents.ManagersBecameReady, PostStartup);
         _cancellation.Renew();
         base.Shutdown();
     }

@@ -135,7 +135,7 @@ public sealed class QuestManager : AbstractManager
         return subquests;
     }
 
-    private static void BroadcastQuestDataUpdated() => Messenger.Broadcast("QUEST_DATA_UPDATED");
+    private static void BroadcastQuestDataUpdated() => Messenger.Broadcast(BusEvents.QuestDataUpdated);
 
     private bool ReadProgress(JSONObject json)
     {

@@ -18,6 +18,10 @@ public static partial class FormatUtils
     [field: ThreadStatic]
     private static char[] Buffer => field ??= new char[BufferLength];
 
+    /// <summary>A bonus as "+15%", in the player's culture, with no digits that the number was not written with.</summary>
+    public static string FormatPercentage(decimal percent) =>
+        $"+{percent.ToString("0.####", CultureInfo.CurrentCulture)}%";
+
     /// <summary>A number in full below ten thousand, and abbreviated from there on: "9999", "12.3k".</summary>
     public static string FormatLargeNumberAsString(
         double number, int numDecimalsUnder10000 = 0, int numDecimals = 1, bool allowTrailingDecimals = false)

@@ -2,7 +2,8 @@ namespace Hexhold.Game.UI;
 
 public sealed partial class HUDController
 {
-    private const float BackButtonRoom = 180;
+    private const float BackButtonWidth = 190;
+    private const float BackButtonHeight = 136;
 
     private static readonly Vector2 BackButtonAnchor = new(Theme.Margin, 28);
 
@@ -27,7 +28,7 @@ public sealed partial class HUDController
             ScreenWide(Embed(out _floatingRewards).Hidden()),
             ScreenWide(
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
-                    .Named("Back").Size(190, 136).At(Anchor.BottomLeft).Hidden())));
+                    .Named("Back").Size(BackButtonWidth, BackButtonHeight).At(Anchor.BottomLeft).Hidden())));
 
     private static SceneObject SafeCanvas(int sortingOrder, params SceneObject[] children) =>
         ScreenCanvas(sortingOrder, Node("Safe zone", children).As(out RectTransform zone))

@@ -75,7 +75,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     /// <param name="aboveNavBar">Also leaves room for a back button above the navigation bar.</param>
     public void FormatPopupRectForScreen(RectTransform rect, bool aboveNavBar, bool belowResourcesBar) =>
         rect.SetOffsets(
-            new Vector2(0, Bottom + (aboveNavBar ? BackButtonRoom : 0)),
+            new Vector2(0, Bottom + (aboveNavBar ? BackButtonHeight : 0)),
             new Vector2(0, belowResourcesBar ? -Top : 0));
 
     /// <param name="aboveNavBar">Stops the shadow short of the navigation bar, which then stays usable.</param>
@@ -112,7 +112,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         ScreenManager.OnScreenNavigation += OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
-        Messenger.AddListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+        Messenger.AddListener(BusEvents.ManagersShutdown, OnManagersShutdown);
 
         // The first screen, or the first after a restart, may have arrived before the HUD was listening.
         OnScreenChange();
@@ -124,7 +124,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         ScreenManager.OnScreenNavigation -= OnScreenChange;
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
-        Messenger.RemoveListener("MANAGERS_SHUTDOWN", OnManagersShutdown);
+        Messenger.RemoveListener(BusEvents.ManagersShutdown, OnManagersShutdown);
     }
 
     protected override void OnLateUpdate()

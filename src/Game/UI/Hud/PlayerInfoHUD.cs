@@ -27,13 +27,13 @@ public sealed class PlayerInfoHUD : HUDComponent
 
     protected override void OnStarted()
     {
-        Messenger.AddListener(UserManager.UserDataUpdatedEvent, Refresh);
+        Messenger.AddListener(BusEvents.UserDataUpdated, Refresh);
         LocalizationController.LanguageDataChanged += Refresh;
     }
 
     protected override void OnDestroyed()
     {
-        Messenger.RemoveListener(UserManager.UserDataUpdatedEvent, Refresh);
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, Refresh);
         LocalizationController.LanguageDataChanged -= Refresh;
     }
 

@@ -74,7 +74,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         Managers.Notification.NotificationSettingsUpdated += RefreshNotifications;
         LocalizationController.LanguageSelectionChanged += RefreshLanguage;
         LocalizationController.LanguageDataChanged += RefreshLanguage;
-        Messenger.AddListener("USER_MAIL_UPDATED", MailNotificationRefresh);
+        Messenger.AddListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
 
         RefreshFeatures();
         MailNotificationRefresh();
@@ -91,7 +91,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         Managers.Notification.NotificationSettingsUpdated -= RefreshNotifications;
         LocalizationController.LanguageSelectionChanged -= RefreshLanguage;
         LocalizationController.LanguageDataChanged -= RefreshLanguage;
-        Messenger.RemoveListener("USER_MAIL_UPDATED", MailNotificationRefresh);
+        Messenger.RemoveListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
         SaveChangedSettings();
     }
 

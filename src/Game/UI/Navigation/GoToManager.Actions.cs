@@ -30,7 +30,7 @@ public sealed partial class GoToManager
         if (AppInfo.DevMode)
             Managers.GoTo.RaruzOverods();
         else
-            MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE").Forget();
+            Pending.ComingSoon().Forget();
     }
 
     [NavigateAction]

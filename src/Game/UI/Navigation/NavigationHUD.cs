@@ -5,8 +5,8 @@ public sealed partial class NavigationHUD : HUDComponent
 {
     private static readonly string[] BadgeEvents =
     [
-        "HERO_DATA_UPDATED", "USER_EQUIPMENT_UPDATED", "USER_MAIL_UPDATED",
-        "LAIR_DATA_UPDATED", "INVENTORY_DATA_UPDATED", "EVENT_DATA_UPDATED",
+        BusEvents.HeroDataUpdated, BusEvents.UserEquipmentUpdated, BusEvents.UserMailUpdated,
+        BusEvents.LairDataUpdated, BusEvents.InventoryDataUpdated, BusEvents.EventDataUpdated,
     ];
 
     private readonly RenewableCancellation _tabSwap = new();

@@ -64,14 +64,14 @@ public sealed class ActionRequirementElement : TooltipOpener
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", RefreshItemAmount);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshItemAmount);
         RefreshItemAmount();
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", RefreshItemAmount);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshItemAmount);
         Tween.Kill(SceneObject);
     }
 

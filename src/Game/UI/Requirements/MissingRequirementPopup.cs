@@ -25,9 +25,9 @@ public sealed partial class MissingRequirementPopup : Component
             InventoryPopup.Open().Forget();
     }
 
-    protected override void OnEnabled() => Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
+    protected override void OnEnabled() => Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
 
-    protected override void OnDisabled() => Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+    protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, Refresh);
 
     private static string Shortfall(ServiceItemData item) => LocalizationController.FormatLookup(
         "YOU_STILL_NEED_VAL_MORE_VAL",

@@ -42,11 +42,13 @@ public sealed partial class ScreenManager
     {
         var begun = false;
         var answered = false;
-        request.OnApiCallBegin += _ => begun = true;
-        request.OnApiCallComplete += (_, _) => answered = true;
+        request.OnApiCallBegin += Begun;
+        request.OnApiCallComplete += Answered;
 
         await Wait.Until(() => begun, token);
         await Wait.Seconds(NetworkErrorPopupDelay, token);
+
+        // An answered request's settings go with it, and its handlers with them.
         if (answered)
             return;
 
@@ -60,7 +62,13 @@ public sealed partial class ScreenManager
         finally
         {
             _networkErrorPanel.SceneObject.SetActive(false);
+            request.OnApiCallBegin -= Begun;
+            request.OnApiCallComplete -= Answered;
         }
+
+        void Begun(string _) => begun = true;
+
+        void Answered(string _, bool __) => answered = true;
     }
 
     /// <summary>Keeps a cover over the screen until it is completed or disposed.</summary>

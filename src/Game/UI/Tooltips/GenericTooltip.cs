@@ -71,12 +71,14 @@ public sealed partial class GenericTooltip : Tooltip
         var screenZone = validZone ?? HUDController.Instance?.GetFreeSpaceForTooltips() ?? Screen.SafeArea;
         var zone = Rect.FromCorners(root.ScreenToLocal(screenZone.Min), root.ScreenToLocal(screenZone.Max));
         var target = root.ScreenToLocal(inputPosition);
-        var halfSize = _body.Size / 2 + new Vector2(Theme.SmallGap);
+        var halfSize = new Vector2(_body.Size.X, Math.Max(_body.Size.Y, MinHeight)) / 2;
 
-        var rise = halfSize.Y + TargetClearance;
-        var isAbove = target.Y + rise + halfSize.Y <= zone.YMax;
-        var centre = KeepInside(zone, target + new Vector2(0, isAbove ? rise : -rise), halfSize);
-        _body.Transform.LocalPosition = new Vector3(centre, 0);
+        var isAbove = target.Y + halfSize.Y <= zone.YMax;
+        var y = isAbove
+            ? Math.Max(zone.Y + halfSize.Y, target.Y + halfSize.Y)
+            : Math.Min(zone.YMax - halfSize.Y, target.Y - halfSize.Y);
+        var centre = KeepInside(zone, new Vector2(target.X, y), halfSize) with { Y = y };
+        _body.Transform.LocalPosition = new Vector3(centre + (isAbove ? OriginalOffset : InvertedOffset), 0);
 
         var reach = _body.Size.X / 2 - ArrowSize;
         PointArrow(_pointerDown, isAbove, Math.Clamp(target.X - centre.X, -reach, reach));

@@ -1,0 +1,175 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>
+/// The run mini-game's screen: starts a run or shows the one under way, binds the floor's nodes to the places of the
+/// map, moves the wagon to where the player stands, and takes the player on, node by node and floor by floor.
+/// </summary>
+public sealed partial class RaruzOverodsController : Component
+{
+    private bool _initialized;
+    private bool _started;
+    private ServiceRoguelikeInstanceData? _roguelikeInstanceData;
+    private int _nodesPerFloorAmount;
+
+    public static string SceneKey => ScreenManager.GetSceneName(TScreen.RaruzOverods);
+
+    private IReadOnlyList<RaruzOverodsNode> NodeObjects => _nodesParent.GetAllInChildren<RaruzOverodsNode>(true);
+
+    public static void Register() =>
+        Scenes.Register(SceneKey, () => SceneObject.Create<RaruzOverodsController>().SceneObject);
+
+    public void OnRestartButtonTapped()
+    {
+        if (!AppInfo.DevMode)
+            return;
+
+        _initialized = false;
+        StartRun().Forget();
+    }
+
+    public void OnBattleButtonTapped()
+    {
+        if (_roguelikeInstanceData is not { } run)
+            return;
+
+        Managers.Combat.StartBattle(run.CurrentNodeID, BattleType.Roguelike);
+        Managers.Popup.CloseAllPopups();
+    }
+
+    protected override void OnEnabled()
+    {
+        Managers.Events.OnRoguelikeDataUpdate += OnRoguelikeDataUpdate;
+        _sceneInteraction.OnNodeSelected += OnNodeClicked;
+        _raruzOverodsUI.OnBattle = OnBattleButtonTapped;
+    }
+
+    protected override void OnDisabled()
+    {
+        Managers.Events.OnRoguelikeDataUpdate -= OnRoguelikeDataUpdate;
+        _sceneInteraction.OnNodeSelected -= OnNodeClicked;
+    }
+
+    protected override void OnCreated() => ScreenManager.OnScreenNavigation += ComeBack;
+
+    protected override void OnDestroyed() => ScreenManager.OnScreenNavigation -= ComeBack;
+
+    protected override void OnStarted()
+    {
+        _started = true;
+        _sceneInteraction.RefreshVehiclePosDiff(_vehicle.Transform.Position);
+        Arrive();
+    }
+
+    /// <summary>The scene stays loaded behind the home screens, so a later visit begins again here.</summary>
+    private void ComeBack()
+    {
+        if (_started)
+            Arrive();
+    }
+
+    private void Arrive()
+    {
+        if (Managers.Screen.CurrentScreen != TScreen.RaruzOverods)
+            return;
+
+        _initialized = false;
+        _restartButton.SetActive(AppInfo.DevMode);
+        if (Managers.Events.RoguelikeData is { Active: true } run)
+            Populate(run).Forget();
+        else
+            StartRun().Forget();
+    }
+
+    private async Task StartRun()
+    {
+        var confirm = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
+        var start = await confirm.PopulateConfirmationAsync(LocalizationController.Lookup("RUN_START_QUESTION"));
+        if (start)
+            ServerAPI.StartRaruzOverodsRun().Forget();
+        else if (Managers.Events.RoguelikeData is not { Active: true })
+            Managers.GoTo.NavigateBack();
+    }
+
+    private async Task Populate(ServiceRoguelikeInstanceData run)
+    {
+        _roguelikeInstanceData = run;
+        _raruzOverodsUI.Populate(run);
+        _nodesPerFloorAmount = run.Nodes.Count;
+        foreach (var (node, place) in run.Nodes.Zip(NodeObjects))
+            place.Populate(node);
+        DrawPaths(run);
+
+        _initialized = true;
+        MoveVehicleToCurrentNode(moveCamera: true);
+        if (!run.CurrentNodeClear || run.CurrenNodeData is not { } current)
+            return;
+
+        if (current.IsLastNode)
+        {
+            await MessagePopup.Show(
+                LocalizationController.Lookup("RUN_COMPLETED_TITLE"), LocalizationController.Lookup("RUN_COMPLETED"));
+        }
+        else if (run.CurrentNodeLinksToNextFloor())
+        {
+            var floorCleared = LocalizationController.FormatLookup("RUN_FLOOR_COMPLETED", run.Floor + 1);
+            await MessagePopup.Show(LocalizationController.Lookup("RUN_FLOOR_COMPLETED_TITLE"), floorCleared, () =>
+            {
+                _initialized = false;
+                ServerAPI.RaruzOverodsMoveToNode(current.Links[0]).Forget();
+            });
+        }
+    }
+
+    private void OnRoguelikeDataUpdate()
+    {
+        if (Managers.Events.RoguelikeData is not { } run)
+            return;
+
+        if (!_initialized)
+        {
+            Populate(run).Forget();
+            return;
+        }
+
+        _roguelikeInstanceData = run;
+        MoveVehicleToCurrentNode(moveCamera: false);
+    }
+
+    private void MoveVehicleToCurrentNode(bool moveCamera)
+    {
+        if (_roguelikeInstanceData is not { } run)
+            return;
+
+        var index = run.CurrentNodeID - (_nodesPerFloorAmount * run.Floor);
+        var places = NodeObjects;
+        if (index >= 0 && index < places.Count)
+            _vehicle.Transform.Position = places[index].Transform.Position + _vehicleOffset;
+
+        if (run.CurrentNodeClear || run.CurrenNodeData is not { } current)
+            _raruzOverodsUI.MapContainer?.HideAllWindows();
+        else
+            _raruzOverodsUI.MapContainer?.ShowCurrentNodeWindow(current);
+
+        if (moveCamera)
+            _sceneInteraction.FocusOnVehicle(_vehicle.Transform.Position);
+    }
+
+    private void OnNodeClicked(RaruzOverodsNode node)
+    {
+        if (node.NodeData is { } data)
+            _raruzOverodsUI.OpenNodeSelectionWindow(data, chosen => OnNodeDataReceived(chosen).Forget());
+    }
+
+    private async Task OnNodeDataReceived(ServiceRoguelikeNodeData nodeData)
+    {
+        if (_roguelikeInstanceData is not { } run)
+            return;
+
+        if (run.CurrentNodeClear && run.DoesCurrentNodeLinksWithNode(nodeData.ID))
+            ServerAPI.RaruzOverodsMoveToNode(nodeData.ID).Forget();
+        else if (run.CurrentNodeClear)
+            await MessagePopup.ShowLocalized("RUN_NOT_REACHABLE_TITLE", "RUN_NOT_REACHABLE");
+        else
+            await MessagePopup.ShowLocalized("RUN_CLEAR_CURRENT_TITLE", "RUN_CLEAR_CURRENT");
+    }
+}

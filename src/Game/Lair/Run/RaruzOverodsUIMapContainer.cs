@@ -1,0 +1,42 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>The Map tab: the window of a node offered, and the battle of the node where the player stands.</summary>
+public sealed class RaruzOverodsUIMapContainer : TabContainer
+{
+    private SceneObject _battleMenuContainer = null!;
+    private QyvTextMeshPro _nodeInfoText = null!;
+    private RaruzOverodsNodeSelectionWindow _selectionWindow = null!;
+
+    public RaruzOverodsNodeSelectionWindow SelectionWindow => _selectionWindow;
+
+    /// <summary>Told when the battle button is tapped.</summary>
+    public Action? OnBattle { get; set; }
+
+    public override void Refresh() => HideAllWindows();
+
+    public void HideAllWindows()
+    {
+        SelectionWindow.Hide();
+        _battleMenuContainer.SetActive(false);
+    }
+
+    public void ShowCurrentNodeWindow(ServiceRoguelikeNodeData nodeData)
+    {
+        HideAllWindows();
+        if (nodeData.Type != RoguelikeNodeType.Battle)
+            return;
+
+        _battleMenuContainer.SetActive(true);
+        _nodeInfoText.Text = LocalizationController.FormatLookup("RUN_BATTLE_NODE", nodeData.ID);
+    }
+
+    protected override void OnStarted() => HideAllWindows();
+
+    protected override SceneObject Layout() =>
+        Column(Spacer(),
+            Embed(out _selectionWindow),
+            Panel(Heading(out _nodeInfoText),
+                    Button(Role.Danger, "RUN_FIGHT", () => OnBattle?.Invoke()).Named("Fight"))
+                .As(out _battleMenuContainer)
+                .Hidden());
+}

@@ -1,0 +1,181 @@
+namespace Hexhold.Server.Blocks;
+
+/// <summary>The events in the client's form: what is on, the player's standing and energy, and the boards.</summary>
+internal static class EventBlocks
+{
+    [PlayerBlock("event_data")]
+    public static object Events(Call call) => Calendar.Listed(call.Calendar(), call.Now)
+        .Select(listed => ToWire(call.Data, listed.Occurrence, listed.Phase))
+        .Append(call.EventToWire());
+
+    /// <summary>A status for every event that has begun, claimed tiers included.</summary>
+    [PlayerBlock("user_event_status")]
+    public static object Statuses(Call call) => Calendar.Listed(call.Calendar(), call.Now)
+        .Where(listed => listed.Phase != EventPhase.Upcoming)
+        .Select(listed => Status(call, listed.Occurrence))
+        .Append(call.StatusToWire());
+
+    [PlayerBlock("available_battles")]
+    public static object Battles(Call call) => call.Running()
+        .Where(occurrence => occurrence.Plan.Battle is not null)
+        .Select(occurrence => new
+        {
+            BattleId = occurrence.Plan.Battle,
+            EventId = occurrence.Plan.Id,
+            BattleType = (int)(call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle)
+                ? BattleType.Survival
+                : BattleType.DamageCheck),
+        });
+
+    [PlayerBlock("user_energy")]
+    public static object Energy(Call call) => call.Calendar().Events
+        .Where(plan => plan.Energy is not null)
+        .Select(plan =>
+        {
+            var (energy, state) = (plan.Energy!, call.EnergyOf(plan));
+            return new
+            {
+                EventId = plan.Id,
+                RechargeTime = energy.RechargeTime,
+                StartValue = energy.Start,
+                MaxValue = energy.Max,
+                RechargeAmount = energy.RechargeAmount,
+                CurrentEnergy = state.Current,
+                NextUpdateTime = EventEnergy.NextUpdate(energy, state),
+                AdRefillRemaining = 0,
+                RefillCosts = energy.RefillCosts ?? [],
+            };
+        });
+
+    [GameBlock("event_actions")]
+    public static object Actions(GameData data) =>
+        data.Events.Actions.Select(action => new { action.Id, action.Name, ScoringMode = "sum" });
+
+    [GameBlock("pvp_tier_data")]
+    public static object ClashTiers(GameData data) => data.Events.ClashTiers.Select(tier =>
+        new { tier.Id, tier.Name, Icon = Wire.Asset(tier.Icon), tier.Rating });
+
+    [GameBlock("battleground_effects")]
+    public static object Battlegrounds(GameData data) => data.Events.Battlegrounds.Select(effect => new
+    {
+        effect.Id,
+        effect.Name,
+        effect.Desc,
+        Icon = Wire.Asset(effect.Icon),
+        Effect = new { effect.Power, PowerType = (int)effect.PowerType },
+    });
+
+    /// <summary>One line of a board, in the form of a status.</summary>
+    public static object Line(Call call, Occurrence occurrence, Entry entry, int rank) => entry.Rival is { } rival
+        ? new
+        {
+            EventId = occurrence.Plan.Id,
+            CycleId = occurrence.Cycle,
+            UserId = rival.Id,
+            rival.Name,
+            Icon = rival.Avatar,
+            rival.Frame,
+            rival.Title,
+            entry.Points,
+            Rank = rank,
+            GuildId = rival.GuildId,
+        }
+        : Status(call, occurrence, rank);
+
+    /// <summary>An event as it would be sent, for the content check.</summary>
+    public static object ToWireOf(GameData data, EventPlan plan) => ToWire(data, new Occurrence(plan, 0), EventPhase.Active);
+
+    public static object ToWire(GameData data, Occurrence occurrence, EventPhase phase)
+    {
+        var plan = occurrence.Plan;
+        var schedule = plan.Schedule;
+        var energy = plan.Energy;
+        return new
+        {
+            plan.Id,
+            CycleId = occurrence.Cycle,
+            ParentId = plan.Parent ?? -1,
+            Type = (int)plan.Type,
+            ActiveState = (int)phase,
+            plan.Name,
+            DescShort = plan.ShortDescription,
+            DescLong = plan.LongDescription,
+            Banner = plan.Banner is null ? null : Wire.Asset(plan.Banner),
+            StartTime = occurrence.Start,
+            schedule.Duration,
+            schedule.ClaimDuration,
+            IsCycling = true,
+            plan.Featured,
+            plan.Priority,
+            Actions = plan.Actions,
+            ScoringInfo = plan.ScoringInfo,
+            plan.EnergyCost,
+            Energy = energy is null
+                ? null
+                : new
+                {
+                    StartValue = energy.Start,
+                    energy.RechargeTime,
+                    MaxValue = energy.Max,
+                    energy.RechargeAmount,
+                    Icon = Wire.Asset($"items/{energy.RefillItem ?? "energy"}"),
+                    RefillItemId = energy.RefillItem is null ? -1 : data.Item(energy.RefillItem).Id,
+                },
+            Battleground = plan.Battleground is { } ground
+                ? new
+                {
+                    Type = ground.Effect,
+                    ground.Role,
+                    Hero = (ground.Heroes ?? []).Select(hero => data.Unit(hero).Id),
+                }
+                : null,
+            Rewards = new
+            {
+                Rank = plan.Ranks.Select((tier, index) => Tier(data, index + 1, tier.Prizes, new
+                {
+                    MinRank = tier.Worst,
+                    MaxRank = tier.Best,
+                })),
+                Milestone = plan.Milestones.Select((milestone, index) =>
+                    Tier(data, index + 1, milestone.Prizes, new { MinPoints = milestone.Points })),
+            },
+        };
+    }
+
+    private static object Status(Call call, Occurrence occurrence, int? rank = null)
+    {
+        var standing = call.StandingIn(occurrence);
+        var profile = call.Player.Profile;
+        return new
+        {
+            EventId = occurrence.Plan.Id,
+            CycleId = occurrence.Cycle,
+            UserId = call.Player.Id,
+            Name = call.Player.Name ?? call.Data.NewPlayer.Name,
+            Icon = profile.GetValueOrDefault(ProfileSlot.Avatar),
+            Frame = profile.GetValueOrDefault(ProfileSlot.Frame),
+            Title = profile.GetValueOrDefault(ProfileSlot.Title),
+            Points = standing?.Points ?? 0,
+            Rank = rank ?? call.RankOf(occurrence),
+            LastUpdateTime = standing?.UpdatedAt ?? 0,
+            Claimed = new
+            {
+                Rank = Claims(standing, EventRules.RankTrack),
+                Milestone = Claims(standing, EventRules.MilestoneTrack),
+            },
+            Data = new { Scores = standing?.Scores ?? [] },
+        };
+    }
+
+    private static IEnumerable<object> Claims(EventStanding? standing, string track) =>
+        standing?.Claimed.GetValueOrDefault(track)?.Select(tier => new { Tier = tier, Claimed = true }) ?? [];
+
+    private static JsonObject Tier(GameData data, int tier, Prize[] prizes, object requirement)
+    {
+        var node = new JsonObject { ["tier"] = tier };
+        foreach (var (key, value) in Wire.ToNode(Prize.ToWire(prizes, data)).AsObject())
+            node[key] = value?.DeepClone();
+        node["req"] = Wire.ToNode(requirement);
+        return node;
+    }
+}

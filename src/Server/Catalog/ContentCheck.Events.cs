@@ -1,0 +1,43 @@
+namespace Hexhold.Server.Catalog;
+
+internal sealed partial class ContentCheck
+{
+    private const string EventsFile = "Data/events.json";
+
+    private void CheckEvents()
+    {
+        var calendar = _data.Events;
+        Expect(calendar.Events.DistinctBy(plan => plan.Id).Count() == calendar.Events.Length, EventsFile,
+            "an event id is taken");
+        foreach (var plan in calendar.Events)
+        {
+            var where = $"{EventsFile}: {plan.Key}";
+            NeedText(where, plan.ShortDescription);
+            NeedText(where, plan.LongDescription);
+            CheckWire(where, () => EventBlocks.ToWireOf(_data, plan));
+            var schedule = plan.Schedule;
+            Expect(schedule.Period > 0 && schedule.Duration > 0 && schedule.Duration <= schedule.Period, where,
+                "a cycle must be played within its period");
+            Expect(schedule.ClaimDuration >= schedule.Duration, where, "claims cannot close before play does");
+            Expect(plan.Parent is null || calendar.Find(plan.Parent.Value) is not null, where, "its parent is unknown");
+            Expect(plan.Battle is null || IsEventBattle(plan.Battle), where, $"there is no battle \"{plan.Battle}\"");
+            Expect(plan.Actions.Keys.All(key => calendar.Actions.Any(action => action.Id == key)), where,
+                "it scores an action that is not listed");
+            Expect(plan.Ranks.All(tier => tier.Best >= 1 && tier.Best <= tier.Worst), where,
+                "a rank tier runs from its best place to its worst");
+            Expect(plan.Energy?.RefillItem is null || plan.Energy.RefillCosts is { Length: > 0 }, where,
+                "energy that can be bought needs its prices");
+            Expect(plan.Battleground is null || calendar.Battlegrounds.Any(bge => bge.Id == plan.Battleground.Effect),
+                where, "its battleground effect is unknown");
+        }
+
+        foreach (var action in calendar.Actions)
+            NeedText($"{EventsFile}: {action.Id}", action.Name);
+        foreach (var effect in calendar.Battlegrounds)
+            NeedArt($"{EventsFile}: battleground {effect.Id}", effect.Icon);
+        CheckEach(EventsFile, calendar.ClashTiers, tier => tier.Name, tier => EventBlocks.ClashTiers(_data));
+    }
+
+    private bool IsEventBattle(string id) =>
+        _data.Trials.Survival.Any(battle => battle.Id == id) || _data.Trials.DamageCheck.Any(battle => battle.Id == id);
+}

@@ -1,0 +1,126 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>The live events, which repeat on the server's clock, and what their screens need to show them.</summary>
+internal sealed record EventCalendar(
+    EventPlan[] Events,
+    BattlegroundEffect[] Battlegrounds,
+    ScoringAction[] Actions,
+    ClashTier[] ClashTiers)
+{
+    public EventPlan? Find(int id) => Events.FirstOrDefault(plan => plan.Id == id);
+}
+
+/// <summary>The kinds of event, numbered as on the wire.</summary>
+internal enum EventKind
+{
+    Generic = 1,
+    GenericRanked = 2,
+    BattlePass = 3,
+    PvpClash = 4,
+    ClanSiege = 5,
+    GuildEvent = 6,
+    GuildClash = 7,
+    SoloTournament = 8,
+    GuildTournament = 9,
+    DamageCheckMain = 10,
+    DamageCheckDaily = 11,
+    Survival = 12,
+    ChallengeTrials = 13,
+    ChallengeTrialsCampaign = 14,
+    ChallengeTrialsLeaderboard = 15,
+    BgeHolder = 16,
+}
+
+/// <summary>One event that comes round again and again, each time as a new cycle.</summary>
+/// <param name="Name">In English, and its own text key.</param>
+/// <param name="Actions">The points that each scoring action earns.</param>
+/// <param name="Battle">The survival or damage-check battle that the event offers, by id.</param>
+/// <param name="RivalPoints">What a middling rival scores in a whole cycle.</param>
+internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name, Schedule Schedule)
+{
+    public int? Parent { get; init; }
+
+    /// <summary>Lower is listed first.</summary>
+    public int Priority { get; init; } = 100;
+
+    public bool Featured { get; init; }
+
+    public Dictionary<string, float> Actions { get; init; } = [];
+
+    public int[] ScoringInfo { get; init; } = [];
+
+    public string? Banner { get; init; }
+
+    public string? Battle { get; init; }
+
+    public int EnergyCost { get; init; } = 1;
+
+    public EnergyPlan? Energy { get; init; }
+
+    public RankTier[] Ranks { get; init; } = [];
+
+    public Milestone[] Milestones { get; init; } = [];
+
+    public BattlegroundPlan? Battleground { get; init; }
+
+    public long RivalPoints { get; init; }
+
+    public string ShortDescription => $"EVENT_{Slug}_SHORT";
+
+    public string LongDescription => $"EVENT_{Slug}_LONG";
+
+    public bool IsRanked => Ranks.Length > 0;
+
+    /// <summary>Whether a better battle replaces the points of the last, rather than adding to them.</summary>
+    public bool KeepsBest => Type is EventKind.DamageCheckMain or EventKind.DamageCheckDaily or EventKind.Survival
+        or EventKind.ChallengeTrialsLeaderboard;
+
+    private string Slug => Key.ToUpperInvariant().Replace('-', '_');
+}
+
+/// <summary>When the cycles of an event fall, in seconds.</summary>
+/// <param name="Period">From the start of one cycle to the start of the next.</param>
+/// <param name="Duration">How long a cycle can be played.</param>
+/// <param name="ClaimDuration">How long after its start a cycle's rewards can be claimed.</param>
+/// <param name="Offset">Where cycle 0 starts, from the start of the clock's epoch.</param>
+internal sealed record Schedule(long Period, long Duration, long ClaimDuration, long Offset = 0);
+
+/// <summary>The energy that an event's battles cost, and how it comes back.</summary>
+/// <param name="RefillItem">What the player buys to refill it; without one it only recharges.</param>
+/// <param name="RefillCosts">The gems for the first, second and later units of one purchase.</param>
+internal sealed record EnergyPlan(
+    int Start, int Max, long RechargeTime, int RechargeAmount, string? RefillItem = null, int[]? RefillCosts = null)
+{
+    public long Price(int units) =>
+        Enumerable.Range(0, units).Sum(unit => (long)RefillCosts![Math.Min(unit, RefillCosts.Length - 1)]);
+}
+
+/// <summary>A reward for a range of places on the leaderboard; <c>Best</c> is the smaller number.</summary>
+internal sealed record RankTier(int Best, int Worst, Prize[] Prizes)
+{
+    public bool Holds(int rank) => rank >= Best && rank <= Worst;
+}
+
+/// <summary>A reward for reaching some points.</summary>
+internal sealed record Milestone(long Points, Prize[] Prizes);
+
+/// <summary>The heroes and the role that an event's battleground favours.</summary>
+internal sealed record BattlegroundPlan(int Effect, string? Role = null, string[]? Heroes = null);
+
+/// <summary>How much a battleground raises the power of the heroes it favours.</summary>
+/// <param name="Name">Shown as it stands.</param>
+internal sealed record BattlegroundEffect(
+    int Id, string Name, string Desc, string Icon, float Power, BattlegroundPower PowerType);
+
+/// <summary>Whether a battleground adds its power or multiplies the hero's by it.</summary>
+internal enum BattlegroundPower
+{
+    Add,
+    Multiply,
+}
+
+/// <summary>Something that earns points in the events that list it.</summary>
+internal sealed record ScoringAction(string Id, string Name);
+
+/// <summary>A tier of the clash leaderboards, from a rating up.</summary>
+internal sealed record ClashTier(int Id, string Name, int Rating, string Icon);

@@ -1,0 +1,69 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>Events: their leaderboards, the energy bought for their battles, and the claims of their rewards.</summary>
+internal static class EventHandlers
+{
+    private const int MostEnergyBought = 20;
+
+    [Message("getEventLeaderboard")]
+    public static void GetEventLeaderboard(Call call)
+    {
+        var (occurrence, phase) = call.ListedOccurrence();
+        if (phase == EventPhase.Upcoming || !occurrence.Plan.IsRanked)
+            throw new Refusal("REFUSED_NO_LEADERBOARD", $"{occurrence.Plan.Key} has no leaderboard now");
+
+        var board = call.Board(occurrence);
+        var shown = board.Index()
+            .Where(line => line.Index < EventRules.BoardLength || line.Item.Rival is null)
+            .Select(line => EventBlocks.Line(call, occurrence, line.Item, line.Index + 1));
+        call.Answer.Set("event_leaderboard", shown);
+    }
+
+    [Message("buyEventEnergy")]
+    public static void BuyEventEnergy(Call call)
+    {
+        var id = call.Args.Int("event_id");
+        var units = call.Args.Int("quantity", min: 1, max: MostEnergyBought);
+        var holder = Calendar.Running(call.Calendar(), id, call.Now) is { } running
+            ? call.EnergyHolder(running.Plan)
+            : null;
+        if (holder?.Energy is not { RefillItem: not null, RefillCosts.Length: > 0 } energy)
+            throw new Refusal("REFUSED_NO_ENERGY", $"Event {id} sells no energy now");
+
+        call.Pay(call.Data.Item("gems"), energy.Price(units));
+        call.Add(holder, units);
+    }
+
+    /// <summary>One tier of a track when "type" and "tier" are given, else everything that can be claimed.</summary>
+    [Message("claimEventRewards")]
+    public static void ClaimEventRewards(Call call)
+    {
+        if (call.IsSeasonClaim())
+        {
+            call.ClaimSeason();
+            return;
+        }
+
+        var (occurrence, phase) = call.ListedOccurrence();
+        var claimable = call.Claimable(occurrence, phase);
+        var claims = call.Args.Has("type")
+            ? claimable.Where(claim => claim.Track == call.Args.Text("type", maxLength: 20)
+                && claim.Tier == call.Args.Int("tier", min: 1)).ToList()
+            : claimable;
+        if (claims.Count == 0)
+            throw new Refusal("REFUSED_NOTHING_TO_CLAIM", $"Nothing of {occurrence.Plan.Key} can be claimed");
+
+        foreach (var claim in claims)
+            call.MarkClaimed(occurrence, claim);
+        call.Grant(claims.SelectMany(claim => claim.Prizes));
+    }
+
+    /// <summary>The cycle named by "event_id" and "cycle_id", which must be one that the player can see.</summary>
+    private static (Occurrence, EventPhase) ListedOccurrence(this Call call)
+    {
+        var id = call.Args.Int("event_id");
+        var cycle = call.Args.Int("cycle_id", min: int.MinValue);
+        return Calendar.Find(call.Calendar(), id, cycle, call.Now)
+            ?? throw new Refusal("REFUSED_NO_EVENT", $"Cycle {cycle} of event {id} is not on");
+    }
+}

@@ -1,0 +1,42 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>The run mini-game: starting a run and moving across its map. Its battles go through startCombat.</summary>
+internal static class RunHandlers
+{
+    [Message("roguelike_start")]
+    public static void Start(Call call)
+    {
+        if (call.Player.Run is { Active: true })
+            throw new Refusal("REFUSED_RUN_ACTIVE", "A run is under way");
+
+        var run = new RunState { Seed = call.Random.Next() };
+        call.Enter(run, call.Node(run, 0));
+        call.Player.Run = run;
+    }
+
+    [Message("roguelike_move")]
+    public static void Move(Call call)
+    {
+        var id = call.Args.Int("node_id", min: 0);
+        var run = call.Player.Run is { Active: true, IsOver: false } active
+            ? active
+            : throw new Refusal("REFUSED_NO_RUN", "No run is under way");
+        if (!run.NodeClear)
+            throw new Refusal("REFUSED_NODE_NOT_CLEAR", "The current node is not cleared");
+        if (!call.Node(run, run.CurrentNode).Links.Contains(id))
+            throw new Refusal("REFUSED_NOT_REACHABLE", $"Node {id} is not reachable from node {run.CurrentNode}");
+
+        call.Enter(run, call.Node(run, id));
+    }
+
+    /// <summary>
+    /// The answer that clears the run's last node still shows the run, so that the client can say it is complete;
+    /// the next request ends it, and a new run may then be offered.
+    /// </summary>
+    [Chore]
+    public static void EndFinishedRun(Call call)
+    {
+        if (call.Player.Run is { IsOver: true, Active: true } run)
+            run.Active = false;
+    }
+}

@@ -1,0 +1,26 @@
+namespace Hexhold.Server.Players;
+
+/// <summary>What a player has scored and claimed in one cycle of an event.</summary>
+internal sealed class EventStanding
+{
+    public required int EventId { get; init; }
+
+    public required int Cycle { get; init; }
+
+    public long Points { get; set; }
+
+    /// <summary>The points earned by each scoring action.</summary>
+    public Dictionary<string, long> Scores { get; init; } = [];
+
+    public long UpdatedAt { get; set; }
+
+    /// <summary>The tiers paid out, by reward track.</summary>
+    public Dictionary<string, SortedSet<int>> Claimed { get; init; } = [];
+
+    public static string KeyOf(int eventId, int cycle) => $"{eventId}/{cycle}";
+
+    public bool HasClaimed(string track, int tier) => Claimed.GetValueOrDefault(track)?.Contains(tier) == true;
+}
+
+/// <summary>The energy of an event as last spent or bought; it recharges from <c>Since</c> on.</summary>
+internal sealed record EnergyState(int Current, long Since);

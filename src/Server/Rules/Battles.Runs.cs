@@ -1,0 +1,42 @@
+using System.Globalization;
+
+namespace Hexhold.Server.Rules;
+
+internal static partial class Battles
+{
+    /// <summary>The fight of the node where the player stands, which must be a battle not yet won.</summary>
+    private static BattleSetUp RunBattle(this Call call, string id)
+    {
+        var (run, node) = call.RunBattleNode(id);
+        var floor = call.Data.Run.Floors[run.Floor];
+        var battle = Runs.IsLastOfFloor(node) ? floor.LastBattle : floor.Battle;
+        return new(call.CombatData(BattleType.Roguelike, id, floor.Name, floor.Scene) with
+        {
+            EnemyHeroes = call.Enemies(battle.Enemies, battle.Power, battle.Level, 0),
+        });
+    }
+
+    /// <summary>Clears the node; the last battle of a floor pays the floor, and that of the last floor ends the run.</summary>
+    private static void PayRun(this Call call, string id)
+    {
+        var (run, node) = call.RunBattleNode(id);
+        run.NodeClear = true;
+        if (!Runs.IsLastOfFloor(node))
+            return;
+
+        call.Grant(call.Data.Run.Floors[run.Floor].Rewards);
+        run.IsOver = run.Floor == call.Data.Run.LastFloor;
+    }
+
+    private static (RunState Run, RunNode Node) RunBattleNode(this Call call, string id)
+    {
+        var run = call.Player.Run is { Active: true, IsOver: false } active
+            ? active
+            : throw new Refusal("REFUSED_NO_RUN", "No run is under way");
+        var isNumber = int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var number);
+        return isNumber && number == run.CurrentNode && !run.NodeClear
+            && call.Node(run, number) is { Type: RunNodeType.Battle } node
+            ? (run, node)
+            : throw new Refusal("REFUSED_NO_BATTLE", $"Node {id} is not a battle to be fought");
+    }
+}

@@ -1,0 +1,65 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>The survival and damage-check battles that events offer: their energy, and the points of their end.</summary>
+internal static class EventBattles
+{
+    /// <summary>
+    /// Pays the energy of a battle that a running event offers, and returns that event; a battle that no event
+    /// offers now is refused.
+    /// </summary>
+    public static Occurrence EnterEventBattle(this Call call, string battleId)
+    {
+        var offering = call.Running().Where(occurrence => occurrence.Plan.Battle == battleId).ToList();
+        var paying = offering.FirstOrDefault(occurrence => call.EnergyHolder(occurrence.Plan) is not null)
+            ?? offering.FirstOrDefault()
+            ?? throw new Refusal("REFUSED_NO_BATTLE", $"No event offers {battleId} now");
+        if (call.EnergyHolder(paying.Plan) is { } holder)
+            call.Spend(holder, paying.Plan.EnergyCost);
+        return paying;
+    }
+
+    /// <summary>The set-up of the battle, with the event that it is played for.</summary>
+    public static JsonNode ForEvent(this Call call, object combatData, Occurrence occurrence)
+    {
+        var node = Wire.ToNode(combatData).AsObject();
+        node["event_id"] = occurrence.Plan.Id;
+        node["cycle_id"] = occurrence.Cycle;
+        return node;
+    }
+
+    /// <summary>Scores an ended battle for the events that offer it, from what the server can check of it.</summary>
+    public static void ScoreEnd(
+        this Call call, StartedBattle battle, BattleOutcome outcome, int reached, JsonObject report, double seconds)
+    {
+        if (outcome < BattleOutcome.Lost)
+            return;
+
+        var played = Math.Max(0, call.Now - battle.StartedAt);
+        switch (battle.Type)
+        {
+            case BattleType.Survival when reached > 0:
+                call.ScoreBattle(battle.Id, EventRules.SurvivalPoints(reached, Math.Min(seconds, played)));
+                break;
+            case BattleType.DamageCheck:
+                var damage = Math.Min(DamageDealt(report), MostDamage(call.DamageCheckBattle(battle.Id), reached));
+                call.ScoreBattle(battle.Id, (long)damage);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// The client asks for each threshold's enemies as it passes it, so the damage can have reached the next one at
+    /// most.
+    /// </summary>
+    public static double MostDamage(DamageCheckBattle battle, int thresholdsPassed) =>
+        battle.Threshold * Math.Pow(battle.ThresholdGrowth, Math.Max(0, thresholdsPassed));
+
+    /// <summary>The damage of the player's side, summons included.</summary>
+    private static double DamageDealt(JsonObject report) =>
+        report["player_loadout"] is JsonArray heroes
+            ? heroes.OfType<JsonObject>().Sum(hero => hero["damage_done"] is { } dealt
+                && dealt.GetValueKind() == JsonValueKind.Number
+                    ? Math.Max(0, dealt.GetValue<double>())
+                    : 0)
+            : 0;
+}

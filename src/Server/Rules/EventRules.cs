@@ -1,0 +1,124 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>A reward of an event that the player may take: its track ("rank", "milestone") and its tier.</summary>
+internal sealed record Claim(string Track, int Tier, Prize[] Prizes);
+
+/// <summary>The points, places and claims of the player in events. The server alone decides each of them.</summary>
+internal static class EventRules
+{
+    public const string RankTrack = "rank";
+    public const string MilestoneTrack = "milestone";
+
+    /// <summary>How many of the best a leaderboard lists, besides the player.</summary>
+    public const int BoardLength = 50;
+
+    private const int MostSecondsInAWave = 999;
+
+    public static EventCalendar Calendar(this Call call) => call.Data.Events;
+
+    public static EventStanding? StandingIn(this Call call, Occurrence occurrence) =>
+        call.Player.Standings.GetValueOrDefault(EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle));
+
+    /// <summary>Counts an action for every running event that scores it.</summary>
+    public static void Score(this Call call, string action, int times = 1)
+    {
+        foreach (var occurrence in call.Running().Where(occurrence => occurrence.Plan.Actions.ContainsKey(action)))
+        {
+            var points = (long)(occurrence.Plan.Actions[action] * times);
+            var standing = call.Standing(occurrence);
+            standing.Points += points;
+            standing.Scores[action] = standing.Scores.GetValueOrDefault(action) + points;
+        }
+    }
+
+    /// <summary>Scores a battle for every running event that offers it; the best battle counts where only it should.</summary>
+    public static void ScoreBattle(this Call call, string battleId, long points)
+    {
+        foreach (var occurrence in call.Running().Where(occurrence => occurrence.Plan.Battle == battleId))
+        {
+            var standing = call.Standing(occurrence);
+            standing.Points = occurrence.Plan.KeepsBest ? Math.Max(standing.Points, points) : standing.Points + points;
+        }
+    }
+
+    /// <summary>Waves in thousands and the seconds of the last one below them.</summary>
+    public static long SurvivalPoints(int waves, double seconds) =>
+        (waves * 1000L) + (long)Math.Clamp(seconds, 0, MostSecondsInAWave);
+
+    /// <summary>The leaderboard of a cycle as it stands, the player among the rivals.</summary>
+    public static List<Entry> Board(this Call call, Occurrence occurrence)
+    {
+        var player = call.StandingIn(occurrence) is { } standing ? new Entry(call.Player.Id, standing.Points) : null;
+        var schedule = occurrence.Plan.Schedule;
+        return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
+            occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
+            Math.Min(call.Now, occurrence.End), player);
+    }
+
+    /// <summary>The player's place on the board; 0 off it.</summary>
+    public static int RankOf(this Call call, Occurrence occurrence) =>
+        occurrence.Plan.IsRanked && call.StandingIn(occurrence) is { Points: > 0 }
+            ? call.Board(occurrence).FindIndex(entry => entry.Rival is null) + 1
+            : 0;
+
+    /// <summary>
+    /// What the player may take now: the milestones reached, and once the cycle is over, the tier of the place held.
+    /// </summary>
+    public static List<Claim> Claimable(this Call call, Occurrence occurrence, EventPhase phase)
+    {
+        if (call.StandingIn(occurrence) is not { } standing)
+            return [];
+
+        var milestones = occurrence.Plan.Milestones
+            .Select((milestone, index) => (milestone, Tier: index + 1))
+            .Where(reached => standing.Points >= reached.milestone.Points)
+            .Select(reached => new Claim(MilestoneTrack, reached.Tier, reached.milestone.Prizes));
+        var rank = phase == EventPhase.Claiming && standing.Points > 0 ? call.RankOf(occurrence) : 0;
+        var ranks = occurrence.Plan.Ranks
+            .Select((tier, index) => (tier, Tier: index + 1))
+            .Where(held => rank > 0 && held.tier.Holds(rank))
+            .Select(held => new Claim(RankTrack, held.Tier, held.tier.Prizes));
+        return [.. ranks.Concat(milestones).Where(claim => !standing.HasClaimed(claim.Track, claim.Tier))];
+    }
+
+    public static void MarkClaimed(this Call call, Occurrence occurrence, Claim claim)
+    {
+        var claimed = call.Standing(occurrence).Claimed;
+        if (!claimed.TryGetValue(claim.Track, out var tiers))
+            claimed[claim.Track] = tiers = [];
+        tiers.Add(claim.Tier);
+    }
+
+    /// <summary>The cycles being played now.</summary>
+    public static IEnumerable<Occurrence> Running(this Call call) => call.Calendar().Events
+        .Select(plan => Rules.Calendar.Running(call.Calendar(), plan.Id, call.Now))
+        .OfType<Occurrence>();
+
+    private static EventStanding Standing(this Call call, Occurrence occurrence)
+    {
+        var key = EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle);
+        if (!call.Player.Standings.TryGetValue(key, out var standing))
+        {
+            call.ForgetPastStandings();
+            call.Player.Standings[key] = standing = new EventStanding
+            {
+                EventId = occurrence.Plan.Id,
+                Cycle = occurrence.Cycle,
+            };
+        }
+
+        standing.UpdatedAt = call.Now;
+        return standing;
+    }
+
+    /// <summary>A cycle whose claims have closed can no longer be seen, so its standing is let go.</summary>
+    private static void ForgetPastStandings(this Call call)
+    {
+        var past = call.Player.Standings
+            .Where(entry => call.Calendar().Find(entry.Value.EventId) is not { } plan
+                || new Occurrence(plan, entry.Value.Cycle).ClaimEnd <= call.Now)
+            .Select(entry => entry.Key)
+            .ToList();
+        past.ForEach(key => call.Player.Standings.Remove(key));
+    }
+}

@@ -1,0 +1,41 @@
+namespace Hexhold.Server.World;
+
+/// <summary>A guild, of computer players or made by a player. Ids and ranks are numbered as the client's.</summary>
+internal sealed class Guild
+{
+    public const int MemberRank = 1;
+    public const int OfficerRank = 2;
+    public const int LeaderRank = 3;
+
+    public required int Id { get; init; }
+
+    public required string Name { get; set; }
+
+    public int Icon { get; set; } = 1;
+
+    public GuildPrivacy Privacy { get; set; }
+
+    /// <summary>The squad power that a player needs to join.</summary>
+    public int RequiredPower { get; set; }
+
+    public int Level { get; set; } = 1;
+
+    public string Message { get; set; } = "";
+
+    /// <summary>Rank ids by user id: 1 is the lowest rank, and the leader holds the largest.</summary>
+    public Dictionary<string, int> Members { get; init; } = [];
+
+    public required string LeaderId { get; set; }
+
+    public long MadeAt { get; init; }
+
+    /// <summary>Whether a player made it; computer guilds are made with the world.</summary>
+    public bool IsPlayers { get; init; }
+}
+
+/// <summary>Who may join a guild: anyone, or those whom it accepts. Numbered as on the wire.</summary>
+internal enum GuildPrivacy
+{
+    Public = 0,
+    Private = 1,
+}

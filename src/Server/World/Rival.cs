@@ -1,0 +1,65 @@
+namespace Hexhold.Server.World;
+
+/// <summary>A computer player, with a real squad that grows stronger with server time.</summary>
+internal sealed class Rival
+{
+    /// <summary>Five digits, where a real player's id has six, so that the two never meet.</summary>
+    public required string Id { get; init; }
+
+    public required string Name { get; init; }
+
+    /// <summary>Profile item ids.</summary>
+    public required int Avatar { get; init; }
+
+    public required int Frame { get; init; }
+
+    public required int Title { get; init; }
+
+    public int Level { get; set; } = 1;
+
+    /// <summary>The last mission won.</summary>
+    public int AdventureProgress { get; set; }
+
+    /// <summary>The squad as it was when the world was made; <see cref="SquadAt"/> is what it is now.</summary>
+    public required List<OwnedHero> Squad { get; init; }
+
+    /// <summary>How well it plays, from 0 to 1: what it scores from a given strength.</summary>
+    public double Skill { get; init; }
+
+    /// <summary>How often it plays, from 0 to 1.</summary>
+    public double Activity { get; init; }
+
+    /// <summary>How fast it grows, from 0 to 1.</summary>
+    public double Growth { get; init; }
+
+    public int? GuildId { get; set; }
+
+    /// <summary>The hero levels that a rival of full growth gains in a day.</summary>
+    public const double MasteryPerDay = 3;
+
+    /// <summary>The squad as it stands at a server time: levels gained since the world was made, stars to match.</summary>
+    public IReadOnlyList<OwnedHero> SquadAt(GameData data, WorldState world, long now)
+    {
+        var gained = (int)(world.DaysAt(now) * Growth * MasteryPerDay);
+        var tables = data.Progression;
+        return
+        [
+            .. Squad.Select(hero =>
+            {
+                var mastery = Math.Min(tables.MaxMastery, hero.Mastery + gained);
+                return new OwnedHero
+                {
+                    Id = hero.Id,
+                    Mastery = mastery,
+                    Stars = Math.Max(hero.Stars, tables.StarsNeededFor(mastery)),
+                    Dimension = hero.Dimension,
+                    Worn = [.. hero.Worn],
+                };
+            }),
+        ];
+    }
+
+    /// <summary>The power of its squad at a server time, by the same rule as a player's heroes.</summary>
+    public int Power(GameData data, WorldState world, long now) =>
+        SquadAt(data, world, now).Sum(hero => HeroPower.Power(data, hero, data.Boost("hero_power").Base));
+}

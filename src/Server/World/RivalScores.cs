@@ -1,0 +1,56 @@
+namespace Hexhold.Server.World;
+
+/// <summary>One line of a leaderboard: a rival or the player, with the points scored so far.</summary>
+internal sealed record Entry(string UserId, long Points, Rival? Rival = null);
+
+/// <summary>
+/// What the rivals score in a cycle of something that runs on the clock: an event, a clash, a siege. A rival's points
+/// follow from its strength and skill, how often it plays, and the time that has passed, so that a board moves while
+/// the player plays and the same moment always gives the same board.
+/// </summary>
+internal static class RivalScores
+{
+    /// <summary>
+    /// The rival's points at a moment, or null when it stays out of this cycle. <paramref name="typical"/> is what a
+    /// middling rival scores in the whole cycle.
+    /// </summary>
+    public static long? Points(
+        WorldState world, Rival rival, int maxLevel, object board, int cycle, long start, long duration, long typical,
+        long now)
+    {
+        var seed = world.Seed;
+        if (Dice.Unit(seed, "joins", rival.Id, board, cycle) >= 0.25 + (0.6 * rival.Activity))
+            return null;
+
+        var strength = (rival.Level - 1) / (double)Math.Max(1, maxLevel - 1);
+        var talent = 0.35 + (0.9 * strength) + (0.5 * rival.Skill);
+        var luck = 0.7 + (0.6 * Dice.Unit(seed, "luck", rival.Id, board, cycle));
+        var growth = 1 + (rival.Growth * world.DaysAt(now) / 30);
+        var final = typical * talent * luck * growth;
+        return (long)(final * Played(seed, rival, board, cycle, start, duration, now));
+    }
+
+    /// <summary>Everyone with points, best first; equal points keep the earlier id first.</summary>
+    public static List<Entry> Board(
+        WorldState world, int maxLevel, object board, int cycle, long start, long duration, long typical, long now,
+        Entry? player)
+    {
+        var rivals = world.Rivals
+            .Select(rival => Points(world, rival, maxLevel, board, cycle, start, duration, typical, now) is { } points
+                ? new Entry(rival.Id, points, rival)
+                : null)
+            .OfType<Entry>()
+            .Where(entry => entry.Points > 0);
+        var everyone = player is { Points: > 0 } ? rivals.Append(player) : rivals;
+        return [.. everyone.OrderByDescending(entry => entry.Points).ThenBy(entry => entry.UserId, StringComparer.Ordinal)];
+    }
+
+    /// <summary>How much of its cycle's play a rival has done: the keen start early and finish sooner.</summary>
+    private static double Played(int seed, Rival rival, object board, int cycle, long start, long duration, long now)
+    {
+        var elapsed = Math.Clamp((now - start) / (double)Math.Max(1, duration), 0, 1);
+        var delay = 0.3 * Dice.Unit(seed, "delay", rival.Id, board, cycle) * (1 - rival.Activity);
+        var share = Math.Clamp((elapsed - delay) / (1 - delay), 0, 1);
+        return 1 - Math.Pow(1 - share, 1 + (2 * rival.Activity));
+    }
+}

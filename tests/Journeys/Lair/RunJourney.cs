@@ -1,0 +1,120 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Lair;
+
+/// <summary>
+/// The run mini-game in a tester's build: a new run from the menu, a node out of reach, the road node by node with
+/// its battles won, each floor completed, the run completed, and a new run offered after it.
+/// </summary>
+public sealed class RunJourney : Journey
+{
+    private const float FightSeconds = 240;
+
+    /// <summary>The way across each floor, by the index of the node on it.</summary>
+    private static readonly int[] Road = [1, 3, 5, 6];
+
+    private static ServiceRoguelikeInstanceData TheRun => Managers.Events.RoguelikeData!;
+
+    protected override void Play()
+    {
+        Config = BuildConfig.Debug;
+        LaunchToHome(AccountState.CampaignEnd);
+        OpenTheRun();
+        See<ConfirmPopup>();
+        Shot("start");
+        Tap("Yes");
+        Until(() => Managers.Events.RoguelikeData is { Active: true }, within: 10, "a new run");
+        Pass(1);
+        Shot("map");
+
+        TryANodeOutOfReach();
+        for (var floor = 0; floor <= ServiceRoguelikeInstanceData.LAST_FLOOR_ID; floor++)
+            CrossTheFloor(floor);
+
+        See<MessagePopup>();
+        Shot("run-completed");
+        Tap("OK");
+
+        // Any later request hears that the run is over; the next visit then offers a new one.
+        Tap("Back");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 20,
+            "the way home");
+        Managers.Init.ForceRefresh();
+        Until(() => Managers.Events.RoguelikeData is { Active: false }, within: 10, "the run to end");
+        OpenTheRun();
+        See<ConfirmPopup>();
+        Shot("next-run");
+        Tap("Yes");
+        Until(() => Managers.Events.RoguelikeData is { Active: true, Floor: 0 }, within: 10, "the next run");
+    }
+
+    private void OpenTheRun()
+    {
+        Tap("Menu");
+        Tap("raruz_overods");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.RaruzOverods && !Managers.Screen.InTransition,
+            within: 20, "the run's screen");
+    }
+
+    private void TryANodeOutOfReach()
+    {
+        LookAhead();
+        Tap(NodeAt(6));
+        Shot("node-window");
+        Tap("Go");
+        See<MessagePopup>();
+        Shot("out-of-reach");
+        Tap("OK");
+        Assert.Equal(0, TheRun.CurrentNodeID);
+    }
+
+    private void CrossTheFloor(int floor)
+    {
+        var first = floor * TheRun.Nodes.Count;
+        foreach (var index in Road)
+        {
+            if (index == Road[^1])
+                LookAhead();
+            Tap(NodeAt(index));
+            Tap("Go");
+            Until(() => TheRun.CurrentNodeID == first + index, within: 10, $"the move to node {first + index}");
+            if (!TheRun.CurrentNodeClear)
+                WinTheBattle(first + index);
+        }
+
+        if (floor == ServiceRoguelikeInstanceData.LAST_FLOOR_ID)
+            return;
+
+        See<MessagePopup>();
+        Shot($"floor-{floor + 1}-completed");
+        Tap("OK");
+        Until(() => TheRun.Floor == floor + 1 && TheRun.CurrentNodeClear, within: 10, $"floor {floor + 2}");
+        Pass(1);
+    }
+
+    private void WinTheBattle(int node)
+    {
+        Tap("Fight");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
+            "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        Tap("CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.RaruzOverods && !Managers.Screen.InTransition,
+            within: 30, "the way back to the run");
+        Until(() => TheRun.CurrentNodeID == node && TheRun.CurrentNodeClear, within: 10, $"node {node} cleared");
+        Pass(1);
+    }
+
+    /// <summary>The floor's battle lies beyond the top of the screen: a drag upwards brings it into view.</summary>
+    private void LookAhead()
+    {
+        var camera = Camera.Main!.Transform.Position;
+        Drag(Screen.Size * new Vector2(0.5f, 0.6f), Screen.Size * new Vector2(0.5f, 0.3f));
+        Pass(1.2f);
+        Assert.True(Camera.Main!.Transform.Position.X > camera.X, "A drag upwards moves the map on.");
+    }
+
+    private static RaruzOverodsNode NodeAt(int index) =>
+        Scenes.FindAll<RaruzOverodsNode>().Single(node => node.NodeData?.ID % TheRun.Nodes.Count == index);
+}

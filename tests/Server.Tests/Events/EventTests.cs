@@ -1,0 +1,186 @@
+namespace Hexhold.Server.Tests.Events;
+
+public class EventTests
+{
+    private const int WagonCup = 120;
+    private const int WorkshopFair = 100;
+    private const int IronTarget = 200;
+    private const int DailyTarget = 201;
+    private const int Gems = 4;
+    private const long BattleTime = 1_900_000_000;
+
+    [Fact]
+    public async Task EveryListedEventHasAStatusAndItsTimesLieAhead()
+    {
+        await using var game = await TestServer.Start();
+        var update = (await game.Send("update")).Accepted();
+        var now = game.Clock.Now.ToUnixTimeSeconds();
+
+        var events = update["event_data"]!.AsArray();
+        var statuses = update["user_event_status"]!.AsArray();
+        var energy = update["user_energy"]!.AsArray();
+
+        Assert.Contains(events, e => (int)e!["type"]! == 13 && (int)e["active_state"]! == 2);
+        Assert.Contains(events, e => (int)e!["type"]! == 14 && (int)e["parent_id"]! == 300);
+        Assert.All(events.Where(e => (int)e!["active_state"]! != 1), e => Assert.Contains(statuses, s =>
+            (int)s!["event_id"]! == (int)e!["id"]! && (int)s["cycle_id"]! == (int)e["cycle_id"]!));
+        Assert.All(energy, e => Assert.True((long)e!["next_update_time"]! > now));
+        Assert.Contains(update["available_battles"]!.AsArray(), b => (string?)b!["battle_id"] == "survival-marsh"
+            && (int)b["battle_type"]! == 10);
+    }
+
+    [Fact]
+    public async Task ALeaderboardListsRivalsThatMoveWithTheClock()
+    {
+        await using var game = await TestServer.Start();
+        var cycle = await CycleOf(game, WagonCup);
+
+        var early = await Board(game, WagonCup, cycle);
+        game.Clock.Now += TimeSpan.FromDays(2);
+        var later = await Board(game, WagonCup, cycle);
+
+        Assert.InRange(early.Count, 10, 50);
+        Assert.Equal(early.Select(line => (long)line!["points"]!).OrderDescending(),
+            early.Select(line => (long)line!["points"]!));
+        Assert.Equal(Enumerable.Range(1, early.Count), early.Select(line => (int)line!["rank"]!));
+        Assert.All(early, line => Assert.Equal(5, ((string)line!["user_id"]!).Length));
+        Assert.True(later.Sum(line => (long)line!["points"]!) > early.Sum(line => (long)line!["points"]!));
+        Assert.Null((await game.Send("getEventLeaderboard", ("event_id", WagonCup), ("cycle_id", cycle)))["result_message"]);
+        (await game.Send("getEventLeaderboard", ("event_id", WorkshopFair), ("cycle_id", await CycleOf(game, WorkshopFair))))
+            .Refused("REFUSED_NO_LEADERBOARD");
+        (await game.Send("getEventLeaderboard", ("event_id", WagonCup), ("cycle_id", cycle - 5)))
+            .Refused("REFUSED_NO_EVENT");
+    }
+
+    [Fact]
+    public async Task EnergyIsSpentOnBattlesBoughtWithGemsAndRefilledWithTime()
+    {
+        await using var game = await TestServer.Start();
+        for (var battle = 0; battle < 3; battle++)
+        {
+            (await StartTarget(game)).Accepted();
+            (await End(game, "damage-scrapyard", 11, 1, "[]")).Accepted();
+        }
+
+        (await StartTarget(game)).Refused("REFUSED_NO_ENERGY");
+        var gems = await Count(game, Gems);
+        var bought = (await game.Send("buyEventEnergy", ("event_id", IronTarget), ("quantity", 2))).Accepted();
+        Assert.Equal(2, EnergyOf(bought, IronTarget));
+        Assert.Equal(gems - 25, await Count(game, Gems));
+        (await game.Send("buyEventEnergy", ("event_id", 300), ("quantity", 1))).Refused("REFUSED_NO_ENERGY");
+
+        (await StartTarget(game)).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(12);
+        Assert.Equal(3, EnergyOf((await game.Send("update")).Accepted(), IronTarget));
+    }
+
+    [Fact]
+    public async Task ADamageCheckScoresItsBestDamageUpToTheThresholdItCouldReach()
+    {
+        await using var game = await TestServer.Start();
+
+        (await StartTarget(game)).Accepted();
+        var first = (await End(game, "damage-scrapyard", 11, 1, Loadout(800, 500))).Accepted();
+        (await StartTarget(game)).Accepted();
+        var lower = (await End(game, "damage-scrapyard", 11, 1, Loadout(400))).Accepted();
+        (await StartTarget(game)).Accepted();
+        var claimedTooMuch = (await End(game, "damage-scrapyard", 11, 1, Loadout(1e9))).Accepted();
+
+        Assert.Equal(1300, PointsIn(first, IronTarget));
+        Assert.Equal(1300, PointsIn(first, DailyTarget));
+        Assert.Null(lower["user_event_status"]);
+        Assert.Equal(2000, PointsIn(claimedTooMuch, IronTarget)); // the first threshold was never passed
+    }
+
+    [Fact]
+    public async Task ASurvivalRunScoresWavesAndTheSecondsOfTheRun()
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
+        for (var wave = 1; wave <= 3; wave++)
+        {
+            (await game.Send("getCombatWave", ("battle_id", "survival-marsh"), ("battle_type", 10),
+                ("wave_id", wave), ("wave_count", 1), ("progress", "{}"))).Accepted();
+        }
+
+        game.Clock.Now += TimeSpan.FromSeconds(80);
+        var ended = (await End(game, "survival-marsh", 10, 0, "[]", """{"progress":{"max_wave":9,"time_survived":75.5}}"""))
+            .Accepted();
+
+        Assert.Equal(3075, PointsIn(ended, 301));
+    }
+
+    [Fact]
+    public async Task MilestonesArePaidOnceAndRankTiersOnlyOnceTheCycleIsOver()
+    {
+        await using var game = await TestServer.Start();
+        var cup = await CycleOf(game, WagonCup);
+        var fair = await CycleOf(game, WorkshopFair);
+        for (var mission = 1; mission <= 3; mission++)
+        {
+            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
+            (await End(game, $"{mission}", 4, 1, "[]")).Accepted();
+        }
+
+        (await Claim(game, WagonCup, cup)).Refused("REFUSED_NOTHING_TO_CLAIM");
+        var gems = await Count(game, Gems);
+        var claimed = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1))).Accepted();
+        (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1))).Refused("REFUSED_NOTHING_TO_CLAIM");
+        (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 3))).Refused("REFUSED_NOTHING_TO_CLAIM");
+        Assert.NotNull(claimed["reward_data"]);
+        Assert.Equal(gems, await Count(game, Gems));
+
+        game.Clock.Now += TimeSpan.FromDays(5);
+        var statuses = (await game.Get("user_event_status")).AsArray();
+        var cupStatus = statuses.Single(s => (int)s!["event_id"]! == WagonCup && (int)s["cycle_id"]! == cup)!;
+        Assert.InRange((int)cupStatus["rank"]!, 1, 1000);
+        (await Claim(game, WagonCup, cup)).Accepted();
+        (await Claim(game, WagonCup, cup)).Refused("REFUSED_NOTHING_TO_CLAIM");
+        var after = (await game.Get("user_event_status")).AsArray()
+            .Single(s => (int)s!["event_id"]! == WagonCup && (int)s["cycle_id"]! == cup)!;
+        Assert.Single(after["claimed"]!["rank"]!.AsArray());
+    }
+
+    private static Task<JsonObject> StartTarget(TestServer game) =>
+        game.Send("startCombat", ("battle_id", "damage-scrapyard"), ("battle_type", 11));
+
+    private static Task<JsonObject> Claim(
+        TestServer game, int id, int cycle, params (string Name, object Value)[] track) =>
+        game.Send("claimEventRewards", [("event_id", id), ("cycle_id", cycle), .. track]);
+
+    private static async Task<int> CycleOf(TestServer game, int id) => (int)(await game.Get("event_data")).AsArray()
+        .First(e => (int)e!["id"]! == id && (int)e["active_state"]! == 2)!["cycle_id"]!;
+
+    private static async Task<List<JsonNode?>> Board(TestServer game, int id, int cycle) =>
+        [.. (await game.Send("getEventLeaderboard", ("event_id", id), ("cycle_id", cycle))).Accepted()
+            ["event_leaderboard"]!.AsArray()];
+
+    private static async Task<long> Count(TestServer game, int item) =>
+        (long?)(await game.Get("user_items")).AsArray().FirstOrDefault(i => (int)i!["id"]! == item)?["quantity"] ?? 0;
+
+    private static int EnergyOf(JsonObject answer, int id) =>
+        (int)answer["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == id)!["current_energy"]!;
+
+    private static long PointsIn(JsonObject answer, int id) =>
+        (long)answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!["points"]!;
+
+    private static string Loadout(params double[] damage) =>
+        $"[{string.Join(',', damage.Select(dealt => FormattableString.Invariant($"{{\"damage_done\":{dealt}}}")))}]";
+
+    private static Task<JsonObject> End(
+        TestServer game, string id, int type, int outcome, string loadout, string playData = "null")
+    {
+        var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{outcome}{BattleTime}");
+        return game.Send(
+            "endCombat",
+            ("battle_id", id),
+            ("battle_type", type),
+            ("outcome", outcome),
+            ("battle_time", BattleTime),
+            ("battle_data", $$"""{"battle_duration":12.5,"player_loadout":{{loadout}},"enemy_loadout":[]}"""),
+            ("combat_log", "[]"),
+            ("play_data", playData),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+    }
+}

@@ -1,0 +1,134 @@
+using Hexhold.Server.Storage;
+using Hexhold.Server.World;
+using Microsoft.Data.Sqlite;
+
+namespace Hexhold.Server.Tests.World;
+
+public class WorldTests
+{
+    private const long Day = 86_400;
+    private static readonly GameData Data = GameData.Shipped;
+    private static readonly WorldState World = WorldMaker.Make(Data, seed: 7, now: 1_000_000);
+
+    [Fact]
+    public void TheSameSeedMakesTheSameWorldAndAnotherSeedAnother()
+    {
+        Assert.Equal(Wire.Write(World), Wire.Write(WorldMaker.Make(Data, 7, 1_000_000)));
+        Assert.NotEqual(Wire.Write(World), Wire.Write(WorldMaker.Make(Data, 8, 1_000_000)));
+    }
+
+    [Fact]
+    public void RivalsAreDistinctAndNeverTakeARealPlayersId()
+    {
+        Assert.Equal(WorldMaker.RivalCount, World.Rivals.DistinctBy(rival => rival.Id).Count());
+        Assert.Equal(WorldMaker.RivalCount, World.Rivals.DistinctBy(rival => rival.Name).Count());
+        Assert.All(World.Rivals, rival =>
+        {
+            Assert.Equal(5, rival.Id.Length);
+            Assert.Equal(Data.SquadSize, rival.Squad.DistinctBy(hero => hero.Id).Count());
+            Assert.All(rival.Squad, hero => Assert.True(Data.Units[hero.Id].IsHero));
+            Assert.Equal(ProfileSlot.Avatar, Data.Items[rival.Avatar].Profile);
+            Assert.Equal(ProfileSlot.Title, Data.Items[rival.Title].Profile);
+        });
+    }
+
+    [Fact]
+    public void EveryGuildHasOneLeaderAndItsMembersNameIt()
+    {
+        var full = WorldMaker.MaxGuildSize(Data);
+        Assert.Contains(World.Guilds, guild => guild.Members.Count == full);
+        Assert.Contains(World.Guilds, guild => guild.Privacy == GuildPrivacy.Private);
+        Assert.Contains(World.Guilds, guild => guild.RequiredPower > 0);
+        Assert.All(World.Guilds, guild =>
+        {
+            Assert.InRange(guild.Members.Count, 3, full);
+            Assert.Equal([guild.LeaderId], guild.Members.Where(m => m.Value == Guild.LeaderRank).Select(m => m.Key));
+            Assert.All(guild.Members.Keys, id => Assert.Equal(guild.Id, World.FindRival(id)!.GuildId));
+        });
+        Assert.All(World.Rivals.Where(rival => rival.GuildId is { }), rival =>
+            Assert.Contains(rival.Id, World.FindGuild(rival.GuildId!.Value)!.Members.Keys));
+    }
+
+    [Fact]
+    public void ARivalGrowsWithServerTimeUpToTheLevelCap()
+    {
+        var grower = World.Rivals.MaxBy(rival => rival.Growth)!;
+        var powers = new[] { 0, 1, 10, 1000 }.Select(days => grower.Power(Data, World, World.MadeAt + (days * Day)));
+
+        Assert.Equal(powers.Order(), powers);
+        Assert.True(powers.Last() > powers.First());
+        Assert.All(grower.SquadAt(Data, World, World.MadeAt + (1000 * Day)), hero =>
+            Assert.Equal(Data.Progression.MaxMastery, hero.Mastery));
+        Assert.Equal(grower.Squad[0].Mastery, grower.SquadAt(Data, World, World.MadeAt - Day)[0].Mastery);
+    }
+
+    [Fact]
+    public void DiceDependOnTheirKeysAloneAndSpreadEvenly()
+    {
+        Assert.Equal(Dice.Unit(3, "a", 1), Dice.Unit(3, "a", 1));
+        Assert.NotEqual(Dice.Unit(3, "a", 1), Dice.Unit(3, "a", 2));
+        Assert.NotEqual(Dice.Unit(3, "a", 1), Dice.Unit(4, "a", 1));
+        Assert.NotEqual(Dice.Unit(3, "ab", "c"), Dice.Unit(3, "a", "bc"));
+
+        var draws = Enumerable.Range(0, 10_000).Select(key => Dice.Unit(1, key)).ToList();
+        Assert.All(draws, draw => Assert.InRange(draw, 0, 0.9999999));
+        Assert.InRange(draws.Average(), 0.48, 0.52);
+        Assert.InRange(draws.Count(draw => draw < 0.1), 900, 1100);
+    }
+
+    [Fact]
+    public void ARivalIsSometimesAboutAndWasNeverSeenInTheFuture()
+    {
+        var rival = World.Rivals.MaxBy(rival => rival.Activity)!;
+        var times = Enumerable.Range(0, 500).Select(step => World.MadeAt + (step * 977L)).ToList();
+        var seen = times.Select(now => (Now: now, Seen: Presence.LastSeen(World, rival, now))).ToList();
+
+        Assert.All(seen, pair => Assert.True(pair.Seen <= pair.Now));
+        Assert.Contains(seen, pair => pair.Now - pair.Seen < 300);
+        Assert.Contains(seen, pair => pair.Now - pair.Seen > 3600);
+        Assert.Equal(seen[42].Seen, Presence.LastSeen(World, rival, times[42]));
+    }
+
+    [Fact]
+    public async Task TheWorldIsMadeOnceAndKeptAcrossRestarts()
+    {
+        await using var game = await TestServer.Start();
+        var first = StoredWorld(game);
+        (await game.Send("setUserName", ("name", "Later"))).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(3);
+        await game.Restart();
+
+        Assert.Equal(first, StoredWorld(game));
+        Assert.Equal(WorldMaker.RivalCount, JsonNode.Parse(first)!["rivals"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task AnUnreadableWorldStopsTheServerWithAClearReportAndIsLeftAlone()
+    {
+        await using var game = await TestServer.Start();
+        await game.Server.DisposeAsync();
+        using (var database = new SqliteConnection($"Data Source={DatabaseOf(game)};Pooling=False"))
+        {
+            database.Open();
+            using var damage = database.CreateCommand();
+            damage.CommandText = "UPDATE world SET state = '{\"seed\": ' WHERE id = 1";
+            damage.ExecuteNonQuery();
+        }
+
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+
+        Assert.Contains("other players", error.Message);
+        Assert.Equal("{\"seed\": ", StoredWorld(game));
+    }
+
+    private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
+
+    private static string StoredWorld(TestServer game)
+    {
+        using var database = new SqliteConnection($"Data Source={DatabaseOf(game)};Pooling=False;Mode=ReadOnly");
+        database.Open();
+        using var read = database.CreateCommand();
+        read.CommandText = "SELECT state FROM world";
+        return (string)read.ExecuteScalar()!;
+    }
+}
