@@ -62,12 +62,8 @@ internal static class CombatHandler
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
-        call.Count(Goal.BattlesFought);
-        if (outcome == BattleOutcome.Won)
-        {
-            call.Count(Goal.BattlesWon);
-            call.GainPassPoints(call.Data.Season.PointsPerWin);
-        }
+        if (battle.Type == BattleType.Adventure)
+            call.CountCampaignBattle(outcome);
     }
 
     [Message("setSquad")]

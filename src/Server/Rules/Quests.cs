@@ -17,6 +17,17 @@ internal static class Quests
         log.Tallies[goal] = log.Tallies.GetValueOrDefault(goal) + amount;
     }
 
+    /// <summary>A campaign battle counts for quests, and a won one for the battle pass too.</summary>
+    public static void CountCampaignBattle(this Call call, BattleOutcome outcome)
+    {
+        call.Count(Goal.BattlesFought);
+        if (outcome != BattleOutcome.Won)
+            return;
+
+        call.Count(Goal.BattlesWon);
+        call.GainPassPoints(call.Data.Season.PointsPerWin);
+    }
+
     public static long Progress(this Call call, Quest quest)
     {
         var log = call.Player.Quests;
