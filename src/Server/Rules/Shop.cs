@@ -45,6 +45,8 @@ internal static class Shop
     public static void Sell(this Call call, Offer offer, int quantity)
     {
         call.Require(offer.Needs);
+        if (!call.IsOnSale(offer))
+            throw new Refusal("REFUSED_NOT_FOR_SALE", offer.Name);
         if (call.Remaining(offer) is { } left && left < quantity)
             throw new Refusal("REFUSED_SOLD_OUT", offer.Name);
 
@@ -97,6 +99,7 @@ internal static class Shop
             ResetDurationHours = offer.ResetHours,
             EndTime = offer.ResetHours is null ? (long?)null : offer.PeriodEnd(call.Now),
             RibbonText = offer.Ribbon,
+            offer.Discount,
             TileConfig = new
             {
                 offer.Row,
