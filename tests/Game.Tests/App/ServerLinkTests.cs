@@ -106,6 +106,23 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
+    public void A_restart_takes_the_loading_bar_up_from_setting_up_the_game_not_from_nothing()
+    {
+        using var game = new RunningGame();
+        var bar = Scenes.Find<SplashScreen>(includeInactive: true)!.MainBar;
+        var lowest = 1f;
+
+        Managers.RestartGame(showLostConnection: false);
+        game.Engine.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, bar.Progress);
+            return BootloaderStartup.HasBooted;
+        });
+
+        Assert.InRange(lowest, 0.15f, 0.2f);
+    }
+
+    [Fact]
     public void A_games_service_user_is_named_once_in_a_request()
     {
         using var game = new RunningGame();

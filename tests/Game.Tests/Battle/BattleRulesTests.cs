@@ -44,6 +44,14 @@ public sealed class BattleRulesTests
         Assert.Equal(new Cell(x, y), EnemySquadController.FormationCentre([.. places]));
     }
 
+    [Theory]
+    [InlineData(1, 2, 2)]
+    [InlineData(0.5f, 3, 0)]
+    [InlineData(2, 2, 3)]
+    [InlineData(5, 2, 3)]
+    public void AStrongerEnemySquadWearsTheMarkOfItsShareOfTheHighestMultiplier(float multiplier, float highest, int mark) =>
+        Assert.Equal(mark, EnemySquadController.PowerEffectIndex(multiplier, highest, count: 4));
+
     [Fact]
     public void SummonsOfOneKindAddUpAndTheBattleKeepsTheBestOfEachFigure()
     {

@@ -23,6 +23,20 @@ public sealed class ModeBattleTests
     }
 
     [Fact]
+    public void ASurvivalWaveWithATimeLimitEndsWhenTheTimeRunsOut()
+    {
+        using var game = new RunningGame();
+        var others = game.Network.Rewrite;
+        game.Network.Rewrite = (sent, answer) =>
+            others(sent, sent == "startCombat" ? answer.Replace("\"battle_type\":10", "\"battle_type\":10,\"battle_time\":2") : answer);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+
+        game.Engine.RunUntil(() => battle.Wave >= 1, withinSeconds: 60);
+
+        Assert.InRange(battle.TimePassed, 2, 2.1);
+    }
+
+    [Fact]
     public void AfterAWaveAPlayersCardStillHoldsTheBattle()
     {
         using var game = new RunningGame();
@@ -48,6 +62,26 @@ public sealed class ModeBattleTests
         Assert.True(battle.Wave >= 2);
         Assert.Equal(battle.Wave - 2, game.Network.CountOf("getCombatWave"));
         Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
+    }
+
+    [Fact]
+    public void TheSpeedChosenInOneBattleIsKeptAndTakenUpByTheNext()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var battle = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        Assert.Equal(CombatSpeed.Normal, battle.SpeedController.Speed);
+
+        battle.ToggleSpeed();
+        game.Engine.RunUntil(() => battle.IsMatchComplete, withinSeconds: 120);
+        game.Settle();
+        Assert.Contains(game.Network.FormsOf("setUserFlags"), form => form["user_flags"] == "{\"speed\":1}");
+
+        game.Relaunch();
+        game.Boot();
+        var next = Begin(game, "damage-scrapyard", BattleType.DamageCheck);
+        game.Engine.RunUntil(() => next.SetupState == SquadSetupState.Complete);
+        Assert.Equal(CombatSpeed.x2, next.SpeedController.Speed);
     }
 
     [Fact]

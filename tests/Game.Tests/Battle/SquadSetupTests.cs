@@ -36,6 +36,57 @@ public sealed class SquadSetupTests
     }
 
     [Fact]
+    public void EveryBarOfTheFightIsDividedBySegmentsOfTheStrongestOfThePlayersHeroes()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        var strongest = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).Max(hero => hero.Model.HeroData.Power);
+        var perSegment = (int)MathF.Ceiling(Managers.Combat.HealthSegmentationCoefficient * strongest);
+        var bars = battle.HeroControllers.Select(hero => hero.HealthBar!).ToList();
+        Assert.Contains(battle.HeroControllers, hero => !hero.Model.IsPlayerEntity);
+        Assert.All(bars, bar => Assert.Equal(perSegment, bar.SmallSegmentValue));
+        Assert.All(bars, bar => Assert.Contains(bar.SceneObject.Walk(true), node => node.Name == "Segment"));
+    }
+
+    [Fact]
+    public void EnemiesOfAStrongerSquadAndThoseABattlegroundNamesAreMarkedWhileTheyArrive()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var others = game.Network.Rewrite;
+        game.Network.Rewrite = (sent, answer) => others(sent, sent == "startCombat" ? Strengthen(answer) : answer);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection && battle.EnemyHeroControllers.Count > 0);
+        var battle = BattleController.Instance!;
+        var enemies = battle.EnemySquad.Heroes;
+        List<ParticleSystem> Marks(string name) => [.. enemies.SelectMany(hero => hero.SceneObject.Children)
+            .Where(child => child.Name == name).Select(mark => mark.GetInChildren<ParticleSystem>(true)!)];
+
+        Assert.Equal(enemies.Count, Marks("Power effect").Count);
+        var favoured = Marks("Battleground effect");
+        Assert.InRange(favoured.Count, 1, enemies.Count - 1);
+        Assert.All(favoured, mark => Assert.True(mark.IsPlaying));
+
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        Assert.All(Marks("Power effect").Concat(favoured), mark => Assert.False(mark.IsPlaying));
+
+        static string Strengthen(string answer)
+        {
+            var first = System.Text.RegularExpressions.Regex.Match(answer, "\"enemy_heroes\":\\[\\{\"hero_id\":(\\d+)").Groups[1].Value;
+            return answer.Replace(
+                "\"combat_data\":{",
+                $"\"combat_data\":{{\"enemy_squad_power_multiplier\":1.5,\"bges\":[{{\"type\":1,\"hero\":[{first}]}}],");
+        }
+    }
+
+    [Fact]
     public void PlacementFramesThePlayersSideLargeAndTheFightKeepsEveryFighterOnScreen()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -50,6 +50,12 @@ public sealed class TargetingVisualizerTests
                 card.HeroController.SceneObject.Layer));
         Assert.True(battle.SpeedController.IsTargeting);
 
+        // The splash reaches one cell around the chosen one, and its ring half a cell beyond.
+        var ring = Assert.Single(Scenes.Objects(), node => node.Name == "Range ring");
+        var cell = BattleController.CellWidth;
+        Assert.Equal(aimedAt.Position, ring.Transform.Position);
+        Assert.Equal(cell * 1.5f, ring.Transform.LocalScale.X, 3);
+
         visualizer.HideTargeting();
 
         Assert.DoesNotContain(Scenes.FindAll<HexVisualizer>(), tile => tile.SceneObject.ActiveInHierarchy);

@@ -162,6 +162,20 @@ public sealed class FighterTests
         Assert.Equal(isLarge, bar.ChipShade == Color.White);
     }
 
+    [Theory]
+    [InlineData(1000, 100, 50, 10, 5, new[] { 4, 9 })]
+    [InlineData(1000, 100, 40, 2, 20, new[] { 0, 1 })]
+    [InlineData(760, 200, 120, 4, 31.578947f, new int[0])]
+    public void ABarIsDividedIntoCellsOfASegmentEachAndNarrowOnesAreJoined(
+        int value, int perSegment, float width, int cells, float cellWidth, int[] large)
+    {
+        var division = HeroHealthBar.Cells(value, perSegment, largeEvery: 5, width);
+
+        Assert.Equal(cells, division.Count);
+        Assert.All(division, cell => Assert.Equal(cellWidth, cell.Width, 3));
+        Assert.Equal(large, division.Select((cell, i) => (cell, i)).Where(x => x.cell.Large).Select(x => x.i));
+    }
+
     [Fact]
     public void AFighterWithNoRoomForDefenceRanksAsHavingNone()
     {

@@ -98,6 +98,25 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void AFallenFigurePulsesInItsFlashColourWhileItGoes()
+    {
+        using var game = new RunningGame();
+        var (_, foe) = PlaceDuel(game);
+        ((Skirmish)foe.BattleController).IsSquadSetupComplete = true;
+        var health = foe.Model.Stats.Health;
+
+        health.Modify(-health.Value() - 1, foe.BattleClock.Time, "");
+        var strongest = 0f;
+        for (var frame = 0; frame < 40 && !foe.IsDestroyed; frame++)
+        {
+            game.Engine.Step();
+            strongest = MathF.Max(strongest, Figure(foe).Flash.A);
+        }
+
+        Assert.True(strongest > 0.3f, $"the fallen figure's tint reached {strongest}");
+    }
+
+    [Fact]
     public void AHeavyBlowHoldsItsTargetInAHitPoseThatEasesOutAfterIt()
     {
         using var game = new RunningGame();

@@ -24,10 +24,10 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
     {
         _hasRestarted = true;
         var cancellation = _restartCancellation.Renew();
+
+        // The bar stops where it stands: the new run takes it up from setting up the game, not from nothing.
         _loadingBarCancellation.Renew();
         _splash.Show(OverTransitions);
-        _splash.MainBar.SetProgress(0);
-        _splash.SetStepText(Steps[LoadingStep.AwaitingServerResponse].Description);
         _lostConnectionPopup.SetActive(showLostConnection);
         HUDController.Instance?.SetActive(false);
 

@@ -8,6 +8,8 @@ public sealed class LoadingBar : Component
 
     public Role Role { get; init; } = Role.Reward;
 
+    internal float Progress => _fillImage.FillAmount;
+
     public void SetProgress(float progress)
     {
         _fillImage.FillAmount = progress;

@@ -68,7 +68,7 @@ public sealed partial class BattleController
         }
         else
         {
-            StepToSpeed(ReachableSpeed((CombatSpeed)flags.Speed, highest));
+            SetCombatSpeed(ReachableSpeed((CombatSpeed)flags.Speed, highest));
         }
     }
 
@@ -150,17 +150,6 @@ public sealed partial class BattleController
 
     private static Task ShowAlert(string message) =>
         FadingAlertTooltip.ShowFadingAlertTooltip(message, AlertSeconds, AlertFadeSeconds);
-
-    /// <summary>Steps through the cycle, at least once, until the speed is the one wanted.</summary>
-    private void StepToSpeed(CombatSpeed wanted)
-    {
-        var steps = Enum.GetValues<CombatSpeed>().Length;
-        do
-        {
-            ToggleSpeed();
-        }
-        while (BattleSpeed.Speed != wanted && --steps > 0);
-    }
 
     private void ShowSpeedLocked()
     {

@@ -6,6 +6,7 @@ public sealed partial class BattleController
     private const float CameraTargetRadius = 0.75f;
 
     private float _combatStartTime;
+    private int _healthPerSegment;
     private CombatLogAnalyticsData? _combatLogAnalytics;
     private (int X, int Y) _hexFieldBounds;
 
@@ -113,6 +114,7 @@ public sealed partial class BattleController
         RootClock.TimeScale = 1;
         BattleClock.TimeScale = 1;
         await playerSquad;
+        SegmentHealthBars();
 
         Managers.Performance.MarkSegmentActive(CombatManager.CombatRealtimePerformanceSegment);
         ApplyCombatSettings();
@@ -126,7 +128,6 @@ public sealed partial class BattleController
         SetSquadSetupState(SquadSetupState.SquadSelection);
         await SquadSetup!.SetupPlayerSquad(entranceDelaySeconds, token, skipSelection);
         SetSquadSetupState(SquadSetupState.Uninitialized);
-        SegmentHealthBars();
 
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
         PrepareToDraw(players);
@@ -194,20 +195,31 @@ public sealed partial class BattleController
         _primaryTargetGroup, _primaryVirtualCamera, _skillTargetGroup, _skillVirtualCamera, _setupTargetGroup,
         _setupVirtualCamera);
 
-    /// <summary>Sizes the segments of every health bar by the strongest ordinary hero of the listed sets.</summary>
+    /// <summary>
+    /// Sizes the segments of every health bar by the strongest ordinary hero of the listed sets, once both squads
+    /// stand. Heroes that join the fight later are segmented alike as they come.
+    /// </summary>
     private void SegmentHealthBars()
     {
         var combat = Managers.Combat;
-        var reference = HeroControllers
+        var candidates = HeroControllers
             .Select(hero => hero.Model.HeroData)
-            .Where(hero => !hero.IsBoss && combat.IsValidSetToDetermineHealthBarSegmentation(hero.Set))
-            .LastOrDefault(hero => hero.Power == HeroControllers.Max(other => other.Model.HeroData.Power));
-        if (reference is null)
+            .Where(hero => !hero.IsBoss && combat.IsValidSetToDetermineHealthBarSegmentation(hero.Definition.Set))
+            .ToList();
+        if (candidates.Count == 0)
             return;
 
-        var healthPerSegment = (int)MathF.Ceiling(combat.HealthSegmentationCoefficient * reference.Power);
-        foreach (var hero in HeroControllers)
-            hero.HealthBar?.SetSegmentationValue(healthPerSegment, combat.HealthLargeSegentBarEvery);
+        var strongest = candidates.Max(hero => hero.Power);
+        var reference = candidates.Last(hero => hero.Power == strongest);
+        _healthPerSegment = (int)MathF.Ceiling(combat.HealthSegmentationCoefficient * reference.Power);
+        HeroControllers.ForEach(SegmentHealthBar);
+    }
+
+    /// <summary>Divides a hero's bar as the others are, once the fight's segment is known.</summary>
+    internal void SegmentHealthBar(HeroController hero)
+    {
+        if (_healthPerSegment > 0)
+            hero.HealthBar?.SetSegmentationValue(_healthPerSegment, Managers.Combat.HealthLargeSegentBarEvery);
     }
 
     /// <summary>One tile per cell of the field, ring by ring out from the centre until a ring lies wholly outside.</summary>

@@ -29,8 +29,8 @@ public sealed partial class BattleController
                 break;
             }
 
-            // Survival has no time limit: it lasts as long as the squad does.
-            if (!IsSurvival && CombatData.BattleTime > 0 && TimePassed > CombatData.BattleTime)
+            // Outlasting the time limit wins the fight, in survival as in any other battle.
+            if (CombatData.BattleTime > 0 && TimePassed > CombatData.BattleTime)
             {
                 won = true;
                 break;

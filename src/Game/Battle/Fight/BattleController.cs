@@ -240,7 +240,7 @@ public sealed partial class BattleController
         SquadSetup.HeroesToUnload.Clear();
     }
 
-    /// <summary>The clock of a battle with a time limit; survival has none.</summary>
+    /// <summary>The clock of a battle with a time limit; survival's own display counts up instead.</summary>
     private void ShowTimeLeft() =>
         _hud.ShowTimer(CombatData is { BattleTime: > 0 } data && !IsSurvival ? data.BattleTime - TimePassed : -1);
 

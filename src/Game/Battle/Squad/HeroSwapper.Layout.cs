@@ -15,18 +15,6 @@ public sealed partial class HeroSwapper
         Color = Color.White with { A = 0.85f },
     };
 
-    private static readonly ParticleStyle Sparkles = new()
-    {
-        Sprite = EffectSprites.Sparkle,
-        Additive = true,
-        Rate = 5,
-        Area = new Vector3(0.4f, 0.6f, 0.4f),
-        Drift = new Vector3(0, 0.4f, 0),
-        Lifetime = (0.8f, 1.2f),
-        Size = (0.15f, 0.25f),
-        Color = Theme.Of(Role.Reward).Top,
-    };
-
     private ParticleSystem _selectHeroEffect = null!;
     private ParticleSystem _removeHeroEffect = null!;
     private ParticleSystem _swapHeroEffect = null!;
@@ -36,14 +24,7 @@ public sealed partial class HeroSwapper
             Effect("Select effect", out _selectHeroEffect, Puff with { Color = Theme.Of(Role.Go).Top }),
             Effect("Remove effect", out _removeHeroEffect, Puff),
             Effect("Swap effect", out _swapHeroEffect, Puff with { Burst = 8 }),
-            new SceneObject("Battleground effect",
-                    new SceneObject("Ring").With(new GroundPolygon(GroundPolygon.Circle(0.42f))
-                    {
-                        Fill = Theme.Of(Role.Reward).Top with { A = 0.25f },
-                        Border = new Stroke(Theme.Of(Role.Reward).Top, 0.05f),
-                    }),
-                    new SceneObject("Sparkles").With(new ParticleSystem(Sparkles)))
-                .As(out _bgeEffect).Hidden())
+            FighterMarks.BattlegroundMark().As(out _bgeEffect).Hidden())
         .With(new BoxCollider { Center = new Vector3(0, 0.75f, 0), Size = new Vector3(1, 1.5f, 1) });
 
     private static SceneObject Effect(string name, out ParticleSystem effect, ParticleStyle style) =>

@@ -116,6 +116,7 @@ public abstract class SquadController : Component
         }
 
         Controller.HeroControllers.Add(hero);
+        Controller.SegmentHealthBar(hero);
         _heroes.Add(hero);
         hero.SceneObject.SetParent(SceneObject, keepWorldPose: true);
         hero.Mover.Initialize(Controller.HexField, StartingCell(hero), TeamID);

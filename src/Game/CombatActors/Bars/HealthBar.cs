@@ -124,12 +124,12 @@ public abstract class HealthBar : Component
         var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var segments = Node("Segments").Fill();
+        var segments = Row().Named("Segments").Gap(0).Fill();
         var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
             .With(background).Height(height);
         return new ChipBar(node, background, chip, fill, segments);
     }
 
-    /// <summary>One bar: its track, its trailing chip and its fill, and the row of its ticks.</summary>
+    /// <summary>One bar: its track, its trailing chip and its fill, and the row of its segments.</summary>
     public sealed record ChipBar(SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot);
 }

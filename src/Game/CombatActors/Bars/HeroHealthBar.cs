@@ -101,31 +101,45 @@ public sealed class HeroHealthBar : HealthBar
     }
 
     /// <summary>
-    /// Ticks at the end of every segment of the bar, every few of them large. Segments too narrow to tell apart are
-    /// marked only where the large ticks go.
+    /// The cells that divide a bar of this width into segments of health or shield, every few of them closed by a
+    /// large mark. Segments too narrow to tell apart are joined into cells of a large segment each.
     /// </summary>
+    internal static List<SegmentCell> Cells(int value, int perSegment, int largeEvery, float width)
+    {
+        var segments = (float)value / perSegment;
+        var segmentWidth = width / segments;
+        if (segmentWidth < SmallestMark)
+        {
+            var large = (int)MathF.Ceiling(segments / largeEvery);
+            return [.. Enumerable.Repeat(new SegmentCell(segmentWidth * largeEvery, true), large)];
+        }
+
+        return [.. Enumerable.Range(0, (int)MathF.Ceiling(segments))
+            .Select(i => new SegmentCell(segmentWidth, i % largeEvery == largeEvery - 1))];
+    }
+
+    /// <summary>Lays the cells along the bar; a bar that comes back from the pool loses the cells of its last fighter.</summary>
     private void Segment(ChipBar bar, int value, float height)
     {
+        foreach (var old in bar.SegmentRoot.Children.ToList())
+            old.Destroy();
         if (value <= 0)
             return;
 
-        var count = (float)value / SmallSegmentValue;
-        var width = BarWidth / count;
-        var onlyLarge = width < SmallestMark;
-        var (marks, step) = onlyLarge
-            ? ((int)MathF.Ceiling(count / LargeSegEvery), width * LargeSegEvery)
-            : ((int)MathF.Ceiling(count), width);
-        for (var i = 0; i < marks; i++)
+        var left = BarWidth;
+        foreach (var cell in Cells(value, SmallSegmentValue, LargeSegEvery, BarWidth))
         {
-            var x = (i + 1) * step;
-            if (x >= BarWidth)
+            var width = MathF.Min(cell.Width, left);
+            left -= width;
+            var mark = Solid(Theme.Ink.WithAlpha(cell.Large ? 0.9f : 0.55f))
+                .Size(cell.Large ? 3 : 2, cell.Large ? height : height * 0.55f)
+                .At(Anchor.Right);
+            Node("Segment", mark).Size(width, height).SetParent(bar.SegmentRoot);
+            if (left <= 0)
                 break;
-
-            var large = onlyLarge || i % LargeSegEvery == LargeSegEvery - 1;
-            var mark = Solid(Theme.Ink.WithAlpha(large ? 0.9f : 0.55f))
-                .Size(large ? 3 : 2, large ? height : height * 0.55f)
-                .At(Anchor.Left, x - 1, 0);
-            mark.SetParent(bar.SegmentRoot);
         }
     }
+
+    /// <summary>One cell of a segmented bar, closed by a mark at its right.</summary>
+    internal readonly record struct SegmentCell(float Width, bool Large);
 }

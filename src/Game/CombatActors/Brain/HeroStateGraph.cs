@@ -91,11 +91,11 @@ public static class HeroStateGraph
             new(new DecisionIsWaitingNewWave(), null, Seek),
         ];
         Done.actions = [RunFlag(false)];
+        // The fall comes after the death, whose interrupted skill would otherwise stand the figure back up.
         Death.actions =
         [
-            RunFlag(false), new ActionPlayAnimation(DEATH),
+            RunFlag(false), new ActionDeath(), new ActionPlayAnimation(DEATH),
             new ActionPlayAudioClip(ActionPlayAudioClip.HeroAudioClip.Died),
-            new ActionDeath(),
         ];
         Death.transitions = [new(new DecisionHasTimeElasped(DeathSeconds), Gone)];
     }

@@ -1,9 +1,44 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>What is drawn around a fighter rather than on it: its team's ring and the glow of a skill.</summary>
+/// <summary>
+/// What is drawn around a fighter rather than on it: its team's ring, the glow of a skill, the mark of a battleground
+/// that favours it and the embers of an enemy squad made stronger.
+/// </summary>
 public static class FighterMarks
 {
     private const float RingWidth = 1.3f;
+
+    private static readonly ParticleStyle Sparkles = new()
+    {
+        Sprite = EffectSprites.Sparkle,
+        Additive = true,
+        Rate = 5,
+        Area = new Vector3(0.4f, 0.6f, 0.4f),
+        Drift = new Vector3(0, 0.4f, 0),
+        Lifetime = (0.8f, 1.2f),
+        Size = (0.15f, 0.25f),
+        Color = Theme.Of(Role.Reward).Top,
+    };
+
+    private static readonly ParticleStyle Embers = new()
+    {
+        Sprite = EffectSprites.Sparkle,
+        Additive = true,
+        Area = new Vector3(0.3f, 0.2f, 0.3f),
+        Drift = new Vector3(0, 0.7f, 0),
+        Lifetime = (0.6f, 1),
+        Color = Theme.Of(Role.Danger).Top,
+        EndColor = Theme.Of(Role.Danger).Top.WithAlpha(0),
+    };
+
+    /// <summary>The embers over a stronger enemy squad, weakest first.</summary>
+    public static IReadOnlyList<Func<SceneObject>> PowerMarks { get; } =
+    [
+        () => PowerMark(rate: 4, size: 0.12f),
+        () => PowerMark(rate: 8, size: 0.16f),
+        () => PowerMark(rate: 14, size: 0.2f),
+        () => PowerMark(rate: 22, size: 0.26f),
+    ];
 
     public static Sprite PlayerTeamSprite { get; } = Ring("team-player", new Color(0.35f, 0.75f, 1f));
 
@@ -38,6 +73,18 @@ public static class FighterMarks
         };
         return new SceneObject("Skill Aura").With(new ParticleSystem(style));
     }
+
+    /// <summary>A golden ring with sparkles, under a hero whom a battleground of the battle favours.</summary>
+    public static SceneObject BattlegroundMark() => new SceneObject("Battleground effect",
+        new SceneObject("Ring").With(new GroundPolygon(GroundPolygon.Circle(0.42f))
+        {
+            Fill = Theme.Of(Role.Reward).Top with { A = 0.25f },
+            Border = new Stroke(Theme.Of(Role.Reward).Top, 0.05f),
+        }),
+        new SceneObject("Sparkles").With(new ParticleSystem(Sparkles)));
+
+    private static SceneObject PowerMark(float rate, float size) =>
+        new SceneObject("Power effect").With(new ParticleSystem(Embers with { Rate = rate, Size = (size, size * 1.5f) }));
 
     private static Sprite Ring(string name, Color color) =>
         Sprites.Paint(
