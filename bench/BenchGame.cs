@@ -104,7 +104,7 @@ public sealed class BenchGame : IDisposable
     {
         new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990");
         var settings = SettingsFile.Load(_data.FullName, BuildConfig.Release);
-        HexholdGame.Start(settings with { ServerUrl = server.Address.AbsoluteUri }, LocalServices.Create(_data.FullName));
+        HexholdGame.Start(settings with { ServerUrl = server.Address.AbsoluteUri }, LocalServices.Create(_data.FullName, purchaseKey: null));
     }
 
     private T Own<T>(T resource) where T : IDisposable

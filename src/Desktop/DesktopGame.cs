@@ -29,7 +29,8 @@ public sealed class DesktopGame : IDisposable
             var settings = SettingsFile.Load(directory, options.Config);
 
             // The server takes its port now and gets ready while the window opens and the logo plays.
-            _server = options.ServerUrl is null ? LocalServer.Listen(ServerFor(directory, settings)) : null;
+            var purchaseKey = options.ServerUrl is null ? PurchaseStandIn.NewKey() : null;
+            _server = purchaseKey is null ? null : LocalServer.Listen(ServerFor(directory, settings, purchaseKey));
             _undo.Push(StopServer);
             var window = Own(new GameWindow(settings.AppName, options.Size, options.Vsync));
             Host = Own(new DesktopHost(window, directory));
@@ -43,7 +44,7 @@ public sealed class DesktopGame : IDisposable
             Preferences.Open();
             content.GetAwaiter().GetResult();
             var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
-            HexholdGame.Play(played, LocalServices.Create(directory, serverIsLocal: options.ServerUrl is null));
+            HexholdGame.Play(played, LocalServices.Create(directory, purchaseKey));
             SetIconOnceBaked(window).Forget();
             Console.WriteLine($"Hexhold has started. Your save is in {directory}");
         }
@@ -58,8 +59,10 @@ public sealed class DesktopGame : IDisposable
     public Runtime Runtime { get; }
 
     /// <summary>The local server that suits these settings.</summary>
-    public static ServerOptions ServerFor(string dataDirectory, GameSettings settings) => new()
+    /// <param name="purchaseKey">The key with which the game's stand-in for a store vouches for what it sells.</param>
+    public static ServerOptions ServerFor(string dataDirectory, GameSettings settings, byte[] purchaseKey) => new()
     {
+        PurchaseStandInKey = purchaseKey,
         DataDirectory = Path.Combine(dataDirectory, "server"),
         Debug = settings.Build.Config == BuildConfig.Debug,
         Signatures = new() { Client = settings.Signatures.Request, Combat = settings.Signatures.Combat },

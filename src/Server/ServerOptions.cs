@@ -23,6 +23,12 @@ public sealed record ServerOptions
     /// <summary>How many accounts a minute the server makes at most; more devices without one are turned away.</summary>
     public int NewAccountsPerMinute { get; init; } = 20;
 
+    /// <summary>
+    /// The key of the desktop's stand-in for a store, when the game started this server with one; without it, no
+    /// real-money offer is credited.
+    /// </summary>
+    public byte[]? PurchaseStandInKey { get; init; }
+
     public SignatureKeys Signatures { get; init; } = new();
 
     /// <summary>Told of the server's own faults; the request that met one is refused.</summary>

@@ -31,6 +31,7 @@ public sealed class RunningGame : IDisposable
             Seed = 1,
             Debug = config == BuildConfig.Debug,
             NewAccounts = state,
+            PurchaseStandInKey = PurchaseStandIn.NewKey(),
         };
         Server = Task.Run(() => LocalServer.StartAsync(_options)).Result;
         Launch();
@@ -89,6 +90,6 @@ public sealed class RunningGame : IDisposable
             Build = BuildSettings.For(_config),
             AccountServer = accountServer,
         };
-        HexholdGame.Start(settings, LocalServices.Create(device));
+        HexholdGame.Start(settings, LocalServices.Create(device, _options.PurchaseStandInKey));
     }
 }

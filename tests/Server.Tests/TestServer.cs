@@ -8,8 +8,9 @@ internal sealed class TestServer : IAsyncDisposable
     private readonly HttpClient _http = new();
     private readonly List<Exception> _faults = [];
 
-    private TestServer(AccountState state, bool debug) => Options = new ServerOptions
+    private TestServer(AccountState state, bool debug, bool purchases = true) => Options = new ServerOptions
     {
+        PurchaseStandInKey = purchases ? PurchaseStandIn.NewKey() : null,
         DataDirectory = Directory.CreateTempSubdirectory("hexhold-").FullName,
         Clock = Clock,
         Seed = 1,
@@ -28,13 +29,18 @@ internal sealed class TestServer : IAsyncDisposable
 
     public string Password { get; set; } = "";
 
+    /// <summary>The time that the device sends; by default what it sends before it has heard the server's.</summary>
+    public string? ClientTime { get; set; }
+
     /// <summary>The answer that made the account.</summary>
     public JsonObject Welcome { get; private set; } = [];
 
     /// <summary>Starts a server and signs a new player in.</summary>
-    public static async Task<TestServer> Start(AccountState state = AccountState.Fresh, bool debug = false)
+    /// <param name="purchases">Whether the server credits what the game's stand-in for a store sells.</param>
+    public static async Task<TestServer> Start(
+        AccountState state = AccountState.Fresh, bool debug = false, bool purchases = true)
     {
-        var test = new TestServer(state, debug);
+        var test = new TestServer(state, debug, purchases);
         test.Server = await LocalServer.StartAsync(test.Options);
         await test.SignIn();
         return test;
@@ -83,8 +89,7 @@ internal sealed class TestServer : IAsyncDisposable
 
     public FormUrlEncodedContent Form(params (string Name, object Value)[] args)
     {
-        // What the client sends before it has heard the server's time.
-        const string time = "63900000000";
+        var time = ClientTime ?? $"{(long)(Clock.Now.UtcDateTime - DateTime.MinValue).TotalSeconds}";
         (string Name, object Value)[] fields =
         [
             ("password", Password),

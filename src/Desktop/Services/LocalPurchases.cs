@@ -1,6 +1,7 @@
 using Hexhold.Game.App;
 using Hexhold.Game.Core;
 using Hexhold.Game.Economy;
+using Hexhold.Server;
 
 namespace Hexhold.Desktop.Services;
 
@@ -8,12 +9,16 @@ namespace Hexhold.Desktop.Services;
 /// Stands in for the platform's store. No money changes hands: the local server credits what the player confirms,
 /// and a game played against another server can buy nothing.
 /// </summary>
-public sealed class LocalPurchases(bool serverIsLocal) : IPurchases
+/// <param name="serverKey">The key shared with the server that the game started; null for any other server.</param>
+public sealed class LocalPurchases(byte[]? serverKey) : IPurchases
 {
     public async Task<bool> Purchase(string productID)
     {
-        if (serverIsLocal)
-            return await PurchaseStandInPopup.Purchase(productID);
+        if (serverKey is { } key)
+        {
+            return await PurchaseStandInPopup.Purchase(productID, transaction =>
+                PurchaseStandIn.Receipt(key, AuthenticationManager.UserID, productID, transaction));
+        }
 
         await PurchaseStandInPopup.ReportUnavailable();
         return false;

@@ -5,8 +5,10 @@ namespace Hexhold.Desktop.Services;
 /// <summary>Stand-ins for the services of a phone. Nothing that they are given leaves the machine.</summary>
 public static class LocalServices
 {
-    /// <param name="serverIsLocal">Whether the game plays on the server that it started, which can credit purchases.</param>
-    public static PlatformServices Create(string dataDirectory, bool serverIsLocal = true) => new()
+    /// <param name="purchaseKey">
+    /// The key shared with the server that the game started, which credits purchases; null on any other server.
+    /// </param>
+    public static PlatformServices Create(string dataDirectory, byte[]? purchaseKey) => new()
     {
         Publisher = new LocalPublisher(new Journal(Path.Combine(dataDirectory, "analytics.jsonl"))),
         CrashReports = new LocalCrashReports(new Journal(Path.Combine(dataDirectory, "crashes.jsonl"))),
@@ -15,6 +17,6 @@ public static class LocalServices
         Ads = new LocalAdMediator(),
         Notifications = new LocalNotificationService(),
         GamesService = new LocalGamesService(),
-        Purchases = new LocalPurchases(serverIsLocal),
+        Purchases = new LocalPurchases(purchaseKey),
     };
 }

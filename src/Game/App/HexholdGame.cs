@@ -35,5 +35,6 @@ public static class HexholdGame
         Emblems.Register();
         Places.Register();
         RunContent.Register();
+        LairContent.Register();
     }
 }

@@ -37,6 +37,7 @@ internal static class GameBlocks
             QuestCategory = data.Quests.Categories.Select(category =>
                 new { category.Id, category.Name, Icon = Wire.Asset(category.Icon) }),
             BattlepassXpItem = data.Item(data.Season.PointsItem).Id,
+            LairData = data.Lair.RowsToWire(),
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());
@@ -56,6 +57,9 @@ internal static class GameBlocks
 
     [GameBlock("faction_data")]
     public static object Factions(GameData data) => data.Factions.ToWire(data);
+
+    [GameBlock("building_data")]
+    public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));
 
     [GameBlock("features")]
     public static object Features(GameData data) => data.Features.Select(feature => feature.ToWire());

@@ -81,8 +81,19 @@ internal static class PlayerBlocks
     public static object GearCollected(Call call) => call.Player.GearCollected;
 
     [PlayerBlock("user_boost_data")]
-    public static object Boosts(Call call) =>
-        call.Data.Boosts.ToDictionary(boost => boost.Id, boost => boost.ToWire(call.Boost(boost.Id)));
+    public static object Boosts(Call call) => call.Data.Boosts
+        .Select(boost => (boost.Id, Wire: boost.ToWire(call.Boost(boost.Id))))
+        .Concat(call.Data.Lair.Boosts.Select(boost => (boost.Id, Wire: boost.ToWire(call.Data, call.RoomBoost(boost.Id)))))
+        .ToDictionary(boost => boost.Id, boost => boost.Wire);
+
+    [PlayerBlock("user_buildings")]
+    public static object Buildings(Call call) => call.Data.Lair.Cells.Select(cell => new
+    {
+        CellId = cell.Id,
+        SlotType = Wire.Name(cell.Type),
+        BuildingId = cell.Room,
+        Level = call.LevelOf(cell),
+    });
 
     [PlayerBlock("user_squads")]
     public static object Squads(Call call) => Enum.GetValues<BattleType>()

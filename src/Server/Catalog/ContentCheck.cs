@@ -38,6 +38,7 @@ internal sealed partial class ContentCheck
             check.CheckTrials();
             check.CheckRun();
             check.CheckEvents();
+            check.CheckLair();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

@@ -18,6 +18,9 @@ internal sealed record Feature(string Id)
 
     public string? Icon { get; init; }
 
+    /// <summary>Offered among the shortcuts of the lair's headquarters.</summary>
+    public bool Headquarters { get; init; }
+
     public object ToWire() => new
     {
         Id,
@@ -25,7 +28,9 @@ internal sealed record Feature(string Id)
         Req = ComingSoon ? Never : Needs?.ToWire(),
         ComingSoon,
         ShowInMenu = Navigate is not null,
+        ShowInHeadquarters = Headquarters,
         Navigate,
         Icon = Icon is null ? null : Wire.Asset(Icon),
+        Image = Icon is null ? null : Wire.Asset(Icon),
     };
 }

@@ -30,6 +30,7 @@ internal sealed class GameData
         Season = files.Read<Season>("Data/season.json");
         Run = files.Read<Run>("Data/run.json");
         Events = files.Read<EventCalendar>("Data/events.json");
+        Lair = files.Read<Lair>("Data/lair.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -96,6 +97,8 @@ internal sealed class GameData
 
     /// <summary>The live events and their schedules.</summary>
     public EventCalendar Events { get; }
+
+    public Lair Lair { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

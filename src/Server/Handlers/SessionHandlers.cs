@@ -8,6 +8,7 @@ internal static class SessionHandlers
     {
         Update(call);
         call.Answer.Set("config_data", GameBlocks.Config(call.Data));
+        LairHandlers.ShowPileIfOpen(call);
     }
 
     [Message("update")]

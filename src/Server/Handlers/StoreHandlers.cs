@@ -38,11 +38,21 @@ internal static class StoreHandlers
         call.Sell(offer, quantity);
     }
 
-    /// <summary>Credits a real-money offer that the device's store has sold.</summary>
+    /// <summary>
+    /// Credits a real-money offer that the desktop's stand-in for a store has sold, once for each of its receipts.
+    /// </summary>
     [Message("creditPurchase", Carries = [Offers, Flagship])]
     public static void CreditPurchase(Call call)
     {
+        var key = call.Options.PurchaseStandInKey
+            ?? throw new Refusal("REFUSED_UNKNOWN_MESSAGE", "This server was started without a store");
         var product = call.Args.Text("product_id", maxLength: 100);
+        var transaction = call.Args.Text("transaction_id", maxLength: 64);
+        if (!PurchaseStandIn.Vouches(key, call.Args.Text("receipt", maxLength: 64), call.Player.Id, product, transaction))
+            throw Refusal.BadRequest("receipt");
+        if (!call.Player.Receipts.Add(transaction))
+            throw Refusal.BadRequest("transaction_id");
+
         var offer = call.Data.Store.OfferOf(product) ?? throw Refusal.BadRequest("product_id");
         call.Sell(offer, 1);
     }

@@ -49,6 +49,9 @@ internal sealed class Player
     /// <summary>What the player has bought, or taken for free, of each offer, by offer id.</summary>
     public SortedDictionary<int, OfferState> Offers { get; init; } = [];
 
+    /// <summary>The transactions of the purchases credited, so that none is credited twice.</summary>
+    public HashSet<string> Receipts { get; init; } = [];
+
     public List<Mail> Mail { get; init; } = [];
 
     /// <summary>The letters of the game data that the player has been sent, by key.</summary>
@@ -75,6 +78,8 @@ internal sealed class Player
     public string? PushToken { get; set; }
 
     public RenderQuality RenderQuality { get; set; } = RenderQuality.High;
+
+    public LairState Lair { get; init; } = new();
 
     public long Count(Item item) => Items.GetValueOrDefault(item.Id);
 }

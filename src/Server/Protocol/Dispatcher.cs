@@ -32,6 +32,8 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         {
             if (!request.IsSignedWith(options.Signatures.Client))
                 throw Refusal.BadRequest("client_signature");
+            if (!request.IsTimely(Now))
+                throw Refusal.BadRequest("client_time");
 
             lock (_turn)
                 return request.Message == "getUserAccount" ? SignIn(request) : Dispatch(request);

@@ -8,7 +8,23 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     /// <summary>The same for every attempt of one request; empty when the client will not retry.</summary>
     public string Id => Args.Has("request_id") ? Args.Text("request_id", maxLength: 64) : "";
 
+    /// <summary>How far the client's clock may be from the server's, which it counts from the last answer.</summary>
+    public const long MostClockDrift = 12 * 60 * 60;
+
+    /// <summary>
+    /// How far a first request's time may be from the server's: before its first answer the client counts the
+    /// seconds since the first day of year 1 on its own clock, in its own time zone.
+    /// </summary>
+    public const long MostFirstClockDrift = 2 * 24 * 60 * 60;
+
+    private static readonly long FromYearOneToUnixTime = (long)(DateTime.UnixEpoch - DateTime.MinValue).TotalSeconds;
+
     public bool IsSignedWith(string key) =>
         Args.First("client_time") is { Length: > 0 } time
         && Signature.Matches(Args.First("client_signature"), time + Password + key);
+
+    /// <summary>Whether the client's time is a number near the server's, on either of the client's two clocks.</summary>
+    public bool IsTimely(long now) =>
+        Number.TryRead(Args.First("client_time"), out var time)
+        && (Math.Abs(time - now) <= MostClockDrift || Math.Abs(time - now - FromYearOneToUnixTime) <= MostFirstClockDrift);
 }

@@ -41,11 +41,13 @@ internal static class HeroPower
         call.LevelUps[hero.Id] = new LevelUp(before, call.Describe(hero));
     }
 
-    /// <summary>The value of a boost: its base, and what the economy skills of the player's heroes add.</summary>
+    /// <summary>
+    /// The value of a boost: its base, what the economy skills of the player's heroes add, and what the lair adds.
+    /// </summary>
     public static double Boost(this Call call, string id)
     {
         var boost = call.Data.Boost(id);
-        return boost.Base + call.Player.Heroes.Values
+        return boost.Base + call.RoomBoost(id) + call.Player.Heroes.Values
             .Where(hero => call.Data.Units[hero.Id].Boost == id)
             .Sum(hero => boost.ValueAt(hero.Mastery));
     }

@@ -73,9 +73,7 @@ internal sealed class PlayerStore : IDisposable
     {
         using var command = Command("SELECT state, password_hash FROM players WHERE id = @0", id);
         using var row = command.ExecuteReader();
-        return row.Read()
-            ? new Account(JsonSerializer.Deserialize<Player>(row.GetString(0), Wire.Options)!, (byte[])row[1])
-            : null;
+        return row.Read() ? new Account(Read(row.GetString(0)), (byte[])row[1]) : null;
     }
 
     public KeptAnswer? FindAnswer(string playerId, string requestId)
@@ -162,6 +160,8 @@ internal sealed class PlayerStore : IDisposable
         var version = (long)Run("PRAGMA user_version")!;
         if (version > Migrations.Length)
             throw new InvalidDataException("a newer version of Hexhold wrote them. They are left as they are.");
+        if (version > 0)
+            CheckPlayers();
 
         Run("PRAGMA journal_mode = WAL");
         using var transaction = _database.BeginTransaction();
@@ -169,6 +169,47 @@ internal sealed class PlayerStore : IDisposable
             Run(migration);
         Run($"PRAGMA user_version = {Migrations.Length}");
         transaction.Commit();
+    }
+
+    /// <summary>A damaged player would fail every one of their requests; it is better found at the start.</summary>
+    private void CheckPlayers()
+    {
+        using var command = Command("SELECT id, state FROM players");
+        using var row = command.ExecuteReader();
+        while (row.Read())
+        {
+            try
+            {
+                Read(row.GetString(1));
+            }
+            catch (InvalidDataException error)
+            {
+                throw new InvalidDataException($"player {row.GetString(0)} is damaged ({error.Message}); {DamagedFile}");
+            }
+        }
+    }
+
+    /// <exception cref="InvalidDataException">The state does not make a whole player.</exception>
+    private static Player Read(string state)
+    {
+        Player? player;
+        try
+        {
+            player = JsonSerializer.Deserialize<Player>(state, Wire.Options);
+        }
+        catch (JsonException error)
+        {
+            throw new InvalidDataException(error.Message, error);
+        }
+
+        return player switch
+        {
+            null => throw new InvalidDataException("it is empty"),
+            _ when !Gaps.None(player, elementsMayBeNull: false) => throw new InvalidDataException("a list holds a gap"),
+            _ when player.Xp < 0 || player.Items.Values.Any(count => count < 0) =>
+                throw new InvalidDataException("a balance is below zero"),
+            _ => player,
+        };
     }
 
     /// <returns>The first column of the first row, if the statements give one.</returns>

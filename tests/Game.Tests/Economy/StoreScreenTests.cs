@@ -55,7 +55,7 @@ public sealed class StoreScreenTests
     {
         using var game = new RunningGame();
 
-        var bought = game.Engine.Await(new LocalPurchases(serverIsLocal: false).Purchase("gems_pouch"));
+        var bought = game.Engine.Await(new LocalPurchases(serverKey: null).Purchase("gems_pouch"));
 
         Assert.False(bought);
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());

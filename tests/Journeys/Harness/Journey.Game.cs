@@ -45,7 +45,8 @@ public abstract partial class Journey
     protected void Launch(Action? prepareDevice = null)
     {
         var settings = SettingsFile.Load(DataDirectory, Config);
-        var options = DesktopGame.ServerFor(DataDirectory, settings) with
+        var purchaseKey = PurchaseStandIn.NewKey();
+        var options = DesktopGame.ServerFor(DataDirectory, settings, purchaseKey) with
         {
             Clock = _clock,
             Seed = Seed + _launches,
@@ -56,7 +57,7 @@ public abstract partial class Journey
 
         StartEngine();
         prepareDevice?.Invoke();
-        var services = LocalServices.Create(DataDirectory);
+        var services = LocalServices.Create(DataDirectory, purchaseKey);
         HexholdGame.Start(settings with { ServerUrl = Server.Address.AbsoluteUri }, services);
     }
 
@@ -71,6 +72,9 @@ public abstract partial class Journey
 
     protected void UntilHome() =>
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition, within: 60, "the home screen");
+
+    /// <summary>Moves the clock that game and server share, as if the player had been away.</summary>
+    protected void LeapAhead(TimeSpan span) => _clock.Advance(span);
 
     /// <summary>Closes the window, and the server with it.</summary>
     protected void Quit()

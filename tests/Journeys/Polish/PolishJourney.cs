@@ -16,6 +16,92 @@ public sealed class PolishJourney : Journey
         Config = BuildConfig.Debug;
         LaunchToHome(AccountState.SecondAct);
         SeeTheStoreHeaderWithTokens();
+        GoToTheStoreFromAHeroAndBack();
+        LookThroughTheBag();
+        EmptyTheMailbox();
+        GiveUpABattle();
+        ResetTheAccount();
+    }
+
+    private void GoToTheStoreFromAHeroAndBack()
+    {
+        Tap("HEROES tab");
+        Tap("Sir Aldren");
+        See<HeroDetailPopup>();
+        Tap("HeroStore");
+        Until(() => See<StorePopup>().CurrentCategory == StoreCategory.Heroes, what: "the heroes' shelf");
+        Shot("store-from-hero");
+        Assert.True(Sees("STORE tab"), "the tab bar stays under the store");
+        Tap("Back");
+        See<HeroDetailPopup>();
+        Shot("back-at-the-hero");
+        Press(Key.Escape);
+        SeeGone<HeroDetailPopup>();
+    }
+
+    private void LookThroughTheBag()
+    {
+        Tap("MENU tab");
+        Tap("INVENTORY");
+        See<InventoryPopup>();
+        Shot("bag");
+        Assert.True(Sees("Inventory Popup > Gems"), "the bag opens on everything, gems included");
+        foreach (var tab in (string[])["INVENTORY_TOKENS", "INVENTORY_CHESTS", "INVENTORY_ALL"])
+        {
+            Tap($"Inventory Popup > {tab}");
+            Shot($"bag-{tab.ToLowerInvariant()}");
+        }
+
+        Press(Key.Escape);
+        SeeGone<InventoryPopup>();
+    }
+
+    private void EmptyTheMailbox()
+    {
+        Tap("MENU tab");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Shot("mailbox");
+        Tap("Mailbox button");
+        Until(() => Sees("Mailbox Popup > Empty state"), what: "the mailbox to empty");
+        Shot("mailbox-empty");
+        Assert.False(Sees("Mailbox Popup > Count"), "an empty mailbox says so once");
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+    }
+
+    private void GiveUpABattle()
+    {
+        Tap("ADVENTURE tab");
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            within: 30, "the squad selection");
+        Shot("squad");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        Pass(1);
+        Tap("Pause");
+        Tap("Exit");
+        See<ConfirmPopup>();
+        Shot("surrender");
+        Tap("Yes");
+        See<RewardsPopup>(within: 20);
+        Shot("surrendered");
+        Assert.True(Sees("Rewards Popup > Empty state"), "a battle given up says why it brings nothing");
+        Tap("CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
+            within: 20, "the way home");
+    }
+
+    private void ResetTheAccount()
+    {
+        Tap("MENU tab");
+        Tap("MENU_RESET_ACCOUNT");
+        See<ConfirmPopup>();
+        Shot("reset");
+        Tap("Yes");
+        See<MessagePopup>();
+        Shot("reset-done");
     }
 
     private void SeeTheStoreHeaderWithTokens()

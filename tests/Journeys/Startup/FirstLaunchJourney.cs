@@ -40,6 +40,8 @@ public sealed class FirstLaunchJourney : Journey
         var links = See<ToSaPPElement>().Get<RectTransform>()!.ScreenBounds;
         Tap(Vector2.Lerp(links.Min, links.Max, new Vector2(0.35f, 0.25f)));
         Assert.Equal("/terms-of-service", Assert.Single(Host.OpenedAddresses).AbsolutePath);
+        See("Link answer");
+        Shot("age-gate-link");
 
         Press(Key.Escape);
         Shot("age-gate-exit");

@@ -84,7 +84,8 @@ public sealed class NavigationJourney : Journey
         Shot("review");
         Press(Key.Escape);
 
-        Managers.GoTo.Requirement(new ServiceItemData(itemID: 7, quantity: 5000), showMissingReqPopupIfNotFound: true);
+        // Gems, which no room of the lair makes: elixir would lead to the room that makes it.
+        Managers.GoTo.Requirement(new ServiceItemData(itemID: 4, quantity: 5000), showMissingReqPopupIfNotFound: true);
         See<MissingRequirementPopup>();
         Shot("missing-requirement");
         Press(Key.Escape);

@@ -74,12 +74,43 @@ public class StoreTests
         var gems = await Count(game, Gems);
 
         var inStore = await Buy(game, 701);
-        var credited = await game.Send("creditPurchase", ("product_id", "gems_pouch"));
+        var credited = await Credit(game, "gems_pouch", "t1");
+        var again = await Credit(game, "gems_pouch", "t1");
 
         inStore.Refused("REFUSED_PAY_IN_STORE");
         Assert.NotNull(credited.Accepted()["reward_data"]);
+        again.Refused("REFUSED_BAD_REQUEST");
         Assert.Equal(gems + 120, await Count(game, Gems));
     }
+
+    [Theory]
+    [InlineData(true, "another product", "REFUSED_BAD_REQUEST")]
+    [InlineData(true, "another player", "REFUSED_BAD_REQUEST")]
+    [InlineData(true, "no receipt", "REFUSED_BAD_REQUEST")]
+    [InlineData(false, "", "REFUSED_UNKNOWN_MESSAGE")]
+    public async Task OnlyTheStandInOfTheGameThatStartedTheServerIsCredited(bool standIn, string forged, string refusal)
+    {
+        await using var game = await TestServer.Start(purchases: standIn);
+        var key = game.Options.PurchaseStandInKey ?? PurchaseStandIn.NewKey();
+        var receipt = forged switch
+        {
+            "another product" => PurchaseStandIn.Receipt(key, game.UserId, "gems_chest", "t1"),
+            "another player" => PurchaseStandIn.Receipt(key, "100000", "gems_pouch", "t1"),
+            "no receipt" => "",
+            _ => PurchaseStandIn.Receipt(key, game.UserId, "gems_pouch", "t1"),
+        };
+        var before = await game.State();
+
+        var answer = await game.Send(
+            "creditPurchase", ("product_id", "gems_pouch"), ("transaction_id", "t1"), ("receipt", receipt));
+
+        answer.Refused(refusal);
+        Assert.Equal(before, await game.State());
+    }
+
+    private static Task<JsonObject> Credit(TestServer game, string product, string transaction) =>
+        game.Send("creditPurchase", ("product_id", product), ("transaction_id", transaction),
+            ("receipt", PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, product, transaction)));
 
     [Theory]
     [InlineData(7, 150, 2)] // elixir, 100 to a gem, rounded up

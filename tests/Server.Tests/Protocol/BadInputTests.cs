@@ -55,6 +55,39 @@ public class BadInputTests
     }
 
     [Theory]
+    [InlineData("now", true)]
+    [InlineData("now+3600", true)]
+    [InlineData("year one", true)]
+    [InlineData("year one-50000", true)]
+    [InlineData("now-86400", false)]
+    [InlineData("now+86400", false)]
+    [InlineData("year one+400000", false)]
+    [InlineData("63900000000", false)]
+    [InlineData("1e9", false)]
+    [InlineData("x", false)]
+    public async Task TheClientsTimeMustBeANumberNearTheServersClock(string time, bool taken)
+    {
+        await using var game = await TestServer.Start();
+        var now = game.Clock.Now.ToUnixTimeSeconds();
+        var yearOne = (long)(game.Clock.Now.UtcDateTime - DateTime.MinValue).TotalSeconds;
+        var parts = time.Split(['+', '-'], 2);
+        var sign = time.Contains('-') ? -1 : 1;
+        game.ClientTime = parts[0] switch
+        {
+            "now" => $"{now + (sign * long.Parse(parts.ElementAtOrDefault(1) ?? "0"))}",
+            "year one" => $"{yearOne + (sign * long.Parse(parts.ElementAtOrDefault(1) ?? "0"))}",
+            _ => time,
+        };
+
+        var answer = await game.Send("init");
+
+        if (taken)
+            answer.Accepted();
+        else
+            answer.Refused(Bad);
+    }
+
+    [Theory]
     [InlineData("init")]
     [InlineData("getUserAccount")]
     public async Task AWrongPasswordLearnsNothing(string message)
@@ -79,11 +112,11 @@ public class BadInputTests
             new StringContent("no boundary", Encoding.UTF8, "multipart/form-data"),
             new StringContent(string.Concat(Enumerable.Repeat("a=1&", 5000)), Encoding.UTF8, form),
             new StringContent("a=%00%ff%", Encoding.UTF8, form),
-            game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))),
         ];
 
         foreach (var body in bodies)
             JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
+        await RefusedOrCutOff(() => game.Post("init", game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes)))));
     }
 
     [Fact]
@@ -100,9 +133,12 @@ public class BadInputTests
         body.Headers.ContentType = new("application/x-www-form-urlencoded");
 
         using var http = new HttpClient();
-        using var response = await http.SendAsync(request);
 
-        JsonNode.Parse(await response.Content.ReadAsStringAsync())!.AsObject().Refused(Bad);
+        await RefusedOrCutOff(async () =>
+        {
+            using var response = await http.SendAsync(request);
+            return await response.Content.ReadAsStringAsync();
+        });
     }
 
     [Theory]
@@ -122,5 +158,20 @@ public class BadInputTests
         using var response = await http.SendAsync(request);
 
         Assert.Equal(HttpStatusCode.MethodNotAllowed, response.StatusCode);
+    }
+
+    /// <summary>
+    /// A body that is too long is answered with a refusal as soon as it is seen to be, and the connection is then
+    /// closed rather than the rest read: a sender that is still writing may see only the closing.
+    /// </summary>
+    private static async Task RefusedOrCutOff(Func<Task<string>> send)
+    {
+        try
+        {
+            JsonNode.Parse(await send())!.AsObject().Refused(Bad);
+        }
+        catch (HttpRequestException error) when (error.InnerException is IOException)
+        {
+        }
     }
 }

@@ -16,6 +16,7 @@ public class PersistenceTests
         (await game.Send("setTutorialProgress", ("step", "ftue"), ("progress", 3))).Accepted();
         var before = await game.State();
 
+        game.ClientTime = null;
         await game.Restart();
 
         Assert.Equal(before, await game.State());
@@ -31,6 +32,7 @@ public class PersistenceTests
         await using var game = await TestServer.Start();
         var first = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"));
         await game.Send("setUserName", ("name", "Second"), ("request_id", "r2"));
+        game.ClientTime = null;
         await game.Restart();
 
         var repeat = await game.Send("setUserName", ("name", "First"), ("request_id", "r1"), ("request_attempt", 2));
@@ -93,6 +95,7 @@ public class PersistenceTests
 
         Assert.Equal(1, second.ExitCode);
         Assert.Contains("already running", said);
+        game.ClientTime = null;
         (await game.Send("init")).Accepted();
     }
 
@@ -109,29 +112,45 @@ public class PersistenceTests
             await program.WaitForExitAsync();
         }
 
+        game.ClientTime = null;
         await game.Restart();
 
         Assert.Equal(7, (int)(await game.Get("tutorial_progress"))["ftue"]!);
     }
 
-    [Fact]
-    public async Task PurchasesCutShortByAKillAreEachWholeOrNotAtAll()
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public async Task PurchasesCutShortByAKillAreEachWholeOrNotAtAll(int seed)
     {
         const int Gems = 4;
         const int Scrap = 2;
         const int ScrapPerGem = 50;
+        var random = new Random(seed);
         await using var game = await TestServer.Start();
         var (gems, scrap) = (await Count(game, Gems), await Count(game, Scrap));
         await game.Server.DisposeAsync();
         var answered = 0;
+        var killAfter = random.Next(1, 12);
         using (var program = StartProgram(game, game.Server.Address.Port))
         {
             Assert.StartsWith("Listening", await program.StandardOutput.ReadLineAsync());
-            _ = Task.Delay(Random.Shared.Next(50, 300)).ContinueWith(_ => program.Kill(), TaskScheduler.Default);
             try
             {
-                while ((bool)(await game.Send("buyResources", ("item_id", Scrap), ("quantity", ScrapPerGem)))["result"]!)
+                while (true)
+                {
+                    var purchase = game.Send("buyResources", ("item_id", Scrap), ("quantity", ScrapPerGem));
+                    if (answered == killAfter)
+                    {
+                        // The last purchase is cut short somewhere between its sending and its answer.
+                        await Task.Delay(random.Next(0, 15));
+                        program.Kill();
+                    }
+
+                    (await purchase).Accepted();
                     answered++;
+                }
             }
             catch (HttpRequestException)
             {
@@ -141,9 +160,11 @@ public class PersistenceTests
             await program.WaitForExitAsync();
         }
 
+        game.ClientTime = null;
         await game.Restart();
 
         var bought = gems - await Count(game, Gems);
+        Assert.InRange(answered, killAfter, killAfter + 1);
         Assert.InRange(bought, answered, answered + 1);
         Assert.Equal(scrap + bought * ScrapPerGem, await Count(game, Scrap));
     }
@@ -152,6 +173,9 @@ public class PersistenceTests
     [InlineData("not a database", "damaged")]
     [InlineData("a torn page", "damaged")]
     [InlineData("newer", "newer version")]
+    [InlineData("UPDATE players SET state = '{\"id\":'", "damaged")]
+    [InlineData("UPDATE players SET state = json_set(state, '$.items.\"4\"', -5)", "below zero")]
+    [InlineData("UPDATE players SET state = json_set(state, '$.heroes.\"1\"', json('null'))", "gap")]
     public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(string damage, string said)
     {
         await using var game = await TestServer.Start();
@@ -176,7 +200,8 @@ public class PersistenceTests
                 using (var database = new SqliteConnection($"Data Source={file};Pooling=False"))
                 {
                     database.Open();
-                    new SqliteCommand("PRAGMA user_version = 999", database).ExecuteNonQuery();
+                    var change = damage == "newer" ? "PRAGMA user_version = 999" : damage;
+                    Assert.Equal(damage == "newer" ? 0 : 1, new SqliteCommand(change, database).ExecuteNonQuery());
                 }
 
                 break;
@@ -198,12 +223,16 @@ public class PersistenceTests
 
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
 
-    private static Process StartProgram(TestServer game, int port = 0) => Process.Start(
-        new ProcessStartInfo(
+    /// <summary>Runs the server alone, on the machine's clock, which the device then follows until a restart.</summary>
+    private static Process StartProgram(TestServer game, int port = 0)
+    {
+        game.ClientTime = $"{DateTimeOffset.UtcNow.ToUnixTimeSeconds()}";
+        return Process.Start(new ProcessStartInfo(
             "dotnet",
             [typeof(LocalServer).Assembly.Location, "--data-dir", game.Options.DataDirectory, "--port", $"{port}"])
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
         })!;
+    }
 }

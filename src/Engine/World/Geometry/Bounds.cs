@@ -9,9 +9,14 @@ public readonly record struct Bounds(Vector3 Center, Vector3 Size)
 
     public Vector3 Max => Center + Extents;
 
+    public static Bounds FromMinMax(Vector3 min, Vector3 max) => new((min + max) / 2, max - min);
+
     /// <summary>Whether the point lies inside the box or on its surface.</summary>
     public bool Contains(Vector3 point) =>
         Vector3.Clamp(point, Min, Max) == point;
+
+    /// <summary>The point itself when it lies inside, else the nearest point of the surface.</summary>
+    public Vector3 ClosestPoint(Vector3 point) => Vector3.Clamp(point, Min, Max);
 
     /// <summary>
     /// How far along the ray, in lengths of its direction, it enters the box. From inside, it never does.

@@ -28,8 +28,13 @@ public sealed partial class ServerAPI
         CallWatched("buyResources", new() { ["item_id"] = id, ["quantity"] = quantity }, cancellation);
 
     /// <summary>Has the server credit a real-money product that the platform's store has sold.</summary>
-    public static Task<JSONObject?> CreditPurchase(string productID, CancellationToken cancellation = default) =>
-        CallWatched("creditPurchase", new() { ["product_id"] = productID }, cancellation);
+    /// <param name="receipt">The store's word for the transaction, which the server checks.</param>
+    public static Task<JSONObject?> CreditPurchase(
+        string productID, string transactionID, string receipt, CancellationToken cancellation = default)
+    {
+        Arguments args = new() { ["product_id"] = productID, ["transaction_id"] = transactionID, ["receipt"] = receipt };
+        return CallWatched("creditPurchase", args, cancellation);
+    }
 
     public static Task<JSONObject?> BuyBattlepassXP(int targetLevel, CancellationToken cancellation = default) =>
         CallWatched("buyBattlepassXP", new() { ["target_level"] = targetLevel }, cancellation);

@@ -58,7 +58,8 @@ public sealed class ZelcastManager : AbstractManager
         var message = LocalizationController.FormatLookup("ZELCAST_CONFIRM_RESET_DROP_POINT", floors)
             + "\n\n"
             + LocalizationController.FormatLookup("ZELCAST_RESET_TO_FLOOR", targetFloor);
-        if (!await popup.PopulateConfirmationAsync(message, yesButtonKey: "RESET", noButtonKey: "CANCEL"))
+        if (!await popup.PopulateConfirmationAsync(
+                message, yesButtonKey: "RESET", noButtonKey: "CANCEL", useRedButton: true))
             return;
 
         using var loading = Managers.Screen.DisplayLoading();

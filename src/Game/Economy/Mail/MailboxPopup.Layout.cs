@@ -10,14 +10,16 @@ public sealed partial class MailboxPopup
     private SceneObject _socialDot = null!;
     private SceneObject _systemDot = null!;
     private SceneObject _emptyState = null!;
+    private SceneObject _mailScroll = null!;
     private QyvalisButton _button = null!;
 
     protected override SceneObject Layout() =>
         Stack(Dialog(Role.Info, Title("MAIL"),
                     Tabs(Stack(Tab(out _, "MAIL_SOCIAL", OnSocialSelected), Badge().As(out _socialDot).Hidden()),
                         Stack(Tab(out _, "MAIL_SYSTEM", OnSystemSelected), Badge().As(out _systemDot).Hidden())),
-                    Caption(out _capacityText),
-                    Scroll(Column().Gap(Theme.SmallGap).With(mailList = DataList.Of<MailElement>())).Height(900),
+                    Caption(out _capacityText).Named("Count"),
+                    Scroll(Column().Gap(Theme.SmallGap).With(mailList = DataList.Of<MailElement>())).Height(900)
+                        .As(out _mailScroll),
                     EmptyState(Glyph.EmailOpenOutline, "NO_MESSAGES_TO_SHOW").As(out _emptyState).Hidden(),
                     Button(out _button, Role.Go, OnButtonSelected, Heading(out buttonLabel, "CLAIM_ALL"))
                         .Named("Mailbox button").AlignSelf(Align.Center).As(out buttonGroup))

@@ -48,7 +48,10 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
             buttonGroup.SetAsLastSibling();
         }
 
+        // An empty tab says so once, in its empty state, rather than also in the count above an empty list.
         _emptyState.SetActive(Rows.Count == 0);
+        _capacityText.SetActive(Rows.Count > 0);
+        _mailScroll.SetActive(Rows.Count > 0);
         tabRequiresRefresh[selectedType] = false;
         RefreshNotifications();
     }

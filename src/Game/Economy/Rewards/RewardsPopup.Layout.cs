@@ -15,6 +15,9 @@ public sealed partial class RewardsPopup
     private SceneObject _winConditionsObject = null!;
     private QyvTextMeshPro _winConditionsResult = null!;
     private QyvTextMeshPro _winConditionsList = null!;
+    private SceneObject _rewardScroll = null!;
+    private SceneObject _noRewards = null!;
+    private SceneObject _banner = null!;
 
     protected override SceneObject Layout() =>
         Stack(Rays().Named("Background").As(out _background),
@@ -22,10 +25,12 @@ public sealed partial class RewardsPopup
             Stack(Rays(),
                     Picture(out _bannerImage).Size(260).As(out _bannerAsset).Hidden(),
                     Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top).As(out _defaultBanner))
-                .Named("Banner").Height(260),
+                .Named("Banner").Height(260).As(out _banner),
             Well(Heading(out _winConditionsResult), Caption(out _winConditionsList))
                 .Named("Win conditions").As(out _winConditionsObject).Hidden(),
-            Scroll(Wrap(UI.ItemTile.Width, []).With(_rewardList = DataList.Of<RewardElement>())).MinHeight(260),
+            Scroll(Wrap(UI.ItemTile.Width, []).With(_rewardList = DataList.Of<RewardElement>())).MinHeight(260)
+                .As(out _rewardScroll),
+            EmptyState(Glyph.FlagVariant, "REWARDS_NONE").As(out _noRewards).Hidden(),
             Row(IconButton(Role.Info, Glyph.Information, OnInfoButtonTap).As(out _infoButton),
                 Button(Role.Reward, "BUY_MORE", OnBuyMoreButtonTap).As(out _buyMoreButton).Hidden(),
                 Button(Role.Secondary, "TRY_AGAIN", OnTryAgainButtonTap).As(out _tryBattleButton),

@@ -20,7 +20,11 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         ShowTitle();
         ShowBanner(imageOverride ?? rewardData.ImageAsset);
         _background.SetActive(Managers.Screen.CurrentScreen != TScreen.Combat);
-        _rewardList.Populate(rewardData.GetAsRewardList(true, true, false));
+        var rewards = rewardData.GetAsRewardList(true, true, false);
+        _rewardList.Populate(rewards);
+        _rewardScroll.SetActive(rewards.Count > 0);
+        _noRewards.SetActive(rewards.Count == 0);
+        _banner.SetActive(rewards.Count > 0);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
         _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));
         _nextBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.NextBattle)
@@ -86,13 +90,14 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
     /// <summary>After a fight the ribbon says how it went: the server sends no art for that.</summary>
     private void ShowTitle()
     {
-        bool? won = Managers.Screen.CurrentScreen == TScreen.Combat
-            && BattleController.Instance is { IsMatchComplete: true, IsDamageCheck: false } battle
-                ? battle.IsWinner
-                : null;
+        var battle = Managers.Screen.CurrentScreen == TScreen.Combat ? BattleController.Instance : null;
+        bool? won = battle is { IsDamageCheck: false } && (battle.IsMatchComplete || battle.HasSurrendered)
+            ? battle.IsWinner
+            : null;
         _title.LocalizationKey = won switch
         {
             true => "BATTLE_BANNER_VICTORY",
+            false when battle!.HasSurrendered => "BATTLE_BANNER_RETREAT",
             false => "BATTLE_BANNER_DEFEAT",
             null => "REWARDS",
         };

@@ -11,13 +11,15 @@ public sealed partial class PurchaseStandInPopup : Component, IPopupCloseHandler
     public static string ResourcePath => "Purchase Stand-in Popup";
 
     /// <summary>Asks the player, and yields whether the local server credited the product.</summary>
-    public static async Task<bool> Purchase(string productID)
+    /// <param name="vouch">Gives the receipt of a transaction of the product, by which the server knows the stand-in.</param>
+    public static async Task<bool> Purchase(string productID, Func<string, string> vouch)
     {
         var popup = await Managers.Popup.GetOrLoadPopup<PurchaseStandInPopup>();
         if (!await popup.Ask(productID))
             return false;
 
-        var answer = await ServerAPI.CreditPurchase(productID);
+        var transaction = Guid.NewGuid().ToString("N");
+        var answer = await ServerAPI.CreditPurchase(productID, transaction, vouch(transaction));
         return answer?.GetBool("result") == true;
     }
 

@@ -26,7 +26,12 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
     /// <summary>Opens the store on a category, scrolled to an offer or item if one is given.</summary>
     public static async Task Open(StoreCategory category, int? scrollTargetID = null)
     {
+        // Opened from another screen, the store offers a way back to it beside the tabs.
+        var overAnother = Managers.Popup.ActivePopup is { } below && below.Get<StorePopup>() is null;
         var popup = await Managers.Popup.GetOrLoadPopup<StorePopup>();
+        popup.SceneObject.Get<ZORVPopup>()!.CloseButtonLocation =
+            overAnother ? ZORVPopup.CloseButton.AboveNavBar : ZORVPopup.CloseButton.None;
+        HUDController.Instance?.OnPopupStackUpdated();
         popup.Populate(category, scrollTargetID);
     }
 

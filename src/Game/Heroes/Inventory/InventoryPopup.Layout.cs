@@ -5,11 +5,13 @@ public sealed partial class InventoryPopup
     private DataList _inventoryList = null!;
     private DataList _categories = null!;
     private SceneObject _emptyState = null!;
+    private SceneObject _itemsScroll = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("INVENTORY"),
-                Row().Gap(Theme.SmallGap).With(_categories = new DataList { Template = CategoryTab }),
-                Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>())).Height(1400),
+                Grid(3).Gap(Theme.SmallGap).With(_categories = new DataList { Template = CategoryTab }),
+                Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>())).Height(1300)
+                    .As(out _itemsScroll),
                 EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
             .Closable(this.ClosePopup);
 

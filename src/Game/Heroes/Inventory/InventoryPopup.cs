@@ -3,7 +3,10 @@ namespace Hexhold.Game.Heroes;
 /// <summary>Everything that the player holds, kept current while it is open.</summary>
 public sealed partial class InventoryPopup : Component
 {
-    private int? _category;
+    /// <summary>The tab of everything, which is chosen when the bag opens.</summary>
+    private const int AllCategory = 0;
+
+    private int _category = AllCategory;
 
     public static string ResourcePath => "Inventory Popup";
 
@@ -18,17 +21,17 @@ public sealed partial class InventoryPopup : Component
 
     public void Refresh()
     {
-        var items = ShownItems(_category);
+        var items = ShownItems(_category == AllCategory ? null : _category);
         _inventoryList.Populate(items);
+        _itemsScroll.SetActive(items.Count > 0);
         _emptyState.SetActive(items.Count == 0);
         foreach (var tab in _categories.Elements.OfType<InventoryCategoryElement>())
             tab.SetSelected(tab.invCategoryData?.CategoryID == _category);
     }
 
-    /// <summary>Shows one category, or all items when it is the one shown already.</summary>
     public void SelectCategory(int category)
     {
-        _category = _category == category ? null : category;
+        _category = category;
         Refresh();
     }
 
@@ -36,6 +39,7 @@ public sealed partial class InventoryPopup : Component
     {
         Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
         _categories.Populate(Managers.Store.InventoryCategories);
+        _category = AllCategory;
         Refresh();
     }
 

@@ -18,13 +18,13 @@ public sealed partial class ItemElement
             Stack(Picture(out _frame, Skin.Tile(Role.Secondary)), Picture(out _icon).Fill(18),
                     Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _notification).Hidden())
                 .Size(150),
-            Column(Heading(out _nameLabel).AlignLeft(),
-                    Caption(out _descriptionLabel).AlignLeft().Tint(Theme.QuietText))
-                .Gap(4).Flex(),
-            Number(out _quantityLabel).Named("Quantity"),
-            IconButton(Role.Info, Glyph.Information, OpenDrops).Named("Drops").As(out _infoButton).Hidden(),
-            Button(out _useButtonControl, Role.Go, "USE", UseItem).As(out _useButton),
-            Embed(out _cost).Hidden());
+            Column(Row(Heading(out _nameLabel).AlignLeft().Flex(), Number(out _quantityLabel).Named("Quantity")),
+                    Caption(out _descriptionLabel).AlignLeft().Tint(Theme.QuietText),
+                    Row(IconButton(Role.Info, Glyph.Information, OpenDrops).Named("Drops").As(out _infoButton).Hidden(),
+                            Button(out _useButtonControl, Role.Go, "USE", UseItem).As(out _useButton),
+                            Embed(out _cost).Hidden())
+                        .Justify(Align.End))
+                .Gap(4).Flex());
 
     protected override void OnCreated()
     {

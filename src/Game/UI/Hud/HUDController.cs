@@ -62,7 +62,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     public void OnPopupStackUpdated()
     {
         var visible = Managers.Popup.PopupStackAsReadonly.Where(popup => popup.SceneObject.ActiveSelf).ToList();
-        HUDMask = visible.Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
+        HUDMask = SeenPopups(visible).Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
 
         if (Managers.Popup.ActivePopup is not { } top)
             SetBackButtonStateForPopup(ZORVPopup.CloseButton.None);
@@ -154,6 +154,17 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
         FormatPopupShadow(aboveNavBar: top.AllowHUDNavBelowShadow && !isScreenCovered);
         SetBackButtonStateForPopup(top.CloseButtonLocation);
+    }
+
+    /// <summary>The visible popups from the top down to the first one that paints over those behind it.</summary>
+    private static IEnumerable<ZORVPopup> SeenPopups(List<ZORVPopup> visible)
+    {
+        for (var index = visible.Count - 1; index >= 0; index--)
+        {
+            yield return visible[index];
+            if (visible[index].CoversPopupsBehind)
+                yield break;
+        }
     }
 
     private void RefreshBackButton() => _backButton.SetActive(_showBackButtonForPopup || CurrentSceneShowsBackButton);

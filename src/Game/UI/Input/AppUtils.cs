@@ -6,14 +6,24 @@ public static class AppUtils
     /// <summary>
     /// Opens an http or https link in the browser. Its query may identify the player, so it is not logged.
     /// </summary>
-    public static void OpenURL(string? url)
+    /// <returns>Whether the browser took the link. Either way the player is told, once the popups can say it.</returns>
+    public static bool OpenURL(string? url)
     {
-        if (Application.OpenUrl(url))
+        var opened = Application.OpenUrl(url);
+        if (opened)
         {
             var address = new Uri(url!);
             Log.Info($"Opened {address.Host}{address.AbsolutePath}");
         }
+
+        if (!string.IsNullOrEmpty(url) && Managers.Popup is { Status: TManagerStatus.Started })
+            FadingAlertTooltip.ShowFadingAlertTooltip(LinkAnswer(opened), totalTime: 3).Forget();
+        return opened;
     }
+
+    /// <summary>What a tapped link did: the browser opens behind the game, or not at all.</summary>
+    public static string LinkAnswer(bool opened) =>
+        LocalizationController.Lookup(opened ? "LINK_OPENED" : "LINK_NOT_OPENED", true);
 
     public static void QuitGame() => Application.Quit();
 

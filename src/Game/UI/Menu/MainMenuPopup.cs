@@ -102,11 +102,14 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     {
         var question = $"{Text("ARE_YOU_SURE_YOU_WANT_TO")} {Text("RESET_ACCOUNT")}? {Text("ALL_PROGRESS_LOST")}.";
         var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
-        if (await popup.PopulateConfirmationAsync(question))
-        {
-            DebugPrefs.DeletePlayerPrefs();
-            AppUtils.QuitGame();
-        }
+        if (!await popup.PopulateConfirmationAsync(question, useRedButton: true))
+            return;
+
+        DebugPrefs.DeletePlayerPrefs();
+
+        // The game closes, and the next start is a new player's: say so, rather than vanish.
+        await MessagePopup.ShowLocalized("ACCOUNT_RESET_TITLE", "ACCOUNT_RESET_MESSAGE");
+        AppUtils.QuitGame();
     }
 
     private static string Text(string key) => LocalizationController.Lookup(key, true);

@@ -2,6 +2,14 @@ namespace Hexhold.Game.UI;
 
 public sealed partial class GoToManager
 {
+    private LairController? _lairController;
+
+    /// <summary>Tells the navigation which lair scene's slots a link to a room reaches; null when it closes.</summary>
+    public void SetLairController(LairController? controller) => _lairController = controller;
+
+    /// <summary>Whether a room popup on the stack shows this room.</summary>
+    public bool IsLairRoomPopupOpen(int roomID) =>
+        _managers.Popup.PopupStackAsReadonly.Any(popup => popup.Get<LairRoomPopup>()?.RoomID == roomID);
     /// <summary>
     /// Goes to a slot that holds a room or, when there is none, to a free slot where it can be built.
     /// </summary>
@@ -29,7 +37,7 @@ public sealed partial class GoToManager
     public bool ItemGenerator(int itemID)
     {
         var generator = Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID)
-            ?.FirstOrDefault(room => !Pending.IsLairRoomPopupOpen(room.RoomID));
+            ?.FirstOrDefault(room => !IsLairRoomPopupOpen(room.RoomID));
         if (generator is not null)
             LairRoom(generator.RoomID);
 
@@ -65,8 +73,19 @@ public sealed partial class GoToManager
         _managers.Popup.CloseAllPopups();
         if (await ReadyScreen(TScreen.Lair, token))
         {
-            Pending.OpenLairSlot(slotID);
+            await OpenLairSlot(slotID, token);
             callback?.Invoke();
         }
+    }
+
+    /// <summary>Waits for the lair's slots, then brings the room into view and opens it, unless it is hidden.</summary>
+    private async Task OpenLairSlot(int slotID, CancellationToken token)
+    {
+        await Wait.Until(() => _lairController is { initialized: true }, token);
+        if (_lairController?.GetLairSlot(slotID) is not { IsHidden: false } slot)
+            return;
+
+        _lairController.camController.ZoomAndPanTo(0.4f, slot.FocusPoint);
+        slot.OpenRoomPopup();
     }
 }

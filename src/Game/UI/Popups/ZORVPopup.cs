@@ -34,9 +34,13 @@ public class ZORVPopup : Component
     /// <summary>Hides the scene while this is the lowest visible popup.</summary>
     public bool HideScene { get; init; }
 
-    public CloseButton CloseButtonLocation { get; init; }
+    /// <summary>Where the back button stands while this is on top. A popup may move it as it is opened.</summary>
+    public CloseButton CloseButtonLocation { get; set; }
 
     public HUDFlags ShowHUDElements { get; init; } = HUDFlags.All;
+
+    /// <summary>Paints over every popup behind it, whose wishes for the HUD then no longer count.</summary>
+    public bool CoversPopupsBehind => HideScene && !UsePopupShadow && !IsTooltip;
 
     /// <summary>Whether the shadow stops short of the navigation bar, so that the tabs can still be tapped.</summary>
     public bool AllowHUDNavBelowShadow =>

@@ -1,0 +1,112 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>
+/// What the lair has made since the last claim, counting up live, and for how long it has been making it against
+/// the time after which it stops. After a claim the timer counts down to the next.
+/// </summary>
+public sealed partial class LairRewardClaimingPopup : Component
+{
+    private const long SecondsPerHour = 3600;
+
+    private readonly List<SceneObject> _timerSegments = [];
+    private bool adRefreshComplete = true;
+
+    public static string ResourcePath => "Lair Reward Claiming Popup";
+
+    public bool CapacityReached { get; private set; }
+
+    public int ShownSegments => _timerSegments.Count(segment => segment.ActiveSelf);
+
+    public void Refresh()
+    {
+        var rewards = Managers.Reward;
+        var claimable = rewards.CanClaimRewards;
+        _claimButton.SetActive(claimable);
+        _disabledButton.SetActive(!claimable);
+        _noRewardsMessage.SetActive(!claimable && !rewards.AreLairRewardsOnCooldown);
+
+        // The rows read whether production has stopped, so that is settled before they are filled.
+        if (rewards.AreLairRewardsOnCooldown)
+        {
+            CapacityReached = false;
+            _capacityWarning.SetActive(false);
+            _productionTime.SetPrefix("REFRESHING_IN");
+            var cooldown = rewards.LairRewardCooldownTime;
+            _productionTime.SetEndTime(rewards.LastManualClaimTime + cooldown, cooldown);
+            ShowTimerSegments(0);
+        }
+        else
+        {
+            var capacity = rewards.ProductionCapacitySeconds;
+            var produced = rewards.TimeProducingManualClaimRewards;
+            CapacityReached = claimable && produced >= capacity;
+            _capacityWarning.SetActive(CapacityReached);
+            _productionTime.SetPrefix("PRODUCTION_TIME");
+            _productionTime.SetTimer(CapacityReached ? capacity : produced, Math.Max(capacity, 1));
+            ShowTimerSegments(capacity > 0 && capacity % SecondsPerHour == 0 ? (int)(capacity / SecondsPerHour) : 0);
+        }
+
+        if (claimable)
+            _itemList.Populate(rewards.ClaimableRewards);
+        else
+            _itemList.Clear();
+        _emptyList.SetActive(!claimable);
+    }
+
+    /// <summary>Marks the hours on the timer's bar: a divider between each two.</summary>
+    public void ShowTimerSegments(int numSections)
+    {
+        var dividers = Math.Max(numSections - 1, 0);
+        while (_timerSegments.Count < dividers)
+        {
+            var segment = _timerSegmentTemplate();
+            segment.SetParent(_timerSegmentParent);
+            _timerSegments.Add(segment);
+        }
+
+        for (var i = 0; i < _timerSegments.Count; i++)
+        {
+            _timerSegments[i].SetActive(i < dividers);
+            if (i < dividers && _timerSegments[i].Get<RectTransform>() is { } place)
+            {
+                place.AnchorMin = place.AnchorMax = new Vector2((i + 1f) / numSections, 0.5f);
+                place.AnchoredPosition = Vector2.Zero;
+            }
+        }
+    }
+
+    public void OnTimerEnd()
+    {
+        if (!CapacityReached)
+            Refresh();
+    }
+
+    public void OnClaimButtonTapped()
+    {
+        Managers.Reward.ClaimLairRewards().Forget();
+        this.ClosePopup();
+    }
+
+    /// <summary>Asks once, however many rows ask, for the ad state when a production boost has run out.</summary>
+    public void RefreshAdBoost()
+    {
+        if (!adRefreshComplete)
+            return;
+
+        adRefreshComplete = false;
+        Managers.Ads.RefreshUserAdState(_ => adRefreshComplete = true);
+    }
+
+    protected override void OnEnabled()
+    {
+        Managers.Reward.OnClaimableRewardsUpdated += Refresh;
+        _productionTime.OnCountDownEnd += OnTimerEnd;
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        Managers.Reward.OnClaimableRewardsUpdated -= Refresh;
+        _productionTime.OnCountDownEnd -= OnTimerEnd;
+    }
+}

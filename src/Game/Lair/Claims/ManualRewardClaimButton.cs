@@ -1,0 +1,83 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>
+/// The lair's claim button: a heap that grows with the time since the last claim, shown while the pile holds
+/// anything, which opens the claim popup.
+/// </summary>
+public sealed class ManualRewardClaimButton : Component
+{
+    private readonly RenewableCancellation cancellationTokenSource = new();
+    private QyvalisButton _button = null!;
+    private SceneObject _prefabSlot = null!;
+    private SceneObject? _prefab;
+
+    public bool IsShown => _button.SceneObject.ActiveSelf;
+
+    public void Refresh()
+    {
+        if (!Managers.Feature.IsUnlocked(FeatureKeys.LAIR) || Managers.Reward.ClaimableRewards is not { Count: > 0 })
+            SetVisible(false);
+        else
+            RefreshPrefab();
+    }
+
+    public void SetVisible(bool visible)
+    {
+        _prefab?.SetActive(visible);
+        _button.SceneObject.SetActive(visible);
+    }
+
+    public void RefreshPrefab() => RefreshLook(cancellationTokenSource.Renew()).Forget();
+
+    public void OnButtonTapped() => Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>().Forget();
+
+    protected override void OnStarted()
+    {
+        Managers.Reward.OnClaimableRewardsUpdated += Refresh;
+        Managers.Feature.FeatureLocksUpdate += Refresh;
+        SetVisible(false);
+        Refresh();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Managers.Reward.OnClaimableRewardsUpdated -= Refresh;
+        Managers.Feature.FeatureLocksUpdate -= Refresh;
+        cancellationTokenSource.Renew();
+    }
+
+    protected override SceneObject Layout() =>
+        Button(out _button, Role.Reward, OnButtonTapped,
+                Stack().Size(150, 120).As(out _prefabSlot),
+                Heading("CLAIM"))
+            .Named("Lair claim");
+
+    private async Task RefreshLook(CancellationToken token)
+    {
+        try
+        {
+            var seconds = await Managers.Reward.LoadCurrentClaimableRewardPrefab(OnPrefabLoaded, token);
+            if (seconds is >= 1 and var wait)
+            {
+                await Wait.Seconds(wait, token);
+                RefreshPrefab();
+            }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private void OnPrefabLoaded(Func<SceneObject>? template)
+    {
+        if (template is not null)
+        {
+            _prefab?.Destroy();
+            _prefab = template();
+            _prefab.SetParent(_prefabSlot);
+        }
+
+        if (_prefab is not null)
+            SetVisible(true);
+    }
+}

@@ -1,0 +1,71 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>A card of a kind of room, greyed with what is missing while the room cannot be built.</summary>
+public sealed class LairRoomElement : HighlightableUI, IDataElement
+{
+    private QyvTextMeshPro nameLabel = null!;
+    private Image bgImage = null!;
+    private Image roomImage = null!;
+    private QyvTextMeshPro descriptionLabel = null!;
+    private SceneObject missingReqGroup = null!;
+    private QyvTextMeshPro missingReqLabel = null!;
+    private Image missingReqIcon = null!;
+
+    public ServiceLairRoomDefinition? RoomDef { get; private set; }
+
+    public void Populate(object? data)
+    {
+        if (this.CastAndValidate<ServiceLairRoomDefinition>(data) is not { } room)
+            return;
+
+        RoomDef = room;
+        nameLabel.LocalizationKey = room.Name;
+        Managers.Lair.LoadRoomPortrait(room, sprite => roomImage.Sprite = sprite);
+        descriptionLabel.LocalizationKey = room.ShortDescription;
+        Refresh();
+    }
+
+    public void Refresh() => CanBuildState(Managers.Lair.CanBuild(RoomDef, ignoreCost: false));
+
+    public void CanBuildState(bool canBuild)
+    {
+        if (!canBuild && RoomDef?.GetCostReqsForLevel(1) is { } costs)
+        {
+            if (costs.Items.FirstOrDefault(item => !item.IsRequirementMet) is { } missing)
+            {
+                missing.PopulateSprite(missingReqIcon);
+                var mission = costs.RequirementsList.OfType<AdventureRequirement>().FirstOrDefault();
+                missingReqLabel.SceneObject.SetActive(mission is not null);
+                if (mission is not null)
+                {
+                    missingReqLabel.Text = LocalizationController.FormatLookup("FROM_VAL", true,
+                        $"{LocalizationController.Lookup("MISSION")} {Managers.Mission.DisplayAdventureActFromID(mission.AdventureID)}");
+                }
+            }
+        }
+
+        missingReqGroup.SetActive(!canBuild);
+        var saturation = canBuild ? 1 : 0;
+        roomImage.Saturation = bgImage.Saturation = saturation;
+    }
+
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
+    }
+
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+    }
+
+    protected override SceneObject Layout() =>
+        Tile(out bgImage, Role.Secondary,
+            Column(Picture(out roomImage).Height(200),
+                    Heading(out nameLabel),
+                    Caption(out descriptionLabel),
+                    Row(Icon(out missingReqIcon, 48), Caption(out missingReqLabel)).As(out missingReqGroup))
+                .Padding(Theme.SmallGap).Gap(8));
+}

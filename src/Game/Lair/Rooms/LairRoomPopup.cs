@@ -1,0 +1,259 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>
+/// One room of the lair: what it does, what it grants now and one level up, and what that level costs. Holding the
+/// button builds the room, or raises it a level every half second; the levels show at once and are sent when the
+/// button is let go. The arrows step through the other rooms.
+/// </summary>
+public sealed partial class LairRoomPopup : Component, IHoldActionController
+{
+    private const float StepSeconds = 0.5f;
+    private const int vfxStopDelay = 750;
+
+    private readonly RenewableCancellation closeCancellation = new();
+    private ServiceLairRoomDefinition? roomDef;
+    private ServiceLairSlotData? slotData;
+    private bool _canUpgrade;
+    private LairController? lairController;
+    private bool isLevelingUp;
+    private int consecutiveLevelUps;
+
+    public static string ResourcePath => "Lair Room Popup";
+
+    public int RoomID => roomDef?.RoomID ?? -1;
+
+    public ServiceLairSlotData? SlotData => slotData;
+
+    public void Populate(LairController controller, ServiceLairSlotData lairSlotData)
+    {
+        (lairController, slotData) = (controller, lairSlotData);
+        roomDef = Managers.Lair.GetRoomDefinition(lairSlotData.RoomID);
+        if (!lairSlotData.IsLocked && roomDef?.RoomAction is { } action)
+        {
+            Close();
+            action();
+            return;
+        }
+
+        CancelRoutines();
+        lairSlotPreview.Initialize(controller, lairSlotData);
+        Refresh();
+        SetRoomCycleArrows(true);
+    }
+
+    public void Close() => this.ClosePopup();
+
+    public void OnTapCycle(int offset)
+    {
+        if (slotData is not null && lairController is not null
+            && Managers.Lair.CycleSlots(slotData.RoomSlotID, offset) is { } next)
+        {
+            Populate(lairController, next);
+        }
+    }
+
+    public void SetRoomCycleArrows(bool enabled)
+    {
+        _prevRoomButton.SetActive(enabled);
+        _nextRoomButton.SetActive(enabled);
+    }
+
+    public void StartLevelUpVFX() => LevelUpEffect().Forget();
+
+    int? IHoldActionController.StartHold()
+    {
+        isLevelingUp = true;
+        RefreshUpgradeState();
+        return slotData?.RoomLevel ?? 0;
+    }
+
+    float IHoldActionController.TimeBeforeAdvancing(int currentValue) => StepSeconds;
+
+    bool IHoldActionController.AdvanceValue(ref int currentValue)
+    {
+        RefreshUpgradeState();
+        if (slotData is not { } slot)
+            return false;
+
+        if (!_canUpgrade)
+        {
+            buttonAudioController.OnLevelUpPrevented();
+            ((IHoldActionController)this).EndHold(currentValue);
+            costRequirementHandler.HighlightMissingRequirement();
+            return false;
+        }
+
+        StartLevelUpVFX();
+        buttonAudioController.OnLevelUp(consecutiveLevelUps++);
+        currentValue = slot.RoomLevel + 1;
+        if (slot.RoomLevel == 0)
+            return false;
+
+        Managers.Lair.SetLocalRoomLevel(slot.RoomSlotID, currentValue);
+        return true;
+    }
+
+    void IHoldActionController.EndHold(int endValue)
+    {
+        (isLevelingUp, consecutiveLevelUps) = (false, 0);
+        buttonAudioController.OnLevelUpCompeleted();
+        if (slotData is { } slot)
+        {
+            if (slot.IsLocked && endValue == 1)
+                Managers.Lair.BuildRoom(slot.RoomSlotID, OnBuilt).Forget();
+            else
+                Managers.Lair.SubmitRoomUpgrade(slot.RoomSlotID);
+        }
+
+        Managers.GoTo.NotificationPrompt(NotificationFeature.LairBuilding);
+        RefreshUpgradeState();
+    }
+
+    void IHoldActionController.CancelHold(int startValue)
+    {
+        (isLevelingUp, consecutiveLevelUps) = (false, 0);
+        buttonAudioController.OnLevelUpCompeleted();
+        if (startValue != 0 && slotData is { } slot)
+            Managers.Lair.SetLocalRoomLevel(slot.RoomSlotID, startValue);
+        Managers.GoTo.NotificationPrompt(NotificationFeature.LairBuilding);
+        RefreshUpgradeState();
+    }
+
+    protected override void OnStarted() => buttonAudioController.Initialized(
+        AudioKeys.UI_Generic_Reward, AudioKeys.UI_Generic_Button_Locked, AudioKeys.UI_Leveling_Up_Background);
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener("LAIR_DATA_UPDATED", Refresh);
+        Messenger.AddListener("INVENTORY_DATA_UPDATED", RefreshUpgradeState);
+        Messenger.AddListener<int>("LAIR_SLOT_DATA_UPDATED", OnSlotUpdated);
+        ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
+
+        // A popup on top, such as the server's refusal, hides this one while the room changes beneath it.
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener("LAIR_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", RefreshUpgradeState);
+        Messenger.RemoveListener<int>("LAIR_SLOT_DATA_UPDATED", OnSlotUpdated);
+        ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
+        _holdActionButton.EndHold(cancelValueChange: false);
+    }
+
+    protected override void OnDestroyed() => closeCancellation.Renew();
+
+    private ServiceCostRequirementData? NextLevelCost =>
+        slotData is null ? null : roomDef?.GetCostReqsForLevel(slotData.RoomLevel + 1);
+
+    private void Refresh()
+    {
+        if (slotData is null || roomDef is null)
+            return;
+
+        slotData = Managers.Lair.GetSlotData(slotData.RoomSlotID) ?? slotData;
+        cycleButtons.SetActive(Managers.Lair.CanCycleCurrentData(slotData.RoomSlotID));
+        nameLabel.LocalizationKey = roomDef.Name;
+        descriptionLabel.LocalizationKey = roomDef.Description;
+        buttonLabel.LocalizationKey = slotData.IsLocked ? "BUILD" : "UPGRADE";
+        levelLabel.Text = LocalizationController.FormatLookup("LEVEL_VAL", true, slotData.RoomLevel);
+        levelTag.SetActive(!slotData.IsLocked && roomDef.MaxLevel > 1);
+        RefreshUpgradeState();
+
+        var boosts = roomDef.GetLevelUpgradeBoostList(Math.Max(slotData.RoomLevel, 1)) ?? [];
+        upgradeBoostList.Populate(boosts);
+        boostsContainer.SetActive(boosts.Count > 0);
+
+        var belowMax = slotData.RoomLevel < roomDef.MaxLevel;
+        if (belowMax)
+            costRequirementHandler.Populate(NextLevelCost);
+        buttonContainer.SetActive(belowMax);
+        costRequirementHandler.SceneObject.SetActive(belowMax);
+        maxLevelLabel.SetActive(!belowMax);
+
+        descriptionLabel.SceneObject.SetActive(true);
+        shortcutsContainer.SetActive(false);
+        shortcutScroll.SetActive(false);
+        var shortcuts = Managers.Feature.GetFeaturesForHeadquarters();
+        if (roomDef.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID && shortcuts.Count > 0)
+        {
+            shortcutsContainer.SetActive(true);
+            shortcutScroll.SetActive(true);
+            descriptionLabel.SceneObject.SetActive(false);
+            shortcutsList.Populate(shortcuts);
+        }
+    }
+
+    private void RefreshUpgradeState()
+    {
+        var cost = NextLevelCost;
+        _canUpgrade = cost?.AreAllRequirementsMet() == true;
+        buttonVFXController.SetState(
+            !_canUpgrade ? LevelUpButtonVFX.LevelUpState.Blocked
+            : isLevelingUp ? LevelUpButtonVFX.LevelUpState.IsLevelingUp
+            : LevelUpButtonVFX.LevelUpState.CanLevelUp);
+        var level = slotData?.RoomLevel ?? 0;
+        _getMoreScrapButton.SetActive(level >= 1 && level < (roomDef?.MaxLevel ?? 0)
+            && cost?.GetFirstUnmetRequirement() is ServiceItemData);
+    }
+
+    private void OnSlotUpdated(int slotID)
+    {
+        if (slotID == slotData?.RoomSlotID)
+            Refresh();
+    }
+
+    private void OnPopupStackUpdated()
+    {
+        var isActive = Managers.Popup.ActivePopup?.SceneObject == SceneObject;
+        foreach (var collider in _lairColliders)
+            collider.Enabled = isActive;
+    }
+
+    private void OnBuilt(JSONObject answer)
+    {
+        if (roomDef?.RoomAction is { } action && answer.GetBool("result"))
+        {
+            Close();
+            action();
+        }
+    }
+
+    private void GetMoreScrap() => GetMoreScrapRoutine().Forget();
+
+    private async Task GetMoreScrapRoutine()
+    {
+        var missing = NextLevelCost?.GetFirstUnmetRequirement() as ServiceItemData;
+        var token = closeCancellation.Renew();
+        SetRoomCycleArrows(false);
+        try
+        {
+            await GetMoreResourcesPopup.Show(missing, slotData?.RoomLevel ?? 0, () => UpgradeAfterPurchase().Forget(), token);
+        }
+        finally
+        {
+            SetRoomCycleArrows(true);
+        }
+    }
+
+    private async Task UpgradeAfterPurchase()
+    {
+        if (slotData is not { } slot)
+            return;
+
+        StartLevelUpVFX();
+        using var loading = Managers.Screen.DisplayLoading();
+        await ServerAPI.StartUpgradingRoom(slot.RoomSlotID, slot.RoomLevel + 1, slot.RoomLevel, instant: false);
+    }
+
+    private async Task LevelUpEffect()
+    {
+        lairSlotVFX.SetActive(true);
+        await Wait.While(() => isLevelingUp, Lifetime);
+        await Wait.Seconds(vfxStopDelay / 1000f, Lifetime);
+        lairSlotVFX.SetActive(false);
+    }
+
+    private void CancelRoutines() => lairSlotVFX.SetActive(false);
+}

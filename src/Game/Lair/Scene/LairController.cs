@@ -1,0 +1,201 @@
+namespace Hexhold.Game.Lair;
+
+/// <summary>
+/// Builds and runs the lair scene: stacks the rows of room slots from the top down, tells the camera how far down it
+/// may go, covers the lair while it is locked, and points out a room to build below the view.
+/// </summary>
+public sealed partial class LairController : Component
+{
+    public const float MAX_RAYCAST_DISTANCE = 100;
+
+    private readonly Dictionary<int, LairSlot> lairSlotObjLookup = [];
+    private readonly List<string> _lairRowHandles = [];
+    private readonly List<Vector3> buildNotificationsActive = [];
+    private Task? _building;
+
+    public static string SceneKey => ScreenManager.GetSceneName(TScreen.Lair);
+
+    public float verticalSpacing { get; init; } = RowGap;
+
+    public CameraController camController { get; private set; } = null!;
+
+    public Vector2? inputPos { get; private set; }
+
+    /// <summary>The first room chosen for a swap of two rooms' places.</summary>
+    public LairSlot? swapRoom1 { get; set; }
+
+    /// <summary>A swap is on its way to the server.</summary>
+    public bool swapping { get; set; }
+
+    public bool initialized => lairSlotObjLookup.Count > 0;
+
+    public bool swapRoomsActive => swapRoom1 is not null && !swapping;
+
+    public Sprite UpgradeFrameMaterial => upgradingMaterial;
+
+    public Sprite EmptyRoomFrameMaterial => emptyRoomFrameMaterial;
+
+    public Sprite BuildFrameMaterial => blueprintSelectionMaterial;
+
+    public static void Register() =>
+        Scenes.Register(SceneKey, () => SceneObject.Create<LairController>().SceneObject);
+
+    public LairSlot? GetLairSlot(int slotID) => lairSlotObjLookup.GetValueOrDefault(slotID);
+
+    public IEnumerable<LairSlot> Slots => lairSlotObjLookup.Values;
+
+    public async Task InitializeLairAsync(CancellationToken token)
+    {
+        var offset = 0f;
+        ReleaseRows();
+        var rows = Managers.Lair.LairLayoutData;
+        foreach (var row in rows)
+        {
+            var key = row.Prefab.assetName;
+            var template = await LoadRow(key, token);
+            if (template is null)
+                continue;
+
+            _lairRowHandles.Add(key);
+            var rowObject = template();
+            if (rowObject.Get<LairRow>() is not { } lairRow)
+            {
+                rowObject.Destroy();
+                continue;
+            }
+
+            rowObject.SetParent(rowContainer);
+            rowObject.Transform.LocalPosition = new Vector3(0, -offset, 0);
+            Add(lairRow.Initialize(row, this));
+            offset += lairRow.Height + verticalSpacing;
+            if (row.RowIndex == rows[^1].RowIndex)
+            {
+                bottomRowsBuffer?.Transform.LocalPosition = new Vector3(0, -offset, 0);
+                RefreshCameraBounds();
+            }
+        }
+    }
+
+    public void Add(List<LairSlot> slots)
+    {
+        foreach (var slot in slots)
+            lairSlotObjLookup[slot.SlotID] = slot;
+    }
+
+    public void OnLairDataUpdated()
+    {
+        if (!initialized)
+        {
+            _building ??= Build();
+            return;
+        }
+
+        foreach (var slot in lairSlotObjLookup.Values)
+            slot.Refresh();
+        RefreshCameraBounds();
+    }
+
+    /// <summary>Lets the camera go down to the bottom of the lowest room, and no further.</summary>
+    public void RefreshCameraBounds()
+    {
+        var bottoms = lairSlotObjLookup.Values
+            .Where(slot => !slot.IsDestroyed && !slot.IsHidden)
+            .Select(slot => slot.FocusPoint.Y - (slot.FocusSize.Y * 0.5f))
+            .ToList();
+        if (bottoms.Count > 0)
+            camController.SetCameraBoundsY(bottoms.Min());
+    }
+
+    public void AddOrRemoveBuildNotification(Transform notification, bool add)
+    {
+        if (add)
+            buildNotificationsActive.Add(notification.Position);
+        else
+            buildNotificationsActive.Remove(notification.Position);
+        RefreshBottomRightNotifications();
+    }
+
+    /// <summary>Shows the indicator while a room that can be built lies in the lowest tenth of the view or below.</summary>
+    public void RefreshBottomRightNotifications() => buildNotification.SetActive(
+        buildNotificationsActive.Exists(place => camController.MapCam.WorldToViewportPoint(place).Y < 0.1f));
+
+    public void OnPopupStackUpdated()
+    {
+        if (Managers.Feature.IsUnlocked(FeatureKeys.LAIR))
+            return;
+
+        var popups = Managers.Popup;
+        var heroScreenOpen = popups.IsPopupTypeInStack<HeroDetailPopup>()
+            || popups.IsPopupTypeInStack<HeroSelectionPopup>()
+            || popups.IsPopupTypeInStack<HeroUnlockedPopup>();
+        LockedFadecloth.SetActive(!heroScreenOpen);
+    }
+
+    public LairSlot? LairSlotUnderInputPosition(Vector2 screenPosition)
+    {
+        var ray = camController.MapCam.ScreenPointToRay(screenPosition);
+        return Physics.Raycast(ray, MAX_RAYCAST_DISTANCE)?.Collider.GetInParent<LairSlot>() is { IsHidden: false } slot
+            ? slot
+            : null;
+    }
+
+    protected override void OnStarted()
+    {
+        cameraFadecloth.SetActive(false);
+        LockedFadecloth.SetActive(!Managers.Feature.IsUnlocked(FeatureKeys.LAIR));
+        OnLairDataUpdated();
+        Managers.GoTo.SetLairController(this);
+    }
+
+    protected override void OnEnabled()
+    {
+        ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
+        OnPopupStackUpdated();
+        Messenger.AddListener("LAIR_DATA_UPDATED", OnLairDataUpdated);
+        RefreshBottomRightNotifications();
+    }
+
+    protected override void OnDisabled()
+    {
+        ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
+        Messenger.RemoveListener("LAIR_DATA_UPDATED", OnLairDataUpdated);
+    }
+
+    protected override void OnDestroyed()
+    {
+        Managers.GoTo.SetLairController(null);
+        ReleaseRows();
+    }
+
+    protected override void OnUpdate() => inputPos = swapRoomsActive && Input.IsMouseHeld ? Input.MousePosition : null;
+
+    private static async Task<Func<SceneObject>?> LoadRow(string key, CancellationToken token)
+    {
+        try
+        {
+            return Content.Contains(key) ? await Content.LoadAsync<Func<SceneObject>>(key, token) : null;
+        }
+        catch (OperationCanceledException)
+        {
+            return null;
+        }
+    }
+
+    private async Task Build()
+    {
+        try
+        {
+            await InitializeLairAsync(Lifetime);
+        }
+        finally
+        {
+            _building = null;
+        }
+    }
+
+    private void ReleaseRows()
+    {
+        _lairRowHandles.ForEach(Content.Release);
+        _lairRowHandles.Clear();
+    }
+}

@@ -1,0 +1,268 @@
+using System.Globalization;
+
+namespace Hexhold.Game.Lair;
+
+/// <summary>
+/// Draws a room in its slot: the model for its level, its name and level, the lock, the produced item turning a fill
+/// once for each item made, its feature, and the notes that it can be built or raised. In the room popup it draws
+/// the preview, without a place in the scene.
+/// </summary>
+public sealed class LairSlotVisuals : Component
+{
+    private const double secondsPerHour = 3600;
+
+    private ServiceLairSlotData? slotData;
+    private ServiceLairRoomDefinition? roomDef;
+    private LairController? lairController;
+    private SceneObject? art;
+    private Func<SceneObject>? currentPrefab;
+    private bool _hasModel;
+    private bool canUnlock;
+    private ServiceStatBoostDefinition? roomProductionDummyBoost;
+    private double productionPerSecond;
+    private int generatedItemID;
+    private double fillAmount;
+
+    /// <summary>True in the scene; false for the popup's preview.</summary>
+    public bool inEnvironment { get; init; } = true;
+
+    /// <summary>The glow of the slot's frame, shown while the room can be built.</summary>
+    public SceneObject? FrameRenderer { get; init; }
+
+    public QyvTextMeshPro? roomNameLabel { get; init; }
+
+    public QyvTextMeshPro? levelText { get; init; }
+
+    public SceneObject? levelUIRoot { get; init; }
+
+    public Image? fill { get; init; }
+
+    public Image? resourceIcon { get; init; }
+
+    public SceneObject? generatorUIRoot { get; init; }
+
+    public Image? featureIcon { get; init; }
+
+    public SceneObject? featureUIRoot { get; init; }
+
+    /// <summary>Shown on the headquarters: what it leads to.</summary>
+    public SceneObject? headquartersUIRoot { get; init; }
+
+    public SceneObject? buildNotification { get; init; }
+
+    public SceneObject? levelUpNotification { get; init; }
+
+    public SceneObject? eventNotification { get; init; }
+
+    public SceneObject? lockContainer { get; init; }
+
+    public Color lockedStateColor { get; init; } = Color.White;
+
+    public Color unlockedStateColor { get; init; } = Color.White;
+
+    public List<Image> lockedStateImages { get; init; } = [];
+
+    /// <summary>The parent of the room's model; the preview has none.</summary>
+    public SceneObject? scaler { get; init; }
+
+    /// <summary>The preview's picture of the room.</summary>
+    public Image? portrait { get; init; }
+
+    public double ProductionPerSecond => productionPerSecond;
+
+    public double FillAmount => fillAmount;
+
+    public void Initialize(LairController? controller, ServiceLairSlotData? slot)
+    {
+        slotData = slot;
+        roomDef = slot is null ? null : Managers.Lair.GetRoomDefinition(slot.RoomID);
+        lairController = controller;
+        roomProductionDummyBoost = null;
+        fillAmount = 0;
+        RefreshArtAndUI();
+    }
+
+    public void Refresh()
+    {
+        if (slotData is null)
+            return;
+
+        slotData = Managers.Lair.GetSlotData(slotData.RoomSlotID) ?? slotData;
+        RefreshArtAndUI();
+    }
+
+    public void Refresh(int id)
+    {
+        if (slotData?.RoomSlotID == id)
+            Refresh();
+    }
+
+    public void RefreshArtAndUI()
+    {
+        if (roomDef is null || slotData is null)
+            return;
+
+        var locked = slotData.IsLocked;
+        ShowModel(locked);
+        roomNameLabel?.LocalizationKey = roomDef.Name;
+        roomNameLabel?.Color = locked ? lockedStateColor : unlockedStateColor;
+        levelUIRoot?.SetActive(!locked && roomDef.MaxLevel > 1);
+        levelText?.Text = slotData.RoomLevel.ToString(CultureInfo.InvariantCulture);
+        generatorUIRoot?.SetActive(roomDef.IsGenerator);
+        featureUIRoot?.SetActive(roomDef.IsFeatureRoom && !locked);
+        headquartersUIRoot?.SetActive(roomDef.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID
+            && LairHQShortcutPreview.OpenShortcutIcons().Count > 0);
+        lockContainer?.SetActive(locked);
+        lockedStateImages.ForEach(image => image.Color = locked ? lockedStateColor : unlockedStateColor);
+        if (roomDef.IsGenerator)
+            RefreshProduction(locked);
+        else if (roomDef.RoomFeature?.Icon is { } icon && featureIcon is not null)
+            AssetUtils.LoadSprite(featureIcon, icon);
+
+        OnEventsRefreshed();
+        OnInventoryRefresh();
+    }
+
+    public void OnBoostsRefreshed()
+    {
+        productionPerSecond = 0;
+        if (roomDef is not { IsGenerator: true } room)
+            return;
+
+        if (generatedItemID == 0)
+            generatedItemID = room.GeneratedItemID;
+        var boosts = Managers.StatBoost.GetStatBoosts(boost => boost.ItemID == generatedItemID
+            && boost.Effect == BoostEffect.Global_Multiplier && boost.Category == BoostCategory.Production_Per_Hour);
+        if (roomProductionDummyBoost is null)
+            return;
+
+        boosts.Add(roomProductionDummyBoost);
+        productionPerSecond = StatBoostManager.GetTotalBoostValue(boosts) / secondsPerHour;
+    }
+
+    public void OnEventsRefreshed() => eventNotification?.SetActive(
+        roomDef?.RoomID == ServiceLairRoomDefinition.CLAN_SIEGE_ID && Managers.Events.HasClanSiegeNotification());
+
+    public void OnInventoryRefresh()
+    {
+        if (slotData is null)
+            return;
+
+        var now = slotData.CanUnlock;
+        if (now != canUnlock)
+        {
+            canUnlock = now;
+            if (inEnvironment)
+                lairController?.AddOrRemoveBuildNotification((buildNotification ?? SceneObject).Transform, canUnlock);
+        }
+
+        buildNotification?.SetActive(canUnlock);
+        levelUpNotification?.SetActive(
+            slotData.RoomLevel > 0 && Managers.Lair.CanUpgradeRoom(roomDef, slotData.RoomLevel + 1, false));
+        FrameRenderer?.SetActive(canUnlock);
+    }
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener("STAT_BOOSTS_UPDATED", OnBoostsRefreshed);
+        Messenger.AddListener("LAIR_DATA_UPDATED", Refresh);
+        Messenger.AddListener<int>("LAIR_SLOT_DATA_UPDATED", Refresh);
+        Messenger.AddListener("INVENTORY_DATA_UPDATED", OnInventoryRefresh);
+        Messenger.AddListener("EVENT_DATA_UPDATED", OnEventsRefreshed);
+        Refresh();
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener("STAT_BOOSTS_UPDATED", OnBoostsRefreshed);
+        Messenger.RemoveListener("LAIR_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener<int>("LAIR_SLOT_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", OnInventoryRefresh);
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", OnEventsRefreshed);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (fill is null || slotData is not { IsLocked: false } || roomDef is null || roomProductionDummyBoost is null)
+            return;
+
+        if (Managers.Inventory.GetUserItem(generatedItemID).AtCapacity || Managers.Reward.AtProductionCapacity())
+        {
+            fill.FillAmount = 1;
+            return;
+        }
+
+        fillAmount += productionPerSecond * Time.Delta;
+        if (fillAmount > 1)
+            fillAmount -= 1;
+        fill.FillAmount = (float)fillAmount;
+    }
+
+    private void ShowModel(bool locked)
+    {
+        if (roomDef is null || slotData is null)
+            return;
+
+        if (portrait is not null)
+            Managers.Lair.LoadRoomPortrait(roomDef, sprite => portrait.Sprite = sprite);
+
+        var isClubhouse = roomDef.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID;
+        if (scaler is null || (isClubhouse && !inEnvironment))
+            return;
+
+        Managers.Lair.LoadRoomModel(roomDef, Show, slotData.RoomLevel, locked);
+    }
+
+    private void Show(Func<SceneObject>? prefab)
+    {
+        if (_hasModel && prefab == currentPrefab)
+            return;
+
+        art?.Destroy();
+        art = null;
+        if (prefab is not null && scaler is not null)
+        {
+            art = prefab();
+            art.SetParent(scaler);
+            art.Transform.Reset();
+        }
+
+        (currentPrefab, _hasModel) = (prefab, true);
+    }
+
+    private void RefreshProduction(bool locked)
+    {
+        if (roomDef is null || slotData is null)
+            return;
+
+        generatedItemID = roomDef.GeneratedItemID;
+        if (resourceIcon is not null && Managers.Inventory.GetItem(generatedItemID)?.Icon is { } icon)
+            AssetUtils.LoadSprite(resourceIcon, icon);
+
+        if (locked)
+        {
+            fill?.FillAmount = 0;
+            return;
+        }
+
+        var perHour = (Managers.Lair.GetBoostsAtLevel(roomDef.RoomID, slotData.RoomLevel) ?? [])
+            .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
+            .Sum(boost => boost.Value);
+        if (roomProductionDummyBoost is null)
+            fillAmount = StartingFill(perHour);
+
+        roomProductionDummyBoost =
+            new ServiceStatBoostDefinition("", BoostCategory.Production_Per_Hour, BoostEffect.Additive, perHour, true);
+        OnBoostsRefreshed();
+    }
+
+    private double StartingFill(double perHour)
+    {
+        var held = Managers.Inventory.GetUserItem(generatedItemID);
+        if (held.Overflow <= 0)
+            return 0;
+
+        var made = held.Overflow + (perHour * (Managers.GameTime.seconds - held.LastTimestamp) / secondsPerHour);
+        return made - Math.Floor(made);
+    }
+}

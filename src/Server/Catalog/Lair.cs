@@ -1,0 +1,128 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>The player's base: its rows of cells, the room that stands in each, and what the rooms grant.</summary>
+/// <param name="Boosts">The account's bonuses that rooms add to, beside those of <c>boosts.json</c>.</param>
+internal sealed record Lair(LairRow[] Rows, Room[] Rooms, LairBoost[] Boosts)
+{
+    public IEnumerable<LairCell> Cells => Rows.SelectMany(row => row.Cells);
+
+    public Room Room(int id) =>
+        Rooms.FirstOrDefault(room => room.Id == id) ?? throw new DataException($"there is no room {id}");
+
+    public LairCell? Cell(int id) => Cells.FirstOrDefault(cell => cell.Id == id);
+
+    public object RowsToWire() => Rows.Select((row, index) => new
+    {
+        RowIndex = index,
+        Cells = new
+        {
+            Cell = row.Cells.Select((cell, column) =>
+                new { CellId = cell.Id, SlotType = Wire.Name(cell.Type), ColumnIndex = column }),
+        },
+    });
+}
+
+/// <summary>One row of cells, left to right.</summary>
+internal sealed record LairRow(LairCell[] Cells);
+
+/// <summary>A place for a room. Its room is fixed; the player builds and raises it.</summary>
+/// <param name="Level">The level at which a new player finds the room; 0 is not built yet.</param>
+internal sealed record LairCell(int Id, int Room, CellType Type, int Level = 0);
+
+internal enum CellType
+{
+    Clubhouse,
+    Swapable,
+}
+
+/// <summary>A kind of room: what each level costs and what it grants.</summary>
+/// <param name="Feature">The part of the game that the built room opens, instead of its popup.</param>
+internal sealed record Room(int Id, string Name, int MaxLevel)
+{
+    public string Art { get; init; } = "";
+
+    public string? Feature { get; init; }
+
+    public RoomBoost[] Boosts { get; init; } = [];
+
+    public RoomCost[] Costs { get; init; } = [];
+
+    /// <summary>The missions that must be won before a level, by level.</summary>
+    public Dictionary<int, int> Missions { get; init; } = [];
+
+    public string Desc => Texts.DescriptionKey("ROOM", Name);
+
+    public Price PriceOf(int level)
+    {
+        var price = new Price();
+        foreach (var cost in Costs)
+            price[cost.Item] = cost.At(level);
+        return price;
+    }
+
+    public Requirement? NeedsFor(int level) =>
+        Missions.Where(need => need.Key <= level).Select(need => need.Value).DefaultIfEmpty().Max() is > 0 and var mission
+            ? new Requirement(Mission: mission)
+            : null;
+
+    public double BoostAt(string boost, int level) =>
+        Boosts.Where(grant => grant.Boost == boost).Sum(grant => grant.At(level));
+
+    public object ToWire(GameData data) => new
+    {
+        Id,
+        Name,
+        Desc,
+        SlotType = Wire.Name(Id == Clubhouse ? CellType.Clubhouse : CellType.Swapable),
+        MaxLevel,
+        Prefab = Wire.Asset(Art),
+        FeatureId = Feature,
+        Level = Enumerable.Range(1, MaxLevel)
+            .Where(level => level == 1 || Missions.ContainsKey(level))
+            .Select(level => new
+            {
+                Id = level,
+                Boost = level == 1 ? Boosts.Select(grant => grant.ToWire()) : null,
+                Req = Missions.TryGetValue(level, out var mission) ? new Requirement(mission).ToWire() : null,
+                Cost = level == 1 ? new { Item = Costs.Select(cost => cost.ToWire(data)) } : null,
+            }),
+    };
+
+    public const int Clubhouse = 101;
+}
+
+/// <summary>What a room adds to a bonus: <see cref="Value"/> at level 1 and <see cref="Step"/> more each level.</summary>
+internal sealed record RoomBoost(string Boost, double Value, double Step)
+{
+    public double At(int level) => level < 1 ? 0 : Value + Step * (level - 1);
+
+    public object ToWire() => new { Id = Boost, Value, ScaleType = "additive", ScaleRate = Step };
+}
+
+/// <summary>What reaching a level costs: <see cref="Quantity"/> at level 1, times <see cref="Rate"/> each level.</summary>
+internal sealed record RoomCost(string Item, long Quantity, double Rate)
+{
+    // The client works in single precision, and so must the price it is shown.
+    public long At(int level) => (long)MathF.Floor(MathF.Pow((float)Rate, level - 1) * Quantity);
+
+    public object ToWire(GameData data) =>
+        new { data.Item(Item).Id, Quantity, ScaleType = "exponential", ScaleRate = Rate };
+}
+
+/// <summary>A bonus that only rooms grant, such as an hourly production of an item.</summary>
+internal sealed record LairBoost(string Id, string Name, string Icon, string Item, string Category)
+{
+    public object ToWire(GameData data, double value) => new
+    {
+        Id,
+        Name,
+        Desc = Texts.DescriptionKey("BOOST", Id),
+        ValueFormat = "BOOST_PER_HOUR",
+        Icon = Wire.Asset(Icon),
+        Category,
+        Effect = "Additive",
+        ItemId = data.Item(Item).Id,
+        IsHidden = true,
+        Value = value,
+    };
+}

@@ -1,0 +1,67 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>Building and raising the rooms of the lair, and claiming what they have made.</summary>
+internal static class LairHandlers
+{
+    private const string LairFeature = "lair";
+
+    /// <summary>Raises a room by one level or several at once, paying for every level on the way.</summary>
+    [Message("startUpgradeBuilding", Carries = ["user_buildings", "user_items"])]
+    public static void StartUpgrade(Call call)
+    {
+        RequireLair(call);
+        var cell = call.Data.Lair.Cell(call.Args.Int("cell_id")) ?? throw Refusal.BadRequest("cell_id");
+        var room = call.Data.Lair.Room(cell.Room);
+        var level = call.LevelOf(cell);
+        if (call.Args.Int("starting_level") != level)
+            throw new Refusal("REFUSED_ROOM_CHANGED", $"The room is at level {level}.");
+
+        var target = call.Args.Int("target_level", min: level + 1, max: room.MaxLevel);
+        call.SettlePile();
+        for (var next = level + 1; next <= target; next++)
+        {
+            call.Require(room.NeedsFor(next));
+            call.Pay(room.PriceOf(next));
+        }
+
+        call.Player.Lair.Levels[cell.Id] = target;
+        call.SettlePile();
+        call.ShowPile();
+    }
+
+    /// <summary>Hands over what the rooms have made since the last claim, and starts the pile anew.</summary>
+    [Message("claimCachedRewards")]
+    public static void ClaimPile(Call call)
+    {
+        RequireLair(call);
+        var lair = call.Player.Lair;
+        if (lair.LastClaimAt > 0 && call.Now < lair.LastClaimAt + call.Data.Setting("cached_reward_claim_cooldown"))
+            throw new Refusal("REFUSED_TOO_SOON");
+
+        call.SettlePile();
+        var made = lair.Pile.Where(item => item.Value.Quantity > 0).ToList();
+        if (made.Count == 0)
+            throw new Refusal("REFUSED_NOTHING_TO_CLAIM");
+
+        call.Grant(made.Select(item => new ItemPrize(call.Data.Items[item.Key].Key, item.Value.Quantity)));
+        foreach (var (item, produce) in made)
+            lair.Pile[item] = produce with { Quantity = 0 };
+        lair.PileStart = lair.LastClaimAt = call.Now;
+        call.ShowPile();
+    }
+
+    /// <summary>Shows the pile to a player who has the lair, so that a sign-in can welcome them back to it.</summary>
+    public static void ShowPileIfOpen(Call call)
+    {
+        if (LairNeeds(call)?.IsMetBy(call.Player) == false)
+            return;
+
+        call.SettlePile();
+        call.ShowPile();
+    }
+
+    private static void RequireLair(Call call) => call.Require(LairNeeds(call));
+
+    private static Requirement? LairNeeds(Call call) =>
+        call.Data.Features.FirstOrDefault(feature => feature.Id == LairFeature)?.Needs;
+}

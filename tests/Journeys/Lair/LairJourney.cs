@@ -1,0 +1,189 @@
+using System.Text.Json.Nodes;
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Lair;
+
+/// <summary>
+/// A player opens the lair: pans it with a glide and lets it ease back into bounds, zooms, looks at a locked room,
+/// builds one, raises it several levels with a held button (the server refuses once and the level falls back),
+/// lets production fill over server time, claims it once, and opens a feature from its room.
+/// </summary>
+public sealed class LairJourney : Journey
+{
+    private const int Scrap = ServiceItemDefinition.SCRAP_ID;
+    private const int Elixir = ServiceItemDefinition.ELIXIR_ID;
+    private const int NightStoreCell = 5;
+
+    private static CameraController Camera => Scenes.FindAll<LairController>().Single().camController;
+
+    private static ServiceLairSlotData Slot(int cell) => Managers.Lair.GetSlotData(cell)!;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.SecondAct);
+        Tap("LAIR tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        Shot("lair");
+        PanWithAGlide();
+        PullPastTheTopAndLetGo();
+        ZoomWithTheWheel();
+        LookAtALockedRoom();
+        BuildARoom();
+        RaiseItWhileTheServerDisagrees();
+        RaiseItSeveralLevels();
+        LetProductionFill();
+        ClaimOnce();
+        OpenAFeatureFromItsRoom();
+    }
+
+    private void PanWithAGlide()
+    {
+        var start = Camera.MapCamPannerPosition;
+        var centre = Screen.Size / 2;
+        Drag(centre, centre + new Vector2(0, 300));
+        var atRelease = Camera.MapCamPannerPosition;
+        Pass(0.2f);
+        var glided = Camera.MapCamPannerPosition;
+        Assert.NotEqual(start, atRelease);
+        Assert.True(Vector2.Distance(atRelease, glided) > 0.05f, $"no glide after the release: {atRelease} {glided}");
+        Pass(2);
+        Shot("panned");
+    }
+
+    private void PullPastTheTopAndLetGo()
+    {
+        var centre = Screen.Size / 2;
+        Drag(centre, centre + new Vector2(0, -700));
+        Drag(centre, centre + new Vector2(0, -700));
+        Assert.False(Camera.CameraBounds.Contains(new Vector3(Camera.MapCamPannerPosition, 0)), "not pulled past");
+        Shot("pulled-past-the-top", settle: 0);
+        Until(() => Camera.CameraBounds.Contains(new Vector3(Camera.MapCamPannerPosition, 0)), within: 3,
+            what: "the view back in bounds");
+    }
+
+    private void ZoomWithTheWheel()
+    {
+        var before = Camera.Zoom;
+        Wheel(Screen.Size / 2, 3);
+        Assert.True(Camera.Zoom > before, "the wheel does not zoom");
+        Shot("zoomed-in");
+        Wheel(Screen.Size / 2, -3);
+        Assert.Equal(before, Camera.Zoom, 3);
+    }
+
+    private void LookAtALockedRoom()
+    {
+        DragUntilSeen("Clash Arena");
+        Tap("Clash Arena");
+        var popup = See<LairRoomPopup>();
+        Assert.True(Slot(popup.SlotData!.RoomSlotID).IsLocked);
+        Shot("locked-room");
+        Tap("NextRoom");
+        Until(() => popup.RoomID != 106, what: "the next room");
+        Press(Key.Escape);
+        SeeGone<LairRoomPopup>();
+    }
+
+    private void BuildARoom()
+    {
+        Network.Rewrite = (message, answer) => message == "startUpgradeBuilding" ? PretendRich(answer) : answer;
+        DragUntilSeen("Night Store");
+        Tap("Night Store");
+        See<LairRoomPopup>();
+        Shot("room-to-build");
+        Tap("LairUpgrade");
+        Until(() => Slot(NightStoreCell).RoomLevel == 1, what: "the room built");
+        Network.Rewrite = (_, answer) => answer;
+        Shot("room-built");
+    }
+
+    // Another device spent the scrap: this one still shows it, and the server says no.
+    private void RaiseItWhileTheServerDisagrees()
+    {
+        Hold("LairUpgrade", seconds: 2.8f);
+        Assert.True(Slot(NightStoreCell).RoomLevel >= 5, $"held to level {Slot(NightStoreCell).RoomLevel}");
+        Until(() => Network.CountOf("startUpgradeBuilding") == 2, what: "the upgrade sent");
+        Until(() => Slot(NightStoreCell).RoomLevel == 1, what: "the level falling back");
+        Shot("refused-and-back");
+        Tap("OK");
+    }
+
+    private void RaiseItSeveralLevels()
+    {
+        var scrap = Managers.Inventory.GetNumUserItem(Scrap);
+        Shot("boosts-before");
+        Hold("LairUpgrade", seconds: 1.6f);
+        Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
+        Until(() => Network.CountOf("startUpgradeBuilding") == 3, what: "the upgrade sent");
+        Pass(1);
+        Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
+        Assert.Equal(scrap - 340 - 578 - 982, Managers.Inventory.GetNumUserItem(Scrap));
+        Shot("boosts-after");
+        Press(Key.Escape);
+        SeeGone<LairRoomPopup>();
+    }
+
+    private void LetProductionFill()
+    {
+        LeapAhead(TimeSpan.FromHours(3));
+        ServerAPI.UpdateGame().Forget();
+        Pass(1);
+        Shot("production-filled");
+        Tap("Lair claim");
+        var popup = See<LairRewardClaimingPopup>();
+        Until(() => popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Any(row => row.QuantityText != "0"),
+            what: "the pile counted");
+        Shot("claim-popup");
+    }
+
+    private void ClaimOnce()
+    {
+        var elixir = Managers.Inventory.GetNumUserItem(Elixir);
+        DoubleTap("Claim");
+        SeeGone<LairRewardClaimingPopup>();
+        See<RewardsPopup>();
+        Shot("claimed");
+        Tap("Rewards Popup > CONTINUE");
+        Assert.Equal(1, Network.CountOf("claimCachedRewards"));
+        Assert.True(Managers.Inventory.GetNumUserItem(Elixir) > elixir);
+    }
+
+    private void OpenAFeatureFromItsRoom()
+    {
+        DragUntilSeen("Training Hall");
+        Tap("Training Hall");
+        See<BoostsPopup>();
+        Shot("feature-room");
+        Press(Key.Escape);
+    }
+
+    /// <summary>Drags the lair up or down until a room is near the middle of the view, and lets it settle.</summary>
+    private void DragUntilSeen(string room)
+    {
+        var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
+        var centre = Screen.Size / 2;
+        var step = 350f;
+        for (var tries = 0; tries < 10 && Off(slot) > 1.5f; tries++)
+        {
+            var before = Off(slot);
+            Drag(centre, centre + new Vector2(0, step));
+            Pass(1.5f);
+            if (Off(slot) > before)
+                step = -step;
+        }
+    }
+
+    private static float Off(LairSlot slot) => MathF.Abs(slot.FocusPoint.Y - Camera.MapCamPannerPosition.Y);
+
+    private static string PretendRich(string answer)
+    {
+        var json = JsonNode.Parse(answer)!;
+        foreach (var item in json["user_items"]?.AsArray() ?? [])
+        {
+            if ((int)item!["id"]! == Scrap)
+                item["quantity"] = 99_999;
+        }
+
+        return json.ToJsonString();
+    }
+}

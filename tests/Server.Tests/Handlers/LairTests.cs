@@ -1,0 +1,101 @@
+using Hexhold.Server.Rules;
+
+namespace Hexhold.Server.Tests.Handlers;
+
+public class LairTests
+{
+    private const int Elixir = 7;
+    private const int Scrap = 2;
+    private const int StillCell = 2;
+
+    [Theory]
+    [InlineData(0, 0.0, 60, 3600, 3600, 60, 0.0)]
+    [InlineData(5, 0.5, 1, 1800, 1800, 6, 0.0)]
+    [InlineData(0, 0.0, 90, 600, 600, 15, 0.0)]
+    [InlineData(0, 0.0, 40, 100, 100, 1, 0.111)]
+    [InlineData(7, 0.25, 60, 0, 500, 7, 0.25)]
+    public void AnAmountIsSettledAtItsRateUntilProductionStops(
+        long quantity, double overflow, double rate, long end, long now, long expected, double expectedOverflow)
+    {
+        var settled = Rooms.Settle(new Produce(quantity, overflow, 0), rate, end, now);
+
+        Assert.Equal(expected, settled.Quantity);
+        Assert.Equal(expectedOverflow, settled.Overflow, 3);
+        Assert.Equal(now, settled.Timestamp);
+    }
+
+    [Fact]
+    public async Task ThePileFillsWithServerTimeUpToTheProductionTimeAndIsPaidOnce()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var before = Held(await game.Send("update"));
+
+        game.Clock.Now += TimeSpan.FromHours(10);
+        var claimed = (await game.Send("claimCachedRewards")).Accepted();
+        var again = await game.Send("claimCachedRewards");
+
+        var after = Held(claimed);
+        Assert.Equal(before[Elixir] + (60 * 8), after[Elixir]);
+        Assert.Equal(before[Scrap] + (40 * 8), after[Scrap]);
+        again.Refused("REFUSED_TOO_SOON");
+        var pile = Pile(claimed);
+        Assert.All(pile["item"]!.AsArray(), item => Assert.Equal(0, (long)item!["quantity"]!));
+        Assert.Equal(game.Clock.Now.ToUnixTimeSeconds(), (long)pile["last_claimed"]!);
+    }
+
+    [Fact]
+    public async Task AnUpgradeSpansLevelsPayingEachAndRaisesTheRateFromThen()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var held = Held(await game.Send("update"));
+
+        game.Clock.Now += TimeSpan.FromHours(1);
+        var raised = (await game.Send("startUpgradeBuilding", Upgrade(StillCell, from: 1, to: 3))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(1);
+        var claimed = (await game.Send("claimCachedRewards")).Accepted();
+
+        Assert.Equal(held[Scrap] - 120 - 180, Held(raised)[Scrap]);
+        Assert.Equal(3, (int)Cell(raised, StillCell)["level"]!);
+        Assert.Equal(held[Elixir] + 60 + 120, Held(claimed)[Elixir]);
+    }
+
+    [Theory]
+    [InlineData(StillCell, 0, 2, "REFUSED_ROOM_CHANGED")]
+    [InlineData(StillCell, 1, 16, "REFUSED_BAD_REQUEST")]
+    [InlineData(StillCell, 1, 1, "REFUSED_BAD_REQUEST")]
+    [InlineData(StillCell, 1, 12, "REFUSED_CANNOT_PAY")]
+    [InlineData(6, 0, 1, "REFUSED_LOCKED")]
+    [InlineData(99, 0, 1, "REFUSED_BAD_REQUEST")]
+    public async Task AnUpgradeThatCannotBeMadeChangesNothingAndTellsTheLevel(int cell, int from, int to, string refusal)
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var held = Held(await game.Send("update"));
+
+        var refused = (await game.Send("startUpgradeBuilding", Upgrade(cell, from, to))).Refused(refusal);
+
+        Assert.Equal(held[Scrap], Held(refused)[Scrap]);
+        Assert.Equal(1, (int)Cell(refused, StillCell)["level"]!);
+    }
+
+    [Fact]
+    public async Task TheLairStaysShutUntilItsMissionIsWon()
+    {
+        await using var game = await TestServer.Start();
+
+        (await game.Send("startUpgradeBuilding", Upgrade(StillCell, 1, 2))).Refused("REFUSED_LOCKED");
+        (await game.Send("claimCachedRewards")).Refused("REFUSED_LOCKED");
+        Assert.Null(game.Welcome["reward_data"]);
+    }
+
+    private static (string, object)[] Upgrade(int cell, int from, int to) =>
+        [("cell_id", cell), ("starting_level", from), ("target_level", to), ("task_start_time", 0)];
+
+    private static Dictionary<int, long> Held(JsonObject answer) => answer["user_items"]!.AsArray()
+        .ToDictionary(item => (int)item!["id"]!, item => (long)item!["quantity"]!);
+
+    private static JsonNode Cell(JsonObject answer, int cell) =>
+        answer["user_buildings"]!.AsArray().Single(slot => (int)slot!["cell_id"]! == cell)!;
+
+    private static JsonNode Pile(JsonObject answer) =>
+        answer["reward_data"]!.AsArray().Single(set => (int)set!["type"]! == 3)!;
+}
