@@ -89,7 +89,9 @@ public class QuestTests
     public async Task AClaimOfAllTakesEveryOpenTierOfBothTracks()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        (await game.Send("creditPurchase", ("product_id", "season_pass"))).Accepted();
+        var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", "s1");
+        (await game.Send(
+            "creditPurchase", ("product_id", "season_pass"), ("transaction_id", "s1"), ("receipt", receipt))).Accepted();
         (await game.Send("buyBattlepassXP", ("target_level", 3))).Accepted();
         (await ClaimTier(game, "milestone", 1)).Accepted();
 
