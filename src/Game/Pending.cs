@@ -75,6 +75,9 @@ public static class Pending
     public static void ShowAdResourceBonusPopup(Action? onClose, bool isUnprompted) => onClose?.Invoke();
 
 
+
+
+
     /// <summary>Opens the guild details popup.</summary>
     public static void OpenGuildDetails() => ComingSoon().Forget();
 
