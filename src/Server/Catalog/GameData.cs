@@ -28,6 +28,7 @@ internal sealed class GameData
         Trials = files.Read<Trials>("Data/trials.json");
         Quests = files.Read<QuestBook>("Data/quests.json");
         Season = files.Read<Season>("Data/season.json");
+        DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
         Run = files.Read<Run>("Data/run.json");
         Events = files.Read<EventCalendar>("Data/events.json");
         Lair = files.Read<Lair>("Data/lair.json");
@@ -92,6 +93,8 @@ internal sealed class GameData
 
     /// <summary>The survival and damage-check battles.</summary>
     public Trials Trials { get; }
+
+    public IReadOnlyList<DebugBattle> DebugBattles { get; }
 
     public Run Run { get; }
 
