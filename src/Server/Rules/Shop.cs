@@ -56,7 +56,7 @@ internal static class Shop
         (state.PeriodStart, state.Bought) = (offer.PeriodStart(call.Now), bought + quantity);
         if (offer.IsTierBox)
             state.TiersBought += quantity;
-        call.Grant(prizes);
+        call.Grant(prizes, image: offer.Image);
         call.Count(Goal.Purchases, quantity);
         if (prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem))
             call.GrantPremium();
