@@ -6,8 +6,6 @@ namespace Hexhold.Game;
 /// </summary>
 public static class Pending
 {
-    /// <summary>Registers the debug menu, and the facts of the build, with the debug options panel.</summary>
-    public static void RegisterDebugOptions() { }
 
     /// <summary>Goes away once every screen has its scene: no move will need refusing.</summary>
     public static bool RefuseUnbuiltScreen(TScreen screen)
@@ -22,9 +20,12 @@ public static class Pending
     /// <summary>Goes away once every screen and every place has its scene.</summary>
     public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
 
-    /// <summary>The automatic runner's test of whether some camera sees an object.</summary>
-    public static bool IsOnCurrentScreen(SceneObject target) => true;
 
+    /// <summary>Offers the event's energy for watching a video.</summary>
+    public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon();
+
+    /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
+    public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon();
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon().Forget();
 
@@ -76,6 +77,9 @@ public static class Pending
     /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
     public static void ReloadLegendaryQuestTracker() { }
 
+
+
+
     /// <summary>Opens the guild details popup.</summary>
     public static void OpenGuildDetails() => ComingSoon().Forget();
 
@@ -116,11 +120,7 @@ public static class Pending
     /// <summary>Hands the idle tracker the goals that it may suggest.</summary>
     public static void SetOptionalTutorials(List<ServiceOptionalTutorialData> goals) { }
 
-    /// <summary>Shows an object's properties and methods in the debug panel.</summary>
-    public static void AddDebugOptions(object options) { }
 
-    /// <summary>Takes an object out of the debug panel.</summary>
-    public static void RemoveDebugOptions(object options) { }
 
     /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
     public static SceneObject? FindBattlePassClaimButton() => null;
@@ -131,11 +131,7 @@ public static class Pending
     /// <summary>A quest's tracker on the HUD's quest panel.</summary>
     public static SceneObject? FindQuestTracker(int questID) => null;
 
-    /// <summary>The debug switch under which the player's side takes no damage and every hit fells an enemy.</summary>
-    public static bool IsGodModeOn() => false;
 
-    /// <summary>The debug switch that lets units lose health; off, hits take only defence.</summary>
-    public static bool HeroesTakeDamage() => true;
 
     /// <summary>The one way the game says that something is not there yet, and waits until the player has read it.</summary>
     public static Task ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");

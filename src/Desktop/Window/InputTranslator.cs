@@ -44,6 +44,10 @@ internal sealed class InputTranslator(GameWindow window)
         SDLK_C => Key.C,
         SDLK_V => Key.V,
         SDLK_X => Key.X,
+        SDLK_GRAVE => Key.BackQuote,
+        SDLK_KP_0 => Key.Keypad0,
+        SDLK_KP_1 => Key.Keypad1,
+        SDLK_KP_2 => Key.Keypad2,
         _ => null,
     };
 

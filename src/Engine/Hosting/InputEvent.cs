@@ -37,6 +37,10 @@ public enum Key
     C,
     V,
     X,
+    BackQuote,
+    Keypad0,
+    Keypad1,
+    Keypad2,
 }
 
 /// <summary>Keys held with another. The command key counts as control.</summary>

@@ -28,6 +28,10 @@ public static class Maths
     public static float Repeat(float value, float length) => value - MathF.Floor(value / length) * length;
 
     /// <summary>Rounds to the nearest whole number, halves to the even one.</summary>
+    /// <summary>Whether two floats differ by no more than rounding would make them.</summary>
+    public static bool Approximately(float a, float b) =>
+        MathF.Abs(a - b) <= MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8);
+
     public static int RoundToInt(float value) => (int)MathF.Round(value);
 
     public static int CeilToInt(float value) => (int)MathF.Ceiling(value);

@@ -35,6 +35,7 @@ public sealed class Managers : AbstractManagers
     [Manager] public static SocialManager Social { get; private set; } = null!;
     [Manager] public static ZelcastManager Zelcast { get; private set; } = null!;
     [Manager] public static FactionManager Faction { get; private set; } = null!;
+    [Manager] public static AutoRunManager AutoRunner { get; private set; } = null!;
 
     protected override string CurrentUserID => AuthenticationManager.UserID;
     protected override string CurrentPassword => AuthenticationManager.Password;
@@ -64,7 +65,10 @@ public sealed class Managers : AbstractManagers
             manager.SetManagersReferences(references);
     }
 
-    protected override void OnStarted() => Pending.RegisterDebugOptions();
+    /// <summary>The switchboard of the debug panel, made with the registry and offered on its first frame.</summary>
+    public DebugMenu DebugOptions { get; } = new();
+
+    protected override void OnStarted() => DebugPanel.AddOptions(DebugOptions);
 
     protected override void OnUpdate()
     {

@@ -116,7 +116,7 @@ public sealed partial class GuildManager : AbstractManager
     {
         if (IsInGuild)
             RefreshGuildData();
-        Pending.OpenGuildDetails();
+        Managers.Popup.GetOrLoadPopup<GuildDetailsPopup>().Forget();
     }
 
     private static ServicePlayerProfileData? FindMember(ServiceGuildData guild, string userID) =>

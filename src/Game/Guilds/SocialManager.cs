@@ -32,8 +32,11 @@ public sealed class SocialManager : AbstractManager
     public async Task OpenPlayerProfilePopup(
         string userID, EventType squadEventType = EventType.Unknown, ServiceEventStatus? clanSiegeStatus = null)
     {
-        if (await GetPlayerData(userID, squadEventType) is { } player)
-            Pending.ShowPlayerProfile(player, clanSiegeStatus, _openProfile.Token);
+        if (await GetPlayerData(userID, squadEventType) is not { } player)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>(_openProfile.Token);
+        popup.Populate(player, ignoreActionButtons: false, clanSiegeStatus);
     }
 
     /// <summary>Shows a siege opponent with the defending squad and the power that the danger boost gives it.</summary>
@@ -45,19 +48,26 @@ public sealed class SocialManager : AbstractManager
 
         var multiplier = (Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0) * dangerBoost + 1;
         var power = (int)(multiplier * opponent.Power ?? 0);
-        Pending.ShowSiegeOpponent(player, clanSiegeStatus, opponent.DefenseSquad, power, _openProfile.Token);
+        var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>(_openProfile.Token);
+        popup.Populate(player, ignoreActionButtons: false, clanSiegeStatus, opponent.DefenseSquad, power, "DEFENSE_SQUAD");
     }
 
     public async Task OpenGuildProfilePopup(string guildID, EventType squadEventType = EventType.Unknown)
     {
-        if (await GetGuildData(guildID, squadEventType) is { } guild)
-            Pending.ShowGuildOpponent(guild, siegePoints: null, _openProfile.Token);
+        if (await GetGuildData(guildID, squadEventType) is not { } guild)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<GuildOpponentPopup>(_openProfile.Token);
+        popup.Populate(guild);
     }
 
     public async Task OpenGuildProfilePopup(string guildID, double siegePoints)
     {
-        if (await GetGuildData(guildID, EventType.ClanSiege) is { } guild)
-            Pending.ShowGuildOpponent(guild, siegePoints, _openProfile.Token);
+        if (await GetGuildData(guildID, EventType.ClanSiege) is not { } guild)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<GuildOpponentPopup>(_openProfile.Token);
+        popup.Populate(guild, siegePoints);
     }
 
     public async Task<ServicePlayerProfileData?> GetPlayerData(string userID, EventType squadEventType)

@@ -5,16 +5,20 @@ namespace Hexhold.Server.Blocks;
 /// <summary>The player's state in the client's form. The client replaces collections, so each is sent whole.</summary>
 internal static class PlayerBlocks
 {
-    private static readonly Dictionary<string, Func<Call, object>> Sources = Marked
-        .Methods<PlayerBlockAttribute, Func<Call, object>>()
+    private static readonly Dictionary<string, Func<Call, object?>> Sources = Marked
+        .Methods<PlayerBlockAttribute, Func<Call, object?>>()
         .ToDictionary(source => source.Mark.Key, source => source.Method);
 
     public static bool Has(string key) => Sources.ContainsKey(key);
 
-    public static string Write(string key, Call call) => Wire.Write(Sources[key](call));
+    /// <summary>A block that does not apply to the player, such as a guild's when the player has none, is null.</summary>
+    public static string Write(string key, Call call) => Sources[key](call) is { } block ? Wire.Write(block) : "null";
 
+    /// <summary>The blocks that apply to the player; a block that does not is left out rather than sent as null.</summary>
     public static Dictionary<string, string> WriteAll(Call call) =>
-        Sources.Keys.ToDictionary(key => key, key => Write(key, call));
+        Sources.Select(source => (source.Key, Block: source.Value(call)))
+            .Where(source => source.Block is not null)
+            .ToDictionary(source => source.Key, source => Wire.Write(source.Block!));
 
     [PlayerBlock("user_data")]
     public static object User(Call call)

@@ -36,6 +36,7 @@ internal sealed partial class ContentCheck
             check.CheckCampaign();
             check.CheckStore();
             check.CheckTrials();
+            check.CheckDebugBattles();
             check.CheckRun();
             check.CheckEvents();
             check.CheckLair();

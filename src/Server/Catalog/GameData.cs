@@ -26,6 +26,7 @@ internal sealed class GameData
         Store = files.Read<Store>("Data/store.json");
         Letters = files.Read<Letter[]>("Data/mail.json");
         Trials = files.Read<Trials>("Data/trials.json");
+        DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
         Run = files.Read<Run>("Data/run.json");
         Events = files.Read<EventCalendar>("Data/events.json");
         Lair = files.Read<Lair>("Data/lair.json");
@@ -85,6 +86,8 @@ internal sealed class GameData
 
     /// <summary>The survival and damage-check battles.</summary>
     public Trials Trials { get; }
+
+    public IReadOnlyList<DebugBattle> DebugBattles { get; }
 
     public Run Run { get; }
 

@@ -31,7 +31,10 @@ internal sealed partial class Dispatcher
         GameBlocks.SendOutdated(call);
         call.Answer.Set("minimum_client_version", door.MinimumClientVersion);
         if (options.Debug)
+        {
             call.Answer.Set("account_states", NewAccounts.States);
+            call.Answer.Set("debug_battles", DebugBattles.List(call.Data));
+        }
 
         if (known is null)
         {

@@ -107,7 +107,7 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
         handler(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
-            if (json != before[key] || carried.Contains(key))
+            if (json != before.GetValueOrDefault(key) || carried.Contains(key))
                 call.Answer.SetJson(key, json);
         }
 

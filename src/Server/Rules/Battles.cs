@@ -19,6 +19,7 @@ internal static partial class Battles
         BattleType.Adventure => call.Adventure(id),
         BattleType.Survival => call.Survival(call.SurvivalBattle(id)),
         BattleType.DamageCheck => call.DamageCheck(call.DamageCheckBattle(id)),
+        BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
     };
@@ -131,6 +132,12 @@ internal static partial class Battles
                 MasteryLevel = new { Value = battle.Level, ScaleRate = 0 },
             },
             NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
+        });
+
+    private static BattleSetUp Dev(this Call call, string id, DebugBattle battle) =>
+        new(call.CombatData(BattleType.Dev, id, battle.Name, battle.Scene) with
+        {
+            EnemyHeroes = call.Enemies(battle.Enemies, battle.Power, battle.Level, 0),
         });
 
     private static CombatWire CombatData(this Call call, BattleType type, string id, string name, string scene) =>

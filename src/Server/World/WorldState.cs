@@ -4,7 +4,7 @@ namespace Hexhold.Server.World;
 /// The other players: computer players, their guilds, and the guilds that players make. It is kept beside the
 /// players and changes only in the turn of a request, which saves it together with the player's state.
 /// </summary>
-internal sealed class WorldState
+internal sealed partial class WorldState
 {
     /// <summary>What every computed act of the world is drawn from, with <see cref="Dice"/>.</summary>
     public required int Seed { get; init; }

@@ -31,6 +31,9 @@ public abstract partial class Journey
 
     protected static IReadOnlyList<ZORVPopup> OpenPopups => Scenes.FindAll<ZORVPopup>();
 
+    /// <summary>Moves the clock that the game and the server share, as if the player had been away.</summary>
+    protected void PassServerTime(TimeSpan span) => _clock.Advance(span);
+
     private HeadlessEngine Headless => _engine ?? throw new JourneyException("The game is not running.");
 
     /// <summary>Launches as a grown-up who has answered the age gate, and waits for the home screen.</summary>

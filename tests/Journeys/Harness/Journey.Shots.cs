@@ -22,6 +22,18 @@ public abstract partial class Journey
             throw new JourneyException($"The screen \"{name}\" has faults:\n  {string.Join("\n  ", faults)}");
     }
 
+    /// <summary>
+    /// Writes the picture, if pictures were asked for, without reading its texts: for a developer's screen that shows
+    /// the code's own words, such as a stack trace.
+    /// </summary>
+    protected void Snapshot(string name, float settle = 0.6f)
+    {
+        Pass(settle);
+        if (_shots is not null)
+            WritePicture(_shots, $"{++_shotCount:00}-{name}");
+        FailOnErrors();
+    }
+
     private static SKSurface Paint()
     {
         var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));

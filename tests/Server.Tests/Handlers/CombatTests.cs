@@ -81,7 +81,7 @@ public class CombatTests
         Assert.Equal([1, 2, 3, 4, 5], WaveIds(start));
         Assert.Equal([2, 3, 4, 5, 6], WaveIds(next));
         var sixth = next["wave_data"]![4]!;
-        Assert.Equal(70 + (5 * 10), (int)sixth["enemy_heroes"]![0]!["power"]!);
+        Assert.Equal(90 + (5 * 40), (int)sixth["enemy_heroes"]![0]!["power"]!);
         Assert.Equal(300 + 60, ItemCount(ended, Elixir));
     }
 

@@ -93,8 +93,8 @@ public class WorldTests
     public async Task TheWorldIsMadeOnceAndKeptAcrossRestarts()
     {
         await using var game = await TestServer.Start();
-        var first = StoredWorld(game);
         (await game.Send("setUserName", ("name", "Later"))).Accepted();
+        var first = StoredWorld(game);
         game.Clock.Now += TimeSpan.FromDays(3);
         await game.Restart();
 

@@ -8,6 +8,12 @@ public partial class TextInput : Selectable, IDragHandler
     /// <summary>Raised at every change of the text, by the player or by code.</summary>
     public event Action<string>? ValueChanged;
 
+    /// <summary>Raised when the field takes the keyboard.</summary>
+    public event Action? Selected;
+
+    /// <summary>Raised with the text when the field lets go of the keyboard.</summary>
+    public event Action<string>? EditingEnded;
+
     /// <summary>Shows the text. It fills its parent, which is the window that it moves behind.</summary>
     public required Label Label { get; init; }
 
@@ -57,6 +63,7 @@ public partial class TextInput : Selectable, IDragHandler
         InputModule.Current.Selected = SceneObject;
         Runtime.Current.Host.AcceptsText = IsFocused = true;
         ShowText();
+        Selected?.Invoke();
     }
 
     public void Unfocus()
@@ -68,6 +75,7 @@ public partial class TextInput : Selectable, IDragHandler
         Runtime.Current.Host.AcceptsText = InputModule.Current.Selected?.Get<TextInput>() is { IsFocused: true };
         _buffer.MoveTo(Text.Length);
         ShowText();
+        EditingEnded?.Invoke(Text);
     }
 
     public override void OnPointerDown(PointerEvent pointer)

@@ -62,6 +62,13 @@ public sealed class Startup : Component
         Scenes.Persistent.Add(SceneObject.Create<QyvalisInputModule>());
         Scenes.Persistent.Add(SceneObject.Create<AppExitAnalytics>());
         Scenes.Persistent.Add(SceneObject.Create<FirebaseWrapper>());
+        if (PlatformUtils.IsDebugBuild)
+        {
+            Scenes.Persistent.Add(SceneObject.Create<DebugController>());
+            Scenes.Persistent.Add(SceneObject.Create<DebugPanel>());
+        }
+
+        Scenes.Persistent.Add(SceneObject.Create<AssertPopup>());
     }
 
     protected override void OnStarted() => StartRoutine(Run);

@@ -52,14 +52,14 @@ public sealed partial class MissionManager : AbstractManager
     public override void Startup()
     {
         Managers.Hero.NewHeroesAdded += OnNewHeroesAdded;
-        Pending.AddDebugOptions(_debugOptions);
+        DebugPanel.AddOptions(_debugOptions);
         base.Startup();
     }
 
     public override void Shutdown()
     {
         Managers.Hero.NewHeroesAdded -= OnNewHeroesAdded;
-        Pending.RemoveDebugOptions(_debugOptions);
+        DebugPanel.RemoveOptions(_debugOptions);
         base.Shutdown();
     }
 

@@ -145,7 +145,8 @@ public sealed partial class BattleController
     /// <summary>The wave, the damage or the clock of the battle's mode, under the top bar.</summary>
     private SceneObject ModeDisplays() => Column(
             Embed(out _survivalUI).As(out _survivalModeUI).Hidden(),
-            Embed(out DamageCheckModeUI _).As(out _damageCheckModeUI).Hidden(),
+            Row(Embed(out DamageCounter _), Embed(out DamageCheckModeUI _)).Gap(Theme.SmallGap)
+                .Named("Damage check mode").As(out _damageCheckModeUI).Hidden(),
             Embed(out ChallengeTrialMissionModeUI _).As(out _missionModeUI).Hidden())
         .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
 

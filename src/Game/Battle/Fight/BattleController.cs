@@ -173,6 +173,8 @@ public sealed partial class BattleController
 
     protected override void OnUpdate()
     {
+        if (DebugController.Instance is { } debug && !Maths.Approximately(DebugClock.TimeScale, debug.CombatPlaySpeed))
+            DebugClock.TimeScale = debug.CombatPlaySpeed;
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
     }
@@ -242,7 +244,8 @@ public sealed partial class BattleController
 
     /// <summary>The clock of a battle with a time limit; survival's own display counts up instead.</summary>
     private void ShowTimeLeft() =>
-        _hud.ShowTimer(CombatData is { BattleTime: > 0 } data && !IsSurvival ? data.BattleTime - TimePassed : -1);
+        _hud.ShowTimer(
+            CombatData is { BattleTime: > 0 } data && !IsSurvival && !IsDamageCheck ? data.BattleTime - TimePassed : -1);
 
     private void ShowDefaultInterface(bool show)
     {

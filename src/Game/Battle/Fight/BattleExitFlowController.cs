@@ -260,7 +260,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
                 () => Managers.GoTo.GoToEvent(pairedEvent),
             BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
-                () => Pending.OpenEventDetail(damageCheck),
+                () => Managers.GoTo.GoToEvent(damageCheck),
             _ => null,
         });
     }

@@ -1,38 +1,32 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>
-/// The damage that the squad has dealt in a damage check, against the next threshold. Each threshold passed brings
-/// stronger enemies, and the next threshold lies further on by the battle's rate.
-/// </summary>
+/// <summary>The time left of a damage check; a battle without a limit shows none.</summary>
 public sealed class DamageCheckModeUI : Component
 {
-    private QyvTextMeshPro _damage = null!;
-    private Image _progress = null!;
-    private float _threshold;
+    private QyvTextMeshPro timeLeftText = null!;
+    private SceneObject _timeLeft = null!;
 
-    protected override void OnEnabled() => _threshold = 0;
+    public BattleController? battleController { get; set; }
+
+    public void UpdateTimer(double timePassed)
+    {
+        if (battleController?.CombatData is { } data)
+            timeLeftText.Text = FormatUtils.TimeDigital((long)Math.Truncate(data.BattleTime - timePassed));
+    }
+
+    protected override void OnEnabled()
+    {
+        battleController ??= BattleController.Instance;
+        _timeLeft.SetActive(battleController?.CombatData is { BattleTime: > 0 });
+    }
 
     protected override void OnUpdate()
     {
-        if (BattleController.Instance is not { CombatData.EnemyPowerScaling.threshold: { } threshold } battle)
-            return;
-
-        if (_threshold <= 0)
-            _threshold = threshold.value;
-
-        var dealt = battle.PlayerDamageDealt();
-        if (_threshold > 0 && dealt >= _threshold)
-        {
-            _threshold *= threshold.scaleRate > 0 ? threshold.scaleRate : 1;
-            battle.ThresholdReached().Forget();
-        }
-
-        _damage.Text = FormatUtils.FormatLargeNumberAsString(dealt);
-        _progress.FillAmount = _threshold > 0 ? Math.Clamp(dealt / _threshold, 0, 1) : 0;
+        if (battleController is { IsPaused: false, CombatData.BattleTime: > 0 } battle)
+            UpdateTimer(battle.TimePassed);
     }
 
-    protected override SceneObject Layout() => Pill(
-            Icon(Glyph.Sword, 56),
-            Column(Number(out _damage).Named("Damage"), Bar(out _progress, Role.Reward).Width(260)).Gap(4))
-        .Named("Damage check");
+    protected override SceneObject Layout() =>
+        Pill(Icon(Glyph.TimerOutline, 48), Number(out timeLeftText).Named("Time left"))
+            .Named("Damage check time").As(out _timeLeft);
 }

@@ -9,6 +9,9 @@ public sealed class SurvivalModeUI : Component
     private QyvTextMeshPro _waveNumber = null!;
     private Tween? _newWave;
 
+    /// <summary>Whether it keeps time with the battle; a copy in the results shows the time it was given.</summary>
+    public bool FollowsBattle { get; init; } = true;
+
     public void UpdateTimer(double timer) =>
         _waveTimer.Text = LocalizationController.FormatLookup(
             "FMT_TIME_ABBREVIATION_SECONDS", timer.ToString("F2", CultureInfo.InvariantCulture));
@@ -25,7 +28,7 @@ public sealed class SurvivalModeUI : Component
 
     protected override void OnUpdate()
     {
-        if (BattleController.Instance is { IsPaused: false } battle)
+        if (FollowsBattle && BattleController.Instance is { IsPaused: false } battle)
             UpdateTimer(battle.TimePassed);
     }
 

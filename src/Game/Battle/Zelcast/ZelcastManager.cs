@@ -24,13 +24,13 @@ public sealed class ZelcastManager : AbstractManager
     public override void Startup()
     {
         base.Startup();
-        Pending.AddDebugOptions(_debugOptions);
+        DebugPanel.AddOptions(_debugOptions);
     }
 
     public override void Shutdown()
     {
         base.Shutdown();
-        Pending.RemoveDebugOptions(_debugOptions);
+        DebugPanel.RemoveOptions(_debugOptions);
     }
 
     public override void OnAPIResponse(JSONObject json)

@@ -32,7 +32,7 @@ public abstract class DamageTracking(StatusContext context)
     {
         var unit = Unit;
         var stats = unit.Model.Stats;
-        if (Pending.IsGodModeOn())
+        if (DebugController.GodMode)
         {
             Value = unit.Model.IsPlayerEntity ? 0 : stats.Defense.Value() + stats.Health.StartingValue;
         }
@@ -55,7 +55,7 @@ public abstract class DamageTracking(StatusContext context)
                 stats.Defense.Modify(-fromDefense, Time, StatusData.StatusName);
             }
 
-            if (fromHealth > 0 && Pending.HeroesTakeDamage())
+            if (fromHealth > 0 && DebugController.HeroesTakeDamage)
             {
                 stats.Health.Modify(-fromHealth, Time, StatusData.StatusName);
             }
@@ -128,7 +128,7 @@ public abstract class DamageTracking(StatusContext context)
             stats.Defense.Modify(defenseDelta, Time, id);
         }
 
-        if (healthDelta > 0 && Pending.HeroesTakeDamage())
+        if (healthDelta > 0 && DebugController.HeroesTakeDamage)
         {
             stats.Health.Modify(healthDelta, Time, id);
         }

@@ -15,7 +15,7 @@ public sealed class SkillTriggerTracking(ICombatant actor, ICombatant? target, S
 
     public static string SkillName(ServiceSkillData? skill, ICombatant actor)
     {
-        var name = string.IsNullOrWhiteSpace(skill?.Name) ? "Basic Attack" : skill.Name;
+        var name = string.IsNullOrWhiteSpace(skill?.Name) ? "Basic Attack" : LocalizationController.Lookup(skill.Name);
         return $"{name} @ lv {skill?.Current(actor.Model.HeroData)?.Level}";
     }
 

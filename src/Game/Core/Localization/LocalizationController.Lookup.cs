@@ -21,6 +21,9 @@ public sealed partial class LocalizationController
     /// <summary>Raised with each key that was looked up and has no text in any table.</summary>
     public static event Action<string>? KeyMissed;
 
+    /// <summary>In test mode, raised with each key that the current language lacks and English stands in for.</summary>
+    public static event Action<string>? TranslationMissed;
+
     private static LocalizationController Reader => _instance ?? EnglishOnly.Value;
 
     /// <summary>The text of a key, or a text of the current or previous language in the current one.</summary>
@@ -54,11 +57,19 @@ public sealed partial class LocalizationController
         if (string.IsNullOrEmpty(key))
             return "";
         if (Find(key) is { } text)
+        {
+            if (TestModeEnabled && CurrentText(key) is null && _english.Strings.ContainsKey(key))
+                TranslationMissed?.Invoke(key);
             return text;
+        }
 
         // A caller that is content with its argument may have passed a sentence from the server rather than a key.
         if (!returnKeyIfNotFound || LooksLikeKey(key))
+        {
             KeyMissed?.Invoke(key);
+            if (TestModeEnabled)
+                QLog.LocalizationTest.Warning($"No text in {CurrentLanguage?.ID} for \"{key}\"");
+        }
         return returnKeyIfNotFound ? key : "";
     }
 

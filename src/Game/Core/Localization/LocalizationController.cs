@@ -20,7 +20,8 @@ public sealed partial class LocalizationController : Component
     private CancellationTokenSource _languageSwap = new();
 
     static LocalizationController() => Runtime.Stopped += () =>
-        (LanguageSelectionChanged, LanguageDataChanged, LocalizationFontChanged, KeyMissed) = (null, null, null, null);
+        (LanguageSelectionChanged, LanguageDataChanged, LocalizationFontChanged, KeyMissed, TranslationMissed,
+            TestModeEnabled) = (null, null, null, null, null, false);
 
     /// <summary>Raised at once by a switch, before the new language's texts and font have arrived.</summary>
     public static event Action? LanguageSelectionChanged;
@@ -37,12 +38,11 @@ public sealed partial class LocalizationController : Component
 
     public static bool HasServerSupportedLanguageData => _instance is { _supportedLanguages.Count: > 0 };
 
-    /// <summary>The debug tools offer this switch, but the game has no test language: it stays off.</summary>
-    public static bool TestModeEnabled
-    {
-        get => false;
-        set { }
-    }
+    /// <summary>
+    /// While on, every text that has no translation is reported as a warning, so that the localisation test's log
+    /// names it; the texts themselves stay as a player sees them, so that a clipped one is clipped for real.
+    /// </summary>
+    public static bool TestModeEnabled { get; set; }
 
     public List<LanguageData> ClientLanguageData { get; init; } =
         [new("English", EnglishID), new("Español", "spanish")];

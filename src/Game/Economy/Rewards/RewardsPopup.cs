@@ -1,8 +1,16 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>Lists one reward set after a battle or a claim, with the buttons that the caller asked for.</summary>
-public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupCloseHandler, IInteractionTarget
 {
+    private readonly GameModeResultsPanel[] GameModeResults =
+    [
+        new(BattleType.Survival, () => new GameModeResultsSurvival()),
+        new(BattleType.DamageCheck, () => new GameModeResultsDamageCheck()),
+        new(BattleType.ClanSiege, () => new GameModeResultsClanSiege()),
+    ];
+
+    private readonly Dictionary<BattleType, GameModeResults> _modeResults = [];
     private Action<RewardsPopupCloseAction>? _replaceCloseAction;
     private CancellationTokenSource? _cancellation;
 
@@ -26,6 +34,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _noRewards.SetActive(rewards.Count == 0);
         _banner.SetActive(rewards.Count > 0);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
+        ShowGameModeResults();
         _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));
         _nextBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.NextBattle)
             && Managers.Feature.IsUnlocked(FeatureKeys.NEXT_BATTLE, true)
@@ -36,6 +45,16 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _cancellation?.Cancel();
         _cancellation?.Dispose();
         _cancellation = new CancellationTokenSource();
+    }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        foreach (var (name, button) in (ReadOnlySpan<(string, Button)>)
+            [("Continue", _continue), ("BuyMore", _buyMore), ("NextBattle", _nextBattle), ("TryAgain", _tryAgain)])
+        {
+            if (button is { IsActiveAndEnabled: true, SceneObject.ActiveInHierarchy: true })
+                targets.Add($"RewardsPopup.{name}", new ButtonUIElement(button));
+        }
     }
 
     public void OnOpen()
@@ -76,6 +95,27 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
     public void OnBuyMoreButtonTap() => DoCloseAction(RewardsPopupCloseAction.BuyMore);
 
     public void OnTryAgainButtonTap() => DoCloseAction(RewardsPopupCloseAction.TryAgain);
+
+    /// <summary>A battle of a mode with results of its own shows them, unless it had win conditions to meet.</summary>
+    private void ShowGameModeResults()
+    {
+        var battle = Managers.Screen.CurrentScreen == TScreen.Combat ? BattleController.Instance?.CombatData : null;
+        var entry = battle is null ? null : Array.Find(GameModeResults, panel => panel.BattleType == battle.BattleType);
+        _gameModePanel.SetActive(entry is not null && battle!.WinConditions is null);
+        foreach (var (type, block) in _modeResults)
+            block.SetActive(type == entry?.BattleType);
+        if (entry is null || battle!.WinConditions is not null)
+            return;
+
+        if (!_modeResults.TryGetValue(entry.BattleType, out var results))
+        {
+            results = _modeResults[entry.BattleType] = SceneObject.Create(entry.Asset());
+            results.SceneObject.SetParent(_gameModePanel);
+        }
+
+        results.SetActive(true);
+        results.Populate();
+    }
 
     private void ShowWinConditions(WinConditionRequirement? conditions)
     {

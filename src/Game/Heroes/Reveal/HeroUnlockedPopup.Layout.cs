@@ -11,6 +11,7 @@ public sealed partial class HeroUnlockedPopup
     private DataList _skillList = null!;
     private SceneObject _stats = null!;
     private SceneObject _buttonGroup = null!;
+    private QyvalisButton _continue = null!;
     private QyvTextMeshPro _heroNameLabel = null!;
     private SceneObject _newHeroRevealVFX = null!;
     private SceneObject _newHeroTextVFX = null!;
@@ -39,7 +40,7 @@ public sealed partial class HeroUnlockedPopup
                             .Named("Duplicate").Justify(Align.Center).As(out _dimensionLevelGroup).Hidden(),
                         Node("Stats slot", Stats()).Height(540),
                         Node("Buttons slot",
-                                Row(Button(Role.Go, "CONTINUE", OnContinueTapped).Named("Continue").Width(520))
+                                Row(Button(out _continue, Role.Go, "CONTINUE", OnContinueTapped).Named("Continue").Width(520))
                                     .Justify(Align.Center).Fill().As(out _buttonGroup))
                             .Height(Theme.ButtonHeight))
                     .Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.LargeGap).Flex())

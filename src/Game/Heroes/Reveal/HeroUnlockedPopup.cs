@@ -5,7 +5,7 @@ namespace Hexhold.Game.Heroes;
 /// had already becomes the upgrade that the copy turned into: stars gained light up, or its duplicate level shows, and
 /// its power climbs from the old value to the new.
 /// </summary>
-public sealed partial class HeroUnlockedPopup : Component
+public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
 {
     public const string LevelUpTrigger = "LevelUp";
 
@@ -119,6 +119,13 @@ public sealed partial class HeroUnlockedPopup : Component
 
     /// <summary>Slides the stats and then the buttons in.</summary>
     public void OnIntroAnimationComplete() => SlideIn(_intro.Token).Forget();
+
+    /// <summary>Offers the continue button once it has slid in.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_buttonGroup.ActiveInHierarchy)
+            targets.Add("HeroUnlockedPopup.Continue", new ButtonUIElement(_continue));
+    }
 
     public void OnContinueTapped()
     {

@@ -11,7 +11,7 @@ public abstract class InteractableUIElement(SceneObject sceneObject) : IInteract
 
     public virtual bool CanInteract() =>
         sceneObject.ActiveInHierarchy
-        && Pending.IsOnCurrentScreen(sceneObject)
+        && Managers.AutoRunner.OnCurrentScreen(sceneObject)
         && sceneObject.GetInParent<Canvas>() is null or { IsActiveAndEnabled: true }
         && sceneObject.GetInParent<CanvasGroup>() is null or { Alpha: not 0, Interactable: true };
 

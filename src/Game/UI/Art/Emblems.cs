@@ -37,6 +37,20 @@ public static class Emblems
         ("boosts/scrap", Disc, Role.Reward, Glyph.Cog),
         ("boosts/xp", Disc, Role.Info, Glyph.ChevronTripleUp),
         ("boosts/time", Disc, Role.Epic, Glyph.TimerSand),
+        ("guilds/1", Shield, Role.Danger, Glyph.Cog),
+        ("guilds/2", Shield, Role.Info, Glyph.Anchor),
+        ("guilds/3", Shield, Role.Go, Glyph.Mushroom),
+        ("guilds/4", Shield, Role.Epic, Glyph.Flask),
+        ("guilds/5", Shield, Role.Reward, Glyph.Crown),
+        ("guilds/6", Hexagon, Role.Info, Glyph.Airballoon),
+        ("guilds/7", Hexagon, Role.Danger, Glyph.Fire),
+        ("guilds/8", Hexagon, Role.Go, Glyph.Key),
+        ("ranks/member", Disc, Role.Secondary, Glyph.Account),
+        ("ranks/officer", Disc, Role.Info, Glyph.ShieldStar),
+        ("ranks/leader", Disc, Role.Reward, Glyph.Crown),
+        ("community/forum", Disc, Role.Info, Glyph.Forum),
+        ("community/news", Disc, Role.Reward, Glyph.Newspaper),
+        ("community/help", Disc, Role.Go, Glyph.Lifebuoy),
     ];
 
     /// <summary>Must come after the drawings and puppets that these are made of.</summary>

@@ -23,7 +23,13 @@ public sealed class PlayerInfoHUD : HUDComponent
             _identity.Populate(data.UserInfo);
     }
 
-    public void OnTapped() => Pending.OpenOwnProfile();
+    public void OnTapped() => OpenOwnProfile().Forget();
+
+    private static async Task OpenOwnProfile()
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>();
+        popup.PopulateForUser();
+    }
 
     protected override void OnStarted()
     {

@@ -61,6 +61,11 @@ public static partial class Kit
     public static SceneObject StarRow(out StarRow stars, float starSize = 60) =>
         Embed(out stars, new StarRow { StarSize = starSize });
 
+    /// <summary>A player's avatar on a tile, and the frame that the player wears over it.</summary>
+    public static SceneObject Portrait(out Image avatar, out Image frame, float size = Theme.TouchSize) =>
+        Tile(Role.Info, Picture(out avatar, Skin.Icon(Glyph.Account)).Fill(size / 11), Picture(out frame).Fill(-6))
+            .Named("Portrait").Size(size);
+
     /// <summary>Says that the game is waiting.</summary>
     public static SceneObject Spinner(float size = 140) => Picture(Skin.Spinner).Size(size).With(new Spin());
 

@@ -90,7 +90,8 @@ public static partial class Kit
     /// <summary>Puts a close button on the corner of a dialog.</summary>
     public static SceneObject Closable(this SceneObject dialog, Action onClose)
     {
-        IconButton(Role.Danger, Glyph.CloseThick, onClose).At(Anchor.TopRight, 20, 64).SetParent(dialog.Children[0]);
+        IconButton(out QyvalisButton close, Role.Danger, Glyph.CloseThick, onClose).At(Anchor.TopRight, 20, 64)
+            .With(new PopupCloseTarget(close)).SetParent(dialog.Children[0]);
         return dialog;
     }
 

@@ -26,8 +26,7 @@ public sealed class PlayerInfoElement : Component, IDataElement
     }
 
     protected override SceneObject Layout() =>
-        Row(Tile(Role.Info, Picture(out _avatar, Skin.Icon(Glyph.Account)).Fill(10), Picture(out _frame).Fill(-6))
-                    .Size(Theme.TouchSize),
+        Row(Portrait(out _avatar, out _frame),
                 Column(Body(out _name).Adjust<QyvTextMeshPro>(ShrinkToFit), Caption(out _title)).AlignLeft().Gap(0).Flex())
             .Gap(20);
 

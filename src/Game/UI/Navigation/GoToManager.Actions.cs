@@ -37,7 +37,7 @@ public sealed partial class GoToManager
     public static void GoToBoosts() => Managers.Popup.GetOrLoadPopup<BoostsPopup>().Forget();
 
     [NavigateAction]
-    public static void GoToCommunity() => Pending.OpenCommunity();
+    public static void GoToCommunity() => Managers.Popup.GetOrLoadPopup<CommunityPopup>().Forget();
 
     [NavigateAction]
     public static void GoToCodex() => Pending.OpenCodex();

@@ -75,8 +75,36 @@ public sealed partial class GoToManager
             case { Type: EventType.ClanSiege }:
                 ClanSiege();
                 break;
+            case { Type: EventType.ChallengeTrialsCampaign }:
+                Pending.OpenCampaignTrial(eventData);
+                break;
             default:
-                Pending.OpenEventDetail(eventData);
+                OpenEventPopup(eventData).Forget();
+                break;
+        }
+    }
+
+    /// <summary>The popup that suits the event's kind, filled with it.</summary>
+    private static async Task OpenEventPopup(ServiceEventData eventData)
+    {
+        var popups = Managers.Popup;
+        switch (eventData.Type)
+        {
+            case EventType.GenericRanked when !eventData.HasMilestones:
+            case EventType.SoloTournament or EventType.GuildTournament:
+                (await popups.GetOrLoadPopup<EventTournamentDetailPopup>()).Populate(eventData);
+                break;
+            case EventType.DamageCheckMain or EventType.DamageCheckDaily:
+                (await popups.GetOrLoadPopup<EventDamageCheckDetailPopup>()).Populate(eventData);
+                break;
+            case EventType.Survival or EventType.ChallengeTrialsLeaderboard:
+                (await popups.GetOrLoadPopup<LeaderboardTrialDetailsPopup>()).Populate(eventData).Forget();
+                break;
+            case EventType.ChallengeTrials:
+                (await popups.GetOrLoadPopup<EventChallengeTrialsDetailPopup>()).Populate(eventData);
+                break;
+            default:
+                (await popups.GetOrLoadPopup<EventDetailPopup>()).Populate(eventData);
                 break;
         }
     }

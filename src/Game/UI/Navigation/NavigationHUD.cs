@@ -56,7 +56,7 @@ public sealed partial class NavigationHUD : HUDComponent
     {
         if (Managers.Feature.IsUnlocked(FeatureKeys.EVENTS))
         {
-            Pending.OpenEventsTab();
+            ChangeTabPopup<EventsPopup>().Forget();
             return;
         }
 

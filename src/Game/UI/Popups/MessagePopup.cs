@@ -1,7 +1,7 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>Tells the player something, and reports back however it is dismissed.</summary>
-public sealed partial class MessagePopup : Component, IPopupCloseHandler
+public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInteractionTarget
 {
     private Action? _callback;
 
@@ -21,6 +21,9 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler
         _message.Text = message;
         _callback = onCloseCallback;
     }
+
+    public void GetInteractableTargets(InteractableTargetsDictionary targets) =>
+        targets.Add("MessagePopup.OK", new ButtonUIElement(_ok));
 
     public void OnClose()
     {

@@ -9,4 +9,6 @@ public static class SortingOrders
     public const int Transition = 30;
     public const int Loading = 40;
     public const int Blocker = 50;
+    public const int DebugOverlay = 55;
+    public const int DebugPanel = 60;
 }

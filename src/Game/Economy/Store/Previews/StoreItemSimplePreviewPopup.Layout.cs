@@ -6,7 +6,7 @@ public sealed partial class StoreItemSimplePreviewPopup
 
     protected override SceneObject Layout() =>
         Dialog(Title(out _title),
-                Embed(out _currencyBar, new StoreCurrenciesBar()),
+                Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Well(Row([.. Enumerable.Range(0, MAX_REWARDS).Select(slot => Embed(out _rewards[slot]))])
                     .Justify(Align.Center)),
                 CostButton())

@@ -1,0 +1,97 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// Names a new clan. The length is checked as the player types; what the server refuses is said in the warning
+/// line, and once the clan exists the player is taken to it.
+/// </summary>
+public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private string nameText = "";
+    private bool nameEntered;
+
+    public static string ResourcePath => "Create Guild Popup";
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        inputField.ValueChanged += OnValueChanged;
+        inputField.EditingEnded += OnValueChanged;
+        warningText.SetActive(false);
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        inputField.ValueChanged -= OnValueChanged;
+        inputField.EditingEnded -= OnValueChanged;
+        inputField.SetWithoutNotify("");
+        nameEntered = false;
+
+        // A name that the field no longer shows must not be created by the next tap.
+        nameText = "";
+    }
+
+    public void OnValueChanged(string _)
+    {
+        nameText = inputField.Text.Trim();
+        var guilds = Managers.Guilds;
+        if (nameText.Length < guilds.MinNameLength)
+        {
+            warningText.LocalizationKey = "NAME_TOO_SHORT";
+            warningText.SetActive(nameEntered);
+            if (nameText.Length == 0)
+                nameEntered = false;
+        }
+        else if (nameText.Length > guilds.MaxNameLength)
+        {
+            warningText.LocalizationKey = "NAME_TOO_LONG";
+            warningText.SetActive(true);
+        }
+        else
+        {
+            nameEntered = true;
+            warningText.SetActive(false);
+        }
+    }
+
+    public void OnCreateTapped() => Create().Forget();
+
+    public void RefreshUserGuildData()
+    {
+        if (!Managers.Guilds.IsInGuild)
+            return;
+
+        Close();
+        Managers.Popup.GetOrLoadPopup<GuildDetailsPopup>().Forget();
+    }
+
+    public void Close() => this.ClosePopup();
+
+    protected override void OnCreated() => inputField.CharacterLimit = Managers.Guilds.MaxNameLength;
+
+    private async Task Create()
+    {
+        var guilds = Managers.Guilds;
+        if (nameText.Length < guilds.MinNameLength || nameText.Length > guilds.MaxNameLength)
+        {
+            warningText.SetActive(true);
+            warningTextHighlight.Highlight();
+            return;
+        }
+
+        var answer = await guilds.CreateGuild(nameText);
+        if (answer?.HasField("result_message") == true)
+        {
+            if (answer.GetStrings("result_message") is [var refusal, ..])
+            {
+                warningText.LocalizationKey = refusal;
+                warningText.SetActive(true);
+            }
+
+            warningTextHighlight.Highlight();
+            return;
+        }
+
+        Close();
+    }
+}

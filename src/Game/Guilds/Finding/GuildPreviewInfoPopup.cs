@@ -1,0 +1,85 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// A clan that the player is not in, with its members and boosts. Here the player joins a public clan with room,
+/// applies to any other, or answers the clan's invitation.
+/// </summary>
+public sealed partial class GuildPreviewInfoPopup : Component
+{
+    private ServiceGuildData _guildData = null!;
+
+    public static string ResourcePath => "Guild Preview Info Popup";
+
+    public void Populate(ServiceGuildData guildData)
+    {
+        _guildData = guildData;
+        var guilds = Managers.Guilds;
+        AssetUtils.LoadSprite(_guildIcon, guildData.Icon);
+        _guildName.Text = Markup.Literal(guildData.Name);
+        _powerLabel.Text = ProfileArt.Power(guildData.Power);
+        _levelLabel.Text = LocalizationController.FormatLookup("CLAN_LEVEL_VAL", guildData.GuildLevel);
+        _clanTypeLabel.Text = ProfileArt.TypeOf(guildData.Privacy);
+        _messageLabel.Text = Markup.Literal(guildData.Message);
+        _messageLabel.SceneObject.Parent!.SetActive(guildData.Message.Length > 0);
+
+        var invited = guilds.UserInvites.Any(invite => invite.GuildID == guildData.GuildID);
+        var applied = guilds.UserApplications.Any(application => application.GuildID == guildData.GuildID);
+        var power = Managers.User.TopSquadPower;
+        _requiredPowerGroup.SetActive(guildData.RequiredPower > 0);
+        _requiredPowerLabel.Text = ProfileArt.OutOf(power, guildData.RequiredPower);
+        var powerMet = guildData.RequiredPower == 0 || power >= guildData.RequiredPower;
+        _requiredPowerMet.SetActive(powerMet);
+        _requiredPowerFailed.SetActive(!powerMet);
+        _joinButton.Interactable = powerMet;
+
+        _joinApplyButtonContainer.SetActive(!invited && !applied);
+        _appliedTextContainer.SetActive(applied);
+        _invitedButtonsContainer.SetActive(invited);
+        _morePowerRequiredButton.SetActive(!invited && !applied && !powerMet);
+        if (!invited && !applied)
+            _joinLabel.LocalizationKey = JoinsDirectly ? "JOIN" : "APPLY";
+        _membersCountLabel.Text = ProfileArt.OutOf(guildData.NumMembers, guilds.MaxGuildSize);
+
+        _playerList.Populate(guildData.Members.Values
+            .OrderByDescending(member => member.GuildRank)
+            .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture));
+        _guildBoostsList.SceneObject.SetActive(guilds.GuildBoosts.Count > 0);
+        _guildBoostsList.Populate(guilds.GuildBoosts.Select(boost => new GuildBoostDataPair(guildData, boost)));
+    }
+
+    public void OnJoinButtonTapped()
+    {
+        if (JoinsDirectly)
+        {
+            using (Managers.Screen.DisplayLoading())
+                Managers.Guilds.JoinGuild(_guildData.GuildID, _guildData.Name).Forget();
+            Close();
+            return;
+        }
+
+        Managers.Guilds.SendApplication(_guildData.GuildID);
+        _appliedTextContainer.SetActive(true);
+        _joinApplyButtonContainer.SetActive(false);
+    }
+
+    public void OnAcceptTapped() => Answer(Managers.Guilds.AcceptInvitation).Forget();
+
+    public void OnDeclineTapped() => Answer(Managers.Guilds.RejectInvitation).Forget();
+
+    public void OnMorePowerRequiredTapped() => MessagePopup.Show(
+        LocalizationController.Lookup("WARNING"),
+        LocalizationController.FormatLookup("POWER_REQUIRED_TO_JOIN_CLAN", _guildData.RequiredPower)).Forget();
+
+    public void Close() => this.ClosePopup();
+
+    private bool JoinsDirectly =>
+        _guildData.Privacy == GuildType.Public && _guildData.NumMembers < Managers.Guilds.MaxGuildSize;
+
+    // The loading display goes whichever way the answer goes.
+    private async Task Answer(Func<int, Task> action)
+    {
+        using (Managers.Screen.DisplayLoading())
+            await action(_guildData.GuildID);
+        Close();
+    }
+}

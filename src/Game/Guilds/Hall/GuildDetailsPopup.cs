@@ -1,0 +1,45 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// The player's clan: its hall, its members and those who ask to join. It follows the guild and the events as
+/// they change while it is open, and always opens on the hall.
+/// </summary>
+public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopupOpenHandler, IPopupCloseHandler
+{
+    public static string ResourcePath => "Guild Details Popup";
+
+    /// <summary>The player's guild as of the last showing or refresh; null outside a guild.</summary>
+    public ServiceGuildData? GuildData { get; set; }
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("USER_GUILD_DATA_UPDATED", Refresh);
+        Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        GuildData = Managers.Guilds.UserGuildData;
+        SelectTab(GuildTabs.Hall);
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+    }
+
+    public void Refresh()
+    {
+        GuildData = Managers.Guilds.UserGuildData;
+        RefreshAllTabs();
+    }
+
+    protected override void OnCreated()
+    {
+        foreach (var tab in Enum.GetValues<GuildTabs>())
+        {
+            if (GetContainer(tab) is GuildTabContainer container)
+                container.guildPopup = this;
+        }
+
+        // Someone without a guild has nothing to see on the other tabs.
+        _hall.InGuildTabs = [_tabStrip];
+    }
+}

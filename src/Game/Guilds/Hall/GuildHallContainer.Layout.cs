@@ -1,0 +1,60 @@
+namespace Hexhold.Game.Guilds;
+
+public sealed partial class GuildHallContainer
+{
+    private SceneObject _guildHall = null!;
+    private SceneObject _welcomeHall = null!;
+    private SceneObject _newInvite = null!;
+    private QyvTextMeshPro _clanNameLabel = null!;
+    private Image _clanIcon = null!;
+    private QyvTextMeshPro _clanMessageLabel = null!;
+    private QyvTextMeshPro _clanLevelLabel = null!;
+    private QyvTextMeshPro _clanTypeLabel = null!;
+    private QyvTextMeshPro _clanPowerLabel = null!;
+    private DataList _guildBoostsList = null!;
+    private SceneObject _dimensionClashSection = null!;
+    private TimeTicker _dimensionClashTimer = null!;
+    private QyvTextMeshPro _dimensionClashPoints = null!;
+    private SceneObject _clanSiegeSection = null!;
+    private TimeTicker _clanSiegeTimer = null!;
+    private QyvTextMeshPro _clanSiegePoints = null!;
+
+    protected override SceneObject Layout() =>
+        Stack(Column(
+                    Row(Picture(out _clanIcon).Size(200),
+                            Column(Heading(out _clanNameLabel).AlignLeft(),
+                                    Row(Tag(Role.Info, Body(out _clanLevelLabel).FontSize(Theme.CaptionSize)),
+                                        Tag(Role.Secondary, Body(out _clanTypeLabel).FontSize(Theme.CaptionSize))).Justify(Align.Start),
+                                    Row(Icon(Glyph.ArmFlex, 48), Body(out _clanPowerLabel)).Justify(Align.Start))
+                                .Gap(Theme.SmallGap).Flex())
+                        .Gap(Theme.Gap),
+                    Well(Paragraph(out _clanMessageLabel).AlignLeft()),
+                    Heading("CLAN_BOOSTS").AlignLeft(),
+                    Column().Gap(Theme.SmallGap).With(_guildBoostsList = DataList.Of<GuildBoostElement>()),
+                    EventSection("CLAN_CLASH", out _dimensionClashSection, out _dimensionClashTimer,
+                        out _dimensionClashPoints, OnDimensionClashTapped),
+                    EventSection("CLAN_SIEGE", out _clanSiegeSection, out _clanSiegeTimer, out _clanSiegePoints,
+                        OnClanSiegeTapped),
+                    Spacer(),
+                    Button(Role.Secondary, "SETTINGS", OnSettingsTapped).Named("Clan settings").AlignSelf(Align.Center))
+                .Named("Clan hall").As(out _guildHall),
+            Column(Icon(Glyph.ShieldHome, 260, Theme.Of(Role.Info).Top),
+                    Heading("CLAN_WELCOME_TITLE"),
+                    Paragraph("CLAN_WELCOME_MESSAGE"),
+                    Stack(Button(Role.Go, "JOIN_A_CLAN", OnSelectGuildTapped).Named("Find a clan"),
+                            Badge(Role.Danger, Glyph.Email).At(Anchor.TopRight, -12, -12).As(out _newInvite).Hidden())
+                        .AlignSelf(Align.Center))
+                .Named("Welcome hall").Justify(Align.Center).Gap(Theme.Gap).As(out _welcomeHall).Hidden());
+
+    private static SceneObject EventSection(
+        string titleKey, out SceneObject section, out TimeTicker timer, out QyvTextMeshPro points, Action onTapped)
+    {
+        var time = Caption(out var timeLabel);
+        timer = new TimeTicker(timeLabel);
+        return ListRow(Column(Body(titleKey).AlignLeft(), Row(Icon(Glyph.ClockOutline, 40), time.With(timer))
+                        .Justify(Align.Start)).Gap(4).Flex(),
+                Pill(Icon(Glyph.Trophy, 40), Body(out points)),
+                Button(Role.Go, "GO", onTapped).Named($"{titleKey} go"))
+            .Named(titleKey).As(out section).Hidden();
+    }
+}

@@ -1,0 +1,99 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// The clan hall. A member sees the clan's name, level, message, type, power, icon and boosts, and the way to its
+/// two events; someone without a clan sees the welcome, with a mark when invitations wait.
+/// </summary>
+public sealed partial class GuildHallContainer : GuildTabContainer
+{
+    private const int ClashRoomID = 106;
+    private const int SiegeRoomID = 506;
+
+    /// <summary>Parts of the popup that only a member sees.</summary>
+    public SceneObject[] InGuildTabs { get; set; } = [];
+
+    public override void Refresh()
+    {
+        var isMember = Managers.Guilds.UserGuildData is not null;
+        _guildHall.SetActive(isMember);
+        _welcomeHall.SetActive(!isMember);
+        _newInvite.SetActive(!isMember && Managers.Guilds.UserInvites.Count > 0);
+        foreach (var part in InGuildTabs)
+            part.SetActive(isMember);
+        if (isMember)
+            PopulateGuildData();
+    }
+
+    public void PopulateGuildData()
+    {
+        if (guildPopup.GuildData is not { } guild)
+            return;
+
+        _clanNameLabel.Text = Markup.Literal(guild.Name);
+        _clanLevelLabel.Text = LocalizationController.FormatLookup("CLAN_LEVEL_VAL", guild.GuildLevel);
+        _clanMessageLabel.Text = Markup.Literal(guild.Message);
+        _clanMessageLabel.SetActive(guild.Message.Length > 0);
+        _clanPowerLabel.Text = ProfileArt.Power(guild.Power);
+        _clanTypeLabel.Text = ProfileArt.TypeOf(guild.Privacy);
+        ProfileArt.ShowGuildIcon(_clanIcon, guild.Icon);
+
+        List<ServiceGuildBoostData> boosts = [.. Managers.Guilds.GuildBoosts];
+        _guildBoostsList.SceneObject.SetActive(boosts.Count > 0);
+        if (boosts.Count > 0)
+            _guildBoostsList.Populate(boosts);
+
+        var events = Managers.Events;
+        ShowEvent(events.CurrentClanClashPVP, ClashRoomID, "clan_clash",
+            _dimensionClashSection, _dimensionClashTimer, _dimensionClashPoints);
+        ShowEvent(events.CurrentClanSiegeEvent, SiegeRoomID, "clan_siege",
+            _clanSiegeSection, _clanSiegeTimer, _clanSiegePoints);
+    }
+
+    public void OnSettingsTapped() => Managers.Popup.GetOrLoadPopup<GuildSettingsPopup>().Forget();
+
+    public void OnSelectGuildTapped() => Managers.Guilds.FindGuilds(null, answer => ShowRecruiting(answer).Forget());
+
+    public void OnClanSiegeTapped() => Managers.GoTo.ClanSiege();
+
+    public void OnDimensionClashTapped() => Managers.GoTo.PVP(Managers.Events.CurrentClanClashPVP);
+
+    public void Close() => this.ClosePopup();
+
+    protected override void OnEnabled()
+    {
+        _dimensionClashTimer.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
+        _clanSiegeTimer.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
+        base.OnEnabled();
+    }
+
+    protected override void OnDisabled()
+    {
+        _dimensionClashTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
+        _clanSiegeTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
+    }
+
+    private static void ShowEvent(
+        ServiceEventData? guildEvent, int roomID, string feature, SceneObject section, TimeTicker timer,
+        QyvTextMeshPro points)
+    {
+        var roomBuilt = Managers.Lair.GetSlotDataByRoomID(roomID)?.RoomLevel > 0;
+        section.SetActive(roomBuilt && Managers.Feature.IsUnlocked(feature) && guildEvent is not null);
+        if (guildEvent is null)
+            return;
+
+        timer.SetEndTime(guildEvent.EndTime);
+        points.Text = $"{Managers.Events.GetUserEventStatus(guildEvent.UID)?.Points ?? 0}";
+    }
+
+    // The same answer may tell that a clan took the player in meanwhile; the hall then shows that clan instead.
+    private static async Task ShowRecruiting(JSONObject? answer)
+    {
+        if (Managers.Guilds.IsInGuild)
+            return;
+
+        var guilds = answer?.Deserialize<List<ServiceGuildData>>("recruiting_guilds") ?? [];
+        var popup = await Managers.Popup.GetOrLoadPopup<GuildSelectionPopup>();
+        popup.Populate(guilds);
+        popup.SetActive(true);
+    }
+}

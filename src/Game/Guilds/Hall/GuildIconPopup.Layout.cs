@@ -1,0 +1,10 @@
+namespace Hexhold.Game.Guilds;
+
+public sealed partial class GuildIconPopup
+{
+    private DataList iconList = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title("CLAN_ICON"), Grid(4).With(iconList = DataList.Of<GuildIconElement>()))
+            .Closable(this.ClosePopup);
+}

@@ -1,0 +1,17 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>A tab of the guild details popup, which holds the guild that it shows.</summary>
+public abstract class GuildTabContainer : TabContainer
+{
+    /// <summary>The popup that hosts the tab.</summary>
+    public GuildDetailsPopup guildPopup { get; set; } = null!;
+
+    /// <summary>The list of players, in the tabs that have one.</summary>
+    protected DataList playerList { get; set; } = null!;
+
+    public override void Refresh()
+    {
+    }
+
+    protected override void OnEnabled() => Refresh();
+}

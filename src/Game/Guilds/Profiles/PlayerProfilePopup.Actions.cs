@@ -1,0 +1,118 @@
+namespace Hexhold.Game.Guilds;
+
+// The clan actions on another player's profile, and the editing of the player's own.
+public sealed partial class PlayerProfilePopup
+{
+    public void UpdateGuildActions()
+    {
+        var (rank, guild, shown) = (Managers.Guilds.UserRank, Managers.Guilds.UserGuildData, profile);
+        if (shown is null)
+            return;
+
+        var hasGuild = shown.GuildID is not null;
+        var sameGuild = hasGuild && guild is not null && guild.GuildID == shown.GuildID;
+        var invited = guild?.Invites.ContainsKey(shown.UserID) ?? false;
+        var applied = guild?.Applications.ContainsKey(shown.UserID) ?? false;
+        var mayInvite = rank is { CanSendInvites: true } && !hasGuild;
+        inviteButton.SetActive(mayInvite && !invited && !applied);
+        acceptButton.SetActive(mayInvite && applied);
+        rejectButton.SetActive(mayInvite && applied);
+        promoteButton.SetActive(sameGuild && rank is not null && shown.GuildRank < rank.MaxRankCanPromoteTo);
+        demoteButton.SetActive(sameGuild && rank is not null && shown.GuildRank > 1
+            && shown.GuildRank <= rank.MaxRankCanDemoteFrom);
+        kickButton.SetActive(sameGuild && rank is not null && shown.GuildRank <= rank.MaxRankCanKick);
+    }
+
+    public void OnInviteTapped()
+    {
+        if (profile is { } shown)
+            Managers.Guilds.InvitePlayer(shown.UserID);
+    }
+
+    public void OnAcceptTapped() => ThenShowMember(guilds => guilds.AcceptApplication).Forget();
+
+    public void OnPromoteTapped() => ThenShowMember(guilds => guilds.PromoteMember).Forget();
+
+    public void OnDemoteTapped() => ThenShowMember(guilds => guilds.DemoteMember).Forget();
+
+    public void OnRejectTapped() => ThenClose(guilds => guilds.RejectApplication).Forget();
+
+    public void OnKickTapped() => ThenClose(guilds => guilds.KickMember).Forget();
+
+    public void OnNameSelected(string name) => playerNameInput.SetWithoutNotify(_name);
+
+    public void OnNameSet(string name)
+    {
+        if (profile is not null)
+            return;
+
+        name = name.Trim();
+        if (name.Length == 0 || name == Managers.User.UserName)
+        {
+            PopulateForUser();
+            InputModule.Current.Selected = null;
+            return;
+        }
+
+        AskToRename(name).Forget();
+    }
+
+    public void OpenTitleSelection() => ChooseTitle().Forget();
+
+    public void OnTitleSelected(int itemID) => SaveTitle(itemID).Forget();
+
+    public void OpenAvatarSelection() => ChooseAvatar().Forget();
+
+    private async Task ThenShowMember(Func<GuildManager, Func<ServicePlayerProfileData, bool, Task>> action)
+    {
+        if (profile is not { } shown)
+            return;
+
+        await action(Managers.Guilds)(shown, true);
+        if (Managers.Guilds.UserGuildData?.Members.GetValueOrDefault(shown.UserID) is { } member)
+            Populate(member);
+    }
+
+    private async Task ThenClose(Func<GuildManager, Func<ServicePlayerProfileData, bool, Task>> action)
+    {
+        if (profile is not { } shown)
+            return;
+
+        await action(Managers.Guilds)(shown, true);
+        Close();
+    }
+
+    private async Task AskToRename(string name)
+    {
+        var confirm = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
+        confirm.PopulateConfirmation(
+            LocalizationController.FormatLookup("ARE_YOU_SURE_YOU_WANT_TO_CHANGE_NAME", Markup.Literal(name)),
+            yesCallback: () => Managers.User.SetUsername(name, _ => PopulateForUser()),
+            yesButtonKey: "ACCEPT");
+    }
+
+    private async Task ChooseTitle()
+    {
+        var titles = Managers.Inventory.GetUserItems(item => Managers.Inventory.GetItem(item.ItemID)?.IsTitle == true);
+        var popup = await Managers.Popup.GetOrLoadPopup<SelectTitlePopup>();
+        popup.Populate(titles, OnTitleSelected);
+    }
+
+    private async Task SaveTitle(int itemID)
+    {
+        if (itemID == Managers.User.UserData?.UserInfo.TitleID)
+            return;
+
+        await Managers.User.SetTitle(itemID, CancellationToken.None);
+        PopulateForUser();
+    }
+
+    private async Task ChooseAvatar()
+    {
+        var inventory = Managers.Inventory;
+        var avatars = inventory.GetUserItems(item => inventory.GetItem(item.ItemID)?.IsAvatar == true);
+        var frames = inventory.GetUserItems(item => inventory.GetItem(item.ItemID)?.IsFrame == true);
+        var popup = await Managers.Popup.GetOrLoadPopup<SelectAvatarPopup>();
+        popup.Populate(avatars, frames, PopulateForUser);
+    }
+}

@@ -1,0 +1,99 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// The avatar and frame that the player's profile shows, picked from those the player owns and previewed together.
+/// The choice is saved as the popup closes.
+/// </summary>
+public sealed partial class SelectAvatarPopup : Component
+{
+    private int selectedAvatar;
+    private int selectedFrame;
+    private Action? onChange;
+    private CancellationTokenSource? cancellation;
+
+    public enum Tab
+    {
+        Avatar,
+        Frame,
+    }
+
+    public static string ResourcePath => "Player Avatar Selection Popup";
+
+    public void Populate(List<ServiceItemData> avatars, List<ServiceItemData> frames, Action onChange)
+    {
+        this.onChange = onChange;
+        _avatarTab.Populate(avatars, OnAvatarSelected);
+        _frameTab.Populate(frames, OnFrameSelected);
+        var user = Managers.User.UserData?.UserInfo;
+        OnAvatarSelected(user?.AvatarID ?? 0);
+        OnFrameSelected(user?.FrameID ?? 0);
+        SelectTab(Tab.Avatar);
+    }
+
+    public void SelectTab(Tab tab)
+    {
+        _avatarTabButton.IsOn = tab == Tab.Avatar;
+        _frameTabButton.IsOn = tab == Tab.Frame;
+        _avatarTab.SetActive(tab == Tab.Avatar);
+        _frameTab.SetActive(tab == Tab.Frame);
+    }
+
+    public void OnAvatarSelected(int id)
+    {
+        if (id == selectedAvatar)
+            return;
+
+        selectedAvatar = id;
+        ProfileArt.ShowAvatar(_previewAvatar, id);
+    }
+
+    public void OnFrameSelected(int id)
+    {
+        if (id == selectedFrame)
+            return;
+
+        selectedFrame = id;
+        ProfileArt.ShowFrame(_previewFrame, id);
+    }
+
+    public void RemoveFrame()
+    {
+        if (selectedFrame == 0)
+            return;
+
+        selectedFrame = 0;
+        _previewFrame.SetActive(false);
+    }
+
+    protected override void OnDisabled() => Save().Forget();
+
+    protected override void OnDestroyed()
+    {
+        cancellation?.Cancel();
+        cancellation?.Dispose();
+    }
+
+    private async Task Save()
+    {
+        var user = Managers.User.UserData?.UserInfo;
+        if (user is null || (selectedAvatar == user.AvatarID && selectedFrame == user.FrameID))
+            return;
+
+        var changed = onChange;
+        onChange = null;
+        cancellation?.Cancel();
+        cancellation?.Dispose();
+        cancellation = new CancellationTokenSource();
+        var token = cancellation.Token;
+        try
+        {
+            await Task.WhenAll(
+                selectedAvatar == user.AvatarID ? Task.CompletedTask : Managers.User.SetAvatar(selectedAvatar, token),
+                selectedFrame == user.FrameID ? Task.CompletedTask : Managers.User.SetFrame(selectedFrame, token));
+            changed?.Invoke();
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+}

@@ -1,0 +1,106 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// An event in four tabs: what it is and the next reward, how points are scored, its leaderboard, and its rewards.
+/// Above them stand its name, the time left and the player's own standing.
+/// </summary>
+public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IPopupOpenHandler, IPopupCloseHandler
+{
+    private EventDetailRewardsTab? rewardTab;
+
+    public static string ResourcePath => "Event Detail Popup";
+
+    public ServiceEventData? EventData { get; private set; }
+
+    public void Populate(ServiceEventData? eventData)
+    {
+        if (eventData is null)
+            return;
+
+        EventData = eventData;
+        _headerText.Text = LocalizationController.Lookup(eventData.Name);
+        _timeTicker.SetEndTime(eventData.EndTime);
+        RefreshAllTabs();
+        _playerInfo.Populate(eventData, tierFormat: true);
+        SetTabEnabled(EventDetailTab.Rankings, eventData.HasLeaderboards);
+        SetTabEnabled(EventDetailTab.Rewards, eventData.Rewards is not null);
+        var selected = SelectedTab is EventDetailTab.Rankings && !eventData.HasLeaderboards ? EventDetailTab.Info : SelectedTab;
+        SelectTab(selected);
+    }
+
+    public void Refresh()
+    {
+        if (EventData is not null && Managers.Events.GetEventData(EventData.UID) is { } current)
+            Populate(current);
+    }
+
+    public override void RefreshAllTabs()
+    {
+        foreach (var tab in Enum.GetValues<EventDetailTab>())
+            (GetContainer(tab) as EventDetailTabContainer)?.RefreshData(EventData);
+        base.RefreshAllTabs();
+    }
+
+    public void RewardTabChanged(EventDetailRewardsTab tab)
+    {
+        rewardTab = tab;
+        if (SelectedTab == EventDetailTab.Rewards)
+            PopulatePlayerTierForRewardsTab();
+    }
+
+    /// <summary>On the rewards tab the player's line says the milestone or the tier reached instead of the place.</summary>
+    public void PopulatePlayerTierForRewardsTab()
+    {
+        var status = EventData is null ? null : Managers.Events.GetUserEventStatus(EventData.UID);
+        _playerInfo.ReplaceRankLabelText((rewardTab, status) switch
+        {
+            (null, _) or (_, null) => "",
+            (EventDetailRewardsTab.Milestones, { } reached) => MilestoneReached(reached),
+            (EventDetailRewardsTab.Tiers, { Points: > 0 } ranked) => TierHeld(ranked),
+            _ => "",
+        });
+    }
+
+    public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
+
+    public void OnOpen()
+    {
+        SelectedTab = EventDetailTab.Info;
+        Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        _timeTicker.OnCountDownEnd += OnCountDownEnd;
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        _timeTicker.OnCountDownEnd -= OnCountDownEnd;
+    }
+
+    protected override void OnStarted() => _rewards.OnEventRewardTabChange += RewardTabChanged;
+
+    protected override void OnTabChanged(EventDetailTab selectedTab)
+    {
+        if (selectedTab == EventDetailTab.Rewards)
+        {
+            PopulatePlayerTierForRewardsTab();
+            _rewardNotification.SetActive(false);
+        }
+        else if (EventData is { } eventData)
+        {
+            _playerInfo.Populate(eventData, tierFormat: true);
+            _rewardNotification.SetActive(Managers.Events.GetClaimableRewards(eventData.UID, false).Count > 0);
+        }
+
+        Managers.Social.CancelOpeningProfile();
+    }
+
+    private string MilestoneReached(ServiceEventStatus status) =>
+        EventData?.Rewards?.Milestones.OrderBy(milestone => milestone.Tier)
+            .LastOrDefault(milestone => status.Points >= milestone.MinimumPoints) is { } reached
+            ? $"{LocalizationController.Lookup("MILESTONE")} {reached.Tier}"
+            : "";
+
+    private string TierHeld(ServiceEventStatus status) =>
+        EventData?.Rewards?.Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
+            ?.LocalizedDescription ?? "";
+}

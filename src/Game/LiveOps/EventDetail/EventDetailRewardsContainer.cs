@@ -1,0 +1,116 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>The rewards tab: the rank tiers and the milestones of the event, each on a sub-tab.</summary>
+public sealed class EventDetailRewardsContainer : EventDetailTabContainer
+{
+    private DataList _tierRewardsList = null!;
+    private DataList _milestoneRewardsList = null!;
+    private SceneObject _tiersTab = null!;
+    private SceneObject _milestonesTab = null!;
+    private TabElement _tiersTabElement = null!;
+    private TabElement _milestonesTabElement = null!;
+    private SceneObject _tierRewardsContainer = null!;
+    private SceneObject _milestoneRewardsContainer = null!;
+    private SceneObject _milestoneNotification = null!;
+    private EventDetailRewardsTab? _selectedTab;
+    private ServiceEventStatus? _eventStatus;
+    private List<ServiceEventRewardMilestone> _milestones = [];
+
+    public event Action<EventDetailRewardsTab>? OnEventRewardTabChange;
+
+    public EventDetailPopup? _eventDetailPopup { get; set; }
+
+    public override void Refresh()
+    {
+        if (_eventData?.Rewards is not { } rewards)
+            return;
+
+        _milestones = rewards.Milestones;
+        var hasMilestones = _milestones.Count > 0;
+        _milestonesTab.SetActive(hasMilestones);
+        if (hasMilestones)
+        {
+            _milestones.Sort((a, b) => a.Tier.CompareTo(b.Tier));
+            Fill(_milestoneRewardsList, _milestones);
+        }
+        else
+        {
+            _milestonesTabElement.Deselected();
+        }
+
+        var hasTiers = rewards.Ranks.Count > 0;
+        _tiersTab.SetActive(hasTiers);
+        if (hasTiers)
+            Fill(_tierRewardsList, rewards.Ranks);
+        else
+            _tiersTabElement.Deselected();
+
+        if (!hasTiers && !hasMilestones)
+            return;
+
+        _eventStatus = Managers.Events.GetUserEventStatus(_eventData.UID);
+        var tab = _selectedTab is EventDetailRewardsTab.Tiers && !hasTiers ? EventDetailRewardsTab.Milestones
+            : _selectedTab is EventDetailRewardsTab.Milestones && !hasMilestones ? EventDetailRewardsTab.Tiers
+            : _selectedTab ?? (hasTiers ? EventDetailRewardsTab.Tiers : EventDetailRewardsTab.Milestones);
+        Select(tab);
+    }
+
+    public void OnTiersTabSelect() => Select(EventDetailRewardsTab.Tiers);
+
+    public void OnMilestonesTabSelect() => Select(EventDetailRewardsTab.Milestones);
+
+    public void SelectDefaultTab()
+    {
+        if (_tiersTab.ActiveSelf)
+            OnTiersTabSelect();
+        else if (_milestonesTab.ActiveSelf)
+            OnMilestonesTabSelect();
+    }
+
+    protected override void OnEnabled() => Managers.Events.OnEventStatusUpdated += Refresh;
+
+    protected override void OnDisabled()
+    {
+        Managers.Events.OnEventStatusUpdated -= Refresh;
+        base.OnDisabled();
+    }
+
+    protected override SceneObject Layout() =>
+        Column(Tabs(TabFace(Number("EVENT_REWARDS_TIERS")).Named("Tier rewards tab").Tappable(OnTiersTabSelect)
+                        .With(_tiersTabElement = new TabElement()).As(out _tiersTab),
+                    Stack(TabFace(Number("EVENT_REWARDS_MILESTONES")).Named("Milestone rewards tab")
+                            .Tappable(OnMilestonesTabSelect).With(_milestonesTabElement = new TabElement()),
+                        Badge().At(Anchor.TopRight, 0, -8).As(out _milestoneNotification).Hidden())
+                        .As(out _milestonesTab))
+                .With(new TabGroup()),
+            Scroll(Column().Gap(Theme.SmallGap).With(_tierRewardsList = DataList.Of<EventTierRewardElement>()))
+                .Flex().As(out _tierRewardsContainer).Hidden(),
+            Scroll(Column().Gap(Theme.SmallGap).With(_milestoneRewardsList = DataList.Of<EventMilestoneRewardElement>()))
+                .Flex().As(out _milestoneRewardsContainer).Hidden());
+
+    /// <summary>Fills a list of tier rows, each of which then knows the event to judge its tier by.</summary>
+    private void Fill<T>(DataList list, IReadOnlyList<T> tiers)
+    {
+        list.Populate(tiers);
+        foreach (var (row, tier) in list.Elements.Zip(tiers))
+        {
+            if (row is not EventRewardElement reward)
+                continue;
+
+            (reward._eventDataSource, reward.EventOverride) = (_eventDetailPopup, _eventData);
+            row.Populate(tier);
+        }
+    }
+
+    private void Select(EventDetailRewardsTab tab)
+    {
+        _selectedTab = tab;
+        var tiers = tab == EventDetailRewardsTab.Tiers;
+        (tiers ? _tiersTabElement : _milestonesTabElement).Selected();
+        _tierRewardsContainer.SetActive(tiers);
+        _milestoneRewardsContainer.SetActive(!tiers);
+        _milestoneNotification.SetActive(tiers && _eventStatus is { } status && _milestones.Exists(milestone =>
+            EventMilestoneRewardElement.StateOf(milestone, status) == EventMilestoneRewardElement.MilestoneState.Claimable));
+        OnEventRewardTabChange?.Invoke(tab);
+    }
+}

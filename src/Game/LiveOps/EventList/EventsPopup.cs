@@ -1,0 +1,109 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// The Events tab: the banner of the battle pass, the events that are running followed by the finished ranked ones
+/// that the player took part in, and the battleground effect of the moment.
+/// </summary>
+public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, IPopupOpenHandler, IPopupCloseHandler
+{
+    private readonly HashSet<EventType> challengeTrialTypes =
+        [EventType.ChallengeTrialsCampaign, EventType.ChallengeTrialsLeaderboard, EventType.Survival];
+
+    private readonly HashSet<EventType> hideTypes = [EventType.GuildClash, EventType.DamageCheckDaily, EventType.BGEHolder];
+
+    private static readonly EventType[] RankedTypes =
+        [EventType.GenericRanked, EventType.SoloTournament, EventType.GuildTournament];
+
+    private CancellationTokenSource? eventSplashCancelationTokenSource;
+
+    public static string ResourcePath => "Events Popup";
+
+    public NavigationTab MatchingTab => NavigationTab.Events;
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        Refresh();
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        eventSplashCancelationTokenSource?.Cancel();
+    }
+
+    public void Refresh()
+    {
+        Managers.Analytics.Navigation.ArrivedAtView(ResourcePath);
+        var events = Managers.Events;
+        var running = events.ActiveEvents
+            .Where(e => !challengeTrialTypes.Contains(e.Type) && e.ParentID == -1)
+            .ToList();
+        if (!running.Exists(e => e.Type == EventType.PVPClash)
+            && events.UpcomingEvents.FirstOrDefault(e => e.Type == EventType.PVPClash) is { } nextClash)
+        {
+            running.Add(nextClash);
+        }
+
+        RefreshBanner(events.CurrentBattlepass);
+        var finished = events.PastEvents
+            .Where(e => RankedTypes.Contains(e.Type) && events.GetUserEventStatus(e.UID) is not null);
+        var shown = running.OrderBy(e => e.Priority).Concat(finished).Where(e => !hideTypes.Contains(e.Type)).ToList();
+        _eventsList.Populate(shown);
+        _emptyState.SetActive(shown.Count == 0);
+
+        var (current, upcoming) = (events.CurrentBGE, events.UpcomingBGE);
+        _bgeTooltipOpener.SetActive(current is not null || upcoming is not null);
+        if ((current?.Battleground ?? upcoming?.Battleground) is { } battleground)
+            _bgeElement.Populate(battleground);
+    }
+
+    /// <summary>Loads the banner, replacing one still on its way.</summary>
+    public void UpdateEventBanner(ServiceAssetPrefabData? bannerAssetData, float offset, Color color)
+    {
+        eventSplashCancelationTokenSource?.Cancel();
+        eventSplashCancelationTokenSource?.Dispose();
+        eventSplashCancelationTokenSource = new CancellationTokenSource();
+        if (bannerAssetData is not null)
+            AssetUtils.LoadSprite(_seasonEventSplash, bannerAssetData);
+        else
+            _seasonEventSplash.Sprite = _defaultEventSplash;
+
+        // The banner's place is the layout's; a splash only shifts within its frame.
+        _seasonEventSplash.SceneObject.Transform.LocalPosition = new Vector3(0, offset, 0);
+        _seasonEventSplash.Color = color;
+    }
+
+    public void OnCountDownReached() => Managers.Events.RefreshUserEventDataAndStatus();
+
+    public void OnBGETooltip() => OpenBGETooltip().Forget();
+
+    protected override void OnCreated()
+    {
+        _timer.OnCountDownEnd += OnCountDownReached;
+        base.OnCreated();
+    }
+
+    private void RefreshBanner(ServiceEventData? battlePass)
+    {
+        if (battlePass is not null)
+        {
+            UpdateEventBanner(battlePass.EventSplash, battlePass.EventSplashOffset, battlePass.EventSplashColor);
+            _seasonEventLabel.Text = LocalizationController.Lookup(battlePass.Name);
+            _timer.SetEndTime(battlePass.EndTime);
+            _timerRow.SetActive(true);
+            return;
+        }
+
+        UpdateEventBanner(null, 0, Color.White);
+        _seasonEventLabel.Text = LocalizationController.Lookup("EVENTS");
+        _timer.CancelCountdown();
+        _timerRow.SetActive(false);
+    }
+
+    private async Task OpenBGETooltip()
+    {
+        var tooltip = await Managers.Popup.GetOrLoadPopup<BGEPreviewTooltip>();
+        tooltip.Populate(_bgeTooltipOpener.Transform, Managers.Events.CurrentBGE, Managers.Events.UpcomingBGE);
+    }
+}

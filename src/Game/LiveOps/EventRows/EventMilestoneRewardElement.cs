@@ -1,0 +1,85 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>A milestone of an event: the points it needs, its rewards, and whether it is locked, claimable or claimed.</summary>
+public sealed class EventMilestoneRewardElement : EventRewardElement, IDataElement
+{
+    private const float LockedAlpha = 0.75f;
+
+    private QyvTextMeshPro _milestoneText = null!;
+    private QyvTextMeshPro _pointsRequiredText = null!;
+    private SceneObject _claimableButton = null!;
+    private QyvalisButton _claimButton = null!;
+    private Image _background = null!;
+    private readonly Color _lockedBGTint = Theme.QuietText;
+    private readonly Sprite _claimableBGSprite = Skin.Tile(Role.Go);
+    private readonly Sprite _defaultBGSprite = Skin.Tile(Role.Panel);
+    private CanvasGroup _rewardCanvasGroup = null!;
+    private SceneObject _statusContainer = null!;
+    private Image _statusIcon = null!;
+    private readonly Sprite _lockedSprite = Skin.Icon(Glyph.Lock);
+    private readonly Sprite _claimedSprite = Skin.Icon(Glyph.CheckBold, Theme.Of(Role.Go).Top);
+    private ServiceEventRewardMilestone? _milestoneReward;
+
+    /// <summary>Where a milestone stands for the player.</summary>
+    public enum MilestoneState
+    {
+        Locked,
+        Claimable,
+        Claimed,
+    }
+
+    public MilestoneState State { get; private set; }
+
+    public void Populate(object? data)
+    {
+        if (data is not ServiceEventRewardMilestone milestone)
+            return;
+
+        _milestoneReward = milestone;
+        base.Populate(milestone);
+        _milestoneText.Text = $"{LocalizationController.Lookup("MILESTONE")} {milestone.Tier}";
+        _pointsRequiredText.Text = FormatUtils.FormatLargeNumberAsString(milestone.MinimumPoints, 2, 2, false);
+        SceneObject.Name = $"Milestone {milestone.Tier}";
+        State = StateOf(milestone, Status);
+        Show(State);
+    }
+
+    public void OnClaimableMilestoneRewardTap()
+    {
+        if (_milestoneReward is null || EventData is not { } eventData || State != MilestoneState.Claimable)
+            return;
+
+        Managers.Events.ClaimEventReward(eventData.UID, "milestone", _milestoneReward.Tier);
+        _claimButton.Interactable = false;
+    }
+
+    public static MilestoneState StateOf(ServiceEventRewardMilestone milestone, ServiceEventStatus? status) =>
+        status switch
+        {
+            { ClaimedRewards.Milestones: var claimed } when claimed.Any(tier => tier.Claimed && tier.Tier == milestone.Tier)
+                => MilestoneState.Claimed,
+            { } reached when reached.Points >= milestone.MinimumPoints => MilestoneState.Claimable,
+            _ => MilestoneState.Locked,
+        };
+
+    protected override SceneObject Layout() =>
+        Row(Column(Heading(out _milestoneText), Row(Icon(Glyph.StarFourPoints, 40), Caption(out _pointsRequiredText)))
+                    .Width(260).Gap(0),
+                ScrollSideways(RewardCells()).Flex().As(out _rewardCanvasGroup),
+                Stack(Picture(out _statusIcon).Size(72)).As(out _statusContainer),
+                Button(out _claimButton, Role.Go, "CLAIM", OnClaimableMilestoneRewardTap).Named("Claim milestone")
+                    .As(out _claimableButton).Hidden())
+            .Named("Milestone").Background(_defaultBGSprite).As(out _background).Padding(Theme.Gap, 12).Gap(Theme.Gap);
+
+    private void Show(MilestoneState state)
+    {
+        var claimable = state == MilestoneState.Claimable;
+        _claimableButton.SetActive(claimable);
+        _claimButton.Interactable = claimable;
+        _statusContainer.SetActive(!claimable);
+        _statusIcon.Sprite = state == MilestoneState.Claimed ? _claimedSprite : _lockedSprite;
+        _background.Sprite = claimable ? _claimableBGSprite : _defaultBGSprite;
+        _background.Color = state == MilestoneState.Locked ? _lockedBGTint : Color.White;
+        _rewardCanvasGroup.Alpha = state == MilestoneState.Locked ? LockedAlpha : 1;
+    }
+}

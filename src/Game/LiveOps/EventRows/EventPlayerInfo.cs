@@ -1,0 +1,188 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// A line of an event's leaderboard, or the player's own: place, player, the first reward of the tier held, points,
+/// and for the player the places moved since last looked at.
+/// </summary>
+public class EventPlayerInfo : Component, IDataElement
+{
+    /// <summary>The first reward is a small reminder, drawn at the size of a portrait.</summary>
+    private const float MainRewardSide = 110;
+    private const float PointsWidth = 230;
+
+    protected RewardElement _mainReward = null!;
+    protected ServiceEventData? _eventData;
+    private SceneObject _rankContainer = null!;
+    private QyvTextMeshPro _rankText = null!;
+    private PlayerInfoElement _player = null!;
+    private QyvTextMeshPro _pointsText = null!;
+    private Image _rankIconImage = null!;
+    private SceneObject _loadingWheel = null!;
+    private SceneObject _rankChangeContainer = null!;
+    private SceneObject _rankChangeUp = null!;
+    private SceneObject _rankChangeNeutral = null!;
+    private SceneObject _rankChangeDown = null!;
+    private QyvTextMeshPro _rankChangeUpLabel = null!;
+    private QyvTextMeshPro _rankChangeDownLabel = null!;
+    private Image _background = null!;
+    private CancellationTokenSource? cancellationTokenSource;
+    private ServiceEventStatus? _eventStatus;
+
+    /// <summary>The leaderboard whose rank icon the row shows, if any.</summary>
+    public EventDetailRankingsContainer? _rankIconSource { get; set; }
+
+    public ServiceEventStatus? EventStatus => _eventStatus;
+
+    protected QyvTextMeshPro PointsLabel => _pointsText;
+
+    /// <summary>Whether the place shown is the status's rank; otherwise it is the row's position in its list.</summary>
+    public bool useEventRank { get; set; } = true;
+
+    public virtual void Populate(object? data)
+    {
+        if (data is not ServiceEventStatus status)
+            return;
+
+        _eventData = Managers.Events.GetEventData(status.UID);
+        Refresh(status, status.UserInfo.UserID == AbstractManagers.UserID, tierFormat: true);
+    }
+
+    public void Populate(ServiceEventData? eventData, bool tierFormat)
+    {
+        if (eventData is null)
+            return;
+
+        _eventData = eventData;
+        Refresh(Managers.Events.GetUserEventStatus(eventData.UID), isUser: true, tierFormat);
+    }
+
+    public virtual void Refresh(ServiceEventStatus? eventStatus, bool isUser, bool tierFormat)
+    {
+        _eventStatus = eventStatus;
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
+        cancellationTokenSource = new CancellationTokenSource();
+        if (eventStatus is null)
+            return;
+
+        var rank = useEventRank ? eventStatus.Rank : SceneObject.SiblingIndex;
+        var showsRank = tierFormat && rank > 0;
+        _rankContainer.SetActive(showsRank);
+        _rankText.Text = showsRank ? $"#{rank}" : "";
+
+        var user = isUser ? Managers.User.UserData?.UserInfo ?? eventStatus.UserInfo : eventStatus.UserInfo;
+        _player.Populate(user);
+        SceneObject.Name = isUser ? "My standing" : $"Standing {rank}";
+        _rankIconImage.SetActive(_rankIconSource is not null);
+        _rankIconSource?.LoadRankIconSprite(_rankIconImage, cancellationTokenSource.Token);
+        _background.Sprite = Skin.Tile(isUser ? Role.Info : Role.Panel);
+        RefreshMainReward();
+        RefreshPoints(tierFormat);
+        RefreshRankChange(isUser, null);
+    }
+
+    /// <summary>The first reward of the tier that the player's place holds.</summary>
+    public virtual void RefreshMainReward()
+    {
+        var reward = QualifiedTier()?.GetAsRewardList(true, true, false).FirstOrDefault();
+        _mainReward.SetActive(reward is not null);
+        _mainReward.Transform.LocalScale = new Vector3(MainRewardSide / UI.ItemTile.Height);
+        if (reward is not null)
+            _mainReward.Populate(reward);
+    }
+
+    public virtual void RefreshPoints(bool tierFormat)
+    {
+        var points = _eventStatus?.Points ?? 0;
+        if (tierFormat)
+        {
+            _pointsText.Text = FormatUtils.FormatLargeNumberAsString(points, 2, 2, false);
+            return;
+        }
+
+        var milestones = _eventData?.Rewards?.Milestones ?? [];
+        if (milestones.Count == 0)
+        {
+            _pointsText.Text = "0";
+            return;
+        }
+
+        var target = milestones.FirstOrDefault(milestone => milestone.MinimumPoints > points)
+            ?? milestones.MaxBy(milestone => milestone.MinimumPoints)!;
+        _pointsText.Text = LocalizationController.FormatLookup("VAL_OUT_OF_VAL",
+            FormatUtils.FormatLargeNumberAsString(points, 2, 2, false),
+            FormatUtils.FormatLargeNumberAsString(target.MinimumPoints, 2, 2, false));
+    }
+
+    /// <summary>The places the player moved since last time: up is positive.</summary>
+    public void RefreshRankChange(bool isUser, int? rankDelta)
+    {
+        _rankChangeContainer.SetActive(isUser && rankDelta is not null);
+        if (rankDelta is not { } delta)
+            return;
+
+        _rankChangeUp.SetActive(delta > 0);
+        _rankChangeDown.SetActive(delta < 0);
+        _rankChangeNeutral.SetActive(delta == 0);
+        _rankChangeUpLabel.Text = $"{Math.Abs(delta)}";
+        _rankChangeDownLabel.Text = $"{Math.Abs(delta)}";
+    }
+
+    public void ReplaceRankLabelText(string text)
+    {
+        _rankText.Text = text;
+        _rankContainer.SetActive(text != "");
+    }
+
+    public virtual void OpenProfile() => OpenProfileAsync().Forget();
+
+    protected override void OnDisabled() => cancellationTokenSource?.Cancel();
+
+    /// <summary>The best-numbered rank tier that the status's place qualifies for, once it has points.</summary>
+    protected ServiceEventRewardRank? QualifiedTier() =>
+        _eventStatus is { Points: > 0 } status && _eventData?.Rewards is { } rewards
+            ? rewards.Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
+            : null;
+
+    protected override SceneObject Layout() =>
+        Stack(
+                Row(Stack(Picture(out _rankIconImage).Fill().Hidden(), Number(out _rankText))
+                            .Named("Place").Width(120).As(out _rankContainer),
+                        Embed(out _player).Flex(),
+                        Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide),
+                        Column(Number(out _pointsText).Adjust<QyvTextMeshPro>(ShrinkToFit), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
+                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
+                Stack(Spinner(80)).Fill().As(out _loadingWheel).Hidden())
+            .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
+
+    /// <summary>Long scores, such as survival's waves and time, still fit their column.</summary>
+    private static void ShrinkToFit(QyvTextMeshPro label) =>
+        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
+
+    private SceneObject RankChange() =>
+        Stack(Row(Icon(Glyph.ArrowUpBold, 44, Theme.Of(Role.Go).Top), Caption(out _rankChangeUpLabel))
+                    .As(out _rankChangeUp).Hidden(),
+                Icon(Glyph.Minus, 44, Theme.QuietText).As(out _rankChangeNeutral).Hidden(),
+                Row(Icon(Glyph.ArrowDownBold, 44, Theme.Of(Role.Danger).Top), Caption(out _rankChangeDownLabel))
+                    .As(out _rankChangeDown).Hidden())
+            .Named("Rank change").As(out _rankChangeContainer).Hidden();
+
+    private async Task OpenProfileAsync()
+    {
+        if (_eventStatus is not { } status)
+            return;
+
+        _loadingWheel.SetActive(true);
+        try
+        {
+            await Managers.Social.OpenPlayerProfilePopup(status.UserInfo.UserID, _eventData?.Type ?? EventType.Unknown);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+        finally
+        {
+            _loadingWheel.SetActive(false);
+        }
+    }
+}

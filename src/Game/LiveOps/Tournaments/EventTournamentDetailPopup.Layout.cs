@@ -1,0 +1,76 @@
+namespace Hexhold.Game.LiveOps;
+
+public sealed partial class EventTournamentDetailPopup
+{
+    private const int ScoringPlaces = 7;
+
+    private QyvTextMeshPro headerText = null!;
+    private Image headerImage = null!;
+    private TimeTicker timeTicker = null!;
+    private SceneObject continueButton = null!;
+    private SceneObject claimButton = null!;
+    private SceneObject infoButton = null!;
+    private SceneObject rankingsButton = null!;
+    private SceneObject rankingPanel = null!;
+    private SceneObject infoPanel = null!;
+    private SceneObject loadingWheel = null!;
+    private SceneObject noRankingsMessage = null!;
+    private readonly RewardElement[] topRewards = new RewardElement[3];
+    private readonly SceneObject[] topRewardSlots = new SceneObject[3];
+    private DataList soloRankingsList = null!;
+    private DataList clanRankingsList = null!;
+    private SceneObject soloRankingsContent = null!;
+    private SceneObject clanRankingsContent = null!;
+    private ClanRequiredElement locked = null!;
+    private SceneObject clanTab = null!;
+    private SceneObject soloTab = null!;
+    private Image clanTabImage = null!;
+    private Image soloTabImage = null!;
+    private readonly Sprite activeTab = Skin.Tab(selected: true);
+    private readonly Sprite inactiveTab = Skin.Tab(selected: false);
+    private QyvTextMeshPro eventOverview = null!;
+    private DataList scoringList = null!;
+    private readonly QyvTextMeshPro[] scoringLabels = new QyvTextMeshPro[ScoringPlaces];
+
+    protected override SceneObject Layout()
+    {
+        var timer = EventLayouts.Countdown(out timeTicker, "EVENT_ENDS_IN");
+        return Dialog(Role.Reward, Title(out headerText),
+                Stack(Picture(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16))
+                    .Named("Banner").Height(200).Clipped(Theme.CornerRadius),
+                Row([.. Enumerable.Range(0, 3).Select(TopReward)]).Named("Top rewards").Justify(Align.Center),
+                Column(Tabs(EventLayouts.BoardTab("TOURNAMENT_SOLO", () => SelectTab(TabType.solo), out soloTabImage)
+                                .As(out soloTab),
+                            EventLayouts.BoardTab("TOURNAMENT_GUILD", () => SelectTab(TabType.clan), out clanTabImage)
+                                .As(out clanTab)),
+                        Stack(EventLayouts.Board<EventPlayerInfo>(out soloRankingsList).As(out soloRankingsContent),
+                                EventLayouts.Board<EventPlayerInfo>(out clanRankingsList).As(out clanRankingsContent)
+                                    .Hidden(),
+                                Embed(out locked).Hidden(),
+                                EmptyState(Glyph.Podium, "NO_RANKINGS").As(out noRankingsMessage).Hidden(),
+                                Spinner().At(Anchor.Center).As(out loadingWheel).Hidden())
+                            .Height(560))
+                    .As(out rankingPanel),
+                Scroll(Column(Paragraph(out eventOverview),
+                            Heading("HOW_TO_SCORE"),
+                            Column().Gap(Theme.SmallGap).With(scoringList = DataList.Of<EventTaskElement>()),
+                            Heading("POINTS_PER_PLACE"),
+                            Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)]).Justify(Align.Center))
+                        .Gap(Theme.Gap))
+                    .Height(700).As(out infoPanel).Hidden(),
+                Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out infoButton),
+                        Button(Role.Secondary, "EVENT_TAB_RANKINGS", () => TogglePanel(PanelTypes.rankings))
+                            .As(out rankingsButton).Hidden(),
+                        Button(Role.Go, "CONTINUE", Continue).As(out continueButton),
+                        Button(Role.Reward, "CLAIM", ClaimRewards).As(out claimButton).Hidden())
+                    .Justify(Align.Center))
+            .Closable(this.ClosePopup);
+    }
+
+    private SceneObject TopReward(int place) =>
+        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, EventLayouts.PlaceLabel(place + 1)), Embed(out topRewards[place]))
+            .Named($"Reward of place {place + 1}").AlignItems(Align.Center).Gap(4).As(out topRewardSlots[place]);
+
+    private SceneObject ScoringPlace(int place) =>
+        Column(EventLayouts.PlaceLabel(place + 1), Number(out scoringLabels[place])).Gap(0).AlignItems(Align.Center).Width(120);
+}

@@ -1,0 +1,261 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// A tournament: the leaderboards of its solo event and of the guild event paired with it, the rewards of the top
+/// places, and how points are scored. The player's line shows the places moved since it was last seen here.
+/// </summary>
+public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    public const string SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY = "soloTournamentLastEventStatus";
+    public const string CLAN_TOURNAMENT_LAST_EVENT_STATUS_KEY = "clanTournamentLastEventStatus";
+
+    private static readonly int[] defaultScoringInfo = [6, 5, 4, 3, 2, 1, 0];
+
+    private ServiceEventData? soloData;
+    private ServiceEventData? clanData;
+    private ServiceEventData? visualEventData;
+    private TabType selectedTabType;
+    private bool refreshingData = true;
+    private CancellationTokenSource? onRefreshCTS;
+
+    /// <summary>The two leaderboards.</summary>
+    public enum TabType
+    {
+        solo,
+        clan,
+    }
+
+    /// <summary>The two panels under the tabs.</summary>
+    public enum PanelTypes
+    {
+        rankings,
+        info,
+    }
+
+    public static string ResourcePath => "Event Tournament Detail Popup";
+
+    public ServiceEventData? ShownEvent => visualEventData;
+
+    public void Populate(ServiceEventData? eventData)
+    {
+        if (eventData is null)
+            return;
+
+        visualEventData = eventData;
+        var events = Managers.Events;
+        (soloData, clanData) = eventData.Type switch
+        {
+            EventType.GenericRanked or EventType.SoloTournament =>
+                (eventData, events.ClanFromSoloTournamentEvent(eventData)),
+            EventType.GuildTournament => (events.SoloFromClanTournamentEvent(eventData), eventData),
+            EventType.Survival or EventType.ChallengeTrialsLeaderboard => (eventData, null),
+            _ => (soloData, clanData),
+        };
+        TogglePanel(PanelTypes.rankings);
+        soloTab.SetActive(soloData is not null);
+        clanTab.SetActive(events.AreClanTournamentRequirementsMet && clanData is not null);
+        SelectTab(eventData.Type == EventType.GuildTournament ? TabType.clan : TabType.solo);
+        Refresh();
+    }
+
+    public void SelectTab(TabType tab)
+    {
+        selectedTabType = tab;
+        soloTabImage.Sprite = tab == TabType.solo ? activeTab : inactiveTab;
+        clanTabImage.Sprite = tab == TabType.clan ? activeTab : inactiveTab;
+        soloRankingsContent.SetActive(tab == TabType.solo);
+        clanRankingsContent.SetActive(tab == TabType.clan);
+        locked.SceneObject.SetActive(false);
+        noRankingsMessage.SetActive(false);
+        if (tab == TabType.solo)
+        {
+            visualEventData = soloData;
+            SettleWaiting(soloRankingsList);
+        }
+        else
+        {
+            visualEventData = clanData;
+            if (Managers.Events.AreClanTournamentRequirementsMet)
+            {
+                SettleWaiting(clanRankingsList);
+            }
+            else
+            {
+                locked.SceneObject.SetActive(true);
+                locked.Populate();
+                loadingWheel.SetActive(false);
+            }
+        }
+
+        if (visualEventData is { } shown)
+        {
+            headerText.Text = LocalizationController.Lookup(shown.Name);
+            headerImage.SetActive(shown.Banner is not null);
+            AssetUtils.LoadSprite(headerImage, shown.Banner);
+            timeTicker.SetEndTime(shown.EndTime);
+        }
+
+        RefreshTopTiers();
+        RefreshClaim();
+    }
+
+    public void TogglePanel(PanelTypes panel)
+    {
+        rankingPanel.SetActive(panel == PanelTypes.rankings);
+        infoPanel.SetActive(panel == PanelTypes.info);
+        infoButton.SetActive(panel == PanelTypes.rankings);
+        rankingsButton.SetActive(panel == PanelTypes.info);
+        continueButton.SetActive(visualEventData is { Actions.Count: > 0, HasEnded: false });
+        RefreshClaim();
+    }
+
+    /// <summary>Once a tournament is over, the reward of the place the player held is claimed here.</summary>
+    public void ClaimRewards()
+    {
+        if (visualEventData is not { HasEnded: true } ended)
+            return;
+
+        claimButton.SetActive(false);
+        Managers.Events.ClaimAllEventRewards(ended.UID, _ => RefreshClaim());
+    }
+
+    /// <summary>Goes to the first place where the event's points can be earned.</summary>
+    public void Continue()
+    {
+        if (visualEventData is not { } shown)
+            return;
+
+        if (shown.Actions.Exists(action => Managers.GoTo.EventAction(shown, action)))
+            this.ClosePopup();
+    }
+
+    public void Refresh()
+    {
+        RefreshTopTiers();
+        RefreshRankings().Forget();
+        RefreshInfo();
+    }
+
+    public void Reload()
+    {
+        if (visualEventData is not null && Managers.Events.GetEventData(visualEventData.UID) is { } current)
+            Populate(current);
+    }
+
+    public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
+
+    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID)
+    {
+        onRefreshCTS?.Cancel();
+        onRefreshCTS?.Dispose();
+        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        return await Leaderboards.Fetch(eventUID, onRefreshCTS.Token);
+    }
+
+    /// <summary>
+    /// Shows on the player's line how far it moved since the board was last seen here, and remembers the line for
+    /// next time.
+    /// </summary>
+    public void RefreshRankChange(
+        List<ServiceEventStatus> rankings, DataList rankingList, string pref, string entryID, EventUID eventUID,
+        Func<ServiceEventStatus, string> idRetriever)
+    {
+        if (rankings.Find(record => idRetriever(record) == entryID) is not { } mine)
+            return;
+
+        var last = JsonPreferences.Get<ServiceEventStatus>(pref);
+        if (last?.UID is { } seen && seen == eventUID)
+        {
+            var row = rankingList.Elements.OfType<EventPlayerInfo>()
+                .FirstOrDefault(line => line.EventStatus is { } status && idRetriever(status) == entryID);
+            row?.RefreshRankChange(isUser: true, last.Rank - mine.Rank);
+        }
+
+        JsonPreferences.Set(pref, mine);
+    }
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("EVENT_DATA_UPDATED", Reload);
+        timeTicker.OnCountDownEnd += OnCountDownEnd;
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", Reload);
+        timeTicker.OnCountDownEnd -= OnCountDownEnd;
+        onRefreshCTS?.Cancel();
+    }
+
+    /// <summary>The first reward of each of the three best tiers; with fewer tiers the rest are hidden.</summary>
+    private void RefreshTopTiers()
+    {
+        var tiers = visualEventData?.Rewards?.Ranks.OrderBy(rank => rank.Tier).ToList() ?? [];
+        for (var place = 0; place < topRewards.Length; place++)
+        {
+            var reward = place < tiers.Count ? tiers[place].GetAsRewardList(true, true, false).FirstOrDefault() : null;
+            topRewardSlots[place].SetActive(reward is not null);
+            if (reward is not null)
+                topRewards[place].Populate(reward);
+        }
+    }
+
+    private async Task RefreshRankings()
+    {
+        noRankingsMessage.SetActive(false);
+        soloRankingsList.Populate(Array.Empty<ServiceEventStatus>());
+        refreshingData = true;
+        SelectTab(selectedTabType);
+        try
+        {
+            if (soloData is { } solo)
+            {
+                var board = await RequestAndFillLeaderboard(solo.UID);
+                soloRankingsList.Populate(board);
+                RefreshRankChange(board, soloRankingsList, SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY,
+                    Managers.User.UserData?.UserInfo.UserID ?? AbstractManagers.UserID, solo.UID,
+                    record => record.UserInfo.UserID);
+            }
+
+            if (Managers.Events.AreClanTournamentRequirementsMet && clanData is { } clan)
+            {
+                var board = await RequestAndFillLeaderboard(clan.UID);
+                clanRankingsList.Populate(board);
+                RefreshRankChange(board, clanRankingsList, CLAN_TOURNAMENT_LAST_EVENT_STATUS_KEY,
+                    $"{Managers.Guilds.UserGuildData?.GuildID}", clan.UID, record => $"{record.GuildID}");
+            }
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        refreshingData = false;
+        SelectTab(selectedTabType);
+    }
+
+    private void RefreshInfo()
+    {
+        if (visualEventData is not { } shown)
+            return;
+
+        eventOverview.Text = LocalizationController.Lookup(shown.LongDescription);
+        scoringList.Populate(shown.Actions);
+        foreach (var row in scoringList.Elements.OfType<EventTaskElement>())
+            row.Populate(shown);
+
+        var values = shown.ScoringInfo.Count == scoringLabels.Length ? shown.ScoringInfo : [.. defaultScoringInfo];
+        for (var place = 0; place < scoringLabels.Length; place++)
+            scoringLabels[place].Text = $"+{values[place]}";
+    }
+
+    private void RefreshClaim() => claimButton.SetActive(visualEventData is { HasEnded: true } ended
+        && !Managers.Events.IsClaimingEventRewards
+        && Managers.Events.GetClaimableRewards(ended.UID, includeRankRewards: true).Count > 0);
+
+    private void SettleWaiting(DataList list)
+    {
+        loadingWheel.SetActive(refreshingData && list.Count == 0);
+        noRankingsMessage.SetActive(!refreshingData && list.Count == 0);
+    }
+}

@@ -1,0 +1,183 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// The way into the damage check: the player's record of the day, the daily and the main leaderboards, the energy,
+/// and the button that starts the battle.
+/// </summary>
+public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private ServiceEventData? dailyEventData;
+    private ServiceEventData? mainEventData;
+    private ServiceEventStatus? dailyEventStatus;
+    private ServiceEventStatus? mainEventStatus;
+    private TabType selectedTabType;
+    private bool refreshingData = true;
+    private CancellationTokenSource? onRefreshCTS;
+
+    /// <summary>The two leaderboards.</summary>
+    public enum TabType
+    {
+        dailyEvent,
+        mainEvent,
+    }
+
+    /// <summary>The two panels.</summary>
+    public enum PanelTypes
+    {
+        rankings,
+        info,
+    }
+
+    public static string ResourcePath => "Event Damage Check Detail Popup";
+
+    public ServiceEventData? MainEvent => mainEventData;
+
+    public ServiceEventStatus? MainEventStatus => mainEventStatus;
+
+    public void Populate(ServiceEventData? eventData)
+    {
+        if (eventData is null)
+            return;
+
+        mainEventData = eventData;
+        dailyEventData = Managers.Events.ActiveEvents.FirstOrDefault(e => e.Type == EventType.DamageCheckDaily);
+        dailyEventStatus = dailyEventData is null ? null : Managers.Events.GetUserEventStatus(dailyEventData.UID);
+        mainEventStatus = Managers.Events.GetUserEventStatus(eventData.UID);
+        bannerImage.SetActive(eventData.Banner is not null);
+        AssetUtils.LoadSprite(bannerImage, eventData.Banner);
+        textTitle.Text = LocalizationController.Lookup(dailyEventData?.Name ?? eventData.Name);
+        eventTimer.SetEndTime(eventData.EndTime);
+        dailyEventRankingsTab.SetActive(dailyEventData is not null);
+        Refresh();
+        TogglePanel(PanelTypes.rankings);
+        SelectTab(dailyEventData is null ? TabType.mainEvent : TabType.dailyEvent);
+    }
+
+    public void SelectTab(TabType tab)
+    {
+        selectedTabType = tab;
+        dailyTabImage.Sprite = tab == TabType.dailyEvent ? activeTab : inactiveTab;
+        mainTabImage.Sprite = tab == TabType.mainEvent ? activeTab : inactiveTab;
+        dailyRankingsContent.SetActive(tab == TabType.dailyEvent);
+        mainRankingsContent.SetActive(tab == TabType.mainEvent);
+        noRankingsMessage.SetActive(false);
+        var list = tab == TabType.dailyEvent ? dailyEventRankingsList : mainEventRankingsList;
+        loadingWheel.SetActive(refreshingData && list.Count == 0);
+        noRankingsMessage.SetActive(!refreshingData && list.Count == 0);
+        if ((tab == TabType.dailyEvent ? dailyEventData : mainEventData) is { } shown)
+            eventTimer.SetEndTime(shown.EndTime);
+    }
+
+    public void TogglePanel(PanelTypes panel)
+    {
+        rankingPanel.SetActive(panel == PanelTypes.rankings);
+        infoPanel.SetActive(panel == PanelTypes.info);
+        infoButton.SetActive(panel == PanelTypes.rankings);
+        rankingsButton.SetActive(panel == PanelTypes.info);
+        var countsToMain = panel == PanelTypes.info || selectedTabType == TabType.mainEvent || dailyEventData is null;
+        if ((countsToMain ? mainEventData : dailyEventData) is { } shown)
+            eventTimer.SetEndTime(shown.EndTime);
+        if (panel == PanelTypes.info)
+            Managers.Social.CancelOpeningProfile();
+    }
+
+    public void Refresh()
+    {
+        RefreshRankings().Forget();
+        RefreshInfo();
+        RefreshEnergy();
+    }
+
+    public void Reload()
+    {
+        if (mainEventData is not null && Managers.Events.GetEventData(mainEventData.UID) is { } current)
+            Populate(current);
+    }
+
+    public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
+
+    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID)
+    {
+        onRefreshCTS?.Cancel();
+        onRefreshCTS?.Dispose();
+        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
+        return await Leaderboards.Fetch(eventUID, onRefreshCTS.Token);
+    }
+
+    public void OnBattle() => StartBattle().Forget();
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("EVENT_DATA_UPDATED", Reload);
+        eventTimer.OnCountDownEnd += OnCountDownEnd;
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", Reload);
+        eventTimer.OnCountDownEnd -= OnCountDownEnd;
+        onRefreshCTS?.Cancel();
+    }
+
+    protected override void OnCreated()
+    {
+        battleButton.Initialize(OnBattle);
+        base.OnCreated();
+    }
+
+    private async Task RefreshRankings()
+    {
+        noRankingsMessage.SetActive(false);
+        dailyEventRankingsList.Populate(Array.Empty<ServiceEventStatus>());
+        mainEventRankingsList.Populate(Array.Empty<ServiceEventStatus>());
+        refreshingData = true;
+        SelectTab(selectedTabType);
+        List<ServiceEventStatus> daily, main;
+        try
+        {
+            daily = dailyEventData is { } day ? await RequestAndFillLeaderboard(day.UID) : [];
+            main = mainEventData is { } week ? await RequestAndFillLeaderboard(week.UID) : [];
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        refreshingData = false;
+        dailyEventRankingsList.Populate(daily);
+        mainEventRankingsList.Populate(main);
+        SelectTab(selectedTabType);
+    }
+
+    private void RefreshInfo()
+    {
+        eventOverview.Text = LocalizationController.Lookup(mainEventData?.LongDescription ?? "");
+        shortDescription.Text = LocalizationController.Lookup(mainEventData?.ShortDescription ?? "");
+        recordText.Text = $"{dailyEventStatus?.Points ?? 0}";
+    }
+
+    private void RefreshEnergy()
+    {
+        if (mainEventData is null)
+            return;
+
+        // The button follows the energy as it changes, as after a purchase, and not only when the popup is filled.
+        eventEnergyUI.Populate(mainEventData, ShowAffordability);
+    }
+
+    private void ShowAffordability()
+    {
+        battleButton.Refresh(!eventEnergyUI.NotEnoughEnergy);
+        noMoreEnergyButton.SetActive(eventEnergyUI.NotEnoughEnergy);
+    }
+
+    private async Task StartBattle()
+    {
+        if (mainEventData is null || Managers.Events.GetBattleDataForEvent(mainEventData.ID) is not { } battle)
+            return;
+
+        Managers.Combat.StartBattle(battle.BattleID, battle.BattleType);
+        await Wait.While(() => Managers.Screen.CurrentScreen == TScreen.Lair, Lifetime);
+        Managers.Popup.CloseAllPopups();
+    }
+}

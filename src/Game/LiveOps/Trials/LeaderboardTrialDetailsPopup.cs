@@ -1,0 +1,110 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// A leaderboard trial or a survival event: its leaderboard, its rank tiers with the one the player holds lit, how
+/// it is played, the energy, and the battle button.
+/// </summary>
+public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContainer
+{
+    /// <summary>The two panels.</summary>
+    public enum PanelTypes
+    {
+        rankings,
+        info,
+    }
+
+    public static string ResourcePath => "Leaderboard Trial Details Popup";
+
+    public async Task Populate(ServiceEventData eventData)
+    {
+        RefreshData(eventData);
+        _energyUI.Populate(eventData);
+        _headerText.Text = LocalizationController.Lookup(eventData.Name);
+        _headerImage.SetActive(eventData.Banner is not null);
+        AssetUtils.LoadSprite(_headerImage, eventData.Banner);
+        _timeTicker.SetEndTime(eventData.EndTime);
+        _eventOverview.Text = LocalizationController.Lookup(eventData.LongDescription);
+        var ranks = eventData.Rewards?.Ranks ?? [];
+        _rewards.Populate(ranks);
+        var held = QualifyingTier(ranks, Managers.Events.GetUserEventStatus(eventData.UID));
+        foreach (var row in _rewards.Elements.OfType<PVPEventTierRewardElement>().Zip(ranks))
+        {
+            row.First.EventOverride = eventData;
+            row.First.Populate(row.Second);
+            row.First.SetHighlight(held is not null && row.Second.Tier == held.Tier);
+        }
+
+        TogglePanel(PanelTypes.rankings);
+        if (_rankings.Count > 0 && _rankingsOf == eventData.UID)
+            return;
+
+        _rankingsOf = eventData.UID;
+        _rankings.Populate(Array.Empty<ServiceEventStatus>());
+        _spinner.SetActive(true);
+        _noRankingsAvailable.SetActive(false);
+        List<ServiceEventStatus> board;
+        try
+        {
+            board = await RequestAndFillLeaderboard();
+        }
+        catch (OperationCanceledException)
+        {
+            return;
+        }
+
+        _spinner.SetActive(false);
+        _noRankingsAvailable.SetActive(board.Count == 0);
+        _rankings.Populate(board);
+    }
+
+    /// <summary>The first tier whose places and points the player's standing meets; none off the board.</summary>
+    public static ServiceEventRewardRank? QualifyingTier(
+        IEnumerable<ServiceEventRewardRank> ranks, ServiceEventStatus? status) =>
+        status is { Rank: > 0 } ranked
+            ? ranks.FirstOrDefault(rank => ranked.Rank <= rank.MinimumRank
+                && (rank.MinUserPoints is not { } least || ranked.Points >= least))
+            : null;
+
+    public void TogglePanel(PanelTypes panel)
+    {
+        _rankingsPanel.SetActive(panel == PanelTypes.rankings);
+        _infoPanel.SetActive(panel == PanelTypes.info);
+        _infoButton.SetActive(panel == PanelTypes.rankings);
+        _rankingsButton.SetActive(panel == PanelTypes.info);
+        if (panel == PanelTypes.info)
+            Managers.Social.CancelOpeningProfile();
+    }
+
+    public void OnBattle() => StartBattle().Forget();
+
+    protected override void OnCreated()
+    {
+        _battleButton.Initialize(OnBattle);
+        _gameModeInfo.SetRewardsLookup(TrialRewards);
+        base.OnCreated();
+    }
+
+    /// <summary>What the trials of the moment can give: heroes, then items, then equipment, each kind once.</summary>
+    private static List<object> TrialRewards()
+    {
+        var events = Managers.Events;
+        var trial = events.GetFirstEvent(EventType.ChallengeTrialsLeaderboard) ?? events.GetFirstEvent(EventType.Survival);
+        var tiers = trial?.Rewards?.Ranks ?? [];
+        return
+        [
+            .. tiers.SelectMany(tier => tier.Units).DistinctBy(hero => hero.HeroID),
+            .. tiers.SelectMany(tier => tier.Items).DistinctBy(item => item.ItemID),
+            .. tiers.SelectMany(tier => tier.Equipment).DistinctBy(piece => piece.TypeID),
+        ];
+    }
+
+    private async Task StartBattle()
+    {
+        if (_eventData is null || Managers.Events.GetBattleDataForEvent(_eventData.ID) is not { } battle)
+            return;
+
+        Managers.Combat.StartBattle(battle.BattleID, battle.BattleType);
+        await Wait.While(() => Managers.Screen.CurrentScreen != TScreen.Combat, Lifetime);
+        Managers.Popup.CloseAllPopups();
+    }
+}

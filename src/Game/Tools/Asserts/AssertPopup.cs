@@ -1,0 +1,66 @@
+namespace Hexhold.Game.Tools;
+
+/// <summary>
+/// Shows a failed assertion with its stack trace, and lets the developer ignore it once, disable it for good, close
+/// it or copy it. It exists only in a debug build.
+/// </summary>
+public sealed partial class AssertPopup : Component
+{
+    public Action? Ignore { get; private set; }
+
+    public Action? Disable { get; private set; }
+
+    public string Text => _assertText.Text;
+
+    public bool IsShown => _root.ActiveSelf;
+
+    /// <summary>Takes an assertion's text and actions without showing it.</summary>
+    public void Init(string text, Action? ignore, Action? disable)
+    {
+        _assertText.Text = text;
+        (Ignore, Disable) = (ignore, disable);
+    }
+
+    public void CopyToClipboard() => Application.Clipboard = _assertText.Text;
+
+    protected override void OnCreated()
+    {
+        if (PlatformUtils.IsDebugBuild)
+            QyvDebug.OnFallbackAssertMessage += OnAssert;
+        else
+            SceneObject.Destroy();
+        SetShown(false);
+    }
+
+    protected override void OnDestroyed() => QyvDebug.OnFallbackAssertMessage -= OnAssert;
+
+    private void OnAssert((string Text, Action Break, Action Ignore, Action Disable) assertion)
+    {
+        Init(assertion.Text, assertion.Ignore, assertion.Disable);
+        SetShown(true);
+    }
+
+    private void OnIgnore()
+    {
+        Ignore?.Invoke();
+        SetShown(false);
+    }
+
+    private void OnDisable()
+    {
+        Disable?.Invoke();
+        SetShown(false);
+    }
+
+    private void OnClose() => SetShown(false);
+
+    private void SetShown(bool shown)
+    {
+        if (_root.ActiveSelf == shown)
+            return;
+
+        _root.SetActive(shown);
+        if (Managers.Tutorial is { } tutorial)
+            tutorial.PauseTutorialAndFTUE(shown);
+    }
+}

@@ -1,0 +1,107 @@
+using System.Reflection;
+
+namespace Hexhold.Game.Tools;
+
+/// <summary>
+/// Plays for progress: levels up heroes' mastery, builds and raises lair rooms, takes rewards and claims quests, and
+/// otherwise fights.
+/// </summary>
+public sealed class DefaultAutoRunController : IAutoRunController
+{
+    // Home comes before any other tab: the rules for the home screen are what move the player on, and two other tabs
+    // whose first alternative is each other would be pressed in turn for ever.
+    private const string HomeTab = "NavigationTab.Adventure";
+
+    private readonly KeyOptions[] keyNavOptions =
+    [
+        new("BattleButton", true), new("LevelUp", true), new(HomeTab, true), new("NavigationTab.*", false),
+    ];
+
+    private readonly Random rng;
+
+    public DefaultAutoRunController()
+        : this(new Random())
+    {
+    }
+
+    /// <summary>A strategy whose random picks follow the given source, so that a run can be repeated.</summary>
+    public DefaultAutoRunController(Random random) => rng = random;
+
+    public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets) =>
+        (Managers.Popup.ActivePopup is { } popup ? ForPopup(popup, targets) : ForScreen(targets))
+        ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
+
+    private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
+        popup.SceneObject.Components.FirstOrDefault(component =>
+            component.GetType().GetProperty("ResourcePath", BindingFlags.Public | BindingFlags.Static) is not null);
+
+    private static bool CanBuildOrRaise(ServiceLairSlotData slot) =>
+        slot.CanUnlock || Managers.Lair.CanUpgradeRoom(slot.RoomID, slot.RoomLevel + 1, ignoreCostReqs: false);
+
+    private static bool AnyHeroCanLevelUp() => Managers.Hero.GetUserHeroes().Any(Managers.Hero.CanMasteryLevelUp);
+
+    private IInteractableUIElement? ForPopup(ZORVPopup popup, InteractableTargetsDictionary targets)
+    {
+        var chosen = ZORVPopupToPopupType(popup) switch
+        {
+            HeroSelectionPopup => RandomHeroCard(targets),
+            HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
+            RewardsPopup => targets["RewardsPopup.Continue"],
+            LairRoomPopup room when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
+                targets["LevelUp"],
+            MessagePopup => targets["MessagePopup.OK"],
+            HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
+            _ => null,
+        };
+        return chosen
+            ?? (popup.CloseButtonLocation != ZORVPopup.CloseButton.None ? targets["BackButton"]
+                : targets[PopupCloseTarget.Key] is { } close ? close
+                : popup.ShowHUDElements.HasFlag(HUDFlags.NavigationBar)
+                    ? targets[HomeTab] ?? targets.FirstMatchingPattern("NavigationTab.*")
+                : null);
+    }
+
+    private IInteractableUIElement? ForScreen(InteractableTargetsDictionary targets)
+    {
+        switch (Managers.Screen.CurrentScreen)
+        {
+            case TScreen.Lair:
+                return PickUsable(Managers.Lair.GetSlots(CanBuildOrRaise)
+                    .Select(slot => targets[$"LairSlot.{slot.RoomID}.{slot.RoomLevel}"]));
+            case TScreen.Combat:
+                Managers.Combat.IsInAutoMode = true;
+                return null;
+            case TScreen.Adventure when AnyHeroCanLevelUp():
+                return targets["NavigationTab.Heroes"];
+            case TScreen.Adventure when Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true):
+                return Managers.Lair.GetSlots(CanBuildOrRaise).Any() ? targets["NavigationTab.Lair"] : null;
+            case TScreen.Adventure:
+                return targets.FirstMatchingPattern("*QuestTracker.*.Claimable");
+            default:
+                return null;
+        }
+    }
+
+    private IInteractableUIElement? RandomHeroCard(InteractableTargetsDictionary targets) =>
+        PickUsable(Managers.Hero.GetUserHeroes(Managers.Hero.CanMasteryLevelUp)
+            .Select(hero => targets[$"HeroCard.{hero.HeroID}"]));
+
+    // Only what can be pressed now is drawn from: the runner never scrolls, and a card or a room below the fold
+    // would be drawn pass after pass with nothing done, while the rules after it never had their turn.
+    private IInteractableUIElement? PickUsable(IEnumerable<IInteractableUIElement?> candidates)
+    {
+        List<IInteractableUIElement> usable = [.. candidates.OfType<IInteractableUIElement>().Where(e => e.CanInteract())];
+        return usable.Count > 0 ? usable[rng.Next(usable.Count)] : null;
+    }
+
+    /// <summary>A key of the fallback list, looked up exactly or matched as a pattern.</summary>
+    public sealed class KeyOptions(string key, bool isExact)
+    {
+        public bool IsExact => isExact;
+
+        public string Key => key;
+
+        public IInteractableUIElement? Find(InteractableTargetsDictionary targets) =>
+            IsExact ? targets[Key] : targets.FirstMatchingPattern(Key);
+    }
+}

@@ -1,0 +1,131 @@
+using System.ComponentModel;
+
+namespace Hexhold.Game.Tools;
+
+/// <summary>
+/// The developer's panel of options. Any object can be added to it: its public properties become switches, numbers,
+/// choices and texts, and its public methods without arguments become buttons, grouped by category.
+/// A second tab lists facts of the running game.
+/// </summary>
+public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
+{
+    private static readonly List<object> Containers = [];
+    private static readonly List<DebugOption> Facts = [];
+
+    private bool _showsFacts;
+
+    static DebugPanel() => Runtime.Stopped += () =>
+    {
+        Containers.Clear();
+        Facts.Clear();
+        VisibilityChanged = null;
+    };
+
+    /// <summary>Raised with true as the panel opens and with false as it closes.</summary>
+    public static event Action<bool>? VisibilityChanged;
+
+    public static bool IsVisible => Instance?._root.ActiveSelf ?? false;
+
+    public static IReadOnlyList<object> OptionContainers => Containers;
+
+    public static void AddOptions(object options)
+    {
+        if (Containers.Contains(options))
+            return;
+
+        Containers.Add(options);
+        if (options is INotifyPropertyChanged notifying)
+            notifying.PropertyChanged += OnOptionChanged;
+        Instance?.RefreshIfVisible();
+    }
+
+    public static void RemoveOptions(object options)
+    {
+        if (!Containers.Remove(options))
+            return;
+
+        if (options is INotifyPropertyChanged notifying)
+            notifying.PropertyChanged -= OnOptionChanged;
+        Instance?.RefreshIfVisible();
+    }
+
+    /// <summary>Adds a fact to the system tab, read again each time the tab is shown.</summary>
+    public static void AddSystemInfo(string category, string name, Func<string> value) =>
+        Facts.Add(DebugOption.SystemFact(category, name, value));
+
+    public static void Show()
+    {
+        if (Instance is not { } panel || IsVisible)
+            return;
+
+        panel._showsFacts = false;
+        panel._optionsTab.SetWithoutNotify(true);
+        panel._root.SetActive(true);
+        panel.Refresh();
+        VisibilityChanged?.Invoke(true);
+    }
+
+    public static void Hide()
+    {
+        if (Instance is not { } panel || !IsVisible)
+            return;
+
+        panel._root.SetActive(false);
+        VisibilityChanged?.Invoke(false);
+    }
+
+    public static void Toggle()
+    {
+        if (IsVisible)
+            Hide();
+        else
+            Show();
+    }
+
+    /// <summary>Every option on offer, grouped by category, each group in sort order.</summary>
+    public static IEnumerable<DebugOption> AllOptions() => Grouped(Containers.SelectMany(DebugOption.Of));
+
+    protected override void OnAwake() => SceneObject.KeepAlive();
+
+    private static IEnumerable<DebugOption> Grouped(IEnumerable<DebugOption> options) =>
+        options.GroupBy(option => option.Category)
+            .OrderBy(group => group.Min(option => option.SortOrder))
+            .SelectMany(group => group.OrderBy(option => option.SortOrder).Prepend(DebugOption.Heading(group.Key)));
+
+    private static void OnOptionChanged(object? sender, PropertyChangedEventArgs change)
+    {
+        if (Instance is not { } panel || !IsVisible)
+            return;
+
+        foreach (var row in panel._rows.Elements.OfType<DebugOptionRow>())
+        {
+            if (row.Option?.Owner == sender && row.Option?.Name == change.PropertyName)
+                row.Refresh();
+        }
+    }
+
+    private void RefreshIfVisible()
+    {
+        if (IsVisible)
+            Refresh();
+    }
+
+    private void Refresh()
+    {
+        _rows.Populate(_showsFacts ? Grouped(Facts) : AllOptions());
+        _scroll.VerticalNormalizedPosition = 1;
+    }
+
+    /// <summary>After an option changes, others may read differently.</summary>
+    internal void RefreshValues()
+    {
+        foreach (var row in _rows.Elements.OfType<DebugOptionRow>())
+            row.Refresh();
+    }
+
+    private void ShowTab(bool facts)
+    {
+        _showsFacts = facts;
+        Refresh();
+    }
+}

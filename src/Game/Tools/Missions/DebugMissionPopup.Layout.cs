@@ -1,0 +1,13 @@
+namespace Hexhold.Game.Tools;
+
+public sealed partial class DebugMissionPopup
+{
+    private DataList Missions = null!;
+    private SceneObject _emptyState = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Danger, Title("DEBUG_MISSIONS_TITLE"),
+                Scroll(Column().Gap(Theme.SmallGap).With(Missions = DataList.Of<DebugMissionElement>())).Height(900),
+                EmptyState(Glyph.SwordCross, "DEBUG_MISSIONS_EMPTY").As(out _emptyState).Hidden())
+            .Closable(this.ClosePopup);
+}

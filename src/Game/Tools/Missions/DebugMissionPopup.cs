@@ -1,0 +1,18 @@
+namespace Hexhold.Game.Tools;
+
+/// <summary>The developer's test battles that a debug server offers, each started with a tap.</summary>
+public sealed partial class DebugMissionPopup : Component
+{
+    /// <summary>The battle that a debug server builds from whatever the developer sets up there.</summary>
+    public const int AdHocBattleID = -666;
+
+    public static string ResourcePath => "Debug Mission Popup";
+
+    public void DoMission() => Managers.Combat.StartBattle(AdHocBattleID, BattleType.Dev);
+
+    protected override void OnEnabled()
+    {
+        Missions.Populate(Managers.Mission.DebugMissions.Values);
+        _emptyState.SetActive(Missions.Count == 0);
+    }
+}

@@ -1,0 +1,111 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>
+/// Guilds, which players see as clans: finding, joining and running one. The answer tells of the player's guild, or
+/// of the invitations and applications of a player without one, whenever they change.
+/// </summary>
+internal static class GuildHandlers
+{
+    private const int MostListed = 40;
+
+    [Message("createGuild")]
+    public static void Create(Call call) => call.GuildRules().Create(call.Player.Id, call.Args.Text("guild_name", 100));
+
+    [Message("joinGuild")]
+    public static void Join(Call call) =>
+        call.GuildRules().Join(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
+
+    [Message("addGuildApplication")]
+    public static void Apply(Call call) =>
+        call.GuildRules().Apply(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
+
+    [Message("leaveGuild")]
+    public static void Leave(Call call) => call.GuildRules().Leave(call.Player.Id);
+
+    [Message("promoteMember")]
+    public static void Promote(Call call) => call.GuildRules().Promote(call.Player.Id, Target(call));
+
+    [Message("demoteMember")]
+    public static void Demote(Call call) => call.GuildRules().Demote(call.Player.Id, Target(call));
+
+    [Message("kickGuildMember")]
+    public static void Kick(Call call) => call.GuildRules().Kick(call.Player.Id, Target(call));
+
+    [Message("sendGuildInvite")]
+    public static void Invite(Call call)
+    {
+        var target = call.Args.Text("target_user_id", 20).Trim();
+        call.GuildRules().Invite(call.Player.Id, target, target != call.Player.Id && call.Exists(target));
+    }
+
+    [Message("acceptGuildInvite")]
+    public static void AcceptInvitation(Call call) =>
+        call.GuildRules().AcceptInvitation(call.Player.Id, call.Args.Int("guild_id"));
+
+    [Message("rejectGuildInvite")]
+    public static void RejectInvitation(Call call) =>
+        call.GuildRules().RejectInvitation(call.Player.Id, call.Args.Int("guild_id"));
+
+    [Message("acceptGuildApplication")]
+    public static void AcceptApplication(Call call) =>
+        call.GuildRules().AcceptApplication(call.Player.Id, Target(call));
+
+    [Message("rejectGuildApplication")]
+    public static void RejectApplication(Call call) =>
+        call.GuildRules().RejectApplication(call.Player.Id, Target(call));
+
+    [Message("rejectAllGuildApplications")]
+    public static void RejectAllApplications(Call call) => call.GuildRules().RejectAllApplications(call.Player.Id);
+
+    [Message("setGuildSettings")]
+    public static void SaveSettings(Call call)
+    {
+        var args = call.Args;
+        call.GuildRules().SaveSettings(
+            call.Player.Id,
+            args.Has("guild_message") ? args.Text("guild_message", 1000) : null,
+            args.Has("guild_icon") ? args.Int("guild_icon") : null,
+            args.Has("recruitment_status") ? args.Choice<GuildPrivacy>("recruitment_status") : null,
+            args.Int("required_power"));
+    }
+
+    /// <summary>Sends the player's guild even when nothing changed.</summary>
+    [Message("updateGuild", Carries = ["guild"])]
+    public static void Refresh(Call call)
+    {
+    }
+
+    /// <summary>The guilds that the player might join, those with room first, optionally by part of the name.</summary>
+    [Message("getRecruitingGuilds")]
+    public static void FindRecruiting(Call call)
+    {
+        var name = call.Args.Has("guild_name") ? call.Args.Text("guild_name", 100).Trim() : "";
+        var rules = call.GuildRules();
+        var own = call.World.GuildOf(call.Player.Id);
+        var found = call.World.Guilds
+            .Where(guild => guild != own && guild.Name.Contains(name, StringComparison.OrdinalIgnoreCase))
+            .Select(guild => (Guild: guild, Summary: GuildBlocks.Summary(call, guild)))
+            .OrderBy(entry => rules.IsFull(entry.Guild))
+            .ThenByDescending(entry => entry.Guild.Level)
+            .ThenByDescending(entry => entry.Summary.TotalSquadPower)
+            .Take(MostListed);
+        call.Answer.Set("recruiting_guilds", found.Select(entry => entry.Summary));
+    }
+
+    /// <summary>Any guild with its members; its invitations and applications are for its own members only.</summary>
+    [Message("getGuildData")]
+    public static void Describe(Call call)
+    {
+        var guild = call.GuildRules().Find(call.Args.Int("guild_id"));
+        var own = call.World.GuildOf(call.Player.Id) == guild;
+        call.Answer.Set("guild_data", GuildBlocks.Describe(call, guild, withRequests: own));
+    }
+
+    [Message("getUserProfileData")]
+    public static void Profile(Call call) => call.Answer.Set(
+        "user_profile_data",
+        GuildBlocks.Profile(call, call.Args.Text("target_user_id", 20).Trim())
+        ?? throw new Refusal("REFUSED_UNKNOWN_PLAYER"));
+
+    private static string Target(Call call) => call.Args.Text("target_user_id", 20);
+}

@@ -1,0 +1,47 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>The player among the other players: how strong others see the player, and the world caught up.</summary>
+internal static class Society
+{
+    /// <summary>How finely others see when a player was last about.</summary>
+    private const long SeenEvery = 60;
+
+    public static GuildRules GuildRules(this Call call) => new(call.Data, call.World, call.Now);
+
+    /// <summary>Brings the player's card and the computer players' doings about guilds up to now.</summary>
+    [Chore]
+    public static void Settle(Call call)
+    {
+        var card = Card(call);
+        call.World.Players[call.Player.Id] = card;
+        GuildLife.Settle(call.Data, call.World, call.Player.Id, card.TopSquadPower, call.Now);
+    }
+
+    /// <summary>The strength that a guild's required power is measured against.</summary>
+    public static int TopSquadPower(this Call call) =>
+        call.Player.Heroes.Values.Select(call.Power).OrderDescending().Take(call.Data.SquadSize).Sum();
+
+    public static bool Exists(this Call call, string userId) =>
+        call.World.FindRival(userId) is not null || call.World.Players.ContainsKey(userId);
+
+    /// <summary>How others see the player as things stand.</summary>
+    public static PlayerCard Card(Call call)
+    {
+        var player = call.Player;
+        var squad = player.Squads.GetValueOrDefault(BattleType.Adventure) ?? [];
+        var heroes = squad.Select(place => player.Heroes.GetValueOrDefault(place.HeroId)).OfType<OwnedHero>().ToList();
+        return new PlayerCard
+        {
+            Name = player.Name ?? call.Data.NewPlayer.Name,
+            Avatar = player.Profile.GetValueOrDefault(ProfileSlot.Avatar),
+            Frame = player.Profile.GetValueOrDefault(ProfileSlot.Frame),
+            Title = player.Profile.GetValueOrDefault(ProfileSlot.Title),
+            TopSquadPower = call.TopSquadPower(),
+            TotalHeroLevel = player.Heroes.Values.Sum(hero => hero.Mastery),
+            AdventureProgress = player.AdventureProgress,
+            LastSquad = [.. heroes.Select(hero => hero.Id)],
+            LastSquadPower = heroes.Sum(call.Power),
+            LastSeen = call.Now / SeenEvery * SeenEvery,
+        };
+    }
+}

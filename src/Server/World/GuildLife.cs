@@ -1,0 +1,113 @@
+namespace Hexhold.Server.World;
+
+/// <summary>
+/// What the computer players do about guilds, brought up to the present whenever a player asks anything. Each act
+/// falls due at a time drawn from the world's seed, and is done by the first request after it.
+/// </summary>
+internal static class GuildLife
+{
+    /// <summary>Computer players look for a player's guild once in this many seconds.</summary>
+    public const long ApplicantSitting = 2 * 3600;
+
+    /// <summary>Computer guilds look for guildless players once in this many seconds.</summary>
+    public const long ScoutSitting = 8 * 3600;
+
+    private const int ApplicationsHeld = 4;
+    private const int InvitationsHeld = 2;
+
+    /// <summary>A new guild is noticed: its first sittings always bring someone.</summary>
+    private const int EagerSittings = 3;
+
+    /// <summary>How far back a guild or player that was long away is caught up.</summary>
+    private const int SittingsCaughtUp = 12;
+
+    public static void Settle(GameData data, WorldState world, string userId, int userPower, long now)
+    {
+        var rules = new GuildRules(data, world, now);
+        foreach (var request in world.GuildRequests.ToList())
+        {
+            if (world.GuildRequests.Contains(request) && RepliedAt(world, request) is { } at && at <= now)
+                Reply(data, world, rules, request, userPower, now);
+        }
+
+        if (world.GuildOf(userId) is { IsPlayers: true } guild)
+            DrawApplicants(data, world, rules, guild, now);
+        else if (world.GuildOf(userId) is null)
+            Scout(world, rules, userId, userPower, now);
+    }
+
+    /// <summary>When a computer player answers: a computer guild an application, a computer player an invitation.</summary>
+    public static long? RepliedAt(WorldState world, GuildRequest request)
+    {
+        var answersItself = request.Kind == GuildRequestKind.Application
+            ? world.FindGuild(request.GuildId) is { IsPlayers: false }
+            : world.FindRival(request.UserId) is not null;
+        return answersItself
+            ? request.SentAt + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)
+            : null;
+    }
+
+    private static void Reply(GameData data, WorldState world, GuildRules rules, GuildRequest request, int userPower, long now)
+    {
+        world.GuildRequests.Remove(request);
+        var guild = world.FindGuild(request.GuildId);
+        var says = Dice.Unit(world.Seed, "accepts", request.GuildId, request.UserId, request.SentAt);
+        if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null || says >= 0.6)
+            return;
+
+        var power = world.FindRival(request.UserId)?.Power(data, world, now) ?? userPower;
+        if (request.Kind == GuildRequestKind.Invitation || power >= guild.RequiredPower)
+            rules.Admit(guild, request.UserId, Guild.MemberRank);
+    }
+
+    /// <summary>Guildless computer players who are strong enough apply to a player's guild now and then.</summary>
+    private static void DrawApplicants(GameData data, WorldState world, GuildRules rules, Guild guild, long now)
+    {
+        var madeIn = guild.MadeAt / ApplicantSitting;
+        var from = Math.Max(world.ApplicantsDrawnUntil.GetValueOrDefault(guild.Id, guild.MadeAt) / ApplicantSitting,
+            (now / ApplicantSitting) - SittingsCaughtUp);
+        for (var sitting = from + 1; sitting <= now / ApplicantSitting; sitting++)
+        {
+            var chance = sitting - madeIn <= EagerSittings ? 1 : 0.35;
+            if (rules.IsFull(guild) || world.RequestsTo(guild, GuildRequestKind.Application).Count() >= ApplicationsHeld
+                || Dice.Unit(world.Seed, "applies", guild.Id, sitting) >= chance)
+                continue;
+
+            var sentAt = sitting * ApplicantSitting;
+            var applicant = world.Rivals
+                .Where(rival => rival.GuildId is null && world.GuildOf(rival.Id) is null)
+                .Where(rival => world.FindRequest(guild.Id, rival.Id, GuildRequestKind.Application) is null)
+                .OrderBy(rival => Dice.Unit(world.Seed, "applicant", guild.Id, sitting, rival.Id))
+                .FirstOrDefault(rival => rival.Power(data, world, sentAt) >= guild.RequiredPower);
+            if (applicant is not null)
+                world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guild.Id, applicant.Id, sentAt));
+        }
+
+        world.ApplicantsDrawnUntil[guild.Id] = now;
+    }
+
+    /// <summary>Computer guilds with room invite a guildless player now and then; the invitation comes by mail.</summary>
+    private static void Scout(WorldState world, GuildRules rules, string userId, int userPower, long now)
+    {
+        var from = Math.Max(world.ScoutedUntil.GetValueOrDefault(userId, now) / ScoutSitting,
+            (now / ScoutSitting) - SittingsCaughtUp);
+        for (var sitting = from + 1; sitting <= now / ScoutSitting; sitting++)
+        {
+            if (world.RequestsOf(userId, GuildRequestKind.Invitation).Count() >= InvitationsHeld
+                || Dice.Unit(world.Seed, "scouts", userId, sitting) >= 0.6)
+                continue;
+
+            var guild = world.Guilds
+                .Where(guild => !guild.IsPlayers && !rules.IsFull(guild) && userPower >= guild.RequiredPower)
+                .Where(guild => !world.GuildRequests.Exists(request => request.GuildId == guild.Id && request.UserId == userId))
+                .MinBy(guild => Dice.Unit(world.Seed, "scout", userId, sitting, guild.Id));
+            if (guild is not null)
+            {
+                world.GuildRequests.Add(new GuildRequest(
+                    GuildRequestKind.Invitation, guild.Id, userId, sitting * ScoutSitting, guild.LeaderId));
+            }
+        }
+
+        world.ScoutedUntil[userId] = now;
+    }
+}

@@ -1,0 +1,258 @@
+namespace Hexhold.Server.World;
+
+/// <summary>A rank of a guild and what it allows, as the game data defines it. A larger id is more senior.</summary>
+internal sealed record GuildRank(
+    int Id,
+    string Name,
+    int MaxRankCanPromote,
+    int MaxRankCanDemote,
+    int MaxRankCanKick,
+    bool CanChangeSettings,
+    bool CanSendInvites,
+    bool CanAcceptApplications);
+
+/// <summary>
+/// Who may join, leave and run a guild. Every rule either changes the world or refuses, and changes nothing when it
+/// refuses. The user acting and the user acted on are named by id; strengths are given by the caller.
+/// </summary>
+internal sealed class GuildRules(GameData data, WorldState world, long now)
+{
+    private static readonly string Forbidden = "\"'[]{}<>_\\";
+
+    private readonly Dictionary<int, GuildRank> _ranks =
+        (data.Config["guild_rank"]?.Deserialize<List<GuildRank>>(Wire.Options) ?? []).ToDictionary(rank => rank.Id);
+
+    public int MaxSize => data.Setting("max_guild_size");
+
+    public int LeaderRank => _ranks.Keys.Max();
+
+    public GuildRank RankOf(Guild guild, string userId) =>
+        guild.Members.TryGetValue(userId, out var rank) && _ranks.TryGetValue(rank, out var definition)
+            ? definition
+            : throw new Refusal("REFUSED_NOT_MEMBER");
+
+    public bool IsFull(Guild guild) => guild.Members.Count >= MaxSize;
+
+    public Guild Create(string founderId, string name)
+    {
+        MustBeGuildless(founderId);
+        name = name.Trim();
+        if (name.Length < data.Setting("guild_name_char_min") || name.Length > data.Setting("guild_name_char_max")
+            || !name.All(letter => char.IsLetterOrDigit(letter) || " .-!&".Contains(letter)))
+            throw new Refusal("REFUSED_GUILD_NAME");
+        if (world.Guilds.Exists(guild => string.Equals(guild.Name, name, StringComparison.OrdinalIgnoreCase)))
+            throw new Refusal("REFUSED_GUILD_NAME_TAKEN");
+
+        var guild = new Guild
+        {
+            Id = world.Guilds.Max(other => (int?)other.Id) + 1 ?? WorldMaker.FirstGuildId,
+            Name = name,
+            LeaderId = founderId,
+            MadeAt = now,
+            IsPlayers = true,
+        };
+        world.Guilds.Add(guild);
+        Admit(guild, founderId, LeaderRank);
+        return guild;
+    }
+
+    /// <summary>Joins a public guild that has room, and for which the user is strong enough.</summary>
+    public void Join(string userId, int guildId, int power)
+    {
+        var guild = OpenGuild(userId, guildId, power);
+        if (guild.Privacy == GuildPrivacy.Private)
+            throw new Refusal("REFUSED_GUILD_PRIVATE");
+        Admit(guild, userId, Guild.MemberRank);
+    }
+
+    /// <summary>Asks to join a guild; a private or full one takes no other way in.</summary>
+    public void Apply(string userId, int guildId, int power)
+    {
+        MustBeGuildless(userId);
+        var guild = Find(guildId);
+        if (power < guild.RequiredPower)
+            throw new Refusal("REFUSED_GUILD_POWER");
+        if (world.FindRequest(guildId, userId, GuildRequestKind.Application) is not null)
+            throw new Refusal("REFUSED_ALREADY_APPLIED");
+        world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guildId, userId, now));
+    }
+
+    /// <summary>Leaves the guild. A leader who leaves hands the lead to the most senior member; the last one out
+    /// closes the guild.</summary>
+    public void Leave(string userId)
+    {
+        var guild = world.GuildOf(userId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
+        guild.Members.Remove(userId);
+        if (guild.Members.Count == 0)
+        {
+            world.Guilds.Remove(guild);
+            world.GuildRequests.RemoveAll(request => request.GuildId == guild.Id);
+            world.ApplicantsDrawnUntil.Remove(guild.Id);
+        }
+        else if (guild.LeaderId == userId)
+        {
+            var heir = guild.Members.MaxBy(member => member.Value).Key;
+            guild.Members[heir] = LeaderRank;
+            guild.LeaderId = heir;
+        }
+
+        if (world.FindRival(userId) is { } rival)
+            rival.GuildId = null;
+    }
+
+    /// <summary>Raises a member one rank. Raising one to the top hands over the lead: the leader steps down a rank.</summary>
+    public void Promote(string actorId, string targetId)
+    {
+        var (guild, actor, target) = Acting(actorId, targetId);
+        if (target.Id >= actor.MaxRankCanPromote)
+            throw new Refusal("REFUSED_GUILD_RANK");
+
+        var raised = target.Id + 1;
+        if (raised == LeaderRank)
+        {
+            guild.Members[guild.LeaderId] = LeaderRank - 1;
+            guild.LeaderId = targetId;
+        }
+
+        guild.Members[targetId] = raised;
+    }
+
+    public void Demote(string actorId, string targetId)
+    {
+        var (guild, actor, target) = Acting(actorId, targetId);
+        if (target.Id <= Guild.MemberRank || target.Id > actor.MaxRankCanDemote)
+            throw new Refusal("REFUSED_GUILD_RANK");
+        guild.Members[targetId] = target.Id - 1;
+    }
+
+    public void Kick(string actorId, string targetId)
+    {
+        var (guild, actor, target) = Acting(actorId, targetId);
+        if (target.Id > actor.MaxRankCanKick)
+            throw new Refusal("REFUSED_GUILD_RANK");
+        guild.Members.Remove(targetId);
+        if (world.FindRival(targetId) is { } rival)
+            rival.GuildId = null;
+    }
+
+    public void Invite(string actorId, string targetId, bool targetExists)
+    {
+        var guild = Running(actorId, rank => rank.CanSendInvites);
+        if (!targetExists)
+            throw new Refusal("REFUSED_UNKNOWN_PLAYER");
+        if (world.GuildOf(targetId) is not null)
+            throw new Refusal("REFUSED_PLAYER_IN_GUILD");
+        if (IsFull(guild))
+            throw new Refusal("REFUSED_GUILD_FULL");
+        if (world.FindRequest(guild.Id, targetId, GuildRequestKind.Invitation) is not null)
+            throw new Refusal("REFUSED_ALREADY_INVITED");
+        world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Invitation, guild.Id, targetId, now, actorId));
+    }
+
+    /// <summary>Takes up an invitation. Having been asked, the user needs neither a public guild nor the power.</summary>
+    public void AcceptInvitation(string userId, int guildId)
+    {
+        MustBeGuildless(userId);
+        var invitation = world.FindRequest(guildId, userId, GuildRequestKind.Invitation)
+            ?? throw new Refusal("REFUSED_NO_INVITATION");
+        var guild = Find(invitation.GuildId);
+        if (IsFull(guild))
+            throw new Refusal("REFUSED_GUILD_FULL");
+        Admit(guild, userId, Guild.MemberRank);
+    }
+
+    public void RejectInvitation(string userId, int guildId) =>
+        world.GuildRequests.Remove(world.FindRequest(guildId, userId, GuildRequestKind.Invitation)
+            ?? throw new Refusal("REFUSED_NO_INVITATION"));
+
+    public void AcceptApplication(string actorId, string applicantId)
+    {
+        var guild = Running(actorId, rank => rank.CanAcceptApplications);
+        _ = Application(guild, applicantId);
+        if (world.GuildOf(applicantId) is not null)
+            throw new Refusal("REFUSED_PLAYER_IN_GUILD");
+        if (IsFull(guild))
+            throw new Refusal("REFUSED_GUILD_FULL");
+        Admit(guild, applicantId, Guild.MemberRank);
+    }
+
+    public void RejectApplication(string actorId, string applicantId)
+    {
+        var guild = Running(actorId, rank => rank.CanAcceptApplications);
+        world.GuildRequests.Remove(Application(guild, applicantId));
+    }
+
+    public void RejectAllApplications(string actorId)
+    {
+        var guild = Running(actorId, rank => rank.CanAcceptApplications);
+        world.GuildRequests.RemoveAll(request =>
+            request.GuildId == guild.Id && request.Kind == GuildRequestKind.Application);
+    }
+
+    /// <summary>Changes what is given; the message is kept as plain text, so it may hold no markup.</summary>
+    public void SaveSettings(string actorId, string? message, int? icon, GuildPrivacy? privacy, int requiredPower)
+    {
+        var guild = Running(actorId, rank => rank.CanChangeSettings);
+        if (message is not null)
+        {
+            if (message.Length > data.Setting("guild_max_message_size") || message.Any(Forbidden.Contains)
+                || message.Any(char.IsControl))
+                throw new Refusal("REFUSED_GUILD_MESSAGE");
+            guild.Message = message.Trim();
+        }
+
+        if (icon is { } chosen)
+            guild.Icon = chosen is >= 1 and <= WorldMaker.GuildIcons ? chosen : throw Refusal.BadRequest("guild_icon");
+        if (privacy is { } type)
+            guild.Privacy = type;
+        guild.RequiredPower = requiredPower;
+    }
+
+    /// <summary>Makes the user a member, and closes whatever else the user had asked or been asked.</summary>
+    public void Admit(Guild guild, string userId, int rank)
+    {
+        guild.Members[userId] = rank;
+        world.GuildRequests.RemoveAll(request => request.UserId == userId);
+        if (world.FindRival(userId) is { } rival)
+            rival.GuildId = guild.Id;
+    }
+
+    public Guild Find(int guildId) => world.FindGuild(guildId) ?? throw new Refusal("REFUSED_NO_GUILD");
+
+    private Guild OpenGuild(string userId, int guildId, int power)
+    {
+        MustBeGuildless(userId);
+        var guild = Find(guildId);
+        if (IsFull(guild))
+            throw new Refusal("REFUSED_GUILD_FULL");
+        if (power < guild.RequiredPower)
+            throw new Refusal("REFUSED_GUILD_POWER");
+        return guild;
+    }
+
+    private void MustBeGuildless(string userId)
+    {
+        if (world.GuildOf(userId) is not null)
+            throw new Refusal("REFUSED_IN_GUILD");
+    }
+
+    /// <summary>The actor's guild, provided the actor's rank has the right.</summary>
+    private Guild Running(string actorId, Func<GuildRank, bool> right)
+    {
+        var guild = world.GuildOf(actorId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
+        return right(RankOf(guild, actorId)) ? guild : throw new Refusal("REFUSED_GUILD_RANK");
+    }
+
+    /// <summary>The actor's guild and the two ranks, provided the target is another member of it.</summary>
+    private (Guild Guild, GuildRank Actor, GuildRank Target) Acting(string actorId, string targetId)
+    {
+        var guild = world.GuildOf(actorId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
+        if (actorId == targetId)
+            throw new Refusal("REFUSED_GUILD_RANK");
+        return (guild, RankOf(guild, actorId), RankOf(guild, targetId));
+    }
+
+    private GuildRequest Application(Guild guild, string applicantId) =>
+        world.FindRequest(guild.Id, applicantId, GuildRequestKind.Application)
+        ?? throw new Refusal("REFUSED_NO_APPLICATION");
+}

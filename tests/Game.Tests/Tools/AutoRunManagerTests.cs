@@ -1,0 +1,80 @@
+namespace Hexhold.Game.Tests.Tools;
+
+public sealed class AutoRunManagerTests
+{
+    [Fact]
+    public void ItPressesEveryTwoSecondsUntilStoppedAndReportsTheStop()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var element = new CountedElement();
+        var runner = Managers.AutoRunner;
+
+        Assert.True(runner.Run(new Always(element)));
+        Assert.False(runner.Run(new Always(element)));
+        Assert.Null(runner.DumpRunLog());
+        game.Engine.Run(5);
+
+        Assert.Equal(2, element.Presses);
+        Assert.True(runner.Stop());
+        Assert.False(runner.Stop());
+        game.Engine.Run(3);
+        Assert.Equal(2, element.Presses);
+        var report = runner.DumpRunLog()!;
+        Assert.Contains($"Screen State: Adventure: No Popups Open\n\tActions Taken:\n\t{element.Path}\n", report);
+        Assert.EndsWith("Runner stopped by cancellation.", report);
+    }
+
+    [Fact]
+    public void APassThatFailsEndsTheRunAndSaysSo()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var runner = Managers.AutoRunner;
+
+        runner.Run(new Failing());
+        game.Engine.Run(2.5f);
+
+        Assert.False(runner.IsRunning);
+        Assert.IsType<ArgumentException>(runner.Failure);
+        Assert.StartsWith("Runner failed", runner.DumpRunLog()!.Split('\n')[^1]);
+        Assert.True(runner.Run(new Always(new CountedElement())), "a failed run does not block the next");
+    }
+
+    [Fact]
+    public void OnlyWhatNothingCoversIsOnScreen()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var tab = Scenes.FindAll<TabNavigationElement>()[0];
+
+        Assert.True(Managers.AutoRunner.OnCurrentScreen(tab.SceneObject));
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<MessagePopup>());
+        game.Engine.Run(0.5f);
+
+        Assert.False(Managers.AutoRunner.OnCurrentScreen(tab.SceneObject));
+        Assert.True(Managers.AutoRunner.OnCurrentScreen(Scenes.Find<MessagePopup>()!.SceneObject));
+    }
+
+    private sealed class Always(IInteractableUIElement element) : IAutoRunController
+    {
+        public IInteractableUIElement ChooseAction(InteractableTargetsDictionary targets) => element;
+    }
+
+    // A screen that offers one key twice, as two components claiming the same control would.
+    private sealed class Failing : IAutoRunController
+    {
+        public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets)
+        {
+            targets.Add("Twice", new CountedElement());
+            targets.Add("Twice", new CountedElement());
+            return null;
+        }
+    }
+
+    private sealed class CountedElement() : InteractableUIElement(new SceneObject("Counted"))
+    {
+        public int Presses { get; private set; }
+
+        public override bool CanInteract() => true;
+
+        public override void Interact() => Presses++;
+    }
+}

@@ -1,0 +1,158 @@
+namespace Hexhold.Journeys.Guilds;
+
+public sealed partial class ClansJourney
+{
+    private const string ClanName = "Owls of Brass";
+
+    private void FoundAClan()
+    {
+        Tap("Find a clan");
+        See<GuildSelectionPopup>();
+        Until(() => Guilds.RecruitingGuilds.Count > 0, what: "the recruiting clans");
+        var taken = Guilds.RecruitingGuilds[0].Name;
+        Tap("Create a clan");
+        See<CreateGuildPopup>();
+        Tap("Create Guild Popup > Clan name");
+        Type(taken);
+        Tap("Create Guild Popup > Create");
+        Tap("Confirm Popup > Yes");
+        Until(() => See("Create Guild Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey == "REFUSED_GUILD_NAME_TAKEN",
+            what: "the refusal of a name that is taken");
+        Shot("name-refused");
+
+        Tap("Create Guild Popup > Clan name");
+        Press(Key.A, KeyModifiers.Control);
+        Type(ClanName);
+        Tap("Create Guild Popup > Create");
+        See<ConfirmPopup>();
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData?.Name == ClanName, what: "the new clan");
+        SeeGone<CreateGuildPopup>();
+        SeeGone<GuildSelectionPopup>();
+        See("Clan hall");
+        Shot("founded");
+    }
+
+    private void ChangeTheSettings()
+    {
+        Tap("Clan settings");
+        See<GuildSettingsPopup>();
+        Tap("Clan icon");
+        See<GuildIconPopup>();
+        Shot("icons");
+        Tap("Icon 5");
+        SeeGone<GuildIconPopup>();
+        Tap("Clan message");
+        Type("Steam first, \"questions\" later");
+        Shot("message-refused");
+        Press(Key.A, KeyModifiers.Control);
+        Type("Steam first, questions later!");
+        Tap("Next type");
+        Tap("Required power");
+        Press(Key.A, KeyModifiers.Control);
+        Type("100");
+        Shot("settings");
+        Tap("Save settings");
+        Until(() => Guilds.UserGuildData is { IconID: 5, Privacy: GuildType.Private, RequiredPower: 100 }
+            && Guilds.UserGuildData.Message == "Steam first, questions later!", what: "the saved settings");
+        Shot("settings-saved");
+    }
+
+    private void AnswerTheApplicants()
+    {
+        // A new clan draws applicants in its first hours.
+        PassServerTime(TimeSpan.FromHours(7));
+        Press(Key.Escape);
+        SeeGone<GuildDetailsPopup>();
+        Tap("GUILD");
+        Until(() => Guilds.UserGuildData?.Applications.Count >= 3, what: "the applicants");
+        Tap("APPLICATIONS");
+        See("Reject all");
+        Shot("applicants");
+
+        var count = Guilds.UserGuildData!.Applications.Count;
+        Tap("Accept applicant");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.Members.Count == 2, what: "the accepted applicant");
+        Tap("Reject applicant");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.Applications.Count == count - 2, what: "the rejected applicant");
+        Tap("Accept applicant");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.Members.Count == 3, what: "the second member");
+        Shot("applicants-answered");
+    }
+
+    private void RunTheMembers()
+    {
+        Tap("MEMBERS");
+        Shot("members");
+        var member = Guilds.UserGuildData!.Members.Values.First(other => other.UserID != AbstractManagers.UserID);
+        OpenMember(member);
+        Shot("member-profile");
+        Tap("Promote");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.Members[member.UserID].GuildRank == 2, what: "the promotion");
+        See("Player Profile Popup > Demote");
+        Tap("Demote");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.Members[member.UserID].GuildRank == 1, what: "the demotion");
+        Tap("Kick");
+        Tap("Confirm Popup > Yes");
+        Until(() => !Guilds.UserGuildData!.Members.ContainsKey(member.UserID), what: "the kick");
+        SeeGone<PlayerProfilePopup>();
+    }
+
+    private void HandOverTheLead()
+    {
+        var heir = Guilds.UserGuildData!.Members.Values.First(other => other.UserID != AbstractManagers.UserID);
+        OpenMember(heir);
+        Tap("Promote");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.Members[heir.UserID].GuildRank == 2, what: "the officer");
+        Tap("Promote");
+        Tap("Confirm Popup > Yes");
+        See<ConfirmPopup>();
+        Shot("hand-over-warning");
+        Tap("Confirm Popup > Yes");
+        Until(() => Guilds.UserGuildData!.LeaderID == heir.UserID, what: "the new leader");
+        Assert.Equal(2, Guilds.UserRank!.ID);
+        Press(Key.Escape);
+        SeeGone<PlayerProfilePopup>();
+        Tap("CLAN_HALL");
+        Shot("hall-as-officer");
+    }
+
+    private void OpenMember(ServicePlayerProfileData member)
+    {
+        Tap($"Member {member.UserID}");
+        See<PlayerProfilePopup>();
+    }
+
+    private void TakeUpAnInvitationByMail()
+    {
+        Press(Key.Escape);
+        SeeGone<GuildDetailsPopup>();
+        for (var day = 0; day < 6 && Guilds.UserInvites.Count == 0; day++)
+        {
+            PassServerTime(TimeSpan.FromHours(8));
+            Tap("MAIL");
+            See<MailboxPopup>();
+            Press(Key.Escape);
+            SeeGone<MailboxPopup>();
+        }
+
+        Assert.NotEmpty(Guilds.UserInvites);
+        var invitation = Guilds.UserInvites[0];
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Shot("mail-invitation");
+        Tap("Mail");
+        See<MailContentsPopup>();
+        Shot("invitation");
+        Tap("JOIN");
+        Until(() => Guilds.UserGuildData?.GuildID == invitation.GuildID, what: "the clan that invited");
+        See<GuildDetailsPopup>();
+        Shot("invited-clan");
+    }
+}

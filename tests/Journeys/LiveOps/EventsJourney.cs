@@ -1,0 +1,243 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.LiveOps;
+
+/// <summary>
+/// A player well into the campaign opens the Events tab: a tournament with its leaderboard of other players, an
+/// event's tabs, the damage check from its popup to its result and record, a survival run and a leaderboard trial
+/// under the challenge trials, then runs out of tickets, buys more with gems, and comes back a day later to find the
+/// events rolled over, the energy refilled and a finished event's reward to claim, once.
+/// </summary>
+public sealed class EventsJourney : Journey
+{
+    private const float FightSeconds = 400;
+
+    private static BattleController Controller => BattleController.Instance!;
+
+    private static Vector2 FieldCentre => Screen.Size / 2;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.SecondAct);
+        OpenTheEvents();
+        ReadATournament();
+        ReadAnEventsTabs();
+        PlayTheDamageCheck();
+        RunOutOfTicketsAndBuyOne();
+        PlayTheTrials();
+        ScoreInTheRally();
+        ComeBackADayLater();
+    }
+
+    private void OpenTheEvents()
+    {
+        Tap("EVENTS tab");
+        var popup = See<EventsPopup>();
+        Until(() => Rows<EventElement>(popup.SceneObject).Count >= 4, within: 10, "the running events");
+        Shot("events");
+    }
+
+    private void ReadATournament()
+    {
+        Tap("Event Wagon Cup");
+        var popup = See<EventTournamentDetailPopup>();
+        Until(() => Rows<EventPlayerInfo>(popup.SceneObject).Count >= 10, within: 10, "the leaderboard");
+        Assert.All(Rows<EventPlayerInfo>(popup.SceneObject),
+            row => Assert.Equal(5, row.EventStatus!.UserInfo.UserID.Length));
+        Shot("tournament");
+        Tap("Event Tournament Detail Popup > EVENT_TAB_INFO");
+        Shot("tournament-info");
+        Press(Key.Escape);
+        SeeGone<EventTournamentDetailPopup>();
+    }
+
+    private void ReadAnEventsTabs()
+    {
+        Tap("Event Workshop Fair");
+        var popup = See<EventDetailPopup>();
+        Shot("event-info");
+        foreach (var tab in (string[])["EVENT_TAB_SCORING", "EVENT_TAB_REWARDS"])
+        {
+            Tap($"Event Detail Popup > {tab}");
+            Shot($"event-{tab.ToLowerInvariant()}");
+        }
+
+        Tap("Milestone rewards tab");
+        Until(() => Rows<EventMilestoneRewardElement>(popup.SceneObject).Count == 4, within: 5, "the milestones");
+        Shot("event-milestones");
+        Press(Key.Escape);
+        SeeGone<EventDetailPopup>();
+    }
+
+    private void PlayTheDamageCheck()
+    {
+        OpenEvent("Event The Iron Target");
+        var popup = See<EventDamageCheckDetailPopup>();
+        Until(() => Rows<EventPlayerInfo>(popup.SceneObject).Count >= 5, within: 10, "the daily leaderboard");
+        Shot("damage-check");
+        Tap("Event Damage Check Detail Popup > Battle");
+        FightToTheEnd();
+        var results = See<GameModeResultsDamageCheck>();
+        Shot("damage-check-result", settle: 1);
+        Tap("Rewards Popup > CONTINUE");
+
+        var again = See<EventDamageCheckDetailPopup>(within: 30);
+        var record = Managers.Events.GetUserEventStatus(again.MainEvent!.UID)!.Points;
+        Assert.True(record > 0, "the battle's damage is the week's record");
+        Until(() => Sees("Record") && See("Record").Get<QyvTextMeshPro>()!.Text != "0", within: 10, "the record");
+        Assert.NotNull(results);
+        Shot("damage-check-record");
+    }
+
+    /// <summary>Two more battles left at once use up the tickets; the popup then sells one for gems.</summary>
+    private void RunOutOfTicketsAndBuyOne()
+    {
+        for (var left = 2; left > 0; left--)
+        {
+            Tap("Event Damage Check Detail Popup > Battle");
+            Until(() => AtSquadSelection, within: 30, "the squad selection");
+            Tap("Squad selection > Back");
+            See<EventDamageCheckDetailPopup>(within: 30);
+        }
+
+        Until(() => Sees("GET_MORE_TICKETS"), within: 10, "the offer of tickets");
+        Shot("out-of-tickets");
+        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        Tap("GET_MORE_TICKETS");
+        See<StoreItemSimplePreviewPopup>();
+        Shot("buy-a-ticket");
+        Tap("Store Item Simple Preview Popup > Buy");
+        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10,
+            within: 10, "the gems to be spent");
+        Until(() => !Sees("GET_MORE_TICKETS"), within: 10, "the battle to open again");
+        Shot("ticket-bought");
+        Press(Key.Escape);
+        SeeGone<EventDamageCheckDetailPopup>();
+    }
+
+    private void PlayTheTrials()
+    {
+        OpenEvent("Event Trials of the Marsh");
+        See<EventChallengeTrialsDetailPopup>();
+        Shot("trials-campaign");
+        Tap("TRIALS_LEADERBOARD");
+        See("Event Windy Peak Dash");
+        Shot("trials-leaderboard");
+        Tap("Event Windy Peak Dash");
+        var dash = See<LeaderboardTrialDetailsPopup>();
+        Until(() => Rows<EventPlayerInfoSurvival>(dash.SceneObject).Count >= 5, within: 10, "the trial's leaderboard");
+        Shot("leaderboard-trial");
+        Tap("Leaderboard Trial Details Popup > EVENT_TAB_INFO");
+        Shot("leaderboard-trial-info");
+        Press(Key.Escape);
+        SeeGone<LeaderboardTrialDetailsPopup>();
+
+        Tap("Event The Endless Marsh");
+        See<LeaderboardTrialDetailsPopup>();
+        Tap("Leaderboard Trial Details Popup > Battle");
+        FightToTheEnd();
+        See<GameModeResultsSurvival>();
+        Shot("survival-result", settle: 1);
+        Tap("Rewards Popup > CONTINUE");
+        var marsh = See<LeaderboardTrialDetailsPopup>(within: 30);
+        Assert.True(Managers.Events.GetUserEventStatus(marsh.EventData!.UID)!.Points >= 1000, "a wave was cleared");
+        Press(Key.Escape);
+        SeeGone<LeaderboardTrialDetailsPopup>();
+    }
+
+    /// <summary>A campaign battle scores in the rally, whose cycle ends before the next day.</summary>
+    private void ScoreInTheRally()
+    {
+        Press(Key.Escape);
+        SeeGone<EventsPopup>();
+        Tap("Adventure progress > Battle");
+        FightToTheEnd();
+        Tap("Rewards Popup > CONTINUE");
+        UntilHome();
+        var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
+        Until(() => Managers.Events.GetUserEventStatus(rally.UID)?.Points > 0, within: 10, "points in the rally");
+    }
+
+    private void ComeBackADayLater()
+    {
+        var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
+        var elixir = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID);
+        Quit();
+        PassServerTime(TimeSpan.FromDays(1));
+        Launch();
+        UntilHome();
+        Tap("EVENTS tab");
+        See<EventsPopup>();
+        Until(() => Sees("Finished event Steam Rally"), within: 20, "the finished rally");
+        Assert.NotEqual(rally.UID, Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally").UID);
+        Shot("a-day-later");
+
+        Tap("Finished event Steam Rally");
+        See<EventTournamentDetailPopup>();
+        Until(() => Sees("Event Tournament Detail Popup > CLAIM"), within: 10, "the reward of the place held");
+        Shot("rally-over");
+        Tap("Event Tournament Detail Popup > CLAIM");
+        Until(() => Scenes.Find<RewardsPopup>() is not null, within: 10, "the rally's reward");
+        Shot("rally-reward");
+        Tap("Rewards Popup > CONTINUE");
+        SeeGone<RewardsPopup>();
+        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) > elixir, within: 10, "the elixir");
+        Assert.False(Sees("Event Tournament Detail Popup > CLAIM"), "a reward is claimed once");
+        Press(Key.Escape);
+        SeeGone<EventTournamentDetailPopup>();
+
+        OpenEvent("Event The Iron Target");
+        var popup = See<EventDamageCheckDetailPopup>();
+        Until(() => Managers.Events.GetUserEventEnergy(popup.MainEvent!)?.CurrentEnergy == 3, within: 10, "full tickets");
+        Shot("tickets-refilled");
+    }
+
+    private void OpenEvent(string row)
+    {
+        if (Scenes.Find<EventsPopup>() is null)
+            Tap("EVENTS tab");
+        See<EventsPopup>();
+        Tap(row);
+    }
+
+    private static bool AtSquadSelection =>
+        BattleController.Instance is { IsMainScreenDemoRunning: false } controller
+        && controller.SetupState == SquadSetupState.SquadSelection;
+
+    /// <summary>Fills the squad, fights at the top speed in auto mode, and waits for the results.</summary>
+    private void FightToTheEnd()
+    {
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
+        FillTheSquad();
+        Tap("Fight > Battle");
+        MoveTo(FieldCentre);
+        Until(() => Controller.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        for (var taps = 0; Controller.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)
+            Tap("Speed");
+        if (!Managers.Combat.IsInAutoMode)
+            Tap("Auto");
+        MoveTo(FieldCentre);
+        Until(() => Controller.IsMatchComplete, within: FightSeconds, "the end of the fight");
+        Until(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, within: 30, "the results");
+    }
+
+    private void FillTheSquad()
+    {
+        var setup = Controller.SquadSetup!;
+        while (setup.SelectedHeroes.Count < Managers.Mission.SquadCapacity)
+        {
+            var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
+            var bench = Scenes.FindAll<HeroCard>()
+                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID) && Sight.IsShown(card.SceneObject))
+                .MaxBy(card => card.heroData!.Power);
+            if (bench is null)
+                return;
+
+            Tap(bench);
+            Until(() => setup.SelectedHeroes.Count > chosen.Count, within: 5, "the hero to join the squad");
+        }
+    }
+
+    private static List<T> Rows<T>(SceneObject root) where T : Component =>
+        [.. root.GetAllInChildren<T>().Where(row => row.SceneObject.ActiveInHierarchy)];
+}

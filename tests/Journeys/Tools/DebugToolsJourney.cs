@@ -1,0 +1,118 @@
+namespace Hexhold.Journeys.Tools;
+
+/// <summary>
+/// A developer's tools in a debug build: the panel opened with back-quote, god mode and the battle speed obeyed in a
+/// test battle, the combat log read and filtered, the scene browser switching an object off, and an assertion shown
+/// and ignored.
+/// </summary>
+public sealed class DebugToolsJourney : Journey
+{
+    private const string AssertMessage = "a developer's check failed";
+
+    private static BattleController Battle => BattleController.Instance!;
+
+    protected override void Play()
+    {
+        Config = BuildConfig.Debug;
+        LaunchToHome();
+        OpenThePanel();
+        FightATestBattleInGodMode();
+        ReadTheCombatLog();
+        BrowseTheScene();
+        RaiseAndIgnoreAnAssertion();
+    }
+
+    private void OpenThePanel()
+    {
+        Press(Key.BackQuote);
+        Until(() => DebugPanel.IsVisible, what: "the debug panel");
+        Shot("panel");
+        Press(Key.BackQuote);
+        Until(() => !DebugPanel.IsVisible, what: "the panel to close");
+    }
+
+    private void FightATestBattleInGodMode()
+    {
+        Press(Key.BackQuote);
+        Tap("GodMode > Toggle");
+        Assert.True(DebugController.GodMode);
+        Tap("CombatBaseSpeed > More");
+        Tap("CombatBaseSpeed > More");
+        Assert.Equal(1.5f, DebugController.Instance!.CombatPlaySpeed);
+        Tap("TestCombatPopup > Run");
+        See<DebugMissionPopup>();
+        Shot("test-battles");
+        Tap("Debug mission 2");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, what: "the squad");
+        Assert.Equal(BattleType.Dev, Battle.CombatData!.BattleType);
+        Tap("Fight > Battle");
+        Until(() => Battle.SetupState == SquadSetupState.Complete, what: "the fight");
+        Assert.Equal(1.5f, Battle.DebugClock.TimeScale);
+        Until(() => Battle.IsMatchComplete, within: 120, "the end of the fight");
+        Assert.True(Battle.IsWinner);
+        Assert.All(Battle.PlayerSquad.Heroes, hero =>
+            Assert.Equal(hero.Model.Stats.Health.StartingValue, hero.Model.Stats.Health.Value()));
+    }
+
+    private void ReadTheCombatLog()
+    {
+        Press(Key.BackQuote);
+        Tap("ShowDetailLog > Run");
+        var log = See<CombatLogPopup>();
+        Assert.NotEmpty(log.Entries);
+        Shot("combat-log");
+        var all = log.GetLogAsString();
+        var actor = Battle.PlayerSquad.Heroes[0];
+        log.SelectedActor(1);
+        var filtered = log.GetLogAsString();
+        Assert.True(filtered.Length < all.Length, "choosing who acts leaves out the others' entries");
+        Assert.Contains(actor.Model.UniqueHeroName(), filtered);
+        Shot("combat-log-filtered");
+        Tap("Copy log");
+        Assert.Equal(filtered, Application.Clipboard);
+        Press(Key.Escape);
+        SeeGone<CombatLogPopup>();
+    }
+
+    private void BrowseTheScene()
+    {
+        Press(Key.BackQuote);
+        Tap("ShowHierarchyBrowser > Toggle");
+        Press(Key.BackQuote);
+        var browser = See<DebugHierarchy>();
+        Tap("HierarchyItem-HUD");
+        Assert.Equal("HUD", browser.Selected?.obj?.SceneObject.Name);
+        Tap("HierarchyItem-HUD");
+        Shot("hierarchy");
+        Tap("Active toggle");
+        Assert.False(HUDController.Instance!.SceneObject.ActiveSelf);
+        Tap("Active toggle");
+        Assert.True(HUDController.Instance!.SceneObject.ActiveSelf);
+        Tap("Close hierarchy");
+    }
+
+    private void RaiseAndIgnoreAnAssertion() => Excusing(AssertMessage, () =>
+    {
+        // One call, made twice, so that the second failure is the very one ignored the first time.
+        for (var attempt = 1; attempt <= 2; attempt++)
+        {
+            Fail();
+            Pass(0.5f);
+            var popup = Scenes.Find<AssertPopup>()!;
+            if (attempt == 2)
+            {
+                Assert.False(popup.IsShown, "an ignored assertion shows no more");
+                break;
+            }
+
+            Assert.True(popup.IsShown);
+            Assert.Contains(AssertMessage, popup.Text);
+            Snapshot("assertion");
+            Tap("Ignore assert");
+            Assert.False(popup.IsShown);
+        }
+    });
+
+    // The same call site each time, so that ignoring it once ignores it again.
+    private static void Fail() => QyvDebug.Assert(false, AssertMessage);
+}

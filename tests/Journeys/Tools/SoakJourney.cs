@@ -1,0 +1,91 @@
+using System.Diagnostics;
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Tools;
+
+/// <summary>
+/// The automatic runner plays the game by itself, from a new account and from one far along, for a bounded stretch of
+/// real time each. Any logged error fails it, and so do a duplicate key among the controls on offer and a stall.
+/// </summary>
+[Long]
+public sealed class SoakJourney : Journey
+{
+    /// <summary>The real time that each account is played for; the game runs many times faster.</summary>
+    private static readonly TimeSpan PlayTime =
+        TimeSpan.FromSeconds(int.TryParse(Environment.GetEnvironmentVariable("HEXHOLD_SOAK_SECONDS"), out var s) ? s : 75);
+
+    /// <summary>Game time in which a runner that presses nothing at all is taken to be stuck.</summary>
+    private const float StallSeconds = 90;
+
+    /// <summary>The same in a battle, which plays itself and may take its full time.</summary>
+    private const float BattleStallSeconds = 600;
+
+    private static readonly AccountState[] Accounts = [AccountState.Fresh, AccountState.CampaignEnd];
+
+    protected override void Play()
+    {
+        Console.WriteLine($"soak seed {Seed}");
+        Config = BuildConfig.Debug;
+        foreach (var account in Accounts)
+        {
+            StartOver();
+            LaunchToHome(account);
+            PlayAlone(account);
+        }
+    }
+
+    private void PlayAlone(AccountState account)
+    {
+        var runner = Managers.AutoRunner;
+        var clock = Stopwatch.StartNew();
+        var (lastCount, lastPress, total, restarts) = (0, Time.Now, 0, 0);
+        Start();
+        while (clock.Elapsed < PlayTime)
+        {
+            Pass(1);
+            if (runner.Failure is { } failure)
+                throw new JourneyException($"The runner failed: {failure}");
+            if (Application.QuitRequested)
+                throw new JourneyException("The runner closed the game");
+
+            // A restart of the game shuts the managers down, and the runner with them.
+            if (!runner.IsRunning && BootloaderStartup.HasBooted && !Managers.Screen.InTransition)
+            {
+                total += runner.ActionCount;
+                (lastCount, restarts) = (0, restarts + 1);
+                Start();
+            }
+
+            if (runner.ActionCount != lastCount)
+                (lastCount, lastPress) = (runner.ActionCount, Time.Now);
+            else if (Time.Now - lastPress > (Managers.Screen.CurrentScreen == TScreen.Combat ? BattleStallSeconds : StallSeconds))
+                throw new JourneyException($"Stalled on {runner.CurrentScreenState} with nothing to press");
+        }
+
+        total += runner.ActionCount;
+        runner.Stop();
+        Console.WriteLine($"{account}: {total} presses in {Time.Now / 60:0} minutes of game time, {restarts} restarts");
+        Console.WriteLine(Condensed(runner.DumpRunLog() ?? ""));
+        if (total == 0)
+            throw new JourneyException($"The runner pressed nothing as {account}");
+    }
+
+    /// <summary>The run's report with each control once per screen state, and how often it was pressed there.</summary>
+    private static string Condensed(string report) => string.Join('\n', report.Split('\n')
+                .Aggregate(new List<(string Line, int Count)>(), (lines, line) =>
+        {
+            var state = lines.FindLastIndex(seen => !seen.Line.StartsWith('\t'));
+            if (line.StartsWith('\t') && lines.FindIndex(state + 1, seen => seen.Line == line) is var at and >= 0)
+                lines[at] = (line, lines[at].Count + 1);
+            else
+                lines.Add((line, 1));
+            return lines;
+        })
+        .Select(entry => entry.Count > 1 ? $"{entry.Line} x{entry.Count}" : entry.Line));
+
+    private void Start()
+    {
+        if (!Managers.AutoRunner.Run(new DefaultAutoRunController(new Random(Seed))))
+            throw new JourneyException("The runner would not start");
+    }
+}

@@ -1,0 +1,65 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class GuildTests
+{
+    private static readonly string[] NoGuild = ["guild_invites", "guild_applications"];
+
+    [Fact]
+    public async Task AMemberIsToldOfTheGuildAndNeverOfRequestsWhichMeanNoGuild()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+
+        var refused = await game.Send("createGuild", ("guild_name", "<i>x</i>"));
+        var made = (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        var later = (await game.Send("update")).Accepted();
+        var left = (await game.Send("leaveGuild")).Accepted();
+
+        refused.Refused("REFUSED_GUILD_NAME");
+        Assert.Equal("Owls of Brass", (string?)made["guild"]!["name"]);
+        Assert.Equal(0, (int)made["guild"]!["recruitment_status"]!);
+        Assert.Equal(3, (int)made["guild"]!["members"]![game.UserId]!["rank"]!);
+        Assert.All(new[] { made, later }, answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
+        Assert.NotEmpty(later["guild"]!["applications"]!.AsObject());
+        Assert.Empty(left["guild_invites"]!.AsArray());
+        Assert.False(left.ContainsKey("guild"));
+    }
+
+    [Fact]
+    public async Task AGuildIsFoundByPartOfItsNameAndAnyPlayerCanBeLookedUp()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var all = (await game.Send("getRecruitingGuilds")).Accepted()["recruiting_guilds"]!.AsArray();
+        var name = (string)all[0]!["name"]!;
+
+        var some = (await game.Send("getRecruitingGuilds", ("guild_name", name[2..6].ToUpperInvariant())))
+            ["recruiting_guilds"]!.AsArray();
+        var guild = (await game.Send("getGuildData", ("guild_id", (int)all[0]!["guild_id"]!)))["guild_data"]!;
+        var leader = (string)guild["leader_id"]!;
+        var profile = (await game.Send("getUserProfileData", ("target_user_id", leader)))["user_profile_data"]!;
+
+        Assert.Contains(some, entry => (string?)entry!["name"] == name);
+        Assert.Null(guild["applications"]);
+        Assert.Equal(3, (int)guild["members"]![leader]!["rank"]!);
+        Assert.Equal((int)guild["guild_id"]!, (int)profile["guild_id"]!);
+        (await game.Send("getUserProfileData", ("target_user_id", "999999"))).Refused("REFUSED_UNKNOWN_PLAYER");
+        Assert.False((await game.Send("getUserProfileData", ("target_user_id", game.UserId)))
+            ["user_profile_data"]!.AsObject().ContainsKey("guild_id"));
+    }
+
+    [Fact]
+    public async Task AComputerClanAnswersAnApplicationWithinHours()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var all = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
+        var closed = all.First(guild => (int)guild!["recruitment_status"]! == 1 && (int)guild["required_power"]! == 0)!;
+
+        var applied = (await game.Send("addGuildApplication", ("guild_id", (int)closed["guild_id"]!))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(4);
+        var answered = (await game.Send("getRecruitingGuilds")).Accepted();
+
+        Assert.Single(applied["guild_applications"]!.AsArray());
+        Assert.True(answered.ContainsKey("guild") || answered["guild_applications"]!.AsArray().Count == 0,
+            answered.ToJsonString()[..300]);
+    }
+}

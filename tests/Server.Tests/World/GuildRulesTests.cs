@@ -1,0 +1,301 @@
+using Hexhold.Server.World;
+
+namespace Hexhold.Server.Tests.World;
+
+public class GuildRulesTests
+{
+    private const long Now = 2_000_000;
+    private const string Founder = "100001";
+    private const string Stranger = "100002";
+
+    private static readonly GameData Data = GameData.Shipped;
+
+    /// <summary>A player's guild with its founder as leader, two officers and two members, all but the founder rivals.</summary>
+    private sealed class Clan
+    {
+        public Clan()
+        {
+            World = WorldMaker.Make(Data, seed: 7, now: Now);
+            Rules = new GuildRules(Data, World, Now);
+            var guildless = World.Rivals.Where(rival => rival.GuildId is null).Take(8).ToList();
+            (Officer, OtherOfficer, Member, OtherMember, Outsider) =
+                (guildless[0].Id, guildless[1].Id, guildless[2].Id, guildless[3].Id, guildless[4].Id);
+            Guild = Rules.Create(Founder, "Test Clan");
+            Rules.Admit(Guild, Officer, Guild.OfficerRank);
+            Rules.Admit(Guild, OtherOfficer, Guild.OfficerRank);
+            Rules.Admit(Guild, Member, Guild.MemberRank);
+            Rules.Admit(Guild, OtherMember, Guild.MemberRank);
+            World.Players[Stranger] = new PlayerCard { Name = "Stranger" };
+        }
+
+        public WorldState World { get; }
+
+        public GuildRules Rules { get; }
+
+        public Guild Guild { get; }
+
+        public string Officer { get; }
+
+        public string OtherOfficer { get; }
+
+        public string Member { get; }
+
+        public string OtherMember { get; }
+
+        public string Outsider { get; }
+
+        public string Id(string role) => role switch
+        {
+            "leader" => Founder,
+            "officer" => Officer,
+            "other officer" => OtherOfficer,
+            "member" => Member,
+            "other member" => OtherMember,
+            _ => Outsider,
+        };
+
+        public int RankOf(string role) => Guild.Members.GetValueOrDefault(Id(role));
+
+        /// <summary>The refusal's key, or null when the rule went through.</summary>
+        public string? Try(Action rule)
+        {
+            var before = Wire.Write(World);
+            try
+            {
+                rule();
+                return null;
+            }
+            catch (Refusal refusal)
+            {
+                Assert.Equal(before, Wire.Write(World));
+                return refusal.TextKey;
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData("promote", "leader", "member", null, 2)]
+    [InlineData("promote", "officer", "member", null, 2)]
+    [InlineData("promote", "officer", "other officer", "REFUSED_GUILD_RANK", 2)]
+    [InlineData("promote", "member", "other member", "REFUSED_GUILD_RANK", 1)]
+    [InlineData("demote", "leader", "officer", null, 1)]
+    [InlineData("demote", "leader", "member", "REFUSED_GUILD_RANK", 1)]
+    [InlineData("demote", "officer", "other officer", "REFUSED_GUILD_RANK", 2)]
+    [InlineData("kick", "officer", "member", null, 0)]
+    [InlineData("kick", "officer", "other officer", "REFUSED_GUILD_RANK", 2)]
+    [InlineData("kick", "leader", "officer", null, 0)]
+    [InlineData("kick", "member", "leader", "REFUSED_GUILD_RANK", 3)]
+    [InlineData("kick", "leader", "leader", "REFUSED_GUILD_RANK", 3)]
+    [InlineData("kick", "leader", "outsider", "REFUSED_NOT_MEMBER", 0)]
+    [InlineData("promote", "outsider", "member", "REFUSED_NOT_IN_GUILD", 1)]
+    public void EachRankMayActOnlyOnTheRanksBelowItsLimits(
+        string action, string actor, string target, string? refusal, int rankAfter)
+    {
+        var clan = new Clan();
+        var (actorId, targetId) = (clan.Id(actor), clan.Id(target));
+        Action rule = action switch
+        {
+            "promote" => () => clan.Rules.Promote(actorId, targetId),
+            "demote" => () => clan.Rules.Demote(actorId, targetId),
+            _ => () => clan.Rules.Kick(actorId, targetId),
+        };
+
+        Assert.Equal(refusal, clan.Try(rule));
+        Assert.Equal(rankAfter, clan.RankOf(target));
+    }
+
+    [Fact]
+    public void PromotingAnOfficerHandsOverTheLeadAndTheLeaderStepsDown()
+    {
+        var clan = new Clan();
+
+        clan.Rules.Promote(Founder, clan.Officer);
+
+        Assert.Equal(clan.Officer, clan.Guild.LeaderId);
+        Assert.Equal(Guild.LeaderRank, clan.RankOf("officer"));
+        Assert.Equal(Guild.OfficerRank, clan.RankOf("leader"));
+        Assert.Single(clan.Guild.Members, member => member.Value == Guild.LeaderRank);
+        Assert.Equal("REFUSED_GUILD_RANK", clan.Try(() => clan.Rules.Kick(Founder, clan.Officer)));
+    }
+
+    [Fact]
+    public void JoiningNeedsAPublicGuildWithRoomAndThePower()
+    {
+        var clan = new Clan();
+        var world = clan.World;
+        var full = world.Guilds.First(guild => guild.Members.Count == clan.Rules.MaxSize);
+        var closed = world.Guilds.First(guild => guild.Privacy == GuildPrivacy.Private && !clan.Rules.IsFull(guild));
+        var open = world.Guilds.First(guild => guild.Privacy == GuildPrivacy.Public && !clan.Rules.IsFull(guild)
+            && !guild.IsPlayers);
+        open.RequiredPower = 5000;
+
+        Assert.Equal("REFUSED_GUILD_FULL", clan.Try(() => clan.Rules.Join(Stranger, full.Id, 1_000_000)));
+        Assert.Equal("REFUSED_GUILD_PRIVATE", clan.Try(() => clan.Rules.Join(Stranger, closed.Id, 1_000_000)));
+        Assert.Equal("REFUSED_GUILD_POWER", clan.Try(() => clan.Rules.Join(Stranger, open.Id, 4999)));
+        Assert.Equal("REFUSED_NO_GUILD", clan.Try(() => clan.Rules.Join(Stranger, 99_999, 5000)));
+        Assert.Equal("REFUSED_IN_GUILD", clan.Try(() => clan.Rules.Join(Founder, open.Id, 5000)));
+
+        clan.Rules.Join(Stranger, open.Id, 5000);
+        Assert.Equal(Guild.MemberRank, open.Members[Stranger]);
+        Assert.Same(open, world.GuildOf(Stranger));
+    }
+
+    [Theory]
+    [InlineData("ab", "REFUSED_GUILD_NAME")]
+    [InlineData("  ab  ", "REFUSED_GUILD_NAME")]
+    [InlineData("<b>Bold</b>", "REFUSED_GUILD_NAME")]
+    [InlineData("An Altogether Too Long Clan Name", "REFUSED_GUILD_NAME")]
+    [InlineData("TEST CLAN", "REFUSED_GUILD_NAME_TAKEN")]
+    [InlineData("  Ash & Ember  ", null)]
+    public void ANewGuildNeedsAFreeNameOfPlainLetters(string name, string? refusal)
+    {
+        var clan = new Clan();
+
+        Assert.Equal(refusal, clan.Try(() => clan.Rules.Create(Stranger, name)));
+        if (refusal is null)
+        {
+            var made = clan.World.GuildOf(Stranger)!;
+            Assert.Equal("Ash & Ember", made.Name);
+            Assert.Equal(Stranger, made.LeaderId);
+            Assert.True(made.IsPlayers);
+        }
+    }
+
+    [Fact]
+    public void AFounderInAGuildCannotMakeAnother()
+    {
+        var clan = new Clan();
+        Assert.Equal("REFUSED_IN_GUILD", clan.Try(() => clan.Rules.Create(Founder, "Second Clan")));
+    }
+
+    [Fact]
+    public void ALeaderWhoLeavesHandsTheLeadToTheMostSeniorAndTheLastOneOutClosesTheGuild()
+    {
+        var clan = new Clan();
+        clan.Rules.Apply(Stranger, clan.Guild.Id, power: 0);
+
+        clan.Rules.Leave(Founder);
+        Assert.Contains(clan.Guild.LeaderId, new[] { clan.Officer, clan.OtherOfficer });
+        Assert.Equal(Guild.LeaderRank, clan.Guild.Members[clan.Guild.LeaderId]);
+
+        foreach (var member in clan.Guild.Members.Keys.ToList())
+            clan.Rules.Leave(member);
+        Assert.Null(clan.World.FindGuild(clan.Guild.Id));
+        Assert.Empty(clan.World.GuildRequests);
+        Assert.Equal("REFUSED_NOT_IN_GUILD", clan.Try(() => clan.Rules.Leave(Founder)));
+    }
+
+    [Fact]
+    public void ApplicationsAreAnsweredByThoseWhoMayAndAdmittingClosesTheApplicantsOtherRequests()
+    {
+        var clan = new Clan();
+        var elsewhere = clan.World.Guilds.First(guild => guild.Privacy == GuildPrivacy.Private && !guild.IsPlayers);
+        clan.Rules.Apply(Stranger, elsewhere.Id, power: 1_000_000);
+        clan.Rules.Apply(Stranger, clan.Guild.Id, power: 0);
+
+        Assert.Equal("REFUSED_ALREADY_APPLIED", clan.Try(() => clan.Rules.Apply(Stranger, clan.Guild.Id, 0)));
+        Assert.Equal("REFUSED_GUILD_RANK", clan.Try(() => clan.Rules.AcceptApplication(clan.Member, Stranger)));
+        Assert.Equal("REFUSED_NO_APPLICATION", clan.Try(() => clan.Rules.AcceptApplication(Founder, clan.Outsider)));
+
+        clan.Rules.AcceptApplication(clan.Officer, Stranger);
+        Assert.Equal(Guild.MemberRank, clan.Guild.Members[Stranger]);
+        Assert.DoesNotContain(clan.World.GuildRequests, request => request.UserId == Stranger);
+    }
+
+    [Fact]
+    public void AFullGuildAdmitsNoOneAndRejectingAllEmptiesItsApplications()
+    {
+        var clan = new Clan();
+        clan.Rules.Apply(Stranger, clan.Guild.Id, power: 0);
+        clan.Rules.Apply(clan.Outsider, clan.Guild.Id, power: 0);
+        foreach (var rival in clan.World.Rivals.Where(rival => rival.GuildId is null).Skip(8))
+        {
+            if (!clan.Rules.IsFull(clan.Guild))
+                clan.Rules.Admit(clan.Guild, rival.Id, Guild.MemberRank);
+        }
+
+        Assert.Equal("REFUSED_GUILD_FULL", clan.Try(() => clan.Rules.AcceptApplication(Founder, Stranger)));
+        Assert.Equal("REFUSED_GUILD_RANK", clan.Try(() => clan.Rules.RejectAllApplications(clan.Member)));
+        clan.Rules.RejectAllApplications(clan.Officer);
+        Assert.Empty(clan.World.RequestsTo(clan.Guild, GuildRequestKind.Application));
+    }
+
+    [Fact]
+    public void InvitationsGoOnlyToKnownGuildlessPlayersOnceAndNeedNoPower()
+    {
+        var clan = new Clan();
+        clan.Guild.Privacy = GuildPrivacy.Private;
+        clan.Guild.RequiredPower = 1_000_000;
+
+        Assert.Equal("REFUSED_GUILD_RANK", clan.Try(() => clan.Rules.Invite(clan.Member, Stranger, true)));
+        Assert.Equal("REFUSED_UNKNOWN_PLAYER", clan.Try(() => clan.Rules.Invite(Founder, "999999", false)));
+        Assert.Equal("REFUSED_PLAYER_IN_GUILD", clan.Try(() => clan.Rules.Invite(Founder, clan.Member, true)));
+        clan.Rules.Invite(clan.Officer, Stranger, true);
+        Assert.Equal("REFUSED_ALREADY_INVITED", clan.Try(() => clan.Rules.Invite(Founder, Stranger, true)));
+        Assert.Equal("REFUSED_NO_INVITATION", clan.Try(() => clan.Rules.AcceptInvitation(Stranger, 99_999)));
+
+        clan.Rules.AcceptInvitation(Stranger, clan.Guild.Id);
+        Assert.Equal(Guild.MemberRank, clan.Guild.Members[Stranger]);
+    }
+
+    [Theory]
+    [InlineData("leader", "Steam & cheer!", 3, null)]
+    [InlineData("leader", "<color=red>loud</color>", null, "REFUSED_GUILD_MESSAGE")]
+    [InlineData("leader", "under_score", null, "REFUSED_GUILD_MESSAGE")]
+    [InlineData("leader", null, 99, "REFUSED_BAD_REQUEST")]
+    [InlineData("officer", "Officers may not", null, "REFUSED_GUILD_RANK")]
+    public void OnlyTheLeaderChangesTheSettingsAndTheMessageHoldsNoMarkup(
+        string actor, string? message, int? icon, string? refusal)
+    {
+        var clan = new Clan();
+
+        Assert.Equal(refusal, clan.Try(() =>
+            clan.Rules.SaveSettings(clan.Id(actor), message, icon, GuildPrivacy.Private, requiredPower: 1200)));
+        if (refusal is null)
+        {
+            Assert.Equal((message, icon, GuildPrivacy.Private, 1200),
+                (clan.Guild.Message, clan.Guild.Icon, clan.Guild.Privacy, clan.Guild.RequiredPower));
+        }
+    }
+
+    [Fact]
+    public void AComputerGuildAnswersAnApplicationAfterAWhileTheSameWayWhateverTheOrder()
+    {
+        var outcomes = Enumerable.Range(0, 2).Select(attempt =>
+        {
+            var clan = new Clan();
+            var world = clan.World;
+            var guilds = world.Guilds.Where(guild => !guild.IsPlayers && !clan.Rules.IsFull(guild)).Take(6).ToList();
+            foreach (var guild in guilds)
+                world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guild.Id, Stranger, Now));
+
+            GuildLife.Settle(Data, world, Stranger, 1_000_000, Now + 1799);
+            Assert.Equal(6, world.RequestsOf(Stranger, GuildRequestKind.Application).Count());
+            if (attempt == 1)
+                GuildLife.Settle(Data, world, Founder, 0, Now + 3600);
+            GuildLife.Settle(Data, world, Stranger, 1_000_000, Now + (3 * 3600));
+            return world.GuildOf(Stranger)?.Id;
+        }).ToList();
+
+        Assert.Equal(outcomes[0], outcomes[1]);
+    }
+
+    [Fact]
+    public void ComputerPlayersApplyToANewGuildAndComputerGuildsInviteTheGuildless()
+    {
+        var clan = new Clan();
+        var world = clan.World;
+
+        GuildLife.Settle(Data, world, Founder, 0, Now + (3 * GuildLife.ApplicantSitting));
+        GuildLife.Settle(Data, world, Stranger, 1_000_000, Now);
+        for (var sitting = 1; sitting <= 6; sitting++)
+            GuildLife.Settle(Data, world, Stranger, 1_000_000, Now + (sitting * GuildLife.ScoutSitting));
+
+        var applicants = world.RequestsTo(clan.Guild, GuildRequestKind.Application).ToList();
+        Assert.InRange(applicants.Count, 2, 4);
+        Assert.All(applicants, request => Assert.Null(world.FindRival(request.UserId)!.GuildId));
+        var invitations = world.RequestsOf(Stranger, GuildRequestKind.Invitation).ToList();
+        Assert.InRange(invitations.Count, 1, 2);
+        Assert.All(invitations, request => Assert.False(world.FindGuild(request.GuildId)!.IsPlayers));
+    }
+}
