@@ -16,7 +16,7 @@ internal abstract record Prize
             Item = all.OfType<ItemPrize>()
                 .Select(prize => new { data.Item(prize.Item).Id, Quantity = prize.Count, prize.P }),
             Unit = all.OfType<HeroPrize>().Select(prize =>
-                new { HeroId = data.Unit(prize.Hero).Id, StarLevel = prize.Stars, Quantity = 1, prize.P }),
+                new { HeroId = data.Unit(prize.Hero).Id, StarLevel = prize.StarsOf(data), Quantity = 1, prize.P }),
             Equipment = all.OfType<GearPrize>()
                 .Select(prize => new { prize.ToGear(data).Type, prize.Rarity, prize.Level, Quantity = 1, prize.P }),
             RandomSets = all.OfType<OneOfPrize>().Select(prize => ToWire(prize.OneOf, data)),
@@ -75,10 +75,14 @@ internal abstract record Prize
 internal sealed record ItemPrize(string Item, long Count = 1) : Prize;
 
 /// <summary>A hero; one that the player already has grows stronger and gives tokens.</summary>
-internal sealed record HeroPrize(string Hero, int Stars = 1) : Prize;
+/// <summary>A hero, with the stars of its rarity unless the prize names others.</summary>
+internal sealed record HeroPrize(string Hero, int? Stars = null) : Prize
+{
+    public int StarsOf(GameData data) => Stars ?? data.Unit(Hero).StartingStars;
+}
 
 /// <summary>Any hero of a rarity.</summary>
-internal sealed record AnyHeroPrize(UnitSet AnyHero, int Stars = 1) : Prize
+internal sealed record AnyHeroPrize(UnitSet AnyHero, int? Stars = null) : Prize
 {
     public override IEnumerable<Prize> Spell(GameData data) =>
         AnyOf([.. data.Units.Values.Where(unit => unit.Set == AnyHero).Select(unit => new HeroPrize(unit.Key, Stars))]);

@@ -13,7 +13,9 @@ internal static class Rewards
     private const long MostOfAnItem = 999_999_999_999;
 
     /// <summary>Draws what is left to chance, gives all of it to the player and has the client present it.</summary>
-    public static void Grant(this Call call, IEnumerable<Prize> prizes, RewardDisplay display = default)
+    /// <param name="image">The picture of what the prizes come in, such as a box, for the game to open.</param>
+    public static void Grant(
+        this Call call, IEnumerable<Prize> prizes, RewardDisplay display = default, string? image = null)
     {
         var drawn = prizes.SelectMany(prize => prize.Draw(call.Data, call.Random)).ToList();
         var items = drawn.OfType<ItemPrize>()
@@ -25,7 +27,14 @@ internal static class Rewards
             .CountBy(prize => prize.ToGear(call.Data))
             .Select(pieces => call.Give(pieces.Key, pieces.Value))
             .ToList();
-        call.ShownRewards.Add(new { Type = (int)display, Item = items, Unit = heroes, Equipment = gear });
+        call.ShownRewards.Add(new
+        {
+            Type = (int)display,
+            Item = items,
+            Unit = heroes,
+            Equipment = gear,
+            ImageAsset = image is null ? null : Wire.Asset(image),
+        });
     }
 
     /// <summary>Gives an item without presenting it.</summary>
@@ -66,10 +75,11 @@ internal static class Rewards
     {
         var unit = call.Data.Unit(prize.Hero);
         if (!call.Player.Heroes.TryGetValue(unit.Id, out var hero))
-            return call.Describe(call.Recruit(unit, prize.Stars)) with { IsNew = true, Quantity = 1 };
+            return call.Describe(call.Recruit(unit, prize.StarsOf(call.Data))) with { IsNew = true, Quantity = 1 };
 
         call.Promote(hero, () => hero.Dimension += call.Data.Progression.Star(hero.Stars).DuplicateDimension);
-        call.Player.Add(call.Data.Item(unit.TokenKey), call.Data.Progression.Star(prize.Stars).DuplicateTokens);
+        call.Player.Add(
+            call.Data.Item(unit.TokenKey), call.Data.Progression.Star(prize.StarsOf(call.Data)).DuplicateTokens);
         return call.Describe(hero) with { Quantity = 1 };
     }
 }

@@ -54,7 +54,7 @@ internal static class Shop
         (state.PeriodStart, state.Bought) = (offer.PeriodStart(call.Now), bought + quantity);
         if (offer.IsTierBox)
             state.TiersBought += quantity;
-        call.Grant(prizes);
+        call.Grant(prizes, image: offer.Image);
     }
 
     /// <summary>Takes a free offer, or refuses while it is not due.</summary>

@@ -10,17 +10,66 @@ namespace Hexhold.Journeys.Polish;
 public sealed class PolishJourney : Journey
 {
     private const int Springs = ServiceItemDefinition.MOD_PART_ID;
+    private const int BrassKey = 70;
 
     protected override void Play()
     {
         Config = BuildConfig.Debug;
         LaunchToHome(AccountState.SecondAct);
         SeeTheStoreHeaderWithTokens();
+        OpenAChancePack();
+        OpenTheKeepersCrate();
         GoToTheStoreFromAHeroAndBack();
         LookThroughTheBag();
         EmptyTheMailbox();
         GiveUpABattle();
         ResetTheAccount();
+    }
+
+    /// <summary>The pack tears open, and each hero's name waits until its card has turned.</summary>
+    private void OpenAChancePack()
+    {
+        Tap("Categories > Heroes");
+        Tap("Hero Chance Pack");
+        See<ItemMultiUsePopup>();
+        Tap("Item Multi Use Popup > Buy");
+        See<RewardsBoxOpeningPopup>();
+        Shot("pack-closed");
+        Tap("OPEN");
+        var card = See<RewardElementFlippable>();
+        Until(() => card.SceneObject.ActiveInHierarchy && card.IsFlipping, what: "the first card to turn");
+        Assert.False(Sees("Rewards Box Opening Popup > Details"), "the name waits for the card to turn");
+        Shot("pack-turning", settle: 0);
+        See("Rewards Box Opening Popup > CONTINUE");
+        Shot("pack-opened");
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        while (ComesTrue(() => Sees("Hero Unlocked Popup > Continue"), within: 8))
+        {
+            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+                what: "the reveal to finish");
+            Shot("hero-revealed");
+            Tap("Hero Unlocked Popup > Continue");
+        }
+    }
+
+    /// <summary>The crate shows what it holds, and gives just that.</summary>
+    private void OpenTheKeepersCrate()
+    {
+        Await(ServerAPI.AddItemDebug(BrassKey, 1));
+        Tap("Keeper's Crate");
+        Shot("crate-preview");
+        var promised = See<ItemMultiUsePopup>().SceneObject.GetAllInChildren<RewardElement>()
+            .Count(reward => reward.SceneObject.ActiveInHierarchy);
+        Assert.Equal(2, promised);
+        Tap("Item Multi Use Popup > Buy");
+        See<RewardsBoxOpeningPopup>();
+        Tap("OPEN");
+        See("Rewards Box Opening Popup > CONTINUE");
+        Shot("crate-opened");
+        Assert.Equal(promised, See<RewardsBoxOpeningPopup>().SceneObject.GetAllInChildren<RewardElement>()
+            .Count(reward => reward.SceneObject.ActiveInHierarchy && reward is not RewardElementFlippable));
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        SeeGone<RewardsBoxOpeningPopup>();
     }
 
     private void GoToTheStoreFromAHeroAndBack()

@@ -79,11 +79,21 @@ public class ServiceRewardSetData(JSONObject json) : ServiceData, IPossibleRando
     /// </summary>
     public List<IPossibleRandomReward> GetAsRewardList(
         bool includeExistingUnits = true, bool includeNewUnits = true, bool unpackSets = false) =>
+        Listed(includeExistingUnits, includeNewUnits, unpackSets, unpackItems: unpackSets);
+
+    /// <summary>
+    /// What a buyer is promised: every hero, piece and random set spread out, but items as they come. An item that
+    /// opens into one reward at random shows as itself, with its count, rather than as everything it might bring.
+    /// </summary>
+    public List<IPossibleRandomReward> GetAsPreviewList() => Listed(true, true, unpackSets: true, unpackItems: false);
+
+    private List<IPossibleRandomReward> Listed(
+        bool includeExistingUnits, bool includeNewUnits, bool unpackSets, bool unpackItems) =>
     [
         .. (unpackSets ? Units.SelectMany(hero => hero.GetPossibleHeroes()) : Units)
             .Where(hero => hero.IsNew ? includeNewUnits : includeExistingUnits)
             .OrderByDescending(hero => (hero.IsNew, hero.StarLevel)),
-        .. unpackSets ? Unpack(Items, OpensIntoRandomRewards, Contents) : Items,
+        .. unpackItems ? Unpack(Items, OpensIntoRandomRewards, Contents) : Items,
         .. unpackSets ? Unpack(Equipment, piece => piece.Rarities.Count > 0, OnePerRarity) : Equipment,
         .. RandomSets.SelectMany(set => set.GetAsRewardList()),
     ];

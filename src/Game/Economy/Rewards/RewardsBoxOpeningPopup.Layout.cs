@@ -3,7 +3,7 @@ namespace Hexhold.Game.Economy;
 public sealed partial class RewardsBoxOpeningPopup
 {
     private const float BoxSize = 440;
-    private const string ChestArt = "items/gear-chest-fine";
+    private const float EmblemSize = 150;
 
     private SceneObject _openButton = null!;
     private SceneObject _closeButton = null!;
@@ -23,12 +23,16 @@ public sealed partial class RewardsBoxOpeningPopup
     private QyvTextMeshPro _remainingCountLabel = null!;
     private DataList _rewardsList = null!;
     private Animator _animator = null!;
+    private Image _boxBody = null!;
+    private Image _boxLid = null!;
+    private Image _boxEmblem = null!;
+    private SceneObject _lid = null!;
     private LevelUpButtonVFX _buttonVFXController = null!;
 
     protected override SceneObject Layout() =>
         Stack(
                 Place(0, 330).As(out _boxTransform),
-                Box().At(Anchor.Center, 0, 330),
+                Box().At(Anchor.Center, 0, 330).Named("Box"),
                 Place(0, 120).As(out _rewardHidden),
                 Place(0, -120).As(out _rewardTarget),
                 Place(0, -60).As(out _detailsHidden),
@@ -36,7 +40,7 @@ public sealed partial class RewardsBoxOpeningPopup
                 Place(0, -1500).As(out _rewardSummaryStart),
                 Place(0, -240).As(out _rewardSummaryTarget),
                 Pill(Icon(Glyph.TreasureChest, 56), Number(out _remainingCountLabel))
-                    .Named("Remaining").At(Anchor.Center, 0, 700).As(out _remainingCountObj),
+                    .Named("Remaining").At(Anchor.Center, 0, 840).As(out _remainingCountObj),
                 Pill(Heading(out _rewardNameLabel)).Named("Details").MinWidth(420)
                     .At(Anchor.Center, 0, -360).As(out _rewardDetails),
                 Embed(out _rewardElement, new RewardElementFlippable { PlaySoundOnPopulate = true })
@@ -64,27 +68,32 @@ public sealed partial class RewardsBoxOpeningPopup
 
     private SceneObject Box()
     {
-        var lid = Picture(out var chest).Named("Chest").Size(BoxSize);
-        AssetUtils.LoadSprite(chest, ChestArt);
         var rays = Rays().Named("Rays");
-        var box = Stack(rays, lid).Named("Box").Size(BoxSize).With(_animator = new Animator());
+        var wrapping = Node("Wrapping",
+                Picture(out _boxBody).Named("Body").At(Anchor.Center),
+                Picture(out _boxEmblem).Named("Emblem").Size(EmblemSize).At(Anchor.Center),
+                Picture(out _boxLid).Named("Lid").At(Anchor.Center).As(out _lid))
+            .Size(BoxSize);
+        var box = Stack(rays, wrapping).Named("Box").Size(BoxSize).With(_animator = new Animator());
         rays.SetActive(true);
 
-        var open = new Timeline()
-            .Animate(angle => lid.Transform.LocalEulerAngles = new Vector3(0, 0, angle),
+        var shake = new Timeline()
+            .Animate(angle => wrapping.Transform.LocalEulerAngles = new Vector3(0, 0, angle),
                 (0, 0), (0.1f, -8), (0.2f, 8), (0.3f, -10), (0.4f, 10), (0.5f, -6), (0.6f, 0))
-            .Scale(lid, (0, 1), (0.6f, 1.1f), (0.75f, 0.85f), (0.9f, 1.2f, Ease.OutBack))
+            .Scale(wrapping, (0, 1), (0.6f, 1.1f), (0.75f, 0.85f), (0.9f, 1.2f, Ease.OutBack))
+            .Animate(LiftLid, (0, 0), (0.7f, 0), (0.95f, 1, Ease.OutBack))
             .Scale(rays, (0, 0.4f), (0.75f, 0.5f), (1.1f, 1.6f, Ease.OutBack));
         var spit = new Timeline()
-            .Scale(lid, (0, 1.2f), (0.12f, 1.05f), (0.3f, 1.2f, Ease.OutBack))
+            .Scale(wrapping, (0, 1.2f), (0.12f, 1.05f), (0.3f, 1.2f, Ease.OutBack))
             .Animate(angle => rays.Transform.LocalEulerAngles = new Vector3(0, 0, angle), (0, 0), (0.3f, 20));
         var idle = new Timeline { Loops = true }
-            .Scale(lid, (0, 1), (0.8f, 1.04f), (1.6f, 1))
+            .Scale(wrapping, (0, 1), (0.8f, 1.04f), (1.6f, 1))
+            .Animate(LiftLid, (0, 0))
             .Scale(rays, (0, 0.4f));
 
         _animator.Add("Idle", idle);
-        _animator.Add("Open Box", open).At(0.9f, nameof(BoxOpened)).Then("Opened");
-        _animator.Add("Opened", new Timeline().Scale(lid, (0, 1.2f)).Scale(rays, (0, 1.6f)));
+        _animator.Add("Open Box", shake).At(0.9f, nameof(BoxOpened)).Then("Opened");
+        _animator.Add("Opened", new Timeline().Scale(wrapping, (0, 1.2f)).Animate(LiftLid, (0, 1)).Scale(rays, (0, 1.6f)));
         _animator.Add("Spit Item", spit).At(0.12f, nameof(ShowItem)).Then("Opened");
         _animator.OnTrigger("Open Box", "Open Box");
         _animator.OnTrigger("Spit Item", "Spit Item");

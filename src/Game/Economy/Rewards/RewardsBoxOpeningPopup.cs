@@ -10,6 +10,9 @@ public sealed partial class RewardsBoxOpeningPopup
     private const string SkipFeature = "skip_gacha_animation";
 
     private List<IPossibleRandomReward> _rewards = [];
+    private Vector2 _lidClosed;
+    private Vector2 _lidLift;
+    private float _lidTilt;
     private bool _uiCameraOrthographic = true;
     private float _uiCameraOrthographicSize;
     private bool _showItem;
@@ -29,7 +32,11 @@ public sealed partial class RewardsBoxOpeningPopup
 
     private static Camera UICamera => Managers.Screen.UICamera;
 
-    public void Populate(ServiceRewardSetData set) => _rewards = set.GetAsRewardList(true, true, false);
+    public void Populate(ServiceRewardSetData set)
+    {
+        _rewards = set.GetAsRewardList(true, true, false);
+        Dress(BoxLook.Of(set));
+    }
 
     public void OnOpenButtonTap()
     {
@@ -100,6 +107,43 @@ public sealed partial class RewardsBoxOpeningPopup
     private static void Place(SceneObject target, SceneObject place) =>
         target.Transform.Position = place.Transform.Position;
 
+    private static void Place(Image part, Vector2 size, float y)
+    {
+        var element = part.SceneObject.Get<LayoutElement>()!;
+        (element.PreferredWidth, element.PreferredHeight) = (size.X, size.Y);
+        part.RectTransform.AnchoredPosition = new Vector2(0, y);
+    }
+
+    /// <summary>Wraps the rewards as they were bought: a chest with its lid, or a pack with a strip to tear off.</summary>
+    private void Dress(BoxLook look)
+    {
+        var isChest = look.Kind == BoxKind.Chest;
+        var scale = BoxSize / BoxArt.Width * (isChest ? 1 : 0.75f);
+        var (body, lid) = (BoxArt.SizeOf(look.Kind, lid: false) * scale, BoxArt.SizeOf(look.Kind, lid: true) * scale);
+        var bodyY = isChest ? -60 : -40;
+        var lidY = bodyY + (body.Y + lid.Y) / 2 - (isChest ? 24 : 8);
+
+        _boxBody.Sprite = BoxArt.Body(look.Kind, look.Role);
+        _boxLid.Sprite = BoxArt.Lid(look.Kind, look.Role);
+        Place(_boxBody, body, bodyY);
+        Place(_boxLid, lid, lidY);
+        Place(_boxEmblem, new Vector2(EmblemSize), isChest ? bodyY - 30 : bodyY);
+        _boxEmblem.SetActive(look.Emblem is not null);
+        AssetUtils.LoadSprite(_boxEmblem, look.Emblem?.assetName);
+
+        // A lid swings up and back on its hinge; a pack's strip is torn off and thrown away.
+        (_lidClosed, _lidLift, _lidTilt) = isChest
+            ? (new Vector2(0, lidY), new Vector2(40, 110), 24f)
+            : (new Vector2(0, lidY), new Vector2(170, 300), -55f);
+        LiftLid(0);
+    }
+
+    private void LiftLid(float opened)
+    {
+        _lid.RectTransform.AnchoredPosition = _lidClosed + _lidLift * opened;
+        _lid.Transform.LocalEulerAngles = new Vector3(0, 0, _lidTilt * opened);
+    }
+
     private void OnClipEvent(ClipEvent clipEvent)
     {
         if (clipEvent.Name == nameof(BoxOpened))
@@ -169,19 +213,21 @@ public sealed partial class RewardsBoxOpeningPopup
         _showItem = false;
         await Wait.Until(() => _showItem, token);
 
-        _rewardDetails.SetActive(true);
         await Wait.NextFrame(token);
-        _rewardNameLabel.Text = RewardElement.NameOf(reward);
         Place(card, _boxTransform);
         Place(_rewardDetails, _detailsHidden);
         _ = Tween.MoveTo(card, _rewardHidden.Transform.Position, step);
         _ = Tween.Scale(card, 1, step);
         await Wait.Seconds(step / 2, token);
 
+        // The name would give the card away: it is written as the card turns its face to the player.
         _rewardElement.Flip(RewardElementFlippable.FlipState.Front);
         _ = Tween.MoveTo(card, _rewardTarget.Transform.Position, step);
         _ = Tween.MoveTo(_rewardDetails, _detailsTarget.Transform.Position, step);
-        await Wait.Seconds(step, token);
+        await Wait.Seconds(_rewardElement.FlipTime / 2, token);
+        _rewardNameLabel.Text = RewardElement.NameOf(reward);
+        _rewardDetails.SetActive(true);
+        await Wait.Seconds(Math.Max(step - _rewardElement.FlipTime / 2, 0), token);
         await Wait.Seconds(step / 2, token);
 
         _rewardSummary.SetActive(true);

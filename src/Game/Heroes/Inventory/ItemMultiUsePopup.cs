@@ -93,7 +93,7 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 
     private static List<IPossibleRandomReward> PreviewRewards(ItemHelper goods, int quantity)
     {
-        var rewards = goods.Rewards?.GetAsRewardList(true, true, unpackSets: true) ?? [];
+        var rewards = goods.Rewards?.GetAsPreviewList() ?? [];
         if (goods.Rewards?.HasRandomRewards == true)
             return rewards;
 

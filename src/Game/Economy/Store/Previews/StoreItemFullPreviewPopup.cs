@@ -27,7 +27,7 @@ public partial class StoreItemFullPreviewPopup : StoreItemPreviewPopup
 
     public override void PopulateRewards(ServiceRewardSetData? rewards)
     {
-        var list = rewards?.GetAsRewardList(true, true, true) ?? [];
+        var list = rewards?.GetAsPreviewList() ?? [];
         _rewardList.Populate(list);
         var scrolls = list.Count > RewardsWithoutScrolling;
         _scrollRect.Vertical = true;
