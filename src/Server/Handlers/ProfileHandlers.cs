@@ -3,6 +3,9 @@ namespace Hexhold.Server.Handlers;
 /// <summary>How the player appears to others.</summary>
 internal static class ProfileHandlers
 {
+    /// <summary>The frame id of a player who wears none.</summary>
+    private const int NoFrame = 0;
+
     [Message("setUserName")]
     public static void SetName(Call call)
     {
@@ -18,7 +21,14 @@ internal static class ProfileHandlers
     public static void SetProfileItem(Call call)
     {
         var slot = call.Args.Choice<ProfileSlot>("type");
-        if (!call.Data.Items.TryGetValue(call.Args.Int("id"), out var item) || item.Profile != slot)
+        var id = call.Args.Int("id");
+        if (slot == ProfileSlot.Frame && id == NoFrame)
+        {
+            call.Player.Profile[slot] = NoFrame;
+            return;
+        }
+
+        if (!call.Data.Items.TryGetValue(id, out var item) || item.Profile != slot)
             throw Refusal.BadRequest("id");
         if (call.Player.Count(item) == 0)
             throw new Refusal("REFUSED_LOCKED");

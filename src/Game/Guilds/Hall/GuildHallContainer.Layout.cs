@@ -36,7 +36,8 @@ public sealed partial class GuildHallContainer
                     EventSection("CLAN_SIEGE", out _clanSiegeSection, out _clanSiegeTimer, out _clanSiegePoints,
                         OnClanSiegeTapped),
                     Spacer(),
-                    Button(Role.Secondary, "SETTINGS", OnSettingsTapped).Named("Clan settings").AlignSelf(Align.Center))
+                    Row(Button(Role.Reward, "CLAN_RANKINGS", OnRankingsTapped).Named("Clan rankings"),
+                        Button(Role.Secondary, "SETTINGS", OnSettingsTapped).Named("Clan settings")))
                 .Named("Clan hall").As(out _guildHall),
             Column(Icon(Glyph.ShieldHome, 260, Theme.Of(Role.Info).Top),
                     Heading("CLAN_WELCOME_TITLE"),

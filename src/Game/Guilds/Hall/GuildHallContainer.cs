@@ -53,6 +53,17 @@ public sealed partial class GuildHallContainer : GuildTabContainer
 
     public void OnSelectGuildTapped() => Managers.Guilds.FindGuilds(null, answer => ShowRecruiting(answer).Forget());
 
+    /// <summary>Ranks the clans in the clan clash while one runs, and by their power otherwise.</summary>
+    public void OnRankingsTapped()
+    {
+        var clash = Managers.Events.CurrentClanClashPVP;
+        var scores = clash is null ? null : Managers.Events.GetUserEventStatus(clash.UID)?.GuildScores;
+        if (scores is { Count: > 0 })
+            ShowRankings(clash, scores).Forget();
+        else
+            Managers.Guilds.FindGuilds(null, _ => ShowRankings(null, RankedByPower()).Forget());
+    }
+
     public void OnClanSiegeTapped() => Managers.GoTo.ClanSiege();
 
     public void OnDimensionClashTapped() => Managers.GoTo.PVP(Managers.Events.CurrentClanClashPVP);
@@ -70,6 +81,15 @@ public sealed partial class GuildHallContainer : GuildTabContainer
     {
         _dimensionClashTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
         _clanSiegeTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
+    }
+
+    private static List<ServiceEventStatus> RankedByPower() => GuildLeaderboardPopup.ByPower(
+        Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData).OfType<ServiceGuildData>());
+
+    private static async Task ShowRankings(ServiceEventData? clash, List<ServiceEventStatus> scores)
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>();
+        popup.Populate(clash, scores);
     }
 
     private static void ShowEvent(

@@ -87,9 +87,12 @@ public sealed partial class SelectAvatarPopup : Component
         var token = cancellation.Token;
         try
         {
-            await Task.WhenAll(
-                selectedAvatar == user.AvatarID ? Task.CompletedTask : Managers.User.SetAvatar(selectedAvatar, token),
-                selectedFrame == user.FrameID ? Task.CompletedTask : Managers.User.SetFrame(selectedFrame, token));
+            // One after the other: each answer carries the whole profile, and the later must not be read first.
+            var (avatar, frame) = (user.AvatarID, user.FrameID);
+            if (selectedAvatar != avatar)
+                await Managers.User.SetAvatar(selectedAvatar, token);
+            if (selectedFrame != frame)
+                await Managers.User.SetFrame(selectedFrame, token);
             changed?.Invoke();
         }
         catch (OperationCanceledException)

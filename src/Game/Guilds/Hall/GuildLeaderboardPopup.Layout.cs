@@ -1,0 +1,22 @@
+namespace Hexhold.Game.Guilds;
+
+public sealed partial class GuildLeaderboardPopup
+{
+    private QyvTextMeshPro _eventName = null!;
+    private SceneObject _guildInfo = null!;
+    private Image _ownIcon = null!;
+    private QyvTextMeshPro _ownName = null!;
+    private QyvTextMeshPro _ownPoints = null!;
+    private DataList _list = null!;
+    private SceneObject _emptyState = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Reward, Title("CLAN_RANKINGS"),
+                Caption(out _eventName),
+                ListRow(Picture(out _ownIcon).Size(100), Heading(out _ownName).AlignLeft().Flex(),
+                        Pill(Icon(Glyph.Trophy, 44), Body(out _ownPoints)))
+                    .Background(Skin.Tile(Role.Info)).Named("Own clan").As(out _guildInfo),
+                Scroll(Column().Gap(Theme.SmallGap).With(_list = DataList.Of<GuildScoreElement>())).Height(1000),
+                EmptyState(Glyph.Trophy, "NO_GUILD_RANKINGS").As(out _emptyState).Hidden())
+            .Closable(this.ClosePopup);
+}

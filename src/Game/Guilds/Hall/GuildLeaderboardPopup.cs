@@ -1,0 +1,41 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// A ranking of clans by their points, highest first, under the event that it ranks them in; with no event, by
+/// their power. A tap on a clan opens it.
+/// </summary>
+public sealed partial class GuildLeaderboardPopup : Component
+{
+    public static string ResourcePath => "Guild Leaderboard Popup";
+
+    public void Populate(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
+    {
+        _eventName.LocalizationKey = clanData?.Name is { Length: > 0 } name ? name : "CLANS_BY_POWER";
+        var own = Managers.Guilds.UserGuildData;
+        _guildInfo.SetActive(own is not null);
+        if (own is not null)
+        {
+            _ownName.Text = Markup.Literal(own.Name);
+            AssetUtils.LoadSprite(_ownIcon, own.Icon);
+            var status = clanData is null ? null : Managers.Events.GetUserEventStatus(clanData.UID);
+            _ownPoints.Text = ProfileArt.Power(status?.Points ?? own.Power);
+        }
+
+        var ranked = guildScores.OrderByDescending(score => score.Points).ToList();
+        _list.Populate(ranked);
+        foreach (var (index, row) in _list.Elements.OfType<GuildScoreElement>().Index())
+            row.SetPlace(index + 1);
+        _emptyState.SetActive(ranked.Count == 0);
+    }
+
+    /// <summary>Ranks the clans that the player knows of by their power, for when no event scores them.</summary>
+    public static List<ServiceEventStatus> ByPower(IEnumerable<ServiceGuildData> guilds) =>
+    [
+        .. guilds.Select(guild => new ServiceEventStatus
+        {
+            GuildID = guild.GuildID,
+            UserInfo = new ServiceUserIdData { Name = guild.Name },
+            Points = guild.Power,
+        }),
+    ];
+}

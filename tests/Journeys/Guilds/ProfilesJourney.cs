@@ -1,0 +1,158 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Guilds;
+
+/// <summary>
+/// A player opens other players' profiles from a clan's members and from the clan rankings; renames, after a name
+/// that the server refuses; picks another avatar, frame and title; and visits the community pages.
+/// </summary>
+public sealed class ProfilesJourney : Journey
+{
+    private static ServiceUserIdData Me => Managers.User.UserData!.UserInfo;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.SecondAct);
+        JoinAClan();
+        OpenAMembersProfile();
+        OpenAProfileFromTheRankings();
+        Press(Key.Escape);
+        SeeGone<GuildDetailsPopup>();
+        Tap("ADVENTURE tab");
+        Rename();
+        ChangeTheLook();
+        ChooseATitle();
+        VisitTheCommunity();
+    }
+
+    private void JoinAClan()
+    {
+        Tap("MENU tab");
+        Tap("GUILD");
+        Tap("Find a clan");
+        See<GuildSelectionPopup>();
+        Until(() => Managers.Guilds.RecruitingGuilds.Count > 0, what: "the recruiting clans");
+        var power = Managers.User.TopSquadPower;
+        var clan = Managers.Guilds.RecruitingGuilds.First(guild => guild.Privacy == GuildType.Public && !guild.IsFull
+            && guild.RequiredPower <= power);
+        Tap($"Clan {clan.Name}");
+        Tap("Join or apply");
+        Tap("Confirm Popup > Yes");
+        Until(() => Managers.Guilds.IsInGuild, what: "joining a clan");
+    }
+
+    private void OpenAMembersProfile()
+    {
+        Tap("MEMBERS");
+        var member = Managers.Guilds.UserGuildData!.Members.Values.First(other => other.UserID != Me.UserID);
+        Tap($"Member {member.UserID}");
+        var profile = See<PlayerProfilePopup>();
+        See("Player Profile Popup > Portrait");
+        Assert.Contains(profile.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            label => label.Text.Contains(member.UserID, StringComparison.Ordinal));
+        Shot("member");
+        Press(Key.Escape);
+        SeeGone<PlayerProfilePopup>();
+    }
+
+    private void OpenAProfileFromTheRankings()
+    {
+        Tap("CLAN_HALL");
+        Tap("Clan rankings");
+        See<GuildLeaderboardPopup>();
+        var other = Managers.Guilds.RecruitingGuilds.OrderByDescending(guild => guild.Power).First();
+        Until(() => Sees($"Ranked {other.Name}"), what: "the ranked clans");
+        Shot("rankings");
+        Tap($"Ranked {other.Name}");
+        See<GuildOpponentPopup>();
+        Shot("clan");
+        Tap("Clan leader");
+        See<PlayerProfilePopup>();
+        Until(() => !Sees("Guild Opponent Popup > Clan leader") || Sees("Player Profile Popup > Portrait"),
+            what: "the leader's profile");
+        Shot("leader");
+        Press(Key.Escape);
+        SeeGone<PlayerProfilePopup>();
+        Press(Key.Escape);
+        SeeGone<GuildOpponentPopup>();
+        Press(Key.Escape);
+        SeeGone<GuildLeaderboardPopup>();
+    }
+
+    private void Rename()
+    {
+        Tap("Name plate");
+        See<PlayerProfilePopup>();
+        Shot("own");
+        Tap("Player Profile Popup > Name");
+        Press(Key.A, KeyModifiers.Control);
+        Type("No<b>way");
+        Press(Key.Enter);
+        Tap("Confirm Popup > Yes");
+        See<MessagePopup>();
+        Shot("name-refused");
+        Press(Key.Escape);
+        SeeGone<MessagePopup>();
+
+        Tap("Player Profile Popup > Name");
+        Press(Key.A, KeyModifiers.Control);
+        Type("Tinker Tam");
+        Press(Key.Enter);
+        See<ConfirmPopup>();
+        Tap("Confirm Popup > Yes");
+        Until(() => Me.Name == "Tinker Tam", what: "the new name");
+        Shot("renamed");
+    }
+
+    private void ChangeTheLook()
+    {
+        var (avatar, frame) = (Me.AvatarID, Me.FrameID);
+        Tap("Change avatar");
+        var popup = See<SelectAvatarPopup>();
+        Shot("avatars");
+        var other = popup.SceneObject.GetAllInChildren<ProfileItemTile>().First(tile => tile.ItemID != avatar);
+        Tap(other);
+        Tap("FRAMES");
+        Shot("frames");
+        Tap("Remove frame");
+        Press(Key.Escape);
+        SeeGone<SelectAvatarPopup>();
+        Until(() => Me.AvatarID == other.ItemID && Me.FrameID == 0, what: "the new look");
+        Assert.NotEqual(frame, Me.FrameID);
+        Shot("new-look");
+    }
+
+    private void ChooseATitle()
+    {
+        var title = Me.TitleID;
+        Tap("Change title");
+        var popup = See<SelectTitlePopup>();
+        Shot("titles");
+        var other = popup.SceneObject.GetAllInChildren<TitleElement>().FirstOrDefault(row => row.TitleID != title);
+        if (other is null)
+        {
+            Press(Key.Escape);
+            SeeGone<SelectTitlePopup>();
+            return;
+        }
+
+        Tap(other);
+        SeeGone<SelectTitlePopup>();
+        Until(() => Me.TitleID == other.TitleID, what: "the new title");
+        Shot("new-title");
+    }
+
+    private void VisitTheCommunity()
+    {
+        Press(Key.Escape);
+        SeeGone<PlayerProfilePopup>();
+        Tap("MENU tab");
+        Tap("community");
+        var popup = See<CommunityPopup>();
+        Until(() => popup.SceneObject.GetAllInChildren<CommunityElement>().Count(row => row.SceneObject.ActiveSelf) == 3,
+            what: "the community links");
+        Shot("community");
+        Tap("Community COMMUNITY_FORUM");
+        Until(() => Host.OpenedAddresses is [{ Host: "forum.hexhold.example" }], what: "the forum in the browser");
+    }
+}
