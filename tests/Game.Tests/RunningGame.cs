@@ -57,6 +57,14 @@ public sealed class RunningGame : IDisposable
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 
     /// <summary>Steps until every request has been answered.</summary>
+    /// <summary>Moves the clock that game and server share, and lets the game hear the server's time.</summary>
+    public void LeapAhead(TimeSpan span)
+    {
+        _clock.Advance(span);
+        ServerAPI.UpdateGame().Forget();
+        Settle();
+    }
+
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 
     /// <summary>Quits, and launches again on the same device without stepping.</summary>

@@ -76,9 +76,6 @@ public abstract partial class Journey
     protected void UntilHome() =>
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition, within: 60, "the home screen");
 
-    /// <summary>Moves the clock that game and server share, as if the player had been away.</summary>
-    protected void LeapAhead(TimeSpan span) => _clock.Advance(span);
-
     /// <summary>Closes the window, and the server with it.</summary>
     protected void Quit()
     {

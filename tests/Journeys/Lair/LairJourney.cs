@@ -125,7 +125,7 @@ public sealed class LairJourney : Journey
 
     private void LetProductionFill()
     {
-        LeapAhead(TimeSpan.FromHours(3));
+        PassServerTime(TimeSpan.FromHours(3));
         ServerAPI.UpdateGame().Forget();
         Pass(1);
         Shot("production-filled");

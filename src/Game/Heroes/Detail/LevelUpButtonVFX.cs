@@ -18,6 +18,19 @@ public sealed class LevelUpButtonVFX(Button button, SceneObject canLevelUpVFX, S
 
     public float DelayAfterLeveling { get; init; } = 0.5f;
 
+    /// <summary>A hold-to-level button in its two glows, driven by the controller that it is given.</summary>
+    public static SceneObject HoldButton(
+        string name, IHoldActionController controller, out LevelUpButtonVFX look, out HoldActionButton hold,
+        params SceneObject[] content)
+    {
+        var glow = Glow(Role.Go).Fill(-30);
+        var held = Glow(Role.Reward).Fill(-30);
+        var button = Kit.Button(out QyvalisButton levelUp, Role.Go, null, content).Named(name);
+        hold = button.Add(new HoldActionButton(controller));
+        look = button.Add(new LevelUpButtonVFX(levelUp, glow, held));
+        return Stack(glow, held, button);
+    }
+
     public LevelUpState CurrentState { get; private set; }
 
     public void SetState(LevelUpState newState)

@@ -39,17 +39,8 @@ public sealed partial class MasteryPanel
             .Gap(Theme.SmallGap)
             .With(_buttonAudio = new LevelUpButtonAudio());
 
-    private SceneObject LevelUpButton()
-    {
-        var glow = Glow(Role.Go).Fill(-30);
-        var held = Glow(Role.Reward).Fill(-30);
-        var button = Button(out QyvalisButton levelUp, Role.Go, null,
-                Icon(Glyph.ArrowUpBold, 68), Heading("LEVEL_UP"))
-            .Named("LevelUp");
-        _holdActionButton = button.Add(new HoldActionButton(this));
-        _buttonLook = button.Add(new LevelUpButtonVFX(levelUp, glow, held));
-        return Stack(glow, held, button);
-    }
+    private SceneObject LevelUpButton() => LevelUpButtonVFX.HoldButton(
+        "LevelUp", this, out _buttonLook, out _holdActionButton, Icon(Glyph.ArrowUpBold, 68), Heading("LEVEL_UP"));
 
     private SceneObject AscensionButton() =>
         Stack(Button(Role.Reward, OpenAscension, Icon(Glyph.Star, 60), Body(out _ascensionTokenLabel)).Named("Ascend"),

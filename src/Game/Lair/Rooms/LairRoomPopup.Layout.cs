@@ -73,14 +73,8 @@ public sealed partial class LairRoomPopup
         return preview;
     }
 
-    private SceneObject LevelUpButton()
-    {
-        var glow = Glow(Role.Go).Fill(-30);
-        var held = Glow(Role.Reward).Fill(-30);
-        var button = Button(out QyvalisButton levelUp, Role.Go, null, Icon(Glyph.ArrowUpBold, 68), Heading(out buttonLabel))
-            .Named("LairUpgrade");
-        _holdActionButton = button.Add(new HoldActionButton(this));
-        buttonVFXController = button.Add(new LevelUpButtonVFX(levelUp, glow, held));
-        return Stack(glow, held, button).As(out buttonContainer);
-    }
+    private SceneObject LevelUpButton() => LevelUpButtonVFX.HoldButton(
+            "LairUpgrade", this, out buttonVFXController, out _holdActionButton,
+            Icon(Glyph.ArrowUpBold, 68), Heading(out buttonLabel))
+        .As(out buttonContainer);
 }

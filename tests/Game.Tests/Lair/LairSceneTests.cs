@@ -1,0 +1,155 @@
+using System.Globalization;
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Lair;
+
+/// <summary>The lair's scene, camera and claims by the numbers, on the shipped lair of a player in act 2.</summary>
+public sealed class LairSceneTests
+{
+    private const int StillCell = 2;
+
+    [Fact]
+    public void AProducingRoomTurnsItsFillAtItsRateTimesEveryMultiplierOfItsItem()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$$"""
+            {"user_boost_data":{
+               "elixir_production":{"id":"elixir_production","category":"Production_Per_Hour","effect":"Additive","item_id":7,"value":60},
+               "elixir_surge":{"id":"elixir_surge","category":"Production_Per_Hour","effect":"Global_Multiplier","item_id":7,"value":1.5},
+               "offline_production_time":{"id":"offline_production_time","effect":"Additive","value":480}},
+             "user_items":[{"id":7,"quantity":10,"overflow":0.2,"timestamp":{{{now - 30}}}}]}
+            """);
+        game.Engine.Step();
+        var visuals = SceneObject.Create(new LairSlotVisuals { fill = new Image(), inEnvironment = false });
+        Scenes.Active.Add(visuals.SceneObject);
+
+        visuals.Initialize(null, Managers.Lair.GetSlotData(StillCell));
+
+        Assert.Equal(60 * 1.5 / 3600, visuals.ProductionPerSecond, 9);
+        Assert.Equal(0.7, visuals.FillAmount, 6);
+        game.Engine.Run(4);
+        Assert.Equal(0.8, visuals.FillAmount, 2);
+    }
+
+    [Fact]
+    public void APileAtCapacityShowsWhatWasMadeUntilProductionStopped()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.LeapAhead(TimeSpan.FromHours(10));
+        var start = Managers.Reward.ManualClaimRewardsStartTime;
+        var elixir = Managers.Reward.ClaimableRewards!.Single(item => item.ItemID == 7);
+        var expected = elixir.Quantity + elixir.GeneratedSinceTimestamp(start + (8 * 3600), elixir.LastTimestamp).Whole;
+
+        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        Assert.True(popup.CapacityReached);
+        var rows = popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>();
+        Assert.Contains(rows, row => row.QuantityText == expected.ToString(CultureInfo.CurrentCulture));
+    }
+
+    [Theory]
+    [InlineData(8 * 3600, 7)]
+    [InlineData(90 * 60, 0)]
+    [InlineData(0, 0)]
+    public void TheProductionBarMarksEachHourOfTheProductionTime(long capacity, int dividers)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = SceneObject.Create<LairRewardClaimingPopup>();
+
+        popup.ShowTimerSegments(capacity % 3600 == 0 ? (int)(capacity / 3600) : 0);
+
+        Assert.Equal(dividers, popup.ShownSegments);
+    }
+
+    [Theory]
+    [InlineData(2, 0.5, 900_000)]
+    [InlineData(60, 0, 60_000)]
+    [InlineData(0, 0.5, double.PositiveInfinity)]
+    public void ARowWaitsForTheNextWholeUnitAndNeverForNothing(double perHour, double fraction, double milliseconds) =>
+        Assert.Equal(milliseconds, ClaimableLairRewardElement.MillisecondsToNextUnit(perHour, fraction));
+
+    [Fact]
+    public void TheZoomMovesTheZoomerAndSaysSoOnce()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        var said = new List<float>();
+        camera.ZoomUpdate += said.Add;
+
+        camera.ZoomTo(0.25f);
+        camera.ZoomTo(0.25f);
+
+        Assert.Equal(20, camera.MapZoomPosition);
+        Assert.Equal([0.25f], said);
+        rig.Destroy();
+    }
+
+    [Fact]
+    public void LoweringTheBoundsMovesTheDragLimitWithThem()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+
+        camera.SetCameraBoundsY(min: -40);
+
+        Assert.Equal((-40, 10), (camera.CameraBounds.Min.Y, camera.CameraBounds.Max.Y));
+        Assert.Equal((-42, 12), (camera.CameraFlex.Min.Y, camera.CameraFlex.Max.Y));
+        rig.Destroy();
+    }
+
+    [Fact]
+    public void AnInstantMoveLeavesTheCameraFreeToTakeInput()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.ZoomAndPanTo(1, new Vector3(1, 1, 0), 0.5f);
+
+        camera.ZoomAndPanTo(0, new Vector3(2, -3, 0), 1);
+
+        Assert.False(camera.IsZoomingAndPanning);
+        Assert.Equal(new Vector2(2, -3), camera.MapCamPannerPosition);
+        Assert.Equal(50, camera.MapZoomPosition);
+        rig.Destroy();
+    }
+
+    [Fact]
+    public void TheRunnerSeesEachShownRoomOnceAndNoHiddenOne()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var row = LairArt.RowOfSlots(2).Get<LairRow>()!;
+        var twins = new JSONObject("""{"cells":{"cell":[{"cell_id":2,"column_index":0},{"cell_id":2,"column_index":1}]}}""");
+        var hidden = new JSONObject("""{"cells":{"cell":[{"cell_id":11,"column_index":0}]}}""");
+        var rock = LairArt.RowOfSlots(1).Get<LairRow>()!;
+        var targets = new InteractableTargetsDictionary();
+
+        foreach (var slot in row.Initialize(new(twins), null!).Concat(rock.Initialize(new(hidden), null!)))
+            slot.GetInteractableTargets(targets);
+
+        Assert.Equal(["LairSlot.102.1"], targets.Keys);
+    }
+
+    private static T Await<T>(RunningGame game, Task<T> task)
+    {
+        game.Engine.RunUntil(() => task.IsCompleted);
+        return task.Result;
+    }
+
+    private static (CameraController Camera, SceneObject Rig) Rig()
+    {
+        var camera = new Camera();
+        var zoomer = new SceneObject("Zoomer", new SceneObject("Camera").With(camera));
+        var panner = new SceneObject("Panner", zoomer);
+        var controller = panner.Add(new CameraController
+        {
+            MapCam = camera,
+            mapCamPanner = panner.Transform,
+            mapCamZoomer = zoomer.Transform,
+            CameraBounds = Bounds.FromMinMax(new Vector3(-5, -10, -1), new Vector3(5, 10, 1)),
+            CameraFlex = Bounds.FromMinMax(new Vector3(-7, -12, -1), new Vector3(7, 12, 1)),
+        });
+        Scenes.Active.Add(panner);
+        return (controller, panner);
+    }
+}
