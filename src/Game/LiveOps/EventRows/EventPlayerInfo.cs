@@ -35,6 +35,9 @@ public class EventPlayerInfo : Component, IDataElement
 
     protected QyvTextMeshPro PointsLabel => _pointsText;
 
+    /// <summary>The points as the row shows them.</summary>
+    public string PointsText => _pointsText.Text;
+
     /// <summary>Whether the place shown is the status's rank; otherwise it is the row's position in its list.</summary>
     public bool useEventRank { get; set; } = true;
 

@@ -9,6 +9,8 @@ public sealed partial class EventTournamentDetailPopup
     private TimeTicker timeTicker = null!;
     private SceneObject continueButton = null!;
     private SceneObject claimButton = null!;
+    private SceneObject timerPill = null!;
+    private SceneObject finishedTag = null!;
     private SceneObject infoButton = null!;
     private SceneObject rankingsButton = null!;
     private SceneObject rankingPanel = null!;
@@ -36,7 +38,9 @@ public sealed partial class EventTournamentDetailPopup
     {
         var timer = EventLayouts.Countdown(out timeTicker, "EVENT_ENDS_IN");
         return Dialog(Role.Reward, Title(out headerText),
-                Stack(Picture(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16))
+                Stack(Picture(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16).As(out timerPill),
+                        Tag(Role.Secondary, Caption("EVENT_FINISHED")).At(Anchor.BottomRight, 16, 16)
+                            .As(out finishedTag).Hidden())
                     .Named("Banner").Height(200).Clipped(Theme.CornerRadius),
                 Row([.. Enumerable.Range(0, 3).Select(TopReward)]).Named("Top rewards").Justify(Align.Center),
                 Column(Tabs(EventLayouts.BoardTab("TOURNAMENT_SOLO", () => SelectTab(TabType.solo), out soloTabImage)

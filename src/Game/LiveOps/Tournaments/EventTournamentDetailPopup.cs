@@ -93,6 +93,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
             headerImage.SetActive(shown.Banner is not null);
             AssetUtils.LoadSprite(headerImage, shown.Banner);
             timeTicker.SetEndTime(shown.EndTime);
+            timerPill.SetActive(!shown.HasEnded);
+            finishedTag.SetActive(shown.HasEnded);
         }
 
         RefreshTopTiers();

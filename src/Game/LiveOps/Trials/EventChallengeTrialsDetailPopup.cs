@@ -36,7 +36,7 @@ public sealed class EventChallengeTrialsDetailPopup : MultiTabPopup<EventChallen
     {
         var panels = Stack(TabPanel(EventChallengeTrialsTab.Campaign, out campaignContainer),
                 TabPanel(EventChallengeTrialsTab.Leaderboard, out leaderboardContainer))
-            .Height(1100);
+            .Height(760);
         return Dialog(Role.Epic, Title(out headerLabel),
                 Embed(out energyUI).AlignSelf(Align.Center),
                 TabStrip((EventChallengeTrialsTab.Campaign, "TRIALS_CAMPAIGN"),

@@ -1,0 +1,125 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.LiveOps;
+
+/// <summary>What the event screens work out for themselves from the events and the player's standing.</summary>
+public sealed class EventScreensTests
+{
+    private const string Gift = """ "item":[{"id":7,"quantity":1}] """;
+
+    private static ServiceEventStatus Status(int rank, long points) =>
+        new(new JSONObject($$"""{"event_id":1,"rank":{{rank}},"points":{{points}} }"""));
+
+    private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
+        [.. requirements.Select((req, index) =>
+            new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
+
+    [Theory]
+    [InlineData(12, 5000, 3)]
+    [InlineData(1, 10, 1)]
+    [InlineData(0, 0, 0)] // off the board: no tier is lit, the best least of all
+    public void ALeaderboardTrialLightsTheFirstTierThatThePlaceReaches(int rank, long points, int tier)
+    {
+        var ranks = Ranks("\"min_rank\":1", "\"min_rank\":10", "\"min_rank\":50");
+
+        var held = LeaderboardTrialDetailsPopup.QualifyingTier(ranks, Status(rank, points));
+
+        Assert.Equal(tier, held?.Tier ?? 0);
+    }
+
+    [Fact]
+    public void ATrialTierWithAPointThresholdNeedsThePointsToo()
+    {
+        var ranks = Ranks("\"min_rank\":1", "\"min_rank\":10", "\"min_rank\":50,\"min_user_points\":6000");
+
+        Assert.Null(LeaderboardTrialDetailsPopup.QualifyingTier(ranks, Status(12, 5000)));
+        Assert.Null(LeaderboardTrialDetailsPopup.QualifyingTier(ranks, null));
+    }
+
+    [Theory]
+    [InlineData(1, 50, 0)] // the best tier is held: nothing above it
+    [InlineData(7, 50, 1)]
+    [InlineData(30, 50, 2)]
+    [InlineData(5, 0, 3)] // no points yet: the entry tier
+    public void TheInfoTabPreviewsTheTierAboveTheOneHeld(int rank, long points, int next)
+    {
+        var ranks = Ranks("\"min_rank\":1", "\"min_rank\":10,\"max_rank\":2", "\"min_rank\":100,\"max_rank\":11");
+
+        Assert.Equal(next, EventDetailInfoContainer.NextTier(ranks, Status(rank, points))?.Tier ?? 0);
+    }
+
+    [Theory]
+    [InlineData(12045, "Wave 12 · 0:45")]
+    [InlineData(125, "Wave 0 · 2:05")]
+    public void SurvivalPointsReadAsWavesAndTheTimeOfTheLast(long points, string text)
+    {
+        using var game = new RunningGame();
+
+        Assert.Equal(text, EventPlayerInfoSurvival.Describe(points));
+    }
+
+    [Theory]
+    [InlineData(150, "150 / 200")]
+    [InlineData(50, "50 / 100")]
+    [InlineData(320, "320 / 300")] // every milestone reached: the highest stays the target
+    public void WithoutRanksThePointsCountTowardsTheNextMilestone(long points, string text)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":1,"active_state":2,"rewards":{"milestone":[
+              {"tier":1,"req":{"min_points":100},{{Gift}} },{"tier":2,"req":{"min_points":200},{{Gift}} },
+              {"tier":3,"req":{"min_points":300},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":{{points}} }]}
+            """);
+        var row = SceneObject.Create<EventPlayerInfo>();
+
+        row.Populate(Managers.Events.GetEventData(new EventUID(1, 0, EventUID.NoMatch)), tierFormat: false);
+
+        Assert.Equal(text, row.PointsText);
+    }
+
+    [Theory]
+    [InlineData(250, """[{"tier":2,"claimed":true}]""", EventMilestoneRewardElement.MilestoneState.Claimed)]
+    [InlineData(250, """[{"tier":2,"claimed":false}]""", EventMilestoneRewardElement.MilestoneState.Claimable)]
+    [InlineData(199, "[]", EventMilestoneRewardElement.MilestoneState.Locked)]
+    public void AMilestoneIsLockedClaimableOrClaimed(
+        long points, string claimed, EventMilestoneRewardElement.MilestoneState state)
+    {
+        var milestone = new ServiceEventRewardMilestone(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
+        var status = new ServiceEventStatus(new JSONObject(
+            $$"""{"event_id":1,"points":{{points}},"claimed":{"milestone":{{claimed}} } }"""));
+
+        Assert.Equal(state, EventMilestoneRewardElement.StateOf(milestone, status));
+        Assert.Equal(EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
+    }
+
+    [Fact]
+    public async Task ALeaderboardAskedForAgainStopsTheFirstRequestAndShowsOnlyTheSecond()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var cup = Managers.Events.ActiveSoloTournament!;
+        var container = SceneObject.Create<EventDetailTabContainer>();
+
+        var first = container.RequestAndFillLeaderboard(cup.UID);
+        var second = container.RequestAndFillLeaderboard(cup.UID);
+        game.Engine.RunUntil(() => first.IsCompleted && second.IsCompleted);
+
+        await Assert.ThrowsAnyAsync<OperationCanceledException>(() => first);
+        var board = await second;
+        Assert.NotEmpty(board);
+        Assert.All(board, line => Assert.Equal(cup.UID, line.UID));
+    }
+
+    [Fact]
+    public async Task ARefusedLeaderboardIsAnEmptyOne()
+    {
+        using var game = new RunningGame();
+        game.Answer("getEventLeaderboard", """{"result":false,"time":1,"result_message":["REFUSED_NO_EVENT"]}""");
+        var container = SceneObject.Create<EventDetailTabContainer>();
+
+        var board = container.RequestAndFillLeaderboard(new EventUID(120, 0, EventUID.NoMatch));
+        game.Engine.RunUntil(() => board.IsCompleted);
+
+        Assert.Empty(await board);
+    }
+}
