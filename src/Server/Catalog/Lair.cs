@@ -43,6 +43,9 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
 
     public string? Feature { get; init; }
 
+    /// <summary>An item that building the room gives, such as a comic of how it came to be.</summary>
+    public string? Gift { get; init; }
+
     public RoomBoost[] Boosts { get; init; } = [];
 
     public RoomCost[] Costs { get; init; } = [];

@@ -25,6 +25,8 @@ internal static class LairHandlers
         }
 
         call.Player.Lair.Levels[cell.Id] = target;
+        if (level == 0 && room.Gift is { } gift)
+            call.Grant([new ItemPrize(gift)]);
         call.SettlePile();
         call.ShowPile();
     }

@@ -25,7 +25,7 @@ public class ShippedDataTests
         Assert.Equal(act, Managers.Mission.CurrentAct);
         Assert.Equal(Math.Min(heroCount, 5), Managers.Mission.GetLastSquad(BattleType.Adventure)!.Count);
         Assert.NotNull(Managers.Combat.Demo!.PlayerSquadTemplate);
-        Assert.False(Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true));
+        Assert.Equal(state != AccountState.Fresh, Managers.Feature.IsUnlocked(FeatureKeys.LAIR, true));
         Assert.True(Managers.Feature.IsUnlocked(FeatureKeys.IAP, false));
         Assert.Empty(game.Engine.Errors);
     }

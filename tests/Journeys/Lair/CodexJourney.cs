@@ -4,7 +4,7 @@ namespace Hexhold.Journeys.Lair;
 
 /// <summary>
 /// A player opens the codex, finds a comic still locked, reads an open one page by page to its end, and is handed a
-/// comic in a letter, which plays at once and then waits in the codex.
+/// comic for building a room of the lair, which plays at once and then waits in the codex.
 /// </summary>
 public sealed class CodexJourney : Journey
 {
@@ -14,7 +14,7 @@ public sealed class CodexJourney : Journey
         OpenTheCodex();
         FindALockedComic();
         ReadAComicToItsEnd();
-        ReceiveAComicInALetter();
+        ReceiveAComicForBuildingARoom();
         FindItInTheCodex();
     }
 
@@ -48,14 +48,14 @@ public sealed class CodexJourney : Journey
         SeeGone<CodexPopup>();
     }
 
-    private void ReceiveAComicInALetter()
+    private void ReceiveAComicForBuildingARoom()
     {
         Press(Key.Escape);
-        Tap("MENU tab");
-        Tap("MAIL");
-        Tap("MAIL_SOCIAL");
-        Tap("A tale from the mountain");
-        Tap("Mail Contents Popup > CLAIM");
+        Tap("LAIR tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        Managers.GoTo.LairRoom(ServiceLairRoomDefinition.RESEARCH_LAB_ID);
+        See<LairRoomPopup>();
+        Tap("LairUpgrade");
         See<RewardsPopup>();
         Shot("comic-as-reward");
         Tap("Rewards Popup > CONTINUE");
@@ -64,7 +64,6 @@ public sealed class CodexJourney : Journey
         Shot("reward-comic");
         TurnToTheEnd(viewer, "reward-comic");
         Assert.True(Managers.Collectable.GetCollectableByUnlockItemId(111)!.IsUnlocked);
-        Press(Key.Escape);
         Press(Key.Escape);
     }
 

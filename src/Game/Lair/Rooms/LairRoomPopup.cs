@@ -161,7 +161,7 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         levelTag.SetActive(!slotData.IsLocked && roomDef.MaxLevel > 1);
         RefreshUpgradeState();
 
-        var boosts = roomDef.GetLevelUpgradeBoostList(Math.Max(slotData.RoomLevel, 1)) ?? [];
+        var boosts = roomDef.GetLevelUpgradeBoostList(slotData.RoomLevel) ?? [];
         upgradeBoostList.Populate(boosts);
         boostsContainer.SetActive(boosts.Count > 0);
 
