@@ -51,7 +51,7 @@ public sealed class EventScreensTests
     [Theory]
     [InlineData(12045, "Wave 12 · 0:45")]
     [InlineData(125, "Wave 0 · 2:05")]
-    public void SurvivalPointsReadAsWavesAndTheTimeOfTheLast(long points, string text)
+    public void SurvivalPointsReadAsWavesAndTheTimeSurvived(long points, string text)
     {
         using var game = new RunningGame();
 

@@ -20,15 +20,18 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     public NavigationTab MatchingTab => NavigationTab.Events;
 
+    // The markers of claimable rewards follow the player's standing too, which changes without new events.
     public void OnOpen()
     {
         Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        Managers.Events.OnEventStatusUpdated += Refresh;
         Refresh();
     }
 
     public void OnClose()
     {
         Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        Managers.Events.OnEventStatusUpdated -= Refresh;
         eventSplashCancelationTokenSource?.Cancel();
     }
 
