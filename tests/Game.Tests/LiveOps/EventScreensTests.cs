@@ -122,4 +122,19 @@ public sealed class EventScreensTests
 
         Assert.Empty(await board);
     }
+
+    [Fact]
+    public async Task TheFeaturedEventIsPresentedOnceInARun()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""{"features":[]}""");
+        Assert.True(FeaturedEventPopup.IsDue);
+
+        var shown = FeaturedEventPopup.ShowWhenFree(CancellationToken.None);
+        game.Engine.RunUntil(() => shown.IsCompleted);
+        await shown;
+
+        Assert.NotNull(Scenes.Find<FeaturedEventPopup>());
+        Assert.False(FeaturedEventPopup.IsDue);
+    }
 }
