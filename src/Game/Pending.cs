@@ -29,6 +29,7 @@ public static class Pending
     /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
     public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon().Forget();
 
+
     /// <summary>Opens the quests popup.</summary>
     public static void OpenQuests() => ComingSoon().Forget();
 
@@ -74,8 +75,6 @@ public static class Pending
     /// <summary>Opens the resource bonus popup; until then the player goes straight on.</summary>
     public static void ShowAdResourceBonusPopup(Action? onClose, bool isUnprompted) => onClose?.Invoke();
 
-    /// <summary>Has the HUD's legendary quest tracker reload its quest, if the HUD exists.</summary>
-    public static void ReloadLegendaryQuestTracker() { }
 
 
 
@@ -122,14 +121,8 @@ public static class Pending
 
 
 
-    /// <summary>The first open, unclaimed free reward's button, if the quests popup is on top at its battle pass.</summary>
-    public static SceneObject? FindBattlePassClaimButton() => null;
 
-    /// <summary>The first claimable tracker of the HUD's quest panel.</summary>
-    public static SceneObject? FindClaimableQuestTracker() => null;
 
-    /// <summary>A quest's tracker on the HUD's quest panel.</summary>
-    public static SceneObject? FindQuestTracker(int questID) => null;
 
 
 

@@ -4,14 +4,16 @@ namespace Hexhold.Server.Blocks;
 internal static class EventBlocks
 {
     [PlayerBlock("event_data")]
-    public static object Events(Call call) =>
-        Calendar.Listed(call.Calendar(), call.Now).Select(listed => ToWire(call.Data, listed.Occurrence, listed.Phase));
+    public static object Events(Call call) => Calendar.Listed(call.Calendar(), call.Now)
+        .Select(listed => ToWire(call.Data, listed.Occurrence, listed.Phase))
+        .Append(call.EventToWire());
 
     /// <summary>A status for every event that has begun, claimed tiers included.</summary>
     [PlayerBlock("user_event_status")]
     public static object Statuses(Call call) => Calendar.Listed(call.Calendar(), call.Now)
         .Where(listed => listed.Phase != EventPhase.Upcoming)
-        .Select(listed => Status(call, listed.Occurrence));
+        .Select(listed => Status(call, listed.Occurrence))
+        .Append(call.StatusToWire());
 
     [PlayerBlock("available_battles")]
     public static object Battles(Call call) => call.Running()

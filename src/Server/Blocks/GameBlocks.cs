@@ -34,6 +34,9 @@ internal static class GameBlocks
             ItemRarity = data.Equipment.Rarities.Select(rarity => new { rarity.Id, Prefab = rarity.Frame }),
             HeroRarity = data.Progression.Stars.Select(star => new { star.Id, Prefab = Wire.Asset(star.Frame) }),
             StoreCategory = data.Store.Pages.Select(page => page.ToWire()),
+            QuestCategory = data.Quests.Categories.Select(category =>
+                new { category.Id, category.Name, Icon = Wire.Asset(category.Icon) }),
+            BattlepassXpItem = data.Item(data.Season.PointsItem).Id,
             LairData = data.Lair.RowsToWire(),
         }).AsObject();
         foreach (var (key, value) in data.Config)

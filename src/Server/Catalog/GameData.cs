@@ -26,6 +26,8 @@ internal sealed class GameData
         Store = files.Read<Store>("Data/store.json");
         Letters = files.Read<Letter[]>("Data/mail.json");
         Trials = files.Read<Trials>("Data/trials.json");
+        Quests = files.Read<QuestBook>("Data/quests.json");
+        Season = files.Read<Season>("Data/season.json");
         DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
         Run = files.Read<Run>("Data/run.json");
         Events = files.Read<EventCalendar>("Data/events.json");
@@ -83,6 +85,11 @@ internal sealed class GameData
     public IReadOnlyList<Letter> Letters { get; }
 
     public IReadOnlyList<Act> Acts { get; }
+
+    public QuestBook Quests { get; }
+
+    /// <summary>The battle pass, whose seasons follow one another.</summary>
+    public Season Season { get; }
 
     /// <summary>The survival and damage-check battles.</summary>
     public Trials Trials { get; }

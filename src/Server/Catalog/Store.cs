@@ -1,8 +1,8 @@
 namespace Hexhold.Server.Catalog;
 
-/// <summary>The store: its pages, its offers, and what a gem buys of each resource.</summary>
+/// <summary>The store: its pages, its offers, what a gem buys of each resource, and the black market.</summary>
 /// <param name="Resources">How much of a resource one gem buys, by item key.</param>
-internal sealed record Store(StorePage[] Pages, Offer[] Offers, Dictionary<string, long> Resources)
+internal sealed record Store(StorePage[] Pages, Offer[] Offers, Dictionary<string, long> Resources, Market Market)
 {
     public Offer Offer(int id) =>
         Offers.FirstOrDefault(offer => offer.Id == id) ?? throw Refusal.BadRequest("store_item_id");
@@ -18,6 +18,7 @@ internal enum StorePageId
     Boxes = 3,
     Heroes = 5,
     Gems = 7,
+    Blackmarket = 8,
     Equipment = 9,
     Resources = 10,
 }
@@ -87,6 +88,9 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
 
     public string? Ribbon { get; init; }
 
+    /// <summary>The share off the usual price that the offer claims, from 0 to 1.</summary>
+    public double? Discount { get; init; }
+
     /// <summary>The colour of the tile's frame and badges, as "#rrggbb".</summary>
     public string? Color { get; init; }
 
@@ -103,4 +107,13 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
 
     public long PeriodEnd(long now) =>
         ResetHours is { } hours ? PeriodStart(now) + (long)(hours * TimeSpan.SecondsPerHour) : 0;
+}
+
+/// <summary>
+/// The black market: a few of its offers at a time, drawn afresh every <see cref="Hours"/> hours or when the player
+/// pays to renew them.
+/// </summary>
+internal sealed record Market(int Hours, int Slots, long RenewalGems, string Background, string Foreground)
+{
+    public long Seconds => Hours * 3600L;
 }

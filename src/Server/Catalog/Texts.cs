@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+
 namespace Hexhold.Server.Catalog;
 
 /// <summary>A language, and the folder under <c>content/text</c> that holds its texts.</summary>
@@ -10,7 +12,8 @@ internal sealed record Text(string File, string Key, string Value);
 /// <summary>All of the game's texts, in every language.</summary>
 internal sealed class Texts(DataFiles files)
 {
-    private readonly Dictionary<Language, Dictionary<string, string>> _byLanguage = [];
+    // The shipped data is shared by every server of the process, so two may look up a text at once.
+    private readonly ConcurrentDictionary<Language, Dictionary<string, string>> _byLanguage = [];
 
     public static IReadOnlyList<Language> Languages { get; } =
     [
@@ -27,9 +30,8 @@ internal sealed class Texts(DataFiles files)
     public string Lookup(string? languageId, string key)
     {
         var language = Languages.FirstOrDefault(language => language.Id == languageId) ?? Languages[0];
-        if (!_byLanguage.TryGetValue(language, out var texts))
-            _byLanguage[language] = texts = In(language).DistinctBy(text => text.Key)
-                .ToDictionary(text => text.Key, text => text.Value);
+        var texts = _byLanguage.GetOrAdd(language, _ => In(language).DistinctBy(text => text.Key)
+            .ToDictionary(text => text.Key, text => text.Value));
         return texts.GetValueOrDefault(key, key);
     }
 

@@ -22,8 +22,9 @@ internal static class AscensionHandlers
         call.Pay(call.Data.Item(unit.TokenKey), star.Tokens);
         call.Pay(star.Price);
 
+        // Tokens buy a hero its first star, whatever its rarity.
         if (owned is null)
-            call.Grant([new HeroPrize(unit.Key)]);
+            call.Grant([new HeroPrize(unit.Key, Stars: 1)]);
         else
             call.Promote(owned, () => owned.Stars++);
     }

@@ -62,6 +62,8 @@ internal static class CombatHandler
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
+        if (battle.Type == BattleType.Adventure)
+            call.CountCampaignBattle(outcome);
     }
 
     [Message("setSquad")]

@@ -38,6 +38,12 @@ internal static class EventHandlers
     [Message("claimEventRewards")]
     public static void ClaimEventRewards(Call call)
     {
+        if (call.IsSeasonClaim())
+        {
+            call.ClaimSeason();
+            return;
+        }
+
         var (occurrence, phase) = call.ListedOccurrence();
         var claimable = call.Claimable(occurrence, phase);
         var claims = call.Args.Has("type")

@@ -24,6 +24,7 @@ internal static class HeroUpgradeHandlers
             call.Pay(tables.MasteryPrice(level));
 
         call.Promote(hero, () => hero.Mastery = target);
+        call.Count(Goal.HeroLevels, target - starting);
     }
 
     /// <summary>The player's copy of a hero, or a refusal.</summary>

@@ -8,6 +8,7 @@ internal static class StoreHandlers
     private const string Offers = "store_data";
     private const string Flagship = "store_flagship_item";
     private const string Resources = "resource_store_data";
+    private const string UserMarket = "user_market_data";
     private const int MostAtOnce = 100;
 
     [Message("getStoreData", Carries = [Offers, Flagship, Resources])]
@@ -56,6 +57,9 @@ internal static class StoreHandlers
         call.Sell(offer, 1);
     }
 
+    [Message("resetMarketOffers", Carries = [Offers, UserMarket])]
+    public static void ResetMarketOffers(Call call) => call.RenewMarket();
+
     [Message("buyItem")]
     public static void BuyItem(Call call) => call.Grant([Buy(call)]);
 
@@ -83,7 +87,17 @@ internal static class StoreHandlers
 
     [PlayerBlock(Offers)]
     public static object StoreData(Call call) =>
-        call.Data.Store.Offers.Select(call.ToWire);
+        call.Data.Store.Offers.Where(call.IsOnSale).Select(call.ToWire);
+
+    [PlayerBlock(UserMarket)]
+    public static object MarketState(Call call) => call.UserMarketToWire();
+
+    [GameBlock("market_data")]
+    public static object MarketArt(GameData data) => new
+    {
+        BackgroundAsset = Wire.Asset(data.Store.Market.Background),
+        ForegroundAsset = Wire.Asset(data.Store.Market.Foreground),
+    };
 
     [PlayerBlock(Flagship)]
     public static object FlagshipOffer(Call call) =>

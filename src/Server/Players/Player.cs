@@ -61,6 +61,12 @@ internal sealed class Player
 
     public Dictionary<string, long> EventCounts { get; init; } = [];
 
+    public QuestLog Quests { get; init; } = new();
+
+    public MarketState Market { get; init; } = new();
+
+    public PassState Pass { get; set; } = new();
+
     /// <summary>The player's points and claims in the cycles of events, by <see cref="EventStanding.KeyOf"/>.</summary>
     public Dictionary<string, EventStanding> Standings { get; init; } = [];
 

@@ -62,7 +62,10 @@ internal static partial class Battles
         switch (battle.Type)
         {
             case BattleType.Adventure:
-                call.PayAdventure(call.MissionOf(battle.Id), outcome);
+                var mission = call.MissionOf(battle.Id);
+                if (outcome == BattleOutcome.Won)
+                    call.RequirePlausibleWin(mission, battle);
+                call.PayAdventure(mission, outcome);
                 break;
             case BattleType.Survival when outcome >= BattleOutcome.Lost && progress > 0:
                 call.Grant(Times(call.SurvivalBattle(battle.Id).RewardsPerWave, progress));

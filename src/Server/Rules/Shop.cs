@@ -45,6 +45,8 @@ internal static class Shop
     public static void Sell(this Call call, Offer offer, int quantity)
     {
         call.Require(offer.Needs);
+        if (!call.IsOnSale(offer))
+            throw new Refusal("REFUSED_NOT_FOR_SALE", offer.Name);
         if (call.Remaining(offer) is { } left && left < quantity)
             throw new Refusal("REFUSED_SOLD_OUT", offer.Name);
 
@@ -55,6 +57,9 @@ internal static class Shop
         if (offer.IsTierBox)
             state.TiersBought += quantity;
         call.Grant(prizes, image: offer.Image);
+        call.Count(Goal.Purchases, quantity);
+        if (prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem))
+            call.GrantPremium();
     }
 
     /// <summary>Takes a free offer, or refuses while it is not due.</summary>
@@ -94,6 +99,7 @@ internal static class Shop
             ResetDurationHours = offer.ResetHours,
             EndTime = offer.ResetHours is null ? (long?)null : offer.PeriodEnd(call.Now),
             RibbonText = offer.Ribbon,
+            offer.Discount,
             TileConfig = new
             {
                 offer.Row,

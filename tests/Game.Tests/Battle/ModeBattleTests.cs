@@ -36,6 +36,23 @@ public sealed class ModeBattleTests
         Assert.InRange(battle.TimePassed, 2, 2.1);
     }
 
+    [Theory]
+    [InlineData("survival-marsh", BattleType.Survival, AccountState.Fresh)]
+    [InlineData("damage-scrapyard", BattleType.DamageCheck, AccountState.CampaignEnd)]
+    public void EachModeShowsItsOwnDisplayOnlyOnceTheFightIsOn(string battleID, BattleType type, AccountState state)
+    {
+        using var game = new RunningGame(state);
+        var battle = Begin(game, battleID, type);
+        Assert.Null(Scenes.Find<SurvivalModeUI>());
+
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        var shown = (Scenes.Find<SurvivalModeUI>() is not null, Scenes.Find<DamageCheckModeUI>() is not null);
+        Assert.Equal((type == BattleType.Survival, type == BattleType.DamageCheck), shown);
+        Assert.Null(Scenes.Find<ChallengeTrialMissionModeUI>());
+        Assert.NotNull(Scenes.Objects().FirstOrDefault(node => node.Name == "Battle buttons"));
+    }
+
     [Fact]
     public void AfterAWaveAPlayersCardStillHoldsTheBattle()
     {

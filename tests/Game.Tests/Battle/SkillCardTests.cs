@@ -17,4 +17,19 @@ public sealed class SkillCardTests
     public void ACardRisesOnlyOnGainingItsChargeAndDropsOnceItIsSpent(
         bool isRaised, float charge, bool isCooldownReady, bool isHeroAlive, ChargeMove expected) =>
         Assert.Equal(expected, NextChargeMove(isRaised, charge, isCooldownReady, isHeroAlive));
+
+    [Fact]
+    public void ACooldownCountsItsLastSecondAsOneAndAReadyCardSaysNothing()
+    {
+        var clock = new TimeLayer("Root");
+        var cooldown = new TimeTracker(clock);
+        cooldown.StartCountdown(2.5f);
+        Assert.Equal(3, CooldownSecondsLeft(cooldown));
+
+        clock.Update(2.2f);
+        Assert.Equal(1, CooldownSecondsLeft(cooldown));
+
+        clock.Update(0.3f);
+        Assert.Equal(0, CooldownSecondsLeft(cooldown));
+    }
 }

@@ -125,7 +125,7 @@ public sealed class DamageTests
     [InlineData(1450, 200, 50)]
     [InlineData(1500, 200, 0)]
     [InlineData(700, 200, 200)]
-    public void AHealRestoresUpToTheCapAndShowsWhatItHealed(int health, int value, int healed)
+    public void AHealRestoresUpToTheCapAndShowsWhatItHealedIfAnything(int health, int value, int healed)
     {
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
@@ -133,7 +133,8 @@ public sealed class DamageTests
 
         arena.Apply(knight, knight, $"{{'id':'heal','x':{value}}}");
 
-        Assert.Equal((health + healed, $"{healed}"), (knight.Model.Stats.Health.Value(), arena.Battle.Texts[^1].Text));
+        Assert.Equal(health + healed, knight.Model.Stats.Health.Value());
+        Assert.Equal(healed > 0 ? [$"{healed}"] : [], arena.Battle.Texts.Select(text => text.Text));
     }
 
     [Theory]

@@ -95,6 +95,9 @@ public sealed class JsonTests : IDisposable
     [InlineData("""[{"id":1},null,{"id":3}]""", true, new[] { 1, 0, 3 })]
     [InlineData("[]", false, new int[0])]
     [InlineData("null", false, new[] { 9 })]
+    [InlineData("""[null,{"id":2},7,"x",[],{"id":3}]""", false, new[] { 2, 3 })]
+    [InlineData("""{"a":null,"b":{"id":2},"c":7}""", false, new[] { 2 })]
+    [InlineData("""{"a":null}""", false, new int[0])]
     public void A_list_of_records_is_read_from_any_shape_and_kept_when_null(string value, bool nullIsValid, int[] ids)
     {
         List<ServiceConsumeItemData> items = [new(9, 1)];
@@ -107,7 +110,8 @@ public sealed class JsonTests : IDisposable
     [Fact]
     public void A_map_skips_keys_that_are_no_numbers_and_a_failed_read_keeps_the_old_value()
     {
-        var json = new JSONObject("""{"map":{"1":{"id":4},"x":{"id":5},"2":{"id":6}},"hero":{"power":"lots"}}""");
+        var json = new JSONObject(
+            """{"map":{"1":{"id":4},"x":{"id":5},"2":{"id":6},"3":null,"4":[1]},"hero":{"power":"lots"}}""");
         Dictionary<int, ServiceConsumeItemData> map = [];
         var hero = new ServiceHeroData { Power = 7 };
 

@@ -97,7 +97,12 @@ public sealed partial class RaiseHeroJourney
         Tap("Hero Ascension Popup > Ascend");
         SeeGone<HeroAscensionPopup>(within: 10);
         Until(() => Managers.Hero.GetUserHero(OldKiln)!.StarLevel == 2, within: 5, "the second star");
+        See<HeroUnlockedPopup>();
+        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+            what: "the celebration to finish");
         Shot("ascended");
+        Tap("Hero Unlocked Popup > Continue");
+        SeeGone<HeroUnlockedPopup>();
         Press(Key.Escape);
         SeeGone<HeroDetailPopup>();
     }

@@ -5,14 +5,16 @@ using Hexhold.Server;
 namespace Hexhold.Journeys;
 
 /// <summary>
-/// The restless player, while some answers arrive damaged: a member gone, a value of the wrong type, or nesting far
-/// deeper than any answer has. The game may refuse what it cannot read, but it never fails or hangs.
+/// The restless player, while some answers arrive damaged: a member or an element of a list gone, a value of the
+/// wrong type, or nesting as deep as an answer may go. The game may refuse what it cannot read, but it never fails or
+/// hangs.
 /// </summary>
 public sealed class MutatedAnswersJourney : RestlessJourney
 {
     private const int Actions = 600;
     private const double DamagedShare = 0.2;
-    private const int DeepNesting = 300;
+    /// <summary>The deepest that the game's reader takes an answer; deeper, the whole answer is a bad one.</summary>
+    private const int DeepestAnswer = 64;
     private const string ConnectionError = "Error occurred while waiting for server response";
 
     private static readonly Func<JsonNode?>[] WrongValues =
@@ -20,7 +22,7 @@ public sealed class MutatedAnswersJourney : RestlessJourney
         () => null, () => "x", () => -1, () => 1e300, () => new JsonArray(), () => new JsonObject(), () => true,
     ];
 
-    private static readonly JsonSerializerOptions Deep = new() { MaxDepth = 2 * DeepNesting };
+    private static readonly JsonSerializerOptions Deep = new() { MaxDepth = 2 * DeepestAnswer };
 
     private readonly Lock _lock = new();
     private Random _damage = new();
@@ -42,18 +44,18 @@ public sealed class MutatedAnswersJourney : RestlessJourney
             if (_damage.NextDouble() >= DamagedShare || JsonNode.Parse(answer) is not JsonObject root)
                 return answer;
 
-            var members = Walk(root).ToList();
-            var (parent, key) = members[_damage.Next(members.Count)];
+            var places = Walk(root, depth: 1).ToList();
+            var place = places[_damage.Next(places.Count)];
             switch (_damage.Next(3))
             {
                 case 0:
-                    parent.Remove(key);
+                    place.Remove();
                     break;
                 case 1:
-                    parent[key] = WrongValues[_damage.Next(WrongValues.Length)]();
+                    place.Put(WrongValues[_damage.Next(WrongValues.Length)]());
                     break;
                 default:
-                    parent[key] = Nest(DeepNesting);
+                    place.Put(Nest(DeepestAnswer - place.Depth - 1));
                     break;
             }
 
@@ -61,15 +63,22 @@ public sealed class MutatedAnswersJourney : RestlessJourney
         }
     }
 
-    private static IEnumerable<(JsonObject Parent, string Key)> Walk(JsonObject node)
+    /// <summary>Every member of every object, and every element of every list, below a node.</summary>
+    private static IEnumerable<Place> Walk(JsonNode node, int depth)
     {
-        foreach (var (key, value) in node.ToList())
+        var children = node switch
         {
-            yield return (node, key);
-            if (value is JsonObject inner)
+            JsonObject members => members.Select(member => (new Place(node, member.Key, -1, depth), member.Value)),
+            JsonArray elements => elements.Select((element, index) => (new Place(node, null, index, depth), element)),
+            _ => [],
+        };
+        foreach (var (place, value) in children.ToList())
+        {
+            yield return place;
+            if (value is not null)
             {
-                foreach (var member in Walk(inner))
-                    yield return member;
+                foreach (var inner in Walk(value, depth + 1))
+                    yield return inner;
             }
         }
     }
@@ -80,5 +89,25 @@ public sealed class MutatedAnswersJourney : RestlessJourney
         for (var i = 1; i < depth; i++)
             node = new JsonArray(node);
         return node;
+    }
+
+    /// <summary>A member of an object, by key, or an element of a list, by index, with how deep it lies.</summary>
+    private sealed record Place(JsonNode Parent, string? Key, int Index, int Depth)
+    {
+        public void Remove()
+        {
+            if (Parent is JsonObject members)
+                members.Remove(Key!);
+            else
+                ((JsonArray)Parent).RemoveAt(Index);
+        }
+
+        public void Put(JsonNode? value)
+        {
+            if (Parent is JsonObject members)
+                members[Key!] = value;
+            else
+                ((JsonArray)Parent)[Index] = value;
+        }
     }
 }

@@ -170,6 +170,9 @@ public class EventTests
     private static Task<JsonObject> End(
         TestServer game, string id, int type, int outcome, string loadout, string playData = "null")
     {
+        // A mission takes a while, and the server believes no win that comes sooner than it could have.
+        if (type == 4)
+            game.Clock.Now += TimeSpan.FromMinutes(5);
         var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{outcome}{BattleTime}");
         return game.Send(
             "endCombat",

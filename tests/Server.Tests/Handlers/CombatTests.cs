@@ -132,9 +132,40 @@ public class CombatTests
         Assert.Equal(5, (int)moved["adventure_progress"]!);
     }
 
-    private static Task<JsonObject> End(
-        TestServer game, string id, int type, int outcome, int? signedOutcome = null, string playData = "null")
+    [Theory]
+    [InlineData(10_000, 100, 6.25)]
+    [InlineData(1_600, 1_600, 0.0625)]
+    [InlineData(0, 100, 0)]
+    [InlineData(100, 0, double.PositiveInfinity)]
+    public void AWinTakesAtLeastTheTimeTheSquadsDamageNeedsToFellTheEnemy(double health, double damage, double seconds) =>
+        Assert.Equal(seconds, Plausibility.ShortestWin(health, damage), precision: 6);
+
+    [Theory]
+    [InlineData(AccountState.Fresh, 0, false)]
+    [InlineData(AccountState.Fresh, 5, true)]
+    [InlineData(AccountState.CampaignEnd, 0, false)]
+    [InlineData(AccountState.CampaignEnd, 2, false)]
+    [InlineData(AccountState.CampaignEnd, 3, true)]
+    public async Task AWonMissionIsPaidOnlyWhenItCouldHaveBeenWonSoSoon(AccountState state, int seconds, bool paid)
     {
+        await using var game = await TestServer.Start(state);
+        var mission = state == AccountState.Fresh ? "1" : "40";
+        (await game.Send("startCombat", ("battle_id", mission), ("battle_type", 4))).Accepted();
+
+        var ended = await End(game, mission, 4, outcome: 1, seconds: seconds);
+
+        if (paid)
+            Assert.NotNull(ended.Accepted()["reward_data"]);
+        else
+            ended.Refused("REFUSED_IMPLAUSIBLE");
+    }
+
+    private static Task<JsonObject> End(
+        TestServer game, string id, int type, int outcome, int? signedOutcome = null, string playData = "null",
+        int seconds = 300)
+    {
+        // A fight takes a while, and the server believes no win that comes sooner than it could have.
+        game.Clock.Now += TimeSpan.FromSeconds(seconds);
         var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{signedOutcome ?? outcome}{BattleTime}");
         return game.Send(
             "endCombat",

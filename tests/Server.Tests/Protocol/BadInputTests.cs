@@ -8,7 +8,7 @@ public class BadInputTests
     private const string Bad = "REFUSED_BAD_REQUEST";
 
     [Theory]
-    [InlineData("startUpgradeBuilding", "cell_id=1", "REFUSED_UNKNOWN_MESSAGE")]
+    [InlineData("summonWeather", "cell_id=1", "REFUSED_UNKNOWN_MESSAGE")]
     [InlineData("", "", "REFUSED_UNKNOWN_MESSAGE")]
     [InlineData("getUserAccount", "coppa=7", Bad)]
     [InlineData("get", "data=[\"user_items\",\"secrets\"]", Bad)]

@@ -33,11 +33,10 @@ public sealed partial class BattleController
     private SceneObject _tiles = null!;
     private SceneObject _healthBarCanvas = null!;
     private SceneObject _healthBarGroup = null!;
-    private SceneObject _placementUI = null!;
-    private SceneObject _survivalModeUI = null!;
-    private SceneObject _damageCheckModeUI = null!;
-    private SceneObject _missionModeUI = null!;
     private SurvivalModeUI _survivalUI = null!;
+    private DamageCounter _damageCounter = null!;
+    private DamageCheckModeUI _damageCheckUI = null!;
+    private ChallengeTrialMissionModeUI _missionUI = null!;
     private CombatHUD _hud = null!;
     private SceneObject _startOfBattle = null!;
     private readonly StatusEffectTextFactory _textFactory = new();
@@ -92,8 +91,6 @@ public sealed partial class BattleController
             new SceneObject("Enemy squad").With(EnemySquad),
             healthBars,
             ScreenCanvas(SortingOrders.Hud - 1,
-                Node("Placement").Fill().As(out _placementUI),
-                BossHealthBar.SceneObject.Dock(Anchor.Top),
                 ModeDisplays(),
                 Embed(out _hud).Fill(),
                 Embed(out StartOfBattleBanner _).At(Anchor.Center).As(out _startOfBattle).Hidden()))
@@ -142,13 +139,25 @@ public sealed partial class BattleController
             bounds = [new Bounds(Vector3.Zero, new Vector3(FieldHalfSize.X * 2, 4, FieldHalfSize.Y * 2))],
         });
 
-    /// <summary>The wave, the damage or the clock of the battle's mode, under the top bar.</summary>
+    /// <summary>The boss's bar, and the wave, the damage or the clock of the battle's mode, under the top bar.</summary>
     private SceneObject ModeDisplays() => Column(
-            Embed(out _survivalUI).As(out _survivalModeUI).Hidden(),
-            Row(Embed(out DamageCounter _), Embed(out DamageCheckModeUI _)).Gap(Theme.SmallGap)
-                .Named("Damage check mode").As(out _damageCheckModeUI).Hidden(),
-            Embed(out ChallengeTrialMissionModeUI _).As(out _missionModeUI).Hidden())
+            BossHealthBar.SceneObject.Width(Theme.ScreenWidth - 2 * Theme.Margin),
+            Embed(out _survivalUI).Hidden(),
+            Row(Embed(out _damageCounter).Hidden(), Embed(out _damageCheckUI).Hidden())
+                .Gap(Theme.SmallGap).Named("Damage check mode"),
+            Embed(out _missionUI).Hidden())
         .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
+
+    /// <summary>The parts of the screen that show by the set-up state; the set-up and cameras once they exist.</summary>
+    private IEnumerable<IBattleStateView> StateViews
+    {
+        get
+        {
+            IBattleStateView?[] modes = [_survivalUI, _damageCounter, _damageCheckUI, _missionUI];
+            IBattleStateView?[] ground = [PlayerSquad, EnemySquad, SquadSetup, CCTV];
+            return modes.Concat(ground).Prepend(_hud).OfType<IBattleStateView>();
+        }
+    }
 
     /// <summary>A hero that the player drags onto a cell during squad selection.</summary>
     private HeroSwapper MakeSwapper() => SceneObject.Create(new HeroSwapper { WorldCamera = _worldCamera });

@@ -109,31 +109,18 @@ public sealed partial class BattleController
     internal BattleExitFlowController ExitFlow =>
         _exitController ?? throw new InvalidOperationException("The battle has no exit flow before it is created.");
 
-    /// <summary>Shows the interface that fits the state; the demo shows none of it.</summary>
+    /// <summary>Whether the hand, the team rings and the rest of the fight's own interface belong to the state.</summary>
+    public bool ShowsDefaultInterface =>
+        !IsMainScreenDemoRunning && SetupState is not (SquadSetupState.BattleEnded or SquadSetupState.NewWave);
+
+    /// <summary>Stores the state and lets every part of the screen show what belongs to it.</summary>
     public void SetSquadSetupState(SquadSetupState state)
     {
         SetupState = state;
-        if (IsMainScreenDemoRunning)
-        {
-            ShowDemoInterface();
-            return;
-        }
-
-        if (state == SquadSetupState.Complete)
+        if (state == SquadSetupState.Complete && !IsMainScreenDemoRunning)
             _combatStartTime = BattleClock.Time;
-
-        var type = CombatData?.BattleType;
-        var isFight = state == SquadSetupState.Complete;
-        ShowDefaultInterface(state is not (SquadSetupState.BattleEnded or SquadSetupState.NewWave));
-        _hud.ShowBattleButtons(isFight && type is not (BattleType.MainScreenDemo or BattleType.StaticMission));
-        _placementUI.SetActive(state == SquadSetupState.SquadSelection);
-        SquadSetup?.SetActive(state == SquadSetupState.SquadSelection);
-        CCTV?.SetCameraState(state is SquadSetupState.Complete or SquadSetupState.BattleEnded
-            ? CombatCameraSystem.CameraStates.primary
-            : CombatCameraSystem.CameraStates.setup);
-        _survivalModeUI.SetActive(IsSurvival && state is SquadSetupState.Complete or SquadSetupState.NewWave);
-        _damageCheckModeUI.SetActive(isFight && type == BattleType.DamageCheck);
-        _missionModeUI.SetActive(isFight && !IsSurvival && type == BattleType.Challenge);
+        foreach (var view in StateViews)
+            view.ShowFor(this);
     }
 
     /// <summary>Shows or hides the health bars and the squad selection.</summary>
@@ -246,26 +233,6 @@ public sealed partial class BattleController
     private void ShowTimeLeft() =>
         _hud.ShowTimer(
             CombatData is { BattleTime: > 0 } data && !IsSurvival && !IsDamageCheck ? data.BattleTime - TimePassed : -1);
-
-    private void ShowDefaultInterface(bool show)
-    {
-        SquadSelector.SetActive(!show);
-        _hud.ShowDefaultUI(show);
-        PlayerSquad.ToggleTeamIndicators(show);
-        EnemySquad.ToggleTeamIndicators(show);
-    }
-
-    private void ShowDemoInterface()
-    {
-        ShowDefaultInterface(false);
-        _hud.ShowBattleButtons(false);
-        _placementUI.SetActive(false);
-        SquadSetup?.SetActive(false);
-        SquadSelector.SetActive(false);
-        _survivalModeUI.SetActive(false);
-        _damageCheckModeUI.SetActive(false);
-        _missionModeUI.SetActive(false);
-    }
 
     /// <summary>A popup stops the battle, unless it shows the battle's own rewards or only fades past.</summary>
     private void CheckIfPauseForPopup()

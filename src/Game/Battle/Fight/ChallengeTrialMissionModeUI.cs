@@ -3,10 +3,14 @@ namespace Hexhold.Game.Battle;
 /// <summary>
 /// The clock of a challenge whose win conditions count time: what is left, or how long it has lasted.
 /// </summary>
-public sealed class ChallengeTrialMissionModeUI : Component
+public sealed class ChallengeTrialMissionModeUI : Component, IBattleStateView
 {
     private QyvTextMeshPro _timerText = null!;
     private WinConditionRequirement? _winConditions;
+
+    /// <summary>Over the fight of a challenge; one with waves shows the survival display instead.</summary>
+    public void ShowFor(BattleController battle) => SceneObject.SetActive(
+        battle.IsChallenge && !battle.IsSurvival && battle.SetupState == SquadSetupState.Complete);
 
     public void UpdateTimer(double timePassed)
     {

@@ -1,12 +1,16 @@
 namespace Hexhold.Game.Battle;
 
 /// <summary>The time left of a damage check; a battle without a limit shows none.</summary>
-public sealed class DamageCheckModeUI : Component
+public sealed class DamageCheckModeUI : Component, IBattleStateView
 {
     private QyvTextMeshPro timeLeftText = null!;
     private SceneObject _timeLeft = null!;
 
     public BattleController? battleController { get; set; }
+
+    /// <summary>Over the fight of a damage check.</summary>
+    public void ShowFor(BattleController battle) => SceneObject.SetActive(
+        battle.IsDamageCheck && battle.SetupState == SquadSetupState.Complete);
 
     public void UpdateTimer(double timePassed)
     {

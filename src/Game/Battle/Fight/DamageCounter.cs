@@ -6,7 +6,7 @@ namespace Hexhold.Game.Battle;
 /// The damage that the enemies of a damage check have taken, against the next threshold. Passing one brings
 /// stronger enemies, and the next threshold lies further on by the battle's rate.
 /// </summary>
-public sealed class DamageCounter : Component
+public sealed class DamageCounter : Component, IBattleStateView
 {
     private const float DefaultGrowth = 1.5f;
     private const double FirstThreshold = 10000;
@@ -28,6 +28,10 @@ public sealed class DamageCounter : Component
     public BattleController? battleController { get; set; }
 
     public double Threshold => threshold;
+
+    /// <summary>Over the fight of a damage check.</summary>
+    public void ShowFor(BattleController battle) => SceneObject.SetActive(
+        battle.IsDamageCheck && battle.SetupState == SquadSetupState.Complete);
 
     /// <summary>Sums the damage that each enemy has taken, whole, and notes a new record.</summary>
     public double CountDamage()

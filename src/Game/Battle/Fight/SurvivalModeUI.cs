@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Hexhold.Game.Battle;
 
 /// <summary>The wave reached and the time survived, over a survival battle.</summary>
-public sealed class SurvivalModeUI : Component
+public sealed class SurvivalModeUI : Component, IBattleStateView
 {
     private QyvTextMeshPro _waveTimer = null!;
     private QyvTextMeshPro _waveNumber = null!;
@@ -11,6 +11,10 @@ public sealed class SurvivalModeUI : Component
 
     /// <summary>Whether it keeps time with the battle; a copy in the results shows the time it was given.</summary>
     public bool FollowsBattle { get; init; } = true;
+
+    /// <summary>Over the fight of a battle with waves, and over the change from one wave to the next.</summary>
+    public void ShowFor(BattleController battle) => SceneObject.SetActive(!battle.IsMainScreenDemoRunning
+        && battle.IsSurvival && battle.SetupState is SquadSetupState.Complete or SquadSetupState.NewWave);
 
     public void UpdateTimer(double timer) =>
         _waveTimer.Text = LocalizationController.FormatLookup(

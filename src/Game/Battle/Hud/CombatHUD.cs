@@ -5,7 +5,7 @@ namespace Hexhold.Game.Battle;
 /// the hand of skill cards along the bottom. The buttons work the running battle; the battle tells the HUD what to
 /// show.
 /// </summary>
-public sealed partial class CombatHUD : Component
+public sealed partial class CombatHUD : Component, IBattleStateView
 {
     /// <summary>The skill cards; the player's squad fills it.</summary>
     public DataList Hand => _hand;
@@ -20,11 +20,18 @@ public sealed partial class CombatHUD : Component
 
     private static BattleController? Battle => BattleController.Instance;
 
-    /// <summary>The hand, or the squad selection panel in its place.</summary>
-    public void ShowDefaultUI(bool show) => _handZone.SceneObject.SetActive(show);
-
-    /// <summary>Pause, automatic play and speed, which belong to the fight.</summary>
-    public void ShowBattleButtons(bool show) => _battleButtons.SetActive(show);
+    /// <summary>
+    /// The hand while the battle's own interface is up, the squad panel while the squad is chosen, and pause,
+    /// automatic play and speed during the fight of any battle but a scripted one.
+    /// </summary>
+    public void ShowFor(BattleController battle)
+    {
+        var state = battle.SetupState;
+        _handZone.SceneObject.SetActive(battle.ShowsDefaultInterface);
+        _squadSelection.SetActive(!battle.IsMainScreenDemoRunning && state == SquadSetupState.SquadSelection);
+        _battleButtons.SetActive(!battle.IsMainScreenDemoRunning && state == SquadSetupState.Complete
+            && battle.BattleType != BattleType.StaticMission);
+    }
 
     public void ShowPaused(bool isPaused)
     {

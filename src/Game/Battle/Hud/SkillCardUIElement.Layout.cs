@@ -8,6 +8,9 @@ public sealed partial class SkillCardUIElement
     /// <summary>The name and the two bars at the foot of the card, which the cooldown leaves readable.</summary>
     private const float BarsHeight = 130;
 
+    /// <summary>Small enough for the longest name on the narrowest card of a full hand.</summary>
+    private const float NameSmallestSize = 24;
+
     private SceneObject _root = null!;
     private RectTransform _rootRect = null!;
     private Image _skillIcon = null!;
@@ -45,10 +48,10 @@ public sealed partial class SkillCardUIElement
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(
-                                Caption(out _nameLabel).Tint(Theme.Text),
+                                Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
-                            .Named("Bars").Gap(4).Padding(14, 10).Dock(Anchor.Bottom))
+                            .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom))
                     .Fill().As(out _root).As(out _rootRect)
                     .With(_inputHandler = new SkillCardInput()))
             .Size(Width, Height);

@@ -153,11 +153,15 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
 
     private void ShowCooldown(SkillModel model)
     {
-        var isCooling = model.Cooldown is { IsActive: true, IsReady: false };
-        _cooldownFade.SetActive(isCooling);
-        if (isCooling)
-            _cooldownLabel.Text = FormatUtils.TimeConcise((long)model.Cooldown.TimeRemaining);
+        var secondsLeft = CooldownSecondsLeft(model.Cooldown);
+        _cooldownFade.SetActive(secondsLeft > 0);
+        if (secondsLeft > 0)
+            _cooldownLabel.Text = FormatUtils.TimeConcise(secondsLeft);
     }
+
+    /// <summary>The whole seconds a cooldown still has to run, counted up, so that a card that is ready says nothing.</summary>
+    internal static long CooldownSecondsLeft(TimeTracker cooldown) =>
+        cooldown is { IsActive: true, IsReady: false } ? (long)MathF.Ceiling(cooldown.TimeRemaining) : 0;
 
     private void LoadBlockingIcon(string icon)
     {

@@ -5,7 +5,7 @@ namespace Hexhold.Game.Battle;
 /// and removes heroes as the player taps their cards, saves it when the player fights, and hands the placed heroes to
 /// the player's squad.
 /// </summary>
-public sealed partial class SquadSetupController
+public sealed partial class SquadSetupController : IBattleStateView
 {
     private readonly HeroSwapperPool _loaderPool;
     private readonly Dictionary<ServiceHeroData, HeroSetupData> _setupData = [];
@@ -52,6 +52,10 @@ public sealed partial class SquadSetupController
         ?? throw new InvalidOperationException("The squad is set up before the battle's data came.");
 
     private static int SquadCapacity => Managers.Mission.SquadCapacity;
+
+    /// <summary>The squad panel and the placement tiles, while the player chooses the squad.</summary>
+    public void ShowFor(BattleController battle) =>
+        SetActive(!battle.IsMainScreenDemoRunning && battle.SetupState == SquadSetupState.SquadSelection);
 
     public void SetActive(bool isActive)
     {

@@ -5,7 +5,7 @@ namespace Hexhold.Game.Battle;
 /// cell, facing and camera target, holds the side's hand of cards, and plays cards by itself while it is on
 /// automatic play.
 /// </summary>
-public abstract class SquadController : Component
+public abstract class SquadController : Component, IBattleStateView
 {
     /// <summary>The height of a hero; its camera target sits halfway up.</summary>
     public const float HeroHeight = 1.5f;
@@ -151,6 +151,9 @@ public abstract class SquadController : Component
         if (_cameraTargets.TryGetValue(hero, out var target))
             Controller.CCTV?.RemovePrimaryTarget(target);
     }
+
+    /// <summary>The rings under the fighters belong to the battle's own interface.</summary>
+    public void ShowFor(BattleController battle) => ToggleTeamIndicators(battle.ShowsDefaultInterface);
 
     public void ToggleTeamIndicators(bool show)
     {

@@ -7,7 +7,7 @@ public sealed class CombatCameraSystem(
     TargetGroup skillTargetGroup,
     VirtualCamera? skillVirtualCamera,
     TargetGroup setupTargetGroup,
-    VirtualCamera? setupVirtualCamera)
+    VirtualCamera? setupVirtualCamera) : IBattleStateView
 {
     /// <summary>The points of view, one of which is live at a time.</summary>
     public enum CameraStates
@@ -18,6 +18,20 @@ public sealed class CombatCameraSystem(
     }
 
     public CameraStates State { get; private set; }
+
+    /// <summary>
+    /// Frames the fight from its start to the end of the match, and the player's side before it and while waves
+    /// change. The home screen's demo keeps whatever point of view it has.
+    /// </summary>
+    public void ShowFor(BattleController battle)
+    {
+        if (battle.IsMainScreenDemoRunning)
+            return;
+
+        SetCameraState(battle.SetupState is SquadSetupState.Complete or SquadSetupState.BattleEnded
+            ? CameraStates.primary
+            : CameraStates.setup);
+    }
 
     public void SetCameraState(CameraStates state)
     {

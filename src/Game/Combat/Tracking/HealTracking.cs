@@ -32,7 +32,10 @@ public sealed class HealTracking(StatusContext context)
         var before = stats.Health.Value();
         stats.Health.Modify(Value, Time, StatusData.StatusName);
         health = (before, stats.Health.Value());
-        SpawnText(Maths.RoundToInt(Value).ToString(), Color.Green);
+
+        // A heal that finds its target whole gives nothing, and says nothing.
+        if (Maths.RoundToInt(Value) > 0)
+            SpawnText(Maths.RoundToInt(Value).ToString(), Color.Green);
     }
 
     protected override void Reverse()

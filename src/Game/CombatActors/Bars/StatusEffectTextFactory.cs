@@ -1,12 +1,27 @@
 namespace Hexhold.Game.CombatActors;
 
-/// <summary>Puts floating texts over fighters, on the canvas of the health bars.</summary>
+/// <summary>
+/// Puts floating texts over fighters, on the canvas of the health bars. Texts that come close together over one
+/// fighter are stacked rather than drawn over each other, and none is put where the screen's edge would cut it.
+/// </summary>
 public sealed class StatusEffectTextFactory
 {
-    public Vector3 FloatingTextOffset { get; init; } = new(0, 2, 0);
+    /// <summary>As long as a text holds still before it drifts away.</summary>
+    private const float StackSeconds = 0.7f;
+
+    private readonly List<(HeroController Target, FloatingText Text, float Shown)> _recent = [];
+
+    /// <summary>Above a fighter's feet, at its shoulders: under its health bar rather than on it.</summary>
+    public Vector3 FloatingTextOffset { get; init; } = new(0, 1.3f, 0);
 
     /// <summary>How far along the given direction a text is moved; against it, when negative.</summary>
     public float ActorPositionInfluence { get; init; } = -1;
+
+    /// <summary>The rise of each text over the one before it on the same fighter, in canvas units.</summary>
+    public float LineSpacing { get; init; } = 70;
+
+    /// <summary>How far a text's middle keeps from the canvas's edges.</summary>
+    public Vector2 EdgeMargin { get; init; } = new(160, 90);
 
     public FloatingText Create(
         string text, HeroController target, Canvas floatingTextCanvas, Camera floatingTextCamera,
@@ -17,9 +32,26 @@ public sealed class StatusEffectTextFactory
         var direction = worldDirection == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(worldDirection);
         var anchor = target.Visual ?? target.Transform;
         var world = anchor.Position + direction * ActorPositionInfluence + FloatingTextOffset;
-        floating.RectTransform.AnchoredPosition = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera);
+        var position = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera)
+            + new Vector2(0, LineSpacing * StackedOver(target));
+        floating.RectTransform.AnchoredPosition = KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size);
         floating.Transform.LocalScale *= 3;
         floating.Initialize(text, style, color, done => done.SceneObject.Destroy());
+        _recent.Add((target, floating, Time.Now));
         return floating;
+    }
+
+    /// <summary>A position moved in from the edges of a canvas of this size, measured from its middle.</summary>
+    internal Vector2 KeepOnCanvas(Vector2 position, Vector2 canvasSize)
+    {
+        var room = Vector2.Max(canvasSize / 2 - EdgeMargin, Vector2.Zero);
+        return Vector2.Clamp(position, -room, room);
+    }
+
+    /// <summary>How many texts still hold still over the fighter.</summary>
+    private int StackedOver(HeroController target)
+    {
+        _recent.RemoveAll(entry => entry.Text.IsDestroyed || Time.Now - entry.Shown > StackSeconds);
+        return _recent.Count(entry => entry.Target == target);
     }
 }

@@ -144,8 +144,10 @@ public sealed partial class HeroController
         visual.SceneObject.GetOrAdd<HitFlash>();
         if (visual.SceneObject.GetInChildren<Rig>(true) is { } rig)
         {
+            // Over the middle of the feet at the height of the head: a head off to one side would take the bar with
+            // it whenever the figure turns.
             if (visual.SceneObject.Find(Puppet.TopNode) is { } top)
-                FollowSlot.Position = top.Transform.Position + Vector3.UnitY * 0.35f;
+                FollowSlot.Position = Transform.Position with { Y = top.Transform.Position.Y + 0.35f };
             (Weapon, FigureName) = (RigClips.WeaponOf(rig.Puppet.Art), rig.Puppet.Art.Name);
             SkillStates.Install(rig, Model.AllSkillModels.Select(skill => skill.Skill));
         }

@@ -6,7 +6,8 @@ namespace Hexhold.Game.Core;
 
 /// <summary>
 /// Reads records and collections of records out of a node. Where a field name may be null, the node itself is read.
-/// The readers that take a collection by reference leave it alone when the field is missing or null.
+/// The readers that take a collection by reference leave it alone when the field is missing or null. An element of a
+/// collection that is null or no record is skipped with a warning, as is one that cannot be read.
 /// </summary>
 public static class JSONObjectExtension_ServiceData
 {
@@ -25,7 +26,9 @@ public static class JSONObjectExtension_ServiceData
     /// </summary>
     public static List<T> GetRecords<T>(this JSONObject json, string? name, bool nullIsValid = false)
         where T : IServiceData =>
-        Locate(json, name) is { } node ? [.. Sources(node, nullIsValid).Select(ServiceData.Read<T>)] : [];
+        Locate(json, name) is { } node
+            ? [.. Elements(node, nullIsValid).SelectMany(element => ReadOrSkip<T>(element.Source))]
+            : [];
 
     /// <summary>Hands a field to the serialiser; gives the default when it is missing, null or unreadable.</summary>
     public static T? Deserialize<T>(this JSONObject json, string? name)
@@ -109,33 +112,69 @@ public static class JSONObjectExtension_ServiceData
 
     private static bool Exists(JSONObject json, string? name) => name is not null && json.HasField(name);
 
-    // A child that is no object shows that the node is itself the record.
-    private static IEnumerable<JSONObject> Sources(JSONObject node, bool nullIsValid)
+    /// <summary>
+    /// The elements of a collection, each with the node that its record is read from. A node whose first child that
+    /// is not null is no object is itself the one record. With <paramref name="nullIsValid"/> a null element keeps its
+    /// place as a record of defaults, read from the collection's node.
+    /// </summary>
+    private static IEnumerable<(JSONObject Element, JSONObject Source)> Elements(JSONObject node, bool nullIsValid)
     {
+        if (node.type == JSONObject.Type.OBJECT
+            && node.list.FirstOrDefault(child => child.type != JSONObject.Type.NULL) is { type: not JSONObject.Type.OBJECT })
+        {
+            yield return (node, node);
+            yield break;
+        }
+
         foreach (var child in node.list)
         {
-            var isRecord = child.type == JSONObject.Type.OBJECT;
-            yield return isRecord ? child : node;
-            if (!isRecord && !nullIsValid)
-            {
-                yield break;
-            }
+            if (child.type == JSONObject.Type.OBJECT)
+                yield return (child, child);
+            else if (child.type == JSONObject.Type.NULL && nullIsValid)
+                yield return (child, node);
+            else
+                Log.Warning($"Skipped an element that is no record: {Excerpt(child)}");
         }
     }
 
     private static IEnumerable<(string Key, T Record)> KeyedRecords<T>(JSONObject node, Func<JSONObject, bool> accept)
         where T : IServiceData
     {
-        foreach (var child in node.list.Where(accept))
+        var elements = Elements(node, nullIsValid: false).ToList();
+
+        // A node that is itself one record stands under the key of its first child.
+        elements = elements is [{ Source: var only }] && only == node
+            ? [.. node.list.Where(accept).Take(1).Select(first => (first, node))]
+            : [.. elements.Where(entry => accept(entry.Element))];
+        foreach (var (child, source) in elements)
         {
-            var isRecord = child.type == JSONObject.Type.OBJECT;
-            yield return (child.Key!, ServiceData.Read<T>(isRecord ? child : node));
-            if (!isRecord)
+            foreach (var record in ReadOrSkip<T>(source))
             {
-                yield break;
+                yield return (child.Key!, record);
             }
         }
     }
+
+    /// <summary>One record, or none with a warning when its fields cannot be read as their types.</summary>
+    private static IEnumerable<T> ReadOrSkip<T>(JSONObject source)
+        where T : IServiceData
+    {
+        T record;
+        try
+        {
+            record = ServiceData.Read<T>(source);
+        }
+        catch (Exception error) when (error is FormatException or OverflowException or InvalidCastException
+            or ArgumentException or InvalidOperationException or JsonException)
+        {
+            Log.Warning($"Skipped a {typeof(T).Name} that cannot be read ({error.Message}): {Excerpt(source)}");
+            yield break;
+        }
+
+        yield return record;
+    }
+
+    private static string Excerpt(JSONObject node) => string.Concat(node.print().Take(120));
 
     private static bool IsNumbered(JSONObject child)
     {

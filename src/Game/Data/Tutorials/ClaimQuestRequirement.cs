@@ -16,7 +16,7 @@ public sealed class ClaimQuestRequirement(JSONObject json) : ServiceTutorialRequ
         {
             var applies = ForceClaimQuestMissionID >= Managers.Mission.NextAdventure
                 && (!RequireCombatTransition || Managers.Combat.CombatLockedForTutorial);
-            _questTracker = applies ? Pending.FindClaimableQuestTracker() : null;
+            _questTracker = applies ? HUDController.Instance?.QuestHud.GetFirstClaimableQuestTracker() : null;
             return _questTracker is not null;
         }
     }

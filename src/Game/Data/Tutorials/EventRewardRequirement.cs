@@ -13,7 +13,7 @@ public sealed class EventRewardRequirement(JSONObject json) : ServiceTutorialReq
         .Any(reward => Tier <= 0 || reward.Tier >= Tier);
 
     public override SceneObject? GetFocusObject() => Type == EventType.BattlePass
-        ? Pending.FindBattlePassClaimButton()
+        ? QuestsPopup.FindBattlePassClaimButton()
         : throw new NotImplementedException(
             $"Cannot get focus object; {nameof(EventRewardRequirement)} has no implementation for {Type} Events.");
 }

@@ -11,7 +11,7 @@ public sealed class FinishQuestRequirement : ServiceTutorialRequirementDatum
         {
             var mission = Managers.Combat.CombatLockedForTutorial ? Managers.Mission.GetNextMission() : null;
             _questTracker = mission?.RequiredQuests
-                .Select(Pending.FindQuestTracker)
+                .Select(id => HUDController.Instance?.QuestHud.GetQuestTrackerByID(id))
                 .OfType<SceneObject>()
                 .FirstOrDefault();
             return _questTracker is not null;

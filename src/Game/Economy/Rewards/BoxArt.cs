@@ -51,6 +51,21 @@ public static class BoxArt
     /// <summary>The part that comes off when the box opens.</summary>
     public static Sprite Lid(BoxKind kind, Role role) => Bake(kind, role, lid: true);
 
+    /// <summary>A chest that stands open, its lid thrown back, as wide as asked. <see cref="Paint"/> colours it.</summary>
+    public static SceneObject OpenChest(float width, out Image body, out Image lid)
+    {
+        var scale = width / Width;
+        var (bodySize, lidSize) = (SizeOf(BoxKind.Chest, lid: false) * scale, SizeOf(BoxKind.Chest, lid: true) * scale);
+        var open = Picture(out lid).Named("Lid").Size(lidSize.X, lidSize.Y)
+            .At(Anchor.Center, 30 * scale, (bodySize.Y + lidSize.Y) / 2 - 20 * scale);
+        open.Transform.LocalEulerAngles = new Vector3(0, 0, 22);
+        return Node("Open chest", Picture(out body).Named("Body").Size(bodySize.X, bodySize.Y).At(Anchor.Center), open)
+            .Size(width, bodySize.Y + lidSize.Y);
+    }
+
+    public static void Paint(Image body, Image lid, BoxKind kind, Role role) =>
+        (body.Sprite, lid.Sprite) = (Body(kind, role), Lid(kind, role));
+
     /// <summary>The size of a part as drawn, in the units of its sprite.</summary>
     public static Vector2 SizeOf(BoxKind kind, bool lid) => (kind, lid) switch
     {

@@ -23,13 +23,15 @@ public sealed partial class RewardsPopup
     private SceneObject _rewardScroll = null!;
     private SceneObject _noRewards = null!;
     private SceneObject _banner = null!;
+    private Image _chestBody = null!;
+    private Image _chestLid = null!;
 
     protected override SceneObject Layout() =>
         Stack(Rays().Named("Background").As(out _background),
             Dialog(Title(out _title, "REWARDS"),
             Stack(Rays(),
                     Picture(out _bannerImage).Size(260).As(out _bannerAsset).Hidden(),
-                    Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top).As(out _defaultBanner))
+                    Stack(BoxArt.OpenChest(220, out _chestBody, out _chestLid)).As(out _defaultBanner))
                 .Named("Banner").Height(260).As(out _banner),
             Well(Heading(out _winConditionsResult), Caption(out _winConditionsList))
                 .Named("Win conditions").As(out _winConditionsObject).Hidden(),

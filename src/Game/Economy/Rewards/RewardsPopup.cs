@@ -33,6 +33,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _rewardScroll.SetActive(rewards.Count > 0);
         _noRewards.SetActive(rewards.Count == 0);
         _banner.SetActive(rewards.Count > 0);
+        BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
         ShowGameModeResults();
         _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));

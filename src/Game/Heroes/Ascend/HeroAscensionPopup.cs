@@ -111,9 +111,14 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         _heroRequirementLabel.Text = LocalizationController.FormatLookup("ASCENSION_NEEDS", string.Join(", ", missing));
     }
 
+    /// <summary>A star won is celebrated as a hero won is: the figure, its new stars and the power they bring.</summary>
     private async Task Ascend()
     {
-        if (_heroDef is not null && await RequestStar(_heroDef, StarLevel, Lifetime))
-            this.ClosePopup();
+        if (_heroDef is null || !await RequestStar(_heroDef, StarLevel, Lifetime))
+            return;
+
+        this.ClosePopup();
+        if (Managers.Hero.GetUserHero(_heroDef.HeroID) is { } raised)
+            await HeroUnlockedPopup.RevealAsync(raised, CancellationToken.None);
     }
 }

@@ -175,6 +175,9 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         _requirementsMet = !_starLevelLocked && _nextLevelDef?.Requirements?.AreAllRequirementsMet() != false
             && _nextLevelDef is not null;
         RefreshUpgradeButton();
+
+        // The tokens that an ascension spends are counted after the hero has gained its star.
+        RefreshAscension();
     }
 
     private void RefreshUpgradeButton()

@@ -84,7 +84,7 @@ public sealed class QuestManager : AbstractManager
         });
         progress.SetStatusLocal(QuestStatus.Claimed);
         _localClaimedQuestIDs.Add(quest.ID);
-        Pending.ReloadLegendaryQuestTracker();
+        HUDController.Instance?.QuestHud.RefreshLegendaryQuestTracker();
         return true;
     }
 

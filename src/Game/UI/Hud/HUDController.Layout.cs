@@ -11,6 +11,7 @@ public sealed partial class HUDController
     private PlayerInfoHUD _playerInfo = null!;
     private ResourcesHUD _resources = null!;
     private FloatingRewards _floatingRewards = null!;
+    private QuestHUD _questHud = null!;
     private SceneObject _backgroundPanel = null!;
     private Button _backButton = null!;
 
@@ -18,7 +19,8 @@ public sealed partial class HUDController
         SafeCanvas(SortingOrders.Hud,
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
                 .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
-            ScreenWide(Embed(out _playerInfo), Embed(out _resources)),
+            ScreenWide(Embed(out _playerInfo), Embed(out _resources),
+                Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250)),
             Embed(out _navigation)),
 
         // Rewards float over any popup, towards the bars where they are kept.

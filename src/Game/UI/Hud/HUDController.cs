@@ -16,6 +16,8 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
     public FloatingRewards FloatingRewards => _floatingRewards;
 
+    public QuestHUD QuestHud => _questHud;
+
     /// <summary>The parts that the open popups allow.</summary>
     public HUDFlags HUDMask
     {
@@ -135,6 +137,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
             ShownParts.HasFlag(HUDFlags.Resources) || Managers.Popup.IsHUDOccludedByShadowBehindActivePopup;
         _navigation.Toggle(ShownParts.HasFlag(HUDFlags.NavigationBar));
         _playerInfo.Toggle(ShownParts.HasFlag(HUDFlags.PlayerInfo));
+        _questHud.Toggle(ShownParts.HasFlag(HUDFlags.Quests));
         _resources.Toggle(showResources);
         _backgroundPanel.SetActive((ShownParts & (HUDFlags.Resources | HUDFlags.PlayerInfo)) != 0);
     }

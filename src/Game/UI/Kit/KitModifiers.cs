@@ -131,6 +131,10 @@ public static class KitModifiers
             label.MinFontSize = MathF.Min(label.MinFontSize, size);
         });
 
+        /// <summary>Lets a one-line text shrink this far to fit, where a narrow space must hold a whole name.</summary>
+        public SceneObject ShrinksTo(float smallest) =>
+            node.Adjust<Label>(label => label.MinFontSize = MathF.Min(smallest, label.FontSize));
+
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
         public SceneObject AlignLeft() => node.AlignText(TextAlignment.Left);
 

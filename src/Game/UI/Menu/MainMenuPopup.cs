@@ -28,7 +28,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
     public void OnInvenoryButtonTap() => InventoryPopup.Open().Forget();
 
-    public void OnQuestsButtonTap() => Pending.OpenQuests();
+    public void OnQuestsButtonTap() => QuestsPopup.Open().Forget();
 
     public void OnHeroViewerToolButtonTap() => Managers.Screen.NavigateTo(
         TScreen.AnimationTestTool, new ScreenManager.ScreenLoadOptions { DoTransition = true });

@@ -4,7 +4,7 @@ namespace Hexhold.Game.UI;
 public sealed partial class GoToManager
 {
     [NavigateAction]
-    public static void GoToBattlepass() => Pending.OpenBattlePass();
+    public static void GoToBattlepass() => QuestsPopup.Open(QuestTab.BattlePass).Forget();
 
     [NavigateAction]
     public static void GoToGuilds() => Managers.Guilds.OpenGuildPopup();

@@ -52,7 +52,7 @@ public sealed partial class GoToManager
             .Select(Managers.Quests.GetQuestProgress)
             .FirstOrDefault(progress => progress.Status == QuestStatus.Incomplete);
         if (incomplete is null)
-            Pending.OpenQuests();
+            QuestsPopup.Open().Forget();
         else
             Quest(Managers.Quests.GetQuest(incomplete.ID));
     }

@@ -9,7 +9,7 @@ public static class StorePreviews
         if (offer.Offerwall != OfferwallProvider.None)
             Managers.Ads.OpenOfferwall(offer.Offerwall);
         else if (Managers.Store.IsBattlePassItem(offer))
-            Pending.OpenBattlePassOffer(offer);
+            StoreBattlePassPopup.Open(offer).Forget();
         else if (offer.Cost is
                  [{ ProductType: ProductType.Subscription, Type: ServiceStoreItemCostData.StoreItemType.iap }, ..])
             Pending.OpenRemoveAdsOffer(offer);

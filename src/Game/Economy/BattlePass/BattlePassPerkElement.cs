@@ -1,0 +1,21 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>A lasting boost that the premium pass gives, with its value.</summary>
+public sealed class BattlePassPerkElement : Component, IDataElement
+{
+    private Image _iconImage = null!;
+    private QyvTextMeshPro _descriptionText = null!;
+
+    public void Populate(object? data)
+    {
+        if (data is not ServiceStatBoostData boost)
+            return;
+
+        var name = LocalizationController.Lookup(boost.Definition?.Name ?? boost.ID);
+        _descriptionText.Text = $"{name} {boost.FormattedValue}";
+        AssetUtils.LoadSprite(_iconImage, boost.Definition?.Icon);
+    }
+
+    protected override SceneObject Layout() =>
+        Row(Icon(out _iconImage, 64), Body(out _descriptionText).AlignLeft().Flex()).Gap(Theme.SmallGap);
+}

@@ -1,0 +1,54 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>One reward of the battle pass: claimed, ready to claim, or locked, with a lock where it is premium.</summary>
+public sealed class BattlepassRewardElement : Component
+{
+    private SceneObject _rewardContainer = null!;
+    private Button _claimButton = null!;
+    private SceneObject _claimedCheckmark = null!;
+    private SceneObject _lockedIcon = null!;
+    private RewardElement _reward = null!;
+    private SceneObject _glow = null!;
+    private SceneObject _claimGraphic = null!;
+    private SceneObject _shade = null!;
+    private bool _showLock;
+
+    /// <summary>Raised when the player taps the reward to claim it.</summary>
+    public event Action? ClaimTapped;
+
+    public BattlepassClaimState State { get; private set; }
+
+    public SceneObject ClaimButtonObject => _claimButton.SceneObject;
+
+    public void Populate(ServiceEventRewardMilestone? milestone, BattlepassClaimState state, bool showLock)
+    {
+        var reward = milestone?.GetReward();
+        _rewardContainer.SetActive(reward is not null);
+        if (reward is not null)
+            _reward.Populate(reward);
+        _showLock = showLock;
+        SetState(state);
+    }
+
+    public void SetState(BattlepassClaimState state)
+    {
+        State = state;
+        _claimedCheckmark.SetActive(state == BattlepassClaimState.Claimed);
+        _lockedIcon.SetActive(state == BattlepassClaimState.Locked && _showLock);
+        _claimButton.Interactable = state == BattlepassClaimState.Unclaimed;
+        _glow.SetActive(state == BattlepassClaimState.Unclaimed);
+        _claimGraphic.SetActive(state == BattlepassClaimState.Unclaimed);
+        var grey = state == BattlepassClaimState.Locked || (state == BattlepassClaimState.Unclaimed && _showLock);
+        _shade.SetActive(grey);
+    }
+
+    protected override SceneObject Layout() =>
+        Stack(Glow(Role.Reward).As(out _glow).Hidden(),
+                Tile(Role.Panel,
+                    Stack(Embed(out _reward).Named("Reward")).As(out _rewardContainer),
+                    Solid(Theme.Ink with { A = 0.55f }).Named("Shade").Fill().As(out _shade).Hidden(),
+                    Icon(Glyph.Lock, 64, Theme.Of(Role.Reward).Top).At(Anchor.TopRight, -8, -8).As(out _lockedIcon).Hidden(),
+                    Badge(Role.Go, Glyph.CheckBold).As(out _claimedCheckmark).Hidden(),
+                    Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Bottom, 0, 8).As(out _claimGraphic).Hidden()))
+            .Named("Reward cell").Size(260, 230).Tappable(out _claimButton, () => ClaimTapped?.Invoke());
+}

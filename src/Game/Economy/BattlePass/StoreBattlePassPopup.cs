@@ -1,0 +1,65 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The offer of the premium pass: the season's artwork, its two showcase rewards, the perks and the season's end.
+/// </summary>
+public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
+{
+    private ServiceEventData? _eventData;
+
+    public static string ResourcePath => "Store Battle Pass Popup";
+
+    /// <summary>Opens the popup on an offer of the pass, by default the store's offer of the current pass.</summary>
+    public static async Task Open(ServiceStoreItemDefinition? pass = null)
+    {
+        if ((pass ?? Managers.Store.GetBattlePassStoreItem()) is not { } offer)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<StoreBattlePassPopup>();
+        popup.Populate(offer, null, null);
+    }
+
+    public override void PopulateRewards(ServiceRewardSetData? rewards)
+    {
+        if ((_eventData = Managers.Events.CurrentBattlepass) is not { } pass)
+            return;
+
+        _battlePassArtwork.SceneObject.SetActive(pass.UseCustomArtwork);
+        _itemArt.SceneObject.SetActive(!pass.UseCustomArtwork);
+        if (pass.UseCustomArtwork)
+            _battlePassArtwork.Populate(pass);
+        else
+            AssetUtils.LoadSprite(_itemArt, pass.ItemAsset);
+
+        var premium = pass.Rewards?.PremiumMilestones ?? [];
+        var hero = premium.FirstOrDefault(milestone => milestone.Units.Count > 0)?.Units[0];
+        var avatar = premium.SelectMany(milestone => milestone.Items).FirstOrDefault(item => item.Definition?.IsAvatar == true);
+        var hasShowcase = hero is not null && avatar is not null;
+        _oldSpecialRewardsLabel.SetActive(hasShowcase);
+        _newSpecialRewardsLabel.SetActive(!hasShowcase);
+        _specials.SetActive(hasShowcase);
+        if (hasShowcase)
+        {
+            _specialReward1.Populate(hero);
+            _specialReward2.Populate(avatar);
+        }
+
+        for (var index = 0; index < _perks.Length; index++)
+        {
+            _perks[index].SceneObject.SetActive(index < pass.PremiumBoosts.Count);
+            if (index < pass.PremiumBoosts.Count)
+                _perks[index].Populate(pass.PremiumBoosts[index]);
+        }
+
+        _seasonEnds.SetEndTime(pass.EndTime);
+    }
+
+    public void OpenInfoPopup() => OpenInfo().Forget();
+
+    private async Task OpenInfo()
+    {
+        var lines = _eventData?.PremiumBoosts.Select(boost =>
+            $"{LocalizationController.Lookup(boost.Definition?.Name ?? boost.ID)} {boost.FormattedValue}\n");
+        (await Managers.Popup.GetOrLoadPopup<InfoPopup>()).Populate(string.Concat(lines ?? []));
+    }
+}

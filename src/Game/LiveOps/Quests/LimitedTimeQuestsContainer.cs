@@ -1,0 +1,43 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>The quests of the day, claimable ones first, with the time until the first of them ends.</summary>
+public sealed class LimitedTimeQuestsContainer : QuestsContainer
+{
+    private TimeTicker _timer = null!;
+
+    public override void RefreshList()
+    {
+        var quests = Managers.Quests.GetLimitedTimeQuests(claimableFirst: true);
+        _questList.Populate(quests);
+        _emptyQuestListNote.SetActive(quests.Count == 0);
+    }
+
+    public void RefreshUpdateTime()
+    {
+        var ends = Managers.Quests.GetQuests(quest => quest.IsLimitedTime).Select(quest => quest.EndTime);
+        _timer.SetEndTime(ends.DefaultIfEmpty(0).Min());
+    }
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener("QUEST_DATA_UPDATED", RefreshUpdateTime);
+        _timer.OnCountDownEnd += RefreshUpdateTime;
+        RefreshUpdateTime();
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener("QUEST_DATA_UPDATED", RefreshUpdateTime);
+        _timer.OnCountDownEnd -= RefreshUpdateTime;
+    }
+
+    protected override SceneObject Layout()
+    {
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer");
+        _timer = new TimeTicker(time) { PrefixLocalizationKey = "QUESTS_RENEW_IN" };
+        return Column(timer.With(_timer).AlignSelf(Align.Center),
+                Scroll(Column().Named("Quests").Gap(Theme.SmallGap).With(_questList = DataList.Of<QuestElement>())).Flex(),
+                EmptyState(Glyph.TimerSand, "NO_LIMITED_QUESTS").As(out _emptyQuestListNote).Hidden())
+            .Gap(Theme.SmallGap).Fill();
+    }
+}

@@ -1,0 +1,23 @@
+namespace Hexhold.Game.LiveOps;
+
+public sealed partial class QuestDetailsPopup
+{
+    private QyvTextMeshPro _questHeader = null!;
+    private DataList _rewardList = null!;
+    private QyvTextMeshPro _progressLabel = null!;
+    private Image _progressFill = null!;
+    private SceneObject _timerContainer = null!;
+    private TimeTicker _timerTicker = null!;
+
+    protected override SceneObject Layout()
+    {
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize)).Named("Timer").As(out _timerContainer);
+        _timerTicker = new TimeTicker(time);
+        return Dialog(Role.Info, Title(out _questHeader),
+                timer.With(_timerTicker).AlignSelf(Align.Center),
+                Bar(out _progressFill, Role.Go, Body(out _progressLabel).FontSize(Theme.CaptionSize)),
+                Wrap(UI.ItemTile.Width, []).Named("Rewards").With(_rewardList = DataList.Of<RewardElement>()),
+                Button(Role.Go, "GO", OnTap).AlignSelf(Align.Center))
+            .Closable(this.ClosePopup);
+    }
+}

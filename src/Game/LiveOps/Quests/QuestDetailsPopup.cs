@@ -1,0 +1,42 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>One quest with its rewards, its progress and the time it has left; a tap goes where it is done.</summary>
+public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private ServiceQuestData? _questData;
+    private ServiceQuestProgressData? _questProgress;
+
+    public static string ResourcePath => "Quest Details Popup";
+
+    public void Populate(ServiceQuestData? quest)
+    {
+        if (quest is null)
+            return;
+
+        _questData = quest;
+        _questProgress = Managers.Quests.GetQuestProgress(quest.ID);
+        _questHeader.Text = LocalizationController.Lookup(quest.Name);
+        _rewardList.Populate(quest.Rewards?.GetAsRewardList(true, true, false) ?? []);
+        var total = quest.TotalRequirements;
+        _progressLabel.Text = $"{_questProgress.Progress}/{total}";
+        _progressFill.FillAmount = total > 0 ? (float)(_questProgress.Progress / total) : 0;
+        var remaining = quest.TimeRemaining;
+        _timerContainer.SetActive(remaining > 0);
+        if (remaining > 0)
+            _timerTicker.SetCountdown(remaining);
+        else
+            _timerTicker.CancelCountdown();
+    }
+
+    public void OnTimerEnd() => _timerTicker.CancelCountdown();
+
+    public void OnTap()
+    {
+        Managers.GoTo.Quest(_questData);
+        this.ClosePopup();
+    }
+
+    public void OnOpen() => _timerTicker.OnCountDownEnd += OnTimerEnd;
+
+    public void OnClose() => _timerTicker.OnCountDownEnd -= OnTimerEnd;
+}

@@ -1,0 +1,68 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// Where the player sees and claims quests: the battle pass, the limited-time quests and the campaign quests. Only
+/// the campaign quests can be seen while the battle pass is locked.
+/// </summary>
+public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHandler, IPopupCloseHandler
+{
+    public static string ResourcePath => "Quests Popup V2";
+
+    /// <summary>Opens the popup, on a tab when one is given.</summary>
+    public static async Task Open(QuestTab? tab = null)
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<QuestsPopup>();
+        if (tab is { } chosen)
+            popup.SelectTab(chosen);
+    }
+
+    /// <summary>The first reached tier's free reward that is not claimed, while the battle pass tab is on top.</summary>
+    public static SceneObject? FindBattlePassClaimButton() =>
+        Managers.Popup.ActivePopup?.Get<QuestsPopup>() is { SelectedTab: QuestTab.BattlePass } popup
+        && popup.GetContainer(QuestTab.BattlePass) is BattlepassContainer container
+            ? container.rewardTierElemenets.FirstOrDefault(row => !row.IsLocked && !row.FreeClaimed)?.FreeClaimElement
+            : null;
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("EVENT_DATA_UPDATED", RefreshBattlePass);
+        Messenger.AddListener("QUEST_DATA_UPDATED", RefreshQuests);
+        Managers.Feature.FeatureLocksUpdate += RefreshTabs;
+        RefreshTabs();
+        if (GetContainer(SelectedTab) is not { SceneObject.ActiveSelf: true })
+            SelectTab(IsBattlePassUnlocked ? QuestTab.BattlePass : QuestTab.Campaign, forceSelection: true);
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("EVENT_DATA_UPDATED", RefreshBattlePass);
+        Messenger.RemoveListener("QUEST_DATA_UPDATED", RefreshQuests);
+        Managers.Feature.FeatureLocksUpdate -= RefreshTabs;
+    }
+
+    public void RefreshTabs()
+    {
+        var unlocked = IsBattlePassUnlocked;
+        if (!unlocked)
+            SelectTab(QuestTab.Campaign, forceSelection: true);
+        _tabStrip.SetActive(unlocked);
+        RefreshAllTabs();
+    }
+
+    public void RefreshBattlePass() => Refresh(QuestTab.BattlePass);
+
+    public void RefreshCampaign() => Refresh(QuestTab.Campaign);
+
+    public void RefreshLimitedTime() => Refresh(QuestTab.LimitedTime);
+
+    protected override void NavigationAnalytics(string tabName) =>
+        Managers.Analytics.Navigation.ArrivedAtView(ResourcePath, tabName);
+
+    private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true);
+
+    private void RefreshQuests()
+    {
+        RefreshCampaign();
+        RefreshLimitedTime();
+    }
+}

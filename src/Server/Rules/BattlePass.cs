@@ -1,0 +1,142 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>
+/// The current season of the battle pass, the player's points in it, and its claims. The season is an event of type
+/// 3 to the client, numbered by its cycle; a new season starts with no points, no pass and nothing claimed.
+/// </summary>
+internal static class BattlePass
+{
+    public const int EventType = 3;
+    public const string FreeTrack = "milestone";
+    public const string PremiumTrack = "milestone_premium";
+
+    private const int Active = 2;
+
+    public static long Cycle(this Call call) => call.Now / call.Data.Season.Seconds;
+
+    public static long TierReached(this Call call) =>
+        call.Data.Season.Tiers.Count(tier => tier.Points <= call.Pass().Points);
+
+    public static void GainPassPoints(this Call call, long points)
+    {
+        if (points > 0)
+            call.CurrentPass().Points += points;
+    }
+
+    public static void GrantPremium(this Call call) => call.CurrentPass().Premium = true;
+
+    /// <summary>Buys the points that reach a tier, at the sum of the skip costs of the tiers on the way.</summary>
+    public static void BuyTiers(this Call call, int target)
+    {
+        var tiers = call.Data.Season.Tiers;
+        var reached = (int)call.TierReached();
+        if (target <= reached || target > tiers.Length)
+            throw Refusal.BadRequest("target_level");
+
+        call.Pay(call.Data.Item("gems"), tiers[reached..target].Sum(tier => (long)tier.SkipGems));
+        call.CurrentPass().Points = tiers[target - 1].Points;
+    }
+
+    /// <summary>Claims one tier of one track, or, without a track, every reached tier of both that is open.</summary>
+    public static void ClaimTiers(this Call call, string? track, int? tier)
+    {
+        var pass = call.CurrentPass();
+        var reached = (int)call.TierReached();
+        var claims = track switch
+        {
+            null => [.. Open(pass.Free, reached, FreeTrack), .. pass.Premium ? Open(pass.PremiumClaimed, reached, PremiumTrack) : []],
+            FreeTrack or PremiumTrack when tier is { } number => new[] { (Track: track, Tier: number) },
+            _ => throw Refusal.BadRequest("type"),
+        };
+
+        var prizes = new List<Prize>();
+        foreach (var (claimTrack, number) in claims)
+            prizes.AddRange(call.ClaimOne(pass, claimTrack, number, reached));
+        call.Grant(prizes);
+    }
+
+    public static object EventToWire(this Call call)
+    {
+        var season = call.Data.Season;
+        return new
+        {
+            season.Id,
+            CycleId = call.Cycle(),
+            Type = EventType,
+            ActiveState = Active,
+            season.Name,
+            DescShort = season.Description,
+            StartTime = call.Cycle() * season.Seconds,
+            Duration = season.Seconds,
+            ClaimDuration = season.Seconds,
+            Priority = 1,
+            FeaturedHeroId = call.Data.Unit(season.FeaturedHero).Id,
+            PremiumPassItem = call.Data.Item(season.PassItem).Id,
+            EventSplash = Wire.Asset("items/season-pass"),
+            Rewards = new
+            {
+                Milestone = season.Tiers.Select((tier, index) => call.TierToWire(tier, index, tier.Free)),
+                MilestonePremium = season.Tiers.Select((tier, index) => call.TierToWire(tier, index, tier.Premium)),
+                season.ChaseIndex,
+                season.PremiumChaseIndex,
+            },
+        };
+    }
+
+    public static object StatusToWire(this Call call)
+    {
+        var pass = call.Pass();
+        return new
+        {
+            EventId = call.Data.Season.Id,
+            CycleId = call.Cycle(),
+            pass.Points,
+            pass.Premium,
+            Rank = 0,
+            Claimed = new
+            {
+                Milestone = pass.Free.Select(tier => new { Tier = tier, Claimed = true }),
+                MilestonePremium = pass.PremiumClaimed.Select(tier => new { Tier = tier, Claimed = true }),
+            },
+        };
+    }
+
+    /// <summary>The player's pass as it stands in this season, without changing anything.</summary>
+    private static PassState Pass(this Call call) =>
+        call.Player.Pass.Cycle == call.Cycle() ? call.Player.Pass : new PassState { Cycle = call.Cycle() };
+
+    private static PassState CurrentPass(this Call call)
+    {
+        if (call.Player.Pass.Cycle != call.Cycle())
+            call.Player.Pass = new PassState { Cycle = call.Cycle() };
+        return call.Player.Pass;
+    }
+
+    /// <summary>Every reached tier of a track that is not yet claimed, tiers without rewards among them.</summary>
+    private static IEnumerable<(string Track, int Tier)> Open(SortedSet<int> claimed, int reached, string track) =>
+        Enumerable.Range(1, reached).Where(tier => !claimed.Contains(tier)).Select(tier => (track, tier));
+
+    private static Prize[] ClaimOne(this Call call, PassState pass, string track, int number, int reached)
+    {
+        var isPremium = track == PremiumTrack;
+        var claimed = isPremium ? pass.PremiumClaimed : pass.Free;
+        if (number < 1 || number > call.Data.Season.Tiers.Length)
+            throw Refusal.BadRequest("tier");
+        if (number > reached || (isPremium && !pass.Premium))
+            throw new Refusal("REFUSED_TIER_LOCKED", $"{track} {number}");
+        if (!claimed.Add(number))
+            throw new Refusal("REFUSED_ALREADY_CLAIMED", $"{track} {number}");
+
+        var tier = call.Data.Season.Tiers[number - 1];
+        return isPremium ? tier.Premium : tier.Free;
+    }
+
+    private static JsonObject TierToWire(this Call call, SeasonTier tier, int index, Prize[] prizes)
+    {
+        var wire = Wire.ToNode(Prize.ToWire(prizes, call.Data)).AsObject();
+        wire.Add("tier", index + 1);
+        wire.Add("req", new JsonObject { ["min_points"] = tier.Points });
+        wire.Add("skip_hc_cost", tier.SkipGems);
+        return wire;
+    }
+}

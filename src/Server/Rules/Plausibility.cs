@@ -1,0 +1,45 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>
+/// Whether a reported win could have happened. Battles are fought on the client, but a squad needs time to fell its
+/// enemy, and the server knows how long the battle has been under way.
+/// </summary>
+internal static class Plausibility
+{
+    /// <summary>The fastest that the battle clock runs against the server's.</summary>
+    public const double FastestSpeed = 4;
+
+    /// <summary>
+    /// How much more damage than its plain attacks a squad may deal: skills, criticals and boosts, with room to
+    /// spare, so that no real win is ever refused.
+    /// </summary>
+    public const double MostDamageOverAttacks = 4;
+
+    /// <summary>The fewest seconds of server time in which a squad that deals so much may fell so much health.</summary>
+    public static double ShortestWin(double enemyHealth, double squadDamagePerSecond) =>
+        squadDamagePerSecond <= 0
+            ? double.PositiveInfinity
+            : enemyHealth / (squadDamagePerSecond * MostDamageOverAttacks * FastestSpeed);
+
+    /// <summary>Refuses a win of a mission that came sooner than the player's strongest squad could have won it.</summary>
+    public static void RequirePlausibleWin(this Call call, Mission mission, StartedBattle battle)
+    {
+        var shortest = ShortestWin(call.Health(mission), call.StrongestSquadDamage());
+        if (call.Now - battle.StartedAt < Math.Ceiling(shortest))
+            throw new Refusal("REFUSED_IMPLAUSIBLE", $"Mission {mission.Id} cannot be won in under {shortest:0.#} s");
+    }
+
+    private static double Health(this Call call, Mission mission) =>
+        mission.Enemies.Values.Sum(key => call.Data.Unit(key).Health) * AtPower(mission.Power);
+
+    /// <summary>The attacks of the squad of the player's heroes that deal the most, each at its power.</summary>
+    private static double StrongestSquadDamage(this Call call) => call.Player.Heroes.Values
+        .Select(hero => (call.Data.Units[hero.Id].Attack, Power: call.Power(hero)))
+        .Select(hero => hero.Attack.Damage / hero.Attack.Every * AtPower(hero.Power))
+        .OrderDescending()
+        .Take(call.Data.SquadSize)
+        .Sum();
+
+    /// <summary>A unit's numbers hold at power 100 and grow with it.</summary>
+    private static double AtPower(int power) => power / 100.0;
+}

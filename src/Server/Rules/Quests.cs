@@ -1,0 +1,81 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>
+/// Counts what the player does, and decides how far each quest is. Limited quests count from the start of the
+/// round, which begins afresh every <see cref="QuestBook.LimitedHours"/> hours of server time.
+/// </summary>
+internal static class Quests
+{
+    public static long Round(this Call call) => call.Now / call.RoundSeconds();
+
+    public static long RoundEnd(this Call call) => (call.Round() + 1) * call.RoundSeconds();
+
+    /// <summary>Counts something that the player has done, for every quest that waits for it.</summary>
+    public static void Count(this Call call, Goal goal, long amount = 1)
+    {
+        var log = call.CurrentLog();
+        log.Tallies[goal] = log.Tallies.GetValueOrDefault(goal) + amount;
+    }
+
+    /// <summary>A campaign battle counts for quests, and a won one for the battle pass too.</summary>
+    public static void CountCampaignBattle(this Call call, BattleOutcome outcome)
+    {
+        call.Count(Goal.BattlesFought);
+        if (outcome != BattleOutcome.Won)
+            return;
+
+        call.Count(Goal.BattlesWon);
+        call.GainPassPoints(call.Data.Season.PointsPerWin);
+    }
+
+    public static long Progress(this Call call, Quest quest)
+    {
+        var log = call.Player.Quests;
+        var tally = log.Tallies.GetValueOrDefault(quest.Goal);
+        if (!quest.Limited)
+            return tally;
+
+        return log.Round == call.Round() ? tally - log.RoundStart.GetValueOrDefault(quest.Goal) : 0;
+    }
+
+    public static QuestStatus StatusOf(this Call call, Quest quest) =>
+        call.IsClaimed(quest) ? QuestStatus.Claimed
+        : call.Progress(quest) >= quest.Count ? QuestStatus.Claimable
+        : QuestStatus.Incomplete;
+
+    public static bool IsUnlocked(this Call call, Quest quest) =>
+        quest.After is not { } before || call.IsClaimed(call.Data.Quests.Quest(before));
+
+    /// <summary>Pays a quest that is done, once.</summary>
+    public static void Claim(this Call call, Quest quest)
+    {
+        if (!call.IsUnlocked(quest) || call.StatusOf(quest) != QuestStatus.Claimable)
+            throw new Refusal("REFUSED_QUEST_NOT_DONE", quest.Name);
+
+        var log = call.CurrentLog();
+        (quest.Limited ? log.RoundClaimed : log.Claimed).Add(quest.Id);
+        call.Grant(quest.Rewards);
+        call.GainPassPoints(quest.PassPoints);
+        if (!quest.Limited && !quest.IsLegendary)
+            call.Count(Goal.QuestsClaimed);
+    }
+
+    private static bool IsClaimed(this Call call, Quest quest)
+    {
+        var log = call.Player.Quests;
+        return quest.Limited
+            ? log.Round == call.Round() && log.RoundClaimed.Contains(quest.Id)
+            : log.Claimed.Contains(quest.Id);
+    }
+
+    private static long RoundSeconds(this Call call) => call.Data.Quests.LimitedHours * 3600L;
+
+    /// <summary>The log, with its round moved on to the current one before anything is written to it.</summary>
+    private static QuestLog CurrentLog(this Call call)
+    {
+        var log = call.Player.Quests;
+        if (log.Round != call.Round())
+            (log.Round, log.RoundStart, log.RoundClaimed) = (call.Round(), new(log.Tallies), []);
+        return log;
+    }
+}

@@ -1,0 +1,65 @@
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class BattlePassTests
+{
+    private const string Gift = """ "item":[{"id":7,"quantity":5}] """;
+
+    [Theory]
+    [InlineData(0, 50, 0f)]
+    [InlineData(0, 125, 0.5f)]
+    [InlineData(1, 125, 0f)]
+    [InlineData(2, 375, 0.5f)]
+    [InlineData(2, 900, 1f)]
+    public void ATiersFillRunsFromHalfwayBelowItToHalfwayAboveIt(int index, long points, float fill)
+    {
+        var pass = Pass([(100, 30), (300, 30), (400, 30)]);
+
+        Assert.Equal(fill, BattlepassRewardTierElement.Fill(new(pass, Status(points), index)), precision: 3);
+    }
+
+    [Fact]
+    public void TiersThatNeedNoPointsFillWithoutDividingByZero()
+    {
+        var pass = Pass([(0, 0), (0, 0)]);
+
+        Assert.Equal(0, BattlepassRewardTierElement.Fill(new(pass, Status(0), 1)));
+    }
+
+    [Fact]
+    public void TheFirstUnclaimedRewardSkipsEmptyTiers()
+    {
+        var milestones = Pass([(100, 30), (300, 30), (400, 30)], emptyTier: 2).Rewards!.Milestones;
+
+        Assert.Equal(3, BattlepassContainer.FindFirstUnclaimedRewardLevel(milestones, [milestones[0]]));
+        Assert.Equal(1, BattlepassContainer.FindFirstUnclaimedRewardLevel(milestones, []));
+        Assert.Equal(4, BattlepassContainer.FindFirstUnclaimedRewardLevel(milestones, [milestones[0], milestones[2]]));
+    }
+
+    [Fact]
+    public void BoostingOverATierWithoutASkipCostChargesTheOthers()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{{Rewards([(100, 30), (200, 0), (300, 45)])}} }],
+             "user_event_status":[{"event_id":9,"points":0}]}
+            """);
+        var popup = SceneObject.Create<BattlePassLevelSkipPopup>();
+
+        popup.PopulateLevelBoost(2);
+        Assert.Equal("75", popup.SceneObject.GetAllInChildren<StoreItemCostElement>()[0].CostLabel.Text);
+        popup.PopulateNextLevel(0);
+        Assert.Equal("30", popup.SceneObject.GetAllInChildren<StoreItemCostElement>()[0].CostLabel.Text);
+    }
+
+    private static ServiceEventData Pass((long Points, int Skip)[] tiers, int emptyTier = 0) =>
+        new(new JSONObject($$"""{"id":9,"type":3,"active_state":2,"rewards":{{Rewards(tiers, emptyTier)}} }"""));
+
+    private static string Rewards((long Points, int Skip)[] tiers, int emptyTier = 0) =>
+        $$"""{"milestone":[{{string.Join(',', tiers.Select((tier, index) => $$"""
+            {"tier":{{index + 1}},"req":{"min_points":{{tier.Points}}},"skip_hc_cost":{{tier.Skip}}
+             {{(index + 1 == emptyTier ? "" : "," + Gift)}} }
+            """))}}]}""";
+
+    private static ServiceEventStatus Status(long points) =>
+        new(new JSONObject($$"""{"event_id":9,"points":{{points}} }"""));
+}

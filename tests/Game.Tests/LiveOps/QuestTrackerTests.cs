@@ -1,0 +1,50 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.LiveOps;
+
+public sealed class QuestTrackerTests
+{
+    private const int Incomplete = 0;
+    private const int Claimable = 1;
+    private const int Claimed = 2;
+
+    [Theory]
+    [InlineData(Incomplete, false, "A1 B1 A2")]
+    [InlineData(Incomplete, true, "A1 B1 T1")]
+    [InlineData(Claimable, false, "A2 A1 B1")]
+    [InlineData(Claimable, true, "A2 A1 T1")]
+    public void TheTrackersTakeDoneQuestsFirstThenOneOfEachCategory(int a2, bool limited, string tracked)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var end = Managers.GameTime.seconds + 3600;
+        var today = limited ? $",{Quest(5, "T1", "", endTime: end)},{Quest(6, "T2", "", endTime: end)}" : "";
+        RunningGame.Receive($$"""
+            {"achievement_data":[{{Quest(1, "A1", "a")}},{{Quest(2, "A2", "a")}},{{Quest(3, "B1", "b")}},
+               {{Quest(4, "L", "", "\"quests_completed\":[{\"quantity\":3}]")}},
+               {{Quest(7, "C1", "c", after: 1)}}{{today}}],
+             "user_achievements":[{"id":2,"status":{{a2}} },{"id":5,"status":{{Incomplete}} }]}
+            """);
+
+        Assert.Equal(tracked, string.Join(' ', LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name)));
+    }
+
+    [Fact]
+    public void AClaimedQuestIsNoLongerTracked()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"achievement_data":[{{Quest(1, "A1", "a")}},{{Quest(2, "B1", "b")}}],
+             "user_achievements":[{"id":1,"status":{{Claimed}} }]}
+            """);
+
+        Assert.Equal(["B1"], LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name));
+    }
+
+    private static string Quest(
+        int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]",
+        long endTime = 0, int after = -1) =>
+        $$"""
+        {"id":{{id}},"name":"{{name}}","category":"{{category}}","end_time":{{endTime}},"quest_req":{{after}},
+         "total":3,"req":{ {{goal}} } }
+        """;
+}

@@ -1,0 +1,52 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class MarketTests
+{
+    private const int Blackmarket = 8;
+
+    [Fact]
+    public async Task TheMarketKeepsItsOffersForARoundAndRenewsThemForGems()
+    {
+        await using var game = await TestServer.Start();
+        var before = await MarketOffers(game);
+        var again = await MarketOffers(game);
+        var gems = await Gems(game);
+
+        var renewed = (await game.Send("resetMarketOffers")).Accepted();
+        var after = MarketIn(renewed["store_data"]!);
+
+        Assert.Equal(4, before.Count);
+        Assert.Equal(before, again);
+        Assert.NotEqual(before, after);
+        Assert.Equal(gems - 20, await Gems(game));
+        Assert.True((long)(await game.Get("user_market_data"))["refresh_time"]! > game.Clock.Now.ToUnixTimeSeconds());
+    }
+
+    [Fact]
+    public async Task AnOfferSellsOutUntilTheMarketIsRenewed()
+    {
+        await using var game = await TestServer.Start();
+        var offer = (await MarketOffers(game)).First(id => id <= 805);
+        var all = (await game.Get("store_data")).AsArray().Select(entry => (int)entry!["id"]!).ToHashSet();
+        var missing = Enumerable.Range(801, 8).First(id => !all.Contains(id));
+
+        (await Buy(game, offer)).Accepted();
+        var soldOut = await Buy(game, offer);
+        var notOnSale = await Buy(game, missing);
+
+        soldOut.Refused("REFUSED_SOLD_OUT");
+        notOnSale.Refused("REFUSED_NOT_FOR_SALE");
+    }
+
+    private static Task<JsonObject> Buy(TestServer game, int offer) =>
+        game.Send("buyStoreItem", ("store_item_id", offer), ("quantity", 1), ("cost_id", 1));
+
+    private static async Task<List<int>> MarketOffers(TestServer game) => MarketIn(await game.Get("store_data"));
+
+    private static List<int> MarketIn(JsonNode offers) => [.. offers.AsArray()
+        .Where(offer => (int)offer!["store_category"]! == Blackmarket)
+        .Select(offer => (int)offer!["id"]!)];
+
+    private static async Task<long> Gems(TestServer game) =>
+        (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;
+}

@@ -1,0 +1,162 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class QuestTests
+{
+    private const int WinOne = 1;
+    private const int WinFive = 2;
+    private const int FirstLegendary = 50;
+    private const int DailyWins = 100;
+    private const int Season = 900;
+    private const long BattleTime = 1_900_000_000;
+
+    [Fact]
+    public async Task AQuestIsCountedFromWonBattlesAndPaysOnce()
+    {
+        await using var game = await TestServer.Start();
+        var early = await Claim(game, WinOne);
+
+        await WinBattle(game, "1");
+        var progress = await game.Get("user_achievements");
+        var claimed = (await Claim(game, WinOne, ("request_id", "quest-1"))).Accepted();
+        var retried = await Claim(game, WinOne, ("request_id", "quest-1"));
+        var again = await Claim(game, WinOne);
+
+        early.Refused("REFUSED_QUEST_NOT_DONE");
+        Assert.Equal((1, 1), StatusOf(progress, WinOne));
+        Assert.Equal((0, 1), StatusOf(progress, WinFive));
+        Assert.NotNull(claimed["reward_data"]);
+        Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
+        again.Refused("REFUSED_QUEST_NOT_DONE");
+        Assert.Equal(2, StatusOf(await game.Get("user_achievements"), WinOne).Status);
+    }
+
+    [Fact]
+    public async Task TheLegendaryQuestCountsTheClaimsOfLastingQuests()
+    {
+        await using var game = await TestServer.Start();
+        await WinBattle(game, "1");
+        await WinBattle(game, "1");
+        (await Claim(game, WinOne)).Accepted();
+        (await Claim(game, DailyWins)).Refused("REFUSED_QUEST_NOT_DONE");
+
+        var halfway = StatusOf(await game.Get("user_achievements"), FirstLegendary);
+        await WinBattle(game, "1");
+        (await Claim(game, DailyWins)).Accepted();
+
+        Assert.Equal((0, 1), halfway);
+        Assert.Equal((0, 1), StatusOf(await game.Get("user_achievements"), FirstLegendary));
+    }
+
+    [Fact]
+    public async Task ALimitedQuestEndsWithItsRoundAndStartsAgain()
+    {
+        await using var game = await TestServer.Start();
+        await WinBattle(game, "1");
+        var definitions = await game.Get("achievement_data");
+        var end = (long)definitions.AsArray().Single(quest => (int)quest!["id"]! == DailyWins)!["end_time"]!;
+        var during = StatusOf(await game.Get("user_achievements"), DailyWins);
+
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end + 1);
+        var next = await game.Get("achievement_data");
+
+        Assert.Equal((0, 1), during);
+        Assert.Equal((0, 0), StatusOf(await game.Get("user_achievements"), DailyWins));
+        Assert.Equal(end + 86_400, (long)next.AsArray().Single(quest => (int)quest!["id"]! == DailyWins)!["end_time"]!);
+        Assert.Equal(0, (long)next.AsArray().Single(quest => (int)quest!["id"]! == WinOne)!["end_time"]!);
+    }
+
+    [Fact]
+    public async Task TiersAreBoughtWithGemsAndEachClaimedOnce()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var gems = await Gems(game);
+
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+        var free = (await ClaimTier(game, "milestone", 1)).Accepted();
+        var twice = await ClaimTier(game, "milestone", 1);
+        var premium = await ClaimTier(game, "milestone_premium", 1);
+        var beyond = await ClaimTier(game, "milestone", 3);
+
+        Assert.Equal(gems - 60, await Gems(game));
+        Assert.NotNull(free["reward_data"]);
+        twice.Refused("REFUSED_ALREADY_CLAIMED");
+        premium.Refused("REFUSED_TIER_LOCKED");
+        beyond.Refused("REFUSED_TIER_LOCKED");
+        Assert.Equal(250, (long)(await Status(game))["points"]!);
+    }
+
+    [Fact]
+    public async Task AClaimOfAllTakesEveryOpenTierOfBothTracks()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", "s1");
+        (await game.Send(
+            "creditPurchase", ("product_id", "season_pass"), ("transaction_id", "s1"), ("receipt", receipt))).Accepted();
+        (await game.Send("buyBattlepassXP", ("target_level", 3))).Accepted();
+        (await ClaimTier(game, "milestone", 1)).Accepted();
+
+        (await game.Send("claimEventRewards", ("event_id", Season), ("cycle_id", await Cycle(game)))).Accepted();
+        var claimed = (await Status(game))["claimed"]!;
+
+        Assert.True((bool)(await Status(game))["premium"]!);
+        Assert.Equal([1, 2, 3], claimed["milestone"]!.AsArray().Select(tier => (int)tier!["tier"]!));
+        Assert.Equal([1, 2, 3], claimed["milestone_premium"]!.AsArray().Select(tier => (int)tier!["tier"]!));
+    }
+
+    [Fact]
+    public async Task ANewSeasonStartsFromNothing()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("buyBattlepassXP", ("target_level", 1))).Accepted();
+        var cycle = await Cycle(game);
+
+        game.Clock.Now += TimeSpan.FromDays(28);
+        var stale = await game.Send(
+            "claimEventRewards", ("event_id", Season), ("cycle_id", cycle), ("type", "milestone"), ("tier", 1));
+
+        stale.Refused("REFUSED_EVENT_OVER");
+        Assert.Equal(0, (long)(await Status(game))["points"]!);
+        Assert.Equal(cycle + 1, await Cycle(game));
+    }
+
+    private static (int Status, long Progress) StatusOf(JsonNode progress, int quest)
+    {
+        var record = progress.AsArray().Single(entry => (int)entry!["id"]! == quest)!;
+        return ((int)record["status"]!, (long)record["progress"]!);
+    }
+
+    private static Task<JsonObject> Claim(TestServer game, int quest, params (string, object)[] extra) =>
+        game.Send("completeAchievement", [("achievement_id", quest), .. extra]);
+
+    private static async Task<JsonObject> ClaimTier(TestServer game, string track, int tier) =>
+        await game.Send(
+            "claimEventRewards",
+            ("event_id", Season), ("cycle_id", await Cycle(game)), ("type", track), ("tier", tier));
+
+    private static async Task<JsonNode> Status(TestServer game) => SeasonOf(await game.Get("user_event_status"), "event_id");
+
+    private static async Task<long> Cycle(TestServer game) => (long)SeasonOf(await game.Get("event_data"), "id")["cycle_id"]!;
+
+    private static JsonNode SeasonOf(JsonNode list, string key) =>
+        list.AsArray().Single(entry => (int)entry![key]! == Season)!;
+
+    private static async Task<long> Gems(TestServer game) =>
+        (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;
+
+    private static async Task WinBattle(TestServer game, string id)
+    {
+        (await game.Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
+        var facts = FormattableString.Invariant($"{game.UserId}{id}4{1}{BattleTime}");
+        (await game.Send(
+            "endCombat",
+            ("battle_id", id),
+            ("battle_type", 4),
+            ("outcome", 1),
+            ("battle_time", BattleTime),
+            ("battle_data", """{"battle_duration":12.5,"player_loadout":[],"enemy_loadout":[]}"""),
+            ("combat_log", "[]"),
+            ("play_data", "null"),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)))).Accepted();
+    }
+}
