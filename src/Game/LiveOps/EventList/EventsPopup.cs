@@ -92,14 +92,14 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         if (battlePass is not null)
         {
             UpdateEventBanner(battlePass.EventSplash, battlePass.EventSplashOffset, battlePass.EventSplashColor);
-            _seasonEventLabel.Text = LocalizationController.Lookup(battlePass.Name);
+            _seasonEventLabel.LocalizationKey = battlePass.Name;
             _timer.SetEndTime(battlePass.EndTime);
             _timerRow.SetActive(true);
             return;
         }
 
         UpdateEventBanner(null, 0, Color.White);
-        _seasonEventLabel.Text = LocalizationController.Lookup("EVENTS");
+        _seasonEventLabel.LocalizationKey = "EVENTS";
         _timer.CancelCountdown();
         _timerRow.SetActive(false);
     }
