@@ -42,8 +42,6 @@ public static class Pending
     /// <summary>Opens the codex popup.</summary>
     public static void OpenCodex() => ComingSoon().Forget();
 
-    /// <summary>Opens the black market popup.</summary>
-    public static void OpenBlackmarket() => ComingSoon().Forget();
 
     /// <summary>Opens the player profile popup on the player's own profile.</summary>
     public static void OpenOwnProfile() => ComingSoon().Forget();

@@ -46,5 +46,5 @@ public sealed partial class GoToManager
     public static void GoToStore() => Managers.GoTo.Store(StoreCategory.Featured);
 
     [NavigateAction]
-    public static void GoToBlackmarket() => Pending.OpenBlackmarket();
+    public static void GoToBlackmarket() => Managers.Popup.GetOrLoadPopup<BlackmarketPopup>().Forget();
 }
