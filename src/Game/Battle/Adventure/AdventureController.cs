@@ -20,8 +20,6 @@ public sealed partial class AdventureController : Component
         if (!demo)
             _squadDisplay.Populate(BattleType.Adventure);
         HideBackgroundOnLoad(Lifetime).Forget();
-        if (FeaturedEventPopup.IsDue)
-            FeaturedEventPopup.ShowWhenFree(Lifetime).Forget();
     }
 
     protected override void OnDestroyed() => ScreenManager.OnScreenNavigation -= ShowProgressOnArrival;
