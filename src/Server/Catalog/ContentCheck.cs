@@ -41,6 +41,7 @@ internal sealed partial class ContentCheck
             check.CheckClimb();
             check.CheckEvents();
             check.CheckLair();
+            check.CheckCodex();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)
