@@ -38,8 +38,10 @@ internal sealed partial class ContentCheck
             check.CheckTrials();
             check.CheckDebugBattles();
             check.CheckRun();
+            check.CheckClimb();
             check.CheckEvents();
             check.CheckLair();
+            check.CheckCodex();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

@@ -30,8 +30,10 @@ internal sealed class GameData
         Season = files.Read<Season>("Data/season.json");
         DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
         Run = files.Read<Run>("Data/run.json");
+        Climb = files.Read<Climb>("Data/climb.json");
         Events = files.Read<EventCalendar>("Data/events.json");
         Lair = files.Read<Lair>("Data/lair.json");
+        Codex = files.Read<Codex>("Data/codex.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -98,10 +100,14 @@ internal sealed class GameData
 
     public Run Run { get; }
 
+    public Climb Climb { get; }
+
     /// <summary>The live events and their schedules.</summary>
     public EventCalendar Events { get; }
 
     public Lair Lair { get; }
+
+    public Codex Codex { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }
