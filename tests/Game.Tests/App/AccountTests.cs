@@ -1,5 +1,5 @@
-using Newtonsoft.Json.Linq;
 using System.Text.RegularExpressions;
+using Newtonsoft.Json.Linq;
 
 namespace Hexhold.Game.Tests.App;
 
