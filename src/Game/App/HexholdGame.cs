@@ -36,5 +36,6 @@ public static class HexholdGame
         Places.Register();
         RunContent.Register();
         LairContent.Register();
+        HeroDemoUI.Register();
     }
 }

@@ -103,8 +103,10 @@ internal static class GuildLife
                 .MinBy(guild => Dice.Unit(world.Seed, "scout", userId, sitting, guild.Id));
             if (guild is not null)
             {
+                // An officer does the scouting when the guild has one.
+                var scout = guild.Members.FirstOrDefault(member => member.Value == Guild.OfficerRank).Key ?? guild.LeaderId;
                 world.GuildRequests.Add(new GuildRequest(
-                    GuildRequestKind.Invitation, guild.Id, userId, sitting * ScoutSitting, guild.LeaderId));
+                    GuildRequestKind.Invitation, guild.Id, userId, sitting * ScoutSitting, scout));
             }
         }
 

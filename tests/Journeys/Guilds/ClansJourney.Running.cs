@@ -69,6 +69,7 @@ public sealed partial class ClansJourney
         Tap("APPLICATIONS");
         See("Reject all");
         Shot("applicants");
+        InviteAPlayer(Guilds.UserGuildData!.Applications.Keys.Last());
 
         var count = Guilds.UserGuildData!.Applications.Count;
         Tap("Accept applicant");
@@ -81,6 +82,33 @@ public sealed partial class ClansJourney
         Tap("Confirm Popup > Yes");
         Until(() => Guilds.UserGuildData!.Members.Count == 3, what: "the second member");
         Shot("applicants-answered");
+    }
+
+    private void InviteAPlayer(string userID)
+    {
+        Tap("CLAN_HALL");
+        Tap("Clan settings");
+        Tap("Invite players");
+        See<InvitePlayersPopup>();
+        Tap("Player ID");
+        Type("999999");
+        Tap("Send invitation");
+        Until(() => See("Invite Players Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey == "REFUSED_UNKNOWN_PLAYER",
+            what: "the refusal of an unknown player");
+        Shot("invite-refused");
+
+        Tap("Player ID");
+        Press(Key.A, KeyModifiers.Control);
+        Type(userID);
+        Tap("Send invitation");
+        See<MessagePopup>();
+        Shot("invited");
+        Press(Key.Escape);
+        SeeGone<MessagePopup>();
+        Until(() => Guilds.UserGuildData!.Invites.ContainsKey(userID), what: "the invitation in the clan");
+        Press(Key.Escape);
+        SeeGone<GuildSettingsPopup>();
+        Tap("APPLICATIONS");
     }
 
     private void RunTheMembers()

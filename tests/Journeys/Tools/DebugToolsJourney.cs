@@ -20,6 +20,7 @@ public sealed class DebugToolsJourney : Journey
         ReadTheCombatLog();
         BrowseTheScene();
         RaiseAndIgnoreAnAssertion();
+        PlayASkillOnTheDemoScreen();
     }
 
     private void OpenThePanel()
@@ -112,6 +113,32 @@ public sealed class DebugToolsJourney : Journey
             Assert.False(popup.IsShown);
         }
     });
+
+    private void PlayASkillOnTheDemoScreen()
+    {
+        Press(Key.BackQuote);
+        Tap("AnimationTestTool > Run");
+        var demo = See<HeroDemoUI>();
+        Until(() => Managers.Screen.CurrentScreen == TScreen.AnimationTestTool && !Managers.Screen.InTransition,
+            what: "the hero demo screen");
+        Shot("hero-demo-picker");
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.AllSkills.Any(skill =>
+            skill.Type == ServiceSkillData.SkillType.card));
+        Tap(knight.Name);
+        Until(() => demo.DemoHero?.Visual is not null, what: "the hero on the field");
+        Tap("HERO_DEMO_SKILLS");
+        var card = demo.ShownAnimations.OfType<Hexhold.Game.Tools.DemoTool.SkillAniData>()
+            .First(skill => skill.SkillData.Type == ServiceSkillData.SkillType.card);
+        var dummies = demo.HeroControllers.Where(hero => hero != demo.DemoHero).ToList();
+        Tap(card.Title);
+        Until(() => demo.DemoHero!.Get<DemoHero>()!.currentSkill is not null, what: "the card to be cast");
+        Shot("hero-demo-cast", settle: 0.3f);
+        Until(() => demo.DemoHero!.IsQueuedSkillComplete, what: "the card's end");
+        Assert.Contains(dummies, dummy => dummy.Timeline.Trackings.Count > 0);
+        Shot("hero-demo");
+        Tap("Leave demo");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure, what: "the way home");
+    }
 
     // The same call site each time, so that ignoring it once ignores it again.
     private static void Fail() => QyvDebug.Assert(false, AssertMessage);

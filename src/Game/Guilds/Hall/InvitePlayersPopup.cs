@@ -68,21 +68,4 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
     }
 
     public void Close() => this.ClosePopup();
-
-    protected override SceneObject Layout()
-    {
-        var warning = Body(out warningText).Tint(Theme.Of(Role.Danger).Top).Named("Warning");
-        warningTextHighlight = new HighlightableUI { Container = warning };
-        return Dialog(Role.Info, Title("INVITE"),
-                Paragraph("INVITE_PLAYERS_MESSAGE"),
-                TextInput(out inputField, "PLAYER_ID").Named("Player ID"),
-                warning.With(warningTextHighlight),
-                Row(Button(Role.Secondary, "CANCEL", Close).Named("Cancel"),
-                    Button(Role.Go, "INVITE", OnInviteTapped).Named("Send invitation")))
-            .Closable(Close);
-    }
-
-    private TextInput inputField = null!;
-    private QyvTextMeshPro warningText = null!;
-    private HighlightableUI warningTextHighlight = null!;
 }

@@ -1,17 +1,50 @@
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>Stands where a guild's part of an event would be, for a player who is in no guild that may take part.</summary>
+/// <summary>
+/// Stands where a guild's part of an event would be, for a player who is in no guild. While guilds can be joined it
+/// asks the player to join one and leads to the clan hall; while the hall cannot be built yet it names what it needs
+/// and leads to the adventure, where that is done.
+/// </summary>
 public sealed class ClanRequiredElement : Component
 {
     public const string DefaultTextKey = "JOIN_GUILD_TO_TAKE_PART";
 
-    private QyvTextMeshPro _message = null!;
+    /// <summary>The lair room in which guilds are run.</summary>
+    private const int ClanHallRoomID = 503;
 
-    public void Populate(string textKey = DefaultTextKey) => _message.LocalizationKey = textKey;
+    private readonly string defaultJoinGuildKey = DefaultTextKey;
+    private Action? _goTo;
+    private QyvTextMeshPro _buttonLabel = null!;
+    private QyvTextMeshPro _requirements = null!;
+
+    public void Populate(string? joinGuildKey = null)
+    {
+        var key = string.IsNullOrEmpty(joinGuildKey) ? defaultJoinGuildKey : joinGuildKey;
+        _goTo = null;
+        var hall = Managers.Lair.GetRoomDefinition(ClanHallRoomID);
+        var unmet = hall?.GetCostReqsForLevel(1)?.GetFirstUnmetRequirement();
+        var hallName = LocalizationController.Lookup(hall?.Name);
+        if (Managers.Feature.IsUnlocked(FeatureKeys.GUILDS, true) || unmet is null)
+        {
+            if (Managers.Guilds.IsInGuild)
+                return;
+
+            _requirements.LocalizationKey = key;
+            _buttonLabel.Text = LocalizationController.FormatLookup("GO_TO", hallName);
+            _goTo = () => Managers.GoTo.LairRoom(ClanHallRoomID);
+            return;
+        }
+
+        _requirements.Text = LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), hallName);
+        _buttonLabel.Text =
+            LocalizationController.FormatLookup("GO_TO", LocalizationController.Lookup("ADVENTURE"));
+        _goTo = Managers.GoTo.Adventure;
+    }
 
     protected override SceneObject Layout() =>
         Column(Icon(Glyph.ShieldAccount, 160, Theme.Of(Role.Secondary).Top),
-                Paragraph(out _message, DefaultTextKey).Tint(Theme.QuietText),
-                Button(Role.Info, "GUILDS", () => Managers.Guilds.OpenGuildPopup()).AlignSelf(Align.Center))
+                Paragraph(out _requirements, DefaultTextKey).Tint(Theme.QuietText),
+                Button(Role.Info, () => _goTo?.Invoke(), Heading(out _buttonLabel, "GUILDS"))
+                    .Named("Go to the clan hall").AlignSelf(Align.Center))
             .Named("Guild needed").Padding(Theme.LargeGap).Gap(Theme.Gap).Justify(Align.Center);
 }

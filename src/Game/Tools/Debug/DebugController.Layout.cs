@@ -15,13 +15,12 @@ public sealed partial class DebugController
 
     protected override SceneObject Layout() => new("Debug Controller",
         ScreenCanvas(SortingOrders.DebugOverlay,
-                Column(Row(Fact(out serverValue), Fact(out textUserID)).Gap(Theme.SmallGap),
-                        Row(Fact("FPS"), Fact(out fpsValue), Fact("MB"), Fact(out memValue),
-                            Fact("A/B"), Fact(out abTests), Fact(out timeTravel)).Gap(Theme.SmallGap),
-                        Row(Fact("Battery").As(out batLabel), Fact(out batValue)))
-                    .Named("Facts").Padding(Theme.SmallGap, 4).Background(Theme.Ink with { A = 0.6f })
+                Row(Fact(out serverValue), Fact(out textUserID), Fact(out fpsValue), Fact("FPS"), Fact(out memValue),
+                        Fact("MB"), Fact("A/B"), Fact(out abTests), Fact(out timeTravel),
+                        Fact("Battery").As(out batLabel), Fact(out batValue))
+                    .Named("Facts").Gap(12).Padding(Theme.SmallGap, 0).Background(Theme.Ink with { A = 0.6f })
                     .Adjust<Image>(image => image.RaycastTarget = false)
-                    .At(Anchor.BottomLeft, Theme.SmallGap, Theme.NavigationBarHeight + Theme.SmallGap))
+                    .At(Anchor.Top))
             .As(out canvas),
         ScreenCanvas(SortingOrders.DebugPanel + 1, Embed(out DebugHierarchy _).Fill())
             .As(out hierarchyBrowser).Hidden());

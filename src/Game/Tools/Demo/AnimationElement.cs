@@ -1,0 +1,28 @@
+using Hexhold.Game.Tools.DemoTool;
+
+namespace Hexhold.Game.Tools;
+
+/// <summary>A row of the hero demo screen's list: a move or a skill, which plays when tapped.</summary>
+public sealed class AnimationElement : Component, IDataElement
+{
+    private QyvTextMeshPro Label = null!;
+    private Button Button = null!;
+    private DemoAnimData? animationData;
+
+    public void Populate(object? data)
+    {
+        animationData = data as DemoAnimData;
+        Label.Text = animationData?.Title ?? "null data";
+        SceneObject.Name = Label.Text;
+        Button.Interactable = animationData?.IsInteractable == true;
+    }
+
+    public void Selected()
+    {
+        if (animationData is not null)
+            GetInParent<HeroDemoUI>()?.SetAnimationState(animationData);
+    }
+
+    protected override SceneObject Layout() =>
+        Button(out Button, Role.Secondary, Selected, Body(out Label)).MinWidth(300);
+}

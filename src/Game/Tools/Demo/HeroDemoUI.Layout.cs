@@ -1,0 +1,107 @@
+using Hexhold.Game.Tools.DemoTool;
+
+namespace Hexhold.Game.Tools;
+
+public sealed partial class HeroDemoUI
+{
+    private const int TileRadius = 3;
+
+    private readonly List<Camera> VirtualCameras = [];
+    private TimeController _time = null!;
+    private HexField _field = null!;
+    private HeroFactory _factory = null!;
+    private Canvas _bars = null!;
+    private Camera _camera = null!;
+    private SceneObject HeroSelectionPanel = null!;
+    private QyvTextMeshPro HeroLabel = null!;
+    private DataList Animations = null!;
+    private DataList Heroes = null!;
+    private SceneObject _emptyState = null!;
+    private List<DemoAnimData> _shown = [];
+
+    protected override SceneObject Layout()
+    {
+        _time = new TimeController();
+        BasicClock = _time.TopLayer.CreateTimeLayer("Standard Demo Clock");
+        SpeedController = new BattleSpeedController(BasicClock.InjectParentLayer("Demo Speed"));
+        _field = new HexField { Battle = this };
+        var field = new SceneObject("Field").With(new HexGrid { CellSize = new Vector2(1.5f, 1.5f * HexGrid.HeightPerWidth) })
+            .With(_field);
+        var bars = ScreenCanvas(1).Named("Bars");
+        _bars = bars.Get<Canvas>()!;
+        var cameras = new SceneObject("Cameras",
+            Viewpoint("Side camera", new Vector3(1.5f, 8, -12), new Vector3(1.5f, 0, 0)),
+            Viewpoint("Close camera", new Vector3(0, 4, -6.5f), new Vector3(0.8f, 0.8f, 0)),
+            Viewpoint("Top camera", new Vector3(1.5f, 15, -4), new Vector3(1.5f, 0, 0)));
+        _camera = VirtualCameras[0];
+        for (var i = 1; i < VirtualCameras.Count; i++)
+            VirtualCameras[i].Enabled = false;
+
+        var root = new SceneObject("Hero demo", cameras, field, bars, Controls())
+            .With(new ScreenCameraSetter(TScreen.AnimationTestTool, _camera));
+        root.Add(_time);
+        LayTiles();
+        _factory = new HeroFactory
+        {
+            Field = field,
+            HealthBarPool = new HealthBarPooler(bars),
+            HealthBarCanvas = _bars,
+            HealthBarCamera = _camera,
+        };
+        return root;
+    }
+
+    private SceneObject Viewpoint(string name, Vector3 position, Vector3 target)
+    {
+        var camera = new Camera { FieldOfView = 45, Background = Theme.Of(Role.Backdrop).Bottom };
+        VirtualCameras.Add(camera);
+        var node = new SceneObject(name).With(camera);
+        node.Transform.Position = position;
+        node.Transform.LookAt(target);
+        return node;
+    }
+
+    private SceneObject Controls() => new("Controls",
+        ScreenCanvas(SortingOrders.Hud - 2,
+            Column(Row(IconButton(Role.Info, Glyph.ArrowLeftBold, BackButton).Named("Leave demo"),
+                        Title(out HeroLabel, "HERO_DEMO_TITLE").Flex(),
+                        IconButton(Role.Secondary, Glyph.Video, SetCameraState).Named("Next camera")),
+                    Spacer(),
+                    EmptyState(Glyph.AccountSearch, "HERO_DEMO_EMPTY").As(out _emptyState),
+                    Panel(Tabs(Tab(out _, "HERO_DEMO_GENERAL", () => ShowGroup(basicAnimationSet)),
+                            Tab(out _, "HERO_DEMO_ATTACKS", () => ShowGroup(attackSkillSet)),
+                            Tab(out _, "HERO_DEMO_SKILLS", () => ShowGroup(specialSkillSet))),
+                        Wrap(300, []).Named("Animations").With(Animations = DataList.Of<AnimationElement>()),
+                        Row(Body("HERO_DEMO_PLAY").AlignLeft(), Toggle(out var play, SetPlayState).Named("Play"),
+                            Body("HERO_DEMO_DUMMIES").AlignLeft(), Toggle(out var dummies, SetDummyState).Named("Dummies"),
+                            Spacer(), Button(Role.Go, "HERO_DEMO_PICK", SelectNewHero)).Gap(Theme.SmallGap)))
+                .Padding(Theme.Margin).Fill()
+                .With(new StartOn(play, dummies))),
+        ScreenCanvas(SortingOrders.Hud - 1,
+            Page(Row(Title("HERO_DEMO_PICK").Flex(), IconButton(Role.Danger, Glyph.Close, BackButton).Named("Close picker")),
+                    Scroll(Grid(3).Gap(Theme.SmallGap).Padding(0, Theme.SmallGap).With(Heroes = DataList.Of<HeroCard>()))
+                        .Flex())
+                .Fill().As(out HeroSelectionPanel)));
+
+    private void LayTiles()
+    {
+        foreach (var cell in Enumerable.Range(-TileRadius, 2 * TileRadius + 1)
+            .SelectMany(x => Enumerable.Range(-TileRadius + 1, 2 * TileRadius - 1).Select(y => new Cell(x, y))))
+        {
+            var tile = new SceneObject($"Tile {cell.X},{cell.Y}").With(new TargetTile()).Get<TargetTile>()!;
+            tile.SceneObject.SetParent(_field.SceneObject);
+            tile.Initialize(_field, BasicClock, cell);
+            _tiles.Add(tile);
+        }
+    }
+
+    /// <summary>Sets the switches as the scene starts: playing, with the dummies shown.</summary>
+    private sealed class StartOn(Toggle play, Toggle dummies) : Component
+    {
+        protected override void OnCreated()
+        {
+            play.SetWithoutNotify(true);
+            dummies.SetWithoutNotify(true);
+        }
+    }
+}

@@ -1,0 +1,132 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Guilds;
+
+public sealed class GuildScreensTests
+{
+
+    [Theory]
+    [InlineData(null, 0, false, true, true, "open,closed")]
+    [InlineData(null, 0, false, false, true, "open")]
+    [InlineData(null, 0, false, true, false, "open,closed,full")]
+    [InlineData("PE", 0, false, true, true, "open")]
+    [InlineData(null, 500, false, true, true, "closed")]
+    [InlineData(null, 0, true, true, true, "applied")]
+    public void TheFilterNarrowsTheRecruitingClans(
+        string? name, int minimumPower, bool appliedTo, bool showPrivate, bool onlyOpen, string expected)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"config_data":{"max_guild_size":2},
+             "guild_applications":[{"guild_id":9,"name":"applied","num_members":1}]}
+            """);
+        List<ServiceGuildData> guilds =
+        [
+            Guild(1, "open", GuildType.Public, members: 1, power: 100),
+            Guild(2, "closed", GuildType.Private, members: 1, power: 900),
+            Guild(3, "full", GuildType.Public, members: 2, power: 100),
+        ];
+        var filter = new GuildFilter
+        {
+            Name = name,
+            MinimumPower = minimumPower,
+            AppliedTo = appliedTo,
+            Private = showPrivate,
+            Open = onlyOpen,
+        };
+
+        Assert.Equal(expected, string.Join(',', filter.ApplyFilter(guilds).Select(guild => guild.Name)));
+        Assert.Equal(3, guilds.Count);
+    }
+
+    [Fact]
+    public void ANameLeftInAClosedCreationIsNotCreatedByTheNextTap()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<CreateGuildPopup>(game);
+        popup.SceneObject.GetInChildren<TextInput>()!.Text = "Owls of Brass";
+        popup.ClosePopup();
+        game.Engine.Run(0.5f);
+
+        popup = Open<CreateGuildPopup>(game);
+        popup.OnCreateTapped();
+        game.Engine.Run(0.5f);
+
+        Assert.False(Scenes.Find<ConfirmPopup>()?.IsActiveAndEnabled == true);
+        Assert.Equal(0, game.Network.CountOf("createGuild"));
+    }
+
+    [Theory]
+    [InlineData(false, "", null, null)]
+    [InlineData(true, "", null, null)]
+    [InlineData(false, "450", null, "450")]
+    [InlineData(true, "", "Hoot hoot", "300")]
+    public void SettingsSendOnlyWhatWasEditedAndAnEmptyPowerKeepsTheClansOwn(
+        bool typesMessage, string power, string? sentMessage, string? sentPower)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildSettingsPopup>(game);
+        var (message, requiredPower) = Inputs(popup);
+        message.Focus();
+        if (typesMessage)
+            message.Text = sentMessage ?? "";
+        requiredPower.Text = power;
+        popup.OnSaveTapped();
+        game.Settle();
+
+        var sent = game.Network.FormsOf("setGuildSettings");
+        Assert.Equal(sentPower is null ? 0 : 1, sent.Count);
+        Assert.Equal(sentMessage, sent.FirstOrDefault()?["guild_message"]);
+        Assert.Equal(sentPower, sent.FirstOrDefault()?["required_power"]);
+    }
+
+    [Fact]
+    public void PicksLeftUnsavedAreForgottenWhenTheSettingsOpenAgain()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildSettingsPopup>(game);
+        popup.CycleClanType(1);
+        popup.OnIconSelected(5);
+        popup.ClosePopup();
+        game.Engine.Run(0.5f);
+
+        popup = Open<GuildSettingsPopup>(game);
+        popup.OnSaveTapped();
+        game.Settle();
+
+        Assert.Equal(0, game.Network.CountOf("setGuildSettings"));
+    }
+
+    /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
+    private static void LeadAClan()
+    {
+        var me = AbstractManagers.UserID;
+        var member = $"\"{me}\":{{\"user_id\":\"{me}\",\"rank\":3}}";
+        RunningGame.Receive(
+            """{"config_data":{"guild_rank":[{"id":1},{"id":3,"can_change_settings":true}]},"guild":"""
+            + """{"guild_id":4,"name":"Owls","message":"Hoot","required_power":300,"icon":2,"members":{"""
+            + member + "}}}");
+    }
+
+    private static ServiceGuildData Guild(int id, string name, GuildType privacy, int members, int power) =>
+        new JSONObject($$"""
+            {"guild_id":{{id}},"name":"{{name}}","recruitment_status":{{(int)privacy}},"num_members":{{members}},
+             "total_squad_power":{{power}} }
+            """).Deserialize<ServiceGuildData>(null)!;
+
+    private static (TextInput Message, TextInput Power) Inputs(GuildSettingsPopup popup)
+    {
+        var inputs = popup.SceneObject.GetAllInChildren<TextInput>();
+        return (inputs.Single(input => input.SceneObject.Name == "Clan message"),
+            inputs.Single(input => input.SceneObject.Name == "Required power"));
+    }
+
+    private static T Open<T>(RunningGame game) where T : Component
+    {
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<T>());
+        game.Engine.Run(0.5f);
+        return popup;
+    }
+}
