@@ -25,7 +25,7 @@ public sealed class QuestsAndPassJourney : Journey
         Shot("quest-done");
         Tap("Quest panel > QUEST_WIN_1");
         Until(() => Status(1) == QuestStatus.Claimed, what: "the claim");
-        TakeTheRewards();
+        CollectTheRewardsOnShow();
         Shot("quest-claimed");
 
         LookAtTheTabs();
@@ -76,7 +76,7 @@ public sealed class QuestsAndPassJourney : Journey
         Assert.True(Season.Points >= 100, $"the pass has {Season.Points} points");
         Tap("Tier 1 > Free");
         Until(() => Season.ClaimedRewards!.Milestones.Exists(tier => tier.Tier == 1), what: "the free tier's claim");
-        TakeTheRewards();
+        CollectTheRewardsOnShow();
         Shot("free-tier-claimed");
     }
 
@@ -89,7 +89,7 @@ public sealed class QuestsAndPassJourney : Journey
         Tap("Battle Pass Level Skip Popup > Buy > Buy");
         SeeGone<BattlePassLevelSkipPopup>();
         Until(() => Managers.Events.CurrentBattlepassTier == 2, what: "the second tier");
-        TakeTheRewards();
+        CollectTheRewardsOnShow();
         Assert.Equal(gems - 30, Managers.Inventory.GetNumUserItem(Gems));
         Shot("tier-skipped");
     }
@@ -103,7 +103,7 @@ public sealed class QuestsAndPassJourney : Journey
         See<PurchaseStandInPopup>();
         Tap("STAND_IN_BUY");
         Until(() => Season.HasPremium, what: "the premium pass");
-        TakeTheRewards();
+        CollectTheRewardsOnShow();
         Shot("premium-owned");
     }
 
@@ -111,18 +111,9 @@ public sealed class QuestsAndPassJourney : Journey
     {
         Tap("Claim all");
         Until(() => Season.ClaimedRewards!.PremiumMilestones.Count == 2, what: "the premium tiers' claim");
-        TakeTheRewards();
+        CollectTheRewardsOnShow();
         Assert.Equal(2, Season.ClaimedRewards!.Milestones.Count);
         Shot("all-claimed");
     }
 
-    private void TakeTheRewards()
-    {
-        while (ComesTrue(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, within: 2))
-        {
-            Shot("rewards");
-            Tap("Rewards Popup > CONTINUE");
-            SeeGone<RewardsPopup>();
-        }
-    }
 }

@@ -64,9 +64,12 @@ internal sealed class ShapedText
     private Typeface TypefaceAt(int index, SpanStyle style) =>
         FontFor(style).TypefaceFor(Rune.TryGetRuneAt(Text, index, out var rune) ? rune : Rune.ReplacementChar);
 
+    /// <summary>A plain name is one of the inline icons; a name with a folder is the key of any sprite.</summary>
+    private static string SpriteKey(string name) => name.Contains('/') ? name : InlineSpriteFolder + name;
+
     private int AddSpecial(int index, SpanStyle style)
     {
-        var sprite = style.Sprite is { } name ? Content.TryLoad<Sprite>(InlineSpriteFolder + name) : null;
+        var sprite = style.Sprite is { } name ? Content.TryLoad<Sprite>(SpriteKey(name)) : null;
         var advance = sprite is not null ? InlineSpriteAdvance * sprite.Size.X / sprite.Size.Y
             : Text[index] == '\t' ? TabAdvance
             : 0;

@@ -48,6 +48,6 @@ public sealed class ServiceStoreItemCostData(int currencyID, long quantity) : Se
     private string ItemCostLabel()
     {
         var amount = FormatUtils.FormatLargeNumberAsString(CurrencyQuantity, 0, 1, false);
-        return $"{amount} <sprite name=\"{Managers.Inventory.GetItem(CurrencyID)?.Name.ToLowerInvariant()}\">";
+        return $"{amount} <sprite name=\"{Managers.Inventory.GetItem(CurrencyID)?.Icon?.assetName}\">";
     }
 }

@@ -1,0 +1,66 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The black market: a few discounted offers in short stock, the time until the market renews them, and a paid
+/// renewal at once. The server decides what is on sale and whether the player can pay.
+/// </summary>
+public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private ServiceBlackmarketData? _blackmarketData;
+    private ServiceBlackmarketUserData? _blackmarketUserData;
+
+    public static string ResourcePath => "Blackmarket Popup";
+
+    public void OnOpen()
+    {
+        Messenger.AddListener("STORE_DATA_UPDATED", Refresh);
+        _timer.OnCountDownEnd += OnCountDownEnd;
+        Refresh();
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener("STORE_DATA_UPDATED", Refresh);
+        _timer.OnCountDownEnd -= OnCountDownEnd;
+    }
+
+    public void Refresh()
+    {
+        var store = Managers.Store;
+        (_blackmarketData, _blackmarketUserData) = (store.BlackMarketData, store.BlackMarketUserData);
+        _resourcesHUD.Populate([ServiceItemDefinition.SCRAP_ID, ServiceItemDefinition.ELIXIR_ID, ServiceItemDefinition.HARD_CURRENCY_ID]);
+        if (_blackmarketData?.BackgroundAsset is { } background)
+            AssetUtils.LoadSprite(_backgroundImage, background);
+        if (_blackmarketData?.ForegroundAsset is { } foreground)
+            AssetUtils.LoadSprite(_foregroundImage, foreground);
+        _timer.SetEndTime(_blackmarketUserData?.RefreshTime ?? 0);
+        var offers = store.StoreItemsByStoreCategory.GetValueOrDefault((int)StoreCategory.Blackmarket) ?? [];
+        var shown = offers.OrderBy(offer => offer.Priority).ToList();
+        _items.Populate(shown);
+        _emptyState.SetActive(shown.Count == 0);
+    }
+
+    public async Task RefreshData()
+    {
+        using var loading = Managers.Screen.DisplayLoading();
+        await Managers.Store.GetStoreData();
+    }
+
+    private void OnCountDownEnd() => RefreshData().Forget();
+
+    private void OnRenewTapped() => Renew().Forget();
+
+    private async Task Renew()
+    {
+        if (_blackmarketUserData?.CostData is not { } cost)
+            return;
+
+        var confirm = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
+        var message = LocalizationController.FormatLookup("REFRESH_CONFIRMATION", await cost.GetCostLabel());
+        if (!await confirm.PopulateConfirmationAsync(message, "REFRESH"))
+            return;
+
+        using var loading = Managers.Screen.DisplayLoading();
+        await ServerAPI.ResetMarketOffers();
+    }
+}
