@@ -143,9 +143,10 @@ public class QuestTests
     private static async Task<long> Gems(TestServer game) =>
         (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;
 
-    private static async Task WinBattle(TestServer game, string id)
+    internal static async Task WinBattle(TestServer game, string id)
     {
         (await game.Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
         var facts = FormattableString.Invariant($"{game.UserId}{id}4{1}{BattleTime}");
         (await game.Send(
             "endCombat",
