@@ -43,6 +43,7 @@ internal static class GameBlocks
             RewardedVideoBattleRewardDailyCap = data.Ads.ChestsPerDay,
             BattleRewardContents = Prize.ToWire(data.Ads.ChestContents, data),
             LairData = data.Lair.RowsToWire(),
+            CodexHeader = data.Codex.Categories,
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());
@@ -62,6 +63,9 @@ internal static class GameBlocks
 
     [GameBlock("faction_data")]
     public static object Factions(GameData data) => data.Factions.ToWire(data);
+
+    [GameBlock("codex_data")]
+    public static object Collectables(GameData data) => data.Codex.Entries.Select(entry => entry.ToWire(data));
 
     [GameBlock("building_data")]
     public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));

@@ -42,12 +42,13 @@ internal static class HeroPower
     }
 
     /// <summary>
-    /// The value of a boost: its base, what the economy skills of the player's heroes add, and what the lair adds.
+    /// The value of a boost: its base, what the economy skills of the player's heroes add, and what the lair and the
+    /// player's guild add.
     /// </summary>
     public static double Boost(this Call call, string id)
     {
         var boost = call.Data.Boost(id);
-        return boost.Base + call.RoomBoost(id) + call.Player.Heroes.Values
+        return boost.Base + call.RoomBoost(id) + call.GuildBoost(id) + call.Player.Heroes.Values
             .Where(hero => call.Data.Units[hero.Id].Boost == id)
             .Sum(hero => boost.ValueAt(hero.Mastery));
     }

@@ -21,6 +21,17 @@ internal static class Society
     public static int TopSquadPower(this Call call) =>
         call.Player.Heroes.Values.Select(call.Power).OrderDescending().Take(call.Data.SquadSize).Sum();
 
+    /// <summary>What the player's guild adds to a boost: the boosts that its level has reached.</summary>
+    public static double GuildBoost(this Call call, string id)
+    {
+        if (call.World.GuildOf(call.Player.Id) is not { } guild)
+            return 0;
+
+        return (call.Data.Config["guild_boost"]?.AsArray() ?? [])
+            .Where(entry => (string?)entry?["boost"]?["id"] == id && (int?)entry?["req"]?["guild_level"] <= guild.Level)
+            .Sum(entry => (double?)entry?["boost"]?["value"] ?? 0);
+    }
+
     public static bool Exists(this Call call, string userId) =>
         call.World.FindRival(userId) is not null || call.World.Players.ContainsKey(userId);
 

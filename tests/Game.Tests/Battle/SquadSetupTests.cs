@@ -86,6 +86,32 @@ public sealed class SquadSetupTests
         }
     }
 
+    private const double ReadySecondsToPlayACard = 4;
+
+    [Fact]
+    public void TheFirstBattleLastsUntilACardIsReadyToPlay()
+    {
+        using var game = new RunningGame();
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        battle.SquadSelector.OnSubmit();
+        double? charged = null;
+
+        game.Engine.RunUntil(() =>
+        {
+            if (battle.PlayerSquad.Heroes.Any(hero => hero.Model.CardSkills.Any(card => card.IsCharged)))
+                charged ??= battle.TimePassed;
+            return battle.IsMatchComplete;
+        }, withinSeconds: 120);
+
+        // Long enough after the first card is ready for a new player to find it and play it.
+        Assert.True(battle.IsWinner);
+        Assert.True(battle.TimePassed - charged >= ReadySecondsToPlayACard,
+            $"the first card was ready at {charged:F1} s of a fight of {battle.TimePassed:F1} s");
+    }
+
     [Fact]
     public void PlacementFramesThePlayersSideLargeAndTheFightKeepsEveryFighterOnScreen()
     {

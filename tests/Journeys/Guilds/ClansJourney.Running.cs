@@ -148,7 +148,14 @@ public sealed partial class ClansJourney
         Press(Key.Escape);
         SeeGone<PlayerProfilePopup>();
         Tap("CLAN_HALL");
+        See("Clan boost");
         Shot("hall-as-officer");
+        Tap("Clan rankings");
+        See<GuildLeaderboardPopup>();
+        Until(() => Sees($"Ranked {ClanName}"), what: "the clan among the ranked");
+        Shot("rankings");
+        Press(Key.Escape);
+        SeeGone<GuildLeaderboardPopup>();
     }
 
     private void OpenMember(ServicePlayerProfileData member)

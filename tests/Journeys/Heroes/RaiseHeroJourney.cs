@@ -129,6 +129,12 @@ public sealed partial class RaiseHeroJourney : Journey
     {
         See("Hero Detail Popup > Elixir Jug");
         Shot("short-of-elixir");
+        var shown = OpenPopups.Count;
+        Tap("Hero Detail Popup > Requirements");
+        Until(() => OpenPopups.Count > shown, within: 3, "the way to more elixir");
+        Shot("where-elixir-comes-from");
+        Press(Key.Escape);
+        Until(() => OpenPopups.Count == shown, within: 3, "the way back to the hero");
         var elixir = ElixirHeld;
         Tap("Hero Detail Popup > Elixir Jug > USE");
         Until(() => ElixirHeld > elixir);
@@ -182,7 +188,9 @@ public sealed partial class RaiseHeroJourney : Journey
         Tap("Choices > Rare Charm");
         SeeGone<EquipmentSelectionPopup>();
         Tap("UNEQUIP_ALL");
+        var bare = ShownPower();
         Tap("EQUIP_ALL");
+        Assert.True(ShownPower() > bare, "the headline counts the pieces at once");
         Shot("equipped");
         Assert.Equal(0, Network.CountOf("setHeroEquipment"));
 
@@ -190,7 +198,11 @@ public sealed partial class RaiseHeroJourney : Journey
         Until(() => !Managers.Equipment.AreAnyPendingTransactions);
         Assert.Equal(1, Network.CountOf("setHeroEquipment"));
         Assert.True(KnightRecord.EquipmentBoost > 0);
+        Until(() => ShownPower() == KnightRecord.Power, within: 3, "the headline to agree with the server");
     }
+
+    private static int ShownPower() =>
+        Scenes.FindAll<HeroDetailPopup>().Single().SceneObject.GetInChildren<HeroStatsUI>()!.heroData?.Power ?? 0;
 
     /// <summary>Closing the game before the run is sent loses the run, and never the elixir alone.</summary>
     private void CloseRightAfterAHold()

@@ -4,6 +4,7 @@ public class AscensionTests
 {
     private const int Witch = 2;
     private const int Archer = 10;
+    private const int Golem = 4;
     private const int Glowcap = 50;
     private const int Scrap = 2;
 
@@ -31,6 +32,17 @@ public class AscensionTests
         Assert.Equal(2, (int)levelUp["new_unit_data"]!["star_level"]!);
         Assert.Null(promoted["reward_data"]);
         Assert.Equal(0, Quantity(promoted, Token(Archer)));
+    }
+
+    [Fact]
+    public async Task TokensRecruitARareHeroWithOneStar()
+    {
+        await using var game = await TestServer.Start(debug: true);
+        await Give(game, Token(Golem), 10);
+
+        var recruited = (await Star(game, Golem, 0)).Accepted();
+
+        Assert.Equal(1, (int)recruited["user_heroes"]![$"{Golem}"]!["star_level"]!);
     }
 
     [Theory]

@@ -62,4 +62,18 @@ public class GuildTests
         Assert.True(answered.ContainsKey("guild") || answered["guild_applications"]!.AsArray().Count == 0,
             answered.ToJsonString()[..300]);
     }
+
+    [Fact]
+    public async Task AClanGrantsTheBoostsThatItsLevelHasReached()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var alone = (double)(await game.Get("user_boost_data"))["battle_xp"]!["value"]!;
+
+        var joined = (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+
+        Assert.Equal(alone + 0.05, (double)joined["user_boost_data"]!["battle_xp"]!["value"]!, 6);
+        Assert.Equal(
+            (double)(await game.Get("user_boost_data"))["battle_elixir"]!["value"]!,
+            (double)joined["user_boost_data"]!["battle_elixir"]!["value"]!);
+    }
 }

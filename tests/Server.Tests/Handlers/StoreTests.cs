@@ -147,6 +147,12 @@ public class StoreTests
         var odds = Offer(await game.Send("getStoreData"), 501)["rewards"]!["random_sets"]![0]!["unit"]!.AsArray();
 
         Assert.Equal(1, odds.Sum(hero => (double)hero!["p"]!), precision: 6);
+
+        // A hero's rarity shows in the stars that it comes with: the rarer the pool, the fewer its chances.
+        var starsByChance = odds.GroupBy(hero => (int)hero!["star_level"]!)
+            .ToDictionary(stars => stars.Key, stars => stars.Sum(hero => (double)hero!["p"]!));
+        Assert.Equal([1, 2, 3], starsByChance.Keys.Order());
+        Assert.True(starsByChance[1] > starsByChance[2] && starsByChance[2] > starsByChance[3]);
     }
 
     private static Task<JsonObject> Buy(TestServer game, int offer, params (string, object)[] extra) =>

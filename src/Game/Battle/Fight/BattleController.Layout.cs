@@ -37,6 +37,8 @@ public sealed partial class BattleController
     private DamageCounter _damageCounter = null!;
     private DamageCheckModeUI _damageCheckUI = null!;
     private ChallengeTrialMissionModeUI _missionUI = null!;
+    private SceneObject _fighters = null!;
+    private BossHealthBar _bossHealthBar = null!;
     private CombatHUD _hud = null!;
     private SceneObject _startOfBattle = null!;
     private readonly StatusEffectTextFactory _textFactory = new();
@@ -46,7 +48,7 @@ public sealed partial class BattleController
 
     public HealthBarPooler HealthBarPool { get; private set; } = null!;
 
-    public BossHealthBar BossHealthBar { get; private set; } = null!;
+    public BossHealthBar BossHealthBar => _bossHealthBar;
 
     public SquadSelectionController SquadSelector => _hud.SquadSelection;
 
@@ -56,45 +58,41 @@ public sealed partial class BattleController
     public static void Register() => Scenes.Register(
         ScreenManager.GetSceneName(TScreen.Combat), () => SceneObject.Create<BattleController>().SceneObject);
 
-    protected override SceneObject Layout()
+    protected override SceneObject Layout() => new SceneObject("CombatScene",
+            Cameras(),
+            Field(),
+            Node("Fighters").As(out _fighters),
+            new SceneObject("Player squad")
+                .With(PlayerSquad = new PlayerSquadController { Controller = this, SquadID = 1, TeamID = 1 }),
+
+            // The squad is placed on the player's side of the field: framing that side alone draws the heroes large.
+            new SceneObject("Enemy squad").With(EnemySquad = new EnemySquadController
+            {
+                Controller = this,
+                SquadID = 2,
+                TeamID = 2,
+                AddNewHeroesToSetupCamera = false,
+            }),
+            ScreenCanvas(SortingOrders.Hud - 2, Node("Health bars").Fill().As(out _healthBarGroup))
+                .As(out _healthBarCanvas),
+            ScreenCanvas(SortingOrders.Hud - 1,
+                ModeDisplays(),
+                Embed(out _hud).Fill(),
+                Embed(out StartOfBattleBanner _).At(Anchor.Center).As(out _startOfBattle).Hidden()))
+        .With(new ScreenCameraSetter(TScreen.Combat, _worldCamera));
+
+    /// <summary>What both squads make their fighters with, and the pool of the bars over them.</summary>
+    private void MakeHeroFactory()
     {
-        var healthBars = ScreenCanvas(SortingOrders.Hud - 2, Node("Health bars").Fill().As(out _healthBarGroup))
-            .As(out _healthBarCanvas);
-        var cameras = Cameras();
         HealthBarPool = new HealthBarPooler(_healthBarGroup);
-        BossHealthBar = BossHealthBar.Create();
-        var factory = new HeroFactory
+        PlayerSquad.HeroFactory = EnemySquad.HeroFactory = new HeroFactory
         {
-            Field = Node("Fighters"),
+            Field = _fighters,
             HealthBarPool = HealthBarPool,
             BossHealthBar = BossHealthBar,
             HealthBarCanvas = _healthBarCanvas.Get<Canvas>()!,
             HealthBarCamera = _worldCamera,
         };
-        PlayerSquad = new PlayerSquadController { Controller = this, HeroFactory = factory, SquadID = 1, TeamID = 1 };
-
-        // The squad is placed on the player's side of the field: framing that side alone draws the heroes large.
-        EnemySquad = new EnemySquadController
-        {
-            Controller = this,
-            HeroFactory = factory,
-            SquadID = 2,
-            TeamID = 2,
-            AddNewHeroesToSetupCamera = false,
-        };
-
-        return new SceneObject("CombatScene",
-            cameras,
-            Field(),
-            factory.Field,
-            new SceneObject("Player squad").With(PlayerSquad),
-            new SceneObject("Enemy squad").With(EnemySquad),
-            healthBars,
-            ScreenCanvas(SortingOrders.Hud - 1,
-                ModeDisplays(),
-                Embed(out _hud).Fill(),
-                Embed(out StartOfBattleBanner _).At(Anchor.Center).As(out _startOfBattle).Hidden()))
-            .With(new ScreenCameraSetter(TScreen.Combat, _worldCamera));
     }
 
     private SceneObject Cameras()
@@ -141,7 +139,7 @@ public sealed partial class BattleController
 
     /// <summary>The boss's bar, and the wave, the damage or the clock of the battle's mode, under the top bar.</summary>
     private SceneObject ModeDisplays() => Column(
-            BossHealthBar.SceneObject.Width(Theme.ScreenWidth - 2 * Theme.Margin),
+            Embed(out _bossHealthBar).Width(Theme.ScreenWidth - 2 * Theme.Margin),
             Embed(out _survivalUI).Hidden(),
             Row(Embed(out _damageCounter).Hidden(), Embed(out _damageCheckUI).Hidden())
                 .Gap(Theme.SmallGap).Named("Damage check mode"),

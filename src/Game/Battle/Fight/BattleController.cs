@@ -7,6 +7,8 @@ namespace Hexhold.Game.Battle;
 public sealed partial class BattleController
     : QyvalisBehaviourSingleton<BattleController>, IEscapeButtonHandler, IBattle
 {
+    private const float EventFieldOfView = 45;
+
     private readonly CancellationTokenSource _cancellationSource = new();
     private BattleExitFlowController? _exitController;
     private bool _hasStarted;
@@ -138,6 +140,7 @@ public sealed partial class BattleController
 
     protected override void OnAwake()
     {
+        MakeHeroFactory();
         Managers.Audio.PlayMusic(AudioKeys.Music_Combat);
         _exitController = new BattleExitFlowController(this);
         PlayerSquad.SkillsPool = _hud.Hand;
@@ -195,6 +198,12 @@ public sealed partial class BattleController
         .Find(hero => hero.Timeline.ActiveTrackings.Any(tracking =>
             tracking is StatusTracking { StatusData.StatusID: var id } && id == status && tracking.IsActive()))
         ?.SceneObject;
+
+    /// <summary>
+    /// Widens the fight's camera to the angle of the event modes, whose camera calls this as it is made. The angle
+    /// is fixed: the argument is not used.
+    /// </summary>
+    public void ChangePrimaryCamereFOV(int fov) => _primaryVirtualCamera.FieldOfView = EventFieldOfView;
 
     /// <summary>The squad of an id: 1 is the player's, any other the enemy's.</summary>
     public SquadController GetSquad(int squadID) => squadID == HeroModel.PlayerSquadID ? PlayerSquad : EnemySquad;

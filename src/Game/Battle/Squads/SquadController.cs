@@ -33,7 +33,8 @@ public abstract class SquadController : Component, IBattleStateView
 
     public required BattleController Controller { get; init; }
 
-    public required HeroFactory HeroFactory { get; init; }
+    /// <summary>Set by the battle once its field and the canvas of the bars stand.</summary>
+    public HeroFactory HeroFactory { get; set; } = null!;
 
     /// <summary>1 for the player's squad.</summary>
     public required int SquadID { get; init; }

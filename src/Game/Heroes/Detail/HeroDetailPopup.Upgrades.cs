@@ -34,13 +34,20 @@ public sealed partial class HeroDetailPopup
 
     private void PopulateUpgradedHero(ServiceHeroData? newData)
     {
-        if (newData is null || (SelectedHero is not null && SelectedHero.HeroID != newData.HeroID)
-            || _previousPower == newData.Power)
+        if (newData is null || (SelectedHero is not null && SelectedHero.HeroID != newData.HeroID))
             return;
 
+        // Equipment changes the numbers without a level-up to count them up to: they are shown as they are.
+        if (_previousPower == newData.Power || !_heroStats.SceneObject.ActiveInHierarchy)
+        {
+            if (_updatingData is not { IsCompleted: false })
+                _heroStats.Populate(newData);
+            _previousPower = newData.Power;
+            return;
+        }
+
         var token = _emphasis.Renew();
-        if (_heroStats.SceneObject.ActiveInHierarchy)
-            _updatingData = _heroStats.EmphasizeFieldUpdates(newData, EmphasisSeconds, token);
+        _updatingData = _heroStats.EmphasizeFieldUpdates(newData, EmphasisSeconds, token);
         if (SelectedHero is not null && _floatingRow.Populate(SelectedHero, newData))
             Float(token).Forget();
         _previousPower = newData.Power;

@@ -79,6 +79,9 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         PopulateSkills();
     }
 
+    /// <summary>Shows the numbers of a hero as the player is changing it, before the server has them.</summary>
+    public void ShowHeadline(ServiceHeroData hero) => _heroStats.Populate(hero);
+
     public void RefreshRarityImages()
     {
         var rarity = SelectedHero?.StarLevel ?? 0;
@@ -134,6 +137,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
     protected override void OnEnabled()
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
+        Messenger.AddListener(BusEvents.UserEquipmentUpdated, Refresh);
         OnSkillsPopulated += _masteryGroup.OnSkillsPopulated;
         CloseTooltip();
         Refresh();
@@ -142,6 +146,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
     protected override void OnDisabled()
     {
         Messenger.RemoveListener(BusEvents.HeroDataUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.UserEquipmentUpdated, Refresh);
         OnSkillsPopulated -= _masteryGroup.OnSkillsPopulated;
         CloseTooltip();
     }

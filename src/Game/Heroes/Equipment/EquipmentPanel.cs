@@ -163,6 +163,18 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         Managers.Equipment.SetHeroEquipment(heroDef.HeroID, newEquipment, localOnly: true);
         _equipment = newEquipment;
         _shouldRefresh = true;
+        ShowPowerWith(newEquipment);
+    }
+
+    // The pieces are sent when the tab is left; the numbers above the tab follow them at once.
+    private void ShowPowerWith(List<ServiceEquipmentData?> equipment)
+    {
+        if (hero is null || parentPopup is null)
+            return;
+
+        var power = ServiceHeroData.GetPower(hero.MasteryLevel, hero.DimensionLevel, hero.StarLevel,
+            Managers.Equipment.GetEquipmentPower(equipment));
+        parentPopup.ShowHeadline(new ServiceHeroData(hero, power: power));
     }
 
     private void Send()
