@@ -7,6 +7,7 @@ namespace Hexhold.Server.Rules;
 internal static class Ads
 {
     private const long Day = 86_400;
+    private const string BattleChest = "battle-chest";
 
     /// <summary>Each message stands for one placement, which the client signs with the time.</summary>
     public static void CheckAdSignatures(this Call call, string placement)
@@ -42,15 +43,21 @@ internal static class Ads
         call.Grant(call.Data.Ads.HeroBooster);
     }
 
-    /// <summary>The first campaign battle won each day brings a chest, which a video may open.</summary>
+    /// <summary>
+    /// Past the first act, the first campaign battle won each day brings a chest, which a video may open. The first
+    /// act's own chest comes with its last mission.
+    /// </summary>
     public static void OfferDailyChest(this Call call, StartedBattle battle)
     {
         var ads = call.Player.Ads;
-        if (ads.ChestDay == call.Now / Day)
+        var mission = call.MissionOf(battle.Id);
+        if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == BattleChest))
+            ads.ChestBattle = battle.Id;
+        if (ads.ChestDay == call.Now / Day || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
             return;
 
         (ads.ChestDay, ads.ChestBattle) = (call.Now / Day, battle.Id);
-        call.Grant([new ItemPrize("battle-chest")]);
+        call.Grant([new ItemPrize(BattleChest)]);
     }
 
     public static void OpenChest(this Call call, string battleId)

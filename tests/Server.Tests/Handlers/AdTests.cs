@@ -21,12 +21,13 @@ public class AdTests
     [Fact]
     public async Task ABattlesChestOpensOnceAndOnlyForThatBattle()
     {
-        await using var game = await TestServer.Start();
-        await QuestTests.WinBattle(game, "1");
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var next = $"{(int)await game.Get("adventure_progress") + 1}";
+        await QuestTests.WinBattle(game, next);
 
-        var other = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "2"), ("battle_type", 4));
-        var opened = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
-        var again = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
+        var other = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
+        var opened = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+        var again = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
 
         other.Refused("REFUSED_NO_CHEST");
         Assert.NotNull(opened.Accepted()["reward_data"]);
