@@ -39,18 +39,14 @@ public static class Pending
     /// <summary>Opens the community popup.</summary>
     public static void OpenCommunity() => ComingSoon().Forget();
 
+    /// <summary>Opens the black market popup.</summary>
+    public static void OpenBlackmarket() => ComingSoon().Forget();
     /// <summary>Opens the codex popup.</summary>
     public static void OpenCodex() => ComingSoon().Forget();
 
 
     /// <summary>Opens the player profile popup on the player's own profile.</summary>
     public static void OpenOwnProfile() => ComingSoon().Forget();
-
-    /// <summary>Waits for the lair's controller, then opens the slot's room popup unless the slot is hidden.</summary>
-    public static void OpenLairSlot(int slotID) => ComingSoon().Forget();
-
-    /// <summary>Whether a lair room popup on the stack shows this room.</summary>
-    public static bool IsLairRoomPopupOpen(int roomID) => false;
 
     /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
     public static void OpenEventsTab() => ComingSoon().Forget();
@@ -92,11 +88,6 @@ public static class Pending
     /// <summary>Opens the guild opponent popup, with the guild's siege points if they are given.</summary>
     public static void ShowGuildOpponent(ServiceGuildData guild, double? siegePoints, CancellationToken token) =>
         ComingSoon().Forget();
-
-    /// <summary>Plays a collectable in its viewer and waits until that closes.</summary>
-    public static Task ViewCollectable(
-        ServiceCollectableData collectable, bool transitionBeforeClose, Action<CollectableProgressData>? onProgress,
-        CancellationToken token) => Task.CompletedTask;
 
     /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
     public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)

@@ -38,7 +38,7 @@ public sealed class CollectablesManager : AbstractManager
         CancellationToken cancellation = default) =>
         WithWorldHidden(
             Managers.Screen.BaseCamera,
-            () => Pending.ViewCollectable(collectable, transitionBeforeClose, analyticsCallback, cancellation));
+            () => View(collectable, transitionBeforeClose, analyticsCallback, cancellation));
 
     public Task PlayCollectable(
         int collectableID,
@@ -48,6 +48,17 @@ public sealed class CollectablesManager : AbstractManager
         _collectables.Find(collectable => collectable.ID == collectableID) is { } found
             ? PlayCollectable(found, transitionBeforeClose, analyticsCallback, cancellation)
             : Task.CompletedTask;
+
+    private static async Task View(
+        ServiceCollectableData collectable,
+        bool transitionBeforeClose,
+        Action<CollectableProgressData>? analyticsCallback,
+        CancellationToken cancellation)
+    {
+        var viewer = await Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>(cancellation);
+        viewer.Populate(collectable.Prefab?.assetName ?? "", transitionBeforeClose, analyticsCallback);
+        await Wait.While(() => viewer is { IsDestroyed: false, IsOpen: true }, cancellation);
+    }
 
     internal static async Task WithWorldHidden(Camera? camera, Func<Task> show)
     {

@@ -11,6 +11,7 @@ public static class LairContent
     public static void Register()
     {
         LairController.Register();
+        ComicArt.Register();
         Scenes.Register("LairBaseScene", LairArt.Mountain);
         foreach (var slots in (int[])[1, 2])
             Content.Register<Func<SceneObject>>($"lair_row_{slots}_slots", () => () => LairArt.RowOfSlots(slots));

@@ -38,6 +38,7 @@ internal static class GameBlocks
                 new { category.Id, category.Name, Icon = Wire.Asset(category.Icon) }),
             BattlepassXpItem = data.Item(data.Season.PointsItem).Id,
             LairData = data.Lair.RowsToWire(),
+            CodexHeader = data.Codex.Categories,
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());
@@ -57,6 +58,9 @@ internal static class GameBlocks
 
     [GameBlock("faction_data")]
     public static object Factions(GameData data) => data.Factions.ToWire(data);
+
+    [GameBlock("codex_data")]
+    public static object Collectables(GameData data) => data.Codex.Entries.Select(entry => entry.ToWire(data));
 
     [GameBlock("building_data")]
     public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));

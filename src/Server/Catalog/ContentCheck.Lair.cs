@@ -4,6 +4,18 @@ internal sealed partial class ContentCheck
 {
     private const string LairFile = "Data/lair.json";
 
+    private void CheckCodex()
+    {
+        CheckEach("Data/codex.json", _data.Codex.Entries, entry => entry.Name, entry => entry.ToWire(_data));
+        CheckEach("Data/codex.json", _data.Codex.Categories, category => category.Id, category => category);
+        foreach (var entry in _data.Codex.Entries)
+        {
+            var where = $"Data/codex.json: {entry.Name}";
+            Expect(_data.Codex.Categories.Any(category => category.Id == entry.Category), where, "there is no such category");
+            Expect(_data.Codex.Entries.Count(other => other.Item == entry.Item) == 1, where, "its item opens another comic too");
+        }
+    }
+
     private void CheckLair()
     {
         var lair = _data.Lair;

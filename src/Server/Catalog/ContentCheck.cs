@@ -40,6 +40,7 @@ internal sealed partial class ContentCheck
             check.CheckRun();
             check.CheckEvents();
             check.CheckLair();
+            check.CheckCodex();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)

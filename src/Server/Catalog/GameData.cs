@@ -32,6 +32,7 @@ internal sealed class GameData
         Run = files.Read<Run>("Data/run.json");
         Events = files.Read<EventCalendar>("Data/events.json");
         Lair = files.Read<Lair>("Data/lair.json");
+        Codex = files.Read<Codex>("Data/codex.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -102,6 +103,8 @@ internal sealed class GameData
     public EventCalendar Events { get; }
 
     public Lair Lair { get; }
+
+    public Codex Codex { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

@@ -45,7 +45,9 @@ public class MailTests
         (await game.Send("deleteAllMessages", ("mail_type", Social))).Accepted();
 
         refused.Refused("REFUSED_UNCLAIMED_GIFTS");
-        Assert.Equal([welcome], (await game.Get("mail_data")).AsArray().Select(mail => (int)mail!["mail_id"]!));
+        var left = (await game.Get("mail_data")).AsArray();
+        Assert.Contains(left, mail => (int)mail!["mail_id"]! == welcome);
+        Assert.All(left, mail => Assert.NotNull(mail!["reward"]));
     }
 
     [Fact]

@@ -72,6 +72,7 @@ public sealed class LairSlot : DragProofPointerHandler, IInteractionTarget, IPoi
         }
 
         roomDef = Managers.Lair.GetRoomDefinition(slotData.RoomID);
+        SceneObject.Name = roomDef?.Name ?? SceneObject.Name;
         SetRoomHidden(IsHidden);
     }
 

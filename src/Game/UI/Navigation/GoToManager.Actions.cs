@@ -40,7 +40,7 @@ public sealed partial class GoToManager
     public static void GoToCommunity() => Managers.Popup.GetOrLoadPopup<CommunityPopup>().Forget();
 
     [NavigateAction]
-    public static void GoToCodex() => Pending.OpenCodex();
+    public static void GoToCodex() => Managers.Popup.GetOrLoadPopup<CodexPopup>().Forget();
 
     [NavigateAction]
     public static void GoToStore() => Managers.GoTo.Store(StoreCategory.Featured);

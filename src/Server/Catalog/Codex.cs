@@ -1,0 +1,31 @@
+namespace Hexhold.Server.Catalog;
+
+/// <summary>The comics that players collect, under the headings of the codex in which they read them again.</summary>
+internal sealed record Codex(CodexCategory[] Categories, CodexEntry[] Entries);
+
+internal sealed record CodexCategory(string Id, string Name, int Order);
+
+/// <summary>A comic, opened by holding its item or, without it, by winning its mission.</summary>
+/// <param name="Comic">The key of the comic's content, which is its cover's art too.</param>
+internal sealed record CodexEntry(int Id, string Name, string Comic, string Item, string Category, int Order)
+{
+    public int? Mission { get; init; }
+
+    public bool PlayImmediate { get; init; }
+
+    public bool HiddenIfLocked { get; init; }
+
+    public object ToWire(GameData data) => new
+    {
+        Id,
+        Name,
+        Prefab = Wire.Asset(Comic),
+        ItemLockId = data.Item(Item).Id,
+        PlayImmediate,
+        CodexHeader = Category,
+        AlternativeReq = Mission is { } mission ? new Requirement(mission).ToWire() : null,
+        Icon = Wire.Asset(data.Item(Item).Icon),
+        Order,
+        HiddenIfLocked,
+    };
+}

@@ -1,0 +1,93 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Lair;
+
+/// <summary>
+/// A player opens the codex, finds a comic still locked, reads an open one page by page to its end, and is handed a
+/// comic in a letter, which plays at once and then waits in the codex.
+/// </summary>
+public sealed class CodexJourney : Journey
+{
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.SecondAct);
+        OpenTheCodex();
+        FindALockedComic();
+        ReadAComicToItsEnd();
+        ReceiveAComicInALetter();
+        FindItInTheCodex();
+    }
+
+    private void OpenTheCodex()
+    {
+        Tap("MENU tab");
+        Tap("Codex");
+        See<CodexPopup>();
+        Shot("codex");
+    }
+
+    private void FindALockedComic()
+    {
+        var locked = See("Rust in the Gears");
+        Assert.False(locked.GetInParent<Button>()!.Interactable);
+        Assert.False(Sees("The Toadstool King"));
+        Tap("Rust in the Gears");
+        Pass(0.5f);
+        Assert.DoesNotContain(OpenPopups, popup => popup.Get<ViewCollectablePopup>() is { IsOpen: true });
+    }
+
+    private void ReadAComicToItsEnd()
+    {
+        Tap("The Wagon Sets Out");
+        var viewer = See<ViewCollectablePopup>();
+        Until(() => Sees("Tap to continue"), what: "the first page waiting");
+        Shot("comic-page-1");
+        TurnToTheEnd(viewer, "comic");
+        See<CodexPopup>();
+        Press(Key.Escape);
+        SeeGone<CodexPopup>();
+    }
+
+    private void ReceiveAComicInALetter()
+    {
+        Press(Key.Escape);
+        Tap("MENU tab");
+        Tap("MAIL");
+        Tap("MAIL_SOCIAL");
+        Tap("A tale from the mountain");
+        Tap("Mail Contents Popup > CLAIM");
+        See<RewardsPopup>();
+        Shot("comic-as-reward");
+        Tap("Rewards Popup > CONTINUE");
+        var viewer = See<ViewCollectablePopup>();
+        Until(() => Sees("Tap to continue"), what: "the comic waiting");
+        Shot("reward-comic");
+        TurnToTheEnd(viewer, "reward-comic");
+        Assert.True(Managers.Collectable.GetCollectableByUnlockItemId(111)!.IsUnlocked);
+        Press(Key.Escape);
+        Press(Key.Escape);
+    }
+
+    private void FindItInTheCodex()
+    {
+        Tap("MENU tab");
+        Tap("Codex");
+        See<CodexPopup>();
+        Tap("Lore of the lair");
+        See("The Hollow Mountain");
+        Shot("codex-after");
+    }
+
+    /// <summary>Taps through every page, taking a picture of each, until the comic closes.</summary>
+    private void TurnToTheEnd(ViewCollectablePopup viewer, string name)
+    {
+        for (var taps = 1; viewer.IsOpen; taps++)
+        {
+            Assert.True(taps < 20, "the comic does not end");
+            Tap(viewer);
+            Pass(1);
+            if (viewer.IsOpen)
+                Shot($"{name}-tap-{taps}");
+        }
+    }
+}
