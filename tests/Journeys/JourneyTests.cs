@@ -12,6 +12,13 @@ public sealed class JourneyTests(JourneyTests.Runs runs) : IClassFixture<Journey
         Journey.All.Where(journey => journey.Value.GetCustomAttribute<LongAttribute>() is null)
             .Select(journey => journey.Key);
 
+    /// <summary>
+    /// The seed of the journeys that play at random, from <c>HEXHOLD_SEED</c>; 1 when it is not set. A failure names
+    /// it, and <c>run NAME --seed N</c> replays it.
+    /// </summary>
+    private static int RandomSeed =>
+        int.TryParse(Environment.GetEnvironmentVariable("HEXHOLD_SEED"), out var seed) ? seed : 1;
+
     [Theory]
     [MemberData(nameof(Names))]
     public async Task Passes(string journey)
@@ -40,7 +47,9 @@ public sealed class JourneyTests(JourneyTests.Runs runs) : IClassFixture<Journey
             await _slots.WaitAsync(_abandoned.Token);
             try
             {
-                var start = new ProcessStartInfo("dotnet", [typeof(Journey).Assembly.Location, "run", journey])
+                var seed = typeof(RestlessJourney).IsAssignableFrom(Journey.All[journey]) ? RandomSeed : 1;
+                var start = new ProcessStartInfo(
+                    "dotnet", [typeof(Journey).Assembly.Location, "run", journey, "--seed", $"{seed}"])
                 {
                     RedirectStandardOutput = true,
                     RedirectStandardError = true,

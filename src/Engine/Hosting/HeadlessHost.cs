@@ -6,7 +6,8 @@ public sealed class HeadlessHost(string dataDirectory, int seed = 1) : IHost
     private readonly Queue<InputEvent> _input = [];
 
     public ManualClock Clock { get; init; } = new(new DateTimeOffset(2030, 3, 4, 12, 0, 0, TimeSpan.Zero));
-    public Random Random { get; } = new(seed);
+    /// <summary>The dice. A test may put in dice of its own, to work out by hand what they decide.</summary>
+    public Random Random { get; set; } = new(seed);
     public DeviceInfo Device { get; init; } = new("Headless", "Headless", "en", MemoryMegabytes: 8192, Dpi: 96);
     public HttpClient Http { get; init; } = new(new SocketsHttpHandler { UseProxy = false });
     public RecordedAudio Audio { get; } = new();

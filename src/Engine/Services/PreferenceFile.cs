@@ -20,7 +20,7 @@ internal sealed class PreferenceFile
     {
         _path = Path.Combine(directory, "preferences.json");
         _protector = new(() => CreateProtector(Path.Combine(directory, "keys")));
-        _values = File.Exists(_path) ? Read() : [];
+        _values = File.Exists(_path) || Directory.Exists(_path) ? Read() : [];
     }
 
     public IEnumerable<string> Keys => _values.Keys;
@@ -66,6 +66,9 @@ internal sealed class PreferenceFile
 
     private Dictionary<string, string> Read()
     {
+        if (Directory.Exists(_path))
+            throw PutAside(new IOException($"{_path} is a folder."));
+
         try
         {
             var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path))
@@ -76,13 +79,22 @@ internal sealed class PreferenceFile
         }
         catch (Exception exception) when (exception is JsonException or CryptographicException)
         {
-            // The system's clock, since the file may be read before the engine runs.
-            var aside = $"{_path}.damaged-{DateTime.UtcNow.Ticks}";
-            File.Move(_path, aside);
-            throw new InvalidDataException(
-                $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. "
-                + "Restore a backup to keep your account, or start the game again to begin a new one.",
-                exception);
+            throw PutAside(exception);
         }
+    }
+
+    /// <summary>Moves what stands in the settings' place aside, so that the next start begins anew, and says so.</summary>
+    private InvalidDataException PutAside(Exception damage)
+    {
+        // The system's clock, since the file may be read before the engine runs.
+        var aside = $"{_path}.damaged-{DateTime.UtcNow.Ticks}";
+        if (Directory.Exists(_path))
+            Directory.Move(_path, aside);
+        else
+            File.Move(_path, aside);
+        return new InvalidDataException(
+            $"Your settings and sign-in could not be read. The damaged file was kept as {aside}. "
+            + "Restore a backup to keep your account, or start the game again to begin a new one.",
+            damage);
     }
 }

@@ -8,6 +8,7 @@ public static class UIContent
         PopupCatalogue.Register();
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
         AdventureController.Register();
+        ZelcastController.Register();
         BattleController.Register();
         Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }

@@ -38,6 +38,7 @@ internal sealed partial class ContentCheck
             check.CheckTrials();
             check.CheckDebugBattles();
             check.CheckRun();
+            check.CheckClimb();
             check.CheckEvents();
             check.CheckLair();
             check.CheckCodex();

@@ -30,6 +30,7 @@ internal sealed class GameData
         Season = files.Read<Season>("Data/season.json");
         DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
         Run = files.Read<Run>("Data/run.json");
+        Climb = files.Read<Climb>("Data/climb.json");
         Events = files.Read<EventCalendar>("Data/events.json");
         Lair = files.Read<Lair>("Data/lair.json");
         Codex = files.Read<Codex>("Data/codex.json");
@@ -98,6 +99,8 @@ internal sealed class GameData
     public IReadOnlyList<DebugBattle> DebugBattles { get; }
 
     public Run Run { get; }
+
+    public Climb Climb { get; }
 
     /// <summary>The live events and their schedules.</summary>
     public EventCalendar Events { get; }

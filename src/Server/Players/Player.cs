@@ -41,6 +41,8 @@ internal sealed class Player
     /// <summary>The battle under way, if any.</summary>
     public StartedBattle? Battle { get; set; }
 
+    public ClimbState Climb { get; init; } = new();
+
     /// <summary>The player's run of the mini-game, if one was ever started.</summary>
     public RunState? Run { get; set; }
 

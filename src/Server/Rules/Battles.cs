@@ -21,6 +21,7 @@ internal static partial class Battles
         BattleType.DamageCheck => call.DamageCheck(call.DamageCheckBattle(id)),
         BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
+        BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
     };
 
@@ -78,6 +79,9 @@ internal static partial class Battles
                 break;
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
                 call.PayRun(battle.Id);
+                break;
+            case BattleType.Zelcast when outcome == BattleOutcome.Won:
+                call.PayClimb(call.ClimbFloorOf(battle.Id));
                 break;
         }
     }

@@ -41,7 +41,7 @@ internal static class EventRules
         }
     }
 
-    /// <summary>Waves in thousands and the seconds of the last one below them.</summary>
+    /// <summary>Waves in thousands, and below them the seconds survived, up to 999.</summary>
     public static long SurvivalPoints(int waves, double seconds) =>
         (waves * 1000L) + (long)Math.Clamp(seconds, 0, MostSecondsInAWave);
 

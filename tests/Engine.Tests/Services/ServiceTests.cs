@@ -47,6 +47,19 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void AFolderInThePlaceOfThePreferencesIsKeptAsideAndReported()
+    {
+        Directory.CreateDirectory(Path.Combine(PreferencesPath, "inside"));
+        using var engine = Start();
+
+        var report = Assert.Throws<InvalidDataException>(Preferences.Open);
+
+        var aside = Assert.Single(_data.GetDirectories(), folder => folder.Name.Contains("damaged")).FullName;
+        Assert.True(Directory.Exists(Path.Combine(aside, "inside")));
+        Assert.Contains(aside, report.Message);
+    }
+
+    [Fact]
     public void OnlyWebLinksOpen()
     {
         using var engine = Start();

@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using Newtonsoft.Json.Linq;
 
 namespace Hexhold.Game.Tests.App;
 
@@ -51,20 +52,27 @@ public sealed class AccountTests
     [InlineData(null)]
     [InlineData("{\"heroes\":")]
     [InlineData("{\"heroes\":null}")]
+    [InlineData("a folder")]
     public void The_game_boots_with_the_same_heroes_from_a_sound_or_a_damaged_cache(string? damage)
     {
         using var game = new RunningGame();
         var heroes = Managers.Hero.GetUserHeroes().Count();
-        if (damage != null)
+        File.Delete(DataCacheManager.SavePath);
+        if (damage == "a folder")
+            Directory.CreateDirectory(Path.Combine(DataCacheManager.SavePath, "inside"));
+        else if (damage != null)
             File.WriteAllText(DataCacheManager.SavePath, damage);
 
         game.Relaunch();
         game.Boot();
+        game.Engine.Await(ServerAPI.CallApiAsync("update", [], CancellationToken.None));
 
         Assert.Equal(heroes, Managers.Hero.GetUserHeroes().Count());
         Assert.Contains(game.Network.FormsOf("init")[^1].AllKeys,
             key => key!.EndsWith("_version") && !key.StartsWith("client"));
         Assert.True(damage != null || game.Engine.Errors.Count == 0);
+        Assert.True(game.Engine.Errors.Count <= 1, string.Join("\n", game.Engine.Errors));
+        Assert.True(File.Exists(DataCacheManager.SavePath));
     }
 
     [Fact]
@@ -81,6 +89,26 @@ public sealed class AccountTests
         game.Boot();
         Assert.Equal(heroes, Managers.Hero.GetUserHeroes().Count());
         Assert.Contains("\"hero_data\"", File.ReadAllText(DataCacheManager.SavePath));
+    }
+
+    [Theory]
+    [InlineData("{}")]
+    [InlineData("[]")]
+    [InlineData("null")]
+    [InlineData("")]
+    public void A_cached_block_that_was_emptied_is_fetched_again(string emptied)
+    {
+        using var game = new RunningGame();
+        var cache = JObject.Parse(File.ReadAllText(DataCacheManager.SavePath));
+        cache["localization"]!["Data"] = emptied;
+        File.WriteAllText(DataCacheManager.SavePath, cache.ToString());
+
+        game.Relaunch();
+        game.Boot();
+
+        Assert.Empty(game.Engine.Errors);
+        var kept = JObject.Parse(File.ReadAllText(DataCacheManager.SavePath));
+        Assert.Contains("spanish", (string?)kept["localization"]!["Data"]);
     }
 
     [Fact]

@@ -66,16 +66,19 @@ public sealed class TargetingTests
     }
 
     [Fact]
-    public void TheSameSeedBreaksTiesTheSameWay()
+    public void TheDiceAloneDecideARandomSelection()
     {
-        List<string> Draw()
+        static string Draws(int seed)
         {
             using var arena = Layout(out var actor);
-            return [.. Enumerable.Range(0, 20)
-                .Select(_ => Cell(Find(arena, actor, "{'limit':[{'id':'enemy'}],'selector':{'id':'random'}}")[0]))];
+            ((HeadlessHost)Runtime.Current.Host).Random = new Random(seed);
+            return string.Join(' ', Enumerable.Range(0, 12)
+                .Select(_ => Cell(Find(arena, actor, "{'limit':[{'id':'enemy'}],'selector':{'id':'random'}}")[0])));
         }
 
-        Assert.Equal(Draw(), Draw());
+        Assert.Equal(Draws(7), Draws(7));
+        Assert.NotEqual(Draws(7), Draws(8));
+        Assert.Equal(3, Draws(9).Split(' ').Distinct().Count());
     }
 
     [Fact]

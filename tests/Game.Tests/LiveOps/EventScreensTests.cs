@@ -51,7 +51,7 @@ public sealed class EventScreensTests
     [Theory]
     [InlineData(12045, "Wave 12 · 0:45")]
     [InlineData(125, "Wave 0 · 2:05")]
-    public void SurvivalPointsReadAsWavesAndTheTimeOfTheLast(long points, string text)
+    public void SurvivalPointsReadAsWavesAndTheTimeSurvived(long points, string text)
     {
         using var game = new RunningGame();
 
@@ -121,5 +121,20 @@ public sealed class EventScreensTests
         game.Engine.RunUntil(() => board.IsCompleted);
 
         Assert.Empty(await board);
+    }
+
+    [Fact]
+    public async Task TheFeaturedEventIsPresentedOnceInARun()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""{"features":[]}""");
+        Assert.True(FeaturedEventPopup.IsDue);
+
+        var shown = FeaturedEventPopup.ShowWhenFree(CancellationToken.None);
+        game.Engine.RunUntil(() => shown.IsCompleted);
+        await shown;
+
+        Assert.NotNull(Scenes.Find<FeaturedEventPopup>());
+        Assert.False(FeaturedEventPopup.IsDue);
     }
 }

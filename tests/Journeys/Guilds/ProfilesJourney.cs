@@ -152,6 +152,10 @@ public sealed class ProfilesJourney : Journey
         Until(() => popup.SceneObject.GetAllInChildren<CommunityElement>().Count(row => row.SceneObject.ActiveSelf) == 3,
             what: "the community links");
         Shot("community");
+        Press(Key.Escape);
+        SeeGone<CommunityPopup>();
+        Tap("community");
+        See<CommunityPopup>();
         Tap("Community COMMUNITY_FORUM");
         Until(() => Host.OpenedAddresses is [{ Host: "forum.hexhold.example" }], what: "the forum in the browser");
     }

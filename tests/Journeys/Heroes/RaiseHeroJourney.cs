@@ -129,6 +129,12 @@ public sealed partial class RaiseHeroJourney : Journey
     {
         See("Hero Detail Popup > Elixir Jug");
         Shot("short-of-elixir");
+        var shown = OpenPopups.Count;
+        Tap("Hero Detail Popup > Requirements");
+        Until(() => OpenPopups.Count > shown, within: 3, "the way to more elixir");
+        Shot("where-elixir-comes-from");
+        Press(Key.Escape);
+        Until(() => OpenPopups.Count == shown, within: 3, "the way back to the hero");
         var elixir = ElixirHeld;
         Tap("Hero Detail Popup > Elixir Jug > USE");
         Until(() => ElixirHeld > elixir);

@@ -75,6 +75,11 @@ public sealed class EventsJourney : Journey
         var popup = See<EventDamageCheckDetailPopup>();
         Until(() => Rows<EventPlayerInfo>(popup.SceneObject).Count >= 5, within: 10, "the daily leaderboard");
         Shot("damage-check");
+        Tap("Event Damage Check Detail Popup > Mode info");
+        See<GameModeInfoPopup>();
+        Shot("damage-check-mode-info");
+        Press(Key.Escape);
+        SeeGone<GameModeInfoPopup>();
         Tap("Event Damage Check Detail Popup > Battle");
         FightToTheEnd();
         var results = See<GameModeResultsDamageCheck>();
@@ -129,6 +134,13 @@ public sealed class EventsJourney : Journey
         Shot("leaderboard-trial");
         Tap("Leaderboard Trial Details Popup > EVENT_TAB_INFO");
         Shot("leaderboard-trial-info");
+        Tap("Leaderboard Trial Details Popup > Mode info");
+        var info = See<GameModeInfoPopup>();
+        Until(() => info.SceneObject.GetAllInChildren<RewardElement>().Any(reward => reward.IsHeroReward), within: 5,
+            "the heroes that the trial can give");
+        Shot("mode-info");
+        Press(Key.Escape);
+        SeeGone<GameModeInfoPopup>();
         Press(Key.Escape);
         SeeGone<LeaderboardTrialDetailsPopup>();
 
@@ -183,6 +195,8 @@ public sealed class EventsJourney : Journey
         SeeGone<RewardsPopup>();
         Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) > elixir, within: 10, "the elixir");
         Assert.False(Sees("Event Tournament Detail Popup > CLAIM"), "a reward is claimed once");
+        Assert.Empty(Managers.Events.GetClaimableRewards(
+            Managers.Events.PastEvents.First(e => e.Name == "Steam Rally").UID, includeRankRewards: true));
         Press(Key.Escape);
         SeeGone<EventTournamentDetailPopup>();
 

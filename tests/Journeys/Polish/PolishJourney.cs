@@ -23,6 +23,7 @@ public sealed class PolishJourney : Journey
         LookThroughTheBag();
         EmptyTheMailbox();
         GiveUpABattle();
+        SwitchToSpanishAndGoHome();
         ResetTheAccount();
     }
 
@@ -111,12 +112,34 @@ public sealed class PolishJourney : Journey
         Tap("MAIL");
         See<MailboxPopup>();
         Shot("mailbox");
-        Tap("Mailbox button");
+        // The one button claims every gift of the tab, and once none is left deletes its letters.
+        for (var press = 0; press < 4 && !Sees("Mailbox Popup > Empty state"); press++)
+        {
+            Tap("Mailbox button");
+            SeeThroughWhatTheGiftsBring();
+        }
+
         Until(() => Sees("Mailbox Popup > Empty state"), what: "the mailbox to empty");
         Shot("mailbox-empty");
         Assert.False(Sees("Mailbox Popup > Count"), "an empty mailbox says so once");
         Press(Key.Escape);
         SeeGone<MailboxPopup>();
+    }
+
+    /// <summary>Gifts are shown as they come: their rewards, and the pages of a story they bring.</summary>
+    private void SeeThroughWhatTheGiftsBring()
+    {
+        Pass(1);
+        for (var step = 0; step < 30 && Managers.Popup.ActivePopup?.Get<MailboxPopup>() is null; step++)
+        {
+            if (Sees("CONTINUE"))
+                Tap("CONTINUE");
+            else if (OpenPopups.Any(popup => popup.FullScreen))
+                Tap(Screen.Size / 2);
+            else
+                Tap("MAIL");
+            Pass(0.5f);
+        }
     }
 
     private void GiveUpABattle()
@@ -140,6 +163,22 @@ public sealed class PolishJourney : Journey
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
             within: 20, "the way home");
+    }
+
+    /// <summary>The home screen's stage title follows the language chosen while it was hidden behind the menu.</summary>
+    private void SwitchToSpanishAndGoHome()
+    {
+        Tap("MENU tab");
+        Tap("Language");
+        Tap("Language Selection Popup > Español");
+        Tap("Language Selection Popup > OK");
+        See("Ajustes");
+        Tap("ADVENTURE tab");
+        SeeGone<MainMenuPopup>();
+        Until(() => Scenes.FindAll<AdventureProgressDisplay>().Single().SceneObject
+                .GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text.StartsWith("Aventura ", StringComparison.Ordinal)),
+            within: 3, "the stage title in Spanish");
+        Shot("home-es");
     }
 
     private void ResetTheAccount()

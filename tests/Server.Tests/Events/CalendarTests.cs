@@ -64,6 +64,6 @@ public class CalendarTests
     [InlineData(12, 45.2, 12_045)]
     [InlineData(3, 5000, 3_999)] // a wave's seconds never spill into the waves
     [InlineData(0, -4, 0)]
-    public void SurvivalScoresWavesInThousandsAndSecondsBelow(int waves, double seconds, long points) =>
+    public void SurvivalScoresWavesInThousandsAndTheSecondsBelow(int waves, double seconds, long points) =>
         Assert.Equal(points, EventRules.SurvivalPoints(waves, seconds));
 }

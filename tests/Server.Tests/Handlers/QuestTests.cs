@@ -146,6 +146,9 @@ public class QuestTests
     private static async Task WinBattle(TestServer game, string id)
     {
         (await game.Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
+
+        // The server believes no win that comes sooner than the squad could have won it.
+        game.Clock.Now += TimeSpan.FromSeconds(30);
         var facts = FormattableString.Invariant($"{game.UserId}{id}4{1}{BattleTime}");
         (await game.Send(
             "endCombat",

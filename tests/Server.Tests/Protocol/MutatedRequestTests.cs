@@ -1,9 +1,16 @@
 namespace Hexhold.Server.Tests.Protocol;
 
-/// <summary>Every message, sent with arguments made up at random, is answered in the protocol's form.</summary>
+/// <summary>
+/// Every message, sent with arguments made up at random, is refused in the protocol's form and changes nothing, or is
+/// taken whole and tells the truth about what it changed. The dice are new for each run unless <c>HEXHOLD_SEED</c>
+/// fixes them; a failure names the seed.
+/// </summary>
 public class MutatedRequestTests
 {
-    private const int RoundsPerMessage = 12;
+    private const int RoundsPerMessage = 24;
+
+    private static readonly int Seed =
+        int.TryParse(Environment.GetEnvironmentVariable("HEXHOLD_SEED"), out var seed) ? seed : Random.Shared.Next();
 
     private static readonly string[] ArgumentNames =
     [
@@ -18,7 +25,7 @@ public class MutatedRequestTests
         "", "0", "1", "-1", "2", "7", "99999999999999999999", "1e99", "NaN", "True", "null", "[]", "{}", "[null]",
         "{\"a\":", "[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[[1]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]]", "<b>x</b>", "' OR 1=1 --",
         "../../etc/passwd", "\u0000", new string('x', 5000), "[{\"type\":4,\"rarity\":1,\"level\":2},null]",
-        "{\"1\":[1,2,3]}",
+        "{\"1\":[1,2,3]}", "+1", "01", " 1", "[{\"hero_id\":1,\"pos_index\":0},null]", "{\"a\":[null]}",
     ];
 
     public static TheoryData<string> Messages => [.. Marked.Methods<MessageAttribute, Action<Call>>()
@@ -31,7 +38,7 @@ public class MutatedRequestTests
     public async Task MadeUpArgumentsAreRefusedInFormOrTakenWhole(string message)
     {
         await using var game = await TestServer.Start(AccountState.SecondAct, debug: true);
-        var random = new Random(message.Sum(letter => letter));
+        var random = new Random(HashCode.Combine(Seed, message.Sum(letter => letter)));
         for (var round = 0; round < RoundsPerMessage; round++)
         {
             var before = await game.State();
@@ -42,12 +49,23 @@ public class MutatedRequestTests
 
             var answer = await game.Send(message, args);
 
-            Assert.NotNull(answer["time"]);
-            if (!(bool)answer["result"]!)
-            {
-                Assert.NotEmpty(answer["result_message"]!.AsArray());
-                Assert.Equal(before, await game.State());
-            }
+            var sent = $"seed {Seed}, round {round}: {message} with {string.Join("&", args)}";
+            Assert.True(answer["time"] is not null, sent);
+            if ((bool)answer["result"]!)
+                await AssertTellsTheTruth(game, answer, sent);
+            else
+                Assert.True(answer["result_message"]!.AsArray().Count > 0 && before == await game.State(), sent);
+        }
+    }
+
+    /// <summary>Every block of the player's state that an accepted answer carries is as the server now holds it.</summary>
+    private static async Task AssertTellsTheTruth(TestServer game, JsonObject answer, string sent)
+    {
+        var held = JsonNode.Parse(await game.State())!.AsObject();
+        foreach (var (key, value) in answer.Where(member => member.Key is not ("result" or "time")))
+        {
+            if (held[key] is { } now)
+                Assert.True(JsonNode.DeepEquals(value, now), $"{sent}: \"{key}\" said {value?.ToJsonString()}");
         }
     }
 }

@@ -48,7 +48,17 @@ public sealed class DataCacheManager : AbstractManager
     {
         var stored = Serializer.Load<Dictionary<string, DataCache>>(SavePath);
         _dataMap = stored != null && stored.Values.All(block => block != null) ? stored : [];
+
+        // A block kept without its content is asked for again: its version would tell the server not to send it.
+        foreach (var (id, _) in _dataMap.Where(block => IsEmpty(block.Value.Data)).ToList())
+        {
+            Log.Warning($"The cached block '{id}' is empty and is fetched again.");
+            _dataMap.Remove(id);
+        }
     }
+
+    private static bool IsEmpty(string data) =>
+        new JSONObject(data, parseImmediately: true) is { type: JSONObject.Type.NULL } or { list.Count: 0 };
 
     private void DispatchCachedData()
     {

@@ -9,9 +9,20 @@ public static class Serializer
     public static void Save<T>(string filename, T data) =>
         AtomicFile.WriteAllText(filename, JsonConvert.SerializeObject(data));
 
-    /// <summary>The stored object, or null when the file is missing or damaged.</summary>
+    /// <summary>
+    /// The stored object, or null when the file is missing or damaged. A folder in the file's place is moved aside,
+    /// so that the next save can take its place.
+    /// </summary>
     public static T? Load<T>(string filename) where T : class
     {
+        if (Directory.Exists(filename))
+        {
+            var aside = $"{filename}.damaged-{DateTime.UtcNow.Ticks}";
+            Directory.Move(filename, aside);
+            Log.Error($"{Path.GetFileName(filename)} is a folder, and is ignored and kept as {Path.GetFileName(aside)}.");
+            return null;
+        }
+
         if (!File.Exists(filename))
             return null;
 

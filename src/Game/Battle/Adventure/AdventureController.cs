@@ -20,6 +20,8 @@ public sealed partial class AdventureController : Component
         if (!demo)
             _squadDisplay.Populate(BattleType.Adventure);
         HideBackgroundOnLoad(Lifetime).Forget();
+        if (FeaturedEventPopup.IsDue)
+            FeaturedEventPopup.ShowWhenFree(Lifetime).Forget();
     }
 
     protected override void OnDestroyed() => ScreenManager.OnScreenNavigation -= ShowProgressOnArrival;

@@ -56,9 +56,20 @@ public sealed partial class AdventureProgressDisplay : Component
 
     protected override void OnCreated() => _battleButton.Initialize(OnBattle);
 
-    protected override void OnEnabled() => LocalizationController.LanguageSelectionChanged += RefreshAdventureLabel;
+    // The home screen is hidden while the menu switches the language, so it looks again when it comes back.
+    protected override void OnEnabled()
+    {
+        LocalizationController.LanguageSelectionChanged += RefreshAdventureLabel;
+        LocalizationController.LanguageDataChanged += RefreshAdventureLabel;
+        if (_adventureBattleID > 0)
+            RefreshAdventureLabel();
+    }
 
-    protected override void OnDisabled() => LocalizationController.LanguageSelectionChanged -= RefreshAdventureLabel;
+    protected override void OnDisabled()
+    {
+        LocalizationController.LanguageSelectionChanged -= RefreshAdventureLabel;
+        LocalizationController.LanguageDataChanged -= RefreshAdventureLabel;
+    }
 
     private void OnBattle()
     {

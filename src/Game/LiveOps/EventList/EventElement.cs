@@ -68,7 +68,7 @@ public sealed class EventElement : Component, IDataElement
                 Picture(out _background).Fill().Hidden(),
                 Solid(Theme.Ink with { A = 0.45f }).Fill(),
                 Row(Column(Heading(out _nameText).AlignLeft(),
-                            Body(out _infoText).AlignLeft(),
+                            Paragraph(out _infoText).AlignLeft(),
                             Row(timer.With(_timeTicker),
                                     Tag(Role.Secondary, Caption("EVENT_FINISHED")).As(out _eventFinishedText).Hidden())
                                 .Justify(Align.Start))

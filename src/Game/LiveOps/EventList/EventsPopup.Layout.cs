@@ -17,7 +17,8 @@ public sealed partial class EventsPopup
         var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Season timer");
         _timer = new TimeTicker(time);
         return Page(
-                Stack(Picture(out _seasonEventSplash, _defaultEventSplash).Fill(),
+                Stack(Picture(Skin.Tile(Role.Epic)).Fill(),
+                        Picture(out _seasonEventSplash, _defaultEventSplash).Fill(new Insets(Theme.SmallGap)),
                         Column(Title(out _seasonEventLabel, "EVENTS"), timer.With(_timer).As(out _timerRow))
                             .AlignItems(Align.Center).Padding(Theme.Gap))
                     .Named("Season banner").Height(240),

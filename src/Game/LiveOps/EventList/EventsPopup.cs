@@ -20,15 +20,18 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     public NavigationTab MatchingTab => NavigationTab.Events;
 
+    // The markers of claimable rewards follow the player's standing too, which changes without new events.
     public void OnOpen()
     {
         Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        Managers.Events.OnEventStatusUpdated += Refresh;
         Refresh();
     }
 
     public void OnClose()
     {
         Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        Managers.Events.OnEventStatusUpdated -= Refresh;
         eventSplashCancelationTokenSource?.Cancel();
     }
 
@@ -89,14 +92,14 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         if (battlePass is not null)
         {
             UpdateEventBanner(battlePass.EventSplash, battlePass.EventSplashOffset, battlePass.EventSplashColor);
-            _seasonEventLabel.Text = LocalizationController.Lookup(battlePass.Name);
+            _seasonEventLabel.LocalizationKey = battlePass.Name;
             _timer.SetEndTime(battlePass.EndTime);
             _timerRow.SetActive(true);
             return;
         }
 
         UpdateEventBanner(null, 0, Color.White);
-        _seasonEventLabel.Text = LocalizationController.Lookup("EVENTS");
+        _seasonEventLabel.LocalizationKey = "EVENTS";
         _timer.CancelCountdown();
         _timerRow.SetActive(false);
     }

@@ -10,6 +10,7 @@ public sealed partial class EventTournamentDetailPopup
     private SceneObject continueButton = null!;
     private SceneObject claimButton = null!;
     private SceneObject timerPill = null!;
+    private SceneObject scoringPlaces = null!;
     private SceneObject finishedTag = null!;
     private SceneObject infoButton = null!;
     private SceneObject rankingsButton = null!;
@@ -58,8 +59,9 @@ public sealed partial class EventTournamentDetailPopup
                 Scroll(Column(Paragraph(out eventOverview),
                             Heading("HOW_TO_SCORE"),
                             Column().Gap(Theme.SmallGap).With(scoringList = DataList.Of<EventTaskElement>()),
-                            Heading("POINTS_PER_PLACE"),
-                            Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)]).Justify(Align.Center))
+                            Column(Heading("POINTS_PER_PLACE"),
+                                    Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)]).Justify(Align.Center))
+                                .As(out scoringPlaces))
                         .Gap(Theme.Gap))
                     .Height(700).As(out infoPanel).Hidden(),
                 Row(Button(Role.Secondary, "EVENT_TAB_INFO", () => TogglePanel(PanelTypes.info)).As(out infoButton),

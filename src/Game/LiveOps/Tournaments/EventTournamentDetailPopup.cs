@@ -246,6 +246,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         foreach (var row in scoringList.Elements.OfType<EventTaskElement>())
             row.Populate(shown);
 
+        // Points by place belong to events that score battles by place; the others have nothing to show here.
+        scoringPlaces.SetActive(shown.ScoringInfo.Count > 0);
         var values = shown.ScoringInfo.Count == scoringLabels.Length ? shown.ScoringInfo : [.. defaultScoringInfo];
         for (var place = 0; place < scoringLabels.Length; place++)
             scoringLabels[place].Text = $"+{values[place]}";

@@ -44,9 +44,13 @@ public sealed class ActionRequirementElement : TooltipOpener
     public Task<GenericTooltip> OpenTooltipForItem(CancellationToken cancellationToken) =>
         GenericTooltip.OpenTooltip(Item!, Transform, cancellationToken);
 
-    // A tap does not ask whether the tooltip may open, and only an item has one.
+    // A tap on what is missing leads to where it is earned; a tap on anything else explains it, if it is an item.
     public override void OnPointerClick(PointerEvent pointer)
     {
+        if (_requirement is { IsRequirementMet: false }
+            && GetInParent<ActionRequirementsHandler>()?.LocateMissingRequirement() == true)
+            return;
+
         if (CanOpenTooltipForItem())
             base.OnPointerClick(pointer);
     }

@@ -84,6 +84,14 @@ public abstract class MultiTabPopup<T> : Component where T : struct, Enum
         return node;
     }
 
+    /// <summary>The panel of a tab, made beforehand, hidden until the tab is selected.</summary>
+    protected SceneObject TabPanel(T tab, TabContainer panel)
+    {
+        var node = Embed(out TabContainer _, panel).Flex().Hidden();
+        _tabContainers[tab] = panel;
+        return node;
+    }
+
     private SceneObject TabButton(T tab, string key) =>
         TabFace(Number(key)).Named(key).Tappable(() => SelectTab(tab)).With(_tabs[tab] = new TabElement());
 }

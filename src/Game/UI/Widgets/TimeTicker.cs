@@ -9,6 +9,7 @@ public sealed class TimeTicker(Label? label = null) : Component
     private bool _isTicking;
     private bool _countingDown = true;
     private string _localizedPrefix = "";
+    private object?[] _prefixValues = [];
 
     /// <summary>
     /// Raised once when a countdown reaches zero or a count-up its total. A listener may start it again.
@@ -41,9 +42,12 @@ public sealed class TimeTicker(Label? label = null) : Component
             label?.Text = "";
     }
 
-    public void SetPrefix(string? key)
+    public void SetPrefix(string? key) => SetPrefix(key, []);
+
+    /// <summary>A prefix whose text is formatted with these values, in every language it is shown in.</summary>
+    public void SetPrefix(string? key, params object?[] values)
     {
-        PrefixLocalizationKey = key;
+        (PrefixLocalizationKey, _prefixValues) = (key, values);
         UpdatePrefixLocalization();
     }
 
@@ -53,7 +57,9 @@ public sealed class TimeTicker(Label? label = null) : Component
     {
         var text = string.IsNullOrEmpty(PrefixLocalizationKey)
             ? ""
-            : LocalizationController.Lookup(PrefixLocalizationKey, true);
+            : _prefixValues.Length == 0
+                ? LocalizationController.Lookup(PrefixLocalizationKey, true)
+                : LocalizationController.FormatLookup(PrefixLocalizationKey, true, _prefixValues);
         _shownTime = null;
         _localizedPrefix = (text, UseColonSeparater) switch
         {

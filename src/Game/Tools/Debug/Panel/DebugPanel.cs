@@ -85,7 +85,11 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
     /// <summary>Every option on offer, grouped by category, each group in sort order.</summary>
     public static IEnumerable<DebugOption> AllOptions() => Grouped(Containers.SelectMany(DebugOption.Of));
 
-    protected override void OnAwake() => SceneObject.KeepAlive();
+    protected override void OnAwake()
+    {
+        SceneObject.KeepAlive();
+        AddOptions(DebugPanelOptions.Current);
+    }
 
     private static IEnumerable<DebugOption> Grouped(IEnumerable<DebugOption> options) =>
         options.GroupBy(option => option.Category)

@@ -1,0 +1,33 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>A small button on the home screen that leads to the featured event while it runs.</summary>
+public sealed class FeaturedEventFloatingNotification : Component
+{
+    private SceneObject _button = null!;
+    private ServiceEventData? featuredEvent;
+
+    public void Refresh()
+    {
+        featuredEvent = Managers.Events.FeaturedEvent;
+        _button.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
+            && featuredEvent is { IsActive: true, Type: not EventType.ClanSiege });
+    }
+
+    public void GoToFeaturedEvent()
+    {
+        if (featuredEvent is { } featured)
+            Managers.GoTo.GoToEvent(featured);
+    }
+
+    protected override void OnEnabled()
+    {
+        Managers.Events.OnEventStatusUpdated += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
+
+    protected override SceneObject Layout() =>
+        Node("Featured event reminder",
+            IconButton(Role.Reward, Glyph.Trophy, GoToFeaturedEvent).Named("Featured event").As(out _button).Hidden());
+}

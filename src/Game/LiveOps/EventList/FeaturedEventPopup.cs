@@ -1,0 +1,55 @@
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>Presents the featured event, once in each run of the game, with a way to it.</summary>
+public sealed class FeaturedEventPopup : Component
+{
+    private QyvTextMeshPro _headerTitle = null!;
+    private EventElement _eventElement = null!;
+    private QyvTextMeshPro _featuredDescription = null!;
+    private ServiceEventData? featuredEvent;
+
+    public static string ResourcePath => "Featured Event Popup";
+
+    /// <summary>The run of the game in which the popup was last filled; none before.</summary>
+    public static int? lastSessionNumber { get; private set; }
+
+    /// <summary>Whether the home screen should present the featured event now.</summary>
+    public static bool IsDue => Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
+        && Managers.Events.FeaturedEvent is not null
+        && (lastSessionNumber is not { } last || last < Managers.Init.SessionNumber);
+
+    /// <summary>Waits for the popups on screen to close, then presents the featured event.</summary>
+    public static async Task ShowWhenFree(CancellationToken cancellation)
+    {
+        await Wait.While(Managers.Popup.IsAnyPopupOpen, cancellation);
+        if (Managers.Events.FeaturedEvent is { } featured)
+            (await Managers.Popup.GetOrLoadPopup<FeaturedEventPopup>(cancellation)).Populate(featured);
+    }
+
+    public void Populate(ServiceEventData featuredEvent)
+    {
+        this.featuredEvent = featuredEvent;
+        _headerTitle.LocalizationKey = featuredEvent.IsActive ? "FEATURED_EVENT" : "COMING_SOON";
+        _featuredDescription.Text = string.IsNullOrEmpty(featuredEvent.FeaturedDescription)
+            ? LocalizationController.Lookup("FEATURED_EVENT_DEFAULT_DESC")
+            : LocalizationController.Lookup(featuredEvent.FeaturedDescription);
+        _eventElement.Populate(featuredEvent);
+        lastSessionNumber = Managers.Init.SessionNumber;
+    }
+
+    private void GoToEvent()
+    {
+        if (featuredEvent is not { } shown)
+            return;
+
+        this.ClosePopup();
+        Managers.GoTo.GoToEvent(shown);
+    }
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Reward, Title(out _headerTitle, "FEATURED_EVENT"),
+                Embed(out _eventElement),
+                Paragraph(out _featuredDescription),
+                Button(Role.Go, "GO_TO_EVENT", GoToEvent).Named("Go to the event").AlignSelf(Align.Center))
+            .Closable(this.ClosePopup);
+}

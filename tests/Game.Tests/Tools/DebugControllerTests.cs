@@ -1,0 +1,56 @@
+namespace Hexhold.Game.Tests.Tools;
+
+public sealed class DebugControllerTests
+{
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.5f, false)]
+    public void ThreeQuickTapsInTheCornersOpenThePanel(float secondsApart, bool opens)
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var corners = new[] { new Vector2(5, 5), new Vector2(Screen.Width - 5, 5), new Vector2(5, Screen.Height - 5) };
+
+        foreach (var corner in corners)
+        {
+            Tap(game, Screen.Size / 2);
+            Tap(game, corner);
+            game.Engine.Run(secondsApart);
+        }
+
+        Assert.Equal(opens, DebugPanel.IsVisible);
+    }
+
+    [Fact]
+    public void ReleaseBuildsHaveNoControllerAndItsSwitchesKeepTheirDefaults()
+    {
+        using var game = new RunningGame();
+        DebugController.HeroesTakeDamage = false;
+        DebugController.GodMode.Value = true;
+
+        Assert.False(DebugController.HasInstance);
+        Assert.True(DebugController.HeroesTakeDamage);
+        Assert.False(DebugController.GodMode);
+        Assert.Equal(LogHelper.LogLevel.Warn, DebugController.CombatLogLevel);
+    }
+
+    [Fact]
+    public void ALocalisationTestThatFailsLeavesNeitherTestModeNorItsLogFileOn()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+
+        var test = LocalizationPopupTest.RunTest(Path.Combine("no such folder", "log.txt"));
+        game.Engine.RunUntil(() => test.IsCompleted);
+
+        Assert.True(test.IsFaulted);
+        Assert.False(LocalizationController.TestModeEnabled);
+        Assert.Equal(LogHelper.LogLevel.Off, QLog.Settings.LogFileLevel);
+    }
+
+    private static void Tap(RunningGame game, Vector2 point)
+    {
+        game.Engine.Host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(point, Down: false));
+        game.Engine.Step();
+    }
+}

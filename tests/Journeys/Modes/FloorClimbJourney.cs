@@ -1,0 +1,84 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Modes;
+
+/// <summary>
+/// The floor climb: the tower from the menu, its clan ranking and the next floor's rewards, floors won one after the
+/// other, a rewind, and a day later the climb fallen back to its checkpoint.
+/// </summary>
+public sealed class FloorClimbJourney : Journey
+{
+    private const float FightSeconds = 240;
+
+    private const int SkyLadder = 505;
+
+    private static ServiceZelcastStateData State => Managers.Zelcast.State;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.CampaignEnd);
+        BuildTheLadder();
+        Tap("Menu");
+        Tap("zelcast");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Zelcast && !Managers.Screen.InTransition, within: 20,
+            "the tower");
+        Pass(2);
+        Assert.Equal(1, State.nextMission!.ID);
+        Shot("tower");
+
+        Tap("Ranks");
+        See("Clan ranking > Guild needed");
+        Shot("ranks");
+        Tap("Rewards");
+        Shot("rewards");
+        Tap("Back to the tower");
+
+        for (var floor = 1; floor <= 3; floor++)
+            WinTheFloor(floor);
+        Shot("floor-4");
+
+        Tap("Rewind");
+        See<ConfirmPopup>();
+        Shot("rewind");
+        Tap("Reset");
+        Until(() => State.progress == 0 && State.resetButtonStatus == ZelcastResetButtonStatus.Applied, within: 10,
+            "the climb taken back");
+        Assert.Equal(3, State.maxProgress);
+
+        PassServerTime(TimeSpan.FromDays(1));
+        Managers.Zelcast.UpdateStateData();
+        Until(() => State.resetButtonStatus == ZelcastResetButtonStatus.Unavailable, within: 10, "a new period");
+        Shot("next-day");
+    }
+
+    /// <summary>The tower is the lair's Sky Ladder: once it is built, tapping the room climbs it.</summary>
+    private void BuildTheLadder()
+    {
+        Tap("LAIR tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, within: 20,
+            "the lair");
+        // The ladder's room lies under the quest panel in this view, so it is reached as a reward's "go" would.
+        Managers.GoTo.LairRoom(SkyLadder);
+        See<LairRoomPopup>();
+        Tap("LairUpgrade");
+        Until(() => Managers.Lair.GetSlots(slot => slot.RoomID == SkyLadder && !slot.IsLocked).Any(), within: 10,
+            "the ladder built");
+        Shot("ladder-built");
+        Press(Key.Escape);
+        SeeGone<LairRoomPopup>();
+    }
+
+    private void WinTheFloor(int floor)
+    {
+        Tap("Battle button > Battle");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
+            "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        Tap("CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Zelcast && !Managers.Screen.InTransition, within: 30,
+            "the way back to the tower");
+        Until(() => State.progress == floor, within: 10, $"floor {floor} won");
+        Pass(1);
+    }
+}

@@ -1,0 +1,75 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class ClimbTests
+{
+    private const int Zelcast = 8;
+    private const long BattleTime = 1_900_000_000;
+
+    [Fact]
+    public async Task OnlyTheNextFloorIsFoughtAndEachWinClimbsOneFloorAndPays()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var start = await game.Get("zelcast_state");
+
+        (await Start(game, 2)).Refused("REFUSED_NO_BATTLE");
+        var won = (await Win(game, 1)).Accepted();
+
+        Assert.Equal(1, (int)start["next_mission"]!["id"]!);
+        Assert.Equal(0, (int)start["drop_reset_point"]!);
+        Assert.Equal(1, (int)won["zelcast_state"]!["progress"]!);
+        Assert.Equal(2, (int)won["zelcast_state"]!["next_mission"]!["id"]!);
+        Assert.NotNull(won["reward_data"]);
+    }
+
+    [Fact]
+    public async Task ARewindTakesTheClimbBackOnceAPeriod()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        for (var floor = 1; floor <= 3; floor++)
+            (await Win(game, floor)).Accepted();
+
+        var rewound = (await game.Send("dropZelcastReset")).Accepted()["zelcast_state"]!;
+
+        Assert.Equal(0, (int)rewound["progress"]!);
+        Assert.Equal(3, (int)rewound["max_progress"]!);
+        Assert.Equal(2, (int)rewound["drop_reset_point"]!);
+        (await game.Send("dropZelcastReset")).Refused("REFUSED_NO_REWIND");
+    }
+
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(12, 10)]
+    [InlineData(20, 20)]
+    public async Task ANewPeriodFindsTheClimbAtItsLastCheckpoint(int cleared, int checkpoint)
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        for (var floor = 1; floor <= cleared; floor++)
+            (await Win(game, floor)).Accepted();
+
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var later = (await game.Send("update")).Accepted()["zelcast_state"]!;
+
+        Assert.Equal(checkpoint, (int)later["progress"]!);
+        Assert.Equal(cleared, (int)later["max_progress"]!);
+        Assert.True((long)later["end_time"]! > game.Clock.Now.ToUnixTimeSeconds());
+    }
+
+    private static Task<JsonObject> Start(TestServer game, int floor) =>
+        game.Send("startCombat", ("battle_id", floor), ("battle_type", Zelcast));
+
+    private static async Task<JsonObject> Win(TestServer game, int floor)
+    {
+        (await Start(game, floor)).Accepted();
+        var facts = FormattableString.Invariant($"{game.UserId}{floor}{Zelcast}1{BattleTime}");
+        return await game.Send(
+            "endCombat",
+            ("battle_id", floor),
+            ("battle_type", Zelcast),
+            ("outcome", 1),
+            ("battle_time", BattleTime),
+            ("battle_data", """{"battle_duration":60.5,"player_loadout":[],"enemy_loadout":[]}"""),
+            ("play_data", "null"),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+    }
+}
