@@ -65,7 +65,13 @@ public sealed class DesktopGame : IDisposable
         PurchaseStandInKey = purchaseKey,
         DataDirectory = Path.Combine(dataDirectory, "server"),
         Debug = settings.Build.Config == BuildConfig.Debug,
-        Signatures = new() { Client = settings.Signatures.Request, Combat = settings.Signatures.Combat },
+        Signatures = new()
+        {
+            Client = settings.Signatures.Request,
+            Combat = settings.Signatures.Combat,
+            Ad = settings.Signatures.Ad,
+            AdMessage = settings.Signatures.AdMessage,
+        },
     };
 
     /// <summary>Plays until the player quits. A built-in server that could not start ends the game, with its reason.</summary>

@@ -60,14 +60,10 @@ public static class Pending
     /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
     public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
 
-    /// <summary>Offers a battle's chest for watching a video, and waits until the offer has gone.</summary>
-    public static Task OfferBattleChest(BattleChestData battleChest, CancellationToken token) => Task.CompletedTask;
 
     /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
     public static Task AskForAdConsent() => Task.CompletedTask;
 
-    /// <summary>Opens the resource bonus popup; until then the player goes straight on.</summary>
-    public static void ShowAdResourceBonusPopup(Action? onClose, bool isUnprompted) => onClose?.Invoke();
 
 
 

@@ -1,9 +1,13 @@
 using Hexhold.Engine;
 using Hexhold.Game.App;
+using Hexhold.Game.Core;
+using Hexhold.Game.Economy;
 
 namespace Hexhold.Desktop.Services;
 
-/// <summary>Has no adverts to show: once it is started, every video counts as watched on the spot.</summary>
+/// <summary>
+/// Has no adverts to show: a video is a placeholder that says so, and is watched, skipped or failed like one.
+/// </summary>
 public sealed class LocalAdMediator : IAdMediator
 {
     public event Action<bool>? AvailabilityChanged;
@@ -24,13 +28,15 @@ public sealed class LocalAdMediator : IAdMediator
     {
     }
 
-    public void ShowVideo(string placement)
+    public void ShowVideo(string placement) => Play(placement).Forget();
+
+    public void ShowOfferwall() => Log.Info("There is no offer wall on the desktop.");
+
+    private async Task Play(string placement)
     {
-        if (IsVideoAvailable)
+        if (await AdStandInPopup.Play(placement) == AdStandInOutcome.Watched)
             VideoRewarded?.Invoke(placement, 1);
         else
             VideoEndedWithoutReward?.Invoke();
     }
-
-    public void ShowOfferwall() => Log.Info("There is no offer wall on the desktop.");
 }

@@ -37,6 +37,11 @@ internal static class GameBlocks
             QuestCategory = data.Quests.Categories.Select(category =>
                 new { category.Id, category.Name, Icon = Wire.Asset(category.Icon) }),
             BattlepassXpItem = data.Item(data.Season.PointsItem).Id,
+            RewardedVideoResourceBonusHoursEach = data.Ads.BoostHours,
+            RewardedVideoResourceBonusMaxHours = data.Ads.BoostMostHours,
+            RewardedVideoHeroBoosterCooldownHours = data.Ads.HeroBoosterHours,
+            RewardedVideoBattleRewardDailyCap = data.Ads.ChestsPerDay,
+            BattleRewardContents = Prize.ToWire(data.Ads.ChestContents, data),
             LairData = data.Lair.RowsToWire(),
             CodexHeader = data.Codex.Categories,
         }).AsObject();

@@ -28,6 +28,7 @@ internal sealed class GameData
         Trials = files.Read<Trials>("Data/trials.json");
         Quests = files.Read<QuestBook>("Data/quests.json");
         Season = files.Read<Season>("Data/season.json");
+        Ads = files.Read<AdPlan>("Data/ads.json");
         DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
         Run = files.Read<Run>("Data/run.json");
         Climb = files.Read<Climb>("Data/climb.json");
@@ -89,6 +90,8 @@ internal sealed class GameData
     public IReadOnlyList<Act> Acts { get; }
 
     public QuestBook Quests { get; }
+
+    public AdPlan Ads { get; }
 
     /// <summary>The battle pass, whose seasons follow one another.</summary>
     public Season Season { get; }

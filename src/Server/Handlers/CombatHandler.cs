@@ -63,7 +63,7 @@ internal static class CombatHandler
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
         if (battle.Type == BattleType.Adventure)
-            call.CountCampaignBattle(outcome);
+            call.CountCampaignBattle(battle, outcome);
     }
 
     [Message("setSquad")]

@@ -67,6 +67,8 @@ internal sealed class Player
 
     public MarketState Market { get; init; } = new();
 
+    public AdState Ads { get; init; } = new();
+
     public PassState Pass { get; set; } = new();
 
     /// <summary>The player's points and claims in the cycles of events, by <see cref="EventStanding.KeyOf"/>.</summary>

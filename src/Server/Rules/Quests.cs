@@ -18,7 +18,7 @@ internal static class Quests
     }
 
     /// <summary>A campaign battle counts for quests, and a won one for the battle pass too.</summary>
-    public static void CountCampaignBattle(this Call call, BattleOutcome outcome)
+    public static void CountCampaignBattle(this Call call, StartedBattle battle, BattleOutcome outcome)
     {
         call.Count(Goal.BattlesFought);
         if (outcome != BattleOutcome.Won)
@@ -26,6 +26,7 @@ internal static class Quests
 
         call.Count(Goal.BattlesWon);
         call.GainPassPoints(call.Data.Season.PointsPerWin);
+        call.OfferDailyChest(battle);
     }
 
     public static long Progress(this Call call, Quest quest)

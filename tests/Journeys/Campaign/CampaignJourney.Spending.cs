@@ -150,6 +150,11 @@ public partial class CampaignJourney
                 Tap("Rewards Box Opening Popup > CONTINUE");
                 SeeGone<RewardsBoxOpeningPopup>();
             }
+            else if (Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true })
+            {
+                Tap("AdBoosterPopup > Skip");
+                SeeGone<AdBoosterPopup>();
+            }
             else if (Scenes.Find<HeroUnlockedPopup>() is not null)
             {
                 Until(() => Reachable("Hero Unlocked Popup > Continue"), within: 20, "the reveal to finish");
@@ -174,7 +179,7 @@ public partial class CampaignJourney
 
     private static bool HasRewardsOnShow() =>
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
-        || Scenes.Find<RewardsPopup>() is not null;
+        || Scenes.Find<RewardsPopup>() is not null || Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true };
 
     private static bool Reachable(string query) =>
         Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);

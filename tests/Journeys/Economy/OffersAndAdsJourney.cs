@@ -4,6 +4,8 @@ namespace Hexhold.Journeys.Economy;
 
 /// <summary>
 /// A player visits the black market from the menu: buys an offer, sees it sold out, and pays to renew the stall.
+/// Then watches a placeholder video for the production boost, sees another fail, and after a won battle opens its
+/// chest with a video.
 /// </summary>
 public sealed class OffersAndAdsJourney : Journey
 {
@@ -15,6 +17,72 @@ public sealed class OffersAndAdsJourney : Journey
     {
         LaunchToHome(AccountState.SecondAct);
         VisitTheBlackMarket();
+        WatchForTheBoost();
+        OpenTheBattleChest();
+    }
+
+    private static ServiceUserAdRewardsData AdState => Managers.Ads.UserAdRewardState;
+
+    private static BattleController Battle => BattleController.Instance!;
+
+    private void WatchForTheBoost()
+    {
+        Tap("ADVENTURE tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition
+            && OpenPopups.Count == 0, what: "the home screen");
+        Shot("home-side-buttons");
+        Tap("Production boost");
+        See<AdResourceBonusPopup>();
+        Shot("boost-offer");
+        Tap("AdResourceBonusPopup > Watch");
+        See<AdStandInPopup>();
+        Shot("video-placeholder");
+        Until(() => AdState.AdRewardBoostTimeRemaining > 0, what: "the boost");
+        SeeGone<AdStandInPopup>();
+        Shot("boost-running");
+
+        var boosted = AdState.AdRewardBoostEndTime;
+        Tap("AdResourceBonusPopup > Watch");
+        See<AdStandInPopup>();
+        Tap("AD_STAND_IN_FAIL");
+        SeeGone<AdStandInPopup>();
+        Pass(1);
+        Assert.Equal(boosted, AdState.AdRewardBoostEndTime);
+        Assert.Equal(1, Network.CountOf("recordAdBoost"));
+        Press(Key.Escape);
+        SeeGone<AdResourceBonusPopup>();
+    }
+
+    private void OpenTheBattleChest()
+    {
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            what: "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => Battle.SetupState == SquadSetupState.Complete, what: "the fight");
+        for (var taps = 0; Battle.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)
+            Tap("Speed");
+        if (!Managers.Combat.IsInAutoMode)
+            Tap("Auto");
+        MoveTo(Screen.Size / 2);
+        Until(() => Battle.IsMatchComplete, within: 240, "the end of the fight");
+        Assert.True(Battle.IsWinner);
+        while (Scenes.Find<AdBoosterPopup>() is not { IsActiveAndEnabled: true })
+        {
+            See<RewardsPopup>(within: 20);
+            Tap("Rewards Popup > CONTINUE");
+            Until(() => Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true }
+                || Scenes.Find<RewardsPopup>() is { IsOpen: true }, what: "the next rewards");
+        }
+
+        Shot("battle-chest-offer");
+        var elixir = Held(ServiceItemDefinition.ELIXIR_ID);
+        Tap("AdBoosterPopup > Watch");
+        See<AdStandInPopup>();
+        Until(() => Held(ServiceItemDefinition.ELIXIR_ID) > elixir, what: "the chest's rewards");
+        CollectTheRewardsOnShow();
+        UntilHome();
+        Shot("chest-opened");
     }
 
     private static List<ServiceStoreItemDefinition> MarketOffers =>

@@ -143,7 +143,7 @@ public class QuestTests
     private static async Task<long> Gems(TestServer game) =>
         (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;
 
-    private static async Task WinBattle(TestServer game, string id)
+    internal static async Task WinBattle(TestServer game, string id)
     {
         (await game.Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
 

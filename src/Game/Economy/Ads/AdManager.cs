@@ -108,7 +108,7 @@ public sealed class AdManager : AbstractManager
     {
         FirstAdPopupShowed |= first;
         ReminderPopupShowed |= reminder;
-        Pending.ShowAdResourceBonusPopup(onClose, first || reminder);
+        AdResourceBonusPopup.Open(onClose, first || reminder).Forget();
     }
 
     public void StartRewardVideo(

@@ -215,7 +215,7 @@ public sealed partial class RewardManager
         if (set.Items.Exists(item => item.ItemID == ServiceItemDefinition.BATTLE_CHEST))
         {
             var offer = battleChestData with { Rewards = Managers.Ads.BattleCrateSettings.Rewards };
-            await Pending.OfferBattleChest(offer, token);
+            await AdBoosterPopup.OfferBattleChest(offer, token);
         }
 
         await DisplayCollectables(set, token);

@@ -12,6 +12,7 @@ public sealed partial class HUDController
     private ResourcesHUD _resources = null!;
     private FloatingRewards _floatingRewards = null!;
     private QuestHUD _questHud = null!;
+    private SceneObject _sideButtons = null!;
     private SceneObject _backgroundPanel = null!;
     private Button _backButton = null!;
 
@@ -20,7 +21,9 @@ public sealed partial class HUDController
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
                 .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
             ScreenWide(Embed(out _playerInfo), Embed(out _resources),
-                Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250)),
+                Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
+                Column(Embed(out AdRewardButton _)).Named("Side buttons").Gap(Theme.SmallGap)
+                    .At(Anchor.TopRight, -Theme.Gap, -Top - 250).As(out _sideButtons)),
             Embed(out _navigation)),
 
         // Rewards float over any popup, towards the bars where they are kept.

@@ -138,6 +138,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         _navigation.Toggle(ShownParts.HasFlag(HUDFlags.NavigationBar));
         _playerInfo.Toggle(ShownParts.HasFlag(HUDFlags.PlayerInfo));
         _questHud.Toggle(ShownParts.HasFlag(HUDFlags.Quests));
+        _sideButtons.SetActive(ShownParts.HasFlag(HUDFlags.Quests));
         _resources.Toggle(showResources);
         _backgroundPanel.SetActive((ShownParts & (HUDFlags.Resources | HUDFlags.PlayerInfo)) != 0);
     }

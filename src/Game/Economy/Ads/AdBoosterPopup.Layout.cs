@@ -1,0 +1,25 @@
+namespace Hexhold.Game.Economy;
+
+public sealed partial class AdBoosterPopup
+{
+    private QyvTextMeshPro TitleLabel = null!;
+    private QyvTextMeshPro DescLabel = null!;
+    private DataList Rewards = null!;
+    private SceneObject SkipButton = null!;
+    private SceneObject watchAdObject = null!;
+    private SceneObject removeAdsButton = null!;
+    private SceneObject claimRewardsButton = null!;
+
+    protected override SceneObject Layout() =>
+        Dialog(Role.Reward, Title(out TitleLabel),
+                Stack(Rays(), Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top)).Height(240),
+                Paragraph(out DescLabel),
+                Wrap(UI.ItemTile.Width, []).Named("Rewards").Justify(Align.Center)
+                    .With(Rewards = DataList.Of<RewardElement>()),
+                Button(Role.Go, OnWatchAdTapped, Icon(Glyph.MovieOpen, 64), Heading("AD_WATCH"))
+                    .Named("Watch").As(out watchAdObject),
+                Button(Role.Go, "CLAIM", OnClaimRewardsTapped).As(out claimRewardsButton).Hidden(),
+                Row(Button(Role.Secondary, "AD_SKIP", this.ClosePopup).Named("Skip").As(out SkipButton),
+                    Button(Role.Reward, "REMOVE_ADS", OnRemoveAdsTapped).Named("Remove ads").As(out removeAdsButton)))
+            .With(new ZORVPopup { TapShadowToClose = false });
+}

@@ -1,0 +1,33 @@
+namespace Hexhold.Game.Economy;
+
+public sealed partial class AdResourceBonusPopup
+{
+    private QyvTextMeshPro DescLabel = null!;
+    private QyvTextMeshPro RemainingLabel = null!;
+    private SceneObject MissingOutLabel = null!;
+    private TimeTicker _timer = null!;
+    private SceneObject _timerObject = null!;
+    private SceneObject ButtonOff = null!;
+    private SceneObject ButtonOn = null!;
+    private SceneObject unsubscribedGroup = null!;
+    private SceneObject subscribedGroup = null!;
+
+    protected override SceneObject Layout()
+    {
+        var timer = Pill(Icon(Glyph.TrendingUp, 44), Body(out var time).FontSize(Theme.CaptionSize)).Named("Boost left");
+        _timer = new TimeTicker(time) { PrefixLocalizationKey = "AD_BOOST_LEFT" };
+        return Dialog(Role.Go, Title("AD_BOOST_TITLE"),
+                Stack(Rays(), Icon(Glyph.MovieOpen, 200, Theme.Of(Role.Go).Top)).Height(240),
+                Heading("AD_MISSING_OUT").As(out MissingOutLabel).Hidden(),
+                Paragraph(out DescLabel),
+                timer.With(_timer).AlignSelf(Align.Center).As(out _timerObject).Hidden(),
+                Column(Body(out RemainingLabel),
+                        Button(Role.Go, OnWatchAdTapped, Icon(Glyph.MovieOpen, 64), Heading("AD_WATCH"))
+                            .Named("Watch").As(out ButtonOn),
+                        Button(Role.Secondary, () => { }, Heading("AD_NO_MORE")).Named("No more videos")
+                            .As(out ButtonOff).Hidden())
+                    .As(out unsubscribedGroup),
+                Paragraph("AD_SUBSCRIBED").As(out subscribedGroup).Hidden())
+            .Closable(this.ClosePopup);
+    }
+}

@@ -1,0 +1,91 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// Offers the production boost for rewarded videos: how long the running boost has left, and how many videos can
+/// still add to it.
+/// </summary>
+public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private ServiceResourceAdBoostSettingsData resourceBoostSettings = new(JSONObject.obj);
+    private Action? onClose;
+
+    public static string ResourcePath => "AdResourceBonusPopup";
+
+    /// <summary>Opens the popup; the action runs once, when the player closes it.</summary>
+    public static async Task Open(Action? onClose, bool isReminder)
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<AdResourceBonusPopup>();
+        popup.onClose = onClose;
+        popup.Populate(isReminder);
+    }
+
+    public void Populate(bool isReminder)
+    {
+        resourceBoostSettings = Managers.Ads.ResourceBoostSettings;
+        DescLabel.Text = LocalizationController.FormatLookup("AD_VIDEO_PROMPT", resourceBoostSettings.HoursEach);
+        MissingOutLabel.SetActive(isReminder);
+        Refresh();
+    }
+
+    public void Refresh()
+    {
+        var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
+        unsubscribedGroup.SetActive(!subscribed);
+        subscribedGroup.SetActive(subscribed);
+        if (subscribed)
+            return;
+
+        var left = Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining;
+        _timerObject.SetActive(left >= 1);
+        if (left >= 1)
+            _timer.SetCountdown(left, resourceBoostSettings.HoursMax * 3600L);
+        UpdateRemainingWatches(RemainingWatches(resourceBoostSettings, left));
+    }
+
+    /// <summary>The videos that still fit in the boost: each buys whole hours, and the boost has a most.</summary>
+    public static int RemainingWatches(ServiceResourceAdBoostSettingsData settings, long secondsLeft)
+    {
+        if (settings.HoursEach == 0)
+            return 0;
+
+        var hoursUsed = (int)Math.Ceiling(secondsLeft / 3600.0);
+        return Math.Clamp((settings.HoursMax - hoursUsed) / settings.HoursEach, 0, settings.VideosMax);
+    }
+
+    public void UpdateRemainingWatches(int remaining)
+    {
+        RemainingLabel.Text = LocalizationController.FormatLookup("AD_WATCHES_REMAINING", remaining);
+        ButtonOn.SetActive(remaining > 0);
+        ButtonOff.SetActive(remaining <= 0);
+    }
+
+    public void OnCountdownEnd()
+    {
+        UpdateRemainingWatches(RemainingWatches(resourceBoostSettings, 0));
+        Managers.Ads.RefreshUserAdState(_ => Refresh());
+    }
+
+    public void OnWatchAdTapped()
+    {
+        if (Managers.Ads.RewardedVideoAvailability)
+            Managers.Ads.StartRewardVideo("AdResourceBonusPopup", VideoPlacement.ResourceBoost);
+        else
+            MessagePopup.ShowLocalized("NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
+    }
+
+    public void OnOpen()
+    {
+        Managers.Ads.OnAdDataUpdated += Refresh;
+        _timer.OnCountDownEnd += OnCountdownEnd;
+    }
+
+    /// <summary>The close action belongs to this opening alone: it may start a battle, which a later one must not.</summary>
+    public void OnClose()
+    {
+        Managers.Ads.OnAdDataUpdated -= Refresh;
+        _timer.OnCountDownEnd -= OnCountdownEnd;
+        var action = onClose;
+        onClose = null;
+        action?.Invoke();
+    }
+}

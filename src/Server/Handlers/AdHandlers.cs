@@ -1,0 +1,31 @@
+namespace Hexhold.Server.Handlers;
+
+/// <summary>The rewards of watched videos: the production boost, the hero booster and the battle chest.</summary>
+internal static class AdHandlers
+{
+    private const string State = "ad_reward_data";
+
+    [Message("recordAdBoost", Carries = [State])]
+    public static void Boost(Call call)
+    {
+        call.CheckAdSignatures("2x_boost");
+        call.ExtendBoost();
+    }
+
+    [Message("recordItemRewardAd", Carries = [State])]
+    public static void HeroBooster(Call call)
+    {
+        call.CheckAdSignatures("hero_booster");
+        call.GiveHeroBooster();
+    }
+
+    [Message("recordBattleAdReward", Carries = [State])]
+    public static void BattleChest(Call call)
+    {
+        call.CheckAdSignatures("battle_chest");
+        call.OpenChest(call.Args.Text("battle_id", maxLength: 32));
+    }
+
+    [PlayerBlock(State)]
+    public static object AdState(Call call) => call.AdStateToWire();
+}

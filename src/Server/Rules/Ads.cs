@@ -1,0 +1,90 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>
+/// The rewards of watched videos. The client signs the time it watched and the place that offered the video; the
+/// server keeps every limit and cool-down.
+/// </summary>
+internal static class Ads
+{
+    private const long Day = 86_400;
+    private const string BattleChest = "battle-chest";
+
+    /// <summary>Each message stands for one placement, which the client signs with the time.</summary>
+    public static void CheckAdSignatures(this Call call, string placement)
+    {
+        var time = call.Args.Long("client_time");
+        var keys = call.Options.Signatures;
+        if (Math.Abs(time - call.Now) > AdPlan.ClockTolerance)
+            throw Refusal.BadRequest("client_time");
+        if (!Signature.Matches(call.Args.Text("adsig", maxLength: 64), $"{call.Player.Id}{time}{keys.Ad}"))
+            throw Refusal.BadRequest("adsig");
+        if (!Signature.Matches(
+                call.Args.Text("msgsig", maxLength: 64), $"{call.Player.Id}{time}{placement}{keys.AdMessage}"))
+            throw Refusal.BadRequest("msgsig");
+    }
+
+    /// <summary>Adds hours to the production boost, as long as it stays within its most.</summary>
+    public static void ExtendBoost(this Call call)
+    {
+        var plan = call.Data.Ads;
+        var ads = call.Player.Ads;
+        var end = Math.Max(ads.BoostEndTime, call.Now) + plan.BoostHours * 3600L;
+        if (end - call.Now > plan.BoostMostHours * 3600L)
+            throw new Refusal("REFUSED_AD_LIMIT");
+        ads.BoostEndTime = end;
+    }
+
+    public static void GiveHeroBooster(this Call call)
+    {
+        var ads = call.Player.Ads;
+        if (ads.HeroBoosterNextAt > call.Now)
+            throw new Refusal("REFUSED_AD_LIMIT");
+        ads.HeroBoosterNextAt = call.Now + call.Data.Ads.HeroBoosterHours * 3600L;
+        call.Grant(call.Data.Ads.HeroBooster);
+    }
+
+    /// <summary>
+    /// Past the first act, the first campaign battle won each day brings a chest, which a video may open. The first
+    /// act's own chest comes with its last mission.
+    /// </summary>
+    public static void OfferDailyChest(this Call call, StartedBattle battle)
+    {
+        var ads = call.Player.Ads;
+        var mission = call.MissionOf(battle.Id);
+        if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == BattleChest))
+            ads.ChestBattle = battle.Id;
+        if (ads.ChestDay == call.Now / Day || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
+            return;
+
+        (ads.ChestDay, ads.ChestBattle) = (call.Now / Day, battle.Id);
+        call.Grant([new ItemPrize(BattleChest)]);
+    }
+
+    public static void OpenChest(this Call call, string battleId)
+    {
+        var ads = call.Player.Ads;
+        if (ads.ChestBattle != battleId)
+            throw new Refusal("REFUSED_NO_CHEST");
+        if (ads.ChestsOpenedDay != call.Now / Day)
+            (ads.ChestsOpenedDay, ads.ChestsOpenedToday) = (call.Now / Day, 0);
+        if (ads.ChestsOpenedToday >= call.Data.Ads.ChestsPerDay)
+            throw new Refusal("REFUSED_AD_LIMIT");
+
+        ads.ChestsOpenedToday++;
+        ads.ChestBattle = null;
+        call.Grant(call.Data.Ads.ChestContents);
+    }
+
+    public static object AdStateToWire(this Call call)
+    {
+        var ads = call.Player.Ads;
+        return new
+        {
+            BoostEndTime = ads.BoostEndTime,
+            HeroBoosterAvailable = ads.HeroBoosterNextAt <= call.Now,
+            HeroBoosterResetTime = ads.HeroBoosterNextAt,
+            HeroBoosterRewards = Prize.ToWire(call.Data.Ads.HeroBooster, call.Data),
+            NoAdsSubscription = false,
+        };
+    }
+}

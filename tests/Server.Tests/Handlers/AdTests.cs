@@ -1,0 +1,61 @@
+namespace Hexhold.Server.Tests.Handlers;
+
+public class AdTests
+{
+    [Fact]
+    public async Task VideosBoostProductionUpToTheMostAndAreSigned()
+    {
+        await using var game = await TestServer.Start();
+        var forged = await Record(game, "recordAdBoost", "2x_boost", forge: true);
+        var answers = new List<JsonObject>();
+        for (var video = 0; video < 5; video++)
+            answers.Add(await Record(game, "recordAdBoost", "2x_boost"));
+
+        forged.Refused("REFUSED_BAD_REQUEST");
+        Assert.All(answers.Take(4), answer => answer.Accepted());
+        answers[4].Refused("REFUSED_AD_LIMIT");
+        var end = (long)(await game.Get("ad_reward_data"))["boost_end_time"]!;
+        Assert.Equal(game.Clock.Now.ToUnixTimeSeconds() + 24 * 3600, end);
+    }
+
+    [Fact]
+    public async Task ABattlesChestOpensOnceAndOnlyForThatBattle()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var next = $"{(int)await game.Get("adventure_progress") + 1}";
+        await QuestTests.WinBattle(game, next);
+
+        var other = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
+        var opened = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+        var again = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+
+        other.Refused("REFUSED_NO_CHEST");
+        Assert.NotNull(opened.Accepted()["reward_data"]);
+        again.Refused("REFUSED_NO_CHEST");
+    }
+
+    [Fact]
+    public async Task TheHeroBoosterWaitsForItsCooldown()
+    {
+        await using var game = await TestServer.Start();
+
+        (await Record(game, "recordItemRewardAd", "hero_booster")).Accepted();
+        (await Record(game, "recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
+        game.Clock.Now += TimeSpan.FromHours(4);
+        (await Record(game, "recordItemRewardAd", "hero_booster")).Accepted();
+    }
+
+    private static Task<JsonObject> Record(
+        TestServer game, string message, string placement, params (string, object)[] extra) =>
+        Record(game, message, placement, forge: false, extra);
+
+    private static Task<JsonObject> Record(
+        TestServer game, string message, string placement, bool forge, params (string, object)[] extra)
+    {
+        var time = game.Clock.Now.ToUnixTimeSeconds();
+        var keys = game.Options.Signatures;
+        var adsig = Signature.Of($"{game.UserId}{time}{keys.Ad}");
+        var msgsig = Signature.Of($"{game.UserId}{time}{(forge ? "hero_booster" : placement)}{keys.AdMessage}");
+        return game.Send(message, [("client_time", time), ("adsig", adsig), ("msgsig", msgsig), .. extra]);
+    }
+}
