@@ -267,6 +267,11 @@ public partial class CampaignJourney
         Tap("Hero Ascension Popup > Ascend");
         SeeGone<HeroAscensionPopup>(within: 10);
         Until(() => HeroOf(hero.HeroID).StarLevel > stars, within: 10, "the star");
+        See<HeroUnlockedPopup>();
+        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+            what: "the celebration to finish");
+        Tap("Hero Unlocked Popup > Continue");
+        SeeGone<HeroUnlockedPopup>();
     }
 
     private void EquipAll()
