@@ -39,8 +39,14 @@ public static partial class LocalizationPopupTest
             new(typeof(ServiceRewardSetData), () => Managers.Store.StoreItems
                 .Select(offer => offer.Rewards).FirstOrDefault(rewards => rewards?.RandomSets.Count > 0)),
         ],
+        [typeof(EventDetailPopup)] = [eventData],
         [typeof(HeroDetailPopup)] = [heroDefinition],
         [typeof(HeroUnlockedPopup)] = [heroData],
+        [typeof(QuestDetailsPopup)] =
+        [
+            new(typeof(ServiceQuestData),
+                () => Managers.Quests.GetQuests(_ => true, QuestStatus.Incomplete).FirstOrDefault()),
+        ],
         [typeof(StoreBoxDetailsPopup)] =
         [
             new(typeof(ServiceStoreItemDefinition),
