@@ -19,7 +19,7 @@ public class CombatTests
 
         Assert.Equal("1", (string?)combat["battle_id"]);
         Assert.Equal("places/meadow", (string?)combat["background"]!["asset"]);
-        Assert.Equal([1, 2, 3], combat["enemy_heroes"]!.AsArray().Select(hero => (int)hero!["uid"]!));
+        Assert.Equal([1, 2], combat["enemy_heroes"]!.AsArray().Select(hero => (int)hero!["uid"]!));
         Assert.Equal(1, (int)won["adventure_progress"]!);
         Assert.Equal(500, ItemCount(won, Elixir));
         again.Refused("REFUSED_NO_BATTLE");
