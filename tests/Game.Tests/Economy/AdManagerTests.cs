@@ -21,7 +21,7 @@ public sealed class AdManagerTests
         var granted = 0;
 
         Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost, _ => granted++);
-        game.Engine.Run(0.5f);
+        game.Engine.Run(AdStandInPopup.Seconds + 1);
 
         Assert.Equal((rewards, rewards), (game.Network.CountOf("recordAdBoost"), granted));
         Assert.True(IsMusicPlaying);
