@@ -6,7 +6,6 @@ namespace Hexhold.Game;
 /// </summary>
 public static class Pending
 {
-
     /// <summary>Goes away once every screen has its scene: no move will need refusing.</summary>
     public static bool RefuseUnbuiltScreen(TScreen screen)
     {
@@ -20,39 +19,11 @@ public static class Pending
     /// <summary>Goes away once every screen and every place has its scene.</summary>
     public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
 
-
     /// <summary>Offers the event's energy for watching a video.</summary>
-    public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon();
+    public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon().Forget();
 
     /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
-    public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon();
-    /// <summary>Opens the detail popup that suits the event's type: tournament, damage check, trial or general.</summary>
-    public static void OpenEventDetail(ServiceEventData eventData) => ComingSoon().Forget();
-
-
-    /// <summary>Opens the quests popup.</summary>
-    public static void OpenQuests() => ComingSoon().Forget();
-
-    /// <summary>Opens the quests popup on its battle pass tab.</summary>
-    public static void OpenBattlePass() => ComingSoon().Forget();
-
-    /// <summary>Opens the community popup.</summary>
-    public static void OpenCommunity() => ComingSoon().Forget();
-
-    /// <summary>Opens the black market popup.</summary>
-    public static void OpenBlackmarket() => ComingSoon().Forget();
-    /// <summary>Opens the codex popup.</summary>
-    public static void OpenCodex() => ComingSoon().Forget();
-
-
-    /// <summary>Opens the player profile popup on the player's own profile.</summary>
-    public static void OpenOwnProfile() => ComingSoon().Forget();
-
-    /// <summary>The Events tab: ChangeTabPopup to the events popup.</summary>
-    public static void OpenEventsTab() => ComingSoon().Forget();
-
-    /// <summary>Opens the battle pass popup on the offer of its premium pass.</summary>
-    public static void OpenBattlePassOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
+    public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon().Forget();
 
     /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
     public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
@@ -60,30 +31,8 @@ public static class Pending
     /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
     public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
 
-
     /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
     public static Task AskForAdConsent() => Task.CompletedTask;
-
-
-
-
-
-
-    /// <summary>Opens the guild details popup.</summary>
-    public static void OpenGuildDetails() => ComingSoon().Forget();
-
-    /// <summary>Opens the player profile popup on another player.</summary>
-    public static void ShowPlayerProfile(
-        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, CancellationToken token) => ComingSoon().Forget();
-
-    /// <summary>Opens the player profile popup with a squad labelled "DEFENSE_SQUAD" and the given power.</summary>
-    public static void ShowSiegeOpponent(
-        ServicePlayerProfileData player, ServiceEventStatus? siegeStatus, List<int> squad, int power,
-        CancellationToken token) => ComingSoon().Forget();
-
-    /// <summary>Opens the guild opponent popup, with the guild's siege points if they are given.</summary>
-    public static void ShowGuildOpponent(ServiceGuildData guild, double? siegePoints, CancellationToken token) =>
-        ComingSoon().Forget();
 
     /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
     public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
@@ -103,13 +52,6 @@ public static class Pending
 
     /// <summary>Hands the idle tracker the goals that it may suggest.</summary>
     public static void SetOptionalTutorials(List<ServiceOptionalTutorialData> goals) { }
-
-
-
-
-
-
-
 
     /// <summary>The one way the game says that something is not there yet, and waits until the player has read it.</summary>
     public static Task ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");
