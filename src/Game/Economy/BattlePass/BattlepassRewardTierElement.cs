@@ -71,7 +71,7 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
             return;
 
         var track = premium ? "milestone_premium" : "milestone";
-        Managers.Events.ClaimEventReward(pass.UID, track, free.Tier, _ => Messenger.Broadcast("QUEST_DATA_UPDATED"));
+        Managers.Events.ClaimEventReward(pass.UID, track, free.Tier, _ => Messenger.Broadcast(BusEvents.QuestDataUpdated));
         (premium ? PremiumReward : FreeReward).SetState(BattlepassClaimState.Claimed);
     }
 

@@ -13,14 +13,14 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
 
     public void OnOpen()
     {
-        Messenger.AddListener("STORE_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.StoreDataUpdated, Refresh);
         _timer.OnCountDownEnd += OnCountDownEnd;
         Refresh();
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("STORE_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, Refresh);
         _timer.OnCountDownEnd -= OnCountDownEnd;
     }
 

@@ -13,7 +13,7 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
 
     public void OnOpen()
     {
-        Messenger.AddListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
         inputField.ValueChanged += OnValueChanged;
         inputField.EditingEnded += OnValueChanged;
         warningText.SetActive(false);
@@ -21,7 +21,7 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
 
     public void OnClose()
     {
-        Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
         inputField.ValueChanged -= OnValueChanged;
         inputField.EditingEnded -= OnValueChanged;
         inputField.SetWithoutNotify("");

@@ -16,12 +16,12 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 
     public void OnOpen()
     {
-        Messenger.AddListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
         guildsList.Clear();
         Populate(Managers.Guilds.RecruitingGuilds);
     }
 
-    public void OnClose() => Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+    public void OnClose() => Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
 
     public void Populate(IReadOnlyCollection<ServiceGuildData> guilds)
     {

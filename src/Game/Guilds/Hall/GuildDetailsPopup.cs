@@ -13,16 +13,16 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
 
     public void OnOpen()
     {
-        Messenger.AddListener("USER_GUILD_DATA_UPDATED", Refresh);
-        Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, Refresh);
+        Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
         GuildData = Managers.Guilds.UserGuildData;
         SelectTab(GuildTabs.Hall);
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", Refresh);
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
     }
 
     public void Refresh()

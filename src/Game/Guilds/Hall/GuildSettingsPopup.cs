@@ -22,7 +22,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         // Choices left unsaved when the popup last closed are dropped, so that a later save sends only what is shown.
         (messageText, currentIconSelection, currentPrivacySelection) = (null, null, null);
         messageInput.SetWithoutNotify("");
-        Messenger.AddListener("USER_GUILD_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, Refresh);
         messageInput.ValueChanged += OnMessageValueChanged;
         requiredPowerInput.ValueChanged += OnRequiredPowerChanged;
         Refresh();
@@ -32,7 +32,7 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
 
     public void OnClose()
     {
-        Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, Refresh);
         messageInput.ValueChanged -= OnMessageValueChanged;
         requiredPowerInput.ValueChanged -= OnRequiredPowerChanged;
     }

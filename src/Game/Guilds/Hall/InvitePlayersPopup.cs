@@ -9,7 +9,7 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
 
     public void OnOpen()
     {
-        Messenger.AddListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
         inputField.ValueChanged += OnValueChanged;
         inputField.EditingEnded += OnValueChanged;
         warningText.SetActive(false);
@@ -17,7 +17,7 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
 
     public void OnClose()
     {
-        Messenger.RemoveListener("USER_GUILD_DATA_UPDATED", RefreshUserGuildData);
+        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
         inputField.ValueChanged -= OnValueChanged;
         inputField.EditingEnded -= OnValueChanged;
         inputField.SetWithoutNotify("");

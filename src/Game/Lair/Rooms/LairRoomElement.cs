@@ -52,13 +52,13 @@ public sealed class LairRoomElement : HighlightableUI, IDataElement
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
     }
 
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, Refresh);
     }
 
     protected override SceneObject Layout() =>

@@ -124,9 +124,9 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("LAIR_DATA_UPDATED", Refresh);
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", RefreshUpgradeState);
-        Messenger.AddListener<int>("LAIR_SLOT_DATA_UPDATED", OnSlotUpdated);
+        Messenger.AddListener(BusEvents.LairDataUpdated, Refresh);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshUpgradeState);
+        Messenger.AddListener<int>(BusEvents.LairSlotDataUpdated, OnSlotUpdated);
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
 
         // A popup on top, such as the server's refusal, hides this one while the room changes beneath it.
@@ -135,9 +135,9 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("LAIR_DATA_UPDATED", Refresh);
-        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", RefreshUpgradeState);
-        Messenger.RemoveListener<int>("LAIR_SLOT_DATA_UPDATED", OnSlotUpdated);
+        Messenger.RemoveListener(BusEvents.LairDataUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshUpgradeState);
+        Messenger.RemoveListener<int>(BusEvents.LairSlotDataUpdated, OnSlotUpdated);
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
         _holdActionButton.EndHold(cancelValueChange: false);
     }

@@ -151,14 +151,14 @@ public sealed partial class LairController : Component
     {
         ZORVPopupManager.OnPopupStackUpdated += OnPopupStackUpdated;
         OnPopupStackUpdated();
-        Messenger.AddListener("LAIR_DATA_UPDATED", OnLairDataUpdated);
+        Messenger.AddListener(BusEvents.LairDataUpdated, OnLairDataUpdated);
         RefreshBottomRightNotifications();
     }
 
     protected override void OnDisabled()
     {
         ZORVPopupManager.OnPopupStackUpdated -= OnPopupStackUpdated;
-        Messenger.RemoveListener("LAIR_DATA_UPDATED", OnLairDataUpdated);
+        Messenger.RemoveListener(BusEvents.LairDataUpdated, OnLairDataUpdated);
     }
 
     protected override void OnDestroyed()

@@ -108,15 +108,15 @@ public sealed class LairSlot : DragProofPointerHandler, IInteractionTarget, IPoi
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("LAIR_DATA_UPDATED", Refresh);
-        Messenger.AddListener<int>("LAIR_SLOT_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.LairDataUpdated, Refresh);
+        Messenger.AddListener<int>(BusEvents.LairSlotDataUpdated, Refresh);
         Refresh();
     }
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("LAIR_DATA_UPDATED", Refresh);
-        Messenger.RemoveListener<int>("LAIR_SLOT_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.LairDataUpdated, Refresh);
+        Messenger.RemoveListener<int>(BusEvents.LairSlotDataUpdated, Refresh);
     }
 
     protected override void OnStarted()

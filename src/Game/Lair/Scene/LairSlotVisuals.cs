@@ -164,21 +164,21 @@ public sealed class LairSlotVisuals : Component
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("STAT_BOOSTS_UPDATED", OnBoostsRefreshed);
-        Messenger.AddListener("LAIR_DATA_UPDATED", Refresh);
-        Messenger.AddListener<int>("LAIR_SLOT_DATA_UPDATED", Refresh);
-        Messenger.AddListener("INVENTORY_DATA_UPDATED", OnInventoryRefresh);
-        Messenger.AddListener("EVENT_DATA_UPDATED", OnEventsRefreshed);
+        Messenger.AddListener(BusEvents.StatBoostsUpdated, OnBoostsRefreshed);
+        Messenger.AddListener(BusEvents.LairDataUpdated, Refresh);
+        Messenger.AddListener<int>(BusEvents.LairSlotDataUpdated, Refresh);
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, OnInventoryRefresh);
+        Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsRefreshed);
         Refresh();
     }
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("STAT_BOOSTS_UPDATED", OnBoostsRefreshed);
-        Messenger.RemoveListener("LAIR_DATA_UPDATED", Refresh);
-        Messenger.RemoveListener<int>("LAIR_SLOT_DATA_UPDATED", Refresh);
-        Messenger.RemoveListener("INVENTORY_DATA_UPDATED", OnInventoryRefresh);
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", OnEventsRefreshed);
+        Messenger.RemoveListener(BusEvents.StatBoostsUpdated, OnBoostsRefreshed);
+        Messenger.RemoveListener(BusEvents.LairDataUpdated, Refresh);
+        Messenger.RemoveListener<int>(BusEvents.LairSlotDataUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnInventoryRefresh);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsRefreshed);
     }
 
     protected override void OnUpdate()

@@ -66,13 +66,13 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     public void OnOpen()
     {
         SelectedTab = EventDetailTab.Info;
-        Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
         _timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
         _timeTicker.OnCountDownEnd -= OnCountDownEnd;
     }
 

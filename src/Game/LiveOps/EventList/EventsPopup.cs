@@ -23,14 +23,14 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     // The markers of claimable rewards follow the player's standing too, which changes without new events.
     public void OnOpen()
     {
-        Messenger.AddListener("EVENT_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
         Managers.Events.OnEventStatusUpdated += Refresh;
         Refresh();
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
         Managers.Events.OnEventStatusUpdated -= Refresh;
         eventSplashCancelationTokenSource?.Cancel();
     }

@@ -20,14 +20,14 @@ public sealed class LimitedTimeQuestsContainer : QuestsContainer
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("QUEST_DATA_UPDATED", RefreshUpdateTime);
+        Messenger.AddListener(BusEvents.QuestDataUpdated, RefreshUpdateTime);
         _timer.OnCountDownEnd += RefreshUpdateTime;
         RefreshUpdateTime();
     }
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("QUEST_DATA_UPDATED", RefreshUpdateTime);
+        Messenger.RemoveListener(BusEvents.QuestDataUpdated, RefreshUpdateTime);
         _timer.OnCountDownEnd -= RefreshUpdateTime;
     }
 

@@ -66,7 +66,7 @@ public sealed partial class QuestHUD : HUDComponent
 
     protected override void OnEnabled()
     {
-        Messenger.AddListener("QUEST_DATA_UPDATED", Refresh);
+        Messenger.AddListener(BusEvents.QuestDataUpdated, Refresh);
         Managers.Events.OnEventStatusUpdated += Refresh;
         Managers.Feature.FeatureLocksUpdate += Refresh;
         Refresh();
@@ -74,7 +74,7 @@ public sealed partial class QuestHUD : HUDComponent
 
     protected override void OnDisabled()
     {
-        Messenger.RemoveListener("QUEST_DATA_UPDATED", Refresh);
+        Messenger.RemoveListener(BusEvents.QuestDataUpdated, Refresh);
         Managers.Events.OnEventStatusUpdated -= Refresh;
         Managers.Feature.FeatureLocksUpdate -= Refresh;
     }

@@ -25,8 +25,8 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
 
     public void OnOpen()
     {
-        Messenger.AddListener("EVENT_DATA_UPDATED", RefreshBattlePass);
-        Messenger.AddListener("QUEST_DATA_UPDATED", RefreshQuests);
+        Messenger.AddListener(BusEvents.EventDataUpdated, RefreshBattlePass);
+        Messenger.AddListener(BusEvents.QuestDataUpdated, RefreshQuests);
         Managers.Feature.FeatureLocksUpdate += RefreshTabs;
         RefreshTabs();
         if (GetContainer(SelectedTab) is not { SceneObject.ActiveSelf: true })
@@ -35,8 +35,8 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
 
     public void OnClose()
     {
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", RefreshBattlePass);
-        Messenger.RemoveListener("QUEST_DATA_UPDATED", RefreshQuests);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, RefreshBattlePass);
+        Messenger.RemoveListener(BusEvents.QuestDataUpdated, RefreshQuests);
         Managers.Feature.FeatureLocksUpdate -= RefreshTabs;
     }
 

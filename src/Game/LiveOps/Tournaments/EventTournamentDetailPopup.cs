@@ -178,13 +178,13 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
 
     public void OnOpen()
     {
-        Messenger.AddListener("EVENT_DATA_UPDATED", Reload);
+        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
         timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", Reload);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
         timeTicker.OnCountDownEnd -= OnCountDownEnd;
         onRefreshCTS?.Cancel();
     }

@@ -108,13 +108,13 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
 
     public void OnOpen()
     {
-        Messenger.AddListener("EVENT_DATA_UPDATED", Reload);
+        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
         eventTimer.OnCountDownEnd += OnCountDownEnd;
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener("EVENT_DATA_UPDATED", Reload);
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
         eventTimer.OnCountDownEnd -= OnCountDownEnd;
         onRefreshCTS?.Cancel();
     }
