@@ -31,6 +31,9 @@ internal static class Ads
         var end = Math.Max(ads.BoostEndTime, call.Now) + plan.BoostHours * 3600L;
         if (end - call.Now > plan.BoostMostHours * 3600L)
             throw new Refusal("REFUSED_AD_LIMIT");
+
+        // What the rooms made before now was made at the rate that held until now.
+        call.SettlePile();
         ads.BoostEndTime = end;
     }
 
