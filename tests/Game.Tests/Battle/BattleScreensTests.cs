@@ -110,9 +110,9 @@ public sealed class BattleScreensTests
     }
 
     [Theory]
-    [InlineData(AccountState.Fresh, false)]
-    [InlineData(AccountState.SecondAct, true)]
-    public void TheHomeScreenStandsTheSquadByTheWagonUntilTheDemoBattleOpens(AccountState state, bool demo)
+    [InlineData(AccountState.Fresh, true)]
+    [InlineData(AccountState.SecondAct, false)]
+    public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
     {
         using var game = new RunningGame(state);
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
