@@ -29,6 +29,7 @@ public sealed partial class HUDController
         // Rewards float over any popup, towards the bars where they are kept.
         SafeCanvas(SortingOrders.BackButton,
             ScreenWide(Embed(out _floatingRewards).Hidden()),
+            ScreenWide(Embed(out GameNotifications _)),
             ScreenWide(
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
                     .Named("Back").Size(BackButtonWidth, BackButtonHeight).At(Anchor.BottomLeft).Hidden())));
