@@ -2,7 +2,7 @@ namespace Hexhold.Game.Economy;
 
 public sealed partial class FeaturedOfferPopup
 {
-    private AssetPrefab _heroPrefab = null!;
+    private SceneObject _heroPrefab = null!;
     private DataList _itemList = null!;
     private TimeTicker _offerTimer = null!;
     private SceneObject _timerRow = null!;
@@ -20,7 +20,7 @@ public sealed partial class FeaturedOfferPopup
         var cost = Embed(out _costElement).AlignSelf(Align.Center);
         _costElement.BuyItemHandler += _ => BuyItem();
         return Dialog(Role.Reward, Title(out _boxLabel),
-                Row(Embed(out _heroPrefab).Named("Figure").Size(380, 460),
+                Row(Node("Figure").Size(380, 460).As(out _heroPrefab),
                         Callout(Paragraph(out _heroMessage)).Flex().As(out _messageBubble))
                     .Gap(Theme.Gap),
                 Well(Wrap(UI.ItemTile.Width, []).Named("Contents").Justify(Align.Center)

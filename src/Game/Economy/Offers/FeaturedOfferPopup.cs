@@ -8,6 +8,7 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
 {
     private ServiceStoreItemDefinition? _storeItemDef;
     private ScreenManager.Handle? handle;
+    private SceneObject? _figure;
 
     public static string ResourcePath => "Featured Offer Popup";
 
@@ -21,10 +22,7 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
     {
         _storeItemDef = storeItemDef;
         var featured = storeItemDef.FeaturedOfferData;
-        if (featured?.HeroArt is { assetName.Length: > 0 } art)
-            _heroPrefab.LoadAsset($"{art.assetName}/full-portrait");
-        else
-            _heroPrefab.ResetAsset();
+        ShowFigure(featured?.HeroArt).Forget();
 
         _heroMessage.Text = LocalizationController.Lookup(featured?.HeroMessage ?? "", true);
         _messageBubble.SetActive(_heroMessage.Text.Length > 0);
@@ -94,6 +92,23 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
         {
             EndLoading();
         }
+    }
+
+    /// <summary>The figure of the hero whose art the offer names, in full.</summary>
+    private async Task ShowFigure(ServiceAssetPrefabData? art)
+    {
+        var shown = _figure;
+        _figure = null;
+        shown?.Destroy();
+        if (art is not { assetName.Length: > 0 })
+            return;
+
+        var figure = await Content.LoadAsync<Func<SceneObject>>($"{art.assetName}/full-portrait", Lifetime);
+        if (_figure is not null || _storeItemDef?.FeaturedOfferData?.HeroArt != art)
+            return;
+
+        _figure = figure();
+        _figure.SetParent(_heroPrefab);
     }
 
     private void EndLoading()

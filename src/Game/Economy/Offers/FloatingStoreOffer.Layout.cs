@@ -17,7 +17,7 @@ public sealed partial class FloatingStoreOffer
                                     Picture(out _heroImage).Size(Side - 40).Hidden())
                                 .Clipped(Theme.CornerRadius))
                         .Size(Side),
-                    Tag(Role.Danger, Caption("FLOATING_OFFER")).At(Anchor.Bottom, 0, -28))
+                    Tag(Role.Danger, Body("FLOATING_OFFER").FontSize(Theme.CaptionSize)).At(Anchor.Bottom, 0, -28))
                 .Named("Floating offer").Tappable(OnTap).As(out _button).Hidden())
             .Size(Side, Side + 28);
 }
