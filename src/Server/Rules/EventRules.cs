@@ -94,7 +94,7 @@ internal static class EventRules
         .Select(plan => Rules.Calendar.Running(call.Calendar(), plan.Id, call.Now))
         .OfType<Occurrence>();
 
-    private static EventStanding Standing(this Call call, Occurrence occurrence)
+    public static EventStanding Standing(this Call call, Occurrence occurrence)
     {
         var key = EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle);
         if (!call.Player.Standings.TryGetValue(key, out var standing))
