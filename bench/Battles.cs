@@ -9,14 +9,21 @@ public static class Battles
     private const int HeapBattles = 20;
     private const int FewBattles = 2;
     private const string UndrawnRole = "undrawn-fight";
+    private const string HeapRole = "heap-at-home";
 
-    /// <summary>A drawn fight's frame times and its managed allocation per frame.</summary>
-    public sealed record Drawn(double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame);
+    /// <summary>
+    /// A drawn fight's frame times and its managed allocation per frame, and the wait from the start of the first
+    /// battle after launch to its first frame of fighting, over the same wait for the next battle.
+    /// </summary>
+    public sealed record Drawn(
+        double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame, double FirstBattleRatio);
 
     public static Drawn MeasureDrawn()
     {
         using var game = BenchGame.Windowed();
+        var tapped = Stopwatch.GetTimestamp();
         var battle = game.BeginBattle();
+        var firstWait = Stopwatch.GetElapsedTime(tapped);
         List<double> frames = [];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         while (!battle.IsMatchComplete)
@@ -28,7 +35,12 @@ public static class Battles
 
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / 1024.0 / frames.Count;
         var timed = Frames.Of(frames);
-        return new Drawn(timed.Median, timed.Percentile(99), perFrame);
+
+        game.GoHome();
+        tapped = Stopwatch.GetTimestamp();
+        game.BeginBattle();
+        var laterWait = Stopwatch.GetElapsedTime(tapped);
+        return new Drawn(timed.Median, timed.Percentile(99), perFrame, firstWait / laterWait);
     }
 
     /// <summary>
@@ -42,9 +54,16 @@ public static class Battles
     public static double HeadlessSpeedup() =>
         Child.Run(new Dictionary<string, string> { ["DOTNET_TC_CallCountingDelayMs"] = "0" }, UndrawnRole);
 
-    /// <summary>Plays the part of the undrawn fight's process, if this process is one, and says whether it was.</summary>
+    /// <summary>Plays the part of the undrawn fight's or the heap's process, if this is one, and says whether it was.</summary>
     public static bool PlayChild(string[] args)
     {
+        if (args is [HeapRole])
+        {
+            var (afterFew, afterMany) = MeasureHeap();
+            Child.Report(afterFew, afterMany);
+            return true;
+        }
+
         if (args is not [UndrawnRole])
             return false;
 
@@ -89,8 +108,16 @@ public static class Battles
         return frames * HeadlessEngine.FrameSeconds / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
-    /// <summary>The managed heap at home after a few battles and after many, in megabytes.</summary>
-    public static (double AfterFew, double AfterMany) HeapAtHome()
+    /// <summary>
+    /// The managed heap at home after a few battles and after many, in megabytes, in a process of its own, so that
+    /// what the other figures left behind is not counted.
+    /// </summary>
+    public static (double AfterFew, double AfterMany) HeapAtHome() =>
+        Child.RunAll(new Dictionary<string, string>(), HeapRole) is [var afterFew, var afterMany]
+            ? (afterFew, afterMany)
+            : throw new InvalidOperationException("The heap's process reported no figures.");
+
+    private static (double AfterFew, double AfterMany) MeasureHeap()
     {
         using var game = BenchGame.Undrawn();
         var afterFew = 0.0;

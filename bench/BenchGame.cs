@@ -5,6 +5,12 @@ using SDL;
 
 namespace Hexhold.Bench;
 
+/// <summary>How a bench game's player starts, and what the wire does to the server's answers.</summary>
+/// <param name="Debug">Whether the server takes its debug messages, with which a bench can fill a player's pockets.</param>
+/// <param name="Rewrite">Changes the server's answer to a message before the game reads it.</param>
+public sealed record BenchSetup(
+    AccountState Account = AccountState.SecondAct, bool Debug = false, Func<string, string, string>? Rewrite = null);
+
 /// <summary>The whole game against a server of its own, in a real window or undrawn, as a returning player.</summary>
 public sealed class BenchGame : IDisposable
 {
@@ -15,14 +21,17 @@ public sealed class BenchGame : IDisposable
     private readonly Stack<Action> _undo = [];
     private readonly Action _frame;
 
-    private BenchGame(bool drawn)
+    private readonly BenchSetup _setup;
+
+    private BenchGame(bool drawn, BenchSetup? setup)
     {
+        _setup = setup ?? new BenchSetup();
         if (drawn)
         {
             SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
             var window = Own(new GameWindow("Hexhold bench", Sizes.Portrait, vsync: false));
             var server = StartServer(TimeProvider.System);
-            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(new ChosenBattle(TimeProvider.System)) });
+            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(TimeProvider.System)) });
             var runtime = Own(Runtime.Start(host));
             Preferences.Open();
             Start(server);
@@ -32,7 +41,7 @@ public sealed class BenchGame : IDisposable
         {
             var clock = new ManualClock(DateTimeOffset.UtcNow);
             var server = StartServer(clock);
-            var host = new HeadlessHost(_data.FullName) { Clock = clock, Http = new(new ChosenBattle(clock)) };
+            var host = new HeadlessHost(_data.FullName) { Clock = clock, Http = new(Wire(clock)) };
             var engine = Own(new HeadlessEngine(host));
             Start(server);
             _frame = () => engine.Step();
@@ -41,13 +50,15 @@ public sealed class BenchGame : IDisposable
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition);
     }
 
-    public static BenchGame Windowed() => new(drawn: true);
+    public static BenchGame Windowed(BenchSetup? setup = null) => new(drawn: true, setup);
 
-    public static BenchGame Undrawn() => new(drawn: false);
+    public static BenchGame Undrawn(BenchSetup? setup = null) => new(drawn: false, setup);
 
     public void Frame() => _frame();
 
-    /// <summary>Starts the chosen battle and plays until its fighters are on the field, in auto mode.</summary>
+    /// <summary>
+    /// Starts the chosen battle, as the Battle button does, and plays until its fighters are on the field, in auto mode.
+    /// </summary>
     public BattleController BeginBattle()
     {
         Managers.Combat.StartBattle("1", BattleType.StaticMission);
@@ -66,6 +77,28 @@ public sealed class BenchGame : IDisposable
         Scenes.FindAll<RewardsPopup>().First(popup => popup.SceneObject.ActiveInHierarchy).OnContinueButtonTap();
         Until(() => Managers.Screen is { CurrentScreen: TScreen.Adventure, InTransition: false }
             && Scenes.FindAll<RewardsPopup>().All(popup => !popup.SceneObject.ActiveInHierarchy));
+    }
+
+    /// <summary>Plays frames until a task of the game's is done, and gives its result.</summary>
+    public T Await<T>(Task<T> task)
+    {
+        Until(() => task.IsCompleted);
+        return task.GetAwaiter().GetResult();
+    }
+
+    public void Await(Task task)
+    {
+        Until(() => task.IsCompleted);
+        task.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Presses the control of this name that is on show, as a tap would.</summary>
+    public void Press(string name)
+    {
+        var control = Scenes.FindAll<Selectable>()
+            .LastOrDefault(control => control.SceneObject.Name == name && control.SceneObject.ActiveInHierarchy)
+            ?? throw new InvalidOperationException($"Nothing called \"{name}\" is on show.");
+        control.Press();
     }
 
     public void Until(Func<bool> condition)
@@ -92,13 +125,16 @@ public sealed class BenchGame : IDisposable
             DataDirectory = Path.Combine(_data.FullName, "server"),
             Clock = clock,
             Seed = 1,
-            NewAccounts = AccountState.SecondAct,
+            NewAccounts = _setup.Account,
+            Debug = _setup.Debug,
             OnFault = fault => throw fault,
         };
         var server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
         _undo.Push(() => server.DisposeAsync().AsTask().Wait());
         return server;
     }
+
+    private ChosenBattle Wire(TimeProvider clock) => new(clock) { Rewrite = _setup.Rewrite };
 
     private void Start(LocalServer server)
     {

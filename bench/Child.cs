@@ -3,10 +3,10 @@ using System.Globalization;
 
 namespace Hexhold.Bench;
 
-/// <summary>This program run again in one role, in a process of its own, reporting one figure as its last line.</summary>
+/// <summary>This program run again in one role, in a process of its own, reporting its figures as its last line.</summary>
 public static class Child
 {
-    public static double Run(IReadOnlyDictionary<string, string> environment, params string[] args)
+    public static double[] RunAll(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
         foreach (var arg in args)
@@ -18,11 +18,15 @@ public static class Child
         var lines = child.StandardOutput.ReadToEnd().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         child.WaitForExit();
         return child.ExitCode == 0 && lines is [.., var last]
-            ? double.Parse(last, CultureInfo.InvariantCulture)
+            ? [.. last.Split(' ').Select(figure => double.Parse(figure, CultureInfo.InvariantCulture))]
             : throw new InvalidOperationException($"The {args[0]} child failed with exit code {child.ExitCode}.");
     }
 
+    public static double Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
+        RunAll(environment, args)[0];
+
     public static double Run(params string[] args) => Run(new Dictionary<string, string>(), args);
 
-    public static void Report(double figure) => Console.WriteLine(figure.ToString(CultureInfo.InvariantCulture));
+    public static void Report(params double[] figures) =>
+        Console.WriteLine(string.Join(' ', figures.Select(figure => figure.ToString(CultureInfo.InvariantCulture))));
 }

@@ -17,16 +17,28 @@ public sealed class ChosenBattle(TimeProvider clock) : DelegatingHandler(new Soc
     private static readonly int[] Heroes = [1, 2, 3, 5, 8, 13];
     private static readonly int[] Enemies = [101, 102, 103, 104, 105, 106];
 
+    /// <summary>Changes the server's answer to a message, given the message's name, before the game reads it.</summary>
+    public Func<string, string, string>? Rewrite { get; init; }
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
-        var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"];
+        var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"] ?? "";
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
         return message switch
         {
             "startCombat" => Answer(Start(now)),
             "endCombat" => Answer(JsonSerializer.Serialize(new { result = true, time = now })),
+            _ when Rewrite is { } rewrite => await Rewritten(request, message, rewrite, token).ConfigureAwait(false),
             _ => await base.SendAsync(request, token).ConfigureAwait(false),
         };
+    }
+
+    private async Task<HttpResponseMessage> Rewritten(
+        HttpRequestMessage request, string message, Func<string, string, string> rewrite, CancellationToken token)
+    {
+        using var answer = await base.SendAsync(request, token).ConfigureAwait(false);
+        var body = await answer.EnsureSuccessStatusCode().Content.ReadAsStringAsync(token).ConfigureAwait(false);
+        return Answer(rewrite(message, body));
     }
 
     private static HttpResponseMessage Answer(string body) =>

@@ -33,7 +33,8 @@ internal static class EventBlocks
                 BattleId = running.Trial.BattleOf(call.NextMission(running.Occurrence, running.Trial)!.Value),
                 EventId = running.Occurrence.Plan.Id,
                 BattleType = (int)BattleType.Challenge,
-            }));
+            }))
+        .Concat(FightBlocks.Offered(call));
 
     [PlayerBlock("user_energy")]
     public static object Energy(Call call) => call.Calendar().Events
@@ -118,6 +119,7 @@ internal static class EventBlocks
             Actions = plan.Actions,
             ScoringInfo = plan.ScoringInfo,
             plan.EnergyCost,
+            ScoreOnEventBattles = plan.ScoresOn,
             Energy = energy is null
                 ? null
                 : new
@@ -160,7 +162,7 @@ internal static class EventBlocks
     {
         var standing = call.StandingIn(occurrence);
         var profile = call.Player.Profile;
-        return new
+        return FightBlocks.Dress(call, occurrence, Wire.ToNode(new
         {
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
@@ -179,7 +181,7 @@ internal static class EventBlocks
                 Milestone = Claims(standing, EventRules.MilestoneTrack),
             },
             Data = new { Scores = standing?.Scores ?? [] },
-        };
+        }).AsObject());
     }
 
     private static IEnumerable<object> Claims(EventStanding? standing, string track) =>
