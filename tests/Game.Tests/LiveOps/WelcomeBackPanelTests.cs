@@ -16,7 +16,7 @@ public sealed class WelcomeBackPanelTests
         var panel = SceneObject.Create<ChallengeTrialsPanel>();
         var toggle = SceneObject.Create<Toggle>();
         var shown = new List<bool>();
-        panel.Attach(toggle);
+        panel.toggle = toggle;
 
         Assert.True(panel.IsValidForDisplay);
         panel.Init(shown.Add);
@@ -53,6 +53,7 @@ public sealed class WelcomeBackPanelTests
         var panel = SceneObject.Create<DamageCheckPanel>();
 
         Assert.True(panel.IsValidForDisplay);
+        panel.toggle = SceneObject.Create<Toggle>();
         panel.Init(_ => { });
 
         Assert.Equal(running, panel.SceneObject.Find("Go to the damage check")!.ActiveSelf);

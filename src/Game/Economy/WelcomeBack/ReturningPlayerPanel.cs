@@ -1,39 +1,36 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>
-/// A page of the welcome-back popup's carousel. The popup asks each page whether it applies now, hands those that do
-/// a toggle of its own group, and shows the page whose toggle is on, under the header that the page names.
+/// A page of the welcome-back popup. The popup pages through those that offer themselves, and shows a page's own
+/// content only while its toggle is on.
 /// </summary>
 public abstract class ReturningPlayerPanel : Component
 {
-    private Toggle? toggle;
+    protected string _headerKey = "";
+    protected bool _isHeaderNeeded = true;
+    protected SceneObject group = null!;
 
-    /// <summary>The text key of the header over the page; none for no header.</summary>
-    public virtual string? HeaderKey { get; protected set; }
+    /// <summary>The toggle that shows this page, among the popup's page markers.</summary>
+    public Toggle toggle { get; set; } = null!;
+
+    /// <summary>The key of the text that heads the popup while this page is shown.</summary>
+    public virtual string HeaderKey => _headerKey;
 
     public virtual bool IsValidForDisplay => true;
 
-    public virtual bool IsHeaderNeeded { get; protected set; } = true;
+    public virtual bool IsHeaderNeeded => _isHeaderNeeded;
 
-    /// <summary>The page's toggle in the popup's group.</summary>
-    public Toggle? Switch => toggle;
-
-    /// <summary>What the toggle shows and hides: the page itself.</summary>
-    protected virtual SceneObject Group => SceneObject;
-
-    /// <summary>Gives the page its toggle in the popup's group, before <see cref="Init"/>.</summary>
-    public void Attach(Toggle pageToggle) => toggle = pageToggle;
-
-    /// <summary>Has the toggle show the page, and then tell the popup, in that order. A page that overrides this calls it first.</summary>
+    /// <summary>Hears the page's toggle from now on: first to show or hide the page, then the popup.</summary>
     public virtual void Init(Action<bool> toggleEvent)
     {
-        if (toggle is null)
-            return;
-
-        toggle.SetListener(null);
-        toggle.ValueChanged += Toggled;
+        toggle.SetListener(Toggled);
         toggle.ValueChanged += toggleEvent;
     }
 
-    public void Toggled(bool isActive) => Group.SetActive(isActive);
+    public void Toggled(bool isActive) => group.SetActive(isActive);
+
+    protected sealed override SceneObject Layout() => Content().As(out group);
+
+    /// <summary>What the page shows, filling the popup's page area.</summary>
+    protected abstract SceneObject Content();
 }

@@ -11,7 +11,7 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
     private EventElement campaignEventElement = null!;
     private EventElement leaderboardEventElement = null!;
 
-    public override string? HeaderKey => Trials?.Name;
+    public override string HeaderKey => Trials?.Name ?? "";
 
     public override bool IsValidForDisplay => Trials is not null && (ChildOf(EventType.ChallengeTrialsCampaign)
         ?? ChildOf(EventType.ChallengeTrialsLeaderboard)) is not null;
@@ -32,7 +32,7 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
 
     public void OnGo() => Open().Forget();
 
-    protected override SceneObject Layout() =>
+    protected override SceneObject Content() =>
         Column(Embed(out mainEventElement),
                 Embed(out campaignEventElement),
                 Embed(out leaderboardEventElement),

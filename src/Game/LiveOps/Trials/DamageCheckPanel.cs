@@ -13,7 +13,7 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
     private QyvTextMeshPro shortDescription = null!;
     private TimeTicker timer = null!;
 
-    public override string? HeaderKey => DamageCheck?.Name;
+    public override string HeaderKey => DamageCheck?.Name ?? "";
 
     public override bool IsValidForDisplay =>
         DamageCheck is { } damageCheck && Managers.GameTime.seconds < damageCheck.EndTime;
@@ -43,7 +43,7 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
 
     public void OnGo() => Open().Forget();
 
-    protected override SceneObject Layout() =>
+    protected override SceneObject Content() =>
         Column(Stack(Picture(out bannerImage).Fill(),
                     Node("Header art").Fill().With(imageTitle = new AssetPrefab()))
                 .Named("Banner").Height(300).Clipped(Theme.CornerRadius),
