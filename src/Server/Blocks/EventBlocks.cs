@@ -25,7 +25,8 @@ internal static class EventBlocks
             BattleType = (int)(call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle)
                 ? BattleType.Survival
                 : BattleType.DamageCheck),
-        });
+        })
+        .Concat(FightBlocks.Offered(call));
 
     [PlayerBlock("user_energy")]
     public static object Energy(Call call) => call.Calendar().Events
@@ -110,6 +111,7 @@ internal static class EventBlocks
             Actions = plan.Actions,
             ScoringInfo = plan.ScoringInfo,
             plan.EnergyCost,
+            ScoreOnEventBattles = plan.ScoresOn,
             Energy = energy is null
                 ? null
                 : new
@@ -146,7 +148,7 @@ internal static class EventBlocks
     {
         var standing = call.StandingIn(occurrence);
         var profile = call.Player.Profile;
-        return new
+        return FightBlocks.Dress(call, occurrence, Wire.ToNode(new
         {
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
@@ -164,7 +166,7 @@ internal static class EventBlocks
                 Milestone = Claims(standing, EventRules.MilestoneTrack),
             },
             Data = new { Scores = standing?.Scores ?? [] },
-        };
+        }).AsObject());
     }
 
     private static IEnumerable<object> Claims(EventStanding? standing, string track) =>

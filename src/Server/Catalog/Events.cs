@@ -5,7 +5,8 @@ internal sealed record EventCalendar(
     EventPlan[] Events,
     BattlegroundEffect[] Battlegrounds,
     ScoringAction[] Actions,
-    ClashTier[] ClashTiers)
+    ClashTier[] ClashTiers,
+    ClashTier[]? GuildClashTiers = null)
 {
     public EventPlan? Find(int id) => Events.FirstOrDefault(plan => plan.Id == id);
 }
@@ -62,6 +63,11 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
     public Milestone[] Milestones { get; init; } = [];
 
     public BattlegroundPlan? Battleground { get; init; }
+
+    /// <summary>For a clan's event, the solo event whose battles its members score in.</summary>
+    public int? ScoresOn { get; init; }
+
+    public SiegePlan? Siege { get; init; }
 
     public long RivalPoints { get; init; }
 
@@ -124,3 +130,25 @@ internal sealed record ScoringAction(string Id, string Name);
 
 /// <summary>A tier of the clash leaderboards, from a rating up.</summary>
 internal sealed record ClashTier(int Id, string Name, int Rating, string Icon);
+
+/// <summary>How a clan siege runs: its matches one after the other, and the danger that wins and losses stir up.</summary>
+/// <param name="MatchDuration">From the start of one match to the start of the next, matchmaking included.</param>
+/// <param name="MatchmakingDuration">How long after its start a match's defenders are drawn.</param>
+/// <param name="Defenders">The most defenders that a match sets against the clan.</param>
+/// <param name="PointsPerWin">What beating a defender earns at no danger.</param>
+internal sealed record SiegePlan(
+    long MatchDuration,
+    long MatchmakingDuration,
+    int MinGuildMembers,
+    float DangerPerWin,
+    float DangerPerLoss,
+    float DangerPointsMultiplier,
+    float DangerPowerMultiplier,
+    int Matches,
+    int HistorySize,
+    int Defenders,
+    int PointsPerWin)
+{
+    /// <summary>Danger stops rising after this many wins' worth.</summary>
+    public float MaxDanger => DangerPerWin * 9;
+}

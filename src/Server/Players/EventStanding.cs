@@ -17,6 +17,12 @@ internal sealed class EventStanding
     /// <summary>The tiers paid out, by reward track.</summary>
     public Dictionary<string, SortedSet<int>> Claimed { get; init; } = [];
 
+    /// <summary>In a clash, the player's rating and fights.</summary>
+    public ClashRecord? Clash { get; set; }
+
+    /// <summary>In a siege, the defenders that the player has fought.</summary>
+    public SiegeRecord? Siege { get; set; }
+
     public static string KeyOf(int eventId, int cycle) => $"{eventId}/{cycle}";
 
     public bool HasClaimed(string track, int tier) => Claimed.GetValueOrDefault(track)?.Contains(tier) == true;

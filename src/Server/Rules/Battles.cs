@@ -22,6 +22,8 @@ internal static partial class Battles
         BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
         BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
+        BattleType.Pvp => call.Clash(id),
+        BattleType.ClanSiege => call.Siege(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
     };
 
@@ -85,6 +87,12 @@ internal static partial class Battles
                 var climb = call.Data.Climb;
                 call.RequirePlausibleWin(battle, climb.EnemiesOf(floor).Values, climb.PowerOf(floor), $"Floor {floor}");
                 call.PayClimb(floor);
+                break;
+            case BattleType.Pvp:
+                call.EndClash(battle, outcome);
+                break;
+            case BattleType.ClanSiege:
+                call.EndSiege(battle, outcome);
                 break;
         }
     }
@@ -162,17 +170,15 @@ internal static partial class Battles
         [.. battle.Queue.Select((key, index) =>
             Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
 
-    private static object Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new
+    private static EnemyWire Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new(
+        unit.Id, uid, power, level, unit.Set == UnitSet.Boss, place?.Id, place);
+
+    /// <summary>One enemy of a battle, as the client reads it.</summary>
+    private sealed record EnemyWire(
+        int HeroId, int Uid, int Power, int MasteryLevel, bool Boss, int? StartingPositionId, TemplatePlace? StartingPosition)
     {
-        HeroId = unit.Id,
-        Uid = uid,
-        Power = power,
-        MasteryLevel = level,
-        StarLevel = 1,
-        Boss = unit.Set == UnitSet.Boss,
-        StartingPositionId = place?.Id,
-        StartingPosition = place,
-    };
+        public int StarLevel { get; init; } = 1;
+    }
 
     private static IEnumerable<Prize> Times(IEnumerable<Prize> prizes, int times) =>
         prizes.OfType<ItemPrize>().Select(prize => prize with { Count = prize.Count * times });

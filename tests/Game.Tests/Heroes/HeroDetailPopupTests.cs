@@ -65,6 +65,22 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(0, game.Network.CountOf("levelUpMastery"));
     }
 
+    [Fact]
+    public void TheMasteryCostIsShownAsTheElixirBoostLowersIt()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"user_boost_data":{"level_elixir_cost":{"id":"level_elixir_cost","value":0.25}}}""");
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var costs = popup.GetInChildren<MasteryPanel>()!.GetInChildren<ActionRequirementsHandler>()!;
+        var elixir = (ServiceItemData)costs.RequirementCost!.RequirementsList[0];
+        game.Engine.Step();
+
+        var boosted = FormatUtils.FormatLargeNumberAsString(Math.Floor(elixir.Quantity / 1.25), 0, 2, false);
+        Assert.EndsWith(boosted, costs.FirstCostElement!.Label.Text);
+        Assert.NotEqual(elixir.GetLabel(), costs.FirstCostElement.Label.Text);
+    }
+
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
 
     private static SceneObject Part(SceneObject root, string name) => root.Find(name)!;
