@@ -25,12 +25,6 @@ public static class Pending
     /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
     public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon().Forget();
 
-    /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
-    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
-
-    /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
-    public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
-
     /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
     public static Task AskForAdConsent() => Task.CompletedTask;
 

@@ -56,11 +56,7 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
 
     public void OnClaimRewardsTapped() => StartVideo();
 
-    public void OnRemoveAdsTapped()
-    {
-        if (Managers.Store.GetSubscriptionStoreItems().FirstOrDefault() is { } subscription)
-            Pending.OpenRemoveAdsOffer(subscription);
-    }
+    public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
 
     public void OnAdTransactionComplete(JSONObject answer) => this.ClosePopup();
 
