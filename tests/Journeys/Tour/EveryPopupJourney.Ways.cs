@@ -63,6 +63,7 @@ public sealed partial class EveryPopupJourney
             "EVENTS tab", "Event The Iron Target", "Event Damage Check Detail Popup > Mode info")),
         ("events-trials", () => Taps("EVENTS tab", "Event Trials of the Marsh")),
         ("leaderboard-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "Leaderboard", "Event Windy Peak Dash")),
+        ("campaign-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "Event Trials of Skill")),
         ("fight", FightTheNextMission),
         ("clan-own", FoundAClan),
         ("debug", OpenTheDebugTools),
