@@ -151,6 +151,8 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         CloseTooltip();
     }
 
+    protected override void OnUpdate() => CloseTooltipOnPressElsewhere();
+
     private static async Task HoldLoadingWhileUpgrading()
     {
         using var loading = Managers.Screen.DisplayLoading();
