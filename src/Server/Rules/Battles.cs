@@ -22,6 +22,7 @@ internal static partial class Battles
         BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
         BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
+        BattleType.Challenge => call.CampaignTrial(id),
         BattleType.Pvp => call.Clash(id),
         BattleType.ClanSiege => call.Siege(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
@@ -67,7 +68,7 @@ internal static partial class Battles
             case BattleType.Adventure:
                 var mission = call.MissionOf(battle.Id);
                 if (outcome == BattleOutcome.Won)
-                    call.RequirePlausibleWin(mission, battle);
+                    call.RequirePlausibleWin(battle, mission.Enemies.Values, mission.Power, $"Mission {mission.Id}");
                 call.PayAdventure(mission, outcome);
                 break;
             case BattleType.Survival when outcome >= BattleOutcome.Lost && progress > 0:
@@ -80,10 +81,13 @@ internal static partial class Battles
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
                 break;
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
-                call.PayRun(battle.Id);
+                call.PayRun(battle);
                 break;
             case BattleType.Zelcast when outcome == BattleOutcome.Won:
-                call.PayClimb(call.ClimbFloorOf(battle.Id));
+                var floor = call.ClimbFloorOf(battle.Id);
+                var climb = call.Data.Climb;
+                call.RequirePlausibleWin(battle, climb.EnemiesOf(floor).Values, climb.PowerOf(floor), $"Floor {floor}");
+                call.PayClimb(floor);
                 break;
             case BattleType.Pvp:
                 call.EndClash(battle, outcome);

@@ -7,6 +7,8 @@ public sealed partial class AdBoosterPopup
     private Image MainImage = null!;
     private Image ButtonImage = null!;
     private Image ContentImage = null!;
+    private SceneObject mainGroup = null!;
+    private SceneObject contentGroup = null!;
     private SceneObject RewardsContainer = null!;
     private DataList Rewards = null!;
     private SceneObject SkipButton = null!;
@@ -22,11 +24,12 @@ public sealed partial class AdBoosterPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Reward, Title(out TitleLabel),
-                Stack(Rays(), Picture(out MainImage).Size(200)).Height(240),
+                Stack(Rays(), Picture(out MainImage).Size(200).At(Anchor.Center)).Height(240).As(out mainGroup),
+                Stack(Rays(), Picture(out ContentImage).Size(200).At(Anchor.Center)).Height(240).Named("Content")
+                    .As(out contentGroup).Hidden(),
                 Paragraph(out DescLabel),
                 Wrap(UI.ItemTile.Width, []).Named("Rewards").Justify(Align.Center).As(out RewardsContainer)
                     .With(Rewards = DataList.Of<RewardElement>()),
-                Picture(out ContentImage).Named("Tickets").Size(160).AlignSelf(Align.Center).Hidden(),
                 Button(Role.Go, OnWatchAdTapped, Picture(out ButtonImage).Size(64), Icon(Glyph.MovieOpen, 64),
                         Heading("AD_WATCH"))
                     .Named("Watch").As(out watchAdObject),

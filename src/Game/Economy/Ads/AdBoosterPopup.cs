@@ -1,7 +1,7 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>
-/// Offers something for a rewarded video: a battle's chest, the hero booster, or tickets for the challenge trials.
+/// Offers something for a rewarded video: a battle's chest, the hero booster, or an event's energy.
 /// A subscriber claims it without one.
 /// </summary>
 public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopupCloseHandler
@@ -123,7 +123,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         TitleLabel.Text = LocalizationController.FormatLookup(titleKey, hours);
         DescLabel.Text = LocalizationController.FormatLookup(promptKey, hours);
         MainImage.Sprite = ButtonImage.Sprite = icon;
-        ContentImage.SceneObject.SetActive(false);
+        mainGroup.SetActive(true);
+        contentGroup.SetActive(false);
     }
 
     private void ShowRewards(List<IPossibleRandomReward> rewards)
@@ -132,15 +133,17 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         Rewards.Populate(rewards);
     }
 
+    /// <summary>The energy that a video adds to an event, and how many more videos may add some today.</summary>
     private void ShowTickets(ServiceEventData trials)
     {
         var refill = trials.EnergyData?.RefillPerAd ?? 0;
-        var left = Managers.Events.GetUserEventEnergy(trials.ID)?.AdRefillRemaining ?? 0;
+        var left = Managers.Events.GetUserEventEnergy(trials)?.AdRefillRemaining ?? 0;
         TitleLabel.Text = LocalizationController.Lookup("GET_MORE");
         DescLabel.Text = LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING", refill, left);
-        MainImage.Sprite = ButtonImage.Sprite = ChallengeTrialIcon;
+        ButtonImage.Sprite = ChallengeTrialIcon;
+        mainGroup.SetActive(false);
+        contentGroup.SetActive(true);
         RewardsContainer.SetActive(false);
-        ContentImage.SceneObject.SetActive(true);
         AssetUtils.LoadSprite(ContentImage, trials.EnergyData?.Icon);
     }
 
