@@ -19,39 +19,19 @@ public static class Pending
     /// <summary>Goes away once every screen and every place has its scene.</summary>
     public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
 
+    /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
+    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
+
+    /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
+    public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
     /// <summary>Offers the event's energy for watching a video.</summary>
     public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon().Forget();
 
     /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
     public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon().Forget();
 
-    /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
-    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
-
-    /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
-    public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
-
     /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
     public static Task AskForAdConsent() => Task.CompletedTask;
-
-    /// <summary>What the tutorial's overlay is doing; the input is what its step allows.</summary>
-    public static (bool IsActive, bool IsShowing, bool HasMessage, QyvalisInputModule.EAllowedInput Input)
-        TutorialOverlayState() => (false, false, false, QyvalisInputModule.EAllowedInput.All);
-
-    /// <summary>Has the tutorial's overlay show a step, and tell the tutorial when the player ignores it.</summary>
-    public static void ShowTutorialStep(ServiceTutorialStepData step, ServiceTutorialData? tutorial) { }
-
-    /// <summary>Hides the tutorial's overlay and keeps its step.</summary>
-    public static void HideTutorialOverlay() { }
-
-    /// <summary>Clears the tutorial's overlay of its step.</summary>
-    public static void ClearTutorialOverlay() { }
-
-    /// <summary>Marks an active overlay as aborted, hides it and lifts the restrictions on input.</summary>
-    public static void AbortTutorialOverlay() { }
-
-    /// <summary>Hands the idle tracker the goals that it may suggest.</summary>
-    public static void SetOptionalTutorials(List<ServiceOptionalTutorialData> goals) { }
 
     /// <summary>The one way the game says that something is not there yet, and waits until the player has read it.</summary>
     public static Task ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");

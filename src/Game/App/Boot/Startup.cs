@@ -68,6 +68,7 @@ public sealed class Startup : Component
             Scenes.Persistent.Add(SceneObject.Create<DebugPanel>());
         }
 
+        Scenes.Persistent.Add(SceneObject.Create<TutorialUI>());
         Scenes.Persistent.Add(SceneObject.Create<AssertPopup>());
     }
 

@@ -20,6 +20,9 @@ public interface IAdMediator
     void ShowVideo(string placement);
 
     void ShowOfferwall();
+
+    /// <summary>Checks that the mediator and its networks are set up, and logs what it finds.</summary>
+    void ValidateIntegration();
 }
 
 /// <summary>What the ad mediator and its quality monitor are told when they start.</summary>

@@ -5,6 +5,10 @@ public sealed partial class AdBoosterPopup
     private QyvTextMeshPro TitleLabel = null!;
     private QyvTextMeshPro DescLabel = null!;
     private DataList Rewards = null!;
+    private SceneObject RewardsContainer = null!;
+    private SceneObject MainImage = null!;
+    private Image ContentImage = null!;
+    private SceneObject contentGroup = null!;
     private SceneObject SkipButton = null!;
     private SceneObject watchAdObject = null!;
     private SceneObject removeAdsButton = null!;
@@ -12,9 +16,11 @@ public sealed partial class AdBoosterPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Reward, Title(out TitleLabel),
-                Stack(Rays(), Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top)).Height(240),
+                Stack(Rays(), Icon(Glyph.TreasureChest, 200, Theme.Of(Role.Reward).Top)).Height(240).As(out MainImage),
+                Stack(Rays(), Picture(out ContentImage).Size(200).At(Anchor.Center)).Height(240).Named("Content")
+                    .As(out contentGroup).Hidden(),
                 Paragraph(out DescLabel),
-                Wrap(UI.ItemTile.Width, []).Named("Rewards").Justify(Align.Center)
+                Wrap(UI.ItemTile.Width, []).Named("Rewards").Justify(Align.Center).As(out RewardsContainer)
                     .With(Rewards = DataList.Of<RewardElement>()),
                 Button(Role.Go, OnWatchAdTapped, Icon(Glyph.MovieOpen, 64), Heading("AD_WATCH"))
                     .Named("Watch").As(out watchAdObject),

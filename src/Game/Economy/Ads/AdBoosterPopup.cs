@@ -1,7 +1,8 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>
-/// Offers something for a rewarded video: a battle's chest, or the hero booster. A subscriber claims it without one.
+/// Offers something for a rewarded video: a battle's chest, the hero booster, or an event's energy. A subscriber
+/// claims it without one.
 /// </summary>
 public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
@@ -30,15 +31,11 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         if (string.IsNullOrEmpty(_placement))
             return;
 
-        var hours = Managers.Ads.ResourceBoostSettings.HoursEach;
-        var (title, prompt, rewards) = _placement switch
-        {
-            VideoPlacement.BattleChest => ("BATTLE_CRATE", "BATTLE_CRATE_PROMPT", (_extraData as BattleChestData)?.Rewards),
-            _ => ("HERO_BOOSTER", "HERO_BOOSTER_PROMPT", Managers.Ads.UserAdRewardState.HeroAdRewards),
-        };
-        TitleLabel.Text = LocalizationController.FormatLookup(title, hours);
-        DescLabel.Text = LocalizationController.FormatLookup(prompt, hours);
-        Rewards.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
+        if (_placement == VideoPlacement.ChallengeTrials)
+            ShowEventEnergy(_extraData as ServiceEventData);
+        else
+            ShowRewards();
+
         var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
         watchAdObject.SetActive(!subscribed);
         claimRewardsButton.SetActive(subscribed);
@@ -56,11 +53,7 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
 
     public void OnClaimRewardsTapped() => StartVideo();
 
-    public void OnRemoveAdsTapped()
-    {
-        if (Managers.Store.GetSubscriptionStoreItems().FirstOrDefault() is { } subscription)
-            Pending.OpenRemoveAdsOffer(subscription);
-    }
+    public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
 
     public void OnAdTransactionComplete(JSONObject answer) => this.ClosePopup();
 
@@ -73,6 +66,35 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         var onClose = _onClose;
         _onClose = null;
         onClose?.Invoke();
+    }
+
+    private void ShowRewards()
+    {
+        var hours = Managers.Ads.ResourceBoostSettings.HoursEach;
+        var (title, prompt, rewards) = _placement switch
+        {
+            VideoPlacement.BattleChest => ("BATTLE_CRATE", "BATTLE_CRATE_PROMPT", (_extraData as BattleChestData)?.Rewards),
+            _ => ("HERO_BOOSTER", "HERO_BOOSTER_PROMPT", Managers.Ads.UserAdRewardState.HeroAdRewards),
+        };
+        TitleLabel.Text = LocalizationController.FormatLookup(title, hours);
+        DescLabel.Text = LocalizationController.FormatLookup(prompt, hours);
+        Rewards.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
+        MainImage.SetActive(true);
+        contentGroup.SetActive(false);
+        RewardsContainer.SetActive(true);
+    }
+
+    /// <summary>The energy that a video adds to an event, and how many more videos may add some today.</summary>
+    private void ShowEventEnergy(ServiceEventData? eventData)
+    {
+        var energy = eventData is null ? null : Managers.Events.GetUserEventEnergy(eventData);
+        TitleLabel.Text = LocalizationController.Lookup("GET_MORE");
+        DescLabel.Text = LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING",
+            eventData?.EnergyData?.RefillPerAd ?? 0, energy?.AdRefillRemaining ?? 0);
+        MainImage.SetActive(false);
+        contentGroup.SetActive(true);
+        AssetUtils.LoadSprite(ContentImage, eventData?.EnergyData?.Icon);
+        RewardsContainer.SetActive(false);
     }
 
     private void StartVideo() => Managers.Ads.StartRewardVideo(

@@ -30,16 +30,17 @@ public sealed partial class TutorialManager : AbstractManager
 
     public bool IsATutorialRunning => _activeTutorial is not null;
 
-    public bool IsTutorialSystemActive => Pending.TutorialOverlayState().IsActive;
+    public bool IsTutorialSystemActive => TutorialUI.Instance?.IsSystemActive == true;
 
-    public bool IsTutorialUIActive => Pending.TutorialOverlayState() is { IsActive: true, IsShowing: true };
+    public bool IsTutorialUIActive => TutorialUI.Instance?.IsTutorialUIActive == true;
 
     public bool IsPaused => _isPaused;
 
-    public bool IsMessageActive => Pending.TutorialOverlayState().HasMessage;
+    public bool IsMessageActive => TutorialUI.Instance?.IsMessageActive == true;
 
-    public QyvalisInputModule.EAllowedInput AllowedInput =>
-        IsATutorialRunning ? Pending.TutorialOverlayState().Input : QyvalisInputModule.EAllowedInput.All;
+    public QyvalisInputModule.EAllowedInput AllowedInput => IsATutorialRunning && TutorialUI.Instance is { } overlay
+        ? overlay.AllowedInput
+        : QyvalisInputModule.EAllowedInput.All;
 
     /// <summary>
     /// Below this adventure, leaving a hero's page during a tutorial is covered by the loading display.
@@ -74,7 +75,7 @@ public sealed partial class TutorialManager : AbstractManager
 
         var hasTutorials = json.FieldValue("tutorial_data", ref _allTutorials);
         if (json.HasField("optional_tutorial_data"))
-            Pending.SetOptionalTutorials(json.GetRecords<ServiceOptionalTutorialData>("optional_tutorial_data"));
+            _idleTutorialTracker.SetTutorialData(json.GetRecords<ServiceOptionalTutorialData>("optional_tutorial_data"));
         if (json.TryGetField("tutorial_progress", out var progress))
             ReadProgress(progress);
         if (hasTutorials || progress is not null)
@@ -88,25 +89,30 @@ public sealed partial class TutorialManager : AbstractManager
 
         _isPaused = pause;
         if (pause)
-            Pending.HideTutorialOverlay();
+            TutorialUI.Instance?.Hide();
         else if (StepOnScreen is { } step)
             ShowTutorial(step);
         else if (IsATutorialRunning)
             StopTutorial();
     }
 
-    public void ShowTutorial(ServiceTutorialStepData step) => Pending.ShowTutorialStep(step, _activeTutorial);
+    public void ShowTutorial(ServiceTutorialStepData step)
+    {
+        TutorialUI.RouteStepIgnored(_activeTutorial is { } tutorial ? tutorial.OnStepIgnored : null);
+        TutorialUI.Instance?.Populate(step);
+    }
 
     public void StopTutorial()
     {
         _activeTutorial = null;
-        Pending.ClearTutorialOverlay();
+        TutorialUI.Instance?.ClearCurrent();
     }
 
-    public void Abort(string message)
+    /// <param name="message">Says why, for the log only.</param>
+    public void Abort(string message, TutorialUI.EError error = TutorialUI.EError.None)
     {
-        QLog.Tutorial.Info($"The tutorial step was abandoned: {message}");
-        Pending.AbortTutorialOverlay();
+        if (TutorialUI.Instance is { IsSystemActive: true } overlay)
+            overlay.Abort(message, error);
     }
 
     /// <summary>A repeating tutorial is complete only when it has been played as often as it allows.</summary>
@@ -163,7 +169,7 @@ public sealed partial class TutorialManager : AbstractManager
 
     internal void StartTutorial(ServiceTutorialData tutorial)
     {
-        Pending.ClearTutorialOverlay();
+        TutorialUI.Instance?.ClearCurrent();
         (_activeTutorial, _activeTutorialStepIndex) = (tutorial, 0);
     }
 
@@ -173,6 +179,7 @@ public sealed partial class TutorialManager : AbstractManager
         if (Status == TManagerStatus.Uninitialized)
             return;
 
+        CompleteInterruptedTutorial();
         JsonPreferences.Set(TutorialStepsToSkipPref, _stepsToSkip);
         JsonPreferences.Set(TutorialSkipToStepOnResumePref, _tutorialCheckpoints);
     }

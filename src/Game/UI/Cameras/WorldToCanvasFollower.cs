@@ -7,6 +7,9 @@ public sealed class WorldToCanvasFollower : Component
     private Camera? _camera;
     private Canvas? _canvas;
 
+    /// <summary>The rectangle that follows the object.</summary>
+    public RectTransform? Follower => _follower;
+
     public static WorldToCanvasFollower Initialize(
         RectTransform follower, Transform target, Canvas canvas, Camera camera)
     {

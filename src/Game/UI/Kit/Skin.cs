@@ -44,6 +44,14 @@ public static class Skin
     public static Sprite Glow { get; } = Sprites.Paint("glow", 200, 200, painter =>
         painter.Blurred(11, glow => glow.RoundRect(28, 28, 144, 144, Radius, Color.White))).Sliced(90);
 
+    /// <summary>A bright outline with nothing inside, to be tinted and laid over what the player should look at.</summary>
+    public static Sprite Highlight { get; } = Sprites.Paint("highlight", 120, 120, painter =>
+        painter.RoundRect(6, 6, 108, 108, Radius + 8, Brush.None, new Stroke(Color.White, 10))).Sliced(50);
+
+    /// <summary>A pale card for what a character says.</summary>
+    public static Sprite Bubble { get; } = Sprites.Paint("bubble", 160, 160, painter =>
+        painter.RoundRect(Edge, Edge, 160 - Theme.Outline, 160 - Theme.Outline, 48, Theme.Paper, Outline)).Sliced(60);
+
     /// <summary>White sunbeams that fade outward.</summary>
     public static Sprite Rays { get; } = Sprites.Paint("rays", 400, 400, painter => painter.ClippedTo(
         mask => mask.Circle(200, 200, 200, Brush.Radial(Color.White, Color.White with { A = 0 })),

@@ -31,6 +31,9 @@ public static class Theme
     public static readonly Color Text = Color.White;
     public static readonly Color QuietText = Color.Rgb(0xa9a3dd);
 
+    /// <summary>The pale ground of what a character says, on which text is ink.</summary>
+    public static readonly Color Paper = Color.Rgb(0xf6f2ff);
+
     /// <summary>What dims the screen behind a dialog.</summary>
     public static readonly Color Shadow = Color.Rgb(0x0b0818) with { A = 0.78f };
 

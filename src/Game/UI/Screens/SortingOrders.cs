@@ -6,6 +6,7 @@ public static class SortingOrders
     public const int Hud = 10;
     public const int Popups = 20;
     public const int BackButton = 25;
+    public const int Tutorial = 27;
     public const int Transition = 30;
     public const int Loading = 40;
     public const int Blocker = 50;

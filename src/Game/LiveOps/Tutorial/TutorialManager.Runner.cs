@@ -1,0 +1,139 @@
+namespace Hexhold.Game.LiveOps;
+
+// Once a frame: which tutorial runs, which of its steps is on screen, and when it is complete.
+public sealed partial class TutorialManager
+{
+    private IdleTutorialTracker _idleTutorialTracker = null!;
+
+    private static TutorialUI? Overlay => TutorialUI.Instance;
+
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _idleTutorialTracker = SceneObject.GetOrAdd<IdleTutorialTracker>();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (DisableTutorials || _isPaused || _playerTutorials.Count == 0 || Status != TManagerStatus.Started
+            || Overlay is not { } overlay)
+            return;
+
+        if (_activeTutorial is ServiceTutorialGoalData && _playerTutorials.Exists(tutorial => tutorial.RequirementsMet))
+        {
+            DropActiveTutorial(overlay, stepIndex: 0);
+            return;
+        }
+
+        if (_activeTutorial is null && !ChooseTutorial())
+            return;
+
+        Advance(overlay, _activeTutorial!);
+    }
+
+    /// <summary>The first pending tutorial that is due, at its checkpoint; or else a hint for an idle player.</summary>
+    private bool ChooseTutorial()
+    {
+        if (_playerTutorials.Find(tutorial => tutorial.RequirementsMet) is { } due)
+        {
+            _activeTutorial = due;
+            _activeTutorialStepIndex = _tutorialCheckpoints.TryGetValue(due.ID, out var alias)
+                ? Math.Max(0, due.Steps.ToList().FindIndex(step => step.Alias == alias))
+                : 0;
+            return true;
+        }
+
+        if (!_idleTutorialTracker.GetOptionalTutorialGoal(out var goal))
+            return false;
+
+        (_activeTutorial, _activeTutorialStepIndex) = (goal, 0);
+        return true;
+    }
+
+    private void Advance(TutorialUI overlay, ServiceTutorialData tutorial)
+    {
+        var count = tutorial.Steps.Count;
+        if (overlay.WasAborted)
+        {
+            DropActiveTutorial(overlay, stepIndex: count);
+            return;
+        }
+
+        if (!overlay.IsReadyToAdvance)
+            return;
+
+        if (_activeTutorialStepIndex < count)
+            ShowNextStep(tutorial);
+        else
+            CompleteActiveTutorial(overlay, tutorial);
+    }
+
+    private void ShowNextStep(ServiceTutorialData tutorial)
+    {
+        var index = _activeTutorialStepIndex;
+        if (index > 0)
+            RecordStepDone(tutorial, index - 1);
+
+        if (_stepsToSkip.TryGetValue(tutorial.ID, out var skipped))
+        {
+            while (skipped.Contains(index))
+                index++;
+            index = Math.Min(index, tutorial.Steps.Count - 1);
+        }
+
+        _activeTutorialStepIndex = index + 1;
+        ShowTutorial(tutorial.Steps[index]);
+    }
+
+    private void RecordStepDone(ServiceTutorialData tutorial, int done)
+    {
+        TutorialAnalyticsStepComplete(isLast: false);
+        var step = tutorial.Steps[done];
+        if (step.TriggerThisAndPreviousXOnce is { } previous)
+        {
+            var skipped = _stepsToSkip.GetValueOrDefault(tutorial.ID) ?? (_stepsToSkip[tutorial.ID] = []);
+            for (var index = done; index >= Math.Max(0, done - previous); index--)
+                skipped.Add(index);
+        }
+
+        if (step.OnInterruptSkipTo != "")
+            _tutorialCheckpoints[tutorial.ID] = step.OnInterruptSkipTo;
+    }
+
+    private void CompleteActiveTutorial(TutorialUI overlay, ServiceTutorialData tutorial)
+    {
+        TutorialAnalyticsStepComplete(isLast: true);
+        MarkActiveTutorialComplete();
+        _stepsToSkip.Remove(tutorial.ID);
+        _tutorialCheckpoints.Remove(tutorial.ID);
+        _activeTutorial = null;
+        overlay.ClearCurrent();
+        if (_playerTutorials.Count > 0)
+            overlay.ResetArtMessagePosition();
+    }
+
+    private void DropActiveTutorial(TutorialUI overlay, int stepIndex)
+    {
+        _activeTutorial = null;
+        _activeTutorialStepIndex = stepIndex;
+        overlay.ClearCurrent();
+    }
+
+    /// <summary>
+    /// A player who quits part-way through a tutorial has it counted as done when a step marked so has been reached,
+    /// or when all that was left was its last step.
+    /// </summary>
+    private void CompleteInterruptedTutorial()
+    {
+        if (_activeTutorial is not { } tutorial)
+            return;
+
+        var (steps, index) = (tutorial.Steps, _activeTutorialStepIndex);
+        var isComplete = index < steps.Count - 1
+            ? Enumerable.Range(0, Math.Max(0, Math.Min(index, steps.Count - 1) + 1))
+                .Any(seen => steps[seen].FlagAsCompleteOnInterrupt)
+            : steps.Count > 0 && steps[^1].IsVisibleStep;
+        if (isComplete)
+            MarkActiveTutorialComplete();
+    }
+}

@@ -1,0 +1,54 @@
+namespace Hexhold.Game.LiveOps;
+
+public sealed partial class TutorialUI
+{
+    private const float DialogueWidth = 1080;
+    private const float PortraitSize = 240;
+
+    private Canvas mainCanvas = null!;
+    private RectTransform safeZone = null!;
+    private SceneObject dialogueContainer = null!;
+    private SceneObject characterContainer = null!;
+    private Image characterImage = null!;
+    private SceneObject messageRoot = null!;
+    private QyvTextMeshPro messageText = null!;
+    private Image messageBackground = null!;
+    private SceneObject pointerAnchor = null!;
+    private TutorialPointerAnimationController tutorialPointerController = null!;
+    private SceneObject tapToSkip = null!;
+    private SceneObject tapToSkipLabel = null!;
+    private Image _shadowAbove = null!;
+    private Image _shadowBelow = null!;
+    private Image _shadowLeft = null!;
+    private Image _shadowRight = null!;
+    private SceneObject shadowCutout = null!;
+    private Image shadowCutoutVignette = null!;
+
+    protected override SceneObject Layout() =>
+        ScreenCanvas(SortingOrders.Tutorial,
+                Node("Screen shadow",
+                    ShadowPart("Above", out _shadowAbove), ShadowPart("Below", out _shadowBelow),
+                    ShadowPart("Left", out _shadowLeft), ShadowPart("Right", out _shadowRight)).Fill(),
+                Node("Cutout",
+                        Picture(out shadowCutoutVignette, Skin.Glow).Fill(new Insets(-Skin.GlowReach)),
+                        Picture(Skin.Highlight).Tint(Role.Reward).Fill())
+                    .At(Anchor.Center).Size(200, 200).As(out shadowCutout),
+                Node("Tap to continue",
+                        Pill(Icon(Glyph.GestureTap, 48), Body("TAP_TO_CONTINUE"))
+                            .At(Anchor.Bottom, 0, Theme.Margin * 3).As(out tapToSkipLabel))
+                    .Fill().CatchesPointer().Tappable(OnTap).As(out tapToSkip),
+                Row(Picture(out characterImage).Size(PortraitSize).Named("Speaker").As(out characterContainer),
+                        Column(Paragraph(out messageText).Tint(Theme.Ink).AlignLeft())
+                            .Named("Message").Background(Skin.Bubble).Padding(48, 40).Flex().As(out messageRoot)
+                            .As(out messageBackground))
+                    .Named("Dialogue").Width(DialogueWidth).At(Anchor.Center).As(out dialogueContainer),
+                Embed(out tutorialPointerController).Named("Pointer").At(Anchor.Center).As(out pointerAnchor))
+            .Named("Tutorial overlay")
+            .As(out mainCanvas)
+            .As(out safeZone);
+
+    private Image[] screenShadow => [_shadowAbove, _shadowBelow, _shadowLeft, _shadowRight];
+
+    private static SceneObject ShadowPart(string name, out Image part) =>
+        Solid(Theme.Ink).Named(name).At(Anchor.Center).As(out part);
+}

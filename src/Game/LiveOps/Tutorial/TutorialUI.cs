@@ -1,0 +1,354 @@
+using static Hexhold.Game.Data.ServiceTutorialStepData;
+
+namespace Hexhold.Game.LiveOps;
+
+/// <summary>
+/// The overlay that shows a tutorial step: a shadow with a cutout round the target, a hand that shows the gesture, a
+/// dialogue with the message and its speaker, and an area to tap to go on. It tells the runner when the step is done
+/// or has been abandoned, and while a step points at something it decides what input the game may take.
+/// </summary>
+public sealed partial class TutorialUI : Component
+{
+    public enum EError
+    {
+        None,
+        NotFound,
+        Inactive,
+        OffScreen,
+        ConfirmationOpened,
+        EscapeButton,
+    }
+
+    private const float maxShadowAlpha = 0.65f;
+    private const float DialogueSideGap = 60;
+
+    private readonly RenewableCancellation _portraitCancellation = new();
+    private readonly RenewableCancellation _restrictionCancellation = new();
+    private readonly RestrictAllInputHandler restrictAllInputHandler = new();
+    private bool _isRestrictingTemporarily;
+
+    private bool isReadyToAdvance = true;
+    private bool wasAborted;
+    private float startTime = float.NegativeInfinity;
+    private string? previousPortrait;
+    private bool? messageRightAligned;
+    private Vector3 focusSize;
+
+    static TutorialUI() => Runtime.Stopped += () => (OnTutorialAdvanced, OnTutorialStepIgnored) = (null, null);
+
+    /// <summary>Raised with the step now shown, or with none when the overlay hides.</summary>
+    public static event Action<ServiceTutorialStepData?>? OnTutorialAdvanced;
+
+    /// <summary>Raised at the end of a step's input: whether the player ignored the target.</summary>
+    public static event Action<bool>? OnTutorialStepIgnored;
+
+    public static TutorialUI? Instance { get; private set; }
+
+    public float textTopMarginSpeechBubble { get; set; } = 70;
+
+    public float textTopMarginCaptionBox { get; set; } = 20;
+
+    public float waitStepInputLockTime { get; set; } = 0.5f;
+
+    public float positionSpeed { get; set; } = 2.4f;
+
+    public float sizeSpeed { get; set; } = 1.2f;
+
+    public Ease positionEase { get; set; } = Ease.OutQuad;
+
+    public Ease sizeEase { get; set; } = Ease.InQuad;
+
+    public float defaultTimer { get; set; } = 1.5f;
+
+    public Vector2 shadowDefaultSize { get; set; } = new(200, 200);
+
+    public bool IsSystemActive => mainCanvas.Enabled && !isReadyToAdvance;
+
+    public bool IsMessageActive => messageRoot.ActiveSelf;
+
+    public bool IsTutorialUIActive => IsSystemActive
+        && (IsMessageActive || pointerAnchor.ActiveSelf || shadowCutout.ActiveSelf || tapToSkip.ActiveSelf);
+
+    public bool IsReadyToAdvance => isReadyToAdvance;
+
+    public bool WasAborted => wasAborted;
+
+    public EError Error { get; private set; }
+
+    public QyvalisInputModule.EAllowedInput AllowedInput { get; private set; } = QyvalisInputModule.EAllowedInput.Tap;
+
+    /// <summary>The step on screen.</summary>
+    public ServiceTutorialStepData? CurrentStep { get; private set; }
+
+    public void Populate(ServiceTutorialStepData step)
+    {
+        _portraitCancellation.Renew();
+        mainCanvas.Enabled = false;
+        messageRoot.SetActive(false);
+        pointerAnchor.SetActive(false);
+        shadowCutout.SetActive(false);
+        tapToSkip.SetActive(false);
+        StopSetUpFocus();
+        wasAborted = false;
+        CurrentStep = step;
+
+        if (step.CompletionRequirement is { RequirementsList.Count: > 0 } goal && goal.AreAllRequirementsMet())
+        {
+            isReadyToAdvance = true;
+            return;
+        }
+
+        (startTime, isReadyToAdvance, AllowedInput, focusSize) = (Time.RealNow, false, step.AllowedInput, step.FocusSize);
+        if (step.Message != "")
+            ShowMessage(step);
+
+        if (step.FocusType != EFocusType.None)
+        {
+            SetUpFocus(step);
+        }
+        else
+        {
+            if (step.Message != "")
+                FadeShadowIn();
+            else
+                FadeShadowOut();
+            if (step.WaitType == EWaitType.None)
+            {
+                tapToSkip.SetActive(true);
+                CorrectArtMessagePositioning(LocalPositionOf(tapToSkipLabel));
+            }
+
+            mainCanvas.Enabled = true;
+        }
+
+        if (step.WaitType != EWaitType.None)
+            Wait(step);
+        OnTutorialAdvanced?.Invoke(step);
+    }
+
+    /// <summary>Has only this listener hear whether the player ignores the steps to come.</summary>
+    public static void RouteStepIgnored(Action<bool>? listener) => OnTutorialStepIgnored = listener;
+
+    public void Hide()
+    {
+        mainCanvas.Enabled = false;
+        tapToSkip.SetActive(false);
+        characterContainer.SetActive(false);
+        wasAborted = false;
+        SetRestrictedInput(null);
+        StopSetUpFocus();
+        _waitCancellation.Renew();
+        _portraitCancellation.Renew();
+        OnTutorialAdvanced?.Invoke(null);
+    }
+
+    public void ClearCurrent()
+    {
+        Tween.Kill(SceneObject);
+        Hide();
+        (isReadyToAdvance, CurrentStep) = (true, null);
+        messageRoot.SetActive(false);
+        OnTutorialStepIgnored = null;
+    }
+
+    /// <param name="message">Says why, for the log only.</param>
+    public void Abort(string message, EError error)
+    {
+        QLog.Tutorial.Info($"The tutorial step was abandoned ({error}): {message}");
+        Hide();
+        SetRestrictedInput(null);
+        (Error, wasAborted) = (error, true);
+    }
+
+    /// <summary>A tap on the area to go on: one that comes too soon after the step appeared is not meant for it.</summary>
+    public void OnTap()
+    {
+        if (Time.RealNow - startTime <= waitStepInputLockTime)
+            return;
+
+        Tween.Kill(SceneObject);
+        isReadyToAdvance = true;
+        RestrictAllInputTemporarily().Forget();
+    }
+
+    public void SetRestrictedInput(IRestrictedInputHandler? handler)
+    {
+        if (handler is null && _isRestrictingTemporarily)
+            return;
+
+        if (handler is not null)
+        {
+            _restrictionCancellation.Renew();
+            _isRestrictingTemporarily = false;
+        }
+
+        QyvalisInputModule.current?.SetRestrictedInputHandler(handler);
+    }
+
+    /// <summary>Refuses all input for a moment, so that the tap that ended a step does not also act on the next.</summary>
+    public async Task RestrictAllInputTemporarily()
+    {
+        SetRestrictedInput(restrictAllInputHandler);
+        _isRestrictingTemporarily = true;
+        var token = _restrictionCancellation.Token;
+        await global::Hexhold.Engine.Wait.RealSeconds(waitStepInputLockTime, token);
+        _isRestrictingTemporarily = false;
+        SetRestrictedInput(null);
+    }
+
+    public void StopSetUpFocus() => _focusCancellation.Renew();
+
+    public void SetShadowAlpha(float alpha)
+    {
+        foreach (var part in screenShadow)
+            part.Alpha = alpha;
+        shadowCutoutVignette.Alpha = alpha;
+    }
+
+    public void FadeShadowIn()
+    {
+        Tween.Kill(SceneObject);
+        var alpha = screenShadow[0].Alpha;
+        if (alpha < maxShadowAlpha)
+            Tween.Value(SceneObject, alpha, maxShadowAlpha, 1 / MathF.Min(positionSpeed, sizeSpeed), SetShadowAlpha);
+    }
+
+    public void FadeShadowOut()
+    {
+        Tween.Kill(SceneObject);
+        var alpha = screenShadow[0].Alpha;
+        if (alpha > 0)
+            Tween.Value(SceneObject, alpha, 0, 1 / MathF.Max(positionSpeed, sizeSpeed), SetShadowAlpha);
+    }
+
+    /// <summary>Moves the dialogue above or below the target, and the drag's end, so that it covers neither.</summary>
+    public void CorrectArtMessagePositioning(Vector3 focusPosition, Vector3? dragTargetPosition = null)
+    {
+        var half = dialogueContainer.RectTransform.Size.Y / 2;
+        var focusHalf = focusSize.Y / 2;
+        var y = dialogueContainer.Transform.LocalPosition.Y;
+        var d = dragTargetPosition is { } drag
+            ? MoveClearOfDrag(focusPosition.Y, drag.Y, y, half, focusHalf)
+            : MoveClearOf(focusPosition.Y, y, half, focusHalf);
+        if (d == 0)
+            return;
+
+        var safe = safeZone.Rect;
+        var moved = y + d;
+        moved = d > 0 ? MathF.Min(moved, safe.Max.Y - half) : MathF.Max(moved, safe.Min.Y + half);
+        dialogueContainer.Transform.LocalPosition = dialogueContainer.Transform.LocalPosition with { Y = moved };
+    }
+
+    public void ResetArtMessagePosition() =>
+        dialogueContainer.Transform.LocalPosition = dialogueContainer.Transform.LocalPosition with { Y = 0 };
+
+    protected override void OnCreated()
+    {
+        Instance = this;
+        mainCanvas.Enabled = false;
+        SetShadowAlpha(0);
+        pointerAnchor.SetActive(false);
+        shadowCutout.SetActive(false);
+        tapToSkip.SetActive(false);
+        messageRoot.SetActive(false);
+    }
+
+    protected override void OnLateUpdate()
+    {
+        if (mainCanvas.Enabled)
+            PlaceShadowAroundCutout();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+    }
+
+    private float MoveClearOf(float a, float y, float h, float f)
+    {
+        var top = safeZone.Rect.Max.Y;
+        var relative = a - y;
+        if (MathF.Abs(relative) < h)
+            return (a - safeZone.Rect.Min.Y) / (top - safeZone.Rect.Min.Y) > 0.4f ? relative - h - f : relative + h + f;
+        if (relative < 0 && relative + f > -h)
+            return relative + h + f;
+        if (relative > 0 && relative - f < h)
+            return relative - h - f;
+        return 0;
+    }
+
+    private float MoveClearOfDrag(float focus, float drag, float y, float h, float f)
+    {
+        var (low, high) = (MathF.Min(focus, drag) - y, MathF.Max(focus, drag) - y);
+        if (high < -h || low > h)
+            return 0;
+
+        var middle = ((focus + drag) / 2 - safeZone.Rect.Min.Y) / safeZone.Rect.Size.Y;
+        return middle > 0.5f ? low - (h + f) : h + f + high;
+    }
+
+    private void ShowMessage(ServiceTutorialStepData step)
+    {
+        if (messageRightAligned != step.RightAlignMessageContainer)
+            LayOutDialogue(step.RightAlignMessageContainer);
+
+        var portrait = step.SpeakerPortrait?.assetName;
+        if (portrait is null or "" || !Content.Contains<Sprite>(portrait))
+        {
+            characterContainer.SetActive(false);
+            previousPortrait = null;
+            ShowText(step, speechBubble: false);
+            return;
+        }
+
+        if (portrait != previousPortrait && step.Sound != "")
+            Managers.Audio.PlaySound(SoundKey(step.Sound));
+        characterImage.Sprite = Content.Load<Sprite>(portrait);
+        characterContainer.SetActive(true);
+        previousPortrait = portrait;
+        ShowText(step, speechBubble: true);
+    }
+
+    // A name from the server is only ever a key of the catalogue, never a path.
+    private static string? SoundKey(string sound) =>
+        Content.Contains("SFX/" + sound) ? "SFX/" + sound : null;
+
+    private void ShowText(ServiceTutorialStepData step, bool speechBubble)
+    {
+        messageBackground.Sprite = speechBubble ? Skin.Tile(Role.Panel) : Skin.Field;
+        messageText.Text = FormatUtils.FormatStringWithEmphasis(
+            LocalizationController.Lookup(step.Message), "#993bd4", bold: true);
+        messageRoot.SetActive(true);
+        Tween.Punch(dialogueContainer, 0.2f, 0.5f);
+    }
+
+    private void LayOutDialogue(bool right)
+    {
+        characterContainer.SiblingIndex = right ? 1 : 0;
+        messageRightAligned = right;
+    }
+
+    /// <summary>Darkens all of the screen but the cutout; all of it while the cutout is hidden.</summary>
+    private void PlaceShadowAroundCutout()
+    {
+        var screen = mainCanvas.RectTransform.Rect;
+        var hole = shadowCutout.ActiveSelf
+            ? new Rect(shadowCutout.Transform.LocalPosition.AsVector2() - shadowCutout.RectTransform.Size / 2, shadowCutout.RectTransform.Size)
+            : default;
+        Place(_shadowAbove, new(screen.Min.X, hole.Max.Y), screen.Max);
+        Place(_shadowBelow, screen.Min, new(screen.Max.X, hole.Min.Y));
+        Place(_shadowLeft, new(screen.Min.X, hole.Min.Y), new(hole.Min.X, hole.Max.Y));
+        Place(_shadowRight, new(hole.Max.X, hole.Min.Y), new(screen.Max.X, hole.Max.Y));
+    }
+
+    private static void Place(Image part, Vector2 min, Vector2 max)
+    {
+        var rect = part.RectTransform;
+        rect.SizeDelta = Vector2.Max(max - min, Vector2.Zero);
+        rect.Transform.LocalPosition = new Vector3((min + max) / 2, 0);
+    }
+
+    private Vector3 LocalPositionOf(SceneObject target) =>
+        new(mainCanvas.RectTransform.ScreenToLocal(target.RectTransform.ScreenBounds.Center), 0);
+}
