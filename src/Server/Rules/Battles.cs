@@ -22,6 +22,7 @@ internal static partial class Battles
         BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
         BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
+        BattleType.Challenge => call.CampaignTrial(id),
         BattleType.Pvp => call.Clash(id),
         BattleType.ClanSiege => call.Siege(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),

@@ -35,6 +35,16 @@ public sealed class WelcomeBackJourney : Journey
         Tap("Welcome Back Popup > Next");
         Shot("welcome-back-offers");
         Tap("Welcome Back Popup > Next");
+        See("Go to the damage check");
+        Shot("welcome-back-damage-check");
+        Tap("Welcome Back Popup > Next");
+        See("Go to the trials");
+        Shot("welcome-back-trials");
+        Tap("Go to the trials");
+        See<EventChallengeTrialsDetailPopup>();
+        Press(Key.Escape);
+        SeeGone<EventChallengeTrialsDetailPopup>();
+        Tap("Welcome Back Popup > Next");
         Assert.Equal(0, popup.GetIndexOfActiveToggle());
         Press(Key.Escape);
         SeeGone<WelcomeBackPopup>();

@@ -13,7 +13,11 @@ public sealed partial class WelcomeBackPopup
 
     protected override SceneObject Layout()
     {
-        panels = [new WelcomeBackPanel(), new SeasonPassPanel(), new StoreOfferPanel(), new RemoveAdsPanel()];
+        panels =
+        [
+            new WelcomeBackPanel(), new SeasonPassPanel(), new StoreOfferPanel(), new RemoveAdsPanel(), new DamageCheckPanel(),
+            new ChallengeTrialsPanel(),
+        ];
         return Dialog(Role.Reward, Title(out headerLabel, "WELCOME_BACK").As(out headerElement),
                 Stack([.. panels.Select(panel => Embed(out ReturningPlayerPanel _, panel))]).Named("Pages").Height(PageHeight),
                 Row(IconButton(Role.Secondary, Glyph.ChevronLeft, () => ShiftPanel(panels.Length - 1))
