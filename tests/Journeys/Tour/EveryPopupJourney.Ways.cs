@@ -82,6 +82,8 @@ public sealed partial class EveryPopupJourney
         ("language", () => Taps("MENU tab", "Language")),
         ("more-elixir", () => Taps("Elixir > More")),
         ("market-offer", () => Taps("MENU tab", "black_market", "Crate of Gear")),
+        ("mail-contents", () => Taps("MENU tab", "MAIL", "News from the caravan")),
+        ("codex-comic", () => Taps("MENU tab", "Codex", "The Wagon Sets Out")),
     ];
 
     private void Taps(params string[] queries)
