@@ -30,9 +30,6 @@ public static class Pending
     /// <summary>Opens a campaign trial's popup, with its missions and the rules they are fought under.</summary>
     public static void OpenCampaignTrial(ServiceEventData eventData) => ComingSoon().Forget();
 
-    /// <summary>Opens the ad consent popup, unless the player has opted in before, and waits until it closes.</summary>
-    public static Task AskForAdConsent() => Task.CompletedTask;
-
     /// <summary>The one way the game says that something is not there yet, and waits until the player has read it.</summary>
     public static Task ComingSoon() => MessagePopup.ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");
 }

@@ -20,6 +20,7 @@ public sealed class LocalAdMediator : IAdMediator
 
     public void Initialize(AdMediatorSetup setup)
     {
+        setup.QualityMonitorStarted.AdQualitySdkInitSuccess();
         IsVideoAvailable = true;
         AvailabilityChanged?.Invoke(true);
     }

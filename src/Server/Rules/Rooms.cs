@@ -39,7 +39,7 @@ internal static class Rooms
             lair.PileStart = call.Player.CreatedAt;
 
         var end = Math.Min(call.Now, lair.PileStart + call.ProductionSeconds());
-        var boost = new ProductionBoost(call.Player.Ads.BoostEndTime, call.Data.Ads.BoostFactor);
+        var boost = new ProductionBoost(call.BoostEnd(), call.Data.Ads.BoostFactor);
         foreach (var (item, rate) in call.HourlyProduction())
         {
             var made = lair.Pile.GetValueOrDefault(item) ?? new Produce(0, 0, isFirstLook ? lair.PileStart : call.Now);

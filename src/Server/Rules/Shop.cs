@@ -96,6 +96,7 @@ internal static class Shop
             offer.Priority,
             ImageAsset = offer.Image is null ? null : Wire.Asset(offer.Image),
             OverRibbonIcon = offer.Icon is null ? null : Wire.Asset(offer.Icon),
+            IconAsset = offer.Image is null ? null : Wire.Asset(offer.Image),
             Cost = call.CostsOf(offer).Select((cost, index) => call.CostToWire(offer, cost, index + 1)),
             Rewards = Prize.ToWire(call.RewardsOf(offer), data),
             Req = offer.Needs?.ToWire(),

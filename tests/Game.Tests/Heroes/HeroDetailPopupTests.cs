@@ -47,6 +47,36 @@ public sealed class HeroDetailPopupTests
     }
 
     [Fact]
+    public void ASkillsDetailsCloseOnAPressElsewhereAndOnATabSwitchButASkillSwitchesThem()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Step();
+        var skills = Shown<HeroAbilityElement>(popup).ToList();
+        var details = Part(popup, "Skill details");
+        void Tap(SceneObject target)
+        {
+            var point = target.RectTransform.ScreenBounds.Center;
+            game.Engine.Host.Send(new PointerMoved(point));
+            game.Engine.Host.Send(new PointerPressed(point, Down: true));
+            game.Engine.Step();
+            game.Engine.Host.Send(new PointerPressed(point, Down: false));
+            game.Engine.Step();
+        }
+
+        Tap(skills[0].SceneObject);
+        Assert.True(details.ActiveSelf);
+        Tap(skills[1].SceneObject);
+        Assert.True(details.ActiveSelf, "another skill switches the details to itself");
+        Tap(Part(popup, "Name"));
+        Assert.False(details.ActiveSelf, "a press elsewhere closes them");
+
+        Tap(skills[0].SceneObject);
+        Tap(Part(popup, "EQUIPMENT"));
+        Assert.False(details.ActiveSelf, "a tab switch closes them");
+    }
+
+    [Fact]
     public void ACancelledHoldPutsTheLevelBackAndSendsNothing()
     {
         using var game = new RunningGame();

@@ -85,10 +85,9 @@ public sealed partial class EveryPopupJourney
         Shot("clan-member");
         Press(Key.Escape);
         Taps("CLAN_HALL", "Clan rankings");
-        var other = Managers.Guilds.RecruitingGuilds.OrderByDescending(guild => guild.Power).First();
-        Until(() => Sees($"Ranked {other.Name}"), what: "the ranked clans");
+        Until(() => RankedClans.Any(), what: "the ranked clans");
         Shot("clan-rankings");
-        Taps($"Ranked {other.Name}");
+        Tap(Sight.CentreOf(RankedClans.First()));
         Shot("clan-other");
         Taps("Clan leader");
         Shot("clan-other-leader");
@@ -134,6 +133,9 @@ public sealed partial class EveryPopupJourney
         Taps("Scrap Works");
         Opens<LairRoomPopup>();
     }
+
+    private static IEnumerable<SceneObject> RankedClans =>
+        Scenes.Objects().Where(node => node.Name.StartsWith("Ranked ", StringComparison.Ordinal) && Sight.IsShown(node));
 
     private static LairSlot? RoomSlot =>
         Scenes.FindAll<LairSlot>().FirstOrDefault(slot => slot.RoomDef?.Name == "Scrap Works");

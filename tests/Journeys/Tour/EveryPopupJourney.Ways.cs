@@ -47,6 +47,7 @@ public sealed partial class EveryPopupJourney
         ("quests", () => Taps("Battle pass")),
         ("pass-skip", () => Taps("Battle pass", "SKIP_LEVEL")),
         ("pass-premium", () => Taps("Battle pass", "Get premium")),
+        ("pass-perks", () => Taps("Battle pass", "Get premium", "Premium perks")),
         ("production-boost", () => Taps("Production boost")),
         ("production-boost-video", () => Taps("Production boost", "AdResourceBonusPopup > Watch")),
         ("boosts", () => Taps("MENU tab", "boosts")),
@@ -66,6 +67,11 @@ public sealed partial class EveryPopupJourney
         ("fight", FightTheNextMission),
         ("clan-own", FoundAClan),
         ("debug", OpenTheDebugTools),
+        ("debug-log", () =>
+        {
+            Press(Key.BackQuote);
+            Taps("ShowDetailLog > Run");
+        }),
         ("hero-unlocked", BuyAHero),
         ("hero-roles", () =>
         {
@@ -74,6 +80,10 @@ public sealed partial class EveryPopupJourney
         }),
         ("quest-details", () => Taps("Win a battle")),
         ("language", () => Taps("MENU tab", "Language")),
+        ("more-elixir", () => Taps("Elixir > More")),
+        ("market-offer", () => Taps("MENU tab", "black_market", "Crate of Gear")),
+        ("mail-contents", () => Taps("MENU tab", "MAIL", "News from the caravan")),
+        ("codex-comic", () => Taps("MENU tab", "Codex", "The Wagon Sets Out")),
     ];
 
     private void Taps(params string[] queries)

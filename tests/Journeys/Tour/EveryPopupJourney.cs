@@ -61,6 +61,8 @@ public sealed partial class EveryPopupJourney : Journey
 
     private void BackHome()
     {
+        if (DebugPanel.IsVisible)
+            Press(Key.BackQuote);
         for (var tries = 0; tries < 12 && OpenPopups.Any(popup => Sight.IsShown(popup.SceneObject)); tries++)
         {
             NotePopups();

@@ -84,7 +84,7 @@ public class StoreTests
     }
 
     [Fact]
-    public async Task ASubscriptionKeepsAdvertsAwayForItsLengthAndAddsUpWhenBoughtAgain()
+    public async Task ASubscriptionKeepsAdvertsAwayAndTheBoostOnForItsLengthAndAddsUpWhenBoughtAgain()
     {
         await using var game = await TestServer.Start();
         var now = game.Clock.Now.ToUnixTimeSeconds();
@@ -98,6 +98,7 @@ public class StoreTests
         Assert.Null(week["reward_data"]);
         Assert.Equal(now + (37 * 86_400), (long)month["ad_reward_data"]!["no_ads_subscription_end_time"]!);
         Assert.False((bool)lapsed["no_ads_subscription"]!);
+        Assert.Equal(now + (37 * 86_400), (long)month["ad_reward_data"]!["boost_end_time"]!);
         var monthly = Offer(month, 121);
         Assert.Equal(2, (int)monthly["cost"]![0]!["product_type"]!);
         Assert.Equal(2, (int)monthly["subscription"]!["subscription_length_type"]!);

@@ -19,7 +19,9 @@ public sealed partial class StoreBattlePassPopup
         return Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Stack(Embed(out _battlePassArtwork), Picture(out _itemArt).Height(300).Hidden()),
-                timer.With(_seasonEnds).AlignSelf(Align.Center),
+                Row(timer.With(_seasonEnds),
+                        IconButton(Role.Info, Glyph.Information, OpenInfoPopup).Named("Premium perks"))
+                    .Justify(Align.Center),
                 Heading("PREMIUM_SHOWCASE").As(out _oldSpecialRewardsLabel),
                 Paragraph("PREMIUM_TRACK_DESC").As(out _newSpecialRewardsLabel).Hidden(),
                 Row(Embed(out _specialReward1), Embed(out _specialReward2)).Justify(Align.Center).As(out _specials),

@@ -19,9 +19,9 @@ public sealed partial class StoreRemoveAdsPopup
                 Stack(Rays(), Icon(Glyph.TelevisionOff, 200, Theme.Of(Role.Reward).Top)).Height(240),
                 Paragraph("REMOVE_ADS_DESC"),
                 Row(Plan("Weekly", Role.Info, "REMOVE_ADS_WEEKLY", out _weeklyCostElement, BuyWeeklySubscription,
-                        Tag(Role.Info, Caption("REMOVE_ADS_FLEXIBLE"))),
+                        Tag(Role.Info, Body("REMOVE_ADS_FLEXIBLE").FontSize(Theme.CaptionSize))),
                     Plan("Monthly", Role.Reward, "REMOVE_ADS_MONTHLY", out _monthlyCostElement, BuyMonthlySubscription,
-                        Tag(Role.Danger, Caption(out _monthlySaleBannerText)).As(out _monthlySaleBanner)))
+                        Tag(Role.Danger, Body(out _monthlySaleBannerText).FontSize(Theme.CaptionSize)).As(out _monthlySaleBanner)))
                     .Gap(Theme.Gap).Justify(Align.Center),
                 Caption(out _manageSubscriptionText),
                 Button(out _manageSubscriptionButton, Role.Secondary, "REMOVE_ADS_MANAGE", OnManageSubscriptionButtonTap)

@@ -6,7 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class StoreOfferPanel : ReturningPlayerPanel
 {
-    public const string LAST_SHOWN_PREF = "featured_iap_last_time_shown";
+    public const string LAST_SHOWN_PREF = FeaturedStoreItemsPopup.LAST_SHOWN_PREF;
 
     private readonly List<StoreItemBase> storeItems = [];
     private bool? _showsThisTime;

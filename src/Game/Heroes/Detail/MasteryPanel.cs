@@ -190,7 +190,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             && _requirementsHandler.FirstCostElement?.Label is { } levelUpText)
         {
             _levelUpText = levelUpText;
-            _levelUpText.Text = cost.GetBoostAppliedLabel();
+            _levelUpText.Text = cost.GetBoostAppliedLabel(markShortfall: true);
         }
     }
 

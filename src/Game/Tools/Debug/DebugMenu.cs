@@ -90,6 +90,9 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     [Sort(2)]
     public void AddItem() => Managers.Inventory.AddUserItem((int)itemID, quantity);
 
+    [Category("Debug")]
+    public void SendTestBanners() => GameNotifications.instance?.TestSend();
+
     [Category("Store")]
     public bool ShowFeaturedStoreItemsOnStart
     {
