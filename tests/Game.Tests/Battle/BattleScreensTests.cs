@@ -118,8 +118,11 @@ public sealed class BattleScreensTests
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
         var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
 
-        Assert.Equal(!demo, home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0].SceneObject.ActiveInHierarchy);
+        var squad = home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
+
+        Assert.Equal(!demo, squad.SceneObject.ActiveInHierarchy);
         game.Engine.Run(2);
         Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
+        Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
     }
 }

@@ -53,8 +53,13 @@ public sealed partial class EveryPopupJourney
         ("boosts", () => Taps("MENU tab", "boosts")),
         ("drop-rates", () => Taps("STORE tab", "Categories > Heroes", "Hero Chance Pack", "Item Multi Use Popup > Odds")),
         ("hero-ascend", () => Taps("HEROES tab", "Sir Aldren", "Hero Detail Popup > Ascend")),
-        ("hero-compare", () => Taps(
-            "HEROES tab", "Sir Aldren", "EQUIPMENT", "Slot 4", "Equipment Selection Popup > Worn")),
+        ("hero-compare", () =>
+        {
+            Taps("HEROES tab", "Sir Aldren", "EQUIPMENT", "Slot 4");
+            var choices = See("Equipment Selection Popup > Choices");
+            Tap(choices.GetAllInChildren<EquipmentElement>().First(piece => Sight.IsShown(piece.SceneObject)));
+            Taps("Slot 4", "Equipment Selection Popup > Worn");
+        }),
         ("profile", () => Taps("Name plate")),
         ("profile-avatar", () => Taps("Name plate", "Change avatar")),
         ("profile-title", () => Taps("Name plate", "Change title")),
