@@ -9,6 +9,8 @@ public static class UIContent
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
         AdventureController.Register();
         ZelcastController.Register();
+        PVPController.Register();
+        ClanSiegeController.Register();
         BattleController.Register();
         Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }

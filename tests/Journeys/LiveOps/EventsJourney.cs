@@ -251,7 +251,4 @@ public sealed class EventsJourney : Journey
             Until(() => setup.SelectedHeroes.Count > chosen.Count, within: 5, "the hero to join the squad");
         }
     }
-
-    private static List<T> Rows<T>(SceneObject root) where T : Component =>
-        [.. root.GetAllInChildren<T>().Where(row => row.SceneObject.ActiveInHierarchy)];
 }
