@@ -23,7 +23,8 @@ public sealed class ClashJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.CampaignEnd);
-        JoinAClan();
+        JoinAPublicClan();
+        Managers.Popup.CloseAllPopups();
         BuildTheArena();
         OpenTheClash();
         ReadTheRankings();
@@ -57,23 +58,6 @@ public sealed class ClashJourney : Journey
         Press(Key.Escape);
         SeeGone<LairRoomPopup>();
         Shot("arena-closed");
-    }
-
-    private void JoinAClan()
-    {
-        Tap("MENU tab");
-        Tap("GUILD");
-        Tap("Find a clan");
-        See<GuildSelectionPopup>();
-        Until(() => Managers.Guilds.RecruitingGuilds.Count > 0, what: "the recruiting clans");
-        var power = Managers.User.TopSquadPower;
-        var clan = Managers.Guilds.RecruitingGuilds.First(guild => guild.Privacy == GuildType.Public && !guild.IsFull
-            && guild.RequiredPower <= power);
-        Tap($"Clan {clan.Name}");
-        Tap("Join or apply");
-        Tap("Confirm Popup > Yes");
-        Until(() => Managers.Guilds.IsInGuild, what: "joining a clan");
-        Managers.Popup.CloseAllPopups();
     }
 
     private void OpenTheClash()

@@ -13,6 +13,8 @@ public sealed class SiegeJourney : Journey
 
     private const long MatchmakingSeconds = 3600;
 
+    private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
+
     private static ServiceEventData? Siege => Managers.Events.CurrentClanSiegeEvent;
 
     private static ServiceClanSiegeStatus? Status =>
@@ -23,7 +25,8 @@ public sealed class SiegeJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.CampaignEnd);
-        JoinAClan();
+        JoinAPublicClan(leastMembers: 3);
+        Managers.Popup.CloseAllPopups();
         WaitForTheFirstMatch();
         FollowTheSiegeButton();
         MoveAboutTheMap();
@@ -31,24 +34,6 @@ public sealed class SiegeJourney : Journey
         ReadTheTabs();
         ComeBackADayLater();
         ClaimTheRanksAtTheEnd();
-    }
-
-    private void JoinAClan()
-    {
-        Tap("MENU tab");
-        Tap("GUILD");
-        Tap("Find a clan");
-        See<GuildSelectionPopup>();
-        Until(() => Managers.Guilds.RecruitingGuilds.Count > 0, what: "the recruiting clans");
-        var power = Managers.User.TopSquadPower;
-        var clan = Managers.Guilds.RecruitingGuilds.First(guild => guild.Privacy == GuildType.Public && !guild.IsFull
-            && guild.RequiredPower <= power && guild.NumMembers >= 3);
-        Tap($"Clan {clan.Name}");
-        Tap("Join or apply");
-        Tap("Confirm Popup > Yes");
-        Until(() => Managers.Guilds.IsInGuild, what: "joining a clan");
-        Managers.Popup.CloseAllPopups();
-        SeeGone<GuildSelectionPopup>();
     }
 
     /// <summary>A siege's first match opens for battle an hour after the siege begins.</summary>
@@ -64,7 +49,6 @@ public sealed class SiegeJourney : Journey
     private void FollowTheSiegeButton()
     {
         See("Clan siege reminder > Clan siege");
-        Shot("siege-button");
         Tap("Clan siege reminder > Clan siege");
         Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
             "the siege");
@@ -81,8 +65,8 @@ public sealed class SiegeJourney : Journey
         Pass(1);
         Shot("dragged");
 
-        var far = Status!.MatchBattles.Last(battle => battle is not null)!;
-        Tap($"Defender {far.UserID}");
+        var next = Status!.MatchBattles[1]!;
+        Tap($"Defender {next.UserID}");
         See<PlayerProfilePopup>();
         Shot("defender");
         Press(Key.Escape);
@@ -117,10 +101,10 @@ public sealed class SiegeJourney : Journey
     private void ReadTheTabs()
     {
         Tap("SIEGE_TAB_CLAN");
-        See("Siege scores > Member");
+        Until(() => Rows<ClanSiegeClanMemberElement>(See("Siege scores")).Count >= 3, within: 10, "the members by siege");
         Shot("clan-by-siege");
         Tap("SIEGE_SCOPE_MATCH");
-        See("Match scores > Member");
+        Until(() => Rows<ClanSiegeClanMemberElement>(See("Match scores")).Count >= 3, within: 10, "the members by match");
         Shot("clan-by-match");
         Tap("SIEGE_TAB_RANKINGS");
         See("My clan");
@@ -135,6 +119,7 @@ public sealed class SiegeJourney : Journey
     {
         var played = Status!.CurrentMatchID;
         PassServerTime(TimeSpan.FromDays(1));
+        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Status is { } siege && siege.CurrentMatchID != played, within: 20, "the next match");
         Pass(1);
         Shot("next-match");
@@ -158,15 +143,17 @@ public sealed class SiegeJourney : Journey
     {
         var end = Siege!.EndTime;
         PassServerTime(TimeSpan.FromSeconds(end + 60 - Now));
+        Managers.Events.RefreshUserEventDataAndStatus();
         Until(() => Siege is null, within: 20, "the siege's end");
         Tap("SIEGE_TAB_RANKINGS");
         See("Claim siege rewards");
         Shot("siege-over");
+        var ended = Managers.Events.SiegeConfig!.PreviousUID;
+        var gems = Managers.Inventory.GetNumUserItem(Gems);
         Tap("Claim siege rewards");
-        See<RewardsPopup>(within: 20);
-        Shot("rank-rewards");
-        Tap("CONTINUE");
+        Until(() => Managers.Inventory.GetNumUserItem(Gems) > gems, within: 20, "the rank rewards paid");
         Until(() => !Sight.Find("Claim siege rewards").Any(), within: 10, "the rewards claimed once");
+        Assert.Empty(Managers.Events.GetClaimableRewards(ended, includeRankRewards: true));
         Shot("claimed");
     }
 }

@@ -15,7 +15,7 @@ public sealed partial class ClanSiegeController
         ("props/rock", -5.2f, 1.5f), ("props/snow-pine", 5.2f, 2.2f),
     ];
 
-    private readonly float _cameraOffset = -2;
+    private readonly float _cameraOffset = -8;
     private ClanSiegeUI _clanSiegeUI = null!;
     private Canvas _portraitsCanvas = null!;
     private SceneObject _portraitsParent = null!;
@@ -27,7 +27,7 @@ public sealed partial class ClanSiegeController
 
     protected override SceneObject Layout()
     {
-        _mapCamera = new Camera { FieldOfView = 42, Background = Theme.Of(Role.Info).Lip };
+        _mapCamera = new Camera { FieldOfView = 42, Background = Theme.Of(Role.Info).Bottom };
         var lens = new SceneObject("Map camera").With(_mapCamera);
         lens.Transform.Position = new Vector3(0, 11, -10);
         lens.Transform.LookAt(new Vector3(0, 0, 4));
@@ -36,7 +36,8 @@ public sealed partial class ClanSiegeController
         _nodes = [.. Enumerable.Range(0, NodeCount).Select(NodeAt)];
         var nearest = Pivot("Nearest node", _nodes[0]);
         var farthest = Pivot("Farthest node", _nodes[^1]);
-        _3dGroup = new SceneObject("Path", [.. _nodes.Select(Stone), .. _nodes, .. Scenery.Select(Prop)]);
+        _3dGroup = new SceneObject("Path",
+            [.. Enumerable.Range(-1, NodeCount + 2).Select(Snow), .. _nodes.Select(Stone), .. _nodes, .. Scenery.Select(Prop)]);
 
         var portraits = ScreenCanvas(0, Node("Portraits",
                 [.. Enumerable.Range(0, NodeCount).Select(i => Embed(out ClanSiegeNodePortrait _).Named($"Node {i}"))])
@@ -72,6 +73,15 @@ public sealed partial class ClanSiegeController
             .With(new GroundDecal(Sprites.Get("props/patch"), 5.5f) { Color = Theme.Of(Role.Secondary).Top });
         stone.Transform.Position = node.Transform.Position;
         return stone;
+    }
+
+    /// <summary>The snowfield that the path climbs, in broad drifts.</summary>
+    private static SceneObject Snow(int index)
+    {
+        var drift = new SceneObject($"Snow {index}")
+            .With(new GroundDecal(Sprites.Get("props/patch"), 26) { Color = Theme.Text });
+        drift.Transform.Position = new Vector3(index % 2 == 0 ? -3 : 3, -0.01f, index * NodeSpacing);
+        return drift;
     }
 
     private static SceneObject Prop((string Prop, float X, float Width) prop, int index)

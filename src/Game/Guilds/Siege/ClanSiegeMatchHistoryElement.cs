@@ -34,8 +34,8 @@ public sealed class ClanSiegeMatchHistoryElement : Component, IDataElement
 
     protected override SceneObject Layout()
     {
-        var layout = Row(Stack(Tag(Role.Go, Caption("SIEGE_WON")).As(out _won).Hidden(),
-                        Tag(Role.Danger, Caption("SIEGE_LOST")).As(out _lost).Hidden())
+        var layout = Row(Stack(Tag(Role.Go, Caption("SIEGE_WON").Tint(Theme.Text)).As(out _won).Hidden(),
+                        Tag(Role.Danger, Caption("SIEGE_LOST").Tint(Theme.Text)).As(out _lost).Hidden())
                     .Width(150),
                 Column(Body(out var own), Body(out _enemyGuildLabel).Tint(Theme.Of(Role.Danger).Top)).AlignLeft().Gap(0)
                     .Flex(),

@@ -11,7 +11,9 @@ public sealed class ClanSiegeNodePortrait : DragProofPointerHandler
     private static readonly Color Fought = new(0.5f, 0.5f, 0.5f, 1);
 
     private Image _portraitImage = null!;
+    private Image _portraitFrame = null!;
     private SceneObject _currentOpponentHighlight = null!;
+    private SceneObject _nextTag = null!;
     private QyvTextMeshPro _powerText = null!;
     private SceneObject _powerContainer = null!;
     private SceneObject _won = null!;
@@ -44,17 +46,20 @@ public sealed class ClanSiegeNodePortrait : DragProofPointerHandler
         _won.SetActive(battleData?.Result == ClanSiegeBattleResult.Win);
         _lost.SetActive(battleData?.Result == ClanSiegeBattleResult.Loss);
         _currentOpponentHighlight.SetActive(isCurrentOpponent);
+        _nextTag.SetActive(isCurrentOpponent);
         _tutorial.Enabled = false;
         if (battleData is null || IsEmpty)
         {
             _powerContainer.SetActive(false);
             _portraitImage.Color = Color.White;
             _portraitImage.Sprite = Skin.Icon(Glyph.ShieldOffOutline, Theme.QuietText);
+            _portraitFrame.SetActive(false);
             SceneObject.Name = "Empty node";
             return;
         }
 
         ProfileArt.ShowAvatar(_portraitImage, battleData.AvatarID);
+        ProfileArt.ShowFrame(_portraitFrame, battleData.FrameID);
         var fought = battleData.Result != ClanSiegeBattleResult.Incomplete;
         _powerContainer.SetActive(!fought);
         _portraitImage.Color = fought ? Fought : Color.White;
@@ -95,15 +100,21 @@ public sealed class ClanSiegeNodePortrait : DragProofPointerHandler
         }
     }
 
-    protected override SceneObject Layout() =>
-        Column(Stack(Glow(Role.Danger).As(out _currentOpponentHighlight).Hidden(),
-                    Picture(out _portraitImage).Size(150).Background(Skin.Disc(Role.Panel)),
+    protected override SceneObject Layout()
+    {
+        var layout = Column(Stack(Glow(Role.Danger).As(out var glow).Hidden(),
+                    Portrait(out _portraitImage, out _portraitFrame, 150),
                     Badge(Role.Go, Glyph.Check).At(Anchor.TopRight, 0, 0).As(out _won).Hidden(),
                     Badge(Role.Danger, Glyph.Close).At(Anchor.TopRight, 0, 0).As(out _lost).Hidden(),
                     Spinner(100).At(Anchor.Center).As(out _loadingSpinner).Hidden())
                 .Size(180),
+                Tag(Role.Danger, Caption("SIEGE_NEXT").Tint(Theme.Text)).Named("Next").As(out var next).Hidden(),
                 Pill(Icon(Glyph.ArmFlex, 40, Theme.Of(Role.Danger).Top), Caption(out _powerText)).Named("Power")
                     .As(out _powerContainer).Hidden(),
                 Pill(Caption("SIEGE_EMPTY_NODE")).Named("Empty").As(out _emptyLabel).Hidden())
-            .Named("Defender").Gap(4).At(Anchor.Center).With(_tutorial = new TutorialObjectIdentifier());
+            .Named("Defender").Gap(4).At(Anchor.Center).With(new HitArea())
+            .With(_tutorial = new TutorialObjectIdentifier());
+        (_currentOpponentHighlight, _nextTag) = (glow, next);
+        return layout;
+    }
 }

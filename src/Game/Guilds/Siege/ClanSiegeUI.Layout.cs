@@ -20,10 +20,9 @@ public sealed partial class ClanSiegeUI
         _refreshTimer = refresh.Add(new TimeTicker());
         return Stack(
                 Solid(Theme.Of(Role.Panel).Bottom).Fill().Named("Backdrop").As(out _backgroundGO).Hidden(),
-                Column(Column(Title(out _eventNameText).Named("Siege name"),
+                Column(Panel(Title(out _eventNameText).Named("Siege name"),
                             Row(eventTimer, matchTimer).Gap(Theme.SmallGap).Justify(Align.Center),
-                            Callout(Paragraph("CLAN_SIEGE_NO_EVENT")).Named("No siege").As(out _noActiveEventDisclaimer)
-                                .Hidden())
+                            Paragraph("CLAN_SIEGE_NO_EVENT").Named("No siege").As(out _noActiveEventDisclaimer).Hidden())
                         .Gap(Theme.SmallGap),
                     Stack(TabPanel(ClanSiegeDetailTab.Main, out ClanSiegeMainTabContainer _),
                             TabPanel(ClanSiegeDetailTab.Clan, out ClanSiegeClanTabContainer _),

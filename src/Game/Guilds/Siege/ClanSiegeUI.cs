@@ -56,6 +56,7 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
         GetTab(ClanSiegeDetailTab.Clan)?.SetActive(eventStatus is not null);
         GetTab(ClanSiegeDetailTab.Rankings)?.SetActive(eventStatus is not null || events.SiegeConfig is not null);
         _eventTimer.SetActive(eventData is not null);
+        _matchTimer.SetActive(eventStatus is not null && eventData is not null);
         _noActiveEventDisclaimer.SetActive(eventData is null);
         _eventNameText.Text = string.IsNullOrEmpty(eventData?.Name)
             ? LocalizationController.Lookup(LocalizationKeys.CLAN_SIEGE)
