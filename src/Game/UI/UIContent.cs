@@ -11,6 +11,7 @@ public static class UIContent
         ZelcastController.Register();
         PVPController.Register();
         ClanSiegeController.Register();
+        Content.RegisterShared(AdRewardButton.VideoIcon, () => Sprites.Icon(Glyph.MovieOpen, Color.White, Theme.Ink));
         BattleController.Register();
         Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }

@@ -54,6 +54,9 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
 
     public string? Battle { get; init; }
 
+    /// <summary>The campaign trial that the event offers, by id.</summary>
+    public string? Campaign { get; init; }
+
     public int EnergyCost { get; init; } = 1;
 
     public EnergyPlan? Energy { get; init; }
@@ -94,8 +97,17 @@ internal sealed record Schedule(long Period, long Duration, long ClaimDuration, 
 /// <summary>The energy that an event's battles cost, and how it comes back.</summary>
 /// <param name="RefillItem">What the player buys to refill it; without one it only recharges.</param>
 /// <param name="RefillCosts">The gems for the first, second and later units of one purchase.</param>
+/// <param name="RefillPerAd">What one watched video gives; without it videos give none.</param>
+/// <param name="AdsPerDay">How many videos a day may refill it.</param>
 internal sealed record EnergyPlan(
-    int Start, int Max, long RechargeTime, int RechargeAmount, string? RefillItem = null, int[]? RefillCosts = null)
+    int Start,
+    int Max,
+    long RechargeTime,
+    int RechargeAmount,
+    string? RefillItem = null,
+    int[]? RefillCosts = null,
+    int RefillPerAd = 0,
+    int AdsPerDay = 0)
 {
     public long Price(int units) =>
         Enumerable.Range(0, units).Sum(unit => (long)RefillCosts![Math.Min(unit, RefillCosts.Length - 1)]);

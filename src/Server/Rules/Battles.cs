@@ -22,6 +22,7 @@ internal static partial class Battles
         BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
         BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
+        BattleType.Challenge => call.CampaignTrial(id),
         BattleType.Pvp => call.Clash(id),
         BattleType.ClanSiege => call.Siege(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
@@ -55,7 +56,14 @@ internal static partial class Battles
         {
             WaveId = step,
             EnemyHeroes = call.Queue(battle, step * 100),
-            PowerScaling = new { Power = new { Value = battle.PowerAt(step), ScaleRate = battle.PowerPerHero } },
+            PowerScaling = new
+            {
+                Power = new
+                {
+                    Value = call.QueuePower(battle, battle.PowerAt(step)),
+                    ScaleRate = call.QueuePower(battle, battle.PowerPerHero),
+                },
+            },
         },
     };
 
@@ -67,7 +75,7 @@ internal static partial class Battles
             case BattleType.Adventure:
                 var mission = call.MissionOf(battle.Id);
                 if (outcome == BattleOutcome.Won)
-                    call.RequirePlausibleWin(mission, battle);
+                    call.RequirePlausibleWin(battle, mission.Enemies.Values, mission.Power, $"Mission {mission.Id}");
                 call.PayAdventure(mission, outcome);
                 break;
             case BattleType.Survival when outcome >= BattleOutcome.Lost && progress > 0:
@@ -80,10 +88,13 @@ internal static partial class Battles
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
                 break;
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
-                call.PayRun(battle.Id);
+                call.PayRun(battle);
                 break;
             case BattleType.Zelcast when outcome == BattleOutcome.Won:
-                call.PayClimb(call.ClimbFloorOf(battle.Id));
+                var floor = call.ClimbFloorOf(battle.Id);
+                var climb = call.Data.Climb;
+                call.RequirePlausibleWin(battle, climb.EnemiesOf(floor).Values, climb.PowerOf(floor), $"Floor {floor}");
+                call.PayClimb(floor);
                 break;
             case BattleType.Pvp:
                 call.EndClash(battle, outcome);
@@ -140,7 +151,11 @@ internal static partial class Battles
             PowerScaling = new
             {
                 Threshold = new { Value = battle.Threshold, ScaleRate = battle.ThresholdGrowth },
-                Power = new { Value = battle.Power, ScaleRate = battle.PowerPerHero },
+                Power = new
+                {
+                    Value = call.QueuePower(battle, battle.Power),
+                    ScaleRate = call.QueuePower(battle, battle.PowerPerHero),
+                },
                 MasteryLevel = new { Value = battle.Level, ScaleRate = 0 },
             },
             NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
@@ -168,7 +183,14 @@ internal static partial class Battles
             Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
 
     private static EnemyWire Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new(
-        unit.Id, uid, power, level, unit.Set == UnitSet.Boss, place?.Id, place);
+        unit.Id, uid, (int)MathF.Round(power * unit.Power), level, unit.Set == UnitSet.Boss, place?.Id, place);
+
+    /// <summary>
+    /// The client raises every enemy of a damage check to one running power, so that power is given at the share of
+    /// the queue's enemies, who come and come again while the first ones fall once.
+    /// </summary>
+    private static int QueuePower(this Call call, DamageCheckBattle battle, int power) =>
+        (int)MathF.Round(power * battle.Queue.Average(key => call.Data.Unit(key).Power));
 
     /// <summary>One enemy of a battle, as the client reads it.</summary>
     private sealed record EnemyWire(

@@ -108,4 +108,38 @@ public sealed class BattleScreensTests
 
         Assert.Equal([true, false, false], loaders.Select(loader => loader.Prefab is not null));
     }
+
+    [Theory]
+    [InlineData(AccountState.Fresh, true)]
+    [InlineData(AccountState.SecondAct, false)]
+    public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
+    {
+        using var game = new RunningGame(state);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
+
+        var squad = home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
+
+        Assert.Equal(!demo, squad.SceneObject.ActiveInHierarchy);
+        game.Engine.Run(2);
+        Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
+        Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
+    }
+
+    [Fact]
+    public void OnceTheFirstActIsWonTheHomeScreenLoadsNoBattleBehindIt()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: true });
+
+        game.Engine.Await(ServerAPI.SetAdventureProgress(10, ServerAPI.AdventureType.Adventure));
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+        BattleController.Instance!.OnExitTapped();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        game.Engine.Run(2);
+
+        Assert.Null(BattleController.Instance);
+        Assert.True(Scenes.FindAll<HeroSquadDisplay>().Single().SceneObject.ActiveInHierarchy);
+    }
 }

@@ -53,6 +53,18 @@ public sealed class TargetingTests
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("{'target':{'selector':{'id':'sideways'}}}", false)]
+    [InlineData("{'target':{'limit':{'id':'enemy'}}}", false)]
+    [InlineData("{'target':'closest','move':{'id':'dash'}}", true)]
+    public void AStepWhoseTargetCannotBeReadAimsAtTheClosestEnemy(string step, bool moves)
+    {
+        var read = new ServiceSkillStepData(Arena.Json(step));
+
+        Assert.Same(ServiceTargetData.BasicTargeting, read.Targeting);
+        Assert.Equal(moves, read.IsMovement);
+    }
+
     [Fact]
     public void CandidatesThatTieComeOutInEitherOrder()
     {

@@ -32,13 +32,15 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
         unsubscribedGroup.SetActive(!subscribed);
         subscribedGroup.SetActive(subscribed);
+        removeAdsButtonParent.SetActive(!subscribed && Managers.Store.IsSubscriptionEnabled());
+        DescLabel.Color = subscribed ? Theme.QuietText : Theme.Text;
         if (subscribed)
             return;
 
         var left = Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining;
         _timerObject.SetActive(left >= 1);
         if (left >= 1)
-            _timer.SetCountdown(left, resourceBoostSettings.HoursMax * 3600L);
+            _timer.SetCountdown(left, resourceBoostSettings.HoursMax * AdManager.HoursToSeconds);
         UpdateRemainingWatches(RemainingWatches(resourceBoostSettings, left));
     }
 
@@ -48,7 +50,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         if (settings.HoursEach == 0)
             return 0;
 
-        var hoursUsed = (int)Math.Ceiling(secondsLeft / 3600.0);
+        var hoursUsed = (int)Math.Ceiling(secondsLeft / (double)AdManager.HoursToSeconds);
         return Math.Clamp((settings.HoursMax - hoursUsed) / settings.HoursEach, 0, settings.VideosMax);
     }
 
@@ -72,6 +74,8 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         else
             MessagePopup.ShowLocalized("NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
     }
+
+    public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
 
     public void OnOpen()
     {
