@@ -8,6 +8,7 @@ public static class UIContent
         PopupCatalogue.Register();
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
         AdventureController.Register();
+        ProgressionMapLoader.Register();
         ZelcastController.Register();
         PVPController.Register();
         ClanSiegeController.Register();
