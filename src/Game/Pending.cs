@@ -19,11 +19,6 @@ public static class Pending
     /// <summary>Goes away once every screen and every place has its scene.</summary>
     public static bool IsSceneBuilt(string scene) => Content.Contains(scene);
 
-    /// <summary>Opens the remove-ads popup on a subscription offer.</summary>
-    public static void OpenRemoveAdsOffer(ServiceStoreItemDefinition offer) => ComingSoon().Forget();
-
-    /// <summary>Opens the welcome-back popup on a reward set, and waits until it closes.</summary>
-    public static Task ShowWelcomeBack(ServiceRewardSetData rewards, CancellationToken token) => Task.CompletedTask;
     /// <summary>Offers the event's energy for watching a video.</summary>
     public static void OfferEnergyAd(ServiceEventData eventData) => ComingSoon().Forget();
 
