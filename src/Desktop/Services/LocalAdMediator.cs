@@ -20,6 +20,7 @@ public sealed class LocalAdMediator : IAdMediator
 
     public void Initialize(AdMediatorSetup setup)
     {
+        setup.QualityMonitorStarted.AdQualitySdkInitSuccess();
         IsVideoAvailable = true;
         AvailabilityChanged?.Invoke(true);
     }
@@ -31,6 +32,10 @@ public sealed class LocalAdMediator : IAdMediator
     public void ShowVideo(string placement) => Play(placement).Forget();
 
     public void ShowOfferwall() => Log.Info("There is no offer wall on the desktop.");
+
+    public void ValidateIntegration() => Log.Info(IsVideoAvailable
+        ? "The desktop's placeholder videos are ready; they need no network to be integrated."
+        : "The desktop's placeholder videos have not been started.");
 
     private async Task Play(string placement)
     {

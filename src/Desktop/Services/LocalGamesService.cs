@@ -1,4 +1,7 @@
+using Hexhold.Engine;
 using Hexhold.Game.App;
+using Hexhold.Game.Core;
+using Hexhold.Game.UI;
 
 namespace Hexhold.Desktop.Services;
 
@@ -28,6 +31,16 @@ public sealed class LocalGamesService : IGamesService
     public void ReportProgress(string achievementID, double percent) => Keep(achievementID, percent);
 
     public void ReportScore(string leaderboardID, long score) => Keep(leaderboardID, score);
+
+    /// <summary>Says how far the reported achievements have come, as far as this stand-in has kept them.</summary>
+    public void ShowAchievements()
+    {
+        var message = User is null
+            ? LocalizationController.Lookup("GAMES_SERVICE_SIGNED_OUT")
+            : LocalizationController.FormatLookup(
+                "GAMES_SERVICE_ACHIEVEMENTS", _best.Count, _best.Values.Count(percent => percent >= 100));
+        MessagePopup.Show(LocalizationController.Lookup("ACHIEVEMENTS"), message).Forget();
+    }
 
     private void Keep(string id, double value) => _best[id] = Math.Max(value, _best.GetValueOrDefault(id));
 }

@@ -25,8 +25,14 @@ public sealed class Mixer : Component
     protected override void OnLateUpdate()
     {
         var output = Runtime.Current.Host.Audio;
+        var wanted = output.SamplesWanted;
+
+        // A speaker that wants nothing, as a headless one seldom does, costs no block to be cleared.
+        if (wanted <= 0)
+            return;
+
         Span<float> block = stackalloc float[BlockLength];
-        for (var wanted = output.SamplesWanted; wanted > 0; wanted -= BlockLength)
+        for (; wanted > 0; wanted -= BlockLength)
         {
             var mix = block[..Math.Min(wanted, BlockLength)];
             Mix(mix);

@@ -86,10 +86,10 @@ public sealed class Managers : AbstractManagers
     {
         if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
-        else if (Popup.ActivePopup?.Get<IEscapeButtonHandler>() is { } handler)
+        else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)
             handler.Exit();
-        else if (Popup.IsAnyPopupOpen())
-            Popup.CloseActivePopup();
+        else if (Popup.BackKeyTarget is { } popup)
+            Popup.Close(popup);
         else if (!Screen.InTransition)
             LeaveScreen();
     }

@@ -9,6 +9,7 @@ public static class UIContent
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
         AdventureController.Register();
         ZelcastController.Register();
+        Content.RegisterShared(AdRewardButton.VideoIcon, () => Sprites.Icon(Glyph.MovieOpen, Color.White, Theme.Ink));
         BattleController.Register();
         Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }

@@ -20,12 +20,21 @@ internal static class EventBlocks
         .Where(occurrence => occurrence.Plan.Battle is not null)
         .Select(occurrence => new
         {
-            BattleId = occurrence.Plan.Battle,
+            BattleId = occurrence.Plan.Battle!,
             EventId = occurrence.Plan.Id,
             BattleType = (int)(call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle)
                 ? BattleType.Survival
                 : BattleType.DamageCheck),
-        });
+        })
+        .Concat(call.RunningTrials()
+            .Where(running => call.NextMission(running.Occurrence, running.Trial) is not null)
+            .Select(running => new
+            {
+                BattleId = running.Trial.BattleOf(call.NextMission(running.Occurrence, running.Trial)!.Value),
+                EventId = running.Occurrence.Plan.Id,
+                BattleType = (int)BattleType.Challenge,
+            }))
+        .Concat(FightBlocks.Offered(call));
 
     [PlayerBlock("user_energy")]
     public static object Energy(Call call) => call.Calendar().Events
@@ -42,7 +51,7 @@ internal static class EventBlocks
                 RechargeAmount = energy.RechargeAmount,
                 CurrentEnergy = state.Current,
                 NextUpdateTime = EventEnergy.NextUpdate(energy, state),
-                AdRefillRemaining = 0,
+                AdRefillRemaining = call.AdRefillsLeft(plan),
                 RefillCosts = energy.RefillCosts ?? [],
             };
         });
@@ -110,6 +119,7 @@ internal static class EventBlocks
             Actions = plan.Actions,
             ScoringInfo = plan.ScoringInfo,
             plan.EnergyCost,
+            ScoreOnEventBattles = plan.ScoresOn,
             Energy = energy is null
                 ? null
                 : new
@@ -120,6 +130,8 @@ internal static class EventBlocks
                     energy.RechargeAmount,
                     Icon = Wire.Asset($"items/{energy.RefillItem ?? "energy"}"),
                     RefillItemId = energy.RefillItem is null ? -1 : data.Item(energy.RefillItem).Id,
+                    energy.RefillPerAd,
+                    AdRefillDailyCap = energy.RefillPerAd > 0 ? energy.AdsPerDay : -1,
                 },
             Battleground = plan.Battleground is { } ground
                 ? new
@@ -139,6 +151,10 @@ internal static class EventBlocks
                 Milestone = plan.Milestones.Select((milestone, index) =>
                     Tier(data, index + 1, milestone.Prizes, new { MinPoints = milestone.Points })),
             },
+            CampaignMissions = plan.Campaign is { } campaign
+                ? data.Trials.Campaign(campaign)!.Missions
+                    .Select((mission, index) => CampaignTrials.MissionToWire(data, mission, index + 1))
+                : null,
         };
     }
 
@@ -146,7 +162,7 @@ internal static class EventBlocks
     {
         var standing = call.StandingIn(occurrence);
         var profile = call.Player.Profile;
-        return new
+        return FightBlocks.Dress(call, occurrence, Wire.ToNode(new
         {
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
@@ -158,13 +174,14 @@ internal static class EventBlocks
             Points = standing?.Points ?? 0,
             Rank = rank ?? call.RankOf(occurrence),
             LastUpdateTime = standing?.UpdatedAt ?? 0,
+            MissionProgress = standing?.MissionProgress ?? 0,
             Claimed = new
             {
                 Rank = Claims(standing, EventRules.RankTrack),
                 Milestone = Claims(standing, EventRules.MilestoneTrack),
             },
             Data = new { Scores = standing?.Scores ?? [] },
-        };
+        }).AsObject());
     }
 
     private static IEnumerable<object> Claims(EventStanding? standing, string track) =>

@@ -6,6 +6,8 @@ internal sealed record GameBlock(string Json, string Version);
 /// <summary>The game data in the client's form.</summary>
 internal static class GameBlocks
 {
+    private const string VideoIcon = "icons/video";
+
     public static Dictionary<string, GameBlock> WriteAll(GameData data) =>
         Marked.Methods<GameBlockAttribute, Func<GameData, object>>().ToDictionary(
             source => source.Mark.Key,
@@ -39,6 +41,12 @@ internal static class GameBlocks
             BattlepassXpItem = data.Item(data.Season.PointsItem).Id,
             RewardedVideoResourceBonusHoursEach = data.Ads.BoostHours,
             RewardedVideoResourceBonusMaxHours = data.Ads.BoostMostHours,
+            RewardedVideoResourceBonusBoosts = new
+            {
+                Icon = Wire.Asset(VideoIcon),
+                Boost = data.Lair.Boosts.Where(boost => boost.Category == Rules.Rooms.ProductionCategory).Select(boost =>
+                    new { boost.Id, Value = data.Ads.BoostFactor, Duration = data.Ads.BoostHours * 3600L }),
+            },
             RewardedVideoHeroBoosterCooldownHours = data.Ads.HeroBoosterHours,
             RewardedVideoBattleRewardDailyCap = data.Ads.ChestsPerDay,
             BattleRewardContents = Prize.ToWire(data.Ads.ChestContents, data),

@@ -21,6 +21,8 @@ internal sealed partial class ContentCheck
             Expect(schedule.ClaimDuration >= schedule.Duration, where, "claims cannot close before play does");
             Expect(plan.Parent is null || calendar.Find(plan.Parent.Value) is not null, where, "its parent is unknown");
             Expect(plan.Battle is null || IsEventBattle(plan.Battle), where, $"there is no battle \"{plan.Battle}\"");
+            Expect(plan.Campaign is null || _data.Trials.Campaign(plan.Campaign) is not null, where,
+                $"there is no campaign trial \"{plan.Campaign}\"");
             Expect(plan.Actions.Keys.All(key => calendar.Actions.Any(action => action.Id == key)), where,
                 "it scores an action that is not listed");
             Expect(plan.Ranks.All(tier => tier.Best >= 1 && tier.Best <= tier.Worst), where,

@@ -27,6 +27,31 @@ internal sealed partial class ContentCheck
             CheckEnemies(where, battle.Enemies.Keys, battle.Enemies.Values.Concat(battle.Queue), places);
             CheckWire(where, () => Prize.ToWire(battle.RewardsPerThreshold, _data));
         }
+
+        CheckCampaignTrials(places);
+    }
+
+    private void CheckCampaignTrials(HashSet<int> places)
+    {
+        var factions = _data.Factions;
+        foreach (var trial in _data.Trials.Campaigns)
+        {
+            var where = $"{TrialsFile}: {trial.Id}";
+            NeedText(where, trial.Name);
+            Expect(trial.Missions.Length > 0, where, "a campaign trial needs missions");
+            foreach (var (mission, index) in trial.Missions.Select((mission, index) => (mission, index + 1)))
+            {
+                var at = $"{where}, mission {index}";
+                NeedText(at, mission.Desc);
+                Expect(mission.Enemies.Count > 0, at, "a mission needs enemies");
+                CheckEnemies(at, mission.Enemies.Keys, mission.Enemies.Values.Concat(mission.Squad?.Heroes ?? []), places);
+                Expect(mission.Squad?.Origin is not { } origin || factions.Origins.Any(known => known.Key == origin), at,
+                    $"there is no origin \"{mission.Squad?.Origin}\"");
+                Expect(mission.Squad?.Team is not { } team || factions.Teams.Any(known => known.Key == team), at,
+                    $"there is no team \"{mission.Squad?.Team}\"");
+                CheckWire(at, () => Prize.ToWire(mission.Rewards, _data));
+            }
+        }
     }
 
     private void CheckEnemies(string where, IEnumerable<int> onPlaces, IEnumerable<string> units, HashSet<int> places)

@@ -5,7 +5,8 @@ internal sealed record EventCalendar(
     EventPlan[] Events,
     BattlegroundEffect[] Battlegrounds,
     ScoringAction[] Actions,
-    ClashTier[] ClashTiers)
+    ClashTier[] ClashTiers,
+    ClashTier[]? GuildClashTiers = null)
 {
     public EventPlan? Find(int id) => Events.FirstOrDefault(plan => plan.Id == id);
 }
@@ -53,6 +54,9 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
 
     public string? Battle { get; init; }
 
+    /// <summary>The campaign trial that the event offers, by id.</summary>
+    public string? Campaign { get; init; }
+
     public int EnergyCost { get; init; } = 1;
 
     public EnergyPlan? Energy { get; init; }
@@ -62,6 +66,11 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
     public Milestone[] Milestones { get; init; } = [];
 
     public BattlegroundPlan? Battleground { get; init; }
+
+    /// <summary>For a clan's event, the solo event whose battles its members score in.</summary>
+    public int? ScoresOn { get; init; }
+
+    public SiegePlan? Siege { get; init; }
 
     public long RivalPoints { get; init; }
 
@@ -88,8 +97,17 @@ internal sealed record Schedule(long Period, long Duration, long ClaimDuration, 
 /// <summary>The energy that an event's battles cost, and how it comes back.</summary>
 /// <param name="RefillItem">What the player buys to refill it; without one it only recharges.</param>
 /// <param name="RefillCosts">The gems for the first, second and later units of one purchase.</param>
+/// <param name="RefillPerAd">What one watched video gives; without it videos give none.</param>
+/// <param name="AdsPerDay">How many videos a day may refill it.</param>
 internal sealed record EnergyPlan(
-    int Start, int Max, long RechargeTime, int RechargeAmount, string? RefillItem = null, int[]? RefillCosts = null)
+    int Start,
+    int Max,
+    long RechargeTime,
+    int RechargeAmount,
+    string? RefillItem = null,
+    int[]? RefillCosts = null,
+    int RefillPerAd = 0,
+    int AdsPerDay = 0)
 {
     public long Price(int units) =>
         Enumerable.Range(0, units).Sum(unit => (long)RefillCosts![Math.Min(unit, RefillCosts.Length - 1)]);
@@ -124,3 +142,25 @@ internal sealed record ScoringAction(string Id, string Name);
 
 /// <summary>A tier of the clash leaderboards, from a rating up.</summary>
 internal sealed record ClashTier(int Id, string Name, int Rating, string Icon);
+
+/// <summary>How a clan siege runs: its matches one after the other, and the danger that wins and losses stir up.</summary>
+/// <param name="MatchDuration">From the start of one match to the start of the next, matchmaking included.</param>
+/// <param name="MatchmakingDuration">How long after its start a match's defenders are drawn.</param>
+/// <param name="Defenders">The most defenders that a match sets against the clan.</param>
+/// <param name="PointsPerWin">What beating a defender earns at no danger.</param>
+internal sealed record SiegePlan(
+    long MatchDuration,
+    long MatchmakingDuration,
+    int MinGuildMembers,
+    float DangerPerWin,
+    float DangerPerLoss,
+    float DangerPointsMultiplier,
+    float DangerPowerMultiplier,
+    int Matches,
+    int HistorySize,
+    int Defenders,
+    int PointsPerWin)
+{
+    /// <summary>Danger stops rising after this many wins' worth.</summary>
+    public float MaxDanger => DangerPerWin * 9;
+}

@@ -3,14 +3,18 @@ namespace Hexhold.Server.Catalog;
 /// <summary>What must be true of a player for something to be open to them.</summary>
 /// <param name="Mission">A mission that has been won.</param>
 /// <param name="OfAge">The player is past the age gate, or has a parent's consent.</param>
-internal sealed record Requirement(int? Mission = null, bool OfAge = false)
+/// <param name="UntilMission">A mission that has not been won yet: what opens early in the campaign and closes later.</param>
+internal sealed record Requirement(int? Mission = null, bool OfAge = false, int? UntilMission = null)
 {
     public bool IsMetBy(Player player) =>
-        player.AdventureProgress >= (Mission ?? 0) && (!OfAge || player.Flags.Coppa != (int)AgeGate.Underage);
+        player.AdventureProgress >= (Mission ?? 0)
+        && player.AdventureProgress < (UntilMission ?? int.MaxValue)
+        && (!OfAge || player.Flags.Coppa != (int)AgeGate.Underage);
 
     public object ToWire() => new
     {
         Adventure = Mission is null ? null : new[] { new { Id = Mission } },
+        AdventureRange = UntilMission is null ? null : new[] { new { MinId = 0, MaxId = UntilMission } },
         Coppa = OfAge ? new[] { new { Value = (int)AgeGate.UnderageWithConsent } } : null,
     };
 }

@@ -55,6 +55,37 @@ internal sealed record OfferCost(string? Item = null, long Count = 0, string? Pr
     public bool IsTime => EveryHours is not null;
 }
 
+/// <summary>How long one purchase of a subscription keeps adverts away.</summary>
+internal enum SubscriptionLength
+{
+    Week = 1,
+    Month = 2,
+}
+
+/// <summary>The terms of a subscription. The only kind there is takes adverts away.</summary>
+internal sealed record OfferSubscription(SubscriptionLength Length)
+{
+    private const int NoAds = 1;
+
+    public int Days => Length == SubscriptionLength.Week ? 7 : 30;
+
+    public object ToWire() => new
+    {
+        SubscriptionType = NoAds,
+        SubscriptionLengthType = (int)Length,
+        SubscriptionLengthDays = Days,
+    };
+}
+
+/// <summary>The texts and the figure of the popup that presents an offer on its own.</summary>
+/// <param name="Label">A text key for the box's name.</param>
+/// <param name="Message">A text key for what the figure says.</param>
+/// <param name="Art">The figure's art.</param>
+internal sealed record FeaturedOffer(string Label, string Message, string Art)
+{
+    public object ToWire() => new { BoxLabel = Label, HeroMessage = Message, HeroArt = Wire.Asset(Art) };
+}
+
 /// <summary>One tier of a box that gets better with each purchase.</summary>
 internal sealed record OfferTier(long Gems, Prize[] Rewards);
 
@@ -101,6 +132,15 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
     public string? TutorialTag { get; init; }
 
     public Requirement? Needs { get; init; }
+
+    /// <summary>A real-money offer that sells time without adverts rather than things.</summary>
+    public OfferSubscription? Subscription { get; init; }
+
+    /// <summary>A short text, such as a saving, that stands over the offer as it is.</summary>
+    public string? SaleBanner { get; init; }
+
+    /// <summary>What the popup that presents the offer on its own says and shows.</summary>
+    public FeaturedOffer? Featured { get; init; }
 
     public bool IsTierBox => Tiers.Length > 0;
 

@@ -1,6 +1,6 @@
 namespace Hexhold.Server.Handlers;
 
-/// <summary>The rewards of watched videos: the production boost, the hero booster and the battle chest.</summary>
+/// <summary>The rewards of watched videos: the production boost, the hero booster, the battle chest and event energy.</summary>
 internal static class AdHandlers
 {
     private const string State = "ad_reward_data";
@@ -24,6 +24,18 @@ internal static class AdHandlers
     {
         call.CheckAdSignatures("battle_chest");
         call.OpenChest(call.Args.Text("battle_id", maxLength: 32));
+    }
+
+    /// <summary>Energy for an event's battles, given to the event whose energy they spend.</summary>
+    [Message("recordChallengeTrialsAd")]
+    public static void EnergyForAd(Call call)
+    {
+        call.CheckAdSignatures("challenge_trials");
+        var id = call.Args.Int("event_id");
+        var holder = Calendar.Running(call.Calendar(), id, call.Now) is { } running
+            ? call.EnergyHolder(running.Plan)
+            : null;
+        call.RefillForAd(holder ?? throw new Refusal("REFUSED_NO_EVENT", $"Event {id} takes no videos now"));
     }
 
     [PlayerBlock(State)]

@@ -12,7 +12,12 @@ internal static class CombatHandler
         var id = call.Args.Text("battle_id", maxLength: 40);
         var setUp = call.SetUp(type, id);
         var progress = type == BattleType.DamageCheck ? DamageCheckBattle.FirstStep : 0;
-        var offered = type is BattleType.Survival or BattleType.DamageCheck ? call.EnterEventBattle(id) : null;
+        var offered = type switch
+        {
+            BattleType.Survival or BattleType.DamageCheck => call.EnterEventBattle(id),
+            BattleType.Challenge => call.EnterTrialBattle(id),
+            _ => null,
+        };
         call.Player.Battle = new StartedBattle(id, type, call.Now, progress);
         call.Answer.Set("combat_data", offered is null ? setUp.CombatData : call.ForEvent(setUp.CombatData, offered));
         if (setUp.Waves is { } waves)
@@ -62,6 +67,8 @@ internal static class CombatHandler
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
+        if (battle.Type == BattleType.Challenge)
+            call.EndTrialBattle(battle, outcome, report);
         if (battle.Type == BattleType.Adventure)
             call.CountCampaignBattle(battle, outcome);
     }

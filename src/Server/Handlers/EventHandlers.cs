@@ -12,11 +12,21 @@ internal static class EventHandlers
         if (phase == EventPhase.Upcoming || !occurrence.Plan.IsRanked)
             throw new Refusal("REFUSED_NO_LEADERBOARD", $"{occurrence.Plan.Key} has no leaderboard now");
 
-        var board = call.Board(occurrence);
-        var shown = board.Index()
-            .Where(line => line.Index < EventRules.BoardLength || line.Item.Rival is null)
-            .Select(line => EventBlocks.Line(call, occurrence, line.Item, line.Index + 1));
-        call.Answer.Set("event_leaderboard", shown);
+        call.Answer.Set("event_leaderboard", ClanEvents.IsClanEvent(occurrence.Plan)
+            ? ClanLines(call, occurrence)
+            : Lines(call, occurrence));
+    }
+
+    private static IEnumerable<object> Lines(Call call, Occurrence occurrence) => call.Board(occurrence).Index()
+        .Where(line => line.Index < EventRules.BoardLength || line.Item.Rival is null)
+        .Select(line => EventBlocks.Line(call, occurrence, line.Item, line.Index + 1));
+
+    private static IEnumerable<object> ClanLines(Call call, Occurrence occurrence)
+    {
+        var own = call.World.GuildOf(call.Player.Id);
+        return call.ClanBoard(occurrence).Index()
+            .Where(line => line.Index < EventRules.BoardLength || line.Item.Guild == own)
+            .Select(line => FightBlocks.ClanLine(call, occurrence, line.Item, line.Index + 1));
     }
 
     [Message("buyEventEnergy")]

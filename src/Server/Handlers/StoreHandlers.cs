@@ -9,6 +9,7 @@ internal static class StoreHandlers
     private const string Flagship = "store_flagship_item";
     private const string Resources = "resource_store_data";
     private const string UserMarket = "user_market_data";
+    private const string AdRewards = "ad_reward_data";
     private const int MostAtOnce = 100;
 
     [Message("getStoreData", Carries = [Offers, Flagship, Resources])]
@@ -41,7 +42,7 @@ internal static class StoreHandlers
     /// <summary>
     /// Credits a real-money offer that the desktop's stand-in for a store has sold, once for each of its receipts.
     /// </summary>
-    [Message("creditPurchase", Carries = [Offers, Flagship])]
+    [Message("creditPurchase", Carries = [Offers, Flagship, AdRewards])]
     public static void CreditPurchase(Call call)
     {
         var key = call.Options.PurchaseStandInKey

@@ -8,6 +8,9 @@ internal sealed class AdState
 
     public long HeroBoosterNextAt { get; set; }
 
+    /// <summary>Until when a subscription keeps adverts away: its videos' rewards come without them.</summary>
+    public long NoAdsUntil { get; set; }
+
     /// <summary>The won battle whose chest a video may still open, if any.</summary>
     public string? ChestBattle { get; set; }
 

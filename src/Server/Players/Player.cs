@@ -77,6 +77,9 @@ internal sealed class Player
     /// <summary>The energy of the events that cost some, by event id.</summary>
     public Dictionary<int, EnergyState> Energy { get; init; } = [];
 
+    /// <summary>The videos watched for event energy, by event id, counted anew each day.</summary>
+    public Dictionary<int, DayCount> EnergyAds { get; init; } = [];
+
     public NotificationSettings Notifications { get; set; } = new([], []);
 
     public string? PushToken { get; set; }

@@ -31,6 +31,9 @@ internal static class Ads
         var end = Math.Max(ads.BoostEndTime, call.Now) + plan.BoostHours * 3600L;
         if (end - call.Now > plan.BoostMostHours * 3600L)
             throw new Refusal("REFUSED_AD_LIMIT");
+
+        // What the rooms made before now was made at the rate that held until now.
+        call.SettlePile();
         ads.BoostEndTime = end;
     }
 
@@ -75,16 +78,31 @@ internal static class Ads
         call.Grant(call.Data.Ads.ChestContents);
     }
 
+    /// <summary>Keeps adverts away for the subscription's length, from now or from the end of the one that runs.</summary>
+    public static void Subscribe(this Call call, OfferSubscription subscription, int times)
+    {
+        // A subscription keeps the production boost on, so the rooms' rates change now.
+        call.SettlePile();
+        var ads = call.Player.Ads;
+        ads.NoAdsUntil = Math.Max(ads.NoAdsUntil, call.Now) + (times * subscription.Days * Day);
+    }
+
+    public static bool IsSubscribed(this Call call) => call.Player.Ads.NoAdsUntil > call.Now;
+
+    /// <summary>When the production boost ends: what videos bought, or the subscription, whichever lasts longer.</summary>
+    public static long BoostEnd(this Call call) => Math.Max(call.Player.Ads.BoostEndTime, call.Player.Ads.NoAdsUntil);
+
     public static object AdStateToWire(this Call call)
     {
         var ads = call.Player.Ads;
         return new
         {
-            BoostEndTime = ads.BoostEndTime,
+            BoostEndTime = call.BoostEnd(),
             HeroBoosterAvailable = ads.HeroBoosterNextAt <= call.Now,
             HeroBoosterResetTime = ads.HeroBoosterNextAt,
             HeroBoosterRewards = Prize.ToWire(call.Data.Ads.HeroBooster, call.Data),
-            NoAdsSubscription = false,
+            NoAdsSubscription = call.IsSubscribed(),
+            NoAdsSubscriptionEndTime = call.Player.Ads.NoAdsUntil,
         };
     }
 }

@@ -9,7 +9,7 @@ internal static partial class Battles
     {
         var (run, node) = call.RunBattleNode(id);
         var floor = call.Data.Run.Floors[run.Floor];
-        var battle = Runs.IsLastOfFloor(node) ? floor.LastBattle : floor.Battle;
+        var battle = call.RunBattleOf(run, node);
         return new(call.CombatData(BattleType.Roguelike, id, floor.Name, floor.Scene) with
         {
             EnemyHeroes = call.Enemies(battle.Enemies, battle.Power, battle.Level, 0),
@@ -17,15 +17,24 @@ internal static partial class Battles
     }
 
     /// <summary>Clears the node; the last battle of a floor pays the floor, and that of the last floor ends the run.</summary>
-    private static void PayRun(this Call call, string id)
+    private static void PayRun(this Call call, StartedBattle battle)
     {
-        var (run, node) = call.RunBattleNode(id);
+        var (run, node) = call.RunBattleNode(battle.Id);
+        var fought = call.RunBattleOf(run, node);
+        call.RequirePlausibleWin(battle, fought.Enemies.Values, fought.Power, $"Node {battle.Id}");
         run.NodeClear = true;
         if (!Runs.IsLastOfFloor(node))
             return;
 
         call.Grant(call.Data.Run.Floors[run.Floor].Rewards);
         run.IsOver = run.Floor == call.Data.Run.LastFloor;
+    }
+
+    /// <summary>The battle fought at a node: the floor's last one at its last node, its common one elsewhere.</summary>
+    private static RunBattle RunBattleOf(this Call call, RunState run, RunNode node)
+    {
+        var floor = call.Data.Run.Floors[run.Floor];
+        return Runs.IsLastOfFloor(node) ? floor.LastBattle : floor.Battle;
     }
 
     private static (RunState Run, RunNode Node) RunBattleNode(this Call call, string id)

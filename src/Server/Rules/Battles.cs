@@ -24,6 +24,9 @@ internal static partial class Battles
         BattleType.Roguelike => call.RunBattle(id),
         BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
         BattleType.StaticMission => call.Staged(call.StagedBattle(id)),
+        BattleType.Challenge => call.CampaignTrial(id),
+        BattleType.Pvp => call.Clash(id),
+        BattleType.ClanSiege => call.Siege(id),
         _ => throw new Refusal("REFUSED_NO_BATTLE", $"{type} battles are not offered"),
     };
 
@@ -67,7 +70,7 @@ internal static partial class Battles
             case BattleType.Adventure:
                 var mission = call.MissionOf(battle.Id);
                 if (outcome == BattleOutcome.Won)
-                    call.RequirePlausibleWin(mission, battle);
+                    call.RequirePlausibleWin(battle, mission.Enemies.Values, mission.Power, $"Mission {mission.Id}");
                 call.PayAdventure(mission, outcome);
                 break;
             case BattleType.Survival when outcome >= BattleOutcome.Lost && progress > 0:
@@ -80,10 +83,19 @@ internal static partial class Battles
                 call.Grant(Consolation(call.DamageCheckBattle(battle.Id).RewardsPerThreshold));
                 break;
             case BattleType.Roguelike when outcome == BattleOutcome.Won:
-                call.PayRun(battle.Id);
+                call.PayRun(battle);
                 break;
             case BattleType.Zelcast when outcome == BattleOutcome.Won:
-                call.PayClimb(call.ClimbFloorOf(battle.Id));
+                var floor = call.ClimbFloorOf(battle.Id);
+                var climb = call.Data.Climb;
+                call.RequirePlausibleWin(battle, climb.EnemiesOf(floor).Values, climb.PowerOf(floor), $"Floor {floor}");
+                call.PayClimb(floor);
+                break;
+            case BattleType.Pvp:
+                call.EndClash(battle, outcome);
+                break;
+            case BattleType.ClanSiege:
+                call.EndSiege(battle, outcome);
                 break;
         }
     }
@@ -183,17 +195,15 @@ internal static partial class Battles
         [.. battle.Queue.Select((key, index) =>
             Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
 
-    private static object Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new
+    private static EnemyWire Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new(
+        unit.Id, uid, power, level, unit.Set == UnitSet.Boss, place?.Id, place);
+
+    /// <summary>One enemy of a battle, as the client reads it.</summary>
+    private sealed record EnemyWire(
+        int HeroId, int Uid, int Power, int MasteryLevel, bool Boss, int? StartingPositionId, TemplatePlace? StartingPosition)
     {
-        HeroId = unit.Id,
-        Uid = uid,
-        Power = power,
-        MasteryLevel = level,
-        StarLevel = 1,
-        Boss = unit.Set == UnitSet.Boss,
-        StartingPositionId = place?.Id,
-        StartingPosition = place,
-    };
+        public int StarLevel { get; init; } = 1;
+    }
 
     private static IEnumerable<Prize> Times(IEnumerable<Prize> prizes, int times) =>
         prizes.OfType<ItemPrize>().Select(prize => prize with { Count = prize.Count * times });

@@ -3,6 +3,8 @@ namespace Hexhold.Server.Rules;
 /// <summary>The energy that event battles cost. It recharges with time up to its maximum, and can be bought past it.</summary>
 internal static class EventEnergy
 {
+    private const long Day = 86_400;
+
     /// <summary>The event whose energy a battle of this one spends: its own, or its nearest parent's that has some.</summary>
     public static EventPlan? EnergyHolder(this Call call, EventPlan plan)
     {
@@ -49,6 +51,25 @@ internal static class EventEnergy
         var state = call.EnergyOf(holder);
         call.Player.Energy[holder.Id] = state with { Current = state.Current + units };
     }
+
+    /// <summary>How many more videos may refill the energy today.</summary>
+    public static int AdRefillsLeft(this Call call, EventPlan holder) =>
+        holder.Energy is { RefillPerAd: > 0 } energy ? Math.Max(0, energy.AdsPerDay - call.AdsWatchedToday(holder)) : 0;
+
+    /// <summary>Adds what one watched video gives, while today's videos last.</summary>
+    public static void RefillForAd(this Call call, EventPlan holder)
+    {
+        if (call.AdRefillsLeft(holder) <= 0)
+            throw new Refusal("REFUSED_AD_LIMIT", $"{holder.Key} takes no more videos today");
+
+        call.Player.EnergyAds[holder.Id] = new DayCount(call.Now / Day, call.AdsWatchedToday(holder) + 1);
+        call.Add(holder, holder.Energy!.RefillPerAd);
+    }
+
+    private static int AdsWatchedToday(this Call call, EventPlan holder) =>
+        call.Player.EnergyAds.GetValueOrDefault(holder.Id) is { } watched && watched.Day == call.Now / Day
+            ? watched.Count
+            : 0;
 
     private static EventPlan? Parent(Call call, EventPlan child) =>
         child.Parent is { } parent ? call.Calendar().Find(parent) : null;

@@ -56,10 +56,14 @@ internal static class EventRules
     }
 
     /// <summary>The player's place on the board; 0 off it.</summary>
-    public static int RankOf(this Call call, Occurrence occurrence) =>
-        occurrence.Plan.IsRanked && call.StandingIn(occurrence) is { Points: > 0 }
-            ? call.Board(occurrence).FindIndex(entry => entry.Rival is null) + 1
-            : 0;
+    public static int RankOf(this Call call, Occurrence occurrence) => occurrence.Plan switch
+    {
+        { IsRanked: false } => 0,
+        _ when ClanEvents.IsClanEvent(occurrence.Plan) => call.ClanRankOf(occurrence),
+        _ when call.StandingIn(occurrence) is { Points: > 0 } =>
+            call.Board(occurrence).FindIndex(entry => entry.Rival is null) + 1,
+        _ => 0,
+    };
 
     /// <summary>
     /// What the player may take now: the milestones reached, and once the cycle is over, the tier of the place held.
@@ -94,7 +98,8 @@ internal static class EventRules
         .Select(plan => Rules.Calendar.Running(call.Calendar(), plan.Id, call.Now))
         .OfType<Occurrence>();
 
-    private static EventStanding Standing(this Call call, Occurrence occurrence)
+    /// <summary>The player's standing in a cycle, begun if it was not.</summary>
+    public static EventStanding Standing(this Call call, Occurrence occurrence)
     {
         var key = EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle);
         if (!call.Player.Standings.TryGetValue(key, out var standing))

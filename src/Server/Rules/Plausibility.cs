@@ -21,16 +21,17 @@ internal static class Plausibility
             ? double.PositiveInfinity
             : enemyHealth / (squadDamagePerSecond * MostDamageOverAttacks * FastestSpeed);
 
-    /// <summary>Refuses a win of a mission that came sooner than the player's strongest squad could have won it.</summary>
-    public static void RequirePlausibleWin(this Call call, Mission mission, StartedBattle battle)
+    /// <summary>
+    /// Refuses a win that came sooner than the player's strongest squad could have felled these enemies, at this power.
+    /// </summary>
+    public static void RequirePlausibleWin(
+        this Call call, StartedBattle battle, IEnumerable<string> enemies, int power, string what)
     {
-        var shortest = ShortestWin(call.Health(mission), call.StrongestSquadDamage());
+        var health = enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power);
+        var shortest = ShortestWin(health, call.StrongestSquadDamage());
         if (call.Now - battle.StartedAt < Math.Ceiling(shortest))
-            throw new Refusal("REFUSED_IMPLAUSIBLE", $"Mission {mission.Id} cannot be won in under {shortest:0.#} s");
+            throw new Refusal("REFUSED_IMPLAUSIBLE", $"{what} cannot be won in under {shortest:0.#} s");
     }
-
-    private static double Health(this Call call, Mission mission) =>
-        mission.Enemies.Values.Sum(key => call.Data.Unit(key).Health) * AtPower(mission.Power);
 
     /// <summary>The attacks of the squad of the player's heroes that deal the most, each at its power.</summary>
     private static double StrongestSquadDamage(this Call call) => call.Player.Heroes.Values

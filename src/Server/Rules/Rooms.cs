@@ -7,7 +7,7 @@ namespace Hexhold.Server.Rules;
 internal static class Rooms
 {
     public const string ProductionTimeBoost = "offline_production_time";
-    private const string ProductionCategory = "production_per_hour";
+    public const string ProductionCategory = "production_per_hour";
 
     public static int LevelOf(this Call call, LairCell cell) =>
         call.Player.Lair.Levels.GetValueOrDefault(cell.Id, cell.Level);
@@ -39,11 +39,24 @@ internal static class Rooms
             lair.PileStart = call.Player.CreatedAt;
 
         var end = Math.Min(call.Now, lair.PileStart + call.ProductionSeconds());
+        var boost = new ProductionBoost(call.BoostEnd(), call.Data.Ads.BoostFactor);
         foreach (var (item, rate) in call.HourlyProduction())
         {
             var made = lair.Pile.GetValueOrDefault(item) ?? new Produce(0, 0, isFirstLook ? lair.PileStart : call.Now);
-            lair.Pile[item] = Settle(made, rate, end, call.Now);
+            lair.Pile[item] = Settle(made, rate, end, call.Now, boost);
         }
+    }
+
+    /// <summary>
+    /// The made amount as of <paramref name="now"/>, when production stops at <paramref name="end"/> and runs faster
+    /// while the boost that videos bought lasts.
+    /// </summary>
+    public static Produce Settle(Produce made, double ratePerHour, long end, long now, ProductionBoost boost)
+    {
+        var boostedUntil = Math.Min(boost.EndTime, end);
+        if (boostedUntil > made.Timestamp)
+            made = Settle(made, ratePerHour * boost.Factor, boostedUntil, boostedUntil);
+        return Settle(made, ratePerHour, end, now);
     }
 
     /// <summary>The made amount as of <paramref name="now"/>, when production stops at <paramref name="end"/>.</summary>
@@ -78,3 +91,6 @@ internal static class Rooms
         });
     }
 }
+
+/// <summary>The production boost that videos buy: every room makes <see cref="Factor"/> times as much until it ends.</summary>
+internal readonly record struct ProductionBoost(long EndTime, double Factor);

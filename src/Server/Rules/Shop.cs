@@ -6,6 +6,8 @@ internal static class Shop
     private const int ItemCost = 0;
     private const int MoneyCost = 1;
     private const int TimeCost = 2;
+    private const int ConsumableProduct = 0;
+    private const int SubscriptionProduct = 2;
 
     /// <summary>The player's dealings with an offer, for reading: nothing is stored.</summary>
     public static OfferState StateOf(this Call call, Offer offer) =>
@@ -56,7 +58,10 @@ internal static class Shop
         (state.PeriodStart, state.Bought) = (offer.PeriodStart(call.Now), bought + quantity);
         if (offer.IsTierBox)
             state.TiersBought += quantity;
-        call.Grant(prizes, image: offer.Image);
+        if (offer.Subscription is { } subscription)
+            call.Subscribe(subscription, quantity);
+        else
+            call.Grant(prizes, image: offer.Image);
         call.Count(Goal.Purchases, quantity);
         if (prizes.OfType<ItemPrize>().Any(prize => prize.Item == call.Data.Season.PassItem))
             call.GrantPremium();
@@ -91,6 +96,7 @@ internal static class Shop
             offer.Priority,
             ImageAsset = offer.Image is null ? null : Wire.Asset(offer.Image),
             OverRibbonIcon = offer.Icon is null ? null : Wire.Asset(offer.Icon),
+            IconAsset = offer.Image is null ? null : Wire.Asset(offer.Image),
             Cost = call.CostsOf(offer).Select((cost, index) => call.CostToWire(offer, cost, index + 1)),
             Rewards = Prize.ToWire(call.RewardsOf(offer), data),
             Req = offer.Needs?.ToWire(),
@@ -112,6 +118,9 @@ internal static class Shop
             CurrentTier = offer.IsTierBox ? call.TierOnSale(offer) + 1 : (int?)null,
             MaxTier = offer.IsTierBox ? offer.Tiers.Length : (int?)null,
             AllowRepeatFinalPulls = offer.IsTierBox ? offer.RepeatLastTier : (bool?)null,
+            Subscription = offer.Subscription?.ToWire(),
+            SaleBannerText = offer.SaleBanner,
+            FeaturedOffer = offer.Featured?.ToWire(),
             Tier = offer.IsTierBox
                 ? offer.Tiers.Select((tier, index) => new
                 {
@@ -125,7 +134,13 @@ internal static class Shop
 
     private static object CostToWire(this Call call, Offer offer, OfferCost cost, int costId) => cost switch
     {
-        { IsMoney: true } => new { Type = MoneyCost, CostId = costId, ProductId = cost.Product },
+        { IsMoney: true } => new
+        {
+            Type = MoneyCost,
+            CostId = costId,
+            ProductId = cost.Product,
+            ProductType = offer.Subscription is null ? ConsumableProduct : SubscriptionProduct,
+        },
         { IsTime: true } => new { Type = TimeCost, CostId = costId, NextTime = call.NextFreeAt(offer, cost) },
         _ => new
         {

@@ -108,4 +108,21 @@ public sealed class BattleScreensTests
 
         Assert.Equal([true, false, false], loaders.Select(loader => loader.Prefab is not null));
     }
+
+    [Theory]
+    [InlineData(AccountState.Fresh, true)]
+    [InlineData(AccountState.SecondAct, false)]
+    public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
+    {
+        using var game = new RunningGame(state);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
+
+        var squad = home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
+
+        Assert.Equal(!demo, squad.SceneObject.ActiveInHierarchy);
+        game.Engine.Run(2);
+        Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
+        Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
+    }
 }

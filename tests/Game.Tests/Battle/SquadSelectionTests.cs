@@ -24,6 +24,18 @@ public sealed class SquadSelectionTests
         Assert.Equal(steps[step], SquadSelectionController.EnemyPowerColor(multiplier, max));
     }
 
+    [Theory]
+    [InlineData(1200, 1000, "BALANCE_STRONGER")]
+    [InlineData(1000, 1000, "BALANCE_EVEN")]
+    [InlineData(900, 1000, "BALANCE_EVEN")]
+    [InlineData(899, 1000, "BALANCE_TOUGH")]
+    [InlineData(600, 1000, "BALANCE_TOO_STRONG")]
+    [InlineData(0, 1000, "BALANCE_TOO_STRONG")]
+    [InlineData(500, 0, "BALANCE_STRONGER")]
+    [InlineData(0, 0, "BALANCE_EVEN")]
+    public void TheBalanceSaysHowTheSquadMeasuresUp(int squadPower, int enemyPower, string expected) =>
+        Assert.Equal(expected, SquadSelectionController.Balance(squadPower, enemyPower).Key);
+
     [Fact]
     public void TheEnemySquadIsShownByItsBossOrElseItsStrongestTheLaterOnATie()
     {

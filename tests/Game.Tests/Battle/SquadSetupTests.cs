@@ -36,6 +36,84 @@ public sealed class SquadSetupTests
     }
 
     [Fact]
+    public void ACardCarriedOntoATileBringsItsHeroThereAndOneLetGoOverThePanelChangesNothing()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (battle, setup) = OpenSquadSelection(game);
+        var placement = setup.PlacementController;
+        Vector2 OnScreen(PlacementHex tile) => battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2();
+        HeroCard CardOf(Func<int, bool> isWanted) =>
+            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        void Carry(HeroCard card, Vector2 to)
+        {
+            var input = card.Get<SquadCardInput>()!;
+            var from = card.SceneObject.RectTransform.ScreenBounds.Center;
+            var pointer = new PointerEvent { Position = from, PressPosition = from, CanClick = true };
+            input.OnPointerDown(pointer);
+            pointer.Position = to;
+            input.OnBeginDrag(pointer);
+            input.OnDrag(pointer);
+            input.OnEndDrag(pointer);
+            Assert.False(pointer.CanClick);
+            game.Engine.Run(0.5f);
+        }
+
+        var squad = Squad();
+        var taken = placement.PlacementHexes.First(tile => tile.CurrentHero is not null);
+        var replaced = taken.CurrentHero!.HeroData!.HeroID;
+        var benched = CardOf(id => !squad.Contains(id));
+        Carry(benched, OnScreen(taken));
+        Assert.Equal(benched.heroData!.HeroID, taken.CurrentHero?.HeroData?.HeroID);
+        Assert.DoesNotContain(replaced, Squad());
+        Assert.Equal(squad.Count, Squad().Count);
+        Assert.True(benched.SceneObject.Find("Selected")!.ActiveSelf, "the card of a hero carried in shows it chosen");
+
+        var free = placement.PlacementHexes.First(tile => tile.CurrentHero is null);
+        Carry(benched, OnScreen(free));
+        Assert.Equal(benched.heroData.HeroID, free.CurrentHero?.HeroData?.HeroID);
+        Assert.Null(taken.CurrentHero);
+
+        var before = Squad();
+        var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds.Center;
+        Carry(CardOf(id => !before.Contains(id)), panel);
+        Assert.Equal(before, Squad());
+        Assert.All(placement.PlacementHexes, tile => Assert.NotEqual(PlacementHex.State.Potential, tile.CurrentState));
+    }
+
+    [Fact]
+    public void ACardHeldStillReadsItsHeroAndChoosesNothingWhileASidewaysDragIsTheStrips()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (_, setup) = OpenSquadSelection(game);
+        var squad = setup.SelectedHeroes.Count;
+        var card = Scenes.FindAll<HeroCard>().First(card => card.heroData is not null && card.SceneObject.ActiveInHierarchy);
+        var input = card.Get<SquadCardInput>()!;
+        var at = card.SceneObject.RectTransform.ScreenBounds.Center;
+        var pointer = new PointerEvent { Position = at, PressPosition = at, CanClick = true };
+
+        Assert.False(input.WantsDrag(new PointerEvent { PressPosition = at, Position = at + new Vector2(-80, 20) }));
+        Assert.True(input.WantsDrag(new PointerEvent { PressPosition = at, Position = at + new Vector2(20, 80) }));
+        input.OnPointerDown(pointer);
+        game.Engine.Run(SquadCardInput.HoldSeconds / 2);
+        Assert.True(pointer.CanClick);
+        game.Engine.RunUntil(() => Scenes.Find<CombatHeroDetailPopup>() is not null);
+        input.OnPointerUp(pointer);
+        Assert.False(pointer.CanClick);
+        Assert.Equal(squad, setup.SelectedHeroes.Count);
+    }
+
+    private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
+    {
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        game.Engine.Run(1);
+        var battle = BattleController.Instance!;
+        return (battle, battle.SquadSetup!);
+    }
+
+    [Fact]
     public void EveryBarOfTheFightIsDividedBySegmentsOfTheStrongestOfThePlayersHeroes()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -53,6 +53,18 @@ public sealed class TargetingTests
         Assert.Equal(message, error.Message);
     }
 
+    [Theory]
+    [InlineData("{'target':{'selector':{'id':'sideways'}}}", false)]
+    [InlineData("{'target':{'limit':{'id':'enemy'}}}", false)]
+    [InlineData("{'target':'closest','move':{'id':'dash'}}", true)]
+    public void AStepWhoseTargetCannotBeReadAimsAtTheClosestEnemy(string step, bool moves)
+    {
+        var read = new ServiceSkillStepData(Arena.Json(step));
+
+        Assert.Same(ServiceTargetData.BasicTargeting, read.Targeting);
+        Assert.Equal(moves, read.IsMovement);
+    }
+
     [Fact]
     public void CandidatesThatTieComeOutInEitherOrder()
     {
@@ -65,8 +77,28 @@ public sealed class TargetingTests
         Assert.Equal(3, firsts.Count);
     }
 
+    /// <summary>
+    /// The dice give each candidate, in the order the field lists the enemies ((3, 2), (1, 0), (5, 2)), a roll; the
+    /// lowest rolls are taken.
+    /// </summary>
+    [Theory]
+    [InlineData("{'id':'random'}", new[] { 0.1f, 0.5f, 0.9f }, "(3,2)")]
+    [InlineData("{'id':'random'}", new[] { 0.5f, 0.2f, 0.8f }, "(1,0)")]
+    [InlineData("{'id':'random'}", new[] { 0.9f, 0.5f, 0.1f }, "(5,2)")]
+    [InlineData("{'id':'multiple_random','number':2}", new[] { 0.7f, 0.3f, 0.1f }, "(5,2) (1,0)")]
+    [InlineData("{'id':'multiple_random','number':2}", new[] { 0.2f, 0.9f, 0.4f }, "(3,2) (5,2)")]
+    public void TheDiceAloneDecideARandomSelection(string selector, float[] rolls, string expected)
+    {
+        using var arena = Layout(out var actor);
+        ((HeadlessHost)Runtime.Current.Host).Random = new LoadedDice(rolls);
+
+        var picked = Find(arena, actor, $"{{'limit':[{{'id':'enemy'}}],'selector':{selector}}}");
+
+        Assert.Equal(expected, string.Join(' ', picked.Select(Cell)));
+    }
+
     [Fact]
-    public void TheDiceAloneDecideARandomSelection()
+    public void ASeedReplaysItsRandomSelections()
     {
         static string Draws(int seed)
         {
@@ -266,4 +298,14 @@ public sealed class TargetingTests
     }
 
     private static string Cell(ISkillTarget target) => $"({target.Mover.CurrentCell.X},{target.Mover.CurrentCell.Y})";
+
+    /// <summary>Dice that roll the given fractions in turn, over and over, and settle every tie alike.</summary>
+    private sealed class LoadedDice(float[] rolls) : Random
+    {
+        private int _next;
+
+        public override float NextSingle() => rolls[_next++ % rolls.Length];
+
+        public override int Next() => 0;
+    }
 }

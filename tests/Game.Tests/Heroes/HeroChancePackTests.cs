@@ -3,16 +3,17 @@ namespace Hexhold.Game.Tests.Heroes;
 public sealed class HeroChancePackTests
 {
     [Fact]
-    public void APackFallsIntoTiersOfStarsWithTheirShareOfTheChance()
+    public void APackFallsIntoTiersOfStarsWhateverTheHeroesSetsWithTheirShareOfTheChance()
     {
         using var game = new RunningGame();
 
         var tiers = HeroChancePool.TiersOf(new ServiceRewardSetData(new JSONObject("""
-            {"random_sets":[{"unit":[{"hero_id":2,"star_level":5,"p":5},{"hero_id":1,"star_level":3,"p":40},
-                                     {"hero_id":3,"star_level":3,"p":30},{"hero_id":4,"star_level":4,"p":25}]}]}
+            {"random_sets":[{"unit":[{"hero_id":2,"star_level":5,"p":5},{"hero_id":1,"star_level":3,"p":30},
+                                     {"hero_id":7,"star_level":3,"p":10},{"hero_id":3,"star_level":3,"p":30},
+                                     {"hero_id":4,"star_level":4,"p":25}]}]}
             """)));
 
-        Assert.Equal([[1, 3], [4], [2]], tiers.Select(tier => tier.Heroes.Select(hero => hero.HeroID)));
+        Assert.Equal([[1, 7, 3], [4], [2]], tiers.Select(tier => tier.Heroes.Select(hero => hero.HeroID)));
         Assert.Equal(["70%", "25%", "5%"], tiers.Select(tier => tier.ChanceText));
     }
 

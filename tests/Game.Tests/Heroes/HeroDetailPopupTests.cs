@@ -47,6 +47,36 @@ public sealed class HeroDetailPopupTests
     }
 
     [Fact]
+    public void ASkillsDetailsCloseOnAPressElsewhereAndOnATabSwitchButASkillSwitchesThem()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Step();
+        var skills = Shown<HeroAbilityElement>(popup).ToList();
+        var details = Part(popup, "Skill details");
+        void Tap(SceneObject target)
+        {
+            var point = target.RectTransform.ScreenBounds.Center;
+            game.Engine.Host.Send(new PointerMoved(point));
+            game.Engine.Host.Send(new PointerPressed(point, Down: true));
+            game.Engine.Step();
+            game.Engine.Host.Send(new PointerPressed(point, Down: false));
+            game.Engine.Step();
+        }
+
+        Tap(skills[0].SceneObject);
+        Assert.True(details.ActiveSelf);
+        Tap(skills[1].SceneObject);
+        Assert.True(details.ActiveSelf, "another skill switches the details to itself");
+        Tap(Part(popup, "Name"));
+        Assert.False(details.ActiveSelf, "a press elsewhere closes them");
+
+        Tap(skills[0].SceneObject);
+        Tap(Part(popup, "EQUIPMENT"));
+        Assert.False(details.ActiveSelf, "a tab switch closes them");
+    }
+
+    [Fact]
     public void ACancelledHoldPutsTheLevelBackAndSendsNothing()
     {
         using var game = new RunningGame();
@@ -63,6 +93,22 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(level, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
         Assert.False(Managers.Hero.HasPendingHeroUpgrade);
         Assert.Equal(0, game.Network.CountOf("levelUpMastery"));
+    }
+
+    [Fact]
+    public void TheMasteryCostIsShownAsTheElixirBoostLowersIt()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"user_boost_data":{"level_elixir_cost":{"id":"level_elixir_cost","value":0.25}}}""");
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var costs = popup.GetInChildren<MasteryPanel>()!.GetInChildren<ActionRequirementsHandler>()!;
+        var elixir = (ServiceItemData)costs.RequirementCost!.RequirementsList[0];
+        game.Engine.Step();
+
+        var boosted = FormatUtils.FormatLargeNumberAsString(Math.Floor(elixir.Quantity / 1.25), 0, 2, false);
+        Assert.EndsWith(boosted, costs.FirstCostElement!.Label.Text);
+        Assert.NotEqual(elixir.GetLabel(), costs.FirstCostElement.Label.Text);
     }
 
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);

@@ -113,6 +113,22 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
+    public void ADuplicateSaysWhatItsLevelAddsAndHowNearItsTokensBroughtTheNextStar()
+    {
+        using var game = new RunningGame();
+        var held = Managers.Inventory.GetAscensionTokenCountForHero(Witch);
+        var needed = Managers.Hero.GetStarLevelDef(3)!.TokenCost;
+        var topStar = Enumerable.Range(1, 20).Last(star => Managers.Hero.GetStarLevelDef(star) is not null);
+
+        var note = HeroUnlockedPopup.DuplicateNote(new ServiceHeroData(Witch, 300, 2, 14, 10));
+        var atTheTop = HeroUnlockedPopup.DuplicateNote(new ServiceHeroData(Witch, 300, topStar, 14, 10));
+
+        Assert.Contains("+3% power", note);
+        Assert.EndsWith($"{held} / {needed}.", note);
+        Assert.DoesNotContain("/", atTheTop);
+    }
+
+    [Fact]
     public void TheTokensShortOfTheirCostShowInRed()
     {
         using var game = new RunningGame();

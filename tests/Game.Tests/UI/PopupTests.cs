@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.UI;
 
 public sealed class PopupTests
@@ -122,6 +124,19 @@ public sealed class PopupTests
         });
 
         Assert.Equal([true, false, true, false], shown.ToList());
+    }
+
+    [Theory]
+    [InlineData(AccountState.Fresh, false)]
+    [InlineData(AccountState.SecondAct, true)]
+    public void The_server_asks_for_a_review_only_once_the_first_act_is_won(AccountState state, bool asked)
+    {
+        using var game = new RunningGame(state);
+
+        Managers.GoTo.Review();
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(asked, Popups.IsPopupTypeInStack<ReviewPopup>());
     }
 
     private static T Open<T>() where T : Component

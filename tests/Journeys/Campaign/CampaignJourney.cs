@@ -58,10 +58,6 @@ public partial class CampaignJourney : Journey
         throw new JourneyException($"Stuck: mission {mission} was lost {TriesPerMission} times running");
     }
 
-    private static bool AtSquadSelection =>
-        BattleController.Instance is { IsMainScreenDemoRunning: false } controller
-        && controller.SetupState == SquadSetupState.SquadSelection;
-
     private MissionResult Fight(int mission)
     {
         Tap("Adventure progress > Battle");
@@ -90,26 +86,6 @@ public partial class CampaignJourney : Journey
         var outcome = new MissionResult(mission, Controller.IsWinner, squad, enemies);
         LeaveTheBattle();
         return outcome;
-    }
-
-    /// <summary>Adds the strongest heroes who sit out while there is room.</summary>
-    private void FillTheSquad()
-    {
-        var setup = Controller.SquadSetup!;
-        while (setup.SelectedHeroes.Count < Managers.Mission.SquadCapacity)
-        {
-            var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
-            var bench = Scenes.FindAll<HeroCard>()
-                .Where(card => card.heroData is { } hero
-                    && !chosen.Contains(hero.HeroID)
-                    && Sight.IsShown(card.SceneObject))
-                .MaxBy(card => card.heroData!.Power);
-            if (bench is null)
-                return;
-
-            Tap(bench);
-            Until(() => setup.SelectedHeroes.Count > chosen.Count, within: 5, "the hero to join the squad");
-        }
     }
 
     /// <summary>Goes through whatever the end of a battle shows, back to the campaign.</summary>

@@ -4,8 +4,9 @@ namespace Hexhold.Journeys.Economy;
 
 /// <summary>
 /// A player visits the black market from the menu: buys an offer, sees it sold out, and pays to renew the stall.
-/// Then watches a placeholder video for the production boost, sees another fail, and after a won battle opens its
-/// chest with a video.
+/// Then takes the offer that floats on the home screen, watches a placeholder video for the production boost, sees
+/// another fail, and after a won battle opens its chest with a video. A banner is tapped away, and at last the
+/// player subscribes to go without adverts, after which the boost needs no video.
 /// </summary>
 public sealed class OffersAndAdsJourney : Journey
 {
@@ -17,8 +18,61 @@ public sealed class OffersAndAdsJourney : Journey
     {
         LaunchToHome(AccountState.SecondAct);
         VisitTheBlackMarket();
+        TakeTheFloatingOffer();
         WatchForTheBoost();
         OpenTheBattleChest();
+        TapABanner();
+        RemoveTheAds();
+    }
+
+    private void TakeTheFloatingOffer()
+    {
+        Tap("ADVENTURE tab");
+        See("Floating offer");
+        var floating = Scenes.Find<FloatingStoreOffer>()!;
+        var offer = floating.Offer!;
+        Shot("floating-offer");
+        Tap("Floating offer");
+        See<FeaturedOfferPopup>();
+        Shot("featured-offer");
+
+        var gems = Held(Gems);
+        Tap("Featured Offer Popup > Buy");
+        CollectTheRewardsOnShow();
+        SeeGone<FeaturedOfferPopup>();
+        Assert.Equal(gems - offer.Cost[0].CurrencyQuantity, Held(Gems));
+        Until(() => !IsReachable("Floating offer"), what: "the offer to rest after its purchase");
+    }
+
+    private void TapABanner()
+    {
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && OpenPopups.Count == 0, what: "the home screen");
+        GameNotifications.instance!.TestSend();
+        See("Banner");
+        Shot("banner");
+        Tap("Banner");
+        var display = Scenes.Find<SimpleNotificationPopup>()!;
+        Until(() => display.Current is not null, within: 2, "the second banner after the first was tapped");
+        Tap("Banner");
+        Until(() => display.Current is null && GameNotifications.instance.PendingCount == 0, within: 2, "no banner");
+    }
+
+    private void RemoveTheAds()
+    {
+        Tap("Production boost");
+        See<AdResourceBonusPopup>();
+        Tap("AdResourceBonusPopup > Remove ads");
+        See<StoreRemoveAdsPopup>();
+        Shot("remove-ads");
+        Tap("Store Remove Ads Popup > Weekly > Buy");
+        See<PurchaseStandInPopup>();
+        Tap("STAND_IN_BUY");
+        Until(() => AdState.IsSubscribed, what: "the subscription");
+        SeeGone<StoreRemoveAdsPopup>();
+        See("AdResourceBonusPopup > AD_SUBSCRIBED");
+        Shot("subscribed");
+        Press(Key.Escape);
+        SeeGone<AdResourceBonusPopup>();
     }
 
     private static ServiceUserAdRewardsData AdState => Managers.Ads.UserAdRewardState;

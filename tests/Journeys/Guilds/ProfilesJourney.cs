@@ -158,5 +158,8 @@ public sealed class ProfilesJourney : Journey
         See<CommunityPopup>();
         Tap("Community COMMUNITY_FORUM");
         Until(() => Host.OpenedAddresses is [{ Host: "forum.hexhold.example" }], what: "the forum in the browser");
+        See<FadingAlertTooltip>();
+        Press(Key.Escape);
+        SeeGone<CommunityPopup>();
     }
 }

@@ -25,6 +25,12 @@ public abstract partial class Journey
 
     protected BuildConfig Config { get; set; } = BuildConfig.Release;
 
+    /// <summary>
+    /// Whether the player rated the game before, so that no review prompt comes between a journey and its next tap.
+    /// It counts at every launch.
+    /// </summary>
+    protected bool HasRatedTheGame { get; set; } = true;
+
     /// <summary>The device's language, as a two-letter code.</summary>
     protected string DeviceLanguage { get; set; } = "en";
 
@@ -62,6 +68,8 @@ public abstract partial class Journey
         _server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
 
         StartEngine();
+        if (HasRatedTheGame)
+            Preferences.SetInt(ReviewPopup.FEEDBACK_GIVEN_KEY, 1);
         prepareDevice?.Invoke();
         var services = LocalServices.Create(DataDirectory, purchaseKey);
         HexholdGame.Start(settings with { ServerUrl = Server.Address.AbsoluteUri }, services);

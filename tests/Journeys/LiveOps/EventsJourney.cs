@@ -12,10 +12,6 @@ public sealed class EventsJourney : Journey
 {
     private const float FightSeconds = 400;
 
-    private static BattleController Controller => BattleController.Instance!;
-
-    private static Vector2 FieldCentre => Screen.Size / 2;
-
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
@@ -81,7 +77,7 @@ public sealed class EventsJourney : Journey
         Press(Key.Escape);
         SeeGone<GameModeInfoPopup>();
         Tap("Event Damage Check Detail Popup > Battle");
-        FightToTheEnd();
+        FightToTheEnd(FightSeconds);
         var results = See<GameModeResultsDamageCheck>();
         Shot("damage-check-result", settle: 1);
         Tap("Rewards Popup > CONTINUE");
@@ -147,7 +143,7 @@ public sealed class EventsJourney : Journey
         Tap("Event The Endless Marsh");
         See<LeaderboardTrialDetailsPopup>();
         Tap("Leaderboard Trial Details Popup > Battle");
-        FightToTheEnd();
+        FightToTheEnd(FightSeconds);
         See<GameModeResultsSurvival>();
         Shot("survival-result", settle: 1);
         Tap("Rewards Popup > CONTINUE");
@@ -163,7 +159,7 @@ public sealed class EventsJourney : Journey
         Press(Key.Escape);
         SeeGone<EventsPopup>();
         Tap("Adventure progress > Battle");
-        FightToTheEnd();
+        FightToTheEnd(FightSeconds);
         Tap("Rewards Popup > CONTINUE");
         UntilHome();
         var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
@@ -212,44 +208,6 @@ public sealed class EventsJourney : Journey
             Tap("EVENTS tab");
         See<EventsPopup>();
         Tap(row);
-    }
-
-    private static bool AtSquadSelection =>
-        BattleController.Instance is { IsMainScreenDemoRunning: false } controller
-        && controller.SetupState == SquadSetupState.SquadSelection;
-
-    /// <summary>Fills the squad, fights at the top speed in auto mode, and waits for the results.</summary>
-    private void FightToTheEnd()
-    {
-        Until(() => AtSquadSelection, within: 30, "the squad selection");
-        FillTheSquad();
-        Tap("Fight > Battle");
-        MoveTo(FieldCentre);
-        Until(() => Controller.SetupState == SquadSetupState.Complete, within: 30, "the fight");
-        for (var taps = 0; Controller.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)
-            Tap("Speed");
-        if (!Managers.Combat.IsInAutoMode)
-            Tap("Auto");
-        MoveTo(FieldCentre);
-        Until(() => Controller.IsMatchComplete, within: FightSeconds, "the end of the fight");
-        Until(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, within: 30, "the results");
-    }
-
-    private void FillTheSquad()
-    {
-        var setup = Controller.SquadSetup!;
-        while (setup.SelectedHeroes.Count < Managers.Mission.SquadCapacity)
-        {
-            var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
-            var bench = Scenes.FindAll<HeroCard>()
-                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID) && Sight.IsShown(card.SceneObject))
-                .MaxBy(card => card.heroData!.Power);
-            if (bench is null)
-                return;
-
-            Tap(bench);
-            Until(() => setup.SelectedHeroes.Count > chosen.Count, within: 5, "the hero to join the squad");
-        }
     }
 
     private static List<T> Rows<T>(SceneObject root) where T : Component =>

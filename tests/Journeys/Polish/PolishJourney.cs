@@ -149,6 +149,7 @@ public sealed class PolishJourney : Journey
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             within: 30, "the squad selection");
         Shot("squad");
+        SetUpTheSquadByHand();
         Tap("Fight > Battle");
         Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
         Pass(1);
@@ -164,6 +165,53 @@ public sealed class PolishJourney : Journey
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
             within: 20, "the way home");
     }
+
+    /// <summary>
+    /// The squad panel answers every gesture a player tries on it: a held card reads its hero, a card carried up onto
+    /// a tile puts its hero there, a sideways drag only scrolls, and the enemy's avatar and the balance explain
+    /// themselves.
+    /// </summary>
+    private void SetUpTheSquadByHand()
+    {
+        var setup = BattleController.Instance!.SquadSetup!;
+        var squad = setup.SelectedHeroes.Select(hero => hero.HeroID).Order().ToList();
+        var card = ShownCards().First(card => squad.Contains(card.heroData!.HeroID));
+        Hold(PointOf(card), seconds: 0.8f);
+        See<CombatHeroDetailPopup>();
+        Shot("squad-card-held");
+        Tap("OK");
+        SeeGone<CombatHeroDetailPopup>();
+        Assert.Equal(squad, setup.SelectedHeroes.Select(hero => hero.HeroID).Order());
+
+        var start = PointOf(card);
+        Drag(start, start + new Vector2(-240, 0));
+        Pass(0.5f);
+        Assert.Equal(squad, setup.SelectedHeroes.Select(hero => hero.HeroID).Order());
+
+        var benched = ShownCards().First(card => !squad.Contains(card.heroData!.HeroID));
+        var tile = Scenes.FindAll<PlacementHex>().First(tile => tile.CurrentHero is not null);
+        var replaced = tile.CurrentHero!.HeroData!.HeroID;
+        Drag(PointOf(benched), Sight.CentreOf(tile.SceneObject), beforeRelease: () => Shot("squad-card-carried"));
+        Pass(0.5f);
+        Assert.Equal(benched.heroData!.HeroID, tile.CurrentHero?.HeroData?.HeroID);
+        Assert.DoesNotContain(setup.SelectedHeroes, hero => hero.HeroID == replaced);
+        Assert.Equal(squad.Count, setup.SelectedHeroes.Count);
+        Shot("squad-card-placed");
+
+        Tap("Enemy avatar");
+        See<CombatHeroDetailPopup>();
+        Shot("squad-enemy");
+        Tap("OK");
+        SeeGone<CombatHeroDetailPopup>();
+        Tap("Balance");
+        See<GenericTooltip>();
+        Shot("squad-balance");
+        Tap(Sight.CentreOf(See("Squad size")));
+        SeeGone<GenericTooltip>();
+    }
+
+    private static List<HeroCard> ShownCards() =>
+        [.. Scenes.FindAll<HeroCard>().Where(card => card.heroData is not null && Sight.IsShown(card.SceneObject))];
 
     /// <summary>The home screen's stage title follows the language chosen while it was hidden behind the menu.</summary>
     private void SwitchToSpanishAndGoHome()

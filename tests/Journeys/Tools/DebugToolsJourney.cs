@@ -114,6 +114,9 @@ public sealed class DebugToolsJourney : Journey
         }
     });
 
+    private static bool IsEffect(SceneObject child) =>
+        child.Name.StartsWith("Tracking Parent", StringComparison.Ordinal);
+
     private void PlayASkillOnTheDemoScreen()
     {
         Press(Key.BackQuote);
@@ -125,16 +128,15 @@ public sealed class DebugToolsJourney : Journey
         var knight = Managers.Hero.AllHeroes.First(hero => hero.AllSkills.Any(skill =>
             skill.Type == ServiceSkillData.SkillType.card));
         Tap(knight.Name);
-        Until(() => demo.DemoHero?.Visual is not null, what: "the hero on the field");
+        Until(() => demo.DemoHero?.Visual.IsLoaded == true, what: "the hero on the field");
         Tap("HERO_DEMO_SKILLS");
         var card = demo.ShownAnimations.OfType<Hexhold.Game.Tools.DemoTool.SkillAniData>()
             .First(skill => skill.SkillData.Type == ServiceSkillData.SkillType.card);
-        var dummies = demo.HeroControllers.Where(hero => hero != demo.DemoHero).ToList();
         Tap(card.Title);
-        Until(() => demo.DemoHero!.Get<DemoHero>()!.currentSkill is not null, what: "the card to be cast");
-        Shot("hero-demo-cast", settle: 0.3f);
+        Until(() => demo.DemoHero!.currentSkill is not null, what: "the card to be cast");
+        Until(() => demo.Dummies.Any(dummy => dummy.SceneObject.Children.Any(IsEffect)), what: "the card's effects");
+        Shot("hero-demo-cast");
         Until(() => demo.DemoHero!.IsQueuedSkillComplete, what: "the card's end");
-        Assert.Contains(dummies, dummy => dummy.Timeline.Trackings.Count > 0);
         Shot("hero-demo");
         Tap("Leave demo");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure, what: "the way home");

@@ -45,7 +45,7 @@ public class AdTests
         (await Record(game, "recordItemRewardAd", "hero_booster")).Accepted();
     }
 
-    private static Task<JsonObject> Record(
+    internal static Task<JsonObject> Record(
         TestServer game, string message, string placement, params (string, object)[] extra) =>
         Record(game, message, placement, forge: false, extra);
 

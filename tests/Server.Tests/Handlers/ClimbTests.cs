@@ -57,9 +57,30 @@ public class ClimbTests
     private static Task<JsonObject> Start(TestServer game, int floor) =>
         game.Send("startCombat", ("battle_id", floor), ("battle_type", Zelcast));
 
-    private static async Task<JsonObject> Win(TestServer game, int floor)
+    [Theory]
+    [InlineData(1, 0, false)]
+    [InlineData(1, 300, true)]
+    [InlineData(20, 0, false)]
+    [InlineData(20, 600, true)]
+    public async Task AFloorIsPaidOnlyWhenItCouldHaveBeenWonSoSoon(int floor, int seconds, bool paid)
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        for (var below = 1; below < floor; below++)
+            (await Win(game, below)).Accepted();
+
+        var won = await Win(game, floor, seconds);
+
+        if (paid)
+            Assert.Equal(floor, (int)won.Accepted()["zelcast_state"]!["progress"]!);
+        else
+            won.Refused("REFUSED_IMPLAUSIBLE");
+    }
+
+    private static async Task<JsonObject> Win(TestServer game, int floor, int seconds = 300)
     {
         (await Start(game, floor)).Accepted();
+        // The server believes no win that comes sooner than the squad could have felled the floor's enemies.
+        game.Clock.Now += TimeSpan.FromSeconds(seconds);
         var facts = FormattableString.Invariant($"{game.UserId}{floor}{Zelcast}1{BattleTime}");
         return await game.Send(
             "endCombat",

@@ -24,6 +24,37 @@ public class LairTests
         Assert.Equal(now, settled.Timestamp);
     }
 
+    [Theory]
+    [InlineData(0, 3600, 3600, 60)]
+    [InlineData(1800, 3600, 3600, 90)]
+    [InlineData(7200, 3600, 3600, 120)]
+    [InlineData(1800, 900, 3600, 30)]
+    [InlineData(1800, 3600, 7200, 90)]
+    public void AVideoBoostMultipliesProductionUntilItEndsOrProductionStops(
+        long boostEnd, long end, long now, long expected)
+    {
+        var boost = new ProductionBoost(boostEnd, 2);
+
+        var settled = Rooms.Settle(new Produce(0, 0, 0), 60, end, now, boost);
+
+        Assert.Equal(expected, settled.Quantity);
+        Assert.Equal(now, settled.Timestamp);
+    }
+
+    [Fact]
+    public async Task AVideoBoostDoublesWhatTheRoomsMakeFromTheMomentItIsWatched()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var before = Held(await game.Send("update"));
+
+        game.Clock.Now += TimeSpan.FromHours(1);
+        (await AdTests.Record(game, "recordAdBoost", "2x_boost")).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(2);
+        var claimed = (await game.Send("claimCachedRewards")).Accepted();
+
+        Assert.Equal(before[Elixir] + 60 + (2 * 60 * 2), Held(claimed)[Elixir]);
+    }
+
     [Fact]
     public async Task ThePileFillsWithServerTimeUpToTheProductionTimeAndIsPaidOnce()
     {

@@ -57,6 +57,18 @@ public class RunTests
     }
 
     [Fact]
+    public async Task ANodeWonTooSoonStaysUncleared()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var battle = await WalkToTheFloorsBattle(game, floor: 0);
+        (await Start(game, battle)).Accepted();
+
+        (await End(game, battle, outcome: 1)).Refused("REFUSED_IMPLAUSIBLE");
+
+        Assert.False((bool)(await game.Get("roguelike_instance"))["node_clear"]!);
+    }
+
+    [Fact]
     public async Task EachFloorPaysOnceAndTheLastEndsTheRunAfterTheAnswerThatSaysSo()
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
@@ -102,6 +114,8 @@ public class RunTests
     private static async Task<JsonObject> Win(TestServer game, int node)
     {
         (await Start(game, node)).Accepted();
+        // The server believes no win that comes sooner than the squad could have felled the node's enemies.
+        game.Clock.Now += TimeSpan.FromMinutes(5);
         return await End(game, node, outcome: 1);
     }
 

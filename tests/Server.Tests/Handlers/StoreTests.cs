@@ -83,6 +83,27 @@ public class StoreTests
         Assert.Equal(gems + 120, await Count(game, Gems));
     }
 
+    [Fact]
+    public async Task ASubscriptionKeepsAdvertsAwayAndTheBoostOnForItsLengthAndAddsUpWhenBoughtAgain()
+    {
+        await using var game = await TestServer.Start();
+        var now = game.Clock.Now.ToUnixTimeSeconds();
+
+        var week = (await Credit(game, "no_ads_week", "w1")).Accepted();
+        var month = (await Credit(game, "no_ads_month", "m1")).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(38);
+        var lapsed = await game.Get("ad_reward_data");
+
+        Assert.True((bool)week["ad_reward_data"]!["no_ads_subscription"]!);
+        Assert.Null(week["reward_data"]);
+        Assert.Equal(now + (37 * 86_400), (long)month["ad_reward_data"]!["no_ads_subscription_end_time"]!);
+        Assert.False((bool)lapsed["no_ads_subscription"]!);
+        Assert.Equal(now + (37 * 86_400), (long)month["ad_reward_data"]!["boost_end_time"]!);
+        var monthly = Offer(month, 121);
+        Assert.Equal(2, (int)monthly["cost"]![0]!["product_type"]!);
+        Assert.Equal(2, (int)monthly["subscription"]!["subscription_length_type"]!);
+    }
+
     [Theory]
     [InlineData(true, "another product", "REFUSED_BAD_REQUEST")]
     [InlineData(true, "another player", "REFUSED_BAD_REQUEST")]

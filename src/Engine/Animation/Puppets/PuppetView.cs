@@ -13,6 +13,9 @@ public sealed class PuppetView : Graphic
 
     private Puppet? _puppet;
 
+    /// <summary>How tall the figure is drawn, in the view's units; 0 while there is none.</summary>
+    public float DrawnHeight => Shown?.Art is { } art ? art.Height * Scale : 0;
+
     private float Scale => Shown?.Art is { } art ? ScaleFor(art, RectTransform.Size) : Fit(RectTransform.Size);
 
     /// <summary>Units of the view to one of the drawing, for a figure shown in a view of this size.</summary>

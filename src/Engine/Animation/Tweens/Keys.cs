@@ -7,9 +7,13 @@ internal sealed class Keys<T>
 
     public Keys(IEnumerable<Key<T>> keys)
     {
-        _keys = [.. keys.OrderBy(key => key.Time)];
+        _keys = [.. keys];
         if (_keys.Length == 0)
             throw new ArgumentException("At least one key is needed.", nameof(keys));
+
+        // Keys nearly always come in order, and every effect of a fight makes some: sorting those would be waste.
+        if (!IsInOrder(_keys))
+            _keys = [.. _keys.OrderBy(key => key.Time)];
     }
 
     public float End => _keys[^1].Time;
@@ -25,5 +29,16 @@ internal sealed class Keys<T>
         ref var to = ref _keys[Math.Min(next, _keys.Length - 1)];
         var span = to.Time - from.Time;
         return (from.Value, to.Value, span > 0 ? to.Ease.Evaluate((time - from.Time) / span) : 0);
+    }
+
+    private static bool IsInOrder(Key<T>[] keys)
+    {
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (keys[i].Time < keys[i - 1].Time)
+                return false;
+        }
+
+        return true;
     }
 }

@@ -140,6 +140,8 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         _loadingBarCancellation.Renew();
         _splash.MainBar.SetProgress(1);
         await _splash.FadeOut(cancellation);
+        if (DebugController.Instance?.ShowFeaturedStoreItemsOnStart == true)
+            FeaturedStoreItemsPopup.OpenIfConditionsMet().Forget();
     }
 
     private void Mark(string step) => Startup.StartupAnalytics.MarkStartupProgress(step, _hasRestarted);

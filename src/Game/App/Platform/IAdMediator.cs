@@ -20,7 +20,21 @@ public interface IAdMediator
     void ShowVideo(string placement);
 
     void ShowOfferwall();
+
+    /// <summary>Checks that the mediator and its networks are set up, and logs what it finds.</summary>
+    void ValidateIntegration();
 }
 
 /// <summary>What the ad mediator and its quality monitor are told when they start.</summary>
-public sealed record AdMediatorSetup(string AppKey, string QualityKey, string UserID, int Age, bool Diagnostics);
+/// <param name="QualityMonitorStarted">Hears whether the ad-quality monitor started.</param>
+public sealed record AdMediatorSetup(
+    string AppKey, string QualityKey, string UserID, int Age, bool Diagnostics,
+    IAdQualityInitListener QualityMonitorStarted);
+
+/// <summary>Hears, once, whether the ad-quality monitor started.</summary>
+public interface IAdQualityInitListener
+{
+    void AdQualitySdkInitSuccess();
+
+    void AdQualitySdkInitFailed(int errorCode, string errorMessage);
+}

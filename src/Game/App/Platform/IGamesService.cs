@@ -16,4 +16,7 @@ public interface IGamesService
     void ReportProgress(string achievementID, double percent);
 
     void ReportScore(string leaderboardID, long score);
+
+    /// <summary>Opens the service's own view of the player's achievements.</summary>
+    void ShowAchievements();
 }

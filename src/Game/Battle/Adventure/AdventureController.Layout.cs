@@ -23,7 +23,7 @@ public sealed partial class AdventureController
         SceneObject[] shown =
         [
             new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),
-            ScreenCanvas(0, Column(Row(Spacer(), Embed(out FeaturedEventFloatingNotification _)),
+            ScreenCanvas(0, Column(Row(Embed(out FloatingStoreOffer _), Spacer(), Embed(out FeaturedEventFloatingNotification _)),
                     Embed(out _adventureDisplay))
                 .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))
                 .Dock(Anchor.Bottom)),

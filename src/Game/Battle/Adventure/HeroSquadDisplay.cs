@@ -32,6 +32,7 @@ public sealed class HeroSquadDisplay : Component
     public void Refresh(IEnumerable<ServiceHeroSquadPositionData> squad)
     {
         List<int> heroIDs = [.. squad.OrderBy(place => place.PositionIndex).Select(place => place.HeroID)];
+        PlaceSlots();
         if (_heroSquadLoaders.Count == 0 || heroIDs.SequenceEqual(_squadHeroIDs))
             return;
 
@@ -42,15 +43,7 @@ public sealed class HeroSquadDisplay : Component
 
     protected override void OnCreated()
     {
-        _heroSquadGroup.SetParent(SceneObject);
-        foreach (var (index, slot) in Slots.Index())
-        {
-            var node = new SceneObject($"Slot {index + 1}");
-            node.SetParent(_heroSquadGroup);
-            node.Transform.LocalPosition = slot;
-            _heroSquadLoaders.Add(node.Add(new HeroPrefabLoader()));
-        }
-
+        PlaceSlots();
         Messenger.AddListener(BusEvents.HeroSquadsUpdated, SquadsUpdated);
     }
 
@@ -64,6 +57,22 @@ public sealed class HeroSquadDisplay : Component
     {
         if (_battleType is { } type)
             Populate(type);
+    }
+
+    // A screen may hand the display its squad while both are being made, before the display's own creation.
+    private void PlaceSlots()
+    {
+        if (_heroSquadGroup.Parent is not null)
+            return;
+
+        _heroSquadGroup.SetParent(SceneObject);
+        foreach (var (index, slot) in Slots.Index())
+        {
+            var node = new SceneObject($"Slot {index + 1}");
+            node.SetParent(_heroSquadGroup);
+            node.Transform.LocalPosition = slot;
+            _heroSquadLoaders.Add(node.Add(new HeroPrefabLoader()));
+        }
     }
 
     /// <summary>Without a saved squad: the best of the player's heroes, in order of priority.</summary>

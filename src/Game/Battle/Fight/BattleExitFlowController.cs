@@ -181,7 +181,18 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             action => chosen = action,
             cancellation);
         ClearRewardsHandler();
+        await OfferWhatIsNewInTheStore(cancellation);
         await ActOn(chosen, stats);
+    }
+
+    /// <summary>An offer that has just come into the store is presented once, unless a tutorial is leading.</summary>
+    private static async Task OfferWhatIsNewInTheStore(CancellationToken cancellation)
+    {
+        if (Managers.Store.RetrieveNewStoreOffer() is not { } offer || Managers.Tutorial.IsATutorialRunning)
+            return;
+
+        await FeaturedOfferPopup.Open(offer);
+        await Wait.While(Managers.Popup.IsPopupTypeInStack<FeaturedOfferPopup>, cancellation);
     }
 
     private async Task ActOn(RewardsPopupCloseAction chosen, BattleAnalyticsStats stats)

@@ -7,6 +7,9 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class CombatHUD : Component, IBattleStateView
 {
+    private long _timerShows = -1;
+    private ILanguageData? _timerLanguage;
+
     /// <summary>The skill cards; the player's squad fills it.</summary>
     public DataList Hand => _hand;
 
@@ -59,7 +62,14 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     public void ShowTimer(double seconds)
     {
         _timer.SetActive(seconds >= 0);
-        _timerLabel.Text = FormatUtils.TimeDigital((long)Math.Ceiling(Math.Max(seconds, 0)));
+
+        // Asked every frame, the clock is written out only when its second changes.
+        var shown = (long)Math.Ceiling(Math.Max(seconds, 0));
+        if (shown == _timerShows && _timerLanguage == LocalizationController.CurrentLanguage)
+            return;
+
+        (_timerShows, _timerLanguage) = (shown, LocalizationController.CurrentLanguage);
+        _timerLabel.Text = FormatUtils.TimeDigital(shown);
     }
 
     protected override void OnCreated()

@@ -7,6 +7,9 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class SkillCardUIElement : Component, IDataElement, ITutorialObjectPrefixSetter
 {
+    private float? _rootHeading;
+    private long _cooldownShows;
+
     /// <summary>How far a charged card stands out of the hand.</summary>
     public const float RaisedHeight = 55;
 
@@ -77,7 +80,11 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
 
     protected override void OnEnabled() => ResetCard();
 
-    protected override void OnDisabled() => Tween.Kill(_root);
+    protected override void OnDisabled()
+    {
+        Tween.Kill(_root);
+        _rootHeading = null;
+    }
 
     protected override void OnDestroyed() => CancelBlockingIconLoad();
 
@@ -160,8 +167,9 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
     {
         var secondsLeft = CooldownSecondsLeft(model.Cooldown);
         _cooldownFade.SetActive(secondsLeft > 0);
-        if (secondsLeft > 0)
+        if (secondsLeft > 0 && secondsLeft != _cooldownShows)
             _cooldownLabel.Text = FormatUtils.TimeConcise(secondsLeft);
+        _cooldownShows = secondsLeft;
     }
 
     /// <summary>The whole seconds a cooldown still has to run, counted up, so that a card that is ready says nothing.</summary>
@@ -185,6 +193,7 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
     private void ResetCard()
     {
         Tween.Kill(_root);
+        _rootHeading = null;
         _root.Transform.Reset();
         _rootRect.AnchoredPosition = Vector2.Zero;
         _skillBG.Color = Color.White;
@@ -192,9 +201,17 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         _flash.Alpha = 0;
     }
 
-    private void MoveRoot(float height) => Tween.Value(
-        _root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
-        y => _rootRect.AnchoredPosition = new Vector2(0, y), channel: nameof(MoveRoot));
+    /// <summary>Slides the card to a height; a card already on its way there is left to arrive.</summary>
+    private void MoveRoot(float height)
+    {
+        // A knocked-out hero's card is sent down every frame, and a tween a frame would be garbage a frame.
+        if (_rootHeading == height)
+            return;
+
+        _rootHeading = height;
+        Tween.Value(_root, _rootRect.AnchoredPosition.Y, height, SettleSeconds,
+            y => _rootRect.AnchoredPosition = new Vector2(0, y), channel: nameof(MoveRoot));
+    }
 
     /// <summary>Once round the card's upright axis.</summary>
     private void Spin(float degrees) =>

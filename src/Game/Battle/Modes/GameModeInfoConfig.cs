@@ -27,6 +27,18 @@ public sealed record GameModeInfoConfig(string NameKey, string InfoKey)
         Rewards = [new(7, "", "", null)],
     };
 
+    /// <summary>The campaign trials.</summary>
+    public static GameModeInfoConfig CampaignTrial { get; } = new("MODE_CAMPAIGN_TRIAL", "MODE_CAMPAIGN_TRIAL_INFO")
+    {
+        ModeIcon = "items/key",
+        Items =
+        [
+            new(0, "MODE_TRIAL_SQUAD", "MODE_TRIAL_SQUAD_INFO", "items/shard-rare"),
+            new(0, "MODE_TRIAL_WIN", "MODE_TRIAL_WIN_INFO", "items/hourglass"),
+            new(0, "MODE_ENERGY", "MODE_ENERGY_INFO", "items/energy"),
+        ],
+    };
+
     /// <summary>The art of the mode, by content key; none for no icon.</summary>
     public string? ModeIcon { get; init; }
 

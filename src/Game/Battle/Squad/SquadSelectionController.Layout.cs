@@ -5,6 +5,9 @@ public sealed partial class SquadSelectionController
     /// <summary>Above and below the cards, for the glow and the badge of a chosen one.</summary>
     private const float CardRoom = 28;
 
+    private const float GaugeHeight = 32;
+    private const float GaugeInset = 8;
+
     private DataList _heroes = null!;
     private DataList _bgeList = null!;
     private QyvTextMeshPro _missionNameLabel = null!;
@@ -23,6 +26,11 @@ public sealed partial class SquadSelectionController
     private QuickHeroFilter _quickFilter = null!;
     private BattleButton _saveButton = null!;
     private TooltipOpener _dangerTooltip = null!;
+    private TooltipOpener _balanceTooltip = null!;
+    private QyvTextMeshPro _balanceLabel = null!;
+    private Image _carriedPortrait = null!;
+    private Image _carriedCard = null!;
+    private SceneObject _carried = null!;
     private FactionIndicator _playerFactionBonus = null!;
     private FactionIndicator _enemyFactionBonus = null!;
     private SceneObject _enemyPlayer = null!;
@@ -48,13 +56,15 @@ public sealed partial class SquadSelectionController
                         ScrollSideways(Row().Named("Heroes").Gap(Theme.Gap).Padding(Theme.SmallGap, CardRoom)
                             .With(_heroes = new DataList
                             {
-                                Template = () => SceneObject.Create(new HeroCard { Compact = true }).SceneObject,
+                                Template = () => SceneObject.Create(new HeroCard { Compact = true }).SceneObject
+                                    .With(new SquadCardInput(this)),
                             })),
                         EmptyState(Glyph.AccountSearch, "SQUAD_NO_HEROES").As(out _emptyList).Hidden())
                     .Height(HeroCard.CompactHeight + 2 * CardRoom),
                 Row(IconButton(Role.Secondary, Glyph.ArrowLeftBold, OnBack).Named("Back").As(out _backButton),
                     Tag(Role.Secondary, Icon(Glyph.AccountGroup, 48), Number(out _squadSizeLabel)).Named("Squad size"),
-                    Embed(out _saveButton).Named("Fight").Flex()))
+                    Embed(out _saveButton).Named("Fight").Flex()),
+                CarriedHero())
             .Named("Squad selection").Background(Skin.Dialog).CatchesPointer()
             .Padding(new Insets(Theme.Margin, Theme.Gap, Theme.Margin, Theme.Margin)).Gap(Theme.SmallGap)
             .Width(Theme.ScreenWidth).At(Anchor.Bottom);
@@ -66,7 +76,8 @@ public sealed partial class SquadSelectionController
                         Column(Embed(out _enemyIdentity), Clan(out _enemyClanNameLabel)).Gap(4).Flex()
                             .As(out _enemyPlayer),
                         Row(Body("ENEMY_SQUAD").AlignRight().Flex(),
-                                Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize))
+                                Tile(Role.Danger, Picture(out _enemyAvatarPvE).Fill(8)).Size(Theme.TouchSize)
+                                    .Named("Enemy avatar").Tappable(OpenEnemyDetails))
                             .Gap(20).Flex().As(out _enemySquad))
                     .Gap(Theme.Gap),
                 Row(
@@ -80,7 +91,7 @@ public sealed partial class SquadSelectionController
                         Embed(out _enemyFactionBonus),
                         PowerTag(out _enemyPowerLabel, Role.Danger))
                     .Gap(Theme.SmallGap),
-                Gauge().AlignSelf(Align.Center))
+                Balance())
             .Named("Versus").Gap(Theme.SmallGap);
 
     private static SceneObject Clan(out QyvTextMeshPro label) =>
@@ -89,12 +100,26 @@ public sealed partial class SquadSelectionController
     private static SceneObject PowerTag(out QyvTextMeshPro label, Role role) =>
         Pill(Icon(Glyph.SwordCross, 44, Theme.Of(role).Top), Number(out label)).Named("Power");
 
+    /// <summary>The gauge that weighs the two squads, and a word for what it shows.</summary>
+    private SceneObject Balance() =>
+        Column(Gauge(), Caption(out _balanceLabel).Named("Balance label"))
+            .Named("Balance").Gap(4).AlignSelf(Align.Center).With(_balanceTooltip = new TooltipOpener());
+
     private SceneObject Gauge() =>
         Stack(
-                Row(Solid(Theme.Of(Role.Info).Bottom).Flex(), Solid(Theme.Of(Role.Danger).Bottom).Flex())
-                    .Gap(0).Fill(new Insets(6)).Clipped(20),
                 Node("Track").Background(Skin.Track).Fill(),
+                Row(Solid(Theme.Of(Role.Info).Bottom).Height(GaugeHeight).Flex(),
+                        Solid(Theme.Of(Role.Danger).Bottom).Height(GaugeHeight).Flex())
+                    .Gap(0).Fill(new Insets(GaugeInset)).Clipped(GaugeHeight / 2),
                 Node("Needle").Background(Skin.Capsule).Tint(Theme.Text).Size(16, 64).At(Anchor.Center)
                     .As(out _gaugeNeedle))
-            .Named("Gauge").Size(2 * GaugeReach + 40, 48);
+            .Named("Gauge").Size(2 * GaugeReach + 40, GaugeHeight + 2 * GaugeInset);
+
+    /// <summary>The card of a hero being carried to the field, under the finger.</summary>
+    private SceneObject CarriedHero() =>
+        Tile(out _carriedCard, Role.Secondary,
+                Node("Window", Picture(out _carriedPortrait).Fill(new Insets(0, 8, 0, -8)))
+                    .Clipped(Theme.CornerRadius - Theme.Outline))
+            .Named("Carried hero").Size(HeroCard.CompactWidth * 0.8f, HeroCard.CompactHeight * 0.8f)
+            .At(Anchor.Center).As(out _carried).Hidden();
 }

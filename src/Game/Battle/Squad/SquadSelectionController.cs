@@ -9,6 +9,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// <summary>How far the gauge's needle moves to either side.</summary>
     public const float GaugeReach = 120;
 
+    /// <summary>How far above the finger a carried card keeps its lower edge, so that the finger hides none of it.</summary>
+    private const float CarryLift = 24;
+
     private static readonly Color[] EnemyPowerMultiplierColors =
         [Color.White, Theme.Of(Role.Reward).Top, Theme.Of(Role.Danger).Top];
 
@@ -21,6 +24,12 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     public event Action? OnSubmition;
 
     public event Action<HeroCard>? OnSelection;
+
+    /// <summary>Raised as a card is carried out of the strip, with the screen point under the finger.</summary>
+    public event Action<HeroCard, Vector2>? OnCardCarried;
+
+    /// <summary>Raised when a carried card is let go, with where; with none when the carry was broken off.</summary>
+    public event Action<HeroCard, Vector2?>? OnCardDropped;
 
     /// <summary>The event that the battle belongs to, if any.</summary>
     public ServiceEventData? EventData { get; private set; }
@@ -70,6 +79,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _squadSizeLabel.Text = $"{squadCount}/{squadCap}";
         _playerPowerLabel.Text = $"{squadPower:N0}";
         _gaugeNeedle.AnchoredPosition = _gaugeNeedle.AnchoredPosition with { X = GaugeOffset(squadPower, _enemyPower) };
+        var (balance, role) = Balance(squadPower, _enemyPower);
+        _balanceLabel.LocalizationKey = balance;
+        _balanceLabel.Color = Theme.Of(role).Top;
         var isMet = _combatData?.SquadRequirements?.IsRequirementMet ?? true;
         _saveButton.Refresh(squadCount > 0 && isMet);
     }
@@ -83,6 +95,21 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     {
         var mean = (squadPower + enemyPower) * 0.5f;
         return mean == 0 ? 0 : (squadPower - mean) / mean * -GaugeReach;
+    }
+
+    /// <summary>
+    /// The word under the gauge, and its colour: how the chosen squad's power measures up to the enemy's.
+    /// </summary>
+    public static (string Key, Role Role) Balance(int squadPower, int enemyPower)
+    {
+        var ratio = enemyPower <= 0 ? (squadPower > 0 ? float.PositiveInfinity : 1) : (float)squadPower / enemyPower;
+        return ratio switch
+        {
+            >= 1.15f => ("BALANCE_STRONGER", Role.Go),
+            >= 0.9f => ("BALANCE_EVEN", Role.Info),
+            >= 0.7f => ("BALANCE_TOUGH", Role.Reward),
+            _ => ("BALANCE_TOO_STRONG", Role.Danger),
+        };
     }
 
     /// <summary>The colour of the enemy's power for a multiplier of its power, from white up to red.</summary>
@@ -113,6 +140,39 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
 
     public void OnSubmit() => OnSubmition?.Invoke();
 
+    /// <summary>Keeps the card of a hero being carried to the field under the finger.</summary>
+    public void Carry(HeroCard card, Vector2 screenPoint)
+    {
+        if (!_carried.ActiveSelf)
+        {
+            _carriedCard.Sprite = Skin.Tile(HeroCard.RoleOfStars(card.heroData?.StarLevel ?? 0));
+            (_carriedPortrait.Sprite, _carriedPortrait.Enabled) = (card.Portrait.Sprite, card.Portrait.Enabled);
+            _carried.SetActive(true);
+        }
+
+        var panel = SceneObject.RectTransform;
+        var rect = _carried.RectTransform;
+        var lift = new Vector2(0, rect.Rect.Height / 2 + CarryLift);
+        rect.AnchoredPosition = panel.ScreenToLocal(screenPoint) - panel.Rect.Center + lift;
+        OnCardCarried?.Invoke(card, screenPoint);
+    }
+
+    public void Drop(HeroCard card, Vector2? screenPoint)
+    {
+        _carried.SetActive(false);
+        OnCardDropped?.Invoke(card, screenPoint);
+    }
+
+    /// <summary>Whether a point of the screen lies on the panel rather than on the field above it.</summary>
+    public bool IsOverPanel(Vector2 screenPoint) => SceneObject.RectTransform.ContainsScreenPoint(screenPoint);
+
+    /// <summary>A card held still tells about its hero rather than choosing it.</summary>
+    public void ShowHeroDetails(HeroCard card)
+    {
+        if (card.heroData is { } hero)
+            BattleController.Instance?.OpenHeroDetailsPopup(hero);
+    }
+
     protected override void OnCreated()
     {
         _saveButton.Initialize(OnSubmit);
@@ -127,6 +187,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
             LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
             _dangerTooltip.Transform, token);
+        _balanceTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
+            LocalizationController.Lookup("BALANCE"), LocalizationController.Lookup("BALANCE_DESCRIPTION"),
+            _balanceTooltip.Transform, token);
     }
 
     protected override void OnEnabled()
@@ -144,6 +207,13 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();
 
     private void OnBack() => BattleController.Instance?.OnExitTapped();
+
+    /// <summary>The enemy on the avatar stands for the squad: its details say what the player is up against.</summary>
+    private void OpenEnemyDetails()
+    {
+        if (EnemyFigurehead(_combatData?.EnemyHeroes) is { } enemy)
+            BattleController.Instance?.OpenHeroDetailsPopup(enemy);
+    }
 
     private void RefreshListedHeroes()
     {

@@ -9,6 +9,7 @@ public sealed partial class SquadSetupController : IBattleStateView
 {
     private readonly HeroSwapperPool _loaderPool;
     private readonly Dictionary<ServiceHeroData, HeroSetupData> _setupData = [];
+    private PlacementHex? _hoveredTile;
     private bool _selectionCompleteInternal;
 
     public SquadSetupController(
@@ -24,6 +25,8 @@ public sealed partial class SquadSetupController : IBattleStateView
         Positions = [.. startingPositions];
         squadSelector.OnSelection += OnHeroSelected;
         squadSelector.OnSubmition += OnSubmitted;
+        squadSelector.OnCardCarried += OnCardCarried;
+        squadSelector.OnCardDropped += OnCardDropped;
         _loaderPool = new HeroSwapperPool(template, battleController.SceneObject);
     }
 
@@ -157,6 +160,70 @@ public sealed partial class SquadSetupController : IBattleStateView
             MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
 
         SelectionUI.UpdateHeroSelection(PlacedHeroIDs, SquadCapacity);
+    }
+
+    /// <summary>Lights the tile that a card carried over the field would land on.</summary>
+    private void OnCardCarried(HeroCard card, Vector2 screenPoint) =>
+        HoverTile(DraggingHero || SelectionUI.IsOverPanel(screenPoint) ? null : TileUnder(screenPoint));
+
+    /// <summary>
+    /// A card let go over the field brings its hero there: onto the tile under the finger, in place of whoever stood
+    /// on it, or onto the first free cell when it fell beside the tiles. A hero already placed moves to that tile.
+    /// </summary>
+    private void OnCardDropped(HeroCard card, Vector2? screenPoint)
+    {
+        HoverTile(null);
+        if (DraggingHero || screenPoint is not { } point || SelectionUI.IsOverPanel(point)
+            || card.heroData is not ServiceCombatHeroData hero)
+            return;
+
+        PlaceOn(hero, TileUnder(point));
+        SelectionUI.UpdateHeroSelection(PlacedHeroIDs, SquadCapacity);
+    }
+
+    private void PlaceOn(ServiceCombatHeroData hero, PlacementHex? tile)
+    {
+        var standing = _setupData.Values.FirstOrDefault(entry => tile is not null && entry.Swapper == tile.CurrentHero);
+        if (_setupData.TryGetValue(hero, out var placed))
+        {
+            if (tile is not null && standing != placed)
+            {
+                GetTileOf(placed)?.SwapTo(standing?.Swapper);
+                tile.SwapTo(placed.Swapper);
+            }
+        }
+        else if (tile is not null && standing is not null)
+        {
+            Remove(standing.Hero);
+            Add(hero, tile.HexPosition);
+        }
+        else if (SquadCapacity >= _setupData.Count + 1 && (tile?.HexPosition ?? FreeCell()) is { } cell)
+        {
+            Add(hero, cell);
+        }
+        else
+        {
+            MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
+        }
+    }
+
+    private PlacementHex? GetTileOf(HeroSetupData entry) => PlacementController.GetAt(entry.Swapper.CurrentCell);
+
+    private PlacementHex? TileUnder(Vector2 screenPoint) =>
+        BattleController.WorldCamera.ScreenPointToRay(screenPoint).IntersectGround() is { } point
+            ? PlacementController.GetAt(BattleController.HexField.HexagonalGrid.WorldToCell(point))
+            : null;
+
+    private void HoverTile(PlacementHex? tile)
+    {
+        if (tile == _hoveredTile)
+            return;
+
+        _hoveredTile?.SetState(_hoveredTile.CurrentHero is null
+            ? PlacementHex.State.Unoccupied
+            : PlacementHex.State.Occupied);
+        tile?.SetState(PlacementHex.State.Potential);
+        _hoveredTile = tile;
     }
 
     private Cell? FreeCell() =>

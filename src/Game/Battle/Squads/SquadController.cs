@@ -190,8 +190,10 @@ public abstract class SquadController : Component, IBattleStateView
         if (!AutoPlay || Controller.IsPaused)
             return;
 
-        foreach (var card in Cards.ToList())
+        // By index rather than over a copy of the hand: starting a card's play never changes the hand.
+        for (var i = 0; i < Cards.Count; i++)
         {
+            var card = Cards[i];
             if (!card.HeroController.IsAlive || _autoplayed.Contains(card))
                 continue;
 
@@ -200,10 +202,12 @@ public abstract class SquadController : Component, IBattleStateView
             if (model is null || !model.CanBeUsed(hero.Stats, Controller) || model.ManaChargePercent < 1)
                 continue;
 
-            StartRoutine(token => AutoPlaySkill(card, token));
+            StartAutoPlay(card);
             Controller.AddCombatEvent(CombatEventType.special_ready, hero);
         }
     }
+
+    private void StartAutoPlay(SkillCardData card) => StartRoutine(token => AutoPlaySkill(card, token));
 
     /// <summary>Whether the hero takes the field: not knocked out, and known to the game.</summary>
     private static bool IsStanding(ServiceCombatHeroData hero)

@@ -7,10 +7,10 @@ public sealed partial class ServiceSkillStaticData(JSONObject json) : ServiceDat
 
     public ServiceSkillConditionalData? Condition { get; } = json.GetRecord<ServiceSkillConditionalData>("conditional");
 
-    public bool IsMovement { get; } = json.Deserialize<ServiceMoveData>("move") is not null;
+    public bool IsMovement { get; } = ServiceMoveData.Read(json) is not null;
 
     public ServiceTargetData Targeting { get; } =
-        json.Deserialize<ServiceTargetData>("target") ?? ServiceTargetData.BasicTargeting;
+        ServiceTargetData.Read(json, "target") ?? ServiceTargetData.BasicTargeting;
 
     public IReadOnlyList<ServiceStatusData> Statuses { get; } = json.GetRecords<ServiceStatusData>("status");
 

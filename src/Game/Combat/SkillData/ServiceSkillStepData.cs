@@ -9,10 +9,10 @@ public sealed class ServiceSkillStepData(JSONObject json) : ServiceData, ISkillS
     /// <summary>The step with the highest value decides whom the caster faces.</summary>
     public int FacingPriority { get; } = json.GetInt("facing_priority", int.MinValue);
 
-    public bool IsMovement { get; } = json.Deserialize<ServiceMoveData>("move") is not null;
+    public bool IsMovement { get; } = ServiceMoveData.Read(json) is not null;
 
     public ServiceTargetData Targeting { get; } =
-        json.Deserialize<ServiceTargetData>("target") ?? ServiceTargetData.BasicTargeting;
+        ServiceTargetData.Read(json, "target") ?? ServiceTargetData.BasicTargeting;
 
     public IReadOnlyList<ServiceStatusData> Statuses { get; } = json.GetRecords<ServiceStatusData>("status");
 

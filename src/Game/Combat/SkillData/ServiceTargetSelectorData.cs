@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Hexhold.Game.Combat;
 
 /// <summary>How candidates are ordered, and how many are taken.</summary>
@@ -7,10 +5,8 @@ public sealed class ServiceTargetSelectorData
 {
     public static ServiceTargetSelectorData BasicAttackStyle { get; } = new() { Selector = TargetSelector.closest };
 
-    [JsonProperty("id")]
     public TargetSelector Selector { get; init; } = TargetSelector.random;
 
-    [JsonProperty("step_id")]
     public int StepID { get; init; } = -1;
 
     /// <summary>-1 is no limit.</summary>
@@ -21,6 +17,12 @@ public sealed class ServiceTargetSelectorData
         _ => 1,
     };
 
-    [JsonProperty("number")]
     private int Number { get; init; } = 1;
+
+    internal static ServiceTargetSelectorData Read(JSONObject node) => new()
+    {
+        Selector = ServiceTargetData.ReadChoice(node, "id", TargetSelector.random),
+        StepID = node.GetInt("step_id", -1),
+        Number = node.GetInt("number", 1),
+    };
 }

@@ -90,6 +90,15 @@ public sealed class HeroModel
         return null;
     }
 
-    public SkillModel? GetCorrespondingSkillData(ServiceSkillData querySkill) =>
-        AllSkillModels.FirstOrDefault(model => model.Skill == querySkill);
+    public SkillModel? GetCorrespondingSkillData(ServiceSkillData querySkill)
+    {
+        // Asked of every card every frame, so it looks without a lambda or an enumerator.
+        for (var i = 0; i < AllSkillModels.Count; i++)
+        {
+            if (AllSkillModels[i].Skill == querySkill)
+                return AllSkillModels[i];
+        }
+
+        return null;
+    }
 }

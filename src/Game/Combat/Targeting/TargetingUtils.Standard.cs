@@ -21,21 +21,18 @@ public static partial class TargetingUtils
             TargetLimit.no_defense or TargetLimit.defense or TargetLimit.tile or TargetLimit.hero
                 or TargetLimit.empty_tile or TargetLimit.walkable_tile or TargetLimit.my_summon
                 or TargetLimit.my_summoner => false,
-            TargetLimit.adj_walkable_tile => cell.GetRing(1)
-                .Exists(near => TargetingHelper.IsWalkable(near, context.actor, test.Mover.HexField)),
+            TargetLimit.adj_walkable_tile => HasWalkableNeighbour(test, context),
             TargetLimit.range => context.ActorCell.OffsetDistance(cell) <= limit.Distance,
             TargetLimit.min_range => context.ActorCell.OffsetDistance(cell) >= limit.Distance,
-            TargetLimit.related_range => Previous(context, limit.StepID)
-                .Exists(earlier => earlier.Mover.CurrentCell.OffsetDistance(cell) <= limit.Distance),
-            TargetLimit.related_min_range => Previous(context, limit.StepID)
-                .Exists(earlier => earlier.Mover.CurrentCell.OffsetDistance(cell) >= limit.Distance),
+            TargetLimit.related_range => IsAnyPreviousWithin(context, limit, cell, within: true),
+            TargetLimit.related_min_range => IsAnyPreviousWithin(context, limit, cell, within: false),
             TargetLimit.on_path_to => TargetingHelper.IsOnPathTo(
                 test.Mover.HexField.HexagonalGrid, context.actor, test, Previous(context, limit.StepID)),
             TargetLimit.enemy_in_range => IsEnemyWithin(context, context.ActorCell, limit.Distance),
             TargetLimit.within_range_of_enemy => IsEnemyWithin(context, cell, limit.Distance),
-            TargetLimit.not => !limit.SubLimits.Exists(sub => test.MatchesLimiter(context, sub)),
-            TargetLimit.or => limit.SubLimits.Exists(sub => test.MatchesLimiter(context, sub)),
-            TargetLimit.and => limit.SubLimits.TrueForAll(sub => test.MatchesLimiter(context, sub)),
+            TargetLimit.not => !MatchesAny(test, context, limit.SubLimits),
+            TargetLimit.or => MatchesAny(test, context, limit.SubLimits),
+            TargetLimit.and => MatchesAll(test, context, limit.SubLimits),
             TargetLimit.actor => test == context.triggeringActor,
             TargetLimit.target => context.triggeringTargets?.Contains(test) ?? false,
             _ => throw new InvalidOperationException($"This limit style is not implemented: {limit.Style}"),
@@ -70,12 +67,9 @@ public static partial class TargetingUtils
             TargetSelector.tile_furthest_from_enemies => TargetingHelper.TileFurthestFromEnemies(field, test),
             TargetSelector.tile_across_from_furthest_enemies => TargetingHelper.TileAcrossFromFurthestEnemies(
                 field, context.actor, test, context.targeting.TestFromDestination),
-            TargetSelector.tile_across_from_most_heroes => -CountOnPath(context, test, _ => true),
-            TargetSelector.most_heroes_on_path => -CountOnPath(context, test, agent => agent is HexFieldAgent),
-            TargetSelector.most_allies_on_path => -CountOnPath(
-                context, test, agent => agent is HexFieldAgent && agent.TeamID == context.ActorTeam),
-            TargetSelector.most_enemies_on_path => -CountOnPath(
-                context, test, agent => agent is HexFieldAgent && agent.TeamID != context.ActorTeam),
+            TargetSelector.tile_across_from_most_heroes or TargetSelector.most_heroes_on_path
+                or TargetSelector.most_allies_on_path or TargetSelector.most_enemies_on_path =>
+                -CountOnPath(context, test, selector.Selector),
             _ => throw new InvalidOperationException($"This selector style is not implemented: {selector.Selector}"),
         };
     }
@@ -135,10 +129,71 @@ public static partial class TargetingUtils
     private static float SideBonus(ISkillTarget test, LimitTestData context, bool sameSide) =>
         test.Mover.TeamID > 0 && (test.Mover.TeamID == context.ActorTeam) == sameSide ? 1.5f : 0;
 
-    private static int CountOnPath(LimitTestData context, ISkillTarget test, Predicate<IHexFieldAgent> counts)
+    private static int CountOnPath(LimitTestData context, ISkillTarget test, TargetSelector counted)
     {
         var field = test.Mover.HexField;
-        return context.actor.Mover.CurrentCell.GetPathBetween(test.Mover.CurrentCell)
-            .Count(cell => field.GetAgentAtCell(cell) is { } agent && counts(agent));
+        var count = 0;
+        foreach (var cell in context.actor.Mover.CurrentCell.GetPathBetween(test.Mover.CurrentCell))
+        {
+            if (field.GetAgentAtCell(cell) is { } agent && Counts(counted, agent, context.ActorTeam))
+                count++;
+        }
+
+        return count;
+    }
+
+    private static bool Counts(TargetSelector counted, IHexFieldAgent agent, int actorTeam) => counted switch
+    {
+        TargetSelector.tile_across_from_most_heroes => true,
+        TargetSelector.most_heroes_on_path => agent is HexFieldAgent,
+        TargetSelector.most_allies_on_path => agent is HexFieldAgent && agent.TeamID == actorTeam,
+        _ => agent is HexFieldAgent && agent.TeamID != actorTeam,
+    };
+
+    // The tests below loop rather than take lambdas: a lambda over this method's locals would cost every test an
+    // allocation, taken or not, and a fight runs thousands of tests a second.
+    private static bool HasWalkableNeighbour(ISkillTarget test, LimitTestData context)
+    {
+        foreach (var near in test.Mover.CurrentCell.GetRing(1))
+        {
+            if (TargetingHelper.IsWalkable(near, context.actor, test.Mover.HexField))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool IsAnyPreviousWithin(LimitTestData context, ServiceTargetLimitData limit, Cell cell, bool within)
+    {
+        foreach (var earlier in Previous(context, limit.StepID))
+        {
+            var distance = earlier.Mover.CurrentCell.OffsetDistance(cell);
+            if (within ? distance <= limit.Distance : distance >= limit.Distance)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool MatchesAny(ISkillTarget test, LimitTestData context, List<ServiceTargetLimitData> limits)
+    {
+        foreach (var sub in limits)
+        {
+            if (test.MatchesLimiter(context, sub))
+                return true;
+        }
+
+        return false;
+    }
+
+    private static bool MatchesAll(ISkillTarget test, LimitTestData context, List<ServiceTargetLimitData> limits)
+    {
+        foreach (var sub in limits)
+        {
+            if (!test.MatchesLimiter(context, sub))
+                return false;
+        }
+
+        return true;
     }
 }

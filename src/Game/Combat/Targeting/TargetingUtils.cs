@@ -32,6 +32,11 @@ public static partial class TargetingUtils
         RunPasses(possible, battle, act, [.. steps], ref data, triggeringActor, triggeringTargets);
     }
 
+    /// <summary>Targets every step among the candidates given, as a scene offers them that holds no battle.</summary>
+    public static void GetTargetsForSkill(
+        List<ISkillTarget> possible, ISkillTarget act, ServiceSkillLevelData skill, ref TargetingData data) =>
+        RunPasses(possible, null, act, [.. skill.Steps], ref data, null, null);
+
     /// <summary>
     /// The cell from which a basic attack is best made, and its target. Range acts only through the cell.
     /// </summary>

@@ -31,9 +31,18 @@ public sealed class HeroTimeline : Component
     }
 
     /// <summary>Whether a status of this kind, other than the one given, is on the unit now.</summary>
-    public bool IsUnder(StatusType status, Tracking? except = null) =>
-        _activeTrackings.Any(tracking => tracking != except && tracking is StatusTracking active && active.IsActive()
-            && active.StatusData.StatusID == status);
+    public bool IsUnder(StatusType status, Tracking? except = null)
+    {
+        // Every status effect on show asks this every frame: a loop keeps the question free of allocations.
+        foreach (var tracking in _activeTrackings)
+        {
+            if (tracking != except && tracking is StatusTracking active && active.IsActive()
+                && active.StatusData.StatusID == status)
+                return true;
+        }
+
+        return false;
+    }
 
     /// <summary>Drops what is no longer active, as a new wave does.</summary>
     public void PruneInactive() => _activeTrackings.RemoveAll(tracking => !tracking.IsActive());

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.CombatActors;
 
 /// <summary>A fighter's mind: runs its state graph on the fighter's own clock.</summary>
-public sealed class EntityStateController : StateController<EntityStateController>
+public class EntityStateController : StateController<EntityStateController>
 {
     public EntityStateController() => SetDefaultState(HeroStateGraph.Setup);
 

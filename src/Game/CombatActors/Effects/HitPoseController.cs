@@ -40,30 +40,34 @@ public sealed class HitPoseController : Component
     public void Pop(PoseTracker pose)
     {
         if (_stack.Contains(pose))
-            StartRoutine(token => EaseOut(pose, token));
+            pose.IsEasing = true;
     }
 
     protected override void OnUpdate()
     {
+        EaseOut();
         if (_prevPoseIndex is not { } index || Animator is not { } animator)
             return;
 
-        var influence = _stack.Count == 0 ? 0 : _stack.Max(pose => pose.Influence);
+        var influence = 0f;
+        foreach (var pose in _stack)
+            influence = MathF.Max(influence, pose.Influence);
         var weight = Ease.InQuad.Evaluate(influence);
         animator.SetFloat(AnimatorParam, weight);
         animator.SetFloat(AnimationStrings[index], weight);
     }
 
-    private async Task EaseOut(PoseTracker pose, CancellationToken token)
+    // Poses ease out here rather than each in a routine of its own, which would cost a wait every frame.
+    private void EaseOut()
     {
-        while (pose.Influence > 1e-4f)
+        var step = Time.Delta * EaseOutSpeed * (Hero?.BattleClock.TimeScale ?? 1);
+        foreach (var pose in _stack)
         {
-            await Wait.NextFrame(token);
-            var scale = Hero?.BattleClock.TimeScale ?? 1;
-            pose.Influence = Maths.MoveTowards(pose.Influence, 0, Time.Delta * EaseOutSpeed * scale);
+            if (pose.IsEasing)
+                pose.Influence = Maths.MoveTowards(pose.Influence, 0, step);
         }
 
-        _stack.Remove(pose);
+        _stack.RemoveAll(static pose => pose.IsEasing && pose.Influence <= 1e-4f);
     }
 
     /// <summary>One held pose.</summary>
@@ -74,5 +78,8 @@ public sealed class HitPoseController : Component
         public float Influence { get; internal set; } = influence;
 
         public string Pose { get; } = pose;
+
+        /// <summary>Let go: it fades on the battle clock until it is gone.</summary>
+        internal bool IsEasing { get; set; }
     }
 }

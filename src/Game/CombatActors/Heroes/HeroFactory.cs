@@ -52,6 +52,22 @@ public sealed class HeroFactory
         return controller;
     }
 
+    /// <summary>
+    /// The hero of the demo screen, under the field: its mind, its place on the field, the point the cameras frame, and
+    /// a loader for its figure. <see cref="DemoHero.Init"/> sets it to work.
+    /// </summary>
+    public DemoHero CreateDemoHero()
+    {
+        var hero = new SceneObject(
+            "Demo hero",
+            new SceneObject(nameof(DemoHero.CameraTarget)) { Transform = { LocalPosition = CameraTargetHeight } },
+            new SceneObject(nameof(DemoHero.Visual)).With(new HeroPrefabLoader()));
+        hero.SetParent(Field);
+        hero.Add(new HexFieldAgent());
+        hero.Add(new DemoBrain());
+        return hero.Add(new DemoHero());
+    }
+
     private HealthBar BarFor(HeroModel model, HeroController controller)
     {
         if (model.HeroData.IsBoss && BossHealthBar is { } boss)

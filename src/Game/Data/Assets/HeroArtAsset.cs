@@ -61,6 +61,15 @@ public sealed class HeroArtAsset(string key, string introSound, IEnumerable<stri
             .FirstOrDefault(icon => icon?.Name.EndsWith(suffix, StringComparison.Ordinal) == true)
         : null;
 
+    /// <summary>How the hero's skills look on a figure with that weapon. Their looks are made, not loaded.</summary>
+    public void FetchSkills(
+        IEnumerable<ServiceSkillData> skills, WeaponKind weapon, Action<SkillArtAsset[]?> onLoaded) =>
+        onLoaded([.. skills.Select(skill => SkillArtAsset.For(skill, weapon))]);
+
+    /// <summary>How one skill looks on a figure with that weapon.</summary>
+    public void GetSkill(ServiceSkillData skill, WeaponKind weapon, Action<SkillArtAsset?> onLoaded) =>
+        onLoaded(SkillArtAsset.For(skill, weapon));
+
     public void PreloadForCombat()
     {
         FetchIntroAudio();

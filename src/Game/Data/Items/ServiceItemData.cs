@@ -77,11 +77,16 @@ public sealed partial class ServiceItemData(int itemID, long quantity)
     public override string GetFormattedLabel() =>
         IsRequirementMet ? GetLabel() : OutOf($"<color=red>{Format(Held)}</color>", Quantity);
 
-    /// <summary>The label of a level-up cost that the player's elixir boost lowers.</summary>
-    public string GetBoostAppliedLabel()
+    /// <summary>
+    /// The label of a level-up cost that the player's elixir boost lowers; marked, what the player holds is red while
+    /// it falls short.
+    /// </summary>
+    public string GetBoostAppliedLabel(bool markShortfall = false)
     {
         var boost = Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.EfficientElixirLeveling);
-        return OutOf(Format(Held), Math.Floor(Quantity / (1 + boost)));
+        var needed = Math.Floor(Quantity / (1 + boost));
+        var held = markShortfall && Held < needed ? $"<color=red>{Format(Held)}</color>" : Format(Held);
+        return OutOf(held, needed);
     }
 
     private static string OutOf(string held, double needed) =>

@@ -120,6 +120,15 @@ public sealed class ServiceStoreItemDefinition(JSONObject json) : ServiceData, I
         }
     }
 
+    /// <summary>
+    /// The end of the reset period that holds now. At a boundary the period that begins there: a countdown to the
+    /// boundary itself would already be over.
+    /// </summary>
+    public long NextResetTimeSeconds =>
+        ResetTimeSeconds is var reset && reset > Managers.GameTime.seconds
+            ? reset
+            : reset + (long)(ResetDurationHours * TimeSpan.SecondsPerHour);
+
     public bool ShowBoxOpeningAnimation =>
         Managers.Reward.IsGachaBoxEnabled && (IsTierBox || Rewards is { HasRandomRewards: true });
 

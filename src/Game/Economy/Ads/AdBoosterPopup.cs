@@ -1,10 +1,14 @@
 namespace Hexhold.Game.Economy;
 
 /// <summary>
-/// Offers something for a rewarded video: a battle's chest, or the hero booster. A subscriber claims it without one.
+/// Offers something for a rewarded video: a battle's chest, the hero booster, or an event's energy.
+/// A subscriber claims it without one.
 /// </summary>
 public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
+    private const int ElixirRoom = 102;
+    private const int ScrapRoom = 103;
+
     private string _placement = "";
     private object? _extraData;
     private Action? _onClose;
@@ -19,6 +23,26 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         await Wait.While(() => Managers.Popup.IsPopupTypeInStack<AdBoosterPopup>(), token);
     }
 
+    /// <summary>
+    /// What a battle's chest holds, with all its scrap and all its elixir at the end, in one entry each. An entry
+    /// counted by production is worth what its room makes in those whole hours, or its least while the room is shut.
+    /// </summary>
+    public static List<IPossibleRandomReward> BattleCrateRewards(ServiceRewardSetData? chest)
+    {
+        var rewards = chest?.GetAsRewardList(true, true, false) ?? [];
+        var items = rewards.OfType<ServiceItemData>().ToList();
+        long Sum(int itemID, int room) =>
+            items.Where(item => item.ItemID == itemID).Sum(item => AmountOf(item, room));
+
+        var scrap = Sum(ServiceItemDefinition.SCRAP_ID, ScrapRoom);
+        var elixir = Sum(ServiceItemDefinition.ELIXIR_ID, ElixirRoom);
+        rewards.RemoveAll(reward =>
+            reward is ServiceItemData { ItemID: ServiceItemDefinition.SCRAP_ID or ServiceItemDefinition.ELIXIR_ID });
+        rewards.Add(new ServiceItemData(ServiceItemDefinition.SCRAP_ID, scrap));
+        rewards.Add(new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, elixir));
+        return rewards;
+    }
+
     public void Populate(string placement, object? extraData, Action? onClose)
     {
         (_placement, _extraData, _onClose) = (placement, extraData, onClose);
@@ -30,20 +54,29 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         if (string.IsNullOrEmpty(_placement))
             return;
 
-        var hours = Managers.Ads.ResourceBoostSettings.HoursEach;
-        var (title, prompt, rewards) = _placement switch
+        var showsSkip = false;
+        switch (_placement)
         {
-            VideoPlacement.BattleChest => ("BATTLE_CRATE", "BATTLE_CRATE_PROMPT", (_extraData as BattleChestData)?.Rewards),
-            _ => ("HERO_BOOSTER", "HERO_BOOSTER_PROMPT", Managers.Ads.UserAdRewardState.HeroAdRewards),
-        };
-        TitleLabel.Text = LocalizationController.FormatLookup(title, hours);
-        DescLabel.Text = LocalizationController.FormatLookup(prompt, hours);
-        Rewards.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
+            case VideoPlacement.BattleChest:
+                ShowOffer("BATTLE_CRATE", "BATTLE_CRATE_PROMPT", BattleChestIcon);
+                ShowRewards(BattleCrateRewards((_extraData as BattleChestData)?.Rewards));
+                showsSkip = true;
+                break;
+            case VideoPlacement.HeroBooster:
+                ShowOffer("HERO_BOOSTER", "HERO_BOOSTER_PROMPT", HeroBoosterIcon);
+                var booster = Managers.Ads.UserAdRewardState.HeroAdRewards;
+                ShowRewards(booster?.GetAsRewardList(true, true, false) ?? []);
+                break;
+            case VideoPlacement.ChallengeTrials when _extraData is ServiceEventData trials:
+                ShowTickets(trials);
+                break;
+        }
+
         var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
         watchAdObject.SetActive(!subscribed);
         claimRewardsButton.SetActive(subscribed);
         removeAdsButton.SetActive(!subscribed && Managers.Store.IsSubscriptionEnabled());
-        SkipButton.SetActive(!subscribed && _placement == VideoPlacement.BattleChest);
+        SkipButton.SetActive(!subscribed && showsSkip);
     }
 
     public void OnWatchAdTapped()
@@ -56,11 +89,7 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
 
     public void OnClaimRewardsTapped() => StartVideo();
 
-    public void OnRemoveAdsTapped()
-    {
-        if (Managers.Store.GetSubscriptionStoreItems().FirstOrDefault() is { } subscription)
-            Pending.OpenRemoveAdsOffer(subscription);
-    }
+    public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
 
     public void OnAdTransactionComplete(JSONObject answer) => this.ClosePopup();
 
@@ -73,6 +102,49 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         var onClose = _onClose;
         _onClose = null;
         onClose?.Invoke();
+    }
+
+    private static long AmountOf(ServiceItemData item, int room)
+    {
+        if (item.Quantity != 0 || item.ProductionMinutes <= 0)
+            return item.Quantity;
+        if (Managers.Lair.GetSlotDataByRoomID(room) is not { IsLocked: false } slot)
+            return item.MinProduction;
+
+        var perHour = (Managers.Lair.GetBoostsAtLevel(room, slot.RoomLevel) ?? [])
+            .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
+            .Sum(boost => boost.Value);
+        return (long)Math.Truncate(Math.Round(perHour * (item.ProductionMinutes / 60), 2, MidpointRounding.ToEven));
+    }
+
+    private void ShowOffer(string titleKey, string promptKey, Sprite icon)
+    {
+        var hours = Managers.Ads.ResourceBoostSettings.HoursEach;
+        TitleLabel.Text = LocalizationController.FormatLookup(titleKey, hours);
+        DescLabel.Text = LocalizationController.FormatLookup(promptKey, hours);
+        MainImage.Sprite = ButtonImage.Sprite = icon;
+        mainGroup.SetActive(true);
+        contentGroup.SetActive(false);
+    }
+
+    private void ShowRewards(List<IPossibleRandomReward> rewards)
+    {
+        RewardsContainer.SetActive(true);
+        Rewards.Populate(rewards);
+    }
+
+    /// <summary>The energy that a video adds to an event, and how many more videos may add some today.</summary>
+    private void ShowTickets(ServiceEventData trials)
+    {
+        var refill = trials.EnergyData?.RefillPerAd ?? 0;
+        var left = Managers.Events.GetUserEventEnergy(trials)?.AdRefillRemaining ?? 0;
+        TitleLabel.Text = LocalizationController.Lookup("GET_MORE");
+        DescLabel.Text = LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING", refill, left);
+        ButtonImage.Sprite = ChallengeTrialIcon;
+        mainGroup.SetActive(false);
+        contentGroup.SetActive(true);
+        RewardsContainer.SetActive(false);
+        AssetUtils.LoadSprite(ContentImage, trials.EnergyData?.Icon);
     }
 
     private void StartVideo() => Managers.Ads.StartRewardVideo(

@@ -93,10 +93,18 @@ public sealed class AdManager : AbstractManager
         AppInfo.Settings.Partners.AdQualityKey,
         AuthenticationManager.UserID,
         Math.Clamp(App.Startup.Coppa.Age, 1, 99),
-        AppInfo.DevMode));
+        AppInfo.DevMode,
+        new AdQualitySdkInitLogger()));
 
-    /// <summary>Asks for the player's consent to ad tracking, where the server wants that.</summary>
-    public Task OpenAdCompliancePopup() => AdComplianceData.Enabled ? Pending.AskForAdConsent() : Task.CompletedTask;
+    /// <summary>Asks for the player's consent to ad tracking, where the server wants that, and waits for the answer.</summary>
+    public async Task OpenAdCompliancePopup()
+    {
+        if (!AdComplianceData.Enabled || AdCompliancePopup.HasOptedIn)
+            return;
+
+        await Managers.Popup.GetOrLoadPopup<AdCompliancePopup>();
+        await Wait.While(Managers.Popup.IsPopupTypeInStack<AdCompliancePopup>);
+    }
 
     public void CheckRewardedVideo() => _rewardedVideoAvailability = Mediator.IsVideoAvailable;
 

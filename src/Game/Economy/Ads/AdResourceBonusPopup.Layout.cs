@@ -11,6 +11,8 @@ public sealed partial class AdResourceBonusPopup
     private SceneObject ButtonOn = null!;
     private SceneObject unsubscribedGroup = null!;
     private SceneObject subscribedGroup = null!;
+    private SceneObject removeAdsButtonParent = null!;
+    private Button removeAdsButton = null!;
 
     protected override SceneObject Layout()
     {
@@ -27,7 +29,9 @@ public sealed partial class AdResourceBonusPopup
                         Button(Role.Secondary, () => { }, Heading("AD_NO_MORE")).Named("No more videos")
                             .As(out ButtonOff).Hidden())
                     .As(out unsubscribedGroup),
-                Paragraph("AD_SUBSCRIBED").As(out subscribedGroup).Hidden())
+                Paragraph("AD_SUBSCRIBED").As(out subscribedGroup).Hidden(),
+                Row(Button(out removeAdsButton, Role.Reward, "REMOVE_ADS", OnRemoveAdsTapped).Named("Remove ads"))
+                    .Justify(Align.Center).As(out removeAdsButtonParent).Hidden())
             .Closable(this.ClosePopup);
     }
 }

@@ -32,6 +32,8 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
         unsubscribedGroup.SetActive(!subscribed);
         subscribedGroup.SetActive(subscribed);
+        removeAdsButtonParent.SetActive(!subscribed && Managers.Store.IsSubscriptionEnabled());
+        DescLabel.Color = subscribed ? Theme.QuietText : Theme.Text;
         if (subscribed)
             return;
 
@@ -72,6 +74,8 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         else
             MessagePopup.ShowLocalized("NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
     }
+
+    public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
 
     public void OnOpen()
     {

@@ -5,6 +5,9 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed class AdRewardButton : HUDComponent
 {
+    /// <summary>The picture of a video, for the boost's settings to name.</summary>
+    public const string VideoIcon = "icons/video";
+
     private Image icon = null!;
     private SceneObject _alert = null!;
     private bool isSubscribed;

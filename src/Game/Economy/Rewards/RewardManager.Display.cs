@@ -141,12 +141,13 @@ public sealed partial class RewardManager
                 break;
             case RewardType.WelcomeBack:
                 await WaitUntilReady(token);
-                await Pending.ShowWelcomeBack(set, token);
+                await DisplayWelcomeBackPopup(set, token);
                 break;
             case RewardType.ClaimableCache when !AbstractManagers.IsReady:
                 // What the lair made while the player was away greets them once the game is up; the list goes on.
                 await WaitUntilReady(token);
-                Pending.ShowWelcomeBack(set, token).Forget();
+                if (Managers.User.OfflineTime >= WelcomeBackAfterSeconds)
+                    DisplayWelcomeBackPopup(set, token).Forget();
                 break;
             case RewardType.ClaimableCache:
                 break;
@@ -182,6 +183,9 @@ public sealed partial class RewardManager
         floating.Populate(set);
         await Wait.While(() => floating.SceneObject.ActiveSelf, token);
     }
+
+    private static Task DisplayWelcomeBackPopup(ServiceRewardSetData set, CancellationToken token) =>
+        WelcomeBackPopup.Show(set, token);
 
     private static async Task DisplayRewardsPopup(ServiceRewardSetData set, CancellationToken token)
     {

@@ -7,6 +7,7 @@ namespace Hexhold.Game.Economy;
 public sealed partial class RewardManager : AbstractManager
 {
     private const string RewardDataKey = "reward_data";
+    private const long DefaultWelcomeBackAfterSeconds = 3600;
 
     private readonly List<List<ServiceRewardSetData>> _rewardQueue = [];
     private readonly RenewableCancellation _rewardQueueCancellation = new();
@@ -24,6 +25,9 @@ public sealed partial class RewardManager : AbstractManager
 
     /// <summary>Whether boxes are opened with an animation.</summary>
     public bool IsGachaBoxEnabled { get; private set; }
+
+    /// <summary>How long the player must have been away for the lair's pile to greet them at start-up.</summary>
+    public long WelcomeBackAfterSeconds { get; private set; } = DefaultWelcomeBackAfterSeconds;
 
     /// <summary>Whether an answer is one that reaches the <see cref="RewardsHandler"/>.</summary>
     public static bool CarriesRewards(JSONObject? answer) => answer?.HasField(RewardDataKey) == true;
@@ -53,6 +57,7 @@ public sealed partial class RewardManager : AbstractManager
         if (json["config_data"] is { } config)
         {
             IsGachaBoxEnabled = config.GetBool("gacha_box");
+            WelcomeBackAfterSeconds = config.GetLong("welcome_back_after_seconds", DefaultWelcomeBackAfterSeconds);
             ReadLairConfig(config);
         }
 

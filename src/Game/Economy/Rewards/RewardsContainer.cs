@@ -28,16 +28,25 @@ public class RewardsContainer : Component
                 slots[slot].Populate(rewards[slot]);
         }
 
+        ShowOverflow(overflow, replaceLastRewardWihtOverflowElement);
+    }
+
+    public void OnOverflowRewardsButtonTap() => overflowElementTapEvent?.Invoke();
+
+    /// <summary>Counts on the overflow element what did not fit, and the slot that it took, if it took one.</summary>
+    protected void ShowOverflow(int overflow, bool replaceLastRewardWihtOverflowElement)
+    {
         var hidden = overflow + (overflow > 0 && replaceLastRewardWihtOverflowElement ? 1 : 0);
         _overflowCount.Text = $"+{hidden}";
         _overflowRewardsElement?.Parent!.SetActive(overflow > 0);
     }
 
-    public void OnOverflowRewardsButtonTap() => overflowElementTapEvent?.Invoke();
+    /// <summary>One slot of the row, as it stands before anything fills it.</summary>
+    protected virtual SceneObject Slot() => Scaled(Embed(out RewardElement _));
 
     protected override SceneObject Layout() =>
         Row([
-                .. Enumerable.Range(0, Slots).Select(_ => Scaled(Embed(out RewardElement _))),
+                .. Enumerable.Range(0, Slots).Select(_ => Slot()),
                 Scaled(Tile(Role.Secondary, Heading(out _overflowCount)).Size(UI.ItemTile.Width, UI.ItemTile.Height)
                     .Tappable(OnOverflowRewardsButtonTap).Named("More rewards").As(out _overflowRewardsElement!)),
             ])

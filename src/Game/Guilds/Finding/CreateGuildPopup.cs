@@ -13,18 +13,13 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
-        inputField.ValueChanged += OnValueChanged;
-        inputField.EditingEnded += OnValueChanged;
+        TypedTextForm.Listen(inputField, OnValueChanged, RefreshUserGuildData);
         warningText.SetActive(false);
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
-        inputField.ValueChanged -= OnValueChanged;
-        inputField.EditingEnded -= OnValueChanged;
-        inputField.SetWithoutNotify("");
+        TypedTextForm.StopListening(inputField, OnValueChanged, RefreshUserGuildData);
         nameEntered = false;
 
         // A name that the field no longer shows must not be created by the next tap.
@@ -80,18 +75,7 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
         }
 
         var answer = await guilds.CreateGuild(nameText);
-        if (answer?.HasField("result_message") == true)
-        {
-            if (answer.GetStrings("result_message") is [var refusal, ..])
-            {
-                warningText.LocalizationKey = refusal;
-                warningText.SetActive(true);
-            }
-
-            warningTextHighlight.Highlight();
-            return;
-        }
-
-        Close();
+        if (!TypedTextForm.ShowRefusal(answer, warningText, warningTextHighlight))
+            Close();
     }
 }

@@ -6,16 +6,12 @@ public sealed partial class InvitePlayersPopup
     private QyvTextMeshPro warningText = null!;
     private HighlightableUI warningTextHighlight = null!;
 
-    protected override SceneObject Layout()
-    {
-        var warning = Body(out warningText).Tint(Theme.Of(Role.Danger).Top).Named("Warning");
-        warningTextHighlight = new HighlightableUI { Container = warning };
-        return Dialog(Role.Info, Title("INVITE"),
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title("INVITE"),
                 Paragraph("INVITE_PLAYERS_MESSAGE"),
                 TextInput(out inputField, "PLAYER_ID").Named("Player ID"),
-                warning.With(warningTextHighlight),
+                Warning(out warningText, out warningTextHighlight),
                 Row(Button(Role.Secondary, "CANCEL", Close).Named("Cancel"),
                     Button(Role.Go, "INVITE", OnInviteTapped).Named("Send invitation")))
             .Closable(Close);
-    }
 }

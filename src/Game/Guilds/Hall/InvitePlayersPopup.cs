@@ -9,18 +9,13 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
 
     public void OnOpen()
     {
-        Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
-        inputField.ValueChanged += OnValueChanged;
-        inputField.EditingEnded += OnValueChanged;
+        TypedTextForm.Listen(inputField, OnValueChanged, RefreshUserGuildData);
         warningText.SetActive(false);
     }
 
     public void OnClose()
     {
-        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
-        inputField.ValueChanged -= OnValueChanged;
-        inputField.EditingEnded -= OnValueChanged;
-        inputField.SetWithoutNotify("");
+        TypedTextForm.StopListening(inputField, OnValueChanged, RefreshUserGuildData);
 
         // An ID that the field no longer shows must not be invited by the next tap.
         userIDtext = "";
@@ -42,17 +37,8 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
         Managers.Guilds.InvitePlayer(userIDtext, answer =>
         {
             loading.Complete();
-            if (answer.HasField("result_message"))
-            {
-                if (answer.GetStrings("result_message") is [var refusal, ..])
-                {
-                    warningText.LocalizationKey = refusal;
-                    warningText.SetActive(true);
-                }
-
-                warningTextHighlight.Highlight();
+            if (TypedTextForm.ShowRefusal(answer, warningText, warningTextHighlight))
                 return;
-            }
 
             warningText.SetActive(false);
             inputField.SetWithoutNotify("");

@@ -20,6 +20,9 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
 
     public ServiceHeroDefinition? heroDef { get; private set; }
 
+    /// <summary>The hero's card art; hidden until it has loaded.</summary>
+    public Image Portrait => _portrait;
+
     private bool IsOwned => heroData is not null;
 
     private bool CanBeImproved =>

@@ -4,6 +4,8 @@ public sealed partial class HeroDetailPopup
 {
     private const int SkillSlots = 4;
     private const float StageHeight = 500;
+    private const float FigureHeight = 450;
+    private const float FeetHeight = 50;
 
     private readonly List<HeroAbilityElement> _heroSkillElements = [];
     private readonly List<CombatRoleElement> _combatRoleElements = [];
@@ -23,6 +25,7 @@ public sealed partial class HeroDetailPopup
     private EquipmentPanel _equipmentGroup = null!;
     private SceneObject _heroSlot = null!;
     private HeroInteractiveViewer _heroViewer = null!;
+    private PedestalCamera _pedestalCamera = null!;
     private SceneObject _lockedGroup = null!;
     private SceneObject _levelUpGlow = null!;
     private SceneObject _tabs = null!;
@@ -66,10 +69,7 @@ public sealed partial class HeroDetailPopup
     private SceneObject Stage() =>
         Node("Stage",
                 Picture(out _rays, Skin.Rays).Fill(-60),
-                Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(480, 80).At(Anchor.Bottom, 0, 30),
-                Glow(Role.Info).Size(520).At(Anchor.Bottom, 0, 20).As(out _levelUpGlow).Hidden(),
-                Node("Hero").Size(380, 450).At(Anchor.Bottom, 0, 50).As(out _heroSlot)
-                    .With(new CanvasGroup()).With(_heroViewer = new HeroInteractiveViewer()),
+                Pedestal(),
                 Embed(out _floatingRow).At(Anchor.Center, 0, 60).Hidden(),
                 Column(Column([.. Enumerable.Range(0, ServiceHeroDefinition.MaxAmountOfRoles).Select(_ => RoleSlot())])
                             .Gap(Theme.SmallGap),
@@ -87,6 +87,25 @@ public sealed partial class HeroDetailPopup
                 Tag(Role.Secondary, Icon(Glyph.Lock, 48), Body("HERO_NOT_OWNED")).At(Anchor.Bottom, 0, 16)
                     .As(out _lockedGroup).Hidden())
             .Background(Skin.Tile(Role.Secondary)).As(out _stage).Clipped(Theme.CornerRadius).Height(StageHeight);
+
+    // What the pedestal's camera sees: the figure, its shadow and its glow, drawn larger or smaller about its feet.
+    private SceneObject Pedestal()
+    {
+        var view = Node("Pedestal",
+                Solid(Theme.Ink with { A = 0.35f }).Background(Skin.Capsule).Size(480, 80).At(Anchor.Bottom, 0, 30),
+                Glow(Role.Info).Size(520).At(Anchor.Bottom, 0, 20).As(out _levelUpGlow).Hidden(),
+                Node("Hero").Size(380, FigureHeight).At(Anchor.Bottom, 0, FeetHeight).As(out _heroSlot)
+                    .With(new CanvasGroup()).With(_heroViewer = new HeroInteractiveViewer()))
+            .Fill().Adjust<RectTransform>(rect => rect.Pivot = new(0.5f, FeetHeight / StageHeight));
+        _pedestalCamera = new PedestalCamera
+        {
+            camera = view,
+            UsualHeight = FigureHeight,
+            dist = new Vector2(4.4f, 10),
+            screenYZoneOffsetPercent = 0,
+        };
+        return view.With(_pedestalCamera);
+    }
 
     private SceneObject Tooltip() =>
         Panel(Heading(out _skillTitleLabel).AlignLeft(),

@@ -75,6 +75,20 @@ public sealed partial class HeroDetailPopup
         _tooltipContainer.SetActive(true);
     }
 
+    /// <summary>
+    /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which switches
+    /// the details to itself or closes them.
+    /// </summary>
+    private void CloseTooltipOnPressElsewhere()
+    {
+        if (!_tooltipContainer.ActiveSelf || !Input.WasMousePressed)
+            return;
+
+        var pressed = InputModule.Current.Pointer.Hit?.Target;
+        if (pressed is null || PointerEvents.FindHandler<HeroAbilityElement>(pressed) is null)
+            CloseTooltip();
+    }
+
     public void CloseTooltip()
     {
         _tooltipContainer.SetActive(false);

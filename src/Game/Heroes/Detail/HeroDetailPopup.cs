@@ -151,6 +151,8 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         CloseTooltip();
     }
 
+    protected override void OnUpdate() => CloseTooltipOnPressElsewhere();
+
     private static async Task HoldLoadingWhileUpgrading()
     {
         using var loading = Managers.Screen.DisplayLoading();
@@ -192,6 +194,9 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
         HeroModelObject = figure;
         HeroModelLoaded = true;
+        if (figure is not null)
+            _heroSlot.RectTransform.UpdateLayoutNow();
+        _pedestalCamera.SetTarget(figure, smoothTransition: true);
     }
 
     private void ShowFaction(ServiceHeroDefinition heroDef)

@@ -9,22 +9,43 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
     private const float NominalWidth = 1000;
     private const float StillLag = 0.5f;
 
-    private static readonly string[] States = [GenericHeroAnimationKeys.SKILL1, GenericHeroAnimationKeys.SKILL2];
-
     private Vector2 _lazyFollow;
     private Vector2 _lastPosition;
+    private Animator? _animator;
     private float _yaw;
+
+    /// <summary>Where the figure hangs; turned unless a rotation target is given. The viewer's own object if unset.</summary>
+    public SceneObject? heroSlot { get; init; }
+
+    /// <summary>Turned in place of the hero slot, when set.</summary>
+    public SceneObject? rotationTarget { get; init; }
+
+    /// <summary>Turns the other way, as a camera going round the figure would see it.</summary>
+    public bool isRotatingCamera { get; init; }
 
     public float LazyFollowSpeed { get; init; } = 10;
 
     public float RotateSpeed { get; init; } = 4;
 
+    /// <summary>Degrees a second at which a figure left turned part way settles to face one way or the other.</summary>
+    public float SettleSpeed { get; init; } = 360;
+
+    /// <summary>What a tap on the idle figure may play, each as likely as the others.</summary>
+    public IReadOnlyList<string> states { get; init; } = [GenericHeroAnimationKeys.SKILL1, GenericHeroAnimationKeys.SKILL2];
+
+    /// <summary>The turn that <see cref="Reset"/> restores, in degrees; 0 faces the player.</summary>
+    public float startRotation { get; init; }
+
     /// <summary>The way the figure faces, in degrees; 0 faces the player.</summary>
     public float Yaw => _yaw;
 
+    private SceneObject Slot => heroSlot ?? SceneObject;
+
+    private SceneObject Turned => rotationTarget ?? Slot;
+
     public void Reset()
     {
-        (_lastPosition, _lazyFollow, _yaw) = (Vector2.Zero, Vector2.Zero, 0);
+        (_lastPosition, _lazyFollow, _yaw, _animator) = (Vector2.Zero, Vector2.Zero, startRotation, null);
         Apply();
     }
 
@@ -34,17 +55,14 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
 
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (pointer.IsDragging || SceneObject.GetInChildren<Animator>() is not { } animator)
+        if (pointer.IsDragging || (_animator ??= Slot.GetInChildren<Animator>()) is not { } animator)
             return;
 
         if (animator.Current.Name == GenericHeroAnimationKeys.IDLE)
-            animator.Play(States[Random.Shared.Next(States.Length)]);
+            animator.Play(states[Random.Shared.Next(states.Count)]);
     }
 
     protected override void OnCreated() => SceneObject.CatchesPointer();
-
-    /// <summary>Degrees a second at which a figure left turned part way settles to face one way or the other.</summary>
-    public float SettleSpeed { get; init; } = 360;
 
     protected override void OnUpdate()
     {
@@ -58,7 +76,8 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
             return;
         }
 
-        _yaw = (_yaw - (lag * RotateSpeed * Time.Delta)) % 360;
+        var turn = isRotatingCamera ? lag : -lag;
+        _yaw = (_yaw + (turn * RotateSpeed * Time.Delta)) % 360;
         var step = Math.Abs(lag * LazyFollowSpeed * Time.Delta) * Screen.Width / NominalWidth;
         _lazyFollow.X += Math.Clamp(_lastPosition.X - _lazyFollow.X, -step, step);
         Apply();
@@ -81,6 +100,6 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
         var facing = MathF.Cos(_yaw * MathF.PI / 180);
         // Seen edge on, the figure keeps a sliver of width rather than vanishing.
         var width = Math.Max(Math.Abs(facing), 0.08f) * Math.Sign(facing == 0 ? 1 : facing);
-        Transform.LocalScale = new Vector3(width, 1, 1);
+        Turned.Transform.LocalScale = new Vector3(width, 1, 1);
     }
 }

@@ -3,6 +3,7 @@ namespace Hexhold.Game.Heroes;
 public sealed partial class MasteryPanel
 {
     private ActionRequirementsHandler _requirementsHandler = null!;
+    private QyvTextMeshPro? _levelUpText;
     private SceneObject _starLevelLockGroup = null!;
     private StarRow _lockStars = null!;
     private SceneObject _getMoreElixirButton = null!;
@@ -23,7 +24,7 @@ public sealed partial class MasteryPanel
 
     protected override SceneObject Content() =>
         Column(
-                Row(Embed(out _requirementsHandler),
+                Row(Embed(out _requirementsHandler, LevelUpCosts()),
                         IconButton(Role.Go, Glyph.Plus, () => GetMoreElixir().Forget()).Named("GetMoreElixir")
                             .As(out _getMoreElixirButton))
                     .Justify(Align.Center).MinHeight(Theme.TouchSize),
@@ -38,6 +39,17 @@ public sealed partial class MasteryPanel
                 Row(LevelUpButton().Flex(), AscensionButton()))
             .Gap(Theme.SmallGap)
             .With(_buttonAudio = new LevelUpButtonAudio());
+
+    // The panel words the costs itself, as the elixir boost lowers them, so the elements leave their amounts alone.
+    private ActionRequirementsHandler LevelUpCosts()
+    {
+        var costs = new ActionRequirementsHandler
+        {
+            Template = () => new ActionRequirementElement { FormatCurrentAmount = true, RefreshesItemAmount = false },
+        };
+        costs.Refreshed += ApplyLevelUpBoost;
+        return costs;
+    }
 
     private SceneObject LevelUpButton() => LevelUpButtonVFX.HoldButton(
         "LevelUp", this, out _buttonLook, out _holdActionButton, Icon(Glyph.ArrowUpBold, 68), Heading("LEVEL_UP"));

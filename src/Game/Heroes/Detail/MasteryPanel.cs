@@ -177,13 +177,27 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     {
         _starLevelLockGroup.SetActive(_starLevelLocked);
         _maxLevelReachedMessage.SetActive(_maxLevelReached);
-        _requirementsHandler.SceneObject.SetActive(!_starLevelLocked && !_maxLevelReached);
+        var showsCost = !_starLevelLocked && !_maxLevelReached;
+        _requirementsHandler.SceneObject.SetActive(showsCost);
+        if (showsCost)
+            _requirementsHandler.Refresh();
         _requirementsMet = !_starLevelLocked && _nextLevelDef?.Requirements?.AreAllRequirementsMet() != false
             && _nextLevelDef is not null;
         RefreshUpgradeButton();
 
         // The tokens that an ascension spends are counted after the hero has gained its star.
         RefreshAscension();
+    }
+
+    /// <summary>Words the first cost as the player's elixir boost lowers it.</summary>
+    private void ApplyLevelUpBoost()
+    {
+        if (_requirementsHandler.RequirementCost?.RequirementsList is [ServiceItemData cost, ..]
+            && _requirementsHandler.FirstCostElement?.Label is { } levelUpText)
+        {
+            _levelUpText = levelUpText;
+            _levelUpText.Text = cost.GetBoostAppliedLabel(markShortfall: true);
+        }
     }
 
     private void RefreshUpgradeButton()

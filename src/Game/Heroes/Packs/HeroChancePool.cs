@@ -6,8 +6,8 @@ namespace Hexhold.Game.Heroes;
 public sealed record HeroChancePool(List<ServiceHeroData> Heroes, float Chance)
 {
     /// <summary>
-    /// The pack's heroes in tiers of rarity, lowest first: by star level, and among equal stars by the hero's set. A
-    /// draw of any hero of a set is spread evenly over the heroes that it may give.
+    /// The pack's heroes in tiers of star level, lowest first, each keeping the pack's order. A draw of any hero of a
+    /// set is spread evenly over the heroes that it may give.
     /// </summary>
     public static List<HeroChancePool> TiersOf(ServiceRewardSetData rewards)
     {
@@ -18,7 +18,7 @@ public sealed record HeroChancePool(List<ServiceHeroData> Heroes, float Chance)
         return
         [
             .. heroes
-                .GroupBy(entry => (entry.Hero.StarLevel, entry.Hero.Definition.Set))
+                .GroupBy(entry => entry.Hero.StarLevel)
                 .OrderBy(tier => tier.Key)
                 .Select(tier => new HeroChancePool(
                     [.. tier.Select(entry => entry.Hero)], total > 0 ? tier.Sum(entry => entry.Weight) / total : 0)),

@@ -20,6 +20,7 @@ public sealed partial class HeroUnlockedPopup
     private SceneObject _starLevelGroup = null!;
     private SceneObject _dimensionLevelGroup = null!;
     private QyvTextMeshPro _dimensionLevelLabel = null!;
+    private QyvTextMeshPro _duplicateNote = null!;
     private SceneObject _powerBoostGroup = null!;
     private QyvTextMeshPro _powerLabel = null!;
     private QyvTextMeshPro _powerBoostLabel = null!;
@@ -36,8 +37,10 @@ public sealed partial class HeroUnlockedPopup
                         Stage().Flex(),
                         Row(Tag(Role.Reward, Icon(Glyph.StarShooting, 48), Body("HERO_REVEAL_STAR")))
                             .Named("Star gained").Justify(Align.Center).As(out _starLevelGroup).Hidden(),
-                        Row(Tag(Role.Epic, Icon(Glyph.ContentCopy, 48), Body(out _dimensionLevelLabel)))
-                            .Named("Duplicate").Justify(Align.Center).As(out _dimensionLevelGroup).Hidden(),
+                        Column(Row(Tag(Role.Epic, Icon(Glyph.ContentCopy, 48), Body(out _dimensionLevelLabel)))
+                                    .Justify(Align.Center),
+                                Caption(out _duplicateNote).Tint(Theme.QuietText))
+                            .Named("Duplicate").Gap(8).As(out _dimensionLevelGroup).Hidden(),
                         Node("Stats slot", Stats()).Height(540),
                         Node("Buttons slot",
                                 Row(Button(out _continue, Role.Go, "CONTINUE", OnContinueTapped).Named("Continue").Width(520))

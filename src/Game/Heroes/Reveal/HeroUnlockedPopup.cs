@@ -78,6 +78,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _dimensionLevelGroup.SetActive(!_isNew && !StarsGained);
         _dimensionLevelLabel.Text =
             LocalizationController.FormatLookup("HERO_REVEAL_DUPLICATE", _heroData.DimensionLevel);
+        _duplicateNote.Text = DuplicateNote(_heroData);
         ShowPower();
 
         HeroViewer.Reset();
@@ -132,6 +133,23 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _heroVisual?.Destroy();
         _heroVisual = null;
         this.ClosePopup();
+    }
+
+    /// <summary>
+    /// What a copy of a hero already owned did: the power that its duplicate level adds, and how near its tokens have
+    /// brought the next star, the count that the hero's page shows on its star button.
+    /// </summary>
+    public static string DuplicateNote(ServiceHeroData hero)
+    {
+        var boost = (ServiceHeroData.DimensionMultiplier(hero.DimensionLevel, hero.StarLevel) - 1) * 100;
+        var power = LocalizationController.FormatLookup("HERO_REVEAL_DUPLICATE_POWER", Math.Round(boost, 1));
+        if (Managers.Hero.GetStarLevelDef(hero.StarLevel + 1) is not { } next)
+            return power;
+
+        var tokens = LocalizationController.FormatLookup("HERO_REVEAL_DUPLICATE_TOKENS",
+            FormatUtils.FormatAsDigitLimitedString(Managers.Inventory.GetAscensionTokenCountForHero(hero.HeroID)),
+            FormatUtils.FormatAsDigitLimitedString(next.TokenCost));
+        return $"{power}\n{tokens}";
     }
 
     /// <summary>"+" and the gain in green; a gain of nothing still reads as less than one.</summary>

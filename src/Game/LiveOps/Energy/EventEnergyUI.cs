@@ -57,11 +57,13 @@ public sealed partial class EventEnergyUI : Component
     /// <summary>Offers an advert, a purchase for gems, or else says when more energy comes.</summary>
     public void OutOfEnergy() => OfferEnergy().Forget();
 
+    /// <summary>What changed while it was hidden, as under another popup, is shown at once.</summary>
     protected override void OnEnabled()
     {
         Managers.Events.OnUserEnergyUpdated += Refresh;
         _purchasableEnergyTimer.OnCountDownEnd += Managers.Events.RefreshEnergy;
         _dailyRechargeTimer.OnCountDownEnd += Managers.Events.RefreshEnergy;
+        Refresh();
     }
 
     protected override void OnDisabled()
@@ -110,7 +112,8 @@ public sealed partial class EventEnergyUI : Component
 
         if (energy.AdRefillRemaining > 0 && !Managers.Ads.UserAdRewardState.IsSubscribed)
         {
-            Pending.OfferEnergyAd(eventData);
+            var popup = await Managers.Popup.GetOrLoadPopup<AdBoosterPopup>();
+            popup.Populate(VideoPlacement.ChallengeTrials, eventData, null);
             return;
         }
 

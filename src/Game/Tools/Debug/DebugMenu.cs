@@ -90,6 +90,9 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     [Sort(2)]
     public void AddItem() => Managers.Inventory.AddUserItem((int)itemID, quantity);
 
+    [Category("Debug")]
+    public void SendTestBanners() => GameNotifications.instance?.TestSend();
+
     [Category("Store")]
     public bool ShowFeaturedStoreItemsOnStart
     {
@@ -166,6 +169,12 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     public void TriggerRandomAssert() => DebugPanel.Hide();
 
     [Category("Debug")]
+    public void IncreaseQualitySetting() => StepQuality(+1);
+
+    [Category("Debug")]
+    public void DecreaseQualitySetting() => StepQuality(-1);
+
+    [Category("Debug")]
     public void TriggerRestart() => Managers.RestartGame(showLostConnection: false);
 
     [Category("Debug")]
@@ -194,6 +203,9 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
         get => Managers.Ads.SimulateLackOfAds;
         set => Managers.Ads.SimulateLackOfAds = value;
     }
+
+    [Category("Ads")]
+    public void ValidateAdMediationIntegration() => PlatformServices.Current.Ads.ValidateIntegration();
 
     [Category("Ads")]
     public void PlayAd() => Managers.Ads.StartRewardVideo("Debug", "2x_boost");
@@ -369,7 +381,18 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     public void DeletePlayerPrefsOptedIn() => Preferences.Delete("ad_compliance_popup_opted_in");
 
     [Category("Achievements")]
+    public void ShowAchievements() => PlatformServices.Current.GamesService.ShowAchievements();
+
+    [Category("Achievements")]
     public void GamesServiceAuthenticate() => PlatformServices.Current.GamesService.SignIn(canPromptAlways: true).Forget();
 
     private void Changed(string property) => PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(property));
+
+    /// <summary>Moves the graphics quality one level up or down, staying within the levels there are.</summary>
+    private static void StepQuality(int step)
+    {
+        var levels = Enum.GetValues<RenderPipelineQualitySettings>();
+        var level = Array.IndexOf(levels, Managers.Performance.Quality) + step;
+        Managers.Performance.ChangeQuality(levels[Math.Clamp(level, 0, levels.Length - 1)]);
+    }
 }

@@ -1,12 +1,12 @@
 namespace Hexhold.Game.Tools.DemoTool;
 
 /// <summary>A move of the hero's figure that is no skill: standing, running, cheering, falling.</summary>
-public sealed class AnimationData(string animationName, string? state) : DemoAnimData
+public sealed class AnimationData(string animationName, EntityState? state) : DemoAnimData
 {
     public string AnimationName => animationName;
 
-    /// <summary>The figure's state that plays it, if the figure has one.</summary>
-    public string? State => state;
+    /// <summary>The state of the hero's mind that plays it.</summary>
+    public EntityState? State => state;
 
     public override string Title => AnimationName;
 

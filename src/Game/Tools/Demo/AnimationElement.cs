@@ -7,6 +7,7 @@ public sealed class AnimationElement : Component, IDataElement
 {
     private QyvTextMeshPro Label = null!;
     private Button Button = null!;
+    private readonly UEAnimationData select = new();
     private DemoAnimData? animationData;
 
     public void Populate(object? data)
@@ -20,8 +21,11 @@ public sealed class AnimationElement : Component, IDataElement
     public void Selected()
     {
         if (animationData is not null)
-            GetInParent<HeroDemoUI>()?.SetAnimationState(animationData);
+            select.Invoke(animationData);
     }
+
+    protected override void OnCreated() =>
+        select.AddListener(data => GetInParent<HeroDemoUI>()?.SetAnimationState(data));
 
     protected override SceneObject Layout() =>
         Button(out Button, Role.Secondary, Selected, Body(out Label)).MinWidth(300);

@@ -4,12 +4,16 @@ namespace Hexhold.Game.Tools;
 
 public sealed partial class HeroDemoUI
 {
-    private const int TileRadius = 3;
+    /// <summary>How far from the hero's cell the field reaches, in cells across and deep.</summary>
+    private static readonly Cell FieldReach = new(3, 2);
 
     private readonly List<Camera> VirtualCameras = [];
     private TimeController _time = null!;
     private HexField _field = null!;
-    private HeroFactory _factory = null!;
+    private ValidCombatArea _validCombatArea = null!;
+    private TilePooler tilePool = null!;
+    private SceneObject DemoHeroParent = null!;
+    private HeroFactory HeroFactory = null!;
     private Canvas _bars = null!;
     private Camera _camera = null!;
     private SceneObject HeroSelectionPanel = null!;
@@ -23,16 +27,19 @@ public sealed partial class HeroDemoUI
     {
         _time = new TimeController();
         BasicClock = _time.TopLayer.CreateTimeLayer("Standard Demo Clock");
-        SpeedController = new BattleSpeedController(BasicClock.InjectParentLayer("Demo Speed"));
-        _field = new HexField { Battle = this };
-        var field = new SceneObject("Field").With(new HexGrid { CellSize = new Vector2(1.5f, 1.5f * HexGrid.HeightPerWidth) })
-            .With(_field);
+        _field = new HexField();
+        var grid = new HexGrid { CellSize = new Vector2(1.5f, 1.5f * HexGrid.HeightPerWidth) };
+        var field = new SceneObject("Field").With(grid).With(_field);
+        _validCombatArea = new ValidCombatArea { bounds = [ReachOf(grid)] };
+        field.Add(_validCombatArea);
+        DemoHeroParent = field;
+        tilePool = new TilePooler(field);
         var bars = ScreenCanvas(1).Named("Bars");
         _bars = bars.Get<Canvas>()!;
         var cameras = new SceneObject("Cameras",
-            Viewpoint("Side camera", new Vector3(1.5f, 8, -12), new Vector3(1.5f, 0, 0)),
+            Viewpoint("Side camera", new Vector3(0.75f, 8, -12), new Vector3(0.75f, 0, 0)),
             Viewpoint("Close camera", new Vector3(0, 4, -6.5f), new Vector3(0.8f, 0.8f, 0)),
-            Viewpoint("Top camera", new Vector3(1.5f, 15, -4), new Vector3(1.5f, 0, 0)));
+            Viewpoint("Top camera", new Vector3(0.75f, 15, -4), new Vector3(0.75f, 0, 0)));
         _camera = VirtualCameras[0];
         for (var i = 1; i < VirtualCameras.Count; i++)
             VirtualCameras[i].Enabled = false;
@@ -40,8 +47,7 @@ public sealed partial class HeroDemoUI
         var root = new SceneObject("Hero demo", cameras, field, bars, Controls())
             .With(new ScreenCameraSetter(TScreen.AnimationTestTool, _camera));
         root.Add(_time);
-        LayTiles();
-        _factory = new HeroFactory
+        HeroFactory = new HeroFactory
         {
             Field = field,
             HealthBarPool = new HealthBarPooler(bars),
@@ -68,9 +74,9 @@ public sealed partial class HeroDemoUI
                         IconButton(Role.Secondary, Glyph.Video, SetCameraState).Named("Next camera")),
                     Spacer(),
                     EmptyState(Glyph.AccountSearch, "HERO_DEMO_EMPTY").As(out _emptyState),
-                    Panel(Tabs(Tab(out _, "HERO_DEMO_GENERAL", () => ShowGroup(basicAnimationSet)),
-                            Tab(out _, "HERO_DEMO_ATTACKS", () => ShowGroup(attackSkillSet)),
-                            Tab(out _, "HERO_DEMO_SKILLS", () => ShowGroup(specialSkillSet))),
+                    Panel(Tabs(Tab(out _, "HERO_DEMO_GENERAL", () => ShowGroup(basicAnimationSet.Set)),
+                            Tab(out _, "HERO_DEMO_ATTACKS", () => ShowGroup(attackSkillSet.Set)),
+                            Tab(out _, "HERO_DEMO_SKILLS", () => ShowGroup(specialSkillSet.Set))),
                         Wrap(300, []).Named("Animations").With(Animations = DataList.Of<AnimationElement>()),
                         Row(Body("HERO_DEMO_PLAY").AlignLeft(), Toggle(out var play, SetPlayState).Named("Play"),
                             Body("HERO_DEMO_DUMMIES").AlignLeft(), Toggle(out var dummies, SetDummyState).Named("Dummies"),
@@ -83,16 +89,13 @@ public sealed partial class HeroDemoUI
                         .Flex())
                 .Fill().As(out HeroSelectionPanel)));
 
-    private void LayTiles()
+    /// <summary>The room of the field, half a cell beyond the centres of its outermost cells.</summary>
+    private static Bounds ReachOf(HexGrid grid)
     {
-        foreach (var cell in Enumerable.Range(-TileRadius, 2 * TileRadius + 1)
-            .SelectMany(x => Enumerable.Range(-TileRadius + 1, 2 * TileRadius - 1).Select(y => new Cell(x, y))))
-        {
-            var tile = new SceneObject($"Tile {cell.X},{cell.Y}").With(new TargetTile()).Get<TargetTile>()!;
-            tile.SceneObject.SetParent(_field.SceneObject);
-            tile.Initialize(_field, BasicClock, cell);
-            _tiles.Add(tile);
-        }
+        var corner = grid.CellToWorld(FieldReach) - grid.CellToWorld(new Cell(0, 0));
+        var extent = new Vector3(Math.Abs(corner.X), 1, Math.Abs(corner.Z))
+            + new Vector3(grid.CellSize.X / 2, 0, grid.CellSize.Y / 2);
+        return Bounds.FromMinMax(-extent, extent);
     }
 
     /// <summary>Sets the switches as the scene starts: playing, with the dummies shown.</summary>

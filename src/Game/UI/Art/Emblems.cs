@@ -51,6 +51,11 @@ public static class Emblems
         ("community/forum", Disc, Role.Info, Glyph.Forum),
         ("community/news", Disc, Role.Reward, Glyph.Newspaper),
         ("community/help", Disc, Role.Go, Glyph.Lifebuoy),
+        ("clash/tier-tin", Shield, Role.Secondary, Glyph.ShieldOutline),
+        ("clash/tier-copper", Shield, Role.Danger, Glyph.ShieldHalfFull),
+        ("clash/tier-brass", Shield, Role.Go, Glyph.Shield),
+        ("clash/tier-silver", Shield, Role.Info, Glyph.ShieldStar),
+        ("clash/tier-gold", Shield, Role.Reward, Glyph.ShieldCrown),
     ];
 
     /// <summary>Must come after the drawings and puppets that these are made of.</summary>

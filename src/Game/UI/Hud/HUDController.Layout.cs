@@ -22,13 +22,14 @@ public sealed partial class HUDController
                 .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
             ScreenWide(Embed(out _playerInfo), Embed(out _resources),
                 Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
-                Column(Embed(out AdRewardButton _)).Named("Side buttons").Gap(Theme.SmallGap)
+                Column(Embed(out AdRewardButton _), Embed(out AdHeroCrateButton _), Embed(out StoreSurfacingHudButton _)).Named("Side buttons").Gap(Theme.SmallGap)
                     .At(Anchor.TopRight, -Theme.Gap, -Top - 250).As(out _sideButtons)),
             Embed(out _navigation)),
 
         // Rewards float over any popup, towards the bars where they are kept.
         SafeCanvas(SortingOrders.BackButton,
             ScreenWide(Embed(out _floatingRewards).Hidden()),
+            ScreenWide(Embed(out GameNotifications _)),
             ScreenWide(
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
                     .Named("Back").Size(BackButtonWidth, BackButtonHeight).At(Anchor.BottomLeft).Hidden())));

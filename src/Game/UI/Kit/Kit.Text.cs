@@ -35,6 +35,14 @@ public static partial class Kit
 
     public static SceneObject Paragraph(string key) => Paragraph(out _, key);
 
+    /// <summary>A line in the colour of danger that says what went wrong, and can punch to draw the eye.</summary>
+    public static SceneObject Warning(out QyvTextMeshPro label, out HighlightableUI highlight, string? key = null)
+    {
+        var line = Body(out label, key).Tint(Role.Danger).Named(nameof(Warning));
+        highlight = new HighlightableUI { Container = line };
+        return line.With(highlight);
+    }
+
     /// <summary>A small, quiet remark, wrapped.</summary>
     public static SceneObject Caption(out QyvTextMeshPro label, string? key = null) =>
         TextNode(nameof(Caption), label = Wrapped(Theme.CaptionSize, Theme.QuietText), key);

@@ -75,9 +75,6 @@ public sealed partial class GoToManager
             case { Type: EventType.ClanSiege }:
                 ClanSiege();
                 break;
-            case { Type: EventType.ChallengeTrialsCampaign }:
-                Pending.OpenCampaignTrial(eventData);
-                break;
             default:
                 OpenEventPopup(eventData).Forget();
                 break;
@@ -102,6 +99,9 @@ public sealed partial class GoToManager
                 break;
             case EventType.ChallengeTrials:
                 (await popups.GetOrLoadPopup<EventChallengeTrialsDetailPopup>()).Populate(eventData);
+                break;
+            case EventType.ChallengeTrialsCampaign:
+                (await popups.GetOrLoadPopup<CampaignTrialDetailPopup>()).Populate(eventData);
                 break;
             default:
                 (await popups.GetOrLoadPopup<EventDetailPopup>()).Populate(eventData);

@@ -32,6 +32,12 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
 
     public ZORVPopup? ActivePopup => _popupStack.LastOrDefault();
 
+    /// <summary>
+    /// The popup that the back key speaks to: the top one, passing over alerts that fade of themselves, since the
+    /// player never opened those and would only lose a press to them.
+    /// </summary>
+    public ZORVPopup? BackKeyTarget => _popupStack.FindLast(popup => popup.Get<FadingAlertTooltip>() is null);
+
     public ZORVPopup? BottomPopup => _popupStack.Find(popup => popup.SceneObject.ActiveSelf);
 
     public IReadOnlyList<ZORVPopup> PopupStackAsReadonly => _popupStack;

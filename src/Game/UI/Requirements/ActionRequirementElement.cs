@@ -14,6 +14,9 @@ public sealed class ActionRequirementElement : TooltipOpener
     /// <summary>Whether the label marks what is missing in colour.</summary>
     public bool FormatCurrentAmount { get; init; }
 
+    /// <summary>The requirement's label, which an owner may word in its own way.</summary>
+    public QyvTextMeshPro Label => _label;
+
     private ServiceItemDefinition? Item =>
         _requirement is ServiceItemData item ? Managers.Inventory.GetItem(item.ItemID) : null;
 

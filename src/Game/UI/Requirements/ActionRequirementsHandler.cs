@@ -10,6 +10,13 @@ public sealed class ActionRequirementsHandler : Component
 
     public ServiceRequirementData? RequirementCost { get; private set; }
 
+    /// <summary>The element of the first cost, while the costs are shown rather than an unmet condition.</summary>
+    public ActionRequirementElement? FirstCostElement =>
+        _displayedReq is null or ServiceItemData && Costs.Count > 0 ? _elements[0] : null;
+
+    /// <summary>Raised whenever the elements have been filled again.</summary>
+    public event Action? Refreshed;
+
     private IReadOnlyList<ServiceItemData> Costs => (RequirementCost as ServiceCostRequirementData)?.Items ?? [];
 
     public void Populate(ServiceRequirementData? requirementData)
@@ -38,7 +45,8 @@ public sealed class ActionRequirementsHandler : Component
 
     protected override void OnDestroyed() => Follow(null);
 
-    private void Refresh()
+    /// <summary>Fills the elements again, for an owner whose elements leave their amounts to it.</summary>
+    public void Refresh()
     {
         Follow(RequirementCost?.GetFirstUnmetRequirement());
         IReadOnlyList<ServiceRequirementDatum> shown =
@@ -51,6 +59,7 @@ public sealed class ActionRequirementsHandler : Component
 
         foreach (var (index, element) in _elements.Index())
             element.Populate(shown.ElementAtOrDefault(index));
+        Refreshed?.Invoke();
     }
 
     private void Follow(ServiceRequirementDatum? requirement)

@@ -15,7 +15,7 @@ public sealed partial class StoreBoxDetailsPopup
         var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer").As(out _timerRow).Hidden();
         _timer = new TimeTicker(time);
         return Dialog(Title(out _title),
-                Embed(out _currencyBar, new StoreCurrenciesBar()),
+                Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Picture(out _banner).Named("Banner").Height(180),
                 timer.With(_timer).AlignSelf(Align.Center),
                 Paragraph(out _desc).As(out _descContainer),

@@ -6,7 +6,7 @@ public sealed partial class StoreEquipmentPreviewPopup
 
     protected override SceneObject Layout() =>
         Dialog(Title(out _title),
-                Embed(out _currencyBar, new StoreCurrenciesBar()),
+                Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Embed(out _equipmentComparisonUI),
                 CostButton())
             .Closable(Close);

@@ -11,7 +11,7 @@ public partial class StoreItemFullPreviewPopup
 
     protected override SceneObject Layout() =>
         Dialog(Title(out _title),
-                Embed(out _currencyBar, new StoreCurrenciesBar()),
+                Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Picture(out _banner).Named("Banner").Height(280),
                 Paragraph(out _desc).As(out _descContainer),
                 Body(rows: 2), CostButton())

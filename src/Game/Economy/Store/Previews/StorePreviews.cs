@@ -12,7 +12,7 @@ public static class StorePreviews
             StoreBattlePassPopup.Open(offer).Forget();
         else if (offer.Cost is
                  [{ ProductType: ProductType.Subscription, Type: ServiceStoreItemCostData.StoreItemType.iap }, ..])
-            Pending.OpenRemoveAdsOffer(offer);
+            StoreRemoveAdsPopup.Open().Forget();
         else if (offer.IsChancePack)
             HeroChancePackPopup.Open(offer).Forget();
         else

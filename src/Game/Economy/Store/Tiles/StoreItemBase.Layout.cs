@@ -35,5 +35,8 @@ public abstract partial class StoreItemBase
         return cost;
     }
 
-    protected SceneObject Rewards() => Embed(out _rewardsPanel, new RewardsContainer { Slots = 3, SlotScale = 0.6f });
+    protected SceneObject Rewards() => Embed(out _rewardsPanel, RewardsPanel());
+
+    /// <summary>The row of the offer's rewards, as this kind of tile shows them.</summary>
+    protected virtual RewardsContainer RewardsPanel() => new() { Slots = 3, SlotScale = 0.6f };
 }

@@ -39,7 +39,7 @@ public abstract partial class StoreItemBase : Component, IDataElement, ITutorial
     {
         var endTime = _storeItemDef switch
         {
-            { IsTimeResetBox: true } offer => NextReset(offer),
+            { IsTimeResetBox: true } offer => offer.NextResetTimeSeconds,
             { } offer => offer.EndTime,
             null => 0,
         };
@@ -112,13 +112,5 @@ public abstract partial class StoreItemBase : Component, IDataElement, ITutorial
     {
         _backgroundImage.SceneObject.SetActive(background is not null);
         AssetUtils.LoadSprite(_backgroundImage, background);
-    }
-
-    // At a boundary the reset is now, which has already passed: the countdown runs on to the next one.
-    private static long NextReset(ServiceStoreItemDefinition offer)
-    {
-        var reset = offer.ResetTimeSeconds;
-        var period = (long)(offer.ResetDurationHours * TimeSpan.SecondsPerHour);
-        return reset > Managers.GameTime.seconds ? reset : reset + period;
     }
 }

@@ -16,6 +16,9 @@ public sealed class StoreItemFeatured : StoreItemTile
 
     public void BuyItem(ServiceStoreItemCostData costData) => OnTapped();
 
+    // A featured offer has the room to name its rewards, and gathers each kind of them in one slot.
+    protected override RewardsContainer RewardsPanel() => new GroupedRewardsContainer { Slots = 3, SlotScale = 0.6f };
+
     protected override void OnEnabled() => _rewardsPanel.overflowElementTapEvent += OpenRewardsDetails;
 
     protected override void OnDisabled() => _rewardsPanel.overflowElementTapEvent -= OpenRewardsDetails;

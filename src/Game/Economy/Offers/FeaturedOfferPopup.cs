@@ -1,0 +1,126 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// Presents one offer on its own: a figure with a word about it, what it holds, its price and how long it lasts.
+/// Once it is bought, and its rewards have been seen, the popup closes.
+/// </summary>
+public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    private ServiceStoreItemDefinition? _storeItemDef;
+    private ScreenManager.Handle? handle;
+    private SceneObject? _figure;
+
+    public static string ResourcePath => "Featured Offer Popup";
+
+    public static async Task Open(ServiceStoreItemDefinition offer)
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<FeaturedOfferPopup>();
+        popup.Populate(offer);
+    }
+
+    public void Populate(ServiceStoreItemDefinition storeItemDef)
+    {
+        _storeItemDef = storeItemDef;
+        var featured = storeItemDef.FeaturedOfferData;
+        ShowFigure(featured?.HeroArt).Forget();
+
+        _heroMessage.Text = LocalizationController.Lookup(featured?.HeroMessage ?? "", true);
+        _messageBubble.SetActive(_heroMessage.Text.Length > 0);
+        _boxLabel.Text = LocalizationController.Lookup(
+            featured?.BoxLabel is { Length: > 0 } label ? label : storeItemDef.Name, true);
+        _itemList.Populate(storeItemDef.Rewards?.GetAsRewardList(true, true, false) ?? []);
+        if (storeItemDef.Cost.FirstOrDefault() is { } cost)
+            _costElement.Populate(cost);
+        UpdateTimerDisplay();
+    }
+
+    /// <summary>
+    /// Counts down to the offer's end; an offer that comes back each period counts down to the period's end, and
+    /// at its end to the next one.
+    /// </summary>
+    public void UpdateTimerDisplay()
+    {
+        if (_storeItemDef is not { } offer)
+            return;
+
+        var end = offer.IsTimeResetBox ? offer.NextResetTimeSeconds : offer.EndTime;
+        var isRunning = end > Managers.GameTime.seconds;
+        _timerRow.SetActive(isRunning);
+        if (isRunning)
+            _offerTimer.SetEndTime(end);
+    }
+
+    public void BuyItem()
+    {
+        if (_storeItemDef is not { } offer)
+            return;
+
+        if (offer.IsIAP)
+            Managers.Store.BuyIAPItem(offer);
+        else if (offer.Cost.FirstOrDefault() is { } cost)
+            BuyWithItems(offer, cost).Forget();
+    }
+
+    public void OnPurchase(bool successful, int storeItemID)
+    {
+        EndLoading();
+        if (successful && storeItemID == _storeItemDef?.StoreItemID)
+            CloseAfterRewards().Forget();
+    }
+
+    public void OnOpen() => _offerTimer.OnCountDownEnd += UpdateTimerDisplay;
+
+    public void OnClose() => _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
+
+    protected override void OnCreated() => Managers.Store.OnStorePurchase += OnPurchase;
+
+    protected override void OnDestroyed()
+    {
+        Managers.Store.OnStorePurchase -= OnPurchase;
+        EndLoading();
+    }
+
+    // A purchase can end without an outcome, when the player is sent to get more gems: the wait ends with it.
+    private async Task BuyWithItems(ServiceStoreItemDefinition offer, ServiceStoreItemCostData cost)
+    {
+        handle = Managers.Screen.DisplayLoading();
+        try
+        {
+            await Managers.Store.BuyStoreItem(offer, cost, 1);
+        }
+        finally
+        {
+            EndLoading();
+        }
+    }
+
+    /// <summary>The figure of the hero whose art the offer names, in full.</summary>
+    private async Task ShowFigure(ServiceAssetPrefabData? art)
+    {
+        var shown = _figure;
+        _figure = null;
+        shown?.Destroy();
+        if (art is not { assetName.Length: > 0 })
+            return;
+
+        var figure = await Content.LoadAsync<Func<SceneObject>>($"{art.assetName}/full-portrait", Lifetime);
+        if (_figure is not null || _storeItemDef?.FeaturedOfferData?.HeroArt != art)
+            return;
+
+        _figure = figure();
+        _figure.SetParent(_heroPrefab);
+    }
+
+    private void EndLoading()
+    {
+        handle?.Complete();
+        handle = null;
+    }
+
+    private async Task CloseAfterRewards()
+    {
+        await Wait.While(() => Managers.Popup.IsPopupTypeInStack<RewardsPopup>()
+            || Managers.Popup.IsPopupTypeInStack<RewardsBoxOpeningPopup>(), Lifetime);
+        this.ClosePopup();
+    }
+}

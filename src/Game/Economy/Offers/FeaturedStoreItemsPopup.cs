@@ -1,0 +1,46 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>The store's featured offers in one list, shown at most once in each featured cooldown.</summary>
+public sealed partial class FeaturedStoreItemsPopup : Component, IPopupOpenHandler, IPopupCloseHandler
+{
+    public const string LAST_SHOWN_PREF = "featured_iap_last_time_shown";
+
+    public static string ResourcePath => "Featured Store Items Popup";
+
+    /// <summary>
+    /// Opens the popup once the featured cooldown has passed. The showing is recorded even when there is nothing to
+    /// show, so that the cooldown runs either way.
+    /// </summary>
+    public static async Task OpenIfConditionsMet()
+    {
+        if (!ServerTimePreference.HasCooledDown(LAST_SHOWN_PREF, Managers.Store.FeaturedIAPPopupCooldownTime))
+            return;
+
+        ServerTimePreference.Set(LAST_SHOWN_PREF, Managers.GameTime.seconds);
+        if (Featured() is not [_, ..] featured)
+            return;
+
+        var popup = await Managers.Popup.GetOrLoadPopup<FeaturedStoreItemsPopup>();
+        popup.Populate(featured);
+    }
+
+    public void Populate(List<ServiceStoreItemDefinition>? featuredItems)
+    {
+        if (featuredItems is not [_, ..])
+        {
+            this.ClosePopup();
+            return;
+        }
+
+        featuredItemsList.Populate(featuredItems);
+    }
+
+    public void RefreshStoreData() => Populate(Featured());
+
+    public void OnOpen() => Messenger.AddListener(BusEvents.StoreDataUpdated, RefreshStoreData);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, RefreshStoreData);
+
+    private static List<ServiceStoreItemDefinition> Featured() =>
+        [.. Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured).OrderBy(offer => offer.Priority)];
+}

@@ -1,0 +1,99 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The heads-up display's way to the free box: it counts down to the next one, and says so once the box is free.
+/// </summary>
+public sealed class StoreSurfacingHudButton : HUDComponent
+{
+    /// <summary>The look that calls the player: the free box is ready.</summary>
+    public const int ReadyState = 2;
+
+    private SceneObject _claimRewardsMessage = null!;
+    private TimeTicker _timer = null!;
+    private SceneObject _glow = null!;
+
+    /// <summary>0 while the box is on its way, <see cref="ReadyState"/> once it is free.</summary>
+    public int State { get; private set; }
+
+    public void RefreshFeatureLock() => SetActive(Managers.Feature.IsUnlocked(FeatureKeys.FREE_BOX_BUTTON, true));
+
+    public void OnStoreDataUpdated()
+    {
+        SetState(0);
+        switch (FreeBoxEndTime())
+        {
+            case null:
+                _claimRewardsMessage.SetActive(false);
+                _timer.CancelCountdown();
+                break;
+            case { } end when end > Managers.GameTime.seconds:
+                _claimRewardsMessage.SetActive(false);
+                _timer.SetEndTime(end);
+                break;
+            default:
+                OnCountDownEnd();
+                _timer.CancelCountdown();
+                break;
+        }
+    }
+
+    public void OnCountDownEnd()
+    {
+        SetState(ReadyState);
+        _claimRewardsMessage.SetActive(true);
+    }
+
+    public void GoToShop() => Managers.GoTo.Store(StoreCategory.Boxes);
+
+    /// <summary>When the flagship box is next free: by its time cost, or else by its reset period.</summary>
+    private static long? FreeBoxEndTime()
+    {
+        if (Managers.Store.StoreFlagshipItem is not { } flagship)
+            return null;
+
+        var current = Managers.Store.StoreItems.Find(offer => offer.StoreItemID == flagship.StoreItemID);
+        if (current?.Cost.Find(cost => cost.Type == ServiceStoreItemCostData.StoreItemType.time) is { } free)
+            return free.NextTime;
+        return flagship.IsTimeResetBox ? flagship.NextResetTimeSeconds : null;
+    }
+
+    protected override void OnCreated()
+    {
+        Managers.Feature.FeatureLocksUpdate += RefreshFeatureLock;
+        RefreshFeatureLock();
+    }
+
+    protected override void OnDestroyed() => Managers.Feature.FeatureLocksUpdate -= RefreshFeatureLock;
+
+    protected override void OnEnabled()
+    {
+        Messenger.AddListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        _timer.OnCountDownEnd += OnCountDownEnd;
+        OnStoreDataUpdated();
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener(BusEvents.StoreDataUpdated, OnStoreDataUpdated);
+        _timer.OnCountDownEnd -= OnCountDownEnd;
+    }
+
+    protected override SceneObject Layout()
+    {
+        var time = Caption(out var label).FontSize(Theme.CaptionSize);
+        _timer = new TimeTicker(label);
+        return Column(
+                Stack(Glow(Role.Reward).As(out _glow).Hidden(),
+                    IconButton(Role.Reward, Glyph.Gift, GoToShop),
+                    Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24).As(out _claimRewardsMessage)
+                        .Hidden()),
+                time.With(_timer))
+            .Named("Free box").Gap(4);
+    }
+
+    private void SetState(int state)
+    {
+        State = state;
+        _glow.SetActive(state == ReadyState);
+    }
+}

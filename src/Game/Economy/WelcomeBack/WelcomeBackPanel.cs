@@ -1,0 +1,66 @@
+namespace Hexhold.Game.Economy;
+
+/// <summary>
+/// The first page of the welcome back: how long the player was away, what the lair made meanwhile and how full it
+/// got, and the claim. A claim is made once: afterwards the page shows the lair emptied.
+/// </summary>
+public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
+{
+    private int _segments;
+    private bool _isShown;
+
+    public override string HeaderKey => "WELCOME_BACK";
+
+    /// <summary>The share of a whole, from 0 to 1; nothing of nothing is none.</summary>
+    public static float Share(long part, long whole) => whole > 0 ? Math.Clamp((float)part / whole, 0, 1) : 0;
+
+    /// <summary>One segment for each hour that the lair can produce before it is full, an hour at least.</summary>
+    public static int SegmentsFor(long capacitySeconds) =>
+        (int)Math.Round(capacitySeconds / 60f / 60f, MidpointRounding.ToEven);
+
+    public void Populate(ServiceRewardSetData rewardData)
+    {
+        itemList.Populate(rewardData.GetAsRewardList(false, false, false).Cast<object>().ToList());
+        var capacity = Managers.Reward.ProductionCapacitySeconds;
+        var offline = Math.Min(capacity, Managers.User.OfflineTime);
+        var produced = Managers.Reward.TimeProducingManualClaimRewards;
+        offlineProductionTime.Text = Duration("OFFLINE_PRODUCTION_TIME_FORMAT", offline);
+        _segments = SegmentsFor(capacity);
+        capacityWarning.SetActive(capacity > 0 && produced >= capacity);
+        productionBar.SetProgress(0, Math.Max(_segments, 1));
+        productionBar.FillProgress(Share(produced, capacity), Math.Max(_segments, 1));
+        // Past the capacity nothing more was made, so what was made before leaving is what the capacity left over.
+        previousProductionImage.FillAmount = Share(Math.Min(produced, capacity) - offline, capacity);
+        totalProductionTime.Text = Duration("TOTAL_PRODUCTION_TIME_FORMAT", Math.Min(produced, capacity));
+    }
+
+    public void Claim() => ClaimOnce().Forget();
+
+    protected override void OnEnabled()
+    {
+        if (_isShown)
+            return;
+
+        _isShown = true;
+        claimButton.SetActive(Managers.Reward.CanClaimRewards);
+        claimedGroup.SetActive(false);
+    }
+
+    private static string Duration(string formatKey, long seconds) =>
+        LocalizationController.FormatLookup(formatKey, FormatUtils.TimeConcise(seconds, 2, " "));
+
+    private async Task ClaimOnce()
+    {
+        claimButton.SetActive(false);
+        claimedGroup.SetActive(true);
+        await Managers.Reward.ClaimLairRewards();
+
+        itemList.SceneObject.SetActive(false);
+        claimedGroup.SetActive(false);
+        capacityWarning.SetActive(false);
+        productionBar.SetProgress(0, Math.Max(_segments, 1));
+        previousProductionImage.FillAmount = 0;
+        offlineProductionTime.Text = Duration("OFFLINE_PRODUCTION_TIME_FORMAT", 0);
+        totalProductionTime.Text = Duration("TOTAL_PRODUCTION_TIME_FORMAT", 0);
+    }
+}

@@ -1,0 +1,43 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// What the clan's popups that send a typed text share: while one shows it hears its field and the clan's news, and
+/// what the server refuses is said in its warning line.
+/// </summary>
+public static class TypedTextForm
+{
+    public static void Listen(TextInput field, Action<string> onValueChanged, Action onGuildChanged)
+    {
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, onGuildChanged);
+        field.ValueChanged += onValueChanged;
+        field.EditingEnded += onValueChanged;
+    }
+
+    /// <summary>Stops hearing, and empties the field for the next opening.</summary>
+    public static void StopListening(TextInput field, Action<string> onValueChanged, Action onGuildChanged)
+    {
+        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, onGuildChanged);
+        field.ValueChanged -= onValueChanged;
+        field.EditingEnded -= onValueChanged;
+        field.SetWithoutNotify("");
+    }
+
+    /// <summary>
+    /// Shows the first text of the answer's "result_message" in the warning line, and draws the eye to it.
+    /// </summary>
+    /// <returns>Whether the server refused; an answer without a message is a success.</returns>
+    public static bool ShowRefusal(JSONObject? answer, QyvTextMeshPro warning, HighlightableUI highlight)
+    {
+        if (answer?.HasField("result_message") != true)
+            return false;
+
+        if (answer.GetStrings("result_message") is [var refusal, ..])
+        {
+            warning.LocalizationKey = refusal;
+            warning.SetActive(true);
+        }
+
+        highlight.Highlight();
+        return true;
+    }
+}

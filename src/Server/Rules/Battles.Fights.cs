@@ -1,0 +1,36 @@
+namespace Hexhold.Server.Rules;
+
+// The battles against other players' squads: a clash's opponent and a siege's defender.
+internal static partial class Battles
+{
+    private static BattleSetUp Clash(this Call call, string opponentId)
+    {
+        var rival = call.EnterClash(opponentId);
+        return new(call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks-near") with
+        {
+            EnemyHeroes = call.SquadOf(rival, powerScale: 1),
+        });
+    }
+
+    private static BattleSetUp Siege(this Call call, string defenderId)
+    {
+        var (rival, danger) = call.EnterSiege(defenderId);
+        return new(call.CombatData(BattleType.ClanSiege, defenderId, rival.Name, "places/scrapyard-near") with
+        {
+            EnemyHeroes = call.SquadOf(rival, powerScale: danger),
+        });
+    }
+
+    /// <summary>A rival's squad as it stands now, in the enemy's places, each hero at its own power.</summary>
+    private static List<object> SquadOf(this Call call, Rival rival, double powerScale)
+    {
+        var places = call.Data.Templates[Mission.EnemyTemplate];
+        var boost = call.Data.Boost("hero_power").Base;
+        return
+        [
+            .. rival.SquadAt(call.Data, call.World, call.Now).Take(places.Length).Select((hero, index) => Enemy(
+                call.Data.Units[hero.Id], index + 1, (int)(HeroPower.Power(call.Data, hero, boost) * powerScale),
+                hero.Mastery, places[index]) with { StarLevel = hero.Stars }),
+        ];
+    }
+}

@@ -1,0 +1,147 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>
+/// Campaign trials: missions won in order, each under a rule for the squad and a rule for the win, and each paid once.
+/// Their battles spend the energy of the trials above them.
+/// </summary>
+internal static class CampaignTrials
+{
+    /// <summary>What the battle clock may be ahead of the server's, besides its speed: the set-up and the answers.</summary>
+    private const double StartSeconds = 10;
+
+    /// <summary>The trials that running events offer.</summary>
+    public static IEnumerable<(Occurrence Occurrence, CampaignTrial Trial)> RunningTrials(this Call call) =>
+        from occurrence in call.Running()
+        where occurrence.Plan.Campaign is not null
+        select (occurrence, call.Data.Trials.Campaign(occurrence.Plan.Campaign!)!);
+
+    /// <summary>The mission that the player fights next; none once every mission is won.</summary>
+    public static int? NextMission(this Call call, Occurrence occurrence, CampaignTrial trial) =>
+        (call.StandingIn(occurrence)?.MissionProgress ?? 0) + 1 is var next && next <= trial.Missions.Length
+            ? next
+            : null;
+
+    /// <summary>Spends the energy of the trial's battle, and returns the trial's cycle.</summary>
+    public static Occurrence EnterTrialBattle(this Call call, string battleId)
+    {
+        var (occurrence, _, _) = call.NextTrialBattle(battleId);
+        if (call.EnergyHolder(occurrence.Plan) is { } holder)
+            call.Spend(holder, occurrence.Plan.EnergyCost);
+        return occurrence;
+    }
+
+    /// <summary>
+    /// Pays a won mission, once its squad and its win are seen to keep the mission's rules. A mission whose trial has
+    /// ended meanwhile pays nothing.
+    /// </summary>
+    public static void EndTrialBattle(this Call call, StartedBattle battle, BattleOutcome outcome, JsonObject report)
+    {
+        if (outcome != BattleOutcome.Won || call.FindTrialBattle(battle.Id) is not var (occurrence, trial, mission)
+            || call.NextMission(occurrence, trial) != mission)
+            return;
+
+        var rules = trial.Missions[mission - 1];
+        var fighters = Fighters(report);
+        call.RequireSquad(rules.Squad, fighters);
+        call.RequireWin(rules.Win, fighters, BattleSeconds(report), battle);
+        call.Standing(occurrence).MissionProgress = mission;
+        call.Grant(rules.Rewards);
+    }
+
+    /// <summary>The heroes that a squad rule lets fight, out of the player's.</summary>
+    public static bool Fits(this Call call, SquadRule rule, OwnedHero hero)
+    {
+        var key = call.Data.Units[hero.Id].Key;
+        var factions = call.Data.Factions;
+        return hero.Mastery >= (rule.MasteryLevel ?? 0)
+            && hero.Stars >= (rule.StarLevel ?? 0)
+            && (rule.Origin is null || factions.Origins.Any(origin => origin.Key == rule.Origin && origin.Units.Contains(key)))
+            && (rule.Team is null || factions.Teams.Any(team => team.Key == rule.Team && team.Units.Contains(key)));
+    }
+
+    /// <summary>The trial and mission of a battle, which must be the next mission of a running trial.</summary>
+    public static (Occurrence, CampaignTrial, int) NextTrialBattle(this Call call, string battleId)
+    {
+        var (occurrence, trial, mission) = call.FindTrialBattle(battleId)
+            ?? throw new Refusal("REFUSED_NO_BATTLE", $"No event offers {battleId} now");
+        return call.NextMission(occurrence, trial) == mission
+            ? (occurrence, trial, mission)
+            : throw new Refusal("REFUSED_LOCKED", $"Mission {mission} of {trial.Id} is not the one to fight next");
+    }
+
+    public static object MissionToWire(GameData data, TrialMission mission, int id) => new
+    {
+        Id = id,
+        mission.Desc,
+        SquadComposition = mission.Squad is { } squad
+            ? new
+            {
+                Heroes = (squad.Heroes ?? []).Select(hero => data.Unit(hero).Id),
+                squad.MasteryLevel,
+                squad.StarLevel,
+                OriginId = IndexOf(data.Factions.Origins, squad.Origin),
+                TeamId = IndexOf(data.Factions.Teams, squad.Team),
+            }
+            : null,
+        WinCondition = mission.Win,
+        Rewards = Prize.ToWire(mission.Rewards, data),
+    };
+
+    private static (Occurrence, CampaignTrial, int)? FindTrialBattle(this Call call, string battleId) =>
+        call.RunningTrials()
+            .Select(running => running.Trial.MissionOf(battleId) is { } mission
+                ? (running.Occurrence, running.Trial, mission)
+                : ((Occurrence, CampaignTrial, int)?)null)
+            .FirstOrDefault(found => found is not null);
+
+    private static void RequireSquad(this Call call, SquadRule? rule, List<Fighter> fighters)
+    {
+        var heroes = fighters.Select(fighter => call.Player.Heroes.GetValueOrDefault(fighter.HeroId)).ToList();
+        if (heroes.Count == 0 || heroes.Contains(null))
+            throw new Refusal("REFUSED_LOCKED", "The squad names a hero that the player does not have");
+        if (rule is null)
+            return;
+
+        var named = (rule.Heroes ?? []).Select(key => call.Data.Unit(key).Id);
+        if (!heroes.All(hero => call.Fits(rule, hero!)) || !named.All(id => heroes.Any(hero => hero!.Id == id)))
+            throw new Refusal("REFUSED_TRIAL_RULES", "The squad does not keep the mission's rule");
+    }
+
+    private static void RequireWin(this Call call, WinRule? rule, List<Fighter> fighters, double seconds, StartedBattle battle)
+    {
+        var served = Math.Max(0, call.Now - battle.StartedAt);
+        if (seconds > (served * Plausibility.FastestSpeed) + StartSeconds)
+            throw new Refusal("REFUSED_IMPLAUSIBLE", $"{seconds:0} s of battle cannot pass in {served} s");
+        if (rule is null)
+            return;
+
+        var kept = (rule.MaxHeroesDefeated is not { } most || fighters.Count(fighter => fighter.Fell) <= most)
+            && (rule.LessThanSeconds is not { } limit || seconds <= limit)
+            && (rule.MoreThanSeconds is not { } holdOut || seconds >= holdOut);
+        if (!kept)
+            throw new Refusal("REFUSED_TRIAL_RULES", "The win does not keep the mission's rule");
+    }
+
+    /// <summary>The player's heroes in the report, without their summons.</summary>
+    private static List<Fighter> Fighters(JsonObject report) =>
+        report["player_loadout"] is JsonArray heroes
+            ? [.. heroes.OfType<JsonObject>()
+                .Where(hero => hero["is_summon"] is not JsonValue summon || summon.GetValueKind() != JsonValueKind.True)
+                .Select(hero => new Fighter(Whole(hero["hero_id"]), Number(hero["final_health"]) <= 0))]
+            : [];
+
+    private static double BattleSeconds(JsonObject report) => Math.Max(0, Number(report["battle_duration"]));
+
+    private static double Number(JsonNode? node) =>
+        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<double>() : 0;
+
+    private static int Whole(JsonNode? node) => Number(node) is var number && number is >= 0 and <= int.MaxValue
+        ? (int)number
+        : -1;
+
+    private static int? IndexOf(Faction[] factions, string? key) =>
+        key is null ? null : Array.FindIndex(factions, faction => faction.Key == key);
+
+    /// <summary>A hero as the report says it fought.</summary>
+    private sealed record Fighter(int HeroId, bool Fell);
+}

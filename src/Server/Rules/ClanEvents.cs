@@ -1,0 +1,56 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>A clan on the leaderboard of a clan's event, with its members' points summed.</summary>
+internal sealed record ClanEntry(Guild Guild, long Points);
+
+/// <summary>
+/// The events that clans are ranked in: the clan clash, scored by the members' fights in the solo clash it counts,
+/// and the siege, scored by the members' attacks in its matches.
+/// </summary>
+internal static class ClanEvents
+{
+    public static bool IsClanEvent(EventPlan plan) => plan.Type is EventKind.GuildClash or EventKind.ClanSiege;
+
+    /// <summary>What a member has brought its clan in the cycle.</summary>
+    public static long MemberPoints(this Call call, Guild guild, Occurrence occurrence, string memberId)
+    {
+        if (occurrence.Plan.Type == EventKind.ClanSiege)
+            return call.ScoresOf(guild, memberId, occurrence).Sum(score => score.Points);
+
+        if (call.SoloOf(occurrence) is not { } solo)
+            return 0;
+
+        return memberId == call.Player.Id ? call.StandingIn(solo)?.Points ?? 0
+            : call.World.FindRival(memberId) is { } rival ? call.RivalPoints(rival, solo)
+            : 0;
+    }
+
+    public static long ClanPoints(this Call call, Guild guild, Occurrence occurrence) =>
+        guild.Members.Keys.Sum(member => call.MemberPoints(guild, occurrence, member));
+
+    /// <summary>Every clan with points, best first; equal points keep the older clan first.</summary>
+    public static List<ClanEntry> ClanBoard(this Call call, Occurrence occurrence) =>
+    [
+        .. call.World.Guilds
+            .Select(guild => new ClanEntry(guild, call.ClanPoints(guild, occurrence)))
+            .Where(entry => entry.Points > 0)
+            .OrderByDescending(entry => entry.Points)
+            .ThenBy(entry => entry.Guild.Id),
+    ];
+
+    /// <summary>The place of the player's clan; 0 without a clan or points.</summary>
+    public static int ClanRankOf(this Call call, Occurrence occurrence) =>
+        call.World.GuildOf(call.Player.Id) is { } guild
+            ? call.ClanBoard(occurrence).FindIndex(entry => entry.Guild == guild) + 1
+            : 0;
+
+    /// <summary>The solo clash that a clan clash counts, in the same cycle.</summary>
+    public static Occurrence? SoloOf(this Call call, Occurrence clan) =>
+        clan.Plan.ScoresOn is { } id && call.Calendar().Find(id) is { } solo ? new Occurrence(solo, clan.Cycle) : null;
+
+    /// <summary>A member's clash rating in the cycle.</summary>
+    public static int MemberRating(this Call call, Occurrence solo, string memberId) =>
+        memberId == call.Player.Id ? call.ClashOf(solo).Rating
+        : call.World.FindRival(memberId) is { } rival ? Clashes.RivalRating(call.Data, call.World, rival, solo)
+        : Clashes.StartRating;
+}

@@ -1,0 +1,114 @@
+namespace Hexhold.Server.Rules;
+
+/// <summary>
+/// The clash: fights against the squads of rivals rated near the player, which move the player's rating by how
+/// likely the win was, and score in the solo clash and in the clan clash that counts it.
+/// </summary>
+internal static class Clashes
+{
+    public const int StartRating = 1000;
+
+    public const int PointsPerLoss = 5;
+
+    private const int PointsPerWin = 30;
+
+    /// <summary>The most that one fight moves a rating.</summary>
+    private const double Swing = 40;
+
+    /// <summary>How many of the rivals nearest in rating an opponent is drawn from.</summary>
+    private const int NearestRivals = 8;
+
+    /// <summary>
+    /// The rating after a fight: a win over a stronger opponent gains most, a loss to a weaker one costs most, and
+    /// a rating never falls below zero.
+    /// </summary>
+    public static int RatingAfter(int rating, int opponent, bool won)
+    {
+        var expected = 1 / (1 + Math.Pow(10, (opponent - rating) / 400.0));
+        var change = (int)Math.Round(Swing * ((won ? 1 : 0) - expected), MidpointRounding.AwayFromZero);
+        return Math.Max(0, rating + change);
+    }
+
+    /// <summary>What a fight earns in the clash's points; a win earns its rating gain on top.</summary>
+    public static int PointsFor(bool won, int ratingGained) => won ? PointsPerWin + Math.Max(0, ratingGained) : PointsPerLoss;
+
+    /// <summary>A rival's rating in a cycle, from its strength and skill, fixed for the cycle.</summary>
+    public static int RivalRating(GameData data, WorldState world, Rival rival, Occurrence occurrence)
+    {
+        var strength = (rival.Level - 1) / (double)Math.Max(1, data.Progression.MaxPlayerLevel - 1);
+        var form = Dice.Unit(world.Seed, "clash-form", rival.Id, occurrence.Plan.Id, occurrence.Cycle) - 0.5;
+        return (int)(600 + (700 * strength) + (500 * rival.Skill) + (100 * form));
+    }
+
+    public static Occurrence? RunningClash(this Call call) =>
+        call.Running().FirstOrDefault(occurrence => occurrence.Plan.Type == EventKind.PvpClash);
+
+    public static ClashRecord ClashOf(this Call call, Occurrence occurrence) =>
+        call.StandingIn(occurrence)?.Clash ?? new ClashRecord();
+
+    /// <summary>The rival the player fights next: drawn among those nearest in rating, anew after every fight.</summary>
+    public static Rival? OpponentFor(this Call call, Occurrence occurrence)
+    {
+        var record = call.ClashOf(occurrence);
+        var nearest = call.World.Rivals
+            .Where(rival => rival.Squad.Count > 0)
+            .OrderBy(rival => Math.Abs(RivalRating(call.Data, call.World, rival, occurrence) - record.Rating))
+            .ThenBy(rival => rival.Id, StringComparer.Ordinal)
+            .Take(NearestRivals)
+            .ToList();
+        if (nearest.Count == 0)
+            return null;
+
+        var draw = Dice.Unit(call.World.Seed, "clash-opponent", call.Player.Id, occurrence.Plan.Id, occurrence.Cycle,
+            record.Fights);
+        return nearest[(int)(draw * nearest.Count)];
+    }
+
+    /// <summary>Pays the fight's energy once the opponent is the one offered, and returns that opponent.</summary>
+    public static Rival EnterClash(this Call call, string opponentId)
+    {
+        var occurrence = call.RunningClash() ?? throw new Refusal("REFUSED_NO_EVENT", "No clash is on");
+        var opponent = call.OpponentFor(occurrence);
+        if (opponent?.Id != opponentId)
+            throw new Refusal("REFUSED_NO_BATTLE", $"{opponentId} is not the opponent offered");
+        if (call.EnergyHolder(occurrence.Plan) is { } holder)
+            call.Spend(holder, occurrence.Plan.EnergyCost);
+        return opponent;
+    }
+
+    /// <summary>
+    /// Moves the rating and scores an ended fight, in the clash and in the clan clash that counts it. A cancelled
+    /// fight changes nothing, so the same opponent is offered again.
+    /// </summary>
+    public static void EndClash(this Call call, StartedBattle battle, BattleOutcome outcome)
+    {
+        if (outcome == BattleOutcome.Cancelled || call.RunningClash() is not { } occurrence
+            || call.World.FindRival(battle.Id) is not { } opponent)
+            return;
+
+        var won = outcome == BattleOutcome.Won;
+        var standing = call.Standing(occurrence);
+        var record = standing.Clash ??= new ClashRecord();
+        var before = record.Rating;
+        record.Rating = RatingAfter(before, RivalRating(call.Data, call.World, opponent, occurrence), won);
+        record.Fights++;
+        if (won)
+            record.Wins++;
+        else
+            record.Losses++;
+
+        var points = PointsFor(won, record.Rating - before);
+        standing.Points += points;
+        foreach (var clan in call.Running().Where(clan => clan.Plan.ScoresOn == occurrence.Plan.Id))
+            call.Standing(clan).Points += points;
+    }
+
+    /// <summary>A rival's points in a clash, as its leaderboard shows them.</summary>
+    public static long RivalPoints(this Call call, Rival rival, Occurrence occurrence)
+    {
+        var schedule = occurrence.Plan.Schedule;
+        return RivalScores.Points(call.World, rival, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
+            occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
+            Math.Min(call.Now, occurrence.End)) ?? 0;
+    }
+}

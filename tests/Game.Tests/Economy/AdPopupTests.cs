@@ -1,0 +1,69 @@
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class AdPopupTests
+{
+    private const int Scrap = ServiceItemDefinition.SCRAP_ID;
+    private const int Elixir = ServiceItemDefinition.ELIXIR_ID;
+
+    [Fact]
+    public void ABattleCrateEndsWithOneScrapAndOneElixirEntryThatHoldAllOfThem()
+    {
+        using var game = new RunningGame();
+        var chest = new ServiceRewardSetData(new JSONObject($$"""
+            {"item":[{"id":{{Elixir}},"quantity":10},{"id":3,"quantity":4},
+                     {"id":{{Elixir}},"production_minutes":90,"min_production":5},{"id":{{Scrap}},"quantity":7}]}
+            """));
+
+        var rewards = AdBoosterPopup.BattleCrateRewards(chest).Cast<ServiceItemData>().ToList();
+
+        // Ninety minutes of the elixir still's sixty an hour count as one whole hour.
+        Assert.Equal([(3, 4L), (Scrap, 7L), (Elixir, 70L)], rewards.Select(item => (item.ItemID, item.Quantity)));
+        Assert.Equal([(Scrap, 0L), (Elixir, 0L)],
+            AdBoosterPopup.BattleCrateRewards(null).Cast<ServiceItemData>().Select(item => (item.ItemID, item.Quantity)));
+    }
+
+    [Fact]
+    public void TheHeroCrateCountsDownWhileItIsAwayAndCallsOnceItIsBack()
+    {
+        using var game = new RunningGame();
+        var button = Scenes.Find<AdHeroCrateButton>()!;
+        var now = Managers.GameTime.seconds;
+
+        RunningGame.Receive($$"""{"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{now + 600}} } }""");
+        var away = (button.TvAnimator, Shown(button, "Pill"));
+        RunningGame.Receive("""{"ad_reward_data":{"hero_booster_available":true} }""");
+
+        Assert.Equal((0, true), away);
+        Assert.Equal((AdHeroCrateButton.ReadyState, false), (button.TvAnimator, Shown(button, "Pill")));
+    }
+
+    [Fact]
+    public void TheConsentIsAskedOnlyWhereTheServerWantsItAndOnlyUntilTheAnswerIsYes()
+    {
+        using var game = new RunningGame();
+        Preferences.Delete(AdCompliancePopup.OPTED_IN_KEY);
+        var asked = Managers.Ads.OpenAdCompliancePopup();
+        Assert.True(asked.IsCompleted);
+
+        RunningGame.Receive("""
+            {"config_data":{"ios_ad_compliance_popup_data":
+                {"ios_ad_tracking_popup_message_key":"AD_COMPLIANCE_MESSAGE","ios_ad_tracking_popup_enabled":1}}}
+            """);
+        asked = Managers.Ads.OpenAdCompliancePopup();
+        game.Engine.RunUntil(() => Scenes.Find<AdCompliancePopup>() is { IsActiveAndEnabled: true });
+        var popup = Scenes.Find<AdCompliancePopup>()!;
+        popup.Exit();
+        game.Engine.Run(0.5f);
+        Assert.False(asked.IsCompleted);
+        Managers.Popup.CloseActivePopup();
+        game.Engine.Run(0.5f);
+        popup.ConfirmTapped();
+        game.Engine.RunUntil(() => asked.IsCompleted);
+
+        Assert.True(AdCompliancePopup.HasOptedIn);
+        Assert.True(Managers.Ads.OpenAdCompliancePopup().IsCompleted);
+    }
+
+    private static bool Shown(Component component, string name) =>
+        component.SceneObject.Walk(includeInactive: true).Any(child => child.Name == name && child.ActiveInHierarchy);
+}

@@ -1,0 +1,45 @@
+namespace Hexhold.Game.Tests.Heroes;
+
+/// <summary>The hero on the pedestal: framed by its height, and spun by a drag.</summary>
+public sealed class PedestalTests
+{
+    [Fact]
+    public void EachFigureIsFramedByItsHeightAndATallerOneStandsTheCameraFurtherBack()
+    {
+        using var game = new RunningGame();
+        var framed = Managers.Hero.AllHeroes.Select(hero =>
+        {
+            var popup = game.Engine.Await(HeroDetailPopup.Open(hero));
+            game.Engine.RunUntil(() => popup.HeroModelLoaded);
+            var camera = popup.GetInChildren<PedestalCamera>()!;
+            return (camera.bounds, camera.prevDistance, camera.target);
+        }).ToList();
+
+        Assert.All(framed, frame => Assert.NotNull(frame.target));
+        Assert.All(framed, frame => Assert.InRange(frame.prevDistance, 4.4f, 10));
+        var byHeight = framed.OrderBy(frame => frame.bounds).Select(frame => frame.prevDistance).ToList();
+        Assert.Equal(byHeight.Order(), byHeight);
+        Assert.True(byHeight[^1] > byHeight[0], "figures of other heights are framed otherwise");
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, -1)]
+    public void ADragTurnsTheFigureOneWayAndTheOtherDragTheOtherWay(bool isRotatingCamera, int sign)
+    {
+        using var game = new RunningGame();
+
+        float YawAfterDragging(float by)
+        {
+            var viewer = Scenes.Active.Add(new SceneObject("Slot"))
+                .Add(new HeroInteractiveViewer { isRotatingCamera = isRotatingCamera });
+            viewer.OnBeginDrag(new PointerEvent { Position = new Vector2(500, 500) });
+            viewer.OnDrag(new PointerEvent { Position = new Vector2(500 + by, 500) });
+            game.Engine.Step(3);
+            return viewer.Yaw;
+        }
+
+        Assert.Equal(-sign, Math.Sign(YawAfterDragging(200)));
+        Assert.Equal(sign, Math.Sign(YawAfterDragging(-200)));
+    }
+}

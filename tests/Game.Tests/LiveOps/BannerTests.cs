@@ -1,0 +1,45 @@
+namespace Hexhold.Game.Tests.LiveOps;
+
+public sealed class BannerTests
+{
+    [Fact]
+    public void AScheduledBannerWaitsPastItsSecondAndALaterOneOfItsKeyTakesItsPlace()
+    {
+        using var game = new RunningGame();
+        var display = Scenes.Find<SimpleNotificationPopup>()!;
+        var due = Managers.GameTime.seconds;
+
+        GameNotifications.Schedule(due, "gift", "First", "", "", "", null);
+        GameNotifications.Schedule(due + 1, "other", "Other", "", "", "", null);
+        GameNotifications.Schedule(due, "gift", "Second", "", "", "", null);
+        game.Engine.Step();
+        var early = display.Current;
+        game.Engine.RunUntil(() => display.Current is not null);
+        var first = display.Current!.Title;
+        game.Engine.RunUntil(() => display.Current?.Title == "Other");
+        GameNotifications.Schedule(due, "gift", "Again", "", "", "", null);
+        game.Engine.Run(8);
+
+        Assert.Null(early);
+        Assert.Equal("Second", first);
+        Assert.Null(display.Current);
+        Assert.Equal(0, GameNotifications.instance!.PendingCount);
+    }
+
+    [Fact]
+    public void BannersSentTogetherAreShownOneAfterAnotherEachForItsTime()
+    {
+        using var game = new RunningGame();
+        var display = Scenes.Find<SimpleNotificationPopup>()!;
+
+        GameNotifications.instance!.TestSend();
+        game.Engine.RunUntil(() => display.Current is not null);
+        var first = display.Current;
+        game.Engine.Run(display.DisplayTime - 0.5f);
+        var stillFirst = display.Current;
+        game.Engine.RunUntil(() => display.Current is not null && display.Current != first);
+
+        Assert.Same(first, stillFirst);
+        Assert.Equal(0, GameNotifications.instance.PendingCount);
+    }
+}

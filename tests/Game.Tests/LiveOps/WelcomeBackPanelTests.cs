@@ -1,0 +1,63 @@
+namespace Hexhold.Game.Tests.LiveOps;
+
+/// <summary>The pages that the battle modes add to the welcome-back popup: when they are offered and what they show.</summary>
+public sealed class WelcomeBackPanelTests
+{
+    [Fact]
+    public void UpcomingTrialsWithOnlyALeaderboardChildAreOfferedWithoutTheCampaignRow()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"event_data":[
+              {"id":300,"cycle_id":1,"type":13,"active_state":1,"name":"Trials of the Marsh","start_time":9000000000},
+              {"id":302,"cycle_id":1,"type":15,"active_state":1,"parent_id":300,"name":"Windy Peak Dash","start_time":9000000000},
+              {"id":301,"cycle_id":1,"type":12,"active_state":1,"parent_id":300,"name":"The Endless Marsh","start_time":9000000000}]}
+            """);
+        var panel = SceneObject.Create<ChallengeTrialsPanel>();
+        var toggle = SceneObject.Create<Toggle>();
+        var shown = new List<bool>();
+        panel.toggle = toggle;
+
+        Assert.True(panel.IsValidForDisplay);
+        panel.Init(shown.Add);
+        toggle.IsOn = true;
+
+        Assert.Equal("Trials of the Marsh", panel.HeaderKey);
+        Assert.Equal(["Event Trials of the Marsh", "Event Windy Peak Dash"], panel.SceneObject
+            .GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf).Select(row => row.SceneObject.Name));
+        Assert.Equal([true], shown);
+    }
+
+    [Fact]
+    public void TrialsWithNeitherChildAreNotOffered()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"event_data":[{"id":300,"cycle_id":1,"type":13,"active_state":2,"name":"Trials of the Marsh",
+              "start_time":0,"duration":9000000000}]}
+            """);
+
+        Assert.False(SceneObject.Create<ChallengeTrialsPanel>().IsValidForDisplay);
+    }
+
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(1, false)] // to come: when it starts, and no way in yet
+    public void TheDamageCheckPageOffersAWayInOnlyWhileItRuns(int state, bool running)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":200,"cycle_id":1,"type":10,"active_state":{{state}},"name":"The Iron Target",
+              "desc_long":"EVENT_IRON_TARGET_LONG","start_time":{{(running ? 0 : 9000000000)}},"duration":9000000000}]}
+            """);
+        var panel = SceneObject.Create<DamageCheckPanel>();
+
+        Assert.True(panel.IsValidForDisplay);
+        panel.toggle = SceneObject.Create<Toggle>();
+        panel.Init(_ => { });
+
+        Assert.Equal(running, panel.SceneObject.Find("Go to the damage check")!.ActiveSelf);
+        Assert.Equal(!running, panel.SceneObject.Find("Time left")!.ActiveSelf);
+        Assert.True(panel.IsHeaderNeeded, "the event has no header art of its own");
+    }
+}

@@ -1,0 +1,53 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Economy;
+
+/// <summary>
+/// A player with a lair plays a moment, leaves for a day of server time and comes back: the welcome back shows what
+/// the lair made meanwhile and how full it got, pages through what else is on, and pays its claim once.
+/// </summary>
+public sealed class WelcomeBackJourney : Journey
+{
+    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.SecondAct);
+        Pass(3);
+        Assert.Null(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true } ? "a welcome back" : null);
+
+        PassServerTime(TimeSpan.FromDays(1));
+        Relaunch();
+        var popup = See<WelcomeBackPopup>();
+        See("Welcome Back Popup > Claim");
+        Shot("welcome-back");
+
+        var elixir = Held(ServiceItemDefinition.ELIXIR_ID);
+        Tap("Welcome Back Popup > Claim");
+        Until(() => Held(ServiceItemDefinition.ELIXIR_ID) > elixir, what: "the lair's production");
+        CollectTheRewardsOnShow();
+        Assert.True(popup.IsOpen);
+        Shot("welcome-back-claimed");
+        Assert.Equal(1, Network.CountOf("claimCachedRewards"));
+
+        Tap("Welcome Back Popup > Next");
+        Shot("welcome-back-season-pass");
+        Tap("Welcome Back Popup > Next");
+        Shot("welcome-back-offers");
+        Tap("Welcome Back Popup > Next");
+        See("Go to the damage check");
+        Shot("welcome-back-damage-check");
+        Tap("Welcome Back Popup > Next");
+        See("Go to the trials");
+        Shot("welcome-back-trials");
+        Tap("Go to the trials");
+        See<EventChallengeTrialsDetailPopup>();
+        Press(Key.Escape);
+        SeeGone<EventChallengeTrialsDetailPopup>();
+        Tap("Welcome Back Popup > Next");
+        Assert.Equal(0, popup.GetIndexOfActiveToggle());
+        Press(Key.Escape);
+        SeeGone<WelcomeBackPopup>();
+        Assert.Equal(1, Network.CountOf("claimCachedRewards"));
+    }
+}

@@ -1,0 +1,47 @@
+namespace Hexhold.Journeys;
+
+public abstract partial class Journey
+{
+    protected static bool AtSquadSelection =>
+        BattleController.Instance is { IsMainScreenDemoRunning: false } controller
+        && controller.SetupState == SquadSetupState.SquadSelection;
+
+    /// <summary>
+    /// Fills the squad with the strongest heroes at hand, fights at the top speed in auto mode, and waits for the
+    /// results.
+    /// </summary>
+    protected void FightToTheEnd(float within)
+    {
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
+        FillTheSquad();
+        Tap("Fight > Battle");
+        MoveTo(Screen.Size / 2);
+        var controller = BattleController.Instance!;
+        Until(() => controller.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        for (var taps = 0; controller.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)
+            Tap("Speed");
+        if (!Managers.Combat.IsInAutoMode)
+            Tap("Auto");
+        MoveTo(Screen.Size / 2);
+        Until(() => controller.IsMatchComplete, within: within, "the end of the fight");
+        Until(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, within: 30, "the results");
+    }
+
+    /// <summary>Adds the strongest heroes on show until the squad is full.</summary>
+    protected void FillTheSquad()
+    {
+        var setup = BattleController.Instance!.SquadSetup!;
+        while (setup.SelectedHeroes.Count < Managers.Mission.SquadCapacity)
+        {
+            var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
+            var bench = Scenes.FindAll<HeroCard>()
+                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID) && Sight.IsShown(card.SceneObject))
+                .MaxBy(card => card.heroData!.Power);
+            if (bench is null)
+                return;
+
+            Tap(bench);
+            Until(() => setup.SelectedHeroes.Count > chosen.Count, within: 5, "the hero to join the squad");
+        }
+    }
+}

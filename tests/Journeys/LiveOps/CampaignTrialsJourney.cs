@@ -1,0 +1,107 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.LiveOps;
+
+/// <summary>
+/// A player opens the challenge trials' campaign trial, reads its missions and rules, wins the first mission under
+/// its rule and takes its reward, finds the next mission marked, and when the trials' charges run out, watches a video
+/// for one more.
+/// </summary>
+public sealed class CampaignTrialsJourney : Journey
+{
+    private const float FightSeconds = 300;
+
+    /// <summary>The knight, whom the first mission asks for.</summary>
+    private const int Knight = 1;
+
+    private static CampaignTrialDetailPopup Popup => Scenes.Find<CampaignTrialDetailPopup>()!;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.SecondAct);
+        OpenTheTrial();
+        WinTheFirstMission();
+        WatchForAnotherCharge();
+    }
+
+    private void OpenTheTrial()
+    {
+        Tap("EVENTS tab");
+        See<EventsPopup>();
+        Tap("Event Trials of the Marsh");
+        See<EventChallengeTrialsDetailPopup>();
+        Tap("Event Trials of Skill");
+        var popup = See<CampaignTrialDetailPopup>();
+        Until(() => Missions(popup).Count == 5, within: 10, "the trial's missions");
+        Assert.Equal(1, popup.CurrentMission!.ID);
+        Assert.False(Shows(popup, "Complete"), "no mission is won yet");
+        Shot("campaign-trial");
+
+        Tap("Campaign Trial Detail Popup > Mode info");
+        See<GameModeInfoPopup>();
+        Shot("campaign-trial-mode-info");
+        Press(Key.Escape);
+        SeeGone<GameModeInfoPopup>();
+    }
+
+    private void WinTheFirstMission()
+    {
+        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        Tap("Campaign Trial Detail Popup > Battle");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
+        var setup = BattleController.Instance!.SquadSetup!;
+        if (setup.SelectedHeroes.All(hero => hero.HeroID != Knight))
+        {
+            if (setup.SelectedHeroes.Count >= Managers.Mission.SquadCapacity)
+                Tap(CardOf(setup.SelectedHeroes[^1].HeroID));
+            Tap(CardOf(Knight));
+            Until(() => setup.SelectedHeroes.Any(hero => hero.HeroID == Knight), within: 5, "the knight in the squad");
+        }
+
+        Shot("campaign-trial-squad");
+        FightToTheEnd(FightSeconds);
+        Assert.True(BattleController.Instance!.IsWinner, "the first mission is won");
+        Shot("campaign-trial-won", settle: 1);
+        CollectTheRewardsOnShow();
+
+        var popup = See<CampaignTrialDetailPopup>(within: 30);
+        Until(() => popup.CurrentMission?.ID == 2, within: 10, "the next mission");
+        Until(() => Shows(popup, "Complete"), within: 5, "the first mission marked won");
+        Assert.Equal(gems + 30, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID));
+        Shot("campaign-trial-next");
+    }
+
+    /// <summary>Three battles left at once use up the charges; a video then brings one back.</summary>
+    private void WatchForAnotherCharge()
+    {
+        var trials = Managers.Events.ActiveEvents.First(e => e.ID == Popup.EventData!.ParentID);
+        while (Managers.Events.GetUserEventEnergy(trials)?.CurrentEnergy > 0)
+        {
+            Tap("Campaign Trial Detail Popup > Battle");
+            Until(() => AtSquadSelection, within: 30, "the squad selection");
+            Tap("Squad selection > Back");
+            See<CampaignTrialDetailPopup>(within: 30);
+        }
+
+        Until(() => Sees("GET_MORE_TICKETS"), within: 10, "the offer of charges");
+        Shot("campaign-trial-out-of-charges");
+        Tap("GET_MORE_TICKETS");
+        See<AdBoosterPopup>();
+        Shot("campaign-trial-video-offer");
+        Tap("AdBoosterPopup > Watch");
+        See<AdStandInPopup>();
+        Until(() => Managers.Events.GetUserEventEnergy(trials)?.CurrentEnergy == 1, within: 30, "a charge");
+        SeeGone<AdBoosterPopup>();
+        Until(() => !Sees("GET_MORE_TICKETS"), within: 10, "the battle to open again");
+        Shot("campaign-trial-charge-back");
+    }
+
+    private static HeroCard CardOf(int heroID) =>
+        Scenes.FindAll<HeroCard>().First(card => card.heroData?.HeroID == heroID && Sight.IsShown(card.SceneObject));
+
+    private static bool Shows(CampaignTrialDetailPopup popup, string text) => popup.SceneObject
+        .GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text == text && label.SceneObject.ActiveInHierarchy);
+
+    private static List<CampaignTrialsMissionElement> Missions(CampaignTrialDetailPopup popup) =>
+        [.. popup.SceneObject.GetAllInChildren<CampaignTrialsMissionElement>().Where(row => row.SceneObject.ActiveInHierarchy)];
+}

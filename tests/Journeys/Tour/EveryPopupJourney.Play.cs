@@ -1,0 +1,144 @@
+namespace Hexhold.Journeys.Tour;
+
+public sealed partial class EveryPopupJourney
+{
+    private const string ClanName = "Tourists";
+
+    private static BattleController Battle => BattleController.Instance!;
+
+    /// <summary>The next mission from the home screen: a hero's card before the fight, and its statistics after.</summary>
+    private void FightTheNextMission()
+    {
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            what: "the squad selection");
+        Shot("squad");
+        Tap(Scenes.FindAll<HeroSwapper>().First(swapper => Sight.IsShown(swapper.SceneObject)));
+        Opens<CombatHeroDetailPopup>();
+        Shot("squad-hero");
+        Tap("OK");
+        Tap("Fight > Battle");
+        Until(() => Battle.SetupState == SquadSetupState.Complete, what: "the fight");
+        Tap("Auto");
+        for (var taps = 0; Battle.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)
+            Tap("Speed");
+        Shot("fight");
+        Until(() => Sees("Rewards Popup > CONTINUE") || Sees("Hero Unlocked Popup > Continue"), within: 300,
+            "the end of the fight");
+        if (Sees("Hero Unlocked Popup > Continue"))
+        {
+            NotePopups();
+            Shot("fight-new-hero", settle: 5);
+            Tap("Hero Unlocked Popup > Continue");
+        }
+
+        Opens<RewardsPopup>();
+        Shot("fight-rewards");
+        var statistics = Material.Icons.MaterialIconKind.Information.ToString();
+        // A mission that pays more than one set shows each in turn, and its buttons with the last.
+        for (var sets = 1; !Sees(statistics) && sets < 4; sets++)
+        {
+            Tap("Rewards Popup > CONTINUE");
+            Pass(1);
+            Shot($"fight-rewards-{sets + 1}");
+        }
+
+        Tap(statistics);
+        // The battle chest's video offer comes first after some wins.
+        Until(() => Sees("AdBoosterPopup") || Sees("Combat Result Detail Popup"), what: "the statistics");
+        if (Sees("AdBoosterPopup"))
+        {
+            NotePopups();
+            Shot("fight-video-offer");
+            Press(Key.Escape);
+        }
+
+        Opens<CombatResultDetailPopup>();
+        Shot("fight-statistics");
+        Tap(Sight.Find("Hero result > Damage done").First().Get<QyvalisButton>()!);
+        Opens<CombatResultSubStatDetailPopup>();
+        Shot("fight-damage");
+        Press(Key.Escape);
+        Tap("CONTINUE");
+    }
+
+    /// <summary>A clan of the player's own, with everything that a leader can open.</summary>
+    private void FoundAClan()
+    {
+        Taps("MENU tab", "GUILD", "Find a clan", "Create a clan", "Create Guild Popup > Clan name");
+        Type(ClanName);
+        Taps("Create Guild Popup > Create", "Confirm Popup > Yes");
+        Until(() => Managers.Guilds.IsInGuild, what: "the clan to be founded");
+        Shot("clan-hall");
+        Taps("Clan settings");
+        Shot("clan-settings");
+        Taps("Clan icon");
+        Shot("clan-icon");
+        Press(Key.Escape);
+        Taps("Invite players");
+        Shot("clan-invite");
+        Press(Key.Escape);
+        Press(Key.Escape);
+        Taps("MEMBERS");
+        Shot("clan-members");
+        Taps($"Member {Managers.User.UserData!.UserInfo.UserID}");
+        Shot("clan-member");
+        Press(Key.Escape);
+        Taps("CLAN_HALL", "Clan rankings");
+        Until(() => RankedClans.Any(), what: "the ranked clans");
+        Shot("clan-rankings");
+        Tap(Sight.CentreOf(RankedClans.First()));
+        Shot("clan-other");
+        Taps("Clan leader");
+        Shot("clan-other-leader");
+    }
+
+    /// <summary>The debug build's own menu, and the test battles it offers.</summary>
+    private void OpenTheDebugTools()
+    {
+        Press(Key.BackQuote);
+        Until(() => DebugPanel.IsVisible, what: "the debug panel");
+        Snapshot("debug-panel");
+        Tap("TestCombatPopup > Run");
+        Opens<DebugMissionPopup>();
+        Shot("debug-missions");
+    }
+
+    /// <summary>A hero bought in the store, whose reveal is pictured once it has played.</summary>
+    private void BuyAHero()
+    {
+        Taps("STORE tab", "Categories > Featured", "Hero Spotlight", "Hero Chance Pack Popup > Buy > Buy",
+            "Confirm Popup > Yes", "OPEN", "Rewards Box Opening Popup > CONTINUE");
+        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+            what: "the reveal to finish");
+    }
+
+    /// <summary>A room of the lair, brought into the middle of the view first, as a player would pan to it.</summary>
+    private void OpenALairRoom()
+    {
+        Taps("LAIR tab");
+        Until(() => RoomSlot is not null, what: "the lair's rooms");
+        var slot = RoomSlot!;
+        var centre = Screen.Size / 2;
+        var step = 350f;
+        for (var tries = 0; tries < 10 && Off(slot) > 1.5f; tries++)
+        {
+            var before = Off(slot);
+            Drag(centre, centre + new Vector2(0, step));
+            Pass(1.5f);
+            if (Off(slot) > before)
+                step = -step;
+        }
+
+        Taps("Scrap Works");
+        Opens<LairRoomPopup>();
+    }
+
+    private static IEnumerable<SceneObject> RankedClans =>
+        Scenes.Objects().Where(node => node.Name.StartsWith("Ranked ", StringComparison.Ordinal) && Sight.IsShown(node));
+
+    private static LairSlot? RoomSlot =>
+        Scenes.FindAll<LairSlot>().FirstOrDefault(slot => slot.RoomDef?.Name == "Scrap Works");
+
+    private static float Off(LairSlot slot) => MathF.Abs(slot.FocusPoint.Y - Scenes.FindAll<LairController>().Single().camController.MapCamPannerPosition.Y);
+}

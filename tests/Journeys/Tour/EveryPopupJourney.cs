@@ -1,0 +1,92 @@
+using System.Reflection;
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Tour;
+
+/// <summary>
+/// A grand tour: a player well into the game reaches every popup and every screen by pointer alone, the way a player
+/// would (the debug tools through the debug build's own menu), and each is pictured. What the tour cannot reach is
+/// listed with the reason; a popup that is neither reached nor explained fails it, so a new popup joins the tour.
+/// </summary>
+[Long]
+public sealed partial class EveryPopupJourney : Journey
+{
+    private readonly SortedSet<string> _reached = [];
+    private readonly List<string> _missed = [];
+
+    protected override void Play()
+    {
+        Config = BuildConfig.Debug;
+        LaunchToHome(AccountState.SecondAct);
+        foreach (var (name, reach) in Visits())
+            Visit(name, reach);
+
+        Report();
+    }
+
+    /// <summary>Starts from the home screen, follows the way there, and pictures every popup met on the way.</summary>
+    private void Visit(string name, Action reach)
+    {
+        try
+        {
+            reach();
+            NotePopups();
+            Shot(name);
+        }
+        catch (JourneyException fault)
+        {
+            var open = OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)).Select(popup => popup.SceneObject.Name);
+            _missed.Add($"{name}: {fault.Message} (on show: {string.Join(", ", open)})");
+        }
+        finally
+        {
+            BackHome();
+        }
+    }
+
+    /// <summary>Each popup on show counts as reached, so that a way through several pictures them all.</summary>
+    private void NotePopups()
+    {
+        foreach (var popup in OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)))
+            _reached.Add(popup.SceneObject.Name);
+    }
+
+    /// <summary>Reads a popup as reached once it shows, then goes on.</summary>
+    private T Opens<T>() where T : class
+    {
+        var popup = See<T>();
+        NotePopups();
+        return popup;
+    }
+
+    private void BackHome()
+    {
+        if (DebugPanel.IsVisible)
+            Press(Key.BackQuote);
+        for (var tries = 0; tries < 12 && OpenPopups.Any(popup => Sight.IsShown(popup.SceneObject)); tries++)
+        {
+            NotePopups();
+            Press(Key.Escape);
+            Pass(0.4f);
+        }
+
+        if (Managers.Screen.CurrentScreen != TScreen.Adventure && Sees("ADVENTURE tab"))
+            Tap("ADVENTURE tab");
+        UntilHome();
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure, what: "the home screen again");
+    }
+
+    private void Report()
+    {
+        var every = PopupCatalogue.PopupTypes.Select(type => PopupCatalogue.ResourcePathOf(type)!).ToHashSet();
+        var unexplained = every.Except(_reached).Except(Unreachable.Keys).Order().ToList();
+        Console.WriteLine($"The tour reached {_reached.Count(every.Contains)} of {every.Count} popups.");
+        foreach (var (popup, why) in Unreachable.Where(entry => !_reached.Contains(entry.Key)))
+            Console.WriteLine($"  not reached, {popup}: {why}");
+        foreach (var miss in _missed)
+            Console.WriteLine($"  a way failed, {miss}");
+
+        if (unexplained.Count > 0 || _missed.Count > 0)
+            throw new JourneyException($"The tour never reached {string.Join(", ", unexplained)}");
+    }
+}

@@ -1,0 +1,141 @@
+namespace Hexhold.Server.Tests.Events;
+
+public class CampaignTrialTests
+{
+    private const int Trials = 300;
+    private const int SkillTrials = 303;
+    private const int Challenge = 12;
+    private const long BattleTime = 1_900_000_000;
+
+    [Fact]
+    public async Task MissionsAreWonInOrderAndEachIsPaidOnce()
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+
+        (await Start(game, "skill-trials/2")).Refused("REFUSED_LOCKED");
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var won = (await End(game, "skill-trials/1", 1, 40, (knight, 900))).Accepted();
+
+        Assert.NotNull(won["reward_data"]);
+        var status = won["user_event_status"]!.AsArray().Single(s => (int)s!["event_id"]! == SkillTrials)!;
+        Assert.Equal(1, (int)status["mission_progress"]!);
+        Assert.Contains(won["available_battles"]!.AsArray(), battle =>
+            (string?)battle!["battle_id"] == "skill-trials/2" && (int)battle["battle_type"]! == Challenge);
+        (await Start(game, "skill-trials/1")).Refused("REFUSED_LOCKED");
+        Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
+    }
+
+    [Theory]
+    [InlineData("the knight stayed home", 0, 40, 900, "REFUSED_TRIAL_RULES")]
+    [InlineData("a hero fell", 1, 40, 0, "REFUSED_TRIAL_RULES")]
+    [InlineData("a hero the player lacks", 2, 40, 900, "REFUSED_LOCKED")]
+    [InlineData("more battle than the clock allows", 1, 500, 900, "REFUSED_IMPLAUSIBLE")]
+    public async Task AWinThatBreaksTheMissionsRulesIsRefused(
+        string fault, int squad, double seconds, double health, string refusal)
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+        var fighter = squad switch
+        {
+            0 => await WitchId(game),
+            1 => knight,
+            _ => 99_999,
+        };
+
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var ended = await End(game, "skill-trials/1", 1, seconds, (fighter, health));
+
+        Assert.True(ended["result_message"]?.AsArray() is [var message] && (string?)message == refusal, fault);
+        ended.Refused(refusal);
+    }
+
+    [Fact]
+    public async Task ALostMissionSpendsEnergyAndStaysTheNext()
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+
+        (await Start(game, "skill-trials/1")).Accepted();
+        var lost = (await End(game, "skill-trials/1", 0, 20, (knight, 0))).Accepted();
+
+        Assert.Null(lost["reward_data"]);
+        Assert.Contains((await game.Get("available_battles")).AsArray(),
+            battle => (string?)battle!["battle_id"] == "skill-trials/1");
+        (await Start(game, "skill-trials/1")).Accepted();
+    }
+
+    [Fact]
+    public async Task VideosRefillTheTrialsEnergyAFewTimesADay()
+    {
+        await using var game = await TestServer.Start();
+        for (var battle = 0; battle < 4; battle++)
+        {
+            (await Start(game, "skill-trials/1")).Accepted();
+            (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Accepted();
+        }
+
+        (await Start(game, "skill-trials/1")).Refused("REFUSED_NO_ENERGY");
+        var watched = new List<JsonObject>();
+        for (var video = 0; video < 4; video++)
+            watched.Add(await Video(game, SkillTrials));
+
+        Assert.All(watched.Take(3), answer => answer.Accepted());
+        watched[3].Refused("REFUSED_AD_LIMIT");
+        var energy = (await game.Get("user_energy")).AsArray().Single(e => (int)e!["event_id"]! == Trials)!;
+        Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
+        Assert.Equal(0, (int)energy["ad_refill_remaining"]!);
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(1);
+        Assert.Equal(3, (int)(await game.Get("user_energy")).AsArray()
+            .Single(e => (int)e!["event_id"]! == Trials)!["ad_refill_remaining"]!);
+    }
+
+    private static Task<JsonObject> Start(TestServer game, string id) =>
+        game.Send("startCombat", ("battle_id", id), ("battle_type", Challenge));
+
+    private static async Task<int> KnightId(TestServer game) => (int)(await game.Get("event_data")).AsArray()
+        .First(e => (int)e!["id"]! == SkillTrials)!["campaign_missions"]![0]!["squad_composition"]!["heroes"]![0]!;
+
+    private static async Task<int> WitchId(TestServer game)
+    {
+        var knight = await KnightId(game);
+        return (await game.Get("user_heroes")).AsObject().Select(hero => int.Parse(hero.Key)).First(id => id != knight);
+    }
+
+    private static int EnergyOf(JsonNode energy, int id) =>
+        (int)energy.AsArray().Single(e => (int)e!["event_id"]! == id)!["current_energy"]!;
+
+    private static Task<JsonObject> Video(TestServer game, int eventId)
+    {
+        var time = game.Clock.Now.ToUnixTimeSeconds();
+        var keys = game.Options.Signatures;
+        return game.Send("recordChallengeTrialsAd",
+            ("client_time", time),
+            ("adsig", Signature.Of($"{game.UserId}{time}{keys.Ad}")),
+            ("msgsig", Signature.Of($"{game.UserId}{time}challenge_trials{keys.AdMessage}")),
+            ("event_id", eventId));
+    }
+
+    private static Task<JsonObject> End(
+        TestServer game, string id, int outcome, double seconds, params (int Hero, double Health)[] squad)
+    {
+        var loadout = string.Join(',', squad.Select(hero =>
+            FormattableString.Invariant($$"""{"hero_id":{{hero.Hero}},"is_summon":false,"final_health":{{hero.Health}}}""")));
+        var facts = FormattableString.Invariant($"{game.UserId}{id}{Challenge}{outcome}{BattleTime}");
+        return game.Send(
+            "endCombat",
+            ("battle_id", id),
+            ("battle_type", Challenge),
+            ("outcome", outcome),
+            ("battle_time", BattleTime),
+            ("battle_data", FormattableString.Invariant(
+                $$"""{"battle_duration":{{seconds}},"player_loadout":[{{loadout}}],"enemy_loadout":[]}""")),
+            ("combat_log", "[]"),
+            ("play_data", "null"),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+    }
+}

@@ -1,0 +1,133 @@
+namespace Hexhold.Server.Tests.Events;
+
+public class FightTests
+{
+    private const int IronClash = 500;
+    private const int ClanClash = 501;
+    private const int MountainSiege = 510;
+    private const long BattleTime = 1_900_000_000;
+    private const long Day = 86_400;
+
+    [Theory]
+    [InlineData(1000, 1000, true, 1020)]
+    [InlineData(1000, 1000, false, 980)]
+    [InlineData(1000, 1400, true, 1036)] // the upset gains most
+    [InlineData(1400, 1000, true, 1404)] // the expected win gains little
+    [InlineData(1400, 1000, false, 1364)]
+    [InlineData(5, 5, false, 0)] // never below zero
+    public void ARatingMovesByHowLikelyTheResultWas(int rating, int opponent, bool won, int after) =>
+        Assert.Equal(after, Clashes.RatingAfter(rating, opponent, won));
+
+    [Theory]
+    [InlineData(0, 0, false)] // matchmaking
+    [InlineData(3600, 0, true)]
+    [InlineData(Day - 1, 0, true)]
+    [InlineData(Day, 1, false)] // the first match is closed as the second begins
+    [InlineData((4 * Day) + 3600, 4, true)]
+    [InlineData(5 * Day, -1, false)] // the siege is over
+    public void ASiegesMatchesFollowOneAnotherOnTheClock(long sinceStart, int current, bool battles)
+    {
+        var siege = new SiegePlan(Day, 3600, 3, 0.05f, 0.03f, 1, 1, 5, 10, 8, 100);
+        var plan = new EventPlan(1, "siege", EventKind.ClanSiege, "Siege", new Schedule(7 * Day, 5 * Day, 7 * Day))
+        {
+            Siege = siege,
+        };
+        var occurrence = new Occurrence(plan, 3);
+        var now = occurrence.Start + sinceStart;
+
+        var match = Sieges.CurrentMatch(occurrence, now);
+
+        Assert.Equal(current, match?.Index ?? -1);
+        Assert.Equal(battles, match is not null && now >= match.BattlesFrom);
+        Assert.All(Sieges.Begun(occurrence, now).SkipLast(match is null ? 0 : 1), begun => Assert.True(begun.IsOverAt(now)));
+        Assert.Equal(0.45f, siege.MaxDanger, 5);
+    }
+
+    [Fact]
+    public async Task AClashFightsTheOfferedRivalAndMovesTheRatingAndBothBoards()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var update = (await game.Send("update")).Accepted();
+        var opponent = Offered(update, 2);
+        var before = Status(update, IronClash);
+
+        (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
+        var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
+        var ended = (await End(game, opponent, 2, 1)).Accepted();
+
+        Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
+        Assert.Equal(4, (int)started["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == IronClash)!
+            ["current_energy"]!);
+        Assert.Equal(1000, (int)before["data"]!["clash_rating"]!);
+        var after = Status(ended, IronClash);
+        var gained = (int)after["data"]!["clash_rating"]! - 1000;
+        Assert.InRange(gained, 1, 40);
+        Assert.Equal(30 + gained, (long)after["points"]!);
+        Assert.NotNull(ended.ContainsKey("available_battles") ? Offered(ended, 2) : null);
+        Assert.Contains(ended["user_event_status"]!.AsArray(), s => (int)s!["event_id"]! == ClanClash);
+        (await End(game, opponent, 2, 1)).Refused("REFUSED_NO_BATTLE");
+    }
+
+    [Fact]
+    public async Task ASiegeOffersItsDefendersOneByOneAndPaysItsRankOnceAtTheEnd()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var guilds = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
+        var open = guilds.First(guild => (int)guild!["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
+            && (int)guild["num_members"]! is >= 3 and < 20)!;
+        (await game.Send("joinGuild", ("guild_id", (int)open["guild_id"]!))).Accepted();
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+
+        var update = (await game.Send("update")).Accepted();
+        var nodes = Status(update, MountainSiege)["data"]!["match_battles"]!.AsArray();
+        var first = Offered(update, 6);
+        (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
+            .Refused("REFUSED_NO_BATTLE");
+        (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
+        var won = (await End(game, first, 6, 1)).Accepted();
+
+        var data = Status(won, MountainSiege)["data"]!;
+        Assert.Equal(first, (string)nodes[0]!["user_id"]!);
+        Assert.Equal(1, (int)data["match_battles"]![0]!["result"]!);
+        Assert.Equal(0.05, (double)data["danger"]!, 5);
+        Assert.NotEqual(first, Offered(won, 6));
+        var me = data["guild_scores"]!.AsArray().Single(member => (string?)member!["user_id"] == game.UserId)!;
+        Assert.Equal(100, (int)me["data"]!["siege_event"]!["points"]!);
+
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var nextDay = Status((await game.Send("update")).Accepted(), MountainSiege)["data"]!;
+        Assert.NotNull((int?)nextDay["matches"]![0]!["result"]);
+        Assert.Null((int?)nextDay["matches"]![1]!["result"]);
+
+        game.Clock.Now += TimeSpan.FromDays(5);
+        var cycle = (int)siege["cycle_id"]!;
+        var claimed = (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle))).Accepted();
+        Assert.NotEmpty(claimed["reward_data"]!.AsArray());
+        (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle)))
+            .Refused("REFUSED_NOTHING_TO_CLAIM");
+    }
+
+    private static JsonNode Status(JsonObject answer, int id) =>
+        answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
+
+    private static string Offered(JsonObject answer, int type) =>
+        (string)answer["available_battles"]!.AsArray().Single(b => (int)b!["battle_type"]! == type)!["battle_id"]!;
+
+    private static Task<JsonObject> End(TestServer game, string id, int type, int outcome)
+    {
+        var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{outcome}{BattleTime}");
+        return game.Send(
+            "endCombat",
+            ("battle_id", id),
+            ("battle_type", type),
+            ("outcome", outcome),
+            ("battle_time", BattleTime),
+            ("battle_data", """{"battle_duration":12.5,"player_loadout":[],"enemy_loadout":[]}"""),
+            ("combat_log", "[]"),
+            ("play_data", "null"),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+    }
+}
