@@ -8,6 +8,7 @@ public static class UIContent
         PopupCatalogue.Register();
         Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
         AdventureController.Register();
+        ProgressionMapLoader.Register();
         ZelcastController.Register();
         Content.RegisterShared(AdRewardButton.VideoIcon, () => Sprites.Icon(Glyph.MovieOpen, Color.White, Theme.Ink));
         BattleController.Register();

@@ -19,6 +19,12 @@ internal sealed record Unit(
 
     public string? Color { get; init; }
 
+    /// <summary>
+    /// The share of a battle's power at which an enemy fights. Its numbers are written for that share, so that the
+    /// power it shows is that of a hero who would fight as well: above one for a boss, below for a toadling.
+    /// </summary>
+    public float Power { get; init; } = 1;
+
     /// <summary>The boost that the hero's economy skill grants.</summary>
     public string? Boost { get; init; }
 

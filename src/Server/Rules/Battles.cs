@@ -58,7 +58,14 @@ internal static partial class Battles
         {
             WaveId = step,
             EnemyHeroes = call.Queue(battle, step * 100),
-            PowerScaling = new { Power = new { Value = battle.PowerAt(step), ScaleRate = battle.PowerPerHero } },
+            PowerScaling = new
+            {
+                Power = new
+                {
+                    Value = call.QueuePower(battle, battle.PowerAt(step)),
+                    ScaleRate = call.QueuePower(battle, battle.PowerPerHero),
+                },
+            },
         },
     };
 
@@ -146,7 +153,11 @@ internal static partial class Battles
             PowerScaling = new
             {
                 Threshold = new { Value = battle.Threshold, ScaleRate = battle.ThresholdGrowth },
-                Power = new { Value = battle.Power, ScaleRate = battle.PowerPerHero },
+                Power = new
+                {
+                    Value = call.QueuePower(battle, battle.Power),
+                    ScaleRate = call.QueuePower(battle, battle.PowerPerHero),
+                },
                 MasteryLevel = new { Value = battle.Level, ScaleRate = 0 },
             },
             NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
@@ -196,7 +207,14 @@ internal static partial class Battles
             Enemy(call.Data.Unit(key), firstUid + index + 1, battle.Power, battle.Level, null))];
 
     private static EnemyWire Enemy(Unit unit, int uid, int power, int level, TemplatePlace? place) => new(
-        unit.Id, uid, power, level, unit.Set == UnitSet.Boss, place?.Id, place);
+        unit.Id, uid, (int)MathF.Round(power * unit.Power), level, unit.Set == UnitSet.Boss, place?.Id, place);
+
+    /// <summary>
+    /// The client raises every enemy of a damage check to one running power, so that power is given at the share of
+    /// the queue's enemies, who come and come again while the first ones fall once.
+    /// </summary>
+    private static int QueuePower(this Call call, DamageCheckBattle battle, int power) =>
+        (int)MathF.Round(power * battle.Queue.Average(key => call.Data.Unit(key).Power));
 
     /// <summary>One enemy of a battle, as the client reads it.</summary>
     private sealed record EnemyWire(

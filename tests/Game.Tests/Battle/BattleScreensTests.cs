@@ -125,4 +125,21 @@ public sealed class BattleScreensTests
         Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
         Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
     }
+
+    [Fact]
+    public void OnceTheFirstActIsWonTheHomeScreenLoadsNoBattleBehindIt()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: true });
+
+        game.Engine.Await(ServerAPI.SetAdventureProgress(10, ServerAPI.AdventureType.Adventure));
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+        BattleController.Instance!.OnExitTapped();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        game.Engine.Run(2);
+
+        Assert.Null(BattleController.Instance);
+        Assert.True(Scenes.FindAll<HeroSquadDisplay>().Single().SceneObject.ActiveInHierarchy);
+    }
 }

@@ -19,9 +19,25 @@ public sealed class CampaignTrialsJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
+        ReadTheMap();
         OpenTheTrial();
         WinTheFirstMission();
         WatchForAnotherCharge();
+    }
+
+    /// <summary>The act's map: the missions won gone, the player on the next, and the act's boss ahead.</summary>
+    private void ReadTheMap()
+    {
+        Tap("Act map");
+        var map = See<ProgressionMap>();
+        Until(() => map.MissionSprites.Count == 10, within: 5, "the act's nodes");
+        var act = Managers.Mission.GetCurrentAdventureAct()!;
+        Assert.Equal(Managers.Mission.NextAdventure - act.StartingAdventureID, map.CurrentMission);
+        Assert.All(map.MissionSprites.Take(map.CurrentMission), node => Assert.False(node.SceneObject.ActiveSelf));
+        Assert.Contains(map.SceneObject.GetAllInChildren<BossProgressionMapElement>(), boss => !boss.IsCompleted);
+        Shot("progression-map");
+        Tap("Close map");
+        Until(() => Scenes.Find<ProgressionMap>() is null, within: 5, "the map to close");
     }
 
     private void OpenTheTrial()

@@ -54,11 +54,19 @@ public sealed class FloorClimbJourney : Journey
     /// <summary>The tower is the lair's Sky Ladder: once it is built, tapping the room climbs it.</summary>
     private void BuildTheLadder()
     {
+        Tap("Menu");
+        Tap("zelcast");
+        Until(() => Scenes.Find<LairRoomPopup>() is { IsActiveAndEnabled: true }, within: 20, "the ladder's room");
+        Shot("menu-to-the-ladder");
+        Press(Key.Escape);
+        SeeGone<LairRoomPopup>();
+
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, within: 20,
             "the lair");
-        // The ladder's room lies under the quest panel in this view, so it is reached as a reward's "go" would.
-        Managers.GoTo.LairRoom(SkyLadder);
+        BringIntoView();
+        Shot("lair-ladder");
+        Tap("Sky Ladder");
         See<LairRoomPopup>();
         Tap("LairUpgrade");
         Until(() => Managers.Lair.GetSlots(slot => slot.RoomID == SkyLadder && !slot.IsLocked).Any(), within: 10,
@@ -66,6 +74,21 @@ public sealed class FloorClimbJourney : Journey
         Shot("ladder-built");
         Press(Key.Escape);
         SeeGone<LairRoomPopup>();
+    }
+
+    /// <summary>
+    /// Drags the lair to its lowest rooms, which stand clear of the HUD there, and then a row back up, which brings the
+    /// row above them down out from under the HUD's panels.
+    /// </summary>
+    private void BringIntoView()
+    {
+        var centre = Screen.Size / 2;
+        for (var drags = 0; drags < 3; drags++)
+            Drag(centre, centre + new Vector2(0, 500));
+        Pass(2);
+        Shot("lair-bottom");
+        Drag(centre, centre + new Vector2(0, -260));
+        Pass(2);
     }
 
     private void WinTheFloor(int floor)

@@ -9,6 +9,9 @@ public sealed partial class EveryPopupJourney
         ["Account Conflict Warning Popup"] = "shown only when two devices sign in to one account",
         ["Coppa Popup"] = "the age gate, asked once at the first launch and answered before the tour",
         ["Lost Connection Popup"] = "shown only when the server cannot be reached",
+        ["Welcome Back Popup"] = "greets a player back after an hour away; the welcome-back journey comes back after a day",
+        ["Ad Compliance Popup"] = "asked at start-up only where the server wants consent to ad tracking, which this one does not",
+        ["Featured Store Items Popup"] = "offered at start-up while the debug switch for it is on, before the tour begins",
     };
 
     private IEnumerable<(string Name, Action Reach)> Visits() =>
@@ -50,6 +53,9 @@ public sealed partial class EveryPopupJourney
         ("pass-perks", () => Taps("Battle pass", "Get premium", "Premium perks")),
         ("production-boost", () => Taps("Production boost")),
         ("production-boost-video", () => Taps("Production boost", "AdResourceBonusPopup > Watch")),
+        ("remove-ads", () => Taps("Production boost", "AdResourceBonusPopup > Remove ads")),
+        ("hero-booster", () => Taps("Hero booster")),
+        ("featured-offer", () => Taps("Floating offer")),
         ("boosts", () => Taps("MENU tab", "boosts")),
         ("drop-rates", () => Taps("STORE tab", "Categories > Heroes", "Hero Chance Pack", "Item Multi Use Popup > Odds")),
         ("hero-ascend", () => Taps("HEROES tab", "Sir Aldren", "Hero Detail Popup > Ascend")),

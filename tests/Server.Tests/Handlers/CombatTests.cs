@@ -80,8 +80,8 @@ public class CombatTests
         Assert.Null(start["combat_data"]!["battle_time"]);
         Assert.Equal([1, 2, 3, 4, 5], WaveIds(start));
         Assert.Equal([2, 3, 4, 5, 6], WaveIds(next));
-        var sixth = next["wave_data"]![4]!;
-        Assert.Equal(90 + (5 * 40), (int)sixth["enemy_heroes"]![0]!["power"]!);
+        var sixth = next["wave_data"]![4]!["enemy_heroes"]![0]!;
+        Assert.Equal(Share(sixth, 90 + (5 * 40)), (int)sixth["power"]!);
         Assert.Equal(300 + 60, ItemCount(ended, Elixir));
     }
 
@@ -99,9 +99,16 @@ public class CombatTests
         Assert.Equal(2000, (int)combat["power_scaling"]!["threshold"]!["value"]!);
         Assert.Equal(2, combat["next_enemies"]!["enemy_heroes"]!.AsArray().Count);
         Assert.Equal(3, (int)threshold["wave_id"]!);
-        Assert.Equal(200, (int)threshold["power_scaling"]!["power"]!["value"]!);
+        var queue = threshold["enemy_heroes"]!.AsArray().Select(enemy => UnitOf(enemy!).Power).Average();
+        Assert.Equal((int)MathF.Round(200 * queue), (int)threshold["power_scaling"]!["power"]!["value"]!);
         Assert.Equal(300 + (2 * 100), ItemCount(ended, Elixir));
     }
+
+    /// <summary>An enemy shows the power of a hero who fights as well as it does at the battle's power.</summary>
+    private static int Share(JsonNode enemy, int power) => (int)MathF.Round(power * UnitOf(enemy).Power);
+
+    private static Unit UnitOf(JsonNode enemy) =>
+        GameData.Shipped.Units.Values.Single(unit => unit.Id == (int)enemy["hero_id"]!);
 
     [Fact]
     public async Task EachKindOfBattleKeepsItsOwnSquadOfHeroesThePlayerHas()

@@ -23,7 +23,9 @@ public sealed partial class AdventureController
         SceneObject[] shown =
         [
             new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),
-            ScreenCanvas(0, Column(Row(Embed(out FloatingStoreOffer _), Spacer(), Embed(out FeaturedEventFloatingNotification _)),
+            ScreenCanvas(0, Column(Row(IconButton(Role.Info, Glyph.MapMarkerPath, OpenProgressionMap).Named("Act map"),
+                            Embed(out FloatingStoreOffer _), Spacer(), Embed(out FeaturedEventFloatingNotification _))
+                        .Gap(Theme.Gap),
                     Embed(out _adventureDisplay))
                 .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))
                 .Dock(Anchor.Bottom)),

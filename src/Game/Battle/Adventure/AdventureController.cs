@@ -6,6 +6,9 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class AdventureController : Component
 {
+    private readonly ProgressionMapLoader _mapLoader = new();
+    private SceneObject? _progressionMap;
+
     private static bool IsDemoUnlocked =>
         Managers.Feature.IsUnlocked(FeatureKeys.MAIN_SCREEN_COMBAT_DEMO, unlockedIfMissing: true);
 
@@ -24,7 +27,22 @@ public sealed partial class AdventureController : Component
             FeaturedEventPopup.ShowWhenFree(Lifetime).Forget();
     }
 
-    protected override void OnDestroyed() => ScreenManager.OnScreenNavigation -= ShowProgressOnArrival;
+    protected override void OnDestroyed()
+    {
+        ScreenManager.OnScreenNavigation -= ShowProgressOnArrival;
+        _progressionMap?.Destroy();
+    }
+
+    private void OpenProgressionMap() => ShowProgressionMap().Forget();
+
+    /// <summary>The map of the act being played, over the home screen until it is closed.</summary>
+    private async Task ShowProgressionMap()
+    {
+        if (_progressionMap is { IsDestroyed: false })
+            return;
+
+        _progressionMap = await _mapLoader.LoadProgressionMapTask(Managers.Mission.CurrentAct, Lifetime);
+    }
 
     /// <summary>The campaign may have moved on while the screen stood behind another.</summary>
     private void ShowProgressOnArrival()

@@ -6,8 +6,10 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed class AdManager : AbstractManager
 {
+    public const int HoursToSeconds = 3600;
+    public const int TwentyHoursInSeconds = 20 * HoursToSeconds;
+
     private const string AdRewardDataKey = "ad_reward_data";
-    private const int ReminderThresholdSeconds = 20 * 3600;
 
     private string _revenueUniverseUrl = "";
     private bool _rewardedVideoAvailability;
@@ -46,7 +48,12 @@ public sealed class AdManager : AbstractManager
     public bool CanShowReminderAd =>
         CanOfferBoost
         && !ReminderPopupShowed
-        && UserAdRewardState.AdRewardBoostTimeRemaining is > 0 and < ReminderThresholdSeconds;
+        && UserAdRewardState.AdRewardBoostTimeRemaining is > 0 and < TwentyHoursInSeconds;
+
+    /// <summary>The desktop counts as a phone: its videos are placeholders of a local mediator.</summary>
+    public static bool UseAdMediation => PlatformSupportsAds;
+
+    public static bool PlatformSupportsAds => true;
 
     private static IAdMediator Mediator => PlatformServices.Current.Ads;
 
@@ -131,7 +138,8 @@ public sealed class AdManager : AbstractManager
         (_callback, _extraPlacementData) = (successCallback, extraPlacementData);
         if (UserAdRewardState.IsSubscribed)
         {
-            OnVideoRewarded(placement, rewardAmount: 1);
+            var instant = GetDefaultRewardedVideoPlacement(placement);
+            OnVideoRewarded(instant.PlacementName, instant.RewardAmount);
             return;
         }
 
@@ -141,6 +149,10 @@ public sealed class AdManager : AbstractManager
             Managers.Audio.ResumeMusic();
         Managers.Analytics.Ads.RewardedVideoStarted(adClickContext, placement);
     }
+
+    /// <summary>A video of a placement that a subscriber is given at once: one of its reward.</summary>
+    public static RewardedVideoPlacement GetDefaultRewardedVideoPlacement(string placementName) =>
+        new(placementName, "boost", 1);
 
     /// <summary>Has the server grant what a watched video promised.</summary>
     public async Task RewardedVideoAdRewardedEvent(string placementName, int rewardAmount)
@@ -195,3 +207,6 @@ public sealed class AdManager : AbstractManager
         AppUtils.OpenURL($"{_revenueUniverseUrl}?uid={Uri.EscapeDataString(userID)}&sid3={signature}-{now}");
     }
 }
+
+/// <summary>A placement of rewarded videos as the mediator reports it: its name and what one video there gives.</summary>
+public sealed record RewardedVideoPlacement(string PlacementName, string RewardName, int RewardAmount);

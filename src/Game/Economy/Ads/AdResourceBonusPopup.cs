@@ -40,7 +40,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         var left = Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining;
         _timerObject.SetActive(left >= 1);
         if (left >= 1)
-            _timer.SetCountdown(left, resourceBoostSettings.HoursMax * 3600L);
+            _timer.SetCountdown(left, resourceBoostSettings.HoursMax * AdManager.HoursToSeconds);
         UpdateRemainingWatches(RemainingWatches(resourceBoostSettings, left));
     }
 
@@ -50,7 +50,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         if (settings.HoursEach == 0)
             return 0;
 
-        var hoursUsed = (int)Math.Ceiling(secondsLeft / 3600.0);
+        var hoursUsed = (int)Math.Ceiling(secondsLeft / (double)AdManager.HoursToSeconds);
         return Math.Clamp((settings.HoursMax - hoursUsed) / settings.HoursEach, 0, settings.VideosMax);
     }
 

@@ -17,10 +17,10 @@ public sealed class AdRewardButton : HUDComponent
     {
         var settings = Managers.Ads.ResourceBoostSettings;
         var left = Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining;
-        if (left < settings.HoursAlertAnimation * 3600L)
+        if (left < settings.HoursAlertAnimation * AdManager.HoursToSeconds)
             return 2;
 
-        var blocks = settings.HoursEach == 0 ? 0 : (int)Math.Ceiling(left / (settings.HoursEach * 3600.0));
+        var blocks = settings.HoursEach == 0 ? 0 : (int)Math.Ceiling(left / (settings.HoursEach * (double)AdManager.HoursToSeconds));
         return blocks < settings.VideosMax ? 1 : 0;
     }
 

@@ -95,15 +95,18 @@ public sealed partial class LairController : Component
         RefreshCameraBounds();
     }
 
-    /// <summary>Lets the camera go down to the bottom of the lowest room, and no further.</summary>
+    /// <summary>
+    /// Lets the camera go down until the lowest room stands just under the middle of the view, and no further: the
+    /// HUD's panels cover the top of the view, so a room any higher up would lie under them.
+    /// </summary>
     public void RefreshCameraBounds()
     {
-        var bottoms = lairSlotObjLookup.Values
+        var tops = lairSlotObjLookup.Values
             .Where(slot => !slot.IsDestroyed && !slot.IsHidden)
-            .Select(slot => slot.FocusPoint.Y - (slot.FocusSize.Y * 0.5f))
+            .Select(slot => slot.FocusPoint.Y + (slot.FocusSize.Y * 0.5f))
             .ToList();
-        if (bottoms.Count > 0)
-            camController.SetCameraBoundsY(bottoms.Min());
+        if (tops.Count > 0)
+            camController.SetCameraBoundsY(tops.Min());
     }
 
     public void AddOrRemoveBuildNotification(Transform notification, bool add)

@@ -6,7 +6,14 @@ public sealed partial class GoToManager
 
     public void Lair() => NavigateToHudScreen(TScreen.Lair, doTransition: false);
 
-    public void Zelcast() => NavigateToHudScreen(TScreen.Zelcast, doTransition: true);
+    /// <summary>The floor climb; until the lair's Sky Ladder is built, that room, where it is built.</summary>
+    public void Zelcast()
+    {
+        if (Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.ZELCAST_ID && !slot.IsLocked).Any())
+            NavigateToHudScreen(TScreen.Zelcast, doTransition: true);
+        else
+            LairRoom(ServiceLairRoomDefinition.ZELCAST_ID);
+    }
 
     public void ClanSiege() => NavigateToHudScreen(TScreen.ClanSiege, doTransition: true);
 

@@ -55,6 +55,8 @@ public sealed partial class ScreenManager
     {
         TScreen.Lair => Managers.Feature.IsUnlocked(FeatureKeys.LAIR),
         TScreen.RaruzOverods => Managers.Feature.IsUnlocked(FeatureKeys.RARUZ_OVERODS),
+        // The demo battle behind the home screen closes later in the campaign, even within a session.
+        TScreen.AdventureCombat => Managers.Feature.IsUnlocked(FeatureKeys.MAIN_SCREEN_COMBAT_DEMO),
         TScreen.PVP => HasUnlockedRoom(ClashRoomID),
         TScreen.Zelcast => HasUnlockedRoom(ZelcastRoomID),
         _ => GetSceneName(screen) != "",

@@ -1,0 +1,64 @@
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class OfferSurfacingTests
+{
+    private const string Money = """[{"type":"iap","product_id":"p"}]""";
+    private const string Gems = """[{"type":"item","item_cost":{"id":4,"quantity":40}}]""";
+    private const string Clock = """[{"type":"time"}]""";
+    private const string Tiers = """[{"tier_id":1,"hc_cost":40}]""";
+
+    [Fact]
+    public void TheFloatingOfferIsTheFirstByPriorityOfMoneyOffersOnShownPagesAndBoxesThatGetBetter()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"config_data":{"store_category":[{"id":1,"name":"F"},{"id":7,"name":"G","hide_in_store":true}]}}
+            """);
+        ServiceStoreItemDefinition Offer(int id, int page, int priority, string cost, string tiers = "[]") =>
+            new(new JSONObject($$"""{"id":{{id}},"store_category":{{page}},"priority":{{priority}},"cost":{{cost}},"tier":{{tiers}}}"""));
+
+        var hiddenMoney = Offer(1, 7, 0, Money);
+        var gemsOnly = Offer(2, 1, 0, Gems);
+        var clockBox = Offer(3, 1, 0, Clock, Tiers);
+        var noPage = Offer(4, 0, 0, Money);
+        var firstOfTwo = Offer(5, 1, 2, Money);
+        var box = Offer(6, 1, 2, Gems, Tiers);
+
+        Assert.Same(firstOfTwo,
+            FloatingStoreOffer.ChooseOffer([hiddenMoney, gemsOnly, clockBox, noPage, firstOfTwo, box]));
+        Assert.Same(box, FloatingStoreOffer.ChooseOffer([box, firstOfTwo]));
+        Assert.Null(FloatingStoreOffer.ChooseOffer([hiddenMoney, gemsOnly, clockBox, noPage]));
+    }
+
+    [Fact]
+    public void AnOfferThatResetsCountsDownToTheNextBoundaryEvenWhenNowIsOne()
+    {
+        using var game = new RunningGame();
+        var now = Managers.GameTime.seconds;
+        var hours = 1.0;
+        var offset = (double)(now % 3600) / 3600;
+        var offer = new ServiceStoreItemDefinition(new JSONObject(
+            $$"""{"id":1,"reset_duration_hours":{{hours}},"reset_offset_hours":{{offset}}}"""));
+
+        Assert.Equal(now + 3600, offer.NextResetTimeSeconds);
+    }
+
+    [Fact]
+    public void TheFeaturedCooldownIsSharedRecordedEvenWhenNothingIsFeaturedAndNoneWithACooldownOfNought()
+    {
+        using var game = new RunningGame();
+        Preferences.Delete(FeaturedStoreItemsPopup.LAST_SHOWN_PREF);
+        RunningGame.Receive("""{"store_data":[]}""");
+
+        game.Engine.Await(FeaturedStoreItemsPopup.OpenIfConditionsMet());
+        var recorded = ServerTimePreference.Get(FeaturedStoreItemsPopup.LAST_SHOWN_PREF);
+        RunningGame.Receive("""{"store_data":[{"id":9,"store_category":1,"cost":[{"type":"iap","product_id":"p"}]}]}""");
+        var withinCooldown = StoreOfferPanel.ShouldBeShown();
+        Managers.Store.FeaturedIAPPopupCooldownTime = 0;
+
+        Assert.Equal(Managers.GameTime.seconds, recorded);
+        Assert.False(withinCooldown);
+        Assert.True(StoreOfferPanel.ShouldBeShown());
+        Assert.True(StoreOfferPanel.ShouldBeShown());
+    }
+}
