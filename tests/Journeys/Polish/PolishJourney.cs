@@ -85,8 +85,21 @@ public sealed class PolishJourney : Journey
         Tap("Back");
         See<HeroDetailPopup>();
         Shot("back-at-the-hero");
+        ReadASkillAndLookAway();
         Press(Key.Escape);
         SeeGone<HeroDetailPopup>();
+    }
+
+    /// <summary>A skill's details give way to a press anywhere else on the page.</summary>
+    private void ReadASkillAndLookAway()
+    {
+        var skill = See<HeroDetailPopup>().SelectedHeroDef!.AllSkills
+            .First(other => other.Type == ServiceSkillData.SkillType.card);
+        Tap($"Hero Detail Popup > {skill.Name}");
+        See("Skill details");
+        Shot("skill-details");
+        Tap(Sight.CentreOf(See("Hero Detail Popup > Name")));
+        Assert.False(Sees("Skill details"), "a press beside a skill's details closes them");
     }
 
     private void LookThroughTheBag()

@@ -22,8 +22,12 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
     private readonly SkillAnimSet attackSkillSet = new();
     private readonly SkillAnimSet specialSkillSet = new();
     private DemoHero? demoHero;
+    private const string slideTweenName = "slide_tween";
+
     private int cameraIndex;
     private HUDFlags mask = HUDFlags.All;
+    private readonly float slideSpeed = 100;
+    private float slideValue;
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.AnimationTestTool);
 
@@ -115,12 +119,23 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
             dummy.Visual.SetActive(isShown);
     }
 
-    public void CloseSelection() => HeroSelectionPanel.SetActive(false);
+    public void CloseSelection() => SlideTo(-1);
 
     public void SelectNewHero()
     {
         Log.Info("Select new hero");
         HeroSelectionPanel.SetActive(true);
+        SlideTo(0);
+    }
+
+    /// <summary>Places the picker: 0 fills the screen, -1 lies just below it, where it is put away.</summary>
+    public void Slide(float value)
+    {
+        slideValue = value;
+        HeroSelectionPanel.RectTransform.AnchorMin = new Vector2(0, value);
+        HeroSelectionPanel.RectTransform.AnchorMax = new Vector2(1, value + 1);
+        if (value <= -1)
+            HeroSelectionPanel.SetActive(false);
     }
 
     public void BackButton()
@@ -188,6 +203,11 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         LayTargetTiles();
         ShowGroup(basicAnimationSet.Set);
     }
+
+    /// <summary>Slides the picker in or out; all the way takes 0.3 s at the usual speed.</summary>
+    private void SlideTo(float target) => Tween.Value(
+        HeroSelectionPanel, slideValue, target, Math.Abs(target - slideValue) * 30 / slideSpeed, Slide,
+        channel: slideTweenName);
 
     private static int ByStarsThenName(ServiceHeroDefinition a, ServiceHeroDefinition b)
     {
