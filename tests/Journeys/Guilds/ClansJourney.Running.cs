@@ -152,7 +152,9 @@ public sealed partial class ClansJourney
         Shot("hall-as-officer");
         Tap("Clan rankings");
         See<GuildLeaderboardPopup>();
-        Until(() => Sees($"Ranked {ClanName}"), what: "the clan among the ranked");
+        // Ranked by power, or heading the ranking of a running clash.
+        Until(() => Sees($"Ranked {ClanName}") || Sees($"Guild Leaderboard Popup > {ClanName}"),
+            what: "the clan among the ranked");
         Shot("rankings");
         Press(Key.Escape);
         SeeGone<GuildLeaderboardPopup>();

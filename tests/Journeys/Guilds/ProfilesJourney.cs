@@ -55,15 +55,18 @@ public sealed class ProfilesJourney : Journey
         SeeGone<PlayerProfilePopup>();
     }
 
+    private static IEnumerable<GuildScoreElement> Ranked =>
+        Scenes.FindAll<GuildScoreElement>().Where(row => Sight.IsShown(row.SceneObject));
+
     private void OpenAProfileFromTheRankings()
     {
         Tap("CLAN_HALL");
         Tap("Clan rankings");
         See<GuildLeaderboardPopup>();
-        var other = Managers.Guilds.RecruitingGuilds.OrderByDescending(guild => guild.Power).First();
-        Until(() => Sees($"Ranked {other.Name}"), what: "the ranked clans");
+        // The ranking is of the running clash when there is one, and of the clans' power when there is none.
+        Until(() => Ranked.Any(), what: "the ranking");
         Shot("rankings");
-        Tap($"Ranked {other.Name}");
+        Tap(Ranked.First());
         See<GuildOpponentPopup>();
         Shot("clan");
         Tap("Clan leader");

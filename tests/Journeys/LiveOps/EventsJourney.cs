@@ -174,6 +174,11 @@ public sealed class EventsJourney : Journey
         PassServerTime(TimeSpan.FromDays(1));
         Launch();
         UntilHome();
+
+        // A day away is long enough for the lair to greet the player first.
+        See<WelcomeBackPopup>();
+        Press(Key.Escape);
+        SeeGone<WelcomeBackPopup>();
         Tap("EVENTS tab");
         See<EventsPopup>();
         Until(() => Sees("Finished event Steam Rally"), within: 20, "the finished rally");
