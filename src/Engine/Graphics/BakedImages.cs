@@ -17,8 +17,17 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 
     private readonly List<(Vector2 Pixels, SKImage Image)> _images = [];
 
-    /// <summary>An image with enough pixels for the given pixels per unit, baked now if there is none.</summary>
+    /// <summary>
+    /// An image with enough pixels for the given pixels per unit, baked now if there is none. A figure's limbs are
+    /// baked on several threads at once, so the images are looked up and kept under a lock.
+    /// </summary>
     public SKImage At(Vector2 scale)
+    {
+        lock (_images)
+            return Find(scale);
+    }
+
+    private SKImage Find(Vector2 scale)
     {
         var wanted = new Vector2(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
         SKImage? best = null;

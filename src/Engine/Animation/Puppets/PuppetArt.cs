@@ -74,12 +74,12 @@ public sealed class PuppetArt
 
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 
-    /// <summary>Bakes every limb for drawing at anything from the least to the most pixels per drawing unit.</summary>
-    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
-    {
-        foreach (var limb in Limbs)
-            limb.Sprite.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
-    }
+    /// <summary>
+    /// Bakes every limb for drawing at anything from the least to the most pixels per drawing unit. The limbs are
+    /// baked side by side on the machine's cores, as each is a drawing of its own, and the call returns when all are.
+    /// </summary>
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) =>
+        Parallel.ForEach(Limbs, limb => limb.Sprite.Prepare(leastPixelsPerUnit, mostPixelsPerUnit));
 
     /// <summary>The value of a "data-" attribute of the drawing, such as "blade" for data-weapon.</summary>
     public string? Trait(string name) => _traits.GetValueOrDefault(name);

@@ -31,9 +31,9 @@ public sealed class HexField : Component
     /// <summary>The attack range of every unit while the main-screen demo runs.</summary>
     public (int Min, int Max) DemoHeroAttackRange { get; set; } = (1, 1);
 
-    public IHexFieldAgent? GetAgentAtCell(Cell cell) => _agents.Find(agent => agent.CurrentCell == cell);
+    public IHexFieldAgent? GetAgentAtCell(Cell cell) => AgentAt(cell, claimed: false);
 
-    public IHexFieldAgent? GetAgentClaimedCell(Cell cell) => _agents.Find(agent => agent.DestinationCell == cell);
+    public IHexFieldAgent? GetAgentClaimedCell(Cell cell) => AgentAt(cell, claimed: true);
 
     /// <summary>The point of the segment from one point to another nearest to a third.</summary>
     public static Vector3 NearestPointBetweenTwoPoints(Vector3 linePnt1, Vector3 linePnt2, Vector3 point)
@@ -181,5 +181,17 @@ public sealed class HexField : Component
             HexagonalGrid.CellToWorld(mover.DestinationCell),
             HexagonalGrid.CellToWorld(cell));
         return (point, HexagonalGrid.WorldToCell(point));
+    }
+
+    // Asked for every cell along every path that targeting weighs: a loop, so that asking allocates nothing.
+    private IHexFieldAgent? AgentAt(Cell cell, bool claimed)
+    {
+        foreach (var agent in _agents)
+        {
+            if ((claimed ? agent.DestinationCell : agent.CurrentCell) == cell)
+                return agent;
+        }
+
+        return null;
     }
 }
