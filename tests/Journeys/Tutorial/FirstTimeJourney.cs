@@ -18,6 +18,12 @@ public sealed class FirstTimeJourney : Journey
         RaiseAHeroByHolding();
         OpenTheFirstBox();
         FindTheSeasonPass();
+        WinTheNextMission();
+        WinTheNextMission();
+        VisitTheLair();
+        LookAtTheEvents();
+        FindAClan();
+        Assert.Empty(Managers.Tutorial.PlayerTutorials);
         ExpectNoAbandonedStep();
     }
 
@@ -74,5 +80,58 @@ public sealed class FirstTimeJourney : Journey
         FollowTheHand("pass-menu");
         FollowTheHand("pass-quests");
         ReadTheMessage("pass-explained");
+        for (var escapes = 0; escapes < 3 && OpenPopups.Count > 0; escapes++)
+        {
+            Press(Key.Escape);
+            Pass(0.5f);
+        }
+    }
+
+    /// <summary>Fights the next mission by itself, as a player who has been shown how can let it.</summary>
+    private void WinTheNextMission()
+    {
+        Until(() => OpenPopups.Count == 0 && !Managers.Screen.InTransition, within: 30, "the home screen");
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            within: 30, "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        Tap("Auto");
+        Until(() => BattleController.Instance!.IsMatchComplete, within: 240, "the end of the fight");
+        Assert.True(BattleController.Instance!.IsWinner, "the squad wins the early missions");
+        Until(() => Sees("Hero Unlocked Popup > Continue") || Sees("Rewards Popup > CONTINUE"), within: 30,
+            "the rewards");
+        if (Sees("Hero Unlocked Popup > Continue"))
+        {
+            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+                what: "the reveal to finish");
+            Tap("Hero Unlocked Popup > Continue");
+        }
+
+        Tap("Rewards Popup > CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 30,
+            "the way home");
+    }
+
+    private void VisitTheLair()
+    {
+        FollowTheHand("lair-open");
+        ReadTheMessage("lair-explained");
+        FollowTheHand("lair-back");
+    }
+
+    private void LookAtTheEvents()
+    {
+        FollowTheHand("events-open");
+        ReadTheMessage("events-explained");
+        Press(Key.Escape);
+        SeeGone<EventsPopup>();
+    }
+
+    private void FindAClan()
+    {
+        FollowTheHand("clans-menu");
+        FollowTheHand("clans-open");
+        ReadTheMessage("clans-explained");
     }
 }

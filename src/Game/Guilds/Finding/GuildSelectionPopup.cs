@@ -14,8 +14,6 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 
     public GuildFilter Filter { get; set; } = new();
 
-    protected override void OnCreated() => SceneObject.TaggedForTutorials("clans_list");
-
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.UserGuildDataUpdated, RefreshUserGuildData);
