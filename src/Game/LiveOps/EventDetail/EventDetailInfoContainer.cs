@@ -8,6 +8,7 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
     private EventTierRewardPreviewElement _nextTierReward = null!;
     private EventMilestoneRewardElement _nextMilestoneReward = null!;
     private SceneObject _nextRewardHeading = null!;
+    private DataList _battlegrounds = null!;
 
     public override void Refresh()
     {
@@ -18,6 +19,7 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
         if (eventData.Banner is { } banner)
             AssetUtils.LoadSprite(_bannerIcon, banner, _ => _bannerIcon.SetActive(true));
         _description.Text = LocalizationController.Lookup(eventData.LongDescription);
+        _battlegrounds.Populate(eventData.Battleground is { BGEData: not null } ground ? [ground] : Array.Empty<ServiceBattlegroundData>());
 
         var status = Managers.Events.GetUserEventStatus(eventData.UID);
         if (status is null || eventData.Rewards is not { } rewards)
@@ -59,6 +61,7 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
     protected override SceneObject Layout() =>
         Scroll(Column(Picture(out _bannerIcon).Height(280).Hidden(),
                 Paragraph(out _description),
+                Column().Gap(Theme.Gap).With(_battlegrounds = DataList.Of<BattlegroundDescriptionElement>()),
                 Heading("NEXT_REWARD").As(out _nextRewardHeading).Hidden(),
                 Embed(out _nextTierReward).Hidden(),
                 Embed(out _nextMilestoneReward).Hidden())
