@@ -10,6 +10,8 @@ public static class UIContent
         AdventureController.Register();
         ProgressionMapLoader.Register();
         ZelcastController.Register();
+        PVPController.Register();
+        ClanSiegeController.Register();
         Content.RegisterShared(AdRewardButton.VideoIcon, () => Sprites.Icon(Glyph.MovieOpen, Color.White, Theme.Ink));
         BattleController.Register();
         Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);

@@ -6,6 +6,9 @@ namespace Hexhold.Server.Blocks;
 /// </summary>
 internal static class FightBlocks
 {
+    /// <summary>The art of the siege's danger, by content key.</summary>
+    private const string DangerIcon = "siege/danger";
+
     [GameBlock("guild_pvp_tier_data")]
     public static object ClanClashTiers(GameData data) => (data.Events.GuildClashTiers ?? []).Select(tier =>
         new { tier.Id, tier.Name, Icon = Wire.Asset(tier.Icon), tier.Rating });
@@ -32,6 +35,7 @@ internal static class FightBlocks
             siege.DangerPowerMultiplier,
             MatchesPerEvent = siege.Matches,
             MatchHistorySize = siege.HistorySize,
+            DangerIcon = DangerIcon,
         };
     }
 

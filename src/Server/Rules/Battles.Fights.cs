@@ -6,7 +6,7 @@ internal static partial class Battles
     private static BattleSetUp Clash(this Call call, string opponentId)
     {
         var rival = call.EnterClash(opponentId);
-        return new(call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks-near") with
+        return new(call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks") with
         {
             EnemyHeroes = call.SquadOf(rival, powerScale: 1),
         });
@@ -15,7 +15,7 @@ internal static partial class Battles
     private static BattleSetUp Siege(this Call call, string defenderId)
     {
         var (rival, danger) = call.EnterSiege(defenderId);
-        return new(call.CombatData(BattleType.ClanSiege, defenderId, rival.Name, "places/scrapyard-near") with
+        return new(call.CombatData(BattleType.ClanSiege, defenderId, rival.Name, "places/scrapyard") with
         {
             EnemyHeroes = call.SquadOf(rival, powerScale: danger),
         });

@@ -87,12 +87,12 @@ internal static class Sieges
         return nearest[(int)(draw * nearest.Count)];
     }
 
-    /// <summary>The defenders of a clan, strongest first, one to a node.</summary>
+    /// <summary>The defenders of a clan, one to a node, from the weakest at the foot of the path to the strongest.</summary>
     public static List<Rival> DefendersOf(this Call call, Guild foe, SiegePlan siege, long at) =>
     [
         .. call.RivalsOf(foe)
             .Select(rival => (Rival: rival, Power: rival.Power(call.Data, call.World, at)))
-            .OrderByDescending(defender => defender.Power)
+            .OrderBy(defender => defender.Power)
             .ThenBy(defender => defender.Rival.Id, StringComparer.Ordinal)
             .Take(siege.Defenders)
             .Select(defender => defender.Rival),

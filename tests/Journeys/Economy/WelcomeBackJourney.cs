@@ -33,6 +33,7 @@ public sealed class WelcomeBackJourney : Journey
         Tap("Welcome Back Popup > Next");
         Shot("welcome-back-season-pass");
         Tap("Welcome Back Popup > Next");
+        See("Welcome Back Popup > Go to store", within: 2);
         Shot("welcome-back-offers");
         Tap("Welcome Back Popup > Next");
         See("Go to the damage check");

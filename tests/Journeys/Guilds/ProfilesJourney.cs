@@ -13,7 +13,7 @@ public sealed class ProfilesJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
-        JoinAClan();
+        JoinAPublicClan();
         OpenAMembersProfile();
         OpenAProfileFromTheRankings();
         Press(Key.Escape);
@@ -23,22 +23,6 @@ public sealed class ProfilesJourney : Journey
         ChangeTheLook();
         ChooseATitle();
         VisitTheCommunity();
-    }
-
-    private void JoinAClan()
-    {
-        Tap("MENU tab");
-        Tap("GUILD");
-        Tap("Find a clan");
-        See<GuildSelectionPopup>();
-        Until(() => Managers.Guilds.RecruitingGuilds.Count > 0, what: "the recruiting clans");
-        var power = Managers.User.TopSquadPower;
-        var clan = Managers.Guilds.RecruitingGuilds.First(guild => guild.Privacy == GuildType.Public && !guild.IsFull
-            && guild.RequiredPower <= power);
-        Tap($"Clan {clan.Name}");
-        Tap("Join or apply");
-        Tap("Confirm Popup > Yes");
-        Until(() => Managers.Guilds.IsInGuild, what: "joining a clan");
     }
 
     private void OpenAMembersProfile()

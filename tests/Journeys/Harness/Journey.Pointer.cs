@@ -8,6 +8,10 @@ public abstract partial class Journey
     protected static bool Sees(string query) => Sight.Find(query).Any();
 
     /// <summary>Waits until something of this name or text is on show.</summary>
+    /// <summary>The rows of a kind that are showing under a root.</summary>
+    protected static List<T> Rows<T>(SceneObject root) where T : Component =>
+        [.. root.GetAllInChildren<T>().Where(row => row.SceneObject.ActiveInHierarchy)];
+
     protected SceneObject See(string query, float within = 30)
     {
         Until(() => Sees(query), within, $"\"{query}\" to show");

@@ -133,8 +133,8 @@ public sealed partial class RaiseHeroJourney : Journey
         Tap("Hero Detail Popup > Requirements");
         Until(() => OpenPopups.Count > shown, within: 3, "the way to more elixir");
         Shot("where-elixir-comes-from");
-        Press(Key.Escape);
-        Until(() => OpenPopups.Count == shown, within: 3, "the way back to the hero");
+        // The alert fades by itself; the back key would pass over it and close the hero's page.
+        Until(() => OpenPopups.Count == shown, within: 8, "the way back to the hero");
         var elixir = ElixirHeld;
         Tap("Hero Detail Popup > Elixir Jug > USE");
         Until(() => ElixirHeld > elixir);

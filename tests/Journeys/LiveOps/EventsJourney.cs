@@ -215,6 +215,4 @@ public sealed class EventsJourney : Journey
         Tap(row);
     }
 
-    private static List<T> Rows<T>(SceneObject root) where T : Component =>
-        [.. root.GetAllInChildren<T>().Where(row => row.SceneObject.ActiveInHierarchy)];
 }

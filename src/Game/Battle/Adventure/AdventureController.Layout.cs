@@ -24,7 +24,8 @@ public sealed partial class AdventureController
         [
             new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),
             ScreenCanvas(0, Column(Row(IconButton(Role.Info, Glyph.MapMarkerPath, OpenProgressionMap).Named("Act map"),
-                            Embed(out FloatingStoreOffer _), Spacer(), Embed(out FeaturedEventFloatingNotification _))
+                            Embed(out FloatingStoreOffer _), Spacer(), Embed(out ClanSiegeFloatingNotification _),
+                            Embed(out FeaturedEventFloatingNotification _))
                         .Gap(Theme.Gap),
                     Embed(out _adventureDisplay))
                 .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))

@@ -38,8 +38,12 @@ public sealed class HeroSquadDisplay : Component
 
         _squadHeroIDs = heroIDs;
         _heroSquadGroup.SetActive(false);
-        LoadHeroes(_loading.Renew()).Forget();
+        ClearAndCancelLoadedAssets();
+        LoadHeroes(_loading.Token).Forget();
     }
+
+    /// <summary>Ends the wait of the load under way; its figures are the loaders' own to release.</summary>
+    public void ClearAndCancelLoadedAssets() => _loading.Renew();
 
     protected override void OnCreated()
     {
@@ -50,7 +54,7 @@ public sealed class HeroSquadDisplay : Component
     protected override void OnDestroyed()
     {
         Messenger.RemoveListener(BusEvents.HeroSquadsUpdated, SquadsUpdated);
-        _loading.Renew();
+        ClearAndCancelLoadedAssets();
     }
 
     private void SquadsUpdated()

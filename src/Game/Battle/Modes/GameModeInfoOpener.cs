@@ -13,6 +13,18 @@ public sealed class GameModeInfoOpener(GameModeInfoConfig config) : Component
 
     public void SetRewardsLookup(Func<List<object>>? lookup) => _rewardLookup = lookup;
 
+    /// <summary>What some reward tiers can give: heroes, then items, then equipment, each kind once, first kept.</summary>
+    public static List<object> DistinctRewards(IEnumerable<ServiceEventRewardTier> tiers)
+    {
+        List<ServiceEventRewardTier> all = [.. tiers];
+        return
+        [
+            .. all.SelectMany(tier => tier.Units).DistinctBy(hero => hero.HeroID),
+            .. all.SelectMany(tier => tier.Items).DistinctBy(item => item.ItemID),
+            .. all.SelectMany(tier => tier.Equipment).DistinctBy(piece => piece.TypeID),
+        ];
+    }
+
     public void OnTap() => Open().Forget();
 
     protected override SceneObject Layout() =>

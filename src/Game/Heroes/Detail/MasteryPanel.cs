@@ -65,7 +65,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         }
 
         if (parentPopup?.HeroModelObject is { } figure)
-            Pop(figure).Forget();
+            ScaleEffect(figure).Forget();
         return true;
     }
 
@@ -290,7 +290,8 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         EndLevelUpEffects();
     }
 
-    private async Task Pop(SceneObject figure)
+    /// <summary>One pop of the figure: it stretches up and narrows, and settles back.</summary>
+    private async Task ScaleEffect(SceneObject figure)
     {
         for (var t = 0f; t < 1; t += Time.Delta / PopSeconds)
         {

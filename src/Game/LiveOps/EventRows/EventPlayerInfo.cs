@@ -12,21 +12,21 @@ public class EventPlayerInfo : Component, IDataElement
 
     protected RewardElement _mainReward = null!;
     protected ServiceEventData? _eventData;
-    private SceneObject _rankContainer = null!;
-    private QyvTextMeshPro _rankText = null!;
+    protected SceneObject _rankContainer = null!;
+    protected QyvTextMeshPro _rankText = null!;
     private PlayerInfoElement _player = null!;
     private QyvTextMeshPro _pointsText = null!;
     private Image _rankIconImage = null!;
-    private SceneObject _loadingWheel = null!;
+    protected SceneObject _loadingWheel = null!;
     private SceneObject _rankChangeContainer = null!;
     private SceneObject _rankChangeUp = null!;
     private SceneObject _rankChangeNeutral = null!;
     private SceneObject _rankChangeDown = null!;
     private QyvTextMeshPro _rankChangeUpLabel = null!;
     private QyvTextMeshPro _rankChangeDownLabel = null!;
-    private Image _background = null!;
-    private CancellationTokenSource? cancellationTokenSource;
-    private ServiceEventStatus? _eventStatus;
+    protected Image _background = null!;
+    protected CancellationTokenSource? cancellationTokenSource;
+    protected ServiceEventStatus? _eventStatus;
 
     /// <summary>The leaderboard whose rank icon the row shows, if any.</summary>
     public EventDetailRankingsContainer? _rankIconSource { get; set; }
@@ -151,12 +151,15 @@ public class EventPlayerInfo : Component, IDataElement
         Stack(
                 Row(Stack(Picture(out _rankIconImage).Fill().Hidden(), Number(out _rankText))
                             .Named("Place").Width(120).As(out _rankContainer),
-                        Embed(out _player).Flex(),
+                        Identity(),
                         Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide),
                         Column(Number(out _pointsText).Adjust<QyvTextMeshPro>(ShrinkToFit), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
                     .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
                 Stack(Spinner(80)).Fill().As(out _loadingWheel).Hidden())
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
+
+    /// <summary>Who the line is about.</summary>
+    protected virtual SceneObject Identity() => Embed(out _player).Flex();
 
     /// <summary>Long scores, such as survival's waves and time, still fit their column.</summary>
     private static void ShrinkToFit(QyvTextMeshPro label) =>

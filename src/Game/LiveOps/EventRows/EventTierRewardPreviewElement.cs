@@ -1,7 +1,7 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>The next tier to reach, with as many rewards as fit and a button to the rest.</summary>
-public sealed class EventTierRewardPreviewElement : EventTierRewardElement
+public class EventTierRewardPreviewElement : EventTierRewardElement
 {
     private readonly int maxRewardSlots = 4;
     private SceneObject overflowRewardsButton = null!;

@@ -60,10 +60,7 @@ public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContain
     /// <summary>The first tier whose places and points the player's standing meets; none off the board.</summary>
     public static ServiceEventRewardRank? QualifyingTier(
         IEnumerable<ServiceEventRewardRank> ranks, ServiceEventStatus? status) =>
-        status is { Rank: > 0 } ranked
-            ? ranks.FirstOrDefault(rank => ranked.Rank <= rank.MinimumRank
-                && (rank.MinUserPoints is not { } least || ranked.Points >= least))
-            : null;
+        status is null ? null : PVPEventTierRewardElement.TierFor(ranks, status.Rank, status.Points);
 
     public void TogglePanel(PanelTypes panel)
     {
@@ -89,13 +86,7 @@ public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContain
     {
         var events = Managers.Events;
         var trial = events.GetFirstEvent(EventType.ChallengeTrialsLeaderboard) ?? events.GetFirstEvent(EventType.Survival);
-        var tiers = trial?.Rewards?.Ranks ?? [];
-        return
-        [
-            .. tiers.SelectMany(tier => tier.Units).DistinctBy(hero => hero.HeroID),
-            .. tiers.SelectMany(tier => tier.Items).DistinctBy(item => item.ItemID),
-            .. tiers.SelectMany(tier => tier.Equipment).DistinctBy(piece => piece.TypeID),
-        ];
+        return GameModeInfoOpener.DistinctRewards(trial?.Rewards?.Ranks ?? []);
     }
 
     private async Task StartBattle()

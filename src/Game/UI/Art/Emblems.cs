@@ -56,6 +56,7 @@ public static class Emblems
         ("clash/tier-brass", Shield, Role.Go, Glyph.Shield),
         ("clash/tier-silver", Shield, Role.Info, Glyph.ShieldStar),
         ("clash/tier-gold", Shield, Role.Reward, Glyph.ShieldCrown),
+        ("siege/danger", Disc, Role.Danger, Glyph.AlertOctagon),
     ];
 
     /// <summary>Must come after the drawings and puppets that these are made of.</summary>

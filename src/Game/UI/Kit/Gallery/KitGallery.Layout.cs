@@ -51,7 +51,8 @@ public sealed partial class KitGallery
             Well(Heading("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
             Panel(Row(Spinner(110), Paragraph("KIT_SAMPLE").AlignLeft().Flex()),
                 Divider(),
-                Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex())),
+                Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex()),
+                Warning(out _, out _, "KIT_WARNING")),
             Well(EmptyState(Glyph.EmailOpen, "KIT_EMPTY")));
 
     private static SceneObject Card(Role role, string art, string key, int starCount)

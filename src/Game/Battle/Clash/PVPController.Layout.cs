@@ -1,0 +1,37 @@
+namespace Hexhold.Game.Battle;
+
+public sealed partial class PVPController
+{
+    /// <summary>Where the squad stands in the arena, front first.</summary>
+    private static readonly Vector3[] SquadSlots =
+        [new(-1.6f, 0, -0.8f), new(0, 0, -1.1f), new(1.6f, 0, -0.8f), new(-0.8f, 0, 0.3f), new(0.8f, 0, 0.3f)];
+
+    private HeroSquadDisplay? _squadDisplay;
+    private EventPVPDetailsUI? _pvpDetailsUI;
+
+    protected override SceneObject Layout()
+    {
+        var camera = new Camera { FieldOfView = 40, Background = Theme.Of(Role.Danger).Lip };
+        var view = new SceneObject("Arena camera").With(camera);
+        view.Transform.Position = new Vector3(0, 3.4f, -12);
+        view.Transform.LookAt(new Vector3(0, -2.2f, 0));
+        var squad = new SceneObject("Clash squad").With(_squadDisplay = new HeroSquadDisplay { Slots = SquadSlots });
+        var ground = new SceneObject("Arena floor")
+            .With(new GroundDecal(Sprites.Get("props/patch"), 14) { Color = Theme.Of(Role.Reward).Lip });
+        SceneObject[] shown = [view, ground, squad, ScreenCanvas(0, Overlay())];
+        return new SceneObject(SceneKey, shown)
+            .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.PVP], ObjectsToHide = [.. shown] })
+            .With(new ScreenCameraSetter(TScreen.PVP, camera));
+    }
+
+    private SceneObject Overlay()
+    {
+        var layout = Column(Pill(Caption("CLASH_YOUR_SQUAD")).AlignSelf(Align.Center),
+                Spacer().Height(560),
+                Panel(Embed(out EventPVPDetailsUI details).Flex()).Flex())
+            .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
+            .Fill();
+        _pvpDetailsUI = details;
+        return layout;
+    }
+}

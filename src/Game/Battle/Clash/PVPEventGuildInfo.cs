@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// A clan's line on a clash or tournament leaderboard: place, icon, name, clash tier and points. The player's own clan
+/// opens its members' scores; any other opens its profile.
+/// </summary>
+public sealed class PVPEventGuildInfo : EventPlayerInfo
+{
+    private Image _portraitImage = null!;
+    private QyvTextMeshPro _nameText = null!;
+    private Image _currentTierIcon = null!;
+
+    private static int? UserGuildID => Managers.Guilds.UserGuildData?.GuildID;
+
+    public override void Refresh(ServiceEventStatus? eventStatus, bool isUser = false, bool tierFormat = true)
+    {
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
+        cancellationTokenSource = new CancellationTokenSource();
+        _eventStatus = eventStatus;
+        if (eventStatus is null)
+            return;
+
+        var showsRank = tierFormat && eventStatus.Rank > 0;
+        _rankContainer.SetActive(showsRank);
+        _rankText.Text = showsRank ? $"#{eventStatus.Rank}" : "";
+
+        var own = isUser ? Managers.Guilds.UserGuildData : null;
+        var (iconID, name) = own is not null
+            ? (own.IconID, own.Name)
+            : (eventStatus.UserInfo.AvatarID, eventStatus.UserInfo.Name);
+        var icon = Managers.Guilds.GetGuildIcon(iconID);
+        _portraitImage.Enabled = icon is not null;
+        if (icon is not null)
+            ProfileArt.ShowGuildIcon(_portraitImage, icon);
+        if (!string.IsNullOrEmpty(name))
+            _nameText.Text = Markup.Literal(name);
+
+        var tier = Managers.Events.GetClashTierData(eventStatus.ClashRating, ClashType.Clan);
+        _currentTierIcon.SetActive(tier is not null);
+        AssetUtils.LoadSprite(_currentTierIcon, tier?.IconData);
+
+        var isOwnClan = eventStatus.GuildID is { } id && id == UserGuildID;
+        _background.Sprite = Skin.Tile(isOwnClan ? Role.Info : Role.Panel);
+        SceneObject.Name = isUser ? "My clan" : $"Clan {eventStatus.Rank}";
+
+        RefreshMainReward();
+        RefreshPoints(tierFormat);
+        RefreshRankChange(isUser, null);
+    }
+
+    public override void OpenProfile() => OpenGuildProfile().Forget();
+
+    protected override SceneObject Identity() =>
+        Row(Picture(out _portraitImage).Size(Theme.TouchSize),
+                Column(Body(out _nameText).Adjust<QyvTextMeshPro>(ShrinkToFit)).AlignLeft().Flex(),
+                Icon(out _currentTierIcon, 72))
+            .Gap(20).Flex();
+
+    /// <summary>A long clan name still fits beside its icon and tier.</summary>
+    private static void ShrinkToFit(QyvTextMeshPro label) =>
+        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
+
+    private async Task OpenGuildProfile()
+    {
+        if (_eventStatus?.GuildID is not { } guildID)
+            return;
+
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
+        cancellationTokenSource = new CancellationTokenSource();
+        var token = cancellationTokenSource.Token;
+        try
+        {
+            if (guildID == UserGuildID)
+                await OpenOwnClan(token);
+            else
+                await OpenOtherClan(guildID);
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    private async Task OpenOwnClan(CancellationToken token)
+    {
+        var events = Managers.Events;
+        var clanEvent = _eventData?.Type == EventType.GuildTournament ? _eventData : events.CurrentClanClashPVP;
+        if (clanEvent is null || events.GetUserEventStatus(clanEvent.UID) is not { GuildScores.Count: > 0 } status
+            || Managers.Guilds.UserGuildData is not { } guild)
+            return;
+
+        if (_eventData?.Type is EventType.GuildClash or null)
+        {
+            var board = await Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>(token);
+            board.Populate(events.CurrentClanClashPVP, status.GuildScores);
+            return;
+        }
+
+        var members = await Managers.Popup.GetOrLoadPopup<GuildMembersPopup>(token);
+        members.Populate(guild, status.GuildScores, _eventData?.Banner);
+    }
+
+    private async Task OpenOtherClan(int guildID)
+    {
+        _loadingWheel.SetActive(true);
+        try
+        {
+            await Managers.Social.OpenGuildProfilePopup(
+                guildID.ToString(CultureInfo.InvariantCulture), _eventData?.Type ?? EventType.Unknown);
+        }
+        finally
+        {
+            _loadingWheel.SetActive(false);
+        }
+    }
+}

@@ -1,0 +1,94 @@
+namespace Hexhold.Game.Guilds;
+
+public sealed partial class ClanSiegeController
+{
+    private const int NodeCount = 8;
+
+    /// <summary>How far apart the defenders stand along the path.</summary>
+    private const float NodeSpacing = 6.5f;
+
+    /// <summary>Rocks and pines on either side of the path up the mountain.</summary>
+    private static readonly (string Prop, float X, float Width)[] Scenery =
+    [
+        ("props/snow-pine", -5.5f, 2.2f), ("props/rock", 5, 1.6f), ("props/snow-rock", -4.5f, 1.8f),
+        ("props/snow-pine", 5.5f, 2.4f), ("props/pebbles", -5, 1.2f), ("props/snow-pine", 4.8f, 2),
+        ("props/rock", -5.2f, 1.5f), ("props/snow-pine", 5.2f, 2.2f),
+    ];
+
+    private readonly float _cameraOffset = -8;
+    private ClanSiegeUI _clanSiegeUI = null!;
+    private Canvas _portraitsCanvas = null!;
+    private SceneObject _portraitsParent = null!;
+    private SceneObject _3dGroup = null!;
+    private SceneObject[] _nodes = [];
+    private ClanSiegeNodePortrait[] _portraits = [];
+    private ClanSiegeCameraController _camController = null!;
+    private Camera _mapCamera = null!;
+
+    protected override SceneObject Layout()
+    {
+        _mapCamera = new Camera { FieldOfView = 42, Background = Theme.Of(Role.Info).Bottom };
+        var lens = new SceneObject("Map camera").With(_mapCamera);
+        lens.Transform.Position = new Vector3(0, 11, -10);
+        lens.Transform.LookAt(new Vector3(0, 0, 4));
+        var rig = new SceneObject("Siege camera", lens);
+
+        _nodes = [.. Enumerable.Range(0, NodeCount).Select(NodeAt)];
+        var nearest = Pivot("Nearest node", _nodes[0]);
+        var farthest = Pivot("Farthest node", _nodes[^1]);
+        _3dGroup = new SceneObject("Path",
+            [.. Enumerable.Range(-1, NodeCount + 2).Select(Snow), .. _nodes.Select(Stone), .. _nodes, .. Scenery.Select(Prop)]);
+
+        var portraits = ScreenCanvas(0, Node("Portraits",
+                [.. Enumerable.Range(0, NodeCount).Select(i => Embed(out ClanSiegeNodePortrait _).Named($"Node {i}"))])
+            .Fill().As(out _portraitsParent));
+        _portraitsCanvas = portraits.Get<Canvas>()!;
+        _portraits = [.. portraits.GetAllInChildren<ClanSiegeNodePortrait>()];
+
+        SceneObject[] shown = [rig, nearest, farthest, _3dGroup, portraits, ScreenCanvas(1, Embed(out _clanSiegeUI).Fill())];
+        return new SceneObject(SceneKey, shown)
+            .With(_camController = new ClanSiegeCameraController(rig, nearest, farthest))
+            .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.ClanSiege], ObjectsToHide = [.. shown] })
+            .With(new ScreenCameraSetter(TScreen.ClanSiege, _mapCamera));
+    }
+
+    /// <summary>The defenders' places wind up the path, the first nearest the camera.</summary>
+    private static SceneObject NodeAt(int index)
+    {
+        var node = new SceneObject($"Defender {index}");
+        node.Transform.Position = new Vector3(index % 2 == 0 ? -1.4f : 1.4f, 0, 4 + (index * NodeSpacing));
+        return node;
+    }
+
+    private SceneObject Pivot(string name, SceneObject node)
+    {
+        var pivot = new SceneObject(name);
+        pivot.Transform.Position = new Vector3(0, 0, node.Transform.Position.Z + _cameraOffset);
+        return pivot;
+    }
+
+    private static SceneObject Stone(SceneObject node, int index)
+    {
+        var stone = new SceneObject($"Ground {index}")
+            .With(new GroundDecal(Sprites.Get("props/patch"), 5.5f) { Color = Theme.Of(Role.Secondary).Top });
+        stone.Transform.Position = node.Transform.Position;
+        return stone;
+    }
+
+    /// <summary>The snowfield that the path climbs, in broad drifts.</summary>
+    private static SceneObject Snow(int index)
+    {
+        var drift = new SceneObject($"Snow {index}")
+            .With(new GroundDecal(Sprites.Get("props/patch"), 26) { Color = Theme.Text });
+        drift.Transform.Position = new Vector3(index % 2 == 0 ? -3 : 3, -0.01f, index * NodeSpacing);
+        return drift;
+    }
+
+    private static SceneObject Prop((string Prop, float X, float Width) prop, int index)
+    {
+        var thing = new SceneObject(prop.Prop)
+            .With(new Billboard(Sprites.Get(prop.Prop), prop.Width) { Pivot = Billboard.Foot });
+        thing.Transform.Position = new Vector3(prop.X, 0, 5 + (index * NodeSpacing));
+        return thing;
+    }
+}

@@ -1,0 +1,96 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// The clan siege screen: the opposing clan's defenders as nodes along a path, each with its portrait, the camera that
+/// travels to them, and the panel with the siege's tabs. It refreshes whenever the siege or the clan changes.
+/// </summary>
+public sealed partial class ClanSiegeController : Component
+{
+    public static string SceneKey => ScreenManager.GetSceneName(TScreen.ClanSiege);
+
+    public static void Register() =>
+        Scenes.Register(SceneKey, () => SceneObject.Create<ClanSiegeController>().SceneObject);
+
+    /// <summary>The node that the camera shows: the next to fight, or the last once all are fought.</summary>
+    public static int FocusOf(IReadOnlyList<ServiceClanSiegeMatchBattleData?> battles, int nodes)
+    {
+        var current = CurrentOf(battles);
+        return current >= 0 && current < nodes ? current : nodes - 1;
+    }
+
+    /// <summary>The first defender not yet fought; -1 when there is none.</summary>
+    public static int CurrentOf(IReadOnlyList<ServiceClanSiegeMatchBattleData?> battles) =>
+        battles.Index().FirstOrDefault(entry => entry.Item?.Result == ClanSiegeBattleResult.Incomplete,
+            (-1, null)).Index;
+
+    public void Refresh()
+    {
+        var events = Managers.Events;
+        var eventData = events.CurrentClanSiegeEvent;
+        var status = eventData is null ? null : events.GetUserEventStatus(eventData.UID);
+        var siege = status?.ClanSiegeStatus;
+        var battles = eventData is not null && siege is { HasAvailableBattles: true };
+        _clanSiegeUI.Populate(eventData, status);
+        _3dGroup.SetActive(battles);
+        _portraitsParent.SetActive(battles);
+        if (!battles)
+        {
+            _camController.MinTarget(instant: false);
+            return;
+        }
+
+        var matchBattles = siege!.MatchBattles;
+        var current = CurrentOf(matchBattles);
+        ClanSiegeNodePortrait? lastEmpty = null;
+        for (var i = 0; i < _portraits.Length; i++)
+        {
+            var battle = matchBattles.ElementAtOrDefault(i);
+            var portrait = _portraits[i];
+            portrait.Populate(battle, i == current && battle?.Result == ClanSiegeBattleResult.Incomplete, siege.Danger);
+            if (portrait.IsEmpty)
+                lastEmpty = portrait;
+        }
+
+        var focus = FocusOf(matchBattles, _nodes.Length);
+        MoveCameraToNode(_nodes[focus]);
+        lastEmpty?.SetTutorial(true);
+        _portraits[focus].SetTutorial(true);
+    }
+
+    public void MoveCameraToNode(SceneObject node) =>
+        _camController.SetTarget(node.Transform.Position.Z + _cameraOffset, instant: false);
+
+    public void ShowOpponentInfo(ServiceClanSiegeMatchBattleData battle, ClanSiegeNodePortrait portrait)
+    {
+        if (portrait.Node is { } node)
+            MoveCameraToNode(node);
+    }
+
+    protected override void OnCreated()
+    {
+        for (var i = 0; i < _portraits.Length; i++)
+        {
+            var portrait = _portraits[i];
+            portrait.onPortraitTapped += ShowOpponentInfo;
+            portrait.Initialize(_nodes[i]);
+            WorldToCanvasFollower.Initialize(portrait.RectTransform, _nodes[i].Transform, _portraitsCanvas, _mapCamera);
+        }
+
+        _camController.MinTarget(instant: true);
+    }
+
+    protected override void OnEnabled()
+    {
+        Refresh();
+        Messenger.AddListener(BusEvents.UserGuildDataUpdated, Refresh);
+        Managers.Events.OnEventStatusUpdated += Refresh;
+        _camController.SetRaycaster(true);
+    }
+
+    protected override void OnDisabled()
+    {
+        Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, Refresh);
+        Managers.Events.OnEventStatusUpdated -= Refresh;
+        _camController.SetRaycaster(false);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>A button on the home screen while the clan siege has battles that the player has not looked at.</summary>
+public sealed class ClanSiegeFloatingNotification : Component
+{
+    private SceneObject _button = null!;
+
+    public void Refresh() => _button.SetActive(Managers.Events.HasClanSiegeNotification());
+
+    protected override void OnStarted() => Refresh();
+
+    protected override void OnEnabled()
+    {
+        Managers.Events.OnEventStatusUpdated += Refresh;
+        Refresh();
+    }
+
+    protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
+
+    protected override SceneObject Layout() =>
+        Node("Clan siege reminder",
+            Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"), Badge())
+                .As(out _button).Hidden());
+}

@@ -1,0 +1,133 @@
+namespace Hexhold.Game.Guilds;
+
+/// <summary>
+/// The clan siege screen's panel: the siege's name and time left, the phase of the match, and its four tabs. It asks
+/// for fresh data whenever the siege moves on to its next phase, and tells the tutorial which phase is on show.
+/// </summary>
+public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
+{
+    private readonly long matchmakingRefreshTime = 60;
+    private ServiceEventData? _eventData;
+    private ServiceEventStatus? _eventStatus;
+    private bool refreshCooldown;
+
+    /// <summary>
+    /// When the shown phase ends: the end of the match while it can be fought or is sat out, else the end of its
+    /// matchmaking; once that is overdue, at once the first time and then every retry interval.
+    /// </summary>
+    public static long PhaseEnd(
+        ServiceClanSiegeStatus siege, ServiceClanSiegeConfigData? config, long now, long retry, ref bool cooldown)
+    {
+        var matchEnd = siege.MatchStartTime + (config?.MatchDuration ?? 0);
+        if (siege.HasAvailableBattles || siege.SkippedMatch)
+        {
+            cooldown = false;
+            return matchEnd;
+        }
+
+        var matchmakingEnd = siege.MatchStartTime + (config?.MatchMakingDuration ?? 0);
+        if (now < matchmakingEnd)
+        {
+            cooldown = false;
+            return matchmakingEnd;
+        }
+
+        var first = !cooldown;
+        cooldown = true;
+        return first ? now : now + retry;
+    }
+
+    /// <summary>Which phase the tutorial is told of; none while battles can be fought or nothing is known.</summary>
+    public static string TutorialFocus(ServiceEventData? eventData, ServiceEventStatus? status) =>
+        (eventData, status?.ClanSiegeStatus) switch
+        {
+            (null, _) or (_, null) => "",
+            (_, { IsParticipating: false }) => "clan_siege_not_participating",
+            (_, { AllBattlesComplete: true }) => "clan_siege_finished_match",
+            (_, { HasAvailableBattles: true }) => "",
+            _ => "clan_siege_matchmaking",
+        };
+
+    public void Populate(ServiceEventData? eventData, ServiceEventStatus? eventStatus)
+    {
+        (_eventData, _eventStatus) = (eventData, eventStatus);
+        var events = Managers.Events;
+        GetTab(ClanSiegeDetailTab.Rewards)?.SetActive(eventData is not null);
+        GetTab(ClanSiegeDetailTab.Clan)?.SetActive(eventStatus is not null);
+        GetTab(ClanSiegeDetailTab.Rankings)?.SetActive(eventStatus is not null || events.SiegeConfig is not null);
+        _eventTimer.SetActive(eventData is not null);
+        _matchTimer.SetActive(eventStatus is not null && eventData is not null);
+        _noActiveEventDisclaimer.SetActive(eventData is null);
+        _eventNameText.Text = string.IsNullOrEmpty(eventData?.Name)
+            ? LocalizationController.Lookup(LocalizationKeys.CLAN_SIEGE)
+            : LocalizationController.Lookup(eventData.Name);
+
+        foreach (var tab in Enum.GetValues<ClanSiegeDetailTab>())
+        {
+            if (GetContainer(tab) is EventDetailTabContainer container)
+            {
+                container.RefreshData(eventData);
+                container.Refresh();
+            }
+        }
+
+        if (eventData is not null)
+            RunTimers(eventData, eventStatus);
+        else if (events.NextClanSiegeEvent is { } next)
+        {
+            _eventTimer.SetActive(true);
+            _noActiveEventDisclaimer.SetActive(false);
+            _eventTimer.SetPrefix("STARTS_IN");
+            _eventTimer.SetEndTime(next.StartTime);
+            _refreshTimer.SetEndTime(next.StartTime);
+        }
+
+        var focus = TutorialFocus(eventData, eventStatus);
+        _tutorial.Enabled = !string.IsNullOrWhiteSpace(focus);
+        if (_tutorial.Enabled)
+            _tutorial.SetNewID(focus);
+        SelectedTabStaysShown();
+    }
+
+    public override void SelectTab(ClanSiegeDetailTab tabSelected, bool forceSelection = false)
+    {
+        base.SelectTab(tabSelected, forceSelection);
+        _backgroundGO.SetActive(tabSelected != ClanSiegeDetailTab.Main);
+        _eventTimerShadow.Enabled = tabSelected == ClanSiegeDetailTab.Main;
+        Managers.Social.CancelOpeningProfile();
+    }
+
+    protected override void OnEnabled()
+    {
+        _refreshTimer.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
+        SelectTab(ClanSiegeDetailTab.Main);
+    }
+
+    protected override void OnDisabled() =>
+        _refreshTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
+
+    private void RunTimers(ServiceEventData eventData, ServiceEventStatus? eventStatus)
+    {
+        _eventTimer.SetPrefix("EVENT_ENDS_IN");
+        _eventTimer.SetEndTime(eventData.EndTime);
+        _matchTimer.SetActive(eventStatus is not null);
+        if (eventStatus?.ClanSiegeStatus is not { } siege)
+        {
+            _refreshTimer.SetEndTime(eventData.EndTime);
+            return;
+        }
+
+        var end = PhaseEnd(siege, Managers.Events.SiegeConfig, Managers.GameTime.seconds, matchmakingRefreshTime,
+            ref refreshCooldown);
+        _matchTimer.SetPrefix(siege.HasAvailableBattles ? "SIEGE_MATCH_ENDS_IN" : "NEXT_MATCH_IN");
+        _matchTimer.SetEndTime(end);
+        _refreshTimer.SetEndTime(end);
+    }
+
+    /// <summary>A tab whose button has just been hidden gives way to the main tab.</summary>
+    private void SelectedTabStaysShown()
+    {
+        if (GetTab(SelectedTab) is { } tab && !tab.SceneObject.ActiveSelf)
+            SelectTab(ClanSiegeDetailTab.Main);
+    }
+}

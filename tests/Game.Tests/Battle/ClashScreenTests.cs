@@ -1,0 +1,47 @@
+namespace Hexhold.Game.Tests.Battle;
+
+/// <summary>What the clash and siege screens work out from the player's standing: tiers earned, bars, powers.</summary>
+public sealed class ClashScreenTests
+{
+    private const string Gift = """ "item":[{"id":7,"quantity":1}] """;
+
+    private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
+        [.. requirements.Select((req, index) =>
+            new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
+
+    [Theory]
+    [InlineData(4, 600, 2)]
+    [InlineData(1, 0, 1)]
+    [InlineData(21, 0, 0)] // past the last tier
+    [InlineData(0, 900, 0)] // off the board
+    [InlineData(2, 499, 3)] // the tier that asks for 500 points is passed over for the next
+    [InlineData(2, 500, 2)]
+    public void ThePlayersTierIsTheFirstThatThePlaceAndPointsEarn(int rank, long points, int tier)
+    {
+        var ranks = Ranks("\"min_rank\":1", "\"min_rank\":5,\"min_user_points\":500", "\"min_rank\":20");
+
+        Assert.Equal(tier, PVPEventTierRewardElement.TierFor(ranks, rank, points)?.Tier ?? 0);
+    }
+
+    [Theory]
+    [InlineData(1500, 1000, 2000, 0.5f)]
+    [InlineData(1000, 1000, 2000, 0)]
+    [InlineData(900, 1000, 2000, 0)] // below its tier's floor
+    [InlineData(1200, 1200, 1200, 1)] // a tier with no span gives a full bar, not NaN
+    public void TheRatingBarFillsFromTheTiersFloorToTheNext(float rating, int from, int to, float fill) =>
+        Assert.Equal(fill, PVPProgressDisplay.RatingProgress(rating, from, to), 5);
+
+    [Theory]
+    [InlineData(3, 5, true)]
+    [InlineData(5, 5, false)]
+    [InlineData(7, 5, false)] // bought past the top
+    [InlineData(0, 5, true)]
+    [InlineData(4, 5, true)]
+    public void TheRechargeIsCountedOnlyBelowTheTop(int current, int most, bool counts)
+    {
+        var energy = new ServiceUserEnergyData(new JSONObject(
+            $$"""{"event_id":500,"current_energy":{{current}},"max_value":{{most}},"next_update_time":10}"""));
+
+        Assert.Equal(counts, PVPClashContainer.CountsDown(energy));
+    }
+}

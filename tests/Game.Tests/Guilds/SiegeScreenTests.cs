@@ -1,0 +1,136 @@
+namespace Hexhold.Game.Tests.Guilds;
+
+/// <summary>What the clan siege screens work out from the siege's status: phases, nodes, rankings and scores.</summary>
+public sealed class SiegeScreenTests
+{
+    private const long Start = 1_000_000;
+
+    private static readonly ServiceClanSiegeConfigData Config = new(510, 3)
+    {
+        MatchDuration = 86_400,
+        MatchMakingDuration = 3600,
+    };
+
+    private static ServiceClanSiegeMatchBattleData Defender(string id, ClanSiegeBattleResult result) =>
+        new JSONObject($$"""{"user_id":"{{id}}","power":1000,"result":{{(int)result}} }""")
+            .Deserialize<ServiceClanSiegeMatchBattleData>(null)!;
+
+    private static ServiceClanSiegeStatus Siege(
+        ClanSiegeParticipationStatus taking, params ServiceClanSiegeMatchBattleData?[] battles) => new()
+        {
+            MatchStartTime = Start,
+            ParticipationStatus = taking,
+            Matches = [new ServiceClanSiegeMatchData { MatchID = 1 }],
+            MatchBattles = [.. battles],
+        };
+
+    private static ServiceEventStatus Member(string id, int points, string matches = "[]", string siege = "{}") =>
+        new(new JSONObject($$"""
+            {"event_id":510,"user_id":"{{id}}","points":{{points}},
+             "data":{"siege_event":{{siege}},"siege_match":{{matches}} } }
+            """));
+
+    [Fact]
+    public void AnOverdueMatchmakingAsksAtOnceThenEveryRetryAndStartsAfreshOnceBattlesCome()
+    {
+        var cooldown = false;
+        var waiting = Siege(ClanSiegeParticipationStatus.Participating);
+        var fighting = Siege(ClanSiegeParticipationStatus.Participating, Defender("10001", ClanSiegeBattleResult.Incomplete));
+
+        var early = ClanSiegeUI.PhaseEnd(waiting, Config, Start + 10, 60, ref cooldown);
+        var first = ClanSiegeUI.PhaseEnd(waiting, Config, Start + 4000, 60, ref cooldown);
+        var second = ClanSiegeUI.PhaseEnd(waiting, Config, Start + 4001, 60, ref cooldown);
+        var battles = ClanSiegeUI.PhaseEnd(fighting, Config, Start + 5000, 60, ref cooldown);
+        var overdueAgain = ClanSiegeUI.PhaseEnd(waiting, Config, Start + 9000, 60, ref cooldown);
+
+        Assert.Equal(
+            [Start + 3600, Start + 4000, Start + 4061, Start + 86_400, Start + 9000],
+            [early, first, second, battles, overdueAgain]);
+    }
+
+    [Theory]
+    [InlineData(ClanSiegeParticipationStatus.Participating, 0, "")] // battles to fight
+    [InlineData(ClanSiegeParticipationStatus.Participating, 2, "clan_siege_finished_match")]
+    [InlineData(ClanSiegeParticipationStatus.Participating, -1, "clan_siege_matchmaking")]
+    [InlineData(ClanSiegeParticipationStatus.GuildNotParticipating, -1, "clan_siege_not_participating")]
+    public void TheTutorialIsToldWhichPhaseIsShown(ClanSiegeParticipationStatus taking, int fought, string focus)
+    {
+        var battles = fought < 0 ? [] : new[]
+        {
+            Defender("10001", fought > 0 ? ClanSiegeBattleResult.Win : ClanSiegeBattleResult.Incomplete),
+            Defender("10002", fought > 1 ? ClanSiegeBattleResult.Loss : ClanSiegeBattleResult.Incomplete),
+        };
+        var status = new ServiceEventStatus { ClanSiegeStatus = Siege(taking, battles) };
+        var siege = new ServiceEventData(new JSONObject("""{"id":510,"type":5}"""));
+
+        Assert.Equal(focus, ClanSiegeUI.TutorialFocus(siege, status));
+        Assert.Equal("", ClanSiegeUI.TutorialFocus(null, status));
+    }
+
+    [Fact]
+    public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
+    {
+        ServiceClanSiegeMatchBattleData?[] some =
+            [Defender("1", ClanSiegeBattleResult.Win), null, Defender("3", ClanSiegeBattleResult.Incomplete)];
+        ServiceClanSiegeMatchBattleData?[] done =
+            [Defender("1", ClanSiegeBattleResult.Win), Defender("2", ClanSiegeBattleResult.Loss)];
+
+        Assert.Equal(2, ClanSiegeController.FocusOf(some, 8));
+        Assert.Equal(7, ClanSiegeController.FocusOf(done, 8));
+        Assert.Equal(7, ClanSiegeController.FocusOf([], 8));
+    }
+
+    [Theory]
+    [InlineData(0, 1, 1000)]
+    [InlineData(0.5f, 1, 1500)]
+    [InlineData(0.5f, 0, 1000)]
+    public void ADefendersPowerRisesWithTheDanger(float danger, float multiplier, float power) =>
+        Assert.Equal(power, ClanSiegeNodePortrait.DangerPower(1000, danger, multiplier), 3);
+
+    [Fact]
+    public void MembersAreRankedByPointsWithTiesInTheServersOrderAndAMissingMatchLeftOut()
+    {
+        List<ServiceEventStatus> members =
+        [
+            Member("a", 0, """[{"match_id":7,"points":100}]""", """{"points":300}"""),
+            Member("b", 0, """[{"match_id":7,"points":250}]""", """{"points":300}"""),
+            Member("c", 0, "[]", """{"points":500}"""),
+        ];
+
+        var bySiege = ClanSiegeClanLeaderboard.Ranked(members, member => member.ClanSiegeScoreEvent);
+        var byMatch = ClanSiegeClanLeaderboard.Ranked(members, member => member.ClanSiegeScoreMatches.GetValueOrDefault(7));
+
+        Assert.Equal(["c1", "a2", "b3"], bySiege.Select(row => row.Member.UserInfo.UserID + row.Rank));
+        Assert.Equal(["b1", "a2"], byMatch.Select(row => row.Member.UserInfo.UserID + row.Rank));
+    }
+
+    [Fact]
+    public void TheClansRecordSumsItsMembersAndItsPointsAreTheServers()
+    {
+        var clan = Member("clan", 900);
+        clan.GuildScores.AddRange(
+        [
+            Member("a", 0, """[{"match_id":7,"points":40,"attack_wins":2,"attack_losses":1}]""",
+                """{"attack_wins":3,"attack_losses":2}"""),
+            Member("b", 0, """[{"match_id":7,"points":60,"defense_wins":1}]""", """{"defense_wins":1}"""),
+        ]);
+
+        Assert.Equal(new GuildScore("4 - 2", "900"), ClanSiegeClanTabContainer.EventScore(clan));
+        Assert.Equal(new GuildScore("3 - 1", "100"), ClanSiegeClanTabContainer.MatchScore(clan, 7));
+        Assert.Equal(new GuildScore("0 - 0", "0"), ClanSiegeClanTabContainer.MatchScore(clan, null));
+    }
+
+    [Fact]
+    public void TheHistoryKeepsTheNewestFinishedMatches()
+    {
+        var matches = Enumerable.Range(1, 9).Select(id => new ServiceClanSiegeMatchData
+        {
+            MatchID = id,
+            Result = id == 9 ? null : ClanSiegeMatchResult.Win,
+        });
+
+        var shown = ClanSiegeMatchHistoryPopup.History(matches, 5);
+
+        Assert.Equal([8, 7, 6, 5, 4], shown.Select(match => match.MatchID));
+    }
+}

@@ -1,0 +1,159 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Modes;
+
+/// <summary>
+/// The clan siege: a clan member follows the home screen's siege button to the node map, drags it, opens a defender,
+/// beats one and reads the danger, the clan's members by siege and by match, the rankings and rewards; a day later the
+/// match history and the next match, and at the siege's end the rank rewards, claimed once.
+/// </summary>
+public sealed class SiegeJourney : Journey
+{
+    private const float FightSeconds = 300;
+
+    private const long MatchmakingSeconds = 3600;
+
+    private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
+
+    private static ServiceEventData? Siege => Managers.Events.CurrentClanSiegeEvent;
+
+    private static ServiceClanSiegeStatus? Status =>
+        Siege is { } siege ? Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus : null;
+
+    private static long Now => Managers.GameTime.seconds;
+
+    protected override void Play()
+    {
+        LaunchToHome(AccountState.CampaignEnd);
+        JoinAPublicClan(leastMembers: 3);
+        Managers.Popup.CloseAllPopups();
+        WaitForTheFirstMatch();
+        FollowTheSiegeButton();
+        MoveAboutTheMap();
+        BeatADefender();
+        ReadTheTabs();
+        ComeBackADayLater();
+        ClaimTheRanksAtTheEnd();
+    }
+
+    /// <summary>A siege's first match opens for battle an hour after the siege begins.</summary>
+    private void WaitForTheFirstMatch()
+    {
+        var events = Managers.Events;
+        var start = events.NextClanSiegeEvent?.StartTime ?? Siege!.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds;
+        PassServerTime(TimeSpan.FromSeconds(start + MatchmakingSeconds + 60 - Now));
+        events.RefreshUserEventDataAndStatus();
+        Until(() => Status is { HasAvailableBattles: true }, within: 20, "the first match's defenders");
+    }
+
+    private void FollowTheSiegeButton()
+    {
+        See("Clan siege reminder > Clan siege");
+        Tap("Clan siege reminder > Clan siege");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
+            "the siege");
+        Pass(2);
+        SeeGone<GuildSelectionPopup>();
+        Shot("siege");
+        Assert.False(Managers.Events.HasClanSiegeNotification());
+    }
+
+    private void MoveAboutTheMap()
+    {
+        var from = new Vector2(Screen.Size.X / 2, Screen.Size.Y * 0.3f);
+        Drag(from, from + new Vector2(0, Screen.Size.Y * 0.2f));
+        Pass(1);
+        Shot("dragged");
+
+        var next = Status!.MatchBattles[1]!;
+        Tap($"Defender {next.UserID}");
+        See<PlayerProfilePopup>();
+        Shot("defender");
+        Press(Key.Escape);
+        SeeGone<PlayerProfilePopup>();
+        Pass(1);
+        Shot("moved-to-node");
+    }
+
+    private void BeatADefender()
+    {
+        var first = Status!.MatchBattles[0]!.UserID;
+        Tap("Battle button > Battle");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
+            "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        Assert.True(BattleController.Instance!.IsWinner, "the weakest defender held");
+        Tap("CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
+            "the way back to the siege");
+        Until(() => Status!.MatchBattles[0] is { Result: ClanSiegeBattleResult.Win } beaten && beaten.UserID == first,
+            within: 10, "the defender beaten");
+        Assert.True(Status!.Danger > 0);
+        Pass(1);
+        Shot("defender-beaten");
+        Tap("Danger");
+        See("Danger panel");
+        Shot("danger");
+        Tap("Danger");
+    }
+
+    private void ReadTheTabs()
+    {
+        Tap("SIEGE_TAB_CLAN");
+        Until(() => Rows<ClanSiegeClanMemberElement>(See("Siege scores")).Count >= 3, within: 10, "the members by siege");
+        Shot("clan-by-siege");
+        Tap("SIEGE_SCOPE_MATCH");
+        Until(() => Rows<ClanSiegeClanMemberElement>(See("Match scores")).Count >= 3, within: 10, "the members by match");
+        Shot("clan-by-match");
+        Tap("SIEGE_TAB_RANKINGS");
+        See("My clan");
+        Shot("rankings");
+        Tap("SIEGE_TAB_REWARDS");
+        See("Tier 1");
+        Shot("rewards");
+        Tap("SIEGE_TAB_MAIN");
+    }
+
+    private void ComeBackADayLater()
+    {
+        var played = Status!.CurrentMatchID;
+        PassServerTime(TimeSpan.FromDays(1));
+        Managers.Events.RefreshUserEventDataAndStatus();
+        Until(() => Status is { } siege && siege.CurrentMatchID != played, within: 20, "the next match");
+        Pass(1);
+        Shot("next-match");
+
+        Tap("SIEGE_TAB_CLAN");
+        Tap("Match history");
+        See<ClanSiegeMatchHistoryPopup>();
+        Shot("history");
+        Tap($"Match {played}");
+        See<ClanSiegeMatchDetailsPopup>();
+        See("Opponent");
+        Shot("match-details");
+        Press(Key.Escape);
+        SeeGone<ClanSiegeMatchDetailsPopup>();
+        Press(Key.Escape);
+        SeeGone<ClanSiegeMatchHistoryPopup>();
+        Tap("SIEGE_TAB_MAIN");
+    }
+
+    private void ClaimTheRanksAtTheEnd()
+    {
+        var end = Siege!.EndTime;
+        PassServerTime(TimeSpan.FromSeconds(end + 60 - Now));
+        Managers.Events.RefreshUserEventDataAndStatus();
+        Until(() => Siege is null, within: 20, "the siege's end");
+        Tap("SIEGE_TAB_RANKINGS");
+        See("Claim siege rewards");
+        Shot("siege-over");
+        var ended = Managers.Events.SiegeConfig!.PreviousUID;
+        var gems = Managers.Inventory.GetNumUserItem(Gems);
+        Tap("Claim siege rewards");
+        Until(() => Managers.Inventory.GetNumUserItem(Gems) > gems, within: 20, "the rank rewards paid");
+        Until(() => !Sight.Find("Claim siege rewards").Any(), within: 10, "the rewards claimed once");
+        Assert.Empty(Managers.Events.GetClaimableRewards(ended, includeRankRewards: true));
+        Shot("claimed");
+    }
+}
