@@ -47,6 +47,27 @@ public sealed class TutorialRunnerTests
         game.Engine.Run(0.5f);
         Assert.Same(steps[3], Overlay.CurrentStep);
         Assert.Equal(TutorialUI.EError.Inactive, Overlay.Error);
+
+    }
+
+    [Fact]
+    public void AnAbandonedTutorialStartsOverPastTheStepsDoneOnce()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":220,"steps":[
+                {{Passing}},
+                {"object_key":"nothing here","wait_type":"ObjectOff","this_and_previous_x_steps_trigger_once":1},
+                {{Waiting}}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+
+        Tutorial.Abort("the target went away");
+        var shown = new List<ServiceTutorialStepData>();
+        TutorialUI.OnTutorialAdvanced += step => shown.AddRange(step is null ? [] : [step]);
+        game.Engine.Run(0.5f);
+        Assert.Equal([steps[2]], shown);
     }
 
     [Fact]
