@@ -65,6 +65,9 @@ public sealed class DesktopGame : IDisposable
         PurchaseStandInKey = purchaseKey,
         DataDirectory = Path.Combine(dataDirectory, "server"),
         Debug = settings.Build.Config == BuildConfig.Debug,
+        NewAccounts = settings.NewAccounts is { } state
+            ? Enum.Parse<AccountState>(state, ignoreCase: true)
+            : AccountState.Fresh,
         Signatures = new()
         {
             Client = settings.Signatures.Request,

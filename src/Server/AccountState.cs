@@ -6,4 +6,7 @@ public enum AccountState
     Fresh = 1,
     SecondAct,
     CampaignEnd,
+
+    /// <summary>A new player who has been through the tutorial, for those who test what comes after it.</summary>
+    Tutored,
 }

@@ -19,7 +19,7 @@ public sealed class RunningGame : IDisposable
     /// <param name="boot">False leaves the game before its first frame, for a test that meddles with the boot.</param>
     /// <param name="seed">The host's dice, from which every roll of the game comes.</param>
     public RunningGame(
-        AccountState state = AccountState.Fresh, BuildConfig config = BuildConfig.Release, bool boot = true,
+        AccountState state = AccountState.Tutored, BuildConfig config = BuildConfig.Release, bool boot = true,
         int seed = 1)
     {
         _config = config;

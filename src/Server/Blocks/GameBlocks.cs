@@ -52,6 +52,7 @@ internal static class GameBlocks
             BattleRewardContents = Prize.ToWire(data.Ads.ChestContents, data),
             LairData = data.Lair.RowsToWire(),
             CodexHeader = data.Codex.Categories,
+            FtueRoutine = data.Tutorials.FtueRoutine,
         }).AsObject();
         foreach (var (key, value) in data.Config)
             config.Add(key, value?.DeepClone());
@@ -74,6 +75,12 @@ internal static class GameBlocks
 
     [GameBlock("codex_data")]
     public static object Collectables(GameData data) => data.Codex.Entries.Select(entry => entry.ToWire(data));
+
+    [GameBlock("tutorial_data")]
+    public static object GuidedTutorials(GameData data) => data.Tutorials.Guided;
+
+    [GameBlock("optional_tutorial_data")]
+    public static object Hints(GameData data) => data.Tutorials.Hints;
 
     [GameBlock("building_data")]
     public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));

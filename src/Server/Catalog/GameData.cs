@@ -35,6 +35,7 @@ internal sealed class GameData
         Events = files.Read<EventCalendar>("Data/events.json");
         Lair = files.Read<Lair>("Data/lair.json");
         Codex = files.Read<Codex>("Data/codex.json");
+        Tutorials = files.Read<Tutorials>("Data/tutorials.json");
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -111,6 +112,8 @@ internal sealed class GameData
     public Lair Lair { get; }
 
     public Codex Codex { get; }
+
+    public Tutorials Tutorials { get; }
 
     /// <summary>The whole campaign in order. Mission n is adventure n, and stands at index n - 1.</summary>
     public IReadOnlyList<Mission> Missions { get; }

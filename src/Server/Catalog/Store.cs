@@ -128,6 +128,9 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
     /// <summary>The free box that the HUD advertises.</summary>
     public bool Flagship { get; init; }
 
+    /// <summary>The key by which a tutorial points at the offer.</summary>
+    public string? TutorialTag { get; init; }
+
     public Requirement? Needs { get; init; }
 
     /// <summary>A real-money offer that sells time without adverts rather than things.</summary>

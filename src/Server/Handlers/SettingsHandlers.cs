@@ -27,7 +27,7 @@ internal static class SettingsHandlers
         flags.ShowSkillIntros = changes.ShowSkillIntros ?? flags.ShowSkillIntros;
     }
 
-    [Message("setTutorialProgress")]
+    [Message("setTutorialProgress", Carries = ["tutorial_progress"])]
     public static void SetTutorialProgress(Call call)
     {
         var progress = call.Player.TutorialProgress;

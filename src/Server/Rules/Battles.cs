@@ -13,6 +13,7 @@ internal static partial class Battles
 
     private const int ConsolationShare = 10;
     private const int FirstWaves = 5;
+    private const int FullMana = 100;
 
     public static BattleSetUp SetUp(this Call call, BattleType type, string id) => type switch
     {
@@ -22,6 +23,7 @@ internal static partial class Battles
         BattleType.Dev => call.Dev(id, call.DebugBattle(id)),
         BattleType.Roguelike => call.RunBattle(id),
         BattleType.Zelcast => call.ClimbBattle(call.ClimbFloorOf(id)),
+        BattleType.StaticMission => call.Staged(call.StagedBattle(id)),
         BattleType.Challenge => call.CampaignTrial(id),
         BattleType.Pvp => call.Clash(id),
         BattleType.ClanSiege => call.Siege(id),
@@ -161,6 +163,28 @@ internal static partial class Battles
             NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
         });
 
+    public static StagedBattle StagedBattle(this Call call, string id) =>
+        call.Data.Tutorials.Battles.FirstOrDefault(battle => $"{battle.Id}" == id)
+        ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no staged battle {id}");
+
+    /// <summary>A battle of the first-time routine: the player fights with the heroes that it lends.</summary>
+    private static BattleSetUp Staged(this Call call, StagedBattle battle)
+    {
+        var places = call.Data.Templates[Mission.PlayerTemplate];
+        var lent = battle.Heroes.OrderBy(hero => hero.Key).Select((hero, index) =>
+        {
+            var unit = call.Data.Unit(hero.Value);
+            return new LentHero(unit.Id, index + 1, battle.HeroPower, battle.HeroLevel,
+                places.First(place => place.Id == hero.Key), hero.Value == battle.Charged ? FullMana : 0);
+        });
+        return new(call.CombatData(BattleType.StaticMission, $"{battle.Id}", battle.Name, battle.Scene) with
+        {
+            EnemyHeroes = call.Enemies(battle.Enemies, battle.Power, battle.Level, battle.Heroes.Count),
+            PlayerHeroes = [.. lent],
+            SquadSetupDisabled = true,
+        });
+    }
+
     private static BattleSetUp Dev(this Call call, string id, DebugBattle battle) =>
         new(call.CombatData(BattleType.Dev, id, battle.Name, battle.Scene) with
         {
@@ -217,5 +241,18 @@ internal static partial class Battles
         public object? PowerScaling { get; init; }
 
         public object? NextEnemies { get; init; }
+
+        public List<LentHero>? PlayerHeroes { get; init; }
+
+        public bool? SquadSetupDisabled { get; init; }
+    }
+
+    /// <summary>A hero that a staged battle lends the player, as "player_heroes" holds it.</summary>
+    private sealed record LentHero(
+        int HeroId, int Uid, int Power, int MasteryLevel, TemplatePlace StartingPosition, int StartingMana)
+    {
+        public int StarLevel => 1;
+
+        public int StartingPositionId => StartingPosition.Id;
     }
 }

@@ -8,6 +8,7 @@ internal static class NewAccounts
         new { Id = (int)AccountState.Fresh, Name = "Fresh player" },
         new { Id = (int)AccountState.SecondAct, Name = "In act 2" },
         new { Id = (int)AccountState.CampaignEnd, Name = "End of the campaign" },
+        new { Id = (int)AccountState.Tutored, Name = "Past the tutorial" },
     ];
 
     public static void SetUp(Call call, AccountState state)
@@ -21,6 +22,8 @@ internal static class NewAccounts
 
         if (start.HeadStarts.TryGetValue(state, out var headStart))
             PlayForward(call, headStart);
+        if (state != AccountState.Fresh)
+            SkipTutorials(call);
 
         player.Squads[BattleType.Adventure] =
         [
@@ -29,6 +32,15 @@ internal static class NewAccounts
                 .OrderByDescending(hero => call.Data.Role(call.Data.Units[hero.Id].Role).Frontness)
                 .Select((hero, rank) => new SquadPlace(hero.Id, start.SquadPlaces[rank])),
         ];
+    }
+
+    /// <summary>Those who start further along have been taught what a new player is.</summary>
+    private static void SkipTutorials(Call call)
+    {
+        var (progress, tutorials) = (call.Player.TutorialProgress, call.Data.Tutorials);
+        progress[Tutorials.RoutineKey] = tutorials.FtueRoutine.Count;
+        foreach (var id in tutorials.GuidedIds)
+            progress[$"{id}"] = 1;
     }
 
     private static void PlayForward(Call call, HeadStart headStart)

@@ -106,6 +106,7 @@ internal static class Shop
             EndTime = offer.ResetHours is null ? (long?)null : offer.PeriodEnd(call.Now),
             RibbonText = offer.Ribbon,
             offer.Discount,
+            offer.TutorialTag,
             TileConfig = new
             {
                 offer.Row,

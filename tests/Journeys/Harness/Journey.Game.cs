@@ -17,8 +17,11 @@ public abstract partial class Journey
 
     protected Network Network { get; } = new();
 
-    /// <summary>How far along the account starts. It counts at the first launch only.</summary>
-    protected AccountState Account { get; set; } = AccountState.Fresh;
+    /// <summary>
+    /// How far along the account starts: past the tutorial, unless a journey plays it. It counts at the first launch
+    /// only.
+    /// </summary>
+    protected AccountState Account { get; set; } = AccountState.Tutored;
 
     protected BuildConfig Config { get; set; } = BuildConfig.Release;
 
@@ -43,7 +46,7 @@ public abstract partial class Journey
     private HeadlessEngine Headless => _engine ?? throw new JourneyException("The game is not running.");
 
     /// <summary>Launches as a grown-up who has answered the age gate, and waits for the home screen.</summary>
-    protected void LaunchToHome(AccountState account = AccountState.Fresh)
+    protected void LaunchToHome(AccountState account = AccountState.Tutored)
     {
         Account = account;
         Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));

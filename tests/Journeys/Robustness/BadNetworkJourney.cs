@@ -22,7 +22,7 @@ public sealed class BadNetworkJourney : RestlessJourney
 
     protected override void Play()
     {
-        foreach (var account in new[] { AccountState.Fresh, AccountState.SecondAct })
+        foreach (var account in new[] { AccountState.Tutored, AccountState.SecondAct })
         {
             BeginAs(account);
             var weather = new Random(Seed);

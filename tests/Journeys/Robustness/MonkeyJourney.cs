@@ -9,7 +9,8 @@ public sealed class MonkeyJourney : RestlessJourney
 
     protected override void Play()
     {
-        foreach (var account in Enum.GetValues<AccountState>())
+        // The tutorial takes a new player's taps for its own, so the monkey starts past it.
+        foreach (var account in Enum.GetValues<AccountState>().Where(state => state != AccountState.Fresh))
         {
             BeginAs(account);
             Fidget(ActionsPerAccount);

@@ -1,16 +1,25 @@
+using Hexhold.Server;
+
 namespace Hexhold.Journeys;
 
-/// <summary>A new player passes the age gate and gets an account, which the next launch finds again.</summary>
+/// <summary>
+/// A new player passes the age gate, gets an account and goes through the first-time routine to the home screen; the
+/// next launch finds the same account again.
+/// </summary>
 public sealed class FirstLaunchJourney : Journey
 {
     protected override void Play()
     {
+        Account = AccountState.Fresh;
         Launch();
         Shot("logo");
         PassAgeGate();
 
         Until(() => Startup.IsComplete);
         Shot("loading", settle: 0.05f);
+        ReadTheOpeningComic();
+        WinTheFirstBattle();
+        ChooseAStarterHero();
         UntilHome();
         Shot("home");
         var account = AuthenticationManager.UserID;

@@ -20,7 +20,7 @@ public sealed class SoakJourney : Journey
     /// <summary>The same in a battle, which plays itself and may take its full time.</summary>
     private const float BattleStallSeconds = 600;
 
-    private static readonly AccountState[] Accounts = [AccountState.Fresh, AccountState.CampaignEnd];
+    private static readonly AccountState[] Accounts = [AccountState.Tutored, AccountState.CampaignEnd];
 
     protected override void Play()
     {

@@ -54,7 +54,11 @@ public sealed partial class AdventureProgressDisplay : Component
         return new(max, start, HasStartNode: true, relative + 2);
     }
 
-    protected override void OnCreated() => _battleButton.Initialize(OnBattle);
+    protected override void OnCreated()
+    {
+        _battleButton.Initialize(OnBattle);
+        _battleButton.TagForTutorials("battle_button");
+    }
 
     // The home screen is hidden while the menu switches the language, so it looks again when it comes back.
     protected override void OnEnabled()

@@ -72,7 +72,11 @@ public sealed partial class CombatHUD : Component, IBattleStateView
         _timerLabel.Text = FormatUtils.TimeDigital(shown);
     }
 
-    protected override void OnCreated() => _hand.UpdatedCallback += FitCards;
+    protected override void OnCreated()
+    {
+        _hand.UpdatedCallback += FitCards;
+        _speedButton.SceneObject.TaggedForTutorials("speed_button");
+    }
 
     /// <summary>Narrows the cards when a large squad would not fit them across the screen.</summary>
     private void FitCards()

@@ -71,7 +71,12 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         StartRoutine(SettleAfterCast);
     }
 
-    protected override void OnCreated() => CancelBlockingIconLoad();
+    protected override void OnCreated()
+    {
+        CancelBlockingIconLoad();
+        SceneObject.TagForTutorials("active_skill", this);
+        _chargedVFX.TagForTutorials("energy_full", this);
+    }
 
     protected override void OnEnabled() => ResetCard();
 

@@ -142,7 +142,11 @@ public sealed partial class HeroSwapper : Component,
     public SceneObject? CurrentDropTarget() =>
         IsDragging ? _placementController?.GetAt(CurrentCell)?.SceneObject : null;
 
-    public string GetPrefix() => HeroData is null ? "" : $"{HeroData.HeroID}";
+    /// <summary>The demo's heroes beside the home screen are not the player's to move.</summary>
+    public string GetPrefix() =>
+        HeroData is null || _squadSetupController?.IsMainScreenDemoRunning != false ? "" : $"{HeroData.HeroID}";
+
+    protected override void OnCreated() => SceneObject.TagForTutorials("hero_swapper", this);
 
     private Vector3? PointOnField(Vector2 screenPoint) => Eye?.ScreenPointToRay(screenPoint).IntersectGround();
 

@@ -85,4 +85,6 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
     });
 
     public string GetPrefix() => $"{HexPosition.X},{HexPosition.Y}_{CurrentState}";
+
+    protected override void OnCreated() => SceneObject.TagForTutorials("placement_hex", this);
 }

@@ -176,6 +176,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     protected override void OnCreated()
     {
         _saveButton.Initialize(OnSubmit);
+        _saveButton.TagForTutorials("fight_button");
         _saveButton.Refresh(false);
         _backButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_SELECT_BACK));
         _heroFilterButton.SceneObject.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER));

@@ -241,14 +241,17 @@ public sealed partial class HeroController
         SkillEffectUtils.PlayEffect(data, this, this, effect.Duration);
     }
 
-    /// <summary>"{hero id}_{team}" for a living hero, else empty.</summary>
-    public string GetPrefix() => Model is { IsAlive: true } model ? $"{model.HeroData.HeroID}_{model.TeamID}" : "";
+    /// <summary>"{hero id}_{team}" for a living hero of a real battle, else empty.</summary>
+    public string GetPrefix() =>
+        Model is { IsAlive: true } model && !IsMainScreenDemo ? $"{model.HeroData.HeroID}_{model.TeamID}" : "";
 
     string? ITutorialObjectPrefixSetter.GetPrefix() => GetPrefix();
 
     public void OnPointerClick(PointerEvent pointer) => BattleController.OpenHeroDetailsPopup(this);
 
     public void PopulateStatusUI(IReadOnlyList<Tracking> trackings) => HealthBar?.PopulateStatusUI(trackings);
+
+    protected override void OnCreated() => SceneObject.TagForTutorials("combat_hero", this);
 
     protected override void OnEnabled() => Brain?.SetupAI(true);
 

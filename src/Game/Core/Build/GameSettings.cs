@@ -18,6 +18,11 @@ public sealed record GameSettings
     public string? StagingUrl { get; init; }
 
     public bool StagingMode { get; init; }
+
+    /// <summary>
+    /// How far along the built-in server starts a new account, by the name of its state; a new player when unset.
+    /// </summary>
+    public string? NewAccounts { get; init; }
     public BuildSettings Build { get; init; } = BuildSettings.For(BuildConfig.Release);
 
     public int MajorVersion { get; init; } = 1;

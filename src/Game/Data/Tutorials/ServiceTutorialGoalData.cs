@@ -1,5 +1,3 @@
-using Newtonsoft.Json;
-
 namespace Hexhold.Game.Data;
 
 /// <summary>A hint offered to an idle player. The device remembers how often in a row it was ignored.</summary>
@@ -33,9 +31,9 @@ public sealed class ServiceTutorialGoalData : ServiceTutorialData
     {
         var counts = ReadIgnoreCounts();
         counts[ID] = ignored ? counts.GetValueOrDefault(ID) + 1 : 0;
-        Preferences.SetString(IGNORE_MAP_KEY, JsonConvert.SerializeObject(counts));
+        JsonPreferences.Set(IGNORE_MAP_KEY, counts);
     }
 
-    private static Dictionary<int, int> ReadIgnoreCounts() =>
-        new JSONObject(Preferences.GetString(IGNORE_MAP_KEY, "{}")).Deserialize<Dictionary<int, int>>(null) ?? [];
+    /// <summary>The counts on this device; damaged ones are forgotten rather than trusted.</summary>
+    private static Dictionary<int, int> ReadIgnoreCounts() => JsonPreferences.Get<Dictionary<int, int>>(IGNORE_MAP_KEY) ?? [];
 }

@@ -58,6 +58,8 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         }
     }
 
+    protected override void OnCreated() => _continue.SceneObject.TaggedForTutorials("rewards_continue_button");
+
     public void OnOpen()
     {
         IsOpen = true;

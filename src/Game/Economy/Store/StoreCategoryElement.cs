@@ -21,6 +21,8 @@ public sealed class StoreCategoryElement : Component, IDataElement
             return;
 
         SceneObject.Name = $"{category.Category}";
+        var tag = SceneObject.Get<TutorialObjectIdentifier>() ?? SceneObject.Add(new TutorialObjectIdentifier());
+        tag.SetNewID($"store_{category.Category.ToString().ToLowerInvariant()}_tab");
         _label.LocalizationKey = category.Name;
         AssetUtils.LoadSprite(_icon, category.Image);
     }

@@ -133,6 +133,8 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
             targets.Add($"HeroCard.{heroData.HeroID}", new ButtonUIElement(SceneObject, _mainButton));
     }
 
+    protected override void OnCreated() => SceneObject.TagForTutorials("hero_card", this);
+
     protected override void OnEnabled()
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);

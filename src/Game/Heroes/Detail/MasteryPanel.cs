@@ -116,6 +116,12 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         return true;
     }
 
+    protected override void OnCreated()
+    {
+        base.OnCreated();
+        _holdActionButton.SceneObject.TaggedForTutorials("level_up_button");
+    }
+
     protected override void OnHeroChange()
     {
     }

@@ -84,6 +84,7 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     protected override void OnCreated()
     {
         _timer.OnCountDownEnd += OnCountDownReached;
+        SceneObject.TaggedForTutorials("events_list");
         base.OnCreated();
     }
 

@@ -9,7 +9,7 @@ public sealed partial class QuestsPopup
                 TabStrip((QuestTab.BattlePass, "BATTLEPASS"), (QuestTab.LimitedTime, "QUESTS_LIMITED"),
                         (QuestTab.Campaign, "QUESTS_CAMPAIGN"))
                     .Named("Quest tabs").As(out _tabStrip),
-                Stack(TabPanel(QuestTab.BattlePass, out BattlepassContainer _),
+                Stack(TabPanel(QuestTab.BattlePass, out BattlepassContainer _).TaggedForTutorials("battle_pass_panel"),
                         TabPanel(QuestTab.LimitedTime, out LimitedTimeQuestsContainer _),
                         TabPanel(QuestTab.Campaign, out QuestsContainer _))
                     .Height(1250))

@@ -28,6 +28,9 @@ public sealed partial class TutorialManager : AbstractManager
     /// <summary>The tutorials still to play, in order: those on rails, then the contextual ones.</summary>
     public IReadOnlyList<ServiceTutorialData> PlayerTutorials => _playerTutorials;
 
+    /// <summary>The tutorial on screen: one of the player's, a hint for an idle player or one made by a tool.</summary>
+    public ServiceTutorialData? ActiveTutorial => _activeTutorial;
+
     public bool IsATutorialRunning => _activeTutorial is not null;
 
     public bool IsTutorialSystemActive => TutorialUI.Instance?.IsSystemActive == true;
@@ -208,7 +211,12 @@ public sealed partial class TutorialManager : AbstractManager
             .Where(tutorial => !_completedTutorials.Contains(tutorial.ID))
             .OrderBy(tutorial => (tutorial.IsContextual, tutorial.ID))
             .ToList();
-        if (_activeTutorial is { } active && !_playerTutorials.Exists(tutorial => tutorial.ID == active.ID))
+        // Hints and the tools' tutorials are never on the list; only one of the player's can fall off it.
+        if (_activeTutorial is { } active and not ServiceTutorialGoalData
+            && _allTutorials.Exists(tutorial => tutorial.ID == active.ID)
+            && !_playerTutorials.Exists(tutorial => tutorial.ID == active.ID))
+        {
             StopTutorial();
+        }
     }
 }

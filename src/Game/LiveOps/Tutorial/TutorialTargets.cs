@@ -6,9 +6,13 @@ internal static class TutorialTargets
     public static SceneObject? AtPath(string? path) =>
         string.IsNullOrEmpty(path) ? null : Scenes.Objects().FirstOrDefault(candidate => candidate.IsAt(path));
 
-    /// <summary>A touch on a target lands on the target itself or on the nearest button above it.</summary>
+    /// <summary>
+    /// A touch on a target lands on the target itself, on the nearest button above it, or on a button inside it, as
+    /// when the target is the frame of a price with its button.
+    /// </summary>
     public static bool IsReachedThrough(this SceneObject target, SceneObject receiver) =>
-        receiver == target || receiver == QyvalisInputModule.GetEventReceiver<Button>(target);
+        receiver == target || receiver == QyvalisInputModule.GetEventReceiver<Button>(target)
+        || receiver.IsWithin(target);
 
     /// <summary>
     /// A path names an object and its parents; one that begins with a slash must reach up to the root.

@@ -305,6 +305,13 @@ public sealed partial class TutorialUI
             if (_isPointer && !_isDrag)
                 ui.pointerAnchor.Transform.LocalPosition = _position;
 
+            // A card rises as it charges: the drag starts wherever its target has gone.
+            if (_isPointer && _isDrag && _position != ui.dragStartPos)
+            {
+                ui.dragStartPos = ui.pointerAnchor.Transform.LocalPosition = _position;
+                ui.tutorialPointerController.SetupDrag(ui.dragStartPos, ui.dragEndPos);
+            }
+
             if (_isCutout)
                 MoveCutout();
 

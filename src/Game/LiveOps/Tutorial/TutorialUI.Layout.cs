@@ -17,18 +17,14 @@ public sealed partial class TutorialUI
     private TutorialPointerAnimationController tutorialPointerController = null!;
     private SceneObject tapToSkip = null!;
     private SceneObject tapToSkipLabel = null!;
-    private Image _shadowAbove = null!;
-    private Image _shadowBelow = null!;
-    private Image _shadowLeft = null!;
-    private Image _shadowRight = null!;
+    private Veil screenShadow = null!;
     private SceneObject shadowCutout = null!;
     private Image shadowCutoutVignette = null!;
 
     protected override SceneObject Layout() =>
         ScreenCanvas(SortingOrders.Tutorial,
-                Node("Screen shadow",
-                    ShadowPart("Above", out _shadowAbove), ShadowPart("Below", out _shadowBelow),
-                    ShadowPart("Left", out _shadowLeft), ShadowPart("Right", out _shadowRight)).Fill(),
+                Node("Screen shadow").With(screenShadow = new Veil { Color = Theme.Ink, HoleRadius = Theme.CornerRadius })
+                    .Fill(),
                 Node("Cutout",
                         Picture(out shadowCutoutVignette, Skin.Glow).Fill(new Insets(-Skin.GlowReach)),
                         Picture(Skin.Highlight).Tint(Role.Reward).Fill())
@@ -47,8 +43,4 @@ public sealed partial class TutorialUI
             .As(out mainCanvas)
             .As(out safeZone);
 
-    private Image[] screenShadow => [_shadowAbove, _shadowBelow, _shadowLeft, _shadowRight];
-
-    private static SceneObject ShadowPart(string name, out Image part) =>
-        Solid(Theme.Ink).Named(name).At(Anchor.Center).As(out part);
 }

@@ -60,7 +60,8 @@ public sealed partial class TutorialUI : Component
 
     public float defaultTimer { get; set; } = 1.5f;
 
-    public Vector2 shadowDefaultSize { get; set; } = new(200, 200);
+    /// <summary>How much larger than its target the cutout is; a tight hole points more clearly than a wide one.</summary>
+    public Vector2 shadowDefaultSize { get; set; } = new(60, 60);
 
     public bool IsSystemActive => mainCanvas.Enabled && !isReadyToAdvance;
 
@@ -76,6 +77,16 @@ public sealed partial class TutorialUI : Component
     public EError Error { get; private set; }
 
     public QyvalisInputModule.EAllowedInput AllowedInput { get; private set; } = QyvalisInputModule.EAllowedInput.Tap;
+
+    /// <summary>Where the hand points, on the screen, while it shows.</summary>
+    public Vector2? PointerScreenPosition => IsShowing(pointerAnchor) ? ToScreen(pointerAnchor.Transform.LocalPosition) : null;
+
+    /// <summary>Where the hand's drag ends, on the screen, while it shows one.</summary>
+    public Vector2? DragEndScreenPosition =>
+        IsShowing(pointerAnchor) && AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Drag) ? ToScreen(dragEndPos) : null;
+
+    /// <summary>The hole in the shadow, on the screen, while there is one.</summary>
+    public Rect? CutoutScreenBounds => IsShowing(shadowCutout) ? shadowCutout.RectTransform.ScreenBounds : null;
 
     /// <summary>The step on screen.</summary>
     public ServiceTutorialStepData? CurrentStep { get; private set; }
@@ -200,25 +211,25 @@ public sealed partial class TutorialUI : Component
 
     public void SetShadowAlpha(float alpha)
     {
-        foreach (var part in screenShadow)
-            part.Alpha = alpha;
-        shadowCutoutVignette.Alpha = alpha;
+        screenShadow.Alpha = alpha;
+        shadowCutoutVignette.Color = screenShadow.Color;
     }
 
     public void FadeShadowIn()
     {
         Tween.Kill(SceneObject);
-        var alpha = screenShadow[0].Alpha;
+        var alpha = screenShadow.Alpha;
         if (alpha < maxShadowAlpha)
-            Tween.Value(SceneObject, alpha, maxShadowAlpha, 1 / MathF.Min(positionSpeed, sizeSpeed), SetShadowAlpha);
+            Tween.Value(SceneObject, alpha, maxShadowAlpha, 1 / MathF.Min(positionSpeed, sizeSpeed), SetShadowAlpha)
+                .InRealTime();
     }
 
     public void FadeShadowOut()
     {
         Tween.Kill(SceneObject);
-        var alpha = screenShadow[0].Alpha;
+        var alpha = screenShadow.Alpha;
         if (alpha > 0)
-            Tween.Value(SceneObject, alpha, 0, 1 / MathF.Max(positionSpeed, sizeSpeed), SetShadowAlpha);
+            Tween.Value(SceneObject, alpha, 0, 1 / MathF.Max(positionSpeed, sizeSpeed), SetShadowAlpha).InRealTime();
     }
 
     /// <summary>Moves the dialogue above or below the target, and the drag's end, so that it covers neither.</summary>
@@ -316,11 +327,11 @@ public sealed partial class TutorialUI : Component
 
     private void ShowText(ServiceTutorialStepData step, bool speechBubble)
     {
-        messageBackground.Sprite = speechBubble ? Skin.Tile(Role.Panel) : Skin.Field;
+        messageBackground.Sprite = speechBubble ? Skin.Bubble : Skin.Caption;
         messageText.Text = FormatUtils.FormatStringWithEmphasis(
             LocalizationController.Lookup(step.Message), "#993bd4", bold: true);
         messageRoot.SetActive(true);
-        Tween.Punch(dialogueContainer, 0.2f, 0.5f);
+        Tween.Punch(dialogueContainer, 0.2f, 0.5f).InRealTime();
     }
 
     private void LayOutDialogue(bool right)
@@ -330,24 +341,14 @@ public sealed partial class TutorialUI : Component
     }
 
     /// <summary>Darkens all of the screen but the cutout; all of it while the cutout is hidden.</summary>
-    private void PlaceShadowAroundCutout()
-    {
-        var screen = mainCanvas.RectTransform.Rect;
-        var hole = shadowCutout.ActiveSelf
-            ? new Rect(shadowCutout.Transform.LocalPosition.AsVector2() - shadowCutout.RectTransform.Size / 2, shadowCutout.RectTransform.Size)
-            : default;
-        Place(_shadowAbove, new(screen.Min.X, hole.Max.Y), screen.Max);
-        Place(_shadowBelow, screen.Min, new(screen.Max.X, hole.Min.Y));
-        Place(_shadowLeft, new(screen.Min.X, hole.Min.Y), new(hole.Min.X, hole.Max.Y));
-        Place(_shadowRight, new(hole.Max.X, hole.Min.Y), new(screen.Max.X, hole.Max.Y));
-    }
+    private void PlaceShadowAroundCutout() => screenShadow.Hole = shadowCutout.ActiveSelf
+        ? new Rect(shadowCutout.Transform.LocalPosition.AsVector2() - shadowCutout.RectTransform.Size / 2,
+            shadowCutout.RectTransform.Size)
+        : default;
 
-    private static void Place(Image part, Vector2 min, Vector2 max)
-    {
-        var rect = part.RectTransform;
-        rect.SizeDelta = Vector2.Max(max - min, Vector2.Zero);
-        rect.Transform.LocalPosition = new Vector3((min + max) / 2, 0);
-    }
+    private bool IsShowing(SceneObject part) => mainCanvas.Enabled && part.ActiveInHierarchy;
+
+    private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());
 
     private Vector3 LocalPositionOf(SceneObject target) =>
         new(mainCanvas.RectTransform.ScreenToLocal(target.RectTransform.ScreenBounds.Center), 0);

@@ -103,6 +103,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     protected override void OnAwake()
     {
         SceneObject.KeepAlive();
+        _backButton.SceneObject.TaggedForTutorials("back_arrow");
         _floatingRewards.ResourcePosition = _resources.Transform;
         _floatingRewards.HeroIconPosition = _navigation.GetTabElement(NavigationTab.Heroes)?.Transform;
         _floatingRewards.StoreIconPosition = _navigation.GetTabElement(NavigationTab.Store)?.Transform;

@@ -52,6 +52,11 @@ public static class Skin
     public static Sprite Bubble { get; } = Sprites.Paint("bubble", 160, 160, painter =>
         painter.RoundRect(Edge, Edge, 160 - Theme.Outline, 160 - Theme.Outline, 48, Theme.Paper, Outline)).Sliced(60);
 
+    /// <summary>A pale card for a narrator's words, with a thin coloured edge.</summary>
+    public static Sprite Caption { get; } = Sprites.Paint("caption", 160, 160, painter =>
+        painter.RoundRect(Edge, Edge, 160 - Theme.Outline, 160 - Theme.Outline, 24, Theme.Paper,
+            new Stroke(Theme.Of(Role.Epic).Bottom, Theme.Outline))).Sliced(40);
+
     /// <summary>White sunbeams that fade outward.</summary>
     public static Sprite Rays { get; } = Sprites.Paint("rays", 400, 400, painter => painter.ClippedTo(
         mask => mask.Circle(200, 200, 200, Brush.Radial(Color.White, Color.White with { A = 0 })),

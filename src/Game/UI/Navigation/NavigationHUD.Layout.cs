@@ -22,5 +22,6 @@ public sealed partial class NavigationHUD
         Node("Selection", Node("Tile").Background(Skin.Tile(Role.Info)).Fill(new Insets(-4, 0, -4, -Theme.LargeGap)));
 
     private SceneObject Tab(NavigationTab tab, Glyph glyph, string key, Action action) =>
-        (_tabs[tab] = SceneObject.Create(new TabNavigationElement(glyph, key, action))).SceneObject;
+        (_tabs[tab] = SceneObject.Create(new TabNavigationElement(glyph, key, action))).SceneObject
+        .TaggedForTutorials($"{tab.ToString().ToLowerInvariant()}_tab");
 }

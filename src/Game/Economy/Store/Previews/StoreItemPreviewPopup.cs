@@ -85,7 +85,7 @@ public abstract class StoreItemPreviewPopup : Component
 
     protected SceneObject CostButton()
     {
-        var cost = Embed(out _cost).AlignSelf(Align.Center);
+        var cost = Embed(out _cost).AlignSelf(Align.Center).TaggedForTutorials("store_preview_buy_button");
         _cost.BuyItemHandler += _ => BuyItem();
         return cost;
     }

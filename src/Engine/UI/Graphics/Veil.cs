@@ -1,0 +1,32 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>Darkens its whole rectangle but a rounded hole, through which what lies beneath shows as it is.</summary>
+public sealed class Veil : Graphic
+{
+    private static readonly SKPaint Shade = new() { IsAntialias = true };
+
+    /// <summary>The hole, in the rectangle's own space; none while it is empty.</summary>
+    public Rect Hole { get; set; }
+
+    public float HoleRadius { get; set; }
+
+    protected internal override void Draw(in DrawContext context)
+    {
+        var canvas = context.Canvas;
+        Shade.Color = context.Color.ToSkia();
+        canvas.Save();
+        if (Hole.Width > 0 && Hole.Height > 0)
+        {
+            var rect = RectTransform.Rect;
+            var hole = SKRect.Create(Hole.X - rect.X, rect.YMax - Hole.YMax, Hole.Width, Hole.Height);
+            using var rounded = new SKRoundRect(hole, HoleRadius);
+            canvas.ClipRoundRect(rounded, SKClipOperation.Difference, antialias: true);
+        }
+
+        canvas.DrawRect(context.Bounds, Shade);
+        canvas.Restore();
+    }
+}

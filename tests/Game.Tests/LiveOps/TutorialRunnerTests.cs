@@ -1,0 +1,149 @@
+namespace Hexhold.Game.Tests.LiveOps;
+
+public sealed class TutorialRunnerTests
+{
+    // A step that is done as soon as it is shown, since nothing is registered under its key.
+    private const string Passing = """{"object_key":"nothing here","wait_type":"ObjectOff"}""";
+
+    // A step that waits for ever, for an object that never comes.
+    private const string Waiting = """{"object_key":"nothing here","wait_type":"ObjectOn"}""";
+
+    private static TutorialManager Tutorial => Managers.Tutorial;
+
+    private static TutorialUI Overlay => TutorialUI.Instance!;
+
+    [Fact]
+    public void TutorialsOnRailsRunFirstByIdAndThenTheDueContextualOnes()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":103,"req":{},"steps":[{{Passing}}]},{"id":107,"steps":[{{Passing}}]},
+                              {"id":105,"steps":[{{Passing}}]}]}
+            """);
+        game.Engine.Run(1);
+        game.Settle();
+
+        Assert.Equal(["105", "107", "103"], game.Network.FormsOf("setTutorialProgress").Select(form => form["step"]));
+        Assert.Empty(Tutorial.PlayerTutorials);
+    }
+
+    [Fact]
+    public void AStepDoneOnceIsSkippedAndAnAbandonedTutorialResumesAtItsCheckpoint()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":200,"steps":[
+                {{Passing}},
+                {"object_key":"nothing here","wait_type":"ObjectOff",
+                 "this_and_previous_x_steps_trigger_once":1,"on_interrupt_skip_to":"late"},
+                {{Waiting}},
+                {"object_key":"nothing here","wait_type":"ObjectOn","alias":"late"}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        Assert.Same(steps[2], Overlay.CurrentStep);
+
+        Tutorial.Abort("the target went away", TutorialUI.EError.Inactive);
+        game.Engine.Run(0.5f);
+        Assert.Same(steps[3], Overlay.CurrentStep);
+        Assert.Equal(TutorialUI.EError.Inactive, Overlay.Error);
+
+    }
+
+    [Fact]
+    public void AnAbandonedTutorialStartsOverPastTheStepsDoneOnce()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":220,"steps":[
+                {{Passing}},
+                {"object_key":"nothing here","wait_type":"ObjectOff","this_and_previous_x_steps_trigger_once":1},
+                {{Waiting}}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+
+        Tutorial.Abort("the target went away");
+        var shown = new List<ServiceTutorialStepData>();
+        TutorialUI.OnTutorialAdvanced += step => shown.AddRange(step is null ? [] : [step]);
+        game.Engine.Run(0.5f);
+        Assert.Equal([steps[2]], shown);
+    }
+
+    [Fact]
+    public void AnUnknownCheckpointStartsOverAndTheLastStepShowsEvenWhenSkipped()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":210,"steps":[
+                {"object_key":"nothing here","wait_type":"ObjectOff","on_interrupt_skip_to":"gone"},
+                {"object_key":"nothing here","wait_type":"ObjectOn","this_and_previous_x_steps_trigger_once":5}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        Assert.Same(steps[1], Overlay.CurrentStep);
+
+        Tutorial.Abort("the target went away");
+        game.Engine.Run(0.5f);
+        Assert.Same(steps[1], Overlay.CurrentStep);
+    }
+
+    [Fact]
+    public void AnIdleHintNeedsATutorialStillPendingAndGivesWayWhenOneIsDue()
+    {
+        using var game = StartedGame();
+        game.Engine.Run(10);
+        Assert.False(Tutorial.IsATutorialRunning);
+
+        RunningGame.Receive("""{"tutorial_data":[{"id":300,"req":{"adventure":[{"id":999}]},"steps":[]}]}""");
+        game.Engine.Run(0.5f);
+        var hint = Assert.IsType<ServiceTutorialGoalData>(Tutorial.ActiveTutorial);
+        Assert.Equal("battle_button", hint.Steps[^1].ObjectKey);
+
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":300,"req":{"adventure":[{"id":999}]},"steps":[]},
+                              {"id":301,"req":{},"steps":[{{Waiting}}]}]}
+            """);
+        game.Engine.Step();
+        Assert.Null(Tutorial.ActiveTutorial);
+        game.Engine.Step();
+        Assert.Equal(301, Tutorial.ActiveTutorial?.ID);
+    }
+
+    [Fact]
+    public void AGoalIgnoredTooOftenIsNoLongerOfferedAndDamagedCountsAreForgotten()
+    {
+        using var game = StartedGame();
+        Preferences.SetString(ServiceTutorialGoalData.IGNORE_MAP_KEY, "{not json");
+        var hints = new ServiceOptionalTutorialData(new JSONObject("""
+            {"id":1,"ignore_count":2,"goals":[{"id":960,"priority":5},{"id":961,"priority":1}]}
+            """));
+        var (first, second) = (hints.Goals[0], hints.Goals[1]);
+        Assert.Equal(0, first.IgnoreCount);
+
+        var tracker = new IdleTutorialTracker();
+        Assert.True(tracker.SetOptionalTutorialGoal(hints));
+        Assert.True(tracker.GetOptionalTutorialGoal(out var offered));
+        Assert.Equal(960, offered!.ID);
+
+        first.OnStepIgnored(true);
+        first.OnStepIgnored(true);
+        tracker.SetOptionalTutorialGoal(hints);
+        tracker.GetOptionalTutorialGoal(out offered);
+        Assert.Equal(961, offered!.ID);
+
+        first.OnStepIgnored(false);
+        Assert.Equal(0, first.IgnoreCount);
+        Assert.Equal(0, second.IgnoreCount);
+    }
+
+    /// <summary>A game whose own tutorials have all arrived, and whose progress answers change nothing.</summary>
+    private static RunningGame StartedGame()
+    {
+        var game = new RunningGame();
+        game.Answer("setTutorialProgress", """{"result":true}""");
+        game.Engine.Run(2);
+        game.Settle();
+        return game;
+    }
+}

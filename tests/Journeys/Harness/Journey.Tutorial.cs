@@ -1,0 +1,109 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys;
+
+// Playing the tutorial as a new player does: following the hand, reading the messages.
+public abstract partial class Journey
+{
+    /// <summary>How far the hand or the hole in the shadow may lie from the middle of what it shows.</summary>
+    private const float TargetSlack = 24;
+
+    private static TutorialUI Overlay => TutorialUI.Instance ?? throw new JourneyException("There is no tutorial overlay.");
+
+    /// <summary>
+    /// Waits for the hand, checks that it and the cutout sit on the step's target, pictures the step and makes the
+    /// gesture that the hand shows.
+    /// </summary>
+    protected void FollowTheHand(string shot, float within = 60, float holdSeconds = 4)
+    {
+        Until(() => Overlay.PointerScreenPosition is not null, within, $"the tutorial's hand for {shot}");
+        var step = Overlay.CurrentStep!;
+        Pass(1.2f);
+        Shot(shot, settle: 0);
+        var at = Overlay.PointerScreenPosition!.Value;
+        ExpectOnTarget(step, at);
+
+        if (Overlay.DragEndScreenPosition is { } end)
+            Drag(at, end);
+        else if (step.AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Hold))
+            Hold(at, holdSeconds);
+        else
+            Tap(at);
+        Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
+    }
+
+    /// <summary>Waits for a message that asks for a tap, pictures it and taps to go on.</summary>
+    protected void ReadTheMessage(string shot, float within = 60)
+    {
+        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, within, $"the message {shot}");
+        var step = Overlay.CurrentStep;
+        Pass(1);
+        Shot(shot, settle: 0);
+        Tap("Tutorial overlay > Tap to continue");
+        Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
+    }
+
+    /// <summary>Launches a new account, past the age gate, into the first-time routine.</summary>
+    protected void LaunchAsANewPlayer()
+    {
+        Account = AccountState.Fresh;
+        Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
+    }
+
+    protected void ReadTheOpeningComic()
+    {
+        var viewer = See<ViewCollectablePopup>(within: 60);
+        Until(() => Sees("Tap to continue"), what: "the first page waiting");
+        Shot("comic");
+        for (var taps = 1; viewer.IsOpen; taps++)
+        {
+            Assert.True(taps < 20, "the comic does not end");
+            Tap(viewer);
+            Pass(1);
+            if (viewer.IsOpen && taps == 1)
+                Shot("comic-page-2");
+        }
+    }
+
+    /// <summary>The lent heroes' battle, won with the card that the hand shows.</summary>
+    protected void WinTheFirstBattle()
+    {
+        Until(() => BattleController.Instance is { CombatData.BattleType: BattleType.StaticMission }, within: 60,
+            "the first battle");
+        FollowTheHand("first-card");
+        ReadTheMessage("first-card-done");
+        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");
+        See<RewardsPopup>(within: 30);
+        Assert.True(BattleController.Instance!.IsWinner, "a new player wins the first battle");
+        Shot("first-battle-won", settle: 1);
+        Tap("CONTINUE");
+    }
+
+    protected void ChooseAStarterHero(string hero = "Grumblecap")
+    {
+        See<SelectStarterHeroPopup>(within: 60);
+        Shot("starter-choice", settle: 1);
+        Tap(hero);
+        Shot("starter-confirm");
+        Tap("YES");
+        SeeGone<SelectStarterHeroPopup>(within: 20);
+        Until(() => !Managers.Tutorial.IsInFTUE && !Managers.Screen.InTransition, within: 30,
+            "the end of the first-time routine");
+    }
+
+    /// <summary>Holds while no tutorial has been abandoned, since one that is would start again and again.</summary>
+    protected static void ExpectNoAbandonedStep() =>
+        Assert.Equal(TutorialUI.EError.None, Overlay.Error);
+
+    private static void ExpectOnTarget(ServiceTutorialStepData step, Vector2 pointer)
+    {
+        if (step.MainObjectValidator?.GetFocusObject(canSelectNew: false) is not { } target)
+            throw new JourneyException($"The tutorial points at nothing for \"{step.ObjectKey}\".");
+
+        var centre = Sight.CentreOf(target);
+        if (Vector2.Distance(centre, pointer) > TargetSlack)
+            throw new JourneyException($"The hand is at {pointer}, not on {target.Path} at {centre}.");
+        if (Overlay.CutoutScreenBounds is { } hole && Vector2.Distance(hole.Center, centre) > TargetSlack)
+            throw new JourneyException($"The cutout is at {hole.Center}, not on {target.Path} at {centre}.");
+    }
+}

@@ -1,0 +1,137 @@
+namespace Hexhold.Journeys.Tutorial;
+
+/// <summary>
+/// A new player, by pointer alone: the opening comic, a first battle won with the card that the hand shows, the
+/// choice of a starter hero, every guided step up to the first box, and then the tutorial of each feature as it
+/// opens. The program is killed in the middle of the routine and resumes where it was.
+/// </summary>
+public sealed class FirstTimeJourney : Journey
+{
+    protected override void Play()
+    {
+        LaunchAsANewPlayer();
+        ReadTheOpeningComic();
+        KillAndComeBack();
+        WinTheFirstBattle();
+        ChooseAStarterHero();
+        WinTheFirstMissionAsShown();
+        RaiseAHeroByHolding();
+        OpenTheFirstBox();
+        FindTheSeasonPass();
+        WinTheNextMission();
+        WinTheNextMission();
+        VisitTheLair();
+        LookAtTheEvents();
+        FindAClan();
+        Assert.Empty(Managers.Tutorial.PlayerTutorials);
+        ExpectNoAbandonedStep();
+    }
+
+    /// <summary>
+    /// The comic is behind the player once the battle begins; a restart goes on with the battle, which could not
+    /// begin while the comic waited for its taps.
+    /// </summary>
+    private void KillAndComeBack()
+    {
+        Until(() => BattleController.Instance is { CombatData.BattleType: BattleType.StaticMission }, within: 30,
+            "the first battle");
+        Kill();
+        Launch();
+    }
+
+    private void WinTheFirstMissionAsShown()
+    {
+        FollowTheHand("to-battle");
+        FollowTheHand("place-a-hero");
+        FollowTheHand("fight");
+        FollowTheHand("play-a-card", within: 90);
+        FollowTheHand("speed-up");
+        FollowTheHand("collect-rewards", within: 240);
+    }
+
+    private void RaiseAHeroByHolding()
+    {
+        FollowTheHand("open-heroes");
+        FollowTheHand("pick-a-hero");
+        var levels = Managers.Hero.GetUserHeroes().Max(hero => hero.MasteryLevel);
+        FollowTheHand("hold-to-level-up");
+        Assert.True(Managers.Hero.GetUserHeroes().Max(hero => hero.MasteryLevel) >= 2, "holding raises a hero");
+        Assert.True(levels < 2, "the hero was raised by the hold");
+        FollowTheHand("back");
+    }
+
+    private void OpenTheFirstBox()
+    {
+        FollowTheHand("open-store");
+        FollowTheHand("store-boxes");
+        FollowTheHand("open-the-box");
+        FollowTheHand("take-the-box");
+        See<RewardsBoxOpeningPopup>(within: 20);
+        Shot("box");
+        DoubleTap("OPEN");
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        SeeGone<RewardsBoxOpeningPopup>();
+        Press(Key.Escape);
+        SeeGone<StorePopup>();
+    }
+
+    private void FindTheSeasonPass()
+    {
+        FollowTheHand("pass-menu");
+        FollowTheHand("pass-quests");
+        ReadTheMessage("pass-explained");
+        for (var escapes = 0; escapes < 3 && OpenPopups.Count > 0; escapes++)
+        {
+            Press(Key.Escape);
+            Pass(0.5f);
+        }
+    }
+
+    /// <summary>Fights the next mission by itself, as a player who has been shown how can let it.</summary>
+    private void WinTheNextMission()
+    {
+        Until(() => OpenPopups.Count == 0 && !Managers.Screen.InTransition, within: 30, "the home screen");
+        Tap("Adventure progress > Battle");
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
+            within: 30, "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
+        Tap("Auto");
+        Until(() => BattleController.Instance!.IsMatchComplete, within: 240, "the end of the fight");
+        Assert.True(BattleController.Instance!.IsWinner, "the squad wins the early missions");
+        Until(() => Sees("Hero Unlocked Popup > Continue") || Sees("Rewards Popup > CONTINUE"), within: 30,
+            "the rewards");
+        if (Sees("Hero Unlocked Popup > Continue"))
+        {
+            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
+                what: "the reveal to finish");
+            Tap("Hero Unlocked Popup > Continue");
+        }
+
+        Tap("Rewards Popup > CONTINUE");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 30,
+            "the way home");
+    }
+
+    private void VisitTheLair()
+    {
+        FollowTheHand("lair-open");
+        ReadTheMessage("lair-explained");
+        FollowTheHand("lair-back");
+    }
+
+    private void LookAtTheEvents()
+    {
+        FollowTheHand("events-open");
+        ReadTheMessage("events-explained");
+        Press(Key.Escape);
+        SeeGone<EventsPopup>();
+    }
+
+    private void FindAClan()
+    {
+        FollowTheHand("clans-menu");
+        FollowTheHand("clans-open");
+        ReadTheMessage("clans-explained");
+    }
+}
