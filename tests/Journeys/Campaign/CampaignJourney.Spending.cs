@@ -163,8 +163,9 @@ public partial class CampaignJourney
             }
             else
             {
+                // A mission that pays more than one set shows the next in the same popup.
                 Tap("Rewards Popup > CONTINUE");
-                SeeGone<RewardsPopup>();
+                Pass(1);
             }
         }
     }
