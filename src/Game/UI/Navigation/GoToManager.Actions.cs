@@ -30,7 +30,7 @@ public sealed partial class GoToManager
         if (AppInfo.DevMode)
             Managers.GoTo.RaruzOverods();
         else
-            Pending.ComingSoon().Forget();
+            MessagePopup.ComingSoon().Forget();
     }
 
     [NavigateAction]

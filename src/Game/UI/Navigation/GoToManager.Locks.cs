@@ -9,7 +9,7 @@ public sealed partial class GoToManager
             return;
 
         if (feature.IsComingSoon)
-            Pending.ComingSoon().Forget();
+            MessagePopup.ComingSoon().Forget();
         else if (MissingFor(feature) is { } missing)
             FadingAlertTooltip.ShowFadingAlertTooltip(
                 LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", missing, NameOf(feature))).Forget();
@@ -19,7 +19,7 @@ public sealed partial class GoToManager
     public async Task ShowLockedFeaturePopup(ServiceFeatureData feature, CancellationToken token = default)
     {
         if (feature.IsComingSoon)
-            await Pending.ComingSoon();
+            await MessagePopup.ComingSoon();
         else if (MissingFor(feature) is { } missing)
             (await _managers.Popup.GetOrLoadPopup<LockedFeaturePopup>(token)).Populate(NameOf(feature), missing);
     }

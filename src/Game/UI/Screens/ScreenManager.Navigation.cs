@@ -77,7 +77,7 @@ public sealed partial class ScreenManager
     private Navigation? TryStart(TScreen screen, ScreenLoadOptions options, Action? callback)
     {
         var isRepeat = screen == (_pending?.Screen ?? TScreen.None) || (screen == CurrentScreen && !options.LoadSelf);
-        if (isRepeat || IsLoading || !AbstractManagers.IsReady || Pending.RefuseUnbuiltScreen(screen))
+        if (isRepeat || IsLoading || !AbstractManagers.IsReady)
             return null;
 
         var navigation = _pending = new Navigation(screen, options, callback);
@@ -128,10 +128,7 @@ public sealed partial class ScreenManager
     {
         var silently = new ScreenLoadOptions { FlushPopups = false, IsAdditive = true, SilentLoad = true };
         foreach (var home in _hudScreenGroup.FindAll(home => home != screen && IsOpenToPlayer(home)))
-        {
-            if (Pending.IsSceneBuilt(GetSceneName(home)))
-                await LoadScenes(home, silently, token);
-        }
+            await LoadScenes(home, silently, token);
     }
 
     private async Task LoadScenes(TScreen screen, ScreenLoadOptions options, CancellationToken token)
@@ -157,8 +154,9 @@ public sealed partial class ScreenManager
             if (Scenes.Get(scene) is null || CurrentScreen == TScreen.Combat)
                 await Scenes.LoadAsync(scene, options.IsAdditive ? LoadMode.Additive : LoadMode.Single, token);
 
+            // A mission's location is named by the server's data, which may name a place that has no scene.
             if (CompanionScene(screen) is { assetName: var companion }
-                && Pending.IsSceneBuilt(companion) && Scenes.Get(companion) is null)
+                && Content.Contains(companion) && Scenes.Get(companion) is null)
             {
                 await Scenes.LoadAsync(companion, LoadMode.Additive, token);
             }
