@@ -110,7 +110,7 @@ public sealed class BattleScreensTests
     }
 
     [Theory]
-    [InlineData(AccountState.Fresh, true)]
+    [InlineData(AccountState.Tutored, true)]
     [InlineData(AccountState.SecondAct, false)]
     public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
     {

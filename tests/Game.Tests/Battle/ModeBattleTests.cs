@@ -37,7 +37,7 @@ public sealed class ModeBattleTests
     }
 
     [Theory]
-    [InlineData("survival-marsh", BattleType.Survival, AccountState.Fresh)]
+    [InlineData("survival-marsh", BattleType.Survival, AccountState.Tutored)]
     [InlineData("damage-scrapyard", BattleType.DamageCheck, AccountState.CampaignEnd)]
     public void EachModeShowsItsOwnDisplayOnlyOnceTheFightIsOn(string battleID, BattleType type, AccountState state)
     {
