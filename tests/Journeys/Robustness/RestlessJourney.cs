@@ -41,9 +41,8 @@ public abstract class RestlessJourney : Journey
                 Tap(RetryButton);
             else if (Managers.Screen.CurrentScreen == TScreen.Combat)
                 LeaveTheBattle();
-            else if (OpenPopups.Count == 0 && Sees("ADVENTURE tab"))
-                Tap("ADVENTURE tab");
-            else
+            // The tab can go from sight between a look and a tap, as a screen changes under it.
+            else if (OpenPopups.Count > 0 || !TryTap("ADVENTURE tab"))
                 Press(Key.Escape);
             Pass(1);
         }
