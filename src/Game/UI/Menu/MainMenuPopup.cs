@@ -143,7 +143,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     {
         var features = Managers.Feature;
         _featureButtons.Populate(features.GetFeaturesForMenu());
-        _storeButton.SetActive(features.IsUnlocked(FeatureKeys.STORE));
+        StoreButton.SetActive(features.IsUnlocked(FeatureKeys.STORE));
         _skillIntrosRow.SetActive(features.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false));
         _combatResultsRow.SetActive(features.IsUnlocked(FeatureKeys.COMBAT_RESULTS_SCREEN));
     }
