@@ -21,6 +21,11 @@ public sealed partial class EveryPopupJourney : Journey
         foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
             Visit(name, reach);
 
+        StartOver();
+        LaunchToHome(AccountState.Tutored);
+        foreach (var (name, reach) in NewcomerVisits())
+            Visit(name, reach);
+
         Report();
     }
 
