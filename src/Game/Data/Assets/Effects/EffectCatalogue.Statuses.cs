@@ -102,11 +102,11 @@ public static partial class EffectCatalogue
     /// feet like a tether.
     /// </summary>
     private static EffectPiece[] Tether(StatusType status) =>
-        [.. Enumerable.Range(0, 3).Select(index => new EffectPiece(Sprites.Get(StatIcon(status)), 0.3f) with
+        [.. Enumerable.Range(0, 3).Select(index => new EffectPiece(Sprites.Get(StatIcon(status)), 0.38f) with
         {
             Tint = Color.Rgb(0xff7a6b),
             Offset = new(0, 0.12f, 0),
-            Orbit = 0.55f,
+            Orbit = 0.6f,
             Phase = index / 3f,
             Scale = (0.85f, 1.05f),
             Seconds = 2.4f,
