@@ -21,6 +21,7 @@ public sealed partial class EveryPopupJourney
         ("newcomer-locked-events", () => Taps("EVENTS tab")),
         ("newcomer-more-elixir", SpendTheElixirAndAskForMore),
         ("newcomer-notification-prompt", TurnOffRewardNoticesAndOpenTheDailyBox),
+        ("newcomer-short-of-scrap", () => Taps("STORE tab", "Categories > Equipment", "Charm Blueprint", "Buy")),
     ];
 
     /// <summary>A quest on the heads-up display that is still under way, which shows what it asks.</summary>
@@ -123,7 +124,7 @@ public sealed partial class EveryPopupJourney
         {
             Pass(1);
             // A level that teaches a skill says so in a popup of its own, and a comic may follow.
-            if (OpenPopups.Any(popup => Sight.IsShown(popup.SceneObject) && popup.Get<HeroDetailPopup>() is null))
+            if (Managers.Popup.ActivePopup is { } top && top.Get<HeroDetailPopup>() is null)
             {
                 NotePopups();
                 Press(Key.Escape);

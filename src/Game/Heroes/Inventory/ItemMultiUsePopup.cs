@@ -73,7 +73,7 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
         {
             var price = goods.CostQuantity * selectedQuantity;
             _costElement.Populate(new ServiceStoreItemCostData(goods.CostItemID, price));
-            _costElement.ToggleButtonComponent(Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price);
+            _costElement.ToggleAffordable(Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price);
         }
 
         ShowRewards(PreviewRewards(goods, selectedQuantity));
