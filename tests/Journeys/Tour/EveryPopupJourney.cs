@@ -18,7 +18,7 @@ public sealed partial class EveryPopupJourney : Journey
     {
         Config = BuildConfig.Debug;
         LaunchToHome(AccountState.SecondAct);
-        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(LateVisits()))
+        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
             Visit(name, reach);
 
         StartOver();
