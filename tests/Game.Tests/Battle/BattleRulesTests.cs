@@ -70,6 +70,24 @@ public sealed class BattleRulesTests
         Assert.Equal((30, 40, 100), (max.DamageDone, max.DamageRecieved, max.FinalHealth));
     }
 
+    [Fact]
+    public void DamageTakenBreaksDownIntoMitigationDefenceAndAttackersWithMitigationRoundedHalfToEven()
+    {
+        var stats = Stats(damage: 0, physical: 0, taken: 20, health: 50);
+        (stats.DamageTakenGroup.DmgMitigation.defense, stats.DamageTakenGroup.DmgMitigation.armor) = (7, 2.5f);
+        stats.DamageTakenGroup.DmgMitigation.barrier = 3.5f;
+        (stats.DefenseTakenGroup.total, stats.DefenseTakenGroup.alertness) = (9, 4);
+        var hero = new BattleAnalyticsHero(null!, null!, stats, new HeroBattleAnalyticsMaxStats());
+
+        var groups = StatBreakdowns.DamageTaken(hero);
+
+        Assert.Equal(
+            ["DAMAGE_MITIGATION Grid 7 2 4", "DEFENSE_MITIGATION Grid 9 4", "DAMAGE_FROM_EACH_HERO List"],
+            groups.Select(group =>
+                string.Join(' ', [group.TitleKey, group.Display, .. group.Stats.Select(stat => stat.Value)])));
+        Assert.Equal(["DEFENSE", "STAT_ARMOR", "STAT_BARRIER"], groups[0].Stats.Select(stat => stat.Name));
+    }
+
     private static HeroBattleAnalyticsStats Stats(int damage, int physical, int taken, int health)
     {
         var stats = new HeroBattleAnalyticsStats { FinalHealth = health };

@@ -94,6 +94,22 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void ATutorialStepThatWaitsForATapHoldsTheBattleUntilItGoes()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var speed = BattleController.Instance!.BattleSpeed;
+
+        TutorialUI.Instance!.Populate(new ServiceTutorialStepData("", waitType: ServiceTutorialStepData.EWaitType.None));
+        var heldWhileShown = speed.IsTutorialOpen;
+        TutorialUI.Instance.Hide();
+
+        Assert.Equal((true, false), (heldWhileShown, speed.IsTutorialOpen));
+    }
+
+    [Fact]
     public void ASmallerSquadTakesTheFiguresOfTheLargerOneAway()
     {
         using var game = new RunningGame();

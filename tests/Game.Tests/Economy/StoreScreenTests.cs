@@ -51,6 +51,28 @@ public sealed class StoreScreenTests
     }
 
     [Fact]
+    public void APriceThatCannotBePaidSaysWhatIsMissingWhereMoreOfItCanBeHad()
+    {
+        using var game = new RunningGame();
+        var scrap = SceneObject.Create<StoreItemCostElement>();
+        var key = SceneObject.Create<StoreItemCostElement>();
+        var bought = 0;
+        scrap.BuyItemHandler += _ => bought++;
+        scrap.Populate(Cost("""{"type":"item","item_cost":{"id":2,"quantity":400}}"""));
+        key.Populate(Cost("""{"type":"item","item_cost":{"id":70,"quantity":1}}"""));
+
+        scrap.ToggleAffordable(false);
+        key.ToggleAffordable(false);
+        scrap.BuyItem();
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<NotEnoughCurrencyPopup>() is not null);
+
+        Assert.Equal((true, false, 0), (scrap.Interactable, key.Interactable, bought));
+        scrap.ToggleAffordable(true);
+        scrap.BuyItem();
+        Assert.Equal(1, bought);
+    }
+
+    [Fact]
     public void AGamePlayedOnAnotherServerCanBuyNothingWithMoney()
     {
         using var game = new RunningGame();

@@ -89,12 +89,13 @@ public sealed partial class EveryPopupJourney
             Taps("HEROES tab", "Sir Aldren");
             Tap(Scenes.FindAll<CombatRoleElement>().First(role => Sight.ReachablePoint(role.SceneObject) is not null));
         }),
-        ("quest-details", () => Taps("Win a battle")),
+        ("quest-details", OpenAQuestInProgress),
         ("language", () => Taps("MENU tab", "Language")),
         ("more-elixir", () => Taps("Elixir > More")),
         ("market-offer", () => Taps("MENU tab", "black_market", "Crate of Gear")),
         ("mail-contents", () => Taps("MENU tab", "MAIL", "News from the caravan")),
         ("codex-comic", () => Taps("MENU tab", "Codex", "The Wagon Sets Out")),
+        .. AlertVisits(),
     ];
 
     private void Taps(params string[] queries)

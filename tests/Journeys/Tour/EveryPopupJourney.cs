@@ -18,7 +18,12 @@ public sealed partial class EveryPopupJourney : Journey
     {
         Config = BuildConfig.Debug;
         LaunchToHome(AccountState.SecondAct);
-        foreach (var (name, reach) in Visits())
+        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(LateVisits()))
+            Visit(name, reach);
+
+        StartOver();
+        LaunchToHome(AccountState.Tutored);
+        foreach (var (name, reach) in NewcomerVisits())
             Visit(name, reach);
 
         Report();

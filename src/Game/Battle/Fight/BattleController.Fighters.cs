@@ -58,7 +58,7 @@ public sealed partial class BattleController : IHeroBattle
             DamageTextStyle.Enemy => (EnemyDamageTextStyle, Theme.Of(Role.Danger).Top),
             _ => ((QyvTextStyle?)null, (Color?)null),
         };
-        _textFactory.Create(text, hero, _healthBarCanvas.Get<Canvas>()!, _worldCamera, direction, look, color ?? tint);
+        TextFactory.Create(text, hero, _healthBarCanvas.Get<Canvas>()!, _worldCamera, direction, look, color ?? tint);
     }
 
     public void OpenHeroDetailsPopup(HeroController hero) => ShowHeroDetails(popup => popup.Populate(hero)).Forget();

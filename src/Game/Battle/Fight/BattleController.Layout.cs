@@ -41,7 +41,7 @@ public sealed partial class BattleController
     private BossHealthBar _bossHealthBar = null!;
     private CombatHUD _hud = null!;
     private SceneObject _startOfBattle = null!;
-    private readonly StatusEffectTextFactory _textFactory = new();
+    private readonly StatusEffectTextFactory TextFactory = new();
 
     /// <summary>The node under which health bars and floating texts are drawn.</summary>
     public SceneObject HealthBarGroup => _healthBarGroup;

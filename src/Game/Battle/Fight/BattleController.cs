@@ -159,6 +159,7 @@ public sealed partial class BattleController
         BattleSpeed = new BattleSpeedController(BattleClock.InjectParentLayer("Battle Speed Controller"));
         SetUpButtons();
         ZORVPopupManager.OnPopupStackUpdated += CheckIfPauseForPopup;
+        TutorialUI.OnTutorialAdvanced += CheckIfPauseForTutorial;
     }
 
     protected override void OnUpdate()
@@ -188,6 +189,7 @@ public sealed partial class BattleController
         _exitController?.ClearRewardsHandler();
         _exitController = null;
         ZORVPopupManager.OnPopupStackUpdated -= CheckIfPauseForPopup;
+        TutorialUI.OnTutorialAdvanced -= CheckIfPauseForTutorial;
         ReleaseHeroesToUnload();
         ReleaseHeroAssets(PlayerSquad.Heroes);
         ReleaseHeroAssets(EnemySquad.Heroes);
@@ -242,6 +244,10 @@ public sealed partial class BattleController
     private void ShowTimeLeft() =>
         _hud.ShowTimer(
             CombatData is { BattleTime: > 0 } data && !IsSurvival && !IsDamageCheck ? data.BattleTime - TimePassed : -1);
+
+    /// <summary>A tutorial step that waits for a tap to go on holds the battle until it is tapped away.</summary>
+    private void CheckIfPauseForTutorial(ServiceTutorialStepData? tutorialStep) =>
+        BattleSpeed.IsTutorialOpen = tutorialStep is { WaitType: ServiceTutorialStepData.EWaitType.None };
 
     /// <summary>A popup stops the battle, unless it shows the battle's own rewards or only fades past.</summary>
     private void CheckIfPauseForPopup()

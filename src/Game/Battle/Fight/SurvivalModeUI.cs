@@ -5,7 +5,7 @@ namespace Hexhold.Game.Battle;
 /// <summary>The wave reached and the time survived, over a survival battle.</summary>
 public sealed class SurvivalModeUI : Component, IBattleStateView
 {
-    private QyvTextMeshPro _waveTimer = null!;
+    private QyvTextMeshPro WaveTimer = null!;
     private QyvTextMeshPro _waveNumber = null!;
     private Tween? _newWave;
 
@@ -17,7 +17,7 @@ public sealed class SurvivalModeUI : Component, IBattleStateView
         && battle.IsSurvival && battle.SetupState is SquadSetupState.Complete or SquadSetupState.NewWave);
 
     public void UpdateTimer(double timer) =>
-        _waveTimer.Text = LocalizationController.FormatLookup(
+        WaveTimer.Text = LocalizationController.FormatLookup(
             "FMT_TIME_ABBREVIATION_SECONDS", timer.ToString("F2", CultureInfo.InvariantCulture));
 
     public void ShowNewWave(int wave, bool animate)
@@ -38,6 +38,6 @@ public sealed class SurvivalModeUI : Component, IBattleStateView
 
     protected override SceneObject Layout() => Pill(
             Number(out _waveNumber).Named("Wave"),
-            Body(out _waveTimer).Named("Time survived"))
+            Body(out WaveTimer).Named("Time survived"))
         .Named("Survival");
 }

@@ -8,15 +8,16 @@ public sealed partial class CombatHUD
     private RectTransform _handZone = null!;
     private SquadSelectionController _squadSelection = null!;
     private Button _bossButton = null!;
-    private Button _autoButton = null!;
-    private Button _speedButton = null!;
-    private Image _pauseIcon = null!;
+    private Button AutoButton = null!;
+    private Button SpeedupButton = null!;
+    private Image PauseButton = null!;
     private QyvTextMeshPro _speedLabel = null!;
     private QyvTextMeshPro _timerLabel = null!;
     private SceneObject _battleButtons = null!;
-    private SceneObject _pauseCover = null!;
-    private SceneObject _speedLock = null!;
+    private SceneObject TapToContinue = null!;
+    private SceneObject SpeedUpLockedButton = null!;
     private SceneObject _timer = null!;
+    private SceneObject SurrenderButton = null!;
 
     protected override SceneObject Layout() =>
         Node("Combat HUD",
@@ -32,15 +33,15 @@ public sealed partial class CombatHUD
 
     private SceneObject TopBar() =>
         Row(
-                IconButton(out _pauseIcon, Role.Secondary, Glyph.Pause, OnPause).Named("Pause"),
+                IconButton(out PauseButton, Role.Secondary, Glyph.Pause, OnPause).Named("Pause"),
                 Spacer(),
                 Pill(Icon(Glyph.TimerOutline, 48), Number(out _timerLabel)).Named("Timer").MinHeight(96)
                     .As(out _timer),
                 Spacer(),
-                Button(out _autoButton, Role.Secondary, OnAuto, Number("COMBAT_AUTO")).Named("Auto").Width(220),
+                Button(out AutoButton, Role.Secondary, OnAuto, Number("COMBAT_AUTO")).Named("Auto").Width(220),
                 Stack(
-                        Button(out _speedButton, Role.Secondary, OnSpeed, Number(out _speedLabel)).Width(150),
-                        Node("Speed lock").Tappable(OnSpeedLocked).Fill().As(out _speedLock).Hidden())
+                        Button(out SpeedupButton, Role.Secondary, OnSpeed, Number(out _speedLabel)).Width(150),
+                        Node("Speed lock").Tappable(OnSpeedLocked).Fill().As(out SpeedUpLockedButton).Hidden())
                     .Named("Speed"))
             .Named("Battle buttons").Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.Gap)
             .Dock(Anchor.Top).As(out _battleButtons).Hidden();
@@ -50,8 +51,8 @@ public sealed partial class CombatHUD
                 Column(
                         Title("COMBAT_PAUSED"),
                         Caption("COMBAT_TAP_TO_CONTINUE").Tint(Theme.QuietText),
-                        Button(Role.Danger, "COMBAT_SURRENDER", OnExit).Named("Exit").Width(520))
+                        Button(Role.Danger, "COMBAT_SURRENDER", OnExit).Named("Exit").Width(520).As(out SurrenderButton))
                     .Gap(Theme.Gap).Justify(Align.Center))
             .Named("Paused").Background(Theme.Shadow).Fill().Tappable(OnPause)
-            .As(out _pauseCover).Hidden();
+            .As(out TapToContinue).Hidden();
 }

@@ -23,6 +23,10 @@ public sealed partial class CombatHUD : Component, IBattleStateView
 
     private static BattleController? Battle => BattleController.Instance;
 
+    private static Sprite PauseSprite => Skin.Icon(Glyph.Pause);
+
+    private static Sprite PlaySprite => Skin.Icon(Glyph.Play);
+
     /// <summary>
     /// The hand while the battle's own interface is up, the squad panel while the squad is chosen, and pause,
     /// automatic play and speed during the fight of any battle but a scripted one.
@@ -38,11 +42,11 @@ public sealed partial class CombatHUD : Component, IBattleStateView
 
     public void ShowPaused(bool isPaused)
     {
-        _pauseIcon.Sprite = Skin.Icon(isPaused ? Glyph.Play : Glyph.Pause);
-        _pauseCover.SetActive(isPaused);
+        PauseButton.Sprite = isPaused ? PlaySprite : PauseSprite;
+        TapToContinue.SetActive(isPaused);
     }
 
-    public void ShowAuto(bool isOn) => _autoButton.SetRole(isOn ? Role.Info : Role.Secondary);
+    public void ShowAuto(bool isOn) => AutoButton.SetRole(isOn ? Role.Info : Role.Secondary);
 
     /// <summary>Shows the speed; one that is off cannot be raised until more of the game is open.</summary>
     public void ShowSpeed(CombatSpeed speed, bool isOff = false)
@@ -53,11 +57,11 @@ public sealed partial class CombatHUD : Component, IBattleStateView
             CombatSpeed.x4 => "×4",
             _ => "×1",
         };
-        _speedButton.SetRole(isOff || speed == CombatSpeed.Normal ? Role.Secondary : Role.Info);
+        SpeedupButton.SetRole(isOff || speed == CombatSpeed.Normal ? Role.Secondary : Role.Info);
     }
 
     /// <summary>A battle that fixes its speed covers the speed button with one that says so.</summary>
-    public void ShowSpeedLock(bool isLocked) => _speedLock.SetActive(isLocked);
+    public void ShowSpeedLock(bool isLocked) => SpeedUpLockedButton.SetActive(isLocked);
 
     public void ShowTimer(double seconds)
     {
@@ -75,7 +79,7 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     protected override void OnCreated()
     {
         _hand.UpdatedCallback += FitCards;
-        _speedButton.SceneObject.TaggedForTutorials("speed_button");
+        SpeedupButton.SceneObject.TaggedForTutorials("speed_button");
     }
 
     /// <summary>Narrows the cards when a large squad would not fit them across the screen.</summary>

@@ -2,22 +2,28 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class CombatResultDetailPopup
 {
-    private QyvTextMeshPro _playerOutcome = null!;
-    private QyvTextMeshPro _enemyOutcome = null!;
-    private DataList _playerHeroes = null!;
-    private DataList _enemyHeroes = null!;
+    private HeroGroup Player = null!;
+    private HeroGroup Enemy = null!;
+    private QyvalisButton ContinueButton = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Title("BATTLE_RESULT_TITLE"),
             Scroll(Column(
-                    Side(out _playerOutcome, out _playerHeroes),
+                    Side(out Player),
                     Divider(),
-                    Side(out _enemyOutcome, out _enemyHeroes))
+                    Side(out Enemy))
                 .Gap(Theme.Gap)),
-            Button(Role.Go, "CONTINUE", () => Managers.Popup.CloseActivePopup()).AlignSelf(Align.Center));
+            Button(out ContinueButton, Role.Go, "CONTINUE", () => Managers.Popup.CloseActivePopup())
+                .AlignSelf(Align.Center));
 
-    private static SceneObject Side(out QyvTextMeshPro outcome, out DataList heroes) => Column(
-            Heading(out outcome).Named("Outcome"),
-            Column().Gap(Theme.SmallGap).With(heroes = DataList.Of<CombatResultHeroElement>()))
-        .Gap(Theme.SmallGap);
+    private static SceneObject Side(out HeroGroup group)
+    {
+        var heroes = DataList.Of<CombatResultHeroElement>();
+        var side = Column(
+                Heading(out var outcome).Named("Outcome"),
+                Column().Gap(Theme.SmallGap).With(heroes))
+            .Gap(Theme.SmallGap);
+        group = new HeroGroup(heroes, outcome);
+        return side;
+    }
 }

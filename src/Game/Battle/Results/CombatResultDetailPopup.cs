@@ -9,26 +9,36 @@ public sealed partial class CombatResultDetailPopup : Component, IPopupCloseHand
 
     public static string ResourcePath => "Combat Result Detail Popup";
 
+    public StatCategory[] Categories { get; } =
+    [
+        new(StatCategories.DamageDelt, "DAMAGE_DONE", Skin.Icon(Glyph.Sword)),
+        new(StatCategories.DamageTaken, "DAMAGE_TAKEN", Skin.Icon(Glyph.HeartBroken)),
+        new(StatCategories.DefenseGiven, "DEFENSE_GIVEN", Skin.Icon(Glyph.ShieldPlus)),
+    ];
+
     /// <summary>Fills the popup, and completes once the player closes it.</summary>
     public async Task Populate(BattleAnalyticsStats combatAnalytics)
     {
         var won = combatAnalytics.battleOutcome == BattleOutcome.Won;
-        ShowOutcome(_playerOutcome, won);
-        ShowOutcome(_enemyOutcome, !won);
-        _playerHeroes.Populate(WithoutSummons(combatAnalytics.playerHeroes));
-        _enemyHeroes.Populate(WithoutSummons(combatAnalytics.enemyHeroes));
+        Player.Show(combatAnalytics.playerHeroes, won);
+        Enemy.Show(combatAnalytics.enemyHeroes, !won);
         _wasClosed = false;
         await Wait.Until(() => _wasClosed, Lifetime);
     }
 
+    public StatCategory? GetCategory(StatCategories category) =>
+        Array.Find(Categories, entry => entry.Category == category);
+
     public void OnClose() => _wasClosed = true;
 
-    private static List<BattleAnalyticsHero> WithoutSummons(List<BattleAnalyticsHero> heroes) =>
-        heroes.FindAll(hero => !hero.heroController.Model.IsSummon);
-
-    private static void ShowOutcome(QyvTextMeshPro label, bool won)
+    /// <summary>One side of the battle: whether it won, and its heroes without their summons.</summary>
+    public sealed record HeroGroup(DataList Heroes, QyvTextMeshPro Outcome)
     {
-        label.LocalizationKey = won ? "BATTLE_RESULT_VICTORY" : "BATTLE_RESULT_DEFEAT";
-        label.Color = Theme.Of(won ? Role.Go : Role.Danger).Top;
+        public void Show(List<BattleAnalyticsHero> heroes, bool won)
+        {
+            Outcome.LocalizationKey = won ? "BATTLE_RESULT_VICTORY" : "BATTLE_RESULT_DEFEAT";
+            Outcome.Color = Theme.Of(won ? Role.Go : Role.Danger).Top;
+            Heroes.Populate(heroes.FindAll(hero => !hero.heroController.Model.IsSummon));
+        }
     }
 }

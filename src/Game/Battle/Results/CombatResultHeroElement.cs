@@ -5,60 +5,77 @@ public sealed class CombatResultHeroElement : Component, IDataElement
 {
     private Image _icon = null!;
     private SceneObject _bossIcon = null!;
-    private NameValueElement _damageDone = null!;
-    private NameValueElement _damageTaken = null!;
-    private NameValueElement _defenseDone = null!;
+    private NameValueElement _damageDeltStat = null!;
+    private NameValueElement _damageTakenStat = null!;
+    private NameValueElement _defenseDeltStat = null!;
     private DataList _summons = null!;
-    private BattleAnalyticsHero? _hero;
+    private BattleAnalyticsHero? _heroData;
+    private CombatResultDetailPopup? _resultPopup;
+
+    private CombatResultDetailPopup? ResultPopup => _resultPopup ??= GetInParent<CombatResultDetailPopup>();
 
     public void Populate(object? data)
     {
         if (this.CastAndValidate<BattleAnalyticsHero>(data) is not { } hero)
             return;
 
-        _hero = hero;
+        _heroData = hero;
         var (stats, max) = (hero.stats, hero.statMax);
         var shown = hero.hero.HeroID;
         _icon.Sprite = null;
         Managers.Hero.LoadHeroPortrait(shown, portrait =>
         {
-            if (!IsDestroyed && _hero?.hero.HeroID == shown)
+            if (!IsDestroyed && _heroData?.hero.HeroID == shown)
                 _icon.Sprite = portrait;
         });
         _bossIcon.SetActive(hero.hero.IsBoss);
-        _damageDone.Populate(new NameValuePair("DAMAGE_DONE", stats.DamageDone, max.DamageDone));
-        _damageTaken.Populate(new NameValuePair("DAMAGE_TAKEN", stats.DamageRecieved, max.DamageRecieved));
-        _defenseDone.Populate(new NameValuePair("DEFENSE", stats.DefenseDone, max.DefenseDone));
+        _damageDeltStat.Populate(new NameValuePair("DAMAGE_DONE", stats.DamageDone, max.DamageDone));
+        _damageTakenStat.Populate(new NameValuePair("DAMAGE_TAKEN", stats.DamageRecieved, max.DamageRecieved));
+        _defenseDeltStat.Populate(new NameValuePair("DEFENSE", stats.DefenseDone, max.DefenseDone));
         _summons.Populate(hero.combinedSummons);
     }
+
+    public Task OpenHeroDetailsAsync()
+    {
+        if (_heroData is { } hero && BattleController.Instance is { } battle)
+            battle.OpenHeroDetailsPopup(hero.heroController);
+        return Task.CompletedTask;
+    }
+
+    public Task OpenDamageDeltAsync() =>
+        OpenBreakdown(StatCategories.DamageDelt, StatBreakdowns.DamageDone);
+
+    public Task OpenDamageTakenAsync() =>
+        OpenBreakdown(StatCategories.DamageTaken, StatBreakdowns.DamageTaken);
+
+    public Task OpenDefenseDeltAsync() =>
+        OpenBreakdown(StatCategories.DefenseGiven, StatBreakdowns.DefenseGiven);
 
     protected override SceneObject Layout() => Column(
             Row(
                     Stack(
                             Picture(out _icon).Size(150),
                             Icon(Glyph.Crown, 56, Theme.Of(Role.Reward).Top).At(Anchor.TopRight).As(out _bossIcon))
-                        .Tappable(OpenHeroDetails),
+                        .Tappable(() => OpenHeroDetailsAsync().Forget()),
                     Column(
-                            Embed(out _damageDone).Named("Damage done")
-                                .Tappable(() => OpenBreakdown(StatBreakdowns.DamageDone)),
-                            Embed(out _damageTaken).Named("Damage taken")
-                                .Tappable(() => OpenBreakdown(StatBreakdowns.DamageTaken)),
-                            Embed(out _defenseDone).Named("Defence given")
-                                .Tappable(() => OpenBreakdown(StatBreakdowns.DefenseGiven)))
+                            Embed(out _damageDeltStat).Named("Damage done")
+                                .Tappable(() => OpenDamageDeltAsync().Forget()),
+                            Embed(out _damageTakenStat).Named("Damage taken")
+                                .Tappable(() => OpenDamageTakenAsync().Forget()),
+                            Embed(out _defenseDeltStat).Named("Defence given")
+                                .Tappable(() => OpenDefenseDeltAsync().Forget()))
                         .Gap(4).Flex())
                 .Gap(Theme.SmallGap),
             Column().Padding(new Insets(80, 0, 0, 0)).With(_summons = DataList.Of<CombatResultHeroElement>()))
         .Named("Hero result");
 
-    private void OpenHeroDetails()
+    private async Task OpenBreakdown(StatCategories kind, Func<BattleAnalyticsHero, List<SubStatGroup>> breakdown)
     {
-        if (_hero is { } hero && BattleController.Instance is { } battle)
-            battle.OpenHeroDetailsPopup(hero.heroController);
-    }
+        if (_heroData is not { } hero || ResultPopup?.GetCategory(kind) is not { } category)
+            return;
 
-    private void OpenBreakdown(Func<BattleAnalyticsHero, StatBreakdown> breakdown)
-    {
-        if (_hero is { } hero)
-            CombatResultSubStatDetailPopup.Show(hero.hero.Definition, breakdown(hero)).Forget();
+        var groups = breakdown(hero);
+        if (await Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>() is { } popup)
+            popup.Populate(category.NameKey, hero.hero.Definition, category.Sprite, groups);
     }
 }

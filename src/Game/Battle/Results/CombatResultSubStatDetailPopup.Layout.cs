@@ -2,12 +2,14 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class CombatResultSubStatDetailPopup
 {
-    private QyvTextMeshPro _header = null!;
-    private Image _heroIcon = null!;
+    private QyvTextMeshPro HeaderLabel = null!;
+    private Image HeroIcon = null!;
+    private Image CategoryIcon = null!;
     private DataList _groups = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Row(Picture(out _heroIcon).Size(120), Title(out _header)).Gap(Theme.Gap),
-                Scroll(Column().Gap(Theme.Gap).With(_groups = DataList.Of<SubStatGroupElement>())))
+        Dialog(Row(Picture(out HeroIcon).Size(120), Picture(out CategoryIcon).Size(72), Title(out HeaderLabel))
+                    .Gap(Theme.Gap),
+                Scroll(Column().Gap(Theme.Gap).With(_groups = DataList.Of<CombatResultSubStatGroupElement>())))
             .Closable(this.ClosePopup);
 }

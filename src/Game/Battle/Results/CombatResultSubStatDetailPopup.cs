@@ -5,17 +5,12 @@ public sealed partial class CombatResultSubStatDetailPopup : Component
 {
     public static string ResourcePath => "Combat Result SubStat Detail Popup";
 
-    public static async Task Show(ServiceHeroDefinition hero, StatBreakdown breakdown)
+    public void Populate(string title, ServiceHeroDefinition hero, Sprite categoryIcon, List<SubStatGroup> subStatsGroups)
     {
-        if (await Managers.Popup.GetOrLoadPopup<CombatResultSubStatDetailPopup>() is { } popup)
-            popup.Populate(hero, breakdown);
-    }
-
-    public void Populate(ServiceHeroDefinition hero, StatBreakdown breakdown)
-    {
-        _header.LocalizationKey = breakdown.TitleKey;
-        _heroIcon.Sprite = null;
-        Managers.Hero.LoadHeroPortrait(hero, portrait => _heroIcon.Sprite = portrait);
-        _groups.Populate(breakdown.Groups);
+        HeaderLabel.LocalizationKey = title;
+        CategoryIcon.Sprite = categoryIcon;
+        HeroIcon.Sprite = null;
+        Managers.Hero.LoadHeroPortrait(hero, portrait => HeroIcon.Sprite = portrait);
+        _groups.Populate(subStatsGroups);
     }
 }

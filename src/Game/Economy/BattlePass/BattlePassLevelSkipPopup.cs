@@ -88,14 +88,14 @@ public sealed partial class BattlePassLevelSkipPopup : Component
         if (bundle?.Cost.FirstOrDefault() is { } price)
         {
             _cost.Populate(price);
-            _cost.ToggleButtonComponent(store.CanAffordWithHardCurrency(price.CurrencyQuantity));
+            _cost.ToggleAffordable(store.CanAffordWithHardCurrency(price.CurrencyQuantity));
             return;
         }
 
         var gems = Milestones.Skip(currLevelIndex + 1).Take(selectedLevel - currLevelIndex)
             .Sum(milestone => (long)(milestone.SkipCost ?? 0));
         _cost.Populate(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, gems));
-        _cost.ToggleButtonComponent(store.CanAffordWithHardCurrency(gems));
+        _cost.ToggleAffordable(store.CanAffordWithHardCurrency(gems));
     }
 
     public void BuyItem(ServiceStoreItemCostData _) => BuyAndClaim().Forget();

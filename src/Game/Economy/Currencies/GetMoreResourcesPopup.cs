@@ -196,7 +196,7 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
 
         var gems = (long)Math.Ceiling((double)MissingResources / QuantityPerGem);
         _cost.Populate(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, gems));
-        _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(gems));
+        _cost.ToggleAffordable(Managers.Store.CanAffordWithHardCurrency(gems));
     }
 
     private static async Task UseItem(ServiceItemDefinition item)

@@ -12,6 +12,28 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
 
     public static string ResourcePath => "Not Enough Currency Popup";
 
+    /// <summary>Whether the game knows where more of an item is had: gems in the store, and what a room makes.</summary>
+    public static bool CanGetMore(int itemID) =>
+        itemID == ServiceItemDefinition.HARD_CURRENCY_ID
+        || Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID).Count > 0;
+
+    /// <summary>Says that a price cannot be paid, and offers the way to more of its item.</summary>
+    public static async Task Offer(int itemID, long cost)
+    {
+        var item = Managers.Inventory.GetItem(itemID);
+        var name = LocalizationController.Lookup(item?.Name ?? "", true);
+        var popup = await Managers.Popup.GetOrLoadPopup<NotEnoughCurrencyPopup>();
+        popup.PopulateConfirmation(name, cost, item?.Icon, () => GetMore(itemID), null);
+    }
+
+    private static void GetMore(int itemID)
+    {
+        if (itemID == ServiceItemDefinition.HARD_CURRENCY_ID)
+            Managers.GoTo.Store(StoreCategory.Gems);
+        else
+            Managers.GoTo.ItemGenerator(itemID);
+    }
+
     public void PopulateConfirmation(
         string itemName, long cost, ServiceAssetPrefabData? icon, Action? yesCallback, Action? noCallback)
     {

@@ -59,15 +59,18 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     {
         _mail.RemoveAll(other => other.MailID == mail.MailID && other.Type == mail.Type);
         BroadcastMailUpdated();
-        _coroutineQueue.Run(() => ServerAPI.DeleteMessage(mail.MailID, (int)mail.Type));
+        AddToQueue(() => ServerAPI.DeleteMessage(mail.MailID, (int)mail.Type));
     }
 
     public void DeleteAllMail(MailType type)
     {
         _mail.RemoveAll(mail => mail.Type == type);
         BroadcastMailUpdated();
-        _coroutineQueue.Run(() => ServerAPI.DeleteAllMail((int)type));
+        AddToQueue(() => ServerAPI.DeleteAllMail((int)type));
     }
+
+    /// <summary>Sends the request after those before it, so that deletions reach the server in the order made.</summary>
+    private void AddToQueue(Func<Task> request) => _coroutineQueue.Run(request);
 
     public void ClaimMessageRewards(ServiceMailData mail, APICallback? callback = null)
     {
@@ -99,7 +102,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
             Managers.Reward.RewardsHandler = this;
 
         _claimsUnanswered++;
-        _coroutineQueue.Run(async () =>
+        AddToQueue(async () =>
         {
             var gotRewards = false;
             try

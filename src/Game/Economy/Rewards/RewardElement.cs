@@ -5,6 +5,7 @@ public class RewardElement : Component, IDataElement
 {
     private ItemTile _itemElement = null!;
     private HeroElement _heroElement = null!;
+    private RewardSetElement _rewardSetElement = null!;
 
     /// <summary>Plays the reward sound each time the element is filled.</summary>
     public bool PlaySoundOnPopulate { get; init; }
@@ -42,7 +43,8 @@ public class RewardElement : Component, IDataElement
         EquipmentData = data as ServiceEquipmentData;
         RewardSetData = data as ServiceRewardSetData;
         _heroElement.SetActive(IsHeroReward);
-        _itemElement.SetActive(IsItemReward || IsEquipmentReward || IsRewardSetReward);
+        _itemElement.SetActive(IsItemReward || IsEquipmentReward);
+        _rewardSetElement.SetActive(IsRewardSetReward);
 
         switch (data)
         {
@@ -58,9 +60,7 @@ public class RewardElement : Component, IDataElement
                     piece.RarityID);
                 break;
             case ServiceRewardSetData set:
-                ShowOnTile(set.ImageAsset, set is ServiceRandomRewardSetData random
-                    ? random.GetLabel()
-                    : LocalizationController.Lookup("REWARD_BUNDLE"), rarity: 4);
+                _rewardSetElement.Populate(set);
                 break;
         }
 
@@ -80,7 +80,7 @@ public class RewardElement : Component, IDataElement
     };
 
     protected override SceneObject Layout() =>
-        Stack(ItemTile(out _itemElement), Embed(out _heroElement))
+        Stack(ItemTile(out _itemElement), Embed(out _heroElement), Embed(out _rewardSetElement))
             .Named("Reward").Size(UI.ItemTile.Width, UI.ItemTile.Height);
 
     private void ShowItem(ServiceItemData item)

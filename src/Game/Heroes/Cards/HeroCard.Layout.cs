@@ -10,22 +10,22 @@ public sealed partial class HeroCard
     private Button _mainButton = null!;
     private Image _background = null!;
     private Image _portrait = null!;
-    private Image _originIcon = null!;
-    private Image _bgeIcon = null!;
+    private Image OriginIcon = null!;
+    private Image BGEIcon = null!;
     private Image _ascensionMask = null!;
     private Image _ascensionUnlockImg = null!;
-    private QyvTextMeshPro _heroNameLabel = null!;
+    private QyvTextMeshPro HeroNameLabel = null!;
     private QyvTextMeshPro _level = null!;
     private QyvTextMeshPro _power = null!;
     private QyvTextMeshPro _ascensionTokenLabel = null!;
     private StarRow _stars = null!;
-    private DataList _rolesList = null!;
+    private DataList RolesList = null!;
     private SceneObject _levelPlate = null!;
     private SceneObject _powerRow = null!;
     private SceneObject _bgeFX = null!;
-    private SceneObject _selectedState = null!;
+    private SceneObject SelectedState = null!;
     private SceneObject _selectedGlow = null!;
-    private SceneObject _upgradeFlag = null!;
+    private SceneObject UpgradeFlag = null!;
     private SceneObject _ascensionUnlockGroup = null!;
     private SceneObject _ascensionReadyGroup = null!;
 
@@ -52,8 +52,8 @@ public sealed partial class HeroCard
                 Glow(Role.Reward).As(out _bgeFX).Hidden(),
                 Glow(Role.Go).Named("Selected glow").As(out _selectedGlow).Hidden(),
                 Column(Art().Flex(), NameAndPower()).Gap(Compact ? 8 : 22).Background(Skin.Tile(Role.Panel)),
-                Badge(Role.Go, Glyph.CheckBold).Named("Selected").As(out _selectedState).Hidden(),
-                Badge(Role.Go, Glyph.ArrowUpBold).Named("Upgrade").As(out _upgradeFlag).Hidden(),
+                Badge(Role.Go, Glyph.CheckBold).Named("Selected").As(out SelectedState).Hidden(),
+                Badge(Role.Go, Glyph.ArrowUpBold).Named("Upgrade").As(out UpgradeFlag).Hidden(),
                 Badge(Role.Reward, Glyph.Star).Named("Ascend").At(Anchor.TopRight, 16, -70)
                     .As(out _ascensionReadyGroup).Hidden())
             .Size(Compact ? CompactWidth : Width, Compact ? CompactHeight : Height)
@@ -70,15 +70,15 @@ public sealed partial class HeroCard
             Stack(Body(out _level).FontSize(Compact ? Theme.CaptionSize : Theme.BodySize)).Named("Level")
                 .Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.75f }).Padding(14, 0).MinWidth(72)
                 .Height(EmblemSize).At(Anchor.TopLeft, 14, -14).As(out _levelPlate),
-            Column(Icon(out _bgeIcon, EmblemSize), Icon(out _originIcon, EmblemSize))
+            Column(Icon(out BGEIcon, EmblemSize), Icon(out OriginIcon, EmblemSize))
                 .Gap(4).At(Anchor.BottomLeft, 12, EmblemSize / 2),
             Column().Named("Roles").Gap(4).At(Anchor.BottomRight, -12, EmblemSize / 2)
-                .With(_rolesList = new DataList { Template = () => Embed<IconElement>(out _).Size(EmblemSize) }),
+                .With(RolesList = new DataList { Template = () => Embed<IconElement>(out _).Size(EmblemSize) }),
             StarRow(out _stars, Compact ? 42 : 60).At(Anchor.Bottom, 0, Compact ? -14 : -24));
 
     private SceneObject NameAndPower()
     {
-        var name = Body(out _heroNameLabel).Height(54);
+        var name = Body(out HeroNameLabel).Height(54);
         name.SetActive(!Compact);
         return Column(name,
                 Stack(

@@ -55,8 +55,8 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     {
         _portrait.Enabled = false;
         Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchSkill(ShowPortrait), _artCancellation.Renew());
-        AssetUtils.LoadSprite(_originIcon, heroDef?.Origin?.IconSmall);
-        _heroNameLabel.LocalizationKey = heroDef?.Name;
+        AssetUtils.LoadSprite(OriginIcon, heroDef?.Origin?.IconSmall);
+        HeroNameLabel.LocalizationKey = heroDef?.Name;
         SceneObject.Name = heroDef?.Name ?? nameof(HeroCard);
         RefreshHeroData();
         UpdatePrefix?.Invoke();
@@ -72,7 +72,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         ShowStats();
         RefreshOwnedUI(IsOwned, forceHide: false);
         RefreshSaturation(IsOwned, forceFullSaturation: false);
-        _rolesList.Populate(heroDef?.Roles.Select(role => role.Icon));
+        RolesList.Populate(heroDef?.Roles.Select(role => role.Icon));
         RefreshButtonState();
     }
 
@@ -93,7 +93,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     public void RefreshButtonState()
     {
         _mainButton.Interactable = heroSelector is not null && (IsOwned || heroSelector.CanSelectUnownedHero());
-        _upgradeFlag.SetActive(CanBeImproved);
+        UpgradeFlag.SetActive(CanBeImproved);
         RefreshAscensionMarkers();
     }
 
@@ -121,7 +121,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
 
     public void SetSelectedState(bool selected)
     {
-        _selectedState.SetActive(selected);
+        SelectedState.SetActive(selected);
         _selectedGlow.SetActive(selected);
     }
 
@@ -154,7 +154,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     private void ShowPortrait(Sprite? sprite) => (_portrait.Sprite, _portrait.Enabled) = (sprite, sprite is not null);
 
     private void ShowBattleground(ServiceBattlegroundData? battleground) =>
-        AssetUtils.LoadSprite(_bgeIcon, battleground?.BGEData?.Icon);
+        AssetUtils.LoadSprite(BGEIcon, battleground?.BGEData?.Icon);
 
     private void ShowStats()
     {

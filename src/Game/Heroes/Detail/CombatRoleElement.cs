@@ -3,9 +3,9 @@ namespace Hexhold.Game.Heroes;
 /// <summary>A combat role with its icon. Tapping it lists every role.</summary>
 public sealed class CombatRoleElement : Component, IDataElement
 {
-    private Image _roleIcon = null!;
-    private QyvTextMeshPro _roleNameLabel = null!;
-    private QyvTextMeshPro _roleDescLabel = null!;
+    private Image RoleIcon = null!;
+    private QyvTextMeshPro RoleNameLabel = null!;
+    private QyvTextMeshPro RoleDescLabel = null!;
 
     /// <summary>A chip shows the icon and name; a row of the roles list adds the description.</summary>
     public bool ShowDescription { get; init; }
@@ -18,9 +18,9 @@ public sealed class CombatRoleElement : Component, IDataElement
         if (Role is null)
             return;
 
-        AssetUtils.LoadSprite(_roleIcon, Role.Icon);
-        _roleNameLabel.LocalizationKey = Role.Name;
-        _roleDescLabel.LocalizationKey = Role.Description;
+        AssetUtils.LoadSprite(RoleIcon, Role.Icon);
+        RoleNameLabel.LocalizationKey = Role.Name;
+        RoleDescLabel.LocalizationKey = Role.Description;
         SceneObject.Name = Role.RoleID;
     }
 
@@ -28,12 +28,12 @@ public sealed class CombatRoleElement : Component, IDataElement
 
     protected override SceneObject Layout()
     {
-        var description = Caption(out _roleDescLabel).AlignLeft().Tint(Theme.QuietText);
+        var description = Caption(out RoleDescLabel).AlignLeft().Tint(Theme.QuietText);
         description.SetActive(ShowDescription);
-        var text = Column(Body(out _roleNameLabel).AlignLeft(), description).Gap(0);
+        var text = Column(Body(out RoleNameLabel).AlignLeft(), description).Gap(0);
         if (ShowDescription)
-            return ListRow(Icon(out _roleIcon, 96), text.Flex());
+            return ListRow(Icon(out RoleIcon, 96), text.Flex());
 
-        return Pill(Icon(out _roleIcon, 56), text).Tappable(Select);
+        return Pill(Icon(out RoleIcon, 56), text).Tappable(Select);
     }
 }

@@ -7,9 +7,9 @@ public sealed partial class HeroDetailPopup
     private const float FigureHeight = 450;
     private const float FeetHeight = 50;
 
-    private readonly List<HeroAbilityElement> _heroSkillElements = [];
-    private readonly List<CombatRoleElement> _combatRoleElements = [];
-    private QyvTextMeshPro _heroNameLabel = null!;
+    private readonly List<HeroAbilityElement> HeroSkillElements = [];
+    private readonly List<CombatRoleElement> CombatRoleElements = [];
+    private QyvTextMeshPro HeroNameLabel = null!;
     private HeroStatsUI _heroStats = null!;
     private SceneObject _cycleButtonGroup = null!;
     private SceneObject _prevHeroButton = null!;
@@ -19,7 +19,7 @@ public sealed partial class HeroDetailPopup
     private SceneObject _bgeButton = null!;
     private Image _bgeIcon = null!;
     private Image _header = null!;
-    private Image _stage = null!;
+    private Image HeroPedestal = null!;
     private Image _rays = null!;
     private MasteryPanel _masteryGroup = null!;
     private EquipmentPanel _equipmentGroup = null!;
@@ -29,11 +29,11 @@ public sealed partial class HeroDetailPopup
     private SceneObject _lockedGroup = null!;
     private SceneObject _levelUpGlow = null!;
     private SceneObject _tabs = null!;
-    private SceneObject _tooltipContainer = null!;
-    private QyvTextMeshPro _skillTitleLabel = null!;
+    private SceneObject TooltipContainer = null!;
+    private QyvTextMeshPro SkillTitleLabel = null!;
     private QyvTextMeshPro _flavorSkillDescription = null!;
-    private QyvTextMeshPro _mainSkillDescription = null!;
-    private QyvTextMeshPro _skillLevelDetails = null!;
+    private QyvTextMeshPro MainSkillDescription = null!;
+    private QyvTextMeshPro SkillLevelDetails = null!;
     private SceneObject _cooldownGroup = null!;
     private QyvTextMeshPro _cooldownText = null!;
     private HeroUpdatedStats _floatingRow = null!;
@@ -62,7 +62,7 @@ public sealed partial class HeroDetailPopup
 
     private SceneObject Header() =>
         Row(IconButton(Role.Reward, Glyph.Store, OnHeroStoreButtonTap).Named("HeroStore"),
-            Stack(Title(out _heroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Secondary))
+            Stack(Title(out HeroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Secondary))
                 .As(out _header).Padding(new Insets(110, 10, 110, 40)).Height(170).Flex(),
             IconButton(Role.Danger, Glyph.CloseThick, Close).Named("Close"));
 
@@ -86,7 +86,7 @@ public sealed partial class HeroDetailPopup
                     .Fill().As(out _cycleButtonGroup),
                 Tag(Role.Secondary, Icon(Glyph.Lock, 48), Body("HERO_NOT_OWNED")).At(Anchor.Bottom, 0, 16)
                     .As(out _lockedGroup).Hidden())
-            .Background(Skin.Tile(Role.Secondary)).As(out _stage).Clipped(Theme.CornerRadius).Height(StageHeight);
+            .Background(Skin.Tile(Role.Secondary)).As(out HeroPedestal).Clipped(Theme.CornerRadius).Height(StageHeight);
 
     // What the pedestal's camera sees: the figure, its shadow and its glow, drawn larger or smaller about its feet.
     private SceneObject Pedestal()
@@ -108,26 +108,26 @@ public sealed partial class HeroDetailPopup
     }
 
     private SceneObject Tooltip() =>
-        Panel(Heading(out _skillTitleLabel).AlignLeft(),
+        Panel(Heading(out SkillTitleLabel).AlignLeft(),
                 Paragraph(out _flavorSkillDescription).Tint(Theme.QuietText),
-                Paragraph(out _mainSkillDescription),
-                Paragraph(out _skillLevelDetails),
+                Paragraph(out MainSkillDescription),
+                Paragraph(out SkillLevelDetails),
                 Row(Icon(Glyph.TimerSand, 48), Body(out _cooldownText)).As(out _cooldownGroup))
             .Named("Skill details").Width(1060).At(Anchor.Bottom, 0, HeroAbilityElement.Size + Theme.SmallGap)
-            .Tappable(CloseTooltip).As(out _tooltipContainer).Hidden();
+            .Tappable(CloseTooltip).As(out TooltipContainer).Hidden();
 
     private SceneObject SkillSlot()
     {
         var slot = Embed(out HeroAbilityElement element);
         element.SelectionButton.Clicked += () => OnHeroAbilitySelection(element);
-        _heroSkillElements.Add(element);
+        HeroSkillElements.Add(element);
         return slot;
     }
 
     private SceneObject RoleSlot()
     {
         var slot = Embed(out CombatRoleElement element);
-        _combatRoleElements.Add(element);
+        CombatRoleElements.Add(element);
         return slot;
     }
 

@@ -17,26 +17,26 @@ public sealed partial class HeroDetailPopup
             .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
             .OrderBy(skill => ServiceSkillData.GetOrderForCardType(skill.Type))
             .ToList();
-        for (var i = 0; i < _heroSkillElements.Count; i++)
+        for (var i = 0; i < HeroSkillElements.Count; i++)
         {
-            var slot = _heroSkillElements[i];
+            var slot = HeroSkillElements[i];
             if (i < skills.Count)
                 slot.Populate(skills[i], SelectedHero, SelectedHeroDef);
             else
                 slot.Hide();
         }
 
-        OnSkillsPopulated?.Invoke(_heroSkillElements);
+        OnSkillsPopulated?.Invoke(HeroSkillElements);
     }
 
     public void PopulateRoles()
     {
         var roles = SelectedHeroDef?.Roles ?? [];
-        for (var i = 0; i < _combatRoleElements.Count; i++)
+        for (var i = 0; i < CombatRoleElements.Count; i++)
         {
-            _combatRoleElements[i].SetActive(i < roles.Count);
+            CombatRoleElements[i].SetActive(i < roles.Count);
             if (i < roles.Count)
-                _combatRoleElements[i].Populate(roles[i]);
+                CombatRoleElements[i].Populate(roles[i]);
         }
     }
 
@@ -61,18 +61,18 @@ public sealed partial class HeroDetailPopup
         _selectedSkill = abilityEle;
         abilityEle.SetSelected(true);
         var current = abilityEle.skillLevel;
-        _skillTitleLabel.Text = SkillDetails.Title(skill, current);
+        SkillTitleLabel.Text = SkillDetails.Title(skill, current);
         var flavour = skill.FlavorDescription(SelectedHero);
         _flavorSkillDescription.Text = flavour ?? "";
         _flavorSkillDescription.SetActive(!string.IsNullOrWhiteSpace(flavour));
-        _mainSkillDescription.Text = SkillDetails.MainDescription(skill, current, SelectedHero);
+        MainSkillDescription.Text = SkillDetails.MainDescription(skill, current, SelectedHero);
         var levels = SkillDetails.LevelList(skill, current, SelectedHero);
-        _skillLevelDetails.Text = levels;
-        _skillLevelDetails.SceneObject.SetActive(levels.Length > 0);
+        SkillLevelDetails.Text = levels;
+        SkillLevelDetails.SceneObject.SetActive(levels.Length > 0);
         var cooldown = SkillDetails.Cooldown(skill, SelectedHero);
         _cooldownText.Text = cooldown ?? "";
         _cooldownGroup.SetActive(cooldown is not null);
-        _tooltipContainer.SetActive(true);
+        TooltipContainer.SetActive(true);
     }
 
     /// <summary>
@@ -81,7 +81,7 @@ public sealed partial class HeroDetailPopup
     /// </summary>
     private void CloseTooltipOnPressElsewhere()
     {
-        if (!_tooltipContainer.ActiveSelf || !Input.WasMousePressed)
+        if (!TooltipContainer.ActiveSelf || !Input.WasMousePressed)
             return;
 
         var pressed = InputModule.Current.Pointer.Hit?.Target;
@@ -91,7 +91,7 @@ public sealed partial class HeroDetailPopup
 
     public void CloseTooltip()
     {
-        _tooltipContainer.SetActive(false);
+        TooltipContainer.SetActive(false);
         _selectedSkill?.SetSelected(false);
         _selectedSkill = null;
     }

@@ -50,7 +50,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         ReportView(heroDef);
         cycleHeroData = SelectedHero is null ? null : cycleHeroes;
         _cycleButtonGroup.SetActive(cycleHeroData?.Exists(other => other.HeroID != heroDef.HeroID) == true);
-        _heroNameLabel.LocalizationKey = heroDef.Name;
+        HeroNameLabel.LocalizationKey = heroDef.Name;
         LoadHeroAssets(heroDef).Forget();
         if (SelectedHero is not null)
             _previousPower = SelectedHero.Power;
@@ -86,7 +86,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
     {
         var rarity = SelectedHero?.StarLevel ?? 0;
         _header.Sprite = HeroRaritySpritesSO.GetHeaderFrame(rarity);
-        _stage.Sprite = HeroRaritySpritesSO.GetHeaderBG(rarity);
+        HeroPedestal.Sprite = HeroRaritySpritesSO.GetHeaderBG(rarity);
         _rays.Color = HeroRaritySpritesSO.GetTintColor(rarity) with { A = 0.45f };
     }
 
@@ -224,7 +224,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     private void SetLockedState(bool locked)
     {
-        foreach (var slot in _heroSkillElements)
+        foreach (var slot in HeroSkillElements)
             slot.SetLockedState(locked, force: false);
         _lockedGroup.SetActive(locked);
         _tabs.SetActive(!locked);

@@ -4,14 +4,14 @@ namespace Hexhold.Game.Heroes;
 public sealed class HeroStatsUI : Component
 {
     private readonly RenewableCancellation _populateCancellation = new();
-    private LevelUpAttributeField _powerAttribute = null!;
-    private LevelUpAttributeField _healthAttribute = null!;
-    private LevelUpAttributeField _damageAttribute = null!;
-    private Image _damageIcon = null!;
-    private QyvTextMeshPro _masteryLevelLabel = null!;
-    private QyvTextMeshPro _dimensionLevelLabel = null!;
-    private QyvTextMeshPro _equipmentBoostLabel = null!;
-    private StarRow _stars = null!;
+    private LevelUpAttributeField PowerAttribute = null!;
+    private LevelUpAttributeField HealthAttribute = null!;
+    private LevelUpAttributeField DamageAttribute = null!;
+    private Image DamageIcon = null!;
+    private QyvTextMeshPro MasteryLevelLabel = null!;
+    private QyvTextMeshPro DimensionLevelLabel = null!;
+    private QyvTextMeshPro EquipmentBoostLabel = null!;
+    private StarRow StarIcons = null!;
     private HeroDetailPopup? _owner;
     private SceneObject _levelTag = null!;
     private SceneObject _numbers = null!;
@@ -29,22 +29,22 @@ public sealed class HeroStatsUI : Component
     {
         heroData = hero;
         var token = _populateCancellation.Renew();
-        _stars.ShowStarLevel(hero?.StarLevel ?? 0);
+        StarIcons.ShowStarLevel(hero?.StarLevel ?? 0);
         foreach (var part in HideIfUnowned)
             part.SetActive(hero is not null);
         if (hero is null)
             return;
 
         heroDef = Managers.Hero.GetHeroDefinition(hero.HeroID);
-        _powerAttribute.Set(hero.Power);
-        _healthAttribute.Set(hero.MaxHealth);
-        _damageAttribute.Set(hero.GetDamage());
+        PowerAttribute.Set(hero.Power);
+        HealthAttribute.Set(hero.MaxHealth);
+        DamageAttribute.Set(hero.GetDamage());
         var damageStat = Managers.Hero.StatDefinitions.FirstOrDefault(stat => stat.ID == hero.GetDamageType());
-        AssetUtils.LoadSprite(_damageIcon, damageStat?.IconRef, cancellationToken: token);
-        _masteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", hero.MasteryLevel);
-        _dimensionLevelLabel.Text = $"+{hero.DimensionLevel}";
-        _dimensionLevelLabel.SceneObject.Parent?.SetActive(hero.DimensionLevel > 0);
-        _equipmentBoostLabel.Text = "+" + FormatUtils.FormatAsDigitLimitedString(hero.EquipmentBoost);
+        AssetUtils.LoadSprite(DamageIcon, damageStat?.IconRef, cancellationToken: token);
+        MasteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", hero.MasteryLevel);
+        DimensionLevelLabel.Text = $"+{hero.DimensionLevel}";
+        DimensionLevelLabel.SceneObject.Parent?.SetActive(hero.DimensionLevel > 0);
+        EquipmentBoostLabel.Text = "+" + FormatUtils.FormatAsDigitLimitedString(hero.EquipmentBoost);
     }
 
     public void Refresh()
@@ -57,11 +57,11 @@ public sealed class HeroStatsUI : Component
     public async Task EmphasizeFieldUpdates(ServiceHeroData newHeroData, float time, CancellationToken token)
     {
         heroData ??= new ServiceHeroData();
-        _powerAttribute.UpdateTo(newHeroData.Power);
-        _healthAttribute.UpdateTo(newHeroData.MaxHealth);
-        _damageAttribute.UpdateTo(newHeroData.GetDamage());
-        _masteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", newHeroData.MasteryLevel);
-        _ = Tween.Punch(_masteryLevelLabel.SceneObject, 0.25f, time);
+        PowerAttribute.UpdateTo(newHeroData.Power);
+        HealthAttribute.UpdateTo(newHeroData.MaxHealth);
+        DamageAttribute.UpdateTo(newHeroData.GetDamage());
+        MasteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", newHeroData.MasteryLevel);
+        _ = Tween.Punch(MasteryLevelLabel.SceneObject, 0.25f, time);
         try
         {
             await Wait.Seconds(time, token);
@@ -87,14 +87,14 @@ public sealed class HeroStatsUI : Component
 
     protected override SceneObject Layout() =>
         Column(
-                Row(Tag(Role.Info, Body(out _masteryLevelLabel)).Named("Level").As(out _levelTag),
-                    StarRow(out _stars, 64),
-                    Tag(Role.Epic, Icon(Glyph.Creation, 44), Body(out _dimensionLevelLabel)).Named("Dimension"))
+                Row(Tag(Role.Info, Body(out MasteryLevelLabel)).Named("Level").As(out _levelTag),
+                    StarRow(out StarIcons, 64),
+                    Tag(Role.Epic, Icon(Glyph.Creation, 44), Body(out DimensionLevelLabel)).Named("Dimension"))
                     .Justify(Align.Center),
-                Row(Stat(out _powerAttribute, Icon(Glyph.SwordCross, 56), "Power"),
-                        Stat(out _healthAttribute, Icon(Glyph.Heart, 56, Theme.Of(Role.Danger).Top), "Health"),
-                        Stat(out _damageAttribute, Icon(out _damageIcon, 56), "Damage"),
-                        Pill(Icon(Glyph.ShieldSword, 56, Theme.Of(Role.Info).Top), Number(out _equipmentBoostLabel))
+                Row(Stat(out PowerAttribute, Icon(Glyph.SwordCross, 56), "Power"),
+                        Stat(out HealthAttribute, Icon(Glyph.Heart, 56, Theme.Of(Role.Danger).Top), "Health"),
+                        Stat(out DamageAttribute, Icon(out DamageIcon, 56), "Damage"),
+                        Pill(Icon(Glyph.ShieldSword, 56, Theme.Of(Role.Info).Top), Number(out EquipmentBoostLabel))
                             .Named("Equipment"))
                     .Justify(Align.Center).As(out _numbers))
             .Gap(Theme.SmallGap);

@@ -2,24 +2,24 @@ namespace Hexhold.Game.Heroes;
 
 public sealed partial class EquipmentPanel
 {
-    private DataList _equipmentSlotList = null!;
-    private QyvTextMeshPro _powerBoostLabel = null!;
-    private QyvTextMeshPro _powerLabel = null!;
-    private SceneObject _buttonEquipAll = null!;
-    private SceneObject _buttonUnEquipAll = null!;
+    private DataList EquipmentSlotList = null!;
+    private QyvTextMeshPro PowerBoostLabel = null!;
+    private QyvTextMeshPro PowerLabel = null!;
+    private SceneObject ButtonEquipAll = null!;
+    private SceneObject ButtonUnEquipAll = null!;
     private HeroAbilityElement _equipmentSkill = null!;
 
     protected override SceneObject Content() =>
         Column(
-                Row(Row().Gap(Theme.SmallGap).With(_equipmentSlotList = new DataList { Template = SlotTile }),
+                Row(Row().Gap(Theme.SmallGap).With(EquipmentSlotList = new DataList { Template = SlotTile }),
                         Embed(out _equipmentSkill).Named("EquipmentSkill").Size(150))
                     .Justify(Align.Center),
-                Row(Pill(Icon(Glyph.ShieldSword, 48, Theme.Of(Role.Info).Top), Number(out _powerBoostLabel))
+                Row(Pill(Icon(Glyph.ShieldSword, 48, Theme.Of(Role.Info).Top), Number(out PowerBoostLabel))
                         .Named("EquipmentPower"),
-                    Pill(Icon(Glyph.SwordCross, 48), Number(out _powerLabel)).Named("HeroPower"))
+                    Pill(Icon(Glyph.SwordCross, 48), Number(out PowerLabel)).Named("HeroPower"))
                     .Justify(Align.Center),
-                Row(Button(Role.Secondary, "UNEQUIP_ALL", OnUnequipAll).As(out _buttonUnEquipAll),
-                    Button(Role.Go, "EQUIP_ALL", OnEquipAll).As(out _buttonEquipAll)))
+                Row(Button(Role.Secondary, "UNEQUIP_ALL", OnUnequipAll).As(out ButtonUnEquipAll),
+                    Button(Role.Go, "EQUIP_ALL", OnEquipAll).As(out ButtonEquipAll)))
             .Gap(Theme.SmallGap);
 
     protected override void OnCreated()

@@ -124,13 +124,13 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
 
         var slots = heroDef.EquipmentSlots.Select((type, i) =>
             new ServiceHeroEquipmentSlotData(type, i, equipped.ElementAtOrDefault(i) ?? new ServiceEquipmentData()));
-        _equipmentSlotList.Populate(slots);
+        EquipmentSlotList.Populate(slots);
         _equipment = [.. equipped];
         _editedHeroID = hero.HeroID;
         var power = Managers.Equipment.GetEquipmentPower(_equipment);
-        _powerBoostLabel.Text = $"+{power}";
+        PowerBoostLabel.Text = $"+{power}";
         var heroPower = ServiceHeroData.GetPower(hero.MasteryLevel, hero.DimensionLevel, hero.StarLevel, power);
-        _powerLabel.Text = FormatUtils.FormatLargeNumberAsString(heroPower);
+        PowerLabel.Text = FormatUtils.FormatLargeNumberAsString(heroPower);
     }
 
     private void RefreshEquipmentSkill()
@@ -199,8 +199,8 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
 
     private void ShowButtons(bool shown)
     {
-        _buttonEquipAll.SetActive(shown);
-        _buttonUnEquipAll.SetActive(shown);
+        ButtonEquipAll.SetActive(shown);
+        ButtonUnEquipAll.SetActive(shown);
     }
 
     private async Task OpenSelection(EquipmentSlotElement slot)

@@ -2,35 +2,35 @@ namespace Hexhold.Game.Heroes;
 
 public sealed partial class EquipmentSelectionPopup
 {
-    private QyvTextMeshPro _headerLabel = null!;
-    private QyvTextMeshPro _powerLabel = null!;
-    private QyvTextMeshPro _levelLabel = null!;
-    private StarRow _rarityStars = null!;
-    private EquipmentElement _equipmentUI = null!;
-    private SceneObject _unequipButtonActive = null!;
-    private SceneObject _unequipButtonInactive = null!;
-    private SceneObject _busySpinner = null!;
-    private SceneObject _equipmentSelection = null!;
+    private QyvTextMeshPro HeaderLabel = null!;
+    private QyvTextMeshPro PowerLabel = null!;
+    private QyvTextMeshPro LevelLabel = null!;
+    private StarRow RarityStarIcons = null!;
+    private EquipmentElement EquipmentUI = null!;
+    private SceneObject UnequipButtonActive = null!;
+    private SceneObject UnequipButtonInactive = null!;
+    private SceneObject BusySpinner = null!;
+    private SceneObject _selectionGroup = null!;
     private SceneObject _emptyState = null!;
-    private DataList _choices = null!;
+    private DataList EquipmentSelection = null!;
     private QyvalisButton _inactiveUnequipButton = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Role.Info, Title(out _headerLabel),
-                Row(Stack(Embed(out _equipmentUI)).Named("Worn"),
-                    Column(Row(Icon(Glyph.SwordCross, 48), Body("POWER"), Number(out _powerLabel)),
-                            Row(Icon(Glyph.ArrowUpBold, 48), Body("LEVEL"), Number(out _levelLabel)),
-                            StarRow(out _rarityStars, 48))
+        Dialog(Role.Info, Title(out HeaderLabel),
+                Row(Stack(Embed(out EquipmentUI)).Named("Worn"),
+                    Column(Row(Icon(Glyph.SwordCross, 48), Body("POWER"), Number(out PowerLabel)),
+                            Row(Icon(Glyph.ArrowUpBold, 48), Body("LEVEL"), Number(out LevelLabel)),
+                            StarRow(out RarityStarIcons, 48))
                         .Gap(8).Flex(),
-                    Stack(Button(Role.Danger, "UNEQUIP", OnUnequip).As(out _unequipButtonActive),
-                        Button(out _inactiveUnequipButton, Role.Secondary, "UNEQUIP").As(out _unequipButtonInactive))),
+                    Stack(Button(Role.Danger, "UNEQUIP", OnUnequip).As(out UnequipButtonActive),
+                        Button(out _inactiveUnequipButton, Role.Secondary, "UNEQUIP").As(out UnequipButtonInactive))),
                 Divider(),
-                Stack(Spinner().As(out _busySpinner),
+                Stack(Spinner().As(out BusySpinner),
                     Column(Scroll(Wrap(EquipmentElement.Size, []).Named("Choices")
-                                    .With(_choices = DataList.Of<EquipmentElement>()))
+                                    .With(EquipmentSelection = DataList.Of<EquipmentElement>()))
                                 .Height(620),
                             EmptyState(Glyph.ShieldOff, "EQUIPMENT_NONE_SPARE").As(out _emptyState).Hidden())
-                        .As(out _equipmentSelection).Hidden()))
+                        .As(out _selectionGroup).Hidden()))
             .Closable(this.ClosePopup);
 
     protected override void OnCreated() => _inactiveUnequipButton.Interactable = false;

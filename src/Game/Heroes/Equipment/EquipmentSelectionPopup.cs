@@ -15,22 +15,22 @@ public sealed partial class EquipmentSelectionPopup : Component
         if (slot?.SlotData is not { } data || parent is null)
             return;
 
-        _equipmentSelection.SetActive(false);
-        _busySpinner.SetActive(true);
+        _selectionGroup.SetActive(false);
+        BusySpinner.SetActive(true);
         (_data, _parentPanel) = (data, parent);
         var empty = data.Equipped is not { IsEmpty: false };
         var piece = data.Equipped;
         var typeName = Managers.Equipment.EquipmentTypesLookup.GetValueOrDefault(data.SlotType)?.Name ?? "";
-        _headerLabel.Text = LocalizationController.Lookup(empty ? typeName : piece.Name, true);
-        _powerLabel.Text = empty ? "-" : $"{piece.PowerBoost}";
-        _levelLabel.Text = empty ? "-" : piece.LevelString;
-        _rarityStars.Show(empty ? 0 : piece.RarityID);
+        HeaderLabel.Text = LocalizationController.Lookup(empty ? typeName : piece.Name, true);
+        PowerLabel.Text = empty ? "-" : $"{piece.PowerBoost}";
+        LevelLabel.Text = empty ? "-" : piece.LevelString;
+        RarityStarIcons.Show(empty ? 0 : piece.RarityID);
         if (empty)
-            _equipmentUI.PopulateEmpty(data.SlotType);
+            EquipmentUI.PopulateEmpty(data.SlotType);
         else
-            _equipmentUI.Populate(piece);
-        _unequipButtonActive.SetActive(!empty);
-        _unequipButtonInactive.SetActive(empty);
+            EquipmentUI.Populate(piece);
+        UnequipButtonActive.SetActive(!empty);
+        UnequipButtonInactive.SetActive(empty);
 
         try
         {
@@ -65,11 +65,11 @@ public sealed partial class EquipmentSelectionPopup : Component
     private void ShowChoices(int slotType)
     {
         var choices = Managers.Equipment.GetAvailableEquipment(slotType);
-        _equipmentSelection.SetActive(true);
-        _busySpinner.SetActive(false);
+        _selectionGroup.SetActive(true);
+        BusySpinner.SetActive(false);
         _emptyState.SetActive(choices.Count == 0);
-        _choices.Populate(choices);
-        foreach (var element in _choices.Elements.OfType<EquipmentElement>())
+        EquipmentSelection.Populate(choices);
+        foreach (var element in EquipmentSelection.Elements.OfType<EquipmentElement>())
             element.OnSelected = OnSelection;
     }
 }

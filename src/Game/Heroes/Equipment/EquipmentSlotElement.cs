@@ -8,7 +8,7 @@ public sealed class EquipmentSlotElement : Component, IDataElement
     private Image _background = null!;
     private Image _icon = null!;
     private QyvTextMeshPro _label = null!;
-    private SceneObject _notificationFlag = null!;
+    private SceneObject NotificationFlag = null!;
     private Button _selectionButton = null!;
 
     public bool UseLevelPrefix { get; init; } = true;
@@ -29,14 +29,14 @@ public sealed class EquipmentSlotElement : Component, IDataElement
     }
 
     public void RefreshNotification() =>
-        _notificationFlag.SetActive(Managers.Equipment.StrongerEquipmentAvailable(SlotData));
+        NotificationFlag.SetActive(Managers.Equipment.StrongerEquipmentAvailable(SlotData));
 
     protected override SceneObject Layout() =>
         Node("Slot",
                 Picture(out _background, Skin.Tile(Role.Secondary)).Fill(),
                 Picture(out _icon).Fill(30),
                 Pill(Caption(out _label)).Padding(16, 0).MinHeight(48).At(Anchor.Bottom, 0, 8),
-                Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 12, 12).As(out _notificationFlag).Hidden())
+                Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 12, 12).As(out NotificationFlag).Hidden())
             .Size(Size)
             .Tappable(out _selectionButton);
 }

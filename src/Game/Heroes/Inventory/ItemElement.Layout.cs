@@ -2,9 +2,9 @@ namespace Hexhold.Game.Heroes;
 
 public sealed partial class ItemElement
 {
-    private QyvTextMeshPro _nameLabel = null!;
-    private QyvTextMeshPro _quantityLabel = null!;
-    private QyvTextMeshPro _descriptionLabel = null!;
+    private QyvTextMeshPro NameLabel = null!;
+    private QyvTextMeshPro QuantityLabel = null!;
+    private QyvTextMeshPro DescriptionLabel = null!;
     private Image _icon = null!;
     private Image _frame = null!;
     private StoreItemCostElement _cost = null!;
@@ -18,8 +18,8 @@ public sealed partial class ItemElement
             Stack(Picture(out _frame, Skin.Tile(Role.Secondary)), Picture(out _icon).Fill(18),
                     Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _notification).Hidden())
                 .Size(150),
-            Column(Row(Heading(out _nameLabel).AlignLeft().Flex(), Number(out _quantityLabel).Named("Quantity")),
-                    Caption(out _descriptionLabel).AlignLeft().Tint(Theme.QuietText),
+            Column(Row(Heading(out NameLabel).AlignLeft().Flex(), Number(out QuantityLabel).Named("Quantity")),
+                    Caption(out DescriptionLabel).AlignLeft().Tint(Theme.QuietText),
                     Row(IconButton(Role.Info, Glyph.Information, OpenDrops).Named("Drops").As(out _infoButton).Hidden(),
                             Button(out _useButtonControl, Role.Go, "USE", UseItem).As(out _useButton),
                             Embed(out _cost).Hidden())

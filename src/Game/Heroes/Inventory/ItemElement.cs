@@ -63,12 +63,12 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemE
         SceneObject.Name = item.Name;
         var owned = userItem?.Quantity ?? 0;
         _infoButton.SetActive(ShowInfoButton && item.Rewards?.HasRandomRewards == true);
-        _nameLabel.LocalizationKey = item.Name;
+        NameLabel.LocalizationKey = item.Name;
         var showQuantity = item.ItemType is ServiceItemDefinition.RESOURCE or ServiceItemDefinition.HERO_SHARDS
             || owned > 1 || alwaysShowQuantity;
-        _quantityLabel.SetActive(showQuantity);
-        _quantityLabel.Text = FormatUtils.FormatLargeNumberAsString(owned);
-        _descriptionLabel.LocalizationKey = item.Description;
+        QuantityLabel.SetActive(showQuantity);
+        QuantityLabel.Text = FormatUtils.FormatLargeNumberAsString(owned);
+        DescriptionLabel.LocalizationKey = item.Description;
         AssetUtils.LoadSprite(_icon, item.Icon);
         _frame.Sprite = Skin.Tile(RarityRole(item.Rarity));
         RefreshCost(owned);
@@ -102,7 +102,7 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemE
     public void FormatRewardQuantity()
     {
         if (!showCapacity)
-            _quantityLabel.Text = "x" + _quantityLabel.Text;
+            QuantityLabel.Text = "x" + QuantityLabel.Text;
     }
 
     protected override void OnDisabled()

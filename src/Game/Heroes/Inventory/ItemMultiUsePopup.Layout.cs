@@ -5,7 +5,7 @@ public sealed partial class ItemMultiUsePopup
     private QyvTextMeshPro _headerLabel = null!;
     private QyvTextMeshPro _quantityLabel = null!;
     private Image _icon = null!;
-    private SceneObject _useButton = null!;
+    private SceneObject UseButton = null!;
     private StoreItemCostElement _costElement = null!;
     private StoreCurrenciesBar _currencyBar = null!;
     private SceneObject _rewardInfoButton = null!;
@@ -24,7 +24,7 @@ public sealed partial class ItemMultiUsePopup
                 Well(Wrap(UI.ItemTile.Width, IconButton(Role.Secondary, Glyph.DotsHorizontal, OnRewardInfo)
                             .Named("More rewards").As(out _rewardOverflowButton).Hidden())
                         .With(_rewards = DataList.Of<RewardElement>())),
-                Row(Button(Role.Go, "USE", OnUse).As(out _useButton), Embed(out _costElement)),
+                Row(Button(Role.Go, "USE", OnUse).As(out UseButton), Embed(out _costElement)),
                 Embed(out _currencyBar))
             .Closable(this.ClosePopup);
 

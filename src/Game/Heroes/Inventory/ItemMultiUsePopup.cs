@@ -52,7 +52,7 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 
         _headerLabel.LocalizationKey = selectedItem.Name;
         AssetUtils.LoadSprite(_icon, selectedItem.Icon);
-        _useButton.SetActive(!selectedItem.HasCost);
+        UseButton.SetActive(!selectedItem.HasCost);
         _costElement.SetActive(selectedItem.HasCost);
         _currencyBar.SetActive(selectedItem.HasCost);
         _rewardInfoButton.SetActive(selectedItem.Rewards?.HasRandomRewards == true);
@@ -73,7 +73,7 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
         {
             var price = goods.CostQuantity * selectedQuantity;
             _costElement.Populate(new ServiceStoreItemCostData(goods.CostItemID, price));
-            _costElement.ToggleButtonComponent(Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price);
+            _costElement.ToggleAffordable(Managers.Inventory.GetNumUserItem(goods.CostItemID) >= price);
         }
 
         ShowRewards(PreviewRewards(goods, selectedQuantity));

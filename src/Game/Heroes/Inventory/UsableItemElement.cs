@@ -5,13 +5,13 @@ public sealed class UsableItemElement : Component, IDataElement
 {
     private static readonly Role[] Backgrounds = [Role.Panel, Role.Secondary];
 
-    private QyvTextMeshPro _nameLabel = null!;
+    private QyvTextMeshPro NameLabel = null!;
     private QyvTextMeshPro _descLabel = null!;
-    private QyvTextMeshPro _quantityLabel = null!;
+    private QyvTextMeshPro QuantityLabel = null!;
     private Image _icon = null!;
     private Image _background = null!;
-    private SceneObject _useButtonObj = null!;
-    private SceneObject _buyButtonObj = null!;
+    private SceneObject UseButtonObj = null!;
+    private SceneObject BuyButtonObj = null!;
 
     public ServiceItemDefinition? itemDef { get; set; }
 
@@ -25,7 +25,7 @@ public sealed class UsableItemElement : Component, IDataElement
 
         SceneObject.Name = itemDef.Name;
         // Descriptions here are text keys, and a name is its own key.
-        _nameLabel.LocalizationKey = itemDef.Name;
+        NameLabel.LocalizationKey = itemDef.Name;
         _descLabel.LocalizationKey = itemDef.Description;
         AssetUtils.LoadSprite(_icon, itemDef.Icon);
         var index = SceneObject.Parent?.Children.Where(row => row.ActiveSelf).ToList().IndexOf(SceneObject) ?? 0;
@@ -40,9 +40,9 @@ public sealed class UsableItemElement : Component, IDataElement
 
         userItem = Managers.Inventory.GetUserItem(itemDef.ItemID);
         var owned = userItem.Quantity > 0;
-        _quantityLabel.Text = owned ? $"{userItem.Quantity}" : "";
-        _useButtonObj.SetActive(owned);
-        _buyButtonObj.SetActive(!owned);
+        QuantityLabel.Text = owned ? $"{userItem.Quantity}" : "";
+        UseButtonObj.SetActive(owned);
+        BuyButtonObj.SetActive(!owned);
     }
 
     protected override void OnEnabled() => Messenger.AddListener(BusEvents.HeroDataUpdated, Refresh);
@@ -51,11 +51,11 @@ public sealed class UsableItemElement : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Row(Icon(out _icon, 96),
-                Column(Body(out _nameLabel).AlignLeft(), Caption(out _descLabel).AlignLeft().Tint(Theme.QuietText))
+                Column(Body(out NameLabel).AlignLeft(), Caption(out _descLabel).AlignLeft().Tint(Theme.QuietText))
                     .Gap(0).Flex(),
-                Number(out _quantityLabel),
-                Button(Role.Go, "USE", Use).As(out _useButtonObj),
-                Button(Role.Reward, "BUY", Buy).As(out _buyButtonObj))
+                Number(out QuantityLabel),
+                Button(Role.Go, "USE", Use).As(out UseButtonObj),
+                Button(Role.Reward, "BUY", Buy).As(out BuyButtonObj))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Padding(Theme.Gap, Theme.SmallGap);
 
     private void Use()

@@ -13,9 +13,9 @@ public sealed partial class HeroUnlockedPopup
     private SceneObject _buttonGroup = null!;
     private QyvalisButton _continue = null!;
     private QyvTextMeshPro _heroNameLabel = null!;
-    private SceneObject _newHeroRevealVFX = null!;
-    private SceneObject _newHeroTextVFX = null!;
-    private SceneObject _dupeHeroRevealVFX = null!;
+    private SceneObject NewHeroRevealVFX = null!;
+    private SceneObject NewHeroTextVFX = null!;
+    private SceneObject DupeHeroRevealVFX = null!;
     private SceneObject _duplicateEffectGroup = null!;
     private SceneObject _starLevelGroup = null!;
     private SceneObject _dimensionLevelGroup = null!;
@@ -30,7 +30,7 @@ public sealed partial class HeroUnlockedPopup
 
     protected override SceneObject Layout() =>
         FullScreen(
-                Column(Heading("HERO_REVEAL_NEW").Tint(Role.Reward).As(out _newHeroTextVFX).Hidden(),
+                Column(Heading("HERO_REVEAL_NEW").Tint(Role.Reward).As(out NewHeroTextVFX).Hidden(),
                         Stack(Title(out _heroNameLabel)).Named("Name").Background(Skin.Ribbon(Role.Reward))
                             .Padding(130, 30),
                         Stars(),
@@ -66,8 +66,8 @@ public sealed partial class HeroUnlockedPopup
     }
 
     private SceneObject Stage() =>
-        Stack(Rays().Size(1100).Tint(Color.White with { A = 0.35f }).As(out _newHeroRevealVFX).Hidden(),
-                Rays().Size(900).Tint(Theme.Of(Role.Epic).Top with { A = 0.5f }).As(out _dupeHeroRevealVFX).Hidden(),
+        Stack(Rays().Size(1100).Tint(Color.White with { A = 0.35f }).As(out NewHeroRevealVFX).Hidden(),
+                Rays().Size(900).Tint(Theme.Of(Role.Epic).Top with { A = 0.5f }).As(out DupeHeroRevealVFX).Hidden(),
                 Node("Hero").Fill().As(out _heroModelSlot)
                     .With(HeroViewer = new HeroInteractiveViewer()),
                 Icon(Glyph.Creation, 120, Theme.Of(Role.Reward).Top).At(Anchor.Center).As(out _duplicateEffectGroup)

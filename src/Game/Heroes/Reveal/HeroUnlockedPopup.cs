@@ -245,10 +245,10 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
     {
         await Wait.Until(() => _heroVisualLoaded, token);
         var star = _heroData!.StarLevel;
-        _newHeroRevealVFX.SetActive(_isNew || StarsGained);
-        _newHeroRevealVFX.Tint(Theme.Of(HeroCard.RoleOfStars(star)).Top with { A = 0.9f });
-        _newHeroTextVFX.SetActive(_isNew);
-        _dupeHeroRevealVFX.SetActive(!_isNew && !StarsGained);
+        NewHeroRevealVFX.SetActive(_isNew || StarsGained);
+        NewHeroRevealVFX.Tint(Theme.Of(HeroCard.RoleOfStars(star)).Top with { A = 0.9f });
+        NewHeroTextVFX.SetActive(_isNew);
+        DupeHeroRevealVFX.SetActive(!_isNew && !StarsGained);
         if (_isNew)
             Managers.Audio.PlaySound(AudioKeys.UI_New_Hero_Reward);
         else if (_heroVisual?.Find("Character1_Hips") is { } hips)

@@ -139,6 +139,13 @@ public class EventPlayerInfo : Component, IDataElement
 
     public virtual void OpenProfile() => OpenProfileAsync().Forget();
 
+    /// <summary>The row shows only the first reward of the tier held; a tap on it lists them all.</summary>
+    private void OpenTierRewards()
+    {
+        if (QualifiedTier()?.GetAsRewardList(true, true, false) is { Count: > 0 } rewards)
+            GenericRewardsPopup.Open(rewards).Forget();
+    }
+
     protected override void OnDisabled() => cancellationTokenSource?.Cancel();
 
     /// <summary>The best-numbered rank tier that the status's place qualifies for, once it has points.</summary>
@@ -152,7 +159,8 @@ public class EventPlayerInfo : Component, IDataElement
                 Row(Stack(Picture(out _rankIconImage).Fill().Hidden(), Number(out _rankText))
                             .Named("Place").Width(120).As(out _rankContainer),
                         Identity(),
-                        Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide),
+                        Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide)
+                            .Tappable(OpenTierRewards),
                         Column(Number(out _pointsText).ShrinkToFit(), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
                     .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
                 Stack(Spinner(80)).Fill().As(out _loadingWheel).Hidden())

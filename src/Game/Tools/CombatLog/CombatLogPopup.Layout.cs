@@ -16,7 +16,7 @@ public sealed partial class CombatLogPopup
                 FilterRow("COMBAT_LOG_STATUS", Dropdown(out StatusFilterDropdown).Named("Status filter")),
                 Well(Scroll(Column().Gap(Theme.SmallGap).With(Log = DataList.Of<CombatLogElement>())),
                         EmptyState(Glyph.TextBoxRemoveOutline, "COMBAT_LOG_EMPTY").As(out _emptyState).Hidden())
-                    .Height(1000),
+                    .Height(800),
                 Button(out CopyLogButton, Role.Go, "COMBAT_LOG_COPY").Named("Copy log").AlignSelf(Align.Center))
             .Closable(this.ClosePopup);
 

@@ -7,24 +7,24 @@ public sealed partial class HUDController
 
     private static readonly Vector2 BackButtonAnchor = new(Theme.Margin, 28);
 
-    private NavigationHUD _navigation = null!;
+    private NavigationHUD NavHud = null!;
     private PlayerInfoHUD _playerInfo = null!;
-    private ResourcesHUD _resources = null!;
+    private ResourcesHUD ResourceHud = null!;
     private FloatingRewards _floatingRewards = null!;
     private QuestHUD _questHud = null!;
     private SceneObject _sideButtons = null!;
-    private SceneObject _backgroundPanel = null!;
+    private SceneObject BackgroundPanel = null!;
     private Button _backButton = null!;
 
     protected override SceneObject Layout() => new("HUD",
         SafeCanvas(SortingOrders.Hud,
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
-                .Height(Top).Dock(Anchor.Top).As(out _backgroundPanel),
-            ScreenWide(Embed(out _playerInfo), Embed(out _resources),
+                .Height(Top).Dock(Anchor.Top).As(out BackgroundPanel),
+            ScreenWide(Embed(out _playerInfo), Embed(out ResourceHud),
                 Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
                 Column(Embed(out AdRewardButton _), Embed(out AdHeroCrateButton _), Embed(out StoreSurfacingHudButton _)).Named("Side buttons").Gap(Theme.SmallGap)
                     .At(Anchor.TopRight, -Theme.Gap, -Top - 250).As(out _sideButtons)),
-            Embed(out _navigation)),
+            Embed(out NavHud)),
 
         // Rewards float over any popup, towards the bars where they are kept.
         SafeCanvas(SortingOrders.BackButton,

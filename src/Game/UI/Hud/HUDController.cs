@@ -12,7 +12,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     private bool _showBackButtonForPopup;
     private bool _hudDirty = true;
 
-    public NavigationHUD NavigationHUD => _navigation;
+    public NavigationHUD NavigationHUD => NavHud;
 
     public FloatingRewards FloatingRewards => _floatingRewards;
 
@@ -49,12 +49,12 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     public void Refresh()
     {
         _playerInfo.Refresh();
-        _resources.Refresh();
+        ResourceHud.Refresh();
     }
 
     public void OnScreenChange()
     {
-        _navigation.OnScreenChanged();
+        NavHud.OnScreenChanged();
         DisplayHUD(CurrentSceneShowsHUD);
         RefreshBackButton();
     }
@@ -69,7 +69,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         else if (!top.IsTooltip)
             ArrangeAround(top, isScreenCovered: visible.Exists(popup => popup.FullScreen));
 
-        _navigation.OnScreenChanged();
+        NavHud.OnScreenChanged();
     }
 
     /// <param name="aboveNavBar">Also leaves room for a back button above the navigation bar.</param>
@@ -93,7 +93,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     /// <summary>The safe area of the screen, less the resource bar while that shows.</summary>
     public Rect GetFreeSpaceForTooltips()
     {
-        var barHeight = _resources.IsActiveAndEnabled ? _resources.RectTransform.ScreenBounds.Height : 0;
+        var barHeight = ResourceHud.IsActiveAndEnabled ? ResourceHud.RectTransform.ScreenBounds.Height : 0;
         return Screen.SafeArea with { Height = Screen.SafeArea.Height - barHeight };
     }
 
@@ -104,9 +104,9 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     {
         SceneObject.KeepAlive();
         _backButton.SceneObject.TaggedForTutorials("back_arrow");
-        _floatingRewards.ResourcePosition = _resources.Transform;
-        _floatingRewards.HeroIconPosition = _navigation.GetTabElement(NavigationTab.Heroes)?.Transform;
-        _floatingRewards.StoreIconPosition = _navigation.GetTabElement(NavigationTab.Store)?.Transform;
+        _floatingRewards.ResourcePosition = ResourceHud.Transform;
+        _floatingRewards.HeroIconPosition = NavHud.GetTabElement(NavigationTab.Heroes)?.Transform;
+        _floatingRewards.StoreIconPosition = NavHud.GetTabElement(NavigationTab.Store)?.Transform;
     }
 
     protected override void OnEnabled()
@@ -136,12 +136,12 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         _hudDirty = false;
         var showResources =
             ShownParts.HasFlag(HUDFlags.Resources) || Managers.Popup.IsHUDOccludedByShadowBehindActivePopup;
-        _navigation.Toggle(ShownParts.HasFlag(HUDFlags.NavigationBar));
+        NavHud.Toggle(ShownParts.HasFlag(HUDFlags.NavigationBar));
         _playerInfo.Toggle(ShownParts.HasFlag(HUDFlags.PlayerInfo));
         _questHud.Toggle(ShownParts.HasFlag(HUDFlags.Quests));
         _sideButtons.SetActive(ShownParts.HasFlag(HUDFlags.Quests));
-        _resources.Toggle(showResources);
-        _backgroundPanel.SetActive((ShownParts & (HUDFlags.Resources | HUDFlags.PlayerInfo)) != 0);
+        ResourceHud.Toggle(showResources);
+        BackgroundPanel.SetActive((ShownParts & (HUDFlags.Resources | HUDFlags.PlayerInfo)) != 0);
     }
 
     private void ArrangeAround(ZORVPopup top, bool isScreenCovered)

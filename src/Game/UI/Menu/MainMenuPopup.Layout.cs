@@ -3,7 +3,7 @@ namespace Hexhold.Game.UI;
 public sealed partial class MainMenuPopup
 {
     private SceneObject _mailNotification = null!;
-    private SceneObject _storeButton = null!;
+    private SceneObject StoreButton = null!;
     private SceneObject _heroViewerButton = null!;
     private DataList _featureButtons = null!;
     private Image _sfxIcon = null!;
@@ -44,7 +44,7 @@ public sealed partial class MainMenuPopup
                         Shortcut(Glyph.ShieldAccount, Role.Danger, "GUILD", OnGuildButtonTap),
                         Shortcut(Glyph.BagPersonal, Role.Epic, "INVENTORY", OnInvenoryButtonTap),
                         Shortcut(Glyph.ScriptText, Role.Go, "QUESTS", OnQuestsButtonTap),
-                        Shortcut(Glyph.Storefront, Role.Reward, "STORE", OnStoreButtonTap).As(out _storeButton))
+                        Shortcut(Glyph.Storefront, Role.Reward, "STORE", OnStoreButtonTap).As(out StoreButton))
                     .Gap(Theme.SmallGap).Padding(new Insets(0, 0, 10, 0)),
                 Grid(3).Gap(Theme.SmallGap).With(_featureButtons = DataList.Of<FeatureButtonElement>()))
             .Gap(Theme.SmallGap);

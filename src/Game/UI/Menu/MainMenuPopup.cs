@@ -76,10 +76,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         LocalizationController.LanguageDataChanged += RefreshLanguage;
         Messenger.AddListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
 
-        RefreshFeatures();
-        MailNotificationRefresh();
-        RefreshLanguage();
-        RefreshNotifications();
+        RefreshMenu();
         _sfxSlider.SetWithoutNotify(Managers.Audio.SFXVolume);
         _musicSlider.SetWithoutNotify(Managers.Audio.MusicVolume);
         RefreshVolumeIcons();
@@ -93,6 +90,14 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         LocalizationController.LanguageDataChanged -= RefreshLanguage;
         Messenger.RemoveListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
         SaveChangedSettings();
+    }
+
+    private void RefreshMenu()
+    {
+        RefreshFeatures();
+        MailNotificationRefresh();
+        RefreshLanguage();
+        RefreshNotifications();
     }
 
     // The game may be closed with the menu still open.
@@ -143,7 +148,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     {
         var features = Managers.Feature;
         _featureButtons.Populate(features.GetFeaturesForMenu());
-        _storeButton.SetActive(features.IsUnlocked(FeatureKeys.STORE));
+        StoreButton.SetActive(features.IsUnlocked(FeatureKeys.STORE));
         _skillIntrosRow.SetActive(features.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false));
         _combatResultsRow.SetActive(features.IsUnlocked(FeatureKeys.COMBAT_RESULTS_SCREEN));
     }

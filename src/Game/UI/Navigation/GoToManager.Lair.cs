@@ -73,13 +73,13 @@ public sealed partial class GoToManager
         _managers.Popup.CloseAllPopups();
         if (await ReadyScreen(TScreen.Lair, token))
         {
-            await OpenLairSlot(slotID, token);
+            await LairSlotNavigation(slotID, token);
             callback?.Invoke();
         }
     }
 
     /// <summary>Waits for the lair's slots, then brings the room into view and opens it, unless it is hidden.</summary>
-    private async Task OpenLairSlot(int slotID, CancellationToken token)
+    private async Task LairSlotNavigation(int slotID, CancellationToken token)
     {
         await Wait.Until(() => _lairController is { initialized: true }, token);
         if (_lairController?.GetLairSlot(slotID) is not { IsHidden: false } slot)

@@ -59,7 +59,7 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
         {
             var price = offer.TiersData[selectedTier].HardCurrencyCost;
             _cost.Populate(cost, price);
-            _cost.ToggleButtonComponent(Managers.Store.CanAffordWithHardCurrency(price));
+            _cost.ToggleAffordable(Managers.Store.CanAffordWithHardCurrency(price));
         }
 
         if (!isOnSale)

@@ -7,7 +7,7 @@ public sealed partial class StoreEquipmentPreviewPopup
     protected override SceneObject Layout() =>
         Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
-                Embed(out _equipmentComparisonUI),
+                Scroll(Embed(out _equipmentComparisonUI)).Height(980),
                 CostButton())
             .Closable(Close);
 }

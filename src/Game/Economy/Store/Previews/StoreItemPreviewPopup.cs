@@ -40,7 +40,7 @@ public abstract class StoreItemPreviewPopup : Component
         if (cost is not null)
         {
             _cost.Populate(cost);
-            _cost.ToggleButtonComponent(IsAffordable(data, cost));
+            _cost.ToggleAffordable(IsAffordable(data, cost));
         }
 
         _currencyBar.Populate();

@@ -7,6 +7,8 @@ namespace Hexhold.Game.Economy;
 public sealed partial class StoreItemCostElement : Component, IDataElement
 {
     private ServiceStoreItemCostData? _costData;
+    private long _shownQuantity;
+    private bool _isShort;
     private int _populations;
 
     /// <summary>The player pressed the button to pay this price.</summary>
@@ -52,14 +54,29 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
 
     public void ToggleButtonComponent(bool value)
     {
+        _isShort = false;
         ButtonComponent.Interactable = value;
         ButtonComponent.SetRole(value ? Role.Go : Role.Secondary);
         _enabledContainer.SetActive(value);
         _disabledContainer.SetActive(!value);
     }
 
+    /// <summary>
+    /// Shows a price in an item as one that the player can or cannot pay. One that cannot be paid looks disabled, but
+    /// where more of its item can be had a tap says what is missing and offers the way to it.
+    /// </summary>
+    public void ToggleAffordable(bool affordable)
+    {
+        ToggleButtonComponent(affordable);
+        _isShort = !affordable
+            && _costData is { Type: ServiceStoreItemCostData.StoreItemType.item } cost
+            && NotEnoughCurrencyPopup.CanGetMore(cost.CurrencyID);
+        ButtonComponent.Interactable = affordable || _isShort;
+    }
+
     public void SetAsSoldOut()
     {
+        _isShort = false;
         _costContainer.SetActive(false);
         _soldOutContainer.SetActive(true);
         ButtonComponent.Interactable = false;
@@ -67,7 +84,12 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
 
     public void BuyItem()
     {
-        if (_costData is { } cost)
+        if (_costData is not { } cost)
+            return;
+
+        if (_isShort)
+            NotEnoughCurrencyPopup.Offer(cost.CurrencyID, _shownQuantity).Forget();
+        else
             BuyItemHandler?.Invoke(cost);
     }
 
@@ -79,6 +101,7 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
         CostTimer.Enabled = false;
         CostTimer.CancelCountdown(clearLabel: false);
         CostLabel.Text = FormatUtils.FormatLargeNumberAsString(quantity, 0, 1, false);
+        _shownQuantity = quantity;
     }
 
     // The element may stand for another offer by the time the platform answers.

@@ -32,13 +32,13 @@ public sealed class StoreItemHeroes : StoreItemTile
         if (_inventoryItemDef is { ConsumeItems: [var consumed, ..] } item)
         {
             _costElement.Populate(new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity));
-            _costElement.ToggleButtonComponent(Managers.Store.CanAffordItemWithItem(item));
+            _costElement.ToggleAffordable(Managers.Store.CanAffordItemWithItem(item));
             return;
         }
 
         base.PopulateCost();
         if (_storeItemDef is { } offer)
-            _costElement.ToggleButtonComponent(Managers.Store.CanAffordItemWithItem(offer));
+            _costElement.ToggleAffordable(Managers.Store.CanAffordItemWithItem(offer));
     }
 
     public override void OnTapped()
