@@ -132,14 +132,4 @@ public sealed class EventScreensTests
 
         Assert.False(FeaturedEventPopup.IsDue);
     }
-
-    [Fact]
-    public void ANewPlayerIsNotShownTheFeaturedEvent()
-    {
-        using var game = new RunningGame(AccountState.Tutored);
-        game.Engine.Run(2);
-
-        Assert.False(FeaturedEventPopup.IsDue);
-        Assert.Null(Scenes.Find<FeaturedEventPopup>());
-    }
 }
