@@ -19,7 +19,7 @@ public sealed partial class EveryPopupJourney : Journey
         Config = BuildConfig.Debug;
         LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
         Visit("featured-event", () => Opens<FeaturedEventPopup>());
-        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(LateVisits()))
+        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
             Visit(name, reach);
 
         StartOver();
