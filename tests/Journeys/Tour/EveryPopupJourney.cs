@@ -18,7 +18,8 @@ public sealed partial class EveryPopupJourney : Journey
     protected override void Play()
     {
         Config = BuildConfig.Debug;
-        LaunchToHome(AccountState.SecondAct);
+        LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
+        Visit("featured-event", () => Opens<FeaturedEventPopup>());
         foreach (var (name, reach) in (IEnumerable<(string, Action)>)
             [.. HomeVisits(), .. PreviewVisits(), .. Visits(), .. ClanVisits(), .. LateVisits(), .. AwayVisits()])
             Visit(name, reach);
