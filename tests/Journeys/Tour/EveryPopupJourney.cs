@@ -17,7 +17,8 @@ public sealed partial class EveryPopupJourney : Journey
     protected override void Play()
     {
         Config = BuildConfig.Debug;
-        LaunchToHome(AccountState.SecondAct);
+        LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
+        Visit("featured-event", () => Opens<FeaturedEventPopup>());
         foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
             Visit(name, reach);
 
