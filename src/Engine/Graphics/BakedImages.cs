@@ -48,6 +48,9 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
     public void Prepare(float least, float most)
     {
+        if (BakeBatch.Defer(() => Prepare(least, most)))
+            return;
+
         foreach (var scale in StepsBetween(least, most))
             Textures.Upload(At(new Vector2(scale)));
     }

@@ -47,6 +47,9 @@ internal sealed class LimbAtlas
     /// <summary>Bakes every density from the least to the most, the largest first so that it serves smaller ones.</summary>
     public void Prepare(float least, float most)
     {
+        if (BakeBatch.Defer(() => Prepare(least, most)))
+            return;
+
         foreach (var density in BakedImages.StepsBetween(least, most))
             Textures.Upload(At(density).Image);
     }
