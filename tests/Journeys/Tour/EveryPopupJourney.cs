@@ -13,19 +13,26 @@ public sealed partial class EveryPopupJourney : Journey
 {
     private readonly SortedSet<string> _reached = [];
     private readonly List<string> _missed = [];
+    private readonly SortedSet<TScreen> _screens = [];
 
     protected override void Play()
     {
         Config = BuildConfig.Debug;
         LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
         Visit("featured-event", () => Opens<FeaturedEventPopup>());
-        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
+        foreach (var (name, reach) in (IEnumerable<(string, Action)>)
+            [.. HomeVisits(), .. PreviewVisits(), .. Visits(), .. ClanVisits(), .. LateVisits(), .. AwayVisits()])
             Visit(name, reach);
 
         StartOver();
         LaunchToHome(AccountState.Tutored);
         foreach (var (name, reach) in NewcomerVisits())
             Visit(name, reach);
+
+        OnANewDevice("child", PlayAsAChild);
+        OnANewDevice("forgotten-account", ComeBackToAServerThatForgot);
+        OnANewDevice("new-player", BeginAsANewPlayer);
+        OnANewDevice("screens", VisitEveryScreen);
 
         Report();
     }
@@ -50,9 +57,27 @@ public sealed partial class EveryPopupJourney : Journey
         }
     }
 
+    /// <summary>Plays a part of the tour that starts afresh, and notes where it stopped if it could not go on.</summary>
+    private void OnANewDevice(string name, Action play)
+    {
+        try
+        {
+            play();
+        }
+        catch (JourneyException fault)
+        {
+            _missed.Add($"{name}: {fault.Message}");
+        }
+    }
+
     /// <summary>Each popup on show counts as reached, so that a way through several pictures them all.</summary>
     private void NotePopups()
     {
+        if (AbstractManagers.IsReady && !Managers.Screen.InTransition)
+        {
+            _screens.Add(Managers.Screen.CurrentScreen);
+            NoteTheHomeFight();
+        }
         foreach (var popup in OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)))
             _reached.Add(popup.SceneObject.Name);
     }
@@ -76,6 +101,13 @@ public sealed partial class EveryPopupJourney : Journey
             Pass(0.4f);
         }
 
+        // A screen without the navigation bar is left by the back key, as its own back button does.
+        for (var tries = 0; tries < 3 && Managers.Screen.CurrentScreen != TScreen.Adventure && !Sees("ADVENTURE tab"); tries++)
+        {
+            Press(Key.Escape);
+            Pass(1);
+        }
+
         if (Managers.Screen.CurrentScreen != TScreen.Adventure && Sees("ADVENTURE tab"))
             Tap("ADVENTURE tab");
         UntilHome();
@@ -89,10 +121,13 @@ public sealed partial class EveryPopupJourney : Journey
         Console.WriteLine($"The tour reached {_reached.Count(every.Contains)} of {every.Count} popups.");
         foreach (var (popup, why) in Unreachable.Where(entry => !_reached.Contains(entry.Key)))
             Console.WriteLine($"  not reached, {popup}: {why}");
+        var unseen = Enum.GetValues<TScreen>().Except(_screens).Except(UnvisitedScreens.Keys).ToList();
+        Console.WriteLine($"The tour visited {string.Join(", ", _screens)}.");
         foreach (var miss in _missed)
             Console.WriteLine($"  a way failed, {miss}");
 
-        if (unexplained.Count > 0 || _missed.Count > 0)
-            throw new JourneyException($"The tour never reached {string.Join(", ", unexplained)}");
+        if (unexplained.Count > 0 || unseen.Count > 0 || _missed.Count > 0)
+            throw new JourneyException(
+                $"The tour never reached {string.Join(", ", unexplained)}; never visited {string.Join(", ", unseen)}");
     }
 }

@@ -8,6 +8,8 @@ public sealed class FeaturedEventPopup : Component
     private QyvTextMeshPro _featuredDescription = null!;
     private ServiceEventData? featuredEvent;
 
+    static FeaturedEventPopup() => Runtime.Stopped += () => lastSessionNumber = null;
+
     public static string ResourcePath => "Featured Event Popup";
 
     /// <summary>The run of the game in which the popup was last filled; none before.</summary>
