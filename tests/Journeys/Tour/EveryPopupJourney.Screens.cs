@@ -38,19 +38,15 @@ public sealed partial class EveryPopupJourney
         {
             JoinAPublicClan(leastMembers: 3);
             BackHome();
-            Taps("MENU tab", "GUILD");
-            if (IsReachable("CLAN_SIEGE"))
-            {
-                Taps("CLAN_SIEGE");
-            }
-            else
-            {
-                BackHome();
-                WaitForTheSiege();
-                Taps("Clan siege reminder > Clan siege");
-            }
-
+            WaitForAPlayedSiegeMatch();
+            Taps("Clan siege reminder > Clan siege");
             UntilTheScreen(TScreen.ClanSiege);
+            Shot("siege");
+            Taps("SIEGE_TAB_CLAN", "Match history");
+            Opens<ClanSiegeMatchHistoryPopup>();
+            Shot("siege-match-history");
+            Taps($"Match {FirstPlayedSiegeMatch()}");
+            Opens<ClanSiegeMatchDetailsPopup>();
         }),
         ("screen-run", () =>
         {
@@ -101,19 +97,30 @@ public sealed partial class EveryPopupJourney
             _screens.Add(TScreen.AdventureCombat);
     }
 
-    /// <summary>Waits, a day at a time, until a siege has a match on and the home screen calls to it.</summary>
-    private void WaitForTheSiege()
+    /// <summary>
+    /// Comes back a day at a time until the siege has played a match and has another on, so that its history has a
+    /// row and the home screen calls to it. Each start reads the calendar afresh, as a player's would, and what greets
+    /// the player after a day away is put aside.
+    /// </summary>
+    private void WaitForAPlayedSiegeMatch()
     {
         const string Reminder = "Clan siege reminder > Clan siege";
-        for (var days = 0; days < 8 && !IsReachable(Reminder); days++)
+        for (var days = 0; days < 8 && !(FirstPlayedSiegeMatch() is not null && IsReachable(Reminder)); days++)
         {
             PassServerTime(TimeSpan.FromDays(1));
-            Managers.Events.RefreshUserEventDataAndStatus();
-            Pass(5);
+            Relaunch();
+            BackHome();
+            Pass(2);
         }
 
         Until(() => IsReachable(Reminder), within: 20, "the siege's call on the home screen");
     }
+
+    private static long? FirstPlayedSiegeMatch() =>
+        Managers.Events.CurrentClanSiegeEvent is { } siege
+        && Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus?.Matches.Find(match => match.IsFinished) is { } match
+            ? match.MatchID
+            : null;
 
     private void UntilTheScreen(TScreen screen)
     {
