@@ -1,6 +1,6 @@
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     private const string ClanName = "Tourists";
 
@@ -132,6 +132,20 @@ public sealed partial class EveryPopupJourney
 
         Taps("Scrap Works");
         Opens<LairRoomPopup>();
+    }
+
+    /// <summary>The market draws its offers at random, so the player picks whichever item, not gear, is on sale.</summary>
+    private void OpenAMarketOffer()
+    {
+        Taps("MENU tab", "black_market");
+        var onSale = Managers.Store.StoreItems
+            .Where(offer => offer.AmountRemaining > 0 && offer.Rewards?.Equipment.Count == 0)
+            .Select(offer => offer.Name).ToHashSet();
+        var offer = Scenes.FindAll<BlackmarketItemElement>().FirstOrDefault(element =>
+            onSale.Contains(element.SceneObject.Name) && Sight.IsShown(element.SceneObject))
+            ?? throw new JourneyException("The market has no item on sale");
+        Tap(offer);
+        Opens<StoreItemSimplePreviewPopup>();
     }
 
     private static IEnumerable<SceneObject> RankedClans =>

@@ -7,9 +7,10 @@ namespace Hexhold.Journeys.Tour;
 /// A grand tour: a player well into the game reaches every popup and every screen by pointer alone, the way a player
 /// would (the debug tools through the debug build's own menu), and each is pictured. What the tour cannot reach is
 /// listed with the reason; a popup that is neither reached nor explained fails it, so a new popup joins the tour.
+/// The localisation journey takes the same tour in every language.
 /// </summary>
 [Long]
-public sealed partial class EveryPopupJourney : Journey
+public partial class EveryPopupJourney : Journey
 {
     private readonly SortedSet<string> _reached = [];
     private readonly List<string> _missed = [];
@@ -17,16 +18,34 @@ public sealed partial class EveryPopupJourney : Journey
     protected override void Play()
     {
         Config = BuildConfig.Debug;
-        LaunchToHome(AccountState.SecondAct);
+        Tour();
+        Report();
+    }
+
+    /// <summary>Every way of the tour, in the device's language: from a player in the second act, then a newcomer.</summary>
+    protected void Tour()
+    {
+        _reached.Clear();
+        _missed.Clear();
+        StartAs(AccountState.SecondAct);
         foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(LateVisits()))
             Visit(name, reach);
 
-        StartOver();
-        LaunchToHome(AccountState.Tutored);
+        StartAs(AccountState.Tutored);
         foreach (var (name, reach) in NewcomerVisits())
             Visit(name, reach);
+    }
 
-        Report();
+    /// <summary>Called at each new start of the game in the tour, when it has reached the home screen.</summary>
+    protected virtual void OnHome()
+    {
+    }
+
+    private void StartAs(AccountState account)
+    {
+        StartOver();
+        LaunchToHome(account);
+        OnHome();
     }
 
     /// <summary>Starts from the home screen, follows the way there, and pictures every popup met on the way.</summary>
@@ -81,7 +100,11 @@ public sealed partial class EveryPopupJourney : Journey
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure, what: "the home screen again");
     }
 
-    private void Report()
+    /// <summary>
+    /// Says what the tour reached, and fails on a way that failed and, unless told otherwise, on a popup neither
+    /// reached nor explained.
+    /// </summary>
+    protected void Report(bool mustReachEvery = true)
     {
         var every = PopupCatalogue.PopupTypes.Select(type => PopupCatalogue.ResourcePathOf(type)!).ToHashSet();
         var unexplained = every.Except(_reached).Except(Unreachable.Keys).Order().ToList();
@@ -91,7 +114,9 @@ public sealed partial class EveryPopupJourney : Journey
         foreach (var miss in _missed)
             Console.WriteLine($"  a way failed, {miss}");
 
-        if (unexplained.Count > 0 || _missed.Count > 0)
+        if (mustReachEvery && unexplained.Count > 0)
             throw new JourneyException($"The tour never reached {string.Join(", ", unexplained)}");
+        if (_missed.Count > 0)
+            throw new JourneyException($"The tour lost its way:\n  {string.Join("\n  ", _missed)}");
     }
 }
