@@ -22,6 +22,7 @@ public sealed class BenchGame : IDisposable
     private readonly Action _frame;
 
     private readonly BenchSetup _setup;
+    private readonly Action<TimeSpan> _passServerTime;
 
     private BenchGame(bool drawn, BenchSetup? setup)
     {
@@ -30,12 +31,20 @@ public sealed class BenchGame : IDisposable
         {
             SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
             var window = Own(new GameWindow("Hexhold bench", Sizes.Portrait, vsync: false));
-            var server = StartServer(TimeProvider.System);
-            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(TimeProvider.System)) });
+            var clock = new AheadClock();
+            var server = StartServer(clock);
+            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(clock)) });
             var runtime = Own(Runtime.Start(host));
             Preferences.Open();
             Start(server);
             _frame = () => host.PlayFrame(runtime, FrameSeconds);
+
+            // The game counts the server's time on from its last answer, so one long frame moves it on as far.
+            _passServerTime = span =>
+            {
+                clock.Advance(span);
+                host.PlayFrame(runtime, (float)span.TotalSeconds);
+            };
         }
         else
         {
@@ -45,6 +54,7 @@ public sealed class BenchGame : IDisposable
             var engine = Own(new HeadlessEngine(host));
             Start(server);
             _frame = () => engine.Step();
+            _passServerTime = clock.Advance;
         }
 
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition);
@@ -55,6 +65,9 @@ public sealed class BenchGame : IDisposable
     public static BenchGame Undrawn(BenchSetup? setup = null) => new(drawn: false, setup);
 
     public void Frame() => _frame();
+
+    /// <summary>Lets so much of the server's time go by at once, as a player who comes back later.</summary>
+    public void PassServerTime(TimeSpan span) => _passServerTime(span);
 
     /// <summary>
     /// Starts the chosen battle, as the Battle button does, and plays until its fighters are on the field, in auto mode.

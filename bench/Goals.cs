@@ -50,11 +50,4 @@ public sealed class Goals
         var line = string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}");
         Console.WriteLine(double.IsPositiveInfinity(goal.Bound) ? line : $"{line} ({goal}) {(met ? "met" : "MISSED")}");
     }
-
-    /// <summary>A figure that this build has nothing to measure with; it counts as missed.</summary>
-    public void CannotMeasure(string name, string why)
-    {
-        _missed.Add(name);
-        Console.WriteLine($"{name} - ({All[name]}) NOT MEASURED: {why}");
-    }
 }

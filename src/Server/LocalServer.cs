@@ -97,10 +97,10 @@ public sealed class LocalServer : IAsyncDisposable
             try
             {
                 var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
-                var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
                 _ = Task.Run(() => dispatcher.TakeTurn(() => Rehearse(dispatcher.Data, options))).ContinueWith(
                     rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
                     TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
+                var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
                 return new Serving(web, store);
             }
             catch
@@ -119,9 +119,9 @@ public sealed class LocalServer : IAsyncDisposable
 
     /// <summary>
     /// The serialiser studies each type the first time it meets one, which makes the first sign-in and the first
-    /// "init" take several times as long as later ones. So as soon as it answers, the server makes a new player, which it
-    /// does not keep, and writes, reads and describes it once, in a turn between requests like theirs: the game data's
-    /// caches are filled as they are first read.
+    /// "init" take several times as long as later ones. So while the web host starts, the server makes a new player, which
+    /// it does not keep, and writes, reads and describes it once, in a turn before any request: the game data's caches
+    /// are filled as they are first read.
     /// </summary>
     private static void Rehearse(GameData data, ServerOptions options)
     {

@@ -5,12 +5,14 @@ namespace Hexhold.Engine.Graphics;
 /// <summary>The images baked from one drawing, each for a range of scales.</summary>
 internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 {
-    private const float MinSide = 16;
-    private const float MaxSide = 4096;
-    private const int MaxImages = 6;
+    /// <summary>The longest side of an image that is baked.</summary>
+    public const float MaxSide = 4096;
 
-    // Bilinear sampling shrinks an image cleanly to half its size; beyond that it drops pixels.
-    private const float MaxShrink = 2;
+    /// <summary>Bilinear sampling shrinks an image cleanly to half its size; beyond that it drops pixels.</summary>
+    public const float MaxShrink = 2;
+
+    private const float MinSide = 16;
+    private const int MaxImages = 6;
 
     // Baking a little too large lets a pressed button or a breathing figure keep its image.
     private const float StepsPerOctave = 4;
@@ -43,21 +45,31 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
         return best ?? Bake(wanted);
     }
 
-    /// <summary>
-    /// Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake, the largest
-    /// first, so that the smaller scales are served by it where they can be.
-    /// </summary>
+    /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
     public void Prepare(float least, float most)
+    {
+        foreach (var scale in StepsBetween(least, most))
+            Textures.Upload(At(new Vector2(scale)));
+    }
+
+    /// <summary>The scale that images are baked at to be drawn at this one: the step at or just above it.</summary>
+    public static float StepFor(float scale) => MathF.Pow(2, Step(scale) / StepsPerOctave);
+
+    /// <summary>
+    /// A scale within each step from the most to the least, the largest first, so that the smaller scales are served
+    /// by it where they can be.
+    /// </summary>
+    public static IEnumerable<float> StepsBetween(float least, float most)
     {
         // Drawing only ever asks for whole steps; a probe half a step below one asks for that step and no other.
         for (var step = Step(most); step >= Step(least); step--)
-            At(new Vector2(MathF.Pow(2, (step - 0.5f) / StepsPerOctave)));
+            yield return MathF.Pow(2, (step - 0.5f) / StepsPerOctave);
     }
 
     private static float Step(float scale) => MathF.Ceiling(MathF.Log2(scale) * StepsPerOctave);
 
     private static float SideFor(float units, float scale) =>
-        Math.Min(float.MaxNumber(MathF.Ceiling(units * MathF.Pow(2, Step(scale) / StepsPerOctave)), MinSide), MaxSide);
+        Math.Min(float.MaxNumber(MathF.Ceiling(units * StepFor(scale)), MinSide), MaxSide);
 
     private SKImage Bake(Vector2 pixels)
     {
@@ -67,6 +79,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 
         if (_images.Count == MaxImages)
         {
+            Textures.Forget(_images[0].Image);
             _images[0].Image.Dispose();
             _images.RemoveAt(0);
         }

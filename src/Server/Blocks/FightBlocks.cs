@@ -71,7 +71,7 @@ internal static class FightBlocks
             .OfType<object>().ToList());
         if (occurrence.Plan.Type == EventKind.GuildClash)
             data["clash_rating"] = ClanRating(call, guild, occurrence);
-        else
+        else if (occurrence.Plan.Type == EventKind.ClanSiege)
             SiegeStatus(call, guild, occurrence, data);
         return status;
     }

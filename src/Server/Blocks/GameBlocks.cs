@@ -8,8 +8,9 @@ internal static class GameBlocks
 {
     private const string VideoIcon = "icons/video";
 
+    /// <summary>Writes every block, side by side: each only reads the game data.</summary>
     public static Dictionary<string, GameBlock> WriteAll(GameData data) =>
-        Marked.Methods<GameBlockAttribute, Func<GameData, object>>().ToDictionary(
+        Marked.Methods<GameBlockAttribute, Func<GameData, object>>().AsParallel().ToDictionary(
             source => source.Mark.Key,
             source => Versioned(Wire.Write(source.Method(data))));
 

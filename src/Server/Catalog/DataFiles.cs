@@ -35,6 +35,16 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
         }
     }
 
+    /// <summary>
+    /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type the first time
+    /// it meets one, which is most of what a file costs, so files of different types are best read side by side.
+    /// </summary>
+    public Func<T> ReadAhead<T>(string path)
+    {
+        var reading = Task.Run(() => Read<T>(path));
+        return () => reading.GetAwaiter().GetResult();
+    }
+
     /// <summary>Reads every file in a folder, in the order of their names.</summary>
     public IEnumerable<(string Path, T Value)> ReadAll<T>(string folder) => texts.Keys
         .Where(path => path.StartsWith($"{folder}/", StringComparison.Ordinal))

@@ -11,31 +11,58 @@ internal sealed class GameData
 
     public GameData(DataFiles files)
     {
+        // The files are read side by side on workers and taken in order, so that the first mistake is still the one told.
+        var shippedItems = files.ReadAhead<Item[]>("Data/items.json");
         Texts = new Texts(files);
-        Config = files.Read<JsonObject>("Data/config.json");
-        Notifications = files.Read<JsonObject>("Data/notifications.json");
-        Progression = files.Read<Progression>("Data/progression.json");
-        Equipment = files.Read<Equipment>("Data/equipment.json");
-        Factions = files.Read<Factions>("Data/factions.json");
-        Roles = files.Read<Role[]>("Data/roles.json");
-        Boosts = files.Read<Boost[]>("Data/boosts.json");
-        Features = files.Read<Feature[]>("Data/features.json");
-        NewPlayer = files.Read<NewPlayer>("Data/new-player.json");
-        Templates = files.Read<Dictionary<string, TemplatePlace[]>>("Data/templates.json");
-        Targets = files.Read<Dictionary<string, Target>>("Data/targets.json");
-        Store = files.Read<Store>("Data/store.json");
-        Letters = files.Read<Letter[]>("Data/mail.json");
-        Trials = files.Read<Trials>("Data/trials.json");
-        Quests = files.Read<QuestBook>("Data/quests.json");
-        Season = files.Read<Season>("Data/season.json");
-        Ads = files.Read<AdPlan>("Data/ads.json");
-        DebugBattles = files.Read<DebugBattle[]>("Data/debug-battles.json");
-        Run = files.Read<Run>("Data/run.json");
-        Climb = files.Read<Climb>("Data/climb.json");
-        Events = files.Read<EventCalendar>("Data/events.json");
-        Lair = files.Read<Lair>("Data/lair.json");
-        Codex = files.Read<Codex>("Data/codex.json");
-        Tutorials = files.Read<Tutorials>("Data/tutorials.json");
+        var config = files.ReadAhead<JsonObject>("Data/config.json");
+        var notifications = files.ReadAhead<JsonObject>("Data/notifications.json");
+        var progression = files.ReadAhead<Progression>("Data/progression.json");
+        var equipment = files.ReadAhead<Equipment>("Data/equipment.json");
+        var factions = files.ReadAhead<Factions>("Data/factions.json");
+        var roles = files.ReadAhead<Role[]>("Data/roles.json");
+        var boosts = files.ReadAhead<Boost[]>("Data/boosts.json");
+        var features = files.ReadAhead<Feature[]>("Data/features.json");
+        var newPlayer = files.ReadAhead<NewPlayer>("Data/new-player.json");
+        var templates = files.ReadAhead<Dictionary<string, TemplatePlace[]>>("Data/templates.json");
+        var targets = files.ReadAhead<Dictionary<string, Target>>("Data/targets.json");
+        var store = files.ReadAhead<Store>("Data/store.json");
+        var letters = files.ReadAhead<Letter[]>("Data/mail.json");
+        var trials = files.ReadAhead<Trials>("Data/trials.json");
+        var quests = files.ReadAhead<QuestBook>("Data/quests.json");
+        var season = files.ReadAhead<Season>("Data/season.json");
+        var ads = files.ReadAhead<AdPlan>("Data/ads.json");
+        var debugBattles = files.ReadAhead<DebugBattle[]>("Data/debug-battles.json");
+        var run = files.ReadAhead<Run>("Data/run.json");
+        var climb = files.ReadAhead<Climb>("Data/climb.json");
+        var events = files.ReadAhead<EventCalendar>("Data/events.json");
+        var lair = files.ReadAhead<Lair>("Data/lair.json");
+        var codex = files.ReadAhead<Codex>("Data/codex.json");
+        var tutorials = files.ReadAhead<Tutorials>("Data/tutorials.json");
+
+        Config = config();
+        Notifications = notifications();
+        Progression = progression();
+        Equipment = equipment();
+        Factions = factions();
+        Roles = roles();
+        Boosts = boosts();
+        Features = features();
+        NewPlayer = newPlayer();
+        Templates = templates();
+        Targets = targets();
+        Store = store();
+        Letters = letters();
+        Trials = trials();
+        Quests = quests();
+        Season = season();
+        Ads = ads();
+        DebugBattles = debugBattles();
+        Run = run();
+        Climb = climb();
+        Events = events();
+        Lair = lair();
+        Codex = codex();
+        Tutorials = tutorials();
 
         Acts = [.. files.ReadAll<Act>("Data/campaign").Select(file => file.Value with { File = file.Path })];
         Missions = [.. Acts.SelectMany(act => act.Missions)];
@@ -47,7 +74,7 @@ internal sealed class GameData
         Units = Index(units, unit => unit.Id, unit => $"{unit.File}: id");
         _unitsByKey = Index(units, unit => unit.Key, unit => $"{unit.File}: key");
 
-        var items = files.Read<Item[]>("Data/items.json").Concat(units.SelectMany(unit => unit.OwnItems())).ToList();
+        var items = shippedItems().Concat(units.SelectMany(unit => unit.OwnItems())).ToList();
         Items = Index(items, item => item.Id, item => $"Data/items.json: {item.Key}");
         _itemsByKey = Index(items, item => item.Key, item => $"Data/items.json: {item.Key}");
 

@@ -4,12 +4,12 @@ namespace Hexhold.Server.Rules;
 internal sealed record ClanEntry(Guild Guild, long Points);
 
 /// <summary>
-/// The events that clans are ranked in: the clan clash, scored by the members' fights in the solo clash it counts,
-/// and the siege, scored by the members' attacks in its matches.
+/// The events that clans are ranked in: the clan clash and the clan cup, scored by the members' points in the solo
+/// event they count, and the siege, scored by the members' attacks in its matches.
 /// </summary>
 internal static class ClanEvents
 {
-    public static bool IsClanEvent(EventPlan plan) => plan.Type is EventKind.GuildClash or EventKind.ClanSiege;
+    public static bool IsClanEvent(EventPlan plan) => plan.Type is EventKind.GuildClash or EventKind.GuildTournament or EventKind.ClanSiege;
 
     /// <summary>What a member has brought its clan in the cycle.</summary>
     public static long MemberPoints(this Call call, Guild guild, Occurrence occurrence, string memberId)
@@ -44,7 +44,7 @@ internal static class ClanEvents
             ? call.ClanBoard(occurrence).FindIndex(entry => entry.Guild == guild) + 1
             : 0;
 
-    /// <summary>The solo clash that a clan clash counts, in the same cycle.</summary>
+    /// <summary>The solo event that a clan clash or cup counts, in the same cycle.</summary>
     public static Occurrence? SoloOf(this Call call, Occurrence clan) =>
         clan.Plan.ScoresOn is { } id && call.Calendar().Find(id) is { } solo ? new Occurrence(solo, clan.Cycle) : null;
 

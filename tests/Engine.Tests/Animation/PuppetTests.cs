@@ -1,4 +1,6 @@
 using Hexhold.Engine.Animation;
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
@@ -36,6 +38,59 @@ public sealed class PuppetTests
     [InlineData(Body + """<g id="hat" data-parent="hat"><rect width="9" height="9"/></g>""", "from itself")]
     public void AFaultyDrawingSaysWhatIsWrong(string limbs, string problem) =>
         Assert.Contains(problem, Assert.Throws<FormatException>(() => Read(limbs)).Message);
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void AFigureDrawnFromItsAtlasLooksAsItsLimbsPaintedOneByOne(float density)
+    {
+        using var engine = new HeadlessEngine();
+        var art = Read(Body.Replace("/>", " fill=\"#c33\"/>") + """
+            <g id="leg-front"><rect x="90" y="200" width="14" height="48" fill="#3c3"/></g>
+            <g id="head"><circle cx="100" cy="80" r="34" fill="#fc3"/><rect x="70" y="40" width="60" height="8"/></g>
+            <g id="arm-back"><rect x="60" y="110" width="70" height="12" fill="#33c"/></g>
+            <g id="weapon-blade"><path d="M125 30l8 0l-2 90l-4 0z" fill="#ccc"/></g>
+            """);
+        var puppet = SceneObject.Create(new Puppet(art));
+
+        using var atlas = Picture(canvas => puppet.DrawFigure(canvas, ColorEffect.None, density));
+        using var painted = Picture(canvas =>
+        {
+            var whole = SKRect.Inflate(art.Area, 4, 4);
+            whole.Offset(-100, -248);
+            art.Figure.Paint(canvas, whole);
+        });
+
+        // The shadow at the feet is drawn only with the figure, so the comparison stops above it.
+        var worst = 0;
+        for (var y = 0; y < (int)((248 - 30) * density); y++)
+        {
+            for (var x = 0; x < atlas.Width; x++)
+            {
+                worst = Math.Max(worst, Difference(atlas.GetPixel(x, y), painted.GetPixel(x, y)));
+            }
+        }
+
+        Assert.InRange(worst, 0, 24);
+
+        // Colours as they are stored, weighed by their cover, so that a faint edge counts for little.
+        static int Difference(SKColor a, SKColor b) =>
+            new[] { a.Red * a.Alpha - b.Red * b.Alpha, a.Green * a.Alpha - b.Green * b.Alpha, a.Blue * a.Alpha - b.Blue * b.Alpha }
+                .Select(difference => Math.Abs(difference) / 255)
+                .Append(Math.Abs(a.Alpha - b.Alpha))
+                .Max();
+
+        SKBitmap Picture(Action<SKCanvas> draw)
+        {
+            var bitmap = new SKBitmap((int)(260 * density), (int)(300 * density));
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear();
+            canvas.Scale(density);
+            canvas.Translate(100, 248);
+            draw(canvas);
+            return bitmap;
+        }
+    }
 
     private static PuppetArt Read(string limbs) =>
         PuppetArt.FromSvg($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 260">{limbs}</svg>""", "test");

@@ -110,6 +110,27 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void AnOfferNewInTheStoreIsShownAfterTheResultsAndWhatItSoldBeforeTheBattleIsLeft()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        RunningGame.Receive("""{"store_data":[{"id":1,"featured_offer":{} }]}""");
+        RunningGame.Receive("""{"store_data":[{"id":1,"featured_offer":{} },{"id":3,"featured_offer":{} }]}""");
+
+        var offered = BattleExitFlowController.OfferWhatIsNewInTheStore(CancellationToken.None);
+        game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<FeaturedOfferPopup>() is not null);
+        var offer = Managers.Popup.ActivePopup!;
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsPopup>());
+        Managers.Popup.Close(offer);
+        game.Engine.Step(3);
+        var waitedForTheRewards = !offered.IsCompleted;
+        Managers.Popup.CloseAllPopups();
+        game.Engine.RunUntil(() => offered.IsCompleted);
+
+        Assert.True(waitedForTheRewards);
+    }
+
+    [Fact]
     public void ASmallerSquadTakesTheFiguresOfTheLargerOneAway()
     {
         using var game = new RunningGame();

@@ -53,6 +53,23 @@ public sealed class ModeBattleTests
         Assert.NotNull(Scenes.Objects().FirstOrDefault(node => node.Name == "Battle buttons"));
     }
 
+    [Theory]
+    [InlineData(BattleType.Survival, EventCamera.FieldOfView)]
+    [InlineData(BattleType.Adventure, 40)]
+    public void AnEventBattleIsSeenThroughTheWiderLensOfTheEventModesAndACampaignBattleIsNot(BattleType type, int lens)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        if (type == BattleType.Adventure)
+            Managers.Combat.StartBattle(Managers.Mission.NextAdventure, type);
+        else
+            Managers.Combat.StartBattle("survival-marsh", type);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+
+        var cameras = BattleController.Instance!.SceneObject.GetAllInChildren<VirtualCamera>(true);
+        Assert.Equal(lens, cameras.Single(camera => camera.Name == "Primary camera").FieldOfView);
+    }
+
     [Fact]
     public void AfterAWaveAPlayersCardStillHoldsTheBattle()
     {

@@ -135,6 +135,45 @@ public sealed class SkillEffectTests
         Assert.Equal(0, animator.GetFloat("Hit"), 3);
     }
 
+    [Fact]
+    public void AStunnedFoeWearsASecondMarkAtItsFeetOnceWhileTheStunLasts()
+    {
+        using var game = new RunningGame();
+        var (knight, foe) = PlaceDuel(game);
+        var bash = new SkillModel(knight.Model, new ServiceSkillData(new JSONObject("""
+            {"type":"auto","step":[{"target":{"limit":[{"id":"enemy"}],"selector":{"id":"closest"}},
+              "status":[{"id":"stun","duration":1}]}]}
+            """)), 0);
+        var held = ((MajorStatDefinition)Managers.Hero.GetStat(StatusType.stun)!).Effect!;
+        void Cast()
+        {
+            var action = new ActionData(knight, bash) { Effects = new SkillEffects(knight.Weapon) };
+            action.PopulateLists(SkillActivationHelper.CreateTargeting(knight.BattleController, knight, bash.SkillLevel));
+            action.Triggered(HeroAnimatorEvent.AnimationEventType.Standard, 1, bash.SkillLevel.Steps[0].Index);
+        }
+
+        List<SceneObject> Marks(bool ofTheStat) => [.. foe.SceneObject.Children.Where(child => !child.IsDestroyed
+            && child.GetInChildren<SkillEffectStatusLoop>() is not null
+            && child.GetAllInChildren<Billboard>().Any(sprite => sprite.Sprite == Content.Load<Sprite>("stats/stun"))
+                == ofTheStat)];
+
+        Cast();
+        game.Engine.Step();
+        Assert.True(foe.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive);
+        Assert.Equal((1, 1), (Marks(ofTheStat: true).Count, Marks(ofTheStat: false).Count));
+        Assert.Equal(3, Marks(ofTheStat: true)[0].GetAllInChildren<Billboard>().Count);
+        Assert.True(held.IsValid());
+
+        Cast();
+        game.Engine.Step();
+        Assert.Equal((1, 1), (Marks(ofTheStat: true).Count, Marks(ofTheStat: false).Count));
+
+        game.Engine.RunUntil(() => !foe.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive, withinSeconds: 4);
+        game.Engine.Step();
+        Assert.Empty(Marks(ofTheStat: true));
+        Assert.Empty(game.Engine.Errors);
+    }
+
     private static SceneObject Play(
         HeroController actor, HeroController target, string key, float? duration, bool projectile = false)
     {

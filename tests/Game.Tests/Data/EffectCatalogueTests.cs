@@ -87,7 +87,8 @@ public sealed class EffectCatalogueTests : IDisposable
     }
 
     private static bool IsLasting(string key) =>
-        key.StartsWith("effects/status/", StringComparison.Ordinal) || key is EffectKeys.Bullet or EffectKeys.Arrow
+        key.StartsWith("effects/status/", StringComparison.Ordinal)
+            || key.StartsWith("effects/held/", StringComparison.Ordinal) || key is EffectKeys.Bullet or EffectKeys.Arrow
             or EffectKeys.Flask or EffectKeys.Orb or EffectKeys.Glob;
 
     private static SceneObject Spawn(string key)

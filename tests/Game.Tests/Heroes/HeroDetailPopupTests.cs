@@ -96,6 +96,26 @@ public sealed class HeroDetailPopupTests
     }
 
     [Fact]
+    public void AHeroHoldsTheFirstPoseOfItsCelebrationWhileItLevelsAndPlaysItOutAfter()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        game.Engine.RunUntil(() => popup.HeroModelLoaded);
+        var panel = popup.GetInChildren<MasteryPanel>()!;
+        var figure = popup.HeroModelObject!.GetInChildren<Animator>(includeInactive: true)!;
+
+        panel.TriggerLevelUpEffect();
+        panel.TriggerLevelUpEffect();
+        game.Engine.Run(0.5f);
+        var held = (figure.Current.Name, figure.Current.NormalizedTime, figure.Speed);
+        panel.EndLevelUpEffects();
+
+        Assert.Equal((GenericHeroAnimationKeys.CELEBRATION, 0f, 0f), held);
+        Assert.Equal(1, figure.Speed);
+    }
+
+    [Fact]
     public void TheMasteryCostIsShownAsTheElixirBoostLowersIt()
     {
         using var game = new RunningGame();

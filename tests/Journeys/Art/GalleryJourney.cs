@@ -195,9 +195,13 @@ public sealed partial class GalleryJourney : Journey
         var figure = Rig.Create("knight");
         figure.Transform.Position = spot;
         var effect = Content.Load<Func<SceneObject>>(key)();
-        var spawn = key.StartsWith("effects/status/", StringComparison.Ordinal)
-            ? Content.Load<StatusArtAsset>(key.Replace("effects/status/", "statuses/")).Effects[^1].Effect.SpawnPoint
-            : new EffectSpawn(EffectSpawn.Location.Midpoint);
+        var spawn = key switch
+        {
+            _ when key.StartsWith("effects/status/", StringComparison.Ordinal) =>
+                Content.Load<StatusArtAsset>(key.Replace("effects/status/", "statuses/")).Effects[^1].Effect.SpawnPoint,
+            _ when key.StartsWith("effects/held/", StringComparison.Ordinal) => new EffectSpawn(EffectSpawn.Location.Root),
+            _ => new EffectSpawn(EffectSpawn.Location.Midpoint),
+        };
         effect.Transform.Position = spot + Vector3.UnitY * spawn.SpawnLocation switch
         {
             EffectSpawn.Location.Top => 1.7f,

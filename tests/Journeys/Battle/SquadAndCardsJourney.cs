@@ -31,6 +31,7 @@ public sealed class SquadAndCardsJourney : Journey
 
         UseTheControls();
         PlayACard();
+        SeeAHeroHeld();
     }
 
     private void ChooseTheSquad()
@@ -122,5 +123,16 @@ public sealed class SquadAndCardsJourney : Journey
         Drag(PointOf(card), field, beforeRelease: () => Shot("aiming"));
         Pass(0.3f);
         Shot("card-played");
+    }
+
+    /// <summary>Waits for a hero that an on/off status holds, which wears its second mark at its feet.</summary>
+    private void SeeAHeroHeld()
+    {
+        static bool IsHeld(HeroController hero) => hero.IsAlive && StatCatalogue.All.OfType<MajorStatDefinition>()
+            .Any(stat => hero.Model.Stats.GetMajorStat(stat.ID) is { IsActive: true });
+        Until(() => !Battle.IsPaused && Scenes.FindAll<HeroController>().Any(IsHeld), within: 90,
+            "a hero held by a status");
+        Pass(0.4f);
+        Shot("held");
     }
 }

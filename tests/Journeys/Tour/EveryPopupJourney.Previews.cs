@@ -31,10 +31,12 @@ public partial class EveryPopupJourney
     ];
 
     /// <summary>Pushes the list under the middle of the screen up until the wanted thing can be tapped.</summary>
-    private void ScrollDownTo(string query)
+    private void ScrollDownTo(string query) => ScrollDownTo(() => IsReachable(query));
+
+    private void ScrollDownTo(Func<bool> reachable)
     {
         var centre = Screen.Size / 2;
-        for (var drags = 0; drags < 6 && !IsReachable(query); drags++)
+        for (var drags = 0; drags < 6 && !reachable(); drags++)
         {
             Drag(centre + new Vector2(0, 250), centre - new Vector2(0, 250));
             Pass(0.6f);
@@ -44,6 +46,19 @@ public partial class EveryPopupJourney
     /// <summary>What changes the account for the ways after it, so it comes last.</summary>
     private IEnumerable<(string Name, Action Reach)> LateVisits() =>
     [
+        ("hero-new-skill", () =>
+        {
+            Taps("HEROES tab", "Sir Aldren", "MASTERY");
+            // A hold stops at the level that brings a skill, and the new skill is shown there.
+            for (var holds = 0; holds < 6 && !Sees("New Skill Popup"); holds++)
+            {
+                Hold("LevelUp", 3);
+                Pass(1);
+            }
+
+            Opens<NewSkillPopup>();
+            Pass(1.2f);
+        }),
         ("market-gear", () =>
         {
             Taps("MENU tab", "black_market");

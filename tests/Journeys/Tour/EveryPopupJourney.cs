@@ -28,7 +28,7 @@ public partial class EveryPopupJourney : Journey
         _reached.Clear();
         _missed.Clear();
         StartAs(AccountState.SecondAct);
-        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(LateVisits()))
+        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
             Visit(name, reach);
 
         StartAs(AccountState.Tutored);

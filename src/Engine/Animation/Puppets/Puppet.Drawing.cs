@@ -72,12 +72,14 @@ public sealed partial class Puppet
     {
         var paint = SpriteStamp.PaintFor(effect);
         var figure = FigureMatrix * Matrix3x2.CreateTranslation(offset);
-        foreach (var limb in art.Limbs)
+        var atlas = art.Atlas.At(density);
+        var limbs = art.Limbs;
+        for (var i = 0; i < limbs.Length; i++)
         {
-            var m = limb.Place(Pose, _age) * figure;
+            var m = limbs[i].Place(Pose, _age) * figure;
             canvas.Save();
             canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-            canvas.Stamp(limb.Sprite, limb.Area, density, paint);
+            canvas.DrawImage(atlas.Image, art.Atlas.Source(i, atlas.Density), limbs[i].Area, SpriteStamp.Smooth, paint);
             canvas.Restore();
         }
     }

@@ -26,6 +26,7 @@ public sealed class PuppetArt
         Height = Feet.Y - trunk.Min(area => area.Top);
         Breadth = 2 * trunk.Max(area => Math.Max(Feet.X - area.Left, area.Right - Feet.X));
         Nodes = [.. nodes, new Node(Puppet.TopNode, null, Feet - new Vector2(0, Height))];
+        Atlas = new LimbAtlas(limbs);
 
         var card = Math.Max(Height * CardHeight, SmallestCard);
         Figure = Crop(SKRect.Inflate(Area, FigureMargin, FigureMargin));
@@ -48,6 +49,9 @@ public sealed class PuppetArt
     internal Limb[] Limbs { get; }
 
     internal Node[] Nodes { get; }
+
+    /// <summary>The images that the limbs are drawn from.</summary>
+    internal LimbAtlas Atlas { get; }
 
     internal SKRect Area { get; }
 
@@ -75,11 +79,14 @@ public sealed class PuppetArt
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 
     /// <summary>
-    /// Bakes every limb for drawing at anything from the least to the most pixels per drawing unit. The limbs are
-    /// baked side by side on the machine's cores, as each is a drawing of its own, and the call returns when all are.
+    /// Bakes the limbs for drawing at anything from the least to the most pixels per drawing unit, and returns when all
+    /// are baked.
     /// </summary>
-    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) =>
-        Parallel.ForEach(Limbs, limb => limb.Sprite.Prepare(leastPixelsPerUnit, mostPixelsPerUnit));
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        if (leastPixelsPerUnit > 0 && mostPixelsPerUnit >= leastPixelsPerUnit)
+            Atlas.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+    }
 
     /// <summary>The value of a "data-" attribute of the drawing, such as "blade" for data-weapon.</summary>
     public string? Trait(string name) => _traits.GetValueOrDefault(name);

@@ -20,6 +20,7 @@ public static class Renderer
     /// <summary>Draws a frame on a surface whose pixels are the screen's.</summary>
     public static void Draw(SKSurface surface)
     {
+        Textures.UploadWaiting(surface);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Black);
         if (_freezes > 0 && _still is { } still && still.Surface == surface.Handle

@@ -135,6 +135,10 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
             await Managers.Screen.NavigateToAsync(TScreen.Adventure, new(), cancellation);
         }
 
+        // The screens beside home, and the demo fight behind it, are made behind the splash rather than in its fade.
+        await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, cancellation);
+        // Their first frame bakes their pictures, so it too is drawn under the splash.
+        await Wait.NextFrame(cancellation);
         Managers.Performance.MarkStartupComplete();
         Mark("home_screen");
         _loadingBarCancellation.Renew();

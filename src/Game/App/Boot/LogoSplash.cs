@@ -27,8 +27,9 @@ public sealed class LogoSplash : Component
     private async Task Play(CancellationToken cancellation)
     {
         _logo.Transform.LocalScale = new Vector3(0.6f);
-        await Tween.Scale(_logo, 1, SwellSeconds, Ease.OutBack);
-        await Wait.Seconds(HoldSeconds, cancellation);
+        // The boot scene loads behind the logo, and its long frames must not hold the logo up: it keeps to the clock.
+        await Tween.Scale(_logo, 1, SwellSeconds, Ease.OutBack).InRealTime();
+        await Wait.RealSeconds(HoldSeconds, cancellation);
         HasPlayed = true;
     }
 }

@@ -92,7 +92,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
             || Managers.Guilds.UserGuildData is not { } guild)
             return;
 
-        if (_eventData?.Type is EventType.GuildClash or null)
+        if (_eventData?.Type is EventType.GuildClash)
         {
             var board = await Managers.Popup.GetOrLoadPopup<GuildLeaderboardPopup>(token);
             board.Populate(events.CurrentClanClashPVP, status.GuildScores);

@@ -90,6 +90,8 @@ public sealed partial class BattleController
     private async Task InitializeCombat(List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
     {
         CCTV ??= MakeCameraSystem();
+        if (EventCamera.IsWornBy(CombatData!.BattleType) && Get<EventCamera>() is null)
+            SceneObject.Add(new EventCamera());
         SetSquadSetupState(SquadSetupState.Uninitialized);
         RootClock.TimeScale = 0;
         CCTV.ClearPrimaryTargets();

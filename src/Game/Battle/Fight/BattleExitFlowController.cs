@@ -185,14 +185,18 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         await ActOn(chosen, stats);
     }
 
-    /// <summary>An offer that has just come into the store is presented once, unless a tutorial is leading.</summary>
-    private static async Task OfferWhatIsNewInTheStore(CancellationToken cancellation)
+    /// <summary>
+    /// An offer that has just come into the store is presented once, unless a tutorial is leading; what it sells is
+    /// shown before the battle is left.
+    /// </summary>
+    internal static async Task OfferWhatIsNewInTheStore(CancellationToken cancellation)
     {
         if (Managers.Store.RetrieveNewStoreOffer() is not { } offer || Managers.Tutorial.IsATutorialRunning)
             return;
 
         await FeaturedOfferPopup.Open(offer);
         await Wait.While(Managers.Popup.IsPopupTypeInStack<FeaturedOfferPopup>, cancellation);
+        await Wait.While(Managers.Popup.IsPopupTypeInStack<RewardsPopup>, cancellation);
     }
 
     private async Task ActOn(RewardsPopupCloseAction chosen, BattleAnalyticsStats stats)

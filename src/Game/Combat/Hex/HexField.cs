@@ -12,7 +12,8 @@ public sealed class HexField : Component
     private const float WorldDistanceWeight = 1;
 
     private readonly List<IHexFieldAgent> _agents = [];
-    private readonly List<IHexFieldAgent> _blockers = [];
+    private readonly List<Cell> _blocked = [];
+    private readonly List<(Cell Cell, Vector3 Centre)> _tiles = [];
     private HexGrid? _grid;
 
     public HexGrid HexagonalGrid => _grid ??= Get<HexGrid>() ?? SceneObject.Add<HexGrid>();
@@ -53,14 +54,11 @@ public sealed class HexField : Component
     public (Cell TargetCell, ISkillTarget? TargetEntity) GetOptimumAttackCellInRange(
         ISkillTarget actor, IReadOnlyList<ISkillTarget> targets, (int Min, int Max) attackRange)
     {
-        var self = actor.Mover;
-        _blockers.Clear();
-        foreach (var agent in _agents)
-        {
-            if (agent != self)
-                _blockers.Add(agent);
-        }
-
+        // Every fighter asks this each frame, weighing every tile against every target: where each unit stands is
+        // read once per question, as reading it means finding its cell from its position.
+        var self = Actor.Of(actor.Mover);
+        CollectBlockedCells(self);
+        CollectTiles();
         var isDemoPlayerHero = IsDemoPlayerHero(actor);
         if (Battle?.IsMainScreenDemoRunning == true)
         {
@@ -70,27 +68,31 @@ public sealed class HexField : Component
         ISkillTarget? targetEntity = null;
         var targetCell = default(Cell);
         var best = 0f;
-        var tiles = Battle?.TargetTiles ?? [];
         for (var t = 0; t < targets.Count; t++)
         {
             var target = targets[t];
-            for (var i = 0; i < tiles.Count; i++)
+            var path = TargetPath.Of(target, HexagonalGrid);
+            foreach (var (cell, centre) in _tiles)
             {
-                var cell = tiles[i].CurrentCell;
-                if (!Accepts(cell, self, target, _blockers, attackRange, isDemoPlayerHero))
+                if (_blocked.Contains(cell))
                 {
                     continue;
                 }
 
-                if (isDemoPlayerHero && cell != self.CurrentCell)
+                // A hero of the home screen's demo fights from where it stands.
+                var nearest = path.NearestTo(centre, HexagonalGrid);
+                var isAcceptable = isDemoPlayerHero
+                    ? cell == self.Cell
+                    : IsInRange(cell, self, path, nearest.Cell, attackRange);
+                if (!isAcceptable)
                 {
                     continue;
                 }
 
-                var score = Score(cell, self, target);
+                var score = Score(cell, centre, self, path, nearest);
                 if (targetEntity is null || score < best)
                 {
-                    targetEntity = IsReachable(self, target, attackRange, isDemoPlayerHero) ? target : null;
+                    targetEntity = IsReachable(self.Cell, path.Cell, attackRange, isDemoPlayerHero) ? target : null;
                     targetCell = cell;
                     best = score;
                 }
@@ -114,32 +116,23 @@ public sealed class HexField : Component
         Battle?.IsMainScreenDemoRunning == true
         && actor is ICombatant { Model: { IsPlayerEntity: true, IsSummon: false } };
 
-    private static bool IsReachable(IHexFieldAgent self, ISkillTarget target, (int Min, int Max) range, bool isDemo)
-    {
-        if (!isDemo)
-        {
-            return true;
-        }
+    private static bool IsReachable(Cell from, Cell to, (int Min, int Max) range, bool isDemo) =>
+        !isDemo || (Math.Abs(to.X - from.X) <= range.Min && Math.Abs(to.Y - from.Y) <= range.Max);
 
-        var (from, to) = (self.CurrentCell, target.Mover.CurrentCell);
-        return Math.Abs(to.X - from.X) <= range.Min && Math.Abs(to.Y - from.Y) <= range.Max;
-    }
-
-    private float Score(Cell cell, IHexFieldAgent self, ISkillTarget target)
+    private static float Score(Cell cell, Vector3 centre, Actor self, TargetPath target, (Vector3 Point, Cell Cell) nearest)
     {
-        var (nearest, nearestCell) = NearestOnTargetPath(target, cell);
-        var actorTravel = Maths.RoundToInt(cell.OffsetDistance(self.CurrentCell));
-        var toCell = HexagonalGrid.CellToWorld(cell) - self.Transform.Position;
+        var actorTravel = Maths.RoundToInt(cell.OffsetDistance(self.Cell));
+        var toCell = centre - self.Position;
         var alignment = toCell == Vector3.Zero ? 0 : Vector3.Dot(Vector3.UnitX, Vector3.Normalize(toCell));
         float targetTravel;
-        if ((nearest - target.Position).Length() < 8 * float.Epsilon)
+        if ((nearest.Point - target.Position).Length() < 8 * float.Epsilon)
         {
             targetTravel = actorTravel;
         }
         else
         {
-            targetTravel = nearestCell.OffsetDistance(target.Mover.CurrentCell);
-            if (cell == self.CurrentCell && nearestCell == cell)
+            targetTravel = nearest.Cell.OffsetDistance(target.Cell);
+            if (cell == self.Cell && nearest.Cell == cell)
             {
                 targetTravel--;
             }
@@ -150,37 +143,65 @@ public sealed class HexField : Component
             + WorldDistanceWeight * toCell.Length();
     }
 
-    private bool Accepts(
-        Cell cell,
-        IHexFieldAgent self,
-        ISkillTarget target,
-        List<IHexFieldAgent> blockers,
-        (int Min, int Max) range,
-        bool isDemoPlayerHero)
+    /// <summary>
+    /// Whether the target's path comes within range of the cell, and the actor gets there no later than the target
+    /// gets to the point of its path nearest the cell, unless the target stands still.
+    /// </summary>
+    private static bool IsInRange(Cell cell, Actor self, TargetPath target, Cell nearestCell, (int Min, int Max) range)
     {
-        foreach (var blocker in blockers)
-        {
-            if (blocker.CurrentCell == cell || (blocker.TeamID == self.TeamID && blocker.DestinationCell == cell))
-                return false;
-        }
-
-        var (_, nearestCell) = NearestOnTargetPath(target, cell);
         var reach = nearestCell.OffsetDistance(cell);
-        var actorTravel = self.CurrentCell.OffsetDistance(cell);
-        var targetTravel = target.Mover.CurrentCell.OffsetDistance(nearestCell);
-        var isStill = target.Mover.CurrentCell == target.Mover.DestinationCell;
-        var isInRange = range.Min <= reach && reach <= range.Max && (actorTravel <= targetTravel || isStill);
-        return isInRange || (isDemoPlayerHero && cell == self.CurrentCell);
+        var actorTravel = self.Cell.OffsetDistance(cell);
+        var targetTravel = target.Cell.OffsetDistance(nearestCell);
+        return range.Min <= reach && reach <= range.Max && (actorTravel <= targetTravel || target.IsStill);
     }
 
-    private (Vector3 Point, Cell Cell) NearestOnTargetPath(ISkillTarget target, Cell cell)
+    /// <summary>The cells that other units stand on, and those that the actor's allies are heading for.</summary>
+    private void CollectBlockedCells(Actor self)
     {
-        var mover = target.Mover;
-        var point = NearestPointBetweenTwoPoints(
-            HexagonalGrid.CellToWorld(mover.CurrentCell),
-            HexagonalGrid.CellToWorld(mover.DestinationCell),
-            HexagonalGrid.CellToWorld(cell));
-        return (point, HexagonalGrid.WorldToCell(point));
+        _blocked.Clear();
+        foreach (var agent in _agents)
+        {
+            if (agent == self.Agent)
+                continue;
+
+            _blocked.Add(agent.CurrentCell);
+            if (agent.TeamID == self.Agent.TeamID)
+                _blocked.Add(agent.DestinationCell);
+        }
+    }
+
+    private void CollectTiles()
+    {
+        _tiles.Clear();
+        foreach (var tile in Battle?.TargetTiles ?? [])
+        {
+            var cell = tile.CurrentCell;
+            _tiles.Add((cell, HexagonalGrid.CellToWorld(cell)));
+        }
+    }
+
+    /// <summary>The actor as it stands when it asks.</summary>
+    private readonly record struct Actor(IHexFieldAgent Agent, Cell Cell, Vector3 Position)
+    {
+        public static Actor Of(IHexFieldAgent agent) => new(agent, agent.CurrentCell, agent.Transform.Position);
+    }
+
+    /// <summary>A target as it stands when the actor asks: its cell, its position, and the way to where it heads.</summary>
+    private readonly record struct TargetPath(Cell Cell, Vector3 Position, Vector3 From, Vector3 To, bool IsStill)
+    {
+        public static TargetPath Of(ISkillTarget target, HexGrid grid)
+        {
+            var mover = target.Mover;
+            var (cell, destination) = (mover.CurrentCell, mover.DestinationCell);
+            return new(cell, target.Position, grid.CellToWorld(cell), grid.CellToWorld(destination), cell == destination);
+        }
+
+        /// <summary>The point of the way nearest to a cell's centre, and the cell under it.</summary>
+        public (Vector3 Point, Cell Cell) NearestTo(Vector3 centre, HexGrid grid)
+        {
+            var point = NearestPointBetweenTwoPoints(From, To, centre);
+            return (point, grid.WorldToCell(point));
+        }
     }
 
     // Asked for every cell along every path that targeting weighs: a loop, so that asking allocates nothing.

@@ -14,4 +14,17 @@ public sealed class MajorStatDefinition(StatusType id, string nameKey, string ic
     public bool RestrictsCooldown { get; init; }
 
     public IReadOnlyList<ServiceSkillData.SkillType> RestrictsSkills { get; init; } = [];
+
+    /// <summary>
+    /// The mark that a hero wears while the stat is on, besides the status's own: it loops at the feet until the stat
+    /// goes off. None until the effects are in the catalogue.
+    /// </summary>
+    public SkillArtAsset.EffectDefinition? Effect => field ??= SkillArtAsset.EffectOf(EffectKeys.Held(ID)) is { } held
+        ? new SkillArtAsset.EffectDefinition(0, held with
+        {
+            Duration = float.PositiveInfinity,
+            LoopForStatus = ID,
+            SpawnPoint = new(EffectSpawn.Location.Root),
+        })
+        : null;
 }

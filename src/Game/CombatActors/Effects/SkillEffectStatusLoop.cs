@@ -15,10 +15,13 @@ public sealed class SkillEffectStatusLoop : EffectHelper
         _hero = data.target?.Get<HeroController>();
     }
 
-    /// <summary>Whether the carrier already wears a loop of this status.</summary>
+    /// <summary>
+    /// Whether the carrier already wears the status's own loop. The second mark of an on/off status, which a skill's
+    /// definition brings, does not count.
+    /// </summary>
     public static bool IsShownOn(SceneObject carrier, StatusType status) =>
-        carrier.GetAllInChildren<SkillEffectStatusLoop>(true)
-            .Exists(loop => !loop.IsDestroyed && loop._data?.effect?.LoopForStatus == status);
+        carrier.GetAllInChildren<SkillEffectStatusLoop>(true).Exists(loop =>
+            !loop.IsDestroyed && loop._data is { visual: null, effect.LoopForStatus: var shown } && shown == status);
 
     protected override void OnUpdate()
     {

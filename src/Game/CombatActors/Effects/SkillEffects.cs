@@ -20,6 +20,37 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
             else if (TryGetEffectDuration(definition, target, trackings, out var duration))
                 SpawnEffect(action.Caster, definition, target, interrupted, duration);
         }
+
+        if (target is ICombatant unit)
+            MarkOnOffStatuses(action, step, unit, interrupted);
+    }
+
+    /// <summary>
+    /// Gives the target the mark of each on/off status of the step that it is not under yet. It comes before the
+    /// statuses land, so a hero that is already held keeps the one mark.
+    /// </summary>
+    private static void MarkOnOffStatuses(ActionData action, int step, ICombatant target, bool interrupted)
+    {
+        foreach (var status in StepOf(action.QueuedSkill.SkillLevel, step)?.Statuses ?? [])
+        {
+            var isNew = target.Model.Stats.GetMajorStat(status.StatusID) is not { IsActive: true };
+            if (isNew && Managers.Hero.GetStat(status.StatusID) is MajorStatDefinition { Effect: { } mark }
+                && mark.IsValid())
+            {
+                SpawnEffect(action.Caster, mark, target, interrupted, null, () => new SkillEffectStatusLoop());
+            }
+        }
+    }
+
+    private static ServiceSkillStepData? StepOf(ServiceSkillLevelData level, int index)
+    {
+        foreach (var step in level.Steps)
+        {
+            if (step.Index == index)
+                return step;
+        }
+
+        return null;
     }
 
     private static bool Loops(EffectArtAsset effect) => effect.LoopForStatus != StatusType.none;
@@ -51,12 +82,14 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
 
     private static void SpawnEffect(
         ICombatant caster, SkillArtAsset.EffectDefinition definition, ISkillTarget target, bool interrupted,
-        float? duration)
+        float? duration, Func<EffectHelper>? behaviour = null)
     {
         var data = DataFor(caster, target, definition.Effect);
         data.visual = definition;
         if (definition.IsProjectile)
             data.components.Add(() => new SkillEffectProjectile());
+        if (behaviour is not null)
+            data.components.Add(behaviour);
 
         SkillEffectUtils.PlayEffect(data, caster, target, duration, () =>
         {

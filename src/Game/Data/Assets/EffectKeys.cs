@@ -35,6 +35,11 @@ public static class EffectKeys
     /// <summary>A mark that loops over a hero for as long as the status lasts, such as "effects/status/stun".</summary>
     public static string Status(StatusType status) => $"effects/status/{status}";
 
+    /// <summary>
+    /// The second mark of an on/off status, which it wears for as long as the stat is on, such as "effects/held/stun".
+    /// </summary>
+    public static string Held(StatusType status) => $"effects/held/{status}";
+
     /// <summary>The <see cref="StatusArtAsset"/> of a lasting status, such as "statuses/stun".</summary>
     public static string StatusArt(StatusType status) => $"statuses/{status}";
 

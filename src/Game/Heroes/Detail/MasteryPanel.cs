@@ -20,6 +20,8 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
     private bool _isLevelingUp;
     private int _consecutiveLevelUps;
 
+    private Animator? ModelAnimator => parentPopup?.HeroModelObject?.GetInChildren<Animator>(includeInactive: true);
+
     public override void PopulateAndOpen(ServiceHeroData? heroData)
     {
         if (hero is not null && heroData?.HeroID != hero.HeroID)
@@ -84,16 +86,30 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         RefreshUpgradeButton();
     }
 
+    /// <summary>The figure strikes the first pose of its celebration and holds it while the levels come.</summary>
     public override void TriggerLevelUpEffect()
     {
         base.TriggerLevelUpEffect();
         _buttonAudio.OnLevelUp(_consecutiveLevelUps);
+        if (ModelAnimator is { } animator)
+        {
+            if (_consecutiveLevelUps == 0 && animator.HasState(GenericHeroAnimationKeys.CELEBRATION))
+            {
+                animator.Play(GenericHeroAnimationKeys.CELEBRATION);
+                animator.Advance(0);
+            }
+
+            animator.Speed = 0;
+        }
+
         _consecutiveLevelUps++;
     }
 
+    /// <summary>Lets the celebration play out.</summary>
     public override void EndLevelUpEffects()
     {
         base.EndLevelUpEffects();
+        ModelAnimator?.Speed = 1;
         _consecutiveLevelUps = 0;
         _buttonAudio.OnLevelUpCompeleted();
     }

@@ -78,6 +78,8 @@ public sealed partial class InventoryManager
 
     private void RecalculateItemQuantities()
     {
+        // This count takes in whatever an answer brought since the last, so the end of the frame need not count again.
+        _itemsUpdated = false;
         var promised = _consumptionSources
             .SelectMany(source => source.PendingConsumption)
             .AggregateBy(item => item.ItemID, 0L, (total, item) => total + item.Quantity)

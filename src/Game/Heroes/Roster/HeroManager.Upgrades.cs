@@ -5,6 +5,7 @@ public sealed partial class HeroManager
 {
     private readonly RenewableCancellation _upgradeCancellation = new();
     private UpgradeQueue<int, ServiceHeroData> _upgradeQueue;
+    private bool _isAwaitingUpgradeAnswer;
 
     public bool HasPendingHeroUpgrade => _upgradeQueue.HasPendingUpgrades;
 
@@ -89,9 +90,23 @@ public sealed partial class HeroManager
     private async Task<bool> ProcessHeroUpgrade(int heroID, ServiceHeroData local, CancellationToken cancellation)
     {
         var startingLevel = _lastKnownUserHeroes[heroID].MasteryLevel;
-        // A refusal is shown once, by the failure handler, when the refused level is no longer in progress.
-        var answer = await ServerAPI.MasteryLevelUp(heroID, local.MasteryLevel, startingLevel, cancellation);
-        return answer?.GetBool("result") == true;
+        JSONObject? answer;
+        _isAwaitingUpgradeAnswer = true;
+        try
+        {
+            answer = await ServerAPI.MasteryLevelUp(heroID, local.MasteryLevel, startingLevel, cancellation);
+        }
+        finally
+        {
+            _isAwaitingUpgradeAnswer = false;
+        }
+
+        // The answer's records are shown once: an accepted level now, as it stands in progress; a refusal by the
+        // failure handler, once the refused level is no longer in progress.
+        var accepted = answer?.GetBool("result") == true;
+        if (accepted)
+            BroadcastHeroDataUpdated();
+        return accepted;
     }
 
     private IEnumerable<ServiceItemData> CalculateUpgradeCost(int heroID, ServiceHeroData local)

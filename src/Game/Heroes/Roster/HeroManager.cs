@@ -173,7 +173,10 @@ public sealed partial class HeroManager : AbstractManager
         if (!json.DeserializeField("user_heroes", ref _lastKnownUserHeroes))
             return;
 
-        BroadcastHeroDataUpdated();
+        // While a level-up is out, its answer shows the result once the queue knows it: until then the hero would still
+        // show the level that may have been refused.
+        if (!_isAwaitingUpgradeAnswer)
+            BroadcastHeroDataUpdated();
         if (previous.Count == 0 || _lastKnownUserHeroes.Count <= previous.Count)
             return;
 

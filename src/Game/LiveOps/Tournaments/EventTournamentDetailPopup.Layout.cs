@@ -49,7 +49,7 @@ public sealed partial class EventTournamentDetailPopup
                             EventLayouts.BoardTab("TOURNAMENT_GUILD", () => SelectTab(TabType.clan), out clanTabImage)
                                 .As(out clanTab)),
                         Stack(EventLayouts.Board<EventPlayerInfo>(out soloRankingsList).As(out soloRankingsContent),
-                                EventLayouts.Board<EventPlayerInfo>(out clanRankingsList).As(out clanRankingsContent)
+                                EventLayouts.Board<PVPEventGuildInfo>(out clanRankingsList).As(out clanRankingsContent)
                                     .Hidden(),
                                 Embed(out locked).Hidden(),
                                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out noRankingsMessage).Hidden(),

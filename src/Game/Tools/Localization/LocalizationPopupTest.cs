@@ -34,6 +34,16 @@ public static partial class LocalizationPopupTest
                 .Select(e => e.Battleground).FirstOrDefault(battleground => battleground?.BGEData is not null)),
         ],
         [typeof(CombatHeroDetailPopup)] = [heroData],
+        [typeof(CombatResultSubStatDetailPopup)] =
+        [
+            new(typeof(string), () => "DAMAGE_DONE"),
+            new(typeof(Sprite), () => Skin.Icon(Glyph.Sword)),
+            new(typeof(List<SubStatGroup>), () => new List<SubStatGroup>
+            {
+                new("DAMAGE_BY_TYPE", StatDisplayType.Grid,
+                    [new SubStatStatus(StatusType.damage_physical, 1234), new SubStatStatus(StatusType.armor, 56)]),
+            }),
+        ],
         [typeof(DropRatePopup)] =
         [
             new(typeof(ServiceRewardSetData), () => Managers.Store.StoreItems

@@ -97,6 +97,21 @@ public static partial class EffectCatalogue
         Seconds = 1.1f,
     };
 
+    /// <summary>
+    /// The second mark of an on/off status: its own icon again, three times over in the enemy's colour, circling the
+    /// feet like a tether.
+    /// </summary>
+    private static EffectPiece[] Tether(StatusType status) =>
+        [.. Enumerable.Range(0, 3).Select(index => new EffectPiece(Sprites.Get(StatIcon(status)), 0.38f) with
+        {
+            Tint = Color.Rgb(0xff7a6b),
+            Offset = new(0, 0.12f, 0),
+            Orbit = 0.6f,
+            Phase = index / 3f,
+            Scale = (0.85f, 1.05f),
+            Seconds = 2.4f,
+        })];
+
     private static EffectPiece[] Badge(StatusType status, float width) =>
         [new EffectPiece(Sprites.Get(StatIcon(status)), width) with
         {
@@ -122,6 +137,9 @@ public static partial class EffectCatalogue
             AddLoop(EffectKeys.Status(status), [.. lifted], particles);
             Content.RegisterShared(EffectKeys.StatusArt(status), () => ArtOf(status, overHead));
         }
+
+        foreach (var stat in StatCatalogue.All.OfType<MajorStatDefinition>())
+            AddLoop(EffectKeys.Held(stat.ID), Tether(stat.ID));
     }
 
     private static StatusArtAsset ArtOf(StatusType status, bool overHead)

@@ -1,0 +1,116 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Animation;
+
+/// <summary>
+/// All the limbs of a figure on one image for each density, so that a figure is drawn from a single texture: the
+/// graphics card then draws its limbs in one go instead of switching pictures for each.
+/// </summary>
+internal sealed class LimbAtlas
+{
+    // A cell is its limb's area, whose edge is already a transparent rim; the gap keeps a smoothed edge from reaching
+    // into the next limb even where the image is shrunk.
+    private const float Gap = 2;
+
+    private const int MaxImages = 4;
+
+    private readonly Limb[] _limbs;
+    private readonly SKPoint[] _cells;
+    private readonly List<Baked> _images = [];
+
+    public LimbAtlas(Limb[] limbs)
+    {
+        _limbs = limbs;
+        (_cells, Size) = Pack(limbs);
+    }
+
+    /// <summary>The sheet that the limbs lie on, in the drawing's units.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>The image to draw at this many pixels to a unit, baked now if there is none.</summary>
+    public Baked At(float pixelsPerUnit)
+    {
+        var step = BakedImages.StepFor(pixelsPerUnit);
+        lock (_images)
+        {
+            foreach (var baked in _images)
+            {
+                if (baked.Step >= step && baked.Step <= step * BakedImages.MaxShrink)
+                    return baked;
+            }
+
+            return Keep(Bake(step));
+        }
+    }
+
+    /// <summary>Bakes every density from the least to the most, the largest first so that it serves smaller ones.</summary>
+    public void Prepare(float least, float most)
+    {
+        foreach (var density in BakedImages.StepsBetween(least, most))
+            Textures.Upload(At(density).Image);
+    }
+
+    /// <summary>Where a limb lies on an image of this density.</summary>
+    public SKRect Source(int limb, float density)
+    {
+        var area = _limbs[limb].Area;
+        return SKRect.Create(_cells[limb].X * density, _cells[limb].Y * density, area.Width * density, area.Height * density);
+    }
+
+    /// <summary>Rows of limbs, tallest first, about as wide as the whole is tall.</summary>
+    private static (SKPoint[] Cells, Vector2 Size) Pack(Limb[] limbs)
+    {
+        var cells = new SKPoint[limbs.Length];
+        var width = MathF.Sqrt(limbs.Sum(limb => (limb.Area.Width + Gap) * (limb.Area.Height + Gap)));
+        width = Math.Max(width, limbs.Max(limb => limb.Area.Width) + Gap);
+        var (x, y, rowHeight, widest) = (0f, 0f, 0f, 0f);
+        foreach (var i in Enumerable.Range(0, limbs.Length).OrderByDescending(i => limbs[i].Area.Height))
+        {
+            var area = limbs[i].Area;
+            if (x > 0 && x + area.Width > width)
+                (x, y, rowHeight) = (0, y + rowHeight + Gap, 0);
+
+            cells[i] = new SKPoint(x, y);
+            x += area.Width + Gap;
+            (rowHeight, widest) = (Math.Max(rowHeight, area.Height), Math.Max(widest, x));
+        }
+
+        return (cells, new Vector2(widest, y + rowHeight));
+    }
+
+    private Baked Keep(Baked baked)
+    {
+        if (_images.Count == MaxImages)
+        {
+            Textures.Forget(_images[0].Image);
+            _images[0].Image.Dispose();
+            _images.RemoveAt(0);
+        }
+
+        _images.Add(baked);
+        return baked;
+    }
+
+    /// <summary>Paints the limbs side by side, each on a core of its own, as each is a drawing of its own.</summary>
+    private Baked Bake(float step)
+    {
+        // A sheet too large for one image is baked at a lower density, which still serves its step.
+        var pixels = Vector2.Min(new Vector2(MathF.Ceiling(Size.X * step), MathF.Ceiling(Size.Y * step)), new Vector2(BakedImages.MaxSide));
+        var density = Math.Min(step, Math.Min(pixels.X / Size.X, pixels.Y / Size.Y));
+        using var bitmap = new SKBitmap(new SKImageInfo((int)pixels.X, (int)pixels.Y));
+        bitmap.Erase(SKColors.Transparent);
+        Parallel.For(0, _limbs.Length, i =>
+        {
+            using var canvas = new SKCanvas(bitmap);
+            var cell = Source(i, density);
+            canvas.ClipRect(cell);
+            _limbs[i].Sprite.Paint(canvas, cell);
+        });
+        bitmap.SetImmutable();
+        return new Baked(SKImage.FromBitmap(bitmap), step, density);
+    }
+
+    /// <summary>An image of the limbs for a step of density, with its own pixels to a unit of the drawing.</summary>
+    internal sealed record Baked(SKImage Image, float Step, float Density);
+}

@@ -1,0 +1,79 @@
+using SkiaSharp;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>
+/// Hands prepared images to the graphics card before they are first drawn. A picture is otherwise uploaded by the
+/// frame that first shows it, which then runs late; prepared ones go up with the next frame drawn, which is still
+/// behind whatever the player waits at. On a surface without a graphics card there is nothing to do.
+/// </summary>
+public static class Textures
+{
+    private static readonly HashSet<SKImage> Waiting = [];
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+    private static (GRRecordingContext Context, SKSurface Surface)? _scratch;
+
+    static Textures() => Runtime.Stopped += Forget;
+
+    /// <summary>
+    /// Asks for an image to go up with the next frame drawn on a graphics card. Until frames have been drawn on one,
+    /// as where nothing is drawn at all, there is nothing to keep.
+    /// </summary>
+    internal static void Upload(SKImage image)
+    {
+        if (_scratch is null)
+            return;
+
+        lock (Waiting)
+            Waiting.Add(image);
+    }
+
+    /// <summary>Forgets an image that is about to be disposed of.</summary>
+    internal static void Forget(SKImage image)
+    {
+        lock (Waiting)
+            Waiting.Remove(image);
+    }
+
+    /// <summary>
+    /// Uploads whatever waits, if the surface is on a graphics card. Drawing each image once on a small surface of the
+    /// same card leaves its texture in the card's cache, where the frames that draw it find it.
+    /// </summary>
+    internal static void UploadWaiting(SKSurface surface)
+    {
+        if (surface.Context is not { } context)
+            return;
+
+        var scratch = Scratch(context);
+        SKImage[] images;
+        lock (Waiting)
+        {
+            if (Waiting.Count == 0)
+                return;
+            images = [.. Waiting];
+            Waiting.Clear();
+        }
+
+        foreach (var image in images)
+            scratch.Canvas.DrawImage(image, SKRect.Create(1, 1), Sampling);
+    }
+
+    private static SKSurface Scratch(GRRecordingContext context)
+    {
+        if (_scratch is { } scratch && scratch.Context.Handle == context.Handle)
+            return scratch.Surface;
+
+        _scratch?.Surface.Dispose();
+        var surface = SKSurface.Create(context, false, new SKImageInfo(1, 1));
+        _scratch = (context, surface);
+        return surface;
+    }
+
+    private static void Forget()
+    {
+        lock (Waiting)
+            Waiting.Clear();
+        _scratch?.Surface.Dispose();
+        _scratch = null;
+    }
+}

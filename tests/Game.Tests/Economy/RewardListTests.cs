@@ -1,0 +1,48 @@
+namespace Hexhold.Game.Tests.Economy;
+
+public sealed class RewardListTests
+{
+    [Fact]
+    public void ADrawAmongRewardsShowsOnItsOwnTileAndATapSaysWhatItMayGive()
+    {
+        using var game = new RunningGame();
+        var draw = new ServiceRandomRewardSetData(new JSONObject(
+            """{"item":[{"id":2,"quantity":50,"p":0.5},{"id":7,"quantity":5,"p":0.5}]}"""));
+        var element = SceneObject.Create(new RewardElement());
+        Scenes.Active.Add(element.SceneObject);
+
+        element.Populate(draw);
+        var tile = element.SceneObject.GetInChildren<RewardSetElement>(includeInactive: true)!;
+        var tooltip = game.Engine.Await(tile.OpenTooltipForSet(CancellationToken.None));
+
+        Assert.True(tile.SceneObject.ActiveSelf);
+        Assert.False(element.Item.SceneObject.ActiveSelf);
+        Assert.Equal(draw.GetLabel(), tile.Label!.Text);
+        Assert.True(tooltip.SceneObject.ActiveInHierarchy);
+        Assert.Contains(tooltip.SceneObject.GetAllInChildren<QyvTextMeshPro>(), label => label.Text == draw.GetLabel());
+
+        element.Populate(new ServiceItemData(2, 10));
+        Assert.False(tile.SceneObject.ActiveSelf);
+        Assert.True(element.Item.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheRewardsPopupListsEachRewardInOrderAndSaysSoWhenThereAreNone()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GenericRewardsPopup>());
+        object[] rewards = [new ServiceItemData(2, 10), new ServiceItemData(7, 3), new ServiceItemData(4, 1)];
+
+        popup.Populate(rewards);
+        var shown = popup.SceneObject.GetAllInChildren<RewardElement>().Where(row => row.SceneObject.ActiveSelf);
+        Assert.Equal([2, 7, 4], shown.Select(row => row.ItemData!.ItemID));
+        Assert.False(ShowsEmptyState(popup));
+
+        popup.Populate([]);
+        Assert.DoesNotContain(popup.SceneObject.GetAllInChildren<RewardElement>(), row => row.SceneObject.ActiveInHierarchy);
+        Assert.True(ShowsEmptyState(popup));
+    }
+
+    private static bool ShowsEmptyState(Component popup) =>
+        popup.SceneObject.Walk().Any(node => node.Name == "Empty state" && node.ActiveInHierarchy);
+}

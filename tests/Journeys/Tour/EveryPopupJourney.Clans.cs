@@ -1,0 +1,20 @@
+namespace Hexhold.Journeys.Tour;
+
+public partial class EveryPopupJourney
+{
+    /// <summary>What a player sees of a clan's events once the clan of the player's own stands.</summary>
+    private IEnumerable<(string Name, Action Reach)> ClanVisits() =>
+    [
+        ("clan-cup", () =>
+        {
+            Taps("EVENTS tab", "Event Clan Cup");
+            Until(() => OwnClanLine is not null, what: "the clan's line on the cup's board");
+            ScrollDownTo(() => Sight.ReachablePoint(OwnClanLine!.SceneObject) is not null);
+            Tap(OwnClanLine!);
+            Opens<GuildMembersPopup>();
+        }),
+    ];
+
+    private static PVPEventGuildInfo? OwnClanLine => Scenes.FindAll<PVPEventGuildInfo>().FirstOrDefault(line =>
+        Sight.IsShown(line.SceneObject) && line.EventStatus?.GuildID == Managers.Guilds.UserGuildData?.GuildID);
+}
