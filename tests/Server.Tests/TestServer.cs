@@ -5,6 +5,9 @@ namespace Hexhold.Server.Tests;
 /// <summary>A real server on a folder of its own, and one device that talks to it over HTTP.</summary>
 internal sealed class TestServer : IAsyncDisposable
 {
+    /// <summary>When the battles that tests end say they were fought.</summary>
+    private const long BattleTime = 1_900_000_000;
+
     private readonly HttpClient _http = new();
     private readonly List<Exception> _faults = [];
 
@@ -71,6 +74,32 @@ internal sealed class TestServer : IAsyncDisposable
 
     public async Task<JsonObject> Send(string message, params (string Name, object Value)[] args) =>
         JsonNode.Parse(await Post(message, Form(args)))!.AsObject();
+
+    /// <summary>Reports the end of a battle, signed as the game signs it.</summary>
+    /// <param name="battleData">What the battle says of itself (<see cref="BattleData"/>); a short fight by default.</param>
+    /// <param name="signedOutcome">The outcome that the signature vouches for, where it is not the one sent.</param>
+    public Task<JsonObject> EndCombat(
+        object battleId, int battleType, int outcome, string? battleData = null, string playData = "null",
+        int? signedOutcome = null)
+    {
+        var facts = FormattableString.Invariant(
+            $"{UserId}{battleId}{battleType}{signedOutcome ?? outcome}{BattleTime}");
+        return Send(
+            "endCombat",
+            ("battle_id", battleId),
+            ("battle_type", battleType),
+            ("outcome", outcome),
+            ("battle_time", BattleTime),
+            ("battle_data", battleData ?? BattleData(12.5)),
+            ("combat_log", "[]"),
+            ("play_data", playData),
+            ("squad", "[]"),
+            ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));
+    }
+
+    /// <summary>A battle's account of itself: how long it lasted, and what the player's squad did.</summary>
+    public static string BattleData(double seconds, string playerLoadout = "[]") => FormattableString.Invariant(
+        $$"""{"battle_duration":{{seconds}},"player_loadout":{{playerLoadout}},"enemy_loadout":[]}""");
 
     /// <summary>The current value of one block of the player's state.</summary>
     public async Task<JsonNode> Get(string block) => (await Send("get", ("data", $"[\"{block}\"]")))[block]!;

@@ -3,7 +3,7 @@ using Hexhold.Game.App;
 namespace Hexhold.Desktop.Services;
 
 /// <summary>Keeps the schedule of notifications in memory. Nothing is shown once the program has ended.</summary>
-public sealed class LocalNotificationService : INotificationService
+public sealed class LocalNotificationService : ILocalNotification
 {
     private readonly HashSet<string> _channels = [];
     private readonly List<DeviceNotification> _scheduled = [];

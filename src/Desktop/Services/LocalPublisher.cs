@@ -4,9 +4,11 @@ using Hexhold.Game.App;
 
 namespace Hexhold.Desktop.Services;
 
-/// <summary>A publisher whose every player is a guest, and whose analytics are a file.</summary>
+/// <summary>A publisher whose every player is a guest, whose panel is a stand-in, and whose analytics are a file.</summary>
 public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublisherAccount
 {
+    private Action<string>? _onEvent;
+
     public bool IsReady { get; private set; }
     public IPublisherAccount Account => this;
     public string AutoPropertiesJson => """{"platform":"desktop"}""";
@@ -14,6 +16,7 @@ public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublishe
     public void Start(QuorvantSettings settings, Action<string> onEvent)
     {
         IsReady = true;
+        _onEvent = onEvent;
         onEvent(PublisherEvents.Ready);
     }
 
@@ -24,7 +27,14 @@ public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublishe
     public void SetPaused(bool paused, string commonPropertiesJson) =>
         AddEvent(paused ? "session_pause" : "session_resume", "{}", commonPropertiesJson);
 
-    public void OpenPanel() => Log.Warning("There is no publisher's panel on this machine.");
+    public void OpenPanel() => ShowPanel().Forget();
+
+    private async Task ShowPanel()
+    {
+        _onEvent?.Invoke(PublisherEvents.OpeningPanel);
+        await PublisherPanelStandInPopup.Show(this);
+        _onEvent?.Invoke(PublisherEvents.ClosedPanel);
+    }
 
     public void AddEvent(string collection, string eventJson, string commonPropertiesJson) => analytics.Append(new()
     {

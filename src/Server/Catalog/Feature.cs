@@ -3,15 +3,9 @@ namespace Hexhold.Server.Catalog;
 /// <summary>A part of the client that the server opens or keeps shut. One that is not listed is open.</summary>
 internal sealed record Feature(string Id)
 {
-    /// <summary>The next adventure is never number 0.</summary>
-    private static readonly object Never = new { AdventureRange = new[] { new { MinId = 0, MaxId = 0 } } };
-
     public string? Name { get; init; }
 
     public Requirement? Needs { get; init; }
-
-    /// <summary>Shut for everyone.</summary>
-    public bool ComingSoon { get; init; }
 
     /// <summary>The client's navigation action. A feature that has one is listed in the menu.</summary>
     public string? Navigate { get; init; }
@@ -25,8 +19,7 @@ internal sealed record Feature(string Id)
     {
         Id,
         Name,
-        Req = ComingSoon ? Never : Needs?.ToWire(),
-        ComingSoon,
+        Req = Needs?.ToWire(),
         ShowInMenu = Navigate is not null,
         ShowInHeadquarters = Headquarters,
         Navigate,

@@ -57,11 +57,11 @@ public sealed class AccountTests
     {
         using var game = new RunningGame();
         var heroes = Managers.Hero.GetUserHeroes().Count();
-        File.Delete(DataCacheManager.SavePath);
+        File.Delete(DataCacheManager.SAVE_PATH);
         if (damage == "a folder")
-            Directory.CreateDirectory(Path.Combine(DataCacheManager.SavePath, "inside"));
+            Directory.CreateDirectory(Path.Combine(DataCacheManager.SAVE_PATH, "inside"));
         else if (damage != null)
-            File.WriteAllText(DataCacheManager.SavePath, damage);
+            File.WriteAllText(DataCacheManager.SAVE_PATH, damage);
 
         game.Relaunch();
         game.Boot();
@@ -72,7 +72,7 @@ public sealed class AccountTests
             key => key!.EndsWith("_version") && !key.StartsWith("client"));
         Assert.True(damage != null || game.Engine.Errors.Count == 0);
         Assert.True(game.Engine.Errors.Count <= 1, string.Join("\n", game.Engine.Errors));
-        Assert.True(File.Exists(DataCacheManager.SavePath));
+        Assert.True(File.Exists(DataCacheManager.SAVE_PATH));
     }
 
     [Fact]
@@ -84,11 +84,11 @@ public sealed class AccountTests
         RunningGame.Receive("""{"data_cache":[{"id":"hero_data","version":"7"}]}""");
 
         Assert.Empty(game.Engine.Errors);
-        Assert.DoesNotContain("\"hero_data\"", File.ReadAllText(DataCacheManager.SavePath));
+        Assert.DoesNotContain("\"hero_data\"", File.ReadAllText(DataCacheManager.SAVE_PATH));
         game.Relaunch();
         game.Boot();
         Assert.Equal(heroes, Managers.Hero.GetUserHeroes().Count());
-        Assert.Contains("\"hero_data\"", File.ReadAllText(DataCacheManager.SavePath));
+        Assert.Contains("\"hero_data\"", File.ReadAllText(DataCacheManager.SAVE_PATH));
     }
 
     [Theory]
@@ -99,15 +99,15 @@ public sealed class AccountTests
     public void A_cached_block_that_was_emptied_is_fetched_again(string emptied)
     {
         using var game = new RunningGame();
-        var cache = JObject.Parse(File.ReadAllText(DataCacheManager.SavePath));
+        var cache = JObject.Parse(File.ReadAllText(DataCacheManager.SAVE_PATH));
         cache["localization"]!["Data"] = emptied;
-        File.WriteAllText(DataCacheManager.SavePath, cache.ToString());
+        File.WriteAllText(DataCacheManager.SAVE_PATH, cache.ToString());
 
         game.Relaunch();
         game.Boot();
 
         Assert.Empty(game.Engine.Errors);
-        var kept = JObject.Parse(File.ReadAllText(DataCacheManager.SavePath));
+        var kept = JObject.Parse(File.ReadAllText(DataCacheManager.SAVE_PATH));
         Assert.Contains("spanish", (string?)kept["localization"]!["Data"]);
     }
 

@@ -124,17 +124,12 @@ public sealed class EventScreensTests
     }
 
     [Fact]
-    public async Task TheFeaturedEventIsPresentedOnceInARun()
+    public void TheHomeScreenPresentsTheFeaturedEventOnceInARun()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        RunningGame.Receive("""{"features":[]}""");
-        Assert.True(FeaturedEventPopup.IsDue);
 
-        var shown = FeaturedEventPopup.ShowWhenFree(CancellationToken.None);
-        game.Engine.RunUntil(() => shown.IsCompleted);
-        await shown;
+        game.Engine.RunUntil(() => Scenes.Find<FeaturedEventPopup>() is not null);
 
-        Assert.NotNull(Scenes.Find<FeaturedEventPopup>());
         Assert.False(FeaturedEventPopup.IsDue);
     }
 }

@@ -42,7 +42,7 @@ public sealed class FirstBattleJourney : Journey
 
     private void StartFromHome()
     {
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         UntilSquadSelection();
         Shot("squad");
     }
@@ -153,7 +153,7 @@ public sealed class FirstBattleJourney : Journey
     private void MeetABoss()
     {
         MoveCampaignTo(10);
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         Until(() => BattleController.Instance is { IsIntroPlaying: true }, within: 30, "the boss intro");
         Pass(1.2f);
         Shot("boss-intro");

@@ -13,7 +13,7 @@ public sealed class SquadAndCardsJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
-        Tap("Battle");
+        TapBattleAtHome();
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection }
             && Sees("Squad selection"), within: 30, "the squad selection");
         Pass(1);

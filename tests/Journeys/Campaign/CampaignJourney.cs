@@ -60,7 +60,7 @@ public partial class CampaignJourney : Journey
 
     private MissionResult Fight(int mission)
     {
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         Until(() => AtSquadSelection, within: 30, "the squad selection");
         Assert.Equal($"{mission}", Controller.CombatData!.BattleID);
         FillTheSquad();

@@ -109,7 +109,12 @@ public sealed class OffersAndAdsJourney : Journey
 
     private void OpenTheBattleChest()
     {
+        // While a boost runs, the first fight of a run reminds the player that it will end.
         Tap("Adventure progress > Battle");
+        See("AdResourceBonusPopup > AD_MISSING_OUT");
+        Shot("boost-reminder");
+        Tap("AdResourceBonusPopup > MultiplyBold");
+        SeeGone<AdResourceBonusPopup>();
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             what: "the squad selection");
         Tap("Fight > Battle");

@@ -7,6 +7,22 @@ public abstract partial class Journey
         && controller.SetupState == SquadSetupState.SquadSelection;
 
     /// <summary>
+    /// Taps the home screen's battle button. The first tap of a run may offer the resource boost before the fight;
+    /// the player turns it down, and the fight goes ahead.
+    /// </summary>
+    protected void TapBattleAtHome()
+    {
+        var offered = Managers.Ads is { CanShowFirstAd: true } or { CanShowReminderAd: true };
+        Tap("Adventure progress > Battle");
+        if (!offered)
+            return;
+
+        See<AdResourceBonusPopup>();
+        Tap("AdResourceBonusPopup > MultiplyBold");
+        SeeGone<AdResourceBonusPopup>();
+    }
+
+    /// <summary>
     /// Fills the squad with the strongest heroes at hand, fights at the top speed in auto mode, and waits for the
     /// results.
     /// </summary>

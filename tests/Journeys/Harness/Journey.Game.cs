@@ -46,11 +46,12 @@ public abstract partial class Journey
     private HeadlessEngine Headless => _engine ?? throw new JourneyException("The game is not running.");
 
     /// <summary>Launches as a grown-up who has answered the age gate, and waits for the home screen.</summary>
-    protected void LaunchToHome(AccountState account = AccountState.Tutored)
+    /// <param name="closeTheFeaturedEvent">Whether to close the featured event that the home screen presents.</param>
+    protected void LaunchToHome(AccountState account = AccountState.Tutored, bool closeTheFeaturedEvent = true)
     {
         Account = account;
         Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
-        UntilHome();
+        UntilHome(closeTheFeaturedEvent);
     }
 
     /// <summary>Starts server and game and returns before the first frame.</summary>
@@ -84,8 +85,28 @@ public abstract partial class Journey
         Step();
     }
 
-    protected void UntilHome() =>
+    /// <summary>Waits for the home screen, and closes the featured event that it presents once a run.</summary>
+    protected void UntilHome(bool closeTheFeaturedEvent = true)
+    {
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition, within: 60, "the home screen");
+        if (closeTheFeaturedEvent)
+            CloseTheFeaturedEvent();
+    }
+
+    /// <summary>
+    /// A player who is shown the featured event closes it. It waits behind whatever popup came first, which a journey
+    /// closes before it calls this again.
+    /// </summary>
+    protected void CloseTheFeaturedEvent()
+    {
+        var coming = FeaturedEventPopup.IsDue || Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>();
+        if (!coming || Managers.Popup.ActivePopup?.Get<FeaturedEventPopup>() is null && OpenPopups.Count > 0)
+            return;
+
+        See<FeaturedEventPopup>(within: 10);
+        Tap("Featured Event Popup > MultiplyBold");
+        SeeGone<FeaturedEventPopup>();
+    }
 
     /// <summary>Closes the window, and the server with it.</summary>
     protected void Quit()

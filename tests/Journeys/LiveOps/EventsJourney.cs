@@ -3,10 +3,11 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.LiveOps;
 
 /// <summary>
-/// A player well into the campaign opens the Events tab: a tournament with its leaderboard of other players, an
-/// event's tabs, the damage check from its popup to its result and record, a survival run and a leaderboard trial
-/// under the challenge trials, then runs out of tickets, buys more with gems, and comes back a day later to find the
-/// events rolled over, the energy refilled and a finished event's reward to claim, once.
+/// A player well into the campaign follows the featured event that greets them, then opens the Events tab: a
+/// tournament with its leaderboard of other players, an event's tabs, the damage check from its popup to its result
+/// and record, a survival run and a leaderboard trial under the challenge trials, then runs out of tickets, buys more
+/// with gems, and comes back a day later to find the events rolled over, the energy refilled and a finished event's
+/// reward to claim, once.
 /// </summary>
 public sealed class EventsJourney : Journey
 {
@@ -14,7 +15,8 @@ public sealed class EventsJourney : Journey
 
     protected override void Play()
     {
-        LaunchToHome(AccountState.SecondAct);
+        LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
+        MeetTheFeaturedEvent();
         OpenTheEvents();
         ReadATournament();
         ReadAnEventsTabs();
@@ -23,6 +25,18 @@ public sealed class EventsJourney : Journey
         PlayTheTrials();
         ScoreInTheRally();
         ComeBackADayLater();
+    }
+
+    private void MeetTheFeaturedEvent()
+    {
+        See<FeaturedEventPopup>();
+        Shot("featured-event");
+        Tap("Featured Event Popup > Go to the event");
+        SeeGone<FeaturedEventPopup>();
+        var rally = See<EventTournamentDetailPopup>();
+        Until(() => Rows<EventPlayerInfo>(rally.SceneObject).Count >= 10, within: 10, "the rally's leaderboard");
+        Press(Key.Escape);
+        SeeGone<EventTournamentDetailPopup>();
     }
 
     private void OpenTheEvents()
@@ -158,7 +172,7 @@ public sealed class EventsJourney : Journey
     {
         Press(Key.Escape);
         SeeGone<EventsPopup>();
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         FightToTheEnd(FightSeconds);
         Tap("Rewards Popup > CONTINUE");
         UntilHome();
@@ -179,6 +193,7 @@ public sealed class EventsJourney : Journey
         See<WelcomeBackPopup>();
         Press(Key.Escape);
         SeeGone<WelcomeBackPopup>();
+        CloseTheFeaturedEvent();
         Tap("EVENTS tab");
         See<EventsPopup>();
         Until(() => Sees("Finished event Steam Rally"), within: 20, "the finished rally");

@@ -39,7 +39,7 @@ public sealed class QuestsAndPassJourney : Journey
 
     private void WinTheFirstMission()
     {
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             what: "the squad selection");
         Tap("Fight > Battle");

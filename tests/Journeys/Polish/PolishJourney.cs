@@ -158,7 +158,7 @@ public sealed class PolishJourney : Journey
     private void GiveUpABattle()
     {
         Tap("ADVENTURE tab");
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             within: 30, "the squad selection");
         Shot("squad");

@@ -9,7 +9,7 @@ public partial class EveryPopupJourney
     /// <summary>The next mission from the home screen: a hero's card before the fight, and its statistics after.</summary>
     private void FightTheNextMission()
     {
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             what: "the squad selection");
         Shot("squad");

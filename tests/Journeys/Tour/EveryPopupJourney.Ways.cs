@@ -35,6 +35,7 @@ public partial class EveryPopupJourney
         ("mailbox", () => Taps("MENU tab", "MAIL")),
         ("codex", () => Taps("MENU tab", "codex")),
         ("community", () => Taps("MENU tab", "community")),
+        ("publisher-panel", () => Taps("MENU tab", "Publisher account")),
         ("black-market", () => Taps("MENU tab", "black_market")),
         ("clan", () => Taps("MENU tab", "GUILD")),
         ("clan-find", () => Taps("MENU tab", "GUILD", "Find a clan")),

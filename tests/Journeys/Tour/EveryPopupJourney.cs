@@ -27,7 +27,8 @@ public partial class EveryPopupJourney : Journey
     {
         _reached.Clear();
         _missed.Clear();
-        StartAs(AccountState.SecondAct);
+        StartAs(AccountState.SecondAct, closeTheFeaturedEvent: false);
+        Visit("featured-event", () => Opens<FeaturedEventPopup>());
         foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
             Visit(name, reach);
 
@@ -41,10 +42,10 @@ public partial class EveryPopupJourney : Journey
     {
     }
 
-    private void StartAs(AccountState account)
+    private void StartAs(AccountState account, bool closeTheFeaturedEvent = true)
     {
         StartOver();
-        LaunchToHome(account);
+        LaunchToHome(account, closeTheFeaturedEvent);
         OnHome();
     }
 

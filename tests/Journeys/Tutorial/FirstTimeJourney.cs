@@ -91,7 +91,7 @@ public sealed class FirstTimeJourney : Journey
     private void WinTheNextMission()
     {
         Until(() => OpenPopups.Count == 0 && !Managers.Screen.InTransition, within: 30, "the home screen");
-        Tap("Adventure progress > Battle");
+        TapBattleAtHome();
         Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
             within: 30, "the squad selection");
         Tap("Fight > Battle");

@@ -5,7 +5,6 @@ public class CampaignTrialTests
     private const int Trials = 300;
     private const int SkillTrials = 303;
     private const int Challenge = 12;
-    private const long BattleTime = 1_900_000_000;
 
     [Fact]
     public async Task MissionsAreWonInOrderAndEachIsPaidOnce()
@@ -124,18 +123,6 @@ public class CampaignTrialTests
     {
         var loadout = string.Join(',', squad.Select(hero =>
             FormattableString.Invariant($$"""{"hero_id":{{hero.Hero}},"is_summon":false,"final_health":{{hero.Health}}}""")));
-        var facts = FormattableString.Invariant($"{game.UserId}{id}{Challenge}{outcome}{BattleTime}");
-        return game.Send(
-            "endCombat",
-            ("battle_id", id),
-            ("battle_type", Challenge),
-            ("outcome", outcome),
-            ("battle_time", BattleTime),
-            ("battle_data", FormattableString.Invariant(
-                $$"""{"battle_duration":{{seconds}},"player_loadout":[{{loadout}}],"enemy_loadout":[]}""")),
-            ("combat_log", "[]"),
-            ("play_data", "null"),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+        return game.EndCombat(id, Challenge, outcome, TestServer.BattleData(seconds, $"[{loadout}]"));
     }
 }

@@ -7,7 +7,6 @@ public class EventTests
     private const int IronTarget = 200;
     private const int DailyTarget = 201;
     private const int Gems = 4;
-    private const long BattleTime = 1_900_000_000;
 
     [Fact]
     public async Task EveryListedEventHasAStatusAndItsTimesLieAhead()
@@ -173,17 +172,6 @@ public class EventTests
         // A mission takes a while, and the server believes no win that comes sooner than it could have.
         if (type == 4)
             game.Clock.Now += TimeSpan.FromMinutes(5);
-        var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{outcome}{BattleTime}");
-        return game.Send(
-            "endCombat",
-            ("battle_id", id),
-            ("battle_type", type),
-            ("outcome", outcome),
-            ("battle_time", BattleTime),
-            ("battle_data", $$"""{"battle_duration":12.5,"player_loadout":{{loadout}},"enemy_loadout":[]}"""),
-            ("combat_log", "[]"),
-            ("play_data", playData),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+        return game.EndCombat(id, type, outcome, TestServer.BattleData(12.5, loadout), playData);
     }
 }

@@ -5,7 +5,6 @@ public class FightTests
     private const int IronClash = 500;
     private const int ClanClash = 501;
     private const int MountainSiege = 510;
-    private const long BattleTime = 1_900_000_000;
     private const long Day = 86_400;
 
     [Theory]
@@ -53,7 +52,7 @@ public class FightTests
 
         (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
-        var ended = (await End(game, opponent, 2, 1)).Accepted();
+        var ended = (await game.EndCombat(opponent, 2, 1)).Accepted();
 
         Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
         Assert.Equal(4, (int)started["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == IronClash)!
@@ -65,7 +64,7 @@ public class FightTests
         Assert.Equal(30 + gained, (long)after["points"]!);
         Assert.NotNull(ended.ContainsKey("available_battles") ? Offered(ended, 2) : null);
         Assert.Contains(ended["user_event_status"]!.AsArray(), s => (int)s!["event_id"]! == ClanClash);
-        (await End(game, opponent, 2, 1)).Refused("REFUSED_NO_BATTLE");
+        (await game.EndCombat(opponent, 2, 1)).Refused("REFUSED_NO_BATTLE");
     }
 
     [Fact]
@@ -86,7 +85,7 @@ public class FightTests
         (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
             .Refused("REFUSED_NO_BATTLE");
         (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        var won = (await End(game, first, 6, 1)).Accepted();
+        var won = (await game.EndCombat(first, 6, 1)).Accepted();
 
         var data = Status(won, MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
@@ -114,20 +113,4 @@ public class FightTests
 
     private static string Offered(JsonObject answer, int type) =>
         (string)answer["available_battles"]!.AsArray().Single(b => (int)b!["battle_type"]! == type)!["battle_id"]!;
-
-    private static Task<JsonObject> End(TestServer game, string id, int type, int outcome)
-    {
-        var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{outcome}{BattleTime}");
-        return game.Send(
-            "endCombat",
-            ("battle_id", id),
-            ("battle_type", type),
-            ("outcome", outcome),
-            ("battle_time", BattleTime),
-            ("battle_data", """{"battle_duration":12.5,"player_loadout":[],"enemy_loadout":[]}"""),
-            ("combat_log", "[]"),
-            ("play_data", "null"),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
-    }
 }

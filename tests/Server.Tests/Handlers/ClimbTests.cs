@@ -3,7 +3,6 @@ namespace Hexhold.Server.Tests.Handlers;
 public class ClimbTests
 {
     private const int Zelcast = 8;
-    private const long BattleTime = 1_900_000_000;
 
     [Fact]
     public async Task OnlyTheNextFloorIsFoughtAndEachWinClimbsOneFloorAndPays()
@@ -81,16 +80,6 @@ public class ClimbTests
         (await Start(game, floor)).Accepted();
         // The server believes no win that comes sooner than the squad could have felled the floor's enemies.
         game.Clock.Now += TimeSpan.FromSeconds(seconds);
-        var facts = FormattableString.Invariant($"{game.UserId}{floor}{Zelcast}1{BattleTime}");
-        return await game.Send(
-            "endCombat",
-            ("battle_id", floor),
-            ("battle_type", Zelcast),
-            ("outcome", 1),
-            ("battle_time", BattleTime),
-            ("battle_data", """{"battle_duration":60.5,"player_loadout":[],"enemy_loadout":[]}"""),
-            ("play_data", "null"),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+        return await game.EndCombat(floor, Zelcast, outcome: 1, TestServer.BattleData(60.5));
     }
 }

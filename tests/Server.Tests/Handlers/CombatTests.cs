@@ -5,7 +5,6 @@ public class CombatTests
     private const int Elixir = 7;
     private const int Knight = 1;
     private const int Witch = 2;
-    private const long BattleTime = 1_900_000_000;
 
     [Fact]
     public async Task AWonMissionPaysOnceAndMovesTheCampaignOn()
@@ -173,18 +172,7 @@ public class CombatTests
     {
         // A fight takes a while, and the server believes no win that comes sooner than it could have.
         game.Clock.Now += TimeSpan.FromSeconds(seconds);
-        var facts = FormattableString.Invariant($"{game.UserId}{id}{type}{signedOutcome ?? outcome}{BattleTime}");
-        return game.Send(
-            "endCombat",
-            ("battle_id", id),
-            ("battle_type", type),
-            ("outcome", outcome),
-            ("battle_time", BattleTime),
-            ("battle_data", """{"battle_duration":12.5,"player_loadout":[],"enemy_loadout":[]}"""),
-            ("combat_log", "[]"),
-            ("play_data", playData),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
+        return game.EndCombat(id, type, outcome, playData: playData, signedOutcome: signedOutcome);
     }
 
     private static Task<JsonObject> Wave(TestServer game, string id, int type, int wave) => game.Send(

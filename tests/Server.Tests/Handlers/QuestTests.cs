@@ -7,7 +7,6 @@ public class QuestTests
     private const int FirstLegendary = 50;
     private const int DailyWins = 100;
     private const int Season = 900;
-    private const long BattleTime = 1_900_000_000;
 
     [Fact]
     public async Task AQuestIsCountedFromWonBattlesAndPaysOnce()
@@ -149,17 +148,6 @@ public class QuestTests
 
         // The server believes no win that comes sooner than the squad could have won it.
         game.Clock.Now += TimeSpan.FromSeconds(30);
-        var facts = FormattableString.Invariant($"{game.UserId}{id}4{1}{BattleTime}");
-        (await game.Send(
-            "endCombat",
-            ("battle_id", id),
-            ("battle_type", 4),
-            ("outcome", 1),
-            ("battle_time", BattleTime),
-            ("battle_data", """{"battle_duration":12.5,"player_loadout":[],"enemy_loadout":[]}"""),
-            ("combat_log", "[]"),
-            ("play_data", "null"),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)))).Accepted();
+        (await game.EndCombat(id, battleType: 4, outcome: 1)).Accepted();
     }
 }

@@ -4,7 +4,6 @@ public class RunTests
 {
     private const int Roguelike = 7;
     private const int NodesPerFloor = 7;
-    private const long BattleTime = 1_900_000_000;
 
     [Fact]
     public async Task ARunStartsOnAClearedFirstNodeAndOnlyOneRunsAtATime()
@@ -119,18 +118,6 @@ public class RunTests
         return await End(game, node, outcome: 1);
     }
 
-    private static Task<JsonObject> End(TestServer game, int node, int outcome)
-    {
-        var facts = FormattableString.Invariant($"{game.UserId}{node}{Roguelike}{outcome}{BattleTime}");
-        return game.Send(
-            "endCombat",
-            ("battle_id", node),
-            ("battle_type", Roguelike),
-            ("outcome", outcome),
-            ("battle_time", BattleTime),
-            ("battle_data", """{"battle_duration":40.5,"player_loadout":[],"enemy_loadout":[]}"""),
-            ("play_data", "null"),
-            ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + game.Options.Signatures.Combat)));
-    }
+    private static Task<JsonObject> End(TestServer game, int node, int outcome) =>
+        game.EndCombat(node, Roguelike, outcome, TestServer.BattleData(40.5));
 }

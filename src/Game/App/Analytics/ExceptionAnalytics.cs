@@ -29,11 +29,11 @@ public static class ExceptionAnalytics
             return;
 
         _subscribed = true;
-        ServerAPI.OnApiCallBegin += name => SetUnlessEmpty("api_request_begin", name);
-        ServerAPI.OnApiCallComplete += name => SetUnlessEmpty("api_request_completed", name);
-        ServerAPI.OnApiCallProcessed += name => SetUnlessEmpty("api_request_processed", name);
-        ZORVPopupManager.PerformanceTrackingOnShowPoup += name => Set(PopupKey, name);
-        ZORVPopupManager.PerformanceTrackingOnClosePopup += _ => Set(PopupKey, Managers.Popup.ActivePopup?.Name);
+        ServerAPI.OnApiCallBegin += SetLastBegunAPIRequest;
+        ServerAPI.OnApiCallComplete += SetLastCompletedAPIRequest;
+        ServerAPI.OnApiCallProcessed += SetLastProcessedAPIRequest;
+        ZORVPopupManager.PerformanceTrackingOnShowPoup += SetCurrentPopup;
+        ZORVPopupManager.PerformanceTrackingOnClosePopup += ClearCurrentPopup;
     }
 
     public static void SetPlayerID(string? playerID) => SetUnlessEmpty("player_id", playerID);
@@ -80,4 +80,15 @@ public static class ExceptionAnalytics
         if (!string.IsNullOrEmpty(value))
             Set(key, value);
     }
+
+    private static void SetLastBegunAPIRequest(string name) => SetUnlessEmpty("api_request_begin", name);
+
+    private static void SetLastCompletedAPIRequest(string name) => SetUnlessEmpty("api_request_completed", name);
+
+    private static void SetLastProcessedAPIRequest(string name) => SetUnlessEmpty("api_request_processed", name);
+
+    private static void SetCurrentPopup(string name) => Set(PopupKey, name);
+
+    /// <summary>The popup that is left showing, if any, becomes the current one.</summary>
+    private static void ClearCurrentPopup(string _) => Set(PopupKey, Managers.Popup.ActivePopup?.Name);
 }

@@ -68,30 +68,41 @@ public sealed class InitializationManager : AbstractManager
             Refresh();
     }
 
-    private static Task Refuse(string titleKey, string message) => MessagePopup.Show(
-        LocalizationController.Lookup(titleKey), LocalizationController.Lookup(message), AppUtils.QuitGame);
+    /// <summary>Shows a message whose one answer is <paramref name="action"/>; a message of nothing shows nothing.</summary>
+    private static async Task ShowMessageAsync(string title, string message, Action action)
+    {
+        if (string.IsNullOrWhiteSpace(message))
+            return;
+
+        await MessagePopup.Show(LocalizationController.Lookup(title), LocalizationController.Lookup(message), action);
+    }
 
     private void OnStartupComplete(InitResponse res)
     {
-        Log.Info("INIT: initial user data loaded");
-        CheckVersion(res.Response.Version);
+        ProcessData(res);
         Managers.User.MarkSessionStart();
 
         var message = res.Response.ResultMessage;
         var hasMessage = !string.IsNullOrWhiteSpace(message);
         if (res.IsBanned)
         {
-            Refuse("BANNED", hasMessage ? message : "BANNED_MESSAGE").Forget();
+            ShowMessageAsync("BANNED", hasMessage ? message : "BANNED_MESSAGE", AppUtils.QuitGame).Forget();
         }
         else if (!res.Response.Result && hasMessage)
         {
-            Refuse("OOPS", message).Forget();
+            ShowMessageAsync("OOPS", message, AppUtils.QuitGame).Forget();
         }
         else
         {
             _status = TManagerStatus.Started;
             HandleNewSession();
         }
+    }
+
+    private void ProcessData(InitResponse res)
+    {
+        Log.Info("INIT: initial user data loaded");
+        CheckVersion(res.Response.Version);
     }
 
     private void CheckVersion(string version)

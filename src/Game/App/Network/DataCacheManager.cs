@@ -12,7 +12,7 @@ public sealed class DataCacheManager : AbstractManager
 
     private Dictionary<string, DataCache> _dataMap = [];
 
-    public static string SavePath => Path.Combine(Application.DataDirectory, "data_cache.dat");
+    public static string SAVE_PATH => Path.Combine(Application.DataDirectory, "data_cache.dat");
 
     public override void Startup()
     {
@@ -41,12 +41,14 @@ public sealed class DataCacheManager : AbstractManager
             _dataMap.Remove(id);
         }
 
-        Serializer.Save(SavePath, _dataMap);
+        SaveCache();
     }
+
+    private void SaveCache() => Serializer.Save(SAVE_PATH, _dataMap);
 
     private void LoadCache()
     {
-        var stored = Serializer.Load<Dictionary<string, DataCache>>(SavePath);
+        var stored = Serializer.Load<Dictionary<string, DataCache>>(SAVE_PATH);
         _dataMap = stored != null && stored.Values.All(block => block != null) ? stored : [];
 
         // A block kept without its content is asked for again: its version would tell the server not to send it.

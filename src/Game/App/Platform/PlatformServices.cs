@@ -18,7 +18,7 @@ public sealed record PlatformServices
     public required ICrashReports CrashReports { get; init; }
     public required IDeviceMonitor Device { get; init; }
     public required IAdMediator Ads { get; init; }
-    public required INotificationService Notifications { get; init; }
+    public required ILocalNotification Notifications { get; init; }
     public required IGamesService GamesService { get; init; }
     public required IPurchases Purchases { get; init; }
 }

@@ -8,7 +8,9 @@ public sealed class QuorLoginButton : Component
     private QyvTextMeshPro _label = null!;
 
     protected override SceneObject Layout() =>
-        Stack(Button(out _quorButton, Role.Info, OnLogin, Icon(out _icon), Heading(out _label))).FlexWidth();
+        Stack(Button(out _quorButton, Role.Info, OnLogin, Icon(out _icon), Heading(out _label))
+                .Named("Publisher account"))
+            .FlexWidth();
 
     protected override void OnEnabled()
     {

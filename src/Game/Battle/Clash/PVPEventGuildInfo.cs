@@ -55,13 +55,9 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
 
     protected override SceneObject Identity() =>
         Row(Picture(out _portraitImage).Size(Theme.TouchSize),
-                Column(Body(out _nameText).Adjust<QyvTextMeshPro>(ShrinkToFit)).AlignLeft().Flex(),
+                Column(Body(out _nameText).ShrinkToFit()).AlignLeft().Flex(),
                 Icon(out _currentTierIcon, 72))
             .Gap(20).Flex();
-
-    /// <summary>A long clan name still fits beside its icon and tier.</summary>
-    private static void ShrinkToFit(QyvTextMeshPro label) =>
-        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 
     private async Task OpenGuildProfile()
     {

@@ -148,7 +148,10 @@ public sealed partial class HeroSwapper : Component,
 
     protected override void OnCreated() => SceneObject.TagForTutorials("hero_swapper", this);
 
-    private Vector3? PointOnField(Vector2 screenPoint) => Eye?.ScreenPointToRay(screenPoint).IntersectGround();
+    public static Ray GetInputRay(Camera camera, Vector2 screenPoint) => camera.ScreenPointToRay(screenPoint);
+
+    private Vector3? PointOnField(Vector2 screenPoint) =>
+        Eye is { } eye ? GetInputRay(eye, screenPoint).IntersectGround() : null;
 
     private Vector3 LocalPositionOf(Vector3 world) =>
         SceneObject.Parent?.Transform.InverseTransformPoint(world) ?? world;

@@ -44,6 +44,11 @@ public sealed class BattleSpeedController(TimeLayer timeLayer)
         }
 
         stored = value;
+        CheckTimeScale();
+    }
+
+    private void CheckTimeScale()
+    {
         if (WantedScale is { } scale)
         {
             timeLayer.TimeScale = scale;

@@ -13,7 +13,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
     private readonly Dictionary<int, bool> _movement = [];
     private readonly OrderedDictionary<int, List<ISkillTarget>> _targets = [];
-    private readonly OrderedDictionary<int, OrderedDictionary<ISkillTarget, List<Tracking>>> _trackings = [];
+    private readonly OrderedDictionary<int, StepTargetTrackingHandleLookup> _trackings = [];
     private readonly List<int> _triggered = [];
 
     public ICombatant Caster => caster;
@@ -40,7 +40,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
         foreach (var step in queuedSkill.SkillLevel.Steps)
         {
-            var lookup = new OrderedDictionary<ISkillTarget, List<Tracking>>();
+            var lookup = new StepTargetTrackingHandleLookup();
             _trackings[step.Index] = lookup;
             _movement[step.Index] = step.IsMovement;
             foreach (var target in _targets.GetValueOrDefault(step.Index) ?? [])
@@ -208,6 +208,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             }
         }
     }
+
+    /// <summary>The trackings that one step made, by the target they are for, in the order of the targets.</summary>
+    public sealed class StepTargetTrackingHandleLookup : OrderedDictionary<ISkillTarget, List<Tracking>>;
 
     private static int Rank(ISkillTarget target) => target is ICombatant ? 0 : TileRank;
 

@@ -16,7 +16,7 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
         {
             var loops = definition.Effect?.LoopForStatus is not (null or StatusType.none);
             if (interrupted && loops)
-                Spawn(action.Caster, target, definition.ProjHitEffects.Where(Loops));
+                SpawnEffects(action.Caster, target, definition.ProjHitEffects.Where(Loops));
             else if (TryGetEffectDuration(definition, target, trackings, out var duration))
                 SpawnEffect(action.Caster, definition, target, interrupted, duration);
         }
@@ -98,17 +98,17 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
 
             if (interrupted)
             {
-                Spawn(caster, target, definition.ProjHitEffects.Where(Loops));
+                SpawnEffects(caster, target, definition.ProjHitEffects.Where(Loops));
                 return;
             }
 
-            Spawn(caster, target, definition.ProjHitEffects);
+            SpawnEffects(caster, target, definition.ProjHitEffects);
             if (definition.Effect is { } effect && Loops(effect))
-                Spawn(caster, target, definition.LoopEndEffects);
+                SpawnEffects(caster, target, definition.LoopEndEffects);
         });
     }
 
-    private static void Spawn(ICombatant caster, ISkillTarget target, IEnumerable<EffectArtAsset> effects)
+    private static void SpawnEffects(ICombatant caster, ISkillTarget target, IEnumerable<EffectArtAsset> effects)
     {
         foreach (var effect in effects)
             SkillEffectUtils.PlayEffect(DataFor(caster, target, effect), caster, target, effect.Duration);

@@ -33,7 +33,10 @@ public sealed partial class AudioManager : AbstractManager
     public void PlaySound(string? name, float volumeScale = 1, bool spammable = true) =>
         GetAudioClip(name, clip => PlaySound(clip, volumeScale, spammable));
 
-    public void PlaySound(AudioClip? clip, float volumeScale = 1, bool spammable = true)
+    public void PlaySound(AudioClip? clip, float volumeScale = 1, bool spammable = true) =>
+        PlayClip(clip, volumeScale, spammable);
+
+    private void PlayClip(AudioClip? clip, float volumeScale, bool spammable)
     {
         if (clip is null || (!spammable && clip == _previousClip && _effects.IsPlaying))
             return;
@@ -50,7 +53,7 @@ public sealed partial class AudioManager : AbstractManager
         StartRoutine(async token =>
         {
             await Wait.Seconds(delay, token);
-            PlaySound(clip, volumeScale, spammable);
+            PlayClip(clip, volumeScale, spammable);
         });
 
     /// <summary>Hands a clip to a callback, which is never called for a name that has no sound.</summary>

@@ -39,11 +39,7 @@ public sealed class RewardSetElement : TooltipOpener, IDataElement
 
     protected override SceneObject Layout() =>
         Tile(Role.Epic,
-                Column(Picture(out _icon).Flex(), Caption(out _label).Adjust<QyvTextMeshPro>(ShrinkToFit))
+                Column(Picture(out _icon).Flex(), Caption(out _label).ShrinkToFit())
                     .Gap(0).Padding(new Insets(10, 18, 10, 4)))
             .Named("Reward set").Size(UI.ItemTile.Width, UI.ItemTile.Height);
-
-    /// <summary>A draw's label is a short sentence, and must keep to the width of a tile.</summary>
-    private static void ShrinkToFit(QyvTextMeshPro label) =>
-        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 }

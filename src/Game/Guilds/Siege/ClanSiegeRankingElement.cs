@@ -51,7 +51,7 @@ public sealed class ClanSiegeRankingElement : Component, IDataElement
         var layout = Stack(
                 Row(Stack(Number(out rankText)).Width(110).As(out rankGameObject),
                         Picture(out clanIcon).Size(Theme.TouchSize),
-                        Column(Body(out clanName).Adjust<QyvTextMeshPro>(ShrinkToFit)).AlignLeft().Flex(),
+                        Column(Body(out clanName).ShrinkToFit()).AlignLeft().Flex(),
                         Column(Number(out pointsText),
                                 Row(Icon(Glyph.ArmFlex, 40, Theme.QuietText), Caption(out squadPowerText)).Gap(6))
                             .AlignItems(Align.End).Gap(0))
@@ -62,10 +62,6 @@ public sealed class ClanSiegeRankingElement : Component, IDataElement
         highlight.Populate(Skin.Tile(Role.Info), Skin.Tile(Role.Panel));
         return layout;
     }
-
-    /// <summary>A long clan name still fits beside its icon and points.</summary>
-    private static void ShrinkToFit(QyvTextMeshPro label) =>
-        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 
     private async Task Open()
     {

@@ -161,17 +161,13 @@ public class EventPlayerInfo : Component, IDataElement
                         Identity(),
                         Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide)
                             .Tappable(OpenTierRewards),
-                        Column(Number(out _pointsText).Adjust<QyvTextMeshPro>(ShrinkToFit), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
+                        Column(Number(out _pointsText).ShrinkToFit(), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
                     .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
                 Stack(Spinner(80)).Fill().As(out _loadingWheel).Hidden())
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
 
     /// <summary>Who the line is about.</summary>
     protected virtual SceneObject Identity() => Embed(out _player).Flex();
-
-    /// <summary>Long scores, such as survival's waves and time, still fit their column.</summary>
-    private static void ShrinkToFit(QyvTextMeshPro label) =>
-        (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 
     private SceneObject RankChange() =>
         Stack(Row(Icon(Glyph.ArrowUpBold, 44, Theme.Of(Role.Go).Top), Caption(out _rankChangeUpLabel))

@@ -5,7 +5,9 @@ public static class LocalNotification
 {
     public const string KeyPrefix = "notification.";
 
-    private const string ChannelID = "default";
+    /// <summary>The one channel that the device is asked for; the player's own channels are the server's.</summary>
+    public const string DefaultAndroidNotificationChannelID = "default";
+
     private const string Icon = "notif_icon_48";
     private const string LastTimePrefix = "LastNotificationTime:" + KeyPrefix;
 
@@ -14,20 +16,21 @@ public static class LocalNotification
     /// <summary>True from the moment that the notification system has been started.</summary>
     public static bool UserAllowsNotifications { get; private set; }
 
-    private static INotificationService Service => PlatformServices.Current.Notifications;
+    private static ILocalNotification Service => PlatformServices.Current.Notifications;
 
     public static void InitializeNotificationSystem()
     {
-        Service.RegisterChannel(ChannelID, "General", "Notifications");
+        Service.RegisterChannel(DefaultAndroidNotificationChannelID, "General", "Notifications");
         UserAllowsNotifications = true;
     }
 
-    public static DeviceNotificationStatus GetDeviceNotificationStatus() => Service.IsChannelEnabled(ChannelID) switch
-    {
-        true => DeviceNotificationStatus.Allowed,
-        false => DeviceNotificationStatus.Blocked,
-        null => DeviceNotificationStatus.Undefined,
-    };
+    public static DeviceNotificationStatus GetDeviceNotificationStatus() =>
+        Service.IsChannelEnabled(DefaultAndroidNotificationChannelID) switch
+        {
+            true => DeviceNotificationStatus.Allowed,
+            false => DeviceNotificationStatus.Blocked,
+            null => DeviceNotificationStatus.Undefined,
+        };
 
     /// <summary>The key, with its <see cref="KeyPrefix"/>, of the notification that opened the game.</summary>
     public static string? GetLastNotificationKeyInteractedWith() => Service.OpeningIntentData;
@@ -42,7 +45,8 @@ public static class LocalNotification
         CancelNotification(key);
         var id = Rng.Range(1, int.MaxValue);
         var fireTime = Time.LocalNow.AddSeconds(delaySeconds);
-        Service.Send(new DeviceNotification(id, ChannelID, title, message, Icon, fireTime, KeyPrefix + key));
+        Service.Send(new DeviceNotification(
+            id, DefaultAndroidNotificationChannelID, title, message, Icon, fireTime, KeyPrefix + key));
         Preferences.SetInt(KeyPrefix + key, id);
         Preferences.SetFloat(LastTimePrefix + key, Managers.GameTime.seconds + delaySeconds);
     }

@@ -15,10 +15,12 @@ public sealed class NotificationChannelElement : Component, IDataElement
         _channel = channel;
         _nameLabel.LocalizationKey = channel.Name;
         _toggle.SceneObject.Name = $"{channel.Name} switch";
-        _toggle.SetWithoutNotify(
-            Managers.Notification.IsChannelEnabled(channel.ID)
+        SetToggleVisual(Managers.Notification.IsChannelEnabled(channel.ID)
             && LocalNotification.GetDeviceNotificationStatus() == DeviceNotificationStatus.Allowed);
     }
+
+    /// <summary>Shows the switch on or off without asking for the change.</summary>
+    public void SetToggleVisual(bool on) => _toggle.SetWithoutNotify(on);
 
     protected override SceneObject Layout() =>
         Row(Icon(Glyph.Bell), Body(out _nameLabel).AlignLeft().Flex(), Toggle(out _toggle, OnToggle));
@@ -27,7 +29,7 @@ public sealed class NotificationChannelElement : Component, IDataElement
     {
         if (isOn && LocalNotification.GetDeviceNotificationStatus() == DeviceNotificationStatus.Blocked)
         {
-            _toggle.SetWithoutNotify(false);
+            SetToggleVisual(false);
             MessagePopup.ShowLocalized("WARNING", "NOTIFICATIONS_ARE_DISABLED").Forget();
             return;
         }

@@ -88,12 +88,16 @@ public sealed class NotificationManager : AbstractManager
             return;
 
         if (NotificationsEnabled && !LocalNotification.UserAllowsNotifications)
-        {
-            LocalNotification.InitializeNotificationSystem();
-            FirebaseWrapper.Instance?.InitializeFirebaseMessaging();
-        }
+            InitializeNotifications();
 
         NotificationSettingsUpdated?.Invoke();
+    }
+
+    /// <summary>Starts the device's notifications and the push messages, once the player wants any.</summary>
+    private static void InitializeNotifications()
+    {
+        LocalNotification.InitializeNotificationSystem();
+        FirebaseWrapper.Instance?.InitializeFirebaseMessaging();
     }
 
     public bool IsChannelEnabled(int channelID) => _notificationSettings.IsChannelEnabled(channelID);

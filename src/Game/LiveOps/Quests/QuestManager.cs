@@ -5,9 +5,9 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed class QuestManager : AbstractManager
 {
-    private const string UserAchievementsKey = "user_achievements";
+    private const string USER_ACHIEVEMENTS_KEY = "user_achievements";
     private const string UpdatedAchievementsKey = "user_updated_achievements";
-    private const string AchievementDataKey = "achievement_data";
+    private const string ACHIEVEMENTS_DATA_KEY = "achievement_data";
     private const int DefaultMaxQuestsPerCategory = 5;
 
     private readonly CoroutineQueue _coroutineQueue;
@@ -63,7 +63,7 @@ public sealed class QuestManager : AbstractManager
 
         _refreshDelayCancellation.Renew();
         await Wait.Until(() => gameTime < Managers.GameTime.seconds, _refreshDelayCancellation.Token);
-        await ServerAPI.GetSpecificData([UserAchievementsKey, AchievementDataKey]);
+        await ServerAPI.GetSpecificData([USER_ACHIEVEMENTS_KEY, ACHIEVEMENTS_DATA_KEY]);
     }
 
     /// <summary>Starts claiming a quest's rewards; false when the quest is not done.</summary>
@@ -139,7 +139,7 @@ public sealed class QuestManager : AbstractManager
 
     private bool ReadProgress(JSONObject json)
     {
-        var hasAll = json.FieldValue(UserAchievementsKey, ref _userQuestLookup, progress => progress.ID);
+        var hasAll = json.FieldValue(USER_ACHIEVEMENTS_KEY, ref _userQuestLookup, progress => progress.ID);
         if (!hasAll && !json.HasField(UpdatedAchievementsKey))
             return false;
 
@@ -154,7 +154,7 @@ public sealed class QuestManager : AbstractManager
 
     private bool ReadQuests(JSONObject json)
     {
-        if (!json.FieldValue(AchievementDataKey, ref _quests))
+        if (!json.FieldValue(ACHIEVEMENTS_DATA_KEY, ref _quests))
             return false;
 
         _localClaimedQuestIDs.Clear();

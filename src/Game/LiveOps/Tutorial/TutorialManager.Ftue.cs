@@ -9,7 +9,7 @@ public sealed partial class TutorialManager
     private List<ServiceFTUEData> _ftueRoutine = [];
     private int _ftueStartIndex;
 
-    public static DebugPrefs.Entry<bool> DisableFTUEComicsAndCombat { get; } = new("ftue_routine_disable", false);
+    public static DebugPrefs.Entry<bool> DisableFTUEComicsAndCombat { get; } = new(FTUE_PREF, false);
 
     /// <summary>True until the server reports every entry of the routine as done.</summary>
     public bool IsInFTUE => _ftueStartIndex < _ftueRoutine.Count;

@@ -5,6 +5,9 @@ namespace Hexhold.Game.LiveOps;
 /// <summary>Holds the tutorials, the player's progress through them, and the one that is on screen.</summary>
 public sealed partial class TutorialManager : AbstractManager
 {
+    public const string TUTORIAL_PREF = "tutorials_disabled";
+    public const string FTUE_PREF = "ftue_routine_disable";
+
     private const string FtueKey = "ftue";
     private const string TutorialCounterPrefKey = "repeatable_tutorial_counter";
     private const string TutorialStepsToSkipPref = "tutorial_steps_to_skip";
@@ -23,7 +26,7 @@ public sealed partial class TutorialManager : AbstractManager
     private int _activeTutorialStepIndex;
     private bool _isPaused;
 
-    public static DebugPrefs.Entry<bool> DisableTutorials { get; } = new("tutorials_disabled", false);
+    public static DebugPrefs.Entry<bool> DisableTutorials { get; } = new(TUTORIAL_PREF, false);
 
     /// <summary>The tutorials still to play, in order: those on rails, then the contextual ones.</summary>
     public IReadOnlyList<ServiceTutorialData> PlayerTutorials => _playerTutorials;

@@ -9,7 +9,11 @@ public sealed class PlayerInfoHUD : HUDComponent
     private SceneObject _nameGroup = null!;
     private PlayerInfoElement _identity = null!;
 
-    public void Refresh()
+    public void Refresh() => RefreshUserData();
+
+    public void OnTapped() => OpenOwnProfile().Forget();
+
+    private void RefreshUserData()
     {
         var user = Managers.User;
         if (user.UserData is not { } data)
@@ -23,8 +27,6 @@ public sealed class PlayerInfoHUD : HUDComponent
             _identity.Populate(data.UserInfo);
     }
 
-    public void OnTapped() => OpenOwnProfile().Forget();
-
     private static async Task OpenOwnProfile()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>();
@@ -33,14 +35,14 @@ public sealed class PlayerInfoHUD : HUDComponent
 
     protected override void OnStarted()
     {
-        Messenger.AddListener(BusEvents.UserDataUpdated, Refresh);
-        LocalizationController.LanguageDataChanged += Refresh;
+        Messenger.AddListener(BusEvents.UserDataUpdated, RefreshUserData);
+        LocalizationController.LanguageDataChanged += RefreshUserData;
     }
 
     protected override void OnDestroyed()
     {
-        Messenger.RemoveListener(BusEvents.UserDataUpdated, Refresh);
-        LocalizationController.LanguageDataChanged -= Refresh;
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, RefreshUserData);
+        LocalizationController.LanguageDataChanged -= RefreshUserData;
     }
 
     protected override SceneObject Layout() =>

@@ -16,6 +16,7 @@ public sealed class TutorialRestrictedInputHandler(
 
     private Vector2 _pressPosition;
     private SceneObject? _pressTarget;
+    private SelectionState? _lastSetSelectableState;
 
     public enum SelectionState
     {
@@ -31,6 +32,12 @@ public sealed class TutorialRestrictedInputHandler(
         FinishedOnTarget,
         FinishedOffTarget,
     }
+
+    /// <summary>Told whether an ended input was on the target, and whether the step is done.</summary>
+    public Action<bool, bool> OnInputComplete { get; } = onInputComplete;
+
+    /// <summary>Where an object of the scene stands on the screen, for a drag that is let go near it.</summary>
+    public Func<SceneObject, Vector2> GetScreenPosition { get; } = getScreenPosition;
 
     private bool IsTapStep => step.AllowedInput.HasFlag(EAllowedInput.Tap);
 
@@ -53,7 +60,7 @@ public sealed class TutorialRestrictedInputHandler(
         if (step.LockUI && step.MainObjectValidator?.TryEventReceiverMatch(inputReceiver) != true)
             return false;
 
-        (_pressPosition, _pressTarget) = (inputPos, inputReceiver);
+        (_pressPosition, _pressTarget, _lastSetSelectableState) = (inputPos, inputReceiver, null);
         return true;
     }
 
@@ -78,13 +85,13 @@ public sealed class TutorialRestrictedInputHandler(
         }
 
         var isOnTarget = inputReceiver == _pressTarget;
-        ApplySelectableVisualState(_pressTarget, isOnTarget ? SelectionState.Pressed : SelectionState.Normal);
+        SetPressedInputVisualState(isOnTarget ? SelectionState.Pressed : SelectionState.Normal);
         return IsHoldStep && isOnTarget;
     }
 
     public bool TryCanProcessRelease(Vector2 inputPos, SceneObject? inputReceiver)
     {
-        var release = DecideRelease(inputPos, isOnTarget: inputReceiver == _pressTarget);
+        var release = ShouldInputModuleProcessRelease(inputPos, isOnTarget: inputReceiver == _pressTarget);
         if (release == Release.Process)
             return true;
 
@@ -98,6 +105,16 @@ public sealed class TutorialRestrictedInputHandler(
     public void OnReleaseConfirmation(SceneObject? inputReceiver, SceneObject? selected) =>
         OnInputEnd(selected == inputReceiver && (IsDragStep || inputReceiver == _pressTarget));
 
+    /// <summary>Shows the pressed control in this state, touching it only when the state changes.</summary>
+    private void SetPressedInputVisualState(SelectionState state)
+    {
+        if (_lastSetSelectableState == state)
+            return;
+
+        ApplySelectableVisualState(_pressTarget, state);
+        _lastSetSelectableState = state;
+    }
+
     // A refused frame sends no events, so the control has to be told how to look.
     private static void ApplySelectableVisualState(SceneObject? target, SelectionState state) =>
         target?.Get<Selectable>()?.Appear(
@@ -105,7 +122,7 @@ public sealed class TutorialRestrictedInputHandler(
 
     private void FinishInput(ITutorialHoldHandler? hold, Vector2 inputPos)
     {
-        ApplySelectableVisualState(_pressTarget, SelectionState.Normal);
+        SetPressedInputVisualState(SelectionState.Normal);
         if (hold is not null)
             hold.EndHold(cancelValueChange: false);
         else
@@ -115,11 +132,11 @@ public sealed class TutorialRestrictedInputHandler(
 
     private void OnInputEnd(bool validInputReceiver)
     {
-        _pressTarget = null;
-        onInputComplete(validInputReceiver, validInputReceiver && IsMet);
+        (_pressTarget, _lastSetSelectableState) = (null, null);
+        OnInputComplete(validInputReceiver, validInputReceiver && IsMet);
     }
 
-    private Release DecideRelease(Vector2 inputPos, bool isOnTarget)
+    private Release ShouldInputModuleProcessRelease(Vector2 inputPos, bool isOnTarget)
     {
         if (!step.LockUI)
             return Release.Process;
@@ -146,7 +163,7 @@ public sealed class TutorialRestrictedInputHandler(
                 return Release.Process;
 
             if (destination.GetFocusObject(canSelectNew: false) is { } focus
-                && getScreenPosition(focus) is var goal
+                && GetScreenPosition(focus) is var goal
                 && Vector2.Distance(inputPos, goal) < Vector2.Distance(_pressPosition, goal) * SnapShare)
             {
                 drop.ForceDrop(goal);

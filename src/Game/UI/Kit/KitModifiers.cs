@@ -135,6 +135,10 @@ public static class KitModifiers
         public SceneObject ShrinksTo(float smallest) =>
             node.Adjust<Label>(label => label.MinFontSize = MathF.Min(smallest, label.FontSize));
 
+        /// <summary>Lets a name, a score or a short label in a narrow place shrink below the caption size to fit.</summary>
+        public SceneObject ShrinkToFit() =>
+            node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8));
+
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
         public SceneObject AlignLeft() => node.AlignText(TextAlignment.Left);
 

@@ -27,9 +27,6 @@ public sealed class PlayerInfoElement : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Row(Portrait(out _avatar, out _frame),
-                Column(Body(out _name).Adjust<QyvTextMeshPro>(ShrinkToFit), Caption(out _title)).AlignLeft().Gap(0).Flex())
+                Column(Body(out _name).ShrinkToFit(), Caption(out _title)).AlignLeft().Gap(0).Flex())
             .Gap(20);
-
-    /// <summary>A long name with its tag still fits in a narrow column.</summary>
-    private static void ShrinkToFit(QyvTextMeshPro label) => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8);
 }

@@ -15,21 +15,35 @@ public sealed class AdBoostNotificationSource : NotificationSource
 
     public override LocalNotificationData NotificationData => WithOwnTexts(Key, delaySeconds: 90);
 
+    /// <summary>Above 0 once a reminder has brought the player back.</summary>
+    public static int AdBoostNotificationEngagement
+    {
+        get => Preferences.GetInt(EngagementKey);
+        set => Preferences.SetInt(EngagementKey, value);
+    }
+
+    /// <summary>Counts the departures since the last reminder, while the player has not yet answered one.</summary>
+    public static int AdBoostNotificationCooldown
+    {
+        get => Preferences.GetInt(CooldownKey);
+        set => Preferences.SetInt(CooldownKey, value);
+    }
+
     public override void OnAppStart()
     {
         if (Managers.Notification.LastInteractedNotificationKey == LocalNotification.KeyPrefix + Key)
-            Preferences.SetInt(EngagementKey, 1);
+            AdBoostNotificationEngagement = 1;
     }
 
     public override bool NotificationTrigger()
     {
         if (Managers.Ads.UserAdRewardState.AdRewardBoostEndTime > Now || Managers.User.UserData?.AdsWatched != true)
             return false;
-        if (Preferences.GetInt(EngagementKey) > 0)
+        if (AdBoostNotificationEngagement > 0)
             return true;
 
-        var cooldown = Preferences.GetInt(CooldownKey);
-        Preferences.SetInt(CooldownKey, cooldown > CooldownThreshold ? 0 : cooldown + 1);
+        var cooldown = AdBoostNotificationCooldown;
+        AdBoostNotificationCooldown = cooldown > CooldownThreshold ? 0 : cooldown + 1;
         return cooldown is 0 or > CooldownThreshold;
     }
 }

@@ -1,10 +1,14 @@
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>Calls the player back after some hours away.</summary>
-public sealed class InactiveNotificationSource(int hours) : NotificationSource
+/// <summary>Calls the player back after some hours away. Each departure moves it on.</summary>
+public abstract class InactiveNotificationSource(int hours) : NotificationSource
 {
     public override LocalNotificationData NotificationData =>
         WithOwnTexts($"Inactive{hours}", hours * TimeSpan.SecondsPerHour);
 
     public override bool NotificationTrigger() => true;
 }
+
+public sealed class Inactive24NotificationSource() : InactiveNotificationSource(hours: 24);
+
+public sealed class Inactive72NotificationSource() : InactiveNotificationSource(hours: 72);

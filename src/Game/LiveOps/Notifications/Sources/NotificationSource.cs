@@ -17,13 +17,13 @@ public abstract class NotificationSource
     public static NotificationSource[] CreateAll() =>
     [
         new AdBoostNotificationSource(),
-        new InactiveNotificationSource(hours: 24),
-        new InactiveNotificationSource(hours: 72),
-        ProductionNotificationSource.Elixir(),
-        ProductionNotificationSource.Scrap(),
+        new Inactive24NotificationSource(),
+        new Inactive72NotificationSource(),
+        new ElixirProductionNotificationSource(),
+        new ScrapProductionNotificationSource(),
         new TierBoxNotificationSource(),
-        new TournamentNotificationSource(anticipationHours: 24),
-        new TournamentNotificationSource(anticipationHours: 3),
+        new Tournament24NotificationSource(),
+        new Tournament3NotificationSource(),
     ];
 
     /// <summary>Whether to schedule the notification now that the player is leaving.</summary>

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.LiveOps;
 
 /// <summary>Tells the player when the stock of a produced item is nearly full.</summary>
-public sealed class ProductionNotificationSource(string key, int itemID) : NotificationSource
+public abstract class ProductionNotificationSource(string key, int itemID) : NotificationSource
 {
     private const double NearlyFull = 0.9;
     private const long MinDelaySeconds = TimeSpan.SecondsPerHour;
@@ -12,10 +12,6 @@ public sealed class ProductionNotificationSource(string key, int itemID) : Notif
 
     private ServiceItemData ItemData => Managers.Inventory.GetUserItem(itemID);
 
-    public static ProductionNotificationSource Elixir() => new("ElixirProduction", itemID: 7);
-
-    public static ProductionNotificationSource Scrap() => new("ScrapProduction", itemID: 2);
-
     public override bool NotificationTrigger() => ItemData is { ProductionPerHour: > 0, Capacity: not null };
 
     private long GetProductionDelaySeconds()
@@ -24,3 +20,7 @@ public sealed class ProductionNotificationSource(string key, int itemID) : Notif
         return Math.Max((long)(hours * TimeSpan.SecondsPerHour), MinDelaySeconds);
     }
 }
+
+public sealed class ElixirProductionNotificationSource() : ProductionNotificationSource("ElixirProduction", itemID: 7);
+
+public sealed class ScrapProductionNotificationSource() : ProductionNotificationSource("ScrapProduction", itemID: 2);

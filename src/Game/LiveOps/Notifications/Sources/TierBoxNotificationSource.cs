@@ -5,24 +5,29 @@ public sealed class TierBoxNotificationSource : NotificationSource
 {
     private const long MinDelaySeconds = 90;
 
-    private readonly ServiceStoreItemDefinition? _box = Managers.Store
+    private ServiceStoreItemDefinition? _tierBoxData;
+
+    public override NotificationChannel Channel => NotificationChannel.ItemRewards;
+
+    public override LocalNotificationData NotificationData =>
+        WithOwnTexts("TierBox", GetDelay()) with { Message_Key = GetMessage() };
+
+    public override bool NotificationTrigger() => GetNextNotificationTierbox() is not null;
+
+    /// <summary>The time box that comes free first among those that ask to be announced; held once found.</summary>
+    public ServiceStoreItemDefinition? GetNextNotificationTierbox() => _tierBoxData ??= Managers.Store
         .GetStoreItemsByStoreCategory(StoreCategory.Boxes)
         .Where(box => box is { IsTimeBox: true, CurrentTier.NotifyWhenAvailable: true })
         .MinBy(NextTime);
 
-    public override NotificationChannel Channel => NotificationChannel.ItemRewards;
+    public long GetDelay() => GetNextNotificationTierbox() is { } box
+        ? Math.Max(NextTime(box) - Now, MinDelaySeconds)
+        : MinDelaySeconds;
 
-    public override LocalNotificationData NotificationData
-    {
-        get
-        {
-            var data = WithOwnTexts("TierBox", Math.Max(NextTime(_box) - Now, MinDelaySeconds));
-            var message = _box?.CurrentTier?.NotificationMessage;
-            return string.IsNullOrEmpty(message) ? data : data with { Message_Key = message };
-        }
-    }
+    public string GetMessage() =>
+        GetNextNotificationTierbox()?.CurrentTier?.NotificationMessage is { Length: > 0 } message
+            ? message
+            : "NOTIFICATION_TIERBOX_MESSAGE";
 
-    public override bool NotificationTrigger() => _box is not null;
-
-    private static long NextTime(ServiceStoreItemDefinition? box) => box?.Cost[0].NextTime ?? 0;
+    private static long NextTime(ServiceStoreItemDefinition box) => box.Cost[0].NextTime;
 }

@@ -1,7 +1,7 @@
 namespace Hexhold.Game.App;
 
 /// <summary>The device's service that shows notifications while the game is not running.</summary>
-public interface INotificationService
+public interface ILocalNotification
 {
     /// <summary>The data of the notification through which the game was opened, if it was.</summary>
     string? OpeningIntentData { get; }
