@@ -12,7 +12,9 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     public const float MaxShrink = 2;
 
     private const float MinSide = 16;
-    private const int MaxImages = 6;
+    // A camera that sweeps through depths draws one sprite at many scales at once, from near to far; the smaller
+    // images cost little beside the largest.
+    private const int MaxImages = 12;
 
     // Baking a little too large lets a pressed button or a breathing figure keep its image.
     private const float StepsPerOctave = 4;
@@ -32,17 +34,26 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     private SKImage Find(Vector2 scale)
     {
         var wanted = new Vector2(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
-        SKImage? best = null;
+        var best = -1;
         var bestArea = float.MaxValue;
-        foreach (var (pixels, image) in _images)
+        for (var i = 0; i < _images.Count; i++)
         {
+            var pixels = _images[i].Pixels;
             var serves = Vector2.GreaterThanOrEqualAll(pixels, wanted)
                 && Vector2.LessThanOrEqualAll(pixels, wanted * MaxShrink);
             if (serves && pixels.X * pixels.Y < bestArea)
-                (best, bestArea) = (image, pixels.X * pixels.Y);
+                (best, bestArea) = (i, pixels.X * pixels.Y);
         }
 
-        return best ?? Bake(wanted);
+        if (best < 0)
+            return Bake(wanted);
+
+        // The images in use move to the back, so that a new one replaces the one unused the longest: a camera that
+        // sweeps through depths asks for several scales of one drawing in every frame.
+        var used = _images[best];
+        _images.RemoveAt(best);
+        _images.Add(used);
+        return used.Image;
     }
 
     /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>

@@ -42,6 +42,23 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void AScaleDrawnEveryFrameKeepsItsImageWhileOthersComeAndGo()
+    {
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 100, 100, _ => paintings++);
+
+        // A camera drawing a far copy of the drawing every frame while it closes in on a near one.
+        const int Steps = 14;
+        for (var step = 1; step <= Steps; step++)
+        {
+            sprite.ImageAt(1);
+            sprite.ImageAt(MathF.Pow(2, step / 4f));
+        }
+
+        Assert.Equal(Steps + 1, paintings);
+    }
+
+    [Fact]
     public void BordersKeepTheirThicknessWhenStretched()
     {
         var frame = Sprites.Paint("frame", 30, 30, painter =>

@@ -130,6 +130,40 @@ public sealed class LabelTests : CanvasFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void AnOutlinedLabelFadesAsAWholeWithoutTheOutlineShowingThroughItsLetters()
+    {
+        var material = new TextMaterial { OutlineColor = Color.Black };
+        var label = Place(new Label { Text = "Boom 44", FontSize = 40, Material = material }, new Vector2(300, 100));
+
+        using var opaque = Picture(1);
+        using var faded = Picture(0.5f);
+
+        var worst = 0;
+        for (var y = 0; y < 100; y++)
+        {
+            for (var x = 0; x < 300; x++)
+            {
+                var (whole, half) = (opaque.GetPixel(x, y), faded.GetPixel(x, y));
+                worst = Math.Max(worst, Math.Abs(whole.Alpha / 2 - half.Alpha));
+                if (half.Alpha > 100)
+                    worst = Math.Max(worst, Math.Abs(whole.Red - half.Red));
+            }
+        }
+
+        // Letters laid one by one over their faded outline would come out darker than the opaque ones.
+        Assert.InRange(worst, 0, 12);
+
+        SKBitmap Picture(float alpha)
+        {
+            var bitmap = new SKBitmap(300, 100);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear();
+            label.Draw(new DrawContext(canvas, SKRect.Create(300, 100), Color.White.WithAlpha(alpha)));
+            return bitmap;
+        }
+    }
+
     private Label Place(Label label, Vector2 size)
     {
         Child(Root, label).RectTransform.AnchorTo(Anchor.Center);

@@ -51,6 +51,33 @@ public sealed class BattlePassTests
         Assert.Equal("30", popup.SceneObject.GetAllInChildren<StoreItemCostElement>()[0].CostLabel.Text);
     }
 
+    [Theory]
+    [InlineData(true, new[] { 12, 0 })]
+    [InlineData(false, new[] { 3, 2 })]
+    public void ThePremiumOfferShowcasesAHeroAndAnAvatarOrElseTheHeroesOfTheLastTwoHeroPacks(
+        bool withAvatar, int[] shown)
+    {
+        using var game = new RunningGame();
+        var pack = (int hero) => $$"""{"tier":1,"item":[{"id":{{800 + hero}},"quantity":1}]}""";
+        var avatar = withAvatar ? $$"""{"tier":1,"item":[{"id":900,"quantity":1}]},""" : "";
+        RunningGame.Receive($$"""
+            {"item_data":[{"id":801,"rewards":{"unit":[{"hero_id":1}]} },{"id":802,"rewards":{"unit":[{"hero_id":2}]} },
+                          {"id":803,"rewards":{"unit":[{"hero_id":3}]} },{"id":900,"is_avatar":true}],
+             "event_data":[{"id":9,"type":3,"active_state":2,"rewards":{"milestone":[],"milestone_premium":[
+                 {"tier":1,"unit":[{"hero_id":12}]},{{avatar}}{{pack(1)}},{{pack(2)}},{{pack(3)}},
+                 {"tier":1,"item":[{"id":4,"quantity":40}]}]} }],
+             "user_event_status":[{"event_id":9,"points":0}]}
+            """);
+        var popup = SceneObject.Create<StoreBattlePassPopup>();
+
+        popup.PopulateRewards(null);
+
+        var cells = popup.SceneObject.GetAllInChildren<RewardElement>(includeInactive: true)[..2];
+        Assert.Equal(shown, cells.Select(cell => cell.SceneObject.ActiveSelf ? cell.HeroData?.HeroID ?? 0 : 0));
+        if (withAvatar)
+            Assert.Equal(900, cells[1].ItemData?.ItemID);
+    }
+
     private static ServiceEventData Pass((long Points, int Skip)[] tiers, int emptyTier = 0) =>
         new(new JSONObject($$"""{"id":9,"type":3,"active_state":2,"rewards":{{Rewards(tiers, emptyTier)}} }"""));
 

@@ -25,8 +25,8 @@ public sealed class LocalisationJourney : EveryPopupJourney
         }
     }
 
-    // A new start forgets the test mode and its listeners.
-    protected override void OnHome()
+    // A new run forgets the test mode and its listeners.
+    protected override void OnLaunched()
     {
         LocalizationController.TestModeEnabled = true;
         LocalizationController.TranslationMissed += key => _untranslated.Add(key);

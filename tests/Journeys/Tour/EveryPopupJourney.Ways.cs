@@ -5,11 +5,6 @@ public partial class EveryPopupJourney
     /// <summary>The popups that a player cannot bring up on this account, and why.</summary>
     private static readonly Dictionary<string, string> Unreachable = new()
     {
-        ["Account Login"] = "the sign-in of a games-service account, which the desktop does not have",
-        ["Account Conflict Warning Popup"] = "shown only when two devices sign in to one account",
-        ["Coppa Popup"] = "the age gate, asked once at the first launch and answered before the tour",
-        ["Lost Connection Popup"] = "shown only when the server cannot be reached",
-        ["Welcome Back Popup"] = "greets a player back after an hour away; the welcome-back journey comes back after a day",
         ["Ad Compliance Popup"] = "asked at start-up only where the server wants consent to ad tracking, which this one does not",
         ["Featured Store Items Popup"] = "offered at start-up while the debug switch for it is on, before the tour begins",
     };

@@ -14,6 +14,7 @@ public partial class EveryPopupJourney : Journey
 {
     private readonly SortedSet<string> _reached = [];
     private readonly List<string> _missed = [];
+    private readonly SortedSet<TScreen> _screens = [];
 
     protected override void Play()
     {
@@ -22,31 +23,31 @@ public partial class EveryPopupJourney : Journey
         Report();
     }
 
-    /// <summary>Every way of the tour, in the device's language: from a player in the second act, then a newcomer.</summary>
+    /// <summary>
+    /// Every way of the tour, in the device's language: from a player in the second act, from a newcomer, and from the
+    /// new devices that the other popups and the screens need.
+    /// </summary>
     protected void Tour()
     {
         _reached.Clear();
         _missed.Clear();
-        StartAs(AccountState.SecondAct, closeTheFeaturedEvent: false);
+        _screens.Clear();
+        StartOver();
+        LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
         Visit("featured-event", () => Opens<FeaturedEventPopup>());
-        foreach (var (name, reach) in PreviewVisits().Concat(Visits()).Concat(ClanVisits()).Concat(LateVisits()))
+        foreach (var (name, reach) in (IEnumerable<(string, Action)>)
+            [.. HomeVisits(), .. PreviewVisits(), .. Visits(), .. ClanVisits(), .. LateVisits(), .. AwayVisits()])
             Visit(name, reach);
 
-        StartAs(AccountState.Tutored);
+        StartOver();
+        LaunchToHome(AccountState.Tutored);
         foreach (var (name, reach) in NewcomerVisits())
             Visit(name, reach);
-    }
 
-    /// <summary>Called at each new start of the game in the tour, when it has reached the home screen.</summary>
-    protected virtual void OnHome()
-    {
-    }
-
-    private void StartAs(AccountState account, bool closeTheFeaturedEvent = true)
-    {
-        StartOver();
-        LaunchToHome(account, closeTheFeaturedEvent);
-        OnHome();
+        OnANewDevice("child", PlayAsAChild);
+        OnANewDevice("forgotten-account", ComeBackToAServerThatForgot);
+        OnANewDevice("new-player", BeginAsANewPlayer);
+        OnANewDevice("screens", VisitEveryScreen);
     }
 
     /// <summary>Starts from the home screen, follows the way there, and pictures every popup met on the way.</summary>
@@ -69,9 +70,27 @@ public partial class EveryPopupJourney : Journey
         }
     }
 
+    /// <summary>Plays a part of the tour that starts afresh, and notes where it stopped if it could not go on.</summary>
+    private void OnANewDevice(string name, Action play)
+    {
+        try
+        {
+            play();
+        }
+        catch (JourneyException fault)
+        {
+            _missed.Add($"{name}: {fault.Message}");
+        }
+    }
+
     /// <summary>Each popup on show counts as reached, so that a way through several pictures them all.</summary>
     private void NotePopups()
     {
+        if (AbstractManagers.IsReady && !Managers.Screen.InTransition)
+        {
+            _screens.Add(Managers.Screen.CurrentScreen);
+            NoteTheHomeFight();
+        }
         foreach (var popup in OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)))
             _reached.Add(popup.SceneObject.Name);
     }
@@ -95,6 +114,13 @@ public partial class EveryPopupJourney : Journey
             Pass(0.4f);
         }
 
+        // A screen without the navigation bar is left by the back key, as its own back button does.
+        for (var tries = 0; tries < 3 && Managers.Screen.CurrentScreen != TScreen.Adventure && !Sees("ADVENTURE tab"); tries++)
+        {
+            Press(Key.Escape);
+            Pass(1);
+        }
+
         if (Managers.Screen.CurrentScreen != TScreen.Adventure && Sees("ADVENTURE tab"))
             Tap("ADVENTURE tab");
         UntilHome();
@@ -112,11 +138,17 @@ public partial class EveryPopupJourney : Journey
         Console.WriteLine($"The tour reached {_reached.Count(every.Contains)} of {every.Count} popups.");
         foreach (var (popup, why) in Unreachable.Where(entry => !_reached.Contains(entry.Key)))
             Console.WriteLine($"  not reached, {popup}: {why}");
+        var unseen = Enum.GetValues<TScreen>().Except(_screens).Except(UnvisitedScreens.Keys).ToList();
+        Console.WriteLine($"The tour visited {string.Join(", ", _screens)}.");
         foreach (var miss in _missed)
             Console.WriteLine($"  a way failed, {miss}");
 
-        if (mustReachEvery && unexplained.Count > 0)
-            throw new JourneyException($"The tour never reached {string.Join(", ", unexplained)}");
+        if (mustReachEvery && (unexplained.Count > 0 || unseen.Count > 0))
+        {
+            throw new JourneyException(
+                $"The tour never reached {string.Join(", ", unexplained)}; never visited {string.Join(", ", unseen)}");
+        }
+
         if (_missed.Count > 0)
             throw new JourneyException($"The tour lost its way:\n  {string.Join("\n  ", _missed)}");
     }

@@ -10,7 +10,6 @@ internal sealed class TextPicture : IDisposable
     private const float UnderlineThickness = 0.06f;
 
     private static readonly SKPaint FillPaint = new() { IsAntialias = true };
-    private static readonly SKPaint LayerPaint = new();
     private static readonly SKPaint OutlinePaint = new()
     {
         IsAntialias = true,
@@ -22,6 +21,7 @@ internal sealed class TextPicture : IDisposable
     private readonly List<Run> _runs;
     private readonly List<(Sprite Sprite, SKRect Area)> _sprites;
     private readonly SKRect _bounds;
+    private (Sprite Sprite, ColorEffect Effect)? _whole;
 
     public TextPicture(TextLayout layout, TextMaterial material)
     {
@@ -54,11 +54,12 @@ internal sealed class TextPicture : IDisposable
             return;
         }
 
-        // Faded one by one, the outline would show through the letters.
-        LayerPaint.Color = effect.Tint.ToSkia();
-        canvas.SaveLayer(_bounds, LayerPaint);
-        DrawParts(canvas, effect with { Tint = effect.Tint with { A = 1 } });
-        canvas.Restore();
+        // Faded one by one, the outline would show through the letters, so the text fades as one picture. A layer
+        // would do, but it costs a frame a whole extra surface; the picture is baked once for the fade.
+        var opaque = effect with { Tint = effect.Tint with { A = 1 } };
+        if (_whole is not { } whole || whole.Effect != opaque)
+            _whole = whole = (Whole(opaque), opaque);
+        whole.Sprite.Draw(canvas, WholeArea, ColorEffect.None.WithAlpha(effect.Tint.A));
     }
 
     public void Dispose()
@@ -68,6 +69,20 @@ internal sealed class TextPicture : IDisposable
             run.Blob.Dispose();
             run.Gradient?.Dispose();
         }
+    }
+
+    /// <summary>The bounds in whole units, so that the picture's pixels meet the screen's where a unit is a pixel.</summary>
+    private SKRect WholeArea => SKRectI.Ceiling(_bounds, outwards: true);
+
+    private Sprite Whole(ColorEffect effect)
+    {
+        var area = WholeArea;
+        var (left, top) = (area.Left, area.Top);
+        return new Sprite("text", new Vector2(area.Width, area.Height), canvas =>
+        {
+            canvas.Translate(-left, -top);
+            DrawParts(canvas, effect);
+        });
     }
 
     /// <summary>Splits glyphs into stretches that share a line, a style and a typeface.</summary>

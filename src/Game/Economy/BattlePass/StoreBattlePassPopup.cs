@@ -37,12 +37,10 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         var hasShowcase = hero is not null && avatar is not null;
         _oldSpecialRewardsLabel.SetActive(hasShowcase);
         _newSpecialRewardsLabel.SetActive(!hasShowcase);
-        _specials.SetActive(hasShowcase);
-        if (hasShowcase)
-        {
-            _specialReward1.Populate(hero);
-            _specialReward2.Populate(avatar);
-        }
+        var (first, second) = hasShowcase ? (hero, avatar) : HeroPackShowcase(premium);
+        ShowSpecial(_specialReward1, first);
+        ShowSpecial(_specialReward2, second);
+        _specials.SetActive(first is not null || second is not null);
 
         for (var index = 0; index < _perks.Length; index++)
         {
@@ -61,5 +59,25 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         var lines = _eventData?.PremiumBoosts.Select(boost =>
             $"{LocalizationController.Lookup(boost.Definition?.Name ?? boost.ID)} {boost.FormattedValue}\n");
         (await Managers.Popup.GetOrLoadPopup<InfoPopup>()).Populate(string.Concat(lines ?? []));
+    }
+
+    /// <summary>Without a hero and an avatar to show, the heroes of the season's last two hero packs stand in.</summary>
+    private static (IPossibleRandomReward? Last, IPossibleRandomReward? BeforeLast) HeroPackShowcase(
+        List<ServiceEventRewardMilestone> premium)
+    {
+        var heroes = premium
+            .Select(milestone => milestone.Items
+                .Select(item => item.Definition?.Rewards?.Units.FirstOrDefault())
+                .FirstOrDefault(hero => hero is not null))
+            .OfType<ServiceHeroData>()
+            .ToList();
+        return (heroes.ElementAtOrDefault(heroes.Count - 1), heroes.ElementAtOrDefault(heroes.Count - 2));
+    }
+
+    private static void ShowSpecial(RewardElement cell, IPossibleRandomReward? reward)
+    {
+        cell.SceneObject.SetActive(reward is not null);
+        if (reward is not null)
+            cell.Populate(reward);
     }
 }

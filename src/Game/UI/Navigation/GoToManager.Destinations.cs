@@ -19,9 +19,19 @@ public sealed partial class GoToManager
 
     public void RaruzOverods() => NavigateToHudScreen(TScreen.RaruzOverods, doTransition: true);
 
-    /// <summary>Goes to a clash: the given one, the solo clash of a guild clash, or else the default one.</summary>
+    /// <summary>
+    /// Goes to a clash: the given one, the solo clash of a guild clash, or else the default one. Until the lair's arena
+    /// is built, the clash cannot open, so its room does, where it is built.
+    /// </summary>
     public void PVP(ServiceEventData? eventData = null)
     {
+        if (!Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.DIMENSION_DOJO_ID && !slot.IsLocked)
+                .Any())
+        {
+            LairRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID);
+            return;
+        }
+
         Managers.Events.CurrentClashPVP = eventData switch
         {
             null => Managers.Events.DefaultClashPVPEvent,

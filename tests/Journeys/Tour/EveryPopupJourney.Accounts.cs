@@ -1,0 +1,93 @@
+using Hexhold.Server;
+
+namespace Hexhold.Journeys.Tour;
+
+public partial class EveryPopupJourney
+{
+    private const string ConnectionError = "Error occurred while waiting for server response";
+
+    /// <summary>What a player meets away from the game's screens: a server that stops answering, and time away.</summary>
+    private IEnumerable<(string Name, Action Reach)> AwayVisits() =>
+    [
+        ("debug-change-account", () =>
+        {
+            Press(Key.BackQuote);
+            Until(() => DebugPanel.IsVisible, what: "the debug panel");
+            Taps("ChangeAccountAndRestart > Run");
+            Opens<AccountLogin>();
+        }),
+        ("lost-connection", () => Excusing(ConnectionError, LoseTheServer)),
+        ("welcome-back", () =>
+        {
+            PassServerTime(TimeSpan.FromDays(1));
+            Relaunch();
+            Opens<WelcomeBackPopup>();
+        }),
+    ];
+
+    /// <summary>The server stops answering while the player looks at a leaderboard, and answers again on retry.</summary>
+    private void LoseTheServer()
+    {
+        Network.Weather = _ => NetworkFault.RequestLost;
+        Taps("EVENTS tab", "Event Wagon Cup");
+        Until(() => Scenes.FindAll<LostConnectionPopup>().Any(popup => Sight.IsShown(popup.SceneObject)) && Sees("Retry"),
+            within: 120, "the lost connection");
+        _reached.Add(PopupCatalogue.ResourcePathOf(typeof(LostConnectionPopup))!);
+        Shot("lost-connection");
+        Network.Weather = _ => NetworkFault.None;
+        Tap("Retry");
+        UntilHome();
+    }
+
+    /// <summary>A child on a new device: the age gate by pointer, and a purchase that needs a parent.</summary>
+    private void PlayAsAChild()
+    {
+        StartOver();
+        Account = AccountState.SecondAct;
+        Launch();
+        Until(() => Sees("Birth year"), within: 60, "the age gate");
+        _reached.Add(PopupCatalogue.ResourcePathOf(typeof(CoppaPopup))!);
+        Shot("age-gate");
+        Tap("Birth year");
+        Tap("2021");
+        Tap("AGE_GATE_ACCEPT");
+        UntilHome();
+        Visit("parental-consent", () =>
+        {
+            Taps("STORE tab", "Categories > Featured", "Pouch of Gems", "Store Item Simple Preview Popup > Buy");
+            Opens<ParentalConsentPopup>();
+        });
+    }
+
+    /// <summary>
+    /// The server loses its players' records, as when its folder is cleared, while the device keeps its account; the
+    /// player is told, and begins anew only once sure.
+    /// </summary>
+    private void ComeBackToAServerThatForgot()
+    {
+        Quit();
+        Directory.Delete(Path.Combine(DataDirectory, "server"), recursive: true);
+        Launch();
+        See<AccountConflictWarningPopup>(within: 60);
+        NotePopups();
+        Shot("account-unknown");
+        Tap("New game");
+        Tap("Yes");
+        Tap("Birth year");
+        Tap("1990");
+        Tap("AGE_GATE_ACCEPT");
+        UntilHome();
+    }
+
+    /// <summary>A grown-up on a new device, through the first battle to the choice of a first hero.</summary>
+    private void BeginAsANewPlayer()
+    {
+        StartOver();
+        LaunchAsANewPlayer();
+        ReadTheOpeningComic();
+        WinTheFirstBattle();
+        See<SelectStarterHeroPopup>(within: 60);
+        NotePopups();
+        Shot("starter-hero", settle: 1);
+    }
+}
