@@ -25,11 +25,16 @@ public sealed class LocalisationJourney : EveryPopupJourney
         }
     }
 
-    // A new run forgets the test mode and its listeners.
+    // A new run forgets the test mode and its listeners. What is built before the language's texts have come, while
+    // the game boots, is built again once they are there.
     protected override void OnLaunched()
     {
         LocalizationController.TestModeEnabled = true;
-        LocalizationController.TranslationMissed += key => _untranslated.Add(key);
+        LocalizationController.TranslationMissed += key =>
+        {
+            if (BootloaderStartup.HasBooted)
+                _untranslated.Add(key);
+        };
     }
 
     private void OpenEveryPopupWithTestValues(string language)
@@ -54,7 +59,7 @@ public sealed class LocalisationJourney : EveryPopupJourney
     {
         _untranslated.Clear();
         Tour();
-        // Whether the tour reaches every popup is its own journey's question; here it is what each one says.
+        // Whether the tour finds its way to every popup is its own journey's question; here it is what each one says.
         Console.WriteLine($"{language}, the tour:");
         Report(mustReachEvery: false);
         if (_untranslated.Count > 0)

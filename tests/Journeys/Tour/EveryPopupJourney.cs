@@ -14,6 +14,7 @@ public partial class EveryPopupJourney : Journey
 {
     private readonly SortedSet<string> _reached = [];
     private readonly List<string> _missed = [];
+    private readonly List<string> _screenFaults = [];
     private readonly SortedSet<TScreen> _screens = [];
 
     protected override void Play()
@@ -31,6 +32,7 @@ public partial class EveryPopupJourney : Journey
     {
         _reached.Clear();
         _missed.Clear();
+        _screenFaults.Clear();
         _screens.Clear();
         StartOver();
         LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
@@ -63,6 +65,8 @@ public partial class EveryPopupJourney : Journey
         {
             var open = OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)).Select(popup => popup.SceneObject.Name);
             _missed.Add($"{name}: {fault.Message} (on show: {string.Join(", ", open)})");
+            if (fault is ScreenFaultException)
+                _screenFaults.Add(_missed[^1]);
         }
         finally
         {
@@ -80,6 +84,8 @@ public partial class EveryPopupJourney : Journey
         catch (JourneyException fault)
         {
             _missed.Add($"{name}: {fault.Message}");
+            if (fault is ScreenFaultException)
+                _screenFaults.Add(_missed[^1]);
         }
     }
 
@@ -128,8 +134,8 @@ public partial class EveryPopupJourney : Journey
     }
 
     /// <summary>
-    /// Says what the tour reached, and fails on a way that failed and, unless told otherwise, on a popup neither
-    /// reached nor explained.
+    /// Says what the tour reached, and fails on a fault on screen and, unless told otherwise, on a way that failed or a
+    /// popup or screen neither reached nor explained.
     /// </summary>
     protected void Report(bool mustReachEvery = true)
     {
@@ -149,7 +155,9 @@ public partial class EveryPopupJourney : Journey
                 $"The tour never reached {string.Join(", ", unexplained)}; never visited {string.Join(", ", unseen)}");
         }
 
-        if (_missed.Count > 0)
+        if (mustReachEvery && _missed.Count > 0)
             throw new JourneyException($"The tour lost its way:\n  {string.Join("\n  ", _missed)}");
+        if (_screenFaults.Count > 0)
+            throw new JourneyException($"The tour found faults on screen:\n  {string.Join("\n  ", _screenFaults)}");
     }
 }
