@@ -64,6 +64,7 @@ public sealed class DesktopGame : IDisposable
     {
         PurchaseStandInKey = purchaseKey,
         DataDirectory = Path.Combine(dataDirectory, "server"),
+        AskAdConsent = settings.AskAdConsent,
         Debug = settings.Build.Config == BuildConfig.Debug,
         NewAccounts = settings.NewAccounts is { } state
             ? Enum.Parse<AccountState>(state, ignoreCase: true)

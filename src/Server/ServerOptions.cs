@@ -31,6 +31,9 @@ public sealed record ServerOptions
 
     public SignatureKeys Signatures { get; init; } = new();
 
+    /// <summary>Asks each player at start-up to consent to ad tracking, where the operator must have it asked.</summary>
+    public bool AskAdConsent { get; init; }
+
     /// <summary>Told of the server's own faults; the request that met one is refused.</summary>
     public Action<Exception> OnFault { get; init; } = Console.Error.WriteLine;
 }

@@ -12,6 +12,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     public const float MaxShrink = 2;
 
     private const float MinSide = 16;
+
     // A camera that sweeps through depths draws one sprite at many scales at once, from near to far; the smaller
     // images cost little beside the largest.
     private const int MaxImages = 12;
@@ -59,6 +60,9 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
     public void Prepare(float least, float most)
     {
+        if (BakeBatch.Defer(() => Prepare(least, most)))
+            return;
+
         foreach (var scale in StepsBetween(least, most))
             Textures.Upload(At(new Vector2(scale)));
     }

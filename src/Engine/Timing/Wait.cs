@@ -10,10 +10,13 @@ public static class Wait
 
     public static Task NextFrame(CancellationToken token = default) => Frames(1, token);
 
+    /// <summary>Waits for a later frame. Fights wait a frame at a time by the dozen, so this wait needs no closure.</summary>
     public static Task Frames(int count, CancellationToken token = default)
     {
         var due = Time.FrameCount + count;
-        return Until(() => Time.FrameCount >= due, token);
+        return !token.IsCancellationRequested && Time.FrameCount >= due
+            ? Task.CompletedTask
+            : Loop.AfterUpdate.AddFrame(due, token);
     }
 
     public static Task Seconds(float seconds, CancellationToken token = default)

@@ -5,15 +5,12 @@ internal sealed class WaitList
 {
     private readonly List<Waiter> _waiters = [];
 
-    public Task Add(Func<bool> condition, CancellationToken token)
-    {
-        if (token.IsCancellationRequested)
-            return Task.FromCanceled(token);
+    public Task Add(Func<bool> condition, CancellationToken token) =>
+        token.IsCancellationRequested ? Task.FromCanceled(token) : Enlist(new Waiter(condition, 0, token));
 
-        var waiter = new Waiter(condition, token);
-        _waiters.Add(waiter);
-        return waiter.Task;
-    }
+    /// <summary>Waits until the frame count reaches the frame given.</summary>
+    public Task AddFrame(int frame, CancellationToken token) =>
+        token.IsCancellationRequested ? Task.FromCanceled(token) : Enlist(new Waiter(null, frame, token));
 
     public void Poll()
     {
@@ -23,15 +20,22 @@ internal sealed class WaitList
         _waiters.RemoveAll(static waiter => waiter.Task.IsCompleted);
     }
 
-    /// <summary>One wait: its condition, and the task that it completes or cancels.</summary>
+    private Task Enlist(Waiter waiter)
+    {
+        _waiters.Add(waiter);
+        return waiter.Task;
+    }
+
+    /// <summary>One wait: its condition or else its frame, and the task that it completes or cancels.</summary>
     private sealed class Waiter : TaskCompletionSource
     {
-        private readonly Func<bool> _condition;
+        private readonly Func<bool>? _condition;
+        private readonly int _frame;
         private readonly CancellationTokenRegistration _registration;
 
-        public Waiter(Func<bool> condition, CancellationToken token)
+        public Waiter(Func<bool>? condition, int frame, CancellationToken token)
         {
-            _condition = condition;
+            (_condition, _frame) = (condition, frame);
             _registration = token.UnsafeRegister(static (self, cause) => ((Waiter)self!).TrySetCanceled(cause), this);
         }
 
@@ -39,7 +43,7 @@ internal sealed class WaitList
         {
             try
             {
-                if (!Task.IsCompleted && _condition())
+                if (!Task.IsCompleted && (_condition?.Invoke() ?? Time.FrameCount >= _frame))
                     TrySetResult();
             }
             catch (Exception exception)

@@ -7,7 +7,10 @@ internal static class SessionHandlers
     public static void Init(Call call)
     {
         Update(call);
-        call.Answer.Set("config_data", GameBlocks.Config(call.Data));
+        var config = GameBlocks.Config(call.Data);
+        if (call.Options.AskAdConsent && config["ios_ad_compliance_popup_data"] is JsonObject consent)
+            consent["ios_ad_tracking_popup_enabled"] = 1;
+        call.Answer.Set("config_data", config);
         LairHandlers.ShowPileIfOpen(call);
     }
 

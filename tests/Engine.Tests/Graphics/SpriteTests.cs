@@ -42,6 +42,25 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void ABatchBakesWhatPreparingAskedForOnlyWhenItIsBaked()
+    {
+        using var engine = new HeadlessEngine();
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 10, 10, _ => Interlocked.Increment(ref paintings));
+
+        var batch = BakeBatch.Gather(() => sprite.Prepare(1.5f, 12));
+        Assert.Equal(0, paintings);
+
+        engine.Await(batch.BakeAsync());
+        var prepared = paintings;
+        for (var size = 15; size <= 120; size++)
+            Draw(sprite, size, size).Dispose();
+
+        Assert.InRange(prepared, 2, 4);
+        Assert.Equal(prepared, paintings);
+    }
+
+    [Fact]
     public void AScaleDrawnEveryFrameKeepsItsImageWhileOthersComeAndGo()
     {
         var paintings = 0;

@@ -47,4 +47,29 @@ public sealed class SquadSelectionTests
         Assert.Same(boss, SquadSelectionController.EnemyFigurehead([strong, boss, alsoStrong]));
         Assert.Null(SquadSelectionController.EnemyFigurehead([]));
     }
+
+    /// <summary>A trial's battle shows its energy, and without enough of it the fight button offers more instead.</summary>
+    [Theory]
+    [InlineData(13, 0, true, false)]
+    [InlineData(13, 3, true, true)]
+    [InlineData(1, 0, false, true)]
+    public void ATrialsBattleShowsItsEnergyAndWithoutEnoughOfItDoesNotFight(
+        int parentType, int energy, bool showsEnergy, bool fights)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":{{parentType}},"active_state":2},
+                           {"id":2,"type":14,"parent_id":1,"active_state":2,"energy_cost":1}],
+             "user_energy":[{"event_id":2,"current_energy":{{energy}},"max_value":5}]}
+            """);
+        var panel = SceneObject.Create<SquadSelectionController>();
+        var submitted = false;
+        panel.OnSubmition += () => submitted = true;
+
+        panel.Populate(new ServiceCombatData(new JSONObject("""{"battle_type":1,"event_id":2}""")));
+        panel.OnSubmit();
+
+        var header = panel.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Energy");
+        Assert.Equal((showsEnergy, fights), (header.ActiveSelf, submitted));
+    }
 }

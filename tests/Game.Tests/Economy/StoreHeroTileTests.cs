@@ -37,4 +37,27 @@ public sealed class StoreHeroTileTests
 
         Assert.Equal(opens, Managers.Popup.ActivePopup?.Name);
     }
+
+    [Fact]
+    public void AHeroOfferKeepsTheCountThatIsLeftAndAHeldItemShowsHowManyAreHeld()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"item_data":[{"id":{{Scroll}},"name":"Scroll","type":7,"consume_item":[{"id":4,"quantity":5}]}],
+             "user_items":[{"id":{{Scroll}},"quantity":3}]}
+            """);
+        game.Engine.Step();
+        var tile = SceneObject.Create<StoreItemHeroes>();
+        var left = tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Amount left");
+
+        tile.Populate(new ServiceStoreItemDefinition(new JSONObject(
+            """{"id":1,"num_available":2,"amount_remaining":2,"cost":[{"id":4,"quantity":5}]}""")));
+        Assert.True(left.ActiveSelf);
+        Assert.Equal(LocalizationController.FormatLookup("ITEM_AMOUNT_LEFT", 2), Text(left));
+
+        tile.Populate(Managers.Inventory.GetItem(Scroll));
+        Assert.Equal("x3", Text(left));
+    }
+
+    private static string Text(SceneObject node) => node.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)[0].Text;
 }

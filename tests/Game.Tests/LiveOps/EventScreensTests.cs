@@ -124,6 +124,18 @@ public sealed class EventScreensTests
     }
 
     [Fact]
+    public void AClanGateWithoutATextOfItsOwnAsksThePlayerToJoinAClan()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var gate = SceneObject.Create<ClanRequiredElement>();
+
+        gate.Populate();
+
+        Assert.Contains(gate.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            label => label.LocalizationKey == "CLAN_PVP_JOIN_A_CLAN_TO_COMPETE");
+    }
+
+    [Fact]
     public void TheHomeScreenPresentsTheFeaturedEventOnceInARun()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -32,6 +32,7 @@ public sealed class SquadAndCardsJourney : Journey
         UseTheControls();
         PlayACard();
         SeeAHeroHeld();
+        SeeAHealersBeam();
     }
 
     private void ChooseTheSquad()
@@ -123,6 +124,14 @@ public sealed class SquadAndCardsJourney : Journey
         Drag(PointOf(card), field, beforeRelease: () => Shot("aiming"));
         Pass(0.3f);
         Shot("card-played");
+    }
+
+    /// <summary>Waits for the healer's staff to mend an ally along its beam.</summary>
+    private void SeeAHealersBeam()
+    {
+        static bool IsBeaming() => Scenes.FindAll<WorldLine>().Any(line => line.Points.Count > 1);
+        Until(() => !Battle.IsPaused && IsBeaming(), within: 90, "a healer's beam");
+        Shot("beam");
     }
 
     /// <summary>Waits for a hero that an on/off status holds, which wears its second mark at its feet.</summary>

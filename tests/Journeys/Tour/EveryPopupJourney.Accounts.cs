@@ -23,7 +23,42 @@ public partial class EveryPopupJourney
             Relaunch();
             Opens<WelcomeBackPopup>();
         }),
+        ("featured-store-items", () =>
+        {
+            Press(Key.BackQuote);
+            Until(() => DebugPanel.IsVisible, what: "the debug panel");
+            ScrollDownTo("ShowFeaturedStoreItemsOnStart > Toggle");
+            Taps("ShowFeaturedStoreItemsOnStart > Toggle");
+            Press(Key.BackQuote);
+            // The floating offer shown earlier counts as the last offer, so the next start comes after its pause.
+            PassServerTime(TimeSpan.FromHours(9));
+            Relaunch();
+            // What greets the player after time away comes first, and is put aside.
+            for (var greetings = 0; greetings < 4 && !Sees("Featured Store Items Popup"); greetings++)
+            {
+                NotePopups();
+                if (OpenPopups.Any(popup => Sight.IsShown(popup.SceneObject)))
+                    Press(Key.Escape);
+                Pass(2);
+            }
+
+            Opens<FeaturedStoreItemsPopup>();
+        }),
+        ("ad-consent", AskForAdConsent),
     ];
+
+    /// <summary>The server's operator has it ask for consent to ad tracking, which the next start asks first.</summary>
+    private void AskForAdConsent()
+    {
+        Quit();
+        File.WriteAllText(Path.Combine(DataDirectory, "settings.json"), """{ "AskAdConsent": true }""");
+        Launch();
+        Until(() => Sees("Ad Compliance Popup > Yes"), within: 60, "the question of ad tracking");
+        NotePopups();
+        Shot("ad-consent");
+        Tap("Ad Compliance Popup > Yes");
+        UntilHome();
+    }
 
     /// <summary>The server stops answering while the player looks at a leaderboard, and answers again on retry.</summary>
     private void LoseTheServer()

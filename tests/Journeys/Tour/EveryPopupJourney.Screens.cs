@@ -38,8 +38,18 @@ public partial class EveryPopupJourney
         {
             JoinAPublicClan(leastMembers: 3);
             BackHome();
-            WaitForTheSiege();
-            Taps("Clan siege reminder > Clan siege");
+            Taps("MENU tab", "GUILD");
+            if (IsReachable("CLAN_SIEGE"))
+            {
+                Taps("CLAN_SIEGE");
+            }
+            else
+            {
+                BackHome();
+                WaitForTheSiege();
+                Taps("Clan siege reminder > Clan siege");
+            }
+
             UntilTheScreen(TScreen.ClanSiege);
         }),
         ("screen-run", () =>
@@ -91,16 +101,18 @@ public partial class EveryPopupJourney
             _screens.Add(TScreen.AdventureCombat);
     }
 
-    /// <summary>Waits for the next siege's first match, an hour after the siege begins.</summary>
+    /// <summary>Waits, a day at a time, until a siege has a match on and the home screen calls to it.</summary>
     private void WaitForTheSiege()
     {
-        var events = Managers.Events;
-        var start = events.NextClanSiegeEvent?.StartTime
-            ?? events.CurrentClanSiegeEvent?.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds
-            ?? throw new JourneyException("No siege is coming");
-        PassServerTime(TimeSpan.FromSeconds(start + 3660 - Managers.GameTime.seconds));
-        events.RefreshUserEventDataAndStatus();
-        Until(() => Sees("Clan siege reminder > Clan siege"), within: 20, "the siege's first match");
+        const string Reminder = "Clan siege reminder > Clan siege";
+        for (var days = 0; days < 8 && !IsReachable(Reminder); days++)
+        {
+            PassServerTime(TimeSpan.FromDays(1));
+            Managers.Events.RefreshUserEventDataAndStatus();
+            Pass(5);
+        }
+
+        Until(() => IsReachable(Reminder), within: 20, "the siege's call on the home screen");
     }
 
     private void UntilTheScreen(TScreen screen)

@@ -3,11 +3,7 @@ namespace Hexhold.Journeys.Tour;
 public partial class EveryPopupJourney
 {
     /// <summary>The popups that a player cannot bring up on this account, and why.</summary>
-    private static readonly Dictionary<string, string> Unreachable = new()
-    {
-        ["Ad Compliance Popup"] = "asked at start-up only where the server wants consent to ad tracking, which this one does not",
-        ["Featured Store Items Popup"] = "offered at start-up while the debug switch for it is on, before the tour begins",
-    };
+    private static readonly Dictionary<string, string> Unreachable = [];
 
     private IEnumerable<(string Name, Action Reach)> Visits() =>
     [

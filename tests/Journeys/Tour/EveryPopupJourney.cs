@@ -92,7 +92,7 @@ public partial class EveryPopupJourney : Journey
     /// <summary>Each popup on show counts as reached, so that a way through several pictures them all.</summary>
     private void NotePopups()
     {
-        if (AbstractManagers.IsReady && !Managers.Screen.InTransition)
+        if (AbstractManagers.IsReady && !Managers.Screen.InTransition && Managers.Screen.CurrentScreen != TScreen.None)
         {
             _screens.Add(Managers.Screen.CurrentScreen);
             NoteTheHomeFight();

@@ -13,7 +13,8 @@ internal sealed class LimbAtlas
     // into the next limb even where the image is shrunk.
     private const float Gap = 2;
 
-    private const int MaxImages = 4;
+    // A camera that sweeps through depths draws one figure at several densities in every frame.
+    private const int MaxImages = 8;
 
     private readonly Limb[] _limbs;
     private readonly SKPoint[] _cells;
@@ -34,19 +35,26 @@ internal sealed class LimbAtlas
         var step = BakedImages.StepFor(pixelsPerUnit);
         lock (_images)
         {
-            foreach (var baked in _images)
-            {
-                if (baked.Step >= step && baked.Step <= step * BakedImages.MaxShrink)
-                    return baked;
-            }
+            var found = _images.Count - 1;
+            while (found >= 0 && !(_images[found].Step >= step && _images[found].Step <= step * BakedImages.MaxShrink))
+                found--;
+            if (found < 0)
+                return Keep(Bake(step));
 
-            return Keep(Bake(step));
+            // The images in use move to the back, so that a new one replaces the one unused the longest.
+            var used = _images[found];
+            _images.RemoveAt(found);
+            _images.Add(used);
+            return used;
         }
     }
 
     /// <summary>Bakes every density from the least to the most, the largest first so that it serves smaller ones.</summary>
     public void Prepare(float least, float most)
     {
+        if (BakeBatch.Defer(() => Prepare(least, most)))
+            return;
+
         foreach (var density in BakedImages.StepsBetween(least, most))
             Textures.Upload(At(density).Image);
     }

@@ -17,12 +17,21 @@ internal static class LimbCutter
     private static readonly string ViewBox =
         FormattableString.Invariant($"{SheetOrigin} {SheetOrigin} {SheetSide} {SheetSide}");
 
-    /// <summary>Nothing when the group is empty.</summary>
-    public static (Sprite Sprite, SKRect Area)? Cut(XElement svg, XElement limb, List<XElement> allLimbs)
+    /// <summary>The drawing with only this group left in it, on a sheet of the size that limbs are cut from.</summary>
+    public static string Sheet(XElement svg, XElement limb, List<XElement> allLimbs)
     {
         var sheet = Without(svg, [.. allLimbs.Where(other => other != limb)]);
         sheet.SetAttributeValue("viewBox", ViewBox);
-        var whole = Sprites.FromSvg(sheet.ToString(SaveOptions.DisableFormatting), limb.Attribute("id")!.Value);
+        return sheet.ToString(SaveOptions.DisableFormatting);
+    }
+
+    /// <summary>
+    /// The limb that a sheet draws, or nothing when it draws nothing. It touches no shared state, so the limbs of a
+    /// figure may be cut side by side.
+    /// </summary>
+    public static (Sprite Sprite, SKRect Area)? Cut(string sheet, string id)
+    {
+        var whole = Sprites.FromSvg(sheet, id);
         if (InkedArea(whole) is not { } area)
             return null;
 

@@ -58,10 +58,7 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     private float WorldScale => ArtScale * Math.Abs(Transform.Scale.Y);
 
-    private (Vector3 Right, Vector3 Up) Axes =>
-        GetInParent<PuppetView>() is null && Camera.Showing(SceneObject)?.View is { } view
-            ? (view.Right, view.Up)
-            : (Vector3.UnitX, Vector3.UnitY);
+    private (Vector3 Right, Vector3 Up) Axes => AxesUnder(GetInParent<PuppetView>());
 
     /// <summary>Takes points of the drawing to the posed figure, with the origin on the ground and y down.</summary>
     private Matrix3x2 FigureMatrix
@@ -93,21 +90,34 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     protected override void OnLateUpdate()
     {
+        // Every figure does this every frame, drawn or not: the view and the axes are looked up once.
+        var view = GetInParent<PuppetView>();
+        var axes = AxesUnder(view);
         _age += Time.Delta;
-        var sideways = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, Transform.Rotation), Axes.Right);
+        var sideways = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, Transform.Rotation), axes.Right);
         if (Math.Abs(sideways) > TurnThreshold)
             _side = Math.Sign(sideways);
         _facing = Maths.MoveTowards(_facing ?? _side, _side, 2 * Time.RealDelta / TurnSeconds);
-        PlaceNodes();
+        PlaceNodes(view, axes);
     }
+
+    private (Vector3 Right, Vector3 Up) AxesUnder(PuppetView? puppetView) =>
+        puppetView is null && Camera.Showing(SceneObject)?.View is { } view
+            ? (view.Right, view.Up)
+            : (Vector3.UnitX, Vector3.UnitY);
 
     private static float Turned(float facing) => float.CopySign(float.Lerp(EdgeOnWidth, 1, Math.Abs(facing)), facing);
 
     private void PlaceNodes()
     {
-        var (right, up) = Axes;
-        var figure = FigureMatrix;
         var view = GetInParent<PuppetView>();
+        PlaceNodes(view, AxesUnder(view));
+    }
+
+    private void PlaceNodes(PuppetView? view, (Vector3 Right, Vector3 Up) axes)
+    {
+        var (right, up) = axes;
+        var figure = FigureMatrix;
         for (var i = 0; i < _nodes.Length; i++)
         {
             var node = art.Nodes[i];

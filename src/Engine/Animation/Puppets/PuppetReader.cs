@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Xml.Linq;
+using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
 namespace Hexhold.Engine.Animation;
@@ -15,7 +16,8 @@ internal sealed class PuppetReader(string markup, string name)
     public PuppetArt Read()
     {
         var groups = _svg.Descendants().Where(IsLimb).ToList();
-        _limbs = [.. groups.Select(group => ReadLimb(group, groups))];
+        var cuts = Cut(groups);
+        _limbs = [.. groups.Select((group, i) => ReadLimb(group, cuts[i]))];
         var body = Find(LimbRole.Body) ?? throw Error("has no group called \"body\"");
         foreach (var (group, limb) in groups.Zip(_limbs))
             Attach(limb, ParentOf(limb, Data(group, "parent"), body));
@@ -50,11 +52,22 @@ internal sealed class PuppetReader(string markup, string name)
         _ => PointIn(area, 0.5f, 0.5f),
     };
 
-    private Limb ReadLimb(XElement group, List<XElement> groups)
+    /// <summary>Cuts every limb out of the drawing, side by side on the machine's cores, as each is a drawing of its own.</summary>
+    private (Sprite Sprite, SKRect Area)?[] Cut(List<XElement> groups)
     {
-        var id = group.Attribute("id")!.Value;
+        string[] sheets = [.. groups.Select(group => LimbCutter.Sheet(_svg, group, groups))];
+        var cuts = new (Sprite, SKRect)?[groups.Count];
+        Parallel.For(0, groups.Count, i => cuts[i] = LimbCutter.Cut(sheets[i], IdOf(groups[i])));
+        return cuts;
+    }
+
+    private static string IdOf(XElement group) => group.Attribute("id")!.Value;
+
+    private Limb ReadLimb(XElement group, (Sprite Sprite, SKRect Area)? cut)
+    {
+        var id = IdOf(group);
         var role = RoleOf(id);
-        var (sprite, area) = LimbCutter.Cut(_svg, group, groups) ?? throw Error($"draws nothing in \"{id}\"");
+        var (sprite, area) = cut ?? throw Error($"draws nothing in \"{id}\"");
         return new Limb(id, role, sprite, area)
         {
             Pivot = Numbers(group, "pivot", 2) is { } pivot ? new Vector2(pivot) : UsualPivot(id, role, area),

@@ -2,7 +2,8 @@ namespace Hexhold.Game.Battle;
 
 // Baking a picture the first time it is drawn takes a frame's worth of time, and a fight draws a great many for the
 // first time in its first seconds: the fighters, their strikes, the marks of their statuses, the intros of their cards.
-// So all of them are baked while the fight sets up, at every size that its cameras can show them.
+// So all of them are baked while the fight sets up, at every size that its cameras can show them, side by side on the
+// machine's cores while the frames of the loading go on.
 public sealed partial class BattleController
 {
     private const string EffectFolder = "effects/";
@@ -14,7 +15,14 @@ public sealed partial class BattleController
     private const float FarthestOverNearest = 4;
 
     /// <summary>Bakes the field, the scenery of its place, and what any fighter's skills and statuses show.</summary>
-    private void PrepareStage(Scene? place)
+    private Task PrepareStage(Scene? place, CancellationToken token) =>
+        BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
+
+    /// <summary>Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen.</summary>
+    private Task PrepareToDraw(IReadOnlyCollection<HeroController> fighters, CancellationToken token) =>
+        BakeBatch.Gather(() => GatherFighters(fighters)).BakeAsync(token);
+
+    private void GatherStage(Scene? place)
     {
         var (least, most) = FieldPixelsPerUnit();
         var stage = (place?.Roots ?? []).Append(SceneObject);
@@ -24,8 +32,7 @@ public sealed partial class BattleController
             PrepareEffect(key, least, most * EffectGrowth);
     }
 
-    /// <summary>Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen.</summary>
-    private void PrepareToDraw(IReadOnlyCollection<HeroController> fighters)
+    private void GatherFighters(IReadOnlyCollection<HeroController> fighters)
     {
         var (least, most) = FieldPixelsPerUnit();
         foreach (var drawable in fighters.SelectMany(hero => hero.SceneObject.GetAllInChildren<Drawable>(true)))

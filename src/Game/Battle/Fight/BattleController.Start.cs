@@ -99,7 +99,7 @@ public sealed partial class BattleController
         if (place is not null && Scenes.Get(place) is null)
             await Scenes.LoadAsync(place, LoadMode.Additive, token);
         CreateTargetTiles();
-        PrepareStage(place is null ? null : Scenes.Get(place));
+        await PrepareStage(place is null ? null : Scenes.Get(place), token);
 
         var boss = enemyHeroes.Find(hero => hero.IsBoss);
         _hud.BossButton.SetActive(false);
@@ -132,7 +132,7 @@ public sealed partial class BattleController
         SetSquadSetupState(SquadSetupState.Uninitialized);
 
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
-        PrepareToDraw(players);
+        await PrepareToDraw(players, token);
         ActivateHeroes(players);
         ExceptionAnalytics.SetActivePlayerSquad(players.Select(hero => hero.Model.HeroData));
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.active);
@@ -145,7 +145,7 @@ public sealed partial class BattleController
     {
         await EnemySquad.Initialize(enemyHeroes, token);
         var spawned = HeroControllers.FindAll(hero => !hero.Model.IsPlayerEntity);
-        PrepareToDraw(spawned.Except(EnemyHeroControllers).ToList());
+        await PrepareToDraw(spawned.Except(EnemyHeroControllers).ToList(), token);
         ActivateHeroes(spawned);
         EnemyHeroControllers.AddRange(spawned.Except(EnemyHeroControllers));
         return spawned;

@@ -40,10 +40,15 @@ public sealed partial class SquadSelectionController
     private SceneObject _bgeGroup = null!;
     private SceneObject _backButton = null!;
     private SceneObject _emptyList = null!;
+    private SceneObject energyEventHeader = null!;
+    private SceneObject adIcon = null!;
+    private EventEnergyUI _energyUI = null!;
 
     protected override SceneObject Layout() =>
         Column(
                 Heading(out _missionNameLabel).Named("Mission"),
+                Row(Embed(out _energyUI), Icon(Glyph.MovieOpen, 44, Theme.Of(Role.Go).Top).As(out adIcon).Hidden())
+                    .Named("Energy").Gap(Theme.SmallGap).Justify(Align.Center).As(out energyEventHeader).Hidden(),
                 Versus(),
                 Caption(out _squadRequirementsText).Tint(Theme.QuietText).As(out _squadRequirementsObject).Hidden(),
                 Row(Caption("SQUAD_BATTLEGROUNDS").Tint(Theme.QuietText),

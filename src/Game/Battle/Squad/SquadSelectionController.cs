@@ -40,6 +40,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _enemyPower = combatData.EnemySquadPower;
         EventData = Managers.Events.GetEventData(combatData.PairedEventUID);
         _enemyFactionBonus.Populate(combatData.EnemyHeroes ?? []);
+        ShowEnergy(combatData);
         ShowRequirements(combatData);
         ShowMissionAndEnemy(combatData);
         _playerIdentity.Populate(Managers.User.UserData?.UserInfo);
@@ -138,7 +139,17 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
 
     public bool CanShowAscensionMarkers() => false;
 
-    public void OnSubmit() => OnSubmition?.Invoke();
+    /// <summary>Fights, unless the battle's event lacks the energy for it: then the energy bar offers more.</summary>
+    public void OnSubmit()
+    {
+        if (energyEventHeader.ActiveSelf && _energyUI.NotEnoughEnergy)
+        {
+            _energyUI.OutOfEnergy();
+            return;
+        }
+
+        OnSubmition?.Invoke();
+    }
 
     /// <summary>Keeps the card of a hero being carried to the field under the finger.</summary>
     public void Carry(HeroCard card, Vector2 screenPoint)
@@ -241,6 +252,20 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     private bool IsSelected(HeroCard card) => card.heroData is { } hero && _selectedHeroIds.Contains(hero.HeroID);
 
     private int SquadPower() => _selectedHeroIds.Sum(id => _userHeroData.Find(hero => hero.HeroID == id)?.Power ?? 0);
+
+    /// <summary>The battles of the challenge trials and of a damage check cost their event's energy, shown above.</summary>
+    private void ShowEnergy(ServiceCombatData combatData)
+    {
+        var parent = EventData is { } paired
+            ? Managers.Events.ActiveEvents.FirstOrDefault(e => e.ID == paired.ParentID)
+            : null;
+        var costsEnergy = EventData is not null
+            && (parent?.Type == EventType.ChallengeTrials || combatData.BattleType == BattleType.DamageCheck);
+        energyEventHeader.SetActive(costsEnergy);
+        adIcon.SetActive(false);
+        if (costsEnergy)
+            _energyUI.Populate(EventData!, () => adIcon.SetActive(_energyUI.ShouldShowAd));
+    }
 
     private void ShowRequirements(ServiceCombatData combatData)
     {

@@ -23,6 +23,10 @@ public sealed record GameSettings
     /// How far along the built-in server starts a new account, by the name of its state; a new player when unset.
     /// </summary>
     public string? NewAccounts { get; init; }
+
+    /// <summary>Whether the built-in server asks each player at start-up to consent to ad tracking.</summary>
+    public bool AskAdConsent { get; init; }
+
     public BuildSettings Build { get; init; } = BuildSettings.For(BuildConfig.Release);
 
     public int MajorVersion { get; init; } = 1;

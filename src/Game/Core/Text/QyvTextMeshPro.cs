@@ -11,6 +11,15 @@ public class QyvTextMeshPro : Label, IPointerClickHandler
     public const EFieldOverrides LocalizationStyleSheetFlags = EFieldOverrides.AllStyleSheetFlags
         & ~(EFieldOverrides.fontSizeMin | EFieldOverrides.fontSizeMax | EFieldOverrides.enableAutoSizing);
 
+    /// <summary>
+    /// The labels that follow the language, in the order they started. They listen as one: floating numbers come and
+    /// go by the dozen in a fight, and each that listened for itself would copy every event's list of listeners as it
+    /// came and again as it went.
+    /// </summary>
+    private static readonly List<QyvTextMeshPro> Following = [];
+
+    static QyvTextMeshPro() => Runtime.Stopped += StopListening;
+
     private Font? _defaultFont;
     private (bool AutoSize, float Min, float Max)? _defaultSizeSettings;
 
@@ -97,19 +106,54 @@ public class QyvTextMeshPro : Label, IPointerClickHandler
 
     protected override void OnStarted()
     {
-        LocalizationController.LanguageDataChanged += RefreshLocalizationString;
-        LocalizationController.LanguageSelectionChanged += OnLanguageChanged;
-        LocalizationController.LocalizationFontChanged += OnLanguageFontChanged;
+        Follow(this);
         OnLanguageChanged();
         OnLanguageFontChanged();
     }
 
     protected override void OnDestroyed()
     {
-        LocalizationController.LanguageDataChanged -= RefreshLocalizationString;
-        LocalizationController.LanguageSelectionChanged -= OnLanguageChanged;
-        LocalizationController.LocalizationFontChanged -= OnLanguageFontChanged;
+        Unfollow(this);
         base.OnDestroyed();
+    }
+
+    private static void Follow(QyvTextMeshPro label)
+    {
+        if (Following.Count == 0)
+        {
+            LocalizationController.LanguageDataChanged += RefreshAll;
+            LocalizationController.LanguageSelectionChanged += ChangeLanguageOfAll;
+            LocalizationController.LocalizationFontChanged += ChangeFontOfAll;
+        }
+
+        Following.Add(label);
+    }
+
+    private static void Unfollow(QyvTextMeshPro label)
+    {
+        if (Following.Remove(label) && Following.Count == 0)
+            StopListening();
+    }
+
+    private static void StopListening()
+    {
+        Following.Clear();
+        LocalizationController.LanguageDataChanged -= RefreshAll;
+        LocalizationController.LanguageSelectionChanged -= ChangeLanguageOfAll;
+        LocalizationController.LocalizationFontChanged -= ChangeFontOfAll;
+    }
+
+    private static void RefreshAll() => Tell(static label => label.RefreshLocalizationString());
+
+    private static void ChangeLanguageOfAll() => Tell(static label => label.OnLanguageChanged());
+
+    private static void ChangeFontOfAll() => Tell(static label => label.OnLanguageFontChanged());
+
+    // Over a copy, as a label that changes may bring others or take them away.
+    private static void Tell(Action<QyvTextMeshPro> change)
+    {
+        foreach (var label in Following.ToArray())
+            change(label);
     }
 
     private void OnLanguageChanged()

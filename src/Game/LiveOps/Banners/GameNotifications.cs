@@ -67,12 +67,17 @@ public sealed class GameNotifications : Component
 
     protected override void OnUpdate()
     {
+        // Asked every frame, of a list that is nearly always empty: a loop, so that asking allocates nothing.
         var now = Managers.GameTime.seconds;
-        foreach (var due in scheduledNotifications.FindAll(banner => banner.TriggerTime < now))
+        for (var i = 0; i < scheduledNotifications.Count; i++)
         {
+            var due = scheduledNotifications[i];
+            if (due.TriggerTime >= now)
+                continue;
+
             pendingNotifications.Enqueue(due);
             postedNotifications.Add(due);
-            scheduledNotifications.Remove(due);
+            scheduledNotifications.RemoveAt(i--);
         }
     }
 
@@ -88,9 +93,11 @@ public sealed class GameNotifications : Component
         {
             while (true)
             {
+                // One wait for as long as nothing can be shown, rather than a new one every frame.
                 await Wait.NextFrame(Lifetime);
-                if (pendingNotifications.TryPeek(out var next) && display.IsShowable(next))
-                    await display.Show(pendingNotifications.Dequeue());
+                await Wait.Until(
+                    () => pendingNotifications.TryPeek(out var next) && display.IsShowable(next), Lifetime);
+                await display.Show(pendingNotifications.Dequeue());
             }
         }
         catch (OperationCanceledException) when (Lifetime.IsCancellationRequested)

@@ -7,7 +7,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed class ClanRequiredElement : Component
 {
-    public const string DefaultTextKey = "JOIN_GUILD_TO_TAKE_PART";
+    public const string DefaultTextKey = "CLAN_PVP_JOIN_A_CLAN_TO_COMPETE";
 
     /// <summary>The lair room in which guilds are run.</summary>
     private const int ClanHallRoomID = 503;

@@ -22,8 +22,8 @@ public sealed class StoreItemHeroes : StoreItemTile
                 return;
         }
 
+        // The rarity of the best hero inside outranks the colour that the tile's set-up gives.
         var rarity = HighestStars(_storeItemDef?.Rewards ?? _inventoryItemDef?.Rewards);
-        RefreshTile(null, _storeItemDef?.RibbonText, AmountText());
         _frame.Color = HeroRaritySpritesSO.GetTintColor(rarity);
     }
 
@@ -76,6 +76,7 @@ public sealed class StoreItemHeroes : StoreItemTile
         ShowBackground(item.Background);
         _timerRow.SetActive(false);
         PopulateCost();
+        RefreshTile(item.StoreTileConfig, null, AmountText());
         _rewardsPanel.SetActive(item.Rewards is not null);
         if (item.Rewards is { } rewards)
             _rewardsPanel.Populate(rewards, false);

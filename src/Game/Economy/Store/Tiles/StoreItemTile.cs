@@ -74,7 +74,7 @@ public class StoreItemTile : StoreItemBase
                     .Gap(Theme.SmallGap).Padding(24, 20),
                 Row(Body(out _badgeText)).Named("Ribbon").Background(Skin.Capsule).Padding(24, 6)
                     .At(Anchor.TopLeft, -12, 12).As(out _badge),
-                Tag(Role.Info, Body(out _numAvailableText)).Named("Left").At(Anchor.TopRight, 12, 12)
+                Tag(Role.Info, Body(out _numAvailableText)).Named("Amount left").At(Anchor.TopRight, 12, 12)
                     .As(out _numAvailable))
             .Named("Store tile").MinHeight(680).Flex();
         _frame = frame;
