@@ -21,6 +21,7 @@ public partial class EveryPopupJourney
 
     private IEnumerable<(string Name, Action Reach)> ScreenVisits() =>
     [
+        ("missing-requirement", AskForARoomThatNeedsAClan),
         ("screen-climb", () =>
         {
             FollowOrBuild("MENU tab", "zelcast");
