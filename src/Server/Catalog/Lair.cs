@@ -53,6 +53,9 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
     /// <summary>The missions that must be won before a level, by level.</summary>
     public Dictionary<int, int> Missions { get; init; } = [];
 
+    /// <summary>The level from which building on needs a clan, if any does.</summary>
+    public int? ClanFrom { get; init; }
+
     public string Desc => Texts.DescriptionKey("ROOM", Name);
 
     public Price PriceOf(int level)
@@ -63,10 +66,18 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
         return price;
     }
 
-    public Requirement? NeedsFor(int level) =>
-        Missions.Where(need => need.Key <= level).Select(need => need.Value).DefaultIfEmpty().Max() is > 0 and var mission
-            ? new Requirement(Mission: mission)
-            : null;
+    public Requirement? NeedsFor(int level)
+    {
+        var mission = Missions.Where(need => need.Key <= level).Select(need => need.Value).DefaultIfEmpty().Max();
+        var inGuild = level >= ClanFrom;
+        return mission > 0 || inGuild ? new Requirement(Mission: mission > 0 ? mission : null, InGuild: inGuild) : null;
+    }
+
+    private Requirement? NewNeedsAt(int level)
+    {
+        var mission = Missions.TryGetValue(level, out var won) ? won : (int?)null;
+        return mission is not null || level == ClanFrom ? new Requirement(Mission: mission, InGuild: level == ClanFrom) : null;
+    }
 
     public double BoostAt(string boost, int level) =>
         Boosts.Where(grant => grant.Boost == boost).Sum(grant => grant.At(level));
@@ -81,12 +92,12 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
         Prefab = Wire.Asset(Art),
         FeatureId = Feature,
         Level = Enumerable.Range(1, MaxLevel)
-            .Where(level => level == 1 || Missions.ContainsKey(level))
+            .Where(level => level == 1 || NewNeedsAt(level) is not null)
             .Select(level => new
             {
                 Id = level,
                 Boost = level == 1 ? Boosts.Select(grant => grant.ToWire()) : null,
-                Req = Missions.TryGetValue(level, out var mission) ? new Requirement(mission).ToWire() : null,
+                Req = NewNeedsAt(level)?.ToWire(),
                 Cost = level == 1 ? new { Item = Costs.Select(cost => cost.ToWire(data)) } : null,
             }),
     };

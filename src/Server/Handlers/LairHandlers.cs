@@ -55,7 +55,7 @@ internal static class LairHandlers
     /// <summary>Shows the pile to a player who has the lair, so that a sign-in can welcome them back to it.</summary>
     public static void ShowPileIfOpen(Call call)
     {
-        if (LairNeeds(call)?.IsMetBy(call.Player) == false)
+        if (LairNeeds(call)?.IsMetBy(call.Player, call.World) == false)
             return;
 
         call.SettlePile();

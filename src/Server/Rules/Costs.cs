@@ -20,7 +20,7 @@ internal static class Costs
 
     public static void Require(this Call call, Requirement? requirement)
     {
-        if (requirement?.IsMetBy(call.Player) == false)
+        if (requirement?.IsMetBy(call.Player, call.World) == false)
             throw new Refusal("REFUSED_LOCKED");
     }
 }

@@ -74,6 +74,12 @@ public abstract partial class Journey
         prepareDevice?.Invoke();
         var services = LocalServices.Create(DataDirectory, purchaseKey);
         HexholdGame.Start(settings with { ServerUrl = Server.Address.AbsoluteUri }, services);
+        OnLaunched();
+    }
+
+    /// <summary>Called at every launch, once the game has started, for what a new run forgets.</summary>
+    protected virtual void OnLaunched()
+    {
     }
 
     /// <summary>Shows one scene with the game's content but without its start-up or server.</summary>

@@ -19,7 +19,7 @@ public abstract partial class Journey
         FailOnErrors();
         List<string> faults = [.. ScreenCheck.Faults(), .. _unknownKeys];
         if (faults.Count > 0)
-            throw new JourneyException($"The screen \"{name}\" has faults:\n  {string.Join("\n  ", faults)}");
+            throw new ScreenFaultException($"The screen \"{name}\" has faults:\n  {string.Join("\n  ", faults)}");
     }
 
     /// <summary>

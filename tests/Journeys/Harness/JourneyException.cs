@@ -1,4 +1,4 @@
 namespace Hexhold.Journeys;
 
 /// <summary>The game did not do what the player expected.</summary>
-public sealed class JourneyException(string message) : Exception(message);
+public class JourneyException(string message) : Exception(message);

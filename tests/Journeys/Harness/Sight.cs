@@ -4,11 +4,12 @@ namespace Hexhold.Journeys;
 public static class Sight
 {
     /// <summary>
-    /// The objects on show that have this name or read this text. "Dialog > Yes" looks for one inside the other.
+    /// The objects on show that have this name or read this text, in English or in the language on show.
+    /// "Dialog > Yes" looks for one inside the other.
     /// </summary>
     public static IEnumerable<SceneObject> Find(string query)
     {
-        var terms = query.Split(" > ");
+        var terms = query.Split(" > ").Select(term => (term, LocalizationController.Translate(term))).ToList();
         var found = Scenes.Objects().Where(node => Matches(node, terms[0]));
         foreach (var term in terms.Skip(1))
             found = found.SelectMany(outer => outer.Walk().Skip(1)).Where(node => Matches(node, term));
@@ -62,6 +63,9 @@ public static class Sight
             outer.Get<IPointerClickHandler>() is not (null or Label { RaycastTarget: false })
             || outer.Get<IPointerDownHandler>() is not null);
 
-    private static bool Matches(SceneObject node, string term) =>
-        node.Name == term || term.Equals(node.Get<Label>()?.VisibleText, StringComparison.OrdinalIgnoreCase);
+    private static bool Matches(SceneObject node, (string Term, string Translated) query) =>
+        node.Name == query.Term
+        || node.Get<Label>()?.VisibleText is { } text
+        && (query.Term.Equals(text, StringComparison.OrdinalIgnoreCase)
+            || query.Translated.Equals(text, StringComparison.OrdinalIgnoreCase));
 }

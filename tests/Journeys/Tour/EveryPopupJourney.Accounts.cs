@@ -2,7 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     private const string ConnectionError = "Error occurred while waiting for server response";
 
@@ -65,12 +65,12 @@ public sealed partial class EveryPopupJourney
     {
         Network.Weather = _ => NetworkFault.RequestLost;
         Taps("EVENTS tab", "Event Wagon Cup");
-        Until(() => Scenes.FindAll<LostConnectionPopup>().Any(popup => Sight.IsShown(popup.SceneObject)) && Sees("Retry"),
+        Until(() => Scenes.FindAll<LostConnectionPopup>().Any(popup => Sight.IsShown(popup.SceneObject)) && Sees("LOST_CONNECTION_RETRY"),
             within: 120, "the lost connection");
         _reached.Add(PopupCatalogue.ResourcePathOf(typeof(LostConnectionPopup))!);
         Shot("lost-connection");
         Network.Weather = _ => NetworkFault.None;
-        Tap("Retry");
+        Tap("LOST_CONNECTION_RETRY");
         UntilHome();
     }
 

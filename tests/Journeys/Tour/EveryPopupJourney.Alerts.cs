@@ -1,6 +1,6 @@
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     /// <summary>The alerts, prompts and event details that a player in the second act meets.</summary>
     private IEnumerable<(string Name, Action Reach)> AlertVisits() =>
@@ -8,8 +8,8 @@ public sealed partial class EveryPopupJourney
         ("events-battleground", () => Taps("EVENTS tab", "Battleground strip")),
         ("events-battleground-detail", () => Taps("EVENTS tab", "Event Siege of the Hollow Mountain > Battleground effect")),
         ("events-tier-rewards", () => Taps(
-            "EVENTS tab", "Event Trials of the Marsh", "Leaderboard", "Event Windy Peak Dash", "Info", "More rewards")),
-        ("community-link", () => Taps("MENU tab", "community", "Forum")),
+            "EVENTS tab", "Event Trials of the Marsh", "TRIALS_LEADERBOARD", "Event Windy Peak Dash", "Info", "More rewards")),
+        ("community-link", () => Taps("MENU tab", "community", "COMMUNITY_FORUM")),
         ("fight-log", FightWithTheLogOpen),
         ("review", AnswerTheReview),
     ];

@@ -1,6 +1,6 @@
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     /// <summary>What a player sees of a clan's events once the clan of the player's own stands.</summary>
     private IEnumerable<(string Name, Action Reach)> ClanVisits() =>

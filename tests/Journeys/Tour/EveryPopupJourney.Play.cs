@@ -1,6 +1,6 @@
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     private const string ClanName = "Tourists";
 
@@ -114,11 +114,14 @@ public sealed partial class EveryPopupJourney
     }
 
     /// <summary>A room of the lair, brought into the middle of the view first, as a player would pan to it.</summary>
-    private void OpenALairRoom()
+    private void OpenALairRoom() => OpenTheRoom("Scrap Works");
+
+    /// <summary>Pans the lair until the room is in the middle of the view, and opens it.</summary>
+    private void OpenTheRoom(string room)
     {
         Taps("LAIR tab");
-        Until(() => RoomSlot is not null, what: "the lair's rooms");
-        var slot = RoomSlot!;
+        Until(() => SlotOf(room) is not null, what: "the lair's rooms");
+        var slot = SlotOf(room)!;
         var centre = Screen.Size / 2;
         var step = 350f;
         for (var tries = 0; tries < 10 && Off(slot) > 1.5f; tries++)
@@ -130,15 +133,29 @@ public sealed partial class EveryPopupJourney
                 step = -step;
         }
 
-        Taps("Scrap Works");
+        Taps(room);
         Opens<LairRoomPopup>();
+    }
+
+    /// <summary>The market draws its offers at random, so the player picks whichever item, not gear, is on sale.</summary>
+    private void OpenAMarketOffer()
+    {
+        Taps("MENU tab", "black_market");
+        var onSale = Managers.Store.StoreItems
+            .Where(offer => offer.AmountRemaining > 0 && offer.Rewards?.Equipment.Count == 0)
+            .Select(offer => offer.Name).ToHashSet();
+        var offer = Scenes.FindAll<BlackmarketItemElement>().FirstOrDefault(element =>
+            onSale.Contains(element.SceneObject.Name) && Sight.IsShown(element.SceneObject))
+            ?? throw new JourneyException("The market has no item on sale");
+        Tap(offer);
+        Opens<StoreItemSimplePreviewPopup>();
     }
 
     private static IEnumerable<SceneObject> RankedClans =>
         Scenes.Objects().Where(node => node.Name.StartsWith("Ranked ", StringComparison.Ordinal) && Sight.IsShown(node));
 
-    private static LairSlot? RoomSlot =>
-        Scenes.FindAll<LairSlot>().FirstOrDefault(slot => slot.RoomDef?.Name == "Scrap Works");
+    private static LairSlot? SlotOf(string room) =>
+        Scenes.FindAll<LairSlot>().FirstOrDefault(slot => slot.RoomDef?.Name == room);
 
     private static float Off(LairSlot slot) => MathF.Abs(slot.FocusPoint.Y - Scenes.FindAll<LairController>().Single().camController.MapCamPannerPosition.Y);
 }

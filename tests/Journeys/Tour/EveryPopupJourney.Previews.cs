@@ -1,6 +1,6 @@
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     /// <summary>The previews, reward lists and cards that open from what the store, the clans and the heroes show.</summary>
     private IEnumerable<(string Name, Action Reach)> PreviewVisits() =>
@@ -65,7 +65,7 @@ public sealed partial class EveryPopupJourney
             // Half the market is on sale at a time; a player after the charm pays to draw again.
             for (var draws = 0; draws < 8 && !Sees("Tinker's Charm"); draws++)
             {
-                Taps("Refresh");
+                Taps("REFRESH");
                 if (Sees("Confirm Popup > Yes"))
                     Taps("Confirm Popup > Yes");
                 Pass(1);

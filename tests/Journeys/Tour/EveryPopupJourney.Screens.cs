@@ -2,7 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     /// <summary>The screens that the tour does not visit, and why.</summary>
     private static readonly Dictionary<TScreen, string> UnvisitedScreens = new()
@@ -21,6 +21,7 @@ public sealed partial class EveryPopupJourney
 
     private IEnumerable<(string Name, Action Reach)> ScreenVisits() =>
     [
+        ("missing-requirement", AskForARoomThatNeedsAClan),
         ("screen-climb", () =>
         {
             FollowOrBuild("MENU tab", "zelcast");

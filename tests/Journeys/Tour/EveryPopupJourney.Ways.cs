@@ -1,6 +1,6 @@
 namespace Hexhold.Journeys.Tour;
 
-public sealed partial class EveryPopupJourney
+public partial class EveryPopupJourney
 {
     /// <summary>The popups that a player cannot bring up on this account, and why.</summary>
     private static readonly Dictionary<string, string> Unreachable = [];
@@ -24,7 +24,7 @@ public sealed partial class EveryPopupJourney
         ("menu", () => Taps("MENU tab")),
         ("inventory", () => Taps("MENU tab", "INVENTORY")),
         ("mailbox", () => Taps("MENU tab", "MAIL")),
-        ("codex", () => Taps("MENU tab", "Codex")),
+        ("codex", () => Taps("MENU tab", "codex")),
         ("community", () => Taps("MENU tab", "community")),
         ("publisher-panel", () => Taps("MENU tab", "Publisher account")),
         ("black-market", () => Taps("MENU tab", "black_market")),
@@ -65,7 +65,7 @@ public sealed partial class EveryPopupJourney
         ("events-mode-info", () => Taps(
             "EVENTS tab", "Event The Iron Target", "Event Damage Check Detail Popup > Mode info")),
         ("events-trials", () => Taps("EVENTS tab", "Event Trials of the Marsh")),
-        ("leaderboard-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "Leaderboard", "Event Windy Peak Dash")),
+        ("leaderboard-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "TRIALS_LEADERBOARD", "Event Windy Peak Dash")),
         ("campaign-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "Event Trials of Skill")),
         ("fight", FightTheNextMission),
         ("clan-own", FoundAClan),
@@ -84,9 +84,9 @@ public sealed partial class EveryPopupJourney
         ("quest-details", OpenAQuestInProgress),
         ("language", () => Taps("MENU tab", "Language")),
         ("more-elixir", () => Taps("Elixir > More")),
-        ("market-offer", () => Taps("MENU tab", "black_market", "Crate of Gear")),
-        ("mail-contents", () => Taps("MENU tab", "MAIL", "News from the caravan")),
-        ("codex-comic", () => Taps("MENU tab", "Codex", "The Wagon Sets Out")),
+        ("market-offer", OpenAMarketOffer),
+        ("mail-contents", () => Taps("MENU tab", "MAIL", "MAIL_CARAVAN_SUBJECT")),
+        ("codex-comic", () => Taps("MENU tab", "codex", "The Wagon Sets Out")),
         .. AlertVisits(),
     ];
 

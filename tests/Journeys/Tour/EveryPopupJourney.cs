@@ -7,17 +7,34 @@ namespace Hexhold.Journeys.Tour;
 /// A grand tour: a player well into the game reaches every popup and every screen by pointer alone, the way a player
 /// would (the debug tools through the debug build's own menu), and each is pictured. What the tour cannot reach is
 /// listed with the reason; a popup that is neither reached nor explained fails it, so a new popup joins the tour.
+/// The localisation journey takes the same tour in every language.
 /// </summary>
 [Long]
-public sealed partial class EveryPopupJourney : Journey
+public partial class EveryPopupJourney : Journey
 {
     private readonly SortedSet<string> _reached = [];
     private readonly List<string> _missed = [];
+    private readonly List<string> _screenFaults = [];
     private readonly SortedSet<TScreen> _screens = [];
 
     protected override void Play()
     {
         Config = BuildConfig.Debug;
+        Tour();
+        Report();
+    }
+
+    /// <summary>
+    /// Every way of the tour, in the device's language: from a player in the second act, from a newcomer, and from the
+    /// new devices that the other popups and the screens need.
+    /// </summary>
+    protected void Tour()
+    {
+        _reached.Clear();
+        _missed.Clear();
+        _screenFaults.Clear();
+        _screens.Clear();
+        StartOver();
         LaunchToHome(AccountState.SecondAct, closeTheFeaturedEvent: false);
         Visit("featured-event", () => Opens<FeaturedEventPopup>());
         foreach (var (name, reach) in (IEnumerable<(string, Action)>)
@@ -33,8 +50,6 @@ public sealed partial class EveryPopupJourney : Journey
         OnANewDevice("forgotten-account", ComeBackToAServerThatForgot);
         OnANewDevice("new-player", BeginAsANewPlayer);
         OnANewDevice("screens", VisitEveryScreen);
-
-        Report();
     }
 
     /// <summary>Starts from the home screen, follows the way there, and pictures every popup met on the way.</summary>
@@ -50,6 +65,8 @@ public sealed partial class EveryPopupJourney : Journey
         {
             var open = OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)).Select(popup => popup.SceneObject.Name);
             _missed.Add($"{name}: {fault.Message} (on show: {string.Join(", ", open)})");
+            if (fault is ScreenFaultException)
+                _screenFaults.Add(_missed[^1]);
         }
         finally
         {
@@ -67,6 +84,8 @@ public sealed partial class EveryPopupJourney : Journey
         catch (JourneyException fault)
         {
             _missed.Add($"{name}: {fault.Message}");
+            if (fault is ScreenFaultException)
+                _screenFaults.Add(_missed[^1]);
         }
     }
 
@@ -114,7 +133,11 @@ public sealed partial class EveryPopupJourney : Journey
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure, what: "the home screen again");
     }
 
-    private void Report()
+    /// <summary>
+    /// Says what the tour reached, and fails on a fault on screen and, unless told otherwise, on a way that failed or a
+    /// popup or screen neither reached nor explained.
+    /// </summary>
+    protected void Report(bool mustReachEvery = true)
     {
         var every = PopupCatalogue.PopupTypes.Select(type => PopupCatalogue.ResourcePathOf(type)!).ToHashSet();
         var unexplained = every.Except(_reached).Except(Unreachable.Keys).Order().ToList();
@@ -126,8 +149,15 @@ public sealed partial class EveryPopupJourney : Journey
         foreach (var miss in _missed)
             Console.WriteLine($"  a way failed, {miss}");
 
-        if (unexplained.Count > 0 || unseen.Count > 0 || _missed.Count > 0)
+        if (mustReachEvery && (unexplained.Count > 0 || unseen.Count > 0))
+        {
             throw new JourneyException(
                 $"The tour never reached {string.Join(", ", unexplained)}; never visited {string.Join(", ", unseen)}");
+        }
+
+        if (mustReachEvery && _missed.Count > 0)
+            throw new JourneyException($"The tour lost its way:\n  {string.Join("\n  ", _missed)}");
+        if (_screenFaults.Count > 0)
+            throw new JourneyException($"The tour found faults on screen:\n  {string.Join("\n  ", _screenFaults)}");
     }
 }

@@ -118,6 +118,21 @@ public class LairTests
         Assert.Null(game.Welcome["reward_data"]);
     }
 
+    [Fact]
+    public async Task TheSiegeWorkshopIsBuiltOnlyByAPlayerInAClan()
+    {
+        const int workshopCell = 9;
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var rooms = (JsonArray)(await game.Send("update"))["building_data"]!;
+        var workshop = rooms.Single(room => (int)room!["id"]! == 506)!;
+
+        Assert.NotNull(workshop["level"]![0]!["req"]!["in_guild"]);
+        (await game.Send("startUpgradeBuilding", Upgrade(workshopCell, 0, 1))).Refused("REFUSED_LOCKED");
+        (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        var built = (await game.Send("startUpgradeBuilding", Upgrade(workshopCell, 0, 1))).Accepted();
+        Assert.Equal(1, (int)Cell(built, workshopCell)["level"]!);
+    }
+
     private static (string, object)[] Upgrade(int cell, int from, int to) =>
         [("cell_id", cell), ("starting_level", from), ("target_level", to), ("task_start_time", 0)];
 

@@ -78,7 +78,7 @@ public sealed partial class HeroCard
 
     private SceneObject NameAndPower()
     {
-        var name = Body(out HeroNameLabel).Height(54);
+        var name = Body(out HeroNameLabel).ShrinkToFit().Height(54);
         name.SetActive(!Compact);
         return Column(name,
                 Stack(

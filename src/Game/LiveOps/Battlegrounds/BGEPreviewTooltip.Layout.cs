@@ -2,6 +2,10 @@ namespace Hexhold.Game.LiveOps;
 
 public sealed partial class BGEPreviewTooltip
 {
+    /// <summary>How far the arrow's tip reaches above the body, to touch what was pressed.</summary>
+    private const float ArrowReach = 50;
+
+    private RectTransform _body = null!;
     private SceneObject _tooltipArrow = null!;
     private SceneObject _currentBGE = null!;
     private SceneObject _upcomingBGE = null!;
@@ -15,14 +19,15 @@ public sealed partial class BGEPreviewTooltip
     {
         var timer = Caption(out var time);
         _upcomingTimer = new TimeTicker(time);
-        return Stack(
-                Row(Block("BGE_CURRENT", out _currentHeroes, out _currentDesc).As(out _currentBGE),
-                        Block("BGE_UPCOMING", out _upcomingHeroes, out _upcomingDesc, timer.With(_upcomingTimer))
-                            .As(out _upcomingBGE))
-                    .AlignItems(Align.Start),
-                Icon(Glyph.MenuUp, 80, Theme.Of(Role.Panel).Top).Named("Arrow").At(Anchor.Top, 0, 60)
-                    .As(out _tooltipArrow))
-            .Named("Battleground preview").Width(1000).With(ZORVPopup.Tooltip());
+        return Node("Tooltip",
+                Column(Row(Block("BGE_CURRENT", out _currentHeroes, out _currentDesc).As(out _currentBGE),
+                                Block("BGE_UPCOMING", out _upcomingHeroes, out _upcomingDesc, timer.With(_upcomingTimer))
+                                    .As(out _upcomingBGE))
+                            .AlignItems(Align.Start).Gap(Theme.SmallGap),
+                        Icon(Glyph.MenuUp, 80, Theme.Of(Role.Panel).Top).Named("Arrow").At(Anchor.Top, 0, ArrowReach)
+                            .As(out _tooltipArrow))
+                    .Named("Battleground preview").Width(1000).At(Anchor.Center).As(out _body).With(new PopIn()))
+            .With(ZORVPopup.Tooltip());
     }
 
     private static SceneObject Block(

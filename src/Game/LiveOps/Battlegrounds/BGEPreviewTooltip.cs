@@ -3,17 +3,40 @@ namespace Hexhold.Game.LiveOps;
 /// <summary>The current and the upcoming battleground effect side by side, next to what was pressed.</summary>
 public sealed partial class BGEPreviewTooltip : Component
 {
+    private Transform? _opener;
+
     public static string ResourcePath => "BGE Preview Tooltip";
 
+    /// <summary>Shows either effect or both, just below what was pressed, with the arrow pointing at it.</summary>
     public void Populate(Transform inputTransform, ServiceEventData? currentBGE, ServiceEventData? upcomingBGE)
     {
-        var target = inputTransform.Position;
-        Transform.Position = Transform.Position with { Y = target.Y };
-        _tooltipArrow.Transform.Position = _tooltipArrow.Transform.Position with { X = target.X };
+        _opener = inputTransform;
         Show(_currentBGE, _currentHeroes, _currentDesc, currentBGE);
         Show(_upcomingBGE, _upcomingHeroes, _upcomingDesc, upcomingBGE);
         if (upcomingBGE is not null)
             _upcomingTimer.SetEndTime(upcomingBGE.StartTime);
+        PlaceUnderOpener();
+    }
+
+    // A tooltip leaves at the next touch, wherever it lands.
+    protected override void OnUpdate()
+    {
+        if (AppUtils.CheckForInput())
+            this.ClosePopup();
+    }
+
+    // What was pressed may still be sliding in with its page, so the tooltip follows it.
+    protected override void OnLateUpdate() => PlaceUnderOpener();
+
+    private void PlaceUnderOpener()
+    {
+        if (_opener?.SceneObject.Get<RectTransform>()?.ScreenBounds is not { } opener)
+            return;
+
+        // Screen and canvas both count upwards, so the opener's lower edge is its least height.
+        var under = this.RectTransform.ScreenToLocal(new Vector2(opener.Center.X, opener.Y));
+        _body.Transform.LocalPosition = new Vector3(0, under.Y - _body.Size.Y / 2 - ArrowReach, 0);
+        _tooltipArrow.Transform.Position = _tooltipArrow.Transform.Position with { X = _opener.Position.X };
     }
 
     private static void Show(SceneObject block, DataList heroes, QyvTextMeshPro description, ServiceEventData? eventData)

@@ -8,6 +8,7 @@ public sealed class FeaturedEventPopup : Component
     private QyvTextMeshPro _featuredDescription = null!;
     private ServiceEventData? featuredEvent;
 
+    // A run of the game starts with the featured event still to be presented.
     static FeaturedEventPopup() => Runtime.Stopped += () => lastSessionNumber = null;
 
     public static string ResourcePath => "Featured Event Popup";

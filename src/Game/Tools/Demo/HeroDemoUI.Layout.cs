@@ -79,8 +79,9 @@ public sealed partial class HeroDemoUI
                             Tab(out _, "HERO_DEMO_SKILLS", () => ShowGroup(specialSkillSet.Set))),
                         Wrap(300, []).Named("Animations").With(Animations = DataList.Of<AnimationElement>()),
                         Row(Body("HERO_DEMO_PLAY").AlignLeft(), Toggle(out var play, SetPlayState).Named("Play"),
-                            Body("HERO_DEMO_DUMMIES").AlignLeft(), Toggle(out var dummies, SetDummyState).Named("Dummies"),
-                            Spacer(), Button(Role.Go, "HERO_DEMO_PICK", SelectNewHero)).Gap(Theme.SmallGap)))
+                            Body("HERO_DEMO_DUMMIES").AlignLeft(), Toggle(out var dummies, SetDummyState).Named("Dummies"))
+                            .Gap(Theme.SmallGap).Justify(Align.Center),
+                        Button(Role.Go, "HERO_DEMO_PICK", SelectNewHero).AlignSelf(Align.Center)))
                 .Padding(Theme.Margin).Fill()
                 .With(new StartOn(play, dummies))),
         ScreenCanvas(SortingOrders.Hud - 1,
