@@ -17,12 +17,6 @@ public partial class EveryPopupJourney
             Opens<AccountLogin>();
         }),
         ("lost-connection", () => Excusing(ConnectionError, LoseTheServer)),
-        ("welcome-back", () =>
-        {
-            PassServerTime(TimeSpan.FromDays(1));
-            Relaunch();
-            Opens<WelcomeBackPopup>();
-        }),
         ("featured-store-items", () =>
         {
             Press(Key.BackQuote);
@@ -30,19 +24,17 @@ public partial class EveryPopupJourney
             ScrollDownTo("ShowFeaturedStoreItemsOnStart > Toggle");
             Taps("ShowFeaturedStoreItemsOnStart > Toggle");
             Press(Key.BackQuote);
-            // The floating offer shown earlier counts as the last offer, so the next start comes after its pause.
-            PassServerTime(TimeSpan.FromHours(9));
-            Relaunch();
-            // What greets the player after time away comes first, and is put aside.
-            for (var greetings = 0; greetings < 4 && !Sees("Featured Store Items Popup"); greetings++)
-            {
-                NotePopups();
-                if (OpenPopups.Any(popup => Sight.IsShown(popup.SceneObject)))
-                    Press(Key.Escape);
-                Pass(2);
-            }
-
+            // Straight back, before any time away: a welcome back would show the same offers and start their pause.
+            Quit();
+            Launch();
+            UntilHome(closeTheFeaturedEvent: false);
             Opens<FeaturedStoreItemsPopup>();
+        }),
+        ("welcome-back", () =>
+        {
+            PassServerTime(TimeSpan.FromDays(1));
+            Relaunch();
+            Opens<WelcomeBackPopup>();
         }),
         ("ad-consent", AskForAdConsent),
     ];
