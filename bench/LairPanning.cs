@@ -40,6 +40,8 @@ public static class LairPanning
     {
         foreach (var item in (int[])[ServiceItemDefinition.SCRAP_ID, ServiceItemDefinition.ELIXIR_ID])
             game.Await(ServerAPI.AddItemDebug(item, Plenty));
+        // The siege's workshop is built only by a member of a clan.
+        SiegeDragging.JoinAClan(game);
 
         var unbuilt = Managers.Lair.GetSlots(slot => slot.IsLocked).Select(slot => slot.RoomSlotID).ToList();
         foreach (var slot in unbuilt)

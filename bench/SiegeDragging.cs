@@ -44,7 +44,8 @@ public static class SiegeDragging
         }, frames).Median;
     }
 
-    private static void JoinAClan(BenchGame game)
+    /// <summary>Joins a public clan of at least three, as a player who wants the clan's fights would.</summary>
+    public static void JoinAClan(BenchGame game)
     {
         game.Await(ServerAPI.FindRecruitingGuilds(null));
         var power = Managers.User.TopSquadPower;
