@@ -121,4 +121,18 @@ public sealed class JsonTests : IDisposable
         Assert.False(json.DeserializeField("hero", ref hero));
         Assert.Equal(7, hero.Power);
     }
+
+    [Fact]
+    public void The_serialiser_skips_null_elements_of_lists_at_any_depth_and_refuses_a_list_that_is_none()
+    {
+        var json = new JSONObject(
+            """{"heroes":[{"uid":1},null,{"uid":3}],"wave":{"enemy_heroes":[null,{"uid":4}]},"bad":{"uid":1}}""");
+
+        var heroes = json.Deserialize<List<ServiceCombatHeroData>>("heroes");
+        var wave = json.Deserialize<ServiceThresholdWaveData>("wave");
+
+        Assert.Equal([1, 3], heroes!.Select(hero => hero.CombatUID));
+        Assert.Equal([4], wave!.heroes.Select(hero => hero.CombatUID));
+        Assert.Null(json.Deserialize<List<ServiceCombatHeroData>>("bad"));
+    }
 }

@@ -14,7 +14,7 @@ public static class JSONObjectExtension_ServiceData
     private static readonly JsonSerializerSettings SerialiserSettings = new()
     {
         DateParseHandling = DateParseHandling.None,
-        Converters = [new LanguageDataConverter()],
+        Converters = [new LanguageDataConverter(), new RecordListConverter()],
     };
 
     public static T? GetRecord<T>(this JSONObject json, string name)
