@@ -99,6 +99,19 @@ public sealed class GuildScreensTests
         Assert.Equal(0, game.Network.CountOf("setGuildSettings"));
     }
 
+    [Fact]
+    public void AClansPreviewWritesThePowerItAsksForAndThePlayersOwnInShort()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""{"user_statistics":{"top_squad_power":12345}}""");
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        popup.Populate(new JSONObject("""{"guild_id":7,"name":"Kites","required_power":25000}""")
+            .Deserialize<ServiceGuildData>(null)!);
+
+        var texts = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Contains("12.3k / 25k", texts);
+    }
+
     /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     private static void LeadAClan()
     {
