@@ -146,6 +146,22 @@ public sealed class BattleScreensTests
         Assert.Equal([true, false, false], loaders.Select(loader => loader.Prefab is not null));
     }
 
+    [Fact]
+    public void ADisplayToldItsBattleBeforeItIsMadeStandsThePlayersBestHeroesWhenNoSquadIsSaved()
+    {
+        using var game = new RunningGame();
+        var holder = new SceneObject("Squad");
+        var display = holder.Add(new HeroSquadDisplay { Slots = [default, default] });
+
+        display.Populate(BattleType.PVP);
+        Scenes.Active.Add(holder);
+        var loaders = holder.GetAllInChildren<HeroPrefabLoader>();
+        game.Engine.RunUntil(() => loaders.All(loader => loader.IsLoaded));
+
+        Assert.Empty(Managers.Mission.GetLastSquad(BattleType.PVP) ?? []);
+        Assert.All(loaders, loader => Assert.NotNull(loader.Prefab));
+    }
+
     [Theory]
     [InlineData(AccountState.Tutored, true)]
     [InlineData(AccountState.SecondAct, false)]

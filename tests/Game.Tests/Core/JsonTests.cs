@@ -123,16 +123,20 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void The_serialiser_skips_null_elements_of_lists_at_any_depth_and_refuses_a_list_that_is_none()
+    public void The_serialiser_skips_null_elements_of_lists_unless_they_may_be_null_and_refuses_a_list_that_is_none()
     {
-        var json = new JSONObject(
-            """{"heroes":[{"uid":1},null,{"uid":3}],"wave":{"enemy_heroes":[null,{"uid":4}]},"bad":{"uid":1}}""");
+        var json = new JSONObject("""
+            {"heroes":[{"uid":1},null,{"uid":3}],"wave":{"enemy_heroes":[null,{"uid":4}]},"bad":{"uid":1},
+             "siege":{"match_battles":[null,{"user_id":"a"}]}}
+            """);
 
         var heroes = json.Deserialize<List<ServiceCombatHeroData>>("heroes");
         var wave = json.Deserialize<ServiceThresholdWaveData>("wave");
+        var siege = json.Deserialize<ServiceClanSiegeStatus>("siege");
 
         Assert.Equal([1, 3], heroes!.Select(hero => hero.CombatUID));
         Assert.Equal([4], wave!.heroes.Select(hero => hero.CombatUID));
+        Assert.Equal([null, "a"], siege!.MatchBattles.Select(battle => battle?.UserID));
         Assert.Null(json.Deserialize<List<ServiceCombatHeroData>>("bad"));
     }
 }

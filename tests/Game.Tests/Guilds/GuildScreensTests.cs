@@ -99,6 +99,39 @@ public sealed class GuildScreensTests
         Assert.Equal(0, game.Network.CountOf("setGuildSettings"));
     }
 
+    [Fact]
+    public void AClansPreviewWritesThePowerItAsksForAndThePlayersOwnInShort()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""{"user_statistics":{"top_squad_power":12345}}""");
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        popup.Populate(new JSONObject("""{"guild_id":7,"name":"Kites","required_power":25000}""")
+            .Deserialize<ServiceGuildData>(null)!);
+
+        var texts = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Contains("12.3k / 25k", texts);
+    }
+
+    [Theory]
+    [InlineData("10001", "getUserProfileData")]
+    [InlineData("", "getGuildData")]
+    public void ALineOfAClanRankingOpensTheMemberItNamesOrElseTheClan(string userID, string sent)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildLeaderboardPopup>(game);
+        var line = new ServiceEventStatus(new JSONObject(
+            $$"""{"user_id":"{{userID}}","name":"Nyorrin","guild_id":4,"points":563}"""));
+        popup.Populate(null, [line]);
+        game.Engine.Run(0.5f);
+
+        popup.SceneObject.GetInChildren<GuildScoreElement>()!.OnTapped();
+        game.Settle();
+
+        Assert.Equal(1, game.Network.CountOf(sent));
+        Assert.Equal(1, game.Network.CountOf("getUserProfileData") + game.Network.CountOf("getGuildData"));
+    }
+
     /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     private static void LeadAClan()
     {

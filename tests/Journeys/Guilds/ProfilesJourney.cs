@@ -47,21 +47,31 @@ public sealed class ProfilesJourney : Journey
         Tap("CLAN_HALL");
         Tap("Clan rankings");
         See<GuildLeaderboardPopup>();
-        // The ranking is of the running clash when there is one, and of the clans' power when there is none.
+        // The ranking is of the clan's members in the running clash when there is one, and of the clans' power when
+        // there is none: a member's line opens the member, and a clan's the clan, whose leader opens in turn.
         Until(() => Ranked.Any(), what: "the ranking");
         Shot("rankings");
         Tap(Ranked.First());
-        See<GuildOpponentPopup>();
-        Shot("clan");
-        Tap("Clan leader");
+        Until(() => Scenes.Find<PlayerProfilePopup>() is not null || Scenes.Find<GuildOpponentPopup>() is not null,
+            what: "the ranked member or clan");
+        if (Scenes.Find<GuildOpponentPopup>() is not null)
+        {
+            Shot("clan");
+            Tap("Clan leader");
+        }
+
         See<PlayerProfilePopup>();
         Until(() => !Sees("Guild Opponent Popup > Clan leader") || Sees("Player Profile Popup > Portrait"),
-            what: "the leader's profile");
-        Shot("leader");
+            what: "the profile");
+        Shot("ranked-profile");
         Press(Key.Escape);
         SeeGone<PlayerProfilePopup>();
-        Press(Key.Escape);
-        SeeGone<GuildOpponentPopup>();
+        if (Scenes.Find<GuildOpponentPopup>() is not null)
+        {
+            Press(Key.Escape);
+            SeeGone<GuildOpponentPopup>();
+        }
+
         Press(Key.Escape);
         SeeGone<GuildLeaderboardPopup>();
     }

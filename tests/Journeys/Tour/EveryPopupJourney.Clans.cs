@@ -13,8 +13,23 @@ public partial class EveryPopupJourney
             Tap(OwnClanLine!);
             Opens<GuildMembersPopup>();
         }),
+        ("clan-other-leader", () =>
+        {
+            Taps("EVENTS tab", "Event Clan Cup");
+            Until(() => OtherClanLine is not null, what: "another clan on the cup's board");
+            ScrollDownTo(() => Sight.ReachablePoint(OtherClanLine!.SceneObject) is not null);
+            Tap(OtherClanLine!);
+            Opens<GuildOpponentPopup>();
+            Shot("clan-other");
+            Taps("Clan leader");
+            Opens<PlayerProfilePopup>();
+        }),
     ];
 
     private static PVPEventGuildInfo? OwnClanLine => Scenes.FindAll<PVPEventGuildInfo>().FirstOrDefault(line =>
         Sight.IsShown(line.SceneObject) && line.EventStatus?.GuildID == Managers.Guilds.UserGuildData?.GuildID);
+
+    private static PVPEventGuildInfo? OtherClanLine => Scenes.FindAll<PVPEventGuildInfo>().FirstOrDefault(line =>
+        Sight.IsShown(line.SceneObject) && line.EventStatus?.GuildID is { } id
+        && id != Managers.Guilds.UserGuildData?.GuildID);
 }

@@ -85,12 +85,15 @@ public partial class EveryPopupJourney
         Shot("clan-member");
         Press(Key.Escape);
         Taps("CLAN_HALL", "Clan rankings");
-        Until(() => RankedClans.Any(), what: "the ranked clans");
+        Until(() => RankedLines.Any(), what: "the ranking");
         Shot("clan-rankings");
-        Tap(Sight.CentreOf(RankedClans.First()));
-        Shot("clan-other");
-        Taps("Clan leader");
-        Shot("clan-other-leader");
+
+        // The clan's members while a clan clash runs, the clans by their power otherwise.
+        Tap(Sight.CentreOf(RankedLines.First()));
+        Until(() => Scenes.Find<PlayerProfilePopup>() is not null || Scenes.Find<GuildOpponentPopup>() is not null,
+            what: "the ranked member or clan");
+        NotePopups();
+        Shot("clan-ranked");
     }
 
     /// <summary>The debug build's own menu, and the test battles it offers.</summary>
@@ -151,7 +154,7 @@ public partial class EveryPopupJourney
         Opens<StoreItemSimplePreviewPopup>();
     }
 
-    private static IEnumerable<SceneObject> RankedClans =>
+    private static IEnumerable<SceneObject> RankedLines =>
         Scenes.Objects().Where(node => node.Name.StartsWith("Ranked ", StringComparison.Ordinal) && Sight.IsShown(node));
 
     private static LairSlot? SlotOf(string room) =>

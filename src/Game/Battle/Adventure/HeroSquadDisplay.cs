@@ -18,6 +18,7 @@ public sealed class HeroSquadDisplay : Component
     public void Populate(BattleType battleType)
     {
         _battleType = battleType;
+        PlaceSlots();
         var saved = Managers.Mission.GetLastSquad(battleType);
         Refresh(saved is [_, ..] ? saved : StrongestHeroes());
     }

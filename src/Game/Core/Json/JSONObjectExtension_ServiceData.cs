@@ -14,7 +14,8 @@ public static class JSONObjectExtension_ServiceData
     private static readonly JsonSerializerSettings SerialiserSettings = new()
     {
         DateParseHandling = DateParseHandling.None,
-        Converters = [new LanguageDataConverter(), new RecordListConverter()],
+        Converters = [new LanguageDataConverter()],
+        ContractResolver = new RecordContractResolver(),
     };
 
     public static T? GetRecord<T>(this JSONObject json, string name)
@@ -82,7 +83,7 @@ public static class JSONObjectExtension_ServiceData
 
         try
         {
-            if (JsonConvert.DeserializeObject<T>(node.print(), SerialiserSettings) is not { } value)
+            if (Read<T>(node.print()) is not { } value)
             {
                 return false;
             }
@@ -106,6 +107,20 @@ public static class JSONObjectExtension_ServiceData
 
         return json.type == JSONObject.Type.OBJECT ? json.keys.Zip(json.list).ToDictionary() : null;
     }
+
+    private static T? Read<T>(string text)
+    {
+        var serialiser = JsonSerializer.Create(SerialiserSettings);
+        using var reader = new JsonTextReader(new StringReader(text)) { DateParseHandling = DateParseHandling.None };
+        return IsPlainRecordList(typeof(T)) && reader.Read()
+            ? (T?)RecordListConverter.Instance.ReadJson(reader, typeof(T), null, serialiser)
+            : serialiser.Deserialize<T>(reader);
+    }
+
+    /// <summary>A list of records that no converter of ours reads as a whole.</summary>
+    private static bool IsPlainRecordList(Type type) =>
+        RecordListConverter.Instance.CanConvert(type)
+        && !SerialiserSettings.Converters.Any(converter => converter.CanConvert(type));
 
     private static JSONObject? Locate(JSONObject json, string? name) =>
         (name is null ? json : json[name]) is { type: not JSONObject.Type.NULL } node ? node : null;

@@ -26,7 +26,8 @@ public sealed partial class GuildPreviewInfoPopup : Component
         var applied = guilds.UserApplications.Any(application => application.GuildID == guildData.GuildID);
         var power = Managers.User.TopSquadPower;
         _requiredPowerGroup.SetActive(guildData.RequiredPower > 0);
-        _requiredPowerLabel.Text = ProfileArt.OutOf(power, guildData.RequiredPower);
+        _requiredPowerLabel.Text = LocalizationController.FormatLookup(
+            "VAL_OUT_OF_VAL", ProfileArt.Power(power), ProfileArt.Power(guildData.RequiredPower));
         var powerMet = guildData.RequiredPower == 0 || power >= guildData.RequiredPower;
         _requiredPowerMet.SetActive(powerMet);
         _requiredPowerFailed.SetActive(!powerMet);

@@ -53,7 +53,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
 
     public void OnSelectGuildTapped() => Managers.Guilds.FindGuilds(null, answer => ShowRecruiting(answer).Forget());
 
-    /// <summary>Ranks the clans in the clan clash while one runs, and by their power otherwise.</summary>
+    /// <summary>Ranks the clan's members in the running clan clash, or else the clans by their power.</summary>
     public void OnRankingsTapped()
     {
         var clash = Managers.Events.CurrentClanClashPVP;

@@ -1,8 +1,8 @@
 namespace Hexhold.Game.Guilds;
 
 /// <summary>
-/// A ranking of clans by their points, highest first, under the event that it ranks them in; with no event, by
-/// their power. A tap on a clan opens it.
+/// A ranking by points, highest first, under the player's clan: the clan's members in one of its events, or with no
+/// event, the clans by their power. A tap on a line opens the member or the clan.
 /// </summary>
 public sealed partial class GuildLeaderboardPopup : Component
 {

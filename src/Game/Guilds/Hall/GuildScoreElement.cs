@@ -1,6 +1,9 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>A clan in a ranking: its place, icon, name and points. A tap opens the clan.</summary>
+/// <summary>
+/// A line of a ranking: a clan's member in one of its events, or a clan, with its place, picture, name and points. A
+/// tap opens the member's profile, or the clan.
+/// </summary>
 public sealed class GuildScoreElement : Component, IDataElement
 {
     private QyvTextMeshPro _place = null!;
@@ -9,21 +12,29 @@ public sealed class GuildScoreElement : Component, IDataElement
     private QyvTextMeshPro _points = null!;
     private Image _background = null!;
     private SceneObject _spinner = null!;
-    private int? _guildID;
+    private ServiceEventStatus? _score;
 
     public void Populate(object? data)
     {
         if (this.CastAndValidate<ServiceEventStatus>(data) is not { } score)
             return;
 
-        _guildID = score.GuildID;
+        _score = score;
         _name.Text = Markup.Literal(score.UserInfo.Name);
-        AssetUtils.LoadSprite(_icon, KnownGuild(score.GuildID)?.Icon);
+        if (IsMember(score))
+            ProfileArt.ShowAvatar(_icon, score.UserInfo.AvatarID);
+        else
+            AssetUtils.LoadSprite(_icon, KnownGuild(score.GuildID)?.Icon);
         _points.Text = ProfileArt.Power(score.Points);
-        var isOwn = score.GuildID is { } id && id == Managers.Guilds.UserGuildData?.GuildID;
+        var isOwn = IsMember(score)
+            ? score.UserInfo.UserID == AbstractManagers.UserID
+            : score.GuildID is { } id && id == Managers.Guilds.UserGuildData?.GuildID;
         _background.Sprite = Skin.Tile(isOwn ? Role.Info : Role.Panel);
         SceneObject.Name = $"Ranked {score.UserInfo.Name}";
     }
+
+    /// <summary>A member's line names its player; a clan's line, ranked by power, names none.</summary>
+    private static bool IsMember(ServiceEventStatus score) => score.UserInfo.UserID.Length > 0;
 
     private static ServiceGuildData? KnownGuild(int? guildID) =>
         Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData)
@@ -31,22 +42,30 @@ public sealed class GuildScoreElement : Component, IDataElement
 
     public void SetPlace(int place) => _place.Text = $"#{place}";
 
-    public void OnTapped() => OpenGuild().Forget();
+    public void OnTapped() => Open().Forget();
 
     protected override SceneObject Layout() =>
         ListRow(Heading(out _place).Width(110), Stack(Picture(out _icon).Size(96), Spinner(80).As(out _spinner).Hidden()),
                 Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
 
-    private async Task OpenGuild()
+    private async Task Open()
     {
-        if (_guildID is not { } id)
+        if (_score is not { } score || (!IsMember(score) && score.GuildID is null))
             return;
 
         _spinner.SetActive(true);
         try
         {
-            await Managers.Social.OpenGuildProfilePopup($"{id}");
+            if (IsMember(score))
+            {
+                var squadEvent = Managers.Events.GetEventData(score.UID)?.Type ?? EventType.Unknown;
+                await Managers.Social.OpenPlayerProfilePopup(score.UserInfo.UserID, squadEvent);
+            }
+            else
+            {
+                await Managers.Social.OpenGuildProfilePopup($"{score.GuildID}");
+            }
         }
         catch (OperationCanceledException)
         {

@@ -10,10 +10,16 @@ public sealed partial class ClanSiegeController
     /// <summary>Rocks and pines on either side of the path up the mountain.</summary>
     private static readonly (string Prop, float X, float Width)[] Scenery =
     [
-        ("props/snow-pine", -5.5f, 2.2f), ("props/rock", 5, 1.6f), ("props/snow-rock", -4.5f, 1.8f),
-        ("props/snow-pine", 5.5f, 2.4f), ("props/pebbles", -5, 1.2f), ("props/snow-pine", 4.8f, 2),
-        ("props/rock", -5.2f, 1.5f), ("props/snow-pine", 5.2f, 2.2f),
+        ("props/snow-pine", -4, 2.2f), ("props/rock", 3.6f, 1.6f), ("props/snow-rock", -3.4f, 1.8f),
+        ("props/snow-pine", 4, 2.4f), ("props/pebbles", -3.6f, 1.2f), ("props/snow-pine", 3.5f, 2),
+        ("props/rock", -3.8f, 1.5f), ("props/snow-pine", 3.8f, 2.2f),
     ];
+
+    /// <summary>Drifts of snow in two tones, and the shadowed snow between them.</summary>
+    private static readonly Color[] SnowTones = [Color.Rgb(0xe4edf9), Color.Rgb(0xd2def1)];
+    private static readonly Color SnowShadow = Color.Rgb(0xb7c7e3);
+    private static readonly Color TrodSnow = Color.Rgb(0x9db0d4);
+    private static readonly Color Rock = Color.Rgb(0x7d8bb5);
 
     private readonly float _cameraOffset = -8;
     private ClanSiegeUI _clanSiegeUI = null!;
@@ -27,7 +33,7 @@ public sealed partial class ClanSiegeController
 
     protected override SceneObject Layout()
     {
-        _mapCamera = new Camera { FieldOfView = 42, Background = Theme.Of(Role.Info).Bottom };
+        _mapCamera = new Camera { FieldOfView = 42, Background = SnowShadow };
         var lens = new SceneObject("Map camera").With(_mapCamera);
         lens.Transform.Position = new Vector3(0, 11, -10);
         lens.Transform.LookAt(new Vector3(0, 0, 4));
@@ -37,7 +43,10 @@ public sealed partial class ClanSiegeController
         var nearest = Pivot("Nearest node", _nodes[0]);
         var farthest = Pivot("Farthest node", _nodes[^1]);
         _3dGroup = new SceneObject("Path",
-            [.. Enumerable.Range(-1, NodeCount + 2).Select(Snow), .. _nodes.Select(Stone), .. _nodes, .. Scenery.Select(Prop)]);
+            [
+                .. Enumerable.Range(-1, NodeCount + 2).Select(Snow), Trail(), .. _nodes.Select(Stone), .. _nodes,
+                .. Scenery.Select(Prop),
+            ]);
 
         var portraits = ScreenCanvas(0, Node("Portraits",
                 [.. Enumerable.Range(0, NodeCount).Select(i => Embed(out ClanSiegeNodePortrait _).Named($"Node {i}"))])
@@ -70,18 +79,31 @@ public sealed partial class ClanSiegeController
     private static SceneObject Stone(SceneObject node, int index)
     {
         var stone = new SceneObject($"Ground {index}")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 5.5f) { Color = Theme.Of(Role.Secondary).Top });
+            .With(new GroundDecal(Sprites.Get("props/patch"), 4.5f)
+            {
+                Color = Rock,
+                SortingOrder = WorldOrder.Ground + 1,
+            });
         stone.Transform.Position = node.Transform.Position;
         return stone;
     }
 
-    /// <summary>The snowfield that the path climbs, in broad drifts.</summary>
+    /// <summary>The snowfield that the path climbs, in broad drifts under everything else on the ground.</summary>
     private static SceneObject Snow(int index)
     {
+        var tone = SnowTones[(index + 1) % SnowTones.Length];
         var drift = new SceneObject($"Snow {index}")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 26) { Color = Theme.Text });
+            .With(new GroundDecal(Sprites.Get("props/patch"), 26) { Color = tone, SortingOrder = WorldOrder.Ground - 1 });
         drift.Transform.Position = new Vector3(index % 2 == 0 ? -3 : 3, -0.01f, index * NodeSpacing);
         return drift;
+    }
+
+    /// <summary>The trodden way from each defender to the next.</summary>
+    private SceneObject Trail()
+    {
+        var line = new WorldLine { Width = 0.9f, Color = TrodSnow, SortingOrder = WorldOrder.Ground };
+        line.Points.AddRange(_nodes.Select(node => node.Transform.Position));
+        return new SceneObject("Trail").With(line);
     }
 
     private static SceneObject Prop((string Prop, float X, float Width) prop, int index)
