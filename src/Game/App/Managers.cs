@@ -12,6 +12,7 @@ public sealed class Managers : AbstractManagers
     [Manager] public static AdManager Ads { get; private set; } = null!;
     [Manager] public static AnalyticsManager Analytics { get; private set; } = null!;
     [Manager] public static AudioManager Audio { get; private set; } = null!;
+    [Manager] public static AutoRunManager AutoRunner { get; private set; } = null!;
     [Manager] public static EquipmentManager Equipment { get; private set; } = null!;
     [Manager] public static MissionManager Mission { get; private set; } = null!;
     [Manager] public static CombatManager Combat { get; private set; } = null!;
@@ -35,7 +36,6 @@ public sealed class Managers : AbstractManagers
     [Manager] public static SocialManager Social { get; private set; } = null!;
     [Manager] public static ZelcastManager Zelcast { get; private set; } = null!;
     [Manager] public static FactionManager Faction { get; private set; } = null!;
-    [Manager] public static AutoRunManager AutoRunner { get; private set; } = null!;
 
     protected override string CurrentUserID => AuthenticationManager.UserID;
     protected override string CurrentPassword => AuthenticationManager.Password;

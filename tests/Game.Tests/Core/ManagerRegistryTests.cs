@@ -47,6 +47,20 @@ public sealed class ManagerRegistryTests
     }
 
     [Fact]
+    public void The_game_hands_answers_to_its_managers_in_the_order_of_their_slots()
+    {
+        using var game = new RunningGame();
+        var order = AbstractManagers.Instance!.AllManagers.Select(manager => manager.GetType().Name).ToList();
+
+        Assert.Equal(
+            ["ZORVPopupManager", "AuthenticationManager", "PerformanceManager", "DataCacheManager",
+                "InitializationManager", "AchievementManager", "AdManager", "AnalyticsManager", "AudioManager",
+                "AutoRunManager", "EquipmentManager"],
+            order[..11]);
+        Assert.Equal(["FactionManager", "WWWManager", "TimeManager"], order[^3..]);
+    }
+
+    [Fact]
     public void A_second_singleton_removes_itself_and_leaves_the_first_registered()
     {
         using var engine = new HeadlessEngine();

@@ -8,8 +8,8 @@ public sealed partial class MainMenuPopup
     private DataList _featureButtons = null!;
     private Image _sfxIcon = null!;
     private Image _musicIcon = null!;
-    private Slider _sfxSlider = null!;
-    private Slider _musicSlider = null!;
+    private QyvSlider _sfxSlider = null!;
+    private QyvSlider _musicSlider = null!;
     private SettingToggle _combatGrid = null!;
     private SettingToggle _combatResults = null!;
     private SettingToggle _skillIntros = null!;
@@ -54,12 +54,15 @@ public sealed partial class MainMenuPopup
             Volume("MENU_MUSIC", out _musicIcon, out _musicSlider, OnMusicSliderValueChanged),
             Volume("MENU_EFFECTS", out _sfxIcon, out _sfxSlider, OnSfxSliderValueChanged));
 
-    private SceneObject Volume(string key, out Image icon, out Slider slider, Action<float> onChanged) =>
-        Row(Icon(out icon),
+    private SceneObject Volume(string key, out Image icon, out QyvSlider slider, Action<float> onChanged)
+    {
+        var row = Row(Icon(out icon),
             Body(key).AlignLeft().Width(220),
             Slider(out slider, onChanged).Named($"{key} slider")
-                .Adjust<Slider>(volume => (volume.MaxValue, volume.WholeNumbers) = (100, true))
-                .With(new EventTrigger().On(EventTriggerType.PointerUp, _ => OnAudioSliderEndDrag())));
+                .Adjust<QyvSlider>(volume => (volume.MaxValue, volume.WholeNumbers) = (100, true)));
+        slider.OnEndDragEvent += _ => OnAudioSliderEndDrag();
+        return row;
+    }
 
     private SceneObject Settings() =>
         Section("MENU_SETTINGS",
