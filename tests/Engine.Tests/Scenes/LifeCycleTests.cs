@@ -57,6 +57,28 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void ARestingComponentIsSkippedUntilItWakesOrIsEnabledAgain()
+    {
+        var root = Scenes.Active.Add(Probe("a"));
+        var recorder = root.Get<Recorder>()!;
+        _engine.Step();
+        _calls.Clear();
+
+        recorder.RestsAfter = "late";
+        _engine.Step();
+        _engine.Step();
+        Expect("a.update a.late");
+
+        recorder.WakeUp();
+        _engine.Step();
+        root.SetActive(false);
+        root.SetActive(true);
+        _engine.Step();
+        _engine.Step();
+        Expect("a.update a.late a.disabled a.enabled a.update a.late");
+    }
+
+    [Fact]
     public void ASingleLoadReplacesEverythingButWhatIsKeptAlive()
     {
         Scenes.Register("town", () => new SceneObject("Town"));
@@ -101,6 +123,11 @@ public sealed class LifeCycleTests : IDisposable
     {
         public Action<string>? Then { get; set; }
 
+        /// <summary>The call after which the recorder rests, if any.</summary>
+        public string? RestsAfter { get; set; }
+
+        public void WakeUp() => Wake();
+
         protected override void OnCreated() => Record("created");
 
         protected override void OnEnabled() => Record("enabled");
@@ -119,6 +146,8 @@ public sealed class LifeCycleTests : IDisposable
         {
             calls.Add($"{Name}.{call}");
             Then?.Invoke(call);
+            if (call == RestsAfter)
+                Rest();
         }
     }
 }

@@ -18,15 +18,12 @@ public sealed class BadNetworkJourney : RestlessJourney
         NetworkFault.Delayed,
     ];
 
-    private readonly Lock _lock = new();
-
     protected override void Play()
     {
         foreach (var account in new[] { AccountState.Tutored, AccountState.SecondAct })
         {
             BeginAs(account);
-            var weather = new Random(Seed);
-            Network.Weather = _ => Storm(weather);
+            Network.Weather = message => Draw(message, Storm);
 
             // The game logs each failed request as an error by design; here they are what the journey is about.
             Excusing(ConnectionError, () => Fidget(ActionsPerAccount));
@@ -42,11 +39,8 @@ public sealed class BadNetworkJourney : RestlessJourney
         }
     }
 
-    private NetworkFault Storm(Random weather)
-    {
-        lock (_lock)
-            return weather.NextDouble() < FaultShare ? Faults[weather.Next(Faults.Length)] : NetworkFault.None;
-    }
+    private static NetworkFault Storm(Random weather) =>
+        weather.NextDouble() < FaultShare ? Faults[weather.Next(Faults.Length)] : NetworkFault.None;
 
     /// <summary>
     /// What the player owns, as the game knows it: every item and every hero's level, stars and power.

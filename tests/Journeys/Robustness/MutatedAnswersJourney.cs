@@ -24,43 +24,36 @@ public sealed class MutatedAnswersJourney : RestlessJourney
 
     private static readonly JsonSerializerOptions Deep = new() { MaxDepth = 2 * DeepestAnswer };
 
-    private readonly Lock _lock = new();
-    private Random _damage = new();
-
     protected override void Play()
     {
         BeginAs(AccountState.SecondAct);
-        _damage = new Random(Seed);
-        Network.Rewrite = (_, answer) => Damage(answer);
+        Network.Rewrite = (message, answer) => Draw(message, dice => Damage(dice, answer));
         Excusing(ConnectionError, () => Fidget(Actions));
         Network.Rewrite = (_, answer) => answer;
         Excusing(ConnectionError, GoHome);
     }
 
-    private string Damage(string answer)
+    private static string Damage(Random dice, string answer)
     {
-        lock (_lock)
+        if (dice.NextDouble() >= DamagedShare || JsonNode.Parse(answer) is not JsonObject root)
+            return answer;
+
+        var places = Walk(root, depth: 1).ToList();
+        var place = places[dice.Next(places.Count)];
+        switch (dice.Next(3))
         {
-            if (_damage.NextDouble() >= DamagedShare || JsonNode.Parse(answer) is not JsonObject root)
-                return answer;
-
-            var places = Walk(root, depth: 1).ToList();
-            var place = places[_damage.Next(places.Count)];
-            switch (_damage.Next(3))
-            {
-                case 0:
-                    place.Remove();
-                    break;
-                case 1:
-                    place.Put(WrongValues[_damage.Next(WrongValues.Length)]());
-                    break;
-                default:
-                    place.Put(Nest(DeepestAnswer - place.Depth - 1));
-                    break;
-            }
-
-            return root.ToJsonString(Deep);
+            case 0:
+                place.Remove();
+                break;
+            case 1:
+                place.Put(WrongValues[dice.Next(WrongValues.Length)]());
+                break;
+            default:
+                place.Put(Nest(DeepestAnswer - place.Depth - 1));
+                break;
         }
+
+        return root.ToJsonString(Deep);
     }
 
     /// <summary>Every member of every object, and every element of every list, below a node.</summary>

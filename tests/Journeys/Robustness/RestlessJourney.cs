@@ -13,7 +13,9 @@ public abstract class RestlessJourney : Journey
 
     private static readonly Vector2[] ScreenSizes = [new(621, 1104), new(540, 960), new(1104, 621), new(400, 1000)];
 
+    private readonly Dictionary<string, Random> _fates = [];
     private Random _random = new();
+    private int _accountSeed;
     private AccountState _account;
 
     /// <summary>Starts on a new device, with a new account of this kind.</summary>
@@ -21,8 +23,27 @@ public abstract class RestlessJourney : Journey
     {
         StartOver();
         _account = account;
-        _random = new Random(HashCode.Combine(Seed, account));
+
+        // Not HashCode.Combine, whose hashes change from one process to the next: a seed must replay.
+        _accountSeed = unchecked((Seed * 31) + (int)account);
+        _random = new Random(_accountSeed);
+        _fates.Clear();
         LaunchToHome(account);
+    }
+
+    /// <summary>
+    /// Throws the dice for what befalls one kind of message, in the order that it is sent. Each kind has dice of its
+    /// own, from the seed and its name, so that a run replays whatever order the answers of different requests come
+    /// back in.
+    /// </summary>
+    protected T Draw<T>(string message, Func<Random, T> draw)
+    {
+        lock (_fates)
+        {
+            if (!_fates.TryGetValue(message, out var dice))
+                _fates[message] = dice = new Random(message.Aggregate(_accountSeed, Mix));
+            return draw(dice);
+        }
     }
 
     protected void Fidget(int actions)
@@ -115,6 +136,8 @@ public abstract class RestlessJourney : Journey
 
         return reachable.Count > 0 ? reachable[_random.Next(reachable.Count)] : null;
     }
+
+    private static int Mix(int hash, char letter) => unchecked((hash * 31) + letter);
 
     private Vector2 AnyPoint() => new(_random.NextSingle() * Screen.Size.X, _random.NextSingle() * Screen.Size.Y);
 

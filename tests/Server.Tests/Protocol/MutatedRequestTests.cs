@@ -38,7 +38,8 @@ public class MutatedRequestTests
     public async Task MadeUpArgumentsAreRefusedInFormOrTakenWhole(string message)
     {
         await using var game = await TestServer.Start(AccountState.SecondAct, debug: true);
-        var random = new Random(HashCode.Combine(Seed, message.Sum(letter => letter)));
+        // Not HashCode.Combine, whose hashes change from one process to the next: a seed must replay.
+        var random = new Random(message.Aggregate(Seed, (hash, letter) => unchecked((hash * 31) + letter)));
         for (var round = 0; round < RoundsPerMessage; round++)
         {
             var before = await game.State();
