@@ -132,6 +132,33 @@ public sealed class GuildScreensTests
         Assert.Equal(1, game.Network.CountOf("getUserProfileData") + game.Network.CountOf("getGuildData"));
     }
 
+    [Theory]
+    [InlineData("11", 4, 1, "Promote,Kick")]
+    [InlineData("12", 4, 2, "Promote,Demote,Kick")]
+    [InlineData("13", 9, 2, "")]
+    [InlineData("14", null, 0, "Accept player,Reject player")]
+    [InlineData("15", null, 0, "")]
+    [InlineData("16", null, 0, "Invite player")]
+    public void AProfileOffersTheClanActionsThatTheViewersRankAllows(
+        string userID, int? guildID, int rank, string offered)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"max_rank_can_promote":3,
+               "max_rank_can_demote":2,"max_rank_can_kick":2,"can_send_invites":true}]},
+             "guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":3} },
+               "applications":{"14":{"user_id":"14"} },"invites":{"15":{"user_id":"15"} } } }
+            """);
+        var popup = Open<PlayerProfilePopup>(game);
+        var guild = guildID is null ? "" : $",\"guild_id\":{guildID}";
+        popup.Populate(new JSONObject($$"""{"user_id":"{{userID}}","rank":{{rank}}{{guild}}}""")
+            .Deserialize<ServicePlayerProfileData>(null));
+
+        string[] actions = ["Invite player", "Accept player", "Reject player", "Promote", "Demote", "Kick"];
+        Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
+    }
+
     /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     private static void LeadAClan()
     {
