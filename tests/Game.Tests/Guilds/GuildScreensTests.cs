@@ -107,6 +107,26 @@ public sealed class GuildScreensTests
         Assert.Equal(sentPower, sent.FirstOrDefault()?["required_power"]);
     }
 
+    [Theory]
+    [InlineData("Hoot <3", null)]
+    [InlineData("snake_case", null)]
+    [InlineData("Hoot hoot!", 10)]
+    [InlineData("", 4)]
+    public void AMessageWithAForbiddenLetterLocksTheSaveAndAnEmptyOneCountsTheClansOwn(string typed, int? counted)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildSettingsPopup>(game);
+        Inputs(popup).Message.Text = typed;
+
+        var save = popup.SceneObject.Find("Save settings")!.Get<QyvalisButton>()!;
+        var texts = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Equal(counted is not null, save.Interactable);
+        Assert.Contains(counted is { } length
+            ? ProfileArt.OutOf(length, Managers.Guilds.MaxMessageLength)
+            : LocalizationController.Lookup("INVALID_CLAN_MESSAGE"), texts);
+    }
+
     [Fact]
     public void PicksLeftUnsavedAreForgottenWhenTheSettingsOpenAgain()
     {
