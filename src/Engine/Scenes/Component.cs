@@ -34,6 +34,9 @@ public abstract partial class Component
     /// <summary>Whether the frame loop holds this component in its update lists.</summary>
     internal bool IsScheduled { get; set; }
 
+    /// <summary>Whether the component skips its updates until it wakes.</summary>
+    internal bool IsResting { get; private set; }
+
     /// <summary>Components of a lower order update earlier; equals update in the order they started.</summary>
     protected internal virtual int UpdateOrder => 0;
 
@@ -61,6 +64,22 @@ public abstract partial class Component
 
     /// <summary>The tree that <see cref="SceneObject.Create{T}()"/> builds. The component goes on its root.</summary>
     protected virtual SceneObject Layout() => new(GetType().Name);
+
+    /// <summary>
+    /// Skips this component's updates until <see cref="Wake"/> or its next enabling, so that one of many thousands
+    /// that has nothing to do costs a frame nothing. It wakes behind the others of its order.
+    /// </summary>
+    protected void Rest() => IsResting = true;
+
+    protected void Wake()
+    {
+        if (!IsResting)
+            return;
+
+        IsResting = false;
+        if (IsActiveAndEnabled && !IsScheduled)
+            Runtime.Current.Loop.Enlist(this);
+    }
 
     protected virtual void OnCreated() { }
 
@@ -122,6 +141,7 @@ public abstract partial class Component
         IsActiveAndEnabled = !IsActiveAndEnabled;
         if (IsActiveAndEnabled)
         {
+            IsResting = false;
             Runtime.Current.Loop.Enlist(this);
             Guarded(static component => component.OnEnabled());
         }

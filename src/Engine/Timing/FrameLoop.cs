@@ -32,7 +32,7 @@ internal sealed class FrameLoop : SynchronizationContext
         AdmitNewlyEnabled();
         foreach (var component in _updating)
         {
-            if (component.IsActiveAndEnabled)
+            if (component is { IsActiveAndEnabled: true, IsResting: false })
                 component.RunUpdate();
         }
     }
@@ -42,7 +42,7 @@ internal sealed class FrameLoop : SynchronizationContext
         AdmitNewlyEnabled();
         foreach (var component in _lateUpdating)
         {
-            if (component.IsActiveAndEnabled)
+            if (component is { IsActiveAndEnabled: true, IsResting: false })
                 component.RunLateUpdate();
         }
     }
@@ -56,7 +56,8 @@ internal sealed class FrameLoop : SynchronizationContext
         _lateUpdating.RemoveAll(Dismiss);
     }
 
-    private static bool Dismiss(Component component) => !(component.IsScheduled = component.IsActiveAndEnabled);
+    private static bool Dismiss(Component component) =>
+        !(component.IsScheduled = component is { IsActiveAndEnabled: true, IsResting: false });
 
     private static void Insert(List<Component> list, Component component)
     {
@@ -72,7 +73,7 @@ internal sealed class FrameLoop : SynchronizationContext
         {
             if (component is { IsActiveAndEnabled: true, HasStarted: false })
                 component.RunStart();
-            if (component is { IsActiveAndEnabled: true, IsScheduled: false })
+            if (component is { IsActiveAndEnabled: true, IsScheduled: false, IsResting: false })
                 Schedule(component);
         }
     }

@@ -68,7 +68,11 @@ public sealed class Managers : AbstractManagers
     /// <summary>The switchboard of the debug panel, made with the registry and offered on its first frame.</summary>
     public DebugMenu DebugOptions { get; } = new();
 
-    protected override void OnStarted() => DebugPanel.AddOptions(DebugOptions);
+    protected override void OnStarted()
+    {
+        DebugPanel.AddOptions(DebugOptions);
+        AddBuildFacts(AppInfo.BuildData);
+    }
 
     protected override void OnUpdate()
     {
@@ -80,6 +84,17 @@ public sealed class Managers : AbstractManagers
     {
         base.OnConnectionError(msg);
         ForceRestartGame();
+    }
+
+    /// <summary>Names the running build on the system tab of the debug panel.</summary>
+    private static void AddBuildFacts(BuildSettings build)
+    {
+        DebugPanel.AddSystemInfo("Build", "Revision", () => $"{build.Revision}");
+        DebugPanel.AddSystemInfo("Build", "Configuration", () => $"{build.Config}");
+        DebugPanel.AddSystemInfo("Build", "Part of Release", () => $"{build.IsForRelease}");
+        DebugPanel.AddSystemInfo("Build", "Build Time", () => build.BuildTime);
+        DebugPanel.AddSystemInfo("Build", "Built on Jenkins", () => $"{build.IsBuiltOnJenkins}");
+        DebugPanel.AddSystemInfo("Build", "Job Name", () => build.JobName);
     }
 
     private static void OnBackKey()

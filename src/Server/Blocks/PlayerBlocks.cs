@@ -88,6 +88,7 @@ internal static class PlayerBlocks
     public static object Boosts(Call call) => call.Data.Boosts
         .Select(boost => (boost.Id, Wire: boost.ToWire(call.Boost(boost.Id))))
         .Concat(call.Data.Lair.Boosts.Select(boost => (boost.Id, Wire: boost.ToWire(call.Data, call.RoomBoost(boost.Id)))))
+        .Concat(call.Data.Season.PremiumBoosts.Select(perk => (perk.Id, Wire: perk.ToWire(call.Data, call.HoldsPremium()))))
         .ToDictionary(boost => boost.Id, boost => boost.Wire);
 
     [PlayerBlock("user_buildings")]

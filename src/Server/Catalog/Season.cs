@@ -16,6 +16,9 @@ internal sealed record Season(int Id, string Name, int Days, string FeaturedHero
 
     public SeasonTier[] Tiers { get; init; } = [];
 
+    /// <summary>What holders of the season's pass make more of in the lair, for as long as the season lasts.</summary>
+    public PassPerk[] PremiumBoosts { get; init; } = [];
+
     public long Seconds => Days * 86_400L;
 }
 
@@ -25,4 +28,25 @@ internal sealed record SeasonTier(long Points, int SkipGems)
     public Prize[] Free { get; init; } = [];
 
     public Prize[] Premium { get; init; } = [];
+}
+
+/// <summary>
+/// A bonus of the premium pass: the lair makes <see cref="Value"/> more of an item, as a fraction, while the season of
+/// a pass held lasts. To the client it is a stat boost of the item's production, worth nothing without the pass.
+/// </summary>
+internal sealed record PassPerk(string Id, string Name, string Icon, string Item, double Value)
+{
+    public object ToWire(GameData data, bool held) => new
+    {
+        Id,
+        Name,
+        Desc = Texts.DescriptionKey("BOOST", Id),
+        ValueFormat = "BOOST_AS_PERCENT",
+        Icon = Wire.Asset(Icon),
+        Category = Rooms.ProductionCategory,
+        Effect = "Percent_Multiplier",
+        ItemId = data.Item(Item).Id,
+        IsHidden = true,
+        Value = held ? Value : 0,
+    };
 }

@@ -12,7 +12,7 @@ internal static class StoreHandlers
     private const string AdRewards = "ad_reward_data";
     private const int MostAtOnce = 100;
 
-    [Message("getStoreData", Carries = [Offers, Flagship, Resources])]
+    [Message("getStoreData", Carries = [Offers, Flagship, Resources, UserMarket])]
     public static void GetStoreData(Call call)
     {
     }

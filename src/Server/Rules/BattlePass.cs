@@ -23,7 +23,27 @@ internal static class BattlePass
             call.CurrentPass().Points += points;
     }
 
-    public static void GrantPremium(this Call call) => call.CurrentPass().Premium = true;
+    /// <summary>Gives the pass, and with it the lair's perks, which count from now on.</summary>
+    public static void GrantPremium(this Call call)
+    {
+        call.SettlePile();
+        call.CurrentPass().Premium = true;
+    }
+
+    public static bool HoldsPremium(this Call call) => call.Pass().Premium;
+
+    /// <summary>How much faster the lair makes an item for the holder of a pass, until that pass's season ends.</summary>
+    public static ProductionBoost? PerkBoost(this Call call, int item)
+    {
+        var pass = call.Player.Pass;
+        if (!pass.Premium || call.Data.Season.PremiumBoosts.FirstOrDefault(perk => call.Data.Item(perk.Item).Id == item)
+            is not { } perk)
+        {
+            return null;
+        }
+
+        return new ProductionBoost((pass.Cycle + 1) * call.Data.Season.Seconds, 1 + perk.Value);
+    }
 
     /// <summary>Buys the points that reach a tier, at the sum of the skip costs of the tiers on the way.</summary>
     public static void BuyTiers(this Call call, int target)
@@ -72,6 +92,7 @@ internal static class BattlePass
             Priority = 1,
             FeaturedHeroId = call.Data.Unit(season.FeaturedHero).Id,
             PremiumPassItem = call.Data.Item(season.PassItem).Id,
+            PremiumPassBoosts = season.PremiumBoosts.Select(perk => new { perk.Id, perk.Value }),
             EventSplash = Wire.Asset("items/season-pass"),
             Rewards = new
             {
@@ -108,7 +129,12 @@ internal static class BattlePass
     private static PassState CurrentPass(this Call call)
     {
         if (call.Player.Pass.Cycle != call.Cycle())
+        {
+            // The pile is owed the perks of the season that ended before the pass that held them goes.
+            call.SettlePile();
             call.Player.Pass = new PassState { Cycle = call.Cycle() };
+        }
+
         return call.Player.Pass;
     }
 

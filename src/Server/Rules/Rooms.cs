@@ -39,23 +39,27 @@ internal static class Rooms
             lair.PileStart = call.Player.CreatedAt;
 
         var end = Math.Min(call.Now, lair.PileStart + call.ProductionSeconds());
-        var boost = new ProductionBoost(call.BoostEnd(), call.Data.Ads.BoostFactor);
+        var videos = new ProductionBoost(call.BoostEnd(), call.Data.Ads.BoostFactor);
         foreach (var (item, rate) in call.HourlyProduction())
         {
             var made = lair.Pile.GetValueOrDefault(item) ?? new Produce(0, 0, isFirstLook ? lair.PileStart : call.Now);
-            lair.Pile[item] = Settle(made, rate, end, call.Now, boost);
+            ProductionBoost[] boosts = call.PerkBoost(item) is { } perk ? [videos, perk] : [videos];
+            lair.Pile[item] = Settle(made, rate, end, call.Now, boosts);
         }
     }
 
     /// <summary>
     /// The made amount as of <paramref name="now"/>, when production stops at <paramref name="end"/> and runs faster
-    /// while the boost that videos bought lasts.
+    /// while boosts last, each multiplying the rate until its own end.
     /// </summary>
-    public static Produce Settle(Produce made, double ratePerHour, long end, long now, ProductionBoost boost)
+    public static Produce Settle(Produce made, double ratePerHour, long end, long now, params ProductionBoost[] boosts)
     {
-        var boostedUntil = Math.Min(boost.EndTime, end);
-        if (boostedUntil > made.Timestamp)
-            made = Settle(made, ratePerHour * boost.Factor, boostedUntil, boostedUntil);
+        foreach (var until in boosts.Select(boost => Math.Min(boost.EndTime, end)).Order())
+        {
+            var factor = boosts.Where(boost => boost.EndTime >= until).Aggregate(1.0, (total, boost) => total * boost.Factor);
+            made = Settle(made, ratePerHour * factor, until, until);
+        }
+
         return Settle(made, ratePerHour, end, now);
     }
 
@@ -92,5 +96,5 @@ internal static class Rooms
     }
 }
 
-/// <summary>The production boost that videos buy: every room makes <see cref="Factor"/> times as much until it ends.</summary>
+/// <summary>A production boost, such as the one that videos buy: rooms make <see cref="Factor"/> times as much until it ends.</summary>
 internal readonly record struct ProductionBoost(long EndTime, double Factor);

@@ -57,6 +57,28 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void ARestingComponentIsSkippedUntilItWakesOrIsEnabledAgain()
+    {
+        var root = Scenes.Active.Add(Probe("a"));
+        var recorder = root.Get<Recorder>()!;
+        _engine.Step();
+        _calls.Clear();
+
+        recorder.RestsAfter = "late";
+        _engine.Step();
+        _engine.Step();
+        Expect("a.update a.late");
+
+        recorder.WakeUp();
+        _engine.Step();
+        root.SetActive(false);
+        root.SetActive(true);
+        _engine.Step();
+        _engine.Step();
+        Expect("a.update a.late a.disabled a.enabled a.update a.late");
+    }
+
+    [Fact]
     public void ASingleLoadReplacesEverythingButWhatIsKeptAlive()
     {
         Scenes.Register("town", () => new SceneObject("Town"));
@@ -88,6 +110,22 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(90, body.Transform.LocalEulerAngles.Y, tolerance: 1e-3);
     }
 
+    [Fact]
+    public void SearchesBelowGoDepthFirstAndPassOverHiddenBranchesUnlessAsked()
+    {
+        var hidden = Probe("c", Probe("d"));
+        hidden.SetActive(false);
+        var root = Probe("a", Probe("b", hidden), Probe("e"));
+
+        string Names(bool includeInactive) => string.Join(' ', root.GetAllInChildren<Recorder>(includeInactive)
+            .Select(recorder => recorder.SceneObject.Name));
+
+        Assert.Equal(("a b e", "a b c d e"), (Names(false), Names(true)));
+        Assert.Equal("b", root.Children[0].GetInChildren<Recorder>()!.SceneObject.Name);
+        Assert.Equal("c", root.Children[0].Children[0].GetInChildren<Recorder>()!.SceneObject.Name);
+        Assert.Null(new SceneObject("x", hidden).GetInChildren<Recorder>());
+    }
+
     private SceneObject Probe(string name, params SceneObject[] children) =>
         new SceneObject(name, children).Add(new Recorder(_calls)).SceneObject;
 
@@ -100,6 +138,11 @@ public sealed class LifeCycleTests : IDisposable
     private sealed class Recorder(List<string> calls) : Component
     {
         public Action<string>? Then { get; set; }
+
+        /// <summary>The call after which the recorder rests, if any.</summary>
+        public string? RestsAfter { get; set; }
+
+        public void WakeUp() => Wake();
 
         protected override void OnCreated() => Record("created");
 
@@ -119,6 +162,8 @@ public sealed class LifeCycleTests : IDisposable
         {
             calls.Add($"{Name}.{call}");
             Then?.Invoke(call);
+            if (call == RestsAfter)
+                Rest();
         }
     }
 }

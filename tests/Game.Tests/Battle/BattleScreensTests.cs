@@ -195,4 +195,19 @@ public sealed class BattleScreensTests
         Assert.Null(BattleController.Instance);
         Assert.True(Scenes.FindAll<HeroSquadDisplay>().Single().SceneObject.ActiveInHierarchy);
     }
+
+    [Fact]
+    public void AResultReportWithoutSquadsShowsTwoEmptySidesAndCompletesWhenClosed()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatResultDetailPopup>());
+
+        var shown = popup.Populate(default);
+        game.Engine.Step();
+
+        Assert.False(shown.IsFaulted, shown.Exception?.ToString());
+        Assert.Empty(popup.SceneObject.GetAllInChildren<CombatResultHeroElement>());
+        Managers.Popup.CloseActivePopup();
+        game.Engine.Await(shown);
+    }
 }

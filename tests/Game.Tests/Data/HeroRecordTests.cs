@@ -31,6 +31,24 @@ public sealed class HeroRecordTests : IDisposable
         Assert.Equal((112, 114), (ServiceHeroData.GetPower(1, 0, 1, 0), ServiceHeroData.GetPower(1, 0, 1, 1)));
     }
 
+    // Interpolated in another order, the curve's boost differs in its last bits, and now and then the previewed power
+    // by one from the power that the server then sends for the same hero.
+    [Theory]
+    [InlineData(50, 25071, 5, 1433)]
+    [InlineData(45, 130763, 6, 1565)]
+    public void A_previewed_power_is_the_servers_to_the_last_point(int mastery, int dimension, int star, int power)
+    {
+        RunningGame.Receive("""
+            {"config_data":{"mastery_power_increase":0.1},
+             "star_level_data":{"level":[{"id":5,"power_multiplier":2.3},{"id":6,"power_multiplier":2.8}]},
+             "dimension_level_data":[{"normalized_level":0,"boost":0},{"normalized_level":10,"boost":0.03},
+                                     {"normalized_level":50,"boost":0.1},{"normalized_level":100,"boost":0.15},
+                                     {"normalized_level":500,"boost":0.35},{"normalized_level":1000,"boost":0.5}]}
+            """);
+
+        Assert.Equal(power, ServiceHeroData.GetPower(mastery, dimension, star, 0));
+    }
+
     [Fact]
     public void A_skill_is_at_the_highest_level_unlocked_and_its_numbers_scale_with_power()
     {

@@ -40,6 +40,32 @@ public sealed class GuildScreensTests
     }
 
     [Fact]
+    public void ATooShortNameIsPointedOutOnlyOnceANameOfRightLengthWasTyped()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<CreateGuildPopup>(game);
+        var field = popup.SceneObject.GetInChildren<TextInput>()!;
+        var warning = popup.SceneObject.Find("Warning")!;
+        (string Typed, string Warned)[] steps =
+        [
+            ("ab", ""), ("abc", ""), ("ab", "NAME_TOO_SHORT"), ("", "NAME_TOO_SHORT"), ("a", ""), ("  abc  ", ""),
+        ];
+
+        foreach (var (typed, warned) in steps)
+        {
+            field.Text = typed;
+            var shown = warning.ActiveSelf ? warning.Get<QyvTextMeshPro>()!.LocalizationKey : "";
+            Assert.True(warned == shown, $"after \"{typed}\": \"{shown}\", not \"{warned}\"");
+        }
+
+        field.Text = "ab";
+        popup.OnCreateTapped();
+        game.Settle();
+        Assert.True(warning.ActiveSelf);
+        Assert.Equal(0, game.Network.CountOf("createGuild"));
+    }
+
+    [Fact]
     public void ANameLeftInAClosedCreationIsNotCreatedByTheNextTap()
     {
         using var game = new RunningGame(AccountState.SecondAct);
@@ -81,6 +107,26 @@ public sealed class GuildScreensTests
         Assert.Equal(sentPower, sent.FirstOrDefault()?["required_power"]);
     }
 
+    [Theory]
+    [InlineData("Hoot <3", null)]
+    [InlineData("snake_case", null)]
+    [InlineData("Hoot hoot!", 10)]
+    [InlineData("", 4)]
+    public void AMessageWithAForbiddenLetterLocksTheSaveAndAnEmptyOneCountsTheClansOwn(string typed, int? counted)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildSettingsPopup>(game);
+        Inputs(popup).Message.Text = typed;
+
+        var save = popup.SceneObject.Find("Save settings")!.Get<QyvalisButton>()!;
+        var texts = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Equal(counted is not null, save.Interactable);
+        Assert.Contains(counted is { } length
+            ? ProfileArt.OutOf(length, Managers.Guilds.MaxMessageLength)
+            : LocalizationController.Lookup("INVALID_CLAN_MESSAGE"), texts);
+    }
+
     [Fact]
     public void PicksLeftUnsavedAreForgottenWhenTheSettingsOpenAgain()
     {
@@ -97,6 +143,28 @@ public sealed class GuildScreensTests
         game.Settle();
 
         Assert.Equal(0, game.Network.CountOf("setGuildSettings"));
+    }
+
+    [Theory]
+    [InlineData(GuildType.Public, 19, "JOIN")]
+    [InlineData(GuildType.Public, 20, "APPLY")]
+    [InlineData(GuildType.Private, 3, "APPLY")]
+    public void AClanWithRoomIsJoinedAndAnyOtherAppliedToAtOnce(GuildType privacy, int members, string action)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        popup.Populate(new JSONObject($$"""
+            {"guild_id":7,"name":"Kites","recruitment_status":{{(int)privacy}},"num_members":{{members}} }
+            """).Deserialize<ServiceGuildData>(null)!);
+        var labels = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>(includeInactive: true);
+        Assert.Equal(action, popup.SceneObject.Find("Join or apply")!.GetInChildren<QyvTextMeshPro>()!.LocalizationKey);
+
+        popup.OnJoinButtonTapped();
+        var applied = labels.Single(label => label.LocalizationKey == "APPLIED").SceneObject.ActiveInHierarchy;
+        game.Settle();
+
+        Assert.Equal(action == "APPLY", applied);
+        Assert.Equal(action == "APPLY" ? 1 : 0, game.Network.CountOf("addGuildApplication"));
     }
 
     [Fact]
@@ -130,6 +198,33 @@ public sealed class GuildScreensTests
 
         Assert.Equal(1, game.Network.CountOf(sent));
         Assert.Equal(1, game.Network.CountOf("getUserProfileData") + game.Network.CountOf("getGuildData"));
+    }
+
+    [Theory]
+    [InlineData("11", 4, 1, "Promote,Kick")]
+    [InlineData("12", 4, 2, "Promote,Demote,Kick")]
+    [InlineData("13", 9, 2, "")]
+    [InlineData("14", null, 0, "Accept player,Reject player")]
+    [InlineData("15", null, 0, "")]
+    [InlineData("16", null, 0, "Invite player")]
+    public void AProfileOffersTheClanActionsThatTheViewersRankAllows(
+        string userID, int? guildID, int rank, string offered)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":2},{"id":3,"max_rank_can_promote":3,
+               "max_rank_can_demote":2,"max_rank_can_kick":2,"can_send_invites":true}]},
+             "guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":3} },
+               "applications":{"14":{"user_id":"14"} },"invites":{"15":{"user_id":"15"} } } }
+            """);
+        var popup = Open<PlayerProfilePopup>(game);
+        var guild = guildID is null ? "" : $",\"guild_id\":{guildID}";
+        popup.Populate(new JSONObject($$"""{"user_id":"{{userID}}","rank":{{rank}}{{guild}}}""")
+            .Deserialize<ServicePlayerProfileData>(null));
+
+        string[] actions = ["Invite player", "Accept player", "Reject player", "Promote", "Demote", "Kick"];
+        Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
     }
 
     /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>

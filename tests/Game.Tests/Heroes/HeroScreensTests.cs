@@ -136,6 +136,19 @@ public sealed class HeroScreensTests
         Assert.Equal("<color=red>0</color> / 10", HeroAscensionPopup.TokenText(Witch, 1));
     }
 
+    [Fact]
+    public void TheFavouredHeroesSwitchIsOfferedBesideTheHomeScreensDemoBattleAsOutsideAnyBattle()
+    {
+        using var game = new RunningGame();
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: true });
+
+        var filter = Open<HeroFilterPopup>();
+        filter.Initialize(new HeroFilter(), null);
+        var switches = filter.SceneObject.GetAllInChildren<SettingToggle>(includeInactive: true);
+
+        Assert.All(switches, toggle => Assert.True(toggle.SceneObject.ActiveInHierarchy));
+    }
+
     private static T Open<T>() where T : Component
     {
         var opening = Managers.Popup.GetOrLoadPopup<T>();

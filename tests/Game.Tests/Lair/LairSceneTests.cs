@@ -138,6 +138,21 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void ATutorialStepThatLocksTheScreenHoldsTheCameraUntilItGoes()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        Managers.Popup.CloseAllPopups();
+
+        TutorialUI.Instance!.Populate(new ServiceTutorialStepData("", lockInput: true));
+        var heldWhileShown = camera.InputDisabled;
+        TutorialUI.Instance.Hide();
+
+        Assert.Equal((true, false), (heldWhileShown, camera.InputDisabled));
+        rig.Destroy();
+    }
+
+    [Fact]
     public void TheRunnerSeesEachShownRoomOnceAndNoHiddenOne()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -6,6 +6,7 @@ namespace Hexhold.Game.Tests.LiveOps;
 public sealed class EventScreensTests
 {
     private const string Gift = """ "item":[{"id":7,"quantity":1}] """;
+    private const string Key = EventTournamentDetailPopup.SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY;
 
     private static ServiceEventStatus Status(int rank, long points) =>
         new(new JSONObject($$"""{"event_id":1,"rank":{{rank}},"points":{{points}} }"""));
@@ -91,6 +92,47 @@ public sealed class EventScreensTests
 
         Assert.Equal(state, EventMilestoneRewardElement.StateOf(milestone, status));
         Assert.Equal(EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
+    }
+
+    [Theory]
+    [InlineData(3, 7, 4, "up 3")]
+    [InlineData(3, 4, 9, "down 5")]
+    [InlineData(3, 4, 4, "same")]
+    [InlineData(2, 7, 4, "")]
+    public void ThePlayersLineShowsThePlacesMovedSinceTheBoardWasLastSeenInTheSameCycle(
+        int lastCycle, int lastRank, int rank, string moved)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+        var list = Scenes.Active.Add(SceneObject.Create(DataList.Of<EventPlayerInfo>()));
+        var me = AbstractManagers.UserID;
+
+        See(lastCycle, lastRank);
+        var board = See(3, rank);
+
+        var line = list.Elements.OfType<EventPlayerInfo>().Single(row => row.EventStatus == board[0]);
+        Assert.Equal(moved, Moved(line));
+        Assert.Equal(rank, JsonPreferences.Get<ServiceEventStatus>(Key)!.Rank);
+
+        List<ServiceEventStatus> See(int cycle, int place)
+        {
+            var uid = new EventUID(120, cycle, EventUID.NoMatch);
+            List<ServiceEventStatus> lines =
+                [new(new JSONObject($$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{me}}","rank":{{place}} }"""))];
+            list.Populate(lines);
+            popup.RefreshRankChange(lines, list, Key, me, uid, status => status.UserInfo.UserID);
+            return lines;
+        }
+    }
+
+    private static string Moved(EventPlayerInfo line)
+    {
+        if (line.SceneObject.Find("Rank change") is not { ActiveSelf: true } change)
+            return "";
+
+        var (up, down) = (change.Children[0], change.Children[2]);
+        string Count(SceneObject arrow) => arrow.GetInChildren<QyvTextMeshPro>(includeInactive: true)!.Text;
+        return up.ActiveSelf ? $"up {Count(up)}" : down.ActiveSelf ? $"down {Count(down)}" : "same";
     }
 
     [Fact]

@@ -75,6 +75,20 @@ public sealed class TutorialTests
         Assert.Equal([5, 3], Tutorial.PlayerTutorials.Select(tutorial => tutorial.ID));
     }
 
+    [Fact]
+    public void TheDebugPanelHoldsTheTutorialWhileItIsOpen()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => DebugPanel.Instance is not null);
+
+        DebugPanel.Show();
+        var heldWhileOpen = Tutorial.IsPaused;
+        DebugPanel.Hide();
+
+        Assert.True(heldWhileOpen);
+        Assert.False(Tutorial.IsPaused);
+    }
+
     private static Hex AddHex(string state)
     {
         var node = new SceneObject("Hex");

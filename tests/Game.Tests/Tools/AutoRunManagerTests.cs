@@ -25,6 +25,26 @@ public sealed class AutoRunManagerTests
     }
 
     [Fact]
+    public void ASecondRunOnTheScreenWhereTheFirstEndedPressesAndRecordsLikeTheFirst()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var runner = Managers.AutoRunner;
+        runner.Run(new Always(new CountedElement()));
+        game.Engine.Run(2.5f);
+        runner.Stop();
+        runner.DumpRunLog();
+        var element = new CountedElement();
+
+        runner.Run(new Always(element));
+        game.Engine.Run(2.5f);
+        runner.Stop();
+
+        Assert.Null(runner.Failure);
+        Assert.Equal(1, element.Presses);
+        Assert.StartsWith($"Screen State: Adventure: No Popups Open\n\tActions Taken:\n\t{element.Path}\n", runner.DumpRunLog());
+    }
+
+    [Fact]
     public void APassThatFailsEndsTheRunAndSaysSo()
     {
         using var game = new RunningGame(config: BuildConfig.Debug);

@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Tools;
 
 public sealed class DebugControllerTests
@@ -44,6 +46,23 @@ public sealed class DebugControllerTests
         Assert.True(test.IsFaulted);
         Assert.False(LocalizationController.TestModeEnabled);
         Assert.Equal(LogHelper.LogLevel.Off, QLog.Settings.LogFileLevel);
+    }
+
+    [Fact]
+    public void TheLocalisationTestFillsTheLairRoomTheFeaturedOffersAndTheAdBoosterWithRealValues()
+    {
+        using var game = new RunningGame(AccountState.SecondAct, config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
+
+        object? Value<TPopup>(int argument) => LocalizationPopupTest.ValueFor(
+            typeof(TPopup), typeof(TPopup).GetMethod("Populate")!.GetParameters()[argument]);
+
+        Assert.Same(Managers.GoTo.LairController, Value<LairRoomPopup>(0));
+        var slot = Assert.IsType<ServiceLairSlotData>(Value<LairRoomPopup>(1));
+        Assert.False(Managers.Lair.GetRoomDefinition(slot.RoomID)!.IsFeatureRoom);
+        Assert.Equal(
+            Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured), Value<FeaturedStoreItemsPopup>(0));
+        Assert.Equal(VideoPlacement.BattleChest, Value<AdBoosterPopup>(0));
     }
 
     private static void Tap(RunningGame game, Vector2 point)

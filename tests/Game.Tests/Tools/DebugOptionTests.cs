@@ -25,6 +25,8 @@ public sealed class DebugOptionTests
         Assert.Equal(["Default", "Random"], options["Strategy"].Choices);
         Assert.Equal("Show Debug Canvas", DebugOption.Of(new DebugMenu())
             .Single(option => option.Name == "ShowDebugCanvas").Label);
+        Assert.Equal(["Part of Release", "A/B Tests"],
+            new[] { "Part of Release", "A/B Tests" }.Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
     }
 
     [Fact]

@@ -3,10 +3,11 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Economy;
 
 /// <summary>
-/// A player visits the black market from the menu: buys an offer, sees it sold out, and pays to renew the stall.
-/// Then takes the offer that floats on the home screen, watches a placeholder video for the production boost, sees
-/// another fail, and after a won battle opens its chest with a video. A banner is tapped away, and at last the
-/// player subscribes to go without adverts, after which the boost needs no video.
+/// A player visits the black market from the menu: buys an offer, sees it sold out, pays to renew the stall, and
+/// hours later finds it restocked by itself. Then takes the offer that floats on the home screen, watches a
+/// placeholder video for the production boost, sees another fail, and after a won battle opens its chest with a
+/// video. A banner is tapped away, and at last the player subscribes to go without adverts, after which the boost
+/// needs no video.
 /// </summary>
 public sealed class OffersAndAdsJourney : Journey
 {
@@ -176,6 +177,24 @@ public sealed class OffersAndAdsJourney : Journey
         Until(() => !MarketOffers.Select(shown => shown.StoreItemID).SequenceEqual(before), what: "new offers");
         Assert.Equal(gems - 20, Held(Gems));
         Shot("black-market-renewed");
+
+        Press(Key.Escape);
+        SeeGone<BlackmarketPopup>();
+
+        // Hours later the stall's round is over; the mailbox's answer brings the server's clock along.
+        var roundEnd = Managers.Store.BlackMarketUserData!.RefreshTime;
+        PassServerTime(TimeSpan.FromSeconds(roundEnd - Managers.GameTime.seconds + 60));
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Until(() => Managers.GameTime.seconds > roundEnd, what: "the server's clock past the round");
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+        Tap("black_market");
+        See<BlackmarketPopup>();
+        Until(() => Managers.Store.BlackMarketUserData!.RefreshTime > Managers.GameTime.seconds
+                && !Managers.Screen.IsLoading,
+            what: "the next round's countdown");
+        Shot("black-market-next-round");
         Press(Key.Escape);
         SeeGone<BlackmarketPopup>();
     }

@@ -44,6 +44,8 @@ public sealed class EventsJourney : Journey
         Tap("EVENTS tab");
         var popup = See<EventsPopup>();
         Until(() => Rows<EventElement>(popup.SceneObject).Count >= 4, within: 10, "the running events");
+        var season = Rows<EventElement>(popup.SceneObject).Single(row => row.EventData!.Type == EventType.BattlePass);
+        Assert.True(season.GetInChildren<BattlePassArtwork>()?.SceneObject.ActiveInHierarchy, "the season's hero");
         Shot("events");
     }
 

@@ -1,9 +1,9 @@
 namespace Hexhold.Journeys.Tools;
 
 /// <summary>
-/// A developer's tools in a debug build: the panel opened with back-quote, god mode and the battle speed obeyed in a
-/// test battle, the combat log read and filtered, the scene browser switching an object off, and an assertion shown
-/// and ignored.
+/// A developer's tools in a debug build: the panel opened with back-quote, with the build named on its system tab,
+/// god mode and the battle speed obeyed in a test battle, the combat log read and filtered, the scene browser
+/// switching an object off, and an assertion shown and ignored.
 /// </summary>
 public sealed class DebugToolsJourney : Journey
 {
@@ -28,6 +28,11 @@ public sealed class DebugToolsJourney : Journey
         Press(Key.BackQuote);
         Until(() => DebugPanel.IsVisible, what: "the debug panel");
         Shot("panel");
+        Tap("DEBUG_PANEL_SYSTEM");
+        See("Built on Jenkins");
+        See(nameof(BuildConfig.Debug));
+        Shot("panel-system");
+        Tap("DEBUG_PANEL_OPTIONS");
         Press(Key.BackQuote);
         Until(() => !DebugPanel.IsVisible, what: "the panel to close");
     }

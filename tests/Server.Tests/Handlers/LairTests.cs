@@ -42,6 +42,43 @@ public class LairTests
     }
 
     [Fact]
+    public void BoostsThatOverlapMultiplyEachOtherUntilEachEnds()
+    {
+        ProductionBoost[] boosts = [new(2700, 1.5), new(1800, 2)];
+
+        var settled = Rooms.Settle(new Produce(0, 0, 0), 60, 3600, 3600, boosts);
+
+        // Three times as fast for half an hour, half as fast again for a quarter, then as usual.
+        Assert.Equal((90 + 22 + 15, 0.5), (settled.Quantity, settled.Overflow));
+    }
+
+    [Fact]
+    public async Task TheSeasonPassMakesTheLairProduceMoreFromItsPurchaseUntilTheSeasonEnds()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("buyBattlepassXP", ("target_level", 1))).Accepted();
+        var before = Held(await game.Send("update"));
+
+        game.Clock.Now += TimeSpan.FromHours(1);
+        var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", "p1");
+        var bought = (await game.Send(
+            "creditPurchase", ("product_id", "season_pass"), ("transaction_id", "p1"), ("receipt", receipt))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(2);
+        var claimed = (await game.Send("claimCachedRewards")).Accepted();
+
+        const long Season = 28 * 86_400;
+        var seasonEnd = ((game.Clock.Now.ToUnixTimeSeconds() / Season) + 1) * Season;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(seasonEnd - 3600);
+        var lastClaim = (await game.Send("claimCachedRewards")).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(2);
+        var afterTheSeason = (await game.Send("claimCachedRewards")).Accepted();
+
+        Assert.Equal(0.2, (double)bought["user_boost_data"]!["pass_elixir"]!["value"]!);
+        Assert.Equal(before[Elixir] + 60 + (2 * 60 * 1.2), Held(claimed)[Elixir]);
+        Assert.Equal(Held(lastClaim)[Elixir] + (60 * 1.2) + 60, Held(afterTheSeason)[Elixir]);
+    }
+
+    [Fact]
     public async Task AVideoBoostDoublesWhatTheRoomsMakeFromTheMomentItIsWatched()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);

@@ -23,6 +23,20 @@ public class MarketTests
     }
 
     [Fact]
+    public async Task TheStoresDataAfterTheMarketsRoundHasEndedSaysWhenTheNextEnds()
+    {
+        await using var game = await TestServer.Start();
+        var refresh = (long)(await game.Get("user_market_data"))["refresh_time"]!;
+        var before = await MarketOffers(game);
+
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(refresh + 1);
+        var answer = (await game.Send("getStoreData")).Accepted();
+
+        Assert.NotEqual(before, MarketIn(answer["store_data"]!));
+        Assert.True((long)answer["user_market_data"]!["refresh_time"]! > refresh + 1);
+    }
+
+    [Fact]
     public async Task AnOfferSellsOutUntilTheMarketIsRenewed()
     {
         await using var game = await TestServer.Start();

@@ -7,7 +7,14 @@ public abstract class Selectable
     /// <summary>Raised when the player uses the control, before it acts. Meant for feedback such as a click.</summary>
     public event Action? Used;
 
-    public bool Interactable { get; set; } = true;
+    /// <summary>Raised when the control is hovered, pressed, released or left, or made interactable or not.</summary>
+    public event Action? Changed;
+
+    public bool Interactable
+    {
+        get;
+        set => Set(ref field, value);
+    } = true;
 
     /// <summary>Whether the control answers: it is active and interactable, and so is every group above it.</summary>
     public bool IsInteractable
@@ -27,9 +34,17 @@ public abstract class Selectable
         }
     }
 
-    public bool IsHovered { get; private set; }
+    public bool IsHovered
+    {
+        get;
+        private set => Set(ref field, value);
+    }
 
-    public bool IsPressed { get; private set; }
+    public bool IsPressed
+    {
+        get;
+        private set => Set(ref field, value);
+    }
 
     public virtual void OnPointerEnter(PointerEvent pointer) => IsHovered = true;
 
@@ -46,6 +61,15 @@ public abstract class Selectable
     public void Press() => PointerEvents.Click(SceneObject);
 
     protected override void OnDisabled() => IsHovered = IsPressed = false;
+
+    private void Set(ref bool state, bool value)
+    {
+        if (state == value)
+            return;
+
+        state = value;
+        Changed?.Invoke();
+    }
 
     /// <summary>Reports a use of the control. False when it must not act.</summary>
     protected bool TryUse()

@@ -34,11 +34,12 @@ public sealed partial class CombatResultDetailPopup : Component, IPopupCloseHand
     /// <summary>One side of the battle: whether it won, and its heroes without their summons.</summary>
     public sealed record HeroGroup(DataList Heroes, QyvTextMeshPro Outcome)
     {
-        public void Show(List<BattleAnalyticsHero> heroes, bool won)
+        /// <summary>Shows the side's heroes; a report that carries no list of them shows an empty side.</summary>
+        public void Show(List<BattleAnalyticsHero>? heroes, bool won)
         {
             Outcome.LocalizationKey = won ? "BATTLE_RESULT_VICTORY" : "BATTLE_RESULT_DEFEAT";
             Outcome.Color = Theme.Of(won ? Role.Go : Role.Danger).Top;
-            Heroes.Populate(heroes.FindAll(hero => !hero.heroController.Model.IsSummon));
+            Heroes.Populate(heroes?.FindAll(hero => !hero.heroController.Model.IsSummon) ?? []);
         }
     }
 }

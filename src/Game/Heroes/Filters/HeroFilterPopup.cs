@@ -40,9 +40,17 @@ public sealed partial class HeroFilterPopup : FilterPopup<HeroFilter>
         _statusButtons.ForEach(button => RefreshButtonColor(button, _filter.Statuses));
         _equipment.Refresh();
         _mutation.Refresh();
-        _mutationToggle.SetActive(BattleController.Instance?.CombatData?.Battlegrounds is not []);
+        _mutationToggle.SetActive(IsMutationOffered);
         RefreshSelectedRoleCount();
     }
+
+    /// <summary>
+    /// Outside a battle every battleground may matter; in one, only its own. The demo behind the home screen is no
+    /// battle of the player's.
+    /// </summary>
+    private static bool IsMutationOffered =>
+        BattleController.Instance is not { IsMainScreenDemoRunning: false } battle
+        || battle.CombatData?.Battlegrounds is not [];
 
     private static void RefreshButtonColor(Button button, List<string> chosen) =>
         button.Get<Image>()!.Sprite = Skin.Tab(selected: chosen.Contains(button.Name));

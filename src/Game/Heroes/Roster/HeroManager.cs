@@ -73,8 +73,10 @@ public sealed partial class HeroManager : AbstractManager
 
         var upperIndex = table.FindIndex(entry => entry.DimensionLevel > level);
         var (lower, upper) = (table[upperIndex - 1], table[upperIndex]);
-        var share = (level - lower.DimensionLevel) / (upper.DimensionLevel - lower.DimensionLevel);
-        return (float)double.Lerp(lower.Boost, upper.Boost, share);
+
+        // In this order and precision, as the server interpolates: a power previewed here is the one it then sends.
+        var rise = (level - lower.DimensionLevel) * (upper.Boost - lower.Boost);
+        return (float)(lower.Boost + (rise / (upper.DimensionLevel - lower.DimensionLevel)));
     }
 
     public override void Startup()

@@ -170,7 +170,10 @@ public sealed class CameraController : Component
         var depth = Zoomer.LocalPosition.Z;
         if (depth < near || depth > far)
             Zoomer.LocalPosition = Zoomer.LocalPosition with { Z = Math.Clamp(depth, near, far) };
+        TutorialUI.OnTutorialAdvanced += SetInputStateForTutorial;
     }
+
+    protected override void OnDestroyed() => TutorialUI.OnTutorialAdvanced -= SetInputStateForTutorial;
 
     protected override void OnEnabled()
     {

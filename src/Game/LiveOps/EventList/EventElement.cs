@@ -12,6 +12,7 @@ public sealed class EventElement : Component, IDataElement
     private SceneObject _timerRow = null!;
     private SceneObject _eventFinishedText = null!;
     private Image _background = null!;
+    private BattlePassArtwork _battlePassArtwork = null!;
     private BGEElement _bgeElement = null!;
     private SceneObject _bgeSlot = null!;
     private SceneObject _notification = null!;
@@ -32,6 +33,10 @@ public sealed class EventElement : Component, IDataElement
         _background.SetActive(false);
         if ((eventData.Background ?? eventData.Banner) is { } art)
             AssetUtils.LoadSprite(_background, art, _ => _background.SetActive(true));
+
+        _battlePassArtwork.SetActive(eventData.UseCustomArtwork);
+        if (eventData.UseCustomArtwork)
+            _battlePassArtwork.Populate(eventData);
 
         ShowTime(eventData);
         // A finished event has nothing left but the reward of the place held, which is claimed from its popup.
@@ -73,7 +78,8 @@ public sealed class EventElement : Component, IDataElement
                                     Tag(Role.Secondary, Caption("EVENT_FINISHED")).As(out _eventFinishedText).Hidden())
                                 .Justify(Align.Start))
                         .Gap(8).Flex(),
-                        Embed(out _bgeElement).As(out _bgeSlot).Hidden())
+                        Embed(out _bgeElement).As(out _bgeSlot).Hidden(),
+                        Embed(out _battlePassArtwork).Size(200, 220).Hidden())
                     .Padding(Theme.Gap, Theme.Gap).Gap(Theme.Gap),
                 Badge().At(Anchor.TopRight, 12, 12).As(out _notification).Hidden())
             .Named("Event").Background(Skin.Tile(Role.Info)).MinHeight(260).Tappable(OnEventTapped);

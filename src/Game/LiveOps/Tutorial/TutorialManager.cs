@@ -62,12 +62,16 @@ public sealed partial class TutorialManager : AbstractManager
         _stepsToSkip = JsonPreferences.Get<Dictionary<int, HashSet<int>>>(TutorialStepsToSkipPref) ?? [];
         _tutorialCheckpoints = JsonPreferences.Get<Dictionary<int, string>>(TutorialSkipToStepOnResumePref) ?? [];
         StopTutorial();
+
+        // The developer's panel covers the screen, so the step under it waits until it closes.
+        DebugPanel.VisibilityChanged += PauseTutorialAndFTUE;
         base.Startup();
     }
 
     public override void Shutdown()
     {
         _ftueCancellation.Renew();
+        DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
         base.Shutdown();
     }
 

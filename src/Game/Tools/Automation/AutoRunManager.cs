@@ -161,6 +161,8 @@ public sealed class AutoRunManager : AbstractManager
         if (controller.ChooseAction(targets) is not { } element || !element.CanInteract())
             return;
 
+        // A run that began where the last one ended has no entry for that screen yet.
+        stateActions.TryAdd(currentState!, []);
         stateActions[currentState!].Add(element.Path);
         ActionCount++;
         QLog.AutoRunner.Info($"Pressed {element.FullString()}");

@@ -28,6 +28,7 @@ public static partial class LocalizationPopupTest
 
     private static readonly Dictionary<Type, List<PopupParameter>> popupParameterLookup = new()
     {
+        [typeof(AdBoosterPopup)] = [new(typeof(string), () => VideoPlacement.BattleChest)],
         [typeof(BGEDetailPopup)] =
         [
             new(typeof(ServiceBattlegroundData), () => Managers.Events.ActiveEvents
@@ -50,8 +51,20 @@ public static partial class LocalizationPopupTest
                 .Select(offer => offer.Rewards).FirstOrDefault(rewards => rewards?.RandomSets.Count > 0)),
         ],
         [typeof(EventDetailPopup)] = [eventData],
+        [typeof(FeaturedStoreItemsPopup)] =
+        [
+            new(typeof(List<ServiceStoreItemDefinition>),
+                () => Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured)),
+        ],
         [typeof(HeroDetailPopup)] = [heroDefinition],
         [typeof(HeroUnlockedPopup)] = [heroData],
+        [typeof(LairRoomPopup)] =
+        [
+            new(typeof(LairController), () => Managers.GoTo.LairController),
+            new(typeof(ServiceLairSlotData), () => Managers.Lair
+                .GetSlots(slot => Managers.Lair.GetRoomDefinition(slot.RoomID) is { IsFeatureRoom: false })
+                .FirstOrDefault()),
+        ],
         [typeof(QuestDetailsPopup)] =
         [
             new(typeof(ServiceQuestData),
@@ -310,7 +323,8 @@ public static partial class LocalizationPopupTest
         return why;
     }
 
-    private static object? ValueFor(Type popupType, ParameterInfo parameter)
+    /// <summary>The value that the test gives an argument of a popup's fill method.</summary>
+    internal static object? ValueFor(Type popupType, ParameterInfo parameter)
     {
         var type = parameter.ParameterType;
         var sources = popupParameterLookup.GetValueOrDefault(popupType) ?? [];

@@ -7,6 +7,9 @@ public sealed partial class GoToManager
     /// <summary>Tells the navigation which lair scene's slots a link to a room reaches; null when it closes.</summary>
     public void SetLairController(LairController? controller) => _lairController = controller;
 
+    /// <summary>The lair scene that links to a room reach, while it is loaded.</summary>
+    public LairController? LairController => _lairController;
+
     /// <summary>Whether a room popup on the stack shows this room.</summary>
     public bool IsLairRoomPopupOpen(int roomID) =>
         _managers.Popup.PopupStackAsReadonly.Any(popup => popup.Get<LairRoomPopup>()?.RoomID == roomID);

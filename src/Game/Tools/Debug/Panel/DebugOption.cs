@@ -47,8 +47,9 @@ public sealed class DebugOption
     public OptionRangeAttribute? Range { get; }
 
     /// <summary>The option's name as words: "ShowDebugCanvas" reads "Show Debug Canvas".</summary>
-    public string Label => string.Concat(Name.Select((c, i) =>
-        i > 0 && char.IsUpper(c) && !char.IsUpper(Name[i - 1]) ? $" {c}" : $"{c}"));
+    /// <summary>The name in words: a capital that follows a small letter or a digit begins a new one.</summary>
+    public string Label =>
+        string.Concat(Name.Select((c, i) => i > 0 && BeginsWord(Name[i - 1], c) ? $" {c}" : $"{c}"));
 
     public Type? ValueType => _property?.PropertyType;
 
@@ -162,4 +163,7 @@ public sealed class DebugOption
         [.. contract.Assembly.GetTypes().Where(type =>
             contract.IsAssignableFrom(type) && type is { IsClass: true, IsAbstract: false }
             && type.GetConstructor(Type.EmptyTypes) is not null)];
+
+    private static bool BeginsWord(char previous, char next) =>
+        char.IsUpper(next) && (char.IsLower(previous) || char.IsDigit(previous));
 }

@@ -1,6 +1,9 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Makes a control light up under the pointer, sink when pressed and go grey when disabled.</summary>
+/// <summary>
+/// Makes a control light up under the pointer, sink when pressed and go grey when disabled. It rests while the
+/// control is left alone, as the controls of a long list mostly are, and wakes when the control changes.
+/// </summary>
 public sealed class ControlFeedback(Selectable control, bool sinks) : Component
 {
     private const float Speed = 14;
@@ -11,17 +14,35 @@ public sealed class ControlFeedback(Selectable control, bool sinks) : Component
     private float _press;
 
     /// <summary>False for a control that is disabled to mean "already chosen", such as the current tab.</summary>
-    public bool GreysOut { get; set; } = true;
+    public bool GreysOut
+    {
+        get;
+        set
+        {
+            field = value;
+            Wake();
+        }
+    } = true;
 
     protected override void OnCreated() => SceneObject.As(out _group);
 
-    protected override void OnEnabled() => Show(hover: 0, press: 0);
+    protected override void OnEnabled()
+    {
+        control.Changed += Wake;
+        Show(hover: 0, press: 0);
+    }
+
+    protected override void OnDisabled() => control.Changed -= Wake;
 
     protected override void OnLateUpdate()
     {
         var step = Speed * Time.RealDelta;
         Show(Maths.MoveTowards(_hover, control.IsHovered && control.IsInteractable ? 1 : 0, step),
             Maths.MoveTowards(_press, control.IsPressed ? 1 : 0, step));
+
+        // A hovered control stays awake, since what makes it answer lies also in the groups above it.
+        if (_hover == 0 && _press == 0 && !control.IsHovered && !control.IsPressed)
+            Rest();
     }
 
     private void Show(float hover, float press)
