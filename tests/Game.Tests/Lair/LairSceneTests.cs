@@ -81,7 +81,8 @@ public sealed class LairSceneTests
             Scenes.Active.Add(row.SceneObject);
             var pile = new ServiceItemData(itemID: 7, quantity: 0)
             {
-                LastTimestamp = Managers.GameTime.seconds, ProductionPerHour = 36_000_000,
+                LastTimestamp = Managers.GameTime.seconds,
+                ProductionPerHour = 36_000_000,
             };
 
             row.Populate(pile);
