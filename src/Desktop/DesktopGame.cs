@@ -20,6 +20,8 @@ public sealed class DesktopGame : IDisposable
     {
         try
         {
+            if (options.ServerUrl is null)
+                LocalServer.ReadDataAhead();
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
 

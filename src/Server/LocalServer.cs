@@ -37,6 +37,12 @@ public sealed class LocalServer : IAsyncDisposable
     /// <exception cref="ServerStartException">The port cannot be used.</exception>
     public static LocalServer Listen(ServerOptions options) => new(Bind(options.Port), options);
 
+    /// <summary>
+    /// Starts reading the shipped game data on a worker, for a server that is to listen soon: a program can call this
+    /// first of all, before it has what <see cref="Listen"/> needs. A mistake in the data is told by the server's start.
+    /// </summary>
+    public static void ReadDataAhead() => Task.Run(() => GameData.Shipped);
+
     /// <summary>Listens, and completes when requests are answered.</summary>
     /// <exception cref="ServerStartException">The data folder or the port cannot be used.</exception>
     public static async Task<LocalServer> StartAsync(ServerOptions options)
@@ -90,17 +96,28 @@ public sealed class LocalServer : IAsyncDisposable
     {
         try
         {
-            // Reading the game data, and writing out the blocks that a sign-in sends, take longest: they go on while
-            // the database opens.
-            var data = Task.Run(() => GameData.Shipped.WithBlocksWritten());
+            // Reading the game data takes longest: it goes on while the database opens.
+            var data = Task.Run(() => GameData.Shipped);
             var store = PlayerStore.Open(options.DataDirectory);
             try
             {
                 var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
+                // The blocks that a sign-in sends are written, and a sign-in is rehearsed, while the web host starts.
+                var blocks = Task.Run(dispatcher.Data.WithBlocksWritten);
                 _ = Task.Run(() => dispatcher.TakeTurn(() => Rehearse(dispatcher.Data, options))).ContinueWith(
                     rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
                     TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
                 var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
+                try
+                {
+                    await blocks.ConfigureAwait(false);
+                }
+                catch
+                {
+                    await web.DisposeAsync().ConfigureAwait(false);
+                    throw;
+                }
+
                 return new Serving(web, store);
             }
             catch

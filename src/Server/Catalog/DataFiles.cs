@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Hexhold.Server.Catalog;
 
 /// <summary>A mistake in the game data. The message says where it is.</summary>
@@ -6,11 +8,7 @@ internal sealed class DataException(string message) : Exception(message);
 /// <summary>The JSON files of the game data and the texts, by path.</summary>
 internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
 {
-    private static readonly JsonSerializerOptions Strict = new(Wire.Options)
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        AllowDuplicateProperties = false,
-    };
+    private static readonly JsonSerializerOptions Strict = NewStrict(new DefaultJsonTypeInfoResolver());
 
     /// <summary>The files that are built into the server.</summary>
     public static Dictionary<string, string> Embedded()
@@ -23,25 +21,16 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
         });
     }
 
-    public T Read<T>(string path)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(texts[path], Strict) ?? throw new JsonException("The file is null.");
-        }
-        catch (JsonException error)
-        {
-            throw new DataException($"{path}: {error.Path}: {error.Message}");
-        }
-    }
+    public T Read<T>(string path) => Read<T>(path, Strict);
 
     /// <summary>
     /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type the first time
-    /// it meets one, which is most of what a file costs, so files of different types are best read side by side.
+    /// it meets one, which is most of what a file costs, and under a lock that all alike options share; a resolver of
+    /// the file's own gives it options apart, so that files are truly studied side by side.
     /// </summary>
     public Func<T> ReadAhead<T>(string path)
     {
-        var reading = Task.Run(() => Read<T>(path));
+        var reading = Task.Run(() => Read<T>(path, NewStrict(new DefaultJsonTypeInfoResolver())));
         return () => reading.GetAwaiter().GetResult();
     }
 
@@ -50,4 +39,23 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
         .Where(path => path.StartsWith($"{folder}/", StringComparison.Ordinal))
         .Order(StringComparer.Ordinal)
         .Select(path => (path, Read<T>(path)));
+
+    private static JsonSerializerOptions NewStrict(IJsonTypeInfoResolver resolver) => new(Wire.Options)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        AllowDuplicateProperties = false,
+        TypeInfoResolver = resolver,
+    };
+
+    private T Read<T>(string path, JsonSerializerOptions options)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(texts[path], options) ?? throw new JsonException("The file is null.");
+        }
+        catch (JsonException error)
+        {
+            throw new DataException($"{path}: {error.Path}: {error.Message}");
+        }
+    }
 }

@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Battle;
 
 /// <summary>What the clash and siege screens work out from the player's standing: tiers earned, bars, powers.</summary>
@@ -43,5 +45,23 @@ public sealed class ClashScreenTests
             $$"""{"event_id":500,"current_energy":{{current}},"max_value":{{most}},"next_update_time":10}"""));
 
         Assert.Equal(counts, PVPClashContainer.CountsDown(energy));
+    }
+
+    [Fact]
+    public void TheClanViewOfAPlayerWithoutAClanLeavesNoWaitBehindFromTheSoloBoardStillOnItsWay()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
+        var rankings = Scenes.Active.Add(SceneObject.Create<PVPEventRankingsContainer>().SceneObject)
+            .Get<PVPEventRankingsContainer>()!;
+
+        rankings.Populate(solo, clan, ClashType.Solo);
+        rankings.Refresh();
+        rankings.RefreshData(solo, clan, ClashType.Clan);
+        rankings.Refresh();
+        game.Settle();
+
+        Assert.False(Managers.Events.AreClanClashRequirementsMet);
+        Assert.DoesNotContain(rankings.SceneObject.GetAllInChildren<Spin>(), spin => spin.SceneObject.ActiveInHierarchy);
     }
 }

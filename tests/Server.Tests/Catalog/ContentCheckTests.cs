@@ -50,6 +50,7 @@ public class ContentCheckTests
     [InlineData("campaign/1-meadow", "golem", "golum", "1-meadow.json: The Cold Brickyard: there is no unit")]
     [InlineData("campaign/1-meadow", "count", "cuont", "1-meadow.json: $.missions[0].rewards[0]")]
     [InlineData("items", "0.6", "0.5", "items.json: gear-chest: the chances")]
+    [InlineData("items", "\"rarity\"", "\"rarety\"", "items.json: $[2].rarety")]
     [InlineData("config", "[5, 6, 10]", "[5, 6, 1]", "config.json: starter_heroes: 1 is no hero to choose")]
     [InlineData("es/cast", "Hexfire", "Hexfir", "witch.json: witch: there is no spanish text \"Hexfire\"")]
     public void AMistakeIsNamedByFileAndKey(string file, string right, string wrong, string report)

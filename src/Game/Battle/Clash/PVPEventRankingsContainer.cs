@@ -44,8 +44,13 @@ public sealed class PVPEventRankingsContainer : PVPEventListContainer
         cancellationTS?.Dispose();
         cancellationTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
         var token = cancellationTS.Token;
+
+        // A fetch cancelled on the way leaves its wait to this refresh, which has none to show here.
         if (IsLocked)
+        {
+            _loadingSpinner.SetActive(false);
             return;
+        }
 
         _noRankingsMessage.SetActive(false);
         _listContainer.SetActive(false);
