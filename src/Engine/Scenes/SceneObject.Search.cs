@@ -16,7 +16,17 @@ public sealed partial class SceneObject
 
     public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add<T>();
 
-    public List<T> GetAll<T>() where T : class => [.. _components.OfType<T>()];
+    public List<T> GetAll<T>() where T : class
+    {
+        List<T> found = [];
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+
+        return found;
+    }
 
     /// <summary>Searches this object, then its ancestors, active or not.</summary>
     public T? GetInParent<T>() where T : class => Get<T>() ?? Parent?.GetInParent<T>();
