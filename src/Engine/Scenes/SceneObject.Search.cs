@@ -16,24 +16,76 @@ public sealed partial class SceneObject
 
     public T GetOrAdd<T>() where T : Component, new() => Get<T>() ?? Add<T>();
 
-    public List<T> GetAll<T>() where T : class => [.. _components.OfType<T>()];
+    public List<T> GetAll<T>() where T : class
+    {
+        List<T> found = [];
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+
+        return found;
+    }
 
     /// <summary>Searches this object, then its ancestors, active or not.</summary>
     public T? GetInParent<T>() where T : class => Get<T>() ?? Parent?.GetInParent<T>();
 
     /// <summary>Searches this object, then its descendants, depth first.</summary>
-    public T? GetInChildren<T>(bool includeInactive = false) where T : class =>
-        Walk(includeInactive).Select(node => node.Get<T>()).FirstOrDefault(match => match is not null);
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (Get<T>() is { } match)
+            return match;
 
-    public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class =>
-        [.. Walk(includeInactive).SelectMany(node => node._components).OfType<T>()];
+        foreach (var child in _children)
+        {
+            if ((includeInactive || child.ActiveSelf) && child.GetInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>The components of this object and its descendants, depth first.</summary>
+    public List<T> GetAllInChildren<T>(bool includeInactive = false) where T : class
+    {
+        List<T> found = [];
+        Collect(found, includeInactive);
+        return found;
+    }
 
     /// <summary>The first descendant of that name, at any depth, active or not.</summary>
-    public SceneObject? Find(string name) =>
-        Walk(includeInactive: true).Skip(1).FirstOrDefault(node => node.Name == name);
+    public SceneObject? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+                return child;
+            if (child.Find(name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
 
     /// <summary>Whether this is the other object or lies under it.</summary>
     public bool IsWithin(SceneObject other) => this == other || Parent?.IsWithin(other) == true;
+
+    // Effects and texts are searched as they are made, many a frame: a plain walk keeps that free of garbage.
+    private void Collect<T>(List<T> found, bool includeInactive) where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+
+        foreach (var child in _children)
+        {
+            if (includeInactive || child.ActiveSelf)
+                child.Collect(found, includeInactive);
+        }
+    }
 
     /// <summary>This object and its descendants, depth first, leaving out inactive branches unless asked.</summary>
     public IEnumerable<SceneObject> Walk(bool includeInactive = false)

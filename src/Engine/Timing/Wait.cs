@@ -35,6 +35,13 @@ public static class Wait
     public static Task Until(Func<bool> condition, CancellationToken token = default) =>
         !token.IsCancellationRequested && condition() ? Task.CompletedTask : Loop.AfterUpdate.Add(condition, token);
 
+    /// <summary>
+    /// Runs a step now and then once a frame until it says it is done: the loop of a step and a wait for the next
+    /// frame, in the same order among other waits, without a new wait each frame.
+    /// </summary>
+    public static Task EachFrame(Func<bool> step, CancellationToken token = default) =>
+        !token.IsCancellationRequested && step() ? Task.CompletedTask : Loop.AfterUpdate.AddRenewed(step, token);
+
     public static Task While(Func<bool> condition, CancellationToken token = default) =>
         Until(() => !condition(), token);
 

@@ -3,10 +3,19 @@ namespace Hexhold.Engine;
 /// <summary>Waits that are tested once a frame, in the order they began.</summary>
 internal sealed class WaitList
 {
-    private readonly List<Waiter> _waiters = [];
+    private readonly List<Waiter?> _waiters = [];
 
     public Task Add(Func<bool> condition, CancellationToken token) =>
         token.IsCancellationRequested ? Task.FromCanceled(token) : Enlist(new Waiter(condition, 0, token));
+
+    /// <summary>
+    /// Tests the condition each frame where a loop that waits a frame between its tests would test it: after each test
+    /// the wait goes to the back, as a wait begun by that test would.
+    /// </summary>
+    public Task AddRenewed(Func<bool> condition, CancellationToken token) =>
+        token.IsCancellationRequested
+            ? Task.FromCanceled(token)
+            : Enlist(new Waiter(condition, 0, token) { Renews = true });
 
     /// <summary>Waits until the frame count reaches the frame given.</summary>
     public Task AddFrame(int frame, CancellationToken token) =>
@@ -16,8 +25,14 @@ internal sealed class WaitList
     {
         // Waits begun by the continuations that run here are left for the next frame.
         for (int i = 0, count = _waiters.Count; i < count; i++)
-            _waiters[i].Poll();
-        _waiters.RemoveAll(static waiter => waiter.Task.IsCompleted);
+        {
+            var waiter = _waiters[i]!;
+            waiter.Poll();
+            if (waiter is { Renews: true, Task.IsCompleted: false })
+                (_waiters[i], _) = (null, Enlist(waiter));
+        }
+
+        _waiters.RemoveAll(static waiter => waiter is null || waiter.Task.IsCompleted);
     }
 
     private Task Enlist(Waiter waiter)
@@ -32,6 +47,9 @@ internal sealed class WaitList
         private readonly Func<bool>? _condition;
         private readonly int _frame;
         private readonly CancellationTokenRegistration _registration;
+
+        /// <summary>Goes to the back of the list after each test.</summary>
+        public bool Renews { get; init; }
 
         public Waiter(Func<bool>? condition, int frame, CancellationToken token)
         {

@@ -110,6 +110,24 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(90, body.Transform.LocalEulerAngles.Y, tolerance: 1e-3);
     }
 
+    [Fact]
+    public void SearchesBelowGoDepthFirstAndPassOverHiddenBranchesUnlessAskedOrByName()
+    {
+        var hidden = Probe("c", Probe("d"));
+        hidden.SetActive(false);
+        var root = Probe("a", Probe("b", hidden), Probe("e"));
+
+        string Names(bool includeInactive) => string.Join(' ', root.GetAllInChildren<Recorder>(includeInactive)
+            .Select(recorder => recorder.SceneObject.Name));
+
+        Assert.Equal(("a b e", "a b c d e"), (Names(false), Names(true)));
+        Assert.Equal("b", root.Children[0].GetInChildren<Recorder>()!.SceneObject.Name);
+        Assert.Equal("c", root.Children[0].Children[0].GetInChildren<Recorder>()!.SceneObject.Name);
+        Assert.Same(hidden.Children[0], root.Find("d"));
+        Assert.Null(root.Find("a"));
+        Assert.Null(new SceneObject("x", hidden).GetInChildren<Recorder>());
+    }
+
     private SceneObject Probe(string name, params SceneObject[] children) =>
         new SceneObject(name, children).Add(new Recorder(_calls)).SceneObject;
 

@@ -57,6 +57,18 @@ public sealed class WaitTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
+    /// <summary>A step run each frame takes the turn among other waits that a loop waiting a frame at a time would.</summary>
+    [Fact]
+    public void AStepEachFrameKeepsTheTurnOfALoopThatWaitsAFrameAtATime()
+    {
+        Assert.Equal(Turns(steps => Wait.EachFrame(steps)), Turns(async steps =>
+        {
+            while (!steps())
+                await Wait.NextFrame();
+        }));
+        Assert.True(Wait.EachFrame(() => true).IsCompleted);
+    }
+
     [Fact]
     public void AForgottenFailureIsLoggedAndAForgottenCancellationIsNot()
     {
@@ -79,6 +91,25 @@ public sealed class WaitTests : IDisposable
         _engine.Step();
 
         Assert.True(work.IsCompletedSuccessfully);
+    }
+
+    private string Turns(Func<Func<bool>, Task> loop)
+    {
+        List<string> turns = [];
+        var (steps, others) = (0, 0);
+        var looped = loop(() =>
+        {
+            turns.Add("step");
+            return ++steps == 4;
+        });
+        Wait.Until(() =>
+        {
+            turns.Add("other");
+            return ++others == 5;
+        }).Forget();
+        _engine.Step(6);
+        Assert.True(looped.IsCompleted);
+        return string.Join(' ', turns);
     }
 
     private sealed class Owner : Component;

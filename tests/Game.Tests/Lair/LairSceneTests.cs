@@ -71,6 +71,30 @@ public sealed class LairSceneTests
         Assert.Equal(milliseconds, ClaimableLairRewardElement.MillisecondsToNextUnit(perHour, fraction));
 
     [Fact]
+    public async Task ARowOfAPileThatGrowsFasterThanTheFramesCountsOnceAFrame()
+    {
+        // On a thread of its own, so that a row that counts without end fails the test instead of hanging the run.
+        var counting = Task.Run(() =>
+        {
+            using var game = new RunningGame(AccountState.SecondAct);
+            var row = SceneObject.Create<ClaimableLairRewardElement>();
+            Scenes.Active.Add(row.SceneObject);
+            var pile = new ServiceItemData(itemID: 7, quantity: 0)
+            {
+                LastTimestamp = Managers.GameTime.seconds,
+                ProductionPerHour = 36_000_000,
+            };
+
+            row.Populate(pile);
+            var first = row.QuantityText;
+            game.Engine.Run(2);
+            return (first, row.QuantityText);
+        });
+
+        Assert.Equal(("0", "20k"), await counting.WaitAsync(TimeSpan.FromMinutes(1)));
+    }
+
+    [Fact]
     public void TheZoomMovesTheZoomerAndSaysSoOnce()
     {
         using var game = new RunningGame(AccountState.SecondAct);

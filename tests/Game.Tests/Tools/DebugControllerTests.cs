@@ -65,6 +65,20 @@ public sealed class DebugControllerTests
         Assert.Equal(VideoPlacement.BattleChest, Value<AdBoosterPopup>(0));
     }
 
+    [Fact]
+    public void AFillThatGoesOnUntilItsPopupClosesIsWaitedForOnlyAWhileAndOneThatFailsIsAFailure()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+
+        var endless = LocalizationPopupTest.Filled(new TaskCompletionSource().Task);
+        game.Engine.RunUntil(() => endless.IsCompleted);
+        var failing = LocalizationPopupTest.Filled(Task.FromException(new InvalidOperationException("refused")));
+        game.Engine.RunUntil(() => failing.IsCompleted);
+
+        Assert.True(endless.IsCompletedSuccessfully);
+        Assert.IsType<InvalidOperationException>(failing.Exception?.InnerException);
+    }
+
     private static void Tap(RunningGame game, Vector2 point)
     {
         game.Engine.Host.Send(new PointerPressed(point, Down: true));

@@ -98,7 +98,7 @@ public partial class EveryPopupJourney
         See<AccountConflictWarningPopup>(within: 60);
         NotePopups();
         Shot("account-unknown");
-        Tap("New game");
+        Tap("ACCOUNT_CONFLICT_NEW_GAME");
         Tap("Yes");
         Tap("Birth year");
         Tap("1990");

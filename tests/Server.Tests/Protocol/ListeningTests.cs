@@ -14,7 +14,10 @@ public class ListeningTests
         var answer = await game.SignIn();
 
         Assert.NotNull(answer["new_user"]);
-        Assert.True(game.Server.Started.IsCompletedSuccessfully);
+
+        // The web host answers from the moment it listens, a little before its start returns; on a busy machine the
+        // answer can come back first.
+        await game.Server.Started.WaitAsync(TimeSpan.FromSeconds(30));
     }
 
     [Fact]

@@ -18,7 +18,9 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
     // Not the game's generator: how much sparkles must not change how a seeded battle goes.
     private static Random _random = new(0);
 
-    private readonly List<Particle> _particles = [];
+    // As many as the style keeps in the air at once, so that the list does not grow while it plays.
+    private readonly List<Particle> _particles =
+        new(Math.Clamp(style.Burst + (int)MathF.Ceiling(style.Rate * style.Lifetime.Max), 0, MostParticles));
     private float _playedFor;
     private float _owed;
 

@@ -9,39 +9,29 @@ public sealed partial class BattleController
     /// <summary>Counts the fight's time, and completes with whether the player's side won it.</summary>
     public async Task<bool> WaitForMatchComplete(CancellationToken token)
     {
-        bool won;
-        while (true)
-        {
-            if (!IsPaused)
-                TimePassed += Time.Delta * BattleClock.TimeScale;
-
-            var playerStanding = IsSideStanding(PlayerTeam);
-            var enemiesGone = !IsSideStanding(EnemyTeam) && !IsDamageCheck;
-            if (!playerStanding || enemiesGone)
-            {
-                won = playerStanding && enemiesGone;
-                break;
-            }
-
-            if (CombatData!.WinConditions is { ShouldEndBattleEarly: true })
-            {
-                won = false;
-                break;
-            }
-
-            // Outlasting the time limit wins the fight, in survival as in any other battle.
-            if (CombatData.BattleTime > 0 && TimePassed > CombatData.BattleTime)
-            {
-                won = true;
-                break;
-            }
-
-            await Wait.NextFrame(token);
-        }
-
+        bool? outcome = null;
+        await Wait.EachFrame(() => (outcome ??= CountFrame()) is not null, token);
         foreach (var hero in HeroControllers.Where(hero => hero.IsAlive))
             hero.SkillWatcher.InterruptSkill();
-        return won;
+        return outcome!.Value;
+    }
+
+    /// <summary>Counts a frame of the fight's time; whether the player's side won, once the fight is decided.</summary>
+    private bool? CountFrame()
+    {
+        if (!IsPaused)
+            TimePassed += Time.Delta * BattleClock.TimeScale;
+
+        var playerStanding = IsSideStanding(PlayerTeam);
+        var enemiesGone = !IsSideStanding(EnemyTeam) && !IsDamageCheck;
+        if (!playerStanding || enemiesGone)
+            return playerStanding && enemiesGone;
+
+        if (CombatData!.WinConditions is { ShouldEndBattleEarly: true })
+            return false;
+
+        // Outlasting the time limit wins the fight, in survival as in any other battle.
+        return CombatData.BattleTime > 0 && TimePassed > CombatData.BattleTime ? true : null;
     }
 
     /// <summary>The progress that the server is told of with each wave and at the end.</summary>

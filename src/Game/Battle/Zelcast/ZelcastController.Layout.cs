@@ -48,7 +48,7 @@ public sealed partial class ZelcastController
         var squad = new SceneObject("Next floor's enemies").With(squadDisplay = new HeroSquadDisplay { Slots = EnemySlots });
         squad.Transform.Position = new Vector3(0, 0.1f, 0);
         squad.SetParent(roomSlots[currentFloorIndex]);
-        groundPlane = Plane("Ground", new GroundDecal(Sprites.Get("props/patch"), 16) { Color = Theme.Of(Role.Go).Bottom });
+        groundPlane = Plane("Ground", new GroundDecal(Sprites.Get("props/patch"), 80) { Color = Theme.Of(Role.Go).Bottom });
         roofPlane = Plane("Roof", new Billboard(Sprites.Get("props/lightning-rod"), 2.2f) { Pivot = Billboard.Foot });
         return new SceneObject("Tower", [.. roomSlots, groundPlane, roofPlane]);
     }

@@ -42,7 +42,7 @@ public static class SkillEffectUtils
         foreach (var component in effectData.components)
         {
             var made = component();
-            if (effect.GetAll<EffectHelper>().All(helper => helper.GetType() != made.GetType()))
+            if (!HasHelperLike(effect, made))
                 effect.Add(made);
         }
 
@@ -56,11 +56,29 @@ public static class SkillEffectUtils
         var particles = effect.GetAllInChildren<ParticleSystem>(true);
         return scale =>
         {
-            foreach (var animator in animators.Where(animator => !animator.IsDestroyed))
-                animator.Speed = scale;
-            foreach (var system in particles.Where(system => !system.IsDestroyed))
-                system.SimulationSpeed = scale;
+            foreach (var animator in animators)
+            {
+                if (!animator.IsDestroyed)
+                    animator.Speed = scale;
+            }
+
+            foreach (var system in particles)
+            {
+                if (!system.IsDestroyed)
+                    system.SimulationSpeed = scale;
+            }
         };
+    }
+
+    private static bool HasHelperLike(SceneObject effect, EffectHelper made)
+    {
+        foreach (var helper in effect.GetAll<EffectHelper>())
+        {
+            if (helper.GetType() == made.GetType())
+                return true;
+        }
+
+        return false;
     }
 
     public static async Task TrackEffectLifecycle(

@@ -63,7 +63,10 @@ public sealed class ClaimableLairRewardElement : Component, IDataElement
                     wait -= boostLeft;
                 }
 
-                await Wait.Seconds((float)(Math.Truncate(wait) / 1000), token);
+                // A pile that grows by more than a unit a millisecond moves its label once a frame: a wait of no
+                // time would end at once, and the loop would never let the frame end.
+                var seconds = (float)(Math.Truncate(wait) / 1000);
+                await (seconds > 0 ? Wait.Seconds(seconds, token) : Wait.NextFrame(token));
             }
         }
         catch (OperationCanceledException)

@@ -13,6 +13,9 @@ public static partial class LocalizationPopupTest
     public const int popupPauseTimeMS = 5000;
     public const int tabPauseTimeMS = 3000;
 
+    /// <summary>How long a fill that goes on until its popup closes is given to show what the popup holds.</summary>
+    private const float FillPatienceSeconds = 2;
+
     private const int FramesBeforeStart = 10;
     private const int StartPauseMS = 3000;
     private const string AssetPrefix = "localization_test_";
@@ -310,7 +313,7 @@ public static partial class LocalizationPopupTest
             try
             {
                 if (fill.Invoke(popup, [.. values]) is Task task)
-                    await task;
+                    await Filled(task);
                 return null;
             }
             catch (Exception failure) when (failure is not OperationCanceledException)
@@ -321,6 +324,19 @@ public static partial class LocalizationPopupTest
         }
 
         return why;
+    }
+
+    /// <summary>
+    /// Waits for a fill to end, or, for one that ends only when its popup closes, such as a battle's result detail,
+    /// long enough for it to have shown what it holds; that one goes on unawaited until the test closes the popup.
+    /// </summary>
+    internal static async Task Filled(Task fill)
+    {
+        await Task.WhenAny(fill, Wait.Seconds(FillPatienceSeconds));
+        if (fill.IsCompleted)
+            await fill;
+        else
+            fill.Forget();
     }
 
     /// <summary>The value that the test gives an argument of a popup's fill method.</summary>
