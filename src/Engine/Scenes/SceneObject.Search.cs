@@ -55,8 +55,18 @@ public sealed partial class SceneObject
     }
 
     /// <summary>The first descendant of that name, at any depth, active or not.</summary>
-    public SceneObject? Find(string name) =>
-        Walk(includeInactive: true).Skip(1).FirstOrDefault(node => node.Name == name);
+    public SceneObject? Find(string name)
+    {
+        foreach (var child in _children)
+        {
+            if (child.Name == name)
+                return child;
+            if (child.Find(name) is { } found)
+                return found;
+        }
+
+        return null;
+    }
 
     /// <summary>Whether this is the other object or lies under it.</summary>
     public bool IsWithin(SceneObject other) => this == other || Parent?.IsWithin(other) == true;

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization.Metadata;
-
 namespace Hexhold.Server.Catalog;
 
 /// <summary>A mistake in the game data. The message says where it is.</summary>
@@ -8,7 +6,11 @@ internal sealed class DataException(string message) : Exception(message);
 /// <summary>The JSON files of the game data and the texts, by path.</summary>
 internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
 {
-    private static readonly JsonSerializerOptions Strict = NewStrict(new DefaultJsonTypeInfoResolver());
+    private static readonly JsonSerializerOptions Strict = new(Wire.Options)
+    {
+        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+        AllowDuplicateProperties = false,
+    };
 
     /// <summary>The files that are built into the server.</summary>
     public static Dictionary<string, string> Embedded()
@@ -21,16 +23,25 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
         });
     }
 
-    public T Read<T>(string path) => Read<T>(path, Strict);
+    public T Read<T>(string path)
+    {
+        try
+        {
+            return JsonSerializer.Deserialize<T>(texts[path], Strict) ?? throw new JsonException("The file is null.");
+        }
+        catch (JsonException error)
+        {
+            throw new DataException($"{path}: {error.Path}: {error.Message}");
+        }
+    }
 
     /// <summary>
     /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type the first time
-    /// it meets one, which is most of what a file costs, and under a lock that all alike options share; a resolver of
-    /// the file's own gives it options apart, so that files are truly studied side by side.
+    /// it meets one, which is most of what a file costs, so files of different types are best read side by side.
     /// </summary>
     public Func<T> ReadAhead<T>(string path)
     {
-        var reading = Task.Run(() => Read<T>(path, NewStrict(new DefaultJsonTypeInfoResolver())));
+        var reading = Task.Run(() => Read<T>(path));
         return () => reading.GetAwaiter().GetResult();
     }
 
@@ -39,23 +50,4 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
         .Where(path => path.StartsWith($"{folder}/", StringComparison.Ordinal))
         .Order(StringComparer.Ordinal)
         .Select(path => (path, Read<T>(path)));
-
-    private static JsonSerializerOptions NewStrict(IJsonTypeInfoResolver resolver) => new(Wire.Options)
-    {
-        UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
-        AllowDuplicateProperties = false,
-        TypeInfoResolver = resolver,
-    };
-
-    private T Read<T>(string path, JsonSerializerOptions options)
-    {
-        try
-        {
-            return JsonSerializer.Deserialize<T>(texts[path], options) ?? throw new JsonException("The file is null.");
-        }
-        catch (JsonException error)
-        {
-            throw new DataException($"{path}: {error.Path}: {error.Message}");
-        }
-    }
 }

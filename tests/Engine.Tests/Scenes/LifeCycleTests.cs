@@ -111,7 +111,7 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
-    public void SearchesBelowGoDepthFirstAndPassOverHiddenBranchesUnlessAsked()
+    public void SearchesBelowGoDepthFirstAndPassOverHiddenBranchesUnlessAskedOrByName()
     {
         var hidden = Probe("c", Probe("d"));
         hidden.SetActive(false);
@@ -123,6 +123,8 @@ public sealed class LifeCycleTests : IDisposable
         Assert.Equal(("a b e", "a b c d e"), (Names(false), Names(true)));
         Assert.Equal("b", root.Children[0].GetInChildren<Recorder>()!.SceneObject.Name);
         Assert.Equal("c", root.Children[0].Children[0].GetInChildren<Recorder>()!.SceneObject.Name);
+        Assert.Same(hidden.Children[0], root.Find("d"));
+        Assert.Null(root.Find("a"));
         Assert.Null(new SceneObject("x", hidden).GetInChildren<Recorder>());
     }
 

@@ -84,6 +84,23 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal(expectedHeight - 100, BoundsOf(list).Height);
     }
 
+    [Theory]
+    [InlineData(200, 200)]
+    [InlineData(5000, 600)]
+    public void AWellWithAMostHeightFitsItsListUpToItAndLeavesTheRestToItsSiblings(float listHeight, float shown)
+    {
+        var screen = Child(Root, new StackLayout { Vertical = Align.Center });
+        var column = Child(screen, new LinearLayout(Axis.Vertical));
+        Child(column, new LayoutElement { PreferredHeight = 100 });
+        var well = Child(column, new LinearLayout(Axis.Vertical), new LayoutElement { MaxHeight = 600 });
+        var list = Child(well, new LayoutElement { PreferredHeight = listHeight, FlexibleHeight = 1 });
+        var footer = Child(column, new LayoutElement { PreferredHeight = 50, FlexibleHeight = 1 });
+
+        Assert.Equal(shown + 150, BoundsOf(column).Height);
+        Assert.Equal(shown, BoundsOf(list).Height);
+        Assert.Equal(50, BoundsOf(footer).Height);
+    }
+
     [Fact]
     public void AGridSharesItsWidthAndCentresAShortLastRow()
     {

@@ -76,6 +76,23 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void A_relaunch_hands_the_kept_data_to_the_managers_behind_the_logo_before_it_asks_for_the_account()
+    {
+        using var game = new RunningGame();
+        var signIns = game.Network.CountOf("getUserAccount");
+        var before = Managers.Hero;
+
+        game.Relaunch();
+        game.Engine.RunUntil(() => game.Network.CountOf("getUserAccount") > signIns
+            || Managers.Hero is { AllHeroes.Count: > 0 } hero && hero != before);
+
+        Assert.Equal(signIns, game.Network.CountOf("getUserAccount"));
+        game.Boot();
+        Assert.NotEmpty(Managers.Hero.AllHeroes);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void A_cached_block_that_an_answer_lists_but_lacks_is_forgotten_and_fetched_again()
     {
         using var game = new RunningGame();

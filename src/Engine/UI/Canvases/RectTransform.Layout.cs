@@ -55,7 +55,8 @@ public sealed partial class RectTransform
         if (element?.Flexible(axis) is { } weight)
             return weight;
 
-        return element?.Preferred(axis) is null && Get<LayoutGroup>()?.IsFlexible(axis) == true ? 1 : 0;
+        return element?.Preferred(axis) is null && element?.Max(axis) is null
+            && Get<LayoutGroup>()?.IsFlexible(axis) == true ? 1 : 0;
     }
 
     /// <summary>Puts the rectangle where its group wants it: y down, from the parent's upper left corner.</summary>
@@ -111,6 +112,8 @@ public sealed partial class RectTransform
 
         if (element.AspectRatio > 0 && height is null)
             size.Y = (width ?? (float.IsFinite(availableWidth) ? availableWidth : size.X)) / element.AspectRatio;
+        if (element.Max(Axis.Vertical) is { } most)
+            size.Y = MathF.Min(size.Y, most);
         return Vector2.Max(size, new Vector2(element.MinWidth, element.MinHeight));
     }
 }

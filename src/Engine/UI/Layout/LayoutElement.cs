@@ -7,6 +7,12 @@ public sealed class LayoutElement : UIComponent
 
     public float MinHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
 
+    /// <summary>
+    /// The most height it asks for, however much its content would take: content that scrolls then scrolls within it.
+    /// It is not stretched beyond its content unless it is made flexible.
+    /// </summary>
+    public float MaxHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
+
     public float PreferredWidth { get; set => SetLayoutSetting(ref field, value); } = -1;
 
     public float PreferredHeight { get; set => SetLayoutSetting(ref field, value); } = -1;
@@ -29,6 +35,8 @@ public sealed class LayoutElement : UIComponent
     internal float Min(Axis axis) => MathF.Max(0, axis == Axis.Horizontal ? MinWidth : MinHeight);
 
     internal float? Preferred(Axis axis) => IfSet(axis == Axis.Horizontal ? PreferredWidth : PreferredHeight);
+
+    internal float? Max(Axis axis) => axis == Axis.Vertical ? IfSet(MaxHeight) : null;
 
     internal float? Flexible(Axis axis) => IfSet(axis == Axis.Horizontal ? FlexibleWidth : FlexibleHeight);
 

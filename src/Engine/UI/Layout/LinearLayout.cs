@@ -146,7 +146,7 @@ public sealed class LinearLayout(Axis axis) : LayoutGroup
     private float Weight(RectTransform item)
     {
         var isFree = item.Get<LayoutElement>() is not { } element
-            || (element.Preferred(axis) ?? element.Flexible(axis)) is null;
+            || (element.Preferred(axis) ?? element.Flexible(axis) ?? element.Max(axis)) is null;
         return EvensOut && isFree ? 1 : item.GetFlexibility(axis);
     }
 

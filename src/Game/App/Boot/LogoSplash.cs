@@ -13,6 +13,9 @@ public sealed class LogoSplash : Component
 
     public bool HasPlayed { get; private set; }
 
+    /// <summary>Whether the logo has swollen into view and stands still until it has played.</summary>
+    public bool HasSwollen { get; private set; }
+
     /// <summary>Bridges the frames between the age gate and the boot scene, which share that picture.</summary>
     public void ShowScenery() => SplashScreen.Scenery().SetParent(SceneObject);
 
@@ -29,6 +32,7 @@ public sealed class LogoSplash : Component
         _logo.Transform.LocalScale = new Vector3(0.6f);
         // The boot scene loads behind the logo, and its long frames must not hold the logo up: it keeps to the clock.
         await Tween.Scale(_logo, 1, SwellSeconds, Ease.OutBack).InRealTime();
+        HasSwollen = true;
         await Wait.RealSeconds(HoldSeconds, cancellation);
         HasPlayed = true;
     }

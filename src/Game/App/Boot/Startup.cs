@@ -93,7 +93,12 @@ public sealed class Startup : Component
             await StartQuorSDK();
         await Scenes.LoadAsync(BootloaderStartup.SceneKey, LoadMode.Additive, cancellation);
         if (!firstLaunch)
+        {
+            // The kept data takes a long frame to read, which the logo hides once it stands still.
+            await Wait.Until(() => _logo.HasSwollen, cancellation);
+            Managers.DataCache.ReadAhead();
             await LogoFinished(cancellation);
+        }
 
         _logo.SceneObject.Destroy();
         IsComplete = true;

@@ -11,15 +11,33 @@ public sealed class DataCacheManager : AbstractManager
     public static readonly DebugPrefs.Entry<bool> ForceDataCacheUpdate = new("ForceDataCacheUpdate", false);
 
     private Dictionary<string, DataCache> _dataMap = [];
+    private bool _hasReadAhead;
 
     public static string SAVE_PATH => Path.Combine(Application.DataDirectory, "data_cache.dat");
 
     public override void Startup()
     {
-        LoadCache();
+        if (!_hasReadAhead)
+            LoadCache();
         QyvalisServer.RegisterCommonAPIFields(AddAPIFields);
         base.Startup();
+        if (!_hasReadAhead)
+            DispatchCachedData();
+        _hasReadAhead = false;
+    }
+
+    /// <summary>
+    /// Reads the kept blocks and hands them to the managers before the start-up, where nobody waits for the long frame
+    /// that this takes; the start-up then does not read them again. A restart reads them in its start-up, as usual.
+    /// </summary>
+    public void ReadAhead()
+    {
+        if (Status == TManagerStatus.Started || _hasReadAhead)
+            return;
+
+        LoadCache();
         DispatchCachedData();
+        _hasReadAhead = true;
     }
 
     public override void OnAPIResponse(JSONObject json)

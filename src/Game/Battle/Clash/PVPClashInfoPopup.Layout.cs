@@ -38,7 +38,7 @@ public sealed partial class PVPClashInfoPopup
                 Tabs([.. TabKeys.Select((key, index) =>
                         TabFace(Number(key)).Named(key).Tappable(() => SetTab(index)).With(_tabToggles[index]))])
                     .With(new TabGroup()),
-                Stack(_tabs).Height(900))
+                Stack(_tabs).MaxHeight(900))
             .Closable(this.ClosePopup);
     }
 }

@@ -43,7 +43,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         AssetUtils.LoadSprite(_currentTierIcon, tier?.IconData);
 
         var isOwnClan = eventStatus.GuildID is { } id && id == UserGuildID;
-        _background.Sprite = Skin.Tile(isOwnClan ? Role.Info : Role.Panel);
+        _background.Sprite = Skin.Row(isOwnClan);
         SceneObject.Name = isUser ? "My clan" : $"Clan {eventStatus.Rank}";
 
         RefreshMainReward();

@@ -30,16 +30,47 @@ public sealed partial class ZelcastController
     private DataList rewardsList = null!;
     private SceneObject rewardsButton = null!;
 
+    /// <summary>Where the camera stands, level with the top of the player's floor.</summary>
+    private static readonly Vector3 CameraPosition = new(0, (currentFloorIndex * FloorHeight) + 2.2f, -16);
+
+    /// <summary>The tower's walls stand behind its floors, so that the enemies stand in front of them.</summary>
+    private const float WallDepth = 1.6f;
+
+    private static readonly Brush Dusk = Brush.Vertical(Color.Rgb(0x4a3aa8), Color.Rgb(0xf0a08a));
+    private static readonly Brush Lowland = Brush.Vertical(Color.Rgb(0x3f8a5e), Color.Rgb(0x24604e));
+    private static readonly Brush Hillside = Brush.Vertical(Color.Rgb(0x6cc46a), Color.Rgb(0x2f8a55));
+
+    /// <summary>What grows and stands around the tower's foot: the prop, where it stands, and its width.</summary>
+    private static readonly (string Prop, Vector3 Spot, float Width)[] Hilltop =
+    [
+        ("bush", new(-3.4f, 0, 2.6f), 1.5f), ("toadstool", new(3.3f, 0, 2.4f), 1.4f), ("lamp-post", new(-2.9f, 0, 0.2f), 1.2f),
+        ("rock", new(2.9f, 0, -0.3f), 0.9f), ("toadstool", new(-3.2f, 0, -1.4f), 0.8f), ("bush", new(3.3f, 0, -1.6f), 1),
+        ("tuft", new(-1.9f, 0, -2.4f), 0.6f), ("tuft", new(2.1f, 0, -2.6f), 0.5f), ("pebbles", new(0.9f, 0, -2.9f), 0.7f),
+    ];
+
+    private SceneObject? lowerStoreys;
+
     protected override SceneObject Layout()
     {
-        var camera = new Camera { FieldOfView = 40, Background = Theme.Of(Role.Info).Lip };
+        var camera = new Camera { FieldOfView = 40, Background = Color.Rgb(0x4a3aa8) };
         var view = new SceneObject("Tower camera").With(camera);
-        view.Transform.Position = new Vector3(0, (currentFloorIndex * FloorHeight) + 2.2f, -16);
+        view.Transform.Position = CameraPosition;
         view.Transform.LookAt(new Vector3(0, (currentFloorIndex * FloorHeight) - 0.8f, 0));
-        SceneObject[] shown = [view, Tower(), ScreenCanvas(0, Overlay())];
+        SceneObject[] shown = [view, FarCountry(), Tower(), ScreenCanvas(0, Overlay())];
         return new SceneObject(SceneKey, shown)
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Zelcast], ObjectsToHide = [.. shown] })
             .With(new ScreenCameraSetter(TScreen.Zelcast, camera));
+    }
+
+    /// <summary>The evening sky, the far hills on the horizon at the camera's eye and the lowland below them.</summary>
+    private static SceneObject FarCountry()
+    {
+        var horizon = new SceneObject("Far country")
+            .With(new ScreenFill(Dusk) { Region = ScreenRegion.Above })
+            .With(new Backdrop(Sprites.Get("places/meadow-far")) { Parallax = 0, Sink = 0.04f })
+            .With(new ScreenFill(Lowland) { Region = ScreenRegion.Below, SortingOrder = WorldOrder.Sky + 1 });
+        horizon.Transform.Position = CameraPosition with { Z = 400 };
+        return horizon;
     }
 
     private SceneObject Tower()
@@ -48,33 +79,51 @@ public sealed partial class ZelcastController
         var squad = new SceneObject("Next floor's enemies").With(squadDisplay = new HeroSquadDisplay { Slots = EnemySlots });
         squad.Transform.Position = new Vector3(0, 0.1f, 0);
         squad.SetParent(roomSlots[currentFloorIndex]);
-        groundPlane = Plane("Ground", new GroundDecal(Sprites.Get("props/patch"), 80) { Color = Theme.Of(Role.Go).Bottom });
-        roofPlane = Plane("Roof", new Billboard(Sprites.Get("props/lightning-rod"), 2.2f) { Pivot = Billboard.Foot });
+        lowerStoreys = new SceneObject("Lower storeys", Wall(-FloorHeight), Wall(-2 * FloorHeight)).Hidden();
+        lowerStoreys.SetParent(roomSlots[0]);
+        groundPlane = Hill();
+        roofPlane = new SceneObject("Roof", Wall(0, "places/tower-roof", 5.2f)).Hidden();
         return new SceneObject("Tower", [.. roomSlots, groundPlane, roofPlane]);
     }
 
-    /// <summary>One storey of the tower: brass walls, two lit windows and a plank floor, drawn once.</summary>
-    private static readonly Lazy<Sprite> Storey = new(() => Sprites.Paint("climb-storey", 600, 210, painter =>
+    /// <summary>The hill the tower stands on: its grassy top, a line of near hills behind it and props about its foot.</summary>
+    private static SceneObject Hill()
     {
-        painter.RoundRect(6, 6, 588, 198, 28, Theme.Of(Role.Panel).Gradient, new Stroke(Theme.Ink, 7));
-        painter.RoundRect(60, 40, 110, 90, 20, Theme.Of(Role.Reward).Gradient, new Stroke(Theme.Ink, 6));
-        painter.RoundRect(430, 40, 110, 90, 20, Theme.Of(Role.Reward).Gradient, new Stroke(Theme.Ink, 6));
-        painter.Rectangle(6, 160, 588, 44, Theme.Of(Role.Reward).Lip);
-    }));
+        var ridge = new SceneObject("Ridge")
+            .With(new Backdrop(Sprites.Get("places/meadow-near")) { Parallax = 0, Sink = 0.1f, SortingOrder = WorldOrder.Backdrop + 1 })
+            .With(new ScreenFill(Hillside) { Region = ScreenRegion.Below, SortingOrder = WorldOrder.Backdrop + 2 });
+        ridge.Transform.Position = new Vector3(0, 0, 7);
+        var lawn = new SceneObject("Lawn")
+            .With(new GroundDecal(Sprites.Get("props/patch"), 9) { Color = Color.Rgb(0x8fdc6f).WithAlpha(0.55f) });
+        lawn.Transform.Position = new Vector3(0, 0.01f, 0.4f);
+        return new SceneObject("Ground", [ridge, lawn, .. Hilltop.Select(HillProp)]).Hidden();
+    }
 
+    private static SceneObject HillProp((string Prop, Vector3 Spot, float Width) prop)
+    {
+        var thing = new SceneObject(prop.Prop)
+            .With(new Billboard(Sprites.Get($"props/{prop.Prop}"), prop.Width) { Pivot = new(0.5f, 0.06f) });
+        thing.Transform.Position = prop.Spot;
+        return thing;
+    }
+
+    /// <summary>One storey of the tower: stone walls between brass pillars, two lit windows and a riveted ledge.</summary>
     private static SceneObject Floor(int slot)
     {
-        var wall = new SceneObject("Storey").With(new Billboard(Storey.Value, 6.6f) { Pivot = Billboard.Foot });
-        wall.Transform.Position = new Vector3(0, 0, 1.6f);
-        var floor = new SceneObject($"Floor slot {slot}", wall);
+        var floor = new SceneObject($"Floor slot {slot}", Wall(0));
         floor.Transform.Position = new Vector3(0, slot * FloorHeight, 0);
         return floor;
     }
 
-    private static SceneObject Plane(string name, Component look) => new SceneObject(name).With(look).Hidden();
+    private static SceneObject Wall(float height, string art = "places/tower-storey", float width = 2 * FloorHeight)
+    {
+        var wall = new SceneObject("Storey").With(new Billboard(Sprites.Get(art), width) { Pivot = Billboard.Foot });
+        wall.Transform.Position = new Vector3(0, height, WallDepth);
+        return wall;
+    }
 
     private SceneObject Overlay() =>
-        Column(Column(Title(out levelLabel).Named("Floor"), Countdown()).Gap(0),
+        Column(Column(Title(out levelLabel).Named("Floor"), Countdown()).Gap(Theme.SmallGap),
                 Spacer(),
                 TabPanel(ZelcastTabs.rush, new ZelcastTabContainer { Content = [RushTab()] }),
                 TabPanel(ZelcastTabs.ranks, new ZelcastTabContainer { Content = [RanksTab()] }),
@@ -89,7 +138,7 @@ public sealed partial class ZelcastController
 
     private SceneObject Countdown()
     {
-        var node = Caption(out var label).Named("Countdown");
+        var node = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var label)).Named("Countdown").AlignSelf(Align.Center);
         countdown = node.Add(new TimeTicker(label) { UseColonSeparater = false });
         return node;
     }

@@ -125,6 +125,9 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
             else if (floor == state.totalFloors)
                 Stand(roofPlane, roomSlots[slot]);
         }
+
+        // Below the lowest slot the tower goes on down, unless the lowest slot is the ground floor.
+        lowerStoreys?.SetActive(state.progress - currentFloorIndex > 0);
     }
 
     private static void Stand(SceneObject plane, SceneObject slot)

@@ -62,7 +62,8 @@ public sealed class ZelcastRankingElement : Component, IDataElement
     }
 
     protected override SceneObject Layout() =>
-        Stack(Solid(Theme.Of(Role.Info).Bottom with { A = 0.35f }).Fill().With(highlight = new ToggleableSpriteElement()),
+        Stack(Node("Background").Background(Skin.OwnRow).Fill()
+                    .With(highlight = new ToggleableSpriteElement { SpriteOff = Skin.Tile(Role.Panel) }),
                 Row(Tag(Role.Secondary, Number(out rankLabel)).As(out rankContainer),
                         Embed(out playerInfo).Flex(),
                         Number(out pointsLabel),

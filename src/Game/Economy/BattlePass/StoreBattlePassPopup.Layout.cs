@@ -18,14 +18,15 @@ public sealed partial class StoreBattlePassPopup
         _seasonEnds = new TimeTicker(time) { MaxTimeSigs = TimeSigs.Days, PrefixLocalizationKey = "SEASON_ENDS_IN" };
         return Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
-                Stack(Embed(out _battlePassArtwork), Picture(out _itemArt).Height(300).Hidden()),
-                Row(timer.With(_seasonEnds),
-                        IconButton(Role.Info, Glyph.Information, OpenInfoPopup).Named("Premium perks"))
-                    .Justify(Align.Center),
-                Heading("PREMIUM_SHOWCASE").As(out _oldSpecialRewardsLabel),
-                Paragraph("PREMIUM_TRACK_DESC").As(out _newSpecialRewardsLabel).Hidden(),
-                Row(Embed(out _specialReward1), Embed(out _specialReward2)).Justify(Align.Center).As(out _specials),
-                Column([.. Enumerable.Range(0, _perks.Length).Select(index => Embed(out _perks[index]).Hidden())]),
+                Scroll(Column(Stack(Embed(out _battlePassArtwork), Picture(out _itemArt).Height(300).Hidden()),
+                        Row(timer.With(_seasonEnds),
+                                IconButton(Role.Info, Glyph.Information, OpenInfoPopup).Named("Premium perks"))
+                            .Justify(Align.Center),
+                        Heading("PREMIUM_SHOWCASE").As(out _oldSpecialRewardsLabel),
+                        Paragraph("PREMIUM_TRACK_DESC").As(out _newSpecialRewardsLabel).Hidden(),
+                        Row(Embed(out _specialReward1), Embed(out _specialReward2)).Justify(Align.Center).As(out _specials),
+                        Column([.. Enumerable.Range(0, _perks.Length).Select(index => Embed(out _perks[index]).Hidden())]))
+                    .Gap(40)),
                 CostButton())
             .Closable(Close);
     }

@@ -18,7 +18,7 @@ public sealed partial class MailboxPopup
                     Tabs(Stack(Tab(out _, "MAIL_SOCIAL", OnSocialSelected), Badge().As(out _socialDot).Hidden()),
                         Stack(Tab(out _, "MAIL_SYSTEM", OnSystemSelected), Badge().As(out _systemDot).Hidden())),
                     Caption(out _capacityText).Named("Count"),
-                    Scroll(Column().Gap(Theme.SmallGap).With(mailList = DataList.Of<MailElement>())).Height(900)
+                    Scroll(Column().Gap(Theme.SmallGap).With(mailList = DataList.Of<MailElement>())).MaxHeight(900)
                         .As(out _mailScroll),
                     EmptyState(Glyph.EmailOpenOutline, "NO_MESSAGES_TO_SHOW").As(out _emptyState).Hidden(),
                     Button(out _button, Role.Go, OnButtonSelected, Heading(out buttonLabel, "CLAIM_ALL"))

@@ -10,7 +10,7 @@ public sealed partial class GuildDetailsPopup
                 Stack(TabPanel(GuildTabs.Hall, out _hall),
                         TabPanel(GuildTabs.Members, out GuildMembersContainer _),
                         TabPanel(GuildTabs.Applications, out GuildApplicationsContainer _))
-                    .Height(1260))
+                    .MaxHeight(1260))
             .Closable(this.ClosePopup);
 
     private SceneObject _tabStrip = null!;

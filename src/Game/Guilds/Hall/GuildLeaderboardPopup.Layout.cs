@@ -15,8 +15,8 @@ public sealed partial class GuildLeaderboardPopup
                 Caption(out _eventName),
                 ListRow(Picture(out _ownIcon).Size(100), Heading(out _ownName).AlignLeft().Flex(),
                         Pill(Icon(Glyph.Trophy, 44), Body(out _ownPoints)))
-                    .Background(Skin.Tile(Role.Info)).Named("Own clan").As(out _guildInfo),
-                Scroll(Column().Gap(Theme.SmallGap).With(_list = DataList.Of<GuildScoreElement>())).Height(1000),
+                    .Background(Skin.OwnRow).Named("Own clan").As(out _guildInfo),
+                Scroll(Column().Gap(Theme.SmallGap).With(_list = DataList.Of<GuildScoreElement>())).MaxHeight(1000),
                 EmptyState(Glyph.Trophy, "NO_GUILD_RANKINGS").As(out _emptyState).Hidden())
             .Closable(this.ClosePopup);
 }

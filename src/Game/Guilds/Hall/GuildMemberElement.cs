@@ -17,7 +17,7 @@ public sealed class GuildMemberElement : PlayerRowElement<ServicePlayerProfileDa
     protected override void Show(ServicePlayerProfileData profile)
     {
         SceneObject.Name = $"Member {profile.UserID}";
-        bgImage.Sprite = Skin.Tile(profile.UserID == AbstractManagers.UserID ? Role.Info : Role.Panel);
+        bgImage.Sprite = Skin.Row(own: profile.UserID == AbstractManagers.UserID);
         var rank = Managers.Guilds.GetRankDefinition(profile.GuildRank);
         playerRankLabel.Text = rank is null ? "" : LocalizationController.Lookup(rank.Name);
         if (rank is not null)

@@ -29,7 +29,7 @@ public sealed class GuildScoreElement : Component, IDataElement
         var isOwn = IsMember(score)
             ? score.UserInfo.UserID == AbstractManagers.UserID
             : score.GuildID is { } id && id == Managers.Guilds.UserGuildData?.GuildID;
-        _background.Sprite = Skin.Tile(isOwn ? Role.Info : Role.Panel);
+        _background.Sprite = Skin.Row(isOwn);
         SceneObject.Name = $"Ranked {score.UserInfo.Name}";
     }
 

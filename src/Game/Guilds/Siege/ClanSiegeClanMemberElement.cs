@@ -47,7 +47,7 @@ public sealed class ClanSiegeClanMemberElement : Component, IDataElement
             .Named("Member").Background(Skin.Tile(Role.Panel)).Tappable(OnTapped);
         _playerFrame = frame;
         highlight = layout.Add(new ToggleableSpriteElement());
-        highlight.Populate(Skin.Tile(Role.Info), Skin.Tile(Role.Panel));
+        highlight.Populate(Skin.OwnRow, Skin.Tile(Role.Panel));
         return layout;
     }
 

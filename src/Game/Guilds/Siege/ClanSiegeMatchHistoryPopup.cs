@@ -32,6 +32,6 @@ public sealed class ClanSiegeMatchHistoryPopup : Component
                     .As(out _currentMatchGO).Hidden(),
                 Heading("SIEGE_PAST_MATCHES"),
                 Scroll(Column().Gap(Theme.SmallGap).With(_matchHistoryList = DataList.Of<ClanSiegeMatchHistoryElement>()))
-                    .Height(900))
+                    .MaxHeight(900))
             .Closable(this.ClosePopup);
 }

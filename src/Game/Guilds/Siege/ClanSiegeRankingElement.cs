@@ -59,7 +59,7 @@ public sealed class ClanSiegeRankingElement : Component, IDataElement
                 Stack(Spinner(80)).Fill().As(out _loadingSpinner).Hidden())
             .Named("Clan").Background(Skin.Tile(Role.Panel)).Tappable(OnTapped);
         highlight = layout.Add(new ToggleableSpriteElement());
-        highlight.Populate(Skin.Tile(Role.Info), Skin.Tile(Role.Panel));
+        highlight.Populate(Skin.OwnRow, Skin.Tile(Role.Panel));
         return layout;
     }
 

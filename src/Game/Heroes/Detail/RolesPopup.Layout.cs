@@ -8,7 +8,7 @@ public sealed partial class RolesPopup
         Dialog(Role.Info, Title("ROLES"),
                 Scroll(Column().Gap(Theme.SmallGap)
                         .With(_roleList = new DataList { Template = DescribedRole }))
-                    .Height(1200))
+                    .MaxHeight(1200))
             .Closable(this.ClosePopup);
 
     private static SceneObject DescribedRole() =>

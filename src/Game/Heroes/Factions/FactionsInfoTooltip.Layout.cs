@@ -13,6 +13,6 @@ public sealed partial class FactionsInfoTooltip
                         Embed(out _originFormations, new("FACTION_ORIGIN_FORMATIONS")),
                         Embed(out _teams, new("FACTION_TEAMS")),
                         Embed(out _teamFormations, new("FACTION_TEAM_FORMATIONS")))
-                    .Gap(Theme.SmallGap)).Height(1200))
+                    .Gap(Theme.SmallGap)).MaxHeight(1200))
             .Closable(this.ClosePopup);
 }

@@ -78,7 +78,7 @@ public class EventPlayerInfo : Component, IDataElement
         SceneObject.Name = isUser ? "My standing" : $"Standing {rank}";
         _rankIconImage.SetActive(_rankIconSource is not null);
         _rankIconSource?.LoadRankIconSprite(_rankIconImage, cancellationTokenSource.Token);
-        _background.Sprite = Skin.Tile(isUser ? Role.Info : Role.Panel);
+        _background.Sprite = Skin.Row(isUser);
         RefreshMainReward();
         RefreshPoints(tierFormat);
         RefreshRankChange(isUser, null);

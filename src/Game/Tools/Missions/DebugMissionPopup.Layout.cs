@@ -7,7 +7,7 @@ public sealed partial class DebugMissionPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Danger, Title("DEBUG_MISSIONS_TITLE"),
-                Scroll(Column().Gap(Theme.SmallGap).With(Missions = DataList.Of<DebugMissionElement>())).Height(900),
+                Scroll(Column().Gap(Theme.SmallGap).With(Missions = DataList.Of<DebugMissionElement>())).MaxHeight(900),
                 EmptyState(Glyph.SwordCross, "DEBUG_MISSIONS_EMPTY").As(out _emptyState).Hidden())
             .Closable(this.ClosePopup);
 }

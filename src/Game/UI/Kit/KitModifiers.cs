@@ -49,6 +49,9 @@ public static class KitModifiers
 
         public SceneObject MinHeight(float height) => node.Element(e => e.MinHeight = height);
 
+        /// <summary>As tall as what it holds, up to this height; a scroll within it takes what is left.</summary>
+        public SceneObject MaxHeight(float height) => node.Element(e => e.MaxHeight = height);
+
         /// <summary>Takes its height from its width.</summary>
         public SceneObject Aspect(float widthOverHeight) => node.Element(e => e.AspectRatio = widthOverHeight);
 

@@ -101,6 +101,21 @@ public static class Skin
 
     public static Sprite Tab(bool selected) => Tile(selected ? Role.Info : Role.Panel);
 
+    /// <summary>
+    /// The player's own row in a list of players or clans: a panel ringed in blue, so that the quiet captions and
+    /// the grey of a player's id stay as readable on it as on any other row.
+    /// </summary>
+    public static Sprite OwnRow { get; } = Sprites.Paint("own row", 80, 240, painter =>
+    {
+        var ring = Theme.Outline + 4;
+        Box(painter, 80, 240, Radius, Theme.Of(Role.Panel).Gradient);
+        painter.RoundRect(ring, ring, 80 - (2 * ring), 240 - (2 * ring), Radius - ring, Brush.None,
+            new Stroke(Theme.Of(Role.Info).Top, 6));
+    }).Sliced(38);
+
+    /// <summary>A row of a list of players or clans, marked when it is the player's own.</summary>
+    public static Sprite Row(bool own) => own ? OwnRow : Tile(Role.Panel);
+
     public static Sprite Disc(Role role) => Cached("disc", role, 80, 80, 0, painter =>
         painter.Circle(40, 40, 37, Theme.Of(role).Gradient, new Stroke(Theme.Ink, 6)));
 

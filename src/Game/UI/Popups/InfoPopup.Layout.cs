@@ -7,6 +7,6 @@ public sealed partial class InfoPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("UI_INFO_TITLE"),
-                Well(Scroll(out _scroll, Column(Paragraph(out _infoText).AlignLeft()))).Height(1000))
+                Well(Scroll(out _scroll, Column(Paragraph(out _infoText).AlignLeft()))).MaxHeight(1000))
             .Closable(this.ClosePopup);
 }
