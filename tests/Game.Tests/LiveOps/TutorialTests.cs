@@ -89,6 +89,29 @@ public sealed class TutorialTests
         Assert.False(Tutorial.IsPaused);
     }
 
+    [Fact]
+    public void OverlappingHoldsKeepTheTutorialPausedUntilTheLastLetsGo()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.RunUntil(() => DebugPanel.Instance is not null);
+
+        DebugPanel.Show();
+        var confirm = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ConfirmPopup>());
+        DebugPanel.Hide();
+        var heldByThePopup = Tutorial.IsPaused;
+        confirm.NoTapped();
+
+        Assert.True(heldByThePopup);
+        Assert.False(Tutorial.IsPaused);
+
+        // A stray release takes no hold that a later pauser needs.
+        Tutorial.PauseTutorialAndFTUE(false);
+        DebugPanel.Show();
+        Assert.True(Tutorial.IsPaused);
+        DebugPanel.Hide();
+        Assert.False(Tutorial.IsPaused);
+    }
+
     private static Hex AddHex(string state)
     {
         var node = new SceneObject("Hex");

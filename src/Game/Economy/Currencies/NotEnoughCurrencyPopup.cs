@@ -9,6 +9,7 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
 
     private Action? _skipCallback;
     private Action? _getMoreCallback;
+    private bool _holdsTutorial;
 
     public static string ResourcePath => "Not Enough Currency Popup";
 
@@ -57,7 +58,19 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
         _skipCallback?.Invoke();
     }
 
-    public void OnOpen() => Managers.Tutorial.PauseTutorialAndFTUE(true);
+    public void OnOpen() => HoldTutorial(true);
 
-    public void OnClose() => Managers.Tutorial.PauseTutorialAndFTUE(false);
+    public void OnClose() => HoldTutorial(false);
+
+    // A flush destroys the popup without closing it.
+    protected override void OnDestroyed() => HoldTutorial(false);
+
+    private void HoldTutorial(bool hold)
+    {
+        if (_holdsTutorial == hold)
+            return;
+
+        _holdsTutorial = hold;
+        Managers.Tutorial?.PauseTutorialAndFTUE(hold);
+    }
 }

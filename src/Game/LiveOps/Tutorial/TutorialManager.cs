@@ -26,6 +26,9 @@ public sealed partial class TutorialManager : AbstractManager
     private int _activeTutorialStepIndex;
     private bool _isPaused;
 
+    // Popups, tools and the developer's panel can overlap; the tutorial resumes only when the last lets go.
+    private int _pauseHolds;
+
     public static DebugPrefs.Entry<bool> DisableTutorials { get; } = new(TUTORIAL_PREF, false);
 
     /// <summary>The tutorials still to play, in order: those on rails, then the contextual ones.</summary>
@@ -92,13 +95,15 @@ public sealed partial class TutorialManager : AbstractManager
             RebuildPlayerTutorials();
     }
 
+    /// <summary>Takes or lets go of one hold on the tutorial; it stays paused while any hold remains.</summary>
     public void PauseTutorialAndFTUE(bool pause)
     {
-        if (_isPaused == pause)
+        _pauseHolds = pause ? _pauseHolds + 1 : Math.Max(0, _pauseHolds - 1);
+        if (_isPaused == _pauseHolds > 0)
             return;
 
-        _isPaused = pause;
-        if (pause)
+        _isPaused = _pauseHolds > 0;
+        if (_isPaused)
             TutorialUI.Instance?.Hide();
         else if (StepOnScreen is { } step)
             ShowTutorial(step);
