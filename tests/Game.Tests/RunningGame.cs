@@ -94,7 +94,9 @@ public sealed class RunningGame : IDisposable
         var settings = new GameSettings
         {
             ServerUrl = Server.Address.ToString(),
-            Signatures = new(_options.Signatures.Client, _options.Signatures.Combat, Ad: "ad", AdMessage: "message"),
+            Signatures = new(
+                _options.Signatures.Client, _options.Signatures.Combat, _options.Signatures.Ad,
+                _options.Signatures.AdMessage),
             Build = BuildSettings.For(_config),
             AccountServer = accountServer,
         };

@@ -1,0 +1,50 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.Agreement;
+
+/// <summary>
+/// The lair's pile counts up on screen from the rates that the client works out for itself; what the server hands
+/// over on the next sign-in must be what the player watched it reach.
+/// </summary>
+public class LairProductionAgreementTests
+{
+    [Theory]
+    [InlineData(false, 25)]
+    [InlineData(false, 97)]
+    [InlineData(true, 25)]
+    [InlineData(true, 97)]
+    public void The_pile_the_server_sends_is_the_one_the_client_counted_up_to(bool video, int minutes)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        if (video)
+            WatchBoostVideo(game);
+        var span = TimeSpan.FromMinutes(minutes);
+        var then = Managers.GameTime.seconds + (long)span.TotalSeconds;
+        var producing = Managers.Reward.ClaimableRewards!.Where(item => item.ProductionPerHour > 0).ToList();
+        Assert.NotEmpty(producing);
+        var counted = producing.ToDictionary(
+            item => item.ItemID, item => item.Quantity + item.GeneratedSinceTimestamp(then, item.LastTimestamp).Whole);
+
+        game.LeapAhead(span);
+        game.Relaunch();
+        game.Boot();
+        game.Settle();
+
+        var sent = Managers.Reward.ClaimableRewards!
+            .Where(item => counted.ContainsKey(item.ItemID))
+            .ToDictionary(item => item.ItemID, item => item.Quantity);
+        Assert.Equal(counted, sent);
+        Assert.All(counted.Values, quantity => Assert.True(quantity > 0));
+    }
+
+    private static void WatchBoostVideo(RunningGame game)
+    {
+        var rates = Managers.Reward.ClaimableRewards!.Select(item => item.ProductionPerHour).ToList();
+        Managers.Ads.StartRewardVideo("test", VideoPlacement.ResourceBoost);
+        game.Engine.Run(AdStandInPopup.Seconds + 1);
+        game.Settle();
+        Assert.True(Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining > 0);
+        Assert.NotEqual(rates, Managers.Reward.ClaimableRewards!.Select(item => item.ProductionPerHour));
+    }
+}
