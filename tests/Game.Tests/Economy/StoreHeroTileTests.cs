@@ -59,5 +59,43 @@ public sealed class StoreHeroTileTests
         Assert.Equal("x3", Text(left));
     }
 
+    [Theory]
+    [InlineData("Ember <sprite name=\"star\"><sprite name=\"star\"> Knight", "Ember <sprite name=\"star\"><sprite name=\"star\">", "Knight")]
+    [InlineData("Ember Knight", "", "Ember Knight")]
+    public void AHeroTitleShowsItsStarsApartFromItsName(string name, string stars, string title)
+    {
+        using var game = new RunningGame();
+        var tile = SceneObject.Create<StoreItemHeroes>();
+        var offer = new JSONObject("""{"id":1}""");
+        offer.AddField("name", name);
+
+        tile.Populate(new ServiceStoreItemDefinition(offer));
+
+        Assert.Equal(stars, Text(Node(tile, "Title stars")));
+        Assert.Equal(title, Text(Node(tile, "Title")));
+    }
+
+    [Theory]
+    [InlineData(500, true)]
+    [InlineData(2, false)]
+    public void TheBadgeOfAHeldItemSaysWhetherThePlayerCanAffordIt(int held, bool shown)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"item_data":[{"id":{{Scroll}},"name":"Scroll","type":7,"consume_item":[{"id":{{Seal}},"quantity":5}]},
+                          {"id":{{Seal}},"name":"Seal","type":7}],
+             "user_items":[{"id":{{Scroll}},"quantity":1},{"id":{{Seal}},"quantity":{{held}}}]}
+            """);
+        game.Engine.Step();
+        var tile = SceneObject.Create<StoreItemHeroes>();
+
+        tile.Populate(Managers.Inventory.GetItem(Scroll));
+
+        Assert.Equal(shown, Node(tile, "Badge").ActiveSelf);
+    }
+
+    private static SceneObject Node(Component tile, string name) =>
+        tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == name);
+
     private static string Text(SceneObject node) => node.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)[0].Text;
 }

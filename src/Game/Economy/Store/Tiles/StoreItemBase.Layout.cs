@@ -12,7 +12,7 @@ public abstract partial class StoreItemBase
     protected RewardsContainer _rewardsPanel = null!;
     protected Button _button = null!;
 
-    protected SceneObject Title() => Heading(out _titleText).Named("Title");
+    protected virtual SceneObject Title() => Heading(out _titleText).Named("Title");
 
     protected SceneObject Description() => Caption(out _).Named("Description").As(out _descriptionText);
 
@@ -28,7 +28,7 @@ public abstract partial class StoreItemBase
         return row.With(_timer).As(out _timerRow).Hidden();
     }
 
-    protected SceneObject Cost()
+    protected virtual SceneObject Cost()
     {
         var cost = Embed(out _costElement).AlignSelf(Align.Center);
         _costElement.BuyItemHandler += _ => OnTapped();

@@ -3,6 +3,10 @@ namespace Hexhold.Game.Economy;
 /// <summary>The tile of the Heroes tab: a hero offer, or an item that the player holds and can spend there.</summary>
 public sealed class StoreItemHeroes : StoreItemTile
 {
+    public const string STAR_TAG = ServiceHeroData.STAR_TAG;
+
+    private QyvTextMeshPro _titleStars = null!;
+    private SceneObject _notificationBadge = null!;
     private ServiceItemDefinition? _inventoryItemDef;
 
     public bool IsInventoryItem => _inventoryItemDef is not null;
@@ -22,6 +26,7 @@ public sealed class StoreItemHeroes : StoreItemTile
                 return;
         }
 
+        SplitStarsFromTitle();
         // The rarity of the best hero inside outranks the colour that the tile's set-up gives.
         var rarity = HighestStars(_storeItemDef?.Rewards ?? _inventoryItemDef?.Rewards);
         _frame.Color = HeroRaritySpritesSO.GetTintColor(rarity);
@@ -32,13 +37,34 @@ public sealed class StoreItemHeroes : StoreItemTile
         if (_inventoryItemDef is { ConsumeItems: [var consumed, ..] } item)
         {
             _costElement.Populate(new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity));
-            _costElement.ToggleAffordable(Managers.Store.CanAffordItemWithItem(item));
+            ShowAffordable(Managers.Store.CanAffordItemWithItem(item));
             return;
         }
 
         base.PopulateCost();
-        if (_storeItemDef is { } offer)
-            _costElement.ToggleAffordable(Managers.Store.CanAffordItemWithItem(offer));
+        ShowAffordable(_storeItemDef is { } offer && Managers.Store.CanAffordItemWithItem(offer));
+    }
+
+    protected override SceneObject Title() => Column(Body(out _titleStars).Named("Title stars"), base.Title());
+
+    protected override SceneObject Cost() =>
+        Stack(base.Cost(), Badge().As(out _notificationBadge).Hidden()).AlignSelf(Align.Center);
+
+    private void ShowAffordable(bool affordable)
+    {
+        _costElement.ToggleAffordable(affordable);
+        _notificationBadge.SetActive(affordable);
+    }
+
+    // A title such as "<star><star> Ember Knight" shows its stars on a line above the name.
+    private void SplitStarsFromTitle()
+    {
+        var title = _titleText.Text;
+        var last = title.LastIndexOf(STAR_TAG, StringComparison.Ordinal);
+        var split = last < 0 ? 0 : last + STAR_TAG.Length;
+        _titleStars.Text = title[..split].Trim();
+        _titleStars.SetActive(split > 0);
+        _titleText.Text = title[split..].Trim();
     }
 
     public override void OnTapped()
