@@ -181,6 +181,28 @@ public sealed class GuildScreensTests
     }
 
     [Theory]
+    [InlineData(null, "Clans by power", "Members by points")]
+    [InlineData("Clan Clash", "Members by points", "Clans by power")]
+    public void TheRankingsHeadingSaysWhetherItRanksClansOrTheClansMembers(
+        string? eventName, string heading, string notHeading)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<GuildLeaderboardPopup>(game);
+        var clash = eventName is null
+            ? null
+            : new ServiceEventData(new JSONObject($$"""{"id":511,"name":"{{eventName}}"}"""));
+
+        popup.Populate(clash, []);
+        game.Engine.Run(0.5f);
+
+        var shown = popup.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
+        Assert.Contains(heading, shown);
+        Assert.DoesNotContain(notHeading, shown);
+        Assert.Equal(eventName is not null, shown.Contains("Clan Clash"));
+    }
+
+    [Theory]
     [InlineData("10001", "getUserProfileData")]
     [InlineData("", "getGuildData")]
     public void ALineOfAClanRankingOpensTheMemberItNamesOrElseTheClan(string userID, string sent)

@@ -2,6 +2,7 @@ namespace Hexhold.Game.Guilds;
 
 public sealed partial class GuildLeaderboardPopup
 {
+    private QyvTextMeshPro _title = null!;
     private QyvTextMeshPro _eventName = null!;
     private SceneObject _guildInfo = null!;
     private Image _ownIcon = null!;
@@ -11,7 +12,7 @@ public sealed partial class GuildLeaderboardPopup
     private SceneObject _emptyState = null!;
 
     protected override SceneObject Layout() =>
-        Dialog(Role.Reward, Title("CLAN_RANKINGS"),
+        Dialog(Role.Reward, Title(out _title, "CLAN_RANKINGS"),
                 Caption(out _eventName),
                 ListRow(Picture(out _ownIcon).Size(100), Heading(out _ownName).AlignLeft().Flex(),
                         Pill(Icon(Glyph.Trophy, 44), Body(out _ownPoints)))

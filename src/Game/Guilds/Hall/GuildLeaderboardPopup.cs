@@ -10,7 +10,11 @@ public sealed partial class GuildLeaderboardPopup : Component
 
     public void Populate(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
     {
-        _eventName.LocalizationKey = clanData?.Name is { Length: > 0 } name ? name : "CLANS_BY_POWER";
+        // The heading names the list: the members' points in the clan's event, or the clans by power.
+        _title.LocalizationKey = clanData is null ? "CLANS_BY_POWER" : "MEMBERS_BY_POINTS";
+        _eventName.SetActive(clanData?.Name is { Length: > 0 });
+        if (clanData?.Name is { Length: > 0 } eventName)
+            _eventName.LocalizationKey = eventName;
         var own = Managers.Guilds.UserGuildData;
         _guildInfo.SetActive(own is not null);
         if (own is not null)
