@@ -40,6 +40,9 @@ public sealed class RunningGame : IDisposable
     }
 
     public LocalServer Server { get; }
+
+    /// <summary>What the platform's store signs its receipts with, for a test that buys without the store's popup.</summary>
+    public byte[] PurchaseKey => _options.PurchaseStandInKey!;
     public Network Network { get; } = new();
     public HeadlessEngine Engine { get; private set; } = null!;
 

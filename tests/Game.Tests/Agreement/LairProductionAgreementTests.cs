@@ -9,16 +9,20 @@ namespace Hexhold.Game.Tests.Agreement;
 public class LairProductionAgreementTests
 {
     [Theory]
-    [InlineData(false, 25)]
-    [InlineData(false, 97)]
-    [InlineData(true, 25)]
-    [InlineData(true, 97)]
-    public void The_pile_the_server_sends_is_the_one_the_client_counted_up_to(bool video, int minutes)
+    [InlineData(false, false, 25)]
+    [InlineData(false, false, 97)]
+    [InlineData(true, false, 25)]
+    [InlineData(true, false, 97)]
+    [InlineData(false, true, 97)]
+    [InlineData(true, true, 97)]
+    public void The_pile_the_server_sends_is_the_one_the_client_counted_up_to(bool video, bool pass, int minutes)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Settle();
         if (video)
             WatchBoostVideo(game);
+        if (pass)
+            BuyPass(game);
         var span = TimeSpan.FromMinutes(minutes);
         var then = Managers.GameTime.seconds + (long)span.TotalSeconds;
         var producing = Managers.Reward.ClaimableRewards!.Where(item => item.ProductionPerHour > 0).ToList();
@@ -36,6 +40,16 @@ public class LairProductionAgreementTests
             .ToDictionary(item => item.ItemID, item => item.Quantity);
         Assert.Equal(counted, sent);
         Assert.All(counted.Values, quantity => Assert.True(quantity > 0));
+    }
+
+    private static void BuyPass(RunningGame game)
+    {
+        var rates = Managers.Reward.ClaimableRewards!.Select(item => item.ProductionPerHour).ToList();
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        var receipt = PurchaseStandIn.Receipt(game.PurchaseKey, AbstractManagers.UserID, "season_pass", "p1");
+        game.Engine.Await(ServerAPI.CreditPurchase("season_pass", "p1", receipt));
+        game.Settle();
+        Assert.NotEqual(rates, Managers.Reward.ClaimableRewards!.Select(item => item.ProductionPerHour));
     }
 
     private static void WatchBoostVideo(RunningGame game)
