@@ -18,7 +18,7 @@ public sealed class LairManagerTests
     }
 
     [Fact]
-    public void APendingUpgradeSpendsItsScrapExactlyOnce()
+    public void AQueuedUpgradeSpendsItsScrapExactlyOnce()
     {
         using var game = Start();
         game.Answer("startUpgradeBuilding", """

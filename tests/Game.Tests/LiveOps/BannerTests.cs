@@ -23,7 +23,7 @@ public sealed class BannerTests
         Assert.Null(early);
         Assert.Equal("Second", first);
         Assert.Null(display.Current);
-        Assert.Equal(0, GameNotifications.instance!.PendingCount);
+        Assert.Equal(0, GameNotifications.instance!.QueuedCount);
     }
 
     [Fact]
@@ -40,6 +40,6 @@ public sealed class BannerTests
         game.Engine.RunUntil(() => display.Current is not null && display.Current != first);
 
         Assert.Same(first, stillFirst);
-        Assert.Equal(0, GameNotifications.instance.PendingCount);
+        Assert.Equal(0, GameNotifications.instance.QueuedCount);
     }
 }

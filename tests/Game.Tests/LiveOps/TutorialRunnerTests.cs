@@ -89,7 +89,7 @@ public sealed class TutorialRunnerTests
     }
 
     [Fact]
-    public void AnIdleHintNeedsATutorialStillPendingAndGivesWayWhenOneIsDue()
+    public void AnIdleHintNeedsATutorialStillToDoAndGivesWayWhenOneIsDue()
     {
         using var game = StartedGame();
         game.Engine.Run(10);

@@ -55,7 +55,7 @@ public sealed class OffersAndAdsJourney : Journey
         var display = Scenes.Find<SimpleNotificationPopup>()!;
         Until(() => display.Current is not null, within: 2, "the second banner after the first was tapped");
         Tap("Banner");
-        Until(() => display.Current is null && GameNotifications.instance.PendingCount == 0, within: 2, "no banner");
+        Until(() => display.Current is null && GameNotifications.instance.QueuedCount == 0, within: 2, "no banner");
     }
 
     private void RemoveTheAds()

@@ -30,8 +30,8 @@ public sealed class AppExitData : IDisposable
     [JsonProperty("scenes")] private HashSet<string> LoadedScenes { get; } = [];
     [JsonProperty("popup")] private string? PopupName { get; set; }
     [JsonProperty("managers_not_started")] public List<string>? ManagersNotStarted { get; set; } = ["all"];
-    [JsonProperty("pending_api_responses")] private List<string> PendingApiResponses { get; } = [];
-    [JsonProperty("pending_api_processing")] private List<string> PendingApiProcessing { get; } = [];
+    [JsonProperty("pending_api_responses")] private List<string> AwaitedApiCalls { get; } = [];
+    [JsonProperty("pending_api_processing")] private List<string> UnprocessedApiCalls { get; } = [];
     [JsonProperty("recent_api_calls")] private Queue<string> CompletedApiCalls { get; } = [];
     [JsonProperty("combat_log")] private List<CombatEvent> CombatLog { get; } = [];
 
@@ -63,17 +63,17 @@ public sealed class AppExitData : IDisposable
 
     private void OnShowPopup(string name) => Change(() => PopupName = name);
 
-    private void OnApiCallBegin(string name) => Change(() => PendingApiResponses.Add(name));
+    private void OnApiCallBegin(string name) => Change(() => AwaitedApiCalls.Add(name));
 
     private void OnApiCallComplete(string name) => Change(() =>
     {
-        PendingApiResponses.Remove(name);
-        PendingApiProcessing.Add(name);
+        AwaitedApiCalls.Remove(name);
+        UnprocessedApiCalls.Add(name);
     });
 
     private void OnApiCallProcessed(string name) => Change(() =>
     {
-        PendingApiProcessing.Remove(name);
+        UnprocessedApiCalls.Remove(name);
         CompletedApiCalls.Enqueue(name);
         if (CompletedApiCalls.Count > RecentCallCount)
             CompletedApiCalls.Dequeue();

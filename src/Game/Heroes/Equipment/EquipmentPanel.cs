@@ -78,7 +78,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
             return;
 
         Send();
-        WaitForPendingTransactions().Forget();
+        WaitForTransactions().Forget();
     }
 
     protected override void Refresh()
@@ -104,7 +104,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         base.OnEnabled();
         RefreshHero();
         if (Managers.Equipment.AreAnyPendingTransactions)
-            WaitForPendingTransactions().Forget();
+            WaitForTransactions().Forget();
         else
             ShowButtons(true);
     }
@@ -183,7 +183,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         _shouldRefresh = false;
     }
 
-    private async Task WaitForPendingTransactions()
+    private async Task WaitForTransactions()
     {
         ShowButtons(false);
         try

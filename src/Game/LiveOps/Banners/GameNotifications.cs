@@ -15,7 +15,7 @@ public sealed class GameNotifications : Component
     public static GameNotifications? instance { get; private set; }
 
     /// <summary>The banners waiting for their turn on screen.</summary>
-    public int PendingCount => pendingNotifications.Count;
+    public int QueuedCount => pendingNotifications.Count;
 
     public static void Send(string title, string message, string iconName, string soundName, Action? callback) =>
         instance?.pendingNotifications.Enqueue(new GameNotification(title, message, iconName, soundName, callback));
