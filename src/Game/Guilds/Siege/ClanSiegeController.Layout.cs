@@ -98,12 +98,20 @@ public sealed partial class ClanSiegeController
         return drift;
     }
 
-    /// <summary>The trodden way from each defender to the next.</summary>
+    /// <summary>The trodden way from each defender to the next, in worn patches of snow.</summary>
     private SceneObject Trail()
     {
-        var line = new WorldLine { Width = 0.9f, Color = TrodSnow, SortingOrder = WorldOrder.Ground };
-        line.Points.AddRange(_nodes.Select(node => node.Transform.Position));
-        return new SceneObject("Trail").With(line);
+        var steps = _nodes.Zip(_nodes.Skip(1)).SelectMany(pair => (float[])[1 / 3f, 2 / 3f], (pair, share) =>
+            Vector3.Lerp(pair.First.Transform.Position, pair.Second.Transform.Position, share));
+        return new SceneObject("Trail", [.. steps.Select(TrodPatch)]);
+    }
+
+    private static SceneObject TrodPatch(Vector3 where)
+    {
+        var patch = new SceneObject("Trodden snow")
+            .With(new GroundDecal(Sprites.Get("props/patch"), 2.6f) { Color = TrodSnow, SortingOrder = WorldOrder.Ground });
+        patch.Transform.Position = where;
+        return patch;
     }
 
     private static SceneObject Prop((string Prop, float X, float Width) prop, int index)
