@@ -27,11 +27,13 @@ public static class Content
     {
         var making = new Lock();
         T? asset = null;
-        Entries[key] = new Entry(typeof(T), () =>
+        Entries[key] = new Entry(typeof(T), Make, labels) { IsShared = true };
+
+        object Make()
         {
             lock (making)
                 return asset ??= create();
-        }, labels) { IsShared = true };
+        }
     }
 
     /// <summary>
@@ -41,7 +43,8 @@ public static class Content
     /// </summary>
     public static Task MakeAhead(IEnumerable<string> keys)
     {
-        Entry[] shared = [.. keys.Select(key => Entries.GetValueOrDefault(key)).OfType<Entry>().Where(entry => entry.IsShared)];
+        Entry[] shared =
+            [.. keys.Select(key => Entries.GetValueOrDefault(key)).OfType<Entry>().Where(entry => entry.IsShared)];
         return Task.Run(() => Parallel.ForEach(shared, entry => entry.Create()));
     }
 
