@@ -47,6 +47,18 @@ public sealed class LairSceneTests
         Assert.True(popup.CapacityReached);
         var rows = popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>();
         Assert.Contains(rows, row => row.QuantityText == expected.ToString(CultureInfo.CurrentCulture));
+
+        // Claimed at capacity and opened again once the cooldown is over: the rows count the new pile from nothing.
+        popup.OnClaimButtonTapped();
+        game.Settle();
+        Managers.Popup.CloseAllPopups();
+        game.LeapAhead(TimeSpan.FromMinutes(30));
+        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        Assert.False(reopened.CapacityReached);
+        var counts = reopened.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Select(row => row.QuantityText);
+        Assert.Contains("30", counts);
     }
 
     [Theory]
