@@ -13,6 +13,8 @@ public sealed class RunJourney : Journey
     /// <summary>The way across each floor, by the index of the node on it.</summary>
     private static readonly int[] Road = [1, 3, 5, 6];
 
+    private int _battlesWon;
+
     private static ServiceRoguelikeInstanceData TheRun => Managers.Events.RoguelikeData!;
 
     protected override void Play()
@@ -94,11 +96,19 @@ public sealed class RunJourney : Journey
 
     private void WinTheBattle(int node)
     {
+        var first = _battlesWon++ == 0;
+        if (first)
+            Shot("battle-node");
         Tap("Fight");
         Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
             "the squad selection");
         Tap("Fight > Battle");
+        if (first)
+            Shot("battle", settle: 3);
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        See("CONTINUE");
+        if (first)
+            Shot("battle-won");
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.RaruzOverods && !Managers.Screen.InTransition,
             within: 30, "the way back to the run");
