@@ -67,6 +67,7 @@ public sealed class SkillEffectProjectile : EffectHelper
 
         if (data.visual?.IsActiveSkill == true)
             Battle?.RemoveSkillTargets([Transform]);
-        data.container?.Destroy();
+        if (data.container is { } container)
+            SkillEffectUtils.End(container);
     }
 }
