@@ -47,8 +47,21 @@ public sealed class SkillEffectProjectile : EffectHelper
         var distance = Vector3.Distance(destination, _origin);
         var travelled = 0f;
 
-        // A field holds many shots at once, so each flies on one wait renewed every frame rather than a wait a frame.
-        await Wait.EachFrame(() =>
+        // A field holds many shots at once: after its first frame, each flies on one wait renewed every frame rather
+        // than on a new wait a frame.
+        if (!Step())
+        {
+            await Wait.NextFrame(token);
+            await Wait.EachFrame(Step, token);
+        }
+
+        if (data.visual?.IsActiveSkill == true)
+            Battle?.RemoveSkillTargets([Transform]);
+        if (data.container is { } container)
+            SkillEffectUtils.End(container);
+
+        // Moves the shot on by a frame of its clock; true, and nothing moved, once it has arrived.
+        bool Step()
         {
             if (travelled >= distance)
                 return true;
@@ -63,11 +76,6 @@ public sealed class SkillEffectProjectile : EffectHelper
                 Transform.Rotation = Maths.LookRotation(position - Transform.Position);
             Transform.Position = position;
             return false;
-        }, token);
-
-        if (data.visual?.IsActiveSkill == true)
-            Battle?.RemoveSkillTargets([Transform]);
-        if (data.container is { } container)
-            SkillEffectUtils.End(container);
+        }
     }
 }
