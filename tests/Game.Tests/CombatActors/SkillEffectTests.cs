@@ -71,15 +71,17 @@ public sealed class SkillEffectTests
         game.Engine.RunUntil(() => first.IsDestroyed, withinSeconds: 3);
         game.Engine.Step();
 
-        var again = Play(caster, foe, key, duration, projectile);
-        Assert.Same(made, again.Children[0]);
-        var secondTime = Watch(game, made);
+        // The home screen's fight plays effects from the same pool, so the one taken may be another that rests.
+        List<SceneObject> resting = [.. made.Parent!.Children];
+        var again = Play(caster, foe, key, duration, projectile).Children[0];
+        Assert.Contains(again, resting);
+        var secondTime = Watch(game, again);
         Assert.Equal(firstTime[0], secondTime[0]);
 
         // A shot flies from the caster's weapon, which has moved on meanwhile; what stays in place plays the same.
         if (!projectile)
             Assert.Equal(firstTime, secondTime);
-        Assert.Equal(projectile ? 1 : 0, made.GetAll<EffectHelper>().Count);
+        Assert.Equal(projectile ? 1 : 0, again.GetAll<EffectHelper>().Count);
         Assert.Empty(game.Engine.Errors);
     }
 
