@@ -133,6 +133,7 @@ public class GuildRulesTests
     [InlineData("a message over the size", "REFUSED_GUILD_MESSAGE")]
     [InlineData("a message of two lines", "REFUSED_GUILD_MESSAGE")]
     [InlineData("settings from no guild", "REFUSED_NOT_IN_GUILD")]
+    [InlineData("a power below nothing", "REFUSED_BAD_REQUEST")]
     public void EachRefusalSaysWhyAndChangesNothing(string attempt, string refusal)
     {
         var clan = new Clan();
@@ -158,6 +159,7 @@ public class GuildRulesTests
             "a message over the size" => () => rules.SaveSettings(
                 Founder, new string('a', Data.Setting("guild_max_message_size") + 1), null, null, 0),
             "a message of two lines" => () => rules.SaveSettings(Founder, "two\nlines", null, null, 0),
+            "a power below nothing" => () => rules.SaveSettings(Founder, null, null, null, -1),
             _ => () => rules.SaveSettings(clan.Outsider, "hello", null, null, 0),
         };
 
