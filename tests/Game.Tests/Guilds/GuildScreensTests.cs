@@ -206,6 +206,26 @@ public sealed class GuildScreensTests
         Assert.Equal(action == "APPLY" ? 1 : 0, game.Network.CountOf("addGuildApplication"));
     }
 
+    [Theory]
+    [InlineData(4, 9, true)]
+    [InlineData(5, 1, false)]
+    public void APreviewedClansBoostsAreJudgedByItsLevelNotThePlayersClan(int level, int ownLevel, bool locked)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","guild_level":{{ownLevel}},"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        popup.Populate(new JSONObject($$"""{"guild_id":7,"name":"Kites","guild_level":{{level}} }""")
+            .Deserialize<ServiceGuildData>(null)!);
+        game.Engine.Run(0.5f);
+
+        var shown = Shown(popup);
+        Assert.Equal(locked, shown.Contains("Unlocks at Clan level 5"));
+        Assert.Equal(!locked, shown.Contains("+2%"));
+    }
+
     [Fact]
     public void AClansPreviewWritesThePowerItAsksForAndThePlayersOwnInShort()
     {

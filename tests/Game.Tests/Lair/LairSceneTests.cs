@@ -61,6 +61,24 @@ public sealed class LairSceneTests
         Assert.Contains("30", counts);
     }
 
+    [Fact]
+    public void BuiltRoomsSwellOutOfStepAndALockedOneStandsStill()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var animators = new[] { StillCell, 3, 5 }.Select(cell =>
+        {
+            var visuals = SceneObject.Create(new LairSlotVisuals { scaler = new SceneObject("Scaler"), inEnvironment = false });
+            visuals.scaler!.SetParent(visuals.SceneObject);
+            Scenes.Active.Add(visuals.SceneObject);
+            visuals.Initialize(null, Managers.Lair.GetSlotData(cell));
+            return visuals.SceneObject.GetInChildren<Animator>(includeInactive: true)!;
+        }).ToList();
+        game.Engine.Step();
+
+        Assert.Equal([true, true, false], animators.Select(animator => animator.Enabled));
+        Assert.NotEqual(animators[0].Current.NormalizedTime, animators[1].Current.NormalizedTime, 3);
+    }
+
     [Theory]
     [InlineData(8 * 3600, 7)]
     [InlineData(90 * 60, 0)]

@@ -3,8 +3,8 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Lair;
 
 /// <summary>
-/// The run mini-game in a tester's build: a new run from the menu, a node out of reach, the road node by node with
-/// its battles won, each floor completed, the run completed, and a new run offered after it.
+/// The run mini-game in a tester's build: a new run from the menu, its tabs, a node out of reach, the road node by
+/// node with its battles won, each floor completed, the run completed, and a new run offered after it.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -29,6 +29,7 @@ public sealed class RunJourney : Journey
         Pass(1);
         Shot("map");
 
+        LookThroughTheTabs();
         TryANodeOutOfReach();
         for (var floor = 0; floor <= ServiceRoguelikeInstanceData.LAST_FLOOR_ID; floor++)
             CrossTheFloor(floor);
@@ -56,6 +57,18 @@ public sealed class RunJourney : Journey
         Tap("raruz_overods");
         Until(() => Managers.Screen.CurrentScreen == TScreen.RaruzOverods && !Managers.Screen.InTransition,
             within: 20, "the run's screen");
+    }
+
+    private void LookThroughTheTabs()
+    {
+        foreach (var tab in new[] { "STORE", "BAG", "HEROES" })
+        {
+            Tap($"RUN_TAB_{tab}");
+            Shot($"{tab.ToLowerInvariant()}-tab");
+        }
+
+        Tap("RUN_TAB_MAP");
+        Pass(0.5f);
     }
 
     private void TryANodeOutOfReach()
