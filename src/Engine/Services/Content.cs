@@ -19,11 +19,33 @@ public static class Content
     public static void Register<T>(string key, Func<T> create, params string[] labels) where T : class =>
         Entries[key] = new Entry(typeof(T), create, labels);
 
-    /// <summary>Registers an asset that is made at its first load and shared from then on.</summary>
+    /// <summary>
+    /// Registers an asset that is made at its first load and shared from then on. It is made once even when
+    /// <see cref="MakeAhead"/> is making it on another thread: a load then waits for that.
+    /// </summary>
     public static void RegisterShared<T>(string key, Func<T> create, params string[] labels) where T : class
     {
+        var making = new Lock();
         T? asset = null;
-        Register(key, () => asset ??= create(), labels);
+        Entries[key] = new Entry(typeof(T), Make, labels) { IsShared = true };
+
+        object Make()
+        {
+            lock (making)
+                return asset ??= create();
+        }
+    }
+
+    /// <summary>
+    /// Makes these shared assets on the thread pool before anything loads them, so that the first load finds them
+    /// made. It takes no reference. Their makers must need nothing of the frame loop; keys that are not shared are
+    /// left alone, as making them would only make a copy.
+    /// </summary>
+    public static Task MakeAhead(IEnumerable<string> keys)
+    {
+        Entry[] shared =
+            [.. keys.Select(key => Entries.GetValueOrDefault(key)).OfType<Entry>().Where(entry => entry.IsShared)];
+        return Task.Run(() => Parallel.ForEach(shared, entry => entry.Create()));
     }
 
     /// <summary>Makes a key remote: it has this many bytes to fetch before it is at hand.</summary>
@@ -113,6 +135,7 @@ public static class Content
     /// <summary>One key of the catalogue: what it makes, its labels, and who holds it.</summary>
     private sealed record Entry(Type Type, Func<object> Create, string[] Labels)
     {
+        public bool IsShared { get; init; }
         public int References { get; set; }
         public Download? Download { get; set; }
 

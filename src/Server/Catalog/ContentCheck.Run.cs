@@ -19,6 +19,7 @@ internal sealed partial class ContentCheck
             {
                 Expect(battle.Enemies.Count > 0, where, "every battle needs enemies");
                 CheckEnemies(where, battle.Enemies.Keys, battle.Enemies.Values, places);
+                CheckWire(where, () => Prize.ToWire(battle.Rewards, _data));
             }
 
             CheckWire(where, () => Prize.ToWire(floor.Rewards, _data));

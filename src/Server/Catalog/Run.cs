@@ -16,4 +16,5 @@ internal sealed record RunFloor(string Name, string Place, RunBattle Battle, Run
 }
 
 /// <summary>The enemies of a run's battle, on the places of the enemy template, and the power of each.</summary>
-internal sealed record RunBattle(int Power, int Level, Dictionary<int, string> Enemies);
+/// <param name="Rewards">What winning it pays, besides what its floor pays.</param>
+internal sealed record RunBattle(int Power, int Level, Dictionary<int, string> Enemies, Prize[] Rewards);

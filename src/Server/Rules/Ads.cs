@@ -95,9 +95,11 @@ internal static class Ads
     public static object AdStateToWire(this Call call)
     {
         var ads = call.Player.Ads;
+        var boostEnd = call.BoostEnd();
         return new
         {
-            BoostEndTime = call.BoostEnd(),
+            // A boost that has run out reads as none: the client takes any end time as a boost still to end.
+            BoostEndTime = boostEnd > call.Now ? boostEnd : 0,
             HeroBoosterAvailable = ads.HeroBoosterNextAt <= call.Now,
             HeroBoosterResetTime = ads.HeroBoosterNextAt,
             HeroBoosterRewards = Prize.ToWire(call.Data.Ads.HeroBooster, call.Data),

@@ -16,7 +16,10 @@ internal static partial class Battles
         });
     }
 
-    /// <summary>Clears the node; the last battle of a floor pays the floor, and that of the last floor ends the run.</summary>
+    /// <summary>
+    /// Clears the node and pays its battle; the last battle of a floor pays the floor too, and that of the last floor
+    /// ends the run.
+    /// </summary>
     private static void PayRun(this Call call, StartedBattle battle)
     {
         var (run, node) = call.RunBattleNode(battle.Id);
@@ -24,9 +27,12 @@ internal static partial class Battles
         call.RequirePlausibleWin(battle, fought.Enemies.Values, fought.Power, $"Node {battle.Id}");
         run.NodeClear = true;
         if (!Runs.IsLastOfFloor(node))
+        {
+            call.Grant(fought.Rewards);
             return;
+        }
 
-        call.Grant(call.Data.Run.Floors[run.Floor].Rewards);
+        call.Grant([.. fought.Rewards, .. call.Data.Run.Floors[run.Floor].Rewards]);
         run.IsOver = run.Floor == call.Data.Run.LastFloor;
     }
 

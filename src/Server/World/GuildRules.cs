@@ -205,7 +205,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             guild.Icon = chosen is >= 1 and <= WorldMaker.GuildIcons ? chosen : throw Refusal.BadRequest("guild_icon");
         if (privacy is { } type)
             guild.Privacy = type;
-        guild.RequiredPower = requiredPower;
+        guild.RequiredPower = requiredPower >= 0 ? requiredPower : throw Refusal.BadRequest("required_power");
     }
 
     /// <summary>Makes the user a member, and closes whatever else the user had asked or been asked.</summary>

@@ -108,5 +108,32 @@ public sealed class ServiceTests : IDisposable
         Assert.Null(Content.TryLoad<string>("../large"));
     }
 
+    [Fact]
+    public void SharedContentMadeAheadIsMadeOnceAndLoadsWaitForIt()
+    {
+        using var engine = Start();
+        using var making = new ManualResetEventSlim();
+        var (made, scenes) = (0, 0);
+        Content.RegisterShared("figure", () =>
+        {
+            Interlocked.Increment(ref made);
+            making.Wait(TimeSpan.FromSeconds(10));
+            return new object();
+        });
+        Content.Register<object>("scene", () => scenes++);
+
+        var ahead = Content.MakeAhead(["figure", "scene", "unknown"]);
+        SpinWait.SpinUntil(() => Volatile.Read(ref made) == 1, TimeSpan.FromSeconds(10));
+        var loaded = Task.Run(() => Content.Load<object>("figure"));
+        Thread.Sleep(50);
+        Assert.False(loaded.IsCompleted);
+        making.Set();
+
+        engine.Await(ahead);
+        Assert.Same(engine.Await(loaded), Content.Load<object>("figure"));
+        Assert.Equal((1, 0), (made, scenes));
+        Assert.Equal(2, Content.ReferenceCount("figure"));
+    }
+
     private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
 }

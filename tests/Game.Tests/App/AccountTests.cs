@@ -76,18 +76,27 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_relaunch_hands_the_kept_data_to_the_managers_behind_the_logo_before_it_asks_for_the_account()
+    public void A_relaunch_signs_in_behind_the_logo_naming_the_kept_data_that_the_managers_hold_before_the_answer()
     {
         using var game = new RunningGame();
         var signIns = game.Network.CountOf("getUserAccount");
         var before = Managers.Hero;
 
         game.Relaunch();
-        game.Engine.RunUntil(() => game.Network.CountOf("getUserAccount") > signIns
-            || Managers.Hero is { AllHeroes.Count: > 0 } hero && hero != before);
+        game.Engine.RunUntil(() => Managers.Hero is { AllHeroes.Count: > 0 } hero && hero != before);
 
-        Assert.Equal(signIns, game.Network.CountOf("getUserAccount"));
-        game.Boot();
+        Assert.Equal(signIns + 1, game.Network.CountOf("getUserAccount"));
+        Assert.NotEqual(TManagerStatus.Started, Managers.Authentication.Status);
+        Assert.Contains(game.Network.FormsOf("getUserAccount")[^1].AllKeys, key => key == "hero_data_version");
+        Assert.False(Startup.IsComplete);
+
+        // Home is made behind the logo, and the splash begins to fade only once the logo has gone.
+        var splash = Scenes.Find<SplashScreen>()!.GetInChildren<CanvasGroup>()!;
+        var fadedUnderLogo = false;
+        game.Engine.RunUntil(() => (fadedUnderLogo |= splash.Alpha < 1 && !Startup.IsComplete)
+            || BootloaderStartup.HasBooted);
+        Assert.False(fadedUnderLogo);
+        Assert.Equal(TScreen.Adventure, Managers.Screen.CurrentScreen);
         Assert.NotEmpty(Managers.Hero.AllHeroes);
         Assert.Empty(game.Engine.Errors);
     }

@@ -10,8 +10,8 @@ public sealed class TelemetryTests
         using var game = new RunningGame();
         Assert.Equal(
             [
-                "awake", "quor_sdk", "bootloader", "logo_splash", "firebase", "authentication", "managers_ready",
-                "ad_mediator", "embedded_bundles_loaded", "home_screen",
+                "awake", "quor_sdk", "bootloader", "firebase", "authentication", "managers_ready", "ad_mediator",
+                "embedded_bundles_loaded", "logo_splash", "home_screen",
             ],
             Events("loading_ends").Select(mark => (string?)mark["loading_summary"]));
     }

@@ -82,6 +82,45 @@ public sealed class GuildScreensTests
         Assert.Equal(0, game.Network.CountOf("createGuild"));
     }
 
+    [Fact]
+    public void AnIDLeftInAClosedInvitationIsNotInvitedByTheNextTap()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<InvitePlayersPopup>(game);
+        popup.SceneObject.GetInChildren<TextInput>()!.Text = "10001";
+        popup.Close();
+        game.Engine.Run(0.5f);
+
+        popup = Open<InvitePlayersPopup>(game);
+        popup.OnInviteTapped();
+        game.Settle();
+
+        Assert.Equal("", popup.SceneObject.GetInChildren<TextInput>()!.Text);
+        Assert.Equal(0, game.Network.CountOf("sendGuildInvite"));
+    }
+
+    [Fact]
+    public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""
+            {"config_data":{"max_guild_size":20},"guild_invites":[],
+             "recruiting_guilds":[
+               {"guild_id":1,"name":"Kites","recruitment_status":0,"num_members":3},
+               {"guild_id":2,"name":"Gears","recruitment_status":1,"num_members":3},
+               {"guild_id":3,"name":"Owls","recruitment_status":0,"num_members":3}]}
+            """);
+        var popup = Open<GuildSelectionPopup>(game);
+        popup.Filter = new GuildFilter { Private = false, Open = true };
+
+        RunningGame.Receive("""{"guild_invites":[{"guild_id":3,"name":"Owls","num_members":3}]}""");
+        game.Engine.Run(0.5f);
+
+        var rows = popup.SceneObject.GetAllInChildren<GuildElement>().Select(row => row.SceneObject.Name);
+        Assert.Equal(["Clan Owls", "Clan Kites"], rows);
+    }
+
     [Theory]
     [InlineData(false, "", null, null)]
     [InlineData(true, "", null, null)]
@@ -167,6 +206,26 @@ public sealed class GuildScreensTests
         Assert.Equal(action == "APPLY" ? 1 : 0, game.Network.CountOf("addGuildApplication"));
     }
 
+    [Theory]
+    [InlineData(4, 9, true)]
+    [InlineData(5, 1, false)]
+    public void APreviewedClansBoostsAreJudgedByItsLevelNotThePlayersClan(int level, int ownLevel, bool locked)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","guild_level":{{ownLevel}},"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        popup.Populate(new JSONObject($$"""{"guild_id":7,"name":"Kites","guild_level":{{level}} }""")
+            .Deserialize<ServiceGuildData>(null)!);
+        game.Engine.Run(0.5f);
+
+        var shown = Shown(popup);
+        Assert.Equal(locked, shown.Contains("Unlocks at Clan level 5"));
+        Assert.Equal(!locked, shown.Contains("+2%"));
+    }
+
     [Fact]
     public void AClansPreviewWritesThePowerItAsksForAndThePlayersOwnInShort()
     {
@@ -222,6 +281,32 @@ public sealed class GuildScreensTests
         Assert.Equal(1, game.Network.CountOf("getUserProfileData") + game.Network.CountOf("getGuildData"));
     }
 
+    [Fact]
+    public void NamesAndMessagesThatLookLikeMarkupAreShownAsTyped()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1,"name":"Member"},{"id":3,"name":"Leader"}]},
+             "guild":{"guild_id":4,"name":"<b>Owls","message":"<i>hoot","num_members":2,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":3},
+               "7":{"user_id":"7","name":"<color=red>Ann","rank":1,"guild_id":4,"guild_name":"<b>Owls"} } } }
+            """);
+        var details = Open<GuildDetailsPopup>(game);
+        Assert.Contains("<b>Owls", Shown(details));
+        Assert.Contains("<i>hoot", Shown(details));
+
+        details.SelectTab(GuildTabs.Members);
+        game.Engine.Run(0.5f);
+        Assert.Contains("<color=red>Ann#7", Shown(details));
+
+        details.SceneObject.Find("Member 7")!.Get<GuildMemberElement>()!.OnElementTapped();
+        game.Engine.Run(0.5f);
+        var profile = Scenes.Find<PlayerProfilePopup>()!;
+        Assert.Contains("<color=red>Ann#7", Shown(profile));
+        Assert.Contains("<b>Owls", Shown(profile));
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]
@@ -272,6 +357,10 @@ public sealed class GuildScreensTests
         return (inputs.Single(input => input.SceneObject.Name == "Clan message"),
             inputs.Single(input => input.SceneObject.Name == "Required power"));
     }
+
+    private static List<string> Shown(Component popup) =>
+        [.. popup.SceneObject.GetAllInChildren<Label>().Where(label => label.IsActiveAndEnabled)
+            .Select(label => label.VisibleText)];
 
     private static T Open<T>(RunningGame game) where T : Component
     {

@@ -47,6 +47,36 @@ public sealed class LairSceneTests
         Assert.True(popup.CapacityReached);
         var rows = popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>();
         Assert.Contains(rows, row => row.QuantityText == expected.ToString(CultureInfo.CurrentCulture));
+
+        // Claimed at capacity and opened again once the cooldown is over: the rows count the new pile from nothing.
+        popup.OnClaimButtonTapped();
+        game.Settle();
+        Managers.Popup.CloseAllPopups();
+        game.LeapAhead(TimeSpan.FromMinutes(30));
+        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        Assert.False(reopened.CapacityReached);
+        var counts = reopened.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Select(row => row.QuantityText);
+        Assert.Contains("30", counts);
+    }
+
+    [Fact]
+    public void BuiltRoomsSwellOutOfStepAndALockedOneStandsStill()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var animators = new[] { StillCell, 3, 5 }.Select(cell =>
+        {
+            var visuals = SceneObject.Create(new LairSlotVisuals { scaler = new SceneObject("Scaler"), inEnvironment = false });
+            visuals.scaler!.SetParent(visuals.SceneObject);
+            Scenes.Active.Add(visuals.SceneObject);
+            visuals.Initialize(null, Managers.Lair.GetSlotData(cell));
+            return visuals.SceneObject.GetInChildren<Animator>(includeInactive: true)!;
+        }).ToList();
+        game.Engine.Step();
+
+        Assert.Equal([true, true, false], animators.Select(animator => animator.Enabled));
+        Assert.NotEqual(animators[0].Current.NormalizedTime, animators[1].Current.NormalizedTime, 3);
     }
 
     [Theory]

@@ -148,7 +148,7 @@ public sealed partial class ClansJourney
         Press(Key.Escape);
         SeeGone<PlayerProfilePopup>();
         Tap("CLAN_HALL");
-        See("Clan boost");
+        SeeTheBoostsOfTheClansLevel();
         Shot("hall-as-officer");
         Tap("Clan rankings");
         See<GuildLeaderboardPopup>();
@@ -158,6 +158,20 @@ public sealed partial class ClansJourney
         Shot("rankings");
         Press(Key.Escape);
         SeeGone<GuildLeaderboardPopup>();
+    }
+
+    /// <summary>Every boost is listed, and those above the clan's level say the level that unlocks them.</summary>
+    private void SeeTheBoostsOfTheClansLevel()
+    {
+        See("Clan boost");
+        var rows = Scenes.FindAll<GuildBoostElement>().Where(row => Sight.IsShown(row.SceneObject)).ToList();
+        var unlocksAt = LocalizationController.Lookup("UNLOCKS_AT");
+        var locked = rows.Count(row => row.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Any(label => label.Text.Contains(unlocksAt, StringComparison.Ordinal)));
+        var level = Guilds.UserGuildData!.GuildLevel;
+        Assert.Equal(Guilds.GuildBoosts.Count, rows.Count);
+        Assert.Equal(Guilds.GuildBoosts.Count(boost => boost.MinimumGuildLevel > level), locked);
+        Assert.InRange(locked, 1, rows.Count - 1);
     }
 
     private void OpenMember(ServicePlayerProfileData member)

@@ -78,6 +78,7 @@ public sealed class ProfilesJourney : Journey
 
     private void Rename()
     {
+        var name = Me.Name;
         Tap("Name plate");
         See<PlayerProfilePopup>();
         Shot("own");
@@ -90,6 +91,7 @@ public sealed class ProfilesJourney : Journey
         Shot("name-refused");
         Press(Key.Escape);
         SeeGone<MessagePopup>();
+        Assert.Equal(name, Me.Name);
 
         Tap("Player Profile Popup > Name");
         Press(Key.A, KeyModifiers.Control);
@@ -125,14 +127,7 @@ public sealed class ProfilesJourney : Journey
         Tap("Change title");
         var popup = See<SelectTitlePopup>();
         Shot("titles");
-        var other = popup.SceneObject.GetAllInChildren<TitleElement>().FirstOrDefault(row => row.TitleID != title);
-        if (other is null)
-        {
-            Press(Key.Escape);
-            SeeGone<SelectTitlePopup>();
-            return;
-        }
-
+        var other = popup.SceneObject.GetAllInChildren<TitleElement>().First(row => row.TitleID != title);
         Tap(other);
         SeeGone<SelectTitlePopup>();
         Until(() => Me.TitleID == other.TitleID, what: "the new title");

@@ -111,6 +111,7 @@ public sealed class LairJourney : Journey
     private void RaiseItSeveralLevels()
     {
         var scrap = Managers.Inventory.GetNumUserItem(Scrap);
+        AssertBoost("60 min", "120 min");
         Shot("boosts-before");
         Hold("LairUpgrade", seconds: 1.6f);
         Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
@@ -118,6 +119,7 @@ public sealed class LairJourney : Journey
         Pass(1);
         Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
         Assert.Equal(scrap - 340 - 578 - 982, Managers.Inventory.GetNumUserItem(Scrap));
+        AssertBoost("240 min", "300 min");
         Shot("boosts-after");
         Press(Key.Escape);
         SeeGone<LairRoomPopup>();
@@ -125,9 +127,11 @@ public sealed class LairJourney : Journey
 
     private void LetProductionFill()
     {
+        var before = PileNow(Elixir);
         PassServerTime(TimeSpan.FromHours(3));
         ServerAPI.UpdateGame().Forget();
         Pass(1);
+        Assert.InRange(PileNow(Elixir) - before, 180, 181);
         Shot("production-filled");
         Tap("Lair claim");
         var popup = See<LairRewardClaimingPopup>();
@@ -157,23 +161,42 @@ public sealed class LairJourney : Journey
         Press(Key.Escape);
     }
 
-    /// <summary>Drags the lair up or down until a room is near the middle of the view, and lets it settle.</summary>
+    /// <summary>Drags the lair up or down until a room is just below the middle of the view, and lets it settle.</summary>
     private void DragUntilSeen(string room)
     {
         var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
         var centre = Screen.Size / 2;
         var step = 350f;
-        for (var tries = 0; tries < 10 && Off(slot) > 1.5f; tries++)
+        for (var tries = 0; tries < 12 && MathF.Abs(Off(slot)) > 1.5f; tries++)
         {
             var before = Off(slot);
             Drag(centre, centre + new Vector2(0, step));
             Pass(1.5f);
-            if (Off(slot) > before)
+            var after = Off(slot);
+            if (MathF.Abs(after) > MathF.Abs(before))
                 step = -step;
+            else if (MathF.Sign(after) != MathF.Sign(before))
+                step = -step / 2;
         }
     }
 
-    private static float Off(LairSlot slot) => MathF.Abs(slot.FocusPoint.Y - Camera.MapCamPannerPosition.Y);
+    /// <summary>The Night Store's one boost, the longer time that the rooms work while the player is away.</summary>
+    private void AssertBoost(string now, string next)
+    {
+        var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>().Single(row => row.IsActiveAndEnabled);
+        Assert.StartsWith(now, row.QuantityText);
+        Assert.Contains(next, row.QuantityText);
+    }
+
+    /// <summary>What the pile holds of an item by the server's clock, as its row counts it.</summary>
+    private static long PileNow(int item)
+    {
+        var made = Managers.Reward.ClaimableRewards!.Single(made => made.ItemID == item);
+        return made.Quantity + made.GeneratedSinceLastTimestamp(Managers.GameTime.seconds).Whole;
+    }
+
+    /// <summary>How far a room is from a little below the middle of the view, clear of the panels on the left.</summary>
+    private static float Off(LairSlot slot) => slot.FocusPoint.Y + 2 - Camera.MapCamPannerPosition.Y;
 
     private static string PretendRich(string answer)
     {

@@ -3,8 +3,8 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Lair;
 
 /// <summary>
-/// The run mini-game in a tester's build: a new run from the menu, a node out of reach, the road node by node with
-/// its battles won, each floor completed, the run completed, and a new run offered after it.
+/// The run mini-game in a tester's build: a new run from the menu, its tabs, a node out of reach, the road node by
+/// node with its battles won, each floor completed, the run completed, and a new run offered after it.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -12,6 +12,8 @@ public sealed class RunJourney : Journey
 
     /// <summary>The way across each floor, by the index of the node on it.</summary>
     private static readonly int[] Road = [1, 3, 5, 6];
+
+    private int _battlesWon;
 
     private static ServiceRoguelikeInstanceData TheRun => Managers.Events.RoguelikeData!;
 
@@ -27,6 +29,7 @@ public sealed class RunJourney : Journey
         Pass(1);
         Shot("map");
 
+        LookThroughTheTabs();
         TryANodeOutOfReach();
         for (var floor = 0; floor <= ServiceRoguelikeInstanceData.LAST_FLOOR_ID; floor++)
             CrossTheFloor(floor);
@@ -54,6 +57,18 @@ public sealed class RunJourney : Journey
         Tap("raruz_overods");
         Until(() => Managers.Screen.CurrentScreen == TScreen.RaruzOverods && !Managers.Screen.InTransition,
             within: 20, "the run's screen");
+    }
+
+    private void LookThroughTheTabs()
+    {
+        foreach (var tab in new[] { "STORE", "BAG", "HEROES" })
+        {
+            Tap($"RUN_TAB_{tab}");
+            Shot($"{tab.ToLowerInvariant()}-tab");
+        }
+
+        Tap("RUN_TAB_MAP");
+        Pass(0.5f);
     }
 
     private void TryANodeOutOfReach()
@@ -94,11 +109,19 @@ public sealed class RunJourney : Journey
 
     private void WinTheBattle(int node)
     {
+        var first = _battlesWon++ == 0;
+        if (first)
+            Shot("battle-node");
         Tap("Fight");
         Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
             "the squad selection");
         Tap("Fight > Battle");
+        if (first)
+            Shot("battle", settle: 3);
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        See("CONTINUE");
+        if (first)
+            Shot("battle-won");
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.RaruzOverods && !Managers.Screen.InTransition,
             within: 30, "the way back to the run");

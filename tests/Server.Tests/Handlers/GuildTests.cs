@@ -26,6 +26,25 @@ public class GuildTests
     }
 
     [Fact]
+    public async Task EveryChangeOfMembersCarriesTheGuildAndNoRequests()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.Send("createGuild", ("guild_name", "Owls of Brass"));
+        game.Clock.Now += TimeSpan.FromHours(7);
+        var applicant = (await game.Send("update"))["guild"]!["applications"]!.AsObject().First().Key;
+
+        var answers = new List<JsonObject>();
+        foreach (var message in (string[])["acceptGuildApplication", "promoteMember", "demoteMember", "kickGuildMember"])
+            answers.Add((await game.Send(message, ("target_user_id", applicant))).Accepted());
+        var refused = await game.Send("kickGuildMember", ("target_user_id", game.UserId));
+
+        int? RankIn(JsonObject answer) => (int?)answer["guild"]!["members"]![applicant]?["rank"];
+        Assert.Equal([1, 2, 1, null], answers.Select(RankIn));
+        refused.Refused("REFUSED_GUILD_RANK");
+        Assert.All(answers.Append(refused), answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
+    }
+
+    [Fact]
     public async Task AGuildIsFoundByPartOfItsNameAndAnyPlayerCanBeLookedUp()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);

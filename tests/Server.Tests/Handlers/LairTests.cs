@@ -88,8 +88,12 @@ public class LairTests
         (await AdTests.Record(game, "recordAdBoost", "2x_boost")).Accepted();
         game.Clock.Now += TimeSpan.FromHours(2);
         var claimed = (await game.Send("claimCachedRewards")).Accepted();
+        var during = (long)(await game.Get("ad_reward_data"))["boost_end_time"]!;
+        game.Clock.Now += TimeSpan.FromHours(5);
+        var over = (long)(await game.Get("ad_reward_data"))["boost_end_time"]!;
 
         Assert.Equal(before[Elixir] + 60 + (2 * 60 * 2), Held(claimed)[Elixir]);
+        Assert.Equal((game.Clock.Now.ToUnixTimeSeconds() - 3600, 0), (during, over));
     }
 
     [Fact]

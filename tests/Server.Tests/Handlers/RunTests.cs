@@ -101,11 +101,14 @@ public class RunTests
         {
             var run = (await game.Send("roguelike_move", ("node_id", first + index))).Accepted()["roguelike_instance"]!;
             if (index < 6 && !(bool)run["node_clear"]!)
-                (await Win(game, first + index)).Accepted();
+                Assert.NotEmpty(Paid((await Win(game, first + index)).Accepted()));
         }
 
         return first + 6;
     }
+
+    private static IEnumerable<JsonNode?> Paid(JsonObject answer) =>
+        answer["reward_data"]!.AsArray().SelectMany(set => set!["item"]!.AsArray());
 
     private static Task<JsonObject> Start(TestServer game, int node) =>
         game.Send("startCombat", ("battle_id", node), ("battle_type", Roguelike));

@@ -73,6 +73,16 @@ public class GuildRulesTests
         }
     }
 
+    /// <summary>Admits guildless computer players until the clan has no room left.</summary>
+    private static void Fill(Clan clan)
+    {
+        foreach (var rival in clan.World.Rivals.Where(rival => rival.GuildId is null).Skip(8))
+        {
+            if (!clan.Rules.IsFull(clan.Guild))
+                clan.Rules.Admit(clan.Guild, rival.Id, Guild.MemberRank);
+        }
+    }
+
     [Theory]
     [InlineData("promote", "leader", "member", null, 2)]
     [InlineData("promote", "officer", "member", null, 2)]
@@ -102,6 +112,81 @@ public class GuildRulesTests
 
         Assert.Equal(refusal, clan.Try(rule));
         Assert.Equal(rankAfter, clan.RankOf(target));
+    }
+
+    [Theory]
+    [InlineData("apply from a guild", "REFUSED_IN_GUILD")]
+    [InlineData("apply without the power", "REFUSED_GUILD_POWER")]
+    [InlineData("apply to no guild", "REFUSED_NO_GUILD")]
+    [InlineData("officer demotes the leader", "REFUSED_GUILD_RANK")]
+    [InlineData("member demotes an officer", "REFUSED_GUILD_RANK")]
+    [InlineData("leader promotes himself", "REFUSED_GUILD_RANK")]
+    [InlineData("invite from no guild", "REFUSED_NOT_IN_GUILD")]
+    [InlineData("invite into a full guild", "REFUSED_GUILD_FULL")]
+    [InlineData("take up an invitation from a guild", "REFUSED_IN_GUILD")]
+    [InlineData("take up an invitation to a full guild", "REFUSED_GUILD_FULL")]
+    [InlineData("turn down no invitation", "REFUSED_NO_INVITATION")]
+    [InlineData("accept an applicant who is in a guild", "REFUSED_PLAYER_IN_GUILD")]
+    [InlineData("member rejects an applicant", "REFUSED_GUILD_RANK")]
+    [InlineData("reject no application", "REFUSED_NO_APPLICATION")]
+    [InlineData("member rejects all", "REFUSED_GUILD_RANK")]
+    [InlineData("a message over the size", "REFUSED_GUILD_MESSAGE")]
+    [InlineData("a message of two lines", "REFUSED_GUILD_MESSAGE")]
+    [InlineData("settings from no guild", "REFUSED_NOT_IN_GUILD")]
+    [InlineData("a power below nothing", "REFUSED_BAD_REQUEST")]
+    public void EachRefusalSaysWhyAndChangesNothing(string attempt, string refusal)
+    {
+        var clan = new Clan();
+        var (rules, world) = (clan.Rules, clan.World);
+        var elsewhere = world.Guilds.First(guild => !guild.IsPlayers && !rules.IsFull(guild));
+        Action rule = attempt switch
+        {
+            "apply from a guild" => () => rules.Apply(Founder, elsewhere.Id, 1_000_000),
+            "apply without the power" => () => rules.Apply(Stranger, elsewhere.Id, elsewhere.RequiredPower - 1),
+            "apply to no guild" => () => rules.Apply(Stranger, 99_999, 0),
+            "officer demotes the leader" => () => rules.Demote(clan.Officer, Founder),
+            "member demotes an officer" => () => rules.Demote(clan.Member, clan.Officer),
+            "leader promotes himself" => () => rules.Promote(Founder, Founder),
+            "invite from no guild" => () => rules.Invite(clan.Outsider, Stranger, true),
+            "invite into a full guild" => () => rules.Invite(Founder, Stranger, true),
+            "take up an invitation from a guild" => () => rules.AcceptInvitation(Founder, elsewhere.Id),
+            "take up an invitation to a full guild" => () => rules.AcceptInvitation(Stranger, clan.Guild.Id),
+            "turn down no invitation" => () => rules.RejectInvitation(Stranger, clan.Guild.Id),
+            "accept an applicant who is in a guild" => () => rules.AcceptApplication(Founder, elsewhere.LeaderId),
+            "member rejects an applicant" => () => rules.RejectApplication(clan.Member, Stranger),
+            "reject no application" => () => rules.RejectApplication(Founder, clan.Outsider),
+            "member rejects all" => () => rules.RejectAllApplications(clan.Member),
+            "a message over the size" => () => rules.SaveSettings(
+                Founder, new string('a', Data.Setting("guild_max_message_size") + 1), null, null, 0),
+            "a message of two lines" => () => rules.SaveSettings(Founder, "two\nlines", null, null, 0),
+            "a power below nothing" => () => rules.SaveSettings(Founder, null, null, null, -1),
+            _ => () => rules.SaveSettings(clan.Outsider, "hello", null, null, 0),
+        };
+
+        // What each refusal stands against: an invitation to take up, an application to answer, a full guild.
+        world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Invitation, elsewhere.Id, Founder, Now));
+        world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, clan.Guild.Id, elsewhere.LeaderId, Now));
+        rules.Apply(Stranger, clan.Guild.Id, power: 0);
+        elsewhere.RequiredPower = 500;
+        if (attempt.Contains("full", StringComparison.Ordinal))
+        {
+            rules.Invite(Founder, Stranger, true);
+            Fill(clan);
+        }
+
+        Assert.Equal(refusal, clan.Try(rule));
+    }
+
+    [Fact]
+    public void AnInvitationTurnedDownIsGoneAndMayBeSentAgain()
+    {
+        var clan = new Clan();
+        clan.Rules.Invite(Founder, Stranger, true);
+
+        clan.Rules.RejectInvitation(Stranger, clan.Guild.Id);
+
+        Assert.Empty(clan.World.RequestsOf(Stranger, GuildRequestKind.Invitation));
+        Assert.Null(clan.Try(() => clan.Rules.Invite(clan.Officer, Stranger, true)));
     }
 
     [Fact]

@@ -71,6 +71,13 @@ public sealed class PuppetArt
         }
     }
 
+    /// <summary>
+    /// Reads every drawing on the thread pool, so that the first figures to be shown find theirs read: a figure takes
+    /// a frame's worth of time to read and cut into limbs.
+    /// </summary>
+    public static Task ReadAhead() =>
+        Content.MakeAhead(Content.Keys.Where(key => key.StartsWith(KeyPrefix, StringComparison.Ordinal)));
+
     /// <summary>The drawing with a file name, such as "knight", which must exist.</summary>
     public static PuppetArt Get(string name) => Content.Load<PuppetArt>(KeyPrefix + name);
 

@@ -51,7 +51,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         _splash.Show(UnderPopups);
         SetLoadingStep(LoadingStep.AwaitingServerResponse);
         await ShowCurrentPicture(cancellation);
-        await Wait.Until(() => Startup.IsComplete, cancellation);
+        await Wait.Until(() => Startup.MaySignIn, cancellation);
 
         Managers.Popup.PopupParent = _popupParent;
         Managers.Popup.SetPopupShadow(_shadow);
@@ -94,11 +94,17 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         if (!Startup.Coppa.HasComplianceValue)
             await Startup.AskAge(cancellation);
 
-        Managers.Authentication.GetUserAccount(Startup.Coppa.Answer);
+        // The first run hands the kept data to the managers first, so that they hold it before any answer.
+        if (_hasRestarted)
+            SignIn();
+        else
+            Managers.DataCache.ReadAhead(SignIn);
         SetLoadingStep(LoadingStep.SettingUpGameLogic);
         await _managers.StartupManagers(cancellation);
         Mark("managers_ready");
     }
+
+    private static void SignIn() => Managers.Authentication.GetUserAccount(Startup.Coppa.Answer);
 
     private async Task StartAds(CancellationToken cancellation)
     {
@@ -139,6 +145,8 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, cancellation);
         // Their first frame bakes their pictures, so it too is drawn under the splash.
         await Wait.NextFrame(cancellation);
+        // A returning player's home is made behind the logo; the splash fades only once the logo has gone.
+        await Wait.Until(() => Startup.IsComplete, cancellation);
         Managers.Performance.MarkStartupComplete();
         Mark("home_screen");
         _loadingBarCancellation.Renew();

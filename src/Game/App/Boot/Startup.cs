@@ -12,10 +12,17 @@ public sealed class Startup : Component
 
     private LogoSplash _logo = null!;
 
-    static Startup() => Runtime.Stopped += () => (IsComplete, StartupAnalytics) = (true, new LoadingEvents());
+    static Startup() =>
+        Runtime.Stopped += () => (IsComplete, MaySignIn, StartupAnalytics) = (true, true, new LoadingEvents());
 
-    /// <summary>False only while the first scene still has work to do. The boot waits for it.</summary>
+    /// <summary>False only while the first scene still has work to do. The splash waits for it to fade.</summary>
     public static bool IsComplete { get; private set; } = true;
+
+    /// <summary>
+    /// Whether the boot may sign in and set up the game: for a returning player as soon as the logo stands still,
+    /// for a new one only once the age gate is answered and the logo has gone.
+    /// </summary>
+    public static bool MaySignIn { get; private set; } = true;
 
     public static LoadingEvents StartupAnalytics { get; private set; } = new();
     public static CoppaCompliance Coppa { get; } = new();
@@ -50,7 +57,10 @@ public sealed class Startup : Component
 
     protected override void OnCreated()
     {
-        IsComplete = false;
+        IsComplete = MaySignIn = false;
+
+        // A returning player's first screen replaces this scene while the logo still plays, which must play on.
+        SceneObject.KeepAlive();
         StartupAnalytics.MarkStartupProgress("awake");
         ExceptionAnalytics.SetPlayerID(AuthenticationManager.UserID);
 
@@ -78,7 +88,7 @@ public sealed class Startup : Component
     {
         Screen.KeepAwake = true;
         QyvDebug.DisplayAsserts = true;
-        _logo = Scenes.Active.Add(SceneObject.Create<LogoSplash>());
+        _logo = Scenes.Persistent.Add(SceneObject.Create<LogoSplash>());
 
         // A returning player's boot scene loads behind the logo; a new one must answer first.
         var firstLaunch = !Coppa.HasComplianceValue;
@@ -94,14 +104,14 @@ public sealed class Startup : Component
         await Scenes.LoadAsync(BootloaderStartup.SceneKey, LoadMode.Additive, cancellation);
         if (!firstLaunch)
         {
-            // The kept data takes a long frame to read, which the logo hides once it stands still.
+            // The boot signs in and reads the kept data, a long frame, which the logo hides once it stands still.
             await Wait.Until(() => _logo.HasSwollen, cancellation);
-            Managers.DataCache.ReadAhead();
+            MaySignIn = true;
             await LogoFinished(cancellation);
         }
 
         _logo.SceneObject.Destroy();
-        IsComplete = true;
+        IsComplete = MaySignIn = true;
     }
 
     private async Task LogoFinished(CancellationToken cancellation)

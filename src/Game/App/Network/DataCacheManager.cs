@@ -27,15 +27,25 @@ public sealed class DataCacheManager : AbstractManager
     }
 
     /// <summary>
-    /// Reads the kept blocks and hands them to the managers before the start-up, where nobody waits for the long frame
-    /// that this takes; the start-up then does not read them again. A restart reads them in its start-up, as usual.
+    /// Reads the kept blocks and hands them to the managers before the start-up, in a long frame that nobody waits for;
+    /// the start-up then does not read them again. A restart reads them in its start-up, as usual.
     /// </summary>
-    public void ReadAhead()
+    /// <param name="sendFirst">
+    /// Sent once the blocks are read but before they are handed over: it names their versions, so that its answer
+    /// brings only the blocks that changed, and the server works on it during the long frame. Its answer comes in a
+    /// later frame, after the kept blocks.
+    /// </param>
+    public void ReadAhead(Action sendFirst)
     {
         if (Status == TManagerStatus.Started || _hasReadAhead)
+        {
+            sendFirst();
             return;
+        }
 
         LoadCache();
+        QyvalisServer.RegisterCommonAPIFields(AddAPIFields);
+        sendFirst();
         DispatchCachedData();
         _hasReadAhead = true;
     }

@@ -27,6 +27,16 @@ public sealed partial class CombatManager : AbstractManager
     /// <summary>The id of the last battle whose boss was introduced.</summary>
     public string? LastBossIntro { get; set; }
 
+    /// <summary>
+    /// Has every figure read on other threads while the game boots, so that the first battle does not wait to read
+    /// those of its fighters.
+    /// </summary>
+    public override void Startup()
+    {
+        PuppetArt.ReadAhead().Forget();
+        base.Startup();
+    }
+
     public override void Shutdown()
     {
         CancelBattle();

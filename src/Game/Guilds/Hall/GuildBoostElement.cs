@@ -6,6 +6,9 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed class GuildBoostElement : TooltipOpener, IDataElement
 {
+    /// <summary>What the icon's saturation is called: 1 draws it in full colour and 0 in grey.</summary>
+    public const string SATURATION_VALUE = "_Saturation";
+
     private Image _icon = null!;
     private QyvTextMeshPro _nameLabel = null!;
     private QyvTextMeshPro _valueLabel = null!;

@@ -8,6 +8,7 @@ public sealed partial class GuildHallContainer
     private QyvTextMeshPro _clanNameLabel = null!;
     private Image _clanIcon = null!;
     private QyvTextMeshPro _clanMessageLabel = null!;
+    private SceneObject _clanMessageWell = null!;
     private QyvTextMeshPro _clanLevelLabel = null!;
     private QyvTextMeshPro _clanTypeLabel = null!;
     private QyvTextMeshPro _clanPowerLabel = null!;
@@ -28,7 +29,7 @@ public sealed partial class GuildHallContainer
                                     Row(Icon(Glyph.ArmFlex, 48), Body(out _clanPowerLabel)).Justify(Align.Start))
                                 .Gap(Theme.SmallGap).Flex())
                         .Gap(Theme.Gap),
-                    Well(Paragraph(out _clanMessageLabel).AlignLeft()),
+                    Well(Paragraph(out _clanMessageLabel).AlignLeft()).As(out _clanMessageWell),
                     Heading("CLAN_BOOSTS").AlignLeft(),
                     Column().Gap(Theme.SmallGap).With(_guildBoostsList = DataList.Of<GuildBoostElement>()),
                     EventSection("CLAN_CLASH", out _dimensionClashSection, out _dimensionClashTimer,

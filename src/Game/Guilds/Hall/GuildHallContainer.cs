@@ -32,7 +32,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         _clanNameLabel.Text = Markup.Literal(guild.Name);
         _clanLevelLabel.Text = LocalizationController.FormatLookup("CLAN_LEVEL_VAL", guild.GuildLevel);
         _clanMessageLabel.Text = Markup.Literal(guild.Message);
-        _clanMessageLabel.SetActive(guild.Message.Length > 0);
+        _clanMessageWell.SetActive(guild.Message.Length > 0);
         _clanPowerLabel.Text = ProfileArt.Power(guild.Power);
         _clanTypeLabel.Text = ProfileArt.TypeOf(guild.Privacy);
         ProfileArt.ShowGuildIcon(_clanIcon, guild.Icon);

@@ -8,6 +8,7 @@ public sealed class GuildScoreElement : Component, IDataElement
 {
     private QyvTextMeshPro _place = null!;
     private Image _icon = null!;
+    private Image _frame = null!;
     private QyvTextMeshPro _name = null!;
     private QyvTextMeshPro _points = null!;
     private Image _background = null!;
@@ -22,9 +23,15 @@ public sealed class GuildScoreElement : Component, IDataElement
         _score = score;
         _name.Text = Markup.Literal(score.UserInfo.Name);
         if (IsMember(score))
+        {
             ProfileArt.ShowAvatar(_icon, score.UserInfo.AvatarID);
+            ProfileArt.ShowFrame(_frame, score.UserInfo.FrameID);
+        }
         else
+        {
             AssetUtils.LoadSprite(_icon, KnownGuild(score.GuildID)?.Icon);
+            _frame.SetActive(false);
+        }
         _points.Text = ProfileArt.Power(score.Points);
         var isOwn = IsMember(score)
             ? score.UserInfo.UserID == AbstractManagers.UserID
@@ -45,7 +52,7 @@ public sealed class GuildScoreElement : Component, IDataElement
     public void OnTapped() => Open().Forget();
 
     protected override SceneObject Layout() =>
-        ListRow(Heading(out _place).Width(110), Stack(Picture(out _icon).Size(96), Spinner(80).As(out _spinner).Hidden()),
+        ListRow(Heading(out _place).Width(110), Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
                 Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
 

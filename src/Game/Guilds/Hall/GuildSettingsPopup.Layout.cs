@@ -27,8 +27,9 @@ public sealed partial class GuildSettingsPopup
                 Row(Caption("REQUIRED_POWER").AlignLeft().Flex(),
                     TextInput(out requiredPowerInput).Named("Required power").Width(360)))
             .Gap(Theme.SmallGap);
-        var save = Stack(Button(out saveButton, Role.Go, OnSaveTapped, Heading("SAVE")).Named("Save settings"),
-            Icon(Glyph.Lock, 56).At(Anchor.Right, 24, 0).As(out saveButtonLocked).Hidden());
+        var save = Button(out saveButton, Role.Go, OnSaveTapped, Heading("SAVE"),
+                Icon(Glyph.Lock, 56).As(out saveButtonLocked).Hidden())
+            .Named("Save settings");
         changeSettingsContainers = [typeArrows, editing, save];
         var layout = Dialog(Role.Info, Title("CLAN_SETTINGS"),
                 Row(Button(out clanButton, Role.Secondary, OnChangeIcon, Picture(out clanIcon).Size(160))

@@ -45,14 +45,15 @@ public sealed partial class PlayerProfilePopup
         var titleEdit = Icon(Glyph.Pencil, 44);
         var layout = Dialog(Role.Info, Title("PROFILE"),
                 Row(Stack(Portrait(out playerIcon, out playerFrame, 220), avatarEdit)
-                        .Tappable(out avatarButton, OpenAvatarSelection).Named("Change avatar"),
+                        .Tappable(out avatarButton, OpenAvatarSelection).Named("Change avatar").Adjust<ControlFeedback>(Stay),
                     Column(Heading(out _shownName).AlignLeft(),
                             Row(TextInput(out playerNameInput).Named("Name").Flex(), Caption(out _idLabel))
                                 .As(out playerNameEditObj),
                             Row(Body(out titleLabel).AlignLeft(), Body(out titlePlaceholderLabel, "NO_TITLE")
                                     .Tint(Theme.QuietText).AlignLeft(), titleEdit)
                                 .Justify(Align.Start).Gap(12).MinHeight(Theme.TouchSize)
-                                .Tappable(out titleButton, OpenTitleSelection).Named("Change title"),
+                                .Tappable(out titleButton, OpenTitleSelection).Named("Change title")
+                                .Adjust<ControlFeedback>(Stay),
                             Row(Icon(Glyph.ShieldHome, 44), Body(out guildNameLabel),
                                     Tag(Role.Info, Picture(out guildRankBanner).Size(40), Body(out guildRankLabel).FontSize(Theme.CaptionSize)))
                                 .Justify(Align.Start).Gap(12))
@@ -61,8 +62,9 @@ public sealed partial class PlayerProfilePopup
                 Row(Figure(Glyph.AccountMultiplePlus, "TOTAL_HERO_LEVEL", out totalHeroLevelLabel)
                         .As(out totalHeroLevelObj),
                     Figure(Glyph.ArmFlex, "TOP_SQUAD_POWER", out topSquadPowerLabel).As(out topSquadPowerTooltip),
-                    Well(Row(Picture(out clashTierIcon).Size(56), Body(out clashRatingLabel)).Gap(12),
-                            Caption(out clashTierLabel))
+                    Well(Row(Stack(Picture(out clashTierIcon).Size(64), Caption(out clashTierLabel)), Heading(out clashRatingLabel))
+                                .Gap(12),
+                            Caption("CLASH_RATING"))
                         .Flex().As(out clashGameObjectGroup).As(out clashRatingTooltip)),
                 Panel(Row(Heading(out squadLabel).AlignLeft().Flex(), Body(out squadPowerLabel)),
                         Wrap(170).With(squadList = DataList.Of<SquadHeroElement>()))
@@ -81,6 +83,9 @@ public sealed partial class PlayerProfilePopup
         CustomizableOnly = [avatarEdit, titleEdit, playerNameEditObj];
         return layout;
     }
+
+    /// <summary>The avatar and the title are disabled on another player's profile, which is no reason to grey them.</summary>
+    private static void Stay(ControlFeedback feedback) => feedback.GreysOut = false;
 
     private static SceneObject Figure(Glyph glyph, string key, out QyvTextMeshPro value) =>
         Well(Row(Icon(glyph, 48), Heading(out value)).Gap(12), Caption(key)).Flex();

@@ -121,7 +121,13 @@ public sealed partial class RaruzOverodsController
     private static SceneObject Road(Vector3 from, Vector3 to)
     {
         var along = Vector3.Normalize(to - from);
-        var line = new WorldLine { Width = 0.35f, Color = Theme.Of(Role.Reward).Bottom with { A = 0.8f } };
+        // On the ground over the worn patches, so that the markers and the wagon stand on it and not under it.
+        var line = new WorldLine
+        {
+            Width = 0.35f,
+            Color = Theme.Of(Role.Reward).Bottom with { A = 0.8f },
+            SortingOrder = WorldOrder.Ground + 1,
+        };
         line.Points.AddRange([from + (along * 1.3f), to - (along * 1.3f)]);
         return new SceneObject("Road").With(line);
     }

@@ -44,7 +44,17 @@ public static class LairArt
         });
         figure.SetParent(model);
         figure.Transform.LocalPosition = new Vector3(0, -SlotHeight / 2 + 0.2f, 0);
+        figure.Add(Breathing(figure));
         return model;
+    }
+
+    /// <summary>A room at work swells a little and settles, on its feet, over and over.</summary>
+    private static Animator Breathing(SceneObject figure)
+    {
+        var animator = new Animator();
+        animator.Add("Idle", new Timeline { Loops = true }
+            .Animate(height => figure.Transform.LocalScale = new Vector3(1, height, 1), (0, 1), (1.3f, 1.025f), (2.6f, 1)));
+        return animator;
     }
 
     /// <summary>The rock below the lowest row, down to the glow of the mountain's root.</summary>

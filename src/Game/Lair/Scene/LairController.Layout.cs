@@ -39,8 +39,9 @@ public sealed partial class LairController
             mapCamZoomer = zoomer.Transform,
             posZMapCam = new Vector2(WallDepth - 12, WallDepth - 30),
             fovByZoomCurve = _ => 50,
-            CameraBounds = Bounds.FromMinMax(new Vector3(-1.5f, -8, -1), new Vector3(1.5f, -3.5f, 1)),
-            CameraFlex = Bounds.FromMinMax(new Vector3(-4.5f, -11, -1), new Vector3(4.5f, 0.5f, 1)),
+            // High enough at the top to bring the headquarters out from under the heads-up display's left column.
+            CameraBounds = Bounds.FromMinMax(new Vector3(-1.5f, -8, -1), new Vector3(1.5f, 0, 1)),
+            CameraFlex = Bounds.FromMinMax(new Vector3(-4.5f, -11, -1), new Vector3(4.5f, 1.5f, 1)),
             PCScrollSpeed = 0.08f,
             ReturnPanSpeed = 6,
             cameraMomentumFactor = 0.9f,

@@ -16,6 +16,7 @@ public sealed class LairSlotVisuals : Component
     private LairController? lairController;
     private SceneObject? art;
     private Func<SceneObject>? currentPrefab;
+    private Animator? animator;
     private bool _hasModel;
     private bool canUnlock;
     private ServiceStatBoostDefinition? roomProductionDummyBoost;
@@ -210,23 +211,33 @@ public sealed class LairSlotVisuals : Component
         if (scaler is null || (isClubhouse && !inEnvironment))
             return;
 
-        Managers.Lair.LoadRoomModel(roomDef, Show, slotData.RoomLevel, locked);
+        Managers.Lair.LoadRoomModel(roomDef, prefab => Show(prefab, locked), slotData.RoomLevel, locked);
     }
 
-    private void Show(Func<SceneObject>? prefab)
+    private void Show(Func<SceneObject>? prefab, bool locked)
     {
-        if (_hasModel && prefab == currentPrefab)
-            return;
+        if (!_hasModel || prefab != currentPrefab)
+            Replace(prefab);
 
+        // A room not yet built stands still, whether or not it has a model of its own for that.
+        animator?.Enabled = !locked;
+    }
+
+    private void Replace(Func<SceneObject>? prefab)
+    {
         art?.Destroy();
-        art = null;
+        (art, animator) = (null, null);
         if (prefab is not null && scaler is not null)
         {
             art = prefab();
             art.SetParent(scaler);
             art.Transform.Reset();
+            animator = art.GetInChildren<Animator>(includeInactive: true);
         }
 
+        // Rooms alike should not all move at once.
+        if (animator is not null && animator.SceneObject.Get<AnimationRandomizer>() is null)
+            animator.SceneObject.Add(new AnimationRandomizer());
         (currentPrefab, _hasModel) = (prefab, true);
     }
 
