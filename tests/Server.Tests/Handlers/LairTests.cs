@@ -111,6 +111,7 @@ public class LairTests
         Assert.Equal(before[Scrap] + (40 * 8), after[Scrap]);
         again.Refused("REFUSED_TOO_SOON");
         var pile = Pile(claimed);
+        Assert.Equal([Scrap, Elixir], pile["item"]!.AsArray().Select(item => (int)item!["id"]!).Order());
         Assert.All(pile["item"]!.AsArray(), item => Assert.Equal(0, (long)item!["quantity"]!));
         Assert.Equal(game.Clock.Now.ToUnixTimeSeconds(), (long)pile["last_claimed"]!);
     }

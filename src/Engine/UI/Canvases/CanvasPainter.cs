@@ -4,8 +4,10 @@ using SkiaSharp;
 namespace Hexhold.Engine.UI;
 
 /// <summary>Draws one canvas, parents before children, skipping what is transparent or out of view.</summary>
-internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevice)
+internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevice, bool baking = false)
 {
+    private static readonly Rect Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
+
     private static readonly SKRoundRect RoundedWindow = new();
 
     public static void Paint(Canvas canvas, SKCanvas surface)
@@ -23,6 +25,11 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         surface.Restore();
     }
 
+    /// <summary>Paints a rectangle and all under it whole, wherever the screen is, for a <see cref="BakedGroup"/>.</summary>
+    public static void PaintBaking(SKCanvas surface, RectTransform rect, Matrix3x2 toScreen, Matrix3x2 screenToDevice,
+        Shade shade) =>
+        new CanvasPainter(surface, screenToDevice, baking: true).Paint(rect, toScreen, Everywhere, shade);
+
     /// <summary>What the groups above a rectangle do to it; none when a disabled canvas hides it.</summary>
     private static Shade? ShadeAbove(RectTransform rect)
     {
@@ -39,6 +46,10 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
 
     private void Paint(RectTransform rect, Matrix3x2 toScreen, Rect view, Shade shade)
     {
+        if (!baking && rect.Get<BakedGroup>() is { Enabled: true } baked
+            && baked.TryDraw(surface, toScreen, screenToDevice, shade))
+            return;
+
         shade = shade.Under(rect.Get<CanvasGroup>());
         if (shade.Alpha <= 0 || toScreen.GetDeterminant() == 0)
             return;
@@ -98,7 +109,7 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
     }
 
     /// <summary>What the enclosing groups add up to.</summary>
-    private readonly record struct Shade(float Alpha, float Saturation, float Brightness)
+    internal readonly record struct Shade(float Alpha, float Saturation, float Brightness)
     {
         public Shade Under(CanvasGroup? group) => group is { Enabled: true }
             ? new Shade(Alpha * group.Alpha, Saturation * group.Saturation, Brightness * group.Brightness)

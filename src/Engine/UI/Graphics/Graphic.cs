@@ -20,6 +20,12 @@ public abstract class Graphic : UIComponent, IMeasurable
 
     public Canvas? Canvas => RectTransform.Canvas;
 
+    /// <summary>
+    /// What it draws besides its colour and rectangle, so that a <see cref="BakedGroup"/> sees when that changes; null
+    /// for a graphic whose drawing cannot be told from outside, which is then never baked.
+    /// </summary>
+    protected internal virtual Appearance? Appearance => null;
+
     public virtual Vector2 GetPreferredSize(float availableWidth) => Vector2.Zero;
 
     protected internal abstract void Draw(in DrawContext context);

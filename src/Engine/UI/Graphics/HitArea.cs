@@ -9,6 +9,8 @@ public sealed class HitArea : Graphic
         Color = Color.Clear;
     }
 
+    protected internal override Appearance? Appearance => default(Appearance);
+
     protected internal override void Draw(in DrawContext context)
     {
     }

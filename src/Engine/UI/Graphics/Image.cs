@@ -20,6 +20,9 @@ public class Image : Graphic
         set => field = float.IsNaN(value) ? 0 : Maths.Clamp01(value);
     } = 1;
 
+    protected internal override Appearance? Appearance =>
+        new(Sprite, null, FillAmount, (int)FillMethod * 2 + (PreserveAspect ? 1 : 0));
+
     private bool IsSliced => Sprite is not null && Sprite.Border != default;
 
     public override Vector2 GetPreferredSize(float availableWidth) =>

@@ -86,6 +86,9 @@ public class Label : Graphic
         }
     }
 
+    protected internal override Appearance? Appearance =>
+        Text.Length == 0 ? default(Appearance) : new(Fitted, Material, 0, (int)Overflow);
+
     public override Vector2 GetPreferredSize(float availableWidth)
     {
         var unwrapped = _unwrappedSize ??= Measure(float.PositiveInfinity);

@@ -57,7 +57,8 @@ public sealed partial class HeroCard
                 Badge(Role.Reward, Glyph.Star).Named("Ascend").At(Anchor.TopRight, 16, -70)
                     .As(out _ascensionReadyGroup).Hidden())
             .Size(Compact ? CompactWidth : Width, Compact ? CompactHeight : Height)
-            .Tappable(out _mainButton, OnSelected);
+            .Tappable(out _mainButton, OnSelected)
+            .With(new BakedGroup());
 
         // Grey means "not owned" here, and a card without a selector is simply on show.
         return card.Adjust<ControlFeedback>(feedback => feedback.GreysOut = false);

@@ -1,0 +1,155 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>
+/// Draws its object and everything under it as one picture, painted again only once something in it has changed, for
+/// a card that is drawn over and over as a list scrolls. On a software graphics card the cost of a frame is mostly
+/// its pixels, and a card of a dozen overlapping layers then costs a dozen times its area.
+/// </summary>
+/// <remarks>
+/// Each frame it notes what would be drawn: every rectangle's place, size, graphic, colour, mask and group, the
+/// scale and the shade from above. While that changes, as in an animation, the parts are drawn as usual; the picture is
+/// painted on the first frame that sees them as they were. A graphic that cannot say what it draws keeps the group
+/// from ever being baked.
+/// </remarks>
+public sealed class BakedGroup : UIComponent
+{
+    // Text and outlines may stray a little outside their rectangles.
+    private const float Margin = 16;
+
+    // A larger group is drawn part by part, as few graphics cards hold a larger picture.
+    private const float MaxSide = 4096;
+
+    private List<Part> _parts = [];
+    private List<Part> _noting = [];
+    private Baked? _baked;
+    private nint _context;
+
+    /// <summary>How many times a picture has been painted, for tests to see that it is kept.</summary>
+    internal int Bakes { get; private set; }
+
+    /// <summary>Whether the last frame drew the picture rather than the parts.</summary>
+    internal bool DrewPicture { get; private set; }
+
+    /// <summary>
+    /// Draws the picture in place of the group, painting it first if it is missing or out of date. False when the
+    /// group is to be drawn part by part this frame.
+    /// </summary>
+    internal bool TryDraw(SKCanvas canvas, Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade)
+    {
+        DrewPicture = false;
+        var toDevice = toScreen * screenToDevice;
+        var upright = MathF.Abs(toDevice.M12) < 1e-4f && MathF.Abs(toDevice.M21) < 1e-4f && toDevice.M11 > 0;
+        var context = canvas.Context?.Handle ?? 0;
+        var scale = new Matrix3x2(toDevice.M11, 0, 0, toDevice.M22, 0, 0);
+        var shading = new Vector3(shade.Alpha, shade.Saturation, shade.Brightness);
+
+        _noting.Clear();
+        _noting.Add(new Part(RectTransform, scale, default, null, default, 0, null, shading, 0));
+        var bounds = RectTransform.Rect;
+        var bakeable = upright && Note(RectTransform, Matrix3x2.Identity, ref bounds);
+        var unchanged = bakeable && context == _context
+            && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
+        (_parts, _noting, _context) = (_noting, _parts, context);
+        if (!unchanged)
+        {
+            Forget();
+            return false;
+        }
+
+        var onDevice = bounds.Inflate(Margin).BoundsUnder(toDevice);
+        if (onDevice.IsEmpty)
+            return true;
+        if (onDevice.Width > MaxSide || onDevice.Height > MaxSide)
+            return false;
+
+        if (_baked is not { } baked)
+            _baked = baked = Bake(canvas, toScreen, screenToDevice, shade, onDevice);
+
+        var moved = Vector2.Round(onDevice.Min - baked.Place);
+        canvas.ResetMatrix();
+        canvas.DrawImage(baked.Image, baked.Origin.X + moved.X, baked.Origin.Y + moved.Y, SKSamplingOptions.Default);
+        DrewPicture = true;
+        return true;
+    }
+
+    protected override void OnDisabled()
+    {
+        Forget();
+        _parts.Clear();
+    }
+
+    protected override void OnDestroyed() => Forget();
+
+    private static Part PartOf(RectTransform rect, Matrix3x2 place)
+    {
+        var graphic = rect.Get<Graphic>() is { Enabled: true } shown ? shown : null;
+        var group = rect.Get<CanvasGroup>() is { Enabled: true } g
+            ? new Vector3(g.Alpha, g.Saturation, g.Brightness)
+            : Vector3.One;
+        var clip = rect.Get<Mask>() is { Enabled: true } mask ? mask.CornerRadius : -1;
+        return new Part(rect, place, rect.Size, graphic, graphic?.Color ?? default, graphic?.Saturation ?? 0,
+            graphic?.Appearance, group, clip);
+    }
+
+    /// <summary>Notes a rectangle and those under it; false if one of them draws what it cannot describe.</summary>
+    private bool Note(RectTransform rect, Matrix3x2 place, ref Rect bounds)
+    {
+        var part = PartOf(rect, place);
+        if (part is { Graphic: not null, Appearance: null })
+            return false;
+
+        _noting.Add(part);
+        var area = rect.Rect.BoundsUnder(place);
+        var min = Vector2.Min(bounds.Min, area.Min);
+        bounds = new Rect(min, Vector2.Max(bounds.Max, area.Max) - min);
+
+        var children = rect.SceneObject.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].OnSameCanvas() is { } child && !Note(child, child.LocalToParent * place, ref bounds))
+                return false;
+        }
+
+        return true;
+    }
+
+    private Baked Bake(SKCanvas canvas, Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade, Rect onDevice)
+    {
+        var origin = new Vector2(MathF.Floor(onDevice.X), MathF.Floor(onDevice.Y));
+        var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
+        var info = new SKImageInfo((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = canvas.Context is { } gpu
+            ? SKSurface.Create(gpu, true, info)
+            : SKSurface.Create(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        CanvasPainter.PaintBaking(surface.Canvas, RectTransform, toScreen,
+            screenToDevice * Matrix3x2.CreateTranslation(-origin), shade);
+        Bakes++;
+        return new Baked(surface.Snapshot(), origin, onDevice.Min);
+    }
+
+    private void Forget()
+    {
+        _baked?.Image.Dispose();
+        _baked = null;
+    }
+
+    /// <summary>One rectangle as it would be drawn, in the group's own units.</summary>
+    private readonly record struct Part(
+        RectTransform Rect,
+        Matrix3x2 Place,
+        Vector2 Size,
+        Graphic? Graphic,
+        Color Color,
+        float Saturation,
+        Appearance? Appearance,
+        Vector3 Group,
+        float Clip);
+
+    /// <param name="Origin">The picture's top left pixel on the device when it was painted.</param>
+    /// <param name="Place">Where the group's bounds began then, between pixels.</param>
+    private sealed record Baked(SKImage Image, Vector2 Origin, Vector2 Place);
+}

@@ -1,0 +1,129 @@
+using Hexhold.Engine.Graphics;
+using Hexhold.Engine.UI;
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests;
+
+public sealed class BakedGroupTests : CanvasFixture
+{
+    private readonly SceneObject _card;
+    private readonly BakedGroup _baked = new();
+    private readonly Image _face = new() { Sprite = Sprites.White, Color = Color.Red };
+    private readonly Label _caption = new() { Text = "Ace", FontSize = 60, Color = Color.Black };
+
+    public BakedGroupTests()
+    {
+        _card = Box(Root, new Rect(100, 100, 300, 400), _baked);
+        Child(_card, _face);
+        var caption = Child(_card, _caption).RectTransform;
+        caption.AnchorTo(Anchor.BottomLeft, Vector2.Zero);
+        caption.SizeDelta = new Vector2(300, 100);
+    }
+
+    public static TheoryData<string> Changes => ["colour", "text", "hidden", "size", "sprite", "fade from above"];
+
+    [Fact]
+    public void AStillCardIsPaintedOnceAndDrawnAsItsPictureWhereverItMoves()
+    {
+        using var live = Frame();
+        Assert.False(_baked.DrewPicture);
+
+        using var first = Frame();
+        using var again = Frame();
+        Assert.True(_baked.DrewPicture);
+        Assert.Equal(1, _baked.Bakes);
+        AssertLooksLike(live, again);
+
+        _card.RectTransform.AnchorTo(Anchor.BottomLeft, new Vector2(500, 300));
+        using var moved = Frame();
+        Assert.True(_baked.DrewPicture);
+        Assert.Equal(1, _baked.Bakes);
+        Assert.Equal(SKColors.Red, moved.GetPixel(600, 300));
+        Assert.NotEqual(SKColors.Red, moved.GetPixel(150, 600));
+    }
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeInsideIsDrawnAsItHappensAndPaintedAgainOnceStill(string change)
+    {
+        using var before = Frame();
+        using var baked = Frame();
+        Assert.Equal(1, _baked.Bakes);
+
+        Change(change);
+        using var changed = Frame();
+        Assert.False(_baked.DrewPicture);
+        using var rebaked = Frame();
+        using var drawn = Frame();
+        Assert.True(_baked.DrewPicture);
+        Assert.Equal(2, _baked.Bakes);
+        AssertLooksLike(changed, drawn);
+        Assert.NotEqual(Pixels(before), Pixels(drawn));
+    }
+
+    [Fact]
+    public void AGraphicThatCannotSayWhatItDrawsKeepsItsGroupDrawnPartByPart()
+    {
+        Child(_card, new Scribble());
+        for (var i = 0; i < 3; i++)
+            Frame().Dispose();
+
+        Assert.False(_baked.DrewPicture);
+        Assert.Equal(0, _baked.Bakes);
+    }
+
+    private void Change(string change)
+    {
+        switch (change)
+        {
+            case "colour":
+                _face.Color = Color.Blue;
+                break;
+            case "text":
+                _caption.Text = "King";
+                break;
+            case "hidden":
+                _caption.SceneObject.SetActive(false);
+                break;
+            case "size":
+                _card.RectTransform.SizeDelta = new Vector2(200, 400);
+                break;
+            case "sprite":
+                _face.Sprite = Sprites.Icon("Star", Color.Yellow);
+                break;
+            case "fade from above":
+                Root.Add(new CanvasGroup { Alpha = 0.5f });
+                break;
+        }
+    }
+
+    private SKBitmap Frame()
+    {
+        Engine.Step();
+        var bitmap = new SKBitmap(1000, 1000);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        Renderer.Draw(surface);
+        return bitmap;
+    }
+
+    private static byte[] Pixels(SKBitmap bitmap) => bitmap.Bytes;
+
+    /// <summary>Alike but for the rounding of a picture laid over what is behind it.</summary>
+    private static void AssertLooksLike(SKBitmap expected, SKBitmap actual)
+    {
+        var (a, b) = (Pixels(expected), Pixels(actual));
+        Assert.Equal(a.Length, b.Length);
+        Assert.All(a.Zip(b), pair => Assert.InRange(pair.First - pair.Second, -2, 2));
+    }
+
+    /// <summary>Draws a line that it could change at any moment.</summary>
+    private sealed class Scribble : Graphic
+    {
+        protected internal override void Draw(in DrawContext context)
+        {
+            using var paint = new SKPaint { Color = SKColors.Green, StrokeWidth = 4 };
+            context.Canvas.DrawLine(0, 0, context.Bounds.Width, context.Bounds.Height, paint);
+        }
+    }
+}
