@@ -164,6 +164,57 @@ public sealed class LabelTests : CanvasFixture
         }
     }
 
+    [Fact]
+    public void TextThatShrinksOnScreenIsDrawnAsOnePictureThatLooksAsItsLetters()
+    {
+        var material = new TextMaterial { OutlineColor = Color.Black };
+        var label = Place(new Label { Text = "Boom 58", FontSize = 40, Material = material }, new Vector2(300, 100));
+
+        Frame(1).Dispose();
+        using var shrinking = Frame(0.8f);
+        using var settled = Frame(0.8f);
+
+        // Letters are an outline, its shadow and a fill; a picture is drawn once.
+        Assert.True(shrinking.ApproximateOperationCount < settled.ApproximateOperationCount);
+
+        using var fromPicture = Pixels(shrinking);
+        using var fromLetters = Pixels(settled);
+        var (difference, inked) = (0, 0);
+        for (var y = 0; y < 100; y++)
+        {
+            for (var x = 0; x < 300; x++)
+            {
+                var (picture, letters) = (fromPicture.GetPixel(x, y), fromLetters.GetPixel(x, y));
+                if (picture.Alpha == 0 && letters.Alpha == 0)
+                    continue;
+                difference += Math.Abs(picture.Alpha - letters.Alpha) + Math.Abs(picture.Red - letters.Red);
+                inked++;
+            }
+        }
+
+        // Resampled, the edges soften a little; anything misplaced or missing would differ by far more.
+        Assert.True(inked > 1000);
+        Assert.InRange(difference / inked, 0, 30);
+
+        SKPicture Frame(float scale)
+        {
+            using var recorder = new SKPictureRecorder();
+            var canvas = recorder.BeginRecording(SKRect.Create(300, 100));
+            canvas.Scale(scale, scale, 150, 50);
+            label.Draw(new DrawContext(canvas, SKRect.Create(300, 100), ColorEffect.None));
+            return recorder.EndRecording();
+        }
+
+        static SKBitmap Pixels(SKPicture picture)
+        {
+            var bitmap = new SKBitmap(300, 100);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear();
+            canvas.DrawPicture(picture);
+            return bitmap;
+        }
+    }
+
     private Label Place(Label label, Vector2 size)
     {
         Child(Root, label).RectTransform.AnchorTo(Anchor.Center);

@@ -22,6 +22,7 @@ internal sealed class TextPicture : IDisposable
     private readonly List<(Sprite Sprite, SKRect Area)> _sprites;
     private readonly SKRect _bounds;
     private (Sprite Sprite, ColorEffect Effect)? _whole;
+    private Vector2? _drawnScale;
 
     public TextPicture(TextLayout layout, TextMaterial material)
     {
@@ -48,14 +49,17 @@ internal sealed class TextPicture : IDisposable
         if (canvas.QuickReject(_bounds))
             return;
 
-        if (_material.OutlineColor is null || effect.Tint.A >= 1)
+        var resized = Resized(canvas);
+        if (!resized && (_material.OutlineColor is null || effect.Tint.A >= 1))
         {
             DrawParts(canvas, effect);
             return;
         }
 
         // Faded one by one, the outline would show through the letters, so the text fades as one picture. A layer
-        // would do, but it costs a frame a whole extra surface; the picture is baked once for the fade.
+        // would do, but it costs a frame a whole extra surface; the picture is baked once for the fade. Letters are
+        // rasterised anew at every size they are drawn at, so text that grows or shrinks on screen, as a number that
+        // pops in does, is drawn from the picture too until it holds still, and one picture serves many sizes.
         var opaque = effect with { Tint = effect.Tint with { A = 1 } };
         if (_whole is not { } whole || whole.Effect != opaque)
             _whole = whole = (Whole(opaque), opaque);
@@ -69,6 +73,16 @@ internal sealed class TextPicture : IDisposable
             run.Blob.Dispose();
             run.Gradient?.Dispose();
         }
+    }
+
+    /// <summary>Whether the canvas scales the text otherwise than when it was last drawn.</summary>
+    private bool Resized(SKCanvas canvas)
+    {
+        var matrix = canvas.TotalMatrix;
+        var scale = new Vector2(float.Hypot(matrix.ScaleX, matrix.SkewY), float.Hypot(matrix.SkewX, matrix.ScaleY));
+        var resized = _drawnScale is { } drawn && drawn != scale;
+        _drawnScale = scale;
+        return resized;
     }
 
     /// <summary>The bounds in whole units, so that the picture's pixels meet the screen's where a unit is a pixel.</summary>

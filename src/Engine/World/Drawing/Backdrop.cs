@@ -18,14 +18,23 @@ public sealed class Backdrop(Sprite sprite) : Drawable(WorldOrder.Backdrop)
     /// <summary>The share of its height that hangs below the object.</summary>
     public float Sink { get; init; }
 
+    /// <summary>It is drawn at the one density that spans the screen, however near or far the camera is.</summary>
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        var density = DensityFor(Screen.Width);
+        sprite.Prepare(density, density);
+    }
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var anchor = view.ToCanvas(Transform.Position);
-        var density = view.Size.X * Overscan / sprite.Size.X;
+        var density = DensityFor(view.Size.X);
         var size = sprite.Size * density;
         var room = (size.X - view.Size.X) / 2;
         var slide = Math.Clamp((anchor.X - view.Size.X / 2) * Parallax, -room, room);
         var area = SKRect.Create(slide - room, anchor.Y - size.Y * (1 - Sink), size.X, size.Y);
         canvas.Stamp(sprite, area, density, SpriteStamp.PaintFor(Effect));
     }
+
+    private float DensityFor(float screenWidth) => screenWidth * Overscan / sprite.Size.X;
 }

@@ -52,22 +52,39 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
         (float Inset, Color Color)[] rings =
             [(0, edge.WithAlpha(0)), (Feather, edge), (width, edge), (width + Feather, Fill)];
 
+        // Plain arrays rather than queries over points and colours: every field builds its tiles' meshes, and the
+        // first battle would otherwise wait for each such query to be compiled.
         var count = corners.Length;
-        var points = rings.SelectMany(ring => corners.Select((_, i) => Inset(i, ring.Inset)));
-        var colors = rings.SelectMany(ring => Enumerable.Repeat(ring.Color.ToSkia(), count));
+        var points = new SKPoint[rings.Length * count];
+        var colors = new SKColor[points.Length];
+        for (var corner = 0; corner < points.Length; corner++)
+        {
+            var (inset, color) = rings[corner / count];
+            points[corner] = Inset(corner % count, inset);
+            colors[corner] = color.ToSkia();
+        }
+
         var innermost = (rings.Length - 1) * count;
-        List<int> triangles = [];
+        var indices = new ushort[innermost * 6 + (count - 2) * 3];
+        var at = 0;
+        void Triangle(int a, int b, int c)
+        {
+            indices[at++] = (ushort)a;
+            indices[at++] = (ushort)b;
+            indices[at++] = (ushort)c;
+        }
+
         for (var i = 0; i < innermost; i++)
         {
             var next = i - i % count + (i + 1) % count;
-            triangles.AddRange(i, next, i + count, next, next + count, i + count);
+            Triangle(i, next, i + count);
+            Triangle(next, next + count, i + count);
         }
 
         for (var i = 1; i < count - 1; i++)
-            triangles.AddRange(innermost, innermost + i, innermost + i + 1);
+            Triangle(innermost, innermost + i, innermost + i + 1);
 
-        ushort[] indices = [.. triangles.Select(index => (ushort)index)];
-        return SKVertices.CreateCopy(SKVertexMode.Triangles, [.. points], null, [.. colors], indices);
+        return SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
     }
 
     /// <summary>A corner moved inwards so that both of its sides move by the distance.</summary>

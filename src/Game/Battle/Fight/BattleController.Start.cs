@@ -99,17 +99,23 @@ public sealed partial class BattleController
         if (place is not null && Scenes.Get(place) is null)
             await Scenes.LoadAsync(place, LoadMode.Additive, token);
         CreateTargetTiles();
-        await PrepareStage(place is null ? null : Scenes.Get(place), token);
 
+        // The field bakes while the squads take the field, and must be done before anything uncovers it.
+        var stage = PrepareStage(place is null ? null : Scenes.Get(place), token);
         var boss = enemyHeroes.Find(hero => hero.IsBoss);
         _hud.BossButton.SetActive(false);
         if (boss is not null && Managers.Combat.LastBossIntro != CombatData.BattleID)
+        {
+            await stage;
             await PlayBossIntro(boss, token);
+        }
+
         BossHealthBar.SetActive(boss is not null);
 
         var playerSquad = SetupPlayerSquad(0, token, CombatData.IsSquadSetupDisabled);
         await SpawnEnemies(enemyHeroes, token);
         ShowCombatHUD(true);
+        await stage;
         await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, token);
         Managers.Screen.EndTransition();
 
