@@ -25,16 +25,21 @@ public sealed class DesktopGame : IDisposable
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
 
-            // The catalogue fills, and the preferences are read, while the settings are read and the window opens.
-            var content = Task.Run(HexholdGame.RegisterContent);
+            // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
+            // port, while the preferences are read and the window opens: the settings are the serialiser's first work,
+            // which is slow.
+            var content = Task.Run(() =>
+            {
+                HexholdGame.RegisterContent();
+                LogoSplash.ReadPicturesAhead();
+            });
+            var starting = Task.Run(() => StartServer(directory, options));
+            _undo.Push(() => StopServer(starting));
             Preferences.ReadEarly(directory);
-            var settings = SettingsFile.Load(directory, options.Config);
-
-            // The server takes its port now and gets ready while the window opens and the logo plays.
-            var purchaseKey = options.ServerUrl is null ? PurchaseStandIn.NewKey() : null;
-            _server = purchaseKey is null ? null : LocalServer.Listen(ServerFor(directory, settings, purchaseKey));
-            _undo.Push(StopServer);
-            var window = Own(new GameWindow(settings.AppName, options.Size, options.Vsync));
+            var window = Own(new GameWindow(GameSettings.DefaultAppName, options.Size, options.Vsync));
+            var (settings, purchaseKey, server) = starting.GetAwaiter().GetResult();
+            _server = server;
+            window.SetTitle(settings.AppName);
             Host = Own(new DesktopHost(window, directory));
             Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
             var address = options.ServerUrl ?? _server!.Address;
@@ -106,7 +111,24 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
-    private void StopServer() => _server?.DisposeAsync().AsTask().Wait();
+    /// <summary>Reads the settings and, unless the game plays on another server, starts the local one on them.</summary>
+    private static Launching StartServer(string directory, LaunchOptions options)
+    {
+        var settings = SettingsFile.Load(directory, options.Config);
+        if (options.ServerUrl is not null)
+            return new(settings, null, null);
+
+        var purchaseKey = PurchaseStandIn.NewKey();
+        return new(settings, purchaseKey, LocalServer.Listen(ServerFor(directory, settings, purchaseKey)));
+    }
+
+    private static void StopServer(Task<Launching> starting)
+    {
+        // A start that failed has no server to stop, and the constructor throws its reason.
+        ((Task)starting).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        if (starting.IsCompletedSuccessfully)
+            starting.Result.Server?.DisposeAsync().AsTask().Wait();
+    }
 
     /// <summary>Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.</summary>
     private static async Task SetIconOnceBaked(GameWindow window)
@@ -122,4 +144,8 @@ public sealed class DesktopGame : IDisposable
         _undo.Push(resource.Dispose);
         return resource;
     }
+
+    /// <summary>What a launch reads and starts beside the opening window.</summary>
+    /// <param name="PurchaseKey">The key with which the game's stand-in for a store vouches for what it sells.</param>
+    private sealed record Launching(GameSettings Settings, byte[]? PurchaseKey, LocalServer? Server);
 }

@@ -73,6 +73,8 @@ public sealed unsafe class GameWindow : IDisposable
         return bitmap;
     }
 
+    public void SetTitle(string title) => SDL_SetWindowTitle(Handle, title);
+
     public void SetIcon(SKBitmap picture)
     {
         var icon = RasterSurface.Wrap(picture, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);

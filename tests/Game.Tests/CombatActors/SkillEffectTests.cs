@@ -56,6 +56,52 @@ public sealed class SkillEffectTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    [Theory]
+    [InlineData(EffectKeys.Burst, false)]
+    [InlineData(EffectKeys.Arrow, true)]
+    public void AnEffectThatHasPlayedOutPlaysAgainAsANewOneWould(string key, bool projectile)
+    {
+        using var game = new RunningGame();
+        var (caster, foe) = PlaceDuel(game);
+        float? duration = projectile ? null : EffectKeys.Seconds;
+
+        var first = Play(caster, foe, key, duration, projectile);
+        var made = first.Children[0];
+        var firstTime = Watch(game, made);
+        game.Engine.RunUntil(() => first.IsDestroyed, withinSeconds: 3);
+        game.Engine.Step();
+
+        // The home screen's fight plays effects from the same pool, so the one taken may be another that rests.
+        List<SceneObject> resting = [.. made.Parent!.Children];
+        var again = Play(caster, foe, key, duration, projectile).Children[0];
+        Assert.Contains(again, resting);
+        var secondTime = Watch(game, again);
+        Assert.Equal(firstTime[0], secondTime[0]);
+
+        // A shot flies from the caster's weapon, which has moved on meanwhile; what stays in place plays the same.
+        if (!projectile)
+            Assert.Equal(firstTime, secondTime);
+        Assert.Equal(projectile ? 1 : 0, again.GetAll<EffectHelper>().Count);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>How an effect's sprites stand and how many particles it sheds, frame by frame from its first.</summary>
+    private static List<string> Watch(RunningGame game, SceneObject effect)
+    {
+        var seen = new List<string>();
+        for (var frame = 0; frame < 8; frame++)
+        {
+            var sprites = effect.GetAllInChildren<Billboard>(true).Select(sprite =>
+                $"{sprite.Color} {sprite.Roll} {sprite.Heading} {sprite.Transform.LocalPosition} "
+                + $"{sprite.Transform.LocalScale} {sprite.Transform.LocalRotation}");
+            var particles = effect.GetAllInChildren<ParticleSystem>(true).Select(system => system.Count);
+            seen.Add($"{string.Join("; ", sprites)} | {string.Join(", ", particles)}");
+            game.Engine.Step();
+        }
+
+        return seen;
+    }
+
     [Fact]
     public void AThrownFlaskSplashesOnTheTargetWhenItLands()
     {

@@ -12,6 +12,7 @@ internal sealed class Skirmish : Component, IHeroBattle
     private readonly List<ICombatant> _heroes = [];
     private readonly List<TargetTile> _tiles = [];
     private readonly List<HeroController> _fallen = [];
+    private readonly StatusEffectTextFactory _texts = new();
     private TimeController _time = null!;
     private HexField _field = null!;
     private HeroFactory _factory = null!;
@@ -51,6 +52,9 @@ internal sealed class Skirmish : Component, IHeroBattle
     public int CardsPlayed { get; set; }
 
     public List<string> Texts { get; } = [];
+
+    /// <summary>The floating texts over the fighters, shown and hidden.</summary>
+    public IEnumerable<FloatingText> FloatingTexts => _canvas.SceneObject.GetAllInChildren<FloatingText>(true);
 
     public List<Transform> SkillTargets { get; } = [];
 
@@ -122,7 +126,7 @@ internal sealed class Skirmish : Component, IHeroBattle
         ICombatant target, string text, Color? color, DamageTextStyle style, Vector3 direction)
     {
         Texts.Add(text);
-        new StatusEffectTextFactory().Create(text, (HeroController)target, _canvas, _camera, direction, null, color);
+        _texts.Create(text, (HeroController)target, _canvas, _camera, direction, null, color);
     }
 
     public Task<ICombatant?> Summon(int squadID, ServiceSummonData summon, SummonTracking tracking) =>

@@ -32,6 +32,16 @@ public sealed partial class Animator
         Enter(target);
     }
 
+    /// <summary>Goes back to before its first step, as a new animator would stand: the next starts its first state.</summary>
+    public void Rewind()
+    {
+        if (_isPlaying)
+            Exit(_current.State);
+        if (IsFading)
+            Exit(_next.State);
+        (_isPlaying, _fadeLength, _fadeLeft) = (false, 0, 0);
+    }
+
     /// <summary>Blends to the start of a state. A cross-fade under way is finished first.</summary>
     public void CrossFade(string state, float seconds)
     {

@@ -17,6 +17,7 @@ public sealed class FloatingText : Component
     private bool _fadeout;
     private float _startTime;
     private Action<FloatingText>? _onComplete;
+    private (Color Color, TextMaterial Material, TextMaterial Shaded)? _plain;
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
@@ -25,15 +26,19 @@ public sealed class FloatingText : Component
     /// <summary>The colour on top, and a tenth darker and more transparent below.</summary>
     public static (Color Top, Color Bottom) GetColorGradient(Color color) => (color, color * BottomShade);
 
+    /// <summary>
+    /// Shows a message from the start. A text that showed another before looks as a new one would: its own colour
+    /// comes back before the message's colour and style are put on it.
+    /// </summary>
     public void Initialize(string message, QyvTextStyle? style, Color? color, Action<FloatingText> onComplete)
     {
         _startTime = Time.Now;
+        _fadeout = false;
+        var (plainColor, plainMaterial, shaded) =
+            _plain ??= (_text.Color, _text.Material, _text.Material with { GradientBottom = BottomShade });
         _text.SetText(message);
-        if (color is { } tint)
-        {
-            _text.Color = GetColorGradient(tint).Top;
-            _text.Material = _text.Material with { GradientBottom = BottomShade };
-        }
+        _text.Color = color is { } tint ? GetColorGradient(tint).Top : plainColor;
+        _text.Material = color is null ? plainMaterial : shaded;
 
         if (style is not null)
             _text.ApplyNewStyleSheet(style, false);

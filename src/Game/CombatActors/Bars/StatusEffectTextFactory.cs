@@ -2,7 +2,8 @@ namespace Hexhold.Game.CombatActors;
 
 /// <summary>
 /// Puts floating texts over fighters, on the canvas of the health bars. Texts that come close together over one
-/// fighter are stacked rather than drawn over each other, and none is put where the screen's edge would cut it.
+/// fighter are stacked rather than drawn over each other, and none is put where the screen's edge would cut it. A
+/// text that has run its course waits hidden to show the next number in its style, as a fight shows hundreds.
 /// </summary>
 public sealed class StatusEffectTextFactory
 {
@@ -10,6 +11,7 @@ public sealed class StatusEffectTextFactory
     private const float StackSeconds = 0.7f;
 
     private readonly List<(HeroController Target, FloatingText Text, float Shown)> _recent = [];
+    private readonly List<(QyvTextStyle? Style, FloatingText Text)> _idle = [];
 
     /// <summary>Above a fighter's feet, at its shoulders: under its health bar rather than on it.</summary>
     public Vector3 FloatingTextOffset { get; init; } = new(0, 1.3f, 0);
@@ -27,7 +29,7 @@ public sealed class StatusEffectTextFactory
         string text, HeroController target, Canvas floatingTextCanvas, Camera floatingTextCamera,
         Vector3 worldDirection = default, QyvTextStyle? style = null, Color? color = null)
     {
-        var floating = SceneObject.Create(new FloatingText());
+        var floating = Reuse(style, floatingTextCanvas) ?? SceneObject.Create(new FloatingText());
         floating.SceneObject.SetParent(floatingTextCanvas.SceneObject);
         var direction = worldDirection == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(worldDirection);
         var anchor = target.Visual ?? target.Transform;
@@ -35,10 +37,37 @@ public sealed class StatusEffectTextFactory
         var position = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera)
             + new Vector2(0, LineSpacing * StackedOver(target));
         floating.RectTransform.AnchoredPosition = KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size);
-        floating.Transform.LocalScale *= 3;
-        floating.Initialize(text, style, color, done => done.SceneObject.Destroy());
+        floating.Transform.LocalScale = new Vector3(3);
+        floating.Initialize(text, style, color, done => Retire(style, done));
         _recent.Add((target, floating, Time.Now));
         return floating;
+    }
+
+    /// <summary>A hidden text of this style on this canvas, shown again on top of the others; or null.</summary>
+    private FloatingText? Reuse(QyvTextStyle? style, Canvas canvas)
+    {
+        for (var i = _idle.Count - 1; i >= 0; i--)
+        {
+            var (idleStyle, text) = _idle[i];
+            if (text.IsDestroyed)
+                _idle.RemoveAt(i);
+            else if (idleStyle == style && text.SceneObject.Parent == canvas.SceneObject)
+            {
+                _idle.RemoveAt(i);
+                text.SceneObject.SiblingIndex = int.MaxValue;
+                text.SceneObject.SetActive(true);
+                return text;
+            }
+        }
+
+        return null;
+    }
+
+    private void Retire(QyvTextStyle? style, FloatingText text)
+    {
+        Tween.Kill(text.SceneObject);
+        text.SceneObject.SetActive(false);
+        _idle.Add((style, text));
     }
 
     /// <summary>A position moved in from the edges of a canvas of this size, measured from its middle.</summary>
@@ -51,7 +80,14 @@ public sealed class StatusEffectTextFactory
     /// <summary>How many texts still hold still over the fighter.</summary>
     private int StackedOver(HeroController target)
     {
-        _recent.RemoveAll(entry => entry.Text.IsDestroyed || Time.Now - entry.Shown > StackSeconds);
-        return _recent.Count(entry => entry.Target == target);
+        _recent.RemoveAll(static entry => entry.Text.IsDestroyed || Time.Now - entry.Shown > StackSeconds);
+        var count = 0;
+        foreach (var entry in _recent)
+        {
+            if (entry.Target == target)
+                count++;
+        }
+
+        return count;
     }
 }

@@ -39,16 +39,34 @@ public sealed class SkillEffectProjectile : EffectHelper
 
     private async Task Fly(CancellationToken token)
     {
-        if (_targetTransform is not { } target || _effectData?.effect is not { } effect)
+        if (_targetTransform is not { } target || _effectData is not { effect: { } effect } data)
             return;
 
         var destination = SPHelper.GetSpawnPosition(
             HitLocation, target, target.SceneObject.GetInChildren<Drawable>(true));
         var distance = Vector3.Distance(destination, _origin);
         var travelled = 0f;
-        while (travelled < distance)
+
+        // A field holds many shots at once: after its first frame, each flies on one wait renewed every frame rather
+        // than on a new wait a frame.
+        if (!Step())
         {
-            var step = Time.Delta * (_effectData.battleClock?.TimeScale ?? 1);
+            await Wait.NextFrame(token);
+            await Wait.EachFrame(Step, token);
+        }
+
+        if (data.visual?.IsActiveSkill == true)
+            Battle?.RemoveSkillTargets([Transform]);
+        if (data.container is { } container)
+            SkillEffectUtils.End(container);
+
+        // Moves the shot on by a frame of its clock; true, and nothing moved, once it has arrived.
+        bool Step()
+        {
+            if (travelled >= distance)
+                return true;
+
+            var step = Time.Delta * (data.battleClock?.TimeScale ?? 1);
             travelled = Maths.MoveTowards(travelled, distance, step * effect.Duration);
             var t = MovementEaseType.Evaluate(travelled / distance);
             var position = Vector3.Lerp(_origin, destination, t);
@@ -57,11 +75,7 @@ public sealed class SkillEffectProjectile : EffectHelper
             if (RotateProjectile && position != Transform.Position)
                 Transform.Rotation = Maths.LookRotation(position - Transform.Position);
             Transform.Position = position;
-            await Wait.NextFrame(token);
+            return false;
         }
-
-        if (_effectData.visual?.IsActiveSkill == true)
-            Battle?.RemoveSkillTargets([Transform]);
-        _effectData.container?.Destroy();
     }
 }

@@ -32,7 +32,7 @@ public sealed class SkillEffectStatusLoop : EffectHelper
         var lasts = _hero.Model.Stats.GetMajorStat(status) is { } major
             ? major.IsActive
             : _hero.Timeline.IsUnder(status);
-        if (!lasts)
-            _data.container?.Destroy();
+        if (!lasts && _data.container is { } container)
+            SkillEffectUtils.End(container);
     }
 }

@@ -103,9 +103,19 @@ public static class SkillEffectUtils
         finally
         {
             layer.TimeScaleChange -= timeScaleUpdate;
-            if (!effect.IsDestroyed)
-                effect.Destroy();
+            End(effect);
             callback?.Invoke();
         }
+    }
+
+    /// <summary>Ends a spawned effect: what it shows goes back to be shown again, and its container goes.</summary>
+    public static void End(SceneObject container)
+    {
+        if (container.IsDestroyed)
+            return;
+
+        for (var i = container.Children.Count - 1; i >= 0; i--)
+            EffectPool.GiveBack(container.Children[i]);
+        container.Destroy();
     }
 }

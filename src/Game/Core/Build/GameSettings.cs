@@ -40,7 +40,10 @@ public sealed record GameSettings
     public int PatchVersion { get; init; }
     public bool SendApkVersion { get; init; }
 
-    public string AppName { get; init; } = "Hexhold";
+    /// <summary>The name that the game goes by when its settings name no other.</summary>
+    public const string DefaultAppName = "Hexhold";
+
+    public string AppName { get; init; } = DefaultAppName;
     public string Bundle { get; init; } = "example.hexhold";
     public string DevBundle { get; init; } = "example.hexhold.dev";
     public string AppleID { get; init; } = "";

@@ -346,14 +346,21 @@ public static partial class EffectCatalogue
 
     /// <summary>An effect that plays once and is gone by its end.</summary>
     private static void Add(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
-        Register(key, () => Finished(key, Compose(pieces, loops: false, particles)));
+        RegisterPooled(key, () => Finished(key, Compose(pieces, loops: false, particles)));
 
     /// <summary>A projectile: it keeps its look, and trails behind it, for as long as it flies.</summary>
     private static void AddFlying(string key, EffectPiece body, ParticleStyle trail) =>
-        Register(key, () => Finished(key, Compose([body with { FadeFrom = 1 }], loops: true, [trail])));
+        RegisterPooled(key, () => Finished(key, Compose([body with { FadeFrom = 1 }], loops: true, [trail])));
 
     private static void AddLoop(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>
-        Register(key, () => Compose(pieces, loops: true, particles));
+        RegisterPooled(key, () => Compose(pieces, loops: true, particles));
+
+    /// <summary>
+    /// Enters an effect made of pieces and particles alone, which can play again as it was made. One with a behaviour
+    /// of its own is made anew each time, as its behaviour ends with it.
+    /// </summary>
+    private static void RegisterPooled(string key, Func<SceneObject> make) =>
+        Register(key, Behaviours.ContainsKey(key) ? make : () => EffectPool.Take(key, make));
 
     private static SceneObject Compose(EffectPiece[] pieces, bool loops, ParticleStyle[] particles)
     {

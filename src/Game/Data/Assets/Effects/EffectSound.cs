@@ -6,8 +6,19 @@ internal sealed class EffectSound(string sound) : Component
     /// <summary>Under the music and the hit, which every blow has as well.</summary>
     private const float Volume = 0.6f;
 
-    protected override void OnStarted()
+    private bool _heard;
+
+    /// <summary>Lets an effect that plays again be heard again.</summary>
+    public void Rearm() => _heard = false;
+
+    // On enabling rather than on starting, which comes but once, so that an effect that plays again sounds again; but
+    // once for each time it plays, as its carrier may be hidden and shown meanwhile.
+    protected override void OnEnabled()
     {
+        if (_heard)
+            return;
+
+        _heard = true;
         if (Managers.Audio is { } audio)
             audio.PlaySound(sound, Volume);
     }

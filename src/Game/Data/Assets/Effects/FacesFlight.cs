@@ -7,6 +7,8 @@ internal sealed class FacesFlight(Billboard sprite) : Component
 
     private Vector3? _last;
 
+    protected override void OnEnabled() => _last = null;
+
     protected override void OnLateUpdate()
     {
         var now = Transform.Position;

@@ -1,0 +1,39 @@
+namespace Hexhold.Game.Tests.CombatActors;
+
+/// <summary>The numbers over fighters, which a fight shows by the hundred and so keeps to show again.</summary>
+public sealed class FloatingTextTests
+{
+    [Fact]
+    public void AFinishedTextShowsTheNextNumberAsANewOneWould()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
+        var foe = game.Engine.Await(battle.Place(2, (knight, new Cell(2, 0))))[0];
+
+        battle.SpawnStatusEffectText(foe, "12", Color.Rgb(0xff0000), DamageTextStyle.Enemy, Vector3.Zero);
+        var red = Assert.Single(battle.FloatingTexts);
+        game.Engine.Run(0.8f);
+        battle.SpawnStatusEffectText(foe, "34", null, DamageTextStyle.Enemy, Vector3.Zero);
+        var older = Assert.Single(battle.FloatingTexts, text => text != red);
+        game.Engine.Run(0.7f);
+        Assert.False(red.SceneObject.ActiveSelf);
+        Assert.True(older.SceneObject.ActiveSelf);
+
+        battle.SpawnStatusEffectText(foe, "56", null, DamageTextStyle.Enemy, Vector3.Zero);
+        battle.SpawnStatusEffectText(foe, "78", null, DamageTextStyle.Enemy, Vector3.Zero);
+        var fresh = Assert.Single(battle.FloatingTexts, text => text != red && text != older);
+        Assert.True(red.SceneObject.ActiveSelf);
+        Assert.Equal("56", Label(red).Text);
+        Assert.Equal(Label(fresh).Color, Label(red).Color);
+        Assert.Equal(Label(fresh).Material, Label(red).Material);
+        Assert.Equal(fresh.Transform.LocalScale, red.Transform.LocalScale);
+        Assert.True(red.SceneObject.SiblingIndex > older.SceneObject.SiblingIndex, "A text shown again is hidden.");
+
+        game.Engine.Run(1.5f);
+        Assert.All(battle.FloatingTexts, text => Assert.False(text.SceneObject.ActiveSelf));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    private static QyvTextMeshPro Label(FloatingText text) => text.SceneObject.GetInChildren<QyvTextMeshPro>(true)!;
+}
