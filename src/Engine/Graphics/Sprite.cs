@@ -96,6 +96,16 @@ public sealed class Sprite
             _images.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
     }
 
+    /// <summary>
+    /// Reads the shapes of a sprite from a file now, so that its first bake does not wait for them. Any thread may
+    /// call it; a bake that comes meanwhile waits for the same reading.
+    /// </summary>
+    public void ReadAhead()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        Paint(surface.Canvas, SKRect.Create(1, 1));
+    }
+
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>
     internal SKImage ImageAt(float pixelsPerUnit) => _images.At(new Vector2(pixelsPerUnit));
 
