@@ -109,7 +109,7 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
-    public void SharedContentMadeAheadIsMadeOnceAndLoadsWaitForIt()
+    public async Task SharedContentMadeAheadIsMadeOnceAndLoadsWaitForIt()
     {
         using var engine = Start();
         using var making = new ManualResetEventSlim();
@@ -129,8 +129,10 @@ public sealed class ServiceTests : IDisposable
         Assert.False(loaded.IsCompleted);
         making.Set();
 
-        engine.Await(ahead);
-        Assert.Same(engine.Await(loaded), Content.Load<object>("figure"));
+        // The making is on the thread pool, which a loaded machine may keep waiting longer than frames take to pass a
+        // minute of game time.
+        await Task.WhenAll(ahead, loaded).WaitAsync(TimeSpan.FromSeconds(30));
+        Assert.Same(await loaded, Content.Load<object>("figure"));
         Assert.Equal((1, 0), (made, scenes));
         Assert.Equal(2, Content.ReferenceCount("figure"));
     }
