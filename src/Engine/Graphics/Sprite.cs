@@ -42,9 +42,16 @@ public sealed class Sprite
     /// <summary>Whether the sprite is plain white all over, and so needs no image at any size.</summary>
     internal bool IsBlank { get; init; }
 
-    public Sprite Named(string name) => new(name, Size, _paint, _images) { Border = Border, IsBlank = IsBlank };
+    /// <summary>The edge of the one shape that the sprite is drawn from, if it is drawn from one, in its units.</summary>
+    internal SKPath? Outline => Shape?.Value;
 
-    public Sprite Sliced(Insets border) => new(Name, Size, _paint, _images) { Border = border, IsBlank = IsBlank };
+    internal Lazy<SKPath?>? Shape { get; init; }
+
+    public Sprite Named(string name) =>
+        new(name, Size, _paint, _images) { Border = Border, IsBlank = IsBlank, Shape = Shape };
+
+    public Sprite Sliced(Insets border) =>
+        new(Name, Size, _paint, _images) { Border = border, IsBlank = IsBlank, Shape = Shape };
 
     /// <summary>A part of this sprite, as sharp as the whole however far it is enlarged.</summary>
     public Sprite Crop(float x, float y, float width, float height) =>
@@ -87,6 +94,16 @@ public sealed class Sprite
     {
         if (!IsBlank && leastPixelsPerUnit > 0 && mostPixelsPerUnit >= leastPixelsPerUnit)
             _images.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+    }
+
+    /// <summary>
+    /// Reads the shapes of a sprite from a file now, so that its first bake does not wait for them. Any thread may
+    /// call it; a bake that comes meanwhile waits for the same reading.
+    /// </summary>
+    public void ReadAhead()
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(1, 1));
+        Paint(surface.Canvas, SKRect.Create(1, 1));
     }
 
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>

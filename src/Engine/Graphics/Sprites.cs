@@ -74,7 +74,29 @@ public static class Sprites
             var picture = svg.Value.Picture ?? throw new FormatException($"The SVG '{name}' cannot be drawn.");
             canvas.Scale(size.X / picture.CullRect.Width, size.Y / picture.CullRect.Height);
             canvas.DrawPicture(picture);
-        });
+        })
+        {
+            Shape = new Lazy<SKPath?>(() => OnlyPath(markup)),
+        };
+    }
+
+    /// <summary>The path of an SVG that holds a single untransformed path and no other shape.</summary>
+    private static SKPath? OnlyPath(string markup)
+    {
+        using var reader = XmlReader.Create(new StringReader(markup));
+        string? data = null;
+        var shapes = 0;
+        while (reader.Read())
+        {
+            if (reader.NodeType != XmlNodeType.Element || reader.LocalName is "svg" or "g" or "title" or "desc")
+                continue;
+
+            shapes++;
+            if (reader.LocalName == "path" && reader.GetAttribute("transform") is null)
+                data = reader.GetAttribute("d");
+        }
+
+        return shapes == 1 && data is not null ? SKPath.ParseSvgPathData(data) : null;
     }
 
     private static void PaintWhite(SKCanvas canvas)

@@ -69,7 +69,11 @@ public abstract partial class Component
     /// Skips this component's updates until <see cref="Wake"/> or its next enabling, so that one of many thousands
     /// that has nothing to do costs a frame nothing. It wakes behind the others of its order.
     /// </summary>
-    protected void Rest() => IsResting = true;
+    protected void Rest()
+    {
+        IsResting = true;
+        LeaveUpdates();
+    }
 
     protected void Wake()
     {
@@ -147,6 +151,7 @@ public abstract partial class Component
         }
         else
         {
+            LeaveUpdates();
             Guarded(static component => component.OnDisabled());
         }
     }
@@ -178,4 +183,10 @@ public abstract partial class Component
     }
 
     internal void Guarded(Action<Component> callback) => Log.Guard(this, callback);
+
+    private void LeaveUpdates()
+    {
+        if (IsScheduled && Runtime.IsRunning)
+            Runtime.Current.Loop.NoteLeaving();
+    }
 }

@@ -13,6 +13,9 @@ internal sealed class FrameLoop : SynchronizationContext
     private readonly List<Component> _updating = [];
     private readonly List<Component> _lateUpdating = [];
 
+    // Thousands of components are scheduled and few leave in a frame: the lists are swept only after one has.
+    private bool _hasLeavers;
+
     public WaitList AfterUpdate { get; } = new();
 
     public override void Post(SendOrPostCallback callback, object? state) => _posted.Enqueue((callback, state));
@@ -20,6 +23,9 @@ internal sealed class FrameLoop : SynchronizationContext
     public void Enlist(Component component) => _newlyEnabled.Enqueue(component);
 
     public void Defer(Action action) => _deferred.Enqueue(action);
+
+    /// <summary>A scheduled component was disabled or went to rest, and is to leave the update lists.</summary>
+    public void NoteLeaving() => _hasLeavers = true;
 
     public void RunPosted()
     {
@@ -52,6 +58,10 @@ internal sealed class FrameLoop : SynchronizationContext
         while (_deferred.TryDequeue(out var action))
             action();
 
+        if (!_hasLeavers)
+            return;
+
+        _hasLeavers = false;
         _updating.RemoveAll(Dismiss);
         _lateUpdating.RemoveAll(Dismiss);
     }

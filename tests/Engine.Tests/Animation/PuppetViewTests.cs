@@ -24,4 +24,24 @@ public sealed class PuppetViewTests : CanvasFixture
         // The drawing's outline adds a little to what is measured of it.
         Assert.Equal(shownHeight * scale, Vector3.Distance(feet, head), shownHeight * scale * 0.015f);
     }
+
+    [Fact]
+    public void AFigureIsDrawnByAViewThatComesAboveItAndInTheWorldOnceItLeaves()
+    {
+        var art = PuppetArt.FromSvg("""<svg><g id="body"><rect x="80" y="100" width="40" height="148"/></g></svg>""", "plain");
+        var holder = Child(Root);
+        var puppet = SceneObject.Create(new Puppet(art));
+        puppet.SceneObject.SetParent(holder);
+        Engine.Step();
+        var inTheWorld = puppet.IsShown;
+
+        holder.Add(new PuppetView());
+        Engine.Step();
+        var onTheView = !puppet.IsShown;
+
+        puppet.SceneObject.SetParent(Root);
+        Engine.Step();
+
+        Assert.Equal((true, true, true), (inTheWorld, onTheView, puppet.IsShown));
+    }
 }

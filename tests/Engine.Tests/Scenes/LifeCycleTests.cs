@@ -79,6 +79,23 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void AComponentThatRestsAloneWakesBehindTheOthersOfItsOrder()
+    {
+        var first = Scenes.Active.Add(Probe("a")).Get<Recorder>()!;
+        Scenes.Active.Add(Probe("b"));
+        _engine.Step();
+        _calls.Clear();
+
+        first.RestsAfter = "late";
+        _engine.Step();
+        first.RestsAfter = null;
+        first.WakeUp();
+        _engine.Step();
+
+        Expect("a.update b.update a.late b.late b.update a.update b.late a.late");
+    }
+
+    [Fact]
     public void ASingleLoadReplacesEverythingButWhatIsKeptAlive()
     {
         Scenes.Register("town", () => new SceneObject("Town"));

@@ -60,6 +60,21 @@ public sealed class StatusTests
     }
 
     [Fact]
+    public void AStatusMadeAheadOfItsCastTicksOnceApplied()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var stun = knight.Timeline.CreateTracking(
+            knight, knight, null, Arena.Status("{'id':'stun','duration':3}"), TargetingData.Create([]), null);
+        arena.Run(2, step: 0.5f);
+
+        stun.Apply();
+        arena.Run(1.5f, step: 0.5f);
+
+        Assert.Equal((1, false), (stun.TickCount, stun.IsEnded));
+    }
+
+    [Fact]
     public void OverlappingStunsKeepTheUnitStunnedUntilTheLastEnds()
     {
         using var arena = new Arena();

@@ -203,7 +203,4 @@ public sealed class FirstBattleJourney : Journey
             within: 30, "the squad selection");
 
     private void UntilTheEnd() => Until(() => Battle.IsMatchComplete, within: FightSeconds, "the end of the fight");
-
-    private static bool Shows(string key) =>
-        Scenes.FindAll<QyvTextMeshPro>().Any(label => label.LocalizationKey == key && label.SceneObject.ActiveInHierarchy);
 }

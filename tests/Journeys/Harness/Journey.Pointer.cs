@@ -7,11 +7,15 @@ public abstract partial class Journey
     /// <summary>Whether something of this name or text is on show. See <see cref="Sight.Find"/> for queries.</summary>
     protected static bool Sees(string query) => Sight.Find(query).Any();
 
-    /// <summary>Waits until something of this name or text is on show.</summary>
+    /// <summary>Whether a text of this key is on show.</summary>
+    protected static bool Shows(string key) =>
+        Scenes.FindAll<QyvTextMeshPro>().Any(label => label.LocalizationKey == key && label.SceneObject.ActiveInHierarchy);
+
     /// <summary>The rows of a kind that are showing under a root.</summary>
     protected static List<T> Rows<T>(SceneObject root) where T : Component =>
         [.. root.GetAllInChildren<T>().Where(row => row.SceneObject.ActiveInHierarchy)];
 
+    /// <summary>Waits until something of this name or text is on show.</summary>
     protected SceneObject See(string query, float within = 30)
     {
         Until(() => Sees(query), within, $"\"{query}\" to show");

@@ -75,6 +75,7 @@ public abstract partial class Journey
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");
         See<RewardsPopup>(within: 30);
         Assert.True(BattleController.Instance!.IsWinner, "a new player wins the first battle");
+        Assert.True(Shows("REWARDS_NONE"), "a win that pays nothing does not ask for a win");
         Shot("first-battle-won", settle: 1);
         Tap("CONTINUE");
     }

@@ -31,6 +31,8 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     private const float TurnThreshold = 0.1f;
 
     private SceneObject[] _nodes = [];
+    private PuppetView? _view;
+    private bool _isViewKnown;
     private float? _facing;
     private float _side = 1;
     private float _age;
@@ -54,11 +56,25 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     /// <summary>Early, so that whatever follows a node in the late update finds it in place.</summary>
     protected internal override int UpdateOrder => -1;
 
-    internal override bool IsShown => base.IsShown && GetInParent<PuppetView>() is null;
+    internal override bool IsShown => base.IsShown && View is null;
 
     private float WorldScale => ArtScale * Math.Abs(Transform.Scale.Y);
 
-    private (Vector3 Right, Vector3 Up) Axes => AxesUnder(GetInParent<PuppetView>());
+    private (Vector3 Right, Vector3 Up) Axes => AxesUnder(View);
+
+    /// <summary>
+    /// The view that draws this figure on a canvas, if any. Every figure asks every frame, and the answer changes only
+    /// when the figure moves to another parent or a view comes or goes above it, so it is looked up only then.
+    /// </summary>
+    private PuppetView? View
+    {
+        get
+        {
+            if (!_isViewKnown || _view is { IsDestroyed: true })
+                (_view, _isViewKnown) = (GetInParent<PuppetView>(), true);
+            return _view;
+        }
+    }
 
     /// <summary>Takes points of the drawing to the posed figure, with the origin on the ground and y down.</summary>
     private Matrix3x2 FigureMatrix
@@ -88,10 +104,19 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
         PlaceNodes();
     }
 
+    /// <summary>A view was put on this object or above it.</summary>
+    internal void ForgetView() => _isViewKnown = false;
+
+    protected internal override void OnParentChanged()
+    {
+        base.OnParentChanged();
+        ForgetView();
+    }
+
     protected override void OnLateUpdate()
     {
-        // Every figure does this every frame, drawn or not: the view and the axes are looked up once.
-        var view = GetInParent<PuppetView>();
+        // Every figure does this every frame, drawn or not: the axes are worked out once.
+        var view = View;
         var axes = AxesUnder(view);
         _age += Time.Delta;
         var sideways = Vector3.Dot(Vector3.Transform(Vector3.UnitZ, Transform.Rotation), axes.Right);
@@ -110,7 +135,7 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     private void PlaceNodes()
     {
-        var view = GetInParent<PuppetView>();
+        var view = View;
         PlaceNodes(view, AxesUnder(view));
     }
 

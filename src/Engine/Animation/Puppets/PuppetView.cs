@@ -34,6 +34,13 @@ public sealed class PuppetView : Graphic
         }
     }
 
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        foreach (var puppet in SceneObject.GetAllInChildren<Puppet>(includeInactive: true))
+            puppet.ForgetView();
+    }
+
     /// <summary>Where a point of the figure, measured from its feet with y down, is in the world.</summary>
     internal Vector3 ToWorld(Vector2 point)
     {

@@ -42,9 +42,9 @@ public sealed partial class SkillCardUIElement
                                 Icon(Glyph.Skull, 120, Theme.Of(Role.Danger).Top).Named("Knocked out")
                                     .At(Anchor.Center).As(out _knockoutIcon).Hidden(),
                                 Solid(Color.White).Named("Flash").Fill().As(out _flash))
-                            .Fill(),
+                            .Fill().With(new BakedGroup()),
                         Stack(Picture(out _heroIcon).Fill(6)).Named("Hero").Background(Skin.Disc(Role.Panel))
-                            .Size(76).At(Anchor.TopLeft, -10, 10),
+                            .Size(76).At(Anchor.TopLeft, -10, 10).With(new BakedGroup()),
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(

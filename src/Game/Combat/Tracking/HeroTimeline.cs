@@ -10,6 +10,10 @@ public sealed class HeroTimeline : Component
     private readonly List<Tracking> _activeTrackings = [];
     private readonly List<Tracking> _damageTrackers = [];
 
+    // The active trackings less those that have ended, which never start again. A long fight leaves thousands of
+    // ended hits on a unit, and the frame's update and every status's question would otherwise walk them all.
+    private readonly List<Tracking> _unended = [];
+
     /// <summary>Every tracking added, ended ones included.</summary>
     public IReadOnlyList<Tracking> Trackings => _trackings;
 
@@ -27,6 +31,7 @@ public sealed class HeroTimeline : Component
         {
             _trackings.Add(handle);
             _activeTrackings.Add(handle);
+            _unended.Add(handle);
         }
     }
 
@@ -34,7 +39,7 @@ public sealed class HeroTimeline : Component
     public bool IsUnder(StatusType status, Tracking? except = null)
     {
         // Every status effect on show asks this every frame: a loop keeps the question free of allocations.
-        foreach (var tracking in _activeTrackings)
+        foreach (var tracking in _unended)
         {
             if (tracking != except && tracking is StatusTracking active && active.IsActive()
                 && active.StatusData.StatusID == status)
@@ -45,7 +50,11 @@ public sealed class HeroTimeline : Component
     }
 
     /// <summary>Drops what is no longer active, as a new wave does.</summary>
-    public void PruneInactive() => _activeTrackings.RemoveAll(tracking => !tracking.IsActive());
+    public void PruneInactive()
+    {
+        _activeTrackings.RemoveAll(static tracking => !tracking.IsActive());
+        _unended.RemoveAll(static tracking => !tracking.IsActive());
+    }
 
     /// <summary>Forgets everything, as a knocked-out unit of the main-screen demo does when it comes back.</summary>
     public void Clear()
@@ -53,6 +62,7 @@ public sealed class HeroTimeline : Component
         _trackings.Clear();
         _activeTrackings.Clear();
         _damageTrackers.Clear();
+        _unended.Clear();
     }
 
     public MovementTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, Cell current, Cell destination)
@@ -124,13 +134,15 @@ public sealed class HeroTimeline : Component
             return;
         }
 
-        for (var i = _activeTrackings.Count - 1; i >= 0; i--)
+        for (var i = _unended.Count - 1; i >= 0; i--)
         {
-            if (i < _activeTrackings.Count && _activeTrackings[i] is { } tracking && tracking.IsActive())
+            if (i < _unended.Count && _unended[i] is { } tracking && tracking.IsActive())
             {
                 tracking.Update();
             }
         }
+
+        _unended.RemoveAll(static tracking => tracking.IsEnded);
     }
 
     protected override void OnUpdate() => UpdateTrackings();

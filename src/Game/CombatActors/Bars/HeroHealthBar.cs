@@ -55,7 +55,7 @@ public sealed class HeroHealthBar : HealthBar
         return Column(
                 Row(
                         Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
-                            .Size(42),
+                            .Size(42).With(new BakedGroup()),
                         Column(
                                 Node("Defense", Defense.Node).As(out _defenseRect).Hidden().Height(DefenseHeight),
                                 Node("Health", Health.Node).Height(HealthHeight))

@@ -4,6 +4,7 @@ namespace Hexhold.Game.Economy;
 public sealed class MailButtonElement : Component, IDataElement
 {
     private QyvTextMeshPro _label = null!;
+    private QyvalisButton _button = null!;
     private Action? _action;
 
     public void Populate(object? data)
@@ -13,9 +14,10 @@ public sealed class MailButtonElement : Component, IDataElement
 
         SceneObject.Name = button.Key;
         _label.LocalizationKey = button.Key;
+        _button.SetRole(button.Key == LocalizationKeys.DELETE ? Role.Danger : Role.Go);
         _action = button.Action;
     }
 
     protected override SceneObject Layout() =>
-        Button(out QyvalisButton _, Role.Go, () => _action?.Invoke(), Heading(out _label)).MinWidth(320);
+        Button(out _button, Role.Go, () => _action?.Invoke(), Heading(out _label)).MinWidth(320);
 }

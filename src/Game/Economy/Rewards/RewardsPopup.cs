@@ -25,13 +25,14 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         RewardsPopupCloseAction showActionsButtons,
         Action<RewardsPopupCloseAction>? replaceCloseAction)
     {
-        ShowTitle();
+        var won = ShowTitle();
         ShowBanner(imageOverride ?? rewardData.ImageAsset);
         _background.SetActive(Managers.Screen.CurrentScreen != TScreen.Combat);
         var rewards = rewardData.GetAsRewardList(true, true, false);
         _rewardList.Populate(rewards);
         _rewardScroll.SetActive(rewards.Count > 0);
         _noRewards.SetActive(rewards.Count == 0);
+        _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey = won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
         _banner.SetActive(rewards.Count > 0);
         BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
@@ -130,8 +131,11 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _winConditionsList.Text = conditions.GetLabel();
     }
 
-    /// <summary>After a fight the ribbon says how it went: the server sends no art for that.</summary>
-    private void ShowTitle()
+    /// <summary>
+    /// After a fight the ribbon says how it went, as the server sends no art for that; gives whether the fight was won,
+    /// or null when this is no fight's end.
+    /// </summary>
+    private bool? ShowTitle()
     {
         var battle = Managers.Screen.CurrentScreen == TScreen.Combat ? BattleController.Instance : null;
         bool? won = battle is { IsDamageCheck: false } && (battle.IsMatchComplete || battle.HasSurrendered)
@@ -145,6 +149,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
             null => "REWARDS",
         };
         _title.GetInParent<Image>()!.Sprite = Skin.Ribbon(won == false ? Role.Danger : Role.Reward);
+        return won;
     }
 
     private void ShowBanner(ServiceAssetPrefabData? image)

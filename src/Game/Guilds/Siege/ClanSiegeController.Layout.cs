@@ -44,8 +44,7 @@ public sealed partial class ClanSiegeController
         var farthest = Pivot("Farthest node", _nodes[^1]);
         _3dGroup = new SceneObject("Path",
             [
-                .. Enumerable.Range(-1, NodeCount + 2).Select(Snow), Trail(), .. _nodes.Select(Stone), .. _nodes,
-                .. Scenery.Select(Prop),
+                Snowfield(), .. _nodes, .. Scenery.Select(Prop),
             ]);
 
         var portraits = ScreenCanvas(0, Node("Portraits",
@@ -76,42 +75,29 @@ public sealed partial class ClanSiegeController
         return pivot;
     }
 
-    private static SceneObject Stone(SceneObject node, int index)
+    /// <summary>
+    /// The snowfield that the path climbs, in broad drifts under everything else on the ground, with the trodden way
+    /// from each defender to the next in worn patches and a flat rock under each defender.
+    /// </summary>
+    private SceneObject Snowfield()
     {
-        var stone = new SceneObject($"Ground {index}")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 4.5f)
-            {
-                Color = Rock,
-                SortingOrder = WorldOrder.Ground + 1,
-            });
-        stone.Transform.Position = node.Transform.Position;
-        return stone;
-    }
+        // Each layer is laid from the far end of the path, as the camera looks up it.
+        var patch = Sprites.Get("props/patch");
+        var ground = new GroundShapes { SortingOrder = WorldOrder.Ground - 1 };
+        for (var index = NodeCount; index >= -1; index--)
+        {
+            var tone = SnowTones[(index + 1) % SnowTones.Length];
+            ground.Add(patch, new Vector3(index % 2 == 0 ? -3 : 3, 0, index * NodeSpacing), 26, tone);
+        }
 
-    /// <summary>The snowfield that the path climbs, in broad drifts under everything else on the ground.</summary>
-    private static SceneObject Snow(int index)
-    {
-        var tone = SnowTones[(index + 1) % SnowTones.Length];
-        var drift = new SceneObject($"Snow {index}")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 26) { Color = tone, SortingOrder = WorldOrder.Ground - 1 });
-        drift.Transform.Position = new Vector3(index % 2 == 0 ? -3 : 3, -0.01f, index * NodeSpacing);
-        return drift;
-    }
-
-    /// <summary>The trodden way from each defender to the next, in worn patches of snow.</summary>
-    private SceneObject Trail()
-    {
         var steps = _nodes.Zip(_nodes.Skip(1)).SelectMany(pair => (float[])[1 / 3f, 2 / 3f], (pair, share) =>
             Vector3.Lerp(pair.First.Transform.Position, pair.Second.Transform.Position, share));
-        return new SceneObject("Trail", [.. steps.Select(TrodPatch)]);
-    }
+        foreach (var step in steps.Reverse())
+            ground.Add(patch, step, 2.6f, TrodSnow);
+        foreach (var node in _nodes.Reverse())
+            ground.Add(patch, node.Transform.Position, 4.5f, Rock);
 
-    private static SceneObject TrodPatch(Vector3 where)
-    {
-        var patch = new SceneObject("Trodden snow")
-            .With(new GroundDecal(Sprites.Get("props/patch"), 2.6f) { Color = TrodSnow, SortingOrder = WorldOrder.Ground });
-        patch.Transform.Position = where;
-        return patch;
+        return new SceneObject("Snowfield").With(ground);
     }
 
     private static SceneObject Prop((string Prop, float X, float Width) prop, int index)
