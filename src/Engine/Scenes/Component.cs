@@ -162,9 +162,30 @@ public abstract partial class Component
         Guarded(static component => component.OnStarted());
     }
 
-    internal void RunUpdate() => Guarded(static component => component.OnUpdate());
+    // Every scheduled component is called twice a frame: these two guard their call in place, without a delegate.
+    internal void RunUpdate()
+    {
+        try
+        {
+            OnUpdate();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
 
-    internal void RunLateUpdate() => Guarded(static component => component.OnLateUpdate());
+    internal void RunLateUpdate()
+    {
+        try
+        {
+            OnLateUpdate();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
 
     internal void RunPaused(bool paused) => Guarded(component => component.OnApplicationPaused(paused));
 

@@ -63,6 +63,21 @@ public sealed class BakedGroupTests : CanvasFixture
     }
 
     [Fact]
+    public void TheGroupLightingUpIsLaidOverItsPictureWithoutPaintingItAgain()
+    {
+        var light = new CanvasGroup();
+        _card.Add(light);
+        Frame().Dispose();
+        Frame().Dispose();
+
+        light.Brightness = 0.5f;
+        using var dimmed = Frame();
+        Assert.True(_baked.DrewPicture);
+        Assert.Equal(1, _baked.Bakes);
+        Assert.InRange(dimmed.GetPixel(250, 600).Red, 126, 130);
+    }
+
+    [Fact]
     public void AGraphicThatCannotSayWhatItDrawsKeepsItsGroupDrawnPartByPart()
     {
         Child(_card, new Scribble());

@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
 namespace Hexhold.Engine.UI;
@@ -21,6 +22,8 @@ public sealed class BakedGroup : UIComponent
 
     // A larger group is drawn part by part, as few graphics cards hold a larger picture.
     private const float MaxSide = 4096;
+
+    private static readonly SKPaint Lighting = new();
 
     private List<Part> _parts = [];
     private List<Part> _noting = [];
@@ -46,10 +49,13 @@ public sealed class BakedGroup : UIComponent
         var scale = new Matrix3x2(toDevice.M11, 0, 0, toDevice.M22, 0, 0);
         var shading = new Vector3(shade.Alpha, shade.Saturation, shade.Brightness);
 
+        // A control that lights up under the pointer brightens its own group, which the picture can follow as it is.
+        var lit = RectTransform.Get<CanvasGroup>() is { Enabled: true } own ? own.Brightness : 1;
+
         _noting.Clear();
         _noting.Add(new Part(RectTransform, scale, default, null, default, 0, null, shading, 0));
         var bounds = RectTransform.Rect;
-        var bakeable = upright && Note(RectTransform, Matrix3x2.Identity, ref bounds);
+        var bakeable = upright && lit > 0 && Note(RectTransform, Matrix3x2.Identity, ref bounds);
         var unchanged = bakeable && context == _context
             && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
         (_parts, _noting, _context) = (_noting, _parts, context);
@@ -66,11 +72,12 @@ public sealed class BakedGroup : UIComponent
             return false;
 
         if (_baked is not { } baked)
-            _baked = baked = Bake(canvas, toScreen, screenToDevice, shade, onDevice);
+            _baked = baked = Bake(canvas, toScreen, screenToDevice, shade with { Brightness = shade.Brightness / lit }, onDevice);
 
         var moved = Vector2.Round(onDevice.Min - baked.Place);
+        new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
         canvas.ResetMatrix();
-        canvas.DrawImage(baked.Image, baked.Origin.X + moved.X, baked.Origin.Y + moved.Y, SKSamplingOptions.Default);
+        canvas.DrawImage(baked.Image, baked.Origin.X + moved.X, baked.Origin.Y + moved.Y, SKSamplingOptions.Default, Lighting);
         DrewPicture = true;
         return true;
     }
@@ -83,11 +90,11 @@ public sealed class BakedGroup : UIComponent
 
     protected override void OnDestroyed() => Forget();
 
-    private static Part PartOf(RectTransform rect, Matrix3x2 place)
+    private Part PartOf(RectTransform rect, Matrix3x2 place)
     {
         var graphic = rect.Get<Graphic>() is { Enabled: true } shown ? shown : null;
         var group = rect.Get<CanvasGroup>() is { Enabled: true } g
-            ? new Vector3(g.Alpha, g.Saturation, g.Brightness)
+            ? new Vector3(g.Alpha, g.Saturation, rect == RectTransform ? 1 : g.Brightness)
             : Vector3.One;
         var clip = rect.Get<Mask>() is { Enabled: true } mask ? mask.CornerRadius : -1;
         return new Part(rect, place, rect.Size, graphic, graphic?.Color ?? default, graphic?.Saturation ?? 0,
