@@ -31,6 +31,22 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(SKColors.Blue, Middle(surface));
     }
 
+    [Fact]
+    public void APreparedBackdropBakesNothingWhenFirstDrawn()
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        var paintings = 0;
+        var hills = Sprites.Paint("hills", 200, 50, _ => paintings++);
+        Add(new Backdrop(hills)).Prepare(1, 4);
+        var prepared = paintings;
+
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        Renderer.Draw(surface);
+
+        Assert.Equal(1, prepared);
+        Assert.Equal(prepared, paintings);
+    }
+
     private static SKColor Middle(SKSurface surface)
     {
         Renderer.Draw(surface);

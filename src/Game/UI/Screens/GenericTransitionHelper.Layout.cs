@@ -11,9 +11,13 @@ public sealed partial class GenericTransitionHelper(Role role, Glyph glyph)
         Node("Transition",
                 Shutter(Anchor.Bottom).As(out _upper),
                 Shutter(Anchor.Top).As(out _lower),
-                Stack(Picture(Skin.Icon(Glyph.Hexagon, Theme.Of(role).Top)), Icon(glyph, 220))
-                    .Named("Emblem").Size(520).At(Anchor.Center).As(out _emblem))
+                Stack(Picture(Hexagon), Picture(Sign).Size(GlyphSide))
+                    .Named("Emblem").Size(EmblemSide).At(Anchor.Center).As(out _emblem))
             .With(_readyHelper).Hidden();
+
+    private Sprite Hexagon => Skin.Icon(Glyph.Hexagon, Theme.Of(role).Top);
+
+    private Sprite Sign => Skin.Icon(glyph);
 
     private SceneObject Shutter(Vector2 leadingEdge) =>
         Node("Shutter", Solid(Theme.Of(role).Top).Height(14).Dock(leadingEdge))

@@ -5,6 +5,11 @@ public sealed partial class GenericTransitionHelper : Component
 {
     private const float CloseSeconds = 0.3f;
     private const float OpenSeconds = 0.25f;
+    private const float EmblemSide = 520;
+    private const float GlyphSide = 220;
+
+    /// <summary>The least that the emblem is baked at ahead, as a share of its size: smaller, it bakes in no time.</summary>
+    private const float SmallestPrepared = 0.25f;
 
     public void BeginTransition()
     {
@@ -23,6 +28,19 @@ public sealed partial class GenericTransitionHelper : Component
     }
 
     public void DisableTransition() => SceneObject.SetActive(false);
+
+    /// <summary>
+    /// Bakes the emblem on other threads for the sizes that it grows through on a canvas of this scale, so that the
+    /// first transition is drawn as quickly as the next.
+    /// </summary>
+    public Task PrepareEmblem(float canvasScale, CancellationToken token) => BakeBatch.Gather(() =>
+    {
+        foreach (var (sprite, side) in new[] { (Hexagon, EmblemSide), (Sign, GlyphSide) })
+        {
+            var largest = canvasScale * side / sprite.Size.X;
+            sprite.Prepare(largest * SmallestPrepared, largest);
+        }
+    }).BakeAsync(token);
 
     private async Task Slide(float from, float to, float seconds, CancellationToken token)
     {

@@ -78,6 +78,9 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
     {
         BuildCovers().SetParent(SceneObject);
         _activeTransition = _genericTransition;
+        var canvasScale = _genericTransition.SceneObject.GetInParent<Canvas>()!.ScaleFactor;
+        foreach (var transition in new[] { _genericTransition, _combatVictoryTransition, _combatDefeatTransition })
+            transition.PrepareEmblem(canvasScale, Lifetime).Forget();
         RegisterOverlayCamera(UICamera, 0);
     }
 
