@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.App;
 
@@ -43,6 +44,20 @@ public sealed class TelemetryTests
         Assert.True((bool)exit["user_initiated"]!);
         Assert.Contains("init", exit["recent_api_calls"]!.AsArray().GetValues<string>());
         Assert.Null(exit["managers_not_started"]);
+    }
+
+    [Fact]
+    public void Each_save_stores_the_exit_record_whole_and_alone()
+    {
+        using var game = new RunningGame();
+        using var record = new AppExitData();
+        record.Save();
+        record.UserInitiated = true;
+        record.Save();
+
+        var stored = AppExitData.Load();
+        Assert.Equal(JsonConvert.SerializeObject(record), stored);
+        Assert.True((bool)JsonNode.Parse(stored)!["user_initiated"]!);
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Text;
 using Newtonsoft.Json;
 
 namespace Hexhold.Game.App;
@@ -10,6 +12,11 @@ public sealed class AppExitData : IDisposable
     private const int RecentCallCount = 5;
 
     private readonly double _startupTime = Time.RealNow;
+
+    // A fight changes the record many times a second and each change writes it whole, so its text is built in one
+    // buffer that the record keeps.
+    private readonly StringBuilder _text = new();
+    private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
 
     public AppExitData()
     {
@@ -43,7 +50,13 @@ public sealed class AppExitData : IDisposable
         return stored;
     }
 
-    public void Save() => Preferences.SetString(PlayerPrefsKey, JsonConvert.SerializeObject(this));
+    public void Save()
+    {
+        _text.Clear();
+        using (var writer = new JsonTextWriter(new StringWriter(_text, CultureInfo.InvariantCulture)))
+            _serializer.Serialize(writer, this);
+        Preferences.SetString(PlayerPrefsKey, _text.ToString());
+    }
 
     public void Dispose()
     {

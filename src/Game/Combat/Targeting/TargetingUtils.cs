@@ -8,6 +8,9 @@ public static partial class TargetingUtils
 {
     private static readonly List<ISkillTarget> Candidates = [];
     private static readonly List<Ranked> Ranking = [];
+    private static readonly List<ISkillTarget> Living = [];
+    private static readonly List<ISkillStepData> Steps = [];
+    private static readonly List<ISkillTarget> Passing = [];
 
     public static void GetTargetsForSkill(
         IBattle battle,
@@ -27,9 +30,21 @@ public static partial class TargetingUtils
         ISkillTarget? triggeringActor = null,
         IReadOnlyList<ISkillTarget>? triggeringTargets = null)
     {
-        List<ISkillTarget> possible =
-            [.. battle.HeroControllers.Where(hero => hero.IsAlive), .. battle.TargetTiles];
-        RunPasses(possible, battle, act, [.. steps], ref data, triggeringActor, triggeringTargets);
+        // Every cast and trigger asks this, so the field and the steps go in lists that are used again; the targets
+        // kept are copies of their own.
+        Living.Clear();
+        for (var i = 0; i < battle.HeroControllers.Count; i++)
+        {
+            if (battle.HeroControllers[i].IsAlive)
+                Living.Add(battle.HeroControllers[i]);
+        }
+
+        for (var i = 0; i < battle.TargetTiles.Count; i++)
+            Living.Add(battle.TargetTiles[i]);
+        Steps.Clear();
+        foreach (var step in steps)
+            Steps.Add(step);
+        RunPasses(Living, battle, act, Steps, ref data, triggeringActor, triggeringTargets);
     }
 
     /// <summary>Targets every step among the candidates given, as a scene offers them that holds no battle.</summary>
@@ -150,11 +165,12 @@ public static partial class TargetingUtils
         targeting.Selected = selected;
         foreach (var step in steps)
         {
-            var candidates = possible.ToList();
+            Passing.Clear();
+            Passing.AddRange(possible);
             var context = new LimitTestData(step.Index, actor, targeting, battle, triggeringActor, triggeringTargets);
             var selector = step.Targeting.Selector;
-            LimitTargets(context, step.Targeting.Limits, candidates);
-            candidates = FilterTargets(context, selector, candidates);
+            LimitTargets(context, step.Targeting.Limits, Passing);
+            var candidates = FilterTargets(context, selector, Passing);
             if (!step.Targeting.IsManual)
             {
                 candidates = LimitQuantityTargets(selector.Quantity, candidates);
@@ -208,8 +224,13 @@ public static partial class TargetingUtils
         return ordered;
     }
 
-    private static List<ISkillTarget> LimitQuantityTargets(int maxTargets, List<ISkillTarget> targets) =>
-        maxTargets > 0 && targets.Count > maxTargets ? targets[..maxTargets] : targets;
+    /// <summary>Cuts a list that <see cref="FilterTargets"/> made to the quantity, in place.</summary>
+    private static List<ISkillTarget> LimitQuantityTargets(int maxTargets, List<ISkillTarget> targets)
+    {
+        if (maxTargets > 0 && targets.Count > maxTargets)
+            targets.RemoveRange(maxTargets, targets.Count - maxTargets);
+        return targets;
+    }
 
     private static float Distance(Cell from, ISkillTarget target) => from.OffsetDistance(target.Mover.CurrentCell);
 

@@ -10,8 +10,8 @@ public sealed class HeroTimeline : Component
     private readonly List<Tracking> _activeTrackings = [];
     private readonly List<Tracking> _damageTrackers = [];
 
-    // The active trackings less those that have ended, which never start again. A long fight leaves thousands of
-    // ended hits on a unit, and the frame's update and every status's question would otherwise walk them all.
+    // The active trackings less those that have ended, which never start again. Statuses that ran their time stay on
+    // the active list until the next wave, and the frame's update and every status's question would walk them all.
     private readonly List<Tracking> _unended = [];
 
     /// <summary>Every tracking added, ended ones included.</summary>

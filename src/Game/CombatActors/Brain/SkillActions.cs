@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Game.CombatActors;
 
 /// <summary>Readies a fighter for the fight: its lasting passives, its start triggers and its cooldowns.</summary>
@@ -21,12 +23,16 @@ public sealed class ActionCombatInitialization : EntityAction
 /// <summary>Picks whom the basic attack goes for and, unless told not to, the cell to attack from.</summary>
 public sealed class ActionLocateBasicAttackTarget(bool updateDestination = true) : EntityAction
 {
+    // Every fighter that seeks does so each frame, and a seek only reads its targeting, which holds no targets yet:
+    // so each basic attack has one of those, made once.
+    private static readonly ConditionalWeakTable<ServiceSkillLevelData, StrongBox<TargetingData>> Blanks = [];
+
     public override void Act(EntityStateController controller)
     {
         if (controller.Hero is not { Model.BasicSkill: { } basic } hero)
             return;
 
-        var data = TargetingData.Create(basic.SkillLevel);
+        var data = Blanks.GetValue(basic.SkillLevel, static level => new(TargetingData.Create(level))).Value;
         var (cell, target) = TargetingUtils.FindSkillsMainAttackTarget(
             hero.BattleController, controller.SkillTarget, basic.SkillLevel.Steps, data);
         basic.MainTarget = target;

@@ -6,6 +6,8 @@ namespace Hexhold.Game.CombatActors;
 /// </summary>
 public static class SkillEffectUtils
 {
+    private static readonly Dictionary<string, string> ContainerNames = [];
+
     /// <summary>The object that holds the effect, or null when there was nothing to spawn.</summary>
     public static SceneObject? PlayEffect(
         EffectData? effectData, ISkillTarget actor, ISkillTarget target, float? duration = null,
@@ -16,7 +18,7 @@ public static class SkillEffectUtils
 
         var carrier = effect.IsActorEffect ? actor : target;
         var template = prefab();
-        var container = new SceneObject($"Tracking Parent for {template.Name}");
+        var container = new SceneObject(ContainerNameOf(template));
         container.SetParent(carrier.SceneObject);
         container.Transform.Reset();
         effectData.container = container;
@@ -52,22 +54,32 @@ public static class SkillEffectUtils
         if (effectData.effect?.AudioSFX is { } sound)
             Managers.Audio.PlaySound(sound, 0.25f, true);
 
-        var animators = effect.GetAllInChildren<Animator>(true);
-        var particles = effect.GetAllInChildren<ParticleSystem>(true);
-        return scale =>
-        {
-            foreach (var animator in animators)
-            {
-                if (!animator.IsDestroyed)
-                    animator.Speed = scale;
-            }
+        return EffectPool.PaceOf(effect)
+            ?? PaceOf(effect.GetAllInChildren<Animator>(true), effect.GetAllInChildren<ParticleSystem>(true));
+    }
 
-            foreach (var system in particles)
-            {
-                if (!system.IsDestroyed)
-                    system.SimulationSpeed = scale;
-            }
-        };
+    /// <summary>What sets the pace of these clips and particles, those that still stand.</summary>
+    public static Action<float> PaceOf(List<Animator> animators, List<ParticleSystem> particles) => scale =>
+    {
+        foreach (var animator in animators)
+        {
+            if (!animator.IsDestroyed)
+                animator.Speed = scale;
+        }
+
+        foreach (var system in particles)
+        {
+            if (!system.IsDestroyed)
+                system.SimulationSpeed = scale;
+        }
+    };
+
+    /// <summary>The name of the object that carries an effect: a fight names thousands, after a few effects.</summary>
+    private static string ContainerNameOf(SceneObject effect)
+    {
+        if (!ContainerNames.TryGetValue(effect.Name, out var name))
+            ContainerNames[effect.Name] = name = $"Tracking Parent for {effect.Name}";
+        return name;
     }
 
     private static bool HasHelperLike(SceneObject effect, EffectHelper made)

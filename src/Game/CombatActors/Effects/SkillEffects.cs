@@ -11,9 +11,11 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
     {
         var isShot = eventType == HeroAnimatorEvent.AnimationEventType.Projectile;
         var art = SkillArtAsset.For(action.QueuedSkill.Skill, weapon);
-        var ofStep = art.Effects.Where(effect => effect.StatusIndex == step && effect.IsProjectile == isShot);
-        foreach (var definition in ofStep)
+        foreach (var definition in art.Effects)
         {
+            if (definition.StatusIndex != step || definition.IsProjectile != isShot)
+                continue;
+
             var loops = definition.Effect?.LoopForStatus is not (null or StatusType.none);
             if (interrupted && loops)
                 SpawnEffects(action.Caster, target, definition.ProjHitEffects.Where(Loops));
@@ -73,11 +75,16 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
         if (definition.Effect is not { } effect || !Loops(effect) || !isStanding)
             return true;
 
-        if (trackings.OfType<StatusTracking>().FirstOrDefault() is not { } status)
-            return false;
+        for (var i = 0; i < trackings.Count; i++)
+        {
+            if (trackings[i] is StatusTracking status)
+            {
+                duration = status.Duration;
+                return true;
+            }
+        }
 
-        duration = status.Duration;
-        return true;
+        return false;
     }
 
     private static void SpawnEffect(

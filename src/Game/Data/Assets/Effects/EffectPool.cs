@@ -42,6 +42,9 @@ public static class EffectPool
         return made;
     }
 
+    /// <summary>What sets the pace of an effect's clips and particles, kept with it if the pool made it.</summary>
+    public static Action<float>? PaceOf(SceneObject effect) => effect.Get<AsMade>()?.Pace;
+
     /// <summary>
     /// Hides an effect that the pool made, with the behaviours that its last use added taken off, to be taken again.
     /// False, and nothing done, for anything else.
@@ -112,6 +115,8 @@ public static class EffectPool
         }
 
         public string Key { get; }
+
+        public Action<float> Pace => field ??= SkillEffectUtils.PaceOf(_animators, _particles);
 
         public void Restore()
         {
