@@ -73,6 +73,27 @@ public sealed class AutoRunManagerTests
         Assert.True(Managers.AutoRunner.OnCurrentScreen(Scenes.Find<MessagePopup>()!.SceneObject));
     }
 
+    // A battle's crate has no back button and hides the navigation bar; declining it is the only way on.
+    [Fact]
+    public void TheDefaultStrategyDeclinesABattleCrate()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var offer = new BattleChestData("1", BattleType.Adventure, null);
+        var offered = AdBoosterPopup.OfferBattleChest(offer, CancellationToken.None);
+        game.Engine.Run(0.5f);
+        var targets = new InteractableTargetsDictionary();
+        foreach (var target in Scenes.FindAll<IInteractionTarget>())
+            target.GetInteractableTargets(targets);
+
+        var choice = new DefaultAutoRunController(new Random(1)).ChooseAction(targets);
+        Assert.NotNull(choice);
+        choice.Interact();
+        game.Engine.Run(1);
+
+        Assert.Contains("Skip", choice.Path);
+        Assert.True(offered.IsCompletedSuccessfully, "the offer is gone");
+    }
+
     private sealed class Always(IInteractableUIElement element) : IAutoRunController
     {
         public IInteractableUIElement ChooseAction(InteractableTargetsDictionary targets) => element;

@@ -34,7 +34,8 @@ public sealed partial class AdBoosterPopup
                         Heading("AD_WATCH"))
                     .Named("Watch").As(out watchAdObject),
                 Button(Role.Go, "CLAIM", OnClaimRewardsTapped).As(out claimRewardsButton).Hidden(),
-                Row(Button(Role.Secondary, "AD_SKIP", this.ClosePopup).Named("Skip").As(out SkipButton),
+                Row(Button(out QyvalisButton skip, Role.Secondary, "AD_SKIP", this.ClosePopup).Named("Skip")
+                        .With(new PopupCloseTarget(skip)).As(out SkipButton),
                     Button(Role.Reward, "REMOVE_ADS", OnRemoveAdsTapped).Named("Remove ads").As(out removeAdsButton)))
             .With(new ZORVPopup { TapShadowToClose = false });
 }
