@@ -28,12 +28,13 @@ public sealed partial class CombatManager : AbstractManager
     public string? LastBossIntro { get; set; }
 
     /// <summary>
-    /// Has every figure read on other threads while the game boots, so that the first battle does not wait to read
-    /// those of its fighters.
+    /// Has every figure read, and some of the battle's generic code compiled, on other threads while the game boots,
+    /// so that the first battle waits for neither.
     /// </summary>
     public override void Startup()
     {
         PuppetArt.ReadAhead().Forget();
+        Task.Run(BattleWarmUp.Run).Forget();
         base.Startup();
     }
 
