@@ -27,6 +27,8 @@ internal sealed unsafe class Speaker : IAudioOutput, IDisposable
             SDL_ResumeAudioStreamDevice(_stream);
     }
 
+    public bool IsHeard => _stream is not null;
+
     public int SamplesWanted =>
         _stream is null ? 0 : Math.Max(QueueLength - SDL_GetAudioStreamQueued(_stream) / sizeof(float), 0);
 

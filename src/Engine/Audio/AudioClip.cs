@@ -33,6 +33,23 @@ public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamp
     /// <summary>Starts making the samples now, so that the clip is ready by the time it is first played.</summary>
     public void Prepare() => _ = _samples.Value;
 
+    /// <summary>
+    /// Starts making these clips on the thread pool, in order, so that none waits or holds up a frame the first time it
+    /// is heard. Under a running engine whose speaker nobody hears, as a headless one is until it records, each is left
+    /// to be made when it is first wanted: the music alone takes seconds of a processor that the game could use.
+    /// </summary>
+    public static Task MakeAhead(IReadOnlyList<AudioClip> clips)
+    {
+        if (Runtime.IsRunning && !Runtime.Current.Host.Audio.IsHeard)
+            return Task.CompletedTask;
+
+        return Task.Run(() =>
+        {
+            foreach (var clip in clips)
+                clip.Prepare();
+        });
+    }
+
     public static float ToLevel(short sample) => sample / Scale;
 
     /// <summary>Every sample's level, in a new array.</summary>

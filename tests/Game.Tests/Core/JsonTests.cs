@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.Serialization;
+using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.Core;
 
@@ -138,5 +140,68 @@ public sealed class JsonTests : IDisposable
         Assert.Equal([4], wave!.heroes.Select(hero => hero.CombatUID));
         Assert.Equal([null, "a"], siege!.MatchBattles.Select(battle => battle?.UserID));
         Assert.Null(json.Deserialize<List<ServiceCombatHeroData>>("bad"));
+    }
+
+    [Fact]
+    public void Records_are_made_through_each_kind_of_constructor_and_filled_down_to_their_private_members()
+    {
+        var json = new JSONObject("""{"id":4,"name":"Ada","count":2}""");
+
+        var marked = json.Deserialize<MarkedRecord>(null)!;
+        var positional = json.Deserialize<PositionalRecord>(null)!;
+        var hidden = json.Deserialize<HiddenDefault>(null)!;
+        var plain = json.Deserialize<PlainRecord>(null)!;
+
+        Assert.Equal((4, "Ada", true), (marked.Id, marked.Name, marked.ViaMarked));
+        Assert.Equal(new PositionalRecord(4, "Ada"), positional);
+        Assert.Equal((4, 2, true), (hidden.Id, hidden.Count, hidden.WasRead));
+        Assert.Equal((4, "Ada", 2), (plain.Id, plain.Name, plain.Count));
+    }
+
+    public sealed record MarkedRecord(int Id, string Name, bool ViaMarked)
+    {
+        public MarkedRecord(int id)
+            : this(id, "", false)
+        {
+        }
+
+        [JsonConstructor]
+        public MarkedRecord(int id, string name)
+            : this(id, name, true)
+        {
+        }
+    }
+
+    public sealed record PositionalRecord(int Id, string Name);
+
+    public sealed class HiddenDefault
+    {
+        [JsonProperty("count")]
+        private int _count = -1;
+
+        private HiddenDefault()
+        {
+        }
+
+        public HiddenDefault(int id) => Id = id;
+
+        public int Id { get; }
+        public int Count => _count;
+        public bool WasRead { get; private set; }
+
+        [OnDeserialized]
+        private void OnRead(StreamingContext context) => WasRead = true;
+    }
+
+    public sealed class PlainRecord
+    {
+        [JsonProperty("count")]
+        private int _count = -1;
+
+        public int Id { get; set; }
+
+        [JsonProperty("name")]
+        public string Name { get; private set; } = "";
+        public int Count => _count;
     }
 }

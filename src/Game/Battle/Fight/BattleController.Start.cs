@@ -235,9 +235,8 @@ public sealed partial class BattleController
     {
         for (var radius = 0; ; radius++)
         {
-            var inside = default(Cell).GetRing(radius)
-                .Where(cell => _validCombatArea.IsInBounds(HexField.HexagonalGrid.CellToWorld(cell)))
-                .ToList();
+            var inside = default(Cell).GetRing(radius);
+            inside.RemoveAll(cell => !_validCombatArea.IsInBounds(HexField.HexagonalGrid.CellToWorld(cell)));
             if (inside.Count == 0)
                 return;
 

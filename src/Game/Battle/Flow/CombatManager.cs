@@ -28,12 +28,13 @@ public sealed partial class CombatManager : AbstractManager
     public string? LastBossIntro { get; set; }
 
     /// <summary>
-    /// Has every figure read on other threads while the game boots, so that the first battle does not wait to read
-    /// those of its fighters.
+    /// Has every figure read, and some of the battle's generic code compiled, on other threads while the game boots,
+    /// so that the first battle waits for neither.
     /// </summary>
     public override void Startup()
     {
         PuppetArt.ReadAhead().Forget();
+        Task.Run(BattleWarmUp.Run).Forget();
         base.Startup();
     }
 
@@ -114,6 +115,11 @@ public sealed partial class CombatManager : AbstractManager
     {
         await Managers.Screen.BeginTransition(cancellation);
         Managers.Popup.CloseAllPopups();
+
+        // What the launch or the last screen left young would be promoted by the fight's first collection, a pause of
+        // tens of milliseconds in the middle of it. Behind the cover nobody sees that pause, and the fight starts with
+        // the young generations empty: its setting up and its own garbage then seldom fill them before it ends.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
         // The battle ends the transition itself, once its heroes stand on the field.
         if (Managers.Screen.CurrentScreen == TScreen.Combat)

@@ -11,7 +11,7 @@ public static class SoundBank
 
     /// <summary>
     /// Everything is composed at once in the background, the music first, so that no sound waits or holds up a frame
-    /// the first time it is heard.
+    /// the first time it is heard; where nobody listens, each is composed when it is first played.
     /// </summary>
     public static void Register()
     {
@@ -23,8 +23,7 @@ public static class SoundBank
         RegisterBlows();
         RegisterMagic();
 
-        List<AudioClip> clips = [.. Keys.Select(Content.Load<AudioClip>)];
-        Task.Run(() => clips.ForEach(clip => clip.Prepare())).Forget();
+        AudioClip.MakeAhead([.. Keys.Select(Content.Load<AudioClip>)]).Forget();
     }
 
     private static void RegisterInterface()

@@ -1,0 +1,45 @@
+using Hexhold.Engine.Audio;
+
+namespace Hexhold.Engine.Tests;
+
+public sealed class AudioClipTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+    private int _made;
+
+    public void Dispose() => _engine.Dispose();
+
+    [Theory]
+    [InlineData(false, 0)]
+    [InlineData(true, 1)]
+    public void ClipsAreMadeAheadOnlyForASpeakerThatIsHeard(bool recording, int madeAhead)
+    {
+        _engine.Host.Audio.IsRecording = recording;
+
+        _engine.Await(AudioClip.MakeAhead([Hum()]));
+
+        Assert.Equal(madeAhead, _made);
+    }
+
+    [Fact]
+    public void AClipLeftUnmadeIsStillHeardOnceTheSpeakerRecords()
+    {
+        var hum = Hum();
+        _engine.Await(AudioClip.MakeAhead([hum]));
+        var source = Scenes.Active.Add(SceneObject.Create<AudioSource>());
+        Scenes.Active.Add(SceneObject.Create<Mixer>());
+
+        _engine.Host.Audio.IsRecording = true;
+        source.PlayOneShot(hum);
+        _engine.Run(0.1f);
+
+        Assert.Equal(1, _made);
+        Assert.Equal(0.4f, _engine.Host.Audio.Samples[100], 1e-4f);
+    }
+
+    private AudioClip Hum() => new("hum", 0.5f, () =>
+    {
+        Interlocked.Increment(ref _made);
+        return [.. Enumerable.Repeat(0.4f, IAudioOutput.SampleRate / 2)];
+    });
+}
