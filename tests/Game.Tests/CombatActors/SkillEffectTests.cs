@@ -144,6 +144,25 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void AHitsFlashLastsItsMomentAndANewHitWithinItTakesOver()
+    {
+        using var game = new RunningGame();
+        var (_, foe) = PlaceDuel(game);
+        var flash = foe.Visual!.SceneObject.GetOrAdd<HitFlash>();
+        Color Shown() => Figure(foe).Flash;
+
+        flash.TriggetHitFlash(0.3f);
+        Assert.Equal(flash.Color, Shown());
+        game.Engine.Run(0.2f);
+        flash.TriggetHitFlash(0.3f);
+        game.Engine.Run(0.2f);
+        Assert.Equal(flash.Color, Shown());
+
+        game.Engine.Run(0.2f);
+        Assert.Equal(default, Shown());
+    }
+
+    [Fact]
     public void AFallenFigurePulsesInItsFlashColourWhileItGoes()
     {
         using var game = new RunningGame();

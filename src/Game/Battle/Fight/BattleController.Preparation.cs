@@ -30,6 +30,7 @@ public sealed partial class BattleController
             drawable.Prepare(least, most);
         foreach (var key in SharedEffects())
             PrepareEffect(key, least, most * EffectGrowth);
+        StatusIcons.Prepare(_healthBarCanvas.Get<Canvas>()!.ScaleFactor);
     }
 
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)

@@ -8,6 +8,7 @@ public sealed class StatusIcons : Component
 {
     private const int MostShown = 5;
     private const float IconSize = 30;
+    private const string IconFolder = "stats/";
 
     private readonly List<Image> _icons = [];
     private List<StatusTracking> _shown = [];
@@ -32,6 +33,23 @@ public sealed class StatusIcons : Component
         }
     }
 
+    /// <summary>
+    /// Bakes the icon of every status at the size a row shows it, on a canvas of this many pixels to a unit: a fight
+    /// meets most of its statuses for the first time in its midst.
+    /// </summary>
+    public static void Prepare(float pixelsPerUnit)
+    {
+        foreach (var key in Content.Keys.Where(key => key.StartsWith(IconFolder, StringComparison.Ordinal)))
+        {
+            if (Content.Contains<Sprite>(key))
+            {
+                var icon = Content.Load<Sprite>(key);
+                var density = pixelsPerUnit * IconSize / icon.Size.X;
+                icon.Prepare(density, density);
+            }
+        }
+    }
+
     protected override void OnUpdate()
     {
         if (_shown.Exists(tracking => !tracking.IsActive()))
@@ -39,5 +57,5 @@ public sealed class StatusIcons : Component
     }
 
     private static Sprite? IconOf(StatusTracking tracking) =>
-        tracking.VisualEffect?.Icon ?? Content.TryLoad<Sprite>($"stats/{tracking.StatusData.StatusID}");
+        tracking.VisualEffect?.Icon ?? Content.TryLoad<Sprite>(IconFolder + tracking.StatusData.StatusID);
 }

@@ -6,7 +6,9 @@ public sealed class HitFlash : Component
     private const float PulseStep = 0.1f;
 
     private readonly List<Drawable> _drawables = [];
-    private CancellationTokenSource? _flash;
+
+    // A fight lands hits by the hundred: a flash is a moment on the clock that the update looks for, not a wait each.
+    private float? _flashEnds;
     private float _transitionValue;
     private float _lerpValue;
     private bool _isGoingUp = true;
@@ -32,17 +34,27 @@ public sealed class HitFlash : Component
     private Color Current => GetColor?.Invoke() ?? Color;
 
     /// <summary>Flashes for a while of game time. A flash still showing ends at once and this one takes over.</summary>
-    public void TriggetHitFlash(float delay) => Flash(delay).Forget();
+    public void TriggetHitFlash(float delay)
+    {
+        FindDrawables();
+        Paint(Current);
+        _flashEnds = Time.Now + delay;
+    }
 
     protected override void OnEnabled() => GetColor = () => Color;
 
     protected override void OnUpdate()
     {
+        if (_flashEnds is { } ends && Time.Now >= ends)
+        {
+            _flashEnds = null;
+            Paint(default);
+        }
+
         if (!HitPulse)
             return;
 
-        if (_drawables.Count == 0)
-            _drawables.AddRange(GetAllInChildren<Drawable>(true));
+        FindDrawables();
 
         var step = _transitionValue switch
         {
@@ -56,27 +68,10 @@ public sealed class HitFlash : Component
         Paint(Color.Lerp(Current, default, _transitionValue));
     }
 
-    protected override void OnDestroyed() => _flash?.Cancel();
-
-    private async Task Flash(float delay)
+    private void FindDrawables()
     {
-        _flash?.Cancel();
-        _flash?.Dispose();
-        _flash = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        var token = _flash.Token;
-
         if (_drawables.Count == 0)
             _drawables.AddRange(GetAllInChildren<Drawable>(true));
-        Paint(Current);
-        try
-        {
-            await Wait.Seconds(delay, token);
-        }
-        catch (OperationCanceledException)
-        {
-        }
-
-        Paint(default);
     }
 
     private void Paint(Color color)
