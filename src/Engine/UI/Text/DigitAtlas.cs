@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
@@ -14,7 +13,7 @@ public sealed class DigitAtlas
     public const string Characters = "0123456789+-";
 
     // Looks are few (a fight has a handful of colours) and shared by every number drawn in them.
-    private static readonly ConcurrentDictionary<Look, DigitAtlas> Atlases = [];
+    private static readonly Dictionary<Look, DigitAtlas> Atlases = [];
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
@@ -23,48 +22,36 @@ public sealed class DigitAtlas
 
     private DigitAtlas(Look look)
     {
-        List<TextPicture> pictures = [];
+        List<(TextPicture Picture, SKRectI Bounds)> pieces = [];
         var left = 0f;
-        var height = 0f;
         foreach (var (index, character) in Characters.Index())
         {
-            var shaped = new ShapedText(StyledText.Plain(character.ToString()), look.Font, FontStyles.Normal);
-            var measured = new TextLines(shaped, look.FontSize, float.PositiveInfinity);
-            var fit = new TextFit(measured.Size, look.FontSize, look.FontSize, false, TextOverflow.Overflow,
-                TextAlignment.Center);
-            var layout = new TextLayout(shaped, fit);
-            var placed = layout.Glyphs.First();
+            var (layout, lineHeight) = LayOut(character, look);
+            var glyph = layout.Glyphs.First().Cell;
             var picture = new TextPicture(layout, look.Material);
             var bounds = SKRectI.Ceiling(picture.Bounds, outwards: true);
-            _cells[index] = new Cell(
-                SKRect.Create(left, 0, bounds.Width, bounds.Height), bounds.Left - placed.Cell.Left,
-                bounds.Top, placed.Cell.Width);
-            pictures.Add(picture);
+            var area = SKRect.Create(left, 0, bounds.Width, bounds.Height);
+            _cells[index] = new Cell(area, bounds.Left - glyph.Left, bounds.Top, glyph.Width);
+            pieces.Add((picture, bounds));
             left += bounds.Width;
-            height = Math.Max(height, bounds.Height);
-            LineHeight = measured.Size.Y;
+            LineHeight = lineHeight;
         }
 
-        var tint = new ColorEffect(look.Color);
-        _strip = new Sprite("digits", new Vector2(left, height), canvas =>
-        {
-            foreach (var (index, picture) in pictures.Index())
-            {
-                canvas.Save();
-                var bounds = SKRectI.Ceiling(picture.Bounds, outwards: true);
-                canvas.Translate(_cells[index].Area.Left - bounds.Left, -bounds.Top);
-                picture.DrawParts(canvas, tint);
-                canvas.Restore();
-            }
-        });
+        var size = new Vector2(left, pieces.Max(piece => piece.Bounds.Height));
+        _strip = new Sprite("digits", size, canvas => Paint(canvas, pieces, look.Color));
     }
 
     /// <summary>The height of the line that a label of this look would take.</summary>
     public float LineHeight { get; }
 
     /// <summary>The atlas of a look, made the first time it is asked for.</summary>
-    public static DigitAtlas For(Font font, float fontSize, TextMaterial material, Color color) =>
-        Atlases.GetOrAdd(new Look(font, fontSize, material, color with { A = 1 }), look => new DigitAtlas(look));
+    public static DigitAtlas For(Font font, float fontSize, TextMaterial material, Color color)
+    {
+        var look = new Look(font, fontSize, material, color with { A = 1 });
+        if (!Atlases.TryGetValue(look, out var atlas))
+            Atlases[look] = atlas = new DigitAtlas(look);
+        return atlas;
+    }
 
     /// <summary>Whether every character of the text is in the atlas.</summary>
     public static bool CanShow(string text) =>
@@ -111,6 +98,26 @@ public sealed class DigitAtlas
 
         paint.Color = SKColors.White.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
         canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
+    }
+
+    /// <summary>A character alone, laid out as a label of the look would lay it out, and the height of its line.</summary>
+    private static (TextLayout Layout, float LineHeight) LayOut(char character, Look look)
+    {
+        var shaped = new ShapedText(StyledText.Plain(character.ToString()), look.Font, FontStyles.Normal);
+        var line = new TextLines(shaped, look.FontSize, float.PositiveInfinity).Size;
+        var fit = new TextFit(line, look.FontSize, look.FontSize, false, TextOverflow.Overflow, TextAlignment.Center);
+        return (new TextLayout(shaped, fit), line.Y);
+    }
+
+    private void Paint(SKCanvas canvas, List<(TextPicture Picture, SKRectI Bounds)> pieces, Color color)
+    {
+        foreach (var (index, (picture, bounds)) in pieces.Index())
+        {
+            canvas.Save();
+            canvas.Translate(_cells[index].Area.Left - bounds.Left, -bounds.Top);
+            picture.DrawParts(canvas, color);
+            canvas.Restore();
+        }
     }
 
     /// <summary>A character's place in the strip, and where its picture lies from the left of its glyph's cell.</summary>
