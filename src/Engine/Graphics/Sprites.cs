@@ -15,6 +15,11 @@ public static class Sprites
 
     private static readonly Dictionary<(MaterialIconKind, Brush, Color?), Sprite> Icons = [];
 
+    // The icon set has some thirteen thousand names. The runtime drops its own table of them at each collection and
+    // reads them all again for the next one asked, so a new icon in a fight would cost most of a megabyte: they are
+    // read once and kept.
+    private static readonly Lazy<Dictionary<MaterialIconKind, string>> IconNames = new(ReadIconNames);
+
     /// <summary>A plain rectangle, to be tinted.</summary>
     public static Sprite White { get; } = new("white", new Vector2(4), PaintWhite) { IsBlank = true };
 
@@ -51,11 +56,20 @@ public static class Sprites
     {
         if (!Icons.TryGetValue((kind, fill, outline), out var icon))
         {
-            icon = Paint(kind.ToString(), IconSize, IconSize, painter => PaintIcon(painter, kind, fill, outline));
+            icon = Paint(IconNames.Value[kind], IconSize, IconSize, painter => PaintIcon(painter, kind, fill, outline));
             Icons.Add((kind, fill, outline), icon);
         }
 
         return icon;
+    }
+
+    private static Dictionary<MaterialIconKind, string> ReadIconNames()
+    {
+        var (kinds, names) = (Enum.GetValues<MaterialIconKind>(), Enum.GetNames<MaterialIconKind>());
+        var byKind = new Dictionary<MaterialIconKind, string>(kinds.Length);
+        for (var i = 0; i < kinds.Length; i++)
+            byKind.TryAdd(kinds[i], names[i]);
+        return byKind;
     }
 
     public static Sprite FromSvg(Stream stream, string name)

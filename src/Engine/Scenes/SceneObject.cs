@@ -6,6 +6,10 @@ namespace Hexhold.Engine;
 /// </summary>
 public sealed partial class SceneObject
 {
+    // Lists of the components that a change of activity reaches. Effects come and go by the hundred in a fight, and
+    // a refresh can set off another, so each takes a list of its own and gives it back.
+    private static readonly Stack<List<Component>> SpareAffected = [];
+
     private readonly List<SceneObject> _children = [];
     private readonly List<Component> _components = [];
     private Scene? _rootOf;
@@ -163,9 +167,18 @@ public sealed partial class SceneObject
         if (ShouldBeActive == ActiveInHierarchy)
             return;
 
-        List<Component> affected = [];
+        var affected = SpareAffected.TryPop(out var spare) ? spare : [];
         SpreadActivity(affected);
-        affected.ForEach(static component => component.Refresh());
+        try
+        {
+            foreach (var component in affected)
+                component.Refresh();
+        }
+        finally
+        {
+            affected.Clear();
+            SpareAffected.Push(affected);
+        }
     }
 
     private bool ShouldBeActive => ActiveSelf && !IsDestroyed && (Parent?.ActiveInHierarchy ?? _rootOf is not null);

@@ -1,4 +1,5 @@
 using Hexhold.Engine.Graphics;
+using Material.Icons;
 using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
@@ -126,6 +127,21 @@ public sealed class SpriteTests
 
         Assert.Equal(red, picture.GetPixel(4, 4).Red, 1.0);
         Assert.Equal(green, picture.GetPixel(4, 4).Green, 1.0);
+    }
+
+    [Fact]
+    public void ANewIconAfterACollectionIsNamedWithoutReadingTheWholeIconSetAgain()
+    {
+        Sprites.Icon(MaterialIconKind.Pause, Color.White);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var icon = Sprites.Icon(MaterialIconKind.ShieldStar, Color.Rgb(0x123456));
+        var cost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("ShieldStar", icon.Name);
+        Assert.InRange(cost, 0, 16 * 1024);
     }
 
     private static SKBitmap Draw(Sprite sprite, int width, int height, ColorEffect? effect = null)

@@ -66,16 +66,20 @@ public static partial class TargetingUtils
             return (default, null);
         }
 
-        // Every fighter asks this each frame, so the candidates live in one list that is used again.
+        // Every fighter asks this each frame, so the candidates live in one list that is used again, and are read by
+        // index, as the battle's lists come as interfaces.
         var step = steps[0];
         Candidates.Clear();
-        foreach (var hero in battleController.HeroControllers)
+        var heroes = battleController.HeroControllers;
+        for (var i = 0; i < heroes.Count; i++)
         {
-            if (hero.IsViable())
-                Candidates.Add(hero);
+            if (heroes[i].IsViable())
+                Candidates.Add(heroes[i]);
         }
 
-        Candidates.AddRange(battleController.TargetTiles);
+        var tiles = battleController.TargetTiles;
+        for (var i = 0; i < tiles.Count; i++)
+            Candidates.Add(tiles[i]);
         var context = new LimitTestData(0, actor, targetingData, battleController);
         LimitTargets(context, step.Targeting.Limits, Candidates, ignoreRange: true);
         var ranked = FilterTargets(context, step.Targeting.Selector, Candidates);

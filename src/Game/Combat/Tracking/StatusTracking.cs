@@ -185,8 +185,19 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     /// </summary>
     private void TriggerStyleOfVFX(TargetEffectStyle style)
     {
-        foreach (var (_, effect) in VisualEffect?.Effects.Where(definition => definition.style == style) ?? [])
+        // A ticking status comes here each second of the fight, mostly to find nothing of the style.
+        if (VisualEffect is not { } art)
         {
+            return;
+        }
+
+        foreach (var (effectStyle, effect) in art.Effects)
+        {
+            if (effectStyle != style)
+            {
+                continue;
+            }
+
             var data = new EffectData
             {
                 actor = Actor.SceneObject,
