@@ -16,9 +16,9 @@ public sealed class StillSceneryTests : IDisposable
         _engine.Host.ScreenSize = new Vector2(100, 100);
         _camera = Add(new Camera { FieldOfView = 90 });
         _camera.Transform.Position = new Vector3(0, 0, -10);
-        Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black)));
-        Add(new Backdrop(Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(0, 0, 200, 50, Color.Red))));
-        _rock = Add(new Billboard(Sprites.White, 4) { Color = Color.Blue, SortingOrder = WorldOrder.Ground });
+        Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black)) { IsScenery = true });
+        Add(new Backdrop(Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(0, 0, 200, 50, Color.Red))) { IsScenery = true });
+        _rock = Add(new Billboard(Sprites.White, 4) { Color = Color.Blue, SortingOrder = WorldOrder.Ground, IsScenery = true });
     }
 
     private StillScenery? Picture => Renderer.PictureOf(_camera);
@@ -82,9 +82,9 @@ public sealed class StillSceneryTests : IDisposable
     [Fact]
     public void StillSceneryInFrontOfSomethingThatMovesIsDrawnOverIt()
     {
-        Add(new Billboard(Sprites.White, 1) { Color = Color.Black, SortingOrder = WorldOrder.Backdrop + 1 })
+        Add(new Billboard(Sprites.White, 1) { Color = Color.Black, SortingOrder = WorldOrder.Backdrop + 1, IsScenery = true })
             .Transform.Position = new Vector3(-8, 8, 0);
-        Add(new Billboard(Sprites.White, 12) { Color = Color.Green, Heading = Vector3.UnitX, SortingOrder = WorldOrder.Ground - 1 });
+        Add(new Billboard(Sprites.White, 12) { Color = Color.Green, SortingOrder = WorldOrder.Ground - 1 });
         Frame();
         Frame();
 

@@ -23,6 +23,12 @@ public abstract class Drawable : Component
 
     public float Brightness { get; set; } = 1;
 
+    /// <summary>
+    /// Stays where it was put for as long as its scene lasts: a camera that sees such scenery beneath everything else
+    /// may draw it from one picture.
+    /// </summary>
+    public bool IsScenery { get; init; }
+
     /// <summary>The room it takes up in the world.</summary>
     public virtual Bounds Bounds => new(Transform.Position, Vector3.Zero);
 

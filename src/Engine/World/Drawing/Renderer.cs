@@ -123,11 +123,11 @@ public static class Renderer
         }
     }
 
-    /// <summary>How many drawables at the bottom of the queue are still scenery.</summary>
+    /// <summary>How many drawables at the bottom of the queue are scenery that can be drawn from a picture.</summary>
     private static int StillPrefix()
     {
         var count = 0;
-        while (count < Queue.Count && Drawable.Active[Queue[count].Index].Look is not null)
+        while (count < Queue.Count && Drawable.Active[Queue[count].Index] is { IsScenery: true, Look: not null })
             count++;
         return count;
     }

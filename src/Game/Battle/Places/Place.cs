@@ -52,7 +52,8 @@ public sealed record Place(string Name)
     }
 
     private static SceneObject Prop((string Name, float Width) prop, Vector2 spot) =>
-        Put(new Billboard(Sprites.Get($"props/{prop.Name}"), prop.Width) { Pivot = new(0.5f, 0.06f) }, prop.Name, spot);
+        Put(new Billboard(Sprites.Get($"props/{prop.Name}"), prop.Width) { Pivot = new(0.5f, 0.06f), IsScenery = true },
+            prop.Name, spot);
 
     private static SceneObject Put(Drawable drawable, string name, Vector2 spot, float height = 0) =>
         new SceneObject(name) { Transform = { LocalPosition = new Vector3(spot.X, height, spot.Y) } }.With(drawable);
@@ -61,14 +62,15 @@ public sealed record Place(string Name)
         area.Min + area.Size * new Vector2(dice.NextSingle(), dice.NextSingle());
 
     private SceneObject Horizon() =>
-        Put(new ScreenFill(Sky) { Region = ScreenRegion.Above }, "Horizon", new Vector2(0, HorizonZ))
-            .With(new ScreenFill(Ground) { Region = ScreenRegion.Below })
-            .With(new Backdrop(Sprites.Get($"{Key}-far")) { Parallax = 0.2f })
+        Put(new ScreenFill(Sky) { Region = ScreenRegion.Above, IsScenery = true }, "Horizon", new Vector2(0, HorizonZ))
+            .With(new ScreenFill(Ground) { Region = ScreenRegion.Below, IsScenery = true })
+            .With(new Backdrop(Sprites.Get($"{Key}-far")) { Parallax = 0.2f, IsScenery = true })
             .With(new Backdrop(Sprites.Get($"{Key}-near"))
             {
                 Parallax = 0.6f,
                 Sink = 0.05f,
                 SortingOrder = WorldOrder.Backdrop + 1,
+                IsScenery = true,
             });
 
     private SceneObject Patch(Random dice)
@@ -77,6 +79,7 @@ public sealed record Place(string Name)
         {
             Color = Patches,
             SortingOrder = WorldOrder.Ground - 2,
+            IsScenery = true,
         };
         return Put(patch, "Patch", SpotIn(Grounds.Inflate(-1), dice));
     }
@@ -88,6 +91,7 @@ public sealed record Place(string Name)
             Color = Litter.Color,
             Pivot = Billboard.Foot,
             SortingOrder = WorldOrder.Ground - 1,
+            IsScenery = true,
         };
         return Put(scrap, "Litter", SpotIn(Grounds, dice));
     }
