@@ -43,7 +43,12 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             var lookup = new StepTargetTrackingHandleLookup();
             _trackings[step.Index] = lookup;
             _movement[step.Index] = step.IsMovement;
-            foreach (var target in _targets.GetValueOrDefault(step.Index) ?? [])
+            if (!_targets.TryGetValue(step.Index, out var targets))
+            {
+                continue;
+            }
+
+            foreach (var target in targets)
             {
                 var made = MakeTrackings(step, target, targeting);
                 if (made is null)

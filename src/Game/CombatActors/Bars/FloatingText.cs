@@ -16,6 +16,7 @@ public sealed class FloatingText : Component
     private QyvTextMeshPro _text = null!;
     private bool _fadeout;
     private float _startTime;
+    private float _driftTime;
     private Action<FloatingText>? _onComplete;
     private (Color Color, TextMaterial Material, TextMaterial Shaded)? _plain;
 
@@ -43,8 +44,8 @@ public sealed class FloatingText : Component
         if (style is not null)
             _text.ApplyNewStyleSheet(style, false);
         _onComplete = onComplete;
+        _driftTime = _startTime + FreezeTime;
         Tween.Scale(SceneObject, Transform.LocalScale * 0.4f, ScaleTime);
-        StartRoutine(Drift);
     }
 
     protected override SceneObject Layout() =>
@@ -57,12 +58,17 @@ public sealed class FloatingText : Component
 
         if (_fadeout)
             _text.Color = Color.Lerp(_text.Color, _text.Color.WithAlpha(0), FadePerFrame);
+        else if (_startTime > 0 && Time.Now >= _driftTime)
+            Drift();
     }
 
-    private async Task Drift(CancellationToken token)
+    /// <summary>
+    /// Sets off upwards once the text has held, fading from the next frame. A fight shows hundreds of these, so the
+    /// hold is timed here rather than by a wait of its own.
+    /// </summary>
+    private void Drift()
     {
-        await Wait.Seconds(FreezeTime, token);
         _fadeout = true;
-        await Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
+        Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
     }
 }
