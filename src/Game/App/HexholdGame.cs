@@ -24,6 +24,7 @@ public static class HexholdGame
     /// <summary>Fills the catalogue with every picture, sound, popup and scene. It needs no engine.</summary>
     public static void RegisterContent()
     {
+        PopupCatalogue.FindAhead();
         Sprites.RegisterArt();
         PuppetArt.RegisterArt();
         HeroArtCatalogue.Register();

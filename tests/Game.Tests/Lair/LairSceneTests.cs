@@ -199,6 +199,23 @@ public sealed class LairSceneTests
         Assert.Equal(["LairSlot.102.1"], targets.Keys);
     }
 
+    // The server may name art that this build does not have; the pile then has no look, and the next one still comes.
+    [Fact]
+    public void APileWhoseArtTheGameLacksHasNoLookAndStillWaitsForItsNext()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""
+            {"config_data":{"lair_claim_prefabs":[
+               {"prefab":{"asset":"lair/no-such-pile"},"min_time":0},{"prefab":{"asset":"lair/pile-large"},"min_time":99999}]}}
+            """);
+        Func<SceneObject>? look = () => new SceneObject("Stale");
+
+        var wait = Await(game, Managers.Reward.LoadCurrentClaimableRewardPrefab(loaded => look = loaded));
+
+        Assert.Null(look);
+        Assert.InRange(wait!.Value, 1, 99999);
+    }
+
     private static T Await<T>(RunningGame game, Task<T> task)
     {
         game.Engine.RunUntil(() => task.IsCompleted);

@@ -2,6 +2,9 @@ namespace Hexhold.Game.Tests.Tools;
 
 public sealed class AutoRunManagerTests
 {
+    /// <summary>The comic that building a room of the lair plays at once.</summary>
+    private const int LairComic = 2;
+
     [Fact]
     public void ItPressesEveryTwoSecondsUntilStoppedAndReportsTheStop()
     {
@@ -92,6 +95,22 @@ public sealed class AutoRunManagerTests
 
         Assert.Contains("Skip", choice.Path);
         Assert.True(offered.IsCompletedSuccessfully, "the offer is gone");
+    }
+
+    // A comic hides the HUD and has no close button; only taps on its pages take it to its end.
+    [Fact]
+    public void TheDefaultStrategyTapsAComicThroughToItsEnd()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var comic = Managers.Collectable.PlayCollectable(LairComic);
+        game.Engine.Run(1);
+        Assert.Equal("View Collectable Popup", Managers.Popup.ActivePopup?.Name);
+
+        Managers.AutoRunner.Run(new DefaultAutoRunController(new Random(1)));
+        game.Engine.Run(60);
+
+        Assert.True(comic.IsCompletedSuccessfully, "the comic is read");
+        Assert.Null(Managers.AutoRunner.Failure);
     }
 
     private sealed class Always(IInteractableUIElement element) : IAutoRunController

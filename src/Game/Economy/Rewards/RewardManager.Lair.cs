@@ -81,9 +81,18 @@ public sealed partial class RewardManager
         }
 
         var nextThreshold = _claimableRewardPrefabs.ElementAtOrDefault(index + 1)?.MinTimeSinceClaiming;
-        var key = _claimableRewardPrefabs[index].Asset.assetName;
-        onLoaded(await Content.LoadAsync<Func<SceneObject>>(key, cancellationToken));
+        onLoaded(await LoadPileArt(_claimableRewardPrefabs[index].Asset?.assetName, cancellationToken));
         return nextThreshold - TimeProducingManualClaimRewards;
+    }
+
+    /// <summary>The art that the server names for the pile, or none when this build has no such art.</summary>
+    private static async Task<Func<SceneObject>?> LoadPileArt(string? key, CancellationToken cancellationToken)
+    {
+        if (Content.Contains<Func<SceneObject>>(key))
+            return await Content.LoadAsync<Func<SceneObject>>(key!, cancellationToken);
+
+        Log.Warning($"The lair's pile has no art named \"{key}\"");
+        return null;
     }
 
     private static long EarliestProductionStart(List<ServiceItemData> producing)

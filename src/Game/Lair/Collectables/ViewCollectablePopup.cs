@@ -6,7 +6,8 @@ namespace Hexhold.Game.Lair;
 /// and close as the animation ends.
 /// </summary>
 public sealed partial class ViewCollectablePopup
-    : Component, IPopupCloseHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+    : Component, IPopupCloseHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler,
+        IInteractionTarget
 {
     private SceneObject? _assetHandle;
     private CollectableController? _currentController;
@@ -119,6 +120,16 @@ public sealed partial class ViewCollectablePopup
 
         tapToContinueTextContainer.SetActive(false);
         _currentController?.Next();
+    }
+
+    /// <summary>
+    /// Offers the automatic runner a tap on the page, as its way out: a comic has no close button and hides the HUD,
+    /// and only taps take it to its end. An animation that closes by itself offers nothing.
+    /// </summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (_currentController is not null && Managers.Popup.ActivePopup?.SceneObject == SceneObject)
+            targets.Add(PopupCloseTarget.Key, new EventSystemHandlersUIElement(SceneObject, typeof(IPointerClickHandler)));
     }
 
     protected override void OnEnabled() => IsOpen = true;
