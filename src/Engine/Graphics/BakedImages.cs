@@ -57,6 +57,13 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
         return used.Image;
     }
 
+    /// <summary>
+    /// The pixels of a baked image, in the order that the window's graphics card keeps them, so that handing an image
+    /// to the card copies it rather than converting every pixel, which took about a third of the upload.
+    /// </summary>
+    public static SKImageInfo ImageInfo(int width, int height) =>
+        new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+
     /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
     public void Prepare(float least, float most)
     {
@@ -88,7 +95,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 
     private SKImage Bake(Vector2 pixels)
     {
-        using var surface = SKSurface.Create(new SKImageInfo((int)pixels.X, (int)pixels.Y));
+        using var surface = SKSurface.Create(ImageInfo((int)pixels.X, (int)pixels.Y));
         surface.Canvas.Scale(pixels.X / size.X, pixels.Y / size.Y);
         paint(surface.Canvas);
 

@@ -106,7 +106,7 @@ internal sealed class LimbAtlas
         // A sheet too large for one image is baked at a lower density, which still serves its step.
         var pixels = Vector2.Min(new Vector2(MathF.Ceiling(Size.X * step), MathF.Ceiling(Size.Y * step)), new Vector2(BakedImages.MaxSide));
         var density = Math.Min(step, Math.Min(pixels.X / Size.X, pixels.Y / Size.Y));
-        using var bitmap = new SKBitmap(new SKImageInfo((int)pixels.X, (int)pixels.Y));
+        using var bitmap = new SKBitmap(BakedImages.ImageInfo((int)pixels.X, (int)pixels.Y));
         bitmap.Erase(SKColors.Transparent);
         Parallel.For(0, _limbs.Length, i =>
         {

@@ -127,7 +127,7 @@ public sealed class BakedGroup : UIComponent
     {
         var origin = new Vector2(MathF.Floor(onDevice.X), MathF.Floor(onDevice.Y));
         var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
-        var info = new SKImageInfo((int)size.X, (int)size.Y, SKColorType.Rgba8888, SKAlphaType.Premul);
+        var info = BakedImages.ImageInfo((int)size.X, (int)size.Y);
         using var surface = canvas.Context is { } gpu
             ? SKSurface.Create(gpu, true, info)
             : SKSurface.Create(info);

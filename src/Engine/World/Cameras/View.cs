@@ -58,6 +58,22 @@ internal readonly struct View
         return Position + Right * offset.X + Up * offset.Y + Forward * point.Z;
     }
 
+    /// <summary>
+    /// Whether the two differ by no more than the rounding of a camera that follows something which stands still: what
+    /// they show lies within a hundredth of a pixel.
+    /// </summary>
+    public bool IsCloseTo(in View other)
+    {
+        const float Share = 2e-6f;
+        var reach = Share * (1 + Position.Length());
+        return Size == other.Size && NearClip == other.NearClip && _isOrthographic == other._isOrthographic
+            && MathF.Abs(_focalLength - other._focalLength) <= Share * _focalLength
+            && Vector3.Distance(Position, other.Position) <= reach
+            && Vector3.Distance(Forward, other.Forward) <= Share
+            && Vector3.Distance(Right, other.Right) <= Share
+            && Vector3.Distance(Up, other.Up) <= Share;
+    }
+
     /// <summary>The pixel that shows a point, counted from the top left as drawing does.</summary>
     public SKPoint ToCanvas(Vector3 point)
     {

@@ -18,6 +18,8 @@ public sealed class Backdrop(Sprite sprite) : Drawable(WorldOrder.Backdrop)
     /// <summary>The share of its height that hangs below the object.</summary>
     public float Sink { get; init; }
 
+    internal override StillLook? Look => new StillLook(sprite, new Vector4(Parallax, Sink, 0, 0));
+
     /// <summary>It is drawn at the one density that spans the screen, however near or far the camera is.</summary>
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {

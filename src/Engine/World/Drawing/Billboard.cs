@@ -19,6 +19,8 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
     /// </summary>
     public Vector3? Heading { get; set; }
 
+    internal override StillLook? Look => Heading is null && base.Look is { } look ? look with { Turn = Roll } : null;
+
     public override Bounds Bounds
     {
         get

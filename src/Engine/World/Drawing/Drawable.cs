@@ -30,7 +30,13 @@ public abstract class Drawable : Component
 
     internal virtual bool IsShown => Color.A > 0;
 
-    private protected ColorEffect Effect =>
+    /// <summary>
+    /// What else decides its pixels, for one that changes only when it is moved or recoloured, so that a camera may
+    /// keep a picture of it; null for one that changes by itself, as a figure or a spark does.
+    /// </summary>
+    internal virtual StillLook? Look => null;
+
+    internal ColorEffect Effect =>
         new(Color) { Flash = Flash, Saturation = Saturation, Brightness = Brightness };
 
     /// <summary>

@@ -12,10 +12,20 @@ public static class Renderer
 
     private static readonly List<Camera> Cameras = [];
 
+    /// <summary>Below this many pieces of still scenery, a picture of them would cost as much as they do.</summary>
+    private const int LeastScenery = 3;
+
+    private static readonly List<Drawable> Scenery = [];
+    private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
+
     private static int _freezes;
     private static (SKImage Image, nint Surface)? _still;
 
-    static Renderer() => Runtime.Stopped += Thaw;
+    static Renderer() => Runtime.Stopped += () =>
+    {
+        Thaw();
+        ForgetPictures(keep: []);
+    };
 
     /// <summary>Draws a frame on a surface whose pixels are the screen's.</summary>
     public static void Draw(SKSurface surface)
@@ -30,7 +40,7 @@ public static class Renderer
         }
         else
         {
-            DrawCameras(canvas);
+            DrawCameras(surface);
 
             // The picture belongs to the surface it came from: another, such as a screenshot's, is drawn afresh.
             if (_freezes > 0 && (_still is null || _still.Value.Surface == surface.Handle))
@@ -63,16 +73,20 @@ public static class Renderer
         _still = (surface.Snapshot(), surface.Handle);
     }
 
-    private static void DrawCameras(SKCanvas canvas)
+    private static void DrawCameras(SKSurface surface)
     {
         Cameras.AddRange(Camera.InDrawOrder);
         try
         {
-            foreach (var camera in Cameras)
+            for (var i = 0; i < Cameras.Count; i++)
             {
-                DrawWorld(canvas, camera);
-                DrawCanvases(canvas, camera);
+                // The first camera draws on the black that the frame was cleared to; a later one on what came before.
+                var beneath = Cameras[i].Background?.ToSkia() ?? (i == 0 ? SKColors.Black : (SKColor?)null);
+                DrawWorld(surface, Cameras[i], beneath);
+                DrawCanvases(surface.Canvas, Cameras[i]);
             }
+
+            ForgetPictures(keep: Cameras);
         }
         finally
         {
@@ -80,18 +94,63 @@ public static class Renderer
         }
     }
 
-    private static void DrawWorld(SKCanvas canvas, Camera camera)
+    private static void DrawWorld(SKSurface surface, Camera camera, SKColor? beneath)
     {
+        var canvas = surface.Canvas;
         if (camera.Background is { } background)
             canvas.Clear(background.ToSkia());
 
         var view = camera.View;
         Enqueue(camera, view);
-        foreach (var (_, _, index) in Queue)
+        var first = 0;
+        if (beneath is { } clear && StillPrefix() is var still and >= LeastScenery)
+        {
+            for (var i = 0; i < still; i++)
+                Scenery.Add(Drawable.Active[Queue[i].Index]);
+            PictureFor(camera).Draw(surface, clear, view, Scenery);
+            Scenery.Clear();
+            first = still;
+        }
+
+        for (var i = first; i < Queue.Count; i++)
         {
             var saved = canvas.Save();
-            Drawable.Active[index].Draw(canvas, view);
+            Drawable.Active[Queue[i].Index].Draw(canvas, view);
             canvas.RestoreToCount(saved);
+        }
+    }
+
+    /// <summary>How many drawables at the bottom of the queue are still scenery.</summary>
+    private static int StillPrefix()
+    {
+        var count = 0;
+        while (count < Queue.Count && Drawable.Active[Queue[count].Index].Look is not null)
+            count++;
+        return count;
+    }
+
+    private static StillScenery PictureFor(Camera camera)
+    {
+        foreach (var (owner, picture) in Pictures)
+        {
+            if (owner == camera)
+                return picture;
+        }
+
+        var made = new StillScenery();
+        Pictures.Add((camera, made));
+        return made;
+    }
+
+    /// <summary>Lets go of the pictures of cameras that drew nothing this frame, as they may never draw again.</summary>
+    private static void ForgetPictures(List<Camera> keep)
+    {
+        for (var i = Pictures.Count - 1; i >= 0; i--)
+        {
+            if (keep.Contains(Pictures[i].Camera))
+                continue;
+            Pictures[i].Picture.Dispose();
+            Pictures.RemoveAt(i);
         }
     }
 

@@ -23,6 +23,8 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
 
     public ScreenRegion Region { get; init; }
 
+    internal override StillLook? Look => new StillLook(sprite, new Vector4((int)Region, 0, 0, 0));
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var line = MathF.Round(view.ToCanvas(Transform.Position).Y);

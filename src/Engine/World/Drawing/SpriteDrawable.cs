@@ -20,6 +20,8 @@ public abstract class SpriteDrawable : Drawable
     /// <summary>Adds its light to what is behind it, as glows and sparks do.</summary>
     public bool Additive { get; set; }
 
+    internal override StillLook? Look => new StillLook(Sprite, new Vector4(Width, Pivot.X, Pivot.Y, Additive ? 1 : 0));
+
     private protected float Height => Width * Sprite.Size.Y / Sprite.Size.X;
 
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)

@@ -99,6 +99,8 @@ public sealed class Startup : Component
             _logo.ShowScenery();
         }
 
+        // The publisher's library writes its first reports as it starts, which takes a while: the logo starts first.
+        await Wait.NextFrame(cancellation);
         if (Coppa.ExceedsCoppaAge)
             await StartQuorSDK();
         await Scenes.LoadAsync(BootloaderStartup.SceneKey, LoadMode.Additive, cancellation);
