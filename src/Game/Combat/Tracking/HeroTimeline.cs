@@ -14,6 +14,11 @@ public sealed class HeroTimeline : Component
     // the active list until the next wave, and the frame's update and every status's question would walk them all.
     private readonly List<Tracking> _unended = [];
 
+    // The statuses of each kind since the last wave, for the question whether one is on the unit, which every looping
+    // effect asks every frame: instant hits never end, and walking all of them for it would cost more as a fight goes
+    // on. Those that ended stay here until the next wave, as they answer no.
+    private readonly Dictionary<StatusType, List<StatusTracking>> _statusesByKind = [];
+
     /// <summary>Every tracking added, ended ones included.</summary>
     public IReadOnlyList<Tracking> Trackings => _trackings;
 
@@ -33,16 +38,26 @@ public sealed class HeroTimeline : Component
             _activeTrackings.Add(handle);
             _unended.Add(handle);
         }
+
+        if (handle is StatusTracking status)
+        {
+            var kind = status.StatusData.StatusID;
+            if (!_statusesByKind.TryGetValue(kind, out var ofKind))
+                _statusesByKind[kind] = ofKind = [];
+            ofKind.Add(status);
+        }
     }
 
     /// <summary>Whether a status of this kind, other than the one given, is on the unit now.</summary>
     public bool IsUnder(StatusType status, Tracking? except = null)
     {
         // Every status effect on show asks this every frame: a loop keeps the question free of allocations.
-        foreach (var tracking in _unended)
+        if (!_statusesByKind.TryGetValue(status, out var ofKind))
+            return false;
+
+        foreach (var tracking in ofKind)
         {
-            if (tracking != except && tracking is StatusTracking active && active.IsActive()
-                && active.StatusData.StatusID == status)
+            if (tracking != except && tracking.IsActive())
                 return true;
         }
 
@@ -54,6 +69,8 @@ public sealed class HeroTimeline : Component
     {
         _activeTrackings.RemoveAll(static tracking => !tracking.IsActive());
         _unended.RemoveAll(static tracking => !tracking.IsActive());
+        foreach (var ofKind in _statusesByKind.Values)
+            ofKind.RemoveAll(static tracking => !tracking.IsActive());
     }
 
     /// <summary>Forgets everything, as a knocked-out unit of the main-screen demo does when it comes back.</summary>
@@ -63,6 +80,7 @@ public sealed class HeroTimeline : Component
         _activeTrackings.Clear();
         _damageTrackers.Clear();
         _unended.Clear();
+        _statusesByKind.Clear();
     }
 
     public MovementTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, Cell current, Cell destination)
