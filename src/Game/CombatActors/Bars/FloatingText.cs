@@ -21,6 +21,7 @@ public sealed class FloatingText : Component
     private DigitLabel _digits = null!;
     private bool _fadeout;
     private float _startTime;
+    private float _driftTime;
     private Action<FloatingText>? _onComplete;
     private (Color Color, TextMaterial Material, TextMaterial Shaded)? _plain;
 
@@ -42,8 +43,8 @@ public sealed class FloatingText : Component
         Dress(style, color);
         Show(message);
         _onComplete = onComplete;
+        _driftTime = _startTime + FreezeTime;
         Tween.Scale(SceneObject, Transform.LocalScale * SettledShare, ScaleTime);
-        StartRoutine(Drift);
     }
 
     /// <summary>
@@ -85,6 +86,10 @@ public sealed class FloatingText : Component
             _text.Color = Color.Lerp(_text.Color, _text.Color.WithAlpha(0), FadePerFrame);
             _digits.Color = _text.Color;
         }
+        else if (_startTime > 0 && Time.Now >= _driftTime)
+        {
+            Drift();
+        }
     }
 
     /// <summary>A number in the digits of the label's look, anything else in the label itself.</summary>
@@ -103,10 +108,13 @@ public sealed class FloatingText : Component
         _digits.Text = message;
     }
 
-    private async Task Drift(CancellationToken token)
+    /// <summary>
+    /// Sets off upwards once the text has held, fading from the next frame. A fight shows hundreds of these, so the
+    /// hold is timed here rather than by a wait of its own.
+    /// </summary>
+    private void Drift()
     {
-        await Wait.Seconds(FreezeTime, token);
         _fadeout = true;
-        await Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
+        Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
     }
 }
