@@ -99,9 +99,11 @@ public sealed class LocalServer : IAsyncDisposable
             // Reading the game data takes longest: it goes on while the database opens.
             var data = Task.Run(() => GameData.Shipped);
             var store = PlayerStore.Open(options.DataDirectory);
+            var world = Task.Run(() => Dispatcher.KeepWorld(options, data, store));
             try
             {
-                var dispatcher = new Dispatcher(options, door, await data.ConfigureAwait(false), store);
+                await Task.WhenAll(data, world).ConfigureAwait(false);
+                var dispatcher = new Dispatcher(options, door, data.Result, store, world.Result);
                 // The blocks that a sign-in sends are written, and a sign-in is rehearsed, while the web host starts.
                 var blocks = Task.Run(dispatcher.Data.WithBlocksWritten);
                 _ = Task.Run(() => dispatcher.TakeTurn(() => Rehearse(dispatcher.Data, options))).ContinueWith(

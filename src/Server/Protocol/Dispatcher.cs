@@ -1,7 +1,8 @@
 namespace Hexhold.Server.Protocol;
 
 /// <summary>Checks who is asking, runs the message's handler and keeps its outcome, one request at a time.</summary>
-internal sealed partial class Dispatcher(ServerOptions options, Door door, GameData data, PlayerStore store)
+internal sealed partial class Dispatcher(
+    ServerOptions options, Door door, GameData data, PlayerStore store, WorldKeeper world)
 {
     private static readonly Dictionary<string, (MessageAttribute Mark, Action<Call> Method)> Handlers =
         Marked.Methods<MessageAttribute, Action<Call>>().ToDictionary(handler => handler.Mark.Name);
@@ -12,10 +13,18 @@ internal sealed partial class Dispatcher(ServerOptions options, Door door, GameD
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
     private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: 60);
-    private readonly WorldKeeper _world = new(store, () => WorldMaker.Make(
-        data, options.Seed ?? Random.Shared.Next(), options.Clock.GetUtcNow().ToUnixTimeSeconds()));
+    private readonly WorldKeeper _world = world;
 
     public GameData Data => data;
+
+    /// <summary>
+    /// The other players as the database keeps them. Only a database without them needs the game data, to make them,
+    /// so a kept world is read while the data still is.
+    /// </summary>
+    public static WorldKeeper KeepWorld(ServerOptions options, Task<GameData> data, PlayerStore store) =>
+        new(store, () => WorldMaker.Make(
+            data.GetAwaiter().GetResult(), options.Seed ?? Random.Shared.Next(),
+            options.Clock.GetUtcNow().ToUnixTimeSeconds()));
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 

@@ -23,6 +23,33 @@ public sealed class ClockTests
     }
 
     [Fact]
+    public void AChangeReachesTheListenersOfItsMomentAndALeaverTakesOneOfItsTurns()
+    {
+        var layer = _root.CreateTimeLayer();
+        List<string> heard = [];
+        layer.TimeScaleChange += Twice;
+        layer.TimeScaleChange += Twice;
+        layer.TimeScaleChange += Leaver;
+
+        _root.TimeScale = 2;
+        layer.TimeScaleChange -= Twice;
+        layer.TimeScale = 3;
+
+        Assert.Equal(["twice", "twice", "leaver", "twice", "late"], heard);
+
+        void Twice(float scale) => heard.Add("twice");
+
+        void Late(float scale) => heard.Add("late");
+
+        void Leaver(float scale)
+        {
+            heard.Add("leaver");
+            layer.TimeScaleChange -= Leaver;
+            layer.TimeScaleChange += Late;
+        }
+    }
+
+    [Fact]
     public void ALayerFollowsOnlyTheParentItHasNow()
     {
         var battle = _root.CreateTimeLayer();

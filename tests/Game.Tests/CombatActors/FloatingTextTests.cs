@@ -24,9 +24,9 @@ public sealed class FloatingTextTests
         battle.SpawnStatusEffectText(foe, "78", null, DamageTextStyle.Enemy, Vector3.Zero);
         var fresh = Assert.Single(battle.FloatingTexts, text => text != red && text != older);
         Assert.True(red.SceneObject.ActiveSelf);
-        Assert.Equal("56", Label(red).Text);
-        Assert.Equal(Label(fresh).Color, Label(red).Color);
-        Assert.Equal(Label(fresh).Material, Label(red).Material);
+        Assert.Equal("56", Digits(red).Text);
+        Assert.Equal(Digits(fresh).Color, Digits(red).Color);
+        Assert.Equal(Digits(fresh).Material, Digits(red).Material);
         Assert.Equal(fresh.Transform.LocalScale, red.Transform.LocalScale);
         Assert.True(red.SceneObject.SiblingIndex > older.SceneObject.SiblingIndex, "A text shown again is hidden.");
 
@@ -34,6 +34,33 @@ public sealed class FloatingTextTests
         Assert.All(battle.FloatingTexts, text => Assert.False(text.SceneObject.ActiveSelf));
         Assert.Empty(game.Engine.Errors);
     }
+
+    [Fact]
+    public void ANumberIsDrawnFromDigitsAndAWordAsTextAndEitherFadesAsItDrifts()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var knight = Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == "heroes/knight").HeroID;
+        var foe = game.Engine.Await(battle.Place(2, (knight, new Cell(2, 0))))[0];
+
+        battle.SpawnStatusEffectText(foe, "-120", Color.Green, DamageTextStyle.None, Vector3.Zero);
+        battle.SpawnStatusEffectText(foe, "Block", Color.Grey, DamageTextStyle.None, Vector3.Zero);
+        var (number, word) = (battle.FloatingTexts.First(), battle.FloatingTexts.Last());
+        game.Engine.Step();
+
+        Assert.True(Digits(number).SceneObject.ActiveInHierarchy);
+        Assert.Equal(("-120", ""), (Digits(number).Text, Label(number).Text));
+        Assert.Equal(Color.Green.WithAlpha(1), Digits(number).Color);
+        Assert.False(Digits(word).SceneObject.ActiveInHierarchy);
+        Assert.Equal("Block", Label(word).Text);
+
+        game.Engine.Run(1);
+        Assert.InRange(Digits(number).Alpha, 0, 0.5f);
+        Assert.InRange(Label(word).Alpha, 0, 0.5f);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    private static DigitLabel Digits(FloatingText text) => text.SceneObject.GetInChildren<DigitLabel>(true)!;
 
     private static QyvTextMeshPro Label(FloatingText text) => text.SceneObject.GetInChildren<QyvTextMeshPro>(true)!;
 }

@@ -43,6 +43,9 @@ internal sealed class TextPicture : IDisposable
         _bounds = SKRect.Inflate(cells, layout.FontSize / 2, layout.FontSize / 2);
     }
 
+    /// <summary>Where the picture draws, in the layout's units, with room for outlines and shadows.</summary>
+    public SKRect Bounds => _bounds;
+
     /// <param name="effect">Its tint is the colour of the text that no tag colours.</param>
     public void Draw(SKCanvas canvas, in ColorEffect effect)
     {
@@ -155,7 +158,8 @@ internal sealed class TextPicture : IDisposable
             SKShaderTileMode.Clamp)
         : null;
 
-    private void DrawParts(SKCanvas canvas, in ColorEffect effect)
+    /// <summary>Draws outlines, letters and sprites one after another, each at full strength or each faded.</summary>
+    public void DrawParts(SKCanvas canvas, in ColorEffect effect)
     {
         var untinted = effect with { Tint = Color.White with { A = effect.Tint.A } };
         if (_material.OutlineColor is { } ink)

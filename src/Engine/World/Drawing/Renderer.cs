@@ -16,6 +16,7 @@ public static class Renderer
     private const int LeastScenery = 3;
 
     private static readonly List<Drawable> Scenery = [];
+    private static readonly List<Camera> SceneryDrawn = [];
     private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
 
     private static int _freezes;
@@ -86,11 +87,12 @@ public static class Renderer
                 DrawCanvases(surface.Canvas, Cameras[i]);
             }
 
-            ForgetPictures(keep: Cameras);
+            ForgetPictures(keep: SceneryDrawn);
         }
         finally
         {
             Cameras.Clear();
+            SceneryDrawn.Clear();
         }
     }
 
@@ -109,6 +111,7 @@ public static class Renderer
                 Scenery.Add(Drawable.Active[Queue[i].Index]);
             PictureFor(camera).Draw(surface, clear, view, Scenery);
             Scenery.Clear();
+            SceneryDrawn.Add(camera);
             first = still;
         }
 
@@ -129,7 +132,8 @@ public static class Renderer
         return count;
     }
 
-    private static StillScenery PictureFor(Camera camera)
+    /// <summary>The picture of a camera's still scenery, if it drew some in the last frame.</summary>
+    internal static StillScenery? PictureOf(Camera camera)
     {
         foreach (var (owner, picture) in Pictures)
         {
@@ -137,12 +141,20 @@ public static class Renderer
                 return picture;
         }
 
+        return null;
+    }
+
+    private static StillScenery PictureFor(Camera camera)
+    {
+        if (PictureOf(camera) is { } picture)
+            return picture;
+
         var made = new StillScenery();
         Pictures.Add((camera, made));
         return made;
     }
 
-    /// <summary>Lets go of the pictures of cameras that drew nothing this frame, as they may never draw again.</summary>
+    /// <summary>Lets go of the pictures of cameras that drew no scenery this frame, as they may never draw it again.</summary>
     private static void ForgetPictures(List<Camera> keep)
     {
         for (var i = Pictures.Count - 1; i >= 0; i--)

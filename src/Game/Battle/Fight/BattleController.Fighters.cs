@@ -52,12 +52,7 @@ public sealed partial class BattleController : IHeroBattle
         if (target is not HeroController hero)
             return;
 
-        var (look, tint) = style switch
-        {
-            DamageTextStyle.Player => (PlayerDamageTextStyle, Theme.Of(Role.Reward).Top),
-            DamageTextStyle.Enemy => (EnemyDamageTextStyle, Theme.Of(Role.Danger).Top),
-            _ => ((QyvTextStyle?)null, (Color?)null),
-        };
+        var (look, tint) = LookOf(style);
         TextFactory.Create(text, hero, _healthBarCanvas.Get<Canvas>()!, _worldCamera, direction, look, color ?? tint);
     }
 
@@ -97,6 +92,14 @@ public sealed partial class BattleController : IHeroBattle
 
     /// <summary>A cell near the player's edge of the field.</summary>
     public Cell GetRandomLeftEdgePosition() => FindEdgeCell(() => -EnemyEdge);
+
+    /// <summary>The style and colour of a floating text, where the style gives them.</summary>
+    private (QyvTextStyle? Style, Color? Color) LookOf(DamageTextStyle style) => style switch
+    {
+        DamageTextStyle.Player => (PlayerDamageTextStyle, Theme.Of(Role.Reward).Top),
+        DamageTextStyle.Enemy => (EnemyDamageTextStyle, Theme.Of(Role.Danger).Top),
+        _ => (null, null),
+    };
 
     private static QyvTextStyle DamageStyle(string name, float size) => new()
     {

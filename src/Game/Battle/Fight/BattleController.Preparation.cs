@@ -15,8 +15,23 @@ public sealed partial class BattleController
     private const float FarthestOverNearest = 4;
 
     /// <summary>Bakes the field, the scenery of its place, and what any fighter's skills and statuses show.</summary>
-    private Task PrepareStage(Scene? place, CancellationToken token) =>
-        BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
+    private Task PrepareStage(Scene? place, CancellationToken token)
+    {
+        PrepareNumbers();
+        return BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
+    }
+
+    /// <summary>The digits of every number that pops up over the fighters.</summary>
+    private void PrepareNumbers()
+    {
+        IEnumerable<(QyvTextStyle?, Color?)> looks =
+        [
+            LookOf(DamageTextStyle.Player),
+            LookOf(DamageTextStyle.Enemy),
+            .. StatusTracking.NumberColors.Select(color => ((QyvTextStyle?)null, (Color?)color)),
+        ];
+        StatusEffectTextFactory.Prepare(looks, _healthBarCanvas.Get<Canvas>()!.ScaleFactor);
+    }
 
     /// <summary>Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen.</summary>
     private Task PrepareToDraw(IReadOnlyCollection<HeroController> fighters, CancellationToken token) =>

@@ -7,12 +7,34 @@ namespace Hexhold.Game.Combat;
 public sealed class TimeLayer(string? name = null)
 {
     private readonly List<TimeLayer> _subLayers = [];
+
+    // Every effect in a fight listens to its clock for as long as it plays, hundreds at once: a list takes each in and
+    // out where a multicast delegate would copy all the others every time.
+    private readonly List<Action<float>> _scaleListeners = [];
     private TimeLayer? _parent;
     private float _ownScale = 1;
     private float _parentScale = 1;
 
     /// <summary>Raised with the effective scale whenever this layer's scale, or one above it, is set.</summary>
-    public event Action<float>? TimeScaleChange;
+    public event Action<float>? TimeScaleChange
+    {
+        add
+        {
+            if (value is not null)
+            {
+                _scaleListeners.Add(value);
+            }
+        }
+        remove
+        {
+            // As with a delegate, the listener added last goes first.
+            var index = value is null ? -1 : _scaleListeners.LastIndexOf(value);
+            if (index >= 0)
+            {
+                _scaleListeners.RemoveAt(index);
+            }
+        }
+    }
 
     public string Name { get; } = name ?? "default";
 
@@ -26,7 +48,7 @@ public sealed class TimeLayer(string? name = null)
         set
         {
             _ownScale = value;
-            TimeScaleChange?.Invoke(TimeScale);
+            RaiseTimeScaleChange();
         }
     }
 
@@ -65,7 +87,7 @@ public sealed class TimeLayer(string? name = null)
 
         Detach();
         _subLayers.ToList().ForEach(layer => layer.SetParent(parent));
-        TimeScaleChange = null;
+        _scaleListeners.Clear();
     }
 
     /// <summary>Advances this layer and all below it by one frame of unscaled time.</summary>
@@ -87,6 +109,21 @@ public sealed class TimeLayer(string? name = null)
     private void OnParentScaleChanged(float scale)
     {
         _parentScale = scale;
-        TimeScaleChange?.Invoke(TimeScale);
+        RaiseTimeScaleChange();
+    }
+
+    /// <summary>Tells those listening now, as a delegate would: those that join or leave meanwhile do not count.</summary>
+    private void RaiseTimeScaleChange()
+    {
+        if (_scaleListeners.Count == 0)
+        {
+            return;
+        }
+
+        var scale = TimeScale;
+        foreach (var listener in _scaleListeners.ToArray())
+        {
+            listener(scale);
+        }
     }
 }

@@ -173,9 +173,13 @@ public sealed class HexField : Component
     private void CollectTiles()
     {
         _tiles.Clear();
-        foreach (var tile in Battle?.TargetTiles ?? [])
+        if (Battle?.TargetTiles is not { } tiles)
+            return;
+
+        // Read by index: the battle's list comes as an interface, and this runs for every fighter every frame.
+        for (var i = 0; i < tiles.Count; i++)
         {
-            var cell = tile.CurrentCell;
+            var cell = tiles[i].CurrentCell;
             _tiles.Add((cell, HexagonalGrid.CellToWorld(cell)));
         }
     }

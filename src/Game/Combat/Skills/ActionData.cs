@@ -43,7 +43,12 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             var lookup = new StepTargetTrackingHandleLookup();
             _trackings[step.Index] = lookup;
             _movement[step.Index] = step.IsMovement;
-            foreach (var target in _targets.GetValueOrDefault(step.Index) ?? [])
+            if (!_targets.TryGetValue(step.Index, out var targets))
+            {
+                continue;
+            }
+
+            foreach (var target in targets)
             {
                 var made = MakeTrackings(step, target, targeting);
                 if (made is null)
@@ -214,15 +219,32 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
     private static int Rank(ISkillTarget target) => target is ICombatant ? 0 : TileRank;
 
-    private List<Tracking>? MakeTrackings(ServiceSkillStepData step, ISkillTarget target, TargetingData targeting) =>
-        target switch
+    private List<Tracking>? MakeTrackings(ServiceSkillStepData step, ISkillTarget target, TargetingData targeting)
+    {
+        // Every cast comes here for every target of every step.
+        switch (target)
         {
-            ICombatant unit => [.. step.Statuses.Select(status => unit.Timeline.CreateTracking(
-                caster, unit, queuedSkill.Skill, status, targeting, null))],
-            TargetTile tile => [.. step.Summons.Select(summon => caster.Timeline.CreateTracking(
-                caster, tile, queuedSkill.Skill, summon))],
-            _ => null,
-        };
+            case ICombatant unit:
+                var statuses = new List<Tracking>(step.Statuses.Count);
+                for (var i = 0; i < step.Statuses.Count; i++)
+                {
+                    statuses.Add(unit.Timeline.CreateTracking(
+                        caster, unit, queuedSkill.Skill, step.Statuses[i], targeting, null));
+                }
+
+                return statuses;
+            case TargetTile tile:
+                var summons = new List<Tracking>(step.Summons.Count);
+                for (var i = 0; i < step.Summons.Count; i++)
+                {
+                    summons.Add(caster.Timeline.CreateTracking(caster, tile, queuedSkill.Skill, step.Summons[i]));
+                }
+
+                return summons;
+            default:
+                return null;
+        }
+    }
 
     private void MoveTowardsFirstTarget(int step)
     {

@@ -87,12 +87,23 @@ public static class TargetingHelper
     {
         var cell = target.Mover.CurrentCell;
         var team = target.Mover.TeamID;
-        var nearest = hexField.Agents
-            .Where(agent => agent.TeamID != team)
-            .Select(agent => agent.CurrentCell.OffsetDistance(cell))
-            .Where(distance => distance >= 1)
-            .DefaultIfEmpty(1)
-            .Min();
+        var agents = hexField.Agents;
+        var nearest = float.PositiveInfinity;
+        for (var i = 0; i < agents.Count; i++)
+        {
+            var distance = agents[i].TeamID == team ? 0 : agents[i].CurrentCell.OffsetDistance(cell);
+            if (distance >= 1)
+            {
+                nearest = Math.Min(nearest, distance);
+            }
+        }
+
+        // With no enemy apart, as far as one cell.
+        if (float.IsPositiveInfinity(nearest))
+        {
+            nearest = 1;
+        }
+
         return -(nearest - 1);
     }
 

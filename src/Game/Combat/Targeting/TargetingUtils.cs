@@ -8,6 +8,7 @@ public static partial class TargetingUtils
 {
     private static readonly List<ISkillTarget> Candidates = [];
     private static readonly List<Ranked> Ranking = [];
+    private static readonly List<ISkillTarget> MainAttackOrder = [];
     private static readonly List<ISkillTarget> Living = [];
     private static readonly List<ISkillStepData> Steps = [];
     private static readonly List<ISkillTarget> Passing = [];
@@ -66,8 +67,8 @@ public static partial class TargetingUtils
             return (default, null);
         }
 
-        // Every fighter asks this each frame, so the candidates live in one list that is used again, and are read by
-        // index, as the battle's lists come as interfaces.
+        // Every fighter asks this each frame, so the candidates and their order live in lists that are used again, and
+        // the battle's lists, which come as interfaces, are read by index.
         var step = steps[0];
         Candidates.Clear();
         var heroes = battleController.HeroControllers;
@@ -82,7 +83,7 @@ public static partial class TargetingUtils
             Candidates.Add(tiles[i]);
         var context = new LimitTestData(0, actor, targetingData, battleController);
         LimitTargets(context, step.Targeting.Limits, Candidates, ignoreRange: true);
-        var ranked = FilterTargets(context, step.Targeting.Selector, Candidates);
+        var ranked = FilterTargets(context, step.Targeting.Selector, Candidates, MainAttackOrder);
         return actor.Mover.HexField.GetOptimumAttackCellInRange(actor, ranked, step.Targeting.Range);
     }
 
@@ -210,9 +211,13 @@ public static partial class TargetingUtils
         }
     }
 
-    /// <summary>Orders by priority; candidates that tie come out in a fresh random order each time.</summary>
+    /// <summary>
+    /// Orders by priority; candidates that tie come out in a fresh random order each time. The order goes into a new
+    /// list, or else into the one given, which is emptied first.
+    /// </summary>
     private static List<ISkillTarget> FilterTargets(
-        LimitTestData context, ServiceTargetSelectorData selector, List<ISkillTarget> targets)
+        LimitTestData context, ServiceTargetSelectorData selector, List<ISkillTarget> targets,
+        List<ISkillTarget>? into = null)
     {
         Ranking.Clear();
         for (var i = 0; i < targets.Count; i++)
@@ -222,7 +227,8 @@ public static partial class TargetingUtils
         }
 
         Ranking.Sort(Ranked.Compare);
-        var ordered = new List<ISkillTarget>(Ranking.Count);
+        var ordered = into ?? new List<ISkillTarget>(Ranking.Count);
+        ordered.Clear();
         foreach (var entry in Ranking)
             ordered.Add(entry.Target);
         return ordered;

@@ -6,7 +6,7 @@ namespace Hexhold.Game.Combat;
 public sealed class DefenseTracking(StatusContext context)
     : StatusTracking(context)
 {
-    private static readonly Color Cyan = new(0, 1, 1);
+    internal static readonly Color Cyan = new(0, 1, 1);
 
     public (int x, int y) defense { get; private set; }
 

@@ -173,6 +173,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
         builder.Append(')').Append(CombatLogUtils.SubEntryColorClose(useRT)).AppendLine();
     }
 
+    /// <summary>The colours of the numbers that statuses show without a style, whose digits a fight bakes ahead.</summary>
+    public static IReadOnlyList<Color> NumberColors { get; } = [DefenseTracking.Cyan, Color.Green, Color.Grey];
+
     protected void SpawnText(string text, Color? color, DamageTextStyle style = DamageTextStyle.None) =>
         BattleController.SpawnStatusEffectText(Unit, text, color, style, Actor.Position - Unit.Position);
 

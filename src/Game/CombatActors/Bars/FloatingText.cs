@@ -2,7 +2,7 @@ namespace Hexhold.Game.CombatActors;
 
 /// <summary>
 /// A word or number over a fighter: it appears large and shrinks into place, holds, then drifts up fading, and
-/// reports itself complete.
+/// reports itself complete. A number is drawn from the digits of its look, baked once for the whole fight.
 /// </summary>
 public sealed class FloatingText : Component
 {
@@ -13,9 +13,15 @@ public sealed class FloatingText : Component
     private const float FloatDistance = 100;
     private const float FloatTime = 0.5f;
 
+    /// <summary>How large a text pops in, and the share of that it shrinks to.</summary>
+    public const float PopScale = 3;
+    private const float SettledShare = 0.4f;
+
     private QyvTextMeshPro _text = null!;
+    private DigitLabel _digits = null!;
     private bool _fadeout;
     private float _startTime;
+    private float _driftTime;
     private Action<FloatingText>? _onComplete;
     private (Color Color, TextMaterial Material, TextMaterial Shaded)? _plain;
 
@@ -34,21 +40,41 @@ public sealed class FloatingText : Component
     {
         _startTime = Time.Now;
         _fadeout = false;
+        Dress(style, color);
+        Show(message);
+        _onComplete = onComplete;
+        _driftTime = _startTime + FreezeTime;
+        Tween.Scale(SceneObject, Transform.LocalScale * SettledShare, ScaleTime);
+    }
+
+    /// <summary>
+    /// Bakes the digits of a style and colour for a canvas of this many pixels to a unit, at every size from the one
+    /// a number pops in at to the one it settles at.
+    /// </summary>
+    public void PrepareDigits(QyvTextStyle? style, Color? color, float pixelsPerUnit)
+    {
+        Dress(style, color);
+        Show("0");
+        _digits.Atlas.Prepare(pixelsPerUnit * PopScale * SettledShare, pixelsPerUnit * PopScale);
+    }
+
+    private void Dress(QyvTextStyle? style, Color? color)
+    {
         var (plainColor, plainMaterial, shaded) =
             _plain ??= (_text.Color, _text.Material, _text.Material with { GradientBottom = BottomShade });
-        _text.SetText(message);
         _text.Color = color is { } tint ? GetColorGradient(tint).Top : plainColor;
         _text.Material = color is null ? plainMaterial : shaded;
 
         if (style is not null)
             _text.ApplyNewStyleSheet(style, false);
-        _onComplete = onComplete;
-        Tween.Scale(SceneObject, Transform.LocalScale * 0.4f, ScaleTime);
-        StartRoutine(Drift);
     }
 
-    protected override SceneObject Layout() =>
-        Number(out _text).Named("Floating Text").FontSize(Theme.HeadingSize).At(Anchor.Center);
+    protected override SceneObject Layout()
+    {
+        var text = Number(out _text).Named("Floating Text").FontSize(Theme.HeadingSize).At(Anchor.Center);
+        Node("Floating Number").With(_digits = new DigitLabel()).At(Anchor.Center).SetParent(text);
+        return text;
+    }
 
     protected override void OnUpdate()
     {
@@ -56,13 +82,39 @@ public sealed class FloatingText : Component
             _onComplete?.Invoke(this);
 
         if (_fadeout)
+        {
             _text.Color = Color.Lerp(_text.Color, _text.Color.WithAlpha(0), FadePerFrame);
+            _digits.Color = _text.Color;
+        }
+        else if (_startTime > 0 && Time.Now >= _driftTime)
+        {
+            Drift();
+        }
     }
 
-    private async Task Drift(CancellationToken token)
+    /// <summary>A number in the digits of the label's look, anything else in the label itself.</summary>
+    private void Show(string message)
     {
-        await Wait.Seconds(FreezeTime, token);
+        var isNumber = DigitAtlas.CanShow(message);
+        _digits.SceneObject.SetActive(isNumber);
+        _text.SetText(isNumber ? "" : message);
+        if (!isNumber)
+            return;
+
+        _digits.Font = _text.Font;
+        _digits.FontSize = _text.AutoSize ? _text.MaxFontSize : _text.FontSize;
+        _digits.Material = _text.Material;
+        _digits.Color = _text.Color;
+        _digits.Text = message;
+    }
+
+    /// <summary>
+    /// Sets off upwards once the text has held, fading from the next frame. A fight shows hundreds of these, so the
+    /// hold is timed here rather than by a wait of its own.
+    /// </summary>
+    private void Drift()
+    {
         _fadeout = true;
-        await Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
+        Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
     }
 }

@@ -37,10 +37,19 @@ public sealed class StatusEffectTextFactory
         var position = floatingTextCanvas.WorldToCanvasPosition(world, floatingTextCamera)
             + new Vector2(0, LineSpacing * StackedOver(target));
         floating.RectTransform.AnchoredPosition = KeepOnCanvas(position, floatingTextCanvas.RectTransform.Size);
-        floating.Transform.LocalScale = new Vector3(3);
+        floating.Transform.LocalScale = new Vector3(FloatingText.PopScale);
         floating.Initialize(text, style, color, done => Retire(style, done));
         _recent.Add((target, floating, Time.Now));
         return floating;
+    }
+
+    /// <summary>Bakes the digits of these looks, for a canvas of this many pixels to a unit.</summary>
+    public static void Prepare(IEnumerable<(QyvTextStyle? Style, Color? Color)> looks, float pixelsPerUnit)
+    {
+        var sample = SceneObject.Create(new FloatingText());
+        foreach (var (style, color) in looks)
+            sample.PrepareDigits(style, color, pixelsPerUnit);
+        sample.SceneObject.Destroy();
     }
 
     /// <summary>A hidden text of this style on this canvas, shown again on top of the others; or null.</summary>

@@ -4,6 +4,13 @@ namespace Hexhold.Game.CombatActors;
 
 public sealed partial class HeroController
 {
+    private static readonly Trigger[] AttackEvents = [Trigger.ally_attack, Trigger.enemy_attack];
+
+    private static readonly Trigger[] SkillEvents = [Trigger.ally_skill, Trigger.enemy_skill];
+
+    private static readonly Trigger[] TargetedSkillEvents =
+        [Trigger.target_of_ally_skill, Trigger.target_of_enemy_skill, Trigger.ally_skill, Trigger.enemy_skill];
+
     /// <summary>
     /// Starts a cast and returns at once. A card first sends the fighter to cast, or to get in range.
     /// </summary>
@@ -66,25 +73,52 @@ public sealed partial class HeroController
         }
 
         SkillWatcher.Cast(skill, targetingData);
-        List<ICombatant> targets =
-            [.. targetingData.Targets.Values.SelectMany(list => list).OfType<ICombatant>().Distinct()];
-        foreach (var hero in BattleController.HeroControllers.Where(hero => hero.IsAlive).ToList())
+        var targets = UnitTargetsOf(targetingData);
+        foreach (var hero in LivingFighters())
         {
+            // The context says the same to every event it is tested for, and nothing changes it.
+            var activation = new SkillActivationData(hero, this, targets);
             foreach (var trigger in TriggersFor(type, targets.Contains(hero)))
-            {
-                var activation = new SkillActivationData(hero, this, targets);
                 SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
+        }
+    }
+
+    /// <summary>The units among a cast's targets, each once, in the order the steps first name them.</summary>
+    private static List<ICombatant> UnitTargetsOf(TargetingData targetingData)
+    {
+        List<ICombatant> units = [];
+        foreach (var targets in targetingData.Targets.Values)
+        {
+            foreach (var target in targets)
+            {
+                if (target is ICombatant unit && !units.Contains(unit))
+                    units.Add(unit);
             }
         }
+
+        return units;
+    }
+
+    /// <summary>The fighters standing as a cast goes, apart from those that its events bring or take.</summary>
+    private List<ICombatant> LivingFighters()
+    {
+        var fighters = BattleController.HeroControllers;
+        var living = new List<ICombatant>(fighters.Count);
+        for (var i = 0; i < fighters.Count; i++)
+        {
+            if (fighters[i].IsAlive)
+                living.Add(fighters[i]);
+        }
+
+        return living;
     }
 
     /// <summary>The events that a skill of this kind sets off for a unit, by whether the unit is its target.</summary>
     private static Trigger[] TriggersFor(ServiceSkillData.SkillType type, bool isTarget) => type switch
     {
-        ServiceSkillData.SkillType.attack => [Trigger.ally_attack, Trigger.enemy_attack],
-        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto when isTarget =>
-            [Trigger.target_of_ally_skill, Trigger.target_of_enemy_skill, Trigger.ally_skill, Trigger.enemy_skill],
-        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => [Trigger.ally_skill, Trigger.enemy_skill],
+        ServiceSkillData.SkillType.attack => AttackEvents,
+        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto when isTarget => TargetedSkillEvents,
+        ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto => SkillEvents,
         _ => [],
     };
 

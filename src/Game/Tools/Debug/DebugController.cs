@@ -22,6 +22,10 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     private readonly DebugPrefs.Entry<bool> _showFeaturedStoreItemsOnStart = new("showFeaturedStoreItemsOnStart", false);
     private readonly Queue<float> clicks = new();
 
+    // The figures come every frame and mostly stay as they were: each is written out only once it changes.
+    private float _shownFps = float.NaN;
+    private float _shownMem = float.NaN;
+
     /// <summary>The time scale that a battle gives its debug clock.</summary>
     public float CombatPlaySpeed { get; set; } = 1;
 
@@ -84,8 +88,17 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
 
     public void UpdatePerformanceDisplay(float fps, float mem)
     {
-        fpsValue.Text = $"{fps:0.0}";
-        memValue.Text = $"{mem:0.0}";
+        if (fps != _shownFps)
+        {
+            _shownFps = fps;
+            fpsValue.Text = $"{fps:0.0}";
+        }
+
+        if (mem != _shownMem)
+        {
+            _shownMem = mem;
+            memValue.Text = $"{mem:0.0}";
+        }
     }
 
     /// <summary>Opens the dialog in which a developer signs in to another account.</summary>

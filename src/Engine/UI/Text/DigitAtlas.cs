@@ -1,0 +1,140 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.UI;
+
+/// <summary>
+/// The digits and signs of one look of text, baked side by side into one image, from which a number is drawn as a few
+/// quads in a single call. A fight pops numbers by the hundred and several at once: shaped, laid out and baked one by
+/// one, each cost its frame a great deal, and their outlined letters cost every frame they stayed on screen.
+/// </summary>
+public sealed class DigitAtlas
+{
+    public const string Characters = "0123456789+-";
+
+    // Looks are few (a fight has a handful of colours) and shared by every number drawn in them.
+    private static readonly Dictionary<Look, DigitAtlas> Atlases = [];
+
+    private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
+
+    private readonly Cell[] _cells = new Cell[Characters.Length];
+    private readonly Sprite _strip;
+
+    private DigitAtlas(Look look)
+    {
+        List<(TextPicture Picture, SKRectI Bounds)> pieces = [];
+        var left = 0f;
+        foreach (var (index, character) in Characters.Index())
+        {
+            var (layout, lineHeight) = LayOut(character, look);
+            var glyph = layout.Glyphs.First().Cell;
+            var picture = new TextPicture(layout, look.Material);
+            var bounds = SKRectI.Ceiling(picture.Bounds, outwards: true);
+            var area = SKRect.Create(left, 0, bounds.Width, bounds.Height);
+            _cells[index] = new Cell(area, bounds.Left - glyph.Left, bounds.Top, glyph.Width);
+            pieces.Add((picture, bounds));
+            left += bounds.Width;
+            LineHeight = lineHeight;
+        }
+
+        var size = new Vector2(left, pieces.Max(piece => piece.Bounds.Height));
+        _strip = new Sprite("digits", size, canvas => Paint(canvas, pieces, look.Color));
+    }
+
+    /// <summary>The height of the line that a label of this look would take.</summary>
+    public float LineHeight { get; }
+
+    /// <summary>The atlas of a look, made the first time it is asked for.</summary>
+    public static DigitAtlas For(Font font, float fontSize, TextMaterial material, Color color)
+    {
+        var look = new Look(font, fontSize, material, color with { A = 1 });
+        if (!Atlases.TryGetValue(look, out var atlas))
+            Atlases[look] = atlas = new DigitAtlas(look);
+        return atlas;
+    }
+
+    /// <summary>Whether every character of the text is in the atlas.</summary>
+    public static bool CanShow(string text) =>
+        text.Length > 0 && text.AsSpan().IndexOfAnyExcept(Characters) < 0;
+
+    public float WidthOf(string text)
+    {
+        var width = 0f;
+        foreach (var character in text)
+            width += _cells[Characters.IndexOf(character)].Advance;
+        return width;
+    }
+
+    /// <summary>
+    /// Bakes now, on this thread, the images for every scale from the least to the most pixels per unit. Not with
+    /// the batch of a scene's other images: letters are drawn with paints that the frame loop shares.
+    /// </summary>
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        foreach (var scale in BakedImages.StepsBetween(leastPixelsPerUnit, mostPixelsPerUnit))
+            Textures.Upload(_strip.ImageAt(scale));
+    }
+
+    /// <summary>
+    /// Draws a text of the atlas's characters with the first glyph's cell at the origin's left and the line's top at
+    /// its top, as a label laid out there would, faded as one.
+    /// </summary>
+    internal void Draw(SKCanvas canvas, string text, SKPoint origin, float alpha, SKPaint paint, Quads quads)
+    {
+        var matrix = canvas.TotalMatrix;
+        var scale = float.Hypot(matrix.ScaleX, matrix.SkewY);
+        var image = _strip.ImageAt(scale);
+        var density = image.Width / _strip.Size.X;
+        var (sprites, transforms) = quads.For(text.Length);
+        var x = origin.X;
+        for (var i = 0; i < text.Length; i++)
+        {
+            var cell = _cells[Characters.IndexOf(text[i])];
+            var area = cell.Area;
+            sprites[i] = new SKRect(area.Left * density, area.Top * density, area.Right * density, area.Bottom * density);
+            transforms[i] = new SKRotationScaleMatrix(1 / density, 0, x + cell.Left, origin.Y + cell.Top);
+            x += cell.Advance;
+        }
+
+        paint.Color = SKColors.White.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
+        canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
+    }
+
+    /// <summary>A character alone, laid out as a label of the look would lay it out, and the height of its line.</summary>
+    private static (TextLayout Layout, float LineHeight) LayOut(char character, Look look)
+    {
+        var shaped = new ShapedText(StyledText.Plain(character.ToString()), look.Font, FontStyles.Normal);
+        var line = new TextLines(shaped, look.FontSize, float.PositiveInfinity).Size;
+        var fit = new TextFit(line, look.FontSize, look.FontSize, false, TextOverflow.Overflow, TextAlignment.Center);
+        return (new TextLayout(shaped, fit), line.Y);
+    }
+
+    private void Paint(SKCanvas canvas, List<(TextPicture Picture, SKRectI Bounds)> pieces, Color color)
+    {
+        foreach (var (index, (picture, bounds)) in pieces.Index())
+        {
+            canvas.Save();
+            canvas.Translate(_cells[index].Area.Left - bounds.Left, -bounds.Top);
+            picture.DrawParts(canvas, color);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>A character's place in the strip, and where its picture lies from the left of its glyph's cell.</summary>
+    private readonly record struct Cell(SKRect Area, float Left, float Top, float Advance);
+
+    private readonly record struct Look(Font Font, float FontSize, TextMaterial Material, Color Color);
+
+    /// <summary>The quads of one number after another, kept by length: the canvas takes whole arrays.</summary>
+    internal sealed class Quads
+    {
+        private readonly Dictionary<int, (SKRect[], SKRotationScaleMatrix[])> _byLength = [];
+
+        public (SKRect[] Sprites, SKRotationScaleMatrix[] Transforms) For(int length)
+        {
+            if (!_byLength.TryGetValue(length, out var arrays))
+                _byLength[length] = arrays = (new SKRect[length], new SKRotationScaleMatrix[length]);
+            return arrays;
+        }
+    }
+}

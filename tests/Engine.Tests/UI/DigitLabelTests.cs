@@ -1,0 +1,89 @@
+using Hexhold.Engine.Graphics;
+using Hexhold.Engine.UI;
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests;
+
+public sealed class DigitLabelTests : CanvasFixture
+{
+    private static readonly TextMaterial Outlined = new()
+    {
+        OutlineColor = Color.Black,
+        GradientBottom = new Color(0.9f, 0.9f, 0.9f, 0.9f),
+    };
+
+    private static readonly Color Gold = new(1, 0.85f, 0.35f);
+
+    private readonly SceneObject _spot;
+    private readonly SceneObject _label;
+    private readonly SceneObject _digits;
+
+    public DigitLabelTests()
+    {
+        _spot = Child(Root);
+        _spot.RectTransform.AnchorTo(Anchor.Center, Vector2.Zero);
+        _label = Fitted(new Label { Font = Font.ExtraBold, FontSize = 64, Material = Outlined, Color = Gold });
+        _digits = Fitted(new DigitLabel { Font = Font.ExtraBold, FontSize = 64, Material = Outlined, Color = Gold });
+    }
+
+    [Theory]
+    [InlineData("7", 1, 1)]
+    [InlineData("1048", 1, 1)]
+    [InlineData("-250", 3, 1)]
+    [InlineData("+96", 1.2f, 0.5f)]
+    public void ANumberLooksAsALabelOfTheSameLookShowsIt(string number, float scale, float alpha)
+    {
+        _spot.Transform.LocalScale = new Vector3(scale);
+        _label.Get<Label>()!.Text = number;
+        _digits.Get<DigitLabel>()!.Text = number;
+        foreach (var graphic in new Graphic[] { _label.Get<Label>()!, _digits.Get<DigitLabel>()! })
+            graphic.Alpha = alpha;
+
+        using var fromLabel = Frame(_label);
+        using var fromDigits = Frame(_digits);
+
+        var inked = Inked(fromLabel);
+        Assert.True(inked > 400 * scale * number.Length, $"the label drew {inked} pixels");
+        var differing = Differing(fromLabel, fromDigits);
+        Assert.True(differing < inked / 50, $"{differing} of {inked} pixels differ");
+    }
+
+    [Fact]
+    public void ItTakesOnlyDigitsAndSigns()
+    {
+        var digits = _digits.Get<DigitLabel>()!;
+        Assert.Throws<ArgumentException>(() => digits.Text = "Block");
+        Assert.Throws<ArgumentException>(() => digits.Text = "1.5");
+        digits.Text = "";
+        Assert.True(DigitAtlas.CanShow("-0123456789+"));
+    }
+
+    private SceneObject Fitted(Graphic graphic)
+    {
+        var node = Child(_spot, graphic, new ContentFitter());
+        node.RectTransform.AnchorTo(Anchor.Center, Vector2.Zero);
+        return node;
+    }
+
+    private SKBitmap Frame(SceneObject shown)
+    {
+        _label.SetActive(shown == _label);
+        _digits.SetActive(shown == _digits);
+        Engine.Step();
+        var bitmap = new SKBitmap(1000, 1000);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        surface.Canvas.Clear(SKColors.White);
+        Renderer.Draw(surface);
+        return bitmap;
+    }
+
+    private static int Inked(SKBitmap bitmap) => bitmap.Pixels.Count(pixel => pixel != SKColors.White);
+
+    /// <summary>Pixels that differ by more than the rounding of an image's edges and of its resampling.</summary>
+    private static int Differing(SKBitmap expected, SKBitmap actual) =>
+        expected.Pixels.Zip(actual.Pixels).Count(pair => Distance(pair.First, pair.Second) > 48);
+
+    private static int Distance(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue);
+}

@@ -1,0 +1,111 @@
+using Hexhold.Engine.Graphics;
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests;
+
+public sealed class StillSceneryTests : IDisposable
+{
+    private readonly HeadlessEngine _engine = new();
+    private readonly Camera _camera;
+    private readonly Billboard _rock;
+    private readonly SKSurface _screen = SKSurface.Create(new SKImageInfo(100, 100));
+
+    public StillSceneryTests()
+    {
+        _engine.Host.ScreenSize = new Vector2(100, 100);
+        _camera = Add(new Camera { FieldOfView = 90 });
+        _camera.Transform.Position = new Vector3(0, 0, -10);
+        Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black)));
+        Add(new Backdrop(Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(0, 0, 200, 50, Color.Red))));
+        _rock = Add(new Billboard(Sprites.White, 4) { Color = Color.Blue, SortingOrder = WorldOrder.Ground });
+    }
+
+    private StillScenery? Picture => Renderer.PictureOf(_camera);
+
+    public void Dispose()
+    {
+        _screen.Dispose();
+        _engine.Dispose();
+    }
+
+    [Fact]
+    public void StillSceneryIsPaintedOnceAndItsPictureLooksAsTheSceneryItself()
+    {
+        Frame();
+        Assert.False(Picture!.DrewPicture);
+
+        Frame();
+        Frame();
+        Assert.True(Picture.DrewPicture);
+        Assert.Equal(1, Picture.Bakes);
+        AssertShowsAsDrawnAfresh();
+    }
+
+    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "turned", "camera moved"];
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void AChangeShowsInTheVeryFrameThatMakesIt(string change)
+    {
+        Frame();
+        Frame();
+        Action make = change switch
+        {
+            "moved" => () => _rock.Transform.Position = new Vector3(1, 2, 0),
+            "recoloured" => () => _rock.Color = Color.Red,
+            "hidden" => () => _rock.SceneObject.SetActive(false),
+            "turned" => () => _rock.Roll = 30,
+            _ => () => _camera.Transform.Position = new Vector3(0.5f, 0, -10),
+        };
+        make();
+
+        Frame();
+        Assert.False(Picture?.DrewPicture ?? false);
+        AssertShowsAsDrawnAfresh();
+    }
+
+    [Fact]
+    public void ACameraThatCreepsByARoundingKeepsItsPicture()
+    {
+        Frame();
+        Frame();
+        _camera.Transform.Position = new Vector3(1e-6f, 0, -10);
+        Frame();
+        _camera.Transform.Position = new Vector3(2e-6f, 0, -10);
+        Frame();
+
+        Assert.True(Picture!.DrewPicture);
+        Assert.Equal(1, Picture.Bakes);
+    }
+
+    [Fact]
+    public void StillSceneryInFrontOfSomethingThatMovesIsDrawnOverIt()
+    {
+        Add(new Billboard(Sprites.White, 1) { Color = Color.Black, SortingOrder = WorldOrder.Backdrop + 1 })
+            .Transform.Position = new Vector3(-8, 8, 0);
+        Add(new Billboard(Sprites.White, 12) { Color = Color.Green, Heading = Vector3.UnitX, SortingOrder = WorldOrder.Ground - 1 });
+        Frame();
+        Frame();
+
+        Assert.True(Picture!.DrewPicture);
+
+        Assert.Equal(SKColors.Blue, _screen.PeekPixels().GetPixelColor(50, 50));
+        Assert.Equal(SKColors.Lime, _screen.PeekPixels().GetPixelColor(20, 50));
+    }
+
+    private void Frame() => Renderer.Draw(_screen);
+
+    private void AssertShowsAsDrawnAfresh()
+    {
+        using var afresh = SKSurface.Create(new SKImageInfo(100, 100));
+        Renderer.Draw(afresh);
+        Assert.Equal(afresh.Snapshot().PeekPixels().GetPixelSpan().ToArray(), _screen.Snapshot().PeekPixels().GetPixelSpan().ToArray());
+    }
+
+    private static T Add<T>(T component) where T : Component
+    {
+        Scenes.Active.Add(SceneObject.Create(component).SceneObject);
+        return component;
+    }
+}
