@@ -61,4 +61,19 @@ public sealed class OfferSurfacingTests
         Assert.True(StoreOfferPanel.ShouldBeShown());
         Assert.True(StoreOfferPanel.ShouldBeShown());
     }
+
+    // The server may feature a hero whose art came after this build.
+    [Fact]
+    public void AnOfferThatFeaturesArtTheGameLacksOpensWithoutAFigure()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"store_data":[{"id":9,"featured_offer":{"hero_art":{"asset":"heroes/unreleased"}}}]}""");
+        game.Engine.Errors.Clear();
+
+        game.Engine.Await(FeaturedOfferPopup.Open(Managers.Store.StoreItems.Single()));
+        game.Engine.Run(1);
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<FeaturedOfferPopup>());
+    }
 }

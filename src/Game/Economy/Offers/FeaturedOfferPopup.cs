@@ -103,7 +103,15 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
         if (art is not { assetName.Length: > 0 })
             return;
 
-        var figure = await Content.LoadAsync<Func<SceneObject>>($"{art.assetName}/full-portrait", Lifetime);
+        // The server may feature a hero whose art came after this build; the offer then stands without a figure.
+        var key = $"{art.assetName}/full-portrait";
+        if (!Content.Contains<Func<SceneObject>>(key))
+        {
+            Log.Warning($"The featured offer has no figure named \"{key}\"");
+            return;
+        }
+
+        var figure = await Content.LoadAsync<Func<SceneObject>>(key, Lifetime);
         if (_figure is not null || _storeItemDef?.FeaturedOfferData?.HeroArt != art)
             return;
 
