@@ -117,6 +117,11 @@ public sealed partial class BattleController
         ShowCombatHUD(true);
         await stage;
         await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, token);
+
+        // What the launch, the last screen and this setting up left young would be promoted by the fight's first
+        // collection, a pause of tens of milliseconds in the middle of it. Behind the cover nobody sees that pause,
+        // and the fight starts with the young generations empty, which its own garbage then seldom fills.
+        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
         Managers.Screen.EndTransition();
 
         RootClock.TimeScale = 1;

@@ -116,11 +116,6 @@ public sealed partial class CombatManager : AbstractManager
         await Managers.Screen.BeginTransition(cancellation);
         Managers.Popup.CloseAllPopups();
 
-        // What the launch or the last screen left young would be promoted by the fight's first collection, a pause of
-        // tens of milliseconds in the middle of it. Behind the cover nobody sees that pause, and the fight starts with
-        // the young generations empty: its setting up and its own garbage then seldom fill them before it ends.
-        GC.Collect(1, GCCollectionMode.Forced, blocking: true);
-
         // The battle ends the transition itself, once its heroes stand on the field.
         if (Managers.Screen.CurrentScreen == TScreen.Combat)
             await Scenes.LoadAsync(Scenes.Active.Key, LoadMode.Single, cancellation);
