@@ -16,7 +16,7 @@ public sealed class AudioClipTests : IDisposable
     {
         _engine.Host.Audio.IsRecording = recording;
 
-        _engine.Await(AudioClip.MakeAhead([Hum()]));
+        MakeAhead(Hum());
 
         Assert.Equal(madeAhead, _made);
     }
@@ -25,7 +25,7 @@ public sealed class AudioClipTests : IDisposable
     public void AClipLeftUnmadeIsStillHeardOnceTheSpeakerRecords()
     {
         var hum = Hum();
-        _engine.Await(AudioClip.MakeAhead([hum]));
+        MakeAhead(hum);
         var source = Scenes.Active.Add(SceneObject.Create<AudioSource>());
         Scenes.Active.Add(SceneObject.Create<Mixer>());
 
@@ -35,6 +35,15 @@ public sealed class AudioClipTests : IDisposable
 
         Assert.Equal(1, _made);
         Assert.Equal(0.4f, _engine.Host.Audio.Samples[100], 1e-4f);
+    }
+
+    // The making is on the thread pool, which a loaded machine may keep waiting longer than frames take to pass a
+    // minute of game time; and awaiting it here would continue on the frame loop, which nothing steps.
+    private static void MakeAhead(AudioClip clip)
+    {
+        var making = AudioClip.MakeAhead([clip]);
+        Assert.True(SpinWait.SpinUntil(() => making.IsCompleted, TimeSpan.FromSeconds(30)), "made within 30 s");
+        Assert.True(making.IsCompletedSuccessfully);
     }
 
     private AudioClip Hum() => new("hum", 0.5f, () =>
