@@ -109,7 +109,7 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
-    public async Task SharedContentMadeAheadIsMadeOnceAndLoadsWaitForIt()
+    public void SharedContentMadeAheadIsMadeOnceAndLoadsWaitForIt()
     {
         using var engine = Start();
         using var making = new ManualResetEventSlim();
@@ -124,15 +124,18 @@ public sealed class ServiceTests : IDisposable
 
         var ahead = Content.MakeAhead(["figure", "scene", "unknown"]);
         SpinWait.SpinUntil(() => Volatile.Read(ref made) == 1, TimeSpan.FromSeconds(10));
-        var loaded = Task.Run(() => Content.Load<object>("figure"));
+        object? fromLoad = null;
+        var loaded = Task.Run(() => fromLoad = Content.Load<object>("figure"));
         Thread.Sleep(50);
         Assert.False(loaded.IsCompleted);
         making.Set();
 
         // The making is on the thread pool, which a loaded machine may keep waiting longer than frames take to pass a
-        // minute of game time.
-        await Task.WhenAll(ahead, loaded).WaitAsync(TimeSpan.FromSeconds(30));
-        Assert.Same(await loaded, Content.Load<object>("figure"));
+        // minute of game time; and awaiting it here would continue on the frame loop, which nothing steps.
+        var both = Task.WhenAll(ahead, loaded);
+        Assert.True(SpinWait.SpinUntil(() => both.IsCompleted, TimeSpan.FromSeconds(30)), "made within 30 s");
+        Assert.True(both.IsCompletedSuccessfully);
+        Assert.Same(fromLoad, Content.Load<object>("figure"));
         Assert.Equal((1, 0), (made, scenes));
         Assert.Equal(2, Content.ReferenceCount("figure"));
     }
