@@ -55,7 +55,7 @@ public sealed class HexField : Component
         ISkillTarget actor, IReadOnlyList<ISkillTarget> targets, (int Min, int Max) attackRange)
     {
         // Every fighter asks this each frame, weighing every tile against every target: where each unit stands, and
-        // what of a tile's weight owes nothing to the target, is worked out once per question.
+        // which tiles are open and how far each is from the actor, is worked out once per question.
         var self = Actor.Of(actor.Mover);
         CollectBlockedCells(self);
         CollectOpenTiles(self);
@@ -118,10 +118,13 @@ public sealed class HexField : Component
 
     private static float Score(in Tile tile, Actor self, TargetPath target, (Vector3 Point, Cell Cell) nearest)
     {
+        var actorTravel = Maths.RoundToInt(tile.Travel);
+        var toCell = tile.Centre - self.Position;
+        var alignment = toCell == Vector3.Zero ? 0 : Vector3.Dot(Vector3.UnitX, Vector3.Normalize(toCell));
         float targetTravel;
         if ((nearest.Point - target.Position).Length() < 8 * float.Epsilon)
         {
-            targetTravel = tile.RoundedTravel;
+            targetTravel = actorTravel;
         }
         else
         {
@@ -132,8 +135,9 @@ public sealed class HexField : Component
             }
         }
 
-        return tile.AlignmentScore + (targetTravel * TargetTravelWeight + tile.RoundedTravel * ActorTravelWeight)
-            + tile.DistanceScore;
+        return (1 - Math.Abs(alignment)) * AlignmentWeight
+            + (targetTravel * TargetTravelWeight + actorTravel * ActorTravelWeight)
+            + WorldDistanceWeight * toCell.Length();
     }
 
     /// <summary>
@@ -142,9 +146,10 @@ public sealed class HexField : Component
     /// </summary>
     private static bool IsInRange(in Tile tile, TargetPath target, Cell nearestCell, (int Min, int Max) range)
     {
-        var reach = nearestCell.OffsetDistance(tile.Cell);
-        var targetTravel = target.Cell.OffsetDistance(nearestCell);
-        return range.Min <= reach && reach <= range.Max && (tile.Travel <= targetTravel || target.IsStill);
+        var nearestCube = HexagonExtentions.OddrToCube(nearestCell);
+        var reach = HexagonExtentions.CubeDistance(nearestCube, tile.Cube);
+        return range.Min <= reach && reach <= range.Max
+            && (target.IsStill || tile.Travel <= HexagonExtentions.CubeDistance(target.Cube, nearestCube));
     }
 
     /// <summary>The cells that other units stand on, and those that the actor's allies are heading for.</summary>
@@ -178,38 +183,34 @@ public sealed class HexField : Component
         }
     }
 
-    /// <summary>
-    /// A tile from which the actor might attack, with what its weight owes to the actor alone: the steps to it, and
-    /// how far and how squarely across the field it lies.
-    /// </summary>
-    private readonly record struct Tile(
-        Cell Cell, Vector3 Centre, float Travel, int RoundedTravel, float AlignmentScore, float DistanceScore)
+    /// <summary>A tile from which the actor might attack, in cube coordinates too, and the steps to it.</summary>
+    private readonly record struct Tile(Cell Cell, Vector3 Centre, Vector3 Cube, float Travel)
     {
         public static Tile For(Cell cell, Vector3 centre, Actor self)
         {
-            var travel = self.Cell.OffsetDistance(cell);
-            var toCell = centre - self.Position;
-            var alignment = toCell == Vector3.Zero ? 0 : Vector3.Dot(Vector3.UnitX, Vector3.Normalize(toCell));
-            return new(
-                cell, centre, travel, Maths.RoundToInt(travel), (1 - Math.Abs(alignment)) * AlignmentWeight,
-                WorldDistanceWeight * toCell.Length());
+            var cube = HexagonExtentions.OddrToCube(cell);
+            return new(cell, centre, cube, HexagonExtentions.CubeDistance(self.Cube, cube));
         }
     }
 
     /// <summary>The actor as it stands when it asks.</summary>
-    private readonly record struct Actor(IHexFieldAgent Agent, Cell Cell, Vector3 Position)
+    private readonly record struct Actor(IHexFieldAgent Agent, Cell Cell, Vector3 Cube, Vector3 Position)
     {
-        public static Actor Of(IHexFieldAgent agent) => new(agent, agent.CurrentCell, agent.Transform.Position);
+        public static Actor Of(IHexFieldAgent agent) =>
+            new(agent, agent.CurrentCell, HexagonExtentions.OddrToCube(agent.CurrentCell), agent.Transform.Position);
     }
 
     /// <summary>A target as it stands when the actor asks: its cell, its position, and the way to where it heads.</summary>
-    private readonly record struct TargetPath(Cell Cell, Vector3 Position, Vector3 From, Vector3 To, bool IsStill)
+    private readonly record struct TargetPath(
+        Cell Cell, Vector3 Cube, Vector3 Position, Vector3 From, Vector3 To, bool IsStill)
     {
         public static TargetPath Of(ISkillTarget target, HexGrid grid)
         {
             var mover = target.Mover;
             var (cell, destination) = (mover.CurrentCell, mover.DestinationCell);
-            return new(cell, target.Position, grid.CellToWorld(cell), grid.CellToWorld(destination), cell == destination);
+            return new(
+                cell, HexagonExtentions.OddrToCube(cell), target.Position, grid.CellToWorld(cell),
+                grid.CellToWorld(destination), cell == destination);
         }
 
         /// <summary>The point of the way nearest to a cell's centre, and the cell under it.</summary>
