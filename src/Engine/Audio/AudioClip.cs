@@ -13,30 +13,50 @@ public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamp
 
     private const float Scale = short.MaxValue;
 
-    private readonly Lazy<Task<short[]>> _samples = new(() => seconds > LongestMadeAtOnce
-        ? Task.Run(() => Quantise(makeSamples()))
-        : Task.FromResult(Quantise(makeSamples())));
+    // Made once, by whichever wants them first: a speaker, or the worker that makes clips ahead.
+    private readonly Lazy<short[]> _made = new(() => Quantise(makeSamples()));
+    private Task? _making;
 
     public AudioClip(string name, float[] samples)
         : this(name, (float)samples.Length / IAudioOutput.SampleRate, () => samples) =>
-        _samples = new(Task.FromResult(Quantise(samples)));
+        _ = _made.Value;
 
     public string Name => name;
 
     public float Seconds => seconds;
 
     /// <summary>The samples as kept, waited for if need be; <see cref="ToLevel"/> gives each one's level.</summary>
-    public ReadOnlySpan<short> Samples => _samples.Value.GetAwaiter().GetResult();
+    public ReadOnlySpan<short> Samples => _made.Value;
 
-    internal bool IsReady => _samples.Value.IsCompleted;
-
-    /// <summary>Starts making the samples now, so that the clip is ready by the time it is first played.</summary>
-    public void Prepare() => _ = _samples.Value;
+    internal bool IsReady
+    {
+        get
+        {
+            Prepare();
+            return _made.IsValueCreated;
+        }
+    }
 
     /// <summary>
-    /// Starts making these clips on the thread pool, in order, so that none waits or holds up a frame the first time it
-    /// is heard. Under a running engine whose speaker nobody hears, as a headless one is until it records, each is left
-    /// to be made when it is first wanted: the music alone takes seconds of a processor that the game could use.
+    /// Starts making the samples now, so that the clip is ready by the time it is first played: a short clip at once,
+    /// a long one on the thread pool.
+    /// </summary>
+    public void Prepare()
+    {
+        if (_made.IsValueCreated || Volatile.Read(ref _making) is not null)
+            return;
+        if (seconds <= LongestMadeAtOnce)
+            _ = _made.Value;
+        else if (new Task(() => _ = _made.Value) is var making
+                 && Interlocked.CompareExchange(ref _making, making, null) is null)
+            making.Start();
+    }
+
+    /// <summary>
+    /// Makes these clips one after another on a single worker, so that none waits or holds up a frame the first time
+    /// it is heard, while the rest of the processor stays free for the game. Under a running engine whose speaker
+    /// nobody hears, as a headless one is until it records, each is left to be made when it is first wanted: the music
+    /// alone takes seconds of a processor that the game could use.
     /// </summary>
     public static Task MakeAhead(IReadOnlyList<AudioClip> clips)
     {
@@ -46,7 +66,7 @@ public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamp
         return Task.Run(() =>
         {
             foreach (var clip in clips)
-                clip.Prepare();
+                _ = clip._made.Value;
         });
     }
 

@@ -106,6 +106,40 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(20, shown, 0.01f);
     }
 
+    [Fact]
+    public void EachAnimatorKeepsOnlyTheParametersItWasGivenWhateverOthersHave()
+    {
+        var other = SceneObject.Create<Animator>();
+        other.AddParameter("Power", AnimatorParameterType.Int);
+        other.SetFloat("Lean", 0.5f);
+        _animator.AddParameter("Lean", AnimatorParameterType.Bool);
+        _animator.SetFloat(Animator.ParameterId("Lean"), 0.25f);
+        _animator.AddParameter("Lean", AnimatorParameterType.Bool);
+
+        Assert.Equal((0.25f, 0.5f), (_animator.GetFloat("Lean"), other.GetFloat(Animator.ParameterId("Lean"))));
+        Assert.True(_animator.HasParameter("Lean", AnimatorParameterType.Float));
+        Assert.False(_animator.HasParameter("Power", AnimatorParameterType.Int));
+        Assert.Equal(0, _animator.GetFloat("Power"));
+        Assert.False(_animator.HasParameter("Never named", AnimatorParameterType.Float));
+    }
+
+    [Fact]
+    public void ABlendMixesItsVariantsByTheirParameters()
+    {
+        var shown = 0f;
+        _animator.Add("Swing", new BlendClip(
+            ("Low", new Timeline().Animate(value => shown = value, (0, 10))),
+            ("High", new Timeline().Animate(value => shown = value, (0, 30)))));
+        _animator.Play("Swing");
+
+        _animator.Advance(0);
+        Assert.Equal(10, shown);
+
+        _animator.SetFloat("High", 1);
+        _animator.Advance(0);
+        Assert.Equal(30, shown);
+    }
+
     private sealed class Listener(List<string> heard) : StateBehaviour
     {
         public override void OnStateEnter(Animator animator) => heard.Add("enter");

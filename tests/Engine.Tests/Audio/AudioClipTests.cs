@@ -37,6 +37,29 @@ public sealed class AudioClipTests : IDisposable
         Assert.Equal(0.4f, _engine.Host.Audio.Samples[100], 1e-4f);
     }
 
+    [Fact]
+    public void LongClipsMadeAheadAreMadeOneAtATimeInOrder()
+    {
+        _engine.Host.Audio.IsRecording = true;
+        var (making, most) = (0, 0);
+        List<string> order = [];
+        AudioClip Long(string name) => new(name, 2, () =>
+        {
+            most = Math.Max(most, Interlocked.Increment(ref making));
+            Thread.Sleep(20);
+            lock (order)
+                order.Add(name);
+            Interlocked.Decrement(ref making);
+            return new float[IAudioOutput.SampleRate * 2];
+        });
+
+        var ahead = AudioClip.MakeAhead([Long("first"), Long("second"), Long("third")]);
+
+        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(30)), "made within 30 s");
+        Assert.Equal(1, most);
+        Assert.Equal(["first", "second", "third"], order);
+    }
+
     // The making is on the thread pool, which a loaded machine may keep waiting longer than frames take to pass a
     // minute of game time; and awaiting it here would continue on the frame loop, which nothing steps.
     private static void MakeAhead(AudioClip clip)

@@ -50,6 +50,27 @@ public sealed class ClockTests
     }
 
     [Fact]
+    public void SettingAClockEveryFrameMakesNoGarbageEvenWhenAListenerSetsItAgain()
+    {
+        var layer = _root.CreateTimeLayer();
+        var (heard, nested) = (0, 0);
+        layer.TimeScaleChange += _ => heard++;
+        layer.TimeScaleChange += scale =>
+        {
+            if (scale > 1)
+                layer.TimeScale = 1;
+            nested++;
+        };
+        layer.TimeScale = 2;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+            layer.TimeScale = frame % 2 + 1;
+
+        Assert.Equal((0L, 152, 152), (GC.GetAllocatedBytesForCurrentThread() - before, heard, nested));
+    }
+
+    [Fact]
     public void ALayerFollowsOnlyTheParentItHasNow()
     {
         var battle = _root.CreateTimeLayer();

@@ -12,9 +12,11 @@ public sealed partial class Animator : Component
     private static readonly Timeline Still = new();
 
     private readonly OrderedDictionary<string, AnimatorState> _states = [];
-    private readonly Dictionary<string, (AnimatorParameterType Type, float Value)> _parameters = [];
     private readonly List<Transition> _fromAnyState = [];
-    private readonly List<(Clip Clip, string Parameter)> _overlays = [];
+    private readonly List<(Clip Clip, int Parameter)> _overlays = [];
+
+    /// <summary>By <see cref="ParameterId"/>; a parameter this animator lacks has no type.</summary>
+    private (AnimatorParameterType? Type, float Value)[] _parameters = [];
 
     /// <summary>Raised for every named event that a step crosses, in order, however long the step.</summary>
     public event Action<ClipEvent>? EventReached;
@@ -38,39 +40,63 @@ public sealed partial class Animator : Component
     }
 
     /// <summary>Makes a trigger lead to a state from every state, that one included.</summary>
-    public void OnTrigger(string trigger, string state, float fade = 0)
-    {
-        AddParameter(trigger, AnimatorParameterType.Trigger);
-        _fromAnyState.Add(new Transition(state, fade, trigger));
-    }
+    public void OnTrigger(string trigger, string state, float fade = 0) =>
+        _fromAnyState.Add(new Transition(state, fade, AddParameter(trigger, AnimatorParameterType.Trigger)));
 
     /// <summary>Lays the start of a clip over whatever is playing, as strongly as a float parameter says.</summary>
-    public void AddOverlay(string parameter, Clip clip)
+    public void AddOverlay(string parameter, Clip clip) =>
+        _overlays.Add((clip, AddParameter(parameter, AnimatorParameterType.Float)));
+
+    /// <summary>Adds a parameter at 0 unless the animator has it already, and gives its id.</summary>
+    public int AddParameter(string name, AnimatorParameterType type)
     {
-        AddParameter(parameter, AnimatorParameterType.Float);
-        _overlays.Add((clip, parameter));
+        var id = ParameterId(name);
+        ref var parameter = ref Slot(id);
+        parameter.Type ??= type;
+        return id;
     }
 
-    public void AddParameter(string name, AnimatorParameterType type) => _parameters.TryAdd(name, (type, 0));
-
     public bool HasParameter(string name, AnimatorParameterType type) =>
-        _parameters.TryGetValue(name, out var parameter) && parameter.Type == type;
+        TryFindParameterId(name, out var id) && HasParameter(id, type);
 
-    public float GetFloat(string name) => _parameters.GetValueOrDefault(name).Value;
+    public bool HasParameter(int id, AnimatorParameterType type) =>
+        id < _parameters.Length && _parameters[id].Type == type;
+
+    public float GetFloat(string name) => TryFindParameterId(name, out var id) ? GetFloat(id) : 0;
+
+    /// <summary>The value of the parameter with an id from <see cref="ParameterId"/>; 0 if this animator lacks it.</summary>
+    public float GetFloat(int id) => id < _parameters.Length ? _parameters[id].Value : 0;
 
     public int GetInt(string name) => (int)GetFloat(name);
 
     public bool GetBool(string name) => GetFloat(name) != 0;
 
-    public void SetFloat(string name, float value) => _parameters[name] = (AnimatorParameterType.Float, value);
+    public bool GetBool(int id) => GetFloat(id) != 0;
 
-    public void SetInt(string name, int value) => _parameters[name] = (AnimatorParameterType.Int, value);
+    public void SetFloat(string name, float value) => SetFloat(ParameterId(name), value);
 
-    public void SetBool(string name, bool value) => _parameters[name] = (AnimatorParameterType.Bool, value ? 1 : 0);
+    public void SetFloat(int id, float value) => Set(id, AnimatorParameterType.Float, value);
 
-    public void SetTrigger(string name) => _parameters[name] = (AnimatorParameterType.Trigger, 1);
+    public void SetInt(string name, int value) => Set(ParameterId(name), AnimatorParameterType.Int, value);
 
-    public void ResetTrigger(string name) => _parameters[name] = (AnimatorParameterType.Trigger, 0);
+    public void SetBool(string name, bool value) => SetBool(ParameterId(name), value);
+
+    public void SetBool(int id, bool value) => Set(id, AnimatorParameterType.Bool, value ? 1 : 0);
+
+    public void SetTrigger(string name) => Set(ParameterId(name), AnimatorParameterType.Trigger, 1);
+
+    public void ResetTrigger(string name) => ResetTrigger(ParameterId(name));
+
+    public void ResetTrigger(int id) => Set(id, AnimatorParameterType.Trigger, 0);
+
+    private void Set(int id, AnimatorParameterType type, float value) => Slot(id) = (type, value);
+
+    private ref (AnimatorParameterType? Type, float Value) Slot(int id)
+    {
+        if (id >= _parameters.Length)
+            Array.Resize(ref _parameters, Math.Max(id + 1, 2 * _parameters.Length));
+        return ref _parameters[id];
+    }
 
     protected override void OnEnabled()
     {

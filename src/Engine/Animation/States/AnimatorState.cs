@@ -7,8 +7,8 @@ public sealed class AnimatorState
     private readonly List<ClipEvent> _events = [];
     private readonly List<Action?> _actions = [];
     private readonly List<StateBehaviour> _behaviours = [];
-    private string? _offsetParameter;
-    private string? _speedParameter;
+    private int? _offsetParameter;
+    private int? _speedParameter;
 
     internal AnimatorState(Animator animator, string name, Clip clip) =>
         (_animator, Name, Clip) = (animator, name, clip);
@@ -23,7 +23,7 @@ public sealed class AnimatorState
     public IReadOnlyList<StateBehaviour> Behaviours => _behaviours;
 
     /// <summary>How fast the clip plays, by its speed parameter when it has one.</summary>
-    public float Speed => _speedParameter is null ? 1 : Math.Max(_animator.GetFloat(_speedParameter), 0);
+    public float Speed => _speedParameter is { } speed ? Math.Max(_animator.GetFloat(speed), 0) : 1;
 
     internal List<Transition> Transitions { get; } = [];
 
@@ -44,17 +44,17 @@ public sealed class AnimatorState
     /// <summary>Shows a looping clip ahead by the share in a float parameter, so that a crowd is not in step.</summary>
     public AnimatorState OffsetBy(string parameter)
     {
-        _animator.AddParameter(parameter, AnimatorParameterType.Float);
-        _offsetParameter = parameter;
+        _offsetParameter = _animator.AddParameter(parameter, AnimatorParameterType.Float);
         return this;
     }
 
     /// <summary>Multiplies the clip's speed by a float parameter, which starts at 1.</summary>
     public AnimatorState SpeedBy(string parameter)
     {
-        if (!_animator.HasParameter(parameter, AnimatorParameterType.Float))
-            _animator.SetFloat(parameter, 1);
-        _speedParameter = parameter;
+        var id = Animator.ParameterId(parameter);
+        if (!_animator.HasParameter(id, AnimatorParameterType.Float))
+            _animator.SetFloat(id, 1);
+        _speedParameter = id;
         return this;
     }
 
@@ -64,20 +64,19 @@ public sealed class AnimatorState
     /// <summary>Goes to a state when a bool parameter has the value, at once or only when the clip has ended.</summary>
     public AnimatorState When(string parameter, bool value, string state, float fade = 0, bool atEnd = false)
     {
-        _animator.AddParameter(parameter, AnimatorParameterType.Bool);
-        return Add(new Transition(state, fade, parameter, value) { AtEnd = atEnd });
+        var id = _animator.AddParameter(parameter, AnimatorParameterType.Bool);
+        return Add(new Transition(state, fade, id, value) { AtEnd = atEnd });
     }
 
     public AnimatorState OnTrigger(string trigger, string state, float fade = 0)
     {
-        _animator.AddParameter(trigger, AnimatorParameterType.Trigger);
-        return Add(new Transition(state, fade, trigger));
+        return Add(new Transition(state, fade, _animator.AddParameter(trigger, AnimatorParameterType.Trigger)));
     }
 
     internal void Show(float time, float weight)
     {
-        if (_offsetParameter is not null)
-            time = Maths.Repeat(time + _animator.GetFloat(_offsetParameter) * Clip.Length, Clip.Length);
+        if (_offsetParameter is { } offset)
+            time = Maths.Repeat(time + _animator.GetFloat(offset) * Clip.Length, Clip.Length);
         Clip.Apply(_animator, time, weight);
     }
 

@@ -28,8 +28,12 @@ public sealed record Timbre(params Overtone[] Overtones)
         for (var i = 0; i < samples.Length; i++)
         {
             var time = i * Track.SampleSeconds;
-            var hertz = fromHertz * MathF.Pow(toHertz / fromHertz, Maths.Clamp01(time / seconds));
-            turns += hertz * (1 + Vibrato * float.SinPi(2 * VibratoHertz * time)) * Track.SampleSeconds;
+            // A held note at a steady pitch skips the powers and sines that would only multiply it by one.
+            var hertz = fromHertz == toHertz
+                ? fromHertz
+                : fromHertz * MathF.Pow(toHertz / fromHertz, Maths.Clamp01(time / seconds));
+            var wavering = Vibrato == 0 ? 1 : 1 + Vibrato * float.SinPi(2 * VibratoHertz * time);
+            turns += hertz * wavering * Track.SampleSeconds;
             for (var k = 0; k < levels.Length; k++)
                 samples[i] += (levels[k] *= fades[k]) * (float)Math.Sin(Math.Tau * turns * Overtones[k].Ratio);
             samples[i] *= Maths.Clamp01(time / Attack) * Maths.Clamp01((seconds + Release - time) / Release);

@@ -66,14 +66,11 @@ public sealed class DigitAtlas
     }
 
     /// <summary>
-    /// Bakes now, on this thread, the images for every scale from the least to the most pixels per unit. Not with
-    /// the batch of a scene's other images: letters are drawn with paints that the frame loop shares.
+    /// Bakes the images for every scale from the least to the most pixels per unit, with the batch being gathered if
+    /// there is one, else now.
     /// </summary>
-    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
-    {
-        foreach (var scale in BakedImages.StepsBetween(leastPixelsPerUnit, mostPixelsPerUnit))
-            Textures.Upload(_strip.ImageAt(scale));
-    }
+    public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) =>
+        _strip.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
 
     /// <summary>
     /// Draws a text of the atlas's characters with the first glyph's cell at the origin's left and the line's top at

@@ -9,13 +9,13 @@ internal sealed class TextPicture : IDisposable
     private const float UnderlineDrop = 0.1f;
     private const float UnderlineThickness = 0.06f;
 
-    private static readonly SKPaint FillPaint = new() { IsAntialias = true };
-    private static readonly SKPaint OutlinePaint = new()
-    {
-        IsAntialias = true,
-        Style = SKPaintStyle.StrokeAndFill,
-        StrokeJoin = SKStrokeJoin.Round,
-    };
+    // A paint is changed for every run it draws, so each thread that draws text, as a worker baking digits does,
+    // has paints of its own.
+    [ThreadStatic]
+    private static SKPaint? _fillPaint;
+
+    [ThreadStatic]
+    private static SKPaint? _outlinePaint;
 
     private readonly TextMaterial _material;
     private readonly List<Run> _runs;
@@ -120,6 +120,15 @@ internal sealed class TextPicture : IDisposable
             (placed.Baseline, placed.Glyph.Style, placed.Glyph.Typeface);
     }
 
+    private static SKPaint FillPaint => _fillPaint ??= new SKPaint { IsAntialias = true };
+
+    private static SKPaint OutlinePaint => _outlinePaint ??= new SKPaint
+    {
+        IsAntialias = true,
+        Style = SKPaintStyle.StrokeAndFill,
+        StrokeJoin = SKStrokeJoin.Round,
+    };
+
     private static SKRect SpriteArea(PlacedGlyph placed, float fontSize)
     {
         var size = placed.Glyph.Sprite!.Size;
@@ -165,15 +174,16 @@ internal sealed class TextPicture : IDisposable
         if (_material.OutlineColor is { } ink)
             DrawOutlines(canvas, ink, untinted);
 
+        var fillPaint = FillPaint;
         foreach (var run in _runs)
         {
             var color = run.Color is { } own ? own with { A = own.A * effect.Tint.A } : effect.Tint;
-            FillPaint.Color = color.ToSkia();
-            FillPaint.Shader = run.Gradient;
-            FillPaint.ColorFilter = (run.Gradient is null ? untinted : effect with { Tint = color }).Filter;
-            canvas.DrawText(run.Blob, 0, 0, FillPaint);
+            fillPaint.Color = color.ToSkia();
+            fillPaint.Shader = run.Gradient;
+            fillPaint.ColorFilter = (run.Gradient is null ? untinted : effect with { Tint = color }).Filter;
+            canvas.DrawText(run.Blob, 0, 0, fillPaint);
             if (run.Underline is { } underline)
-                canvas.DrawRect(underline, FillPaint);
+                canvas.DrawRect(underline, fillPaint);
         }
 
         foreach (var (sprite, area) in _sprites)
@@ -182,14 +192,15 @@ internal sealed class TextPicture : IDisposable
 
     private void DrawOutlines(SKCanvas canvas, Color ink, in ColorEffect effect)
     {
-        OutlinePaint.Color = ink.ToSkia();
-        OutlinePaint.ColorFilter = effect.Filter;
+        var paint = OutlinePaint;
+        paint.Color = ink.ToSkia();
+        paint.ColorFilter = effect.Filter;
         foreach (var run in _runs)
         {
-            OutlinePaint.StrokeWidth = run.Size * _material.OutlineWidth * 2;
-            canvas.DrawText(run.Blob, 0, 0, OutlinePaint);
+            paint.StrokeWidth = run.Size * _material.OutlineWidth * 2;
+            canvas.DrawText(run.Blob, 0, 0, paint);
             if (_material.Shadow > 0)
-                canvas.DrawText(run.Blob, 0, run.Size * _material.Shadow, OutlinePaint);
+                canvas.DrawText(run.Blob, 0, run.Size * _material.Shadow, paint);
         }
     }
 

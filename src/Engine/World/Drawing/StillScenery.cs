@@ -33,8 +33,12 @@ internal sealed class StillScenery : IDisposable
     {
         DrewPicture = false;
         _noting.Clear();
-        foreach (var drawable in scenery)
+        // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
+        for (var i = 0; i < scenery.Count; i++)
+        {
+            var drawable = scenery[i];
             _noting.Add(new Note(drawable, drawable.Transform.LocalToWorld, drawable.Effect, drawable.Look!.Value));
+        }
 
         var still = surface.Handle == _surface && beneath == _beneath && view.IsCloseTo(_lastView)
             && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
@@ -81,10 +85,10 @@ internal sealed class StillScenery : IDisposable
 
     private static void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
     {
-        foreach (var drawable in scenery)
+        for (var i = 0; i < scenery.Count; i++)
         {
             var saved = canvas.Save();
-            drawable.Draw(canvas, view);
+            scenery[i].Draw(canvas, view);
             canvas.RestoreToCount(saved);
         }
     }

@@ -152,6 +152,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         _loadingBarCancellation.Renew();
         _splash.MainBar.SetProgress(1);
         await _splash.FadeOut(cancellation);
+        SoundBank.MakeAhead();
         if (DebugController.Instance?.ShowFeaturedStoreItemsOnStart == true)
             FeaturedStoreItemsPopup.OpenIfConditionsMet().Forget();
     }

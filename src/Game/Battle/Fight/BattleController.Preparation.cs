@@ -15,11 +15,8 @@ public sealed partial class BattleController
     private const float FarthestOverNearest = 4;
 
     /// <summary>Bakes the field, the scenery of its place, and what any fighter's skills and statuses show.</summary>
-    private Task PrepareStage(Scene? place, CancellationToken token)
-    {
-        PrepareNumbers();
-        return BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
-    }
+    private Task PrepareStage(Scene? place, CancellationToken token) =>
+        BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
 
     /// <summary>The digits of every number that pops up over the fighters.</summary>
     private void PrepareNumbers()
@@ -46,6 +43,7 @@ public sealed partial class BattleController
         foreach (var key in SharedEffects())
             PrepareEffect(key, least, most * EffectGrowth);
         StatusIcons.Prepare(_healthBarCanvas.Get<Canvas>()!.ScaleFactor);
+        PrepareNumbers();
     }
 
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)

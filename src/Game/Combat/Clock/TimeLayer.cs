@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Hexhold.Game.Combat;
 
 /// <summary>
@@ -120,10 +122,22 @@ public sealed class TimeLayer(string? name = null)
             return;
         }
 
+        // Fighters set their clocks every frame: the listeners of the moment are copied into a rented array rather
+        // than a new one each time. A listener that sets this clock again rents its own.
         var scale = TimeScale;
-        foreach (var listener in _scaleListeners.ToArray())
+        var count = _scaleListeners.Count;
+        var listeners = ArrayPool<Action<float>>.Shared.Rent(count);
+        _scaleListeners.CopyTo(listeners);
+        try
         {
-            listener(scale);
+            for (var i = 0; i < count; i++)
+            {
+                listeners[i](scale);
+            }
+        }
+        finally
+        {
+            ArrayPool<Action<float>>.Shared.Return(listeners, clearArray: true);
         }
     }
 }

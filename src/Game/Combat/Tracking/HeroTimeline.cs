@@ -10,9 +10,11 @@ public sealed class HeroTimeline : Component
     private readonly List<Tracking> _activeTrackings = [];
     private readonly List<Tracking> _damageTrackers = [];
 
-    // The active trackings less those that have ended, which never start again. Statuses that ran their time stay on
-    // the active list until the next wave, and the frame's update and every status's question would walk them all.
-    private readonly List<Tracking> _unended = [];
+    // The active trackings less those that have ended, which never start again, and less those whose update never
+    // does anything, each with the time before which its update would do nothing. Statuses that ran their time stay
+    // on the active list until the next wave, and instant hits and casts never end: the frame's update would walk
+    // and call them all, where it now reads one time for most and calls the few that are due.
+    private readonly List<Scheduled> _unended = [];
 
     // The statuses of each kind since the last wave, for the question whether one is on the unit, which every looping
     // effect asks every frame: instant hits never end, and walking all of them for it would cost more as a fight goes
@@ -36,7 +38,7 @@ public sealed class HeroTimeline : Component
         {
             _trackings.Add(handle);
             _activeTrackings.Add(handle);
-            _unended.Add(handle);
+            _unended.Add(new(handle));
         }
 
         if (handle is StatusTracking status)
@@ -68,7 +70,7 @@ public sealed class HeroTimeline : Component
     public void PruneInactive()
     {
         _activeTrackings.RemoveAll(static tracking => !tracking.IsActive());
-        _unended.RemoveAll(static tracking => !tracking.IsActive());
+        _unended.RemoveAll(static entry => !entry.Tracking.IsActive());
         foreach (var ofKind in _statusesByKind.Values)
             ofKind.RemoveAll(static tracking => !tracking.IsActive());
     }
@@ -152,16 +154,41 @@ public sealed class HeroTimeline : Component
             return;
         }
 
+        var anyDone = false;
         for (var i = _unended.Count - 1; i >= 0; i--)
         {
-            if (i < _unended.Count && _unended[i] is { } tracking && tracking.IsActive())
+            if (i >= _unended.Count || _unended[i] is { Clock: { } clock } waiting && clock.Time < waiting.Due)
+            {
+                continue;
+            }
+
+            var tracking = _unended[i].Tracking;
+            if (tracking.IsActive())
             {
                 tracking.Update();
             }
+
+            var due = tracking.NextUpdateTime;
+            // An update may end the wave, which prunes the list under the loop.
+            if (i < _unended.Count && _unended[i].Tracking == tracking)
+            {
+                _unended[i] = new(tracking, tracking.Actor.BattleClock, due);
+            }
+
+            anyDone |= tracking.IsEnded || float.IsPositiveInfinity(due);
         }
 
-        _unended.RemoveAll(static tracking => tracking.IsEnded);
+        if (anyDone)
+        {
+            _unended.RemoveAll(static entry => entry.Tracking.IsEnded || float.IsPositiveInfinity(entry.Due));
+        }
     }
 
     protected override void OnUpdate() => UpdateTrackings();
+
+    /// <summary>
+    /// A tracking to update, and the time on its clock before which it needs no update; one not yet updated has no
+    /// clock and is updated on the next frame.
+    /// </summary>
+    private readonly record struct Scheduled(Tracking Tracking, TimeLayer? Clock = null, float Due = 0);
 }

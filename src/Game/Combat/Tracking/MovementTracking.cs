@@ -17,6 +17,8 @@ public sealed class MovementTracking(ICombatant actor, ServiceSkillData? skillDa
     {
     }
 
+    public override float NextUpdateTime => float.PositiveInfinity;
+
     public void End(Cell end)
     {
         base.End();

@@ -27,6 +27,8 @@ public sealed class SkillTriggerTracking(ICombatant actor, ICombatant? target, S
     {
     }
 
+    public override float NextUpdateTime => float.PositiveInfinity;
+
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         strBuilder.Append(CombatLogUtils.Indent(indent, useRichTextFormating))

@@ -97,6 +97,21 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
         }
     }
 
+    /// <summary>The next tick, or the end if that comes first; a status not yet applied is looked at every frame.</summary>
+    public override float NextUpdateTime
+    {
+        get
+        {
+            if (!IsApplied)
+            {
+                return float.NegativeInfinity;
+            }
+
+            var tick = StartTime + (_tickCount + 1);
+            return DurationData.final >= 0 ? Math.Min(tick, StartTime + DurationData.final) : tick;
+        }
+    }
+
     /// <summary>Ends once: the kind's reversal runs only on the first end.</summary>
     public sealed override void End()
     {

@@ -58,6 +58,8 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
     {
     }
 
+    public override float NextUpdateTime => float.PositiveInfinity;
+
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;

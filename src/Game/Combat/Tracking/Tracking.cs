@@ -46,5 +46,11 @@ public abstract class Tracking(ICombatant actor, ICombatant? target, ServiceSkil
 
     public abstract void Update();
 
+    /// <summary>
+    /// The time on <see cref="Time"/>'s clock before which <see cref="Update"/> would do nothing. Its timeline asks
+    /// after each update and leaves the tracking alone until then; by default it is updated every frame.
+    /// </summary>
+    public virtual float NextUpdateTime => float.NegativeInfinity;
+
     public virtual void End() => _isEnded = true;
 }

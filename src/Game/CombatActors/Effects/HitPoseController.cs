@@ -10,6 +10,8 @@ public sealed class HitPoseController : Component
     private const float EaseOutSpeed = 0.4f;
 
     private static readonly string[] AnimationStrings = ["Hit1", "Hit2", "Hit3"];
+    private static readonly int HitId = Animator.ParameterId(AnimatorParam);
+    private static readonly int[] PoseIds = [.. AnimationStrings.Select(Animator.ParameterId)];
 
     private readonly List<PoseTracker> _stack = [];
     private Animator? _animator;
@@ -23,7 +25,7 @@ public sealed class HitPoseController : Component
     public PoseTracker Push(float influence)
     {
         if (_prevPoseIndex is { } previous)
-            Animator?.SetFloat(AnimationStrings[previous], 0);
+            Animator?.SetFloat(PoseIds[previous], 0);
 
         int index;
         do
@@ -53,8 +55,8 @@ public sealed class HitPoseController : Component
         foreach (var pose in _stack)
             influence = MathF.Max(influence, pose.Influence);
         var weight = Ease.InQuad.Evaluate(influence);
-        animator.SetFloat(AnimatorParam, weight);
-        animator.SetFloat(AnimationStrings[index], weight);
+        animator.SetFloat(HitId, weight);
+        animator.SetFloat(PoseIds[index], weight);
     }
 
     // Poses ease out here rather than each in a routine of its own, which would cost a wait every frame.

@@ -9,10 +9,7 @@ public static class SoundBank
 
     private static readonly List<string> Keys = [];
 
-    /// <summary>
-    /// Everything is composed at once in the background, the music first, so that no sound waits or holds up a frame
-    /// the first time it is heard; where nobody listens, each is composed when it is first played.
-    /// </summary>
+    /// <summary>Enters every sound in the catalogue; each is composed when it is first played or made ahead.</summary>
     public static void Register()
     {
         Keys.Clear();
@@ -22,9 +19,14 @@ public static class SoundBank
         RegisterFanfares();
         RegisterBlows();
         RegisterMagic();
-
-        AudioClip.MakeAhead([.. Keys.Select(Content.Load<AudioClip>)]).Forget();
     }
+
+    /// <summary>
+    /// Composes every sound in the background, the music first, so that no sound waits or holds up a frame the first
+    /// time it is heard; where nobody listens, each is composed when it is first played. It takes seconds of a
+    /// processor, so the game starts it once its first screen is up rather than beside the launch.
+    /// </summary>
+    public static void MakeAhead() => AudioClip.MakeAhead([.. Keys.Select(Content.Load<AudioClip>)]).Forget();
 
     private static void RegisterInterface()
     {
