@@ -37,7 +37,7 @@ public static class Content
     }
 
     /// <summary>
-    /// Makes these shared assets on the thread pool before anything loads them, so that the first load finds them
+    /// Makes these shared assets <see cref="Ahead"/> of anything that loads them, so that the first load finds them
     /// made. It takes no reference. Their makers must need nothing of the frame loop; keys that are not shared are
     /// left alone, as making them would only make a copy.
     /// </summary>
@@ -45,7 +45,7 @@ public static class Content
     {
         Entry[] shared =
             [.. keys.Select(key => Entries.GetValueOrDefault(key)).OfType<Entry>().Where(entry => entry.IsShared)];
-        return Task.Run(() => Parallel.ForEach(shared, entry => entry.Create()));
+        return Ahead.Run(() => Ahead.ForEach(shared, entry => entry.Create()));
     }
 
     /// <summary>Makes a key remote: it has this many bytes to fetch before it is at hand.</summary>

@@ -36,6 +36,13 @@ public static class Wait
         !token.IsCancellationRequested && condition() ? Task.CompletedTask : Loop.AfterUpdate.Add(condition, token);
 
     /// <summary>
+    /// Waits until a condition of some state holds, with no task and no closure: for what a fight begins by the
+    /// hundred. Await it once; it cannot be cancelled.
+    /// </summary>
+    public static ValueTask Until<TState>(TState state, Func<TState, bool> condition) =>
+        condition(state) ? ValueTask.CompletedTask : FrameWait<TState>.Begin(Loop.AfterUpdate, state, condition);
+
+    /// <summary>
     /// Runs a step now and then once a frame until it says it is done: the loop of a step and a wait for the next
     /// frame, in the same order among other waits, without a new wait each frame.
     /// </summary>
@@ -60,6 +67,15 @@ public static class Wait
 
     /// <summary>Lets a task run on unawaited. A failure is logged; a cancellation is no failure.</summary>
     public static void Forget(this Task task) => _ = Observe(task);
+
+    /// <summary>Lets a task run on unawaited, as <see cref="Forget(Task)"/> does, without garbage once it is over.</summary>
+    public static void Forget(this ValueTask task)
+    {
+        if (task.IsCompleted)
+            ValueTaskObserver.Observe(task);
+        else
+            task.ConfigureAwait(false).GetAwaiter().UnsafeOnCompleted(ValueTaskObserver.Watch(task));
+    }
 
     private static async Task Observe(Task task)
     {

@@ -3,7 +3,7 @@ namespace Hexhold.Engine;
 /// <summary>Waits that are tested once a frame, in the order they began.</summary>
 internal sealed class WaitList
 {
-    private readonly List<Waiter?> _waiters = [];
+    private readonly List<IPolledWait?> _waiters = [];
 
     public Task Add(Func<bool> condition, CancellationToken token) =>
         token.IsCancellationRequested ? Task.FromCanceled(token) : Enlist(new Waiter(condition, 0, token));
@@ -21,18 +21,22 @@ internal sealed class WaitList
     public Task AddFrame(int frame, CancellationToken token) =>
         token.IsCancellationRequested ? Task.FromCanceled(token) : Enlist(new Waiter(null, frame, token));
 
+    /// <summary>Adds a wait that finishes itself.</summary>
+    public void Add(IPolledWait wait) => _waiters.Add(wait);
+
     public void Poll()
     {
         // Waits begun by the continuations that run here are left for the next frame.
         for (int i = 0, count = _waiters.Count; i < count; i++)
         {
-            var waiter = _waiters[i]!;
-            waiter.Poll();
-            if (waiter is { Renews: true, Task.IsCompleted: false })
+            var wait = _waiters[i]!;
+            if (wait.Poll())
+                _waiters[i] = null;
+            else if (wait is Waiter { Renews: true } waiter)
                 (_waiters[i], _) = (null, Enlist(waiter));
         }
 
-        _waiters.RemoveAll(static waiter => waiter is null || waiter.Task.IsCompleted);
+        _waiters.RemoveAll(static wait => wait is null or Waiter { Task.IsCompleted: true });
     }
 
     private Task Enlist(Waiter waiter)
@@ -42,7 +46,7 @@ internal sealed class WaitList
     }
 
     /// <summary>One wait: its condition or else its frame, and the task that it completes or cancels.</summary>
-    private sealed class Waiter : TaskCompletionSource
+    private sealed class Waiter : TaskCompletionSource, IPolledWait
     {
         private readonly Func<bool>? _condition;
         private readonly int _frame;
@@ -57,7 +61,7 @@ internal sealed class WaitList
             _registration = token.UnsafeRegister(static (self, cause) => ((Waiter)self!).TrySetCanceled(cause), this);
         }
 
-        public void Poll()
+        public bool Poll()
         {
             try
             {
@@ -69,8 +73,10 @@ internal sealed class WaitList
                 TrySetException(exception);
             }
 
-            if (Task.IsCompleted)
-                _registration.Unregister();
+            if (!Task.IsCompleted)
+                return false;
+            _registration.Unregister();
+            return true;
         }
     }
 }

@@ -21,11 +21,17 @@ public static class HexholdGame
         Scenes.LoadAsync(Startup.SceneKey).Forget();
     }
 
-    /// <summary>Fills the catalogue with every picture, sound, popup and scene. It needs no engine.</summary>
-    public static void RegisterContent()
+    /// <summary>
+    /// Fills the catalogue with every picture, sound, popup and scene. It needs no engine. A program that opens its
+    /// window meanwhile has the logo's pictures read as soon as they are in the catalogue, while the rest fills: the
+    /// logo is the first thing shown, and the first picture read takes a while, as it starts the reader of drawings.
+    /// </summary>
+    public static void RegisterContent(bool readFirstPicturesAhead = false)
     {
         PopupCatalogue.FindAhead();
         Sprites.RegisterArt();
+        if (readFirstPicturesAhead)
+            LogoSplash.ReadPicturesAhead();
         PuppetArt.RegisterArt();
         HeroArtCatalogue.Register();
         StatCatalogue.RegisterIcons();

@@ -31,6 +31,37 @@ public sealed class PuppetTests
         Assert.Equal(hand.Y * side, hand.X, 0.001f);
     }
 
+    [Fact]
+    public void ANodeStaysPutOnlyWhileNothingThatPlacesItChanges()
+    {
+        using var engine = new HeadlessEngine();
+        var arm = """
+            <g id="arm-back" data-pivot="100 148"{0}>
+              <rect x="95" y="148" width="10" height="100"/><circle id="weaponpoint" cx="100" cy="248" r="0"/>
+            </g>
+            """;
+        var still = SceneObject.Create(new Puppet(Read(Body + string.Format(arm, ""))));
+        var cog = SceneObject.Create(new Puppet(Read(Body + string.Format(arm, " data-spin=\"90\""))));
+        Scenes.Active.Add(still.SceneObject);
+        Scenes.Active.Add(cog.SceneObject);
+        Vector3 Hand(Puppet puppet) => puppet.SceneObject.Find(Puppet.WeaponNode)!.Transform.Position;
+
+        engine.Step();
+        var (hanging, turning) = (Hand(still), Hand(cog));
+        engine.Step();
+        Assert.Equal(hanging, Hand(still));
+        Assert.NotEqual(turning, Hand(cog));
+
+        still.Pose = new Pose { Arm = -90 };
+        engine.Step();
+        var raised = Hand(still);
+        Assert.True(raised.Y > hanging.Y + 0.5f);
+
+        still.Transform.Position += Vector3.UnitX;
+        engine.Step();
+        Assert.Equal(raised + Vector3.UnitX, Hand(still));
+    }
+
     [Theory]
     [InlineData("""<g id="head"><rect width="9" height="9"/></g>""", "no group called \"body\"")]
     [InlineData(Body + """<g id="head"/>""", "draws nothing in \"head\"")]

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Engine.Tests;
 
 public sealed class WaitTests : IDisposable
@@ -80,6 +82,49 @@ public sealed class WaitTests : IDisposable
         _engine.Step(3);
 
         Assert.Contains("boom", Assert.Single(_engine.Errors).Message);
+    }
+
+    /// <summary>
+    /// A wait on some state ends in the turn that a task's wait begun beside it would, inside the frame's test of its
+    /// waits; once its awaiter and its method's state have been used, the next ones are the same again.
+    /// </summary>
+    [Fact]
+    public void AWaitOnStateEndsInItsTurnReusesWhatItUsedAndLogsAForgottenFailure()
+    {
+        List<string> ended = new(capacity: 16);
+        End("task").Forget();
+        OnState(ended, "state", due: 2).Forget();
+        End("late task").Forget();
+        _engine.Step(3);
+
+        var allocated = 0L;
+        for (var i = 0; i < 10; i++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            OnState(ended, "again", due: Time.FrameCount + 1).Forget();
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            _engine.Step(1);
+        }
+
+        Wait.Until(0, static _ => Time.FrameCount < 16 ? false : throw new InvalidOperationException("boom")).Forget();
+        _engine.Step(4);
+
+        Assert.Equal(["task", "state", "late task", .. Enumerable.Repeat("again", 10)], ended);
+        Assert.Equal(0, allocated);
+        Assert.Contains("boom", Assert.Single(_engine.Errors).Message);
+
+        async Task End(string name)
+        {
+            await Wait.Until(() => Time.FrameCount >= 2);
+            ended.Add(name);
+        }
+    }
+
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    private static async ValueTask OnState(List<string> ended, string name, int due)
+    {
+        await Wait.Until(due, static due => Time.FrameCount >= due);
+        ended.Add(name);
     }
 
     [Fact]

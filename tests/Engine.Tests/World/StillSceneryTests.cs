@@ -9,6 +9,7 @@ public sealed class StillSceneryTests : IDisposable
     private readonly HeadlessEngine _engine = new();
     private readonly Camera _camera;
     private readonly Billboard _rock;
+    private readonly GroundPolygon _cell;
     private readonly SKSurface _screen = SKSurface.Create(new SKImageInfo(100, 100));
 
     public StillSceneryTests()
@@ -19,6 +20,11 @@ public sealed class StillSceneryTests : IDisposable
         Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black)) { IsScenery = true });
         Add(new Backdrop(Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(0, 0, 200, 50, Color.Red))) { IsScenery = true });
         _rock = Add(new Billboard(Sprites.White, 4) { Color = Color.Blue, SortingOrder = WorldOrder.Ground, IsScenery = true });
+
+        // Stood up to face the camera, as the ground would lie edge on.
+        _cell = Add(new GroundPolygon(GroundPolygon.Hexagon(3)) { Fill = Color.Yellow, SortingOrder = WorldOrder.Ground - 1, IsScenery = true });
+        _cell.Transform.Position = new Vector3(-3, -3, 0);
+        _cell.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
     }
 
     private StillScenery? Picture => Renderer.PictureOf(_camera);
@@ -42,7 +48,7 @@ public sealed class StillSceneryTests : IDisposable
         AssertShowsAsDrawnAfresh();
     }
 
-    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "turned", "camera moved"];
+    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "turned", "cell refilled", "camera moved"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -56,12 +62,19 @@ public sealed class StillSceneryTests : IDisposable
             "recoloured" => () => _rock.Color = Color.Red,
             "hidden" => () => _rock.SceneObject.SetActive(false),
             "turned" => () => _rock.Roll = 30,
+            "cell refilled" => () => _cell.Fill = Color.Red,
             _ => () => _camera.Transform.Position = new Vector3(0.5f, 0, -10),
         };
         make();
 
         Frame();
         Assert.False(Picture?.DrewPicture ?? false);
+        AssertShowsAsDrawnAfresh();
+
+        // Still again, it is painted anew on the surface of the first picture.
+        Frame();
+        Frame();
+        Assert.Equal((true, 2), (Picture!.DrewPicture, Picture.Bakes));
         AssertShowsAsDrawnAfresh();
     }
 

@@ -116,6 +116,11 @@ public sealed class HeroRecordTests : IDisposable
             Assert.NotNull(_game.Engine.Await(art.FetchPrefab(CancellationToken.None))!().Get<Puppet>());
             Assert.NotNull(_game.Engine.Await(art.FetchFullPortrait(CancellationToken.None))!().Get<PuppetView>());
             Assert.All(hero.Definition.AllSkills, skill => Assert.NotNull(_game.Engine.Await(art.GetSkillIcon(skill))));
+
+            // A figure's attack shows its own weapon, found before the plain sword that every unit shares.
+            var attack = hero.Definition.AllSkills.First(skill => skill.Type == ServiceSkillData.SkillType.attack);
+            var unit = hero.Definition.ArtAsset!.assetName["heroes/".Length..];
+            Assert.Equal($"skills/{unit}/basic", _game.Engine.Await(art.GetSkillIcon(attack))!.Name);
         }
 
         Assert.All(Managers.Hero.StatDefinitions, stat => Assert.NotNull(Sprites.Find(stat.IconRef)));

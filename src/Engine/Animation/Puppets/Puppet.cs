@@ -36,6 +36,7 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     private float? _facing;
     private float _side = 1;
     private float _age;
+    private Placement? _placed;
 
     public PuppetArt Art => art;
 
@@ -100,12 +101,12 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     protected override void OnEnabled()
     {
         base.OnEnabled();
-        _facing = null;
+        (_facing, _placed) = (null, null);
         PlaceNodes();
     }
 
     /// <summary>A view was put on this object or above it.</summary>
-    internal void ForgetView() => _isViewKnown = false;
+    internal void ForgetView() => (_isViewKnown, _placed) = (false, null);
 
     protected internal override void OnParentChanged()
     {
@@ -141,6 +142,14 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
 
     private void PlaceNodes(PuppetView? view, (Vector3 Right, Vector3 Up) axes)
     {
+        // A fallen or waiting figure stands as it stood: its nodes are where they were, so they are left alone.
+        Placement? placement = view is null && !art.Spins
+            ? new Placement(Pose, _facing ?? _side, Transform.Position, Transform.Scale.Y, axes)
+            : null;
+        if (placement is not null && placement == _placed)
+            return;
+
+        _placed = placement;
         var (right, up) = axes;
         var figure = FigureMatrix;
         for (var i = 0; i < _nodes.Length; i++)
@@ -153,4 +162,8 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
                 view?.ToWorld(point) ?? Transform.Position + (right * point.X - up * point.Y) * WorldScale;
         }
     }
+
+    /// <summary>All that a figure's nodes are placed from, besides the drawing and the view.</summary>
+    private readonly record struct Placement(
+        Pose Pose, float Facing, Vector3 Position, float Scale, (Vector3 Right, Vector3 Up) Axes);
 }

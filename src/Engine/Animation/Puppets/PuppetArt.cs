@@ -26,6 +26,7 @@ public sealed class PuppetArt
         Height = Feet.Y - trunk.Min(area => area.Top);
         Breadth = 2 * trunk.Max(area => Math.Max(Feet.X - area.Left, area.Right - Feet.X));
         Nodes = [.. nodes, new Node(Puppet.TopNode, null, Feet - new Vector2(0, Height))];
+        Spins = Array.Exists(limbs, limb => limb.Spin != 0);
         Atlas = new LimbAtlas(limbs);
 
         var card = Math.Max(Height * CardHeight, SmallestCard);
@@ -49,6 +50,9 @@ public sealed class PuppetArt
     internal Limb[] Limbs { get; }
 
     internal Node[] Nodes { get; }
+
+    /// <summary>Whether a limb turns by itself, so that the figure changes even while its pose stands still.</summary>
+    internal bool Spins { get; }
 
     /// <summary>The images that the limbs are drawn from.</summary>
     internal LimbAtlas Atlas { get; }

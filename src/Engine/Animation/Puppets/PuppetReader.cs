@@ -57,7 +57,7 @@ internal sealed class PuppetReader(string markup, string name)
     {
         string[] sheets = [.. groups.Select(group => LimbCutter.Sheet(_svg, group, groups))];
         var cuts = new (Sprite, SKRect)?[groups.Count];
-        Parallel.For(0, groups.Count, i => cuts[i] = LimbCutter.Cut(sheets[i], IdOf(groups[i])));
+        Parallel.For(0, groups.Count, Ahead.Here, i => cuts[i] = LimbCutter.Cut(sheets[i], IdOf(groups[i])));
         return cuts;
     }
 

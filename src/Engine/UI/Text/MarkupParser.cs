@@ -15,7 +15,9 @@ internal sealed class MarkupParser
 
     private delegate SpanStyle Restyle(SpanStyle style);
 
-    public static StyledText Parse(string markup) => new MarkupParser().Read(markup);
+    /// <summary>Reads the tags of a text. One without any, as most numbers of a fight are, is taken as it stands.</summary>
+    public static StyledText Parse(string markup) =>
+        markup.Contains('<') ? new MarkupParser().Read(markup) : StyledText.Plain(markup);
 
     public static bool IsKnown(MarkupTag tag) => tag.Closes
         ? tag is { Value: null, Name: "b" or "i" or "u" or "nobr" or "color" or "size" or "link" or NoParse }

@@ -23,26 +23,42 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
 
     public static Vector2[] Circle(float radius) => Regular(48, radius);
 
-    internal override void Draw(SKCanvas canvas, in View view)
+    /// <summary>Its mesh stands for its fill and border, as a new one is built whenever they change.</summary>
+    internal override StillLook? Look => new StillLook(Mesh, Vector4.Zero);
+
+    private SKVertices Mesh
     {
-        if (_built is not { } built || built.Fill != Fill || built.Border != Border)
+        get
         {
+            if (_built is { } built && built.Fill == Fill && built.Border == Border)
+                return built.Mesh;
+
             _built?.Mesh.Dispose();
             _built = built = (Fill, Border, BuildMesh());
+            return built.Mesh;
         }
+    }
 
+    internal override void Draw(SKCanvas canvas, in View view)
+    {
+        var mesh = Mesh;
         if (LieOnGround(canvas, view))
-            canvas.DrawVertices(built.Mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(Effect));
+            canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(Effect));
     }
 
     protected override void OnDestroyed() => _built?.Mesh.Dispose();
 
-    private static Vector2[] Regular(int count, float radius) =>
-    [
-        .. Enumerable.Range(0, count)
-            .Select(i => float.SinCosPi(2f * i / count))
-            .Select(angle => new Vector2(angle.SinPi, angle.CosPi) * radius),
-    ];
+    private static Vector2[] Regular(int count, float radius)
+    {
+        var corners = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = float.SinCosPi(2f * i / count);
+            corners[i] = new Vector2(sin, cos) * radius;
+        }
+
+        return corners;
+    }
 
     /// <summary>Rings of corners from the edge inwards, joined by quads, with a fan across the innermost.</summary>
     private SKVertices BuildMesh()

@@ -17,14 +17,17 @@ public sealed class LogoSplash : Component
     public bool HasSwollen { get; private set; }
 
     /// <summary>
-    /// Starts reading the pictures of the logo and the splash on a worker, for a program that opens its window
-    /// meanwhile: reading them takes longer than the logo's swell, which would otherwise stand still. Call it before
-    /// anything else loads from the catalogue. A picture that cannot be read fails where it is drawn, as it would have.
+    /// Starts reading the pictures of the logo and the splash on a thread of their own, for a program that opens its
+    /// window meanwhile: reading them takes longer than the logo's swell, which would otherwise stand still, and the
+    /// thread pool is busy then with the server's start. Call it before anything else loads from the catalogue. A
+    /// picture that cannot be read fails where it is drawn, as it would have.
     /// </summary>
     public static void ReadPicturesAhead()
     {
         Sprite[] pictures = [Sprites.Get(SplashScreen.LogoKey), Sprites.Get(SplashScreen.DefaultKey)];
-        _ = Task.Run(() => Array.ForEach(pictures, picture => picture.ReadAhead()));
+        _ = Task.Factory.StartNew(
+            () => Array.ForEach(pictures, picture => picture.ReadAhead()),
+            CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
     }
 
     /// <summary>Bridges the frames between the age gate and the boot scene, which share that picture.</summary>

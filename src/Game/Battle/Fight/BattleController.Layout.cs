@@ -160,13 +160,19 @@ public sealed partial class BattleController
     /// <summary>A hero that the player drags onto a cell during squad selection.</summary>
     private HeroSwapper MakeSwapper() => SceneObject.Create(new HeroSwapper { WorldCamera = _worldCamera });
 
-    /// <summary>A tile on a cell, its outline shown only when the player asks for the grid.</summary>
+    /// <summary>
+    /// A tile on a cell, its outline shown only when the player asks for the grid. The grid lies under all that moves
+    /// on the ground, even the rings at the fighters' feet, so that the camera may keep it in its picture of the
+    /// place's scenery.
+    /// </summary>
     private TargetTile MakeTile()
     {
         var outline = new SceneObject("Outline").With(new GroundPolygon(GroundPolygon.Hexagon(CellWidth * 0.94f))
         {
             Fill = Color.White with { A = 0.08f },
             Border = new Stroke(Color.White with { A = 0.35f }, 0.04f),
+            SortingOrder = WorldOrder.Ground - 1,
+            IsScenery = true,
         });
         var tile = new TargetTile { Visual = outline };
         new SceneObject("Tile", outline).With(tile).SetParent(_tiles);

@@ -78,7 +78,7 @@ public sealed record Place(string Name)
         var patch = new GroundDecal(Sprites.Get("props/patch"), 2 + 2 * dice.NextSingle())
         {
             Color = Patches,
-            SortingOrder = WorldOrder.Ground - 2,
+            SortingOrder = WorldOrder.Ground - 3,
             IsScenery = true,
         };
         return Put(patch, "Patch", SpotIn(Grounds.Inflate(-1), dice));
@@ -90,7 +90,7 @@ public sealed record Place(string Name)
         {
             Color = Litter.Color,
             Pivot = Billboard.Foot,
-            SortingOrder = WorldOrder.Ground - 1,
+            SortingOrder = WorldOrder.Ground - 2,
             IsScenery = true,
         };
         return Put(scrap, "Litter", SpotIn(Grounds, dice));

@@ -13,7 +13,7 @@ public sealed class HexField : Component
 
     private readonly List<IHexFieldAgent> _agents = [];
     private readonly List<Cell> _blocked = [];
-    private readonly List<(Cell Cell, Vector3 Centre)> _tiles = [];
+    private readonly List<Tile> _tiles = [];
     private HexGrid? _grid;
 
     public HexGrid HexagonalGrid => _grid ??= Get<HexGrid>() ?? SceneObject.Add<HexGrid>();
@@ -54,11 +54,11 @@ public sealed class HexField : Component
     public (Cell TargetCell, ISkillTarget? TargetEntity) GetOptimumAttackCellInRange(
         ISkillTarget actor, IReadOnlyList<ISkillTarget> targets, (int Min, int Max) attackRange)
     {
-        // Every fighter asks this each frame, weighing every tile against every target: where each unit stands is
-        // read once per question, as reading it means finding its cell from its position.
+        // Every fighter asks this each frame, weighing every tile against every target: where each unit stands, and
+        // which tiles are open and how far each is from the actor, is worked out once per question.
         var self = Actor.Of(actor.Mover);
         CollectBlockedCells(self);
-        CollectTiles();
+        CollectOpenTiles(self);
         var isDemoPlayerHero = IsDemoPlayerHero(actor);
         if (Battle?.IsMainScreenDemoRunning == true)
         {
@@ -72,28 +72,25 @@ public sealed class HexField : Component
         {
             var target = targets[t];
             var path = TargetPath.Of(target, HexagonalGrid);
-            foreach (var (cell, centre) in _tiles)
+            // A target that stands still is nearest every tile where it stands.
+            var still = path.IsStill ? path.NearestTo(path.From, HexagonalGrid) : default;
+            foreach (var tile in _tiles)
             {
-                if (_blocked.Contains(cell))
-                {
-                    continue;
-                }
-
                 // A hero of the home screen's demo fights from where it stands.
-                var nearest = path.NearestTo(centre, HexagonalGrid);
+                var nearest = path.IsStill ? still : path.NearestTo(tile.Centre, HexagonalGrid);
                 var isAcceptable = isDemoPlayerHero
-                    ? cell == self.Cell
-                    : IsInRange(cell, self, path, nearest.Cell, attackRange);
+                    ? tile.Cell == self.Cell
+                    : IsInRange(tile, path, nearest.Cell, attackRange);
                 if (!isAcceptable)
                 {
                     continue;
                 }
 
-                var score = Score(cell, centre, self, path, nearest);
+                var score = Score(tile, self, path, nearest);
                 if (targetEntity is null || score < best)
                 {
                     targetEntity = IsReachable(self.Cell, path.Cell, attackRange, isDemoPlayerHero) ? target : null;
-                    targetCell = cell;
+                    targetCell = tile.Cell;
                     best = score;
                 }
             }
@@ -119,10 +116,10 @@ public sealed class HexField : Component
     private static bool IsReachable(Cell from, Cell to, (int Min, int Max) range, bool isDemo) =>
         !isDemo || (Math.Abs(to.X - from.X) <= range.Min && Math.Abs(to.Y - from.Y) <= range.Max);
 
-    private static float Score(Cell cell, Vector3 centre, Actor self, TargetPath target, (Vector3 Point, Cell Cell) nearest)
+    private static float Score(in Tile tile, Actor self, TargetPath target, (Vector3 Point, Cell Cell) nearest)
     {
-        var actorTravel = Maths.RoundToInt(cell.OffsetDistance(self.Cell));
-        var toCell = centre - self.Position;
+        var actorTravel = Maths.RoundToInt(tile.Travel);
+        var toCell = tile.Centre - self.Position;
         var alignment = toCell == Vector3.Zero ? 0 : Vector3.Dot(Vector3.UnitX, Vector3.Normalize(toCell));
         float targetTravel;
         if ((nearest.Point - target.Position).Length() < 8 * float.Epsilon)
@@ -132,7 +129,7 @@ public sealed class HexField : Component
         else
         {
             targetTravel = nearest.Cell.OffsetDistance(target.Cell);
-            if (cell == self.Cell && nearest.Cell == cell)
+            if (tile.Cell == self.Cell && nearest.Cell == tile.Cell)
             {
                 targetTravel--;
             }
@@ -147,12 +144,12 @@ public sealed class HexField : Component
     /// Whether the target's path comes within range of the cell, and the actor gets there no later than the target
     /// gets to the point of its path nearest the cell, unless the target stands still.
     /// </summary>
-    private static bool IsInRange(Cell cell, Actor self, TargetPath target, Cell nearestCell, (int Min, int Max) range)
+    private static bool IsInRange(in Tile tile, TargetPath target, Cell nearestCell, (int Min, int Max) range)
     {
-        var reach = nearestCell.OffsetDistance(cell);
-        var actorTravel = self.Cell.OffsetDistance(cell);
-        var targetTravel = target.Cell.OffsetDistance(nearestCell);
-        return range.Min <= reach && reach <= range.Max && (actorTravel <= targetTravel || target.IsStill);
+        var nearestCube = HexagonExtentions.OddrToCube(nearestCell);
+        var reach = HexagonExtentions.CubeDistance(nearestCube, tile.Cube);
+        return range.Min <= reach && reach <= range.Max
+            && (target.IsStill || tile.Travel <= HexagonExtentions.CubeDistance(target.Cube, nearestCube));
     }
 
     /// <summary>The cells that other units stand on, and those that the actor's allies are heading for.</summary>
@@ -170,7 +167,8 @@ public sealed class HexField : Component
         }
     }
 
-    private void CollectTiles()
+    /// <summary>The tiles that nobody blocks, weighed for the actor as it stands.</summary>
+    private void CollectOpenTiles(Actor self)
     {
         _tiles.Clear();
         if (Battle?.TargetTiles is not { } tiles)
@@ -180,24 +178,39 @@ public sealed class HexField : Component
         for (var i = 0; i < tiles.Count; i++)
         {
             var cell = tiles[i].CurrentCell;
-            _tiles.Add((cell, HexagonalGrid.CellToWorld(cell)));
+            if (!_blocked.Contains(cell))
+                _tiles.Add(Tile.For(cell, HexagonalGrid.CellToWorld(cell), self));
+        }
+    }
+
+    /// <summary>A tile from which the actor might attack, in cube coordinates too, and the steps to it.</summary>
+    private readonly record struct Tile(Cell Cell, Vector3 Centre, Vector3 Cube, float Travel)
+    {
+        public static Tile For(Cell cell, Vector3 centre, Actor self)
+        {
+            var cube = HexagonExtentions.OddrToCube(cell);
+            return new(cell, centre, cube, HexagonExtentions.CubeDistance(self.Cube, cube));
         }
     }
 
     /// <summary>The actor as it stands when it asks.</summary>
-    private readonly record struct Actor(IHexFieldAgent Agent, Cell Cell, Vector3 Position)
+    private readonly record struct Actor(IHexFieldAgent Agent, Cell Cell, Vector3 Cube, Vector3 Position)
     {
-        public static Actor Of(IHexFieldAgent agent) => new(agent, agent.CurrentCell, agent.Transform.Position);
+        public static Actor Of(IHexFieldAgent agent) =>
+            new(agent, agent.CurrentCell, HexagonExtentions.OddrToCube(agent.CurrentCell), agent.Transform.Position);
     }
 
     /// <summary>A target as it stands when the actor asks: its cell, its position, and the way to where it heads.</summary>
-    private readonly record struct TargetPath(Cell Cell, Vector3 Position, Vector3 From, Vector3 To, bool IsStill)
+    private readonly record struct TargetPath(
+        Cell Cell, Vector3 Cube, Vector3 Position, Vector3 From, Vector3 To, bool IsStill)
     {
         public static TargetPath Of(ISkillTarget target, HexGrid grid)
         {
             var mover = target.Mover;
             var (cell, destination) = (mover.CurrentCell, mover.DestinationCell);
-            return new(cell, target.Position, grid.CellToWorld(cell), grid.CellToWorld(destination), cell == destination);
+            return new(
+                cell, HexagonExtentions.OddrToCube(cell), target.Position, grid.CellToWorld(cell),
+                grid.CellToWorld(destination), cell == destination);
         }
 
         /// <summary>The point of the way nearest to a cell's centre, and the cell under it.</summary>

@@ -84,7 +84,7 @@ public static partial class HexagonExtentions
     }
 
     // Cube coordinates are whole numbers that add up to 0; z is the row.
-    private static Vector3 OddrToCube(Cell cell)
+    internal static Vector3 OddrToCube(Cell cell)
     {
         var x = cell.X - (cell.Y >> 1);
         return new(x, -x - cell.Y, cell.Y);
@@ -92,7 +92,7 @@ public static partial class HexagonExtentions
 
     private static Cell CubeToOddr(Vector3 cube) => new((int)cube.X + ((int)cube.Z >> 1), (int)cube.Z);
 
-    private static float CubeDistance(Vector3 a, Vector3 b) => Vector3.Sum(Vector3.Abs(a - b)) / 2;
+    internal static float CubeDistance(Vector3 a, Vector3 b) => Vector3.Sum(Vector3.Abs(a - b)) / 2;
 
     private static Vector3 CubeLerp(Vector3 a, Vector3 b, float t) => RoundCube(a + (b - a) * t);
 

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Game.CombatActors;
 
 /// <summary>
@@ -93,7 +95,12 @@ public static class SkillEffectUtils
         return false;
     }
 
-    public static async Task TrackEffectLifecycle(
+    /// <summary>
+    /// Paces an effect by its clock and ends it after its duration of battle time, or once it is gone. Fights track
+    /// effects by the hundred: the wait and the method's own state are pooled rather than made anew each time.
+    /// </summary>
+    [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+    public static async ValueTask TrackEffectLifecycle(
         SceneObject effect, float? duration, Action<float> timeScaleUpdate, TimeLayer mainTime, TimeLayer? instTime,
         Action? callback)
     {
@@ -103,14 +110,9 @@ public static class SkillEffectUtils
         try
         {
             if (duration is { } seconds)
-            {
-                var end = mainTime.Time + seconds;
-                await Wait.Until(() => mainTime.Time >= end || effect.IsDestroyed);
-            }
+                await Wait.Until((Clock: mainTime, End: mainTime.Time + seconds, Effect: effect), HasLasted);
             else
-            {
-                await Wait.Until(() => effect.IsDestroyed);
-            }
+                await Wait.Until(effect, static effect => effect.IsDestroyed);
         }
         finally
         {
@@ -119,6 +121,9 @@ public static class SkillEffectUtils
             callback?.Invoke();
         }
     }
+
+    private static bool HasLasted((TimeLayer Clock, float End, SceneObject Effect) lasting) =>
+        lasting.Clock.Time >= lasting.End || lasting.Effect.IsDestroyed;
 
     /// <summary>Ends a spawned effect: what it shows goes back to be shown again, and its container goes.</summary>
     public static void End(SceneObject container)

@@ -23,6 +23,12 @@ public static class HeroArtCatalogue
         ("enconomy", "Sack"),
     ];
 
+    /// <summary>
+    /// Kept beside each unit's own icon keys, so that making a hero's art, which a battle does for every fighter the
+    /// first time, does not search the whole catalogue for them.
+    /// </summary>
+    private static readonly string[] SharedIconKeys = [.. PlainSkillIcons.Select(icon => SharedIcons + icon.Suffix)];
+
     public static void Register()
     {
         foreach (var (suffix, icon) in PlainSkillIcons)
@@ -44,7 +50,7 @@ public static class HeroArtCatalogue
 
     private static void RegisterUnit(string name, JSONObject unit)
     {
-        RegisterSkillIcons(name, unit.GetField("skills"));
+        var iconKeys = RegisterSkillIcons(name, unit.GetField("skills"));
         if (Color.TryParse(unit.GetString("color"), out var color) && SkillGlyph(unit, CardSkill) is { } card)
         {
             HeroCards.Add((name, color, card));
@@ -54,9 +60,10 @@ public static class HeroArtCatalogue
         }
 
         var key = $"heroes/{name}";
+        string[] skillIcons = [.. iconKeys, .. SharedIconKeys];
         Content.RegisterShared(
             key,
-            () => new HeroArtAsset(key, unit.GetString("intro"), SkillIconKeys(name)),
+            () => new HeroArtAsset(key, unit.GetString("intro"), skillIcons),
             [.. unit.GetStrings("labels")]);
         if (!PuppetArt.Exists(name))
         {
@@ -71,18 +78,30 @@ public static class HeroArtCatalogue
         Content.RegisterShared<Func<SceneObject>>($"{key}/equipment", () => () => FullPortrait(name));
     }
 
-    private static void RegisterSkillIcons(string name, JSONObject? skills)
+    /// <summary>Enters the unit's own skill icons, and gives their keys in the order they were first entered.</summary>
+    private static List<string> RegisterSkillIcons(string name, JSONObject? skills)
     {
+        List<string> keys = [];
         foreach (var (suffix, glyph) in (skills?.keys ?? []).Zip(skills?.list ?? []))
         {
             var key = $"skills/{name}/{suffix}";
             Content.RegisterShared(key, () => SkillIcon(key, Enum.Parse<Glyph>(glyph.StringValue), ColorOf(suffix)));
+            Enter(key);
         }
 
         if (PuppetArt.Exists(name))
         {
             var key = $"skills/{name}/{BasicSkill}";
             Content.RegisterShared(key, () => SkillIcon(key, WeaponGlyph(PuppetArt.Get(name)), Color.White));
+            Enter(key);
+        }
+
+        return keys;
+
+        void Enter(string key)
+        {
+            if (!keys.Contains(key))
+                keys.Add(key);
         }
     }
 
@@ -113,12 +132,6 @@ public static class HeroArtCatalogue
         WeaponKind.Spit => Glyph.WaterOpacity,
         _ => Glyph.HandBackRight,
     };
-
-    private static IEnumerable<string> SkillIconKeys(string name) =>
-        KeysUnder($"skills/{name}/").Concat(KeysUnder(SharedIcons));
-
-    private static IEnumerable<string> KeysUnder(string folder) =>
-        Content.Keys.Where(key => key.StartsWith(folder, StringComparison.Ordinal));
 
     private static SceneObject FullPortrait(string name) =>
         new SceneObject("Full portrait", Rig.Create(name).SceneObject)

@@ -1,0 +1,34 @@
+namespace Hexhold.Engine.Tests;
+
+public sealed class AheadTests
+{
+    private int _running;
+    private int _most;
+
+    [Fact]
+    public void WorkAheadAndTheParallelWorkItStartsKeepToTheirCores()
+    {
+        var done = 0;
+        var ahead = Ahead.Run(() => Ahead.ForEach(Enumerable.Range(0, 6), _ =>
+        {
+            Busy();
+            Parallel.For(0, 6, Ahead.Here, _ =>
+            {
+                Busy();
+                Interlocked.Increment(ref done);
+            });
+        }));
+
+        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(30)), "done within 30 s");
+        Assert.True(ahead.IsCompletedSuccessfully);
+        Assert.Equal(36, done);
+        Assert.InRange(_most, 1, Ahead.Cores);
+    }
+
+    private void Busy()
+    {
+        _most = Math.Max(_most, Interlocked.Increment(ref _running));
+        Thread.Sleep(5);
+        Interlocked.Decrement(ref _running);
+    }
+}
