@@ -16,7 +16,8 @@ public sealed class CanvasPreparationTests : CanvasFixture
             Interlocked.Increment(ref paintings);
             painter.Rectangle(0, 0, 100, 100, Color.White);
         });
-        var card = Box(Root, new Rect(100, 100, 300, 400), new BakedGroup());
+        var group = new BakedGroup();
+        var card = Box(Root, new Rect(100, 100, 300, 400), group);
         Child(card, new Image { Sprite = sprite, Color = Color.Red });
         Child(Box(Root, new Rect(600, 600, 200, 200)), new Image { Sprite = sprite.Sliced(new Insets(20)) });
 
@@ -29,6 +30,9 @@ public sealed class CanvasPreparationTests : CanvasFixture
             using var drawn = Draw();
             Assert.Equal(SKColors.Red, drawn.GetPixel(250, 600));
             Assert.Equal(SKColors.White, drawn.GetPixel(700, 300));
+
+            // Preparing is no frame of the group's: it is painted only once it has stood still through a drawn one.
+            Assert.Equal(frame > 0, group.DrewPicture);
         }
 
         Assert.Equal(2, paintings);
