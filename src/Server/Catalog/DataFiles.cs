@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Hexhold.Server.Catalog;
 
 /// <summary>A mistake in the game data. The message says where it is.</summary>
@@ -6,10 +8,15 @@ internal sealed class DataException(string message) : Exception(message);
 /// <summary>The JSON files of the game data and the texts, by path.</summary>
 internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
 {
-    private static readonly JsonSerializerOptions Strict = new(Wire.Options)
+    /// <summary>
+    /// How the data is read: as the wire writes it, but refusing unknown and repeated members, through the readers
+    /// written at build time where a type has one.
+    /// </summary>
+    public static JsonSerializerOptions Strict { get; } = new(Wire.Options)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         AllowDuplicateProperties = false,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(DataContracts.Sound, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The files that are built into the server.</summary>
