@@ -112,6 +112,32 @@ public sealed class CameraTests : IDisposable
         AssertNear(new Vector3(10, 0, 0), _camera.Transform.Position);
     }
 
+    [Fact]
+    public void ACameraComesToRestAfterAMoveAndAShakeInsteadOfCreepingOn()
+    {
+        var target = Place(new BoxCollider());
+        var group = new TargetGroup();
+        group.Add(target.SceneObject, weight: 1, radius: 1);
+        var director = _camera.SceneObject.Add<CameraDirector>();
+        Place(new VirtualCamera { Group = group });
+        _engine.Step();
+
+        target.Transform.Position = new Vector3(5, 0, 0);
+        _engine.Run(4);
+        AssertStandsStill();
+
+        director.Shake(Vector3.UnitY);
+        _engine.Run(1.5f);
+        AssertStandsStill();
+
+        void AssertStandsStill()
+        {
+            var before = _camera.Transform.Position;
+            _engine.Step();
+            Assert.Equal(before, _camera.Transform.Position);
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"Expected {expected}, got {actual}.");
 

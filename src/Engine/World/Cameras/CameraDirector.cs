@@ -18,7 +18,15 @@ public sealed class CameraDirector : Component
     /// <summary>The virtual camera that it shows or is blending to.</summary>
     public VirtualCamera? Live { get; private set; }
 
-    private Vector3 ShakeLeft => _shake * MathF.Exp(-ShakeDecay * _shakeTime);
+    /// <summary>What is left of the last knock; none once it is too small to see, as a camera at rest stands still.</summary>
+    private Vector3 ShakeLeft
+    {
+        get
+        {
+            var left = _shake * MathF.Exp(-ShakeDecay * _shakeTime);
+            return left.LengthSquared() > VirtualCamera.RestingDistance * VirtualCamera.RestingDistance ? left : Vector3.Zero;
+        }
+    }
 
     /// <summary>Knocks the camera by an offset along its own axes; it swings to and fro and comes to rest.</summary>
     public void Shake(Vector3 offset)

@@ -9,6 +9,13 @@ public sealed class VirtualCamera : Component
     /// <summary>The seconds it takes to cover about two thirds of a move.</summary>
     private const float Damping = 0.4f;
 
+    /// <summary>
+    /// How near its framing, in world units, a camera comes before it stands on it. The last of a damped move creeps on
+    /// for seconds by less than a tenth of a pixel, which nobody sees but which spoils the picture that the camera
+    /// keeps of its still scenery again and again.
+    /// </summary>
+    internal const float RestingDistance = 1e-3f;
+
     private bool _hasFramed;
 
     static VirtualCamera() => Runtime.Stopped += Active.Clear;
@@ -36,7 +43,8 @@ public sealed class VirtualCamera : Component
         if (Group is not null && Framing(Group) is { } wanted)
         {
             var share = _hasFramed ? 1 - MathF.Exp(-seconds / Damping) : 1;
-            Transform.Position = Vector3.Lerp(Transform.Position, wanted, share);
+            var near = Vector3.DistanceSquared(Transform.Position, wanted) <= RestingDistance * RestingDistance;
+            Transform.Position = near ? wanted : Vector3.Lerp(Transform.Position, wanted, share);
             _hasFramed = true;
         }
 
