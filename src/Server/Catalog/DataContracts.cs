@@ -35,12 +35,6 @@ namespace Hexhold.Server.Catalog;
 [JsonSerializable(typeof(Act))]
 [JsonSerializable(typeof(Unit))]
 [JsonSerializable(typeof(Dictionary<string, string>))]
-// A prize's converter reads each kind by its runtime type, which the generator cannot see from the records above.
-[JsonSerializable(typeof(ItemPrize))]
-[JsonSerializable(typeof(HeroPrize))]
-[JsonSerializable(typeof(AnyHeroPrize))]
-[JsonSerializable(typeof(GearPrize))]
-[JsonSerializable(typeof(OneOfPrize))]
 internal sealed partial class DataContracts : JsonSerializerContext
 {
     /// <summary>

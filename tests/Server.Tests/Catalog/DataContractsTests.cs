@@ -60,9 +60,17 @@ public class DataContractsTests
     }
 
     [Theory]
+    [InlineData(typeof(Target), true)]
+    [InlineData(typeof(Store), true)]
+    [InlineData(typeof(Item), false)]
+    [InlineData(typeof(Unit), false)]
+    public void ATypeIsReadThroughItsGeneratedReaderUnlessItHasInitOnlyMembers(Type type, bool generated) =>
+        Assert.Equal(generated, DataFiles.Strict.GetTypeInfo(type).OriginatingResolver is DataContracts);
+
+    [Theory]
     [InlineData("""{ "limit": [], "selector": { "id": "closest" } }""", typeof(Target))]
     [InlineData("{}", typeof(SkillRank))]
-    [InlineData("""[{ "item": "gold" }, { "hero": "knight" }, { "one_of": [{ "item": "gems", "count": 2 }] }]""", typeof(Prize[]))]
+    [InlineData("""{ "id": 1, "key": "gold", "name": "Gold", "type": "resource" }""", typeof(Item))]
     public void WhatAFileLeavesOutTakesTheSameDefaults(string text, Type type)
     {
         var written = WrittenBack(text, type, Generated);
