@@ -70,6 +70,12 @@ public sealed class StillSceneryTests : IDisposable
         Frame();
         Assert.False(Picture?.DrewPicture ?? false);
         AssertShowsAsDrawnAfresh();
+
+        // Still again, it is painted anew on the surface of the first picture.
+        Frame();
+        Frame();
+        Assert.Equal((true, 2), (Picture!.DrewPicture, Picture.Bakes));
+        AssertShowsAsDrawnAfresh();
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public sealed class BakedGroup : UIComponent
 
     private static readonly SKPaint Lighting = new();
 
+    private readonly Easel _easel = new();
     private List<Part> _parts = [];
     private List<Part> _noting = [];
     private Baked? _baked;
@@ -85,10 +86,15 @@ public sealed class BakedGroup : UIComponent
     protected override void OnDisabled()
     {
         Forget();
+        _easel.Dispose();
         _parts.Clear();
     }
 
-    protected override void OnDestroyed() => Forget();
+    protected override void OnDestroyed()
+    {
+        Forget();
+        _easel.Dispose();
+    }
 
     private Part PartOf(RectTransform rect, Matrix3x2 place)
     {
@@ -128,9 +134,7 @@ public sealed class BakedGroup : UIComponent
         var origin = new Vector2(MathF.Floor(onDevice.X), MathF.Floor(onDevice.Y));
         var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
         var info = BakedImages.ImageInfo((int)size.X, (int)size.Y);
-        using var surface = canvas.Context is { } gpu
-            ? SKSurface.Create(gpu, true, info)
-            : SKSurface.Create(info);
+        var surface = _easel.For(canvas.Context, info);
         surface.Canvas.Clear(SKColors.Transparent);
         CanvasPainter.PaintBaking(surface.Canvas, RectTransform, toScreen,
             screenToDevice * Matrix3x2.CreateTranslation(-origin), shade);

@@ -15,6 +15,7 @@ namespace Hexhold.Engine.World;
 /// </remarks>
 internal sealed class StillScenery : IDisposable
 {
+    private readonly Easel _easel = new();
     private List<Note> _notes = [];
     private List<Note> _noting = [];
     private View _lastView;
@@ -58,11 +59,15 @@ internal sealed class StillScenery : IDisposable
         DrewPicture = true;
     }
 
-    public void Dispose() => Forget();
+    public void Dispose()
+    {
+        Forget();
+        _easel.Dispose();
+    }
 
     private SKImage Bake(SKSurface screen, SKColor beneath, in View view, IReadOnlyList<Drawable> scenery)
     {
-        using var surface = Beside(screen);
+        var surface = _easel.For(screen.Context, BesideInfo(screen));
         surface.Canvas.Clear(beneath);
         Paint(surface.Canvas, view, scenery);
         Bakes++;
@@ -70,17 +75,17 @@ internal sealed class StillScenery : IDisposable
     }
 
     /// <summary>
-    /// A surface of the screen's size. On a graphics card it is opaque, so that its picture is laid over what was
+    /// The kind of surface that the picture is painted on, of the screen's size. On a graphics card it is opaque, so that its picture is laid over what was
     /// cleared without blending the two; in memory it is of the screen's own kind, so as to paint the very same pixels.
     /// </summary>
-    private static SKSurface Beside(SKSurface screen)
+    private static SKImageInfo BesideInfo(SKSurface screen)
     {
         var size = screen.Canvas.DeviceClipBounds.Size;
-        if (screen.Context is { } gpu)
-            return SKSurface.Create(gpu, true, new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque));
+        if (screen.Context is not null)
+            return new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
 
         using var pixels = screen.PeekPixels();
-        return SKSurface.Create(pixels?.Info ?? new SKImageInfo(size.Width, size.Height));
+        return pixels?.Info ?? new SKImageInfo(size.Width, size.Height);
     }
 
     private static void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
