@@ -42,6 +42,12 @@ public sealed class BakeBatch
             return Task.FromResult(_bakes.Count);
         }, token);
 
+    /// <summary>
+    /// Bakes all that was kept back before it returns, on this thread and the machine's other cores, for what the
+    /// frame under way is about to draw.
+    /// </summary>
+    public void Bake() => Parallel.ForEach(_bakes, bake => bake());
+
     /// <summary>Keeps a bake back for the batch being gathered on this thread; false when none is.</summary>
     internal static bool Defer(Action bake)
     {

@@ -32,9 +32,41 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
             return Find(scale);
     }
 
+    /// <summary>
+    /// The image that <see cref="At"/> gives, if there is one already; otherwise, while a batch is gathered on this
+    /// thread, null, and the batch bakes it.
+    /// </summary>
+    public SKImage? AtOrLater(Vector2 scale)
+    {
+        lock (_images)
+        {
+            if (Served(Wanted(scale)) >= 0)
+                return Find(scale);
+        }
+
+        return BakeBatch.Defer(() => Textures.Upload(At(scale))) ? null : At(scale);
+    }
+
+    private Vector2 Wanted(Vector2 scale) => new(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
+
     private SKImage Find(Vector2 scale)
     {
-        var wanted = new Vector2(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
+        var wanted = Wanted(scale);
+        var best = Served(wanted);
+        if (best < 0)
+            return Bake(wanted);
+
+        // The images in use move to the back, so that a new one replaces the one unused the longest: a camera that
+        // sweeps through depths asks for several scales of one drawing in every frame.
+        var used = _images[best];
+        _images.RemoveAt(best);
+        _images.Add(used);
+        return used.Image;
+    }
+
+    /// <summary>The smallest image kept that serves so many pixels, or -1.</summary>
+    private int Served(Vector2 wanted)
+    {
         var best = -1;
         var bestArea = float.MaxValue;
         for (var i = 0; i < _images.Count; i++)
@@ -46,15 +78,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
                 (best, bestArea) = (i, pixels.X * pixels.Y);
         }
 
-        if (best < 0)
-            return Bake(wanted);
-
-        // The images in use move to the back, so that a new one replaces the one unused the longest: a camera that
-        // sweeps through depths asks for several scales of one drawing in every frame.
-        var used = _images[best];
-        _images.RemoveAt(best);
-        _images.Add(used);
-        return used.Image;
+        return best;
     }
 
     /// <summary>

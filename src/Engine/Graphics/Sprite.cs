@@ -64,7 +64,11 @@ public sealed class Sprite
 
     public override string ToString() => Name;
 
-    /// <summary>Fills a rectangle of a canvas whose y runs down.</summary>
+    /// <summary>
+    /// Fills a rectangle of a canvas whose y runs down. While a <see cref="BakeBatch"/> is gathered on this thread, an
+    /// image not yet baked is left to the batch and nothing is drawn, so that painting a scene ahead where nothing is
+    /// kept has the batch bake what its first frame would.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKRect destination, in ColorEffect effect)
     {
         if (destination.Width <= 0 || destination.Height <= 0 || effect.Tint.A <= 0 || canvas.QuickReject(destination))
@@ -82,7 +86,8 @@ public sealed class Sprite
         else
         {
             var stretch = new Vector2(destination.Width, destination.Height) / Size;
-            canvas.DrawImage(_images.At(ScaleOf(canvas) * stretch), destination, Smooth, SharedPaint);
+            if (_images.AtOrLater(ScaleOf(canvas) * stretch) is { } image)
+                canvas.DrawImage(image, destination, Smooth, SharedPaint);
         }
     }
 
@@ -125,7 +130,9 @@ public sealed class Sprite
     {
         // Where the borders do not fit they shrink together, so that round corners stay round.
         var fit = Math.Min(1, Math.Min(destination.Width / Border.Horizontal, destination.Height / Border.Vertical));
-        var image = _images.At(ScaleOf(canvas) * fit);
+        if (_images.AtOrLater(ScaleOf(canvas) * fit) is not { } image)
+            return;
+
         var density = new Vector2(image.Width, image.Height) / Size;
         var (left, right) = Middle(Border.Left * density.X, Border.Right * density.X, image.Width);
         var (top, bottom) = Middle(Border.Top * density.Y, Border.Bottom * density.Y, image.Height);

@@ -62,6 +62,29 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void DrawingWhileABatchIsGatheredLeavesWhatIsNotBakedToTheBatch()
+    {
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 100, 100, _ => Interlocked.Increment(ref paintings));
+        var sliced = Sprites.Paint("sliced", 100, 100, _ => Interlocked.Increment(ref paintings))
+            .Sliced(new Insets(30, 30, 30, 30));
+        Draw(sprite, 100, 100).Dispose();
+
+        var batch = BakeBatch.Gather(() =>
+        {
+            foreach (var (drawn, size) in new[] { (sprite, 100), (sprite, 300), (sliced, 200) })
+                Draw(drawn, size, size).Dispose();
+        });
+        Assert.Equal(1, paintings);
+
+        batch.Bake();
+        Assert.Equal(3, paintings);
+        Draw(sprite, 300, 300).Dispose();
+        Draw(sliced, 200, 200).Dispose();
+        Assert.Equal(3, paintings);
+    }
+
+    [Fact]
     public void AScaleDrawnEveryFrameKeepsItsImageWhileOthersComeAndGo()
     {
         var paintings = 0;

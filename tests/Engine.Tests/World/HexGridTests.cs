@@ -15,6 +15,16 @@ public sealed class HexGridTests
         Assert.Equal(new Vector3(x, 0, z), _grid.CellToWorld(new Cell(column, row)));
 
     [Fact]
+    public void AHexagonTileIsPointyAtTheTopAndAsWideAsItsCell()
+    {
+        var corners = GroundPolygon.Hexagon(2);
+
+        Assert.Equal(6, corners.Length);
+        Assert.Equal(2, corners.Max(corner => corner.X) - corners.Min(corner => corner.X), 1e-5f);
+        Assert.Equal(new Vector2(0, HexGrid.HeightPerWidth), corners.MaxBy(corner => corner.Y));
+    }
+
+    [Fact]
     public void AGridThatIsCarriedOffStillFindsItsCells()
     {
         var carrier = new SceneObject("Carrier");

@@ -1,3 +1,4 @@
+using Hexhold.Engine.Graphics;
 using Hexhold.Engine.World;
 using SkiaSharp;
 
@@ -112,6 +113,20 @@ public sealed class Canvas : UIComponent
         RectTransform.UpdateLayoutNow();
         CanvasPainter.Paint(this, surface);
     }
+
+    /// <summary>
+    /// Bakes, just before this frame is drawn, every image of a sprite that drawing the tree will want, side by side
+    /// on the machine's cores, rather than one after another as the drawing meets them. It finds them by painting the
+    /// tree once where nothing is kept, once this frame's changes and layout are done.
+    /// </summary>
+    public void PrepareToDraw() => Runtime.Current.Loop.Defer(() =>
+    {
+        if (IsDestroyed)
+            return;
+
+        using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(Screen.Width), (int)MathF.Ceiling(Screen.Height));
+        BakeBatch.Gather(() => Draw(nowhere)).Bake();
+    });
 
     /// <summary>Lays out whatever changed on any canvas.</summary>
     public static void UpdateLayouts()

@@ -48,12 +48,17 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
 
     protected override void OnDestroyed() => _built?.Mesh.Dispose();
 
-    private static Vector2[] Regular(int count, float radius) =>
-    [
-        .. Enumerable.Range(0, count)
-            .Select(i => float.SinCosPi(2f * i / count))
-            .Select(angle => new Vector2(angle.SinPi, angle.CosPi) * radius),
-    ];
+    private static Vector2[] Regular(int count, float radius)
+    {
+        var corners = new Vector2[count];
+        for (var i = 0; i < count; i++)
+        {
+            var (sin, cos) = float.SinCosPi(2f * i / count);
+            corners[i] = new Vector2(sin, cos) * radius;
+        }
+
+        return corners;
+    }
 
     /// <summary>Rings of corners from the edge inwards, joined by quads, with a fan across the innermost.</summary>
     private SKVertices BuildMesh()

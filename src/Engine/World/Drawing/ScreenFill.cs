@@ -25,6 +25,9 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
 
     internal override StillLook? Look => new StillLook(sprite, new Vector4((int)Region, 0, 0, 0));
 
+    /// <summary>The fill is stamped at one pixel a unit, however large the screen.</summary>
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) => sprite.Prepare(1, 1);
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         var line = MathF.Round(view.ToCanvas(Transform.Position).Y);

@@ -30,6 +30,20 @@ public sealed partial class BattleController
         StatusEffectTextFactory.Prepare(looks, _healthBarCanvas.Get<Canvas>()!.ScaleFactor);
     }
 
+    /// <summary>
+    /// Bakes what the battle's canvases (its controls and the fighters' health bars) show in this frame side by side
+    /// on the machine's cores, rather than one after another as its drawing meets them. Under the cover, that is still
+    /// a frame that the player waits for.
+    /// </summary>
+    private void PrepareCanvases()
+    {
+        foreach (var canvas in SceneObject.GetAllInChildren<Canvas>())
+        {
+            if (canvas.IsRoot)
+                canvas.PrepareToDraw();
+        }
+    }
+
     /// <summary>Bakes these fighters' figures, the flourishes of their cards and the intros still to be seen.</summary>
     private Task PrepareToDraw(IReadOnlyCollection<HeroController> fighters, CancellationToken token) =>
         BakeBatch.Gather(() => GatherFighters(fighters)).BakeAsync(token);

@@ -102,6 +102,7 @@ public sealed partial class BattleController
 
         // The field bakes while the squads take the field, and must be done before anything uncovers it.
         var stage = PrepareStage(place is null ? null : Scenes.Get(place), token);
+        PrepareCanvases();
         var boss = enemyHeroes.Find(hero => hero.IsBoss);
         _hud.BossButton.SetActive(false);
         if (boss is not null && Managers.Combat.LastBossIntro != CombatData.BattleID)
@@ -115,6 +116,7 @@ public sealed partial class BattleController
         var playerSquad = SetupPlayerSquad(0, token, CombatData.IsSquadSetupDisabled);
         await SpawnEnemies(enemyHeroes, token);
         ShowCombatHUD(true);
+        PrepareCanvases();
         await stage;
         await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, token);
 

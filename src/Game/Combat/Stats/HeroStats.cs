@@ -5,6 +5,9 @@ public sealed class HeroStats
 {
     private readonly OrderedDictionary<StatusType, IStat> _stats = [];
 
+    // The restricting stats in the order of all stats, for the questions that every hero asks several times a frame.
+    private readonly MajorStat[] _majors;
+
     public HeroStats(ServiceCombatHeroData heroData, ServiceCombatData combatData)
     {
         var multiplier = heroData.IsBoss ? Managers.Combat.GetBossHealthMultiplier(combatData.BattleType) : 1;
@@ -17,6 +20,8 @@ public sealed class HeroStats
         {
             _stats.Add(stat.Stat.ID, stat);
         }
+
+        _majors = [.. _stats.Values.OfType<MajorStat>()];
     }
 
     public IReadOnlyDictionary<StatusType, IStat> StatLookup => _stats;
@@ -73,9 +78,9 @@ public sealed class HeroStats
     // A plain loop, and state passed rather than captured: every hero asks this several times a frame.
     private MajorStatDefinition? FindRestriction<TState>(TState state, Func<MajorStatDefinition, TState, bool> match)
     {
-        foreach (var stat in _stats.Values)
+        foreach (var major in _majors)
         {
-            if (stat is MajorStat { IsActive: true } major && match(major.Definition, state))
+            if (major.IsActive && match(major.Definition, state))
             {
                 return major.Definition;
             }

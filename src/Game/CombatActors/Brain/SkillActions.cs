@@ -84,6 +84,10 @@ public sealed class ActionInterruptOverdueSkill : EntityAction
         if (controller.Hero is not { SkillWatcher.SkillAction: { } action } hero)
             return;
 
+        // No clip is shorter than nothing: the animator need not be asked within the grace.
+        if (controller.Clock.Time < controller.StateEnteredTime + GraceSeconds)
+            return;
+
         var length = action.Animation is { } name && hero.Animator?.HasState(name) == true
             ? PlayingTime(hero.Animator[name])
             : NoClipSeconds;
