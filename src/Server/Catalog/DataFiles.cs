@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization.Metadata;
+
 namespace Hexhold.Server.Catalog;
 
 /// <summary>A mistake in the game data. The message says where it is.</summary>
@@ -6,10 +8,15 @@ internal sealed class DataException(string message) : Exception(message);
 /// <summary>The JSON files of the game data and the texts, by path.</summary>
 internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
 {
-    private static readonly JsonSerializerOptions Strict = new(Wire.Options)
+    /// <summary>
+    /// How the data is read: as the wire writes it, but refusing unknown and repeated members, through the readers
+    /// written at build time where a type has one.
+    /// </summary>
+    public static JsonSerializerOptions Strict { get; } = new(Wire.Options)
     {
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
         AllowDuplicateProperties = false,
+        TypeInfoResolver = JsonTypeInfoResolver.Combine(DataContracts.Sound, new DefaultJsonTypeInfoResolver()),
     };
 
     /// <summary>The files that are built into the server.</summary>
@@ -36,8 +43,9 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
     }
 
     /// <summary>
-    /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type the first time
-    /// it meets one, which is most of what a file costs, so files of different types are best read side by side.
+    /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type without a reader
+    /// written at build time the first time it meets one, which is most of what such a file costs, so files of
+    /// different types are best read side by side.
     /// </summary>
     public Func<T> ReadAhead<T>(string path)
     {

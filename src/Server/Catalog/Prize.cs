@@ -40,8 +40,11 @@ internal abstract record Prize
         return P is null ? [new OneOfPrize(shares)] : shares;
     }
 
-    /// <summary>Reads a prize by the name of its first member, which says its kind.</summary>
-    private sealed class Converter : JsonConverter<Prize>
+    /// <summary>
+    /// Reads a prize by the name of its first member, which says its kind. Not private, so that the readers written
+    /// at build time can name it.
+    /// </summary>
+    internal sealed class Converter : JsonConverter<Prize>
     {
         public override Prize Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
         {

@@ -1,4 +1,5 @@
 using Hexhold.Engine.Graphics;
+using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 using SkiaSharp;
 
@@ -32,6 +33,26 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void AFreezeKeepsTheCanvasesBeneathItsOwnInItsPictureAndDrawsTheRestAfresh()
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        var beneath = Box(Overlay(order: 0), new Vector2(0, 0), Color.Red);
+        var over = Overlay(order: 5);
+        var own = Box(over, new Vector2(70, 70), Color.Red);
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        _engine.Step();
+        over.Add(new FreezeCameras());
+        Renderer.Draw(surface);
+
+        beneath.Color = Color.Blue;
+        own.Color = Color.Blue;
+        Renderer.Draw(surface);
+
+        Assert.Equal(SKColors.Red, surface.PeekPixels().GetPixelColor(10, 90));
+        Assert.Equal(SKColors.Blue, surface.PeekPixels().GetPixelColor(90, 10));
+    }
+
+    [Fact]
     public void APreparedBackdropBakesNothingWhenFirstDrawn()
     {
         Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
@@ -51,6 +72,26 @@ public sealed class RendererTests : IDisposable
     {
         Renderer.Draw(surface);
         return surface.PeekPixels().GetPixelColor(50, 50);
+    }
+
+    private static SceneObject Overlay(int order)
+    {
+        var root = new SceneObject("Overlay");
+        root.Add(new Canvas { ReferenceSize = new Vector2(100), SortingOrder = order });
+        Scenes.Active.Add(root);
+        return root;
+    }
+
+    /// <summary>A square of 30 units on a canvas, from its lower left corner.</summary>
+    private static Image Box(SceneObject canvas, Vector2 at, Color color)
+    {
+        var box = new SceneObject("Box");
+        box.Add<RectTransform>();
+        var image = box.Add(new Image { Sprite = Sprites.White, Color = color });
+        box.SetParent(canvas);
+        box.RectTransform.AnchorTo(Anchor.BottomLeft, at);
+        box.RectTransform.SizeDelta = new Vector2(30);
+        return image;
     }
 
     private static T Add<T>(T component) where T : Component

@@ -19,11 +19,14 @@ public static class Renderer
     private static readonly List<Camera> SceneryDrawn = [];
     private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
 
-    private static int _freezes;
+    /// <summary>The canvases whose <see cref="FreezeCameras"/> are on, each as often as it has one.</summary>
+    private static readonly List<Canvas?> Freezers = [];
+
     private static (SKImage Image, nint Surface)? _still;
 
     static Renderer() => Runtime.Stopped += () =>
     {
+        Freezers.Clear();
         Thaw();
         ForgetPictures(keep: []);
     };
@@ -34,7 +37,10 @@ public static class Renderer
         Textures.UploadWaiting(surface);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Black);
-        if (_freezes > 0 && _still is { } still && still.Surface == surface.Handle
+        var frozen = Freezers.Count > 0;
+        var overlays = Canvas.Active;
+        var beneath = frozen ? FrozenOverlays(overlays) : 0;
+        if (frozen && _still is { } still && still.Surface == surface.Handle
             && still.Image.Info.Size == canvas.DeviceClipBounds.Size)
         {
             canvas.DrawImage(still.Image, 0, 0, SKSamplingOptions.Default);
@@ -42,27 +48,44 @@ public static class Renderer
         else
         {
             DrawCameras(surface);
+            DrawOverlays(canvas, overlays, 0, beneath);
 
             // The picture belongs to the surface it came from: another, such as a screenshot's, is drawn afresh.
-            if (_freezes > 0 && (_still is null || _still.Value.Surface == surface.Handle))
+            if (frozen && (_still is null || _still.Value.Surface == surface.Handle))
                 TakeStill(surface);
         }
 
-        DrawCanvases(canvas, null);
+        DrawOverlays(canvas, overlays, beneath, overlays.Count);
     }
 
     /// <summary>See <see cref="FreezeCameras"/>.</summary>
-    internal static void Freeze() => _freezes++;
+    internal static void Freeze(Canvas? canvas) => Freezers.Add(canvas);
 
-    internal static void Unfreeze()
+    internal static void Unfreeze(Canvas? canvas)
     {
-        if (--_freezes <= 0)
+        Freezers.Remove(canvas);
+        if (Freezers.Count == 0)
             Thaw();
+    }
+
+    /// <summary>
+    /// How many of the overlay canvases, from the bottom, lie beneath every canvas that freezes the scene, and so
+    /// belong to its picture with what the cameras see.
+    /// </summary>
+    private static int FrozenOverlays(IReadOnlyList<Canvas> overlays)
+    {
+        var beneath = overlays.Count;
+        foreach (var canvas in Freezers)
+        {
+            var order = canvas?.RenderOrder ?? -1;
+            beneath = Math.Min(beneath, order < 0 ? 0 : order);
+        }
+
+        return beneath;
     }
 
     private static void Thaw()
     {
-        _freezes = 0;
         _still?.Image.Dispose();
         _still = null;
     }
@@ -188,6 +211,16 @@ public static class Renderer
         for (var i = 0; i < all.Count; i++)
         {
             if (all[i].DrawingCamera == camera)
+                all[i].Draw(canvas);
+        }
+    }
+
+    /// <summary>Draws the canvases over all cameras that lie from one place to another among them all.</summary>
+    private static void DrawOverlays(SKCanvas canvas, IReadOnlyList<Canvas> all, int from, int to)
+    {
+        for (var i = from; i < to; i++)
+        {
+            if (all[i].DrawingCamera is null)
                 all[i].Draw(canvas);
         }
     }
