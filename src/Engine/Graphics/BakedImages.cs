@@ -44,8 +44,11 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
                 return Find(scale);
         }
 
-        return BakeBatch.Defer(() => Textures.Upload(At(scale))) ? null : At(scale);
+        return DeferBake(scale) ? null : At(scale);
     }
+
+    // Apart, so that the closure is made only for an image that is not baked yet, not on every draw.
+    private bool DeferBake(Vector2 scale) => BakeBatch.Defer(() => Textures.Upload(At(scale)));
 
     private Vector2 Wanted(Vector2 scale) => new(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
 
