@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using SkiaSharp;
 
 namespace Hexhold.Engine.Graphics;
@@ -10,7 +11,8 @@ public readonly record struct ColorEffect(Color Tint)
     private const int MaxCachedFilters = 1024;
 
     private static readonly Vector3 Luminance = new(0.2126f, 0.7152f, 0.0722f);
-    private static readonly Dictionary<FilterKey, SKColorFilter> Filters = [];
+    // Pictures are baked on workers while the frame loop draws, so the filters are shared between threads.
+    private static readonly ConcurrentDictionary<FilterKey, SKColorFilter> Filters = [];
 
     public static ColorEffect None => new(Color.White);
 
@@ -58,7 +60,7 @@ public readonly record struct ColorEffect(Color Tint)
 
         if (Filters.Count >= MaxCachedFilters)
             Filters.Clear();
-        return Filters[key] = CreateFilter(key);
+        return Filters.GetOrAdd(key, CreateFilter);
     }
 
     private static SKColorFilter CreateFilter(FilterKey key)
