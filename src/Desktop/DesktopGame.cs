@@ -26,21 +26,21 @@ public sealed class DesktopGame : IDisposable
             Own(LockFolder(directory));
 
             // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
-            // port, while the preferences are read and the window opens: the settings are the serialiser's first work,
-            // which is slow.
+            // port, while the preferences are read and the window opens and the engine starts: the settings are the
+            // serialiser's first work, which is slow.
             var content = Task.Run(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
             var starting = Task.Run(() => StartServer(directory, options));
             _undo.Push(() => StopServer(starting));
             Preferences.ReadEarly(directory);
             var window = Own(new GameWindow(GameSettings.DefaultAppName, options.Size, options.Vsync));
+            Host = Own(new DesktopHost(window, directory));
+            Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
+            Runtime = Own(Runtime.Start(Host));
+
             var (settings, purchaseKey, server) = starting.GetAwaiter().GetResult();
             _server = server;
             window.SetTitle(settings.AppName);
-            Host = Own(new DesktopHost(window, directory));
-            Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
             var address = options.ServerUrl ?? _server!.Address;
-
-            Runtime = Own(Runtime.Start(Host));
             _server?.Started.ContinueWith(
                 _ => Application.Quit(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
                 TaskScheduler.FromCurrentSynchronizationContext());
