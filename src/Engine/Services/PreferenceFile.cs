@@ -122,8 +122,15 @@ internal sealed class PreferenceFile
 
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path))
+            var text = File.ReadAllText(_path);
+            // Making the protector reads and decrypts its keys, which takes about as long as the first reading of a
+            // file: a file that holds secrets has the two done side by side.
+            var protector = text.Contains(SecretPrefix, StringComparison.Ordinal)
+                ? Task.Run(() => _protector.Value)
+                : null;
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("The file holds no object.");
+            protector?.GetAwaiter().GetResult();
             foreach (var secret in values.Values.Where(IsSecret))
                 Unprotect(secret);
             return values;
