@@ -17,13 +17,7 @@ public sealed class FightGarbageTests
     public void MostFramesOfAFightMakeNoGarbageAndTheRestLittle()
     {
         using var game = new RunningGame(seed: 1);
-        game.Answer("startCombat", ChosenCombat.StartAnswer(1900000000, 1, Heroes, Enemies, TimeLimitSeconds));
-        game.Answer("endCombat", """{"result":true,"time":1900000000}""");
-        Managers.Combat.StartBattle("1", BattleType.StaticMission);
-        game.Engine.RunUntil(
-            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
-            60);
-        var battle = BattleController.Instance!;
+        var battle = game.BeginBattle(ChosenCombat.StartAnswer(1900000000, 1, Heroes, Enemies, TimeLimitSeconds));
         if (!Managers.Combat.IsInAutoMode)
             battle.ToggleAuto();
 
