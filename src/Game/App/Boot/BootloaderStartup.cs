@@ -151,6 +151,8 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         Mark("home_screen");
         _loadingBarCancellation.Renew();
         _splash.MainBar.SetProgress(1);
+        // A few cores bake what every fight shows while the splash fades, before the player can ask for a fight.
+        BattleController.PrepareAhead().Forget();
         await _splash.FadeOut(cancellation);
         SoundBank.MakeAhead();
         if (DebugController.Instance?.ShowFeaturedStoreItemsOnStart == true)
