@@ -151,6 +151,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         Mark("home_screen");
         _loadingBarCancellation.Renew();
         _splash.MainBar.SetProgress(1);
+        Ahead.Run(BattleWarmUp.ReadyCode).Forget();
         await _splash.FadeOut(cancellation);
         SoundBank.MakeAhead();
         if (DebugController.Instance?.ShowFeaturedStoreItemsOnStart == true)
