@@ -16,6 +16,7 @@ public sealed class BenchGame : IDisposable
 {
     private const float FrameSeconds = 1 / 60f;
     private const int MostFrames = 60 * 60 * 5;
+    private const int Seed = 1;
 
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("hexhold bench ");
     private readonly Stack<Action> _undo = [];
@@ -33,7 +34,9 @@ public sealed class BenchGame : IDisposable
             var window = Own(new GameWindow("Hexhold bench", Sizes.Portrait, vsync: false));
             var clock = new AheadClock();
             var server = StartServer(clock);
-            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(clock)) });
+            // The fight's rolls come from the host's dice, which on a desktop are new each run: seeded, every run
+            // times the same fight, of the same length, rather than one of a few thousand frames more or less.
+            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(clock)), Random = new(Seed) });
             var runtime = Own(Runtime.Start(host));
             Preferences.Open();
             Start(server);
@@ -137,7 +140,7 @@ public sealed class BenchGame : IDisposable
         {
             DataDirectory = Path.Combine(_data.FullName, "server"),
             Clock = clock,
-            Seed = 1,
+            Seed = Seed,
             NewAccounts = _setup.Account,
             Debug = _setup.Debug,
             OnFault = fault => throw fault,

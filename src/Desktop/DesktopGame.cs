@@ -14,10 +14,17 @@ public sealed class DesktopGame : IDisposable
     private const int IconSize = 128;
 
     private readonly Stack<Action> _undo = [];
+    private readonly Action<string> _report;
     private readonly LocalServer? _server;
+    private readonly GameWindow? _window;
 
-    public DesktopGame(LaunchOptions options)
+    /// <param name="report">
+    /// Tells the player what stopped the game, with the window hidden and before the rest is undone: stopping a
+    /// built-in server that is still starting waits for its start, which takes seconds on a busy machine.
+    /// </param>
+    public DesktopGame(LaunchOptions options, Action<string>? report = null)
     {
+        _report = report ?? (_ => { });
         try
         {
             if (options.ServerUrl is null)
@@ -26,34 +33,35 @@ public sealed class DesktopGame : IDisposable
             Own(LockFolder(directory));
 
             // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
-            // port, while the preferences are read and the window opens: the settings are the serialiser's first work,
-            // which is slow.
+            // port, while the preferences are read and the window opens and the engine starts: the settings are the
+            // serialiser's first work, which is slow.
             var content = Task.Run(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
             var starting = Task.Run(() => StartServer(directory, options));
             _undo.Push(() => StopServer(starting));
             Preferences.ReadEarly(directory);
-            var window = Own(new GameWindow(GameSettings.DefaultAppName, options.Size, options.Vsync));
+            _window = Own(new GameWindow(GameSettings.DefaultAppName, options.Size, options.Vsync));
+            Host = Own(new DesktopHost(_window, directory));
+            Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
+            Runtime = Own(Runtime.Start(Host));
+            // Damaged preferences are told without waiting for the server's port.
+            Preferences.Open();
+
             var (settings, purchaseKey, server) = starting.GetAwaiter().GetResult();
             _server = server;
-            window.SetTitle(settings.AppName);
-            Host = Own(new DesktopHost(window, directory));
-            Own(new ConsoleLog(verbose: options.Config == BuildConfig.Debug));
+            _window.SetTitle(settings.AppName);
             var address = options.ServerUrl ?? _server!.Address;
-
-            Runtime = Own(Runtime.Start(Host));
             _server?.Started.ContinueWith(
                 _ => Application.Quit(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
                 TaskScheduler.FromCurrentSynchronizationContext());
-            Preferences.Open();
             content.GetAwaiter().GetResult();
             var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
             HexholdGame.Play(played, LocalServices.Create(directory, purchaseKey));
-            SetIconOnceBaked(window).Forget();
+            SetIconOnceBaked(_window).Forget();
             Console.WriteLine($"Hexhold has started. Your save is in {directory}");
         }
-        catch
+        catch (Exception failure)
         {
-            Dispose();
+            Abandon(failure);
             throw;
         }
     }
@@ -85,14 +93,42 @@ public sealed class DesktopGame : IDisposable
     /// <exception cref="ServerStartException">The built-in server could not start.</exception>
     public void Run()
     {
-        Host.Run(Runtime);
-        _server?.Started.GetAwaiter().GetResult();
+        try
+        {
+            Host.Run(Runtime);
+            _server?.Started.GetAwaiter().GetResult();
+        }
+        catch (Exception failure) when (IsObstacle(failure))
+        {
+            Report(failure);
+            throw;
+        }
     }
+
+    /// <summary>
+    /// What keeps the game from starting or going on through no fault of its own: no display, a server that cannot
+    /// start, or a file that is damaged or cannot be used. Its message is for the player.
+    /// </summary>
+    public static bool IsObstacle(Exception failure) => failure is PlatformNotSupportedException
+        or ServerStartException or InvalidDataException or IOException or UnauthorizedAccessException;
 
     public void Dispose()
     {
         while (_undo.TryPop(out var undo))
             undo();
+    }
+
+    private void Abandon(Exception failure)
+    {
+        if (IsObstacle(failure))
+            Report(failure);
+        Dispose();
+    }
+
+    private void Report(Exception obstacle)
+    {
+        _window?.Hide();
+        _report(obstacle.Message);
     }
 
     private static FileStream LockFolder(string directory)

@@ -1,7 +1,6 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Hexhold.Game.Core;
-using Hexhold.Server;
 using SDL;
 using static SDL.SDL3;
 
@@ -54,22 +53,23 @@ internal static class Program
     {
         try
         {
-            using var game = new DesktopGame(options);
+            using var game = new DesktopGame(options, Report);
             game.Run();
             return 0;
         }
-        catch (Exception obstacle) when (obstacle is PlatformNotSupportedException or ServerStartException
-            or InvalidDataException or IOException or UnauthorizedAccessException)
+        catch (Exception obstacle) when (DesktopGame.IsObstacle(obstacle))
         {
-            var status = Fail(obstacle.Message);
-            ShowInWindow(obstacle.Message);
-            return status;
+            // The game has told it already, before it undid its start.
+            return 1;
         }
     }
 
     /// <summary>Says it on the screen as well, since a game started from a menu has no terminal to read.</summary>
-    private static unsafe void ShowInWindow(string message) =>
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Hexhold", message, null);
+    private static unsafe void Report(string obstacle)
+    {
+        Fail(obstacle);
+        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Hexhold", obstacle, null);
+    }
 
     private static int Fail(string message)
     {

@@ -19,7 +19,7 @@ public sealed class LocalServer : IAsyncDisposable
     {
         _socket = socket;
         Address = new Uri($"http://{socket.LocalEndPoint}/");
-        _serving = Task.Run(() => ServeAsync(socket, options, Door));
+        _serving = Task.Run(() => ServeAsync(socket, Address, options, Door));
     }
 
     /// <summary>The base address, which ends in a slash.</summary>
@@ -92,38 +92,33 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
-    private static async Task<Serving> ServeAsync(Socket socket, ServerOptions options, Door door)
+    private static async Task<Serving> ServeAsync(Socket socket, Uri address, ServerOptions options, Door door)
     {
         try
         {
-            // Reading the game data takes longest: it goes on while the database opens.
+            // Reading the game data takes longest. The database opens and the web host starts meanwhile, so that a
+            // request that comes first is read at once and waits in the host for the data.
             var data = Task.Run(() => GameData.Shipped);
             var store = PlayerStore.Open(options.DataDirectory);
             var world = Task.Run(() => Dispatcher.KeepWorld(options, data, store));
+            var dispatcher = DispatcherOnceRead(options, door, data, store, world);
+            var hosting = HostAsync(socket, new HttpEndpoint(dispatcher));
+            var request = RehearseRequest(hosting, address, options);
             try
             {
-                await Task.WhenAll(data, world).ConfigureAwait(false);
-                var dispatcher = new Dispatcher(options, door, data.Result, store, world.Result);
-                // The blocks that a sign-in sends are written, and a sign-in is rehearsed, while the web host starts.
-                var blocks = Task.Run(dispatcher.Data.WithBlocksWritten);
-                _ = Task.Run(() => dispatcher.TakeTurn(() => Rehearse(dispatcher.Data, options))).ContinueWith(
+                var ready = await dispatcher.ConfigureAwait(false);
+                // The blocks that a sign-in sends are written, and a sign-in is rehearsed, side by side.
+                var blocks = Task.Run(ready.Data.WithBlocksWritten);
+                _ = Task.Run(() => Rehearse(ready.Data, options)).ContinueWith(
                     rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
                     TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
-                var web = await HostAsync(socket, new HttpEndpoint(dispatcher)).ConfigureAwait(false);
-                try
-                {
-                    await blocks.ConfigureAwait(false);
-                }
-                catch
-                {
-                    await web.DisposeAsync().ConfigureAwait(false);
-                    throw;
-                }
-
+                var web = await hosting.ConfigureAwait(false);
+                await Task.WhenAll(blocks, request).ConfigureAwait(false);
                 return new Serving(web, store);
             }
             catch
             {
+                await StopUnready(hosting, request, dispatcher).ConfigureAwait(false);
                 store.Dispose();
                 throw;
             }
@@ -136,11 +131,18 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
+    private static async Task<Dispatcher> DispatcherOnceRead(
+        ServerOptions options, Door door, Task<GameData> data, PlayerStore store, Task<WorldKeeper> world)
+    {
+        await Task.WhenAll(data, world).ConfigureAwait(false);
+        return new Dispatcher(options, door, data.Result, store, world.Result);
+    }
+
     /// <summary>
     /// The serialiser studies each type the first time it meets one, which makes the first sign-in and the first
-    /// "init" take several times as long as later ones. So while the web host starts, the server makes a new player, which
-    /// it does not keep, and writes, reads and describes it once, in a turn before any request: the game data's caches
-    /// are filled as they are first read.
+    /// "init" take several times as long as later ones. So once the data is read, the server makes a new player, which
+    /// it does not keep, and writes, reads and describes it once. It needs no turn of its own: the shipped data is
+    /// shared by every server of the process, and so is safe to read from several threads at once.
     /// </summary>
     private static void Rehearse(GameData data, ServerOptions options)
     {
@@ -149,6 +151,38 @@ public sealed class LocalServer : IAsyncDisposable
         NewAccounts.SetUp(call, AccountState.Fresh);
         JsonSerializer.Deserialize<Player>(Wire.Write(call.Player), Wire.Options);
         PlayerBlocks.WriteAll(call);
+    }
+
+    /// <summary>
+    /// The web host, and the HTTP client that the game shares the process with, compile their code for the first
+    /// request they meet, which kept the first sign-in waiting for both once the data was read. So as soon as the host
+    /// listens, the server posts itself an unsigned request, which is refused before it can touch any player.
+    /// </summary>
+    private static async Task RehearseRequest(Task<WebApplication> hosting, Uri address, ServerOptions options)
+    {
+        await ((Task)hosting).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (!hosting.IsCompletedSuccessfully)
+            return;
+
+        try
+        {
+            using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
+            using var form = new FormUrlEncodedContent([KeyValuePair.Create("client_signature", "")]);
+            using var answer = await http.PostAsync(new Uri(address, "api.php"), form).ConfigureAwait(false);
+            await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
+        }
+        catch (HttpRequestException failure)
+        {
+            options.OnFault(failure);
+        }
+    }
+
+    /// <summary>Stops what a start that failed had started, once nothing more uses the database.</summary>
+    private static async Task StopUnready(Task<WebApplication> hosting, Task request, Task<Dispatcher> dispatcher)
+    {
+        await Task.WhenAll(hosting, request, dispatcher).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        if (hosting.IsCompletedSuccessfully)
+            await hosting.Result.DisposeAsync().ConfigureAwait(false);
     }
 
     private static async Task<WebApplication> HostAsync(Socket socket, HttpEndpoint endpoint)

@@ -75,6 +75,8 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void SetTitle(string title) => SDL_SetWindowTitle(Handle, title);
 
+    public void Hide() => SDL_HideWindow(Handle);
+
     public void SetIcon(SKBitmap picture)
     {
         var icon = RasterSurface.Wrap(picture, SDL_PixelFormat.SDL_PIXELFORMAT_ARGB8888);

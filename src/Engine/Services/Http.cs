@@ -18,16 +18,23 @@ public static class Http
         string url, float timeoutSeconds = DefaultTimeoutSeconds, CancellationToken token = default) =>
         Send(HttpMethod.Get, url, null, timeoutSeconds, token);
 
-    /// <summary>Posts a URL-encoded form with its fields in the order given, repeated names included.</summary>
+    /// <summary>
+    /// Posts a URL-encoded form with its fields in the order given, repeated names included. The fields are taken as
+    /// they stand now, and encoded by the worker that sends them: the report of a fight runs to hundreds of
+    /// kilobytes, which the frame that ends the fight would otherwise spend its time and memory on.
+    /// </summary>
     public static Task<HttpResult> PostFormAsync(
         string url,
         IEnumerable<KeyValuePair<string, string>> fields,
         float timeoutSeconds = DefaultTimeoutSeconds,
-        CancellationToken token = default) =>
-        Send(HttpMethod.Post, url, new FormUrlEncodedContent(fields), timeoutSeconds, token);
+        CancellationToken token = default)
+    {
+        KeyValuePair<string, string>[] form = [.. fields];
+        return Send(HttpMethod.Post, url, () => new FormUrlEncodedContent(form), timeoutSeconds, token);
+    }
 
     private static Task<HttpResult> Send(
-        HttpMethod method, string url, HttpContent? body, float timeoutSeconds, CancellationToken token)
+        HttpMethod method, string url, Func<HttpContent>? body, float timeoutSeconds, CancellationToken token)
     {
         var client = Runtime.Current.Host.Http;
         return Wait.Background(Exchange, token);
@@ -38,7 +45,7 @@ public static class Http
             timeout.CancelAfter(TimeSpan.FromSeconds(timeoutSeconds));
             try
             {
-                using var request = new HttpRequestMessage(method, url) { Content = body };
+                using var request = new HttpRequestMessage(method, url) { Content = body?.Invoke() };
                 using var response = await client.SendAsync(request, timeout.Token);
                 var status = (int)response.StatusCode;
                 var error = response.IsSuccessStatusCode ? null : $"HTTP {status} {response.ReasonPhrase}";

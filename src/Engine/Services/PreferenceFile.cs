@@ -1,4 +1,5 @@
 using System.Security.Cryptography;
+using System.Text;
 using System.Text.Json;
 using Microsoft.AspNetCore.DataProtection;
 
@@ -14,6 +15,10 @@ internal sealed class PreferenceFile
     private readonly string _path;
     private readonly Lazy<IDataProtector> _protector;
     private readonly Dictionary<string, string> _values;
+
+    /// <summary>Text set by <see cref="SetText"/>, in buffers kept between uses; the value of a key in the pending set.</summary>
+    private readonly Dictionary<string, (char[] Buffer, int Length)> _texts = [];
+    private readonly HashSet<string> _pending = [];
     private bool _changed;
 
     public PreferenceFile(string directory)
@@ -23,11 +28,22 @@ internal sealed class PreferenceFile
         _values = File.Exists(_path) || Directory.Exists(_path) ? Read() : [];
     }
 
-    public IEnumerable<string> Keys => _values.Keys;
+    public IEnumerable<string> Keys
+    {
+        get
+        {
+            SettleAll();
+            return _values.Keys;
+        }
+    }
 
     public string? this[string key]
     {
-        get => _values.GetValueOrDefault(key);
+        get
+        {
+            Settle(key);
+            return _values.GetValueOrDefault(key);
+        }
         set
         {
             _changed |= this[key] != value;
@@ -38,6 +54,20 @@ internal sealed class PreferenceFile
         }
     }
 
+    public void SetText(string key, StringBuilder text)
+    {
+        if (!_pending.Contains(key) && _values.GetValueOrDefault(key) is { } stored && text.Equals(stored.AsSpan()))
+            return;
+
+        var buffer = _texts.GetValueOrDefault(key).Buffer;
+        if (buffer is null || buffer.Length < text.Length)
+            buffer = new char[Math.Max(text.Length, 2 * (buffer?.Length ?? 0))];
+        text.CopyTo(0, buffer, text.Length);
+        _texts[key] = (buffer, text.Length);
+        _pending.Add(key);
+        _changed = true;
+    }
+
     public string Protect(string secret) => SecretPrefix + _protector.Value.Protect(secret);
 
     public string Unprotect(string stored) => IsSecret(stored)
@@ -46,9 +76,30 @@ internal sealed class PreferenceFile
 
     public void Save()
     {
+        SettleAll();
         if (_changed)
             AtomicFile.WriteAllText(_path, JsonSerializer.Serialize(_values, Format));
         _changed = false;
+    }
+
+    /// <summary>Makes the string of a key's pending text, which then stands as any other value.</summary>
+    private void Settle(string key)
+    {
+        if (_pending.Remove(key))
+            _values[key] = TextOf(key);
+    }
+
+    private void SettleAll()
+    {
+        foreach (var key in _pending)
+            _values[key] = TextOf(key);
+        _pending.Clear();
+    }
+
+    private string TextOf(string key)
+    {
+        var (buffer, length) = _texts[key];
+        return new string(buffer, 0, length);
     }
 
     private static bool IsSecret(string? stored) => stored?.StartsWith(SecretPrefix, StringComparison.Ordinal) == true;
@@ -71,8 +122,15 @@ internal sealed class PreferenceFile
 
         try
         {
-            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(_path))
+            var text = File.ReadAllText(_path);
+            // Making the protector reads and decrypts its keys, which takes about as long as the first reading of a
+            // file: a file that holds secrets has the two done side by side.
+            var protector = text.Contains(SecretPrefix, StringComparison.Ordinal)
+                ? Task.Run(() => _protector.Value)
+                : null;
+            var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("The file holds no object.");
+            protector?.GetAwaiter().GetResult();
             foreach (var secret in values.Values.Where(IsSecret))
                 Unprotect(secret);
             return values;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text;
 
 namespace Hexhold.Engine;
 
@@ -38,6 +39,13 @@ public static class Preferences
         File[key] is { } stored ? File.Unprotect(stored) : fallback;
 
     public static void SetString(string key, string value) => File[key] = value;
+
+    /// <summary>
+    /// Stores text that is rewritten often, such as a record that a fight rewrites at every turn, without a new string
+    /// each time: the store copies it into a buffer of its own, and makes a string of it only when it is read or
+    /// written out. Later changes to the builder do not reach the store.
+    /// </summary>
+    public static void SetString(string key, StringBuilder value) => File.SetText(key, value);
 
     public static void SetInt(string key, int value) => File[key] = value.ToString(CultureInfo.InvariantCulture);
 

@@ -28,13 +28,6 @@ internal sealed partial class Dispatcher(
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();
 
-    /// <summary>Runs work that reads the game data in a turn of its own, between requests, as they do.</summary>
-    public void TakeTurn(Action work)
-    {
-        lock (_turn)
-            work();
-    }
-
     public string Serve(Request request)
     {
         try

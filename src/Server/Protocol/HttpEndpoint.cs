@@ -2,8 +2,11 @@ using Microsoft.AspNetCore.Http;
 
 namespace Hexhold.Server.Protocol;
 
-/// <summary>The HTTP face of the server: messages are posted to one address, language files are fetched.</summary>
-internal sealed class HttpEndpoint(Dispatcher dispatcher)
+/// <summary>
+/// The HTTP face of the server: messages are posted to one address, language files are fetched. It listens before the
+/// game data is read; a request that comes earlier is read and then waits for the dispatcher.
+/// </summary>
+internal sealed class HttpEndpoint(Task<Dispatcher> ready)
 {
     /// <summary>
     /// Roomy enough for the combat log of a long battle. No more than this is read of a body, however it is sent.
@@ -31,7 +34,7 @@ internal sealed class HttpEndpoint(Dispatcher dispatcher)
         {
             null => null,
             _ when path == Api => await AnswerAsync(request),
-            _ => dispatcher.Data.Texts.LanguageFile(path[Assets.Length..]),
+            _ => (await ready).Data.Texts.LanguageFile(path[Assets.Length..]),
         };
         if (body is null)
         {
@@ -43,10 +46,14 @@ internal sealed class HttpEndpoint(Dispatcher dispatcher)
         await context.Response.WriteAsync(body);
     }
 
-    private async Task<string> AnswerAsync(HttpRequest request) =>
-        await ReadFormAsync(request) is { } form
+    private async Task<string> AnswerAsync(HttpRequest request)
+    {
+        var form = await ReadFormAsync(request);
+        var dispatcher = await ready;
+        return form is not null
             ? dispatcher.Serve(new Request($"{request.Query["message"]}", $"{request.Query["user_id"]}", new(form)))
             : dispatcher.Refuse(Refusal.BadRequest("body"));
+    }
 
     private static async Task<IFormCollection?> ReadFormAsync(HttpRequest request)
     {

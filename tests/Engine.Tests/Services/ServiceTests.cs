@@ -1,3 +1,5 @@
+using System.Text;
+
 namespace Hexhold.Engine.Tests;
 
 public sealed class ServiceTests : IDisposable
@@ -26,6 +28,31 @@ public sealed class ServiceTests : IDisposable
         Assert.Equal(0.25f, Preferences.GetFloat("volume"));
         Assert.Equal("open sesame", Preferences.GetProtected("password"));
         Assert.Equal(3, Preferences.GetInt("volume", fallback: 3));
+    }
+
+    [Fact]
+    public void TextStoredFromABuilderIsKeptAsItStoodAndRewritingItMakesNoGarbage()
+    {
+        var text = new StringBuilder("first");
+        using (Start())
+        {
+            Preferences.SetString("record", text);
+            text.Clear().Append("second, and longer");
+            Assert.Equal("first", Preferences.GetString("record"));
+
+            Preferences.SetString("record", text);
+            Preferences.SetString("record", text.Clear().Append("third"));
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            Preferences.SetString("record", text.Clear().Append("fourth"));
+            var cost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+            Assert.Equal(0, cost);
+            Assert.Contains("record", Preferences.Keys);
+        }
+
+        Assert.Contains("fourth", File.ReadAllText(PreferencesPath));
+        using var again = Start();
+        Assert.Equal("fourth", Preferences.GetString("record"));
     }
 
     [Theory]

@@ -115,10 +115,17 @@ public class WorldTests
             damage.ExecuteNonQuery();
         }
 
-        var error = await Assert.ThrowsAsync<ServerStartException>(() => LocalServer.StartAsync(game.Options));
+        await using var server = LocalServer.Listen(game.Options);
+        using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
+        using var form = new FormUrlEncodedContent([KeyValuePair.Create("client_signature", "")]);
+        var waiting = http.PostAsync(new Uri(server.Address, "api.php?message=getUserAccount"), form);
+
+        var error = await Assert.ThrowsAsync<ServerStartException>(() => server.Started);
 
         Assert.Contains("other players", error.Message);
         Assert.Equal("{\"seed\": ", StoredWorld(game));
+        // The web host was already listening: the request that waited in it for the world is refused, not left hanging.
+        await Assert.ThrowsAsync<HttpRequestException>(async () => (await waiting).EnsureSuccessStatusCode());
     }
 
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);

@@ -34,6 +34,7 @@ public static class Renderer
     /// <summary>Draws a frame on a surface whose pixels are the screen's.</summary>
     public static void Draw(SKSurface surface)
     {
+        Warmup.DrawSome(surface);
         Textures.UploadWaiting(surface);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Black);

@@ -14,7 +14,7 @@ public sealed class AppExitData : IDisposable
     private readonly double _startupTime = Time.RealNow;
 
     // A fight changes the record many times a second and each change writes it whole, so its text is built in one
-    // buffer that the record keeps.
+    // buffer that the record keeps, and the store copies it into one of its own rather than taking a new string.
     private readonly StringBuilder _text = new();
     private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
 
@@ -55,7 +55,7 @@ public sealed class AppExitData : IDisposable
         _text.Clear();
         using (var writer = new JsonTextWriter(new StringWriter(_text, CultureInfo.InvariantCulture)))
             _serializer.Serialize(writer, this);
-        Preferences.SetString(PlayerPrefsKey, _text.ToString());
+        Preferences.SetString(PlayerPrefsKey, _text);
     }
 
     public void Dispose()

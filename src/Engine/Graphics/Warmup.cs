@@ -1,0 +1,219 @@
+using System.Diagnostics;
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>
+/// Draws each kind of drawing that the engine makes once, out of sight, in the first frames on a graphics card. A
+/// software card builds the code for a kind of drawing the first time a frame asks for it, which takes tens of
+/// milliseconds; left alone, the fight's first flash, fade or beam would each stall a frame that the player watches.
+/// The first frames show the logo, which keeps to the clock, while the game loads on other threads.
+/// </summary>
+internal static class Warmup
+{
+    /// <summary>How long a frame may spend here; a drawing that takes longer still ends its frame.</summary>
+    private static readonly TimeSpan Budget = TimeSpan.FromMilliseconds(12);
+
+    private static readonly SKRect OutOfSight = SKRect.Create(1, 1);
+    private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+
+    private static readonly ColorEffect[] Effects =
+    [
+        ColorEffect.None,
+        ColorEffect.None.WithAlpha(0.5f),
+        ColorEffect.None with { Flash = Color.White.WithAlpha(0.5f) },
+        ColorEffect.None.WithAlpha(0.5f) with { Saturation = 0.5f },
+    ];
+
+    private static Queue<Kind>? _pending;
+    private static Samples? _samples;
+
+    static Warmup() => Runtime.Stopped += Forget;
+
+    /// <summary>
+    /// Draws the next few kinds on a graphics card's surface and hands them to the card at once, before the frame
+    /// clears the surface and paints over them. On a surface without a graphics card there is nothing to prepare.
+    /// </summary>
+    internal static void DrawSome(SKSurface surface)
+    {
+        if (surface.Context is not { } card)
+            return;
+
+        _pending ??= new(Kinds());
+        if (_pending.Count == 0)
+            return;
+
+        _samples ??= new Samples(card);
+        var start = Stopwatch.GetTimestamp();
+        var canvas = surface.Canvas;
+        while (_pending.TryDequeue(out var kind))
+        {
+            DrawOutOfSight(canvas, kind, _samples);
+            surface.Flush();
+            if (kind.Beside)
+            {
+                kind.Draw(_samples.Beside.Canvas, _samples);
+                _samples.Beside.Flush();
+            }
+
+            if (Stopwatch.GetElapsedTime(start) > Budget)
+                return;
+        }
+    }
+
+    /// <summary>Draws a kind where only the pixel in the surface's corner shows it, which the frame paints over.</summary>
+    internal static void DrawOutOfSight(SKCanvas canvas, Kind kind, Samples samples)
+    {
+        canvas.Save();
+        canvas.ClipRect(OutOfSight);
+        kind.Draw(canvas, samples);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// The kinds, and whether pictures are also baked of them on surfaces of their own, which the card treats as
+    /// another kind. Effects are drawn over the scene alone, never into a picture.
+    /// </summary>
+    internal static IEnumerable<Kind> Kinds()
+    {
+        foreach (var additive in (bool[])[false, true])
+        {
+            foreach (var effect in Effects)
+                yield return new((canvas, samples) => Stamps(canvas, samples, SpriteStamp.PaintFor(effect, additive)), !additive);
+            yield return new((canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)), false);
+        }
+
+        yield return new((canvas, _) => canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None)), true);
+        yield return new(Digits, false);
+        yield return new(Faded, false);
+        yield return new(Ground, false);
+        yield return new(Lines, true);
+    }
+
+    /// <summary>Sprites as figures and effects draw them: upright, turned and mirrored, at any size.</summary>
+    private static void Stamps(SKCanvas canvas, Samples samples, SKPaint paint)
+    {
+        foreach (var image in samples.Images)
+        {
+            canvas.DrawImage(image, SKRect.Create(-1.5f, -1.5f, 4.3f, 3.7f), Smooth, paint);
+            canvas.Save();
+            canvas.RotateDegrees(30);
+            canvas.Scale(-1, 1);
+            canvas.DrawImage(image, SKRect.Create(-2.5f, -2.5f, 5.3f, 4.7f), Smooth, paint);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>Many tinted copies of an image at once, as particles and digits are drawn.</summary>
+    private static void Batch(SKCanvas canvas, Samples samples, SKPaint paint)
+    {
+        var image = samples.Images[0];
+        SKRect[] sources = [SKRect.Create(image.Width, image.Height), SKRect.Create(2, 2, 5, 5)];
+        SKRotationScaleMatrix[] places =
+            [SKRotationScaleMatrix.Create(0.3f, 0.5f, 0.5f, 0.5f, 0, 0), SKRotationScaleMatrix.CreateTranslation(0.2f, 0.3f)];
+        SKColor[] colors = [SKColors.Orange, SKColors.White.WithAlpha(128)];
+        canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, Smooth, paint);
+        canvas.DrawAtlas(image, sources, places, Smooth, paint);
+    }
+
+    /// <summary>Numbers drawn from their atlas of digits, faded as one.</summary>
+    private static void Digits(SKCanvas canvas, Samples samples)
+    {
+        var image = samples.Images[0];
+        SKRect[] sources = [SKRect.Create(1, 1, 6, 9), SKRect.Create(8, 1, 6, 9)];
+        SKRotationScaleMatrix[] places = [new(0.5f, 0, 0, 0), new(0.5f, 0, 0.4f, 0)];
+        using var paint = new SKPaint { Color = SKColors.White.WithAlpha(128) };
+        canvas.DrawAtlas(image, sources, places, Smooth, paint);
+    }
+
+    /// <summary>A figure fading as one, its limbs drawn on a layer that is laid over the scene at its opacity.</summary>
+    private static void Faded(SKCanvas canvas, Samples samples)
+    {
+        canvas.SaveLayer(SKRect.Create(-4, -4, 9, 9), SpriteStamp.PaintFor(Color.White.WithAlpha(0.5f)));
+        Stamps(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None));
+        Stamps(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None with { Flash = Color.White }));
+        canvas.Restore();
+    }
+
+    /// <summary>What lies on the ground, seen at a slant: coloured shapes, and pictures such as a squad's marks.</summary>
+    private static void Ground(SKCanvas canvas, Samples samples)
+    {
+        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
+        SKColor[] colors = [SKColors.Red, SKColors.Green.WithAlpha(100), SKColors.Blue, SKColors.White];
+        ushort[] indices = [0, 1, 2, 1, 2, 3];
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
+        canvas.Save();
+        canvas.Concat(new SKMatrix(1, 0.2f, 0, 0, 0.6f, 0, 0, 0.02f, 1));
+        canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(ColorEffect.None));
+        foreach (var effect in Effects)
+            canvas.DrawImage(samples.Images[0], SKRect.Create(-2, -2, 6, 5), Smooth, SpriteStamp.PaintFor(effect));
+        canvas.Restore();
+    }
+
+    /// <summary>Beams and trails, stroked with round ends.</summary>
+    private static void Lines(SKCanvas canvas, Samples samples)
+    {
+        using var pen = new SKPaint
+        {
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeCap = SKStrokeCap.Round,
+            StrokeJoin = SKStrokeJoin.Round,
+            StrokeWidth = 3,
+            Color = SKColors.Cyan,
+        };
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(-3, -2);
+        builder.LineTo(2, 3);
+        builder.LineTo(4, -1);
+        using var path = builder.Detach();
+        canvas.DrawPath(path, pen);
+        pen.StrokeWidth = 40;
+        canvas.DrawPath(path, pen);
+    }
+
+    private static void Forget()
+    {
+        _pending = null;
+        _samples?.Dispose();
+        _samples = null;
+    }
+
+    /// <summary>A kind of drawing, and whether it is also baked into pictures.</summary>
+    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool Beside);
+
+    /// <summary>
+    /// The images drawn, of the kind that pictures are baked into, one of a size that is a power of two and one not,
+    /// which the card treats as two kinds; and a surface of the kind that pictures bake on.
+    /// </summary>
+    internal sealed class Samples : IDisposable
+    {
+        public Samples(GRRecordingContext? card)
+        {
+            Images = [Sample(30, 18), Sample(32, 32)];
+            var info = BakedImages.ImageInfo(8, 8);
+            Beside = card is null ? SKSurface.Create(info) : SKSurface.Create(card, true, info);
+        }
+
+        public SKImage[] Images { get; }
+
+        public SKSurface Beside { get; }
+
+        public void Dispose()
+        {
+            foreach (var image in Images)
+                image.Dispose();
+            Beside.Dispose();
+        }
+
+        private static SKImage Sample(int width, int height)
+        {
+            using var surface = SKSurface.Create(BakedImages.ImageInfo(width, height));
+            using var paint = new SKPaint { Color = SKColors.Coral, IsAntialias = true };
+            surface.Canvas.Clear(SKColors.Coral.WithAlpha(100));
+            surface.Canvas.DrawCircle(width / 2f, height / 2f, height / 2.5f, paint);
+            return surface.Snapshot();
+        }
+    }
+}
