@@ -19,7 +19,7 @@ public sealed class DesktopGame : IDisposable
     private readonly GameWindow? _window;
 
     /// <param name="report">
-    /// Tells the player what stopped the game, with the window hidden and before the rest is undone: stopping a
+    /// Tells the player what stopped the launch, with the window hidden and before the rest is undone: stopping a
     /// built-in server that is still starting waits for its start, which takes seconds on a busy machine.
     /// </param>
     public DesktopGame(LaunchOptions options, Action<string>? report = null)
@@ -93,16 +93,8 @@ public sealed class DesktopGame : IDisposable
     /// <exception cref="ServerStartException">The built-in server could not start.</exception>
     public void Run()
     {
-        try
-        {
-            Host.Run(Runtime);
-            _server?.Started.GetAwaiter().GetResult();
-        }
-        catch (Exception failure) when (IsObstacle(failure))
-        {
-            Report(failure);
-            throw;
-        }
+        Host.Run(Runtime);
+        _server?.Started.GetAwaiter().GetResult();
     }
 
     /// <summary>

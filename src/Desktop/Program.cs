@@ -51,15 +51,22 @@ internal static class Program
 
     private static int Play(LaunchOptions options)
     {
+        var reported = false;
         try
         {
-            using var game = new DesktopGame(options, Report);
+            using var game = new DesktopGame(options, obstacle =>
+            {
+                reported = true;
+                Report(obstacle);
+            });
             game.Run();
             return 0;
         }
         catch (Exception obstacle) when (DesktopGame.IsObstacle(obstacle))
         {
-            // The game has told it already, before it undid its start.
+            // A launch that failed has told it already, before it undid its start.
+            if (!reported)
+                Report(obstacle.Message);
             return 1;
         }
     }

@@ -56,6 +56,21 @@ public sealed class RunningGame : IDisposable
         Network.Rewrite = (sent, answer) => sent == message ? json : others(sent, answer);
     }
 
+    /// <summary>
+    /// Starts a battle that begins with the start given for it and whose end is taken without question, and steps until
+    /// its squads stand on the field.
+    /// </summary>
+    public BattleController BeginBattle(string startAnswer)
+    {
+        Answer("startCombat", startAnswer);
+        Answer("endCombat", """{"result":true,"time":1900000000}""");
+        Managers.Combat.StartBattle("1", BattleType.StaticMission);
+        Engine.RunUntil(
+            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
+            60);
+        return BattleController.Instance!;
+    }
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 

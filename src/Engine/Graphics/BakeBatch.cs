@@ -43,6 +43,14 @@ public sealed class BakeBatch
         }, token);
 
     /// <summary>
+    /// Bakes all that was kept back on the few cores of work that runs <see cref="Ahead"/>, for what nobody waits for
+    /// yet: the frame loop and whatever else the player waits for keep the rest of the machine.
+    /// </summary>
+    public Task BakeAhead() => _bakes.Count == 0
+        ? Task.CompletedTask
+        : Ahead.Run(() => Ahead.ForEach(_bakes, bake => bake()));
+
+    /// <summary>
     /// Bakes all that was kept back before it returns, on this thread and the machine's other cores, for what the
     /// frame under way is about to draw.
     /// </summary>

@@ -1,5 +1,6 @@
 using Hexhold.Engine.Animation;
 using Hexhold.Engine.Graphics;
+using Hexhold.Engine.World;
 using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
@@ -119,6 +120,50 @@ public sealed class PuppetTests
             canvas.Scale(density);
             canvas.Translate(100, 248);
             draw(canvas);
+            return bitmap;
+        }
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFadingFigureFadesWholeWithNothingCutOff(bool outlined)
+    {
+        using var engine = new HeadlessEngine();
+
+        // Arms flung wide of the body and a blade held high reach far from the feet; the arm lies across the body.
+        var art = Read(Body.Replace("/>", " fill=\"#c33\"/>") + """
+            <g id="arm-back"><rect x="2" y="110" width="196" height="12" fill="#33c"/></g>
+            <g id="weapon-blade"><path d="M125 2l8 0l-2 90l-4 0z" fill="#ccc"/></g>
+            """);
+        var puppet = SceneObject.Create(new Puppet(art));
+        if (outlined)
+            puppet.SceneObject.Layer = Layers.Outline;
+
+        const float opacity = 0.5f;
+        using var whole = Picture(ColorEffect.None);
+        using var faded = Picture(ColorEffect.None.WithAlpha(opacity));
+
+        // Above the shadow at the feet, which fades by itself, each pixel is the whole figure's at half its cover.
+        var worst = 0;
+        for (var y = 0; y < whole.Height - 60; y++)
+        {
+            for (var x = 0; x < whole.Width; x++)
+            {
+                var expected = (int)(whole.GetPixel(x, y).Alpha * opacity);
+                worst = Math.Max(worst, Math.Abs(faded.GetPixel(x, y).Alpha - expected));
+            }
+        }
+
+        Assert.InRange(worst, 0, 2);
+
+        SKBitmap Picture(ColorEffect effect)
+        {
+            var bitmap = new SKBitmap(280, 300);
+            using var canvas = new SKCanvas(bitmap);
+            canvas.Clear();
+            canvas.Translate(140, 270);
+            puppet.DrawFigure(canvas, effect, 1);
             return bitmap;
         }
     }

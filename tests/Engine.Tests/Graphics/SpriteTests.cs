@@ -42,17 +42,37 @@ public sealed class SpriteTests
         Assert.Equal(prepared, paintings);
     }
 
-    [Fact]
-    public void ABatchBakesWhatPreparingAskedForOnlyWhenItIsBaked()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ABatchBakesWhatPreparingAskedForOnlyWhenItIsBaked(bool ahead)
     {
         using var engine = new HeadlessEngine();
         var paintings = 0;
-        var sprite = Sprites.Paint("counted", 10, 10, _ => Interlocked.Increment(ref paintings));
+        var onTheLoop = 0;
+        var loop = Environment.CurrentManagedThreadId;
+        var sprite = Sprites.Paint("counted", 10, 10, _ =>
+        {
+            Interlocked.Increment(ref paintings);
+            if (Environment.CurrentManagedThreadId == loop)
+                Interlocked.Increment(ref onTheLoop);
+        });
 
         var batch = BakeBatch.Gather(() => sprite.Prepare(1.5f, 12));
         Assert.Equal(0, paintings);
 
-        engine.Await(batch.BakeAsync());
+        if (ahead)
+        {
+            // Work ahead runs beside the frames, which do not wait for it.
+            var baking = batch.BakeAhead();
+            Assert.True(SpinWait.SpinUntil(() => baking.IsCompleted, TimeSpan.FromSeconds(10)));
+        }
+        else
+        {
+            engine.Await(batch.BakeAsync());
+        }
+
+        Assert.Equal(0, onTheLoop);
         var prepared = paintings;
         for (var size = 15; size <= 120; size++)
             Draw(sprite, size, size).Dispose();

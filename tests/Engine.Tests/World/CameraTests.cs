@@ -29,6 +29,20 @@ public sealed class CameraTests : IDisposable
         Assert.False(_camera.IsInView(new Bounds(new Vector3(7, 0, 0), Vector3.One)));
     }
 
+    [Theory]
+    [InlineData(90, 10)]
+    [InlineData(40, 36)]
+    public void PixelsPerUnitAtADistanceAreThoseOfACameraOfThatFieldOfView(float fieldOfView, float distance)
+    {
+        _camera.FieldOfView = fieldOfView;
+        _camera.Transform.Rotation = Maths.Euler(40, 15, 0);
+        var eye = _camera.Transform;
+
+        var seen = _camera.PixelsPerUnitAt(eye.Position + eye.Forward * distance);
+
+        Assert.Equal(seen, Camera.PixelsPerUnitAt(distance, fieldOfView), seen / 1e5f);
+    }
+
     [Fact]
     public void ARayThroughWhereAGroundPointIsSeenMeetsTheGroundThere()
     {

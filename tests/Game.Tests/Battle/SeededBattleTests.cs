@@ -85,14 +85,7 @@ public sealed class SeededBattleTests
         try
         {
             var squads = Squads(seed);
-            game.Answer("startCombat", StartAnswer(seed, squads[0], squads[1]));
-            game.Answer("endCombat", """{"result":true,"time":1900000000}""");
-            Managers.Combat.StartBattle("1", BattleType.StaticMission);
-            game.Engine.RunUntil(
-                () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
-                60);
-
-            var battle = BattleController.Instance!;
+            var battle = game.BeginBattle(StartAnswer(seed, squads[0], squads[1]));
             battle.SetCombatSpeed(speed);
             var cards = new Random(seed);
             game.Engine.RunUntil(() => PlayACard(battle, cards) && battle.IsMatchComplete, TimeLimitSeconds * 3);

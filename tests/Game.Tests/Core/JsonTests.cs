@@ -47,6 +47,16 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
+    public void Texts_print_escaped_as_the_serialiser_escapes_them()
+    {
+        const string Text = "q\"b\\s/\n\r\t\b\f\u0001\u001f\u0085\u2028\u2029é😀<";
+        var json = JSONObject.obj;
+        json.AddField(Text, Text);
+
+        Assert.Equal($"{{{JsonConvert.ToString(Text)}:{JsonConvert.ToString(Text)}}}", json.print());
+    }
+
+    [Fact]
     public void Edits_at_any_depth_show_in_prints_and_copies_and_keep_keys_with_their_values()
     {
         var json = new JSONObject("""{"a":1,"b":2,"c":1,"inner":{"x":1}}""");

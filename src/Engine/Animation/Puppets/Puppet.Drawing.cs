@@ -17,8 +17,10 @@ public sealed partial class Puppet
     /// <summary>The lift at which the shadow has shrunk to half.</summary>
     private const float ShadowFalloff = 200;
 
+    /// <summary>Room around the limbs for the smoothing of their edges, in the drawing's units.</summary>
+    private const float EdgeMargin = 2;
+
     private static readonly Vector2[] OutlineOffsets = GroundPolygon.Hexagon(2 * OutlineWidth);
-    private static readonly SKRect Reach = new(-320, -420, 320, 120);
 
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
@@ -44,11 +46,13 @@ public sealed partial class Puppet
 
         DrawShadow(canvas, opacity);
 
-        // Limbs that faded one by one would show through each other.
+        // Limbs that faded one by one would show through each other. The layer that fades them together is only as
+        // large as the pose: a fixed reach around the feet is mostly empty, and a figure drawn large fills the screen.
+        var outlined = SceneObject.Layer == Layers.Outline;
         if (opacity < 1)
-            canvas.SaveLayer(Reach, SpriteStamp.PaintFor(Color.White with { A = opacity }));
+            canvas.SaveLayer(LimbsReach(outlined), SpriteStamp.PaintFor(Color.White with { A = opacity }));
 
-        if (SceneObject.Layer == Layers.Outline)
+        if (outlined)
         {
             foreach (var offset in OutlineOffsets)
                 DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, density);
@@ -66,6 +70,24 @@ public sealed partial class Puppet
         var area = new SKRect(middle - radius, -radius * ShadowFlatness, middle + radius, radius * ShadowFlatness);
         var paint = SpriteStamp.PaintFor(Color.Black.WithAlpha(ShadowAlpha * opacity));
         canvas.Stamp(EffectSprites.Dot, area, ShadowDensity, paint);
+    }
+
+    /// <summary>The bounds of the limbs in the current pose, with their outline when they have one.</summary>
+    private SKRect LimbsReach(bool outlined)
+    {
+        var figure = FigureMatrix;
+        var limbs = art.Limbs;
+        var reach = SKRect.Empty;
+        for (var i = 0; i < limbs.Length; i++)
+        {
+            var m = limbs[i].Place(Pose, _age) * figure;
+            var placed = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1).MapRect(limbs[i].Area);
+            reach = i == 0 ? placed : SKRect.Union(reach, placed);
+        }
+
+        var margin = EdgeMargin + (outlined ? 2 * OutlineWidth : 0);
+        reach.Inflate(margin, margin);
+        return reach;
     }
 
     private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)

@@ -59,11 +59,18 @@ public sealed class Canvas : UIComponent
 
     public bool OverrideSorting { get; set; }
 
+    /// <summary>The <see cref="ReferenceSize"/> of a canvas that is given none.</summary>
+    public static readonly Vector2 DefaultReferenceSize = new(1242, 2208);
+
     /// <summary>The size in units that always fits on the screen; a screen of another shape shows more.</summary>
-    public Vector2 ReferenceSize { get; set; } = new(1242, 2208);
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
 
     /// <summary>Screen pixels to a unit, for a canvas that fills the screen.</summary>
-    public float ScaleFactor => MathF.Min(Screen.Width / Root.ReferenceSize.X, Screen.Height / Root.ReferenceSize.Y);
+    public float ScaleFactor => ScaleFactorFor(Root.ReferenceSize);
+
+    /// <summary>Screen pixels to a unit, for a canvas of this reference size that fills the screen.</summary>
+    public static float ScaleFactorFor(Vector2 referenceSize) =>
+        MathF.Min(Screen.Width / referenceSize.X, Screen.Height / referenceSize.Y);
 
     /// <summary>The place among <see cref="Active"/> of the canvas that draws this one; -1 when none does.</summary>
     public int RenderOrder

@@ -10,16 +10,14 @@ internal sealed class TextLine(Glyph[] glyphs, float fontSize, int endIndex)
     /// <summary>The height of a capital letter, in ems.</summary>
     public const float CapHeight = 0.714f;
 
-    private readonly float _largestSize =
-        glyphs.Select(glyph => glyph.Style.Size.At(fontSize)).DefaultIfEmpty(fontSize).Max();
+    private readonly float _largestSize = LargestSize(glyphs, fontSize);
 
     public IReadOnlyList<Glyph> Glyphs => glyphs;
 
     public int EndIndex => endIndex;
 
     /// <summary>Spaces at the end do not count.</summary>
-    public float Width { get; } =
-        glyphs.Take(Array.FindLastIndex(glyphs, glyph => !glyph.IsSpace) + 1).Sum(glyph => glyph.WidthAt(fontSize));
+    public float Width { get; } = WidthOf(glyphs, fontSize);
 
     public float Height => _largestSize * (1 + Leading);
 
@@ -36,5 +34,30 @@ internal sealed class TextLine(Glyph[] glyphs, float fontSize, int endIndex)
         if (mark is { } last)
             kept.Add(last);
         return new TextLine([.. kept], fontSize, endIndex);
+    }
+
+    // Every text that changes, as a fighter's status does, is laid out anew: these add up without a query's garbage.
+    private static float LargestSize(Glyph[] glyphs, float fontSize)
+    {
+        if (glyphs.Length == 0)
+            return fontSize;
+
+        var largest = float.NegativeInfinity;
+        foreach (var glyph in glyphs)
+            largest = Math.Max(largest, glyph.Style.Size.At(fontSize));
+        return largest;
+    }
+
+    private static float WidthOf(Glyph[] glyphs, float fontSize)
+    {
+        var end = glyphs.Length;
+        while (end > 0 && glyphs[end - 1].IsSpace)
+            end--;
+
+        // Summed as a query sums, in double precision, so that a line measures the same to the last bit.
+        var width = 0d;
+        for (var i = 0; i < end; i++)
+            width += glyphs[i].WidthAt(fontSize);
+        return (float)width;
     }
 }

@@ -61,7 +61,10 @@ internal sealed class TextLines
     private int Add(int start, int end)
     {
         var endIndex = end < _glyphs.Count ? _glyphs[end].Shape.Index : int.MaxValue;
-        _lines.Add(new TextLine([.. _glyphs.Skip(start).Take(end - start)], FontSize, endIndex));
+        var glyphs = new Glyph[end - start];
+        for (var i = 0; i < glyphs.Length; i++)
+            glyphs[i] = _glyphs[start + i];
+        _lines.Add(new TextLine(glyphs, FontSize, endIndex));
         return end;
     }
 }

@@ -47,6 +47,13 @@ public sealed class Camera : Component
 
     public List<Camera> Overlays { get; } = [];
 
+    /// <summary>
+    /// Screen pixels to a unit at this distance in front of a perspective camera of this field of view, for a scene
+    /// whose camera is not made yet.
+    /// </summary>
+    public static float PixelsPerUnitAt(float distance, float fieldOfView) =>
+        Screen.Height / 2 / View.Slope(fieldOfView) / distance;
+
     /// <summary>Higher is on top; -1 for a camera that does not draw.</summary>
     public int DrawOrder => InDrawOrder.IndexOf(this);
 

@@ -27,6 +27,14 @@ public sealed class PerformanceEvents : EventGroup
         DefaultValueHandling = DefaultValueHandling.Ignore,
     };
 
+    /// <summary>
+    /// Writes a record once where nothing is sent. The first record that the serialiser meets has it reflect over the
+    /// record's type, a few hundred kilobytes of garbage and a stall of the frame that reports, often one of a fight;
+    /// done on a worker at start, that frame finds the type's contract ready.
+    /// </summary>
+    public static void PrepareAhead() =>
+        _ = JsonConvert.SerializeObject(new PerformanceData { EventName = "" }, WithoutDefaults);
+
     public void RecordPerformanceData(IEnumerable<PerformanceData> records)
     {
         foreach (var json in records.Select(record => JsonConvert.SerializeObject(record, WithoutDefaults)))

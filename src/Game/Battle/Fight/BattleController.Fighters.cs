@@ -10,10 +10,10 @@ public sealed partial class BattleController : IHeroBattle
     private static int EnemyEdge => Math.Sign(TowardsEnemies.X);
 
     /// <summary>The numbers of damage that the player's side deals: large, and gold unless told otherwise.</summary>
-    public QyvTextStyle PlayerDamageTextStyle { get; } = DamageStyle("Player damage", 64);
+    public QyvTextStyle PlayerDamageTextStyle { get; } = PlayerDamageStyle();
 
     /// <summary>The numbers of damage that the player's side takes: a little smaller, and red.</summary>
-    public QyvTextStyle EnemyDamageTextStyle { get; } = DamageStyle("Enemy damage", 54);
+    public QyvTextStyle EnemyDamageTextStyle { get; } = EnemyDamageStyle();
 
     public bool IsSquadSetupComplete => SetupState == SquadSetupState.Complete;
 
@@ -100,6 +100,10 @@ public sealed partial class BattleController : IHeroBattle
         DamageTextStyle.Enemy => (EnemyDamageTextStyle, Theme.Of(Role.Danger).Top),
         _ => (null, null),
     };
+
+    private static QyvTextStyle PlayerDamageStyle() => DamageStyle("Player damage", 64);
+
+    private static QyvTextStyle EnemyDamageStyle() => DamageStyle("Enemy damage", 54);
 
     private static QyvTextStyle DamageStyle(string name, float size) => new()
     {

@@ -5,6 +5,12 @@ public sealed partial class BattleController
     /// <summary>The width of a cell between its flat sides.</summary>
     public const float CellWidth = 1.5f;
 
+    /// <summary>The world camera's, until a camera of the fight changes it.</summary>
+    private const float WorldFieldOfView = 40;
+
+    /// <summary>The nearest that the fight's cameras come to what they frame.</summary>
+    private const float NearestCameraDistance = 9;
+
     /// <summary>Below the top bar of buttons.</summary>
     private const float ModeDisplayTop = 200;
 
@@ -98,7 +104,7 @@ public sealed partial class BattleController
     private SceneObject Cameras()
     {
         var camera = new SceneObject("World camera")
-            .With(_worldCamera = new Camera { FieldOfView = 40 })
+            .With(_worldCamera = new Camera { FieldOfView = WorldFieldOfView })
             .With(new CameraDirector());
         Place(camera, new Vector3(0, 17, -18.5f));
         return new SceneObject("Cameras",
@@ -116,7 +122,7 @@ public sealed partial class BattleController
             Group = group,
             Priority = priority,
             Frame = frame,
-            MinimumDistance = 9,
+            MinimumDistance = NearestCameraDistance,
         });
         Place(node, new Vector3(0, 17, -18.5f));
         camera.Enabled = false;

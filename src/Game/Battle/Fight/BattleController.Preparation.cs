@@ -3,7 +3,8 @@ namespace Hexhold.Game.Battle;
 // Baking a picture the first time it is drawn takes a frame's worth of time, and a fight draws a great many for the
 // first time in its first seconds: the fighters, their strikes, the marks of their statuses, the intros of their cards.
 // So all of them are baked while the fight sets up, at every size that its cameras can show them, side by side on the
-// machine's cores while the frames of the loading go on.
+// machine's cores while the frames of the loading go on. What every fight shows, whoever fights it, is baked before
+// the first fight is asked for, and each fight then finds it ready.
 public sealed partial class BattleController
 {
     private const string EffectFolder = "effects/";
@@ -18,17 +19,26 @@ public sealed partial class BattleController
     private Task PrepareStage(Scene? place, CancellationToken token) =>
         BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
 
-    /// <summary>The digits of every number that pops up over the fighters.</summary>
-    private void PrepareNumbers()
+    /// <summary>
+    /// Bakes, on a few cores while the player is still on the way to a fight, what any fight shows: the effects that
+    /// any fighter may show, the marks of statuses and the digits of popping numbers, at the sizes at which a fight's
+    /// cameras and canvases will show them. The first fight then neither bakes them nor hands them to the graphics
+    /// card.
+    /// </summary>
+    public static Task PrepareAhead() => BakeBatch.Gather(() =>
     {
-        IEnumerable<(QyvTextStyle?, Color?)> looks =
-        [
-            LookOf(DamageTextStyle.Player),
-            LookOf(DamageTextStyle.Enemy),
-            .. StatusTracking.NumberColors.Select(color => ((QyvTextStyle?)null, (Color?)color)),
-        ];
-        StatusEffectTextFactory.Prepare(looks, _healthBarCanvas.Get<Canvas>()!.ScaleFactor);
-    }
+        var (least, most) = FieldPixelsPerUnit(WorldFieldOfView, NearestCameraDistance);
+        var looks = NumberLooks(PlayerDamageStyle(), EnemyDamageStyle());
+        GatherShared(least, most, Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize), looks);
+    }).BakeAhead();
+
+    /// <summary>The look of every number that pops up over the fighters.</summary>
+    private static List<(QyvTextStyle?, Color?)> NumberLooks(QyvTextStyle player, QyvTextStyle enemy) =>
+    [
+        (player, Theme.Of(Role.Reward).Top),
+        (enemy, Theme.Of(Role.Danger).Top),
+        .. StatusTracking.NumberColors.Select(color => ((QyvTextStyle?)null, (Color?)color)),
+    ];
 
     /// <summary>
     /// Bakes what the battle's canvases (its controls and the fighters' health bars) show in this frame side by side
@@ -51,19 +61,29 @@ public sealed partial class BattleController
     private void GatherStage(Scene? place)
     {
         var (least, most) = FieldPixelsPerUnit();
-        var stage = (place?.Roots ?? []).Append(SceneObject);
-        foreach (var drawable in stage.SelectMany(root => root.GetAllInChildren<Drawable>(true)))
+        foreach (var drawable in DrawablesUnder((place?.Roots ?? []).Append(SceneObject)))
             drawable.Prepare(least, most);
+        var looks = NumberLooks(PlayerDamageTextStyle, EnemyDamageTextStyle);
+        GatherShared(least, most, _healthBarCanvas.Get<Canvas>()!.ScaleFactor, looks);
+    }
+
+    /// <summary>
+    /// What any fight shows: the shared effects on the field, and the marks of statuses and the digits on the canvas
+    /// of its health bars.
+    /// </summary>
+    private static void GatherShared(
+        float least, float most, float barsPixelsPerUnit, IEnumerable<(QyvTextStyle?, Color?)> numberLooks)
+    {
         foreach (var key in SharedEffects())
             PrepareEffect(key, least, most * EffectGrowth);
-        StatusIcons.Prepare(_healthBarCanvas.Get<Canvas>()!.ScaleFactor);
-        PrepareNumbers();
+        StatusIcons.Prepare(barsPixelsPerUnit);
+        StatusEffectTextFactory.Prepare(numberLooks, barsPixelsPerUnit);
     }
 
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)
     {
         var (least, most) = FieldPixelsPerUnit();
-        foreach (var drawable in fighters.SelectMany(hero => hero.SceneObject.GetAllInChildren<Drawable>(true)))
+        foreach (var drawable in DrawablesUnder(fighters.Select(hero => hero.SceneObject)))
             drawable.Prepare(least, most);
 
         var units = fighters.Select(hero => hero.Visual?.SceneObject.GetInChildren<Puppet>(true)?.Art)
@@ -79,13 +99,15 @@ public sealed partial class BattleController
     /// Screen pixels to a unit of the field, from where the cameras come nearest to it to well beyond where they
     /// frame all of it.
     /// </summary>
-    private (float Least, float Most) FieldPixelsPerUnit()
-    {
-        var nearest = _primaryVirtualCamera.MinimumDistance;
-        var eye = _worldCamera.Transform;
-        float At(float distance) => _worldCamera.PixelsPerUnitAt(eye.Position + eye.Forward * distance);
-        return (At(nearest * FarthestOverNearest), At(nearest));
-    }
+    private (float Least, float Most) FieldPixelsPerUnit() =>
+        FieldPixelsPerUnit(_worldCamera.FieldOfView, _primaryVirtualCamera.MinimumDistance);
+
+    private static (float Least, float Most) FieldPixelsPerUnit(float fieldOfView, float nearest) => (
+        Camera.PixelsPerUnitAt(nearest * FarthestOverNearest, fieldOfView),
+        Camera.PixelsPerUnitAt(nearest, fieldOfView));
+
+    private static IEnumerable<Drawable> DrawablesUnder(IEnumerable<SceneObject> roots) =>
+        roots.SelectMany(root => root.GetAllInChildren<Drawable>(true));
 
     /// <summary>The effects that any fighter may show; the flourishes of cards belong to their own units.</summary>
     private static IEnumerable<string> SharedEffects() => Content.Keys.Where(key =>

@@ -29,9 +29,17 @@ public sealed partial class AudioManager : AbstractManager
 
     public void ResumeMusic() => _activeMusic.Play();
 
-    /// <summary>Plays an effect. One that is not spammable does not play over itself.</summary>
-    public void PlaySound(string? name, float volumeScale = 1, bool spammable = true) =>
-        GetAudioClip(name, clip => PlaySound(clip, volumeScale, spammable));
+    /// <summary>
+    /// Plays an effect. One that is not spammable does not play over itself. A fight sounds one with nearly every blow,
+    /// so one loaded already plays without a callback made for it.
+    /// </summary>
+    public void PlaySound(string? name, float volumeScale = 1, bool spammable = true)
+    {
+        if (name is not null && _sfxBank.TryGetValue(name, out var cached))
+            PlayClip(cached, volumeScale, spammable);
+        else
+            GetAudioClip(name, clip => PlaySound(clip, volumeScale, spammable));
+    }
 
     public void PlaySound(AudioClip? clip, float volumeScale = 1, bool spammable = true) =>
         PlayClip(clip, volumeScale, spammable);

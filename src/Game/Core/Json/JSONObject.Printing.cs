@@ -71,14 +71,50 @@ public sealed partial class JSONObject
         _ = _type switch
         {
             _ when HasSource && IsVerbatim => text.Append(RawText),
-            Type.STRING => text.Append(JsonConvert.ToString(str)),
-            Type.NUMBER => text.Append(FormatNumber(n)),
+            Type.STRING => AppendQuoted(text, str),
+            Type.NUMBER => text.Append(CultureInfo.InvariantCulture, $"{n:G15}"),
             Type.BOOL => text.Append(b ? "true" : "false"),
             Type.ARRAY => WriteChildren(text.Append('['), depth).Append(']'),
             Type.OBJECT when numChildren > 0 => WriteChildren(text.Append('{'), depth).Append('}'),
             _ => text.Append("null"),
         };
     }
+
+    /// <summary>
+    /// Appends a text quoted and escaped as the serialiser escapes it. A print is made of hundreds of them, each of
+    /// which would otherwise be escaped into a copy of its own first.
+    /// </summary>
+    private static StringBuilder AppendQuoted(StringBuilder text, string? value)
+    {
+        text.Append('"');
+        var plain = 0;
+        for (var i = 0; value is not null && i < value.Length; i++)
+        {
+            if (!NeedsEscape(value[i]))
+                continue;
+
+            AppendEscaped(text.Append(value, plain, i - plain), value[i]);
+            plain = i + 1;
+        }
+
+        if (value is not null)
+            text.Append(value, plain, value.Length - plain);
+        return text.Append('"');
+    }
+
+    private static bool NeedsEscape(char c) => c < ' ' || c is '"' or '\\' or '\u0085' or '\u2028' or '\u2029';
+
+    private static StringBuilder AppendEscaped(StringBuilder text, char c) => c switch
+    {
+        '"' => text.Append("\\\""),
+        '\\' => text.Append(@"\\"),
+        '\b' => text.Append(@"\b"),
+        '\t' => text.Append(@"\t"),
+        '\n' => text.Append(@"\n"),
+        '\f' => text.Append(@"\f"),
+        '\r' => text.Append(@"\r"),
+        _ => text.Append(CultureInfo.InvariantCulture, $"\\u{(int)c:x4}"),
+    };
 
     private StringBuilder WriteChildren(StringBuilder text, int depth)
     {
@@ -91,7 +127,7 @@ public sealed partial class JSONObject
 
             if (_type == Type.OBJECT)
             {
-                text.Append(JsonConvert.ToString(Names[i])).Append(':');
+                AppendQuoted(text, Names[i]).Append(':');
             }
 
             Children[i].Write(text, depth + 1);
