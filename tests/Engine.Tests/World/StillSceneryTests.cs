@@ -38,8 +38,9 @@ public sealed class StillSceneryTests : IDisposable
     [Fact]
     public void StillSceneryIsPaintedOnceAndItsPictureLooksAsTheSceneryItself()
     {
-        Frame();
-        Assert.False(Picture!.DrewPicture);
+        for (var i = 0; i < StillScenery.SettleFrames; i++)
+            Frame();
+        Assert.Equal((false, 0), (Picture!.DrewPicture, Picture.Bakes));
 
         Frame();
         Frame();
@@ -54,8 +55,7 @@ public sealed class StillSceneryTests : IDisposable
     [MemberData(nameof(Changes))]
     public void AChangeShowsInTheVeryFrameThatMakesIt(string change)
     {
-        Frame();
-        Frame();
+        Rest();
         Action make = change switch
         {
             "moved" => () => _rock.Transform.Position = new Vector3(1, 2, 0),
@@ -71,9 +71,7 @@ public sealed class StillSceneryTests : IDisposable
         Assert.False(Picture?.DrewPicture ?? false);
         AssertShowsAsDrawnAfresh();
 
-        // Still again, it is painted anew on the surface of the first picture.
-        Frame();
-        Frame();
+        Rest();
         Assert.Equal((true, 2), (Picture!.DrewPicture, Picture.Bakes));
         AssertShowsAsDrawnAfresh();
     }
@@ -81,8 +79,7 @@ public sealed class StillSceneryTests : IDisposable
     [Fact]
     public void ACameraThatCreepsByARoundingKeepsItsPicture()
     {
-        Frame();
-        Frame();
+        Rest();
         _camera.Transform.Position = new Vector3(1e-6f, 0, -10);
         Frame();
         _camera.Transform.Position = new Vector3(2e-6f, 0, -10);
@@ -93,13 +90,29 @@ public sealed class StillSceneryTests : IDisposable
     }
 
     [Fact]
+    public void ACameraThatPausesAsItComesToRestTakesNoPictureUntilItHasSettled()
+    {
+        // Coming to rest, it stirs a little every other frame.
+        for (var step = 1; step <= 8; step++)
+        {
+            _camera.Transform.Position = new Vector3(0.01f * step, 0, -10);
+            Frame();
+            Frame();
+        }
+
+        Assert.Equal(0, Picture!.Bakes);
+        Rest();
+        Assert.Equal((true, 1), (Picture.DrewPicture, Picture.Bakes));
+        AssertShowsAsDrawnAfresh();
+    }
+
+    [Fact]
     public void StillSceneryInFrontOfSomethingThatMovesIsDrawnOverIt()
     {
         Add(new Billboard(Sprites.White, 1) { Color = Color.Black, SortingOrder = WorldOrder.Backdrop + 1, IsScenery = true })
             .Transform.Position = new Vector3(-8, 8, 0);
         Add(new Billboard(Sprites.White, 12) { Color = Color.Green, SortingOrder = WorldOrder.Ground - 1 });
-        Frame();
-        Frame();
+        Rest();
 
         Assert.True(Picture!.DrewPicture);
 
@@ -108,6 +121,13 @@ public sealed class StillSceneryTests : IDisposable
     }
 
     private void Frame() => Renderer.Draw(_screen);
+
+    /// <summary>Draws frames until the scenery has settled, its picture has been taken and the picture is drawn.</summary>
+    private void Rest()
+    {
+        for (var i = 0; i <= StillScenery.SettleFrames + 1; i++)
+            Frame();
+    }
 
     private void AssertShowsAsDrawnAfresh()
     {

@@ -4,5 +4,9 @@ namespace Hexhold.Game.Tests.Battle;
 public sealed class BattleWarmUpTests
 {
     [Fact]
-    public async Task TheWarmUpNeedsNoGameAroundIt() => await Task.Run(BattleWarmUp.Run);
+    public async Task TheWarmUpNeedsNoGameAroundIt()
+    {
+        await Task.Run(BattleWarmUp.Run);
+        await Task.Run(BattleWarmUp.ReadyCode);
+    }
 }

@@ -11,16 +11,25 @@ namespace Hexhold.Engine.World;
 /// </summary>
 /// <remarks>
 /// Each frame it notes how each of them would be drawn. While that changes, as while the camera moves, they are drawn
-/// as usual; the picture is painted on the first frame that sees them as they were on the one before.
+/// as usual. Once they have stood as they were for <see cref="SettleFrames"/> frames in a row, the picture is taken of
+/// the screen just after they were drawn on it, before anything that moves is drawn over them.
 /// </remarks>
 internal sealed class StillScenery : IDisposable
 {
-    private readonly Easel _easel = new();
+    /// <summary>
+    /// How many frames in a row the scenery must stand as it was before its picture is taken. A camera coming to rest
+    /// still stirs now and then, and a picture taken at its first pause would soon be taken again.
+    /// </summary>
+    internal const int SettleFrames = 4;
+
+    private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
+
     private List<Note> _notes = [];
     private List<Note> _noting = [];
     private View _lastView;
     private SKColor _beneath;
     private nint _surface;
+    private int _stillFrames;
     private (SKImage Image, View View)? _picture;
 
     /// <summary>How many times the picture has been painted, for tests to see that it is kept.</summary>
@@ -47,45 +56,39 @@ internal sealed class StillScenery : IDisposable
 
         // The camera may creep, a rounding at a time; the picture serves while it has not crept out of place.
         if (!still || _picture is { } kept && !view.IsCloseTo(kept.View))
-            Forget();
-        if (!still)
         {
-            Paint(surface.Canvas, view, scenery);
+            Forget();
+            _stillFrames = still ? 1 : 0;
+        }
+        else
+        {
+            _stillFrames++;
+        }
+
+        if (_picture is { } picture)
+        {
+            // The screen held nothing but what it was cleared to, which the picture holds too: laid rather than
+            // blended, it costs a copy of its pixels.
+            surface.Canvas.DrawImage(picture.Image, 0, 0, SKSamplingOptions.Default, Laid);
+            DrewPicture = true;
             return;
         }
 
-        _picture ??= (Bake(surface, beneath, view, scenery), view);
-        surface.Canvas.DrawImage(_picture.Value.Image, 0, 0, SKSamplingOptions.Default);
-        DrewPicture = true;
-    }
-
-    public void Dispose()
-    {
-        Forget();
-        _easel.Dispose();
-    }
-
-    private SKImage Bake(SKSurface screen, SKColor beneath, in View view, IReadOnlyList<Drawable> scenery)
-    {
-        var surface = _easel.For(screen.Context, BesideInfo(screen));
-        surface.Canvas.Clear(beneath);
         Paint(surface.Canvas, view, scenery);
-        Bakes++;
-        return surface.Snapshot();
+        if (_stillFrames >= SettleFrames)
+            Take(surface, view);
     }
 
-    /// <summary>
-    /// The kind of surface that the picture is painted on, of the screen's size. On a graphics card it is opaque, so that its picture is laid over what was
-    /// cleared without blending the two; in memory it is of the screen's own kind, so as to paint the very same pixels.
-    /// </summary>
-    private static SKImageInfo BesideInfo(SKSurface screen)
-    {
-        var size = screen.Canvas.DeviceClipBounds.Size;
-        if (screen.Context is not null)
-            return new SKImageInfo(size.Width, size.Height, SKColorType.Rgba8888, SKAlphaType.Opaque);
+    public void Dispose() => Forget();
 
-        using var pixels = screen.PeekPixels();
-        return pixels?.Info ?? new SKImageInfo(size.Width, size.Height);
+    /// <summary>Keeps what the screen shows, now that the scenery alone has been drawn on what it was cleared to.</summary>
+    private void Take(SKSurface screen, in View view)
+    {
+        // A screen that cannot be copied has its scenery drawn piece by piece, as while it moves.
+        if (screen.Snapshot() is not { } image)
+            return;
+        _picture = (image, view);
+        Bakes++;
     }
 
     private static void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)

@@ -3,17 +3,36 @@ namespace Hexhold.Game.Battle;
 /// <summary>
 /// Runs once, on a worker while the game boots, the battle's own code that the ahead-of-time compile leaves to the
 /// JIT: the framework's lists and queries over the field's cells, the squad's placement and the health bars' segments.
-/// The first battle's set-up then finds it compiled instead of compiling it on the frame loop while the player waits.
-/// It works on throwaway data and touches no scene and no manager.
+/// It also readies the serialiser for the records of a battle's set-up. The first battle's set-up then finds it all
+/// compiled and ready instead of making it on the frame loop while the player waits. It works on throwaway data and
+/// touches no scene and no manager.
 /// </summary>
 internal static class BattleWarmUp
 {
     private const int Radius = 2;
 
+    private static int _codeReadied;
+
     public static void Run()
     {
         PlaceASquad();
         DivideHealthBars();
+        ServiceCombatData.PrepareToRead();
+    }
+
+    /// <summary>
+    /// Readies the game's and the engine's code compiled ahead of time, which the first battle would otherwise look
+    /// up, bind and load the types of a method at a time on the frame loop. That takes a few tenths of a second of a
+    /// processor, so the game gives it one once its first screen stands rather than beside the launch. Only the first
+    /// call does anything.
+    /// </summary>
+    public static void ReadyCode()
+    {
+        if (Interlocked.Exchange(ref _codeReadied, 1) == 1)
+            return;
+
+        MachineCode.Prepare(typeof(BattleWarmUp).Assembly);
+        MachineCode.Prepare(typeof(Scene).Assembly);
     }
 
     private static void PlaceASquad()

@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Hexhold.Game.Core;
 
@@ -73,6 +74,24 @@ public static class JSONObjectExtension_ServiceData
         where T : IServiceData =>
         ReadMap(json, fieldName, ref results, node => KeyedRecords<T>(node, child => child.Key is not null));
 
+    /// <summary>
+    /// Makes what the serialiser learns of a type the first time it reads one, and of the types of its members, its
+    /// elements and its values, so that the first read of a large record does not wait for it. Safe on any thread.
+    /// </summary>
+    public static void PrepareToRead(params Type[] types)
+    {
+        HashSet<Type> seen = [];
+        Stack<Type> waiting = new(types);
+        while (waiting.TryPop(out var type))
+        {
+            if (!seen.Add(type))
+                continue;
+
+            foreach (var inner in Inside(SerialiserSettings.ContractResolver!.ResolveContract(type)))
+                waiting.Push(inner);
+        }
+    }
+
     /// <summary>Hands a field to the serialiser. On failure <paramref name="result"/> stays as it was.</summary>
     public static bool DeserializeField<T>(this JSONObject json, string? fieldName, ref T result)
     {
@@ -121,6 +140,14 @@ public static class JSONObjectExtension_ServiceData
     private static bool IsPlainRecordList(Type type) =>
         RecordListConverter.Instance.CanConvert(type)
         && !SerialiserSettings.Converters.Any(converter => converter.CanConvert(type));
+
+    private static IEnumerable<Type> Inside(JsonContract contract) => contract switch
+    {
+        JsonObjectContract record => record.Properties.Select(property => property.PropertyType).OfType<Type>(),
+        JsonArrayContract { CollectionItemType: { } element } => [element],
+        JsonDictionaryContract { DictionaryValueType: { } value } => [value],
+        _ => [],
+    };
 
     private static JSONObject? Locate(JSONObject json, string? name) =>
         (name is null ? json : json[name]) is { type: not JSONObject.Type.NULL } node ? node : null;

@@ -60,6 +60,10 @@ public sealed partial class ServiceCombatData : ServiceData
         FieldEnemies(enemies);
     }
 
+    /// <summary>Readies the serialiser for the parts of a battle's set-up that it reads, ahead, on any thread.</summary>
+    public static void PrepareToRead() => JSONObjectExtension_ServiceData.PrepareToRead(
+        typeof(ServiceThresholdWaveData), typeof(ServiceCombatPowerScaling), typeof(List<ServiceCombatHeroData>));
+
     /// <summary>For adventures, static missions and developer battles this is a number.</summary>
     public string BattleID { get; }
 
