@@ -35,7 +35,7 @@ public sealed class DesktopGame : IDisposable
             // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
             // port, while the preferences are read and the window opens and the engine starts: the settings are the
             // serialiser's first work, which is slow.
-            var content = Task.Run(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
+            var content = Content.FillAhead(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
             var starting = Task.Run(() => StartServer(directory, options));
             _undo.Push(() => StopServer(starting));
             Preferences.ReadEarly(directory);
