@@ -76,10 +76,17 @@ public sealed partial class HeroController
         var targets = UnitTargetsOf(targetingData);
         foreach (var hero in LivingFighters())
         {
-            // The context says the same to every event it is tested for, and nothing changes it.
-            var activation = new SkillActivationData(hero, this, targets);
+            // The context says the same to every event it is tested for, and nothing changes it. Most fighters have
+            // no passive that listens for a cast, and for them none is made.
+            SkillActivationData? activation = null;
             foreach (var trigger in TriggersFor(type, targets.Contains(hero)))
-                SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
+            {
+                if (SkillTriggerUtils.CanBeTriggered(hero, trigger))
+                {
+                    activation ??= new SkillActivationData(hero, this, targets);
+                    SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
+                }
+            }
         }
     }
 
