@@ -159,10 +159,18 @@ public static class EffectPool
         /// <summary>Takes off the behaviours that a use added, so that the next use adds only its own.</summary>
         public void TakeOffAdded()
         {
-            foreach (var helper in SceneObject.GetAllInChildren<EffectHelper>(true))
+            var helpers = EffectHelper.LendAllIn(SceneObject, includeInactive: true);
+            try
             {
-                if (!_helpers.Contains(helper))
-                    helper.DestroyComponent();
+                foreach (var helper in helpers)
+                {
+                    if (!_helpers.Contains(helper))
+                        helper.DestroyComponent();
+                }
+            }
+            finally
+            {
+                EffectHelper.GiveBack(helpers);
             }
         }
     }
