@@ -48,6 +48,20 @@ public static class FighterMarks
 
     public static Sprite EnemyTeamSprite { get; } = Ring("team-enemy", new Color(1f, 0.35f, 0.3f));
 
+    /// <summary>
+    /// Bakes both teams' rings for a field seen at anything from the least to the most pixels per unit, as the rings
+    /// under fighters of the usual size would.
+    /// </summary>
+    public static void PrepareTeamRings(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        foreach (var sprite in (Sprite[])[PlayerTeamSprite, EnemyTeamSprite])
+        {
+            // A ring under a detached stand-in runs nothing: it only says what it draws.
+            foreach (var ring in TeamIndicator(sprite, new SceneObject("Hero")).GetAllInChildren<Drawable>(true))
+                ring.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+        }
+    }
+
     public static SceneObject TeamIndicator(Sprite sprite, SceneObject hero)
     {
         var ring = new SceneObject("Team Indicator").With(new GroundDecal(sprite, RingWidth));
