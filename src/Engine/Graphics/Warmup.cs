@@ -88,6 +88,7 @@ internal static class Warmup
         yield return new(Digits, false);
         yield return new(Faded, false);
         yield return new(Ground, false);
+        yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
     }
 
@@ -148,6 +149,20 @@ internal static class Warmup
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(ColorEffect.None));
         foreach (var effect in Effects)
             canvas.DrawImage(samples.Images[0], SKRect.Create(-2, -2, 6, 5), Smooth, SpriteStamp.PaintFor(effect));
+        canvas.Restore();
+    }
+
+    /// <summary>The sky and the ground, shaded from top to bottom, laid over what lies beneath or blended with it.</summary>
+    private static void Fills(SKCanvas canvas)
+    {
+        using var square = ScreenFill.Square(SKColors.Red, SKColors.Blue);
+        canvas.Save();
+        canvas.Scale(4);
+        foreach (var effect in Effects)
+            canvas.DrawVertices(square, SKBlendMode.Dst, SpriteStamp.PaintFor(effect));
+        var laid = SpriteStamp.PaintFor(ColorEffect.None);
+        laid.BlendMode = SKBlendMode.Src;
+        canvas.DrawVertices(square, SKBlendMode.Dst, laid);
         canvas.Restore();
     }
 
