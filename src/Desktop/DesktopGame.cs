@@ -35,7 +35,7 @@ public sealed class DesktopGame : IDisposable
             // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
             // port, while the preferences are read and the window opens and the engine starts: the settings are the
             // serialiser's first work, which is slow.
-            var content = Task.Run(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
+            var content = Content.FillAhead(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
             var starting = Task.Run(() => StartServer(directory, options));
             _undo.Push(() => StopServer(starting));
             Preferences.ReadEarly(directory);
@@ -51,8 +51,8 @@ public sealed class DesktopGame : IDisposable
             _window.SetTitle(settings.AppName);
             var address = options.ServerUrl ?? _server!.Address;
             _server?.Started.ContinueWith(
-                _ => Application.Quit(), CancellationToken.None, TaskContinuationOptions.OnlyOnFaulted,
-                TaskScheduler.FromCurrentSynchronizationContext());
+                failed => OnServerFailed(failed.Exception!.InnerException!), CancellationToken.None,
+                TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
             content.GetAwaiter().GetResult();
             var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
             HexholdGame.Play(played, LocalServices.Create(directory, purchaseKey));
@@ -89,7 +89,10 @@ public sealed class DesktopGame : IDisposable
         },
     };
 
-    /// <summary>Plays until the player quits. A built-in server that could not start ends the game, with its reason.</summary>
+    /// <summary>
+    /// Plays until the player quits. A built-in server that could not start ends the game, with its reason: at once
+    /// before the player is in the game, and once the player has closed it after being told in the game.
+    /// </summary>
     /// <exception cref="ServerStartException">The built-in server could not start.</exception>
     public void Run()
     {
@@ -115,6 +118,24 @@ public sealed class DesktopGame : IDisposable
         if (IsObstacle(failure))
             Report(failure);
         Dispose();
+    }
+
+    /// <summary>
+    /// Tells the player of a built-in server that could not start, when it happens and before anything is undone. One
+    /// that fails before the player is in the game ends the launch, as any other obstacle does; once the player plays,
+    /// the game says that its server cannot be reached, and plays on until the player closes it.
+    /// </summary>
+    private void OnServerFailed(Exception failure)
+    {
+        if (HexholdGame.IsPlaying)
+        {
+            HexholdGame.LoseServer(failure.Message);
+            return;
+        }
+
+        if (IsObstacle(failure))
+            Report(failure);
+        Application.Quit();
     }
 
     private void Report(Exception obstacle)

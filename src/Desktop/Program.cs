@@ -64,7 +64,8 @@ internal static class Program
         }
         catch (Exception obstacle) when (DesktopGame.IsObstacle(obstacle))
         {
-            // A launch that failed has told it already, before it undid its start.
+            // A launch that failed, or a server that failed before the player was in the game, has told it already,
+            // before anything was undone.
             if (!reported)
                 Report(obstacle.Message);
             return 1;

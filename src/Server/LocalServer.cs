@@ -12,6 +12,7 @@ namespace Hexhold.Server;
 public sealed class LocalServer : IAsyncDisposable
 {
     private readonly Socket _socket;
+    private readonly CancellationTokenSource _stop = new();
     private readonly Task<Serving> _serving;
     private bool _stopped;
 
@@ -19,7 +20,7 @@ public sealed class LocalServer : IAsyncDisposable
     {
         _socket = socket;
         Address = new Uri($"http://{socket.LocalEndPoint}/");
-        _serving = Task.Run(() => ServeAsync(socket, Address, options, Door));
+        _serving = Task.Run(() => ServeAsync(socket, Address, options, Door, _stop.Token));
     }
 
     /// <summary>The base address, which ends in a slash.</summary>
@@ -27,7 +28,10 @@ public sealed class LocalServer : IAsyncDisposable
 
     public Door Door { get; } = new();
 
-    /// <summary>Done when requests are answered, or failed with a <see cref="ServerStartException"/>.</summary>
+    /// <summary>
+    /// Done when requests are answered, or failed with a <see cref="ServerStartException"/>; cancelled when the server
+    /// was stopped before it was ready.
+    /// </summary>
     public Task Started => _serving;
 
     /// <summary>
@@ -65,11 +69,14 @@ public sealed class LocalServer : IAsyncDisposable
         if (Interlocked.Exchange(ref _stopped, true))
             return;
 
-        // A start that failed has cleaned up after itself; its caller was told why.
+        // A start under way gives up rather than finish only to be stopped, which took many seconds on a busy machine.
+        // A start that failed or gave up has cleaned up after itself; its caller was told why.
+        await _stop.CancelAsync().ConfigureAwait(false);
         await ((Task)_serving).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (_serving.IsCompletedSuccessfully)
             await _serving.Result.DisposeAsync().ConfigureAwait(false);
         _socket.Dispose();
+        _stop.Dispose();
     }
 
     private static Socket Bind(int port)
@@ -92,7 +99,8 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
-    private static async Task<Serving> ServeAsync(Socket socket, Uri address, ServerOptions options, Door door)
+    private static async Task<Serving> ServeAsync(
+        Socket socket, Uri address, ServerOptions options, Door door, CancellationToken stop)
     {
         try
         {
@@ -100,10 +108,10 @@ public sealed class LocalServer : IAsyncDisposable
             // request that comes first is read at once and waits in the host for the data.
             var data = Task.Run(() => GameData.Shipped);
             var store = PlayerStore.Open(options.DataDirectory);
-            var world = Task.Run(() => Dispatcher.KeepWorld(options, data, store));
-            var dispatcher = DispatcherOnceRead(options, door, data, store, world);
-            var hosting = HostAsync(socket, new HttpEndpoint(dispatcher));
-            var request = RehearseRequest(hosting, address, options);
+            var world = Task.Run(() => Dispatcher.KeepWorld(options, data, store, stop), stop);
+            var dispatcher = DispatcherOnceRead(options, door, data, store, world, stop);
+            var hosting = HostAsync(socket, new HttpEndpoint(dispatcher), stop);
+            var request = RehearseRequest(hosting, address, options, stop);
             try
             {
                 var ready = await dispatcher.ConfigureAwait(false);
@@ -113,12 +121,12 @@ public sealed class LocalServer : IAsyncDisposable
                     rehearsal => options.OnFault(rehearsal.Exception!), CancellationToken.None,
                     TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.Default);
                 var web = await hosting.ConfigureAwait(false);
-                await Task.WhenAll(blocks, request).ConfigureAwait(false);
+                await Task.WhenAll(blocks, request).WaitAsync(stop).ConfigureAwait(false);
                 return new Serving(web, store);
             }
             catch
             {
-                await StopUnready(hosting, request, dispatcher).ConfigureAwait(false);
+                await StopUnready(hosting, request, world).ConfigureAwait(false);
                 store.Dispose();
                 throw;
             }
@@ -131,10 +139,12 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
+    /// <summary>The dispatcher, once the data and the world are read; a stop gives up the wait for them.</summary>
     private static async Task<Dispatcher> DispatcherOnceRead(
-        ServerOptions options, Door door, Task<GameData> data, PlayerStore store, Task<WorldKeeper> world)
+        ServerOptions options, Door door, Task<GameData> data, PlayerStore store, Task<WorldKeeper> world,
+        CancellationToken stop)
     {
-        await Task.WhenAll(data, world).ConfigureAwait(false);
+        await Task.WhenAll(data, world).WaitAsync(stop).ConfigureAwait(false);
         return new Dispatcher(options, door, data.Result, store, world.Result);
     }
 
@@ -158,7 +168,8 @@ public sealed class LocalServer : IAsyncDisposable
     /// request they meet, which kept the first sign-in waiting for both once the data was read. So as soon as the host
     /// listens, the server posts itself an unsigned request, which is refused before it can touch any player.
     /// </summary>
-    private static async Task RehearseRequest(Task<WebApplication> hosting, Uri address, ServerOptions options)
+    private static async Task RehearseRequest(
+        Task<WebApplication> hosting, Uri address, ServerOptions options, CancellationToken stop)
     {
         await ((Task)hosting).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (!hosting.IsCompletedSuccessfully)
@@ -168,8 +179,8 @@ public sealed class LocalServer : IAsyncDisposable
         {
             using var http = new HttpClient(new SocketsHttpHandler { UseProxy = false });
             using var form = new FormUrlEncodedContent([KeyValuePair.Create("client_signature", "")]);
-            using var answer = await http.PostAsync(new Uri(address, "api.php"), form).ConfigureAwait(false);
-            await answer.Content.ReadAsStringAsync().ConfigureAwait(false);
+            using var answer = await http.PostAsync(new Uri(address, "api.php"), form, stop).ConfigureAwait(false);
+            await answer.Content.ReadAsStringAsync(stop).ConfigureAwait(false);
         }
         catch (HttpRequestException failure)
         {
@@ -177,15 +188,18 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
-    /// <summary>Stops what a start that failed had started, once nothing more uses the database.</summary>
-    private static async Task StopUnready(Task<WebApplication> hosting, Task request, Task<Dispatcher> dispatcher)
+    /// <summary>
+    /// Stops what a start that failed or gave up had started, once nothing more uses the database. The game data is
+    /// not waited for: it is the process's, and touches no database.
+    /// </summary>
+    private static async Task StopUnready(Task<WebApplication> hosting, Task request, Task<WorldKeeper> world)
     {
-        await Task.WhenAll(hosting, request, dispatcher).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
+        await Task.WhenAll(hosting, request, world).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
         if (hosting.IsCompletedSuccessfully)
             await hosting.Result.DisposeAsync().ConfigureAwait(false);
     }
 
-    private static async Task<WebApplication> HostAsync(Socket socket, HttpEndpoint endpoint)
+    private static async Task<WebApplication> HostAsync(Socket socket, HttpEndpoint endpoint, CancellationToken stop)
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore()
@@ -200,7 +214,7 @@ public sealed class LocalServer : IAsyncDisposable
         web.Run(endpoint.ServeAsync);
         try
         {
-            await web.StartAsync().ConfigureAwait(false);
+            await web.StartAsync(stop).ConfigureAwait(false);
             return web;
         }
         catch

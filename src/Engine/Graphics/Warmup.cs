@@ -17,6 +17,7 @@ internal static class Warmup
 
     private static readonly SKRect OutOfSight = SKRect.Create(1, 1);
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
+    private static readonly SKMatrix Slant = new(1, 0.2f, 0, 0, 0.6f, 0, 0, 0.02f, 1);
 
     private static readonly ColorEffect[] Effects =
     [
@@ -73,29 +74,39 @@ internal static class Warmup
 
     /// <summary>
     /// The kinds, and whether pictures are also baked of them on surfaces of their own, which the card treats as
-    /// another kind. Effects are drawn over the scene alone, never into a picture.
+    /// another kind. Effects are drawn over the scene alone, never into a picture. A kind is handed to the card on its
+    /// own, since drawings handed over together may be merged into one of another kind: a plain picture next to a
+    /// faded one is drawn as two faded ones.
     /// </summary>
     internal static IEnumerable<Kind> Kinds()
     {
         foreach (var additive in (bool[])[false, true])
         {
             foreach (var effect in Effects)
-                yield return new((canvas, samples) => Stamps(canvas, samples, SpriteStamp.PaintFor(effect, additive)), !additive);
+                yield return new((canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)), !additive);
             yield return new((canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)), false);
         }
+
+        foreach (var effect in Effects)
+            yield return new((canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
 
         yield return new((canvas, _) => canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None)), true);
         yield return new(Digits, false);
         yield return new(Faded, false);
-        yield return new(Ground, false);
+        yield return new(GroundShapes, false);
+        foreach (var effect in Effects)
+            yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
         yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
+        foreach (var effect in Effects)
+            yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
+        yield return new(Laid, false);
     }
 
     /// <summary>Sprites as figures and effects draw them: upright, turned and mirrored, at any size.</summary>
-    private static void Stamps(SKCanvas canvas, Samples samples, SKPaint paint)
+    private static void Stamps(SKCanvas canvas, SKImage[] images, SKPaint paint)
     {
-        foreach (var image in samples.Images)
+        foreach (var image in images)
         {
             canvas.DrawImage(image, SKRect.Create(-1.5f, -1.5f, 4.3f, 3.7f), Smooth, paint);
             canvas.Save();
@@ -132,23 +143,31 @@ internal static class Warmup
     private static void Faded(SKCanvas canvas, Samples samples)
     {
         canvas.SaveLayer(SKRect.Create(-4, -4, 9, 9), SpriteStamp.PaintFor(Color.White.WithAlpha(0.5f)));
-        Stamps(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None));
-        Stamps(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None with { Flash = Color.White }));
+        Stamps(canvas, samples.Images, SpriteStamp.PaintFor(ColorEffect.None));
+        Stamps(canvas, samples.Images, SpriteStamp.PaintFor(ColorEffect.None with { Flash = Color.White }));
         canvas.Restore();
     }
 
-    /// <summary>What lies on the ground, seen at a slant: coloured shapes, and pictures such as a squad's marks.</summary>
-    private static void Ground(SKCanvas canvas, Samples samples)
+    /// <summary>What lies on the ground, seen at a slant: coloured shapes.</summary>
+    private static void GroundShapes(SKCanvas canvas, Samples samples)
     {
         SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
         SKColor[] colors = [SKColors.Red, SKColors.Green.WithAlpha(100), SKColors.Blue, SKColors.White];
         ushort[] indices = [0, 1, 2, 1, 2, 3];
         using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
         canvas.Save();
-        canvas.Concat(new SKMatrix(1, 0.2f, 0, 0, 0.6f, 0, 0, 0.02f, 1));
+        canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(ColorEffect.None));
-        foreach (var effect in Effects)
-            canvas.DrawImage(samples.Images[0], SKRect.Create(-2, -2, 6, 5), Smooth, SpriteStamp.PaintFor(effect));
+        canvas.Restore();
+    }
+
+    /// <summary>Pictures on the ground, such as a squad's marks, seen at a slant.</summary>
+    private static void GroundPictures(SKCanvas canvas, Samples samples, ColorEffect effect)
+    {
+        canvas.Save();
+        canvas.Concat(Slant);
+        foreach (var image in samples.Images)
+            canvas.DrawImage(image, SKRect.Create(-2, -2, 6, 5), Smooth, SpriteStamp.PaintFor(effect));
         canvas.Restore();
     }
 
@@ -188,6 +207,34 @@ internal static class Warmup
         canvas.DrawPath(path, pen);
     }
 
+    /// <summary>
+    /// Pictures as the interface draws them, with smoothed edges, whole and stretched by their borders. The interface
+    /// also bakes groups of them into pictures of their own.
+    /// </summary>
+    private static void Interface(SKCanvas canvas, Samples samples, ColorEffect effect)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        effect.ApplyTo(paint);
+        foreach (var image in samples.Images)
+        {
+            canvas.DrawImage(image, SKRect.Create(-1.5f, -1.5f, 4.3f, 3.7f), Smooth, paint);
+            canvas.DrawImageNinePatch(image, new SKRectI(2, 2, 5, 5), SKRect.Create(-2.5f, -2.5f, 9.3f, 8.7f), SKFilterMode.Linear, paint);
+
+            // Kept to the pixel that hides it, an upright picture loses its smoothed edges; a turned one keeps them.
+            canvas.Save();
+            canvas.RotateDegrees(30);
+            canvas.DrawImage(image, SKRect.Create(-2.5f, -2.5f, 5.3f, 4.7f), Smooth, paint);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>Baked pictures laid on the screen pixel for pixel, as the interface's groups are.</summary>
+    private static void Laid(SKCanvas canvas, Samples samples)
+    {
+        foreach (var image in samples.Images)
+            canvas.DrawImage(image, -1, -1, SKSamplingOptions.Default);
+    }
+
     private static void Forget()
     {
         _pending = null;
@@ -199,25 +246,33 @@ internal static class Warmup
     internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool Beside);
 
     /// <summary>
-    /// The images drawn, of the kind that pictures are baked into, one of a size that is a power of two and one not,
-    /// which the card treats as two kinds; and a surface of the kind that pictures bake on.
+    /// The images drawn, of the kind that pictures are baked into, and a surface of the kind that pictures bake on.
+    /// Whether each side of an image is a power of two or not, the card treats as four kinds.
     /// </summary>
     internal sealed class Samples : IDisposable
     {
         public Samples(GRRecordingContext? card)
         {
             Images = [Sample(30, 18), Sample(32, 32)];
+            Lopsided = [Sample(30, 32), Sample(32, 18)];
             var info = BakedImages.ImageInfo(8, 8);
             Beside = card is null ? SKSurface.Create(info) : SKSurface.Create(card, true, info);
         }
 
+        /// <summary>One with neither side a power of two, and one with both.</summary>
         public SKImage[] Images { get; }
+
+        /// <summary>
+        /// Those with one side a power of two and the other not. Fewer drawings meet them, so only the scene's
+        /// pictures, the commonest, are warmed with them.
+        /// </summary>
+        public SKImage[] Lopsided { get; }
 
         public SKSurface Beside { get; }
 
         public void Dispose()
         {
-            foreach (var image in Images)
+            foreach (var image in Images.Concat(Lopsided))
                 image.Dispose();
             Beside.Dispose();
         }

@@ -42,7 +42,25 @@ public static class Maths
 
     /// <summary>A rotation about z, then x, then y.</summary>
     public static Quaternion Euler(float x, float y, float z) =>
-        Quaternion.CreateFromYawPitchRoll(y * DegreesToRadians, x * DegreesToRadians, z * DegreesToRadians);
+        YawPitchRoll(y * DegreesToRadians, x * DegreesToRadians, z * DegreesToRadians);
+
+    /// <summary>
+    /// The rotation by a roll about z, then a pitch about x, then a yaw about y, in radians: the one that
+    /// <see cref="Quaternion.CreateFromYawPitchRoll"/> makes. The framework's own, once the runtime compiles it anew
+    /// for this processor, takes its sines with vector code that nothing compiled ahead of time holds, and the first
+    /// frame to turn something after that compiled it for several milliseconds.
+    /// </summary>
+    public static Quaternion YawPitchRoll(float yaw, float pitch, float roll)
+    {
+        var (sy, cy) = MathF.SinCos(yaw / 2);
+        var (sp, cp) = MathF.SinCos(pitch / 2);
+        var (sr, cr) = MathF.SinCos(roll / 2);
+        return new Quaternion(
+            cy * sp * cr + sy * cp * sr,
+            sy * cp * cr - cy * sp * sr,
+            cy * cp * sr - sy * sp * cr,
+            cy * cp * cr + sy * sp * sr);
+    }
 
     /// <summary>The angles, each in [0, 360), that <see cref="Euler"/> turns back into this rotation.</summary>
     public static Vector3 ToEuler(this Quaternion rotation)
@@ -62,7 +80,7 @@ public static class Maths
     {
         var forward = direction.Normalized();
         var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1, 1));
-        return Quaternion.CreateFromYawPitchRoll(MathF.Atan2(forward.X, forward.Z), pitch, 0);
+        return YawPitchRoll(MathF.Atan2(forward.X, forward.Z), pitch, 0);
     }
 
     public static float Angle(Vector3 a, Vector3 b) =>

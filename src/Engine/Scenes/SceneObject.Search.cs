@@ -54,6 +54,10 @@ public sealed partial class SceneObject
         return found;
     }
 
+    /// <summary>Adds the components of this object and its descendants, depth first, to a list the caller keeps.</summary>
+    public void CollectInChildren<T>(List<T> found, bool includeInactive = false) where T : class =>
+        Collect(found, includeInactive);
+
     /// <summary>The first descendant of that name, at any depth, active or not.</summary>
     public SceneObject? Find(string name)
     {

@@ -6,8 +6,8 @@ namespace Hexhold.Engine;
 /// </summary>
 public sealed partial class SceneObject
 {
-    // Lists of the components that a change of activity reaches. Effects come and go by the hundred in a fight, and
-    // a refresh can set off another, so each takes a list of its own and gives it back.
+    // Lists of the components that a change of activity or a destruction reaches. Effects come and go by the hundred
+    // in a fight, and a refresh or an end can set off another, so each takes a list of its own and gives it back.
     private static readonly Stack<List<Component>> SpareAffected = [];
 
     private readonly List<SceneObject> _children = [];
@@ -203,7 +203,17 @@ public sealed partial class SceneObject
 
     private void DestroyComponents()
     {
-        foreach (var component in GetAllInChildren<Component>(includeInactive: true))
-            component.End();
+        var ending = SpareAffected.TryPop(out var spare) ? spare : [];
+        Collect(ending, includeInactive: true);
+        try
+        {
+            foreach (var component in ending)
+                component.End();
+        }
+        finally
+        {
+            ending.Clear();
+            SpareAffected.Push(ending);
+        }
     }
 }

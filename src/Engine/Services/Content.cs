@@ -6,6 +6,7 @@ namespace Hexhold.Engine;
 public static class Content
 {
     private static readonly Dictionary<string, Entry> Entries = [];
+    private static Task _filling = Task.CompletedTask;
 
     /// <summary>Raised with each key that was asked for and is not in the catalogue.</summary>
     public static event Action<string>? Missed;
@@ -14,6 +15,14 @@ public static class Content
     public static string Root { get; } = Path.Combine(AppContext.BaseDirectory, "content");
 
     public static IEnumerable<string> Keys => Entries.Keys;
+
+    /// <summary>
+    /// Fills the catalogue on a worker while the program does other work, such as opening its window; nothing may use
+    /// the catalogue until the task is done. The engine's end waits for a fill under way before it clears the
+    /// catalogue, as a launch that fails meanwhile ends the engine at once: the fill would write into the clearing,
+    /// and what it wrote after would outlive the run.
+    /// </summary>
+    public static Task FillAhead(Action fill) => _filling = Task.Run(fill);
 
     /// <summary>Registers a factory that runs at every load: a scene, a popup, a figure.</summary>
     public static void Register<T>(string key, Func<T> create, params string[] labels) where T : class =>
@@ -113,6 +122,9 @@ public static class Content
 
     internal static void Reset()
     {
+        // A fill that failed was told to whoever awaited it.
+        ((Task)_filling).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        _filling = Task.CompletedTask;
         Entries.Clear();
         Missed = null;
     }

@@ -21,6 +21,16 @@ public static class HexholdGame
         Scenes.LoadAsync(Startup.SceneKey).Forget();
     }
 
+    /// <summary>Whether the player is in the game: its first screen stands and the splash has gone.</summary>
+    public static bool IsPlaying => BootloaderStartup.HasBooted;
+
+    /// <summary>
+    /// Tells the player at once that the game server cannot be reached, as a request that fails to reach it does once
+    /// it has spent its attempts: the game boots again behind the lost-connection message.
+    /// </summary>
+    /// <param name="reason">Why, for the log.</param>
+    public static void LoseServer(string reason) => Messenger.Broadcast(BusEvents.TransportError, reason);
+
     /// <summary>
     /// Fills the catalogue with every picture, sound, popup and scene. It needs no engine. A program that opens its
     /// window meanwhile has the logo's pictures read as soon as they are in the catalogue, while the rest fills: the

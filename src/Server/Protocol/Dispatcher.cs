@@ -19,11 +19,13 @@ internal sealed partial class Dispatcher(
 
     /// <summary>
     /// The other players as the database keeps them. Only a database without them needs the game data, to make them,
-    /// so a kept world is read while the data still is.
+    /// so a kept world is read while the data still is. A world still to be made is given up if the server is stopped
+    /// while it waits for the data.
     /// </summary>
-    public static WorldKeeper KeepWorld(ServerOptions options, Task<GameData> data, PlayerStore store) =>
+    public static WorldKeeper KeepWorld(
+        ServerOptions options, Task<GameData> data, PlayerStore store, CancellationToken stop) =>
         new(store, () => WorldMaker.Make(
-            data.GetAwaiter().GetResult(), options.Seed ?? Random.Shared.Next(),
+            data.WaitAsync(stop).GetAwaiter().GetResult(), options.Seed ?? Random.Shared.Next(),
             options.Clock.GetUtcNow().ToUnixTimeSeconds()));
 
     private long Now => options.Clock.GetUtcNow().ToUnixTimeSeconds();

@@ -167,5 +167,22 @@ public sealed class ServiceTests : IDisposable
         Assert.Equal(2, Content.ReferenceCount("figure"));
     }
 
+    [Fact]
+    public void TheEngineEndsOnlyOnceAFillUnderWayIsDoneAndKeepsNothingOfIt()
+    {
+        var engine = Start();
+        var fill = Content.FillAhead(() =>
+        {
+            Thread.Sleep(300);
+            Content.Register<object>("late", () => new object());
+        });
+
+        engine.Dispose();
+
+        Assert.True(fill.IsCompleted, "the engine ended while the fill went on");
+        using var next = Start();
+        Assert.False(Content.Contains("late"));
+    }
+
     private HeadlessEngine Start() => new(new HeadlessHost(_data.FullName));
 }

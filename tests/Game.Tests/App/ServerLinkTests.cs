@@ -48,6 +48,19 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
+    public void A_server_lost_while_the_player_plays_is_told_at_once_as_a_lost_connection()
+    {
+        using var game = new RunningGame();
+        Assert.True(HexholdGame.IsPlaying);
+
+        HexholdGame.LoseServer("The saved games cannot be read.");
+
+        Assert.False(AbstractManagers.IsReady);
+        Assert.NotNull(Scenes.Find<LostConnectionPopup>());
+        Assert.False(HexholdGame.IsPlaying);
+    }
+
+    [Fact]
     public void A_hold_lasts_until_its_own_request_ends()
     {
         using var game = new RunningGame();

@@ -36,6 +36,21 @@ public class ListeningTests
     }
 
     [Fact]
+    public async Task AServerStoppedWhileItStartsGivesUpTheStartAndLetsGoOfItsFolder()
+    {
+        var folder = Directory.CreateTempSubdirectory("hexhold-");
+        var options = new ServerOptions { DataDirectory = folder.FullName, Seed = 1 };
+        var server = LocalServer.Listen(options);
+
+        await server.DisposeAsync();
+
+        Assert.True(server.Started.IsCanceled, $"The start was not given up but {server.Started.Status}.");
+        // The database was let go: another server takes the folder at once, which a server still using it refuses.
+        await (await LocalServer.StartAsync(options)).DisposeAsync();
+        folder.Delete(recursive: true);
+    }
+
+    [Fact]
     public void APortThatIsTakenIsRefusedBeforeAnythingLoads()
     {
         var taken = new TcpListener(IPAddress.Loopback, 0);

@@ -29,7 +29,7 @@ public sealed partial class BattleController
     {
         var (least, most) = FieldPixelsPerUnit(WorldFieldOfView, NearestCameraDistance);
         var looks = NumberLooks(PlayerDamageStyle(), EnemyDamageStyle());
-        GatherShared(least, most, Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize), looks);
+        GatherShared(least, most, Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize), looks, stockIn: null);
     }).BakeAhead();
 
     /// <summary>The look of every number that pops up over the fighters.</summary>
@@ -64,20 +64,25 @@ public sealed partial class BattleController
         foreach (var drawable in DrawablesUnder((place?.Roots ?? []).Append(SceneObject)))
             drawable.Prepare(least, most);
         var looks = NumberLooks(PlayerDamageTextStyle, EnemyDamageTextStyle);
-        GatherShared(least, most, _healthBarCanvas.Get<Canvas>()!.ScaleFactor, looks);
+        GatherShared(least, most, _healthBarCanvas.Get<Canvas>()!.ScaleFactor, looks, SceneObject.Scene);
     }
 
     /// <summary>
-    /// What any fight shows: the shared effects on the field, and the marks of statuses and the digits on the canvas
-    /// of its health bars.
+    /// What any fight shows: the shared effects and the teams' rings on the field, the marks of statuses and the digits
+    /// on the canvas of its health bars, and what every card's intro shows on a canvas of the same scale. The copies of
+    /// the effects go to the fight's scene, when there is one, to be shown first.
     /// </summary>
     private static void GatherShared(
-        float least, float most, float barsPixelsPerUnit, IEnumerable<(QyvTextStyle?, Color?)> numberLooks)
+        float least, float most, float barsPixelsPerUnit, IEnumerable<(QyvTextStyle?, Color?)> numberLooks,
+        Scene? stockIn)
     {
         foreach (var key in SharedEffects())
-            PrepareEffect(key, least, most * EffectGrowth);
+            PrepareEffect(key, least, most * EffectGrowth, stockIn);
+        FighterMarks.PrepareTeamRings(least, most);
         StatusIcons.Prepare(barsPixelsPerUnit);
         StatusEffectTextFactory.Prepare(numberLooks, barsPixelsPerUnit);
+        if (Managers.Feature.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false))
+            SuperSkillIntro.PrepareShared(barsPixelsPerUnit);
     }
 
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)
@@ -91,7 +96,7 @@ public sealed partial class BattleController
             .DistinctBy(art => art.Name)
             .ToList();
         foreach (var key in units.Select(art => EffectKeys.Card(art.Name)).Where(Content.Contains<Func<SceneObject>>))
-            PrepareEffect(key, least, most * EffectGrowth);
+            PrepareEffect(key, least, most * EffectGrowth, SceneObject.Scene);
         PrepareIntros(fighters, units);
     }
 
@@ -115,11 +120,18 @@ public sealed partial class BattleController
         && !key.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal)
         && Content.Contains<Func<SceneObject>>(key));
 
-    private static void PrepareEffect(string key, float least, float most)
+    /// <summary>
+    /// Bakes what an effect draws. The copy that says so was never shown, and a fight would otherwise make its first
+    /// of each kind while it plays: it is kept for the fight, when there is one.
+    /// </summary>
+    private static void PrepareEffect(string key, float least, float most, Scene? stockIn)
     {
         // A detached copy runs nothing: it only says what the effect draws.
-        foreach (var drawable in Content.Load<Func<SceneObject>>(key)().GetAllInChildren<Drawable>(true))
+        var copy = Content.Load<Func<SceneObject>>(key)();
+        foreach (var drawable in copy.GetAllInChildren<Drawable>(true))
             drawable.Prepare(least, most);
+        if (stockIn is not null)
+            EffectPool.Stock(copy, stockIn);
     }
 
     /// <summary>The intros of the fighters' cards that are still to be seen.</summary>

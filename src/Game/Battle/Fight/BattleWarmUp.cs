@@ -3,9 +3,10 @@ namespace Hexhold.Game.Battle;
 /// <summary>
 /// Runs once, on a worker while the game boots, the battle's own code that the ahead-of-time compile leaves to the
 /// JIT: the framework's lists and queries over the field's cells, the squad's placement and the health bars' segments.
-/// It also readies the serialiser for the records of a battle's set-up. The first battle's set-up then finds it all
-/// compiled and ready instead of making it on the frame loop while the player waits. It works on throwaway data and
-/// touches no scene and no manager.
+/// It also readies the serialisers for the records of a battle's set-up and of the super-skill intros seen, which the
+/// end of the first intro writes in the middle of a fight. The first battle then finds it all compiled and ready
+/// instead of making it on the frame loop while the player waits. It works on throwaway data and touches no scene and
+/// no manager.
 /// </summary>
 internal static class BattleWarmUp
 {
@@ -17,6 +18,7 @@ internal static class BattleWarmUp
     {
         PlaceASquad();
         DivideHealthBars();
+        SuperSkillIntroSettings.PrepareToWrite();
         ServiceCombatData.PrepareToRead();
     }
 

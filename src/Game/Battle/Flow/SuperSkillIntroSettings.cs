@@ -1,3 +1,5 @@
+using Newtonsoft.Json;
+
 namespace Hexhold.Game.Battle;
 
 /// <summary>
@@ -10,6 +12,13 @@ public sealed class SuperSkillIntroSettings
 
     private Dictionary<int, SuperSkillIntroViewedState> ViewedStates =>
         field ??= JsonPreferences.Get<Dictionary<int, SuperSkillIntroViewedState>>(ViewedSuperSkillIntrosKey) ?? [];
+
+    /// <summary>
+    /// Writes a record like the device's once where nothing keeps it, so that the serialiser has reflected over its
+    /// type before the first intro ends, rather than in that frame. Any thread may call it.
+    /// </summary>
+    public static void PrepareToWrite() => _ = JsonConvert.SerializeObject(
+        new Dictionary<int, SuperSkillIntroViewedState> { [0] = StateAfterViewing(isAlly: true) });
 
     public bool CanPlaySuperSkillIntro(int heroID, bool isAlly) =>
         Managers.User.UserData?.Flags?.SkillIntrosOn == true || IsUnseen(heroID, isAlly);

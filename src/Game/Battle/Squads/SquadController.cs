@@ -226,7 +226,7 @@ public abstract class SquadController : Component, IBattleStateView
         return ids;
     }
 
-    internal static Quaternion Facing(Vector3 direction) => Quaternion.CreateFromYawPitchRoll(
+    internal static Quaternion Facing(Vector3 direction) => Maths.YawPitchRoll(
         MathF.Atan2(direction.X, direction.Z), 0, 0);
 
     private async Task AutoPlaySkill(SkillCardData card, CancellationToken token)

@@ -1,3 +1,6 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+
 namespace Hexhold.Game.Combat;
 
 /// <summary>Arithmetic on a field of pointy-top hexes whose odd rows are shifted half a cell to the right.</summary>
@@ -30,16 +33,36 @@ public static partial class HexagonExtentions
             return [center];
         }
 
-        var ring = new List<Cell>();
+        var ring = new List<Cell>(Sides * radius);
+        CollectionsMarshal.SetCount(ring, Sides * radius);
+        FillRing(center, radius, CollectionsMarshal.AsSpan(ring), startingDir);
+        return ring;
+    }
+
+    /// <summary>The six cells around one, in the order of <see cref="GetRing"/>, for tests that keep none of them.</summary>
+    public static Neighbours GetNeighbours(this Cell center)
+    {
+        var ring = new Neighbours();
+        FillRing(center, 1, ring, HexDirection.Left);
+        return ring;
+    }
+
+    private static void FillRing(Cell center, int radius, Span<Cell> ring, HexDirection startingDir)
+    {
         var cell = CubeToOddr(OddrToCube(center) + CubeStep(startingDir) * radius) with { Z = center.Z };
         var firstSide = Array.IndexOf(Clockwise, startingDir) + 2;
         for (var step = 0; step < Sides * radius; step++)
         {
             cell = cell.GetNeighbor(Clockwise[(firstSide + step / radius) % Sides]);
-            ring.Add(cell);
+            ring[step] = cell;
         }
+    }
 
-        return ring;
+    /// <summary>The six neighbours of a cell, held by value.</summary>
+    [InlineArray(Sides)]
+    public struct Neighbours
+    {
+        private Cell _first;
     }
 
     /// <summary>The cells on the straight line between two, both ends included even when they are the same.</summary>

@@ -42,8 +42,11 @@ public sealed partial class ServiceStatusData
         SkillActivationData? triggeringActivation)
     {
         var result = baseValue;
-        foreach (var modifier in Modifiers.Where(modifier => modifier.Modifier == type))
+        foreach (var modifier in Modifiers)
         {
+            if (modifier.Modifier != type)
+                continue;
+
             var value = modifier.GetValue(actor, target, targetingData, triggeringActivation);
             result = modifier.IsAdditive ? result + value : result * value;
         }

@@ -11,6 +11,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 {
     private const int TileRank = int.MaxValue;
 
+    /// <summary>What a target that a step made no trackings for is given; never added to.</summary>
+    private static readonly List<Tracking> NoTrackings = [];
+
     private readonly Dictionary<int, bool> _movement = [];
     private readonly OrderedDictionary<int, List<ISkillTarget>> _targets = [];
     private readonly OrderedDictionary<int, StepTargetTrackingHandleLookup> _trackings = [];
@@ -40,13 +43,15 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
         foreach (var step in queuedSkill.SkillLevel.Steps)
         {
-            var lookup = new StepTargetTrackingHandleLookup();
-            _trackings[step.Index] = lookup;
             _movement[step.Index] = step.IsMovement;
             if (!_targets.TryGetValue(step.Index, out var targets))
             {
                 continue;
             }
+
+            // Only a step with targets is ever looked up, so one without is given no lookup of its own.
+            var lookup = new StepTargetTrackingHandleLookup();
+            _trackings[step.Index] = lookup;
 
             foreach (var target in targets)
             {
@@ -73,8 +78,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         var bestPriority = int.MinValue;
         foreach (var (step, targets) in _targets)
         {
-            var priority = queuedSkill.SkillLevel.Steps.Find(candidate => candidate.Index == step)?.FacingPriority
-                ?? int.MinValue;
+            var priority = StepOf(step)?.FacingPriority ?? int.MinValue;
             if (best is not null && priority < bestPriority)
             {
                 continue;
@@ -142,26 +146,32 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             return;
         }
 
-        foreach (var target in targets.Where(target => target is { SceneObject.IsDestroyed: false }))
+        // Every blow of every cast comes here: the loops make nothing that they do not hand on.
+        foreach (var target in targets)
         {
-            var trackings = lookup.GetValueOrDefault(target) ?? [];
+            if (target is not { SceneObject.IsDestroyed: false })
+            {
+                continue;
+            }
+
+            var trackings = lookup.GetValueOrDefault(target) ?? NoTrackings;
             Effects?.PlayStepEffects(this, eventType, step, target, trackings, interrupted);
             if (!applyTrackings)
             {
                 continue;
             }
 
-            var refreshes = new List<Tracking>();
+            List<Tracking>? refreshes = null;
             foreach (var tracking in trackings)
             {
                 ApplyTracking(tracking, target, interrupted);
                 if (tracking is IRequireHealthBarUpdate { RequiresHealthbarUpdate: true })
                 {
-                    refreshes.Add(tracking);
+                    (refreshes ??= []).Add(tracking);
                 }
             }
 
-            if (refreshes.Count > 0 && target is ICombatant unit)
+            if (refreshes is not null && target is ICombatant unit)
             {
                 unit.PopulateStatusUI(refreshes);
             }
@@ -218,6 +228,19 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     public sealed class StepTargetTrackingHandleLookup : OrderedDictionary<ISkillTarget, List<Tracking>>;
 
     private static int Rank(ISkillTarget target) => target is ICombatant ? 0 : TileRank;
+
+    private ServiceSkillStepData? StepOf(int index)
+    {
+        foreach (var step in queuedSkill.SkillLevel.Steps)
+        {
+            if (step.Index == index)
+            {
+                return step;
+            }
+        }
+
+        return null;
+    }
 
     private List<Tracking>? MakeTrackings(ServiceSkillStepData step, ISkillTarget target, TargetingData targeting)
     {

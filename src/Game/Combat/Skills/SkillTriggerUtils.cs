@@ -54,6 +54,29 @@ public static class SkillTriggerUtils
         }
     }
 
+    /// <summary>Whether any passive of the unit has a trigger for this event, met or not.</summary>
+    public static bool CanBeTriggered(ICombatant unit, ServiceSkillTriggerData.SkillTriggers trigger)
+    {
+        var skills = unit.Model.AllSkillModels;
+        for (var i = 0; i < skills.Count; i++)
+        {
+            if (skills[i] is not { Skill.Type: ServiceSkillData.SkillType.passive } passive)
+            {
+                continue;
+            }
+
+            foreach (var candidate in passive.SkillLevel.Triggers)
+            {
+                if (candidate.ID == trigger)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>
     /// Sets off the passive's triggers that match, all tested before any goes off, since what goes off can change what
     /// the others see. Most events match none, and then nothing is made.

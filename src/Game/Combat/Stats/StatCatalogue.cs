@@ -45,7 +45,17 @@ public static class StatCatalogue
         Plain(StatusType.damage_energy),
     ];
 
-    public static StatDefinition? Find(StatusType type) => All.FirstOrDefault(stat => stat.ID == type);
+    public static StatDefinition? Find(StatusType type)
+    {
+        // Every status that lands asks this: a loop asks it without a closure.
+        for (var i = 0; i < All.Count; i++)
+        {
+            if (All[i].ID == type)
+                return All[i];
+        }
+
+        return null;
+    }
 
     public static void RegisterIcons()
     {

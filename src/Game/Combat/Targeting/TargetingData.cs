@@ -33,7 +33,12 @@ public struct TargetingData
     {
         var data = new TargetingData { _manualSteps = [] };
         data.ClearTargets();
-        data._manualSteps.AddRange(steps.Where(step => step.Targeting.IsManual).Select(step => step.Index));
+        foreach (var step in steps)
+        {
+            if (step.Targeting.IsManual)
+                data._manualSteps.Add(step.Index);
+        }
+
         return data;
     }
 
@@ -61,5 +66,55 @@ public struct TargetingData
         }
 
         return targets;
+    }
+
+    /// <summary>
+    /// The step's targets as <see cref="GetTargetsForStep"/> gives them, read where they are rather than copied, for
+    /// the questions that every target test asks of the earlier steps and that keep nothing.
+    /// </summary>
+    public readonly StepTargets ReadTargetsForStep(int index, bool excludeNonSelectedForManualTargeting) => new(
+        Targets?.GetValueOrDefault(index),
+        Selected,
+        excludeNonSelectedForManualTargeting && _manualSteps?.Contains(index) == true);
+}
+
+/// <summary>
+/// One step's targets, seen in place: when only the player's pick counts, every other target is passed over. Valid
+/// until the step's targets are next set.
+/// </summary>
+public readonly struct StepTargets(List<ISkillTarget>? targets, ISkillTarget? selected, bool onlySelected)
+{
+    public bool Contains(ISkillTarget target) =>
+        targets is not null && (!onlySelected || target == selected) && targets.Contains(target);
+
+    public ISkillTarget? FirstOrDefault()
+    {
+        foreach (var target in this)
+            return target;
+        return null;
+    }
+
+    public Enumerator GetEnumerator() => new(targets, selected, onlySelected);
+
+    /// <summary>Walks the targets that count, in their order.</summary>
+    public struct Enumerator(List<ISkillTarget>? targets, ISkillTarget? selected, bool onlySelected)
+    {
+        private int _index = -1;
+
+        public readonly ISkillTarget Current => targets![_index];
+
+        public bool MoveNext()
+        {
+            if (targets is null)
+                return false;
+
+            while (++_index < targets.Count)
+            {
+                if (!onlySelected || targets[_index] == selected)
+                    return true;
+            }
+
+            return false;
+        }
     }
 }

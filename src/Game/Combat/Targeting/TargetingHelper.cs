@@ -20,16 +20,24 @@ public static class TargetingHelper
 
     /// <summary>The agents on the six cells around one, counting allies, enemies or both of a side.</summary>
     public static int CountAdjacent(
-        bool allowAllies, bool allowEnemies, int actorTeamID, Cell currentCell, HexField field) =>
-        currentCell.GetRing(1).Count(cell => field.GetAgentAtCell(cell) is { } agent
-            && (agent.TeamID == actorTeamID ? allowAllies : allowEnemies));
+        bool allowAllies, bool allowEnemies, int actorTeamID, Cell currentCell, HexField field)
+    {
+        var count = 0;
+        foreach (var cell in currentCell.GetNeighbours())
+        {
+            if (field.GetAgentAtCell(cell) is { } agent && (agent.TeamID == actorTeamID ? allowAllies : allowEnemies))
+                count++;
+        }
+
+        return count;
+    }
 
     /// <summary>Whether an earlier step already took the target.</summary>
     public static bool IsInPrevTargets(ISkillTarget test, int index, TargetingData targeting)
     {
         for (var step = 0; step < index; step++)
         {
-            if (targeting.GetTargetsForStep(step, true).Contains(test))
+            if (targeting.ReadTargetsForStep(step, true).Contains(test))
             {
                 return true;
             }

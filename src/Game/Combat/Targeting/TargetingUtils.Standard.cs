@@ -27,7 +27,7 @@ public static partial class TargetingUtils
             TargetLimit.related_range => IsAnyPreviousWithin(context, limit, cell, within: true),
             TargetLimit.related_min_range => IsAnyPreviousWithin(context, limit, cell, within: false),
             TargetLimit.on_path_to => TargetingHelper.IsOnPathTo(
-                test.Mover.HexField.HexagonalGrid, context.actor, test, Previous(context, limit.StepID)),
+                test.Mover.HexField.HexagonalGrid, context.actor, test, PreviousCopied(context, limit.StepID)),
             TargetLimit.enemy_in_range => IsEnemyWithin(context, context.ActorCell, limit.Distance),
             TargetLimit.within_range_of_enemy => IsEnemyWithin(context, cell, limit.Distance),
             TargetLimit.not => !MatchesAny(test, context, limit.SubLimits),
@@ -113,7 +113,10 @@ public static partial class TargetingUtils
             .OfType<SummonTracking>()
             .Any(summon => summon.IsActive() && summon.Summonee == summoned);
 
-    private static List<ISkillTarget> Previous(LimitTestData context, int stepID) =>
+    private static StepTargets Previous(LimitTestData context, int stepID) =>
+        stepID < 0 ? default : context.targeting.ReadTargetsForStep(stepID, true);
+
+    private static List<ISkillTarget> PreviousCopied(LimitTestData context, int stepID) =>
         stepID < 0 ? [] : context.targeting.GetTargetsForStep(stepID, true);
 
     private static bool IsEnemyWithin(LimitTestData context, Cell cell, int distance) =>
@@ -123,8 +126,13 @@ public static partial class TargetingUtils
     private static float Closeness(LimitTestData context, ISkillTarget test) =>
         TargetingHelper.CalculateDistanceBasedPriority(test.Mover.HexField.HexagonalGrid, context.actor, test);
 
-    private static float DistanceFromStep(LimitTestData context, int stepID, Cell cell) =>
-        Previous(context, stepID).Sum(earlier => earlier.Mover.CurrentCell.OffsetDistance(cell));
+    private static float DistanceFromStep(LimitTestData context, int stepID, Cell cell)
+    {
+        var sum = 0d;
+        foreach (var earlier in Previous(context, stepID))
+            sum += earlier.Mover.CurrentCell.OffsetDistance(cell);
+        return (float)sum;
+    }
 
     private static float SideBonus(ISkillTarget test, LimitTestData context, bool sameSide) =>
         test.Mover.TeamID > 0 && (test.Mover.TeamID == context.ActorTeam) == sameSide ? 1.5f : 0;
@@ -154,7 +162,7 @@ public static partial class TargetingUtils
     // allocation, taken or not, and a fight runs thousands of tests a second.
     private static bool HasWalkableNeighbour(ISkillTarget test, LimitTestData context)
     {
-        foreach (var near in test.Mover.CurrentCell.GetRing(1))
+        foreach (var near in test.Mover.CurrentCell.GetNeighbours())
         {
             if (TargetingHelper.IsWalkable(near, context.actor, test.Mover.HexField))
                 return true;

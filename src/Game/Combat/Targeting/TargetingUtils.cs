@@ -12,6 +12,7 @@ public static partial class TargetingUtils
     private static readonly List<ISkillTarget> Living = [];
     private static readonly List<ISkillStepData> Steps = [];
     private static readonly List<ISkillTarget> Passing = [];
+    private static readonly List<ISkillTarget> Filtered = [];
 
     public static void GetTargetsForSkill(
         IBattle battle,
@@ -175,7 +176,7 @@ public static partial class TargetingUtils
             var context = new LimitTestData(step.Index, actor, targeting, battle, triggeringActor, triggeringTargets);
             var selector = step.Targeting.Selector;
             LimitTargets(context, step.Targeting.Limits, Passing);
-            var candidates = FilterTargets(context, selector, Passing);
+            var candidates = FilterTargets(context, selector, Passing, Filtered);
             if (!step.Targeting.IsManual)
             {
                 candidates = LimitQuantityTargets(selector.Quantity, candidates);

@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+
 namespace Hexhold.Game.Combat;
 
 /// <summary>
@@ -6,6 +8,10 @@ namespace Hexhold.Game.Combat;
 /// </summary>
 public sealed class HeroTimeline : Component
 {
+    // Every status of the fight asks for the key of its look: each is spelled once.
+    private static readonly FrozenDictionary<StatusType, string> ArtKeys =
+        Enum.GetValues<StatusType>().Distinct().ToFrozenDictionary(status => status, EffectKeys.StatusArt);
+
     private readonly List<Tracking> _trackings = [];
     private readonly List<Tracking> _activeTrackings = [];
     private readonly List<Tracking> _damageTrackers = [];
@@ -143,8 +149,11 @@ public sealed class HeroTimeline : Component
     }
 
     /// <summary>The look of a status that lasts; passing ones, such as a blow or a heal, have none.</summary>
-    private static StatusArtAsset? ArtOf(StatusType status) =>
-        EffectKeys.StatusArt(status) is var key && Content.Contains(key) ? Content.Load<StatusArtAsset>(key) : null;
+    private static StatusArtAsset? ArtOf(StatusType status)
+    {
+        var key = ArtKeys.GetValueOrDefault(status) ?? EffectKeys.StatusArt(status);
+        return Content.Contains(key) ? Content.Load<StatusArtAsset>(key) : null;
+    }
 
     /// <summary>Updates the active trackings, newest first; those added meanwhile wait for the next frame.</summary>
     public void UpdateTrackings()

@@ -24,6 +24,8 @@ public sealed class FloatingText : Component
     private float _driftTime;
     private Action<FloatingText>? _onComplete;
     private (Color Color, TextMaterial Material, TextMaterial Shaded)? _plain;
+    private Motion _shrink;
+    private Motion _rise;
 
     public RectTransform RectTransform => SceneObject.RectTransform;
 
@@ -44,7 +46,8 @@ public sealed class FloatingText : Component
         Show(message);
         _onComplete = onComplete;
         _driftTime = _startTime + FreezeTime;
-        Tween.Scale(SceneObject, Transform.LocalScale * SettledShare, ScaleTime);
+        _shrink = new(Transform.LocalScale, Transform.LocalScale * SettledShare, ScaleTime);
+        _rise = default;
     }
 
     /// <summary>
@@ -92,6 +95,18 @@ public sealed class FloatingText : Component
         }
     }
 
+    /// <summary>
+    /// Shrinks into place and drifts up by its own motions rather than by tweens: a fight shows hundreds of texts, and
+    /// each tween would make a closure of its own.
+    /// </summary>
+    protected override void OnLateUpdate()
+    {
+        if (_shrink.Advance(Time.Delta) is { } scale)
+            Transform.LocalScale = scale;
+        if (_rise.Advance(Time.Delta) is { } position)
+            Transform.Position = position;
+    }
+
     /// <summary>A number in the digits of the label's look, anything else in the label itself.</summary>
     private void Show(string message)
     {
@@ -115,6 +130,27 @@ public sealed class FloatingText : Component
     private void Drift()
     {
         _fadeout = true;
-        Tween.MoveBy(SceneObject, new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
+        var from = Transform.Position;
+        _rise = new(from, from + new Vector3(0, FloatDistance * Transform.Scale.Y, 0), FloatTime);
+    }
+
+    /// <summary>A change from one value to another over some seconds, eased as a tween is; none by default.</summary>
+    private struct Motion(Vector3 from, Vector3 to, float seconds)
+    {
+        private float _elapsed;
+
+        public bool IsRunning { get; private set; } = seconds > 0;
+
+        /// <summary>The value after this much more time, the last one included; null once it has ended.</summary>
+        public Vector3? Advance(float delta)
+        {
+            if (!IsRunning)
+                return null;
+
+            _elapsed += delta;
+            var isOver = _elapsed >= seconds;
+            IsRunning = !isOver;
+            return Vector3.Lerp(from, to, Ease.OutCubic.Evaluate(isOver ? 1 : _elapsed / seconds));
+        }
     }
 }

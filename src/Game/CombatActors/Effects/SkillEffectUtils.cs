@@ -50,8 +50,16 @@ public static class SkillEffectUtils
                 effect.Add(made);
         }
 
-        foreach (var helper in effect.GetAllInChildren<EffectHelper>())
-            helper.Populate(effectData);
+        var helpers = EffectHelper.LendAllIn(effect, includeInactive: false);
+        try
+        {
+            foreach (var helper in helpers)
+                helper.Populate(effectData);
+        }
+        finally
+        {
+            EffectHelper.GiveBack(helpers);
+        }
 
         if (effectData.effect?.AudioSFX is { } sound)
             Managers.Audio.PlaySound(sound, 0.25f, true);

@@ -11,6 +11,8 @@ public sealed partial class HeroController
     private static readonly Trigger[] TargetedSkillEvents =
         [Trigger.target_of_ally_skill, Trigger.target_of_enemy_skill, Trigger.ally_skill, Trigger.enemy_skill];
 
+    private static readonly Stack<List<ICombatant>> SpareFighters = [];
+
     /// <summary>
     /// Starts a cast and returns at once. A card first sends the fighter to cast, or to get in range.
     /// </summary>
@@ -74,12 +76,34 @@ public sealed partial class HeroController
 
         SkillWatcher.Cast(skill, targetingData);
         var targets = UnitTargetsOf(targetingData);
-        foreach (var hero in LivingFighters())
+        var living = LivingFighters();
+        try
         {
-            // The context says the same to every event it is tested for, and nothing changes it.
-            var activation = new SkillActivationData(hero, this, targets);
+            TestCastTriggers(type, targets, living);
+        }
+        finally
+        {
+            living.Clear();
+            SpareFighters.Push(living);
+        }
+    }
+
+    /// <summary>Sets off, for each fighter standing, the passives that listen for a cast of this kind.</summary>
+    private void TestCastTriggers(ServiceSkillData.SkillType type, List<ICombatant> targets, List<ICombatant> living)
+    {
+        foreach (var hero in living)
+        {
+            // The context says the same to every event it is tested for, and nothing changes it. Most fighters have
+            // no passive that listens for a cast, and for them none is made.
+            SkillActivationData? activation = null;
             foreach (var trigger in TriggersFor(type, targets.Contains(hero)))
-                SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
+            {
+                if (SkillTriggerUtils.CanBeTriggered(hero, trigger))
+                {
+                    activation ??= new SkillActivationData(hero, this, targets);
+                    SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
+                }
+            }
         }
     }
 
@@ -99,11 +123,14 @@ public sealed partial class HeroController
         return units;
     }
 
-    /// <summary>The fighters standing as a cast goes, apart from those that its events bring or take.</summary>
+    /// <summary>
+    /// The fighters standing as a cast goes, apart from those that its events bring or take, in a lent list: every
+    /// cast asks, and one cast's events can set off another's.
+    /// </summary>
     private List<ICombatant> LivingFighters()
     {
         var fighters = BattleController.HeroControllers;
-        var living = new List<ICombatant>(fighters.Count);
+        var living = SpareFighters.TryPop(out var spare) ? spare : new List<ICombatant>(fighters.Count);
         for (var i = 0; i < fighters.Count; i++)
         {
             if (fighters[i].IsAlive)

@@ -55,18 +55,32 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         if (IsPlayerCard)
             HoldTheStage();
 
-        var statusTargets = new List<ISkillTarget>();
-        foreach (var (index, step) in skill.SkillLevel.Steps.Index())
+        // Every cast of the fight comes here: the steps' targets are read where they are, and only the heroes whom a
+        // status reaches, each once and in the order the steps name them, are gathered.
+        List<HeroController>? statusTargets = null;
+        var steps = skill.SkillLevel.Steps;
+        for (var index = 0; index < steps.Count; index++)
         {
-            var targets = targetingData.GetTargetsForStep(index, true);
+            var step = steps[index];
+            var targets = targetingData.ReadTargetsForStep(index, true);
             if (step.Statuses.Count > 0)
-                statusTargets = [.. statusTargets.Union(targets)];
-            if (step.IsMovement && targets.Count > 0)
-                Hero.Mover.DestinationCell = Hero.Mover.HexField.HexagonalGrid.WorldToCell(targets[0].Position);
+            {
+                foreach (var target in targets)
+                {
+                    if (target is HeroController hero && !(statusTargets ??= []).Contains(hero))
+                        statusTargets.Add(hero);
+                }
+            }
+
+            if (step.IsMovement && targets.FirstOrDefault() is { } first)
+                Hero.Mover.DestinationCell = Hero.Mover.HexField.HexagonalGrid.WorldToCell(first.Position);
         }
 
         GiveMana(Hero, skill, isActor: true);
-        foreach (var target in statusTargets.OfType<HeroController>())
+        if (statusTargets is null)
+            return;
+
+        foreach (var target in statusTargets)
             GiveMana(target, skill, isActor: false);
     }
 

@@ -25,6 +25,7 @@ public sealed class Rig(PuppetArt art) : Component
     private const float FlourishSeconds = 2;
 
     private string? _state;
+    private string? _flourish;
 
     /// <summary>The floats that choose how the basic attack looks.</summary>
     public static readonly IReadOnlyList<string> AttackVariants = ["Attack1", "Attack2", "Attack3"];
@@ -63,9 +64,12 @@ public sealed class Rig(PuppetArt art) : Component
             return;
 
         _state = state;
-        var flourish = EffectKeys.Card(Puppet.Art.Name);
-        if (state.StartsWith(CARD, StringComparison.Ordinal) && Content.Contains(flourish)
-            && GetInParent<PuppetView>() is null)
+        if (!state.StartsWith(CARD, StringComparison.Ordinal))
+            return;
+
+        // A fighter changes state every few moves; its flourish's key is spelled once, at its first card.
+        var flourish = _flourish ??= EffectKeys.Card(Puppet.Art.Name);
+        if (Content.Contains(flourish) && GetInParent<PuppetView>() is null)
             Flourish(Content.Load<Func<SceneObject>>(flourish)());
     }
 
@@ -76,7 +80,10 @@ public sealed class Rig(PuppetArt art) : Component
         StartRoutine(async token =>
         {
             await Wait.Seconds(FlourishSeconds, token);
-            effect.Destroy();
+            // A flourish the pool made goes back to it, as every other effect of a fight does: a fight of cards
+            // would otherwise make a new one for each.
+            if (!EffectPool.GiveBack(effect))
+                effect.Destroy();
         });
     }
 

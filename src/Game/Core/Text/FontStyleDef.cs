@@ -35,7 +35,8 @@ public class FontStyleDef
     /// <summary>This definition's font. Callers share one load, which is given up with the last of them.</summary>
     public async Task<Font?> GetFontAsset(CancellationToken cancellationToken = default)
     {
-        if (_fontAsset is not null)
+        // A definition with no font has nothing to load, and labels ask it for each text they are given.
+        if (_fontAsset is not null || Font is not { IsValid: true })
             return _fontAsset;
 
         if (_waitingForFont++ == 0)

@@ -56,10 +56,30 @@ public static class EffectPool
 
         effect.SetParent(rest);
         asMade.TakeOffAdded();
-        if (!Idle.TryGetValue(asMade.Key, out var idle))
-            Idle[asMade.Key] = idle = new();
-        idle.Push(effect);
+        Keep(asMade.Key, effect);
         return true;
+    }
+
+    /// <summary>
+    /// Keeps an effect that the pool made and that was never shown, in this scene, so that the first of its kind that
+    /// a fight shows need not be made while it plays. False, and nothing done, for anything else.
+    /// </summary>
+    public static bool Stock(SceneObject effect, Scene scene)
+    {
+        if (effect.IsDestroyed || effect.Parent is not null || effect.Get<AsMade>() is not { } asMade
+            || RestIn(scene) is not { } rest)
+            return false;
+
+        effect.SetParent(rest);
+        Keep(asMade.Key, effect);
+        return true;
+    }
+
+    private static void Keep(string key, SceneObject effect)
+    {
+        if (!Idle.TryGetValue(key, out var idle))
+            Idle[key] = idle = new();
+        idle.Push(effect);
     }
 
     /// <summary>The hidden object under which idle effects wait, made in the scene of the first effect given back.</summary>
@@ -139,10 +159,18 @@ public static class EffectPool
         /// <summary>Takes off the behaviours that a use added, so that the next use adds only its own.</summary>
         public void TakeOffAdded()
         {
-            foreach (var helper in SceneObject.GetAllInChildren<EffectHelper>(true))
+            var helpers = EffectHelper.LendAllIn(SceneObject, includeInactive: true);
+            try
             {
-                if (!_helpers.Contains(helper))
-                    helper.DestroyComponent();
+                foreach (var helper in helpers)
+                {
+                    if (!_helpers.Contains(helper))
+                        helper.DestroyComponent();
+                }
+            }
+            finally
+            {
+                EffectHelper.GiveBack(helpers);
             }
         }
     }
