@@ -82,16 +82,30 @@ public static class Sprites
     public static Sprite FromSvg(string markup, string name)
     {
         var size = ViewBoxSize(markup) ?? throw new FormatException($"The SVG '{name}' has no usable view box.");
-        var svg = new Lazy<SKSvg>(() => SKSvg.CreateFromSvg(markup));
+        var shapes = new Lazy<SKPicture>(() => ReadPicture(markup, name));
         return new Sprite(name, size, canvas =>
         {
-            var picture = svg.Value.Picture ?? throw new FormatException($"The SVG '{name}' cannot be drawn.");
+            var picture = shapes.Value;
             canvas.Scale(size.X / picture.CullRect.Width, size.Y / picture.CullRect.Height);
             canvas.DrawPicture(picture);
         })
         {
             Shape = new Lazy<SKPath?>(() => OnlyPath(markup)),
         };
+    }
+
+    /// <summary>
+    /// The shapes of an SVG as a picture of their own. The reader keeps the whole parsed document and a model of the
+    /// drawing beside its picture, many thousands of objects for a detailed drawing: kept for every drawing ever baked,
+    /// they were over a quarter of the heap at home.
+    /// </summary>
+    private static SKPicture ReadPicture(string markup, string name)
+    {
+        using var svg = SKSvg.CreateFromSvg(markup);
+        var picture = svg.Picture ?? throw new FormatException($"The SVG '{name}' cannot be drawn.");
+        using var recorder = new SKPictureRecorder();
+        picture.Playback(recorder.BeginRecording(picture.CullRect));
+        return recorder.EndRecording();
     }
 
     /// <summary>The path of an SVG that holds a single untransformed path and no other shape.</summary>

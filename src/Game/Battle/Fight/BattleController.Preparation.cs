@@ -70,8 +70,9 @@ public sealed partial class BattleController
     }
 
     /// <summary>
-    /// What any fight shows: the shared effects on the field, and the marks of statuses and the digits on the canvas
-    /// of its health bars. The copies of the effects go to the fight's scene, when there is one, to be shown first.
+    /// What any fight shows: the shared effects and the teams' rings on the field, the marks of statuses and the digits
+    /// on the canvas of its health bars, and what every card's intro shows on a canvas of the same scale. The copies of
+    /// the effects go to the fight's scene, when there is one, to be shown first.
     /// </summary>
     private static void GatherShared(
         float least, float most, float barsPixelsPerUnit, IEnumerable<(QyvTextStyle?, Color?)> numberLooks,
@@ -79,8 +80,11 @@ public sealed partial class BattleController
     {
         foreach (var key in SharedEffects())
             PrepareEffect(key, least, most * EffectGrowth, stockIn);
+        FighterMarks.PrepareTeamRings(least, most);
         StatusIcons.Prepare(barsPixelsPerUnit);
         StatusEffectTextFactory.Prepare(numberLooks, barsPixelsPerUnit);
+        if (Managers.Feature.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false))
+            SuperSkillIntro.PrepareShared(barsPixelsPerUnit);
     }
 
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)

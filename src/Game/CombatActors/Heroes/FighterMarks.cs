@@ -20,6 +20,10 @@ public static class FighterMarks
         Color = Theme.Of(Role.Reward).Top,
     };
 
+    // Every auto skill and card raises an aura: the two looks are made once.
+    private static readonly ParticleStyle CardAura = AuraOf(new Color(1f, 0.82f, 0.3f));
+    private static readonly ParticleStyle AutoAura = AuraOf(new Color(0.6f, 0.85f, 1f));
+
     private static readonly ParticleStyle Embers = new()
     {
         Sprite = EffectSprites.Sparkle,
@@ -44,6 +48,20 @@ public static class FighterMarks
 
     public static Sprite EnemyTeamSprite { get; } = Ring("team-enemy", new Color(1f, 0.35f, 0.3f));
 
+    /// <summary>
+    /// Bakes both teams' rings for a field seen at anything from the least to the most pixels per unit, as the rings
+    /// under fighters of the usual size would.
+    /// </summary>
+    public static void PrepareTeamRings(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        foreach (var sprite in (Sprite[])[PlayerTeamSprite, EnemyTeamSprite])
+        {
+            // A ring under a detached stand-in runs nothing: it only says what it draws.
+            foreach (var ring in TeamIndicator(sprite, new SceneObject("Hero")).GetAllInChildren<Drawable>(true))
+                ring.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+        }
+    }
+
     public static SceneObject TeamIndicator(Sprite sprite, SceneObject hero)
     {
         var ring = new SceneObject("Team Indicator").With(new GroundDecal(sprite, RingWidth));
@@ -53,26 +71,22 @@ public static class FighterMarks
     }
 
     /// <summary>Sparks that rise around a fighter who casts: gold for a card, pale blue for an auto skill.</summary>
-    public static SceneObject Aura(ServiceSkillData.SkillType skillType)
+    public static SceneObject Aura(ServiceSkillData.SkillType skillType) => new SceneObject("Skill Aura")
+        .With(new ParticleSystem(skillType == ServiceSkillData.SkillType.card ? CardAura : AutoAura));
+
+    private static ParticleStyle AuraOf(Color color) => new()
     {
-        var color = skillType == ServiceSkillData.SkillType.card
-            ? new Color(1f, 0.82f, 0.3f)
-            : new Color(0.6f, 0.85f, 1f);
-        var style = new ParticleStyle
-        {
-            Sprite = EffectSprites.Sparkle,
-            Additive = true,
-            Burst = 10,
-            Rate = 12,
-            Duration = 1.2f,
-            Area = new Vector3(0.6f, 0.1f, 0.3f),
-            Drift = new Vector3(0, 1.6f, 0),
-            Size = (0.15f, 0.3f),
-            Color = color,
-            EndColor = color.WithAlpha(0),
-        };
-        return new SceneObject("Skill Aura").With(new ParticleSystem(style));
-    }
+        Sprite = EffectSprites.Sparkle,
+        Additive = true,
+        Burst = 10,
+        Rate = 12,
+        Duration = 1.2f,
+        Area = new Vector3(0.6f, 0.1f, 0.3f),
+        Drift = new Vector3(0, 1.6f, 0),
+        Size = (0.15f, 0.3f),
+        Color = color,
+        EndColor = color.WithAlpha(0),
+    };
 
     /// <summary>A golden ring with sparkles, under a hero whom a battleground of the battle favours.</summary>
     public static SceneObject BattlegroundMark() => new SceneObject("Battleground effect",

@@ -68,17 +68,25 @@ public static class SuperSkillIntro
     public static void Prepare(PuppetArt figure, Color color, Glyph glyph, float pixelsPerUnit)
     {
         Build(figure.Name, color, glyph);
-        var figureDensity = Sized(PuppetView.ScaleFor(figure, FigureSize));
+        var figureDensity = PuppetView.ScaleFor(figure, FigureSize) * pixelsPerUnit;
         figure.Prepare(figureDensity, figureDensity);
-        var raysDensity = Sized(RaysSide / Skin.Rays.Size.X);
-        Skin.Rays.Prepare(raysDensity, raysDensity);
-        foreach (var sprite in new[] { Skin.Glow, Sign(glyph, color) })
-        {
-            var largest = Sized(SignSide * SignGrowth / sprite.Size.X);
-            sprite.Prepare(largest * SignSmallest, largest);
-        }
+        PrepareShared(pixelsPerUnit);
+        PrepareSign(Sign(glyph, color), pixelsPerUnit);
+    }
 
-        float Sized(float unitsPerUnit) => unitsPerUnit * pixelsPerUnit;
+    /// <summary>Bakes what every intro shows, whoever plays it: the turning rays and the halo behind the sign.</summary>
+    public static void PrepareShared(float pixelsPerUnit)
+    {
+        var raysDensity = RaysSide / Skin.Rays.Size.X * pixelsPerUnit;
+        Skin.Rays.Prepare(raysDensity, raysDensity);
+        PrepareSign(Skin.Glow, pixelsPerUnit);
+    }
+
+    /// <summary>The sign and its halo grow from almost nothing to beyond their size.</summary>
+    private static void PrepareSign(Sprite sprite, float pixelsPerUnit)
+    {
+        var largest = SignSide * SignGrowth / sprite.Size.X * pixelsPerUnit;
+        sprite.Prepare(largest * SignSmallest, largest);
     }
 
     private static Sprite Sign(Glyph glyph, Color color) => Sprites.Icon(glyph, color, Theme.Ink);
