@@ -96,6 +96,7 @@ internal static class Warmup
         yield return new(GroundShapes, false);
         foreach (var effect in Effects)
             yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
+        yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
         foreach (var effect in Effects)
             yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
@@ -167,6 +168,20 @@ internal static class Warmup
         canvas.Concat(Slant);
         foreach (var image in samples.Images)
             canvas.DrawImage(image, SKRect.Create(-2, -2, 6, 5), Smooth, SpriteStamp.PaintFor(effect));
+        canvas.Restore();
+    }
+
+    /// <summary>The sky and the ground, shaded from top to bottom, laid over what lies beneath or blended with it.</summary>
+    private static void Fills(SKCanvas canvas)
+    {
+        using var square = ScreenFill.Square(SKColors.Red, SKColors.Blue);
+        canvas.Save();
+        canvas.Scale(4);
+        foreach (var effect in Effects)
+            canvas.DrawVertices(square, SKBlendMode.Dst, SpriteStamp.PaintFor(effect));
+        var laid = SpriteStamp.PaintFor(ColorEffect.None);
+        laid.BlendMode = SKBlendMode.Src;
+        canvas.DrawVertices(square, SKBlendMode.Dst, laid);
         canvas.Restore();
     }
 

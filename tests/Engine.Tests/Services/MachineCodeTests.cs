@@ -1,3 +1,7 @@
+using System.Reflection;
+using System.Runtime;
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Engine.Tests;
 
 public sealed class MachineCodeTests
@@ -11,6 +15,33 @@ public sealed class MachineCodeTests
 
         Assert.Equal(2, new ReaderOfBoth().Read());
         Assert.Equal(2, Witness.Initialised);
+    }
+
+    [Fact]
+    public void ReadyingAnAssemblyCompilesWhatResumesItsAsyncMethods()
+    {
+        MachineCode.Prepare(typeof(MachineCodeTests).Assembly);
+
+        var machine = typeof(Awaiting).GetMethod(nameof(Awaiting.Twice))!
+            .GetCustomAttribute<AsyncStateMachineAttribute>()!.StateMachineType;
+        var box = typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic)!
+            .MakeGenericType(typeof(int), machine);
+        RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
+        foreach (var name in (string[])["ExecutionContextCallback", "ClearStateUponCompletion"])
+        {
+            var method = box.GetMethod(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
+            var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+        }
+
+        var resumption = (Func<Action>)Delegate.CreateDelegate(typeof(Func<Action>),
+            RuntimeHelpers.GetUninitializedObject(box), box.GetProperty("MoveNextAction")!.GetMethod!);
+        var beforeAsking = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var action = resumption();
+        var afterAsking = JitInfo.GetCompiledMethodCount(currentThread: true);
+        Assert.NotNull(action);
+        Assert.Equal(beforeAsking, afterAsking);
     }
 
     private static class Witness
@@ -33,5 +64,10 @@ public sealed class MachineCodeTests
     private sealed class ReaderOfBoth
     {
         public int Read() => WithFieldInitialiser.One + WithStaticConstructor.One();
+    }
+
+    private static class Awaiting
+    {
+        public static async Task<int> Twice(Task<int> first, Task<int> second) => await first + await second;
     }
 }

@@ -7,15 +7,12 @@ namespace Hexhold.Engine.Tests;
 
 public sealed class CanvasPreparationTests : CanvasFixture
 {
+    private int _paintings;
+
     [Fact]
     public void ACanvasPreparedToDrawHasItsPicturesBakedBeforeItsFrameIsDrawn()
     {
-        var paintings = 0;
-        var sprite = Sprites.Paint("counted", 100, 100, painter =>
-        {
-            Interlocked.Increment(ref paintings);
-            painter.Rectangle(0, 0, 100, 100, Color.White);
-        });
+        var sprite = CountedSprite("counted");
         var group = new BakedGroup();
         var card = Box(Root, new Rect(100, 100, 300, 400), group);
         Child(card, new Image { Sprite = sprite, Color = Color.Red });
@@ -23,7 +20,7 @@ public sealed class CanvasPreparationTests : CanvasFixture
 
         Root.Get<Canvas>()!.PrepareToDraw();
         Engine.Step();
-        Assert.Equal(2, paintings);
+        Assert.Equal(2, _paintings);
 
         for (var frame = 0; frame < 3; frame++)
         {
@@ -35,8 +32,35 @@ public sealed class CanvasPreparationTests : CanvasFixture
             Assert.Equal(frame > 0, group.DrewPicture);
         }
 
-        Assert.Equal(2, paintings);
+        Assert.Equal(2, _paintings);
     }
+
+    [Fact]
+    public void AHiddenPartPreparedWithItsCanvasIsBakedYetStaysHidden()
+    {
+        var sprite = CountedSprite("hidden");
+        var cover = Box(Root, new Rect(100, 100, 300, 400));
+        Child(cover, new Image { Sprite = sprite });
+        cover.SetActive(false);
+
+        Root.Get<Canvas>()!.PrepareToDraw([cover]);
+        Engine.Step();
+        Assert.Equal(1, _paintings);
+        Assert.False(cover.ActiveSelf);
+        using (var drawn = Draw())
+            Assert.Equal(SKColors.Black, drawn.GetPixel(250, 600));
+
+        cover.SetActive(true);
+        using (var drawn = Draw())
+            Assert.Equal(SKColors.White, drawn.GetPixel(250, 600));
+        Assert.Equal(1, _paintings);
+    }
+
+    private Sprite CountedSprite(string name) => Sprites.Paint(name, 100, 100, painter =>
+    {
+        Interlocked.Increment(ref _paintings);
+        painter.Rectangle(0, 0, 100, 100, Color.White);
+    });
 
     private static SKBitmap Draw()
     {

@@ -68,6 +68,50 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(prepared, paintings);
     }
 
+    public static TheoryData<string, SKColor, SKColor> Fills => new()
+    {
+        { "plain", new SKColor(255, 255, 255), new SKColor(0, 0, 0) },
+        { "half seen", new SKColor(255, 128, 128), new SKColor(128, 0, 0) },
+        { "flashed", new SKColor(0, 255, 0), new SKColor(0, 255, 0) },
+        { "dimmed", new SKColor(128, 128, 128), new SKColor(0, 0, 0) },
+    };
+
+    /// <summary>A white to black fill below the middle of the screen, over red.</summary>
+    [Theory]
+    [MemberData(nameof(Fills))]
+    public void AGradientFillRunsFromItsTopColourToItsBottomOneAsItsEffectSays(string effect, SKColor top, SKColor bottom)
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        Add(new ScreenFill { Color = Color.Red, SortingOrder = WorldOrder.Sky - 1 });
+        var fill = Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black)) { Region = ScreenRegion.Below });
+        Action apply = effect switch
+        {
+            "half seen" => () => fill.Color = Color.White with { A = 0.5f },
+            "flashed" => () => fill.Flash = Color.Rgb(0x00ff00),
+            "dimmed" => () => fill.Color = Color.Rgb(0x808080),
+            _ => () => fill.Color = Color.White,
+        };
+        apply();
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        Renderer.Draw(surface);
+
+        var pixels = surface.PeekPixels();
+        Assert.Equal(SKColors.Red, pixels.GetPixelColor(50, 49));
+        AssertNear(top, pixels.GetPixelColor(50, 50));
+        AssertNear(Mix(top, bottom), pixels.GetPixelColor(10, 75));
+        AssertNear(bottom, pixels.GetPixelColor(90, 99));
+    }
+
+    private static SKColor Mix(SKColor a, SKColor b) =>
+        new((byte)((a.Red + b.Red) / 2), (byte)((a.Green + b.Green) / 2), (byte)((a.Blue + b.Blue) / 2));
+
+    /// <summary>Within the few levels by which a gradient's end rows fall short of its end colours.</summary>
+    private static void AssertNear(SKColor expected, SKColor actual)
+    {
+        int[] gaps = [expected.Red - actual.Red, expected.Green - actual.Green, expected.Blue - actual.Blue];
+        Assert.True(gaps.All(gap => Math.Abs(gap) <= 6), $"{actual} is not near {expected}");
+    }
+
     private static SKColor Middle(SKSurface surface)
     {
         Renderer.Draw(surface);

@@ -15,7 +15,7 @@ public sealed class FightGarbageTests
     /// The most that the frames in which a cast begins may make on average: its targets, its trackings and the
     /// effects that go off with it, but not lists and maps thrown away on the way to them.
     /// </summary>
-    private const int MostBytesPerCastFrame = 6500;
+    private const int MostBytesPerCastFrame = 5800;
 
     private static readonly int[] Heroes = [1, 2, 3, 5, 8, 13];
     private static readonly int[] Enemies = [101, 102, 103, 104, 105, 106];

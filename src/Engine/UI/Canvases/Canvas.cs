@@ -126,18 +126,35 @@ public sealed class Canvas : UIComponent
     /// on the machine's cores, rather than one after another as the drawing meets them. It finds them by painting the
     /// tree once where nothing is kept, once this frame's changes and layout are done.
     /// </summary>
-    public void PrepareToDraw() => Runtime.Current.Loop.Defer(() =>
+    public void PrepareToDraw() => PrepareToDraw([]);
+
+    /// <summary>
+    /// Bakes as <see cref="PrepareToDraw()"/> does, with these parts of the tree, hidden for now, laid out and baked as
+    /// if they showed. They show for none of the frames drawn, and the frame that first shows one of them, as a pause
+    /// shows its cover, finds its text laid out and its pictures baked.
+    /// </summary>
+    public void PrepareToDraw(IReadOnlyList<SceneObject> hidden) => Runtime.Current.Loop.Defer(() =>
     {
         if (IsDestroyed)
             return;
 
-        using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(Screen.Width), (int)MathF.Ceiling(Screen.Height));
-        var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height);
-        RectTransform.UpdateLayoutNow();
+        List<SceneObject> shown = [.. hidden.Where(part => !part.IsDestroyed && !part.ActiveSelf)];
+        shown.ForEach(part => part.SetActive(true));
+        try
+        {
+            using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(Screen.Width), (int)MathF.Ceiling(Screen.Height));
+            var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height);
+            RectTransform.UpdateLayoutNow();
 
-        // Painted as a baked group paints its contents, so that no group takes this for a frame that it drew.
-        BakeBatch.Gather(() => CanvasPainter.PaintBaking(
-            nowhere, RectTransform, RectTransform.LocalToScreen, screenToDevice, new CanvasPainter.Shade(1, 1, 1))).Bake();
+            // Painted as a baked group paints its contents, so that no group takes this for a frame that it drew.
+            BakeBatch.Gather(() => CanvasPainter.PaintBaking(
+                nowhere, RectTransform, RectTransform.LocalToScreen, screenToDevice, new CanvasPainter.Shade(1, 1, 1)))
+                .Bake();
+        }
+        finally
+        {
+            shown.ForEach(part => part.SetActive(false));
+        }
     });
 
     /// <summary>Lays out whatever changed on any canvas.</summary>

@@ -43,14 +43,16 @@ public sealed partial class BattleController
     /// <summary>
     /// Bakes what the battle's canvases (its controls and the fighters' health bars) show in this frame side by side
     /// on the machine's cores, rather than one after another as its drawing meets them. Under the cover, that is still
-    /// a frame that the player waits for.
+    /// a frame that the player waits for. The pause cover is baked with them, although it is hidden: a card's first
+    /// super-skill intro pauses the fight, and the frame that shows the cover would otherwise lay out and bake it.
     /// </summary>
     private void PrepareCanvases()
     {
+        var cover = _hud.Cover;
         foreach (var canvas in SceneObject.GetAllInChildren<Canvas>())
         {
             if (canvas.IsRoot)
-                canvas.PrepareToDraw();
+                canvas.PrepareToDraw(cover.GetInParent<Canvas>()?.Root == canvas ? [cover] : []);
         }
     }
 

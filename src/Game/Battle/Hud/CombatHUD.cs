@@ -40,6 +40,9 @@ public sealed partial class CombatHUD : Component, IBattleStateView
             && battle.BattleType != BattleType.StaticMission);
     }
 
+    /// <summary>What covers the fight while it is paused.</summary>
+    public SceneObject Cover => TapToContinue;
+
     public void ShowPaused(bool isPaused)
     {
         PauseButton.Sprite = isPaused ? PlaySprite : PauseSprite;

@@ -20,6 +20,10 @@ public static class FighterMarks
         Color = Theme.Of(Role.Reward).Top,
     };
 
+    // Every auto skill and card raises an aura: the two looks are made once.
+    private static readonly ParticleStyle CardAura = AuraOf(new Color(1f, 0.82f, 0.3f));
+    private static readonly ParticleStyle AutoAura = AuraOf(new Color(0.6f, 0.85f, 1f));
+
     private static readonly ParticleStyle Embers = new()
     {
         Sprite = EffectSprites.Sparkle,
@@ -67,26 +71,22 @@ public static class FighterMarks
     }
 
     /// <summary>Sparks that rise around a fighter who casts: gold for a card, pale blue for an auto skill.</summary>
-    public static SceneObject Aura(ServiceSkillData.SkillType skillType)
+    public static SceneObject Aura(ServiceSkillData.SkillType skillType) => new SceneObject("Skill Aura")
+        .With(new ParticleSystem(skillType == ServiceSkillData.SkillType.card ? CardAura : AutoAura));
+
+    private static ParticleStyle AuraOf(Color color) => new()
     {
-        var color = skillType == ServiceSkillData.SkillType.card
-            ? new Color(1f, 0.82f, 0.3f)
-            : new Color(0.6f, 0.85f, 1f);
-        var style = new ParticleStyle
-        {
-            Sprite = EffectSprites.Sparkle,
-            Additive = true,
-            Burst = 10,
-            Rate = 12,
-            Duration = 1.2f,
-            Area = new Vector3(0.6f, 0.1f, 0.3f),
-            Drift = new Vector3(0, 1.6f, 0),
-            Size = (0.15f, 0.3f),
-            Color = color,
-            EndColor = color.WithAlpha(0),
-        };
-        return new SceneObject("Skill Aura").With(new ParticleSystem(style));
-    }
+        Sprite = EffectSprites.Sparkle,
+        Additive = true,
+        Burst = 10,
+        Rate = 12,
+        Duration = 1.2f,
+        Area = new Vector3(0.6f, 0.1f, 0.3f),
+        Drift = new Vector3(0, 1.6f, 0),
+        Size = (0.15f, 0.3f),
+        Color = color,
+        EndColor = color.WithAlpha(0),
+    };
 
     /// <summary>A golden ring with sparkles, under a hero whom a battleground of the battle favours.</summary>
     public static SceneObject BattlegroundMark() => new SceneObject("Battleground effect",

@@ -80,7 +80,10 @@ public sealed class Rig(PuppetArt art) : Component
         StartRoutine(async token =>
         {
             await Wait.Seconds(FlourishSeconds, token);
-            effect.Destroy();
+            // A flourish the pool made goes back to it, as every other effect of a fight does: a fight of cards
+            // would otherwise make a new one for each.
+            if (!EffectPool.GiveBack(effect))
+                effect.Destroy();
         });
     }
 
