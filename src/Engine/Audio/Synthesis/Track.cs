@@ -84,16 +84,17 @@ public sealed class Track(float seconds, bool loops = false)
         return this;
     }
 
-    /// <summary>The finished samples, with the loudest at the level given.</summary>
+    /// <summary>
+    /// The finished samples, with the loudest at the level given. They are the track's own, levelled where they lie:
+    /// a copy of the music alone would leave megabytes of large arrays behind, so the track is done with after this.
+    /// </summary>
     public float[] Finish(float level)
     {
         var scale = level / _samples.Max(MathF.Abs);
         var fade = loops ? 1 : SampleAt(FadeOutSeconds);
-        // Sized at once: grown as it fills, the music alone would leave tens of megabytes of large arrays behind.
-        var finished = new float[_samples.Length];
-        for (var i = 0; i < finished.Length; i++)
-            finished[i] = _samples[i] * scale * Maths.Clamp01((float)(_samples.Length - i) / fade);
-        return finished;
+        for (var i = 0; i < _samples.Length; i++)
+            _samples[i] *= scale * Maths.Clamp01((float)(_samples.Length - i) / fade);
+        return _samples;
     }
 
     internal static int SampleAt(float time) => Maths.RoundToInt(time * IAudioOutput.SampleRate);
