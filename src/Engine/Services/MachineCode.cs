@@ -35,6 +35,12 @@ public static class MachineCode
     private static readonly HashSet<string> Resuming = ["MoveNext", "ExecutionContextCallback", "ClearStateUponCompletion"];
 
     /// <summary>
+    /// The box's delegate to its MoveNext, which an await hands to what it waits for. It too is virtual, and is
+    /// compiled by asking an empty box for it, which makes the delegate and runs nothing.
+    /// </summary>
+    private const string Resumption = "MoveNextAction";
+
+    /// <summary>
     /// Readies every method of the assembly's types that can be, and the framework's code that resumes each of its
     /// async methods, and says how many methods it readied.
     /// </summary>
@@ -51,6 +57,7 @@ public static class MachineCode
         foreach (var box in types.SelectMany(StateMachineBoxes).Distinct())
         {
             RuntimeHelpers.RunClassConstructor(box.TypeHandle);
+            _ = box.GetProperty(Resumption)?.GetValue(RuntimeHelpers.GetUninitializedObject(box));
             RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
             foreach (var method in Methods(box).Where(method => Resuming.Contains(method.Name)))
             {

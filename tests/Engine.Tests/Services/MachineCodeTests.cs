@@ -34,6 +34,14 @@ public sealed class MachineCodeTests
             RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
         }
+
+        var resumption = (Func<Action>)Delegate.CreateDelegate(typeof(Func<Action>),
+            RuntimeHelpers.GetUninitializedObject(box), box.GetProperty("MoveNextAction")!.GetMethod!);
+        var beforeAsking = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var action = resumption();
+        var afterAsking = JitInfo.GetCompiledMethodCount(currentThread: true);
+        Assert.NotNull(action);
+        Assert.Equal(beforeAsking, afterAsking);
     }
 
     private static class Witness

@@ -89,7 +89,11 @@ public sealed class Track(float seconds, bool loops = false)
     {
         var scale = level / _samples.Max(MathF.Abs);
         var fade = loops ? 1 : SampleAt(FadeOutSeconds);
-        return [.. _samples.Select((sample, i) => sample * scale * Maths.Clamp01((float)(_samples.Length - i) / fade))];
+        // Sized at once: grown as it fills, the music alone would leave tens of megabytes of large arrays behind.
+        var finished = new float[_samples.Length];
+        for (var i = 0; i < finished.Length; i++)
+            finished[i] = _samples[i] * scale * Maths.Clamp01((float)(_samples.Length - i) / fade);
+        return finished;
     }
 
     internal static int SampleAt(float time) => Maths.RoundToInt(time * IAudioOutput.SampleRate);
