@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Game.Battle;
 
 /// <summary>
@@ -19,6 +21,7 @@ internal static class BattleWarmUp
         PlaceASquad();
         DivideHealthBars();
         SuperSkillIntroSettings.PrepareToWrite();
+        SpellStatusKeys();
         ServiceCombatData.PrepareToRead();
     }
 
@@ -45,6 +48,12 @@ internal static class BattleWarmUp
         var plan = SquadSetupController.PlanPlacement(heroes, [new(2, 0)], positions, positions.Count, true);
         _ = positions.IndexOf(plan[^1].Cell);
     }
+
+    /// <summary>
+    /// The fighters' timelines spell the key of every status's look once, in a table made with the type, which the
+    /// first status of a fight would otherwise build, and compile the code of, in the middle of a frame.
+    /// </summary>
+    private static void SpellStatusKeys() => RuntimeHelpers.RunClassConstructor(typeof(HeroTimeline).TypeHandle);
 
     /// <summary>Both the bar of segments and the bar whose segments are joined into large ones.</summary>
     private static void DivideHealthBars()
