@@ -14,6 +14,9 @@ internal static class BattleWarmUp
 {
     private const int Radius = 2;
 
+    /// <summary>A quarter of the machine's cores, and no more than three, beside the few that bake the fight's pictures.</summary>
+    private static readonly int CodeCores = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
+
     private static int _codeReadied;
 
     public static void Run()
@@ -27,17 +30,18 @@ internal static class BattleWarmUp
 
     /// <summary>
     /// Readies the game's and the engine's code compiled ahead of time, which the first battle would otherwise look
-    /// up, bind and load the types of a method at a time on the frame loop. That takes a few tenths of a second of a
-    /// processor, so the game gives it one once its first screen stands rather than beside the launch. Only the first
-    /// call does anything.
+    /// up, bind and load the types of a method at a time on the frame loop. That takes most of a second of a
+    /// processor, so the game gives it a few once its first screen stands rather than beside the launch: on one, a
+    /// player who taps Battle as soon as home is up would meet it still at work, and compile on the frame loop what it
+    /// had not reached yet. Only the first call does anything.
     /// </summary>
     public static void ReadyCode()
     {
         if (Interlocked.Exchange(ref _codeReadied, 1) == 1)
             return;
 
-        MachineCode.Prepare(typeof(BattleWarmUp).Assembly);
-        MachineCode.Prepare(typeof(Scene).Assembly);
+        MachineCode.Prepare(typeof(BattleWarmUp).Assembly, CodeCores);
+        MachineCode.Prepare(typeof(Scene).Assembly, CodeCores);
     }
 
     private static void PlaceASquad()
