@@ -35,7 +35,13 @@ internal sealed class SpriteBatch
     {
         var source = _sources[_count];
         var scale = width / source.Width;
-        _places[_count] = SKRotationScaleMatrix.Create(scale, radians, centre.X, centre.Y, source.MidX, source.MidY);
+        Add(SKRotationScaleMatrix.Create(scale, radians, centre.X, centre.Y, source.MidX, source.MidY), color);
+    }
+
+    /// <summary>A copy placed by a transform of the whole image.</summary>
+    public void Add(SKRotationScaleMatrix place, Color color)
+    {
+        _places[_count] = place;
         _colors[_count++] = color.ToSkia();
     }
 
