@@ -6,10 +6,11 @@ namespace Hexhold.Engine;
 /// <summary>
 /// Readies the machine code of an assembly's methods before they are first called. Code compiled ahead of time is
 /// still looked up, fixed up and bound, and its types loaded, the first time a method runs, which on the frame loop
-/// costs a screen that is opened for the first time a noticeable wait. This does that work on whatever thread calls
-/// it, and runs none of the code. It leaves alone the types with a static constructor of their own, which the runtime
-/// may run when it readies their methods, generic definitions, which have no code of their own, and calls into native
-/// libraries, which would load them.
+/// costs a screen that is opened for the first time a noticeable wait. This does that work on whatever threads call
+/// it, and runs none of the code but the comparing of empty values. Of a type with a static constructor of its own,
+/// which the runtime may run when it readies a static method or a constructor, it readies only the instance methods,
+/// which run on an instance already made. It leaves alone generic definitions, which have no code of their own, and
+/// calls into native libraries, which would load them.
 /// </summary>
 public static class MachineCode
 {
@@ -42,43 +43,93 @@ public static class MachineCode
 
     /// <summary>
     /// Readies every method of the assembly's types that can be, and the framework's code that resumes each of its
-    /// async methods, and says how many methods it readied.
+    /// async methods, on as many of the machine's cores as given, and says how many methods it readied.
     /// </summary>
-    public static int Prepare(Assembly assembly)
+    public static int Prepare(Assembly assembly, int cores = 1)
     {
         var types = assembly.GetTypes();
+        var onCores = new ParallelOptions { MaxDegreeOfParallelism = cores };
         var prepared = 0;
-        foreach (var method in types.Where(IsPreparable).SelectMany(Methods).Where(IsPreparable))
+        Parallel.ForEach(types.Where(IsPreparable), onCores, type => Interlocked.Add(ref prepared, PrepareMethods(type)));
+        Parallel.ForEach(types.SelectMany(StateMachineBoxes).Distinct(), onCores,
+            box => Interlocked.Add(ref prepared, PrepareResuming(box)));
+        Parallel.ForEach(types.SelectMany(ComparedFields).Distinct(), onCores,
+            field => Interlocked.Add(ref prepared, PrepareEquality(field)));
+        return prepared;
+    }
+
+    /// <summary>
+    /// The types of value that a record of the assembly's compares field by field, and a record that is a value itself,
+    /// as a key or a field is. Each equality asks the framework's default comparer of the type, which the runtime makes,
+    /// and the JIT compiles, the first time it is asked for, as the ahead-of-time compile cannot tell which comparer the
+    /// runtime will pick.
+    /// </summary>
+    private static IEnumerable<Type> ComparedFields(Type type)
+    {
+        if (!IsPreparable(type) || !type.IsAssignableTo(typeof(IEquatable<>).MakeGenericType(type)))
+            return [];
+
+        return type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+            .Select(field => field.FieldType)
+            .Append(type)
+            .Where(field => field is { IsValueType: true, ContainsGenericParameters: false, IsByRefLike: false })
+            .SelectMany(field => Nullable.GetUnderlyingType(field) is { } underlying ? [field, underlying] : new[] { field });
+    }
+
+    /// <summary>
+    /// Makes the framework's default comparer of the type and compares two empty values with it, which compiles all
+    /// that comparing calls, down to the equality of each field of a record.
+    /// </summary>
+    private static int PrepareEquality(Type type)
+    {
+        var comparer = typeof(EqualityComparer<>).MakeGenericType(type).GetProperty(nameof(EqualityComparer<>.Default))!
+            .GetValue(null)!;
+        var value = RuntimeHelpers.GetUninitializedObject(Nullable.GetUnderlyingType(type) ?? type);
+        _ = comparer.GetType().GetMethod(nameof(Equals), [type, type])!.Invoke(comparer, [value, value]);
+        return 1;
+    }
+
+    private static int PrepareMethods(Type type)
+    {
+        var prepared = 0;
+        foreach (var method in PreparableMethods(type).Where(IsPreparable))
         {
             RuntimeHelpers.PrepareMethod(method.MethodHandle);
             prepared++;
         }
 
-        foreach (var box in types.SelectMany(StateMachineBoxes).Distinct())
+        return prepared;
+    }
+
+    private static int PrepareResuming(Type box)
+    {
+        RuntimeHelpers.RunClassConstructor(box.TypeHandle);
+        _ = box.GetProperty(Resumption)?.GetValue(RuntimeHelpers.GetUninitializedObject(box));
+        RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
+        var prepared = 0;
+        foreach (var method in Methods(box).Where(method => Resuming.Contains(method.Name)))
         {
-            RuntimeHelpers.RunClassConstructor(box.TypeHandle);
-            _ = box.GetProperty(Resumption)?.GetValue(RuntimeHelpers.GetUninitializedObject(box));
-            RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
-            foreach (var method in Methods(box).Where(method => Resuming.Contains(method.Name)))
-            {
-                RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
-                prepared++;
-            }
+            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
+            prepared++;
         }
 
         return prepared;
     }
 
-    /// <summary>
-    /// A type whose static constructor runs at the first call of one of its methods, rather than at the first use of a
-    /// static field, could have it run on this thread by the method's readying, rather than on the frame loop.
-    /// </summary>
-    private static bool IsPreparable(Type type) =>
-        !type.ContainsGenericParameters && !type.IsInterface
-        && (type.TypeInitializer is null || type.Attributes.HasFlag(TypeAttributes.BeforeFieldInit));
+    private static bool IsPreparable(Type type) => !type.ContainsGenericParameters && !type.IsInterface;
 
     private static IEnumerable<MethodBase> Methods(Type type) =>
         type.GetMethods(Declared).Concat<MethodBase>(type.GetConstructors(Declared & ~BindingFlags.Static));
+
+    /// <summary>
+    /// A type whose static constructor runs at the first call of one of its static methods or constructors, rather than
+    /// at the first use of a static field, could have it run on this thread by their readying, rather than on the frame
+    /// loop; its instance methods are safe to ready.
+    /// </summary>
+    private static IEnumerable<MethodBase> PreparableMethods(Type type) =>
+        type.TypeInitializer is null || type.Attributes.HasFlag(TypeAttributes.BeforeFieldInit)
+            ? Methods(type)
+            : type.GetMethods(Declared & ~BindingFlags.Static);
 
     private static bool IsPreparable(MethodBase method) =>
         !method.IsAbstract && !method.ContainsGenericParameters

@@ -7,14 +7,20 @@ namespace Hexhold.Engine.Tests;
 public sealed class MachineCodeTests
 {
     [Fact]
-    public void ReadyingAnAssemblyRunsNoneOfItsStaticInitialisers()
+    public void ReadyingAnAssemblyReadiesTypesWithStaticInitialisersWithoutRunningThem()
     {
         Assert.True(MachineCode.Prepare(typeof(MachineCodeTests).Assembly) > 0);
         Assert.True(MachineCode.Prepare(typeof(MachineCode).Assembly) > 1000);
         Assert.Equal(0, Witness.Initialised);
 
-        Assert.Equal(2, new ReaderOfBoth().Read());
-        Assert.Equal(2, Witness.Initialised);
+        var made = new WithStaticConstructorAndInstances();
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var one = made.One();
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+        Assert.Equal(1, one);
+
+        Assert.Equal(3, new ReaderOfAll().Read());
+        Assert.Equal(3, Witness.Initialised);
     }
 
     [Fact]
@@ -44,6 +50,26 @@ public sealed class MachineCodeTests
         Assert.Equal(beforeAsking, afterAsking);
     }
 
+    [Fact]
+    public void ReadyingAnAssemblyCompilesTheComparersOfWhatItsRecordsCompare()
+    {
+        MachineCode.Prepare(typeof(MachineCodeTests).Assembly);
+
+        Mark? some = new Mark(1);
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var fields = EqualityComparer<Mark?>.Default.Equals(some, some);
+        var keys = EqualityComparer<Keyed>.Default.Equals(new Keyed(new(2)), new Keyed(new(3)));
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+        Assert.True(fields);
+        Assert.False(keys);
+    }
+
+    private readonly record struct Mark(int Value);
+
+    private readonly record struct Keyed(Mark Mark);
+
+    private sealed record Marked(Mark? Mark);
+
     private static class Witness
     {
         public static int Initialised;
@@ -61,9 +87,19 @@ public sealed class MachineCodeTests
         public static readonly int One = Interlocked.Increment(ref Witness.Initialised) > 0 ? 1 : 0;
     }
 
-    private sealed class ReaderOfBoth
+    private sealed class WithStaticConstructorAndInstances
     {
-        public int Read() => WithFieldInitialiser.One + WithStaticConstructor.One();
+        private static readonly int Seen;
+
+        static WithStaticConstructorAndInstances() => Seen = Interlocked.Increment(ref Witness.Initialised) > 0 ? 1 : 0;
+
+        public int One() => Seen;
+    }
+
+    private sealed class ReaderOfAll
+    {
+        public int Read() =>
+            WithFieldInitialiser.One + WithStaticConstructor.One() + new WithStaticConstructorAndInstances().One();
     }
 
     private static class Awaiting

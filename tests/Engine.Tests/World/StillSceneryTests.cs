@@ -10,6 +10,7 @@ public sealed class StillSceneryTests : IDisposable
     private readonly Camera _camera;
     private readonly Billboard _rock;
     private readonly GroundPolygon _cell;
+    private readonly GroundShapes _patches;
     private readonly SKSurface _screen = SKSurface.Create(new SKImageInfo(100, 100));
 
     public StillSceneryTests()
@@ -25,7 +26,13 @@ public sealed class StillSceneryTests : IDisposable
         _cell = Add(new GroundPolygon(GroundPolygon.Hexagon(3)) { Fill = Color.Yellow, SortingOrder = WorldOrder.Ground - 1, IsScenery = true });
         _cell.Transform.Position = new Vector3(-3, -3, 0);
         _cell.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
+
+        _patches = Add(new GroundShapes { SortingOrder = WorldOrder.Ground - 3, IsScenery = true });
+        _patches.Add(Blob, new Vector3(2, 0, 0), 3, Color.Green);
     }
+
+    private static Sprite Blob { get; } =
+        Sprites.FromSvg("""<svg viewBox="0 0 100 100"><path d="M0 50Q0 0 50 0T100 50 50 100 0 50z" fill="#fff"/></svg>""", "blob");
 
     private StillScenery? Picture => Renderer.PictureOf(_camera);
 
@@ -49,7 +56,7 @@ public sealed class StillSceneryTests : IDisposable
         AssertShowsAsDrawnAfresh();
     }
 
-    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "turned", "cell refilled", "camera moved"];
+    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "turned", "cell refilled", "patch added", "camera moved"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -63,6 +70,7 @@ public sealed class StillSceneryTests : IDisposable
             "hidden" => () => _rock.SceneObject.SetActive(false),
             "turned" => () => _rock.Roll = 30,
             "cell refilled" => () => _cell.Fill = Color.Red,
+            "patch added" => () => _patches.Add(Blob, new Vector3(-2, 0, 1), 2, Color.Green),
             _ => () => _camera.Transform.Position = new Vector3(0.5f, 0, -10),
         };
         make();

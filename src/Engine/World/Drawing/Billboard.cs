@@ -30,6 +30,29 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
         }
     }
 
+    /// <summary>
+    /// Draws as one copy in a batch of its image while it is turned and sized alike along both sides and its colours
+    /// are merely tinted. A batch keeps the baked image's own shape, which may be a fraction of a pixel off the
+    /// sprite's; so scenery, whose pictures are large, is drawn alone.
+    /// </summary>
+    internal override bool AddStamps(in View view, List<Stamp> stamps)
+    {
+        var (scale, depth) = (Transform.Scale.X, view.DepthOf(Transform.Position));
+        if (IsScenery || Heading is not null || Sprite.IsBlank || scale != Transform.Scale.Y || scale == 0
+            || depth < view.NearClip || Stamp.TintOf(this) is not { } tint)
+            return false;
+
+        var pixelsPerUnit = view.PixelsPerUnit(depth);
+        var image = Sprite.ImageAt(pixelsPerUnit * Math.Max(1, Math.Abs(scale)) * Width / Sprite.Size.X);
+        var anchor = new SKPoint(Pivot.X * image.Width, (1 - Pivot.Y) * image.Height);
+        var centre = view.ToCanvas(Transform.Position);
+        var place = SKRotationScaleMatrix.Create(
+            pixelsPerUnit * scale * Width / image.Width, float.DegreesToRadians(Roll), centre.X, centre.Y, anchor.X,
+            anchor.Y);
+        stamps.Add(Stamp.Of(image, Additive, place, tint));
+        return true;
+    }
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         if (!FaceCamera(canvas, view, Transform.Position))

@@ -45,6 +45,9 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         FillIndices();
     }
 
+    /// <summary>Its indices stand for its shapes, as each shape added makes new ones.</summary>
+    internal override StillLook? Look => new StillLook(_indices, Vector4.Zero);
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         if (_shapes.Count == 0)

@@ -31,11 +31,10 @@ internal sealed class SpriteBatch
         return batch;
     }
 
-    public void Add(SKPoint centre, float width, float radians, Color color)
+    /// <summary>A copy placed by a transform of the whole image.</summary>
+    public void Add(SKRotationScaleMatrix place, Color color)
     {
-        var source = _sources[_count];
-        var scale = width / source.Width;
-        _places[_count] = SKRotationScaleMatrix.Create(scale, radians, centre.X, centre.Y, source.MidX, source.MidY);
+        _places[_count] = place;
         _colors[_count++] = color.ToSkia();
     }
 

@@ -153,7 +153,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         _splash.MainBar.SetProgress(1);
         // A few cores bake what every fight shows while the splash fades, before the player can ask for a fight.
         BattleController.PrepareAhead().Forget();
-        // A core of its own readies the game's code beside them, so as not to hold up their baking.
+        // A few cores of their own ready the game's code beside them, so as not to hold up their baking.
         Task.Run(BattleWarmUp.ReadyCode).Forget();
         await _splash.FadeOut(cancellation);
         SoundBank.MakeAhead();

@@ -38,7 +38,8 @@ public sealed partial class PerformanceManager
         }
     }
 
-    private string QualityProfile => $"{(IsTablet ? "Tablet" : "Phone")} {Quality}";
+    // Spelt by hand: the interpolation of an enum compiles a formatter for it on the frame loop, at the first report.
+    private string QualityProfile => (IsTablet ? "Tablet " : "Phone ") + Quality.ToString();
 
     public bool IsLowPowerFrameRate() => TargetFrameRate == LOW_POWER_FPS;
 

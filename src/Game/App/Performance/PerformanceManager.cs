@@ -145,7 +145,14 @@ public sealed partial class PerformanceManager : AbstractManager
         var finished = _segments.FindAll(segment => segment.State == SegmentData.Phase.Dormant);
         _segments.RemoveAll(finished.Contains);
         var records = finished.ConvertAll(Report);
-        _recentFrameRates.AddRange(records.Select(record => record.AvgFPS).Where(rate => rate > 0));
+
+        // A loop: a query over the rates was compiled on the frame loop at the first report, in the middle of a fight.
+        foreach (var record in records)
+        {
+            if (record.AvgFPS > 0)
+                _recentFrameRates.Add(record.AvgFPS);
+        }
+
         Managers.Analytics.Performance.RecordPerformanceData(records);
     }
 

@@ -4,15 +4,18 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// Runs once, on a worker while the game boots, the battle's own code that the ahead-of-time compile leaves to the
-/// JIT: the framework's lists and queries over the field's cells, the squad's placement and the health bars' segments.
-/// It also readies the serialisers for the records of a battle's set-up and of the super-skill intros seen, which the
-/// end of the first intro writes in the middle of a fight. The first battle then finds it all compiled and ready
-/// instead of making it on the frame loop while the player waits. It works on throwaway data and touches no scene and
-/// no manager.
+/// JIT: the framework's lists and queries over the field's cells, the squad's placement, the health bars' segments, a
+/// fighter's stats and the fight's speed. It also readies the serialisers for the records of a battle's set-up and of
+/// the super-skill intros seen, which the end of the first intro writes in the middle of a fight. The first battle
+/// then finds it all compiled and ready instead of making it on the frame loop while the player waits. It works on
+/// throwaway data and touches no scene and no manager.
 /// </summary>
 internal static class BattleWarmUp
 {
     private const int Radius = 2;
+
+    /// <summary>A quarter of the machine's cores, and no more than three, beside the few that bake the fight's pictures.</summary>
+    private static readonly int CodeCores = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     private static int _codeReadied;
 
@@ -20,6 +23,8 @@ internal static class BattleWarmUp
     {
         PlaceASquad();
         DivideHealthBars();
+        AskStats();
+        ChangeSpeeds();
         SuperSkillIntroSettings.PrepareToWrite();
         SpellStatusKeys();
         ServiceCombatData.PrepareToRead();
@@ -27,21 +32,46 @@ internal static class BattleWarmUp
 
     /// <summary>
     /// Readies the game's and the engine's code compiled ahead of time, which the first battle would otherwise look
-    /// up, bind and load the types of a method at a time on the frame loop. That takes a few tenths of a second of a
-    /// processor, so the game gives it one once its first screen stands rather than beside the launch. Only the first
-    /// call does anything.
+    /// up, bind and load the types of a method at a time on the frame loop. That takes most of a second of a
+    /// processor, so the game gives it a few once its first screen stands rather than beside the launch: on one, a
+    /// player who taps Battle as soon as home is up would meet it still at work, and compile on the frame loop what it
+    /// had not reached yet. Only the first call does anything.
     /// </summary>
     public static void ReadyCode()
     {
         if (Interlocked.Exchange(ref _codeReadied, 1) == 1)
             return;
 
-        MachineCode.Prepare(typeof(BattleWarmUp).Assembly);
-        MachineCode.Prepare(typeof(Scene).Assembly);
+        MachineCode.Prepare(typeof(BattleWarmUp).Assembly, CodeCores);
+        MachineCode.Prepare(typeof(Scene).Assembly, CodeCores);
+    }
+
+    /// <summary>
+    /// Asks a fighter's stats, of every stat there is, what a fight asks of them. Their table, keyed by status and kept
+    /// in order, is the framework's code over a type of the game's, which the ahead-of-time compile leaves to the JIT,
+    /// and the set-up of the first fight would otherwise compile it on the frame loop.
+    /// </summary>
+    private static void AskStats()
+    {
+        var stats = new HeroStats(100, 10, 10, StatCatalogue.All);
+        foreach (var definition in StatCatalogue.All)
+            _ = stats.GetMajorStat(definition.ID) ?? (IStat?)stats.GetPairedStat(definition.ID);
+
+        _ = stats.GetActiveStats();
+        _ = stats.GetDisplayStats();
+        _ = stats.IsMovementHindered();
+    }
+
+    /// <summary>The fight's speed, whose changes compare each setting through the framework's comparer of its type.</summary>
+    private static void ChangeSpeeds()
+    {
+        var speeds = new BattleSpeedController(new TimeLayer()) { Speed = CombatSpeed.x2, IsPaused = true };
+        speeds.SkillFocusCount++;
     }
 
     private static void PlaceASquad()
     {
+        _ = new ServiceSquadTemplateData { StartingPositions = [new(default, 1)] }.StartingCells();
         var positions = default(Cell).GetRing(Radius);
         positions.RemoveAll(cell => cell.X < 0);
         List<ServiceCombatHeroData> heroes = [new(1, 1), new(2, 2), new(3, 3)];

@@ -43,7 +43,7 @@ public sealed record Place(string Name)
         return new SceneObject(Name,
         [
             Horizon(),
-            .. Enumerable.Range(0, PatchCount).Select(_ => Patch(dice)),
+            Blotches(dice),
             .. Enumerable.Range(0, LitterCount).Select(_ => Scrap(dice)),
             .. BackSpots.Select((spot, i) => Prop(BackProps[i % BackProps.Length], spot)),
             .. FrontSpots.Select((spot, i) => Prop(FrontProps[i % FrontProps.Length], spot)),
@@ -73,15 +73,22 @@ public sealed record Place(string Name)
                 IsScenery = true,
             });
 
-    private SceneObject Patch(Random dice)
+    /// <summary>
+    /// The blotches, as one mesh of flat shapes: as pictures on the ground, each would cost its whole rectangle every
+    /// frame that the camera moves, and they are all of one tint, so the order they are laid in does not show.
+    /// </summary>
+    private SceneObject Blotches(Random dice)
     {
-        var patch = new GroundDecal(Sprites.Get("props/patch"), 2 + 2 * dice.NextSingle())
+        var sprite = Sprites.Get("props/patch");
+        var patches = new GroundShapes { SortingOrder = WorldOrder.Ground - 3, IsScenery = true };
+        for (var i = 0; i < PatchCount; i++)
         {
-            Color = Patches,
-            SortingOrder = WorldOrder.Ground - 3,
-            IsScenery = true,
-        };
-        return Put(patch, "Patch", SpotIn(Grounds.Inflate(-1), dice));
+            var width = 2 + 2 * dice.NextSingle();
+            var spot = SpotIn(Grounds.Inflate(-1), dice);
+            patches.Add(sprite, new Vector3(spot.X, 0, spot.Y), width, Patches);
+        }
+
+        return new SceneObject("Patches").With(patches);
     }
 
     private SceneObject Scrap(Random dice)

@@ -67,7 +67,23 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         }
     }
 
-    public List<ISkillTarget> GetAllTargets() => [.. _targets.Values.SelectMany(targets => targets).Distinct()];
+    /// <summary>Every step's targets, each once, in the order the steps first name them.</summary>
+    public List<ISkillTarget> GetAllTargets()
+    {
+        List<ISkillTarget> all = [];
+        foreach (var (_, targets) in _targets)
+        {
+            foreach (var target in targets)
+            {
+                if (!all.Contains(target))
+                {
+                    all.Add(target);
+                }
+            }
+        }
+
+        return all;
+    }
 
     /// <summary>
     /// Whom the caster faces: a target of the step with the highest facing priority, the nearest of them.
@@ -179,7 +195,8 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     }
 
     /// <summary>
-    /// Plays every step event of the running skill clip at or after where it stands, for steps not yet played.
+    /// Plays every step event of the running skill clip at or after where it stands, for steps not yet played: the
+    /// events of one kind together, the kinds in the order that their first events come.
     /// </summary>
     public void ForceComplete()
     {
@@ -188,40 +205,56 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             return;
         }
 
+        // The clips' own lists are walked by index: queries over the engine's clip events, a value type, were
+        // compiled on the frame loop in the middle of the fight that first cut a cast short.
+        var (current, next) = (animator.Current, animator.Next);
         var (progress, length) = (0f, 0f);
-        var events = new List<ClipEvent>();
-        foreach (var playback in new[] { animator.Current, animator.Next }.OfType<Playback>())
+        IReadOnlyList<ClipEvent>?[] clips = [null, null];
+        if (current.Name == animation)
         {
-            if (playback.Name == animation)
+            (progress, length) = (current.NormalizedTime % 1, current.Length);
+            clips[0] = current.Events;
+        }
+
+        if (next is { } fading && fading.Name == animation)
+        {
+            (progress, length) = (fading.NormalizedTime % 1, fading.Length);
+            clips[1] = fading.Events;
+        }
+
+        List<string> kinds = [];
+        foreach (var events in clips)
+        {
+            for (var i = 0; events is not null && i < events.Count; i++)
             {
-                (progress, length) = (playback.NormalizedTime % 1, playback.Length);
-                events.AddRange(playback.Events);
+                if (IsAhead(events[i]) && !kinds.Contains(events[i].Name))
+                {
+                    kinds.Add(events[i].Name);
+                }
             }
         }
 
-        var pending = new OrderedDictionary<string, List<int>>();
-        foreach (var clipEvent in events.Where(clipEvent => length <= 0 || clipEvent.Time / length >= progress))
+        foreach (var kind in kinds)
         {
-            if (!pending.TryGetValue(clipEvent.Name, out var steps))
-            {
-                pending[clipEvent.Name] = steps = [];
-            }
-
-            steps.Add(clipEvent.Data);
-        }
-
-        foreach (var (name, steps) in pending)
-        {
-            if (!Enum.TryParse<AnimationEventType>(name, out var eventType) || !Enum.IsDefined(eventType))
+            if (!HeroAnimatorEvent.TryParseType(kind, out var eventType))
             {
                 continue;
             }
 
-            foreach (var step in steps.Where(step => !_triggered.Contains(step)))
+            foreach (var events in clips)
             {
-                PlayEffects(eventType, step, eventType != AnimationEventType.VFXOnly, true);
+                for (var i = 0; events is not null && i < events.Count; i++)
+                {
+                    var clipEvent = events[i];
+                    if (clipEvent.Name == kind && IsAhead(clipEvent) && !_triggered.Contains(clipEvent.Data))
+                    {
+                        PlayEffects(eventType, clipEvent.Data, eventType != AnimationEventType.VFXOnly, true);
+                    }
+                }
             }
         }
+
+        bool IsAhead(in ClipEvent clipEvent) => length <= 0 || clipEvent.Time / length >= progress;
     }
 
     /// <summary>The trackings that one step made, by the target they are for, in the order of the targets.</summary>

@@ -20,6 +20,20 @@ public sealed class HeroAnimatorEvent : Component
         VFXOnly,
     }
 
+    /// <summary>The kind of step event that a clip event of this name is, if it is one.</summary>
+    public static bool TryParseType(string name, out AnimationEventType eventType)
+    {
+        eventType = name switch
+        {
+            nameof(AnimationEventType.None) => AnimationEventType.None,
+            nameof(AnimationEventType.Standard) => AnimationEventType.Standard,
+            nameof(AnimationEventType.Projectile) => AnimationEventType.Projectile,
+            nameof(AnimationEventType.VFXOnly) => AnimationEventType.VFXOnly,
+            _ => AnimationEventType.None,
+        };
+        return eventType != AnimationEventType.None || name == nameof(AnimationEventType.None);
+    }
+
     public void Standard(int data) => Raise(AnimationEventType.Standard, ++_hits, data);
 
     public void Projectile(int data) => Raise(AnimationEventType.Projectile, ++_projectiles, data);

@@ -100,7 +100,7 @@ public sealed class DemoActionData
 
         foreach (var (name, steps) in pending)
         {
-            if (!Enum.TryParse<AnimationEventType>(name, out var kind) || !Enum.IsDefined(kind))
+            if (!HeroAnimatorEvent.TryParseType(name, out var kind))
                 continue;
 
             foreach (var step in steps)
