@@ -23,9 +23,9 @@ public sealed partial class BattleController
 
     /// <summary>
     /// Bakes, on a few cores while the player is still on the way to a fight, what any fight shows: the effects that
-    /// any fighter may show, the marks of statuses, the digits of popping numbers and the figures of the fighters, at
-    /// the sizes at which a fight's cameras and canvases will show them. The first fight then neither bakes them nor
-    /// hands them to the graphics card.
+    /// any fighter may show, the marks of statuses, the digits of popping numbers, the figures of the fighters and the
+    /// scenery of every place, at the sizes at which a fight's cameras and canvases will show them. The first fight
+    /// then neither bakes them nor hands them to the graphics card.
     /// </summary>
     public static Task PrepareAhead() => BakeBatch.Gather(() =>
     {
@@ -34,6 +34,10 @@ public sealed partial class BattleController
         GatherShared(least, most, Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize), looks, stockIn: null);
         foreach (var art in PuppetArt.All)
             Puppet.Prepare(art, least, most);
+
+        // Copies built apart from any scene, which only say what each place draws.
+        foreach (var drawable in DrawablesUnder(Places.All.Select(place => place.Build())))
+            drawable.Prepare(least, most);
     }).BakeAhead();
 
     /// <summary>The look of every number that pops up over the fighters.</summary>
