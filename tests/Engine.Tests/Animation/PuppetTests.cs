@@ -168,6 +168,23 @@ public sealed class PuppetTests
         }
     }
 
+    [Fact]
+    public void ADrawingPreparedBeforeAnyPuppetShowsItIsReadyForAPuppetOfItsNaturalSize()
+    {
+        using var engine = new HeadlessEngine();
+        var art = Read(Body);
+        var puppet = SceneObject.Create(new Puppet(art));
+        const float least = 30;
+        const float most = 150;
+
+        Puppet.Prepare(art, least, most);
+        var baked = art.Atlas.ImageCount;
+        puppet.Prepare(least, most);
+
+        Assert.InRange(baked, 1, 8);
+        Assert.Equal(baked, art.Atlas.ImageCount);
+    }
+
     private static PuppetArt Read(string limbs) =>
         PuppetArt.FromSvg($"""<svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 260">{limbs}</svg>""", "test");
 }

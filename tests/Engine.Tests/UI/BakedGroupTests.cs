@@ -77,10 +77,19 @@ public sealed class BakedGroupTests : CanvasFixture
         Assert.InRange(dimmed.GetPixel(250, 600).Red, 126, 130);
     }
 
-    [Fact]
-    public void AGraphicThatCannotSayWhatItDrawsKeepsItsGroupDrawnPartByPart()
+    [Theory]
+    [InlineData("scribble")]
+    [InlineData("scrolling list")]
+    public void AGraphicThatCannotSayWhatItDrawsOrAListKeepsItsGroupDrawnPartByPart(string inside)
     {
-        Child(_card, new Scribble());
+        if (inside == "scribble")
+            Child(_card, new Scribble());
+        else
+        {
+            var list = new ScrollView();
+            list.Content = Child(Child(_card, list), new Image { Sprite = Sprites.White, Color = Color.Blue }).RectTransform;
+        }
+
         for (var i = 0; i < 3; i++)
             Frame().Dispose();
 

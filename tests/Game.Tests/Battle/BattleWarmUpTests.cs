@@ -1,3 +1,5 @@
+using System.Runtime;
+
 namespace Hexhold.Game.Tests.Battle;
 
 /// <summary>The battle's warm-up runs on a worker while the game boots, before any manager or scene stands.</summary>
@@ -8,5 +10,24 @@ public sealed class BattleWarmUpTests
     {
         await Task.Run(BattleWarmUp.Run);
         await Task.Run(BattleWarmUp.ReadyCode);
+    }
+
+    [Fact]
+    public void AfterTheWarmUpTheFightsSetUpCompilesNothingOfStatsSpeedOrStartingCells()
+    {
+        BattleWarmUp.Run();
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var stats = new HeroStats(50, 0, 5, StatCatalogue.All);
+        var shown = stats.GetDisplayStats();
+        var hindered = stats.IsMovementHindered();
+        var speeds = new BattleSpeedController(new TimeLayer()) { Speed = CombatSpeed.x4, SkillFocusCount = 1 };
+        var cells = new ServiceSquadTemplateData { StartingPositions = [new(new Cell(1, 2), 3)] }.StartingCells();
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.NotEmpty(shown);
+        Assert.False(hindered);
+        Assert.Equal(CombatSpeed.x4, speeds.Speed);
+        Assert.Equal([new Cell(1, 2)], cells);
     }
 }

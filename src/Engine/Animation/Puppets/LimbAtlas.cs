@@ -29,6 +29,16 @@ internal sealed class LimbAtlas
     /// <summary>The sheet that the limbs lie on, in the drawing's units.</summary>
     public Vector2 Size { get; }
 
+    /// <summary>How many images of the limbs are kept, one for each density baked.</summary>
+    internal int ImageCount
+    {
+        get
+        {
+            lock (_images)
+                return _images.Count;
+        }
+    }
+
     /// <summary>The image to draw at this many pixels to a unit, baked now if there is none.</summary>
     public Baked At(float pixelsPerUnit)
     {
@@ -100,7 +110,10 @@ internal sealed class LimbAtlas
         return baked;
     }
 
-    /// <summary>Paints the limbs side by side, each on a core of its own, as each is a drawing of its own.</summary>
+    /// <summary>
+    /// Paints the limbs side by side, each on a core of its own, as each is a drawing of its own; on the few cores of
+    /// work ahead when it is baked ahead.
+    /// </summary>
     private Baked Bake(float step)
     {
         // A sheet too large for one image is baked at a lower density, which still serves its step.
@@ -108,7 +121,7 @@ internal sealed class LimbAtlas
         var density = Math.Min(step, Math.Min(pixels.X / Size.X, pixels.Y / Size.Y));
         using var bitmap = new SKBitmap(BakedImages.ImageInfo((int)pixels.X, (int)pixels.Y));
         bitmap.Erase(SKColors.Transparent);
-        Parallel.For(0, _limbs.Length, i =>
+        Parallel.For(0, _limbs.Length, Ahead.Here, i =>
         {
             using var canvas = new SKCanvas(bitmap);
             var cell = Source(i, density);

@@ -28,6 +28,13 @@ public sealed partial class Puppet
         EffectSprites.Dot.Prepare(ShadowDensity, ShadowDensity);
     }
 
+    /// <summary>
+    /// Bakes a drawing as a puppet of its natural size shows it at anything from the least to the most pixels per unit
+    /// of the world, before any puppet shows it.
+    /// </summary>
+    public static void Prepare(PuppetArt art, float leastPixelsPerUnit, float mostPixelsPerUnit) =>
+        art.Prepare(leastPixelsPerUnit * ArtScale, mostPixelsPerUnit * ArtScale);
+
     internal override void Draw(SKCanvas canvas, in View view)
     {
         if (!FaceCamera(canvas, view, Transform.Position))

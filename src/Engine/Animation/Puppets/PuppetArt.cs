@@ -82,6 +82,10 @@ public sealed class PuppetArt
     public static Task ReadAhead() =>
         Content.MakeAhead(Content.Keys.Where(key => key.StartsWith(KeyPrefix, StringComparison.Ordinal)));
 
+    /// <summary>Every drawing in the catalogue.</summary>
+    public static IEnumerable<PuppetArt> All =>
+        Content.Keys.Where(key => key.StartsWith(KeyPrefix, StringComparison.Ordinal)).Select(Content.Load<PuppetArt>);
+
     /// <summary>The drawing with a file name, such as "knight", which must exist.</summary>
     public static PuppetArt Get(string name) => Content.Load<PuppetArt>(KeyPrefix + name);
 

@@ -13,7 +13,7 @@ namespace Hexhold.Engine.UI;
 /// Each frame it notes what would be drawn: every rectangle's place, size, graphic, colour, mask and group, the
 /// scale and the shade from above. While that changes, as in an animation, the parts are drawn as usual; the picture is
 /// painted on the first frame that sees them as they were. A graphic that cannot say what it draws keeps the group
-/// from ever being baked.
+/// from ever being baked, and so does a list that scrolls inside it.
 /// </remarks>
 public sealed class BakedGroup : UIComponent
 {
@@ -107,9 +107,16 @@ public sealed class BakedGroup : UIComponent
             graphic?.Appearance, group, clip);
     }
 
-    /// <summary>Notes a rectangle and those under it; false if one of them draws what it cannot describe.</summary>
+    /// <summary>
+    /// Notes a rectangle and those under it; false if one of them draws what it cannot describe, or scrolls.
+    /// </summary>
     private bool Note(RectTransform rect, Matrix3x2 place, ref Rect bounds)
     {
+        // A list moves under the finger, and its rows run far out of sight: noting them all each frame would cost
+        // more than drawing the few on show.
+        if (rect.Get<ScrollView>() is { Enabled: true })
+            return false;
+
         var part = PartOf(rect, place);
         if (part is { Graphic: not null, Appearance: null })
             return false;

@@ -31,15 +31,15 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
     }
 
     /// <summary>
-    /// Where and how it would be drawn as one copy in a batch of its image: only while it is turned and sized alike
-    /// along both sides and its colours are merely tinted. False when it must be drawn alone, or not at all.
+    /// Draws as one copy in a batch of its image while it is turned and sized alike along both sides and its colours
+    /// are merely tinted. A batch keeps the baked image's own shape, which may be a fraction of a pixel off the
+    /// sprite's; so scenery, whose pictures are large, is drawn alone.
     /// </summary>
-    internal bool TryStamp(in View view, out Stamp stamp)
+    internal override bool AddStamps(in View view, List<Stamp> stamps)
     {
-        stamp = default;
         var (scale, depth) = (Transform.Scale.X, view.DepthOf(Transform.Position));
-        if (Heading is not null || Sprite.IsBlank || scale != Transform.Scale.Y || scale == 0 || depth < view.NearClip
-            || Flash.A > 0 || Saturation != 1 || Brightness > 1)
+        if (IsScenery || Heading is not null || Sprite.IsBlank || scale != Transform.Scale.Y || scale == 0
+            || depth < view.NearClip || Stamp.TintOf(this) is not { } tint)
             return false;
 
         var pixelsPerUnit = view.PixelsPerUnit(depth);
@@ -49,8 +49,7 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
         var place = SKRotationScaleMatrix.Create(
             pixelsPerUnit * scale * Width / image.Width, float.DegreesToRadians(Roll), centre.X, centre.Y, anchor.X,
             anchor.Y);
-        var tint = new Color(Color.R * Brightness, Color.G * Brightness, Color.B * Brightness, Color.A);
-        stamp = new Stamp(image, Additive, place, tint, BoundsOf(place, image));
+        stamps.Add(Stamp.Of(image, Additive, place, tint));
         return true;
     }
 
@@ -69,20 +68,4 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
         canvas.Scale(Transform.Scale.X, Transform.Scale.Y);
         DrawSprite(canvas, view);
     }
-
-    /// <summary>The pixels that an image covers where it is placed, or more.</summary>
-    private static SKRect BoundsOf(SKRotationScaleMatrix place, SKImage image)
-    {
-        var across = new Vector2(place.SCos, place.SSin) * image.Width;
-        var down = new Vector2(-place.SSin, place.SCos) * image.Height;
-        var origin = new Vector2(place.TX, place.TY);
-        var (low, high) = (origin, origin);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[origin + across, origin + down, origin + across + down])
-            (low, high) = (Vector2.Min(low, corner), Vector2.Max(high, corner));
-        return new SKRect(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1);
-    }
-
-    /// <summary>One copy of an image in a batch, and the pixels it covers: see <see cref="TryStamp"/>.</summary>
-    internal readonly record struct Stamp(
-        SKImage Image, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds);
 }

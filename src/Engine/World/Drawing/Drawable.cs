@@ -53,6 +53,12 @@ public abstract class Drawable : Component
     {
     }
 
+    /// <summary>
+    /// Adds the copies of images that it would draw, for the renderer to draw them in batches with others, and says
+    /// whether it did: one that draws otherwise adds none, and is drawn alone.
+    /// </summary>
+    internal virtual bool AddStamps(in View view, List<Stamp> stamps) => false;
+
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
 

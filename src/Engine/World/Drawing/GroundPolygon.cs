@@ -12,7 +12,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     /// <summary>Meshes are not antialiased, so their edges fade out over this many world units.</summary>
     private const float Feather = 0.03f;
 
-    private (Color Fill, Stroke? Border, SKVertices Mesh)? _built;
+    private (Color Fill, Stroke? Border, Shape Geometry, SKVertices Mesh)? _built;
 
     public Color Fill { get; set; } = Color.White;
 
@@ -26,16 +26,33 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     /// <summary>Its mesh stands for its fill and border, as a new one is built whenever they change.</summary>
     internal override StillLook? Look => new StillLook(Mesh, Vector4.Zero);
 
-    private SKVertices Mesh
+    /// <summary>Its mesh's corners on its own plane, their colours and its triangles.</summary>
+    internal Shape Geometry => Built.Geometry;
+
+    /// <summary>Where a unit along each of its plane's drawing axes lies in the world: x along x, y against z.</summary>
+    internal (Vector3 X, Vector3 Y) Axes
+    {
+        get
+        {
+            var origin = Transform.Position;
+            return (Transform.TransformPoint(Vector3.UnitX) - origin, Transform.TransformPoint(-Vector3.UnitZ) - origin);
+        }
+    }
+
+    private SKVertices Mesh => Built.Mesh;
+
+    private (Color Fill, Stroke? Border, Shape Geometry, SKVertices Mesh) Built
     {
         get
         {
             if (_built is { } built && built.Fill == Fill && built.Border == Border)
-                return built.Mesh;
+                return built;
 
             _built?.Mesh.Dispose();
-            _built = built = (Fill, Border, BuildMesh());
-            return built.Mesh;
+            var shape = BuildMesh();
+            var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, shape.Points, null, shape.Colors, shape.Indices);
+            _built = built = (Fill, Border, shape, mesh);
+            return built;
         }
     }
 
@@ -61,7 +78,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     }
 
     /// <summary>Rings of corners from the edge inwards, joined by quads, with a fan across the innermost.</summary>
-    private SKVertices BuildMesh()
+    private Shape BuildMesh()
     {
         var (edge, width) = Border ?? new Stroke(Fill, 0);
         width = Math.Max(width, Feather);
@@ -100,7 +117,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
         for (var i = 1; i < count - 1; i++)
             Triangle(innermost, innermost + i, innermost + i + 1);
 
-        return SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
+        return new Shape(points, colors, indices);
     }
 
     /// <summary>A corner moved inwards so that both of its sides move by the distance.</summary>
@@ -112,4 +129,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
         var moved = corner + (before + after) * distance / Math.Abs(Vector2.Cross(before, after));
         return new SKPoint(moved.X, -moved.Y);
     }
+
+    /// <summary>A mesh's corners, their colours and its triangles, three corners each.</summary>
+    internal sealed record Shape(SKPoint[] Points, SKColor[] Colors, ushort[] Indices);
 }

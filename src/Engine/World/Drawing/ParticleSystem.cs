@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
 namespace Hexhold.Engine.World;
@@ -17,6 +18,9 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
 
     // Not the game's generator: how much sparkles must not change how a seeded battle goes.
     private static Random _random = new(0);
+
+    /// <summary>The copies of a system drawn on its own, reused from one to the next.</summary>
+    private static readonly List<Stamp> Own = [];
 
     // As many as the style keeps in the air at once, so that the list does not grow while it plays.
     private readonly List<Particle> _particles =
@@ -51,11 +55,36 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) =>
         style.Sprite.Prepare(ImageDensity(leastPixelsPerUnit), ImageDensity(mostPixelsPerUnit));
 
+    /// <summary>
+    /// While its own colour effect leaves them alone, its particles are drawn in batches with others of their image.
+    /// </summary>
+    internal override bool AddStamps(in View view, List<Stamp> stamps)
+    {
+        if (Effect != ColorEffect.None)
+            return false;
+
+        StampParticles(view, stamps);
+        return true;
+    }
+
     internal override void Draw(SKCanvas canvas, in View view)
+    {
+        StampParticles(view, Own);
+        if (Own.Count == 0)
+            return;
+
+        var batch = SpriteBatch.For(Own[0].Image, Own.Count);
+        foreach (var stamp in Own)
+            batch.Add(stamp.Place, stamp.Tint);
+        batch.Draw(canvas, SpriteStamp.PaintFor(Effect, style.Additive));
+        Own.Clear();
+    }
+
+    private void StampParticles(in View view, List<Stamp> stamps)
     {
         var density = view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position)));
         var image = style.Sprite.ImageAt(ImageDensity(density));
-        var batch = SpriteBatch.For(image, Count);
+        var middle = new SKPoint(image.Width / 2f, image.Height / 2f);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
             var depth = view.DepthOf(particle.Position);
@@ -67,10 +96,11 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
             var color = Color.Lerp(style.Color, style.EndColor ?? style.Color, life);
             var angle = style.FollowsVelocity ? view.AngleOf(particle.Velocity) : particle.Angle;
             var alpha = color.A * style.AlphaOverLife.Evaluate(life);
-            batch.Add(view.ToCanvas(particle.Position), pixels, angle, color.WithAlpha(alpha));
+            var centre = view.ToCanvas(particle.Position);
+            var place = SKRotationScaleMatrix.Create(
+                pixels / image.Width, angle, centre.X, centre.Y, middle.X, middle.Y);
+            stamps.Add(Stamp.Of(image, style.Additive, place, color.WithAlpha(alpha)));
         }
-
-        batch.Draw(canvas, SpriteStamp.PaintFor(Effect, style.Additive));
     }
 
     /// <summary>Pixels to a unit of the sprite for the largest particle, where a world unit has so many.</summary>

@@ -16,7 +16,8 @@ public static class Renderer
     private const int LeastScenery = 3;
 
     private static readonly List<Drawable> Scenery = [];
-    private static readonly List<(Billboard.Stamp Stamp, bool Drawn)> Stamps = [];
+    private static readonly List<Stamp> Stamps = [];
+    private static readonly List<bool> Stamped = [];
     private static readonly List<int> Alike = [];
     private static readonly List<Camera> SceneryDrawn = [];
     private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
@@ -144,7 +145,7 @@ public static class Renderer
         for (var i = first; i < Queue.Count; i++)
         {
             var drawable = Drawable.Active[Queue[i].Index];
-            if (drawable is Billboard billboard && billboard.TryStamp(view, out _))
+            if (drawable.AddStamps(view, Stamps))
             {
                 i = DrawStamps(canvas, view, i) - 1;
                 continue;
@@ -157,46 +158,47 @@ public static class Renderer
     }
 
     /// <summary>
-    /// Draws the billboards from a place in the queue up to the next drawable of another kind, and says where they end.
-    /// Those that share an image and blending are drawn in one call, in the order of the queue; one goes along with an
-    /// earlier one only when nothing drawn after it in the queue and before it overlaps it, so that all looks the same.
+    /// Draws the copies of images that the drawables from a place in the queue make, up to the next drawable that
+    /// draws otherwise, and says where they end. Those that share an image and blending are drawn in one call, in the
+    /// order of the queue; one goes along with an earlier one only when nothing drawn after it in the queue and before
+    /// it overlaps it, so that all looks the same. The first drawable's copies are there already.
     /// </summary>
     private static int DrawStamps(SKCanvas canvas, in View view, int start)
     {
-        var end = start;
-        while (end < Queue.Count && Drawable.Active[Queue[end].Index] is Billboard next
-            && next.TryStamp(view, out var stamp))
-        {
-            Stamps.Add((stamp, Drawn: false));
+        var end = start + 1;
+        while (end < Queue.Count && Drawable.Active[Queue[end].Index].AddStamps(view, Stamps))
             end++;
-        }
 
+        while (Stamped.Count < Stamps.Count)
+            Stamped.Add(false);
         for (var first = 0; first < Stamps.Count; first++)
         {
-            if (!Stamps[first].Drawn)
+            if (!Stamped[first])
                 DrawAlike(canvas, first);
         }
 
         Stamps.Clear();
+        Stamped.Clear();
         return end;
     }
 
     private static void DrawAlike(SKCanvas canvas, int first)
     {
-        var look = Stamps[first].Stamp;
+        var look = Stamps[first];
         Alike.Add(first);
         for (var later = first + 1; later < Stamps.Count; later++)
         {
-            var (stamp, drawn) = Stamps[later];
-            if (!drawn && stamp.Image == look.Image && stamp.Additive == look.Additive && FreeToJoin(first, later))
+            var stamp = Stamps[later];
+            if (!Stamped[later] && stamp.Image == look.Image && stamp.Additive == look.Additive
+                && FreeToJoin(first, later))
                 Alike.Add(later);
         }
 
         var batch = SpriteBatch.For(look.Image, Alike.Count);
         foreach (var index in Alike)
         {
-            batch.Add(Stamps[index].Stamp.Place, Stamps[index].Stamp.Tint);
-            Stamps[index] = Stamps[index] with { Drawn = true };
+            batch.Add(Stamps[index].Place, Stamps[index].Tint);
+            Stamped[index] = true;
         }
 
         batch.Draw(canvas, SpriteStamp.PaintFor(ColorEffect.None, look.Additive));
@@ -204,11 +206,11 @@ public static class Renderer
     }
 
     /// <summary>
-    /// Whether a billboard overlaps none of those between it and the first of its batch that are left for later.
+    /// Whether a copy overlaps none of those between it and the first of its batch that are left for later.
     /// </summary>
     private static bool FreeToJoin(int first, int later)
     {
-        var bounds = Stamps[later].Stamp.Bounds;
+        var bounds = Stamps[later].Bounds;
         var joined = 1;
         for (var between = first + 1; between < later; between++)
         {
@@ -218,7 +220,7 @@ public static class Renderer
                 continue;
             }
 
-            if (!Stamps[between].Drawn && Stamps[between].Stamp.Bounds.IntersectsWith(bounds))
+            if (!Stamped[between] && Stamps[between].Bounds.IntersectsWith(bounds))
                 return false;
         }
 

@@ -31,13 +31,6 @@ internal sealed class SpriteBatch
         return batch;
     }
 
-    public void Add(SKPoint centre, float width, float radians, Color color)
-    {
-        var source = _sources[_count];
-        var scale = width / source.Width;
-        Add(SKRotationScaleMatrix.Create(scale, radians, centre.X, centre.Y, source.MidX, source.MidY), color);
-    }
-
     /// <summary>A copy placed by a transform of the whole image.</summary>
     public void Add(SKRotationScaleMatrix place, Color color)
     {

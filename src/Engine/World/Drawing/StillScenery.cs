@@ -24,6 +24,8 @@ internal sealed class StillScenery : IDisposable
 
     private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
 
+    private readonly LevelGround _pieces = new();
+
     private List<Note> _notes = [];
     private List<Note> _noting = [];
     private View _lastView;
@@ -34,6 +36,9 @@ internal sealed class StillScenery : IDisposable
 
     /// <summary>How many times the picture has been painted, for tests to see that it is kept.</summary>
     public int Bakes { get; private set; }
+
+    /// <summary>How many ground polygons the last frame that drew the scenery itself drew as one mesh a run.</summary>
+    public int Joined => _pieces.Joined;
 
     /// <summary>Whether the last frame drew the picture rather than the scenery itself.</summary>
     public bool DrewPicture { get; private set; }
@@ -50,8 +55,10 @@ internal sealed class StillScenery : IDisposable
             _noting.Add(new Note(drawable, drawable.Transform.LocalToWorld, drawable.Effect, drawable.Look!.Value));
         }
 
-        var still = surface.Handle == _surface && beneath == _beneath && view.IsCloseTo(_lastView)
-            && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
+        var unchanged = CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
+        var still = unchanged && surface.Handle == _surface && beneath == _beneath && view.IsCloseTo(_lastView);
+        if (!unchanged)
+            _pieces.Forget();
         (_notes, _noting, _lastView, _beneath, _surface) = (_noting, _notes, view, beneath, surface.Handle);
 
         // The camera may creep, a rounding at a time; the picture serves while it has not crept out of place.
@@ -74,12 +81,16 @@ internal sealed class StillScenery : IDisposable
             return;
         }
 
-        Paint(surface.Canvas, view, scenery);
+        _pieces.Paint(surface.Canvas, view, scenery);
         if (_stillFrames >= SettleFrames)
             Take(surface, view);
     }
 
-    public void Dispose() => Forget();
+    public void Dispose()
+    {
+        Forget();
+        _pieces.Dispose();
+    }
 
     /// <summary>Keeps what the screen shows, now that the scenery alone has been drawn on what it was cleared to.</summary>
     private void Take(SKSurface screen, in View view)
@@ -89,16 +100,6 @@ internal sealed class StillScenery : IDisposable
             return;
         _picture = (image, view);
         Bakes++;
-    }
-
-    private static void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
-    {
-        for (var i = 0; i < scenery.Count; i++)
-        {
-            var saved = canvas.Save();
-            scenery[i].Draw(canvas, view);
-            canvas.RestoreToCount(saved);
-        }
     }
 
     private void Forget()

@@ -4,7 +4,9 @@ namespace Hexhold.Game.Battle;
 // first time in its first seconds: the fighters, their strikes, the marks of their statuses, the intros of their cards.
 // So all of them are baked while the fight sets up, at every size that its cameras can show them, side by side on the
 // machine's cores while the frames of the loading go on. What every fight shows, whoever fights it, is baked before
-// the first fight is asked for, and each fight then finds it ready.
+// the first fight is asked for, and each fight then finds it ready. So is every figure that a fighter may wear: a
+// first fight's would otherwise take most of the baking of its set-up, and the home screen cannot say whom the
+// player will meet.
 public sealed partial class BattleController
 {
     private const string EffectFolder = "effects/";
@@ -21,15 +23,17 @@ public sealed partial class BattleController
 
     /// <summary>
     /// Bakes, on a few cores while the player is still on the way to a fight, what any fight shows: the effects that
-    /// any fighter may show, the marks of statuses and the digits of popping numbers, at the sizes at which a fight's
-    /// cameras and canvases will show them. The first fight then neither bakes them nor hands them to the graphics
-    /// card.
+    /// any fighter may show, the marks of statuses, the digits of popping numbers and the figures of the fighters, at
+    /// the sizes at which a fight's cameras and canvases will show them. The first fight then neither bakes them nor
+    /// hands them to the graphics card.
     /// </summary>
     public static Task PrepareAhead() => BakeBatch.Gather(() =>
     {
         var (least, most) = FieldPixelsPerUnit(WorldFieldOfView, NearestCameraDistance);
         var looks = NumberLooks(PlayerDamageStyle(), EnemyDamageStyle());
         GatherShared(least, most, Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize), looks, stockIn: null);
+        foreach (var art in PuppetArt.All)
+            Puppet.Prepare(art, least, most);
     }).BakeAhead();
 
     /// <summary>The look of every number that pops up over the fighters.</summary>

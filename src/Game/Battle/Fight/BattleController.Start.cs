@@ -201,7 +201,7 @@ public sealed partial class BattleController
 
     private void MakeSquadSetup(ServiceCombatData data)
     {
-        var startingCells = data.PlayerSquadTemplate?.StartingPositions.Select(place => place.StartingPosition).ToList() ?? [];
+        var startingCells = data.PlayerSquadTemplate?.StartingCells() ?? [];
         var placement = new SquadPlacementController(this, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
         SquadSetup = new SquadSetupController(this, SquadSelector, placement, MakeSwapper, startingCells);
     }

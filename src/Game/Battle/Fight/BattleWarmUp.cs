@@ -4,11 +4,11 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// Runs once, on a worker while the game boots, the battle's own code that the ahead-of-time compile leaves to the
-/// JIT: the framework's lists and queries over the field's cells, the squad's placement and the health bars' segments.
-/// It also readies the serialisers for the records of a battle's set-up and of the super-skill intros seen, which the
-/// end of the first intro writes in the middle of a fight. The first battle then finds it all compiled and ready
-/// instead of making it on the frame loop while the player waits. It works on throwaway data and touches no scene and
-/// no manager.
+/// JIT: the framework's lists and queries over the field's cells, the squad's placement, the health bars' segments, a
+/// fighter's stats and the fight's speed. It also readies the serialisers for the records of a battle's set-up and of
+/// the super-skill intros seen, which the end of the first intro writes in the middle of a fight. The first battle
+/// then finds it all compiled and ready instead of making it on the frame loop while the player waits. It works on
+/// throwaway data and touches no scene and no manager.
 /// </summary>
 internal static class BattleWarmUp
 {
@@ -23,6 +23,8 @@ internal static class BattleWarmUp
     {
         PlaceASquad();
         DivideHealthBars();
+        AskStats();
+        ChangeSpeeds();
         SuperSkillIntroSettings.PrepareToWrite();
         SpellStatusKeys();
         ServiceCombatData.PrepareToRead();
@@ -44,8 +46,32 @@ internal static class BattleWarmUp
         MachineCode.Prepare(typeof(Scene).Assembly, CodeCores);
     }
 
+    /// <summary>
+    /// Asks a fighter's stats, of every stat there is, what a fight asks of them. Their table, keyed by status and kept
+    /// in order, is the framework's code over a type of the game's, which the ahead-of-time compile leaves to the JIT,
+    /// and the set-up of the first fight would otherwise compile it on the frame loop.
+    /// </summary>
+    private static void AskStats()
+    {
+        var stats = new HeroStats(100, 10, 10, StatCatalogue.All);
+        foreach (var definition in StatCatalogue.All)
+            _ = stats.GetMajorStat(definition.ID) ?? (IStat?)stats.GetPairedStat(definition.ID);
+
+        _ = stats.GetActiveStats();
+        _ = stats.GetDisplayStats();
+        _ = stats.IsMovementHindered();
+    }
+
+    /// <summary>The fight's speed, whose changes compare each setting through the framework's comparer of its type.</summary>
+    private static void ChangeSpeeds()
+    {
+        var speeds = new BattleSpeedController(new TimeLayer()) { Speed = CombatSpeed.x2, IsPaused = true };
+        speeds.SkillFocusCount++;
+    }
+
     private static void PlaceASquad()
     {
+        _ = new ServiceSquadTemplateData { StartingPositions = [new(default, 1)] }.StartingCells();
         var positions = default(Cell).GetRing(Radius);
         positions.RemoveAll(cell => cell.X < 0);
         List<ServiceCombatHeroData> heroes = [new(1, 1), new(2, 2), new(3, 3)];

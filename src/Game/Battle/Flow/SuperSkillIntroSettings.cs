@@ -15,10 +15,15 @@ public sealed class SuperSkillIntroSettings
 
     /// <summary>
     /// Writes a record like the device's once where nothing keeps it, so that the serialiser has reflected over its
-    /// type before the first intro ends, rather than in that frame. Any thread may call it.
+    /// type before the first intro ends, rather than in that frame, and looks a hero up in it, whose code the first
+    /// super skill of a fight would otherwise compile. Any thread may call it.
     /// </summary>
-    public static void PrepareToWrite() => _ = JsonConvert.SerializeObject(
-        new Dictionary<int, SuperSkillIntroViewedState> { [0] = StateAfterViewing(isAlly: true) });
+    public static void PrepareToWrite()
+    {
+        var viewed = new Dictionary<int, SuperSkillIntroViewedState> { [0] = StateAfterViewing(isAlly: true) };
+        _ = JsonConvert.SerializeObject(viewed);
+        _ = viewed.GetValueOrDefault(1);
+    }
 
     public bool CanPlaySuperSkillIntro(int heroID, bool isAlly) =>
         Managers.User.UserData?.Flags?.SkillIntrosOn == true || IsUnseen(heroID, isAlly);

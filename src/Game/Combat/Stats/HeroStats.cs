@@ -9,14 +9,18 @@ public sealed class HeroStats
     private readonly MajorStat[] _majors;
 
     public HeroStats(ServiceCombatHeroData heroData, ServiceCombatData combatData)
+        : this(HealthCapOf(heroData, combatData), heroData.DamageTaken, heroData.DefenseCap, Managers.Hero.StatDefinitions)
     {
-        var multiplier = heroData.IsBoss ? Managers.Combat.GetBossHealthMultiplier(combatData.BattleType) : 1;
-        var healthCap = Maths.RoundToInt(multiplier * heroData.MaxHealth);
-        Health = new(healthCap - heroData.DamageTaken);
-        HealthCap = new(healthCap);
-        DefenseCap = new(heroData.DefenseCap);
+    }
 
-        foreach (var stat in Managers.Hero.StatDefinitions.Select(CreateStat).OfType<IStat>())
+    /// <summary>The stats of these definitions, of a hero with this health cap who has lost so much of it.</summary>
+    internal HeroStats(int healthCap, int damageTaken, int defenseCap, IEnumerable<StatDefinition> definitions)
+    {
+        Health = new(healthCap - damageTaken);
+        HealthCap = new(healthCap);
+        DefenseCap = new(defenseCap);
+
+        foreach (var stat in definitions.Select(CreateStat).OfType<IStat>())
         {
             _stats.Add(stat.Stat.ID, stat);
         }
@@ -64,6 +68,12 @@ public sealed class HeroStats
         FindRestriction(skillType, static (major, type) => major.RestrictsSkills.Contains(type))
         ?? (isMovementSkill ? FindRestriction(major => major.RestrictsMovement) : null)
         ?? (isInCooldown ? FindRestriction(major => major.RestrictsCooldown) : null);
+
+    private static int HealthCapOf(ServiceCombatHeroData heroData, ServiceCombatData combatData)
+    {
+        var multiplier = heroData.IsBoss ? Managers.Combat.GetBossHealthMultiplier(combatData.BattleType) : 1;
+        return Maths.RoundToInt(multiplier * heroData.MaxHealth);
+    }
 
     private static IStat? CreateStat(StatDefinition definition) => definition switch
     {

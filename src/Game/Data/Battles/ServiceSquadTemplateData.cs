@@ -27,4 +27,7 @@ public sealed class ServiceSquadTemplateData
 
     [JsonProperty("starting_position")]
     public List<ServiceCombatPositionData> StartingPositions { get; init; } = [];
+
+    /// <summary>The hexes of the starting positions, in their order.</summary>
+    public List<Cell> StartingCells() => StartingPositions.Select(place => place.StartingPosition).ToList();
 }

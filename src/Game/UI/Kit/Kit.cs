@@ -127,9 +127,10 @@ public static partial class Kit
 
     private static SceneObject DialogFrame(float topPadding, SceneObject[] children)
     {
+        // A dialog mostly stands still while it is open, and is then drawn from one picture of it.
         var frame = Column(children).Named("Frame").Background(Skin.Dialog).CatchesPointer()
             .Padding(new Insets(60, topPadding, 60, 56)).Gap(40).Width(DialogWidth).AlignSelf(Align.Center)
-            .With(new PopIn());
+            .With(new PopIn()).With(new BakedGroup());
         return Stack(frame).Named("Dialog").Padding(new Insets(0, RibbonRise + Theme.Gap, 0, Theme.Gap));
     }
 

@@ -4,18 +4,18 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
-public sealed class BillboardRunTests : IDisposable
+public sealed class StampTests : IDisposable
 {
     private const int Side = 200;
 
     private readonly HeadlessEngine _engine = new();
 
-    public BillboardRunTests() => _engine.Host.ScreenSize = new Vector2(Side);
+    public StampTests() => _engine.Host.ScreenSize = new Vector2(Side);
 
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void BillboardsDrawnTogetherByImageLookAsEachDrawnAloneInTurn()
+    public void CopiesDrawnTogetherByImageLookAsEachDrawableDrawnAloneInTurn()
     {
         var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
         Scenes.Active.Add(camera.SceneObject);
@@ -25,29 +25,41 @@ public sealed class BillboardRunTests : IDisposable
         var flag = Sprites.Paint("flag", 44, 28, painter => painter.Path("M2 2h40l-12 12 12 12h-40z", Color.White));
         var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
 
-        // Far to near: flags and dots that overlap in turn, and a flag apart from all that may join the first.
-        var boards = new[]
+        var sparks = SceneObject.Create(new ParticleSystem(new ParticleStyle
+        {
+            Sprite = dot,
+            Area = new Vector3(3, 3, 0),
+            Size = (0.8f, 1.6f),
+            Color = Color.Rgb(0xffd85a).WithAlpha(0.8f),
+        }));
+        sparks.Transform.Position = new Vector3(-1, 0.5f, 1.5f);
+        Scenes.Active.Add(sparks.SceneObject);
+        sparks.Emit(12);
+
+        // Far to near: flags, dots and sparks that overlap in turn, and a flag apart from all that may join the first.
+        var drawables = new Drawable[]
         {
             Board(flag, new Vector3(-3, 2, 3), roll: 0, scale: 1, Color.Red),
             Board(dot, new Vector3(-2.5f, 1.5f, 2.5f), roll: 0, scale: 1, Color.Rgb(0x7ee36b)),
             Board(flag, new Vector3(-2, 1, 2), roll: 30, scale: 1.5f, Color.Rgb(0x40c0ff).WithAlpha(0.6f)),
+            sparks,
             Board(flag, new Vector3(0, 0, 1), roll: -75, scale: -1, Color.White),
             Board(dot, new Vector3(0.5f, -0.5f, 0.5f), roll: 0, scale: 1.2f, Color.Rgb(0xff7a6b).WithAlpha(0.7f)),
             Board(flag, new Vector3(1, -1, 0), roll: 180, scale: 0.7f, Color.Rgb(0xffd85a)),
             Board(flag, new Vector3(2, 2, -1), roll: 10, scale: 2, Color.Rgb(0xc58bff).WithAlpha(0.4f)),
             Board(flag, new Vector3(-6, -7, -2), roll: 0, scale: 1, Color.Rgb(0x9fe8ff)),
         };
-        boards[3].Pivot = Billboard.Foot;
-        boards[5].Brightness = 0.5f;
+        ((Billboard)drawables[4]).Pivot = Billboard.Foot;
+        drawables[6].Brightness = 0.5f;
 
         using var together = SKSurface.Create(new SKImageInfo(Side, Side));
         Renderer.Draw(together);
         using var alone = SKSurface.Create(new SKImageInfo(Side, Side));
         alone.Canvas.Clear(SKColors.Black);
-        foreach (var board in boards)
+        foreach (var drawable in drawables)
         {
             var saved = alone.Canvas.Save();
-            board.Draw(alone.Canvas, camera.View);
+            drawable.Draw(alone.Canvas, camera.View);
             alone.Canvas.RestoreToCount(saved);
         }
 
@@ -69,7 +81,12 @@ public sealed class BillboardRunTests : IDisposable
 
     private static Billboard Board(Sprite sprite, Vector3 position, float roll, float scale, Color color)
     {
-        var board = SceneObject.Create(new Billboard(sprite, 4) { Roll = roll, Color = color });
+        var board = SceneObject.Create(new Billboard(sprite, 4)
+        {
+            SortingOrder = WorldOrder.Effects,
+            Roll = roll,
+            Color = color,
+        });
         board.Transform.Position = position;
         board.Transform.LocalScale = new Vector3(scale);
         Scenes.Active.Add(board.SceneObject);

@@ -1,0 +1,33 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.World;
+
+/// <summary>
+/// One tinted copy of an image that may be drawn in a batch with others of the same image and blending, and the
+/// pixels it covers, or a little more.
+/// </summary>
+internal readonly record struct Stamp(
+    SKImage Image, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds)
+{
+    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint)
+    {
+        var across = new Vector2(place.SCos, place.SSin) * image.Width;
+        var down = new Vector2(-place.SSin, place.SCos) * image.Height;
+        var origin = new Vector2(place.TX, place.TY);
+        var (low, high) = (origin, origin);
+        foreach (var corner in (ReadOnlySpan<Vector2>)[origin + across, origin + down, origin + across + down])
+            (low, high) = (Vector2.Min(low, corner), Vector2.Max(high, corner));
+        return new Stamp(image, additive, place, tint, new SKRect(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1));
+    }
+
+    /// <summary>
+    /// The tint that stands for a drawable's colour effect, or null for an effect that a tint cannot stand for.
+    /// </summary>
+    public static Color? TintOf(Drawable drawable)
+    {
+        if (drawable is not { Flash.A: 0, Saturation: 1, Brightness: <= 1 and var brightness, Color: var color })
+            return null;
+        return new Color(color.R * brightness, color.G * brightness, color.B * brightness, color.A);
+    }
+}
