@@ -9,7 +9,7 @@ public sealed partial class BattleController : ILoggedBattle
 
     public BattleAnalyticsStats GetPostBattleStats(BattleOutcome outcome)
     {
-        List<HeroController> allHeroes = [.. PlayerSquad.Heroes, .. EnemyHeroControllers];
+        var dealt = TrackingsByActor([.. PlayerSquad.Heroes, .. EnemyHeroControllers]);
         var max = new HeroBattleAnalyticsMaxStats();
         var players = PlayerSquad.Heroes.Select(hero => Entry(hero)).ToList();
         var enemies = EnemyHeroControllers.Select(hero => Entry(hero)).ToList();
@@ -25,12 +25,36 @@ public sealed partial class BattleController : ILoggedBattle
         return new(outcome, players, enemies, BattleClock.Time, _combatLogAnalytics);
 
         BattleAnalyticsHero Entry(HeroController hero) =>
-            new(hero, hero.Model.HeroData, GetCombatStatsForHero(hero, allHeroes), max);
+            new(hero, hero.Model.HeroData, CombatStats(hero, dealt.GetValueOrDefault(hero) ?? []), max);
     }
 
     /// <summary>What a hero dealt to all others, and what it received, from the trackings of the battle.</summary>
     public static HeroBattleAnalyticsStats GetCombatStatsForHero(
-        ICombatant combatant, IReadOnlyList<ICombatant> allHeroes)
+        ICombatant combatant, IReadOnlyList<ICombatant> allHeroes) =>
+        CombatStats(combatant, TrackingsByActor(allHeroes).GetValueOrDefault(combatant) ?? []);
+
+    /// <summary>
+    /// The trackings of the battle by the hero that made them, each hero's in the order of the timelines that hold
+    /// them. A fight's end counts every hero's, and its hundreds of trackings are gone through once rather than once
+    /// for each hero.
+    /// </summary>
+    private static Dictionary<ICombatant, List<Tracking>> TrackingsByActor(IEnumerable<ICombatant> heroes)
+    {
+        var byActor = new Dictionary<ICombatant, List<Tracking>>(ReferenceEqualityComparer.Instance);
+        foreach (var hero in heroes)
+        {
+            foreach (var tracking in hero.Timeline.Trackings)
+            {
+                if (!byActor.TryGetValue(tracking.Actor, out var made))
+                    byActor[tracking.Actor] = made = [];
+                made.Add(tracking);
+            }
+        }
+
+        return byActor;
+    }
+
+    private static HeroBattleAnalyticsStats CombatStats(ICombatant combatant, List<Tracking> dealt)
     {
         var model = combatant.Model;
         var stats = new HeroBattleAnalyticsStats
@@ -41,8 +65,6 @@ public sealed partial class BattleController : ILoggedBattle
             Position = model.HeroData.CombatPosition?.Id ?? -1,
         };
 
-        var dealt = allHeroes.SelectMany(hero => hero.Timeline.Trackings)
-            .Where(tracking => tracking.Actor == combatant);
         foreach (var tracking in dealt)
             CountDealt(stats, tracking);
         foreach (var tracking in combatant.Timeline.Trackings)

@@ -5,7 +5,18 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed class ValidCombatArea : Component
 {
-    public IReadOnlyList<Bounds> bounds { get; init; } = [];
+    // An array, walked in a plain loop: a list of the game's own boxes would have the framework's list and query
+    // code over them compiled on the frame loop when the first battle sets its field up.
+    public Bounds[] bounds { get; init; } = [];
 
-    public bool IsInBounds(Vector3 position) => bounds.Any(box => box.Contains(position));
+    public bool IsInBounds(Vector3 position)
+    {
+        foreach (var box in bounds)
+        {
+            if (box.Contains(position))
+                return true;
+        }
+
+        return false;
+    }
 }

@@ -119,10 +119,18 @@ public sealed class SkillArtAsset
         };
     }
 
-    /// <summary>When each event of the skill's state comes, counted from the start of its clip.</summary>
-    public IEnumerable<(float Time, string Name, int Step)> EventTimes(float impact, float length) =>
-        Events.Select((clipEvent, order) =>
-            (Math.Min(impact + order * StepGap, length), clipEvent.Type.ToString(), clipEvent.Step));
+    /// <summary>
+    /// When each event of the skill's state comes, counted from the start of its clip. A plain loop rather than a
+    /// query, whose framework code over the events' tuples the first fighter's set-up would compile on the frame loop.
+    /// </summary>
+    public IEnumerable<(float Time, string Name, int Step)> EventTimes(float impact, float length)
+    {
+        for (var order = 0; order < Events.Count; order++)
+        {
+            var (step, type) = Events[order];
+            yield return (Math.Min(impact + order * StepGap, length), type.ToString(), step);
+        }
+    }
 
     private static string BaseStateOf(ServiceSkillData skill, List<ServiceSkillStepData> steps) => skill.Type switch
     {
