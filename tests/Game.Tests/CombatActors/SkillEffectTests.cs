@@ -28,6 +28,21 @@ public sealed class SkillEffectTests
     }
 
     [Fact]
+    public void ASkillsClipEventsFollowItsImpactInTurnAndComeNoLaterThanItsClipEnds()
+    {
+        using var game = new RunningGame();
+        var art = Managers.Hero.AllHeroes.SelectMany(hero => hero.AllSkills)
+            .Select(skill => SkillArtAsset.For(skill))
+            .First(art => art.Events.Count >= 3);
+
+        var times = art.EventTimes(impact: 0.2f, length: 0.3f).ToList();
+        Assert.Equal(art.Events.Select(e => (e.Type.ToString(), e.Step)), times.Select(t => (t.Name, t.Step)));
+        Assert.Equal(0.2f, times[0].Time, 5);
+        Assert.InRange(times[1].Time, 0.201f, 0.299f);
+        Assert.All(times.Skip(2), later => Assert.Equal(0.3f, later.Time, 5));
+    }
+
+    [Fact]
     public void AHealersBeamRunsFromTheStaffTipToTheTargetAndSwingsWiderTowardItsEnd()
     {
         using var game = new RunningGame();
