@@ -197,7 +197,7 @@ public static class Renderer
         var batch = SpriteBatch.For(look.Image, Alike.Count);
         foreach (var index in Alike)
         {
-            batch.Add(Stamps[index].Place, Stamps[index].Tint);
+            batch.Add(Stamps[index].Source, Stamps[index].Place, Stamps[index].Tint);
             Stamped[index] = true;
         }
 
