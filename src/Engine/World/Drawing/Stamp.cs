@@ -10,7 +10,13 @@ namespace Hexhold.Engine.World;
 internal readonly record struct Stamp(
     SKImage Image, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds)
 {
-    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint)
+    /// <summary>
+    /// How much the screen is stretched from top to bottom after the copy is placed, which gives back an image the
+    /// shape of its sprite where its baking rounded one side more than the other. A batch shares one stretch.
+    /// </summary>
+    public float Squash { get; init; } = 1;
+
+    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1)
     {
         var across = new Vector2(place.SCos, place.SSin) * image.Width;
         var down = new Vector2(-place.SSin, place.SCos) * image.Height;
@@ -18,7 +24,8 @@ internal readonly record struct Stamp(
         var (low, high) = (origin, origin);
         foreach (var corner in (ReadOnlySpan<Vector2>)[origin + across, origin + down, origin + across + down])
             (low, high) = (Vector2.Min(low, corner), Vector2.Max(high, corner));
-        return new Stamp(image, additive, place, tint, new SKRect(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1));
+        var bounds = new SKRect(low.X - 1, low.Y * squash - 1, high.X + 1, high.Y * squash + 1);
+        return new Stamp(image, additive, place, tint, bounds) { Squash = squash };
     }
 
     /// <summary>
