@@ -26,14 +26,15 @@ internal sealed class SpriteBatch
             BySize[size] = batch = new SpriteBatch(size);
 
         (batch._image, batch._count) = (image, 0);
-        Array.Fill(batch._sources, SKRect.Create(image.Width, image.Height));
+        Array.Clear(batch._sources);
         Array.Clear(batch._places);
         return batch;
     }
 
-    /// <summary>A copy placed by a transform of the whole image.</summary>
-    public void Add(SKRotationScaleMatrix place, Color color)
+    /// <summary>A copy of a part of the image, placed by a transform of that part.</summary>
+    public void Add(SKRect source, SKRotationScaleMatrix place, Color color)
     {
+        _sources[_count] = source;
         _places[_count] = place;
         _colors[_count++] = color.ToSkia();
     }

@@ -43,7 +43,7 @@ internal static class StampBatches
         var batch = SpriteBatch.For(look.Image, Alike.Count);
         foreach (var index in Alike)
         {
-            batch.Add(stamps[index].Place, stamps[index].Tint);
+            batch.Add(stamps[index].Source, stamps[index].Place, stamps[index].Tint);
             Stamped[index] = true;
         }
 
