@@ -41,4 +41,19 @@ internal sealed class SpriteBatch
 
     public void Draw(SKCanvas canvas, SKPaint paint) =>
         canvas.DrawAtlas(_image, _sources, _places, _colors, SKBlendMode.Modulate, SpriteStamp.Smooth, paint);
+
+    /// <summary>Draws with the screen stretched from top to bottom by as much; see <see cref="Stamp.Squash"/>.</summary>
+    public void Draw(SKCanvas canvas, SKPaint paint, float squash)
+    {
+        if (squash == 1)
+        {
+            Draw(canvas, paint);
+            return;
+        }
+
+        var saved = canvas.Save();
+        canvas.Scale(1, squash);
+        Draw(canvas, paint);
+        canvas.RestoreToCount(saved);
+    }
 }

@@ -10,8 +10,14 @@ namespace Hexhold.Engine.World;
 internal readonly record struct Stamp(
     SKImage Image, SKRect Source, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds)
 {
+    /// <summary>
+    /// How much the screen is stretched from top to bottom after the copy is placed, which gives back an image the
+    /// shape of its sprite where its baking rounded one side more than the other. A batch shares one stretch.
+    /// </summary>
+    public float Squash { get; init; } = 1;
+
     /// <summary>A copy placed by a transform of the whole image; it covers only the image's ink.</summary>
-    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint)
+    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1)
     {
         var source = ImageInk.Of(image);
         var across = new Vector2(place.SCos, place.SSin);
@@ -26,8 +32,8 @@ internal readonly record struct Stamp(
             (low, high) = (Vector2.Min(low, corner), Vector2.Max(high, corner));
         }
 
-        return new Stamp(
-            image, source, additive, inked, tint, new SKRect(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1));
+        var bounds = new SKRect(low.X - 1, low.Y * squash - 1, high.X + 1, high.Y * squash + 1);
+        return new Stamp(image, source, additive, inked, tint, bounds) { Squash = squash };
     }
 
     /// <summary>
