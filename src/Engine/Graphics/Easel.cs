@@ -3,26 +3,30 @@ using SkiaSharp;
 namespace Hexhold.Engine.Graphics;
 
 /// <summary>
-/// A surface kept to paint pictures of one kind on again and again, made anew only when the size, the pixels or the
-/// graphics card asked of it change: what is painted again every few seconds, such as a card's countdown or the
-/// scenery of a camera that stops and starts, would otherwise make a new surface each time, and a graphics card pays
-/// for that. A picture taken of it shares its pixels until it is painted again: let the last go first.
+/// A surface in memory kept to paint pictures of one kind on again and again, made anew only when the size or the
+/// pixels asked of it change: what is painted again every few seconds, such as a card's countdown, would otherwise
+/// make a new surface each time. A picture taken of it shares its pixels until it is painted again: let the last go
+/// first.
 /// </summary>
+/// <remarks>
+/// It is never on the graphics card: a software card draws a texture that was painted on there far more slowly than
+/// one handed up from memory. The dozen small pictures of a fight's cards cost its frame about a third of its time
+/// when painted on the card, and little more than their pixels when painted here.
+/// </remarks>
 internal sealed class Easel : IDisposable
 {
     private SKSurface? _surface;
-    private (nint Card, SKImageInfo Info) _madeFor;
+    private SKImageInfo _madeFor;
 
-    /// <summary>The surface for pictures of this kind, on this graphics card, or in memory when there is none.</summary>
-    public SKSurface For(GRRecordingContext? card, SKImageInfo info)
+    /// <summary>The surface for pictures of this kind.</summary>
+    public SKSurface For(SKImageInfo info)
     {
-        var wanted = (card?.Handle ?? 0, info);
-        if (_surface is { } kept && _madeFor == wanted)
+        if (_surface is { } kept && _madeFor == info)
             return kept;
 
         Dispose();
-        _madeFor = wanted;
-        return _surface = card is { } gpu ? SKSurface.Create(gpu, true, info) : SKSurface.Create(info);
+        _madeFor = info;
+        return _surface = SKSurface.Create(info);
     }
 
     public void Dispose()

@@ -77,6 +77,29 @@ public sealed class BakedGroupTests : CanvasFixture
         Assert.InRange(dimmed.GetPixel(250, 600).Red, 126, 130);
     }
 
+    [Fact]
+    public void AnInnerGroupLightingUpIsDrawnFromItsOwnPictureWhileTheOuterOneDrawsItsParts()
+    {
+        var inner = new BakedGroup();
+        var light = new CanvasGroup();
+        Child(Box(_card, new Rect(50, 200, 200, 150), inner, light), new Image { Sprite = Sprites.White, Color = Color.Blue });
+        for (var i = 0; i < 3; i++)
+            Frame().Dispose();
+        Assert.Equal(1, _baked.Bakes);
+
+        light.Brightness = 0.5f;
+        using var lit = Frame();
+        Assert.False(_baked.DrewPicture);
+        Assert.True(inner.DrewPicture);
+        Assert.Equal(1, inner.Bakes);
+        Assert.InRange(lit.GetPixel(250, 625).Blue, 126, 130);
+
+        using var still = Frame();
+        Assert.True(_baked.DrewPicture);
+        Assert.Equal(2, _baked.Bakes);
+        AssertLooksLike(lit, still);
+    }
+
     [Theory]
     [InlineData("scribble")]
     [InlineData("scrolling list")]

@@ -66,6 +66,22 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
+    public void A_transition_that_nobody_sees_covers_the_screen_at_once_and_opens_as_any_other()
+    {
+        using var game = Start();
+        var unseen = Screens.BeginUnseenTransition();
+        game.Engine.Step();
+        Assert.True(unseen.IsCompletedSuccessfully);
+
+        Screens.EndTransition();
+        game.Engine.RunUntil(() => !Screens.InTransition);
+        var seen = Screens.BeginTransition();
+        game.Engine.Step();
+        Assert.False(seen.IsCompleted);
+        game.Engine.Await(seen);
+    }
+
+    [Fact]
     public void Back_returns_to_the_screen_and_the_tab_that_were_left()
     {
         using var game = Start();

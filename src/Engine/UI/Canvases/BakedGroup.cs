@@ -29,7 +29,6 @@ public sealed class BakedGroup : UIComponent
     private List<Part> _parts = [];
     private List<Part> _noting = [];
     private Baked? _baked;
-    private nint _context;
 
     /// <summary>How many times a picture has been painted, for tests to see that it is kept.</summary>
     internal int Bakes { get; private set; }
@@ -46,7 +45,6 @@ public sealed class BakedGroup : UIComponent
         DrewPicture = false;
         var toDevice = toScreen * screenToDevice;
         var upright = MathF.Abs(toDevice.M12) < 1e-4f && MathF.Abs(toDevice.M21) < 1e-4f && toDevice.M11 > 0;
-        var context = canvas.Context?.Handle ?? 0;
         var scale = new Matrix3x2(toDevice.M11, 0, 0, toDevice.M22, 0, 0);
         var shading = new Vector3(shade.Alpha, shade.Saturation, shade.Brightness);
 
@@ -57,9 +55,8 @@ public sealed class BakedGroup : UIComponent
         _noting.Add(new Part(RectTransform, scale, default, null, default, 0, null, shading, 0));
         var bounds = RectTransform.Rect;
         var bakeable = upright && lit > 0 && Note(RectTransform, Matrix3x2.Identity, ref bounds);
-        var unchanged = bakeable && context == _context
-            && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
-        (_parts, _noting, _context) = (_noting, _parts, context);
+        var unchanged = bakeable && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
+        (_parts, _noting) = (_noting, _parts);
         if (!unchanged)
         {
             Forget();
@@ -73,7 +70,7 @@ public sealed class BakedGroup : UIComponent
             return false;
 
         if (_baked is not { } baked)
-            _baked = baked = Bake(canvas, toScreen, screenToDevice, shade with { Brightness = shade.Brightness / lit }, onDevice);
+            _baked = baked = Bake(toScreen, screenToDevice, shade with { Brightness = shade.Brightness / lit }, onDevice);
 
         var moved = Vector2.Round(onDevice.Min - baked.Place);
         new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
@@ -136,12 +133,12 @@ public sealed class BakedGroup : UIComponent
         return true;
     }
 
-    private Baked Bake(SKCanvas canvas, Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade, Rect onDevice)
+    private Baked Bake(Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade, Rect onDevice)
     {
         var origin = new Vector2(MathF.Floor(onDevice.X), MathF.Floor(onDevice.Y));
         var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
         var info = BakedImages.ImageInfo((int)size.X, (int)size.Y);
-        var surface = _easel.For(canvas.Context, info);
+        var surface = _easel.For(info);
         surface.Canvas.Clear(SKColors.Transparent);
         CanvasPainter.PaintBaking(surface.Canvas, RectTransform, toScreen,
             screenToDevice * Matrix3x2.CreateTranslation(-origin), shade);

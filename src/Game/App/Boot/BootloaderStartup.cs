@@ -134,7 +134,8 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         if (Managers.Tutorial.IsInFTUE)
         {
             Managers.Tutorial.DoFTUERoutine();
-            await Managers.Screen.BeginTransition(cancellation);
+            // The splash hides the cover, so it closes at once rather than keep the player waiting for its slide.
+            await Managers.Screen.BeginUnseenTransition(cancellation);
         }
         else
         {

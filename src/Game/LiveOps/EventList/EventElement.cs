@@ -69,6 +69,9 @@ public sealed class EventElement : Component, IDataElement
     {
         var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Time left").As(out _timerRow);
         _timeTicker = new TimeTicker(time);
+
+        // The card lights up under the pointer. Drawn from a picture of its own, it then costs one image, in a list
+        // and in a dialog whose own picture is out of date while the light changes.
         return Stack(
                 Picture(out _background).Fill().Hidden(),
                 Solid(Theme.Ink with { A = 0.45f }).Fill(),
@@ -82,7 +85,8 @@ public sealed class EventElement : Component, IDataElement
                         Embed(out _battlePassArtwork).Size(200, 220).Hidden())
                     .Padding(Theme.Gap, Theme.Gap).Gap(Theme.Gap),
                 Badge().At(Anchor.TopRight, 12, 12).As(out _notification).Hidden())
-            .Named("Event").Background(Skin.Tile(Role.Info)).MinHeight(260).Tappable(OnEventTapped);
+            .Named("Event").Background(Skin.Tile(Role.Info)).MinHeight(260).Tappable(OnEventTapped)
+            .With(new BakedGroup());
     }
 
     /// <summary>The event's own battleground; a main damage check shows that of its daily check.</summary>

@@ -25,6 +25,14 @@ public sealed partial class GenericTransitionHelper : Component
         });
     }
 
+    /// <summary>Shows the cover closed at once, for a screen that something else hides meanwhile.</summary>
+    public void BeginClosed()
+    {
+        SceneObject.SetActive(true);
+        Show(1);
+        _readyHelper.OnTransitionEnterLoop();
+    }
+
     public async Task EndTransition()
     {
         await Slide(1, 0, OpenSeconds, Lifetime);

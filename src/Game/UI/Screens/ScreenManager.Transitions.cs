@@ -17,19 +17,15 @@ public sealed partial class ScreenManager
 
     public bool InTransition => _transitionState != TransitionState.Off;
 
-    public async Task BeginTransition(CancellationToken cancellationToken = default)
-    {
-        _endingTransition = false;
-        await Wait.While(() => _transitionState == TransitionState.Out, cancellationToken);
-        if (_transitionState == TransitionState.Off)
-        {
-            _activeTransition = ChooseTransition();
-            SetTransitionState(TransitionState.In);
-            _activeTransition.BeginTransition();
-        }
+    public Task BeginTransition(CancellationToken cancellationToken = default) =>
+        BeginTransition(unseen: false, cancellationToken);
 
-        await Wait.While(() => _transitionState == TransitionState.In, cancellationToken);
-    }
+    /// <summary>
+    /// Begins a transition behind something that hides the whole screen, such as the splash: the cover is closed at
+    /// once, rather than slid shut where nobody sees it while the player waits for it.
+    /// </summary>
+    public Task BeginUnseenTransition(CancellationToken cancellationToken = default) =>
+        BeginTransition(unseen: true, cancellationToken);
 
     public void EndTransition()
     {
@@ -48,6 +44,23 @@ public sealed partial class ScreenManager
         (TScreen.Combat, false) => _combatDefeatTransition,
         _ => _genericTransition,
     };
+
+    private async Task BeginTransition(bool unseen, CancellationToken cancellationToken)
+    {
+        _endingTransition = false;
+        await Wait.While(() => _transitionState == TransitionState.Out, cancellationToken);
+        if (_transitionState == TransitionState.Off)
+        {
+            _activeTransition = ChooseTransition();
+            SetTransitionState(TransitionState.In);
+            if (unseen)
+                _activeTransition.BeginClosed();
+            else
+                _activeTransition.BeginTransition();
+        }
+
+        await Wait.While(() => _transitionState == TransitionState.In, cancellationToken);
+    }
 
     private async Task Uncover()
     {
