@@ -47,6 +47,16 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
         return DeferBake(scale) ? null : At(scale);
     }
 
+    /// <summary>
+    /// The image that <see cref="At"/> gives, if it is baked already. As nothing is baked, no image that was handed
+    /// out before is let go to make room.
+    /// </summary>
+    public SKImage? Baked(Vector2 scale)
+    {
+        lock (_images)
+            return Served(Wanted(scale)) >= 0 ? Find(scale) : null;
+    }
+
     // Apart, so that the closure is made only for an image that is not baked yet, not on every draw.
     private bool DeferBake(Vector2 scale) => BakeBatch.Defer(() => Textures.Upload(At(scale)));
 

@@ -114,6 +114,9 @@ public sealed class Sprite
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>
     internal SKImage ImageAt(float pixelsPerUnit) => _images.At(new Vector2(pixelsPerUnit));
 
+    /// <summary>The image that <see cref="ImageAt"/> gives, if it is baked already; null rather than bake it.</summary>
+    internal SKImage? BakedImageAt(float pixelsPerUnit) => _images.Baked(new Vector2(pixelsPerUnit));
+
     /// <summary>
     /// Draws the shapes themselves rather than an image of them: slow, and meant for baking. It keeps no image, so a
     /// worker may bake a picture of a sprite read from a file while the game draws.

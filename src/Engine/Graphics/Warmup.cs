@@ -19,6 +19,9 @@ internal static class Warmup
     private static readonly SKSamplingOptions Smooth = new(SKFilterMode.Linear);
     private static readonly SKMatrix Slant = new(1, 0.2f, 0, 0, 0.6f, 0, 0, 0.02f, 1);
 
+    /// <summary>Where <see cref="Sliver"/> lies: a bar's fill on a canvas drawn smaller than it was laid out.</summary>
+    private static readonly SKMatrix SliverPlace = new(0.43f, 0, 171.57f, 0, 0.43f, 454.65f, 0, 0, 1);
+
     private static readonly ColorEffect[] Effects =
     [
         ColorEffect.None,
@@ -63,11 +66,15 @@ internal static class Warmup
         }
     }
 
-    /// <summary>Draws a kind where only the pixel in the surface's corner shows it, which the frame paints over.</summary>
+    /// <summary>
+    /// Draws a kind where only the pixel in the surface's corner shows it, or where it lies if it is kept to a place of
+    /// its own; either way the frame paints over it.
+    /// </summary>
     internal static void DrawOutOfSight(SKCanvas canvas, Kind kind, Samples samples)
     {
         canvas.Save();
-        canvas.ClipRect(OutOfSight);
+        if (!kind.InPlace)
+            canvas.ClipRect(OutOfSight);
         kind.Draw(canvas, samples);
         canvas.Restore();
     }
@@ -101,6 +108,21 @@ internal static class Warmup
         foreach (var effect in Effects)
             yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
         yield return new(Laid, false);
+        yield return new((canvas, _) => Sliver(canvas), false) { InPlace = true };
+    }
+
+    /// <summary>
+    /// A bar filled to less than a pixel, as a fighter's last sliver of health: a clip narrower than a pixel that
+    /// straddles two is tested pixel by pixel in the drawing, which the card builds only then. It is drawn where such
+    /// a bar lies, since the corner pixel's clip would leave it nothing to draw.
+    /// </summary>
+    private static void Sliver(SKCanvas canvas)
+    {
+        using var paint = new SKPaint { IsAntialias = true };
+        (ColorEffect.None with { Tint = new Color(0.5f, 0.9f, 0.4f, 1) }).ApplyTo(paint);
+        canvas.SetMatrix(SliverPlace);
+        canvas.ClipRect(SKRect.Create(0, 0, 2.2f, 16));
+        canvas.DrawRect(SKRect.Create(0, 0, 116, 16), paint);
     }
 
     /// <summary>Sprites as figures and effects draw them: upright, turned and mirrored, at any size.</summary>
@@ -242,8 +264,14 @@ internal static class Warmup
         _samples = null;
     }
 
-    /// <summary>A kind of drawing, and whether it is also baked into pictures.</summary>
-    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool Beside);
+    /// <summary>
+    /// A kind of drawing, and whether it is also baked into pictures. One kept in place draws where it lies rather than
+    /// in the corner pixel.
+    /// </summary>
+    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool Beside)
+    {
+        public bool InPlace { get; init; }
+    }
 
     /// <summary>
     /// The images drawn, of the kind that pictures are baked into, and a surface of the kind that pictures bake on.

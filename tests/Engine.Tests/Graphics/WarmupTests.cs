@@ -9,19 +9,38 @@ public sealed class WarmupTests
     [Fact]
     public void EveryKindReachesThePixelThatHidesIt()
     {
-        using var samples = new Warmup.Samples(card: null);
-        var info = new SKImageInfo(4, 4, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var surface = SKSurface.Create(info);
-        using var pixels = new SKBitmap(info);
-        var kinds = Warmup.Kinds().ToList();
+        var kinds = Warmup.Kinds().Where(kind => !kind.InPlace).ToList();
         Assert.NotEmpty(kinds);
         for (var i = 0; i < kinds.Count; i++)
         {
-            surface.Canvas.Clear(SKColors.Transparent);
-            Warmup.DrawOutOfSight(surface.Canvas, kinds[i], samples);
-            surface.ReadPixels(info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
+            using var pixels = Drawn(kinds[i], 4, 4);
             Assert.True(pixels.GetPixel(0, 0).Alpha > 0, $"Kind {i} left its pixel empty.");
             Assert.Equal(0, pixels.GetPixel(1, 1).Alpha);
         }
+    }
+
+    // A kind kept in place has a clip of its own, and must still leave a little on a surface of the window's size.
+    [Fact]
+    public void EveryKindKeptInPlaceDrawsALittleOnTheWindow()
+    {
+        var kinds = Warmup.Kinds().Where(kind => kind.InPlace).ToList();
+        Assert.NotEmpty(kinds);
+        foreach (var kind in kinds)
+        {
+            using var pixels = Drawn(kind, 540, 960);
+            Assert.InRange(pixels.Pixels.Count(pixel => pixel.Alpha > 0), 1, 16);
+        }
+    }
+
+    private static SKBitmap Drawn(Warmup.Kind kind, int width, int height)
+    {
+        using var samples = new Warmup.Samples(card: null);
+        var info = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info);
+        var pixels = new SKBitmap(info);
+        surface.Canvas.Clear(SKColors.Transparent);
+        Warmup.DrawOutOfSight(surface.Canvas, kind, samples);
+        surface.ReadPixels(info, pixels.GetPixels(), pixels.RowBytes, 0, 0);
+        return pixels;
     }
 }

@@ -79,6 +79,65 @@ public sealed class StampTests : IDisposable
         Assert.True(astray <= inked / 100, $"{astray} of {inked} pixels differ");
     }
 
+    [Fact]
+    public void StrewnSceneryDrawnInBatchesWhileTheCameraMovesKeepsEachCopysOwnShape()
+    {
+        var camera = SceneObject.Create(new Camera { FieldOfView = 60 });
+        Scenes.Active.Add(camera.SceneObject);
+        var ground = SceneObject.Create(new ScreenFill(Brush.Vertical(Color.White, Color.Black)) { IsScenery = true });
+        Scenes.Active.Add(ground.SceneObject);
+
+        // A wide sprite small enough on the screen that its smaller images are baked squarer than it is.
+        var tuft = Sprites.Paint("tuft", 48, 32, painter => painter.Path("M4 30L24 2L44 30z", Color.White));
+        var tufts = new List<Billboard>();
+        for (var i = 0; i < 24; i++)
+        {
+            var board = SceneObject.Create(new Billboard(tuft, 0.4f + 0.05f * (i % 5))
+            {
+                Pivot = Billboard.Foot,
+                Roll = i % 3 == 0 ? 20 : 0,
+                Color = (i % 2 == 0 ? Color.Rgb(0x1f6b45) : Color.Rgb(0xc06030)).WithAlpha(0.6f),
+                SortingOrder = WorldOrder.Ground - 2,
+                IsScenery = true,
+            });
+
+            // Far to near, and close enough for some to overlap.
+            board.Transform.Position = new Vector3(-2 + 0.7f * (i % 6), 0, 3 - 0.25f * i);
+            Scenes.Active.Add(board.SceneObject);
+            tufts.Add(board);
+        }
+
+        using var together = SKSurface.Create(new SKImageInfo(Side, Side));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            camera.Transform.Position = new Vector3(0.4f * frame, 4, -6);
+            camera.Transform.LookAt(new Vector3(0.4f * frame, 0, 0));
+            _engine.Step();
+            Renderer.Draw(together);
+        }
+
+        // A turned one is drawn alone, as the stretch that gives back a copy's shape would skew it.
+        Assert.Equal(tufts.Count(tuft => tuft.Roll == 0), Renderer.PictureOf(camera)!.Stamped);
+        using var alone = SKSurface.Create(new SKImageInfo(Side, Side));
+        alone.Canvas.Clear(SKColors.Black);
+        foreach (var drawable in tufts.Prepend<Drawable>(ground))
+        {
+            var saved = alone.Canvas.Save();
+            drawable.Draw(alone.Canvas, camera.View);
+            alone.Canvas.RestoreToCount(saved);
+        }
+
+        var (drawn, expected) = (together.PeekPixels(), alone.PeekPixels());
+        var astray = 0;
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+                astray += Distance(drawn.GetPixelColor(x, y), expected.GetPixelColor(x, y)) > 8 ? 1 : 0;
+        }
+
+        Assert.True(astray <= 20, $"{astray} pixels differ");
+    }
+
     private static Billboard Board(Sprite sprite, Vector3 position, float roll, float scale, Color color)
     {
         var board = SceneObject.Create(new Billboard(sprite, 4)

@@ -33,23 +33,33 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
     /// <summary>
     /// Draws as one copy in a batch of its image while it is turned and sized alike along both sides and its colours
     /// are merely tinted. A batch keeps the baked image's own shape, which may be a fraction of a pixel off the
-    /// sprite's; so scenery, whose pictures are large, is drawn alone.
+    /// sprite's, or more for a small sprite whose image is baked no smaller than a few pixels a side. Scenery, which a
+    /// camera may keep a picture of and which is seen the same from frame to frame, is given back its sprite's shape
+    /// by the batch's stretch, which a turn would skew: so scenery that is turned is drawn alone.
     /// </summary>
     internal override bool AddStamps(in View view, List<Stamp> stamps)
     {
         var (scale, depth) = (Transform.Scale.X, view.DepthOf(Transform.Position));
-        if (IsScenery || Heading is not null || Sprite.IsBlank || scale != Transform.Scale.Y || scale == 0
-            || depth < view.NearClip || Stamp.TintOf(this) is not { } tint)
+        if ((IsScenery && Roll != 0) || Heading is not null || Sprite.IsBlank || scale != Transform.Scale.Y
+            || scale == 0 || depth < view.NearClip || Stamp.TintOf(this) is not { } tint)
             return false;
 
         var pixelsPerUnit = view.PixelsPerUnit(depth);
-        var image = Sprite.ImageAt(pixelsPerUnit * Math.Max(1, Math.Abs(scale)) * Width / Sprite.Size.X);
+        var density = pixelsPerUnit * Math.Max(1, Math.Abs(scale)) * Width / Sprite.Size.X;
+
+        // Copies are drawn only once all of a batch's are gathered, and a bake meanwhile may let go of an image that
+        // an earlier copy holds: scenery, strewn from near to far, may want more sizes than a sprite keeps. So a piece
+        // whose image is not baked yet is drawn alone, and bakes it then.
+        if ((IsScenery ? Sprite.BakedImageAt(density) : Sprite.ImageAt(density)) is not { } image)
+            return false;
+
+        var squash = IsScenery ? Sprite.Size.Y / Sprite.Size.X * image.Width / image.Height : 1;
         var anchor = new SKPoint(Pivot.X * image.Width, (1 - Pivot.Y) * image.Height);
         var centre = view.ToCanvas(Transform.Position);
         var place = SKRotationScaleMatrix.Create(
-            pixelsPerUnit * scale * Width / image.Width, float.DegreesToRadians(Roll), centre.X, centre.Y, anchor.X,
-            anchor.Y);
-        stamps.Add(Stamp.Of(image, Additive, place, tint));
+            pixelsPerUnit * scale * Width / image.Width, float.DegreesToRadians(Roll), centre.X, centre.Y / squash,
+            anchor.X, anchor.Y);
+        stamps.Add(Stamp.Of(image, Additive, place, tint, squash));
         return true;
     }
 

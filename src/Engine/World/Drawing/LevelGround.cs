@@ -5,8 +5,9 @@ namespace Hexhold.Engine.World;
 
 /// <summary>
 /// Draws a camera's still scenery piece by piece, as while the camera moves, with each run of ground polygons that
-/// lie on one level plane in one colour, such as the cells of a field, drawn as one mesh. A software graphics card
-/// pays for every draw besides its pixels, and a field has dozens of cells.
+/// lie on one level plane in one colour, such as the cells of a field, drawn as one mesh, and the copies of images
+/// that pieces in a row make, such as the tufts strewn over the ground, in batches. A software graphics card pays for
+/// every draw besides its pixels, and a field has dozens of cells and tufts.
 /// </summary>
 /// <remarks>
 /// A run's mesh is laid on the plane once and kept for as long as the scenery stays as it was, however the camera
@@ -21,17 +22,21 @@ internal sealed class LevelGround : IDisposable
     private const float Tilt = 1e-5f;
 
     private readonly List<Run> _runs = [];
+    private readonly List<Stamp> _stamps = [];
     private bool _found;
 
     /// <summary>How many polygons the last paint drew in runs, for tests to see that they were joined.</summary>
     public int Joined { get; private set; }
+
+    /// <summary>How many pieces the last paint drew in batches of images, for tests to see that they were.</summary>
+    public int Stamped { get; private set; }
 
     public void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
     {
         if (!_found)
             Find(scenery);
 
-        Joined = 0;
+        (Joined, Stamped) = (0, 0);
         var next = 0;
         for (var i = 0; i < scenery.Count; i++)
         {
@@ -45,6 +50,12 @@ internal sealed class LevelGround : IDisposable
                     i += run.Polygons.Length - 1;
                     continue;
                 }
+            }
+
+            if (scenery[i].AddStamps(view, _stamps))
+            {
+                i = DrawStamps(canvas, view, scenery, i) - 1;
+                continue;
             }
 
             Draw(canvas, view, scenery[i]);
@@ -61,6 +72,21 @@ internal sealed class LevelGround : IDisposable
     }
 
     public void Dispose() => Forget();
+
+    /// <summary>
+    /// Draws the copies of images that the scenery from a place on makes, up to the next piece that draws otherwise,
+    /// and says where they end. The first piece's copies are there already.
+    /// </summary>
+    private int DrawStamps(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery, int start)
+    {
+        var end = start + 1;
+        while (end < scenery.Count && scenery[end].AddStamps(view, _stamps))
+            end++;
+
+        StampBatches.Draw(canvas, _stamps);
+        Stamped += end - start;
+        return end;
+    }
 
     private static void Draw(SKCanvas canvas, in View view, Drawable drawable)
     {

@@ -75,7 +75,7 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
 
         var batch = SpriteBatch.For(Own[0].Image, Own.Count);
         foreach (var stamp in Own)
-            batch.Add(stamp.Place, stamp.Tint);
+            batch.Add(stamp.Source, stamp.Place, stamp.Tint);
         batch.Draw(canvas, SpriteStamp.PaintFor(Effect, style.Additive));
         Own.Clear();
     }

@@ -17,8 +17,6 @@ public static class Renderer
 
     private static readonly List<Drawable> Scenery = [];
     private static readonly List<Stamp> Stamps = [];
-    private static readonly List<bool> Stamped = [];
-    private static readonly List<int> Alike = [];
     private static readonly List<Camera> SceneryDrawn = [];
     private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
 
@@ -159,9 +157,7 @@ public static class Renderer
 
     /// <summary>
     /// Draws the copies of images that the drawables from a place in the queue make, up to the next drawable that
-    /// draws otherwise, and says where they end. Those that share an image and blending are drawn in one call, in the
-    /// order of the queue; one goes along with an earlier one only when nothing drawn after it in the queue and before
-    /// it overlaps it, so that all looks the same. The first drawable's copies are there already.
+    /// draws otherwise, and says where they end. The first drawable's copies are there already.
     /// </summary>
     private static int DrawStamps(SKCanvas canvas, in View view, int start)
     {
@@ -169,62 +165,8 @@ public static class Renderer
         while (end < Queue.Count && Drawable.Active[Queue[end].Index].AddStamps(view, Stamps))
             end++;
 
-        while (Stamped.Count < Stamps.Count)
-            Stamped.Add(false);
-        for (var first = 0; first < Stamps.Count; first++)
-        {
-            if (!Stamped[first])
-                DrawAlike(canvas, first);
-        }
-
-        Stamps.Clear();
-        Stamped.Clear();
+        StampBatches.Draw(canvas, Stamps);
         return end;
-    }
-
-    private static void DrawAlike(SKCanvas canvas, int first)
-    {
-        var look = Stamps[first];
-        Alike.Add(first);
-        for (var later = first + 1; later < Stamps.Count; later++)
-        {
-            var stamp = Stamps[later];
-            if (!Stamped[later] && stamp.Image == look.Image && stamp.Additive == look.Additive
-                && FreeToJoin(first, later))
-                Alike.Add(later);
-        }
-
-        var batch = SpriteBatch.For(look.Image, Alike.Count);
-        foreach (var index in Alike)
-        {
-            batch.Add(Stamps[index].Place, Stamps[index].Tint);
-            Stamped[index] = true;
-        }
-
-        batch.Draw(canvas, SpriteStamp.PaintFor(ColorEffect.None, look.Additive));
-        Alike.Clear();
-    }
-
-    /// <summary>
-    /// Whether a copy overlaps none of those between it and the first of its batch that are left for later.
-    /// </summary>
-    private static bool FreeToJoin(int first, int later)
-    {
-        var bounds = Stamps[later].Bounds;
-        var joined = 1;
-        for (var between = first + 1; between < later; between++)
-        {
-            if (joined < Alike.Count && Alike[joined] == between)
-            {
-                joined++;
-                continue;
-            }
-
-            if (!Stamped[between] && Stamps[between].Bounds.IntersectsWith(bounds))
-                return false;
-        }
-
-        return true;
     }
 
     /// <summary>How many drawables at the bottom of the queue are scenery that can be drawn from a picture.</summary>

@@ -26,18 +26,34 @@ internal sealed class SpriteBatch
             BySize[size] = batch = new SpriteBatch(size);
 
         (batch._image, batch._count) = (image, 0);
-        Array.Fill(batch._sources, SKRect.Create(image.Width, image.Height));
+        Array.Clear(batch._sources);
         Array.Clear(batch._places);
         return batch;
     }
 
-    /// <summary>A copy placed by a transform of the whole image.</summary>
-    public void Add(SKRotationScaleMatrix place, Color color)
+    /// <summary>A copy of a part of the image, placed by a transform of that part.</summary>
+    public void Add(SKRect source, SKRotationScaleMatrix place, Color color)
     {
+        _sources[_count] = source;
         _places[_count] = place;
         _colors[_count++] = color.ToSkia();
     }
 
     public void Draw(SKCanvas canvas, SKPaint paint) =>
         canvas.DrawAtlas(_image, _sources, _places, _colors, SKBlendMode.Modulate, SpriteStamp.Smooth, paint);
+
+    /// <summary>Draws with the screen stretched from top to bottom by as much; see <see cref="Stamp.Squash"/>.</summary>
+    public void Draw(SKCanvas canvas, SKPaint paint, float squash)
+    {
+        if (squash == 1)
+        {
+            Draw(canvas, paint);
+            return;
+        }
+
+        var saved = canvas.Save();
+        canvas.Scale(1, squash);
+        Draw(canvas, paint);
+        canvas.RestoreToCount(saved);
+    }
 }

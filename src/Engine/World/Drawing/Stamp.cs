@@ -4,21 +4,36 @@ using SkiaSharp;
 namespace Hexhold.Engine.World;
 
 /// <summary>
-/// One tinted copy of an image that may be drawn in a batch with others of the same image and blending, and the
-/// pixels it covers, or a little more.
+/// One tinted copy of the inked part of an image that may be drawn in a batch with others of the same image and
+/// blending, and the pixels it covers, or a little more.
 /// </summary>
 internal readonly record struct Stamp(
-    SKImage Image, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds)
+    SKImage Image, SKRect Source, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds)
 {
-    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint)
+    /// <summary>
+    /// How much the screen is stretched from top to bottom after the copy is placed, which gives back an image the
+    /// shape of its sprite where its baking rounded one side more than the other. A batch shares one stretch.
+    /// </summary>
+    public float Squash { get; init; } = 1;
+
+    /// <summary>A copy placed by a transform of the whole image; it covers only the image's ink.</summary>
+    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1)
     {
-        var across = new Vector2(place.SCos, place.SSin) * image.Width;
-        var down = new Vector2(-place.SSin, place.SCos) * image.Height;
-        var origin = new Vector2(place.TX, place.TY);
+        var source = ImageInk.Of(image);
+        var across = new Vector2(place.SCos, place.SSin);
+        var down = new Vector2(-place.SSin, place.SCos);
+        var origin = new Vector2(place.TX, place.TY) + across * source.Left + down * source.Top;
+        var inked = new SKRotationScaleMatrix(place.SCos, place.SSin, origin.X, origin.Y);
         var (low, high) = (origin, origin);
-        foreach (var corner in (ReadOnlySpan<Vector2>)[origin + across, origin + down, origin + across + down])
+        foreach (var corner in (ReadOnlySpan<Vector2>)[
+            origin + across * source.Width, origin + down * source.Height,
+            origin + across * source.Width + down * source.Height])
+        {
             (low, high) = (Vector2.Min(low, corner), Vector2.Max(high, corner));
-        return new Stamp(image, additive, place, tint, new SKRect(low.X - 1, low.Y - 1, high.X + 1, high.Y + 1));
+        }
+
+        var bounds = new SKRect(low.X - 1, low.Y * squash - 1, high.X + 1, high.Y * squash + 1);
+        return new Stamp(image, source, additive, inked, tint, bounds) { Squash = squash };
     }
 
     /// <summary>

@@ -40,6 +40,9 @@ internal sealed class StillScenery : IDisposable
     /// <summary>How many ground polygons the last frame that drew the scenery itself drew as one mesh a run.</summary>
     public int Joined => _pieces.Joined;
 
+    /// <summary>How many pieces the last frame that drew the scenery itself drew in batches of images.</summary>
+    public int Stamped => _pieces.Stamped;
+
     /// <summary>Whether the last frame drew the picture rather than the scenery itself.</summary>
     public bool DrewPicture { get; private set; }
 

@@ -48,7 +48,10 @@ public sealed partial class SkillCardUIElement
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(
-                                Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize),
+                                // Outlined, the name costs more to draw than a picture of it, and it changes only
+                                // when the hero falls.
+                                Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize)
+                                    .With(new BakedGroup()),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
                             .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom))
