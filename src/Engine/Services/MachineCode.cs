@@ -7,7 +7,8 @@ namespace Hexhold.Engine;
 /// Readies the machine code of an assembly's methods before they are first called. Code compiled ahead of time is
 /// still looked up, fixed up and bound, and its types loaded, the first time a method runs, which on the frame loop
 /// costs a screen that is opened for the first time a noticeable wait. This does that work on whatever threads call
-/// it, and runs none of the code but the comparing of empty values. Of a type with a static constructor of its own,
+/// it, and runs none of the code but the comparing of empty values and the framework's own static constructors of the
+/// generic types that the assembly's fields hold. Of a type with a static constructor of its own,
 /// which the runtime may run when it readies a static method or a constructor, it readies only the instance methods,
 /// which run on an instance already made. It leaves alone generic definitions, which have no code of their own, and
 /// calls into native libraries, which would load them.
@@ -55,7 +56,51 @@ public static class MachineCode
             box => Interlocked.Add(ref prepared, PrepareResuming(box)));
         Parallel.ForEach(types.SelectMany(ComparedFields).Distinct(), onCores,
             field => Interlocked.Add(ref prepared, PrepareEquality(field)));
+        Parallel.ForEach(types.SelectMany(HeldGenerics).Distinct(), onCores,
+            held => Interlocked.Add(ref prepared, PrepareHeld(held)));
         return prepared;
+    }
+
+    /// <summary>
+    /// The framework's generic types made over a value type that the type's fields hold, such as a list of cells or an
+    /// optional vector, and those nested in them. The ahead-of-time compile makes the code that the assembly calls of
+    /// them, but not their static constructors, nor the members of an optional value that it inlines elsewhere, and
+    /// the JIT compiles those on whichever thread meets them first.
+    /// </summary>
+    private static IEnumerable<Type> HeldGenerics(Type type) => IsPreparable(type)
+        ? type.GetFields(Declared).SelectMany(field => GenericsWithin(field.FieldType))
+        : [];
+
+    private static IEnumerable<Type> GenericsWithin(Type type)
+    {
+        if (type.IsArray)
+            return GenericsWithin(type.GetElementType()!);
+        if (type is not { IsGenericType: true, ContainsGenericParameters: false })
+            return [];
+
+        var arguments = type.GetGenericArguments();
+        var nested = arguments.SelectMany(GenericsWithin);
+        return IsFrameworks(type) && arguments.Any(argument => argument.IsValueType) ? nested.Prepend(type) : nested;
+    }
+
+    private static bool IsFrameworks(Type type) => type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true;
+
+    /// <summary>
+    /// Readies the members of an optional value. Of any other type it readies the constructor of an empty one and runs
+    /// the static constructor, which for the framework's collections does no more than make the empty array that a new
+    /// one starts with.
+    /// </summary>
+    private static int PrepareHeld(Type type)
+    {
+        if (Nullable.GetUnderlyingType(type) is not null)
+            return PrepareMethods(type);
+
+        RuntimeHelpers.RunClassConstructor(type.TypeHandle);
+        if (type.GetConstructor(Type.EmptyTypes) is not { } empty)
+            return 1;
+
+        RuntimeHelpers.PrepareMethod(empty.MethodHandle, [.. type.GetGenericArguments().Select(argument => argument.TypeHandle)]);
+        return 2;
     }
 
     /// <summary>

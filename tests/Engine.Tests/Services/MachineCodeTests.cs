@@ -64,7 +64,35 @@ public sealed class MachineCodeTests
         Assert.False(keys);
     }
 
+    [Fact]
+    public void ReadyingAnAssemblyReadiesTheFrameworksGenericsThatItsFieldsHoldOverItsValues()
+    {
+        MachineCode.Prepare(typeof(MachineCodeTests).Assembly);
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        RuntimeHelpers.RunClassConstructor(typeof(List<Spot>).TypeHandle);
+        RuntimeHelpers.PrepareMethod(typeof(List<Spot>).GetConstructor(Type.EmptyTypes)!.MethodHandle, [typeof(Spot).TypeHandle]);
+        RuntimeHelpers.PrepareMethod(typeof(Dictionary<Spot, string>).GetConstructor(Type.EmptyTypes)!.MethodHandle,
+            [typeof(Spot).TypeHandle, typeof(string).TypeHandle]);
+        foreach (var name in (string[])[nameof(Nullable<>.GetValueOrDefault), "get_HasValue"])
+            RuntimeHelpers.PrepareMethod(typeof(Spot?).GetMethod(name, Type.EmptyTypes)!.MethodHandle);
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+    }
+
     private readonly record struct Mark(int Value);
+
+    private readonly struct Spot(int value)
+    {
+        public int Value { get; } = value;
+    }
+
+    /// <summary>Nothing reads these fields: their types are what readying the assembly is to find.</summary>
+    private sealed class Holder
+    {
+        public readonly List<Spot> Spots = [];
+        public readonly Dictionary<Spot, string> Names = [];
+        public readonly Spot? Chosen = new Spot(1);
+    }
 
     private readonly record struct Keyed(Mark Mark);
 

@@ -9,8 +9,14 @@ public sealed partial class MissionManager
 
     public List<ServiceHeroSquadPositionData>? GetLastSquad(BattleType type) => _userSquads.GetValueOrDefault(type);
 
-    public bool AnySquadContainsHero(int heroID) =>
-        _userSquads.Values.Any(squad => squad.Exists(member => member.HeroID == heroID));
+    public bool AnySquadContainsHero(int heroID) => AnyContains(_userSquads, heroID);
+
+    /// <summary>
+    /// Apart, so that the code of going through squads keyed by a kind of battle, which is the framework's generic code
+    /// over that kind, can be compiled ahead on throwaway squads rather than by the first squad shown.
+    /// </summary>
+    internal static bool AnyContains(Dictionary<BattleType, List<ServiceHeroSquadPositionData>> squads, int heroID) =>
+        squads.Values.Any(squad => squad.Exists(member => member.HeroID == heroID));
 
     /// <summary>Puts heroes into the free places of a saved squad, as many as fit, and saves it.</summary>
     public void AddHeroesToSquad(BattleType type, List<int> newHeroesIds)

@@ -152,7 +152,11 @@ public sealed partial class BattleController
             .Where(hero => Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, hero.Model.IsPlayerEntity))
             .Select(hero => hero.Visual?.SceneObject.GetInChildren<Puppet>(true)?.Art.Name)
             .ToHashSet();
-        foreach (var (unit, color, glyph) in HeroArtCatalogue.Cards.Where(card => showing.Contains(card.Unit)))
-            SuperSkillIntro.Prepare(units.Find(art => art.Name == unit)!, color, glyph, pixelsPerUnit);
+        // A loop, not a query: a query over the cards' tuples is compiled on the frame loop in the first battle.
+        foreach (var (unit, color, glyph) in HeroArtCatalogue.Cards)
+        {
+            if (showing.Contains(unit))
+                SuperSkillIntro.Prepare(units.Find(art => art.Name == unit)!, color, glyph, pixelsPerUnit);
+        }
     }
 }

@@ -224,8 +224,15 @@ public sealed partial class BattleController
         if (candidates.Count == 0)
             return;
 
-        var strongest = candidates.Max(hero => hero.Power);
-        var reference = candidates.Last(hero => hero.Power == strongest);
+        // The last of the strongest, found in a loop: the framework's maximum of whole numbers would be compiled on
+        // the frame loop in the last frame before the first fight.
+        var reference = candidates[0];
+        foreach (var hero in candidates)
+        {
+            if (hero.Power >= reference.Power)
+                reference = hero;
+        }
+
         _healthPerSegment = (int)MathF.Ceiling(combat.HealthSegmentationCoefficient * reference.Power);
         HeroControllers.ForEach(SegmentHealthBar);
     }

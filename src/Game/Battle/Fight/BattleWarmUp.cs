@@ -22,6 +22,7 @@ internal static class BattleWarmUp
     public static void Run()
     {
         PlaceASquad();
+        FindInSquads();
         DivideHealthBars();
         AskStats();
         ChangeSpeeds();
@@ -84,6 +85,10 @@ internal static class BattleWarmUp
     /// first status of a fight would otherwise build, and compile the code of, in the middle of a frame.
     /// </summary>
     private static void SpellStatusKeys() => RuntimeHelpers.RunClassConstructor(typeof(HeroTimeline).TypeHandle);
+
+    /// <summary>The saved squads, keyed by kind of battle, that the hero cards of the squad's choice look through.</summary>
+    private static void FindInSquads() =>
+        _ = MissionManager.AnyContains(new() { [BattleType.Adventure] = [new(1, 0)] }, 2);
 
     /// <summary>Both the bar of segments and the bar whose segments are joined into large ones.</summary>
     private static void DivideHealthBars()

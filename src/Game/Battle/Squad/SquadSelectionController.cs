@@ -251,7 +251,14 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
 
     private bool IsSelected(HeroCard card) => card.heroData is { } hero && _selectedHeroIds.Contains(hero.HeroID);
 
-    private int SquadPower() => _selectedHeroIds.Sum(id => _userHeroData.Find(hero => hero.HeroID == id)?.Power ?? 0);
+    /// <summary>Added in a loop: the framework's sum over a list of whole numbers is compiled on the frame loop.</summary>
+    private int SquadPower()
+    {
+        var power = 0;
+        foreach (var id in _selectedHeroIds)
+            power += _userHeroData.Find(hero => hero.HeroID == id)?.Power ?? 0;
+        return power;
+    }
 
     /// <summary>The battles of the challenge trials and of a damage check cost their event's energy, shown above.</summary>
     private void ShowEnergy(ServiceCombatData combatData)

@@ -71,11 +71,14 @@ public abstract class SquadController : Component, IBattleStateView
             _heroes.Clear();
 
         var standing = heroes.Where(IsStanding).ToList();
-        List<Task> pending =
-        [
-            .. standing.Select(hero => Build(hero, centre, token)),
-            .. standing.SelectMany(SummonIDs).Distinct().Select(id => PreloadSummon(id, token)),
-        ];
+        List<Task> pending = [.. standing.Select(hero => Build(hero, centre, token))];
+        // Gathered in a loop rather than a query over whole numbers, which the first battle would compile.
+        var summons = new HashSet<int>();
+        foreach (var hero in standing)
+            hero.GetSummonIDs(summons);
+        foreach (var id in summons)
+            pending.Add(PreloadSummon(id, token));
+
         foreach (var task in pending)
             await task;
 

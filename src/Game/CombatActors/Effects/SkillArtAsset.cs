@@ -62,8 +62,9 @@ public sealed class SkillArtAsset
         {
             RunSpeed = steps.Exists(step => step.IsMovement) ? DEFAULT_SKILL_RUN_SPEED * 1.5f : DEFAULT_SKILL_RUN_SPEED,
         };
-        foreach (var (index, step) in StepsOfEveryLevel(skill))
+        foreach (var step in StepsOfEveryLevel(skill))
         {
+            var index = step.Index;
             var shot = IsShot(step, weapon) ? EffectKeys.ProjectileOf(weapon) : null;
             art.Events.Add((index, shot is null
                 ? HeroAnimatorEvent.AnimationEventType.Standard
@@ -79,11 +80,26 @@ public sealed class SkillArtAsset
         return art;
     }
 
-    /// <summary>Each step index that any level of the skill has, with the first level's step of that index.</summary>
-    private static IEnumerable<(int Index, ServiceSkillStepData Step)> StepsOfEveryLevel(ServiceSkillData skill) =>
-        skill.SkillLevels.SelectMany(level => level.Steps)
-            .GroupBy(step => step.Index)
-            .Select(steps => (steps.Key, steps.First()));
+    /// <summary>
+    /// The first level's step of each step index that any level of the skill has, in the order the indices first come.
+    /// A plain loop: grouping the steps by their index is the framework's generic code over a key of a value type,
+    /// which the first fighter of a battle would otherwise compile on the frame loop.
+    /// </summary>
+    private static List<ServiceSkillStepData> StepsOfEveryLevel(ServiceSkillData skill)
+    {
+        var indices = new HashSet<int>();
+        List<ServiceSkillStepData> steps = [];
+        foreach (var level in skill.SkillLevels)
+        {
+            foreach (var step in level.Steps)
+            {
+                if (indices.Add(step.Index))
+                    steps.Add(step);
+            }
+        }
+
+        return steps;
+    }
 
     private static EffectDefinition Impact(int index, ServiceSkillStepData step, WeaponKind weapon) =>
         new(index, EffectOf(ImpactKey(step, weapon)));
@@ -148,7 +164,10 @@ public sealed class SkillArtAsset
 
     private static string? ImpactKey(ServiceSkillStepData step, WeaponKind weapon)
     {
-        var statuses = step.Statuses.Select(status => status.StatusID).ToList();
+        // Listed in a loop: a query that ends in statuses is compiled on the frame loop by the first fighter's art.
+        List<StatusType> statuses = new(step.Statuses.Count);
+        foreach (var status in step.Statuses)
+            statuses.Add(status.StatusID);
         return statuses switch
         {
             _ when step.Summons.Count > 0 => EffectKeys.Summon,

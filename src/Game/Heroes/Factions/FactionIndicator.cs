@@ -26,10 +26,15 @@ public sealed class FactionIndicator : Component
     }
 
     // Each bonus is read as the decimal that it was written as, so that 7.1 and 7.9 add up to 15 and not 15.000001.
+    // Added in a loop: the framework's generic sum over decimals is compiled on the frame loop the first time a
+    // squad is shown.
     private static decimal ExactBonusOf(List<ServiceHeroDefinition> heroes)
     {
         var (origin, teams) = Managers.Faction.GetFormationBonuses(heroes);
-        return (decimal)(origin?.Bonus ?? 0) + teams.Sum(team => (decimal)team.Bonus);
+        var total = (decimal)(origin?.Bonus ?? 0);
+        foreach (var team in teams)
+            total += (decimal)team.Bonus;
+        return total;
     }
 
     public void ShowInfo() => FactionsInfoTooltip.Open(SceneObject).Forget();
