@@ -30,4 +30,23 @@ public sealed class BattleWarmUpTests
         Assert.Equal(CombatSpeed.x4, speeds.Speed);
         Assert.Equal([new Cell(1, 2)], cells);
     }
+
+    [Fact]
+    public void AfterTheWarmUpTheStoredSpeedTileNamesAndStartingSequenceCompileNothing()
+    {
+        BattleWarmUp.Run();
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var speed = BattleController.ReachableSpeed((CombatSpeed)99, CombatSpeed.x2);
+        var name = $"{default(PlacementHex.State)}";
+        IEnumerable<Cell> sequence = new List<Cell> { new(1, 2) };
+        var first = default(Cell);
+        foreach (var cell in sequence)
+            first = cell;
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.Equal(CombatSpeed.x2, speed);
+        Assert.NotEmpty(name);
+        Assert.Equal(new Cell(1, 2), first);
+    }
 }

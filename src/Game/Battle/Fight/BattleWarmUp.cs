@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
+using Hexhold.Game.Data;
 
 namespace Hexhold.Game.Battle;
 
@@ -29,6 +31,7 @@ internal static class BattleWarmUp
         SuperSkillIntroSettings.PrepareToWrite();
         SpellStatusKeys();
         ServiceCombatData.PrepareToRead();
+        ReadyFrameworkCode();
     }
 
     /// <summary>
@@ -89,6 +92,53 @@ internal static class BattleWarmUp
     /// <summary>The saved squads, keyed by kind of battle, that the hero cards of the squad's choice look through.</summary>
     private static void FindInSquads() =>
         _ = MissionManager.AnyContains(new() { [BattleType.Adventure] = [new(1, 0)] }, 2);
+
+    /// <summary>
+    /// The framework's generic code over the game's types that the set-up of the first fight meets and the
+    /// ahead-of-time compile leaves to the JIT: the check of the stored speed, the empty list of a field's bounds and
+    /// of a camera's targets, the starting cells handed on as a sequence, the name of a placement tile's state, the
+    /// queries that turn lists of numbers into lists of objects and back, the table of a skill's art by weapon, and
+    /// the waits of the fight's own <see cref="Task{TResult}"/> of who won.
+    /// </summary>
+    private static void ReadyFrameworkCode()
+    {
+        _ = BattleController.ReachableSpeed(CombatSpeed.x2, CombatSpeed.x2);
+        _ = Array.Empty<Bounds>();
+        List<TargetGroup.Member> members = [default];
+        _ = members[members.Count - 1];
+        _ = new List<HeroEffect>();
+        _ = new Dictionary<WeaponKind, SkillArtAsset>();
+        IEnumerable<Cell> cells = new List<Cell> { default };
+        foreach (var cell in cells)
+            _ = cell.X;
+
+        List<Cell> copied = [.. cells];
+        _ = $"{copied.Count}_{default(PlacementHex.State)}";
+
+        List<int> numbers = [1];
+        var texts = numbers.Select(number => number.ToString(CultureInfo.InvariantCulture)).ToList();
+        _ = texts.Distinct().Select(text => text.Length).ToList();
+        AwaitTheOutcome();
+    }
+
+    /// <summary>Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.</summary>
+    private static void AwaitTheOutcome()
+    {
+        var running = new TaskCompletionSource();
+        var outcome = new TaskCompletionSource<bool>();
+        var waits = Task.WhenAll(Outcome(running.Task), Outcome(outcome.Task));
+        running.SetResult();
+        outcome.SetResult(true);
+        waits.GetAwaiter().GetResult();
+    }
+
+    private static async Task<bool> Outcome(Task running)
+    {
+        await running;
+        return true;
+    }
+
+    private static async Task<bool> Outcome(Task<bool> outcome) => await outcome;
 
     /// <summary>Both the bar of segments and the bar whose segments are joined into large ones.</summary>
     private static void DivideHealthBars()
