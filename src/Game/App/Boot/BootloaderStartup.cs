@@ -48,6 +48,8 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
 
     private async Task FirstStart(CancellationToken cancellation)
     {
+        // The kept data is read on a worker while the logo swells, ready for the sign-in once it stands still.
+        Managers.DataCache.BeginReading();
         _splash.Show(UnderPopups);
         SetLoadingStep(LoadingStep.AwaitingServerResponse);
         await ShowCurrentPicture(cancellation);

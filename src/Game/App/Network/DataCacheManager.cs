@@ -11,6 +11,8 @@ public sealed class DataCacheManager : AbstractManager
     public static readonly DebugPrefs.Entry<bool> ForceDataCacheUpdate = new("ForceDataCacheUpdate", false);
 
     private Dictionary<string, DataCache> _dataMap = [];
+    private IReadOnlyList<KeptBlock> _toDispatch = [];
+    private Task<KeptData?>? _reading;
     private bool _hasReadAhead;
 
     public static string SAVE_PATH => Path.Combine(Application.DataDirectory, "data_cache.dat");
@@ -24,6 +26,19 @@ public sealed class DataCacheManager : AbstractManager
         if (!_hasReadAhead)
             DispatchCachedData();
         _hasReadAhead = false;
+    }
+
+    /// <summary>
+    /// Starts reading the kept blocks on a worker, so that <see cref="ReadAhead"/> finds them read rather than read
+    /// them itself in its long frame.
+    /// </summary>
+    public void BeginReading()
+    {
+        if (Status == TManagerStatus.Started || _hasReadAhead)
+            return;
+
+        var path = SAVE_PATH;
+        _reading ??= Task.Run(() => ReadKeptQuietly(path));
     }
 
     /// <summary>
@@ -76,28 +91,75 @@ public sealed class DataCacheManager : AbstractManager
 
     private void LoadCache()
     {
-        var stored = Serializer.Load<Dictionary<string, DataCache>>(SAVE_PATH);
-        _dataMap = stored != null && stored.Values.All(block => block != null) ? stored : [];
+        var reading = _reading;
+        _reading = null;
+        // A worker that met damage leaves it to be read again here, where it is reported.
+        var kept = reading?.GetAwaiter().GetResult()
+            ?? Sort(Serializer.Load<Dictionary<string, DataCache>>(SAVE_PATH), ReadLoudly)!;
 
-        // A block kept without its content is asked for again: its version would tell the server not to send it.
-        foreach (var (id, _) in _dataMap.Where(block => IsEmpty(block.Value.Data)).ToList())
+        // Warnings are written here rather than on the worker, where a listener of the log may not expect them.
+        foreach (var warning in kept.Warnings)
+            Log.Warning(warning);
+        _dataMap = kept.Blocks.ToDictionary(block => block.Id, block => block.Cache);
+        _toDispatch = kept.Blocks;
+    }
+
+    // Nothing on a worker may write to the log, whose listeners belong to the frame loop.
+    private static KeptData? ReadKeptQuietly(string path)
+    {
+        if (Directory.Exists(path))
+            return null;
+
+        try
         {
-            Log.Warning($"The cached block '{id}' is empty and is fetched again.");
-            _dataMap.Remove(id);
+            return File.Exists(path)
+                ? Sort(JsonConvert.DeserializeObject<Dictionary<string, DataCache>>(File.ReadAllText(path)), JSONObject.TryRead)
+                : new([], []);
+        }
+        catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
+        {
+            return null;
         }
     }
 
-    private static bool IsEmpty(string data) =>
-        new JSONObject(data, parseImmediately: true) is { type: JSONObject.Type.NULL } or { list.Count: 0 };
+    private static JSONObject ReadLoudly(string data) => new(data, parseImmediately: true);
+
+    /// <summary>The blocks worth keeping, or null when <paramref name="read"/> could not read one.</summary>
+    private static KeptData? Sort(Dictionary<string, DataCache>? stored, Func<string, JSONObject?> read)
+    {
+        if (stored == null || stored.Values.Any(block => block == null))
+            return new([], []);
+
+        var blocks = new List<KeptBlock>(stored.Count);
+        var warnings = new List<string>();
+        foreach (var (id, block) in stored)
+        {
+            // Each block is read once: the check for content keeps what it read for the managers.
+            if (read(block.Data) is not { } content)
+                return null;
+            if (content is { type: JSONObject.Type.NULL } or { list.Count: 0 })
+            {
+                // A block kept without its content is asked for again: its version would tell the server not to send it.
+                warnings.Add($"The cached block '{id}' is empty and is fetched again.");
+                continue;
+            }
+
+            blocks.Add(new(id, block, content));
+        }
+
+        return new(blocks, warnings);
+    }
 
     private void DispatchCachedData()
     {
-        if (_dataMap.Count == 0)
+        var kept = _toDispatch;
+        _toDispatch = [];
+        if (kept.Count == 0)
             return;
 
         var blocks = JSONObject.obj;
-        foreach (var (id, block) in _dataMap)
-            blocks.AddField(id, new JSONObject(block.Data, parseImmediately: false));
+        foreach (var block in kept)
+            blocks.AddField(block.Id, block.Content);
         AbstractManagers.DispatchAPIResponse(blocks);
     }
 
@@ -112,4 +174,9 @@ public sealed class DataCacheManager : AbstractManager
 
     [JsonObject(ItemRequired = Required.Always)]
     private sealed record DataCache(string Version, string Data);
+
+    private sealed record KeptBlock(string Id, DataCache Cache, JSONObject Content);
+
+    /// <summary>The kept blocks as read, with the warnings that their reading gave, handed over once.</summary>
+    private sealed record KeptData(IReadOnlyList<KeptBlock> Blocks, IReadOnlyList<string> Warnings);
 }

@@ -64,6 +64,19 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
         }
     }
 
+    /// <summary>Reads JSON text at once; malformed text gives null, and no warning.</summary>
+    public static JSONObject? TryRead(string text)
+    {
+        try
+        {
+            return new(JsonElement.Parse(text, ReadOptions)) { _rawText = text };
+        }
+        catch (JsonException)
+        {
+            return null;
+        }
+    }
+
     public JSONObject(string keyname, string? str, bool parseImmediately)
         : this(str, parseImmediately) => Key = keyname;
 
