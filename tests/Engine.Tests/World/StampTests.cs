@@ -52,7 +52,9 @@ public sealed class StampTests : IDisposable
         ((Billboard)drawables[4]).Pivot = Billboard.Foot;
         drawables[6].Brightness = 0.5f;
 
+        // The first frame bakes the images that the copies of the next are drawn from.
         using var together = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(together);
         Renderer.Draw(together);
         using var alone = SKSurface.Create(new SKImageInfo(Side, Side));
         alone.Canvas.Clear(SKColors.Black);
@@ -136,6 +138,35 @@ public sealed class StampTests : IDisposable
         }
 
         Assert.True(astray <= 20, $"{astray} pixels differ");
+    }
+
+    [Fact]
+    public void CopiesGatheredForABatchKeepTheirImagesWhenOneSpriteIsWantedAtMoreSizesThanItKeeps()
+    {
+        var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
+        Scenes.Active.Add(camera.SceneObject);
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
+
+        // Each a quarter of an octave larger than the last, so that each wants an image of its own.
+        var boards = Enumerable.Range(0, 20)
+            .Select(i => Board(dot, new Vector3(0, 0, 0), roll: 0, scale: MathF.Pow(2, i / 4f), Color.White))
+            .ToList();
+
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        for (var frame = 0; frame < 3; frame++)
+        {
+            Renderer.Draw(surface);
+            List<Stamp> gathered = [];
+            foreach (var board in boards)
+            {
+                if (!board.AddStamps(camera.View, gathered))
+                    StampBatches.Draw(surface.Canvas, gathered);
+            }
+
+            Assert.All(gathered, stamp => Assert.NotEqual(IntPtr.Zero, stamp.Image.Handle));
+            Assert.NotEmpty(gathered);
+        }
     }
 
     private static Billboard Board(Sprite sprite, Vector3 position, float roll, float scale, Color color)

@@ -48,9 +48,9 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
         var density = pixelsPerUnit * Math.Max(1, Math.Abs(scale)) * Width / Sprite.Size.X;
 
         // Copies are drawn only once all of a batch's are gathered, and a bake meanwhile may let go of an image that
-        // an earlier copy holds: scenery, strewn from near to far, may want more sizes than a sprite keeps. So a piece
+        // an earlier copy holds: one sprite strewn from near to far may want more sizes than it keeps. So a piece
         // whose image is not baked yet is drawn alone, and bakes it then.
-        if ((IsScenery ? Sprite.BakedImageAt(density) : Sprite.ImageAt(density)) is not { } image)
+        if (Sprite.BakedImageAt(density) is not { } image)
             return false;
 
         var squash = IsScenery ? Sprite.Size.Y / Sprite.Size.X * image.Width / image.Height : 1;

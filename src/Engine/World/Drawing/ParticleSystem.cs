@@ -57,19 +57,21 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
 
     /// <summary>
     /// While its own colour effect leaves them alone, its particles are drawn in batches with others of their image.
+    /// A system whose image is not baked yet is drawn alone, and bakes it then: a bake while a batch is gathered may
+    /// let go of an image that an earlier copy in it holds.
     /// </summary>
     internal override bool AddStamps(in View view, List<Stamp> stamps)
     {
-        if (Effect != ColorEffect.None)
+        if (Effect != ColorEffect.None || style.Sprite.BakedImageAt(ImageDensity(view)) is not { } image)
             return false;
 
-        StampParticles(view, stamps);
+        StampParticles(view, image, stamps);
         return true;
     }
 
     internal override void Draw(SKCanvas canvas, in View view)
     {
-        StampParticles(view, Own);
+        StampParticles(view, style.Sprite.ImageAt(ImageDensity(view)), Own);
         if (Own.Count == 0)
             return;
 
@@ -80,10 +82,8 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         Own.Clear();
     }
 
-    private void StampParticles(in View view, List<Stamp> stamps)
+    private void StampParticles(in View view, SKImage image, List<Stamp> stamps)
     {
-        var density = view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position)));
-        var image = style.Sprite.ImageAt(ImageDensity(density));
         var middle = new SKPoint(image.Width / 2f, image.Height / 2f);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
@@ -102,6 +102,10 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
             stamps.Add(Stamp.Of(image, style.Additive, place, color.WithAlpha(alpha)));
         }
     }
+
+    /// <summary>Pixels to a unit of the sprite for the largest particle, at the depth of the first.</summary>
+    private float ImageDensity(in View view) =>
+        ImageDensity(view.PixelsPerUnit(Math.Max(view.NearClip, view.DepthOf(_particles[0].Position))));
 
     /// <summary>Pixels to a unit of the sprite for the largest particle, where a world unit has so many.</summary>
     private float ImageDensity(float pixelsPerUnit) =>
