@@ -134,8 +134,9 @@ public sealed partial class Animator
 
     private Transition? FirstOpen(List<Transition> transitions)
     {
-        foreach (var transition in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             var isAllowed = transition.Parameter is not { } parameter || GetBool(parameter) == transition.Value;
             if (isAllowed && (!transition.AtEnd || _current.IsAtEnd))
                 return transition;
@@ -184,7 +185,11 @@ public sealed partial class Animator
 
     private void Tell(AnimatorState? state, Action<StateBehaviour, Animator> callback)
     {
-        for (var i = 0; i < state?.Behaviours.Count; i++)
-            callback(state.Behaviours[i], this);
+        if (state is null)
+            return;
+
+        var behaviours = state.BehaviourList;
+        for (var i = 0; i < behaviours.Count; i++)
+            callback(behaviours[i], this);
     }
 }
