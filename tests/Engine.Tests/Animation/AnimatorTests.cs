@@ -107,6 +107,30 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void OneThatRestsWhenDoneStopsOnceItsClipHasPlayedOutAndWakesWhenPlayedAgain()
+    {
+        var shown = 0f;
+        var animator = SceneObject.Create<Animator>(new Animator { RestsWhenDone = true });
+        animator.Add("Grow", new Timeline().Animate(value => shown = value, (0, 0), (0.5f, 10, Ease.Linear)));
+        Scenes.Active.Add(animator.SceneObject);
+
+        _engine.Step(60);
+        Assert.Equal(10, shown);
+        shown = -1;
+        _engine.Step(5);
+        Assert.Equal(-1, shown);
+
+        animator.Play("Grow");
+        _engine.Step(15);
+        Assert.Equal(5, shown, 0.2f);
+
+        _engine.Step(30);
+        animator.Rewind();
+        _engine.Step(1);
+        Assert.Equal(0, shown, 0.4f);
+    }
+
+    [Fact]
     public void EachAnimatorKeepsOnlyTheParametersItWasGivenWhateverOthersHave()
     {
         var other = SceneObject.Create<Animator>();

@@ -22,6 +22,7 @@ public sealed partial class Animator
     /// <summary>Switches to a state at once, skipping its events before the given point.</summary>
     public void Play(string state, float normalizedTime = 0)
     {
+        Wake();
         var target = this[state];
         var (left, abandoned) = (_isPlaying ? _current.State : null, Next?.State);
         _current = new Playback(target, normalizedTime);
@@ -35,6 +36,7 @@ public sealed partial class Animator
     /// <summary>Goes back to before its first step, as a new animator would stand: the next starts its first state.</summary>
     public void Rewind()
     {
+        Wake();
         if (_isPlaying)
             Exit(_current.State);
         if (IsFading)
@@ -51,6 +53,7 @@ public sealed partial class Animator
             return;
         }
 
+        Wake();
         var target = this[state];
         while (IsFading)
             FinishFade();
@@ -87,7 +90,14 @@ public sealed partial class Animator
         Update(_current.State);
         Update(Next?.State);
         Show();
+        if (RestsWhenDone && IsDone)
+            Rest();
     }
+
+    /// <summary>Whether the state has played out with nothing left that could change what it shows.</summary>
+    private bool IsDone =>
+        !IsFading && _fromAnyState.Count == 0 && _overlays.Count == 0
+        && _current is { IsAtEnd: true, State: { Clip.Loops: false, Transitions.Count: 0, Behaviours.Count: 0 } };
 
     /// <summary>Does all that is due now. Any callback may change the state, so each round looks afresh.</summary>
     private void Settle()
@@ -124,8 +134,9 @@ public sealed partial class Animator
 
     private Transition? FirstOpen(List<Transition> transitions)
     {
-        foreach (var transition in transitions)
+        for (var i = 0; i < transitions.Count; i++)
         {
+            var transition = transitions[i];
             var isAllowed = transition.Parameter is not { } parameter || GetBool(parameter) == transition.Value;
             if (isAllowed && (!transition.AtEnd || _current.IsAtEnd))
                 return transition;
@@ -174,7 +185,11 @@ public sealed partial class Animator
 
     private void Tell(AnimatorState? state, Action<StateBehaviour, Animator> callback)
     {
-        for (var i = 0; i < state?.Behaviours.Count; i++)
-            callback(state.Behaviours[i], this);
+        if (state is null)
+            return;
+
+        var behaviours = state.BehaviourList;
+        for (var i = 0; i < behaviours.Count; i++)
+            callback(behaviours[i], this);
     }
 }

@@ -26,6 +26,13 @@ public sealed partial class Animator : Component
     /// <summary>Ignores the time scale, so that it plays while the game is paused.</summary>
     public bool InRealTime { get; init; }
 
+    /// <summary>
+    /// Stops updating once a clip that neither loops nor leads anywhere has played out, until it is played, faded to
+    /// or rewound again. Only for an animator whose clips alone set what they animate: at rest it no longer sets the
+    /// last values anew each frame.
+    /// </summary>
+    public bool RestsWhenDone { get; init; }
+
     public AnimatorState this[string state] =>
         _states.GetValueOrDefault(state) ?? throw new ArgumentException($"The animator has no state \"{state}\".");
 

@@ -22,6 +22,11 @@ public sealed class AnimatorState
 
     public IReadOnlyList<StateBehaviour> Behaviours => _behaviours;
 
+    // What every animator reads many times a frame, as lists rather than through their read-only faces.
+    internal List<ClipEvent> EventList => _events;
+
+    internal List<StateBehaviour> BehaviourList => _behaviours;
+
     /// <summary>How fast the clip plays, by its speed parameter when it has one.</summary>
     public float Speed => _speedParameter is { } speed ? Math.Max(_animator.GetFloat(speed), 0) : 1;
 

@@ -10,7 +10,8 @@ public struct Playback
     {
         State = state;
         ClipTime = Math.Clamp(normalizedTime, 0, 1) * Length;
-        while (_nextEvent < Events.Count && Events[_nextEvent].Time < ClipTime)
+        var events = state.EventList;
+        while (_nextEvent < events.Count && events[_nextEvent].Time < ClipTime)
             _nextEvent++;
     }
 
@@ -33,7 +34,7 @@ public struct Playback
     internal readonly float UntilNextMoment =>
         !IsAtEnd && State.Speed is > 0 and var speed ? (NextMoment - ClipTime) / speed : float.PositiveInfinity;
 
-    private readonly float NextMoment => _nextEvent < Events.Count ? Events[_nextEvent].Time : Length;
+    private readonly float NextMoment => _nextEvent < State.EventList.Count ? State.EventList[_nextEvent].Time : Length;
 
     /// <summary>Moves on, but never past the next moment.</summary>
     internal void Advance(float seconds) =>
@@ -42,7 +43,8 @@ public struct Playback
     internal bool TryTakeDueEvent(out int index)
     {
         index = _nextEvent;
-        if (index >= Events.Count || Events[index].Time > ClipTime)
+        var events = State.EventList;
+        if (index >= events.Count || events[index].Time > ClipTime)
             return false;
 
         _nextEvent++;

@@ -164,18 +164,24 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         };
     }
 
+    /// <summary>Moves the particles on and drops those that have lived out their lives, keeping the rest in order.</summary>
     private void Move(float seconds)
     {
         var keptSpeed = MathF.Exp(-style.Drag * seconds);
-        foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
+        var particles = CollectionsMarshal.AsSpan(_particles);
+        var kept = 0;
+        for (var i = 0; i < particles.Length; i++)
         {
+            var particle = particles[i];
             particle.Age += seconds;
             particle.Velocity = particle.Velocity * keptSpeed - Vector3.UnitY * style.Gravity * seconds;
             particle.Position += particle.Velocity * seconds;
             particle.Angle += particle.Spin * seconds;
+            if (particle.Age < particle.Lifetime)
+                particles[kept++] = particle;
         }
 
-        _particles.RemoveAll(static particle => particle.Age >= particle.Lifetime);
+        CollectionsMarshal.SetCount(_particles, kept);
     }
 
     /// <summary>One particle in the air, in world units and seconds.</summary>

@@ -161,7 +161,11 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         // One more composes the sounds meanwhile: begun once the splash had gone, it kept a core busy through the
         // first battle's wait for a player who taps Battle at once, and slowed every frame of that wait.
         SoundBank.MakeAhead();
-        await _splash.FadeOut(cancellation);
+        var fade = _splash.FadeOut(cancellation);
+        // Under the fading splash, a frame after it began to fade, so that the fade starts on time.
+        await Wait.NextFrame(cancellation);
+        SetUpRehearsal.Run();
+        await fade;
         if (DebugController.Instance?.ShowFeaturedStoreItemsOnStart == true)
             FeaturedStoreItemsPopup.OpenIfConditionsMet().Forget();
     }

@@ -96,9 +96,9 @@ public sealed class TimeLayer(string? name = null)
     internal void Update(float deltaTime)
     {
         Time += TimeScale * deltaTime;
-        foreach (var layer in _subLayers)
+        for (var i = 0; i < _subLayers.Count; i++)
         {
-            layer.Update(deltaTime);
+            _subLayers[i].Update(deltaTime);
         }
     }
 

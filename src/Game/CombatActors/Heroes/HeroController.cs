@@ -9,6 +9,9 @@ public sealed partial class HeroController
 {
     private const float DemoTurnDegreesPerSecond = 480;
 
+    // Set on every fighter every frame: found once rather than looked up by name each time.
+    private static readonly int AttackSpeedId = Animator.ParameterId(SkillStates.AttackSpeedParameter);
+
     private Animator? _animator;
     private SceneObject? _teamIndicator;
     private bool _usingMovementClock;
@@ -268,7 +271,7 @@ public sealed partial class HeroController
         {
             var haste = Model.Stats.GetPairedStat(StatusType.haste)?.Value(time) ?? 1;
             basic.Clock.TimeScale = Math.Max(0, haste);
-            _animator?.SetFloat(SkillStates.AttackSpeedParameter, haste);
+            _animator?.SetFloat(AttackSpeedId, haste);
             basic.SetRestricted(restricted);
         }
 

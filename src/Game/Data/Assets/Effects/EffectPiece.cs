@@ -55,7 +55,8 @@ internal sealed record EffectPiece(Sprite Sprite, float Width)
         if (FacesFlight)
             piece.Add(new FacesFlight(sprite));
 
-        var animator = piece.Add(new Animator());
+        // Most pieces of a fight's effects have played out while their effect lingers: those wait without updating.
+        var animator = piece.Add(new Animator { RestsWhenDone = true });
         animator.Add(State, loops ? Looped(piece, sprite) : Once(piece, sprite));
         return piece;
     }
