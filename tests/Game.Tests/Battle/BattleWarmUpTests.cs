@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Runtime;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -48,5 +49,28 @@ public sealed class BattleWarmUpTests
         Assert.Equal(CombatSpeed.x2, speed);
         Assert.NotEmpty(name);
         Assert.Equal(new Cell(1, 2), first);
+    }
+
+    [Fact]
+    public void AfterTheWarmUpTheFirstBlowsCompileNothingOfComparersLooksClipsOrHealth()
+    {
+        BattleWarmUp.Run();
+        var looks = Enum.GetValues<StatusType>().Distinct().ToFrozenDictionary(status => status, status => $"{status}");
+        List<ClipEvent> events = [new(0.5f, "hit")];
+        var health = new IntStat(10);
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var weapons = EqualityComparer<WeaponKind>.Default.GetHashCode(WeaponKind.Blade);
+        var statuses = EqualityComparer<StatusType>.Default.GetHashCode(StatusType.haste);
+        var look = looks.GetValueOrDefault(StatusType.haste);
+        var clip = events[0];
+        health.Modify(-3, 1, "blow");
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.Equal(((int)WeaponKind.Blade).GetHashCode(), weapons);
+        Assert.Equal(((int)StatusType.haste).GetHashCode(), statuses);
+        Assert.Equal($"{StatusType.haste}", look);
+        Assert.Equal("hit", clip.Name);
+        Assert.Equal(7, health.Value());
     }
 }

@@ -1,3 +1,4 @@
+using System.Collections.Frozen;
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using Hexhold.Game.Data;
@@ -32,6 +33,7 @@ internal static class BattleWarmUp
         SpellStatusKeys();
         ServiceCombatData.PrepareToRead();
         ReadyFrameworkCode();
+        ReadyFirstBlows();
     }
 
     /// <summary>
@@ -119,6 +121,23 @@ internal static class BattleWarmUp
         var texts = numbers.Select(number => number.ToString(CultureInfo.InvariantCulture)).ToList();
         _ = texts.Distinct().Select(text => text.Length).ToList();
         AwaitTheOutcome();
+    }
+
+    /// <summary>
+    /// The framework's code over the game's types that the fight's first blows compile on the frame loop: the ranking
+    /// of targets, the comparers of weapons and statuses, the table of a status's look, a clip's events and a change
+    /// of health.
+    /// </summary>
+    private static void ReadyFirstBlows()
+    {
+        TargetingUtils.ReadyRanking();
+        _ = EqualityComparer<WeaponKind>.Default.GetHashCode(default);
+        _ = EqualityComparer<StatusType>.Default.GetHashCode(default);
+        var looks = Enum.GetValues<StatusType>().Distinct().ToFrozenDictionary(status => status, status => "");
+        _ = looks.GetValueOrDefault(default);
+        List<ClipEvent> events = [default];
+        _ = events[0];
+        new IntStat(1).Modify(1, 0, "");
     }
 
     /// <summary>Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.</summary>
