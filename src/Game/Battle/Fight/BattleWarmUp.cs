@@ -144,16 +144,12 @@ internal static class BattleWarmUp
 
     /// <summary>
     /// The framework's code that the fight compiles on the frame loop a few seconds in: the first row of status marks
-    /// over a fighter, the inked bounds of an image, a path's points moved, and numbers read from a list of names.
+    /// over a fighter, a path's points moved, and numbers read from a list of names.
     /// </summary>
     private static void ReadyFirstMarks()
     {
         foreach (var name in new List<string> { "" }.DistinctBy(_ => StatusType.none))
             _ = name.Length;
-
-        var pixels = new uint[64];
-        pixels[0] = 1;
-        _ = ((ReadOnlySpan<uint>)pixels).LastIndexOfAnyExcept(0u);
         List<Vector3> points = [default];
         points[0] = Vector3.One;
         _ = new[] { "" }.Select(name => name.Length).ToArray();
