@@ -1,4 +1,5 @@
 using System.Collections.Frozen;
+using System.Numerics;
 using System.Runtime;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -72,5 +73,30 @@ public sealed class BattleWarmUpTests
         Assert.Equal($"{StatusType.haste}", look);
         Assert.Equal("hit", clip.Name);
         Assert.Equal(7, health.Value());
+    }
+
+    [Fact]
+    public void AfterTheWarmUpTheFirstStatusMarksInkAndPathsCompileNothing()
+    {
+        BattleWarmUp.Run();
+        Func<string, StatusType> byStatus = name => name.Length > 1 ? StatusType.haste : StatusType.focus;
+        Func<string, int> length = name => name.Length;
+        _ = (byStatus(""), length(""));
+        List<string> names = ["a", "b", "long"];
+        var pixels = new uint[64];
+        pixels[40] = 7;
+        List<Vector3> points = [default, default];
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var distinct = names.DistinctBy(byStatus).ToList();
+        var inked = ((ReadOnlySpan<uint>)pixels).LastIndexOfAnyExcept(0u);
+        points[1] = Vector3.UnitX;
+        var lengths = names.ToArray().Select(length).ToArray();
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.Equal(["a", "long"], distinct);
+        Assert.Equal(40, inked);
+        Assert.Equal(Vector3.UnitX, points[1]);
+        Assert.Equal([1, 1, 4], lengths);
     }
 }

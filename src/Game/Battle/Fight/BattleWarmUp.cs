@@ -1,5 +1,6 @@
 using System.Collections.Frozen;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Hexhold.Game.Data;
 
@@ -34,6 +35,7 @@ internal static class BattleWarmUp
         ServiceCombatData.PrepareToRead();
         ReadyFrameworkCode();
         ReadyFirstBlows();
+        ReadyFirstMarks();
     }
 
     /// <summary>
@@ -138,6 +140,23 @@ internal static class BattleWarmUp
         List<ClipEvent> events = [default];
         _ = events[0];
         new IntStat(1).Modify(1, 0, "");
+    }
+
+    /// <summary>
+    /// The framework's code that the fight compiles on the frame loop a few seconds in: the first row of status marks
+    /// over a fighter, the inked bounds of an image, a path's points moved, and numbers read from a list of names.
+    /// </summary>
+    private static void ReadyFirstMarks()
+    {
+        foreach (var name in new List<string> { "" }.DistinctBy(_ => StatusType.none))
+            _ = name.Length;
+
+        var pixels = new uint[64];
+        pixels[0] = 1;
+        _ = ((ReadOnlySpan<uint>)pixels).LastIndexOfAnyExcept(0u);
+        List<Vector3> points = [default];
+        points[0] = Vector3.One;
+        _ = new[] { "" }.Select(name => name.Length).ToArray();
     }
 
     /// <summary>Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.</summary>
