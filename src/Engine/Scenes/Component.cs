@@ -122,6 +122,9 @@ public abstract partial class Component
     /// <summary>The component has just been put on its object, which may be detached.</summary>
     internal virtual void OnAttached() { }
 
+    /// <summary>The component has been taken off its object, which stands on.</summary>
+    internal virtual void OnDetached() { }
+
     internal SceneObject BuildLayout() => Layout();
 
     internal void AttachTo(SceneObject owner) => _sceneObject = _sceneObject is null

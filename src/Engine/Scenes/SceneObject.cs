@@ -133,7 +133,11 @@ public sealed partial class SceneObject
         RefreshActivity();
     }
 
-    internal void Remove(Component component) => _components.Remove(component);
+    internal void Remove(Component component)
+    {
+        _components.Remove(component);
+        component.OnDetached();
+    }
 
     private void Relink(SceneObject? parent, Scene? rootOf)
     {

@@ -27,6 +27,13 @@ public static class MachineCode
     private static readonly Type? StateMachineBox =
         typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic);
 
+    /// <summary>
+    /// The box of an async method whose state the framework pools, one type for each state machine, which the
+    /// ahead-of-time compile leaves to the JIT as it does the plain box.
+    /// </summary>
+    private static readonly Type? PooledStateMachineBox =
+        typeof(PoolingAsyncValueTaskMethodBuilder<>).GetNestedType("StateMachineBox`1", BindingFlags.NonPublic);
+
     /// <summary>The result that the framework gives a task of no result, and so an async method of none.</summary>
     private static readonly Type? NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
 
@@ -34,7 +41,12 @@ public static class MachineCode
     /// The methods of a state machine's box that the thread which resumes it runs. The first of them, the interface's
     /// MoveNext, is virtual, and is compiled only once called; those it calls are compiled here.
     /// </summary>
-    private static readonly HashSet<string> Resuming = ["MoveNext", "ExecutionContextCallback", "ClearStateUponCompletion"];
+    private static readonly HashSet<string> Resuming =
+    [
+        "MoveNext", "ExecutionContextCallback", "ClearStateUponCompletion",
+        // A pooled box also hands its result to the awaiter, and goes back to its pool.
+        "System.Threading.Tasks.Sources.IValueTaskSource.GetResult", "ReturnToCache", "get_PerCoreCacheSlot",
+    ];
 
     /// <summary>
     /// The box's delegate to its MoveNext, which an await hands to what it waits for. It too is virtual, and is
@@ -183,19 +195,25 @@ public static class MachineCode
 
     /// <summary>
     /// The boxes that the framework's own builders make for the type's async methods: those that give a task, a value
-    /// task or nothing, whose state machine is not generic.
+    /// task or nothing, and those that pool a value task's state, whose state machine is not generic.
     /// </summary>
     private static IEnumerable<Type> StateMachineBoxes(Type type)
     {
-        if (StateMachineBox is null)
-            yield break;
-
         foreach (var method in type.GetMethods(Declared))
         {
             var machine = method.GetCustomAttribute<AsyncStateMachineAttribute>()?.StateMachineType;
-            if (machine is { ContainsGenericParameters: false } && !method.IsDefined(typeof(AsyncMethodBuilderAttribute))
-                && ResultOf(method.ReturnType) is { } result)
-                yield return StateMachineBox.MakeGenericType(result, machine);
+            if (machine is not { ContainsGenericParameters: false } || ResultOf(method.ReturnType) is not { } result)
+                continue;
+
+            var box = method.GetCustomAttribute<AsyncMethodBuilderAttribute>()?.BuilderType switch
+            {
+                null => StateMachineBox,
+                var builder when builder == typeof(PoolingAsyncValueTaskMethodBuilder)
+                    || builder == typeof(PoolingAsyncValueTaskMethodBuilder<>) => PooledStateMachineBox,
+                _ => null,
+            };
+            if (box is not null)
+                yield return box.MakeGenericType(result, machine);
         }
     }
 

@@ -71,57 +71,61 @@ public sealed class PuppetTests
     public void AFaultyDrawingSaysWhatIsWrong(string limbs, string problem) =>
         Assert.Contains(problem, Assert.Throws<FormatException>(() => Read(limbs)).Message);
 
+    private const string Limbs = """
+        <g id="leg-front"><rect x="90" y="200" width="14" height="48" fill="#3c3"/></g>
+        <g id="head"><circle cx="100" cy="80" r="34" fill="#fc3"/><rect x="70" y="40" width="60" height="8"/></g>
+        <g id="arm-back"><rect x="60" y="110" width="70" height="12" fill="#33c"/></g>
+        <g id="weapon-blade"><path d="M125 30l8 0l-2 90l-4 0z" fill="#ccc"/></g>
+        """;
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]
     public void AFigureDrawnFromItsAtlasLooksAsItsLimbsPaintedOneByOne(float density)
     {
         using var engine = new HeadlessEngine();
-        var art = Read(Body.Replace("/>", " fill=\"#c33\"/>") + """
-            <g id="leg-front"><rect x="90" y="200" width="14" height="48" fill="#3c3"/></g>
-            <g id="head"><circle cx="100" cy="80" r="34" fill="#fc3"/><rect x="70" y="40" width="60" height="8"/></g>
-            <g id="arm-back"><rect x="60" y="110" width="70" height="12" fill="#33c"/></g>
-            <g id="weapon-blade"><path d="M125 30l8 0l-2 90l-4 0z" fill="#ccc"/></g>
-            """);
+        var art = Read(Body.Replace("/>", " fill=\"#c33\"/>") + Limbs);
         var puppet = SceneObject.Create(new Puppet(art));
 
-        using var atlas = Picture(canvas => puppet.DrawFigure(canvas, ColorEffect.None, density));
-        using var painted = Picture(canvas =>
+        using var atlas = Picture(density, canvas => puppet.DrawFigure(canvas, ColorEffect.None, density));
+        using var painted = Picture(density, canvas =>
         {
             var whole = SKRect.Inflate(art.Area, 4, 4);
             whole.Offset(-100, -248);
             art.Figure.Paint(canvas, whole);
         });
 
-        // The shadow at the feet is drawn only with the figure, so the comparison stops above it.
-        var worst = 0;
-        for (var y = 0; y < (int)((248 - 30) * density); y++)
+        Assert.InRange(WorstAboveTheShadow(atlas, painted, density), 0, 24);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void APosedFigureIsEachLimbsCellOfTheAtlasTurnedWithItsLimb(float density)
+    {
+        using var engine = new HeadlessEngine();
+        var art = Read(Body.Replace("/>", " fill=\"#c33\"/>") + Limbs);
+        var pose = new Pose { Body = 8, Head = -25, Arm = -70, Wrist = 40, FrontLeg = 20, Reach = 6 };
+        var puppet = SceneObject.Create(new Puppet(art) { Pose = pose });
+        var effect = ColorEffect.None with { Flash = Color.Red with { A = 0.4f }, Saturation = 0.5f };
+
+        using var drawn = Picture(density, canvas => puppet.DrawFigure(canvas, effect, density));
+        using var turned = Picture(density, canvas =>
         {
-            for (var x = 0; x < atlas.Width; x++)
+            var atlas = art.Atlas.At(density);
+            using var paint = new SKPaint { ColorFilter = effect.Filter };
+            for (var i = 0; i < art.Limbs.Length; i++)
             {
-                worst = Math.Max(worst, Difference(atlas.GetPixel(x, y), painted.GetPixel(x, y)));
+                var m = art.Limbs[i].Place(pose, 0) * Matrix3x2.CreateTranslation(-PuppetArt.Feet);
+                canvas.Save();
+                canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
+                var cell = art.Atlas.Source(i, atlas.Density);
+                canvas.DrawImage(atlas.Image, cell, art.Limbs[i].Area, SpriteStamp.Smooth, paint);
+                canvas.Restore();
             }
-        }
+        });
 
-        Assert.InRange(worst, 0, 24);
-
-        // Colours as they are stored, weighed by their cover, so that a faint edge counts for little.
-        static int Difference(SKColor a, SKColor b) =>
-            new[] { a.Red * a.Alpha - b.Red * b.Alpha, a.Green * a.Alpha - b.Green * b.Alpha, a.Blue * a.Alpha - b.Blue * b.Alpha }
-                .Select(difference => Math.Abs(difference) / 255)
-                .Append(Math.Abs(a.Alpha - b.Alpha))
-                .Max();
-
-        SKBitmap Picture(Action<SKCanvas> draw)
-        {
-            var bitmap = new SKBitmap((int)(260 * density), (int)(300 * density));
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear();
-            canvas.Scale(density);
-            canvas.Translate(100, 248);
-            draw(canvas);
-            return bitmap;
-        }
+        Assert.InRange(WorstAboveTheShadow(drawn, turned, density), 0, 2);
     }
 
     [Theory]
@@ -183,6 +187,40 @@ public sealed class PuppetTests
 
         Assert.InRange(baked, 1, 8);
         Assert.Equal(baked, art.Atlas.ImageCount);
+    }
+
+    /// <summary>
+    /// The largest difference between two pictures of a figure above the shadow at its feet, which is drawn only
+    /// with the figure. Colours count as they are stored, weighed by their cover, so that a faint edge counts for little.
+    /// </summary>
+    private static int WorstAboveTheShadow(SKBitmap drawn, SKBitmap painted, float density)
+    {
+        var worst = 0;
+        for (var y = 0; y < (int)((248 - 30) * density); y++)
+        {
+            for (var x = 0; x < drawn.Width; x++)
+                worst = Math.Max(worst, Difference(drawn.GetPixel(x, y), painted.GetPixel(x, y)));
+        }
+
+        return worst;
+
+        static int Difference(SKColor a, SKColor b) =>
+            new[] { a.Red * a.Alpha - b.Red * b.Alpha, a.Green * a.Alpha - b.Green * b.Alpha, a.Blue * a.Alpha - b.Blue * b.Alpha }
+                .Select(difference => Math.Abs(difference) / 255)
+                .Append(Math.Abs(a.Alpha - b.Alpha))
+                .Max();
+    }
+
+    /// <summary>A picture with the feet of a figure of the drawing's size a little above the middle of its bottom.</summary>
+    private static SKBitmap Picture(float density, Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap((int)(260 * density), (int)(300 * density));
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear();
+        canvas.Scale(density);
+        canvas.Translate(100, 248);
+        draw(canvas);
+        return bitmap;
     }
 
     private static PuppetArt Read(string limbs) =>

@@ -23,17 +23,22 @@ public sealed class MachineCodeTests
         Assert.Equal(3, Witness.Initialised);
     }
 
-    [Fact]
-    public void ReadyingAnAssemblyCompilesWhatResumesItsAsyncMethods()
+    [Theory]
+    [InlineData(nameof(Awaiting.Twice), typeof(AsyncTaskMethodBuilder<>), "AsyncStateMachineBox`1", typeof(int),
+        new[] { "ExecutionContextCallback", "ClearStateUponCompletion" })]
+    [InlineData(nameof(Awaiting.Pooled), typeof(PoolingAsyncValueTaskMethodBuilder<>), "StateMachineBox`1", null,
+        new[] { "ExecutionContextCallback", "ClearStateUponCompletion", "ReturnToCache", "get_PerCoreCacheSlot" })]
+    public void ReadyingAnAssemblyCompilesWhatResumesItsAsyncMethods(
+        string asyncMethod, Type builder, string boxName, Type? result, string[] resuming)
     {
         MachineCode.Prepare(typeof(MachineCodeTests).Assembly);
 
-        var machine = typeof(Awaiting).GetMethod(nameof(Awaiting.Twice))!
+        var machine = typeof(Awaiting).GetMethod(asyncMethod)!
             .GetCustomAttribute<AsyncStateMachineAttribute>()!.StateMachineType;
-        var box = typeof(AsyncTaskMethodBuilder<>).GetNestedType("AsyncStateMachineBox`1", BindingFlags.NonPublic)!
-            .MakeGenericType(typeof(int), machine);
+        var noResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
+        var box = builder.GetNestedType(boxName, BindingFlags.NonPublic)!.MakeGenericType(result ?? noResult, machine);
         RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
-        foreach (var name in (string[])["ExecutionContextCallback", "ClearStateUponCompletion"])
+        foreach (var name in resuming)
         {
             var method = box.GetMethod(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
             var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
@@ -133,5 +138,8 @@ public sealed class MachineCodeTests
     private static class Awaiting
     {
         public static async Task<int> Twice(Task<int> first, Task<int> second) => await first + await second;
+
+        [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
+        public static async ValueTask Pooled(Task first) => await first;
     }
 }

@@ -25,16 +25,13 @@ public sealed class StampTests : IDisposable
         var flag = Sprites.Paint("flag", 44, 28, painter => painter.Path("M2 2h40l-12 12 12 12h-40z", Color.White));
         var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
 
-        var sparks = SceneObject.Create(new ParticleSystem(new ParticleStyle
+        var sparks = Shed(new ParticleStyle
         {
             Sprite = dot,
             Area = new Vector3(3, 3, 0),
             Size = (0.8f, 1.6f),
             Color = Color.Rgb(0xffd85a).WithAlpha(0.8f),
-        }));
-        sparks.Transform.Position = new Vector3(-1, 0.5f, 1.5f);
-        Scenes.Active.Add(sparks.SceneObject);
-        sparks.Emit(12);
+        }, new Vector3(-1, 0.5f, 1.5f), count: 12);
 
         // Far to near: flags, dots and sparks that overlap in turn, and a flag apart from all that may join the first.
         var drawables = new Drawable[]
@@ -56,28 +53,52 @@ public sealed class StampTests : IDisposable
         using var together = SKSurface.Create(new SKImageInfo(Side, Side));
         Renderer.Draw(together);
         Renderer.Draw(together);
-        using var alone = SKSurface.Create(new SKImageInfo(Side, Side));
-        alone.Canvas.Clear(SKColors.Black);
-        foreach (var drawable in drawables)
-        {
-            var saved = alone.Canvas.Save();
-            drawable.Draw(alone.Canvas, camera.View);
-            alone.Canvas.RestoreToCount(saved);
-        }
-
-        var (drawn, expected) = (together.PeekPixels(), alone.PeekPixels());
-        var (inked, astray) = (0, 0);
-        for (var y = 0; y < Side; y++)
-        {
-            for (var x = 0; x < Side; x++)
-            {
-                var (got, wanted) = (drawn.GetPixelColor(x, y), expected.GetPixelColor(x, y));
-                inked += wanted != SKColors.Black ? 1 : 0;
-                astray += Distance(got, wanted) > 24 ? 1 : 0;
-            }
-        }
+        using var alone = DrawnAloneInTurn(drawables, camera.View);
+        var (inked, astray) = Differences(together, alone, tolerance: 24);
 
         Assert.True(inked > Side * Side / 40, $"{inked} pixels inked");
+        Assert.True(astray <= inked / 100, $"{astray} of {inked} pixels differ");
+    }
+
+    [Fact]
+    public void CopiesAtAndBeyondTheEdgesLookAsEachDrawnAloneInTurn()
+    {
+        var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
+        Scenes.Active.Add(camera.SceneObject);
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
+
+        // Sparks shed across the left edge, so that some of one system's copies are seen and some are not.
+        var sparks = Shed(new ParticleStyle
+        {
+            Sprite = dot,
+            Additive = true,
+            Area = new Vector3(4, 6, 0),
+            Size = (1, 2),
+            Color = Color.Rgb(0x7ee36b).WithAlpha(0.7f),
+        }, new Vector3(-10, 0, 0), count: 40);
+
+        // The screen spans ten units each way at this depth: copies across each edge and corner, one wholly beyond
+        // it, one too faint to leave a trace over a bright one, and one of the same image far from both on the screen.
+        var drawables = new Drawable[]
+        {
+            Board(dot, new Vector3(-10, 6, 0), roll: 0, scale: 1, Color.Red),
+            Board(dot, new Vector3(10, -3, 0), roll: 0, scale: 1.5f, Color.Rgb(0x40c0ff)),
+            Board(dot, new Vector3(15, 0, 0), roll: 0, scale: 1, Color.White),
+            Board(dot, new Vector3(3, 10, 0), roll: 0, scale: 1, Color.Rgb(0xffd85a)),
+            sparks,
+            Board(dot, new Vector3(3, 10.5f, 0), roll: 0, scale: 1, Color.White.WithAlpha(0.001f)),
+            Board(dot, new Vector3(-10, -10, 0), roll: 0, scale: 2, Color.Rgb(0xc58bff).WithAlpha(0.6f)),
+            Board(dot, new Vector3(0, 0, 0), roll: 0, scale: 1, Color.Rgb(0xff7a6b)),
+        };
+
+        using var together = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(together);
+        Renderer.Draw(together);
+        using var alone = DrawnAloneInTurn(drawables, camera.View);
+        var (inked, astray) = Differences(together, alone, tolerance: 24);
+
+        Assert.True(inked > Side * Side / 20, $"{inked} pixels inked");
         Assert.True(astray <= inked / 100, $"{astray} of {inked} pixels differ");
     }
 
@@ -120,22 +141,8 @@ public sealed class StampTests : IDisposable
 
         // A turned one is drawn alone, as the stretch that gives back a copy's shape would skew it.
         Assert.Equal(tufts.Count(tuft => tuft.Roll == 0), Renderer.PictureOf(camera)!.Stamped);
-        using var alone = SKSurface.Create(new SKImageInfo(Side, Side));
-        alone.Canvas.Clear(SKColors.Black);
-        foreach (var drawable in tufts.Prepend<Drawable>(ground))
-        {
-            var saved = alone.Canvas.Save();
-            drawable.Draw(alone.Canvas, camera.View);
-            alone.Canvas.RestoreToCount(saved);
-        }
-
-        var (drawn, expected) = (together.PeekPixels(), alone.PeekPixels());
-        var astray = 0;
-        for (var y = 0; y < Side; y++)
-        {
-            for (var x = 0; x < Side; x++)
-                astray += Distance(drawn.GetPixelColor(x, y), expected.GetPixelColor(x, y)) > 8 ? 1 : 0;
-        }
+        using var alone = DrawnAloneInTurn(tufts.Prepend<Drawable>(ground), camera.View);
+        var (_, astray) = Differences(together, alone, tolerance: 8);
 
         Assert.True(astray <= 20, $"{astray} pixels differ");
     }
@@ -181,6 +188,47 @@ public sealed class StampTests : IDisposable
         board.Transform.LocalScale = new Vector3(scale);
         Scenes.Active.Add(board.SceneObject);
         return board;
+    }
+
+    private static ParticleSystem Shed(ParticleStyle style, Vector3 position, int count)
+    {
+        var sparks = SceneObject.Create(new ParticleSystem(style));
+        sparks.Transform.Position = position;
+        Scenes.Active.Add(sparks.SceneObject);
+        sparks.Emit(count);
+        return sparks;
+    }
+
+    private static SKSurface DrawnAloneInTurn(IEnumerable<Drawable> drawables, in View view)
+    {
+        var alone = SKSurface.Create(new SKImageInfo(Side, Side));
+        alone.Canvas.Clear(SKColors.Black);
+        foreach (var drawable in drawables)
+        {
+            var saved = alone.Canvas.Save();
+            drawable.Draw(alone.Canvas, view);
+            alone.Canvas.RestoreToCount(saved);
+        }
+
+        return alone;
+    }
+
+    /// <summary>How many pixels the expected picture inks, and how many of all differ by more than the tolerance.</summary>
+    private static (int Inked, int Astray) Differences(SKSurface drawn, SKSurface expected, int tolerance)
+    {
+        var (got, wanted) = (drawn.PeekPixels(), expected.PeekPixels());
+        var (inked, astray) = (0, 0);
+        for (var y = 0; y < Side; y++)
+        {
+            for (var x = 0; x < Side; x++)
+            {
+                var (one, other) = (got.GetPixelColor(x, y), wanted.GetPixelColor(x, y));
+                inked += other != SKColors.Black ? 1 : 0;
+                astray += Distance(one, other) > tolerance ? 1 : 0;
+            }
+        }
+
+        return (inked, astray);
     }
 
     private static int Distance(SKColor one, SKColor other) => Math.Max(

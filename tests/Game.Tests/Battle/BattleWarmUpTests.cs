@@ -1,3 +1,5 @@
+using System.Collections.Frozen;
+using System.Numerics;
 using System.Runtime;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -48,5 +50,53 @@ public sealed class BattleWarmUpTests
         Assert.Equal(CombatSpeed.x2, speed);
         Assert.NotEmpty(name);
         Assert.Equal(new Cell(1, 2), first);
+    }
+
+    [Fact]
+    public void AfterTheWarmUpTheFirstBlowsCompileNothingOfComparersLooksClipsOrHealth()
+    {
+        BattleWarmUp.Run();
+        var looks = Enum.GetValues<StatusType>().Distinct().ToFrozenDictionary(status => status, status => $"{status}");
+        List<ClipEvent> events = [new(0.5f, "hit")];
+        var health = new IntStat(10);
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var weapons = EqualityComparer<WeaponKind>.Default.GetHashCode(WeaponKind.Blade);
+        var statuses = EqualityComparer<StatusType>.Default.GetHashCode(StatusType.haste);
+        var look = looks.GetValueOrDefault(StatusType.haste);
+        var clip = events[0];
+        health.Modify(-3, 1, "blow");
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.Equal(((int)WeaponKind.Blade).GetHashCode(), weapons);
+        Assert.Equal(((int)StatusType.haste).GetHashCode(), statuses);
+        Assert.Equal($"{StatusType.haste}", look);
+        Assert.Equal("hit", clip.Name);
+        Assert.Equal(7, health.Value());
+    }
+
+    [Fact]
+    public void AfterTheWarmUpTheFirstStatusMarksInkAndPathsCompileNothing()
+    {
+        BattleWarmUp.Run();
+        Func<string, StatusType> byStatus = name => name.Length > 1 ? StatusType.haste : StatusType.focus;
+        Func<string, int> length = name => name.Length;
+        _ = (byStatus(""), length(""));
+        List<string> names = ["a", "b", "long"];
+        var pixels = new uint[64];
+        pixels[40] = 7;
+        List<Vector3> points = [default, default];
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        var distinct = names.DistinctBy(byStatus).ToList();
+        var inked = ((ReadOnlySpan<uint>)pixels).LastIndexOfAnyExcept(0u);
+        points[1] = Vector3.UnitX;
+        var lengths = names.ToArray().Select(length).ToArray();
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.Equal(["a", "long"], distinct);
+        Assert.Equal(40, inked);
+        Assert.Equal(Vector3.UnitX, points[1]);
+        Assert.Equal([1, 1, 4], lengths);
     }
 }

@@ -1,4 +1,5 @@
 using Hexhold.Engine.Graphics;
+using Hexhold.Engine.World;
 using SkiaSharp;
 
 namespace Hexhold.Engine.Animation;
@@ -24,7 +25,11 @@ internal sealed class LimbAtlas
     {
         _limbs = limbs;
         (_cells, Size) = Pack(limbs);
+        Indices = QuadIndices(limbs.Length);
     }
+
+    /// <summary>Two triangles for each limb, over its four corners in the order that <see cref="Corners"/> gives.</summary>
+    public ushort[] Indices { get; }
 
     /// <summary>The sheet that the limbs lie on, in the drawing's units.</summary>
     public Vector2 Size { get; }
@@ -76,6 +81,24 @@ internal sealed class LimbAtlas
         return SKRect.Create(_cells[limb].X * density, _cells[limb].Y * density, area.Width * density, area.Height * density);
     }
 
+    /// <summary>Puts the corners of an area in the order that <see cref="Indices"/> joins them, turning around it.</summary>
+    public static void Corners(SKRect area, Span<SKPoint> corners)
+    {
+        corners[0] = new SKPoint(area.Left, area.Top);
+        corners[1] = new SKPoint(area.Right, area.Top);
+        corners[2] = new SKPoint(area.Right, area.Bottom);
+        corners[3] = new SKPoint(area.Left, area.Bottom);
+    }
+
+    private static ushort[] QuadIndices(int quads)
+    {
+        ReadOnlySpan<int> quad = [0, 1, 2, 0, 2, 3];
+        var indices = new ushort[quad.Length * quads];
+        for (var i = 0; i < indices.Length; i++)
+            indices[i] = (ushort)(4 * (i / quad.Length) + quad[i % quad.Length]);
+        return indices;
+    }
+
     /// <summary>Rows of limbs, tallest first, about as wide as the whole is tall.</summary>
     private static (SKPoint[] Cells, Vector2 Size) Pack(Limb[] limbs)
     {
@@ -102,6 +125,7 @@ internal sealed class LimbAtlas
         if (_images.Count == MaxImages)
         {
             Textures.Forget(_images[0].Image);
+            _images[0].Shader.Dispose();
             _images[0].Image.Dispose();
             _images.RemoveAt(0);
         }
@@ -129,9 +153,24 @@ internal sealed class LimbAtlas
             _limbs[i].Sprite.Paint(canvas, cell);
         });
         bitmap.SetImmutable();
-        return new Baked(SKImage.FromBitmap(bitmap), step, density);
+        var image = SKImage.FromBitmap(bitmap);
+        var cells = new SKPoint[4 * _limbs.Length];
+        for (var i = 0; i < _limbs.Length; i++)
+            Corners(Source(i, density), cells.AsSpan(4 * i, 4));
+        return new Baked(image, step, density)
+        {
+            Shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SpriteStamp.Smooth),
+            Cells = cells,
+        };
     }
 
     /// <summary>An image of the limbs for a step of density, with its own pixels to a unit of the drawing.</summary>
-    internal sealed record Baked(SKImage Image, float Step, float Density);
+    internal sealed record Baked(SKImage Image, float Step, float Density)
+    {
+        /// <summary>Paints a mesh from the image, whose points on it are in its pixels.</summary>
+        public required SKShader Shader { get; init; }
+
+        /// <summary>The corners of each limb's cell on the image, in its pixels, as <see cref="Corners"/> orders them.</summary>
+        public required SKPoint[] Cells { get; init; }
+    }
 }

@@ -22,6 +22,9 @@ public sealed partial class Puppet
 
     private static readonly Vector2[] OutlineOffsets = GroundPolygon.Hexagon(2 * OutlineWidth);
 
+    /// <summary>Where the corners of the limbs were last drawn, kept so that a draw makes no garbage.</summary>
+    private SKPoint[] _corners = [];
+
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
         art.Prepare(leastPixelsPerUnit * WorldScale, mostPixelsPerUnit * WorldScale);
@@ -97,19 +100,32 @@ public sealed partial class Puppet
         return reach;
     }
 
+    /// <summary>
+    /// Draws the limbs as one mesh of two triangles for each, from the atlas: a wide shot of a dozen figures then
+    /// costs a draw for each figure rather than one for each limb.
+    /// </summary>
     private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)
     {
-        var paint = SpriteStamp.PaintFor(effect);
         var figure = FigureMatrix * Matrix3x2.CreateTranslation(offset);
         var atlas = art.Atlas.At(density);
         var limbs = art.Limbs;
+        if (_corners.Length != 4 * limbs.Length)
+            _corners = new SKPoint[4 * limbs.Length];
         for (var i = 0; i < limbs.Length; i++)
         {
+            var corners = _corners.AsSpan(4 * i, 4);
+            LimbAtlas.Corners(limbs[i].Area, corners);
             var m = limbs[i].Place(Pose, _age) * figure;
-            canvas.Save();
-            canvas.Concat(new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1));
-            canvas.DrawImage(atlas.Image, art.Atlas.Source(i, atlas.Density), limbs[i].Area, SpriteStamp.Smooth, paint);
-            canvas.Restore();
+            foreach (ref var corner in corners)
+            {
+                var placed = Vector2.Transform(new Vector2(corner.X, corner.Y), m);
+                corner = new SKPoint(placed.X, placed.Y);
+            }
         }
+
+        var paint = SpriteStamp.PaintFor(effect);
+        paint.Shader = atlas.Shader;
+        Meshes.Draw(canvas, _corners, atlas.Cells, art.Atlas.Indices, paint);
+        paint.Shader = null;
     }
 }

@@ -99,12 +99,29 @@ public sealed class Track(float seconds, bool loops = false)
 
     internal static int SampleAt(float time) => Maths.RoundToInt(time * IAudioOutput.SampleRate);
 
+    /// <summary>Adds a sound from a time on; on a loop, what runs past the end goes on from the start.</summary>
     private Track Add(float[] sound, float gain, float at)
     {
         var start = SampleAt(at);
         var count = loops ? sound.Length : Math.Min(sound.Length, _samples.Length - start);
-        for (var i = 0; i < count; i++)
-            _samples[(start + i) % _samples.Length] += sound[i] * gain;
+        for (var done = 0; done < count;)
+        {
+            var place = (start + done) % _samples.Length;
+            var run = Math.Min(count - done, _samples.Length - place);
+            AddScaled(sound.AsSpan(done, run), gain, _samples.AsSpan(place, run));
+            done += run;
+        }
+
         return this;
+    }
+
+    /// <summary>Adds each sample times the gain, many at a time: the music is millions of them, over and over.</summary>
+    private static void AddScaled(ReadOnlySpan<float> sound, float gain, Span<float> onto)
+    {
+        var i = 0;
+        for (; i <= sound.Length - Vector<float>.Count; i += Vector<float>.Count)
+            (new Vector<float>(onto[i..]) + new Vector<float>(sound[i..]) * gain).CopyTo(onto[i..]);
+        for (; i < sound.Length; i++)
+            onto[i] += sound[i] * gain;
     }
 }

@@ -13,8 +13,15 @@ public sealed class Canvas : UIComponent
     private static readonly List<Canvas> Live = [];
     private static readonly List<Canvas> Sorted = [];
 
+    // Whether a canvas stands inside another is asked of every live canvas each frame, and searching up the tree for
+    // it each time costs more than the layout it guards. The answer is kept until the canvas moves in the tree, or a
+    // canvas or a rectangle comes onto or leaves any tree, which counts up this.
+    private static int _treeChanges;
+
     private RenderMode _renderMode;
     private Camera? _worldCamera;
+    private Canvas? _outer;
+    private int _outerAsOf = -1;
 
     static Canvas() => Runtime.Stopped += Live.Clear;
 
@@ -109,7 +116,15 @@ public sealed class Canvas : UIComponent
         ? ProjectToScreen()
         : Matrix3x2.CreateScale(ScaleFactor) * Matrix3x2.CreateTranslation(Screen.Size * RectTransform.Pivot);
 
-    private Canvas? Outer => RectTransform.Parent?.Canvas;
+    private Canvas? Outer
+    {
+        get
+        {
+            if (_outerAsOf != _treeChanges)
+                (_outer, _outerAsOf) = (RectTransform.Parent?.Canvas, _treeChanges);
+            return _outer;
+        }
+    }
 
     private (int, int, int) SortKey =>
         (DrawingCamera?.DrawOrder ?? int.MaxValue, RenderMode == RenderMode.World ? 0 : 1, SortingOrder);
@@ -165,6 +180,23 @@ public sealed class Canvas : UIComponent
             if (Live[i].IsRoot)
                 Live[i].RectTransform.UpdateLayoutNow();
         }
+    }
+
+    /// <summary>Forgets which canvas each one stands in, after a canvas or a rectangle came onto or left a tree.</summary>
+    internal static void ForgetOuters() => _treeChanges++;
+
+    internal override void OnAttached()
+    {
+        base.OnAttached();
+        ForgetOuters();
+    }
+
+    internal override void OnDetached() => ForgetOuters();
+
+    protected internal override void OnParentChanged()
+    {
+        base.OnParentChanged();
+        _outerAsOf = -1;
     }
 
     internal void FitToScreen()

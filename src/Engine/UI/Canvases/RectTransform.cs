@@ -147,7 +147,13 @@ public sealed partial class RectTransform : Component
             node.GetOrAdd<RectTransform>();
     }
 
-    internal override void OnAttached() => OnParentChanged();
+    internal override void OnAttached()
+    {
+        OnParentChanged();
+        Canvas.ForgetOuters();
+    }
+
+    internal override void OnDetached() => Canvas.ForgetOuters();
 
     protected internal override void OnParentChanged()
     {

@@ -37,6 +37,12 @@ internal readonly record struct Stamp(
     }
 
     /// <summary>
+    /// Whether the copy may lay down any pixel in this part of the canvas: one wholly outside it, or tinted too clear
+    /// to leave a trace once its tint is made a colour of the screen's, lays down none.
+    /// </summary>
+    public bool Shows(SKRect seen) => Tint.ToSkia().Alpha > 0 && Bounds.IntersectsWith(seen);
+
+    /// <summary>
     /// The tint that stands for a drawable's colour effect, or null for an effect that a tint cannot stand for.
     /// </summary>
     public static Color? TintOf(Drawable drawable)

@@ -16,8 +16,11 @@ internal static class StampBatches
     /// <summary>Draws the copies and empties the list.</summary>
     public static void Draw(SKCanvas canvas, List<Stamp> stamps)
     {
-        while (Stamped.Count < stamps.Count)
-            Stamped.Add(false);
+        // A copy that lays down no pixel is left out from the start: it costs a place in a batch and a turn in every
+        // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
+        var seen = canvas.LocalClipBounds;
+        foreach (var stamp in stamps)
+            Stamped.Add(!stamp.Shows(seen));
         for (var first = 0; first < stamps.Count; first++)
         {
             if (!Stamped[first])

@@ -1,4 +1,6 @@
+using System.Collections.Frozen;
 using System.Globalization;
+using System.Numerics;
 using System.Runtime.CompilerServices;
 using Hexhold.Game.Data;
 
@@ -32,6 +34,8 @@ internal static class BattleWarmUp
         SpellStatusKeys();
         ServiceCombatData.PrepareToRead();
         ReadyFrameworkCode();
+        ReadyFirstBlows();
+        ReadyFirstMarks();
     }
 
     /// <summary>
@@ -119,6 +123,40 @@ internal static class BattleWarmUp
         var texts = numbers.Select(number => number.ToString(CultureInfo.InvariantCulture)).ToList();
         _ = texts.Distinct().Select(text => text.Length).ToList();
         AwaitTheOutcome();
+    }
+
+    /// <summary>
+    /// The framework's code over the game's types that the fight's first blows compile on the frame loop: the ranking
+    /// of targets, the comparers of weapons and statuses, the table of a status's look, a clip's events and a change
+    /// of health.
+    /// </summary>
+    private static void ReadyFirstBlows()
+    {
+        TargetingUtils.ReadyRanking();
+        _ = EqualityComparer<WeaponKind>.Default.GetHashCode(default);
+        _ = EqualityComparer<StatusType>.Default.GetHashCode(default);
+        var looks = Enum.GetValues<StatusType>().Distinct().ToFrozenDictionary(status => status, status => "");
+        _ = looks.GetValueOrDefault(default);
+        List<ClipEvent> events = [default];
+        _ = events[0];
+        new IntStat(1).Modify(1, 0, "");
+    }
+
+    /// <summary>
+    /// The framework's code that the fight compiles on the frame loop a few seconds in: the first row of status marks
+    /// over a fighter, the inked bounds of an image, a path's points moved, and numbers read from a list of names.
+    /// </summary>
+    private static void ReadyFirstMarks()
+    {
+        foreach (var name in new List<string> { "" }.DistinctBy(_ => StatusType.none))
+            _ = name.Length;
+
+        var pixels = new uint[64];
+        pixels[0] = 1;
+        _ = ((ReadOnlySpan<uint>)pixels).LastIndexOfAnyExcept(0u);
+        List<Vector3> points = [default];
+        points[0] = Vector3.One;
+        _ = new[] { "" }.Select(name => name.Length).ToArray();
     }
 
     /// <summary>Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.</summary>

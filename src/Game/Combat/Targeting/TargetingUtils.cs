@@ -243,6 +243,18 @@ public static partial class TargetingUtils
         return targets;
     }
 
+    /// <summary>
+    /// Sorts a throwaway ranking, long enough to take every path of the framework's sort, whose code over the ranking
+    /// the first fight would otherwise compile on the frame loop as it picks its first targets.
+    /// </summary>
+    internal static void ReadyRanking()
+    {
+        List<Ranked> ranking = [];
+        for (var i = 0; i < 20; i++)
+            ranking.Add(new Ranked(null!, i % 3, -i, i));
+        ranking.Sort(Ranked.Compare);
+    }
+
     private static float Distance(Cell from, ISkillTarget target) => from.OffsetDistance(target.Mover.CurrentCell);
 
     /// <summary>A candidate's place in the order: by priority, then by a roll that settles ties at random.</summary>

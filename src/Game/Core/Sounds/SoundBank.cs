@@ -23,7 +23,7 @@ public static class SoundBank
 
     /// <summary>
     /// Composes every sound in the background, the music first, so that no sound waits or holds up a frame the first
-    /// time it is heard; where nobody listens, each is composed when it is first played. It takes seconds of a
+    /// time it is heard; where nobody listens, each is composed when it is first played. It takes most of a second of a
     /// processor, so the game starts it once its first screen is up rather than beside the launch.
     /// </summary>
     public static void MakeAhead() => AudioClip.MakeAhead([.. Keys.Select(Content.Load<AudioClip>)]).Forget();

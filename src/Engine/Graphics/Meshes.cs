@@ -1,0 +1,43 @@
+using System.Runtime.InteropServices;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>
+/// Draws triangles painted by a paint's shader, from points that the caller keeps. SkiaSharp wraps every mesh in an
+/// object of its own, which is garbage after one draw: 80 bytes each time for every figure in every frame.
+/// </summary>
+internal static class Meshes
+{
+    private const string Skia = "libSkiaSharp";
+
+    /// <summary>Draws the triangles that each three indices name, with the shader sampled at their image points.</summary>
+    public static void Draw(SKCanvas canvas, SKPoint[] points, SKPoint[] imagePoints, ushort[] indices, SKPaint paint)
+    {
+        if (imagePoints.Length < points.Length)
+            throw new ArgumentException("Every point needs a point on the image.", nameof(imagePoints));
+
+        var mesh = MakeCopy(SKVertexMode.Triangles, points.Length, points, imagePoints, 0, indices.Length, indices);
+        try
+        {
+            DrawVertices(canvas.Handle, mesh, SKBlendMode.Modulate, paint.Handle);
+        }
+        finally
+        {
+            Unref(mesh);
+        }
+
+        GC.KeepAlive(canvas);
+        GC.KeepAlive(paint);
+    }
+
+    [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
+    private static extern nint MakeCopy(
+        SKVertexMode mode, int count, SKPoint[] points, SKPoint[] imagePoints, nint colors, int indexCount, ushort[] indices);
+
+    [DllImport(Skia, EntryPoint = "sk_canvas_draw_vertices")]
+    private static extern void DrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);
+
+    [DllImport(Skia, EntryPoint = "sk_vertices_unref")]
+    private static extern void Unref(nint vertices);
+}

@@ -1,0 +1,51 @@
+namespace Hexhold.Game.Battle;
+
+/// <summary>
+/// Sets up one of the player's heroes once, out of sight, as a fight's set-up does: its card in the squad's list, its
+/// rules' model, and its figure with a state for each of its skills. The first set-up otherwise meets all of that code
+/// for the first time in the one frame that the player waits for the fight, and binds there each call and loads each
+/// type that it leads to, which code compiled ahead of time still leaves to its first run. It runs on the frame loop,
+/// on objects that no scene holds, and throws them away.
+/// </summary>
+public static class SetUpRehearsal
+{
+    /// <summary>Rehearses with the player's first hero; a player with none has nothing to rehearse.</summary>
+    public static void Run()
+    {
+        if (Managers.Hero.GetUserHeroes().FirstOrDefault(hero => hero.HasDefinition) is { } owned)
+            Rehearse(owned).Forget();
+    }
+
+    /// <summary>Sets the hero up, and gives what it made for that, all destroyed by then.</summary>
+    internal static async Task<(HeroCard Card, Rig? Figure)> Rehearse(ServiceHeroData owned)
+    {
+        var hero = new ServiceCombatHeroData(owned, 0, 0);
+        var card = RehearseCard(hero);
+        var stats = new HeroStats(hero.Power, 0, hero.DefenseCap, Managers.Hero.StatDefinitions);
+        var model = new HeroModel(hero, stats, new TimeLayer(), HeroModel.PlayerSquadID, 0);
+        var art = await Managers.Hero.GetOrLoad(hero.Definition);
+        var template = art is null ? null : await art.FetchPrefab(CancellationToken.None);
+        return (card, template is null ? null : RehearseFigure(template(), model));
+    }
+
+    private static HeroCard RehearseCard(ServiceCombatHeroData hero)
+    {
+        var card = SceneObject.Create(new HeroCard { Compact = true });
+        card.Populate(hero);
+        card.SetHeroSelector(null);
+        card.WithBattlegrounds([]);
+        card.SetSelectedState(true);
+        card.SceneObject.DestroyNow();
+        return card;
+    }
+
+    private static Rig? RehearseFigure(SceneObject figure, HeroModel model)
+    {
+        figure.GetOrAdd<HitFlash>();
+        var rig = figure.GetInChildren<Rig>(true);
+        if (rig is not null)
+            SkillStates.Install(rig, model.AllSkillModels.Select(skill => skill.Skill));
+        figure.DestroyNow();
+        return rig;
+    }
+}

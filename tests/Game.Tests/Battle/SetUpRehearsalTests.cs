@@ -1,0 +1,25 @@
+namespace Hexhold.Game.Tests.Battle;
+
+/// <summary>The first fight's set-up, rehearsed with one of the player's heroes while the splash fades.</summary>
+public sealed class SetUpRehearsalTests
+{
+    [Fact]
+    public async Task TheRehearsalSetsUpAHeroAsAFightWouldAndKeepsNothingOfIt()
+    {
+        using var game = new RunningGame();
+        var owned = Managers.Hero.GetUserHeroes().First(hero => hero.HasDefinition);
+
+        var rehearsal = SetUpRehearsal.Rehearse(owned);
+        game.Engine.RunUntil(() => rehearsal.IsCompleted);
+        var (card, figure) = await rehearsal;
+
+        Assert.Equal(owned.HeroID, card.heroData?.HeroID);
+        Assert.True(card.SceneObject.IsDestroyed);
+        Assert.NotNull(figure);
+        Assert.True(figure.SceneObject.IsDestroyed);
+        var weapon = RigClips.WeaponOf(figure.Puppet.Art);
+        var acting = owned.Definition.AllSkills.Where(skill => skill.Type is ServiceSkillData.SkillType.attack
+            or ServiceSkillData.SkillType.auto or ServiceSkillData.SkillType.card && skill.Current(owned) is not null);
+        Assert.All(acting, skill => Assert.True(figure.Animator.HasState(SkillArtAsset.For(skill, weapon).Animation)));
+    }
+}
