@@ -102,6 +102,8 @@ internal static class Warmup
         yield return new(Faded, false);
         yield return new(GroundShapes, false);
         foreach (var effect in Effects)
+            yield return new((canvas, samples) => GroundRamps(canvas, samples, effect), false);
+        foreach (var effect in Effects)
             yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
         yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
@@ -181,6 +183,23 @@ internal static class Warmup
         canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(ColorEffect.None));
         canvas.Restore();
+    }
+
+    /// <summary>Shapes on the ground that read their colours from a ramp, as a field's cells do, seen at a slant.</summary>
+    private static void GroundRamps(SKCanvas canvas, Samples samples, ColorEffect effect)
+    {
+        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
+        SKPoint[] texels = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
+        ushort[] indices = [0, 1, 2, 1, 2, 3];
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, texels, null, indices);
+        using var ramp = samples.Images[1].ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
+        var paint = SpriteStamp.PaintFor(effect);
+        paint.Shader = ramp;
+        canvas.Save();
+        canvas.Concat(Slant);
+        canvas.DrawVertices(mesh, SKBlendMode.Modulate, paint);
+        canvas.Restore();
+        paint.Shader = null;
     }
 
     /// <summary>Pictures on the ground, such as a squad's marks, seen at a slant.</summary>

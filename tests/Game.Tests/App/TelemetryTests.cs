@@ -61,6 +61,26 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void The_stored_exit_record_follows_the_combat_log_as_it_grows_and_is_sent()
+    {
+        using var game = new RunningGame();
+        using var record = new AppExitData();
+        var log = new CombatLogAnalyticsData(new LoggedBattle(new(new JSONObject("{'battle_type':4}"))));
+        var hero = new LoggedHero(new ServiceCombatHeroData(), IsPlayerEntity: true);
+        log.LogCombatEvent(CombatEventType.special_ready, hero);
+        log.LogCombatEvent(CombatEventType.ko, hero);
+        Assert.Equal(JsonConvert.SerializeObject(record), AppExitData.Load());
+
+        log.CombatEventsLogged();
+        Assert.Empty(JsonNode.Parse(AppExitData.Load())!["combat_log"]!.AsArray());
+
+        log.LogCombatEvent(CombatEventType.special_played, hero);
+        var stored = AppExitData.Load();
+        Assert.Equal(JsonConvert.SerializeObject(record), stored);
+        Assert.Equal("special_played", (string?)Assert.Single(JsonNode.Parse(stored)!["combat_log"]!.AsArray())!["combat_event"]);
+    }
+
+    [Fact]
     public void A_milestone_is_reported_once()
     {
         using var game = new RunningGame();
@@ -75,4 +95,11 @@ public sealed class TelemetryTests
         let entry = JsonNode.Parse(line)!
         where (string?)entry["event"] == name
         select entry["parameters"]!;
+
+    private sealed record LoggedBattle(ServiceCombatData CombatData) : ILoggedBattle
+    {
+        public int GetActiveCombatTimeMS() => 1500;
+    }
+
+    private sealed record LoggedHero(ServiceCombatHeroData HeroData, bool IsPlayerEntity) : ILoggedHero;
 }

@@ -39,6 +39,35 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
         }
     }
 
+    /// <summary>
+    /// Its mesh as one quad across the border on each side and a fan across the middle, each corner with how far in
+    /// from the edge it lies. The rings' corners on a side lie on lines parallel to it, so a ramp of the rings' colours
+    /// laid across a quad by that distance colours it as the rings' bands do, in a third of the triangles. The outer
+    /// corners come first, then the inner ones.
+    /// </summary>
+    internal Banded Bands
+    {
+        get
+        {
+            var rings = Rings();
+            var (count, inmost) = (corners.Length, rings[^1].Inset);
+            var points = new SKPoint[2 * count];
+            var insets = new float[points.Length];
+            for (var corner = 0; corner < count; corner++)
+            {
+                points[corner] = Inset(corner, 0);
+                (points[count + corner], insets[count + corner]) = (Inset(corner, inmost), inmost);
+            }
+
+            // Copied without ranges, whose generic copies the first fight would wait to have compiled.
+            var indices = Join(count, 1);
+            var (border, middle) = (new ushort[count * 6], new ushort[indices.Length - count * 6]);
+            Array.Copy(indices, border, border.Length);
+            Array.Copy(indices, border.Length, middle, 0, middle.Length);
+            return new Banded(points, insets, border, middle, rings);
+        }
+    }
+
     private SKVertices Mesh => Built.Mesh;
 
     private (Color Fill, Stroke? Border, Shape Geometry, SKVertices Mesh) Built
@@ -80,10 +109,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     /// <summary>Rings of corners from the edge inwards, joined by quads, with a fan across the innermost.</summary>
     private Shape BuildMesh()
     {
-        var (edge, width) = Border ?? new Stroke(Fill, 0);
-        width = Math.Max(width, Feather);
-        (float Inset, Color Color)[] rings =
-            [(0, edge.WithAlpha(0)), (Feather, edge), (width, edge), (width + Feather, Fill)];
+        var rings = Rings();
 
         // Plain arrays rather than queries over points and colours: every field builds its tiles' meshes, and the
         // first battle would otherwise wait for each such query to be compiled.
@@ -97,7 +123,21 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
             colors[corner] = color.ToSkia();
         }
 
-        var innermost = (rings.Length - 1) * count;
+        return new Shape(points, colors, Join(count, rings.Length - 1));
+    }
+
+    /// <summary>The colours across its border from the edge inwards, each from where it lies in.</summary>
+    private (float Inset, Color Color)[] Rings()
+    {
+        var (edge, width) = Border ?? new Stroke(Fill, 0);
+        width = Math.Max(width, Feather);
+        return [(0, edge.WithAlpha(0)), (Feather, edge), (width, edge), (width + Feather, Fill)];
+    }
+
+    /// <summary>Triangles joining rings of so many corners each from the edge inwards, and a fan across the innermost.</summary>
+    private static ushort[] Join(int count, int bands)
+    {
+        var innermost = bands * count;
         var indices = new ushort[innermost * 6 + (count - 2) * 3];
         var at = 0;
         void Triangle(int a, int b, int c)
@@ -117,7 +157,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
         for (var i = 1; i < count - 1; i++)
             Triangle(innermost, innermost + i, innermost + i + 1);
 
-        return new Shape(points, colors, indices);
+        return indices;
     }
 
     /// <summary>A corner moved inwards so that both of its sides move by the distance.</summary>
@@ -132,4 +172,11 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
 
     /// <summary>A mesh's corners, their colours and its triangles, three corners each.</summary>
     internal sealed record Shape(SKPoint[] Points, SKColor[] Colors, ushort[] Indices);
+
+    /// <summary>
+    /// A mesh's corners, how far in from the edge each lies, the triangles across its border and across its middle,
+    /// and the colours by that distance, the innermost being the middle's.
+    /// </summary>
+    internal sealed record Banded(
+        SKPoint[] Points, float[] Insets, ushort[] Border, ushort[] Middle, (float Inset, Color Color)[] Rings);
 }

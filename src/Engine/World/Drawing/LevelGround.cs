@@ -21,6 +21,9 @@ internal sealed class LevelGround : IDisposable
     /// <summary>How far a polygon's axes may rise or fall for it still to lie level, in world units per unit.</summary>
     private const float Tilt = 1e-5f;
 
+    /// <summary>How far two outlines may cross, in world units, and still lie apart, as two that share a side do.</summary>
+    private const float Touch = 1e-4f;
+
     private readonly List<Run> _runs = [];
     private readonly List<Stamp> _stamps = [];
     private bool _found;
@@ -66,7 +69,12 @@ internal sealed class LevelGround : IDisposable
     public void Forget()
     {
         foreach (var run in _runs)
+        {
             run.Mesh.Dispose();
+            run.Borders?.Dispose();
+            run.Ramps?.Dispose();
+        }
+
         _runs.Clear();
         _found = false;
     }
@@ -99,7 +107,15 @@ internal sealed class LevelGround : IDisposable
     {
         var saved = canvas.Save();
         canvas.Concat(view.PlaneToCanvas(new Vector3(0, run.Height, 0), Vector3.UnitX, -Vector3.UnitZ));
-        canvas.DrawVertices(run.Mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(run.Effect));
+        var paint = SpriteStamp.PaintFor(run.Effect);
+        canvas.DrawVertices(run.Mesh, SKBlendMode.Modulate, paint);
+        if (run.Borders is { } borders)
+        {
+            paint.Shader = run.Ramps;
+            canvas.DrawVertices(borders, SKBlendMode.Modulate, paint);
+            paint.Shader = null;
+        }
+
         canvas.RestoreToCount(saved);
     }
 
@@ -139,18 +155,40 @@ internal sealed class LevelGround : IDisposable
     }
 
     /// <summary>
-    /// One mesh of the polygons' meshes in their order, on the plane's own drawing coordinates: x along x, y against
-    /// z. Null if there are too many corners for one mesh.
+    /// The polygons' meshes in their order joined, on the plane's own drawing coordinates: x along x, y against z.
+    /// Null if there are too many corners for one mesh.
     /// </summary>
     private static Run? Join(IReadOnlyList<Drawable> scenery, int from, int length)
     {
         var polygons = new GroundPolygon[length];
-        var (corners, triangles) = (0, 0);
+        for (var i = 0; i < length; i++)
+            polygons[i] = (GroundPolygon)scenery[from + i];
+
+        var (height, effect) = (Level(polygons[0])!.Value, polygons[0].Effect);
+        var banded = new GroundPolygon.Banded[length];
+        var outlines = new SKPoint[length][];
         for (var i = 0; i < length; i++)
         {
-            polygons[i] = (GroundPolygon)scenery[from + i];
-            corners += polygons[i].Geometry.Points.Length;
-            triangles += polygons[i].Geometry.Indices.Length;
+            banded[i] = polygons[i].Bands;
+            outlines[i] = OnPlane(polygons[i], banded[i].Points, banded[i].Points.Length / 2);
+        }
+
+        if (Apart(outlines))
+            return JoinBanded(polygons, banded) is var (middles, borders, ramps)
+                ? new Run(from, polygons, height, effect, middles, borders, ramps)
+                : null;
+
+        return JoinRings(polygons) is { } mesh ? new Run(from, polygons, height, effect, mesh, null, null) : null;
+    }
+
+    /// <summary>The polygons' own meshes, ring by ring, joined into one.</summary>
+    private static SKVertices? JoinRings(GroundPolygon[] polygons)
+    {
+        var (corners, triangles) = (0, 0);
+        foreach (var polygon in polygons)
+        {
+            corners += polygon.Geometry.Points.Length;
+            triangles += polygon.Geometry.Indices.Length;
         }
 
         if (corners > ushort.MaxValue + 1)
@@ -161,24 +199,126 @@ internal sealed class LevelGround : IDisposable
         foreach (var polygon in polygons)
         {
             var shape = polygon.Geometry;
-            var origin = polygon.Transform.Position;
-            var (x, y) = polygon.Axes;
             foreach (var i in shape.Indices)
                 indices[index++] = (ushort)(corner + i);
+            OnPlane(polygon, shape.Points, shape.Points.Length).CopyTo(points, corner);
+            shape.Colors.CopyTo(colors, corner);
+            corner += shape.Points.Length;
+        }
+
+        return SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
+    }
+
+    /// <summary>
+    /// The polygons' middles as one mesh of their fill, and their borders as another that reads its colours from a
+    /// ramp of each border's rings: the few pixels of the borders pay for the reading, the many of the middles do not.
+    /// Drawing all middles before all borders looks the same only as long as no two polygons overlap.
+    /// </summary>
+    private static (SKVertices Middles, SKVertices Borders, SKShader Ramps)? JoinBanded(
+        GroundPolygon[] polygons, GroundPolygon.Banded[] banded)
+    {
+        var (corners, middles, borders) = (0, 0, 0);
+        foreach (var shape in banded)
+        {
+            corners += shape.Points.Length;
+            middles += shape.Middle.Length;
+            borders += shape.Border.Length;
+        }
+
+        if (corners > ushort.MaxValue + 1)
+            return null;
+
+        var (points, colors, texels) = (new SKPoint[corners], new SKColor[corners], new SKPoint[corners]);
+        var (middle, border) = (new ushort[middles], new ushort[borders]);
+        var ramps = new BandRamps();
+        var (corner, atMiddle, atBorder) = (0, 0, 0);
+        for (var p = 0; p < polygons.Length; p++)
+        {
+            var shape = banded[p];
+            foreach (var i in shape.Middle)
+                middle[atMiddle++] = (ushort)(corner + i);
+            foreach (var i in shape.Border)
+                border[atBorder++] = (ushort)(corner + i);
+            OnPlane(polygons[p], shape.Points, shape.Points.Length).CopyTo(points, corner);
             for (var i = 0; i < shape.Points.Length; i++)
             {
-                var world = origin + x * shape.Points[i].X + y * shape.Points[i].Y;
-                (points[corner], colors[corner]) = (new SKPoint(world.X, -world.Z), shape.Colors[i]);
+                (colors[corner], texels[corner]) = (shape.Rings[^1].Color.ToSkia(), ramps.At(shape.Rings, shape.Insets[i]));
                 corner++;
             }
         }
 
-        var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
-        return new Run(from, polygons, Level(polygons[0])!.Value, polygons[0].Effect, mesh);
+        return (SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, middle),
+            SKVertices.CreateCopy(SKVertexMode.Triangles, points, texels, null, border), ramps.ToShader());
+    }
+
+    /// <summary>The first so many points on a polygon's own plane, on the level plane's drawing coordinates.</summary>
+    private static SKPoint[] OnPlane(GroundPolygon polygon, SKPoint[] points, int count)
+    {
+        var origin = polygon.Transform.Position;
+        var (x, y) = polygon.Axes;
+        var placed = new SKPoint[count];
+        for (var i = 0; i < count; i++)
+        {
+            var world = origin + x * points[i].X + y * points[i].Y;
+            placed[i] = new SKPoint(world.X, -world.Z);
+        }
+
+        return placed;
+    }
+
+    /// <summary>Whether no two convex outlines share any ground, so that the order they are drawn in cannot show.</summary>
+    private static bool Apart(SKPoint[][] outlines)
+    {
+        for (var a = 0; a < outlines.Length; a++)
+        {
+            for (var b = a + 1; b < outlines.Length; b++)
+            {
+                if (!HasSideBetween(outlines[a], outlines[b]) && !HasSideBetween(outlines[b], outlines[a]))
+                    return false;
+            }
+        }
+
+        return true;
+    }
+
+    /// <summary>Whether along the line of one of an outline's sides the two outlines lie wholly apart.</summary>
+    private static bool HasSideBetween(SKPoint[] outline, SKPoint[] other)
+    {
+        for (var i = 0; i < outline.Length; i++)
+        {
+            var (from, to) = (outline[i], outline[(i + 1) % outline.Length]);
+            var across = new Vector2(to.Y - from.Y, from.X - to.X);
+            var (least, most) = Spread(outline, across);
+            var (otherLeast, otherMost) = Spread(other, across);
+            if (most <= otherLeast + Touch || otherMost <= least + Touch)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static (float Least, float Most) Spread(SKPoint[] outline, Vector2 along)
+    {
+        var (least, most) = (float.MaxValue, float.MinValue);
+        foreach (var point in outline)
+        {
+            var at = Vector2.Dot(new Vector2(point.X, point.Y), along);
+            (least, most) = (Math.Min(least, at), Math.Max(most, at));
+        }
+
+        return (least, most);
     }
 
     /// <summary>Polygons that follow one another in the scenery, and their one mesh.</summary>
-    private sealed record Run(int From, GroundPolygon[] Polygons, float Height, ColorEffect Effect, SKVertices Mesh)
+    /// <remarks>Polygons that lie apart have their borders in a mesh of their own, which reads the ramps.</remarks>
+    private sealed record Run(
+        int From,
+        GroundPolygon[] Polygons,
+        float Height,
+        ColorEffect Effect,
+        SKVertices Mesh,
+        SKVertices? Borders,
+        SKShader? Ramps)
     {
         /// <summary>Whether each polygon would be drawn on its own, as one whose origin is behind the camera is not.</summary>
         public bool IsInFront(in View view)

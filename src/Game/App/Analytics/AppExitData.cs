@@ -1,6 +1,8 @@
 using System.Globalization;
+using System.Reflection;
 using System.Text;
 using Newtonsoft.Json;
+using Newtonsoft.Json.Serialization;
 
 namespace Hexhold.Game.App;
 
@@ -10,13 +12,18 @@ public sealed class AppExitData : IDisposable
 {
     private const string PlayerPrefsKey = "app-exit-data";
     private const int RecentCallCount = 5;
+    private const string CombatLogName = "combat_log";
 
     private readonly double _startupTime = Time.RealNow;
 
     // A fight changes the record many times a second and each change writes it whole, so its text is built in one
     // buffer that the record keeps, and the store copies it into one of its own rather than taking a new string.
+    // The combat log grows all fight long: each event is written once, as it comes, and the rest of the record,
+    // which stays small, is written anew at each save in front of it.
     private readonly StringBuilder _text = new();
+    private readonly StringBuilder _combatLogText = new();
     private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
+    private readonly JsonSerializer _headSerializer = JsonSerializer.Create(new() { ContractResolver = new HeadOnly() });
 
     public AppExitData()
     {
@@ -40,7 +47,7 @@ public sealed class AppExitData : IDisposable
     [JsonProperty("pending_api_responses")] private List<string> AwaitedApiCalls { get; } = [];
     [JsonProperty("pending_api_processing")] private List<string> UnprocessedApiCalls { get; } = [];
     [JsonProperty("recent_api_calls")] private Queue<string> CompletedApiCalls { get; } = [];
-    [JsonProperty("combat_log")] private List<CombatEvent> CombatLog { get; } = [];
+    [JsonProperty(CombatLogName)] private List<CombatEvent> CombatLog { get; } = [];
 
     /// <summary>Takes the stored record's text, so that it is sent at most once. Empty when there is none.</summary>
     public static string Load()
@@ -53,8 +60,10 @@ public sealed class AppExitData : IDisposable
     public void Save()
     {
         _text.Clear();
-        using (var writer = new JsonTextWriter(new StringWriter(_text, CultureInfo.InvariantCulture)))
-            _serializer.Serialize(writer, this);
+        Write(_headSerializer, this, _text);
+        // The combat log goes last, in place of the closing brace.
+        _text.Length--;
+        _text.Append(",\"").Append(CombatLogName).Append("\":[").Append(_combatLogText).Append("]}");
         Preferences.SetString(PlayerPrefsKey, _text);
     }
 
@@ -92,13 +101,41 @@ public sealed class AppExitData : IDisposable
             CompletedApiCalls.Dequeue();
     });
 
-    private void AddCombatLogEvent(CombatEvent combatEvent) => Change(() => CombatLog.Add(combatEvent));
+    private static void Write(JsonSerializer serializer, object value, StringBuilder text)
+    {
+        using var writer = new JsonTextWriter(new StringWriter(text, CultureInfo.InvariantCulture));
+        serializer.Serialize(writer, value);
+    }
 
-    private void ClearCombatLog() => Change(CombatLog.Clear);
+    private void AddCombatLogEvent(CombatEvent combatEvent) => Change(() =>
+    {
+        CombatLog.Add(combatEvent);
+        if (_combatLogText.Length > 0)
+            _combatLogText.Append(',');
+        Write(_serializer, combatEvent, _combatLogText);
+    });
+
+    private void ClearCombatLog() => Change(() =>
+    {
+        CombatLog.Clear();
+        _combatLogText.Clear();
+    });
 
     private void Change(Action change)
     {
         change();
         Save();
+    }
+
+    /// <summary>Writes the record without its combat log, which it keeps written apart.</summary>
+    private sealed class HeadOnly : DefaultContractResolver
+    {
+        protected override JsonProperty CreateProperty(MemberInfo member, MemberSerialization memberSerialization)
+        {
+            var property = base.CreateProperty(member, memberSerialization);
+            if (property.PropertyName == CombatLogName)
+                property.Ignored = true;
+            return property;
+        }
     }
 }
