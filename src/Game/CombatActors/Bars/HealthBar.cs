@@ -124,7 +124,9 @@ public abstract class HealthBar : Component
         var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var segments = Row().Named("Segments").Gap(0).Fill();
+        // A bar's marks change only with its fighter's most health, and a wide shot shows a dozen bars of up to two
+        // dozen marks each: drawn as one picture a bar, they cost a draw instead of one for each mark.
+        var segments = Row().Named("Segments").Gap(0).Fill().With(new BakedGroup());
         var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
             .With(background).Height(height);
         return new ChipBar(node, background, chip, fill, segments);
