@@ -17,9 +17,7 @@ public sealed class StampTests : IDisposable
     [Fact]
     public void CopiesDrawnTogetherByImageLookAsEachDrawableDrawnAloneInTurn()
     {
-        var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
-        Scenes.Active.Add(camera.SceneObject);
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = TenUnitsBack();
 
         // A shape that shows which way it is turned and where its pivot lies, clear of its image's edges as art is.
         var flag = Sprites.Paint("flag", 44, 28, painter => painter.Path("M2 2h40l-12 12 12 12h-40z", Color.White));
@@ -49,23 +47,13 @@ public sealed class StampTests : IDisposable
         ((Billboard)drawables[4]).Pivot = Billboard.Foot;
         drawables[6].Brightness = 0.5f;
 
-        // The first frame bakes the images that the copies of the next are drawn from.
-        using var together = SKSurface.Create(new SKImageInfo(Side, Side));
-        Renderer.Draw(together);
-        Renderer.Draw(together);
-        using var alone = DrawnAloneInTurn(drawables, camera.View);
-        var (inked, astray) = Differences(together, alone, tolerance: 24);
-
-        Assert.True(inked > Side * Side / 40, $"{inked} pixels inked");
-        Assert.True(astray <= inked / 100, $"{astray} of {inked} pixels differ");
+        AssertDrawnTogetherAsAloneInTurn(drawables, camera, leastInked: Side * Side / 40);
     }
 
     [Fact]
     public void CopiesAtAndBeyondTheEdgesLookAsEachDrawnAloneInTurn()
     {
-        var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
-        Scenes.Active.Add(camera.SceneObject);
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = TenUnitsBack();
         var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
 
         // Sparks shed across the left edge, so that some of one system's copies are seen and some are not.
@@ -92,14 +80,7 @@ public sealed class StampTests : IDisposable
             Board(dot, new Vector3(0, 0, 0), roll: 0, scale: 1, Color.Rgb(0xff7a6b)),
         };
 
-        using var together = SKSurface.Create(new SKImageInfo(Side, Side));
-        Renderer.Draw(together);
-        Renderer.Draw(together);
-        using var alone = DrawnAloneInTurn(drawables, camera.View);
-        var (inked, astray) = Differences(together, alone, tolerance: 24);
-
-        Assert.True(inked > Side * Side / 20, $"{inked} pixels inked");
-        Assert.True(astray <= inked / 100, $"{astray} of {inked} pixels differ");
+        AssertDrawnTogetherAsAloneInTurn(drawables, camera, leastInked: Side * Side / 20);
     }
 
     [Fact]
@@ -150,9 +131,7 @@ public sealed class StampTests : IDisposable
     [Fact]
     public void CopiesGatheredForABatchKeepTheirImagesWhenOneSpriteIsWantedAtMoreSizesThanItKeeps()
     {
-        var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
-        Scenes.Active.Add(camera.SceneObject);
-        camera.Transform.Position = new Vector3(0, 0, -10);
+        var camera = TenUnitsBack();
         var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
 
         // Each a quarter of an octave larger than the last, so that each wants an image of its own.
@@ -174,6 +153,31 @@ public sealed class StampTests : IDisposable
             Assert.All(gathered, stamp => Assert.NotEqual(IntPtr.Zero, stamp.Image.Handle));
             Assert.NotEmpty(gathered);
         }
+    }
+
+    /// <summary>A camera ten units back from the origin, from which the screen spans ten units each way there.</summary>
+    private static Camera TenUnitsBack()
+    {
+        var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
+        Scenes.Active.Add(camera.SceneObject);
+        camera.Transform.Position = new Vector3(0, 0, -10);
+        return camera;
+    }
+
+    /// <summary>
+    /// Draws the scene as the renderer does, its first frame baking the images that the next one's copies are drawn
+    /// from, and checks it against the drawables drawn alone in turn.
+    /// </summary>
+    private static void AssertDrawnTogetherAsAloneInTurn(Drawable[] drawables, Camera camera, int leastInked)
+    {
+        using var together = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(together);
+        Renderer.Draw(together);
+        using var alone = DrawnAloneInTurn(drawables, camera.View);
+        var (inked, astray) = Differences(together, alone, tolerance: 24);
+
+        Assert.True(inked > leastInked, $"{inked} pixels inked");
+        Assert.True(astray <= inked / 100, $"{astray} of {inked} pixels differ");
     }
 
     private static Billboard Board(Sprite sprite, Vector3 position, float roll, float scale, Color color)
