@@ -4,8 +4,9 @@ using SkiaSharp;
 namespace Hexhold.Engine.Graphics;
 
 /// <summary>
-/// Draws triangles painted by a paint's shader, from points that the caller keeps. SkiaSharp wraps every mesh in an
-/// object of its own, which is garbage after one draw: 80 bytes each time for every figure in every frame.
+/// Draws triangles painted by a paint's shader or by their points' colours, from points that the caller keeps.
+/// SkiaSharp wraps every mesh in an object of its own, which is garbage after one draw: 80 bytes each time for every
+/// figure in every frame.
 /// </summary>
 internal static class Meshes
 {
@@ -18,6 +19,22 @@ internal static class Meshes
             throw new ArgumentException("Every point needs a point on the image.", nameof(imagePoints));
 
         var mesh = MakeCopy(SKVertexMode.Triangles, points.Length, points, imagePoints, 0, indices.Length, indices);
+        DrawOnce(canvas, mesh, paint);
+    }
+
+    /// <summary>Draws the triangles that each three indices name, each point in its own colour.</summary>
+    public static void Draw(SKCanvas canvas, SKPoint[] points, SKColor[] colors, ushort[] indices, SKPaint paint)
+    {
+        if (colors.Length < points.Length)
+            throw new ArgumentException("Every point needs a colour.", nameof(colors));
+
+        var mesh = MakeColoredCopy(SKVertexMode.Triangles, points.Length, points, 0, colors, indices.Length, indices);
+        DrawOnce(canvas, mesh, paint);
+    }
+
+    /// <summary>Draws a mesh and lets go of it.</summary>
+    private static void DrawOnce(SKCanvas canvas, nint mesh, SKPaint paint)
+    {
         try
         {
             DrawVertices(canvas.Handle, mesh, SKBlendMode.Modulate, paint.Handle);
@@ -30,6 +47,10 @@ internal static class Meshes
         GC.KeepAlive(canvas);
         GC.KeepAlive(paint);
     }
+
+    [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
+    private static extern nint MakeColoredCopy(
+        SKVertexMode mode, int count, SKPoint[] points, nint imagePoints, SKColor[] colors, int indexCount, ushort[] indices);
 
     [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
     private static extern nint MakeCopy(

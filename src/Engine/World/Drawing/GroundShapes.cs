@@ -57,9 +57,8 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         foreach (var shape in _shapes)
             next = Place(shape, view, next);
 
-        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, _points, null, _colors, _indices);
         canvas.Concat(view.PlaneToCanvas(Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ));
-        canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(Effect));
+        Meshes.Draw(canvas, _points, _colors, _indices, SpriteStamp.PaintFor(Effect));
     }
 
     private static IEnumerable<Vector2> Sample(SKPath outline)
