@@ -77,18 +77,24 @@ public static class MachineCode
     /// Readies every method of the assembly's types that can be, and the framework's code that resumes each of its
     /// async methods, on as many of the machine's cores as given, and says how many methods it readied.
     /// </summary>
-    public static int Prepare(Assembly assembly, int cores = 1)
+    public static int Prepare(Assembly assembly, int cores = 1) => Prepare([assembly], cores);
+
+    /// <summary>
+    /// Readies the assemblies' code as <see cref="Prepare(Assembly, int)"/> readies one's. The code that only the JIT
+    /// makes comes first, and the code compiled ahead of time after it: a thread that meets a method this has not
+    /// reached yet then binds it, which is quick, rather than compiles it, which takes many times as long.
+    /// </summary>
+    public static int Prepare(IEnumerable<Assembly> assemblies, int cores = 1)
     {
-        var types = assembly.GetTypes();
+        var types = assemblies.SelectMany(assembly => assembly.GetTypes()).Where(IsPreparable).ToArray();
         var onCores = new ParallelOptions { MaxDegreeOfParallelism = cores };
         var prepared = 0;
-        Parallel.ForEach(types.Where(IsPreparable), onCores, type => Interlocked.Add(ref prepared, PrepareMethods(type)));
-        Parallel.ForEach(types.Where(IsPreparable), onCores,
-            type => Interlocked.Add(ref prepared, PrepareResuming(type)));
+        Parallel.ForEach(types, onCores, type => Interlocked.Add(ref prepared, PrepareResuming(type)));
         Parallel.ForEach(types.SelectMany(ComparedFields).Distinct(), onCores,
             field => Interlocked.Add(ref prepared, PrepareEquality(field)));
         Parallel.ForEach(types.SelectMany(HeldGenerics).Distinct(), onCores,
             held => Interlocked.Add(ref prepared, PrepareHeld(held)));
+        Parallel.ForEach(types, onCores, type => Interlocked.Add(ref prepared, PrepareMethods(type)));
         return prepared;
     }
 
