@@ -14,6 +14,12 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Goes up each time the object or an ancestor moves after it was last read, so that what is worked out from
+    /// where the object stands can be kept for as long as this stays the same.
+    /// </summary>
+    internal int Moves { get; private set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public Vector3 LocalPosition
@@ -106,6 +112,7 @@ public sealed class Transform
             return;
 
         _stale = true;
+        Moves++;
         _worldToLocal = null;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)

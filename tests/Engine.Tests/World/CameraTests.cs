@@ -29,6 +29,43 @@ public sealed class CameraTests : IDisposable
         Assert.False(_camera.IsInView(new Bounds(new Vector3(7, 0, 0), Vector3.One)));
     }
 
+    /// <summary>The point (1, 2, 0) is seen once, and again after one change that moves where it shows.</summary>
+    [Theory]
+    [InlineData("camera moved", 250, 600)]
+    [InlineData("ancestor moved", 250, 600)]
+    [InlineData("narrower field of view", 350, 700)]
+    [InlineData("orthographic", 350, 700)]
+    [InlineData("screen resized", 550, 600)]
+    public void ThePointsSeenFollowEachChangeOfTheCameraItsAncestorsItsLensAndTheScreen(string change, float x, float y)
+    {
+        var rig = new SceneObject("Rig");
+        Scenes.Active.Add(rig);
+        _camera.SceneObject.SetParent(rig, keepWorldPose: true);
+        var point = new Vector3(1, 2, 0);
+        AssertNear(new Vector3(300, 600, 10), _camera.WorldToScreenPoint(point));
+
+        switch (change)
+        {
+            case "camera moved":
+                _camera.Transform.Position = new Vector3(1, 0, -10);
+                break;
+            case "ancestor moved":
+                rig.Transform.Position = new Vector3(1, 0, 0);
+                break;
+            case "narrower field of view":
+                _camera.FieldOfView = float.RadiansToDegrees(2 * MathF.Atan(0.5f));
+                break;
+            case "orthographic":
+                _camera.Orthographic = true;
+                break;
+            case "screen resized":
+                _engine.Host.ScreenSize = new Vector2(1000, 1000);
+                break;
+        }
+
+        AssertNear(new Vector3(x, y, 10), _camera.WorldToScreenPoint(point));
+    }
+
     [Theory]
     [InlineData(90, 10)]
     [InlineData(40, 36)]

@@ -10,6 +10,8 @@ public sealed class Camera : Component
     private static readonly List<Camera> Active = [];
     private static readonly List<Camera> Ordered = [];
 
+    private (View View, int Moves, Lens Lens)? _kept;
+
     static Camera() => Runtime.Stopped += () =>
     {
         Active.Clear();
@@ -73,7 +75,23 @@ public sealed class Camera : Component
         }
     }
 
-    internal View View => new(this);
+    /// <summary>
+    /// Kept until the camera or an ancestor moves, or the lens or the screen changes: every figure, bar and screen
+    /// canvas asks for it each frame, and working it out walks up the camera's ancestors.
+    /// </summary>
+    internal View View
+    {
+        get
+        {
+            var lens = new Lens(Orthographic, OrthographicSize, FieldOfView, NearClip, Screen.Width, Screen.Height);
+            if (_kept is { } kept && kept.Moves == Transform.Moves && kept.Lens == lens)
+                return kept.View;
+
+            var view = new View(this);
+            _kept = (view, Transform.Moves, lens);
+            return view;
+        }
+    }
 
     /// <summary>The lowest camera that draws the object's layer.</summary>
     public static Camera? Showing(SceneObject target)
@@ -130,6 +148,10 @@ public sealed class Camera : Component
     protected override void OnEnabled() => Active.Insert(Active.FindLastIndex(other => other.Depth <= Depth) + 1, this);
 
     protected override void OnDisabled() => Active.Remove(this);
+
+    /// <summary>All that a view is worked out from, besides where the camera stands.</summary>
+    private readonly record struct Lens(
+        bool Orthographic, float OrthographicSize, float FieldOfView, float NearClip, int ScreenWidth, int ScreenHeight);
 
     private static Vector3 ScreenScale => new(Screen.Width, Screen.Height, 1);
 

@@ -122,10 +122,17 @@ public sealed class TimeLayer(string? name = null)
             return;
         }
 
-        // Fighters set their clocks every frame: the listeners of the moment are copied into a rented array rather
-        // than a new one each time. A listener that sets this clock again rents its own.
+        // Fighters set their clocks every frame, and most clocks have one listener, which can be called as it is.
+        // More are copied into a rented array rather than a new one each time; a listener that sets this clock again
+        // rents its own.
         var scale = TimeScale;
         var count = _scaleListeners.Count;
+        if (count == 1)
+        {
+            _scaleListeners[0](scale);
+            return;
+        }
+
         var listeners = ArrayPool<Action<float>>.Shared.Rent(count);
         _scaleListeners.CopyTo(listeners);
         try
