@@ -23,9 +23,9 @@ public sealed partial class BattleController
 
     /// <summary>
     /// Bakes, on a few cores while the player is still on the way to a fight, what any fight shows: the effects that
-    /// any fighter may show, the marks of statuses, the digits of popping numbers, the figures of the fighters and the
-    /// scenery of every place, at the sizes at which a fight's cameras and canvases will show them. The first fight
-    /// then neither bakes them nor hands them to the graphics card.
+    /// any fighter may show, the marks of statuses, the digits of popping numbers, the figures of the fighters, the
+    /// flourishes of their cards and the scenery of every place, at the sizes at which a fight's cameras and canvases
+    /// will show them. The first fight then neither bakes them nor hands them to the graphics card.
     /// </summary>
     public static Task PrepareAhead() => BakeBatch.Gather(() =>
     {
@@ -35,6 +35,10 @@ public sealed partial class BattleController
         GatherShared(least, most, canvasPixelsPerUnit, looks, stockIn: null);
         foreach (var art in PuppetArt.All)
             Puppet.Prepare(art, least, most);
+
+        // A card's flourish belongs to its hero's unit, and any unit may fight.
+        foreach (var (unit, _, _) in HeroArtCatalogue.Cards)
+            PrepareEffect(EffectKeys.Card(unit), least, most * EffectGrowth, stockIn: null);
 
         // Copies built apart from any scene, which only say what each place draws.
         foreach (var drawable in DrawablesUnder(Places.All.Select(place => place.Build())))
