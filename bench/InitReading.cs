@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -12,7 +13,6 @@ namespace Hexhold.Bench;
 public static class InitReading
 {
     private const int Rounds = 200;
-    private const string ClientTime = "63900000000";
 
     public static double Ratio()
     {
@@ -37,9 +37,11 @@ public static class InitReading
         {
             await using var server = await LocalServer.StartAsync(options);
             using var http = new HttpClient { BaseAddress = server.Address };
-            var account = JsonNode.Parse(await Post(http, options, "getUserAccount", "", "", ("coppa", "1")))!;
+            var account = Accepted(await Post(http, options, "getUserAccount", "", "", ("coppa", "1")));
             var (user, password) = ((string)account["new_user"]!, (string)account["new_password"]!);
-            return await Post(http, options, "init", user, password);
+            var init = await Post(http, options, "init", user, password);
+            Accepted(init);
+            return init;
         }
         finally
         {
@@ -47,14 +49,28 @@ public static class InitReading
         }
     }
 
+    /// <summary>
+    /// The answer read, if the server took the request: a refusal is a few dozen bytes, and timing its reading would
+    /// say nothing of the init answer's.
+    /// </summary>
+    private static JsonNode Accepted(string answer)
+    {
+        var node = JsonNode.Parse(answer)!;
+        return (bool?)node["result"] == true
+            ? node
+            : throw new InvalidOperationException($"The server refused the bench's request: {answer}");
+    }
+
+    /// <summary>Signs a request at the time a client counts before its first answer: seconds since year one.</summary>
     private static async Task<string> Post(
         HttpClient http, ServerOptions options, string message, string user, string password,
         params (string Name, string Value)[] args)
     {
+        var time = ((long)(DateTime.UtcNow - DateTime.MinValue).TotalSeconds).ToString(CultureInfo.InvariantCulture);
         var signature = Convert.ToHexStringLower(
-            MD5.HashData(Encoding.UTF8.GetBytes(ClientTime + password + options.Signatures.Client)));
+            MD5.HashData(Encoding.UTF8.GetBytes(time + password + options.Signatures.Client)));
         (string Name, string Value)[] fields =
-            [("password", password), ("client_time", ClientTime), ("client_signature", signature), .. args];
+            [("password", password), ("client_time", time), ("client_signature", signature), .. args];
         using var form =
             new FormUrlEncodedContent(fields.Select(field => KeyValuePair.Create(field.Name, field.Value)));
         using var response = await http.PostAsync($"api.php?message={message}&user_id={user}", form);

@@ -50,26 +50,51 @@ public static class MachineCode
 
     /// <summary>
     /// The box's delegate to its MoveNext, which an await hands to what it waits for. It too is virtual, and is
-    /// compiled by asking an empty box for it, which makes the delegate and runs nothing.
+    /// compiled by asking an empty box for it, which makes the delegate and runs nothing: readying the getter alone
+    /// leaves the making of the delegate to compile on its first call.
     /// </summary>
-    private const string Resumption = "MoveNextAction";
+    private const string Resumption = "get_MoveNextAction";
+
+    /// <summary>
+    /// The resuming methods of each kind of box, taken once from its generic definition: readied with the box's type
+    /// arguments, they are the box's own, without asking each box's type for its methods.
+    /// </summary>
+    private static readonly Dictionary<Type, RuntimeMethodHandle[]> ResumingOf = new[] { StateMachineBox, PooledStateMachineBox }
+        .OfType<Type>()
+        .ToDictionary(box => box, box => Methods(box)
+            .Where(method => Resuming.Contains(method.Name))
+            .Select(method => method.MethodHandle)
+            .ToArray());
+
+    /// <summary>The getter of each kind of box's delegate to its MoveNext, taken once from its generic definition.</summary>
+    private static readonly Dictionary<Type, RuntimeMethodHandle> ResumptionOf = ResumingOf.Keys
+        .ToDictionary(box => box, box => box.GetMethod(Resumption, Declared)!.MethodHandle);
+
+    /// <summary>The field of a compiled async method's state machine that holds its builder.</summary>
+    private const string BuilderField = "<>t__builder";
 
     /// <summary>
     /// Readies every method of the assembly's types that can be, and the framework's code that resumes each of its
     /// async methods, on as many of the machine's cores as given, and says how many methods it readied.
     /// </summary>
-    public static int Prepare(Assembly assembly, int cores = 1)
+    public static int Prepare(Assembly assembly, int cores = 1) => Prepare([assembly], cores);
+
+    /// <summary>
+    /// Readies the assemblies' code as <see cref="Prepare(Assembly, int)"/> readies one's. The code that only the JIT
+    /// makes comes first, and the code compiled ahead of time after it: a thread that meets a method this has not
+    /// reached yet then binds it, which is quick, rather than compiles it, which takes many times as long.
+    /// </summary>
+    public static int Prepare(IEnumerable<Assembly> assemblies, int cores = 1)
     {
-        var types = assembly.GetTypes();
+        var types = assemblies.SelectMany(assembly => assembly.GetTypes()).Where(IsPreparable).ToArray();
         var onCores = new ParallelOptions { MaxDegreeOfParallelism = cores };
         var prepared = 0;
-        Parallel.ForEach(types.Where(IsPreparable), onCores, type => Interlocked.Add(ref prepared, PrepareMethods(type)));
-        Parallel.ForEach(types.SelectMany(StateMachineBoxes).Distinct(), onCores,
-            box => Interlocked.Add(ref prepared, PrepareResuming(box)));
+        Parallel.ForEach(types, onCores, type => Interlocked.Add(ref prepared, PrepareResuming(type)));
         Parallel.ForEach(types.SelectMany(ComparedFields).Distinct(), onCores,
             field => Interlocked.Add(ref prepared, PrepareEquality(field)));
         Parallel.ForEach(types.SelectMany(HeldGenerics).Distinct(), onCores,
             held => Interlocked.Add(ref prepared, PrepareHeld(held)));
+        Parallel.ForEach(types, onCores, type => Interlocked.Add(ref prepared, PrepareMethods(type)));
         return prepared;
     }
 
@@ -158,19 +183,25 @@ public static class MachineCode
         return prepared;
     }
 
-    private static int PrepareResuming(Type box)
+    /// <summary>
+    /// Readies the box of an async method's state machine, if the type is one whose builder the framework boxes it in,
+    /// and says how many of the box's methods it readied.
+    /// </summary>
+    private static int PrepareResuming(Type machine)
     {
-        RuntimeHelpers.RunClassConstructor(box.TypeHandle);
-        _ = box.GetProperty(Resumption)?.GetValue(RuntimeHelpers.GetUninitializedObject(box));
-        RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
-        var prepared = 0;
-        foreach (var method in Methods(box).Where(method => Resuming.Contains(method.Name)))
-        {
-            RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
-            prepared++;
-        }
+        if (BoxOf(machine) is not var (definition, result))
+            return 0;
 
-        return prepared;
+        RuntimeTypeHandle[] instantiation = [result.TypeHandle, machine.TypeHandle];
+        var box = definition.MakeGenericType(result, machine);
+        RuntimeHelpers.RunClassConstructor(box.TypeHandle);
+        _ = MethodBase.GetMethodFromHandle(ResumptionOf[definition], box.TypeHandle)!
+            .Invoke(RuntimeHelpers.GetUninitializedObject(box), null);
+        var resuming = ResumingOf[definition];
+        foreach (var method in resuming)
+            RuntimeHelpers.PrepareMethod(method, instantiation);
+
+        return resuming.Length;
     }
 
     private static bool IsPreparable(Type type) => !type.ContainsGenericParameters && !type.IsInterface;
@@ -194,34 +225,29 @@ public static class MachineCode
         && (method.MethodImplementationFlags & (MethodImplAttributes.InternalCall | MethodImplAttributes.Runtime)) == 0;
 
     /// <summary>
-    /// The boxes that the framework's own builders make for the type's async methods: those that give a task, a value
-    /// task or nothing, and those that pool a value task's state, whose state machine is not generic.
+    /// The generic definition of the box that the framework's own builders make for an async method's state machine,
+    /// and the result it holds: the builders of a task, a value task and of nothing share one box, and those that pool
+    /// a value task's state another. The builder that the compiler chose is the type of the state machine's field, so
+    /// the machine itself tells which box it is resumed in.
     /// </summary>
-    private static IEnumerable<Type> StateMachineBoxes(Type type)
+    private static (Type Definition, Type Result)? BoxOf(Type machine)
     {
-        foreach (var method in type.GetMethods(Declared))
+        if (!machine.IsAssignableTo(typeof(IAsyncStateMachine))
+            || machine.GetField(BuilderField, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                ?.FieldType is not { } builder)
+            return null;
+
+        var definition = builder.IsGenericType ? builder.GetGenericTypeDefinition() : builder;
+        var box = definition switch
         {
-            var machine = method.GetCustomAttribute<AsyncStateMachineAttribute>()?.StateMachineType;
-            if (machine is not { ContainsGenericParameters: false } || ResultOf(method.ReturnType) is not { } result)
-                continue;
-
-            var box = method.GetCustomAttribute<AsyncMethodBuilderAttribute>()?.BuilderType switch
-            {
-                null => StateMachineBox,
-                var builder when builder == typeof(PoolingAsyncValueTaskMethodBuilder)
-                    || builder == typeof(PoolingAsyncValueTaskMethodBuilder<>) => PooledStateMachineBox,
-                _ => null,
-            };
-            if (box is not null)
-                yield return box.MakeGenericType(result, machine);
-        }
+            _ when definition == typeof(AsyncTaskMethodBuilder) || definition == typeof(AsyncTaskMethodBuilder<>)
+                || definition == typeof(AsyncValueTaskMethodBuilder) || definition == typeof(AsyncValueTaskMethodBuilder<>)
+                || definition == typeof(AsyncVoidMethodBuilder) => StateMachineBox,
+            _ when definition == typeof(PoolingAsyncValueTaskMethodBuilder)
+                || definition == typeof(PoolingAsyncValueTaskMethodBuilder<>) => PooledStateMachineBox,
+            _ => null,
+        };
+        var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult;
+        return box is null || result is null ? null : (box, result);
     }
-
-    private static Type? ResultOf(Type returned) => returned switch
-    {
-        _ when returned == typeof(void) || returned == typeof(Task) || returned == typeof(ValueTask) => NoResult,
-        { IsGenericType: true } when returned.GetGenericTypeDefinition() is var definition
-            && (definition == typeof(Task<>) || definition == typeof(ValueTask<>)) => returned.GetGenericArguments()[0],
-        _ => null,
-    };
 }

@@ -68,6 +68,33 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(prepared, paintings);
     }
 
+    // A backdrop leaves the clear around its shapes out of its draw, which must not change a pixel of it.
+    [Fact]
+    public void ABackdropLaysDownWhatItsWholeImageWould()
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        var sky = new SKColor(0x30, 0x50, 0xa0);
+        Add(new ScreenFill { Color = Color.Rgb(0x3050a0) });
+        var hills = Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(60, 15, 70, 30, Color.Rgb(0xc06020)));
+        Add(new Backdrop(hills) { Parallax = 0, Sink = 0.33f });
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        Renderer.Draw(surface);
+
+        // It spans 1.2 screens and stands on the middle of the screen, where the origin is seen.
+        using var whole = SKSurface.Create(new SKImageInfo(100, 100));
+        whole.Canvas.Clear(sky);
+        var area = SKRect.Create(-10, 50 - (30 * 0.67f), 120, 30);
+        whole.Canvas.DrawImage(hills.ImageAt(100 * 1.2f / 200), area, new SKSamplingOptions(SKFilterMode.Linear));
+
+        var (drawn, expected) = (surface.PeekPixels(), whole.PeekPixels());
+        Assert.Contains(expected.GetPixelSpan<SKColor>().ToArray(), pixel => pixel != sky);
+        for (var y = 0; y < 100; y++)
+        {
+            for (var x = 0; x < 100; x++)
+                AssertNear(expected.GetPixelColor(x, y), drawn.GetPixelColor(x, y), 1);
+        }
+    }
+
     public static TheoryData<string, SKColor, SKColor> Fills => new()
     {
         { "plain", new SKColor(255, 255, 255), new SKColor(0, 0, 0) },
@@ -106,10 +133,10 @@ public sealed class RendererTests : IDisposable
         new((byte)((a.Red + b.Red) / 2), (byte)((a.Green + b.Green) / 2), (byte)((a.Blue + b.Blue) / 2));
 
     /// <summary>Within the few levels by which a gradient's end rows fall short of its end colours.</summary>
-    private static void AssertNear(SKColor expected, SKColor actual)
+    private static void AssertNear(SKColor expected, SKColor actual, int levels = 6)
     {
         int[] gaps = [expected.Red - actual.Red, expected.Green - actual.Green, expected.Blue - actual.Blue];
-        Assert.True(gaps.All(gap => Math.Abs(gap) <= 6), $"{actual} is not near {expected}");
+        Assert.True(gaps.All(gap => Math.Abs(gap) <= levels), $"{actual} is not near {expected}");
     }
 
     private static SKColor Middle(SKSurface surface)

@@ -129,7 +129,8 @@ public sealed class SquadSetupTests
         var bars = battle.HeroControllers.Select(hero => hero.HealthBar!).ToList();
         Assert.Contains(battle.HeroControllers, hero => !hero.Model.IsPlayerEntity);
         Assert.All(bars, bar => Assert.Equal(perSegment, bar.SmallSegmentValue));
-        Assert.All(bars, bar => Assert.Contains(bar.SceneObject.Walk(true), node => node.Name == "Segment"));
+        Assert.All(bars, bar => Assert.Contains(
+            bar.SceneObject.Walk(true), node => node.Get<SegmentMarks>() is { Marks.Count: > 0 }));
     }
 
     [Fact]

@@ -177,6 +177,21 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void EachMarkClosesItsCellAndNoneRunsPastTheBarsEnd()
+    {
+        var marks = new SegmentMarks();
+        marks.Show([new(50, false)], width: 100, height: 20);
+        HeroHealthBar.SegmentCell[] cells = [new(30, false), new(30, true), new(30, false), new(30, true), new(30, false)];
+        marks.Show(cells, width: 100, height: 20);
+
+        Assert.Equal([30f, 60f, 90f, 100f], marks.Marks.Select(mark => mark.Area.Right));
+        Assert.Equal([2f, 3f, 2f, 3f], marks.Marks.Select(mark => mark.Area.Width));
+        Assert.Equal([4.5f, 0, 4.5f, 0], marks.Marks.Select(mark => mark.Area.Top));
+        Assert.All(marks.Marks, mark => Assert.Equal(20, mark.Area.Top + mark.Area.Bottom, 3));
+        Assert.True(marks.Marks[1].Color.A > marks.Marks[0].Color.A);
+    }
+
+    [Fact]
     public void AFighterWithNoRoomForDefenceRanksAsHavingNone()
     {
         using var game = new RunningGame();

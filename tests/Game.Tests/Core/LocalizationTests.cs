@@ -29,6 +29,24 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void LabelsGoneInAnyOrderNoLongerFollowAndTheRestStillDo()
+    {
+        using var game = new RunningGame();
+        var labels = Enumerable.Range(0, 6).Select(_ => Show(new QyvTextMeshPro { LocalizationKey = "STORE" })).ToList();
+        game.Engine.Step();
+        int[] gone = [4, 0, 2];
+        foreach (var i in gone)
+            labels[i].SceneObject.DestroyNow();
+
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => labels[1].Text == "Tienda");
+
+        var texts = labels.Select(label => label.Text).ToList();
+        Assert.Equal(["Store", "Tienda", "Store", "Tienda", "Store", "Tienda"], texts);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void TheFileOfAnAbandonedSwitchIsDropped()
     {
         using var game = new RunningGame();

@@ -35,7 +35,22 @@ public sealed class Backdrop(Sprite sprite) : Drawable(WorldOrder.Backdrop)
         var room = (size.X - view.Size.X) / 2;
         var slide = Math.Clamp((anchor.X - view.Size.X / 2) * Parallax, -room, room);
         var area = SKRect.Create(slide - room, anchor.Y - size.Y * (1 - Sink), size.X, size.Y);
-        canvas.Stamp(sprite, area, density, SpriteStamp.PaintFor(Effect));
+        var paint = SpriteStamp.PaintFor(Effect);
+        if (sprite.IsBlank)
+        {
+            canvas.DrawRect(area, paint);
+            return;
+        }
+
+        // Only the inked part is drawn. A layer of distance is mostly clear above its shapes, and a software graphics
+        // card samples and blends every pixel that a draw covers; with its ring of clear pixels, the inked part lays
+        // down the same pixels as the whole image.
+        var image = sprite.ImageAt(density);
+        var ink = ImageInk.Of(image);
+        var (across, down) = (area.Width / image.Width, area.Height / image.Height);
+        var inked = new SKRect(
+            area.Left + ink.Left * across, area.Top + ink.Top * down, area.Left + ink.Right * across, area.Top + ink.Bottom * down);
+        canvas.DrawImage(image, ink, inked, SpriteStamp.Smooth, paint);
     }
 
     private float DensityFor(float screenWidth) => screenWidth * Overscan / sprite.Size.X;

@@ -23,22 +23,60 @@ public sealed partial class BattleController
 
     /// <summary>
     /// Bakes, on a few cores while the player is still on the way to a fight, what any fight shows: the effects that
-    /// any fighter may show, the marks of statuses, the digits of popping numbers, the figures of the fighters and the
-    /// scenery of every place, at the sizes at which a fight's cameras and canvases will show them. The first fight
-    /// then neither bakes them nor hands them to the graphics card.
+    /// any fighter may show, the marks of statuses, the digits of popping numbers, the figures of the fighters, the
+    /// flourishes of their cards and the scenery of every place, at the sizes at which a fight's cameras and canvases
+    /// will show them. The first fight then neither bakes them nor hands them to the graphics card.
     /// </summary>
     public static Task PrepareAhead() => BakeBatch.Gather(() =>
     {
         var (least, most) = FieldPixelsPerUnit(WorldFieldOfView, NearestCameraDistance);
         var looks = NumberLooks(PlayerDamageStyle(), EnemyDamageStyle());
-        GatherShared(least, most, Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize), looks, stockIn: null);
+        var canvasPixelsPerUnit = Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize);
+        GatherShared(least, most, canvasPixelsPerUnit, looks, stockIn: null);
         foreach (var art in PuppetArt.All)
             Puppet.Prepare(art, least, most);
+
+        // A card's flourish belongs to its hero's unit, and any unit may fight.
+        foreach (var (unit, _, _) in HeroArtCatalogue.Cards)
+            PrepareEffect(EffectKeys.Card(unit), least, most * EffectGrowth, stockIn: null);
 
         // Copies built apart from any scene, which only say what each place draws.
         foreach (var drawable in DrawablesUnder(Places.All.Select(place => place.Build())))
             drawable.Prepare(least, most);
+        PrepareUnseenIntros(canvasPixelsPerUnit);
     }).BakeAhead();
+
+    /// <summary>
+    /// Bakes what the intro of every hero still to be seen shows: its figure, far larger than the field shows it, and
+    /// the sign of its card. A first fight would otherwise bake those of each of its heroes, and hand them to the
+    /// graphics card, in the frame that sets it up; and the home screen cannot say whom the player will fight beside.
+    /// </summary>
+    private static void PrepareUnseenIntros(float pixelsPerUnit)
+    {
+        if (!Managers.Feature.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false))
+            return;
+
+        foreach (var (unit, color, glyph) in UnseenIntros())
+            SuperSkillIntro.PrepareArt(PuppetArt.Get(unit), color, glyph, pixelsPerUnit);
+    }
+
+    /// <summary>The cards of the heroes with a figure whose intro is still to be seen, beside the player or against.</summary>
+    internal static List<(string Unit, Color Color, Glyph Glyph)> UnseenIntros()
+    {
+        // Still to be seen beside the player is still to be seen against, too.
+        var unseen = Managers.Hero.AllHeroes
+            .Where(hero => Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroID, isAlly: true))
+            .Select(hero => hero.ArtAsset?.assetName)
+            .ToHashSet();
+        List<(string Unit, Color Color, Glyph Glyph)> cards = [];
+        foreach (var card in HeroArtCatalogue.Cards)
+        {
+            if (unseen.Contains(HeroArtCatalogue.KeyOf(card.Unit)) && PuppetArt.Exists(card.Unit))
+                cards.Add(card);
+        }
+
+        return cards;
+    }
 
     /// <summary>The look of every number that pops up over the fighters.</summary>
     private static List<(QyvTextStyle?, Color?)> NumberLooks(QyvTextStyle player, QyvTextStyle enemy) =>

@@ -50,8 +50,7 @@ internal static class BattleWarmUp
         if (Interlocked.Exchange(ref _codeReadied, 1) == 1)
             return;
 
-        MachineCode.Prepare(typeof(BattleWarmUp).Assembly, CodeCores);
-        MachineCode.Prepare(typeof(Scene).Assembly, CodeCores);
+        MachineCode.Prepare([typeof(BattleWarmUp).Assembly, typeof(Scene).Assembly], CodeCores);
     }
 
     /// <summary>

@@ -124,14 +124,14 @@ public abstract class HealthBar : Component
         var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        // A bar's marks change only with its fighter's most health, and a wide shot shows a dozen bars of up to two
-        // dozen marks each: drawn as one picture a bar, they cost a draw instead of one for each mark.
-        var segments = Row().Named("Segments").Gap(0).Fill().With(new BakedGroup());
+        var marks = new SegmentMarks();
+        var segments = Node("Segments").With(marks).Fill();
         var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
             .With(background).Height(height);
-        return new ChipBar(node, background, chip, fill, segments);
+        return new ChipBar(node, background, chip, fill, segments, marks);
     }
 
-    /// <summary>One bar: its track, its trailing chip and its fill, and the row of its segments.</summary>
-    public sealed record ChipBar(SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot);
+    /// <summary>One bar: its track, its trailing chip and its fill, and the marks of its segments.</summary>
+    public sealed record ChipBar(
+        SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot, SegmentMarks Marks);
 }

@@ -121,23 +121,10 @@ public sealed class HeroHealthBar : HealthBar
     /// <summary>Lays the cells along the bar; a bar that comes back from the pool loses the cells of its last fighter.</summary>
     private void Segment(ChipBar bar, int value, float height)
     {
-        foreach (var old in bar.SegmentRoot.Children.ToList())
-            old.Destroy();
         if (value <= 0)
-            return;
-
-        var left = BarWidth;
-        foreach (var cell in Cells(value, SmallSegmentValue, LargeSegEvery, BarWidth))
-        {
-            var width = MathF.Min(cell.Width, left);
-            left -= width;
-            var mark = Solid(Theme.Ink.WithAlpha(cell.Large ? 0.9f : 0.55f))
-                .Size(cell.Large ? 3 : 2, cell.Large ? height : height * 0.55f)
-                .At(Anchor.Right);
-            Node("Segment", mark).Size(width, height).SetParent(bar.SegmentRoot);
-            if (left <= 0)
-                break;
-        }
+            bar.Marks.Clear();
+        else
+            bar.Marks.Show(Cells(value, SmallSegmentValue, LargeSegEvery, BarWidth), BarWidth, height);
     }
 
     /// <summary>One cell of a segmented bar, closed by a mark at its right.</summary>

@@ -14,12 +14,14 @@ public class QyvTextMeshPro : Label, IPointerClickHandler
     /// <summary>
     /// The labels that follow the language, in the order they started. They listen as one: floating numbers come and
     /// go by the dozen in a fight, and each that listened for itself would copy every event's list of listeners as it
-    /// came and again as it went.
+    /// came and again as it went. Each label keeps its own link, so that a board of thousands of lines closes without
+    /// searching the chain for each of its labels.
     /// </summary>
-    private static readonly List<QyvTextMeshPro> Following = [];
+    private static readonly LinkedList<QyvTextMeshPro> Following = [];
 
     static QyvTextMeshPro() => Runtime.Stopped += StopListening;
 
+    private LinkedListNode<QyvTextMeshPro>? _following;
     private Font? _defaultFont;
     private (bool AutoSize, float Min, float Max)? _defaultSizeSettings;
 
@@ -126,12 +128,18 @@ public class QyvTextMeshPro : Label, IPointerClickHandler
             LocalizationController.LocalizationFontChanged += ChangeFontOfAll;
         }
 
-        Following.Add(label);
+        label._following = Following.AddLast(label);
     }
 
     private static void Unfollow(QyvTextMeshPro label)
     {
-        if (Following.Remove(label) && Following.Count == 0)
+        // A stopped runtime has let go of every label at once.
+        if (label._following is not { List: not null } link)
+            return;
+
+        label._following = null;
+        Following.Remove(link);
+        if (Following.Count == 0)
             StopListening();
     }
 

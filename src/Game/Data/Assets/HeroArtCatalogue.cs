@@ -48,6 +48,9 @@ public static class HeroArtCatalogue
     /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
     public static IReadOnlyList<(string Unit, Color Color, Glyph Glyph)> Cards => HeroCards;
 
+    /// <summary>The content key of a unit's <see cref="HeroArtAsset"/>, which a hero's definition names.</summary>
+    public static string KeyOf(string unit) => $"heroes/{unit}";
+
     private static void RegisterUnit(string name, JSONObject unit)
     {
         var iconKeys = RegisterSkillIcons(name, unit.GetField("skills"));
@@ -55,11 +58,11 @@ public static class HeroArtCatalogue
         {
             HeroCards.Add((name, color, card));
             Content.RegisterShared<Func<SceneObject>>(
-                $"heroes/{name}/super-intro",
+                $"{KeyOf(name)}/super-intro",
                 () => () => SuperSkillIntro.Build(name, color, card));
         }
 
-        var key = $"heroes/{name}";
+        var key = KeyOf(name);
         string[] skillIcons = [.. iconKeys, .. SharedIconKeys];
         Content.RegisterShared(
             key,

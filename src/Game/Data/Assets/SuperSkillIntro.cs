@@ -68,6 +68,12 @@ public static class SuperSkillIntro
     public static void Prepare(PuppetArt figure, Color color, Glyph glyph, float pixelsPerUnit)
     {
         Build(figure.Name, color, glyph);
+        PrepareArt(figure, color, glyph, pixelsPerUnit);
+    }
+
+    /// <summary>Bakes what the intro of a unit shows, where a unit of its canvas is so many pixels, and builds none.</summary>
+    public static void PrepareArt(PuppetArt figure, Color color, Glyph glyph, float pixelsPerUnit)
+    {
         var figureDensity = PuppetView.ScaleFor(figure, FigureSize) * pixelsPerUnit;
         figure.Prepare(figureDensity, figureDensity);
         PrepareShared(pixelsPerUnit);
