@@ -7,6 +7,10 @@ public sealed class AdventureNodeElement : Component, IDataElement
 {
     private const float NextFontSize = 48;
     private const float FontSize = 36;
+    private const float IconSide = 88;
+
+    /// <summary>How far the wagon or the boss rises above the top of its node, which the strip leaves room for.</summary>
+    internal const float IconRise = 68;
 
     private Image _nodeIcon = null!;
     private Image _nodeFill = null!;
@@ -58,6 +62,6 @@ public sealed class AdventureNodeElement : Component, IDataElement
             Picture(Skin.Disc(Role.Secondary)).Named("Node").Size(100),
             Picture(out _nodeFill, Skin.Disc(Role.Go)).Named("Fill").Size(100),
             Number(out _nodeLabel).Named("Number"),
-            Picture(out _nodeIcon).Named("Icon").Size(120).At(Anchor.Top, 0, 100).Hidden())
+            Picture(out _nodeIcon).Named("Icon").Size(IconSide).At(Anchor.Top, 0, IconRise - IconSide / 2).Hidden())
         .Named("Adventure").Size(AdventureProgressDisplay.NodeWidth, 160);
 }

@@ -19,7 +19,7 @@ public sealed partial class AdventureProgressDisplay
                         Bar(out _progressFill, Role.Go).Fill(new Insets(0, 68)),
                         Row().Gap(0).With(_nodeList = DataList.Of<AdventureNodeElement>()))
                         .Named("Strip").AlignSelf(Align.Center))
-                .Gap(Theme.SmallGap).As(out _adventureActGroup),
+                .Gap(AdventureNodeElement.IconRise + Theme.SmallGap / 2).As(out _adventureActGroup),
             Column(Heading("ADVENTURE_COMING_SOON"), Body("ADVENTURE_COMING_SOON_MESSAGE"))
                 .Gap(Theme.SmallGap).As(out _comingSoon).Hidden(),
             Embed(out _battleButton).AlignSelf(Align.Center))
