@@ -180,6 +180,24 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void TheWagonHalfwayThroughAnActStandsClearOfTheStagesName()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureNodeElement>().Any(IconOf));
+        game.Engine.Run(2);
+        var display = Scenes.FindAll<AdventureProgressDisplay>().Single().SceneObject;
+        var title = display.GetAllInChildren<QyvTextMeshPro>()
+            .Single(label => label.Text.StartsWith("Adventure ", StringComparison.Ordinal));
+        var node = Scenes.FindAll<AdventureNodeElement>().Single(IconOf);
+        var icon = node.SceneObject.GetAllInChildren<Image>().Single(image => image.SceneObject.Name == "Icon");
+
+        Assert.False(icon.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds));
+    }
+
+    private static bool IconOf(AdventureNodeElement node) =>
+        node.SceneObject.GetAllInChildren<Image>().Any(image => image.SceneObject.Name == "Icon");
+
+    [Fact]
     public void OnceTheFirstActIsWonTheHomeScreenLoadsNoBattleBehindIt()
     {
         using var game = new RunningGame(config: BuildConfig.Debug);
