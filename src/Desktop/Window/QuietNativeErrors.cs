@@ -18,6 +18,9 @@ internal sealed partial class QuietNativeErrors : IDisposable
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS())
             return;
 
+        // The runtime's own error writer copies the stream when it is first used, which may be on another thread
+        // during the quiet: it would then write nowhere for the rest of the run, and a reason for quitting be lost.
+        _ = Console.Error;
         var sink = Open("/dev/null", WriteOnly);
         if (sink < 0)
             return;
