@@ -181,7 +181,7 @@ public sealed class FighterTests
     {
         var marks = new SegmentMarks();
         marks.Show([new(50, false)], width: 100, height: 20);
-        HeroHealthBar.SegmentCell[] cells = [new(30, false), new(30, true), new(30, false), new(30, true), new(30, false)];
+        List<HeroHealthBar.SegmentCell> cells = [new(30, false), new(30, true), new(30, false), new(30, true), new(30, false)];
         marks.Show(cells, width: 100, height: 20);
 
         Assert.Equal([30f, 60f, 90f, 100f], marks.Marks.Select(mark => mark.Area.Right));

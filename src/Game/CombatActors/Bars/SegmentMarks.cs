@@ -19,9 +19,11 @@ public sealed class SegmentMarks : Graphic
 
     /// <summary>
     /// Closes each cell along a bar of this width and height with a mark at its right; large marks run the bar's
-    /// height and are darker. The cells stop at the bar's end.
+    /// height and are darker. The cells stop at the bar's end. They come as the list that divides the bar, walked as a
+    /// list: walked as any sequence, the framework's code for it over the cell would be compiled on the frame loop in
+    /// the last frame before the first fight.
     /// </summary>
-    internal void Show(IEnumerable<HeroHealthBar.SegmentCell> cells, float width, float height)
+    internal void Show(List<HeroHealthBar.SegmentCell> cells, float width, float height)
     {
         Clear();
         var (left, right) = (width, 0f);
