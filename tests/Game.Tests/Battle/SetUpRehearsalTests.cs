@@ -11,10 +11,11 @@ public sealed class SetUpRehearsalTests
 
         var rehearsal = SetUpRehearsal.Rehearse(owned);
         game.Engine.RunUntil(() => rehearsal.IsCompleted);
-        var (card, figure) = await rehearsal;
+        var (card, bonus, figure) = await rehearsal;
 
         Assert.Equal(owned.HeroID, card.heroData?.HeroID);
         Assert.True(card.SceneObject.IsDestroyed);
+        Assert.True(bonus.SceneObject.IsDestroyed);
         Assert.NotNull(figure);
         Assert.True(figure.SceneObject.IsDestroyed);
         var weapon = RigClips.WeaponOf(figure.Puppet.Art);

@@ -17,15 +17,16 @@ public static class SetUpRehearsal
     }
 
     /// <summary>Sets the hero up, and gives what it made for that, all destroyed by then.</summary>
-    internal static async Task<(HeroCard Card, Rig? Figure)> Rehearse(ServiceHeroData owned)
+    internal static async Task<(HeroCard Card, FactionIndicator Bonus, Rig? Figure)> Rehearse(ServiceHeroData owned)
     {
         var hero = new ServiceCombatHeroData(owned, 0, 0);
         var card = RehearseCard(hero);
+        var bonus = RehearseFactionBonus();
         var stats = new HeroStats(hero.Power, 0, hero.DefenseCap, Managers.Hero.StatDefinitions);
         var model = new HeroModel(hero, stats, new TimeLayer(), HeroModel.PlayerSquadID, 0);
         var art = await Managers.Hero.GetOrLoad(hero.Definition);
         var template = art is null ? null : await art.FetchPrefab(CancellationToken.None);
-        return (card, template is null ? null : RehearseFigure(template(), model));
+        return (card, bonus, template is null ? null : RehearseFigure(template(), model));
     }
 
     private static HeroCard RehearseCard(ServiceCombatHeroData hero)
@@ -37,6 +38,23 @@ public static class SetUpRehearsal
         card.SetSelectedState(true);
         card.SceneObject.DestroyNow();
         return card;
+    }
+
+    /// <summary>
+    /// The faction bonus of a full squad of the player's heroes, as the squad's panel shows each side's: only a full
+    /// squad has its heroes grouped by faction.
+    /// </summary>
+    private static FactionIndicator RehearseFactionBonus()
+    {
+        var squad = Managers.Hero.GetUserHeroes()
+            .Where(hero => hero.HasDefinition)
+            .Take(Managers.Mission.SquadCapacity)
+            .Select(hero => new ServiceCombatHeroData(hero, 0, 0))
+            .ToList();
+        var bonus = SceneObject.Create<FactionIndicator>();
+        bonus.Populate(squad);
+        bonus.SceneObject.DestroyNow();
+        return bonus;
     }
 
     private static Rig? RehearseFigure(SceneObject figure, HeroModel model)
