@@ -84,6 +84,8 @@ internal static class BattleWarmUp
         List<ServiceCombatHeroData> heroes = [new(1, 1), new(2, 2), new(3, 3)];
         var plan = SquadSetupController.PlanPlacement(heroes, [new(2, 0)], positions, positions.Count, true);
         _ = positions.IndexOf(plan[^1].Cell);
+        foreach (var (_, cell) in plan)
+            _ = cell.X;
     }
 
     /// <summary>

@@ -41,11 +41,11 @@ public sealed class CombatCameraSystem(
         setupVirtualCamera?.Enabled = state == CameraStates.setup;
     }
 
-    public void ClearPrimaryTargets()
-    {
-        foreach (var member in primaryTargetGroup.Members.ToList())
-            primaryTargetGroup.Remove(member.Target);
-    }
+    /// <summary>
+    /// Empties the fight camera's group at once: removed one by one from a copy, its members were copied by the
+    /// framework's query over the member type, which was compiled on the frame loop as the first battle was set up.
+    /// </summary>
+    public void ClearPrimaryTargets() => primaryTargetGroup.Clear();
 
     public void AddPrimaryTarget(SceneObject target, int weight, float radius) =>
         primaryTargetGroup.Add(target, weight, radius);
