@@ -140,6 +140,56 @@ public sealed class LayoutTests : CanvasFixture
         Assert.InRange(rows.Count(row => row.WasDrawn), 10, 15);
     }
 
+    [Fact]
+    public void ALongListDrawsAndHitsItsLooseChildrenInTheirPlaceAmongTheRows()
+    {
+        List<SceneObject> drawn = [];
+        var column = Child(Box(Root, new Rect(0, 0, 1000, 300), new Mask()), new LinearLayout(Axis.Vertical));
+        var under = Overlay(column, 280, drawn);
+        var rows = Enumerable.Range(0, 1000)
+            .Select(_ => Child(column, new Ink(drawn), new LayoutElement { PreferredHeight = 50 }))
+            .ToList();
+        var over = Overlay(column, 180, drawn);
+        over.SiblingIndex = 501;
+        var farAway = Overlay(column, -40_000, drawn);
+        Engine.Step();
+
+        using var surface = SKSurface.Create(new SKImageInfo(1000, 1000));
+        Root.Get<Canvas>()!.Draw(surface.Canvas);
+
+        var shownRows = drawn[1..^1];
+        Assert.Equal(under, drawn[0]);
+        Assert.Equal(over, drawn[^1]);
+        Assert.Equal(rows.Take(shownRows.Count), shownRows);
+        Assert.InRange(shownRows.Count, 6, 10);
+        Assert.DoesNotContain(farAway, drawn);
+        Assert.Equal(over, HitTest.At(new Vector2(10, 190))?.Target);
+        Assert.Equal(rows[0], HitTest.At(new Vector2(10, 290))?.Target);
+    }
+
+    /// <summary>A strip over the whole width of a list that its layout leaves where it is put.</summary>
+    private static SceneObject Overlay(SceneObject list, float bottom, List<SceneObject> drawn)
+    {
+        var overlay = Child(list, new Ink(drawn), new LayoutElement { IgnoreLayout = true });
+        overlay.RectTransform.AnchorTo(Anchor.BottomLeft, new Vector2(0, bottom));
+        overlay.RectTransform.SizeDelta = new Vector2(1000, 20);
+        return overlay;
+    }
+
+    /// <summary>Notes where it is drawn, and catches the pointer.</summary>
+    private sealed class Ink : Graphic
+    {
+        private readonly List<SceneObject> _drawn;
+
+        public Ink(List<SceneObject> drawn)
+        {
+            _drawn = drawn;
+            RaycastTarget = true;
+        }
+
+        protected internal override void Draw(in DrawContext context) => _drawn.Add(SceneObject);
+    }
+
     /// <summary>Content that wraps as text does.</summary>
     private sealed class Prose : Graphic
     {

@@ -79,9 +79,9 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         var holdsRows = Reach.HoldsRows(parent);
         var window = holdsRows ? Reach.ChildrenReaching(parent, toScreen, view) : ChildWindow.All;
         var children = parent.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++)
+        for (var i = window.After(-1, children.Count); i < children.Count; i = window.After(i, children.Count))
         {
-            if (!window.Admits(i) || children[i].OnSameCanvas() is not { } child)
+            if (children[i].OnSameCanvas() is not { } child)
                 continue;
 
             var childToScreen = child.LocalToParent * toScreen;

@@ -51,9 +51,9 @@ public static class HitTest
             ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero))
             : ChildWindow.All;
         var children = rect.SceneObject.Children;
-        for (var i = children.Count - 1; i >= 0 && hits.Count < limit; i--)
+        for (var i = window.Before(children.Count); i >= 0 && hits.Count < limit; i = window.Before(i))
         {
-            if (!window.Admits(i) || children[i].OnSameCanvas() is not { } child)
+            if (children[i].OnSameCanvas() is not { } child)
                 continue;
 
             var childToScreen = child.LocalToParent * toScreen;
