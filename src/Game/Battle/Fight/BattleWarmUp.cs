@@ -36,6 +36,7 @@ internal static class BattleWarmUp
         ReadyFrameworkCode();
         ReadyFirstBlows();
         ReadyFirstMarks();
+        ReadyPools();
     }
 
     /// <summary>
@@ -154,6 +155,26 @@ internal static class BattleWarmUp
         List<Vector3> points = [default];
         points[0] = Vector3.One;
         _ = new[] { "" }.Select(name => name.Length).ToArray();
+    }
+
+    /// <summary>
+    /// The lists and queues of the pools that the set-up fills with swappers, tiles and health bars, and the comparers
+    /// of heroes that it looks them up with. The runtime loads each of these types, and makes each comparer, the first
+    /// time it is used, which the first battle's set-up would otherwise do on the frame loop.
+    /// </summary>
+    private static void ReadyPools()
+    {
+        ReadyPool<HeroSwapper>();
+        ReadyPool<HexVisualizer>();
+        ReadyPool<HealthBar>();
+        _ = EqualityComparer<ServiceHeroData>.Default;
+        _ = EqualityComparer<HeroController>.Default;
+    }
+
+    private static void ReadyPool<T>()
+    {
+        _ = new List<T>();
+        _ = new Queue<T>();
     }
 
     /// <summary>Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.</summary>
