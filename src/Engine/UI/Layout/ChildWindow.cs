@@ -13,36 +13,42 @@ internal readonly record struct ChildWindow(int First, int Last, IReadOnlyList<i
     public static ChildWindow All { get; } = new(0, int.MaxValue, []);
 
     /// <summary>The first admitted index after a sibling's, or <paramref name="count"/> when none is below it.</summary>
-    public int After(int sibling, int count)
+    public int After(int sibling, int count) => Math.Min(Math.Min(NextInRange(sibling), NextLoose(sibling)), count);
+
+    /// <summary>The last admitted index before a sibling's, or -1 when there is none.</summary>
+    public int Before(int sibling) => Math.Max(PreviousInRange(sibling), PreviousLoose(sibling));
+
+    private int NextInRange(int sibling)
     {
-        var next = First <= Last && Math.Max(sibling + 1, First) is var inRange && inRange <= Last
-            ? inRange
-            : int.MaxValue;
+        var next = Math.Max(sibling + 1, First);
+        return next <= Last ? next : int.MaxValue;
+    }
+
+    private int PreviousInRange(int sibling)
+    {
+        var previous = Math.Min(sibling - 1, Last);
+        return previous >= First ? previous : -1;
+    }
+
+    private int NextLoose(int sibling)
+    {
         for (var i = 0; i < Loose.Count; i++)
         {
             if (Loose[i] > sibling)
-            {
-                next = Math.Min(next, Loose[i]);
-                break;
-            }
+                return Loose[i];
         }
 
-        return Math.Min(next, count);
+        return int.MaxValue;
     }
 
-    /// <summary>The last admitted index before a sibling's, or -1 when there is none.</summary>
-    public int Before(int sibling)
+    private int PreviousLoose(int sibling)
     {
-        var previous = First <= Last && Math.Min(sibling - 1, Last) is var inRange && inRange >= First ? inRange : -1;
         for (var i = Loose.Count - 1; i >= 0; i--)
         {
             if (Loose[i] < sibling)
-            {
-                previous = Math.Max(previous, Loose[i]);
-                break;
-            }
+                return Loose[i];
         }
 
-        return previous;
+        return -1;
     }
 }

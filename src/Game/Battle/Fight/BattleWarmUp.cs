@@ -77,6 +77,9 @@ internal static class BattleWarmUp
         speeds.SkillFocusCount++;
     }
 
+    /// <summary>
+    /// Plans where a squad stands and walks the plan by its parts, as the set-up does with the player's squad.
+    /// </summary>
     private static void PlaceASquad()
     {
         _ = new ServiceSquadTemplateData { StartingPositions = [new(default, 1)] }.StartingCells();
