@@ -17,21 +17,41 @@ internal static class ImageInk
     public static SKRect Of(SKImage image) =>
         Known.TryGetValue(image, out var ink) ? ink.Value : Known.GetValue(image, Find).Value;
 
-    private static StrongBox<SKRect> Find(SKImage image)
+    /// <summary>
+    /// The part of an area of an image that holds any ink, with the same ring of clear pixels, in the image's pixels
+    /// and never beyond the area; the whole area for an image whose pixels cannot be read here.
+    /// </summary>
+    public static SKRect Within(SKImage image, SKRect area)
     {
-        var whole = SKRect.Create(image.Width, image.Height);
         using var pixmap = image.PeekPixels();
         if (pixmap is null || pixmap.BytesPerPixel != sizeof(uint))
-            return new StrongBox<SKRect>(whole);
+            return area;
 
-        var (width, height) = (pixmap.Width, pixmap.Height);
+        var scanned = SKRectI.Ceiling(area, outwards: true);
+        scanned.Intersect(new SKRectI(0, 0, pixmap.Width, pixmap.Height));
+        var ink = Scan(pixmap, scanned);
+        return ink.IsEmpty ? SKRect.Empty : SKRect.Intersect(ink, area);
+    }
+
+    private static StrongBox<SKRect> Find(SKImage image)
+    {
+        using var pixmap = image.PeekPixels();
+        if (pixmap is null || pixmap.BytesPerPixel != sizeof(uint))
+            return new StrongBox<SKRect>(SKRect.Create(image.Width, image.Height));
+
+        return new StrongBox<SKRect>(Scan(pixmap, new SKRectI(0, 0, pixmap.Width, pixmap.Height)));
+    }
+
+    /// <summary>The inked part of an area of the pixels, with its ring, within the area; empty without ink.</summary>
+    private static SKRect Scan(SKPixmap pixmap, SKRectI area)
+    {
         var pixels = MemoryMarshal.Cast<byte, uint>(pixmap.GetPixelSpan());
         var stride = pixmap.RowBytes / sizeof(uint);
-        var (left, top, right, bottom) = (width, height, -1, -1);
-        for (var y = 0; y < height; y++)
+        var (left, top, right, bottom) = (area.Width, area.Height, -1, -1);
+        for (var y = 0; y < area.Height; y++)
         {
             // Premultiplied, a clear pixel is zero in every channel.
-            var row = pixels.Slice(y * stride, width);
+            var row = pixels.Slice((area.Top + y) * stride + area.Left, area.Width);
             var first = row.IndexOfAnyExcept(0u);
             if (first < 0)
                 continue;
@@ -42,9 +62,10 @@ internal static class ImageInk
         }
 
         if (bottom < 0)
-            return new StrongBox<SKRect>(SKRect.Empty);
+            return SKRect.Empty;
 
-        return new StrongBox<SKRect>(new SKRect(
-            Math.Max(left - 1, 0), Math.Max(top - 1, 0), Math.Min(right + 2, width), Math.Min(bottom + 2, height)));
+        return new SKRect(
+            area.Left + Math.Max(left - 1, 0), area.Top + Math.Max(top - 1, 0),
+            area.Left + Math.Min(right + 2, area.Width), area.Top + Math.Min(bottom + 2, area.Height));
     }
 }

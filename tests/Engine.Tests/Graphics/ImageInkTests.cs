@@ -23,6 +23,21 @@ public sealed class ImageInkTests
         Assert.True(ImageInk.Of(clear).IsEmpty);
     }
 
+    [Fact]
+    public void InkWithinAnAreaIsFoundThereAloneAndItsRingStaysInsideIt()
+    {
+        using var two = Image(canvas =>
+        {
+            canvas.DrawRect(SKRect.Create(4, 4, 6, 6), Fill(SKColors.White));
+            canvas.DrawRect(SKRect.Create(24, 10, 8, 4), Fill(SKColors.White));
+        });
+
+        Assert.Equal(new SKRect(3, 3, 11, 11), ImageInk.Within(two, SKRect.Create(0, 0, 20, Side)));
+        Assert.Equal(new SKRect(23, 9, 33, 15), ImageInk.Within(two, SKRect.Create(20, 0, 20, Side)));
+        Assert.Equal(new SKRect(24.5f, 9, 30.5f, 15), ImageInk.Within(two, new SKRect(24.5f, 0, 30.5f, Side)));
+        Assert.True(ImageInk.Within(two, SKRect.Create(12, 0, 8, Side)).IsEmpty);
+    }
+
     [Theory]
     [InlineData(1, 0, 20.3f, 11.7f)]
     [InlineData(3.4f, 0, -30.5f, -12.25f)]

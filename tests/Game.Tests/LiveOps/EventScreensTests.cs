@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
@@ -133,6 +134,78 @@ public sealed class EventScreensTests
         var (up, down) = (change.Children[0], change.Children[2]);
         string Count(SceneObject arrow) => arrow.GetInChildren<QyvTextMeshPro>(includeInactive: true)!.Text;
         return up.ActiveSelf ? $"up {Count(up)}" : down.ActiveSelf ? $"down {Count(down)}" : "same";
+    }
+
+    [Fact]
+    public void ALongBoardShowsTheLineScrolledToWithItsRewardAndAChangeInIt()
+    {
+        const int Lines = 1200;
+        using var game = new RunningGame(AccountState.SecondAct);
+        var reversed = false;
+        game.Network.Rewrite = (message, answer) =>
+            message == "getEventLeaderboard" ? Lengthened(answer, Lines, reversed) : answer;
+        var cup = Managers.Events.ActiveSoloTournament!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+
+        popup.Populate(cup);
+        var line = Scrolled(699);
+        Assert.Equal("#700", Texts(line)[0]);
+        Assert.Contains("b00700", Texts(line)[1]);
+        AssertRewardsFollowTheTiers();
+
+        // The same lines come back in the other order: the line in view now shows another player, and lines made
+        // without a reward gain one while those that had one lose it.
+        reversed = true;
+        popup.Refresh();
+        line = Scrolled(699);
+        Assert.Equal("#501", Texts(line)[0]);
+        Assert.Contains("b00501", Texts(line)[1]);
+        AssertRewardsFollowTheTiers();
+
+        EventPlayerInfo Scrolled(int index)
+        {
+            game.Engine.RunUntil(() => Rows().Count == Lines && Rows()[0].EventStatus?.Rank == (reversed ? Lines : 1));
+            var row = Rows()[index];
+            row.SceneObject.GetInParent<ScrollView>()!.Reveal(row.RectTransform);
+            game.Engine.Step();
+            var hit = HitTest.At(row.RectTransform.ScreenBounds.Center);
+            Assert.Same(row, hit?.Target.GetInParent<EventPlayerInfo>());
+            return row;
+        }
+
+        List<EventPlayerInfo> Rows() => popup.SceneObject.GetAllInChildren<EventPlayerInfo>();
+
+        void AssertRewardsFollowTheTiers()
+        {
+            var ranks = cup.Rewards!.Ranks;
+            Assert.Contains(Rows(), row => Reward(row) is null);
+            Assert.All(Rows(), row => Assert.Equal(
+                ranks.Exists(rank => rank.IsQualified(row.EventStatus!.Rank)), Reward(row) is not null));
+        }
+    }
+
+    private static RewardElement? Reward(EventPlayerInfo line) => line.SceneObject.GetInChildren<RewardElement>();
+
+    private static List<string> Texts(EventPlayerInfo line) =>
+        [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
+
+    /// <summary>The server's board with its players repeated under new ids, to so many lines, best or worst first.</summary>
+    private static string Lengthened(string answer, int lines, bool worstFirst)
+    {
+        var json = JsonNode.Parse(answer)!;
+        var board = json["event_leaderboard"]!.AsArray().ToList();
+        JsonArray lengthened = [];
+        for (var place = 1; place <= lines; place++)
+        {
+            var line = board[(place - 1) % board.Count]!.DeepClone();
+            line["user_id"] = $"b{place:D5}";
+            line["rank"] = place;
+            line["points"] = (lines - place + 1) * 10;
+            lengthened.Add(line);
+        }
+
+        json["event_leaderboard"] = worstFirst ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())]) : lengthened;
+        return json.ToJsonString();
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
@@ -19,6 +20,10 @@ public sealed class DigitAtlas
 
     private readonly Cell[] _cells = new Cell[Characters.Length];
     private readonly Sprite _strip;
+
+    // A character's picture leaves room all round for outlines and shadows that most of it never fills; drawing only
+    // its inked part in each image keeps the clear room from being blended over and over while a number pops in large.
+    private readonly ConditionalWeakTable<SKImage, SKRect[]> _inks = [];
 
     private DigitAtlas(Look look)
     {
@@ -82,20 +87,37 @@ public sealed class DigitAtlas
         var scale = float.Hypot(matrix.ScaleX, matrix.SkewY);
         var image = _strip.ImageAt(scale);
         var density = image.Width / _strip.Size.X;
+        var inks = InksOf(image, density);
         var (sprites, transforms) = quads.For(text.Length);
         var x = origin.X;
         for (var i = 0; i < text.Length; i++)
         {
-            var cell = _cells[Characters.IndexOf(text[i])];
-            var area = cell.Area;
-            sprites[i] = new SKRect(area.Left * density, area.Top * density, area.Right * density, area.Bottom * density);
-            transforms[i] = new SKRotationScaleMatrix(1 / density, 0, x + cell.Left, origin.Y + cell.Top);
+            var index = Characters.IndexOf(text[i]);
+            var (cell, ink) = (_cells[index], inks[index]);
+            var corner = new Vector2(x + cell.Left - cell.Area.Left, origin.Y + cell.Top - cell.Area.Top)
+                + new Vector2(ink.Left, ink.Top) / density;
+            sprites[i] = ink;
+            transforms[i] = new SKRotationScaleMatrix(1 / density, 0, corner.X, corner.Y);
             x += cell.Advance;
         }
 
         paint.Color = SKColors.White.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
         canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
     }
+
+    /// <summary>Where each character's ink lies on an image of the strip, in its pixels.</summary>
+    private SKRect[] InksOf(SKImage image, float density)
+    {
+        if (_inks.TryGetValue(image, out var inks))
+            return inks;
+
+        inks = [.. _cells.Select(cell => ImageInk.Within(image, Scaled(cell.Area, density)))];
+        _inks.AddOrUpdate(image, inks);
+        return inks;
+    }
+
+    private static SKRect Scaled(SKRect area, float by) =>
+        new(area.Left * by, area.Top * by, area.Right * by, area.Bottom * by);
 
     /// <summary>A character alone, laid out as a label of the look would lay it out, and the height of its line.</summary>
     private static (TextLayout Layout, float LineHeight) LayOut(char character, Look look)

@@ -101,7 +101,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
 
     private async Task OpenOtherClan(int guildID)
     {
-        _loadingWheel.SetActive(true);
+        ShowLoading(true);
         try
         {
             await Managers.Social.OpenGuildProfilePopup(
@@ -109,7 +109,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         }
         finally
         {
-            _loadingWheel.SetActive(false);
+            ShowLoading(false);
         }
     }
 }

@@ -2,7 +2,8 @@ namespace Hexhold.Game.LiveOps;
 
 /// <summary>
 /// A line of an event's leaderboard, or the player's own: place, player, the first reward of the tier held, points,
-/// and for the player the places moved since last looked at.
+/// and for the player the places moved since last looked at. A board may hold thousands of lines, so the parts that
+/// few lines show (a reward, the places moved, the wait for a profile) are made when a line first shows them.
 /// </summary>
 public class EventPlayerInfo : Component, IDataElement
 {
@@ -10,20 +11,22 @@ public class EventPlayerInfo : Component, IDataElement
     private const float MainRewardSide = 110;
     private const float PointsWidth = 230;
 
-    protected RewardElement _mainReward = null!;
+    protected RewardElement? _mainReward;
     protected ServiceEventData? _eventData;
     protected SceneObject _rankContainer = null!;
     protected QyvTextMeshPro _rankText = null!;
     private PlayerInfoElement _player = null!;
     private QyvTextMeshPro _pointsText = null!;
     private Image _rankIconImage = null!;
-    protected SceneObject _loadingWheel = null!;
-    private SceneObject _rankChangeContainer = null!;
+    protected SceneObject? _loadingWheel;
+    private SceneObject? _rankChangeContainer;
     private SceneObject _rankChangeUp = null!;
     private SceneObject _rankChangeNeutral = null!;
     private SceneObject _rankChangeDown = null!;
     private QyvTextMeshPro _rankChangeUpLabel = null!;
     private QyvTextMeshPro _rankChangeDownLabel = null!;
+    private SceneObject _mainRewardSlot = null!;
+    private SceneObject _pointsColumn = null!;
     protected Image _background = null!;
     protected CancellationTokenSource? cancellationTokenSource;
     protected ServiceEventStatus? _eventStatus;
@@ -88,10 +91,9 @@ public class EventPlayerInfo : Component, IDataElement
     public virtual void RefreshMainReward()
     {
         var reward = QualifiedTier()?.GetAsRewardList(true, true, false).FirstOrDefault();
-        _mainReward.SetActive(reward is not null);
-        _mainReward.Transform.LocalScale = new Vector3(MainRewardSide / UI.ItemTile.Height);
+        _mainReward?.SetActive(reward is not null);
         if (reward is not null)
-            _mainReward.Populate(reward);
+            (_mainReward ??= MakeMainReward()).Populate(reward);
     }
 
     public virtual void RefreshPoints(bool tierFormat)
@@ -120,8 +122,11 @@ public class EventPlayerInfo : Component, IDataElement
     /// <summary>The places the player moved since last time: up is positive.</summary>
     public void RefreshRankChange(bool isUser, int? rankDelta)
     {
-        _rankChangeContainer.SetActive(isUser && rankDelta is not null);
-        if (rankDelta is not { } delta)
+        var shown = isUser && rankDelta is not null;
+        if (shown && _rankChangeContainer is null)
+            MakeRankChange();
+        _rankChangeContainer?.SetActive(shown);
+        if (rankDelta is not { } delta || _rankChangeContainer is null)
             return;
 
         _rankChangeUp.SetActive(delta > 0);
@@ -148,6 +153,14 @@ public class EventPlayerInfo : Component, IDataElement
 
     protected override void OnDisabled() => cancellationTokenSource?.Cancel();
 
+    /// <summary>Covers the line with a spinner while what it opens is on its way.</summary>
+    protected void ShowLoading(bool loading)
+    {
+        if (loading && _loadingWheel is null)
+            Stack(Spinner(80)).Fill().As(out _loadingWheel).SetParent(_background.SceneObject);
+        _loadingWheel?.SetActive(loading);
+    }
+
     /// <summary>The best-numbered rank tier that the status's place qualifies for, once it has points.</summary>
     protected ServiceEventRewardRank? QualifiedTier() =>
         _eventStatus is { Points: > 0 } status && _eventData?.Rewards is { } rewards
@@ -159,30 +172,36 @@ public class EventPlayerInfo : Component, IDataElement
                 Row(Stack(Picture(out _rankIconImage).Fill().Hidden(), Number(out _rankText))
                             .Named("Place").Width(120).As(out _rankContainer),
                         Identity(),
-                        Node("Main reward", Embed(out _mainReward).At(Anchor.Center)).Size(MainRewardSide)
-                            .Tappable(OpenTierRewards),
-                        Column(Number(out _pointsText).ShrinkToFit(), RankChange()).Gap(0).AlignItems(Align.End).Width(PointsWidth))
-                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
-                Stack(Spinner(80)).Fill().As(out _loadingWheel).Hidden())
+                        Node("Main reward").Size(MainRewardSide).Tappable(OpenTierRewards).As(out _mainRewardSlot),
+                        Column(Number(out _pointsText).ShrinkToFit()).Gap(0).AlignItems(Align.End).Width(PointsWidth)
+                            .As(out _pointsColumn))
+                    .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap))
             .Named("Standing").Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OpenProfile);
 
     /// <summary>Who the line is about.</summary>
     protected virtual SceneObject Identity() => Embed(out _player).Flex();
 
-    private SceneObject RankChange() =>
+    private RewardElement MakeMainReward()
+    {
+        Embed(out RewardElement reward).At(Anchor.Center).SetParent(_mainRewardSlot);
+        reward.Transform.LocalScale = new Vector3(MainRewardSide / UI.ItemTile.Height);
+        return reward;
+    }
+
+    private void MakeRankChange() =>
         Stack(Row(Icon(Glyph.ArrowUpBold, 44, Theme.Of(Role.Go).Top), Caption(out _rankChangeUpLabel))
                     .As(out _rankChangeUp).Hidden(),
                 Icon(Glyph.Minus, 44, Theme.QuietText).As(out _rankChangeNeutral).Hidden(),
                 Row(Icon(Glyph.ArrowDownBold, 44, Theme.Of(Role.Danger).Top), Caption(out _rankChangeDownLabel))
                     .As(out _rankChangeDown).Hidden())
-            .Named("Rank change").As(out _rankChangeContainer).Hidden();
+            .Named("Rank change").As(out _rankChangeContainer).Hidden().SetParent(_pointsColumn);
 
     private async Task OpenProfileAsync()
     {
         if (_eventStatus is not { } status)
             return;
 
-        _loadingWheel.SetActive(true);
+        ShowLoading(true);
         try
         {
             await Managers.Social.OpenPlayerProfilePopup(status.UserInfo.UserID, _eventData?.Type ?? EventType.Unknown);
@@ -192,7 +211,7 @@ public class EventPlayerInfo : Component, IDataElement
         }
         finally
         {
-            _loadingWheel.SetActive(false);
+            ShowLoading(false);
         }
     }
 }
