@@ -23,17 +23,12 @@ internal static class Meshes
     }
 
     /// <summary>Draws the triangles that each three indices name, each point in its own colour.</summary>
-    public static void Draw(SKCanvas canvas, SKPoint[] points, SKColor[] colors, ushort[] indices, SKPaint paint) =>
-        Draw(canvas, points, colors, indices, indices.Length, paint);
-
-    /// <summary>Draws the triangles that each three of the first so many indices name, each point in its own colour.</summary>
-    public static void Draw(SKCanvas canvas, SKPoint[] points, SKColor[] colors, ushort[] indices, int count, SKPaint paint)
+    public static void Draw(SKCanvas canvas, SKPoint[] points, SKColor[] colors, ushort[] indices, SKPaint paint)
     {
         if (colors.Length < points.Length)
             throw new ArgumentException("Every point needs a colour.", nameof(colors));
-        ArgumentOutOfRangeException.ThrowIfGreaterThan(count, indices.Length);
 
-        var mesh = MakeColoredCopy(SKVertexMode.Triangles, points.Length, points, 0, colors, count, indices);
+        var mesh = MakeColoredCopy(SKVertexMode.Triangles, points.Length, points, 0, colors, indices.Length, indices);
         DrawOnce(canvas, mesh, paint);
     }
 

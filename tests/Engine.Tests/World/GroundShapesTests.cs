@@ -49,25 +49,6 @@ public sealed class GroundShapesTests : IDisposable
         Assert.Contains(Enumerable.Range(0, 200), x => pixels.GetPixelColor(x, 100) == SKColors.Red);
     }
 
-    [Fact]
-    public void OnlyShapesThatMayShowAreHandedToTheCard()
-    {
-        var shapes = Add(new GroundShapes());
-        // One that reaches behind the camera and one across the screen's left edge, both partly in view.
-        shapes.Add(Wedge, new Vector3(0, 0, -10), 20, Color.Green);
-        shapes.Add(Wedge, new Vector3(-6.6f, 0, 0), 4, Color.Green);
-        shapes.Add(Wedge, new Vector3(40, 0, 0), 3, Color.Blue);
-        shapes.Add(Wedge, Vector3.Zero, 3, Color.Red);
-        shapes.Add(Wedge, new Vector3(-40, 0, 40), 3, Color.Blue);
-
-        var pixels = Draw();
-        Assert.Equal(3, shapes.Shown);
-        Assert.Equal(SKColors.Red, pixels.GetPixelColor(100, 100));
-        Assert.Equal(SKColors.Lime, pixels.GetPixelColor(100, 199));
-        Assert.Contains(Enumerable.Range(0, 200), y => pixels.GetPixelColor(0, y) == SKColors.Lime);
-        Assert.DoesNotContain(Enumerable.Range(0, 200), y => pixels.GetPixelColor(199, y) == SKColors.Lime);
-    }
-
     [Theory]
     [InlineData("""<svg viewBox="0 0 100 100"><path d="M0 0H100V100H0z"/><circle r="9"/></svg>""")]
     [InlineData("""<svg viewBox="0 0 100 100"><path d="M0 0H100V100H60V20H40V100H0z"/></svg>""")]

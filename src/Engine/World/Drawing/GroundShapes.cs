@@ -14,16 +14,10 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
     private const int PointsPerOutline = 48;
     private const float FeatherPixels = 1.2f;
 
-    /// <summary>A sliver of the fan and the two of the band outside it.</summary>
-    private const int TrianglesPerCorner = 3;
-
     private readonly List<Shape> _shapes = [];
     private SKPoint[] _points = [];
     private SKColor[] _colors = [];
     private ushort[] _indices = [];
-
-    /// <summary>The indices of the shapes that the last draw handed over, in their order.</summary>
-    private ushort[] _shown = [];
 
     /// <summary>
     /// Lays a sprite's outline on the ground, its middle at a point and its top towards z, as a
@@ -45,15 +39,11 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         var points = _shapes.Sum(shape => 1 + 2 * shape.Corners.Length);
         if (points > ushort.MaxValue)
             throw new InvalidOperationException("Too many shapes for one mesh.");
-        var triangles = _shapes.Sum(shape => TrianglesPerCorner * shape.Corners.Length);
+        var triangles = _shapes.Sum(shape => 3 * shape.Corners.Length);
         (_points, _colors) = (new SKPoint[points], new SKColor[points]);
         _indices = new ushort[3 * triangles];
-        _shown = new ushort[_indices.Length];
         FillIndices();
     }
-
-    /// <summary>How many shapes the last draw handed over, for tests to see that those out of sight are left out.</summary>
-    internal int Shown { get; private set; }
 
     /// <summary>Its indices stand for its shapes, as each shape added makes new ones.</summary>
     internal override StillLook? Look => new StillLook(_indices, Vector4.Zero);
@@ -63,56 +53,12 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         if (_shapes.Count == 0)
             return;
 
-        // A field is wider than most shots, and a software graphics card sets up every triangle it is handed, even
-        // one that lies wholly off the screen: only the shapes that may show are handed over.
-        var plane = view.PlaneToCanvas(Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ);
-        var (toDevice, seen) = (SKMatrix.Concat(canvas.TotalMatrix, plane), (SKRect)canvas.DeviceClipBounds);
-        var (next, from, shown) = (0, 0, 0);
-        Shown = 0;
+        var next = 0;
         foreach (var shape in _shapes)
-        {
-            var first = next;
             next = Place(shape, view, next);
-            var length = TrianglesPerCorner * 3 * shape.Corners.Length;
-            if (MayShow(toDevice, first, next, seen))
-            {
-                Array.Copy(_indices, from, _shown, shown, length);
-                shown += length;
-                Shown++;
-            }
 
-            from += length;
-        }
-
-        // A mesh of no indices would be drawn as though its points in turn were the triangles' corners.
-        if (shown == 0)
-            return;
-
-        canvas.Concat(plane);
-        Meshes.Draw(canvas, _points, _colors, _shown, shown, SpriteStamp.PaintFor(Effect));
-    }
-
-    /// <summary>
-    /// Whether any of a shape's points, from one to another, may lie where the canvas draws: each lies in front of the
-    /// camera and the box around them meets the clip, or one does not, where only the card's clipping can tell.
-    /// </summary>
-    private bool MayShow(in SKMatrix toDevice, int first, int end, SKRect seen)
-    {
-        var (least, most) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        for (var i = first; i < end; i++)
-        {
-            var (x, y) = (_points[i].X, _points[i].Y);
-            var w = toDevice.Persp0 * x + toDevice.Persp1 * y + toDevice.Persp2;
-            if (w <= 0)
-                return true;
-
-            var pixel = new Vector2(
-                toDevice.ScaleX * x + toDevice.SkewX * y + toDevice.TransX,
-                toDevice.SkewY * x + toDevice.ScaleY * y + toDevice.TransY) / w;
-            (least, most) = (Vector2.Min(least, pixel), Vector2.Max(most, pixel));
-        }
-
-        return most.X >= seen.Left && most.Y >= seen.Top && least.X <= seen.Right && least.Y <= seen.Bottom;
+        canvas.Concat(view.PlaneToCanvas(Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ));
+        Meshes.Draw(canvas, _points, _colors, _indices, SpriteStamp.PaintFor(Effect));
     }
 
     private static IEnumerable<Vector2> Sample(SKPath outline)
