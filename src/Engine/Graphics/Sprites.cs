@@ -20,6 +20,9 @@ public static class Sprites
     // read once and kept.
     private static readonly Lazy<Dictionary<MaterialIconKind, string>> IconNames = new(ReadIconNames);
 
+    // An icon of several names is printed by the runtime under one that is not always its first.
+    private static readonly Lazy<Dictionary<MaterialIconKind, string>> PrintedIconNames = new(ReadPrintedIconNames);
+
     /// <summary>A plain rectangle, to be tinted.</summary>
     public static Sprite White { get; } = new("white", new Vector2(4), PaintWhite) { IsBlank = true };
 
@@ -63,6 +66,13 @@ public static class Sprites
         return icon;
     }
 
+    /// <summary>
+    /// The icon's name as the runtime prints it, taken from the names kept here: asking the runtime reads its whole
+    /// table of them again after a collection.
+    /// </summary>
+    public static string IconName(MaterialIconKind kind) =>
+        PrintedIconNames.Value.GetValueOrDefault(kind) ?? IconNames.Value[kind];
+
     private static Dictionary<MaterialIconKind, string> ReadIconNames()
     {
         var (kinds, names) = (Enum.GetValues<MaterialIconKind>(), Enum.GetNames<MaterialIconKind>());
@@ -70,6 +80,19 @@ public static class Sprites
         for (var i = 0; i < kinds.Length; i++)
             byKind.TryAdd(kinds[i], names[i]);
         return byKind;
+    }
+
+    /// <summary>The runtime's name of each icon whose first name it does not print.</summary>
+    private static Dictionary<MaterialIconKind, string> ReadPrintedIconNames()
+    {
+        var printed = new Dictionary<MaterialIconKind, string>();
+        foreach (var (kind, first) in IconNames.Value)
+        {
+            if (kind.ToString() is var name && name != first)
+                printed.Add(kind, name);
+        }
+
+        return printed;
     }
 
     public static Sprite FromSvg(Stream stream, string name)

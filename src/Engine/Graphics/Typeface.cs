@@ -15,6 +15,10 @@ internal sealed class Typeface(SKTypeface typeface)
     // Without ligatures there is a place for the caret between any two letters.
     private static readonly Feature[] Features = [Feature.Parse("-liga")];
 
+    // One buffer a thread, emptied before each text, rather than a new one each time: a long board shapes thousands.
+    [ThreadStatic]
+    private static Buffer? _buffer;
+
     private readonly Lazy<HarfBuzzSharp.Font> _shaper = new(() => CreateShaper(typeface));
 
     // Unhinted, so that a text is exactly as wide at every scale as the layout was told.
@@ -25,7 +29,8 @@ internal sealed class Typeface(SKTypeface typeface)
     /// <summary>The glyphs for a part of a text, from left to right, measured in ems.</summary>
     public ShapedGlyph[] Shape(string text, int start, int length)
     {
-        using var buffer = new Buffer();
+        var buffer = _buffer ??= new Buffer();
+        buffer.ClearContents();
         buffer.AddUtf16(text, start, length);
         buffer.GuessSegmentProperties();
         _shaper.Value.Shape(buffer, Features);

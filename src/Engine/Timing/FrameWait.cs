@@ -30,6 +30,21 @@ internal sealed class FrameWait<TState> : IValueTaskSource, IPolledWait
         return new ValueTask(wait, wait._core.Version);
     }
 
+    /// <summary>
+    /// Tests a wait of this type that is never begun nor pooled, and asks it how it stands, through the interfaces by
+    /// which the loop and an awaiter call it. The runtime compiles such calls of a type made for a state of value type
+    /// when they are first made, even of a method it has readied, so this makes them on the thread that calls it.
+    /// </summary>
+    internal static void Rehearse()
+    {
+        var wait = new FrameWait<TState> { _condition = static _ => true };
+        IPolledWait polled = wait;
+        IValueTaskSource source = wait;
+        _ = polled.Poll();
+        _ = source.GetStatus(wait._core.Version);
+        source.OnCompleted(static _ => { }, null, wait._core.Version, ValueTaskSourceOnCompletedFlags.None);
+    }
+
     public bool Poll()
     {
         try

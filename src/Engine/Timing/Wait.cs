@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Engine;
 
 /// <summary>
@@ -41,6 +44,22 @@ public static class Wait
     /// </summary>
     public static ValueTask Until<TState>(TState state, Func<TState, bool> condition) =>
         condition(state) ? ValueTask.CompletedTask : FrameWait<TState>.Begin(Loop.AfterUpdate, state, condition);
+
+    /// <summary>
+    /// Readies, on whatever thread calls it, the code of <see cref="Until{TState}"/> over a state of this type, and
+    /// begins no wait. Over a value made of several pieces, such as a tuple, that code is left to the JIT by the
+    /// ahead-of-time compile, and the first such wait would otherwise compile it on the frame loop.
+    /// </summary>
+    public static void Ready<TState>()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(FrameWait<TState>).TypeHandle);
+        RuntimeTypeHandle[] instantiation = [typeof(TState).TypeHandle];
+        var begin = typeof(FrameWait<>).GetMethod(nameof(FrameWait<>.Begin))!;
+        var until = typeof(Wait).GetMethods().Single(method => method is { Name: nameof(Until), IsGenericMethod: true });
+        RuntimeHelpers.PrepareMethod(begin.MethodHandle, instantiation);
+        RuntimeHelpers.PrepareMethod(until.MethodHandle, instantiation);
+        FrameWait<TState>.Rehearse();
+    }
 
     /// <summary>
     /// Runs a step now and then once a frame until it says it is done: the loop of a step and a wait for the next

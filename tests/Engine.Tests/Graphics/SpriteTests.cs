@@ -187,6 +187,24 @@ public sealed class SpriteTests
         Assert.InRange(cost, 0, 16 * 1024);
     }
 
+    [Fact]
+    public void AnIconIsCalledWhatTheRuntimePrintsWithoutReadingTheWholeIconSetAgain()
+    {
+        var kinds = Enum.GetValues<MaterialIconKind>();
+        Assert.All(kinds, kind => Assert.Equal(kind.ToString(), Sprites.IconName(kind)));
+        // Of an icon of several names, the runtime does not always print the first.
+        Assert.Equal("Multiply", Sprites.IconName(MaterialIconKind.Close));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var name = Sprites.IconName(MaterialIconKind.Pause);
+        var cost = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal("Pause", name);
+        Assert.Equal(0, cost);
+    }
+
     private static SKBitmap Draw(Sprite sprite, int width, int height, ColorEffect? effect = null)
     {
         var bitmap = new SKBitmap(width, height);

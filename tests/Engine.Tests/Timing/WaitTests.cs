@@ -120,6 +120,31 @@ public sealed class WaitTests : IDisposable
         }
     }
 
+    [Fact]
+    public async Task AWaitReadiedOverItsStateCompilesNothingWhenTheLoopFirstRunsIt()
+    {
+        Func<(string Name, float Due, object Tag), bool> due = static state => Time.FrameCount >= state.Due;
+        _ = due(("warm", 0, new object()));
+        var warm = Wait.Until(Time.FrameCount + 2, static frame => Time.FrameCount >= frame);
+        _ = warm.IsCompleted;
+        _engine.Step(5);
+        _ = warm.IsCompleted;
+        await warm;
+
+        var state = ("first", Time.FrameCount + 2f, new object());
+        Wait.Ready<(string Name, float Due, object Tag)>();
+        var compiled = System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true);
+        var wait = Wait.Until(state, due);
+        var pending = wait.IsCompleted;
+        _engine.Step(5);
+        var over = wait.IsCompleted;
+        Assert.Equal(compiled, System.Runtime.JitInfo.GetCompiledMethodCount(currentThread: true));
+        await wait;
+
+        Assert.False(pending);
+        Assert.True(over);
+    }
+
     [AsyncMethodBuilder(typeof(PoolingAsyncValueTaskMethodBuilder))]
     private static async ValueTask OnState(List<string> ended, string name, int due)
     {

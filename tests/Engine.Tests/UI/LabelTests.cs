@@ -24,6 +24,27 @@ public sealed class LabelTests : CanvasFixture
     }
 
     [Fact]
+    public void EachTextIsShapedOnItsOwnWhateverWasShapedBeforeItAndOnAnyThread()
+    {
+        var hello = GlyphsOf("Hello");
+        var sentence = GlyphsOf(Sentence);
+        Assert.Equal(hello, GlyphsOf("Hello"));
+
+        var shapedOnWorkers = new List<ushort>[4];
+        var workers = Enumerable.Range(0, shapedOnWorkers.Length)
+            .Select(index => new Thread(() => shapedOnWorkers[index] = GlyphsOf(index % 2 == 0 ? "Hello" : Sentence)))
+            .ToList();
+        workers.ForEach(worker => worker.Start());
+        workers.ForEach(worker => worker.Join());
+
+        Assert.All(shapedOnWorkers, (glyphs, index) => Assert.Equal(index % 2 == 0 ? hello : sentence, glyphs));
+        Assert.Equal(sentence, GlyphsOf(Sentence));
+    }
+
+    private static List<ushort> GlyphsOf(string text) =>
+        [.. new ShapedText(StyledText.Plain(text), Font.SemiBold, FontStyles.Normal).Glyphs.Select(glyph => glyph.Shape.Id)];
+
+    [Fact]
     public void NobrMovesItsWordsToTheNextLineTogether()
     {
         var label = Place(new Label { Text = "deals 100 damage", Alignment = TextAlignment.TopLeft }, new(260, 200));

@@ -95,4 +95,41 @@ public sealed class BattleWarmUpTests
         Assert.Equal(Vector3.UnitX, points[1]);
         Assert.Equal([1, 1, 4], lengths);
     }
+
+    [Fact]
+    public void AfterTheWarmUpTheFirstStepsTextsLinesAndBlockedSkillsCompileNothing()
+    {
+        BattleWarmUp.Run();
+        Predicate<(HeroController Target, FloatingText Text, float Shown)> stale = entry => entry.Shown > 1;
+        _ = stale(default);
+        OrderedDictionary<int, List<ISkillTarget>> targets = [];
+        var trackings = new OrderedDictionary<int, ActionData.StepTargetTrackingHandleLookup>();
+        var byKind = new Dictionary<StatusType, List<StatusTracking>>();
+        List<(HeroController Target, FloatingText Text, float Shown)> recent = [];
+        List<Vector2> corners = [];
+        IReadOnlyList<ServiceSkillData.SkillType> blocks = new[] { ServiceSkillData.SkillType.attack };
+
+        var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
+        for (var step = 0; step < 3; step++)
+        {
+            targets[step] = [];
+            trackings[step] = new();
+            recent.Add((null!, null!, step));
+            corners.Add(new(step));
+        }
+
+        var found = targets.TryGetValue(2, out var second) && trackings.IndexOf(1) == 1;
+        byKind[StatusType.haste] = [];
+        var statuses = byKind.GetValueOrDefault(StatusType.haste);
+        recent.RemoveAll(stale);
+        var blocked = blocks.Contains(ServiceSkillData.SkillType.attack);
+        Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
+
+        Assert.True(found);
+        Assert.NotNull(second);
+        Assert.NotNull(statuses);
+        Assert.Equal(2, recent.Count);
+        Assert.Equal(new Vector2(2), corners[^1]);
+        Assert.True(blocked);
+    }
 }

@@ -23,4 +23,21 @@ public sealed class SetUpRehearsalTests
             or ServiceSkillData.SkillType.auto or ServiceSkillData.SkillType.card && skill.Current(owned) is not null);
         Assert.All(acting, skill => Assert.True(figure.Animator.HasState(SkillArtAsset.For(skill, weapon).Animation)));
     }
+
+    [Fact]
+    public void TheRehearsedBattleSceneNeverWakesAndIsGone()
+    {
+        using var game = new RunningGame();
+        var (canvases, scenes) = (Canvas.Active.Count, BattleScenes());
+
+        var battle = SetUpRehearsal.RehearseBattleScene();
+        game.Engine.Step();
+
+        Assert.True(battle.SceneObject.IsDestroyed);
+        Assert.NotSame(battle, BattleController.Instance);
+        Assert.Equal((canvases, scenes), (Canvas.Active.Count, BattleScenes()));
+    }
+
+    private static int BattleScenes() =>
+        Scenes.Objects(includeInactive: true).Count(node => node.Name == "CombatScene");
 }

@@ -13,7 +13,7 @@ internal sealed class ShapedText
 
     private readonly Font _font;
     private readonly FontStyles _fontStyle;
-    private readonly List<Glyph> _glyphs = [];
+    private readonly List<Glyph> _glyphs;
 
     public ShapedText(StyledText styled, Font font, FontStyles fontStyle)
     {
@@ -21,6 +21,9 @@ internal sealed class ShapedText
         Text = fontStyle.HasFlag(FontStyles.UpperCase) ? styled.Text.ToUpperInvariant()
             : fontStyle.HasFlag(FontStyles.LowerCase) ? styled.Text.ToLowerInvariant()
             : styled.Text;
+
+        // Mostly one glyph a character, and a board of many lines shapes many texts at once.
+        _glyphs = new(Text.Length);
 
         for (var start = 0; start < Text.Length;)
             start = IsLetter(Text[start]) ? AddRun(start, styled.Styles) : AddSpecial(start, styled.Styles[start]);

@@ -6,7 +6,20 @@ internal sealed record StyledText(string Text, IReadOnlyList<SpanStyle> Styles)
     /// <summary>The character that holds the place of an inline sprite or gap.</summary>
     public const char Placeholder = '\uFFFC';
 
-    public static StyledText Plain(string text) => new(text, [.. Enumerable.Repeat(SpanStyle.Default, text.Length)]);
+    public static StyledText Plain(string text) => new(text, new PlainStyles(text.Length));
+
+    /// <summary>The default style for every character: most texts have no tags, and need no list of their own.</summary>
+    private sealed class PlainStyles(int count) : IReadOnlyList<SpanStyle>
+    {
+        public int Count => count;
+
+        public SpanStyle this[int index] =>
+            (uint)index < (uint)count ? SpanStyle.Default : throw new ArgumentOutOfRangeException(nameof(index));
+
+        public IEnumerator<SpanStyle> GetEnumerator() => Enumerable.Repeat(SpanStyle.Default, count).GetEnumerator();
+
+        System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
+    }
 }
 
 /// <summary>What the tags around a character say about it.</summary>

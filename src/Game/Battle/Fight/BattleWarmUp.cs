@@ -36,6 +36,8 @@ internal static class BattleWarmUp
         ReadyFrameworkCode();
         ReadyFirstBlows();
         ReadyFirstMarks();
+        ReadyFirstSteps();
+        ReadyFirstLines();
         ReadyPools();
     }
 
@@ -68,6 +70,10 @@ internal static class BattleWarmUp
         _ = stats.GetActiveStats();
         _ = stats.GetDisplayStats();
         _ = stats.IsMovementHindered();
+
+        // A status that blocks skills keeps their kinds in an array, which the first such status of a fight searches.
+        IReadOnlyList<ServiceSkillData.SkillType> blocked = new ServiceSkillData.SkillType[] { default };
+        _ = blocked.Contains(default);
     }
 
     /// <summary>The fight's speed, whose changes compare each setting through the framework's comparer of its type.</summary>
@@ -158,6 +164,86 @@ internal static class BattleWarmUp
         List<Vector3> points = [default];
         points[0] = Vector3.One;
         _ = new[] { "" }.Select(name => name.Length).ToArray();
+    }
+
+    /// <summary>
+    /// The framework's code over the game's types that the fight's first steps look up, and load the types of, on the
+    /// frame loop: a skill's targets and trackings by step, the trackings each fighter schedules and its statuses by
+    /// kind, the field's open tiles and blocked cells, the wait of an effect that lasts a while, and the floating texts
+    /// shown lately. Compiled ahead of time, such code is still looked for in every assembly the first time it runs,
+    /// and some of it is compiled by the JIT there.
+    /// </summary>
+    private static void ReadyFirstSteps()
+    {
+        OrderedDictionary<int, List<ISkillTarget>> targets = [];
+        var trackings = new OrderedDictionary<int, ActionData.StepTargetTrackingHandleLookup>();
+        var lookup = new ActionData.StepTargetTrackingHandleLookup();
+        for (var step = 0; step < 5; step++)
+        {
+            targets[step] = [];
+            trackings[step] = lookup;
+        }
+
+        _ = targets.TryGetValue(1, out _) && trackings.TryGetValue(1, out _);
+        _ = targets.IndexOf(1) + trackings.IndexOf(1);
+        foreach (var (_, step) in targets)
+            _ = step.Count;
+        targets.Clear();
+        trackings.Clear();
+
+        var byTarget = new Dictionary<int, List<ISkillTarget>> { [0] = [] };
+        foreach (var key in byTarget.Keys)
+            _ = key;
+        foreach (var value in byTarget.Values)
+            _ = value.Count;
+
+        var byKind = new Dictionary<StatusType, List<StatusTracking>> { [default] = [] };
+        _ = byKind.TryGetValue(default, out _);
+        _ = byKind.GetValueOrDefault(default);
+
+        List<Cell> blocked = [default];
+        _ = blocked.Contains(default);
+        blocked.Clear();
+        HeroTimeline.ReadySchedule();
+        HexField.ReadyTiles();
+
+        Wait.Ready<(TimeLayer Clock, float End, SceneObject Effect)>();
+
+        List<(object Target, object Text, float Shown)> recent = [];
+        for (var i = 0; i < 5; i++)
+            recent.Add((i, i, i));
+        foreach (var (_, _, shown) in recent)
+            _ = shown;
+        recent.RemoveAll(static entry => entry.Shown > 2);
+    }
+
+    /// <summary>
+    /// The lists of points that the fight's first line on the ground fills, the line's own static state, and the
+    /// search of a row of pixels from both ends by which a picture is cropped to its ink, which the frame loop would
+    /// otherwise look up, make or compile in the middle of a frame.
+    /// </summary>
+    private static void ReadyFirstLines()
+    {
+        RuntimeHelpers.RunClassConstructor(typeof(WorldLine).TypeHandle);
+        List<Vector2> corners = [];
+        List<Vector3> points = [];
+        for (var i = 0; i < 5; i++)
+        {
+            corners.Add(new(i));
+            points.Add(new(i));
+        }
+
+        corners[0] = corners[^1];
+        foreach (var point in points)
+            _ = point.X;
+        _ = corners.Count + points.Count;
+        corners.Capacity = 10;
+        corners.Clear();
+        points.Clear();
+
+        Span<uint> row = stackalloc uint[64];
+        row[^3] = 1;
+        _ = row.IndexOfAnyExcept(0u) + row.LastIndexOfAnyExcept(0u);
     }
 
     /// <summary>

@@ -1,17 +1,18 @@
 namespace Hexhold.Game.Battle;
 
 /// <summary>
-/// Sets up one of the player's heroes once, out of sight, as a fight's set-up does: its card in the squad's list, its
-/// rules' model, and its figure with a state for each of its skills. The first set-up otherwise meets all of that code
-/// for the first time in the one frame that the player waits for the fight, and binds there each call and loads each
-/// type that it leads to, which code compiled ahead of time still leaves to its first run. It runs on the frame loop,
-/// on objects that no scene holds, and throws them away.
+/// Builds the battle's scene and sets up one of the player's heroes once, out of sight, as a fight's set-up does: its
+/// card in the squad's list, its rules' model, and its figure with a state for each of its skills. The first set-up
+/// otherwise meets all of that code for the first time in the frames that the player waits for the fight, and binds
+/// there each call and loads each type that it leads to, which code compiled ahead of time still leaves to its first
+/// run. It runs on the frame loop, on objects that no scene holds, and throws them away.
 /// </summary>
 public static class SetUpRehearsal
 {
-    /// <summary>Rehearses with the player's first hero; a player with none has nothing to rehearse.</summary>
+    /// <summary>Rehearses the battle's scene, and the set-up with the player's first hero if there is one.</summary>
     public static void Run()
     {
+        RehearseBattleScene();
         if (Managers.Hero.GetUserHeroes().FirstOrDefault(hero => hero.HasDefinition) is { } owned)
             Rehearse(owned).Forget();
     }
@@ -27,6 +28,17 @@ public static class SetUpRehearsal
         var art = await Managers.Hero.GetOrLoad(hero.Definition);
         var template = art is null ? null : await art.FetchPrefab(CancellationToken.None);
         return (card, bonus, template is null ? null : RehearseFigure(template(), model));
+    }
+
+    /// <summary>
+    /// Builds the battle's scene, its cameras, field, squads and heads-up display, and destroys it before it ever
+    /// wakes. The first fight otherwise builds it for the first time in the frame that leaves home.
+    /// </summary>
+    internal static BattleController RehearseBattleScene()
+    {
+        var battle = SceneObject.Create<BattleController>();
+        battle.SceneObject.DestroyNow();
+        return battle;
     }
 
     private static HeroCard RehearseCard(ServiceCombatHeroData hero)

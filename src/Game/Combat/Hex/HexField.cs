@@ -183,6 +183,21 @@ public sealed class HexField : Component
         }
     }
 
+    /// <summary>
+    /// Collects and walks a few tiles as the search for open tiles does, on a list of its own: the framework's code for
+    /// the list of tiles is then found and ready before the fight's first search.
+    /// </summary>
+    internal static void ReadyTiles()
+    {
+        List<Tile> tiles = [];
+        for (var i = 0; i < 5; i++)
+            tiles.Add(new(default, default, default, i));
+        foreach (var tile in tiles)
+            _ = tile.Travel;
+        tiles.Capacity = 10;
+        tiles.Clear();
+    }
+
     /// <summary>A tile from which the actor might attack, in cube coordinates too, and the steps to it.</summary>
     private readonly record struct Tile(Cell Cell, Vector3 Centre, Vector3 Cube, float Travel)
     {

@@ -196,6 +196,19 @@ public sealed class HeroTimeline : Component
     protected override void OnUpdate() => UpdateTrackings();
 
     /// <summary>
+    /// Schedules, walks and drops a few entries as a timeline does, on a list of its own: the framework's code for the
+    /// list of entries is then found and ready before the fight's first trackings are.
+    /// </summary>
+    internal static void ReadySchedule()
+    {
+        List<Scheduled> schedule = [];
+        for (var i = 0; i < 5; i++)
+            schedule.Add(new(null!, null, i));
+        schedule[0] = schedule[^1] with { Due = 0 };
+        schedule.RemoveAll(static entry => entry.Due > 2);
+    }
+
+    /// <summary>
     /// A tracking to update, and the time on its clock before which it needs no update; one not yet updated has no
     /// clock and is updated on the next frame.
     /// </summary>

@@ -26,7 +26,7 @@ public static partial class Kit
     public static SceneObject IconButton<T>(out T button, Role role, Glyph glyph, Action? onClick = null)
         where T : Button, new() =>
         Button(out button, role, onClick, Icon(glyph, 68))
-            .Named(glyph.ToString()).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
+            .Named(Sprites.IconName(glyph)).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
 
     public static SceneObject IconButton(Role role, Glyph glyph, Action onClick) =>
         IconButton<QyvalisButton>(out _, role, glyph, onClick);
@@ -34,7 +34,7 @@ public static partial class Kit
     /// <summary>A square button whose icon the behaviour changes.</summary>
     public static SceneObject IconButton(out Image icon, Role role, Glyph glyph, Action onClick) =>
         Button<QyvalisButton>(out _, role, onClick, Picture(out icon, Skin.Icon(glyph)).Size(68))
-            .Named(glyph.ToString()).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
+            .Named(Sprites.IconName(glyph)).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
 
     /// <summary>Makes anything a button: a card, a row, a picture.</summary>
     public static SceneObject Tappable<T>(this SceneObject node, out T button, Action? onClick = null)
