@@ -75,7 +75,13 @@ public sealed class BakedGroup : UIComponent
         var moved = Vector2.Round(onDevice.Min - baked.Place);
         new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
         canvas.ResetMatrix();
-        canvas.DrawImage(baked.Image, baked.Origin.X + moved.X, baked.Origin.Y + moved.Y, SKSamplingOptions.Default, Lighting);
+        var ink = baked.Ink;
+        if (!ink.IsEmpty)
+        {
+            var drawn = ink;
+            drawn.Offset(baked.Origin.X + moved.X, baked.Origin.Y + moved.Y);
+            canvas.DrawImage(baked.Image, ink, drawn, SKSamplingOptions.Default, Lighting);
+        }
         DrewPicture = true;
         return true;
     }
@@ -143,7 +149,8 @@ public sealed class BakedGroup : UIComponent
         CanvasPainter.PaintBaking(surface.Canvas, RectTransform, toScreen,
             screenToDevice * Matrix3x2.CreateTranslation(-origin), shade);
         Bakes++;
-        return new Baked(surface.Snapshot(), origin, onDevice.Min);
+        var image = surface.Snapshot();
+        return new Baked(image, origin, onDevice.Min) { Ink = ImageInk.Within(image, SKRect.Create(size.X, size.Y)) };
     }
 
     private void Forget()
@@ -166,5 +173,12 @@ public sealed class BakedGroup : UIComponent
 
     /// <param name="Origin">The picture's top left pixel on the device when it was painted.</param>
     /// <param name="Place">Where the group's bounds began then, between pixels.</param>
-    private sealed record Baked(SKImage Image, Vector2 Origin, Vector2 Place);
+    private sealed record Baked(SKImage Image, Vector2 Origin, Vector2 Place)
+    {
+        /// <summary>
+        /// The part of the picture that holds any ink. The room kept around the group for text and outlines that
+        /// stray is mostly clear, and a software graphics card would blend every clear pixel of it, frame after frame.
+        /// </summary>
+        public SKRect Ink { get; init; }
+    }
 }
