@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
@@ -18,12 +17,16 @@ public sealed class DigitAtlas
 
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
 
+    /// <summary>Pixels kept around a character's ink, whatever the density it was found at.</summary>
+    private const float InkRoom = 3;
+
     private readonly Cell[] _cells = new Cell[Characters.Length];
     private readonly Sprite _strip;
 
     // A character's picture leaves room all round for outlines and shadows that most of it never fills; drawing only
-    // its inked part in each image keeps the clear room from being blended over and over while a number pops in large.
-    private readonly ConditionalWeakTable<SKImage, SKRect[]> _inks = [];
+    // its inked part keeps the clear room from being blended over and over while a number pops in large. The ink is
+    // found once, in the strip's units, on the first image drawn.
+    private SKRect[]? _inks;
 
     private DigitAtlas(Look look)
     {
@@ -87,13 +90,14 @@ public sealed class DigitAtlas
         var scale = float.Hypot(matrix.ScaleX, matrix.SkewY);
         var image = _strip.ImageAt(scale);
         var density = image.Width / _strip.Size.X;
-        var inks = InksOf(image, density);
+        var inks = _inks ??= InksOn(image, density);
         var (sprites, transforms) = quads.For(text.Length);
         var x = origin.X;
         for (var i = 0; i < text.Length; i++)
         {
             var index = Characters.IndexOf(text[i]);
-            var (cell, ink) = (_cells[index], inks[index]);
+            var cell = _cells[index];
+            var ink = Scaled(InkAt(inks[index], cell.Area, density), density);
             var corner = new Vector2(x + cell.Left - cell.Area.Left, origin.Y + cell.Top - cell.Area.Top)
                 + new Vector2(ink.Left, ink.Top) / density;
             sprites[i] = ink;
@@ -105,15 +109,21 @@ public sealed class DigitAtlas
         canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
     }
 
-    /// <summary>Where each character's ink lies on an image of the strip, in its pixels.</summary>
-    private SKRect[] InksOf(SKImage image, float density)
-    {
-        if (_inks.TryGetValue(image, out var inks))
-            return inks;
+    /// <summary>Where each character's ink lies on an image of the strip, in the strip's units.</summary>
+    private SKRect[] InksOn(SKImage image, float density) =>
+        [.. _cells.Select(cell => Scaled(ImageInk.Within(image, Scaled(cell.Area, density)), 1 / density))];
 
-        inks = [.. _cells.Select(cell => ImageInk.Within(image, Scaled(cell.Area, density)))];
-        _inks.AddOrUpdate(image, inks);
-        return inks;
+    /// <summary>
+    /// The part of a character's cell to draw from an image of this density: its ink, and room around it for what
+    /// smoothing spreads over a pixel or two more at one density than at another.
+    /// </summary>
+    private static SKRect InkAt(SKRect ink, SKRect cell, float density)
+    {
+        if (ink.IsEmpty)
+            return SKRect.Empty;
+
+        var room = InkRoom / density;
+        return SKRect.Intersect(SKRect.Inflate(ink, room, room), cell);
     }
 
     private static SKRect Scaled(SKRect area, float by) =>
