@@ -39,6 +39,7 @@ internal static class BattleWarmUp
         ReadyFirstSteps();
         ReadyFirstLines();
         ReadyPools();
+        ListHeroes();
     }
 
     /// <summary>
@@ -247,22 +248,44 @@ internal static class BattleWarmUp
     }
 
     /// <summary>
-    /// The lists and queues of the pools that the set-up fills with swappers, tiles and health bars, and the comparers
-    /// of heroes that it looks them up with. The runtime loads each of these types, and makes each comparer, the first
-    /// time it is used, which the first battle's set-up would otherwise do on the frame loop.
+    /// The lists and queues of the pools that the set-up fills with swappers, tiles, health bars and effects, walked
+    /// as it walks them, and the comparers of heroes and cameras that it looks them up with. The runtime loads each of
+    /// these types, and makes each comparer, the first time it is used, which the first battle's set-up would otherwise
+    /// do on the frame loop.
     /// </summary>
     private static void ReadyPools()
     {
         ReadyPool<HeroSwapper>();
         ReadyPool<HexVisualizer>();
         ReadyPool<HealthBar>();
+        ReadyPool<SceneObject>();
         _ = EqualityComparer<ServiceHeroData>.Default;
         _ = EqualityComparer<HeroController>.Default;
+        _ = EqualityComparer<VirtualCamera>.Default;
+    }
+
+    /// <summary>
+    /// Lists heroes as the squad's choice does: their definitions filtered by number, then the heroes strongest first
+    /// and by name. The framework's queries and sorts over the game's types load their types the first time, which the
+    /// first battle's squad panel would otherwise do on the frame loop.
+    /// </summary>
+    private static void ListHeroes()
+    {
+        List<ServiceCombatHeroData> heroes = [new(1, 1), new(2, 2)];
+        var definitions = heroes.Where(hero => hero.HeroID < 0).Select(hero => hero.Definition).ToList();
+        var shown = definitions.Select(definition => definition.HeroID).ToHashSet();
+        var listed = heroes
+            .Where(hero => !shown.Contains(hero.HeroID))
+            .OrderByDescending(hero => hero.Power)
+            .ThenBy(hero => hero.HeroID.ToString(CultureInfo.InvariantCulture), StringComparer.CurrentCulture);
+        foreach (var hero in listed)
+            _ = hero.HeroID;
     }
 
     private static void ReadyPool<T>()
     {
-        _ = new List<T>();
+        foreach (var member in new List<T>())
+            _ = member;
         _ = new Queue<T>();
     }
 
