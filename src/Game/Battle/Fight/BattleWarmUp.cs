@@ -226,6 +226,10 @@ internal static class BattleWarmUp
     private static void ReadyFirstLines()
     {
         RuntimeHelpers.RunClassConstructor(typeof(WorldLine).TypeHandle);
+
+        // The calls below may be inlined here and leave the lists' own adding uncompiled for the line's calls.
+        RuntimeHelpers.PrepareMethod(typeof(List<Vector2>).GetMethod(nameof(List<Vector2>.Add))!.MethodHandle);
+        RuntimeHelpers.PrepareMethod(typeof(List<Vector3>).GetMethod(nameof(List<Vector3>.Add))!.MethodHandle);
         List<Vector2> corners = [];
         List<Vector3> points = [];
         for (var i = 0; i < 5; i++)
