@@ -92,6 +92,21 @@ public sealed class LabelTests : CanvasFixture
         Assert.InRange(glyphs[^1].Cell.Right, 0, 240);
     }
 
+    [Fact]
+    public void LayingOutATextDoesNotCopyItsGlyphs()
+    {
+        var text = new ShapedText(StyledText.Plain(Sentence), Font.SemiBold, FontStyles.Normal);
+        var fit = new TextFit(new Vector2(2000, 100), 40, 40, false, TextOverflow.Ellipsis, TextAlignment.Left);
+        _ = new TextLayout(text, fit);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var layout = new TextLayout(text, fit);
+
+        var glyphBytes = text.Glyphs.Count * System.Runtime.CompilerServices.Unsafe.SizeOf<Glyph>();
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, glyphBytes);
+        Assert.Equal(Sentence.Length, layout.Glyphs.Count());
+    }
+
     [Theory]
     [InlineData("office <b>")]
     [InlineData("two\n\nlines\n")]

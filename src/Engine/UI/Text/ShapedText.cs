@@ -13,7 +13,8 @@ internal sealed class ShapedText
 
     private readonly Font _font;
     private readonly FontStyles _fontStyle;
-    private readonly List<Glyph> _glyphs;
+    private Glyph[] _glyphs;
+    private int _count;
 
     public ShapedText(StyledText styled, Font font, FontStyles fontStyle)
     {
@@ -23,7 +24,7 @@ internal sealed class ShapedText
             : styled.Text;
 
         // Mostly one glyph a character, and a board of many lines shapes many texts at once.
-        _glyphs = new(Text.Length);
+        _glyphs = new Glyph[Text.Length];
 
         for (var start = 0; start < Text.Length;)
             start = IsLetter(Text[start]) ? AddRun(start, styled.Styles) : AddSpecial(start, styled.Styles[start]);
@@ -31,7 +32,8 @@ internal sealed class ShapedText
 
     public string Text { get; }
 
-    public IReadOnlyList<Glyph> Glyphs => _glyphs;
+    /// <summary>The glyphs in order. Lines and layouts share stretches of them rather than copy them.</summary>
+    public ArraySegment<Glyph> Glyphs => new(_glyphs, 0, _count);
 
     public bool IsItalic => _fontStyle.HasFlag(FontStyles.Italic);
 
@@ -60,7 +62,7 @@ internal sealed class ShapedText
         while (end < Text.Length && IsLetter(Text[end]) && styles[end] == style && TypefaceAt(end, style) == typeface);
 
         foreach (var shape in typeface.Shape(Text, start, end - start))
-            _glyphs.Add(new Glyph(shape, Text[shape.Index], style, typeface));
+            Add(new Glyph(shape, Text[shape.Index], style, typeface));
         return end;
     }
 
@@ -77,7 +79,14 @@ internal sealed class ShapedText
             : Text[index] == '\t' ? TabAdvance
             : 0;
         var shape = new ShapedGlyph(0, index, advance, default);
-        _glyphs.Add(new Glyph(shape, Text[index], style, null) { Sprite = sprite });
+        Add(new Glyph(shape, Text[index], style, null) { Sprite = sprite });
         return index + 1;
+    }
+
+    private void Add(Glyph glyph)
+    {
+        if (_count == _glyphs.Length)
+            Array.Resize(ref _glyphs, Math.Max(4, _count * 2));
+        _glyphs[_count++] = glyph;
     }
 }

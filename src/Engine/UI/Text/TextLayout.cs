@@ -44,14 +44,24 @@ internal sealed class TextLayout
 
     public int LineCount => _lines.Count;
 
-    public IEnumerable<PlacedGlyph> Glyphs => _lines.SelectMany(line => line.Glyphs);
+    public IEnumerable<PlacedGlyph> Glyphs
+    {
+        get
+        {
+            foreach (var line in _lines)
+            {
+                for (var i = 0; i < line.Glyphs.Count; i++)
+                    yield return line.At(i);
+            }
+        }
+    }
 
     /// <summary>The place before a character, as a rectangle without width that is as high as the line.</summary>
     public SKRect CaretAt(int index)
     {
         var line = _lines.LastOrDefault(line => line.StartIndex <= index) ?? _lines[0];
-        var next = line.Glyphs.FindIndex(placed => placed.Glyph.Shape.Index >= index);
-        var x = next < 0 ? line.Cell.Right : line.Glyphs[next].Cell.Left;
+        var next = line.FirstWhere(placed => placed.Glyph.Shape.Index >= index);
+        var x = next < 0 ? line.Cell.Right : line.At(next).Cell.Left;
         return new SKRect(x, line.Cell.Top, x, line.Cell.Bottom);
     }
 
@@ -59,8 +69,8 @@ internal sealed class TextLayout
     public int IndexAt(SKPoint point)
     {
         var line = _lines.FirstOrDefault(line => point.Y < line.Cell.Bottom) ?? _lines[^1];
-        var next = line.Glyphs.FindIndex(placed => point.X < placed.Cell.MidX);
-        return next < 0 ? line.EndIndex : line.Glyphs[next].Glyph.Shape.Index;
+        var next = line.FirstWhere(placed => point.X < placed.Cell.MidX);
+        return next < 0 ? line.EndIndex : line.Glyphs[next].Shape.Index;
     }
 
     public string? LinkAt(SKPoint point) =>
@@ -136,20 +146,40 @@ internal sealed class TextLayout
         {
             var left = (Fit.Box.X - line.Width) * column / 2;
             var cell = SKRect.Create(left, top, 0, line.Height);
-            var glyphs = new List<PlacedGlyph>(line.Glyphs.Count);
-            foreach (var glyph in line.Glyphs)
+            var edges = new float[line.Glyphs.Count + 1];
+            edges[0] = left;
+            for (var i = 0; i < line.Glyphs.Count; i++)
             {
-                cell = SKRect.Create(cell.Right, top, glyph.WidthAt(FontSize), line.Height);
-                glyphs.Add(new PlacedGlyph(glyph, cell, top + line.Baseline));
+                cell = SKRect.Create(cell.Right, top, line.Glyphs[i].WidthAt(FontSize), line.Height);
+                edges[i + 1] = cell.Right;
             }
 
             var end = Math.Min(line.EndIndex, Text.Text.Length);
             var start = line.Glyphs.Count > 0 ? line.Glyphs[0].Shape.Index : end;
-            _lines.Add(new PlacedLine(glyphs, cell with { Left = left }, start, end));
+            _lines.Add(new PlacedLine(line.Glyphs, edges, cell with { Left = left }, top + line.Baseline, start, end));
             top += line.Height;
         }
     }
 
-    /// <summary>A line's glyphs, its cell, and the range of characters that it shows.</summary>
-    private sealed record PlacedLine(List<PlacedGlyph> Glyphs, SKRect Cell, int StartIndex, int EndIndex);
+    /// <summary>
+    /// A line's glyphs, where each begins and the last ends, its cell, its baseline, and the range of characters that
+    /// it shows. A laid-out text is kept as long as its label shows it, so a glyph's place is kept as one number.
+    /// </summary>
+    private sealed record PlacedLine(
+        ArraySegment<Glyph> Glyphs, float[] Edges, SKRect Cell, float Baseline, int StartIndex, int EndIndex)
+    {
+        public PlacedGlyph At(int index) =>
+            new(Glyphs[index], new SKRect(Edges[index], Cell.Top, Edges[index + 1], Cell.Bottom), Baseline);
+
+        public int FirstWhere(Func<PlacedGlyph, bool> match)
+        {
+            for (var i = 0; i < Glyphs.Count; i++)
+            {
+                if (match(At(i)))
+                    return i;
+            }
+
+            return -1;
+        }
+    }
 }

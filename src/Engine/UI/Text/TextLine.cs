@@ -1,8 +1,8 @@
 namespace Hexhold.Engine.UI;
 
-/// <summary>One line of glyphs at one font size.</summary>
+/// <summary>One line of glyphs at one font size: a stretch of the shaped text's own, or of a shortened copy.</summary>
 /// <param name="endIndex">The index of the first character that is not on the line.</param>
-internal sealed class TextLine(Glyph[] glyphs, float fontSize, int endIndex)
+internal sealed class TextLine(ArraySegment<Glyph> glyphs, float fontSize, int endIndex)
 {
     /// <summary>The height of a line beyond its font size, in ems.</summary>
     public const float Leading = 0.28f;
@@ -12,7 +12,7 @@ internal sealed class TextLine(Glyph[] glyphs, float fontSize, int endIndex)
 
     private readonly float _largestSize = LargestSize(glyphs, fontSize);
 
-    public IReadOnlyList<Glyph> Glyphs => glyphs;
+    public ArraySegment<Glyph> Glyphs => glyphs;
 
     public int EndIndex => endIndex;
 
@@ -33,13 +33,13 @@ internal sealed class TextLine(Glyph[] glyphs, float fontSize, int endIndex)
             kept.RemoveAt(kept.Count - 1);
         if (mark is { } last)
             kept.Add(last);
-        return new TextLine([.. kept], fontSize, endIndex);
+        return new TextLine(kept.ToArray(), fontSize, endIndex);
     }
 
     // Every text that changes, as a fighter's status does, is laid out anew: these add up without a query's garbage.
-    private static float LargestSize(Glyph[] glyphs, float fontSize)
+    private static float LargestSize(ArraySegment<Glyph> glyphs, float fontSize)
     {
-        if (glyphs.Length == 0)
+        if (glyphs.Count == 0)
             return fontSize;
 
         var largest = float.NegativeInfinity;
@@ -48,9 +48,9 @@ internal sealed class TextLine(Glyph[] glyphs, float fontSize, int endIndex)
         return largest;
     }
 
-    private static float WidthOf(Glyph[] glyphs, float fontSize)
+    private static float WidthOf(ArraySegment<Glyph> glyphs, float fontSize)
     {
-        var end = glyphs.Length;
+        var end = glyphs.Count;
         while (end > 0 && glyphs[end - 1].IsSpace)
             end--;
 

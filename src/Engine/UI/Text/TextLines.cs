@@ -6,7 +6,7 @@ internal sealed class TextLines
     /// <summary>Lets a text fit the very width that it asked for, whatever the rounding on the way.</summary>
     public const float Tolerance = 0.5f;
 
-    private readonly IReadOnlyList<Glyph> _glyphs;
+    private readonly ArraySegment<Glyph> _glyphs;
     private readonly List<TextLine> _lines = [];
 
     public TextLines(ShapedText text, float fontSize, float maxWidth)
@@ -61,10 +61,7 @@ internal sealed class TextLines
     private int Add(int start, int end)
     {
         var endIndex = end < _glyphs.Count ? _glyphs[end].Shape.Index : int.MaxValue;
-        var glyphs = new Glyph[end - start];
-        for (var i = 0; i < glyphs.Length; i++)
-            glyphs[i] = _glyphs[start + i];
-        _lines.Add(new TextLine(glyphs, FontSize, endIndex));
+        _lines.Add(new TextLine(_glyphs.Slice(start, end - start), FontSize, endIndex));
         return end;
     }
 }
