@@ -46,3 +46,56 @@ public sealed class MarkupTests
     public void SizesAreAbsoluteOrRelativeToTheLabel(string size, float expected) =>
         Assert.Equal(expected, MarkupParser.Parse($"<size={size}>a").Styles[0].Size.At(40));
 }
+
+public sealed class MarkupStyleTests
+{
+    private const string Name = "<color=white>Ann</color><color=#999>#123</color>";
+
+    [Fact]
+    public void TextsWithTheSameTagsShareStylesAndOthersKeepTheirOwn()
+    {
+        var first = MarkupParser.Parse(Name).Styles;
+        var bold = MarkupParser.Parse("<b><color=white>a</color></b><color=#999>b</color>").Styles;
+        var again = MarkupParser.Parse(Name).Styles;
+
+        Assert.Same(first[0], again[0]);
+        Assert.Same(first[3], again[3]);
+        Assert.Equal([Color.White, Color.White, Color.White, Grey, Grey, Grey, Grey], again.Select(s => s.Color));
+        Assert.DoesNotContain(again, style => style.Bold);
+        Assert.Equal([true, false], bold.Select(style => style.Bold));
+        Assert.Same(first[3], bold[1]);
+    }
+
+    [Fact]
+    public void EveryCharacterOfALongTextHasTheStyleOfItsTags()
+    {
+        List<(bool Bold, bool Italic)> expected = [];
+        var markup = "";
+        for (var i = 0; i < 40; i++)
+        {
+            var (text, bold) = ($"{i} ", i % 3 == 0);
+            markup += bold ? $"<b>{text}</b>" : $"<i>{text}</i>";
+            expected.AddRange(text.Select(_ => (bold, !bold)));
+        }
+
+        var styles = MarkupParser.Parse(markup).Styles;
+
+        Assert.Equal(expected, styles.Select(style => (style.Bold, style.Italic)));
+        Assert.Equal(expected[^1], (styles[^1].Bold, styles[^1].Italic));
+        Assert.Throws<ArgumentOutOfRangeException>(() => styles[expected.Count]);
+    }
+
+    [Fact]
+    public void ReadingAPlayersNameLeavesLittleButTheText()
+    {
+        MarkupParser.Parse(Name);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+
+        var styled = MarkupParser.Parse(Name);
+
+        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, 512);
+        Assert.Equal("Ann#123", styled.Text);
+    }
+
+    private static readonly Color Grey = Color.FromBytes(0x99, 0x99, 0x99);
+}

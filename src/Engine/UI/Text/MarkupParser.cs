@@ -2,71 +2,95 @@ using System.Text;
 
 namespace Hexhold.Engine.UI;
 
-/// <summary>Reads rich text. It never fails: what is not a good tag is kept as text.</summary>
+/// <summary>
+/// Reads rich text. It never fails: what is not a good tag is kept as text. Each thread keeps one parser and reuses
+/// its buffers, and styles are shared, so reading a tagged text leaves little but the text and its runs of style.
+/// </summary>
 internal sealed class MarkupParser
 {
-    private const string NoParse = "noparse";
     private const string NoParseEnd = "</noparse>";
 
+    /// <summary>Longer texts are read with buffers of their own, so that a thread does not keep a large one.</summary>
+    private const int MostKeptCapacity = 4096;
+
+    [ThreadStatic]
+    private static MarkupParser? _spare;
+
     private readonly StringBuilder _text = new();
-    private readonly List<SpanStyle> _styles = [];
-    private readonly List<(string Name, Restyle Apply)> _openTags = [];
+    private readonly List<StyleRun> _runs = [];
+    private readonly List<StyleChange> _openTags = [];
     private SpanStyle _style = SpanStyle.Default;
 
-    private delegate SpanStyle Restyle(SpanStyle style);
-
     /// <summary>Reads the tags of a text. One without any, as most numbers of a fight are, is taken as it stands.</summary>
-    public static StyledText Parse(string markup) =>
-        markup.Contains('<') ? new MarkupParser().Read(markup) : StyledText.Plain(markup);
+    public static StyledText Parse(string markup)
+    {
+        if (!markup.Contains('<'))
+            return StyledText.Plain(markup);
+
+        var parser = _spare ?? new MarkupParser();
+        _spare = null;
+        var styled = parser.Read(markup);
+        if (parser._text.Capacity <= MostKeptCapacity)
+            _spare = parser.Cleared();
+        return styled;
+    }
 
     public static bool IsKnown(MarkupTag tag) => tag.Closes
-        ? tag is { Value: null, Name: "b" or "i" or "u" or "nobr" or "color" or "size" or "link" or NoParse }
-        : tag is { Name: NoParse, Value: null } || SpanOf(tag) is not null || InlineOf(tag) is not null;
+        ? !tag.HasValue && tag.Name is TagName.B or TagName.I or TagName.U or TagName.NoBr or TagName.Color
+            or TagName.Size or TagName.Link or TagName.NoParse
+        : tag is { Name: TagName.NoParse, HasValue: false } || SpanOf(tag) is not null || InlineOf(tag) is not null;
 
     /// <summary>What an opening tag does to the text up to its closing tag.</summary>
-    private static Restyle? SpanOf(MarkupTag tag) => (tag.Name, tag.Value) switch
+    private static StyleChange? SpanOf(MarkupTag tag) => (tag.Name, tag.HasValue) switch
     {
-        ("b", null) => style => style with { Bold = true },
-        ("i", null) => style => style with { Italic = true },
-        ("u", null) => style => style with { Underline = true },
-        ("nobr", null) => style => style with { NoBreak = true },
-        ("color", _) when tag.ValueAsColor() is { } color => style => style with { Color = color },
-        ("size", _) when tag.ValueAsLength() is { } size => style => style with { Size = size },
-        ("link", { } address) => style => style with { Link = address },
+        (TagName.B or TagName.I or TagName.U or TagName.NoBr, false) => new StyleChange(tag.Name),
+        (TagName.Color, true) when tag.ValueAsColor() is { } color => new StyleChange(tag.Name, Color: color),
+        (TagName.Size, true) when tag.ValueAsLength() is { } size => new StyleChange(tag.Name, Length: size),
+        (TagName.Link, true) => new StyleChange(tag.Name, Text: tag.ValueText),
         _ => null,
     };
 
-    /// <summary>The character that a tag which stands alone puts in the text.</summary>
-    private static (char Character, Restyle Apply)? InlineOf(MarkupTag tag) => (tag.Name, tag.Value) switch
+    /// <summary>The character that a tag which stands alone puts in the text, and what it does to its style.</summary>
+    private static (char Character, StyleChange? Change)? InlineOf(MarkupTag tag) => (tag.Name, tag.HasValue) switch
     {
-        ("br", null) => ('\n', style => style),
-        ("space", _) when tag.ValueAsLength() is { } gap => (StyledText.Placeholder, style => style with { Gap = gap }),
-        ("sprite name", { } name) => (StyledText.Placeholder, style => style with { Sprite = name }),
+        (TagName.Br, false) => ('\n', null),
+        (TagName.Space, true) when tag.ValueAsLength() is { } gap =>
+            (StyledText.Placeholder, new StyleChange(tag.Name, Length: gap)),
+        (TagName.Sprite, true) => (StyledText.Placeholder, new StyleChange(tag.Name, Text: tag.ValueText)),
         _ => null,
     };
 
     private StyledText Read(string markup)
     {
+        _text.EnsureCapacity(markup.Length);
         for (var i = 0; i < markup.Length; i++)
         {
             var tag = markup[i] == '<' ? MarkupTag.At(markup, i) : null;
-            if (tag is { Name: NoParse, Value: null, Closes: false })
-                i = ReadLiteral(markup, tag.End + 1);
-            else if (tag is not null && (tag.Closes ? TryClose(tag) : TryOpen(tag)))
-                i = tag.End;
+            if (tag is { Name: TagName.NoParse, HasValue: false, Closes: false } noParse)
+                i = ReadLiteral(markup, noParse.End + 1);
+            else if (tag is { } read && (read.Closes ? TryClose(read) : TryOpen(read)))
+                i = read.End;
             else
-                Append(markup[i], _style);
+                Append(markup.AsSpan(i, 1), _style);
         }
 
-        return new StyledText(_text.ToString(), _styles);
+        return new StyledText(_text.ToString(), new StyleRuns([.. _runs], _text.Length));
+    }
+
+    private MarkupParser Cleared()
+    {
+        _text.Clear();
+        _runs.Clear();
+        _openTags.Clear();
+        _style = SpanStyle.Default;
+        return this;
     }
 
     /// <returns>The index of the last character that was read.</returns>
     private int ReadLiteral(string markup, int start)
     {
         var end = markup.IndexOf(NoParseEnd, start, StringComparison.OrdinalIgnoreCase);
-        foreach (var character in end < 0 ? markup[start..] : markup[start..end])
-            Append(character, _style);
+        Append(end < 0 ? markup.AsSpan(start) : markup.AsSpan(start, end - start), _style);
         return end < 0 ? markup.Length : end + NoParseEnd.Length - 1;
     }
 
@@ -74,32 +98,39 @@ internal sealed class MarkupParser
     {
         if (InlineOf(tag) is var (character, inline))
         {
-            Append(character, inline(_style));
+            Append([character], inline is { } change ? change.Apply(_style) : _style);
             return true;
         }
 
         if (SpanOf(tag) is not { } span)
             return false;
 
-        _openTags.Add((tag.Name, span));
-        _style = span(_style);
+        _openTags.Add(span);
+        _style = span.Apply(_style);
         return true;
     }
 
     private bool TryClose(MarkupTag tag)
     {
-        var index = _openTags.FindLastIndex(open => open.Name == tag.Name);
-        if (index < 0 || tag.Value is not null)
+        var index = _openTags.Count - 1;
+        while (index >= 0 && _openTags[index].Name != tag.Name)
+            index--;
+        if (index < 0 || tag.HasValue)
             return false;
 
         _openTags.RemoveAt(index);
-        _style = _openTags.Aggregate(SpanStyle.Default, (style, open) => open.Apply(style));
+        _style = SpanStyle.Default;
+        foreach (var open in _openTags)
+            _style = open.Apply(_style);
         return true;
     }
 
-    private void Append(char character, SpanStyle style)
+    private void Append(ReadOnlySpan<char> characters, SpanStyle style)
     {
-        _text.Append(character);
-        _styles.Add(style);
+        if (characters.IsEmpty)
+            return;
+        if (_runs is not [.., var last] || last.Style != style)
+            _runs.Add(new StyleRun(_text.Length, style));
+        _text.Append(characters);
     }
 }
