@@ -24,6 +24,12 @@ internal static class ImageInk
     public static SKRect Within(SKImage image, SKRect area)
     {
         using var pixmap = image.PeekPixels();
+        return Within(pixmap, area);
+    }
+
+    /// <summary>As <see cref="Within(SKImage, SKRect)"/>, in pixels read straight from where they are painted.</summary>
+    public static SKRect Within(SKPixmap? pixmap, SKRect area)
+    {
         if (pixmap is null || pixmap.BytesPerPixel != sizeof(uint))
             return area;
 

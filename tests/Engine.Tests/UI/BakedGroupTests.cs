@@ -100,6 +100,30 @@ public sealed class BakedGroupTests : CanvasFixture
         AssertLooksLike(lit, still);
     }
 
+    [Fact]
+    public void CardsThatShareASheetAreDrawnFromItAsTheirOwnPicturesWouldBeAndThoseItHasNoRoomForFromTheirOwn()
+    {
+        using var sheet = new BakedSheet(cellSize: 300, columns: 2, rows: 1);
+        Vector2[] places = [new(450.3f, 100.6f), new(700.5f, 450.2f), new(450.7f, 600.4f)];
+        var cards = places.Select((at, i) => SharedCard(sheet, at, i == 1 ? Color.Red : Color.Green)).ToList();
+        using var live = Frame();
+        Frame().Dispose();
+        using var drawn = Frame();
+        Assert.All(cards, card => Assert.True(card.Group.DrewPicture));
+        Assert.Equal([true, true, false], cards.Select(card => card.Group.InSheet));
+        AssertLooksLike(live, drawn);
+
+        // The changed card paints its cell again while the others are drawn from the sheet as it was and as it is.
+        cards[0].Caption.Text = "King";
+        using var changed = Frame();
+        Frame().Dispose();
+        using var again = Frame();
+        Assert.All(cards, card => Assert.Equal(1, card.Group.Bakes - (card == cards[0] ? 1 : 0)));
+        Assert.Equal([true, true, false], cards.Select(card => card.Group.InSheet));
+        AssertLooksLike(changed, again);
+        Assert.NotEqual(Pixels(drawn), Pixels(again));
+    }
+
     [Theory]
     [InlineData("scribble")]
     [InlineData("scrolling list")]
@@ -143,6 +167,16 @@ public sealed class BakedGroupTests : CanvasFixture
                 Root.Add(new CanvasGroup { Alpha = 0.5f });
                 break;
         }
+    }
+
+    private (BakedGroup Group, Label Caption) SharedCard(BakedSheet sheet, Vector2 at, Color face)
+    {
+        var group = new BakedGroup { Sheet = sheet };
+        var caption = new Label { Text = "Ace", FontSize = 60, Color = Color.Black };
+        var card = Box(Root, new Rect(at, new Vector2(200, 250)), group);
+        Child(card, new Image { Sprite = Sprites.Icon("Star", Color.Yellow), Color = face });
+        Child(card, caption);
+        return (group, caption);
     }
 
     private SKBitmap Frame()

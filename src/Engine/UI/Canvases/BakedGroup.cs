@@ -30,8 +30,17 @@ public sealed class BakedGroup : UIComponent
     private List<Part> _noting = [];
     private Baked? _baked;
 
+    /// <summary>
+    /// The sheet to paint the picture into, shared with groups alike, so that they are all drawn from one texture;
+    /// a picture too large for its cells, or one that finds them all taken, is painted on its own.
+    /// </summary>
+    public BakedSheet? Sheet { get; init; }
+
     /// <summary>How many times a picture has been painted, for tests to see that it is kept.</summary>
     internal int Bakes { get; private set; }
+
+    /// <summary>Whether the picture, if there is one, lies in a cell of the sheet.</summary>
+    internal bool InSheet => _baked?.Cell is not null;
 
     /// <summary>Whether the last frame drew the picture rather than the parts.</summary>
     internal bool DrewPicture { get; private set; }
@@ -79,8 +88,9 @@ public sealed class BakedGroup : UIComponent
         if (!ink.IsEmpty)
         {
             var drawn = ink;
-            drawn.Offset(baked.Origin.X + moved.X, baked.Origin.Y + moved.Y);
-            canvas.DrawImage(baked.Image, ink, drawn, SKSamplingOptions.Default, Lighting);
+            var corner = baked.Cell is { } cell ? new Vector2(cell.Left, cell.Top) : Vector2.Zero;
+            drawn.Offset(baked.Origin.X + moved.X - corner.X, baked.Origin.Y + moved.Y - corner.Y);
+            canvas.DrawImage(baked.Image ?? Sheet!.Image, ink, drawn, SKSamplingOptions.Default, Lighting);
         }
         DrewPicture = true;
         return true;
@@ -143,19 +153,27 @@ public sealed class BakedGroup : UIComponent
     {
         var origin = new Vector2(MathF.Floor(onDevice.X), MathF.Floor(onDevice.Y));
         var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
+        Bakes++;
+        void Paint(SKCanvas canvas, Vector2 corner) => CanvasPainter.PaintBaking(canvas, RectTransform, toScreen,
+            screenToDevice * Matrix3x2.CreateTranslation(corner - origin), shade);
+
+        if (Sheet?.Paint((int)size.X, (int)size.Y, Paint) is { } cell)
+            return new Baked(null, cell, origin, onDevice.Min) { Ink = Sheet.InkOf(cell) };
+
         var info = BakedImages.ImageInfo((int)size.X, (int)size.Y);
         var surface = _easel.For(info);
         surface.Canvas.Clear(SKColors.Transparent);
-        CanvasPainter.PaintBaking(surface.Canvas, RectTransform, toScreen,
-            screenToDevice * Matrix3x2.CreateTranslation(-origin), shade);
-        Bakes++;
+        Paint(surface.Canvas, Vector2.Zero);
         var image = surface.Snapshot();
-        return new Baked(image, origin, onDevice.Min) { Ink = ImageInk.Within(image, SKRect.Create(size.X, size.Y)) };
+        var ink = ImageInk.Within(image, SKRect.Create(size.X, size.Y));
+        return new Baked(image, null, origin, onDevice.Min) { Ink = ink };
     }
 
     private void Forget()
     {
-        _baked?.Image.Dispose();
+        _baked?.Image?.Dispose();
+        if (_baked?.Cell is { } cell)
+            Sheet?.Free(cell);
         _baked = null;
     }
 
@@ -171,13 +189,16 @@ public sealed class BakedGroup : UIComponent
         Vector3 Group,
         float Clip);
 
+    /// <param name="Image">The picture, unless it lies in a cell of the sheet.</param>
+    /// <param name="Cell">Where in the sheet the picture lies.</param>
     /// <param name="Origin">The picture's top left pixel on the device when it was painted.</param>
     /// <param name="Place">Where the group's bounds began then, between pixels.</param>
-    private sealed record Baked(SKImage Image, Vector2 Origin, Vector2 Place)
+    private sealed record Baked(SKImage? Image, SKRectI? Cell, Vector2 Origin, Vector2 Place)
     {
         /// <summary>
-        /// The part of the picture that holds any ink. The room kept around the group for text and outlines that
-        /// stray is mostly clear, and a software graphics card would blend every clear pixel of it, frame after frame.
+        /// The part of the picture that holds any ink, in the pixels of the image or the sheet that holds it. The room
+        /// kept around the group for text and outlines that stray is mostly clear, and a software graphics card would
+        /// blend every clear pixel of it, frame after frame.
         /// </summary>
         public SKRect Ink { get; init; }
     }

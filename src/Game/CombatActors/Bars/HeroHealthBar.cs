@@ -18,11 +18,14 @@ public sealed class HeroHealthBar : HealthBar
     private SceneObject _defenseRect = null!;
     private QyvTextMeshPro _levelLabel = null!;
     private Routine? _pendingHide;
+    private BakedSheet? _discs;
 
     /// <summary>Shown even while the fighter is unhurt.</summary>
     public bool IsAlwaysShown { get; set; }
 
-    public static HeroHealthBar Create() => SceneObject.Create(new HeroHealthBar());
+    /// <summary>A bar whose level disc is painted into this sheet, shared with the bars beside it.</summary>
+    public static HeroHealthBar Create(BakedSheet? discs = null) =>
+        SceneObject.Create(new HeroHealthBar { _discs = discs });
 
     public override void Initialize(HeroModel model, HeroController controller)
     {
@@ -55,7 +58,7 @@ public sealed class HeroHealthBar : HealthBar
         return Column(
                 Row(
                         Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
-                            .Size(42).With(new BakedGroup()),
+                            .Size(42).With(new BakedGroup { Sheet = _discs }),
                         Column(
                                 Node("Defense", Defense.Node).As(out _defenseRect).Hidden().Height(DefenseHeight),
                                 Node("Health", Health.Node).Height(HealthHeight))
