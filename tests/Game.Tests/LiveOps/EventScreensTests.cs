@@ -184,6 +184,27 @@ public sealed class EventScreensTests
         }
     }
 
+    [Fact]
+    public void ALineShowsARankIconBehindItsPlaceOnlyWhileItsBoardGivesOne()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var line = SceneObject.Create<EventPlayerInfo>();
+        var place = line.SceneObject.GetInChildren<QyvTextMeshPro>()!.SceneObject.Parent!;
+
+        line.Refresh(Status(3, 100), isUser: false, tierFormat: true);
+        Assert.Null(place.GetInChildren<Image>(includeInactive: true));
+
+        line._rankIconSource = SceneObject.Create<EventDetailRankingsContainer>();
+        line.Refresh(Status(3, 100), isUser: false, tierFormat: true);
+        var icon = place.Children[0].Get<Image>();
+        Assert.True(icon is { Sprite: not null, SceneObject.ActiveSelf: true });
+        Assert.Equal("#3", place.Children[1].Get<QyvTextMeshPro>()!.Text);
+
+        line._rankIconSource = null;
+        line.Refresh(Status(4, 90), isUser: false, tierFormat: true);
+        Assert.False(icon!.SceneObject.ActiveSelf);
+    }
+
     private static RewardElement? Reward(EventPlayerInfo line) => line.SceneObject.GetInChildren<RewardElement>();
 
     private static List<string> Texts(EventPlayerInfo line) =>

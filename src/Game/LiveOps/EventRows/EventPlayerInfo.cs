@@ -3,7 +3,8 @@ namespace Hexhold.Game.LiveOps;
 /// <summary>
 /// A line of an event's leaderboard, or the player's own: place, player, the first reward of the tier held, points,
 /// and for the player the places moved since last looked at. A board may hold thousands of lines, so the parts that
-/// few lines show (a reward, the places moved, the wait for a profile) are made when a line first shows them.
+/// few lines show (a reward, the places moved, the wait for a profile, the rank icon) are made when a line first shows
+/// them.
 /// </summary>
 public class EventPlayerInfo : Component, IDataElement
 {
@@ -17,7 +18,7 @@ public class EventPlayerInfo : Component, IDataElement
     protected QyvTextMeshPro _rankText = null!;
     private PlayerInfoElement _player = null!;
     private QyvTextMeshPro _pointsText = null!;
-    private Image _rankIconImage = null!;
+    private Image? _rankIconImage;
     protected SceneObject? _loadingWheel;
     private SceneObject? _rankChangeContainer;
     private SceneObject _rankChangeUp = null!;
@@ -79,8 +80,10 @@ public class EventPlayerInfo : Component, IDataElement
         var user = isUser ? Managers.User.UserData?.UserInfo ?? eventStatus.UserInfo : eventStatus.UserInfo;
         _player.Populate(user);
         SceneObject.Name = isUser ? "My standing" : $"Standing {rank}";
-        _rankIconImage.SetActive(_rankIconSource is not null);
-        _rankIconSource?.LoadRankIconSprite(_rankIconImage, cancellationTokenSource.Token);
+        if (_rankIconSource is not null)
+            _rankIconImage ??= MakeRankIcon();
+        _rankIconImage?.SetActive(_rankIconSource is not null);
+        _rankIconSource?.LoadRankIconSprite(_rankIconImage!, cancellationTokenSource.Token);
         _background.Sprite = Skin.Row(isUser);
         RefreshMainReward();
         RefreshPoints(tierFormat);
@@ -169,7 +172,7 @@ public class EventPlayerInfo : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Stack(
-                Row(Stack(Picture(out _rankIconImage).Fill().Hidden(), Number(out _rankText))
+                Row(Stack(Number(out _rankText))
                             .Named("Place").Width(120).As(out _rankContainer),
                         Identity(),
                         Node("Main reward").Size(MainRewardSide).Tappable(OpenTierRewards).As(out _mainRewardSlot),
@@ -186,6 +189,14 @@ public class EventPlayerInfo : Component, IDataElement
         Embed(out RewardElement reward).At(Anchor.Center).SetParent(_mainRewardSlot);
         reward.Transform.LocalScale = new Vector3(MainRewardSide / UI.ItemTile.Height);
         return reward;
+    }
+
+    /// <summary>The icon behind the place, which only a board that names a source of icons shows.</summary>
+    private Image MakeRankIcon()
+    {
+        Picture(out var icon).Fill().SetParent(_rankContainer);
+        icon.SceneObject.SiblingIndex = 0;
+        return icon;
     }
 
     private void MakeRankChange() =>
