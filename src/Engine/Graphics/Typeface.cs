@@ -19,6 +19,10 @@ internal sealed class Typeface(SKTypeface typeface)
     [ThreadStatic]
     private static Buffer? _buffer;
 
+    // And one list of glyphs a thread, which the caller copies from.
+    [ThreadStatic]
+    private static ShapedGlyph[]? _shaped;
+
     private readonly Lazy<HarfBuzzSharp.Font> _shaper = new(() => CreateShaper(typeface));
 
     // Unhinted, so that a text is exactly as wide at every scale as the layout was told.
@@ -26,8 +30,11 @@ internal sealed class Typeface(SKTypeface typeface)
 
     public bool Has(Rune character) => _font.ContainsGlyph(character.Value);
 
-    /// <summary>The glyphs for a part of a text, from left to right, measured in ems.</summary>
-    public ShapedGlyph[] Shape(string text, int start, int length)
+    /// <summary>
+    /// The glyphs for a part of a text, from left to right, measured in ems. They are the thread's own, and good only
+    /// until its next call.
+    /// </summary>
+    public ReadOnlySpan<ShapedGlyph> Shape(string text, int start, int length)
     {
         var buffer = _buffer ??= new Buffer();
         buffer.ClearContents();
@@ -37,7 +44,9 @@ internal sealed class Typeface(SKTypeface typeface)
 
         var infos = buffer.GetGlyphInfoSpan();
         var positions = buffer.GetGlyphPositionSpan();
-        var glyphs = new ShapedGlyph[infos.Length];
+        var glyphs = _shaped is { } kept && kept.Length >= infos.Length
+            ? kept.AsSpan(0, infos.Length)
+            : (_shaped = new ShapedGlyph[Math.Max(infos.Length, 64)]).AsSpan(0, infos.Length);
         for (var i = 0; i < glyphs.Length; i++)
         {
             var offset = new Vector2(positions[i].XOffset, -positions[i].YOffset) / UnitsPerEm;

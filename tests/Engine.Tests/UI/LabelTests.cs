@@ -93,18 +93,23 @@ public sealed class LabelTests : CanvasFixture
     }
 
     [Fact]
-    public void LayingOutATextDoesNotCopyItsGlyphs()
+    public void ShapingAndLayingOutATextMakeNoCopiesOfItsGlyphs()
     {
+        var typeface = Font.SemiBold.TypefaceFor(new System.Text.Rune('T'));
         var text = new ShapedText(StyledText.Plain(Sentence), Font.SemiBold, FontStyles.Normal);
         var fit = new TextFit(new Vector2(2000, 100), 40, 40, false, TextOverflow.Ellipsis, TextAlignment.Left);
         _ = new TextLayout(text, fit);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-
-        var layout = new TextLayout(text, fit);
-
         var glyphBytes = text.Glyphs.Count * System.Runtime.CompilerServices.Unsafe.SizeOf<Glyph>();
-        Assert.InRange(GC.GetAllocatedBytesForCurrentThread() - before, 0, glyphBytes);
-        Assert.Equal(Sentence.Length, layout.Glyphs.Count());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        var shapes = typeface.Shape(Sentence, 0, Sentence.Length);
+        var shaping = GC.GetAllocatedBytesForCurrentThread() - before;
+        var layout = new TextLayout(text, fit);
+        var layingOut = GC.GetAllocatedBytesForCurrentThread() - before - shaping;
+
+        Assert.Equal((0, Sentence.Length), (shaping, shapes.Length));
+        Assert.InRange(layingOut, 0, glyphBytes);
+        Assert.Equal(text.Glyphs.Select(glyph => glyph.Shape), layout.Glyphs.Select(placed => placed.Glyph.Shape));
     }
 
     [Theory]
