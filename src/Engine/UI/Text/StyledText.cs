@@ -1,5 +1,3 @@
-using System.Collections.Concurrent;
-
 namespace Hexhold.Engine.UI;
 
 /// <summary>A text without its tags, and the style of each of its characters.</summary>
@@ -22,81 +20,6 @@ internal sealed record StyledText(string Text, IReadOnlyList<SpanStyle> Styles)
 
         System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
     }
-}
-
-/// <summary>The first character of a stretch of text in one style.</summary>
-internal readonly record struct StyleRun(int Start, SpanStyle Style);
-
-/// <summary>
-/// The style of each character of a tagged text, kept as the few stretches that share one rather than a style for
-/// every character.
-/// </summary>
-/// <param name="runs">In order of their starts; the first starts at 0, and the last runs to the end of the text.</param>
-internal sealed class StyleRuns(StyleRun[] runs, int count) : IReadOnlyList<SpanStyle>
-{
-    public int Count => count;
-
-    public SpanStyle this[int index]
-    {
-        get
-        {
-            if ((uint)index >= (uint)count)
-                throw new ArgumentOutOfRangeException(nameof(index));
-
-            var (low, high) = (0, runs.Length - 1);
-            while (low < high)
-            {
-                var middle = (low + high + 1) / 2;
-                if (runs[middle].Start <= index)
-                    low = middle;
-                else
-                    high = middle - 1;
-            }
-
-            return runs[low].Style;
-        }
-    }
-
-    public IEnumerator<SpanStyle> GetEnumerator()
-    {
-        for (var i = 0; i < count; i++)
-            yield return this[i];
-    }
-
-    System.Collections.IEnumerator System.Collections.IEnumerable.GetEnumerator() => GetEnumerator();
-}
-
-/// <summary>What a tag does to the style of the text that it covers: the tag's name, and its value if it has one.</summary>
-internal readonly record struct StyleChange(TagName Name, Color? Color = null, TextLength? Length = null, string? Text = null)
-{
-    /// <summary>A screen's texts use a few styles again and again; beyond so many, new ones are not kept.</summary>
-    private const int MostShared = 1024;
-
-    private static readonly ConcurrentDictionary<(SpanStyle From, StyleChange Change), SpanStyle> Shared = new();
-
-    /// <summary>The style changed, the same instance for the same change to the same style.</summary>
-    public SpanStyle Apply(SpanStyle style)
-    {
-        if (Shared.TryGetValue((style, this), out var shared))
-            return shared;
-
-        var changed = Changed(style);
-        return Shared.Count < MostShared ? Shared.GetOrAdd((style, this), changed) : changed;
-    }
-
-    private SpanStyle Changed(SpanStyle style) => Name switch
-    {
-        TagName.B => style with { Bold = true },
-        TagName.I => style with { Italic = true },
-        TagName.U => style with { Underline = true },
-        TagName.NoBr => style with { NoBreak = true },
-        TagName.Color => style with { Color = Color },
-        TagName.Size => style with { Size = Length!.Value },
-        TagName.Link => style with { Link = Text },
-        TagName.Space => style with { Gap = Length },
-        TagName.Sprite => style with { Sprite = Text },
-        _ => style,
-    };
 }
 
 /// <summary>What the tags around a character say about it.</summary>

@@ -193,6 +193,8 @@ public sealed partial class BattleController
         ReleaseHeroesToUnload();
         ReleaseHeroAssets(PlayerSquad.Heroes);
         ReleaseHeroAssets(EnemySquad.Heroes);
+        // A scene rehearsed out of sight is destroyed before it starts, and so before it has a pool.
+        HealthBarPool?.Dispose();
     }
 
     /// <summary>The first hero of the battle on which a status of this kind is in force.</summary>

@@ -4,8 +4,18 @@ namespace Hexhold.Game.CombatActors;
 /// The bars that follow fighters, kept for the next one when their fighter falls. Their level discs are painted into
 /// one sheet, so that a wide shot draws them all from one texture.
 /// </summary>
-public sealed class HealthBarPooler(SceneObject canvas)
-    : ComponentPooler<HealthBar>(BarsSharing(new BakedSheet()), canvas)
+public sealed class HealthBarPooler : ComponentPooler<HealthBar>, IDisposable
 {
-    private static Func<HealthBar> BarsSharing(BakedSheet discs) => () => HeroHealthBar.Create(discs);
+    private readonly BakedSheet _discs;
+
+    public HealthBarPooler(SceneObject canvas)
+        : this(canvas, new BakedSheet())
+    {
+    }
+
+    private HealthBarPooler(SceneObject canvas, BakedSheet discs)
+        : base(() => HeroHealthBar.Create(discs), canvas) => _discs = discs;
+
+    /// <summary>Lets go of the discs' sheet, once the bars that draw from it are gone with their fight.</summary>
+    public void Dispose() => _discs.Dispose();
 }

@@ -179,6 +179,12 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         Managers.Tutorial?.PauseTutorialAndFTUE(false);
     }
 
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        HeroFactory.HealthBarPool.Dispose();
+    }
+
     protected override void OnStarted()
     {
         var heroes = Managers.Hero.AllHeroes;
