@@ -155,6 +155,53 @@ public sealed class StampTests : IDisposable
         }
     }
 
+    [Fact]
+    public void CopiesOfDifferentImagesGoOutInOneDrawWithTheSamePixelsAsEachImageDrawnOnItsOwn()
+    {
+        var camera = TenUnitsBack();
+        var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
+
+        // Inked to its left and right edges, where sampling reads past the image's own pixels.
+        var band = Sprites.Paint("band", 32, 32, painter => painter.Path("M0 10h32v12h-32z", Color.Rgb(0xffd85a)));
+        var flag = Sprites.Paint("flag", 44, 28, painter => painter.Path("M2 2h40l-12 12 12 12h-40z", Color.White));
+
+        // Apart from each other, alternating images and blendings, so that only a shared sheet lets them join.
+        var boards = new[]
+        {
+            Board(dot, new Vector3(-6, 6, 0), roll: 0, scale: 1, Color.Red),
+            Board(band, new Vector3(0, 6, 0), roll: 15, scale: 1.4f, Color.White),
+            Board(flag, new Vector3(6, 6, 0), roll: -30, scale: 1, Color.Rgb(0x40c0ff).WithAlpha(0.6f)),
+            Board(band, new Vector3(-6, 0, 0), roll: 0, scale: 2.5f, Color.Rgb(0x7ee36b)),
+            Board(dot, new Vector3(0, 0, 0), roll: 0, scale: 2, Color.White.WithAlpha(0.8f)),
+            Board(flag, new Vector3(6, 0, 0), roll: 90, scale: 1.2f, Color.Rgb(0xc58bff)),
+            Board(dot, new Vector3(-7, -7, 0), roll: 0, scale: 1.2f, Color.Rgb(0xff7a6b)),
+            Board(band, new Vector3(5, -7, 0), roll: -60, scale: 1.5f, Color.Rgb(0x9fe8ff)),
+        };
+        boards[4].Additive = boards[7].Additive = true;
+
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(surface);
+        List<Stamp> stamps = [];
+        Assert.All(boards, board => Assert.True(board.AddStamps(camera.View, stamps)));
+
+        using var own = SKSurface.Create(new SKImageInfo(Side, Side));
+        own.Canvas.Clear(SKColors.Black);
+        foreach (var stamp in stamps)
+        {
+            var batch = SpriteBatch.For(stamp.Image, 1);
+            batch.Add(stamp.Source, stamp.Place, stamp.Tint);
+            batch.Draw(own.Canvas, SpriteStamp.PaintFor(ColorEffect.None, stamp.Additive), stamp.Squash);
+        }
+
+        surface.Canvas.Clear(SKColors.Black);
+        StampBatches.Draw(surface.Canvas, stamps);
+        var (inked, astray) = Differences(surface, own, tolerance: 1);
+
+        Assert.Equal(2, StampBatches.Draws);
+        Assert.True(inked > Side * Side / 10, $"{inked} pixels inked");
+        Assert.Equal(0, astray);
+    }
+
     /// <summary>A camera ten units back from the origin, from which the screen spans ten units each way there.</summary>
     private static Camera TenUnitsBack()
     {

@@ -6,12 +6,24 @@ namespace Hexhold.Engine.World;
 /// <summary>
 /// Draws copies of images, in the order they were stamped, with those that share an image, a blending and a stretch
 /// in one call. One goes along with an earlier one only when nothing stamped after it and before it
-/// overlaps it, so that all looks the same as each drawn in turn.
+/// overlaps it, so that all looks the same as each drawn in turn. Copies of images that lie on one page of the
+/// <see cref="StampSheet"/> share its image, so that the sparks, glows and rings of a busy fight go out in a few draws.
 /// </summary>
 internal static class StampBatches
 {
     private static readonly List<bool> Stamped = [];
     private static readonly List<int> Alike = [];
+    private static readonly List<int> Pages = [];
+    private static StampSheet _sheet = new();
+
+    /// <summary>How many draws the last call made, for tests to see that copies were drawn together.</summary>
+    internal static int Draws { get; private set; }
+
+    static StampBatches() => Runtime.Stopped += () =>
+    {
+        _sheet.Dispose();
+        _sheet = new StampSheet();
+    };
 
     /// <summary>Draws the copies and empties the list.</summary>
     public static void Draw(SKCanvas canvas, List<Stamp> stamps)
@@ -19,8 +31,10 @@ internal static class StampBatches
         // A copy that lays down no pixel is left out from the start: it costs a place in a batch and a turn in every
         // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
         var seen = canvas.LocalClipBounds;
+        Draws = 0;
         foreach (var stamp in stamps)
             Stamped.Add(!stamp.Shows(seen));
+        OntoSheet(stamps);
         for (var first = 0; first < stamps.Count; first++)
         {
             if (!Stamped[first])
@@ -29,6 +43,33 @@ internal static class StampBatches
 
         stamps.Clear();
         Stamped.Clear();
+    }
+
+    /// <summary>
+    /// Has each copy that lays down pixels drawn from where its image lies in the sheet, if it lies there. Every image
+    /// is copied in before any page is read, as a page that takes another image is a new image itself.
+    /// </summary>
+    private static void OntoSheet(List<Stamp> stamps)
+    {
+        for (var i = 0; i < stamps.Count; i++)
+        {
+            var place = Stamped[i] ? null : _sheet.PlaceOf(stamps[i].Image);
+            Pages.Add(place?.Page ?? -1);
+            if (place is { Corner: var corner })
+            {
+                var source = stamps[i].Source;
+                source.Offset(corner);
+                stamps[i] = stamps[i] with { Source = source };
+            }
+        }
+
+        for (var i = 0; i < stamps.Count; i++)
+        {
+            if (Pages[i] >= 0)
+                stamps[i] = stamps[i] with { Image = _sheet.Image(Pages[i]) };
+        }
+
+        Pages.Clear();
     }
 
     private static void DrawAlike(SKCanvas canvas, List<Stamp> stamps, int first)
@@ -43,6 +84,7 @@ internal static class StampBatches
                 Alike.Add(later);
         }
 
+        Draws++;
         var batch = SpriteBatch.For(look.Image, Alike.Count);
         foreach (var index in Alike)
         {
