@@ -163,13 +163,21 @@ internal static class Warmup
         canvas.DrawAtlas(image, sources, places, Smooth, paint);
     }
 
-    /// <summary>A figure fading as one, its limbs drawn on a layer that is laid over the scene at its opacity.</summary>
+    /// <summary>
+    /// A figure fading as one, its limbs laid over the scene together at its opacity: from a layer of the card's when
+    /// it is large, from a picture painted in memory when it is small.
+    /// </summary>
     private static void Faded(SKCanvas canvas, Samples samples)
     {
-        canvas.SaveLayer(SKRect.Create(-4, -4, 9, 9), SpriteStamp.PaintFor(Color.White.WithAlpha(0.5f)));
+        var bounds = SKRect.Create(-4, -4, 9, 9);
+        FadedLayer.DrawOnLayer(canvas, bounds, 0.5f, samples, FadedLimbs);
+        FadedLayer.DrawInMemory(canvas, FadedLayer.DeviceArea(canvas, bounds), 0.5f, samples, FadedLimbs);
+    }
+
+    private static void FadedLimbs(SKCanvas canvas, Samples samples)
+    {
         Stamps(canvas, samples.Images, SpriteStamp.PaintFor(ColorEffect.None));
         Stamps(canvas, samples.Images, SpriteStamp.PaintFor(ColorEffect.None with { Flash = Color.White }));
-        canvas.Restore();
     }
 
     /// <summary>What lies on the ground, seen at a slant: coloured shapes.</summary>
