@@ -78,26 +78,43 @@ public sealed class BakedGroupTests : CanvasFixture
     }
 
     [Fact]
-    public void AnInnerGroupLightingUpIsDrawnFromItsOwnPictureWhileTheOuterOneDrawsItsParts()
+    public void AnInnerGroupLightingUpIsLaidOverTheOuterPictureFromItsOwnUntilSomethingElseChanges()
     {
         var inner = new BakedGroup();
         var light = new CanvasGroup();
-        Child(Box(_card, new Rect(50, 200, 200, 150), inner, light), new Image { Sprite = Sprites.White, Color = Color.Blue });
+        var tile = new Image { Sprite = Sprites.White, Color = Color.Blue };
+        Child(Box(_card, new Rect(50, 200, 200, 150), inner, light), tile);
         for (var i = 0; i < 3; i++)
             Frame().Dispose();
         Assert.Equal(1, _baked.Bakes);
 
         light.Brightness = 0.5f;
         using var lit = Frame();
-        Assert.False(_baked.DrewPicture);
-        Assert.True(inner.DrewPicture);
-        Assert.Equal(1, inner.Bakes);
-        Assert.InRange(lit.GetPixel(250, 625).Blue, 126, 130);
-
         using var still = Frame();
         Assert.True(_baked.DrewPicture);
-        Assert.Equal(2, _baked.Bakes);
+        Assert.True(inner.DrewPicture);
+        Assert.Equal((1, 1), (_baked.Bakes, inner.Bakes));
+        Assert.InRange(lit.GetPixel(250, 625).Blue, 126, 130);
+        Assert.Equal(SKColors.Red, lit.GetPixel(120, 600));
         AssertLooksLike(lit, still);
+
+        light.Brightness = 1;
+        using var unlit = Frame();
+        Assert.Equal(SKColors.Blue, unlit.GetPixel(250, 625));
+
+        // A change in the lit group or inside it is one the outer picture does not show, and is drawn as it happens.
+        light.Brightness = 0.5f;
+        tile.Color = Color.Green;
+        using var recoloured = Frame();
+        Assert.False(_baked.DrewPicture);
+        Assert.InRange(recoloured.GetPixel(250, 625).Green, 126, 130);
+
+        Frame().Dispose();
+        Frame().Dispose();
+        light.Alpha = 0.5f;
+        using var faded = Frame();
+        Assert.False(_baked.DrewPicture);
+        Assert.InRange(faded.GetPixel(250, 625).Red, 126, 130);
     }
 
     [Fact]

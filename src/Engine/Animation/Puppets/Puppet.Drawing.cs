@@ -59,18 +59,29 @@ public sealed partial class Puppet
         // Limbs that faded one by one would show through each other. The layer that fades them together is only as
         // large as the pose: a fixed reach around the feet is mostly empty, and a figure drawn large fills the screen.
         var outlined = SceneObject.Layer == Layers.Outline;
+        var limbs = new LimbsDrawing(this, effect with { Tint = effect.Tint with { A = 1 } }, density, outlined);
         if (opacity < 1)
-            canvas.SaveLayer(LimbsReach(outlined), SpriteStamp.PaintFor(Color.White with { A = opacity }));
+            FadedLayer.Draw(canvas, LimbsReach(outlined), opacity, limbs.Coats, limbs, static (layer, limbs) => limbs.Draw(layer));
+        else
+            limbs.Draw(canvas);
+    }
 
-        if (outlined)
+    /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
+    private readonly record struct LimbsDrawing(Puppet Puppet, ColorEffect Effect, float Density, bool Outlined)
+    {
+        /// <summary>How many times the limbs are laid over their reach: once, and once more for each outline offset.</summary>
+        public int Coats => Outlined ? OutlineOffsets.Length + 1 : 1;
+
+        public void Draw(SKCanvas canvas)
         {
-            foreach (var offset in OutlineOffsets)
-                DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, density);
-        }
+            if (Outlined)
+            {
+                foreach (var offset in OutlineOffsets)
+                    Puppet.DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, Density);
+            }
 
-        DrawLimbs(canvas, default, effect with { Tint = effect.Tint with { A = 1 } }, density);
-        if (opacity < 1)
-            canvas.Restore();
+            Puppet.DrawLimbs(canvas, default, Effect, Density);
+        }
     }
 
     private void DrawShadow(SKCanvas canvas, float opacity)

@@ -12,8 +12,9 @@ namespace Hexhold.Engine.UI;
 /// <remarks>
 /// Each frame it notes what would be drawn: every rectangle's place, size, graphic, colour, mask and group, the
 /// scale and the shade from above. While that changes, as in an animation, the parts are drawn as usual; the picture is
-/// painted on the first frame that sees them as they were. A graphic that cannot say what it draws keeps the group
-/// from ever being baked, and so does a list that scrolls inside it.
+/// painted on the first frame that sees them as they were. A group within that only lights up or dims, as a card under
+/// the pointer does, is then laid over the picture from its own rather than painting the whole again. A graphic that
+/// cannot say what it draws keeps the group from ever being baked, and so does a list that scrolls inside it.
 /// </remarks>
 public sealed class BakedGroup : UIComponent
 {
@@ -28,6 +29,8 @@ public sealed class BakedGroup : UIComponent
     private readonly Easel _easel = new();
     private List<Part> _parts = [];
     private List<Part> _noting = [];
+    private readonly List<Part> _pictured = [];
+    private readonly List<Part> _relit = [];
     private Baked? _baked;
 
     /// <summary>
@@ -64,13 +67,13 @@ public sealed class BakedGroup : UIComponent
         _noting.Add(new Part(RectTransform, scale, default, null, default, 0, null, shading, 0));
         var bounds = RectTransform.Rect;
         var bakeable = upright && lit > 0 && Note(RectTransform, Matrix3x2.Identity, ref bounds);
-        var unchanged = bakeable && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
+        var still = bakeable && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
         (_parts, _noting) = (_noting, _parts);
-        if (!unchanged)
-        {
+        // Parts as they were last frame leave the picture as true as it was then.
+        if (!bakeable || (_baked is not null && !still && !ShowsAllBut(_relit)))
             Forget();
+        if (_baked is null && !still)
             return false;
-        }
 
         var onDevice = bounds.Inflate(Margin).BoundsUnder(toDevice);
         if (onDevice.IsEmpty)
@@ -79,7 +82,11 @@ public sealed class BakedGroup : UIComponent
             return false;
 
         if (_baked is not { } baked)
+        {
             _baked = baked = Bake(toScreen, screenToDevice, shade with { Brightness = shade.Brightness / lit }, onDevice);
+            _pictured.Clear();
+            _pictured.AddRange(_parts);
+        }
 
         var moved = Vector2.Round(onDevice.Min - baked.Place);
         new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
@@ -92,8 +99,79 @@ public sealed class BakedGroup : UIComponent
             drawn.Offset(baked.Origin.X + moved.X - corner.X, baked.Origin.Y + moved.Y - corner.Y);
             canvas.DrawImage(baked.Image ?? Sheet!.Image, ink, drawn, SKSamplingOptions.Default, Lighting);
         }
+
+        foreach (var part in _relit)
+            CanvasPainter.PaintOver(canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
         DrewPicture = true;
         return true;
+    }
+
+    /// <summary>
+    /// Whether the picture still shows the group as it is now, but for groups within that have only lit up or dimmed
+    /// since: those are noted to be laid over it from their own pictures, which gives the same pixels but for rounding,
+    /// at the cost of a card rather than the whole.
+    /// </summary>
+    private bool ShowsAllBut(List<Part> relit)
+    {
+        relit.Clear();
+        if (_parts.Count != _pictured.Count)
+            return false;
+
+        for (var i = 1; i < _parts.Count; i++)
+        {
+            var (now, then) = (_parts[i], _pictured[i]);
+            if (now.Equals(then))
+                continue;
+
+            var lightOnly = now.Group with { Z = then.Group.Z } == then.Group && (now with { Group = then.Group }) == then;
+            if (!lightOnly || now.Rect.Get<BakedGroup>() is not { Enabled: true } || Clipped(now.Rect))
+                return false;
+
+            // A group within one that is laid over already comes with it.
+            if (!IsUnderAny(now.Rect, relit))
+                relit.Add(now);
+        }
+
+        return _parts[0] == _pictured[0];
+    }
+
+    private static bool IsUnderAny(RectTransform rect, List<Part> parts)
+    {
+        for (var above = rect.Parent; above is not null; above = above.Parent)
+        {
+            foreach (var part in parts)
+            {
+                if (part.Rect == above)
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
+    /// <summary>Whether a mask within the group clips a rectangle under it.</summary>
+    private bool Clipped(RectTransform rect)
+    {
+        for (var outer = rect.Parent; outer is not null && outer != RectTransform; outer = outer.Parent)
+        {
+            if (outer.Get<Mask>() is { Enabled: true })
+                return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The shade from above a rectangle within the group, the group's own light included.</summary>
+    private CanvasPainter.Shade ShadeOver(RectTransform rect, CanvasPainter.Shade shade)
+    {
+        for (var outer = rect.Parent; outer is not null; outer = outer.Parent)
+        {
+            shade = shade.Under(outer.Get<CanvasGroup>());
+            if (outer == RectTransform)
+                break;
+        }
+
+        return shade;
     }
 
     protected override void OnDisabled()
@@ -171,6 +249,8 @@ public sealed class BakedGroup : UIComponent
 
     private void Forget()
     {
+        _pictured.Clear();
+        _relit.Clear();
         _baked?.Image?.Dispose();
         if (_baked?.Cell is { } cell)
             Sheet?.Free(cell);

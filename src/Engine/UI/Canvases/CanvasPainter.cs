@@ -30,6 +30,14 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         Shade shade) =>
         new CanvasPainter(surface, screenToDevice, baking: true).Paint(rect, toScreen, Everywhere, shade);
 
+    /// <summary>
+    /// Paints a rectangle and all under it as a frame would, from its own picture if it is a group that has one, for a
+    /// <see cref="BakedGroup"/> that lays it over its own picture.
+    /// </summary>
+    public static void PaintOver(SKCanvas surface, RectTransform rect, Matrix3x2 toScreen, Matrix3x2 screenToDevice,
+        Shade shade) =>
+        new CanvasPainter(surface, screenToDevice).Paint(rect, toScreen, Everywhere, shade);
+
     /// <summary>What the groups above a rectangle do to it; none when a disabled canvas hides it.</summary>
     private static Shade? ShadeAbove(RectTransform rect)
     {

@@ -1,0 +1,85 @@
+using Hexhold.Engine.World;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Graphics;
+
+/// <summary>
+/// Lays drawings over the canvas as one, at an opacity, so that where they overlap they do not show through each
+/// other. A software graphics card that fills a layer of its own has to finish it, and the frame drawn so far, before
+/// the frame can read it back, which costs a fading frame milliseconds on a busy machine. So on a card a small
+/// drawing is painted in memory instead and handed up as a picture of the pixels it covers; a large one, which would
+/// cost the frame loop more to paint than the card's layer costs, keeps the layer. In memory a layer costs no more
+/// than its pixels, so it is used there.
+/// </summary>
+internal static class FadedLayer
+{
+    /// <summary>
+    /// The most pixels, counted once for each time the painting covers them, painted in memory: a figure fading in
+    /// or out in a wide shot is well under it, one drawn close with its outline well over.
+    /// </summary>
+    internal const int MostPixelsInMemory = 32 * 1024;
+
+    // Painted only by the thread that owns a graphics card's canvas; kept to paint every fade of that thread.
+    [ThreadStatic]
+    private static (SKBitmap Pixels, SKCanvas Canvas)? _kept;
+
+    /// <summary>Paints with the canvas's matrix and lays the result over the canvas at the opacity.</summary>
+    /// <param name="bounds">What the painting can reach, in the canvas's units; nothing beyond it shows.</param>
+    /// <param name="coats">How many times the painting covers its bounds, near enough.</param>
+    public static void Draw<T>(SKCanvas canvas, SKRect bounds, float opacity, int coats, T state, Action<SKCanvas, T> paint)
+    {
+        if (canvas.Context is not null && DeviceArea(canvas, bounds) is var area
+            && (long)area.Width * area.Height * coats <= MostPixelsInMemory)
+            DrawInMemory(canvas, area, opacity, state, paint);
+        else
+            DrawOnLayer(canvas, bounds, opacity, state, paint);
+    }
+
+    internal static void DrawOnLayer<T>(SKCanvas canvas, SKRect bounds, float opacity, T state, Action<SKCanvas, T> paint)
+    {
+        canvas.SaveLayer(bounds, SpriteStamp.PaintFor(Color.White with { A = opacity }));
+        paint(canvas, state);
+        canvas.Restore();
+    }
+
+    /// <summary>The pixels of the canvas that the bounds cover and its clip lets through.</summary>
+    internal static SKRectI DeviceArea(SKCanvas canvas, SKRect bounds) =>
+        SKRectI.Intersect(SKRectI.Ceiling(canvas.TotalMatrix.MapRect(bounds), true), canvas.DeviceClipBounds);
+
+    internal static void DrawInMemory<T>(SKCanvas canvas, SKRectI area, float opacity, T state, Action<SKCanvas, T> paint)
+    {
+        if (area.IsEmpty)
+            return;
+
+        var (pixels, layer) = Kept(area.Width, area.Height);
+        layer.Save();
+        layer.ClipRect(SKRect.Create(area.Width, area.Height));
+        layer.Clear(SKColors.Transparent);
+        layer.SetMatrix(SKMatrix.CreateTranslation(-area.Left, -area.Top).PreConcat(canvas.TotalMatrix));
+        paint(layer, state);
+        layer.Restore();
+
+        // The card takes the pixels up only when the frame is handed over, by when the next fade has painted here.
+        // Drawn smooth like the pictures around it, so that the card can put them into the same draw as before.
+        var info = pixels.Info with { Width = area.Width, Height = area.Height };
+        using var image = SKImage.FromPixelCopy(info, pixels.GetPixels(), pixels.RowBytes);
+        canvas.Save();
+        canvas.ResetMatrix();
+        canvas.DrawImage(image, area.Left, area.Top, SpriteStamp.Smooth, SpriteStamp.PaintFor(Color.White with { A = opacity }));
+        canvas.Restore();
+    }
+
+    private static (SKBitmap Pixels, SKCanvas Canvas) Kept(int width, int height)
+    {
+        if (_kept is { } kept && kept.Pixels.Width >= width && kept.Pixels.Height >= height)
+            return kept;
+
+        width = Math.Max(width, _kept?.Pixels.Width ?? 0);
+        height = Math.Max(height, _kept?.Pixels.Height ?? 0);
+        _kept?.Canvas.Dispose();
+        _kept?.Pixels.Dispose();
+        var pixels = new SKBitmap(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        _kept = (pixels, new SKCanvas(pixels));
+        return _kept.Value;
+    }
+}

@@ -1,0 +1,64 @@
+using Hexhold.Engine.Graphics;
+using SkiaSharp;
+
+namespace Hexhold.Engine.Tests;
+
+public sealed class FadedLayerTests
+{
+    private const int Side = 64;
+    private static readonly SKRect Reach = SKRect.Create(-12, -10, 24, 22);
+
+    [Theory]
+    [InlineData(1, 0, 32, 32)]
+    [InlineData(1.3f, 0, 20.4f, 33.7f)]
+    [InlineData(0.8f, 35, 31.5f, 30.25f)]
+    [InlineData(2.1f, -120, 40.6f, 25.1f)]
+    [InlineData(1.6f, 10, 2.3f, 60.8f)]
+    public void PaintedInMemoryLaysDownWhatTheLayerDoes(float scale, float degrees, float x, float y)
+    {
+        using var onLayer = Drawn(scale, degrees, x, y, canvas =>
+            FadedLayer.DrawOnLayer(canvas, Reach, 0.55f, 0, Overlapping));
+        using var inMemory = Drawn(scale, degrees, x, y, canvas =>
+            FadedLayer.DrawInMemory(canvas, FadedLayer.DeviceArea(canvas, Reach), 0.55f, 0, Overlapping));
+
+        var most = 0;
+        for (var row = 0; row < Side; row++)
+        {
+            for (var column = 0; column < Side; column++)
+            {
+                SKColor a = onLayer.GetPixel(column, row), b = inMemory.GetPixel(column, row);
+                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+            }
+        }
+
+        Assert.True(most <= 1, $"pixels differ by up to {most}");
+    }
+
+    /// <summary>Two soft shapes over each other, so that the lower would show through the upper if each faded alone.</summary>
+    private static void Overlapping(SKCanvas canvas, int _)
+    {
+        using var paint = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f) };
+        paint.Color = SKColors.OrangeRed;
+        canvas.DrawOval(SKRect.Create(-10, -8, 14, 18), paint);
+        paint.Color = SKColors.DeepSkyBlue;
+        canvas.DrawRoundRect(SKRect.Create(-4, -6, 14, 16), 3, 3, paint);
+    }
+
+    /// <summary>Draws over a striped backdrop, the canvas placed and clipped as a scene would.</summary>
+    private static SKBitmap Drawn(float scale, float degrees, float x, float y, Action<SKCanvas> draw)
+    {
+        var bitmap = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        using var stripe = new SKPaint { Color = SKColors.DarkOliveGreen };
+        canvas.Clear(SKColors.Beige);
+        for (var left = 0; left < Side; left += 8)
+            canvas.DrawRect(SKRect.Create(left, 0, 4, Side), stripe);
+
+        canvas.ClipRect(SKRect.Create(3, 2, Side - 6, Side - 5));
+        canvas.Translate(x, y);
+        canvas.RotateDegrees(degrees);
+        canvas.Scale(scale);
+        draw(canvas);
+        return bitmap;
+    }
+}
