@@ -10,8 +10,8 @@ namespace Hexhold.Engine.World;
 /// An image too large, or one that finds every page full, is stamped from itself as before.
 /// </summary>
 /// <remarks>
-/// Each image is ringed by its own edge and then a clear pixel, so that smooth sampling at the edge of one reads what
-/// it would from the image alone and never its neighbour. Images are never taken out: a fight's effects are a few
+/// Each image is ringed by a copy of its own edge pixels, so that smooth sampling at the edge of one reads what it
+/// would from the image alone and never its neighbour. Images are never taken out: a fight's effects are a few
 /// dozen images at a few sizes. Pages are kept small, as a page that takes a new image goes up to the graphics card
 /// again whole. Only the frame loop stamps, so only it copies in and reads the pages.
 /// </remarks>
