@@ -26,7 +26,8 @@ internal static class FadedLayer
     /// <summary>Paints with the canvas's matrix and lays the result over the canvas at the opacity.</summary>
     /// <param name="bounds">What the painting can reach, in the canvas's units; nothing beyond it shows.</param>
     /// <param name="coats">How many times the painting covers its bounds, near enough.</param>
-    public static void Draw<T>(SKCanvas canvas, SKRect bounds, float opacity, int coats, T state, Action<SKCanvas, T> paint)
+    public static void Draw<T>(
+        SKCanvas canvas, SKRect bounds, float opacity, int coats, T state, Action<SKCanvas, T> paint)
     {
         if (canvas.Context is not null && DeviceArea(canvas, bounds) is var area
             && (long)area.Width * area.Height * coats <= MostPixelsInMemory)
@@ -35,7 +36,8 @@ internal static class FadedLayer
             DrawOnLayer(canvas, bounds, opacity, state, paint);
     }
 
-    internal static void DrawOnLayer<T>(SKCanvas canvas, SKRect bounds, float opacity, T state, Action<SKCanvas, T> paint)
+    internal static void DrawOnLayer<T>(
+        SKCanvas canvas, SKRect bounds, float opacity, T state, Action<SKCanvas, T> paint)
     {
         canvas.SaveLayer(bounds, SpriteStamp.PaintFor(Color.White with { A = opacity }));
         paint(canvas, state);
@@ -46,7 +48,8 @@ internal static class FadedLayer
     internal static SKRectI DeviceArea(SKCanvas canvas, SKRect bounds) =>
         SKRectI.Intersect(SKRectI.Ceiling(canvas.TotalMatrix.MapRect(bounds), true), canvas.DeviceClipBounds);
 
-    internal static void DrawInMemory<T>(SKCanvas canvas, SKRectI area, float opacity, T state, Action<SKCanvas, T> paint)
+    internal static void DrawInMemory<T>(
+        SKCanvas canvas, SKRectI area, float opacity, T state, Action<SKCanvas, T> paint)
     {
         if (area.IsEmpty)
             return;
@@ -65,7 +68,8 @@ internal static class FadedLayer
         using var image = SKImage.FromPixelCopy(info, pixels.GetPixels(), pixels.RowBytes);
         canvas.Save();
         canvas.ResetMatrix();
-        canvas.DrawImage(image, area.Left, area.Top, SpriteStamp.Smooth, SpriteStamp.PaintFor(Color.White with { A = opacity }));
+        var faded = SpriteStamp.PaintFor(Color.White with { A = opacity });
+        canvas.DrawImage(image, area.Left, area.Top, SpriteStamp.Smooth, faded);
         canvas.Restore();
     }
 

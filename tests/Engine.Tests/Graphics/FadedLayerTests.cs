@@ -26,13 +26,16 @@ public sealed class FadedLayerTests
         {
             for (var column = 0; column < Side; column++)
             {
-                SKColor a = onLayer.GetPixel(column, row), b = inMemory.GetPixel(column, row);
-                most = Math.Max(most, Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue))));
+                most = Math.Max(most, Gap(onLayer.GetPixel(column, row), inMemory.GetPixel(column, row)));
             }
         }
 
         Assert.True(most <= 1, $"pixels differ by up to {most}");
     }
+
+    /// <summary>The largest difference between the two colours' channels.</summary>
+    private static int Gap(SKColor a, SKColor b) =>
+        Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 
     /// <summary>Two soft shapes over each other, so that the lower would show through the upper if each faded alone.</summary>
     private static void Overlapping(SKCanvas canvas, int _)

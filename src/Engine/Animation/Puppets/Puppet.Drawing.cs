@@ -61,7 +61,10 @@ public sealed partial class Puppet
         var outlined = SceneObject.Layer == Layers.Outline;
         var limbs = new LimbsDrawing(this, effect with { Tint = effect.Tint with { A = 1 } }, density, outlined);
         if (opacity < 1)
-            FadedLayer.Draw(canvas, LimbsReach(outlined), opacity, limbs.Coats, limbs, static (layer, limbs) => limbs.Draw(layer));
+        {
+            FadedLayer.Draw(canvas, LimbsReach(outlined), opacity, limbs.Coats, limbs,
+                static (layer, limbs) => limbs.Draw(layer));
+        }
         else
             limbs.Draw(canvas);
     }

@@ -123,7 +123,9 @@ public sealed class BakedGroup : UIComponent
             if (now.Equals(then))
                 continue;
 
-            var lightOnly = now.Group with { Z = then.Group.Z } == then.Group && (now with { Group = then.Group }) == then;
+            // A shade is alpha, saturation and brightness (Z): the light may change, the rest may not.
+            var shadedAlike = now.Group with { Z = then.Group.Z } == then.Group;
+            var lightOnly = shadedAlike && (now with { Group = then.Group }) == then;
             if (!lightOnly || now.Rect.Get<BakedGroup>() is not { Enabled: true } || Clipped(now.Rect))
                 return false;
 
