@@ -1,3 +1,4 @@
+using Hexhold.Engine.World;
 using SkiaSharp;
 
 namespace Hexhold.Engine.Graphics;
@@ -104,11 +105,21 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
     public void Prepare(float least, float most)
     {
-        if (BakeBatch.Defer(() => Prepare(least, most)))
-            return;
+        // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.
+        var stamped = StampBatches.IsReserving;
+        if (!BakeBatch.Defer(() => PrepareNow(least, most, stamped)))
+            PrepareNow(least, most, stamped);
+    }
 
+    private void PrepareNow(float least, float most, bool stamped)
+    {
         foreach (var scale in StepsBetween(least, most))
-            Textures.Upload(At(new Vector2(scale)));
+        {
+            var image = At(new Vector2(scale));
+            Textures.Upload(image);
+            if (stamped)
+                StampBatches.Reserve(image);
+        }
     }
 
     /// <summary>The scale that images are baked at to be drawn at this one: the step at or just above it.</summary>
@@ -139,7 +150,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
         if (_images.Count == MaxImages)
         {
             Textures.Forget(_images[0].Image);
-            _images[0].Image.Dispose();
+            StampBatches.DisposeOf(_images[0].Image);
             _images.RemoveAt(0);
         }
 

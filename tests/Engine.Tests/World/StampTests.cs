@@ -202,6 +202,33 @@ public sealed class StampTests : IDisposable
         Assert.Equal(0, astray);
     }
 
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 2)]
+    public void ImagesPreparedForStampsAreInTheSheetBeforeTheFirstFrameThatStampsThem(bool stamped, int joined)
+    {
+        var camera = TenUnitsBack();
+        var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
+        var flag = Sprites.Paint("flag", 44, 28, painter => painter.Path("M2 2h40l-12 12 12 12h-40z", Color.White));
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(surface);
+
+        // Ten pixels a unit where they stand, ten units from the camera.
+        Drawable[] effect =
+        [
+            Board(flag, new Vector3(-3, 0, 0), roll: 0, scale: 1, Color.White),
+            Shed(new ParticleStyle { Sprite = dot, Size = (0.8f, 1.6f) }, new Vector3(3, 0, 0), count: 4),
+        ];
+        if (stamped)
+            Drawable.PrepareStamped(effect, 8, 12);
+        else
+            Array.ForEach(effect, drawable => drawable.Prepare(8, 12));
+        Renderer.Draw(surface);
+
+        Assert.Equal(1, StampBatches.Draws);
+        Assert.Equal(joined, StampBatches.Joined);
+    }
+
     /// <summary>A camera ten units back from the origin, from which the screen spans ten units each way there.</summary>
     private static Camera TenUnitsBack()
     {

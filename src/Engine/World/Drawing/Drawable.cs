@@ -54,6 +54,23 @@ public abstract class Drawable : Component
     }
 
     /// <summary>
+    /// Prepares each drawable, and has the images of those that draw in batches with others, the billboards and
+    /// particles, copied ahead into the shared pages that the batches draw from: a page that takes a new image goes
+    /// up to the graphics card again whole, which the frame that first showed it would otherwise pay for.
+    /// </summary>
+    public static void PrepareStamped(
+        IEnumerable<Drawable> drawables, float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        foreach (var drawable in drawables)
+        {
+            if (drawable is Billboard or ParticleSystem)
+                StampBatches.Reserving(() => drawable.Prepare(leastPixelsPerUnit, mostPixelsPerUnit));
+            else
+                drawable.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
+        }
+    }
+
+    /// <summary>
     /// Adds the copies of images that it would draw, for the renderer to draw them in batches with others, and says
     /// whether it did: one that draws otherwise adds none, and is drawn alone.
     /// </summary>

@@ -36,6 +36,7 @@ public static class Renderer
     public static void Draw(SKSurface surface)
     {
         Warmup.DrawSome(surface);
+        StampBatches.BeforeFrame();
         Textures.UploadWaiting(surface);
         var canvas = surface.Canvas;
         canvas.Clear(SKColors.Black);

@@ -14,16 +14,93 @@ internal static class StampBatches
     private static readonly List<bool> Stamped = [];
     private static readonly List<int> Alike = [];
     private static readonly List<int> Pages = [];
+
+    // Held by whoever uses the sheet: the frame loop, or a bake that copies an image in as soon as it is baked.
+    private static readonly Lock Gate = new();
+
+    // The pages that bakes copied images into, to go up to the graphics card once with the next frame.
+    private static readonly HashSet<int> Grown = [];
     private static StampSheet _sheet = new();
+    private static bool _framesDrawn;
+
+    [ThreadStatic]
+    private static bool _reserving;
 
     /// <summary>How many draws the last call made, for tests to see that copies were drawn together.</summary>
     internal static int Draws { get; private set; }
 
+    /// <summary>How many images the last call had to copy into the sheet, for tests.</summary>
+    internal static int Joined { get; private set; }
+
+    /// <summary>Whether what is prepared on this thread now has its images copied into the sheet ahead.</summary>
+    internal static bool IsReserving => _reserving;
+
     static StampBatches() => Runtime.Stopped += () =>
     {
-        _sheet.Dispose();
-        _sheet = new StampSheet();
+        lock (Gate)
+        {
+            _framesDrawn = false;
+            Grown.Clear();
+            _sheet.Dispose();
+            _sheet = new StampSheet();
+        }
     };
+
+    /// <summary>
+    /// Runs a preparation, having the images that it bakes copied into the sheet as they are baked, on the bakes'
+    /// threads, so that the frames that first stamp them neither copy them in nor send their page to the graphics
+    /// card again.
+    /// </summary>
+    internal static void Reserving(Action prepare)
+    {
+        var outer = _reserving;
+        _reserving = true;
+        try
+        {
+            prepare();
+        }
+        finally
+        {
+            _reserving = outer;
+        }
+    }
+
+    /// <summary>
+    /// Copies an image into the sheet now, on any thread, for its page to go up with the next frame. Until frames are
+    /// drawn, as where nothing is drawn at all, there is nothing to keep.
+    /// </summary>
+    internal static void Reserve(SKImage image)
+    {
+        lock (Gate)
+        {
+            if (_framesDrawn && _sheet.PlaceOf(image, out var copied) is { Page: var page } && copied)
+                Grown.Add(page);
+        }
+    }
+
+    /// <summary>Disposes of an image once no copy of it into the sheet is under way.</summary>
+    internal static void DisposeOf(SKImage image)
+    {
+        lock (Gate)
+            image.Dispose();
+    }
+
+    /// <summary>
+    /// Before a frame is drawn: lets go of the pictures that the last frame may have drawn and that pages have
+    /// replaced since, and has each page that bakes copied images into go up to the graphics card with this frame,
+    /// once, however many it took.
+    /// </summary>
+    internal static void BeforeFrame()
+    {
+        lock (Gate)
+        {
+            _framesDrawn = true;
+            _sheet.DisposeReplaced();
+            foreach (var page in Grown)
+                Textures.Upload(_sheet.Image(page));
+            Grown.Clear();
+        }
+    }
 
     /// <summary>Draws the copies and empties the list.</summary>
     public static void Draw(SKCanvas canvas, List<Stamp> stamps)
@@ -31,7 +108,7 @@ internal static class StampBatches
         // A copy that lays down no pixel is left out from the start: it costs a place in a batch and a turn in every
         // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
         var seen = canvas.LocalClipBounds;
-        Draws = 0;
+        Draws = Joined = 0;
         foreach (var stamp in stamps)
             Stamped.Add(!stamp.Shows(seen));
         OntoSheet(stamps);
@@ -51,9 +128,17 @@ internal static class StampBatches
     /// </summary>
     private static void OntoSheet(List<Stamp> stamps)
     {
+        lock (Gate)
+            OntoSheetHeld(stamps);
+    }
+
+    private static void OntoSheetHeld(List<Stamp> stamps)
+    {
         for (var i = 0; i < stamps.Count; i++)
         {
-            var place = Stamped[i] ? null : _sheet.PlaceOf(stamps[i].Image);
+            var copied = false;
+            var place = Stamped[i] ? null : _sheet.PlaceOf(stamps[i].Image, out copied);
+            Joined += copied ? 1 : 0;
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
             {

@@ -5,42 +5,68 @@ using SkiaSharp;
 namespace Hexhold.Engine.World;
 
 /// <summary>
-/// Pictures that the frame loop copies the images it stamps into, each image once, in rows, so that copies of
+/// Pictures that the images that are stamped are copied into, each image once, in rows, so that copies of
 /// different sparks and glows can go out in one draw from one texture where each image would take a draw of its own.
 /// An image too large, or one that finds every page full, is stamped from itself as before.
 /// </summary>
 /// <remarks>
 /// Each image is ringed by a copy of its own edge pixels, so that smooth sampling at the edge of one reads what it
 /// would from the image alone and never its neighbour. Images are never taken out: a fight's effects are a few
-/// dozen images at a few sizes. Pages are kept small, as a page that takes a new image goes up to the graphics card
-/// again whole. Only the frame loop stamps, so only it copies in and reads the pages.
+/// dozen images at a few sizes. A page that takes a new image goes up to the graphics card again whole, so what a
+/// fight stamps is copied in while it is prepared, and the pages after the first are large enough to hold all of
+/// it at every size that its cameras may want: copies drawn together then seldom lie on different pages. The first
+/// is smaller, as the home screen's demo copies its few images in as it draws them while the game launches. The
+/// bakes of a preparation copy in on their own threads, so the sheet is used by one thread at a time, and a page's
+/// picture that an image replaced is disposed of only once the frame that may be drawing from it is over.
 /// </remarks>
-internal sealed class StampSheet(int side = 1024, int largest = 400, int most = 8) : IDisposable
+internal sealed class StampSheet(int first = 1024, int side = 2048, int largest = 400, int most = 8) : IDisposable
 {
     private const int Gap = 2;
 
     // Weakly, so that an image its sprite lets go of is not kept by the sheet as well.
     private readonly ConditionalWeakTable<SKImage, StrongBox<(int Page, SKPoint Corner)?>> _places = [];
     private readonly List<Page> _pages = [];
+    private readonly List<SKImage> _replaced = [];
 
     /// <summary>A page as it is now, the same image until another image is copied into it.</summary>
     public SKImage Image(int page) => _pages[page].Image;
 
-    /// <summary>Where an image lies, copying it in if it is new and there is room; null otherwise.</summary>
-    public (int Page, SKPoint Corner)? PlaceOf(SKImage image)
+    /// <summary>
+    /// Where an image lies, copying it in if it is new and there is room, and whether it was copied in just now;
+    /// null where it does not lie.
+    /// </summary>
+    public (int Page, SKPoint Corner)? PlaceOf(SKImage image, out bool copied)
     {
+        copied = false;
         if (_places.TryGetValue(image, out var known))
             return known.Value;
 
         var room = Room(image.Width, image.Height);
         if (room is { } place)
+        {
+            copied = true;
             _pages[place.Page].Copy(image, place.Corner);
+        }
         _places.Add(image, new StrongBox<(int, SKPoint)?>(room));
         return room;
     }
 
+    /// <summary>Disposes of the pages' pictures that later copies replaced, once nothing draws them.</summary>
+    public void DisposeReplaced()
+    {
+        foreach (var image in _replaced)
+        {
+            // It may still wait to go up to the graphics card, which would then draw what is disposed of.
+            Textures.Forget(image);
+            image.Dispose();
+        }
+
+        _replaced.Clear();
+    }
+
     public void Dispose()
     {
+        DisposeReplaced();
         foreach (var page in _pages)
             page.Dispose();
         _pages.Clear();
@@ -56,12 +82,12 @@ internal sealed class StampSheet(int side = 1024, int largest = 400, int most = 
         if (_pages.Count == most)
             return null;
 
-        _pages.Add(new Page(side));
+        _pages.Add(new Page(_pages.Count == 0 ? first : side, _replaced));
         return (_pages.Count - 1, _pages[^1].Room(width, height)!.Value);
     }
 
     /// <summary>A picture filled from the top left in rows, each as tall as the tallest image in it.</summary>
-    private sealed class Page(int side) : IDisposable
+    private sealed class Page(int side, List<SKImage> replaced) : IDisposable
     {
         private readonly SKSurface _surface = SKSurface.Create(BakedImages.ImageInfo(side, side));
         private SKImage? _image;
@@ -84,7 +110,8 @@ internal sealed class StampSheet(int side = 1024, int largest = 400, int most = 
 
         public void Copy(SKImage image, SKPoint corner)
         {
-            _image?.Dispose();
+            if (_image is not null)
+                replaced.Add(_image);
             _image = null;
             // The image's edge is repeated one pixel out, as a texture of its own would give it when sampled there.
             using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default,

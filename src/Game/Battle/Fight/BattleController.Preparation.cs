@@ -17,6 +17,13 @@ public sealed partial class BattleController
     /// <summary>How much farther than their nearest the cameras may draw the field.</summary>
     private const float FarthestOverNearest = 4;
 
+    /// <summary>
+    /// Whether the images that this battle stamps are copied into the shared pages while it is prepared. The demo
+    /// behind the home screen is prepared behind the splash, where copying in every effect would hold up the launch:
+    /// its few stamps join the pages as it draws them, and the preparation that follows home copies in the rest.
+    /// </summary>
+    private bool StampsAhead => !IsMainScreenDemoRunning;
+
     /// <summary>Bakes the field, the scenery of its place, and what any fighter's skills and statuses show.</summary>
     private Task PrepareStage(Scene? place, CancellationToken token) =>
         BakeBatch.Gather(() => GatherStage(place)).BakeAsync(token);
@@ -32,13 +39,13 @@ public sealed partial class BattleController
         var (least, most) = FieldPixelsPerUnit(WorldFieldOfView, NearestCameraDistance);
         var looks = NumberLooks(PlayerDamageStyle(), EnemyDamageStyle());
         var canvasPixelsPerUnit = Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize);
-        GatherShared(least, most, canvasPixelsPerUnit, looks, stockIn: null);
+        GatherShared(least, most, canvasPixelsPerUnit, looks, stockIn: null, stamped: true);
         foreach (var art in PuppetArt.All)
             Puppet.Prepare(art, least, most);
 
         // A card's flourish belongs to its hero's unit, and any unit may fight.
         foreach (var (unit, _, _) in HeroArtCatalogue.Cards)
-            PrepareEffect(EffectKeys.Card(unit), least, most * EffectGrowth, stockIn: null);
+            PrepareEffect(EffectKeys.Card(unit), least, most * EffectGrowth, stockIn: null, stamped: true);
 
         // Copies built apart from any scene, which only say what each place draws.
         foreach (var drawable in DrawablesUnder(Places.All.Select(place => place.Build())))
@@ -109,10 +116,10 @@ public sealed partial class BattleController
     private void GatherStage(Scene? place)
     {
         var (least, most) = FieldPixelsPerUnit();
-        foreach (var drawable in DrawablesUnder((place?.Roots ?? []).Append(SceneObject)))
-            drawable.Prepare(least, most);
+        Prepare(DrawablesUnder((place?.Roots ?? []).Append(SceneObject)), least, most, StampsAhead);
         var looks = NumberLooks(PlayerDamageTextStyle, EnemyDamageTextStyle);
-        GatherShared(least, most, _healthBarCanvas.Get<Canvas>()!.ScaleFactor, looks, SceneObject.Scene);
+        var barsPixelsPerUnit = _healthBarCanvas.Get<Canvas>()!.ScaleFactor;
+        GatherShared(least, most, barsPixelsPerUnit, looks, SceneObject.Scene, StampsAhead);
     }
 
     /// <summary>
@@ -122,10 +129,10 @@ public sealed partial class BattleController
     /// </summary>
     private static void GatherShared(
         float least, float most, float barsPixelsPerUnit, IEnumerable<(QyvTextStyle?, Color?)> numberLooks,
-        Scene? stockIn)
+        Scene? stockIn, bool stamped)
     {
         foreach (var key in SharedEffects())
-            PrepareEffect(key, least, most * EffectGrowth, stockIn);
+            PrepareEffect(key, least, most * EffectGrowth, stockIn, stamped);
         FighterMarks.PrepareTeamRings(least, most);
         StatusIcons.Prepare(barsPixelsPerUnit);
         StatusEffectTextFactory.Prepare(numberLooks, barsPixelsPerUnit);
@@ -144,7 +151,7 @@ public sealed partial class BattleController
             .DistinctBy(art => art.Name)
             .ToList();
         foreach (var key in units.Select(art => EffectKeys.Card(art.Name)).Where(Content.Contains<Func<SceneObject>>))
-            PrepareEffect(key, least, most * EffectGrowth, SceneObject.Scene);
+            PrepareEffect(key, least, most * EffectGrowth, SceneObject.Scene, StampsAhead);
         PrepareIntros(fighters, units);
     }
 
@@ -159,6 +166,22 @@ public sealed partial class BattleController
         Camera.PixelsPerUnitAt(nearest * FarthestOverNearest, fieldOfView),
         Camera.PixelsPerUnitAt(nearest, fieldOfView));
 
+    /// <summary>
+    /// Bakes what the drawables draw and, where stamped, copies ahead into the shared pages of stamps the images
+    /// that billboards and particles stamp, so that the fight sends no page to the graphics card again.
+    /// </summary>
+    private static void Prepare(IEnumerable<Drawable> drawables, float least, float most, bool stamped)
+    {
+        if (stamped)
+        {
+            Drawable.PrepareStamped(drawables, least, most);
+            return;
+        }
+
+        foreach (var drawable in drawables)
+            drawable.Prepare(least, most);
+    }
+
     private static IEnumerable<Drawable> DrawablesUnder(IEnumerable<SceneObject> roots) =>
         roots.SelectMany(root => root.GetAllInChildren<Drawable>(true));
 
@@ -172,12 +195,11 @@ public sealed partial class BattleController
     /// Bakes what an effect draws. The copy that says so was never shown, and a fight would otherwise make its first
     /// of each kind while it plays: it is kept for the fight, when there is one.
     /// </summary>
-    private static void PrepareEffect(string key, float least, float most, Scene? stockIn)
+    private static void PrepareEffect(string key, float least, float most, Scene? stockIn, bool stamped)
     {
         // A detached copy runs nothing: it only says what the effect draws.
         var copy = Content.Load<Func<SceneObject>>(key)();
-        foreach (var drawable in copy.GetAllInChildren<Drawable>(true))
-            drawable.Prepare(least, most);
+        Prepare(copy.GetAllInChildren<Drawable>(true), least, most, stamped);
         if (stockIn is not null)
             EffectPool.Stock(copy, stockIn);
     }
