@@ -45,8 +45,8 @@ public static class Battles
 
     /// <summary>
     /// Game time over wall time for the same fight with nothing drawn, on warm code. Undrawn, a fight runs a hundred
-    /// times faster than real time and meets new code every few frames, and the runtime optimises only after a
-    /// tenth of a second in which nothing new was compiled: left to itself, it would time unoptimised code. So the
+    /// times faster than real time and meets new code every few frames, and the runtime optimises only after half
+    /// a second in which nothing new was compiled: left to itself, it would time unoptimised code. So the
     /// fight is played in a process of its own that optimises without waiting, and timed when the compiler has caught
     /// up. The game's code comes compiled ahead of time, and the runtime takes a hot method from that through a
     /// measuring stage to its optimised form, a fight each: two untimed fights come first.
