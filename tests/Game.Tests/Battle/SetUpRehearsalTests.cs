@@ -38,6 +38,20 @@ public sealed class SetUpRehearsalTests
         Assert.Equal((canvases, scenes), (Canvas.Active.Count, BattleScenes()));
     }
 
+    [Fact]
+    public void TheRehearsedSceneDealsAndFitsAFullHandThatGoesWithIt()
+    {
+        using var game = new RunningGame();
+
+        var battle = SetUpRehearsal.RehearseBattleScene();
+
+        var cards = battle.SceneObject.GetInChildren<CombatHUD>(true)!.Hand.Elements.Select(card => card.SceneObject);
+        Assert.Equal(Managers.Mission.SquadCapacity, cards.Count());
+        Assert.All(cards, card => Assert.True(card.IsDestroyed));
+        var narrowed = SkillCardUIElement.Width - 1;
+        Assert.All(cards, card => Assert.InRange(card.Get<LayoutElement>()!.PreferredWidth, 1, narrowed));
+    }
+
     private static int BattleScenes() =>
         Scenes.Objects(includeInactive: true).Count(node => node.Name == "CombatScene");
 }

@@ -31,14 +31,30 @@ public static class SetUpRehearsal
     }
 
     /// <summary>
-    /// Builds the battle's scene, its cameras, field, squads and heads-up display, and destroys it before it ever
-    /// wakes. The first fight otherwise builds it for the first time in the frame that leaves home.
+    /// Builds the battle's scene, its cameras, field, squads and heads-up display, deals its hand, and destroys it
+    /// before it ever wakes. The first fight otherwise builds it for the first time in the frame that leaves home, and
+    /// deals and fits its first hand in the frame that sets it up.
     /// </summary>
     internal static BattleController RehearseBattleScene()
     {
         var battle = SceneObject.Create<BattleController>();
+        RehearseHand(battle);
         battle.SceneObject.DestroyNow();
         return battle;
+    }
+
+    /// <summary>
+    /// Deals a full squad's hand of empty cards and fits it to the screen, as the heads-up display does with a fight's
+    /// hand. The first walk over the hand's cards cost the frame that sets up the first fight 3 to 5 ms of the frame
+    /// loop; here it takes a fraction of one.
+    /// </summary>
+    private static void RehearseHand(BattleController battle)
+    {
+        if (battle.SceneObject.GetInChildren<CombatHUD>(true) is not { } hud)
+            return;
+
+        hud.Hand.Populate(Enumerable.Repeat<SkillCardData?>(null, Managers.Mission.SquadCapacity));
+        hud.FitCards();
     }
 
     private static HeroCard RehearseCard(ServiceCombatHeroData hero)

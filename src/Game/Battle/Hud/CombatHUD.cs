@@ -86,7 +86,7 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     }
 
     /// <summary>Narrows the cards when a large squad would not fit them across the screen.</summary>
-    private void FitCards()
+    internal void FitCards()
     {
         var count = Math.Max(_hand.Count, 1);
         var room = Theme.ScreenWidth - 2 * Theme.Gap - (count - 1) * Theme.SmallGap;
