@@ -65,7 +65,7 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
     internal (SKImage Image, Vector2 Corner) Source(SKRectI cell)
     {
         ForgetEarlierFrames();
-        var fresh = _fresh.FindIndex(entry => entry.Cell == cell);
+        var fresh = FreshIndexOf(cell);
         if (fresh < 0)
             return (_image ??= TakeWhole(), Vector2.Zero);
 
@@ -85,7 +85,7 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
     internal void Free(SKRectI cell)
     {
         _taken[cell.Top / cellSize * columns + cell.Left / cellSize] = false;
-        var fresh = _fresh.FindIndex(entry => entry.Cell == cell);
+        var fresh = FreshIndexOf(cell);
         if (fresh < 0)
             return;
 
@@ -100,6 +100,19 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
         _surface?.Dispose();
         (_image, _surface, _imageLacksCells) = (null, null, false);
         Array.Clear(_taken);
+    }
+
+    // A loop rather than a search with a lambda: every cell drawn from the sheet asks, every frame, and a lambda that
+    // holds the cell would be garbage each time.
+    private int FreshIndexOf(SKRectI cell)
+    {
+        for (var i = 0; i < _fresh.Count; i++)
+        {
+            if (_fresh[i].Cell == cell)
+                return i;
+        }
+
+        return -1;
     }
 
     private SKImage TakeWhole()
