@@ -111,6 +111,7 @@ internal static class Warmup
             yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
         yield return new(Laid, false);
         yield return new((canvas, _) => Sliver(canvas), false) { InPlace = true };
+        yield return new((canvas, _) => HalfCovered(canvas), false) { InPlace = true };
     }
 
     /// <summary>
@@ -125,6 +126,19 @@ internal static class Warmup
         canvas.SetMatrix(SliverPlace);
         canvas.ClipRect(SKRect.Create(0, 0, 2.2f, 16));
         canvas.DrawRect(SKRect.Create(0, 0, 116, 16), paint);
+    }
+
+    /// <summary>
+    /// An opaque block of one colour on whole pixels that covers part of the screen, as the closed halves of the cover
+    /// between screens: the card clears such a block rather than drawing it, and builds the code for a clear kept to
+    /// part of the screen only then, in the last frame of the first cover's closing. Kept to the pixel in the corner,
+    /// the block would be drawn rather than cleared, so it is laid where the cover's upper half lies.
+    /// </summary>
+    private static void HalfCovered(SKCanvas canvas)
+    {
+        var screen = canvas.DeviceClipBounds;
+        using var paint = new SKPaint { Color = SKColors.Black };
+        canvas.DrawRect(SKRect.Create(0, 0, screen.Width, screen.Height / 2), paint);
     }
 
     /// <summary>Sprites as figures and effects draw them: upright, turned and mirrored, at any size.</summary>

@@ -19,16 +19,17 @@ public sealed class WarmupTests
         }
     }
 
-    // A kind kept in place has a clip of its own, and must still leave a little on a surface of the window's size.
+    // A kind kept in place must still leave something on a surface of the window's size, and never all of it: a block
+    // over the whole window is cleared by a card's quickest way, which prepares nothing that a frame later meets.
     [Fact]
-    public void EveryKindKeptInPlaceDrawsALittleOnTheWindow()
+    public void EveryKindKeptInPlaceDrawsPartOfTheWindow()
     {
         var kinds = Warmup.Kinds().Where(kind => kind.InPlace).ToList();
         Assert.NotEmpty(kinds);
         foreach (var kind in kinds)
         {
             using var pixels = Drawn(kind, 540, 960);
-            Assert.InRange(pixels.Pixels.Count(pixel => pixel.Alpha > 0), 1, 16);
+            Assert.InRange(pixels.Pixels.Count(pixel => pixel.Alpha > 0), 1, 540 * 960 / 2);
         }
     }
 

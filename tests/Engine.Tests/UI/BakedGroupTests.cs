@@ -141,6 +141,35 @@ public sealed class BakedGroupTests : CanvasFixture
         Assert.NotEqual(Pixels(drawn), Pixels(again));
     }
 
+    [Fact]
+    public void CellsPaintedInOneFrameAreDrawnFromThemselvesAndTheSheetIsTakenOnceInTheNext()
+    {
+        using var sheet = new BakedSheet(cellSize: 300, columns: 3, rows: 1);
+        Vector2[] places = [new(100.3f, 100.6f), new(400.5f, 450.2f), new(700.7f, 100.4f)];
+        var cards = places.Select(at => SharedCard(sheet, at, Color.Green)).ToList();
+
+        // Each frame is drawn as the group's parts were, with the sheet taken as many times as said by then.
+        void AssertFramesLike(SKBitmap parts, params int[] snapshotsByEach)
+        {
+            foreach (var snapshots in snapshotsByEach)
+            {
+                using var frame = Frame();
+                Assert.Equal(snapshots, sheet.Snapshots);
+                AssertLooksLike(parts, frame);
+            }
+        }
+
+        using (var live = Frame())
+            AssertFramesLike(live, 0, 1, 1);
+        Assert.All(cards, card => Assert.True(card.Group.InSheet));
+
+        // The card that did not change is drawn from the sheet as it was, the two that did from their new cells.
+        cards[0].Caption.Text = "King";
+        cards[2].Caption.Text = "Queen";
+        using var changed = Frame();
+        AssertFramesLike(changed, 1, 2, 2);
+    }
+
     [Theory]
     [InlineData("scribble")]
     [InlineData("scrolling list")]

@@ -97,7 +97,11 @@ public sealed class BakedGroup : UIComponent
             var drawn = ink;
             var corner = baked.Cell is { } cell ? new Vector2(cell.Left, cell.Top) : Vector2.Zero;
             drawn.Offset(baked.Origin.X + moved.X - corner.X, baked.Origin.Y + moved.Y - corner.Y);
-            canvas.DrawImage(baked.Image ?? Sheet!.Image, ink, drawn, SKSamplingOptions.Default, Lighting);
+            var (image, imageCorner) = baked.Cell is { } inSheet
+                ? Sheet!.Source(inSheet)
+                : (baked.Image!, Vector2.Zero);
+            ink.Offset(-imageCorner.X, -imageCorner.Y);
+            canvas.DrawImage(image, ink, drawn, SKSamplingOptions.Default, Lighting);
         }
 
         foreach (var part in _relit)

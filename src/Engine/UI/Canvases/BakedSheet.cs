@@ -12,15 +12,23 @@ namespace Hexhold.Engine.UI;
 /// <remarks>
 /// Painting a cell leaves the pictures already drawn from the sheet as they were, so a group may bake while others
 /// drawn before it in the same frame keep theirs. Only the frame loop paints and draws it.
+/// <para>
+/// Each time the whole sheet is taken as a picture, the graphics card is handed all of it again. A cell painted in a
+/// frame is therefore drawn in that frame from a picture of the cell alone, and the sheet is taken anew once, in the
+/// next frame that draws from it: a blow that shows four bars at once would otherwise hand the sheet up four times.
+/// </para>
 /// </remarks>
 public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4) : IDisposable
 {
     private readonly bool[] _taken = new bool[columns * rows];
+    private readonly List<(SKRectI Cell, SKImage? Image)> _fresh = [];
     private SKSurface? _surface;
     private SKImage? _image;
+    private bool _imageLacksCells;
+    private int _freshAsOf = -1;
 
-    /// <summary>The sheet as it is painted now, the same image until a cell is painted again.</summary>
-    internal SKImage Image => _image ??= Surface.Snapshot();
+    /// <summary>How many times the whole sheet was taken as a picture, each going up to the graphics card.</summary>
+    internal int Snapshots { get; private set; }
 
     private SKSurface Surface =>
         _surface ??= SKSurface.Create(BakedImages.ImageInfo(cellSize * columns, cellSize * rows));
@@ -35,18 +43,35 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
         if (width > cellSize || height > cellSize || index < 0)
             return null;
 
+        ForgetEarlierFrames();
         _taken[index] = true;
         var cell = SKRectI.Create(index % columns * cellSize, index / columns * cellSize, width, height);
         var canvas = Surface.Canvas;
-        _image?.Dispose();
-        _image = null;
         canvas.Save();
         canvas.ResetMatrix();
         canvas.ClipRect(cell);
         canvas.Clear(SKColors.Transparent);
         paint(canvas, new Vector2(cell.Left, cell.Top));
         canvas.Restore();
+        _fresh.Add((cell, null));
+        _imageLacksCells |= _image is not null;
         return cell;
+    }
+
+    /// <summary>
+    /// The picture to draw a cell from in this frame, and where that picture's top left lies in the sheet: the whole
+    /// sheet at its corner, or the cell alone at the cell's corner when it was painted in this frame.
+    /// </summary>
+    internal (SKImage Image, Vector2 Corner) Source(SKRectI cell)
+    {
+        ForgetEarlierFrames();
+        var fresh = FreshIndexOf(cell);
+        if (fresh < 0)
+            return (_image ??= TakeWhole(), Vector2.Zero);
+
+        var image = _fresh[fresh].Image ?? Surface.Snapshot(cell);
+        _fresh[fresh] = (cell, image);
+        return (image, new Vector2(cell.Left, cell.Top));
     }
 
     /// <summary>The part of a cell that holds any ink, as <see cref="ImageInk.Within"/> finds it, in the sheet's pixels.</summary>
@@ -57,13 +82,65 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
     }
 
     /// <summary>Gives a cell back for another picture.</summary>
-    internal void Free(SKRectI cell) => _taken[cell.Top / cellSize * columns + cell.Left / cellSize] = false;
+    internal void Free(SKRectI cell)
+    {
+        _taken[cell.Top / cellSize * columns + cell.Left / cellSize] = false;
+        var fresh = FreshIndexOf(cell);
+        if (fresh < 0)
+            return;
+
+        _fresh[fresh].Image?.Dispose();
+        _fresh.RemoveAt(fresh);
+    }
 
     public void Dispose()
     {
+        ForgetFresh();
         _image?.Dispose();
         _surface?.Dispose();
-        (_image, _surface) = (null, null);
+        (_image, _surface, _imageLacksCells) = (null, null, false);
         Array.Clear(_taken);
+    }
+
+    // A loop rather than a search with a lambda: every cell drawn from the sheet asks, every frame, and a lambda that
+    // holds the cell would be garbage each time.
+    private int FreshIndexOf(SKRectI cell)
+    {
+        for (var i = 0; i < _fresh.Count; i++)
+        {
+            if (_fresh[i].Cell == cell)
+                return i;
+        }
+
+        return -1;
+    }
+
+    private SKImage TakeWhole()
+    {
+        Snapshots++;
+        _imageLacksCells = false;
+        return Surface.Snapshot();
+    }
+
+    /// <summary>Has the cells painted in an earlier frame join the sheet's picture, taken again for them.</summary>
+    private void ForgetEarlierFrames()
+    {
+        if (_freshAsOf == Time.FrameCount)
+            return;
+
+        _freshAsOf = Time.FrameCount;
+        ForgetFresh();
+        if (!_imageLacksCells)
+            return;
+
+        _image?.Dispose();
+        (_image, _imageLacksCells) = (null, false);
+    }
+
+    private void ForgetFresh()
+    {
+        foreach (var (_, image) in _fresh)
+            image?.Dispose();
+        _fresh.Clear();
     }
 }

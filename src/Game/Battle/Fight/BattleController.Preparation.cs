@@ -47,9 +47,10 @@ public sealed partial class BattleController
         foreach (var (unit, _, _) in HeroArtCatalogue.Cards)
             PrepareEffect(EffectKeys.Card(unit), least, most * EffectGrowth, stockIn: null, stamped: true);
 
-        // Copies built apart from any scene, which only say what each place draws.
-        foreach (var drawable in DrawablesUnder(Places.All.Select(place => place.Build())))
-            drawable.Prepare(least, most);
+        // Copies built apart from any scene, which only say what each place draws. Their props and weather are
+        // copied into the shared pages here too: the first fight's place would otherwise copy them in as it sets up,
+        // and two pages would go up whole in the frame that the player waits on.
+        Prepare(DrawablesUnder(Places.All.Select(place => place.Build())), least, most, stamped: true);
         PrepareUnseenIntros(canvasPixelsPerUnit);
     }).BakeAhead();
 
