@@ -52,6 +52,64 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(SKColors.Blue, surface.PeekPixels().GetPixelColor(90, 10));
     }
 
+    /// <summary>
+    /// A camera's red square and a canvas's blue bar lie under a cover whose green halves leave a band open between
+    /// fractions of a pixel. They are drawn within the rows that the band reaches, and lay down there the pixels that
+    /// they would without the cover; under a whole cover, or one that shows what lies beneath, they are drawn in full.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3333f, 0.6222f, false, 37, 67)]
+    [InlineData(0f, 1f, false, 0, 100)]
+    [InlineData(0.5f, 0.5f, false, 0, 100)]
+    [InlineData(0.3333f, 0.6222f, true, 0, 100)]
+    public void ACoverHasWhatLiesBeneathDrawnOnlyWhereItShows(
+        float from, float to, bool seeThrough, int top, int bottom)
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        Add(new Billboard(Sprites.White, 12) { Color = Color.Red });
+        var beneath = Overlay(order: 0);
+        var bar = Stretch(beneath, new Vector2(0.2f, 0), new Vector2(0.4f, 1), new Clipped { Color = Color.Blue });
+        var over = Overlay(order: 5);
+        Stretch(over, Vector2.Zero, new Vector2(1, from), new Image { Sprite = Sprites.White, Color = Color.Green });
+        Stretch(over, new Vector2(0, to), Vector2.One, new Image { Sprite = Sprites.White, Color = Color.Green });
+        var cover = over.Add(new ScreenCover { OpenMin = new Vector2(0, from), OpenMax = new Vector2(1, to) });
+        if (seeThrough)
+            over.Add(new CanvasGroup { Alpha = 0.99f });
+        using var covered = SKSurface.Create(new SKImageInfo(100, 100));
+        using var drawn = SKSurface.Create(new SKImageInfo(100, 100));
+        _engine.Step();
+
+        Renderer.Draw(covered);
+        var clip = bar.Clip;
+        cover.Enabled = false;
+        Renderer.Draw(drawn);
+
+        Assert.Equal(new SKRectI(0, top, 100, bottom), clip);
+        Assert.Equal(drawn.PeekPixels().GetPixelSpan<SKColor>(), covered.PeekPixels().GetPixelSpan<SKColor>());
+        if (!seeThrough)
+            Assert.Equal(from < to ? SKColors.Red : SKColors.Lime, drawn.PeekPixels().GetPixelColor(50, 50));
+    }
+
+    [Fact]
+    public void AFreezeUnderAPartlyOpenCoverKeepsNoPictureOfThatPart()
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        Add(new ScreenFill { Color = Color.Red });
+        var over = Overlay(order: 5);
+        Stretch(over, Vector2.Zero, new Vector2(1, 0.3f), new Image { Sprite = Sprites.White, Color = Color.Green });
+        var cover = over.Add(new ScreenCover { OpenMin = new Vector2(0, 0.3f), OpenMax = Vector2.One });
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+        _engine.Step();
+        over.Add(new FreezeCameras());
+        Renderer.Draw(surface);
+
+        cover.SceneObject.Children[0].SetActive(false);
+        cover.Enabled = false;
+        Renderer.Draw(surface);
+
+        Assert.Equal(SKColors.Red, surface.PeekPixels().GetPixelColor(50, 90));
+    }
+
     [Fact]
     public void APreparedBackdropBakesNothingWhenFirstDrawn()
     {
@@ -165,9 +223,35 @@ public sealed class RendererTests : IDisposable
         return image;
     }
 
+    /// <summary>A graphic stretched between two anchors of a canvas.</summary>
+    private static T Stretch<T>(SceneObject canvas, Vector2 min, Vector2 max, T graphic) where T : Graphic
+    {
+        var part = new SceneObject("Part");
+        part.Add<RectTransform>();
+        part.Add(graphic);
+        part.SetParent(canvas);
+        (part.RectTransform.AnchorMin, part.RectTransform.AnchorMax) = (min, max);
+        return graphic;
+    }
+
     private static T Add<T>(T component) where T : Component
     {
         Scenes.Active.Add(SceneObject.Create(component).SceneObject);
         return component;
+    }
+
+    /// <summary>A plain fill that notes the part of the device that it was last drawn within.</summary>
+    private sealed class Clipped : Graphic
+    {
+        private static readonly SKPaint Paint = new();
+
+        public SKRectI Clip { get; private set; }
+
+        protected internal override void Draw(in DrawContext context)
+        {
+            Clip = context.Canvas.DeviceClipBounds;
+            Paint.Color = context.Color.ToSkia();
+            context.Canvas.DrawRect(context.Bounds, Paint);
+        }
     }
 }

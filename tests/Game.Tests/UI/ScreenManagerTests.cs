@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Hexhold.Game.Tests.UI;
 
 public sealed class ScreenManagerTests
@@ -79,6 +81,30 @@ public sealed class ScreenManagerTests
         game.Engine.Step();
         Assert.False(seen.IsCompleted);
         game.Engine.Await(seen);
+    }
+
+    [Fact]
+    public void The_cover_between_screens_leaves_unpainted_only_what_its_halves_hide()
+    {
+        using var game = Start();
+        using var covered = SKSurface.Create(new SKImageInfo(621, 1104));
+        using var drawn = SKSurface.Create(new SKImageInfo(621, 1104));
+        Screens.BeginTransition();
+        ScreenCover? cover = null;
+
+        // Each frame while the halves close, and after, while the screen is wholly covered.
+        for (var frame = 0; frame < 30; frame++)
+        {
+            game.Engine.Step();
+            cover = Scenes.FindAll<ScreenCover>().Single();
+            Renderer.Draw(covered);
+            cover.Enabled = false;
+            Renderer.Draw(drawn);
+            cover.Enabled = true;
+            Frames.AssertAlike(drawn.PeekPixels(), covered.PeekPixels());
+        }
+
+        Assert.Equal(cover!.OpenMin.Y, cover.OpenMax.Y);
     }
 
     [Fact]

@@ -43,22 +43,74 @@ public static class Renderer
         var frozen = Freezers.Count > 0;
         var overlays = Canvas.Active;
         var beneath = frozen ? FrozenOverlays(overlays) : 0;
+        var (covered, open) = Covered(overlays, beneath);
+        canvas.Save();
+        if (open is { } showing)
+            canvas.ClipRect(showing);
+        DrawBeneath(surface, overlays, beneath, whole: open is null);
+        DrawOverlays(canvas, overlays, beneath, covered);
+        canvas.Restore();
+        DrawOverlays(canvas, overlays, covered, overlays.Count);
+    }
+
+    /// <summary>What the cameras see and the overlays beneath every canvas that freezes them, drawn or kept.</summary>
+    private static void DrawBeneath(SKSurface surface, IReadOnlyList<Canvas> overlays, int beneath, bool whole)
+    {
+        var canvas = surface.Canvas;
+        var frozen = Freezers.Count > 0;
         if (frozen && _still is { } still && still.Surface == surface.Handle
             && still.Image.Info.Size == canvas.DeviceClipBounds.Size)
         {
             canvas.DrawImage(still.Image, 0, 0, SKSamplingOptions.Default);
+            return;
         }
-        else
+
+        DrawCameras(surface);
+        DrawOverlays(canvas, overlays, 0, beneath);
+
+        // The picture belongs to the surface it came from: another, such as a screenshot's, is drawn afresh. One drawn
+        // only where a cover leaves the screen open would show the rest black once the cover went.
+        if (frozen && whole && (_still is null || _still.Value.Surface == surface.Handle))
+            TakeStill(surface);
+    }
+
+    /// <summary>
+    /// How many of the overlay canvases, from the bottom, lie under the highest <see cref="ScreenCover"/> above those
+    /// that freeze the scene (so many as those do, without one), and the part of the device that still shows through
+    /// it, null for the whole.
+    /// </summary>
+    /// <remarks>
+    /// A whole cover clips nothing. The screen made under it is drawn all the same: its first frames are where its
+    /// images go up to the graphics card and its pictures are painted, and without them the frames that open the
+    /// cover on it took all of that at once. The first battle then waited longer, and its fight began with its
+    /// slowest frames.
+    /// </remarks>
+    private static (int Covered, SKRectI? Open) Covered(IReadOnlyList<Canvas> overlays, int beneath)
+    {
+        var (covered, open) = (beneath, (SKRectI?)null);
+        foreach (var cover in ScreenCover.Showing)
         {
-            DrawCameras(surface);
-            DrawOverlays(canvas, overlays, 0, beneath);
+            var order = IndexOf(overlays, cover.RectTransform.Canvas?.Root);
+            if (order < covered || overlays[order].DrawingCamera is not null)
+                continue;
 
-            // The picture belongs to the surface it came from: another, such as a screenshot's, is drawn afresh.
-            if (frozen && (_still is null || _still.Value.Surface == surface.Handle))
-                TakeStill(surface);
+            overlays[order].RectTransform.UpdateLayoutNow();
+            if (cover.OpenOnDevice() is { IsEmpty: false } showing)
+                (covered, open) = (order, showing);
         }
 
-        DrawOverlays(canvas, overlays, beneath, overlays.Count);
+        return (covered, open);
+    }
+
+    private static int IndexOf(IReadOnlyList<Canvas> overlays, Canvas? canvas)
+    {
+        for (var i = 0; i < overlays.Count; i++)
+        {
+            if (overlays[i] == canvas)
+                return i;
+        }
+
+        return -1;
     }
 
     /// <summary>See <see cref="FreezeCameras"/>.</summary>

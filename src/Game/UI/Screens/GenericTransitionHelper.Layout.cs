@@ -6,6 +6,7 @@ public sealed partial class GenericTransitionHelper(Role role, Glyph glyph)
     private RectTransform _upper = null!;
     private RectTransform _lower = null!;
     private SceneObject _emblem = null!;
+    private readonly ScreenCover _cover = new();
 
     protected override SceneObject Layout() =>
         Node("Transition",
@@ -13,7 +14,7 @@ public sealed partial class GenericTransitionHelper(Role role, Glyph glyph)
                 Shutter(Anchor.Top).As(out _lower),
                 Stack(Picture(Hexagon), Picture(Sign).Size(GlyphSide))
                     .Named("Emblem").Size(EmblemSide).At(Anchor.Center).As(out _emblem))
-            .With(_readyHelper).Hidden();
+            .With(_readyHelper).With(_cover).Hidden();
 
     private Sprite Hexagon => Skin.Icon(Glyph.Hexagon, Theme.Of(role).Top);
 

@@ -70,6 +70,7 @@ public sealed partial class GenericTransitionHelper : Component
         var gap = (1 - transitionAmount) / 2;
         (_upper.AnchorMin, _upper.AnchorMax) = (new Vector2(0, 0.5f + gap), new Vector2(1, 1 + gap));
         (_lower.AnchorMin, _lower.AnchorMax) = (new Vector2(0, -gap), new Vector2(1, 0.5f - gap));
+        (_cover.OpenMin, _cover.OpenMax) = (_lower.AnchorMax with { X = 0 }, _upper.AnchorMin with { X = 1 });
         _emblem.Transform.LocalScale = new Vector3(transitionAmount * transitionAmount);
     }
 }
