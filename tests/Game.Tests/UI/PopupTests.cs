@@ -1,4 +1,5 @@
 using Hexhold.Server;
+using SkiaSharp;
 
 namespace Hexhold.Game.Tests.UI;
 
@@ -32,6 +33,30 @@ public sealed class PopupTests
 
         Popups.CloseActivePopup();
         Assert.False(shadow.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_shadow_is_left_out_under_the_middle_of_the_dialog_above_it_and_nowhere_else()
+    {
+        using var game = new RunningGame();
+        Open<InfoPopup>();
+        game.Engine.Step(20);
+        var shade = Popups.PopupShadow!.Get<PopupShade>()!;
+        var card = shade.Over;
+        using var surface = SKSurface.Create(new SKImageInfo(621, 1104));
+        using var whole = new SKBitmap(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
+
+        // A dialog drawn from its kept picture differs from its parts by a level here and there: keep it so for both.
+        Renderer.Draw(surface);
+        shade.Over = null;
+        Renderer.Draw(surface);
+        surface.ReadPixels(whole.Info, whole.GetPixels(), whole.RowBytes, 0, 0);
+        shade.Over = card;
+        Renderer.Draw(surface);
+
+        var size = Popups.PopupShadow.Rect.Size;
+        Assert.NotNull(shade.HoleIn(SKRect.Create(size.X, size.Y)));
+        Frames.AssertAlike(whole.PeekPixels(), surface.PeekPixels());
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public sealed partial class BootloaderStartup
         Embed(out _managers),
         Embed(out _splash),
         ScreenCanvas(SortingOrders.Popups,
-                Solid(Theme.Shadow).Named("Shadow").CatchesPointer().Hidden().As(out _shadow))
+                Node("Shadow").With(new PopupShade()).Background(Theme.Shadow).CatchesPointer().Hidden()
+                    .As(out _shadow))
             .Named("Popups").As(out _popupParent),
         Embed(out _lostConnectionPopup).Hidden());
 }

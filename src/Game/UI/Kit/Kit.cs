@@ -130,7 +130,7 @@ public static partial class Kit
         // A dialog mostly stands still while it is open, and is then drawn from one picture of it.
         var frame = Column(children).Named("Frame").Background(Skin.Dialog).CatchesPointer()
             .Padding(new Insets(60, topPadding, 60, 56)).Gap(40).Width(DialogWidth).AlignSelf(Align.Center)
-            .With(new PopIn()).With(new BakedGroup());
+            .With(new PopIn()).With(new BakedGroup()).With(new OpaqueCard(Skin.DialogRim));
         return Stack(frame).Named("Dialog").Padding(new Insets(0, RibbonRise + Theme.Gap, 0, Theme.Gap));
     }
 

@@ -30,11 +30,14 @@ public static class Skin
     public static Sprite Field { get; } = Sprites.Paint("field", 80, 80, painter =>
         painter.RoundRect(2, 2, 76, 76, 26, Theme.Well, new Stroke(Theme.Of(Role.Secondary).Top, 4))).Sliced(32);
 
+    /// <summary>How far in from its edge a dialog's card is wholly opaque: its rounded corners lie within.</summary>
+    public const float DialogRim = 68;
+
     public static Sprite Dialog { get; } = Sprites.Paint("dialog", 160, 400, painter =>
     {
         Box(painter, 160, 400, 56, Theme.Of(Role.Panel).Gradient);
         painter.RoundRect(18, 18, 124, 364, 42, Brush.None, new Stroke(Theme.Of(Role.Secondary).Top, 4));
-    }).Sliced(68);
+    }).Sliced(DialogRim);
 
     public static Sprite Backdrop { get; } =
         Sprites.Paint("backdrop", 8, 256, painter => painter.Rectangle(0, 0, 8, 256, Theme.Of(Role.Backdrop).Gradient))

@@ -196,5 +196,6 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
             shadow.SiblingIndex = shadow.SiblingIndex < index ? index - 1 : index;
 
         shadow.SetActive(target is { UsePopupShadow: true });
+        shadow.Get<PopupShade>()?.Over = target?.SceneObject.GetInChildren<OpaqueCard>();
     }
 }

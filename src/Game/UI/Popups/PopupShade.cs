@@ -1,0 +1,54 @@
+using SkiaSharp;
+
+namespace Hexhold.Game.UI;
+
+/// <summary>
+/// The shadow behind the top dialog. It is laid only around the middle of the dialog's card, which is sure to be
+/// opaque and hides whatever lies under it: a software graphics card pays for every pixel that it blends, and the
+/// shadow spans the screen.
+/// </summary>
+public sealed class PopupShade : Image
+{
+    /// <summary>The card of the dialog that the shadow lies behind, if it has one.</summary>
+    public OpaqueCard? Over { get; set; }
+
+    protected override void Draw(in DrawContext context)
+    {
+        if (Sprite is null || HoleIn(context.Bounds) is not { } hole)
+        {
+            base.Draw(context);
+            return;
+        }
+
+        var bounds = context.Bounds;
+        Band(context, bounds with { Bottom = hole.Top });
+        Band(context, bounds with { Top = hole.Bottom });
+        Band(context, new SKRect(bounds.Left, hole.Top, hole.Left, hole.Bottom));
+        Band(context, new SKRect(hole.Right, hole.Top, bounds.Right, hole.Bottom));
+    }
+
+    /// <summary>
+    /// Where the shadow is left out, on the canvas of the drawing: the card's opaque middle, shrunk to whole pixels
+    /// of the screen so that the bands around it meet on the edges between pixels. None while the card is not sure
+    /// to lie opaque over it.
+    /// </summary>
+    internal SKRect? HoleIn(SKRect bounds)
+    {
+        if (Over is not { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } card
+            || card.Middle() is not { } middle)
+        {
+            return null;
+        }
+
+        // On the screen y runs up, and on the device and the drawing's canvas, down.
+        var (left, right) = (MathF.Ceiling(middle.X), MathF.Floor(middle.XMax));
+        var (top, bottom) = (MathF.Ceiling(Screen.Height - middle.YMax), MathF.Floor(Screen.Height - middle.Y));
+        var rect = RectTransform.Rect;
+        var corner = RectTransform.ScreenToLocal(new Vector2(left, Screen.Height - top));
+        var across = RectTransform.ScreenToLocal(new Vector2(right, Screen.Height - bottom));
+        var hole = new SKRect(corner.X - rect.X, rect.YMax - corner.Y, across.X - rect.X, rect.YMax - across.Y);
+        return hole.IntersectsWith(bounds) && hole.Width > 0 && hole.Height > 0 ? SKRect.Intersect(hole, bounds) : null;
+    }
+
+    private void Band(in DrawContext context, SKRect band) => Sprite!.Draw(context.Canvas, band, context.Effect);
+}
