@@ -14,14 +14,28 @@ internal sealed class TexturesOnCard
 
     private readonly ConditionalWeakTable<SKImage, object> _sent = [];
 
+    // Clearing the table makes a new one, and a full cache clears the list in every frame drawn.
+    private bool _empty = true;
+
     /// <summary>Whether the image has gone up since it was last forgotten.</summary>
     public bool Holds(SKImage image) => _sent.TryGetValue(image, out _);
 
-    public void Sent(SKImage image) => _sent.TryAdd(image, Present);
+    public void Sent(SKImage image)
+    {
+        _sent.TryAdd(image, Present);
+        _empty = false;
+    }
 
     /// <summary>Forgets an image that is about to be disposed of, whose texture the card then lets go.</summary>
     public void Forget(SKImage image) => _sent.Remove(image);
 
     /// <summary>Forgets every image, as for a new card, or one whose cache may be letting textures go.</summary>
-    public void Clear() => _sent.Clear();
+    public void Clear()
+    {
+        if (_empty)
+            return;
+
+        _sent.Clear();
+        _empty = true;
+    }
 }

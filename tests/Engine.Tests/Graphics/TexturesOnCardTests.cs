@@ -40,6 +40,21 @@ public sealed class TexturesOnCardTests
         Assert.False(image.IsAlive);
     }
 
+    // While the card's cache is nearly full, the list is cleared in every frame drawn, fights included.
+    [Fact]
+    public void ClearingAnEmptyListMakesNoGarbage()
+    {
+        var card = new TexturesOnCard();
+        using var image = Image();
+        card.Sent(image);
+        card.Clear();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        card.Clear();
+        card.Clear();
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.False(card.Holds(image));
+    }
+
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference SentAndLetGo(TexturesOnCard card)
     {
