@@ -65,8 +65,24 @@ public sealed class Transform
         set => Rotation = Maths.LookRotation(value);
     }
 
-    public Matrix4x4 LocalToParent =>
-        (Matrix4x4.CreateScale(_scale) * Matrix4x4.CreateFromQuaternion(_rotation)) with { Translation = _position };
+    /// <summary>
+    /// Scales along the object's own axes, then turns, then moves. The scale only stretches the rotation's rows, which
+    /// is far cheaper than a matrix product: in code compiled ahead of time, each term of a product is a call.
+    /// </summary>
+    public Matrix4x4 LocalToParent
+    {
+        get
+        {
+            var rotation = Matrix4x4.CreateFromQuaternion(_rotation);
+            return rotation with
+            {
+                X = rotation.X * _scale.X,
+                Y = rotation.Y * _scale.Y,
+                Z = rotation.Z * _scale.Z,
+                Translation = _position,
+            };
+        }
+    }
 
     public Matrix4x4 LocalToWorld
     {

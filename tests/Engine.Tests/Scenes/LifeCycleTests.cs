@@ -128,6 +128,26 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void AnUnevenScaleStretchesAnObjectAlongItsOwnAxesBeforeItTurnsAndMoves()
+    {
+        var point = new SceneObject("Point") { Transform = { LocalPosition = new Vector3(1, 1, 1) } };
+        var body = new SceneObject("Body", point)
+        {
+            Transform =
+            {
+                LocalScale = new Vector3(2, 3, 4),
+                LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2),
+                LocalPosition = new Vector3(10, 0, 0),
+            },
+        };
+
+        // Stretched to (2, 3, 4), a quarter turn about z takes x to y and y to -x.
+        var expected = new Vector3(7, 2, 4);
+        Assert.Equal(0, Vector3.Distance(expected, point.Transform.Position), tolerance: 1e-5);
+        Assert.Equal(0, Vector3.Distance(Vector3.One, body.Transform.InverseTransformPoint(expected)), tolerance: 1e-5);
+    }
+
+    [Fact]
     public void SearchesBelowGoDepthFirstAndPassOverHiddenBranchesUnlessAskedOrByName()
     {
         var hidden = Probe("c", Probe("d"));
