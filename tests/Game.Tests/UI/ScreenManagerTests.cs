@@ -89,6 +89,10 @@ public sealed class ScreenManagerTests
         using var game = Start();
         using var covered = SKSurface.Create(new SKImageInfo(621, 1104));
         using var drawn = SKSurface.Create(new SKImageInfo(621, 1104));
+
+        // The first frame drawn paints the screen's kept pictures, and those differ from their parts by a level or
+        // three: both frames compared must draw from them.
+        Renderer.Draw(drawn);
         Screens.BeginTransition();
         ScreenCover? cover = null;
 

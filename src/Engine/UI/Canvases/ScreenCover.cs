@@ -32,7 +32,7 @@ public sealed class ScreenCover : UIComponent
     /// </summary>
     internal SKRectI? OpenOnDevice()
     {
-        if (IsSeeThrough())
+        if (CanvasGroup.FadesThrough(SceneObject))
             return null;
 
         var toScreen = RectTransform.LocalToScreen;
@@ -60,15 +60,4 @@ public sealed class ScreenCover : UIComponent
 
     private static SKRect Device(Rect onScreen) =>
         new(onScreen.X, Screen.Height - onScreen.YMax, onScreen.XMax, Screen.Height - onScreen.Y);
-
-    private bool IsSeeThrough()
-    {
-        for (var rect = RectTransform; rect is not null; rect = rect.Parent)
-        {
-            if (rect.Get<CanvasGroup>() is { Enabled: true, Alpha: < 1 })
-                return true;
-        }
-
-        return false;
-    }
 }

@@ -9,14 +9,8 @@ public sealed class OpaqueCard(float rim) : Component
     /// <summary>The card's opaque middle on the screen, in pixels, y up; none while it can be seen through.</summary>
     public Rect? Middle()
     {
-        if (SceneObject.Get<Graphic>() is not { Enabled: true, Color.A: >= 1 })
+        if (SceneObject.Get<Graphic>() is not { Enabled: true, Color.A: >= 1 } || CanvasGroup.FadesThrough(SceneObject))
             return null;
-
-        for (var above = SceneObject; above is not null; above = above.Parent)
-        {
-            if (above.Get<CanvasGroup>() is { Enabled: true, Alpha: < 1 })
-                return null;
-        }
 
         var rect = SceneObject.RectTransform;
         if (rect.Rect.Width <= 0)
