@@ -90,9 +90,10 @@ public sealed class ScreenManagerTests
         using var covered = SKSurface.Create(new SKImageInfo(621, 1104));
         using var drawn = SKSurface.Create(new SKImageInfo(621, 1104));
 
-        // The first frame drawn paints the screen's kept pictures, and those differ from their parts by a level or
-        // three: both frames compared must draw from them.
-        Renderer.Draw(drawn);
+        // Home's figures are drawn from images baked behind it at sizes that change as the bakes come in, so that two
+        // drawings of one frame differ: the test compares the canvases alone, and the renderer's own tests the world.
+        foreach (var camera in Scenes.FindAll<Camera>())
+            camera.Enabled = false;
         Screens.BeginTransition();
         ScreenCover? cover = null;
 
