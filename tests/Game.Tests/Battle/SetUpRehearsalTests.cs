@@ -52,6 +52,18 @@ public sealed class SetUpRehearsalTests
         Assert.All(cards, card => Assert.InRange(card.Get<LayoutElement>()!.PreferredWidth, 1, narrowed));
     }
 
+    [Fact]
+    public async Task TheRehearsedEffectIsTrackedUntilItIsGoneOnALaterFrame()
+    {
+        using var game = new RunningGame();
+
+        var tracking = SetUpRehearsal.RehearseEffectTracking();
+        Assert.False(tracking.IsCompleted);
+        game.Engine.RunUntil(() => tracking.IsCompleted, withinSeconds: 1);
+
+        Assert.True((await tracking).IsDestroyed);
+    }
+
     private static int BattleScenes() =>
         Scenes.Objects(includeInactive: true).Count(node => node.Name == "CombatScene");
 }

@@ -109,9 +109,18 @@ public sealed class DigitAtlas
         canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
     }
 
-    /// <summary>Where each character's ink lies on an image of the strip, in the strip's units.</summary>
-    private SKRect[] InksOn(SKImage image, float density) =>
-        [.. _cells.Select(cell => Scaled(ImageInk.Within(image, Scaled(cell.Area, density)), 1 / density))];
+    /// <summary>
+    /// Where each character's ink lies on an image of the strip, in the strip's units. A plain loop: a query over the
+    /// cells is framework code that the ahead-of-time compile leaves to the JIT, which compiled it on the frame loop
+    /// in the frame of the first fight's first number.
+    /// </summary>
+    private SKRect[] InksOn(SKImage image, float density)
+    {
+        var inks = new SKRect[_cells.Length];
+        for (var i = 0; i < inks.Length; i++)
+            inks[i] = Scaled(ImageInk.Within(image, Scaled(_cells[i].Area, density)), 1 / density);
+        return inks;
+    }
 
     /// <summary>
     /// The part of a character's cell to draw from an image of this density: its ink, and room around it for what

@@ -13,6 +13,7 @@ public static class SetUpRehearsal
     public static void Run()
     {
         RehearseBattleScene();
+        RehearseEffectTracking().Forget();
         if (Managers.Hero.GetUserHeroes().FirstOrDefault(hero => hero.HasDefinition) is { } owned)
             Rehearse(owned).Forget();
     }
@@ -55,6 +56,21 @@ public static class SetUpRehearsal
 
         hud.Hand.Populate(Enumerable.Repeat<SkillCardData?>(null, Managers.Mission.SquadCapacity));
         hud.FitCards();
+    }
+
+    /// <summary>
+    /// Tracks an effect over a clock that nobody runs, ends it by destroying it, and awaits the tracking, as a fight
+    /// does with every effect that it spawns; gives the effect. The calls by which the pooled wait and the method's
+    /// pooled state hand over their result are compiled when first made: the first fight otherwise made them in its
+    /// first blows, and compiled them on the frame loop.
+    /// </summary>
+    internal static async Task<SceneObject> RehearseEffectTracking()
+    {
+        var effect = new SceneObject("Rehearsed effect");
+        var tracking = SkillEffectUtils.TrackEffectLifecycle(effect, 1, static _ => { }, new TimeLayer(), null, null);
+        effect.DestroyNow();
+        await tracking;
+        return effect;
     }
 
     private static HeroCard RehearseCard(ServiceCombatHeroData hero)
