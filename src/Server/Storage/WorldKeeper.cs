@@ -26,7 +26,7 @@ internal sealed class WorldKeeper
         else
         {
             Current = make();
-            _saved = JsonSerializer.SerializeToUtf8Bytes(Current, Wire.Options);
+            _saved = JsonSerializer.SerializeToUtf8Bytes(Current, WorldWriters.World);
             store.SaveWorld(_saved);
         }
 
@@ -54,7 +54,7 @@ internal sealed class WorldKeeper
         // were asked for on the next request's, and so were often made anew.
         _written.ResetWrittenCount();
         using (var writer = new Utf8JsonWriter(_written, new JsonWriterOptions { Encoder = Wire.Options.Encoder }))
-            JsonSerializer.Serialize(writer, Current, Wire.Options);
+            JsonSerializer.Serialize(writer, Current, WorldWriters.World);
         return _written.WrittenSpan.SequenceEqual(_saved);
     }
 

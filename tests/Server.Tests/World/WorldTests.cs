@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Hexhold.Server.Storage;
 using Hexhold.Server.World;
 using Microsoft.Data.Sqlite;
@@ -125,6 +126,20 @@ public class WorldTests
         var later = (await game.Send("update")).Accepted();
 
         Assert.Equal("Owls of Brass", (string?)later["guild"]?["name"]);
+    }
+
+    [Fact]
+    public async Task TheWorldIsStoredInTheFormOfTheWire()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        (await game.Send("update")).Accepted();
+
+        var stored = StoredWorld(game);
+
+        Assert.Contains("\"guild_requests\":[{", stored);
+        Assert.Equal(Wire.Write(JsonSerializer.Deserialize<WorldState>(stored, Wire.Options)!), stored);
     }
 
     [Fact]
