@@ -14,9 +14,11 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 
     private const float MinSide = 16;
 
-    // A camera that sweeps through depths draws one sprite at many scales at once, from near to far; the smaller
-    // images cost little beside the largest.
-    private const int MaxImages = 12;
+    // A camera that sweeps through depths draws one sprite at many scales at once, from near to far, and one that
+    // closes in on the fight draws what stands there from a few dozen pixels wide to many hundreds: six octaves. The
+    // smaller images cost little beside the largest. Fewer would be baked again in every fight, each one new to the
+    // graphics card, and copied again into the pages that effects are stamped from.
+    private const int MaxImages = 24;
 
     // Baking a little too large lets a pressed button or a breathing figure keep its image.
     private const float StepsPerOctave = 4;

@@ -11,6 +11,12 @@ namespace Hexhold.Engine.Graphics;
 /// cost the frame loop more to paint than the card's layer costs, keeps the layer. In memory a layer costs no more
 /// than its pixels, so it is used there.
 /// </summary>
+/// <remarks>
+/// The card keeps the texture of each picture handed up, once the picture is gone, for the next picture of just
+/// that size. A fading figure covers a new number of pixels in nearly every frame, so the pictures are handed up at
+/// a few sizes, each a little larger than what it holds: the card then reuses a few textures, where it would
+/// otherwise keep one more for each size a fade ever had, until its cache was full.
+/// </remarks>
 internal static class FadedLayer
 {
     /// <summary>
@@ -18,6 +24,9 @@ internal static class FadedLayer
     /// or out in a wide shot is well under it, one drawn close with its outline well over.
     /// </summary>
     internal const int MostPixelsInMemory = 32 * 1024;
+
+    /// <summary>The side of the smallest picture handed up.</summary>
+    internal const int LeastSide = 16;
 
     // Painted only by the thread that owns a graphics card's canvas; kept to paint every fade of that thread.
     [ThreadStatic]
@@ -54,23 +63,48 @@ internal static class FadedLayer
         if (area.IsEmpty)
             return;
 
-        var (pixels, layer) = Kept(area.Width, area.Height);
+        using var image = Painted(canvas, area, state, paint);
+        canvas.Save();
+        canvas.ResetMatrix();
+        // Drawn smooth like the pictures around it, so that the card can put them into the same draw as before.
+        var faded = SpriteStamp.PaintFor(Color.White with { A = opacity });
+        var painted = SKRect.Create(area.Width, area.Height);
+        canvas.DrawImage(image, painted, SKRect.Create(area.Left, area.Top, area.Width, area.Height),
+            SpriteStamp.Smooth, faded);
+        canvas.Restore();
+    }
+
+    /// <summary>
+    /// A picture of what the painting lays down on the area of the canvas, from its top left corner, clear beyond
+    /// the area's size.
+    /// </summary>
+    internal static SKImage Painted<T>(SKCanvas canvas, SKRectI area, T state, Action<SKCanvas, T> paint)
+    {
+        var (width, height) = (SideFor(area.Width), SideFor(area.Height));
+        var (pixels, layer) = Kept(width, height);
         layer.Save();
-        layer.ClipRect(SKRect.Create(area.Width, area.Height));
+        layer.ClipRect(SKRect.Create(width, height));
         layer.Clear(SKColors.Transparent);
+        layer.ClipRect(SKRect.Create(area.Width, area.Height));
         layer.SetMatrix(SKMatrix.CreateTranslation(-area.Left, -area.Top).PreConcat(canvas.TotalMatrix));
         paint(layer, state);
         layer.Restore();
 
         // The card takes the pixels up only when the frame is handed over, by when the next fade has painted here.
-        // Drawn smooth like the pictures around it, so that the card can put them into the same draw as before.
-        var info = pixels.Info with { Width = area.Width, Height = area.Height };
-        using var image = SKImage.FromPixelCopy(info, pixels.GetPixels(), pixels.RowBytes);
-        canvas.Save();
-        canvas.ResetMatrix();
-        var faded = SpriteStamp.PaintFor(Color.White with { A = opacity });
-        canvas.DrawImage(image, area.Left, area.Top, SpriteStamp.Smooth, faded);
-        canvas.Restore();
+        var info = pixels.Info with { Width = width, Height = height };
+        return SKImage.FromPixelCopy(info, pixels.GetPixels(), pixels.RowBytes);
+    }
+
+    /// <summary>
+    /// The side of the picture that holds so many pixels: the least of 16, 24, 32, 48, 64, 96 and so on that holds
+    /// them, so that a picture is at most half as large again as what it holds.
+    /// </summary>
+    internal static int SideFor(int pixels)
+    {
+        var side = LeastSide;
+        while (side < pixels)
+            side = side % 3 == 0 ? side / 3 * 4 : side / 2 * 3;
+        return side;
     }
 
     private static (SKBitmap Pixels, SKCanvas Canvas) Kept(int width, int height)

@@ -22,13 +22,19 @@ internal static class Meshes
         DrawOnce(canvas, mesh, paint);
     }
 
-    /// <summary>Draws the triangles that each three indices name, each point in its own colour.</summary>
-    public static void Draw(SKCanvas canvas, SKPoint[] points, SKColor[] colors, ushort[] indices, SKPaint paint)
+    /// <summary>
+    /// Draws the triangles that each three indices name, each point in its own colour: of the points and indices, the
+    /// first so many, or all.
+    /// </summary>
+    public static void Draw(
+        SKCanvas canvas, SKPoint[] points, SKColor[] colors, ushort[] indices, SKPaint paint, int? count = null,
+        int? indexCount = null)
     {
-        if (colors.Length < points.Length)
-            throw new ArgumentException("Every point needs a colour.", nameof(colors));
+        var (used, usedIndices) = (count ?? points.Length, indexCount ?? indices.Length);
+        if (used > points.Length || colors.Length < used || usedIndices > indices.Length)
+            throw new ArgumentException("Every point needs a colour, and the counts must lie within the arrays.");
 
-        var mesh = MakeColoredCopy(SKVertexMode.Triangles, points.Length, points, 0, colors, indices.Length, indices);
+        var mesh = MakeColoredCopy(SKVertexMode.Triangles, used, points, 0, colors, usedIndices, indices);
         DrawOnce(canvas, mesh, paint);
     }
 

@@ -33,6 +33,36 @@ public sealed class FadedLayerTests
         Assert.True(most <= 1, $"pixels differ by up to {most}");
     }
 
+    [Fact]
+    public void PicturesAreHandedUpAtAFewSizesEachHoldingWhatItIsAskedFor()
+    {
+        var pixels = Enumerable.Range(1, 1024).ToList();
+
+        Assert.All(pixels, wanted =>
+            Assert.InRange(FadedLayer.SideFor(wanted), wanted, Math.Max(FadedLayer.LeastSide, wanted * 3 / 2)));
+        Assert.InRange(pixels.Select(FadedLayer.SideFor).Distinct().Count(), 2, 13);
+    }
+
+    [Fact]
+    public void FadesOfNearSizesShareAPictureSizeClearBeyondWhatEachCovers()
+    {
+        using var bitmap = new SKBitmap(new SKImageInfo(Side, Side, SKColorType.Rgba8888, SKAlphaType.Premul));
+        using var canvas = new SKCanvas(bitmap);
+        FadedLayer.Painted(canvas, SKRectI.Create(Side, Side), 0, Filled).Dispose();
+
+        using var narrow = FadedLayer.Painted(canvas, SKRectI.Create(2, 3, 37, 29), 0, Filled);
+        using var wide = FadedLayer.Painted(canvas, SKRectI.Create(45, 31), 0, Filled);
+        using var seen = SKBitmap.FromImage(narrow);
+
+        Assert.Equal((48, 32), (narrow.Width, narrow.Height));
+        Assert.Equal((narrow.Width, narrow.Height), (wide.Width, wide.Height));
+        Assert.Equal(SKColors.OrangeRed, seen.GetPixel(36, 28));
+        Assert.Equal(0, seen.GetPixel(37, 10).Alpha);
+        Assert.Equal(0, seen.GetPixel(10, 29).Alpha);
+    }
+
+    private static void Filled(SKCanvas canvas, int _) => canvas.DrawColor(SKColors.OrangeRed);
+
     /// <summary>The largest difference between the two colours' channels.</summary>
     private static int Gap(SKColor a, SKColor b) =>
         Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));

@@ -122,6 +122,24 @@ public sealed class SpriteTests
     }
 
     [Fact]
+    public void AFightThatClosesInAndDrawsBackBakesNothingTheSecondTime()
+    {
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 48, 32, _ => paintings++);
+
+        // A camera that closes in on a prop from far off, and then the next fight's, which starts far off again.
+        var steps = Enumerable.Range(-2, 20).Select(step => MathF.Pow(2, step / 4f)).ToList();
+        foreach (var pixelsPerUnit in steps)
+            sprite.ImageAt(pixelsPerUnit);
+        var baked = paintings;
+        foreach (var pixelsPerUnit in steps)
+            sprite.ImageAt(pixelsPerUnit);
+
+        Assert.InRange(baked, steps.Count - 2, steps.Count);
+        Assert.Equal(baked, paintings);
+    }
+
+    [Fact]
     public void BordersKeepTheirThicknessWhenStretched()
     {
         var frame = Sprites.Paint("frame", 30, 30, painter =>

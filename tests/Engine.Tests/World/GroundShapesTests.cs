@@ -58,6 +58,36 @@ public sealed class GroundShapesTests : IDisposable
         Assert.Throws<ArgumentException>(() => shapes.Add(Sprites.FromSvg(markup, "odd"), Vector3.Zero, 4, Color.Red));
     }
 
+    [Fact]
+    public void WhatLiesOffTheScreenIsLeftOutAndWhatShowsIsDrawnWhole()
+    {
+        // Across the left, right, top and bottom edges of the view, wholly outside it, and wholly within it.
+        var shapes = Add(new GroundShapes());
+        foreach (var (x, z, width) in (ReadOnlySpan<(float, float, float)>)[
+            (-6.5f, 0, 3), (6.3f, 1, 3), (0.5f, 21, 8), (-0.5f, -5.9f, 2), (14, 0, 3), (1, 1, 3)])
+        {
+            shapes.Add(Wedge, new Vector3(x, 0, z), width, Color.Red);
+        }
+
+        var narrow = Reds(Draw(), 0);
+        var laid = shapes.Triangles;
+
+        // Twice as wide and as tall as before, the view sees the same ground 100 pixels further right, and more.
+        _engine.Host.ScreenSize = new Vector2(400, 200);
+        var wide = Reds(Draw(400), 100);
+        Assert.True(laid < shapes.Triangles, $"The narrow view should leave out what it cannot see: {laid} triangles.");
+        var worst = narrow.Zip(wide, (a, b) => Math.Abs(a - b)).Max();
+        Assert.True(worst <= 1, $"The views should show the same ground alike, but differ by {worst}.");
+    }
+
+    /// <summary>The red of each pixel of a square 200 pixels a side, from so far in from the left.</summary>
+    private static byte[] Reds(SKPixmap pixels, int left) =>
+    [
+        .. from y in Enumerable.Range(0, 200)
+        from x in Enumerable.Range(left, 200)
+        select pixels.GetPixelColor(x, y).Red,
+    ];
+
     private HashSet<(int, int)> RedPixels()
     {
         var pixels = Draw();
@@ -70,10 +100,10 @@ public sealed class GroundShapesTests : IDisposable
         ];
     }
 
-    private SKPixmap Draw()
+    private SKPixmap Draw(int width = 200)
     {
         _engine.Step();
-        var surface = SKSurface.Create(new SKImageInfo(200, 200));
+        var surface = SKSurface.Create(new SKImageInfo(width, 200));
         Renderer.Draw(surface);
         return surface.PeekPixels();
     }

@@ -14,7 +14,15 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
     private const int PointsPerOutline = 48;
     private const float FeatherPixels = 1.2f;
 
+    /// <summary>How far outside the screen, in pixels, a shape's softened edge may still reach onto it.</summary>
+    private const float Reach = 2;
+
     private readonly List<Shape> _shapes = [];
+
+    /// <summary>Where the shape being placed shows on the screen: its corners, and its middle.</summary>
+    private readonly Vector2?[] _pixels = new Vector2?[PointsPerOutline];
+
+    private Vector2? _middle;
     private SKPoint[] _points = [];
     private SKColor[] _colors = [];
     private ushort[] _indices = [];
@@ -35,31 +43,57 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
             throw new ArgumentException($"The outline of '{sprite}' cannot be seen whole from its middle.", nameof(sprite));
 
         var outwards = corners.Select((corner, i) => Outwards(corners, i, middle)).ToArray();
-        _shapes.Add(new Shape(middle, corners, outwards, color.ToSkia()));
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var onGround = new Vector2(corner.X, corner.Z);
+            (low, high) = (Vector2.Min(low, onGround), Vector2.Max(high, onGround));
+        }
+
+        _shapes.Add(new Shape(middle, corners, outwards, color.ToSkia(), low, high));
         var points = _shapes.Sum(shape => 1 + 2 * shape.Corners.Length);
         if (points > ushort.MaxValue)
             throw new InvalidOperationException("Too many shapes for one mesh.");
         var triangles = _shapes.Sum(shape => 3 * shape.Corners.Length);
         (_points, _colors) = (new SKPoint[points], new SKColor[points]);
         _indices = new ushort[3 * triangles];
-        FillIndices();
     }
+
+    /// <summary>How many triangles the last draw laid, for tests to see that those off screen were left out.</summary>
+    internal int Triangles { get; private set; }
 
     /// <summary>Its indices stand for its shapes, as each shape added makes new ones.</summary>
     internal override StillLook? Look => new StillLook(_indices, Vector4.Zero);
 
     internal override void Draw(SKCanvas canvas, in View view)
     {
-        if (_shapes.Count == 0)
+        var (points, indices) = (0, 0);
+        foreach (var shape in _shapes)
+        {
+            if (!IsSeen(shape, view))
+                continue;
+            var next = Place(shape, view, points);
+            indices = Join(shape, view, points, indices);
+            points = next;
+        }
+
+        Triangles = indices / 3;
+        if (indices == 0)
             return;
 
-        var next = 0;
-        foreach (var shape in _shapes)
-            next = Place(shape, view, next);
-
         canvas.Concat(view.PlaneToCanvas(Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ));
-        Meshes.Draw(canvas, _points, _colors, _indices, SpriteStamp.PaintFor(Effect));
+        Meshes.Draw(canvas, _points, _colors, _indices, SpriteStamp.PaintFor(Effect), points, indices);
     }
+
+    /// <summary>
+    /// Whether a shape may lay down any pixel. One whose ground lies wholly off the screen is left out: a software
+    /// graphics card pays on the frame loop's thread for every triangle it is handed, whether it shows or not.
+    /// </summary>
+    private static bool IsSeen(Shape shape, in View view) => Shows(view, [
+        Pixel(view, new Vector3(shape.Low.X, 0, shape.Low.Y)),
+        Pixel(view, new Vector3(shape.High.X, 0, shape.Low.Y)),
+        Pixel(view, new Vector3(shape.Low.X, 0, shape.High.Y)),
+        Pixel(view, new Vector3(shape.High.X, 0, shape.High.Y))]);
 
     private static IEnumerable<Vector2> Sample(SKPath outline)
     {
@@ -88,9 +122,11 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         var clear = shape.Color.WithAlpha(0);
         _points[first] = OnPlane(shape.Middle);
         _colors[first] = shape.Color;
+        _middle = Pixel(view, shape.Middle);
         for (var i = 0; i < count; i++)
         {
             var corner = corners[i];
+            _pixels[i] = Pixel(view, corner);
             var depth = MathF.Max(view.DepthOf(corner), view.NearClip);
             var outwards = shape.Outwards[i] * (FeatherPixels / 2 / view.PixelsPerUnit(depth));
             (_points[first + 1 + i], _colors[first + 1 + i]) = (OnPlane(corner - outwards), shape.Color);
@@ -102,24 +138,58 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
 
     private static SKPoint OnPlane(Vector3 point) => new(point.X, -point.Z);
 
-    /// <summary>A fan from each middle to its inner ring, and a band of two triangles a side out to its outer ring.</summary>
-    private void FillIndices()
+    /// <summary>
+    /// Writes the triangles of a shape just placed from a point on: of each side that may show on the screen, a
+    /// wedge of the fan from its middle to its inner ring, and a band of two triangles out to its outer ring. Says
+    /// where the next shape's triangles go.
+    /// </summary>
+    private int Join(Shape shape, in View view, int first, int index)
     {
-        var (first, index) = (0, 0);
-        foreach (var shape in _shapes)
+        var count = shape.Corners.Length;
+        for (var i = 0; i < count; i++)
         {
-            var count = shape.Corners.Length;
-            for (var i = 0; i < count; i++)
-            {
-                var (inner, nextInner) = (first + 1 + i, first + 1 + (i + 1) % count);
-                var (outer, nextOuter) = (inner + count, nextInner + count);
-                foreach (var corner in (int[])[first, inner, nextInner, inner, outer, nextOuter, inner, nextOuter, nextInner])
-                    _indices[index++] = (ushort)corner;
-            }
-
-            first += 1 + 2 * count;
+            var next = (i + 1) % count;
+            if (!Shows(view, [_middle, _pixels[i], _pixels[next]]))
+                continue;
+            var (inner, nextInner) = (first + 1 + i, first + 1 + next);
+            var (outer, nextOuter) = (inner + count, nextInner + count);
+            Triangle(index, first, inner, nextInner);
+            Triangle(index + 3, inner, outer, nextOuter);
+            Triangle(index + 6, inner, nextOuter, nextInner);
+            index += 9;
         }
+
+        return index;
     }
+
+    /// <summary>Where a point shows on the screen, or null if it lies behind the camera.</summary>
+    private static Vector2? Pixel(in View view, Vector3 point)
+    {
+        if (view.DepthOf(point) < view.NearClip)
+            return null;
+        var pixel = view.ToCanvas(point);
+        return new Vector2(pixel.X, pixel.Y);
+    }
+
+    /// <summary>
+    /// Whether what lies within points on the screen, widened by a softened edge, may cover any of its pixels. What
+    /// reaches behind the camera is cut by the graphics card, not here.
+    /// </summary>
+    private static bool Shows(in View view, ReadOnlySpan<Vector2?> pixels)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var pixel in pixels)
+        {
+            if (pixel is not { } at)
+                return true;
+            (low, high) = (Vector2.Min(low, at), Vector2.Max(high, at));
+        }
+
+        return high.X > -Reach && high.Y > -Reach && low.X < view.Size.X + Reach && low.Y < view.Size.Y + Reach;
+    }
+
+    private void Triangle(int at, int a, int b, int c) =>
+        (_indices[at], _indices[at + 1], _indices[at + 2]) = ((ushort)a, (ushort)b, (ushort)c);
 
     /// <summary>Away from the middle across the edge at a corner, a unit long on the ground.</summary>
     private static Vector3 Outwards(Vector3[] corners, int i, Vector3 middle)
@@ -130,5 +200,7 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         return Vector3.Dot(across, corners[i] - middle) < 0 ? -across : across;
     }
 
-    private sealed record Shape(Vector3 Middle, Vector3[] Corners, Vector3[] Outwards, SKColor Color);
+    /// <summary>A shape, and the corners of the rectangle on the ground that holds it, on x and z.</summary>
+    private sealed record Shape(
+        Vector3 Middle, Vector3[] Corners, Vector3[] Outwards, SKColor Color, Vector2 Low, Vector2 High);
 }
