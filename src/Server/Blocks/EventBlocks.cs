@@ -187,12 +187,11 @@ internal static class EventBlocks
     private static IEnumerable<object> Claims(EventStanding? standing, string track) =>
         standing?.Claimed.GetValueOrDefault(track)?.Select(tier => new { Tier = tier, Claimed = true }) ?? [];
 
-    private static JsonObject Tier(GameData data, int tier, Prize[] prizes, object requirement)
+    /// <summary>A tier of an event's rewards: its number, what it gives, then what it asks.</summary>
+    /// <remarks>Every answer lists every tier of every event, so they are written straight.</remarks>
+    private static object Tier(GameData data, int tier, Prize[] prizes, object requirement)
     {
-        var node = new JsonObject { ["tier"] = tier };
-        foreach (var (key, value) in Wire.ToNode(Prize.ToWire(prizes, data)).AsObject())
-            node[key] = value?.DeepClone();
-        node["req"] = Wire.ToNode(requirement);
-        return node;
+        var prize = Prize.ToWire(prizes, data);
+        return new { Tier = tier, prize.Item, prize.Unit, prize.Equipment, prize.RandomSets, Req = requirement };
     }
 }

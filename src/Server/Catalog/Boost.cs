@@ -15,7 +15,16 @@ internal sealed record Boost(string Id, string Name, string Icon)
     /// <summary>The levels of the skill that grants it.</summary>
     public BoostLevel[] Levels { get; init; } = [];
 
-    public double ValueAt(int mastery) => Levels.LastOrDefault(level => level.Mastery <= mastery)?.Value ?? 0;
+    public double ValueAt(int mastery)
+    {
+        for (var index = Levels.Length - 1; index >= 0; index--)
+        {
+            if (Levels[index].Mastery <= mastery)
+                return Levels[index].Value;
+        }
+
+        return 0;
+    }
 
     public object ToWire(double value) => new
     {

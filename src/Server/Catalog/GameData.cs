@@ -179,7 +179,16 @@ internal sealed class GameData
 
     public Role Role(string id) => Roles.FirstOrDefault(role => role.Id == id) ?? throw Unknown("role", id);
 
-    public Boost Boost(string id) => Boosts.FirstOrDefault(boost => boost.Id == id) ?? throw Unknown("boost", id);
+    public Boost Boost(string id)
+    {
+        for (var index = 0; index < Boosts.Count; index++)
+        {
+            if (Boosts[index].Id == id)
+                return Boosts[index];
+        }
+
+        throw Unknown("boost", id);
+    }
 
     public GearType GearType(string key) =>
         Equipment.Types.FirstOrDefault(type => type.Key == key) ?? throw Unknown("equipment type", key);

@@ -6,8 +6,16 @@ internal sealed record Lair(LairRow[] Rows, Room[] Rooms, LairBoost[] Boosts)
 {
     public IEnumerable<LairCell> Cells => Rows.SelectMany(row => row.Cells);
 
-    public Room Room(int id) =>
-        Rooms.FirstOrDefault(room => room.Id == id) ?? throw new DataException($"there is no room {id}");
+    public Room Room(int id)
+    {
+        foreach (var room in Rooms)
+        {
+            if (room.Id == id)
+                return room;
+        }
+
+        throw new DataException($"there is no room {id}");
+    }
 
     public LairCell? Cell(int id) => Cells.FirstOrDefault(cell => cell.Id == id);
 
@@ -79,8 +87,17 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
         return mission is not null || level == ClanFrom ? new Requirement(Mission: mission, InGuild: level == ClanFrom) : null;
     }
 
-    public double BoostAt(string boost, int level) =>
-        Boosts.Where(grant => grant.Boost == boost).Sum(grant => grant.At(level));
+    public double BoostAt(string boost, int level)
+    {
+        var total = 0.0;
+        foreach (var grant in Boosts)
+        {
+            if (grant.Boost == boost)
+                total += grant.At(level);
+        }
+
+        return total;
+    }
 
     public object ToWire(GameData data) => new
     {

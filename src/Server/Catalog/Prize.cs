@@ -8,19 +8,17 @@ internal abstract record Prize
     public double? P { get; init; }
 
     /// <summary>A reward as the client previews it.</summary>
-    public static object ToWire(IEnumerable<Prize> prizes, GameData data)
+    public static PrizeWire ToWire(IEnumerable<Prize> prizes, GameData data)
     {
         var all = prizes.SelectMany(prize => prize.Spell(data)).ToList();
-        return new
-        {
-            Item = all.OfType<ItemPrize>()
+        return new PrizeWire(
+            all.OfType<ItemPrize>()
                 .Select(prize => new { data.Item(prize.Item).Id, Quantity = prize.Count, prize.P }),
-            Unit = all.OfType<HeroPrize>().Select(prize =>
+            all.OfType<HeroPrize>().Select(prize =>
                 new { HeroId = data.Unit(prize.Hero).Id, StarLevel = prize.StarsOf(data), Quantity = 1, prize.P }),
-            Equipment = all.OfType<GearPrize>()
+            all.OfType<GearPrize>()
                 .Select(prize => new { prize.ToGear(data).Type, prize.Rarity, prize.Level, Quantity = 1, prize.P }),
-            RandomSets = all.OfType<OneOfPrize>().Select(prize => ToWire(prize.OneOf, data)),
-        };
+            all.OfType<OneOfPrize>().Select(prize => ToWire(prize.OneOf, data)));
     }
 
     /// <summary>The items, heroes and equipment that this prize turns out to be.</summary>
@@ -73,6 +71,11 @@ internal abstract record Prize
             JsonSerializer.Serialize(writer, value, value.GetType(), options);
     }
 }
+
+/// <summary>A reward in the client's form: its items, heroes, equipment and draws, each a list.</summary>
+internal sealed record PrizeWire(
+    IEnumerable<object> Item, IEnumerable<object> Unit, IEnumerable<object> Equipment,
+    IEnumerable<PrizeWire> RandomSets);
 
 /// <summary>An amount of an item.</summary>
 internal sealed record ItemPrize(string Item, long Count = 1) : Prize;

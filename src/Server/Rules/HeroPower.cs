@@ -48,8 +48,13 @@ internal static class HeroPower
     public static double Boost(this Call call, string id)
     {
         var boost = call.Data.Boost(id);
-        return boost.Base + call.RoomBoost(id) + call.GuildBoost(id) + call.Player.Heroes.Values
-            .Where(hero => call.Data.Units[hero.Id].Boost == id)
-            .Sum(hero => boost.ValueAt(hero.Mastery));
+        var skills = 0.0;
+        foreach (var hero in call.Player.Heroes.Values)
+        {
+            if (call.Data.Units[hero.Id].Boost == id)
+                skills += boost.ValueAt(hero.Mastery);
+        }
+
+        return boost.Base + call.RoomBoost(id) + call.GuildBoost(id) + skills;
     }
 }

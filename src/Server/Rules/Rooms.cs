@@ -13,8 +13,19 @@ internal static class Rooms
         call.Player.Lair.Levels.GetValueOrDefault(cell.Id, cell.Level);
 
     /// <summary>What the built rooms add to a bonus.</summary>
-    public static double RoomBoost(this Call call, string boost) =>
-        call.Data.Lair.Cells.Sum(cell => call.Data.Lair.Room(cell.Room).BoostAt(boost, call.LevelOf(cell)));
+    /// <remarks>Every hero's power asks for this in every request, so it is summed in plain loops.</remarks>
+    public static double RoomBoost(this Call call, string boost)
+    {
+        var lair = call.Data.Lair;
+        var total = 0.0;
+        foreach (var row in lair.Rows)
+        {
+            foreach (var cell in row.Cells)
+                total += lair.Room(cell.Room).BoostAt(boost, call.LevelOf(cell));
+        }
+
+        return total;
+    }
 
     /// <summary>How many of each item the rooms make in an hour, for the items that they make at all.</summary>
     public static Dictionary<int, double> HourlyProduction(this Call call) => call.Data.Lair.Boosts

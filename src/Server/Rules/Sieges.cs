@@ -156,7 +156,8 @@ internal static class Sieges
     {
         var share = Math.Clamp((call.Now - match.BattlesFrom) / (double)Math.Max(1, match.End - match.BattlesFrom), 0, 1);
         var seed = call.World.Seed;
-        var keys = (occurrence.Plan.Id, occurrence.Cycle, match.Index);
+        // The three are rolled as one key, in the text that a tuple of them has always had.
+        var keys = $"{(occurrence.Plan.Id, occurrence.Cycle, match.Index)}";
         var defenseWins = (int)Math.Round(MostDefences * share * Dice.Unit(seed, "siege-held", memberId, keys));
         var defenseLosses = (int)Math.Round(MostDefences * share * Dice.Unit(seed, "siege-fell", memberId, keys));
         if (memberId == call.Player.Id)

@@ -93,13 +93,14 @@ internal sealed class PlayerStore : IDisposable
     /// <summary>The other players, as JSON; null before they are made.</summary>
     public string? FindWorld() => (string?)Run("SELECT state FROM world WHERE id = 1");
 
-    public void SaveWorld(string world) =>
-        Run("INSERT INTO world VALUES (1, @0) ON CONFLICT (id) DO UPDATE SET state = excluded.state", world);
+    /// <param name="world">UTF-8 JSON, kept as text.</param>
+    public void SaveWorld(byte[] world) => Run(
+        "INSERT INTO world VALUES (1, CAST(@0 AS TEXT)) ON CONFLICT (id) DO UPDATE SET state = excluded.state", world);
 
     /// <summary>Saves a change and its answer together, so that a retry finds both or neither.</summary>
     /// <param name="asked">What the request asked, so that its id cannot be used again for something else.</param>
     /// <param name="world">The other players as the change left them, when it changed them.</param>
-    public void Save(Player player, Asked asked, string answer, long now, string? world = null)
+    public void Save(Player player, Asked asked, string answer, long now, byte[]? world = null)
     {
         using var transaction = _database.BeginTransaction();
         Save(player);

@@ -1,3 +1,6 @@
+using System.Buffers;
+using System.Text;
+
 namespace Hexhold.Server.Storage;
 
 /// <summary>
@@ -6,7 +9,10 @@ namespace Hexhold.Server.Storage;
 /// </summary>
 internal sealed class WorldKeeper
 {
-    private string _saved;
+    // The world is written out after every request to see whether it changed. Written into one kept buffer and
+    // compared with the saved UTF-8, that makes no garbage unless it did change; as text it made ~1 MB a request.
+    private readonly ArrayBufferWriter<byte> _written;
+    private byte[] _saved;
 
     /// <param name="make">Makes the world, the first time a database is opened.</param>
     /// <exception cref="ServerStartException">The saved world cannot be read; the database is left as it is.</exception>
@@ -14,35 +20,45 @@ internal sealed class WorldKeeper
     {
         if (store.FindWorld() is { } saved)
         {
-            _saved = saved;
-            Current = Read(saved);
+            _saved = Encoding.UTF8.GetBytes(saved);
+            Current = Read(_saved);
         }
         else
         {
             Current = make();
-            _saved = Wire.Write(Current);
+            _saved = JsonSerializer.SerializeToUtf8Bytes(Current, WorldWriters.World);
             store.SaveWorld(_saved);
         }
+
+        // Room for the world to grow, so that the first request does not grow the buffer step by step.
+        _written = new ArrayBufferWriter<byte>(_saved.Length * 2);
     }
 
     public WorldState Current { get; private set; }
 
-    /// <returns>The world as JSON when it differs from what was saved; otherwise null.</returns>
-    public string? Changes()
-    {
-        var now = Wire.Write(Current);
-        return now == _saved ? null : now;
-    }
+    /// <returns>The world as UTF-8 JSON when it differs from what was saved; otherwise null.</returns>
+    public byte[]? Changes() => IsAsSaved() ? null : _written.WrittenSpan.ToArray();
 
-    public void Saved(string? world) => _saved = world ?? _saved;
+    /// <param name="world">What <see cref="Changes"/> gave, once it is stored.</param>
+    public void Saved(byte[]? world) => _saved = world ?? _saved;
 
     public void Undo()
     {
-        if (Changes() is not null)
+        if (!IsAsSaved())
             Current = Read(_saved);
     }
 
-    private static WorldState Read(string json)
+    private bool IsAsSaved()
+    {
+        // Straight into the kept buffer: the serialiser's own pooled buffers came back from the pool on one thread and
+        // were asked for on the next request's, and so were often made anew.
+        _written.ResetWrittenCount();
+        using (var writer = new Utf8JsonWriter(_written, new JsonWriterOptions { Encoder = Wire.Options.Encoder }))
+            JsonSerializer.Serialize(writer, Current, WorldWriters.World);
+        return _written.WrittenSpan.SequenceEqual(_saved);
+    }
+
+    private static WorldState Read(ReadOnlySpan<byte> json)
     {
         try
         {

@@ -15,7 +15,7 @@ internal static class RivalScores
     /// middling rival scores in the whole cycle.
     /// </summary>
     public static long? Points(
-        WorldState world, Rival rival, int maxLevel, object board, int cycle, long start, long duration, long typical,
+        WorldState world, Rival rival, int maxLevel, DiceKey board, int cycle, long start, long duration, long typical,
         long now)
     {
         var seed = world.Seed;
@@ -32,7 +32,7 @@ internal static class RivalScores
 
     /// <summary>Everyone with points, best first; equal points keep the earlier id first.</summary>
     public static List<Entry> Board(
-        WorldState world, int maxLevel, object board, int cycle, long start, long duration, long typical, long now,
+        WorldState world, int maxLevel, DiceKey board, int cycle, long start, long duration, long typical, long now,
         Entry? player)
     {
         var rivals = world.Rivals
@@ -46,7 +46,7 @@ internal static class RivalScores
     }
 
     /// <summary>How much of its cycle's play a rival has done: the keen start early and finish sooner.</summary>
-    private static double Played(int seed, Rival rival, object board, int cycle, long start, long duration, long now)
+    private static double Played(int seed, Rival rival, DiceKey board, int cycle, long start, long duration, long now)
     {
         var elapsed = Math.Clamp((now - start) / (double)Math.Max(1, duration), 0, 1);
         var delay = 0.3 * Dice.Unit(seed, "delay", rival.Id, board, cycle) * (1 - rival.Activity);

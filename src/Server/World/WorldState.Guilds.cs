@@ -15,7 +15,16 @@ internal sealed partial class WorldState
     public Dictionary<string, long> ScoutedUntil { get; init; } = [];
 
     /// <summary>The guild that the user is a member of, if any.</summary>
-    public Guild? GuildOf(string userId) => Guilds.Find(guild => guild.Members.ContainsKey(userId));
+    public Guild? GuildOf(string userId)
+    {
+        foreach (var guild in Guilds)
+        {
+            if (guild.Members.ContainsKey(userId))
+                return guild;
+        }
+
+        return null;
+    }
 
     public IEnumerable<GuildRequest> RequestsTo(Guild guild, GuildRequestKind kind) =>
         GuildRequests.Where(request => request.GuildId == guild.Id && request.Kind == kind);

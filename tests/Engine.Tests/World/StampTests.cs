@@ -193,13 +193,58 @@ public sealed class StampTests : IDisposable
             batch.Draw(own.Canvas, SpriteStamp.PaintFor(ColorEffect.None, stamp.Additive), stamp.Squash);
         }
 
-        surface.Canvas.Clear(SKColors.Black);
-        StampBatches.Draw(surface.Canvas, stamps);
-        var (inked, astray) = Differences(surface, own, tolerance: 1);
+        // Still the frame above, which drew from the pages before these images were copied in: they are stamped
+        // from themselves. The next frame's copies go out together.
+        foreach (var nextFrame in new[] { false, true })
+        {
+            if (nextFrame)
+            {
+                StampBatches.BeforeFrame();
+                Assert.All(boards, board => Assert.True(board.AddStamps(camera.View, stamps)));
+            }
+
+            surface.Canvas.Clear(SKColors.Black);
+            StampBatches.Draw(surface.Canvas, stamps);
+            var (inked, astray) = Differences(surface, own, tolerance: 1);
+
+            Assert.True(inked > Side * Side / 10, $"{inked} pixels inked");
+            Assert.Equal(0, astray);
+        }
 
         Assert.Equal(2, StampBatches.Draws);
-        Assert.True(inked > Side * Side / 10, $"{inked} pixels inked");
-        Assert.Equal(0, astray);
+    }
+
+    [Fact]
+    public void APageGivesOnePictureAFrameAndWhatJoinsItAfterwardsShowsFromTheNext()
+    {
+        using var sheet = new StampSheet(first: 64, side: 64);
+        using var early = Filled(10, SKColors.Red);
+        using var late = Filled(12, SKColors.Blue);
+
+        sheet.PlaceOf(early, out _);
+        var drawn = sheet.Image(0);
+        sheet.PlaceOf(late, out var copied);
+
+        Assert.True(copied);
+        Assert.Same(drawn, sheet.Image(0));
+        Assert.True(sheet.Shows(0, early));
+        Assert.False(sheet.Shows(0, late));
+
+        sheet.DisposeReplaced();
+        var next = sheet.Image(0);
+        var corner = sheet.PlaceOf(late, out _)!.Value.Corner;
+        using var pixels = SKBitmap.FromImage(next);
+
+        Assert.NotSame(drawn, next);
+        Assert.True(sheet.Shows(0, late));
+        Assert.Equal(SKColors.Blue, pixels.GetPixel((int)corner.X, (int)corner.Y));
+    }
+
+    private static SKImage Filled(int side, SKColor color)
+    {
+        using var surface = SKSurface.Create(BakedImages.ImageInfo(side, side));
+        surface.Canvas.Clear(color);
+        return surface.Snapshot();
     }
 
     [Theory]

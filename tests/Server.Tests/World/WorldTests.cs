@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Hexhold.Server.Storage;
 using Hexhold.Server.World;
 using Microsoft.Data.Sqlite;
@@ -76,6 +77,19 @@ public class WorldTests
         Assert.InRange(draws.Count(draw => draw < 0.1), 900, 1100);
     }
 
+    /// <summary>A saved world plays on from its seed, so a roll of the same keys must never change.</summary>
+    [Fact]
+    public void DiceRollAsTheyAlwaysHave()
+    {
+        Assert.Equal(0.36671324562415253, Dice.Unit(3, "a", 1));
+        Assert.Equal(0.7454652768530567, Dice.Unit(1, "clash-form", "10234", 7, 2935));
+        Assert.Equal(0.5432554327097592, Dice.Unit(5, "seen", "10007", 29_000_000_000L));
+        Assert.Equal(0.3561047098944966, Dice.Unit(2, "héros", -12));
+        Assert.Equal(0.8075400188665146, Dice.Unit(-3, "applicant", 12, 1_000_000L, "10234"));
+        Assert.Equal(0.588523234133652, Dice.Unit(6, new string('é', 200), 8));
+        Assert.Equal(0.15512810096787, Dice.Unit(4));
+    }
+
     [Fact]
     public void ARivalIsSometimesAboutAndWasNeverSeenInTheFuture()
     {
@@ -100,6 +114,32 @@ public class WorldTests
 
         Assert.Equal(first, StoredWorld(game));
         Assert.Equal(WorldMaker.RivalCount, JsonNode.Parse(first)!["rivals"]!.AsArray().Count);
+    }
+
+    [Fact]
+    public async Task ARefusedRequestLeavesTheWorldAsTheLastRequestSavedIt()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        (await game.Send("kickGuildMember", ("target_user_id", game.UserId))).Refused("REFUSED_GUILD_RANK");
+
+        var later = (await game.Send("update")).Accepted();
+
+        Assert.Equal("Owls of Brass", (string?)later["guild"]?["name"]);
+    }
+
+    [Fact]
+    public async Task TheWorldIsStoredInTheFormOfTheWire()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        (await game.Send("update")).Accepted();
+
+        var stored = StoredWorld(game);
+
+        Assert.Contains("\"guild_requests\":[{", stored);
+        Assert.Equal(Wire.Write(JsonSerializer.Deserialize<WorldState>(stored, Wire.Options)!), stored);
     }
 
     [Fact]

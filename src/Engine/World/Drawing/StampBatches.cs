@@ -123,8 +123,9 @@ internal static class StampBatches
     }
 
     /// <summary>
-    /// Has each copy that lays down pixels drawn from where its image lies in the sheet, if it lies there. Every image
-    /// is copied in before any page is read, as a page that takes another image is a new image itself.
+    /// Has each copy that lays down pixels drawn from where its image lies in the sheet, if it lies there in its page's
+    /// picture for this frame. Every image is copied in before any page is read, so that the pictures that this
+    /// frame reads first hold them.
     /// </summary>
     private static void OntoSheet(List<Stamp> stamps)
     {
@@ -139,6 +140,8 @@ internal static class StampBatches
             var copied = false;
             var place = Stamped[i] ? null : _sheet.PlaceOf(stamps[i].Image, out copied);
             Joined += copied ? 1 : 0;
+            if (place is { Page: var on } && !_sheet.Shows(on, stamps[i].Image))
+                place = null;
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
             {

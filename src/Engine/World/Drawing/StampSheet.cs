@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
@@ -18,6 +19,10 @@ namespace Hexhold.Engine.World;
 /// is smaller, as the home screen's demo copies its few images in as it draws them while the game launches. The
 /// bakes of a preparation copy in on their own threads, so the sheet is used by one thread at a time, and a page's
 /// picture that an image replaced is disposed of only once the frame that may be drawing from it is over.
+/// A page gives one picture a frame: an image copied in after the frame has drawn from its page is stamped from
+/// itself until the next frame. Otherwise each of a frame's draws that brought a new image would send the whole
+/// page up again, and the card would keep a texture the size of the page for each, as the home screen's first
+/// frames did six times over.
 /// </remarks>
 internal sealed class StampSheet(int first = 1024, int side = 2048, int largest = 400, int most = 8) : IDisposable
 {
@@ -28,7 +33,7 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
     private readonly List<Page> _pages = [];
     private readonly List<SKImage> _replaced = [];
 
-    /// <summary>A page as it is now, the same image until another image is copied into it.</summary>
+    /// <summary>A page's picture for this frame, the same image until a later frame finds another copied in.</summary>
     public SKImage Image(int page) => _pages[page].Image;
 
     /// <summary>
@@ -51,9 +56,18 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
         return room;
     }
 
-    /// <summary>Disposes of the pages' pictures that later copies replaced, once nothing draws them.</summary>
+    /// <summary>Whether the page's picture for this frame holds an image that lies on the page.</summary>
+    public bool Shows(int page, SKImage image) => _pages[page].Shows(image);
+
+    /// <summary>
+    /// Before a frame: disposes of the pages' pictures that later copies replaced, once nothing draws them, and lets
+    /// each page take a new picture with this frame's first draw from it.
+    /// </summary>
     public void DisposeReplaced()
     {
+        foreach (var page in _pages)
+            page.NextFrame();
+
         foreach (var image in _replaced)
         {
             // It may still wait to go up to the graphics card, which would then draw what is disposed of.
@@ -90,10 +104,33 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
     private sealed class Page(int side, List<SKImage> replaced) : IDisposable
     {
         private readonly SKSurface _surface = SKSurface.Create(BakedImages.ImageInfo(side, side));
+
+        // Copied in since this frame first drew from the page, and so not in its picture until the next frame.
+        private readonly HashSet<SKImage> _waiting = [];
         private SKImage? _image;
+        private bool _stale, _shown;
         private int _x, _y, _row;
 
-        public SKImage Image => _image ??= _surface.Snapshot();
+        public SKImage Image
+        {
+            get
+            {
+                if (_image is null || (_stale && !_shown))
+                    Retake();
+                _shown = true;
+                return _image;
+            }
+        }
+
+        /// <summary>Whether the page's picture for this frame holds the image, as the next frame's will.</summary>
+        public bool Shows(SKImage image) => !_waiting.Contains(image);
+
+        /// <summary>Lets the next frame take a new picture of the page, with every image copied in.</summary>
+        public void NextFrame()
+        {
+            _shown = false;
+            _waiting.Clear();
+        }
 
         public SKPoint? Room(int width, int height)
         {
@@ -110,9 +147,9 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
 
         public void Copy(SKImage image, SKPoint corner)
         {
-            if (_image is not null)
-                replaced.Add(_image);
-            _image = null;
+            _stale = true;
+            if (_shown)
+                _waiting.Add(image);
             // The image's edge is repeated one pixel out, as a texture of its own would give it when sampled there.
             using var shader = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SKSamplingOptions.Default,
                 SKMatrix.CreateTranslation(corner.X, corner.Y));
@@ -125,6 +162,15 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
         {
             _image?.Dispose();
             _surface.Dispose();
+        }
+
+        [MemberNotNull(nameof(_image))]
+        private void Retake()
+        {
+            if (_image is not null)
+                replaced.Add(_image);
+            _image = _surface.Snapshot();
+            _stale = false;
         }
     }
 }
