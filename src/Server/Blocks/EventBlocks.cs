@@ -172,7 +172,7 @@ internal static class EventBlocks
     {
         var standing = call.StandingIn(occurrence);
         var profile = call.Player.Profile;
-        return FightBlocks.Dress(call, occurrence, Wire.ToNode(new
+        var status = new
         {
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
@@ -191,7 +191,13 @@ internal static class EventBlocks
                 Milestone = Claims(standing, EventRules.MilestoneTrack),
             },
             Data = new { Scores = standing?.Scores ?? [] },
-        }).AsObject());
+        };
+
+        // Most statuses are sent as they are: only one that is dressed is made into a tree to be added to, which
+        // costs twice the writing.
+        return FightBlocks.Dresses(call, occurrence)
+            ? FightBlocks.Dress(call, occurrence, Wire.ToNode(status).AsObject())
+            : status;
     }
 
     private static IEnumerable<object> Claims(EventStanding? standing, string track) =>
