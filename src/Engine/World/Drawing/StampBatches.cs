@@ -18,7 +18,7 @@ internal static class StampBatches
 
     // The bounds of the copies that the batch being gathered has passed over, in order: a later copy that overlaps one
     // of them must wait for it, and so for a later batch.
-    private static readonly List<SKRect> Passed = [];
+    private static readonly PassedCopies Passed = new();
 
     // Held by whoever uses the sheet: the frame loop, or a bake that copies an image in as soon as it is baked.
     private static readonly Lock Gate = new();
@@ -177,7 +177,7 @@ internal static class StampBatches
 
             ref readonly var stamp = ref all[later];
             if (stamp.Image == look.Image && stamp.Additive == look.Additive && stamp.Squash == look.Squash
-                && !OverlapsPassed(stamp.Bounds))
+                && !Passed.Overlaps(stamp.Bounds))
                 Alike.Add(later);
             else
                 Passed.Add(stamp.Bounds);
@@ -195,17 +195,5 @@ internal static class StampBatches
 
         batch.Draw(canvas, SpriteStamp.PaintFor(ColorEffect.None, look.Additive), look.Squash);
         Alike.Clear();
-    }
-
-    /// <summary>Whether a copy overlaps any of those that its batch passed over and left for later.</summary>
-    private static bool OverlapsPassed(SKRect bounds)
-    {
-        foreach (var passed in CollectionsMarshal.AsSpan(Passed))
-        {
-            if (passed.IntersectsWith(bounds))
-                return true;
-        }
-
-        return false;
     }
 }
