@@ -111,6 +111,9 @@ public class Image : Graphic
         return kept.Width > 0 && kept.Height > 0 ? inverse.MapRect(kept) : SKRect.Empty;
     }
 
-    /// <summary>An edge of the fill on the device, moved to the nearest pixel's edge unless it is the area's.</summary>
-    private static float Moved(float edge, float areaEdge) => edge == areaEdge ? edge : MathF.Floor(edge + 0.5f);
+    /// <summary>
+    /// An edge of the fill on the device, moved to the nearest pixel's edge unless it is the area's. A pixel whose
+    /// centre lies on the edge is kept on the left or top of it, as the clip keeps it.
+    /// </summary>
+    private static float Moved(float edge, float areaEdge) => edge == areaEdge ? edge : MathF.Ceiling(edge - 0.5f);
 }
