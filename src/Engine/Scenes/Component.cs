@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Hexhold.Engine;
 
@@ -42,6 +43,7 @@ public abstract partial class Component
 
     private bool IsOnActiveObject => !IsDestroyed && _sceneObject is { ActiveInHierarchy: true };
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>() where T : class => SceneObject.Get<T>();
 
     public T? GetInParent<T>() where T : class => SceneObject.GetInParent<T>();

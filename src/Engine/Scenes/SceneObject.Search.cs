@@ -1,13 +1,20 @@
+using System.Runtime.CompilerServices;
+
 namespace Hexhold.Engine;
 
 public sealed partial class SceneObject
 {
     /// <summary>The first component of this object that is a <typeparamref name="T"/>, class or interface.</summary>
+    // Drawing and hit testing ask every object of a canvas for several kinds a frame, and most have none of them.
+    // Taken into the caller, the test is the one for the kind asked; called, it is the runtime's for any kind, which
+    // looks each object's type up against it in a table.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public T? Get<T>() where T : class
     {
-        foreach (var component in _components)
+        var components = _components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is T match)
+            if (components[i] is T match)
                 return match;
         }
 
@@ -54,7 +61,9 @@ public sealed partial class SceneObject
         return found;
     }
 
-    /// <summary>Adds the components of this object and its descendants, depth first, to a list the caller keeps.</summary>
+    /// <summary>
+    /// Adds the components of this object and its descendants, depth first, to a list the caller keeps.
+    /// </summary>
     public void CollectInChildren<T>(List<T> found, bool includeInactive = false) where T : class =>
         Collect(found, includeInactive);
 

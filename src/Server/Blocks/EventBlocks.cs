@@ -3,9 +3,14 @@ namespace Hexhold.Server.Blocks;
 /// <summary>The events in the client's form: what is on, the player's standing and energy, and the boards.</summary>
 internal static class EventBlocks
 {
+    // An event as listed depends on the game data, its cycle and its phase alone, and every request writes every
+    // listed event twice, to see whether the list changed: written afresh each time, the listings and the season made
+    // nearly a fifth of a request's garbage.
+    private static readonly WrittenOnce<(GameData Data, int Id, int Cycle, EventPhase Phase)> Listings = new(kept: 64);
+
     [PlayerBlock("event_data")]
     public static object Events(Call call) => Calendar.Listed(call.Calendar(), call.Now)
-        .Select(listed => ToWire(call.Data, listed.Occurrence, listed.Phase))
+        .Select(listed => Listing(call.Data, listed.Occurrence, listed.Phase))
         .Append(call.EventToWire());
 
     /// <summary>A status for every event that has begun, claimed tiers included.</summary>
@@ -94,6 +99,11 @@ internal static class EventBlocks
     /// <summary>An event as it would be sent, for the content check.</summary>
     public static object ToWireOf(GameData data, EventPlan plan) => ToWire(data, new Occurrence(plan, 0), EventPhase.Active);
 
+    /// <summary>An event as listed, written the first time it is listed so.</summary>
+    public static WrittenJson Listing(GameData data, Occurrence occurrence, EventPhase phase) => Listings.Get(
+        (data, occurrence.Plan.Id, occurrence.Cycle, phase), occurrence,
+        static (key, occurrence) => ToWire(key.Data, occurrence, key.Phase));
+
     public static object ToWire(GameData data, Occurrence occurrence, EventPhase phase)
     {
         var plan = occurrence.Plan;
@@ -162,7 +172,7 @@ internal static class EventBlocks
     {
         var standing = call.StandingIn(occurrence);
         var profile = call.Player.Profile;
-        return FightBlocks.Dress(call, occurrence, Wire.ToNode(new
+        var status = new
         {
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
@@ -181,7 +191,13 @@ internal static class EventBlocks
                 Milestone = Claims(standing, EventRules.MilestoneTrack),
             },
             Data = new { Scores = standing?.Scores ?? [] },
-        }).AsObject());
+        };
+
+        // Most statuses are sent as they are: only one that is dressed is made into a tree to be added to, which
+        // costs twice the writing.
+        return FightBlocks.Dresses(call, occurrence)
+            ? FightBlocks.Dress(call, occurrence, Wire.ToNode(status).AsObject())
+            : status;
     }
 
     private static IEnumerable<object> Claims(EventStanding? standing, string track) =>

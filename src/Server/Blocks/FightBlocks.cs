@@ -48,6 +48,11 @@ internal static class FightBlocks
             yield return new { BattleId = defender.Id, EventId = siege.Plan.Id, BattleType = (int)BattleType.ClanSiege };
     }
 
+    /// <summary>Whether <see cref="Dress"/> adds anything to the player's status in the event.</summary>
+    public static bool Dresses(Call call, Occurrence occurrence) =>
+        occurrence.Plan.Type == EventKind.PvpClash
+        || (ClanEvents.IsClanEvent(occurrence.Plan) && call.World.GuildOf(call.Player.Id) is not null);
+
     /// <summary>Adds to the player's status what a clash or a clan's event shows beside the points.</summary>
     public static JsonObject Dress(Call call, Occurrence occurrence, JsonObject status)
     {

@@ -4,8 +4,16 @@ namespace Hexhold.Server.Catalog;
 [JsonConverter(typeof(Converter))]
 internal abstract record Prize
 {
+    // Every request writes every offer on sale twice, to see whether it changed, and most of an offer is its rewards.
+    // Only the game data's own arrays of rewards are kept, so there are never many.
+    private static readonly WrittenOnce<(Prize[] Prizes, GameData Data)> Previews = new(kept: 512);
+
     /// <summary>Its chance as one of a <see cref="OneOfPrize"/>.</summary>
     public double? P { get; init; }
+
+    /// <summary>The preview of a reward that the game data holds, written the first time it is asked for.</summary>
+    public static WrittenJson Preview(Prize[] prizes, GameData data) =>
+        Previews.Get((prizes, data), static key => ToWire(key.Prizes, key.Data));
 
     /// <summary>A reward as the client previews it.</summary>
     public static PrizeWire ToWire(IEnumerable<Prize> prizes, GameData data)

@@ -12,6 +12,9 @@ internal static class BattlePass
 
     private const int Active = 2;
 
+    // The season as the client's event depends on the game data and its cycle alone, and is written twice a request.
+    private static readonly WrittenOnce<(GameData Data, long Cycle)> Seasons = new(kept: 4);
+
     public static long Cycle(this Call call) => call.Now / call.Data.Season.Seconds;
 
     public static long TierReached(this Call call) =>
@@ -75,29 +78,32 @@ internal static class BattlePass
         call.Grant(prizes);
     }
 
-    public static object EventToWire(this Call call)
+    public static WrittenJson EventToWire(this Call call) =>
+        Seasons.Get((call.Data, call.Cycle()), static key => EventToWire(key.Data, key.Cycle));
+
+    private static object EventToWire(GameData data, long cycle)
     {
-        var season = call.Data.Season;
+        var season = data.Season;
         return new
         {
             season.Id,
-            CycleId = call.Cycle(),
+            CycleId = cycle,
             Type = EventType,
             ActiveState = Active,
             season.Name,
             DescShort = season.Description,
-            StartTime = call.Cycle() * season.Seconds,
+            StartTime = cycle * season.Seconds,
             Duration = season.Seconds,
             ClaimDuration = season.Seconds,
             Priority = 1,
-            FeaturedHeroId = call.Data.Unit(season.FeaturedHero).Id,
-            PremiumPassItem = call.Data.Item(season.PassItem).Id,
+            FeaturedHeroId = data.Unit(season.FeaturedHero).Id,
+            PremiumPassItem = data.Item(season.PassItem).Id,
             PremiumPassBoosts = season.PremiumBoosts.Select(perk => new { perk.Id, perk.Value }),
             EventSplash = Wire.Asset("items/season-pass"),
             Rewards = new
             {
-                Milestone = season.Tiers.Select((tier, index) => call.TierToWire(tier, index, tier.Free)),
-                MilestonePremium = season.Tiers.Select((tier, index) => call.TierToWire(tier, index, tier.Premium)),
+                Milestone = season.Tiers.Select((tier, index) => TierToWire(data, tier, index, tier.Free)),
+                MilestonePremium = season.Tiers.Select((tier, index) => TierToWire(data, tier, index, tier.Premium)),
                 season.ChaseIndex,
                 season.PremiumChaseIndex,
             },
@@ -157,9 +163,9 @@ internal static class BattlePass
         return isPremium ? tier.Premium : tier.Free;
     }
 
-    private static JsonObject TierToWire(this Call call, SeasonTier tier, int index, Prize[] prizes)
+    private static JsonObject TierToWire(GameData data, SeasonTier tier, int index, Prize[] prizes)
     {
-        var wire = Wire.ToNode(Prize.ToWire(prizes, call.Data)).AsObject();
+        var wire = Wire.ToNode(Prize.ToWire(prizes, data)).AsObject();
         wire.Add("tier", index + 1);
         wire.Add("req", new JsonObject { ["min_points"] = tier.Points });
         wire.Add("skip_hc_cost", tier.SkipGems);

@@ -40,7 +40,7 @@ internal static class Shop
     public static IReadOnlyList<OfferCost> CostsOf(this Call call, Offer offer) =>
         offer.IsTierBox ? [new OfferCost("gems", offer.Tiers[call.TierOnSale(offer)].Gems)] : offer.Costs;
 
-    public static IEnumerable<Prize> RewardsOf(this Call call, Offer offer) =>
+    public static Prize[] RewardsOf(this Call call, Offer offer) =>
         offer.IsTierBox ? offer.Tiers[call.TierOnSale(offer)].Rewards : offer.Rewards;
 
     /// <summary>Takes the offer's rewards, once for each unit bought, after checking the stock.</summary>
@@ -98,7 +98,7 @@ internal static class Shop
             OverRibbonIcon = offer.Icon is null ? null : Wire.Asset(offer.Icon),
             IconAsset = offer.Image is null ? null : Wire.Asset(offer.Image),
             Cost = call.CostsOf(offer).Select((cost, index) => call.CostToWire(offer, cost, index + 1)),
-            Rewards = Prize.ToWire(call.RewardsOf(offer), data),
+            Rewards = Prize.Preview(call.RewardsOf(offer), data),
             Req = offer.Needs?.ToWire(),
             NumAvailable = offer.Limit,
             AmountRemaining = call.Remaining(offer),
@@ -126,7 +126,7 @@ internal static class Shop
                 {
                     TierId = index + 1,
                     HcCost = tier.Gems,
-                    Rewards = Prize.ToWire(tier.Rewards, data),
+                    Rewards = Prize.Preview(tier.Rewards, data),
                 })
                 : null,
         };

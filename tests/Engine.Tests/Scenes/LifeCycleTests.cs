@@ -128,6 +128,36 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void ADeepObjectsMatrixIsTheProductOfItsOwnAndEveryAncestorsMatrix()
+    {
+        var tip = new SceneObject("Tip");
+        var middle = new SceneObject("Middle", tip);
+        var root = new SceneObject("Root", middle);
+        (Vector3 Position, Vector3 Axis, float Angle, Vector3 Scale)[] placed =
+        [
+            (new(3, -1, 2), Vector3.Normalize(new(1, 2, 3)), 0.7f, new(2, 0.5f, 1.5f)),
+            (new(-4, 0.5f, 1), Vector3.UnitY, -1.2f, new(1, 3, 0.25f)),
+            (new(0.5f, 6, -2), Vector3.Normalize(new(-2, 1, 1)), 2.1f, new(0.75f, 1, 2)),
+        ];
+        SceneObject[] objects = [root, middle, tip];
+        foreach (var (placing, (position, axis, angle, scale)) in objects.Zip(placed))
+        {
+            placing.Transform.LocalPosition = position;
+            placing.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(axis, angle);
+            placing.Transform.LocalScale = scale;
+        }
+
+        var expected = tip.Transform.LocalToParent * middle.Transform.LocalToParent * root.Transform.LocalToParent;
+        var actual = tip.Transform.LocalToWorld;
+
+        for (var row = 0; row < 4; row++)
+        {
+            for (var column = 0; column < 4; column++)
+                Assert.Equal(expected[row, column], actual[row, column], tolerance: 1e-4);
+        }
+    }
+
+    [Fact]
     public void AnUnevenScaleStretchesAnObjectAlongItsOwnAxesBeforeItTurnsAndMoves()
     {
         var point = new SceneObject("Point") { Transform = { LocalPosition = new Vector3(1, 1, 1) } };

@@ -184,14 +184,7 @@ public sealed class StampTests : IDisposable
         List<Stamp> stamps = [];
         Assert.All(boards, board => Assert.True(board.AddStamps(camera.View, stamps)));
 
-        using var own = SKSurface.Create(new SKImageInfo(Side, Side));
-        own.Canvas.Clear(SKColors.Black);
-        foreach (var stamp in stamps)
-        {
-            var batch = SpriteBatch.For(stamp.Image, 1);
-            batch.Add(stamp.Source, stamp.Place, stamp.Tint);
-            batch.Draw(own.Canvas, SpriteStamp.PaintFor(ColorEffect.None, stamp.Additive), stamp.Squash);
-        }
+        using var own = EachDrawnOnItsOwn(stamps);
 
         // Still the frame above, which drew from the pages before these images were copied in: they are stamped
         // from themselves. The next frame's copies go out together.
@@ -203,15 +196,37 @@ public sealed class StampTests : IDisposable
                 Assert.All(boards, board => Assert.True(board.AddStamps(camera.View, stamps)));
             }
 
-            surface.Canvas.Clear(SKColors.Black);
-            StampBatches.Draw(surface.Canvas, stamps);
-            var (inked, astray) = Differences(surface, own, tolerance: 1);
-
-            Assert.True(inked > Side * Side / 10, $"{inked} pixels inked");
-            Assert.Equal(0, astray);
+            AssertBatchedAsEachOnItsOwn(surface, stamps, own, leastInked: Side * Side / 10);
         }
 
         Assert.Equal(2, StampBatches.Draws);
+    }
+
+    [Fact]
+    public void ACopyWaitsForAnOverlappingCopyBlendedOtherwiseAndOneApartJoinsTheFirst()
+    {
+        var camera = TenUnitsBack();
+        var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
+
+        // Each overlaps the one before; the glow between the red and the blue must stay under the blue.
+        var boards = new[]
+        {
+            Board(dot, new Vector3(-3, 0, 0), roll: 0, scale: 1, Color.Red),
+            Board(dot, new Vector3(-1.5f, 0, 0), roll: 0, scale: 1, Color.Rgb(0x40ff40)),
+            Board(dot, new Vector3(0, 0, 0), roll: 0, scale: 1, Color.Blue),
+            Board(dot, new Vector3(6, 6, 0), roll: 0, scale: 1, Color.White),
+        };
+        boards[1].Additive = true;
+
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(surface);
+        StampBatches.BeforeFrame();
+        List<Stamp> stamps = [];
+        Assert.All(boards, board => Assert.True(board.AddStamps(camera.View, stamps)));
+
+        using var own = EachDrawnOnItsOwn(stamps);
+        AssertBatchedAsEachOnItsOwn(surface, stamps, own, leastInked: Side * Side / 20);
+        Assert.Equal(3, StampBatches.Draws);
     }
 
     [Fact]
@@ -320,6 +335,32 @@ public sealed class StampTests : IDisposable
         Scenes.Active.Add(sparks.SceneObject);
         sparks.Emit(count);
         return sparks;
+    }
+
+    /// <summary>Draws the copies in batches, emptying the list, and checks them against each drawn alone.</summary>
+    private static void AssertBatchedAsEachOnItsOwn(
+        SKSurface surface, List<Stamp> stamps, SKSurface own, int leastInked)
+    {
+        surface.Canvas.Clear(SKColors.Black);
+        StampBatches.Draw(surface.Canvas, stamps);
+        var (inked, astray) = Differences(surface, own, tolerance: 1);
+
+        Assert.True(inked > leastInked, $"{inked} pixels inked");
+        Assert.Equal(0, astray);
+    }
+
+    private static SKSurface EachDrawnOnItsOwn(List<Stamp> stamps)
+    {
+        var own = SKSurface.Create(new SKImageInfo(Side, Side));
+        own.Canvas.Clear(SKColors.Black);
+        foreach (var stamp in stamps)
+        {
+            var batch = SpriteBatch.For(stamp.Image, 1);
+            batch.Add(stamp.Source, stamp.Place, stamp.Tint);
+            batch.Draw(own.Canvas, SpriteStamp.PaintFor(ColorEffect.None, stamp.Additive), stamp.Squash);
+        }
+
+        return own;
     }
 
     private static SKSurface DrawnAloneInTurn(IEnumerable<Drawable> drawables, in View view)

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Hexhold.Server.Blocks;
+
 namespace Hexhold.Server.Tests.Events;
 
 public class EventTests
@@ -7,6 +10,29 @@ public class EventTests
     private const int IronTarget = 200;
     private const int DailyTarget = 201;
     private const int Gems = 4;
+
+    [Fact]
+    public async Task TheListedEventsAreSentAsWrittenAfreshThroughTheirCyclesAndPhases()
+    {
+        await using var game = await TestServer.Start();
+        var data = GameData.Shipped;
+        for (var step = 0; step < 40; step++)
+        {
+            game.Clock.Now += TimeSpan.FromHours(19);
+            var now = game.Clock.Now.ToUnixTimeSeconds();
+            var answer = await game.Post("get", game.Form(("data", "[\"event_data\"]")));
+            using var sent = JsonDocument.Parse(answer);
+            var listed = sent.RootElement.GetProperty("event_data").EnumerateArray().ToList();
+
+            Assert.Equal(
+                Calendar.Listed(data.Events, now)
+                    .Select(listing => Wire.Write(EventBlocks.ToWire(data, listing.Occurrence, listing.Phase))),
+                listed[..^1].Select(listing => listing.GetRawText()));
+            Assert.Equal(
+                (data.Season.Id, now / data.Season.Seconds),
+                (listed[^1].GetProperty("id").GetInt32(), listed[^1].GetProperty("cycle_id").GetInt64()));
+        }
+    }
 
     [Fact]
     public async Task EveryListedEventHasAStatusAndItsTimesLieAhead()

@@ -1,3 +1,5 @@
+using System.Text.Json;
+
 namespace Hexhold.Server.Tests.Handlers;
 
 public class StoreTests
@@ -65,6 +67,36 @@ public class StoreTests
 
         static (int, long) Tier(JsonNode offer) =>
             ((int)offer["current_tier"]!, (long)offer["cost"]![0]!["item_cost"]!["quantity"]!);
+    }
+
+    [Fact]
+    public async Task EveryOfferShowsTheRewardsOfWhatIsOnSaleAsWrittenAfresh()
+    {
+        await using var game = await TestServer.Start();
+        var shown = await ShownRewards(game);
+        (await Buy(game, 302)).Accepted();
+        var later = await ShownRewards(game);
+
+        Assert.All(shown.Concat(later), offer => Assert.Equal(offer.Expected, offer.Shown));
+        Assert.NotEqual(shown.Single(offer => offer.Id == 302), later.Single(offer => offer.Id == 302));
+
+        static async Task<List<(int Id, string Expected, string Shown)>> ShownRewards(TestServer game)
+        {
+            using var answer = JsonDocument.Parse(await game.Post("getStoreData", game.Form()));
+            var offers = GameData.Shipped.Store.Offers.ToDictionary(offer => offer.Id);
+            return
+            [
+                .. answer.RootElement.GetProperty("store_data").EnumerateArray().Select(shown =>
+                {
+                    var offer = offers[shown.GetProperty("id").GetInt32()];
+                    var rewards = offer.IsTierBox
+                        ? offer.Tiers[shown.GetProperty("current_tier").GetInt32() - 1].Rewards
+                        : offer.Rewards;
+                    return (offer.Id, Wire.Write(Prize.ToWire(rewards, GameData.Shipped)),
+                        shown.GetProperty("rewards").GetRawText());
+                }),
+            ];
+        }
     }
 
     [Fact]

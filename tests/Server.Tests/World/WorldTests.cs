@@ -143,6 +143,22 @@ public class WorldTests
     }
 
     [Fact]
+    public async Task TheWorldIsSavedOnlyByARequestThatChangesIt()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        // The first request puts the player's card into the world.
+        (await game.Send("update")).Accepted();
+        CountWorldSaves(game);
+
+        (await game.Send("update")).Accepted();
+        (await game.Send("kickGuildMember", ("target_user_id", game.UserId))).Refused("REFUSED_NOT_IN_GUILD");
+        var unchanged = WorldSaves(game);
+        (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+
+        Assert.Equal((0L, 1L), (unchanged, WorldSaves(game)));
+    }
+
+    [Fact]
     public async Task AnUnreadableWorldStopsTheServerWithAClearReportAndIsLeftAlone()
     {
         await using var game = await TestServer.Start();
@@ -169,6 +185,25 @@ public class WorldTests
     }
 
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
+
+    /// <summary>Has the database count from now on each time the world is written over.</summary>
+    private static void CountWorldSaves(TestServer game) => Execute(
+        game,
+        """
+        CREATE TABLE world_saves (saved_at INTEGER);
+        CREATE TRIGGER world_saved AFTER UPDATE ON world BEGIN INSERT INTO world_saves VALUES (unixepoch()); END;
+        """);
+
+    private static long WorldSaves(TestServer game) => (long)Execute(game, "SELECT count(*) FROM world_saves")!;
+
+    private static object? Execute(TestServer game, string sql)
+    {
+        using var database = new SqliteConnection($"Data Source={DatabaseOf(game)};Pooling=False");
+        database.Open();
+        using var command = database.CreateCommand();
+        command.CommandText = sql;
+        return command.ExecuteScalar();
+    }
 
     private static string StoredWorld(TestServer game)
     {

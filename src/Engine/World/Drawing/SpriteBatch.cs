@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
@@ -6,7 +7,10 @@ namespace Hexhold.Engine.World;
 /// <summary>Many tinted copies of one image, drawn in a single call.</summary>
 internal sealed class SpriteBatch
 {
-    // Skia takes whole arrays, so there is one batch for each power of two, and its spare places are left empty.
+    private const string Skia = "libSkiaSharp";
+
+    // One batch for each power of two holds any number of copies up to it. Skia is told how many places are filled,
+    // as a place left empty would still go through the graphics card as a quad of no size.
     private static readonly Dictionary<uint, SpriteBatch> BySize = [];
 
     private readonly SKRect[] _sources;
@@ -26,8 +30,6 @@ internal sealed class SpriteBatch
             BySize[size] = batch = new SpriteBatch(size);
 
         (batch._image, batch._count) = (image, 0);
-        Array.Clear(batch._sources);
-        Array.Clear(batch._places);
         return batch;
     }
 
@@ -39,8 +41,15 @@ internal sealed class SpriteBatch
         _colors[_count++] = color.ToSkia();
     }
 
-    public void Draw(SKCanvas canvas, SKPaint paint) =>
-        canvas.DrawAtlas(_image, _sources, _places, _colors, SKBlendMode.Modulate, SpriteStamp.Smooth, paint);
+    public void Draw(SKCanvas canvas, SKPaint paint)
+    {
+        var sampling = SpriteStamp.Smooth;
+        DrawAtlas(canvas.Handle, _image.Handle, _places, _sources, _colors, _count, SKBlendMode.Modulate, ref sampling,
+            cullRect: 0, paint.Handle);
+        GC.KeepAlive(canvas);
+        GC.KeepAlive(_image);
+        GC.KeepAlive(paint);
+    }
 
     /// <summary>Draws with the screen stretched from top to bottom by as much; see <see cref="Stamp.Squash"/>.</summary>
     public void Draw(SKCanvas canvas, SKPaint paint, float squash)
@@ -56,4 +65,9 @@ internal sealed class SpriteBatch
         Draw(canvas, paint);
         canvas.RestoreToCount(saved);
     }
+
+    [DllImport(Skia, EntryPoint = "sk_canvas_draw_atlas")]
+    private static extern void DrawAtlas(
+        nint canvas, nint atlas, SKRotationScaleMatrix[] places, SKRect[] sources, SKColor[] colors, int count,
+        SKBlendMode mode, ref SKSamplingOptions sampling, nint cullRect, nint paint);
 }

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hexhold.Engine.Graphics;
 using SkiaSharp;
 
@@ -14,6 +15,10 @@ internal static class StampBatches
     private static readonly List<bool> Stamped = [];
     private static readonly List<int> Alike = [];
     private static readonly List<int> Pages = [];
+
+    // The bounds of the copies that the batch being gathered has passed over, in order: a later copy that overlaps one
+    // of them must wait for it, and so for a later batch.
+    private static readonly PassedCopies Passed = new();
 
     // Held by whoever uses the sheet: the frame loop, or a bake that copies an image in as soon as it is baked.
     private static readonly Lock Gate = new();
@@ -162,47 +167,33 @@ internal static class StampBatches
 
     private static void DrawAlike(SKCanvas canvas, List<Stamp> stamps, int first)
     {
-        var look = stamps[first];
+        var all = CollectionsMarshal.AsSpan(stamps);
+        ref readonly var look = ref all[first];
         Alike.Add(first);
-        for (var later = first + 1; later < stamps.Count; later++)
+        for (var later = first + 1; later < all.Length; later++)
         {
-            var stamp = stamps[later];
-            if (!Stamped[later] && stamp.Image == look.Image && stamp.Additive == look.Additive
-                && stamp.Squash == look.Squash && FreeToJoin(stamps, first, later))
+            if (Stamped[later])
+                continue;
+
+            ref readonly var stamp = ref all[later];
+            if (stamp.Image == look.Image && stamp.Additive == look.Additive && stamp.Squash == look.Squash
+                && !Passed.Overlaps(stamp.Bounds))
                 Alike.Add(later);
+            else
+                Passed.Add(stamp.Bounds);
         }
 
+        Passed.Clear();
         Draws++;
         var batch = SpriteBatch.For(look.Image, Alike.Count);
         foreach (var index in Alike)
         {
-            batch.Add(stamps[index].Source, stamps[index].Place, stamps[index].Tint);
+            ref readonly var stamp = ref all[index];
+            batch.Add(stamp.Source, stamp.Place, stamp.Tint);
             Stamped[index] = true;
         }
 
         batch.Draw(canvas, SpriteStamp.PaintFor(ColorEffect.None, look.Additive), look.Squash);
         Alike.Clear();
-    }
-
-    /// <summary>
-    /// Whether a copy overlaps none of those between it and the first of its batch that are left for later.
-    /// </summary>
-    private static bool FreeToJoin(List<Stamp> stamps, int first, int later)
-    {
-        var bounds = stamps[later].Bounds;
-        var joined = 1;
-        for (var between = first + 1; between < later; between++)
-        {
-            if (joined < Alike.Count && Alike[joined] == between)
-            {
-                joined++;
-                continue;
-            }
-
-            if (!Stamped[between] && stamps[between].Bounds.IntersectsWith(bounds))
-                return false;
-        }
-
-        return true;
     }
 }
