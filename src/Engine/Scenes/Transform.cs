@@ -89,25 +89,11 @@ public sealed class Transform
         get
         {
             if (_stale)
-                _localToWorld = Parent is { } parent ? Then(LocalToParent, parent.LocalToWorld) : LocalToParent;
+                _localToWorld = Parent is { } parent ? LocalToParent * parent.LocalToWorld : LocalToParent;
             _stale = false;
             return _localToWorld;
         }
     }
-
-    /// <summary>
-    /// The inner matrix followed by the outer, for matrices whose last column is (0, 0, 0, 1), as a transform's are,
-    /// and so is their product. Each row sums the terms of a full product in its order, less those of that column: in
-    /// code compiled ahead of time, each term of a full product is a call into code that the runtime has not yet
-    /// optimised.
-    /// </summary>
-    private static Matrix4x4 Then(in Matrix4x4 inner, in Matrix4x4 outer) => outer with
-    {
-        X = outer.X * inner.M11 + outer.Y * inner.M12 + outer.Z * inner.M13,
-        Y = outer.X * inner.M21 + outer.Y * inner.M22 + outer.Z * inner.M23,
-        Z = outer.X * inner.M31 + outer.Y * inner.M32 + outer.Z * inner.M33,
-        W = outer.X * inner.M41 + outer.Y * inner.M42 + outer.Z * inner.M43 + outer.W,
-    };
 
     /// <summary>Kept until the object or an ancestor moves: a grid or a field asks it about many points.</summary>
     private Matrix4x4 WorldToLocal
