@@ -225,15 +225,6 @@ public sealed class BakedGroupTests : CanvasFixture
         return (group, caption);
     }
 
-    private SKBitmap Frame()
-    {
-        Engine.Step();
-        var bitmap = new SKBitmap(1000, 1000);
-        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
-        Renderer.Draw(surface);
-        return bitmap;
-    }
-
     private static byte[] Pixels(SKBitmap bitmap) => bitmap.Bytes;
 
     /// <summary>Alike but for the rounding of a picture laid over what is behind it.</summary>

@@ -1,4 +1,6 @@
 using Hexhold.Engine.UI;
+using Hexhold.Engine.World;
+using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
@@ -48,6 +50,16 @@ public abstract class CanvasFixture : IDisposable
         box.RectTransform.AnchorTo(Anchor.BottomLeft, area.Min);
         box.RectTransform.SizeDelta = area.Size;
         return box;
+    }
+
+    /// <summary>Steps the engine and draws the frame on a picture the size of the screen.</summary>
+    protected SKBitmap Frame()
+    {
+        Engine.Step();
+        var bitmap = new SKBitmap(1000, 1000);
+        using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
+        Renderer.Draw(surface);
+        return bitmap;
     }
 
     protected Rect BoundsOf(SceneObject node)

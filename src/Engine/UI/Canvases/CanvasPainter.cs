@@ -54,38 +54,39 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
 
     private void Paint(RectTransform rect, Matrix3x2 toScreen, Rect view, Shade shade)
     {
-        if (!baking && rect.Get<BakedGroup>() is { Enabled: true } baked
+        var parts = Parts.Of(rect);
+        if (!baking && parts.Baked is { Enabled: true } baked
             && baked.TryDraw(surface, toScreen, screenToDevice, shade))
             return;
 
-        shade = shade.Under(rect.Get<CanvasGroup>());
+        shade = shade.Under(parts.Group);
         if (shade.Alpha <= 0 || toScreen.GetDeterminant() == 0)
             return;
 
         var bounds = new SKRect(0, 0, rect.Size.X, rect.Size.Y);
-        if (rect.Get<Graphic>() is { Enabled: true, Color.A: > 0 } graphic && Reach.MayTouch(rect, toScreen, view))
+        if (parts.Graphic is { Enabled: true, Color.A: > 0 } graphic && Reach.MayTouch(rect, toScreen, view))
         {
             MoveTo(rect, toScreen);
             graphic.Draw(new DrawContext(surface, bounds, shade.Of(graphic)));
         }
 
-        if (rect.Get<Mask>() is not { Enabled: true } mask)
+        if (parts.Mask is not { Enabled: true } mask)
         {
-            PaintChildren(rect, toScreen, view, shade);
+            PaintChildren(rect, parts.Layout, toScreen, view, shade);
             return;
         }
 
         surface.Save();
         MoveTo(rect, toScreen);
         Clip(bounds, mask.CornerRadius);
-        PaintChildren(rect, toScreen, view.Intersect(rect.Rect.BoundsUnder(toScreen)), shade);
+        PaintChildren(rect, parts.Layout, toScreen, view.Intersect(rect.Rect.BoundsUnder(toScreen)), shade);
         surface.Restore();
     }
 
-    private void PaintChildren(RectTransform parent, Matrix3x2 toScreen, Rect view, Shade shade)
+    private void PaintChildren(RectTransform parent, LayoutGroup? layout, Matrix3x2 toScreen, Rect view, Shade shade)
     {
-        var holdsRows = Reach.HoldsRows(parent);
-        var window = holdsRows ? Reach.ChildrenReaching(parent, toScreen, view) : ChildWindow.All;
+        var holdsRows = layout is not null;
+        var window = holdsRows ? Reach.ChildrenReaching(parent, layout, toScreen, view) : ChildWindow.All;
         var children = parent.SceneObject.Children;
         for (var i = window.After(-1, children.Count); i < children.Count; i = window.After(i, children.Count))
         {
@@ -114,6 +115,34 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
 
         RoundedWindow.SetRect(bounds, cornerRadius, cornerRadius);
         surface.ClipRoundRect(RoundedWindow, antialias: true);
+    }
+
+    /// <summary>
+    /// The components of a rectangle that painting asks about, found in one pass over its object rather than a search
+    /// for each: the overlay of a crowded fight paints close to two hundred rectangles a frame.
+    /// </summary>
+    private readonly record struct Parts(
+        BakedGroup? Baked, CanvasGroup? Group, Graphic? Graphic, Mask? Mask, LayoutGroup? Layout)
+    {
+        public static Parts Of(RectTransform rect)
+        {
+            var found = new Parts(null, null, null, null, null);
+            var components = rect.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                found = components[i] switch
+                {
+                    Graphic graphic when found.Graphic is null => found with { Graphic = graphic },
+                    LayoutGroup layout when found.Layout is null => found with { Layout = layout },
+                    CanvasGroup group when found.Group is null => found with { Group = group },
+                    BakedGroup baked when found.Baked is null => found with { Baked = baked },
+                    Mask mask when found.Mask is null => found with { Mask = mask },
+                    _ => found,
+                };
+            }
+
+            return found;
+        }
     }
 
     /// <summary>What the enclosing groups add up to.</summary>

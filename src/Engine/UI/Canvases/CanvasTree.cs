@@ -4,8 +4,26 @@ namespace Hexhold.Engine.UI;
 internal static class CanvasTree
 {
     /// <summary>A child's rectangle, unless the child is hidden or belongs to a canvas that is sorted alone.</summary>
-    public static RectTransform? OnSameCanvas(this SceneObject child) =>
-        child.ActiveSelf && child.Get<Canvas>() is null or { Enabled: true, OverrideSorting: false }
-            ? child.Get<RectTransform>()
-            : null;
+    /// <remarks>One pass over the components: a walk asks this of every child it meets, every frame.</remarks>
+    public static RectTransform? OnSameCanvas(this SceneObject child)
+    {
+        if (!child.ActiveSelf)
+            return null;
+
+        RectTransform? rect = null;
+        var components = child.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas { Enabled: false } or Canvas { OverrideSorting: true }:
+                    return null;
+                case RectTransform found:
+                    rect ??= found;
+                    break;
+            }
+        }
+
+        return rect;
+    }
 }

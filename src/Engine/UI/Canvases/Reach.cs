@@ -9,6 +9,9 @@ internal static class Reach
     // Glows and badges reach a little beyond their rectangles, in units.
     private const float Overhang = 80;
 
+    // Looking into a handful of children costs less than working out which of them to look into.
+    private const int FewChildren = 8;
+
     public static bool MayTouch(RectTransform rect, Matrix3x2 toScreen, Rect area)
     {
         var scale = MathF.Abs(toScreen.M11) + MathF.Abs(toScreen.M12);
@@ -22,9 +25,14 @@ internal static class Reach
     public static bool HoldsRows(RectTransform parent) => parent.Get<LayoutGroup>() is not null;
 
     /// <summary>The children of a rectangle drawn through a matrix that may reach into an area of the screen.</summary>
-    public static ChildWindow ChildrenReaching(RectTransform parent, Matrix3x2 toScreen, Rect area)
+    public static ChildWindow ChildrenReaching(RectTransform parent, Matrix3x2 toScreen, Rect area) =>
+        ChildrenReaching(parent, parent.Get<LayoutGroup>(), toScreen, area);
+
+    /// <summary>The same, for a parent whose layout group, if it has one, is known.</summary>
+    public static ChildWindow ChildrenReaching(RectTransform parent, LayoutGroup? layout, Matrix3x2 toScreen, Rect area)
     {
-        if (parent.Get<LayoutGroup>() is not { Enabled: true } group || !Matrix3x2.Invert(toScreen, out var toLocal))
+        if (parent.SceneObject.Children.Count <= FewChildren || layout is not { Enabled: true } group
+            || !Matrix3x2.Invert(toScreen, out var toLocal))
             return ChildWindow.All;
 
         return group.ChildrenReaching(area.BoundsUnder(toLocal).Inflate(Overhang));

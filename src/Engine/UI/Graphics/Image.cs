@@ -25,6 +25,8 @@ public class Image : Graphic
 
     private bool IsSliced => Sprite is not null && Sprite.Border != default;
 
+    private bool IsStraight => FillMethod is not (FillMethod.Clockwise or FillMethod.CounterClockwise);
+
     public override Vector2 GetPreferredSize(float availableWidth) =>
         Sprite is null || IsSliced || !PreserveAspect
             ? Vector2.Zero
@@ -50,6 +52,12 @@ public class Image : Graphic
             return;
         }
 
+        if (Sprite.IsBlank && IsStraight && Filled(context.Canvas.TotalMatrix, area) is { } filled)
+        {
+            Sprite.Draw(context.Canvas, filled, context.Effect);
+            return;
+        }
+
         context.Canvas.Save();
         ClipToFill(context.Canvas, area);
         Sprite.Draw(context.Canvas, area, context.Effect);
@@ -69,13 +77,43 @@ public class Image : Graphic
             return;
         }
 
+        canvas.ClipRect(StraightFill(area));
+    }
+
+    private SKRect StraightFill(SKRect area)
+    {
         var (width, height) = (area.Width * FillAmount, area.Height * FillAmount);
-        canvas.ClipRect(FillMethod switch
+        return FillMethod switch
         {
             FillMethod.FromRight => area with { Left = area.Right - width },
             FillMethod.FromBottom => area with { Top = area.Bottom - height },
             FillMethod.FromTop => area with { Bottom = area.Top + height },
             _ => area with { Right = area.Left + width },
-        });
+        };
     }
+
+    /// <summary>
+    /// What of a plain area a straight fill shows, to be drawn without a clip. Clipped, the graphics card cuts the fill
+    /// where it ends at the pixels of the device whose centres lie inside, and leaves the area's own edges smooth; this
+    /// rectangle gives the same pixels. The health bars of a fight fill a few dozen areas a frame, each clip a save, a
+    /// clip and a restore more. Null for a matrix that turns or skews.
+    /// </summary>
+    private SKRect? Filled(SKMatrix matrix, SKRect area)
+    {
+        if (matrix.SkewX != 0 || matrix.SkewY != 0 || matrix.Persp0 != 0 || matrix.Persp1 != 0
+            || !matrix.TryInvert(out var inverse))
+            return null;
+
+        var fill = matrix.MapRect(StraightFill(area));
+        var shown = matrix.MapRect(area);
+        var kept = new SKRect(Moved(fill.Left, shown.Left), Moved(fill.Top, shown.Top), Moved(fill.Right, shown.Right),
+            Moved(fill.Bottom, shown.Bottom));
+        return kept.Width > 0 && kept.Height > 0 ? inverse.MapRect(kept) : SKRect.Empty;
+    }
+
+    /// <summary>
+    /// An edge of the fill on the device, moved to the nearest pixel's edge unless it is the area's. A pixel whose
+    /// centre lies on the edge is kept on the left or top of it, as the clip keeps it.
+    /// </summary>
+    private static float Moved(float edge, float areaEdge) => edge == areaEdge ? edge : MathF.Ceiling(edge - 0.5f);
 }

@@ -85,6 +85,7 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
     private void StampParticles(in View view, SKImage image, List<Stamp> stamps)
     {
         var middle = new SKPoint(image.Width / 2f, image.Height / 2f);
+        var ink = ImageInk.Of(image);
         foreach (ref var particle in CollectionsMarshal.AsSpan(_particles))
         {
             var depth = view.DepthOf(particle.Position);
@@ -99,7 +100,7 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
             var centre = view.ToCanvas(particle.Position);
             var place = SKRotationScaleMatrix.Create(
                 pixels / image.Width, angle, centre.X, centre.Y, middle.X, middle.Y);
-            stamps.Add(Stamp.Of(image, style.Additive, place, color.WithAlpha(alpha)));
+            stamps.Add(Stamp.Of(image, ink, style.Additive, place, color.WithAlpha(alpha)));
         }
     }
 

@@ -17,9 +17,13 @@ internal readonly record struct Stamp(
     public float Squash { get; init; } = 1;
 
     /// <summary>A copy placed by a transform of the whole image; it covers only the image's ink.</summary>
-    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1)
+    public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1) =>
+        Of(image, ImageInk.Of(image), additive, place, tint, squash);
+
+    /// <summary>As a copy placed by a transform of the whole image, where the caller found the image's ink.</summary>
+    public static Stamp Of(
+        SKImage image, SKRect source, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1)
     {
-        var source = ImageInk.Of(image);
         var across = new Vector2(place.SCos, place.SSin);
         var down = new Vector2(-place.SSin, place.SCos);
         var origin = new Vector2(place.TX, place.TY) + across * source.Left + down * source.Top;

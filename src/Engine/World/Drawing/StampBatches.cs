@@ -140,13 +140,14 @@ internal static class StampBatches
 
     private static void OntoSheetHeld(List<Stamp> stamps)
     {
+        // Copies of one image mostly come one after another, as a system's particles do: they lie alike.
+        (SKImage? Image, (int Page, SKPoint Corner)? Place) last = (null, null);
         for (var i = 0; i < stamps.Count; i++)
         {
-            var copied = false;
-            var place = Stamped[i] ? null : _sheet.PlaceOf(stamps[i].Image, out copied);
-            Joined += copied ? 1 : 0;
-            if (place is { Page: var on } && !_sheet.Shows(on, stamps[i].Image))
-                place = null;
+            var image = stamps[i].Image;
+            var place = Stamped[i] ? null : image == last.Image ? last.Place : PlaceShown(image);
+            if (!Stamped[i])
+                last = (image, place);
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
             {
@@ -163,6 +164,14 @@ internal static class StampBatches
         }
 
         Pages.Clear();
+    }
+
+    /// <summary>Where an image lies in the sheet, copying it in if new; null if this frame's page lacks it.</summary>
+    private static (int Page, SKPoint Corner)? PlaceShown(SKImage image)
+    {
+        var place = _sheet.PlaceOf(image, out var copied);
+        Joined += copied ? 1 : 0;
+        return place is { Page: var on } && !_sheet.Shows(on, image) ? null : place;
     }
 
     private static void DrawAlike(SKCanvas canvas, List<Stamp> stamps, int first)
