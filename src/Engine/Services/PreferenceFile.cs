@@ -102,6 +102,15 @@ internal sealed class PreferenceFile
         return new string(buffer, 0, length);
     }
 
+    /// <summary>
+    /// Runs work that a launch waits for on a thread that starts at once. At launch the pool's threads are all taken
+    /// by the catalogue, the first pictures and the server's start, and work queued behind them waits hundreds of
+    /// milliseconds for a thread; work awaited from a pool thread may even be run on that thread, after what it was
+    /// to go beside.
+    /// </summary>
+    internal static Task<T> OnThreadOfItsOwn<T>(Func<T> work) => Task.Factory.StartNew(
+        work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+
     private static bool IsSecret(string? stored) => stored?.StartsWith(SecretPrefix, StringComparison.Ordinal) == true;
 
     private static IDataProtector CreateProtector(string keyDirectory)
@@ -126,7 +135,7 @@ internal sealed class PreferenceFile
             // Making the protector reads and decrypts its keys, which takes about as long as the first reading of a
             // file: a file that holds secrets has the two done side by side.
             var protector = text.Contains(SecretPrefix, StringComparison.Ordinal)
-                ? Task.Run(() => _protector.Value)
+                ? OnThreadOfItsOwn(() => _protector.Value)
                 : null;
             var values = JsonSerializer.Deserialize<Dictionary<string, string>>(text)
                 ?? throw new JsonException("The file holds no object.");

@@ -20,7 +20,7 @@ public static class Preferences
     /// while the first time. <see cref="Open"/> takes what it read.
     /// </summary>
     public static void ReadEarly(string dataDirectory) =>
-        _early = (dataDirectory, Task.Run(() => new PreferenceFile(dataDirectory)));
+        _early = (dataDirectory, PreferenceFile.OnThreadOfItsOwn(() => new PreferenceFile(dataDirectory)));
 
     /// <summary>Reads the store now, so that damage shows before the game relies on it.</summary>
     /// <exception cref="InvalidDataException">The file was damaged and has been put aside.</exception>

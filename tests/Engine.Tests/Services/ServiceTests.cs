@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text;
 
 namespace Hexhold.Engine.Tests;
@@ -28,6 +29,40 @@ public sealed class ServiceTests : IDisposable
         Assert.Equal(0.25f, Preferences.GetFloat("volume"));
         Assert.Equal("open sesame", Preferences.GetProtected("password"));
         Assert.Equal(3, Preferences.GetInt("volume", fallback: 3));
+    }
+
+    [Fact]
+    public void ReadingEarlyDoesNotWaitForABusyPool()
+    {
+        using (Start())
+            Preferences.SetProtected("password", "open sesame");
+        using var release = new ManualResetEventSlim();
+        ThreadPool.GetMinThreads(out var idle, out _);
+        var busy = new Task[idle + 40];
+        var opening = Stopwatch.StartNew();
+        // Queued as the launch's main thread queues them, after others' work.
+        var launch = new Thread(() =>
+        {
+            for (var i = 0; i < busy.Length; i++)
+                busy[i] = Task.Run(() => release.Wait());
+            Preferences.ReadEarly(_data.FullName);
+        });
+        launch.Start();
+        launch.Join();
+        try
+        {
+            using var engine = Start();
+            Preferences.Open();
+
+            // A pool this busy takes a new thread about twice a second.
+            Assert.InRange(opening.Elapsed, TimeSpan.Zero, TimeSpan.FromSeconds(5));
+            Assert.Equal("open sesame", Preferences.GetProtected("password"));
+        }
+        finally
+        {
+            release.Set();
+            SpinWait.SpinUntil(() => busy.All(task => task.IsCompleted));
+        }
     }
 
     [Fact]
