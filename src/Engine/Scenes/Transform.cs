@@ -14,6 +14,12 @@ public sealed class Transform
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Counts up each time the object or an ancestor moves after its place in the world was last read, so that what
+    /// follows from the place can be kept while this stands still.
+    /// </summary>
+    internal int Moves { get; private set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public Vector3 LocalPosition
@@ -137,6 +143,7 @@ public sealed class Transform
 
         _stale = true;
         _worldToLocal = null;
+        Moves++;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
             children[i].Transform.Invalidate();
