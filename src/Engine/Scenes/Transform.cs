@@ -9,6 +9,7 @@ public sealed class Transform
     private Matrix4x4 _localToWorld;
     private Matrix4x4? _worldToLocal;
     private bool _stale = true;
+    private Action? _placeWhenAsked;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -24,8 +25,16 @@ public sealed class Transform
 
     public Vector3 LocalPosition
     {
-        get => _position;
-        set => Change(ref _position, value);
+        get
+        {
+            PlaceIfAsked();
+            return _position;
+        }
+        set
+        {
+            _placeWhenAsked = null;
+            Change(ref _position, value);
+        }
     }
 
     public Quaternion LocalRotation
@@ -79,6 +88,7 @@ public sealed class Transform
     {
         get
         {
+            PlaceIfAsked();
             var rotation = Matrix4x4.CreateFromQuaternion(_rotation);
             return rotation with
             {
@@ -134,6 +144,24 @@ public sealed class Transform
     public void LookAt(Vector3 point) => Forward = point - Position;
 
     public void Reset() => (LocalPosition, LocalRotation, LocalScale) = (default, Quaternion.Identity, Vector3.One);
+
+    /// <summary>
+    /// Leaves the object's position to be set by <paramref name="place"/> when something first reads it or what lies
+    /// under it: an object that another places every step, though few steps read it, then costs next to nothing.
+    /// Setting the position first cancels it.
+    /// </summary>
+    internal void PlaceWhenAsked(Action place)
+    {
+        _placeWhenAsked = place;
+        Invalidate();
+    }
+
+    private void PlaceIfAsked()
+    {
+        var place = _placeWhenAsked;
+        _placeWhenAsked = null;
+        place?.Invoke();
+    }
 
     internal void Invalidate()
     {
