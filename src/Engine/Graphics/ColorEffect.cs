@@ -26,15 +26,14 @@ public readonly record struct ColorEffect(Color Tint)
     public float Brightness { get; init; } = 1;
 
     /// <summary>The filter for everything but the opacity, or null when the colours stay as they are.</summary>
-    internal SKColorFilter? Filter
-    {
-        get
-        {
-            var gain = Rgb(Tint) * Brightness * (1 - Flash.A);
-            var key = new FilterKey(Snap(gain), Snap(Rgb(Flash) * Flash.A), MathF.Round(Saturation * Steps) / Steps);
-            return key == new FilterKey(Vector3.One, Vector3.Zero, 1) ? null : CachedFilter(key);
-        }
-    }
+    internal SKColorFilter? Filter => Key is var key && key == new FilterKey(Vector3.One, Vector3.Zero, 1)
+        ? null
+        : CachedFilter(key);
+
+    private FilterKey Key => new(
+        Snap(Rgb(Tint) * Brightness * (1 - Flash.A)),
+        Snap(Rgb(Flash) * Flash.A),
+        MathF.Round(Saturation * Steps) / Steps);
 
     public static implicit operator ColorEffect(Color tint) => new(tint);
 
@@ -46,6 +45,21 @@ public readonly record struct ColorEffect(Color Tint)
     {
         paint.Color = (Color.White with { A = Tint.A }).ToSkia();
         paint.ColorFilter = Filter;
+    }
+
+    /// <summary>
+    /// Sets a paint up to fill with white under this effect, as the colour that the filter makes of white rather than
+    /// the filter itself. A graphics card is handed a filtered plain colour as that colour, worked out on the frame
+    /// loop's thread for every draw; the bars of a crowded fight fill about a hundred rectangles a frame.
+    /// </summary>
+    internal void ApplyToWhite(SKPaint paint)
+    {
+        var alpha = (Color.White with { A = Tint.A }).ToSkia().Alpha / 255f;
+        var key = Key;
+        // A grey of white is white, so the saturation leaves it as it is.
+        var rgb = Vector3.Clamp(key.Gain + key.Offset, Vector3.Zero, Vector3.One);
+        paint.ColorFilter = null;
+        paint.ColorF = new SKColorF(rgb.X, rgb.Y, rgb.Z, alpha);
     }
 
     private static Vector3 Rgb(Color color) => new(color.R, color.G, color.B);

@@ -74,12 +74,15 @@ public sealed class Sprite
         if (destination.Width <= 0 || destination.Height <= 0 || effect.Tint.A <= 0 || canvas.QuickReject(destination))
             return;
 
-        effect.ApplyTo(SharedPaint);
         if (IsBlank)
         {
+            effect.ApplyToWhite(SharedPaint);
             canvas.DrawRect(destination, SharedPaint);
+            return;
         }
-        else if (Border != default)
+
+        effect.ApplyTo(SharedPaint);
+        if (Border != default)
         {
             DrawSliced(canvas, destination);
         }

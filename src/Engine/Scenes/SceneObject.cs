@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hexhold.Engine;
 
 /// <summary>
@@ -36,6 +38,12 @@ public sealed partial class SceneObject
     public bool ActiveSelf { get; private set; } = true;
     public bool ActiveInHierarchy { get; private set; }
     public bool IsDestroyed { get; private set; }
+
+    // Walks that visit every object of a canvas every frame read these: through the lists' interface, each step of the
+    // walk is a call that the runtime looks up.
+    internal ReadOnlySpan<SceneObject> ChildSpan => CollectionsMarshal.AsSpan(_children);
+
+    internal ReadOnlySpan<Component> ComponentSpan => CollectionsMarshal.AsSpan(_components);
 
     /// <summary>The names from the root down to this object, joined by slashes.</summary>
     public string Path => Parent is { } parent ? $"{parent.Path}/{Name}" : Name;

@@ -9,17 +9,32 @@ public sealed class Transform
     private Matrix4x4 _localToWorld;
     private Matrix4x4? _worldToLocal;
     private bool _stale = true;
+    private Action? _placeWhenAsked;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
 
+    /// <summary>
+    /// Counts up each time the object or an ancestor moves after its place in the world was last read, so that what
+    /// follows from the place can be kept while this stands still.
+    /// </summary>
+    internal int Moves { get; private set; }
+
     public Transform? Parent => SceneObject.Parent?.Transform;
 
     public Vector3 LocalPosition
     {
-        get => _position;
-        set => Change(ref _position, value);
+        get
+        {
+            PlaceIfAsked();
+            return _position;
+        }
+        set
+        {
+            _placeWhenAsked = null;
+            Change(ref _position, value);
+        }
     }
 
     public Quaternion LocalRotation
@@ -73,6 +88,7 @@ public sealed class Transform
     {
         get
         {
+            PlaceIfAsked();
             var rotation = Matrix4x4.CreateFromQuaternion(_rotation);
             return rotation with
             {
@@ -129,6 +145,24 @@ public sealed class Transform
 
     public void Reset() => (LocalPosition, LocalRotation, LocalScale) = (default, Quaternion.Identity, Vector3.One);
 
+    /// <summary>
+    /// Leaves the object's position to be set by <paramref name="place"/> when something first reads it or what lies
+    /// under it: an object that another places every step, though few steps read it, then costs next to nothing.
+    /// Setting the position first cancels it.
+    /// </summary>
+    internal void PlaceWhenAsked(Action place)
+    {
+        _placeWhenAsked = place;
+        Invalidate();
+    }
+
+    private void PlaceIfAsked()
+    {
+        var place = _placeWhenAsked;
+        _placeWhenAsked = null;
+        place?.Invoke();
+    }
+
     internal void Invalidate()
     {
         // Whatever lies under a stale transform is stale already.
@@ -137,6 +171,7 @@ public sealed class Transform
 
         _stale = true;
         _worldToLocal = null;
+        Moves++;
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
             children[i].Transform.Invalidate();

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hexhold.Engine.Animation;
 using Hexhold.Engine.Graphics;
 using Hexhold.Engine.World;
@@ -62,6 +63,53 @@ public sealed class PuppetTests
         engine.Step();
         Assert.Equal(raised + Vector3.UnitX, Hand(still));
     }
+
+    [Fact]
+    public void ANodeReadLateStandsWhereItsStepPutItAndCarriesWhatHangsFromIt()
+    {
+        using var engine = new HeadlessEngine();
+        var puppet = SceneObject.Create(new Puppet(Read(Body + """
+            <g id="arm-back" data-pivot="100 148">
+              <rect x="95" y="148" width="10" height="100"/><circle id="weaponpoint" cx="100" cy="248" r="0"/>
+            </g>
+            """)));
+        Scenes.Active.Add(puppet.SceneObject);
+        var hand = puppet.SceneObject.Find(Puppet.WeaponNode)!.Transform;
+        var held = new SceneObject("Held");
+        held.SetParent(hand.SceneObject);
+        engine.Step();
+        var hanging = held.Transform.Position;
+
+        puppet.Pose = new Pose { Arm = -90 };
+        engine.Step();
+        Assert.True(held.Transform.Position.Y > hanging.Y + 0.5f);
+
+        // Moved after its step, the figure takes the node along, as a node placed in that step would have gone.
+        var raised = hand.Position;
+        puppet.Pose = default;
+        engine.Step();
+        puppet.Pose = new Pose { Arm = -90 };
+        engine.Step();
+        puppet.Transform.Position += new Vector3(2, 0, 1);
+        AssertNear(raised + new Vector3(2, 0, 1), hand.Position);
+        AssertNear(hand.Position, held.Transform.Position);
+    }
+
+    [Fact]
+    public void PosesMixValueByValue()
+    {
+        var values = Enumerable.Range(1, 17).Select(i => (float)i).ToArray();
+        var pose = MemoryMarshal.Cast<float, Pose>(values)[0];
+
+        Assert.Equal(17, pose.Wings);
+        Assert.Equal(values.Select(value => value * 0.75f), Values(Pose.Lerp(pose, default, 0.25f)));
+        Assert.Equal(values.Select(value => value * 3), Values(pose + pose * 2));
+
+        static float[] Values(Pose pose) => MemoryMarshal.Cast<Pose, float>(new Span<Pose>(ref pose)).ToArray();
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.001f, $"{actual} is not {expected}");
 
     [Theory]
     [InlineData("""<g id="head"><rect width="9" height="9"/></g>""", "no group called \"body\"")]

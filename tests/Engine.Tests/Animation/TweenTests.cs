@@ -16,6 +16,8 @@ public sealed class TweenTests : IDisposable
     [InlineData(Ease.OutSine, 1 / 3f, 0.5f)]
     [InlineData(Ease.InExpo, 0.9f, 0.5f)]
     [InlineData(Ease.OutBounce, 0.5f, 0.765625f)]
+    [InlineData(Ease.InQuint, 0.5f, 0.03125f)]
+    [InlineData(Ease.OutCirc, 0.5f, 0.8660254f)]
     [InlineData(Ease.OutBack, 0.5f, 1.0877f)]
     [InlineData(Ease.OutElastic, 0.3f, 0.875f)]
     public void EasesFollowTheStandardEquations(Ease ease, float t, float expected) =>

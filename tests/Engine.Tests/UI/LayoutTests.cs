@@ -26,6 +26,33 @@ public sealed class LayoutTests : CanvasFixture
     }
 
     [Fact]
+    public void ACanvasMovedOrResizedIsFittedBackOverTheScreenOnTheNextStep()
+    {
+        var holder = new SceneObject("Holder");
+        Scenes.Active.Add(holder);
+        Root.SetParent(holder);
+        var panel = Child(Root);
+        Action[] changes =
+        [
+            () => holder.Transform.Position = new Vector3(300, 0, 0),
+            () => Root.Transform.LocalScale = new Vector3(2),
+            () => Root.RectTransform.SizeDelta = new Vector2(10, 10),
+            () => Root.Get<Canvas>()!.ReferenceSize = new Vector2(2000),
+            () => Engine.Host.ScreenSize = new Vector2(1000, 500),
+        ];
+
+        foreach (var change in changes)
+        {
+            Engine.Step();
+            change();
+            Assert.Equal(new Rect(Vector2.Zero, Engine.Host.ScreenSize), BoundsOf(panel));
+            var corners = panel.RectTransform.GetWorldCorners();
+            Assert.Equal(Vector3.Zero, corners[0]);
+            Assert.Equal(new Vector3(Engine.Host.ScreenSize, 0), corners[2]);
+        }
+    }
+
+    [Fact]
     public void ARowSharesSpareRoomByWeightAndClosesUpOverHiddenChildren()
     {
         var row = Child(Root, new LinearLayout(Axis.Horizontal) { Padding = 40, Spacing = 10 });

@@ -44,6 +44,41 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void ACameraLookedThroughBeforeSeesAsANewOneOnceItsRigItsLensOrTheScreenChanged()
+    {
+        var rig = new SceneObject("Rig");
+        Scenes.Active.Add(rig);
+        _camera.SceneObject.SetParent(rig);
+        var point = new Vector3(2, 1, 3);
+        Action[] changes =
+        [
+            () => rig.Transform.Position = new Vector3(1, 0, 2),
+            () => rig.Transform.Rotation = Maths.Euler(10, 20, 0),
+            () => _camera.Transform.LocalPosition += Vector3.UnitY,
+            () => _camera.FieldOfView = 50,
+            () => _camera.Orthographic = true,
+            () => _engine.Host.ScreenSize = new Vector2(400, 900),
+        ];
+
+        foreach (var change in changes)
+        {
+            _ = _camera.WorldToScreenPoint(point);
+            change();
+            var fresh = Place(new Camera
+            {
+                FieldOfView = _camera.FieldOfView,
+                Orthographic = _camera.Orthographic,
+                OrthographicSize = _camera.OrthographicSize,
+            });
+            fresh.Transform.Position = _camera.Transform.Position;
+            fresh.Transform.Rotation = _camera.Transform.Rotation;
+
+            AssertNear(fresh.WorldToScreenPoint(point), _camera.WorldToScreenPoint(point));
+            fresh.SceneObject.DestroyNow();
+        }
+    }
+
+    [Fact]
     public void ARayThroughWhereAGroundPointIsSeenMeetsTheGroundThere()
     {
         _camera.Transform.Position = new Vector3(1, 8, -10);

@@ -67,7 +67,27 @@ public sealed class ClockTests
         for (var frame = 0; frame < 100; frame++)
             layer.TimeScale = frame % 2 + 1;
 
-        Assert.Equal((0L, 152, 152), (GC.GetAllocatedBytesForCurrentThread() - before, heard, nested));
+        Assert.Equal((0L, 102, 102), (GC.GetAllocatedBytesForCurrentThread() - before, heard, nested));
+    }
+
+    [Fact]
+    public void TheScaleAClockHasAlreadyTellsNobody()
+    {
+        var layer = _root.CreateTimeLayer();
+        var below = layer.CreateTimeLayer();
+        List<float> heard = [];
+        layer.TimeScaleChange += heard.Add;
+        below.TimeScaleChange += scale => heard.Add(-scale);
+
+        layer.TimeScale = 1;
+        layer.TimeScale = 2;
+        layer.TimeScale = 2;
+        _root.TimeScale = 3;
+        _root.TimeScale = 3;
+        layer.TimeScale = 0;
+
+        // The layer below joined first, so it hears first.
+        Assert.Equal([-2, 2, -6, 6, 0, 0], heard);
     }
 
     [Fact]

@@ -26,6 +26,24 @@ public sealed class HexGeometryTests
     }
 
     [Fact]
+    public void AUnitsCellIsReadAfreshOnceTheUnitOrItsFieldMoves()
+    {
+        using var arena = new Arena();
+        var unit = arena.Add(1, 1, new Cell(1, 0));
+        var agent = unit.FieldAgent;
+        Assert.Equal(new Cell(1, 0), agent.CurrentCell);
+
+        unit.Transform.Position = arena.Field.HexagonalGrid.CellToWorld(new Cell(2, 1));
+        Assert.Equal(new Cell(2, 1), agent.CurrentCell);
+
+        // The unit stays where it stood in the world while the field beneath it moves a cell along.
+        var standing = unit.Transform.Position;
+        arena.Field.Transform.Position += Vector3.UnitX;
+        unit.Transform.Position = standing;
+        Assert.Equal((standing, new Cell(1, 1)), (unit.Transform.Position, agent.CurrentCell));
+    }
+
+    [Fact]
     public void ARingRunsClockwiseBackToItsStartingCorner()
     {
         Assert.Equal(

@@ -56,6 +56,23 @@ public sealed class StatTests
         Assert.Equal(StatusType.disarm, stats.GetBlockingSkill(SkillType.attack, true, false)?.ID);
         Assert.Equal(StatusType.root, stats.GetBlockingSkill(SkillType.card, true, false)?.ID);
         Assert.Null(stats.GetBlockingSkill(SkillType.card, false, true));
+        Assert.Equal(
+            (StatusType.haste, StatusType.stun, null),
+            (stats.GetPairedStat(StatusType.haste)?.Stat.ID, stats.GetStat(StatusType.stun)?.Stat.ID,
+                stats.GetStat((StatusType)99)));
+    }
+
+    [Fact]
+    public void AnOnOffStatIsOnWhileAnyEntryThatIsOnRemains()
+    {
+        var stun = new MajorStat((MajorStatDefinition)StatCatalogue.Find(StatusType.stun)!);
+        var off = stun.Add(false, 0, "a");
+        Assert.False(stun.IsActive);
+
+        var (on, again) = (stun.Add(true, 1, "b"), stun.Add(true, 2, "c"));
+        Assert.Equal((true, false, true), (stun.Remove(off), stun.Remove(off), stun.IsActive));
+        Assert.Equal((true, false, true), (stun.Remove(on), stun.Remove(on), stun.IsActive));
+        Assert.Equal((true, false), (stun.Remove(again), stun.IsActive));
     }
 
     private static PairedStat Paired(StatusType type) => new((PairedStatDefinition)StatCatalogue.Find(type)!);

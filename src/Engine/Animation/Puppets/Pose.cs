@@ -62,9 +62,13 @@ public readonly record struct Pose
 
     private static Pose Combine(Pose left, float leftWeight, Pose right, float rightWeight)
     {
+        // Every figure blends a pose or two each step: whole vectors of the values at a time, then the few left over.
         var sum = MemoryMarshal.Cast<Pose, float>(new Span<Pose>(ref left));
         var other = MemoryMarshal.Cast<Pose, float>(new Span<Pose>(ref right));
-        for (var i = 0; i < sum.Length; i++)
+        var i = 0;
+        for (; i + Vector<float>.Count <= sum.Length; i += Vector<float>.Count)
+            (new Vector<float>(sum[i..]) * leftWeight + new Vector<float>(other[i..]) * rightWeight).CopyTo(sum[i..]);
+        for (; i < sum.Length; i++)
             sum[i] = sum[i] * leftWeight + other[i] * rightWeight;
         return left;
     }

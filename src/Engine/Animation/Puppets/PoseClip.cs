@@ -12,8 +12,8 @@ public sealed class PoseClip(params Key<Pose>[] keys) : Clip
 
     public Pose Evaluate(float time)
     {
-        var (from, to, share) = _keys.Around(time);
-        return Pose.Lerp(from, to, share);
+        var share = _keys.Find(time, out var from, out var to);
+        return share == 0 ? _keys[from].Value : Pose.Lerp(_keys[from].Value, _keys[to].Value, share);
     }
 
     protected internal override void Apply(Animator animator, float time, float weight)
@@ -22,6 +22,12 @@ public sealed class PoseClip(params Key<Pose>[] keys) : Clip
             return;
 
         var pose = Evaluate(time);
-        puppet.Pose = IsAdditive ? puppet.Pose + pose * weight : Pose.Lerp(puppet.Pose, pose, weight);
+        puppet.Pose = (IsAdditive, weight) switch
+        {
+            (true, _) => puppet.Pose + pose * weight,
+            // Whatever was shown before is wholly replaced, as the blend would have it.
+            (false, 1) => pose,
+            _ => Pose.Lerp(puppet.Pose, pose, weight),
+        };
     }
 }

@@ -37,6 +37,10 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     private float _side = 1;
     private float _age;
     private Placement? _placed;
+    private Action[] _placeNode = [];
+
+    /// <summary>What the nodes waiting to be placed are placed from, as it stood when they were last moved.</summary>
+    private (Placement Placement, float Age, Matrix4x4 NodesToWorld, Matrix4x4? WorldToNodes) _placing;
 
     public PuppetArt Art => art;
 
@@ -78,23 +82,23 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     }
 
     /// <summary>Takes points of the drawing to the posed figure, with the origin on the ground and y down.</summary>
-    private Matrix3x2 FigureMatrix
+    private Matrix3x2 FigureMatrix => FigureMatrixFor(Pose, _facing ?? _side);
+
+    private static Matrix3x2 FigureMatrixFor(in Pose pose, float facing)
     {
-        get
-        {
-            var height = 1 + Pose.Stretch;
-            var width = Turned(float.CosPi(Pose.Twirl / 180)) / MathF.Sqrt(height);
-            return Matrix3x2.CreateTranslation(-PuppetArt.Feet)
-                * Matrix3x2.CreateScale(width, height)
-                * Matrix3x2.CreateRotation(float.DegreesToRadians(Pose.Tilt))
-                * Matrix3x2.CreateTranslation(Pose.Step, -Pose.Lift)
-                * Matrix3x2.CreateScale(Turned(_facing ?? _side), 1);
-        }
+        var height = 1 + pose.Stretch;
+        var width = Turned(float.CosPi(pose.Twirl / 180)) / MathF.Sqrt(height);
+        return Matrix3x2.CreateTranslation(-PuppetArt.Feet)
+            * Matrix3x2.CreateScale(width, height)
+            * Matrix3x2.CreateRotation(float.DegreesToRadians(pose.Tilt))
+            * Matrix3x2.CreateTranslation(pose.Step, -pose.Lift)
+            * Matrix3x2.CreateScale(Turned(facing), 1);
     }
 
     protected override SceneObject Layout()
     {
         _nodes = [.. art.Nodes.Select(node => new SceneObject(node.Name))];
+        _placeNode = [.. _nodes.Select((_, i) => (Action)(() => PlaceNode(i)))];
         return new SceneObject(art.Name, _nodes);
     }
 
@@ -127,10 +131,15 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
         PlaceNodes(view, axes);
     }
 
-    private (Vector3 Right, Vector3 Up) AxesUnder(PuppetView? puppetView) =>
-        puppetView is null && Camera.Showing(SceneObject)?.View is { } view
-            ? (view.Right, view.Up)
-            : (Vector3.UnitX, Vector3.UnitY);
+    /// <summary>The camera's own axes, as its view has them, without working out the rest of its view.</summary>
+    private (Vector3 Right, Vector3 Up) AxesUnder(PuppetView? puppetView)
+    {
+        if (puppetView is not null || Camera.Showing(SceneObject) is not { } camera)
+            return (Vector3.UnitX, Vector3.UnitY);
+
+        var rotation = camera.Transform.Rotation;
+        return (Vector3.Transform(Vector3.UnitX, rotation), Vector3.Transform(Vector3.UnitY, rotation));
+    }
 
     private static float Turned(float facing) => float.CopySign(float.Lerp(EdgeOnWidth, 1, Math.Abs(facing)), facing);
 
@@ -150,7 +159,19 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
             return;
 
         _placed = placement;
+        if (placement is { } still && _nodes.Length > 0)
+        {
+            // Most steps read no node but the top, and most nodes hang from limbs that take some working out: each is
+            // placed from what holds now, but only once something reads it.
+            var nodesToWorld = _nodes[0].Transform.Parent?.LocalToWorld ?? Matrix4x4.Identity;
+            _placing = (still, _age, nodesToWorld, null);
+            for (var i = 0; i < _nodes.Length; i++)
+                _nodes[i].Transform.PlaceWhenAsked(_placeNode[i]);
+            return;
+        }
+
         var (right, up) = axes;
+        var (origin, scale) = (Transform.Position, WorldScale);
         var figure = FigureMatrix;
         for (var i = 0; i < _nodes.Length; i++)
         {
@@ -159,8 +180,22 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
                 ? Vector2.Transform(node.Point, limb.Place(Pose, _age) * figure)
                 : node.Point - PuppetArt.Feet;
             _nodes[i].Transform.Position =
-                view?.ToWorld(point) ?? Transform.Position + (right * point.X - up * point.Y) * WorldScale;
+                view?.ToWorld(point) ?? origin + (right * point.X - up * point.Y) * scale;
         }
+    }
+
+    /// <summary>Places a node where it stood at the last step that moved it, as that step would have.</summary>
+    private void PlaceNode(int index)
+    {
+        var ((pose, facing, origin, scale, (right, up)), age, nodesToWorld, worldToNodes) = _placing;
+        var node = art.Nodes[index];
+        var point = node.Limb is { } limb
+            ? Vector2.Transform(node.Point, limb.Place(pose, age) * FigureMatrixFor(pose, facing))
+            : node.Point - PuppetArt.Feet;
+        var world = origin + (right * point.X - up * point.Y) * (ArtScale * Math.Abs(scale));
+        worldToNodes ??= Matrix4x4.Invert(nodesToWorld, out var inverse) ? inverse : new Matrix4x4();
+        _placing.WorldToNodes = worldToNodes;
+        _nodes[index].Transform.LocalPosition = Vector3.Transform(world, worldToNodes.Value);
     }
 
     /// <summary>All that a figure's nodes are placed from, besides the drawing and the view.</summary>

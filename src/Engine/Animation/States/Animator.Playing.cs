@@ -74,15 +74,17 @@ public sealed partial class Animator
         Settle();
         while (seconds > 0)
         {
-            var step = Math.Min(seconds, _current.UntilNextMoment);
+            var untilCurrent = _current.UntilNextMoment;
+            var step = Math.Min(seconds, untilCurrent);
             if (IsFading)
             {
-                step = Math.Min(step, Math.Min(_fadeLeft, _next.UntilNextMoment));
-                _next.Advance(step);
+                var untilNext = _next.UntilNextMoment;
+                step = Math.Min(step, Math.Min(_fadeLeft, untilNext));
+                _next.Advance(step, untilNext);
                 _fadeLeft -= step;
             }
 
-            _current.Advance(step);
+            _current.Advance(step, untilCurrent);
             seconds -= step;
             Settle();
         }

@@ -36,9 +36,9 @@ public struct Playback
 
     private readonly float NextMoment => _nextEvent < State.EventList.Count ? State.EventList[_nextEvent].Time : Length;
 
-    /// <summary>Moves on, but never past the next moment.</summary>
-    internal void Advance(float seconds) =>
-        ClipTime = seconds >= UntilNextMoment ? NextMoment : Math.Min(ClipTime + seconds * State.Speed, NextMoment);
+    /// <summary>Moves on, but never past the next moment, which is <paramref name="untilNextMoment"/> away.</summary>
+    internal void Advance(float seconds, float untilNextMoment) =>
+        ClipTime = seconds >= untilNextMoment ? NextMoment : Math.Min(ClipTime + seconds * State.Speed, NextMoment);
 
     internal bool TryTakeDueEvent(out int index)
     {

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Hexhold.Engine.Animation;
 
 /// <summary>
@@ -25,7 +27,7 @@ public sealed class Timeline(float minimumLength = 0) : Clip
 
     protected internal override void Apply(Animator animator, float time, float weight)
     {
-        foreach (var (set, curve) in _tracks)
-            set(curve.Evaluate(time));
+        foreach (ref readonly var track in CollectionsMarshal.AsSpan(_tracks))
+            track.Set(track.Curve.Evaluate(time));
     }
 }

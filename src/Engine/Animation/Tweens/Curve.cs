@@ -16,7 +16,11 @@ public sealed class Curve(params Key<float>[] keys)
 
     public float Evaluate(float time)
     {
-        var (from, to, share) = _keys.Around(time);
-        return float.Lerp(from, to, share);
+        // Many of an effect's curves hold one value throughout: a sprite that neither grows nor turns.
+        if (_keys.IsFlat)
+            return _keys[0].Value;
+
+        var share = _keys.Find(time, out var from, out var to);
+        return share == 0 ? _keys[from].Value : float.Lerp(_keys[from].Value, _keys[to].Value, share);
     }
 }

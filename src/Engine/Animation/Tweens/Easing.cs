@@ -5,23 +5,6 @@ public static class Easing
 {
     private const int FormsPerFamily = 3;
 
-    /// <summary>
-    /// The "in" form of each family, in the order of <see cref="Ease"/>. The others are mirrors of it.
-    /// </summary>
-    private static readonly Func<float, float>[] Families =
-    [
-        t => t * t,
-        t => t * t * t,
-        t => t * t * t * t,
-        t => t * t * t * t * t,
-        t => 1 - MathF.Cos(t * MathF.PI / 2),
-        t => MathF.Pow(2, 10 * (t - 1)),
-        t => 1 - MathF.Sqrt(1 - t * t),
-        t => 1 - Bounce(1 - t),
-        t => t * t * (2.70158f * t - 1.70158f),
-        t => -MathF.Pow(2, 10 * (t - 1)) * MathF.Sin((10 * t - 10.75f) * MathF.Tau / 3),
-    ];
-
     /// <summary>The share of the change made once the share <paramref name="t"/> of the time has passed.</summary>
     public static float Evaluate(this Ease ease, float t) => (ease, t) switch
     {
@@ -40,14 +23,31 @@ public static class Easing
     private static float EvaluateFamily(Ease ease, float t)
     {
         var (family, form) = Math.DivRem((int)ease, FormsPerFamily);
-        var easeIn = Families[family];
         return form switch
         {
-            0 => easeIn(t),
-            1 => 1 - easeIn(1 - t),
-            _ => t < 0.5f ? easeIn(2 * t) / 2 : 1 - easeIn(2 - 2 * t) / 2,
+            0 => EaseIn(family, t),
+            1 => 1 - EaseIn(family, 1 - t),
+            _ => t < 0.5f ? EaseIn(family, 2 * t) / 2 : 1 - EaseIn(family, 2 - 2 * t) / 2,
         };
     }
+
+    /// <summary>
+    /// The "in" form of each family, in the order of <see cref="Ease"/>. The others are mirrors of it. A switch
+    /// rather than a table of functions, as every effect of a fight eases several values a step.
+    /// </summary>
+    private static float EaseIn(int family, float t) => family switch
+    {
+        0 => t * t,
+        1 => t * t * t,
+        2 => t * t * t * t,
+        3 => t * t * t * t * t,
+        4 => 1 - MathF.Cos(t * MathF.PI / 2),
+        5 => MathF.Pow(2, 10 * (t - 1)),
+        6 => 1 - MathF.Sqrt(1 - t * t),
+        7 => 1 - Bounce(1 - t),
+        8 => t * t * (2.70158f * t - 1.70158f),
+        _ => -MathF.Pow(2, 10 * (t - 1)) * MathF.Sin((10 * t - 10.75f) * MathF.Tau / 3),
+    };
 
     private static float Bounce(float t)
     {

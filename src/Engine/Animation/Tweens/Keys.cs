@@ -14,22 +14,40 @@ internal sealed class Keys<T>
         // Keys nearly always come in order, and every effect of a fight makes some: sorting those would be waste.
         if (!IsInOrder(_keys))
             _keys = [.. _keys.OrderBy(key => key.Time)];
+        IsFlat = Array.TrueForAll(_keys, key => EqualityComparer<T>.Default.Equals(key.Value, _keys[0].Value));
     }
 
     public float End => _keys[^1].Time;
 
+    /// <summary>Whether every key has the same value, which then holds at every time.</summary>
+    public bool IsFlat { get; }
+
     /// <summary>The values on either side of the time, and the eased share of the way between them.</summary>
     public (T From, T To, float Share) Around(float time)
+    {
+        var share = Find(time, out var from, out var to);
+        return (_keys[from].Value, _keys[to].Value, share);
+    }
+
+    /// <summary>
+    /// The keys on either side of the time, by index, and the eased share of the way between them, for a caller that
+    /// would rather not copy a large value out of each.
+    /// </summary>
+    public float Find(float time, out int from, out int to)
     {
         var next = 0;
         while (next < _keys.Length && _keys[next].Time <= time)
             next++;
 
-        ref var from = ref _keys[Math.Max(next - 1, 0)];
-        ref var to = ref _keys[Math.Min(next, _keys.Length - 1)];
-        var span = to.Time - from.Time;
-        return (from.Value, to.Value, span > 0 ? to.Ease.Evaluate((time - from.Time) / span) : 0);
+        from = Math.Max(next - 1, 0);
+        to = Math.Min(next, _keys.Length - 1);
+        ref var before = ref _keys[from];
+        ref var after = ref _keys[to];
+        var span = after.Time - before.Time;
+        return span > 0 ? after.Ease.Evaluate((time - before.Time) / span) : 0;
     }
+
+    public ref readonly Key<T> this[int index] => ref _keys[index];
 
     private static bool IsInOrder(Key<T>[] keys)
     {

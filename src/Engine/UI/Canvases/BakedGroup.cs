@@ -193,15 +193,31 @@ public sealed class BakedGroup : UIComponent
         _easel.Dispose();
     }
 
-    private Part PartOf(RectTransform rect, Matrix3x2 place)
+    /// <summary>
+    /// A rectangle as it would be drawn, its components found in one pass; null for one that scrolls. Every still
+    /// group notes every rectangle in it every frame.
+    /// </summary>
+    private Part? PartOf(RectTransform rect, Matrix3x2 place)
     {
-        var graphic = rect.Get<Graphic>() is { Enabled: true } shown ? shown : null;
-        var group = rect.Get<CanvasGroup>() is { Enabled: true } g
+        var (graphic, group, mask, scroll) = ((Graphic?)null, (CanvasGroup?)null, (Mask?)null, (ScrollView?)null);
+        foreach (var component in rect.SceneObject.ComponentSpan)
+        {
+            graphic ??= component as Graphic;
+            group ??= component as CanvasGroup;
+            mask ??= component as Mask;
+            scroll ??= component as ScrollView;
+        }
+
+        if (scroll is { Enabled: true })
+            return null;
+
+        graphic = graphic is { Enabled: true } ? graphic : null;
+        var shading = group is { Enabled: true } g
             ? new Vector3(g.Alpha, g.Saturation, rect == RectTransform ? 1 : g.Brightness)
             : Vector3.One;
-        var clip = rect.Get<Mask>() is { Enabled: true } mask ? mask.CornerRadius : -1;
+        var clip = mask is { Enabled: true } ? mask.CornerRadius : -1;
         return new Part(rect, place, rect.Size, graphic, graphic?.Color ?? default, graphic?.Saturation ?? 0,
-            graphic?.Appearance, group, clip);
+            graphic?.Appearance, shading, clip);
     }
 
     /// <summary>
@@ -211,11 +227,7 @@ public sealed class BakedGroup : UIComponent
     {
         // A list moves under the finger, and its rows run far out of sight: noting them all each frame would cost
         // more than drawing the few on show.
-        if (rect.Get<ScrollView>() is { Enabled: true })
-            return false;
-
-        var part = PartOf(rect, place);
-        if (part is { Graphic: not null, Appearance: null })
+        if (PartOf(rect, place) is not { } part || part is { Graphic: not null, Appearance: null })
             return false;
 
         _noting.Add(part);
@@ -223,10 +235,9 @@ public sealed class BakedGroup : UIComponent
         var min = Vector2.Min(bounds.Min, area.Min);
         bounds = new Rect(min, Vector2.Max(bounds.Max, area.Max) - min);
 
-        var children = rect.SceneObject.Children;
-        for (var i = 0; i < children.Count; i++)
+        foreach (var each in rect.SceneObject.ChildSpan)
         {
-            if (children[i].OnSameCanvas() is { } child && !Note(child, child.LocalToParent * place, ref bounds))
+            if (each.OnSameCanvas() is { } child && !Note(child, child.LocalToParent * place, ref bounds))
                 return false;
         }
 

@@ -22,6 +22,7 @@ public sealed class Canvas : UIComponent
     private Camera? _worldCamera;
     private Canvas? _outer;
     private int _outerAsOf = -1;
+    private Fit? _fit;
 
     static Canvas() => Runtime.Stopped += Live.Clear;
 
@@ -177,8 +178,11 @@ public sealed class Canvas : UIComponent
     {
         for (var i = 0; i < Live.Count; i++)
         {
-            if (Live[i].IsRoot)
-                Live[i].RectTransform.UpdateLayoutNow();
+            if (Live[i] is { IsRoot: true } canvas)
+            {
+                canvas.FitToScreen();
+                canvas.RectTransform.UpdateLayout();
+            }
         }
     }
 
@@ -204,9 +208,10 @@ public sealed class Canvas : UIComponent
         if (RenderMode == RenderMode.World)
             return;
 
-        RectTransform.Size = Screen.Size / ScaleFactor;
         if (DrawingCamera is { } camera)
         {
+            _fit = null;
+            RectTransform.Size = Screen.Size / ScaleFactor;
             var bottom = camera.ViewportToWorldPoint(new Vector3(0.5f, 0, PlaneDistance));
             var top = camera.ViewportToWorldPoint(new Vector3(0.5f, 1, PlaneDistance));
             Transform.Position = camera.ViewportToWorldPoint(new Vector3(RectTransform.Pivot, PlaneDistance));
@@ -215,8 +220,7 @@ public sealed class Canvas : UIComponent
         }
         else
         {
-            Transform.Position = new Vector3(Screen.Size * RectTransform.Pivot, 0);
-            Transform.LocalScale = new Vector3(ScaleFactor);
+            FitOverScreen();
         }
     }
 
@@ -229,6 +233,22 @@ public sealed class Canvas : UIComponent
 
     protected override void OnDisabled() => Live.Remove(this);
 
+    // Every root canvas is fitted each frame, and a screen seldom changes: the fit is redone only once the screen, the
+    // canvas's reference or pivot, its rectangle, or its place or that of an object above it changed since the last.
+    private void FitOverScreen()
+    {
+        var screen = Screen.Size;
+        if (_fit == new Fit(screen, Root.ReferenceSize, RectTransform.Pivot, RectTransform.Size, Transform.Moves))
+            return;
+
+        RectTransform.Size = screen / ScaleFactor;
+        Transform.Position = new Vector3(screen * RectTransform.Pivot, 0);
+        Transform.LocalScale = new Vector3(ScaleFactor);
+        // Read, so that the count of moves goes up with the next one.
+        _ = Transform.LocalToWorld;
+        _fit = new Fit(screen, Root.ReferenceSize, RectTransform.Pivot, RectTransform.Size, Transform.Moves);
+    }
+
     // Exact for a canvas that faces the camera, and close for a small one that does not.
     private Matrix3x2 ProjectToScreen()
     {
@@ -240,4 +260,7 @@ public sealed class Canvas : UIComponent
         var up = (camera.WorldToScreenPoint(Transform.TransformPoint(Vector3.UnitY * Reach)) - origin) / Reach;
         return new Matrix3x2(right.X, right.Y, up.X, up.Y, origin.X, origin.Y);
     }
+
+    /// <summary>What fitting a canvas over the screen followed from, and the count of its moves that it left.</summary>
+    private readonly record struct Fit(Vector2 Screen, Vector2 ReferenceSize, Vector2 Pivot, Vector2 Size, int Moves);
 }

@@ -85,16 +85,26 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
 
     private void PaintChildren(RectTransform parent, LayoutGroup? layout, Matrix3x2 toScreen, Rect view, Shade shade)
     {
-        var holdsRows = layout is not null;
-        var window = holdsRows ? Reach.ChildrenReaching(parent, layout, toScreen, view) : ChildWindow.All;
-        var children = parent.SceneObject.Children;
-        for (var i = window.After(-1, children.Count); i < children.Count; i = window.After(i, children.Count))
+        var children = parent.SceneObject.ChildSpan;
+        if (layout is null)
+        {
+            foreach (var each in children)
+            {
+                if (each.OnSameCanvas() is { } child)
+                    Paint(child, child.LocalToParent * toScreen, view, shade);
+            }
+
+            return;
+        }
+
+        var window = Reach.ChildrenReaching(parent, layout, toScreen, view);
+        for (var i = window.After(-1, children.Length); i < children.Length; i = window.After(i, children.Length))
         {
             if (children[i].OnSameCanvas() is not { } child)
                 continue;
 
             var childToScreen = child.LocalToParent * toScreen;
-            if (!holdsRows || Reach.MayTouch(child, childToScreen, view))
+            if (Reach.MayTouch(child, childToScreen, view))
                 Paint(child, childToScreen, view, shade);
         }
     }
@@ -127,10 +137,9 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         public static Parts Of(RectTransform rect)
         {
             var found = new Parts(null, null, null, null, null);
-            var components = rect.SceneObject.Components;
-            for (var i = 0; i < components.Count; i++)
+            foreach (var component in rect.SceneObject.ComponentSpan)
             {
-                found = components[i] switch
+                found = component switch
                 {
                     Graphic graphic when found.Graphic is null => found with { Graphic = graphic },
                     LayoutGroup layout when found.Layout is null => found with { Layout = layout },

@@ -11,10 +11,9 @@ internal static class CanvasTree
             return null;
 
         RectTransform? rect = null;
-        var components = child.Components;
-        for (var i = 0; i < components.Count; i++)
+        foreach (var component in child.ComponentSpan)
         {
-            switch (components[i])
+            switch (component)
             {
                 case Canvas { Enabled: false } or Canvas { OverrideSorting: true }:
                     return null;

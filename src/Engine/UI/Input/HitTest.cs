@@ -50,8 +50,8 @@ public static class HitTest
         var window = holdsRows
             ? Reach.ChildrenReaching(rect, toScreen, new Rect(point, Vector2.Zero))
             : ChildWindow.All;
-        var children = rect.SceneObject.Children;
-        for (var i = window.Before(children.Count); i >= 0 && hits.Count < limit; i = window.Before(i))
+        var children = rect.SceneObject.ChildSpan;
+        for (var i = window.Before(children.Length); i >= 0 && hits.Count < limit; i = window.Before(i))
         {
             if (children[i].OnSameCanvas() is not { } child)
                 continue;

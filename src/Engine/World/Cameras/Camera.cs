@@ -10,6 +10,8 @@ public sealed class Camera : Component
     private static readonly List<Camera> Active = [];
     private static readonly List<Camera> Ordered = [];
 
+    private KeptView? _kept;
+
     static Camera() => Runtime.Stopped += () =>
     {
         Active.Clear();
@@ -73,7 +75,22 @@ public sealed class Camera : Component
         }
     }
 
-    internal View View => new(this);
+    // Every projection asks for the view, many times a frame, and the camera seldom moves between them.
+    internal View View
+    {
+        get
+        {
+            var lens = new Lens(Screen.Size, Orthographic, OrthographicSize, FieldOfView, NearClip);
+            if (_kept is not { } kept || kept.Lens != lens || kept.Moves != Transform.Moves)
+            {
+                // Made first, as making it reads the camera's place and so settles the count of its moves.
+                var view = new View(this);
+                _kept = kept = new KeptView(view, lens, Transform.Moves);
+            }
+
+            return kept.View;
+        }
+    }
 
     /// <summary>The lowest camera that draws the object's layer.</summary>
     public static Camera? Showing(SceneObject target)
@@ -146,4 +163,10 @@ public sealed class Camera : Component
             cameras.Add(overlay);
         }
     }
+
+    /// <summary>What a view follows from besides the camera's place.</summary>
+    private readonly record struct Lens(
+        Vector2 Screen, bool Orthographic, float OrthographicSize, float FieldOfView, float NearClip);
+
+    private readonly record struct KeptView(View View, Lens Lens, int Moves);
 }

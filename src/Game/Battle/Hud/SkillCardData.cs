@@ -10,5 +10,8 @@ public sealed class SkillCardData(
 
     public ServiceSkillLevelData SkillLevel { get; } = skillLevel;
 
+    /// <summary>Whether the skill moves its hero: the card asks each frame whether a status forbids that.</summary>
+    public bool HasMovementStep { get; } = skillLevel.HasMovementStep;
+
     public HeroModel Model => HeroController.Model;
 }

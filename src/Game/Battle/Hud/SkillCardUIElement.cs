@@ -156,9 +156,12 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
 
     private void ShowBlockingStatus(SkillCardData card, SkillModel model, bool isAlive)
     {
-        var blocking = card.Model.Stats.GetBlockingSkill(
-            card.SkillData.Type, card.SkillLevel.HasMovementStep, model.State == SkillModel.SkillState.Cooldown);
-        _blockedGroup.SetActive(blocking is not null && isAlive);
+        // A fallen hero's card shows no status, so nothing is asked for it.
+        var blocking = isAlive
+            ? card.Model.Stats.GetBlockingSkill(
+                card.SkillData.Type, card.HasMovementStep, model.State == SkillModel.SkillState.Cooldown)
+            : null;
+        _blockedGroup.SetActive(blocking is not null);
         if (blocking is not null && blocking.IconRef != _blockingAssetReferenceSprite)
             LoadBlockingIcon(blocking.IconRef);
     }

@@ -49,6 +49,13 @@ public sealed class TimeLayer(string? name = null)
         get => _ownScale * _parentScale;
         set
         {
+            // Fighters set their skills' clocks every frame, mostly to what they were: every listener was told the
+            // scale when it joined and at each change since, so the same scale again would tell nobody anything.
+            if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(_ownScale))
+            {
+                return;
+            }
+
             _ownScale = value;
             RaiseTimeScaleChange();
         }

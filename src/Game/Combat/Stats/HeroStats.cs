@@ -8,6 +8,9 @@ public sealed class HeroStats
     // The restricting stats in the order of all stats, for the questions that every hero asks several times a frame.
     private readonly MajorStat[] _majors;
 
+    // Each stat at the place of its kind, for the look-ups that every hero and every status on show make each frame.
+    private readonly IStat?[] _byKind;
+
     public HeroStats(ServiceCombatHeroData heroData, ServiceCombatData combatData)
         : this(HealthCapOf(heroData, combatData), heroData.DamageTaken, heroData.DefenseCap, Managers.Hero.StatDefinitions)
     {
@@ -26,6 +29,11 @@ public sealed class HeroStats
         }
 
         _majors = [.. _stats.Values.OfType<MajorStat>()];
+        _byKind = new IStat?[_stats.Count == 0 ? 0 : (int)_stats.Keys.Max() + 1];
+        foreach (var (kind, stat) in _stats)
+        {
+            _byKind[(int)kind] = stat;
+        }
     }
 
     public IReadOnlyDictionary<StatusType, IStat> StatLookup => _stats;
@@ -42,7 +50,7 @@ public sealed class HeroStats
 
     public int DamageTaken => HealthCap.Value() - Health.Value();
 
-    public IStat? GetStat(StatusType type) => StatLookup.GetValueOrDefault(type);
+    public IStat? GetStat(StatusType type) => (uint)type < (uint)_byKind.Length ? _byKind[(int)type] : null;
 
     public MajorStat? GetMajorStat(StatusType type) => GetStat(type) as MajorStat;
 

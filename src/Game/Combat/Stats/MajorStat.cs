@@ -5,13 +5,16 @@ public sealed class MajorStat(MajorStatDefinition definition) : IStat
 {
     private readonly List<Stat<bool>> _queue = [];
 
+    // How many entries are on: whether any is, is asked of every hero's stats several times a frame.
+    private int _onCount;
+
     public MajorStatDefinition Definition => definition;
 
     public StatDefinition Stat => definition;
 
     public bool IsActive => Value();
 
-    public bool Value() => _queue.Exists(entry => entry.value);
+    public bool Value() => _onCount > 0;
 
     /// <summary>The value just before a time.</summary>
     public bool Value(float time) => _queue.Exists(entry => entry.value && entry.time < time);
@@ -19,8 +22,22 @@ public sealed class MajorStat(MajorStatDefinition definition) : IStat
     public Stat<bool> Add(bool value, float time, string id)
     {
         _queue.Add(new(value, time, id));
+        if (value)
+        {
+            _onCount++;
+        }
+
         return _queue[^1];
     }
 
-    public bool Remove(Stat<bool> stat) => _queue.Remove(stat);
+    public bool Remove(Stat<bool> stat)
+    {
+        var wasQueued = _queue.Remove(stat);
+        if (wasQueued && stat.value)
+        {
+            _onCount--;
+        }
+
+        return wasQueued;
+    }
 }

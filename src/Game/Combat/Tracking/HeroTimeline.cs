@@ -12,6 +12,10 @@ public sealed class HeroTimeline : Component
     private static readonly FrozenDictionary<StatusType, string> ArtKeys =
         Enum.GetValues<StatusType>().Distinct().ToFrozenDictionary(status => status, EffectKeys.StatusArt);
 
+    private static readonly int KindCount = (int)Enum.GetValues<StatusType>().Max() + 1;
+
+    private static readonly List<StatusTracking> NoStatuses = [];
+
     private readonly List<Tracking> _trackings = [];
     private readonly List<Tracking> _activeTrackings = [];
     private readonly List<Tracking> _damageTrackers = [];
@@ -24,8 +28,9 @@ public sealed class HeroTimeline : Component
 
     // The statuses of each kind since the last wave, for the question whether one is on the unit, which every looping
     // effect asks every frame: instant hits never end, and walking all of them for it would cost more as a fight goes
-    // on. Those that ended stay here until the next wave, as they answer no.
-    private readonly Dictionary<StatusType, List<StatusTracking>> _statusesByKind = [];
+    // on. Those that ended stay here until the next wave, as they answer no. A list is kept at the place of its kind,
+    // so that the question looks nothing up.
+    private readonly List<StatusTracking>?[] _statusesByKind = new List<StatusTracking>?[KindCount];
 
     /// <summary>Every tracking added, ended ones included.</summary>
     public IReadOnlyList<Tracking> Trackings => _trackings;
@@ -49,18 +54,19 @@ public sealed class HeroTimeline : Component
 
         if (handle is StatusTracking status)
         {
-            var kind = status.StatusData.StatusID;
-            if (!_statusesByKind.TryGetValue(kind, out var ofKind))
-                _statusesByKind[kind] = ofKind = [];
-            ofKind.Add(status);
+            var kind = (int)status.StatusData.StatusID;
+            (_statusesByKind[kind] ??= []).Add(status);
         }
     }
+
+    /// <summary>The statuses of a kind added since the last wave, in the order they came, ended ones too.</summary>
+    public IReadOnlyList<StatusTracking> StatusesOf(StatusType status) => OfKind(status) ?? NoStatuses;
 
     /// <summary>Whether a status of this kind, other than the one given, is on the unit now.</summary>
     public bool IsUnder(StatusType status, Tracking? except = null)
     {
         // Every status effect on show asks this every frame: a loop keeps the question free of allocations.
-        if (!_statusesByKind.TryGetValue(status, out var ofKind))
+        if (OfKind(status) is not { } ofKind)
             return false;
 
         foreach (var tracking in ofKind)
@@ -72,13 +78,16 @@ public sealed class HeroTimeline : Component
         return false;
     }
 
+    private List<StatusTracking>? OfKind(StatusType status) =>
+        (uint)status < (uint)_statusesByKind.Length ? _statusesByKind[(int)status] : null;
+
     /// <summary>Drops what is no longer active, as a new wave does.</summary>
     public void PruneInactive()
     {
         _activeTrackings.RemoveAll(static tracking => !tracking.IsActive());
         _unended.RemoveAll(static entry => !entry.Tracking.IsActive());
-        foreach (var ofKind in _statusesByKind.Values)
-            ofKind.RemoveAll(static tracking => !tracking.IsActive());
+        foreach (var ofKind in _statusesByKind)
+            ofKind?.RemoveAll(static tracking => !tracking.IsActive());
     }
 
     /// <summary>Forgets everything, as a knocked-out unit of the main-screen demo does when it comes back.</summary>
@@ -88,7 +97,7 @@ public sealed class HeroTimeline : Component
         _activeTrackings.Clear();
         _damageTrackers.Clear();
         _unended.Clear();
-        _statusesByKind.Clear();
+        Array.Clear(_statusesByKind);
     }
 
     public MovementTracking CreateTracking(ICombatant hero, ServiceSkillData? skillData, Cell current, Cell destination)

@@ -232,10 +232,14 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
 
     private static float ResistanceAgainst(ICombatant target, StatusType status)
     {
+        // Every status that lands asks this: the unit's resistances are read from the list of their kind, in the
+        // order they came, rather than from all its trackings since the wave, which hits make long.
         var resistance = 0f;
-        foreach (var tracking in target.Timeline.ActiveTrackings)
+        var resistances = target.Timeline.StatusesOf(StatusType.resistance);
+        for (var i = 0; i < resistances.Count; i++)
         {
-            if (tracking is ResistanceTracking resist && resist.IsActive() && resist.StatusData.TargetStatus == status)
+            if (resistances[i] is ResistanceTracking resist && resist.IsActive()
+                && resist.StatusData.TargetStatus == status)
             {
                 resistance += (1 - resistance) * resist.Value;
             }
