@@ -82,6 +82,9 @@ public sealed class PuppetTests
 
         puppet.Pose = new Pose { Arm = -90 };
         engine.Step();
+        // Its own place, read before anything else, is the one that step gave it.
+        var local = hand.LocalPosition;
+        AssertNear(hand.Position, Vector3.Transform(local, hand.Parent!.LocalToWorld));
         Assert.True(held.Transform.Position.Y > hanging.Y + 0.5f);
 
         // Moved after its step, the figure takes the node along, as a node placed in that step would have gone.
