@@ -65,8 +65,7 @@ public sealed class TelemetryTests
     {
         using var game = new RunningGame();
         using var record = new AppExitData();
-        var log = new CombatLogAnalyticsData(new LoggedBattle(new(new JSONObject("{'battle_type':4}"))));
-        var hero = new LoggedHero(new ServiceCombatHeroData(), IsPlayerEntity: true);
+        var (log, hero) = CombatLog();
         log.LogCombatEvent(CombatEventType.special_ready, hero);
         log.LogCombatEvent(CombatEventType.ko, hero);
         Assert.Equal(JsonConvert.SerializeObject(record), AppExitData.Load());
@@ -81,6 +80,29 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void Between_combat_events_the_stored_exit_record_follows_every_change_outside_its_log()
+    {
+        using var game = new RunningGame();
+        var (log, hero) = CombatLog();
+        using var record = new AppExitData();
+        log.LogCombatEvent(CombatEventType.special_ready, hero);
+        var changes = new (string Name, Action Change)[]
+        {
+            ("seconds pass", () => game.Engine.Run(2)),
+            ("a request is made", () => game.LeapAhead(TimeSpan.FromMinutes(1))),
+            ("managers wait", () => record.ManagersNotStarted = ["Hero"]),
+            ("the player leaves", () => record.UserInitiated = true),
+        };
+
+        foreach (var (name, change) in changes)
+        {
+            change();
+            log.LogCombatEvent(CombatEventType.ko, hero);
+            Assert.True(JsonConvert.SerializeObject(record) == AppExitData.Load(), $"After {name}.");
+        }
+    }
+
+    [Fact]
     public void A_milestone_is_reported_once()
     {
         using var game = new RunningGame();
@@ -89,6 +111,11 @@ public sealed class TelemetryTests
 
         Assert.Single(Events("attribution.guild1"));
     }
+
+    /// <summary>A fight's log, and a player's hero whose events it takes.</summary>
+    private static (CombatLogAnalyticsData Log, LoggedHero Hero) CombatLog() =>
+        (new(new LoggedBattle(new(new JSONObject("{'battle_type':4}")))),
+            new(new ServiceCombatHeroData(), IsPlayerEntity: true));
 
     private static IEnumerable<JsonNode> Events(string name) =>
         from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
