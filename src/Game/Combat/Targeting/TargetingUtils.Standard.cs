@@ -6,8 +6,8 @@ public static partial class TargetingUtils
     public static bool StandardLimitMatchTests(
         ISkillTarget test, LimitTestData limitTestData, ServiceTargetLimitData limit)
     {
+        // Most limits ask for no cell, and working out where a unit stands is not free: it is read where it is asked.
         var context = limitTestData;
-        var cell = test.Mover.CurrentCell;
         return limit.Style switch
         {
             TargetLimit.ally => test.Mover.TeamID == context.ActorTeam,
@@ -22,14 +22,14 @@ public static partial class TargetingUtils
                 or TargetLimit.empty_tile or TargetLimit.walkable_tile or TargetLimit.my_summon
                 or TargetLimit.my_summoner => false,
             TargetLimit.adj_walkable_tile => HasWalkableNeighbour(test, context),
-            TargetLimit.range => context.ActorCell.OffsetDistance(cell) <= limit.Distance,
-            TargetLimit.min_range => context.ActorCell.OffsetDistance(cell) >= limit.Distance,
-            TargetLimit.related_range => IsAnyPreviousWithin(context, limit, cell, within: true),
-            TargetLimit.related_min_range => IsAnyPreviousWithin(context, limit, cell, within: false),
+            TargetLimit.range => context.ActorCell.OffsetDistance(test.Mover.CurrentCell) <= limit.Distance,
+            TargetLimit.min_range => context.ActorCell.OffsetDistance(test.Mover.CurrentCell) >= limit.Distance,
+            TargetLimit.related_range => IsAnyPreviousWithin(context, limit, test.Mover.CurrentCell, within: true),
+            TargetLimit.related_min_range => IsAnyPreviousWithin(context, limit, test.Mover.CurrentCell, within: false),
             TargetLimit.on_path_to => TargetingHelper.IsOnPathTo(
                 test.Mover.HexField.HexagonalGrid, context.actor, test, PreviousCopied(context, limit.StepID)),
             TargetLimit.enemy_in_range => IsEnemyWithin(context, context.ActorCell, limit.Distance),
-            TargetLimit.within_range_of_enemy => IsEnemyWithin(context, cell, limit.Distance),
+            TargetLimit.within_range_of_enemy => IsEnemyWithin(context, test.Mover.CurrentCell, limit.Distance),
             TargetLimit.not => !MatchesAny(test, context, limit.SubLimits),
             TargetLimit.or => MatchesAny(test, context, limit.SubLimits),
             TargetLimit.and => MatchesAll(test, context, limit.SubLimits),
@@ -43,17 +43,17 @@ public static partial class TargetingUtils
     public static float StandardSelectorPriority(
         ISkillTarget test, LimitTestData testData, ServiceTargetSelectorData selector)
     {
+        // As with limits, the cell is read only by the keys that ask for it.
         var context = testData;
         var field = test.Mover.HexField;
-        var cell = test.Mover.CurrentCell;
         return selector.Selector switch
         {
             TargetSelector.all => 0,
             TargetSelector.random or TargetSelector.multiple_random => Rng.Value,
             TargetSelector.closest => Closeness(context, test),
             TargetSelector.furthest => -Closeness(context, test),
-            TargetSelector.closest_from_step => DistanceFromStep(context, selector.StepID, cell),
-            TargetSelector.furthest_from_step => -DistanceFromStep(context, selector.StepID, cell),
+            TargetSelector.closest_from_step => DistanceFromStep(context, selector.StepID, test.Mover.CurrentCell),
+            TargetSelector.furthest_from_step => -DistanceFromStep(context, selector.StepID, test.Mover.CurrentCell),
             TargetSelector.attack_target =>
                 context.actor is ICombatant { Model.BasicSkill.MainTarget: var main } && main == test
                     ? 0
@@ -61,9 +61,11 @@ public static partial class TargetingUtils
             TargetSelector.lowest_health or TargetSelector.highest_health or TargetSelector.lowest_defense
                 or TargetSelector.highest_defense => float.MaxValue,
             TargetSelector.tile_most_adj_enemies => -(TargetingHelper.CountAdjacent(
-                false, true, context.ActorTeam, cell, field) + SideBonus(test, context, sameSide: false)),
+                    false, true, context.ActorTeam, test.Mover.CurrentCell, field)
+                + SideBonus(test, context, sameSide: false)),
             TargetSelector.tile_most_adj_allies => -(TargetingHelper.CountAdjacent(
-                true, false, context.ActorTeam, cell, field) + SideBonus(test, context, sameSide: true)),
+                    true, false, context.ActorTeam, test.Mover.CurrentCell, field)
+                + SideBonus(test, context, sameSide: true)),
             TargetSelector.tile_furthest_from_enemies => TargetingHelper.TileFurthestFromEnemies(field, test),
             TargetSelector.tile_across_from_furthest_enemies => TargetingHelper.TileAcrossFromFurthestEnemies(
                 field, context.actor, test, context.targeting.TestFromDestination),
