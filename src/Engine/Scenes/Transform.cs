@@ -24,7 +24,7 @@ public sealed class Transform
     /// Counts up each time the object or an ancestor moves after its place in the world was last read, so that what
     /// follows from the place can be kept while this stands still.
     /// </summary>
-    internal int Moves { get; private set; }
+    public int Moves { get; private set; }
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 

@@ -41,6 +41,12 @@ public sealed class HexGeometryTests
         arena.Field.Transform.Position += Vector3.UnitX;
         unit.Transform.Position = standing;
         Assert.Equal((standing, new Cell(1, 1)), (unit.Transform.Position, agent.CurrentCell));
+
+        // And the field moves back alone, under a unit that no longer moves with it.
+        unit.SceneObject.SetParent(null, keepWorldPose: true);
+        _ = agent.CurrentCell;
+        arena.Field.Transform.Position -= Vector3.UnitX;
+        Assert.Equal(new Cell(2, 1), agent.CurrentCell);
     }
 
     [Fact]

@@ -4,11 +4,13 @@ namespace Hexhold.Game.Combat;
 public sealed class HexFieldAgent : Component, IHexFieldAgent
 {
     // The cell last read, and where the unit and its grid stood then: targeting asks every unit's cell many times a
-    // frame, and most units stand still between the questions.
+    // frame, and most units stand still between the questions. While neither has moved since, as their moves count
+    // it, the cell stands without reading where either is; once one has, the places tell.
     private HexGrid? _readOn;
     private Matrix4x4 _gridPlace;
     private Vector3 _readAt;
     private Cell _cell;
+    private (int Unit, int Grid) _movesAt = (-1, -1);
 
     public HexField HexField { get; private set; } = null!;
 
@@ -23,12 +25,20 @@ public sealed class HexFieldAgent : Component, IHexFieldAgent
     {
         get
         {
-            var (grid, position) = (HexField.HexagonalGrid, Transform.Position);
-            if (position == _readAt && grid == _readOn && grid.Transform.LocalToWorld == _gridPlace)
+            var grid = HexField.HexagonalGrid;
+            if (grid == _readOn && (Transform.Moves, grid.Transform.Moves) == _movesAt)
                 return _cell;
 
-            (_readOn, _gridPlace, _readAt) = (grid, grid.Transform.LocalToWorld, position);
-            return _cell = grid.WorldToCell(position);
+            var position = Transform.Position;
+            if (position != _readAt || grid != _readOn || grid.Transform.LocalToWorld != _gridPlace)
+            {
+                (_readOn, _gridPlace, _readAt) = (grid, grid.Transform.LocalToWorld, position);
+                _cell = grid.WorldToCell(position);
+            }
+
+            // Counted once both places have been read, as a move counts only after its place was read.
+            _movesAt = (Transform.Moves, grid.Transform.Moves);
+            return _cell;
         }
     }
 
