@@ -9,6 +9,11 @@ public sealed class Transform
     private Matrix4x4 _localToWorld;
     private Matrix4x4? _worldToLocal;
     private bool _stale = true;
+
+    // Kept until the object or an ancestor moves, as the place in the world is: every figure asks for both every step,
+    // and each is otherwise a walk up the whole tree.
+    private Quaternion? _worldRotation;
+    private Vector3? _worldScale;
     private Action? _placeWhenAsked;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
@@ -63,12 +68,12 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is { } parent ? parent.Rotation * _rotation : _rotation;
+        get => _worldRotation ??= Parent is { } parent ? parent.Rotation * _rotation : _rotation;
         set => LocalRotation = Parent is { } parent ? Quaternion.Inverse(parent.Rotation) * value : value;
     }
 
     /// <summary>The scale in the world; exact unless a rotated ancestor is scaled unevenly.</summary>
-    public Vector3 Scale => Parent is { } parent ? parent.Scale * _scale : _scale;
+    public Vector3 Scale => _worldScale ??= Parent is { } parent ? parent.Scale * _scale : _scale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -165,13 +170,15 @@ public sealed class Transform
 
     internal void Invalidate()
     {
-        // Whatever lies under a stale transform is stale already.
-        if (_stale)
+        // Whatever lies under a transform that keeps nothing keeps nothing either, as each keeps only what it worked
+        // out from what its parent kept.
+        if (_stale && _worldRotation is null && _worldScale is null)
             return;
 
+        if (!_stale)
+            Moves++;
         _stale = true;
-        _worldToLocal = null;
-        Moves++;
+        (_worldToLocal, _worldRotation, _worldScale) = (null, null, null);
         var children = SceneObject.Children;
         for (var i = 0; i < children.Count; i++)
             children[i].Transform.Invalidate();

@@ -158,6 +158,35 @@ public sealed class LifeCycleTests : IDisposable
     }
 
     [Fact]
+    public void AnObjectsTurnAndScaleInTheWorldFollowWhateverAboveItChangesAfterTheyWereRead()
+    {
+        var tip = new SceneObject("Tip") { Transform = { LocalScale = new Vector3(2, 1, 1) } };
+        var middle = new SceneObject("Middle", tip);
+        var root = new SceneObject("Root", middle);
+        var other = new SceneObject("Other") { Transform = { LocalScale = new Vector3(1, 5, 1) } };
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+
+        void AssertFollows(Quaternion rotation, Vector3 scale)
+        {
+            Assert.True(Quaternion.Dot(rotation, tip.Transform.Rotation) > 0.99999f, $"{tip.Transform.Rotation}");
+            Assert.Equal(0, Vector3.Distance(scale, tip.Transform.Scale), tolerance: 1e-5);
+        }
+
+        // Read before anything reads its place, as a figure asks only which way it faces.
+        AssertFollows(Quaternion.Identity, new Vector3(2, 1, 1));
+        root.Transform.LocalRotation = turn;
+        middle.Transform.LocalScale = new Vector3(1, 3, 1);
+        AssertFollows(turn, new Vector3(2, 3, 1));
+
+        _ = tip.Transform.Position;
+        middle.Transform.LocalRotation = turn;
+        AssertFollows(turn * turn, new Vector3(2, 3, 1));
+
+        tip.SetParent(other);
+        AssertFollows(Quaternion.Identity, new Vector3(2, 5, 1));
+    }
+
+    [Fact]
     public void AnUnevenScaleStretchesAnObjectAlongItsOwnAxesBeforeItTurnsAndMoves()
     {
         var point = new SceneObject("Point") { Transform = { LocalPosition = new Vector3(1, 1, 1) } };

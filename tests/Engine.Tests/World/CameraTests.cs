@@ -124,6 +124,34 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void TheDrawOrderFollowsTheOverlaysListedAndTheCamerasEnabledSinceItWasLastRead()
+    {
+        var first = Place(new Camera { IsOverlay = true });
+        var second = Place(new Camera { IsOverlay = true });
+        var behind = Place(new Camera { Depth = -1 });
+        _camera.Overlays.AddRange([first, second]);
+        Camera[] cameras = [behind, _camera, first, second];
+        Assert.Equal([0, 1, 2, 3], cameras.Select(camera => camera.DrawOrder));
+
+        _camera.Overlays.Reverse();
+        Assert.Equal([0, 1, 3, 2], cameras.Select(camera => camera.DrawOrder));
+
+        behind.Overlays.Add(second);
+        _camera.Overlays.Remove(second);
+        Assert.Equal([0, 2, 3, 1], cameras.Select(camera => camera.DrawOrder));
+
+        behind.Enabled = false;
+        Assert.Equal([-1, 0, 1, -1], cameras.Select(camera => camera.DrawOrder));
+
+        first.Enabled = false;
+        behind.Enabled = true;
+        Assert.Equal([0, 2, -1, 1], cameras.Select(camera => camera.DrawOrder));
+
+        second.Enabled = false;
+        Assert.Equal([0, 1, -1, -1], cameras.Select(camera => camera.DrawOrder));
+    }
+
+    [Fact]
     public void AVirtualCameraComesAsCloseAsItsFrameAllows()
     {
         Vector3[] points = [new(-6, 0, -3), new(4, 0, 3), new(1, 2, 0)];

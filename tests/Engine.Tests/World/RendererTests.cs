@@ -33,6 +33,25 @@ public sealed class RendererTests : IDisposable
     }
 
     [Fact]
+    public void WhatIsHiddenIsDrawnNoMoreWhereverItStoodAmongTheOthers()
+    {
+        Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
+        var (red, green, blue) = (Board(Color.Red), Board(Color.Green), Board(Color.Blue));
+        using var surface = SKSurface.Create(new SKImageInfo(100, 100));
+
+        // Of equals, the later drawn is on top.
+        Assert.Equal(SKColors.Blue, Middle(surface));
+        red.SetActive(false);
+        Assert.Equal(SKColors.Blue, Middle(surface));
+        blue.SetActive(false);
+        Assert.Equal(SKColors.Lime, Middle(surface));
+        green.SetActive(false);
+        Assert.Equal(SKColors.Black, Middle(surface));
+
+        static SceneObject Board(Color color) => Add(new Billboard(Sprites.White, 8) { Color = color }).SceneObject;
+    }
+
+    [Fact]
     public void AFreezeKeepsTheCanvasesBeneathItsOwnInItsPictureAndDrawsTheRestAfresh()
     {
         Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);

@@ -32,4 +32,18 @@ public sealed class SkillCardTests
         clock.Update(0.3f);
         Assert.Equal(0, CooldownSecondsLeft(cooldown));
     }
+
+    [Fact]
+    public void AHandPaintsTheStillPicturesOfAllItsCardsIntoOneSheet()
+    {
+        using var game = new RunningGame();
+        var hud = SceneObject.Create<CombatHUD>();
+        hud.Hand.Populate(Enumerable.Repeat<SkillCardData?>(null, 2));
+
+        var groups = hud.Hand.Elements.SelectMany(card => card.SceneObject.GetAllInChildren<BakedGroup>(true)).ToList();
+        Assert.Equal(6, groups.Count);
+        Assert.NotNull(groups[0].Sheet);
+        Assert.All(groups, group => Assert.Same(groups[0].Sheet, group.Sheet));
+        hud.SceneObject.Destroy();
+    }
 }

@@ -10,12 +10,17 @@ public sealed class Camera : Component
     private static readonly List<Camera> Active = [];
     private static readonly List<Camera> Ordered = [];
 
+    /// <summary>Each base camera and the overlays that it listed, in turn, when the order was worked out.</summary>
+    private static readonly List<Camera> ListedWhenOrdered = [];
+
+    private static bool _isOrderKnown;
+
     private KeptView? _kept;
 
     static Camera() => Runtime.Stopped += () =>
     {
         Active.Clear();
-        Ordered.Clear();
+        Forget();
     };
 
     /// <summary>The enabled cameras, overlays included.</summary>
@@ -60,17 +65,16 @@ public sealed class Camera : Component
     public int DrawOrder => InDrawOrder.IndexOf(this);
 
     /// <summary>The cameras that draw, bottom first. The list is reused.</summary>
+    /// <remarks>
+    /// Every figure asks every step which camera shows it, and the cameras seldom change: the order is kept until one
+    /// is enabled or disabled, or a base camera lists other overlays.
+    /// </remarks>
     internal static List<Camera> InDrawOrder
     {
         get
         {
-            Ordered.Clear();
-            foreach (var camera in Active)
-            {
-                if (!camera.IsOverlay)
-                    camera.AddStackTo(Ordered);
-            }
-
+            if (!_isOrderKnown || !ListsAsWhenOrdered())
+                Order();
             return Ordered;
         }
     }
@@ -144,9 +148,63 @@ public sealed class Camera : Component
     /// <summary>How many pixels a world unit covers at a point.</summary>
     public float PixelsPerUnitAt(Vector3 point) => View.PixelsPerUnit(View.DepthOf(point));
 
-    protected override void OnEnabled() => Active.Insert(Active.FindLastIndex(other => other.Depth <= Depth) + 1, this);
+    protected override void OnEnabled()
+    {
+        Active.Insert(Active.FindLastIndex(other => other.Depth <= Depth) + 1, this);
+        _isOrderKnown = false;
+    }
 
-    protected override void OnDisabled() => Active.Remove(this);
+    protected override void OnDisabled()
+    {
+        Active.Remove(this);
+        _isOrderKnown = false;
+    }
+
+    private static void Forget()
+    {
+        Ordered.Clear();
+        ListedWhenOrdered.Clear();
+        _isOrderKnown = false;
+    }
+
+    private static void Order()
+    {
+        Forget();
+        foreach (var camera in Active)
+        {
+            if (camera.IsOverlay)
+                continue;
+
+            camera.AddStackTo(Ordered);
+            ListedWhenOrdered.Add(camera);
+            ListedWhenOrdered.AddRange(camera.Overlays);
+        }
+
+        _isOrderKnown = true;
+    }
+
+    private static bool ListsAsWhenOrdered()
+    {
+        var listed = 0;
+        foreach (var camera in Active)
+        {
+            if (camera.IsOverlay)
+                continue;
+            if (!WasListed(camera, ref listed))
+                return false;
+
+            foreach (var overlay in camera.Overlays)
+            {
+                if (!WasListed(overlay, ref listed))
+                    return false;
+            }
+        }
+
+        return listed == ListedWhenOrdered.Count;
+    }
+
+    private static bool WasListed(Camera camera, ref int listed) =>
+        listed < ListedWhenOrdered.Count && ListedWhenOrdered[listed++] == camera;
 
     private static Vector3 ScreenScale => new(Screen.Width, Screen.Height, 1);
 

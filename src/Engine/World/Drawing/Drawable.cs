@@ -81,7 +81,23 @@ public abstract class Drawable : Component
 
     protected override void OnEnabled() => Active.Add(this);
 
-    protected override void OnDisabled() => Active.Remove(this);
+    protected override void OnDisabled()
+    {
+        if (IndexInActive() is >= 0 and var index)
+            Active.RemoveAt(index);
+    }
+
+    /// <summary>
+    /// Looked for from the end, by reference: those that come and go most, an effect's sprites and particles, are the
+    /// newest, and the list's own search asks each drawable that it passes whether it equals this one.
+    /// </summary>
+    private int IndexInActive()
+    {
+        var index = Active.Count - 1;
+        while (index >= 0 && !ReferenceEquals(Active[index], this))
+            index--;
+        return index;
+    }
 
     /// <summary>
     /// Puts the canvas's origin on a point and makes its units world units there, facing the camera with y down.

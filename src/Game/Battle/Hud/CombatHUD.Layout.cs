@@ -4,6 +4,17 @@ public sealed partial class CombatHUD
 {
     private const float HandHeight = SkillCardUIElement.Height + SkillCardUIElement.RaisedHeight + 2 * Theme.Gap;
 
+    // Room for the pictures of a full hand, each card's own, its hero's disc and its name, on a phone's screen.
+    private const int CardPictureCell = 160;
+    private const int CardPictureColumns = 6;
+    private const int CardPictureRows = 3;
+
+    /// <summary>
+    /// The cards' still pictures, painted into one sheet so that the hand is drawn from one texture, in one draw
+    /// rather than one for each picture.
+    /// </summary>
+    private readonly BakedSheet _cardPictures = new(CardPictureCell, CardPictureColumns, CardPictureRows);
+
     private DataList _hand = null!;
     private RectTransform _handZone = null!;
     private SquadSelectionController _squadSelection = null!;
@@ -24,7 +35,7 @@ public sealed partial class CombatHUD
             TopBar(),
             Row().Named("Hand").Gap(Theme.SmallGap).Justify(Align.Center).AlignItems(Align.End)
                 .Padding(new Insets(Theme.Gap, 0, Theme.Gap, Theme.Gap))
-                .With(_hand = DataList.Of<SkillCardUIElement>())
+                .With(_hand = new DataList { Template = () => SkillCardUIElement.Create(_cardPictures).SceneObject })
                 .Height(HandHeight).Dock(Anchor.Bottom).As(out _handZone),
             Embed(out _squadSelection).Hidden(),
             PauseCover(),

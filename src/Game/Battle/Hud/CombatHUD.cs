@@ -85,6 +85,8 @@ public sealed partial class CombatHUD : Component, IBattleStateView
         SpeedupButton.SceneObject.TaggedForTutorials("speed_button");
     }
 
+    protected override void OnDestroyed() => _cardPictures.Dispose();
+
     /// <summary>Narrows the cards when a large squad would not fit them across the screen.</summary>
     internal void FitCards()
     {

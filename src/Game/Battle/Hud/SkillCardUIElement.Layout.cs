@@ -28,6 +28,11 @@ public sealed partial class SkillCardUIElement
     private SceneObject _cooldownFade = null!;
     private SceneObject _blockedGroup = null!;
     private SkillCardInput _inputHandler = null!;
+    private BakedSheet? _pictures;
+
+    /// <summary>A card whose still pictures are painted into this sheet, shared with the cards beside it.</summary>
+    public static SkillCardUIElement Create(BakedSheet? pictures = null) =>
+        SceneObject.Create(new SkillCardUIElement { _pictures = pictures });
 
     protected override SceneObject Layout() =>
         Node("Skill card",
@@ -42,16 +47,16 @@ public sealed partial class SkillCardUIElement
                                 Icon(Glyph.Skull, 120, Theme.Of(Role.Danger).Top).Named("Knocked out")
                                     .At(Anchor.Center).As(out _knockoutIcon).Hidden(),
                                 Solid(Color.White).Named("Flash").Fill().As(out _flash))
-                            .Fill().With(new BakedGroup()),
+                            .Fill().With(new BakedGroup { Sheet = _pictures }),
                         Stack(Picture(out _heroIcon).Fill(6)).Named("Hero").Background(Skin.Disc(Role.Panel))
-                            .Size(76).At(Anchor.TopLeft, -10, 10).With(new BakedGroup()),
+                            .Size(76).At(Anchor.TopLeft, -10, 10).With(new BakedGroup { Sheet = _pictures }),
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
                         Column(
                                 // Outlined, the name costs more to draw than a picture of it, and it changes only
                                 // when the hero falls.
                                 Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize)
-                                    .With(new BakedGroup()),
+                                    .With(new BakedGroup { Sheet = _pictures }),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
                             .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom))

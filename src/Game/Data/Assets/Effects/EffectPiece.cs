@@ -79,15 +79,18 @@ internal sealed record EffectPiece(Sprite Sprite, float Width)
     {
         var (half, period) = (Seconds / 2, Seconds);
         var turn = 0f;
-        return new Timeline { Loops = true }
+        var timeline = new Timeline { Loops = true }
             .Animate(
                 Resize(piece),
                 (0, Scale.From), (half, Scale.To, Ease.InOutSine), (period, Scale.From, Ease.InOutSine))
-            .Animate(roll => sprite.Roll = roll, (0, Roll.From), (period, Roll.To, Ease.Linear))
-            .Animate(share => turn = share, (0, Phase), (period, Phase + 1, Ease.Linear))
-            .Animate(
-                rise => Place(piece, rise, turn),
-                (0, Rise.From), (half, Rise.To, Ease.InOutSine), (period, Rise.From, Ease.InOutSine));
+            .Animate(roll => sprite.Roll = roll, (0, Roll.From), (period, Roll.To, Ease.Linear));
+
+        // A status's mark loops over its hero every step while the status lasts, and most marks do not circle.
+        if (Orbit != 0)
+            timeline.Animate(share => turn = share, (0, Phase), (period, Phase + 1, Ease.Linear));
+        return timeline.Animate(
+            rise => Place(piece, rise, turn),
+            (0, Rise.From), (half, Rise.To, Ease.InOutSine), (period, Rise.From, Ease.InOutSine));
     }
 
     private static Action<float> Resize(SceneObject piece) =>
@@ -96,7 +99,7 @@ internal sealed record EffectPiece(Sprite Sprite, float Width)
     private void Place(SceneObject piece, float rise, float turn)
     {
         var angle = MathF.Tau * turn;
-        var circle = new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * Orbit;
+        var circle = Orbit == 0 ? Vector3.Zero : new Vector3(MathF.Cos(angle), 0, MathF.Sin(angle)) * Orbit;
         piece.Transform.LocalPosition = Offset + circle + Vector3.UnitY * rise;
     }
 }
