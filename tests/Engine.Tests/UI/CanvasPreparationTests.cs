@@ -56,6 +56,30 @@ public sealed class CanvasPreparationTests : CanvasFixture
         Assert.Equal(1, _paintings);
     }
 
+    [Fact]
+    public void ATreeOutOfSightPreparedAheadBakesWhatTheScreenWillDrawOfIt()
+    {
+        // Narrower than the screen, so that the canvas shows more of its width than its reference.
+        var reference = new Vector2(500, 1000);
+        var sprite = CountedSprite("ahead");
+        var unseen = new SceneObject("Unseen canvas");
+        unseen.Add(new Canvas { ReferenceSize = reference });
+        Child(unseen, new Image { Sprite = sprite });
+
+        var baking = unseen.Get<Canvas>()!.PrepareAhead();
+        Assert.True(SpinWait.SpinUntil(() => baking.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.True(baking.IsCompletedSuccessfully);
+        Assert.Equal(1, _paintings);
+
+        var shown = new SceneObject("Shown canvas");
+        shown.Add(new Canvas { ReferenceSize = reference, SortingOrder = 1 });
+        Child(shown, new Image { Sprite = sprite });
+        Scenes.Active.Add(shown);
+        using var drawn = Frame();
+        Assert.Equal(SKColors.White, drawn.GetPixel(900, 500));
+        Assert.Equal(1, _paintings);
+    }
+
     private Sprite CountedSprite(string name) => Sprites.Paint(name, 100, 100, painter =>
     {
         Interlocked.Increment(ref _paintings);

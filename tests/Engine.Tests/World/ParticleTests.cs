@@ -13,6 +13,27 @@ public sealed class ParticleTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
+    [Fact]
+    public void ASystemWithNothingLeftToDoStillShedsWhatItIsToldToAndLetsItLiveOut()
+    {
+        var style = new ParticleStyle { Burst = 3, Lifetime = (0.2f, 0.2f), Duration = 0.1f };
+        var particles = SceneObject.Create(new ParticleSystem(style) { PlaysWhenEnabled = false });
+        Scenes.Active.Add(particles.SceneObject);
+        _engine.Run(0.5f);
+
+        particles.Emit(2);
+        _engine.Step();
+        Assert.Equal(2, particles.Count);
+        _engine.Run(0.5f);
+        Assert.Equal(0, particles.Count);
+
+        particles.Play();
+        _engine.Step();
+        Assert.Equal(3, particles.Count);
+        _engine.Run(0.5f);
+        Assert.Equal(0, particles.Count);
+    }
+
     [Theory]
     [InlineData(0.31f, 128)]
     [InlineData(10, 32)]

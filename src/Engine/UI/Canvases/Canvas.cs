@@ -158,20 +158,31 @@ public sealed class Canvas : UIComponent
         shown.ForEach(part => part.SetActive(true));
         try
         {
-            using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(Screen.Width), (int)MathF.Ceiling(Screen.Height));
-            var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height);
-            RectTransform.UpdateLayoutNow();
-
-            // Painted as a baked group paints its contents, so that no group takes this for a frame that it drew.
-            BakeBatch.Gather(() => CanvasPainter.PaintBaking(
-                nowhere, RectTransform, RectTransform.LocalToScreen, screenToDevice, new CanvasPainter.Shade(1, 1, 1)))
-                .Bake();
+            GatherToDraw().Bake();
         }
         finally
         {
             shown.ForEach(part => part.SetActive(false));
         }
     });
+
+    /// <summary>
+    /// Bakes, on the few cores of work that runs <see cref="Ahead"/>, every image of a sprite that drawing the tree
+    /// as it stands would want, for a tree that no frame draws: one built out of sight to learn what a screen to come
+    /// will draw. It is fitted to the screen and painted now, and may be gone by the time its images are baked.
+    /// </summary>
+    public Task PrepareAhead() => GatherToDraw().BakeAhead();
+
+    private BakeBatch GatherToDraw()
+    {
+        using var nowhere = new SKNoDrawCanvas((int)MathF.Ceiling(Screen.Width), (int)MathF.Ceiling(Screen.Height));
+        var screenToDevice = new Matrix3x2(1, 0, 0, -1, 0, Screen.Height);
+        RectTransform.UpdateLayoutNow();
+
+        // Painted as a baked group paints its contents, so that no group takes this for a frame that it drew.
+        return BakeBatch.Gather(() => CanvasPainter.PaintBaking(
+            nowhere, RectTransform, RectTransform.LocalToScreen, screenToDevice, new CanvasPainter.Shade(1, 1, 1)));
+    }
 
     /// <summary>Lays out whatever changed on any canvas.</summary>
     public static void UpdateLayouts()

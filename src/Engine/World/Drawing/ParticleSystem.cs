@@ -41,13 +41,18 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
     internal override bool IsShown => base.IsShown && Count > 0;
 
     /// <summary>Starts from the beginning. Particles in the air stay.</summary>
-    public void Play() => (IsPlaying, _playedFor, _owed) = (true, 0, style.Burst);
+    public void Play()
+    {
+        (IsPlaying, _playedFor, _owed) = (true, 0, style.Burst);
+        Wake();
+    }
 
     /// <summary>Sheds no more. Particles in the air live out their lives.</summary>
     public void Stop() => IsPlaying = false;
 
     public void Emit(int count)
     {
+        Wake();
         for (var i = 0; i < count && Count < MostParticles; i++)
             _particles.Add(NewParticle());
     }
@@ -132,7 +137,12 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         var seconds = Time.Delta * SimulationSpeed;
         Move(seconds);
         if (!IsPlaying)
+        {
+            // Many an effect lingers after its sparks are spent; until it plays or emits again it has nothing to do.
+            if (Count == 0)
+                Rest();
             return;
+        }
 
         _owed += style.Rate * seconds;
         Emit((int)_owed);

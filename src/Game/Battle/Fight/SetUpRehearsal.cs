@@ -56,6 +56,26 @@ public static class SetUpRehearsal
 
         hud.Hand.Populate(Enumerable.Repeat<SkillCardData?>(null, Managers.Mission.SquadCapacity));
         hud.FitCards();
+        PrepareHandArt(hud);
+    }
+
+    /// <summary>
+    /// Shows every hero on the hand's cards, a hand at a time, and bakes ahead the display's pictures as it then draws
+    /// them. A card draws two crops of its hero's figure, which the frame that sets up the first fight otherwise baked
+    /// for each hero of its hand while the player waited. Any hero may be dealt, as a mission may lend its own.
+    /// </summary>
+    private static void PrepareHandArt(CombatHUD hud)
+    {
+        List<SkillCardUIElement> cards = [.. hud.Hand.Elements.OfType<SkillCardUIElement>()];
+        if (cards.Count == 0 || hud.GetInParent<Canvas>()?.Root is not { } canvas)
+            return;
+
+        foreach (var heroes in Managers.Hero.AllHeroes.Where(hero => hero.ArtAsset is not null).Chunk(cards.Count))
+        {
+            foreach (var (card, hero) in cards.Zip(heroes))
+                card.ShowHero(hero, Managers.Hero.GetUserHero(hero.HeroID)?.StarLevel ?? 0);
+            canvas.PrepareAhead().Forget();
+        }
     }
 
     /// <summary>

@@ -46,16 +46,22 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
             return;
 
         var hero = card.Model.HeroData;
-        SceneObject.Name = $"{hero.Definition.Name} card";
-        Managers.Hero.LoadHeroArtAsset(hero.Definition, art =>
+        ShowHero(hero.Definition, hero.StarLevel);
+        _model = card.Model.GetCorrespondingSkillData(card.SkillData);
+        UpdatePrefix?.Invoke();
+    }
+
+    /// <summary>Shows the hero's name, pictures and the tile of its stars, as the hero's own card does.</summary>
+    internal void ShowHero(ServiceHeroDefinition hero, int starLevel)
+    {
+        SceneObject.Name = $"{hero.Name} card";
+        Managers.Hero.LoadHeroArtAsset(hero, art =>
         {
             art.FetchSkill(sprite => _skillIcon.Sprite = sprite ?? _skillIcon.Sprite);
             art.FetchIcon(sprite => _heroIcon.Sprite = sprite ?? _heroIcon.Sprite);
         }, Lifetime);
-        _skillBG.Sprite = Skin.Tile(HeroCard.RoleOfStars(hero.StarLevel));
-        _model = card.Model.GetCorrespondingSkillData(card.SkillData);
-        _nameLabel.LocalizationKey = hero.Definition.Name;
-        UpdatePrefix?.Invoke();
+        _skillBG.Sprite = Skin.Tile(HeroCard.RoleOfStars(starLevel));
+        _nameLabel.LocalizationKey = hero.Name;
     }
 
     public string GetPrefix() => DeckSkillData?.Model.HeroData is { HasDefinition: true } hero ? $"{hero.HeroID}" : "";
