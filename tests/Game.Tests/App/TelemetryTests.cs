@@ -90,6 +90,7 @@ public sealed class TelemetryTests
         {
             ("seconds pass", () => game.Engine.Run(2)),
             ("a request is made", () => game.LeapAhead(TimeSpan.FromMinutes(1))),
+            ("a popup opens", () => game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.AllHeroes[0]))),
             ("managers wait", () => record.ManagersNotStarted = ["Hero"]),
             ("the player leaves", () => record.UserInitiated = true),
         };
