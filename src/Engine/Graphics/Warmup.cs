@@ -107,6 +107,7 @@ internal static class Warmup
             yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
         yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
+        yield return new((canvas, _) => Bars(canvas), false);
         foreach (var effect in Effects)
             yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
         yield return new(Laid, false);
@@ -260,6 +261,32 @@ internal static class Warmup
         canvas.DrawPath(path, pen);
         pen.StrokeWidth = 40;
         canvas.DrawPath(path, pen);
+    }
+
+    /// <summary>
+    /// Lines drawn as turned, rounded bars, as a beam with gentle turns is: alone, and cut sharp at one or both ends
+    /// where it meets the next bar. The cuts pass through the pixel that shows, or the card would leave them out.
+    /// </summary>
+    private static void Bars(SKCanvas canvas)
+    {
+        using var fill = new SKPaint { IsAntialias = true, Color = SKColors.Cyan };
+        var bar = new SKRect(-3, -1.5f, 6, 1.5f);
+        for (var cuts = 0; cuts <= 2; cuts++)
+        {
+            canvas.Save();
+            canvas.Translate(0.5f, 0.5f);
+            for (var i = 0; i < cuts; i++)
+            {
+                var matrix = canvas.TotalMatrix;
+                canvas.RotateDegrees(40 + 110 * i);
+                canvas.ClipRect(new SKRect(0, -20, 20, 20), SKClipOperation.Intersect, antialias: false);
+                canvas.SetMatrix(matrix);
+            }
+
+            canvas.RotateDegrees(25);
+            canvas.DrawRoundRect(bar, 1.5f, 1.5f, fill);
+            canvas.Restore();
+        }
     }
 
     /// <summary>
