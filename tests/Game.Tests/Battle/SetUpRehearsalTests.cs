@@ -56,6 +56,7 @@ public sealed class SetUpRehearsalTests
     public void TheRehearsedSceneLeavesAnyHerosCardsNothingToBakeOnceTheWorkAheadIsDone()
     {
         using var game = new RunningGame();
+        game.Engine.Host.ShowsFrames = true;
 
         SetUpRehearsal.RehearseBattleScene();
         Assert.True(SpinWait.SpinUntil(() => Ahead.IsIdle, TimeSpan.FromSeconds(60)), "baked within 60 s");
