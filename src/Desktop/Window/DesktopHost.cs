@@ -24,6 +24,7 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
     public IAudioOutput Audio => _speaker;
     public string DataDirectory { get; } = Directory.CreateDirectory(dataDirectory).FullName;
     public Vector2 ScreenSize { get; private set; } = window.PixelSize;
+    public bool ShowsFrames => true;
     public Rect SafeArea => new(Vector2.Zero, ScreenSize);
 
     public DeviceInfo Device { get; } = new(

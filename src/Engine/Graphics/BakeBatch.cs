@@ -44,9 +44,11 @@ public sealed class BakeBatch
 
     /// <summary>
     /// Bakes all that was kept back on the few cores of work that runs <see cref="Ahead"/>, for what nobody waits for
-    /// yet: the frame loop and whatever else the player waits for keep the rest of the machine.
+    /// yet: the frame loop and whatever else the player waits for keep the rest of the machine. A host that shows no
+    /// frames bakes none of it: an undrawn game would only have those cores, and the memory that its steps read,
+    /// shared with pictures that it never draws.
     /// </summary>
-    public Task BakeAhead() => _bakes.Count == 0
+    public Task BakeAhead() => _bakes.Count == 0 || !FramesAreShown
         ? Task.CompletedTask
         : Ahead.Run(() => Ahead.ForEach(_bakes, bake => bake()));
 
@@ -55,6 +57,8 @@ public sealed class BakeBatch
     /// frame under way is about to draw.
     /// </summary>
     public void Bake() => Parallel.ForEach(_bakes, bake => bake());
+
+    private static bool FramesAreShown => !Runtime.IsRunning || Runtime.Current.Host.ShowsFrames;
 
     /// <summary>Keeps a bake back for the batch being gathered on this thread; false when none is.</summary>
     internal static bool Defer(Action bake)

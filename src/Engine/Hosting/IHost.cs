@@ -12,6 +12,13 @@ public interface IHost
     /// <summary>Where preferences and caches are kept. It exists.</summary>
     string DataDirectory { get; }
 
+    /// <summary>
+    /// Whether the frames that it steps are drawn and shown as they go. Work that only readies pictures before they
+    /// are first wanted is for such a host; one that draws a frame now and then, as a test reading one back, bakes
+    /// what that frame draws as it draws it.
+    /// </summary>
+    bool ShowsFrames { get; }
+
     /// <summary>The drawable surface, in pixels.</summary>
     Vector2 ScreenSize { get; }
 

@@ -21,18 +21,43 @@ public static class Ahead
     [ThreadStatic]
     private static bool _runningAhead;
 
+    private static int _queued;
+
     /// <summary>
     /// How to run work side by side: on these few cores from within work that runs ahead, and on all of the machine's
     /// from anywhere else, where somebody waits for it.
     /// </summary>
     public static ParallelOptions Here => _runningAhead ? OnItsCores : Anywhere;
 
-    public static Task Run(Action work) => Task.Factory.StartNew(
-        () => AsAhead(work), CancellationToken.None, TaskCreationOptions.DenyChildAttach, OnItsCores.TaskScheduler!);
+    /// <summary>
+    /// Whether all work that was run ahead has finished, including what it ran ahead in turn: what was made ahead of
+    /// its time is there to be found.
+    /// </summary>
+    public static bool IsIdle => Volatile.Read(ref _queued) == 0;
+
+    public static Task Run(Action work)
+    {
+        Interlocked.Increment(ref _queued);
+        return Task.Factory.StartNew(
+            () => AsAheadOnce(work), CancellationToken.None, TaskCreationOptions.DenyChildAttach,
+            OnItsCores.TaskScheduler!);
+    }
 
     /// <summary>Runs the body for every item, side by side on these cores.</summary>
     public static void ForEach<T>(IEnumerable<T> items, Action<T> body) =>
         Parallel.ForEach(items, OnItsCores, item => AsAhead(() => body(item)));
+
+    private static void AsAheadOnce(Action work)
+    {
+        try
+        {
+            AsAhead(work);
+        }
+        finally
+        {
+            Interlocked.Decrement(ref _queued);
+        }
+    }
 
     private static void AsAhead(Action work)
     {

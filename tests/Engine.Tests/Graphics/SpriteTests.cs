@@ -48,6 +48,7 @@ public sealed class SpriteTests
     public void ABatchBakesWhatPreparingAskedForOnlyWhenItIsBaked(bool ahead)
     {
         using var engine = new HeadlessEngine();
+        engine.Host.ShowsFrames = true;
         var paintings = 0;
         var onTheLoop = 0;
         var loop = Environment.CurrentManagedThreadId;
@@ -79,6 +80,21 @@ public sealed class SpriteTests
 
         Assert.InRange(prepared, 2, 4);
         Assert.Equal(prepared, paintings);
+    }
+
+    [Fact]
+    public void AHostThatShowsNoFramesBakesNothingAheadAndBakesWhatItDrawsAfterAll()
+    {
+        using var engine = new HeadlessEngine();
+        var paintings = 0;
+        var sprite = Sprites.Paint("counted", 10, 10, _ => Interlocked.Increment(ref paintings));
+
+        var baking = BakeBatch.Gather(() => sprite.Prepare(1.5f, 12)).BakeAhead();
+        Assert.True(baking.IsCompletedSuccessfully);
+        Assert.Equal(0, paintings);
+
+        using var drawn = Draw(sprite, 60, 60);
+        Assert.Equal(1, paintings);
     }
 
     [Fact]

@@ -25,6 +25,31 @@ public sealed class AheadTests
         Assert.InRange(_most, 1, Ahead.Cores);
     }
 
+    [Fact]
+    public void TheWorkAheadIsIdleOnlyOnceWhatItRanAheadInTurnHasFinished()
+    {
+        using var outer = new ManualResetEventSlim();
+        using var inner = new ManualResetEventSlim();
+        var innerDone = false;
+        var running = Ahead.Run(() =>
+        {
+            outer.Wait();
+            Ahead.Run(() =>
+            {
+                inner.Wait();
+                innerDone = true;
+            });
+        });
+
+        Assert.False(Ahead.IsIdle);
+        outer.Set();
+        Assert.True(SpinWait.SpinUntil(() => running.IsCompleted, TimeSpan.FromSeconds(30)), "outer done within 30 s");
+        Assert.False(Ahead.IsIdle);
+        inner.Set();
+        Assert.True(SpinWait.SpinUntil(() => Ahead.IsIdle, TimeSpan.FromSeconds(30)), "idle within 30 s");
+        Assert.True(innerDone);
+    }
+
     private void Busy()
     {
         _most = Math.Max(_most, Interlocked.Increment(ref _running));

@@ -170,6 +170,22 @@ public sealed class BakedGroupTests : CanvasFixture
         AssertFramesLike(changed, 1, 2, 2);
     }
 
+    [Fact]
+    public void PaintingACellCopiesNoneOfTheSheetThatAPictureTakenOfItHolds()
+    {
+        using var sheet = new BakedSheet(cellSize: 10, columns: 2, rows: 1);
+        var red = sheet.Paint(10, 10, (canvas, _) => canvas.Clear(SKColors.Red))!.Value;
+        Engine.Step();
+        var (whole, corner) = sheet.Source(red);
+        var blue = sheet.Paint(10, 10, (canvas, _) => canvas.Clear(SKColors.Blue))!.Value;
+
+        // The picture taken before this painting lies over the very pixels painted, not over a copy of them.
+        using var pixels = whole.PeekPixels();
+        Assert.Equal(Vector2.Zero, corner);
+        Assert.Equal(SKColors.Red, pixels.GetPixelColor(red.Left, red.Top));
+        Assert.Equal(SKColors.Blue, pixels.GetPixelColor(blue.Left, blue.Top));
+    }
+
     [Theory]
     [InlineData("scribble")]
     [InlineData("scrolling list")]

@@ -66,6 +66,7 @@ public sealed class CanvasPreparationTests : CanvasFixture
         unseen.Add(new Canvas { ReferenceSize = reference });
         Child(unseen, new Image { Sprite = sprite });
 
+        Engine.Host.ShowsFrames = true;
         var baking = unseen.Get<Canvas>()!.PrepareAhead();
         Assert.True(SpinWait.SpinUntil(() => baking.IsCompleted, TimeSpan.FromSeconds(10)));
         Assert.True(baking.IsCompletedSuccessfully);

@@ -53,6 +53,29 @@ public sealed class SetUpRehearsalTests
     }
 
     [Fact]
+    public void TheRehearsedSceneLeavesAnyHerosCardsNothingToBakeOnceTheWorkAheadIsDone()
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ShowsFrames = true;
+
+        SetUpRehearsal.RehearseBattleScene();
+        Assert.True(SpinWait.SpinUntil(() => Ahead.IsIdle, TimeSpan.FromSeconds(60)), "baked within 60 s");
+
+        // Heroes from the far end of the list, as a mission may lend them, on the hand of a fight's own scene.
+        var battle = SceneObject.Create<BattleController>();
+        var hud = battle.SceneObject.GetInChildren<CombatHUD>(true)!;
+        hud.Hand.Populate(Enumerable.Repeat<SkillCardData?>(null, Managers.Mission.SquadCapacity));
+        hud.FitCards();
+        var lent = Managers.Hero.AllHeroes.Where(hero => hero.ArtAsset is not null).Reverse();
+        foreach (var (card, hero) in hud.Hand.Elements.OfType<SkillCardUIElement>().Zip(lent))
+            card.ShowHero(hero, Managers.Hero.GetUserHero(hero.HeroID)?.StarLevel ?? 0);
+
+        // A canvas that wants no bake prepares at once, without handing any work to the cores that run ahead.
+        Assert.Same(Task.CompletedTask, hud.GetInParent<Canvas>()!.Root.PrepareAhead());
+        battle.SceneObject.DestroyNow();
+    }
+
+    [Fact]
     public async Task TheRehearsedEffectIsTrackedUntilItIsGoneOnALaterFrame()
     {
         using var game = new RunningGame();

@@ -115,11 +115,17 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
         return -1;
     }
 
+    /// <summary>
+    /// A picture over the sheet's own pixels. A snapshot would share them until the next cell is painted, which would
+    /// then copy the whole sheet aside first, in the frame that paints; a cell painted while this picture is held is
+    /// one that no draw from it shows, and the next frame takes the sheet anew for it.
+    /// </summary>
     private SKImage TakeWhole()
     {
         Snapshots++;
         _imageLacksCells = false;
-        return Surface.Snapshot();
+        using var pixels = Surface.PeekPixels();
+        return SKImage.FromPixels(pixels);
     }
 
     /// <summary>Has the cells painted in an earlier frame join the sheet's picture, taken again for them.</summary>
