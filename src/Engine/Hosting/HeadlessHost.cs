@@ -13,8 +13,10 @@ public sealed class HeadlessHost(string dataDirectory, int seed = 1) : IHost
     public RecordedAudio Audio { get; } = new();
     public string DataDirectory { get; } = Directory.CreateDirectory(dataDirectory).FullName;
     public Vector2 ScreenSize { get; set; } = new(621, 1104);
+
     /// <summary>False, as nobody watches: a test that times pictures baked ahead says that somebody does.</summary>
     public bool ShowsFrames { get; set; }
+
     public Rect SafeArea => new(Vector2.Zero, ScreenSize);
     public string Clipboard { get; set; } = "";
     public bool AcceptsText { get; set; }
