@@ -17,8 +17,8 @@ public static class InitReading
     public static double Ratio()
     {
         var answer = FetchEndGameInit().GetAwaiter().GetResult();
-        var ours = Best(() => Walk(new JSONObject(answer, parseImmediately: true)));
-        var theirs = Best(() => Walk(JsonNode.Parse(answer)));
+        var (ours, theirs) = BestOfTurns(
+            () => Walk(new JSONObject(answer, parseImmediately: true)), () => Walk(JsonNode.Parse(answer)));
         return ours / theirs;
     }
 
@@ -77,18 +77,28 @@ public static class InitReading
         return await response.EnsureSuccessStatusCode().Content.ReadAsStringAsync();
     }
 
-    /// <summary>The fastest of many rounds, which is the figure least disturbed by the rest of the machine.</summary>
-    private static double Best(Func<int> read)
+    /// <summary>
+    /// The fastest of many rounds of each reader, which is the figure least disturbed by the rest of the machine. The
+    /// readers take turns, so that a stretch in which the machine runs slow, or the collector is busy with what the
+    /// last rounds left, falls on both alike rather than on whichever was being timed then.
+    /// </summary>
+    private static (double Ours, double Theirs) BestOfTurns(Func<int> ours, Func<int> theirs)
     {
-        var best = double.MaxValue;
+        var best = (Ours: double.MaxValue, Theirs: double.MaxValue);
         for (var round = 0; round < Rounds; round++)
         {
-            var start = Stopwatch.GetTimestamp();
-            read();
-            best = Math.Min(best, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            best.Ours = Math.Min(best.Ours, Time(ours));
+            best.Theirs = Math.Min(best.Theirs, Time(theirs));
         }
 
         return best;
+    }
+
+    private static double Time(Func<int> read)
+    {
+        var start = Stopwatch.GetTimestamp();
+        read();
+        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     private static int Walk(JSONObject node) =>
