@@ -35,20 +35,26 @@ internal static class FadedLayer
     /// <summary>Paints with the canvas's matrix and lays the result over the canvas at the opacity.</summary>
     /// <param name="bounds">What the painting can reach, in the canvas's units; nothing beyond it shows.</param>
     /// <param name="coats">How many times the painting covers its bounds, near enough.</param>
+    /// <param name="filter">
+    /// A colour filter for the painting as a whole, laid on with the opacity. Where the painting's own parts would each
+    /// take it alike, once over the result comes to the same colours, and in memory it costs a fraction as much.
+    /// </param>
     public static void Draw<T>(
-        SKCanvas canvas, SKRect bounds, float opacity, int coats, T state, Action<SKCanvas, T> paint)
+        SKCanvas canvas, SKRect bounds, float opacity, int coats, T state, Action<SKCanvas, T> paint,
+        SKColorFilter? filter = null)
     {
         if (canvas.Context is not null && DeviceArea(canvas, bounds) is var area
             && (long)area.Width * area.Height * coats <= MostPixelsInMemory)
-            DrawInMemory(canvas, area, opacity, state, paint);
+            DrawInMemory(canvas, area, opacity, state, paint, filter);
         else
-            DrawOnLayer(canvas, bounds, opacity, state, paint);
+            DrawOnLayer(canvas, bounds, opacity, state, paint, filter);
     }
 
     internal static void DrawOnLayer<T>(
-        SKCanvas canvas, SKRect bounds, float opacity, T state, Action<SKCanvas, T> paint)
+        SKCanvas canvas, SKRect bounds, float opacity, T state, Action<SKCanvas, T> paint,
+        SKColorFilter? filter = null)
     {
-        canvas.SaveLayer(bounds, SpriteStamp.PaintFor(Color.White with { A = opacity }));
+        canvas.SaveLayer(bounds, Faded(opacity, filter));
         paint(canvas, state);
         canvas.Restore();
     }
@@ -58,7 +64,8 @@ internal static class FadedLayer
         SKRectI.Intersect(SKRectI.Ceiling(canvas.TotalMatrix.MapRect(bounds), true), canvas.DeviceClipBounds);
 
     internal static void DrawInMemory<T>(
-        SKCanvas canvas, SKRectI area, float opacity, T state, Action<SKCanvas, T> paint)
+        SKCanvas canvas, SKRectI area, float opacity, T state, Action<SKCanvas, T> paint,
+        SKColorFilter? filter = null)
     {
         if (area.IsEmpty)
             return;
@@ -67,11 +74,19 @@ internal static class FadedLayer
         canvas.Save();
         canvas.ResetMatrix();
         // Drawn smooth like the pictures around it, so that the card can put them into the same draw as before.
-        var faded = SpriteStamp.PaintFor(Color.White with { A = opacity });
+        var faded = Faded(opacity, filter);
         var painted = SKRect.Create(area.Width, area.Height);
         canvas.DrawImage(image, painted, SKRect.Create(area.Left, area.Top, area.Width, area.Height),
             SpriteStamp.Smooth, faded);
         canvas.Restore();
+    }
+
+    /// <summary>A paint that lays a painting over the canvas at an opacity, through a filter or none.</summary>
+    private static SKPaint Faded(float opacity, SKColorFilter? filter)
+    {
+        var paint = SpriteStamp.PaintFor(Color.White with { A = opacity });
+        paint.ColorFilter = filter;
+        return paint;
     }
 
     /// <summary>

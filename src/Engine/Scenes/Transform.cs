@@ -155,7 +155,7 @@ public sealed class Transform
     /// under it: an object that another places every step, though few steps read it, then costs next to nothing.
     /// Setting the position first cancels it.
     /// </summary>
-    internal void PlaceWhenAsked(Action place)
+    public void PlaceWhenAsked(Action place)
     {
         _placeWhenAsked = place;
         Invalidate();

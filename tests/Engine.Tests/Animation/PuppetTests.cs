@@ -180,9 +180,11 @@ public sealed class PuppetTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void AFadingFigureFadesWholeWithNothingCutOff(bool outlined)
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    public void AFadingFigureFadesWholeWithNothingCutOff(bool outlined, bool greyedAndFlashed)
     {
         using var engine = new HeadlessEngine();
 
@@ -196,21 +198,31 @@ public sealed class PuppetTests
             puppet.SceneObject.Layer = Layers.Outline;
 
         const float opacity = 0.5f;
-        using var whole = Picture(ColorEffect.None);
-        using var faded = Picture(ColorEffect.None.WithAlpha(opacity));
+        var effect = greyedAndFlashed
+            ? ColorEffect.None with { Flash = Color.Red with { A = 0.4f }, Saturation = 0.3f }
+            : ColorEffect.None;
+        using var whole = Picture(effect);
+        using var faded = Picture(effect.WithAlpha(opacity));
 
-        // Above the shadow at the feet, which fades by itself, each pixel is the whole figure's at half its cover.
-        var worst = 0;
+        // Above the shadow at the feet, which fades by itself, each pixel is the whole figure's at half its cover, in
+        // its colours too.
+        var (worstCover, worstColour) = (0, 0);
         for (var y = 0; y < whole.Height - 60; y++)
         {
             for (var x = 0; x < whole.Width; x++)
             {
-                var expected = (int)(whole.GetPixel(x, y).Alpha * opacity);
-                worst = Math.Max(worst, Math.Abs(faded.GetPixel(x, y).Alpha - expected));
+                var (seen, full) = (faded.GetPixel(x, y), whole.GetPixel(x, y));
+                worstCover = Math.Max(worstCover, Math.Abs(seen.Alpha - (int)(full.Alpha * opacity)));
+                if (seen.Alpha >= 96)
+                {
+                    worstColour = Math.Max(worstColour, Math.Max(Math.Abs(seen.Red - full.Red),
+                        Math.Max(Math.Abs(seen.Green - full.Green), Math.Abs(seen.Blue - full.Blue))));
+                }
             }
         }
 
-        Assert.InRange(worst, 0, 2);
+        Assert.InRange(worstCover, 0, 2);
+        Assert.InRange(worstColour, 0, 3);
 
         SKBitmap Picture(ColorEffect effect)
         {

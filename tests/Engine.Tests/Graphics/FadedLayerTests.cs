@@ -21,16 +21,38 @@ public sealed class FadedLayerTests
         using var inMemory = Drawn(scale, degrees, x, y, canvas =>
             FadedLayer.DrawInMemory(canvas, FadedLayer.DeviceArea(canvas, Reach), 0.55f, 0, Overlapping));
 
-        var most = 0;
-        for (var row = 0; row < Side; row++)
-        {
-            for (var column = 0; column < Side; column++)
-            {
-                most = Math.Max(most, Gap(onLayer.GetPixel(column, row), inMemory.GetPixel(column, row)));
-            }
-        }
-
+        var most = MostGap(onLayer, inMemory);
         Assert.True(most <= 1, $"pixels differ by up to {most}");
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AFilterLaidOnceOverTheFadeGivesTheColoursOfEachPartFiltered(bool inMemory)
+    {
+        using var filter = SKColorFilter.CreateColorMatrix(
+        [
+            0.5f, 0.3f, 0.1f, 0, 0.2f,
+            0.2f, 0.6f, 0.1f, 0, 0.1f,
+            0.1f, 0.2f, 0.4f, 0, 0.4f,
+            0, 0, 0, 1, 0,
+        ]);
+        using var eachFiltered = Drawn(1.3f, 20, 30, 31, canvas =>
+            FadedLayer.DrawOnLayer(canvas, Reach, 0.55f, filter, (layer, filter) => Overlapping(layer, filter)));
+        using var filteredOnce = Drawn(1.3f, 20, 30, 31, canvas =>
+        {
+            if (inMemory)
+            {
+                var area = FadedLayer.DeviceArea(canvas, Reach);
+                FadedLayer.DrawInMemory(canvas, area, 0.55f, 0, Overlapping, filter);
+            }
+            else
+                FadedLayer.DrawOnLayer(canvas, Reach, 0.55f, 0, Overlapping, filter);
+        });
+
+        // Filtered after the painting is kept in whole 8-bit steps, a faint edge's colour rounds a step more.
+        var most = MostGap(eachFiltered, filteredOnce);
+        Assert.True(most <= 2, $"pixels differ by up to {most}");
     }
 
     [Fact]
@@ -63,14 +85,33 @@ public sealed class FadedLayerTests
 
     private static void Filled(SKCanvas canvas, int _) => canvas.DrawColor(SKColors.OrangeRed);
 
+    private static int MostGap(SKBitmap a, SKBitmap b)
+    {
+        var most = 0;
+        for (var row = 0; row < Side; row++)
+        {
+            for (var column = 0; column < Side; column++)
+                most = Math.Max(most, Gap(a.GetPixel(column, row), b.GetPixel(column, row)));
+        }
+
+        return most;
+    }
+
     /// <summary>The largest difference between the two colours' channels.</summary>
     private static int Gap(SKColor a, SKColor b) =>
         Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 
     /// <summary>Two soft shapes over each other, so that the lower would show through the upper if each faded alone.</summary>
-    private static void Overlapping(SKCanvas canvas, int _)
+    private static void Overlapping(SKCanvas canvas, int _) => Overlapping(canvas, null);
+
+    private static void Overlapping(SKCanvas canvas, SKColorFilter? filter)
     {
-        using var paint = new SKPaint { IsAntialias = true, MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f) };
+        using var paint = new SKPaint
+        {
+            IsAntialias = true,
+            MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 1.5f),
+            ColorFilter = filter,
+        };
         paint.Color = SKColors.OrangeRed;
         canvas.DrawOval(SKRect.Create(-10, -8, 14, 18), paint);
         paint.Color = SKColors.DeepSkyBlue;

@@ -59,11 +59,17 @@ public sealed partial class Puppet
         // Limbs that faded one by one would show through each other. The layer that fades them together is only as
         // large as the pose: a fixed reach around the feet is mostly empty, and a figure drawn large fills the screen.
         var outlined = SceneObject.Layer == Layers.Outline;
-        var limbs = new LimbsDrawing(this, effect with { Tint = effect.Tint with { A = 1 } }, density, outlined);
+        var opaque = effect with { Tint = effect.Tint with { A = 1 } };
+        var limbs = new LimbsDrawing(this, opaque, density, outlined);
         if (opacity < 1)
         {
+            // Without an outline, whose coats have a filter of their own, the limbs' filter is laid on once, over the
+            // fade: the same colours, at a fraction of what filtering every limb's pixels cost.
+            var filter = outlined ? null : opaque.Filter;
+            if (filter is not null)
+                limbs = limbs with { Effect = ColorEffect.None };
             FadedLayer.Draw(canvas, LimbsReach(outlined), opacity, limbs.Coats, limbs,
-                static (layer, limbs) => limbs.Draw(layer));
+                static (layer, limbs) => limbs.Draw(layer), filter);
         }
         else
             limbs.Draw(canvas);
