@@ -1,5 +1,3 @@
-using Hexhold.Game.Tests.UI;
-using SkiaSharp;
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
 namespace Hexhold.Game.Tests.CombatActors;
@@ -191,37 +189,6 @@ public sealed class FighterTests
         Assert.Equal([4.5f, 0, 4.5f, 0], marks.Marks.Select(mark => mark.Area.Top));
         Assert.All(marks.Marks, mark => Assert.Equal(20, mark.Area.Top + mark.Area.Bottom, 3));
         Assert.True(marks.Marks[1].Color.A > marks.Marks[0].Color.A);
-    }
-
-    [Theory]
-    [InlineData(0.3f, 0.45f)]
-    [InlineData(0.75f, 0.75f)]
-    [InlineData(0.05f, 0.05f)]
-    public void MarksLeftOutOverTheBareTrackChangeNoPixel(float fill, float chip)
-    {
-        // A bar three times as large as in a fight, with ten segments whose small marks lie within the track's height.
-        using var game = new RunningGame();
-        var root = new SceneObject("Magnified");
-        root.Add(new Canvas { ReferenceSize = new Vector2(200, 360), SortingOrder = 100 });
-        Scenes.Active.Add(root);
-        var bar = HeroHealthBar.Create();
-        bar.SceneObject.SetParent(root);
-        var marks = bar.GetAllInChildren<SegmentMarks>(includeInactive: true).Last();
-        var over = marks.Over!.Value;
-        (over.Fill.FillAmount, over.Chip.FillAmount) = (fill, chip);
-        marks.Show(HeroHealthBar.Cells(1000, 100, 5, 120), 120, 20);
-        game.Engine.Step();
-
-        using var surface = SKSurface.Create(new SKImageInfo(621, 1104));
-        using var whole = new SKBitmap(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
-
-        marks.Over = null;
-        Renderer.Draw(surface);
-        surface.ReadPixels(whole.Info, whole.GetPixels(), whole.RowBytes, 0, 0);
-        marks.Over = over;
-        Renderer.Draw(surface);
-
-        Frames.AssertAlike(whole.PeekPixels(), surface.PeekPixels());
     }
 
     [Fact]

@@ -124,7 +124,7 @@ public abstract class HealthBar : Component
         var chip = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft, Color = ChipColor };
         var fill = new Image { Sprite = Sprites.White, FillMethod = FillMethod.FromLeft };
         var background = new Image { Sprite = Sprites.White, Color = Theme.Ink };
-        var marks = new SegmentMarks { Over = (background, chip, fill, inset) };
+        var marks = new SegmentMarks();
         var segments = Node("Segments").With(marks).Fill();
         var node = Node("Track", Node("Chip").With(chip).Fill(inset), Node("Fill").With(fill).Fill(inset), segments)
             .With(background).Height(height);

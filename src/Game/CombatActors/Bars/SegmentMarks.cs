@@ -15,13 +15,6 @@ public sealed class SegmentMarks : Graphic
     /// <summary>The marks now shown, left to right.</summary>
     public IReadOnlyList<Mark> Marks => _marks;
 
-    /// <summary>
-    /// The track that the marks divide, and its chip and fill, inset this far from its edges. Past both, a mark of the
-    /// track's own colour lies on nothing but the track and shows nothing, so it is left out: the more health a crowd
-    /// of fighters has lost, the more marks their bars would draw for nothing.
-    /// </summary>
-    internal (Image Track, Image Chip, Image Fill, float Inset)? Over { get; set; }
-
     protected override Appearance? Appearance => new(_marks, null, _shown);
 
     /// <summary>
@@ -57,38 +50,12 @@ public sealed class SegmentMarks : Graphic
     protected override void Draw(in DrawContext context)
     {
         var effect = context.Effect;
-        var bare = Bare(context);
-        var trackColor = Over?.Track.Color;
         foreach (var mark in _marks)
         {
-            if (bare.Contains(mark.Area) && mark.Color with { A = 1 } == trackColor)
-                continue;
-
             var tint = mark.Color with { A = mark.Color.A * effect.Tint.A };
             Sprites.White.Draw(context.Canvas, mark.Area, effect with { Tint = tint });
         }
     }
-
-    /// <summary>
-    /// The part of the bar where a mark lies on the bare track, if the track shows as it is: past the chip and the
-    /// fill, and a pixel within the track's edges, which are smoothed over the pixels they cross.
-    /// </summary>
-    private SKRect Bare(in DrawContext context)
-    {
-        var matrix = context.Canvas.TotalMatrix;
-        var (scaleX, scaleY) = (MathF.Abs(matrix.ScaleX), MathF.Abs(matrix.ScaleY));
-        if (Over is not (var track, var chip, var fill, var inset) || context.Effect.Tint.A < 1 || !track.Enabled
-            || track.Color.A < 1 || scaleX < 1e-3f || scaleY < 1e-3f)
-            return SKRect.Empty;
-
-        // The fill's end is moved to the nearest pixel, and a mark's edge is smoothed over one.
-        var bounds = context.Bounds;
-        var covered = MathF.Max(Covered(chip), Covered(fill));
-        var left = inset + (bounds.Width - 2 * inset) * covered + 2 / scaleX;
-        return new SKRect(left, bounds.Top + 1 / scaleY, bounds.Right - 1 / scaleX, bounds.Bottom - 1 / scaleY);
-    }
-
-    private static float Covered(Image image) => image.Enabled && image.Color.A > 0 ? image.FillAmount : 0;
 
     /// <summary>One mark: where it lies in the bar, y down from its top, and its colour.</summary>
     public readonly record struct Mark(SKRect Area, Color Color);
