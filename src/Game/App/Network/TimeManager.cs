@@ -3,6 +3,9 @@ namespace Hexhold.Game.App;
 /// <summary>The server's clock: the time of the latest answer, counted forward on a monotonic clock.</summary>
 public sealed class TimeManager : AbstractManager
 {
+    /// <summary>The last second of the year 9999, in Unix seconds: the latest time a date can hold.</summary>
+    private const double LatestTime = 253_402_300_799;
+
     private long _refServerTime;
     private double? _refRealTime;
     private DateTime _clientStartTime;
@@ -30,9 +33,11 @@ public sealed class TimeManager : AbstractManager
 
     public override void PreInit() => _clientStartTime = Time.UtcNow;
 
+    // A damaged answer's time, not a number or past any date, would set the clock where the server refuses every
+    // request signed by it, and a clock that never goes back would stay there: the clock keeps the time it had.
     public override void OnAPIResponse(JSONObject json)
     {
-        if (json.GetField("time") is { } time)
+        if (json.GetField("time") is { type: JSONObject.Type.NUMBER, n: > 0 and <= LatestTime } time)
             updateTime((long)time.n);
     }
 
