@@ -5,7 +5,7 @@ public sealed class TimeManagerTests
 {
     private const long ServerTime = 1_898_856_000;
 
-    /// <summary>Before any answer the clock counts from the year one, which the server takes as a clock not set.</summary>
+    /// <summary>Before any answer the clock counts from the year one: to the server, a clock not set.</summary>
     private const long FromYearOne = 62_135_596_800;
 
     [Theory]
