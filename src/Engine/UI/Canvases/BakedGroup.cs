@@ -124,8 +124,11 @@ public sealed class BakedGroup : UIComponent
     /// </summary>
     private void DrawLive(SKCanvas canvas, Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade)
     {
-        foreach (var graphic in Live)
+        // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
+        for (var i = 0; i < Live.Count; i++)
         {
+            var graphic = Live[i];
+
             // A group within that is laid over the picture draws its live graphics with it.
             if (LeavesOut(graphic.RectTransform) && !IsUnderAny(graphic.RectTransform, _relit)
                 && PlaceInGroup(graphic.RectTransform) is { } place)
@@ -153,9 +156,10 @@ public sealed class BakedGroup : UIComponent
     /// <summary>Whether a rectangle is a live graphic's, to be left out of the picture and drawn over it.</summary>
     internal bool LeavesOut(RectTransform rect)
     {
-        foreach (var graphic in Live)
+        // Asked of every rectangle that the group paints or notes, each frame: indexed, so as to make no enumerator.
+        for (var i = 0; i < Live.Count; i++)
         {
-            if (graphic.RectTransform == rect)
+            if (Live[i].RectTransform == rect)
                 return !Clipped(rect);
         }
 
