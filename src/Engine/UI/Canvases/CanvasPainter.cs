@@ -55,6 +55,10 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
     private void Paint(RectTransform rect, Matrix3x2 toScreen, Rect view, Shade shade)
     {
         var parts = Parts.Of(rect);
+        // A group faded out shows nothing; its picture would be painted all the same, and hold a cell of its sheet.
+        if (parts.Group is { Enabled: true, Alpha: <= 0 })
+            return;
+
         if (!baking && parts.Baked is { Enabled: true } baked
             && baked.TryDraw(surface, toScreen, screenToDevice, shade))
             return;
