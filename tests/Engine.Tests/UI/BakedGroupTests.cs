@@ -186,6 +186,44 @@ public sealed class BakedGroupTests : CanvasFixture
         Assert.Equal(SKColors.Blue, pixels.GetPixelColor(blue.Left, blue.Top));
     }
 
+    [Fact]
+    public void ALiveGraphicIsLeftOutOfThePictureAndDrawnOverItWhereverItChangesOrMoves()
+    {
+        var fill = new Image { Sprite = Sprites.White, Color = Color.Blue, FillAmount = 0.5f };
+        var group = new BakedGroup { Live = [fill] };
+        var bar = Box(Root, new Rect(500, 600, 400, 100), group);
+        Child(Child(bar, new Image { Sprite = Sprites.White, Color = Color.Green }), fill);
+        Frame().Dispose();
+        Frame().Dispose();
+
+        fill.FillAmount = 0.8f;
+        using var filled = Frame();
+        Assert.True(group.DrewPicture);
+        Assert.Equal(SKColors.Blue, filled.GetPixel(780, 350));
+
+        fill.SceneObject.SetActive(false);
+        using var emptied = Frame();
+        Assert.Equal(new SKColor(0, 255, 0), emptied.GetPixel(600, 350));
+        fill.SceneObject.SetActive(true);
+
+        // The picture moves on whole pixels, and the fill with it, so that it keeps its place over the track.
+        using var before = Frame();
+        bar.RectTransform.AnchorTo(Anchor.BottomLeft, new Vector2(540.4f, 600));
+        using var moved = Frame();
+        Assert.True(group.DrewPicture);
+        Assert.Equal(1, group.Bakes);
+        for (var y = 290; y < 410; y += 3)
+        {
+            for (var x = 490; x < 910; x++)
+                Assert.Equal(before.GetPixel(x, y), moved.GetPixel(x + 40, y));
+        }
+
+        group.Enabled = false;
+        using var parts = Frame();
+        group.Enabled = true;
+        AssertLooksLike(parts, Frame());
+    }
+
     [Theory]
     [InlineData("scribble")]
     [InlineData("scrolling list")]

@@ -1,3 +1,4 @@
+using Hexhold.Engine.Animation;
 using Hexhold.Engine.Graphics;
 using Hexhold.Engine.World;
 using SkiaSharp;
@@ -126,6 +127,63 @@ public sealed class StampTests : IDisposable
         var (_, astray) = Differences(together, alone, tolerance: 8);
 
         Assert.True(astray <= 20, $"{astray} pixels differ");
+    }
+
+    [Fact]
+    public void FiguresTheirShadowsAndRingsDrawnAmongCopiesLookAsEachDrawnAloneInTurn()
+    {
+        // Low and close, so that a nearer figure's shadow lies over the feet of the one behind it, and the rings, seen
+        // in perspective, over each other.
+        var camera = SceneObject.Create(new Camera { FieldOfView = 60 });
+        Scenes.Active.Add(camera.SceneObject);
+        camera.Transform.Position = new Vector3(0, 1.1f, -3);
+        camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
+
+        var art = PuppetArt.FromSvg("""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 260">
+            <g id="body"><rect x="70" y="100" width="60" height="148" fill="#c33"/></g>
+            <g id="leg-front"><rect x="60" y="200" width="80" height="60" fill="#3c3"/></g>
+            <g id="head"><circle cx="100" cy="70" r="40" fill="#fc3"/></g>
+            <g id="arm-back"><rect x="10" y="110" width="180" height="16" fill="#33c"/></g>
+            </svg>
+            """, "figure");
+        var ring = Sprites.Paint("ring", 64, 64, painter => painter.Circle(32, 32, 29, Color.White.WithAlpha(0.3f),
+            new Stroke(Color.White, 4)));
+        var spots = new[] { new Vector3(-0.2f, 0, 0.16f), new Vector3(0.1f, 0, 0.08f), new Vector3(0.35f, 0, 0) };
+        var rings = spots.Select((spot, i) => Decal(ring, spot, 30 * i, i == 1 ? Color.Red : Color.Rgb(0x40c0ff)));
+        var figures = spots.Select((spot, i) => Figure(art, spot, i == 2 ? 0.6f : 1));
+        var sparks = Shed(new ParticleStyle
+        {
+            Sprite = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White)),
+            Area = new Vector3(1.5f, 1, 0),
+            Size = (0.1f, 0.3f),
+            Color = Color.Rgb(0xffd85a),
+        }, new Vector3(0, 1, -0.5f), count: 8);
+
+        // The ring standing up as well, apart from all, which a batch of rings laid on the ground must not take in.
+        var standing = SceneObject.Create(new Billboard(ring, 0.6f) { SortingOrder = WorldOrder.Effects });
+        standing.Transform.Position = new Vector3(1.1f, 1.6f, 0);
+        Scenes.Active.Add(standing.SceneObject);
+        Drawable[] drawables = [.. rings, .. figures, sparks, standing];
+
+        AssertDrawnTogetherAsAloneInTurn(drawables, camera, leastInked: Side * Side / 10);
+    }
+
+    private static GroundDecal Decal(Sprite sprite, Vector3 position, float turn, Color color)
+    {
+        var decal = SceneObject.Create(new GroundDecal(sprite, 1.4f) { Color = color });
+        decal.Transform.Position = position;
+        decal.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, float.DegreesToRadians(turn));
+        Scenes.Active.Add(decal.SceneObject);
+        return decal;
+    }
+
+    private static Puppet Figure(PuppetArt art, Vector3 position, float opacity)
+    {
+        var figure = SceneObject.Create(new Puppet(art) { Color = Color.White.WithAlpha(opacity) });
+        figure.Transform.Position = position;
+        Scenes.Active.Add(figure.SceneObject);
+        return figure;
     }
 
     [Fact]
@@ -264,18 +322,21 @@ public sealed class StampTests : IDisposable
 
     [Theory]
     [InlineData(true, 0)]
-    [InlineData(false, 2)]
+    [InlineData(false, 3)]
     public void ImagesPreparedForStampsAreInTheSheetBeforeTheFirstFrameThatStampsThem(bool stamped, int joined)
     {
         var camera = TenUnitsBack();
         var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
         var flag = Sprites.Paint("flag", 44, 28, painter => painter.Path("M2 2h40l-12 12 12 12h-40z", Color.White));
+        var (fill, rim) = (Color.White.WithAlpha(0.3f), new Stroke(Color.White, 3));
+        var ring = Sprites.Paint("ring", 32, 32, painter => painter.Circle(16, 16, 13, fill, rim));
         using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
         Renderer.Draw(surface);
 
-        // Ten pixels a unit where they stand, ten units from the camera.
+        // Ten pixels a unit where they stand, ten units from the camera, and a ring on the ground below them.
         Drawable[] effect =
         [
+            Decal(ring, new Vector3(0, -4, 0), turn: 0, Color.White),
             Board(flag, new Vector3(-3, 0, 0), roll: 0, scale: 1, Color.White),
             Shed(new ParticleStyle { Sprite = dot, Size = (0.8f, 1.6f) }, new Vector3(3, 0, 0), count: 4),
         ];
@@ -285,7 +346,8 @@ public sealed class StampTests : IDisposable
             Array.ForEach(effect, drawable => drawable.Prepare(8, 12));
         Renderer.Draw(surface);
 
-        Assert.Equal(1, StampBatches.Draws);
+        // The ring, laid on the ground, goes in a batch of its own.
+        Assert.Equal(2, StampBatches.Draws);
         Assert.Equal(joined, StampBatches.Joined);
     }
 
@@ -299,14 +361,14 @@ public sealed class StampTests : IDisposable
     }
 
     /// <summary>
-    /// Draws the scene as the renderer does, its first frame baking the images that the next one's copies are drawn
-    /// from, and checks it against the drawables drawn alone in turn.
+    /// Draws the scene as the renderer does, its first frame baking the images, the next copying them into the sheet's
+    /// pages that the third one's copies are drawn from, and checks it against the drawables drawn alone in turn.
     /// </summary>
     private static void AssertDrawnTogetherAsAloneInTurn(Drawable[] drawables, Camera camera, int leastInked)
     {
         using var together = SKSurface.Create(new SKImageInfo(Side, Side));
-        Renderer.Draw(together);
-        Renderer.Draw(together);
+        for (var frame = 0; frame < 3; frame++)
+            Renderer.Draw(together);
         using var alone = DrawnAloneInTurn(drawables, camera.View);
         var (inked, astray) = Differences(together, alone, tolerance: 24);
 

@@ -22,13 +22,18 @@ public sealed partial class Puppet
 
     private static readonly Vector2[] OutlineOffsets = GroundPolygon.Hexagon(2 * OutlineWidth);
 
-    /// <summary>Where the corners of the limbs were last drawn, kept so that a draw makes no garbage.</summary>
+    /// <summary>Where the corners of the limbs were last placed, kept so that a draw makes no garbage.</summary>
     private SKPoint[] _corners = [];
+
+    /// <summary>The corners moved to an outline's offset.</summary>
+    private SKPoint[] _coat = [];
 
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
         art.Prepare(leastPixelsPerUnit * WorldScale, mostPixelsPerUnit * WorldScale);
-        EffectSprites.Dot.Prepare(ShadowDensity, ShadowDensity);
+
+        // The shadow goes out as a copy in a batch, from the shared pages.
+        StampBatches.Reserving(() => EffectSprites.Dot.Prepare(ShadowDensity, ShadowDensity));
     }
 
     /// <summary>
@@ -47,6 +52,46 @@ public sealed partial class Puppet
         DrawFigure(canvas, Effect, WorldScale * view.PixelsPerUnit(view.DepthOf(Transform.Position)));
     }
 
+    /// <summary>
+    /// Adds the shadow as a copy of the dot and the limbs as a drawing of their own, over the pixels they may cover:
+    /// the shadows of a crowd then go out in one batch, and so do sparks on either side of a figure that they miss.
+    /// </summary>
+    internal override bool AddStamps(in View view, List<Stamp> stamps)
+    {
+        var depth = view.DepthOf(Transform.Position);
+        var opacity = Effect.Tint.A * (1 - Pose.Fade);
+        if (depth < view.NearClip || opacity <= 0 || EffectSprites.Dot.BakedImageAt(ShadowDensity) is not { } dot)
+            return false;
+
+        var (origin, scale) = (view.ToCanvas(Transform.Position), WorldScale * view.PixelsPerUnit(depth));
+        var shadow = ShadowArea();
+        var squash = ShadowFlatness * dot.Width / dot.Height;
+        var corner = new SKPoint(origin.X + scale * shadow.Left, origin.Y + scale * shadow.Top);
+        var place = new SKRotationScaleMatrix(scale * shadow.Width / dot.Width, 0, corner.X, corner.Y / squash);
+        stamps.Add(Stamp.Of(dot, additive: false, place, ShadowTint(opacity), squash));
+
+        PlaceLimbs();
+        var reach = LimbsReach(SceneObject.Layer == Layers.Outline);
+        var covered = new SKRect(
+            origin.X + scale * reach.Left, origin.Y + scale * reach.Top,
+            origin.X + scale * reach.Right, origin.Y + scale * reach.Bottom);
+        covered.Inflate(1, 1);
+        stamps.Add(Stamp.DrawnBy(this, covered));
+        return true;
+    }
+
+    /// <summary>The limbs alone, as the shadow went out as a copy of the dot.</summary>
+    internal override void DrawAmongStamps(SKCanvas canvas, in View view)
+    {
+        if (!FaceCamera(canvas, view, Transform.Position))
+            return;
+
+        canvas.Scale(WorldScale);
+        var effect = Effect;
+        var density = WorldScale * view.PixelsPerUnit(view.DepthOf(Transform.Position));
+        DrawPosed(canvas, effect, density, effect.Tint.A * (1 - Pose.Fade), placed: true);
+    }
+
     /// <summary>Draws with the feet on the origin of a canvas that is measured in the drawing's units.</summary>
     internal void DrawFigure(SKCanvas canvas, ColorEffect effect, float density)
     {
@@ -55,6 +100,19 @@ public sealed partial class Puppet
             return;
 
         DrawShadow(canvas, opacity);
+        DrawPosed(canvas, effect, density, opacity, placed: false);
+    }
+
+    /// <summary>
+    /// The limbs, with their outline when they have one, faded together to an opacity; placed already, or now.
+    /// </summary>
+    private void DrawPosed(SKCanvas canvas, in ColorEffect effect, float density, float opacity, bool placed)
+    {
+        if (opacity <= 0)
+            return;
+
+        if (!placed)
+            PlaceLimbs();
 
         // Limbs that faded one by one would show through each other. The layer that fades them together is only as
         // large as the pose: a fixed reach around the feet is mostly empty, and a figure drawn large fills the screen.
@@ -93,41 +151,37 @@ public sealed partial class Puppet
         }
     }
 
-    private void DrawShadow(SKCanvas canvas, float opacity)
+    private void DrawShadow(SKCanvas canvas, float opacity) =>
+        canvas.Stamp(EffectSprites.Dot, ShadowArea(), ShadowDensity, SpriteStamp.PaintFor(ShadowTint(opacity)));
+
+    /// <summary>Where the shadow lies, in the drawing's units around the feet.</summary>
+    private SKRect ShadowArea()
     {
         var radius = art.Area.Width * ShadowWidth / (1 + Math.Max(0, Pose.Lift) / ShadowFalloff);
         var middle = Vector2.Transform(PuppetArt.Feet - new Vector2(0, art.Height / 3), FigureMatrix).X;
-        var area = new SKRect(middle - radius, -radius * ShadowFlatness, middle + radius, radius * ShadowFlatness);
-        var paint = SpriteStamp.PaintFor(Color.Black.WithAlpha(ShadowAlpha * opacity));
-        canvas.Stamp(EffectSprites.Dot, area, ShadowDensity, paint);
+        return new SKRect(middle - radius, -radius * ShadowFlatness, middle + radius, radius * ShadowFlatness);
     }
 
-    /// <summary>The bounds of the limbs in the current pose, with their outline when they have one.</summary>
+    private static Color ShadowTint(float opacity) => Color.Black.WithAlpha(ShadowAlpha * opacity);
+
+    /// <summary>The bounds of the limbs as last placed, with their outline when they have one.</summary>
     private SKRect LimbsReach(bool outlined)
     {
-        var figure = FigureMatrix;
-        var limbs = art.Limbs;
-        var reach = SKRect.Empty;
-        for (var i = 0; i < limbs.Length; i++)
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in _corners)
         {
-            var m = limbs[i].Place(Pose, _age) * figure;
-            var placed = new SKMatrix(m.M11, m.M21, m.M31, m.M12, m.M22, m.M32, 0, 0, 1).MapRect(limbs[i].Area);
-            reach = i == 0 ? placed : SKRect.Union(reach, placed);
+            var point = new Vector2(corner.X, corner.Y);
+            (low, high) = (Vector2.Min(low, point), Vector2.Max(high, point));
         }
 
         var margin = EdgeMargin + (outlined ? 2 * OutlineWidth : 0);
-        reach.Inflate(margin, margin);
-        return reach;
+        return new SKRect(low.X - margin, low.Y - margin, high.X + margin, high.Y + margin);
     }
 
-    /// <summary>
-    /// Draws the limbs as one mesh of two triangles for each, from the atlas: a wide shot of a dozen figures then
-    /// costs a draw for each figure rather than one for each limb.
-    /// </summary>
-    private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)
+    /// <summary>Places the corners of every limb for the pose, in the drawing's units around the feet.</summary>
+    private void PlaceLimbs()
     {
-        var figure = FigureMatrix * Matrix3x2.CreateTranslation(offset);
-        var atlas = art.Atlas.At(density);
+        var figure = FigureMatrix;
         var limbs = art.Limbs;
         if (_corners.Length != 4 * limbs.Length)
             _corners = new SKPoint[4 * limbs.Length];
@@ -142,10 +196,28 @@ public sealed partial class Puppet
                 corner = new SKPoint(placed.X, placed.Y);
             }
         }
+    }
+
+    /// <summary>
+    /// Draws the placed limbs, moved by an offset, as one mesh of two triangles for each, from the atlas: a wide shot
+    /// of a dozen figures then costs a draw for each figure rather than one for each limb.
+    /// </summary>
+    private void DrawLimbs(SKCanvas canvas, Vector2 offset, in ColorEffect effect, float density)
+    {
+        var atlas = art.Atlas.At(density);
+        var corners = _corners;
+        if (offset != default)
+        {
+            if (_coat.Length != _corners.Length)
+                _coat = new SKPoint[_corners.Length];
+            for (var i = 0; i < _corners.Length; i++)
+                _coat[i] = new SKPoint(_corners[i].X + offset.X, _corners[i].Y + offset.Y);
+            corners = _coat;
+        }
 
         var paint = SpriteStamp.PaintFor(effect);
         paint.Shader = atlas.Shader;
-        Meshes.Draw(canvas, _corners, atlas.Cells, art.Atlas.Indices, paint);
+        Meshes.Draw(canvas, corners, atlas.Cells, art.Atlas.Indices, paint);
         paint.Shader = null;
     }
 }

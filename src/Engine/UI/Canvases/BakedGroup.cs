@@ -39,6 +39,13 @@ public sealed class BakedGroup : UIComponent
     /// </summary>
     public BakedSheet? Sheet { get; init; }
 
+    /// <summary>
+    /// Graphics within the group that change too often to be baked, such as the fills of bars: the picture is painted
+    /// without them and what lies under them, and they are drawn over it, frame after frame. Nothing that the group
+    /// draws after one of them may lie over it, and no mask within the group may clip it.
+    /// </summary>
+    public IReadOnlyList<Graphic> Live { get; init; } = [];
+
     /// <summary>How many times a picture has been painted, for tests to see that it is kept.</summary>
     internal int Bakes { get; private set; }
 
@@ -106,8 +113,53 @@ public sealed class BakedGroup : UIComponent
 
         foreach (var part in _relit)
             CanvasPainter.PaintOver(canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
+        DrawLive(canvas, toScreen, screenToDevice * Matrix3x2.CreateTranslation(moved - (onDevice.Min - baked.Place)),
+            shade);
         DrewPicture = true;
         return true;
+    }
+
+    /// <summary>
+    /// Draws the live graphics that show, moved on the device as the picture is, so that they keep their places on it.
+    /// </summary>
+    private void DrawLive(SKCanvas canvas, Matrix3x2 toScreen, Matrix3x2 screenToDevice, CanvasPainter.Shade shade)
+    {
+        foreach (var graphic in Live)
+        {
+            // A group within that is laid over the picture draws its live graphics with it.
+            if (LeavesOut(graphic.RectTransform) && !IsUnderAny(graphic.RectTransform, _relit)
+                && PlaceInGroup(graphic.RectTransform) is { } place)
+            {
+                CanvasPainter.PaintOver(canvas, graphic.RectTransform, place * toScreen, screenToDevice,
+                    ShadeOver(graphic.RectTransform, shade));
+            }
+        }
+    }
+
+    /// <summary>Where a rectangle lies in the group's own units; null unless it shows, within the group.</summary>
+    private Matrix3x2? PlaceInGroup(RectTransform rect)
+    {
+        var place = Matrix3x2.Identity;
+        for (var inner = rect; inner != RectTransform; inner = inner.Parent)
+        {
+            if (inner is null || inner.SceneObject.OnSameCanvas() is null)
+                return null;
+            place *= inner.LocalToParent;
+        }
+
+        return place;
+    }
+
+    /// <summary>Whether a rectangle is a live graphic's, to be left out of the picture and drawn over it.</summary>
+    internal bool LeavesOut(RectTransform rect)
+    {
+        foreach (var graphic in Live)
+        {
+            if (graphic.RectTransform == rect)
+                return !Clipped(rect);
+        }
+
+        return false;
     }
 
     /// <summary>
@@ -225,6 +277,9 @@ public sealed class BakedGroup : UIComponent
     /// </summary>
     private bool Note(RectTransform rect, Matrix3x2 place, ref Rect bounds)
     {
+        if (LeavesOut(rect))
+            return true;
+
         // A list moves under the finger, and its rows run far out of sight: noting them all each frame would cost
         // more than drawing the few on show.
         if (PartOf(rect, place) is not { } part || part is { Graphic: not null, Appearance: null })
@@ -250,7 +305,7 @@ public sealed class BakedGroup : UIComponent
         var size = new Vector2(MathF.Ceiling(onDevice.XMax), MathF.Ceiling(onDevice.YMax)) - origin;
         Bakes++;
         void Paint(SKCanvas canvas, Vector2 corner) => CanvasPainter.PaintBaking(canvas, RectTransform, toScreen,
-            screenToDevice * Matrix3x2.CreateTranslation(corner - origin), shade);
+            screenToDevice * Matrix3x2.CreateTranslation(corner - origin), shade, this);
 
         if (Sheet?.Paint((int)size.X, (int)size.Y, Paint) is { } cell)
             return new Baked(null, cell, origin, onDevice.Min) { Ink = Sheet.InkOf(cell) };

@@ -4,7 +4,8 @@ using SkiaSharp;
 namespace Hexhold.Engine.UI;
 
 /// <summary>Draws one canvas, parents before children, skipping what is transparent or out of view.</summary>
-internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevice, bool baking = false)
+internal readonly struct CanvasPainter(
+    SKCanvas surface, Matrix3x2 screenToDevice, bool baking = false, BakedGroup? leavingOut = null)
 {
     private static readonly Rect Everywhere = new(-1e9f, -1e9f, 2e9f, 2e9f);
 
@@ -25,10 +26,13 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
         surface.Restore();
     }
 
-    /// <summary>Paints a rectangle and all under it whole, wherever the screen is, for a <see cref="BakedGroup"/>.</summary>
+    /// <summary>
+    /// Paints a rectangle and all under it whole, wherever the screen is, for a <see cref="BakedGroup"/>; but for the
+    /// live graphics of the group that it is given.
+    /// </summary>
     public static void PaintBaking(SKCanvas surface, RectTransform rect, Matrix3x2 toScreen, Matrix3x2 screenToDevice,
-        Shade shade) =>
-        new CanvasPainter(surface, screenToDevice, baking: true).Paint(rect, toScreen, Everywhere, shade);
+        Shade shade, BakedGroup? group = null) =>
+        new CanvasPainter(surface, screenToDevice, baking: true, group).Paint(rect, toScreen, Everywhere, shade);
 
     /// <summary>
     /// Paints a rectangle and all under it as a frame would, from its own picture if it is a group that has one, for a
@@ -54,6 +58,9 @@ internal readonly struct CanvasPainter(SKCanvas surface, Matrix3x2 screenToDevic
 
     private void Paint(RectTransform rect, Matrix3x2 toScreen, Rect view, Shade shade)
     {
+        if (leavingOut?.LeavesOut(rect) == true)
+            return;
+
         var parts = Parts.Of(rect);
         // A group faded out shows nothing; its picture would be painted all the same, and hold a cell of its sheet.
         if (parts.Group is { Enabled: true, Alpha: <= 0 })

@@ -54,16 +54,17 @@ public abstract class Drawable : Component
     }
 
     /// <summary>
-    /// Prepares each drawable, and has the images of those that draw in batches with others, the billboards and
-    /// particles, copied ahead into the shared pages that the batches draw from: a page that takes a new image goes
-    /// up to the graphics card again whole, which the frame that first showed it would otherwise pay for.
+    /// Prepares each drawable, and has the images of those that draw in batches with others, the billboards, particles
+    /// and decals that are not scenery, copied ahead into the shared pages that the batches draw from: a page that
+    /// takes a new image goes up to the graphics card again whole, which the frame that first showed it would
+    /// otherwise pay for.
     /// </summary>
     public static void PrepareStamped(
         IEnumerable<Drawable> drawables, float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
         foreach (var drawable in drawables)
         {
-            if (drawable is Billboard or ParticleSystem)
+            if (drawable is Billboard or ParticleSystem or GroundDecal { IsScenery: false })
                 StampBatches.Reserving(() => drawable.Prepare(leastPixelsPerUnit, mostPixelsPerUnit));
             else
                 drawable.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
@@ -78,6 +79,12 @@ public abstract class Drawable : Component
 
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
+
+    /// <summary>
+    /// Draws what it left to itself when it added stamps (see <see cref="Stamp.DrawnBy"/>), in screen pixels; the
+    /// renderer undoes any change to the canvas's matrix.
+    /// </summary>
+    internal virtual void DrawAmongStamps(SKCanvas canvas, in View view) => Draw(canvas, view);
 
     protected override void OnEnabled() => Active.Add(this);
 

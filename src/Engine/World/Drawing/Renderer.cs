@@ -218,7 +218,7 @@ public static class Renderer
         while (end < Queue.Count && Drawable.Active[Queue[end].Index].AddStamps(view, Stamps))
             end++;
 
-        StampBatches.Draw(canvas, Stamps);
+        StampBatches.Draw(canvas, Stamps, view);
         return end;
     }
 

@@ -66,6 +66,15 @@ internal sealed class SpriteBatch
         canvas.RestoreToCount(saved);
     }
 
+    /// <summary>Draws the copies on a plane that a matrix lays on the canvas; see <see cref="Stamp.Plane"/>.</summary>
+    public void Draw(SKCanvas canvas, SKPaint paint, SKMatrix plane)
+    {
+        var saved = canvas.Save();
+        canvas.Concat(plane);
+        Draw(canvas, paint);
+        canvas.RestoreToCount(saved);
+    }
+
     [DllImport(Skia, EntryPoint = "sk_canvas_draw_atlas")]
     private static extern void DrawAtlas(
         nint canvas, nint atlas, SKRotationScaleMatrix[] places, SKRect[] sources, SKColor[] colors, int count,

@@ -16,6 +16,22 @@ internal readonly record struct Stamp(
     /// </summary>
     public float Squash { get; init; } = 1;
 
+    /// <summary>
+    /// What lays the copy, placed in the drawing's units of a plane of the world, onto the canvas, for one that lies on
+    /// the ground; null for one placed on the canvas. A batch shares one plane.
+    /// </summary>
+    public SKMatrix? Plane { get; init; }
+
+    /// <summary>
+    /// A drawable that draws itself at this place in the order, over the bounds, rather than a copy: copies around it
+    /// that do not overlap it may still go out in one batch.
+    /// </summary>
+    public Drawable? Drawn { get; private init; }
+
+    /// <summary>A drawable's own drawing at this place in the order, within these bounds.</summary>
+    public static Stamp DrawnBy(Drawable drawable, SKRect bounds) =>
+        new(null!, SKRect.Empty, false, default, Color.White, bounds) { Drawn = drawable };
+
     /// <summary>A copy placed by a transform of the whole image; it covers only the image's ink.</summary>
     public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1) =>
         Of(image, ImageInk.Of(image), additive, place, tint, squash);

@@ -5,10 +5,11 @@ using SkiaSharp;
 namespace Hexhold.Engine.World;
 
 /// <summary>
-/// Draws copies of images, in the order they were stamped, with those that share an image, a blending and a stretch
-/// in one call. One goes along with an earlier one only when nothing stamped after it and before it
-/// overlaps it, so that all looks the same as each drawn in turn. Copies of images that lie on one page of the
-/// <see cref="StampSheet"/> share its image, so that the sparks, glows and rings of a busy fight go out in a few draws.
+/// Draws copies of images, in the order they were stamped, with those that share an image, a blending, a stretch and
+/// a plane in one call, and the drawings that drawables among them make themselves, such as a figure's limbs. One goes
+/// along with an earlier one only when nothing stamped after it and before it overlaps it, so that all looks the same
+/// as each drawn in turn. Copies of images that lie on one page of the <see cref="StampSheet"/> share its image, so
+/// that the sparks, glows, shadows and rings of a busy fight go out in a few draws.
 /// </summary>
 internal static class StampBatches
 {
@@ -108,23 +109,42 @@ internal static class StampBatches
     }
 
     /// <summary>Draws the copies and empties the list.</summary>
-    public static void Draw(SKCanvas canvas, List<Stamp> stamps)
+    public static void Draw(SKCanvas canvas, List<Stamp> stamps) => Draw(canvas, stamps, default);
+
+    /// <summary>
+    /// Draws the copies and what the drawables among them draw themselves, as this view sees them, and empties the
+    /// list.
+    /// </summary>
+    public static void Draw(SKCanvas canvas, List<Stamp> stamps, in View view)
     {
         // A copy that lays down no pixel is left out from the start: it costs a place in a batch and a turn in every
         // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
         var seen = canvas.LocalClipBounds;
         Draws = Joined = 0;
         foreach (var stamp in stamps)
-            Stamped.Add(!stamp.Shows(seen));
+            Stamped.Add(stamp.Drawn is null && !stamp.Shows(seen));
         OntoSheet(stamps);
         for (var first = 0; first < stamps.Count; first++)
         {
-            if (!Stamped[first])
+            if (Stamped[first])
+                continue;
+
+            if (stamps[first].Drawn is { } drawable)
+                DrawOwn(canvas, drawable, view, first);
+            else
                 DrawAlike(canvas, stamps, first);
         }
 
         stamps.Clear();
         Stamped.Clear();
+    }
+
+    private static void DrawOwn(SKCanvas canvas, Drawable drawable, in View view, int index)
+    {
+        var saved = canvas.Save();
+        drawable.DrawAmongStamps(canvas, view);
+        canvas.RestoreToCount(saved);
+        Stamped[index] = true;
     }
 
     /// <summary>
@@ -145,8 +165,9 @@ internal static class StampBatches
         for (var i = 0; i < stamps.Count; i++)
         {
             var image = stamps[i].Image;
-            var place = Stamped[i] ? null : image == last.Image ? last.Place : PlaceShown(image);
-            if (!Stamped[i])
+            var left = Stamped[i] || stamps[i].Drawn is not null;
+            var place = left ? null : image == last.Image ? last.Place : PlaceShown(image);
+            if (!left)
                 last = (image, place);
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
@@ -185,8 +206,8 @@ internal static class StampBatches
                 continue;
 
             ref readonly var stamp = ref all[later];
-            if (stamp.Image == look.Image && stamp.Additive == look.Additive && stamp.Squash == look.Squash
-                && !Passed.Overlaps(stamp.Bounds))
+            if (stamp.Drawn is null && stamp.Image == look.Image && stamp.Additive == look.Additive
+                && stamp.Squash == look.Squash && stamp.Plane == look.Plane && !Passed.Overlaps(stamp.Bounds))
                 Alike.Add(later);
             else
                 Passed.Add(stamp.Bounds);
@@ -202,7 +223,11 @@ internal static class StampBatches
             Stamped[index] = true;
         }
 
-        batch.Draw(canvas, SpriteStamp.PaintFor(ColorEffect.None, look.Additive), look.Squash);
+        var paint = SpriteStamp.PaintFor(ColorEffect.None, look.Additive);
+        if (look.Plane is { } plane)
+            batch.Draw(canvas, paint, plane);
+        else
+            batch.Draw(canvas, paint, look.Squash);
         Alike.Clear();
     }
 }

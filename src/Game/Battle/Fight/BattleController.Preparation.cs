@@ -134,7 +134,7 @@ public sealed partial class BattleController
     {
         foreach (var key in SharedEffects())
             PrepareEffect(key, least, most * EffectGrowth, stockIn, stamped);
-        FighterMarks.PrepareTeamRings(least, most);
+        FighterMarks.PrepareTeamRings(least, most, stamped);
         StatusIcons.Prepare(barsPixelsPerUnit);
         StatusEffectTextFactory.Prepare(numberLooks, barsPixelsPerUnit);
         if (Managers.Feature.IsUnlocked(FeatureKeys.SUPER_SKILL_INTROS, unlockedIfMissing: false))

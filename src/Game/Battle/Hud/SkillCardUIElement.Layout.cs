@@ -52,14 +52,14 @@ public sealed partial class SkillCardUIElement
                             .Size(76).At(Anchor.TopLeft, -10, 10).With(new BakedGroup { Sheet = _pictures }),
                         Stack(Icon(out _blockedIcon, 48)).Named("Blocked").Background(Skin.Disc(Role.Danger))
                             .Size(76).At(Anchor.TopRight, 10, 10).As(out _blockedGroup).Hidden(),
+                        // Outlined, the name costs more to draw than a picture of it, and it changes only when the
+                        // hero falls; the bars' tracks change with it. Only the fills move from frame to frame.
                         Column(
-                                // Outlined, the name costs more to draw than a picture of it, and it changes only
-                                // when the hero falls.
-                                Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize)
-                                    .With(new BakedGroup { Sheet = _pictures }),
+                                Number(out _nameLabel).FontSize(Theme.CaptionSize).ShrinksTo(NameSmallestSize),
                                 Bar(out _healthFill, Role.Go).Height(26).MinWidth(0),
                                 Bar(out _manaFill, Role.Info).Height(34).MinWidth(0).As(out _manaBar))
-                            .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom))
+                            .Named("Bars").Gap(4).Padding(10, 10).Dock(Anchor.Bottom)
+                            .With(new BakedGroup { Sheet = _pictures, Live = [_healthFill, _manaFill] }))
                     .Fill().As(out _root).As(out _rootRect)
                     .With(_inputHandler = new SkillCardInput()))
             .Size(Width, Height);

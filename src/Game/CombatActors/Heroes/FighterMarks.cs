@@ -50,14 +50,19 @@ public static class FighterMarks
 
     /// <summary>
     /// Bakes both teams' rings for a field seen at anything from the least to the most pixels per unit, as the rings
-    /// under fighters of the usual size would.
+    /// under fighters of the usual size would, and where stamped, copies them ahead into the shared pages that the
+    /// rings of a fight are drawn from.
     /// </summary>
-    public static void PrepareTeamRings(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    public static void PrepareTeamRings(float leastPixelsPerUnit, float mostPixelsPerUnit, bool stamped)
     {
-        foreach (var sprite in (Sprite[])[PlayerTeamSprite, EnemyTeamSprite])
+        // A ring under a detached stand-in runs nothing: it only says what it draws.
+        var rings = ((Sprite[])[PlayerTeamSprite, EnemyTeamSprite])
+            .SelectMany(sprite => TeamIndicator(sprite, new SceneObject("Hero")).GetAllInChildren<Drawable>(true));
+        if (stamped)
+            Drawable.PrepareStamped(rings, leastPixelsPerUnit, mostPixelsPerUnit);
+        else
         {
-            // A ring under a detached stand-in runs nothing: it only says what it draws.
-            foreach (var ring in TeamIndicator(sprite, new SceneObject("Hero")).GetAllInChildren<Drawable>(true))
+            foreach (var ring in rings)
                 ring.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
         }
     }
