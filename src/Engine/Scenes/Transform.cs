@@ -15,6 +15,7 @@ public sealed class Transform
     private Quaternion? _worldRotation;
     private Vector3? _worldScale;
     private Action? _placeWhenAsked;
+    private Action? _dressWhenAsked;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -33,11 +34,13 @@ public sealed class Transform
         get
         {
             PlaceIfAsked();
+            DressIfAsked();
             return _position;
         }
         set
         {
             _placeWhenAsked = null;
+            DressIfAsked();
             Change(ref _position, value);
         }
     }
@@ -50,8 +53,16 @@ public sealed class Transform
 
     public Vector3 LocalScale
     {
-        get => _scale;
-        set => Change(ref _scale, value);
+        get
+        {
+            DressIfAsked();
+            return _scale;
+        }
+        set
+        {
+            DressIfAsked();
+            Change(ref _scale, value);
+        }
     }
 
     public Vector3 LocalEulerAngles
@@ -73,7 +84,7 @@ public sealed class Transform
     }
 
     /// <summary>The scale in the world; exact unless a rotated ancestor is scaled unevenly.</summary>
-    public Vector3 Scale => _worldScale ??= Parent is { } parent ? parent.Scale * _scale : _scale;
+    public Vector3 Scale => _worldScale ??= Parent is { } parent ? parent.Scale * LocalScale : LocalScale;
 
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
@@ -94,6 +105,7 @@ public sealed class Transform
         get
         {
             PlaceIfAsked();
+            DressIfAsked();
             var rotation = Matrix4x4.CreateFromQuaternion(_rotation);
             return rotation with
             {
@@ -166,6 +178,36 @@ public sealed class Transform
         var place = _placeWhenAsked;
         _placeWhenAsked = null;
         place?.Invoke();
+    }
+
+    /// <summary>
+    /// Leaves the object's position and scale, and the colours and turns of its drawables, to be set by
+    /// <paramref name="dress"/> when something first reads or sets any of them, as an animator that shows nothing but
+    /// these does where no frame is shown. Unlike a place, setting one of them first does not cancel it, as the others
+    /// still wait.
+    /// </summary>
+    internal void DressWhenAsked(Action dress)
+    {
+        // While one waits, whatever was kept from the position or the scale has been read through them, which would
+        // have set it: there is nothing kept to forget again.
+        if (_dressWhenAsked is not null)
+        {
+            _dressWhenAsked = dress;
+            return;
+        }
+
+        _dressWhenAsked = dress;
+        Invalidate();
+    }
+
+    /// <summary>Sets whatever a step left to be set, before any of it is read or set.</summary>
+    internal void DressIfAsked()
+    {
+        if (_dressWhenAsked is not { } dress)
+            return;
+
+        _dressWhenAsked = null;
+        dress();
     }
 
     internal void Invalidate()

@@ -49,6 +49,27 @@ public sealed class DigitLabelTests : CanvasFixture
         Assert.True(differing < inked / 50, $"{differing} of {inked} pixels differ");
     }
 
+    [Theory]
+    [InlineData(1, 1, 0)]
+    [InlineData(3, 1, 0)]
+    [InlineData(1.2f, 0.5f, 0)]
+    [InlineData(1.5f, 0.8f, 30)]
+    public void ANumberPlacedOnTheDeviceLooksAsOneThatTheCanvasPlaces(float scale, float alpha, float turn)
+    {
+        var digits = _digits.Get<DigitLabel>()!;
+        (digits.Text, digits.Alpha) = ("-1048", alpha);
+        _spot.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, float.DegreesToRadians(turn));
+        _spot.Transform.LocalScale = new Vector3(scale);
+        using var onDevice = Frame(_digits);
+
+        // Stretched by a hair, the number can no longer be placed as its quads are, and the canvas places it.
+        _spot.Transform.LocalScale = new Vector3(scale, scale * 1.0001f, 1);
+        using var byCanvas = Frame(_digits);
+        using var blank = Frame(_label);
+        Assert.Equal(0, Differing(onDevice, byCanvas));
+        Assert.NotEqual(0, Differing(onDevice, blank));
+    }
+
     [Fact]
     public void ItTakesOnlyDigitsAndSigns()
     {

@@ -25,6 +25,28 @@ public sealed class SetUpRehearsalTests
     }
 
     [Fact]
+    public void EverySkillIsMadeAheadAsTheHerosFigureWillAskForIt()
+    {
+        using var game = new RunningGame();
+
+        var made = SetUpRehearsal.MakeSkillArt(SetUpRehearsal.ArmedHeroes());
+
+        var figures = Managers.Hero.AllHeroes
+            .Select(hero => (hero, model: $"{hero.ArtAsset?.assetName}/model"))
+            .Where(pair => Content.Contains<Func<SceneObject>>(pair.model))
+            .ToList();
+        Assert.NotEmpty(figures);
+        foreach (var (hero, model) in figures)
+        {
+            var figure = Content.Load<Func<SceneObject>>(model)();
+            var weapon = RigClips.WeaponOf(figure.GetInChildren<Rig>(true)!.Puppet.Art);
+            Assert.All(hero.AllSkills.Where(SkillStates.HasState),
+                skill => Assert.Contains(SkillArtAsset.For(skill, weapon), made));
+            figure.DestroyNow();
+        }
+    }
+
+    [Fact]
     public void TheRehearsedBattleSceneNeverWakesAndIsGone()
     {
         using var game = new RunningGame();

@@ -10,6 +10,10 @@ public sealed partial class Animator
     private float _fadeLength;
     private float _fadeLeft;
 
+    /// <summary>What a step left to be shown, and the call that shows it, for <see cref="DressesOwnObject"/>.</summary>
+    private Playback? _owed;
+    private Action? _showOwed;
+
     public Playback Current => _isPlaying ? _current : new Playback(FirstState, 0);
 
     /// <summary>The state being cross-faded to, if any.</summary>
@@ -91,8 +95,12 @@ public sealed partial class Animator
 
         Update(_current.State);
         Update(Next?.State);
-        Show();
-        if (RestsWhenDone && IsDone)
+        var resting = RestsWhenDone && IsDone;
+        if (!resting && MayOweShow)
+            OweShow();
+        else
+            Show();
+        if (resting)
             Rest();
     }
 
@@ -163,6 +171,32 @@ public sealed partial class Animator
         _current = _next;
         _fadeLength = 0;
         Exit(left);
+    }
+
+    // A playback shown alone and unshifted shows the same whenever it is shown: it can wait to be shown.
+    private bool MayOweShow =>
+        DressesOwnObject && !IsFading && _overlays.Count == 0 && !_current.State.IsOffset
+        && Runtime.IsRunning && !Runtime.Current.Host.ShowsFrames;
+
+    /// <summary>
+    /// Leaves the present playback to be shown once something reads or sets what it shows. A later playback of the
+    /// same state sets everything this one would, so it takes its place; one of another state would not.
+    /// </summary>
+    private void OweShow()
+    {
+        if (_owed is { } owed && owed.State != _current.State)
+            ShowOwed();
+        _owed = _current;
+        Transform.DressWhenAsked(_showOwed ??= ShowOwed);
+    }
+
+    private void ShowOwed()
+    {
+        if (_owed is not { } owed)
+            return;
+
+        _owed = null;
+        owed.State.Show(owed.ClipTime, 1);
     }
 
     private void Show()

@@ -33,6 +33,13 @@ public sealed partial class Animator : Component
     /// </summary>
     public bool RestsWhenDone { get; init; }
 
+    /// <summary>
+    /// Only for an animator whose clips set nothing but its own object's position and scale and the colours and turns
+    /// of its drawables. Where no frame is shown, a step leaves what it shows to be set when something first reads or
+    /// sets any of those: an effect's sprites then cost nothing while nobody looks at them.
+    /// </summary>
+    public bool DressesOwnObject { get; init; }
+
     public AnimatorState this[string state] =>
         _states.GetValueOrDefault(state) ?? throw new ArgumentException($"The animator has no state \"{state}\".");
 

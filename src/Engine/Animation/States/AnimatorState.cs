@@ -32,6 +32,9 @@ public sealed class AnimatorState
 
     internal List<Transition> Transitions { get; } = [];
 
+    /// <summary>Whether it shows its clip ahead by a parameter, which may change before what it shows is set.</summary>
+    internal bool IsOffset => _offsetParameter is not null;
+
     /// <summary>Raises <see cref="Animator.EventReached"/> each time the clip passes the moment.</summary>
     public AnimatorState At(float time, string name, int data = 0) => Add(new ClipEvent(time, name, data), null);
 

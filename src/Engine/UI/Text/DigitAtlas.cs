@@ -91,7 +91,9 @@ public sealed class DigitAtlas
         var image = _strip.ImageAt(scale);
         var density = image.Width / _strip.Size.X;
         var inks = _inks ??= InksOn(image, density);
-        var (sprites, transforms) = quads.For(text.Length);
+        var (sprites, transforms, shades) = quads.For(text.Length);
+        var onDevice = IsSimilarity(matrix);
+        var shade = SKColors.White.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
         var x = origin.X;
         for (var i = 0; i < text.Length; i++)
         {
@@ -102,12 +104,37 @@ public sealed class DigitAtlas
                 + new Vector2(ink.Left, ink.Top) / density;
             sprites[i] = ink;
             transforms[i] = new SKRotationScaleMatrix(1 / density, 0, corner.X, corner.Y);
+            if (onDevice)
+                transforms[i] = Under(matrix, transforms[i]);
+            shades[i] = shade;
             x += cell.Advance;
         }
 
-        paint.Color = SKColors.White.WithAlpha((byte)Math.Round(Math.Clamp(alpha, 0, 1) * 255));
-        canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
+        if (!onDevice)
+        {
+            paint.Color = shade;
+            canvas.DrawAtlas(image, sprites, transforms, Sampling, paint);
+            return;
+        }
+
+        // Placed on the device and faded by their own colours, the numbers drawn from one image share the canvas's
+        // matrix and paint, and the graphics card draws those on screen together rather than one by one.
+        paint.Color = SKColors.White;
+        canvas.ResetMatrix();
+        canvas.DrawAtlas(image, sprites, transforms, shades, SKBlendMode.Modulate, Sampling, paint);
+        canvas.SetMatrix(matrix);
     }
+
+    /// <summary>Whether a matrix only turns, scales alike both ways and moves, as a quad's own placing can.</summary>
+    private static bool IsSimilarity(SKMatrix m) =>
+        m.Persp0 == 0 && m.Persp1 == 0 && m.Persp2 == 1
+        && MathF.Abs(m.ScaleX - m.ScaleY) <= 1e-5f * MathF.Abs(m.ScaleX)
+        && MathF.Abs(m.SkewX + m.SkewY) <= 1e-5f * MathF.Abs(m.ScaleX);
+
+    /// <summary>A quad's placing followed by a matrix that <see cref="IsSimilarity"/> allows.</summary>
+    private static SKRotationScaleMatrix Under(SKMatrix m, SKRotationScaleMatrix quad) =>
+        new(m.ScaleX * quad.SCos - m.SkewY * quad.SSin, m.ScaleX * quad.SSin + m.SkewY * quad.SCos,
+            m.ScaleX * quad.TX + m.SkewX * quad.TY + m.TransX, m.SkewY * quad.TX + m.ScaleY * quad.TY + m.TransY);
 
     /// <summary>
     /// Where each character's ink lies on an image of the strip, in the strip's units. A plain loop: a query over the
@@ -166,12 +193,16 @@ public sealed class DigitAtlas
     /// <summary>The quads of one number after another, kept by length: the canvas takes whole arrays.</summary>
     internal sealed class Quads
     {
-        private readonly Dictionary<int, (SKRect[], SKRotationScaleMatrix[])> _byLength = [];
+        private readonly Dictionary<int, (SKRect[], SKRotationScaleMatrix[], SKColor[])> _byLength = [];
 
-        public (SKRect[] Sprites, SKRotationScaleMatrix[] Transforms) For(int length)
+        public (SKRect[] Sprites, SKRotationScaleMatrix[] Transforms, SKColor[] Colors) For(int length)
         {
             if (!_byLength.TryGetValue(length, out var arrays))
-                _byLength[length] = arrays = (new SKRect[length], new SKRotationScaleMatrix[length]);
+            {
+                arrays = (new SKRect[length], new SKRotationScaleMatrix[length], new SKColor[length]);
+                _byLength[length] = arrays;
+            }
+
             return arrays;
         }
     }

@@ -12,7 +12,11 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
     public static readonly Vector2 Foot = new(0.5f, 0);
 
     /// <summary>Its turn on the screen, in degrees clockwise.</summary>
-    public float Roll { get; set; }
+    public float Roll
+    {
+        get => Dressed(ref field);
+        set => Dressed(ref field) = value;
+    }
 
     /// <summary>
     /// A direction in the world for the sprite's right side to point in. It is mirrored rather than turned upside down.

@@ -14,7 +14,11 @@ public abstract class Drawable : Component
     public int SortingOrder { get; set; }
 
     /// <summary>Multiplies its colours.</summary>
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => Dressed(ref field);
+        set => Dressed(ref field) = value;
+    } = Color.White;
 
     /// <summary>Covers its colours, as strongly as the alpha says.</summary>
     public Color Flash { get; set; }

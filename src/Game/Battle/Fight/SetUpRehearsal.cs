@@ -5,13 +5,19 @@ namespace Hexhold.Game.Battle;
 /// card in the squad's list, its rules' model, and its figure with a state for each of its skills. The first set-up
 /// otherwise meets all of that code for the first time in the frames that the player waits for the fight, and binds
 /// there each call and loads each type that it leads to, which code compiled ahead of time still leaves to its first
-/// run. It runs on the frame loop, on objects that no scene holds, and throws them away.
+/// run. It runs on the frame loop, on objects that no scene holds, and throws them away; only the looks of the heroes'
+/// skills, which touch no scene, are made on a worker beside it.
 /// </summary>
 public static class SetUpRehearsal
 {
-    /// <summary>Rehearses the battle's scene, and the set-up with the player's first hero if there is one.</summary>
+    /// <summary>
+    /// Rehearses the battle's scene, and the set-up with the player's first hero if there is one, while a worker makes
+    /// the looks of every hero's skills.
+    /// </summary>
     public static void Run()
     {
+        var armed = ArmedHeroes();
+        Task.Run(() => MakeSkillArt(armed)).Forget();
         RehearseBattleScene();
         RehearseEffectTracking().Forget();
         if (Managers.Hero.GetUserHeroes().FirstOrDefault(hero => hero.HasDefinition) is { } owned)
@@ -91,6 +97,33 @@ public static class SetUpRehearsal
         effect.DestroyNow();
         await tracking;
         return effect;
+    }
+
+    /// <summary>Every hero with a figure, and the weapon that its figure holds.</summary>
+    internal static List<(ServiceHeroDefinition Hero, WeaponKind Weapon)> ArmedHeroes()
+    {
+        List<(ServiceHeroDefinition, WeaponKind)> armed = [];
+        foreach (var hero in Managers.Hero.AllHeroes)
+        {
+            if (hero.ArtAsset?.assetName is { } key && HeroArtCatalogue.UnitOf(key) is { } unit
+                && PuppetArt.Exists(unit))
+                armed.Add((hero, RigClips.WeaponOf(PuppetArt.Get(unit))));
+        }
+
+        return armed;
+    }
+
+    /// <summary>
+    /// Makes how each skill of these heroes looks on a figure with the weapon given, as a fighter's set-up asks for it,
+    /// and gives what was made. Any hero may fight, beside the player or against, and the frame that builds the first
+    /// fight's squads otherwise made that for every skill of its fighters.
+    /// </summary>
+    internal static List<SkillArtAsset> MakeSkillArt(IEnumerable<(ServiceHeroDefinition Hero, WeaponKind Weapon)> armed)
+    {
+        List<SkillArtAsset> made = [];
+        foreach (var (hero, weapon) in armed)
+            made.AddRange(hero.AllSkills.Where(SkillStates.HasState).Select(skill => SkillArtAsset.For(skill, weapon)));
+        return made;
     }
 
     private static HeroCard RehearseCard(ServiceCombatHeroData hero)

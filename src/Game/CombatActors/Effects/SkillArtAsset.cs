@@ -46,13 +46,19 @@ public sealed class SkillArtAsset
 
     private static readonly ConditionalWeakTable<ServiceSkillData, Dictionary<WeaponKind, SkillArtAsset>> Made = [];
 
-    /// <summary>The art of a skill for a figure with this weapon, made once.</summary>
+    /// <summary>
+    /// The art of a skill for a figure with this weapon, made once. A worker makes every hero's ahead while the frame
+    /// loop may already ask for some, so each skill's table is locked while it is read or filled.
+    /// </summary>
     public static SkillArtAsset For(ServiceSkillData skill, WeaponKind weapon = WeaponKind.Fist)
     {
         var byWeapon = Made.GetOrCreateValue(skill);
-        if (!byWeapon.TryGetValue(weapon, out var art))
-            byWeapon[weapon] = art = Make(skill, weapon);
-        return art;
+        lock (byWeapon)
+        {
+            if (!byWeapon.TryGetValue(weapon, out var art))
+                byWeapon[weapon] = art = Make(skill, weapon);
+            return art;
+        }
     }
 
     private static SkillArtAsset Make(ServiceSkillData skill, WeaponKind weapon)

@@ -26,14 +26,17 @@ public static class SkillStates
             animator[DEATH].With(new DeathBehaviour());
 
         var weapon = RigClips.WeaponOf(rig.Puppet.Art);
-        foreach (var skill in skills.Where(skill => skill.Type is not (ServiceSkillData.SkillType.passive
-            or ServiceSkillData.SkillType.economy)))
+        foreach (var skill in skills.Where(HasState))
         {
             var art = SkillArtAsset.For(skill, weapon);
             if (!animator.HasState(art.Animation))
                 Add(rig, art);
         }
     }
+
+    /// <summary>Whether a figure has a state for the skill: passive and economy skills are never played.</summary>
+    public static bool HasState(ServiceSkillData skill) =>
+        skill.Type is not (ServiceSkillData.SkillType.passive or ServiceSkillData.SkillType.economy);
 
     private static void Add(Rig rig, SkillArtAsset art)
     {

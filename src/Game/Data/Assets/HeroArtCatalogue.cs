@@ -51,6 +51,10 @@ public static class HeroArtCatalogue
     /// <summary>The content key of a unit's <see cref="HeroArtAsset"/>, which a hero's definition names.</summary>
     public static string KeyOf(string unit) => $"heroes/{unit}";
 
+    /// <summary>The unit whose content key this is, or null when it is no unit's.</summary>
+    public static string? UnitOf(string key) =>
+        key.StartsWith(KeyOf(""), StringComparison.Ordinal) ? key[KeyOf("").Length..] : null;
+
     private static void RegisterUnit(string name, JSONObject unit)
     {
         var iconKeys = RegisterSkillIcons(name, unit.GetField("skills"));

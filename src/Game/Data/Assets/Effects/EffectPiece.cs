@@ -56,7 +56,7 @@ internal sealed record EffectPiece(Sprite Sprite, float Width)
             piece.Add(new FacesFlight(sprite));
 
         // Most pieces of a fight's effects have played out while their effect lingers: those wait without updating.
-        var animator = piece.Add(new Animator { RestsWhenDone = true });
+        var animator = piece.Add(new Animator { RestsWhenDone = true, DressesOwnObject = true });
         animator.Add(State, loops ? Looped(piece, sprite) : Once(piece, sprite));
         return piece;
     }
