@@ -174,7 +174,8 @@ public sealed class FighterTests
         bar.IsAlwaysShown = true;
         bar.SetSegmentationValue(100, 5);
         // The test's field has no camera to follow the fighter by: the bar stands where it is put.
-        Scenes.FindAll<WorldToCanvasFollower>().Single(follower => follower.Follower == bar.RectTransform).Enabled = false;
+        var follower = Scenes.FindAll<WorldToCanvasFollower>().Single(each => each.Follower == bar.RectTransform);
+        follower.Enabled = false;
         bar.RectTransform.AnchoredPosition = new Vector2(300.4f, 500.7f);
         game.Engine.Run(1);
         var bars = bar.SceneObject.GetInParent<Canvas>()!;
