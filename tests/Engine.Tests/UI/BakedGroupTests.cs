@@ -269,6 +269,29 @@ public sealed class BakedGroupTests : CanvasFixture
         }
     }
 
+    [Fact]
+    public void AGroupFadedOutPaintsNoPictureAndTakesNoCellUntilItShows()
+    {
+        using var sheet = new BakedSheet(cellSize: 300, columns: 1, rows: 1);
+        var (hidden, _) = SharedCard(sheet, new Vector2(450.3f, 100.6f), Color.Green);
+        var fade = new CanvasGroup { Alpha = 0 };
+        hidden.SceneObject.Add(fade);
+        for (var i = 0; i < 3; i++)
+            Frame().Dispose();
+        Assert.Equal(0, hidden.Bakes);
+
+        var (shown, _) = SharedCard(sheet, new Vector2(700.5f, 450.2f), Color.Red);
+        Frame().Dispose();
+        Frame().Dispose();
+        Assert.True(shown.InSheet);
+
+        fade.Alpha = 1;
+        Frame().Dispose();
+        Frame().Dispose();
+        Assert.True(hidden.DrewPicture);
+        Assert.Equal(1, hidden.Bakes);
+    }
+
     private (BakedGroup Group, Label Caption) SharedCard(BakedSheet sheet, Vector2 at, Color face)
     {
         var group = new BakedGroup { Sheet = sheet };

@@ -1,3 +1,5 @@
+using Hexhold.Game.Tests.UI;
+using SkiaSharp;
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
 namespace Hexhold.Game.Tests.CombatActors;
@@ -160,6 +162,55 @@ public sealed class FighterTests
         game.Engine.Step();
 
         Assert.Equal(isLarge, bar.ChipShade == Color.White);
+    }
+
+    [Fact]
+    public void AStillBarIsDrawnAsItsPartsWouldBeAndABlowShowsOnItInTheFrameItLands()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var bar = (HeroHealthBar)knight.HealthBar!;
+        bar.IsAlwaysShown = true;
+        bar.SetSegmentationValue(100, 5);
+        // The test's field has no camera to follow the fighter by: the bar stands where it is put.
+        var follower = Scenes.FindAll<WorldToCanvasFollower>().Single(each => each.Follower == bar.RectTransform);
+        follower.Enabled = false;
+        bar.RectTransform.AnchoredPosition = new Vector2(300.4f, 500.7f);
+        game.Engine.Run(1);
+        var bars = bar.SceneObject.GetInParent<Canvas>()!;
+
+        using var live = Drawn();
+        using var pictured = Drawn();
+        // A bar's picture lies over parts that let the track show through, and so rounds a little more than a card's.
+        Frames.AssertAlike(live.PeekPixels(), pictured.PeekPixels(), levels: 3);
+
+        knight.Model.Stats.Health.Modify(-knight.Model.Stats.Health.Value() / 2, knight.BattleClock.Time, "");
+        game.Engine.Step();
+        using var struck = Drawn();
+        var area = bar.RectTransform.ScreenBounds;
+        // Most of the way along the health track, which lies level with the disc, past the half that a blow takes.
+        var right = new SKPointI((int)(area.X + area.Width * 0.85f), (int)(1104 - area.YMax + area.Height * 0.42f));
+        Assert.NotEqual(Pixel(pictured, right), Pixel(struck, right));
+
+        game.Engine.Run(1);
+        using var settled = Drawn();
+        using var again = Drawn();
+        Frames.AssertAlike(settled.PeekPixels(), again.PeekPixels(), levels: 3);
+        Assert.NotEqual(Pixel(pictured, right), Pixel(again, right));
+
+        SKSurface Drawn()
+        {
+            var surface = SKSurface.Create(new SKImageInfo(621, 1104));
+            bars.Draw(surface.Canvas);
+            return surface;
+        }
+
+        static SKColor Pixel(SKSurface surface, SKPointI at)
+        {
+            using var pixels = surface.PeekPixels();
+            return pixels.GetPixelColor(at.X, at.Y);
+        }
     }
 
     [Theory]

@@ -62,6 +62,10 @@ internal readonly struct CanvasPainter(
             return;
 
         var parts = Parts.Of(rect);
+        // A group faded out shows nothing; its picture would be painted all the same, and hold a cell of its sheet.
+        if (parts.Group is { Enabled: true, Alpha: <= 0 })
+            return;
+
         if (!baking && parts.Baked is { Enabled: true } baked
             && baked.TryDraw(surface, toScreen, screenToDevice, shade))
             return;

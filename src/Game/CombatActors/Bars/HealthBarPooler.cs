@@ -1,8 +1,8 @@
 namespace Hexhold.Game.CombatActors;
 
 /// <summary>
-/// The bars that follow fighters, kept for the next one when their fighter falls. Their level discs are painted into
-/// one sheet, so that a wide shot draws them all from one texture.
+/// The bars that follow fighters, kept for the next one when their fighter falls. Their pictures are painted into one
+/// sheet, so that a wide shot draws them all from one texture.
 /// </summary>
 public sealed class HealthBarPooler : ComponentPooler<HealthBar>, IDisposable
 {

@@ -4,6 +4,11 @@ namespace Hexhold.Game.CombatActors;
 /// The small bar over a fighter: its star level, its shield over its health, and its statuses. It stays hidden
 /// while the fighter is unhurt and unshielded.
 /// </summary>
+/// <remarks>
+/// A bar that stands still between blows is drawn as one picture, painted into the sheet of its pool: drawn part by
+/// part, its track, fills, marks, disc and icons are a dozen draws, and a crowded fight shows a dozen bars that
+/// overlap, which the renderer cannot join.
+/// </remarks>
 public sealed class HeroHealthBar : HealthBar
 {
     private const float BarWidth = 120;
@@ -23,7 +28,7 @@ public sealed class HeroHealthBar : HealthBar
     /// <summary>Shown even while the fighter is unhurt.</summary>
     public bool IsAlwaysShown { get; set; }
 
-    /// <summary>A bar whose level disc is painted into this sheet, shared with the bars beside it.</summary>
+    /// <summary>A bar whose pictures, of it and of its level disc, go into this sheet, shared with its pool.</summary>
     public static HeroHealthBar Create(BakedSheet? discs = null) =>
         SceneObject.Create(new HeroHealthBar { _discs = discs });
 
@@ -68,6 +73,7 @@ public sealed class HeroHealthBar : HealthBar
             .Named("Health Bar")
             .Gap(2)
             .With(CanvasGroup)
+            .With(new BakedGroup { Sheet = _discs })
             .Size(BarWidth + 48, 76)
             .At(Anchor.Center);
     }
