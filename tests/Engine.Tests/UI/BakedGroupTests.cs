@@ -224,6 +224,24 @@ public sealed class BakedGroupTests : CanvasFixture
         AssertLooksLike(parts, Frame());
     }
 
+    [Fact]
+    public void AFrameDrawnFromAPictureWithLiveGraphicsOverItMakesNoGarbage()
+    {
+        var fill = new Image { Sprite = Sprites.White, Color = Color.Blue, FillAmount = 0.5f };
+        var group = new BakedGroup { Live = [fill] };
+        Child(Child(Box(Root, new Rect(500, 600, 400, 100), group), new Image { Sprite = Sprites.White }), fill);
+        Frame().Dispose();
+        Frame().Dispose();
+        using var surface = SKSurface.Create(new SKImageInfo(1000, 1000));
+        Renderer.Draw(surface);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Renderer.Draw(surface);
+
+        Assert.True(group.DrewPicture);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData("scribble")]
     [InlineData("scrolling list")]
