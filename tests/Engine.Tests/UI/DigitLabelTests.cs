@@ -45,8 +45,10 @@ public sealed class DigitLabelTests : CanvasFixture
 
         var inked = Inked(fromLabel);
         Assert.True(inked > 400 * scale * number.Length, $"the label drew {inked} pixels");
+        // The atlas's glyphs are resampled where the label's are drawn, which blends their edges otherwise: up to a
+        // tenth of the ink. A number a pixel out of place differs in a fifth of it or more.
         var differing = Differing(fromLabel, fromDigits);
-        Assert.True(differing < inked / 50, $"{differing} of {inked} pixels differ");
+        Assert.True(differing < inked / 8, $"{differing} of {inked} pixels differ");
     }
 
     [Theory]
@@ -94,12 +96,16 @@ public sealed class DigitLabelTests : CanvasFixture
         Engine.Step();
         var bitmap = new SKBitmap(1000, 1000);
         using var surface = SKSurface.Create(bitmap.Info, bitmap.GetPixels(), bitmap.RowBytes);
-        surface.Canvas.Clear(SKColors.White);
         Renderer.Draw(surface);
         return bitmap;
     }
 
-    private static int Inked(SKBitmap bitmap) => bitmap.Pixels.Count(pixel => pixel != SKColors.White);
+    /// <summary>Pixels that differ from the ground the frame was cleared to, which its corner shows.</summary>
+    private static int Inked(SKBitmap bitmap)
+    {
+        var ground = bitmap.GetPixel(0, 0);
+        return bitmap.Pixels.Count(pixel => pixel != ground);
+    }
 
     /// <summary>Pixels that differ by more than the rounding of an image's edges and of its resampling.</summary>
     private static int Differing(SKBitmap expected, SKBitmap actual) =>
