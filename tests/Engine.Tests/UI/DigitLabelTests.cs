@@ -46,7 +46,7 @@ public sealed class DigitLabelTests : CanvasFixture
         var inked = Inked(fromLabel);
         Assert.True(inked > 400 * scale * number.Length, $"the label drew {inked} pixels");
         // The atlas's glyphs are resampled where the label's are drawn, which blends their edges otherwise: up to a
-        // tenth of the ink. A number a pixel out of place differs in a fifth of it or more.
+        // tenth of the ink. A number a pixel out of place differs in a sixth of it or more.
         var differing = Differing(fromLabel, fromDigits);
         Assert.True(differing < inked / 8, $"{differing} of {inked} pixels differ");
     }
