@@ -16,13 +16,6 @@ public abstract partial class Component
         _sceneObject ?? throw new InvalidOperationException($"This {GetType().Name} is on no scene object yet.");
 
     public Transform Transform => SceneObject.Transform;
-
-    /// <summary>A field of what an animator may have left its object to show, once that has been set.</summary>
-    private protected ref T Dressed<T>(ref T field)
-    {
-        _sceneObject?.Transform.DressIfAsked();
-        return ref field;
-    }
     public string Name => SceneObject.Name;
     public bool IsActiveAndEnabled { get; private set; }
     public bool IsDestroyed { get; private set; }
@@ -92,6 +85,13 @@ public abstract partial class Component
         IsResting = false;
         if (IsActiveAndEnabled && !IsScheduled)
             Runtime.Current.Loop.Enlist(this);
+    }
+
+    /// <summary>A field of what an animator may have left its object to show, once that has been set.</summary>
+    private protected ref T Dressed<T>(ref T field)
+    {
+        _sceneObject?.Transform.DressIfAsked();
+        return ref field;
     }
 
     protected virtual void OnCreated() { }
