@@ -35,6 +35,27 @@ public readonly record struct ColorEffect(Color Tint)
         Snap(Rgb(Flash) * Flash.A),
         MathF.Round(Saturation * Steps) / Steps);
 
+    /// <summary>
+    /// For an effect that only flashes, leaving the colours alone otherwise, the colour that does the same when laid
+    /// over a drawing, as much as its alpha says and within the drawing's own alpha: clear for one that does not flash
+    /// either. Null for any other effect.
+    /// </summary>
+    internal Color? Overlay
+    {
+        get
+        {
+            var key = Key;
+            if (Rgb(Tint) * Brightness != Vector3.One || key.Saturation != 1 || key.Gain.X != key.Gain.Y
+                || key.Gain.X != key.Gain.Z)
+                return null;
+
+            // The gain is what shows of the drawing's own colour; the offset is the overlay's, covering the rest.
+            var cover = 1 - key.Gain.X;
+            return cover <= 0 ? Color.Clear : new Color(key.Offset.X / cover, key.Offset.Y / cover,
+                key.Offset.Z / cover, cover);
+        }
+    }
+
     public static implicit operator ColorEffect(Color tint) => new(tint);
 
     /// <summary>The same effect with its opacity multiplied.</summary>

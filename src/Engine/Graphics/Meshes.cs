@@ -12,13 +12,22 @@ internal static class Meshes
 {
     private const string Skia = "libSkiaSharp";
 
-    /// <summary>Draws the triangles that each three indices name, with the shader sampled at their image points.</summary>
-    public static void Draw(SKCanvas canvas, SKPoint[] points, SKPoint[] imagePoints, ushort[] indices, SKPaint paint)
+    /// <summary>
+    /// Draws the triangles that each three indices name, with the shader sampled at their image points: of the points
+    /// and indices, the first so many, or all.
+    /// </summary>
+    public static void Draw(
+        SKCanvas canvas, SKPoint[] points, SKPoint[] imagePoints, ushort[] indices, SKPaint paint, int? count = null,
+        int? indexCount = null)
     {
-        if (imagePoints.Length < points.Length)
-            throw new ArgumentException("Every point needs a point on the image.", nameof(imagePoints));
+        var (used, usedIndices) = (count ?? points.Length, indexCount ?? indices.Length);
+        if (used > points.Length || imagePoints.Length < used || usedIndices > indices.Length)
+        {
+            throw new ArgumentException(
+                "Every point needs a point on the image, and the counts must lie within the arrays.");
+        }
 
-        var mesh = MakeCopy(SKVertexMode.Triangles, points.Length, points, imagePoints, 0, indices.Length, indices);
+        var mesh = MakeCopy(SKVertexMode.Triangles, used, points, imagePoints, 0, usedIndices, indices);
         DrawOnce(canvas, mesh, paint);
     }
 
@@ -38,12 +47,31 @@ internal static class Meshes
         DrawOnce(canvas, mesh, paint);
     }
 
+    /// <summary>
+    /// Draws the triangles that each three indices name, with the shader sampled at their image points and each point's
+    /// colour laid over it by a blending, the shader's colour as the source: of the points and indices, the first so
+    /// many.
+    /// </summary>
+    public static void Draw(
+        SKCanvas canvas, SKPoint[] points, SKPoint[] imagePoints, SKColor[] colors, SKBlendMode blending,
+        ushort[] indices, SKPaint paint, int count, int indexCount)
+    {
+        if (count > points.Length || imagePoints.Length < count || colors.Length < count || indexCount > indices.Length)
+        {
+            throw new ArgumentException(
+                "Every point needs a point on the image and a colour, and the counts must lie within the arrays.");
+        }
+
+        var mesh = MakeFullCopy(SKVertexMode.Triangles, count, points, imagePoints, colors, indexCount, indices);
+        DrawOnce(canvas, mesh, paint, blending);
+    }
+
     /// <summary>Draws a mesh and lets go of it.</summary>
-    private static void DrawOnce(SKCanvas canvas, nint mesh, SKPaint paint)
+    private static void DrawOnce(SKCanvas canvas, nint mesh, SKPaint paint, SKBlendMode blending = SKBlendMode.Modulate)
     {
         try
         {
-            DrawVertices(canvas.Handle, mesh, SKBlendMode.Modulate, paint.Handle);
+            DrawVertices(canvas.Handle, mesh, blending, paint.Handle);
         }
         finally
         {
@@ -61,6 +89,11 @@ internal static class Meshes
     [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
     private static extern nint MakeCopy(
         SKVertexMode mode, int count, SKPoint[] points, SKPoint[] imagePoints, nint colors, int indexCount, ushort[] indices);
+
+    [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
+    private static extern nint MakeFullCopy(
+        SKVertexMode mode, int count, SKPoint[] points, SKPoint[] imagePoints, SKColor[] colors, int indexCount,
+        ushort[] indices);
 
     [DllImport(Skia, EntryPoint = "sk_canvas_draw_vertices")]
     private static extern void DrawVertices(nint canvas, nint vertices, SKBlendMode mode, nint paint);

@@ -134,19 +134,8 @@ public sealed class StampTests : IDisposable
     {
         // Low and close, so that a nearer figure's shadow lies over the feet of the one behind it, and the rings, seen
         // in perspective, over each other.
-        var camera = SceneObject.Create(new Camera { FieldOfView = 60 });
-        Scenes.Active.Add(camera.SceneObject);
-        camera.Transform.Position = new Vector3(0, 1.1f, -3);
-        camera.Transform.LookAt(new Vector3(0, 0.8f, 0));
-
-        var art = PuppetArt.FromSvg("""
-            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 260">
-            <g id="body"><rect x="70" y="100" width="60" height="148" fill="#c33"/></g>
-            <g id="leg-front"><rect x="60" y="200" width="80" height="60" fill="#3c3"/></g>
-            <g id="head"><circle cx="100" cy="70" r="40" fill="#fc3"/></g>
-            <g id="arm-back"><rect x="10" y="110" width="180" height="16" fill="#33c"/></g>
-            </svg>
-            """, "figure");
+        var camera = Looking(from: new Vector3(0, 1.1f, -3), at: new Vector3(0, 0.8f, 0));
+        var art = Knight();
         var ring = Sprites.Paint("ring", 64, 64, painter => painter.Circle(32, 32, 29, Color.White.WithAlpha(0.3f),
             new Stroke(Color.White, 4)));
         var spots = new[] { new Vector3(-0.2f, 0, 0.16f), new Vector3(0.1f, 0, 0.08f), new Vector3(0.35f, 0, 0) };
@@ -168,6 +157,72 @@ public sealed class StampTests : IDisposable
 
         AssertDrawnTogetherAsAloneInTurn(drawables, camera, leastInked: Side * Side / 10);
     }
+
+    [Theory]
+    [InlineData(true, 3, 1)]
+    [InlineData(false, 0, 6)]
+    public void TheLimbsOfACrowdCopiedInAheadShareADrawAndLookAsEachFigureDrawnAloneInTurn(
+        bool stamped, int meshes, int alone)
+    {
+        var camera = Looking(from: new Vector3(0, 2.5f, -4), at: new Vector3(0, 0.7f, 0));
+        var knight = Knight();
+        var imp = PuppetArt.FromSvg("""
+            <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 260">
+            <g id="body"><ellipse cx="100" cy="190" rx="45" ry="58" fill="#7e3"/></g>
+            <g id="head"><circle cx="100" cy="110" r="34" fill="#c8f"/></g>
+            <g id="arm-front"><rect x="120" y="150" width="70" height="14" fill="#fff"/></g>
+            </svg>
+            """, "imp");
+
+        // Far to near, each over the one behind, the last of them so close that its shadow lies over the feet of the
+        // one before, which it must wait for; and two apart to the right, one darkened and one fading.
+        var figures = new[]
+        {
+            Figure(knight, new Vector3(-0.8f, 0, 2.4f), 1),
+            Figure(imp, new Vector3(-0.6f, 0, 1.2f), 1),
+            Figure(knight, new Vector3(-0.4f, 0, 0), 1),
+            Figure(imp, new Vector3(-0.3f, 0, -0.1f), 1),
+            Figure(knight, new Vector3(0.9f, 0, 0.6f), 1),
+            Figure(imp, new Vector3(1.5f, 0, 0), 0.6f),
+        };
+        figures[2].Flash = new Color(1, 0.25f, 0.1f, 0.6f);
+        figures[4].Brightness = 0.6f;
+
+        using var surface = SKSurface.Create(new SKImageInfo(Side, Side));
+        Renderer.Draw(surface);
+        var view = camera.View;
+        var pixelsPerUnit = view.PixelsPerUnit(view.DepthOf(Vector3.Zero));
+        if (stamped)
+            Drawable.PrepareStamped(figures, pixelsPerUnit / 2, pixelsPerUnit * 2);
+        else
+            Array.ForEach(figures, figure => figure.Prepare(pixelsPerUnit / 2, pixelsPerUnit * 2));
+        StampBatches.BeforeFrame();
+
+        List<Stamp> stamps = [];
+        Assert.All(figures, figure => Assert.True(figure.AddStamps(view, stamps)));
+        using var own = EachDrawnOnItsOwn(stamps, view);
+        AssertBatchedAsEachOnItsOwn(surface, stamps, own, leastInked: Side * Side / 10, view);
+        Assert.Equal((meshes, alone), StampBatches.OwnDraws);
+    }
+
+    private static Camera Looking(Vector3 from, Vector3 at)
+    {
+        var camera = SceneObject.Create(new Camera { FieldOfView = 60 });
+        Scenes.Active.Add(camera.SceneObject);
+        camera.Transform.Position = from;
+        camera.Transform.LookAt(at);
+        return camera;
+    }
+
+    /// <summary>A figure of boxes and a round head, with an arm held out to both sides.</summary>
+    private static PuppetArt Knight() => PuppetArt.FromSvg("""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 200 260">
+        <g id="body"><rect x="70" y="100" width="60" height="148" fill="#c33"/></g>
+        <g id="leg-front"><rect x="60" y="200" width="80" height="60" fill="#3c3"/></g>
+        <g id="head"><circle cx="100" cy="70" r="40" fill="#fc3"/></g>
+        <g id="arm-back"><rect x="10" y="110" width="180" height="16" fill="#33c"/></g>
+        </svg>
+        """, "knight");
 
     private static GroundDecal Decal(Sprite sprite, Vector3 position, float turn, Color color)
     {
@@ -401,22 +456,31 @@ public sealed class StampTests : IDisposable
 
     /// <summary>Draws the copies in batches, emptying the list, and checks them against each drawn alone.</summary>
     private static void AssertBatchedAsEachOnItsOwn(
-        SKSurface surface, List<Stamp> stamps, SKSurface own, int leastInked)
+        SKSurface surface, List<Stamp> stamps, SKSurface own, int leastInked, View view = default)
     {
         surface.Canvas.Clear(SKColors.Black);
-        StampBatches.Draw(surface.Canvas, stamps);
+        StampBatches.Draw(surface.Canvas, stamps, view);
         var (inked, astray) = Differences(surface, own, tolerance: 1);
 
         Assert.True(inked > leastInked, $"{inked} pixels inked");
         Assert.Equal(0, astray);
     }
 
-    private static SKSurface EachDrawnOnItsOwn(List<Stamp> stamps)
+    /// <summary>The copies each drawn on its own, and the drawables among them each drawing itself, in turn.</summary>
+    private static SKSurface EachDrawnOnItsOwn(List<Stamp> stamps, View view = default)
     {
         var own = SKSurface.Create(new SKImageInfo(Side, Side));
         own.Canvas.Clear(SKColors.Black);
         foreach (var stamp in stamps)
         {
+            if (stamp.Drawn is { } drawable)
+            {
+                var saved = own.Canvas.Save();
+                drawable.DrawAmongStamps(own.Canvas, view);
+                own.Canvas.RestoreToCount(saved);
+                continue;
+            }
+
             var batch = SpriteBatch.For(stamp.Image, 1);
             batch.Add(stamp.Source, stamp.Place, stamp.Tint);
             batch.Draw(own.Canvas, SpriteStamp.PaintFor(ColorEffect.None, stamp.Additive), stamp.Squash);

@@ -64,14 +64,27 @@ internal sealed class LimbAtlas
         }
     }
 
-    /// <summary>Bakes every density from the least to the most, the largest first so that it serves smaller ones.</summary>
+    /// <summary>
+    /// Bakes every density from the least to the most, the largest first so that it serves smaller ones; and copies
+    /// each image into the shared pages of stamps, where what is prepared is copied there ahead.
+    /// </summary>
     public void Prepare(float least, float most)
     {
-        if (BakeBatch.Defer(() => Prepare(least, most)))
-            return;
+        // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.
+        var stamped = StampBatches.IsReserving;
+        if (!BakeBatch.Defer(() => PrepareNow(least, most, stamped)))
+            PrepareNow(least, most, stamped);
+    }
 
+    private void PrepareNow(float least, float most, bool stamped)
+    {
         foreach (var density in BakedImages.StepsBetween(least, most))
-            Textures.Upload(At(density).Image);
+        {
+            var image = At(density).Image;
+            Textures.Upload(image);
+            if (stamped)
+                StampBatches.ReserveForMeshes(image);
+        }
     }
 
     /// <summary>Where a limb lies on an image of this density.</summary>
@@ -124,9 +137,10 @@ internal sealed class LimbAtlas
     {
         if (_images.Count == MaxImages)
         {
+            // It may be being copied into the shared pages on a bake's thread.
             Textures.Forget(_images[0].Image);
             _images[0].Shader.Dispose();
-            _images[0].Image.Dispose();
+            StampBatches.DisposeOf(_images[0].Image);
             _images.RemoveAt(0);
         }
 

@@ -28,6 +28,12 @@ public sealed partial class Puppet
     /// <summary>The corners moved to an outline's offset.</summary>
     private SKPoint[] _coat = [];
 
+    /// <summary>
+    /// The image of the limbs that the last stamp of them drew from, and where on the canvas it put the feet and at
+    /// how many pixels to one of the drawing's units.
+    /// </summary>
+    private (LimbAtlas.Baked Atlas, SKPoint Origin, float Scale, Color Overlay) _meshed;
+
     public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
         art.Prepare(leastPixelsPerUnit * WorldScale, mostPixelsPerUnit * WorldScale);
@@ -55,6 +61,8 @@ public sealed partial class Puppet
     /// <summary>
     /// Adds the shadow as a copy of the dot and the limbs as a drawing of their own, over the pixels they may cover:
     /// the shadows of a crowd then go out in one batch, and so do sparks on either side of a figure that they miss.
+    /// Limbs that are merely tinted, neither faded nor outlined, go as triangles from their image, which the limbs of
+    /// the figures beside them in the order may share a draw with, where their images lie on one page of the sheet.
     /// </summary>
     internal override bool AddStamps(in View view, List<Stamp> stamps)
     {
@@ -71,13 +79,36 @@ public sealed partial class Puppet
         stamps.Add(Stamp.Of(dot, additive: false, place, ShadowTint(opacity), squash));
 
         PlaceLimbs();
-        var reach = LimbsReach(SceneObject.Layer == Layers.Outline);
+        var outlined = SceneObject.Layer == Layers.Outline;
+        var reach = LimbsReach(outlined);
         var covered = new SKRect(
             origin.X + scale * reach.Left, origin.Y + scale * reach.Top,
             origin.X + scale * reach.Right, origin.Y + scale * reach.Bottom);
         covered.Inflate(1, 1);
-        stamps.Add(Stamp.DrawnBy(this, covered));
+        if (outlined || opacity < 1 || MeshedLook() is not var (tint, overlay))
+        {
+            stamps.Add(Stamp.DrawnBy(this, covered));
+            return true;
+        }
+
+        _meshed = (art.Atlas.At(scale), origin, scale, overlay);
+        stamps.Add(Stamp.MeshedBy(this, _meshed.Atlas.Image, tint, covered));
         return true;
+    }
+
+    /// <summary>
+    /// The tint and the overlay that stand for the colour effect on triangles, or null where they cannot: a figure that
+    /// flashes is left its own colours otherwise, and its flash is laid over it.
+    /// </summary>
+    private (Color Tint, Color Overlay)? MeshedLook() => Effect.Overlay is { } overlay
+        ? (Color.White, overlay)
+        : Stamp.TintOf(this) is { } tint ? (tint, Color.Clear) : null;
+
+    /// <summary>The limbs as placed when their stamp was added, as triangles from where their image lies.</summary>
+    internal override bool AddToMesh(in View view, StampMesh mesh, SKPoint offset)
+    {
+        var (atlas, origin, scale, overlay) = _meshed;
+        return mesh.TryAdd(_corners, origin, scale, atlas.Cells, offset, art.Atlas.Indices, overlay);
     }
 
     /// <summary>The limbs alone, as the shadow went out as a copy of the dot.</summary>

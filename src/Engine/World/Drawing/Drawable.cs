@@ -59,16 +59,16 @@ public abstract class Drawable : Component
 
     /// <summary>
     /// Prepares each drawable, and has the images of those that draw in batches with others, the billboards, particles
-    /// and decals that are not scenery, copied ahead into the shared pages that the batches draw from: a page that
-    /// takes a new image goes up to the graphics card again whole, which the frame that first showed it would
-    /// otherwise pay for.
+    /// and decals that are not scenery and the limbs of figures, copied ahead into the shared pages that the batches
+    /// draw from: a page that takes a new image goes up to the graphics card again whole, which the frame that first
+    /// showed it would otherwise pay for, and a figure's limbs are drawn from the pages only if copied in ahead.
     /// </summary>
     public static void PrepareStamped(
         IEnumerable<Drawable> drawables, float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
         foreach (var drawable in drawables)
         {
-            if (drawable is Billboard or ParticleSystem or GroundDecal { IsScenery: false })
+            if (drawable is Billboard or ParticleSystem or GroundDecal { IsScenery: false } or Animation.Puppet)
                 StampBatches.Reserving(() => drawable.Prepare(leastPixelsPerUnit, mostPixelsPerUnit));
             else
                 drawable.Prepare(leastPixelsPerUnit, mostPixelsPerUnit);
@@ -89,6 +89,14 @@ public abstract class Drawable : Component
     /// renderer undoes any change to the canvas's matrix.
     /// </summary>
     internal virtual void DrawAmongStamps(SKCanvas canvas, in View view) => Draw(canvas, view);
+
+    /// <summary>
+    /// Adds to a mesh the triangles that it left to itself when it added a stamp of them (see
+    /// <see cref="Stamp.MeshedBy"/>), in screen pixels, with its image's pixels moved by an offset to where the image
+    /// lies among others. False, adding nothing, when the mesh has no room for them.
+    /// </summary>
+    internal virtual bool AddToMesh(in View view, StampMesh mesh, SKPoint offset) =>
+        throw new NotSupportedException($"{GetType().Name} stamps no triangles.");
 
     protected override void OnEnabled() => Active.Add(this);
 

@@ -32,6 +32,14 @@ internal readonly record struct Stamp(
     public static Stamp DrawnBy(Drawable drawable, SKRect bounds) =>
         new(null!, SKRect.Empty, false, default, Color.White, bounds) { Drawn = drawable };
 
+    /// <summary>
+    /// A drawable's own triangles from the whole of an image, in a tint, at this place in the order and within these
+    /// bounds: those of others beside it in the order that lie on the same page of the sheet in the same tint may go
+    /// out in one mesh with them (see <see cref="Drawable.AddToMesh"/>).
+    /// </summary>
+    public static Stamp MeshedBy(Drawable drawable, SKImage image, Color tint, SKRect bounds) =>
+        new(image, SKRect.Create(image.Width, image.Height), false, default, tint, bounds) { Drawn = drawable };
+
     /// <summary>A copy placed by a transform of the whole image; it covers only the image's ink.</summary>
     public static Stamp Of(SKImage image, bool additive, SKRotationScaleMatrix place, Color tint, float squash = 1) =>
         Of(image, ImageInk.Of(image), additive, place, tint, squash);

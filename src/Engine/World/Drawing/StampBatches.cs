@@ -16,6 +16,7 @@ internal static class StampBatches
     private static readonly List<bool> Stamped = [];
     private static readonly List<int> Alike = [];
     private static readonly List<int> Pages = [];
+    private static readonly StampMesh Mesh = new();
 
     // The bounds of the copies that the batch being gathered has passed over, in order: a later copy that overlaps one
     // of them must wait for it, and so for a later batch.
@@ -25,8 +26,11 @@ internal static class StampBatches
     private static readonly Lock Gate = new();
 
     // The pages that bakes copied images into, to go up to the graphics card once with the next frame.
-    private static readonly HashSet<int> Grown = [];
+    private static readonly HashSet<(StampSheet Sheet, int Page)> Grown = [];
     private static StampSheet _sheet = new();
+
+    // The limbs of figures, apart from the effects, so that the figures of a fight lie on one page and share its draws.
+    private static StampSheet _meshSheet = NewMeshSheet();
     private static bool _framesDrawn;
 
     [ThreadStatic]
@@ -37,6 +41,11 @@ internal static class StampBatches
 
     /// <summary>How many images the last call had to copy into the sheet, for tests.</summary>
     internal static int Joined { get; private set; }
+
+    /// <summary>
+    /// How many draws of drawables' own the last call made: meshes of several, and those of each drawn alone.
+    /// </summary>
+    internal static (int Meshes, int Alone) OwnDraws { get; private set; }
 
     /// <summary>Whether what is prepared on this thread now has its images copied into the sheet ahead.</summary>
     internal static bool IsReserving => _reserving;
@@ -49,8 +58,16 @@ internal static class StampBatches
             Grown.Clear();
             _sheet.Dispose();
             _sheet = new StampSheet();
+            _meshSheet.Dispose();
+            _meshSheet = NewMeshSheet();
         }
     };
+
+    /// <summary>
+    /// Pages for the images of drawables' own triangles, which are copied in only ahead: a page of the size that holds
+    /// the figures of every fighter at the sizes that show a crowd, and room for one more.
+    /// </summary>
+    private static StampSheet NewMeshSheet() => new(first: 2048, side: 2048, largest: 400, most: 2);
 
     /// <summary>
     /// Runs a preparation, having the images that it bakes copied into the sheet as they are baked, on the bakes'
@@ -75,12 +92,21 @@ internal static class StampBatches
     /// Copies an image into the sheet now, on any thread, for its page to go up with the next frame. Until frames are
     /// drawn, as where nothing is drawn at all, there is nothing to keep.
     /// </summary>
-    internal static void Reserve(SKImage image)
+    internal static void Reserve(SKImage image) => Reserve(image, forMeshes: false);
+
+    /// <summary>
+    /// Copies an image that drawables draw triangles from into the sheet now, as <see cref="Reserve(SKImage)"/> does:
+    /// only an image copied in ahead is drawn from the sheet (see <see cref="Stamp.MeshedBy"/>).
+    /// </summary>
+    internal static void ReserveForMeshes(SKImage image) => Reserve(image, forMeshes: true);
+
+    private static void Reserve(SKImage image, bool forMeshes)
     {
         lock (Gate)
         {
-            if (_framesDrawn && _sheet.PlaceOf(image, out var copied) is { Page: var page } && copied)
-                Grown.Add(page);
+            var sheet = forMeshes ? _meshSheet : _sheet;
+            if (_framesDrawn && sheet.PlaceOf(image, out var copied) is { Page: var page } && copied)
+                Grown.Add((sheet, page));
         }
     }
 
@@ -102,8 +128,9 @@ internal static class StampBatches
         {
             _framesDrawn = true;
             _sheet.DisposeReplaced();
-            foreach (var page in Grown)
-                Textures.Upload(_sheet.Image(page));
+            _meshSheet.DisposeReplaced();
+            foreach (var (sheet, page) in Grown)
+                Textures.Upload(sheet.Image(page));
             Grown.Clear();
         }
     }
@@ -121,6 +148,7 @@ internal static class StampBatches
         // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
         var seen = canvas.LocalClipBounds;
         Draws = Joined = 0;
+        OwnDraws = default;
         foreach (var stamp in stamps)
             Stamped.Add(stamp.Drawn is null && !stamp.Shows(seen));
         OntoSheet(stamps);
@@ -129,8 +157,10 @@ internal static class StampBatches
             if (Stamped[first])
                 continue;
 
-            if (stamps[first].Drawn is { } drawable)
+            if (stamps[first] is { Drawn: { } drawable, Image: null })
                 DrawOwn(canvas, drawable, view, first);
+            else if (stamps[first].Drawn is not null)
+                DrawMeshed(canvas, stamps, view, first);
             else
                 DrawAlike(canvas, stamps, first);
         }
@@ -145,6 +175,7 @@ internal static class StampBatches
         drawable.DrawAmongStamps(canvas, view);
         canvas.RestoreToCount(saved);
         Stamped[index] = true;
+        OwnDraws = OwnDraws with { Alone = OwnDraws.Alone + 1 };
     }
 
     /// <summary>
@@ -164,6 +195,13 @@ internal static class StampBatches
         (SKImage? Image, (int Page, SKPoint Corner)? Place) last = (null, null);
         for (var i = 0; i < stamps.Count; i++)
         {
+            if (stamps[i] is { Drawn: { } drawable, Image: { } meshed })
+            {
+                OntoSheetMeshed(stamps, i, drawable, meshed);
+                Pages.Add(-1);
+                continue;
+            }
+
             var image = stamps[i].Image;
             var left = Stamped[i] || stamps[i].Drawn is not null;
             var place = left ? null : image == last.Image ? last.Place : PlaceShown(image);
@@ -187,6 +225,25 @@ internal static class StampBatches
         Pages.Clear();
     }
 
+    /// <summary>
+    /// Has a drawable's triangles drawn from where their image lies in the sheet; or, where the image was not copied in
+    /// ahead or this frame's page lacks it, has the drawable draw itself. An image as large as a figure's limbs is not
+    /// copied in while frames are drawn: its page would go up to the graphics card again whole, in the frame that the
+    /// player of a fight is watching.
+    /// </summary>
+    private static void OntoSheetMeshed(List<Stamp> stamps, int index, Drawable drawable, SKImage image)
+    {
+        if (_meshSheet.PlaceHeld(image) is not { } place || !_meshSheet.Shows(place.Page, image))
+        {
+            stamps[index] = Stamp.DrawnBy(drawable, stamps[index].Bounds);
+            return;
+        }
+
+        var source = stamps[index].Source;
+        source.Offset(place.Corner);
+        stamps[index] = stamps[index] with { Source = source, Image = _meshSheet.Image(place.Page) };
+    }
+
     /// <summary>Where an image lies in the sheet, copying it in if new; null if this frame's page lacks it.</summary>
     private static (int Page, SKPoint Corner)? PlaceShown(SKImage image)
     {
@@ -195,9 +252,12 @@ internal static class StampBatches
         return place is { Page: var on } && !_sheet.Shows(on, image) ? null : place;
     }
 
-    private static void DrawAlike(SKCanvas canvas, List<Stamp> stamps, int first)
+    /// <summary>
+    /// Gathers the copy at a place in the order, and those after it not yet drawn that go along with it and that
+    /// nothing between overlaps.
+    /// </summary>
+    private static void GatherAlike(ReadOnlySpan<Stamp> all, int first)
     {
-        var all = CollectionsMarshal.AsSpan(stamps);
         ref readonly var look = ref all[first];
         Alike.Add(first);
         for (var later = first + 1; later < all.Length; later++)
@@ -206,14 +266,72 @@ internal static class StampBatches
                 continue;
 
             ref readonly var stamp = ref all[later];
-            if (stamp.Drawn is null && stamp.Image == look.Image && stamp.Additive == look.Additive
-                && stamp.Squash == look.Squash && stamp.Plane == look.Plane && !Passed.Overlaps(stamp.Bounds))
+            if (GoesWith(stamp, look) && !Passed.Overlaps(stamp.Bounds))
                 Alike.Add(later);
             else
                 Passed.Add(stamp.Bounds);
         }
 
         Passed.Clear();
+    }
+
+    /// <summary>
+    /// Whether a copy may go out in one draw with another: of the same image, blending, stretch and plane; or, for
+    /// drawables' triangles, from the same page in the same tint.
+    /// </summary>
+    private static bool GoesWith(in Stamp stamp, in Stamp look) => look.Drawn is null
+        ? stamp.Drawn is null && stamp.Image == look.Image && stamp.Additive == look.Additive
+            && stamp.Squash == look.Squash && stamp.Plane == look.Plane
+        : stamp.Drawn is not null && stamp.Image == look.Image && stamp.Tint == look.Tint;
+
+    /// <summary>
+    /// Draws the triangles of a drawable, and of those after it that draw theirs from the same page in the same tint
+    /// and that nothing between overlaps, in one mesh; in more where they are too many for one.
+    /// </summary>
+    private static void DrawMeshed(SKCanvas canvas, List<Stamp> stamps, in View view, int first)
+    {
+        var all = CollectionsMarshal.AsSpan(stamps);
+        ref readonly var look = ref all[first];
+        GatherAlike(all, first);
+        SKShader shader;
+        lock (Gate)
+            shader = _meshSheet.ShaderOf(look.Image);
+        foreach (var index in Alike)
+        {
+            ref readonly var stamp = ref all[index];
+            var drawable = stamp.Drawn!;
+            if (drawable.AddToMesh(view, Mesh, stamp.Source.Location))
+            {
+                Stamped[index] = true;
+                continue;
+            }
+
+            // The mesh is full: it goes out, and a new one begins, or one too large for a mesh draws itself.
+            DrawMesh(canvas, shader, look.Tint);
+            if (drawable.AddToMesh(view, Mesh, stamp.Source.Location))
+                Stamped[index] = true;
+            else
+                DrawOwn(canvas, drawable, view, index);
+        }
+
+        DrawMesh(canvas, shader, look.Tint);
+        Alike.Clear();
+    }
+
+    private static void DrawMesh(SKCanvas canvas, SKShader shader, Color tint)
+    {
+        if (Mesh.IsEmpty)
+            return;
+
+        Mesh.Draw(canvas, shader, tint);
+        OwnDraws = OwnDraws with { Meshes = OwnDraws.Meshes + 1 };
+    }
+
+    private static void DrawAlike(SKCanvas canvas, List<Stamp> stamps, int first)
+    {
+        var all = CollectionsMarshal.AsSpan(stamps);
+        ref readonly var look = ref all[first];
+        GatherAlike(all, first);
         Draws++;
         var batch = SpriteBatch.For(look.Image, Alike.Count);
         foreach (var index in Alike)

@@ -56,6 +56,25 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
         return room;
     }
 
+    /// <summary>Where an image lies, if it was copied in already; null where it does not lie.</summary>
+    public (int Page, SKPoint Corner)? PlaceHeld(SKImage image) =>
+        _places.TryGetValue(image, out var known) ? known.Value : null;
+
+    /// <summary>
+    /// Paints triangles from a page's picture for this frame, whose points on it are in its pixels; the same shader
+    /// until the picture is replaced.
+    /// </summary>
+    public SKShader ShaderOf(SKImage picture)
+    {
+        foreach (var page in _pages)
+        {
+            if (page.ShowsAs(picture))
+                return page.Shader;
+        }
+
+        throw new ArgumentException("The picture is no page's picture for this frame.", nameof(picture));
+    }
+
     /// <summary>Whether the page's picture for this frame holds an image that lies on the page.</summary>
     public bool Shows(int page, SKImage image) => _pages[page].Shows(image);
 
@@ -108,6 +127,7 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
         // Copied in since this frame first drew from the page, and so not in its picture until the next frame.
         private readonly HashSet<SKImage> _waiting = [];
         private SKImage? _image;
+        private SKShader? _shader;
         private bool _stale, _shown;
         private int _x, _y, _row;
 
@@ -122,8 +142,20 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
             }
         }
 
+        public SKShader Shader
+        {
+            get
+            {
+                var image = Image;
+                return _shader ??= image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, SpriteStamp.Smooth);
+            }
+        }
+
         /// <summary>Whether the page's picture for this frame holds the image, as the next frame's will.</summary>
         public bool Shows(SKImage image) => !_waiting.Contains(image);
+
+        /// <summary>Whether this is the page's picture for this frame, once the frame has drawn from it.</summary>
+        public bool ShowsAs(SKImage picture) => _shown && _image == picture;
 
         /// <summary>Lets the next frame take a new picture of the page, with every image copied in.</summary>
         public void NextFrame()
@@ -160,6 +192,7 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
 
         public void Dispose()
         {
+            _shader?.Dispose();
             _image?.Dispose();
             _surface.Dispose();
         }
@@ -167,6 +200,9 @@ internal sealed class StampSheet(int first = 1024, int side = 2048, int largest 
         [MemberNotNull(nameof(_image))]
         private void Retake()
         {
+            // A picture is retaken only before this frame draws from the page: no draw is left to use the old shader.
+            _shader?.Dispose();
+            _shader = null;
             if (_image is not null)
                 replaced.Add(_image);
             _image = _surface.Snapshot();

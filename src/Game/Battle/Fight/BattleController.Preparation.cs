@@ -144,8 +144,7 @@ public sealed partial class BattleController
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)
     {
         var (least, most) = FieldPixelsPerUnit();
-        foreach (var drawable in DrawablesUnder(fighters.Select(hero => hero.SceneObject)))
-            drawable.Prepare(least, most);
+        Prepare(DrawablesUnder(fighters.Select(hero => hero.SceneObject)), least, most, StampsAhead);
 
         var units = fighters.Select(hero => hero.Visual?.SceneObject.GetInChildren<Puppet>(true)?.Art)
             .OfType<PuppetArt>()
