@@ -44,10 +44,11 @@ public sealed partial class Puppet
 
     /// <summary>
     /// Bakes a drawing as a puppet of its natural size shows it at anything from the least to the most pixels per unit
-    /// of the world, before any puppet shows it.
+    /// of the world, before any puppet shows it, and copies the images of its limbs into the shared pages that the
+    /// limbs of figures side by side are drawn from together.
     /// </summary>
     public static void Prepare(PuppetArt art, float leastPixelsPerUnit, float mostPixelsPerUnit) =>
-        art.Prepare(leastPixelsPerUnit * ArtScale, mostPixelsPerUnit * ArtScale);
+        StampBatches.Reserving(() => art.Prepare(leastPixelsPerUnit * ArtScale, mostPixelsPerUnit * ArtScale));
 
     internal override void Draw(SKCanvas canvas, in View view)
     {

@@ -64,10 +64,11 @@ internal static class StampBatches
     };
 
     /// <summary>
-    /// Pages for the images of drawables' own triangles, which are copied in only ahead: a page of the size that holds
-    /// the figures of every fighter at the sizes that show a crowd, and room for one more.
+    /// Pages for the images of drawables' own triangles, which are copied in only ahead: one about the size that holds
+    /// every figure's limbs at the sizes that show a crowd, the smaller ones, and room for one more. The larger ones
+    /// show a figure or two close up, which gain little from sharing a draw, and would take pages four times the size.
     /// </summary>
-    private static StampSheet NewMeshSheet() => new(first: 2048, side: 2048, largest: 400, most: 2);
+    private static StampSheet NewMeshSheet() => new(first: 1024, side: 1024, largest: 300, most: 2);
 
     /// <summary>
     /// Runs a preparation, having the images that it bakes copied into the sheet as they are baked, on the bakes'

@@ -144,7 +144,8 @@ public sealed partial class BattleController
     private void GatherFighters(IReadOnlyCollection<HeroController> fighters)
     {
         var (least, most) = FieldPixelsPerUnit();
-        Prepare(DrawablesUnder(fighters.Select(hero => hero.SceneObject)), least, most, StampsAhead);
+        foreach (var drawable in DrawablesUnder(fighters.Select(hero => hero.SceneObject)))
+            drawable.Prepare(least, most);
 
         var units = fighters.Select(hero => hero.Visual?.SceneObject.GetInChildren<Puppet>(true)?.Art)
             .OfType<PuppetArt>()
