@@ -105,6 +105,8 @@ internal static class Warmup
             yield return new((canvas, samples) => GroundRamps(canvas, samples, effect), false);
         foreach (var effect in Effects)
             yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
+        foreach (var effect in Effects)
+            yield return new((canvas, samples) => Limbs(canvas, samples, effect), false);
         yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
         yield return new((canvas, _) => Bars(canvas), false);
@@ -213,6 +215,31 @@ internal static class Warmup
         canvas.Save();
         canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, paint);
+        canvas.Restore();
+        paint.Shader = null;
+    }
+
+    /// <summary>
+    /// A figure's limbs, drawn as one mesh from their atlas, as a camera shows a figure: moved and scaled, not turned.
+    /// The card builds the drawing for a matrix that only moves and scales apart from one that turns or slants, and the
+    /// first figure of a fight drawn in changed colours, as a struck one flashes, would otherwise build it then.
+    /// </summary>
+    private static void Limbs(SKCanvas canvas, Samples samples, ColorEffect effect)
+    {
+        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
+        SKPoint[] cells = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
+        ushort[] indices = [0, 1, 2, 1, 2, 3];
+        var paint = SpriteStamp.PaintFor(effect);
+        canvas.Save();
+        canvas.Translate(0.5f, 0.5f);
+        canvas.Scale(-1.5f, 1.5f);
+        foreach (var image in samples.Images)
+        {
+            using var atlas = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
+            paint.Shader = atlas;
+            Meshes.Draw(canvas, points, cells, indices, paint);
+        }
+
         canvas.Restore();
         paint.Shader = null;
     }
