@@ -107,6 +107,7 @@ internal static class Warmup
             yield return new((canvas, samples) => GroundPictures(canvas, samples, effect), false);
         foreach (var effect in Effects)
             yield return new((canvas, samples) => Limbs(canvas, samples, effect), false);
+        yield return new(GatheredLimbs, false);
         yield return new((canvas, _) => Fills(canvas), false);
         yield return new(Lines, true);
         yield return new((canvas, _) => Bars(canvas), false);
@@ -242,6 +243,33 @@ internal static class Warmup
 
         canvas.Restore();
         paint.Shader = null;
+    }
+
+    /// <summary>
+    /// The limbs of figures side by side, gathered into one mesh placed on the canvas as it stands, plain and with a
+    /// struck figure's flash laid over its own triangles by their colours: the card builds each of those drawings apart
+    /// from a figure's own, and the first crowd or the first flash of a fight would otherwise build them then.
+    /// </summary>
+    private static void GatheredLimbs(SKCanvas canvas, Samples samples)
+    {
+        SKPoint[] points = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
+        SKPoint[] cells = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
+        SKColor[] flashes = [.. points.Select(_ => new SKColor(255, 255, 255, 128))];
+        ushort[] indices = [0, 1, 2, 1, 2, 3];
+        foreach (var tint in new[] { Color.White, new Color(0.5f, 0.5f, 0.5f, 1) })
+        {
+            var paint = SpriteStamp.PaintFor(tint);
+            foreach (var image in samples.Images)
+            {
+                using var atlas = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
+                paint.Shader = atlas;
+                Meshes.Draw(canvas, points, cells, indices, paint);
+                Meshes.Draw(canvas, points, cells, flashes, SKBlendMode.DstATop, indices, paint, points.Length,
+                    indices.Length);
+            }
+
+            paint.Shader = null;
+        }
     }
 
     /// <summary>Pictures on the ground, such as a squad's marks, seen at a slant.</summary>
