@@ -14,19 +14,24 @@ public sealed class WorldLineTests : IDisposable
 
     public void Dispose() => _engine.Dispose();
 
-    public static TheoryData<string, float[]> Lines => new()
+    /// <summary>Each line, and whether it turns gently enough to be drawn as bars.</summary>
+    public static TheoryData<string, float[], bool> Lines => new()
     {
         // A beam: a straight run through many points, then a bend to its far end.
-        { "bent beam", [-8, -6, -6, -4, -4, -2, -2, 0, 0, 2, 2, 4, 4, 6, 6, 8, 8, 6] },
-        { "zigzag", [-8, 0, -3, 4, 2, 0, 7, 4] },
-        { "square turns", [-6, 0, 6, 0, 6, 2, -6, 2] },
-        { "back over itself", [-6, 0, 6, 0, -2, 0] },
-        { "one point twice", [2, 2, 2, 2] },
+        { "bent beam", [-8, -6, -6, -4, -4, -2, -2, 0, 0, 2, 2, 4, 4, 6, 6, 8, 8, 6], true },
+        // A bend nearer the far end than the line is wide, but further than half of it.
+        { "short bend at the end", [-8, 0, 4, 0, 4.8f, 0.6f], true },
+        // A run between two turns that is shorter than the line is wide: its cuts would cross.
+        { "short run between turns", [-8, 0, 0, 0, 0.8f, 0.6f, 8, 0.6f], false },
+        { "zigzag", [-8, 0, -3, 4, 2, 0, 7, 4], true },
+        { "square turns", [-6, 0, 6, 0, 6, 2, -6, 2], true },
+        { "back over itself", [-6, 0, 6, 0, -2, 0], false },
+        { "one point twice", [2, 2, 2, 2], false },
     };
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void ALineCoversWhatAStrokeThroughItsPointsCoversAndEachPixelOnce(string name, float[] coordinates)
+    public void ALineCoversWhatAStrokeThroughItsPointsCoversAndEachPixelOnce(string name, float[] coordinates, bool bars)
     {
         var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
         Scenes.Active.Add(camera.SceneObject);
@@ -55,6 +60,7 @@ public sealed class WorldLineTests : IDisposable
             }
         }
 
+        Assert.Equal(bars, line.DrewBars);
         Assert.True(covered > 0, name);
         Assert.True(astray <= covered / 50, $"{name}: {astray} of {covered} pixels differ from the stroke");
         Assert.InRange(mostGreen, 0, full + 2);

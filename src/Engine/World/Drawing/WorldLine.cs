@@ -5,9 +5,10 @@ namespace Hexhold.Engine.World;
 
 /// <summary>A line through points in the world, wherever its own object is: a beam, a bolt, a path.</summary>
 /// <remarks>
-/// A stroked path with round joins costs the graphics card as much as several sprites, every frame. So a line whose
-/// turns are gentle is drawn as rounded bars instead, one for each straight run, each cut where it meets the next along
-/// the line that halves their turn, so that no pixel is covered twice.
+/// A stroked path with round joins costs the graphics card as much as several sprites, every frame, and a software one
+/// has Skia draw it through a mask of its own, which takes the frame off its screen and back. So a line whose turns
+/// are gentle is drawn as rounded bars instead, one for each straight run, each cut where it meets the next along the
+/// line that halves their turn, so that no pixel is covered twice.
 /// </remarks>
 public sealed class WorldLine() : Drawable(WorldOrder.Effects)
 {
@@ -30,6 +31,9 @@ public sealed class WorldLine() : Drawable(WorldOrder.Effects)
     /// <summary>In world units.</summary>
     public float Width { get; set; } = 0.1f;
 
+    /// <summary>Whether the last frame drew the line as bars rather than as a stroked path, for tests to see.</summary>
+    internal bool DrewBars { get; private set; }
+
     internal override bool IsShown => base.IsShown && Points.Count > 1;
 
     internal override void Draw(SKCanvas canvas, in View view)
@@ -42,7 +46,8 @@ public sealed class WorldLine() : Drawable(WorldOrder.Effects)
 
         var width = Width * view.PixelsPerUnit(depth);
         FindCorners(view, width);
-        if (Corners.Count > 1 && TurnsGently(width))
+        DrewBars = Corners.Count > 1 && TurnsGently(width);
+        if (DrewBars)
             DrawBars(canvas, width);
         else
             DrawPath(canvas, view, width);
@@ -74,15 +79,18 @@ public sealed class WorldLine() : Drawable(WorldOrder.Effects)
     }
 
     /// <summary>
-    /// Whether each turn is at most a right angle and each run outlasts the width, so that the cuts between runs
-    /// never cross within the line.
+    /// Whether each turn is at most a right angle and each run is long enough for the cuts at its ends. As a cut
+    /// halves a turn of at most a right angle, it reaches at most half the width into a run: a run cut at both ends
+    /// outlasts the width, so that its cuts never cross within the line, and one at an end of the line outlasts half
+    /// of it, so that its cut stops short of the round end. A beam that bends near its far end is then still bars.
     /// </summary>
     private static bool TurnsGently(float width)
     {
         for (var i = 1; i < Corners.Count; i++)
         {
             var run = Corners[i] - Corners[i - 1];
-            if (run.Length() < width)
+            var cuts = (i > 1 ? 1 : 0) + (i < Corners.Count - 1 ? 1 : 0);
+            if (run.Length() < width / 2 * cuts)
                 return false;
             if (i > 1 && Vector2.Dot(run, Corners[i - 1] - Corners[i - 2]) < 0)
                 return false;
