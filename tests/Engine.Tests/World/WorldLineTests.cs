@@ -31,7 +31,8 @@ public sealed class WorldLineTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Lines))]
-    public void ALineCoversWhatAStrokeThroughItsPointsCoversAndEachPixelOnce(string name, float[] coordinates, bool bars)
+    public void ALineCoversWhatAStrokeThroughItsPointsCoversAndEachPixelOnce(
+        string name, float[] coordinates, bool bars)
     {
         var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
         Scenes.Active.Add(camera.SceneObject);
