@@ -92,6 +92,9 @@ internal static class Warmup
             foreach (var effect in Effects)
                 yield return new((canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)), !additive);
             yield return new((canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)), false);
+            yield return new(
+                (canvas, samples) => GroundBatch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
+                false);
         }
 
         foreach (var effect in Effects)
@@ -169,6 +172,18 @@ internal static class Warmup
         SKColor[] colors = [SKColors.Orange, SKColors.White.WithAlpha(128)];
         canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, Smooth, paint);
         canvas.DrawAtlas(image, sources, places, Smooth, paint);
+    }
+
+    /// <summary>
+    /// Many tinted copies of an image laid on the ground, seen at a slant, as the rings under a squad: the card builds
+    /// that drawing apart from the upright batch, and the first fight's set-up frame would otherwise build it.
+    /// </summary>
+    private static void GroundBatch(SKCanvas canvas, Samples samples, SKPaint paint)
+    {
+        canvas.Save();
+        canvas.Concat(Slant);
+        Batch(canvas, samples, paint);
+        canvas.Restore();
     }
 
     /// <summary>Numbers drawn from their atlas of digits, faded as one.</summary>
