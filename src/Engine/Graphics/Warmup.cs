@@ -162,16 +162,21 @@ internal static class Warmup
         }
     }
 
-    /// <summary>Many tinted copies of an image at once, as particles and digits are drawn.</summary>
+    /// <summary>
+    /// Many tinted copies of an image at once, as particles and digits are drawn, from images of both kinds: the sheets
+    /// that decals are copied from have sides of powers of two.
+    /// </summary>
     private static void Batch(SKCanvas canvas, Samples samples, SKPaint paint)
     {
-        var image = samples.Images[0];
-        SKRect[] sources = [SKRect.Create(image.Width, image.Height), SKRect.Create(2, 2, 5, 5)];
         SKRotationScaleMatrix[] places =
             [SKRotationScaleMatrix.Create(0.3f, 0.5f, 0.5f, 0.5f, 0, 0), SKRotationScaleMatrix.CreateTranslation(0.2f, 0.3f)];
         SKColor[] colors = [SKColors.Orange, SKColors.White.WithAlpha(128)];
-        canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, Smooth, paint);
-        canvas.DrawAtlas(image, sources, places, Smooth, paint);
+        foreach (var image in samples.Images)
+        {
+            SKRect[] sources = [SKRect.Create(image.Width, image.Height), SKRect.Create(2, 2, 5, 5)];
+            canvas.DrawAtlas(image, sources, places, colors, SKBlendMode.Modulate, Smooth, paint);
+            canvas.DrawAtlas(image, sources, places, Smooth, paint);
+        }
     }
 
     /// <summary>
@@ -196,12 +201,16 @@ internal static class Warmup
         canvas.DrawAtlas(image, sources, places, Smooth, paint);
     }
 
-    /// <summary>A figure fading as one, its limbs drawn on a layer that is laid over the scene at its opacity.</summary>
+    /// <summary>
+    /// A figure fading as one, its limbs drawn on a layer that is laid over the scene at its opacity: as pictures, and
+    /// as the one mesh of a large figure, such as a hero shown close in a window over the fight.
+    /// </summary>
     private static void Faded(SKCanvas canvas, Samples samples)
     {
         canvas.SaveLayer(SKRect.Create(-4, -4, 9, 9), SpriteStamp.PaintFor(Color.White.WithAlpha(0.5f)));
         Stamps(canvas, samples.Images, SpriteStamp.PaintFor(ColorEffect.None));
         Stamps(canvas, samples.Images, SpriteStamp.PaintFor(ColorEffect.None with { Flash = Color.White }));
+        Limbs(canvas, samples, ColorEffect.None);
         canvas.Restore();
     }
 
@@ -367,7 +376,7 @@ internal static class Warmup
     {
         using var paint = new SKPaint { IsAntialias = true };
         effect.ApplyTo(paint);
-        foreach (var image in samples.Images)
+        foreach (var image in samples.Images.Concat(samples.Lopsided))
         {
             canvas.DrawImage(image, SKRect.Create(-1.5f, -1.5f, 4.3f, 3.7f), Smooth, paint);
             canvas.DrawImageNinePatch(image, new SKRectI(2, 2, 5, 5), SKRect.Create(-2.5f, -2.5f, 9.3f, 8.7f), SKFilterMode.Linear, paint);
@@ -380,11 +389,20 @@ internal static class Warmup
         }
     }
 
-    /// <summary>Baked pictures laid on the screen pixel for pixel, as the interface's groups are.</summary>
+    /// <summary>
+    /// Baked pictures laid on the screen pixel for pixel, as the interface's groups are: whole, and the part that holds
+    /// ink, opaque and faded.
+    /// </summary>
     private static void Laid(SKCanvas canvas, Samples samples)
     {
-        foreach (var image in samples.Images)
+        using var faded = new SKPaint { Color = SKColors.White.WithAlpha(128) };
+        foreach (var image in samples.Images.Concat(samples.Lopsided))
+        {
             canvas.DrawImage(image, -1, -1, SKSamplingOptions.Default);
+            canvas.DrawImage(image, -1, -1, SKSamplingOptions.Default, faded);
+            canvas.DrawImage(image, SKRect.Create(1, 1, 4, 4), SKRect.Create(-1, -1, 4, 4), SKSamplingOptions.Default,
+                faded);
+        }
     }
 
     private static void Forget()
@@ -421,8 +439,9 @@ internal static class Warmup
         public SKImage[] Images { get; }
 
         /// <summary>
-        /// Those with one side a power of two and the other not. Fewer drawings meet them, so only the scene's
-        /// pictures, the commonest, are warmed with them.
+        /// Those with one side a power of two and the other not. Fewer drawings meet them, so only the commonest are
+        /// warmed with them: the scene's pictures and the interface's, whose narrow borders and baked groups often
+        /// have one such side.
         /// </summary>
         public SKImage[] Lopsided { get; }
 
