@@ -116,6 +116,8 @@ internal static class Warmup
         yield return new((canvas, _) => Bars(canvas), false);
         foreach (var effect in Effects)
             yield return new((canvas, samples) => Interface(canvas, samples, effect), true);
+        foreach (var effect in Effects)
+            yield return new((canvas, samples) => Windowed(canvas, samples, effect), false);
         yield return new(Laid, false);
         yield return new((canvas, _) => Sliver(canvas), false) { InPlace = true };
         yield return new((canvas, _) => HalfCovered(canvas), false) { InPlace = true };
@@ -390,18 +392,38 @@ internal static class Warmup
     }
 
     /// <summary>
+    /// Pictures as the interface draws them in a window with rounded corners, such as a card's portrait: the card
+    /// builds each drawing again for the corners' clip, and again where the canvas is stretched more one way than the
+    /// other and the corners become elliptical. The corner pixel lies on the rounding, or the clip would go unused.
+    /// </summary>
+    private static void Windowed(SKCanvas canvas, Samples samples, ColorEffect effect)
+    {
+        foreach (var stretch in (float[])[1, 0.6f])
+        {
+            canvas.Save();
+            canvas.Scale(1, stretch);
+            canvas.ClipRoundRect(new SKRoundRect(SKRect.Create(8, 8), 3, 3), antialias: true);
+            Interface(canvas, samples, effect);
+            canvas.Restore();
+        }
+    }
+
+    /// <summary>
     /// Baked pictures laid on the screen pixel for pixel, as the interface's groups are: whole, and the part that holds
-    /// ink, opaque and faded.
+    /// ink, opaque, faded, and lit up or dimmed as a control under the pointer is.
     /// </summary>
     private static void Laid(SKCanvas canvas, Samples samples)
     {
         using var faded = new SKPaint { Color = SKColors.White.WithAlpha(128) };
+        using var lit = new SKPaint();
+        new ColorEffect(Color.White) { Brightness = 1.2f }.ApplyTo(lit);
         foreach (var image in samples.Images.Concat(samples.Lopsided))
         {
             canvas.DrawImage(image, -1, -1, SKSamplingOptions.Default);
             canvas.DrawImage(image, -1, -1, SKSamplingOptions.Default, faded);
             canvas.DrawImage(image, SKRect.Create(1, 1, 4, 4), SKRect.Create(-1, -1, 4, 4), SKSamplingOptions.Default,
                 faded);
+            canvas.DrawImage(image, -1, -1, SKSamplingOptions.Default, lit);
         }
     }
 
