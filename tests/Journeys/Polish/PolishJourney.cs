@@ -82,8 +82,10 @@ public sealed class PolishJourney : Journey
         Until(() => See<StorePopup>().CurrentCategory == StoreCategory.Heroes, what: "the heroes' shelf");
         Shot("store-from-hero");
         Assert.True(Sees("STORE tab"), "the tab bar stays under the store");
+        Assert.False(Sees("Bottom bar"), "the tab bar stands in the bar's place");
         Tap("Back");
         See<HeroDetailPopup>();
+        Assert.True(Sees("Bottom bar"), "the back button stands on a bar, not on an empty band");
         Shot("back-at-the-hero");
         ReadASkillAndLookAway();
         Press(Key.Escape);

@@ -14,6 +14,7 @@ public sealed partial class HUDController
     private QuestHUD _questHud = null!;
     private SceneObject _sideButtons = null!;
     private SceneObject BackgroundPanel = null!;
+    private SceneObject _bottomPanel = null!;
     private Button _backButton = null!;
 
     protected override SceneObject Layout() => new("HUD",
@@ -24,6 +25,8 @@ public sealed partial class HUDController
                 Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
                 Column(Embed(out AdRewardButton _), Embed(out AdHeroCrateButton _), Embed(out StoreSurfacingHudButton _)).Named("Side buttons").Gap(Theme.SmallGap)
                     .At(Anchor.TopRight, -Theme.Gap, -Top - 250).As(out _sideButtons)),
+            Solid(Theme.Of(Role.Backdrop).Bottom).Named("Bottom bar").CatchesPointer()
+                .Height(Bottom).Dock(Anchor.Bottom).As(out _bottomPanel).Hidden(),
             Embed(out NavHud)),
 
         // Rewards float over any popup, towards the bars where they are kept.

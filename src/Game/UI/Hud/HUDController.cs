@@ -12,6 +12,9 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     private bool _showBackButtonForPopup;
     private bool _hudDirty = true;
 
+    // A popup fitted above the navigation bar that hides the bar leaves its place empty but for the back button.
+    private bool _backButtonOnEmptyBar;
+
     public NavigationHUD NavigationHUD => NavHud;
 
     public FloatingRewards FloatingRewards => _floatingRewards;
@@ -65,7 +68,10 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         HUDMask = SeenPopups(visible).Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
 
         if (Managers.Popup.ActivePopup is not { } top)
+        {
+            _backButtonOnEmptyBar = false;
             SetBackButtonStateForPopup(ZORVPopup.CloseButton.None);
+        }
         else if (!top.IsTooltip)
             ArrangeAround(top, isScreenCovered: visible.Exists(popup => popup.FullScreen));
 
@@ -142,10 +148,12 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         _sideButtons.SetActive(ShownParts.HasFlag(HUDFlags.Quests));
         ResourceHud.Toggle(showResources);
         BackgroundPanel.SetActive((ShownParts & (HUDFlags.Resources | HUDFlags.PlayerInfo)) != 0);
+        _bottomPanel.SetActive(_backButtonOnEmptyBar && !ShownParts.HasFlag(HUDFlags.NavigationBar));
     }
 
     private void ArrangeAround(ZORVPopup top, bool isScreenCovered)
     {
+        _backButtonOnEmptyBar = !isScreenCovered && top.CloseButtonLocation == ZORVPopup.CloseButton.OnNavBar;
         if (!top.FullScreen)
         {
             FormatPopupRectForScreen(
