@@ -1,4 +1,5 @@
 using Hexhold.Engine.Graphics;
+using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 using SkiaSharp;
 
@@ -126,6 +127,34 @@ public sealed class StillSceneryTests : IDisposable
 
         Assert.Equal(SKColors.Blue, _screen.PeekPixels().GetPixelColor(50, 50));
         Assert.Equal(SKColors.Lime, _screen.PeekPixels().GetPixelColor(20, 50));
+    }
+
+    /// <summary>
+    /// The upper half of the cover between screens hides the top of the screen while the scenery settles, so that it
+    /// is drawn only below; a picture of that would show black where the half was once it opens.
+    /// </summary>
+    [Fact]
+    public void APictureTakenWhileACoverHidPartOfTheScreenGivesWayAsItOpens()
+    {
+        var over = new SceneObject("Cover");
+        over.Add(new Canvas { ReferenceSize = new Vector2(100), SortingOrder = 5 });
+        Scenes.Active.Add(over);
+        var half = new SceneObject("Upper half");
+        half.Add<RectTransform>();
+        half.Add(new Image { Sprite = Sprites.White, Color = Color.Green });
+        half.SetParent(over);
+        (half.RectTransform.AnchorMin, half.RectTransform.AnchorMax) = (new Vector2(0, 0.6f), Vector2.One);
+        var cover = over.Add(new ScreenCover { OpenMax = new Vector2(1, 0.6f) });
+        _engine.Step();
+        Rest();
+
+        half.SetActive(false);
+        cover.Enabled = false;
+        Frame();
+
+        AssertShowsAsDrawnAfresh();
+        Rest();
+        Assert.Equal((true, 2), (Picture!.DrewPicture, Picture.Bakes));
     }
 
     private void Frame() => Renderer.Draw(_screen);

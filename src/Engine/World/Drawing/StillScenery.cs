@@ -10,8 +10,9 @@ namespace Hexhold.Engine.World;
 /// frame's layers; while the camera and they stay as they were, they are drawn as the one picture instead.
 /// </summary>
 /// <remarks>
-/// Each frame it notes how each of them would be drawn. While that changes, as while the camera moves, they are drawn
-/// as usual. Once they have stood as they were for <see cref="SettleFrames"/> frames in a row, the picture is taken of
+/// Each frame it notes how each of them would be drawn, and the part of the screen that they are drawn on: a cover
+/// closing between screens leaves them only the part it keeps open. While that changes, as while the camera moves,
+/// they are drawn as usual. Once they have stood as they were for <see cref="SettleFrames"/> frames in a row, the picture is taken of
 /// the screen just after they were drawn on it, before anything that moves is drawn over them.
 /// </remarks>
 internal sealed class StillScenery : IDisposable
@@ -30,6 +31,7 @@ internal sealed class StillScenery : IDisposable
     private List<Note> _noting = [];
     private View _lastView;
     private SKColor _beneath;
+    private SKRectI _shown;
     private nint _surface;
     private int _stillFrames;
     private (SKImage Image, View View)? _picture;
@@ -59,10 +61,13 @@ internal sealed class StillScenery : IDisposable
         }
 
         var unchanged = CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
-        var still = unchanged && surface.Handle == _surface && beneath == _beneath && view.IsCloseTo(_lastView);
+        var shown = surface.Canvas.DeviceClipBounds;
+        var still = unchanged && surface.Handle == _surface && beneath == _beneath && shown == _shown
+            && view.IsCloseTo(_lastView);
         if (!unchanged)
             _pieces.Forget();
-        (_notes, _noting, _lastView, _beneath, _surface) = (_noting, _notes, view, beneath, surface.Handle);
+        (_notes, _noting, _lastView, _beneath, _shown, _surface) =
+            (_noting, _notes, view, beneath, shown, surface.Handle);
 
         // The camera may creep, a rounding at a time; the picture serves while it has not crept out of place.
         if (!still || _picture is { } kept && !view.IsCloseTo(kept.View))
