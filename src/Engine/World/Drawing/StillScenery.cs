@@ -12,8 +12,8 @@ namespace Hexhold.Engine.World;
 /// <remarks>
 /// Each frame it notes how each of them would be drawn, and the part of the screen that they are drawn on: a cover
 /// closing between screens leaves them only the part it keeps open. While that changes, as while the camera moves,
-/// they are drawn as usual. Once they have stood as they were for <see cref="SettleFrames"/> frames in a row, the picture is taken of
-/// the screen just after they were drawn on it, before anything that moves is drawn over them.
+/// they are drawn as usual. Once they have stood as they were for <see cref="SettleFrames"/> frames in a row, the
+/// picture is taken of the screen just after they were drawn on it, before anything that moves is drawn over them.
 /// </remarks>
 internal sealed class StillScenery : IDisposable
 {
