@@ -60,10 +60,14 @@ public sealed class SiegeJourney : Journey
 
     private void MoveAboutTheMap()
     {
-        var from = new Vector2(Screen.Size.X / 2, Screen.Size.Y * 0.3f);
-        Drag(from, from + new Vector2(0, Screen.Size.Y * 0.2f));
+        // The camera stands at the nearest defender: a finger drawn down the map brings the farther ones down to it.
+        var nearest = See($"Defender {Status!.MatchBattles[0]!.UserID}").RectTransform;
+        var before = nearest.ScreenBounds.Center.Y;
+        var from = new Vector2(Screen.Size.X / 2, Screen.Size.Y * 0.8f);
+        Drag(from, from - new Vector2(0, Screen.Size.Y * 0.2f));
         Pass(1);
         Shot("dragged");
+        Assert.True(nearest.ScreenBounds.Center.Y < before - Screen.Size.Y * 0.05f, "the map follows the finger down");
 
         var next = Status!.MatchBattles[1]!;
         Tap($"Defender {next.UserID}");

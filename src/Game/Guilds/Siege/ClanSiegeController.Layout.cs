@@ -21,7 +21,7 @@ public sealed partial class ClanSiegeController
     private static readonly Color TrodSnow = Color.Rgb(0x9db0d4);
     private static readonly Color Rock = Color.Rgb(0x7d8bb5);
 
-    private readonly float _cameraOffset = -8;
+    private readonly float _cameraOffset = 8;
     private ClanSiegeUI _clanSiegeUI = null!;
     private Canvas _portraitsCanvas = null!;
     private SceneObject _portraitsParent = null!;
@@ -35,8 +35,8 @@ public sealed partial class ClanSiegeController
     {
         _mapCamera = new Camera { FieldOfView = 42, Background = SnowShadow };
         var lens = new SceneObject("Map camera").With(_mapCamera);
-        lens.Transform.Position = new Vector3(0, 11, -10);
-        lens.Transform.LookAt(new Vector3(0, 0, 4));
+        lens.Transform.Position = new Vector3(0, 11, 10);
+        lens.Transform.LookAt(new Vector3(0, 0, -4));
         var rig = new SceneObject("Siege camera", lens);
 
         _nodes = [.. Enumerable.Range(0, NodeCount).Select(NodeAt)];
@@ -55,16 +55,20 @@ public sealed partial class ClanSiegeController
 
         SceneObject[] shown = [rig, nearest, farthest, _3dGroup, portraits, ScreenCanvas(1, Embed(out _clanSiegeUI).Fill())];
         return new SceneObject(SceneKey, shown)
-            .With(_camController = new ClanSiegeCameraController(rig, nearest, farthest))
+            .With(_camController = new ClanSiegeCameraController(rig, farthest, nearest))
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.ClanSiege], ObjectsToHide = [.. shown] })
             .With(new ScreenCameraSetter(TScreen.ClanSiege, _mapCamera));
     }
 
-    /// <summary>The defenders' places wind up the path, the first nearest the camera.</summary>
+    /// <summary>
+    /// The defenders' places wind up the path, the first nearest the camera. The path runs away from the camera
+    /// towards lower depths, so that a drag that raises the camera's depth brings it back down the path: the map
+    /// follows the finger.
+    /// </summary>
     private static SceneObject NodeAt(int index)
     {
         var node = new SceneObject($"Defender {index}");
-        node.Transform.Position = new Vector3(index % 2 == 0 ? -1.4f : 1.4f, 0, 4 + (index * NodeSpacing));
+        node.Transform.Position = new Vector3(index % 2 == 0 ? -1.4f : 1.4f, 0, -4 - (index * NodeSpacing));
         return node;
     }
 
@@ -87,7 +91,7 @@ public sealed partial class ClanSiegeController
         for (var index = NodeCount; index >= -1; index--)
         {
             var tone = SnowTones[(index + 1) % SnowTones.Length];
-            ground.Add(patch, new Vector3(index % 2 == 0 ? -3 : 3, 0, index * NodeSpacing), 26, tone);
+            ground.Add(patch, new Vector3(index % 2 == 0 ? -3 : 3, 0, -index * NodeSpacing), 26, tone);
         }
 
         var steps = _nodes.Zip(_nodes.Skip(1)).SelectMany(pair => (float[])[1 / 3f, 2 / 3f], (pair, share) =>
@@ -104,7 +108,7 @@ public sealed partial class ClanSiegeController
     {
         var thing = new SceneObject(prop.Prop)
             .With(new Billboard(Sprites.Get(prop.Prop), prop.Width) { Pivot = Billboard.Foot });
-        thing.Transform.Position = new Vector3(prop.X, 0, 5 + (index * NodeSpacing));
+        thing.Transform.Position = new Vector3(prop.X, 0, -5 - (index * NodeSpacing));
         return thing;
     }
 }
