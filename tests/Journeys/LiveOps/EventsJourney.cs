@@ -46,7 +46,25 @@ public sealed class EventsJourney : Journey
         Until(() => Rows<EventElement>(popup.SceneObject).Count >= 4, within: 10, "the running events");
         var season = Rows<EventElement>(popup.SceneObject).Single(row => row.EventData!.Type == EventType.BattlePass);
         Assert.True(season.GetInChildren<BattlePassArtwork>()?.SceneObject.ActiveInHierarchy, "the season's hero");
+        ExpectTheSeasonsEmblemBesideItsName();
         Shot("events");
+
+        // Opened again with nothing changed, the page is not laid out anew: the emblem must keep its place.
+        Tap("ADVENTURE tab");
+        SeeGone<EventsPopup>();
+        Tap("EVENTS tab");
+        See<EventsPopup>();
+        Pass(1);
+        ExpectTheSeasonsEmblemBesideItsName();
+    }
+
+    private void ExpectTheSeasonsEmblemBesideItsName()
+    {
+        var banner = See("Season banner");
+        var emblem = See("Season banner > Emblem").GetInChildren<Image>()!;
+        var title = banner.GetInChildren<QyvTextMeshPro>()!;
+        Assert.False(emblem.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds),
+            "the season's emblem stands clear of its name");
     }
 
     private void ReadATournament()

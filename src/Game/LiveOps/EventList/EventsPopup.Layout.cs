@@ -12,16 +12,19 @@ public sealed partial class EventsPopup
     private SceneObject _emptyState = null!;
     private SceneObject _timerRow = null!;
 
+    // The season's splash is its emblem: it stands beside the title, shifted by its offset within a frame of its own.
+    private const float SplashSize = 180;
+
     protected override SceneObject Layout()
     {
         var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Season timer");
         _timer = new TimeTicker(time);
         return Page(
-                Stack(Picture(Skin.Tile(Role.Epic)).Fill(),
-                        Picture(out _seasonEventSplash, _defaultEventSplash).Fill(new Insets(Theme.SmallGap)),
+                Row(Stack(Picture(out _seasonEventSplash, _defaultEventSplash).Fill()).Named("Emblem").Size(SplashSize),
                         Column(Title(out _seasonEventLabel, "EVENTS"), timer.With(_timer).As(out _timerRow))
-                            .AlignItems(Align.Center).Padding(Theme.Gap))
-                    .Named("Season banner").Height(240),
+                            .AlignItems(Align.Center).Gap(Theme.SmallGap).Flex())
+                    .Named("Season banner").Background(Skin.Tile(Role.Epic)).Height(240).Gap(Theme.SmallGap)
+                    .Padding(Theme.Gap, 0),
                 Row(Embed(out _bgeElement),
                         Body("BATTLEGROUND_OF_THE_WEEK").AlignLeft().Flex(),
                         Icon(Glyph.InformationOutline, 64))
