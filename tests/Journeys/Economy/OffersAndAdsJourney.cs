@@ -148,6 +148,13 @@ public sealed class OffersAndAdsJourney : Journey
     private static List<ServiceStoreItemDefinition> MarketOffers =>
         Managers.Store.StoreItemsByStoreCategory.GetValueOrDefault((int)StoreCategory.Blackmarket) ?? [];
 
+    private void ExpectTheMarketToShowTheGemsHeld()
+    {
+        var shown = Rows<StoreCurrencyElement>(See<BlackmarketPopup>().SceneObject)[^1];
+        Assert.Equal(FormatUtils.FormatLargeNumberAsString(Held(Gems), 0, 1, false),
+            shown.GetInChildren<QyvTextMeshPro>()!.Text);
+    }
+
     private void VisitTheBlackMarket()
     {
         Tap("Menu");
@@ -166,6 +173,7 @@ public sealed class OffersAndAdsJourney : Journey
             what: "the offer to sell out");
         CollectTheRewardsOnShow();
         Assert.Equal(gems - offer.Cost[0].CurrencyQuantity, Held(Gems));
+        ExpectTheMarketToShowTheGemsHeld();
         Shot("black-market-sold-out");
 
         var before = MarketOffers.Select(shown => shown.StoreItemID).ToList();
@@ -176,6 +184,7 @@ public sealed class OffersAndAdsJourney : Journey
         Tap("Confirm Popup > Yes");
         Until(() => !MarketOffers.Select(shown => shown.StoreItemID).SequenceEqual(before), what: "new offers");
         Assert.Equal(gems - 20, Held(Gems));
+        ExpectTheMarketToShowTheGemsHeld();
         Shot("black-market-renewed");
 
         Press(Key.Escape);

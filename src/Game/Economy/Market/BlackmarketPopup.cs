@@ -14,6 +14,8 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.StoreDataUpdated, Refresh);
+        // Like the resource bar of the HUD, the market's follows the purse: a purchase pays after the stock changes.
+        Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshResources);
         _timer.OnCountDownEnd += OnCountDownEnd;
         Refresh();
     }
@@ -21,6 +23,7 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
     public void OnClose()
     {
         Messenger.RemoveListener(BusEvents.StoreDataUpdated, Refresh);
+        Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshResources);
         _timer.OnCountDownEnd -= OnCountDownEnd;
     }
 
@@ -28,7 +31,7 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
     {
         var store = Managers.Store;
         (_blackmarketData, _blackmarketUserData) = (store.BlackMarketData, store.BlackMarketUserData);
-        _resourcesHUD.Populate([ServiceItemDefinition.SCRAP_ID, ServiceItemDefinition.ELIXIR_ID, ServiceItemDefinition.HARD_CURRENCY_ID]);
+        RefreshResources();
         if (_blackmarketData?.BackgroundAsset is { } background)
             AssetUtils.LoadSprite(_backgroundImage, background);
         if (_blackmarketData?.ForegroundAsset is { } foreground)
@@ -45,6 +48,10 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
         using var loading = Managers.Screen.DisplayLoading();
         await Managers.Store.GetStoreData();
     }
+
+    private void RefreshResources() =>
+        _resourcesHUD.Populate(
+            [ServiceItemDefinition.SCRAP_ID, ServiceItemDefinition.ELIXIR_ID, ServiceItemDefinition.HARD_CURRENCY_ID]);
 
     private void OnCountDownEnd() => RefreshData().Forget();
 
