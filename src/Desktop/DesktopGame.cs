@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Hexhold.Desktop.Services;
 using Hexhold.Engine;
 using Hexhold.Engine.Graphics;
@@ -96,7 +97,9 @@ public sealed class DesktopGame : IDisposable
     /// <exception cref="ServerStartException">The built-in server could not start.</exception>
     public void Run()
     {
-        Host.Run(Runtime);
+        using (EndOnRequest(PosixSignal.SIGTERM))
+        using (EndOnRequest(PosixSignal.SIGINT))
+            Host.Run(Runtime);
         _server?.Started.GetAwaiter().GetResult();
     }
 
@@ -106,6 +109,17 @@ public sealed class DesktopGame : IDisposable
     /// </summary>
     public static bool IsObstacle(Exception failure) => failure is PlatformNotSupportedException
         or ServerStartException or InvalidDataException or IOException or UnauthorizedAccessException;
+
+    /// <summary>
+    /// Ends the game as closing its window does, saved and with its server stopped, when the system asks the program
+    /// to end, as it does when it shuts down. A second request, once the game is ending, ends the program at once.
+    /// </summary>
+    private static PosixSignalRegistration EndOnRequest(PosixSignal signal) =>
+        PosixSignalRegistration.Create(signal, request =>
+        {
+            request.Cancel = !Application.QuitRequested;
+            Application.Quit();
+        });
 
     public void Dispose()
     {

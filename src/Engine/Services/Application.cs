@@ -10,8 +10,10 @@ public static class Application
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
     public static bool IsPaused { get; private set; }
 
+    private static volatile bool _quitRequested;
+
     /// <summary>Set by <see cref="Quit"/>. The host ends the run when the frame is over.</summary>
-    public static bool QuitRequested { get; private set; }
+    public static bool QuitRequested => _quitRequested;
 
     public static DeviceInfo Device => Host.Device;
     public static string DataDirectory => Host.DataDirectory;
@@ -24,7 +26,8 @@ public static class Application
 
     private static IHost Host => Runtime.Current.Host;
 
-    public static void Quit() => QuitRequested = true;
+    /// <summary>Asks for the end of the run. Safe from any thread, such as the one that a signal arrives on.</summary>
+    public static void Quit() => _quitRequested = true;
 
     /// <summary>Opens an http or https address in the browser, and refuses any other kind.</summary>
     public static bool OpenUrl(string? url)
@@ -58,5 +61,5 @@ public static class Application
     }
 
     internal static void Reset() =>
-        (TargetFrameRate, IsPaused, QuitRequested) = (DefaultFrameRate, false, false);
+        (TargetFrameRate, IsPaused, _quitRequested) = (DefaultFrameRate, false, false);
 }
