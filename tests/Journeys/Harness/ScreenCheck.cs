@@ -24,6 +24,9 @@ public static partial class ScreenCheck
             yield return $"raw text \"{raw.Value}\" in {label.SceneObject.Path}";
         if (label.IsClipped)
             yield return $"clipped text \"{label.VisibleText}\" in {label.SceneObject.Path}";
+        // A bar's fill is as light as the quiet colour of small print, which vanishes on it.
+        if (label.Color == Theme.QuietText && label.SceneObject.Parent?.Name == "Bar" && label.VisibleText != "")
+            yield return $"faint text \"{label.VisibleText}\" on a bar in {label.SceneObject.Path}";
     }
 
     private static IEnumerable<string> OffScreen(List<Selectable> controls) =>

@@ -89,7 +89,8 @@ public sealed class PVPProgressDisplay : Component
                     .Gap(Theme.SmallGap),
                 Row(Icon(out var currentTier, 110),
                         Column(Caption("CLASH_RATING"),
-                                Bar(out _clashRatingBar, Role.Info, Caption(out var ratingOnBar).At(Anchor.Center)))
+                                Bar(out _clashRatingBar, Role.Info,
+                                    Body(out var ratingOnBar).FontSize(Theme.CaptionSize)))
                             .Gap(4).Flex(),
                         Icon(out _nextTierIcon, 90))
                     .Named("Rating").Gap(Theme.SmallGap).As(out _progressPanel),
