@@ -34,7 +34,8 @@ public abstract partial class Journey
         FailOnErrors();
     }
 
-    private static SKSurface Paint()
+    /// <summary>The screen as it stands, drawn into a picture of its own.</summary>
+    protected static SKSurface Paint()
     {
         var surface = SKSurface.Create(new SKImageInfo(Screen.Width, Screen.Height));
         Renderer.Draw(surface);

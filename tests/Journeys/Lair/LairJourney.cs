@@ -1,3 +1,4 @@
+using SkiaSharp;
 using System.Text.Json.Nodes;
 using Hexhold.Server;
 
@@ -24,6 +25,7 @@ public sealed class LairJourney : Journey
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
         Shot("lair");
+        SeeTheRangeInAWideWindow();
         PanWithAGlide();
         PullPastTheTopAndLetGo();
         ZoomWithTheWheel();
@@ -34,6 +36,26 @@ public sealed class LairJourney : Journey
         LetProductionFill();
         ClaimOnce();
         OpenAFeatureFromItsRoom();
+    }
+
+    /// <summary>A window wider than the mountain shows the range going on, not the empty sky behind it.</summary>
+    private void SeeTheRangeInAWideWindow()
+    {
+        var tall = Host.ScreenSize;
+        Host.ScreenSize = new(tall.Y, tall.X);
+        Pass(1);
+        using (var surface = Paint())
+        using (var picture = surface.Snapshot())
+        using (var pixels = SKBitmap.FromImage(picture))
+        {
+            var backdrop = new SKColor(Theme.Of(Role.Backdrop).Bottom.ToArgb());
+            foreach (var x in (int[])[2, Screen.Width - 3])
+                Assert.NotEqual(backdrop, pixels.GetPixel(x, Screen.Height / 2));
+        }
+
+        Shot("lair-wide");
+        Host.ScreenSize = tall;
+        Pass(1);
     }
 
     private void PanWithAGlide()

@@ -11,6 +11,8 @@ public static class LairArt
     private const float ColumnGap = 0.6f;
     private const float CanvasScale = 0.008f;
     private const float RoomWidth = 3.5f;
+    private const float MountainWidth = 30;
+    private const float FlankTuck = 0.2f;
 
     /// <summary>A row of slots, side by side; a row of one holds a larger slot.</summary>
     public static SceneObject RowOfSlots(int slots)
@@ -71,16 +73,25 @@ public static class LairArt
         return wall;
     }
 
-    /// <summary>The mountain that the lair is hollowed out of, with the sky over its peak.</summary>
+    /// <summary>
+    /// The mountain that the lair is hollowed out of, with the sky over its peak, and the range on either side of it
+    /// that a window wider than the mountain shows. The flanks tuck in behind the mountain's edges, leaving no seam.
+    /// </summary>
     public static SceneObject Mountain()
     {
-        var mountain = new SceneObject("Mountain").With(new Billboard(Sprites.Get("lair/mountain"), 30)
-        {
-            Pivot = new(0.5f, 1),
-        });
-        var root = new SceneObject("LairBaseScene", Place(mountain, new Vector3(0, 9, -LairController.WallDepth - 1.5f)));
-        return root.With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Lair], ObjectsToHide = [mountain] });
+        SceneObject[] range =
+        [
+            Peak("Mountain", "lair/mountain", 0, 0),
+            Peak("Left flank", "lair/flanks", -MountainWidth + FlankTuck, FlankTuck),
+            Peak("Right flank", "lair/flanks", MountainWidth - FlankTuck, FlankTuck),
+        ];
+        var root = new SceneObject("LairBaseScene", range);
+        return root.With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Lair], ObjectsToHide = [.. range] });
     }
+
+    private static SceneObject Peak(string name, string art, float x, float behind) =>
+        Place(new SceneObject(name).With(new Billboard(Sprites.Get(art), MountainWidth) { Pivot = new(0.5f, 1) }),
+            new Vector3(x, 9, -LairController.WallDepth - 1.5f - behind));
 
     private static SceneObject Slot(int number)
     {
