@@ -1,6 +1,6 @@
-using SkiaSharp;
 using System.Text.Json.Nodes;
 using Hexhold.Server;
+using SkiaSharp;
 
 namespace Hexhold.Journeys.Lair;
 
