@@ -180,6 +180,29 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: true });
+        var squad = BattleController.Instance!.HeroControllers
+            .Where(hero => hero.Model.IsPlayerEntity)
+            .Select(hero => hero.HeroData.HeroID)
+            .ToList();
+        Assert.All(squad, hero => Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero, isAlly: true)));
+
+        // Long enough for every card of the demo to charge and be played.
+        var shown = false;
+        for (var seconds = 0f; seconds < 40; seconds += 0.25f)
+        {
+            game.Engine.Run(0.25f);
+            shown |= Managers.Popup.ActivePopup?.Get<ViewCollectablePopup>() is not null;
+        }
+
+        Assert.False(shown, "an intro played over the home screen");
+        Assert.All(squad, hero => Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero, isAlly: true)));
+    }
+
+    [Fact]
     public void TheWagonHalfwayThroughAnActStandsClearOfTheStagesName()
     {
         using var game = new RunningGame(AccountState.SecondAct);

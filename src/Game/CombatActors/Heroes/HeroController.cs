@@ -131,7 +131,10 @@ public sealed partial class HeroController
         if (teamSprite is not null)
             _teamIndicator ??= FighterMarks.TeamIndicator(teamSprite, SceneObject);
 
-        _showSuperSkillIntro = Managers.Combat.ShouldPlaySuperSkillIntro(HeroData.HeroID, model.IsPlayerEntity);
+        // The demo behind the home screen is no battle of the player's: an intro there would cover the screen, and
+        // count as seen before the player's own first fight.
+        _showSuperSkillIntro = !IsMainScreenDemo
+            && Managers.Combat.ShouldPlaySuperSkillIntro(HeroData.HeroID, model.IsPlayerEntity);
         Managers.Hero.LoadHeroArtAsset(HeroData.Definition, art => OnHeroAssetLoaded(art).Forget(), Lifetime);
         UpdatePrefix?.Invoke();
         Hitpoints = IsMainScreenDemo && !model.IsPlayerEntity
