@@ -7,10 +7,10 @@ public static class Application
 
     private const int DefaultFrameRate = 60;
 
+    private static volatile bool _quitRequested;
+
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
     public static bool IsPaused { get; private set; }
-
-    private static volatile bool _quitRequested;
 
     /// <summary>Set by <see cref="Quit"/>. The host ends the run when the frame is over.</summary>
     public static bool QuitRequested => _quitRequested;

@@ -2,6 +2,9 @@ namespace Hexhold.Game.LiveOps;
 
 public sealed partial class EventsPopup
 {
+    // The season's splash is its emblem: it stands beside the title, shifted by its offset within a frame of its own.
+    private const float SplashSize = 180;
+
     private DataList _eventsList = null!;
     private Image _seasonEventSplash = null!;
     private QyvTextMeshPro _seasonEventLabel = null!;
@@ -11,9 +14,6 @@ public sealed partial class EventsPopup
     private BGEElement _bgeElement = null!;
     private SceneObject _emptyState = null!;
     private SceneObject _timerRow = null!;
-
-    // The season's splash is its emblem: it stands beside the title, shifted by its offset within a frame of its own.
-    private const float SplashSize = 180;
 
     protected override SceneObject Layout()
     {
