@@ -20,9 +20,14 @@ public sealed partial class ClansJourney
             what: "the refusal of a name that is taken");
         Shot("name-refused");
 
-        Tap("Create Guild Popup > Clan name");
-        Press(Key.A, KeyModifiers.Control);
-        Type(ClanName);
+        RetypeTheClanName("Owls of Brass?");
+        Tap("Create Guild Popup > Create");
+        Tap("Confirm Popup > Yes");
+        Until(() => See("Create Guild Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey == "REFUSED_GUILD_NAME",
+            what: "the refusal of a name with a sign in it");
+        Shot("name-with-a-sign-refused");
+
+        RetypeTheClanName(ClanName);
         Tap("Create Guild Popup > Create");
         See<ConfirmPopup>();
         Tap("Confirm Popup > Yes");
@@ -31,6 +36,13 @@ public sealed partial class ClansJourney
         SeeGone<GuildSelectionPopup>();
         See("Clan hall");
         Shot("founded");
+    }
+
+    private void RetypeTheClanName(string name)
+    {
+        Tap("Create Guild Popup > Clan name");
+        Press(Key.A, KeyModifiers.Control);
+        Type(name);
     }
 
     private void ChangeTheSettings()

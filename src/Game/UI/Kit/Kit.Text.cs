@@ -35,10 +35,14 @@ public static partial class Kit
 
     public static SceneObject Paragraph(string key) => Paragraph(out _, key);
 
-    /// <summary>A line in the colour of danger that says what went wrong, and can punch to draw the eye.</summary>
+    /// <summary>
+    /// Bold sentences in the colour of danger that say what went wrong, wrapped, and can punch to draw the eye.
+    /// </summary>
     public static SceneObject Warning(out QyvTextMeshPro label, out HighlightableUI highlight, string? key = null)
     {
-        var line = Body(out label, key).Tint(Role.Danger).Named(nameof(Warning));
+        label = Wrapped(Theme.BodySize, Theme.Text);
+        label.Font = Font.Bold;
+        var line = TextNode(nameof(Warning), label, key).Tint(Role.Danger).Named(nameof(Warning));
         highlight = new HighlightableUI { Container = line };
         return line.With(highlight);
     }
