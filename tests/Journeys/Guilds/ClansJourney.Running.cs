@@ -4,6 +4,9 @@ public sealed partial class ClansJourney
 {
     private const string ClanName = "Owls of Brass";
 
+    /// <summary>Where the clan's tabs stood on the applicants' page, which every other page keeps them at.</summary>
+    private Rect _tabs;
+
     private void FoundAClan()
     {
         Tap("Find a clan");
@@ -37,6 +40,8 @@ public sealed partial class ClansJourney
         See("Clan hall");
         Shot("founded");
     }
+
+    private Rect ClanTabs => See("Clan tabs").RectTransform.ScreenBounds;
 
     private void RetypeTheClanName(string name)
     {
@@ -125,8 +130,10 @@ public sealed partial class ClansJourney
 
     private void RunTheMembers()
     {
+        _tabs = ClanTabs;
         Tap("MEMBERS");
         Shot("members");
+        Assert.True(_tabs == ClanTabs, $"the clan's tabs moved from {_tabs.Y} to {ClanTabs.Y} with a shorter page");
         var member = Guilds.UserGuildData!.Members.Values.First(other => other.UserID != AbstractManagers.UserID);
         OpenMember(member);
         Shot("member-profile");
@@ -162,6 +169,7 @@ public sealed partial class ClansJourney
         Tap("CLAN_HALL");
         SeeTheBoostsOfTheClansLevel();
         Shot("hall-as-officer");
+        Assert.True(_tabs == ClanTabs, $"the clan's tabs moved from {_tabs.Y} to {ClanTabs.Y} with a longer page");
         Tap("Clan rankings");
         See<GuildLeaderboardPopup>();
         // Ranked by power, or heading the ranking of a running clash.

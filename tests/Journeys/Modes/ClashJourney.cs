@@ -46,17 +46,7 @@ public sealed class ClashJourney : Journey
 
     private void BuildTheArena()
     {
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, within: 20,
-            "the lair");
-        Managers.GoTo.LairRoom(ClashArena);
-        See<LairRoomPopup>();
-        Tap("LairUpgrade");
-        Until(() => Managers.Lair.GetSlots(slot => slot.RoomID == ClashArena && !slot.IsLocked).Any(), within: 10,
-            "the arena built");
-        Shot("arena-built");
-        Press(Key.Escape);
-        SeeGone<LairRoomPopup>();
+        BuildTheRoom(ClashArena, "arena-built");
         Shot("arena-closed");
     }
 

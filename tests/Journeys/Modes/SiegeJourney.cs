@@ -13,6 +13,8 @@ public sealed class SiegeJourney : Journey
 
     private const long MatchmakingSeconds = 3600;
 
+    private const int SiegeWorkshop = 506;
+
     private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
 
     private static ServiceEventData? Siege => Managers.Events.CurrentClanSiegeEvent;
@@ -32,6 +34,7 @@ public sealed class SiegeJourney : Journey
         MoveAboutTheMap();
         BeatADefender();
         ReadTheTabs();
+        ReturnThroughTheClanHall();
         ComeBackADayLater();
         ClaimTheRanksAtTheEnd();
     }
@@ -44,6 +47,22 @@ public sealed class SiegeJourney : Journey
         PassServerTime(TimeSpan.FromSeconds(start + MatchmakingSeconds + 60 - Now));
         events.RefreshUserEventDataAndStatus();
         Until(() => Status is { HasAvailableBattles: true }, within: 20, "the first match's defenders");
+    }
+
+    /// <summary>Once its workshop stands in the lair, the clan's hall leads to the siege as well.</summary>
+    private void ReturnThroughTheClanHall()
+    {
+        Press(Key.Escape);
+        Until(() => Managers.Screen.CurrentScreen != TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
+            "leaving the siege");
+        BuildTheRoom(SiegeWorkshop, "workshop-built");
+        Tap("MENU tab");
+        Tap("GUILD");
+        See("Clan hall > CLAN_SIEGE go");
+        Shot("hall-with-the-siege");
+        Tap("Clan hall > CLAN_SIEGE go");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
+            "the siege from the hall");
     }
 
     private void FollowTheSiegeButton()

@@ -10,7 +10,7 @@ public sealed partial class GuildDetailsPopup
                 Stack(TabPanel(GuildTabs.Hall, out _hall),
                         TabPanel(GuildTabs.Members, out GuildMembersContainer _),
                         TabPanel(GuildTabs.Applications, out GuildApplicationsContainer _))
-                    .MaxHeight(1260))
+                    .Height(1300))
             .Closable(this.ClosePopup);
 
     private SceneObject _tabStrip = null!;

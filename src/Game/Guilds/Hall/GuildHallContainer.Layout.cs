@@ -21,22 +21,14 @@ public sealed partial class GuildHallContainer
     private QyvTextMeshPro _clanSiegePoints = null!;
 
     protected override SceneObject Layout() =>
-        Stack(Column(
-                    Row(Picture(out _clanIcon).Size(200),
-                            Column(Heading(out _clanNameLabel).AlignLeft(),
-                                    Row(Tag(Role.Info, Body(out _clanLevelLabel).FontSize(Theme.CaptionSize)),
-                                        Tag(Role.Secondary, Body(out _clanTypeLabel).FontSize(Theme.CaptionSize))).Justify(Align.Start),
-                                    Row(Icon(Glyph.ArmFlex, 48), Body(out _clanPowerLabel)).Justify(Align.Start))
-                                .Gap(Theme.SmallGap).Flex())
-                        .Gap(Theme.Gap),
-                    Well(Paragraph(out _clanMessageLabel).AlignLeft()).As(out _clanMessageWell),
-                    Heading("CLAN_BOOSTS").AlignLeft(),
-                    Column().Gap(Theme.SmallGap).With(_guildBoostsList = DataList.Of<GuildBoostElement>()),
-                    EventSection("CLAN_CLASH", out _dimensionClashSection, out _dimensionClashTimer,
-                        out _dimensionClashPoints, OnDimensionClashTapped),
-                    EventSection("CLAN_SIEGE", out _clanSiegeSection, out _clanSiegeTimer, out _clanSiegePoints,
-                        OnClanSiegeTapped),
-                    Spacer(),
+        Stack(Column(Scroll(Column(Header(),
+                            Well(Paragraph(out _clanMessageLabel).AlignLeft()).As(out _clanMessageWell),
+                            Heading("CLAN_BOOSTS").AlignLeft(),
+                            Column().Gap(Theme.SmallGap).With(_guildBoostsList = DataList.Of<GuildBoostElement>()),
+                            EventSection("CLAN_CLASH", out _dimensionClashSection, out _dimensionClashTimer,
+                                out _dimensionClashPoints, OnDimensionClashTapped),
+                            EventSection("CLAN_SIEGE", out _clanSiegeSection, out _clanSiegeTimer, out _clanSiegePoints,
+                                OnClanSiegeTapped))),
                     Row(Button(Role.Reward, "CLAN_RANKINGS", OnRankingsTapped).Named("Clan rankings"),
                         Button(Role.Secondary, "SETTINGS", OnSettingsTapped).Named("Clan settings")))
                 .Named("Clan hall").As(out _guildHall),
@@ -47,6 +39,16 @@ public sealed partial class GuildHallContainer
                             Badge(Role.Danger, Glyph.Email).At(Anchor.TopRight, -12, -12).As(out _newInvite).Hidden())
                         .AlignSelf(Align.Center))
                 .Named("Welcome hall").Justify(Align.Center).Gap(Theme.Gap).As(out _welcomeHall).Hidden());
+
+    private SceneObject Header() =>
+        Row(Picture(out _clanIcon).Size(200),
+                Column(Heading(out _clanNameLabel).AlignLeft(),
+                        Row(Tag(Role.Info, Body(out _clanLevelLabel).FontSize(Theme.CaptionSize)),
+                                Tag(Role.Secondary, Body(out _clanTypeLabel).FontSize(Theme.CaptionSize)))
+                            .Justify(Align.Start),
+                        Row(Icon(Glyph.ArmFlex, 48), Body(out _clanPowerLabel)).Justify(Align.Start))
+                    .Gap(Theme.SmallGap).Flex())
+            .Gap(Theme.Gap);
 
     private static SceneObject EventSection(
         string titleKey, out SceneObject section, out TimeTicker timer, out QyvTextMeshPro points, Action onTapped)
