@@ -15,6 +15,8 @@ public partial class EveryPopupJourney
     {
         StartOver();
         LaunchToHome(AccountState.CampaignEnd);
+        See("ADVENTURE_COMING_SOON_MESSAGE");
+        Shot("home-with-the-campaign-won");
         foreach (var (name, reach) in ScreenVisits())
             Visit(name, reach);
     }

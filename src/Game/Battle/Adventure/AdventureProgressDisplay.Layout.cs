@@ -20,7 +20,7 @@ public sealed partial class AdventureProgressDisplay
                         Row().Gap(0).With(_nodeList = DataList.Of<AdventureNodeElement>()))
                         .Named("Strip").AlignSelf(Align.Center))
                 .Gap(AdventureNodeElement.IconRise + Theme.SmallGap / 2).As(out _adventureActGroup),
-            Column(Heading("ADVENTURE_COMING_SOON"), Body("ADVENTURE_COMING_SOON_MESSAGE"))
+            Column(Heading("ADVENTURE_COMING_SOON"), Paragraph("ADVENTURE_COMING_SOON_MESSAGE"))
                 .Gap(Theme.SmallGap).As(out _comingSoon).Hidden(),
             Embed(out _battleButton).AlignSelf(Align.Center))
         .Named("Adventure progress").Gap(Theme.Gap).Padding(Theme.Margin, Theme.Gap)
