@@ -35,6 +35,7 @@ public sealed class LairJourney : Journey
         RaiseItSeveralLevels();
         LetProductionFill();
         ClaimOnce();
+        LetTheStoresFillUp();
         OpenAFeatureFromItsRoom();
     }
 
@@ -172,6 +173,27 @@ public sealed class LairJourney : Journey
         Tap("Rewards Popup > CONTINUE");
         Assert.Equal(1, Network.CountOf("claimCachedRewards"));
         Assert.True(Managers.Inventory.GetNumUserItem(Elixir) > elixir);
+    }
+
+    /// <summary>A player away for days finds the rooms stopped, and is told why.</summary>
+    private void LetTheStoresFillUp()
+    {
+        Quit();
+        PassServerTime(TimeSpan.FromDays(3));
+        Launch();
+        UntilHome();
+        See<WelcomeBackPopup>();
+        Press(Key.Escape);
+        SeeGone<WelcomeBackPopup>();
+        CloseTheFeaturedEvent();
+        Tap("LAIR tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        Tap("Lair claim");
+        Until(() => See<LairRewardClaimingPopup>().CapacityReached, what: "the full stores");
+        See("Capacity reached");
+        Shot("stores-full");
+        Press(Key.Escape);
+        SeeGone<LairRewardClaimingPopup>();
     }
 
     private void OpenAFeatureFromItsRoom()

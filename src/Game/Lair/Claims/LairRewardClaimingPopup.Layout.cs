@@ -18,7 +18,7 @@ public sealed partial class LairRewardClaimingPopup
         Dialog(Role.Reward, Title("LAIR_CLAIM_TITLE"),
                 Body(out var time).Named("Production time"),
                 Bar(out var fill, Role.Reward).As(out _timerSegmentParent),
-                Callout(Body("LAIR_CAPACITY_REACHED").Tint(Theme.Of(Role.Danger).Top))
+                Callout(Paragraph("LAIR_CAPACITY_REACHED").Tint(Theme.Of(Role.Danger).Top))
                     .Named("Capacity reached").As(out _capacityWarning).Hidden(),
                 Well(Column().Gap(Theme.SmallGap).With(_itemList = DataList.Of<ClaimableLairRewardElement>()),
                     EmptyState(Glyph.Cogs, "LAIR_CLAIM_EMPTY").As(out _emptyList).Hidden()),
