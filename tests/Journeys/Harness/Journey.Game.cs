@@ -114,6 +114,22 @@ public abstract partial class Journey
         SeeGone<FeaturedEventPopup>();
     }
 
+    /// <summary>
+    /// Quits, lets so much time go by and launches again, to the home screen; the lair's welcome back, which a day away
+    /// calls for, is closed unclaimed.
+    /// </summary>
+    protected void ComeBackAfter(TimeSpan away)
+    {
+        Quit();
+        PassServerTime(away);
+        Launch();
+        UntilHome();
+        See<WelcomeBackPopup>();
+        Press(Key.Escape);
+        SeeGone<WelcomeBackPopup>();
+        CloseTheFeaturedEvent();
+    }
+
     /// <summary>Closes the window, and the server with it.</summary>
     protected void Quit()
     {

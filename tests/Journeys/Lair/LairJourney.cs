@@ -178,14 +178,7 @@ public sealed class LairJourney : Journey
     /// <summary>A player away for days finds the rooms stopped, and is told why.</summary>
     private void LetTheStoresFillUp()
     {
-        Quit();
-        PassServerTime(TimeSpan.FromDays(3));
-        Launch();
-        UntilHome();
-        See<WelcomeBackPopup>();
-        Press(Key.Escape);
-        SeeGone<WelcomeBackPopup>();
-        CloseTheFeaturedEvent();
+        ComeBackAfter(TimeSpan.FromDays(3));
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
         Tap("Lair claim");

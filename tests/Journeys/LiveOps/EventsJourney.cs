@@ -204,16 +204,7 @@ public sealed class EventsJourney : Journey
     {
         var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
         var elixir = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID);
-        Quit();
-        PassServerTime(TimeSpan.FromDays(1));
-        Launch();
-        UntilHome();
-
-        // A day away is long enough for the lair to greet the player first.
-        See<WelcomeBackPopup>();
-        Press(Key.Escape);
-        SeeGone<WelcomeBackPopup>();
-        CloseTheFeaturedEvent();
+        ComeBackAfter(TimeSpan.FromDays(1));
         Tap("EVENTS tab");
         See<EventsPopup>();
         Until(() => Sees("Finished event Steam Rally"), within: 20, "the finished rally");
