@@ -113,6 +113,7 @@ public sealed class EventsJourney : Journey
         Tap("Event Damage Check Detail Popup > Battle");
         FightToTheEnd(FightSeconds);
         var results = See<GameModeResultsDamageCheck>();
+        Assert.False(Sees("Rewards Popup > Banner"), "a banner over the damage dealt");
         Shot("damage-check-result", settle: 1);
         Tap("Rewards Popup > CONTINUE");
 

@@ -19,6 +19,9 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
     /// <summary>True from the moment the popup is shown until it is hidden.</summary>
     public bool IsOpen { get; private set; }
 
+    /// <summary>A damage check shows its own results, without a banner or the rays behind one.</summary>
+    private static bool IsDamageCheck => BattleController.Instance?.IsDamageCheck == true;
+
     public void Populate(
         ServiceRewardSetData rewardData,
         ServiceAssetPrefabData? imageOverride,
@@ -33,7 +36,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _rewardScroll.SetActive(rewards.Count > 0);
         _noRewards.SetActive(rewards.Count == 0);
         _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey = won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
-        _banner.SetActive(rewards.Count > 0);
+        _banner.SetActive(rewards.Count > 0 && !IsDamageCheck);
         BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
         ShowGameModeResults();
@@ -154,8 +157,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
 
     private void ShowBanner(ServiceAssetPrefabData? image)
     {
-        // A damage check shows its own results, without a banner.
-        if (BattleController.Instance?.IsDamageCheck == true)
+        if (IsDamageCheck)
         {
             _bannerAsset.SetActive(false);
             _defaultBanner.SetActive(false);
