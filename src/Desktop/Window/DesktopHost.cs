@@ -54,10 +54,13 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
 
     public InputEvent? NextInput() => _input.TryDequeue(out var input) ? input : null;
 
-    public void OpenBrowser(Uri address)
+    public bool OpenBrowser(Uri address)
     {
-        if (!SDL_OpenURL(address.AbsoluteUri))
-            Log.Warning($"Could not open the browser: {SDL_GetError()}");
+        if (SDL_OpenURL(address.AbsoluteUri))
+            return true;
+
+        Log.Warning($"Could not open the browser: {SDL_GetError()}");
+        return false;
     }
 
     /// <summary>Plays frames at the game's frame rate until the player or the game quits.</summary>

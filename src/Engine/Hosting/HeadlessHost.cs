@@ -23,6 +23,9 @@ public sealed class HeadlessHost(string dataDirectory, int seed = 1) : IHost
     public bool KeepsScreenAwake { get; set; }
     public List<Uri> OpenedAddresses { get; } = [];
 
+    /// <summary>Whether the device has a browser that takes the addresses opened.</summary>
+    public bool HasBrowser { get; set; } = true;
+
     TimeProvider IHost.Clock => Clock;
     IAudioOutput IHost.Audio => Audio;
 
@@ -30,5 +33,10 @@ public sealed class HeadlessHost(string dataDirectory, int seed = 1) : IHost
 
     public InputEvent? NextInput() => _input.TryDequeue(out var input) ? input : null;
 
-    public void OpenBrowser(Uri address) => OpenedAddresses.Add(address);
+    public bool OpenBrowser(Uri address)
+    {
+        if (HasBrowser)
+            OpenedAddresses.Add(address);
+        return HasBrowser;
+    }
 }

@@ -36,5 +36,6 @@ public interface IHost
     /// <summary>Takes the oldest input event that the engine has not yet seen, if there is one.</summary>
     InputEvent? NextInput();
 
-    void OpenBrowser(Uri address);
+    /// <returns>Whether the device's browser took the address.</returns>
+    bool OpenBrowser(Uri address);
 }

@@ -30,6 +30,7 @@ public static class Application
     public static void Quit() => _quitRequested = true;
 
     /// <summary>Opens an http or https address in the browser, and refuses any other kind.</summary>
+    /// <returns>Whether the browser took the address.</returns>
     public static bool OpenUrl(string? url)
     {
         if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || address.Scheme is not ("http" or "https"))
@@ -38,8 +39,7 @@ public static class Application
             return false;
         }
 
-        Host.OpenBrowser(address);
-        return true;
+        return Host.OpenBrowser(address);
     }
 
     /// <summary>For hosts: the window was minimised or restored.</summary>

@@ -148,10 +148,19 @@ public sealed class ProfilesJourney : Journey
         SeeGone<CommunityPopup>();
         Tap("community");
         See<CommunityPopup>();
+        Host.HasBrowser = false;
+        Tap("Community COMMUNITY_FORUM");
+        Until(() => TooltipSays("LINK_NOT_OPENED"), what: "word that no browser took the forum");
+        SeeGone<FadingAlertTooltip>(within: 10);
+        Host.HasBrowser = true;
         Tap("Community COMMUNITY_FORUM");
         Until(() => Host.OpenedAddresses is [{ Host: "forum.hexhold.example" }], what: "the forum in the browser");
-        See<FadingAlertTooltip>();
+        Until(() => TooltipSays("LINK_OPENED"), what: "word of the forum in the browser");
         Press(Key.Escape);
         SeeGone<CommunityPopup>();
     }
+
+    private static bool TooltipSays(string key) =>
+        Scenes.Find<FadingAlertTooltip>()?.SceneObject.GetInChildren<QyvTextMeshPro>()?.Text
+            == LocalizationController.Lookup(key, true);
 }
