@@ -12,6 +12,11 @@ public class EventPlayerInfo : Component, IDataElement
     private const float MainRewardSide = 110;
     private const float PointsWidth = 230;
 
+    private const float PlaceWidth = 120;
+
+    /// <summary>Room for the milestone or tier that the rewards tab writes in place of a number.</summary>
+    private const float WordsWidth = 200;
+
     protected RewardElement? _mainReward;
     protected ServiceEventData? _eventData;
     protected SceneObject _rankContainer = null!;
@@ -76,6 +81,7 @@ public class EventPlayerInfo : Component, IDataElement
         var showsRank = tierFormat && rank > 0;
         _rankContainer.SetActive(showsRank);
         _rankText.Text = showsRank ? $"#{rank}" : "";
+        _rankContainer.Width(PlaceWidth);
 
         var user = isUser ? Managers.User.UserData?.UserInfo ?? eventStatus.UserInfo : eventStatus.UserInfo;
         _player.Populate(user);
@@ -143,6 +149,7 @@ public class EventPlayerInfo : Component, IDataElement
     {
         _rankText.Text = text;
         _rankContainer.SetActive(text != "");
+        _rankContainer.Width(WordsWidth);
     }
 
     public virtual void OpenProfile() => OpenProfileAsync().Forget();
@@ -172,8 +179,8 @@ public class EventPlayerInfo : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Stack(
-                Row(Stack(Number(out _rankText))
-                            .Named("Place").Width(120).As(out _rankContainer),
+                Row(Stack(Number(out _rankText).ShrinkToFit())
+                            .Named("Place").Width(PlaceWidth).As(out _rankContainer),
                         Identity(),
                         Node("Main reward").Size(MainRewardSide).Tappable(OpenTierRewards).As(out _mainRewardSlot),
                         Column(Number(out _pointsText).ShrinkToFit()).Gap(0).AlignItems(Align.End).Width(PointsWidth)
