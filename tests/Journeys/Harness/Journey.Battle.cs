@@ -24,7 +24,7 @@ public abstract partial class Journey
 
     /// <summary>
     /// Fills the squad with the strongest heroes at hand, fights at the top speed in auto mode, and waits for the
-    /// results.
+    /// results, or for a hero that the win unlocked, which comes before them.
     /// </summary>
     protected void FightToTheEnd(float within)
     {
@@ -40,7 +40,7 @@ public abstract partial class Journey
             Tap("Auto");
         MoveTo(Screen.Size / 2);
         Until(() => controller.IsMatchComplete, within: within, "the end of the fight");
-        Until(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, within: 30, "the results");
+        Until(IsShowingRewards, within: 30, "the results");
     }
 
     /// <summary>Adds the strongest heroes on show until the squad is full.</summary>

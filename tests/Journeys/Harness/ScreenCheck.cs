@@ -8,6 +8,8 @@ public static partial class ScreenCheck
     /// <summary>Pixels by which a shadow or a rounding error may cross an edge.</summary>
     private const float Slack = 2;
 
+    private static readonly Role[] BrightRoles = [Role.Go, Role.Info, Role.Epic, Role.Reward, Role.Danger];
+
     public static IEnumerable<string> Faults()
     {
         var labels = Scenes.FindAll<Label>().Where(label => label.Enabled && Sight.IsShown(label.SceneObject));
@@ -24,9 +26,22 @@ public static partial class ScreenCheck
             yield return $"raw text \"{raw.Value}\" in {label.SceneObject.Path}";
         if (label.IsClipped)
             yield return $"clipped text \"{label.VisibleText}\" in {label.SceneObject.Path}";
-        // A bar's fill is as light as the quiet colour of small print, which vanishes on it.
-        if (label.Color == Theme.QuietText && label.SceneObject.Parent?.Name == "Bar" && label.VisibleText != "")
-            yield return $"faint text \"{label.VisibleText}\" on a bar in {label.SceneObject.Path}";
+        // A bar's fill, or a tile in a bright colour, is as light as the quiet colour of small print, which vanishes
+        // on it.
+        if (label.Color == Theme.QuietText && label.VisibleText != "" && BrightGroundOf(label) is { } ground)
+            yield return $"faint text \"{label.VisibleText}\" on {ground} in {label.SceneObject.Path}";
+    }
+
+    /// <summary>The light ground that the label lies on, if any: a bar, or the nearest picture behind it.</summary>
+    private static string? BrightGroundOf(Label label)
+    {
+        if (label.SceneObject.Parent?.Name == "Bar")
+            return "a bar";
+
+        var ground = Sight.Ancestry(label.SceneObject).Skip(1).Select(node => node.Get<Image>())
+            .FirstOrDefault(image => image is { Enabled: true, Sprite: not null })?.Sprite;
+        return BrightRoles.Where(role => ground == Skin.Tile(role)).Select(role => $"a tile of {role}")
+            .FirstOrDefault();
     }
 
     private static IEnumerable<string> OffScreen(List<Selectable> controls) =>

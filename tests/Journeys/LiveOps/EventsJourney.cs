@@ -24,6 +24,7 @@ public sealed class EventsJourney : Journey
         RunOutOfTicketsAndBuyOne();
         PlayTheTrials();
         ScoreInTheRally();
+        ClaimTheFairsFirstMilestone();
         ComeBackADayLater();
     }
 
@@ -199,6 +200,46 @@ public sealed class EventsJourney : Journey
         UntilHome();
         var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
         Until(() => Managers.Events.GetUserEventStatus(rally.UID)?.Points > 0, within: 10, "points in the rally");
+    }
+
+    /// <summary>The rally's battle and one more win reach the fair's first milestone.</summary>
+    private void ClaimTheFairsFirstMilestone()
+    {
+        DeclineTheBattleChest();
+        TapBattleAtHome();
+        FightToTheEnd(FightSeconds);
+        UntilHome();
+        DeclineTheBattleChest();
+        Tap("EVENTS tab");
+        See<EventsPopup>();
+        Tap("Event Workshop Fair");
+        var popup = See<EventDetailPopup>();
+        Tap("Event Detail Popup > EVENT_TAB_REWARDS");
+        Tap("Milestone rewards tab");
+        var first = Rows<EventMilestoneRewardElement>(popup.SceneObject)
+            .First(row => row.SceneObject.Name == "Milestone 1");
+        Until(() => first.State == EventMilestoneRewardElement.MilestoneState.Claimable, within: 10,
+            "the first milestone reached");
+        Shot("milestone-reached");
+        Tap("Milestone 1 > Claim milestone");
+        Until(() => first.State == EventMilestoneRewardElement.MilestoneState.Claimed, within: 10,
+            "the first milestone claimed");
+        CollectTheRewardsOnShow();
+        Press(Key.Escape);
+        SeeGone<EventDetailPopup>();
+        Press(Key.Escape);
+        SeeGone<EventsPopup>();
+    }
+
+    /// <summary>Closes the chest that an advertisement would open, which a won battle may offer.</summary>
+    private void DeclineTheBattleChest()
+    {
+        CollectTheRewardsOnShow();
+        if (!ComesTrue(() => Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true }, within: 2))
+            return;
+
+        Press(Key.Escape);
+        SeeGone<AdBoosterPopup>();
     }
 
     private void ComeBackADayLater()

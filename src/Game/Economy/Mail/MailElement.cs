@@ -29,12 +29,15 @@ public sealed class MailElement : Component, IDataElement
 
         _subject.Text = LocalizationController.Lookup(item.GetSubject(), true);
         item.LoadIcon(_icon);
-        _buttonBG.Sprite = Skin.Tile(item switch
+        var role = item switch
         {
             ServiceMailData { Status: MailStatus.Unread } => Role.Info,
             ServiceMailData => Role.Panel,
             _ => Role.Epic,
-        });
+        };
+        _buttonBG.Sprite = Skin.Tile(role);
+        // Small print is quiet on a panel, and would vanish on the bright tile of unread mail.
+        _timeStamp.Color = role == Role.Panel ? Theme.QuietText : Theme.Text;
         _unclaimed.SetActive(item.HasUnclaimedRewards);
         _timeSent = item.GetTimeStamp();
         RefreshTimeStamp();

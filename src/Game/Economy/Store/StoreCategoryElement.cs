@@ -39,7 +39,7 @@ public sealed class StoreCategoryElement : Component, IDataElement
     public void ShowSelected(bool selected) => _face.Sprite = Skin.Tab(selected);
 
     protected override SceneObject Layout() =>
-        Stack(TabFace(Column(Icon(out _icon, 84), Caption(out _label).FontSize(Theme.CaptionSize)).Gap(0))
+        Stack(TabFace(Column(Icon(out _icon, 84), Body(out _label).FontSize(Theme.CaptionSize)).Gap(0))
                     .As(out _face).Padding(8, 8),
                 Badge().As(out _notification).Hidden())
             .Named("Category").FlexWidth().Tappable(Select);

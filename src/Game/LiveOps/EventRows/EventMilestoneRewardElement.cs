@@ -79,6 +79,8 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
         _statusContainer.SetActive(!claimable);
         _statusIcon.Sprite = state == MilestoneState.Claimed ? _claimedSprite : _lockedSprite;
         _background.Sprite = claimable ? _claimableBGSprite : _defaultBGSprite;
+        // Small print is quiet on a panel, and would vanish on the green of a milestone to claim.
+        _pointsRequiredText.Color = claimable ? Theme.Text : Theme.QuietText;
         _background.Color = state == MilestoneState.Locked ? _lockedBGTint : Color.White;
         _rewardCanvasGroup.Alpha = state == MilestoneState.Locked ? LockedAlpha : 1;
     }
