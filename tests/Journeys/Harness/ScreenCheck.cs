@@ -12,9 +12,14 @@ public static partial class ScreenCheck
 
     public static IEnumerable<string> Faults()
     {
-        var labels = Scenes.FindAll<Label>().Where(label => label.Enabled && Sight.IsShown(label.SceneObject));
+        List<Label> labels =
+            [.. Scenes.FindAll<Label>().Where(label => label.Enabled && Sight.IsShown(label.SceneObject))];
         var controls = Scenes.FindAll<Selectable>().FindAll(control => Sight.IsShown(control.SceneObject));
-        return [.. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls)];
+        return
+        [
+            .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
+            .. OverlappingTexts(labels),
+        ];
     }
 
     [GeneratedRegex(@"\b[A-Za-z][A-Za-z0-9]*(_[A-Za-z0-9]+)+\b|\{\d+[^}]*\}|\bHexhold\.\w+|</?[a-z]+[=> ]")]
@@ -57,6 +62,45 @@ public static partial class ScreenCheck
         where cover is not null && LayerOf(cover) == LayerOf(control) && !IsBackdrop(control) && !IsBackdrop(cover)
         where !cover.SceneObject.IsWithin(control.SceneObject) && !control.SceneObject.IsWithin(cover.SceneObject)
         select $"{control.SceneObject.Path} lies under {cover.SceneObject.Path}";
+
+    // Texts of one layer may not lie over each other, as a tag over the amount on a tile.
+    private static IEnumerable<string> OverlappingTexts(List<Label> labels)
+    {
+        var placed = labels.Where(label => label.RectTransform.Canvas?.RenderMode != RenderMode.World)
+            .Select(label => (Label: label, Ink: label.InkScreenBounds ?? default, Layer: TextLayerOf(label)))
+            .Where(text => Area(text.Ink) > 0).ToList();
+        for (var i = 0; i < placed.Count; i++)
+        {
+            for (var j = i + 1; j < placed.Count; j++)
+            {
+                var (a, b) = (placed[i], placed[j]);
+                var shared = Area(a.Ink.Intersect(b.Ink));
+                if (a.Layer == b.Layer && shared > MathF.Min(Area(a.Ink), Area(b.Ink)) / 4)
+                    yield return $"text \"{a.Label.VisibleText}\" in {a.Label.SceneObject.Path} lies over "
+                        + $"\"{b.Label.VisibleText}\" in {b.Label.SceneObject.Path}";
+            }
+        }
+    }
+
+    private static float Area(Rect rect) => rect.Width * rect.Height;
+
+    /// <summary>
+    /// A text's layer is that of a control, a panel that floats over the others, as a tooltip does, or a prompt over a
+    /// shade: not a tag or a badge, which is small and may not cover a text.
+    /// </summary>
+    private static SceneObject? TextLayerOf(Label label) =>
+        Sight.Ancestry(label.SceneObject).FirstOrDefault(node =>
+            (node.Get<ScrollView>() ?? node.Get<ZORVPopup>() ?? (Component?)node.Get<Canvas>()) is not null
+            || IsFloatingPanel(node) || node.Children.Any(IsShade));
+
+    private static bool IsFloatingPanel(SceneObject node) =>
+        node.Get<LayoutElement>() is { IgnoreLayout: true } && node.Get<Image>() is { Enabled: true, Sprite: not null }
+        && node.RectTransform.ScreenBounds.Width >= Screen.Width / 2f;
+
+    /// <summary>A shade over the screen, behind a prompt, that keeps the taps from what it covers.</summary>
+    private static bool IsShade(SceneObject node) =>
+        node.ActiveSelf && node.Get<Graphic>() is { RaycastTarget: true }
+        && node.RectTransform.ScreenBounds.Height > Screen.Height / 2f;
 
     private static SceneObject? LayerOf(Selectable control) =>
         Sight.Ancestry(control.SceneObject).FirstOrDefault(node =>

@@ -49,6 +49,8 @@ public sealed class BattlepassRewardElement : Component
                     Solid(Theme.Ink with { A = 0.55f }).Named("Shade").Fill().As(out _shade).Hidden(),
                     Icon(Glyph.Lock, 64, Theme.Of(Role.Reward).Top).At(Anchor.TopRight, -8, -8).As(out _lockedIcon).Hidden(),
                     Badge(Role.Go, Glyph.CheckBold).As(out _claimedCheckmark).Hidden(),
-                    Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Bottom, 0, 8).As(out _claimGraphic).Hidden()))
+                    // Over the tile's top edge, where it leaves the amount to claim in sight.
+                    Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Top, 0, 28)
+                        .As(out _claimGraphic).Hidden()))
             .Named("Reward cell").Size(260, 230).Tappable(out _claimButton, () => ClaimTapped?.Invoke());
 }
