@@ -180,6 +180,22 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void AFighterOfTheHomeScreensDemoNamesEachOfItsStatsInFull()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+        var battle = BattleController.Instance!;
+        battle.OpenHeroDetailsPopup(battle.HeroControllers.First(hero => hero.Model.IsPlayerEntity));
+        game.Engine.RunUntil(() => Scenes.Find<CombatHeroDetailPopup>() is { SceneObject.ActiveInHierarchy: true });
+        game.Engine.Run(0.5f);
+
+        var stats = Scenes.Find<CombatHeroDetailPopup>()!.SceneObject.Find("Statuses")!.GetAllInChildren<Label>();
+        Assert.NotEmpty(stats);
+        Assert.All(stats, stat => Assert.False(stat.IsClipped, $"\"{stat.VisibleText}\" is cut short"));
+    }
+
+    [Fact]
     public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
     {
         using var game = new RunningGame(AccountState.Tutored);

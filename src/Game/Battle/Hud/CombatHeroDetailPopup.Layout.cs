@@ -2,6 +2,9 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class CombatHeroDetailPopup
 {
+    /// <summary>Room for a stat's icon and its whole name, "Alertness" the longest.</summary>
+    private const float StatusWidth = 320;
+
     private Image _heroPortrait = null!;
     private QyvTextMeshPro _nameLabel = null!;
     private QyvTextMeshPro _healthLabel = null!;
@@ -26,7 +29,7 @@ public sealed partial class CombatHeroDetailPopup
                                     .Named("Health"),
                                 Pill(Icon(Glyph.Shield, 48, Theme.Of(Role.Info).Top), Number(out _defenseLabel))
                                     .Named("Defence").As(out _defenseGroup).Hidden(),
-                                Wrap(200).Named("Statuses").With(_statusList = DataList.Of<IconValueElement>()))
+                                Wrap(StatusWidth).Named("Statuses").With(_statusList = DataList.Of<IconValueElement>()))
                             .Gap(Theme.SmallGap).AlignItems(Align.Start).Flex())
                     .AlignItems(Align.Start),
                 Embed(out _heroStats, new HeroStatsUI { AutomaticUpdate = false }),
