@@ -9,6 +9,7 @@ internal static partial class Battles
         return new(call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks") with
         {
             EnemyHeroes = call.SquadOf(rival, powerScale: 1),
+            Enemy = IdentityOf(rival),
         });
     }
 
@@ -18,8 +19,12 @@ internal static partial class Battles
         return new(call.CombatData(BattleType.ClanSiege, defenderId, rival.Name, "places/scrapyard") with
         {
             EnemyHeroes = call.SquadOf(rival, powerScale: danger),
+            Enemy = IdentityOf(rival),
         });
     }
+
+    private static object IdentityOf(Rival rival) =>
+        new { UserId = rival.Id, rival.Name, Icon = rival.Avatar, rival.Frame, rival.Title };
 
     /// <summary>A rival's squad as it stands now, in the enemy's places, each hero at its own power.</summary>
     private static List<object> SquadOf(this Call call, Rival rival, double powerScale)

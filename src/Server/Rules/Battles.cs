@@ -245,6 +245,9 @@ internal static partial class Battles
         public List<LentHero>? PlayerHeroes { get; init; }
 
         public bool? SquadSetupDisabled { get; init; }
+
+        /// <summary>Who the squad fought belongs to, in a battle against another player.</summary>
+        public object? Enemy { get; init; }
     }
 
     /// <summary>A hero that a staged battle lends the player, as "player_heroes" holds it.</summary>

@@ -18,7 +18,7 @@ public static partial class ScreenCheck
         return
         [
             .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
-            .. OverlappingTexts(labels),
+            .. OverlappingTexts(labels), .. EmptyPictures(),
         ];
     }
 
@@ -81,6 +81,14 @@ public static partial class ScreenCheck
             }
         }
     }
+
+    // A picture that shows with nothing in it is a hole where a player expects an avatar or an icon.
+    private static IEnumerable<string> EmptyPictures() =>
+        from image in Scenes.FindAll<Image>()
+        where image.Enabled && image.Sprite is null && image.Color.A > 0 && Sight.IsShown(image.SceneObject)
+        let bounds = image.RectTransform.ScreenBounds
+        where bounds.Width > 20 && bounds.Height > 20
+        select $"empty picture in {image.SceneObject.Path}";
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
 

@@ -55,6 +55,8 @@ public class FightTests
         var ended = (await game.EndCombat(opponent, 2, 1)).Accepted();
 
         Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
+        Assert.Equal(opponent, (string)started["combat_data"]!["enemy"]!["user_id"]!);
+        Assert.NotEqual("", (string)started["combat_data"]!["enemy"]!["name"]!);
         Assert.Equal(4, (int)started["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == IronClash)!
             ["current_energy"]!);
         Assert.Equal(1000, (int)before["data"]!["clash_rating"]!);
@@ -84,11 +86,12 @@ public class FightTests
         var first = Offered(update, 6);
         (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
             .Refused("REFUSED_NO_BATTLE");
-        (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
+        var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
         var won = (await game.EndCombat(first, 6, 1)).Accepted();
 
         var data = Status(won, MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
+        Assert.Equal(first, (string)started["combat_data"]!["enemy"]!["user_id"]!);
         Assert.Equal(1, (int)data["match_battles"]![0]!["result"]!);
         Assert.Equal(0.05, (double)data["danger"]!, 5);
         Assert.NotEqual(first, Offered(won, 6));
