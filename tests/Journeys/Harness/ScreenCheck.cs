@@ -98,8 +98,7 @@ public static partial class ScreenCheck
     /// </summary>
     private static SceneObject? TextLayerOf(Label label) =>
         Sight.Ancestry(label.SceneObject).FirstOrDefault(node =>
-            (node.Get<ScrollView>() ?? node.Get<ZORVPopup>() ?? (Component?)node.Get<Canvas>()) is not null
-            || IsFloatingPanel(node) || node.Children.Any(IsShade));
+            IsLayer(node) || IsFloatingPanel(node) || node.Children.Any(IsShade));
 
     private static bool IsFloatingPanel(SceneObject node) =>
         node.Get<LayoutElement>() is { IgnoreLayout: true } && node.Get<Image>() is { Enabled: true, Sprite: not null }
@@ -111,8 +110,11 @@ public static partial class ScreenCheck
         && node.RectTransform.ScreenBounds.Height > Screen.Height / 2f;
 
     private static SceneObject? LayerOf(Selectable control) =>
-        Sight.Ancestry(control.SceneObject).FirstOrDefault(node =>
-            (node.Get<ScrollView>() ?? node.Get<ZORVPopup>() ?? (Component?)node.Get<Canvas>()) is not null);
+        Sight.Ancestry(control.SceneObject).FirstOrDefault(IsLayer);
+
+    /// <summary>A scrolled list, a popup or a canvas: what may cover, or scroll past, what lies outside it.</summary>
+    private static bool IsLayer(SceneObject node) =>
+        (node.Get<ScrollView>() ?? node.Get<ZORVPopup>() ?? (Component?)node.Get<Canvas>()) is not null;
 
     /// <summary>A control as large as a screen's half is there to catch the taps that miss the others.</summary>
     private static bool IsBackdrop(Selectable control) =>
