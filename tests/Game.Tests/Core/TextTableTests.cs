@@ -35,6 +35,23 @@ public sealed class TextTableTests
         _english.Concat(_spanish).SelectMany(texts => texts),
         text => Assert.DoesNotMatch("</?[a-z]", Markup.Strip(Regex.Replace(text, @"=\{\d+\}", "=white"))));
 
+    /// <summary>
+    /// The screens, the tutorial and the server's refusals all call a band of players a clan; a button that said
+    /// guild led to a screen headed clan.
+    /// </summary>
+    [Theory]
+    [InlineData("en", "guild")]
+    [InlineData("es", "gremio")]
+    public void EveryTextCallsABandOfPlayersAClan(string language, string otherWord)
+    {
+        var texts = language == "en" ? _english : _spanish;
+        var faults = texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))
+            .Where(text => Regex.IsMatch(text.Value, $@"\b{otherWord}", RegexOptions.IgnoreCase))
+            .Select(text => $"{text.Key}: {text.Value}");
+
+        Assert.Equal("", string.Join('\n', faults));
+    }
+
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
 
