@@ -35,6 +35,24 @@ public sealed class BattlePassTests
         Assert.Equal(4, BattlepassContainer.FindFirstUnclaimedRewardLevel(milestones, [milestones[0], milestones[2]]));
     }
 
+    /// <summary>A tier that gives nothing on one side leaves that side bare, with nothing to tap or claim.</summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void AReachedRewardOffersItsClaimOnlyWhenItGivesSomething(int tier, bool offered)
+    {
+        using var game = new RunningGame();
+        var milestone = Pass([(100, 30), (300, 30)], emptyTier: 2).Rewards!.Milestones[tier - 1];
+        var cell = SceneObject.Create<BattlepassRewardElement>();
+
+        cell.Populate(milestone, BattlepassClaimState.Unclaimed, showLock: false);
+
+        var claim = cell.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Tag");
+        Assert.Equal(offered, claim.ActiveSelf);
+        Assert.Equal(offered, cell.ClaimButtonObject.Get<Button>()!.Interactable);
+        Assert.Equal(offered, cell.SceneObject.Find("Tile")!.ActiveSelf);
+    }
+
     [Fact]
     public void BoostingOverATierWithoutASkipCostChargesTheOthers()
     {

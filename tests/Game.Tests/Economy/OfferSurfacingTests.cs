@@ -62,6 +62,21 @@ public sealed class OfferSurfacingTests
         Assert.True(StoreOfferPanel.ShouldBeShown());
     }
 
+    /// <summary>Each featured offer has a row to itself, and so its rewards beside its art.</summary>
+    [Fact]
+    public void TheFeaturedPopupShowsEachOfferAsALargeTile()
+    {
+        using var game = new RunningGame();
+        Preferences.Delete(FeaturedStoreItemsPopup.LAST_SHOWN_PREF);
+
+        game.Engine.Await(FeaturedStoreItemsPopup.OpenIfConditionsMet());
+        game.Settle();
+
+        var tiles = Managers.Popup.ActivePopup!.GetAllInChildren<StoreItemTile>();
+        Assert.NotEmpty(tiles);
+        Assert.All(tiles, tile => Assert.Equal(ServiceStoreItemTileConfig.TileSize.Large, tile.Size));
+    }
+
     // The server may feature a hero whose art came after this build.
     [Fact]
     public void AnOfferThatFeaturesArtTheGameLacksOpensWithoutAFigure()

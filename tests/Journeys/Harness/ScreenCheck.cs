@@ -18,7 +18,7 @@ public static partial class ScreenCheck
         return
         [
             .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
-            .. OverlappingTexts(labels), .. EmptyPictures(),
+            .. OverlappingTexts(labels), .. EmptyPictures(), .. CutAtTheEndsOfLists(labels),
         ];
     }
 
@@ -89,6 +89,24 @@ public static partial class ScreenCheck
         let bounds = image.RectTransform.ScreenBounds
         where bounds.Width > 20 && bounds.Height > 20
         select $"empty picture in {image.SceneObject.Path}";
+
+    // A list at rest at its start or its end shows all that lies there: a tag over a first row's edge was cut in half.
+    private static IEnumerable<string> CutAtTheEndsOfLists(List<Label> labels) =>
+        from label in labels
+        let view = label.SceneObject.GetInParent<ScrollView>()
+        where view is { IsDragging: false } && view.Velocity == Vector2.Zero
+        where label.InkScreenBounds is { } ink && IsCutAtAnEnd(view, ink)
+        select $"text \"{label.VisibleText}\" in {label.SceneObject.Path} is cut at an end of its list";
+
+    private static bool IsCutAtAnEnd(ScrollView view, Rect ink)
+    {
+        var (window, offset, range) = (view.Viewport.ScreenBounds.Inflate(Slack), view.Offset, view.Range);
+        var (atStart, atEnd) = (Vector2.Abs(offset), Vector2.Abs(range - offset));
+        // The screen's y is up, and a list starts at its top.
+        var cutAtTopOrBottom = (atStart.Y < 0.5f && ink.YMax > window.YMax) || (atEnd.Y < 0.5f && ink.Y < window.Y);
+        var cutAtLeftOrRight = (atStart.X < 0.5f && ink.X < window.X) || (atEnd.X < 0.5f && ink.XMax > window.XMax);
+        return (view.Vertical && cutAtTopOrBottom) || (view.Horizontal && cutAtLeftOrRight);
+    }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
 

@@ -1,8 +1,12 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>One reward of the battle pass: claimed, ready to claim, or locked, with a lock where it is premium.</summary>
+/// <summary>
+/// One reward of the battle pass: claimed, ready to claim, or locked, with a lock where it is premium. A tier that
+/// gives nothing on this side shows nothing there, and offers nothing to claim.
+/// </summary>
 public sealed class BattlepassRewardElement : Component
 {
+    private SceneObject _tile = null!;
     private SceneObject _rewardContainer = null!;
     private Button _claimButton = null!;
     private SceneObject _claimedCheckmark = null!;
@@ -12,6 +16,7 @@ public sealed class BattlepassRewardElement : Component
     private SceneObject _claimGraphic = null!;
     private SceneObject _shade = null!;
     private bool _showLock;
+    private bool _hasReward;
 
     /// <summary>Raised when the player taps the reward to claim it.</summary>
     public event Action? ClaimTapped;
@@ -23,7 +28,9 @@ public sealed class BattlepassRewardElement : Component
     public void Populate(ServiceEventRewardMilestone? milestone, BattlepassClaimState state, bool showLock)
     {
         var reward = milestone?.GetReward();
-        _rewardContainer.SetActive(reward is not null);
+        _hasReward = reward is not null;
+        _tile.SetActive(_hasReward);
+        _rewardContainer.SetActive(_hasReward);
         if (reward is not null)
             _reward.Populate(reward);
         _showLock = showLock;
@@ -35,9 +42,10 @@ public sealed class BattlepassRewardElement : Component
         State = state;
         _claimedCheckmark.SetActive(state == BattlepassClaimState.Claimed);
         _lockedIcon.SetActive(state == BattlepassClaimState.Locked && _showLock);
-        _claimButton.Interactable = state == BattlepassClaimState.Unclaimed;
-        _glow.SetActive(state == BattlepassClaimState.Unclaimed);
-        _claimGraphic.SetActive(state == BattlepassClaimState.Unclaimed);
+        var claimable = state == BattlepassClaimState.Unclaimed && _hasReward;
+        _claimButton.Interactable = claimable;
+        _glow.SetActive(claimable);
+        _claimGraphic.SetActive(claimable);
         var grey = state == BattlepassClaimState.Locked || (state == BattlepassClaimState.Unclaimed && _showLock);
         _shade.SetActive(grey);
     }
@@ -51,6 +59,6 @@ public sealed class BattlepassRewardElement : Component
                     Badge(Role.Go, Glyph.CheckBold).As(out _claimedCheckmark).Hidden(),
                     // Over the tile's top edge, where it leaves the amount to claim in sight.
                     Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Top, 0, 28)
-                        .As(out _claimGraphic).Hidden()))
+                        .As(out _claimGraphic).Hidden()).As(out _tile))
             .Named("Reward cell").Size(260, 230).Tappable(out _claimButton, () => ClaimTapped?.Invoke());
 }

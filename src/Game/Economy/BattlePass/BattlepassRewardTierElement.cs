@@ -121,7 +121,7 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
                                     .Named("Skip").Size(96).At(Anchor.Bottom, 0, -30).Hidden())
                             .Width(180).AlignSelf(Align.Stretch),
                         Embed(out _premiumReward).Named("Premium"))
-                    .Justify(Align.Center).Gap(Theme.Gap).Padding(0, 12))
+                    .Justify(Align.Center).Gap(Theme.Gap).Padding(0, 28))
             .Named("Tier");
     }
 }

@@ -6,7 +6,8 @@ public sealed partial class FeaturedStoreItemsPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Reward, Title("STORE_FEATURED"),
-                Scroll(Grid(2).Named("Featured offers").Gap(Theme.SmallGap)
+                // Room for the ribbons and tags over the tiles' top edges.
+                Scroll(Column().Named("Featured offers").Gap(Theme.LargeGap).Padding(0, Theme.Gap)
                         .With(featuredItemsList = DataList.Of<StoreItemTile>()))
                     .Height(1300))
             .Closable(this.ClosePopup);

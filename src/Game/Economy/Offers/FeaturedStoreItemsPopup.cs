@@ -33,6 +33,9 @@ public sealed partial class FeaturedStoreItemsPopup : Component, IPopupOpenHandl
         }
 
         featuredItemsList.Populate(featuredItems);
+        // Each offer has a row to itself, which makes its tile a large one, with room for its rewards beside its art.
+        foreach (var tile in featuredItemsList.Elements.OfType<StoreItemTile>())
+            tile.RefreshSize(1);
     }
 
     public void RefreshStoreData() => Populate(Featured());

@@ -10,7 +10,8 @@ public sealed partial class StoreOfferPanel
     protected override SceneObject Content() =>
         Column(Scroll(Column(Column().Named("Large").As(out largeParent),
                         Row().Named("Small").Gap(Theme.SmallGap).As(out smallParent))
-                    .Gap(Theme.SmallGap))
+                    // Room for the ribbons and tags over the tiles' top edges.
+                    .Gap(Theme.LargeGap).Padding(0, Theme.Gap))
                 .Flex(),
                 Button(Role.Info, GoToStore, Heading(out goToStoreLabel)).Named("Go to store").As(out goToStoreButton))
             .Gap(Theme.Gap).Fill();
