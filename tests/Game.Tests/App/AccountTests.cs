@@ -84,11 +84,13 @@ public sealed class AccountTests
 
         game.Relaunch();
         game.Engine.RunUntil(() => Managers.Hero is { AllHeroes.Count: > 0 } hero && hero != before);
-
-        Assert.Equal(signIns + 1, game.Network.CountOf("getUserAccount"));
         Assert.NotEqual(TManagerStatus.Started, Managers.Authentication.Status);
-        Assert.Contains(game.Network.FormsOf("getUserAccount")[^1].AllKeys, key => key == "hero_data_version");
         Assert.False(Startup.IsComplete);
+
+        // The sign-in reaches the server in its own time, which on a busy machine may come after the kept data is read.
+        game.Engine.RunUntil(() => game.Network.CountOf("getUserAccount") > signIns);
+        Assert.Equal(signIns + 1, game.Network.CountOf("getUserAccount"));
+        Assert.Contains(game.Network.FormsOf("getUserAccount")[^1].AllKeys, key => key == "hero_data_version");
 
         // Home is made behind the logo, and the splash begins to fade only once the logo has gone.
         var splash = Scenes.Find<SplashScreen>()!.GetInChildren<CanvasGroup>()!;
