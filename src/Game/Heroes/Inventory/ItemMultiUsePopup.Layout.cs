@@ -15,7 +15,8 @@ public sealed partial class ItemMultiUsePopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title(out _headerLabel),
                 Row(Icon(out _icon, 200),
-                    IconButton(Role.Info, Glyph.Information, OnRewardInfo).Named("Odds").As(out _rewardInfoButton)),
+                        IconButton(Role.Info, Glyph.Information, OnRewardInfo).Named("Odds").As(out _rewardInfoButton))
+                    .Justify(Align.Center),
                 Row(IconButton(Role.Secondary, Glyph.Minus, () => SetQuantity(selectedQuantity - 1)).Named("Less"),
                         Pill(Number(out _quantityLabel)).MinWidth(260),
                         IconButton(Role.Secondary, Glyph.Plus, () => SetQuantity(selectedQuantity + 1)).Named("More"),
@@ -24,7 +25,7 @@ public sealed partial class ItemMultiUsePopup
                 Well(Wrap(UI.ItemTile.Width, IconButton(Role.Secondary, Glyph.DotsHorizontal, OnRewardInfo)
                             .Named("More rewards").As(out _rewardOverflowButton).Hidden())
                         .With(_rewards = DataList.Of<RewardElement>())),
-                Row(Button(Role.Go, "USE", OnUse).As(out UseButton), Embed(out _costElement)),
+                Row(Button(Role.Go, "USE", OnUse).As(out UseButton), Embed(out _costElement)).Justify(Align.Center),
                 Embed(out _currencyBar))
             .Closable(this.ClosePopup);
 
