@@ -53,6 +53,36 @@ public sealed class BattlePassTests
         Assert.Equal(offered, cell.SceneObject.Find("Tile")!.ActiveSelf);
     }
 
+    /// <summary>
+    /// The share of the list that the pass scrolls to counts rows alone, and the list holds the locked bar too: a tier
+    /// to claim halfway down opened with its claim cut off at the top of the list.
+    /// </summary>
+    [Fact]
+    public void ThePassOpensWithTheFirstTierToClaimWhollyInSight()
+    {
+        using var game = new RunningGame();
+        var season = Managers.Events.CurrentBattlepass!;
+        var claimed = string.Join(',', Enumerable.Range(1, 3).Select(tier => $$"""{"tier":{{tier}},"claimed":true}"""));
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{season.ID}},"cycle_id":{{season.UID.CycleID}},"points":770,
+                                   "claimed":{"milestone":[{{claimed}}]} }]}
+            """);
+
+        // The pass measures its rows while it is first shown, and scrolls by them from then on.
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        Managers.Popup.ActivePopup!.ClosePopup();
+        game.Engine.Run(1);
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+
+        var list = Managers.Popup.ActivePopup!.GetInChildren<BattlepassContainer>()!.GetInChildren<ScrollView>()!;
+        var tier = list.Content.SceneObject.Children
+            .Single(row => row.ActiveSelf && row.Find("Tier")?.GetInChildren<Label>()?.Text == "4");
+        Assert.True(list.Viewport.ScreenBounds.Inflate(0.5f).Contains(tier.RectTransform.ScreenBounds),
+            $"the fourth tier lies at {tier.RectTransform.ScreenBounds} in a list at {list.Viewport.ScreenBounds}");
+    }
+
     [Fact]
     public void BoostingOverATierWithoutASkipCostChargesTheOthers()
     {

@@ -122,6 +122,11 @@ public sealed partial class BattlepassContainer : TabContainer
         var reached = Math.Min(rewards.Milestones.Count(milestone => milestone.MinimumPoints < points), target);
         var rows = rewards.Milestones.Count - (_visibleElementsAtOnce ?? 1);
         _scroll.VerticalNormalizedPosition = rows > 0 ? Math.Clamp(1 - (reached - 1) / rows, 0, 1) : 1;
+
+        // The share counts rows alone, and the list holds the locked bar and its margins too, so the further the tier
+        // the further the share runs past it: it would leave the top of the tier, and its claim, out of sight.
+        if (reached >= 1 && reached <= _rewardTierList.Count)
+            _scroll.Reveal(_rewardTierList.Elements[reached - 1].SceneObject.RectTransform);
     }
 
     protected override void OnEnabled()
