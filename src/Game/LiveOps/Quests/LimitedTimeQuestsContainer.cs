@@ -4,11 +4,13 @@ namespace Hexhold.Game.LiveOps;
 public sealed class LimitedTimeQuestsContainer : QuestsContainer
 {
     private TimeTicker _timer = null!;
+    private SceneObject _questScroll = null!;
 
     public override void RefreshList()
     {
         var quests = Managers.Quests.GetLimitedTimeQuests(claimableFirst: true);
         _questList.Populate(quests);
+        _questScroll.SetActive(quests.Count > 0);
         _emptyQuestListNote.SetActive(quests.Count == 0);
     }
 
@@ -36,8 +38,9 @@ public sealed class LimitedTimeQuestsContainer : QuestsContainer
         var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer");
         _timer = new TimeTicker(time) { PrefixLocalizationKey = "QUESTS_RENEW_IN" };
         return Column(timer.With(_timer).AlignSelf(Align.Center),
-                Scroll(Column().Named("Quests").Gap(Theme.SmallGap).With(_questList = DataList.Of<QuestElement>())).Flex(),
-                EmptyState(Glyph.TimerSand, "NO_LIMITED_QUESTS").As(out _emptyQuestListNote).Hidden())
+                Scroll(Column().Named("Quests").Gap(Theme.SmallGap).With(_questList = DataList.Of<QuestElement>()))
+                    .Flex().As(out _questScroll),
+                EmptyState(Glyph.TimerSand, "NO_LIMITED_QUESTS").Flex().As(out _emptyQuestListNote).Hidden())
             .Gap(Theme.SmallGap).Fill();
     }
 }
