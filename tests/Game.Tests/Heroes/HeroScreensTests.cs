@@ -128,6 +128,22 @@ public sealed class HeroScreensTests
         Assert.DoesNotContain("/", atTheTop);
     }
 
+    /// <summary>The popup states the stars and the power itself, and the card beside them is all art.</summary>
+    [Fact]
+    public void TheAscensionPopupsCardLeavesNoEmptyBandUnderItsArt()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroAscensionPopup>());
+
+        popup.Populate(Managers.Hero.GetHeroDefinition(hero.HeroID)!);
+        game.Engine.Step();
+
+        var card = popup.SceneObject.GetInChildren<HeroCard>()!.SceneObject;
+        var art = card.Walk().First(node => node.Name == "Tile");
+        Assert.Equal(card.RectTransform.Size.Y, art.RectTransform.Size.Y, precision: 0);
+    }
+
     [Fact]
     public void TheTokensShortOfTheirCostShowInRed()
     {

@@ -15,6 +15,7 @@ public sealed partial class HeroCard
     private Image _ascensionMask = null!;
     private Image _ascensionUnlockImg = null!;
     private QyvTextMeshPro HeroNameLabel = null!;
+    private SceneObject _footer = null!;
     private QyvTextMeshPro _level = null!;
     private QyvTextMeshPro _power = null!;
     private QyvTextMeshPro _ascensionTokenLabel = null!;
@@ -92,6 +93,6 @@ public sealed partial class HeroCard
                         .Gap(6).Height(56).At(Anchor.Center).As(out _ascensionMask).As(out _ascensionUnlockGroup)
                         .Hidden())
                     .Height(52))
-            .Gap(0).Padding(new Insets(14, 0, 14, 14));
+            .Gap(0).Padding(new Insets(14, 0, 14, 14)).As(out _footer);
     }
 }

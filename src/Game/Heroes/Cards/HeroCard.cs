@@ -80,6 +80,9 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     {
         foreach (var part in OwnedUI)
             part.SetActive(isOwned && !forceHide);
+
+        // A compact card has no name under its art, so without the power there is nothing left there to show.
+        _footer.SetActive(!(Compact && forceHide));
     }
 
     public void RefreshSaturation(bool isOwned, bool forceFullSaturation)
