@@ -8,6 +8,9 @@ public static partial class ScreenCheck
     /// <summary>Pixels by which a shadow or a rounding error may cross an edge.</summary>
     private const float Slack = 2;
 
+    /// <summary>How near to one of its ends, in its own units, a list lies that has come to rest there.</summary>
+    private const float AtRest = 0.5f;
+
     private static readonly Role[] BrightRoles = [Role.Go, Role.Info, Role.Epic, Role.Reward, Role.Danger];
 
     public static IEnumerable<string> Faults()
@@ -100,12 +103,14 @@ public static partial class ScreenCheck
 
     private static bool IsCutAtAnEnd(ScrollView view, Rect ink)
     {
-        var (window, offset, range) = (view.Viewport.ScreenBounds.Inflate(Slack), view.Offset, view.Range);
-        var (atStart, atEnd) = (Vector2.Abs(offset), Vector2.Abs(range - offset));
+        var window = view.Viewport.ScreenBounds.Inflate(Slack);
+        var (fromStart, fromEnd) = (Vector2.Abs(view.Offset), Vector2.Abs(view.Range - view.Offset));
         // The screen's y is up, and a list starts at its top.
-        var cutAtTopOrBottom = (atStart.Y < 0.5f && ink.YMax > window.YMax) || (atEnd.Y < 0.5f && ink.Y < window.Y);
-        var cutAtLeftOrRight = (atStart.X < 0.5f && ink.X < window.X) || (atEnd.X < 0.5f && ink.XMax > window.XMax);
-        return (view.Vertical && cutAtTopOrBottom) || (view.Horizontal && cutAtLeftOrRight);
+        var cutAtTop = fromStart.Y < AtRest && ink.YMax > window.YMax;
+        var cutAtBottom = fromEnd.Y < AtRest && ink.Y < window.Y;
+        var cutAtLeft = fromStart.X < AtRest && ink.X < window.X;
+        var cutAtRight = fromEnd.X < AtRest && ink.XMax > window.XMax;
+        return (view.Vertical && (cutAtTop || cutAtBottom)) || (view.Horizontal && (cutAtLeft || cutAtRight));
     }
 
     private static float Area(Rect rect) => rect.Width * rect.Height;
