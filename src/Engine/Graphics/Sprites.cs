@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Xml;
 using Material.Icons;
@@ -13,7 +14,8 @@ public static class Sprites
     private const float IconGrid = 24;
     private const float IconOutline = 1.5f;
 
-    private static readonly Dictionary<(MaterialIconKind, Brush, Color?), Sprite> Icons = [];
+    // Sprites painted on the baking cores ask for icons there too.
+    private static readonly ConcurrentDictionary<(MaterialIconKind Kind, Brush Fill, Color? Outline), Sprite> Icons = [];
 
     // The icon set has some thirteen thousand names. The runtime drops its own table of them at each collection and
     // reads them all again for the next one asked, so a new icon in a fight would cost most of a megabyte: they are
@@ -55,16 +57,11 @@ public static class Sprites
             ? Icon(kind, fill, outline)
             : throw new ArgumentException($"There is no icon called '{name}'.", nameof(name));
 
-    public static Sprite Icon(MaterialIconKind kind, Brush fill, Color? outline = null)
-    {
-        if (!Icons.TryGetValue((kind, fill, outline), out var icon))
-        {
-            icon = Paint(IconNames.Value[kind], IconSize, IconSize, painter => PaintIcon(painter, kind, fill, outline));
-            Icons.Add((kind, fill, outline), icon);
-        }
+    public static Sprite Icon(MaterialIconKind kind, Brush fill, Color? outline = null) =>
+        Icons.GetOrAdd((kind, fill, outline), MakeIcon);
 
-        return icon;
-    }
+    private static Sprite MakeIcon((MaterialIconKind Kind, Brush Fill, Color? Outline) key) =>
+        Paint(IconNames.Value[key.Kind], IconSize, IconSize, painter => PaintIcon(painter, key.Kind, key.Fill, key.Outline));
 
     /// <summary>
     /// The icon's name as the runtime prints it, taken from the names kept here: asking the runtime reads its whole

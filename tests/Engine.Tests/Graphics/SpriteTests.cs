@@ -239,6 +239,21 @@ public sealed class SpriteTests
         Assert.Equal(0, cost);
     }
 
+    [Fact]
+    public void IconsAskedOnManyThreadsAtOnceAreMadeOnceEach()
+    {
+        // Sprites that bake on several cores at once ask for the icons that they paint there.
+        var kinds = Enum.GetValues<MaterialIconKind>().Distinct().Take(2000).ToArray();
+        var fill = Color.Rgb(0x2468ac);
+        var seen = new Sprite[8][];
+
+        Parallel.For(0, seen.Length, new ParallelOptions { MaxDegreeOfParallelism = seen.Length }, thread =>
+            seen[thread] = [.. kinds.Select(kind => Sprites.Icon(kind, fill))]);
+
+        for (var i = 0; i < kinds.Length; i++)
+            Assert.All(seen, icons => Assert.Same(Sprites.Icon(kinds[i], fill), icons[i]));
+    }
+
     private static SKBitmap Draw(Sprite sprite, int width, int height, ColorEffect? effect = null)
     {
         var bitmap = new SKBitmap(width, height);
