@@ -185,6 +185,18 @@ public sealed class EventScreensTests
     }
 
     [Fact]
+    public void ATournamentsTopRewardsSayWhichPlacesWinThem()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>());
+
+        popup.Populate(Managers.Events.ActiveSoloTournament!);
+
+        var tops = popup.SceneObject.Find("Top rewards")!.Children;
+        Assert.Equal(["#1", "#2–5", "#6–25"], tops.Select(top => top.GetInChildren<QyvTextMeshPro>()!.Text));
+    }
+
+    [Fact]
     public void ALineShowsARankIconBehindItsPlaceOnlyWhileItsBoardGivesOne()
     {
         using var game = new RunningGame(AccountState.SecondAct);

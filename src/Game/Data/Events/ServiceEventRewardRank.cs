@@ -20,6 +20,9 @@ public sealed class ServiceEventRewardRank : ServiceEventRewardTier
 
     public int? MinUserPoints { get; }
 
+    /// <summary>The places of the tier as a leaderboard writes them: "#1", or "#4–10" for a range.</summary>
+    public string Places => MaximumRank is { } best ? $"#{best}–{MinimumRank}" : $"#{MinimumRank}";
+
     public override string LocalizedDescription => LocalizationController.FormatLookup(
         LocalizationKeys.FMT_RANK_VAL, MaximumRank is { } best ? $"{best} - {MinimumRank}" : $"{MinimumRank}");
 

@@ -20,6 +20,7 @@ public sealed partial class EventTournamentDetailPopup
     private SceneObject noRankingsMessage = null!;
     private readonly RewardElement[] topRewards = new RewardElement[3];
     private readonly SceneObject[] topRewardSlots = new SceneObject[3];
+    private readonly QyvTextMeshPro[] topRewardPlaces = new QyvTextMeshPro[3];
     private DataList soloRankingsList = null!;
     private DataList clanRankingsList = null!;
     private SceneObject soloRankingsContent = null!;
@@ -74,7 +75,8 @@ public sealed partial class EventTournamentDetailPopup
     }
 
     private SceneObject TopReward(int place) =>
-        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, EventLayouts.PlaceLabel(place + 1)), Embed(out topRewards[place]))
+        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, Caption(out topRewardPlaces[place])),
+                Embed(out topRewards[place]))
             .Named($"Reward of place {place + 1}").AlignItems(Align.Center).Gap(4).As(out topRewardSlots[place]);
 
     private SceneObject ScoringPlace(int place) =>

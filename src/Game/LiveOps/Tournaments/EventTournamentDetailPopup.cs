@@ -197,8 +197,11 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         {
             var reward = place < tiers.Count ? tiers[place].GetAsRewardList(true, true, false).FirstOrDefault() : null;
             topRewardSlots[place].SetActive(reward is not null);
-            if (reward is not null)
-                topRewards[place].Populate(reward);
+            if (reward is null)
+                continue;
+
+            topRewards[place].Populate(reward);
+            topRewardPlaces[place].Text = tiers[place].Places;
         }
     }
 
