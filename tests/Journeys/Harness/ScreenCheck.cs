@@ -21,7 +21,7 @@ public static partial class ScreenCheck
         return
         [
             .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
-            .. OverlappingTexts(labels), .. EmptyPictures(), .. CutAtTheEndsOfLists(labels),
+            .. OverlappingTexts(labels), .. EmptyPictures(), .. CutAtTheEndsOfLists(labels), .. UnevenWells(),
         ];
     }
 
@@ -100,6 +100,16 @@ public static partial class ScreenCheck
         where view is { IsDragging: false } && view.Velocity == Vector2.Zero
         where label.InkScreenBounds is { } ink && IsCutAtAnEnd(view, ink)
         select $"text \"{label.VisibleText}\" in {label.SceneObject.Path} is cut at an end of its list";
+
+    // Wells side by side are a set, as the figures of a profile are: one shorter than the others looks dropped.
+    private static IEnumerable<string> UnevenWells() =>
+        from row in Scenes.FindAll<LinearLayout>()
+        where row.Axis == Axis.Horizontal && Sight.IsShown(row.SceneObject)
+        let wells = row.SceneObject.Children.Where(child => child.Name == "Well" && Sight.IsShown(child)).ToList()
+        where wells.Count > 1
+        let heights = wells.Select(well => well.RectTransform.ScreenBounds.Height).ToList()
+        where heights.Max() - heights.Min() > Slack
+        select $"wells of uneven heights side by side in {row.SceneObject.Path}";
 
     private static bool IsCutAtAnEnd(ScrollView view, Rect ink)
     {

@@ -65,7 +65,8 @@ public sealed partial class PlayerProfilePopup
                     Well(Row(Stack(Picture(out clashTierIcon).Size(64), Caption(out clashTierLabel)), Heading(out clashRatingLabel))
                                 .Gap(12),
                             Caption("CLASH_RATING"))
-                        .Flex().As(out clashGameObjectGroup).As(out clashRatingTooltip)),
+                        .Flex().As(out clashGameObjectGroup).As(out clashRatingTooltip))
+                    .AlignItems(Align.Stretch),
                 Panel(Row(Heading(out squadLabel).AlignLeft().Flex(), Body(out squadPowerLabel)),
                         Wrap(170).With(squadList = DataList.Of<SquadHeroElement>()))
                     .As(out squadGroup),
