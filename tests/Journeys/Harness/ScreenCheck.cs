@@ -22,6 +22,7 @@ public static partial class ScreenCheck
         [
             .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
             .. OverlappingTexts(labels), .. EmptyPictures(), .. CutAtTheEndsOfLists(labels), .. UnevenWells(),
+            .. EmptyBands(),
         ];
     }
 
@@ -110,6 +111,13 @@ public static partial class ScreenCheck
         let heights = wells.Select(well => well.RectTransform.ScreenBounds.Height).ToList()
         where heights.Max() - heights.Min() > Slack
         select $"wells of uneven heights side by side in {row.SceneObject.Path}";
+
+    // A row kept tall for what it holds, with all of that hidden, is a gap that looks like something failed to show.
+    private static IEnumerable<string> EmptyBands() =>
+        from band in Scenes.FindAll<LinearLayout>()
+        where band.SceneObject.Get<LayoutElement>() is { MinHeight: > 0 } && Sight.IsShown(band.SceneObject)
+        where band.SceneObject.Children.Count > 0 && !band.SceneObject.Children.Any(child => child.ActiveSelf)
+        select $"an empty band in {band.SceneObject.Path}";
 
     private static bool IsCutAtAnEnd(ScrollView view, Rect ink)
     {

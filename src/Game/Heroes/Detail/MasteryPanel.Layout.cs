@@ -7,6 +7,7 @@ public sealed partial class MasteryPanel
     private SceneObject _starLevelLockGroup = null!;
     private StarRow _lockStars = null!;
     private SceneObject _getMoreElixirButton = null!;
+    private SceneObject _costRow = null!;
     private SceneObject _maxLevelReachedMessage = null!;
     private SceneObject _dimensionStatGroup = null!;
     private SceneObject _ascensionButton = null!;
@@ -27,7 +28,7 @@ public sealed partial class MasteryPanel
                 Row(Embed(out _requirementsHandler, LevelUpCosts()),
                         IconButton(Role.Go, Glyph.Plus, () => GetMoreElixir().Forget()).Named("GetMoreElixir")
                             .As(out _getMoreElixirButton))
-                    .Justify(Align.Center).MinHeight(Theme.TouchSize),
+                    .Justify(Align.Center).MinHeight(Theme.TouchSize).As(out _costRow),
                 Row(Body("MASTERY_NEEDS_STARS"), StarRow(out _lockStars, 56)).Justify(Align.Center)
                     .As(out _starLevelLockGroup).Hidden(),
                 Paragraph("MASTERY_MAX_LEVEL").Tint(Theme.Of(Role.Reward).Top).As(out _maxLevelReachedMessage).Hidden(),

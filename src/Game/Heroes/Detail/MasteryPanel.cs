@@ -195,6 +195,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         _maxLevelReachedMessage.SetActive(_maxLevelReached);
         var showsCost = !_starLevelLocked && !_maxLevelReached;
         _requirementsHandler.SceneObject.SetActive(showsCost);
+        _costRow.SetActive(showsCost);
         if (showsCost)
             _requirementsHandler.Refresh();
         _requirementsMet = !_starLevelLocked && _nextLevelDef?.Requirements?.AreAllRequirementsMet() != false
