@@ -106,11 +106,14 @@ public sealed class NavigationJourney : Journey
     private void ChangeSettingsAndRelaunch()
     {
         Tap("MENU tab");
-        var music = PointOf("MENU_MUSIC slider");
-        Drag(music, music with { X = 0 });
-        Tap("MENU_LOW_POWER switch");
         Tap("MENU_COMBAT_GRID switch");
         var grid = Managers.User.UserData!.Flags!.CombatGridOn;
+
+        // The volume is sent as soon as it is let go, and its answer comes before the switch is sent.
+        var music = PointOf("MENU_MUSIC slider");
+        Drag(music, music with { X = 0 });
+        Until(() => !ServerAPI.HasActiveRequest);
+        Tap("MENU_LOW_POWER switch");
         Tap("ADVENTURE tab");
         Until(() => !ServerAPI.HasActiveRequest);
 

@@ -75,6 +75,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         LocalizationController.LanguageSelectionChanged += RefreshLanguage;
         LocalizationController.LanguageDataChanged += RefreshLanguage;
         Messenger.AddListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
+        Messenger.AddListener(BusEvents.UserDataUpdated, KeepChoices);
 
         RefreshMenu();
         _sfxSlider.SetWithoutNotify(Managers.Audio.SFXVolume);
@@ -89,6 +90,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         LocalizationController.LanguageSelectionChanged -= RefreshLanguage;
         LocalizationController.LanguageDataChanged -= RefreshLanguage;
         Messenger.RemoveListener(BusEvents.UserMailUpdated, MailNotificationRefresh);
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, KeepChoices);
         SaveChangedSettings();
     }
 
@@ -133,6 +135,9 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         if (url is not null)
             AppUtils.OpenURL(url);
     }
+
+    // A volume let go is sent at once, and the account that it brings back does not hold the switches flipped since.
+    private void KeepChoices() => Array.ForEach(ServerSettings, entry => entry.Setting.KeepChoice());
 
     private void SaveChangedSettings()
     {

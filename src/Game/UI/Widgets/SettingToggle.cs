@@ -6,6 +6,7 @@ public sealed class SettingToggle : Component
     private Toggle _toggle = null!;
     private Func<bool>? _isOn;
     private Action? _buttonAction;
+    private bool _chosen;
 
     public bool IsOn => _isOn?.Invoke() ?? false;
 
@@ -27,7 +28,18 @@ public sealed class SettingToggle : Component
     {
         _buttonAction?.Invoke();
         Refresh();
-        IsDirty = true;
+        (_chosen, IsDirty) = (IsOn, true);
+    }
+
+    /// <summary>
+    /// Sets a change not yet sent again where the setting is kept, after an answer of the server has replaced that
+    /// with what it held before.
+    /// </summary>
+    public void KeepChoice()
+    {
+        if (IsDirty && IsOn != _chosen)
+            _buttonAction?.Invoke();
+        Refresh();
     }
 
     public void ClearDirty() => IsDirty = false;
