@@ -18,7 +18,11 @@ internal static class CombatHandler
             BattleType.Challenge => call.EnterTrialBattle(id),
             _ => null,
         };
-        call.Player.Battle = new StartedBattle(id, type, call.Now, progress);
+        // A battle never ended, as when the game was closed during it, counts as fought.
+        if (call.Player.Battle?.Charge is { } unpaid)
+            call.SpendWhatIsLeft(unpaid);
+        var charge = setUp.Charge ?? (offered is null ? null : call.ChargeFor(offered.Plan));
+        call.Player.Battle = new StartedBattle(id, type, call.Now, progress, charge);
         call.Answer.Set("combat_data", offered is null ? setUp.CombatData : call.ForEvent(setUp.CombatData, offered));
         if (setUp.Waves is { } waves)
             call.Answer.Set("wave_data", waves);
@@ -59,11 +63,17 @@ internal static class CombatHandler
 
         var report = call.Args.Json<JsonObject>("battle_data");
         call.Args.Json<JsonArray>("squad");
-        var playData = call.Args.JsonOrNull<PlayData>("play_data");
+        // A battle left before its fight reports no play at all: an empty text, not even "null".
+        var playData = call.Args.Text("play_data", HttpEndpoint.MaxBodyBytes) is ""
+            ? null
+            : call.Args.JsonOrNull<PlayData>("play_data");
         var progress = Math.Min(battle.Type == BattleType.Survival ? playData?.Progress?.MaxWave ?? 0 : battle.Progress,
             battle.Progress);
         var reached = battle.Type == BattleType.DamageCheck ? progress - DamageCheckBattle.FirstStep : progress;
 
+        // A battle left before its fight costs nothing.
+        if (outcome != BattleOutcome.Cancelled && battle.Charge is { } charge)
+            call.Spend(charge);
         call.Player.Battle = null;
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);

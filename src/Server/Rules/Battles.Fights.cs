@@ -5,12 +5,13 @@ internal static partial class Battles
 {
     private static BattleSetUp Clash(this Call call, string opponentId)
     {
-        var rival = call.EnterClash(opponentId);
-        return new(call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks") with
+        var (rival, charge) = call.EnterClash(opponentId);
+        var combatData = call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks") with
         {
             EnemyHeroes = call.SquadOf(rival, powerScale: 1),
             Enemy = IdentityOf(rival),
-        });
+        };
+        return new(combatData, Charge: charge);
     }
 
     private static BattleSetUp Siege(this Call call, string defenderId)

@@ -3,7 +3,8 @@ namespace Hexhold.Server.Rules;
 /// <summary>A battle as the client is told of it when it starts.</summary>
 /// <param name="CombatData">The set-up of the battle.</param>
 /// <param name="Waves">For survival, the first waves; the client takes their presence to mean survival.</param>
-internal sealed record BattleSetUp(object CombatData, object? Waves = null);
+/// <param name="Charge">What the battle will spend of an event's energy.</param>
+internal sealed record BattleSetUp(object CombatData, object? Waves = null, EnergyCharge? Charge = null);
 
 /// <summary>The set-ups of the battles that the server offers, and what each pays at its end.</summary>
 internal static partial class Battles

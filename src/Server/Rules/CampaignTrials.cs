@@ -21,12 +21,10 @@ internal static class CampaignTrials
             ? next
             : null;
 
-    /// <summary>Spends the energy of the trial's battle, and returns the trial's cycle.</summary>
+    /// <summary>The trial's cycle that its next battle is played for.</summary>
     public static Occurrence EnterTrialBattle(this Call call, string battleId)
     {
         var (occurrence, _, _) = call.NextTrialBattle(battleId);
-        if (call.EnergyHolder(occurrence.Plan) is { } holder)
-            call.Spend(holder, occurrence.Plan.EnergyCost);
         return occurrence;
     }
 

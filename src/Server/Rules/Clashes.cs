@@ -64,16 +64,14 @@ internal static class Clashes
         return nearest[(int)(draw * nearest.Count)];
     }
 
-    /// <summary>Pays the fight's energy once the opponent is the one offered, and returns that opponent.</summary>
-    public static Rival EnterClash(this Call call, string opponentId)
+    /// <summary>The opponent offered, if it is this one, and what the fight will spend of the clash's energy.</summary>
+    public static (Rival Opponent, EnergyCharge? Charge) EnterClash(this Call call, string opponentId)
     {
         var occurrence = call.RunningClash() ?? throw new Refusal("REFUSED_NO_EVENT", "No clash is on");
         var opponent = call.OpponentFor(occurrence);
         if (opponent?.Id != opponentId)
             throw new Refusal("REFUSED_NO_BATTLE", $"{opponentId} is not the opponent offered");
-        if (call.EnergyHolder(occurrence.Plan) is { } holder)
-            call.Spend(holder, occurrence.Plan.EnergyCost);
-        return opponent;
+        return (opponent, call.ChargeFor(occurrence.Plan));
     }
 
     /// <summary>

@@ -4,18 +4,15 @@ namespace Hexhold.Server.Rules;
 internal static class EventBattles
 {
     /// <summary>
-    /// Pays the energy of a battle that a running event offers, and returns that event; a battle that no event
-    /// offers now is refused.
+    /// The running event that a battle is played for, the one with energy to pay it where several offer it; a battle
+    /// that no event offers now is refused.
     /// </summary>
     public static Occurrence EnterEventBattle(this Call call, string battleId)
     {
         var offering = call.Running().Where(occurrence => occurrence.Plan.Battle == battleId).ToList();
-        var paying = offering.FirstOrDefault(occurrence => call.EnergyHolder(occurrence.Plan) is not null)
+        return offering.FirstOrDefault(occurrence => call.EnergyHolder(occurrence.Plan) is not null)
             ?? offering.FirstOrDefault()
             ?? throw new Refusal("REFUSED_NO_BATTLE", $"No event offers {battleId} now");
-        if (call.EnergyHolder(paying.Plan) is { } holder)
-            call.Spend(holder, paying.Plan.EnergyCost);
-        return paying;
     }
 
     /// <summary>The set-up of the battle, with the event that it is played for.</summary>

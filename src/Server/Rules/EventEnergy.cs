@@ -38,12 +38,34 @@ internal static class EventEnergy
     /// <summary>When the next unit comes back; always after now.</summary>
     public static long NextUpdate(EnergyPlan energy, EnergyState settled) => settled.Since + energy.RechargeTime;
 
-    public static void Spend(this Call call, EventPlan holder, int cost)
+    /// <summary>
+    /// What a battle of this event will spend, and from which event's energy. It is spent when the battle has been
+    /// fought: the squad's screen offers more energy to a player who lacks it, and lets the fight begin only then.
+    /// </summary>
+    public static EnergyCharge? ChargeFor(this Call call, EventPlan plan) =>
+        call.EnergyHolder(plan) is { } holder ? new EnergyCharge(holder.Id, plan.EnergyCost) : null;
+
+    /// <summary>Spends the charge of a battle fought, which the player must have.</summary>
+    public static void Spend(this Call call, EnergyCharge charge)
     {
+        if (call.Calendar().Find(charge.Holder) is not { Energy: not null } holder)
+            return;
+
         var state = call.EnergyOf(holder);
-        if (state.Current < cost)
-            throw new Refusal("REFUSED_NO_ENERGY", $"{holder.Key} has {state.Current} energy of the {cost} needed");
-        call.Player.Energy[holder.Id] = state with { Current = state.Current - cost };
+        if (state.Current < charge.Amount)
+        {
+            throw new Refusal(
+                "REFUSED_NO_ENERGY", $"{holder.Key} has {state.Current} energy of the {charge.Amount} needed");
+        }
+
+        call.Player.Energy[holder.Id] = state with { Current = state.Current - charge.Amount };
+    }
+
+    /// <summary>Spends as much of a charge as the player has, for a battle that was never ended.</summary>
+    public static void SpendWhatIsLeft(this Call call, EnergyCharge charge)
+    {
+        if (call.Calendar().Find(charge.Holder) is { Energy: not null } holder)
+            call.Spend(charge with { Amount = Math.Min(charge.Amount, call.EnergyOf(holder).Current) });
     }
 
     public static void Add(this Call call, EventPlan holder, int units)

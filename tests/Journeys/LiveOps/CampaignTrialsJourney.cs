@@ -87,15 +87,27 @@ public sealed class CampaignTrialsJourney : Journey
         Shot("campaign-trial-next");
     }
 
-    /// <summary>Three battles left at once use up the charges; a video then brings one back.</summary>
+    /// <summary>
+    /// A battle left before its fight costs no charge; those fought use the charges up, the last one too, and a video
+    /// then brings one back.
+    /// </summary>
     private void WatchForAnotherCharge()
     {
         var trials = Managers.Events.ActiveEvents.First(e => e.ID == Popup.EventData!.ParentID);
-        while (Managers.Events.GetUserEventEnergy(trials)?.CurrentEnergy > 0)
+        int Charges() => Managers.Events.GetUserEventEnergy(trials)?.CurrentEnergy ?? 0;
+        var charges = Charges();
+        Tap("Campaign Trial Detail Popup > Battle");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
+        Tap("Squad selection > Back");
+        See<CampaignTrialDetailPopup>(within: 30);
+        Until(() => !ServerAPI.HasActiveRequest, within: 10, "the battle's end reported");
+        Assert.Equal(charges, Charges());
+
+        while (Charges() > 0)
         {
             Tap("Campaign Trial Detail Popup > Battle");
-            Until(() => AtSquadSelection, within: 30, "the squad selection");
-            Tap("Squad selection > Back");
+            FightToTheEnd(FightSeconds);
+            CollectTheRewardsOnShow();
             See<CampaignTrialDetailPopup>(within: 30);
         }
 

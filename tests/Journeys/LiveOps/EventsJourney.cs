@@ -126,14 +126,24 @@ public sealed class EventsJourney : Journey
         Shot("damage-check-record");
     }
 
-    /// <summary>Two more battles left at once use up the tickets; the popup then sells one for gems.</summary>
+    /// <summary>
+    /// A battle left at the squad's screen keeps its ticket; two more fought use the tickets up, and the popup then
+    /// sells one for gems.
+    /// </summary>
     private void RunOutOfTicketsAndBuyOne()
     {
+        Tap("Event Damage Check Detail Popup > Battle");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
+        Tap("Squad selection > Back");
+        See<EventDamageCheckDetailPopup>(within: 30);
+        Until(() => !ServerAPI.HasActiveRequest, within: 10, "the battle's end reported");
+        Assert.False(Sees("GET_MORE_TICKETS"), "a ticket spent on a battle left before its fight");
+
         for (var left = 2; left > 0; left--)
         {
             Tap("Event Damage Check Detail Popup > Battle");
-            Until(() => AtSquadSelection, within: 30, "the squad selection");
-            Tap("Squad selection > Back");
+            FightToTheEnd(FightSeconds);
+            Tap("Rewards Popup > CONTINUE");
             See<EventDamageCheckDetailPopup>(within: 30);
         }
 

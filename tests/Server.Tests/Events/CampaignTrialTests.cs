@@ -76,7 +76,8 @@ public class CampaignTrialTests
             (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Accepted();
         }
 
-        (await Start(game, "skill-trials/1")).Refused("REFUSED_NO_ENERGY");
+        (await Start(game, "skill-trials/1")).Accepted();
+        (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Refused("REFUSED_NO_ENERGY");
         var watched = new List<JsonObject>();
         for (var video = 0; video < 4; video++)
             watched.Add(await Video(game, SkillTrials));

@@ -87,7 +87,9 @@ public class EventTests
             (await End(game, "damage-scrapyard", 11, 1, "[]")).Accepted();
         }
 
-        (await StartTarget(game)).Refused("REFUSED_NO_ENERGY");
+        // Without energy the squad's screen still opens, to offer more, but a fight is not paid for.
+        (await StartTarget(game)).Accepted();
+        (await End(game, "damage-scrapyard", 11, 1, "[]")).Refused("REFUSED_NO_ENERGY");
         var gems = await Count(game, Gems);
         var bought = (await game.Send("buyEventEnergy", ("event_id", IronTarget), ("quantity", 2))).Accepted();
         Assert.Equal(2, EnergyOf(bought, IronTarget));
@@ -115,6 +117,27 @@ public class EventTests
         Assert.Equal(1300, PointsIn(first, DailyTarget));
         Assert.Null(lower["user_event_status"]);
         Assert.Equal(2000, PointsIn(claimedTooMuch, IronTarget)); // the first threshold was never passed
+    }
+
+    [Fact]
+    public async Task EnergyIsSpentWhenABattleIsFoughtNotWhenItIsLeftBeforeItsFight()
+    {
+        await using var game = await TestServer.Start();
+        var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
+
+        // The squad's screen lets the fight begin only while the energy is there: the last charge is still there.
+        Assert.Null((await StartTarget(game)).Accepted()["user_energy"]);
+        var left = (await End(game, "damage-scrapyard", 11, -2, "[]", playData: "")).Accepted();
+        Assert.Null(left["user_energy"]);
+        Assert.Null(left["reward_data"]);
+
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 1, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
+        (await End(game, "damage-scrapyard", 11, -2, "[]", playData: "")).Refused("REFUSED_NO_BATTLE");
+
+        // A battle never ended, as when the game was closed during it, is paid when the next one starts.
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 2, EnergyOf((await StartTarget(game)).Accepted(), IronTarget));
     }
 
     [Fact]

@@ -57,7 +57,7 @@ public class FightTests
         Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
         Assert.Equal(opponent, (string)started["combat_data"]!["enemy"]!["user_id"]!);
         Assert.NotEqual("", (string)started["combat_data"]!["enemy"]!["name"]!);
-        Assert.Equal(4, (int)started["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == IronClash)!
+        Assert.Equal(4, (int)ended["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == IronClash)!
             ["current_energy"]!);
         Assert.Equal(1000, (int)before["data"]!["clash_rating"]!);
         var after = Status(ended, IronClash);
