@@ -32,8 +32,8 @@ public sealed class SettingToggle : Component
     }
 
     /// <summary>
-    /// Sets a change not yet sent again where the setting is kept, after an answer of the server has replaced that
-    /// with what it held before.
+    /// Puts back the player's choice, not yet sent, after an answer of the server has replaced the setting with its
+    /// old value.
     /// </summary>
     public void KeepChoice()
     {
