@@ -62,6 +62,26 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void AStoreJustClaimedSaysThatNothingIsReadyRatherThanAskingForARoom()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.LeapAhead(TimeSpan.FromHours(1));
+        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+        popup.OnClaimButtonTapped();
+        game.Engine.RunUntil(() => Managers.Reward.AreLairRewardsOnCooldown);
+
+        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        // Read as the popup would show them: what the claim brought, and a request for a review, may lie over it.
+        var shown = reopened.SceneObject.Walk().Where(node => IsShownWithin(node, reopened)).ToList();
+        Assert.DoesNotContain(shown, node => node.Name == "Claim");
+        var message = Assert.Single(shown, node => node.Name == "Empty state");
+        Assert.Equal("LAIR_NOTHING_TO_CLAIM", message.GetInChildren<QyvTextMeshPro>()!.LocalizationKey);
+    }
+
+    [Fact]
     public void BuiltRoomsSwellOutOfStepAndALockedOneStandsStill()
     {
         using var game = new RunningGame(AccountState.SecondAct);
@@ -214,6 +234,17 @@ public sealed class LairSceneTests
 
         Assert.Null(look);
         Assert.InRange(wait!.Value, 1, 99999);
+    }
+
+    private static bool IsShownWithin(SceneObject node, Component popup)
+    {
+        for (var above = node; above != popup.SceneObject; above = above.Parent!)
+        {
+            if (!above.ActiveSelf)
+                return false;
+        }
+
+        return true;
     }
 
     private static T Await<T>(RunningGame game, Task<T> task)

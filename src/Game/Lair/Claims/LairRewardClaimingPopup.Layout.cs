@@ -5,7 +5,6 @@ public sealed partial class LairRewardClaimingPopup
     private TimeTicker _productionTime = null!;
     private DataList _itemList = null!;
     private SceneObject _noRewardsMessage = null!;
-    private SceneObject _emptyList = null!;
     private SceneObject _capacityWarning = null!;
     private SceneObject _claimButton = null!;
     private SceneObject _disabledButton = null!;
@@ -21,8 +20,7 @@ public sealed partial class LairRewardClaimingPopup
                 Callout(Paragraph("LAIR_CAPACITY_REACHED").Tint(Theme.Of(Role.Danger).Top))
                     .Named("Capacity reached").As(out _capacityWarning).Hidden(),
                 Well(Column().Gap(Theme.SmallGap).With(_itemList = DataList.Of<ClaimableLairRewardElement>()),
-                    EmptyState(Glyph.Cogs, "LAIR_CLAIM_EMPTY").As(out _emptyList).Hidden()),
-                Paragraph("LAIR_NOTHING_TO_CLAIM").Tint(Theme.QuietText).As(out _noRewardsMessage).Hidden(),
+                    EmptyState(Glyph.Cogs, "LAIR_NOTHING_TO_CLAIM").As(out _noRewardsMessage).Hidden()),
                 Button(Role.Reward, "CLAIM", OnClaimButtonTapped).Named("Claim").As(out _claimButton),
                 Tag(Role.Secondary, Heading("CLAIM").Tint(Theme.QuietText)).Height(Theme.TouchSize)
                     .Named("Claim later").As(out _disabledButton))

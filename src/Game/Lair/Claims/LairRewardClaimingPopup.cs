@@ -23,7 +23,7 @@ public sealed partial class LairRewardClaimingPopup : Component
         var claimable = rewards.CanClaimRewards;
         _claimButton.SetActive(claimable);
         _disabledButton.SetActive(!claimable);
-        _noRewardsMessage.SetActive(!claimable && !rewards.AreLairRewardsOnCooldown);
+        _noRewardsMessage.SetActive(!claimable);
 
         // The rows read whether production has stopped, so that is settled before they are filled.
         if (rewards.AreLairRewardsOnCooldown)
@@ -50,7 +50,6 @@ public sealed partial class LairRewardClaimingPopup : Component
             _itemList.Populate(rewards.ClaimableRewards);
         else
             _itemList.Clear();
-        _emptyList.SetActive(!claimable);
     }
 
     /// <summary>Marks the hours on the timer's bar: a divider between each two.</summary>
