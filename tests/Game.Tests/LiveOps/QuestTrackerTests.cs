@@ -40,6 +40,21 @@ public sealed class QuestTrackerTests
         Assert.Equal(["B1"], LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name));
     }
 
+    [Fact]
+    public void ATapOnTheLegendaryQuestLandsOnItsPanelNotOnTheFieldBehind()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var panel = Scenes.FindAll<LegendaryQuestTracker>()
+            .Select(tracker => tracker.SceneObject.Find("Legendary quest"))
+            .Single(node => node is { ActiveInHierarchy: true })!;
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Step();
+
+        var bounds = panel.RectTransform.ScreenBounds;
+        foreach (var point in new[] { bounds.Center, bounds.Min + new Vector2(8), bounds.Max - new Vector2(8) })
+            Assert.True(HitTest.At(point)?.Target.IsWithin(panel) == true, $"A tap at {point} went past the panel.");
+    }
+
     private static string Quest(
         int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]",
         long endTime = 0, int after = -1) =>

@@ -22,7 +22,7 @@ public static partial class ScreenCheck
         [
             .. labels.SelectMany(FaultsOf), .. OffScreen(controls), .. Overlapping(controls),
             .. OverlappingTexts(labels), .. EmptyPictures(), .. CutAtTheEndsOfLists(labels), .. UnevenWells(),
-            .. EmptyBands(),
+            .. EmptyBands(), .. PanelsOverTheField(),
         ];
     }
 
@@ -118,6 +118,26 @@ public static partial class ScreenCheck
         where band.SceneObject.Get<LayoutElement>() is { MinHeight: > 0 } && Sight.IsShown(band.SceneObject)
         where band.SceneObject.Children.Count > 0 && !band.SceneObject.Children.Any(child => child.ActiveSelf)
         select $"an empty band in {band.SceneObject.Path}";
+
+    // A panel drawn over the field is a place a player taps: the tap reached a fighter behind the quest panel. A card
+    // carried under the finger lets the field below it take the drop, and a list's rows are out of reach past its edge.
+    private static IEnumerable<string> PanelsOverTheField() =>
+        from image in Input.IsMouseHeld ? [] : Scenes.FindAll<Image>()
+        where image.Enabled && IsPanel(image.Sprite) && Sight.IsShown(image.SceneObject)
+        where image.RectTransform.Canvas?.RenderMode != RenderMode.World
+        let bounds = image.RectTransform.ScreenBounds
+        where bounds.Width > 40 && bounds.Height > 40 && IsWithinItsMasks(image.SceneObject, bounds.Center)
+        let hit = HitTest.At(bounds.Center)?.Target
+        where hit is not null && hit.GetInParent<Canvas>() is null
+        select $"a tap on {image.SceneObject.Path} reaches {hit.Name} behind it";
+
+    private static bool IsPanel(Sprite? sprite) =>
+        sprite is not null && (sprite == Skin.Rounded || sprite == Skin.Dialog
+            || Enum.GetValues<Role>().Any(role => sprite == Skin.Tile(role)));
+
+    private static bool IsWithinItsMasks(SceneObject node, Vector2 point) =>
+        Sight.Ancestry(node).All(above => above.Get<Mask>() is not { Enabled: true }
+            || above.RectTransform.ScreenBounds.Contains(point));
 
     private static bool IsCutAtAnEnd(ScrollView view, Rect ink)
     {

@@ -42,5 +42,6 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component
     protected override SceneObject Layout() =>
         Panel(Body(out _nodeInfoText).AlignLeft(),
             Row(Button(Role.Secondary, "CANCEL", OnCancelClilcked).Named("Cancel").Flex(),
-                Button(Role.Go, "RUN_GO", OnSelectedClicked).Named("Go").Flex()));
+                Button(Role.Go, "RUN_GO", OnSelectedClicked).Named("Go").Flex()))
+            .CatchesPointer();
 }

@@ -37,6 +37,7 @@ public sealed class RaruzOverodsUIMapContainer : TabContainer
             Embed(out _selectionWindow),
             Panel(Heading(out _nodeInfoText),
                     Button(Role.Danger, "RUN_FIGHT", () => OnBattle?.Invoke()).Named("Fight"))
+                .CatchesPointer()
                 .As(out _battleMenuContainer)
                 .Hidden());
 }

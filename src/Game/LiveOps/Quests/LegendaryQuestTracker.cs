@@ -150,7 +150,7 @@ public sealed class LegendaryQuestTracker : QuestTracker
                     Embed(out _legendaryProgressBar, new SegmentedProgressBar { Role = Role.Reward }),
                     Button<QyvalisButton>(out var claim, Role.Reward, "CLAIM", OnLegendaryQuestClaimButtonTapped)
                         .Named("Claim legendary").As(out _legendaryQuestClaimButton).Hidden())
-                .Named("Legendary quest").Gap(8).Padding(16, 12).Background(Skin.Tile(Role.Epic)));
+                .Named("Legendary quest").Gap(8).Padding(16, 12).Background(Skin.Tile(Role.Epic)).CatchesPointer());
         (_questTitleText, _questButton, _questButtonContainer) = (title, claim, _legendaryQuestClaimButton);
         _questProgressBar = _legendaryProgressBar.SceneObject;
         return Column(legendary.As(out _legendaryQuestProgress),
