@@ -1,3 +1,5 @@
+using static Hexhold.Game.UI.QyvalisInputModule;
+
 namespace Hexhold.Game.Tests.Battle;
 
 /// <summary>Where heroes start, and how dragging moves, swaps and sends them home.</summary>
@@ -80,17 +82,89 @@ public sealed class SquadPlacementTests
         Assert.Equal(["Occupied"], tile.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.Name));
     }
 
+    /// <summary>
+    /// The tutorial's drag, as a player makes it: the hero picked up by its middle, well above the tile it stands on,
+    /// and let go with the hero over another free tile, with the finger near the free tile that the hand shows, or
+    /// far from any.
+    /// </summary>
+    [Theory]
+    [InlineData("over a free tile", 2, "step done")]
+    [InlineData("near the hand's tile", 1, "step done")]
+    [InlineData("away from the tiles", 0, "step again")]
+    public void TheTutorialsDragLandsTheHeroOnTheFreeTileItIsLetGoOverOrShownOrBackHome(
+        string release, int landing, string outcome)
+    {
+        using var game = new RunningGame();
+        Cell[] cells = [new(0, 0), new(-2, 0), new(2, 0)];
+        var field = new Field(cells);
+        var eye = field.Watch();
+        var hero = field.Place(1, cells[0]);
+        hero.SceneObject.Add(new TutorialObjectIdentifier { Id = "picked hero" });
+        field.Placement.ShowPlacementHexes();
+        List<string> events = [];
+        var step = new ServiceTutorialStepData(
+            "picked hero", lockInput: true, inputType: EAllowedInput.Drag,
+            destinationKey: "*_unoccupied_placement_hex");
+        step.MainObjectValidator!.GetFocusObject(canSelectNew: true);
+        Assert.Equal(field.Tile(1).SceneObject, step.DestinationObjectValidator!.GetFocusObject(canSelectNew: true));
+        QyvalisInputModule.current!.SetRestrictedInputHandler(new TutorialRestrictedInputHandler(
+            step, (_, done) => events.Add(done ? "step done" : "step again"),
+            node => ToScreen(eye, node.Transform.Position)));
+
+        var grab = ToScreen(eye, hero.Transform.TransformPoint(new Vector3(0, 0.75f, 0)));
+        var feet = ToScreen(eye, hero.Transform.Position);
+        var letGo = release switch
+        {
+            "over a free tile" => grab + ToScreen(eye, field.Tile(landing).Transform.Position) - feet,
+            "near the hand's tile" => ToScreen(eye, field.Tile(landing).Transform.Position),
+            _ => grab + (grab - feet) * 3,
+        };
+        Gesture(game, grab, letGo);
+
+        Assert.Equal([outcome], events);
+        Assert.Equal(cells[landing], hero.CurrentCell);
+        Assert.Equal(hero, field.Tile(landing).CurrentHero);
+    }
+
+    private static Vector2 ToScreen(Camera eye, Vector3 place) => eye.WorldToScreenPoint(place).AsVector2();
+
+    /// <summary>A press, a slide in short moves, the hero picked up at the first of them, and a release.</summary>
+    private static void Gesture(RunningGame game, Vector2 from, Vector2 to)
+    {
+        const int moves = 10;
+        InputEvent[] inputs =
+        [
+            new PointerPressed(from, Down: true),
+            .. Enumerable.Range(1, moves).Select(move => new PointerMoved(Vector2.Lerp(from, to, move / (float)moves))),
+            new PointerPressed(to, Down: false),
+        ];
+        foreach (var input in inputs)
+        {
+            game.Engine.Host.Send(input);
+            game.Engine.Step(2);
+        }
+    }
+
     /// <summary>A row of placement tiles on a grid, with heroes that can be dragged between them.</summary>
     private sealed class Field
     {
         private readonly HexGrid _grid = Scenes.Active.Add(new SceneObject("Grid")).Add(new HexGrid());
 
-        public Field()
+        public Field(Cell[]? cells = null)
         {
             // The heroes are carried by hand here, so no camera of the home screen may turn the pointer into a place.
             foreach (var camera in Camera.All.ToList())
                 camera.Enabled = false;
-            Placement = new SquadPlacementController(null, _grid, _grid.SceneObject, Positions);
+            Placement = new SquadPlacementController(null, _grid, _grid.SceneObject, cells ?? Positions);
+        }
+
+        /// <summary>A camera that looks down on the tiles from in front of them, as the squad screen's does.</summary>
+        public Camera Watch()
+        {
+            var camera = Scenes.Active.Add(new SceneObject("Eye")).Add(new Camera());
+            camera.Transform.Position = new Vector3(0, 6, -6);
+            camera.Transform.Rotation = Maths.LookRotation(-camera.Transform.Position);
+            return camera;
         }
 
         public SquadPlacementController Placement { get; }

@@ -126,16 +126,21 @@ public sealed partial class HeroSwapper : Component,
         PlaySwapEffect();
     }
 
+    /// <summary>
+    /// Lands the hero where the screen point meets the field. The point is a tile's, so the hero stands on it, and
+    /// not as far from it as the hero was from the finger that picked it up.
+    /// </summary>
     public void ForceDrop(Vector2 screenPosition)
     {
-        MoveTo(screenPosition);
+        if (PointOnField(screenPosition) is { } point)
+            Transform.LocalPosition = LocalPositionOf(point) with { Y = 0 };
         Drop();
     }
 
     public void CancelDrop()
     {
-        if (Grid is not null && Eye?.WorldToScreenPoint(Grid.CellToWorld(HomeCell)) is { } home)
-            MoveTo(new Vector2(home.X, home.Y));
+        if (Grid is not null)
+            Transform.Position = Grid.CellToWorld(HomeCell);
         Drop();
     }
 

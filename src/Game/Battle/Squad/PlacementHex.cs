@@ -26,6 +26,12 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
 
     public State CurrentState { get; private set; }
 
+    private State RestingState => CurrentState switch
+    {
+        State.Potential => CurrentHero is null ? State.Unoccupied : State.Occupied,
+        var state => state,
+    };
+
     /// <summary>The hero standing on the tile; none when it is free.</summary>
     public HeroSwapper? CurrentHero { get; private set; }
 
@@ -84,7 +90,11 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
         _ => State.Occupied,
     });
 
-    public string GetPrefix() => $"{HexPosition.X},{HexPosition.Y}_{CurrentState}";
+    /// <summary>
+    /// The tile's key names the state that it rests in, as a dragged hero always hovers over the tile it is let go
+    /// on: a free tile stays free to the tutorial that asks for a hero to be dropped on one.
+    /// </summary>
+    public string GetPrefix() => $"{HexPosition.X},{HexPosition.Y}_{RestingState}";
 
     protected override void OnCreated() => SceneObject.TagForTutorials("placement_hex", this);
 }
