@@ -33,6 +33,23 @@ public sealed class ComicTests
         Assert.False(viewer.IsOpen);
     }
 
+    [Fact]
+    public void AComicsPanelsKeepTheirWidthOnAWideWindow()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var viewer = Loaded(game, Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        viewer.Populate("comics/wagon", transitionBeforeClose: false, _ => { });
+
+        float PanelWidthOn(Vector2 screen)
+        {
+            game.Engine.Host.ScreenSize = screen;
+            game.Engine.Step(2);
+            return viewer.SceneObject.GetInChildren<ComicPanel>()!.RectTransform.Size.X;
+        }
+
+        Assert.Equal(PanelWidthOn(new Vector2(1080, 1920)), PanelWidthOn(new Vector2(1920, 1080)), 0.5f);
+    }
+
     private static T Loaded<T>(RunningGame game, Task<T> load)
     {
         game.Engine.RunUntil(() => load.IsCompleted);

@@ -8,6 +8,9 @@ public static class ComicArt
 {
     private const float PanelHeight = 560;
 
+    /// <summary>As wide as a phone held upright, so that on a wide window the panels keep their look.</summary>
+    private static readonly float PageWidth = Canvas.DefaultReferenceSize.X;
+
     private static readonly Dictionary<string, Panel[][]> Comics = new()
     {
         ["comics/wagon"] =
@@ -66,7 +69,7 @@ public static class ComicArt
     {
         var shown = panels.Select((panel, index) => PanelOf(panel, waitForTap: index > 0)).ToList();
         var page = Column([.. shown.Select(panel => panel.SceneObject)])
-            .Gap(Theme.Gap).Padding(Theme.Margin).Justify(Align.Center).Fill().Named(name);
+            .Gap(Theme.Gap).Padding(Theme.Margin).Width(PageWidth).At(Anchor.Center).Named(name);
         return page.Add(new ComicController { panels = shown, nextPage = next, backgroundColor = Theme.Ink });
     }
 
