@@ -75,6 +75,23 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
+    public void TheStartersConfirmationShadesTheWholeOfAWideWindow()
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
+        SelectStarterHeroPopup.ChooseAsync(_ => { }, CancellationToken.None).Forget();
+        game.Engine.Step();
+        var popup = Managers.Popup.ActivePopup!.Get<SelectStarterHeroPopup>()!;
+        var confirmation = popup.SceneObject.Find("Confirmation")!;
+
+        PointerEvents.Click(popup.GetAllInChildren<StarterHeroElement>().First().SceneObject);
+        game.Engine.RunUntil(() => confirmation.ActiveSelf);
+        game.Engine.Step();
+
+        Assert.Equal(new Rect(Vector2.Zero, game.Engine.Host.ScreenSize), confirmation.RectTransform.ScreenBounds);
+    }
+
+    [Fact]
     public void ADuplicateThatGainedAStarShowsTheStarAndThePowerRising()
     {
         using var game = new RunningGame();

@@ -8,14 +8,18 @@ public sealed partial class SelectStarterHeroPopup
     private QyvTextMeshPro _confirmationMessage = null!;
     private Image _confirmationHeroImage = null!;
 
-    protected override SceneObject Layout() =>
-        FullScreen(
-                Column(Title("STARTER_TITLE"),
-                        Paragraph("STARTER_MESSAGE"),
-                        Row().Gap(Theme.SmallGap).With(_heroes = DataList.Of<StarterHeroElement>()))
-                    .Gap(Theme.LargeGap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex(),
-                Confirmation())
-            .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
+    protected override SceneObject Layout()
+    {
+        var page = FullScreen(
+            Column(Title("STARTER_TITLE"),
+                    Paragraph("STARTER_MESSAGE"),
+                    Row().Gap(Theme.SmallGap).With(_heroes = DataList.Of<StarterHeroElement>()))
+                .Gap(Theme.LargeGap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex());
+
+        // On the page rather than in its column, so that its shade reaches the sides of a wide window too.
+        Confirmation().SetParent(page);
+        return page.With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
+    }
 
     private SceneObject Confirmation() =>
         Stack(
