@@ -335,6 +335,22 @@ public sealed class GuildScreensTests
     }
 
     /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
+    [Fact]
+    public void AClanThatNobodyAsksToJoinSaysSoInTheMiddleOfItsApplicantsTab()
+    {
+        using var game = new RunningGame();
+        LeadAClan();
+        var popup = Open<GuildDetailsPopup>(game);
+
+        popup.SelectTab(GuildTabs.Applications);
+        game.Engine.Step(2);
+
+        var applicants = popup.SceneObject.GetInChildren<GuildApplicationsContainer>()!;
+        var (tab, message) = (applicants.RectTransform.ScreenBounds, applicants.SceneObject.Find("Empty state")!);
+        Assert.True(message.ActiveInHierarchy);
+        Assert.InRange(message.RectTransform.ScreenBounds.Center.Y - tab.Center.Y, -tab.Height / 8, tab.Height / 8);
+    }
+
     private static void LeadAClan()
     {
         var me = AbstractManagers.UserID;

@@ -23,8 +23,9 @@ public sealed class GuildApplicationsContainer : GuildTabContainer
     public void RejectAllApplications() => Managers.Guilds.RejectAllApplications(showLoadingScreen: false).Forget();
 
     protected override SceneObject Layout() =>
-        Column(Scroll(Column().Gap(Theme.SmallGap).With(playerList = DataList.Of<GuildApplicationElement>())),
-                EmptyState(Glyph.EmailOpenOutline, "NO_APPLICATIONS").As(out noApplicationsMessage).Hidden(),
+        Column(Stack(Scroll(Column().Gap(Theme.SmallGap).With(playerList = DataList.Of<GuildApplicationElement>())),
+                    EmptyState(Glyph.EmailOpenOutline, "NO_APPLICATIONS").As(out noApplicationsMessage).Hidden())
+                .Flex(),
                 Button(out rejectAllButton, Role.Danger, "REJECT_ALL", RejectAllApplications)
                     .Named("Reject all").AlignSelf(Align.Center))
             .Gap(Theme.SmallGap);
