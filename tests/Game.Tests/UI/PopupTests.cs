@@ -8,6 +8,24 @@ public sealed class PopupTests
     private static ZORVPopupManager Popups => Managers.Popup;
 
     [Fact]
+    public void AStoreOpenedFromTheHeroesHidesThemInTheRoomItLeavesForTheBackButton()
+    {
+        using var game = new RunningGame();
+        var heroes = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroSelectionPopup>());
+        game.Engine.Run(0.5f);
+        var getHeroes = heroes.SceneObject.Find("Get heroes")!.RectTransform.ScreenBounds.Center;
+
+        heroes.OnGetMoreHeroesButtonTap();
+        game.Engine.Run(1);
+
+        Assert.False(HitTest.AllAt(getHeroes)[0].Target.IsWithin(heroes.SceneObject));
+        Managers.GoTo.NavigateBack();
+        game.Engine.Run(1);
+        Assert.Equal(heroes.SceneObject, Managers.Popup.ActivePopup!.SceneObject);
+        Assert.True(HitTest.AllAt(getHeroes)[0].Target.IsWithin(heroes.SceneObject));
+    }
+
+    [Fact]
     public void Every_popup_can_be_built_and_has_a_key_of_its_own()
     {
         using var game = new RunningGame();

@@ -15,6 +15,7 @@ public sealed partial class HUDController
     private SceneObject _sideButtons = null!;
     private SceneObject BackgroundPanel = null!;
     private SceneObject _bottomPanel = null!;
+    private SceneObject _backButtonBar = null!;
     private Button _backButton = null!;
 
     protected override SceneObject Layout() => new("HUD",
@@ -34,8 +35,21 @@ public sealed partial class HUDController
             ScreenWide(Embed(out _floatingRewards).Hidden()),
             ScreenWide(Embed(out GameNotifications _)),
             ScreenWide(
+                BackButtonBar().As(out _backButtonBar).Hidden(),
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
                     .Named("Back").Size(BackButtonWidth, BackButtonHeight).At(Anchor.BottomLeft).Hidden())));
+
+    /// <summary>
+    /// Fills the room that a popup leaves above the navigation bar for the back button, which would otherwise show
+    /// the screen behind the popup.
+    /// </summary>
+    private static SceneObject BackButtonBar()
+    {
+        var bar = Solid(Theme.Of(Role.Backdrop).Bottom).Named("Back button bar").CatchesPointer()
+            .Height(BackButtonHeight).Dock(Anchor.Bottom);
+        bar.RectTransform.AnchoredPosition = new Vector2(0, Bottom);
+        return bar;
+    }
 
     private static SceneObject SafeCanvas(int sortingOrder, params SceneObject[] children) =>
         ScreenCanvas(sortingOrder, Node("Safe zone", children).As(out RectTransform zone))

@@ -90,8 +90,9 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
     public void SetBackButtonStateForPopup(ZORVPopup.CloseButton location)
     {
-        var rise = location == ZORVPopup.CloseButton.AboveNavBar ? Bottom : 0;
-        _backButton.RectTransform.AnchoredPosition = BackButtonAnchor + new Vector2(0, rise);
+        var isAboveNavBar = location == ZORVPopup.CloseButton.AboveNavBar;
+        _backButton.RectTransform.AnchoredPosition = BackButtonAnchor + new Vector2(0, isAboveNavBar ? Bottom : 0);
+        _backButtonBar.SetActive(isAboveNavBar);
         _showBackButtonForPopup = location != ZORVPopup.CloseButton.None;
         RefreshBackButton();
     }
