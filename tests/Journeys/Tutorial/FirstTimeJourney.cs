@@ -46,7 +46,22 @@ public sealed class FirstTimeJourney : Journey
         FollowTheHand("fight");
         FollowTheHand("play-a-card", within: 90);
         FollowTheHand("speed-up");
-        FollowTheHand("collect-rewards", within: 240);
+        ExpectTheMessageToHideNoReward();
+        FollowTheHand("collect-rewards");
+    }
+
+    /// <summary>The message that asks for the rewards to be kept leaves them and their chest in sight.</summary>
+    private void ExpectTheMessageToHideNoReward()
+    {
+        Until(() => Sees("Tutorial overlay > Dialogue") && TutorialUI.Instance?.PointerScreenPosition is not null,
+            within: 240, "the message over the rewards");
+        Pass(1.2f);
+        var message = Sight.Find("Tutorial overlay > Dialogue").First().RectTransform.ScreenBounds;
+        var popup = See<RewardsPopup>().SceneObject;
+        IEnumerable<SceneObject> shown =
+            [popup.Find("Banner")!, .. popup.GetAllInChildren<RewardElement>().Select(reward => reward.SceneObject)];
+        var hidden = shown.Where(node => node.ActiveInHierarchy && node.RectTransform.ScreenBounds.Overlaps(message));
+        Assert.Empty(hidden.Select(node => node.Path));
     }
 
     private void RaiseAHeroByHolding()

@@ -26,16 +26,17 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
 
     public State CurrentState { get; private set; }
 
+    /// <summary>The hero standing on the tile; none when it is free.</summary>
+    public HeroSwapper? CurrentHero { get; private set; }
+
+    public Cell HexPosition { get; private set; }
+
+    /// <summary>The state that a hovered tile goes back to once the dragged hero moves on.</summary>
     private State RestingState => CurrentState switch
     {
         State.Potential => CurrentHero is null ? State.Unoccupied : State.Occupied,
         var state => state,
     };
-
-    /// <summary>The hero standing on the tile; none when it is free.</summary>
-    public HeroSwapper? CurrentHero { get; private set; }
-
-    public Cell HexPosition { get; private set; }
 
     public void Initialize(HexGrid grid, Cell cell)
     {
