@@ -45,4 +45,28 @@ public sealed class ImageFillTests : CanvasFixture
         Assert.Equal(SKColors.Black, frame.GetPixel(302, 700));
         Assert.NotEqual(SKColors.Black, frame.GetPixel(296, 700));
     }
+
+    /// <summary>
+    /// A sprite yellow above and red below, as scenery, in a box 200 pixels square from (100, 100) up the screen: one
+    /// wider than the box fills its height and is cut at its sides, one taller fills its width and keeps its foot.
+    /// </summary>
+    [Theory]
+    [InlineData(400, 100, 0xFFFFFF00)]
+    [InlineData(100, 400, 0xFFFF0000)]
+    public void SceneryCoversItsBoxToTheEdgesAndNoFurther(int width, int height, uint top)
+    {
+        var scenery = Sprites.Paint($"scenery {width}x{height}", width, height, painter =>
+        {
+            painter.Rectangle(0, 0, width, height / 2f, Color.Yellow);
+            painter.Rectangle(0, height / 2f, width, height / 2f, Color.Red);
+        });
+        Child(Box(Root, new Rect(100, 100, 200, 200)), new Image { Sprite = scenery, Covers = true });
+
+        using var frame = Frame();
+        Assert.Equal(new SKColor(top), frame.GetPixel(200, 703));
+        Assert.Equal(new SKColor(top), frame.GetPixel(103, 703));
+        Assert.Equal(SKColors.Red, frame.GetPixel(200, 896));
+        Assert.Equal(SKColors.Black, frame.GetPixel(96, 800));
+        Assert.Equal(SKColors.Black, frame.GetPixel(200, 696));
+    }
 }

@@ -11,6 +11,12 @@ public class Image : Graphic
     /// <summary>Fits the sprite inside the rectangle instead of stretching it. Sliced sprites always stretch.</summary>
     public bool PreserveAspect { get; set => SetLayoutSetting(ref field, value); }
 
+    /// <summary>
+    /// Fills the rectangle to its edges, keeping the sprite's shape and its foot and cutting off what overflows above
+    /// and at the sides, as scenery behind a card. Sliced sprites always stretch.
+    /// </summary>
+    public bool Covers { get; set => SetLayoutSetting(ref field, value); }
+
     public FillMethod FillMethod { get; set; }
 
     /// <summary>How much of the image shows, from 0 to 1.</summary>
@@ -21,7 +27,7 @@ public class Image : Graphic
     } = 1;
 
     protected internal override Appearance? Appearance =>
-        new(Sprite, null, FillAmount, (int)FillMethod * 2 + (PreserveAspect ? 1 : 0));
+        new(Sprite, null, FillAmount, ((int)FillMethod << 2) | (Covers ? 2 : 0) | (PreserveAspect ? 1 : 0));
 
     private bool IsSliced => Sprite is not null && Sprite.Border != default;
 
@@ -36,6 +42,12 @@ public class Image : Graphic
     {
         if (Sprite is null || FillAmount <= 0 || context.Bounds.Width <= 0 || context.Bounds.Height <= 0)
             return;
+
+        if (Covers && !IsSliced)
+        {
+            DrawCovering(context);
+            return;
+        }
 
         var area = PreserveAspect && !IsSliced
             ? context.Bounds.AspectFit(new SKSize(Sprite.Size.X, Sprite.Size.Y))
@@ -60,6 +72,18 @@ public class Image : Graphic
 
         context.Canvas.Save();
         ClipToFill(context.Canvas, area);
+        Sprite.Draw(context.Canvas, area, context.Effect);
+        context.Canvas.Restore();
+    }
+
+    private void DrawCovering(in DrawContext context)
+    {
+        var bounds = context.Bounds;
+        var scale = MathF.Max(bounds.Width / Sprite!.Size.X, bounds.Height / Sprite.Size.Y);
+        var size = Sprite.Size * scale;
+        var area = SKRect.Create(bounds.MidX - size.X / 2, bounds.Bottom - size.Y, size.X, size.Y);
+        context.Canvas.Save();
+        context.Canvas.ClipRect(bounds);
         Sprite.Draw(context.Canvas, area, context.Effect);
         context.Canvas.Restore();
     }

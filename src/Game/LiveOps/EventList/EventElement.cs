@@ -73,7 +73,8 @@ public sealed class EventElement : Component, IDataElement
         // The card lights up under the pointer. Drawn from a picture of its own, it then costs one image, in a list
         // and in a dialog whose own picture is out of date while the light changes.
         return Stack(
-                Picture(out _background).Fill().Hidden(),
+                Stack(Scenery(out _background).Fill().Hidden())
+                    .Fill(Theme.Outline).Clipped(Theme.CornerRadius - Theme.Outline),
                 Solid(Theme.Ink with { A = 0.45f }).Fill(),
                 Row(Column(Heading(out _nameText).AlignLeft(),
                             Paragraph(out _infoText).AlignLeft(),

@@ -40,7 +40,7 @@ public sealed partial class EventTournamentDetailPopup
     {
         var timer = EventLayouts.Countdown(out timeTicker, "EVENT_ENDS_IN");
         return Dialog(Role.Reward, Title(out headerText),
-                Stack(Picture(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16).As(out timerPill),
+                Stack(Scenery(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16).As(out timerPill),
                         Tag(Role.Secondary, Caption("EVENT_FINISHED")).At(Anchor.BottomRight, 16, 16)
                             .As(out finishedTag).Hidden())
                     .Named("Banner").Height(200).Clipped(Theme.CornerRadius),
@@ -75,10 +75,11 @@ public sealed partial class EventTournamentDetailPopup
     }
 
     private SceneObject TopReward(int place) =>
-        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, Caption(out topRewardPlaces[place])),
+        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, Caption(out topRewardPlaces[place]).Tint(Theme.Text)),
                 Embed(out topRewards[place]))
             .Named($"Reward of place {place + 1}").AlignItems(Align.Center).Gap(4).As(out topRewardSlots[place]);
 
     private SceneObject ScoringPlace(int place) =>
-        Column(EventLayouts.PlaceLabel(place + 1), Number(out scoringLabels[place])).Gap(0).AlignItems(Align.Center).Width(120);
+        Column(EventLayouts.PlaceLabel(place + 1), Number(out scoringLabels[place]))
+            .Gap(0).AlignItems(Align.Center).Width(120);
 }

@@ -44,7 +44,7 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
     public void OnGo() => Open().Forget();
 
     protected override SceneObject Content() =>
-        Column(Stack(Picture(out bannerImage).Fill(),
+        Column(Stack(Scenery(out bannerImage).Fill(),
                     Node("Header art").Fill().With(imageTitle = new AssetPrefab()))
                 .Named("Banner").Height(300).Clipped(Theme.CornerRadius),
                 Heading(out shortDescription),

@@ -29,7 +29,7 @@ public sealed partial class EventDamageCheckDetailPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Danger, Title(out textTitle),
-                Stack(Picture(out bannerImage).Fill(),
+                Stack(Scenery(out bannerImage).Fill(),
                         Column(Caption("YOUR_RECORD"), Number(out recordText).Named("Record"))
                             .Named("Record panel").Background(Skin.Pill(Role.Panel)).Padding(Theme.Gap, 8).Gap(0)
                             .At(Anchor.BottomLeft, 16, 16),

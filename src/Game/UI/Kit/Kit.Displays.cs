@@ -9,6 +9,9 @@ public static partial class Kit
 
     public static SceneObject Picture(Sprite sprite) => Picture(out _, sprite);
 
+    /// <summary>A picture that fills its room to the edges, keeping shape and foot: scenery behind a card.</summary>
+    public static SceneObject Scenery(out Image image) => Node("Scenery").With(image = new Image { Covers = true });
+
     /// <summary>An outlined icon, white unless told otherwise.</summary>
     public static SceneObject Icon(Glyph glyph, float size = 64, Color? color = null) =>
         Picture(Skin.Icon(glyph, color)).Size(size);
