@@ -25,15 +25,14 @@ public static class ProfileArt
 
     public static string OutOf(int count, int most) => LocalizationController.FormatLookup("VAL_OUT_OF_VAL", count, most);
 
-    /// <summary>Online within the online cutoff, idle up to the idle cutoff, offline beyond it.</summary>
-    public static Color PresenceColour(long lastActiveTime)
+    /// <summary>A dot, green within the online cutoff, yellow up to the idle cutoff and red beyond it.</summary>
+    public static Sprite PresenceDot(long lastActiveTime)
     {
         var elapsed = Managers.GameTime.seconds - lastActiveTime;
         var guilds = Managers.Guilds;
-        var role = elapsed <= guilds.OnlineTimeCutoff ? Role.Go
+        return Skin.Disc(elapsed <= guilds.OnlineTimeCutoff ? Role.Go
             : elapsed > guilds.IdleTimeCutoff ? Role.Danger
-            : Role.Reward;
-        return Theme.Of(role).Top;
+            : Role.Reward);
     }
 
     public static void ShowGuildIcon(Image icon, ServiceAssetPrefabData? asset) => AssetUtils.LoadSprite(icon, asset);

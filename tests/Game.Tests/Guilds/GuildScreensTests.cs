@@ -307,6 +307,30 @@ public sealed class GuildScreensTests
         Assert.Contains("<b>Owls", Shown(profile));
     }
 
+    /// <summary>A member's dot says at a glance whether the member is about, away for a while, or long gone.</summary>
+    [Fact]
+    public void AMembersDotIsGreenYellowOrRedAsTheMemberIsOnlineAwayOrGone()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1,"name":"Member"},{"id":3,"name":"Leader"}]},
+             "guild":{"guild_id":4,"name":"Owls","num_members":3,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":3,"last_update_time":{{now}} },
+               "7":{"user_id":"7","name":"Ann","rank":1,"last_update_time":{{now - 3600}} },
+               "8":{"user_id":"8","name":"Bo","rank":1,"last_update_time":{{now - (30 * 86400)}} } } } }
+            """);
+        var details = Open<GuildDetailsPopup>(game);
+        details.SelectTab(GuildTabs.Members);
+        game.Engine.Run(0.5f);
+
+        Sprite? Dot(string member) => details.SceneObject.Find($"Member {member}")!.Walk()
+            .Select(node => node.Get<Image>()?.Sprite).First(sprite => sprite?.Name.StartsWith("disc") == true);
+        Assert.Equal(
+            [Skin.Disc(Role.Go), Skin.Disc(Role.Reward), Skin.Disc(Role.Danger)], [Dot(me), Dot("7"), Dot("8")]);
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]

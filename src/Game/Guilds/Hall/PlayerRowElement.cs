@@ -37,7 +37,7 @@ public abstract class PlayerRowElement<TProfile> : Component, IDataElement
         totalHeroLevelLabel.Text = ProfileArt.Power(profile.TotalHeroLevel);
         battlepassLevelLabel.Text = $"{profile.BattlePassScore}";
         activeStatusLabel.Text = profile.GetFormatedStatusText();
-        statusIcon.Color = ProfileArt.PresenceColour(profile.LastActiveTime);
+        statusIcon.Sprite = ProfileArt.PresenceDot(profile.LastActiveTime);
         Show(profile);
     }
 
