@@ -1,3 +1,5 @@
+using SkiaSharp;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class BattlePassTests
@@ -51,6 +53,54 @@ public sealed class BattlePassTests
         Assert.Equal(offered, claim.ActiveSelf);
         Assert.Equal(offered, cell.ClaimButtonObject.Get<Button>()!.Interactable);
         Assert.Equal(offered, cell.SceneObject.Find("Tile")!.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(150, "Reached")]
+    [InlineData(50, "Locked")]
+    public void ATierShowsItsNumberOnItsBadgeWhetherReachedOrNot(long points, string badge)
+    {
+        using var game = new RunningGame();
+        var row = SceneObject.Create<BattlepassRewardTierElement>();
+
+        row.Populate(new BattlepassRewardTierData(Pass([(100, 30), (300, 30)]), Status(points), 0));
+
+        // The row lies in no scene here: what it shows is what is on, up to the row.
+        bool Shows(SceneObject? node) =>
+            node is { ActiveSelf: true } && (node == row.SceneObject || Shows(node.Parent));
+        var shown = row.SceneObject.Walk(includeInactive: true).Where(Shows).ToList();
+        Assert.Contains(shown, node => node.Name == badge);
+        Assert.Contains(shown, node => node.Get<Label>() is { Text: "1" });
+    }
+
+    /// <summary>A locked reward is veiled up to its card's rounded corners, and no further.</summary>
+    [Fact]
+    public void ALockedRewardsVeilKeepsToItsCardsCorners()
+    {
+        using var game = new RunningGame();
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        var shade = Scenes.FindAll<BattlepassRewardElement>()
+            .First(cell => cell.State == BattlepassClaimState.Locked && cell.SceneObject.ActiveInHierarchy)
+            .SceneObject.Walk().Single(node => node.Name == "Shade");
+        var card = shade.RectTransform.ScreenBounds;
+        using var surface = SKSurface.Create(new SKImageInfo(621, 1104));
+        using var veiled = new SKBitmap(surface.Canvas.DeviceClipBounds.Width, surface.Canvas.DeviceClipBounds.Height);
+        using var bare = new SKBitmap(veiled.Info);
+
+        Renderer.Draw(surface);
+        surface.ReadPixels(veiled.Info, veiled.GetPixels(), veiled.RowBytes, 0, 0);
+        shade.SetActive(false);
+        Renderer.Draw(surface);
+        surface.ReadPixels(bare.Info, bare.GetPixels(), bare.RowBytes, 0, 0);
+
+        // The screen's y runs up, the device's down.
+        var height = veiled.Height;
+        var (corner, middle) = ((X: (int)card.X + 2, Y: height - (int)card.YMax + 2),
+            (X: (int)card.Center.X, Y: height - (int)card.Center.Y));
+        Assert.Equal(bare.GetPixel(corner.X, corner.Y), veiled.GetPixel(corner.X, corner.Y));
+        Assert.True(veiled.GetPixel(middle.X, middle.Y).Red < bare.GetPixel(middle.X, middle.Y).Red,
+            "the card is veiled");
     }
 
     /// <summary>

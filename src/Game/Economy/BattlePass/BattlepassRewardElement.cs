@@ -54,7 +54,7 @@ public sealed class BattlepassRewardElement : Component
         Stack(Glow(Role.Reward).As(out _glow).Hidden(),
                 Tile(Role.Panel,
                     Stack(Embed(out _reward).Named("Reward")).As(out _rewardContainer),
-                    Solid(Theme.Ink with { A = 0.55f }).Named("Shade").Fill().As(out _shade).Hidden(),
+                    Shade(0.55f).Fill().As(out _shade).Hidden(),
                     Icon(Glyph.Lock, 64, Theme.Of(Role.Reward).Top).At(Anchor.TopRight, -8, -8).As(out _lockedIcon).Hidden(),
                     Badge(Role.Go, Glyph.CheckBold).As(out _claimedCheckmark).Hidden(),
                     // Over the tile's top edge, where it leaves the amount to claim in sight.

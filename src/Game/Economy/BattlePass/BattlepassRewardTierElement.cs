@@ -113,10 +113,10 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
         return Stack(Solid(Theme.Of(Role.Info).Bottom with { A = 0.18f }).Named("Reached").Fill().As(out _bg).Hidden(),
                 Row(Embed(out _freeReward).Named("Free"),
                         Stack(track,
-                                Stack(Heading(out _tierLabel)).Named("Tier").Size(110)
-                                    .Background(Skin.Disc(Role.Info)).As(out _activeBadge),
-                                Stack(Heading("")).Size(110).Background(Skin.Disc(Role.Secondary))
+                                Node("Reached").Size(110).Background(Skin.Disc(Role.Info)).As(out _activeBadge),
+                                Node("Locked").Size(110).Background(Skin.Disc(Role.Secondary))
                                     .As(out _inactiveBadge).Hidden(),
+                                Stack(Heading(out _tierLabel)).Named("Tier").Size(110),
                                 IconButton(out _skipToLevelButton, Role.Reward, Glyph.ChevronTripleUp, SkipToLevel)
                                     .Named("Skip").Size(96).At(Anchor.Bottom, 0, -30).Hidden())
                             .Width(180).AlignSelf(Align.Stretch),

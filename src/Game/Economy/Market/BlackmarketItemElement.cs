@@ -63,7 +63,7 @@ public sealed class BlackmarketItemElement : Component, IDataElement
                             Embed(out _rewardElement).AlignSelf(Align.Center),
                             Embed(out _costElement).AlignSelf(Align.Center))
                         .Gap(8).Padding(new Insets(12, 64, 12, 16))),
-                Solid(Theme.Ink with { A = 0.6f }).Named("Sold out").Fill().As(out _soldOutShade).Hidden(),
+                Shade(0.6f).Named("Sold out").Fill().As(out _soldOutShade).Hidden(),
                 Tag(Role.Danger, Body(out _discountLabel).FontSize(Theme.CaptionSize))
                     .At(Anchor.TopLeft, 12, -10).As(out _discountBadge).Hidden(),
                 Badge().As(out _notification).Hidden())

@@ -75,7 +75,7 @@ public sealed class EventElement : Component, IDataElement
         return Stack(
                 Stack(Scenery(out _background).Fill().Hidden())
                     .Fill(Theme.Outline).Clipped(Theme.CornerRadius - Theme.Outline),
-                Solid(Theme.Ink with { A = 0.45f }).Fill(),
+                Shade(0.45f).Fill(),
                 Row(Column(Heading(out _nameText).AlignLeft(),
                             Paragraph(out _infoText).AlignLeft(),
                             Row(timer.With(_timeTicker),

@@ -19,6 +19,10 @@ public static partial class Kit
     /// <summary>A place for an icon that the behaviour chooses.</summary>
     public static SceneObject Icon(out Image image, float size = 64) => Picture(out image).Named("Icon").Size(size);
 
+    /// <summary>A dark veil over a card, with the card's rounded corners.</summary>
+    public static SceneObject Shade(float alpha) =>
+        Node("Shade").Background(Skin.Rounded).Tint(Theme.Ink with { A = alpha });
+
     /// <summary>A flat colour.</summary>
     public static SceneObject Solid(Color color) => Node("Solid").Background(color);
 
