@@ -216,6 +216,29 @@ public sealed class SquadSetupTests
         Assert.All(fighters, fighter => Assert.True(screen.Contains(fighter), $"a fighter is off screen at {fighter}"));
     }
 
+    /// <summary>
+    /// While the squad is chosen, every tile that a hero may stand on shows clear of the panel: above it on an upright
+    /// screen, and beside it on a wide one, where a panel below would leave the field a strip too low for its rows.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1920, 1080)]
+    public void EveryPlacementTileShowsClearOfTheSquadPanel(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        if (width > 0)
+            game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var (battle, setup) = OpenSquadSelection(game);
+        var screen = new Rect(Vector2.Zero, game.Engine.Host.ScreenSize);
+        var panel = battle.SquadSelector.SceneObject.RectTransform.ScreenBounds;
+        bool Clear(Vector2 tile) => screen.Contains(tile) && (width > height ? tile.X < panel.X : tile.Y > panel.YMax);
+
+        var tiles = setup.PlacementController.PlacementHexes
+            .Select(tile => battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2());
+        Assert.All(tiles, tile => Assert.True(Clear(tile),
+            $"a tile lies at {tile} on a screen of {screen.Size} with the panel at {panel}"));
+    }
+
     /// <summary>A hero of a squad as the preferences keep it.</summary>
     private sealed record SavedHero(int hero_id, int pos_index);
 }

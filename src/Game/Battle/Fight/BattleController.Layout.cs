@@ -23,9 +23,6 @@ public sealed partial class BattleController
     /// <summary>Above the home screen's panel of the campaign.</summary>
     private static readonly Rect DemoFrame = new(0.06f, 0.4f, 0.88f, 0.46f);
 
-    /// <summary>Above the squad selection, which covers the lower half of the screen.</summary>
-    private static readonly Rect SetupFrame = new(0.04f, 0.5f, 0.92f, 0.42f);
-
     private readonly TargetGroup _primaryTargetGroup = new();
     private readonly TargetGroup _skillTargetGroup = new();
     private readonly TargetGroup _setupTargetGroup = new();
@@ -111,7 +108,8 @@ public sealed partial class BattleController
             camera,
             VirtualCameraAt("Primary camera", _primaryTargetGroup, 10, FightFrame, out _primaryVirtualCamera),
             VirtualCameraAt("Skill camera", _skillTargetGroup, 20, FightFrame, out _skillVirtualCamera),
-            VirtualCameraAt("Setup camera", _setupTargetGroup, 10, SetupFrame, out _setupVirtualCamera));
+            VirtualCameraAt("Setup camera", _setupTargetGroup, 10, SquadSelectionController.FrameAbove,
+                out _setupVirtualCamera));
     }
 
     private static SceneObject VirtualCameraAt(

@@ -168,6 +168,7 @@ public sealed partial class BattleController
             DebugClock.TimeScale = debug.CombatPlaySpeed;
         RootClock.Update(Time.Delta);
         ShowTimeLeft();
+        _setupVirtualCamera.Frame = SquadSelector.FieldFrame;
     }
 
     protected override void OnApplicationPaused(bool paused)

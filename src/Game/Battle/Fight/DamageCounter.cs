@@ -89,6 +89,6 @@ public sealed class DamageCounter : Component, IBattleStateView
     protected override SceneObject Layout() => Pill(
             Icon(Glyph.Sword, 56),
             Column(Number(out damageText).Named("Damage"), Bar(out fill, Role.Reward).Width(300)).Gap(4),
-            Tag(Role.Reward, Caption("NEW_RECORD").Tint(Theme.Text)).As(out newRecordText).Hidden())
+            Tag(Role.Reward, Caption("NEW_RECORD")).As(out newRecordText).Hidden())
         .Named("Damage check");
 }

@@ -28,7 +28,7 @@ public sealed class GameModeResultsDamageCheck : GameModeResults
                     Column(Caption(out title, "YOUR_RECORD"), Number(out previousScore).Named("Previous record"))
                         .Gap(0).As(out oldRecord))
                 .Gap(Theme.Gap),
-            Tag(Role.Reward, Icon(Glyph.Trophy, 44), Caption("NEW_RECORD").Tint(Theme.Text)).AlignSelf(Align.Center)
+            Tag(Role.Reward, Icon(Glyph.Trophy, 44), Caption("NEW_RECORD")).AlignSelf(Align.Center)
                 .As(out newRecord).Hidden())
             .Named("Damage check results");
 }

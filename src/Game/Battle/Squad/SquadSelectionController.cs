@@ -12,6 +12,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// <summary>How far above the finger a carried card keeps its lower edge, so that the finger hides none of it.</summary>
     private const float CarryLift = 24;
 
+    /// <summary>The share of an upright screen left to the field above the panel, which covers the lower half.</summary>
+    internal static readonly Rect FrameAbove = new(0.04f, 0.5f, 0.92f, 0.42f);
+
     private static readonly Color[] EnemyPowerMultiplierColors =
         [Color.White, Theme.Of(Role.Reward).Top, Theme.Of(Role.Danger).Top];
 
@@ -30,6 +33,13 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
 
     /// <summary>Raised when a carried card is let go, with where; with none when the carry was broken off.</summary>
     public event Action<HeroCard, Vector2?>? OnCardDropped;
+
+    /// <summary>
+    /// The share of the screen that the field is framed in while the squad is chosen: above the panel on an upright
+    /// screen, and beside it on one wide enough to hold the panel at its right, where the panel would otherwise hide
+    /// the field's nearer rows.
+    /// </summary>
+    public Rect FieldFrame { get; private set; } = FrameAbove;
 
     /// <summary>The event that the battle belongs to, if any.</summary>
     public ServiceEventData? EventData { get; private set; }
@@ -213,6 +223,16 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     {
         _heroFilterButton.OnFilterChange -= RefreshListedHeroes;
         _quickFilter.OnFilterChange -= RefreshListedHeroes;
+    }
+
+    protected override void OnLateUpdate()
+    {
+        var screen = SceneObject.Parent?.RectTransform.Rect.Width ?? 0;
+        var beside = screen >= 2 * Theme.ScreenWidth;
+        FieldFrame = beside ? new Rect(0.02f, 0.06f, 0.96f - (Theme.ScreenWidth / screen), 0.8f) : FrameAbove;
+        var anchor = beside ? Anchor.BottomRight : Anchor.Bottom;
+        if (SceneObject.RectTransform.AnchorMin != anchor)
+            SceneObject.RectTransform.AnchorTo(anchor);
     }
 
     private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();

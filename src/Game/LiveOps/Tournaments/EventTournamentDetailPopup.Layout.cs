@@ -75,7 +75,7 @@ public sealed partial class EventTournamentDetailPopup
     }
 
     private SceneObject TopReward(int place) =>
-        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, Caption(out topRewardPlaces[place]).Tint(Theme.Text)),
+        Column(Tag(place == 0 ? Role.Reward : Role.Secondary, Caption(out topRewardPlaces[place])),
                 Embed(out topRewards[place]))
             .Named($"Reward of place {place + 1}").AlignItems(Align.Center).Gap(4).As(out topRewardSlots[place]);
 

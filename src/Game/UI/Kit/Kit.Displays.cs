@@ -47,8 +47,17 @@ public static partial class Kit
         Stack(Icon(glyph, 50)).Named("Badge").Background(Skin.Disc(role)).Size(80).At(Anchor.TopRight, 16, 16);
 
     /// <summary>A word or number on a small coloured capsule.</summary>
-    public static SceneObject Tag(Role role, params SceneObject[] content) =>
-        CentredRow(content).Named("Tag").Background(Skin.Pill(role)).Padding(20, 0).MinWidth(64).Height(64);
+    public static SceneObject Tag(Role role, params SceneObject[] content)
+    {
+        // A quiet caption suits a dark tag; on a coloured one it hardly shows.
+        if (role is not (Role.Secondary or Role.Panel or Role.Backdrop))
+        {
+            foreach (var label in content.Select(node => node.Get<Label>()).OfType<Label>())
+                label.Color = label.Color == Theme.QuietText ? Theme.Text : label.Color;
+        }
+
+        return CentredRow(content).Named("Tag").Background(Skin.Pill(role)).Padding(20, 0).MinWidth(64).Height(64);
+    }
 
     /// <summary>A coloured card whose children lie over one another.</summary>
     public static SceneObject Tile(out Image card, Role role, params SceneObject[] children) =>
