@@ -12,7 +12,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// <summary>How far above the finger a carried card keeps its lower edge, so that the finger hides none of it.</summary>
     private const float CarryLift = 24;
 
-    /// <summary>The share of an upright screen left to the field above the panel, which covers the lower half.</summary>
+    /// <summary>The share of an upright screen left to the field above the panel, which covers its foot.</summary>
     internal static readonly Rect FrameAbove = new(0.04f, 0.5f, 0.92f, 0.42f);
 
     private static readonly Color[] EnemyPowerMultiplierColors =
