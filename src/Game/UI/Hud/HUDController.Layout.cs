@@ -22,10 +22,16 @@ public sealed partial class HUDController
         SafeCanvas(SortingOrders.Hud,
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
                 .Height(Top).Dock(Anchor.Top).As(out BackgroundPanel),
-            ScreenWide(Embed(out _playerInfo), Embed(out ResourceHud),
-                Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
-                Column(Embed(out AdRewardButton _), Embed(out AdHeroCrateButton _), Embed(out StoreSurfacingHudButton _)).Named("Side buttons").Gap(Theme.SmallGap)
-                    .At(Anchor.TopRight, -Theme.Gap, -Top - 250).As(out _sideButtons)),
+            ScreenWide(Embed(out _playerInfo), Embed(out ResourceHud)),
+
+            // On a window wider than the game they keep to its edges, clear of the scene in the middle.
+            Node("Sides",
+                    Embed(out _questHud).At(Anchor.TopLeft, Theme.Gap, -Top - 250),
+                    Column(Embed(out AdRewardButton _), Embed(out AdHeroCrateButton _),
+                            Embed(out StoreSurfacingHudButton _))
+                        .Named("Side buttons").Gap(Theme.SmallGap).At(Anchor.TopRight, -Theme.Gap, -Top - 250)
+                        .As(out _sideButtons))
+                .Fill(),
             Solid(Theme.Of(Role.Backdrop).Bottom).Named("Bottom bar").CatchesPointer()
                 .Height(Bottom).Dock(Anchor.Bottom).As(out _bottomPanel).Hidden(),
             Embed(out NavHud)),
