@@ -24,12 +24,14 @@ public sealed partial class PVPController
             .With(new ScreenCameraSetter(TScreen.PVP, camera));
     }
 
+    /// <summary>The squad's caption and the clash's panel, kept to the game's width on a wide window.</summary>
     private SceneObject Overlay()
     {
-        var layout = Column(Pill(Caption("CLASH_YOUR_SQUAD")).AlignSelf(Align.Center),
-                Spacer().Height(560),
-                Panel(Embed(out EventPVPDetailsUI details).Flex()).Flex())
-            .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
+        var layout = Stack(Column(Pill(Caption("CLASH_YOUR_SQUAD")).AlignSelf(Align.Center),
+                    Spacer().Height(560),
+                    Panel(Embed(out EventPVPDetailsUI details).Flex()).Flex())
+                .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
+                .Width(Theme.ScreenWidth))
             .Fill();
         _pvpDetailsUI = details;
         return layout;

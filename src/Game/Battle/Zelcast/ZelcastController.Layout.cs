@@ -122,19 +122,24 @@ public sealed partial class ZelcastController
         return wall;
     }
 
+    /// <summary>The floor, its countdown, the open tab and the tabs, kept to the game's width when wide.</summary>
     private SceneObject Overlay() =>
-        Column(Column(Title(out levelLabel).Named("Floor"), Countdown()).Gap(Theme.SmallGap),
-                Spacer(),
-                TabPanel(ZelcastTabs.rush, new ZelcastTabContainer { Content = [RushTab()] }),
-                TabPanel(ZelcastTabs.ranks, new ZelcastTabContainer { Content = [RanksTab()] }),
-                TabPanel(ZelcastTabs.rewards, new ZelcastTabContainer { Content = [RewardsTab()] }),
-                Row(Button(Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush)).Named("Tower").Flex(),
-                    Button(Role.Secondary, "CLIMB_TAB_RANKS", () => SelectTab(ZelcastTabs.ranks)).Named("Ranks").Flex(),
-                    Button(Role.Secondary, "CLIMB_TAB_REWARDS", () => SelectTab(ZelcastTabs.rewards))
-                        .Named("Rewards").Flex().As(out rewardsButton)))
-            .Gap(Theme.Gap)
-            .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
+        Stack(Column(Column(Title(out levelLabel).Named("Floor"), Countdown()).Gap(Theme.SmallGap),
+                    Spacer(),
+                    TabPanel(ZelcastTabs.rush, new ZelcastTabContainer { Content = [RushTab()] }),
+                    TabPanel(ZelcastTabs.ranks, new ZelcastTabContainer { Content = [RanksTab()] }),
+                    TabPanel(ZelcastTabs.rewards, new ZelcastTabContainer { Content = [RewardsTab()] }),
+                    TabButtons())
+                .Gap(Theme.Gap)
+                .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
+                .Width(Theme.ScreenWidth))
             .Fill();
+
+    private SceneObject TabButtons() =>
+        Row(Button(Role.Secondary, "CLIMB_TAB_TOWER", () => SelectTab(ZelcastTabs.rush)).Named("Tower").Flex(),
+            Button(Role.Secondary, "CLIMB_TAB_RANKS", () => SelectTab(ZelcastTabs.ranks)).Named("Ranks").Flex(),
+            Button(Role.Secondary, "CLIMB_TAB_REWARDS", () => SelectTab(ZelcastTabs.rewards))
+                .Named("Rewards").Flex().As(out rewardsButton));
 
     private SceneObject Countdown()
     {

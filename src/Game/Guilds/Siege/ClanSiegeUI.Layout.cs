@@ -34,7 +34,7 @@ public sealed partial class ClanSiegeUI
                     refresh)
                 .Gap(Theme.SmallGap)
                 .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))
-                .Fill())
+                .Width(Theme.ScreenWidth))
             .Named("Clan siege").Fill().With(_tutorial = new TutorialObjectIdentifier());
     }
 }
