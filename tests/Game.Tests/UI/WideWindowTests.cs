@@ -5,7 +5,7 @@ namespace Hexhold.Game.Tests.UI;
 public sealed class WideWindowTests
 {
     public static TheoryData<string> ScreensOverAScene =>
-        [nameof(ZelcastController), nameof(PVPController), nameof(ClanSiegeController)];
+        [nameof(ZelcastController), nameof(PVPController), nameof(ClanSiegeController), nameof(RaruzOverodsController)];
 
     /// <summary>
     /// On a wide window the controls of a screen laid over a scene of its own keep to the game's width in the middle,
@@ -21,6 +21,7 @@ public sealed class WideWindowTests
         {
             nameof(ZelcastController) => SceneObject.Create<ZelcastController>().SceneObject,
             nameof(PVPController) => SceneObject.Create<PVPController>().SceneObject,
+            nameof(RaruzOverodsController) => SceneObject.Create<RaruzOverodsController>().SceneObject,
             _ => SceneObject.Create<ClanSiegeController>().SceneObject,
         });
 

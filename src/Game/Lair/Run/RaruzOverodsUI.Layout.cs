@@ -22,6 +22,7 @@ public sealed partial class RaruzOverodsUI
                             (RaruzOverodsTab.Store, "RUN_TAB_STORE"),
                             (RaruzOverodsTab.Bag, "RUN_TAB_BAG"),
                             (RaruzOverodsTab.Heroes, "RUN_TAB_HEROES")))
-                    .Padding(new Insets(Theme.Margin, BelowTheTopButtons, Theme.Margin, Theme.Margin)))
+                    .Padding(new Insets(Theme.Margin, BelowTheTopButtons, Theme.Margin, Theme.Margin))
+                    .Width(Theme.ScreenWidth))
             .Fill();
 }
