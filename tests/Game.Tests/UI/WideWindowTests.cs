@@ -2,10 +2,19 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>What a window wider than the game keeps in its middle, and what it lets spread to its edges.</summary>
 public sealed class WideWindowTests
 {
-    public static TheoryData<string> ScreensOverAScene =>
-        [nameof(ZelcastController), nameof(PVPController), nameof(ClanSiegeController), nameof(RaruzOverodsController)];
+    /// <summary>The screens laid over a scene of their own, by name, and how each scene is made.</summary>
+    private static readonly Dictionary<string, Func<SceneObject>> Overlaid = new()
+    {
+        [nameof(ZelcastController)] = () => SceneObject.Create<ZelcastController>().SceneObject,
+        [nameof(PVPController)] = () => SceneObject.Create<PVPController>().SceneObject,
+        [nameof(ClanSiegeController)] = () => SceneObject.Create<ClanSiegeController>().SceneObject,
+        [nameof(RaruzOverodsController)] = () => SceneObject.Create<RaruzOverodsController>().SceneObject,
+    };
+
+    public static TheoryData<string> ScreensOverAScene => [.. Overlaid.Keys];
 
     /// <summary>
     /// On a wide window the controls of a screen laid over a scene of its own keep to the game's width in the middle,
@@ -17,13 +26,7 @@ public sealed class WideWindowTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
-        var scene = Scenes.Active.Add(screen switch
-        {
-            nameof(ZelcastController) => SceneObject.Create<ZelcastController>().SceneObject,
-            nameof(PVPController) => SceneObject.Create<PVPController>().SceneObject,
-            nameof(RaruzOverodsController) => SceneObject.Create<RaruzOverodsController>().SceneObject,
-            _ => SceneObject.Create<ClanSiegeController>().SceneObject,
-        });
+        var scene = Scenes.Active.Add(Overlaid[screen]());
 
         // Shown as its screen shows it, without the rooms and events that open it.
         if (scene.Get<HideOnScreenChange>() is { } hiding)
@@ -37,5 +40,25 @@ public sealed class WideWindowTests
         Assert.NotEmpty(controls);
         Assert.All(controls, bounds => Assert.True(bounds.X >= 1920 * 0.3f && bounds.XMax <= 1920 * 0.7f,
             $"a control lies at {bounds}"));
+    }
+
+    /// <summary>
+    /// The quests and the side buttons keep to the window's edges: on an upright window as before, and on a wide one
+    /// clear of the scene in the middle, where they hid the home's squad and the lair's top room.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1920, 1080)]
+    public void TheQuestsAndTheSideButtonsKeepToTheWindowsEdges(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.Run(1);
+        var hud = HUDController.Instance!;
+
+        var quests = hud.QuestHud.SceneObject.RectTransform.ScreenBounds;
+        var buttons = hud.SceneObject.Find("Side buttons")!.RectTransform.ScreenBounds;
+        Assert.InRange(quests.X, 0, width * 0.05f);
+        Assert.InRange(width - buttons.XMax, 0, width * 0.05f);
     }
 }
