@@ -61,4 +61,24 @@ public sealed class WideWindowTests
         Assert.InRange(quests.X, 0, width * 0.05f);
         Assert.InRange(width - buttons.XMax, 0, width * 0.05f);
     }
+
+    /// <summary>
+    /// The home's panel of the act and its Battle button spans an upright window, and keeps to the game's width in the
+    /// middle of a wide one, where it lay across the whole foot of the scene.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104, 0.9f, 1)]
+    [InlineData(1920, 1080, 0.2f, 0.35f)]
+    public void TheHomesActPanelSpansTheGamesWidthAndNoMore(int width, int height, float least, float most)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        game.Engine.Run(0.5f);
+
+        var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
+        var panel = home.Find("Adventure progress")!.RectTransform.ScreenBounds;
+        Assert.InRange(panel.Width / width, least, most);
+        Assert.Equal(width / 2f, panel.Center.X, 1f);
+    }
 }

@@ -27,7 +27,7 @@ public sealed partial class AdventureController
                             Embed(out FloatingStoreOffer _), Spacer(), Embed(out ClanSiegeFloatingNotification _),
                             Embed(out FeaturedEventFloatingNotification _))
                         .Gap(Theme.Gap),
-                    Embed(out _adventureDisplay))
+                    Embed(out _adventureDisplay).Width(Theme.ScreenWidth - 2 * Theme.Margin).AlignSelf(Align.Center))
                 .Padding(new Insets(Theme.Margin, 0, Theme.Margin, Theme.NavigationBarHeight + Theme.Gap))
                 .Dock(Anchor.Bottom)),
         ];
