@@ -271,16 +271,24 @@ public sealed class EventScreensTests
         Assert.Empty(await board);
     }
 
+    /// <summary>
+    /// Its screens fill the gate while it is hidden and show it at once, so what it is filled with must outlast its
+    /// labels' start: the button went back to "Clans".
+    /// </summary>
     [Fact]
-    public void AClanGateWithoutATextOfItsOwnAsksThePlayerToJoinAClan()
+    public void AClanGateFilledWhileHiddenAsksThePlayerToJoinAClanAndLeadsToTheClanHall()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var gate = SceneObject.Create<ClanRequiredElement>();
+        var gate = Scenes.Active.Add(SceneObject.Create<ClanRequiredElement>().SceneObject.Hidden())
+            .Get<ClanRequiredElement>()!;
 
         gate.Populate();
+        gate.SceneObject.SetActive(true);
+        game.Engine.Run(0.1f);
 
-        Assert.Contains(gate.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
-            label => label.LocalizationKey == "CLAN_PVP_JOIN_A_CLAN_TO_COMPETE");
+        var texts = gate.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
+        Assert.Contains("Join a clan to compete!", texts);
+        Assert.Contains("Go to Clan Hall", texts);
     }
 
     [Fact]

@@ -35,6 +35,7 @@ public sealed class ClanRequiredElement : Component
             return;
         }
 
+        _requirements.LocalizationKey = null;
         _requirements.Text = LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), hallName);
         _buttonLabel.Text =
             LocalizationController.FormatLookup("GO_TO", LocalizationController.Lookup("ADVENTURE"));
@@ -43,8 +44,8 @@ public sealed class ClanRequiredElement : Component
 
     protected override SceneObject Layout() =>
         Column(Icon(Glyph.ShieldAccount, 160, Theme.Of(Role.Secondary).Top),
-                Paragraph(out _requirements, DefaultTextKey).Tint(Theme.QuietText),
-                Button(Role.Info, () => _goTo?.Invoke(), Heading(out _buttonLabel, "GUILDS"))
+                Paragraph(out _requirements).Tint(Theme.QuietText),
+                Button(Role.Info, () => _goTo?.Invoke(), Heading(out _buttonLabel))
                     .Named("Go to the clan hall").AlignSelf(Align.Center))
             .Named("Guild needed").Padding(Theme.LargeGap).Gap(Theme.Gap).Justify(Align.Center);
 }
