@@ -261,6 +261,27 @@ public sealed class GuildScreensTests
         Assert.Equal(eventName is not null, shown.Contains("Clan Clash"));
     }
 
+    /// <summary>Over the members' points in a clan event, the clan's own standing there: its place and its points.</summary>
+    [Fact]
+    public void TheClansStandingInTheEventHeadsItsMembersPoints()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
+        var popup = Open<GuildLeaderboardPopup>(game);
+        var clash = new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}"""));
+
+        popup.Populate(clash, []);
+        game.Engine.Run(0.5f);
+
+        var top = popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
+        Assert.True(top.SceneObject.ActiveInHierarchy);
+        var shown = top.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
+        Assert.Contains("#3", shown);
+        Assert.Contains("Owls", shown);
+        Assert.Equal("4321", top.PointsText);
+    }
+
     [Theory]
     [InlineData("10001", "getUserProfileData")]
     [InlineData("", "getGuildData")]

@@ -4,7 +4,8 @@ public sealed partial class GuildLeaderboardPopup
 {
     private QyvTextMeshPro _title = null!;
     private QyvTextMeshPro _eventName = null!;
-    private SceneObject _guildInfo = null!;
+    private PVPEventGuildInfo _guildInfo = null!;
+    private SceneObject _ownClan = null!;
     private Image _ownIcon = null!;
     private QyvTextMeshPro _ownName = null!;
     private QyvTextMeshPro _ownPoints = null!;
@@ -16,7 +17,8 @@ public sealed partial class GuildLeaderboardPopup
                 Caption(out _eventName),
                 ListRow(Picture(out _ownIcon).Size(100), Heading(out _ownName).AlignLeft().Flex(),
                         Pill(Icon(Glyph.Trophy, 44), Body(out _ownPoints)))
-                    .Background(Skin.OwnRow).Named("Own clan").As(out _guildInfo),
+                    .Background(Skin.OwnRow).Named("Own clan").As(out _ownClan),
+                Embed(out _guildInfo).Hidden(),
                 Scroll(Column().Gap(Theme.SmallGap).With(_list = DataList.Of<GuildScoreElement>())).MaxHeight(1000),
                 EmptyState(Glyph.Trophy, "NO_GUILD_RANKINGS").As(out _emptyState).Hidden())
             .Closable(this.ClosePopup);

@@ -15,21 +15,36 @@ public sealed partial class GuildLeaderboardPopup : Component
         _eventName.SetActive(clanData?.Name is { Length: > 0 });
         if (clanData?.Name is { Length: > 0 } eventName)
             _eventName.LocalizationKey = eventName;
-        var own = Managers.Guilds.UserGuildData;
-        _guildInfo.SetActive(own is not null);
-        if (own is not null)
-        {
-            _ownName.Text = Markup.Literal(own.Name);
-            AssetUtils.LoadSprite(_ownIcon, own.Icon);
-            var status = clanData is null ? null : Managers.Events.GetUserEventStatus(clanData.UID);
-            _ownPoints.Text = ProfileArt.Power(status?.Points ?? own.Power);
-        }
+        ShowOwnClan(clanData);
 
         var ranked = guildScores.OrderByDescending(score => score.Points).ToList();
         _list.Populate(ranked);
         foreach (var (index, row) in _list.Elements.OfType<GuildScoreElement>().Index())
             row.SetPlace(index + 1);
         _emptyState.SetActive(ranked.Count == 0);
+    }
+
+    /// <summary>
+    /// The player's clan on top: in an event, its standing there with its place, tier and reward; otherwise its power.
+    /// </summary>
+    private void ShowOwnClan(ServiceEventData? clanData)
+    {
+        var own = Managers.Guilds.UserGuildData;
+        var standing = clanData is null ? null : Managers.Events.GetUserEventStatus(clanData.UID);
+        _guildInfo.SceneObject.SetActive(own is not null && standing is not null);
+        _ownClan.SetActive(own is not null && standing is null);
+        if (own is null)
+            return;
+
+        if (standing is not null)
+        {
+            _guildInfo.Populate(clanData, tierFormat: true);
+            return;
+        }
+
+        _ownName.Text = Markup.Literal(own.Name);
+        AssetUtils.LoadSprite(_ownIcon, own.Icon);
+        _ownPoints.Text = ProfileArt.Power(own.Power);
     }
 
     /// <summary>Ranks the clans that the player knows of by their power, for when no event scores them.</summary>
