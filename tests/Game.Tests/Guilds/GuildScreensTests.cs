@@ -261,7 +261,7 @@ public sealed class GuildScreensTests
         Assert.Equal(eventName is not null, shown.Contains("Clan Clash"));
     }
 
-    /// <summary>Over the members' points in a clan event, the clan's own standing there: its place and its points.</summary>
+    /// <summary>Over the members' points in a clan event, the clan's own standing there: its place and points.</summary>
     [Fact]
     public void TheClansStandingInTheEventHeadsItsMembersPoints()
     {
