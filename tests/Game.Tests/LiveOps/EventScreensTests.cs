@@ -259,6 +259,28 @@ public sealed class EventScreensTests
     }
 
     [Fact]
+    public void TheRankingsTabShowsTheBoardWhenOpenedAndTheNewBoardWhenTheEventsChangeUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        var rankings = popup.GetContainer(EventDetailTab.Rankings)!.SceneObject;
+
+        popup.Populate(Managers.Events.ActiveSoloTournament);
+        game.Settle();
+        popup.SelectTab(EventDetailTab.Rankings);
+        game.Engine.RunUntil(() => Rows().Count > 0, 10);
+        Assert.DoesNotContain(rankings.GetAllInChildren<Spin>(), spin => spin.SceneObject.ActiveInHierarchy);
+
+        var longer = Rows().Count + 5;
+        game.Network.Rewrite = (message, answer) =>
+            message == "getEventLeaderboard" ? Lengthened(answer, longer, worstFirst: false) : answer;
+        popup.Refresh();
+        game.Engine.RunUntil(() => Rows().Count == longer, 10);
+
+        List<EventPlayerInfo> Rows() => rankings.GetAllInChildren<EventPlayerInfo>();
+    }
+
+    [Fact]
     public async Task ARefusedLeaderboardIsAnEmptyOne()
     {
         using var game = new RunningGame();
