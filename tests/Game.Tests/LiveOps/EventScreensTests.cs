@@ -294,6 +294,33 @@ public sealed class EventScreensTests
     }
 
     [Fact]
+    public void TheEventsListFollowsTheStandingsButCountsAVisitOnlyWhenShownOrWhenTheEventsChange()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var before = Visits();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        var fair = Managers.Events.ActiveEvents.First(e => e.Type == EventType.Generic);
+        var marker = popup.SceneObject.GetAllInChildren<EventElement>().Single(row => row.EventData == fair)
+            .SceneObject.Children[^1];
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal(before + 1, Visits());
+
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{fair.ID}},"cycle_id":{{fair.UID.CycleID}},"points":500,"claimed":{} }]}
+            """);
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(before + 1, Visits());
+
+        Messenger.Broadcast(BusEvents.EventDataUpdated);
+        Assert.Equal(before + 2, Visits());
+
+        static int Visits() => File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
+            .Select(line => JsonNode.Parse(line)!)
+            .Count(entry => (string?)entry["event"] == "nav_actions"
+                && (string?)entry["parameters"]!["nav_element"] == EventsPopup.ResourcePath);
+    }
+
+    [Fact]
     public void AClanGateWithoutATextOfItsOwnAsksThePlayerToJoinAClan()
     {
         using var game = new RunningGame(AccountState.SecondAct);
