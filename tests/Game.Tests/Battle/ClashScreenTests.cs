@@ -1,3 +1,4 @@
+using System.Text.Json.Nodes;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -63,5 +64,33 @@ public sealed class ClashScreenTests
 
         Assert.False(Managers.Events.AreClanClashRequirementsMet);
         Assert.DoesNotContain(rankings.SceneObject.GetAllInChildren<Spin>(), spin => spin.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void TheClashPanelLetsGoOfAClanClashThatIsNoLongerListed()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
+        var panel = Scenes.Active.Add(SceneObject.Create<EventPVPDetailsUI>().SceneObject).Get<EventPVPDetailsUI>()!;
+        panel.Populate(solo, clan);
+
+        game.Network.Rewrite = (_, answer) => Without(answer, clan.ID);
+        Managers.Events.RefreshUserEventDataAndStatus();
+        game.Settle();
+
+        Assert.Null(Managers.Events.GetEventData(clan.UID));
+        Assert.Equal(solo.UID, panel.EventData?.UID);
+        Assert.Null(panel.ClanEventData);
+    }
+
+    /// <summary>The answer with the event of the given id left out of its list of events.</summary>
+    private static string Without(string answer, int eventID)
+    {
+        if (JsonNode.Parse(answer)?["event_data"] is not JsonArray events)
+            return answer;
+
+        foreach (var listed in events.Where(listed => (int?)listed?["id"] == eventID).ToList())
+            events.Remove(listed);
+        return events.Root.ToJsonString();
     }
 }

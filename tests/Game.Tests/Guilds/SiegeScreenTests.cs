@@ -133,4 +133,46 @@ public sealed class SiegeScreenTests
 
         Assert.Equal([8, 7, 6, 5, 4], shown.Select(match => match.MatchID));
     }
+
+    [Theory]
+    [InlineData("the player leaves the clan")]
+    [InlineData("the siege is over")]
+    [InlineData("the match is finished")]
+    public void TheBattlegroundsUnseenMarkGoesWithItsIcon(string change)
+    {
+        using var game = new RunningGame();
+        var main = Scenes.Active.Add(SceneObject.Create<ClanSiegeMainTabContainer>().SceneObject)
+            .Get<ClanSiegeMainTabContainer>()!;
+        var siege = new ServiceEventData(new JSONObject(
+            """{"id":510,"type":5,"active_state":2,"battleground":{"type":1,"role":"ranger"}}"""));
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""{"guild":{"guild_id":4,"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }""");
+        ReceiveMatch(result: "null");
+        main.RefreshData(siege);
+        main.Refresh();
+        var battleground = main.SceneObject.Find("Battleground")!;
+        var (icon, mark) = (battleground.Children[0], battleground.Children[1]);
+        Assert.True(icon.ActiveSelf && mark.ActiveSelf);
+
+        switch (change)
+        {
+            case "the player leaves the clan":
+                RunningGame.Receive("""{"guild_invites":[],"guild_applications":[]}""");
+                break;
+            case "the siege is over":
+                main.RefreshData(null);
+                break;
+            default:
+                ReceiveMatch(result: "1");
+                break;
+        }
+
+        main.Refresh();
+        Assert.False(icon.ActiveSelf || mark.ActiveSelf);
+
+        static void ReceiveMatch(string result) => RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":510,
+              "data":{"participation_status":0,"matches":[{"match_id":1,"result":{{result}} }]} }]}
+            """);
+    }
 }

@@ -259,6 +259,28 @@ public sealed class EventScreensTests
     }
 
     [Fact]
+    public void TheRankingsTabShowsTheBoardWhenOpenedAndTheNewBoardWhenTheEventsChangeUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        var rankings = popup.GetContainer(EventDetailTab.Rankings)!.SceneObject;
+
+        popup.Populate(Managers.Events.ActiveSoloTournament);
+        game.Settle();
+        popup.SelectTab(EventDetailTab.Rankings);
+        game.Engine.RunUntil(() => Rows().Count > 0, 10);
+        Assert.DoesNotContain(rankings.GetAllInChildren<Spin>(), spin => spin.SceneObject.ActiveInHierarchy);
+
+        var longer = Rows().Count + 5;
+        game.Network.Rewrite = (message, answer) =>
+            message == "getEventLeaderboard" ? Lengthened(answer, longer, worstFirst: false) : answer;
+        popup.Refresh();
+        game.Engine.RunUntil(() => Rows().Count == longer, 10);
+
+        List<EventPlayerInfo> Rows() => rankings.GetAllInChildren<EventPlayerInfo>();
+    }
+
+    [Fact]
     public async Task ARefusedLeaderboardIsAnEmptyOne()
     {
         using var game = new RunningGame();
@@ -269,6 +291,33 @@ public sealed class EventScreensTests
         game.Engine.RunUntil(() => board.IsCompleted);
 
         Assert.Empty(await board);
+    }
+
+    [Fact]
+    public void TheEventsListFollowsTheStandingsButCountsAVisitOnlyWhenShownOrWhenTheEventsChange()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var before = Visits();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        var fair = Managers.Events.ActiveEvents.First(e => e.Type == EventType.Generic);
+        var marker = popup.SceneObject.GetAllInChildren<EventElement>().Single(row => row.EventData == fair)
+            .SceneObject.Children[^1];
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal(before + 1, Visits());
+
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{fair.ID}},"cycle_id":{{fair.UID.CycleID}},"points":500,"claimed":{} }]}
+            """);
+        Assert.True(marker.ActiveSelf);
+        Assert.Equal(before + 1, Visits());
+
+        Messenger.Broadcast(BusEvents.EventDataUpdated);
+        Assert.Equal(before + 2, Visits());
+
+        static int Visits() => File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
+            .Select(line => JsonNode.Parse(line)!)
+            .Count(entry => (string?)entry["event"] == "nav_actions"
+                && (string?)entry["parameters"]!["nav_element"] == EventsPopup.ResourcePath);
     }
 
     /// <summary>

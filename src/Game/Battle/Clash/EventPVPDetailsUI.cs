@@ -39,7 +39,7 @@ public sealed partial class EventPVPDetailsUI : MultiTabPopup<EventPVPDetailTab>
 
         var events = Managers.Events;
         var solo = events.GetEventData(EventData.UID);
-        var clan = ClanEventData is null ? null : events.GetEventData(ClanEventData.UID) ?? ClanEventData;
+        var clan = ClanEventData is null ? null : events.GetEventData(ClanEventData.UID);
         if (solo is null)
             SelectTab(EventPVPDetailTab.Clash, forceSelection: true);
         else

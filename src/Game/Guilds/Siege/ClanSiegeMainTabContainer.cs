@@ -49,6 +49,7 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         _infoOpener.SetActive(member);
         locked.SetActive(!member);
         _bgeElement.SetActive(false);
+        _bgeNotification.SetActive(false);
         _participationStatusLabel.SetActive(false);
         if (!member)
         {

@@ -91,6 +91,10 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
             _rewardNotification.SetActive(Managers.Events.GetClaimableRewards(eventData.UID, false).Count > 0);
         }
 
+        // Hiding the rankings panel stops its board on the way, and every selection hides the panels first.
+        if (selectedTab == EventDetailTab.Rankings)
+            Refresh(EventDetailTab.Rankings);
+
         Managers.Social.CancelOpeningProfile();
     }
 

@@ -20,45 +20,26 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
 
     public NavigationTab MatchingTab => NavigationTab.Events;
 
-    // The markers of claimable rewards follow the player's standing too, which changes without new events.
+    // The markers of claimable rewards follow the player's standing too, which changes without new events. Such a
+    // change is no visit, and it comes as well while the list lies under an event's own popup.
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
-        Managers.Events.OnEventStatusUpdated += Refresh;
+        Managers.Events.OnEventStatusUpdated += RefreshList;
         Refresh();
     }
 
     public void OnClose()
     {
         Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
-        Managers.Events.OnEventStatusUpdated -= Refresh;
+        Managers.Events.OnEventStatusUpdated -= RefreshList;
         eventSplashCancelationTokenSource?.Cancel();
     }
 
     public void Refresh()
     {
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath);
-        var events = Managers.Events;
-        var running = events.ActiveEvents
-            .Where(e => !challengeTrialTypes.Contains(e.Type) && e.ParentID == -1)
-            .ToList();
-        if (!running.Exists(e => e.Type == EventType.PVPClash)
-            && events.UpcomingEvents.FirstOrDefault(e => e.Type == EventType.PVPClash) is { } nextClash)
-        {
-            running.Add(nextClash);
-        }
-
-        RefreshBanner(events.CurrentBattlepass);
-        var finished = events.PastEvents
-            .Where(e => RankedTypes.Contains(e.Type) && events.GetUserEventStatus(e.UID) is not null);
-        var shown = running.OrderBy(e => e.Priority).Concat(finished).Where(e => !hideTypes.Contains(e.Type)).ToList();
-        _eventsList.Populate(shown);
-        _emptyState.SetActive(shown.Count == 0);
-
-        var (current, upcoming) = (events.CurrentBGE, events.UpcomingBGE);
-        _bgeTooltipOpener.SetActive(current is not null || upcoming is not null);
-        if ((current?.Battleground ?? upcoming?.Battleground) is { } battleground)
-            _bgeElement.Populate(battleground);
+        RefreshList();
     }
 
     /// <summary>Loads the banner, replacing one still on its way.</summary>
@@ -86,6 +67,31 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         _timer.OnCountDownEnd += OnCountDownReached;
         SceneObject.TaggedForTutorials("events_list");
         base.OnCreated();
+    }
+
+    private void RefreshList()
+    {
+        var events = Managers.Events;
+        var running = events.ActiveEvents
+            .Where(e => !challengeTrialTypes.Contains(e.Type) && e.ParentID == -1)
+            .ToList();
+        if (!running.Exists(e => e.Type == EventType.PVPClash)
+            && events.UpcomingEvents.FirstOrDefault(e => e.Type == EventType.PVPClash) is { } nextClash)
+        {
+            running.Add(nextClash);
+        }
+
+        RefreshBanner(events.CurrentBattlepass);
+        var finished = events.PastEvents
+            .Where(e => RankedTypes.Contains(e.Type) && events.GetUserEventStatus(e.UID) is not null);
+        var shown = running.OrderBy(e => e.Priority).Concat(finished).Where(e => !hideTypes.Contains(e.Type)).ToList();
+        _eventsList.Populate(shown);
+        _emptyState.SetActive(shown.Count == 0);
+
+        var (current, upcoming) = (events.CurrentBGE, events.UpcomingBGE);
+        _bgeTooltipOpener.SetActive(current is not null || upcoming is not null);
+        if ((current?.Battleground ?? upcoming?.Battleground) is { } battleground)
+            _bgeElement.Populate(battleground);
     }
 
     private void RefreshBanner(ServiceEventData? battlePass)
