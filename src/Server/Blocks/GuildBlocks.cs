@@ -85,6 +85,7 @@ internal static class GuildBlocks
     private static ProfileRecord CardProfile(string userId, PlayerCard card) =>
         new(card.Name, userId, card.Avatar, card.Frame, card.Title)
         {
+            Battlepass = card.BattlePassTier,
             LastSquadUsed = card.LastSquad,
             LastSquadUsedPower = card.LastSquadPower,
             LastUpdateTime = card.LastSeen,
