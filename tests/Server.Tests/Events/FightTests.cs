@@ -127,6 +127,24 @@ public class FightTests
             .Refused("REFUSED_NOTHING_TO_CLAIM");
     }
 
+    [Fact]
+    public async Task OnlyAClanMemberHasAStatusInTheSiege()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+
+        var alone = (await game.Send("update")).Accepted();
+        var (_, joined) = await game.JoinOpenClan();
+        var left = (await game.Send("leaveGuild")).Accepted();
+
+        bool InSiege(JsonObject answer) =>
+            answer["user_event_status"]!.AsArray().Any(s => (int)s!["event_id"]! == MountainSiege);
+        Assert.Equal([false, true, false], new[] { alone, joined, left }.Select(InSiege));
+        Assert.NotNull(Status(joined, MountainSiege)["data"]!["participation_status"]);
+    }
+
     private static JsonNode Status(JsonObject answer, int id) =>
         answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 
