@@ -101,6 +101,18 @@ internal sealed class TestServer : IAsyncDisposable
     public static string BattleData(double seconds, string playerLoadout = "[]") => FormattableString.Invariant(
         $$"""{"battle_duration":{{seconds}},"player_loadout":{{playerLoadout}},"enemy_loadout":[]}""");
 
+    /// <summary>
+    /// Joins a computer clan of three or more that takes anyone and has room: the clan as listed, and the answer to
+    /// joining it.
+    /// </summary>
+    public async Task<(JsonNode Clan, JsonObject Joined)> JoinOpenClan()
+    {
+        var guilds = (await Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
+        var open = guilds.First(guild => (int)guild!["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
+            && (int)guild["num_members"]! is >= 3 and < 20)!;
+        return (open, (await Send("joinGuild", ("guild_id", (int)open["guild_id"]!))).Accepted());
+    }
+
     /// <summary>The current value of one block of the player's state.</summary>
     public async Task<JsonNode> Get(string block) => (await Send("get", ("data", $"[\"{block}\"]")))[block]!;
 

@@ -58,6 +58,8 @@ public sealed partial class GuildManager : AbstractManager
         if (json.Deserialize<ServiceGuildData>("guild") is { } guild)
         {
             var user = FindMember(guild, AbstractManagers.UserID);
+            if (user is not null)
+                ForgetInvitations();
             SetGuild(guild, user is null ? NonMember : GetRankDefinition(user.GuildRank));
         }
 
@@ -121,6 +123,19 @@ public sealed partial class GuildManager : AbstractManager
 
     private static ServicePlayerProfileData? FindMember(ServiceGuildData guild, string userID) =>
         guild.Members.Values.FirstOrDefault(member => member.UserID == userID);
+
+    /// <summary>
+    /// Drops the invitations to other guilds once the player is a member of one: the server closes them as it takes
+    /// the player in, and never sends a member the list again, so they would stay in the mailbox as unread.
+    /// </summary>
+    private void ForgetInvitations()
+    {
+        if (_userInvites.Count == 0)
+            return;
+
+        _userInvites = [];
+        Messenger.Broadcast(BusEvents.UserMailUpdated);
+    }
 
     private void SetGuild(ServiceGuildData? guild, ServiceGuildRankDefinition? rank)
     {

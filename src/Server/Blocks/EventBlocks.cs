@@ -13,10 +13,14 @@ internal static class EventBlocks
         .Select(listed => Listing(call.Data, listed.Occurrence, listed.Phase))
         .Append(call.EventToWire());
 
-    /// <summary>A status for every event that has begun, claimed tiers included.</summary>
+    /// <summary>
+    /// A status for every event that has begun, claimed tiers included; none in a siege for a player without a clan,
+    /// who has no side in it.
+    /// </summary>
     [PlayerBlock("user_event_status")]
     public static object Statuses(Call call) => Calendar.Listed(call.Calendar(), call.Now)
-        .Where(listed => listed.Phase != EventPhase.Upcoming)
+        .Where(listed => listed.Phase != EventPhase.Upcoming
+            && (listed.Occurrence.Plan.Type != EventKind.ClanSiege || call.World.GuildOf(call.Player.Id) is not null))
         .Select(listed => Status(call, listed.Occurrence))
         .Append(call.StatusToWire());
 

@@ -45,7 +45,10 @@ internal static class GuildBlocks
         TotalSquadPower = guild.Members.Keys.Sum(id => Profile(call, id)?.TopSquadPower ?? 0),
     };
 
-    /// <summary>The public profile of a computer player, of this player or of another, if there is such a one.</summary>
+    /// <summary>
+    /// The public profile of a computer player, of this player or of another, if there is such a one; with the
+    /// rating in the clash that is on, as the clash's boards rate the player.
+    /// </summary>
     public static ProfileRecord? Profile(Call call, string userId)
     {
         var (world, now) = (call.World, call.Now);
@@ -54,7 +57,11 @@ internal static class GuildBlocks
             : world.FindRival(userId) is { } rival ? RivalProfile(call, rival)
             : world.Players.GetValueOrDefault(userId) is { } card ? CardProfile(userId, card)
             : null;
-        return record is null || guild is null
+        if (record is null)
+            return null;
+
+        record = record with { ClashRating = call.RunningClash() is { } clash ? call.MemberRating(clash, userId) : 0 };
+        return guild is null
             ? record
             : record with { Rank = guild.Members[userId], GuildId = guild.Id, GuildName = guild.Name };
 
@@ -78,6 +85,7 @@ internal static class GuildBlocks
     private static ProfileRecord CardProfile(string userId, PlayerCard card) =>
         new(card.Name, userId, card.Avatar, card.Frame, card.Title)
         {
+            Battlepass = card.BattlePassTier,
             LastSquadUsed = card.LastSquad,
             LastSquadUsedPower = card.LastSquadPower,
             LastUpdateTime = card.LastSeen,

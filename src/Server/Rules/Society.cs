@@ -50,6 +50,7 @@ internal static class Society
             TopSquadPower = call.TopSquadPower(),
             TotalHeroLevel = player.Heroes.Values.Sum(hero => hero.Mastery),
             AdventureProgress = player.AdventureProgress,
+            BattlePassTier = (int)call.TierReached(),
             LastSquad = [.. heroes.Select(hero => hero.Id)],
             LastSquadPower = heroes.Sum(call.Power),
             LastSeen = call.Now / SeenEvery * SeenEvery,

@@ -17,7 +17,9 @@ internal sealed record GuildRank(
 /// </summary>
 internal sealed class GuildRules(GameData data, WorldState world, long now)
 {
-    private static readonly string Forbidden = "\"'[]{}<>_\\";
+    // The letters that the settings popup refuses too: the popup closes as it saves, so a message that it lets
+    // through and the server refuses is lost.
+    private static readonly string Forbidden = "\"'[]{}<>_";
 
     private readonly Dictionary<int, GuildRank> _ranks =
         (data.Config["guild_rank"]?.Deserialize<List<GuildRank>>(Wire.Options) ?? []).ToDictionary(rank => rank.Id);

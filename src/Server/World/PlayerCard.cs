@@ -17,6 +17,9 @@ internal sealed record PlayerCard
 
     public int AdventureProgress { get; init; }
 
+    /// <summary>The tier of the season's pass that the player has reached.</summary>
+    public int BattlePassTier { get; init; }
+
     public int[] LastSquad { get; init; } = [];
 
     public int LastSquadPower { get; init; }

@@ -21,6 +21,23 @@ public sealed class GuildManagerTests
         Assert.False(Managers.Mail.HasUnreadMessages(MailType.System));
     }
 
+    [Fact]
+    public void InvitationsNoLongerStandOnceAGuildListsThePlayer()
+    {
+        using var game = Start();
+        RunningGame.Receive("""{"guild_invites":[{"guild_id":4},{"guild_id":5}],"mail_data":[]}""");
+        var mailUpdates = 0;
+        Messenger.AddListener(BusEvents.UserMailUpdated, () => mailUpdates++);
+
+        RunningGame.Receive(GuildWith("someone else"));
+        Assert.Equal((2, 0), (Guilds.UserInvites.Count, mailUpdates));
+
+        RunningGame.Receive(GuildWith(AbstractManagers.UserID));
+        Assert.Empty(Guilds.UserInvites);
+        Assert.False(Managers.Mail.HasUnreadMessages(MailType.Social));
+        Assert.Equal(1, mailUpdates);
+    }
+
     [Theory]
     [InlineData(1, new[] { true }, 1)]
     [InlineData(1, new[] { false }, 0)]

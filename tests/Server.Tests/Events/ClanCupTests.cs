@@ -8,10 +8,7 @@ public class ClanCupTests
     public async Task AClansCupPointsAreItsMembersPointsInTheWagonCup()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var guilds = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
-        var open = guilds.First(guild => (int)guild!["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
-            && (int)guild["num_members"]! is >= 3 and < 20)!;
-        (await game.Send("joinGuild", ("guild_id", (int)open["guild_id"]!))).Accepted();
+        var (open, _) = await game.JoinOpenClan();
         game.Clock.Now += TimeSpan.FromDays(1);
 
         var update = (await game.Send("update")).Accepted();

@@ -47,7 +47,9 @@ public class EventTests
 
         Assert.Contains(events, e => (int)e!["type"]! == 13 && (int)e["active_state"]! == 2);
         Assert.Contains(events, e => (int)e!["type"]! == 14 && (int)e["parent_id"]! == 300);
-        Assert.All(events.Where(e => (int)e!["active_state"]! != 1), e => Assert.Contains(statuses, s =>
+        // A siege is fought by clans: this player, in none, has no status in it.
+        var begun = events.Where(e => (int)e!["active_state"]! != 1 && (int)e["type"]! != 5);
+        Assert.All(begun, e => Assert.Contains(statuses, s =>
             (int)s!["event_id"]! == (int)e!["id"]! && (int)s["cycle_id"]! == (int)e["cycle_id"]!));
         Assert.All(energy, e => Assert.True((long)e!["next_update_time"]! > now));
         Assert.Contains(update["available_battles"]!.AsArray(), b => (string?)b!["battle_id"] == "survival-marsh"

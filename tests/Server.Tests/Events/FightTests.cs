@@ -70,13 +70,29 @@ public class FightTests
     }
 
     [Fact]
+    public async Task AProfileCarriesTheClashRatingThatTheClanBoardGivesItsPlayer()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var (_, joined) = await game.JoinOpenClan();
+
+        var scores = Status(joined, ClanClash)["data"]!["guild_scores"]!.AsArray()
+            .ToDictionary(member => (string)member!["user_id"]!, member => (int)member!["data"]!["clash_rating"]!);
+        var members = joined["guild"]!["members"]!.AsObject()
+            .ToDictionary(member => member.Key, member => (int)member.Value!["clash_rating"]!);
+        var rival = scores.Keys.First(id => id != game.UserId);
+        var profile = (await game.Send("getUserProfileData", ("target_user_id", rival)))["user_profile_data"]!;
+
+        Assert.Equal(scores.OrderBy(pair => pair.Key), members.OrderBy(pair => pair.Key));
+        Assert.Equal(scores[rival], (int)profile["clash_rating"]!);
+        Assert.Equal(1000, members[game.UserId]);
+        Assert.All(scores.Values, rating => Assert.True(rating > 0));
+    }
+
+    [Fact]
     public async Task ASiegeOffersItsDefendersOneByOneAndPaysItsRankOnceAtTheEnd()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var guilds = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray();
-        var open = guilds.First(guild => (int)guild!["recruitment_status"]! == 0 && (int)guild["required_power"]! == 0
-            && (int)guild["num_members"]! is >= 3 and < 20)!;
-        (await game.Send("joinGuild", ("guild_id", (int)open["guild_id"]!))).Accepted();
+        await game.JoinOpenClan();
         var siege = (await game.Get("event_data")).AsArray()
             .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
         game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
@@ -109,6 +125,24 @@ public class FightTests
         Assert.NotEmpty(claimed["reward_data"]!.AsArray());
         (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle)))
             .Refused("REFUSED_NOTHING_TO_CLAIM");
+    }
+
+    [Fact]
+    public async Task OnlyAClanMemberHasAStatusInTheSiege()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+
+        var alone = (await game.Send("update")).Accepted();
+        var (_, joined) = await game.JoinOpenClan();
+        var left = (await game.Send("leaveGuild")).Accepted();
+
+        bool InSiege(JsonObject answer) =>
+            answer["user_event_status"]!.AsArray().Any(s => (int)s!["event_id"]! == MountainSiege);
+        Assert.Equal([false, true, false], new[] { alone, joined, left }.Select(InSiege));
+        Assert.NotNull(Status(joined, MountainSiege)["data"]!["participation_status"]);
     }
 
     private static JsonNode Status(JsonObject answer, int id) =>

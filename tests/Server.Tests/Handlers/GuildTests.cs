@@ -67,6 +67,23 @@ public class GuildTests
     }
 
     [Fact]
+    public async Task ThePlayersOwnProfileCarriesTheTierOfTheSeasonsPass()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+
+        var made = (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        var profile = (await game.Send("getUserProfileData", ("target_user_id", game.UserId)))["user_profile_data"]!;
+        game.Clock.Now += TimeSpan.FromDays(28);
+        var nextSeason = (await game.Send("update")).Accepted();
+
+        int PassOf(JsonObject answer) => (int)answer["guild"]!["members"]![game.UserId]!["battlepass"]!;
+        Assert.Equal(2, PassOf(made));
+        Assert.Equal(2, (int)profile["battlepass"]!);
+        Assert.Equal(0, PassOf(nextSeason));
+    }
+
+    [Fact]
     public async Task AComputerClanAnswersAnApplicationWithinHours()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);

@@ -325,6 +325,7 @@ public class GuildRulesTests
 
     [Theory]
     [InlineData("leader", "Steam & cheer!", 3, null)]
+    [InlineData("leader", @"Raids \ trade", 3, null)] // a backslash is plain text, as the settings popup lets it be
     [InlineData("leader", "<color=red>loud</color>", null, "REFUSED_GUILD_MESSAGE")]
     [InlineData("leader", "under_score", null, "REFUSED_GUILD_MESSAGE")]
     [InlineData("leader", null, 99, "REFUSED_BAD_REQUEST")]
