@@ -82,6 +82,29 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void TheClaimButtonGoesWithTheClaimAndComesBackWithTheNextUnit()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.LeapAhead(TimeSpan.FromHours(1));
+        var button = SceneObject.Create<ManualRewardClaimButton>();
+        Scenes.Active.Add(button.SceneObject);
+        game.Engine.Step(2);
+        Assert.True(button.IsShown);
+
+        var claim = Managers.Reward.ClaimLairRewards();
+        game.Engine.RunUntil(() => claim.IsCompleted);
+        game.Engine.Step();
+
+        // The server still lists every item that the rooms make, each at nothing; the button is back at the first unit.
+        Assert.True(Managers.Reward.AreLairRewardsOnCooldown);
+        Assert.NotEmpty(Managers.Reward.ClaimableRewards!);
+        Assert.False(button.IsShown);
+        game.Engine.RunUntil(() => button.IsShown, 600);
+        var now = Managers.GameTime.seconds;
+        Assert.Equal(1, Managers.Reward.ClaimableRewards!.Max(item => item.GeneratedSinceLastTimestamp(now).Whole));
+    }
+
+    [Fact]
     public void BuiltRoomsSwellOutOfStepAndALockedOneStandsStill()
     {
         using var game = new RunningGame(AccountState.SecondAct);
