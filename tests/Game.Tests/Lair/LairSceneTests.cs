@@ -197,6 +197,46 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void AFlingOverTheEdgeGlidesOnIntoTheFlexAndSettlesBack()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.cameraMomentumFactor = 0.9f;
+        var wall = new SceneObject("Wall") { Layer = Layers.Physics }
+            .With(new BoxCollider { Size = new(500, 500, 0.1f) });
+        wall.Transform.Position = new Vector3(0, 0, -60);
+        Scenes.Active.Add(wall);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Step();
+        camera.PanTo(new Vector3(0, 6, 0));
+
+        // Three quick steps up towards the top of the bounds, let go just below it.
+        var host = game.Engine.Host;
+        var point = host.ScreenSize / 2;
+        host.Send(new PointerMoved(point));
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        for (var i = 0; i < 3; i++)
+        {
+            point -= new Vector2(0, 20);
+            host.Send(new PointerMoved(point));
+            game.Engine.Step();
+        }
+
+        Assert.InRange(camera.MapCamPannerPosition.Y, 8, camera.CameraBounds.Max.Y);
+        host.Send(new PointerPressed(point, Down: false));
+        var heights = Enumerable.Range(0, 30).Select(_ =>
+        {
+            game.Engine.Step();
+            return camera.MapCamPannerPosition.Y;
+        }).ToList();
+
+        Assert.Equal(camera.CameraFlex.Max.Y, heights.Max(), 3);
+        game.Engine.RunUntil(() => camera.CameraBounds.Contains(new Vector3(camera.MapCamPannerPosition, 0)), 3);
+        rig.Destroy();
+    }
+
+    [Fact]
     public void AnInstantMoveLeavesTheCameraFreeToTakeInput()
     {
         using var game = new RunningGame(AccountState.SecondAct);
