@@ -44,6 +44,7 @@ internal static class PlayerBlocks
             tables.MaxPlayerLevel,
             HeroMaxLevel = tables.MaxMastery,
             HeroMaxMastery = tables.MaxMastery,
+            AdsWatched = player.Ads.Watched,
         };
     }
 

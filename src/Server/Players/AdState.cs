@@ -6,6 +6,9 @@ internal sealed class AdState
     /// <summary>When the production boost that videos bought runs out.</summary>
     public long BoostEndTime { get; set; }
 
+    /// <summary>Whether the player has ever watched a video: only such a player hears that the boost ended.</summary>
+    public bool Watched { get; set; }
+
     public long HeroBoosterNextAt { get; set; }
 
     /// <summary>Until when a subscription keeps adverts away: its videos' rewards come without them.</summary>

@@ -9,7 +9,10 @@ internal static class Ads
     private const long Day = 86_400;
     private const string BattleChest = "battle-chest";
 
-    /// <summary>Each message stands for one placement, which the client signs with the time.</summary>
+    /// <summary>
+    /// Each message stands for one placement, which the client signs with the time. A video that passes counts as
+    /// watched; a reward refused after that takes the mark back with the rest of the call.
+    /// </summary>
     public static void CheckAdSignatures(this Call call, string placement)
     {
         var time = call.Args.Long("client_time");
@@ -21,6 +24,7 @@ internal static class Ads
         if (!Signature.Matches(
                 call.Args.Text("msgsig", maxLength: 64), $"{call.Player.Id}{time}{placement}{keys.AdMessage}"))
             throw Refusal.BadRequest("msgsig");
+        call.Player.Ads.Watched = true;
     }
 
     /// <summary>Adds hours to the production boost, as long as it stays within its most.</summary>

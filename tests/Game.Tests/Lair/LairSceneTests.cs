@@ -82,6 +82,29 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void TheClaimButtonGoesWithTheClaimAndComesBackWithTheNextUnit()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.LeapAhead(TimeSpan.FromHours(1));
+        var button = SceneObject.Create<ManualRewardClaimButton>();
+        Scenes.Active.Add(button.SceneObject);
+        game.Engine.Step(2);
+        Assert.True(button.IsShown);
+
+        var claim = Managers.Reward.ClaimLairRewards();
+        game.Engine.RunUntil(() => claim.IsCompleted);
+        game.Engine.Step();
+
+        // The server still lists every item that the rooms make, each at nothing; the button is back at the first unit.
+        Assert.True(Managers.Reward.AreLairRewardsOnCooldown);
+        Assert.NotEmpty(Managers.Reward.ClaimableRewards!);
+        Assert.False(button.IsShown);
+        game.Engine.RunUntil(() => button.IsShown, 600);
+        var now = Managers.GameTime.seconds;
+        Assert.Equal(1, Managers.Reward.ClaimableRewards!.Max(item => item.GeneratedSinceLastTimestamp(now).Whole));
+    }
+
+    [Fact]
     public void BuiltRoomsSwellOutOfStepAndALockedOneStandsStill()
     {
         using var game = new RunningGame(AccountState.SecondAct);
@@ -170,6 +193,46 @@ public sealed class LairSceneTests
 
         Assert.Equal((-40, 10), (camera.CameraBounds.Min.Y, camera.CameraBounds.Max.Y));
         Assert.Equal((-42, 12), (camera.CameraFlex.Min.Y, camera.CameraFlex.Max.Y));
+        rig.Destroy();
+    }
+
+    [Fact]
+    public void AFlingOverTheEdgeGlidesOnIntoTheFlexAndSettlesBack()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        camera.cameraMomentumFactor = 0.9f;
+        var wall = new SceneObject("Wall") { Layer = Layers.Physics }
+            .With(new BoxCollider { Size = new(500, 500, 0.1f) });
+        wall.Transform.Position = new Vector3(0, 0, -60);
+        Scenes.Active.Add(wall);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Step();
+        camera.PanTo(new Vector3(0, 6, 0));
+
+        // Three quick steps up towards the top of the bounds, let go just below it.
+        var host = game.Engine.Host;
+        var point = host.ScreenSize / 2;
+        host.Send(new PointerMoved(point));
+        host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step();
+        for (var i = 0; i < 3; i++)
+        {
+            point -= new Vector2(0, 20);
+            host.Send(new PointerMoved(point));
+            game.Engine.Step();
+        }
+
+        Assert.InRange(camera.MapCamPannerPosition.Y, 8, camera.CameraBounds.Max.Y);
+        host.Send(new PointerPressed(point, Down: false));
+        var heights = Enumerable.Range(0, 30).Select(_ =>
+        {
+            game.Engine.Step();
+            return camera.MapCamPannerPosition.Y;
+        }).ToList();
+
+        Assert.Equal(camera.CameraFlex.Max.Y, heights.Max(), 3);
+        game.Engine.RunUntil(() => camera.CameraBounds.Contains(new Vector3(camera.MapCamPannerPosition, 0)), 3);
         rig.Destroy();
     }
 

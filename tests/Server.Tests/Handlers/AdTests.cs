@@ -45,6 +45,22 @@ public class AdTests
         (await Record(game, "recordItemRewardAd", "hero_booster")).Accepted();
     }
 
+    [Fact]
+    public async Task APlayerCountsAsHavingWatchedVideosFromTheFirstOneThatPasses()
+    {
+        await using var game = await TestServer.Start();
+        var before = await game.Get("user_data");
+        var forged = await Record(game, "recordAdBoost", "2x_boost", forge: true);
+        var watched = await Record(game, "recordAdBoost", "2x_boost");
+
+        Assert.Equal("false", Watched(before));
+        Assert.Null(forged["user_data"]);
+        Assert.Equal("true", Watched(watched.Accepted()["user_data"]));
+        Assert.Equal("true", Watched(await game.Get("user_data")));
+
+        static string? Watched(JsonNode? user) => user?["ads_watched"]?.ToJsonString();
+    }
+
     internal static Task<JsonObject> Record(
         TestServer game, string message, string placement, params (string, object)[] extra) =>
         Record(game, message, placement, forge: false, extra);

@@ -27,6 +27,18 @@ public sealed partial class RewardManager
         && !AreLairRewardsOnCooldown;
 
     /// <summary>
+    /// Whether the pile holds a whole unit of anything by now. The server lists every item that the rooms make, also
+    /// at nothing just after a claim, so what they have made since it last showed the pile is counted in.
+    /// </summary>
+    public bool HoldsClaimableRewards => ClaimableRewards?.Exists(item => UnitsHeld(item) > 0) == true;
+
+    /// <summary>Whole seconds until an empty pile holds its first unit; none if it holds one or makes none.</summary>
+    public long? SecondsUntilClaimableRewards => HoldsClaimableRewards
+        ? null
+        : ClaimableRewards?.Where(item => item is { LastTimestamp: > 0, ProductionPerHour: > 0 })
+            .Min(item => (long?)Math.Max(Math.Ceiling(SecondsToNextUnit(item)), 1));
+
+    /// <summary>
     /// When the pile began to grow: the last claim, or else worked back from what it holds. 0 when unknown.
     /// </summary>
     public long ManualClaimRewardsStartTime => ClaimableRewards switch
@@ -100,6 +112,11 @@ public sealed partial class RewardManager
         var isUntouched = producing.TrueForAll(item => item.Quantity == 0);
         return producing.Min(item => (long?)item.LastTimestamp - (isUntouched ? 0 : SecondsToProduce(item))) ?? 0;
     }
+
+    private static long UnitsHeld(ServiceItemData item) => item.Quantity + item.GeneratedSinceLastTimestamp(Now).Whole;
+
+    private static double SecondsToNextUnit(ServiceItemData item) =>
+        (1 - item.GeneratedSinceLastTimestamp(Now).Fraction) / item.ProductionPerHour * TimeSpan.SecondsPerHour;
 
     private static long SecondsToProduce(ServiceItemData item) => item.ProductionPerHour > 0
         ? (long)Math.Floor((item.Overflow + item.Quantity) / item.ProductionPerHour * TimeSpan.SecondsPerHour)

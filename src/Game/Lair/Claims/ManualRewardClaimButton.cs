@@ -15,10 +15,20 @@ public sealed class ManualRewardClaimButton : Component
 
     public void Refresh()
     {
-        if (!Managers.Feature.IsUnlocked(FeatureKeys.LAIR) || Managers.Reward.ClaimableRewards is not { Count: > 0 })
+        if (!Managers.Feature.IsUnlocked(FeatureKeys.LAIR))
+        {
+            cancellationTokenSource.Renew();
             SetVisible(false);
+        }
+        else if (!Managers.Reward.HoldsClaimableRewards)
+        {
+            SetVisible(false);
+            ShowOnceProduced(cancellationTokenSource.Renew()).Forget();
+        }
         else
+        {
             RefreshPrefab();
+        }
     }
 
     public void SetVisible(bool visible)
@@ -62,6 +72,22 @@ public sealed class ManualRewardClaimButton : Component
                 await Wait.Seconds(wait, token);
                 RefreshPrefab();
             }
+        }
+        catch (OperationCanceledException)
+        {
+        }
+    }
+
+    // The server shows the pile again only now and then, so the button counts the rooms' work to come back by itself.
+    private async Task ShowOnceProduced(CancellationToken token)
+    {
+        if (Managers.Reward.SecondsUntilClaimableRewards is not { } seconds)
+            return;
+
+        try
+        {
+            await Wait.Seconds(seconds, token);
+            Refresh();
         }
         catch (OperationCanceledException)
         {

@@ -243,7 +243,6 @@ public sealed class CameraController : Component
                 ? target
                 : target + ((flat - target) * MathF.Max(0, 1 - (ReturnPanSpeed * step)));
             SetPanPosition(back with { Z = Panner.Position.Z }, ignoreBounds: false);
-            velocity = 0;
         }
         else if (mapMovementActive && step > 0)
         {
@@ -252,6 +251,7 @@ public sealed class CameraController : Component
             targetPos = CameraFlex.ClosestPoint(Panner.Position - release);
         }
 
+        // A fling over the edge glides on into the flex while the easing pulls it back, and settles as it slows.
         if (!IsZoomingAndPanning)
             Glide(step);
 
