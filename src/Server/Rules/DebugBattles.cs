@@ -3,6 +3,9 @@ namespace Hexhold.Server.Rules;
 /// <summary>The test battles of a server started for debugging: listed at sign-in, fought for nothing.</summary>
 internal static class DebugBattles
 {
+    /// <summary>The id of the client's ad-hoc battle, which this server builds from its first test battle.</summary>
+    public const int AdHocId = -666;
+
     /// <summary>The list as the client reads it, under "debug_battles".</summary>
     public static object List(GameData data) => data.DebugBattles.Select(battle => new
     {
@@ -16,7 +19,7 @@ internal static class DebugBattles
 
     public static DebugBattle DebugBattle(this Call call, string id) =>
         call.Options.Debug && int.TryParse(id, out var number)
-            ? call.Data.DebugBattles.FirstOrDefault(battle => battle.Id == number)
+            ? call.Data.DebugBattles.FirstOrDefault(battle => number == AdHocId || battle.Id == number)
                 ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no test battle {id}")
             : throw new Refusal("REFUSED_NO_BATTLE", "Test battles are offered only by a server started for debugging");
 }

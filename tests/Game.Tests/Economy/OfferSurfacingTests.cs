@@ -62,6 +62,23 @@ public sealed class OfferSurfacingTests
         Assert.True(StoreOfferPanel.ShouldBeShown());
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheDevelopersSwitchShowsTheFeaturedOffersInsideTheirCooldown(bool switchedOn)
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        DebugController.Instance!.ShowFeaturedStoreItemsOnStart = switchedOn;
+        RunningGame.Receive($$"""{"store_data":[{"id":9,"store_category":1,"cost":{{Money}}}]}""");
+        ServerTimePreference.Set(FeaturedStoreItemsPopup.LAST_SHOWN_PREF, Managers.GameTime.seconds);
+
+        var panelShows = StoreOfferPanel.ShouldBeShown();
+        game.Engine.Await(FeaturedStoreItemsPopup.OpenIfConditionsMet());
+
+        Assert.Equal(switchedOn, panelShows);
+        Assert.Equal(switchedOn, Managers.Popup.IsPopupTypeInStack<FeaturedStoreItemsPopup>());
+    }
+
     /// <summary>Each featured offer has a row to itself, and so its rewards beside its art.</summary>
     [Fact]
     public void TheFeaturedPopupShowsEachOfferAsALargeTile()

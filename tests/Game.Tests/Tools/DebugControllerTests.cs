@@ -22,6 +22,21 @@ public sealed class DebugControllerTests
         Assert.Equal(opens, DebugPanel.IsVisible);
     }
 
+    [Theory]
+    [InlineData(0, "none")]
+    [InlineData(90061, "1d 1h 1m 1s")]
+    public void TheOverlayShowsTheTimeTravelledOrNone(long offset, string shown)
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Run(0.5f);
+
+        Managers.User.UserData!.Flags!.DevEventTimeOffset = offset;
+        Messenger.Broadcast(BusEvents.UserDataUpdated);
+
+        var facts = DebugController.Instance!.SceneObject.Find("Facts")!.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(shown, facts.Select(fact => fact.Text));
+    }
+
     [Fact]
     public void ReleaseBuildsHaveNoControllerAndItsSwitchesKeepTheirDefaults()
     {

@@ -105,15 +105,33 @@ public sealed class HeroDemoTests : IDisposable
         Assert.Equal([0, 1, 2], shown.Distinct().Order());
     }
 
+    // Each variant is picked twice running, and the state never draws one twice running, so one pick is not its draw.
+    [Fact]
+    public void AnAttackShowsThePickedVariantAndNoOther()
+    {
+        foreach (var variant in new[] { 0, 0, 1, 1, 2, 2 })
+        {
+            _demo.SetAnimationState(Row(ServiceSkillData.SkillType.attack, variant));
+            _game.Engine.RunUntil(() => _hero.SkillAction?.SkillAsset is { } art
+                && _hero.Visual.HeroAnimator!.Current.Name == art.Animation);
+            _game.Engine.Step();
+
+            var figure = _hero.Visual.HeroAnimator!;
+            Assert.Equal(AttackBehaviour.floatStrings.Select((_, index) => index == variant ? 1f : 0),
+                AttackBehaviour.floatStrings.Select(figure.GetFloat));
+            _game.Engine.RunUntil(() => _hero.IsQueuedSkillComplete && _hero.Brain.CurrentState == DemoBrain.Idle);
+        }
+    }
+
     private static bool HasEffect(ISkillTarget target) =>
         target.SceneObject.Children.Any(child => child.Name.StartsWith("Tracking Parent", StringComparison.Ordinal));
 
     private int Effects() => _demo.GetPotentialTargets().Sum(target =>
         target.SceneObject.Children.Count(child => child.Name.StartsWith("Tracking Parent", StringComparison.Ordinal)));
 
-    private SkillAniData Row(ServiceSkillData.SkillType type)
+    private SkillAniData Row(ServiceSkillData.SkillType type, int variant = 0)
     {
         var skill = _hero.HeroData!.Definition.AllSkills.First(skill => skill.Type == type);
-        return new SkillAniData(skill, skill.Current(_hero.HeroData), 0);
+        return new SkillAniData(skill, skill.Current(_hero.HeroData), variant);
     }
 }

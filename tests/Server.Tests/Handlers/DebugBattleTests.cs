@@ -8,6 +8,8 @@ public class DebugBattleTests
     [InlineData(false, "2", null)]
     [InlineData(true, "2", 4)]
     [InlineData(true, "99", null)]
+    [InlineData(false, "-666", null)]
+    [InlineData(true, "-666", 2)]
     public async Task OnlyAServerStartedForDebuggingOffersAndStartsTestBattles(bool debug, string id, int? enemies)
     {
         await using var game = await TestServer.Start(debug: debug);

@@ -8,12 +8,20 @@ public sealed partial class FeaturedStoreItemsPopup : Component, IPopupOpenHandl
     public static string ResourcePath => "Featured Store Items Popup";
 
     /// <summary>
-    /// Opens the popup once the featured cooldown has passed. The showing is recorded even when there is nothing to
+    /// Whether the featured offers may be shown now: once their cooldown has passed, or at any time while the
+    /// developer's switch asks for them at every start.
+    /// </summary>
+    public static bool IsDue =>
+        DebugController.Instance?.ShowFeaturedStoreItemsOnStart == true
+        || ServerTimePreference.HasCooledDown(LAST_SHOWN_PREF, Managers.Store.FeaturedIAPPopupCooldownTime);
+
+    /// <summary>
+    /// Opens the popup when the featured offers are due. The showing is recorded even when there is nothing to
     /// show, so that the cooldown runs either way.
     /// </summary>
     public static async Task OpenIfConditionsMet()
     {
-        if (!ServerTimePreference.HasCooledDown(LAST_SHOWN_PREF, Managers.Store.FeaturedIAPPopupCooldownTime))
+        if (!IsDue)
             return;
 
         ServerTimePreference.Set(LAST_SHOWN_PREF, Managers.GameTime.seconds);

@@ -16,10 +16,10 @@ public sealed partial class StoreOfferPanel : ReturningPlayerPanel
     // Asking records the showing, so the answer is kept for the rest of this showing.
     public override bool IsValidForDisplay => _showsThisTime ??= ShouldBeShown();
 
-    /// <summary>Whether the featured cooldown has passed and there are featured offers; if so, records the showing.</summary>
+    /// <summary>Whether the featured offers are due and there are some; if so, records the showing.</summary>
     public static bool ShouldBeShown()
     {
-        if (!ServerTimePreference.HasCooledDown(LAST_SHOWN_PREF, Managers.Store.FeaturedIAPPopupCooldownTime)
+        if (!FeaturedStoreItemsPopup.IsDue
             || Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured).Count == 0)
             return false;
 

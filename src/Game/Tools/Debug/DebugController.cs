@@ -183,7 +183,7 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     }
 
     private void ShowTimeTravel() =>
-        timeTravel.Text = Managers.User.UserData?.Flags?.DevEventTimeOffset is > 0 or < 0 ? $"+{TimeTravel()}" : "";
+        timeTravel.Text = Managers.User.UserData?.Flags?.DevEventTimeOffset is null or 0 ? "none" : TimeTravel();
 
     private void ShowABTests() => abTests.Text = Managers.User.ABTests.Count > 0 ? "True" : "False";
 

@@ -34,6 +34,10 @@ public sealed class AttackBehaviour : StateBehaviour
         animator.SetFloat(shown, 1 - animator.GetFloat(HitParameter));
     }
 
+    /// <summary>Keeps a chosen variant shown in place of the one drawn as the state began.</summary>
+    public void Hold(int index) =>
+        ActiveAnimation = LastActiveAnimation = Math.Clamp(index, 0, floatStrings.Length - 1);
+
     public override void OnStateEnter(Animator animator)
     {
         if (floatStrings.Length < 2)

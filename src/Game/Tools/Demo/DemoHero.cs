@@ -206,8 +206,13 @@ public sealed class DemoHero : Component, ISkillTarget, ICombatHero, ISkillWatch
     /// <summary>Shows the chosen variant of the attack.</summary>
     public void UpdateAnimationVarientIndex()
     {
-        if (animator is not null && currentSkill is { } skill)
-            AttackBehaviour.SetAnimation(animator, skill.VarientIndex);
+        if (animator is null || currentSkill is not { } skill)
+            return;
+
+        AttackBehaviour.SetAnimation(animator, skill.VarientIndex);
+        // The attack's state drew a variant of its own as it began, and would keep that one up beside the chosen one.
+        foreach (var attack in PlayingAttacks(animator))
+            attack.Hold(skill.VarientIndex);
     }
 
     protected override void OnCreated()
@@ -282,4 +287,9 @@ public sealed class DemoHero : Component, ISkillTarget, ICombatHero, ISkillWatch
         if (animator is not null)
             animator.Speed = scale;
     }
+
+    /// <summary>The attack behaviours of the state that plays and of the one being faded to.</summary>
+    private static IEnumerable<AttackBehaviour> PlayingAttacks(Animator animator) =>
+        new[] { animator.Current.State, animator.Next?.State }.OfType<AnimatorState>()
+            .SelectMany(state => state.Behaviours.OfType<AttackBehaviour>());
 }

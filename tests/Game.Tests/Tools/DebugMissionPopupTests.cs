@@ -1,0 +1,24 @@
+namespace Hexhold.Game.Tests.Tools;
+
+public sealed class DebugMissionPopupTests
+{
+    [Fact]
+    public void TheAdHocButtonStartsTheBattleThatTheServerBuildsForIt()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<DebugMissionPopup>());
+        game.Engine.Run(0.5f);
+        var button = popup.SceneObject.Find("DEBUG_MISSIONS_AD_HOC")!.RectTransform.ScreenBounds.Center;
+
+        game.Engine.Host.Send(new PointerPressed(button, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(button, Down: false));
+        game.Engine.RunUntil(() => BattleController.Instance is
+        {
+            CombatData.BattleType: BattleType.Dev, SetupState: SquadSetupState.SquadSelection,
+        }, 60);
+
+        Assert.Equal($"{DebugMissionPopup.AdHocBattleID}", BattleController.Instance!.CombatData!.BattleID);
+        Assert.Empty(game.Engine.Errors);
+    }
+}
