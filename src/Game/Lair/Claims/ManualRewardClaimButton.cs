@@ -78,15 +78,17 @@ public sealed class ManualRewardClaimButton : Component
         }
     }
 
-    // The server shows the pile again only now and then, so the button counts the rooms' work to come back by itself.
+    // The server shows the pile again only now and then, so the button counts the rooms' work to come back by itself,
+    // by the game's clock, which also moves on while the game is away.
     private async Task ShowOnceProduced(CancellationToken token)
     {
         if (Managers.Reward.SecondsUntilClaimableRewards is not { } seconds)
             return;
 
+        var due = Managers.GameTime.seconds + seconds;
         try
         {
-            await Wait.Seconds(seconds, token);
+            await Wait.Until(() => Managers.GameTime.seconds >= due, token);
             Refresh();
         }
         catch (OperationCanceledException)
