@@ -89,6 +89,20 @@ public sealed class TutorialRunnerTests
     }
 
     [Fact]
+    public void AStepThatWaitsOnNoObjectIsPassedOverRatherThanHoldingEveryTutorialAfterIt()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":230,"steps":[{"wait_type":"ObjectOn"},{{Passing}}]},
+                              {"id":231,"steps":[{{Passing}}]}]}
+            """);
+        game.Engine.Run(1);
+        game.Settle();
+
+        Assert.Equal(["230", "231"], game.Network.FormsOf("setTutorialProgress").Select(form => form["step"]));
+    }
+
+    [Fact]
     public void AnIdleHintNeedsATutorialStillToDoAndGivesWayWhenOneIsDue()
     {
         using var game = StartedGame();
