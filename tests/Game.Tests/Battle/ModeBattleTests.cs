@@ -54,6 +54,22 @@ public sealed class ModeBattleTests
     }
 
     [Theory]
+    [InlineData(null, true)]
+    [InlineData("""{"features":[{"id":"battle_autoplay","req":{"in_guild":{"value":1}}}]}""", false)]
+    public void TheAutoButtonIsOfferedOnlyWhileAutomaticPlayIsUnlocked(string? features, bool shown)
+    {
+        using var game = new RunningGame();
+        if (features is not null)
+            RunningGame.Receive(features);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        var buttons = Scenes.Objects().Single(node => node.Name == "Battle buttons");
+        Assert.True(buttons.ActiveInHierarchy);
+        Assert.Equal(shown, buttons.Find("Auto")?.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(BattleType.Survival, EventCamera.FieldOfView)]
     [InlineData(BattleType.Adventure, 40)]
     public void AnEventBattleIsSeenThroughTheWiderLensOfTheEventModesAndACampaignBattleIsNot(BattleType type, int lens)

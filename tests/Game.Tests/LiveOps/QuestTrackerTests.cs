@@ -55,6 +55,42 @@ public sealed class QuestTrackerTests
             Assert.True(HitTest.At(point)?.Target.IsWithin(panel) == true, $"A tap at {point} went past the panel.");
     }
 
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(4, true)]
+    public void ATapThatClaimsAQuestSpringsItsTrackerWhichThenSettlesAtItsSize(int claimable, bool legendary)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Answer("completeAchievement", """{"result":true}""");
+        RunningGame.Receive($$"""
+            {"achievement_data":[{{Quest(1, "A1", "a")}},{{Quest(2, "B1", "b")}},
+               {{Quest(4, "L", "", "\"quests_completed\":[{\"quantity\":3}]")}}],
+             "user_achievements":[{"id":{{claimable}},"status":{{Claimable}} }]}
+            """);
+        Managers.Popup.CloseAllPopups();
+        var hud = HUDController.Instance!.QuestHud;
+        hud.Refresh();
+        game.Engine.Step();
+        var claim = hud.GetFirstClaimableQuestTracker()!;
+        // The legendary quest's claim button hides as it claims; the panel round it is what springs.
+        var tracker = legendary ? hud.SceneObject.Find("Legendary quest")! : claim;
+        var width = tracker.RectTransform.ScreenBounds.Width;
+
+        var point = claim.RectTransform.ScreenBounds.Center;
+        game.Engine.Host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step(2);
+        game.Engine.Host.Send(new PointerPressed(point, Down: false));
+        var widest = Enumerable.Range(0, 120).Max(_ =>
+        {
+            game.Engine.Step();
+            return tracker.RectTransform.ScreenBounds.Width;
+        });
+
+        Assert.Equal(QuestStatus.Claimed, Managers.Quests.GetQuestProgress(claimable).Status);
+        Assert.True(widest > width * 1.03f, $"the tracker grew only to {widest} from {width}");
+        Assert.Equal(width, tracker.RectTransform.ScreenBounds.Width, 0.01f);
+    }
+
     private static string Quest(
         int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]",
         long endTime = 0, int after = -1) =>

@@ -89,6 +89,38 @@ public sealed class TutorialRunnerTests
     }
 
     [Fact]
+    public void AStepThatWaitsOnNoObjectIsPassedOverRatherThanHoldingEveryTutorialAfterIt()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":230,"steps":[{"wait_type":"ObjectOn"},{{Passing}}]},
+                              {"id":231,"steps":[{{Passing}}]}]}
+            """);
+        game.Engine.Run(1);
+        game.Settle();
+
+        Assert.Equal(["230", "231"], game.Network.FormsOf("setTutorialProgress").Select(form => form["step"]));
+    }
+
+    [Fact]
+    public void AStepShownAgainAfterAPauseIsStillTheVariantForThePlayersStarterHero()
+    {
+        using var game = StartedGame();
+        Managers.User.DefaultStarterHeroID = 42;
+        RunningGame.Receive("""
+            {"tutorial_data":[{"id":240,"steps":[{"object_key":"nothing here","wait_type":"ObjectOn",
+                "branches":{"if_starter_hero":[{"hero_id":42,"override":{"object_key":"starter's own"}}]}}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        Assert.Equal("starter's own", Overlay.CurrentStep?.ObjectKey);
+
+        Tutorial.PauseTutorialAndFTUE(true);
+        Tutorial.PauseTutorialAndFTUE(false);
+
+        Assert.Equal("starter's own", Overlay.CurrentStep?.ObjectKey);
+    }
+
+    [Fact]
     public void AnIdleHintNeedsATutorialStillToDoAndGivesWayWhenOneIsDue()
     {
         using var game = StartedGame();

@@ -112,6 +112,31 @@ public sealed class TutorialTests
         Assert.False(Tutorial.IsPaused);
     }
 
+    [Fact]
+    public void ASpeakerSoundsWhenTheSpeakerChangesAndNotAgainAfterACaption()
+    {
+        using var game = new RunningGame();
+        Content.RegisterShared("tutorial/speaker", () => Sprites.White);
+        AudioClip.Register("SFX/speaker", 5, () => [.. Enumerable.Range(0, 5 * IAudioOutput.SampleRate).Select(Tone)]);
+        (Managers.Audio.SFXVolume, Managers.Audio.MusicVolume) = (100, 0);
+        var speaker = Step("""{"message":"CLAIM","character_image":{"asset":"tutorial/speaker"},"sound":"speaker"}""");
+        var caption = Step("""{"message":"CLAIM"}""");
+
+        var audio = game.Engine.Host.Audio;
+        audio.IsRecording = true;
+        foreach (var step in new[] { speaker, caption, speaker })
+            TutorialUI.Instance!.Populate(step);
+        game.Engine.Run(1);
+        audio.Samples.Clear();
+        game.Engine.Run(0.5f);
+
+        // One voice of the tone; a second would have doubled it.
+        Assert.InRange(MathF.Sqrt(audio.Samples.Average(sample => sample * sample)), 0.06f, 0.08f);
+
+        static float Tone(int sample) => 0.1f * MathF.Sin(sample * 0.05f);
+        static ServiceTutorialStepData Step(string json) => new(new JSONObject(json));
+    }
+
     private static Hex AddHex(string state)
     {
         var node = new SceneObject("Hex");

@@ -161,6 +161,7 @@ public sealed partial class BattleController
 
     private void SetUpButtons()
     {
+        _hud.ShowAutoButton(IsUnlocked(FeatureKeys.BATTLE_AUTOPLAY));
         ShowAutoState();
         _hud.ShowPaused(false);
         SetCombatSpeed(CombatSpeed.Normal);

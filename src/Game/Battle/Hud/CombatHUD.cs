@@ -51,6 +51,9 @@ public sealed partial class CombatHUD : Component, IBattleStateView
 
     public void ShowAuto(bool isOn) => AutoButton.SetRole(isOn ? Role.Info : Role.Secondary);
 
+    /// <summary>Automatic play is offered only once the player has unlocked it.</summary>
+    public void ShowAutoButton(bool isUnlocked) => AutoButton.SceneObject.SetActive(isUnlocked);
+
     /// <summary>Shows the speed; one that is off cannot be raised until more of the game is open.</summary>
     public void ShowSpeed(CombatSpeed speed, bool isOff = false)
     {

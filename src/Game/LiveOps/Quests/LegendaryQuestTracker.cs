@@ -85,6 +85,8 @@ public sealed class LegendaryQuestTracker : QuestTracker
         if (!Managers.Quests.ClaimQuest(QuestData))
             return;
 
+        // The claim button goes with the claim, so the panel round it springs.
+        PlayTap(_legendaryQuestProgress);
         _legendaryQuestClaimButton.SetActive(false);
         QuestData = null;
     }

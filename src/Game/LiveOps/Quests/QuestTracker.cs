@@ -6,6 +6,8 @@ namespace Hexhold.Game.LiveOps;
 public class QuestTracker : Component, IDataElement, IInteractionTarget
 {
     private const long _updateDelaySeconds = 5;
+    private const float TapPunch = 0.1f;
+    private const float TapSeconds = 0.3f;
 
     protected QyvTextMeshPro? _questTitleText;
     protected QyvTextMeshPro? _questProgressText;
@@ -97,8 +99,11 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
 
     public void Claim()
     {
-        if (Managers.Quests.ClaimQuest(QuestData))
-            _questButton.Interactable = false;
+        if (!Managers.Quests.ClaimQuest(QuestData))
+            return;
+
+        PlayTap(SceneObject);
+        _questButton.Interactable = false;
     }
 
     public async Task LoadAndPopulateQuestPopup(ServiceQuestData? questData)
@@ -109,6 +114,9 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
 
     public virtual void GetInteractableTargets(InteractableTargetsDictionary targets) =>
         targets.Add(InteractableTargetLabel, new ButtonUIElement(_questButtonContainer, _questButton));
+
+    /// <summary>Answers the tap that sent a claim: the tracker springs while the claim is on its way.</summary>
+    protected static void PlayTap(SceneObject tracker) => Tween.Punch(tracker, TapPunch, TapSeconds);
 
     protected override void OnUpdate()
     {

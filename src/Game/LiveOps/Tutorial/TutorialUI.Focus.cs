@@ -187,6 +187,15 @@ public sealed partial class TutorialUI
 
     private async Task AwaitCondition(ServiceTutorialStepData step, CancellationToken token)
     {
+        // A step that names no object can never see one come or go, and the runner would wait on it for good.
+        if (step.MainObjectValidator is null)
+        {
+            QLog.Tutorial.Warning(
+                $"The tutorial step \"{step.Alias}\" waits ({step.WaitType}) but names no object; it is passed over.");
+            isReadyToAdvance = true;
+            return;
+        }
+
         SceneObject? Target() => step.MainObjectValidator?.GetFocusObject(canSelectNew: true);
         Func<bool> isDone = step.WaitType switch
         {

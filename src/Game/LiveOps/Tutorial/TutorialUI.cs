@@ -307,8 +307,10 @@ public sealed partial class TutorialUI : Component
         var portrait = step.SpeakerPortrait?.assetName;
         if (portrait is null or "" || !Content.Contains<Sprite>(portrait))
         {
+            // A caption between two lines of one speaker is not a change of speaker; a portrait that is missing is.
+            if (portrait is not (null or ""))
+                previousPortrait = null;
             characterContainer.SetActive(false);
-            previousPortrait = null;
             ShowText(step, speechBubble: false);
             return;
         }
