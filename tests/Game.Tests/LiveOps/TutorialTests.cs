@@ -116,21 +116,28 @@ public sealed class TutorialTests
     public void ASpeakerSoundsWhenTheSpeakerChangesAndNotAgainAfterACaption()
     {
         using var game = new RunningGame();
+        // The player's settings come with the first answers, and would set the volumes over the ones set here.
+        game.Settle();
         Content.RegisterShared("tutorial/speaker", () => Sprites.White);
-        AudioClip.Register("SFX/speaker", 5, () => [.. Enumerable.Range(0, 5 * IAudioOutput.SampleRate).Select(Tone)]);
+        // A clip of a second is made as it is first played; a longer one is made aside and may start late.
+        AudioClip.Register("SFX/speaker", 1, () => [.. Enumerable.Range(0, IAudioOutput.SampleRate).Select(Tone)]);
         (Managers.Audio.SFXVolume, Managers.Audio.MusicVolume) = (100, 0);
         var speaker = Step("""{"message":"CLAIM","character_image":{"asset":"tutorial/speaker"},"sound":"speaker"}""");
         var caption = Step("""{"message":"CLAIM"}""");
+
+        // Loaded beforehand, the voice starts as it is asked for; a second would start with it and double it.
+        var loaded = false;
+        Managers.Audio.GetAudioClip("SFX/speaker", _ => loaded = true);
+        game.Engine.RunUntil(() => loaded);
 
         var audio = game.Engine.Host.Audio;
         audio.IsRecording = true;
         foreach (var step in new[] { speaker, caption, speaker })
             TutorialUI.Instance!.Populate(step);
-        game.Engine.Run(1);
+        game.Engine.Run(0.25f);
         audio.Samples.Clear();
         game.Engine.Run(0.5f);
 
-        // One voice of the tone; a second would have doubled it.
         Assert.InRange(MathF.Sqrt(audio.Samples.Average(sample => sample * sample)), 0.06f, 0.08f);
 
         static float Tone(int sample) => 0.1f * MathF.Sin(sample * 0.05f);
