@@ -19,16 +19,15 @@ public partial class EveryPopupJourney
         ("lost-connection", () => Excusing(ConnectionError, LoseTheServer)),
         ("featured-store-items", () =>
         {
-            Press(Key.BackQuote);
-            Until(() => DebugPanel.IsVisible, what: "the debug panel");
-            ScrollDownTo("ShowFeaturedStoreItemsOnStart > Toggle");
-            Taps("ShowFeaturedStoreItemsOnStart > Toggle");
-            Press(Key.BackQuote);
+            SwitchTheFeaturedOffersOnStart();
             // Straight back, before any time away: a welcome back would show the same offers and start their pause.
             Quit();
             Launch();
             UntilHome(closeTheFeaturedEvent: false);
             Opens<FeaturedStoreItemsPopup>();
+            // Off again, or every later start would open on the offers.
+            BackHome();
+            SwitchTheFeaturedOffersOnStart();
         }),
         ("welcome-back", () =>
         {
@@ -38,6 +37,15 @@ public partial class EveryPopupJourney
         }),
         ("ad-consent", AskForAdConsent),
     ];
+
+    private void SwitchTheFeaturedOffersOnStart()
+    {
+        Press(Key.BackQuote);
+        Until(() => DebugPanel.IsVisible, what: "the debug panel");
+        ScrollDownTo("ShowFeaturedStoreItemsOnStart > Toggle");
+        Taps("ShowFeaturedStoreItemsOnStart > Toggle");
+        Press(Key.BackQuote);
+    }
 
     /// <summary>The server's operator has it ask for consent to ad tracking, which the next start asks first.</summary>
     private void AskForAdConsent()
