@@ -148,6 +148,19 @@ public sealed class ModeBattleTests
         Assert.Equal(enemies, battle.EnemyHeroControllers);
     }
 
+    [Theory]
+    [InlineData(2, true)]
+    [InlineData(0, false)]
+    public void AClimbBattleOffersTheNextFloorOnlyBelowTheTopOfTheTower(int nextFloor, bool offered)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        Begin(game, "1", BattleType.Zelcast);
+        RunningGame.Receive(
+            $$"""{"zelcast_state": {"progress": 1, "floors": 100, "next_mission": {"id": {{nextFloor}} } } }""");
+
+        Assert.Equal(offered, BattleController.IsNextBattleAvailable);
+    }
+
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>
     private static BattleController Begin(RunningGame game, string battleID, BattleType type)
     {

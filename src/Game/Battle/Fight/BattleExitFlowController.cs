@@ -229,7 +229,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             case BattleType.Adventure:
                 StartNextAdventure();
                 break;
-            case BattleType.Zelcast when Managers.Zelcast.State.nextMission is { } next:
+            case BattleType.Zelcast when Managers.Zelcast.State.nextMission is { ID: > 0 } next:
                 combat.StartBattle(next.ID, BattleType.Zelcast);
                 break;
             case BattleType.Survival
