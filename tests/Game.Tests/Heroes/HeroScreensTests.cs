@@ -113,6 +113,27 @@ public sealed class HeroScreensTests
         Assert.False(reveal.IsOpen);
     }
 
+    /// <summary>A copy of a hero already owned is revealed at once, so the intro must not reveal it again.</summary>
+    [Fact]
+    public void ADuplicateIsRevealedOnlyOnce()
+    {
+        using var game = new RunningGame();
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        var flashes = 0;
+        var lit = false;
+        for (var frame = 0; frame < 120; frame++)
+        {
+            game.Engine.Step();
+            var nowLit = reveal.SceneObject.GetInChildren<Puppet>() is { Flash.A: > 0 };
+            flashes += nowLit && !lit ? 1 : 0;
+            lit = nowLit;
+        }
+
+        Assert.Equal(1, flashes);
+    }
+
     [Theory]
     [InlineData(1200, 1450, "<color=green>+250</color>")]
     [InlineData(1200, 1200, "<color=green>+<1</color>")]

@@ -13,10 +13,17 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
     private const float PowerStepSeconds = 0.5f;
     private const float TweenDuration = 0.35f;
 
-    /// <summary>The moments of the intro at which the reveal moves on, in seconds from its start.</summary>
+    /// <summary>
+    /// The moments of the intro at which the reveal moves on, in seconds from its start. A copy of a hero already owned
+    /// was revealed at once, so the intro reveals only a new hero.
+    /// </summary>
     private static readonly (float At, Action<HeroUnlockedPopup> Step)[] IntroTimeline =
     [
-        (0.4f, popup => popup.RevealHero()),
+        (0.4f, popup =>
+        {
+            if (popup._isNew)
+                popup.RevealHero();
+        }),
         (0.9f, popup => popup.SetStarSprite()),
         (1.2f, popup => popup.RevealLevelUp()),
         (1.6f, popup => popup.OnIntroAnimationComplete()),
