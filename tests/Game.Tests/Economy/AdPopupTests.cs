@@ -64,6 +64,27 @@ public sealed class AdPopupTests
         Assert.True(Managers.Ads.OpenAdCompliancePopup().IsCompleted);
     }
 
+    [Fact]
+    public void TheHeroBoosterOfferIsLeftByTheBackButtonAndABattleCrateOnlyByItsOwnSkip()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<AdBoosterPopup>());
+        var hud = HUDController.Instance!;
+
+        popup.Populate(VideoPlacement.BattleChest, new BattleChestData("b1", default, null), null);
+        game.Engine.Run(0.5f);
+        var crate = (Shown(hud, "Back"), Shown(popup, "Skip"));
+        popup.Populate(VideoPlacement.HeroBooster, null, null);
+        game.Engine.Run(0.5f);
+        var booster = (Shown(hud, "Back"), Shown(popup, "Skip"));
+        PointerEvents.Click(hud.SceneObject.Find("Back")!);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal((false, true), crate);
+        Assert.Equal((true, false), booster);
+        Assert.False(popup.IsActiveAndEnabled);
+    }
+
     private static bool Shown(Component component, string name) =>
         component.SceneObject.Walk(includeInactive: true).Any(child => child.Name == name && child.ActiveInHierarchy);
 }

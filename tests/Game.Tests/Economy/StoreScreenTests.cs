@@ -85,6 +85,21 @@ public sealed class StoreScreenTests
     }
 
     [Fact]
+    public void ABoxThatIsNotFreeYetCannotBeClaimedFromItsDetails()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+        var cost = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
+        var later = Managers.GameTime.seconds + 3600;
+
+        popup.Populate(Box($$"""{"type":"time","next_time":{{later}} }"""), null, null);
+        var waiting = cost.Interactable;
+        popup.Populate(Box("""{"type":"time","next_time":1}"""), null, null);
+
+        Assert.Equal((false, true), (waiting, cost.Interactable));
+    }
+
+    [Fact]
     public void AResetTimerRunsOnToTheNextBoundary()
     {
         using var game = new RunningGame();
@@ -155,6 +170,9 @@ public sealed class StoreScreenTests
     private static ServiceStoreItemDefinition Offer(int id, int? row) => new(new JSONObject(row is { } r
         ? $$"""{"id":{{id}},"tile_config":{"row":{{r}} } }"""
         : $$"""{"id":{{id}} }"""));
+
+    private static ServiceStoreItemDefinition Box(string cost) =>
+        new(new JSONObject($$"""{"id":301,"name":"Daily box","cost":[{{cost}}]}"""));
 
     private static ServiceStoreItemCostData Cost(string json) => new(new JSONObject(json));
 

@@ -55,6 +55,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
             return;
 
         var showsSkip = false;
+        // A battle's crate is left by its own skip button; the other offers have no such button, so the back one.
+        var back = ZORVPopup.CloseButton.None;
         switch (_placement)
         {
             case VideoPlacement.BattleChest:
@@ -66,11 +68,15 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
                 ShowOffer("HERO_BOOSTER", "HERO_BOOSTER_PROMPT", HeroBoosterIcon);
                 var booster = Managers.Ads.UserAdRewardState.HeroAdRewards;
                 ShowRewards(booster?.GetAsRewardList(true, true, false) ?? []);
+                back = ZORVPopup.CloseButton.AboveNavBar;
                 break;
             case VideoPlacement.ChallengeTrials when _extraData is ServiceEventData trials:
                 ShowTickets(trials);
+                back = ZORVPopup.CloseButton.OnNavBar;
                 break;
         }
+
+        ShowBackButton(back);
 
         var subscribed = Managers.Ads.UserAdRewardState.IsSubscribed;
         watchAdObject.SetActive(!subscribed);
@@ -115,6 +121,15 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
             .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
             .Sum(boost => boost.Value);
         return (long)Math.Truncate(Math.Round(perHour * (item.ProductionMinutes / 60), 2, MidpointRounding.ToEven));
+    }
+
+    private void ShowBackButton(ZORVPopup.CloseButton location)
+    {
+        if (SceneObject.Get<ZORVPopup>() is not { } popup || popup.CloseButtonLocation == location)
+            return;
+
+        popup.CloseButtonLocation = location;
+        HUDController.Instance?.OnPopupStackUpdated();
     }
 
     private void ShowOffer(string titleKey, string promptKey, Sprite icon)

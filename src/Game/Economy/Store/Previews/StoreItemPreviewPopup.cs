@@ -39,8 +39,10 @@ public abstract class StoreItemPreviewPopup : Component
         _title.Text = title;
         if (cost is not null)
         {
+            // A price in money waits for the platform, and a free claim for its countdown: the element knows when.
             _cost.Populate(cost);
-            _cost.ToggleAffordable(IsAffordable(data, cost));
+            if (cost.Type == ServiceStoreItemCostData.StoreItemType.item)
+                _cost.ToggleAffordable(IsAffordable(data, cost));
         }
 
         _currencyBar.Populate();
@@ -90,12 +92,9 @@ public abstract class StoreItemPreviewPopup : Component
         return cost;
     }
 
-    private static bool IsAffordable(object data, ServiceStoreItemCostData cost) => cost switch
-    {
-        { Type: not ServiceStoreItemCostData.StoreItemType.item } => true,
-        { IsHardCurrencyCost: true } => Managers.Store.CanAffordWithHardCurrency(cost.CurrencyQuantity),
-        _ => Managers.Store.CanAffordItemWithItem(data),
-    };
+    private static bool IsAffordable(object data, ServiceStoreItemCostData cost) => cost.IsHardCurrencyCost
+        ? Managers.Store.CanAffordWithHardCurrency(cost.CurrencyQuantity)
+        : Managers.Store.CanAffordItemWithItem(data);
 
     private async Task UseItem(ServiceItemDefinition item)
     {
