@@ -1,3 +1,5 @@
+using Hexhold.Testing;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class RewardDisplayTests
@@ -33,6 +35,27 @@ public sealed class RewardDisplayTests
         Assert.Equal([RewardsPopupCloseAction.TryAgain], pressed);
         Assert.Empty(sets);
         Assert.False(Managers.Reward.IsClaimingRewards);
+    }
+
+    [Fact]
+    public void TheClimbOffersANextBattleOnlyWhileAFloorIsLeftToFight()
+    {
+        using var game = new RunningGame();
+        var start = ChosenCombat.StartAnswer(1900000000, 1, [1, 2, 3], [101, 102, 103], 90).Replace(
+            $"\"battle_type\":{(int)BattleType.StaticMission}", $"\"battle_type\":{(int)BattleType.Zelcast}");
+        game.BeginBattle(start);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsPopup>());
+
+        const RewardsPopupCloseAction buttons = RewardsPopupCloseAction.Continue | RewardsPopupCloseAction.NextBattle;
+        List<bool> offered = [];
+        foreach (var floor in (int[])[7, 0])
+        {
+            RunningGame.Receive("""{"zelcast_state":{"next_mission":{"id":""" + floor + "}}}");
+            popup.Populate(Elixir(1), null, buttons, null);
+            offered.Add(Shows(popup, "NEXT_BATTLE"));
+        }
+
+        Assert.Equal([true, false], offered);
     }
 
     [Fact]

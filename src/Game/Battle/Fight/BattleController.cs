@@ -91,7 +91,8 @@ public sealed partial class BattleController
     {
         { BattleType: BattleType.Adventure } =>
             Managers.Mission.GetAdventure(Managers.Mission.NextAdventure) is not null,
-        { BattleType: BattleType.Zelcast } => Managers.Zelcast.State.nextMission is not null,
+        // At the top of the tower the server still names a next floor, but with id 0 and nothing to fight.
+        { BattleType: BattleType.Zelcast } => Managers.Zelcast.State.nextMission is { ID: > 0 },
         _ => false,
     };
 
