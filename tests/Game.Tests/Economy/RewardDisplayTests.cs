@@ -90,6 +90,30 @@ public sealed class RewardDisplayTests
     }
 
     [Fact]
+    public void EveryRewardOfABoxComesOutFaceDownAndTurnsOver()
+    {
+        using var game = new RunningGame();
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData(
+            [new ServiceItemData(7, 10), new ServiceItemData(2, 5), new ServiceItemData(9, 3)]));
+        var card = box.SceneObject.GetInChildren<RewardElementFlippable>(includeInactive: true)!;
+
+        box.OnOpenButtonTap();
+        var turns = 0;
+        var wasTurning = false;
+        game.Engine.RunUntil(
+            () =>
+            {
+                turns += card.IsFlipping && !wasTurning ? 1 : 0;
+                wasTurning = card.IsFlipping;
+                return Shows(box, "CONTINUE");
+            },
+            withinSeconds: 30);
+
+        Assert.Equal(3, turns);
+    }
+
+    [Fact]
     public void ABoxOpensOnceHoweverOftenItIsTappedAndGivesTheCameraBackAsItWas()
     {
         using var game = new RunningGame();
