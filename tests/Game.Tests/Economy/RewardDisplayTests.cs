@@ -1,3 +1,5 @@
+using Hexhold.Testing;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class RewardDisplayTests
@@ -36,6 +38,27 @@ public sealed class RewardDisplayTests
     }
 
     [Fact]
+    public void TheClimbOffersANextBattleOnlyWhileAFloorIsLeftToFight()
+    {
+        using var game = new RunningGame();
+        var start = ChosenCombat.StartAnswer(1900000000, 1, [1, 2, 3], [101, 102, 103], 90).Replace(
+            $"\"battle_type\":{(int)BattleType.StaticMission}", $"\"battle_type\":{(int)BattleType.Zelcast}");
+        game.BeginBattle(start);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsPopup>());
+
+        const RewardsPopupCloseAction buttons = RewardsPopupCloseAction.Continue | RewardsPopupCloseAction.NextBattle;
+        List<bool> offered = [];
+        foreach (var floor in (int[])[7, 0])
+        {
+            RunningGame.Receive("""{"zelcast_state":{"next_mission":{"id":""" + floor + "}}}");
+            popup.Populate(Elixir(1), null, buttons, null);
+            offered.Add(Shows(popup, "NEXT_BATTLE"));
+        }
+
+        Assert.Equal([true, false], offered);
+    }
+
+    [Fact]
     public void AListThatFailsIsLoggedAndTheQueueGoesOn()
     {
         using var game = new RunningGame();
@@ -64,6 +87,30 @@ public sealed class RewardDisplayTests
         game.Engine.RunUntil(() => !floating.SceneObject.ActiveSelf, withinSeconds: 10);
 
         Assert.Equal(Vector3.One, floating.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void EveryRewardOfABoxComesOutFaceDownAndTurnsOver()
+    {
+        using var game = new RunningGame();
+        var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<RewardsBoxOpeningPopup>());
+        box.Populate(new ServiceRewardSetData(
+            [new ServiceItemData(7, 10), new ServiceItemData(2, 5), new ServiceItemData(9, 3)]));
+        var card = box.SceneObject.GetInChildren<RewardElementFlippable>(includeInactive: true)!;
+
+        box.OnOpenButtonTap();
+        var turns = 0;
+        var wasTurning = false;
+        game.Engine.RunUntil(
+            () =>
+            {
+                turns += card.IsFlipping && !wasTurning ? 1 : 0;
+                wasTurning = card.IsFlipping;
+                return Shows(box, "CONTINUE");
+            },
+            withinSeconds: 30);
+
+        Assert.Equal(3, turns);
     }
 
     [Fact]

@@ -38,7 +38,8 @@ public sealed class RewardElementFlippable : RewardElement
         StartRoutine(token => Turn(toState, token));
     }
 
-    protected override void OnEnabled()
+    /// <summary>Puts the card back at rest on the face it starts on, with no turn.</summary>
+    public void ShowStartingFace()
     {
         _card.Transform.LocalEulerAngles = Vector3.Zero;
         Face(StartingState).SetAsLastSibling();
@@ -49,6 +50,8 @@ public sealed class RewardElementFlippable : RewardElement
         _flipCount = 0;
         CurrentState = StartingState;
     }
+
+    protected override void OnEnabled() => ShowStartingFace();
 
     protected override SceneObject Layout() =>
         Node("Card",

@@ -198,6 +198,8 @@ public sealed partial class RewardsBoxOpeningPopup
         var step = ShowRewardsStepDelay;
         var card = _rewardElement.SceneObject;
         card.SetActive(true);
+        // Each reward leaves the box face down, also when the card before it was left face up.
+        _rewardElement.ShowStartingFace();
         _rewardDetails.SetActive(false);
         _rewardElement.Populate(reward);
         _rewardNameLabel.Text = "";
