@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>The developers' popup of test battles, on a game built for debugging.</summary>
 public sealed class DebugMissionPopupTests
 {
     [Fact]

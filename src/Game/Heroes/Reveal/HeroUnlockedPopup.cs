@@ -15,15 +15,11 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
 
     /// <summary>
     /// The moments of the intro at which the reveal moves on, in seconds from its start. A copy of a hero already owned
-    /// was revealed at once, so the intro reveals only a new hero.
+    /// is revealed as the popup fills, so the intro reveals only a new hero.
     /// </summary>
     private static readonly (float At, Action<HeroUnlockedPopup> Step)[] IntroTimeline =
     [
-        (0.4f, popup =>
-        {
-            if (popup._isNew)
-                popup.RevealHero();
-        }),
+        (0.4f, popup => popup.RevealIfNew()),
         (0.9f, popup => popup.SetStarSprite()),
         (1.2f, popup => popup.RevealLevelUp()),
         (1.6f, popup => popup.OnIntroAnimationComplete()),
@@ -97,6 +93,12 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
 
     /// <summary>Shows the figure once it has loaded, in its opening pose and with a flash.</summary>
     public void RevealHero() => RevealHeroAsync(_modelLoad.Token).Forget();
+
+    private void RevealIfNew()
+    {
+        if (_isNew)
+            RevealHero();
+    }
 
     /// <summary>Fills the stars of the level that the hero has reached.</summary>
     public void SetStarSprite()

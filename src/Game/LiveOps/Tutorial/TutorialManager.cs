@@ -56,11 +56,15 @@ public sealed partial class TutorialManager : AbstractManager
     /// </summary>
     public int LevelUpLoadingScreen { get; private set; } = DefaultLevelUpLoadingScreen;
 
-    // Read through the index, which gives the step's variant for the player; enumerating gives the stored steps.
-    private ServiceTutorialStepData? StepOnScreen =>
-        _activeTutorial?.Steps is { } steps && _activeTutorialStepIndex - 1 is var index && steps.IsInRange(index)
-            ? steps[index]
-            : null;
+    private ServiceTutorialStepData? StepOnScreen
+    {
+        get
+        {
+            // The index gives the step's variant for the player; enumerating gives the stored steps.
+            var index = _activeTutorialStepIndex - 1;
+            return _activeTutorial?.Steps is { } steps && steps.IsInRange(index) ? steps[index] : null;
+        }
+    }
 
     public override void Startup()
     {
