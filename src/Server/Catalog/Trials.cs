@@ -97,4 +97,11 @@ internal sealed record SquadRule(
 /// <summary>What a win must also hold to count.</summary>
 /// <param name="LessThanSeconds">The battle must be won within this.</param>
 /// <param name="MoreThanSeconds">The squad must last this long.</param>
-internal sealed record WinRule(int? MaxHeroesDefeated = null, int? LessThanSeconds = null, int? MoreThanSeconds = null);
+internal sealed record WinRule(int? MaxHeroesDefeated = null, int? LessThanSeconds = null, int? MoreThanSeconds = null)
+{
+    /// <summary>
+    /// Whether the rule may end the battle itself. A squad that has to last is let go by the battle's clock instead,
+    /// since the client counts a battle that a rule ended before either side fell as lost.
+    /// </summary>
+    public bool? EndEarly => MoreThanSeconds is null ? null : false;
+}

@@ -9,6 +9,9 @@ internal static partial class Battles
         return new(call.CombatData(BattleType.Challenge, id, trial.Name, trial.Scene) with
         {
             EnemyHeroes = call.Enemies(rules.Enemies, rules.Power, rules.Level, 0),
+
+            // A squad that lasts as long as it has to wins when the time runs out.
+            BattleTime = rules.Win?.MoreThanSeconds,
         });
     }
 }

@@ -26,6 +26,30 @@ public class CampaignTrialTests
         Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
     }
 
+    [Fact]
+    public async Task AMissionToHoldOutIsEndedByTheClockAndNotByItsRule()
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+        foreach (var earlier in new[] { "skill-trials/1", "skill-trials/2" })
+        {
+            (await Start(game, earlier)).Accepted();
+            game.Clock.Now += TimeSpan.FromSeconds(30);
+            (await End(game, earlier, 1, 40, (knight, 900))).Accepted();
+        }
+
+        var rule = (await game.Get("event_data")).AsArray()
+            .First(e => (int)e!["id"]! == SkillTrials)!["campaign_missions"]![2]!["win_condition"]!;
+        var started = (await Start(game, "skill-trials/3")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var won = (await End(game, "skill-trials/3", 1, 40.5, (knight, 300))).Accepted();
+
+        Assert.Equal((40, false), ((int)rule["more_than_seconds"]!, (bool)rule["end_early"]!));
+        Assert.Equal(40, (int)started["combat_data"]!["battle_time"]!);
+        Assert.Equal(3, (int)won["user_event_status"]!.AsArray()
+            .Single(s => (int)s!["event_id"]! == SkillTrials)!["mission_progress"]!);
+    }
+
     [Theory]
     [InlineData("the knight stayed home", 0, 40, 900, "REFUSED_TRIAL_RULES")]
     [InlineData("a hero fell", 1, 40, 0, "REFUSED_TRIAL_RULES")]
