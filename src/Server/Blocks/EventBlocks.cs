@@ -83,6 +83,14 @@ internal static class EventBlocks
         Effect = new { effect.Power, PowerType = (int)effect.PowerType },
     });
 
+    /// <summary>A battleground as an event lists it and as the battles fought for that event carry it.</summary>
+    public static object Battleground(GameData data, BattlegroundPlan ground) => new
+    {
+        Type = ground.Effect,
+        ground.Role,
+        Hero = (ground.Heroes ?? []).Select(hero => data.Unit(hero).Id),
+    };
+
     /// <summary>One line of a board, in the form of a status.</summary>
     public static object Line(Call call, Occurrence occurrence, Entry entry, int rank) => entry.Rival is { } rival
         ? new
@@ -147,14 +155,7 @@ internal static class EventBlocks
                     energy.RefillPerAd,
                     AdRefillDailyCap = energy.RefillPerAd > 0 ? energy.AdsPerDay : -1,
                 },
-            Battleground = plan.Battleground is { } ground
-                ? new
-                {
-                    Type = ground.Effect,
-                    ground.Role,
-                    Hero = (ground.Heroes ?? []).Select(hero => data.Unit(hero).Id),
-                }
-                : null,
+            Battleground = plan.Battleground is { } ground ? Battleground(data, ground) : null,
             Rewards = new
             {
                 Rank = plan.Ranks.Select((tier, index) => Tier(data, index + 1, tier.Prizes, new

@@ -21,6 +21,9 @@ internal static partial class Battles
         {
             EnemyHeroes = call.SquadOf(rival, powerScale: danger),
             Enemy = IdentityOf(rival),
+            Bges = call.RunningSiege()?.Plan.Battleground is { } ground
+                ? [EventBlocks.Battleground(call.Data, ground)]
+                : null,
         });
     }
 

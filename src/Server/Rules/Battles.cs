@@ -249,6 +249,9 @@ internal static partial class Battles
 
         /// <summary>Who the squad fought belongs to, in a battle against another player.</summary>
         public object? Enemy { get; init; }
+
+        /// <summary>The battlegrounds that favour some heroes in this battle.</summary>
+        public object[]? Bges { get; init; }
     }
 
     /// <summary>A hero that a staged battle lends the player, as "player_heroes" holds it.</summary>

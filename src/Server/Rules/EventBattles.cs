@@ -21,6 +21,8 @@ internal static class EventBattles
         var node = Wire.ToNode(combatData).AsObject();
         node["event_id"] = occurrence.Plan.Id;
         node["cycle_id"] = occurrence.Cycle;
+        if (occurrence.Plan.Battleground is { } ground)
+            node["bges"] = Wire.ToNode(new[] { EventBlocks.Battleground(call.Data, ground) });
         return node;
     }
 

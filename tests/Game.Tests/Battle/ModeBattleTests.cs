@@ -53,6 +53,32 @@ public sealed class ModeBattleTests
         Assert.NotNull(Scenes.Objects().FirstOrDefault(node => node.Name == "Battle buttons"));
     }
 
+    [Fact]
+    public void ASurvivalFightNamesItsFirstWaveFromTheStart()
+    {
+        using var game = new RunningGame();
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        var wave = Scenes.Find<SurvivalModeUI>()!.SceneObject.Find("Wave")!.Get<QyvTextMeshPro>()!;
+        Assert.Equal("Wave 1", wave.Text);
+    }
+
+    [Fact]
+    public void SurrenderingDuringTheFightIsAskedWithTheUsualYesButton()
+    {
+        using var game = new RunningGame();
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        battle.OnExitTapped();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+
+        var yes = Scenes.Find<ConfirmPopup>()!.SceneObject.Find("Yes")!.Get<Image>()!;
+        Assert.Same(Skin.Button(Role.Go), yes.Sprite);
+    }
+
     [Theory]
     [InlineData(null, true)]
     [InlineData("""{"features":[{"id":"battle_autoplay","req":{"in_guild":{"value":1}}}]}""", false)]

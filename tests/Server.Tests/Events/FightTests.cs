@@ -108,6 +108,9 @@ public class FightTests
         var data = Status(won, MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
         Assert.Equal(first, (string)started["combat_data"]!["enemy"]!["user_id"]!);
+        // The siege's battleground favours its heroes in the siege's battles too, not only on its screens.
+        var battleground = started["combat_data"]!["bges"]!.AsArray().Single()!;
+        Assert.Equal(siege["battleground"]!.ToJsonString(), battleground.ToJsonString());
         Assert.Equal(1, (int)data["match_battles"]![0]!["result"]!);
         Assert.Equal(0.05, (double)data["danger"]!, 5);
         Assert.NotEqual(first, Offered(won, 6));

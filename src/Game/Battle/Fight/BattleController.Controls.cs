@@ -186,7 +186,6 @@ public sealed partial class BattleController
     private static async Task ShowConfirmExitPopup(Action yes)
     {
         if (await Managers.Popup.GetOrLoadPopup<ConfirmPopup>() is { } popup)
-            popup.PopulateConfirmation(
-                LocalizationController.Lookup("COMBAT_SURRENDER_CONFIRMATION"), "", yes, useRedButton: true);
+            popup.PopulateConfirmation(LocalizationController.Lookup("COMBAT_SURRENDER_CONFIRMATION"), "", yes);
     }
 }

@@ -12,9 +12,18 @@ public sealed class SurvivalModeUI : Component, IBattleStateView
     /// <summary>Whether it keeps time with the battle; a copy in the results shows the time it was given.</summary>
     public bool FollowsBattle { get; init; } = true;
 
-    /// <summary>Over the fight of a battle with waves, and over the change from one wave to the next.</summary>
-    public void ShowFor(BattleController battle) => SceneObject.SetActive(!battle.IsMainScreenDemoRunning
-        && battle.IsSurvival && battle.SetupState is SquadSetupState.Complete or SquadSetupState.NewWave);
+    /// <summary>
+    /// Over the fight of a battle with waves, and over the change from one wave to the next. Each change names the
+    /// wave it brings; the first wave is named as its fight begins.
+    /// </summary>
+    public void ShowFor(BattleController battle)
+    {
+        var isShown = !battle.IsMainScreenDemoRunning && battle.IsSurvival
+            && battle.SetupState is SquadSetupState.Complete or SquadSetupState.NewWave;
+        SceneObject.SetActive(isShown);
+        if (isShown && battle.Wave == 0)
+            ShowNewWave(1, animate: false);
+    }
 
     public void UpdateTimer(double timer) =>
         WaveTimer.Text = LocalizationController.FormatLookup(

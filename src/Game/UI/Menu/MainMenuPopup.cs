@@ -109,7 +109,7 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     {
         var question = $"{Text("ARE_YOU_SURE_YOU_WANT_TO")} {Text("RESET_ACCOUNT")}? {Text("ALL_PROGRESS_LOST")}.";
         var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
-        if (!await popup.PopulateConfirmationAsync(question, useRedButton: true))
+        if (!await popup.PopulateConfirmationAsync(question))
             return;
 
         DebugPrefs.DeletePlayerPrefs();
