@@ -58,6 +58,23 @@ public sealed class DamageTests
         Assert.Empty(defender.Hits);
     }
 
+    [Theory]
+    [InlineData("damage_physical", 0, "Block", true)]
+    [InlineData("reduce_defense", 0, "Block", true)]
+    [InlineData("damage_physical", 100, "50", false)]
+    public void ABlockStandsRightOverTheUnitWhereANumberIsPushedAwayFromTheActor(
+        string status, int power, string text, bool overTheUnit)
+    {
+        using var arena = new Arena();
+        var attacker = arena.Add(Knight, 1, new Cell(0, 0), power);
+        var defender = arena.Add(Knight, 2, new Cell(1, 0));
+
+        arena.Apply(attacker, defender, $"{{'id':'{status}','x':50}}");
+
+        var shown = arena.Battle.Texts[^1];
+        Assert.Equal((text, overTheUnit), (shown.Text, shown.Direction == Vector3.Zero));
+    }
+
     [Fact]
     public void AHitWithADurationGivesBackWhatItTookWhenItEnds()
     {

@@ -100,7 +100,7 @@ public abstract class DamageTracking(StatusContext context)
         logData.value = ScaledValue();
         if (Value <= 0)
         {
-            SpawnText(LocalizationController.Lookup(LocalizationKeys.BLOCK, true), Color.Grey);
+            SpawnBlock();
         }
         else
         {

@@ -22,7 +22,7 @@ public sealed class DefenseReductionTracking(StatusContext context)
         value = ScaledValue();
         if (Value <= 0)
         {
-            SpawnText(LocalizationController.Lookup(LocalizationKeys.BLOCK, true), Color.Grey);
+            SpawnBlock();
             return;
         }
 

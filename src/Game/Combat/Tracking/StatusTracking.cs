@@ -194,6 +194,11 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     protected void SpawnText(string text, Color? color, DamageTextStyle style = DamageTextStyle.None) =>
         BattleController.SpawnStatusEffectText(Unit, text, color, style, Actor.Position - Unit.Position);
 
+    /// <summary>A blocked effect says so in grey right over the unit, where no number of its own would stand.</summary>
+    protected void SpawnBlock() => BattleController.SpawnStatusEffectText(
+        Unit, LocalizationController.Lookup(LocalizationKeys.BLOCK, true), Color.Grey, DamageTextStyle.None,
+        Vector3.Zero);
+
     /// <summary>
     /// Plays the art's effects of one style on the unit. A loop lasts until no status of its kind is left on the unit,
     /// so one mark stands for them all, and a status that the unit already wears neither flourishes nor marks again.
