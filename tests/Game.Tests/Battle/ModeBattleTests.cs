@@ -85,14 +85,26 @@ public sealed class ModeBattleTests
     public void TheAutoButtonIsOfferedOnlyWhileAutomaticPlayIsUnlocked(string? features, bool shown)
     {
         using var game = new RunningGame();
-        if (features is not null)
-            RunningGame.Receive(features);
-        var battle = Begin(game, "survival-marsh", BattleType.Survival);
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        FightUnder(game, features);
 
         var buttons = Scenes.Objects().Single(node => node.Name == "Battle buttons");
         Assert.True(buttons.ActiveInHierarchy);
         Assert.Equal(shown, buttons.Find("Auto")?.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("""{"features":[{"id":"surrender","req":{"in_guild":{"value":1}}}]}""", false)]
+    public void ThePauseCoverOffersSurrenderOnlyWhileSurrenderIsUnlocked(string? features, bool shown)
+    {
+        using var game = new RunningGame();
+        var battle = FightUnder(game, features);
+
+        battle.TogglePause();
+
+        var cover = Scenes.Objects().Single(node => node.Name == "Paused");
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.Equal(shown, cover.Find("Exit")!.ActiveInHierarchy);
     }
 
     [Theory]
@@ -196,6 +208,16 @@ public sealed class ModeBattleTests
         var battle = BattleController.Instance!;
         battle.SquadSelector.OnSubmit();
         battle.SetCombatSpeed(CombatSpeed.x4);
+        return battle;
+    }
+
+    /// <summary>Begins a survival fight with the features that the server sent in its configuration, if any.</summary>
+    private static BattleController FightUnder(RunningGame game, string? features)
+    {
+        if (features is not null)
+            RunningGame.Receive(features);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
         return battle;
     }
 
