@@ -152,6 +152,22 @@ public sealed class ModeBattleTests
         Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
     }
 
+    [Theory]
+    [InlineData(-1, "Previous record:")]
+    [InlineData(1, "Your record:")]
+    public void TheDamageCheckResultsNameTheRecordAboveItsNumber(int recordAboveTheBest, string caption)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        DamageCounter.OldRecord = DamageCounter.damage + recordAboveTheBest;
+        var results = Scenes.Active.Add(SceneObject.Create<GameModeResultsDamageCheck>().SceneObject)
+            .Get<GameModeResultsDamageCheck>()!;
+
+        results.Populate();
+
+        var record = results.SceneObject.Find("Previous record")!.Parent!;
+        Assert.Contains(caption, record.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
+    }
+
     [Fact]
     public void TheSpeedChosenInOneBattleIsKeptAndTakenUpByTheNext()
     {
