@@ -11,17 +11,32 @@ public sealed class PopupTests
     public void AStoreOpenedFromTheHeroesHidesThemInTheRoomItLeavesForTheBackButton()
     {
         using var game = new RunningGame();
-        var heroes = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroSelectionPopup>());
-        game.Engine.Run(0.5f);
-        var getHeroes = heroes.SceneObject.Find("Get heroes")!.RectTransform.ScreenBounds.Center;
-
-        heroes.OnGetMoreHeroesButtonTap();
-        game.Engine.Run(1);
+        var (heroes, getHeroes) = OpenTheStoreFromTheHeroes(game);
 
         Assert.False(HitTest.AllAt(getHeroes)[0].Target.IsWithin(heroes.SceneObject));
         Managers.GoTo.NavigateBack();
         game.Engine.Run(1);
         Assert.Equal(heroes.SceneObject, Managers.Popup.ActivePopup!.SceneObject);
+        Assert.True(HitTest.AllAt(getHeroes)[0].Target.IsWithin(heroes.SceneObject));
+    }
+
+    /// <summary>
+    /// A dialog over that store hides the back button and its bar, and the heroes must not show in the room they
+    /// leave: their Get heroes button sat there under the shadow.
+    /// </summary>
+    [Fact]
+    public void ADialogOverAStoreOpenedFromTheHeroesLeavesNoneOfTheHeroesShowing()
+    {
+        using var game = new RunningGame();
+        var (heroes, getHeroes) = OpenTheStoreFromTheHeroes(game);
+
+        Open<MessagePopup>();
+        game.Engine.Run(0.5f);
+
+        Assert.DoesNotContain(HitTest.AllAt(getHeroes), hit => hit.Target.IsWithin(heroes.SceneObject));
+        Popups.CloseActivePopup();
+        Managers.GoTo.NavigateBack();
+        game.Engine.Run(1);
         Assert.True(HitTest.AllAt(getHeroes)[0].Target.IsWithin(heroes.SceneObject));
     }
 
@@ -191,6 +206,17 @@ public sealed class PopupTests
         game.Engine.Run(0.5f);
 
         Assert.Equal(asked, Popups.IsPopupTypeInStack<ReviewPopup>());
+    }
+
+    /// <summary>Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.</summary>
+    private static (HeroSelectionPopup Heroes, Vector2 GetHeroes) OpenTheStoreFromTheHeroes(RunningGame game)
+    {
+        var heroes = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroSelectionPopup>());
+        game.Engine.Run(0.5f);
+        var getHeroes = heroes.SceneObject.Find("Get heroes")!.RectTransform.ScreenBounds.Center;
+        heroes.OnGetMoreHeroesButtonTap();
+        game.Engine.Run(1);
+        return (heroes, getHeroes);
     }
 
     private static T Open<T>() where T : Component

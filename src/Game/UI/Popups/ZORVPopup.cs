@@ -14,7 +14,10 @@ public class ZORVPopup : Component
         AboveNavBar,
     }
 
-    /// <summary>Stays visible under other popups, unless one of them has <see cref="HidePopupBehind"/>.</summary>
+    /// <summary>
+    /// Stays visible under other popups, unless one of them has <see cref="HidePopupBehind"/> or paints over it
+    /// (<see cref="CoversPopupsBehind"/>): a page leaves the room above the navigation bar bare, where it would show.
+    /// </summary>
     public bool DisplayInBackground { get; init; }
 
     public bool UsePopupShadow { get; init; } = true;

@@ -183,7 +183,8 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private bool IsVisible(int index) => _popupStack[(index + 1)..] switch
     {
         [] or [{ IsTooltip: true }] => true,
-        var above => _popupStack[index].DisplayInBackground && !above.Exists(popup => popup.HidePopupBehind),
+        var above => _popupStack[index].DisplayInBackground
+            && !above.Exists(popup => popup.HidePopupBehind || popup.CoversPopupsBehind),
     };
 
     private void PlaceShadow()
