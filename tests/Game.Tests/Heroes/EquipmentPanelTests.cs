@@ -60,6 +60,28 @@ public sealed class EquipmentPanelTests
         Assert.Equal("[null,null,null,null]", Assert.Single(game.Network.FormsOf("setHeroEquipment"))["slots"]);
     }
 
+    /// <summary>
+    /// With no spare piece for a slot, the word saying so sits right under the worn piece: it stood below the whole
+    /// empty height of the list, at the foot of a tall popup.
+    /// </summary>
+    [Fact]
+    public void ASlotWithNoSparePieceSaysSoRightUnderTheWornPiece()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        var panel = OpenEquipmentTab(game);
+        var slot = panel.GetAllInChildren<EquipmentSlotElement>()
+            .First(slot => Managers.Equipment.GetAvailableEquipment(slot.SlotData!.SlotType).Count == 0);
+
+        PointerEvents.Click(slot.SelectionButton.SceneObject);
+        game.Engine.Run(0.5f);
+
+        var popup = Managers.Popup.ActivePopup!.SceneObject;
+        var worn = popup.Find("Worn")!.RectTransform.ScreenBounds;
+        var message = popup.Find("Empty state")!;
+        Assert.True(message.ActiveInHierarchy);
+        Assert.InRange(worn.Y - message.RectTransform.ScreenBounds.YMax, 0, worn.Height);
+    }
+
     private static EquipmentPanel OpenEquipmentTab(RunningGame game)
     {
         var knight = Managers.Hero.GetUserHeroes().Single(hero => hero.Definition.Name == Knight);

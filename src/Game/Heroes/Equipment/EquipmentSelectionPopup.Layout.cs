@@ -28,7 +28,7 @@ public sealed partial class EquipmentSelectionPopup
                 Stack(Spinner().As(out BusySpinner),
                     Column(Scroll(Wrap(EquipmentElement.Size, []).Named("Choices")
                                     .With(EquipmentSelection = DataList.Of<EquipmentElement>()))
-                                .Height(620),
+                                .MaxHeight(620),
                             EmptyState(Glyph.ShieldOff, "EQUIPMENT_NONE_SPARE").As(out _emptyState).Hidden())
                         .As(out _selectionGroup).Hidden()))
             .Closable(this.ClosePopup);
