@@ -59,4 +59,22 @@ public sealed class ItemUseTests
         Assert.True(overflow.ActiveSelf);
         Assert.Same(overflow, overflow.Parent!.Children.Last(child => child.ActiveSelf));
     }
+
+    /// <summary>A tab of the bag that holds nothing keeps the bag's height, so the tabs stay under the finger.</summary>
+    [Fact]
+    public void TheBagsTabsStayPutWhenATabHoldsNothing()
+    {
+        using var game = new RunningGame();
+        var bag = game.Engine.Await(Managers.Popup.GetOrLoadPopup<InventoryPopup>());
+        game.Engine.Run(0.5f);
+        var tabs = bag.GetAllInChildren<InventoryCategoryElement>();
+        var bare = tabs.First(tab => InventoryPopup.ShownItems(tab.invCategoryData!.CategoryID).Count == 0);
+        var before = tabs.Select(tab => tab.RectTransform.ScreenBounds).ToList();
+
+        bare.ForwardSelection();
+        game.Engine.Run(0.5f);
+
+        Assert.True(bag.SceneObject.Find("Empty state")!.ActiveInHierarchy);
+        Assert.Equal(before, tabs.Select(tab => tab.RectTransform.ScreenBounds));
+    }
 }

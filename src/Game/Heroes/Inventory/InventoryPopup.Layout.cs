@@ -10,9 +10,10 @@ public sealed partial class InventoryPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("INVENTORY"),
                 Grid(3).Gap(Theme.SmallGap).With(_categories = new DataList { Template = CategoryTab }),
-                Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>())).Height(1300)
-                    .As(out _itemsScroll),
-                EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
+                Stack(Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>()))
+                            .As(out _itemsScroll),
+                        EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
+                    .Height(1300))
             .Closable(this.ClosePopup);
 
     private SceneObject CategoryTab()
