@@ -26,4 +26,23 @@ public sealed class ControlFeedbackTests
         engine.Step();
         Assert.Equal((0.1f, 0.7f), (group.Saturation, group.Brightness));
     }
+
+    /// <summary>A control drawn smaller than its size, as a row's tile of further rewards, comes back to it.</summary>
+    [Fact]
+    public void A_press_sinks_a_scaled_control_from_its_own_scale_and_leaves_it_there()
+    {
+        using var engine = new HeadlessEngine();
+        var tile = new SceneObject("More rewards").Tappable(out Button button);
+        tile.Transform.LocalScale = new Vector3(0.7f);
+        var node = Scenes.Active.Add(tile);
+        engine.Run(1);
+
+        button.Appear(hovered: true, pressed: true);
+        engine.Run(0.5f);
+        Assert.InRange(node.Transform.LocalScale.X, 0.6f, 0.699f);
+
+        button.Appear(hovered: false, pressed: false);
+        engine.Run(1);
+        Assert.Equal(0.7f, node.Transform.LocalScale.X, precision: 4);
+    }
 }

@@ -12,6 +12,7 @@ public sealed class ControlFeedback(Selectable control, bool sinks) : Component
     private CanvasGroup _group = null!;
     private float _hover;
     private float _press;
+    private Vector3 _restingScale = Vector3.One;
 
     /// <summary>False for a control that is disabled to mean "already chosen", such as the current tab.</summary>
     public bool GreysOut
@@ -24,7 +25,11 @@ public sealed class ControlFeedback(Selectable control, bool sinks) : Component
         }
     } = true;
 
-    protected override void OnCreated() => SceneObject.As(out _group);
+    protected override void OnCreated()
+    {
+        SceneObject.As(out _group);
+        _restingScale = Transform.LocalScale;
+    }
 
     protected override void OnEnabled()
     {
@@ -51,9 +56,14 @@ public sealed class ControlFeedback(Selectable control, bool sinks) : Component
         _group.Saturation = isGrey ? 0.1f : 1;
         _group.Brightness = isGrey ? 0.7f : 1 + 0.12f * hover - 0.18f * press;
 
-        // The scale is left alone at rest, so that a tween can have it.
+        // The scale is left alone at rest, so that a tween can have it. A press sinks from the scale that the layout
+        // gave, so that a control drawn smaller than its size comes back to that size and not to the full one.
         if (sinks && press != _press)
-            Transform.LocalScale = new Vector3(1 - press * SinkDepth / MathF.Max(200, control.RectTransform.Size.X));
+        {
+            var sunk = press * SinkDepth / MathF.Max(200, control.RectTransform.Size.X);
+            Transform.LocalScale = _restingScale * (1 - sunk);
+        }
+
         (_hover, _press) = (hover, press);
     }
 }
