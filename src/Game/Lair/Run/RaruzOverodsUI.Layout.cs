@@ -10,7 +10,7 @@ public sealed partial class RaruzOverodsUI
     private RaruzOverodsUIMapContainer _mapTab = null!;
 
     protected override SceneObject Layout() =>
-        Stack(Solid(Theme.Of(Role.Secondary).Bottom).As(out _background).Hidden(),
+        Stack(Solid(Theme.Of(Role.Secondary).Bottom).Fill().As(out _background).Hidden(),
                 Column(Title("RUN_STORE").As(out _topPanel).Hidden(),
                         Stack(TabPanel(RaruzOverodsTab.Map, out _mapTab),
                                 TabPanel(RaruzOverodsTab.Store, out RaruzOverodsUIStoreContainer _),
