@@ -49,7 +49,7 @@ public sealed partial class RaruzOverodsController
                 Map = [.. Patches.Select(Patch), Nodes(), Paths(), Vehicle(), .. Scenery.Select(Prop)],
             }),
             ScreenCanvas(0,
-                Embed(out _raruzOverodsUI).Padding(new Insets(0, 0, 0, Theme.NavigationBarHeight)),
+                Embed(out _raruzOverodsUI),
                 Button(Role.Secondary, "RUN_RESTART", OnRestartButtonTapped)
                     .Named("Restart run")
                     .As(out _restartButton)
