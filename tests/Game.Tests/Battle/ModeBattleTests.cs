@@ -85,14 +85,26 @@ public sealed class ModeBattleTests
     public void TheAutoButtonIsOfferedOnlyWhileAutomaticPlayIsUnlocked(string? features, bool shown)
     {
         using var game = new RunningGame();
-        if (features is not null)
-            RunningGame.Receive(features);
-        var battle = Begin(game, "survival-marsh", BattleType.Survival);
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        FightUnder(game, features);
 
         var buttons = Scenes.Objects().Single(node => node.Name == "Battle buttons");
         Assert.True(buttons.ActiveInHierarchy);
         Assert.Equal(shown, buttons.Find("Auto")?.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData("""{"features":[{"id":"surrender","req":{"in_guild":{"value":1}}}]}""", false)]
+    public void ThePauseCoverOffersSurrenderOnlyWhileSurrenderIsUnlocked(string? features, bool shown)
+    {
+        using var game = new RunningGame();
+        var battle = FightUnder(game, features);
+
+        battle.TogglePause();
+
+        var cover = Scenes.Objects().Single(node => node.Name == "Paused");
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.Equal(shown, cover.Find("Exit")!.ActiveInHierarchy);
     }
 
     [Theory]
@@ -138,6 +150,22 @@ public sealed class ModeBattleTests
         Assert.True(battle.Wave >= 2);
         Assert.Equal(battle.Wave - 2, game.Network.CountOf("getCombatWave"));
         Assert.True(battle.EnemyHeroControllers.Count > 1, "every fallen enemy makes way for the next");
+    }
+
+    [Theory]
+    [InlineData(-1, "Previous record:")]
+    [InlineData(1, "Your record:")]
+    public void TheDamageCheckResultsNameTheRecordAboveItsNumber(int recordAboveTheBest, string caption)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        DamageCounter.OldRecord = DamageCounter.damage + recordAboveTheBest;
+        var results = Scenes.Active.Add(SceneObject.Create<GameModeResultsDamageCheck>().SceneObject)
+            .Get<GameModeResultsDamageCheck>()!;
+
+        results.Populate();
+
+        var record = results.SceneObject.Find("Previous record")!.Parent!;
+        Assert.Contains(caption, record.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
     }
 
     [Fact]
@@ -196,6 +224,16 @@ public sealed class ModeBattleTests
         var battle = BattleController.Instance!;
         battle.SquadSelector.OnSubmit();
         battle.SetCombatSpeed(CombatSpeed.x4);
+        return battle;
+    }
+
+    /// <summary>Begins a survival fight with the features that the server sent in its configuration, if any.</summary>
+    private static BattleController FightUnder(RunningGame game, string? features)
+    {
+        if (features is not null)
+            RunningGame.Receive(features);
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
         return battle;
     }
 

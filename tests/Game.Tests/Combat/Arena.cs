@@ -115,7 +115,8 @@ internal sealed class TestBattle(TimeLayer clock) : IBattle
 
     public List<TargetTile> Tiles { get; } = [];
 
-    public List<(ICombatant Target, string Text, Color? Color, DamageTextStyle Style)> Texts { get; } = [];
+    public List<(ICombatant Target, string Text, Color? Color, DamageTextStyle Style, Vector3 Direction)> Texts { get; }
+        = [];
 
     public List<(CombatEventType Type, HeroModel Hero)> Events { get; } = [];
 
@@ -141,7 +142,7 @@ internal sealed class TestBattle(TimeLayer clock) : IBattle
     public bool IsPaused { get; set; }
 
     public void SpawnStatusEffectText(ICombatant target, string text, Color? color, DamageTextStyle style, Vector3 direction) =>
-        Texts.Add((target, text, color, style));
+        Texts.Add((target, text, color, style, direction));
 
     public Task<ICombatant?> Summon(int squadID, ServiceSummonData summon, SummonTracking tracking) =>
         Task.FromResult<ICombatant?>(Summoner?.Invoke(summon, tracking));

@@ -45,6 +45,20 @@ public sealed class DamageTests
         Assert.Equal(($"{hit}", dealt > 0), (arena.Battle.Texts[^1].Text, defender.Hits.Count == 1));
     }
 
+    [Theory]
+    [InlineData(9999, "9999")]
+    [InlineData(12345, "12.3k")]
+    [InlineData(20040, "20k")]
+    public void AHitOfTenThousandOrMoreShowsItsWholeValueShortened(int value, string shown)
+    {
+        using var arena = new Arena();
+        var (attacker, defender) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 2, new Cell(1, 0)));
+
+        arena.Apply(attacker, defender, $"{{'id':'damage_energy','x':{value}}}");
+
+        Assert.Equal(shown, arena.Battle.Texts[^1].Text);
+    }
+
     [Fact]
     public void APowerlessHitIsABlock()
     {
@@ -56,6 +70,23 @@ public sealed class DamageTests
         var text = arena.Battle.Texts[^1];
         Assert.Equal((1500, "Block", Color.Grey), (defender.Model.Stats.Health.Value(), text.Text, text.Color));
         Assert.Empty(defender.Hits);
+    }
+
+    [Theory]
+    [InlineData("damage_physical", 0, "Block", true)]
+    [InlineData("reduce_defense", 0, "Block", true)]
+    [InlineData("damage_physical", 100, "50", false)]
+    public void ABlockStandsRightOverTheUnitWhereANumberIsPushedAwayFromTheActor(
+        string status, int power, string text, bool overTheUnit)
+    {
+        using var arena = new Arena();
+        var attacker = arena.Add(Knight, 1, new Cell(0, 0), power);
+        var defender = arena.Add(Knight, 2, new Cell(1, 0));
+
+        arena.Apply(attacker, defender, $"{{'id':'{status}','x':50}}");
+
+        var shown = arena.Battle.Texts[^1];
+        Assert.Equal((text, overTheUnit), (shown.Text, shown.Direction == Vector3.Zero));
     }
 
     [Fact]

@@ -60,6 +60,15 @@ public sealed class HexGeometryTests
         Assert.Equal(18, ring.Distinct().Count(cell => cell.OffsetDistance(centre) == 3));
     }
 
+    [Theory]
+    [InlineData(-1, 0)]
+    [InlineData(0, 1)]
+    [InlineData(2, 12)]
+    public void ARingHasSixCellsAStepOutOnlyItsCentreAtZeroAndNoneAtANegativeRadius(int radius, int cells)
+    {
+        Assert.Equal(cells, new Cell(3, 2).GetRing(radius, HexDirection.UpperRight).Count);
+    }
+
     [Fact]
     public void APathIsUnbrokenAndAsShortAsCanBe()
     {

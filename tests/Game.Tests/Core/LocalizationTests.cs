@@ -29,6 +29,19 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void AnEnglishTextFollowsTheLanguageThatARunBeganIn()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+        game.Relaunch();
+        game.Boot();
+
+        Assert.Null(Scenes.Find<LocalizationController>()!.PreviousLanguageID);
+        Assert.Equal("Héroes", LocalizationController.Lookup("Heroes"));
+    }
+
+    [Fact]
     public void LabelsGoneInAnyOrderNoLongerFollowAndTheRestStillDo()
     {
         using var game = new RunningGame();

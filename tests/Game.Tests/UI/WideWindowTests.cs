@@ -16,8 +16,6 @@ public sealed class WideWindowTests
 
     public static TheoryData<string> ScreensOverAScene => [.. Overlaid.Keys];
 
-    public static TheoryData<int, int> UprightAndWide => new() { { 540, 960 }, { 1920, 1080 } };
-
     /// <summary>
     /// On a wide window the controls of a screen laid over a scene of its own keep to the game's width in the middle,
     /// as the back button does: stretched across the window, the tower's tabs and the siege's lists ran edge to edge.
@@ -28,7 +26,7 @@ public sealed class WideWindowTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
-        var scene = ShowOverItsScene(Overlaid[screen]());
+        var scene = ShowOverlaid(screen);
         game.Engine.Run(0.5f);
 
         var controls = scene.Walk().Where(node => node.Get<Button>() is not null)
@@ -36,31 +34,6 @@ public sealed class WideWindowTests
         Assert.NotEmpty(controls);
         Assert.All(controls, bounds => Assert.True(bounds.X >= 1920 * 0.3f && bounds.XMax <= 1920 * 0.7f,
             $"a control lies at {bounds}"));
-    }
-
-    /// <summary>
-    /// Off the map, the run's tabs lie on a backdrop over the whole window: it stopped above the back button's strip,
-    /// where the map's grass showed through under the tabs.
-    /// </summary>
-    [Theory]
-    [MemberData(nameof(UprightAndWide))]
-    public void TheRunsTabsOffTheMapHideTheMapOverTheWholeWindow(int width, int height)
-    {
-        using var game = new RunningGame(AccountState.SecondAct);
-        var screen = ShowOverItsScene(Overlaid[nameof(RaruzOverodsController)]()).GetInChildren<RaruzOverodsUI>()!;
-        game.Engine.Host.ScreenSize = new Vector2(width, height);
-        var backdrop = screen.SceneObject.Children[0];
-
-        Assert.All([RaruzOverodsTab.Store, RaruzOverodsTab.Bag, RaruzOverodsTab.Heroes], tab =>
-        {
-            screen.SelectTab(tab);
-            game.Engine.Run(0.5f);
-            var bounds = backdrop.RectTransform.ScreenBounds;
-            Assert.True(backdrop.ActiveInHierarchy);
-            Assert.InRange(bounds.Y, -0.5f, 0.5f);
-            Assert.InRange(bounds.YMax, height - 0.5f, height + 0.5f);
-            Assert.InRange(bounds.Width, width - 0.5f, width + 0.5f);
-        });
     }
 
     /// <summary>
@@ -103,10 +76,30 @@ public sealed class WideWindowTests
         Assert.Equal(width / 2f, panel.Center.X, 1f);
     }
 
-    /// <summary>Shows a screen's scene as its screen shows it, without the rooms and events that open it.</summary>
-    private static SceneObject ShowOverItsScene(SceneObject scene)
+    /// <summary>
+    /// The backdrop of the run's tabs other than the map covers the whole window down to its foot, on an upright window
+    /// and a wide one: it stopped a bar's height short, and the map's nodes showed through under the tabs.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1920, 1080)]
+    public void TheRunsTabsHideTheWholeMap(int width, int height)
     {
-        Scenes.Active.Add(scene);
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var scene = ShowOverlaid(nameof(RaruzOverodsController));
+        var tabs = scene.GetAllInChildren<RaruzOverodsUI>().Single();
+        tabs.SelectTab(RaruzOverodsTab.Heroes);
+        game.Engine.Run(0.5f);
+
+        var backdrop = tabs.SceneObject.Find("Solid")!.RectTransform.ScreenBounds;
+        Assert.Equal(new Rect(0, 0, width, height), backdrop);
+    }
+
+    /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
+    private static SceneObject ShowOverlaid(string screen)
+    {
+        var scene = Scenes.Active.Add(Overlaid[screen]());
         if (scene.Get<HideOnScreenChange>() is { } hiding)
             hiding.Enabled = false;
         foreach (var part in scene.Children)

@@ -162,6 +162,7 @@ public sealed partial class BattleController
     private void SetUpButtons()
     {
         _hud.ShowAutoButton(IsUnlocked(FeatureKeys.BATTLE_AUTOPLAY));
+        _hud.ShowSurrenderButton(IsUnlocked(FeatureKeys.SURRENDER));
         ShowAutoState();
         _hud.ShowPaused(false);
         SetCombatSpeed(CombatSpeed.Normal);

@@ -54,6 +54,9 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     /// <summary>Automatic play is offered only once the player has unlocked it.</summary>
     public void ShowAutoButton(bool isUnlocked) => AutoButton.SceneObject.SetActive(isUnlocked);
 
+    /// <summary>Giving up a fight is offered only once the player may surrender.</summary>
+    public void ShowSurrenderButton(bool isUnlocked) => SurrenderButton.SetActive(isUnlocked);
+
     /// <summary>Shows the speed; one that is off cannot be raised until more of the game is open.</summary>
     public void ShowSpeed(CombatSpeed speed, bool isOff = false)
     {

@@ -25,9 +25,17 @@ public static partial class HexagonExtentions
     public static Cell GetNeighbor(this Cell cell, HexDirection direction) =>
         CubeToOddr(OddrToCube(cell) + CubeStep(direction)) with { Z = cell.Z };
 
-    /// <summary>The cells at a distance, clockwise, ending at the corner that lies in the starting direction.</summary>
+    /// <summary>
+    /// The cells at a distance, clockwise, ending at the corner that lies in the starting direction; none at a
+    /// negative distance.
+    /// </summary>
     public static List<Cell> GetRing(this Cell center, int radius, HexDirection startingDir = HexDirection.Left)
     {
+        if (radius < 0)
+        {
+            return [];
+        }
+
         if (radius == 0)
         {
             return [center];

@@ -62,7 +62,7 @@ public abstract class DamageTracking(StatusContext context)
         }
 
         var style = unit.Model.IsPlayerEntity ? DamageTextStyle.Enemy : DamageTextStyle.Player;
-        SpawnText(Maths.RoundToInt(Value).ToString(), null, style);
+        SpawnNumber(Value, null, style);
         if (fromDefense + fromHealth > 0)
         {
             var isSkill = SkillData?.Type is ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto;
@@ -100,7 +100,7 @@ public abstract class DamageTracking(StatusContext context)
         logData.value = ScaledValue();
         if (Value <= 0)
         {
-            SpawnText(LocalizationController.Lookup(LocalizationKeys.BLOCK, true), Color.Grey);
+            SpawnBlock();
         }
         else
         {

@@ -22,7 +22,7 @@ public sealed class DefenseReductionTracking(StatusContext context)
         value = ScaledValue();
         if (Value <= 0)
         {
-            SpawnText(LocalizationController.Lookup(LocalizationKeys.BLOCK, true), Color.Grey);
+            SpawnBlock();
             return;
         }
 
@@ -31,7 +31,7 @@ public sealed class DefenseReductionTracking(StatusContext context)
         var before = stats.Defense.Value();
         stats.Defense.Modify(-Value, Time, StatusData.StatusName);
         defense = (before, stats.Defense.Value());
-        SpawnText(Maths.RoundToInt(Value).ToString(), Color.Grey);
+        SpawnNumber(Value, Color.Grey);
     }
 
     protected override void Reverse()

@@ -41,7 +41,7 @@ public sealed class DefenseTracking(StatusContext context)
         var before = stats.Defense.Value();
         stats.Defense.Modify(Value, Time, StatusData.StatusName);
         defense = (before, stats.Defense.Value());
-        SpawnText(Maths.RoundToInt(Value).ToString(), Cyan);
+        SpawnNumber(Value, Cyan);
     }
 
     /// <summary>Takes back the grant, but no more than is left: damage may have eaten it meanwhile.</summary>

@@ -35,7 +35,7 @@ public sealed class HealTracking(StatusContext context)
 
         // A heal that finds its target whole gives nothing, and says nothing.
         if (Maths.RoundToInt(Value) > 0)
-            SpawnText(Maths.RoundToInt(Value).ToString(), Color.Green);
+            SpawnNumber(Value, Color.Green);
     }
 
     protected override void Reverse()

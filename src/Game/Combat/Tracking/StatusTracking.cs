@@ -191,8 +191,15 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     /// <summary>The colours of the numbers that statuses show without a style, whose digits a fight bakes ahead.</summary>
     public static IReadOnlyList<Color> NumberColors { get; } = [DefenseTracking.Cyan, Color.Green, Color.Grey];
 
-    protected void SpawnText(string text, Color? color, DamageTextStyle style = DamageTextStyle.None) =>
-        BattleController.SpawnStatusEffectText(Unit, text, color, style, Actor.Position - Unit.Position);
+    /// <summary>A whole number over the unit, pushed along the way to the actor; shortened from ten thousand.</summary>
+    protected void SpawnNumber(float value, Color? color, DamageTextStyle style = DamageTextStyle.None) =>
+        BattleController.SpawnStatusEffectText(Unit, FormatUtils.FormatLargeNumberAsString(Maths.RoundToInt(value)),
+            color, style, Actor.Position - Unit.Position);
+
+    /// <summary>A blocked effect says so in grey right over the unit, where no number of its own would stand.</summary>
+    protected void SpawnBlock() => BattleController.SpawnStatusEffectText(
+        Unit, LocalizationController.Lookup(LocalizationKeys.BLOCK, true), Color.Grey, DamageTextStyle.None,
+        Vector3.Zero);
 
     /// <summary>
     /// Plays the art's effects of one style on the unit. A loop lasts until no status of its kind is left on the unit,

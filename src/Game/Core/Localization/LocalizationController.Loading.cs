@@ -40,6 +40,7 @@ public sealed partial class LocalizationController
         if (ClientLanguage(EnglishID)?.JsonDataFile is { } file)
         {
             AddLocalizationEntriesFromJson(file, _english.Strings, _english.Images);
+            _english.IndexTexts();
             LanguageDataChanged?.Invoke();
         }
 
@@ -49,6 +50,9 @@ public sealed partial class LocalizationController
         {
             var table = await Content.LoadAsync<LocalizationData>(englishAssetKey, Lifetime);
             table.AddToDictionary(_english.Strings);
+
+            // A plain English text on a label is then found by its key in whatever language the run is in.
+            _english.IndexTexts();
             LanguageDataChanged?.Invoke();
         }
     }
