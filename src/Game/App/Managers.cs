@@ -99,7 +99,10 @@ public sealed class Managers : AbstractManagers
 
     private static void OnBackKey()
     {
-        if (Tutorial.IsTutorialUIActive)
+        // The panel lies over every popup and screen: whatever the key did under it would happen out of sight.
+        if (DebugPanel.IsVisible)
+            DebugPanel.Hide();
+        else if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
         else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)
             handler.Exit();

@@ -1,3 +1,4 @@
+using Hexhold.Engine.UI;
 using Hexhold.Engine.World;
 
 namespace Hexhold.Engine.Tests;
@@ -27,6 +28,23 @@ public sealed class CameraTests : IDisposable
         AssertNear(point, _camera.ScreenToWorldPoint(new Vector3(x, y, 10)));
         Assert.True(_camera.IsInView(new Bounds(new Vector3(7, 0, 0), new Vector3(10, 1, 1))));
         Assert.False(_camera.IsInView(new Bounds(new Vector3(7, 0, 0), Vector3.One)));
+    }
+
+    /// <summary>
+    /// A camera that keeps the reference width sees the edge of that width at the screen's edge on a screen of the
+    /// reference shape or a narrower one, and sees as a plain camera does on a wider one.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104, 621)]
+    [InlineData(440, 1000, 440)]
+    [InlineData(1920, 1080, 1263.75f)]
+    public void ACameraKeepingTheReferenceWidthSeesItOnANarrowerScreen(int width, int height, float edgeX)
+    {
+        _engine.Host.ScreenSize = new Vector2(width, height);
+        var keeper = Place(new Camera { FieldOfView = 90, KeepsReferenceWidth = true }, new Vector3(0, 0, -10));
+        var halfWidth = 10 * Canvas.DefaultReferenceSize.X / Canvas.DefaultReferenceSize.Y;
+
+        Assert.Equal(edgeX, keeper.WorldToScreenPoint(new Vector3(halfWidth, 0, 0)).X, 0.01f);
     }
 
     [Theory]

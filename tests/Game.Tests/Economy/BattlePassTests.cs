@@ -78,10 +78,7 @@ public sealed class BattlePassTests
     public void ALockedRewardsVeilKeepsToItsCardsCorners()
     {
         using var game = new RunningGame();
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
-        var shade = Scenes.FindAll<BattlepassRewardElement>()
-            .First(cell => cell.State == BattlepassClaimState.Locked && cell.SceneObject.ActiveInHierarchy)
+        var shade = ShownCells(game).First(cell => cell.State == BattlepassClaimState.Locked)
             .SceneObject.Walk().Single(node => node.Name == "Shade");
         var card = shade.RectTransform.ScreenBounds;
         using var surface = SKSurface.Create(new SKImageInfo(621, 1104));
@@ -101,6 +98,29 @@ public sealed class BattlePassTests
         Assert.Equal(bare.GetPixel(corner.X, corner.Y), veiled.GetPixel(corner.X, corner.Y));
         Assert.True(veiled.GetPixel(middle.X, middle.Y).Red < bare.GetPixel(middle.X, middle.Y).Red,
             "the card is veiled");
+    }
+
+    /// <summary>A reward fills its cell: a cell of another shape showed a second card behind the reward.</summary>
+    [Fact]
+    public void ARewardFillsItsCellOnBothSidesOfThePass()
+    {
+        using var game = new RunningGame();
+        var shown = ShownCells(game)
+            .Select(cell => (Cell: cell.SceneObject, Reward: cell.SceneObject.Walk().SingleOrDefault(IsReward)))
+            .Where(shown => shown.Reward is not null).ToList();
+        Assert.NotEmpty(shown);
+        Assert.All(shown,
+            cell => Assert.Equal(cell.Cell.RectTransform.ScreenBounds, cell.Reward!.RectTransform.ScreenBounds));
+
+        static bool IsReward(SceneObject node) => node.Get<RewardElement>() is not null;
+    }
+
+    /// <summary>The reward cells in sight once the pass is open.</summary>
+    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
+    {
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        return Scenes.FindAll<BattlepassRewardElement>().Where(cell => cell.SceneObject.ActiveInHierarchy);
     }
 
     /// <summary>

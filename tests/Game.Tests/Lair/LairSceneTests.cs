@@ -266,6 +266,32 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>
+    /// Every room lies whole between the window's edges, on a window of the game's shape and on a narrower one, where
+    /// the rows of two ran off both sides and cut the rooms' names.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(440, 1000)]
+    public void EveryRoomFitsAcrossTheWindow(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
+        game.Engine.Run(1);
+
+        var camera = Managers.GoTo.LairController!.camController.MapCam;
+        var slots = Scenes.FindAll<LairSlot>();
+        Assert.NotEmpty(slots);
+        Assert.All(slots, slot =>
+        {
+            var half = slot.Transform.Right * (LairArt.SlotWidth * slot.Transform.LocalScale.X / 2);
+            var edges = new[] { slot.Transform.Position - half, slot.Transform.Position + half };
+            Assert.All(edges, edge => Assert.InRange(camera.WorldToScreenPoint(edge).X, 0, width));
+        });
+    }
+
     [Fact]
     public void TheRunnerSeesEachShownRoomOnceAndNoHiddenOne()
     {

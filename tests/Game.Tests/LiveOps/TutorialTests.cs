@@ -144,6 +144,28 @@ public sealed class TutorialTests
         static ServiceTutorialStepData Step(string json) => new(new JSONObject(json));
     }
 
+    [Fact]
+    public void TheHandOfADragReachesItsEndWhileTheHeroItLeadsToMoves()
+    {
+        using var engine = new HeadlessEngine();
+        var canvas = Scenes.Active.Add(new SceneObject("Overlay")).Add(new Canvas { ReferenceSize = new(1000) });
+        var controller = SceneObject.Create<TutorialPointerAnimationController>();
+        controller.SceneObject.SetParent(canvas.SceneObject);
+        var hand = controller.SceneObject.Find("Hand")!;
+        controller.PlayDragAndDrop(Vector3.Zero, new Vector3(400, 0, 0));
+
+        // A card is dragged onto a fighter who sways: the overlay lays the trail again after every frame's updates.
+        var farthest = 0f;
+        for (var frame = 0; frame < 180; frame++)
+        {
+            engine.Step();
+            controller.SetupDrag(Vector3.Zero, new Vector3(400, frame % 2, 0));
+            farthest = MathF.Max(farthest, hand.Transform.LocalPosition.X);
+        }
+
+        Assert.InRange(farthest, 399, 401);
+    }
+
     private static Hex AddHex(string state)
     {
         var node = new SceneObject("Hex");

@@ -22,6 +22,23 @@ public sealed class DebugControllerTests
         Assert.Equal(opens, DebugPanel.IsVisible);
     }
 
+    /// <summary>
+    /// The back key closes the open panel and does nothing else: it opened the exit popup, out of sight under it.
+    /// </summary>
+    [Fact]
+    public void TheBackKeyClosesThePanelAndNothingUnderIt()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Run(0.5f);
+        DebugPanel.Show();
+
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        game.Engine.Run(0.5f);
+
+        Assert.False(DebugPanel.IsVisible);
+        Assert.Null(Managers.Popup.ActivePopup);
+    }
+
     [Theory]
     [InlineData(0, "none")]
     [InlineData(90061, "1d 1h 1m 1s")]

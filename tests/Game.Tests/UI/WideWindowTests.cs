@@ -26,13 +26,7 @@ public sealed class WideWindowTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
-        var scene = Scenes.Active.Add(Overlaid[screen]());
-
-        // Shown as its screen shows it, without the rooms and events that open it.
-        if (scene.Get<HideOnScreenChange>() is { } hiding)
-            hiding.Enabled = false;
-        foreach (var part in scene.Children)
-            part.SetActive(true);
+        var scene = ShowOverlaid(screen);
         game.Engine.Run(0.5f);
 
         var controls = scene.Walk().Where(node => node.Get<Button>() is not null)
@@ -80,5 +74,36 @@ public sealed class WideWindowTests
         var panel = home.Find("Adventure progress")!.RectTransform.ScreenBounds;
         Assert.InRange(panel.Width / width, least, most);
         Assert.Equal(width / 2f, panel.Center.X, 1f);
+    }
+
+    /// <summary>
+    /// The backdrop of the run's tabs other than the map covers the whole window down to its foot, on an upright window
+    /// and a wide one: it stopped a bar's height short, and the map's nodes showed through under the tabs.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1920, 1080)]
+    public void TheRunsTabsHideTheWholeMap(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var scene = ShowOverlaid(nameof(RaruzOverodsController));
+        var tabs = scene.GetAllInChildren<RaruzOverodsUI>().Single();
+        tabs.SelectTab(RaruzOverodsTab.Heroes);
+        game.Engine.Run(0.5f);
+
+        var backdrop = tabs.SceneObject.Find("Solid")!.RectTransform.ScreenBounds;
+        Assert.Equal(new Rect(0, 0, width, height), backdrop);
+    }
+
+    /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
+    private static SceneObject ShowOverlaid(string screen)
+    {
+        var scene = Scenes.Active.Add(Overlaid[screen]());
+        if (scene.Get<HideOnScreenChange>() is { } hiding)
+            hiding.Enabled = false;
+        foreach (var part in scene.Children)
+            part.SetActive(true);
+        return scene;
     }
 }

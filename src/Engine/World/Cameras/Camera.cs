@@ -37,6 +37,12 @@ public sealed class Camera : Component
     /// <summary>From the bottom of the screen to the top, in degrees.</summary>
     public float FieldOfView { get; set; } = 60;
 
+    /// <summary>
+    /// Whether a perspective camera on a screen narrower than the canvases' reference shape sees as much across as on
+    /// that shape, and so more than <see cref="FieldOfView"/> from bottom to top.
+    /// </summary>
+    public bool KeepsReferenceWidth { get; init; }
+
     public float NearClip { get; set; } = 0.3f;
 
     public float FarClip { get; set; } = 1000;

@@ -1,3 +1,4 @@
+using Hexhold.Engine.UI;
 using SkiaSharp;
 
 namespace Hexhold.Engine.World;
@@ -21,7 +22,11 @@ internal readonly struct View
         NearClip = camera.NearClip;
         _isOrthographic = camera.Orthographic;
         _focalLength = Size.Y / 2 / (_isOrthographic ? camera.OrthographicSize : Slope(camera.FieldOfView));
+        if (camera.KeepsReferenceWidth && !_isOrthographic)
+            _focalLength = Math.Min(_focalLength, Size.X / 2 / (Slope(camera.FieldOfView) * ReferenceAspect));
     }
+
+    private static float ReferenceAspect => Canvas.DefaultReferenceSize.X / Canvas.DefaultReferenceSize.Y;
 
     public Vector3 Position { get; }
 

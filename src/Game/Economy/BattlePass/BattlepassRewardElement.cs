@@ -60,5 +60,6 @@ public sealed class BattlepassRewardElement : Component
                     // Over the tile's top edge, where it leaves the amount to claim in sight.
                     Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Top, 0, 28)
                         .As(out _claimGraphic).Hidden()).As(out _tile))
-            .Named("Reward cell").Size(260, 230).Tappable(out _claimButton, () => ClaimTapped?.Invoke());
+            .Named("Reward cell").Size(UI.ItemTile.Width, UI.ItemTile.Height)
+            .Tappable(out _claimButton, () => ClaimTapped?.Invoke());
 }

@@ -49,7 +49,7 @@ public sealed partial class RaruzOverodsController
                 Map = [.. Patches.Select(Patch), Nodes(), Paths(), Vehicle(), .. Scenery.Select(Prop)],
             }),
             ScreenCanvas(0,
-                Embed(out _raruzOverodsUI).Padding(new Insets(0, 0, 0, Theme.NavigationBarHeight)),
+                Embed(out _raruzOverodsUI),
                 Button(Role.Secondary, "RUN_RESTART", OnRestartButtonTapped)
                     .Named("Restart run")
                     .As(out _restartButton)
@@ -63,7 +63,7 @@ public sealed partial class RaruzOverodsController
 
     private static Camera Camera(string name, Vector3 position, Vector3 target)
     {
-        var camera = new Camera { FieldOfView = 42, Background = Theme.Of(Role.Go).Lip };
+        var camera = new Camera { FieldOfView = 42, KeepsReferenceWidth = true, Background = Theme.Of(Role.Go).Lip };
         var node = new SceneObject(name).With(camera);
         node.Transform.Position = position;
         node.Transform.LookAt(target);

@@ -5,6 +5,9 @@ public sealed partial class RaruzOverodsUI
     /// <summary>Clear of the tester's buttons along the top of the screen: a new run and the map's controls.</summary>
     private const float BelowTheTopButtons = Theme.Margin + Theme.TouchSize + Theme.Gap;
 
+    /// <summary>Clear of the back button, which stands where the navigation bar would, on the tabs' backdrop.</summary>
+    private const float AboveTheBackButton = Theme.Margin + Theme.NavigationBarHeight;
+
     private SceneObject _background = null!;
     private SceneObject _topPanel = null!;
     private RaruzOverodsUIMapContainer _mapTab = null!;
@@ -22,7 +25,7 @@ public sealed partial class RaruzOverodsUI
                             (RaruzOverodsTab.Store, "RUN_TAB_STORE"),
                             (RaruzOverodsTab.Bag, "RUN_TAB_BAG"),
                             (RaruzOverodsTab.Heroes, "RUN_TAB_HEROES")))
-                    .Padding(new Insets(Theme.Margin, BelowTheTopButtons, Theme.Margin, Theme.Margin))
+                    .Padding(new Insets(Theme.Margin, BelowTheTopButtons, Theme.Margin, AboveTheBackButton))
                     .Width(Theme.ScreenWidth))
             .Fill();
 }

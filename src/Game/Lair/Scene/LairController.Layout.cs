@@ -20,7 +20,12 @@ public sealed partial class LairController
     {
         (upgradingMaterial, emptyRoomFrameMaterial, blueprintSelectionMaterial) =
             (Sprites.Get("lair/alcove-glow"), Sprites.Get("lair/alcove"), Sprites.Get("lair/alcove-glow"));
-        var camera = new Camera { FieldOfView = 50, Background = Theme.Of(Role.Backdrop).Bottom };
+        var camera = new Camera
+        {
+            FieldOfView = 50,
+            KeepsReferenceWidth = true,
+            Background = Theme.Of(Role.Backdrop).Bottom,
+        };
         SceneObject[] shown = [CameraRig(camera), Rows(), Interface()];
         return new SceneObject(SceneKey, shown)
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Lair], ObjectsToHide = [.. shown] })

@@ -84,7 +84,8 @@ public sealed partial class TutorialPointerAnimationController : Component
         trail.Transform.LocalPosition = ToLocal(dragStartPos) - right * (ring / scale / 2);
 
         _pointerMoveDuration = length / dragPointerMoveSpeed;
-        PutHandAt(dragStartPos);
+        // The ends follow moving targets every frame; the hand keeps its way along the trail.
+        PutHandAt(HandOnTrail());
     }
 
     public void StartPointerDragAnimation() => _isPointerMoving = true;
@@ -133,14 +134,19 @@ public sealed partial class TutorialPointerAnimationController : Component
         if (_pointerMoveStep < _pointerMoveDuration)
         {
             _pointerMoveStep += Time.RealDelta;
-            var t = _draggingEaseFunction.Evaluate(Math.Min(_pointerMoveStep / _pointerMoveDuration, 1));
-            PutHandAt(Vector3.Lerp(_dragStartPos, _dragEndPos, t));
+            PutHandAt(HandOnTrail());
             return;
         }
 
         SetTrigger(Gesture.DragEnd);
         _isPointerMoving = false;
     }
+
+    private Vector3 HandOnTrail() =>
+        _gesture == Gesture.DragEnd ? _dragEndPos
+        : _isPointerMoving ? Vector3.Lerp(_dragStartPos, _dragEndPos,
+            _draggingEaseFunction.Evaluate(Math.Min(_pointerMoveStep / _pointerMoveDuration, 1)))
+        : _dragStartPos;
 
     private void SetTrigger(Gesture gesture) => (_gesture, _gestureTime) = (gesture, 0);
 
