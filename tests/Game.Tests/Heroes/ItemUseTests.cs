@@ -60,7 +60,9 @@ public sealed class ItemUseTests
         Assert.Same(overflow, overflow.Parent!.Children.Last(child => child.ActiveSelf));
     }
 
-    /// <summary>A tab of the bag that holds nothing keeps the bag's height, so the tabs stay under the finger.</summary>
+    /// <summary>
+    /// A tab of the bag that holds nothing keeps the bag's height, so the tabs stay under the finger.
+    /// </summary>
     [Fact]
     public void TheBagsTabsStayPutWhenATabHoldsNothing()
     {

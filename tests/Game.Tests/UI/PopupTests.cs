@@ -208,7 +208,9 @@ public sealed class PopupTests
         Assert.Equal(asked, Popups.IsPopupTypeInStack<ReviewPopup>());
     }
 
-    /// <summary>Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.</summary>
+    /// <summary>
+    /// Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.
+    /// </summary>
     private static (HeroSelectionPopup Heroes, Vector2 GetHeroes) OpenTheStoreFromTheHeroes(RunningGame game)
     {
         var heroes = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroSelectionPopup>());
