@@ -142,11 +142,17 @@ public sealed partial class TutorialPointerAnimationController : Component
         _isPointerMoving = false;
     }
 
-    private Vector3 HandOnTrail() =>
-        _gesture == Gesture.DragEnd ? _dragEndPos
-        : _isPointerMoving ? Vector3.Lerp(_dragStartPos, _dragEndPos,
-            _draggingEaseFunction.Evaluate(Math.Min(_pointerMoveStep / _pointerMoveDuration, 1)))
-        : _dragStartPos;
+    /// <summary>Where the hand stands on the trail: at its start until it moves, eased along it, then at its end.</summary>
+    private Vector3 HandOnTrail()
+    {
+        if (_gesture == Gesture.DragEnd)
+            return _dragEndPos;
+        if (!_isPointerMoving)
+            return _dragStartPos;
+
+        var progress = Math.Min(_pointerMoveStep / _pointerMoveDuration, 1);
+        return Vector3.Lerp(_dragStartPos, _dragEndPos, _draggingEaseFunction.Evaluate(progress));
+    }
 
     private void SetTrigger(Gesture gesture) => (_gesture, _gestureTime) = (gesture, 0);
 
