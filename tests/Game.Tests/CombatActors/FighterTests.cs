@@ -165,7 +165,7 @@ public sealed class FighterTests
     }
 
     [Fact]
-    public void AStillBarIsDrawnAsItsPartsWouldBeAndABlowShowsOnItInTheFrameItLands()
+    public void AStillBarIsDrawnAsItsPartsWouldBeAndABlowShowsOnItInTheFrameItLandsOverTheSamePicture()
     {
         using var game = new RunningGame();
         var battle = Skirmish.Create();
@@ -182,6 +182,8 @@ public sealed class FighterTests
 
         using var live = Drawn();
         using var pictured = Drawn();
+        var picture = bar.Get<BakedGroup>()!;
+        var bakes = picture.Bakes;
         // A bar's picture lies over parts that let the track show through, and so rounds a little more than a card's.
         Frames.AssertAlike(live.PeekPixels(), pictured.PeekPixels(), levels: 3);
 
@@ -198,6 +200,8 @@ public sealed class FighterTests
         using var again = Drawn();
         Frames.AssertAlike(settled.PeekPixels(), again.PeekPixels(), levels: 3);
         Assert.NotEqual(Pixel(pictured, right), Pixel(again, right));
+        Assert.True(picture.DrewPicture);
+        Assert.Equal(bakes, picture.Bakes);
 
         SKSurface Drawn()
         {
