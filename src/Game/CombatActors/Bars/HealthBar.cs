@@ -131,13 +131,14 @@ public abstract class HealthBar : Component
         return new ChipBar(node, background, chip, fill, segments, marks);
     }
 
-    /// <summary>
-    /// What of a bar changes with every blow: drawn over the picture of the rest, it leaves the picture as it is, where
-    /// a fight would otherwise paint each bar again after each blow.
-    /// </summary>
-    protected static Graphic[] LiveParts(ChipBar bar) => [bar.Chip, bar.Fill, bar.Marks];
-
     /// <summary>One bar: its track, its trailing chip and its fill, and the marks of its segments.</summary>
     public sealed record ChipBar(
-        SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot, SegmentMarks Marks);
+        SceneObject Node, Image Background, Image Chip, Image Fill, SceneObject SegmentRoot, SegmentMarks Marks)
+    {
+        /// <summary>
+        /// What changes with every blow: drawn over a picture of the rest, it leaves the picture as it is, where a
+        /// fight would otherwise paint the bar again after each blow.
+        /// </summary>
+        public Graphic[] Live => [Chip, Fill, Marks];
+    }
 }

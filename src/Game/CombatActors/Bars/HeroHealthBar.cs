@@ -73,7 +73,7 @@ public sealed class HeroHealthBar : HealthBar
             .Named("Health Bar")
             .Gap(2)
             .With(CanvasGroup)
-            .With(new BakedGroup { Sheet = _discs, Live = [.. LiveParts(Health), .. LiveParts(Defense)] })
+            .With(new BakedGroup { Sheet = _discs, Live = [.. Health.Live, .. Defense.Live] })
             .Size(BarWidth + 48, 76)
             .At(Anchor.Center);
     }
