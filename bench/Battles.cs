@@ -44,15 +44,12 @@ public static class Battles
     }
 
     /// <summary>
-    /// Game time over wall time for the same fight with nothing drawn, on warm code. Undrawn, a fight runs a hundred
-    /// times faster than real time and meets new code every few frames, and the runtime optimises only after half
-    /// a second in which nothing new was compiled: left to itself, it would time unoptimised code. So the
-    /// fight is played in a process of its own that optimises without waiting, and timed when the compiler has caught
-    /// up. The game's code comes compiled ahead of time, and the runtime takes a hot method from that through a
-    /// measuring stage to its optimised form, a fight each: two untimed fights come first.
+    /// Game time over wall time for the same fight with nothing drawn, on warm code. The game's code comes compiled
+    /// ahead of time, and the runtime takes a hot method from that through a measuring stage to its optimised form on a
+    /// worker of its own, which an undrawn fight, a hundred times faster than real time, leaves far behind. So the
+    /// fight is played in a process of its own, twice untimed, with time after each for the compiler to catch up.
     /// </summary>
-    public static double HeadlessSpeedup() =>
-        Child.Run(new Dictionary<string, string> { ["DOTNET_TC_CallCountingDelayMs"] = "0" }, UndrawnRole);
+    public static double HeadlessSpeedup() => Child.Run(UndrawnRole);
 
     /// <summary>Plays the part of the undrawn fight's or the heap's process, if this is one, and says whether it was.</summary>
     public static bool PlayChild(string[] args)
