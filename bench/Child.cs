@@ -22,10 +22,7 @@ public static class Child
             : throw new InvalidOperationException($"The {args[0]} child failed with exit code {child.ExitCode}.");
     }
 
-    public static double Run(IReadOnlyDictionary<string, string> environment, params string[] args) =>
-        RunAll(environment, args)[0];
-
-    public static double Run(params string[] args) => Run(new Dictionary<string, string>(), args);
+    public static double Run(params string[] args) => RunAll(new Dictionary<string, string>(), args)[0];
 
     public static void Report(params double[] figures) =>
         Console.WriteLine(string.Join(' ', figures.Select(figure => figure.ToString(CultureInfo.InvariantCulture))));
