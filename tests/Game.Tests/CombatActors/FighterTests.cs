@@ -217,6 +217,26 @@ public sealed class FighterTests
         }
     }
 
+    [Fact]
+    public void ABarTakenByAnotherFighterShowsThatFightersRarity()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var bar = (HeroHealthBar)knight.HealthBar!;
+        var heroID = knight.Model.HeroData.HeroID;
+
+        foreach (var stars in new[] { 5, 2 })
+        {
+            var data = new ServiceCombatHeroData(heroID, 90 + stars) { StarLevel = stars };
+            var model = HeroFactory.CreateModel(data, knight.BattleClock, squadID: 1, teamID: 1, Skirmish.CombatData);
+            bar.Initialize(model, knight);
+            Assert.Same(Skin.Disc(HeroCard.RoleOfStars(stars)), bar.StarLevelIcon.Sprite);
+        }
+
+        Assert.NotSame(Skin.Disc(HeroCard.RoleOfStars(5)), Skin.Disc(HeroCard.RoleOfStars(2)));
+    }
+
     [Theory]
     [InlineData(1000, 100, 50, 10, 5, new[] { 4, 9 })]
     [InlineData(1000, 100, 40, 2, 20, new[] { 0, 1 })]

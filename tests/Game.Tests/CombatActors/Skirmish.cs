@@ -136,7 +136,7 @@ internal sealed class Skirmish : Component, IHeroBattle
     {
     }
 
-    private static ServiceCombatData CombatData { get; } =
+    public static ServiceCombatData CombatData { get; } =
         new(new JSONObject("""{"battle_id":"skirmish","battle_type":9}"""));
 
     protected override SceneObject Layout()

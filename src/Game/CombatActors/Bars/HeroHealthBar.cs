@@ -28,6 +28,9 @@ public sealed class HeroHealthBar : HealthBar
     /// <summary>Shown even while the fighter is unhurt.</summary>
     public bool IsAlwaysShown { get; set; }
 
+    /// <summary>The disc behind the star level, in the colour of the fighter's rarity, as its card has.</summary>
+    public Image StarLevelIcon { get; private set; } = null!;
+
     /// <summary>A bar whose pictures, of it and of its level disc, go into this sheet, shared with its pool.</summary>
     public static HeroHealthBar Create(BakedSheet? discs = null) =>
         SceneObject.Create(new HeroHealthBar { _discs = discs });
@@ -37,7 +40,9 @@ public sealed class HeroHealthBar : HealthBar
         base.Initialize(model, controller);
         Health.Fill.Color = model.IsPlayerEntity ? PlayerFill : EnemyFill;
         CanvasGroup!.Alpha = 0;
-        _levelLabel.SetText(model.HeroData.StarLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var stars = model.HeroData.StarLevel;
+        _levelLabel.SetText(stars.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        StarLevelIcon.Sprite = Skin.Disc(HeroCard.RoleOfStars(stars));
     }
 
     public override void SetSegmentationValue(int segmentValue, int smallPerLarge)
@@ -60,9 +65,10 @@ public sealed class HeroHealthBar : HealthBar
         Defense.Fill.Color = ShieldFill;
         StatusList = new StatusIcons();
         CanvasGroup = new CanvasGroup();
-        return Column(
+        var bar = Column(
                 Row(
-                        Stack(Picture(Skin.Disc(Role.Reward)).Fill(), Caption(out _levelLabel).FontSize(30))
+                        Stack(Picture(out var starLevelIcon, Skin.Disc(Role.Reward)).Fill(),
+                                Caption(out _levelLabel).FontSize(30))
                             .Size(42).With(new BakedGroup { Sheet = _discs }),
                         Column(
                                 Node("Defense", Defense.Node).As(out _defenseRect).Hidden().Height(DefenseHeight),
@@ -76,6 +82,8 @@ public sealed class HeroHealthBar : HealthBar
             .With(new BakedGroup { Sheet = _discs, Live = [.. Health.Live, .. Defense.Live] })
             .Size(BarWidth + 48, 76)
             .At(Anchor.Center);
+        StarLevelIcon = starLevelIcon;
+        return bar;
     }
 
     protected override void OnUpdate()
