@@ -29,5 +29,27 @@ public sealed class TimeManagerTests
         Assert.InRange(Seconds(clock), ServerTime, ServerTime + 1);
     }
 
+    /// <summary>
+    /// An answer read after the clock was read in the same frame sets the clock for the rest of that frame: a video's
+    /// six hours of boost, read against the time before the answer, counted as a seventh hour begun and left one
+    /// video fewer to watch.
+    /// </summary>
+    [Fact]
+    public void An_answer_sets_the_clock_for_the_rest_of_its_frame()
+    {
+        using var engine = new HeadlessEngine();
+        var clock = new TimeManager();
+        clock.OnAPIResponse(new JSONObject($$"""{"time":{{ServerTime}}}"""));
+        Assert.Equal(ServerTime, clock.seconds);
+
+        var answeredAt = ServerTime + 1;
+        var boostEnd = answeredAt + (6 * 3600);
+        clock.OnAPIResponse(new JSONObject($$"""{"time":{{answeredAt}}}"""));
+
+        Assert.Equal(answeredAt, clock.seconds);
+        var settings = new ServiceResourceAdBoostSettingsData(JSONObject.obj);
+        Assert.Equal(3, AdResourceBonusPopup.RemainingWatches(settings, boostEnd - clock.seconds));
+    }
+
     private static long Seconds(TimeManager clock) => clock.milliseconds / 1000;
 }

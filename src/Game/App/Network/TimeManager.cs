@@ -13,7 +13,10 @@ public sealed class TimeManager : AbstractManager
 
     public static long ClientSecondsSinceUnixEpoch => (long)(Time.UtcNow - DateTime.UnixEpoch).TotalSeconds;
 
-    /// <summary>The server time in Unix seconds. Every reader of one frame sees the same value.</summary>
+    /// <summary>
+    /// The server time in Unix seconds. Every reader of one frame sees the same value, until an answer of that frame
+    /// sets the clock: what the answer brings, such as an end time, is then read against the time that it was sent at.
+    /// </summary>
     public long seconds
     {
         get
@@ -49,5 +52,6 @@ public sealed class TimeManager : AbstractManager
 
         _refServerTime = serverTime;
         _refRealTime = Time.RealNow;
+        _cached = null;
     }
 }
