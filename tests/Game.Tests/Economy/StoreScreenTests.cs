@@ -99,6 +99,30 @@ public sealed class StoreScreenTests
         Assert.Equal((false, true), (waiting, cost.Interactable));
     }
 
+    [Theory]
+    [InlineData("""{"type":"item","item_cost":{"id":4,"quantity":1}}""")]
+    [InlineData("""{"type":"iap","product_id":"bundle"}""")]
+    public void ASoldOutOfferCanBeLookedAtButNotBoughtFromItsPreview(string cost)
+    {
+        using var game = new RunningGame();
+        var price = new TaskCompletionSource<string>();
+        PlatformServices.Current = PlatformServices.Current with { Purchases = new SlowPrices(price.Task) };
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>());
+        var button = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
+
+        popup.Populate(Limited(cost, left: 1), null, null);
+        price.SetResult("4.99");
+        game.Engine.Step();
+        var inStock = button.Interactable;
+        price = new TaskCompletionSource<string>();
+        PlatformServices.Current = PlatformServices.Current with { Purchases = new SlowPrices(price.Task) };
+        popup.Populate(Limited(cost, left: 0), null, null);
+        price.SetResult("4.99");
+        game.Engine.Step();
+
+        Assert.Equal((true, false), (inStock, button.Interactable));
+    }
+
     [Fact]
     public void AResetTimerRunsOnToTheNextBoundary()
     {
@@ -173,6 +197,9 @@ public sealed class StoreScreenTests
 
     private static ServiceStoreItemDefinition Box(string cost) =>
         new(new JSONObject($$"""{"id":301,"name":"Daily box","cost":[{{cost}}]}"""));
+
+    private static ServiceStoreItemDefinition Limited(string cost, int left) => new(new JSONObject(
+        $$"""{"id":7,"name":"Bundle","num_available":1,"amount_remaining":{{left}},"cost":[{{cost}}]}"""));
 
     private static ServiceStoreItemCostData Cost(string json) => new(new JSONObject(json));
 

@@ -40,6 +40,9 @@ public sealed class ServiceStoreItemDefinition(JSONObject json) : ServiceData, I
 
     public bool HasLimitedAmount { get; } = json.HasField("num_available");
 
+    /// <summary>A limited offer with none left to buy until its stock comes back.</summary>
+    public bool IsSoldOut => HasLimitedAmount && AmountRemaining <= 0;
+
     /// <summary>A fraction: 0.25 is a quarter off.</summary>
     public float Discount { get; } = json.GetFloat("discount");
 

@@ -43,6 +43,10 @@ public abstract class StoreItemPreviewPopup : Component
             _cost.Populate(cost);
             if (cost.Type == ServiceStoreItemCostData.StoreItemType.item)
                 _cost.ToggleAffordable(IsAffordable(data, cost));
+
+            // What is sold out can still be looked at, as its tile can, but not bought.
+            if (_storeItemDef is { IsSoldOut: true })
+                _cost.SetAsSoldOut();
         }
 
         _currencyBar.Populate();

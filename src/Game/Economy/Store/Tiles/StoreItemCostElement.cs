@@ -76,6 +76,8 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
 
     public void SetAsSoldOut()
     {
+        // A price still on its way from the platform must not bring the button back.
+        _populations++;
         _isShort = false;
         _costContainer.SetActive(false);
         _soldOutContainer.SetActive(true);

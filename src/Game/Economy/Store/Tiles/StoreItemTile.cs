@@ -26,7 +26,7 @@ public class StoreItemTile : StoreItemBase
             ? LocalizationController.FormatLookup("ITEM_AMOUNT_LEFT", offer.AmountRemaining)
             : null;
         RefreshTile(offer.StoreTileConfig, offer.RibbonText, amount);
-        if (offer.HasLimitedAmount && offer.AmountRemaining <= 0)
+        if (offer.IsSoldOut)
             _costElement.SetAsSoldOut();
     }
 
