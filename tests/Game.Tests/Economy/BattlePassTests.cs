@@ -196,6 +196,26 @@ public sealed class BattlePassTests
             Assert.Equal(900, cells[1].ItemData?.ItemID);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void ThePremiumOfferAsksNoPriceOfAPlayerWhoHoldsThePass(bool holdsPass, bool canBuy)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{"milestone":[],"milestone_premium":[]} }],
+             "user_event_status":[{"event_id":9,"points":0,"premium":{{(holdsPass ? "true" : "false")}} }]}
+            """);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBattlePassPopup>());
+        var cost = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
+
+        popup.Populate(new ServiceStoreItemDefinition(new JSONObject(
+            """{"id":110,"name":"Season Pass","cost":[{"type":"iap","product_id":"season_pass"}]}""")), null, null);
+        game.Engine.Run(1);
+
+        Assert.Equal(canBuy, cost.Interactable);
+    }
+
     private static ServiceEventData Pass((long Points, int Skip)[] tiers, int emptyTier = 0) =>
         new(new JSONObject($$"""{"id":9,"type":3,"active_state":2,"rewards":{{Rewards(tiers, emptyTier)}} }"""));
 

@@ -19,6 +19,14 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         popup.Populate(offer, null, null);
     }
 
+    /// <summary>The pass of a season is held once: a player who holds it is not asked to pay for it again.</summary>
+    public override void Populate(object? data, string? title, Action? buyOverride)
+    {
+        base.Populate(data, title, buyOverride);
+        if (Managers.Events.CurrentBattlepassStatus?.HasPremium == true)
+            _cost.SetAsOwned();
+    }
+
     public override void PopulateRewards(ServiceRewardSetData? rewards)
     {
         if ((_eventData = Managers.Events.CurrentBattlepass) is not { } pass)

@@ -6,6 +6,7 @@ public sealed partial class StoreItemCostElement
     private SceneObject _disabledContainer = null!;
     private SceneObject _costContainer = null!;
     private SceneObject _soldOutContainer = null!;
+    private QyvTextMeshPro _soldOutLabel = null!;
     private Image _currencyImage = null!;
     private QyvTextMeshPro _costLabel = null!;
     private TimeTicker _costTimer = null!;
@@ -27,7 +28,7 @@ public sealed partial class StoreItemCostElement
                 Button(out _buttonComponent, Role.Go, BuyItem,
                         Row(Icon(out _currencyImage, 72), Heading(out _costLabel), timer.With(_costTimer))
                             .Named("Cost").Gap(12).As(out _costContainer),
-                        Heading("SOLD_OUT").As(out _soldOutContainer).Hidden())
+                        Heading(out _soldOutLabel, "SOLD_OUT").As(out _soldOutContainer).Hidden())
                     .Named("Buy").MinWidth(280),
                 Node("Enabled").As(out _enabledContainer),
                 Node("Disabled").As(out _disabledContainer).Hidden())

@@ -74,11 +74,17 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
         ButtonComponent.Interactable = affordable || _isShort;
     }
 
-    public void SetAsSoldOut()
+    public void SetAsSoldOut() => ShowUnavailable("SOLD_OUT");
+
+    /// <summary>Says that the player holds what the price would buy, which cannot be held twice.</summary>
+    public void SetAsOwned() => ShowUnavailable("OWNED");
+
+    private void ShowUnavailable(string reasonKey)
     {
         // A price still on its way from the platform must not bring the button back.
         _populations++;
         _isShort = false;
+        _soldOutLabel.LocalizationKey = reasonKey;
         _costContainer.SetActive(false);
         _soldOutContainer.SetActive(true);
         ButtonComponent.Interactable = false;
