@@ -4,7 +4,8 @@ namespace Hexhold.Journeys.Lair;
 
 /// <summary>
 /// The run mini-game in a tester's build: a new run from the menu, its tabs, a node out of reach, the road node by
-/// node with its battles won, each floor completed, the run completed, and a new run offered after it.
+/// node with its battles won (the first after a relaunch), each floor completed, the run completed, and a new run
+/// offered after it.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -93,6 +94,8 @@ public sealed class RunJourney : Journey
             Tap(NodeAt(index));
             Tap("Go");
             Until(() => TheRun.CurrentNodeID == first + index, within: 10, $"the move to node {first + index}");
+            if (!TheRun.CurrentNodeClear && _battlesWon == 0)
+                ComeBackToTheBattle();
             if (!TheRun.CurrentNodeClear)
                 WinTheBattle(first + index);
         }
@@ -127,6 +130,16 @@ public sealed class RunJourney : Journey
             within: 30, "the way back to the run");
         Until(() => TheRun.CurrentNodeID == node && TheRun.CurrentNodeClear, within: 10, $"node {node} cleared");
         Pass(1);
+    }
+
+    /// <summary>A player who quits before the fight finds its button again on the first visit after.</summary>
+    private void ComeBackToTheBattle()
+    {
+        Relaunch();
+        OpenTheRun();
+        Pass(1);
+        See("Fight");
+        Shot("battle-after-relaunch");
     }
 
     /// <summary>The floor's battle lies beyond the top of the screen: a drag upwards brings it into view.</summary>
