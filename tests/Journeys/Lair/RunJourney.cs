@@ -39,12 +39,11 @@ public sealed class RunJourney : Journey
         Shot("run-completed");
         Tap("OK");
 
-        // Any later request hears that the run is over; the next visit then offers a new one.
+        // The game hears at once that the run is over, so the next visit offers a new one.
+        Until(() => Managers.Events.RoguelikeData is { Active: false }, within: 10, "the run to end");
         Tap("Back");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 20,
             "the way home");
-        Managers.Init.ForceRefresh();
-        Until(() => Managers.Events.RoguelikeData is { Active: false }, within: 10, "the run to end");
         OpenTheRun();
         See<ConfirmPopup>();
         Shot("next-run");
