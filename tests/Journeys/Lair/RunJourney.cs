@@ -3,9 +3,9 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Lair;
 
 /// <summary>
-/// The run mini-game in a tester's build: a new run from the menu, its tabs, a node out of reach, the road node by
-/// node with its battles won (the first after a relaunch), each floor completed, the run completed, and a new run
-/// offered after it.
+/// The run mini-game in a tester's build: a new run from the menu, its tabs, a drag of the map let go over a node,
+/// a node out of reach, the road node by node with its battles won (the first after a relaunch), each floor
+/// completed, the run completed, and a new run offered after it.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -31,6 +31,7 @@ public sealed class RunJourney : Journey
         Shot("map");
 
         LookThroughTheTabs();
+        LetGoOfADragOverANode();
         TryANodeOutOfReach();
         for (var floor = 0; floor <= ServiceRoguelikeInstanceData.LAST_FLOOR_ID; floor++)
             CrossTheFloor(floor);
@@ -69,6 +70,18 @@ public sealed class RunJourney : Journey
 
         Tap("RUN_TAB_MAP");
         Pass(0.5f);
+    }
+
+    /// <summary>A drag of the map that is let go over a node moves the map and offers no node.</summary>
+    private void LetGoOfADragOverANode()
+    {
+        var start = Screen.Size * new Vector2(0.5f, 0.3f);
+        PressAt(start);
+        for (var step = 1; step <= 10; step++)
+            MoveTo(start + new Vector2(0, step * 20));
+        ReleaseAt(PointOf(NodeAt(1)));
+        Pass(1);
+        Assert.False(Sees("Go"), "A drag that ends over a node offers that node.");
     }
 
     private void TryANodeOutOfReach()
