@@ -349,4 +349,30 @@ public sealed class EventScreensTests
 
         Assert.False(FeaturedEventPopup.IsDue);
     }
+    /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
+    [Fact]
+    public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Component[] popups =
+        [
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>()),
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDamageCheckDetailPopup>()),
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<LeaderboardTrialDetailsPopup>()),
+        ];
+
+        foreach (var popup in popups)
+        {
+            popup.SceneObject.SetActive(true);
+            var banner = popup.SceneObject.Find("Banner")!;
+            foreach (var child in banner.Children)
+                child.SetActive(true);
+            game.Engine.Run(0.1f);
+
+            var bounds = banner.RectTransform.ScreenBounds;
+            Assert.All(banner.Children, child => Assert.True(bounds.Contains(child.RectTransform.ScreenBounds),
+                $"{child.Name} of {popup.GetType().Name} lies at {child.RectTransform.ScreenBounds}, past {bounds}"));
+            popup.SceneObject.SetActive(false);
+        }
+    }
 }
