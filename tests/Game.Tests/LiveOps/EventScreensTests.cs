@@ -375,4 +375,22 @@ public sealed class EventScreensTests
             popup.SceneObject.SetActive(false);
         }
     }
+    /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
+    [Fact]
+    public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        List<EventElement> Cards() => [.. popup.SceneObject.GetAllInChildren<EventElement>()];
+        game.Engine.RunUntil(() => Cards().Count >= 4);
+
+        var card = Cards()[0];
+        var badge = card.SceneObject.Find("Badge")!;
+        badge.SetActive(true);
+        game.Engine.Run(0.1f);
+
+        var list = card.SceneObject.GetInParent<ScrollView>()!.RectTransform.ScreenBounds;
+        var mark = badge.RectTransform.ScreenBounds;
+        Assert.True(mark.X >= list.X && mark.XMax <= list.XMax, $"the mark lies at {mark}, the list at {list}");
+    }
 }
