@@ -133,6 +133,27 @@ public sealed class HeroDetailPopupTests
 
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
 
+    /// <summary>The mark of a hero that can ascend sits on the ascension button's corner, clear of its token count.</summary>
+    [Fact]
+    public void TheMarkThatAHeroCanAscendLeavesItsTokenCountReadable()
+    {
+        using var game = new RunningGame();
+        const int knight = 1;
+        RunningGame.Receive("""
+            {"user_heroes":{"1":{"hero_id":1,"power":190,"star_level":1,"mastery_level":10,"star_bonus":0}},
+             "user_items":[{"id":1001,"quantity":20},{"id":2,"quantity":5000}]}
+            """);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetHeroDefinition(knight)!));
+        game.Engine.Step();
+
+        var button = Part(popup.SceneObject, "Ascend");
+        var mark = Part(button.Parent!, "Badge");
+        var count = button.GetInChildren<Label>()!.InkScreenBounds!.Value;
+        Assert.True(mark.ActiveInHierarchy);
+        Assert.Equal("20 / 10", button.GetInChildren<Label>()!.Text);
+        Assert.False(mark.RectTransform.ScreenBounds.Overlaps(count), "the mark covers the token count");
+    }
+
     private static SceneObject Part(SceneObject root, string name) => root.Find(name)!;
 
     private static IEnumerable<T> Shown<T>(Component root) where T : Component =>
