@@ -227,6 +227,29 @@ public sealed class GuildScreensTests
     }
 
     [Fact]
+    public void AClansPreviewStartsAtTheTopWhereverTheLastClansWasLeft()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        var members = string.Join(',', Enumerable.Range(1, 12).Select(id => $$"""
+            "{{id}}":{"user_id":"{{id}}","name":"Member{{id}}","rank":1}
+            """));
+        var guild = new JSONObject($$"""{"guild_id":7,"name":"Kites","members":{ {{members}} } }""")
+            .Deserialize<ServiceGuildData>(null)!;
+        popup.Populate(guild);
+        game.Engine.Run(0.5f);
+        var scroll = popup.SceneObject.GetInChildren<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0;
+        game.Engine.Run(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.5f, "the first clan's members overflow the popup");
+
+        popup.Populate(guild);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
+    }
+
+    [Fact]
     public void AClansPreviewWritesThePowerItAsksForAndThePlayersOwnInShort()
     {
         using var game = new RunningGame(AccountState.SecondAct);
