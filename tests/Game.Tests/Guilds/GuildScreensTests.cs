@@ -39,6 +39,21 @@ public sealed class GuildScreensTests
         Assert.Equal(3, guilds.Count);
     }
 
+    /// <summary>Spanish asks to join a clan with one word and narrows a list with another.</summary>
+    [Fact]
+    public void AFiltersApplyButtonDoesNotAskToJoinAClan()
+    {
+        using var game = new RunningGame();
+        var spanish = LocalizationData.Read("es").ToDictionary(entry => entry.Key, entry => entry.Value);
+        Component[] filters = [Open<GuildFilterPopup>(game), Open<HeroFilterPopup>(game)];
+
+        Assert.All(filters, filter =>
+        {
+            var apply = filter.SceneObject.GetAllInChildren<QyvTextMeshPro>().Single(label => label.Text == "Apply");
+            Assert.NotEqual(spanish["APPLY"], spanish[apply.LocalizationKey!]);
+        });
+    }
+
     [Fact]
     public void ATooShortNameIsPointedOutOnlyOnceANameOfRightLengthWasTyped()
     {
