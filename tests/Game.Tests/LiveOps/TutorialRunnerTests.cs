@@ -169,6 +169,28 @@ public sealed class TutorialRunnerTests
         Assert.Equal(0, second.IgnoreCount);
     }
 
+    [Theory]
+    [InlineData("""{"wait_type":"ObjectOn","object_key":"nothing here"},{"message":"TUTORIAL_BACK"}""", false)]
+    [InlineData("""
+        {"wait_type":"ObjectOn","object_key":"nothing here"},
+        {"message":"TUTORIAL_BACK","flag_as_complete_on_interrupt":true},{"message":"TUTORIAL_BACK"}
+        """, false)]
+    [InlineData("""
+        {"wait_type":"ObjectOn","object_key":"nothing here","flag_as_complete_on_interrupt":true},
+        {"message":"TUTORIAL_BACK"}
+        """, true)]
+    [InlineData("""{"message":"TUTORIAL_BACK"}""", true)]
+    public void QuittingCountsATutorialDoneOnceItsMarkedOrItsLastStepIsOnScreen(string stepsAfterTheFirst, bool done)
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""{"tutorial_data":[{"id":250,"steps":[{{Passing}},{{stepsAfterTheFirst}}]}]}""");
+        game.Engine.Run(0.5f);
+        Assert.Same(Tutorial.PlayerTutorials.Single().Steps[1], Overlay.CurrentStep);
+
+        game.Engine.Quit();
+        Assert.Equal(done, Tutorial.PlayerTutorials.Count == 0);
+    }
+
     /// <summary>A game whose own tutorials have all arrived, and whose progress answers change nothing.</summary>
     private static RunningGame StartedGame()
     {

@@ -121,17 +121,17 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// A player who quits part-way through a tutorial has it counted as done when a step marked so has been reached,
-    /// or when all that was left was its last step.
+    /// or when the step on screen was its last.
     /// </summary>
     private void CompleteInterruptedTutorial()
     {
         if (_activeTutorial is not { } tutorial)
             return;
 
-        var (steps, index) = (tutorial.Steps, _activeTutorialStepIndex);
-        var isComplete = index < steps.Count - 1
-            ? Enumerable.Range(0, Math.Max(0, Math.Min(index, steps.Count - 1) + 1))
-                .Any(seen => steps[seen].FlagAsCompleteOnInterrupt)
+        // The step on screen is the one before the next; a step not yet shown has not been reached.
+        var (steps, onScreen) = (tutorial.Steps, _activeTutorialStepIndex - 1);
+        var isComplete = onScreen < steps.Count - 1
+            ? Enumerable.Range(0, Math.Max(0, onScreen + 1)).Any(seen => steps[seen].FlagAsCompleteOnInterrupt)
             : steps.Count > 0 && steps[^1].IsVisibleStep;
         if (isComplete)
             MarkActiveTutorialComplete();
