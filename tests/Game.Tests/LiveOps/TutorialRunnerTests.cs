@@ -143,6 +143,29 @@ public sealed class TutorialRunnerTests
     }
 
     [Fact]
+    public void AHintWhoseTargetHasNotShownIsDroppedOnceThePlayerGoesOn()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":310,"req":{"adventure":[{"id":999}]},"steps":[]}],
+             "optional_tutorial_data":[{"id":9,"idle_duration":1,
+                                        "goals":[{"id":970,"repeats":true,"steps":[{{Waiting}}]}]}]}
+            """);
+        // The hint already counting for the home screen goes first; the next count takes the new list.
+        game.Engine.Run(10);
+        Tutorial.StopTutorial();
+        game.Engine.Run(3);
+        Assert.Equal(970, Tutorial.ActiveTutorial?.ID);
+
+        game.Engine.Run(5);
+        Assert.Equal(970, Tutorial.ActiveTutorial?.ID);
+
+        game.Engine.Host.Send(new KeyPressed(Key.Space, Down: true));
+        game.Engine.Step();
+        Assert.Null(Tutorial.ActiveTutorial);
+    }
+
+    [Fact]
     public void AGoalIgnoredTooOftenIsNoLongerOfferedAndDamagedCountsAreForgotten()
     {
         using var game = StartedGame();

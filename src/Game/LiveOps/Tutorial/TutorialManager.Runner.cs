@@ -19,7 +19,8 @@ public sealed partial class TutorialManager
             || Overlay is not { } overlay)
             return;
 
-        if (_activeTutorial is ServiceTutorialGoalData && _playerTutorials.Exists(tutorial => tutorial.RequirementsMet))
+        if (_activeTutorial is ServiceTutorialGoalData
+            && (_playerTutorials.Exists(tutorial => tutorial.RequirementsMet) || IsHintOvertaken(overlay)))
         {
             DropActiveTutorial(overlay, stepIndex: 0);
             return;
@@ -30,6 +31,13 @@ public sealed partial class TutorialManager
 
         Advance(overlay, _activeTutorial!);
     }
+
+    /// <summary>
+    /// A hint is for a player who has stopped. One who goes on before it shows, as while its target lies under a page,
+    /// no longer needs it, and would meet it later out of the blue.
+    /// </summary>
+    private static bool IsHintOvertaken(TutorialUI overlay) =>
+        !overlay.IsReadyToAdvance && !overlay.IsTutorialUIActive && IdleTutorialTracker.IsPlayerActive;
 
     /// <summary>The first pending tutorial that is due, at its checkpoint; or else a hint for an idle player.</summary>
     private bool ChooseTutorial()
