@@ -131,7 +131,9 @@ internal static class FightBlocks
     {
         var siege = occurrence.Plan.Siege!;
         var current = Sieges.CurrentMatch(occurrence, call.Now);
-        var taking = current is null ? SiegeParticipation.Participating : Sieges.Participation(guild, siege, current);
+        var taking = current is null
+            ? SiegeParticipation.Participating
+            : Sieges.Participation(guild, siege, current, call.Player.Id);
         var matches = Sieges.Begun(occurrence, call.Now).Select(match => Match(call, guild, occurrence, match));
         var battles = current is not null && call.Now >= current.BattlesFrom && taking == SiegeParticipation.Participating
             && call.FoeOf(guild, occurrence, current) is { } foe

@@ -36,7 +36,12 @@ internal sealed partial class ContentCheck
         foreach (var action in calendar.Actions)
             NeedText($"{EventsFile}: {action.Id}", action.Name);
         foreach (var effect in calendar.Battlegrounds)
-            NeedArt($"{EventsFile}: battleground {effect.Id}", effect.Icon);
+        {
+            var where = $"{EventsFile}: battleground {effect.Id}";
+            NeedArt(where, effect.Icon);
+            NeedText(where, effect.Name);
+            NeedText(where, effect.Desc);
+        }
         CheckEach(EventsFile, calendar.ClashTiers, tier => tier.Name, tier => EventBlocks.ClashTiers(_data));
     }
 

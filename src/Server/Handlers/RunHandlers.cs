@@ -3,10 +3,11 @@ namespace Hexhold.Server.Handlers;
 /// <summary>The run mini-game: starting a run and moving across its map. Its battles go through startCombat.</summary>
 internal static class RunHandlers
 {
+    /// <summary>Starts a run. In a tester's build a new run may replace the one under way.</summary>
     [Message("roguelike_start")]
     public static void Start(Call call)
     {
-        if (call.Player.Run is { Active: true })
+        if (call.Player.Run is { Active: true } && !call.Options.Debug)
             throw new Refusal("REFUSED_RUN_ACTIVE", "A run is under way");
 
         var run = new RunState { Seed = call.Random.Next() };

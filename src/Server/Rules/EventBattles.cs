@@ -37,7 +37,9 @@ internal static class EventBattles
         switch (battle.Type)
         {
             case BattleType.Survival when reached > 0:
-                call.ScoreBattle(battle.Id, EventRules.SurvivalPoints(reached, Math.Min(seconds, played)));
+                // The battle's clock runs ahead of the server's when the player speeds the fight up.
+                var mostSeconds = played * Plausibility.FastestSpeed;
+                call.ScoreBattle(battle.Id, EventRules.SurvivalPoints(reached, Math.Min(seconds, mostSeconds)));
                 break;
             case BattleType.DamageCheck:
                 var damage = Math.Min(DamageDealt(report), MostDamage(call.DamageCheckBattle(battle.Id), reached));

@@ -17,9 +17,15 @@ internal static class Quests
         log.Tallies[goal] = log.Tallies.GetValueOrDefault(goal) + amount;
     }
 
-    /// <summary>A campaign battle counts for quests, and a won one for the battle pass too.</summary>
+    /// <summary>
+    /// A campaign battle counts for quests, and a won one for the battle pass too. One left before its fight was
+    /// never fought.
+    /// </summary>
     public static void CountCampaignBattle(this Call call, StartedBattle battle, BattleOutcome outcome)
     {
+        if (outcome == BattleOutcome.Cancelled)
+            return;
+
         call.Count(Goal.BattlesFought);
         if (outcome != BattleOutcome.Won)
             return;

@@ -70,6 +70,17 @@ internal static class Sieges
         _ => SiegeParticipation.Participating,
     };
 
+    /// <summary>
+    /// Whether a member takes part in a match: one who joined the clan after the match began waits for the next.
+    /// </summary>
+    public static SiegeParticipation Participation(Guild guild, SiegePlan siege, SiegeMatch match, string memberId) =>
+        Participation(guild, siege, match) switch
+        {
+            SiegeParticipation.Participating when !guild.HadMemberAt(memberId, match.Start) =>
+                SiegeParticipation.PlayerJoinedLate,
+            var clans => clans,
+        };
+
     /// <summary>The computer clan that a clan meets in a match: one of those nearest to it in strength.</summary>
     public static Guild? FoeOf(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match)
     {
@@ -110,7 +121,8 @@ internal static class Sieges
     {
         var siege = occurrence.Plan.Siege!;
         if (call.World.GuildOf(call.Player.Id) is not { } guild || CurrentMatch(occurrence, call.Now) is not { } match
-            || call.Now < match.BattlesFrom || Participation(guild, siege, match) != SiegeParticipation.Participating
+            || call.Now < match.BattlesFrom
+            || Participation(guild, siege, match, call.Player.Id) != SiegeParticipation.Participating
             || call.FoeOf(guild, occurrence, match) is not { } foe)
             return null;
 
@@ -181,13 +193,15 @@ internal static class Sieges
     public static List<SiegeScore> ScoresOf(this Call call, Guild guild, string memberId, Occurrence occurrence) =>
     [
         .. Begun(occurrence, call.Now)
-            .Where(match => Participation(guild, occurrence.Plan.Siege!, match) == SiegeParticipation.Participating)
+            .Where(match =>
+                Participation(guild, occurrence.Plan.Siege!, match, memberId) == SiegeParticipation.Participating)
             .Select(match => call.ScoreIn(memberId, occurrence, match)),
     ];
 
-    /// <summary>A clan's points in a match: the sum of its members'.</summary>
+    /// <summary>A clan's points in a match: the sum of those who were its members when the match began.</summary>
     public static int ClanPointsIn(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match) =>
-        guild.Members.Keys.Sum(member => call.ScoreIn(member, occurrence, match).Points);
+        guild.Members.Keys.Where(member => guild.HadMemberAt(member, match.Start))
+            .Sum(member => call.ScoreIn(member, occurrence, match).Points);
 
     private static IEnumerable<Rival> RivalsOf(this Call call, Guild guild) =>
         guild.Members.Keys.Select(call.World.FindRival).OfType<Rival>().Where(rival => rival.Squad.Count > 0);

@@ -25,12 +25,22 @@ internal sealed class Guild
     /// <summary>Rank ids by user id: 1 is the lowest rank, and the leader holds the largest.</summary>
     public Dictionary<string, int> Members { get; init; } = [];
 
+    /// <summary>
+    /// When each member joined, by user id. Those made with the guild or the world, and those who joined before this
+    /// was kept, have no entry: they count as members from the start.
+    /// </summary>
+    public Dictionary<string, long> JoinedAt { get; init; } = [];
+
     public required string LeaderId { get; set; }
 
     public long MadeAt { get; init; }
 
     /// <summary>Whether a player made it; computer guilds are made with the world.</summary>
     public bool IsPlayers { get; init; }
+
+    /// <summary>Whether the user was a member by the given time.</summary>
+    public bool HadMemberAt(string userId, long at) =>
+        Members.ContainsKey(userId) && JoinedAt.GetValueOrDefault(userId) <= at;
 }
 
 /// <summary>Who may join a guild: anyone, or those whom it accepts. Numbered as on the wire.</summary>

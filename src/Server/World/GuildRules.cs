@@ -85,6 +85,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     {
         var guild = world.GuildOf(userId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
         guild.Members.Remove(userId);
+        guild.JoinedAt.Remove(userId);
         if (guild.Members.Count == 0)
         {
             world.Guilds.Remove(guild);
@@ -133,6 +134,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         if (target.Id > actor.MaxRankCanKick)
             throw new Refusal("REFUSED_GUILD_RANK");
         guild.Members.Remove(targetId);
+        guild.JoinedAt.Remove(targetId);
         if (world.FindRival(targetId) is { } rival)
             rival.GuildId = null;
     }
@@ -214,6 +216,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public void Admit(Guild guild, string userId, int rank)
     {
         guild.Members[userId] = rank;
+        guild.JoinedAt[userId] = now;
         world.GuildRequests.RemoveAll(request => request.UserId == userId);
         if (world.FindRival(userId) is { } rival)
             rival.GuildId = guild.Id;

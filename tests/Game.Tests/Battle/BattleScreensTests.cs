@@ -179,10 +179,14 @@ public sealed class BattleScreensTests
         Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
     }
 
-    [Fact]
-    public void AFighterOfTheHomeScreensDemoNamesEachOfItsStatsInFull()
+    [Theory]
+    [InlineData("english")]
+    [InlineData("spanish")]
+    public void AFighterOfTheHomeScreensDemoNamesEachOfItsStatsInFull(string language)
     {
         using var game = new RunningGame(AccountState.Tutored);
+        LocalizationController.UpdateLanguage(language);
+        game.Settle();
         game.Engine.RunUntil(() => BattleController.Instance is
         { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
         var battle = BattleController.Instance!;

@@ -202,6 +202,25 @@ public sealed class ModeBattleTests
         Assert.Equal(enemies, battle.EnemyHeroControllers);
     }
 
+    /// <summary>No hero had fallen when the squad gave up, but a battle given up has not met its challenge.</summary>
+    [Fact]
+    public void AChallengeGivenUpIsReportedFailedEvenWithItsConditionsStillHolding()
+    {
+        using var game = new RunningGame();
+        var noLosses = new WinConditionRequirement(new JSONObject("""{"max_heroes_defeated":0}"""));
+        var battle = Begin(game, "survival-marsh", BattleType.Survival, noLosses);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        battle.OnExitTapped();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+
+        var result = Scenes.Find<RewardsPopup>()!.SceneObject.Find("Win conditions")!.GetInChildren<QyvTextMeshPro>()!;
+        Assert.True(noLosses.IsRequirementMet);
+        Assert.Equal("Challenge failed", result.Text);
+    }
+
     [Theory]
     [InlineData(2, true)]
     [InlineData(0, false)]
@@ -216,9 +235,10 @@ public sealed class ModeBattleTests
     }
 
     /// <summary>Sends the squad as it was chosen for it into the battle, at the highest speed.</summary>
-    private static BattleController Begin(RunningGame game, string battleID, BattleType type)
+    private static BattleController Begin(
+        RunningGame game, string battleID, BattleType type, WinConditionRequirement? winConditions = null)
     {
-        Managers.Combat.StartBattle(battleID, type);
+        Managers.Combat.StartBattle(battleID, type, winConditions);
         game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } choosing
             && choosing.SetupState == SquadSetupState.SquadSelection);
         var battle = BattleController.Instance!;

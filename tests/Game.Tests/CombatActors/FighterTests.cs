@@ -237,6 +237,25 @@ public sealed class FighterTests
         Assert.NotSame(Skin.Disc(HeroCard.RoleOfStars(5)), Skin.Disc(HeroCard.RoleOfStars(2)));
     }
 
+    [Fact]
+    public void ABossBarNamesItsBossInThePlayersLanguage()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+        var battle = Skirmish.Create();
+        var (knight, _) = PlaceDuel(game, battle);
+        var boss = Managers.Hero.AllHeroes.First(hero => hero.Name == "Slagjaw");
+        var model = HeroFactory.CreateModel(
+            new ServiceCombatHeroData(boss.HeroID, 99), knight.BattleClock, squadID: 2, teamID: 2, Skirmish.CombatData);
+        var bar = BossHealthBar.Create();
+
+        bar.Initialize(model, knight);
+
+        var labels = bar.SceneObject.GetAllInChildren<QyvTextMeshPro>(true);
+        Assert.Contains(labels, label => label.Text == "Fauces de Escoria");
+    }
+
     [Theory]
     [InlineData(1000, 100, 50, 10, 5, new[] { 4, 9 })]
     [InlineData(1000, 100, 40, 2, 20, new[] { 0, 1 })]

@@ -39,6 +39,21 @@ public sealed class GuildScreensTests
         Assert.Equal(3, guilds.Count);
     }
 
+    /// <summary>Spanish asks to join a clan with one word and narrows a list with another.</summary>
+    [Fact]
+    public void AFiltersApplyButtonDoesNotAskToJoinAClan()
+    {
+        using var game = new RunningGame();
+        var spanish = LocalizationData.Read("es").ToDictionary(entry => entry.Key, entry => entry.Value);
+        Component[] filters = [Open<GuildFilterPopup>(game), Open<HeroFilterPopup>(game)];
+
+        Assert.All(filters, filter =>
+        {
+            var apply = filter.SceneObject.GetAllInChildren<QyvTextMeshPro>().Single(label => label.Text == "Apply");
+            Assert.NotEqual(spanish["APPLY"], spanish[apply.LocalizationKey!]);
+        });
+    }
+
     [Fact]
     public void ATooShortNameIsPointedOutOnlyOnceANameOfRightLengthWasTyped()
     {
@@ -224,6 +239,29 @@ public sealed class GuildScreensTests
         var shown = Shown(popup);
         Assert.Equal(locked, shown.Contains("Unlocks at Clan level 5"));
         Assert.Equal(!locked, shown.Contains("+2%"));
+    }
+
+    [Fact]
+    public void AClansPreviewStartsAtTheTopWhereverTheLastClansWasLeft()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = Open<GuildPreviewInfoPopup>(game);
+        var members = string.Join(',', Enumerable.Range(1, 12).Select(id => $$"""
+            "{{id}}":{"user_id":"{{id}}","name":"Member{{id}}","rank":1}
+            """));
+        var guild = new JSONObject($$"""{"guild_id":7,"name":"Kites","members":{ {{members}} } }""")
+            .Deserialize<ServiceGuildData>(null)!;
+        popup.Populate(guild);
+        game.Engine.Run(0.5f);
+        var scroll = popup.SceneObject.GetInChildren<ScrollView>()!;
+        scroll.VerticalNormalizedPosition = 0;
+        game.Engine.Run(0.5f);
+        Assert.True(scroll.VerticalNormalizedPosition < 0.5f, "the first clan's members overflow the popup");
+
+        popup.Populate(guild);
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(1, scroll.VerticalNormalizedPosition, 3);
     }
 
     [Fact]

@@ -131,6 +131,52 @@ public sealed class HeroDetailPopupTests
         Assert.NotEqual(elixir.GetLabel(), costs.FirstCostElement.Label.Text);
     }
 
+    /// <summary>
+    /// The mark of a hero that can ascend sits on the ascension button's corner, clear of its token count.
+    /// </summary>
+    [Fact]
+    public void TheMarkThatAHeroCanAscendLeavesItsTokenCountReadable()
+    {
+        using var game = new RunningGame();
+        const int knight = 1;
+        RunningGame.Receive("""
+            {"user_heroes":{"1":{"hero_id":1,"power":190,"star_level":1,"mastery_level":10,"star_bonus":0}},
+             "user_items":[{"id":1001,"quantity":20},{"id":2,"quantity":5000}]}
+            """);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetHeroDefinition(knight)!));
+        game.Engine.Step();
+
+        var button = Part(popup.SceneObject, "Ascend");
+        var mark = Part(button.Parent!, "Badge");
+        var count = button.GetInChildren<Label>()!.InkScreenBounds!.Value;
+        Assert.True(mark.ActiveInHierarchy);
+        Assert.Equal("20 / 10", button.GetInChildren<Label>()!.Text);
+        Assert.False(mark.RectTransform.ScreenBounds.Overlaps(count), "the mark covers the token count");
+    }
+
+    /// <summary>
+    /// The gains of a level span the stage: they float over the buttons at its side, which still take a tap.
+    /// </summary>
+    [Fact]
+    public void TheGainsOfALevelFloatOverTheFactionButtonAndLetItBeTapped()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var faction = Part(popup.SceneObject, "Faction");
+        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 1);
+        game.Engine.Step();
+
+        Assert.True(gains.ActiveInHierarchy);
+        Assert.True(gains.RectTransform.ScreenBounds.Overlaps(faction.RectTransform.ScreenBounds));
+        var drawn = popup.SceneObject.Walk().ToList();
+        Assert.True(drawn.IndexOf(gains) > drawn.IndexOf(faction), "the gains are drawn under the faction button");
+        var tapped = HitTest.At(faction.RectTransform.ScreenBounds.Center)?.Target.GetInParent<Selectable>();
+        Assert.Same(faction, tapped?.SceneObject);
+    }
+
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
 
     private static SceneObject Part(SceneObject root, string name) => root.Find(name)!;

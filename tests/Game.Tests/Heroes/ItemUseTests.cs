@@ -79,4 +79,17 @@ public sealed class ItemUseTests
         Assert.True(bag.SceneObject.Find("Empty state")!.ActiveInHierarchy);
         Assert.Equal(before, tabs.Select(tab => tab.RectTransform.ScreenBounds));
     }
+
+    /// <summary>The bag's list ends inside the bag's card, however little room the screen leaves it.</summary>
+    [Fact]
+    public void TheBagsListStaysOnItsCard()
+    {
+        using var game = new RunningGame();
+        var bag = game.Engine.Await(Managers.Popup.GetOrLoadPopup<InventoryPopup>());
+        game.Engine.Run(0.5f);
+
+        var card = bag.SceneObject.Find("Frame")!.RectTransform.ScreenBounds;
+        var list = bag.SceneObject.Find("Scroll")!.RectTransform.ScreenBounds;
+        Assert.True(card.Contains(list), $"the list {list} runs out of the card {card}");
+    }
 }

@@ -349,4 +349,48 @@ public sealed class EventScreensTests
 
         Assert.False(FeaturedEventPopup.IsDue);
     }
+    /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
+    [Fact]
+    public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Component[] popups =
+        [
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventTournamentDetailPopup>()),
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDamageCheckDetailPopup>()),
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<LeaderboardTrialDetailsPopup>()),
+        ];
+
+        foreach (var popup in popups)
+        {
+            popup.SceneObject.SetActive(true);
+            var banner = popup.SceneObject.Find("Banner")!;
+            foreach (var child in banner.Children)
+                child.SetActive(true);
+            game.Engine.Run(0.1f);
+
+            var bounds = banner.RectTransform.ScreenBounds;
+            Assert.All(banner.Children, child => Assert.True(bounds.Contains(child.RectTransform.ScreenBounds),
+                $"{child.Name} of {popup.GetType().Name} lies at {child.RectTransform.ScreenBounds}, past {bounds}"));
+            popup.SceneObject.SetActive(false);
+        }
+    }
+    /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
+    [Fact]
+    public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        List<EventElement> Cards() => [.. popup.SceneObject.GetAllInChildren<EventElement>()];
+        game.Engine.RunUntil(() => Cards().Count >= 4);
+
+        var card = Cards()[0];
+        var badge = card.SceneObject.Find("Badge")!;
+        badge.SetActive(true);
+        game.Engine.Run(0.1f);
+
+        var list = card.SceneObject.GetInParent<ScrollView>()!.RectTransform.ScreenBounds;
+        var mark = badge.RectTransform.ScreenBounds;
+        Assert.True(mark.X >= list.X && mark.XMax <= list.XMax, $"the mark lies at {mark}, the list at {list}");
+    }
 }

@@ -143,6 +143,29 @@ public sealed class TutorialRunnerTests
     }
 
     [Fact]
+    public void AHintWhoseTargetHasNotShownIsDroppedOnceThePlayerGoesOn()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":310,"req":{"adventure":[{"id":999}]},"steps":[]}],
+             "optional_tutorial_data":[{"id":9,"idle_duration":1,
+                                        "goals":[{"id":970,"repeats":true,"steps":[{{Waiting}}]}]}]}
+            """);
+        // The hint already counting for the home screen goes first; the next count takes the new list.
+        game.Engine.Run(10);
+        Tutorial.StopTutorial();
+        game.Engine.Run(3);
+        Assert.Equal(970, Tutorial.ActiveTutorial?.ID);
+
+        game.Engine.Run(5);
+        Assert.Equal(970, Tutorial.ActiveTutorial?.ID);
+
+        game.Engine.Host.Send(new KeyPressed(Key.Space, Down: true));
+        game.Engine.Step();
+        Assert.Null(Tutorial.ActiveTutorial);
+    }
+
+    [Fact]
     public void AGoalIgnoredTooOftenIsNoLongerOfferedAndDamagedCountsAreForgotten()
     {
         using var game = StartedGame();
@@ -167,6 +190,28 @@ public sealed class TutorialRunnerTests
         first.OnStepIgnored(false);
         Assert.Equal(0, first.IgnoreCount);
         Assert.Equal(0, second.IgnoreCount);
+    }
+
+    [Theory]
+    [InlineData("""{"wait_type":"ObjectOn","object_key":"nothing here"},{"message":"TUTORIAL_BACK"}""", false)]
+    [InlineData("""
+        {"wait_type":"ObjectOn","object_key":"nothing here"},
+        {"message":"TUTORIAL_BACK","flag_as_complete_on_interrupt":true},{"message":"TUTORIAL_BACK"}
+        """, false)]
+    [InlineData("""
+        {"wait_type":"ObjectOn","object_key":"nothing here","flag_as_complete_on_interrupt":true},
+        {"message":"TUTORIAL_BACK"}
+        """, true)]
+    [InlineData("""{"message":"TUTORIAL_BACK"}""", true)]
+    public void QuittingCountsATutorialDoneOnceItsMarkedOrItsLastStepIsOnScreen(string stepsAfterTheFirst, bool done)
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""{"tutorial_data":[{"id":250,"steps":[{{Passing}},{{stepsAfterTheFirst}}]}]}""");
+        game.Engine.Run(0.5f);
+        Assert.Same(Tutorial.PlayerTutorials.Single().Steps[1], Overlay.CurrentStep);
+
+        game.Engine.Quit();
+        Assert.Equal(done, Tutorial.PlayerTutorials.Count == 0);
     }
 
     /// <summary>A game whose own tutorials have all arrived, and whose progress answers change nothing.</summary>

@@ -158,6 +158,17 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void The_climbs_rewind_is_asked_with_the_go_button()
+    {
+        using var game = new RunningGame();
+        Managers.Zelcast.ResetDropPoint().Forget();
+        game.Engine.Step();
+
+        var yes = Popups.ActivePopup!.Get<ConfirmPopup>()!.SceneObject.Find("Yes")!;
+        Assert.Same(Skin.Button(Role.Go), yes.Get<Image>()!.Sprite);
+    }
+
+    [Fact]
     public void A_tooltip_stays_off_the_stack_and_on_the_screen_until_the_stack_changes()
     {
         using var game = new RunningGame();

@@ -32,6 +32,17 @@ public abstract partial class Journey
         Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
     }
 
+    /// <summary>Taps something else than the step's target once its hand shows, and checks the step goes on.</summary>
+    protected void TapBesideTheHand(string other, string because)
+    {
+        Until(() => Overlay.PointerScreenPosition is not null, within: 60, $"the tutorial's hand before {other}");
+        var step = Overlay.CurrentStep;
+        Pass(1);
+        Tap(other);
+        Pass(1);
+        Assert.True(Overlay.CurrentStep == step && !Overlay.IsReadyToAdvance, because);
+    }
+
     /// <summary>Waits for a message that asks for a tap, pictures it and taps to go on.</summary>
     protected void ReadTheMessage(string shot, float within = 60)
     {
@@ -70,6 +81,7 @@ public abstract partial class Journey
     {
         Until(() => BattleController.Instance is { CombatData.BattleType: BattleType.StaticMission }, within: 60,
             "the first battle");
+        TapBesideTheHand("Sir Aldren", "a tap on another card does not play the card that the hand shows");
         FollowTheHand("first-card");
         ReadTheMessage("first-card-done");
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");

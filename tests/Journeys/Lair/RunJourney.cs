@@ -3,8 +3,9 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Lair;
 
 /// <summary>
-/// The run mini-game in a tester's build: a new run from the menu, its tabs, a node out of reach, the road node by
-/// node with its battles won, each floor completed, the run completed, and a new run offered after it.
+/// The run mini-game in a tester's build: a new run from the menu, its tabs, a drag of the map let go over a node,
+/// a node out of reach, the road node by node with its battles won (the first after a relaunch), each floor
+/// completed, the run completed, and a new run offered after it.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -30,6 +31,7 @@ public sealed class RunJourney : Journey
         Shot("map");
 
         LookThroughTheTabs();
+        LetGoOfADragOverANode();
         TryANodeOutOfReach();
         for (var floor = 0; floor <= ServiceRoguelikeInstanceData.LAST_FLOOR_ID; floor++)
             CrossTheFloor(floor);
@@ -38,12 +40,11 @@ public sealed class RunJourney : Journey
         Shot("run-completed");
         Tap("OK");
 
-        // Any later request hears that the run is over; the next visit then offers a new one.
+        // The game hears at once that the run is over, so the next visit offers a new one.
+        Until(() => Managers.Events.RoguelikeData is { Active: false }, within: 10, "the run to end");
         Tap("Back");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 20,
             "the way home");
-        Managers.Init.ForceRefresh();
-        Until(() => Managers.Events.RoguelikeData is { Active: false }, within: 10, "the run to end");
         OpenTheRun();
         See<ConfirmPopup>();
         Shot("next-run");
@@ -71,6 +72,18 @@ public sealed class RunJourney : Journey
         Pass(0.5f);
     }
 
+    /// <summary>A drag of the map that is let go over a node moves the map and offers no node.</summary>
+    private void LetGoOfADragOverANode()
+    {
+        var start = Screen.Size * new Vector2(0.5f, 0.3f);
+        PressAt(start);
+        for (var step = 1; step <= 10; step++)
+            MoveTo(start + new Vector2(0, step * 20));
+        ReleaseAt(PointOf(NodeAt(1)));
+        Pass(1);
+        Assert.False(Sees("Go"), "A drag that ends over a node offers that node.");
+    }
+
     private void TryANodeOutOfReach()
     {
         LookAhead();
@@ -93,6 +106,8 @@ public sealed class RunJourney : Journey
             Tap(NodeAt(index));
             Tap("Go");
             Until(() => TheRun.CurrentNodeID == first + index, within: 10, $"the move to node {first + index}");
+            if (!TheRun.CurrentNodeClear && _battlesWon == 0)
+                ComeBackToTheBattle();
             if (!TheRun.CurrentNodeClear)
                 WinTheBattle(first + index);
         }
@@ -127,6 +142,16 @@ public sealed class RunJourney : Journey
             within: 30, "the way back to the run");
         Until(() => TheRun.CurrentNodeID == node && TheRun.CurrentNodeClear, within: 10, $"node {node} cleared");
         Pass(1);
+    }
+
+    /// <summary>A player who quits before the fight finds its button again on the first visit after.</summary>
+    private void ComeBackToTheBattle()
+    {
+        Relaunch();
+        OpenTheRun();
+        Pass(1);
+        See("Fight");
+        Shot("battle-after-relaunch");
     }
 
     /// <summary>The floor's battle lies beyond the top of the screen: a drag upwards brings it into view.</summary>

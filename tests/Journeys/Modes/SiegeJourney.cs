@@ -39,14 +39,23 @@ public sealed class SiegeJourney : Journey
         ClaimTheRanksAtTheEnd();
     }
 
-    /// <summary>A siege's first match opens for battle an hour after the siege begins.</summary>
+    /// <summary>
+    /// A siege's first match opens for battle an hour after the siege begins. The player joined the clan during the
+    /// last siege, which offers no battles to a newcomer, so it is the next siege's defenders that are awaited.
+    /// </summary>
     private void WaitForTheFirstMatch()
     {
         var events = Managers.Events;
         var start = events.NextClanSiegeEvent?.StartTime ?? Siege!.StartTime + (long)TimeSpan.FromDays(7).TotalSeconds;
         PassServerTime(TimeSpan.FromSeconds(start + MatchmakingSeconds + 60 - Now));
-        events.RefreshUserEventDataAndStatus();
-        Until(() => Status is { HasAvailableBattles: true }, within: 20, "the first match's defenders");
+        bool Open() => Siege?.StartTime == start && Status is { HasAvailableBattles: true };
+        for (var asked = 0; asked < 3 && !Open(); asked++)
+        {
+            events.RefreshUserEventDataAndStatus();
+            Pass(5);
+        }
+
+        Until(Open, within: 20, "the first match's defenders");
     }
 
     /// <summary>Once its workshop stands in the lair, the clan's hall leads to the siege as well.</summary>

@@ -142,8 +142,11 @@ public class EventTests
         Assert.Equal(full - 2, EnergyOf((await StartTarget(game)).Accepted(), IronTarget));
     }
 
-    [Fact]
-    public async Task ASurvivalRunScoresWavesAndTheSecondsOfTheRun()
+    [Theory]
+    [InlineData(80, 3075)]
+    [InlineData(40, 3075)] // played at twice the speed: the battle's clock ran ahead of the server's
+    [InlineData(10, 3040)] // faster than the battle can run: only what the fastest speed allows counts
+    public async Task ASurvivalRunScoresWavesAndTheSecondsOfTheRun(int secondsServed, long points)
     {
         await using var game = await TestServer.Start();
         (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
@@ -153,11 +156,11 @@ public class EventTests
                 ("wave_id", wave), ("wave_count", 1), ("progress", "{}"))).Accepted();
         }
 
-        game.Clock.Now += TimeSpan.FromSeconds(80);
+        game.Clock.Now += TimeSpan.FromSeconds(secondsServed);
         var ended = (await End(game, "survival-marsh", 10, 0, "[]", """{"progress":{"max_wave":9,"time_survived":75.5}}"""))
             .Accepted();
 
-        Assert.Equal(3075, PointsIn(ended, 301));
+        Assert.Equal(points, PointsIn(ended, 301));
     }
 
     [Fact]

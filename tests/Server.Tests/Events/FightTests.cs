@@ -148,6 +148,33 @@ public class FightTests
         Assert.NotNull(Status(joined, MountainSiege)["data"]!["participation_status"]);
     }
 
+    /// <summary>
+    /// One who joins a clan while a match is on fights from the next match, and counts in no match before it: else a
+    /// player could fight one match for clan after clan, and bring defences from matches played before joining.
+    /// </summary>
+    [Fact]
+    public async Task APlayerWhoJoinsAClanDuringAMatchFightsFromTheNextOne()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + (7 * 3600));
+
+        await game.JoinOpenClan();
+        var joined = (await game.Send("update")).Accepted();
+        var late = Status(joined, MountainSiege)["data"]!;
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var next = Status((await game.Send("update")).Accepted(), MountainSiege)["data"]!;
+
+        Assert.Equal(3, (int)late["participation_status"]!);
+        Assert.Empty(late["match_battles"]!.AsArray());
+        Assert.DoesNotContain(joined["available_battles"]!.AsArray(), battle => (int)battle!["battle_type"]! == 6);
+        var me = late["guild_scores"]!.AsArray().Single(member => (string?)member!["user_id"] == game.UserId)!;
+        Assert.Empty(me["data"]!["siege_match"]!.AsArray());
+        Assert.Equal(0, (int)next["participation_status"]!);
+        Assert.NotEmpty(next["match_battles"]!.AsArray());
+    }
+
     private static JsonNode Status(JsonObject answer, int id) =>
         answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 

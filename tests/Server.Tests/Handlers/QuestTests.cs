@@ -4,6 +4,7 @@ public class QuestTests
 {
     private const int WinOne = 1;
     private const int WinFive = 2;
+    private const int FightTen = 3;
     private const int FirstLegendary = 50;
     private const int DailyWins = 100;
     private const int Season = 900;
@@ -27,6 +28,20 @@ public class QuestTests
         Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
         again.Refused("REFUSED_QUEST_NOT_DONE");
         Assert.Equal(2, StatusOf(await game.Get("user_achievements"), WinOne).Status);
+    }
+
+    /// <summary>A battle left on the squad screen was never fought; one lost or given up was.</summary>
+    [Fact]
+    public async Task ABattleIsCountedAsFoughtUnlessItWasLeftBeforeItsFight()
+    {
+        await using var game = await TestServer.Start();
+        foreach (var outcome in new[] { BattleOutcome.Cancelled, BattleOutcome.Surrendered, BattleOutcome.Lost })
+        {
+            (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+            (await game.EndCombat("1", battleType: 4, outcome: (int)outcome)).Accepted();
+        }
+
+        Assert.Equal((0, 2), StatusOf(await game.Get("user_achievements"), FightTen));
     }
 
     [Fact]

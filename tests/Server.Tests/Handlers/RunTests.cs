@@ -21,6 +21,20 @@ public class RunTests
         (await game.Send("roguelike_start")).Refused("REFUSED_RUN_ACTIVE");
     }
 
+    [Fact]
+    public async Task ATestersBuildGivesUpTheRunUnderWayForANewOne()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd, debug: true);
+        (await game.Send("roguelike_start")).Accepted();
+        (await game.Send("roguelike_move", ("node_id", 1))).Accepted();
+
+        var run = (await game.Send("roguelike_start")).Accepted()["roguelike_instance"]!;
+
+        Assert.True((bool)run["active"]!);
+        Assert.Equal(0, (int)run["current_node"]!);
+        Assert.True((bool)run["node_clear"]!);
+    }
+
     [Theory]
     [InlineData(6, "REFUSED_NOT_REACHABLE")]
     [InlineData(3, "REFUSED_NOT_REACHABLE")]

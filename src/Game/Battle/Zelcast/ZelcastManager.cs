@@ -59,7 +59,7 @@ public sealed class ZelcastManager : AbstractManager
             + "\n\n"
             + LocalizationController.FormatLookup("ZELCAST_RESET_TO_FLOOR", targetFloor);
         if (!await popup.PopulateConfirmationAsync(
-                message, yesButtonKey: "RESET", noButtonKey: "CANCEL", useRedButton: true))
+                message, yesButtonKey: "RESET", noButtonKey: "CANCEL"))
             return;
 
         using var loading = Managers.Screen.DisplayLoading();

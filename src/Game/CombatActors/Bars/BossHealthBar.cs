@@ -17,7 +17,7 @@ public sealed class BossHealthBar : HealthBar
             if (icon is not null)
                 _bossIcon.Sprite = icon;
         }));
-        _bossLabel.SetText(Managers.Hero.GetHeroDefinition(model.HeroData.HeroID)?.Name ?? "");
+        _bossLabel.LocalizationKey = Managers.Hero.GetHeroDefinition(model.HeroData.HeroID)?.Name ?? "";
     }
 
     protected override SceneObject Layout()

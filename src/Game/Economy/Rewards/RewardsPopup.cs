@@ -38,7 +38,7 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey = won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
         _banner.SetActive(rewards.Count > 0 && !IsDamageCheck);
         BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
-        ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions);
+        ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions, won);
         ShowGameModeResults();
         _infoButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.Info));
         _nextBattleButton.SetActive(showActionsButtons.HasFlag(RewardsPopupCloseAction.NextBattle)
@@ -124,13 +124,15 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         results.Populate();
     }
 
-    private void ShowWinConditions(WinConditionRequirement? conditions)
+    /// <summary>A battle lost or given up has failed its challenge, even where its conditions still hold.</summary>
+    private void ShowWinConditions(WinConditionRequirement? conditions, bool? won)
     {
         _winConditionsObject.SetActive(conditions is not null);
         if (conditions is null)
             return;
 
-        _winConditionsResult.LocalizationKey = conditions.IsRequirementMet ? "CHALLENGE_COMPLETE" : "CHALLENGE_FAILED";
+        _winConditionsResult.LocalizationKey =
+            won != false && conditions.IsRequirementMet ? "CHALLENGE_COMPLETE" : "CHALLENGE_FAILED";
         _winConditionsList.Text = conditions.GetLabel();
     }
 

@@ -20,6 +20,6 @@ public sealed partial class GuildFilterPopup
                 SettingToggle.Labelled(out _private, Glyph.Lock, "SHOW_PRIVATE").As(out _privateCanvasGroup),
                 SettingToggle.Labelled(out _open, Glyph.AccountPlus, "ONLY_WITH_ROOM").As(out _openCanvasGroup),
                 Row(Button(Role.Secondary, "CLEAR", Clear).Named("Clear filter"),
-                    Button(Role.Go, "APPLY", Apply).Named("Apply filter")))
+                    Button(Role.Go, "APPLY_FILTER", Apply).Named("Apply filter")))
             .Closable(Close);
 }

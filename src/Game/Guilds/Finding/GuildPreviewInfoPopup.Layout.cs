@@ -21,6 +21,7 @@ public sealed partial class GuildPreviewInfoPopup
     private SceneObject _invitedButtonsContainer = null!;
     private DataList _playerList = null!;
     private DataList _guildBoostsList = null!;
+    private ScrollView _scroll = null!;
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Heading(out _guildName),
@@ -36,7 +37,7 @@ public sealed partial class GuildPreviewInfoPopup
                             .Gap(Theme.SmallGap).Flex())
                     .Gap(Theme.Gap),
                 Well(Paragraph(out _messageLabel).AlignLeft()),
-                Scroll(Column(Heading("MEMBERS").AlignLeft(),
+                Scroll(out _scroll, Column(Heading("MEMBERS").AlignLeft(),
                         Column().Gap(Theme.SmallGap).With(_playerList = DataList.Of<GuildMemberElement>()),
                         Heading("CLAN_BOOSTS").AlignLeft(),
                         Column().Gap(Theme.SmallGap).With(_guildBoostsList = DataList.Of<GuildBoostElement>()))

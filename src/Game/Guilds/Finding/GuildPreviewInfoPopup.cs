@@ -46,6 +46,9 @@ public sealed partial class GuildPreviewInfoPopup : Component
             .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture));
         _guildBoostsList.SceneObject.SetActive(guilds.GuildBoosts.Count > 0);
         _guildBoostsList.Populate(guilds.GuildBoosts.Select(boost => new GuildBoostDataPair(guildData, boost)));
+
+        // The popup is kept between clans: the next one starts at its leader, not where the last one was left.
+        _scroll.VerticalNormalizedPosition = 1;
     }
 
     public void OnJoinButtonTapped()

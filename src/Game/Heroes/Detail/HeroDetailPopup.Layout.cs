@@ -70,7 +70,6 @@ public sealed partial class HeroDetailPopup
         Node("Stage",
                 Picture(out _rays, Skin.Rays).Fill(-60),
                 Pedestal(),
-                Embed(out _floatingRow).At(Anchor.Center, 0, 60).Hidden(),
                 Column(Column([.. Enumerable.Range(0, ServiceHeroDefinition.MaxAmountOfRoles).Select(_ => RoleSlot())])
                             .Gap(Theme.SmallGap),
                         PictureButton(out _factionIcon, Role.Secondary, ShowFactionInfo).Named("Faction")
@@ -78,6 +77,8 @@ public sealed partial class HeroDetailPopup
                         PictureButton(out _bgeIcon, Role.Reward, OpenBattlegroundEffect).Named("Battleground")
                             .As(out _bgeButton))
                     .Gap(Theme.SmallGap).At(Anchor.TopLeft, 24, -24),
+                // The gains span the stage, so they float over the buttons at its side rather than under them.
+                Embed(out _floatingRow).At(Anchor.Center, 0, 60).Hidden(),
                 Node("Cycle",
                         IconButton(Role.Secondary, Glyph.ChevronLeft, () => OnTapCycle(-1)).Named("PreviousHero")
                             .At(Anchor.BottomLeft, 16, 16).As(out _prevHeroButton),

@@ -57,6 +57,7 @@ public sealed partial class MasteryPanel
 
     private SceneObject AscensionButton() =>
         Stack(Button(Role.Reward, OpenAscension, Icon(Glyph.Star, 60), Body(out _ascensionTokenLabel)).Named("Ascend"),
-                Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 10, 10).As(out _ascensionBurstIcon).Hidden())
+                // The mark stands out past the corner, so that it leaves the token count whole.
+                Badge(Role.Go, Glyph.ArrowUpBold).At(Anchor.TopRight, 44, 44).As(out _ascensionBurstIcon).Hidden())
             .As(out _ascensionButton);
 }

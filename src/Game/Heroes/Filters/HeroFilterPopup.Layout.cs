@@ -25,7 +25,7 @@ public sealed partial class HeroFilterPopup
                         SettingToggle.Labelled(out _mutation, Glyph.Flare, "HERO_FILTER_FAVOURED")
                             .As(out _mutationToggle))
                     .Gap(0),
-                Row(Button(Role.Secondary, "HERO_FILTER_CLEAR", Clear), Button(Role.Go, "APPLY", Apply)))
+                Row(Button(Role.Secondary, "HERO_FILTER_CLEAR", Clear), Button(Role.Go, "APPLY_FILTER", Apply)))
             .Closable(Close);
 
     private static SceneObject Section(SceneObject title, SceneObject body) =>

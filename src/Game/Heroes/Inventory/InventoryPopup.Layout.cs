@@ -13,7 +13,7 @@ public sealed partial class InventoryPopup
                 Stack(Scroll(Column().Gap(Theme.SmallGap).With(_inventoryList = DataList.Of<ItemElement>()))
                             .As(out _itemsScroll),
                         EmptyState(Glyph.BagPersonal, "INVENTORY_EMPTY").As(out _emptyState).Hidden())
-                    .Height(1300))
+                    .Height(1300).Flex())
             .Closable(this.ClosePopup);
 
     private SceneObject CategoryTab()

@@ -106,8 +106,11 @@ public sealed partial class RaruzOverodsController : Component
 
         if (current.IsLastNode)
         {
+            // The server ends a finished run at the next request; one is made at once, or the next visit would find
+            // the finished run still under way and tell of it again instead of offering a new one.
             await MessagePopup.Show(
-                LocalizationController.Lookup("RUN_COMPLETED_TITLE"), LocalizationController.Lookup("RUN_COMPLETED"));
+                LocalizationController.Lookup("RUN_COMPLETED_TITLE"), LocalizationController.Lookup("RUN_COMPLETED"),
+                Managers.Init.ForceRefresh);
         }
         else if (run.CurrentNodeLinksToNextFloor())
         {

@@ -111,7 +111,8 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
 
     public void OnPointerClick(PointerEvent pointer)
     {
-        if (_currentCamera is not { } camera)
+        // The map takes both the drag and the tap, so a drag let go over a node comes here too: it picks nothing.
+        if (pointer.IsDragging || _currentCamera is not { } camera)
             return;
 
         var ray = camera.ScreenPointToRay(pointer.Position);

@@ -30,11 +30,11 @@ public sealed class RaruzOverodsUIMapContainer : TabContainer
         _nodeInfoText.Text = LocalizationController.FormatLookup("RUN_BATTLE_NODE", nodeData.ID);
     }
 
-    protected override void OnStarted() => HideAllWindows();
-
+    // The windows start hidden here rather than when the tab starts: the run's screen may show the current battle
+    // before the tab's first frame.
     protected override SceneObject Layout() =>
         Column(Spacer(),
-            Embed(out _selectionWindow),
+            Embed(out _selectionWindow).Hidden(),
             Panel(Heading(out _nodeInfoText),
                     Button(Role.Danger, "RUN_FIGHT", () => OnBattle?.Invoke()).Named("Fight"))
                 .CatchesPointer()

@@ -85,7 +85,7 @@ public sealed class EventElement : Component, IDataElement
                         Embed(out _bgeElement).As(out _bgeSlot).Hidden(),
                         Embed(out _battlePassArtwork).Size(200, 220).Hidden())
                     .Padding(Theme.Gap, Theme.Gap).Gap(Theme.Gap),
-                Badge().At(Anchor.TopRight, 12, 12).As(out _notification).Hidden())
+                Badge().At(Anchor.TopRight, 0, 12).As(out _notification).Hidden())
             .Named("Event").Background(Skin.Tile(Role.Info)).MinHeight(260).Tappable(OnEventTapped)
             .With(new BakedGroup());
     }

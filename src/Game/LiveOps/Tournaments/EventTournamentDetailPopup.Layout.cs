@@ -40,8 +40,8 @@ public sealed partial class EventTournamentDetailPopup
     {
         var timer = EventLayouts.Countdown(out timeTicker, "EVENT_ENDS_IN");
         return Dialog(Role.Reward, Title(out headerText),
-                Stack(Scenery(out headerImage).Fill(), timer.At(Anchor.BottomRight, 16, 16).As(out timerPill),
-                        Tag(Role.Secondary, Caption("EVENT_FINISHED")).At(Anchor.BottomRight, 16, 16)
+                Stack(Scenery(out headerImage).Fill(), timer.At(Anchor.BottomRight, -16, 16).As(out timerPill),
+                        Tag(Role.Secondary, Caption("EVENT_FINISHED")).At(Anchor.BottomRight, -16, 16)
                             .As(out finishedTag).Hidden())
                     .Named("Banner").Height(200).Clipped(Theme.CornerRadius),
                 Row([.. Enumerable.Range(0, 3).Select(TopReward)]).Named("Top rewards").Justify(Align.Center),

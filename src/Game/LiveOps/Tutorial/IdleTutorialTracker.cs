@@ -16,6 +16,9 @@ public sealed class IdleTutorialTracker : Component
 
     public float IdleTime => idleTimeElapsed;
 
+    /// <summary>The player touched the screen, clicked or pressed a key in this frame.</summary>
+    public static bool IsPlayerActive => Input.WasAnythingPressed || Input.IsMouseHeld || Input.Touches.Count > 0;
+
     public void SetTutorialData(List<ServiceOptionalTutorialData>? list) => optionalTutorialDefinitions = list;
 
     /// <summary>Hands over the hint that is ready, as a copy of its own, and forgets it.</summary>
@@ -80,7 +83,7 @@ public sealed class IdleTutorialTracker : Component
 
     private void CountIdleTime()
     {
-        if (Input.WasAnythingPressed || Input.IsMouseHeld || Input.Touches.Count > 0)
+        if (IsPlayerActive)
         {
             idleTimeElapsed = 0;
             currentOptionalTutorialGoal = null;

@@ -19,7 +19,8 @@ public sealed partial class TutorialManager
             || Overlay is not { } overlay)
             return;
 
-        if (_activeTutorial is ServiceTutorialGoalData && _playerTutorials.Exists(tutorial => tutorial.RequirementsMet))
+        if (_activeTutorial is ServiceTutorialGoalData
+            && (_playerTutorials.Exists(tutorial => tutorial.RequirementsMet) || IsHintOvertaken(overlay)))
         {
             DropActiveTutorial(overlay, stepIndex: 0);
             return;
@@ -30,6 +31,13 @@ public sealed partial class TutorialManager
 
         Advance(overlay, _activeTutorial!);
     }
+
+    /// <summary>
+    /// A hint is for a player who has stopped. One who goes on before it shows, as while its target lies under a page,
+    /// no longer needs it, and would meet it later out of the blue.
+    /// </summary>
+    private static bool IsHintOvertaken(TutorialUI overlay) =>
+        !overlay.IsReadyToAdvance && !overlay.IsTutorialUIActive && IdleTutorialTracker.IsPlayerActive;
 
     /// <summary>The first pending tutorial that is due, at its checkpoint; or else a hint for an idle player.</summary>
     private bool ChooseTutorial()
@@ -121,17 +129,17 @@ public sealed partial class TutorialManager
 
     /// <summary>
     /// A player who quits part-way through a tutorial has it counted as done when a step marked so has been reached,
-    /// or when all that was left was its last step.
+    /// or when the step on screen was its last.
     /// </summary>
     private void CompleteInterruptedTutorial()
     {
         if (_activeTutorial is not { } tutorial)
             return;
 
-        var (steps, index) = (tutorial.Steps, _activeTutorialStepIndex);
-        var isComplete = index < steps.Count - 1
-            ? Enumerable.Range(0, Math.Max(0, Math.Min(index, steps.Count - 1) + 1))
-                .Any(seen => steps[seen].FlagAsCompleteOnInterrupt)
+        // The step on screen is the one before the next; a step not yet shown has not been reached.
+        var (steps, onScreen) = (tutorial.Steps, _activeTutorialStepIndex - 1);
+        var isComplete = onScreen < steps.Count - 1
+            ? Enumerable.Range(0, Math.Max(0, onScreen + 1)).Any(seen => steps[seen].FlagAsCompleteOnInterrupt)
             : steps.Count > 0 && steps[^1].IsVisibleStep;
         if (isComplete)
             MarkActiveTutorialComplete();

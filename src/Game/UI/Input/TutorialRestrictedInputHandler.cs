@@ -16,6 +16,7 @@ public sealed class TutorialRestrictedInputHandler(
 
     private Vector2 _pressPosition;
     private SceneObject? _pressTarget;
+    private bool _pressedOnTarget;
     private SelectionState? _lastSetSelectableState;
 
     public enum SelectionState
@@ -57,9 +58,11 @@ public sealed class TutorialRestrictedInputHandler(
 
     public bool TryCanProcessPress(Vector2 inputPos, SceneObject? inputReceiver)
     {
-        if (step.LockUI && step.MainObjectValidator?.TryEventReceiverMatch(inputReceiver) != true)
+        var isOnTarget = step.MainObjectValidator?.TryEventReceiverMatch(inputReceiver) == true;
+        if (step.LockUI && !isOnTarget)
             return false;
 
+        _pressedOnTarget = isOnTarget || IsOverTarget(inputPos);
         (_pressPosition, _pressTarget, _lastSetSelectableState) = (inputPos, inputReceiver, null);
         return true;
     }
@@ -102,8 +105,15 @@ public sealed class TutorialRestrictedInputHandler(
         return false;
     }
 
-    public void OnReleaseConfirmation(SceneObject? inputReceiver, SceneObject? selected) =>
-        OnInputEnd(selected == inputReceiver && (IsDragStep || inputReceiver == _pressTarget));
+    /// <remarks>
+    /// A step that leaves the rest of the screen free takes any input as its own, but a drag only from its target:
+    /// a tap elsewhere has not played the card or moved the hero that the step shows.
+    /// </remarks>
+    public void OnReleaseConfirmation(SceneObject? inputReceiver, SceneObject? selected)
+    {
+        var isOwnInput = IsDragStep ? step.LockUI || _pressedOnTarget : inputReceiver == _pressTarget;
+        OnInputEnd(selected == inputReceiver && isOwnInput);
+    }
 
     /// <summary>Shows the pressed control in this state, touching it only when the state changes.</summary>
     private void SetPressedInputVisualState(SelectionState state)
@@ -119,6 +129,11 @@ public sealed class TutorialRestrictedInputHandler(
     private static void ApplySelectableVisualState(SceneObject? target, SelectionState state) =>
         target?.Get<Selectable>()?.Appear(
             hovered: state != SelectionState.Normal, pressed: state == SelectionState.Pressed);
+
+    // A target may lie under a part of its control that takes the press, as a card's glow lies under the card.
+    private bool IsOverTarget(Vector2 inputPos) =>
+        step.MainObjectValidator?.GetFocusObject(canSelectNew: false)?.Get<RectTransform>() is { } target
+        && target.ScreenBounds.Contains(inputPos);
 
     private void FinishInput(ITutorialHoldHandler? hold, Vector2 inputPos)
     {

@@ -6,6 +6,9 @@ public sealed record SpriteRefLabelPair(string? Sprite, string Label);
 /// <summary>A list row of an icon and a value.</summary>
 public sealed class IconValueElement : Component, IDataElement
 {
+    /// <summary>Small enough for the longest stat name of any language in a cell of a fighter's details.</summary>
+    private const float ValueSmallestSize = 24;
+
     private Image _icon = null!;
     private QyvTextMeshPro _value = null!;
 
@@ -23,5 +26,6 @@ public sealed class IconValueElement : Component, IDataElement
         }
     }
 
-    protected override SceneObject Layout() => Pill(Icon(out _icon), Number(out _value));
+    protected override SceneObject Layout() =>
+        Pill(Icon(out _icon), Number(out _value).ShrinksTo(ValueSmallestSize));
 }
