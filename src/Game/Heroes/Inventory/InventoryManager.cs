@@ -93,8 +93,17 @@ public sealed partial class InventoryManager : AbstractManager
 
     public long GetAscensionTokenCountForHero(int heroID) => GetNumUserItem(heroID + _heroTokenIDOffset);
 
+    /// <summary>
+    /// The hero shards collected. A hero's ascension tokens share the shards' category, so that the bag shows them
+    /// under one tab, but they are not shards: a purse would otherwise hold every hero that ever had a token.
+    /// </summary>
     public List<ServiceItemDefinition> GetCollectedShards() =>
-        GetItemsInCategory(ServiceItemDefinition.HERO_SHARDS).FindAll(shard => IsItemCollected(shard.ItemID));
+        GetItemsInCategory(ServiceItemDefinition.HERO_SHARDS)
+            .FindAll(shard => IsItemCollected(shard.ItemID) && !IsAscensionToken(shard.ItemID));
+
+    /// <summary>Whether the item is the ascension token of a hero.</summary>
+    public bool IsAscensionToken(int itemID) =>
+        _heroTokenIDOffset > 0 && Managers.Hero.GetHeroDefinition(itemID - _heroTokenIDOffset) is not null;
 
     /// <summary>The rarity of the hero shards that the player holds most of.</summary>
     public int GetShardsMaxAmountRarity() =>
