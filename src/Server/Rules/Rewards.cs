@@ -23,10 +23,7 @@ internal static class Rewards
             .Select(counts => call.Give(counts.Key, counts.Sum()))
             .ToList();
         var heroes = drawn.OfType<HeroPrize>().Select(call.Give).ToList();
-        var gear = drawn.OfType<GearPrize>()
-            .CountBy(prize => prize.ToGear(call.Data))
-            .Select(pieces => call.Give(pieces.Key, pieces.Value))
-            .ToList();
+        var gear = drawn.OfType<GearPrize>().Select(prize => call.Give(prize.ToGear(call.Data))).ToList();
         call.ShownRewards.Add(new
         {
             Type = (int)display,
@@ -64,11 +61,12 @@ internal static class Rewards
         return new { item.Id, Quantity = count };
     }
 
-    private static object Give(this Call call, Gear piece, int count)
+    /// <summary>Gives one piece, shown on a tile of its own: each piece can be worn by a different hero.</summary>
+    private static object Give(this Call call, Gear piece)
     {
-        call.Player.SpareGear.AddRange(Enumerable.Repeat(piece, count));
-        call.Player.GearCollected += count;
-        return new { piece.Type, piece.Rarity, piece.Level, Quantity = count };
+        call.Player.SpareGear.Add(piece);
+        call.Player.GearCollected++;
+        return new { piece.Type, piece.Rarity, piece.Level, Quantity = 1 };
     }
 
     private static HeroRecord Give(this Call call, HeroPrize prize)

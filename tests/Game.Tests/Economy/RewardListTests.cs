@@ -26,6 +26,20 @@ public sealed class RewardListTests
         Assert.True(element.Item.SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void APieceOfGearShowsItsLevelOnItsTile(int quantity)
+    {
+        using var game = new RunningGame();
+        var element = SceneObject.Create(new RewardElement());
+
+        element.Populate(new ServiceEquipmentData(new JSONObject(
+            $$"""{"type":1,"rarity":3,"level":3,"quantity":{{quantity}}}""")));
+
+        Assert.Equal("Lv. 3", element.Item.Amount.Text);
+    }
+
     [Fact]
     public void TheRewardsPopupListsEachRewardInOrderAndSaysSoWhenThereAreNone()
     {

@@ -46,6 +46,16 @@ public class RulesTests
     }
 
     [Fact]
+    public void TwoAlikePiecesOfGearAreShownOneByOne()
+    {
+        _call.Grant([new GearPrize("charm", Rarity: 3, Level: 3), new GearPrize("charm", Rarity: 3, Level: 3)]);
+
+        var shown = Wire.ToNode(_call.ShownRewards)[0]!["equipment"]!.AsArray();
+        Assert.Equal([(3, 1), (3, 1)], shown.Select(piece => ((int)piece!["level"]!, (int)piece["quantity"]!)));
+        Assert.Equal((2, 2), (_call.Player.SpareGear.Count, _call.Player.GearCollected));
+    }
+
+    [Fact]
     public void DrawsFollowTheOddsThatArePreviewed()
     {
         const int chests = 20_000;

@@ -56,8 +56,7 @@ public class RewardElement : Component, IDataElement
                 _heroElement.FormatRewardQuantity();
                 break;
             case ServiceEquipmentData piece:
-                ShowOnTile(piece.Icon, piece.Quantity > 1 ? $"x{piece.Quantity}" : $"Lv.{piece.LevelString}",
-                    piece.RarityID);
+                ShowPiece(piece);
                 break;
             case ServiceRewardSetData set:
                 _rewardSetElement.Populate(set);
@@ -88,6 +87,10 @@ public class RewardElement : Component, IDataElement
         var amount = FormatUtils.FormatLargeNumberAsString(item.Quantity, 0, 1, false);
         ShowOnTile(item.Definition?.Icon, $"x{amount}", item.Definition?.Rarity ?? 1);
     }
+
+    // A tile shows a piece's level whatever the count: alike pieces each come on a tile of their own.
+    private void ShowPiece(ServiceEquipmentData piece) =>
+        ShowOnTile(piece.Icon, LocalizationController.FormatLookup("LVL_VAL", piece.LevelString), piece.RarityID);
 
     private void ShowOnTile(ServiceAssetPrefabData? icon, string label, int rarity)
     {
