@@ -3,6 +3,12 @@ namespace Hexhold.Game.UI;
 /// <summary>One requirement of an action: its icon and label, and for an item its rarity frame and tooltip.</summary>
 public sealed class ActionRequirementElement : TooltipOpener
 {
+    // The round picture sits close to the pill's rounded end; a label alone keeps the same room on either side.
+    private static readonly Insets PicturedPadding = new(12, 4, 28, 4);
+    private static readonly Insets PlainPadding = new(28, 4);
+
+    private SceneObject _pill = null!;
+    private SceneObject _symbol = null!;
     private Image _icon = null!;
     private Image _rarityFrame = null!;
     private QyvTextMeshPro _label = null!;
@@ -27,6 +33,9 @@ public sealed class ActionRequirementElement : TooltipOpener
         if (req is null)
             return;
 
+        // A requirement without a picture, such as being in a clan, leaves none behind from the last one.
+        AssetUtils.SetSprite(_icon, null);
+        _icon.Enabled = false;
         req.PopulateSprite(_icon);
         ShowLabel(req);
         _rarityFrame.Sprite = null;
@@ -59,8 +68,9 @@ public sealed class ActionRequirementElement : TooltipOpener
     }
 
     protected override SceneObject Layout() =>
-        Pill(Node("Symbol", Picture(out _rarityFrame), Picture(out _icon).Fill(6)).Size(88), Body(out _label))
-            .Padding(new Insets(12, 4, 28, 4)).MinHeight(Theme.TouchSize);
+        Pill(Node("Symbol", Picture(out _rarityFrame), Picture(out _icon).Fill(6)).Size(88).As(out _symbol),
+                Body(out _label))
+            .Padding(PicturedPadding).MinHeight(Theme.TouchSize).As(out _pill);
 
     protected override void OnCreated()
     {
@@ -80,6 +90,17 @@ public sealed class ActionRequirementElement : TooltipOpener
         base.OnDisabled();
         Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshItemAmount);
         Tween.Kill(SceneObject);
+    }
+
+    // The pictures load on later frames, or not at all; without one the label stands alone in the middle.
+    protected override void OnLateUpdate()
+    {
+        var pictured = _icon.Enabled || _rarityFrame.Enabled;
+        if (pictured == _symbol.ActiveSelf)
+            return;
+
+        _symbol.SetActive(pictured);
+        _pill.Get<LayoutGroup>()!.Padding = pictured ? PicturedPadding : PlainPadding;
     }
 
     private void RefreshItemAmount()
