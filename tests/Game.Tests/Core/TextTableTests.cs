@@ -52,6 +52,11 @@ public sealed class TextTableTests
         Assert.Equal("", string.Join('\n', faults));
     }
 
+    /// <summary>Words of the fight that a Spanish player reads at a glance, over the struck units.</summary>
+    [Theory]
+    [InlineData("BLOCK", "Bloqueo")]
+    public void TheFightSpeaksPlainSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
+
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
 
