@@ -52,10 +52,14 @@ public sealed class TextTableTests
         Assert.Equal("", string.Join('\n', faults));
     }
 
-    /// <summary>Words of the fight that a Spanish player reads at a glance, over the struck units.</summary>
+    /// <summary>
+    /// Single words that a Spanish player reads at a glance: over a struck unit, and both as the state of a mission
+    /// and as the call to win one ("Completa Misión: 1-3").
+    /// </summary>
     [Theory]
     [InlineData("BLOCK", "Bloqueo")]
-    public void TheFightSpeaksPlainSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
+    [InlineData("COMPLETE", "Completa")]
+    public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
 
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
