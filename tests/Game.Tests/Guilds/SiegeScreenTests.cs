@@ -178,6 +178,20 @@ public sealed class SiegeScreenTests
             """);
     }
 
+    // The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
+    [Theory]
+    [InlineData(ClanSiegeParticipationStatus.GuildJoinedLate)]
+    [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate)]
+    public void ALateComerIsToldToWaitForTheNextMatchNotTheNextSiege(ClanSiegeParticipationStatus late)
+    {
+        using var game = new RunningGame();
+
+        var text = ClanSiegeMainTabContainer.ParticipationText(Siege(late), Config);
+
+        Assert.Contains("next match", text);
+        Assert.DoesNotContain("siege", text);
+    }
+
     [Fact]
     public void OneRefreshAfterASiegeEndsShowsItOverAndTheNextOneComing()
     {
