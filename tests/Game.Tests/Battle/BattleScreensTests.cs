@@ -115,7 +115,8 @@ public sealed class BattleScreensTests
         Assert.Equal(mission, Managers.Mission.NextAdventure);
         Assert.False(Managers.Popup.IsPopupTypeInStack<RewardsPopup>());
         var message = Managers.Popup.ActivePopup?.Get<MessagePopup>()?.SceneObject.GetAllInChildren<QyvTextMeshPro>();
-        Assert.Contains(LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
+        Assert.Contains(
+            LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
         Assert.Empty(game.Engine.Errors);
     }
 

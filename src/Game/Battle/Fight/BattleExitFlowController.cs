@@ -156,7 +156,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         }
     }
 
-    /// <summary>A battle whose end the server turned down has no results to show; its message, kept open, says why.</summary>
+    /// <summary>A battle whose end the server turned down has no results: its message, kept open, says why.</summary>
     private void LeaveRefused()
     {
         ClearRewardsHandler();
