@@ -74,15 +74,18 @@ public sealed class RunningGame : IDisposable
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 
-    /// <summary>Steps until every request has been answered.</summary>
     /// <summary>Moves the clock that game and server share, and lets the game hear the server's time.</summary>
     public void LeapAhead(TimeSpan span)
     {
         _clock.Advance(span);
+        // The game counts the server's time on the frames' own clock, which no leap moves: as a device that had been
+        // left running would, it is told the time, so that its next request is not turned down as half a day late.
+        Managers.GameTime.updateTime(_clock.GetUtcNow().ToUnixTimeSeconds());
         ServerAPI.UpdateGame().Forget();
         Settle();
     }
 
+    /// <summary>Steps until every request has been answered.</summary>
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 
     /// <summary>Quits, and launches again on the same device without stepping.</summary>

@@ -45,15 +45,32 @@ internal static class EventRules
     public static long SurvivalPoints(int waves, double seconds) =>
         (waves * 1000L) + (long)Math.Clamp(seconds, 0, MostSecondsInAWave);
 
+    /// <summary>
+    /// A rival's survival score, whose time follows from the waves it reached: the thousands of its points are waves,
+    /// and what is left of them, the share of the next wave that it fought through.
+    /// </summary>
+    public static long RivalSurvivalPoints(long points)
+    {
+        var waves = (int)(points / 1000);
+        return SurvivalPoints(waves, SecondsToReach(waves + (points % 1000 / 1000.0)));
+    }
+
     /// <summary>The leaderboard of a cycle as it stands, the player among the rivals.</summary>
     public static List<Entry> Board(this Call call, Occurrence occurrence)
     {
         var player = call.StandingIn(occurrence) is { } standing ? new Entry(call.Player.Id, standing.Points) : null;
         var schedule = occurrence.Plan.Schedule;
+        var survival = call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle);
         return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
             occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
-            Math.Min(call.Now, occurrence.End), player);
+            Math.Min(call.Now, occurrence.End), player, survival ? RivalSurvivalPoints : null);
     }
+
+    /// <summary>
+    /// About how long a strong squad takes to clear so many waves, each harder than the last: ten in fifty seconds,
+    /// twenty in three minutes.
+    /// </summary>
+    private static double SecondsToReach(double waves) => (0.3 * waves * waves) + (2.5 * waves);
 
     /// <summary>The player's place on the board; 0 off it.</summary>
     public static int RankOf(this Call call, Occurrence occurrence) => occurrence.Plan switch

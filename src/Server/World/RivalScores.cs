@@ -30,14 +30,17 @@ internal static class RivalScores
         return (long)(final * Played(seed, rival, board, cycle, start, duration, now));
     }
 
-    /// <summary>Everyone with points, best first; equal points keep the earlier id first.</summary>
+    /// <summary>
+    /// Everyone with points, best first; equal points keep the earlier id first. <paramref name="scored"/> turns a
+    /// rival's points into the score that the board keeps, where a score is more than a count.
+    /// </summary>
     public static List<Entry> Board(
         WorldState world, int maxLevel, DiceKey board, int cycle, long start, long duration, long typical, long now,
-        Entry? player)
+        Entry? player, Func<long, long>? scored = null)
     {
         var rivals = world.Rivals
             .Select(rival => Points(world, rival, maxLevel, board, cycle, start, duration, typical, now) is { } points
-                ? new Entry(rival.Id, points, rival)
+                ? new Entry(rival.Id, scored?.Invoke(points) ?? points, rival)
                 : null)
             .OfType<Entry>()
             .Where(entry => entry.Points > 0);

@@ -140,6 +140,34 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public void A_cached_block_that_is_a_bare_number_is_kept_and_not_fetched_again()
+    {
+        using var game = new RunningGame();
+        var levels = Managers.User.GetMaxPlayerLevel();
+        List<string> warnings = [];
+        Log.Written += Collect;
+        try
+        {
+            game.Relaunch();
+            game.Boot();
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Empty(warnings);
+        Assert.Contains(game.Network.FormsOf("getUserAccount")[^1].AllKeys, key => key == "max_player_level_version");
+        Assert.Equal(levels, Managers.User.GetMaxPlayerLevel());
+
+        void Collect(LogEntry entry)
+        {
+            if (entry.Severity >= LogSeverity.Warning)
+                warnings.Add(entry.Message);
+        }
+    }
+
+    [Fact]
     public void A_child_sends_no_analytics_until_the_server_reports_consent()
     {
         using var game = new RunningGame(boot: false);

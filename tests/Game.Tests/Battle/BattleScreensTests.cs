@@ -94,6 +94,33 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void AWinTheServerRefusesShowsItsReasonAndNoResults()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mission = Managers.Mission.NextAdventure;
+        Managers.Combat.StartBattle(mission, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        // Felled in a moment, far sooner than the squad could have done it.
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        game.Engine.Run(1);
+
+        Assert.True(battle.IsWinner);
+        Assert.Equal(mission, Managers.Mission.NextAdventure);
+        Assert.False(Managers.Popup.IsPopupTypeInStack<RewardsPopup>());
+        var message = Managers.Popup.ActivePopup?.Get<MessagePopup>()?.SceneObject.GetAllInChildren<QyvTextMeshPro>();
+        Assert.Contains(
+            LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void ATutorialStepThatWaitsForATapHoldsTheBattleUntilItGoes()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -1,3 +1,6 @@
+using System.Globalization;
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Battle;
 
 /// <summary>The panel before a fight: the balance of power and the face it gives the enemy squad.</summary>
@@ -71,5 +74,29 @@ public sealed class SquadSelectionTests
 
         var header = panel.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Energy");
         Assert.Equal((showsEnergy, fights), (header.ActiveSelf, submitted));
+    }
+
+    [Fact]
+    public void BothPowersAreWrittenAsTheRestOfTheGameWritesThem()
+    {
+        var culture = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo("en-US");
+        try
+        {
+            using var game = new RunningGame(AccountState.SecondAct);
+            Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+            game.Engine.RunUntil(() =>
+                Scenes.Find<SquadSelectionController>() is { SceneObject.ActiveInHierarchy: true });
+
+            var panel = Scenes.Find<SquadSelectionController>()!;
+            var powers = panel.SceneObject.Find("Versus")!.Walk().Where(node => node.Name == "Power")
+                .Select(node => node.GetInChildren<QyvTextMeshPro>()!.Text).ToList();
+            Assert.Equal(2, powers.Count);
+            Assert.All(powers, power => Assert.Matches(@"^\d{4,}$", power));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 }

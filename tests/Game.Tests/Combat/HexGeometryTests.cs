@@ -84,6 +84,7 @@ public sealed class HexGeometryTests
 
     [Theory]
     [InlineData(-1, -0.1f, HexDirection.Left)]
+    [InlineData(-1, 0.1f, HexDirection.Left)]
     [InlineData(-1, 1, HexDirection.UpperLeft)]
     [InlineData(0, 1, HexDirection.UpperRight)]
     [InlineData(1, 0, HexDirection.Right)]
@@ -91,4 +92,12 @@ public sealed class HexGeometryTests
     [InlineData(-1, -1, HexDirection.LowerLeft)]
     public void AVectorGivesTheNearestDirection(float x, float y, HexDirection expected) =>
         Assert.Equal(expected, HexagonExtentions.GetDirection(new(x, y, 0)));
+
+    [Theory]
+    [InlineData(HexDirection.UpperRight, HexDirection.LowerLeft)]
+    [InlineData(HexDirection.All, HexDirection.Center)]
+    [InlineData(HexDirection.NONE, HexDirection.Center)]
+    [InlineData(HexDirection.Left | HexDirection.Right, HexDirection.Center)]
+    public void OnlyASingleDirectionHasAnOpposite(HexDirection direction, HexDirection inverse) =>
+        Assert.Equal(inverse, direction.Inverse());
 }

@@ -93,6 +93,24 @@ public sealed class LocalizationTests
     }
 
     [Fact]
+    public void ASpanishDeviceStartsInSpanishBeforeTheServerIsReached()
+    {
+        var data = Directory.CreateTempSubdirectory("hexhold-");
+        var device = new DeviceInfo("Headless", "Headless", "es", MemoryMegabytes: 8192, Dpi: 96);
+        using (new HeadlessEngine(new HeadlessHost(data.FullName) { Device = device }))
+        {
+            CoreContent.Register();
+            Scenes.Active.Add(SceneObject.Create<LocalizationController>());
+
+            Assert.Equal("spanish", LocalizationController.CurrentLanguage?.ID);
+            Assert.Equal(("Aceptar", "Elige tu año de nacimiento"), (LocalizationController.Lookup("AGE_GATE_ACCEPT"),
+                LocalizationController.Lookup("COPPA_SELECT_BIRTH_YEAR")));
+        }
+
+        data.Delete(recursive: true);
+    }
+
+    [Fact]
     public void AMissingKeyIsReportedAndShownAsWords()
     {
         using var engine = StartController();

@@ -52,6 +52,15 @@ public sealed class TextTableTests
         Assert.Equal("", string.Join('\n', faults));
     }
 
+    /// <summary>
+    /// Single words that a Spanish player reads at a glance: over a struck unit, and both as the state of a mission
+    /// and as the call to win one ("Completa Misión: 1-3").
+    /// </summary>
+    [Theory]
+    [InlineData("BLOCK", "Bloqueo")]
+    [InlineData("COMPLETE", "Completa")]
+    public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
+
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
 

@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Guilds;
 
 /// <summary>What the clan siege screens work out from the siege's status: phases, nodes, rankings and scores.</summary>
@@ -174,5 +176,33 @@ public sealed class SiegeScreenTests
             {"user_event_status":[{"event_id":510,
               "data":{"participation_status":0,"matches":[{"match_id":1,"result":{{result}} }]} }]}
             """);
+    }
+
+    // The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
+    [Theory]
+    [InlineData(ClanSiegeParticipationStatus.GuildJoinedLate)]
+    [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate)]
+    public void ALateComerIsToldToWaitForTheNextMatchNotTheNextSiege(ClanSiegeParticipationStatus late)
+    {
+        using var game = new RunningGame();
+
+        var text = ClanSiegeMainTabContainer.ParticipationText(Siege(late), Config);
+
+        Assert.Contains("next match", text);
+        Assert.DoesNotContain("siege", text);
+    }
+
+    [Fact]
+    public void OneRefreshAfterASiegeEndsShowsItOverAndTheNextOneComing()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.Settle();
+        var ended = Managers.Events.CurrentClanSiegeEvent!;
+
+        game.LeapAhead(TimeSpan.FromSeconds(ended.EndTime - Managers.GameTime.seconds + 1));
+
+        Assert.Null(Managers.Events.CurrentClanSiegeEvent);
+        Assert.Equal(ended.UID.CycleID + 1, Managers.Events.NextClanSiegeEvent?.UID.CycleID);
+        Assert.Empty(game.Engine.Errors);
     }
 }

@@ -184,6 +184,25 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void TheLairsEdgesDarkenAsItsCameraClosesInAndClearAsItDrawsBack()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => VignetteHandler.Instance is not null);
+        var controller = Managers.GoTo.LairController!.camController;
+        var vignette = VignetteHandler.Instance!.Vignette!;
+
+        Assert.True(controller.MapCam.Sees(vignette.SceneObject));
+        Assert.Equal(0, vignette.Intensity);
+        controller.ZoomTo(1);
+        Assert.Equal(0.7f, vignette.Intensity, 3);
+        controller.ZoomTo(0.75f);
+        Assert.InRange(vignette.Intensity, 0.1f, 0.5f);
+        controller.ZoomTo(0);
+        Assert.Equal(0, vignette.Intensity);
+    }
+
+    [Fact]
     public void LoweringTheBoundsMovesTheDragLimitWithThem()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -41,6 +41,21 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void ADialogOverAPageThatHidesTheTabBarKeepsThePagesBarUnderTheBackButtonsPlace()
+    {
+        using var game = new RunningGame();
+        var page = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Run(0.5f);
+        var bar = HUDController.Instance!.SceneObject.Find("Bottom bar")!;
+        Assert.True(bar.ActiveInHierarchy);
+
+        page.ShowFactionInfo();
+        game.Engine.Run(0.5f);
+        Assert.NotEqual(page.SceneObject, Managers.Popup.ActivePopup!.SceneObject);
+        Assert.True(bar.ActiveInHierarchy, "the foot of the page under the dialog is a bar, not an empty band");
+    }
+
+    [Fact]
     public void Every_popup_can_be_built_and_has_a_key_of_its_own()
     {
         using var game = new RunningGame();

@@ -96,6 +96,27 @@ public sealed class WideWindowTests
         Assert.Equal(new Rect(0, 0, width, height), backdrop);
     }
 
+    /// <summary>
+    /// The band that a store opened from the heroes leaves above the navigation bar for its back button is filled
+    /// across the whole window: on a wide one it was filled only in the game's middle, and black at the sides.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1920, 1080)]
+    public void TheBackButtonsBandSpansTheWindow(int width, int height)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var heroes = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroSelectionPopup>());
+        heroes.OnGetMoreHeroesButtonTap();
+        game.Engine.Run(1);
+
+        var band = HUDController.Instance!.SceneObject.Find("Back button bar")!;
+        Assert.True(band.ActiveInHierarchy);
+        Assert.Equal(0, band.RectTransform.ScreenBounds.X, 1f);
+        Assert.Equal(width, band.RectTransform.ScreenBounds.Width, 1f);
+    }
+
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>
     private static SceneObject ShowOverlaid(string screen)
     {

@@ -9,6 +9,7 @@ public class EventTests
     private const int WorkshopFair = 100;
     private const int IronTarget = 200;
     private const int DailyTarget = 201;
+    private const int EndlessMarsh = 301;
     private const int Gems = 4;
 
     [Fact]
@@ -77,6 +78,24 @@ public class EventTests
             .Refused("REFUSED_NO_LEADERBOARD");
         (await game.Send("getEventLeaderboard", ("event_id", WagonCup), ("cycle_id", cycle - 5)))
             .Refused("REFUSED_NO_EVENT");
+    }
+
+    [Fact]
+    public async Task ASurvivalBoardsRivalsTakeLongerTheMoreWavesTheyReached()
+    {
+        await using var game = await TestServer.Start();
+        game.Clock.Now += TimeSpan.FromDays(3);
+
+        var runs = (await Board(game, EndlessMarsh, await CycleOf(game, EndlessMarsh)))
+            .Select(line => (long)line!["points"]!)
+            .Select(points => (Waves: points / 1000, Seconds: points % 1000))
+            .ToList();
+
+        Assert.InRange(runs.Count, 10, 50);
+        Assert.All(runs, run => Assert.InRange(run.Seconds, run.Waves, 999));
+        Assert.All(runs.Zip(runs.Skip(1)), pair => Assert.True(
+            pair.First.Waves == pair.Second.Waves || pair.First.Seconds >= pair.Second.Seconds,
+            $"wave {pair.First.Waves} in {pair.First.Seconds} s, wave {pair.Second.Waves} in {pair.Second.Seconds} s"));
     }
 
     [Fact]

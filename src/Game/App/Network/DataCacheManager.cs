@@ -124,6 +124,14 @@ public sealed class DataCacheManager : AbstractManager
 
     private static JSONObject ReadLoudly(string data) => new(data, parseImmediately: true);
 
+    /// <summary>Nothing at all, or a table or list without members; a bare number or text is content.</summary>
+    private static bool IsEmpty(JSONObject content) => content.type switch
+    {
+        JSONObject.Type.NULL => true,
+        JSONObject.Type.OBJECT or JSONObject.Type.ARRAY => content.list.Count == 0,
+        _ => false,
+    };
+
     /// <summary>The blocks worth keeping, or null when <paramref name="read"/> could not read one.</summary>
     private static KeptData? Sort(Dictionary<string, DataCache>? stored, Func<string, JSONObject?> read)
     {
@@ -137,7 +145,7 @@ public sealed class DataCacheManager : AbstractManager
             // Each block is read once: the check for content keeps what it read for the managers.
             if (read(block.Data) is not { } content)
                 return null;
-            if (content is { type: JSONObject.Type.NULL } or { list.Count: 0 })
+            if (IsEmpty(content))
             {
                 // A block kept without its content is asked for again: its version would tell the server not to send it.
                 warnings.Add($"The cached block '{id}' is empty and is fetched again.");

@@ -44,8 +44,10 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         var ending = Report(outcome, stats, GetExtraData(), cancellation);
 
         await Wait.Seconds(outcome == BattleOutcome.Won ? WinPauseSeconds : LossPauseSeconds, cancellation);
-        await Covered(ending);
-        await EndCombatProcess(outcome, stats, cancellation);
+        if (await Covered(ending))
+            await EndCombatProcess(outcome, stats, cancellation);
+        else
+            LeaveRefused();
     });
 
     /// <summary>The player gave up a running fight. A fight already won stays won.</summary>
@@ -55,8 +57,10 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         HasSurrendered = !_battle.IsWinner;
         _battle.RootClock.TimeScale = 0;
         var stats = _battle.GetPostBattleStats(outcome);
-        await Covered(Report(outcome, stats, GetExtraData(), CancellationToken.None));
-        await EndCombatProcess(outcome, stats, CancellationToken.None);
+        if (await Covered(Report(outcome, stats, GetExtraData(), CancellationToken.None)))
+            await EndCombatProcess(outcome, stats, CancellationToken.None);
+        else
+            LeaveRefused();
     }).Forget();
 
     /// <summary>Leaves before the fight, without results.</summary>
@@ -130,28 +134,33 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         }
     }
 
-    private Task Report(BattleOutcome outcome, BattleAnalyticsStats stats, string extraData, CancellationToken token) =>
+    private Task<bool> Report(
+        BattleOutcome outcome, BattleAnalyticsStats stats, string extraData, CancellationToken token) =>
         Managers.Combat.EndBattle(
             Data.BattleID, Data.BattleType, outcome, stats, GetPostBattleHeroState(outcome), extraData, token);
 
-    /// <summary>Shows the loading screen for as long as the server has not answered.</summary>
-    private static async Task Covered(Task ending)
+    /// <summary>Shows the loading screen for as long as the server has not answered, and yields its verdict.</summary>
+    private static async Task<bool> Covered(Task<bool> ending)
     {
         if (ending.IsCompleted)
-        {
-            await ending;
-            return;
-        }
+            return await ending;
 
         var loading = Managers.Screen.DisplayLoading();
         try
         {
-            await ending;
+            return await ending;
         }
         finally
         {
             loading.Complete();
         }
+    }
+
+    /// <summary>A battle whose end the server turned down has no results: its message, kept open, says why.</summary>
+    private void LeaveRefused()
+    {
+        ClearRewardsHandler();
+        NavigateOut(keepPopups: true);
     }
 
     private async Task EndCombatProcess(
@@ -248,7 +257,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
             Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
     }
 
-    private void NavigateOut()
+    private void NavigateOut(bool keepPopups = false)
     {
         ExceptionAnalytics.SetBattleDataEmpty();
         Managers.Combat.CancelBattle();
@@ -261,7 +270,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
 
         var type = Data.BattleType;
         var pairedEvent = Managers.Events.GetEventData(Data.PairedEventUID);
-        var options = new ScreenManager.ScreenLoadOptions { DoTransition = true };
+        var options = new ScreenManager.ScreenLoadOptions { DoTransition = true, FlushPopups = !keepPopups };
         var screen = type switch
         {
             BattleType.PVP => TScreen.PVP,

@@ -86,7 +86,11 @@ public sealed partial class CombatManager : AbstractManager
         APICallback? callback = null) =>
         ServerAPI.SetSquad(battleType, heroData, battleID, callback).Forget();
 
-    public async Task EndBattle(
+    /// <summary>
+    /// Reports a battle's end. Yields false when the server turned it down, as it does a win too quick to be true; the
+    /// answer's message then tells the player why.
+    /// </summary>
+    public async Task<bool> EndBattle(
         string battleID,
         BattleType battleType,
         BattleOutcome outcome,
@@ -96,12 +100,16 @@ public sealed partial class CombatManager : AbstractManager
         CancellationToken cancellation = default)
     {
         ExceptionAnalytics.SetCurrentBattlePhase(BattlePhase.complete);
-        await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
+        var answer =
+            await ServerAPI.EndCombat(battleID, battleType, outcome, battleStats, squadBlock, extraData, cancellation);
+        if (answer is not null && !answer.ToJSONBool("result"))
+            return false;
 
         if (battleType == BattleType.Adventure && outcome == BattleOutcome.Won)
             Managers.Analytics.Battle.CompletedAdventureMission();
         else if (battleType == BattleType.PVP)
             Managers.Analytics.Battle.CompletedPvpBattle();
+        return true;
     }
 
     public bool ShouldPlaySuperSkillIntro(int heroID, bool isAlly) =>

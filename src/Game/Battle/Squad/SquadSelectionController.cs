@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Game.Battle;
 
 /// <summary>
@@ -88,7 +90,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     public void Refresh(int squadCount, int squadCap, int squadPower)
     {
         _squadSizeLabel.Text = $"{squadCount}/{squadCap}";
-        _playerPowerLabel.Text = $"{squadPower:N0}";
+        _playerPowerLabel.Text = squadPower.ToString(CultureInfo.CurrentCulture);
         _gaugeNeedle.AnchoredPosition = _gaugeNeedle.AnchoredPosition with { X = GaugeOffset(squadPower, _enemyPower) };
         var (balance, role) = Balance(squadPower, _enemyPower);
         _balanceLabel.LocalizationKey = balance;
@@ -352,7 +354,7 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     private void ShowEnemyPower(ServiceCombatData combatData)
     {
         var multiplier = combatData.EnemySquadPowerMultiplier;
-        _enemyPowerLabel.Text = $"{_enemyPower:N0}";
+        _enemyPowerLabel.Text = _enemyPower.ToString(CultureInfo.CurrentCulture);
         _enemyPowerLabel.Color = EnemyPowerColor(multiplier, combatData.MaxEnemySquadPowerMultiplier);
         _enemyPowerMultiplierContainer.SetActive(multiplier > 0);
         _enemyPowerMultiplierLabel.Text = FormatUtils.FormatPercentage((decimal)multiplier * 100);

@@ -1,8 +1,9 @@
 namespace Hexhold.Game.Core;
 
 /// <summary>
-/// Chooses the player's language, fetches its texts and font, and says when any of them changes. English is built in;
-/// other languages come as files from the server. The first one to join a scene stays for the whole run.
+/// Chooses the player's language, fetches its texts and font, and says when any of them changes. English is built in,
+/// with Spanish's first texts; the other texts come as files from the server. The first one to join a scene stays
+/// for the whole run.
 /// </summary>
 public sealed partial class LocalizationController : Component
 {
@@ -44,8 +45,15 @@ public sealed partial class LocalizationController : Component
     /// </summary>
     public static bool TestModeEnabled { get; set; }
 
+    /// <summary>
+    /// Spanish brings the texts of the screens before the server is reached, so that a Spanish device starts in
+    /// Spanish; the rest of its texts come from the server.
+    /// </summary>
     public List<LanguageData> ClientLanguageData { get; init; } =
-        [new("English", EnglishID), new("Español", "spanish")];
+    [
+        new("English", EnglishID),
+        new("Español", "spanish") { JsonDataFile = LocalizationData.Read("es", "startup").ToLanguageFile() },
+    ];
 
     public string? PreviousLanguageID { get; private set; }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text.Json;
+using Newtonsoft.Json;
 
 namespace Hexhold.Game.Core;
 
@@ -17,11 +18,12 @@ public sealed class LocalizationData : IEnumerable<ClientLocalizationEntry>
 
     public ClientLocalizationEntry? this[string key] => _entries.Find(entry => entry.Key == key);
 
-    /// <summary>Reads every file of a language's folder under content/text.</summary>
-    public static LocalizationData Read(string languageCode)
+    /// <summary>Reads the files of a language's folder under content/text: every one, or those of a name.</summary>
+    public static LocalizationData Read(string languageCode, string fileName = "*")
     {
         var data = new LocalizationData();
-        foreach (var file in Directory.GetFiles(Path.Combine(Content.Root, "text", languageCode), "*.json").Order())
+        var folder = Path.Combine(Content.Root, "text", languageCode);
+        foreach (var file in Directory.GetFiles(folder, fileName + ".json").Order())
         {
             using var document = JsonDocument.Parse(File.ReadAllText(file));
             foreach (var text in document.RootElement.EnumerateObject())
@@ -44,6 +46,11 @@ public sealed class LocalizationData : IEnumerable<ClientLocalizationEntry>
         foreach (var (key, value) in _entries)
             table[key] = value;
     }
+
+    /// <summary>The table as a language file, as the server sends one.</summary>
+    public string ToLanguageFile() => JsonConvert.SerializeObject(
+        new CombinedLocalizationData([.. _entries.Select(entry => new LocalizationEntry(entry.Key, entry.Value))], []),
+        new CombinedLocalizationDataConverter());
 
     public IEnumerator<ClientLocalizationEntry> GetEnumerator() => _entries.GetEnumerator();
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Game.Heroes;
 
 /// <summary>The large card of a hero: in colour when the player owns the hero, and grey when not.</summary>
@@ -162,7 +164,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     private void ShowStats()
     {
         _level.Text = $"{heroData?.MasteryLevel}";
-        _power.Text = $"{heroData?.Power:N0}";
+        _power.Text = heroData?.Power.ToString(CultureInfo.CurrentCulture) ?? "";
         _stars.Show(heroData?.StarLevel ?? 0);
     }
 

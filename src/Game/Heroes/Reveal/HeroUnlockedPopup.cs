@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Game.Heroes;
 
 /// <summary>
@@ -223,7 +225,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
     private void ShowPower()
     {
         _powerBoostGroup.SetActive(false);
-        _powerLabel.Text = $"{_levelUp?.OldHero?.Power ?? UserHeroData?.Power ?? 0:N0}";
+        _powerLabel.Text = (_levelUp?.OldHero?.Power ?? UserHeroData?.Power ?? 0).ToString(CultureInfo.CurrentCulture);
         _powerBoostLabel.Text = PowerGainText(_levelUp);
         _powerBoostLabel.SceneObject.SetActive(false);
     }
@@ -302,7 +304,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _powerBoostLabel.SceneObject.SetActive(true);
         await Wait.Seconds(PowerStepSeconds, token);
         _powerBoostLabel.SceneObject.SetActive(false);
-        _powerLabel.Text = $"{_levelUp?.NewHero?.Power:N0}";
+        _powerLabel.Text = _levelUp?.NewHero?.Power.ToString(CultureInfo.CurrentCulture) ?? "";
     }
 
     private async Task PlayIntro(CancellationToken token)

@@ -35,7 +35,8 @@ public sealed partial class LairController
     private SceneObject CameraRig(Camera camera)
     {
         var zoomer = new SceneObject("Zoomer", new SceneObject("Lair camera").With(camera));
-        var rig = new SceneObject("Rig", zoomer);
+        var edges = new SceneObject("Vignette").With(new Vignette());
+        var rig = new SceneObject("Rig", zoomer, edges);
         var panner = new SceneObject("Camera panner", rig);
         camController = rig.Add(new CameraController
         {
@@ -53,10 +54,19 @@ public sealed partial class LairController
             HaltPanBehindUI = true,
             startingPanPosition = new Vector3(0, -5.5f, 0),
         });
+        rig.Add(new VignetteHandler
+        {
+            cameraController = camController,
+            curve = EdgesByZoom,
+            Vignette = edges.Get<Vignette>(),
+        });
         rig.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         zoomer.Transform.LocalPosition = new Vector3(0, 0, WallDepth - 21);
         return panner;
     }
+
+    /// <summary>None from the view that the lair opens at out to the widest; darker as the camera closes in.</summary>
+    private static float EdgesByZoom(float zoom) => 0.7f * Ease.Smooth.Evaluate(Math.Clamp((zoom - 0.5f) * 2, 0, 1));
 
     // Seen from the camera, which looks back at the wall, the rows' own x runs from left to right.
     private SceneObject Rows()

@@ -38,16 +38,16 @@ public sealed partial class HUDController
 
         // Rewards float over any popup, towards the bars where they are kept.
         SafeCanvas(SortingOrders.BackButton,
+            BackButtonBar().As(out _backButtonBar).Hidden(),
             ScreenWide(Embed(out _floatingRewards).Hidden()),
             ScreenWide(Embed(out GameNotifications _)),
             ScreenWide(
-                BackButtonBar().As(out _backButtonBar).Hidden(),
                 IconButton(out _backButton, Role.Info, Glyph.ArrowLeftBold, OnBackButton)
                     .Named("Back").Size(BackButtonWidth, BackButtonHeight).At(Anchor.BottomLeft).Hidden())));
 
     /// <summary>
-    /// Fills the room that a popup leaves above the navigation bar for the back button, which would otherwise show
-    /// the screen behind the popup.
+    /// Fills the room that a popup leaves above the navigation bar for the back button, across the whole window as the
+    /// popup's page is, which would otherwise show the screen behind the popup.
     /// </summary>
     private static SceneObject BackButtonBar()
     {

@@ -65,7 +65,8 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
     public void OnPopupStackUpdated()
     {
         var visible = Managers.Popup.PopupStackAsReadonly.Where(popup => popup.SceneObject.ActiveSelf).ToList();
-        HUDMask = SeenPopups(visible).Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
+        var seen = SeenPopups(visible).ToList();
+        HUDMask = seen.Aggregate(HUDFlags.All, (mask, popup) => mask & popup.ShowHUDElements);
 
         if (Managers.Popup.ActivePopup is not { } top)
         {
@@ -73,7 +74,7 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
             SetBackButtonStateForPopup(ZORVPopup.CloseButton.None);
         }
         else if (!top.IsTooltip)
-            ArrangeAround(top, isScreenCovered: visible.Exists(popup => popup.FullScreen));
+            ArrangeAround(top, seen, isScreenCovered: visible.Exists(popup => popup.FullScreen));
 
         NavHud.OnScreenChanged();
     }
@@ -152,9 +153,11 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
         _bottomPanel.SetActive(_backButtonOnEmptyBar && !ShownParts.HasFlag(HUDFlags.NavigationBar));
     }
 
-    private void ArrangeAround(ZORVPopup top, bool isScreenCovered)
+    private void ArrangeAround(ZORVPopup top, List<ZORVPopup> seen, bool isScreenCovered)
     {
-        _backButtonOnEmptyBar = !isScreenCovered && top.CloseButtonLocation == ZORVPopup.CloseButton.OnNavBar;
+        // A dialog over a page whose back button stands in the tab bar's place leaves that page's foot in sight.
+        _backButtonOnEmptyBar = !isScreenCovered
+            && seen.Exists(popup => popup.CloseButtonLocation == ZORVPopup.CloseButton.OnNavBar);
         if (!top.FullScreen)
         {
             FormatPopupRectForScreen(
