@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>The purse at the top of the store and of its offers' previews.</summary>
 public sealed class CurrencyBarTests
 {
     [Fact]

@@ -203,6 +203,21 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void TheVignetteTogglesToItsSetDarknessAndNeverPassesSolid()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var vignette = new Vignette();
+        var handler = new VignetteHandler { curve = _ => 1.4f, Vignette = vignette };
+
+        handler.VignetteToggle(true);
+        Assert.Equal(0.7f, vignette.Intensity, 3);
+        handler.ZoomChanged(1);
+        Assert.Equal(1, vignette.Intensity);
+        handler.VignetteToggle(false);
+        Assert.Equal(0, vignette.Intensity);
+    }
+
+    [Fact]
     public void LoweringTheBoundsMovesTheDragLimitWithThem()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>The pill that shows what an action still asks for.</summary>
 public sealed class RequirementDisplayTests
 {
     /// <summary>

@@ -11,7 +11,7 @@ public sealed class VignetteHandler : QyvalisBehaviourSingleton<VignetteHandler>
     /// <summary>The camera whose zoom the edges follow.</summary>
     public CameraController? cameraController { get; init; }
 
-    /// <summary>How dark the edges are at a zoom, from 0 at the widest view to 1 at the nearest.</summary>
+    /// <summary>How dark the edges are at each zoom, from the widest view at 0 to the nearest at 1.</summary>
     public Func<float, float> curve { get; init; } = _ => 0;
 
     /// <summary>The darkening over the view's edges.</summary>
