@@ -20,7 +20,9 @@ public sealed class KitTests
         Assert.Equal(tinted, body.Color);
     }
 
-    /// <summary>The first value is shown as it is, with nothing to count from; a change after it runs to the new value.</summary>
+    /// <summary>
+    /// The first value is shown as it is, with nothing to count from; a change after it runs to the new value.
+    /// </summary>
     [Fact]
     public void ACountingNumberShowsItsFirstValueAtOnceAndCountsToTheNext()
     {
