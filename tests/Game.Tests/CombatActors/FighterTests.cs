@@ -378,6 +378,34 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void AShieldsMarkGoesOnceBlowsHaveTakenAllItsDefenceAndComesBackWithTheNextShield()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var skill = knight.Model.BasicSkill!;
+        var targeting = TargetingData.Create(skill.SkillLevel);
+        var wall = new ServiceStatusData(new JSONObject("""{"id":"defense","x":100}"""));
+        void Shield() => foe.Timeline.CreateTracking(knight, foe, skill.Skill, wall, targeting, null).Apply();
+        int Marks() => foe.SceneObject.Children.Count(child =>
+            !child.IsDestroyed && child.GetInChildren<SkillEffectStatusLoop>() is not null);
+        var defense = foe.Model.Stats.Defense;
+
+        Shield();
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+
+        defense.Modify(-defense.Value(), foe.BattleClock.Time, "damage_physical");
+        game.Engine.Step();
+        Assert.Equal(0, Marks());
+
+        Shield();
+        game.Engine.Step();
+        Assert.Equal((1, true), (Marks(), defense.Value() > 0));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void AFallenFighterStaysOutThoughAHealLandsAfterItsFall()
     {
         using var game = new RunningGame();

@@ -16,6 +16,11 @@ public sealed class DefenseTracking(StatusContext context)
 
     public int alertnessInc => alertness.value;
 
+    /// <summary>
+    /// A shield shows only while its unit has defence left: once blows have taken it all, none is held.
+    /// </summary>
+    public override bool IsInForce => IsActive() && Unit.Model.Stats.Defense.Value() > 0;
+
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;

@@ -62,7 +62,7 @@ public sealed class HeroTimeline : Component
     /// <summary>The statuses of a kind added since the last wave, in the order they came, ended ones too.</summary>
     public IReadOnlyList<StatusTracking> StatusesOf(StatusType status) => OfKind(status) ?? NoStatuses;
 
-    /// <summary>Whether a status of this kind, other than the one given, is on the unit now.</summary>
+    /// <summary>Whether a status of this kind, other than the one given, is on the unit now and in force.</summary>
     public bool IsUnder(StatusType status, Tracking? except = null)
     {
         // Every status effect on show asks this every frame: a loop keeps the question free of allocations.
@@ -71,7 +71,7 @@ public sealed class HeroTimeline : Component
 
         foreach (var tracking in ofKind)
         {
-            if (tracking != except && tracking.IsActive())
+            if (tracking != except && tracking.IsInForce)
                 return true;
         }
 

@@ -52,6 +52,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     /// <summary>How the status looks on its unit; without one it shows nothing.</summary>
     public StatusArtAsset? VisualEffect { get; set; }
 
+    /// <summary>Whether the status still shows on its unit, by the mark of its kind: while it is active.</summary>
+    public virtual bool IsInForce => IsActive();
+
     public override bool MatchesLogFilter(LogFilter filterSettings) =>
         base.MatchesLogFilter(filterSettings)
         && (filterSettings.status == StatusType.none || filterSettings.status == StatusData.StatusID)
