@@ -334,6 +334,7 @@ public sealed class FighterTests
     [Theory]
     [InlineData("stun")]
     [InlineData("strength")]
+    [InlineData("damage_over_time")]
     public void AFighterWearsOneMarkAndIconOfALastingStatusUntilTheLastOfItsKindEnds(string status)
     {
         using var game = new RunningGame();
