@@ -138,18 +138,21 @@ public sealed class DamageTests
         Assert.Equal((0, 1450), (stats.Defense.Value(), stats.Health.Value()));
     }
 
-    [Fact]
-    public void AReductionTakesAtMostTheDefenceThereIsAndGivesItBack()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(0)]
+    public void AReductionTakesAtMostTheDefenceThereIsShowsWhatItTookIfAnythingAndGivesItBack(int defence)
     {
         using var arena = new Arena();
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
-        knight.Model.Stats.Defense.Modify(30, 0, "test");
+        knight.Model.Stats.Defense.Modify(defence, 0, "test");
 
         var reduction = arena.Apply(enemy, knight, "{'id':'reduce_defense','x':80,'duration':1}");
-        Assert.Equal((0, 30), (knight.Model.Stats.Defense.Value(), (int)reduction.Value));
+        Assert.Equal((0, defence), (knight.Model.Stats.Defense.Value(), (int)reduction.Value));
+        Assert.Equal(defence > 0 ? [$"{defence}"] : [], arena.Battle.Texts.Select(text => text.Text));
 
         arena.Run(1.2f);
-        Assert.Equal(30, knight.Model.Stats.Defense.Value());
+        Assert.Equal(defence, knight.Model.Stats.Defense.Value());
     }
 
     [Theory]

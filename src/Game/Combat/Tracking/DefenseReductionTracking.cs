@@ -31,7 +31,10 @@ public sealed class DefenseReductionTracking(StatusContext context)
         var before = stats.Defense.Value();
         stats.Defense.Modify(-Value, Time, StatusData.StatusName);
         defense = (before, stats.Defense.Value());
-        SpawnNumber(Value, Color.Grey);
+
+        // A reduction that finds no defence takes nothing, and says nothing beside the blow that comes with it.
+        if (Maths.RoundToInt(Value) > 0)
+            SpawnNumber(Value, Color.Grey);
     }
 
     protected override void Reverse()
