@@ -407,6 +407,28 @@ public sealed class FighterTests
     }
 
     [Fact]
+    public void AnAimedCardConcernsOnlyTheFoeItIsAimedAtAmongThoseItCouldHaveBeenAimedAt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        battle.Mastery = 10;
+        var walrus = game.Engine.Await(battle.Place(1, (HeroNamed("walrus"), new Cell(-1, 0))))[0];
+        List<HeroController> shrooms = [.. game.Engine.Await(
+            battle.Place(2, (HeroNamed("shroom"), new Cell(1, -1)), (HeroNamed("shroom"), new Cell(1, 1))))];
+        var card = walrus.Model.CardSkills[0];
+        var targeting = SkillActivationHelper.CreateTargeting(battle, walrus, card.SkillLevel);
+        Assert.Equal(2, targeting.GetTargetsForStep(0, false).Count);
+        targeting.Selected = shrooms[1];
+        int[] Grudges() => [.. shrooms.Select(shroom => shroom.Model.Stats.GetPairedStat(StatusType.strength)!.Points)];
+
+        walrus.TriggerSkill(card, targeting);
+        game.Engine.RunUntil(() => Grudges().Any(points => points != 0), withinSeconds: SuperSkillIntro.Seconds + 2);
+
+        Assert.Equal([0, 15], Grudges());
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
     public void AFallenFighterStaysOutThoughAHealLandsAfterItsFall()
     {
         using var game = new RunningGame();
