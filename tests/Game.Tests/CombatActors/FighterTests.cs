@@ -406,6 +406,32 @@ public sealed class FighterTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    [Theory]
+    [InlineData(0, 2, 0)] // no shield to break
+    [InlineData(100, null, 0)] // broken for good, with nothing to give back
+    [InlineData(100, 2, 1)] // broken until it is given back
+    public void ABrokenShieldIsMarkedOnlyWhileItIsHeldBack(int defence, int? duration, int marks)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var skill = knight.Model.BasicSkill!;
+        foe.Model.Stats.Defense.Modify(defence, foe.BattleClock.Time, "test");
+        var lasting = duration is { } seconds ? $$""","duration":{{seconds}}""" : "";
+        var anchor = new ServiceStatusData(new JSONObject($$"""{"id":"reduce_defense","x":300{{lasting}}}"""));
+        var reduction = foe.Timeline.CreateTracking(knight, foe, skill.Skill, anchor, TargetingData.Create([]), null);
+        int Marks() => foe.SceneObject.Children.Count(child =>
+            !child.IsDestroyed && child.GetInChildren<SkillEffectStatusLoop>() is not null);
+
+        reduction.Apply();
+        game.Engine.Step();
+        Assert.Equal((0, marks), (foe.Model.Stats.Defense.Value(), Marks()));
+
+        game.Engine.Run(3);
+        Assert.Equal((duration is null ? 0 : defence, 0), (foe.Model.Stats.Defense.Value(), Marks()));
+        Assert.Empty(game.Engine.Errors);
+    }
+
     [Fact]
     public void AnAimedCardConcernsOnlyTheFoeItIsAimedAtAmongThoseItCouldHaveBeenAimedAt()
     {

@@ -10,6 +10,12 @@ public sealed class DefenseReductionTracking(StatusContext context)
 
     public ModifiedValueLogData value { get; private set; }
 
+    /// <summary>
+    /// Marked only while it holds back defence that it will give back: one that found none, or that lasts for good,
+    /// has done all it does as it lands.
+    /// </summary>
+    public override bool IsInForce => IsActive() && Duration >= 0 && Value > 0;
+
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
