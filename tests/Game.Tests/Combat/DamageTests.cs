@@ -108,7 +108,8 @@ public sealed class DamageTests
     [InlineData(550, 100, 0, 50)] // only up to the cap of 600
     [InlineData(0, 100, 50, 150)] // alertness 50 is × 1.5
     [InlineData(600, 100, 0, 0)]
-    public void DefenceIsGrantedUpToTheCapAndRaisedByAlertness(int defence, int value, int alertness, int granted)
+    public void DefenceIsGrantedUpToTheCapRaisedByAlertnessAndShownIfAny(
+        int defence, int value, int alertness, int granted)
     {
         using var arena = new Arena();
         var (caster, ally) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -119,6 +120,7 @@ public sealed class DamageTests
 
         Assert.Equal((defence + granted, granted), (ally.Model.Stats.Defense.Value(), (int)tracking.Value));
         Assert.Equal(granted * alertness / (100 + alertness), tracking.alertnessInc);
+        Assert.Equal(granted > 0 ? [$"{granted}"] : [], arena.Battle.Texts.Select(text => text.Text));
     }
 
     [Fact]

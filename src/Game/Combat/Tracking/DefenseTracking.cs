@@ -46,7 +46,10 @@ public sealed class DefenseTracking(StatusContext context)
         var before = stats.Defense.Value();
         stats.Defense.Modify(Value, Time, StatusData.StatusName);
         defense = (before, stats.Defense.Value());
-        SpawnNumber(Value, Cyan);
+
+        // A shield for a unit whose defence is full gives nothing, and says nothing.
+        if (Maths.RoundToInt(Value) > 0)
+            SpawnNumber(Value, Cyan);
     }
 
     /// <summary>Takes back the grant, but no more than is left: damage may have eaten it meanwhile.</summary>
