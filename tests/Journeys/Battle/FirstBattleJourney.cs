@@ -123,6 +123,11 @@ public sealed class FirstBattleJourney : Journey
         Tap(Material.Icons.MaterialIconKind.Information.ToString());
         See<CombatResultDetailPopup>();
         Shot("statistics");
+        Tap(Sight.Find("Hero result > Portrait").First().Get<QyvalisButton>()!);
+        See<CombatHeroDetailPopup>();
+        Shot("hero-of-the-statistics");
+        Press(Key.Escape);
+        SeeGone<CombatHeroDetailPopup>();
         Tap(Sight.Find("Hero result > Damage done").First().Get<QyvalisButton>()!);
         See<CombatResultSubStatDetailPopup>();
         Shot("damage-breakdown");
