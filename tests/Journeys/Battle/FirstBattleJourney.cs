@@ -162,7 +162,8 @@ public sealed class FirstBattleJourney : Journey
         Until(() => BattleController.Instance is { IsIntroPlaying: true }, within: 30, "the boss intro");
         Pass(1.2f);
         Shot("boss-intro");
-        Until(() => Battle.SetupState == SquadSetupState.SquadSelection, within: 30, "the squad selection");
+        Tap("Skip intro");
+        Until(() => Battle.SetupState == SquadSetupState.SquadSelection, within: 3, "the squad selection");
         Tap("Back");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
             within: 20, "the way home");
