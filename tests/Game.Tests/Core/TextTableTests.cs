@@ -61,6 +61,20 @@ public sealed class TextTableTests
     [InlineData("COMPLETE", "Completa")]
     public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
 
+    /// <summary>
+    /// Amounts, prices and power are written as plain whole numbers across the game; a sentence that grouped the
+    /// thousands ("You still need 1,500 more Gems") read unlike the price on the button beside it.
+    /// </summary>
+    [Fact]
+    public void NoTextGroupsTheThousandsOfANumber()
+    {
+        var faults = _english.Concat(_spanish).SelectMany(text => text, (text, value) => (text.Key, Value: value))
+            .Where(text => Regex.IsMatch(text.Value, @"\{\d+(,-?\d+)?:[Nn]"))
+            .Select(text => $"{text.Key}: {text.Value}");
+
+        Assert.Equal("", string.Join('\n', faults));
+    }
+
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
 
