@@ -45,12 +45,18 @@ public sealed class TextTableTests
     public void EveryTextCallsABandOfPlayersAClan(string language, string otherWord)
     {
         var texts = language == "en" ? _english : _spanish;
-        var faults = texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))
-            .Where(text => Regex.IsMatch(text.Value, $@"\b{otherWord}", RegexOptions.IgnoreCase))
-            .Select(text => $"{text.Key}: {text.Value}");
-
-        Assert.Equal("", string.Join('\n', faults));
+        Assert.Equal("", TextsMatching(texts, $@"\b{otherWord}"));
     }
+
+    /// <summary>
+    /// One thing keeps one name in Spanish: the steam wagon is the carro of the campaign, its crew and its cup, so
+    /// the loading screen's carreta and the codex's carromato read as other vehicles.
+    /// </summary>
+    [Theory]
+    [InlineData("carretas?")]
+    [InlineData("carromatos?")]
+    public void EverySpanishTextCallsTheWagonACarro(string otherWord) =>
+        Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
     /// <summary>
     /// Single words that a Spanish player reads at a glance: over a struck unit, and both as the state of a mission
@@ -65,15 +71,17 @@ public sealed class TextTableTests
     /// Amounts, prices and power are written as plain whole numbers across the game; a sentence that grouped the
     /// thousands ("You still need 1,500 more Gems") read unlike the price on the button beside it.
     /// </summary>
-    [Fact]
-    public void NoTextGroupsTheThousandsOfANumber()
-    {
-        var faults = _english.Concat(_spanish).SelectMany(text => text, (text, value) => (text.Key, Value: value))
-            .Where(text => Regex.IsMatch(text.Value, @"\{\d+(,-?\d+)?:[Nn]"))
-            .Select(text => $"{text.Key}: {text.Value}");
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void NoTextGroupsTheThousandsOfANumber(string language) =>
+        Assert.Equal("", TextsMatching(language == "en" ? _english : _spanish, @"\{\d+(,-?\d+)?:N"));
 
-        Assert.Equal("", string.Join('\n', faults));
-    }
+    /// <summary>Each text that matches the pattern, whatever its case, on a line of its own after its key.</summary>
+    private static string TextsMatching(ILookup<string, string> texts, string pattern) => string.Join('\n',
+        texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))
+            .Where(text => Regex.IsMatch(text.Value, pattern, RegexOptions.IgnoreCase))
+            .Select(text => $"{text.Key}: {text.Value}"));
 
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);
