@@ -49,13 +49,15 @@ public sealed class TextTableTests
     }
 
     /// <summary>
-    /// One thing keeps one name in Spanish: the steam wagon is the carro of the campaign, its crew and its cup, so
-    /// the loading screen's carreta and the codex's carromato read as other vehicles.
+    /// One thing keeps one name in Spanish. The steam wagon is the carro of the campaign, its crew and its cup, so
+    /// a carreta or a carromato reads as another vehicle; the squad is the escuadrón of the squad screen, so the
+    /// tutorial's and the clash's escuadra reads as another band.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
     [InlineData("carromatos?")]
-    public void EverySpanishTextCallsTheWagonACarro(string otherWord) =>
+    [InlineData("escuadras?")]
+    public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
     /// <summary>
