@@ -72,6 +72,23 @@ public sealed class LocalizationTests
         Assert.Equal("Store", LocalizationController.Lookup("STORE"));
     }
 
+    /// <summary>The prefix of a countdown is a text that only the server's file of the language brings.</summary>
+    [Fact]
+    public void ACountdownSaysItsPrefixInTheLanguageWhoseTextsCameAfterTheSwitch()
+    {
+        using var game = new RunningGame();
+        var label = Show(new QyvTextMeshPro());
+        var ticker = label.SceneObject.Add(new TimeTicker(label) { PrefixLocalizationKey = "TIME_REMAINING" });
+        ticker.SetCountdown(90);
+        game.Engine.Step();
+
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.StartsWith("Tiempo restante: 1min ", label.Text);
+    }
+
     [Theory]
     [InlineData("spanish", null, "spanish")]
     [InlineData("Français", null, "french")]
