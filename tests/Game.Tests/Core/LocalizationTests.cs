@@ -122,6 +122,10 @@ public sealed class LocalizationTests
             Assert.Equal("spanish", LocalizationController.CurrentLanguage?.ID);
             Assert.Equal(("Aceptar", "Elige tu año de nacimiento"), (LocalizationController.Lookup("AGE_GATE_ACCEPT"),
                 LocalizationController.Lookup("COPPA_SELECT_BIRTH_YEAR")));
+            // The loading screen names its steps while it waits for the server.
+            Assert.Equal(["Conectando con el servidor…", "Dando cuerda al mecanismo…", "Calentando la caldera…"],
+                [.. ((string[])["CONNECTING_TO_GAME_SERVER", "SETTING_UP_GAME_LOGIC", "FINISHING_SET_UP"])
+                    .Select(key => LocalizationController.Lookup(key))]);
         }
 
         data.Delete(recursive: true);
