@@ -61,6 +61,24 @@ public sealed class TextTableTests
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
     /// <summary>
+    /// A quest is an encargo, as the menu's button says, and a battle of the campaign is a misión: a tracker on the
+    /// home screen that asked to "Reclama 2 misiones" sent the player to the campaign.
+    /// </summary>
+    [Theory]
+    [InlineData("quests?", "misi[oó]n(es)?")]
+    [InlineData("missions?", "encargos?")]
+    public void ASpanishTextNamesWhatItsEnglishOneNames(string englishWord, string otherSpanishWord)
+    {
+        var faults = _english.SelectMany(text => text, (text, value) => (text.Key, Value: value))
+            .Where(text => Regex.IsMatch(text.Value, $@"\b{englishWord}\b", RegexOptions.IgnoreCase))
+            .SelectMany(text => _spanish[text.Key], (text, spanish) => (text.Key, Value: spanish))
+            .Where(text => Regex.IsMatch(text.Value, $@"\b{otherSpanishWord}\b", RegexOptions.IgnoreCase))
+            .Select(text => $"{text.Key}: {text.Value}");
+
+        Assert.Equal("", string.Join('\n', faults));
+    }
+
+    /// <summary>
     /// Single words that a Spanish player reads at a glance: over a struck unit, and both as the state of a mission
     /// and as the call to win one ("Completa Misión: 1-3").
     /// </summary>
