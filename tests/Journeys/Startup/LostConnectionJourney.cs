@@ -7,6 +7,7 @@ public sealed class LostConnectionJourney : Journey
 
     protected override void Play()
     {
+        LoseTheServerDuringTheComic();
         LaunchToHome();
         var account = AuthenticationManager.UserID;
         Excusing(ConnectionError, LoseAndRegainServer);
@@ -28,13 +29,39 @@ public sealed class LostConnectionJourney : Journey
         See<LostConnectionPopup>();
         Shot("lost");
 
+        var asked = Network.CountOf("getUserAccount");
         Tap("Retry");
-        Until(() => Network.CountOf("getUserAccount") == 2);
+        Until(() => Network.CountOf("getUserAccount") == asked + 1);
         See<LostConnectionPopup>();
 
         Network.Weather = _ => NetworkFault.None;
         Tap("Retry");
         UntilHome();
+    }
+
+    /// <summary>
+    /// A new player who loses the server while the opening comic comes up, or while it is read, reads it again after
+    /// Retry, rather than wait under the cover that brought it.
+    /// </summary>
+    private void LoseTheServerDuringTheComic()
+    {
+        LaunchAsANewPlayer();
+        foreach (var settling in new[] { 0f, 2f })
+        {
+            See<ViewCollectablePopup>(within: 60);
+            Pass(settling);
+            Excusing(ConnectionError, () =>
+            {
+                Network.Weather = _ => NetworkFault.RequestLost;
+                Managers.Init.ForceRefresh();
+                See<LostConnectionPopup>();
+                Network.Weather = _ => NetworkFault.None;
+                Tap("Retry");
+            });
+        }
+
+        ReadTheOpeningComic();
+        StartOver();
     }
 
     private void BootBehindErrorPage()
