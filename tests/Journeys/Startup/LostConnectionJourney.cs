@@ -50,19 +50,36 @@ public sealed class LostConnectionJourney : Journey
         {
             See<ViewCollectablePopup>(within: 60);
             Pass(settling);
-            Excusing(ConnectionError, () =>
-            {
-                Network.Weather = _ => NetworkFault.RequestLost;
-                Managers.Init.ForceRefresh();
-                See<LostConnectionPopup>();
-                Network.Weather = _ => NetworkFault.None;
-                Tap("Retry");
-            });
+            LoseTheServerAndRetry();
         }
 
         ReadTheOpeningComic();
+        LoseTheServerInTheFirstBattle();
         StartOver();
     }
+
+    /// <summary>
+    /// The first battle's guide to drag a card lets no tap through; the game it belonged to goes with the server, and
+    /// the first tap on Retry brings the battle back.
+    /// </summary>
+    private void LoseTheServerInTheFirstBattle()
+    {
+        Until(() => Managers.Tutorial.AllowedInput == QyvalisInputModule.EAllowedInput.Drag, within: 60,
+            "the first battle's guide to drag a card");
+        LoseTheServerAndRetry();
+        WinTheFirstBattle();
+    }
+
+    /// <summary>Loses the server for one request, and taps Retry once, which brings the game back.</summary>
+    private void LoseTheServerAndRetry() => Excusing(ConnectionError, () =>
+    {
+        Network.Weather = _ => NetworkFault.RequestLost;
+        Managers.Init.ForceRefresh();
+        See<LostConnectionPopup>();
+        Network.Weather = _ => NetworkFault.None;
+        Tap("Retry");
+        SeeGone<LostConnectionPopup>();
+    });
 
     private void BootBehindErrorPage()
     {
