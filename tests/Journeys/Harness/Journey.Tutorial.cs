@@ -50,8 +50,19 @@ public abstract partial class Journey
         var step = Overlay.CurrentStep;
         Pass(1);
         Shot(shot, settle: 0);
+        ExpectThePromptClearOfTheControlsBelow(shot);
         Tap("Tutorial overlay > Tap to continue");
         Until(() => Overlay.CurrentStep != step || Overlay.IsReadyToAdvance, within: 10, $"the end of {shot}");
+    }
+
+    // The prompt to tap lies over a screen that the player is still reading: over the navigation bar or the hand,
+    // its words ran across the tabs' names and the cards'.
+    private static void ExpectThePromptClearOfTheControlsBelow(string shot)
+    {
+        var prompt = Sight.Find("Tutorial overlay > Tap to continue").Single().Children[0].RectTransform.ScreenBounds;
+        var covered = Sight.Find("Navigation bar").Concat(Sight.Find("Hand").SelectMany(hand => hand.Children))
+            .FirstOrDefault(below => Sight.IsShown(below) && below.RectTransform.ScreenBounds.Overlaps(prompt));
+        Assert.True(covered is null, $"the prompt to tap of {shot} lies over {covered?.Path}");
     }
 
     /// <summary>Launches a new account, past the age gate, into the first-time routine.</summary>

@@ -30,8 +30,8 @@ public sealed partial class TutorialUI
                         Picture(Skin.Highlight).Tint(Role.Reward).Fill())
                     .At(Anchor.Center).Size(200, 200).As(out shadowCutout),
                 Node("Tap to continue",
-                        Pill(Icon(Glyph.GestureTap, 48), Body("TAP_TO_CONTINUE"))
-                            .At(Anchor.Bottom, 0, Theme.Margin * 3).As(out tapToSkipLabel))
+                        Pill(Icon(Glyph.GestureTap, 48), Body("TAP_TO_CONTINUE")).Tint(Theme.Ink)
+                            .At(Anchor.Center).As(out tapToSkipLabel))
                     .Fill().CatchesPointer().Tappable(OnTap).As(out tapToSkip),
                 Row(Picture(out characterImage).Size(PortraitSize).Named("Speaker").As(out characterContainer),
                         Column(Paragraph(out messageText).Tint(Theme.Ink).AlignLeft())

@@ -124,10 +124,7 @@ public sealed partial class TutorialUI : Component
             else
                 FadeShadowOut();
             if (step.WaitType == EWaitType.None)
-            {
                 tapToSkip.SetActive(true);
-                CorrectArtMessagePositioning(LocalPositionOf(tapToSkipLabel));
-            }
 
             mainCanvas.Enabled = true;
         }
@@ -266,8 +263,12 @@ public sealed partial class TutorialUI : Component
 
     protected override void OnLateUpdate()
     {
-        if (mainCanvas.Enabled)
-            PlaceShadowAroundCutout();
+        if (!mainCanvas.Enabled)
+            return;
+
+        PlaceShadowAroundCutout();
+        if (tapToSkip.ActiveSelf)
+            PlaceTapToContinue();
     }
 
     protected override void OnDestroyed()
@@ -352,6 +353,22 @@ public sealed partial class TutorialUI : Component
 
     private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());
 
-    private Vector3 LocalPositionOf(SceneObject target) =>
-        new(mainCanvas.RectTransform.ScreenToLocal(target.RectTransform.ScreenBounds.Center), 0);
+    // The prompt goes under the message, or over it where the foot of the screen is near: at the foot it lay over
+    // the navigation bar or the hand of cards, and ran across their names.
+    private void PlaceTapToContinue()
+    {
+        var half = tapToSkipLabel.RectTransform.Size.Y / 2;
+        var foot = safeZone.Rect.Min.Y + Theme.Margin * 3 + half;
+        var y = foot;
+        if (messageRoot.ActiveSelf)
+        {
+            var middle = dialogueContainer.Transform.LocalPosition.Y;
+            var reach = dialogueContainer.RectTransform.Size.Y / 2;
+            y = middle - reach - Theme.Gap - half;
+            if (y < foot)
+                y = middle + reach + Theme.Gap + half;
+        }
+
+        tapToSkipLabel.Transform.LocalPosition = tapToSkipLabel.Transform.LocalPosition with { Y = y };
+    }
 }
