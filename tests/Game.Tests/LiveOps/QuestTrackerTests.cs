@@ -91,6 +91,34 @@ public sealed class QuestTrackerTests
         Assert.Equal(width, tracker.RectTransform.ScreenBounds.Width, 0.01f);
     }
 
+    /// <summary>
+    /// The battle pass bar says in the player's language that its rewards are ready, whole within the bar: in Spanish
+    /// "¡Recompensas listas!" ran past the bar's inner edges, on an upright window and on a wide one.
+    /// </summary>
+    [Theory]
+    [InlineData(621, 1104)]
+    [InlineData(1920, 1440)]
+    public void TheBattlePassBarHoldsItsRewardsReadyInSpanish(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("REWARDS_AVAILABLE_NOW") != "Rewards ready!", 10);
+        var pass = HUDController.Instance!.QuestHud.SceneObject.Find("Battle pass")!;
+        pass.SetActive(true);
+        var label = pass.Find("Bar")!.GetInChildren<Label>()!;
+
+        label.Text = LocalizationController.Lookup("REWARDS_AVAILABLE_NOW");
+        game.Engine.Run(0.2f);
+
+        var (ink, bar) = (label.InkScreenBounds!.Value, pass.Find("Bar")!.RectTransform.ScreenBounds);
+        var ends = bar.Height / 4;
+        Assert.Equal("¡Recompensas listas!", label.VisibleText);
+        Assert.False(label.IsClipped, $"\"{label.VisibleText}\" runs past its place");
+        Assert.True(
+            ink.X >= bar.X + ends && ink.XMax <= bar.XMax - ends, $"the words at {ink} reach the ends of {bar}");
+    }
+
     private static string Quest(
         int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]",
         long endTime = 0, int after = -1) =>

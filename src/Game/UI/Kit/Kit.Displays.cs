@@ -7,6 +7,8 @@ public static partial class Kit
     public static SceneObject Picture(out Image image, Sprite? sprite = null) =>
         Node(sprite?.Name ?? "Picture").With(image = new Image { Sprite = sprite, PreserveAspect = true });
 
+    private const float BarTextInset = 24;
+
     public static SceneObject Picture(Sprite sprite) => Picture(out _, sprite);
 
     /// <summary>A picture that fills its room to the edges, keeping shape and foot: scenery behind a card.</summary>
@@ -30,9 +32,13 @@ public static partial class Kit
     public static SceneObject Bar(out Image fill, Role role, params SceneObject[] overlays)
     {
         fill = new Image { Sprite = Skin.BarFill(role), FillMethod = FillMethod.Bar, FillAmount = 0 };
-        return Node("Bar", [Node("Fill").With(fill).Fill(5), .. overlays])
+        return Node("Bar", [Node("Fill").With(fill).Fill(5), .. overlays.Select(KeptOffTheEnds)])
             .Background(Skin.Track).Height(overlays.Length > 0 ? 60 : 44).FlexWidth().MinWidth(120);
     }
+
+    // A text over a bar keeps off its rounded ends, and shrinks to fit between them: a long one ran from end to end.
+    private static SceneObject KeptOffTheEnds(SceneObject overlay) =>
+        overlay.Get<Label>() is null ? overlay : overlay.Fill(new Insets(BarTextInset, 0)).ShrinkToFit();
 
     /// <summary>A red dot on its parent's corner that says there is something to see.</summary>
     public static SceneObject Badge() =>
