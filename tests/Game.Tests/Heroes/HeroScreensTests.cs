@@ -113,6 +113,21 @@ public sealed class HeroScreensTests
         Assert.False(reveal.IsOpen);
     }
 
+    [Fact]
+    public void ARevealedSkillsTextStartsWhereItsNameDoes()
+    {
+        using var game = new RunningGame();
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        game.Engine.Step();
+
+        var rows = reveal.SceneObject.GetAllInChildren<SkillDescriptionElement>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows.SelectMany(row => row.SceneObject.GetAllInChildren<QyvTextMeshPro>()),
+            label => Assert.Equal(TextAlignment.Left, label.Alignment));
+    }
+
     /// <summary>A copy of a hero already owned is revealed at once, so the intro must not reveal it again.</summary>
     [Fact]
     public void ADuplicateIsRevealedOnlyOnce()
