@@ -27,6 +27,8 @@ public sealed class DebugOptionTests
         Assert.Equal(["Show Debug Canvas", "SFX Volume", "Disable FTUE Comics And Combat", "Tutorial ID"],
             new[] { "ShowDebugCanvas", "SFXVolume", "DisableFTUEComicsAndCombat", "TutorialID" }
                 .Select(name => menu[name]));
+        Assert.Equal("Add 100", DebugOption.Of(new ZelcastManager.DebugOptions(new ZelcastManager()))
+            .Single(option => option.Name == "Add100").Label);
         Assert.Equal(["Part of Release", "A/B Tests"],
             new[] { "Part of Release", "A/B Tests" }.Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
     }

@@ -46,7 +46,7 @@ public sealed class DebugOption
     public double Step { get; } = 1;
     public OptionRangeAttribute? Range { get; }
 
-    /// <summary>The name in words: "ShowDebugCanvas" reads "Show Debug Canvas", and "SFXVolume" "SFX Volume".</summary>
+    /// <summary>The name in words: "ShowDebugCanvas" reads "Show Debug Canvas", "SFXVolume" "SFX Volume".</summary>
     public string Label => string.Concat(Name.Select((c, i) => BeginsWord(Name, i) ? $" {c}" : $"{c}"));
 
     public Type? ValueType => _property?.PropertyType;
@@ -163,8 +163,9 @@ public sealed class DebugOption
             && type.GetConstructor(Type.EmptyTypes) is not null)];
 
     // A capital begins a word after a small letter or a digit, and so does the last capital of a run of them that a
-    // small letter follows, as an abbreviation ends there.
-    private static bool BeginsWord(string name, int i) =>
-        i > 0 && char.IsUpper(name[i]) && (char.IsLower(name[i - 1]) || char.IsDigit(name[i - 1])
-            || (char.IsUpper(name[i - 1]) && i + 1 < name.Length && char.IsLower(name[i + 1])));
+    // small letter follows, as an abbreviation ends there; a number begins one after a letter.
+    private static bool BeginsWord(string name, int i) => i > 0 && (char.IsUpper(name[i])
+        ? char.IsLower(name[i - 1]) || char.IsDigit(name[i - 1])
+            || (char.IsUpper(name[i - 1]) && i + 1 < name.Length && char.IsLower(name[i + 1]))
+        : char.IsDigit(name[i]) && char.IsLetter(name[i - 1]));
 }
