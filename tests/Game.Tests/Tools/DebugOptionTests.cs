@@ -34,6 +34,17 @@ public sealed class DebugOptionTests
     }
 
     [Fact]
+    public void EveryHeadingOfThePanelNamesWhatItsOptionsAreFor()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var headings = DebugPanel.OptionContainers.SelectMany(DebugOption.Of).Select(option => option.Category)
+            .Distinct().ToList();
+
+        Assert.Contains("Campaign", headings);
+        Assert.DoesNotContain(nameof(MissionManager.DebugOptions), headings);
+    }
+
+    [Fact]
     public void NumbersMoveByTheirStepWithinTheirRangeAndChoicesSetTheirValue()
     {
         var board = new Switchboard();
