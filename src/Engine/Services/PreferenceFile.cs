@@ -111,7 +111,7 @@ internal sealed class PreferenceFile
     internal static Task<T> OnThreadOfItsOwn<T>(Func<T> work) => Task.Factory.StartNew(
         work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
-    private static bool IsSecret(string? stored) => stored?.StartsWith(SecretPrefix, StringComparison.Ordinal) == true;
+    internal static bool IsSecret(string? stored) => stored?.StartsWith(SecretPrefix, StringComparison.Ordinal) == true;
 
     private static IDataProtector CreateProtector(string keyDirectory)
     {

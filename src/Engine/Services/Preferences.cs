@@ -34,9 +34,20 @@ public static class Preferences
 
     public static float GetFloat(string key, float fallback = 0) => Parse(key, fallback);
 
-    /// <summary>Reads a secret stored by <see cref="SetProtected"/>.</summary>
-    public static string GetProtected(string key, string fallback = "") =>
-        File[key] is { } stored ? File.Unprotect(stored) : fallback;
+    /// <summary>
+    /// Reads a secret stored by <see cref="SetProtected"/>. One found in the clear, as a save from before secrets were
+    /// protected holds it, is read as it stands and stored protected from then on.
+    /// </summary>
+    public static string GetProtected(string key, string fallback = "")
+    {
+        if (File[key] is not { } stored)
+            return fallback;
+        if (PreferenceFile.IsSecret(stored))
+            return File.Unprotect(stored);
+
+        SetProtected(key, stored);
+        return stored;
+    }
 
     public static void SetString(string key, string value) => File[key] = value;
 

@@ -32,6 +32,18 @@ public sealed class ServiceTests : IDisposable
     }
 
     [Fact]
+    public void ASecretFoundInTheClearIsReadAndProtectedFromThenOn()
+    {
+        File.WriteAllText(PreferencesPath, """{ "password": "open sesame" }""");
+        using (Start())
+            Assert.Equal("open sesame", Preferences.GetProtected("password"));
+
+        Assert.DoesNotContain("sesame", File.ReadAllText(PreferencesPath));
+        using var again = Start();
+        Assert.Equal("open sesame", Preferences.GetProtected("password"));
+    }
+
+    [Fact]
     public void ReadingEarlyDoesNotWaitForABusyPool()
     {
         using (Start())

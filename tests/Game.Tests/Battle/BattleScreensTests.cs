@@ -226,6 +226,32 @@ public sealed class BattleScreensTests
         Assert.All(stats, stat => Assert.False(stat.IsClipped, $"\"{stat.VisibleText}\" is cut short"));
     }
 
+    /// <summary>
+    /// A fighter's details tell the stats that a status raised, in green, and lowered, in red, from those left as they
+    /// were, in white.
+    /// </summary>
+    [Fact]
+    public void AFighterInTheFightShowsWhichOfItsStatsAStatusRaisedOrLowered()
+    {
+        using var game = new RunningGame(AccountState.Tutored);
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+        var battle = BattleController.Instance!;
+        var hero = battle.HeroControllers.First(hero => hero.Model.IsPlayerEntity);
+        var stats = hero.Model.Stats;
+        stats.GetPairedStat(StatusType.focus)!.Add(20, hero.BattleClock.Time, "test");
+        stats.GetPairedStat(StatusType.strength)!.Add(-15, hero.BattleClock.Time, "test");
+        battle.OpenHeroDetailsPopup(hero);
+        game.Engine.RunUntil(() => Scenes.Find<CombatHeroDetailPopup>() is { SceneObject.ActiveInHierarchy: true });
+
+        var colours = Scenes.Find<CombatHeroDetailPopup>()!.SceneObject.Find("Statuses")!.GetAllInChildren<Label>()
+            .ToDictionary(label => label.VisibleText, label => label.Color);
+        Assert.Equal(StatElement.ColorOf(1), colours["Focus"]);
+        Assert.Equal(StatElement.ColorOf(-1), colours["Strength"]);
+        Assert.All(colours.Where(stat => stat.Key is not ("Focus" or "Strength")),
+            stat => Assert.Equal(Color.White, stat.Value));
+    }
+
     [Fact]
     public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
     {

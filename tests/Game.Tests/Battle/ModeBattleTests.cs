@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
@@ -63,6 +64,30 @@ public sealed class ModeBattleTests
 
         var wave = Scenes.Find<SurvivalModeUI>()!.SceneObject.Find("Wave")!.Get<QyvTextMeshPro>()!;
         Assert.Equal("Wave 1", wave.Text);
+    }
+
+    /// <summary>The time survived is a number like the game's others, with the player's decimal separator.</summary>
+    [Theory]
+    [InlineData("en-US", "12.50s")]
+    [InlineData("es-ES", "12,50s")]
+    public void TheTimeSurvivedIsWrittenInThePlayersCulture(string culture, string shown)
+    {
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            using var engine = new HeadlessEngine();
+            var display = Scenes.Active.Add(SceneObject.Create(new SurvivalModeUI { FollowsBattle = false }));
+            engine.Step();
+
+            display.UpdateTimer(12.5);
+
+            Assert.Equal(shown, display.SceneObject.Find("Time survived")!.Get<QyvTextMeshPro>()!.Text);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]

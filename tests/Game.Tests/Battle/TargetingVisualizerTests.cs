@@ -142,6 +142,37 @@ public sealed class TargetingVisualizerTests
         Assert.Same(card, input.SkillCardUI?.DeckSkillData);
     }
 
+    /// <summary>
+    /// A card aimed over the field by a finger that then holds still goes home, and the field clears, as soon as the
+    /// card can no longer be played: the battle paused, or its hero fallen.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ACardHeldStillOverTheFieldGoesHomeOnceItCanNoLongerBePlayed(bool pause)
+    {
+        using var game = new RunningGame();
+        var (battle, card, input) = StartAiming(game);
+        var face = input.SceneObject.RectTransform;
+        var home = face.ScreenBounds;
+        var foe = battle.EnemyHeroControllers.First();
+        game.Engine.RunUntil(() => !input.IsInputInvalid(), 30);
+        input.OnBeginDrag(new PointerEvent { Position = home.Center });
+        input.OnDrag(new PointerEvent { Position = battle.WorldCamera.WorldToScreenPoint(foe.Position).AsVector2() });
+        Assert.True(battle.PlayerSquad.SkillVisualizer.IsTargeting);
+
+        var health = card.Model.Stats.Health;
+        if (pause)
+            battle.SetPause(true);
+        else
+            health.Modify(-health.Value(), card.HeroController.BattleClock.Time, "test");
+        game.Engine.Step();
+
+        Assert.False(battle.PlayerSquad.SkillVisualizer.IsTargeting);
+        Assert.False(battle.SpeedController.IsTargeting);
+        Assert.Equal(home, face.ScreenBounds);
+    }
+
     private static (BattleController Battle, SkillCardData Card, SkillCardInput Input) StartAiming(RunningGame game)
     {
         game.Answer("startCombat", StartAnswer);

@@ -108,7 +108,8 @@ public sealed class DamageTests
     [InlineData(550, 100, 0, 50)] // only up to the cap of 600
     [InlineData(0, 100, 50, 150)] // alertness 50 is × 1.5
     [InlineData(600, 100, 0, 0)]
-    public void DefenceIsGrantedUpToTheCapAndRaisedByAlertness(int defence, int value, int alertness, int granted)
+    public void DefenceIsGrantedUpToTheCapRaisedByAlertnessAndShownIfAny(
+        int defence, int value, int alertness, int granted)
     {
         using var arena = new Arena();
         var (caster, ally) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
@@ -119,6 +120,7 @@ public sealed class DamageTests
 
         Assert.Equal((defence + granted, granted), (ally.Model.Stats.Defense.Value(), (int)tracking.Value));
         Assert.Equal(granted * alertness / (100 + alertness), tracking.alertnessInc);
+        Assert.Equal(granted > 0 ? [$"{granted}"] : [], arena.Battle.Texts.Select(text => text.Text));
     }
 
     [Fact]
@@ -138,18 +140,21 @@ public sealed class DamageTests
         Assert.Equal((0, 1450), (stats.Defense.Value(), stats.Health.Value()));
     }
 
-    [Fact]
-    public void AReductionTakesAtMostTheDefenceThereIsAndGivesItBack()
+    [Theory]
+    [InlineData(30)]
+    [InlineData(0)]
+    public void AReductionTakesAtMostTheDefenceThereIsShowsWhatItTookIfAnythingAndGivesItBack(int defence)
     {
         using var arena = new Arena();
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
-        knight.Model.Stats.Defense.Modify(30, 0, "test");
+        knight.Model.Stats.Defense.Modify(defence, 0, "test");
 
         var reduction = arena.Apply(enemy, knight, "{'id':'reduce_defense','x':80,'duration':1}");
-        Assert.Equal((0, 30), (knight.Model.Stats.Defense.Value(), (int)reduction.Value));
+        Assert.Equal((0, defence), (knight.Model.Stats.Defense.Value(), (int)reduction.Value));
+        Assert.Equal(defence > 0 ? [$"{defence}"] : [], arena.Battle.Texts.Select(text => text.Text));
 
         arena.Run(1.2f);
-        Assert.Equal(30, knight.Model.Stats.Defense.Value());
+        Assert.Equal(defence, knight.Model.Stats.Defense.Value());
     }
 
     [Theory]

@@ -35,6 +35,28 @@ public sealed class TimelineTests
         Assert.Equal((1, true), (stun.TickCount, stun.IsEnded));
     }
 
+    [Fact]
+    public void AStatusThatLandsAfterItsUnitsTimelineWasPrunedStillRunsOutItsTime()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(1, 1, new Cell(0, 0));
+        var haste = knight.Model.Stats.GetPairedStat(StatusType.haste)!;
+        var spent = arena.Apply(knight, knight, "{'id':'haste','x':30,'duration':1}");
+        var landing = knight.Timeline.CreateTracking(
+            knight, knight, null, Arena.Status("{'id':'haste','x':20,'duration':2}"), TargetingData.Create([]), null);
+        arena.Run(1.5f, step: 0.5f);
+
+        // A new wave drops what has run its time, while a cast under way has yet to land its statuses.
+        knight.Timeline.PruneInactive();
+        landing.Apply();
+        arena.Run(1, step: 0.5f);
+        Assert.Equal((true, false, 20), (spent.IsEnded, landing.IsEnded, haste.Points));
+
+        arena.Run(2, step: 0.5f);
+        Assert.Equal((true, 0), (landing.IsEnded, haste.Points));
+        Assert.DoesNotContain(spent, knight.Timeline.ActiveTrackings);
+    }
+
     private static Counting Track(TestUnit unit, float due)
     {
         var tracking = new Counting(unit, due);

@@ -334,6 +334,7 @@ public sealed class FighterTests
     [Theory]
     [InlineData("stun")]
     [InlineData("strength")]
+    [InlineData("damage_over_time")]
     public void AFighterWearsOneMarkAndIconOfALastingStatusUntilTheLastOfItsKindEnds(string status)
     {
         using var game = new RunningGame();
@@ -374,6 +375,82 @@ public sealed class FighterTests
         game.Engine.Step();
         Assert.Equal(0, Marks());
         Assert.False(IconShown());
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void AShieldsMarkGoesOnceBlowsHaveTakenAllItsDefenceAndComesBackWithTheNextShield()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var skill = knight.Model.BasicSkill!;
+        var targeting = TargetingData.Create(skill.SkillLevel);
+        var wall = new ServiceStatusData(new JSONObject("""{"id":"defense","x":100}"""));
+        void Shield() => foe.Timeline.CreateTracking(knight, foe, skill.Skill, wall, targeting, null).Apply();
+        int Marks() => foe.SceneObject.Children.Count(child =>
+            !child.IsDestroyed && child.GetInChildren<SkillEffectStatusLoop>() is not null);
+        var defense = foe.Model.Stats.Defense;
+
+        Shield();
+        game.Engine.Step();
+        Assert.Equal(1, Marks());
+
+        defense.Modify(-defense.Value(), foe.BattleClock.Time, "damage_physical");
+        game.Engine.Step();
+        Assert.Equal(0, Marks());
+
+        Shield();
+        game.Engine.Step();
+        Assert.Equal((1, true), (Marks(), defense.Value() > 0));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Theory]
+    [InlineData(0, 2, 0)] // no shield to break
+    [InlineData(100, null, 0)] // broken for good, with nothing to give back
+    [InlineData(100, 2, 1)] // broken until it is given back
+    public void ABrokenShieldIsMarkedOnlyWhileItIsHeldBack(int defence, int? duration, int marks)
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        var skill = knight.Model.BasicSkill!;
+        foe.Model.Stats.Defense.Modify(defence, foe.BattleClock.Time, "test");
+        var lasting = duration is { } seconds ? $$""","duration":{{seconds}}""" : "";
+        var anchor = new ServiceStatusData(new JSONObject($$"""{"id":"reduce_defense","x":300{{lasting}}}"""));
+        var reduction = foe.Timeline.CreateTracking(knight, foe, skill.Skill, anchor, TargetingData.Create([]), null);
+        int Marks() => foe.SceneObject.Children.Count(child =>
+            !child.IsDestroyed && child.GetInChildren<SkillEffectStatusLoop>() is not null);
+
+        reduction.Apply();
+        game.Engine.Step();
+        Assert.Equal((0, marks), (foe.Model.Stats.Defense.Value(), Marks()));
+
+        game.Engine.Run(3);
+        Assert.Equal((duration is null ? 0 : defence, 0), (foe.Model.Stats.Defense.Value(), Marks()));
+        Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void AnAimedCardConcernsOnlyTheFoeItIsAimedAtAmongThoseItCouldHaveBeenAimedAt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        battle.Mastery = 10;
+        var walrus = game.Engine.Await(battle.Place(1, (HeroNamed("walrus"), new Cell(-1, 0))))[0];
+        List<HeroController> shrooms = [.. game.Engine.Await(
+            battle.Place(2, (HeroNamed("shroom"), new Cell(1, -1)), (HeroNamed("shroom"), new Cell(1, 1))))];
+        var card = walrus.Model.CardSkills[0];
+        var targeting = SkillActivationHelper.CreateTargeting(battle, walrus, card.SkillLevel);
+        Assert.Equal(2, targeting.GetTargetsForStep(0, false).Count);
+        targeting.Selected = shrooms[1];
+        int[] Grudges() => [.. shrooms.Select(shroom => shroom.Model.Stats.GetPairedStat(StatusType.strength)!.Points)];
+
+        walrus.TriggerSkill(card, targeting);
+        game.Engine.RunUntil(() => Grudges().Any(points => points != 0), withinSeconds: SuperSkillIntro.Seconds + 2);
+
+        Assert.Equal([0, 15], Grudges());
         Assert.Empty(game.Engine.Errors);
     }
 

@@ -51,6 +51,9 @@ internal sealed class Skirmish : Component, IHeroBattle
 
     public int CardsPlayed { get; set; }
 
+    /// <summary>The hero level of the fighters placed from now on; at 10 a hero has its passive.</summary>
+    public int Mastery { get; set; }
+
     public List<string> Texts { get; } = [];
 
     /// <summary>The floating texts over the fighters, shown and hidden.</summary>
@@ -76,7 +79,7 @@ internal sealed class Skirmish : Component, IHeroBattle
         var placed = new List<HeroController>();
         foreach (var (heroID, cell) in heroes)
         {
-            var data = new ServiceCombatHeroData(heroID, _heroes.Count + 1);
+            var data = new ServiceCombatHeroData(heroID, _heroes.Count + 1) { MasteryLevel = Mastery };
             var model = HeroFactory.CreateModel(data, BattleClock, squadID: team, teamID: team, CombatData);
             var hero = await _factory.CreateCombatHero(this, model, null, Lifetime);
             hero.Mover.Initialize(_field, cell, team);

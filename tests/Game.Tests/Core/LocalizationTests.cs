@@ -72,6 +72,23 @@ public sealed class LocalizationTests
         Assert.Equal("Store", LocalizationController.Lookup("STORE"));
     }
 
+    /// <summary>The prefix of a countdown is a text that only the server's file of the language brings.</summary>
+    [Fact]
+    public void ACountdownSaysItsPrefixInTheLanguageWhoseTextsCameAfterTheSwitch()
+    {
+        using var game = new RunningGame();
+        var label = Show(new QyvTextMeshPro());
+        var ticker = label.SceneObject.Add(new TimeTicker(label) { PrefixLocalizationKey = "TIME_REMAINING" });
+        ticker.SetCountdown(90);
+        game.Engine.Step();
+
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.StartsWith("Tiempo restante: 1min ", label.Text);
+    }
+
     [Theory]
     [InlineData("spanish", null, "spanish")]
     [InlineData("Français", null, "french")]
@@ -105,6 +122,16 @@ public sealed class LocalizationTests
             Assert.Equal("spanish", LocalizationController.CurrentLanguage?.ID);
             Assert.Equal(("Aceptar", "Elige tu año de nacimiento"), (LocalizationController.Lookup("AGE_GATE_ACCEPT"),
                 LocalizationController.Lookup("COPPA_SELECT_BIRTH_YEAR")));
+            // The loading screen names its steps while it waits for the server.
+            Assert.Equal(["Conectando con el servidor…", "Dando cuerda al mecanismo…", "Calentando la caldera…"],
+                [.. ((string[])["CONNECTING_TO_GAME_SERVER", "SETTING_UP_GAME_LOGIC", "FINISHING_SET_UP"])
+                    .Select(key => LocalizationController.Lookup(key))]);
+            // So do the age gate's question to quit and the buttons of a lost connection and of an unknown account.
+            var spanish = LocalizationData.Read("es");
+            string[] beforeTheServer =
+                ["UI_CONFIRM_TITLE", "YES", "NO", "LOST_CONNECTION_RETRY", "RETRY", "ACCOUNT_CONFLICT_NEW_GAME"];
+            Assert.All(beforeTheServer, key => Assert.Equal(spanish[key]?.Value, LocalizationController.Lookup(key)));
+            Assert.Equal("¿Seguro que quieres salir?", ScreenManager.ExitQuestion);
         }
 
         data.Delete(recursive: true);

@@ -45,8 +45,36 @@ public sealed class TextTableTests
     public void EveryTextCallsABandOfPlayersAClan(string language, string otherWord)
     {
         var texts = language == "en" ? _english : _spanish;
-        var faults = texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))
-            .Where(text => Regex.IsMatch(text.Value, $@"\b{otherWord}", RegexOptions.IgnoreCase))
+        Assert.Equal("", TextsMatching(texts, $@"\b{otherWord}"));
+    }
+
+    /// <summary>
+    /// One thing keeps one name in Spanish. The steam wagon is the carro of the campaign, its crew and its cup, so
+    /// a carreta or a carromato reads as another vehicle; the squad is the escuadrón of the squad screen, so the
+    /// tutorial's and the clash's escuadra reads as another band.
+    /// </summary>
+    [Theory]
+    [InlineData("carretas?")]
+    [InlineData("carromatos?")]
+    [InlineData("escuadras?")]
+    public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
+        Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
+
+    /// <summary>
+    /// A quest is an encargo, as the menu's button says, and a battle of the campaign is a misión: a tracker on the
+    /// home screen that asked to "Reclama 2 misiones" sent the player to the campaign. A shard is the fragmento of
+    /// the bag, which the market sold as esquirlas.
+    /// </summary>
+    [Theory]
+    [InlineData("quests?", "misi[oó]n(es)?")]
+    [InlineData("missions?", "encargos?")]
+    [InlineData("shards?", "esquirlas?")]
+    public void ASpanishTextNamesWhatItsEnglishOneNames(string englishWord, string otherSpanishWord)
+    {
+        var faults = _english.SelectMany(text => text, (text, value) => (text.Key, Value: value))
+            .Where(text => Regex.IsMatch(text.Value, $@"\b{englishWord}\b", RegexOptions.IgnoreCase))
+            .SelectMany(text => _spanish[text.Key], (text, spanish) => (text.Key, Value: spanish))
+            .Where(text => Regex.IsMatch(text.Value, $@"\b{otherSpanishWord}\b", RegexOptions.IgnoreCase))
             .Select(text => $"{text.Key}: {text.Value}");
 
         Assert.Equal("", string.Join('\n', faults));
@@ -60,6 +88,22 @@ public sealed class TextTableTests
     [InlineData("BLOCK", "Bloqueo")]
     [InlineData("COMPLETE", "Completa")]
     public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
+
+    /// <summary>
+    /// Amounts, prices and power are written as plain whole numbers across the game; a sentence that grouped the
+    /// thousands ("You still need 1,500 more Gems") read unlike the price on the button beside it.
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void NoTextGroupsTheThousandsOfANumber(string language) =>
+        Assert.Equal("", TextsMatching(language == "en" ? _english : _spanish, @"\{\d+(,-?\d+)?:N"));
+
+    /// <summary>Each text that matches the pattern, whatever its case, on a line of its own after its key.</summary>
+    private static string TextsMatching(ILookup<string, string> texts, string pattern) => string.Join('\n',
+        texts.SelectMany(text => text, (text, value) => (text.Key, Value: value))
+            .Where(text => Regex.IsMatch(text.Value, pattern, RegexOptions.IgnoreCase))
+            .Select(text => $"{text.Key}: {text.Value}"));
 
     private static ILookup<string, string> Read(string language) =>
         LocalizationData.Read(language).ToLookup(entry => entry.Key, entry => entry.Value);

@@ -54,6 +54,25 @@ public sealed class GuildScreensTests
         });
     }
 
+    /// <summary>A clan boost's tooltip named it as the server writes it, in English, under its Spanish row.</summary>
+    [Fact]
+    public void AClanBoostsTooltipNamesItInThePlayersLanguage()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Distillery") == "Destilería", 10);
+        var boost = Managers.Guilds.GuildBoosts.First(boost => boost.BoostData?.Definition?.Name == "Distillery");
+        var row = SceneObject.Create<GuildBoostElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, row.SceneObject.At(Anchor.Center)));
+        row.Populate(new GuildBoostDataPair(Guild(1, "Owls", GuildType.Public, members: 1, power: 100), boost));
+
+        var tooltip = game.Engine.Await(row.OpenTooltipForItem(CancellationToken.None));
+
+        Assert.Contains(row.SceneObject.GetAllInChildren<QyvTextMeshPro>(), label => label.Text == "Destilería");
+        Assert.Contains(tooltip.SceneObject.GetAllInChildren<QyvTextMeshPro>(),
+            label => label.Text.StartsWith("Destilería ", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void ATooShortNameIsPointedOutOnlyOnceANameOfRightLengthWasTyped()
     {

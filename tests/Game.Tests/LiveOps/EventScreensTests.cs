@@ -322,10 +322,11 @@ public sealed class EventScreensTests
 
     /// <summary>
     /// Its screens fill the gate while it is hidden and show it at once, so what it is filled with must outlast its
-    /// labels' start: the button went back to "Clans".
+    /// labels' start: the button went back to "Clans". It leads to where a clan is joined: it led to the clan hall, a
+    /// room of the lair with nothing to join in it, which this player cannot even build yet.
     /// </summary>
     [Fact]
-    public void AClanGateFilledWhileHiddenAsksThePlayerToJoinAClanAndLeadsToTheClanHall()
+    public void AClanGateFilledWhileHiddenAsksThePlayerToJoinAClanAndLeadsToTheClans()
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var gate = Scenes.Active.Add(SceneObject.Create<ClanRequiredElement>().SceneObject.Hidden())
@@ -337,7 +338,11 @@ public sealed class EventScreensTests
 
         var texts = gate.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
         Assert.Contains("Join a clan to compete!", texts);
-        Assert.Contains("Go to Clan Hall", texts);
+        Assert.Contains("Go to Clans", texts);
+
+        gate.SceneObject.Find("Go")!.Get<Button>()!.Press();
+        game.Engine.Run(1);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<GuildDetailsPopup>());
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Game.Tests.UI;
 
 public sealed class KitTests
@@ -16,5 +18,28 @@ public sealed class KitTests
 
         Assert.Equal(white ? Theme.Text : Theme.QuietText, caption.Color);
         Assert.Equal(tinted, body.Color);
+    }
+
+    /// <summary>
+    /// The first value is shown as it is, with nothing to count from; a change after it runs to the new value.
+    /// </summary>
+    [Fact]
+    public void ACountingNumberShowsItsFirstValueAtOnceAndCountsToTheNext()
+    {
+        using var engine = new HeadlessEngine();
+        var node = Scenes.Active.Add(CountingNumber(out var number));
+        number.Format = value => value.ToString(CultureInfo.InvariantCulture);
+        var label = node.Get<Label>()!;
+
+        number.CountTo(500);
+        var first = label.Text;
+        number.CountTo(1000);
+        engine.Run(0.1f);
+        var midway = long.Parse(label.Text, CultureInfo.InvariantCulture);
+        engine.Run(1);
+
+        Assert.Equal("500", first);
+        Assert.InRange(midway, 501, 999);
+        Assert.Equal("1000", label.Text);
     }
 }

@@ -123,6 +123,11 @@ public sealed class FirstBattleJourney : Journey
         Tap(Material.Icons.MaterialIconKind.Information.ToString());
         See<CombatResultDetailPopup>();
         Shot("statistics");
+        Tap(Sight.Find("Hero result > Portrait").First().Get<QyvalisButton>()!);
+        See<CombatHeroDetailPopup>();
+        Shot("hero-of-the-statistics");
+        Press(Key.Escape);
+        SeeGone<CombatHeroDetailPopup>();
         Tap(Sight.Find("Hero result > Damage done").First().Get<QyvalisButton>()!);
         See<CombatResultSubStatDetailPopup>();
         Shot("damage-breakdown");
@@ -157,7 +162,8 @@ public sealed class FirstBattleJourney : Journey
         Until(() => BattleController.Instance is { IsIntroPlaying: true }, within: 30, "the boss intro");
         Pass(1.2f);
         Shot("boss-intro");
-        Until(() => Battle.SetupState == SquadSetupState.SquadSelection, within: 30, "the squad selection");
+        Tap("Skip intro");
+        Until(() => Battle.SetupState == SquadSetupState.SquadSelection, within: 3, "the squad selection");
         Tap("Back");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition,
             within: 20, "the way home");

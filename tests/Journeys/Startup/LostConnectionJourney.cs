@@ -7,6 +7,7 @@ public sealed class LostConnectionJourney : Journey
 
     protected override void Play()
     {
+        LoseTheServerDuringTheComic();
         LaunchToHome();
         var account = AuthenticationManager.UserID;
         Excusing(ConnectionError, LoseAndRegainServer);
@@ -28,14 +29,57 @@ public sealed class LostConnectionJourney : Journey
         See<LostConnectionPopup>();
         Shot("lost");
 
+        var asked = Network.CountOf("getUserAccount");
         Tap("Retry");
-        Until(() => Network.CountOf("getUserAccount") == 2);
+        Until(() => Network.CountOf("getUserAccount") == asked + 1);
         See<LostConnectionPopup>();
 
         Network.Weather = _ => NetworkFault.None;
         Tap("Retry");
         UntilHome();
     }
+
+    /// <summary>
+    /// A new player who loses the server while the opening comic comes up, or while it is read, reads it again after
+    /// Retry, rather than wait under the cover that brought it.
+    /// </summary>
+    private void LoseTheServerDuringTheComic()
+    {
+        LaunchAsANewPlayer();
+        foreach (var settling in new[] { 0f, 2f })
+        {
+            See<ViewCollectablePopup>(within: 60);
+            Pass(settling);
+            LoseTheServerAndRetry();
+        }
+
+        ReadTheOpeningComic();
+        LoseTheServerInTheFirstBattle();
+        StartOver();
+    }
+
+    /// <summary>
+    /// The first battle's guide to drag a card lets no tap through; the game it belonged to goes with the server, and
+    /// the first tap on Retry brings the battle back.
+    /// </summary>
+    private void LoseTheServerInTheFirstBattle()
+    {
+        Until(() => Managers.Tutorial.AllowedInput == QyvalisInputModule.EAllowedInput.Drag, within: 60,
+            "the first battle's guide to drag a card");
+        LoseTheServerAndRetry();
+        WinTheFirstBattle();
+    }
+
+    /// <summary>Loses the server for one request, and taps Retry once, which brings the game back.</summary>
+    private void LoseTheServerAndRetry() => Excusing(ConnectionError, () =>
+    {
+        Network.Weather = _ => NetworkFault.RequestLost;
+        Managers.Init.ForceRefresh();
+        See<LostConnectionPopup>();
+        Network.Weather = _ => NetworkFault.None;
+        Tap("Retry");
+        SeeGone<LostConnectionPopup>();
+    });
 
     private void BootBehindErrorPage()
     {

@@ -135,9 +135,11 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
 
         if (Managers.Tutorial.IsInFTUE)
         {
-            Managers.Tutorial.DoFTUERoutine();
             // The splash hides the cover, so it closes at once rather than keep the player waiting for its slide.
-            await Managers.Screen.BeginUnseenTransition(cancellation);
+            // It closes before the routine begins: a comic already at hand, as after a restart, lifts it at once.
+            var cover = Managers.Screen.BeginUnseenTransition(cancellation);
+            Managers.Tutorial.DoFTUERoutine();
+            await cover;
         }
         else
         {

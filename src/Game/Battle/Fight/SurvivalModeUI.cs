@@ -25,9 +25,10 @@ public sealed class SurvivalModeUI : Component, IBattleStateView
             ShowNewWave(1, animate: false);
     }
 
+    /// <summary>The seconds survived to two places, with the decimal separator of the player's culture.</summary>
     public void UpdateTimer(double timer) =>
         WaveTimer.Text = LocalizationController.FormatLookup(
-            "FMT_TIME_ABBREVIATION_SECONDS", timer.ToString("F2", CultureInfo.InvariantCulture));
+            "FMT_TIME_ABBREVIATION_SECONDS", timer.ToString("F2", CultureInfo.CurrentCulture));
 
     public void ShowNewWave(int wave, bool animate)
     {

@@ -40,7 +40,8 @@ public sealed partial class CombatHUD
             Embed(out _squadSelection).Hidden(),
             PauseCover(),
             Button(out _bossButton, Role.Secondary, "COMBAT_SKIP_INTRO").Named("Skip intro")
-                .At(Anchor.BottomRight, -Theme.Margin, Theme.Margin).Hidden());
+                .At(Anchor.BottomRight, -Theme.Margin, Theme.Margin).Hidden()
+                .With(new Canvas { OverrideSorting = true, SortingOrder = BossIntro.SkipOrder }));
 
     private SceneObject TopBar() =>
         Row(

@@ -43,9 +43,17 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
         _healthLabel.Text = OutOf(stats.Health.Value(), stats.HealthCap.Value());
         _defenseLabel.Text = OutOf(stats.Defense.Value(), stats.DefenseCap.Value());
         _defenseGroup.SetActive(stats.Defense.Value() > 0);
-        _statusList.Populate(stats.GetDisplayStats().Select(stat =>
-            new SpriteRefLabelPair(stat.Stat.IconRef, LocalizationController.Lookup(stat.Stat.Name))));
+        _statusList.Populate(stats.GetDisplayStats().Select(StatusEntry));
     }
+
+    /// <summary>
+    /// A stat by its name, green once a status has raised it and red once one has lowered it, as the hero's page
+    /// colours its points; the points themselves would cut the longer names short in the chip.
+    /// </summary>
+    private static SpriteRefLabelPair StatusEntry(IStat stat) => new(
+        stat.Stat.IconRef,
+        LocalizationController.Lookup(stat.Stat.Name),
+        stat is PairedStat paired ? StatElement.ColorOf(paired.Points) : Color.White);
 
     public ServiceHeroData? GetHeroData() => _heroData;
 

@@ -134,6 +134,16 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         CloseTooltip();
     }
 
+    /// <summary>
+    /// A finger held still sends no more drag events: a card whose play has become impossible, as the battle is
+    /// paused or won or its hero has fallen, goes back to the hand at once rather than hanging over the field, aimed.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        if (_hasDragged && IsInputInvalid())
+            CleanUpDrag();
+    }
+
     private void Release(SkillCardData card, Ray ray)
     {
         if (Visualizer is not { } visualizer || Battle is not { } battle)

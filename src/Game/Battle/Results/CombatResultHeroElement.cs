@@ -35,11 +35,14 @@ public sealed class CombatResultHeroElement : Component, IDataElement
         _summons.Populate(hero.combinedSummons);
     }
 
-    public Task OpenHeroDetailsAsync()
+    /// <summary>
+    /// Opens the details of the row's hero itself: the battle opens them only while it is fought, and its results come
+    /// once it is over.
+    /// </summary>
+    public async Task OpenHeroDetailsAsync()
     {
-        if (_heroData is { } hero && BattleController.Instance is { } battle)
-            battle.OpenHeroDetailsPopup(hero.heroController);
-        return Task.CompletedTask;
+        if (_heroData is { } hero && await Managers.Popup.GetOrLoadPopup<CombatHeroDetailPopup>() is { } popup)
+            popup.Populate(hero.heroController);
     }
 
     public Task OpenDamageDeltAsync() =>
@@ -56,7 +59,7 @@ public sealed class CombatResultHeroElement : Component, IDataElement
                     Stack(
                             Picture(out _icon).Size(150),
                             Icon(Glyph.Crown, 56, Theme.Of(Role.Reward).Top).At(Anchor.TopRight).As(out _bossIcon))
-                        .Tappable(() => OpenHeroDetailsAsync().Forget()),
+                        .Named("Portrait").Tappable(() => OpenHeroDetailsAsync().Forget()),
                     Column(
                             Embed(out _damageDeltStat).Named("Damage done")
                                 .Tappable(() => OpenDamageDeltAsync().Forget()),

@@ -2,6 +2,12 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class BossIntro
 {
+    /// <summary>
+    /// Where the battle's button that skips the intro is drawn: above the intro, which covers the whole screen and
+    /// takes every touch.
+    /// </summary>
+    public const int SkipOrder = SortingOrders.Popups + 1;
+
     private SceneObject _bossSlot = null!;
     private SceneObject _nameRibbon = null!;
     private QyvTextMeshPro _bossLabel = null!;

@@ -12,6 +12,9 @@ public sealed class DamageOverTimeDamageTracking : DamageTracking
 
     public override string Name => "Tick";
 
+    /// <summary>A tick never ends, but it is one blow of its damage over time, which alone keeps the mark on.</summary>
+    public override bool IsInForce => false;
+
     public override float CalculateTotalValue(float value) => value;
 
     protected override void ApplyStatus()

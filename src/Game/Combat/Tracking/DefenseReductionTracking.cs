@@ -10,6 +10,12 @@ public sealed class DefenseReductionTracking(StatusContext context)
 
     public ModifiedValueLogData value { get; private set; }
 
+    /// <summary>
+    /// Marked only while it holds back defence that it will give back: one that found none, or that lasts for good,
+    /// has done all it does as it lands.
+    /// </summary>
+    public override bool IsInForce => IsActive() && Duration >= 0 && Value > 0;
+
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
@@ -31,7 +37,10 @@ public sealed class DefenseReductionTracking(StatusContext context)
         var before = stats.Defense.Value();
         stats.Defense.Modify(-Value, Time, StatusData.StatusName);
         defense = (before, stats.Defense.Value());
-        SpawnNumber(Value, Color.Grey);
+
+        // A reduction that finds no defence takes nothing, and says nothing beside the blow that comes with it.
+        if (Maths.RoundToInt(Value) > 0)
+            SpawnNumber(Value, Color.Grey);
     }
 
     protected override void Reverse()

@@ -16,6 +16,11 @@ public sealed class DefenseTracking(StatusContext context)
 
     public int alertnessInc => alertness.value;
 
+    /// <summary>
+    /// A shield shows only while its unit has defence left: once blows have taken it all, none is held.
+    /// </summary>
+    public override bool IsInForce => IsActive() && Unit.Model.Stats.Defense.Value() > 0;
+
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         var useRT = useRichTextFormating;
@@ -41,7 +46,10 @@ public sealed class DefenseTracking(StatusContext context)
         var before = stats.Defense.Value();
         stats.Defense.Modify(Value, Time, StatusData.StatusName);
         defense = (before, stats.Defense.Value());
-        SpawnNumber(Value, Cyan);
+
+        // A shield for a unit whose defence is full gives nothing, and says nothing.
+        if (Maths.RoundToInt(Value) > 0)
+            SpawnNumber(Value, Cyan);
     }
 
     /// <summary>Takes back the grant, but no more than is left: damage may have eaten it meanwhile.</summary>

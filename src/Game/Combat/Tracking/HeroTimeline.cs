@@ -62,7 +62,7 @@ public sealed class HeroTimeline : Component
     /// <summary>The statuses of a kind added since the last wave, in the order they came, ended ones too.</summary>
     public IReadOnlyList<StatusTracking> StatusesOf(StatusType status) => OfKind(status) ?? NoStatuses;
 
-    /// <summary>Whether a status of this kind, other than the one given, is on the unit now.</summary>
+    /// <summary>Whether a status of this kind, other than the one given, is on the unit now and in force.</summary>
     public bool IsUnder(StatusType status, Tracking? except = null)
     {
         // Every status effect on show asks this every frame: a loop keeps the question free of allocations.
@@ -71,7 +71,7 @@ public sealed class HeroTimeline : Component
 
         foreach (var tracking in ofKind)
         {
-            if (tracking != except && tracking.IsActive())
+            if (tracking != except && tracking.IsInForce)
                 return true;
         }
 
@@ -81,14 +81,19 @@ public sealed class HeroTimeline : Component
     private List<StatusTracking>? OfKind(StatusType status) =>
         (uint)status < (uint)_statusesByKind.Length ? _statusesByKind[(int)status] : null;
 
-    /// <summary>Drops what is no longer active, as a new wave does.</summary>
+    /// <summary>
+    /// Drops what is no longer active, as a new wave does. What a cast under way has made but not yet applied stays,
+    /// so that it runs out its time once it lands.
+    /// </summary>
     public void PruneInactive()
     {
-        _activeTrackings.RemoveAll(static tracking => !tracking.IsActive());
-        _unended.RemoveAll(static entry => !entry.Tracking.IsActive());
+        _activeTrackings.RemoveAll(IsSpent);
+        _unended.RemoveAll(static entry => IsSpent(entry.Tracking));
         foreach (var ofKind in _statusesByKind)
-            ofKind?.RemoveAll(static tracking => !tracking.IsActive());
+            ofKind?.RemoveAll(IsSpent);
     }
+
+    private static bool IsSpent(Tracking tracking) => tracking.IsApplied && !tracking.IsActive();
 
     /// <summary>Forgets everything, as a knocked-out unit of the main-screen demo does when it comes back.</summary>
     public void Clear()

@@ -52,6 +52,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     /// <summary>How the status looks on its unit; without one it shows nothing.</summary>
     public StatusArtAsset? VisualEffect { get; set; }
 
+    /// <summary>Whether the status still shows on its unit, by the mark of its kind: while it is active.</summary>
+    public virtual bool IsInForce => IsActive();
+
     public override bool MatchesLogFilter(LogFilter filterSettings) =>
         base.MatchesLogFilter(filterSettings)
         && (filterSettings.status == StatusType.none || filterSettings.status == StatusData.StatusID)
@@ -73,7 +76,8 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
         if (isNewToUnit)
         {
             TriggerStyleOfVFX(TargetEffectStyle.Awake);
-            TriggerStyleOfVFX(TargetEffectStyle.Loop);
+            if (IsInForce)
+                TriggerStyleOfVFX(TargetEffectStyle.Loop);
         }
 
         RaiseTrigger(ServiceSkillTriggerData.SkillTriggers.status_apply);
@@ -202,8 +206,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
         Vector3.Zero);
 
     /// <summary>
-    /// Plays the art's effects of one style on the unit. A loop lasts until no status of its kind is left on the unit,
-    /// so one mark stands for them all, and a status that the unit already wears neither flourishes nor marks again.
+    /// Plays the art's effects of one style on the unit. A loop lasts until no status of its kind is in force on the
+    /// unit, so one mark stands for them all, and a status that the unit already wears neither flourishes nor marks
+    /// again.
     /// </summary>
     private void TriggerStyleOfVFX(TargetEffectStyle style)
     {

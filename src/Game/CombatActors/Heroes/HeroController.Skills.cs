@@ -107,13 +107,16 @@ public sealed partial class HeroController
         }
     }
 
-    /// <summary>The units among a cast's targets, each once, in the order the steps first name them.</summary>
+    /// <summary>
+    /// The units among a cast's targets, each once, in the order the steps first name them. An aimed step counts only
+    /// the unit it is aimed at, not the others it could have been.
+    /// </summary>
     private static List<ICombatant> UnitTargetsOf(TargetingData targetingData)
     {
         List<ICombatant> units = [];
-        foreach (var targets in targetingData.Targets.Values)
+        foreach (var step in targetingData.Targets.Keys)
         {
-            foreach (var target in targets)
+            foreach (var target in targetingData.ReadTargetsForStep(step, true))
             {
                 if (target is ICombatant unit && !units.Contains(unit))
                     units.Add(unit);

@@ -42,12 +42,13 @@ public sealed class GuildBoostElement : TooltipOpener, IDataElement
             LocalizationController.Lookup(locked ? "UNLOCKS_AT" : "UNLOCKED_AT"),
             LocalizationController.Lookup("CLAN_LEVEL"),
             guildBoost.MinimumGuildLevel);
-        _tooltipTitle = $"{definition.Name} {boost.FormattedValue}";
+        var name = LocalizationController.Lookup(definition.Name);
+        _tooltipTitle = $"{name} {boost.FormattedValue}";
         AssetUtils.LoadSprite(_icon, definition.Icon);
         _icon.Saturation = locked ? 0 : 1;
         _lockIcon.SetActive(locked);
         _boostIcon.SetActive(!locked);
-        _nameLabel.Text = LocalizationController.Lookup(definition.Name);
+        _nameLabel.Text = name;
         _valueLabel.SetActive(!locked);
         _valueLabel.Text = boost.FormattedValue;
         _unlockLabel.SetActive(locked);

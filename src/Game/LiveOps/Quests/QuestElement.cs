@@ -51,7 +51,9 @@ public partial class QuestElement : Component, IDataElement
     public void SetButtonStates(bool canClaim)
     {
         _progressBarContainer.SetActive(!canClaim);
-        _goButton.SetActive(!canClaim);
+
+        // A quest such as the legendary one, which asks for other quests to be done, has nowhere to send the player.
+        _goButton.SetActive(!canClaim && Managers.GoTo.HasDestination(QuestData?.Requirement));
         _claimButton.SetActive(canClaim);
         _claimButton.Get<Button>()!.Interactable = canClaim;
         _claimableBG.SetActive(canClaim);

@@ -2,8 +2,8 @@ namespace Hexhold.Game.LiveOps;
 
 /// <summary>
 /// Stands where a guild's part of an event would be, for a player who is in no guild. While guilds can be joined it
-/// asks the player to join one and leads to the clan hall; while the hall cannot be built yet it names what it needs
-/// and leads to the adventure, where that is done.
+/// asks the player to join one and leads to where that is done; while the hall cannot be built yet it names what it
+/// needs and leads to the adventure, where that is done.
 /// </summary>
 public sealed class ClanRequiredElement : Component
 {
@@ -29,9 +29,11 @@ public sealed class ClanRequiredElement : Component
             if (Managers.Guilds.IsInGuild)
                 return;
 
+            // The clan hall is only a room of the lair, with nothing to join in it, and may not even be built yet.
             _requirements.LocalizationKey = key;
-            _buttonLabel.Text = LocalizationController.FormatLookup("GO_TO", hallName);
-            _goTo = () => Managers.GoTo.LairRoom(ClanHallRoomID);
+            _buttonLabel.Text = LocalizationController.FormatLookup("GO_TO", LocalizationController.Lookup(
+                Managers.Feature.GetFeatureData(FeatureKeys.GUILDS)?.DisplayName ?? "FEATURE_GUILDS"));
+            _goTo = Managers.Guilds.OpenGuildPopup;
             return;
         }
 
@@ -46,6 +48,6 @@ public sealed class ClanRequiredElement : Component
         Column(Icon(Glyph.ShieldAccount, 160, Theme.Of(Role.Secondary).Top),
                 Paragraph(out _requirements).Tint(Theme.QuietText),
                 Button(Role.Info, () => _goTo?.Invoke(), Heading(out _buttonLabel))
-                    .Named("Go to the clan hall").AlignSelf(Align.Center))
+                    .Named("Go").AlignSelf(Align.Center))
             .Named("Guild needed").Padding(Theme.LargeGap).Gap(Theme.Gap).Justify(Align.Center);
 }

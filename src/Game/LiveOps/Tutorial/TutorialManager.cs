@@ -81,6 +81,8 @@ public sealed partial class TutorialManager : AbstractManager
     public override void Shutdown()
     {
         _ftueCancellation.Renew();
+        // The step on screen belongs to the game that is going: left on, it would keep its hold on the input.
+        StopTutorial();
         DebugPanel.VisibilityChanged -= PauseTutorialAndFTUE;
         base.Shutdown();
     }

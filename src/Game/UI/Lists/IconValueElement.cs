@@ -1,7 +1,7 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>A text and the content key of its icon.</summary>
-public sealed record SpriteRefLabelPair(string? Sprite, string Label);
+/// <summary>A text, the content key of its icon, and the text's colour where it is not plain white.</summary>
+public sealed record SpriteRefLabelPair(string? Sprite, string Label, Color? Tint = null);
 
 /// <summary>A list row of an icon and a value.</summary>
 public sealed class IconValueElement : Component, IDataElement
@@ -17,11 +17,13 @@ public sealed class IconValueElement : Component, IDataElement
         if (data is IconLabelPair record)
         {
             _value.Text = record.Label;
+            _value.Color = Color.White;
             AssetUtils.LoadSprite(_icon, record.Icon);
         }
         else if (data is SpriteRefLabelPair pair)
         {
             _value.Text = pair.Label;
+            _value.Color = pair.Tint ?? Color.White;
             AssetUtils.LoadSprite(_icon, pair.Sprite);
         }
     }

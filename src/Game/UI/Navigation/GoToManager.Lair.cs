@@ -39,8 +39,7 @@ public sealed partial class GoToManager
     /// <summary>Goes to a room that produces an item. False when there is none that is not on show already.</summary>
     public bool ItemGenerator(int itemID)
     {
-        var generator = Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID)
-            ?.FirstOrDefault(room => !IsLairRoomPopupOpen(room.RoomID));
+        var generator = Producers(itemID).FirstOrDefault(room => !IsLairRoomPopupOpen(room.RoomID));
         if (generator is not null)
             LairRoom(generator.RoomID);
 
@@ -56,6 +55,9 @@ public sealed partial class GoToManager
             .MinBy(slot => slot.RoomLevel);
         LairRoom(lowest?.RoomID ?? ServiceLairRoomDefinition.CLUBHOUSE_ID);
     }
+
+    private static IEnumerable<ServiceLairRoomDefinition> Producers(int itemID) =>
+        Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID);
 
     private static ServiceLairSlotData? FreeSlotFor(int roomID) =>
         Managers.Lair.GetRoomDefinition(roomID) is { SlotType: not LairSlotType.Clubhouse } room

@@ -15,36 +15,42 @@ public sealed partial class GoToManager
     private async Task Explain(ServiceRequirementDatum requirement) =>
         (await _managers.Popup.GetOrLoadPopup<MissingRequirementPopup>()).Populate(requirement);
 
+    /// <summary>Whether following a requirement takes the player anywhere.</summary>
+    public bool HasDestination(ServiceRequirementDatum? requirement) => requirement is ServiceItemData item
+        ? Producers(item.ItemID).Any()
+        : requirement is not null && DestinationOf(requirement) is not null;
+
     /// <summary>Returns whether the place reached makes plain what is to be done there.</summary>
     private bool Follow(ServiceRequirementDatum requirement)
     {
         if (requirement is ServiceItemData item)
             return ItemGenerator(item.ItemID);
 
-        Action? go = requirement switch
-        {
-            LairRoomRequirement room => () => LairRoom(room.RoomReqID, maxLevel: room.LevelReq > 1),
-            QuestRequirement quests => () => FirstIncompleteQuest(quests),
-            HeroRequirement heroes => () => HeroClosestTo(heroes),
-            HeroEquipmentRequirement equipment => () => HeroClosestTo(equipment),
-            MissionRequirement or AdventureRequirement => Adventure,
-            HeroCollectionRequirement => () => Store(StoreCategory.Heroes),
-            HeroLevelUpRequirement => UpgradeHero,
-            LairRoomLevelUpRequirement => UpgradeBuilding,
-            MissionWinsRequirement wins => () => GameMode(wins.Type),
-            MissionPlaysRequirement plays => () => GameMode(plays.Type),
-            ItemProductionRequirement production => () => ProducerOf(production.ItemID),
-            InGuildRequirement => GuildHall,
-            EquipmentRequirement or EquipmentUpgradeRequirement => Adventure,
-            StoreRequirement { Type: StoreRequirement.StoreRequirementType.tier_box } =>
-                () => Store(StoreCategory.Boxes),
-            StoreRequirement => GoToStore,
-            _ => null,
-        };
+        var go = DestinationOf(requirement);
         go?.Invoke();
         return go is not null
             && requirement is not (InGuildRequirement or EquipmentRequirement or EquipmentUpgradeRequirement);
     }
+
+    private Action? DestinationOf(ServiceRequirementDatum requirement) => requirement switch
+    {
+        LairRoomRequirement room => () => LairRoom(room.RoomReqID, maxLevel: room.LevelReq > 1),
+        QuestRequirement quests => () => FirstIncompleteQuest(quests),
+        HeroRequirement heroes => () => HeroClosestTo(heroes),
+        HeroEquipmentRequirement equipment => () => HeroClosestTo(equipment),
+        MissionRequirement or AdventureRequirement => Adventure,
+        HeroCollectionRequirement => () => Store(StoreCategory.Heroes),
+        HeroLevelUpRequirement => UpgradeHero,
+        LairRoomLevelUpRequirement => UpgradeBuilding,
+        MissionWinsRequirement wins => () => GameMode(wins.Type),
+        MissionPlaysRequirement plays => () => GameMode(plays.Type),
+        ItemProductionRequirement production => () => ProducerOf(production.ItemID),
+        InGuildRequirement => GuildHall,
+        EquipmentRequirement or EquipmentUpgradeRequirement => Adventure,
+        StoreRequirement { Type: StoreRequirement.StoreRequirementType.tier_box } => () => Store(StoreCategory.Boxes),
+        StoreRequirement => GoToStore,
+        _ => null,
+    };
 
     private void FirstIncompleteQuest(QuestRequirement requirement)
     {

@@ -5,6 +5,7 @@ public sealed partial class ScreenManager
     private GenericTransitionHelper _activeTransition = null!;
     private TransitionState _transitionState;
     private bool _endingTransition;
+    private bool _endAfterOpening;
 
     /// <summary>A transition runs Off, In (closing), On (covered), Out (opening) and Off again.</summary>
     public enum TransitionState
@@ -29,7 +30,12 @@ public sealed partial class ScreenManager
 
     public void EndTransition()
     {
-        if (!_endingTransition && InTransition)
+        // Asked while the last cover still opens, the end is for the one that a waiting begin closes next.
+        if (_transitionState == TransitionState.Out)
+        {
+            _endAfterOpening = true;
+        }
+        else if (!_endingTransition && InTransition)
         {
             _endingTransition = true;
             Uncover().Forget();
@@ -47,7 +53,7 @@ public sealed partial class ScreenManager
 
     private async Task BeginTransition(bool unseen, CancellationToken cancellationToken)
     {
-        _endingTransition = false;
+        _endingTransition = _endAfterOpening = false;
         await Wait.While(() => _transitionState == TransitionState.Out, cancellationToken);
         if (_transitionState == TransitionState.Off)
         {
@@ -57,6 +63,12 @@ public sealed partial class ScreenManager
                 _activeTransition.BeginClosed();
             else
                 _activeTransition.BeginTransition();
+        }
+
+        if (_endAfterOpening)
+        {
+            _endAfterOpening = false;
+            EndTransition();
         }
 
         await Wait.While(() => _transitionState == TransitionState.In, cancellationToken);

@@ -69,14 +69,19 @@ public sealed class TimeTicker(Label? label = null) : Component
         };
     }
 
+    // A switch of language brings its texts later, from the server; the prefix is built again when they come.
     protected override void OnCreated()
     {
         LocalizationController.LanguageSelectionChanged += UpdatePrefixLocalization;
+        LocalizationController.LanguageDataChanged += UpdatePrefixLocalization;
         UpdatePrefixLocalization();
     }
 
-    protected override void OnDestroyed() =>
+    protected override void OnDestroyed()
+    {
         LocalizationController.LanguageSelectionChanged -= UpdatePrefixLocalization;
+        LocalizationController.LanguageDataChanged -= UpdatePrefixLocalization;
+    }
 
     protected override void OnUpdate()
     {

@@ -14,6 +14,7 @@ public sealed partial class KitGallery : Component
         _name.CharacterLimit = 40;
         _volume.Value = 0.6f;
         _unread.Text = "12";
+        _coins.Set(0);
     }
 
     private void Show(SceneObject page)
