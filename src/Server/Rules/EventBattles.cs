@@ -30,7 +30,9 @@ internal static class EventBattles
     public static void ScoreEnd(
         this Call call, StartedBattle battle, BattleOutcome outcome, int reached, JsonObject report, double seconds)
     {
-        if (outcome < BattleOutcome.Lost)
+        // A surrender counts as a loss, as the player is told when confirming it: the damage dealt and the waves
+        // survived until then still score.
+        if (outcome < BattleOutcome.Surrendered)
             return;
 
         var played = Math.Max(0, call.Now - battle.StartedAt);

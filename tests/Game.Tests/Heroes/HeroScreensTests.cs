@@ -113,6 +113,40 @@ public sealed class HeroScreensTests
         Assert.False(reveal.IsOpen);
     }
 
+    [Fact]
+    public void ARevealedSkillsTextStartsWhereItsNameDoes()
+    {
+        using var game = new RunningGame();
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        game.Engine.Step();
+
+        var rows = reveal.SceneObject.GetAllInChildren<SkillDescriptionElement>().ToList();
+        Assert.NotEmpty(rows);
+        Assert.All(rows.SelectMany(row => row.SceneObject.GetAllInChildren<QyvTextMeshPro>()),
+            label => Assert.Equal(TextAlignment.Left, label.Alignment));
+    }
+
+    /// <summary>A copy of a hero the player does not have, as the debug panel's rewards bring, shows nothing.</summary>
+    [Fact]
+    public void ACopyOfAHeroNotOwnedRevealsNothingAndCanStillBeLeft()
+    {
+        using var game = new RunningGame();
+        Assert.Null(Managers.Hero.GetUserHero(Alchemist));
+        var reveal = Open<HeroUnlockedPopup>();
+
+        reveal.Populate(new ServiceHeroData(Alchemist, 1000, 1, 0, 0, quantity: 5, isNew: false));
+        game.Engine.Run(3);
+        var onward = reveal.SceneObject.Find("Continue")!;
+        var tapped = HitTest.At(onward.RectTransform.ScreenBounds.Center)?.Target.GetInParent<Selectable>();
+
+        Assert.Null(reveal.UserHeroData);
+        Assert.Same(onward, tapped?.SceneObject);
+        PointerEvents.Click(onward);
+        Assert.False(reveal.IsOpen);
+    }
+
     /// <summary>A copy of a hero already owned is revealed at once, so the intro must not reveal it again.</summary>
     [Fact]
     public void ADuplicateIsRevealedOnlyOnce()

@@ -145,6 +145,32 @@ public sealed class TutorialTests
     }
 
     [Fact]
+    public void AMessageJustShownMovesClearOfItsTargetByItsOwnHeight()
+    {
+        using var game = new RunningGame();
+        var overlay = TutorialUI.Instance!;
+        var dialogue = overlay.SceneObject.Find("Dialogue")!;
+        var screen = dialogue.Parent!.RectTransform.Rect;
+        const float focusHalf = 80;
+
+        // Heights run up the screen: the store's daily box lies in its middle, the rewards' Continue lower down.
+        foreach (var (up, isBelow) in new[] { (0.5f, true), (0.7f, true), (0.3f, false) })
+        {
+            // Placed in the same frame as it is shown, as the focus places it, before any layout has measured it.
+            overlay.Populate(new ServiceTutorialStepData(new JSONObject(
+                """{"message":"TUTORIAL_OPEN_BOX","focus_size_y":160,"wait_type":"ObjectOn","object_key":"none"}""")));
+            overlay.ResetArtMessagePosition();
+            var target = screen.Min.Y + up * screen.Size.Y;
+            overlay.CorrectArtMessagePositioning(new Vector3(0, target, 0));
+            var (place, half) = (dialogue.Transform.LocalPosition.Y, dialogue.RectTransform.Size.Y / 2);
+            Assert.True(isBelow ? place + half <= target - focusHalf + 0.5f : place - half >= target + focusHalf - 0.5f,
+                $"a target {up} up the screen");
+            overlay.ClearCurrent();
+            game.Engine.Run(0.1f);
+        }
+    }
+
+    [Fact]
     public void TheHandOfADragReachesItsEndWhileTheHeroItLeadsToMoves()
     {
         using var engine = new HeadlessEngine();

@@ -23,10 +23,25 @@ public sealed class DebugOptionTests
         Assert.Equal("Board", options["On"].Category);
         Assert.Equal("Combat", options["Speed"].Category);
         Assert.Equal(["Default", "Random"], options["Strategy"].Choices);
-        Assert.Equal("Show Debug Canvas", DebugOption.Of(new DebugMenu())
-            .Single(option => option.Name == "ShowDebugCanvas").Label);
+        var menu = DebugOption.Of(new DebugMenu()).ToDictionary(option => option.Name, option => option.Label);
+        Assert.Equal(["Show Debug Canvas", "SFX Volume", "Disable FTUE Comics And Combat", "Tutorial ID"],
+            new[] { "ShowDebugCanvas", "SFXVolume", "DisableFTUEComicsAndCombat", "TutorialID" }
+                .Select(name => menu[name]));
+        Assert.Equal("Add 100", DebugOption.Of(new ZelcastManager.DebugOptions(new ZelcastManager()))
+            .Single(option => option.Name == "Add100").Label);
         Assert.Equal(["Part of Release", "A/B Tests"],
             new[] { "Part of Release", "A/B Tests" }.Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
+    }
+
+    [Fact]
+    public void EveryHeadingOfThePanelNamesWhatItsOptionsAreFor()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var headings = DebugPanel.OptionContainers.SelectMany(DebugOption.Of).Select(option => option.Category)
+            .Distinct().ToList();
+
+        Assert.Contains("Campaign", headings);
+        Assert.DoesNotContain(nameof(MissionManager.DebugOptions), headings);
     }
 
     [Fact]

@@ -46,23 +46,35 @@ public sealed class FirstTimeJourney : Journey
         FollowTheHand("fight");
         FollowTheHand("play-a-card", within: 90);
         FollowTheHand("speed-up");
-        ExpectTheMessageToHideNoReward();
+        ExpectTheMessageToLeaveInSight(() => See<RewardsPopup>().SceneObject, "Banner");
         FollowTheHand("collect-rewards");
     }
 
-    /// <summary>The message that asks for the rewards to be kept leaves them and their chest in sight.</summary>
-    private void ExpectTheMessageToHideNoReward()
+    /// <summary>
+    /// The message of the step on screen leaves what it speaks of in sight: the rewards in the place it points into,
+    /// and the parts of it named.
+    /// </summary>
+    private void ExpectTheMessageToLeaveInSight(Func<SceneObject> place, params string[] parts)
     {
         Until(() => Sees("Tutorial overlay > Dialogue") && TutorialUI.Instance?.PointerScreenPosition is not null,
-            within: 240, "the message over the rewards");
+            within: 240, "the message");
         Pass(1.2f);
         var message = Sight.Find("Tutorial overlay > Dialogue").First().RectTransform.ScreenBounds;
-        var popup = See<RewardsPopup>().SceneObject;
-        IEnumerable<SceneObject> shown =
-            [popup.Find("Banner")!, .. popup.GetAllInChildren<RewardElement>().Select(reward => reward.SceneObject)];
-        var hidden = shown.Where(node => node.ActiveInHierarchy && node.RectTransform.ScreenBounds.Overlaps(message));
+        var shown = place();
+        IEnumerable<SceneObject> spokenOf =
+        [
+            .. parts.Select(part => shown.Find(part)!),
+            .. shown.GetAllInChildren<RewardElement>().Select(reward => reward.SceneObject),
+        ];
+        var hidden = spokenOf.Where(node =>
+            node.ActiveInHierarchy && node.RectTransform.ScreenBounds.Overlaps(message));
         Assert.Empty(hidden.Select(node => node.Path));
     }
+
+    /// <summary>The offer that the hand points into, on the store's page.</summary>
+    private static SceneObject PointedOffer() => Scenes.FindAll<StoreItemBase>().First(offer =>
+        offer.SceneObject.RectTransform.ScreenBounds.Contains(TutorialUI.Instance!.PointerScreenPosition!.Value))
+        .SceneObject;
 
     private void RaiseAHeroByHolding()
     {
@@ -79,7 +91,9 @@ public sealed class FirstTimeJourney : Journey
     {
         FollowTheHand("open-store");
         FollowTheHand("store-boxes");
+        ExpectTheMessageToLeaveInSight(PointedOffer, "Title", "Art", "Description");
         FollowTheHand("open-the-box");
+        ExpectTheMessageToLeaveInSight(() => See<StoreItemFullPreviewPopup>().SceneObject, "Banner");
         FollowTheHand("take-the-box");
         See<RewardsBoxOpeningPopup>(within: 20);
         Shot("box");

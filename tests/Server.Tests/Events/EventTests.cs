@@ -141,6 +141,18 @@ public class EventTests
     }
 
     [Fact]
+    public async Task ASurrenderedDamageCheckScoresTheDamageDealtBeforeIt()
+    {
+        await using var game = await TestServer.Start();
+
+        (await StartTarget(game)).Accepted();
+        var surrendered = (await End(game, "damage-scrapyard", 11, -1, Loadout(700, 200))).Accepted();
+
+        Assert.Equal(900, PointsIn(surrendered, IronTarget));
+        Assert.Equal(900, PointsIn(surrendered, DailyTarget));
+    }
+
+    [Fact]
     public async Task EnergyIsSpentWhenABattleIsFoughtNotWhenItIsLeftBeforeItsFight()
     {
         await using var game = await TestServer.Start();
@@ -165,7 +177,8 @@ public class EventTests
     [InlineData(80, 3075)]
     [InlineData(40, 3075)] // played at twice the speed: the battle's clock ran ahead of the server's
     [InlineData(10, 3040)] // faster than the battle can run: only what the fastest speed allows counts
-    public async Task ASurvivalRunScoresWavesAndTheSecondsOfTheRun(int secondsServed, long points)
+    [InlineData(80, 3075, -1)] // given up: a surrender counts as a loss
+    public async Task ASurvivalRunScoresWavesAndTheSecondsOfTheRun(int secondsServed, long points, int outcome = 0)
     {
         await using var game = await TestServer.Start();
         (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
@@ -176,8 +189,8 @@ public class EventTests
         }
 
         game.Clock.Now += TimeSpan.FromSeconds(secondsServed);
-        var ended = (await End(game, "survival-marsh", 10, 0, "[]", """{"progress":{"max_wave":9,"time_survived":75.5}}"""))
-            .Accepted();
+        var progress = """{"progress":{"max_wave":9,"time_survived":75.5}}""";
+        var ended = (await End(game, "survival-marsh", 10, outcome, "[]", progress)).Accepted();
 
         Assert.Equal(points, PointsIn(ended, 301));
     }

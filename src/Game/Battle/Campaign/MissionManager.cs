@@ -1,3 +1,5 @@
+using System.ComponentModel;
+
 namespace Hexhold.Game.Battle;
 
 /// <summary>
@@ -145,6 +147,7 @@ public sealed partial class MissionManager : AbstractManager
     }
 
     /// <summary>Lets a developer jump to any mission of the campaign.</summary>
+    [Category("Campaign")]
     public sealed class DebugOptions(MissionManager missions)
     {
         private int? _adventureAct;

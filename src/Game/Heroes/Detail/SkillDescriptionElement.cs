@@ -27,7 +27,7 @@ public sealed class SkillDescriptionElement : Component, IDataElement
 
     protected override SceneObject Layout() =>
         ListRow(Icon(out _skillIcon, 110),
-            Column(Heading(out _skillLabel).AlignLeft(), Paragraph(out _descriptionLabel)).Gap(8).Flex());
+            Column(Heading(out _skillLabel), Paragraph(out _descriptionLabel)).AlignLeft().Gap(8).Flex());
 
     private async Task ShowIcon(ServiceSkillData skill, ServiceHeroData? hero)
     {

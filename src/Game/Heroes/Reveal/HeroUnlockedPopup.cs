@@ -68,7 +68,11 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         UserHeroData = Managers.Hero.GetUserHero(heroRewardData.HeroID);
         _heroData = _isNew ? heroRewardData : UserHeroData;
         if (_heroData is null)
+        {
+            // A copy of a hero the player does not have: there is nothing to reveal, but the way on is still offered.
+            Place(_buttonGroup, Vector2.Zero);
             return;
+        }
 
         _heroDef = Managers.Hero.GetHeroDefinition(_heroData.HeroID);
         _heroNameLabel.LocalizationKey = _heroDef?.Name;

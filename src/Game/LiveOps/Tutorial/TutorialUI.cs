@@ -232,6 +232,8 @@ public sealed partial class TutorialUI : Component
     /// <summary>Moves the dialogue above or below the target, and the drag's end, so that it covers neither.</summary>
     public void CorrectArtMessagePositioning(Vector3 focusPosition, Vector3? dragTargetPosition = null)
     {
+        // A message just shown or changed has not been laid out yet, and would be placed by the height of the last.
+        dialogueContainer.RectTransform.UpdateLayoutNow();
         var half = dialogueContainer.RectTransform.Size.Y / 2;
         var focusHalf = focusSize.Y / 2;
         var y = dialogueContainer.Transform.LocalPosition.Y;

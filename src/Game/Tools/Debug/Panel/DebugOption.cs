@@ -46,10 +46,8 @@ public sealed class DebugOption
     public double Step { get; } = 1;
     public OptionRangeAttribute? Range { get; }
 
-    /// <summary>The option's name as words: "ShowDebugCanvas" reads "Show Debug Canvas".</summary>
-    /// <summary>The name in words: a capital that follows a small letter or a digit begins a new one.</summary>
-    public string Label =>
-        string.Concat(Name.Select((c, i) => i > 0 && BeginsWord(Name[i - 1], c) ? $" {c}" : $"{c}"));
+    /// <summary>The name in words: "ShowDebugCanvas" reads "Show Debug Canvas", "SFXVolume" "SFX Volume".</summary>
+    public string Label => string.Concat(Name.Select((c, i) => BeginsWord(Name, i) ? $" {c}" : $"{c}"));
 
     public Type? ValueType => _property?.PropertyType;
 
@@ -164,6 +162,10 @@ public sealed class DebugOption
             contract.IsAssignableFrom(type) && type is { IsClass: true, IsAbstract: false }
             && type.GetConstructor(Type.EmptyTypes) is not null)];
 
-    private static bool BeginsWord(char previous, char next) =>
-        char.IsUpper(next) && (char.IsLower(previous) || char.IsDigit(previous));
+    // A capital begins a word after a small letter or a digit, and so does the last capital of a run of them that a
+    // small letter follows, as an abbreviation ends there; a number begins one after a letter.
+    private static bool BeginsWord(string name, int i) => i > 0 && (char.IsUpper(name[i])
+        ? char.IsLower(name[i - 1]) || char.IsDigit(name[i - 1])
+            || (char.IsUpper(name[i - 1]) && i + 1 < name.Length && char.IsLower(name[i + 1]))
+        : char.IsDigit(name[i]) && char.IsLetter(name[i - 1]));
 }
