@@ -3,11 +3,12 @@ namespace Hexhold.Game.UI;
 // What shows something and takes no input.
 public static partial class Kit
 {
+    /// <summary>How far a text laid over a bar keeps from each of its rounded ends.</summary>
+    private const float BarTextInset = 24;
+
     /// <summary>A sprite that keeps its shape. Give it a size, or the room to fill.</summary>
     public static SceneObject Picture(out Image image, Sprite? sprite = null) =>
         Node(sprite?.Name ?? "Picture").With(image = new Image { Sprite = sprite, PreserveAspect = true });
-
-    private const float BarTextInset = 24;
 
     public static SceneObject Picture(Sprite sprite) => Picture(out _, sprite);
 
