@@ -136,6 +136,33 @@ public sealed class SiegeScreenTests
         Assert.Equal([8, 7, 6, 5, 4], shown.Select(match => match.MatchID));
     }
 
+    [Fact]
+    public void TheHistoryHeadsItsFinishedMatchesOnlyOnceOneIsOver()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"clan_siege_config":{"match_history_size":5}}""");
+        var popup = Scenes.Active.Add(SceneObject.Create<ClanSiegeMatchHistoryPopup>().SceneObject)
+            .Get<ClanSiegeMatchHistoryPopup>()!;
+        var finished = popup.SceneObject.Find("Finished matches")!;
+        ServiceEventStatus Playing(params ClanSiegeMatchResult?[] results) => new()
+        {
+            ClanSiegeStatus = new ServiceClanSiegeStatus
+            {
+                Matches =
+                [
+                    .. results.Select((result, i) =>
+                        new ServiceClanSiegeMatchData { MatchID = i + 1, Result = result }),
+                ],
+            },
+        };
+
+        popup.Populate(Playing((ClanSiegeMatchResult?)null));
+        Assert.False(finished.ActiveSelf);
+
+        popup.Populate(Playing(ClanSiegeMatchResult.Win, null));
+        Assert.True(finished.ActiveSelf);
+    }
+
     [Theory]
     [InlineData("the player leaves the clan")]
     [InlineData("the siege is over")]

@@ -6,6 +6,7 @@ public sealed class ClanSiegeMatchHistoryPopup : Component
     private DataList _matchHistoryList = null!;
     private ClanSiegeMatchHistoryElement _currentMatch = null!;
     private SceneObject _currentMatchGO = null!;
+    private SceneObject _pastMatchesGO = null!;
 
     public static string ResourcePath => "Clan Siege Match History Popup";
 
@@ -23,15 +24,19 @@ public sealed class ClanSiegeMatchHistoryPopup : Component
             _currentMatch.Populate(current, scores);
 
         var size = Managers.Events.SiegeConfig?.MatchHistorySize ?? 0;
-        _matchHistoryList.Populate(History(siege?.Matches ?? [], size).Select(match => (match, scores)));
+        var history = History(siege?.Matches ?? [], size);
+        _pastMatchesGO.SetActive(history.Count > 0);
+        _matchHistoryList.Populate(history.Select(match => (match, scores)));
     }
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("SIEGE_HISTORY_TITLE"),
                 Column(Heading("SIEGE_CURRENT_MATCH"), Embed(out _currentMatch)).Gap(Theme.SmallGap)
                     .As(out _currentMatchGO).Hidden(),
-                Heading("SIEGE_PAST_MATCHES"),
-                Scroll(Column().Gap(Theme.SmallGap).With(_matchHistoryList = DataList.Of<ClanSiegeMatchHistoryElement>()))
-                    .MaxHeight(900))
+                Column(Heading("SIEGE_PAST_MATCHES"),
+                        Scroll(Column().Gap(Theme.SmallGap)
+                                .With(_matchHistoryList = DataList.Of<ClanSiegeMatchHistoryElement>()))
+                            .MaxHeight(900))
+                    .Named("Finished matches").Gap(Theme.SmallGap).As(out _pastMatchesGO))
             .Closable(this.ClosePopup);
 }
