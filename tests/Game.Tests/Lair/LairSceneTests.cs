@@ -82,6 +82,34 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void AClaimWaitsPastTheCooldownForTheFirstWholeUnit()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$$"""
+            {"user_boost_data":{"slow":{"id":"slow","category":1,"effect":1,"item_id":7,"value":20},
+               "offline_production_time":{"id":"offline_production_time","effect":"Additive","value":480}},
+             "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
+               "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
+            """);
+        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        // A request for a review comes up over the popup, which waits unseen beneath it.
+        Managers.Popup.ClosePopupsUntilIsActive(popup.GetInParent<ZORVPopup>()!);
+        game.Engine.Step();
+        bool ClaimShown() => popup.SceneObject.Walk().Any(node => node.Name == "Claim");
+
+        // A unit takes three minutes: past the cooldown, half of one is made and there is nothing to hand over yet.
+        Assert.False(Managers.Reward.CanClaimRewards);
+        Assert.False(ClaimShown());
+
+        game.Engine.RunUntil(ClaimShown, 120);
+        var at = Managers.GameTime.seconds;
+        Assert.Equal(1, Managers.Reward.ClaimableRewards!.Single().GeneratedSinceLastTimestamp(at).Whole);
+    }
+
+    [Fact]
     public void TheClaimButtonGoesWithTheClaimAndComesBackWithTheNextUnit()
     {
         using var game = new RunningGame(AccountState.SecondAct);
