@@ -110,13 +110,25 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void TheClaimButtonsHeapGrowsByTheGamesClock()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var button = ClaimButtonAfter(game, TimeSpan.FromMinutes(30));
+        string? Heap() => button.SceneObject.Walk().Select(node => node.Get<Image>()?.Sprite?.Name)
+            .LastOrDefault(name => name?.StartsWith("lair/heap", StringComparison.Ordinal) == true);
+        Assert.Equal("lair/heap-small", Heap());
+
+        // Back after three hours away, an answer sets the clock on: the heap's hour has come, with no pile sent.
+        Managers.GameTime.updateTime(Managers.GameTime.seconds + (3 * 3600));
+        game.Engine.Step(2);
+        Assert.Equal("lair/heap-medium", Heap());
+    }
+
+    [Fact]
     public void TheClaimButtonGoesWithTheClaimAndComesBackWithTheNextUnit()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        game.LeapAhead(TimeSpan.FromHours(1));
-        var button = SceneObject.Create<ManualRewardClaimButton>();
-        Scenes.Active.Add(button.SceneObject);
-        game.Engine.Step(2);
+        var button = ClaimButtonAfter(game, TimeSpan.FromHours(1));
         Assert.True(button.IsShown);
 
         var claim = Managers.Reward.ClaimLairRewards();
@@ -396,6 +408,16 @@ public sealed class LairSceneTests
         }
 
         return true;
+    }
+
+    /// <summary>The lair's claim button, shown after the rooms have worked for a while.</summary>
+    private static ManualRewardClaimButton ClaimButtonAfter(RunningGame game, TimeSpan away)
+    {
+        game.LeapAhead(away);
+        var button = SceneObject.Create<ManualRewardClaimButton>();
+        Scenes.Active.Add(button.SceneObject);
+        game.Engine.Step(2);
+        return button;
     }
 
     private static T Await<T>(RunningGame game, Task<T> task)

@@ -118,10 +118,9 @@ public sealed partial class LairRewardClaimingPopup : Component
     // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.
     private async Task RefreshOnceProduced(long seconds, CancellationToken token)
     {
-        var due = Managers.GameTime.seconds + seconds;
         try
         {
-            await Wait.Until(() => Managers.GameTime.seconds >= due, token);
+            await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
             Refresh();
         }
         catch (OperationCanceledException)
