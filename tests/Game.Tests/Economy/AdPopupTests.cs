@@ -38,6 +38,23 @@ public sealed class AdPopupTests
     }
 
     [Fact]
+    public void AHeroCrateThatCameBackWhileItsButtonWasHiddenIsAskedForWhenTheButtonShows()
+    {
+        using var game = new RunningGame();
+        var button = Scenes.Find<AdHeroCrateButton>()!;
+        var back = Managers.GameTime.seconds - 60;
+
+        // A page over the home screen hides the side buttons, and so their countdown, while the crate comes back.
+        button.SceneObject.SetActive(false);
+        RunningGame.Receive(
+            $$"""{"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{back}} } }""");
+        button.SceneObject.SetActive(true);
+        game.Settle();
+
+        Assert.Equal(AdHeroCrateButton.ReadyState, button.TvAnimator);
+    }
+
+    [Fact]
     public void TheConsentIsAskedOnlyWhereTheServerWantsItAndOnlyUntilTheAnswerIsYes()
     {
         using var game = new RunningGame();

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Hexhold.Server;
 using SkiaSharp;
 
@@ -219,6 +220,40 @@ public sealed class PopupTests
         });
 
         Assert.Equal([true, false, true, false], shown.ToList());
+    }
+
+    [Theory]
+    [InlineData("en-US", "en-GB")]
+    [InlineData("en-GB", "de-DE")]
+    [InlineData("de-DE", "en-US")]
+    public void The_review_popup_keeps_its_cooldown_when_the_device_language_changes(string before, string after)
+    {
+        var culture = CultureInfo.CurrentCulture;
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"config_data":{"review_popup_data":{"review_shown_max":3,"review_cooldown":5,"review_trigger":{}}}}
+            """);
+        try
+        {
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(before);
+            Managers.GoTo.Review();
+            game.Engine.Run(0);
+            Popups.CloseAllPopups();
+            CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(after);
+
+            var shown = new float[] { 3, 3 }.Select(pause =>
+            {
+                game.Engine.Run(pause);
+                Managers.GoTo.Review();
+                return Popups.IsPopupTypeInStack<ReviewPopup>();
+            });
+
+            Assert.Equal([false, true], shown.ToList());
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = culture;
+        }
     }
 
     [Theory]

@@ -50,6 +50,7 @@ public sealed class ShopJourney : Journey
         Shot("free-box-details");
         Tap("Store Box Details Popup > Buy");
         See<RewardsBoxOpeningPopup>();
+        Assert.False(Sees("Back"), "a back button that would close the box before its rewards were shown");
         Shot("box-closed");
         DoubleTap("OPEN");
         See("Rewards Box Opening Popup > Details");

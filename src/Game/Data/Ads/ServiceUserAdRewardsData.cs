@@ -18,6 +18,10 @@ public sealed class ServiceUserAdRewardsData(JSONObject json) : ServiceData
 
     public long HeroAdResetTimeRemaining => SecondsUntil(HeroAdRewardResetTime);
 
+    /// <summary>Whether the hero booster was away at the answer and the time given for its return has passed.</summary>
+    public bool IsHeroAdRewardOverdue =>
+        !_isHeroAdRewardAvailable && HeroAdRewardResetTime > 0 && HeroAdResetTimeRemaining <= 0;
+
     public long AdRewardBoostTimeRemaining => SecondsUntil(AdRewardBoostEndTime);
 
     public long SubscriptionTimeRemaining => SecondsUntil(_subscriptionExpirationTime);

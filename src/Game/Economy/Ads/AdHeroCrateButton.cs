@@ -12,6 +12,7 @@ public sealed class AdHeroCrateButton : HUDComponent
     private Button Button = null!;
     private TimeTicker _timer = null!;
     private SceneObject _timerObject = null!;
+    private long _askedAfterReturnAt;
 
     /// <summary>The crate's look: <see cref="ReadyState"/> while a video can open it, else 0.</summary>
     public int TvAnimator { get; private set; }
@@ -26,6 +27,13 @@ public sealed class AdHeroCrateButton : HUDComponent
         _timerObject.SetActive(waiting);
         if (waiting)
             _timer.SetCountdown(state.HeroAdResetTimeRemaining);
+
+        // A countdown that ran out while the button was hidden said nothing: the crate is asked for now, once.
+        if (state.IsHeroAdRewardOverdue && _askedAfterReturnAt != state.HeroAdRewardResetTime)
+        {
+            _askedAfterReturnAt = state.HeroAdRewardResetTime;
+            OnCountDownEnd();
+        }
     }
 
     protected override void OnEnabled()

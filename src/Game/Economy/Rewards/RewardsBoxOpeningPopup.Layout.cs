@@ -53,7 +53,8 @@ public sealed partial class RewardsBoxOpeningPopup
                         Button(Role.Go, "CONTINUE", OnCloseButtonTap).As(out _closeButton))
                     .At(Anchor.Bottom, 0, 260))
             .Named("Box opening").Background(Skin.Backdrop).CatchesPointer()
-            .With(ZORVPopup.Screen());
+            // A back button would close the box with its rewards unseen; the back key opens, skips and closes.
+            .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
 
     private SceneObject OpenButton()
     {

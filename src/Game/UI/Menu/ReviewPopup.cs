@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Game.UI;
 
 /// <summary>Asks the player to rate the game or to send feedback, and keeps count of how often it has asked.</summary>
@@ -7,12 +9,21 @@ public sealed partial class ReviewPopup : Component, IPopupOpenHandler
     public const string TIMES_SEEN_KEY = "review_popup_times_seen";
     public const string FEEDBACK_GIVEN_KEY = "review_popup_feedback_given";
 
+    private const string TimeFormat = "yyyy-MM-ddTHH:mm:ss";
+
     public static string ResourcePath => "Review Popup";
 
     public static string FEEDBACK_URL => AppInfo.Settings.SupportSite;
 
-    public static DateTime? LastTimeSeen =>
-        DateTime.TryParse(Preferences.GetString(LAST_TIME_SEEN_KEY), out var time) ? time : null;
+    /// <summary>
+    /// Kept in one form whatever the device's language; a time kept in the language's own form by an older build is
+    /// still read in it.
+    /// </summary>
+    public static DateTime? LastTimeSeen => Preferences.GetString(LAST_TIME_SEEN_KEY) is var text
+        && (DateTime.TryParseExact(text, TimeFormat, CultureInfo.InvariantCulture, DateTimeStyles.None, out var time)
+            || DateTime.TryParse(text, out time))
+            ? time
+            : null;
 
     public static int TimesSeen => Preferences.GetInt(TIMES_SEEN_KEY);
 
@@ -28,7 +39,7 @@ public sealed partial class ReviewPopup : Component, IPopupOpenHandler
 
     public void OnOpen()
     {
-        Preferences.SetString(LAST_TIME_SEEN_KEY, Time.LocalNow.ToString("G"));
+        Preferences.SetString(LAST_TIME_SEEN_KEY, Time.LocalNow.ToString(TimeFormat, CultureInfo.InvariantCulture));
         Preferences.SetInt(TIMES_SEEN_KEY, TimesSeen + 1);
     }
 
