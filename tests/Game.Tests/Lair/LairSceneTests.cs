@@ -82,13 +82,53 @@ public sealed class LairSceneTests
     }
 
     [Fact]
+    public void AClaimWaitsPastTheCooldownForTheFirstWholeUnit()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$$"""
+            {"user_boost_data":{"slow":{"id":"slow","category":1,"effect":1,"item_id":7,"value":20},
+               "offline_production_time":{"id":"offline_production_time","effect":"Additive","value":480}},
+             "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
+               "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
+            """);
+        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        // A request for a review comes up over the popup, which waits unseen beneath it.
+        Managers.Popup.ClosePopupsUntilIsActive(popup.GetInParent<ZORVPopup>()!);
+        game.Engine.Step();
+        bool ClaimShown() => popup.SceneObject.Walk().Any(node => node.Name == "Claim");
+
+        // A unit takes three minutes: past the cooldown, half of one is made and there is nothing to hand over yet.
+        Assert.False(Managers.Reward.CanClaimRewards);
+        Assert.False(ClaimShown());
+
+        game.Engine.RunUntil(ClaimShown, 120);
+        var at = Managers.GameTime.seconds;
+        Assert.Equal(1, Managers.Reward.ClaimableRewards!.Single().GeneratedSinceLastTimestamp(at).Whole);
+    }
+
+    [Fact]
+    public void TheClaimButtonsHeapGrowsByTheGamesClock()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var button = ClaimButtonAfter(game, TimeSpan.FromMinutes(30));
+        string? Heap() => button.SceneObject.Walk().Select(node => node.Get<Image>()?.Sprite?.Name)
+            .LastOrDefault(name => name?.StartsWith("lair/heap", StringComparison.Ordinal) == true);
+        Assert.Equal("lair/heap-small", Heap());
+
+        // Back after three hours away, an answer sets the clock on: the heap's hour has come, with no pile sent.
+        Managers.GameTime.updateTime(Managers.GameTime.seconds + (3 * 3600));
+        game.Engine.Step(2);
+        Assert.Equal("lair/heap-medium", Heap());
+    }
+
+    [Fact]
     public void TheClaimButtonGoesWithTheClaimAndComesBackWithTheNextUnit()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        game.LeapAhead(TimeSpan.FromHours(1));
-        var button = SceneObject.Create<ManualRewardClaimButton>();
-        Scenes.Active.Add(button.SceneObject);
-        game.Engine.Step(2);
+        var button = ClaimButtonAfter(game, TimeSpan.FromHours(1));
         Assert.True(button.IsShown);
 
         var claim = Managers.Reward.ClaimLairRewards();
@@ -368,6 +408,16 @@ public sealed class LairSceneTests
         }
 
         return true;
+    }
+
+    /// <summary>The lair's claim button, shown after the rooms have worked for a while.</summary>
+    private static ManualRewardClaimButton ClaimButtonAfter(RunningGame game, TimeSpan away)
+    {
+        game.LeapAhead(away);
+        var button = SceneObject.Create<ManualRewardClaimButton>();
+        Scenes.Active.Add(button.SceneObject);
+        game.Engine.Step(2);
+        return button;
     }
 
     private static T Await<T>(RunningGame game, Task<T> task)

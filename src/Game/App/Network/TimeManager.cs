@@ -27,6 +27,9 @@ public sealed class TimeManager : AbstractManager
         }
     }
 
+    /// <summary>Waits until the server's clock reads a second; an answer that sets the clock on may bring it.</summary>
+    public Task Until(long second, CancellationToken token = default) => Wait.Until(() => seconds >= second, token);
+
     public long milliseconds => _refServerTime * 1000 + (long)(SecondsSinceReference * 1000);
     public float clientRealtimeSinceStartup => (float)(Time.UtcNow - _clientStartTime).TotalSeconds;
 

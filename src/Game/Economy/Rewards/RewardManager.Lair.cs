@@ -23,7 +23,7 @@ public sealed partial class RewardManager
     public bool CanClaimRewards =>
         IsLairUnlocked
         && !_isClaimingLairRewards
-        && _claimableRewardCache is { IsEmpty: false }
+        && HoldsClaimableRewards
         && !AreLairRewardsOnCooldown;
 
     /// <summary>

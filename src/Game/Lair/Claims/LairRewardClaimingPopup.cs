@@ -9,6 +9,7 @@ public sealed partial class LairRewardClaimingPopup : Component
     private const long SecondsPerHour = 3600;
 
     private readonly List<SceneObject> _timerSegments = [];
+    private readonly RenewableCancellation _firstUnitWait = new();
     private bool adRefreshComplete = true;
 
     public static string ResourcePath => "Lair Reward Claiming Popup";
@@ -50,6 +51,10 @@ public sealed partial class LairRewardClaimingPopup : Component
             _itemList.Populate(rewards.ClaimableRewards);
         else
             _itemList.Clear();
+
+        var token = _firstUnitWait.Renew();
+        if (!claimable && !rewards.AreLairRewardsOnCooldown && rewards.SecondsUntilClaimableRewards is { } seconds)
+            RefreshOnceProduced(seconds, token).Forget();
     }
 
     /// <summary>Marks the hours on the timer's bar: a divider between each two.</summary>
@@ -107,5 +112,19 @@ public sealed partial class LairRewardClaimingPopup : Component
     {
         Managers.Reward.OnClaimableRewardsUpdated -= Refresh;
         _productionTime.OnCountDownEnd -= OnTimerEnd;
+        _firstUnitWait.Renew();
+    }
+
+    // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.
+    private async Task RefreshOnceProduced(long seconds, CancellationToken token)
+    {
+        try
+        {
+            await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
+            Refresh();
+        }
+        catch (OperationCanceledException)
+        {
+        }
     }
 }

@@ -69,7 +69,7 @@ public sealed class ManualRewardClaimButton : Component
             var seconds = await Managers.Reward.LoadCurrentClaimableRewardPrefab(OnPrefabLoaded, token);
             if (seconds is >= 1 and var wait)
             {
-                await Wait.Seconds(wait, token);
+                await Managers.GameTime.Until(Managers.GameTime.seconds + wait, token);
                 RefreshPrefab();
             }
         }
@@ -79,16 +79,15 @@ public sealed class ManualRewardClaimButton : Component
     }
 
     // The server shows the pile again only now and then, so the button counts the rooms' work to come back by itself,
-    // by the game's clock, which also moves on while the game is away.
+    // by the game's clock, which also moves on while the game is away, as the heap's waits for its next look do.
     private async Task ShowOnceProduced(CancellationToken token)
     {
         if (Managers.Reward.SecondsUntilClaimableRewards is not { } seconds)
             return;
 
-        var due = Managers.GameTime.seconds + seconds;
         try
         {
-            await Wait.Until(() => Managers.GameTime.seconds >= due, token);
+            await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
             Refresh();
         }
         catch (OperationCanceledException)
