@@ -78,10 +78,12 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         demoHero.SceneObject.SetParent(DemoHeroParent);
         demoHero.Transform.Position = _field.HexagonalGrid.CellToWorld(HeroCell);
         demoHero.Init(this, heroData, teamID: 1);
+        _dummiesShown.SetWithoutNotify(true);
         SetDummyState(true);
 
         attackSkillSet.Clear();
         specialSkillSet.Clear();
+        _generalTab.SetWithoutNotify(true);
         ShowGroup(basicAnimationSet.Set);
         foreach (var skill in heroData.Definition.AllSkills)
         {
