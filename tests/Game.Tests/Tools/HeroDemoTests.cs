@@ -145,6 +145,23 @@ public sealed class HeroDemoTests : IDisposable
         Assert.All(_demo.Dummies, dummy => Assert.True(dummy.Visual.ActiveSelf));
     }
 
+    /// <summary>A shot, such as a staff's orb, stayed for good on its target and never hit.</summary>
+    [Fact]
+    public void AShotFliesToItsTargetAndEndsThere()
+    {
+        var mage = Managers.Hero.AllHeroes.First(hero => hero.Name == "Mirabel");
+        _demo.LoadHero(new ServiceCombatHeroData(
+            new ServiceHeroData(mage.HeroID, 100, 1, 0, 0, definition: mage), 0, 0));
+        var hero = _demo.DemoHero!;
+        _game.Engine.RunUntil(() => hero.Visual.IsLoaded && hero.Skills.Length > 0);
+        var attack = mage.AllSkills.First(skill => skill.Type == ServiceSkillData.SkillType.attack);
+
+        _demo.SetAnimationState(new SkillAniData(attack, attack.Current(hero.HeroData), 0));
+        _game.Engine.RunUntil(() => hero.SkillAction?.SkillAsset?.Effects.Any(shot => shot.IsProjectile) == true);
+        _game.Engine.RunUntil(() => Effects() > 0);
+        _game.Engine.RunUntil(() => hero.IsQueuedSkillComplete && Effects() == 0, withinSeconds: 5);
+    }
+
     private static bool HasEffect(ISkillTarget target) =>
         target.SceneObject.Children.Any(child => child.Name.StartsWith("Tracking Parent", StringComparison.Ordinal));
 
