@@ -28,4 +28,28 @@ public sealed class DebugMenuTests
             ],
             levels);
     }
+
+    /// <summary>
+    /// The browser closed with its own button was still shown as on in the panel, and switching it off and on again
+    /// showed nothing.
+    /// </summary>
+    [Fact]
+    public void TheSceneBrowserClosedWithItsButtonReadsOffAndOpensAgain()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var menu = new DebugMenu { ShowHierarchyBrowser = true };
+        game.Engine.Step();
+        var browser = Scenes.Find<DebugHierarchy>()!;
+        var close = browser.SceneObject.Find("Close hierarchy")!.RectTransform.ScreenBounds.Center;
+
+        game.Engine.Host.Send(new PointerPressed(close, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(close, Down: false));
+        game.Engine.Step();
+        Assert.False(menu.ShowHierarchyBrowser);
+
+        menu.ShowHierarchyBrowser = true;
+        game.Engine.Step();
+        Assert.True(browser.SceneObject.ActiveInHierarchy);
+    }
 }
