@@ -52,4 +52,27 @@ public sealed class DebugMenuTests
         game.Engine.Step();
         Assert.True(browser.SceneObject.ActiveInHierarchy);
     }
+
+    /// <summary>
+    /// The demo's heroes that the player lacks were put in the order of their English names, so in Spanish Cebada,
+    /// once Barley, came before Brannock.
+    /// </summary>
+    [Fact]
+    public void TheDemosPickerListsTheHeroesNotOwnedByTheNamesItShows()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+
+        new DebugMenu().AnimationTestTool();
+        game.Engine.RunUntil(() => Scenes.Find<HeroDemoUI>() is not null && !Managers.Screen.InTransition);
+        game.Engine.Step();
+
+        var names = Scenes.Find<HeroDemoUI>()!.SceneObject.GetAllInChildren<HeroCard>()
+            .Where(card => card.heroDef is { } hero && Managers.Hero.GetUserHero(hero.HeroID) is null)
+            .Select(card => LocalizationController.Lookup(card.heroDef!.Name))
+            .ToList();
+        Assert.Contains("Cebada", names);
+        Assert.Equal(names.Order(StringComparer.CurrentCulture), names);
+    }
 }
