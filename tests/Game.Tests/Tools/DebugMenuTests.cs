@@ -75,4 +75,26 @@ public sealed class DebugMenuTests
         Assert.Contains("Cebada", names);
         Assert.Equal(names.Order(StringComparer.CurrentCulture), names);
     }
+
+    /// <summary>The combat log offered the fighters to filter by by their names alone, without their faces.</summary>
+    [Fact]
+    public void TheCombatLogOffersEachFighterWithItsFace()
+    {
+        using var game = new RunningGame();
+        game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
+        var battle = BattleController.Instance!;
+        var log = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatLogPopup>());
+
+        log.Populate(battle);
+        game.Engine.Run(1);
+        var actors = log.SceneObject.Find("Actor filter")!.Get<Dropdown>()!;
+        actors.Open();
+
+        var list = actors.RectTransform.Canvas!.Root.SceneObject.Find("Actor filter list")!;
+        Assert.All(battle.PlayerSquad.Heroes.Concat(battle.EnemySquad.Heroes), fighter =>
+        {
+            var row = list.Find(fighter.Model.UniqueHeroName())!;
+            Assert.Contains(row.GetAllInChildren<Image>(), face => face.SceneObject != row && face.Sprite is not null);
+        });
+    }
 }
