@@ -340,20 +340,9 @@ public sealed class FighterTests
         using var game = new RunningGame();
         var battle = Skirmish.Create();
         var (knight, foe) = PlaceDuel(game, battle);
-        var skill = knight.Model.BasicSkill!;
-        var targeting = TargetingData.Create(skill.SkillLevel);
-        StatusTracking Put(float duration)
-        {
-            var data = new ServiceStatusData(new JSONObject($$"""{"id":"{{status}}","x":1,"duration":{{duration}}}"""));
-            var tracking = foe.Timeline.CreateTracking(knight, foe, skill.Skill, data, targeting, null);
-            tracking.Apply();
-            foe.PopulateStatusUI([tracking]);
-            return tracking;
-        }
-
+        StatusTracking Put(float duration) => PutLasting(knight, foe, status, duration);
         int Marks() => foe.SceneObject.Children.Count(child => child.GetInChildren<SkillEffectStatusLoop>() is not null);
-        bool IconShown() => foe.HealthBar!.SceneObject.GetAllInChildren<Image>()
-            .Any(image => image.SceneObject.ActiveSelf && image.Sprite == Content.Load<Sprite>($"stats/{status}"));
+        bool IconShown() => IsIconShown(foe, status);
 
         var first = Put(1);
         var second = Put(3);
@@ -376,6 +365,38 @@ public sealed class FighterTests
         Assert.Equal(0, Marks());
         Assert.False(IconShown());
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>
+    /// A cast that puts lasting statuses on a fighter adds their icons to those of the statuses it still wears: the
+    /// icons of the last cast alone took the place of the rest, so a stun went on unmarked once a short buff had come.
+    /// </summary>
+    [Fact]
+    public void AFighterKeepsTheIconsOfItsStatusesWhenAnotherCastPutsMoreOnIt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+
+        PutLasting(knight, foe, "stun", 3);
+        var strength = PutLasting(knight, foe, "strength", 1);
+        game.Engine.Step();
+        Assert.True(IsIconShown(foe, "stun") && IsIconShown(foe, "strength"));
+
+        game.Engine.RunUntil(() => strength.IsEnded, withinSeconds: 3);
+        game.Engine.Step();
+        Assert.True(IsIconShown(foe, "stun"), "the stun lost its icon");
+        Assert.False(IsIconShown(foe, "strength"));
+
+        // The bar of a fighter that falls stunned goes to the next fighter without the stun.
+        var bar = foe.HealthBar!;
+        foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value(), foe.BattleClock.Time, "");
+        foe.Die();
+        game.Engine.Run(1);
+        var next = game.Engine.Await(battle.Place(2, (HeroNamed("knight"), new Cell(2, 1))))[0];
+        game.Engine.Step();
+        Assert.Same(bar, next.HealthBar);
+        Assert.False(IsIconShown(next, "stun"), "the next fighter wore the fallen one's stun");
     }
 
     [Fact]
@@ -478,6 +499,22 @@ public sealed class FighterTests
         var enemy = game.Engine.Await(battle.Place(2, (knight, new Cell(2, 0))))[0];
         return (player, enemy);
     }
+
+    /// <summary>Puts a lasting status on a fighter with the basic attack, as a cast does, icons and all.</summary>
+    private static StatusTracking PutLasting(HeroController actor, HeroController target, string status, float duration)
+    {
+        var skill = actor.Model.BasicSkill!;
+        var data = new ServiceStatusData(new JSONObject($$"""{"id":"{{status}}","x":1,"duration":{{duration}}}"""));
+        var tracking = target.Timeline.CreateTracking(
+            actor, target, skill.Skill, data, TargetingData.Create(skill.SkillLevel), null);
+        tracking.Apply();
+        target.PopulateStatusUI([tracking]);
+        return tracking;
+    }
+
+    private static bool IsIconShown(HeroController unit, string status) =>
+        unit.HealthBar!.SceneObject.GetAllInChildren<Image>()
+            .Any(image => image.SceneObject.ActiveSelf && image.Sprite == Content.Load<Sprite>($"stats/{status}"));
 
     private static int HeroNamed(string name) =>
         Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == $"heroes/{name}").HeroID;
