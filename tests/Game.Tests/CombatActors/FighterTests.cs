@@ -399,6 +399,29 @@ public sealed class FighterTests
         Assert.False(IsIconShown(next, "stun"), "the next fighter wore the fallen one's stun");
     }
 
+    /// <summary>
+    /// The mark of a lasting status goes with the fighter that falls under it: the stars of a stun and the bubbles of a
+    /// poison hung over the empty cell, once the figure had faded, until the status ran out.
+    /// </summary>
+    [Fact]
+    public void AFallenFightersStatusMarksGoWithIt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        game.Engine.Await(battle.Place(2, (HeroNamed("knight"), new Cell(3, 1))));
+        List<StatusTracking> lasting =
+            [PutLasting(knight, foe, "stun", duration: 6), PutLasting(knight, foe, "damage_over_time", duration: 6)];
+        game.Engine.Step();
+        Assert.Equal(2, MarksOn(foe));
+
+        foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value(), foe.BattleClock.Time, "damage_physical");
+        foe.Die();
+        game.Engine.Run(1.5f);
+        Assert.All(lasting, status => Assert.True(status.IsActive()));
+        Assert.Equal(0, MarksOn(foe));
+    }
+
     [Fact]
     public void AShieldsMarkGoesOnceBlowsHaveTakenAllItsDefenceAndComesBackWithTheNextShield()
     {
@@ -511,6 +534,9 @@ public sealed class FighterTests
         target.PopulateStatusUI([tracking]);
         return tracking;
     }
+
+    private static int MarksOn(HeroController unit) => unit.SceneObject.Children.Count(child =>
+        !child.IsDestroyed && child.GetInChildren<SkillEffectStatusLoop>() is not null);
 
     private static bool IsIconShown(HeroController unit, string status) =>
         unit.HealthBar!.SceneObject.GetAllInChildren<Image>()
