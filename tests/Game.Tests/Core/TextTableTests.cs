@@ -51,12 +51,14 @@ public sealed class TextTableTests
     /// <summary>
     /// One thing keeps one name in Spanish. The steam wagon is the carro of the campaign, its crew and its cup, so
     /// a carreta or a carromato reads as another vehicle; the squad is the escuadrón of the squad screen, so the
-    /// tutorial's and the clash's escuadra reads as another band.
+    /// tutorial's and the clash's escuadra reads as another band. The lair's room that leads to the climb is named
+    /// after it, the Escala del cielo, so an Escala al cielo reads as another place.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
     [InlineData("carromatos?")]
     [InlineData("escuadras?")]
+    [InlineData("escala al cielo")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
