@@ -92,6 +92,14 @@ public sealed class TextTableTests
     public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
 
     /// <summary>
+    /// A count in Spanish reads right for one as for many, so no verb in the plural stands before it: the last offer
+    /// of a kind in the store was tagged "Quedan 1", and one gem short was "Aún te faltan 1 de Gemas".
+    /// </summary>
+    [Fact]
+    public void ASpanishCountReadsRightForOne() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\b(quedan|faltan)\s+\{\d\}"));
+
+    /// <summary>
     /// Amounts, prices and power are written as plain whole numbers across the game; a sentence that grouped the
     /// thousands ("You still need 1,500 more Gems") read unlike the price on the button beside it.
     /// </summary>
