@@ -1,3 +1,4 @@
+using Hexhold.Journeys;
 using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.Core;
@@ -70,6 +71,21 @@ public sealed class LocalizationTests
         game.Engine.Step(10);
 
         Assert.Equal("Store", LocalizationController.Lookup("STORE"));
+    }
+
+    /// <summary>A returning player's language list is kept, so its language's file is asked for at launch.</summary>
+    [Fact]
+    public void ALanguageFileLostAtLaunchIsAskedForAgain()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+
+        game.Network.FailNext("", NetworkFault.RequestLost);
+        game.Relaunch();
+        game.Boot();
+        game.Engine.RunUntil(() => LocalizationController.Lookup("STORE") == "Tienda");
+        Assert.Empty(game.Engine.Errors);
     }
 
     /// <summary>The prefix of a countdown is a text that only the server's file of the language brings.</summary>

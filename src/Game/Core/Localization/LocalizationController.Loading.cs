@@ -4,6 +4,11 @@ namespace Hexhold.Game.Core;
 
 public sealed partial class LocalizationController
 {
+    /// <summary>The wait before a language file that got no answer is asked for again. It doubles each time.</summary>
+    private const float FirstRetrySeconds = 2;
+
+    private const float LongestRetrySeconds = 60;
+
     /// <summary>Adds a language file to two tables. A malformed file throws and adds nothing.</summary>
     public static void AddLocalizationEntriesFromJson(
         string json, IDictionary<string, string> stringsDic, IDictionary<string, string> imagesDic) =>
@@ -11,12 +16,8 @@ public sealed partial class LocalizationController
             ?.AddToDictionaries(stringsDic, imagesDic);
 
     /// <summary>The text of a file in the server's content folder, or null when it cannot be had.</summary>
-    public static async Task<string?> LoadServerDataAsync(string file)
-    {
-        var url = $"{AppInfo.QyvalisServerUrl}{serverFileBase}{file}?p={Time.LocalNow.Ticks}";
-        var result = await Managers.WWW.StartWebRequest(url).Send();
-        return result is { IsSuccess: true, Text: { Length: > 0 } text } ? text : null;
-    }
+    public static async Task<string?> LoadServerDataAsync(string file) =>
+        await DownloadServerFile(file) is { IsSuccess: true, Text: { Length: > 0 } text } ? text : null;
 
     public void LoadServerDataForLanguage(ServiceLanguageData language, CancellationToken token = default) =>
         FetchTexts(language, token).Forget();
@@ -61,7 +62,8 @@ public sealed partial class LocalizationController
     {
         if (string.IsNullOrEmpty(language.ServerJsonFile))
             return;
-        if (await LoadServerDataAsync(language.ServerJsonFile) is not { } json || token.IsCancellationRequested)
+        var result = await DownloadUntilAnswered(language.ServerJsonFile, token);
+        if (token.IsCancellationRequested || result is not { IsSuccess: true, Text: { Length: > 0 } json })
             return;
 
         var tables = language.ID == EnglishID ? _english : _current;
@@ -81,6 +83,27 @@ public sealed partial class LocalizationController
             _current = _english.Copy();
         LanguageDataChanged?.Invoke();
     }
+
+    /// <summary>
+    /// Asks for a file until the server answers, or until the switch is abandoned or the controller is gone: a
+    /// language's file is fetched once a run, and one lost on its way would leave the rest of the run in English.
+    /// </summary>
+    private async Task<HttpResult> DownloadUntilAnswered(string file, CancellationToken token)
+    {
+        using var abandoned = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
+        var result = await DownloadServerFile(file);
+        for (var pause = FirstRetrySeconds; result.Status == 0; pause = Math.Min(2 * pause, LongestRetrySeconds))
+        {
+            await Wait.RealSeconds(pause, abandoned.Token);
+            result = await DownloadServerFile(file);
+        }
+
+        return result;
+    }
+
+    private static Task<HttpResult> DownloadServerFile(string file) => Managers.WWW
+        .StartWebRequest($"{AppInfo.QyvalisServerUrl}{serverFileBase}{file}?p={Time.LocalNow.Ticks}")
+        .Send();
 
     private async Task FetchFont(ILanguageData language, CancellationToken token)
     {
