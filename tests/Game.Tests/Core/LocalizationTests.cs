@@ -74,14 +74,16 @@ public sealed class LocalizationTests
     }
 
     /// <summary>A returning player's language list is kept, so its language's file is asked for at launch.</summary>
-    [Fact]
-    public void ALanguageFileLostAtLaunchIsAskedForAgain()
+    [Theory]
+    [InlineData(NetworkFault.RequestLost)]
+    [InlineData(NetworkFault.ErrorPage)]
+    public void ALanguageFileLostAtLaunchIsAskedForAgain(NetworkFault fault)
     {
         using var game = new RunningGame();
         LocalizationController.UpdateLanguage("spanish");
         game.Settle();
 
-        game.Network.FailNext("", NetworkFault.RequestLost);
+        game.Network.FailNext("", fault);
         game.Relaunch();
         game.Boot();
         game.Engine.RunUntil(() => LocalizationController.Lookup("STORE") == "Tienda");

@@ -58,47 +58,49 @@ public sealed partial class LocalizationController
         }
     }
 
+    /// <summary>
+    /// Asks for a language's file until it comes whole, or until the switch is abandoned or the controller is gone: the
+    /// file is fetched once a run, and one lost or damaged on its way would leave the rest of the run in English.
+    /// </summary>
     private async Task FetchTexts(ServiceLanguageData language, CancellationToken token)
     {
         if (string.IsNullOrEmpty(language.ServerJsonFile))
             return;
-        var result = await DownloadUntilAnswered(language.ServerJsonFile, token);
-        if (token.IsCancellationRequested || result is not { IsSuccess: true, Text: { Length: > 0 } json })
-            return;
+
+        using var abandoned = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
+        for (var pause = FirstRetrySeconds;
+             !TakeTexts(language, await DownloadServerFile(language.ServerJsonFile), token);
+             pause = Math.Min(2 * pause, LongestRetrySeconds))
+            await Wait.RealSeconds(pause, abandoned.Token);
+    }
+
+    /// <returns>False when the file is worth asking for again: it got no answer, or it came damaged.</returns>
+    private bool TakeTexts(ServiceLanguageData language, HttpResult result, CancellationToken token)
+    {
+        if (token.IsCancellationRequested)
+            return true;
+        if (result.Status == 0)
+            return false;
+        if (result is not { IsSuccess: true, Body.Length: > 0 })
+            return true;
 
         var tables = language.ID == EnglishID ? _english : _current;
         try
         {
-            AddLocalizationEntriesFromJson(json, tables.Strings, tables.Images);
+            AddLocalizationEntriesFromJson(result.Text, tables.Strings, tables.Images);
         }
-        catch (JsonException cutShort)
+        catch (JsonException damaged)
         {
-            // A file that arrived cut short is a failed download: the texts already shown stay.
-            Log.Warning($"The texts of {language.ID} could not be read: {cutShort.Message}");
-            return;
+            // The texts already shown stay meanwhile.
+            Log.Warning($"The texts of {language.ID} could not be read: {damaged.Message}");
+            return false;
         }
 
         tables.IndexTexts();
         if (tables == _english && _currentLanguage?.ID == EnglishID)
             _current = _english.Copy();
         LanguageDataChanged?.Invoke();
-    }
-
-    /// <summary>
-    /// Asks for a file until the server answers, or until the switch is abandoned or the controller is gone: a
-    /// language's file is fetched once a run, and one lost on its way would leave the rest of the run in English.
-    /// </summary>
-    private async Task<HttpResult> DownloadUntilAnswered(string file, CancellationToken token)
-    {
-        using var abandoned = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
-        var result = await DownloadServerFile(file);
-        for (var pause = FirstRetrySeconds; result.Status == 0; pause = Math.Min(2 * pause, LongestRetrySeconds))
-        {
-            await Wait.RealSeconds(pause, abandoned.Token);
-            result = await DownloadServerFile(file);
-        }
-
-        return result;
+        return true;
     }
 
     private static Task<HttpResult> DownloadServerFile(string file) => Managers.WWW
