@@ -39,7 +39,9 @@ public sealed class AppExitAnalytics : Component
 
     private void BeginRecord()
     {
+        // The record taken leaves the disk at once: a run cut short would otherwise leave it there to be sent again.
         Send(AppExitData.Load()).Forget();
+        Preferences.Save();
         _data?.Dispose();
         _data = new AppExitData();
         if (_managersHaveStarted)
@@ -67,6 +69,8 @@ public sealed class AppExitAnalytics : Component
         {
             await Wait.Seconds(SaveInterval, cancellation);
             _data?.Save();
+            // Settings reach the disk only now and then, and a crash leaves only what is on the disk.
+            Preferences.Save();
         }
     }
 
