@@ -64,6 +64,18 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void A_damaged_exit_record_is_dropped_with_a_warning_rather_than_sent()
+    {
+        using var game = new RunningGame(boot: false);
+        Preferences.SetString("app-exit-data", "{\"user_initiated\":false,\"scenes\":[\"Adv");
+
+        game.Boot();
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.Empty(Events("app_exit"));
+    }
+
+    [Fact]
     public void Each_save_stores_the_exit_record_whole_and_alone()
     {
         using var game = new RunningGame();

@@ -58,6 +58,12 @@ public sealed class AppExitAnalytics : Component
     {
         if (record == "")
             return;
+        // Only a file edited by hand, or kept by another build, holds a record that is not whole.
+        if (JSONObject.TryRead(record) is not { type: JSONObject.Type.OBJECT })
+        {
+            Log.Warning("The stored record of the last run is damaged and is not sent.");
+            return;
+        }
 
         await Wait.Until(() => QuorvantAPI.Instance != null, Lifetime);
         QuorvantAPI.Instance!.Analytics.AddEvent("app_exit", record);
