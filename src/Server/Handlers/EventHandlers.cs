@@ -44,8 +44,11 @@ internal static class EventHandlers
         call.Add(holder, units);
     }
 
-    /// <summary>One tier of a track when "type" and "tier" are given, else everything that can be claimed.</summary>
-    [Message("claimEventRewards")]
+    /// <summary>
+    /// One tier of a track when "type" and "tier" are given, else everything that can be claimed. A refusal carries the
+    /// statuses too, so that a screen which took the claim for made shows again what is claimed and what is not.
+    /// </summary>
+    [Message("claimEventRewards", Carries = ["user_event_status"])]
     public static void ClaimEventRewards(Call call)
     {
         if (call.IsSeasonClaim())

@@ -23,8 +23,14 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
         Args.First("client_time") is { Length: > 0 } time
         && Signature.Matches(Args.First("client_signature"), time + Password + key);
 
-    /// <summary>Whether the client's time is a number near the server's, on either of the client's two clocks.</summary>
+    /// <summary>
+    /// Whether the client's time is a number near the server's, on either of the client's two clocks. A sign-in may be
+    /// the first request of a launch, sent before the client has heard the server's time: its clock is then the
+    /// device's own, which may be days off, and is not held to the server's. The answer sets the client's clock.
+    /// </summary>
     public bool IsTimely(long now) =>
         Number.TryRead(Args.First("client_time"), out var time)
-        && (Math.Abs(time - now) <= MostClockDrift || Math.Abs(time - now - FromYearOneToUnixTime) <= MostFirstClockDrift);
+        && (Math.Abs(time - now) <= MostClockDrift
+            || Math.Abs(time - now - FromYearOneToUnixTime) <= MostFirstClockDrift
+            || (Message == "getUserAccount" && time > FromYearOneToUnixTime));
 }

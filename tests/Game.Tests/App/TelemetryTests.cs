@@ -47,6 +47,35 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void A_launch_cut_short_leaves_its_own_exit_record_on_the_disk_and_not_the_one_already_sent()
+    {
+        using var game = new RunningGame();
+        game.Engine.Run(12);
+        var first = StoredExitRecord();
+        Assert.False((bool)first["user_initiated"]!);
+        Assert.InRange((int)first["foreground_seconds"]!, 10, 20);
+
+        game.Relaunch();
+        game.Boot();
+        Assert.DoesNotContain("\"user_initiated\":true", (string)StoredPreferences()["app-exit-data"]!);
+        game.Engine.Run(12);
+        Assert.InRange((int)StoredExitRecord()["foreground_seconds"]!, 10, 20);
+        Assert.Single(Events("app_exit"));
+    }
+
+    [Fact]
+    public void A_damaged_exit_record_is_dropped_with_a_warning_rather_than_sent()
+    {
+        using var game = new RunningGame(boot: false);
+        Preferences.SetString("app-exit-data", "{\"user_initiated\":false,\"scenes\":[\"Adv");
+
+        game.Boot();
+
+        Assert.Empty(game.Engine.Errors);
+        Assert.Empty(Events("app_exit"));
+    }
+
+    [Fact]
     public void Each_save_stores_the_exit_record_whole_and_alone()
     {
         using var game = new RunningGame();
@@ -117,6 +146,12 @@ public sealed class TelemetryTests
     private static (CombatLogAnalyticsData Log, LoggedHero Hero) CombatLog() =>
         (new(new LoggedBattle(new(new JSONObject("{'battle_type':4}")))),
             new(new ServiceCombatHeroData(), IsPlayerEntity: true));
+
+    /// <summary>The settings as a crash would leave them: what has reached the disk.</summary>
+    private static JsonNode StoredPreferences() =>
+        JsonNode.Parse(File.ReadAllText(Path.Combine(Application.DataDirectory, "preferences.json")))!;
+
+    private static JsonNode StoredExitRecord() => JsonNode.Parse((string)StoredPreferences()["app-exit-data"]!)!;
 
     private static IEnumerable<JsonNode> Events(string name) =>
         from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))

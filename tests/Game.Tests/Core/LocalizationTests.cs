@@ -1,3 +1,4 @@
+using Hexhold.Journeys;
 using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.Core;
@@ -70,6 +71,23 @@ public sealed class LocalizationTests
         game.Engine.Step(10);
 
         Assert.Equal("Store", LocalizationController.Lookup("STORE"));
+    }
+
+    /// <summary>A returning player's language list is kept, so its language's file is asked for at launch.</summary>
+    [Theory]
+    [InlineData(NetworkFault.RequestLost)]
+    [InlineData(NetworkFault.ErrorPage)]
+    public void ALanguageFileLostAtLaunchIsAskedForAgain(NetworkFault fault)
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+
+        game.Network.FailNext("", fault);
+        game.Relaunch();
+        game.Boot();
+        game.Engine.RunUntil(() => LocalizationController.Lookup("STORE") == "Tienda");
+        Assert.Empty(game.Engine.Errors);
     }
 
     /// <summary>The prefix of a countdown is a text that only the server's file of the language brings.</summary>

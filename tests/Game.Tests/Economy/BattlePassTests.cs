@@ -153,6 +153,30 @@ public sealed class BattlePassTests
             $"the fourth tier lies at {tier.RectTransform.ScreenBounds} in a list at {list.Viewport.ScreenBounds}");
     }
 
+    /// <summary>
+    /// A tier that the device took for reached, and the server does not, is refused: it ticked as claimed for good,
+    /// though nothing had been paid. The refusal brings the server's standing, and the tier shows it.
+    /// </summary>
+    [Fact]
+    public void ATierClaimThatTheServerRefusesShowsTheTierAsItStands()
+    {
+        using var game = new RunningGame();
+        var season = Managers.Events.CurrentBattlepass!;
+        RunningGame.Receive($$"""
+            {"user_event_status":[{"event_id":{{season.ID}},"cycle_id":{{season.UID.CycleID}},"points":150}]}
+            """);
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        var tier = Scenes.FindAll<BattlepassRewardTierElement>().Single(row => row.SceneObject.Name == "Tier 1");
+        Assert.Equal(BattlepassClaimState.Unclaimed, tier.FreeReward.State);
+
+        tier.OnClaimFree();
+        game.Settle();
+
+        Assert.Equal(0, Managers.Events.CurrentBattlepassStatus!.Points);
+        Assert.Equal(BattlepassClaimState.Locked, tier.FreeReward.State);
+    }
+
     [Fact]
     public void BoostingOverATierWithoutASkipCostChargesTheOthers()
     {

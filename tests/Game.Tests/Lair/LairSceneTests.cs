@@ -85,19 +85,7 @@ public sealed class LairSceneTests
     public void AClaimWaitsPastTheCooldownForTheFirstWholeUnit()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var now = Managers.GameTime.seconds;
-        RunningGame.Receive($$$"""
-            {"user_boost_data":{"slow":{"id":"slow","category":1,"effect":1,"item_id":7,"value":20},
-               "offline_production_time":{"id":"offline_production_time","effect":"Additive","value":480}},
-             "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
-               "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
-            """);
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
-        game.Engine.Step();
-
-        // A request for a review comes up over the popup, which waits unseen beneath it.
-        Managers.Popup.ClosePopupsUntilIsActive(popup.GetInParent<ZORVPopup>()!);
-        game.Engine.Step();
+        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes: 480);
         bool ClaimShown() => popup.SceneObject.Walk().Any(node => node.Name == "Claim");
 
         // A unit takes three minutes: past the cooldown, half of one is made and there is nothing to hand over yet.
@@ -107,6 +95,27 @@ public sealed class LairSceneTests
         game.Engine.RunUntil(ClaimShown, 120);
         var at = Managers.GameTime.seconds;
         Assert.Equal(1, Managers.Reward.ClaimableRewards!.Single().GeneratedSinceLastTimestamp(at).Whole);
+    }
+
+    /// <summary>
+    /// Ninety seconds after a claim, a unit of three minutes is half made, and the production time, in minutes, is
+    /// already over: the timer's count is done as it starts, and the popup must not start it again every frame.
+    /// </summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void AStorePastItsProductionTimeDoesNotRedrawEveryFrame(int productionMinutes)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes);
+        var ends = 0;
+        foreach (var timer in popup.SceneObject.GetAllInChildren<TimeTicker>())
+            timer.OnCountDownEnd += () => ends++;
+
+        game.Engine.Run(1);
+
+        Assert.False(Managers.Reward.CanClaimRewards);
+        Assert.InRange(ends, 0, 1);
     }
 
     [Fact]
@@ -441,5 +450,28 @@ public sealed class LairSceneTests
         });
         Scenes.Active.Add(panner);
         return (controller, panner);
+    }
+
+    /// <summary>
+    /// Opens the lair stores on a room that makes 20 elixir an hour, a unit in three minutes, claimed 90 seconds ago.
+    /// </summary>
+    private static LairRewardClaimingPopup StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(
+        RunningGame game, int productionMinutes)
+    {
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$$"""
+            {"user_boost_data":{"slow":{"id":"slow","category":1,"effect":1,"item_id":7,"value":20},
+               "offline_production_time":{"id":"offline_production_time","effect":"Additive",
+                 "value":{{{productionMinutes}}}}},
+             "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
+               "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
+            """);
+        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        game.Engine.Step();
+
+        // A request for a review comes up over the popup, which waits unseen beneath it.
+        Managers.Popup.ClosePopupsUntilIsActive(popup.GetInParent<ZORVPopup>()!);
+        game.Engine.Step();
+        return popup;
     }
 }

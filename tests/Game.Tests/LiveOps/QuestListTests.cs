@@ -1,6 +1,6 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
-/// <summary>The rows of the quests popup.</summary>
+/// <summary>The rows of the quests popup, and the popup of one quest.</summary>
 public sealed class QuestListTests
 {
     /// <summary>
@@ -20,5 +20,23 @@ public sealed class QuestListTests
 
         Assert.Equal([false], rows[true].Distinct());
         Assert.Equal([true], rows[false].Distinct());
+    }
+
+    /// <summary>A quest of the day whose time runs out under its popup leaves no empty clock behind.</summary>
+    [Fact]
+    public void AQuestsTimerGoesWhenItsTimeRunsOut()
+    {
+        using var game = new RunningGame();
+        var quest = Managers.Quests.GetQuests(quest => quest.IsLimitedTime).First();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<QuestDetailsPopup>());
+        popup.Populate(quest);
+        game.Engine.Step();
+        var timer = popup.SceneObject.Find("Timer")!;
+        Assert.True(timer.ActiveInHierarchy);
+
+        game.LeapAhead(TimeSpan.FromSeconds(quest.TimeRemaining - 2));
+        game.Engine.Run(3);
+
+        Assert.False(timer.ActiveInHierarchy);
     }
 }

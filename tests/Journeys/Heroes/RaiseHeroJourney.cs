@@ -77,19 +77,38 @@ public sealed partial class RaiseHeroJourney : Journey
     {
         var (level, elixir, sent) = (KnightRecord.MasteryLevel, ElixirHeld, Network.CountOf("levelUpMastery"));
         var expected = Math.Min(Math.Min(level + 4, NextSkillLevel()), AffordableLevel(level, elixir));
-        Hold("LevelUp", seconds);
+        var levelUp = PointOf("LevelUp");
+        PressAt(levelUp);
+        var learns = ComesTrue(() => Scenes.Find<NewSkillPopup>() is not null, within: seconds);
+        ReleaseAt(levelUp);
         Assert.Equal(expected, KnightRecord.MasteryLevel);
         Assert.True(ElixirHeld < elixir);
         Assert.Equal(sent, Network.CountOf("levelUpMastery"));
-        if (expected == NextSkillLevelFrom(level))
+        Assert.Equal(expected == NextSkillLevelFrom(level), learns);
+        if (learns)
+        {
+            SeeTheSkillStayForTapsMeantForLevelling();
             LearnTheSkill();
+        }
         else
+        {
             Shot(shot);
+        }
 
         Until(() => !Managers.Hero.HasPendingHeroUpgrade);
         var request = Assert.Single(Network.FormsOf("levelUpMastery").Skip(sent));
         Assert.Equal(($"{level}", $"{expected}"), (request["starting_level"], request["target_level"]));
         Assert.Equal(expected, KnightRecord.MasteryLevel);
+    }
+
+    /// <summary>The hold ends as the new skill comes; taps that follow at once leave it up to be read.</summary>
+    private void SeeTheSkillStayForTapsMeantForLevelling()
+    {
+        Assert.False(Sees("Back"), "a back button that would close the new skill unread");
+        Assert.False(Sees("Tap to close"), "the new skill's words before they are revealed");
+        Tap("Banner");
+        Pass(1.2f);
+        See<NewSkillPopup>(within: 0);
     }
 
     private void LearnTheSkill()

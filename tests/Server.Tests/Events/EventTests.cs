@@ -210,8 +210,12 @@ public class EventTests
         (await Claim(game, WagonCup, cup)).Refused("REFUSED_NOTHING_TO_CLAIM");
         var gems = await Count(game, Gems);
         var claimed = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1))).Accepted();
-        (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1))).Refused("REFUSED_NOTHING_TO_CLAIM");
+        var again = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1)))
+            .Refused("REFUSED_NOTHING_TO_CLAIM");
         (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 3))).Refused("REFUSED_NOTHING_TO_CLAIM");
+        var shown = again["user_event_status"]!.AsArray()
+            .Single(s => (int)s!["event_id"]! == WorkshopFair && (int)s["cycle_id"]! == fair)!;
+        Assert.Contains(shown["claimed"]!["milestone"]!.AsArray(), tier => (int)tier!["tier"]! == 1);
         Assert.NotNull(claimed["reward_data"]);
         Assert.Equal(gems, await Count(game, Gems));
 

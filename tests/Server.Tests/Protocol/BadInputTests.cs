@@ -55,17 +55,22 @@ public class BadInputTests
     }
 
     [Theory]
-    [InlineData("now", true)]
-    [InlineData("now+3600", true)]
-    [InlineData("year one", true)]
-    [InlineData("year one-50000", true)]
-    [InlineData("now-86400", false)]
-    [InlineData("now+86400", false)]
-    [InlineData("year one+400000", false)]
-    [InlineData("63900000000", false)]
-    [InlineData("1e9", false)]
-    [InlineData("x", false)]
-    public async Task TheClientsTimeMustBeANumberNearTheServersClock(string time, bool taken)
+    [InlineData("init", "now", true)]
+    [InlineData("init", "now+3600", true)]
+    [InlineData("init", "year one", true)]
+    [InlineData("init", "year one-50000", true)]
+    [InlineData("init", "now-86400", false)]
+    [InlineData("init", "now+86400", false)]
+    [InlineData("init", "year one+400000", false)]
+    [InlineData("init", "63900000000", false)]
+    [InlineData("init", "1e9", false)]
+    [InlineData("init", "x", false)]
+    [InlineData("getUserAccount", "year one+400000", true)]
+    [InlineData("getUserAccount", "year one-40000000", true)]
+    [InlineData("getUserAccount", "now+86400", false)]
+    [InlineData("getUserAccount", "1e9", false)]
+    public async Task TheClientsTimeMustBeANumberNearTheServersClockOnceTheClientHasHeardIt(
+        string message, string time, bool taken)
     {
         await using var game = await TestServer.Start();
         var now = game.Clock.Now.ToUnixTimeSeconds();
@@ -79,7 +84,7 @@ public class BadInputTests
             _ => time,
         };
 
-        var answer = await game.Send("init");
+        var answer = await game.Send(message, ("coppa", 1));
 
         if (taken)
             answer.Accepted();

@@ -39,7 +39,9 @@ public sealed class AppExitAnalytics : Component
 
     private void BeginRecord()
     {
+        // The record taken leaves the disk at once: a run cut short would otherwise leave it there to be sent again.
         Send(AppExitData.Load()).Forget();
+        Preferences.Save();
         _data?.Dispose();
         _data = new AppExitData();
         if (_managersHaveStarted)
@@ -56,6 +58,12 @@ public sealed class AppExitAnalytics : Component
     {
         if (record == "")
             return;
+        // Only a file edited by hand, or kept by another build, holds a record that is not whole.
+        if (JSONObject.TryRead(record) is not { type: JSONObject.Type.OBJECT })
+        {
+            Log.Warning("The stored record of the last run is damaged and is not sent.");
+            return;
+        }
 
         await Wait.Until(() => QuorvantAPI.Instance != null, Lifetime);
         QuorvantAPI.Instance!.Analytics.AddEvent("app_exit", record);
@@ -67,6 +75,8 @@ public sealed class AppExitAnalytics : Component
         {
             await Wait.Seconds(SaveInterval, cancellation);
             _data?.Save();
+            // Settings reach the disk only now and then, and a crash leaves only what is on the disk.
+            Preferences.Save();
         }
     }
 

@@ -4,6 +4,11 @@ namespace Hexhold.Game.Core;
 
 public sealed partial class LocalizationController
 {
+    /// <summary>The wait before a language file that got no answer is asked for again. It doubles each time.</summary>
+    private const float FirstRetrySeconds = 2;
+
+    private const float LongestRetrySeconds = 60;
+
     /// <summary>Adds a language file to two tables. A malformed file throws and adds nothing.</summary>
     public static void AddLocalizationEntriesFromJson(
         string json, IDictionary<string, string> stringsDic, IDictionary<string, string> imagesDic) =>
@@ -11,12 +16,8 @@ public sealed partial class LocalizationController
             ?.AddToDictionaries(stringsDic, imagesDic);
 
     /// <summary>The text of a file in the server's content folder, or null when it cannot be had.</summary>
-    public static async Task<string?> LoadServerDataAsync(string file)
-    {
-        var url = $"{AppInfo.QyvalisServerUrl}{serverFileBase}{file}?p={Time.LocalNow.Ticks}";
-        var result = await Managers.WWW.StartWebRequest(url).Send();
-        return result is { IsSuccess: true, Text: { Length: > 0 } text } ? text : null;
-    }
+    public static async Task<string?> LoadServerDataAsync(string file) =>
+        await DownloadServerFile(file) is { IsSuccess: true, Text: { Length: > 0 } text } ? text : null;
 
     public void LoadServerDataForLanguage(ServiceLanguageData language, CancellationToken token = default) =>
         FetchTexts(language, token).Forget();
@@ -57,30 +58,54 @@ public sealed partial class LocalizationController
         }
     }
 
+    /// <summary>
+    /// Asks for a language's file until it comes whole, or until the switch is abandoned or the controller is gone: the
+    /// file is fetched once a run, and one lost or damaged on its way would leave the rest of the run in English.
+    /// </summary>
     private async Task FetchTexts(ServiceLanguageData language, CancellationToken token)
     {
         if (string.IsNullOrEmpty(language.ServerJsonFile))
             return;
-        if (await LoadServerDataAsync(language.ServerJsonFile) is not { } json || token.IsCancellationRequested)
-            return;
+
+        using var abandoned = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
+        for (var pause = FirstRetrySeconds;
+             !TakeTexts(language, await DownloadServerFile(language.ServerJsonFile), token);
+             pause = Math.Min(2 * pause, LongestRetrySeconds))
+            await Wait.RealSeconds(pause, abandoned.Token);
+    }
+
+    /// <returns>False when the file is worth asking for again: it got no answer, or it came damaged.</returns>
+    private bool TakeTexts(ServiceLanguageData language, HttpResult result, CancellationToken token)
+    {
+        if (token.IsCancellationRequested)
+            return true;
+        if (result.Status == 0)
+            return false;
+        if (result is not { IsSuccess: true, Body.Length: > 0 })
+            return true;
 
         var tables = language.ID == EnglishID ? _english : _current;
         try
         {
-            AddLocalizationEntriesFromJson(json, tables.Strings, tables.Images);
+            AddLocalizationEntriesFromJson(result.Text, tables.Strings, tables.Images);
         }
-        catch (JsonException cutShort)
+        catch (JsonException damaged)
         {
-            // A file that arrived cut short is a failed download: the texts already shown stay.
-            Log.Warning($"The texts of {language.ID} could not be read: {cutShort.Message}");
-            return;
+            // The texts already shown stay meanwhile.
+            Log.Warning($"The texts of {language.ID} could not be read: {damaged.Message}");
+            return false;
         }
 
         tables.IndexTexts();
         if (tables == _english && _currentLanguage?.ID == EnglishID)
             _current = _english.Copy();
         LanguageDataChanged?.Invoke();
+        return true;
     }
+
+    private static Task<HttpResult> DownloadServerFile(string file) => Managers.WWW
+        .StartWebRequest($"{AppInfo.QyvalisServerUrl}{serverFileBase}{file}?p={Time.LocalNow.Ticks}")
+        .Send();
 
     private async Task FetchFont(ILanguageData language, CancellationToken token)
     {

@@ -26,6 +26,7 @@ public sealed partial class NewSkillPopup
                         hint)
                     .Gap(Theme.Gap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex())
             .Tappable(OnTapToClose)
-            .With(ZORVPopup.Screen());
+            // A back button would close the skill unread; the back key still closes it.
+            .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
     }
 }

@@ -52,9 +52,13 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
         RevealAfterDelay(Lifetime).Forget();
     }
 
+    /// <summary>
+    /// Ignored until the skill's name and description are on show, so that a tap still meant for levelling does not
+    /// close the popup unread.
+    /// </summary>
     public void OnTapToClose()
     {
-        if (_isClosing)
+        if (_isClosing || !IsRevealed)
             return;
 
         _isClosing = true;
@@ -125,6 +129,8 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
         await Wait.Seconds(DelayedObjectsShowTime, token);
         ShowDelayedObjects();
     }
+
+    private bool IsRevealed => Array.TrueForAll(_delayedShowObjects, shown => shown.ActiveSelf);
 
     private void ShowDelayedObjects() => Array.ForEach(_delayedShowObjects, shown => shown.SetActive(true));
 

@@ -11,6 +11,7 @@ public sealed partial class LairRewardClaimingPopup : Component
     private readonly List<SceneObject> _timerSegments = [];
     private readonly RenewableCancellation _firstUnitWait = new();
     private bool adRefreshComplete = true;
+    private bool _productionStopped;
 
     public static string ResourcePath => "Lair Reward Claiming Popup";
 
@@ -29,7 +30,7 @@ public sealed partial class LairRewardClaimingPopup : Component
         // The rows read whether production has stopped, so that is settled before they are filled.
         if (rewards.AreLairRewardsOnCooldown)
         {
-            CapacityReached = false;
+            (CapacityReached, _productionStopped) = (false, false);
             _capacityWarning.SetActive(false);
             _productionTime.SetPrefix("REFRESHING_IN");
             var cooldown = rewards.LairRewardCooldownTime;
@@ -40,7 +41,8 @@ public sealed partial class LairRewardClaimingPopup : Component
         {
             var capacity = rewards.ProductionCapacitySeconds;
             var produced = rewards.TimeProducingManualClaimRewards;
-            CapacityReached = claimable && produced >= capacity;
+            _productionStopped = produced >= capacity;
+            CapacityReached = claimable && _productionStopped;
             _capacityWarning.SetActive(CapacityReached);
             _productionTime.SetPrefix("PRODUCTION_TIME");
             _productionTime.SetTimer(CapacityReached ? capacity : produced, Math.Max(capacity, 1));
@@ -79,9 +81,13 @@ public sealed partial class LairRewardClaimingPopup : Component
         }
     }
 
+    /// <summary>
+    /// Once the production time is over, at capacity or with nothing made, the count ends as it starts: a refresh
+    /// would change nothing but start it again, frame after frame.
+    /// </summary>
     public void OnTimerEnd()
     {
-        if (!CapacityReached)
+        if (!_productionStopped)
             Refresh();
     }
 

@@ -28,7 +28,12 @@ public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IP
             _timerTicker.CancelCountdown();
     }
 
-    public void OnTimerEnd() => _timerTicker.CancelCountdown();
+    /// <summary>A quest whose time is up shows no clock, as one opened with no time left does.</summary>
+    public void OnTimerEnd()
+    {
+        _timerTicker.CancelCountdown();
+        _timerContainer.SetActive(false);
+    }
 
     public void OnTap()
     {
