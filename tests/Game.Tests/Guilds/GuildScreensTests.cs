@@ -409,6 +409,36 @@ public sealed class GuildScreensTests
             [Skin.Disc(Role.Go), Skin.Disc(Role.Reward), Skin.Disc(Role.Danger)], [Dot(me), Dot("7"), Dot("8")]);
     }
 
+    /// <summary>
+    /// In Spanish a plain member's rank and title, "Miembro" and "Domador de tormentas", fill the line; a short title
+    /// keeps a caption's size.
+    /// </summary>
+    [Fact]
+    public void AMembersTitleStaysOnTheLineOfTheRank()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Calmer of Storms") == "Domador de tormentas", 10);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","num_members":2,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":3},
+               "7":{"user_id":"7","name":"Ashven","rank":1,"title":92},
+               "8":{"user_id":"8","name":"Dranna","rank":1,"title":90} } } }
+            """);
+        var details = Open<GuildDetailsPopup>(game);
+        details.SelectTab(GuildTabs.Members);
+        game.Engine.Run(0.5f);
+
+        Label Title(string member, string title) => details.SceneObject.Find($"Member {member}")!
+            .GetAllInChildren<Label>().Single(label => label.Text == title);
+        Assert.All([Title("7", "Domador de tormentas"), Title("8", "Novato del carro")], title =>
+        {
+            Assert.Equal((1, false), (title.LineCount, title.IsClipped));
+            Assert.True(title.FittedFontSize <= Theme.CaptionSize, $"\"{title.Text}\" grew past a caption");
+        });
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]
