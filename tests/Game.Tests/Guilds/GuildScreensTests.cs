@@ -135,6 +135,27 @@ public sealed class GuildScreensTests
     }
 
     [Fact]
+    public void ASecondRefusedInvitationSaysWhyAgain()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<InvitePlayersPopup>(game);
+        var (field, warning) = (popup.SceneObject.GetInChildren<TextInput>()!, popup.SceneObject.Find("Warning")!);
+
+        string Refusal(string userID)
+        {
+            field.Text = userID;
+            popup.OnInviteTapped();
+            game.Settle();
+            return warning.ActiveInHierarchy ? warning.Get<Label>()!.Text : "";
+        }
+
+        var first = Refusal("99998");
+        Assert.NotEqual("", first);
+        Assert.Equal(first, Refusal("99999"));
+    }
+
+    [Fact]
     public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
     {
         using var game = new RunningGame(AccountState.SecondAct);
