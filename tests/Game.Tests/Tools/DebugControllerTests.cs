@@ -60,8 +60,8 @@ public sealed class DebugControllerTests
     }
 
     /// <summary>
-    /// In Spanish the panel's rows read "Aplicar" when first shown and "Apply" when shown again, as the rows it
-    /// filled anew kept the words they were given.
+    /// In Spanish the panel's rows and choices read "Aplicar" and "Chatarra" when first shown and "Apply" and "Scrap"
+    /// when shown again, as the rows it filled anew kept the words they were given.
     /// </summary>
     [Fact]
     public void ThePanelsRowsKeepThePlayersLanguageWhenShownAgain()
@@ -79,8 +79,12 @@ public sealed class DebugControllerTests
             return [.. texts];
         }
 
-        Assert.Contains("Aplicar", Shown());
-        Assert.Contains("Aplicar", Shown());
+        Assert.All(new[] { Shown(), Shown() }, texts =>
+        {
+            Assert.Contains("Aplicar", texts);
+            Assert.Contains("Chatarra", texts);
+            Assert.DoesNotContain("Scrap", texts);
+        });
     }
 
     [Theory]
