@@ -290,6 +290,20 @@ public sealed class BattleScreensTests
         Assert.False(icon.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds));
     }
 
+    [Fact]
+    public void TheNextAdventuresNumberStandsLargerThanTheOthers()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureNodeElement>().Any(IconOf));
+        game.Engine.Run(2);
+        var sizes = Scenes.FindAll<AdventureNodeElement>()
+            .SelectMany(node => node.GetAllInChildren<QyvTextMeshPro>(), (node, label) => (node.AdventureID, label))
+            .ToLookup(shown => shown.AdventureID == Managers.Mission.NextAdventure,
+                shown => shown.label.FittedFontSize);
+
+        Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
+    }
+
     private static bool IconOf(AdventureNodeElement node) =>
         node.SceneObject.GetAllInChildren<Image>().Any(image => image.SceneObject.Name == "Icon");
 
