@@ -195,15 +195,32 @@ public sealed class BattleScreensTests
     public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
     {
         using var game = new RunningGame(state);
-        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
-        var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
-
-        var squad = home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
+        var squad = HomeScreen(game).GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
 
         Assert.Equal(!demo, squad.SceneObject.ActiveInHierarchy);
         game.Engine.Run(2);
         Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
         Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
+    }
+
+    [Theory]
+    [InlineData(AccountState.SecondAct, true)]
+    [InlineData(AccountState.CampaignEnd, false)]
+    public void TheActMapIsOfferedWhileThereIsAnActToMapAndOpensIt(AccountState state, bool offered)
+    {
+        using var game = new RunningGame(state);
+        var button = HomeScreen(game).Find("Act map")!;
+
+        Assert.Equal(offered, button.ActiveInHierarchy);
+        PointerEvents.Click(button);
+        game.Engine.Run(1);
+        Assert.Equal(offered, Scenes.FindAll<ProgressionMap>().Count > 0);
+    }
+
+    private static SceneObject HomeScreen(RunningGame game)
+    {
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        return Scenes.FindAll<AdventureController>()[0].SceneObject;
     }
 
     [Theory]
