@@ -6,6 +6,8 @@ internal sealed record GameBlock(string Json, string Version);
 /// <summary>The game data in the client's form.</summary>
 internal static class GameBlocks
 {
+    public const string FeaturesKey = "features";
+
     private const string VideoIcon = "icons/video";
 
     /// <summary>Writes every block, side by side: each only reads the game data.</summary>
@@ -86,7 +88,7 @@ internal static class GameBlocks
     [GameBlock("building_data")]
     public static object Rooms(GameData data) => data.Lair.Rooms.Select(room => room.ToWire(data));
 
-    [GameBlock("features")]
+    [GameBlock(FeaturesKey)]
     public static object Features(GameData data) => data.Features.Select(feature => feature.ToWire());
 
     [GameBlock("notification_definitions")]

@@ -106,6 +106,7 @@ internal sealed partial class Dispatcher(
     private static string Run(Action<Call> handler, string[] carried, Call call)
     {
         var before = PlayerBlocks.WriteAll(call);
+        var open = OpenFeatures(call);
         foreach (var chore in Chores)
             chore(call);
         handler(call);
@@ -115,12 +116,21 @@ internal sealed partial class Dispatcher(
                 call.Answer.SetJson(key, json);
         }
 
+        // The client tests a feature's requirements whenever it is asked, but its buttons look again only when the
+        // features come, so they come again with the answer that opens or closes one.
+        if (!OpenFeatures(call).SequenceEqual(open))
+            call.Answer.SetJson(GameBlocks.FeaturesKey, call.Data.Blocks[GameBlocks.FeaturesKey].Json);
+
         if (call.ShownRewards.Count > 0)
             call.Answer.Set("reward_data", call.ShownRewards);
         if (call.LevelUps.Count > 0)
             call.Answer.Set("level_up", call.LevelUps);
         return call.Answer.Write(result: true, call.Now);
     }
+
+    private static List<string> OpenFeatures(Call call) =>
+        [.. call.Data.Features.Where(feature => feature.Needs?.IsMetBy(call.Player, call.World) != false)
+            .Select(feature => feature.Id)];
 
     /// <returns>Null when there is no such account.</returns>
     private Player? Authenticate(Request request) => store.Find(request.UserId) switch

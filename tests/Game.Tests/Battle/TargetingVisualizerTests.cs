@@ -93,10 +93,7 @@ public sealed class TargetingVisualizerTests
     public void LettingGoOfACardHeldToReadItPlaysNothingWhileATapPlaysIt()
     {
         using var game = new RunningGame();
-        var (_, card, input) = StartAiming(game);
-        var skill = card.Model.GetCorrespondingSkillData(card.SkillData)!;
-        game.Engine.RunUntil(() => skill.ManaChargePercent >= 1 && !input.IsInputInvalid(), 60);
-        var pointer = new PointerEvent { Position = input.SceneObject.RectTransform.ScreenBounds.Center };
+        var (_, skill, input, pointer) = ChargeACard(game);
 
         input.OnPointerDown(pointer);
         game.Engine.Run(0.5f);
@@ -106,10 +103,24 @@ public sealed class TargetingVisualizerTests
         game.Engine.Run(SuperSkillIntro.Seconds + 0.5f);
         Assert.True(skill.ManaChargePercent >= 1, "the held card was played");
 
-        input.OnPointerDown(pointer);
-        input.OnPointerUp(pointer);
-        input.OnPointerClick(pointer);
+        Tap(input, pointer);
         game.Engine.RunUntil(() => skill.ManaChargePercent < 1, SuperSkillIntro.Seconds + 0.5f);
+    }
+
+    [Fact]
+    public void AHerosFirstCardHoldsTheFightForItsIntroWithoutThePauseCover()
+    {
+        using var game = new RunningGame();
+        var (battle, _, input, pointer) = ChargeACard(game);
+        var cover = Scenes.Find<CombatHUD>()!.Cover;
+
+        Tap(input, pointer);
+        game.Engine.RunUntil(() => battle.IsPaused, 5);
+        Assert.False(cover.ActiveInHierarchy, "the pause cover showed under the intro");
+
+        game.Engine.RunUntil(() => !battle.IsPaused, SuperSkillIntro.Seconds + 1);
+        battle.TogglePause();
+        Assert.True(cover.ActiveInHierarchy);
     }
 
     [Fact]
@@ -171,6 +182,24 @@ public sealed class TargetingVisualizerTests
         Assert.False(battle.PlayerSquad.SkillVisualizer.IsTargeting);
         Assert.False(battle.SpeedController.IsTargeting);
         Assert.Equal(home, face.ScreenBounds);
+    }
+
+    /// <summary>A fight whose first card is charged and can be played, and a pointer over that card.</summary>
+    private static (BattleController Battle, SkillModel Skill, SkillCardInput Input, PointerEvent Pointer) ChargeACard(
+        RunningGame game)
+    {
+        var (battle, card, input) = StartAiming(game);
+        var skill = card.Model.GetCorrespondingSkillData(card.SkillData)!;
+        game.Engine.RunUntil(() => skill.ManaChargePercent >= 1 && !input.IsInputInvalid(), 60);
+        var pointer = new PointerEvent { Position = input.SceneObject.RectTransform.ScreenBounds.Center };
+        return (battle, skill, input, pointer);
+    }
+
+    private static void Tap(SkillCardInput input, PointerEvent pointer)
+    {
+        input.OnPointerDown(pointer);
+        input.OnPointerUp(pointer);
+        input.OnPointerClick(pointer);
     }
 
     private static (BattleController Battle, SkillCardData Card, SkillCardInput Input) StartAiming(RunningGame game)

@@ -192,6 +192,25 @@ public sealed class DamageTests
         Assert.Equal((1500 - ticks * perTick, true), (knight.Model.Stats.Health.Value(), dot.IsEnded));
     }
 
+    /// <summary>
+    /// A damage over time stops with the unit that falls under it: its ticks went on raising their number each second
+    /// where the fallen unit had stood, for the rest of the duration, though they took nothing.
+    /// </summary>
+    [Fact]
+    public void DamageOverTimeDealsNoMoreTicksOnceItsUnitHasFallen()
+    {
+        using var arena = new Arena();
+        var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
+        var dot = (DamageOverTimeTracking)arena.Apply(enemy, knight, "{'id':'damage_over_time','x':90,'duration':3}");
+        arena.Run(1.5f, step: 0.25f);
+
+        knight.Model.Stats.Health.Modify(-knight.Model.Stats.Health.Value(), arena.Clock.Time, "damage_physical");
+        arena.Run(2.5f, step: 0.25f);
+
+        Assert.Single(dot.Ticks);
+        Assert.Equal(["30"], arena.Battle.Texts.Select(text => text.Text));
+    }
+
     [Fact]
     public void InTheMainScreenDemoAnEnemyLosesAShareOfItsHealthAndAPlayerNothing()
     {

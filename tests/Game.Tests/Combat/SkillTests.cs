@@ -178,6 +178,27 @@ public sealed class SkillTests
         Assert.Equal((1450, false), (stats.Health.Value(), stats.GetMajorStat(StatusType.stun)!.IsActive));
     }
 
+    /// <summary>
+    /// A cast's statuses pass over a target that has fallen since the cast began: a heal on its way brought a fallen
+    /// ally's health back above nothing, under a green number over where it fell.
+    /// </summary>
+    [Fact]
+    public void ACastsStatusesPassOverATargetThatFellBeforeTheyLanded()
+    {
+        using var arena = new Arena();
+        var healer = arena.Add(Knight, 1, new Cell(0, 0));
+        var ally = arena.Add(Knight, 1, new Cell(1, 0));
+        var (action, _) = Cast(arena, healer,
+            "[{'target':{'limit':[{'id':'not_self'}],'selector':{'id':'all'}},'status':[{'id':'heal','x':90}]}]");
+        var health = ally.Model.Stats.Health;
+
+        health.Modify(-health.Value(), arena.Clock.Time, "damage_physical");
+        action.Triggered(AnimationEventType.Standard, 1, 0);
+
+        Assert.Equal(0, health.Value());
+        Assert.Empty(arena.Battle.Texts);
+    }
+
     private static SkillModel Model(TestUnit unit, string skill) =>
         new(unit.Model, new ServiceSkillData(Arena.Json(skill)), 0);
 

@@ -340,20 +340,9 @@ public sealed class FighterTests
         using var game = new RunningGame();
         var battle = Skirmish.Create();
         var (knight, foe) = PlaceDuel(game, battle);
-        var skill = knight.Model.BasicSkill!;
-        var targeting = TargetingData.Create(skill.SkillLevel);
-        StatusTracking Put(float duration)
-        {
-            var data = new ServiceStatusData(new JSONObject($$"""{"id":"{{status}}","x":1,"duration":{{duration}}}"""));
-            var tracking = foe.Timeline.CreateTracking(knight, foe, skill.Skill, data, targeting, null);
-            tracking.Apply();
-            foe.PopulateStatusUI([tracking]);
-            return tracking;
-        }
-
+        StatusTracking Put(float duration) => PutLasting(knight, foe, status, duration);
         int Marks() => foe.SceneObject.Children.Count(child => child.GetInChildren<SkillEffectStatusLoop>() is not null);
-        bool IconShown() => foe.HealthBar!.SceneObject.GetAllInChildren<Image>()
-            .Any(image => image.SceneObject.ActiveSelf && image.Sprite == Content.Load<Sprite>($"stats/{status}"));
+        bool IconShown() => IsIconShown(foe, status);
 
         var first = Put(1);
         var second = Put(3);
@@ -376,6 +365,61 @@ public sealed class FighterTests
         Assert.Equal(0, Marks());
         Assert.False(IconShown());
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>
+    /// A cast that puts lasting statuses on a fighter adds their icons to those of the statuses it still wears: the
+    /// icons of the last cast alone took the place of the rest, so a stun went on unmarked once a short buff had come.
+    /// </summary>
+    [Fact]
+    public void AFighterKeepsTheIconsOfItsStatusesWhenAnotherCastPutsMoreOnIt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+
+        PutLasting(knight, foe, "stun", 3);
+        var strength = PutLasting(knight, foe, "strength", 1);
+        game.Engine.Step();
+        Assert.True(IsIconShown(foe, "stun") && IsIconShown(foe, "strength"));
+
+        game.Engine.RunUntil(() => strength.IsEnded, withinSeconds: 3);
+        game.Engine.Step();
+        Assert.True(IsIconShown(foe, "stun"), "the stun lost its icon");
+        Assert.False(IsIconShown(foe, "strength"));
+
+        // The bar of a fighter that falls stunned goes to the next fighter without the stun.
+        var bar = foe.HealthBar!;
+        foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value(), foe.BattleClock.Time, "");
+        foe.Die();
+        game.Engine.Run(1);
+        var next = game.Engine.Await(battle.Place(2, (HeroNamed("knight"), new Cell(2, 1))))[0];
+        game.Engine.Step();
+        Assert.Same(bar, next.HealthBar);
+        Assert.False(IsIconShown(next, "stun"), "the next fighter wore the fallen one's stun");
+    }
+
+    /// <summary>
+    /// The mark of a lasting status goes with the fighter that falls under it: the stars of a stun and the bubbles of a
+    /// poison hung over the empty cell, once the figure had faded, until the status ran out.
+    /// </summary>
+    [Fact]
+    public void AFallenFightersStatusMarksGoWithIt()
+    {
+        using var game = new RunningGame();
+        var battle = Skirmish.Create();
+        var (knight, foe) = PlaceDuel(game, battle);
+        game.Engine.Await(battle.Place(2, (HeroNamed("knight"), new Cell(3, 1))));
+        List<StatusTracking> lasting =
+            [PutLasting(knight, foe, "stun", duration: 6), PutLasting(knight, foe, "damage_over_time", duration: 6)];
+        game.Engine.Step();
+        Assert.Equal(2, MarksOn(foe));
+
+        foe.Model.Stats.Health.Modify(-foe.Model.Stats.Health.Value(), foe.BattleClock.Time, "damage_physical");
+        foe.Die();
+        game.Engine.Run(1.5f);
+        Assert.All(lasting, status => Assert.True(status.IsActive()));
+        Assert.Equal(0, MarksOn(foe));
     }
 
     [Fact]
@@ -478,6 +522,25 @@ public sealed class FighterTests
         var enemy = game.Engine.Await(battle.Place(2, (knight, new Cell(2, 0))))[0];
         return (player, enemy);
     }
+
+    /// <summary>Puts a lasting status on a fighter with the basic attack, as a cast does, icons and all.</summary>
+    private static StatusTracking PutLasting(HeroController actor, HeroController target, string status, float duration)
+    {
+        var skill = actor.Model.BasicSkill!;
+        var data = new ServiceStatusData(new JSONObject($$"""{"id":"{{status}}","x":1,"duration":{{duration}}}"""));
+        var tracking = target.Timeline.CreateTracking(
+            actor, target, skill.Skill, data, TargetingData.Create(skill.SkillLevel), null);
+        tracking.Apply();
+        target.PopulateStatusUI([tracking]);
+        return tracking;
+    }
+
+    private static int MarksOn(HeroController unit) => unit.SceneObject.Children.Count(child =>
+        !child.IsDestroyed && child.GetInChildren<SkillEffectStatusLoop>() is not null);
+
+    private static bool IsIconShown(HeroController unit, string status) =>
+        unit.HealthBar!.SceneObject.GetAllInChildren<Image>()
+            .Any(image => image.SceneObject.ActiveSelf && image.Sprite == Content.Load<Sprite>($"stats/{status}"));
 
     private static int HeroNamed(string name) =>
         Managers.Hero.AllHeroes.First(hero => hero.ArtAsset?.assetName == $"heroes/{name}").HeroID;

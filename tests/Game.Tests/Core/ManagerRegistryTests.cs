@@ -32,6 +32,22 @@ public sealed class ManagerRegistryTests
         Assert.Equal(1000, AbstractManagers.GameTime.seconds);
     }
 
+    /// <summary>
+    /// A manager that reads an end time from an answer reads it against that answer's time, though the time manager's
+    /// slot comes last: against the clock of before, a video's six hours of boost could count as a seventh begun.
+    /// </summary>
+    [Fact]
+    public void Every_manager_reads_an_answer_by_the_time_that_the_answer_brings()
+    {
+        using var engine = new HeadlessEngine();
+        Scenes.Active.Add(SceneObject.Create<ClockRegistry>());
+
+        AbstractManagers.DispatchAPIResponse(new JSONObject("""{"time":1000}"""));
+        AbstractManagers.DispatchAPIResponse(new JSONObject("""{"time":1005}"""));
+
+        Assert.Equal([1000, 1005], ClockRegistry.Reader.Seen);
+    }
+
     [Fact]
     public void Server_time_runs_on_and_follows_neither_older_answers_nor_the_device_clock()
     {
@@ -84,6 +100,18 @@ public sealed class ManagerRegistryTests
         [Manager(0)] public static First First { get; set; } = null!;
 
         public List<string> Calls { get; } = [];
+    }
+
+    private sealed class ClockRegistry : AbstractManagers
+    {
+        [Manager] public static ClockReader Reader { get; set; } = null!;
+    }
+
+    private sealed class ClockReader : AbstractManager
+    {
+        public List<long> Seen { get; } = [];
+
+        public override void OnAPIResponse(JSONObject json) => Seen.Add(AbstractManagers.GameTime.seconds);
     }
 
     private abstract class Recording : AbstractManager

@@ -51,12 +51,14 @@ public sealed class TextTableTests
     /// <summary>
     /// One thing keeps one name in Spanish. The steam wagon is the carro of the campaign, its crew and its cup, so
     /// a carreta or a carromato reads as another vehicle; the squad is the escuadrón of the squad screen, so the
-    /// tutorial's and the clash's escuadra reads as another band.
+    /// tutorial's and the clash's escuadra reads as another band. The lair's room that leads to the climb is named
+    /// after it, the Escala del cielo, so an Escala al cielo reads as another place.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
     [InlineData("carromatos?")]
     [InlineData("escuadras?")]
+    [InlineData("escala al cielo")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 
@@ -88,6 +90,14 @@ public sealed class TextTableTests
     [InlineData("BLOCK", "Bloqueo")]
     [InlineData("COMPLETE", "Completa")]
     public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
+
+    /// <summary>
+    /// A count in Spanish reads right for one as for many, so no verb in the plural stands before it: the last offer
+    /// of a kind in the store was tagged "Quedan 1", and one gem short was "Aún te faltan 1 de Gemas".
+    /// </summary>
+    [Fact]
+    public void ASpanishCountReadsRightForOne() =>
+        Assert.Equal("", TextsMatching(_spanish, @"\b(quedan|faltan)\s+\{\d\}"));
 
     /// <summary>
     /// Amounts, prices and power are written as plain whole numbers across the game; a sentence that grouped the

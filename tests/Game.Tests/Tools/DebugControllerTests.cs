@@ -39,6 +39,26 @@ public sealed class DebugControllerTests
         Assert.Null(Managers.Popup.ActivePopup);
     }
 
+    /// <summary>
+    /// The panel opened over the start-up's screens, such as the lost connection, lay under them, out of sight and
+    /// out of reach.
+    /// </summary>
+    [Fact]
+    public void ThePanelStandsOverTheLostConnection()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var lost = Scenes.Active.Add(SceneObject.Create<LostConnectionPopup>()).Get<LostConnectionPopup>()!;
+        var retry = lost.WaitForRetrySelection(CancellationToken.None);
+        DebugPanel.Show();
+        game.Engine.Step();
+
+        var close = DebugPanel.Instance!.SceneObject.Find("Close panel")!.RectTransform.ScreenBounds.Center;
+        Tap(game, close);
+
+        Assert.False(DebugPanel.IsVisible);
+        Assert.False(retry.IsCompleted);
+    }
+
     [Theory]
     [InlineData(0, "none")]
     [InlineData(90061, "1d 1h 1m 1s")]

@@ -28,4 +28,73 @@ public sealed class DebugMenuTests
             ],
             levels);
     }
+
+    /// <summary>
+    /// The browser closed with its own button was still shown as on in the panel, and switching it off and on again
+    /// showed nothing.
+    /// </summary>
+    [Fact]
+    public void TheSceneBrowserClosedWithItsButtonReadsOffAndOpensAgain()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var menu = new DebugMenu { ShowHierarchyBrowser = true };
+        game.Engine.Step();
+        var browser = Scenes.Find<DebugHierarchy>()!;
+        var close = browser.SceneObject.Find("Close hierarchy")!.RectTransform.ScreenBounds.Center;
+
+        game.Engine.Host.Send(new PointerPressed(close, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(close, Down: false));
+        game.Engine.Step();
+        Assert.False(menu.ShowHierarchyBrowser);
+
+        menu.ShowHierarchyBrowser = true;
+        game.Engine.Step();
+        Assert.True(browser.SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>
+    /// The demo's heroes that the player lacks were put in the order of their English names, so in Spanish Cebada,
+    /// once Barley, came before Brannock.
+    /// </summary>
+    [Fact]
+    public void TheDemosPickerListsTheHeroesNotOwnedByTheNamesItShows()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Settle();
+
+        new DebugMenu().AnimationTestTool();
+        game.Engine.RunUntil(() => Scenes.Find<HeroDemoUI>() is not null && !Managers.Screen.InTransition);
+        game.Engine.Step();
+
+        var names = Scenes.Find<HeroDemoUI>()!.SceneObject.GetAllInChildren<HeroCard>()
+            .Where(card => card.heroDef is { } hero && Managers.Hero.GetUserHero(hero.HeroID) is null)
+            .Select(card => LocalizationController.Lookup(card.heroDef!.Name))
+            .ToList();
+        Assert.Contains("Cebada", names);
+        Assert.Equal(names.Order(StringComparer.CurrentCulture), names);
+    }
+
+    /// <summary>The combat log offered the fighters to filter by by their names alone, without their faces.</summary>
+    [Fact]
+    public void TheCombatLogOffersEachFighterWithItsFace()
+    {
+        using var game = new RunningGame();
+        game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
+        var battle = BattleController.Instance!;
+        var log = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatLogPopup>());
+
+        log.Populate(battle);
+        game.Engine.Run(1);
+        var actors = log.SceneObject.Find("Actor filter")!.Get<Dropdown>()!;
+        actors.Open();
+
+        var list = actors.RectTransform.Canvas!.Root.SceneObject.Find("Actor filter list")!;
+        Assert.All(battle.PlayerSquad.Heroes.Concat(battle.EnemySquad.Heroes), fighter =>
+        {
+            var row = list.Find(fighter.Model.UniqueHeroName())!;
+            Assert.Contains(row.GetAllInChildren<Image>(), face => face.SceneObject != row && face.Sprite is not null);
+        });
+    }
 }

@@ -123,6 +123,45 @@ public sealed class HeroDemoTests : IDisposable
         }
     }
 
+    /// <summary>
+    /// A hero picked after another came with its moves listed and its dummies shown, under the tab and the switch that
+    /// the last hero had been left on: "Skills" over the moves, "Dummies" off beside them.
+    /// </summary>
+    [Fact]
+    public void AHeroPickedAfterAnotherShowsItsMovesUnderTheirTabAndItsDummiesSwitchedOn()
+    {
+        Toggle Switch(string name) => _demo.SceneObject.Find(name)!.Get<Toggle>()!;
+        Switch("HERO_DEMO_SKILLS").IsOn = true;
+        Switch("Dummies").IsOn = false;
+
+        var other = Managers.Hero.AllHeroes.First(hero => hero.HeroID != _hero.HeroData!.HeroID);
+        _demo.LoadHero(
+            new ServiceCombatHeroData(new ServiceHeroData(other.HeroID, 100, 1, 0, 0, definition: other), 0, 0));
+
+        Assert.All(_demo.ShownAnimations, row => Assert.IsType<AnimationData>(row));
+        Assert.True(Switch("HERO_DEMO_GENERAL").IsOn);
+        Assert.False(Switch("HERO_DEMO_SKILLS").IsOn);
+        Assert.True(Switch("Dummies").IsOn);
+        Assert.All(_demo.Dummies, dummy => Assert.True(dummy.Visual.ActiveSelf));
+    }
+
+    /// <summary>A shot, such as a staff's orb, stayed for good on its target and never hit.</summary>
+    [Fact]
+    public void AShotFliesToItsTargetAndEndsThere()
+    {
+        var mage = Managers.Hero.AllHeroes.First(hero => hero.Name == "Mirabel");
+        _demo.LoadHero(new ServiceCombatHeroData(
+            new ServiceHeroData(mage.HeroID, 100, 1, 0, 0, definition: mage), 0, 0));
+        var hero = _demo.DemoHero!;
+        _game.Engine.RunUntil(() => hero.Visual.IsLoaded && hero.Skills.Length > 0);
+        var attack = mage.AllSkills.First(skill => skill.Type == ServiceSkillData.SkillType.attack);
+
+        _demo.SetAnimationState(new SkillAniData(attack, attack.Current(hero.HeroData), 0));
+        _game.Engine.RunUntil(() => hero.SkillAction?.SkillAsset?.Effects.Any(shot => shot.IsProjectile) == true);
+        _game.Engine.RunUntil(() => Effects() > 0);
+        _game.Engine.RunUntil(() => hero.IsQueuedSkillComplete && Effects() == 0, withinSeconds: 5);
+    }
+
     private static bool HasEffect(ISkillTarget target) =>
         target.SceneObject.Children.Any(child => child.Name.StartsWith("Tracking Parent", StringComparison.Ordinal));
 

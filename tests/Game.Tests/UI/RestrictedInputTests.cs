@@ -35,24 +35,48 @@ public sealed class RestrictedInputTests
         Assert.Equal([drop, outcome], _events);
     }
 
+    /// <summary>
+    /// A step that shows a drag but leaves the screen free ends on a tap of its target, which plays a card, or on a
+    /// drag let go where it lands, but not on a drag let go over nothing, which plays nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(false, false, "target clicked", "step done")]
+    [InlineData(true, true, "", "step done")]
+    [InlineData(true, false, "", "step again")]
+    public void A_free_drag_step_ends_only_on_a_gesture_that_lands(
+        bool drags, bool lands, string first, string outcome)
+    {
+        using var game = Start(isTargetAButton: false);
+        _target.Add(new Card(_events) { HeldOver = lands ? _other : null });
+        Restrict(EAllowedInput.Drag, lockInput: false);
+
+        Gesture(game, PointOf(_target), drags ? PointOf(_other) : PointOf(_target));
+
+        Assert.Equal([.. new[] { first, outcome }.Where(entry => entry.Length > 0)], _events);
+    }
+
     private static Vector2 PointOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
 
-    private RunningGame Start()
+    private RunningGame Start(bool isTargetAButton = true)
     {
         var game = new RunningGame();
-        (_target, _other) = (Control("target", Anchor.Left), Control("other", Anchor.Right));
+        (_target, _other) = (Control("target", Anchor.Left, isTargetAButton), Control("other", Anchor.Right));
         Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 1, _target, _other));
         game.Engine.Step();
         return game;
     }
 
-    private SceneObject Control(string key, Vector2 place) =>
-        Kit.Node(key).Size(200).At(place)
-            .Tappable(() => _events.Add($"{key} clicked")).With(new TutorialObjectIdentifier { Id = key });
-
-    private void Restrict(EAllowedInput gesture)
+    private SceneObject Control(string key, Vector2 place, bool isButton = true)
     {
-        var step = new ServiceTutorialStepData("target", lockInput: true, inputType: gesture, destinationKey: "other");
+        var control = Kit.Node(key).Size(200).At(place).With(new TutorialObjectIdentifier { Id = key });
+        return isButton
+            ? control.Tappable(() => _events.Add($"{key} clicked"))
+            : control.With(new Image { Sprite = Sprites.White, RaycastTarget = true });
+    }
+
+    private void Restrict(EAllowedInput gesture, bool lockInput = true)
+    {
+        var step = new ServiceTutorialStepData("target", lockInput, inputType: gesture, destinationKey: "other");
         step.MainObjectValidator!.GetFocusObject(canSelectNew: true);
         step.DestinationObjectValidator!.GetFocusObject(canSelectNew: true);
         QyvalisInputModule.current!.SetRestrictedInputHandler(new TutorialRestrictedInputHandler(
@@ -77,5 +101,32 @@ public sealed class RestrictedInputTests
         public void CancelDrop() => events.Add("sent home");
 
         public SceneObject? CurrentDropTarget() => null;
+    }
+
+    /// <summary>Played by a tap or by a drag let go over what it is held over, as a skill card is.</summary>
+    private sealed class Card(List<string> events)
+        : Component, ITutorialDropHandler, IDragHandler, IPointerClickHandler
+    {
+        private bool _isDragged;
+
+        public SceneObject? HeldOver { get; init; }
+
+        public void OnDrag(PointerEvent pointer) => _isDragged = true;
+
+        public void OnPointerClick(PointerEvent pointer)
+        {
+            if (!_isDragged)
+                events.Add("target clicked");
+        }
+
+        public void ForceDrop(Vector2 screenPosition)
+        {
+        }
+
+        public void CancelDrop()
+        {
+        }
+
+        public SceneObject? CurrentDropTarget() => _isDragged ? HeldOver : null;
     }
 }

@@ -16,6 +16,9 @@ public sealed class WideWindowTests
 
     public static TheoryData<string> ScreensOverAScene => [.. Overlaid.Keys];
 
+    /// <summary>A window as tall as a phone's, and one wider than it is tall.</summary>
+    public static TheoryData<int, int> UprightAndWide => new() { { 540, 960 }, { 960, 720 } };
+
     /// <summary>
     /// On a wide window the controls of a screen laid over a scene of its own keep to the game's width in the middle,
     /// as the back button does: stretched across the window, the tower's tabs and the siege's lists ran edge to edge.
@@ -115,6 +118,24 @@ public sealed class WideWindowTests
         Assert.True(band.ActiveInHierarchy);
         Assert.Equal(0, band.RectTransform.ScreenBounds.X, 1f);
         Assert.Equal(width, band.RectTransform.ScreenBounds.Width, 1f);
+    }
+
+    /// <summary>
+    /// The band of a hero's intro runs from one edge of the window to the other, upright or wide: of a fixed width, it
+    /// stopped short of the sides of a wide window, its square ends standing in the middle of the shade.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UprightAndWide))]
+    public void AHerosIntroLaysItsBandAcrossTheWholeWindow(int width, int height)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var intro = SuperSkillIntro.Build("knight", Color.White, Glyph.Sword);
+        Scenes.Active.Add(intro);
+        game.Engine.Run(0.5f);
+
+        var band = intro.Find("Band")!.RectTransform.ScreenBounds;
+        Assert.True(band.X <= 0 && band.XMax >= width, $"the band lies at {band}");
     }
 
     /// <summary>Shows a screen laid over a scene as it is shown, without the rooms and events that open it.</summary>

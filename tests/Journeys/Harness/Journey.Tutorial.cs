@@ -33,12 +33,23 @@ public abstract partial class Journey
     }
 
     /// <summary>Taps something else than the step's target once its hand shows, and checks the step goes on.</summary>
-    protected void TapBesideTheHand(string other, string because)
+    protected void TapBesideTheHand(string other, string because) =>
+        ExpectTheStepToGoOnAfter(_ => Tap(other), $"the tutorial's hand before {other}", because);
+
+    /// <summary>
+    /// Lifts what the hand shows and lets it go again where it was, as a player who changes their mind does, and
+    /// checks the step goes on.
+    /// </summary>
+    protected void CancelTheHandsDrag(string because) =>
+        ExpectTheStepToGoOnAfter(
+            at => Drag(at, at + new Vector2(40, -40)), "the tutorial's hand before a drag", because);
+
+    private void ExpectTheStepToGoOnAfter(Action<Vector2> gesture, string what, string because)
     {
-        Until(() => Overlay.PointerScreenPosition is not null, within: 60, $"the tutorial's hand before {other}");
+        Until(() => Overlay.PointerScreenPosition is not null, within: 60, what);
         var step = Overlay.CurrentStep;
         Pass(1);
-        Tap(other);
+        gesture(Overlay.PointerScreenPosition!.Value);
         Pass(1);
         Assert.True(Overlay.CurrentStep == step && !Overlay.IsReadyToAdvance, because);
     }
@@ -93,6 +104,7 @@ public abstract partial class Journey
         Until(() => BattleController.Instance is { CombatData.BattleType: BattleType.StaticMission }, within: 60,
             "the first battle");
         TapBesideTheHand("Sir Aldren", "a tap on another card does not play the card that the hand shows");
+        CancelTheHandsDrag("a card let go again in the hand is not played");
         FollowTheHand("first-card");
         ReadTheMessage("first-card-done");
         Until(() => BattleController.Instance is { IsMatchComplete: true }, within: 120, "the end of the first battle");

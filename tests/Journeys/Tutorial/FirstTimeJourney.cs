@@ -19,6 +19,7 @@ public sealed class FirstTimeJourney : Journey
         OpenTheFirstBox();
         FindTheSeasonPass();
         WinTheNextMission();
+        SeeTheButtonsThatTheSecondMissionOpens();
         WinTheNextMission();
         VisitTheLair();
         LookAtTheEvents();
@@ -141,6 +142,10 @@ public sealed class FirstTimeJourney : Journey
         Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition, within: 30,
             "the way home");
     }
+
+    /// <summary>The production boost and the free box come home with the win, not at the next launch.</summary>
+    private void SeeTheButtonsThatTheSecondMissionOpens() =>
+        Until(() => Sees("Production boost") && Sees("Free box"), within: 10, "the production boost and the free box");
 
     private void VisitTheLair()
     {

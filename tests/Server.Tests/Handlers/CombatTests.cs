@@ -37,6 +37,19 @@ public class CombatTests
         Assert.Null(lost["adventure_progress"]);
     }
 
+    [Fact]
+    public async Task TheWinThatOpensAFeatureBringsTheFeaturesAgain()
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        var lost = (await End(game, "1", 4, outcome: 0)).Accepted();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        var won = (await End(game, "1", 4, outcome: 1)).Accepted();
+
+        Assert.Null(lost["features"]);
+        Assert.Contains(won["features"]!.AsArray(), feature => (string?)feature!["id"] == "battle_pass");
+    }
+
     [Theory]
     [InlineData(-1)]
     [InlineData(-2)]

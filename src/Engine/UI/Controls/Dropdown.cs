@@ -1,3 +1,5 @@
+using Hexhold.Engine.Graphics;
+
 namespace Hexhold.Engine.UI;
 
 /// <summary>One of several texts, chosen from a list that opens over everything else.</summary>
@@ -9,6 +11,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     private const float EdgeMargin = 48;
 
     private string[] _options = [];
+    private Sprite?[] _icons = [];
     private int _value;
     private SceneObject? _overlay;
 
@@ -21,6 +24,9 @@ public class Dropdown : Selectable, IPointerClickHandler
     public required Func<Dropdown, SceneObject> BuildList { get; init; }
 
     public IReadOnlyList<string> Options => _options;
+
+    /// <summary>The pictures beside the options in the list, by index; none where an option has none.</summary>
+    public IReadOnlyList<Sprite?> Icons => _icons;
 
     /// <summary>The index of the chosen option.</summary>
     public int Value
@@ -44,7 +50,15 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         Close();
         _options = [.. options];
+        _icons = new Sprite?[_options.Length];
         SetWithoutNotify(_value);
+    }
+
+    /// <summary>Puts a picture beside an option, from the next opening of the list on.</summary>
+    public void SetIcon(int index, Sprite? icon)
+    {
+        if (index >= 0 && index < _icons.Length)
+            _icons[index] = icon;
     }
 
     public void SetWithoutNotify(int index)

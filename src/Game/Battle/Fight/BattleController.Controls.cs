@@ -20,7 +20,13 @@ public sealed partial class BattleController
         ShowAutoState();
     }
 
-    public void TogglePause() => SetPause(!IsPaused);
+    public void TogglePause() => SetPause(!IsPaused, withCover: true);
+
+    private void SetPause(bool isPaused, bool withCover)
+    {
+        BattleSpeed.IsPaused = isPaused;
+        _hud.ShowPaused(isPaused, withCover);
+    }
 
     public void SetCombatSpeed(CombatSpeed speed)
     {
@@ -164,7 +170,7 @@ public sealed partial class BattleController
         _hud.ShowAutoButton(IsUnlocked(FeatureKeys.BATTLE_AUTOPLAY));
         _hud.ShowSurrenderButton(IsUnlocked(FeatureKeys.SURRENDER));
         ShowAutoState();
-        _hud.ShowPaused(false);
+        _hud.ShowPaused(false, withCover: false);
         SetCombatSpeed(CombatSpeed.Normal);
     }
 

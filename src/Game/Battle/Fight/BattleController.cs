@@ -133,11 +133,8 @@ public sealed partial class BattleController
         SquadSelector.SetActive(show);
     }
 
-    public void SetPause(bool isPaused)
-    {
-        BattleSpeed.IsPaused = isPaused;
-        _hud.ShowPaused(isPaused);
-    }
+    /// <summary>Stops or resumes the fight, as a hero's intro does, without the cover of the player's pause.</summary>
+    public void SetPause(bool isPaused) => SetPause(isPaused, withCover: false);
 
     protected override void OnAwake()
     {
@@ -178,7 +175,7 @@ public sealed partial class BattleController
         if (!paused || isHeld || SetupState != SquadSetupState.Complete || IsIntroPlaying || IsMainScreenDemoRunning)
             return;
 
-        SetPause(true);
+        SetPause(true, withCover: true);
     }
 
     protected override void OnDestroyed()

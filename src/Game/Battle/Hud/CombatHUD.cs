@@ -43,10 +43,14 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     /// <summary>What covers the fight while it is paused.</summary>
     public SceneObject Cover => TapToContinue;
 
-    public void ShowPaused(bool isPaused)
+    /// <summary>
+    /// Shows on the pause button whether the fight stands still. The cover comes only with a pause that the player
+    /// can end, and goes as the fight goes on.
+    /// </summary>
+    public void ShowPaused(bool isPaused, bool withCover)
     {
         PauseButton.Sprite = isPaused ? PlaySprite : PauseSprite;
-        TapToContinue.SetActive(isPaused);
+        TapToContinue.SetActive(isPaused && withCover);
     }
 
     public void ShowAuto(bool isOn) => AutoButton.SetRole(isOn ? Role.Info : Role.Secondary);

@@ -4,7 +4,8 @@ namespace Hexhold.Game.Battle;
 /// Plays a skill card by touch. A tap plays it on targets of its own choosing; holding it tells what it does, and
 /// slows the battle meanwhile; dragging it out of the hand aims it on the field, and letting go there plays it.
 /// </summary>
-public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class SkillCardInput
+    : TooltipOpener, IBeginDragHandler, IDragHandler, IEndDragHandler, ITutorialDropHandler
 {
     /// <summary>How far to the side of the pointer a card that aims over the field keeps its near edge.</summary>
     private const float AimClearance = 80;
@@ -22,6 +23,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
     private (Vector2 Min, Vector2 Max, Vector2 OffsetMin, Vector2 OffsetMax) _anchoring;
     private SceneObject? _home;
     private bool _hasDragged;
+    private bool _isOverField;
     private bool _hasToldThisPress;
 
     /// <summary>The camera through which a pointer over the field becomes a ray; the main camera unless set.</summary>
@@ -101,7 +103,8 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
             return;
         }
 
-        if (IsOverField(pointer.Position) && DeckSkillData is { } card)
+        _isOverField = IsOverField(pointer.Position);
+        if (_isOverField && DeckSkillData is { } card)
             Visualizer?.CheckDrag(card, RayThrough(pointer.Position));
         FollowPointer(pointer.Position);
     }
@@ -112,6 +115,19 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
             Release(card, RayThrough(pointer.Position));
         CleanUpDrag();
     }
+
+    /// <summary>Plays the card carried over the field as if it were let go at that point.</summary>
+    public void ForceDrop(Vector2 screenPosition) => OnEndDrag(new PointerEvent { Position = screenPosition });
+
+    public void CancelDrop() => CleanUpDrag();
+
+    /// <summary>
+    /// Over the field, what the card is aimed at, or the field itself for a card that picks its own targets; in the
+    /// hand, where letting go plays nothing, nothing.
+    /// </summary>
+    public SceneObject? CurrentDropTarget() => _hasDragged && _isOverField
+        ? Visualizer?.Targeting.Selected?.SceneObject ?? Battle?.HexField.SceneObject
+        : null;
 
     /// <summary>Leaving the card lets go of the hold, as lifting a finger off it would.</summary>
     public override void OnPointerExit(PointerEvent pointer) => CloseTooltip();
@@ -207,7 +223,7 @@ public sealed class SkillCardInput : TooltipOpener, IBeginDragHandler, IDragHand
         }
 
         _home = null;
-        _hasDragged = false;
+        _hasDragged = _isOverField = false;
     }
 
     private Task<GenericTooltip> OpenSkillTooltip(CancellationToken token)

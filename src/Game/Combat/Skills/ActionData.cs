@@ -314,8 +314,9 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     }
 
     /// <summary>
-    /// A restriction is not forced onto a player's unit that is busy with a card of its own; everything else is
-    /// applied, marked when the cast was cut short.
+    /// A restriction is not forced onto a player's unit that is busy with a card of its own, and a unit that fell while
+    /// the cast was under way takes nothing more from it; everything else is applied, marked when the cast was cut
+    /// short.
     /// </summary>
     private static void ApplyTracking(Tracking tracking, ISkillTarget target, bool interrupted)
     {
@@ -325,7 +326,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             {
                 Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card,
             };
-        if (isSpared || tracking is not (StatusTracking or SummonTracking))
+        if (isSpared || tracking is not (StatusTracking or SummonTracking) || target is ICombatant { IsAlive: false })
         {
             return;
         }

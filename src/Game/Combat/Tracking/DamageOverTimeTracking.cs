@@ -27,9 +27,15 @@ public sealed class DamageOverTimeTracking(StatusContext context)
     /// <summary>Nothing is dealt at once: the value is the whole damage over the duration.</summary>
     protected override void ApplyStatus() => valueData = ScaledValue();
 
+    /// <summary>Deals a share of the damage while the unit stands; on a fallen one a tick deals none.</summary>
     protected override void Tick()
     {
         base.Tick();
+        if (!Unit.IsAlive)
+        {
+            return;
+        }
+
         var tick = new DamageOverTimeDamageTracking(Context, Maths.RoundToInt(Value / Duration));
         Ticks.Add(tick);
         Unit.Timeline.Add(tick);

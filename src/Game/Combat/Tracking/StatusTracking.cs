@@ -137,10 +137,12 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     {
     }
 
+    /// <summary>Counts a second of the status; one on a unit that has fallen shows nothing.</summary>
     protected virtual void Tick()
     {
         _tickCount++;
-        TriggerStyleOfVFX(TargetEffectStyle.Tick);
+        if (Unit.IsAlive)
+            TriggerStyleOfVFX(TargetEffectStyle.Tick);
     }
 
     /// <summary>The status value after its modifiers, scaled by the actor's power.</summary>

@@ -51,14 +51,15 @@ public abstract class HealthBar : Component
         (Model, Controller, _pooler) = (model, controller, null);
         (Health.Fill.FillAmount, Health.Chip.FillAmount) = (1, 0);
         (Defense.Fill.FillAmount, Defense.Chip.FillAmount) = (0, 0);
+        StatusList?.Clear();
     }
 
     public virtual void SetSegmentationValue(int segmentValue, int smallPerLarge) =>
         (SmallSegmentValue, LargeSegEvery) = (segmentValue, smallPerLarge);
 
-    /// <summary>Shows the statuses of the trackings that are on, in order.</summary>
+    /// <summary>Shows the statuses of the trackings that are on, beside those the fighter still wears.</summary>
     public void PopulateStatusUI(IEnumerable<Tracking> trackings) =>
-        StatusList?.Show(trackings.OfType<StatusTracking>().Where(tracking => tracking.IsActive()));
+        StatusList?.Add(trackings.OfType<StatusTracking>());
 
     /// <summary>
     /// One step of the health bar and its chip; the bar goes back to its pool once its fighter has fallen.

@@ -13,9 +13,15 @@ public sealed class StatusIcons : Component
     private readonly List<Image> _icons = [];
     private List<StatusTracking> _shown = [];
 
-    public void Show(IEnumerable<StatusTracking> trackings)
+    /// <summary>Adds the icons of statuses just put on the fighter to those of the statuses it still wears.</summary>
+    public void Add(IEnumerable<StatusTracking> trackings) => Show(_shown.Concat(trackings).Distinct());
+
+    /// <summary>Shows no icon, as a bar that comes to another fighter starts.</summary>
+    public void Clear() => Show([]);
+
+    private void Show(IEnumerable<StatusTracking> trackings)
     {
-        _shown = [.. trackings];
+        _shown = [.. trackings.Where(tracking => tracking.IsActive())];
         var statuses = _shown.DistinctBy(tracking => tracking.StatusData.StatusID).Select(IconOf).OfType<Sprite>()
             .Take(MostShown).ToList();
         while (_icons.Count < statuses.Count)
@@ -53,7 +59,7 @@ public sealed class StatusIcons : Component
     protected override void OnUpdate()
     {
         if (_shown.Exists(tracking => !tracking.IsActive()))
-            Show(_shown.Where(tracking => tracking.IsActive()));
+            Show(_shown);
     }
 
     private static Sprite? IconOf(StatusTracking tracking) =>

@@ -1,8 +1,8 @@
 namespace Hexhold.Game.CombatActors;
 
 /// <summary>
-/// Ends a looping effect in the first frame that its status is no longer on the target: an on/off status by its stat,
-/// any other by the statuses of its kind still running on the hero.
+/// Ends a looping effect in the first frame that its status is no longer on the target, or that the target has fallen:
+/// an on/off status by its stat, any other by the statuses of its kind still running on the hero.
 /// </summary>
 public sealed class SkillEffectStatusLoop : EffectHelper
 {
@@ -28,10 +28,11 @@ public sealed class SkillEffectStatusLoop : EffectHelper
         if (_data?.effect is not { } effect || _hero is null)
             return;
 
+        // A fallen fighter's figure fades, and its marks go with it, whatever time its statuses have left.
         var status = effect.LoopForStatus;
-        var lasts = _hero.Model.Stats.GetMajorStat(status) is { } major
+        var lasts = _hero.IsAlive && (_hero.Model.Stats.GetMajorStat(status) is { } major
             ? major.IsActive
-            : _hero.Timeline.IsUnder(status);
+            : _hero.Timeline.IsUnder(status));
         if (!lasts && _data.container is { } container)
             SkillEffectUtils.End(container);
     }

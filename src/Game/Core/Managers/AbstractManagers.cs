@@ -31,9 +31,14 @@ public abstract class AbstractManagers : Component
     protected virtual string CurrentUserID => "";
     protected virtual string CurrentPassword => "";
 
+    /// <summary>
+    /// Hands an answer to every manager, the time manager first: what an answer brings, such as an end time, is read
+    /// against the time that the answer was sent at, not against the clock of before it, which may be a second behind.
+    /// </summary>
     public static void DispatchAPIResponse(JSONObject json)
     {
-        foreach (var manager in Instance?._allManagers ?? [])
+        IEnumerable<IManager> managers = Instance?._allManagers ?? [];
+        foreach (var manager in managers.OrderBy(manager => manager is not TimeManager))
         {
             try
             {

@@ -15,6 +15,9 @@ public static class SuperSkillIntro
     private const float RaysSide = 1300;
     private const float SignSide = 280;
 
+    /// <summary>The band runs across the whole window, however wide, at this height.</summary>
+    private const float BandHeight = 640;
+
     /// <summary>How large the sign grows as it flashes, with the overshoot of its easing.</summary>
     private const float SignGrowth = 1.25f * 1.15f;
 
@@ -33,7 +36,7 @@ public static class SuperSkillIntro
         var band = Node("Band",
                 Node("Shine").Background(Color.White.WithAlpha(0.35f)).Dock(Anchor.Top).Height(36),
                 Node("Shade").Background(Theme.Ink.WithAlpha(0.3f)).Dock(Anchor.Bottom).Height(120))
-            .Background(color).At(Anchor.Center).Size(1700, 640);
+            .Background(color).Dock(Anchor.Center).Height(BandHeight);
         var rays = Picture(Skin.Rays).Tint(Color.White.WithAlpha(0.3f)).At(Anchor.Center).Size(RaysSide);
         var figure = Node("Figure", rig.SceneObject).With(new PuppetView { RaycastTarget = false })
             .At(Anchor.Center, FigureAt.X, FigureAt.Y).Size(FigureSize.X, FigureSize.Y);

@@ -16,6 +16,7 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
     private HeroController? filterActorHero;
     private HeroController? filterTargetHero;
     private StatusType filterStatus = StatusType.none;
+    private readonly RenewableCancellation _iconsFor = new();
 
     public static string ResourcePath => "Combat Log Popup";
 
@@ -30,6 +31,7 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
         List<string> heroOptions = [ShowAll, .. heroes.Select(hero => hero.Model.UniqueHeroName())];
         ActorFilterDropdown.SetOptions(heroOptions);
         TargetFilterDropdown.SetOptions(heroOptions);
+        FetchIcons();
 
         statusNames.Clear();
         statusNames.AddRange(Enum.GetNames<StatusType>().Where(name => !name.EndsWith("OLD_VALUE", StringComparison.Ordinal)));
@@ -114,6 +116,23 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
         ActorFilterDropdown.ValueChanged -= SelectedActor;
         TargetFilterDropdown.ValueChanged -= SelectedTarget;
         StatusFilterDropdown.ValueChanged -= SelectedStatus;
+    }
+
+    /// <summary>Puts each hero's face beside its name as its art comes; a later fill drops the rest.</summary>
+    private void FetchIcons()
+    {
+        var fill = _iconsFor.Renew();
+        foreach (var (hero, index) in heroes.Select((hero, index) => (hero, index + 1)))
+        {
+            Managers.Hero.LoadHeroArtAsset(hero.Model.HeroData.Definition, art => art.FetchIcon(icon =>
+            {
+                if (fill.IsCancellationRequested)
+                    return;
+
+                ActorFilterDropdown.SetIcon(index, icon);
+                TargetFilterDropdown.SetIcon(index, icon);
+            }), fill);
+        }
     }
 
     private HeroController? HeroAt(int index) => index > 0 ? heroes.ElementAtOrDefault(index - 1) : null;

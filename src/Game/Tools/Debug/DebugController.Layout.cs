@@ -22,8 +22,8 @@ public sealed partial class DebugController
                     .Adjust<Image>(image => image.RaycastTarget = false)
                     .At(Anchor.Top))
             .As(out canvas),
-        ScreenCanvas(SortingOrders.DebugPanel + 1, Embed(out DebugHierarchy _).Fill())
-            .As(out hierarchyBrowser).Hidden());
+        ScreenCanvas(SortingOrders.DebugPanel + 1,
+            Embed(out DebugHierarchy _).Fill().As(out hierarchyBrowser).Hidden()));
 
     private static SceneObject Fact(out QyvTextMeshPro label) => Caption(out label).AlignLeft();
 

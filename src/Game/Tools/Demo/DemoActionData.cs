@@ -182,7 +182,10 @@ public sealed class DemoActionData
                 return;
         }
 
-        SkillEffectUtils.PlayEffect(Context(target, effect, definition), Actor, target, duration, () =>
+        var context = Context(target, effect, definition);
+        if (definition.IsProjectile)
+            context.components.Add(() => new SkillEffectProjectile());
+        SkillEffectUtils.PlayEffect(context, Actor, target, duration, () =>
         {
             if (interruption)
             {

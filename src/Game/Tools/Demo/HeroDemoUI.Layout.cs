@@ -21,6 +21,8 @@ public sealed partial class HeroDemoUI
     private DataList Animations = null!;
     private DataList Heroes = null!;
     private SceneObject _emptyState = null!;
+    private Toggle _generalTab = null!;
+    private Toggle _dummiesShown = null!;
     private List<DemoAnimData> _shown = [];
 
     protected override SceneObject Layout()
@@ -74,16 +76,17 @@ public sealed partial class HeroDemoUI
                         IconButton(Role.Secondary, Glyph.Video, SetCameraState).Named("Next camera")),
                     Spacer(),
                     EmptyState(Glyph.AccountSearch, "HERO_DEMO_EMPTY").As(out _emptyState),
-                    Panel(Tabs(Tab(out _, "HERO_DEMO_GENERAL", () => ShowGroup(basicAnimationSet.Set)),
+                    Panel(Tabs(Tab(out _generalTab, "HERO_DEMO_GENERAL", () => ShowGroup(basicAnimationSet.Set)),
                             Tab(out _, "HERO_DEMO_ATTACKS", () => ShowGroup(attackSkillSet.Set)),
                             Tab(out _, "HERO_DEMO_SKILLS", () => ShowGroup(specialSkillSet.Set))),
                         Wrap(300, []).Named("Animations").With(Animations = DataList.Of<AnimationElement>()),
                         Row(Body("HERO_DEMO_PLAY").AlignLeft(), Toggle(out var play, SetPlayState).Named("Play"),
-                            Body("HERO_DEMO_DUMMIES").AlignLeft(), Toggle(out var dummies, SetDummyState).Named("Dummies"))
+                            Body("HERO_DEMO_DUMMIES").AlignLeft(),
+                            Toggle(out _dummiesShown, SetDummyState).Named("Dummies"))
                             .Gap(Theme.SmallGap).Justify(Align.Center),
                         Button(Role.Go, "HERO_DEMO_PICK", SelectNewHero).AlignSelf(Align.Center)))
                 .Padding(Theme.Margin).Fill()
-                .With(new StartOn(play, dummies))),
+                .With(new StartOn(play, _dummiesShown))),
         ScreenCanvas(SortingOrders.Hud - 1,
             Page(Row(Title("HERO_DEMO_PICK").Flex(), IconButton(Role.Danger, Glyph.Close, BackButton).Named("Close picker")),
                     Scroll(Grid(3).Gap(Theme.SmallGap).Padding(0, Theme.SmallGap).With(Heroes = DataList.Of<HeroCard>()))

@@ -78,10 +78,12 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         demoHero.SceneObject.SetParent(DemoHeroParent);
         demoHero.Transform.Position = _field.HexagonalGrid.CellToWorld(HeroCell);
         demoHero.Init(this, heroData, teamID: 1);
+        _dummiesShown.SetWithoutNotify(true);
         SetDummyState(true);
 
         attackSkillSet.Clear();
         specialSkillSet.Clear();
+        _generalTab.SetWithoutNotify(true);
         ShowGroup(basicAnimationSet.Set);
         foreach (var skill in heroData.Definition.AllSkills)
         {
@@ -215,13 +217,15 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         HeroSelectionPanel, slideValue, target, Math.Abs(target - slideValue) * 30 / slideSpeed, Slide,
         channel: slideTweenName);
 
+    // By the names the cards show, which are the player's language's.
     private static int ByStarsThenName(ServiceHeroDefinition a, ServiceHeroDefinition b)
     {
         var (starsA, starsB) = (Managers.Hero.GetUserHero(a.HeroID)?.StarLevel ?? 0,
             Managers.Hero.GetUserHero(b.HeroID)?.StarLevel ?? 0);
         return starsA > 0 || starsB > 0
             ? starsB.CompareTo(starsA)
-            : string.Compare(a.Name, b.Name, StringComparison.CurrentCulture);
+            : string.Compare(LocalizationController.Lookup(a.Name), LocalizationController.Lookup(b.Name),
+                StringComparison.CurrentCulture);
     }
 
     /// <summary>A tile on every cell of the rings around the hero's cell, ring by ring, while one finds room.</summary>

@@ -17,6 +17,7 @@ public sealed class TutorialRestrictedInputHandler(
     private Vector2 _pressPosition;
     private SceneObject? _pressTarget;
     private bool _pressedOnTarget;
+    private bool _wasLetGoOverNothing;
     private SelectionState? _lastSetSelectableState;
 
     public enum SelectionState
@@ -94,6 +95,10 @@ public sealed class TutorialRestrictedInputHandler(
 
     public bool TryCanProcessRelease(Vector2 inputPos, SceneObject? inputReceiver)
     {
+        // Asked before the drag ends, while the object still knows what it is held over. A tap holds it over nothing
+        // and still does what it does, as a tap on a card plays it.
+        _wasLetGoOverNothing = current?.Pointer.IsDragging == true
+            && DropHandler is { } held && held.CurrentDropTarget() is null;
         var release = ShouldInputModuleProcessRelease(inputPos, isOnTarget: inputReceiver == _pressTarget);
         if (release == Release.Process)
             return true;
@@ -106,12 +111,15 @@ public sealed class TutorialRestrictedInputHandler(
     }
 
     /// <remarks>
-    /// A step that leaves the rest of the screen free takes any input as its own, but a drag only from its target:
-    /// a tap elsewhere has not played the card or moved the hero that the step shows.
+    /// A step that leaves the rest of the screen free takes any input as its own, but a drag only from its target
+    /// and only once it is let go where it lands: a tap elsewhere, or a card let go again in the hand, has not
+    /// played the card or moved the hero that the step shows.
     /// </remarks>
     public void OnReleaseConfirmation(SceneObject? inputReceiver, SceneObject? selected)
     {
-        var isOwnInput = IsDragStep ? step.LockUI || _pressedOnTarget : inputReceiver == _pressTarget;
+        var isOwnInput = IsDragStep
+            ? (step.LockUI || _pressedOnTarget) && !_wasLetGoOverNothing
+            : inputReceiver == _pressTarget;
         OnInputEnd(selected == inputReceiver && isOwnInput);
     }
 

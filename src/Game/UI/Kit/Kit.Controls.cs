@@ -137,7 +137,10 @@ public static partial class Kit
 
     private static SceneObject DropdownOption(Dropdown dropdown, int index)
     {
-        var row = Row(Body(out var label)).Named(dropdown.Options[index]).Background(Skin.Rounded)
+        SceneObject[] content = dropdown.Icons[index] is { } icon
+            ? [Picture(icon).Size(Theme.TouchSize - 24), Body(out var label)]
+            : [Body(out label)];
+        var row = Row(content).Gap(Theme.SmallGap).Named(dropdown.Options[index]).Background(Skin.Rounded)
             .Tint(index == dropdown.Value ? Theme.Of(Role.Info).Bottom : Theme.Well);
         label.Text = Markup.Literal(dropdown.Options[index]);
         return row.Padding(20, 0).Height(Theme.TouchSize).Tappable(() => dropdown.Choose(index));

@@ -10,6 +10,8 @@ public static class SortingOrders
     public const int Transition = 30;
     public const int Loading = 40;
     public const int Blocker = 50;
-    public const int DebugOverlay = 55;
-    public const int DebugPanel = 60;
+
+    // Over the start-up's own screens too, which stand over the running game: the age gate, the lost connection.
+    public const int DebugOverlay = 70;
+    public const int DebugPanel = 75;
 }
