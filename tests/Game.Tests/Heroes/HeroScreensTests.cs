@@ -57,7 +57,7 @@ public sealed class HeroScreensTests
         game.Engine.Step();
         var popup = Managers.Popup.ActivePopup!.Get<SelectStarterHeroPopup>()!;
         var wren = popup.GetAllInChildren<StarterHeroElement>().Single(option => option.Name.StartsWith("10 "));
-        game.Answer("selectStarterHero", """{"result":false,"time":1,"result_message":["REFUSED_STARTER_CHOSEN"]}""");
+        game.Answer("selectStarterHero", """{"result":false,"time":1,"result_message":["REFUSED_BAD_REQUEST"]}""");
 
         Choose(game, wren);
 
@@ -72,6 +72,22 @@ public sealed class HeroScreensTests
         Assert.Equal([10], chosen);
         Assert.True(choice.IsCompleted);
         Assert.NotNull(Managers.Hero.GetUserHero(10));
+    }
+
+    [Fact]
+    public void AStarterChosenBeforeLetsTheChoiceGoOnWithNothingReported()
+    {
+        using var game = new RunningGame();
+        var chosen = new List<int>();
+        var choice = SelectStarterHeroPopup.ChooseAsync(chosen.Add, CancellationToken.None);
+        game.Engine.Step();
+        var popup = Managers.Popup.ActivePopup!.Get<SelectStarterHeroPopup>()!;
+        game.Answer("selectStarterHero", """{"result":false,"time":1,"result_message":["REFUSED_STARTER_CHOSEN"]}""");
+
+        Choose(game, popup.GetAllInChildren<StarterHeroElement>().First());
+        game.Engine.RunUntil(() => choice.IsCompleted);
+
+        Assert.Empty(chosen);
     }
 
     [Fact]
