@@ -177,7 +177,9 @@ public sealed class HeroDetailPopupTests
         Assert.Same(faction, tapped?.SceneObject);
     }
 
-    /// <summary>In Spanish the three gains of a run of levels are wider than the stage, which cut off both ends.</summary>
+    /// <summary>
+    /// In Spanish the three gains of a run of levels are wider than the stage, which would cut off their ends.
+    /// </summary>
     [Fact]
     public void TheGainsOfLevelsStayWithinTheStageInSpanish()
     {
