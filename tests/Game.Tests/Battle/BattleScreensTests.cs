@@ -121,6 +121,27 @@ public sealed class BattleScreensTests
     }
 
     [Fact]
+    public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = BattleController.Instance!;
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.StartOfBattleAnimation is { ActiveInHierarchy: true });
+
+        battle.TogglePause();
+        var cover = Scenes.Find<CombatHUD>()!.Cover;
+
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.False(battle.StartOfBattleAnimation!.ActiveInHierarchy, "the call to arms lay over the pause cover");
+        battle.TogglePause();
+        game.Engine.Run(2);
+        Assert.False(battle.StartOfBattleAnimation.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void ATutorialStepThatWaitsForATapHoldsTheBattleUntilItGoes()
     {
         using var game = new RunningGame(AccountState.SecondAct);
