@@ -98,10 +98,7 @@ public sealed class BattleScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
-        Managers.Combat.StartBattle(mission, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = OpenTheSquadScreen(game, mission);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
@@ -124,10 +121,7 @@ public sealed class BattleScreensTests
     public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = OpenTheSquadScreen(game, Managers.Mission.NextAdventure);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.StartOfBattleAnimation is { ActiveInHierarchy: true });
 
@@ -309,6 +303,15 @@ public sealed class BattleScreensTests
         var icon = node.SceneObject.GetAllInChildren<Image>().Single(image => image.SceneObject.Name == "Icon");
 
         Assert.False(icon.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds));
+    }
+
+    /// <summary>Starts a campaign battle and waits for its squad screen.</summary>
+    private static BattleController OpenTheSquadScreen(RunningGame game, int mission)
+    {
+        Managers.Combat.StartBattle(mission, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        return BattleController.Instance!;
     }
 
     private static bool IconOf(AdventureNodeElement node) =>
