@@ -195,15 +195,32 @@ public sealed class BattleScreensTests
     public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
     {
         using var game = new RunningGame(state);
-        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
-        var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
-
-        var squad = home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
+        var squad = HomeScreen(game).GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
 
         Assert.Equal(!demo, squad.SceneObject.ActiveInHierarchy);
         game.Engine.Run(2);
         Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
         Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
+    }
+
+    [Theory]
+    [InlineData(AccountState.SecondAct, true)]
+    [InlineData(AccountState.CampaignEnd, false)]
+    public void TheActMapIsOfferedWhileThereIsAnActToMapAndOpensIt(AccountState state, bool offered)
+    {
+        using var game = new RunningGame(state);
+        var button = HomeScreen(game).Find("Act map")!;
+
+        Assert.Equal(offered, button.ActiveInHierarchy);
+        PointerEvents.Click(button);
+        game.Engine.Run(1);
+        Assert.Equal(offered, Scenes.FindAll<ProgressionMap>().Count > 0);
+    }
+
+    private static SceneObject HomeScreen(RunningGame game)
+    {
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        return Scenes.FindAll<AdventureController>()[0].SceneObject;
     }
 
     [Theory]
@@ -288,6 +305,20 @@ public sealed class BattleScreensTests
         var icon = node.SceneObject.GetAllInChildren<Image>().Single(image => image.SceneObject.Name == "Icon");
 
         Assert.False(icon.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds));
+    }
+
+    [Fact]
+    public void TheNextAdventuresNumberStandsLargerThanTheOthers()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureNodeElement>().Any(IconOf));
+        game.Engine.Run(2);
+        var sizes = Scenes.FindAll<AdventureNodeElement>()
+            .SelectMany(node => node.GetAllInChildren<QyvTextMeshPro>(), (node, label) => (node.AdventureID, label))
+            .ToLookup(shown => shown.AdventureID == Managers.Mission.NextAdventure,
+                shown => shown.label.FittedFontSize);
+
+        Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
     }
 
     private static bool IconOf(AdventureNodeElement node) =>
