@@ -33,7 +33,9 @@ public static class TypedTextForm
 
         if (answer.GetStrings("result_message") is [var refusal, ..])
         {
+            // The line was emptied since it last said why, and the same refusal would leave its key as it is.
             warning.LocalizationKey = refusal;
+            warning.RefreshLocalizationString();
             warning.SetActive(true);
         }
 

@@ -3,7 +3,8 @@ namespace Hexhold.Server.Handlers;
 /// <summary>Quests, which the client calls achievements: what they are, how far the player is, and their claims.</summary>
 internal static class QuestHandlers
 {
-    [Message("completeAchievement")]
+    /// <summary>A refusal carries the progress too, so a quest that the device held claimed shows as it is.</summary>
+    [Message("completeAchievement", Carries = ["user_achievements"])]
     public static void Claim(Call call) =>
         call.Claim(call.Data.Quests.Quest(call.Args.Int("achievement_id")));
 

@@ -184,9 +184,9 @@ public sealed class AccountTests
     }
 
     [Theory]
-    [InlineData(125, 200, 0.25f)]
-    [InlineData(100, 100, 1)]
-    public void Level_progress_is_a_share_even_at_the_last_level(int xp, int next, float expected)
+    [InlineData(125, 200, 0.25f, "25 / 100")]
+    [InlineData(100, 100, 1, "Max level reached")]
+    public void Level_progress_is_a_share_even_at_the_last_level(int xp, int next, float expected, string counter)
     {
         using var game = new RunningGame();
 
@@ -194,5 +194,6 @@ public sealed class AccountTests
             $$$"""{"user_data":{"xp":{{{xp}}},"base_xp":100,"next_xp":{{{next}}},"flags":{"coppa":1} }}""");
 
         Assert.Equal(expected, Managers.User.GetLevelProgress());
+        Assert.Equal(counter, Managers.User.GetFormattedLevelProgress());
     }
 }

@@ -98,10 +98,7 @@ public sealed class BattleScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
-        Managers.Combat.StartBattle(mission, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = OpenTheSquadScreen(game, mission);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
@@ -118,6 +115,24 @@ public sealed class BattleScreensTests
         Assert.Contains(
             LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = OpenTheSquadScreen(game, Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.StartOfBattleAnimation is { ActiveInHierarchy: true });
+
+        battle.TogglePause();
+        var cover = Scenes.Find<CombatHUD>()!.Cover;
+
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.False(battle.StartOfBattleAnimation!.ActiveInHierarchy, "the call to arms lay over the pause cover");
+        battle.TogglePause();
+        game.Engine.Run(2);
+        Assert.False(battle.StartOfBattleAnimation.ActiveInHierarchy);
     }
 
     [Fact]
@@ -195,15 +210,32 @@ public sealed class BattleScreensTests
     public void TheHomeScreenShowsADemoBattleInTheFirstActAndThenTheSquadByTheWagon(AccountState state, bool demo)
     {
         using var game = new RunningGame(state);
-        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
-        var home = Scenes.FindAll<AdventureController>()[0].SceneObject;
-
-        var squad = home.GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
+        var squad = HomeScreen(game).GetAllInChildren<HeroSquadDisplay>(includeInactive: true)[0];
 
         Assert.Equal(!demo, squad.SceneObject.ActiveInHierarchy);
         game.Engine.Run(2);
         Assert.Equal(demo, BattleController.Instance is { IsMainScreenDemoRunning: true });
         Assert.Equal(!demo, squad.SceneObject.GetAllInChildren<HeroPrefabLoader>().Any(loader => loader.IsLoaded));
+    }
+
+    [Theory]
+    [InlineData(AccountState.SecondAct, true)]
+    [InlineData(AccountState.CampaignEnd, false)]
+    public void TheActMapIsOfferedWhileThereIsAnActToMapAndOpensIt(AccountState state, bool offered)
+    {
+        using var game = new RunningGame(state);
+        var button = HomeScreen(game).Find("Act map")!;
+
+        Assert.Equal(offered, button.ActiveInHierarchy);
+        PointerEvents.Click(button);
+        game.Engine.Run(1);
+        Assert.Equal(offered, Scenes.FindAll<ProgressionMap>().Count > 0);
+    }
+
+    private static SceneObject HomeScreen(RunningGame game)
+    {
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
+        return Scenes.FindAll<AdventureController>()[0].SceneObject;
     }
 
     [Theory]
@@ -288,6 +320,29 @@ public sealed class BattleScreensTests
         var icon = node.SceneObject.GetAllInChildren<Image>().Single(image => image.SceneObject.Name == "Icon");
 
         Assert.False(icon.RectTransform.ScreenBounds.Overlaps(title.RectTransform.ScreenBounds));
+    }
+
+    [Fact]
+    public void TheNextAdventuresNumberStandsLargerThanTheOthers()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(() => Scenes.FindAll<AdventureNodeElement>().Any(IconOf));
+        game.Engine.Run(2);
+        var sizes = Scenes.FindAll<AdventureNodeElement>()
+            .SelectMany(node => node.GetAllInChildren<QyvTextMeshPro>(), (node, label) => (node.AdventureID, label))
+            .ToLookup(shown => shown.AdventureID == Managers.Mission.NextAdventure,
+                shown => shown.label.FittedFontSize);
+
+        Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
+    }
+
+    /// <summary>Starts a campaign battle and waits for its squad screen.</summary>
+    private static BattleController OpenTheSquadScreen(RunningGame game, int mission)
+    {
+        Managers.Combat.StartBattle(mission, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        return BattleController.Instance!;
     }
 
     private static bool IconOf(AdventureNodeElement node) =>

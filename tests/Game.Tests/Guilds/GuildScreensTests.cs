@@ -135,6 +135,27 @@ public sealed class GuildScreensTests
     }
 
     [Fact]
+    public void ASecondRefusedInvitationSaysWhyAgain()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var popup = Open<InvitePlayersPopup>(game);
+        var (field, warning) = (popup.SceneObject.GetInChildren<TextInput>()!, popup.SceneObject.Find("Warning")!);
+
+        string Refusal(string userID)
+        {
+            field.Text = userID;
+            popup.OnInviteTapped();
+            game.Settle();
+            return warning.ActiveInHierarchy ? warning.Get<Label>()!.Text : "";
+        }
+
+        var first = Refusal("99998");
+        Assert.NotEqual("", first);
+        Assert.Equal(first, Refusal("99999"));
+    }
+
+    [Fact]
     public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
     {
         using var game = new RunningGame(AccountState.SecondAct);
@@ -407,6 +428,36 @@ public sealed class GuildScreensTests
             .Select(node => node.Get<Image>()?.Sprite).First(sprite => sprite?.Name.StartsWith("disc") == true);
         Assert.Equal(
             [Skin.Disc(Role.Go), Skin.Disc(Role.Reward), Skin.Disc(Role.Danger)], [Dot(me), Dot("7"), Dot("8")]);
+    }
+
+    /// <summary>
+    /// In Spanish a plain member's rank and title, "Miembro" and "Domador de tormentas", fill the line; a short title
+    /// keeps a caption's size.
+    /// </summary>
+    [Fact]
+    public void AMembersTitleStaysOnTheLineOfTheRank()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Calmer of Storms") == "Domador de tormentas", 10);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","num_members":2,"members":{
+               "{{me}}":{"user_id":"{{me}}","name":"Me","rank":3},
+               "7":{"user_id":"7","name":"Ashven","rank":1,"title":92},
+               "8":{"user_id":"8","name":"Dranna","rank":1,"title":90} } } }
+            """);
+        var details = Open<GuildDetailsPopup>(game);
+        details.SelectTab(GuildTabs.Members);
+        game.Engine.Run(0.5f);
+
+        Label Title(string member, string title) => details.SceneObject.Find($"Member {member}")!
+            .GetAllInChildren<Label>().Single(label => label.Text == title);
+        Assert.All([Title("7", "Domador de tormentas"), Title("8", "Novato del carro")], title =>
+        {
+            Assert.Equal((1, false), (title.LineCount, title.IsClipped));
+            Assert.True(title.FittedFontSize <= Theme.CaptionSize, $"\"{title.Text}\" grew past a caption");
+        });
     }
 
     [Theory]

@@ -23,6 +23,23 @@ public sealed class QuestManagerTests
         Assert.Equal("1", Assert.Single(game.Network.FormsOf("completeAchievement"))["achievement_id"]);
     }
 
+    /// <summary>
+    /// A quest that the device took for done, and the server does not, as one whose round ended as it was claimed, is
+    /// refused: it showed as claimed for good, though nothing had been given. It shows as the refusal says it stands.
+    /// </summary>
+    [Fact]
+    public void AClaimThatTheServerRefusesShowsTheQuestAsItStands()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"achievement_data":[{"id":1}],"user_achievements":[{"id":1,"status":1}]}""");
+        game.Answer("completeAchievement", """{"result":false,"user_achievements":[{"id":1,"status":0}]}""");
+
+        Assert.True(Quests.ClaimQuest(Quests.GetQuest(1)));
+        game.Engine.Run(0.5f);
+
+        Assert.Equal((QuestStatus.Incomplete, 0), (Quests.GetQuestProgress(1).Status, Quests.ClaimedQuestCount));
+    }
+
     [Fact]
     public void TimedQuestsAreListedByUrgencyAndFetchedAgainWhenOneEnds()
     {

@@ -59,6 +59,34 @@ public sealed class DebugControllerTests
         Assert.False(retry.IsCompleted);
     }
 
+    /// <summary>
+    /// In Spanish the panel's rows and choices read "Aplicar" and "Chatarra" when first shown and "Apply" and "Scrap"
+    /// when shown again, as the rows it filled anew kept the words they were given.
+    /// </summary>
+    [Fact]
+    public void ThePanelsRowsKeepThePlayersLanguageWhenShownAgain()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Translate("Apply") == "Aplicar", 10);
+
+        string[] Shown()
+        {
+            DebugPanel.Show();
+            game.Engine.Step();
+            var texts = DebugPanel.Instance!.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+            DebugPanel.Hide();
+            return [.. texts];
+        }
+
+        Assert.All(new[] { Shown(), Shown() }, texts =>
+        {
+            Assert.Contains("Aplicar", texts);
+            Assert.Contains("Chatarra", texts);
+            Assert.DoesNotContain("Scrap", texts);
+        });
+    }
+
     [Theory]
     [InlineData(0, "none")]
     [InlineData(90061, "1d 1h 1m 1s")]

@@ -11,8 +11,8 @@ public abstract partial class Journey
     private static TutorialUI Overlay => TutorialUI.Instance ?? throw new JourneyException("There is no tutorial overlay.");
 
     /// <summary>
-    /// Waits for the hand, checks that it and the cutout sit on the step's target, pictures the step and makes the
-    /// gesture that the hand shows.
+    /// Waits for the hand, checks that it and the cutout sit on the step's target, and the cutout on the screen,
+    /// pictures the step and makes the gesture that the hand shows.
     /// </summary>
     protected void FollowTheHand(string shot, float within = 60, float holdSeconds = 4)
     {
@@ -139,7 +139,12 @@ public abstract partial class Journey
         var centre = Sight.CentreOf(target);
         if (Vector2.Distance(centre, pointer) > TargetSlack)
             throw new JourneyException($"The hand is at {pointer}, not on {target.Path} at {centre}.");
-        if (Overlay.CutoutScreenBounds is { } hole && Vector2.Distance(hole.Center, centre) > TargetSlack)
+        if (Overlay.CutoutScreenBounds is not { } hole)
+            return;
+
+        if (Vector2.Distance(hole.Center, centre) > TargetSlack)
             throw new JourneyException($"The cutout is at {hole.Center}, not on {target.Path} at {centre}.");
+        if (!new Rect(Vector2.Zero, Screen.Size).Inflate(0.5f).Contains(hole))
+            throw new JourneyException($"The cutout's frame around {target.Path} runs off the screen: {hole}.");
     }
 }

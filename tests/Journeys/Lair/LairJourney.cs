@@ -39,15 +39,16 @@ public sealed class LairJourney : Journey
         OpenAFeatureFromItsRoom();
     }
 
-    /// <summary>A window wider than the mountain shows the range going on, not the empty sky behind it.</summary>
+    /// <summary>
+    /// A window wider than the mountain shows the range going on, not the empty sky behind it, and the rock under the
+    /// lowest rooms going on across the whole window.
+    /// </summary>
     private void SeeTheRangeInAWideWindow()
     {
         var tall = Host.ScreenSize;
         Host.ScreenSize = new(tall.Y, tall.X);
         Pass(1);
-        using (var surface = Paint())
-        using (var picture = surface.Snapshot())
-        using (var pixels = SKBitmap.FromImage(picture))
+        using (var pixels = Pixels())
         {
             var backdrop = new SKColor(Theme.Of(Role.Backdrop).Bottom.ToArgb());
             foreach (var x in (int[])[2, Screen.Width - 3])
@@ -55,9 +56,32 @@ public sealed class LairJourney : Journey
         }
 
         Shot("lair-wide");
+        var start = Camera.MapCamPannerPosition;
+        Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Min.Y, 0));
+        Pass(1);
+        using (var pixels = Pixels())
+        {
+            var foot = (int)(Screen.Height * 0.8f);
+            var rock = pixels.GetPixel(Screen.Width / 2, foot);
+            foreach (var x in (int[])[2, Screen.Width - 3])
+                Assert.True(IsAlike(rock, pixels.GetPixel(x, foot)), $"the rock under the rooms ends before x = {x}");
+        }
+
+        Shot("lair-wide-foot");
+        Camera.PanTo(new Vector3(start, 0));
         Host.ScreenSize = tall;
         Pass(1);
     }
+
+    private static SKBitmap Pixels()
+    {
+        using var surface = Paint();
+        using var picture = surface.Snapshot();
+        return SKBitmap.FromImage(picture);
+    }
+
+    private static bool IsAlike(SKColor a, SKColor b) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) < 12;
 
     private void PanWithAGlide()
     {

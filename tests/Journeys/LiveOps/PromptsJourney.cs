@@ -1,6 +1,8 @@
 namespace Hexhold.Journeys;
 
-/// <summary>Meets a locked feature, accepts notifications, and signs in to the games service.</summary>
+/// <summary>
+/// Meets a locked feature, accepts notifications, signs in to the games service, and meets the lock again in Spanish.
+/// </summary>
 public sealed class PromptsJourney : Journey
 {
     private const int Channel = (int)NotificationChannel.ItemRewards;
@@ -29,5 +31,18 @@ public sealed class PromptsJourney : Journey
         Shot("signed-in");
         Tap("Disconnect achievements");
         See("Connect achievements");
+        MeetALockedFeatureInSpanish();
+    }
+
+    /// <summary>The locked feature's name stands in the popup's title, which has room for a short one alone.</summary>
+    private void MeetALockedFeatureInSpanish()
+    {
+        Tap("Language");
+        Tap("Language Selection Popup > Español");
+        Tap("OK");
+        See("Ajustes");
+        Managers.GoTo.ShowLockedFeaturePopup(Managers.Feature.GetFeatureData(FeatureKeys.BATTLE_4X_SPEED)!).Forget();
+        See<LockedFeaturePopup>();
+        Shot("es-locked-feature");
     }
 }

@@ -26,7 +26,7 @@ public class QuestTests
         Assert.Equal((0, 1), StatusOf(progress, WinFive));
         Assert.NotNull(claimed["reward_data"]);
         Assert.Equal(claimed.ToJsonString(), retried.ToJsonString());
-        again.Refused("REFUSED_QUEST_NOT_DONE");
+        Assert.Equal(2, StatusOf(again.Refused("REFUSED_QUEST_NOT_DONE")["user_achievements"]!, WinOne).Status);
         Assert.Equal(2, StatusOf(await game.Get("user_achievements"), WinOne).Status);
     }
 

@@ -23,6 +23,9 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Makes the list at each opening: a button for each option, which calls <see cref="Choose"/>.</summary>
     public required Func<Dropdown, SceneObject> BuildList { get; init; }
 
+    /// <summary>How an option reads, in the caption and in the list alike; by default as it stands.</summary>
+    public Func<string, string> Shown { get; init; } = option => option;
+
     public IReadOnlyList<string> Options => _options;
 
     /// <summary>The pictures beside the options in the list, by index; none where an option has none.</summary>
@@ -64,7 +67,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     public void SetWithoutNotify(int index)
     {
         _value = Math.Clamp(index, 0, Math.Max(0, _options.Length - 1));
-        Caption.Text = Markup.Literal(_options.ElementAtOrDefault(_value) ?? "");
+        Caption.Text = Markup.Literal(Shown(_options.ElementAtOrDefault(_value) ?? ""));
     }
 
     /// <summary>Picks an option as the player would.</summary>

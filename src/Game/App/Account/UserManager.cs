@@ -107,8 +107,13 @@ public sealed class UserManager : AbstractManager
         _ => UserData == null ? 0 : 1,
     };
 
-    public string GetFormattedLevelProgress() =>
-        LocalizationController.FormatLookup("VAL_OUT_OF_VAL", (long)LevelXP.Earned, (long)LevelXP.Needed);
+    /// <summary>The experience earned towards the next level out of what it takes, or that none is left.</summary>
+    public string GetFormattedLevelProgress() => LevelXP switch
+    {
+        (var earned, > 0 and var needed) =>
+            LocalizationController.FormatLookup("VAL_OUT_OF_VAL", (long)earned, (long)needed),
+        _ => LocalizationController.Lookup("MAX_LEVEL_REACHED"),
+    };
 
     public void SaveUserSettings(IEnumerable<UserFlag> flags)
     {

@@ -5,6 +5,7 @@ public sealed partial class AdventureController
     private AdventureProgressDisplay _adventureDisplay = null!;
     private HideOnScreenChange _sceneHider = null!;
     private SceneObject _van = null!;
+    private SceneObject _mapButton = null!;
     private SceneObject _stillCamera = null!;
     private HeroSquadDisplay _squadDisplay = null!;
 
@@ -23,7 +24,8 @@ public sealed partial class AdventureController
         SceneObject[] shown =
         [
             new SceneObject("Still view", StillCamera(camera), Van(), SquadBesideTheVan()),
-            ScreenCanvas(0, Column(Row(IconButton(Role.Info, Glyph.MapMarkerPath, OpenProgressionMap).Named("Act map"),
+            ScreenCanvas(0, Column(Row(IconButton(Role.Info, Glyph.MapMarkerPath, OpenProgressionMap).Named("Act map")
+                                .As(out _mapButton),
                             Embed(out FloatingStoreOffer _), Spacer(), Embed(out ClanSiegeFloatingNotification _),
                             Embed(out FeaturedEventFloatingNotification _))
                         .Gap(Theme.Gap),

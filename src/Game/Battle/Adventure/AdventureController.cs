@@ -15,7 +15,7 @@ public sealed partial class AdventureController : Component
     protected override void OnCreated()
     {
         ScreenManager.OnScreenNavigation += ShowProgressOnArrival;
-        _adventureDisplay.Populate(Managers.Mission.NextAdventure);
+        ShowProgress();
         var demo = IsDemoUnlocked;
         _stillCamera.SetActive(!demo);
         _van.SetActive(!demo);
@@ -48,7 +48,14 @@ public sealed partial class AdventureController : Component
     private void ShowProgressOnArrival()
     {
         if (Managers.Screen.CurrentScreen == TScreen.Adventure)
-            _adventureDisplay.Populate(Managers.Mission.NextAdventure);
+            ShowProgress();
+    }
+
+    /// <summary>Once the campaign is won there is no act being played, and so no map to open.</summary>
+    private void ShowProgress()
+    {
+        _adventureDisplay.Populate(Managers.Mission.NextAdventure);
+        _mapButton.SetActive(Managers.Mission.GetCurrentAdventureAct() is not null);
     }
 
     /// <summary>Hides the place with the screen, then starts the demo battle once its scene stands.</summary>

@@ -33,7 +33,7 @@ public sealed class AdventureNodeElement : Component, IDataElement
         _nodeLabel.SetActive(value != 0);
         _nodeFill.SetActive(value != 0 && next >= value);
         _nodeLabel.Text = (value - start + 1).ToString(CultureInfo.InvariantCulture);
-        _nodeLabel.FontSize = next == _adventureID ? NextFontSize : FontSize;
+        _nodeLabel.FontSize = _nodeLabel.MaxFontSize = next == _adventureID ? NextFontSize : FontSize;
         ShowIcon(next, mission);
     }
 

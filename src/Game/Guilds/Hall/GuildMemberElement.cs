@@ -26,7 +26,8 @@ public sealed class GuildMemberElement : PlayerRowElement<ServicePlayerProfileDa
 
     protected override IEnumerable<SceneObject> Details() =>
     [
-        Row(Picture(out rankIcon).Size(40), Caption(out playerRankLabel).Tint(Role.Info), Caption(out playerTitleLabel))
+        Row(Picture(out rankIcon).Size(40), Caption(out playerRankLabel).Tint(Role.Info),
+                Caption(out playerTitleLabel).OnOneLine().AlignLeft().FlexWidth())
             .Justify(Align.Start).Gap(12),
         Presence(),
     ];

@@ -13,6 +13,7 @@ public static class LairArt
     private const float RoomWidth = 3.5f;
     private const float MountainWidth = 30;
     private const float FlankTuck = 0.2f;
+    private const float BedrockWidth = 16;
 
     /// <summary>A row of slots, side by side; a row of one holds a larger slot.</summary>
     public static SceneObject RowOfSlots(int slots)
@@ -59,10 +60,19 @@ public static class LairArt
         return animator;
     }
 
-    /// <summary>The rock below the lowest row, down to the glow of the mountain's root.</summary>
+    /// <summary>
+    /// The rock below the lowest row, down to the glow of the mountain's root, carried on at either side as far as a
+    /// wide window sees.
+    /// </summary>
     public static SceneObject Bedrock() =>
-        Place(new SceneObject("Bedrock").With(new Billboard(Sprites.Get("lair/bedrock"), 16) { Pivot = new(0.5f, 1) }),
+        Place(new SceneObject("Bedrock", [.. ((float[])[-1, 0, 1]).Select(side => BedrockPiece(side * BedrockWidth))]),
             new Vector3(0, 0, 0.6f));
+
+    private static SceneObject BedrockPiece(float x)
+    {
+        var rock = new Billboard(Sprites.Get("lair/bedrock"), BedrockWidth) { Pivot = new(0.5f, 1) };
+        return Place(new SceneObject("Rock").With(rock), new Vector3(x, 0, 0));
+    }
 
     /// <summary>What a drag takes hold of: the wall behind the rooms.</summary>
     public static SceneObject Grip()

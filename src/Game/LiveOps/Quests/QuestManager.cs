@@ -166,6 +166,10 @@ public sealed class QuestManager : AbstractManager
     private void OnClaimAnswered(int questID, JSONObject answer, APICallback? callback)
     {
         _localClaimedQuestIDs.Remove(questID);
+
+        // While the claim was on its way its quest was held claimed; a refusal's own progress says how it stands.
+        if (!answer.GetBool("result"))
+            ReadProgress(answer);
         callback?.Invoke(answer);
         BroadcastQuestDataUpdated();
     }

@@ -364,8 +364,10 @@ public sealed partial class TutorialUI
             _sizeParameter = Math.Clamp(_sizeParameter + Time.RealDelta * ui.sizeSpeed, 0, 1);
             var cutout = ui.shadowCutout.RectTransform;
             var at = Vector2.Lerp(_cutoutStart, _position.AsVector2(), ui.positionEase.Evaluate(_positionParameter));
-            cutout.Transform.LocalPosition = new Vector3(at, cutout.Transform.LocalPosition.Z);
-            cutout.SizeDelta = Vector2.Lerp(_cutoutStartSize, _cutoutTargetSize, ui.sizeEase.Evaluate(_sizeParameter));
+            var size = Vector2.Lerp(_cutoutStartSize, _cutoutTargetSize, ui.sizeEase.Evaluate(_sizeParameter));
+            var hole = ui.KeptOnScreen(new Rect(at - size / 2, size));
+            cutout.Transform.LocalPosition = new Vector3(hole.Center, cutout.Transform.LocalPosition.Z);
+            cutout.SizeDelta = hole.Size;
             ui.PlaceShadowAroundCutout();
         }
     }

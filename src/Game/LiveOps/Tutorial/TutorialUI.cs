@@ -351,6 +351,13 @@ public sealed partial class TutorialUI : Component
             shadowCutout.RectTransform.Size)
         : default;
 
+    /// <summary>
+    /// The part of a cutout that lies on the screen: around a target at an edge of it, such as the outer tabs of the
+    /// navigation bar, the frame ran off that edge and showed open there.
+    /// </summary>
+    private Rect KeptOnScreen(Rect hole) =>
+        hole.Intersect(safeZone.Rect) is { IsEmpty: false } onScreen ? onScreen : hole;
+
     private bool IsShowing(SceneObject part) => mainCanvas.Enabled && part.ActiveInHierarchy;
 
     private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());

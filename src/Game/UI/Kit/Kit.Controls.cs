@@ -106,7 +106,13 @@ public static partial class Kit
     public static SceneObject Dropdown(out Dropdown dropdown, Action<int>? onChanged = null)
     {
         var field = Row(Body(out var caption).AlignLeft().Flex(), Icon(Glyph.MenuDown));
-        dropdown = new Dropdown { Caption = caption, BuildList = DropdownList };
+        // The list's labels are new at each opening and take the player's language; the caption must follow suit.
+        dropdown = new Dropdown
+        {
+            Caption = caption,
+            BuildList = DropdownList,
+            Shown = LocalizationController.Translate,
+        };
         dropdown.ValueChanged += onChanged;
         return field.Named("Dropdown").Background(Skin.Field).Padding(Theme.Gap, 0)
             .Height(Theme.TouchSize).Widening().Control(dropdown);
@@ -142,7 +148,7 @@ public static partial class Kit
             : [Body(out label)];
         var row = Row(content).Gap(Theme.SmallGap).Named(dropdown.Options[index]).Background(Skin.Rounded)
             .Tint(index == dropdown.Value ? Theme.Of(Role.Info).Bottom : Theme.Well);
-        label.Text = Markup.Literal(dropdown.Options[index]);
+        label.Text = Markup.Literal(dropdown.Shown(dropdown.Options[index]));
         return row.Padding(20, 0).Height(Theme.TouchSize).Tappable(() => dropdown.Choose(index));
     }
 

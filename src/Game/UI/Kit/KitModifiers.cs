@@ -142,6 +142,11 @@ public static class KitModifiers
         public SceneObject ShrinkToFit() =>
             node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8));
 
+        /// <summary>Keeps a text that would wrap on one line, shrinking it to fit and cutting it beyond.</summary>
+        public SceneObject OnOneLine() => node.Adjust<Label>(label =>
+            (label.WordWrap, label.Overflow, label.MaxFontSize) = (false, TextOverflow.Ellipsis, label.FontSize))
+            .ShrinkToFit();
+
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
         public SceneObject AlignLeft() => node.AlignText(TextAlignment.Left);
 

@@ -2,7 +2,7 @@ namespace Hexhold.Game.Tools;
 
 public sealed partial class DebugOptionRow
 {
-    private const float ControlWidth = 420;
+    private const float ControlWidth = 460;
 
     private SceneObject _heading = null!;
     private QyvTextMeshPro _headingLabel = null!;

@@ -15,8 +15,11 @@ public sealed partial class DebugOptionRow : Component, IDataElement
         SceneObject.Name = kind == DebugOptionKind.Heading ? $"Category {option.Name}" : option.Name;
         _heading.SetActive(kind == DebugOptionKind.Heading);
         _row.SetActive(kind != DebugOptionKind.Heading);
+        // A reused row has started already, so its words follow the language only when told to.
         _headingLabel.Text = option.Name;
+        _headingLabel.RefreshLocalizationString();
         _name.Text = option.Label;
+        _name.RefreshLocalizationString();
         _switch.SetActive(kind == DebugOptionKind.Switch);
         _stepper.SetActive(kind == DebugOptionKind.Number);
         _choice.SetActive(kind == DebugOptionKind.Choice);
