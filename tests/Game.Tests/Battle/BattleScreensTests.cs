@@ -98,10 +98,7 @@ public sealed class BattleScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
-        Managers.Combat.StartBattle(mission, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = OpenTheSquadScreen(game, mission);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
@@ -118,6 +115,24 @@ public sealed class BattleScreensTests
         Assert.Contains(
             LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    [Fact]
+    public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = OpenTheSquadScreen(game, Managers.Mission.NextAdventure);
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.StartOfBattleAnimation is { ActiveInHierarchy: true });
+
+        battle.TogglePause();
+        var cover = Scenes.Find<CombatHUD>()!.Cover;
+
+        Assert.True(cover.ActiveInHierarchy);
+        Assert.False(battle.StartOfBattleAnimation!.ActiveInHierarchy, "the call to arms lay over the pause cover");
+        battle.TogglePause();
+        game.Engine.Run(2);
+        Assert.False(battle.StartOfBattleAnimation.ActiveInHierarchy);
     }
 
     [Fact]
@@ -319,6 +334,15 @@ public sealed class BattleScreensTests
                 shown => shown.label.FittedFontSize);
 
         Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
+    }
+
+    /// <summary>Starts a campaign battle and waits for its squad screen.</summary>
+    private static BattleController OpenTheSquadScreen(RunningGame game, int mission)
+    {
+        Managers.Combat.StartBattle(mission, BattleType.Adventure);
+        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
+        return BattleController.Instance!;
     }
 
     private static bool IconOf(AdventureNodeElement node) =>

@@ -191,6 +191,22 @@ public sealed class StoreScreenTests
         Assert.Null(Managers.Reward.RewardsHandler);
     }
 
+    [Theory]
+    [InlineData(30, 30)] // "<1 min" until a minute has passed
+    [InlineData(610, 50)] // "10 min" until eleven
+    [InlineData(4_000, 3_200)] // "1 h" until two
+    [InlineData(90_000, 82_800)] // "1 d" until two
+    public void AMailsAgeIsWrittenAgainWhenItsWordingChanges(long age, long untilChange)
+    {
+        using var game = new RunningGame();
+        var row = SceneObject.Create<MailElement>();
+        var now = Managers.GameTime.seconds;
+
+        row.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"timestamp":{{now - age}} }""")));
+
+        Assert.Equal(now + untilChange, row.RefreshTime);
+    }
+
     private static ServiceStoreItemDefinition Offer(int id, int? row) => new(new JSONObject(row is { } r
         ? $$"""{"id":{{id}},"tile_config":{"row":{{r}} } }"""
         : $$"""{"id":{{id}} }"""));

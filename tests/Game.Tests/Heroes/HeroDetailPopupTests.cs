@@ -177,6 +177,28 @@ public sealed class HeroDetailPopupTests
         Assert.Same(faction, tapped?.SceneObject);
     }
 
+    /// <summary>
+    /// In Spanish the three gains of a run of levels are wider than the stage, which would cut off their ends.
+    /// </summary>
+    [Fact]
+    public void TheGainsOfLevelsStayWithinTheStageInSpanish()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("DEFENSE_CAP") == "Defensa máxima", 10);
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        var stage = Part(popup.SceneObject, "Stage").RectTransform.ScreenBounds;
+        var gains = popup.GetInChildren<HeroUpdatedStats>(includeInactive: true)!.SceneObject;
+
+        Managers.Hero.SetLocalMasteryLevel(hero.HeroID, hero.MasteryLevel + 3);
+        game.Engine.Step();
+
+        Assert.Equal(3, gains.GetAllInChildren<QyvTextMeshPro>().Count());
+        var shown = gains.RectTransform.ScreenBounds;
+        Assert.True(shown.X >= stage.X && shown.XMax <= stage.XMax, $"gains {shown} past the stage {stage}");
+    }
+
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
 
     private static SceneObject Part(SceneObject root, string name) => root.Find(name)!;

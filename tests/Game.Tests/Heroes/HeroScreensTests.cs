@@ -52,12 +52,8 @@ public sealed class HeroScreensTests
     public void OnlyAnAcceptedChoiceOfStarterIsReportedAndCloses()
     {
         using var game = new RunningGame();
-        var chosen = new List<int>();
-        var choice = SelectStarterHeroPopup.ChooseAsync(chosen.Add, CancellationToken.None);
-        game.Engine.Step();
-        var popup = Managers.Popup.ActivePopup!.Get<SelectStarterHeroPopup>()!;
+        var (chosen, choice, popup) = OpenTheStarterChoice(game, refusal: "REFUSED_BAD_REQUEST");
         var wren = popup.GetAllInChildren<StarterHeroElement>().Single(option => option.Name.StartsWith("10 "));
-        game.Answer("selectStarterHero", """{"result":false,"time":1,"result_message":["REFUSED_STARTER_CHOSEN"]}""");
 
         Choose(game, wren);
 
@@ -72,6 +68,18 @@ public sealed class HeroScreensTests
         Assert.Equal([10], chosen);
         Assert.True(choice.IsCompleted);
         Assert.NotNull(Managers.Hero.GetUserHero(10));
+    }
+
+    [Fact]
+    public void AStarterChosenBeforeLetsTheChoiceGoOnWithNothingReported()
+    {
+        using var game = new RunningGame();
+        var (chosen, choice, popup) = OpenTheStarterChoice(game, refusal: "REFUSED_STARTER_CHOSEN");
+
+        Choose(game, popup.GetAllInChildren<StarterHeroElement>().First());
+        game.Engine.RunUntil(() => choice.IsCompleted);
+
+        Assert.Empty(chosen);
     }
 
     [Fact]
@@ -242,6 +250,17 @@ public sealed class HeroScreensTests
         var opening = Managers.Popup.GetOrLoadPopup<T>();
         Assert.True(opening.IsCompleted, "Local content opens in the caller's frame.");
         return opening.Result!;
+    }
+
+    /// <summary>Opens the choice of a starter, whose first answer from the server turns the choice down.</summary>
+    private static (List<int> Chosen, Task Choice, SelectStarterHeroPopup Popup) OpenTheStarterChoice(
+        RunningGame game, string refusal)
+    {
+        var chosen = new List<int>();
+        var choice = SelectStarterHeroPopup.ChooseAsync(chosen.Add, CancellationToken.None);
+        game.Engine.Step();
+        game.Answer("selectStarterHero", $$"""{"result":false,"time":1,"result_message":["{{refusal}}"]}""");
+        return (chosen, choice, Managers.Popup.ActivePopup!.Get<SelectStarterHeroPopup>()!);
     }
 
     private static void Choose(RunningGame game, StarterHeroElement option)

@@ -65,6 +65,10 @@ public sealed class OffersAndAdsJourney : Journey
         Tap("AdResourceBonusPopup > Remove ads");
         See<StoreRemoveAdsPopup>();
         Shot("remove-ads");
+        Tap(PointOfLink(See("Store Remove Ads Popup > Subscription info").Get<QyvTextMeshPro>()!));
+        const string page = StoreRemoveAdsPopup.MANAGE_SUBSCRIPTION_URL_ANDROID;
+        Until(() => Host.OpenedAddresses.Exists(address => address.OriginalString == page), what: "its page");
+        SeeGone<FadingAlertTooltip>(within: 10);
         Tap("Store Remove Ads Popup > Weekly > Buy");
         See<PurchaseStandInPopup>();
         Tap("STAND_IN_BUY");

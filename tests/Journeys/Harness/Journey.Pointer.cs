@@ -94,6 +94,22 @@ public abstract partial class Journey
 
     protected Vector2 PointOf(string query) => Reach(() => Sight.Find(query), $"\"{query}\"");
 
+    /// <summary>A point on the screen where a label shows a link, for a tap to open it.</summary>
+    protected static Vector2 PointOfLink(QyvTextMeshPro label)
+    {
+        var rect = label.RectTransform.Rect;
+        for (var y = rect.Y + 2; y < rect.YMax; y += 4)
+        {
+            for (var x = rect.X + 2; x < rect.XMax; x += 4)
+            {
+                if (label.LinkAt(new Vector2(x, y)) is not null)
+                    return label.RectTransform.LocalToScreenPoint(new Vector2(x, y));
+            }
+        }
+
+        throw new JourneyException($"{label.SceneObject.Path} shows no link");
+    }
+
     protected Vector2 PointOf(Component control) => Reach(() => [control.SceneObject], control.SceneObject.Path);
 
     private void Send(InputEvent input)

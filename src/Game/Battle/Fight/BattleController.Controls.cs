@@ -26,6 +26,10 @@ public sealed partial class BattleController
     {
         BattleSpeed.IsPaused = isPaused;
         _hud.ShowPaused(isPaused, withCover);
+
+        // The call to arms belongs to the moment the squad goes in: a pause cover that comes over it ends it.
+        if (isPaused && withCover)
+            _startOfBattle.SetActive(false);
     }
 
     public void SetCombatSpeed(CombatSpeed speed)

@@ -3,6 +3,7 @@ namespace Hexhold.Game.Economy;
 /// <summary>A row of the mailbox: the subject of a mail or an invitation, and how long ago it came.</summary>
 public sealed class MailElement : Component, IDataElement
 {
+    private const long secondsInMinute = 60;
     private const long secondsInHour = 3600;
     private const long secondsInDay = 86400;
 
@@ -48,13 +49,15 @@ public sealed class MailElement : Component, IDataElement
     {
         var now = Now;
         var secondsSince = now - _timeSent;
-        _refreshTime = secondsSince switch
+
+        // The age is written in whole days, hours or minutes, so it next reads otherwise when the next one is full.
+        var unit = secondsSince switch
         {
-            > secondsInDay => now + secondsSince % secondsInDay,
-            > secondsInHour => now + secondsSince % secondsInHour,
-            <= 60 => now + 1,
-            _ => now + secondsSince % 60,
+            >= secondsInDay => secondsInDay,
+            >= secondsInHour => secondsInHour,
+            _ => secondsInMinute,
         };
+        _refreshTime = secondsSince < 0 ? now + 1 : now + unit - secondsSince % unit;
         _timeStamp.Text = $"{FormatUtils.TimeBallpark(secondsSince)} {LocalizationController.Lookup("AGO")}";
     }
 

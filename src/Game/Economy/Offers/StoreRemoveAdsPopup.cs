@@ -80,6 +80,14 @@ public sealed partial class StoreRemoveAdsPopup : Component
     private void OnLegalTextTapped(PointerEvent pointer) =>
         OnToSPPLinkTapped(_tosPPText.LinkAt(_tosPPText.RectTransform.ScreenToLocal(pointer.Position)) ?? "");
 
+    // The words beside the manage button carry the subscription page as a link of their own.
+    private void OnSubscriptionTextTapped(PointerEvent pointer)
+    {
+        var local = _manageSubscriptionText.RectTransform.ScreenToLocal(pointer.Position);
+        if (_manageSubscriptionText.LinkAt(local) is { } url)
+            AppUtils.OpenURL(url);
+    }
+
     private static bool IsOfLength(ServiceStoreItemDefinition offer, SubscriptionLengthType length) =>
         offer.Subscription?.LengthType == length;
 

@@ -48,8 +48,9 @@ public sealed class HeroUpdatedStats : Component
     public async Task Animate(float delay, CancellationToken token)
     {
         var start = Transform.LocalPosition;
+        var fit = FitScale();
         _group.Alpha = 1;
-        Transform.LocalScale = Vector3.One;
+        Transform.LocalScale = new Vector3(fit);
         try
         {
             await Wait.Seconds(delay, token);
@@ -63,9 +64,17 @@ public sealed class HeroUpdatedStats : Component
         void Apply(float t)
         {
             Transform.LocalPosition = start + new Vector3(0, Rise * t, 0);
-            Transform.LocalScale = new Vector3(1 - (0.75f * t));
+            Transform.LocalScale = new Vector3(fit * (1 - (0.75f * t)));
             _group.Alpha = 1 - t;
         }
+    }
+
+    // Three long gains, as in Spanish, are wider than the stage that they span, which would cut off both ends.
+    private float FitScale()
+    {
+        var room = (SceneObject.RectTransform.Parent?.Size.X ?? float.PositiveInfinity) - (2 * Theme.SmallGap);
+        var width = SceneObject.RectTransform.GetPreferredSize().X;
+        return width > room ? room / width : 1;
     }
 
     protected override SceneObject Layout() =>

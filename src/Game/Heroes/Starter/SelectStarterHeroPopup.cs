@@ -9,6 +9,7 @@ namespace Hexhold.Game.Heroes;
 public sealed partial class SelectStarterHeroPopup : Component, IEscapeButtonHandler
 {
     private const float TapBlockSeconds = 0.3f;
+    private const string ChosenAlready = "REFUSED_STARTER_CHOSEN";
 
     private TaskCompletionSource<bool>? _confirmation;
 
@@ -54,11 +55,13 @@ public sealed partial class SelectStarterHeroPopup : Component, IEscapeButtonHan
         using (Managers.Screen.DisplayLoading())
             answer = await ServerAPI.SelectStarterHero(heroID, Lifetime);
 
-        // A refusal is an answer too, but it chose nothing: the player picks again.
-        if (answer?.GetBool("result") != true)
+        // A refusal is an answer too, but it chose nothing, so the player picks again: unless the starter was chosen
+        // before, as in a game cut off just after the server took the choice, and nothing is left to pick.
+        if (answer?.GetBool("result") == true)
+            OnHeroSelected?.Invoke(heroID);
+        else if (!IsChosenAlready(answer))
             return;
 
-        OnHeroSelected?.Invoke(heroID);
         this.ClosePopup();
     }
 
@@ -91,4 +94,7 @@ public sealed partial class SelectStarterHeroPopup : Component, IEscapeButtonHan
         _confirmation = null;
         confirmation?.TrySetResult(yes);
     }
+
+    private static bool IsChosenAlready(JSONObject? answer) =>
+        answer?.GetStrings("result_message") is [ChosenAlready, ..];
 }
