@@ -65,6 +65,9 @@ public sealed class RewardsPolishJourney : Journey
             .ToList();
         Assert.All(tiers, stars => Assert.Single(stars));
         Assert.Equal(tiers.Count, tiers.SelectMany(stars => stars).Distinct().Count());
+        var view = pack.SceneObject.Walk().Single(node => node.Name == "Tiers").RectTransform.Rect;
+        var tier = pack.SceneObject.GetAllInChildren<HeroChancePoolElement>()[0].RectTransform.Rect;
+        Assert.True(view.Height >= tier.Height, $"a whole tier of {tier.Height} shows in {view.Height}");
         Shot("chance-pack-tiers");
         Press(Key.Escape);
         SeeGone<HeroChancePackPopup>();

@@ -27,7 +27,8 @@ public sealed partial class HeroChancePackPopup
                     .Gap(Theme.SmallGap),
                 Row([.. HeroAscensionPopup.Roles(_combatRoleElements)]).Gap(Theme.SmallGap).Justify(Align.Center),
                 Embed(out _skills),
-                Scroll(Column().Gap(8).With(_heroTiers = DataList.Of<HeroChancePoolElement>())).MaxHeight(380),
+                Scroll(Column().Gap(8).With(_heroTiers = DataList.Of<HeroChancePoolElement>()))
+                    .MinHeight(HeroChancePoolElement.Height).MaxHeight(380).Named("Tiers"),
                 Embed(out _costElement).Named("Buy"))
             .Closable(this.ClosePopup);
 }

@@ -3,6 +3,12 @@ namespace Hexhold.Game.Heroes;
 /// <summary>A tier of a hero chance pack: its chance, and its heroes to tap.</summary>
 public sealed class HeroChancePoolElement : Component, IDataElement
 {
+    /// <summary>The height of a tier: one row of hero tiles in its padding.</summary>
+    public const float Height = UI.ItemTile.Height + 2 * (HeroesPadding + TierPadding);
+
+    private const float HeroesPadding = 12;
+    private const float TierPadding = 8;
+
     private QyvTextMeshPro _chanceLabel = null!;
     private DataList _heroes = null!;
 
@@ -28,11 +34,11 @@ public sealed class HeroChancePoolElement : Component, IDataElement
 
     protected override SceneObject Layout() =>
         Row(Number(out _chanceLabel).Named("Chance").Width(150),
-                ScrollSideways(Row().Gap(Theme.SmallGap).Padding(12, 12)
+                ScrollSideways(Row().Gap(Theme.SmallGap).Padding(HeroesPadding, HeroesPadding)
                         .With(_heroes = new DataList { Template = HeroButton }))
                     .Flex())
             .Gap(Theme.SmallGap)
-            .Background(Skin.Tile(Role.Panel)).Padding(Theme.SmallGap, 8);
+            .Background(Skin.Tile(Role.Panel)).Padding(Theme.SmallGap, TierPadding);
 
     private static SceneObject HeroButton() => Embed(out HeroElement _, new HeroElement { IsButton = true });
 }
