@@ -131,6 +131,10 @@ public sealed class ShopJourney : Journey
         }
 
         Assert.Equal(gems - 200, Held(Gems));
+        var pack = Scenes.FindAll<StoreItemHeroes>().Single(tile => tile.Offer?.Name == "Hero Chance Pack");
+        var badge = pack.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Badge");
+        Until(() => badge.ActiveSelf == Managers.Store.CanAffordItemWithItem(pack.Offer!),
+            what: "the pack's badge to follow the gems left");
     }
 
     private void CancelThenBuyGems()

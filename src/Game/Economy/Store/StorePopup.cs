@@ -160,10 +160,14 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
         UpdateCurrencyRelatedElements();
     }
 
+    // The Heroes tab's loader rebuilds its panel only when what can be afforded or held changed, and only it can
+    // tell: a purchase's store data comes before the purchase's inventory, so a tab it left clean must still look.
     private void OnInventoryUpdated()
     {
         UpdateCurrencyRelatedElements();
-        _storeTabLookup[StoreCategory.Heroes].Refresh();
+        var heroes = _storeTabLookup[StoreCategory.Heroes];
+        heroes.Dirty = true;
+        heroes.Refresh();
     }
 
     private void LoadFeatured() => Fill(StoreCategory.Featured,
