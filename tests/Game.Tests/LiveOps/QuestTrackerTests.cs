@@ -57,7 +57,8 @@ public sealed class QuestTrackerTests
 
     /// <summary>
     /// A tap on the legendary quest's heading shows the quest while it is in progress and claims it once it is done:
-    /// the heading, "Claim 2 quests", took the tap and did nothing.
+    /// the heading, "Claim 2 quests", took the tap and did nothing. The quest has nowhere to send the player, so
+    /// its details offer no Go.
     /// </summary>
     [Theory]
     [InlineData(Incomplete)]
@@ -88,7 +89,9 @@ public sealed class QuestTrackerTests
         {
             var details = Managers.Popup.ActivePopup?.Get<QuestDetailsPopup>();
             Assert.NotNull(details);
-            Assert.Contains("L", details.SceneObject.GetAllInChildren<Label>().Select(label => label.Text));
+            var texts = details.SceneObject.GetAllInChildren<Label>().Select(label => label.Text).ToList();
+            Assert.Contains("L", texts);
+            Assert.DoesNotContain(LocalizationController.Lookup("GO"), texts);
         }
         else
             Assert.Equal(QuestStatus.Claimed, Managers.Quests.GetQuestProgress(4).Status);
