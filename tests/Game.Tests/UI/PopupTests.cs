@@ -162,6 +162,25 @@ public sealed class PopupTests
         Assert.Contains(popup.GetAllInChildren<Label>(), label => label.Text == "Hold on!");
     }
 
+    /// <summary>
+    /// In Spanish the names of the later features, "Escala del Cielo" and the like, are too long for one line.
+    /// </summary>
+    [Fact]
+    public void The_menus_feature_buttons_show_each_name_whole_at_one_height()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("MENU") == "Menú", 10);
+        var menu = Open<MainMenuPopup>();
+        game.Engine.Run(0.5f);
+
+        var buttons = menu.SceneObject.GetAllInChildren<FeatureButtonElement>().ToList();
+        var labels = buttons.Select(button => button.SceneObject.GetInChildren<Label>()!).ToList();
+        Assert.Contains(labels, label => label.Text == "Asedio de Clanes");
+        Assert.All(labels, label => Assert.False(label.IsClipped, $"\"{label.Text}\" is cut short"));
+        Assert.Single(buttons.Select(button => button.RectTransform.Size.Y).Distinct());
+    }
+
     [Fact]
     public void The_account_reset_is_asked_with_the_go_button()
     {
