@@ -55,6 +55,48 @@ public sealed class QuestTrackerTests
             Assert.True(HitTest.At(point)?.Target.IsWithin(panel) == true, $"A tap at {point} went past the panel.");
     }
 
+    /// <summary>
+    /// A tap on the legendary quest's heading shows the quest while it is in progress and claims it once it is done:
+    /// the heading, "Claim 2 quests", took the tap and did nothing. The quest has nowhere to send the player, so
+    /// its details offer no Go.
+    /// </summary>
+    [Theory]
+    [InlineData(Incomplete)]
+    [InlineData(Claimable)]
+    public void ATapOnTheLegendaryQuestsHeadingShowsOrClaimsIt(int legendary)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Answer("completeAchievement", """{"result":true}""");
+        RunningGame.Receive($$"""
+            {"achievement_data":[{{Quest(1, "A1", "a")}},
+               {{Quest(4, "L", "", "\"quests_completed\":[{\"quantity\":3}]")}}],
+             "user_achievements":[{"id":4,"status":{{legendary}} }]}
+            """);
+        Managers.Popup.CloseAllPopups();
+        var hud = HUDController.Instance!.QuestHud;
+        hud.Refresh();
+        game.Engine.Step();
+        var heading = hud.SceneObject.Find("Legendary quest")!.GetInChildren<Label>()!;
+        Assert.Equal("L", heading.Text);
+
+        var point = heading.RectTransform.ScreenBounds.Center;
+        game.Engine.Host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step(2);
+        game.Engine.Host.Send(new PointerPressed(point, Down: false));
+        game.Engine.Run(0.5f);
+
+        if (legendary == Incomplete)
+        {
+            var details = Managers.Popup.ActivePopup?.Get<QuestDetailsPopup>();
+            Assert.NotNull(details);
+            var texts = details.SceneObject.GetAllInChildren<Label>().Select(label => label.Text).ToList();
+            Assert.Contains("L", texts);
+            Assert.DoesNotContain(LocalizationController.Lookup("GO"), texts);
+        }
+        else
+            Assert.Equal(QuestStatus.Claimed, Managers.Quests.GetQuestProgress(4).Status);
+    }
+
     [Theory]
     [InlineData(1, false)]
     [InlineData(4, true)]

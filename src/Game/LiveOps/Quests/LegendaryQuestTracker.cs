@@ -91,6 +91,15 @@ public sealed class LegendaryQuestTracker : QuestTracker
         QuestData = null;
     }
 
+    /// <summary>A tap on the quest shows it, or claims it when it is done, as the claim button does.</summary>
+    private void OnHeadingTapped()
+    {
+        if (status == QuestStatus.Claimable)
+            OnLegendaryQuestClaimButtonTapped();
+        else
+            OnTap();
+    }
+
     public async Task OnBattlepassTapped()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<QuestsPopup>(Lifetime);
@@ -152,7 +161,8 @@ public sealed class LegendaryQuestTracker : QuestTracker
                     Embed(out _legendaryProgressBar, new SegmentedProgressBar { Role = Role.Reward }),
                     Button<QyvalisButton>(out var claim, Role.Reward, "CLAIM", OnLegendaryQuestClaimButtonTapped)
                         .Named("Claim legendary").As(out _legendaryQuestClaimButton).Hidden())
-                .Named("Legendary quest").Gap(8).Padding(16, 12).Background(Skin.Tile(Role.Epic)).CatchesPointer());
+                .Named("Legendary quest").Gap(8).Padding(16, 12).Background(Skin.Tile(Role.Epic))
+                .Tappable(OnHeadingTapped));
         (_questTitleText, _questButton, _questButtonContainer) = (title, claim, _legendaryQuestClaimButton);
         _questProgressBar = _legendaryProgressBar.SceneObject;
         return Column(legendary.As(out _legendaryQuestProgress),

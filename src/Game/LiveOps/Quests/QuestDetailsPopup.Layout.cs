@@ -8,6 +8,7 @@ public sealed partial class QuestDetailsPopup
     private Image _progressFill = null!;
     private SceneObject _timerContainer = null!;
     private TimeTicker _timerTicker = null!;
+    private SceneObject _goButton = null!;
 
     protected override SceneObject Layout()
     {
@@ -17,7 +18,7 @@ public sealed partial class QuestDetailsPopup
                 timer.With(_timerTicker).AlignSelf(Align.Center),
                 Bar(out _progressFill, Role.Go, Body(out _progressLabel).FontSize(Theme.CaptionSize)),
                 Wrap(UI.ItemTile.Width, []).Named("Rewards").With(_rewardList = DataList.Of<RewardElement>()),
-                Button(Role.Go, "GO", OnTap).AlignSelf(Align.Center))
+                Button(Role.Go, "GO", OnTap).AlignSelf(Align.Center).As(out _goButton))
             .Closable(this.ClosePopup);
     }
 }

@@ -20,6 +20,10 @@ public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IP
         var total = quest.TotalRequirements;
         _progressLabel.Text = $"{_questProgress.Progress}/{total}";
         _progressFill.FillAmount = total > 0 ? (float)(_questProgress.Progress / total) : 0;
+
+        // The legendary quest, which asks for other quests to be done, has nowhere to send the player.
+        _goButton.SetActive(Managers.GoTo.HasDestination(quest.Requirement));
+
         var remaining = quest.TimeRemaining;
         _timerContainer.SetActive(remaining > 0);
         if (remaining > 0)
