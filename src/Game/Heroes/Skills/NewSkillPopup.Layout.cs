@@ -9,6 +9,7 @@ public sealed partial class NewSkillPopup
     private QyvTextMeshPro _skillName = null!;
     private QyvTextMeshPro _skillDesc = null!;
     private SceneObject[] _delayedShowObjects = [];
+    private QyvalisButton _tapToClose = null!;
 
     protected override SceneObject Layout()
     {
@@ -25,7 +26,7 @@ public sealed partial class NewSkillPopup
                         details,
                         hint)
                     .Gap(Theme.Gap).Justify(Align.Center).Padding(Theme.Margin, Theme.Margin).Flex())
-            .Tappable(OnTapToClose)
+            .Tappable(out _tapToClose, OnTapToClose)
             // A back button would close the skill unread; the back key still closes it.
             .With(ZORVPopup.Screen(closeButton: ZORVPopup.CloseButton.None));
     }

@@ -4,7 +4,7 @@ namespace Hexhold.Game.Heroes;
 /// Announces the skill, or the skill level, that a hero has just reached by levelling. A tap flies the skill onto its
 /// slot in the hero's detail popup, and closing goes back to levelling.
 /// </summary>
-public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
+public sealed partial class NewSkillPopup : Component, IPopupCloseHandler, IInteractionTarget
 {
     private const float DelayedObjectsShowTime = 1;
     private const float SkillIconMoveTime = 1;
@@ -128,6 +128,13 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler
     {
         await Wait.Seconds(DelayedObjectsShowTime, token);
         ShowDelayedObjects();
+    }
+
+    /// <summary>The tester's runner closes the popup as a player does, with a tap once the skill's words are on show.</summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (IsRevealed && !_isClosing && Managers.Popup.ActivePopup?.SceneObject == SceneObject)
+            targets.Add(PopupCloseTarget.Key, new ButtonUIElement(_tapToClose));
     }
 
     private bool IsRevealed => Array.TrueForAll(_delayedShowObjects, shown => shown.ActiveSelf);
