@@ -130,7 +130,9 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler, IInte
         ShowDelayedObjects();
     }
 
-    /// <summary>The tester's runner closes the popup as a player does, with a tap once the skill's words are on show.</summary>
+    /// <summary>
+    /// The tester's runner closes the popup as a player does, with a tap once the skill's words are on show.
+    /// </summary>
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
         if (IsRevealed && !_isClosing && Managers.Popup.ActivePopup?.SceneObject == SceneObject)
