@@ -106,9 +106,19 @@ public sealed partial class RaiseHeroJourney : Journey
     {
         Assert.False(Sees("Back"), "a back button that would close the new skill unread");
         Assert.False(Sees("Tap to close"), "the new skill's words before they are revealed");
+        Assert.Null(RunnersWayOut());
         Tap("Banner");
         Pass(1.2f);
         See<NewSkillPopup>(within: 0);
+    }
+
+    /// <summary>What the tester's runner is offered to close the popup on top, which it needs once a skill is shown.</summary>
+    private static IInteractableUIElement? RunnersWayOut()
+    {
+        var targets = new InteractableTargetsDictionary();
+        foreach (var target in Scenes.FindAll<IInteractionTarget>())
+            target.GetInteractableTargets(targets);
+        return targets[PopupCloseTarget.Key];
     }
 
     private void LearnTheSkill()
@@ -116,6 +126,7 @@ public sealed partial class RaiseHeroJourney : Journey
         See<NewSkillPopup>();
         Pass(1.2f);
         Shot("new-skill");
+        Assert.NotNull(RunnersWayOut());
         Tap("Tap to close");
         SeeGone<NewSkillPopup>();
         See("LevelUp");
