@@ -112,7 +112,9 @@ public sealed partial class RaiseHeroJourney : Journey
         See<NewSkillPopup>(within: 0);
     }
 
-    /// <summary>What the tester's runner is offered to close the popup on top, as it must be once a skill shows.</summary>
+    /// <summary>
+    /// What the tester's runner is offered to close the popup on top, as it must be once a skill shows.
+    /// </summary>
     private static IInteractableUIElement? RunnersWayOut()
     {
         var targets = new InteractableTargetsDictionary();
