@@ -54,6 +54,23 @@ internal static class Society
             LastSquad = [.. heroes.Select(hero => hero.Id)],
             LastSquadPower = heroes.Sum(call.Power),
             LastSeen = call.Now / SeenEvery * SeenEvery,
+            ClimbFloor = player.Climb.MaxProgress,
+            Standings = player.Standings.ToDictionary(entry => entry.Key, entry => Seen(entry.Value)),
         };
     }
+
+    /// <summary>
+    /// A player's part in a cycle of an event as the clan sees it: the player's own as it stands, another player's as
+    /// the card last showed it; none for a computer player, whose part is drawn.
+    /// </summary>
+    public static SeenStanding? SeenStandingOf(this Call call, string userId, Occurrence occurrence)
+    {
+        var key = EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle);
+        return userId == call.Player.Id
+            ? call.StandingIn(occurrence) is { } standing ? Seen(standing) : null
+            : call.World.Players.GetValueOrDefault(userId)?.Standings.GetValueOrDefault(key);
+    }
+
+    private static SeenStanding Seen(EventStanding standing) => new(
+        standing.Points, standing.Clash?.Rating ?? Clashes.StartRating, standing.Siege?.Fights ?? []);
 }
