@@ -12,10 +12,12 @@ internal static class Society
     [Chore]
     public static void Settle(Call call)
     {
-        var card = Card(call);
-        call.World.Players[call.Player.Id] = card;
-        GuildLife.Settle(call.Data, call.World, call.Player.Id, card.TopSquadPower, call.Now);
+        ShowCard(call);
+        var power = call.World.Players[call.Player.Id].TopSquadPower;
+        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now);
     }
+
+    public static void ShowCard(Call call) => call.World.Players[call.Player.Id] = Card(call);
 
     /// <summary>The strength that a guild's required power is measured against.</summary>
     public static int TopSquadPower(this Call call) =>
