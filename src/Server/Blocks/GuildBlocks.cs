@@ -6,6 +6,9 @@ namespace Hexhold.Server.Blocks;
 /// </summary>
 internal static class GuildBlocks
 {
+    /// <summary>The blocks that tell of the player's guild, or of the player's requests without one.</summary>
+    public static readonly string[] Keys = ["guild", "guild_invites", "guild_applications"];
+
     [PlayerBlock("guild")]
     public static object? Guild(Call call) =>
         call.World.GuildOf(call.Player.Id) is { } guild ? Describe(call, guild, withRequests: true) : null;

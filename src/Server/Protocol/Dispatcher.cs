@@ -112,9 +112,11 @@ internal sealed partial class Dispatcher(
         handler(call);
         // Others see the player as the request leaves the player, with the battle just won.
         Society.ShowCard(call);
+        var guildChanged = Society.GuildChangedUnheard(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
-            if (json != before.GetValueOrDefault(key) || carried.Contains(key))
+            if (json != before.GetValueOrDefault(key) || carried.Contains(key)
+                || (guildChanged && GuildBlocks.Keys.Contains(key)))
                 call.Answer.SetJson(key, json);
         }
 

@@ -34,6 +34,30 @@ internal static class Society
             .Sum(entry => (double?)entry?["boost"]?["value"] ?? 0);
     }
 
+    /// <summary>
+    /// Whether the player's guild or requests have changed since the player was last told of them, in another player's
+    /// request as much as in the player's own; what the player is told now is noted.
+    /// </summary>
+    public static bool GuildChangedUnheard(Call call)
+    {
+        var heard = GuildNews(call);
+        var changed = heard != call.Player.GuildHeard;
+        call.Player.GuildHeard = heard;
+        return changed;
+    }
+
+    /// <summary>The player's guild, its members and ranks and what is asked of it; or the player's requests.</summary>
+    public static string GuildNews(Call call)
+    {
+        var (world, id) = (call.World, call.Player.Id);
+        if (world.GuildOf(id) is not { } guild)
+            return string.Join(',', world.GuildRequests.Where(request => request.UserId == id));
+
+        var members = guild.Members.OrderBy(member => member.Key, StringComparer.Ordinal);
+        var asked = world.GuildRequests.Where(request => request.GuildId == guild.Id);
+        return $"{guild.Id}: {string.Join(',', members)}; {string.Join(',', asked)}";
+    }
+
     public static bool Exists(this Call call, string userId) =>
         call.World.FindRival(userId) is not null || call.World.Players.ContainsKey(userId);
 

@@ -45,6 +45,37 @@ public class GuildTests
     }
 
     [Fact]
+    public async Task APlayerHearsAtTheNextRequestWhatAnotherPlayerDidToTheClan()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var clan = await game.FoundClan();
+        var leader = await game.SignInAnother();
+        var member = (game.UserId, game.Password);
+        (await game.Send("addGuildApplication", ("guild_id", clan))).Accepted();
+
+        async Task<JsonObject> Next((string, string) player)
+        {
+            game.SpeakAs(player);
+            return (await game.Send("getRecruitingGuilds")).Accepted();
+        }
+
+        var applied = await Next(leader);
+        (await game.Send("acceptGuildApplication", ("target_user_id", member.UserId))).Accepted();
+        var accepted = await Next(member);
+        var heardOnce = await Next(member);
+        game.SpeakAs(leader);
+        (await game.Send("kickGuildMember", ("target_user_id", member.UserId))).Accepted();
+        (await game.Send("sendGuildInvite", ("target_user_id", member.UserId))).Accepted();
+        var kicked = await Next(member);
+
+        Assert.NotNull(applied["guild"]!["applications"]![member.UserId]);
+        Assert.Equal(clan, (int)accepted["guild"]!["guild_id"]!);
+        Assert.DoesNotContain(heardOnce, block => block.Key == "guild" || NoGuild.Contains(block.Key));
+        Assert.False(kicked.ContainsKey("guild"));
+        Assert.Equal(clan, (int)kicked["guild_invites"]!.AsArray().Single()!["guild_id"]!);
+    }
+
+    [Fact]
     public async Task AGuildIsFoundByPartOfItsNameAndAnyPlayerCanBeLookedUp()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
