@@ -77,6 +77,7 @@ internal static class Society
             TotalHeroLevel = player.Heroes.Values.Sum(hero => hero.Mastery),
             AdventureProgress = player.AdventureProgress,
             BattlePassTier = (int)call.TierReached(),
+            BattlePassSeason = call.Cycle(),
             LastSquad = [.. heroes.Select(hero => hero.Id)],
             LastSquadPower = heroes.Sum(call.Power),
             LastSeen = call.Now / SeenEvery * SeenEvery,

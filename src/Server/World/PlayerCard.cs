@@ -20,6 +20,9 @@ internal sealed record PlayerCard
     /// <summary>The tier of the season's pass that the player has reached.</summary>
     public int BattlePassTier { get; init; }
 
+    /// <summary>The season of the pass in which that tier was reached; the next begins from none.</summary>
+    public long BattlePassSeason { get; init; }
+
     public int[] LastSquad { get; init; } = [];
 
     public int LastSquadPower { get; init; }

@@ -115,6 +115,22 @@ public class GuildTests
     }
 
     [Fact]
+    public async Task AnotherPlayersTierOfThePassIsOfTheSeasonUnderWay()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+        var climber = game.UserId;
+        await game.SignInAnother();
+
+        async Task<int> TierSeen() => (int)(await game.Send("getUserProfileData", ("target_user_id", climber)))
+            .Accepted()["user_profile_data"]!["battlepass"]!;
+        var now = await TierSeen();
+        game.Clock.Now += TimeSpan.FromDays(28);
+
+        Assert.Equal((2, 0), (now, await TierSeen()));
+    }
+
+    [Fact]
     public async Task AComputerClanAnswersAnApplicationWithinHours()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
