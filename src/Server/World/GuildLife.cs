@@ -36,11 +36,14 @@ internal static class GuildLife
             Scout(world, rules, userId, userPower, now);
     }
 
-    /// <summary>When a computer player answers: a computer guild an application, a computer player an invitation.</summary>
+    /// <summary>
+    /// When a computer player answers: a guild that a computer player leads an application, as one whose founder has
+    /// left, and a computer player an invitation.
+    /// </summary>
     public static long? RepliedAt(WorldState world, GuildRequest request)
     {
         var answersItself = request.Kind == GuildRequestKind.Application
-            ? world.FindGuild(request.GuildId) is { IsPlayers: false }
+            ? world.FindGuild(request.GuildId) is { } guild && world.FindRival(guild.LeaderId) is not null
             : world.FindRival(request.UserId) is not null;
         return answersItself
             ? request.SentAt + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)

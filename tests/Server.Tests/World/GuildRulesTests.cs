@@ -385,6 +385,23 @@ public class GuildRulesTests
     }
 
     [Fact]
+    public void AGuildThatItsFounderLeftToComputerPlayersAnswersApplicationsItself()
+    {
+        var clan = new Clan();
+        var world = clan.World;
+        clan.Rules.Leave(Founder);
+        foreach (var applicant in (string[])["200001", "200002", "200003"])
+        {
+            world.Players[applicant] = new PlayerCard { Name = "Applicant" };
+            clan.Rules.Apply(applicant, clan.Guild.Id, power: 0);
+        }
+
+        GuildLife.Settle(Data, world, Stranger, 0, Now + (3 * 3600));
+
+        Assert.Empty(world.RequestsTo(clan.Guild, GuildRequestKind.Application));
+    }
+
+    [Fact]
     public void ComputerPlayersApplyToANewGuildAndComputerGuildsInviteTheGuildless()
     {
         var clan = new Clan();
