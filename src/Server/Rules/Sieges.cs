@@ -81,8 +81,28 @@ internal static class Sieges
             var clans => clans,
         };
 
-    /// <summary>The computer clan that a clan meets in a match: one of those nearest to it in strength.</summary>
+    /// <summary>
+    /// The computer clan that a clan meets in a match: one of those nearest to it in strength when it was first asked
+    /// for, and the same one to the match's end and after.
+    /// </summary>
     public static Guild? FoeOf(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match)
+    {
+        if (guild.SiegeFoes.TryGetValue(match.Id, out var kept) && call.World.FindGuild(kept) is { } foe)
+            return foe;
+
+        foe = call.DrawFoe(guild, occurrence, match);
+        if (foe is not null)
+        {
+            // Match ids count from the cycle's hundreds, so those of earlier cycles are done with.
+            guild.SiegeFoes.Keys.Where(id => id / 100 < occurrence.Cycle).ToList()
+                .ForEach(id => guild.SiegeFoes.Remove(id));
+            guild.SiegeFoes[match.Id] = foe.Id;
+        }
+
+        return foe;
+    }
+
+    private static Guild? DrawFoe(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match)
     {
         var own = call.StrengthOf(guild, match.Start);
         var nearest = call.World.Guilds
