@@ -55,7 +55,11 @@ public sealed class DesktopGame : IDisposable
                 failed => OnServerFailed(failed.Exception!.InnerException!), CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
             content.GetAwaiter().GetResult();
-            var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
+            var played = settings with
+            {
+                ServerUrl = address.AbsoluteUri,
+                AccountServer = options.ServerUrl?.AbsoluteUri,
+            };
             HexholdGame.Play(played, LocalServices.Create(directory, purchaseKey));
             SetIconOnceBaked(_window).Forget();
             Console.WriteLine($"Hexhold has started. Your save is in {directory}");
@@ -170,7 +174,9 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
-    /// <summary>Reads the settings and, unless the game plays on another server, starts the local one on them.</summary>
+    /// <summary>
+    /// Reads the settings and, unless the game plays on another server, starts the local one on them.
+    /// </summary>
     private static Launching StartServer(string directory, LaunchOptions options)
     {
         var settings = SettingsFile.Load(directory, options.Config);
@@ -189,7 +195,9 @@ public sealed class DesktopGame : IDisposable
             starting.Result.Server?.DisposeAsync().AsTask().Wait();
     }
 
-    /// <summary>Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.</summary>
+    /// <summary>
+    /// Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.
+    /// </summary>
     private static async Task SetIconOnceBaked(GameWindow window)
     {
         var icon = Sprites.Get("brand/icon");

@@ -4,7 +4,9 @@ using Hexhold.Game.App;
 
 namespace Hexhold.Desktop.Services;
 
-/// <summary>A publisher whose every player is a guest, whose panel is a stand-in, and whose analytics are a file.</summary>
+/// <summary>
+/// A publisher whose every player is a guest, whose panel is a stand-in, and whose analytics are a file.
+/// </summary>
 public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublisherAccount
 {
     private Action<string>? _onEvent;

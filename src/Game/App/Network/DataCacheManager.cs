@@ -112,9 +112,11 @@ public sealed class DataCacheManager : AbstractManager
 
         try
         {
-            return File.Exists(path)
-                ? Sort(JsonConvert.DeserializeObject<Dictionary<string, DataCache>>(File.ReadAllText(path)), JSONObject.TryRead)
-                : new([], []);
+            if (!File.Exists(path))
+                return new([], []);
+
+            var stored = JsonConvert.DeserializeObject<Dictionary<string, DataCache>>(File.ReadAllText(path));
+            return Sort(stored, JSONObject.TryRead);
         }
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -147,7 +149,7 @@ public sealed class DataCacheManager : AbstractManager
                 return null;
             if (IsEmpty(content))
             {
-                // A block kept without its content is asked for again: its version would tell the server not to send it.
+                // An empty block is asked for again: its kept version would tell the server not to send it.
                 warnings.Add($"The cached block '{id}' is empty and is fetched again.");
                 continue;
             }
