@@ -31,13 +31,6 @@ public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublishe
 
     public void OpenPanel() => ShowPanel().Forget();
 
-    private async Task ShowPanel()
-    {
-        _onEvent?.Invoke(PublisherEvents.OpeningPanel);
-        await PublisherPanelStandInPopup.Show(this);
-        _onEvent?.Invoke(PublisherEvents.ClosedPanel);
-    }
-
     public void AddEvent(string collection, string eventJson, string commonPropertiesJson) => analytics.Append(new()
     {
         ["event"] = collection,
@@ -56,4 +49,11 @@ public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublishe
     public int GetNotificationCount() => 0;
 
     public bool HasUnreadGuildMessages() => false;
+
+    private async Task ShowPanel()
+    {
+        _onEvent?.Invoke(PublisherEvents.OpeningPanel);
+        await PublisherPanelStandInPopup.Show(this);
+        _onEvent?.Invoke(PublisherEvents.ClosedPanel);
+    }
 }
