@@ -182,9 +182,11 @@ public sealed class DataCacheManager : AbstractManager
             form.AddField(id + "_version", block.Version);
     }
 
+    /// <summary>A block as it is kept: the server's version of it and its text.</summary>
     [JsonObject(ItemRequired = Required.Always)]
     private sealed record DataCache(string Version, string Data);
 
+    /// <summary>A kept block with its content read, ready to be handed to the managers.</summary>
     private sealed record KeptBlock(string Id, DataCache Cache, JSONObject Content);
 
     /// <summary>The kept blocks as read, with the warnings that their reading gave, handed over once.</summary>

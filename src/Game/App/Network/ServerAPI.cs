@@ -208,8 +208,10 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             call.Name, outcome.Attempts - 1, outcome.ResponseTimeMs, MillisecondsSince(dispatchedAt));
     }
 
+    /// <summary>One request as its caller asked for it.</summary>
     private sealed record Call(
         string Name, Arguments Args, APICallback? Callback, bool SuppressResultMessage, RetrySettings? Retries);
 
+    /// <summary>What the last attempt of a request brought, how many there were, and how long the last took.</summary>
     private sealed record Outcome(HttpResult Result, JSONObject? Answer, int Attempts, int ResponseTimeMs);
 }
