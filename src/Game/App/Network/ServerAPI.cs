@@ -87,17 +87,8 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
     protected override void OnAwake() => _server = new QyvalisServer(AppInfo.QyvalisServerUrl);
 
-    private static void UpdateApiCallStatus(Action<string>? listeners, string apiCallName)
-    {
-        try
-        {
-            listeners?.Invoke(apiCallName);
-        }
-        catch (Exception failure)
-        {
-            Log.Exception(failure);
-        }
-    }
+    private static void UpdateApiCallStatus(Action<string>? listeners, string apiCallName) =>
+        Log.Guard(apiCallName, name => listeners?.Invoke(name));
 
     private static int MillisecondsSince(double moment) => (int)((Time.RealNow - moment) * 1000);
 
