@@ -33,8 +33,8 @@ public sealed class DesktopGame : IDisposable
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
 
-            // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
-            // port, while the preferences are read and the window opens and the engine starts: the settings are the
+            // Workers fill the catalogue, read the first pictures and the settings, and start the server on its port,
+            // while this thread reads the preferences, opens the window and starts the engine: the settings are the
             // serialiser's first work, which is slow.
             var content = Content.FillAhead(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
             var starting = Task.Run(() => StartServer(directory, options));
