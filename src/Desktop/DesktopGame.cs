@@ -115,6 +115,16 @@ public sealed class DesktopGame : IDisposable
         or ServerStartException or InvalidDataException or IOException or UnauthorizedAccessException;
 
     /// <summary>
+    /// Undoes the launch, last step first: the engine stops before the window closes, and the server before the data
+    /// folder is let go.
+    /// </summary>
+    public void Dispose()
+    {
+        while (_undo.TryPop(out var undo))
+            undo();
+    }
+
+    /// <summary>
     /// Ends the game as closing its window does, saved and with its server stopped, when the system asks the program
     /// to end, as it does when it shuts down. A second request, once the game is ending, ends the program at once.
     /// </summary>
@@ -124,12 +134,6 @@ public sealed class DesktopGame : IDisposable
             request.Cancel = !Application.QuitRequested;
             Application.Quit();
         });
-
-    public void Dispose()
-    {
-        while (_undo.TryPop(out var undo))
-            undo();
-    }
 
     private void Abandon(Exception failure)
     {
