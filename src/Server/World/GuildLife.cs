@@ -12,6 +12,14 @@ internal static class GuildLife
     /// <summary>Computer guilds look for guildless players once in this many seconds.</summary>
     public const long ScoutSitting = 8 * 3600;
 
+    /// <summary>Once in this many seconds, one computer player at the most may leave a player's guild.</summary>
+    public const long LeaverSitting = 12 * 3600;
+
+    /// <summary>How long a computer player stays in a guild before it may think of leaving.</summary>
+    public const long LeastStay = 2 * 24 * 3600;
+
+    private const double LeavingChance = 0.25;
+
     private const int ApplicationsHeld = 4;
     private const int InvitationsHeld = 2;
 
@@ -23,13 +31,12 @@ internal static class GuildLife
 
     public static void Settle(GameData data, WorldState world, string userId, int userPower, long now)
     {
-        var rules = new GuildRules(data, world, now);
-        foreach (var request in world.GuildRequests.ToList())
-        {
-            if (world.GuildRequests.Contains(request) && RepliedAt(world, request) is { } at && at <= now)
-                Reply(data, world, rules, request, now);
-        }
+        // Answers and departures are done in the order in which they fell due, since either may make room for another.
+        var due = RepliesDue(data, world, now).Concat(DeparturesDue(data, world, now)).OrderBy(act => act.At);
+        foreach (var (_, act) in due.ToList())
+            act();
 
+        var rules = new GuildRules(data, world, now);
         if (world.GuildOf(userId) is { IsPlayers: true } guild)
             DrawApplicants(data, world, rules, guild, now);
         else if (world.GuildOf(userId) is null)
@@ -50,17 +57,67 @@ internal static class GuildLife
             : null;
     }
 
-    private static void Reply(GameData data, WorldState world, GuildRules rules, GuildRequest request, long now)
+    private static void Reply(GameData data, WorldState world, GuildRequest request, long at)
     {
-        world.GuildRequests.Remove(request);
+        // An earlier act may have closed the request, or handed the guild's lead from a computer player to a player.
+        if (RepliedAt(world, request) is null || !world.GuildRequests.Remove(request))
+            return;
+
+        var rules = new GuildRules(data, world, at);
         var guild = world.FindGuild(request.GuildId);
         var says = Dice.Unit(world.Seed, "accepts", request.GuildId, request.UserId, request.SentAt);
         if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null || says >= 0.6)
             return;
 
-        var strongEnough = PowerOf(data, world, request.UserId, now) >= guild.RequiredPower;
+        var strongEnough = PowerOf(data, world, request.UserId, at) >= guild.RequiredPower;
         if (request.Kind == GuildRequestKind.Invitation || strongEnough)
             rules.Admit(guild, request.UserId, Guild.MemberRank);
+    }
+
+    private static IEnumerable<(long At, Action Act)> RepliesDue(GameData data, WorldState world, long now) =>
+        from request in world.GuildRequests
+        let at = RepliedAt(world, request)
+        where at <= now
+        select (at.Value, (Action)(() => Reply(data, world, request, at.Value)));
+
+    /// <summary>
+    /// When computer players think of leaving players' guilds, since each guild was last looked at. A guild is first
+    /// looked at from now, not from when it was made, so that an old guild seen for the first time loses none at once.
+    /// </summary>
+    private static List<(long At, Action Act)> DeparturesDue(GameData data, WorldState world, long now)
+    {
+        var due = new List<(long At, Action Act)>();
+        foreach (var guild in world.Guilds.Where(guild => guild.IsPlayers))
+        {
+            var from = Math.Max(world.DeparturesDrawnUntil.GetValueOrDefault(guild.Id, now) / LeaverSitting,
+                (now / LeaverSitting) - SittingsCaughtUp);
+            for (var sitting = from + 1; sitting <= now / LeaverSitting; sitting++)
+            {
+                var at = sitting * LeaverSitting;
+                if (Dice.Unit(world.Seed, "leaves", guild.Id, sitting) < LeavingChance)
+                    due.Add((at, () => Depart(data, world, guild, at)));
+            }
+
+            world.DeparturesDrawnUntil[guild.Id] = now;
+        }
+
+        return due;
+    }
+
+    /// <summary>
+    /// One of the computer players who have stayed a while leaves, as a player would, handing on the lead if it held
+    /// it; the last member stays, so that the guild lives on.
+    /// </summary>
+    private static void Depart(GameData data, WorldState world, Guild guild, long at)
+    {
+        if (!world.Guilds.Contains(guild) || guild.Members.Count <= 1)
+            return;
+
+        var leaver = guild.Members.Keys
+            .Where(id => world.FindRival(id) is not null && guild.HadMemberAt(id, at - LeastStay))
+            .MinBy(id => Dice.Unit(world.Seed, "leaver", guild.Id, at, id));
+        if (leaver is not null)
+            new GuildRules(data, world, at).Leave(leaver);
     }
 
     /// <summary>

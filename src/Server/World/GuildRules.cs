@@ -91,6 +91,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             world.Guilds.Remove(guild);
             world.GuildRequests.RemoveAll(request => request.GuildId == guild.Id);
             world.ApplicantsDrawnUntil.Remove(guild.Id);
+            world.DeparturesDrawnUntil.Remove(guild.Id);
         }
         else if (guild.LeaderId == userId)
         {

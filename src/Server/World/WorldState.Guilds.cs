@@ -11,6 +11,9 @@ internal sealed partial class WorldState
     /// <summary>Up to when the computer players' applications to a player's guild have been drawn, by guild id.</summary>
     public Dictionary<int, long> ApplicantsDrawnUntil { get; init; } = [];
 
+    /// <summary>Up to when the computer players' departures from a player's guild were drawn, by guild id.</summary>
+    public Dictionary<int, long> DeparturesDrawnUntil { get; init; } = [];
+
     /// <summary>Up to when the computer guilds' invitations to a player have been drawn, by user id.</summary>
     public Dictionary<string, long> ScoutedUntil { get; init; } = [];
 

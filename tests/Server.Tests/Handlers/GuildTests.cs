@@ -159,4 +159,34 @@ public class GuildTests
             (double)(await game.Get("user_boost_data"))["battle_elixir"]!["value"]!,
             (double)joined["user_boost_data"]!["battle_elixir"]!["value"]!);
     }
+
+    [Fact]
+    public async Task AComputerMemberLeavesNowAndThenAndThePlayerHearsOfItAtTheNextRequest()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.FoundClan();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        foreach (var applicant in (await game.Send("update"))["guild"]!["applications"]!.AsObject().ToList())
+            (await game.Send("acceptGuildApplication", ("target_user_id", applicant.Key))).Accepted();
+        var members = (await game.Get("guild"))["members"]!.AsObject().Select(member => member.Key).ToList();
+        Assert.True(members.Count >= 3, "the applicants joined");
+
+        var departures = new List<int>();
+        for (var halfDays = 0; halfDays < 16; halfDays++)
+        {
+            game.Clock.Now += TimeSpan.FromHours(12);
+            var answer = (await game.Send("update")).Accepted();
+            if (answer["guild"] is not { } guild)
+                continue;
+
+            var shown = guild["members"]!.AsObject().Select(member => member.Key).ToList();
+            Assert.Equal(shown.Count, (int)guild["num_members"]!);
+            Assert.Equal(3, (int)guild["members"]![game.UserId]!["rank"]!);
+            departures.Add(members.Except(shown).Count());
+            members = shown;
+        }
+
+        Assert.Contains(departures, count => count > 0);
+        Assert.All(departures, count => Assert.InRange(count, 0, 1));
+    }
 }

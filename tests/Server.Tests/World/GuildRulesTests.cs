@@ -419,4 +419,88 @@ public class GuildRulesTests
         Assert.InRange(invitations.Count, 1, 2);
         Assert.All(invitations, request => Assert.False(world.FindGuild(request.GuildId)!.IsPlayers));
     }
+
+    [Fact]
+    public void ComputerMembersLeaveNowAndThenButNeverLeaveAClanEmptyOrHeadless()
+    {
+        var led = new Clan();
+        var leftToRivals = new Clan();
+        leftToRivals.Rules.Leave(Founder);
+
+        foreach (var clan in (Clan[])[led, leftToRivals])
+        {
+            var rivals = clan.Guild.Members.Keys.Where(id => clan.World.FindRival(id) is not null).ToList();
+            var counts = new List<int> { clan.Guild.Members.Count };
+            for (var day = 1; day <= 30; day++)
+            {
+                GuildLife.Settle(Data, clan.World, Stranger, 0, Now + (day * 86_400));
+                counts.Add(clan.Guild.Members.Count);
+                Assert.Equal(clan.Rules.LeaderRank, clan.Guild.Members[clan.Guild.LeaderId]);
+                Assert.Single(clan.Guild.Members, member => member.Value == clan.Rules.LeaderRank);
+            }
+
+            Assert.Equal(counts[0], counts[2]);
+            Assert.All(counts.Zip(counts.Skip(1)), pair => Assert.InRange(pair.First - pair.Second, 0, 2));
+            Assert.Equal(1, counts[^1]);
+            Assert.Contains(clan.Guild, clan.World.Guilds);
+            var gone = rivals.Where(id => !clan.Guild.Members.ContainsKey(id)).ToList();
+            Assert.All(gone, id => Assert.Null(clan.World.FindRival(id)!.GuildId));
+        }
+
+        Assert.Equal(Founder, led.Guild.LeaderId);
+    }
+
+    [Fact]
+    public void DeparturesAndAnswersFallAlikeWhateverTheOrderOfRequests()
+    {
+        var outcomes = new[] { 1, 24 }.Select(hoursApart =>
+        {
+            // A full clan that its founder left: a departure makes room for the next application that it accepts.
+            var clan = new Clan();
+            var world = clan.World;
+            clan.Rules.Leave(Founder);
+            foreach (var rival in world.Rivals.Where(rival => world.GuildOf(rival.Id) is null).Take(16).ToList())
+                clan.Rules.Admit(clan.Guild, rival.Id, Guild.MemberRank);
+            for (var applicant = 0; applicant < 24; applicant++)
+            {
+                var id = $"2000{applicant:D2}";
+                world.Players[id] = new PlayerCard { Name = "Applicant" };
+                var sentAt = Now + (3 * 86_400) + (applicant * 7200);
+                world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, clan.Guild.Id, id, sentAt));
+            }
+
+            var end = Now + (6 * 86_400);
+            for (var at = Now; at < end; at += hoursApart * 3600)
+                GuildLife.Settle(Data, world, Stranger, 0, at);
+            GuildLife.Settle(Data, world, Stranger, 0, end);
+            var members = clan.Guild.Members.OrderBy(member => member.Key, StringComparer.Ordinal);
+            return $"{clan.Guild.LeaderId}: {string.Join(',', members)}";
+        }).ToList();
+
+        Assert.Equal(outcomes[0], outcomes[1]);
+    }
+
+    [Fact]
+    public void AComputerMemberStaysAWhileBeforeItLeaves()
+    {
+        var stays = Enumerable.Range(0, 8).Select(sitting =>
+        {
+            var clan = new Clan();
+            foreach (var role in (string[])["member", "other member", "officer", "other officer"])
+                clan.Rules.Kick(Founder, clan.Id(role));
+            var joinedAt = Now + (sitting * GuildLife.LeaverSitting);
+            new GuildRules(Data, clan.World, joinedAt).Admit(clan.Guild, clan.Outsider, Guild.MemberRank);
+            for (var at = joinedAt; at < joinedAt + (20 * GuildLife.LeaverSitting); at += GuildLife.LeaverSitting)
+            {
+                GuildLife.Settle(Data, clan.World, Stranger, 0, at);
+                if (!clan.Guild.Members.ContainsKey(clan.Outsider))
+                    return at - joinedAt;
+            }
+
+            return long.MaxValue;
+        }).ToList();
+
+        Assert.Contains(stays, stay => stay < long.MaxValue);
+        Assert.All(stays, stay => Assert.True(stay >= GuildLife.LeastStay, $"left after {stay} s"));
+    }
 }
