@@ -460,6 +460,28 @@ public sealed class GuildScreensTests
         });
     }
 
+    /// <summary>
+    /// An invitation to a clan of the longest name reads whole at the head of its mail, in Spanish as in English:
+    /// "Te han invitado a unirte a Wandering F…" lost the end of the name.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "You are invited to join")]
+    [InlineData("spanish", "Te han invitado a unirte a")]
+    public void AnInvitationsSubjectReadsWhole(string language, string invited)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("INVITED_TO_JOIN") == invited, 10);
+        var invitation = new ServiceUserGuildRequestData(new JSONObject(
+            """{"guild_id":4,"name":"Wandering Foxes of Brass","inviter_name":"Fenzz","leader_name":"Wensygus"}"""));
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(invitation);
+        game.Engine.Run(0.5f);
+
+        var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == invitation.GetSubject());
+        Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]
