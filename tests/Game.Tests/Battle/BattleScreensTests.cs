@@ -284,6 +284,26 @@ public sealed class BattleScreensTests
             stat => Assert.Equal(Color.White, stat.Value));
     }
 
+    /// <summary>
+    /// The tutorial holds a fight while it speaks, but not the demo behind the home screen: under a hint, which comes
+    /// while a tour is still ahead, the demo plays on.
+    /// </summary>
+    [Fact]
+    public void TheDemoBehindTheHomeScreenPlaysOnUnderTheTutorial()
+    {
+        using var game = new RunningGame(AccountState.Tutored, BuildConfig.Debug);
+        Managers.Tutorial.MarkTutorialIncomplete(11);
+        game.Settle();
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+
+        game.Engine.RunUntil(() => TutorialUI.Instance?.PointerScreenPosition is not null, 30);
+        var clock = BattleController.Instance!.BattleClock;
+        var before = clock.Time;
+        game.Engine.Run(1);
+        Assert.True(clock.Time > before + 0.5f, "the demo stood still under the hint");
+    }
+
     [Fact]
     public void TheDemoBehindTheHomeScreenPlaysNoSkillIntroAndLeavesEachToBeSeenInBattle()
     {
