@@ -86,6 +86,22 @@ public sealed class ControlTests : CanvasFixture
         Assert.False(input.IsFocused || Engine.Host.AcceptsText);
     }
 
+    [Theory]
+    [InlineData("one\ttwo")]
+    [InlineData("one\r\ntwo")]
+    [InlineData("one\u2028two")]
+    public void APastedBreakBetweenWordsStandsAsASpace(string pasted)
+    {
+        var input = AddTextInput();
+        input.Focus();
+
+        Engine.Host.Clipboard = pasted;
+        Send(Press(Key.V, KeyModifiers.Control));
+        input.Text = $"{input.Text}|{pasted}";
+
+        Assert.Equal("one two|one two", input.Text);
+    }
+
     [Fact]
     public void APasswordIsNeitherCopiedNorCutAway()
     {

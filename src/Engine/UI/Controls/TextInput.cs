@@ -50,7 +50,7 @@ public partial class TextInput : Selectable, IDragHandler
     public void SetWithoutNotify(string text)
     {
         _buffer.SelectAll();
-        _buffer.Insert(text.ReplaceLineEndings(" "), IsWithinLimit);
+        _buffer.Insert(OnOneLine(text), IsWithinLimit);
         ShowText();
     }
 
@@ -110,6 +110,9 @@ public partial class TextInput : Selectable, IDragHandler
         Unfocus();
     }
 
+    /// <summary>The field holds one line of text: a line break or a tab between words becomes a space.</summary>
+    private static string OnOneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
+
     private bool IsWithinLimit(string text) => CharacterLimit <= 0 || text.Length <= CharacterLimit;
 
     private void Type(string typed) =>
@@ -151,7 +154,7 @@ public partial class TextInput : Selectable, IDragHandler
                 _buffer.SelectAll();
                 break;
             case Key.V:
-                Type(Application.Clipboard.ReplaceLineEndings(" "));
+                Type(OnOneLine(Application.Clipboard));
                 break;
             case Key.C or Key.X when _buffer.HasSelection && !IsPassword:
                 Application.Clipboard = _buffer.Selection;
