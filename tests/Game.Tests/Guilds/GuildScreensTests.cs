@@ -378,6 +378,24 @@ public sealed class GuildScreensTests
         Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
     }
 
+    [Fact]
+    public void AProfileNamesTheRankWholeBesideALongClanName()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Brotherhood of the Gears",
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        var popup = Open<PlayerProfilePopup>(game);
+
+        popup.PopulateForUser();
+        game.Engine.Run(0.5f);
+
+        var rank = popup.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Leader");
+        Assert.False(rank.IsClipped, $"\"{rank.Text}\" is cut short");
+    }
+
     [Theory]
     [InlineData("10001", "getUserProfileData")]
     [InlineData("", "getGuildData")]
