@@ -99,10 +99,7 @@ public sealed class Managers : AbstractManagers
 
     private static void OnBackKey()
     {
-        // The panel lies over every popup and screen: whatever the key did under it would happen out of sight.
-        if (DebugPanel.IsVisible)
-            DebugPanel.Hide();
-        else if (Tutorial.IsTutorialUIActive)
+        if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
         else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)
             handler.Exit();
