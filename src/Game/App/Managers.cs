@@ -113,6 +113,10 @@ public sealed class Managers : AbstractManagers
     {
         switch (Screen.CurrentScreen)
         {
+            // The act's map covers the home screen as a page of its own would, and has a close button of its own.
+            case TScreen.Adventure when Scenes.Find<ProgressionMap>() is { } map:
+                map.Close();
+                break;
             case TScreen.None or TScreen.Adventure:
                 Screen.OpenExitPopup(null);
                 break;
