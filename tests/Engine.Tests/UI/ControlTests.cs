@@ -111,6 +111,25 @@ public sealed class ControlTests : CanvasFixture
         Assert.True(Input.WasBackPressed);
     }
 
+    /// <summary>In a field of several lines, up and down did nothing: the caret could only creep along the text.</summary>
+    [Fact]
+    public void UpAndDownMoveTheCaretALineInAFieldThatWraps()
+    {
+        var input = AddTextInput();
+        input.Label.WordWrap = true;
+        input.Text = "one two three four five six seven eight nine ten eleven twelve";
+        input.Focus();
+        Send(Press(Key.End));
+        var lastLine = input.Label.CaretPosition(input.Text.Length).Y;
+
+        Send(Press(Key.Up), new TextTyped("^"));
+        var above = input.Text.IndexOf('^');
+        Assert.True(input.Label.CaretPosition(above).Y > lastLine, "the caret goes up a line");
+
+        Send(Press(Key.Down, KeyModifiers.Shift), Press(Key.Backspace));
+        Assert.Equal(above + 1, input.Text.Length);
+    }
+
     private static KeyPressed Press(Key key, KeyModifiers modifiers = default) => new(key, Down: true, modifiers);
 
     private static ScrollView AddScrollView(SceneObject parent, Vector2 contentSize)
