@@ -14,6 +14,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     private Sprite?[] _icons = [];
     private int _value;
     private SceneObject? _overlay;
+    private RectTransform? _list;
+    private Rect _placedBeside;
 
     public event Action<int>? ValueChanged;
 
@@ -90,7 +92,8 @@ public class Dropdown : Selectable, IPointerClickHandler
         _overlay.Add(new Canvas { OverrideSorting = true, SortingOrder = ListSortingOrder });
         _overlay.Add(new LayoutElement { IgnoreLayout = true });
         _overlay.SetParent(root.SceneObject);
-        PlaceBeside(list.RectTransform, root.RectTransform);
+        _list = list.RectTransform;
+        PlaceBeside(_list, root.RectTransform);
 
         var shown = _value > 0 ? _value : OpensAt;
         list.GetInChildren<ScrollView>()?.VerticalNormalizedPosition = 1 - shown / MathF.Max(1, _options.Length - 1);
@@ -100,7 +103,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         _overlay?.SetActive(false);
         _overlay?.Destroy();
-        _overlay = null;
+        (_overlay, _list) = (null, null);
     }
 
     public virtual void OnPointerClick(PointerEvent pointer)
@@ -120,6 +123,13 @@ public class Dropdown : Selectable, IPointerClickHandler
         Close();
     }
 
+    // A window that changes its size moves the field, and the list goes with it.
+    protected override void OnLateUpdate()
+    {
+        if (_list is not null && RectTransform.ScreenBounds != _placedBeside && RectTransform.Canvas?.Root is { } root)
+            PlaceBeside(_list, root.RectTransform);
+    }
+
     protected override void OnDisabled()
     {
         base.OnDisabled();
@@ -129,7 +139,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Puts the list under the control, or over it when there is no room below.</summary>
     private void PlaceBeside(RectTransform list, RectTransform canvas)
     {
-        var bounds = RectTransform.ScreenBounds;
+        var bounds = _placedBeside = RectTransform.ScreenBounds;
         var field = Rect.FromCorners(canvas.ScreenToLocal(bounds.Min), canvas.ScreenToLocal(bounds.Max));
         var (below, above) = (field.Y - canvas.Rect.Y, canvas.Rect.YMax - field.YMax);
         var room = MathF.Min(MaxListHeight, MathF.Max(below, above) - EdgeMargin);
