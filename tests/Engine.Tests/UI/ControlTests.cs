@@ -130,7 +130,9 @@ public sealed class ControlTests : CanvasFixture
         Assert.Equal(above + 1, input.Text.Length);
     }
 
-    /// <summary>An open list stayed where it was first put when the window changed its size, away from its field.</summary>
+    /// <summary>
+    /// An open list stayed where it was first put when the window changed its size, away from its field.
+    /// </summary>
     [Fact]
     public void AnOpenListStaysUnderItsFieldWhenTheWindowChangesSize()
     {
