@@ -111,7 +111,9 @@ public sealed class ControlTests : CanvasFixture
         Assert.True(Input.WasBackPressed);
     }
 
-    /// <summary>In a field of several lines, up and down did nothing: the caret could only creep along the text.</summary>
+    /// <summary>
+    /// In a field of several lines, up and down did nothing: the caret could only creep along the text.
+    /// </summary>
     [Fact]
     public void UpAndDownMoveTheCaretALineInAFieldThatWraps()
     {
