@@ -6,7 +6,9 @@ namespace Hexhold.Game.Tests.Desktop;
 
 public sealed unsafe class DesktopHostTests
 {
-    /// <summary>A window hidden without being minimised let a fight run on unseen: only a minimised one held it.</summary>
+    /// <summary>
+    /// A window hidden without being minimised let a fight run on unseen: only a minimised one held the game.
+    /// </summary>
     [Theory]
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, SDL_EventType.SDL_EVENT_WINDOW_RESTORED)]
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_HIDDEN, SDL_EventType.SDL_EVENT_WINDOW_SHOWN)]
