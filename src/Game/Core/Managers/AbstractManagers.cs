@@ -8,7 +8,6 @@ namespace Hexhold.Game.Core;
 /// </summary>
 public abstract class AbstractManagers : Component
 {
-
     private readonly List<IManager> _allManagers = [];
     private readonly List<List<IManager>> _stages = [];
     private bool _isReady;
