@@ -348,6 +348,7 @@ public sealed class BakedGroup : UIComponent
         Vector3 Group,
         float Clip);
 
+    /// <summary>A picture of the group as painted, and where on the device it was painted.</summary>
     /// <param name="Image">The picture, unless it lies in a cell of the sheet.</param>
     /// <param name="Cell">Where in the sheet the picture lies.</param>
     /// <param name="Origin">The picture's top left pixel on the device when it was painted.</param>
