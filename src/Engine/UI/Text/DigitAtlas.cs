@@ -188,6 +188,7 @@ public sealed class DigitAtlas
     /// <summary>A character's place in the strip, and where its picture lies from the left of its glyph's cell.</summary>
     private readonly record struct Cell(SKRect Area, float Left, float Top, float Advance);
 
+    /// <summary>What an atlas is baked for: a font at one size and material, in one opaque colour.</summary>
     private readonly record struct Look(Font Font, float FontSize, TextMaterial Material, Color Color);
 
     /// <summary>The quads of one number after another, kept by length: the canvas takes whole arrays.</summary>
