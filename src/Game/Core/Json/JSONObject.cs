@@ -82,6 +82,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
 
     private JSONObject(JsonElement source) => Adopt(source);
 
+    /// <summary>The kind of value that a node holds.</summary>
     public enum Type
     {
         NULL,
