@@ -90,7 +90,8 @@ public sealed class BakedGroup : UIComponent
 
         if (_baked is not { } baked)
         {
-            _baked = baked = Bake(toScreen, screenToDevice, shade with { Brightness = shade.Brightness / lit }, onDevice);
+            var unlit = shade with { Brightness = shade.Brightness / lit };
+            _baked = baked = Bake(toScreen, screenToDevice, unlit, onDevice);
             _pictured.Clear();
             _pictured.AddRange(_parts);
         }
@@ -99,7 +100,10 @@ public sealed class BakedGroup : UIComponent
         canvas.ResetMatrix();
         DrawPicture(canvas, baked, moved, lit);
         foreach (var part in _relit)
-            CanvasPainter.PaintOver(canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
+        {
+            CanvasPainter.PaintOver(
+                canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
+        }
         DrawLive(canvas, toScreen, screenToDevice * Matrix3x2.CreateTranslation(moved - (onDevice.Min - baked.Place)),
             shade);
         DrewPicture = true;

@@ -197,7 +197,9 @@ public sealed class Canvas : UIComponent
         }
     }
 
-    /// <summary>Forgets which canvas each one stands in, after a canvas or a rectangle came onto or left a tree.</summary>
+    /// <summary>
+    /// Forgets which canvas each one stands in, after a canvas or a rectangle came onto or left a tree.
+    /// </summary>
     internal static void ForgetOuters() => _treeChanges++;
 
     internal override void OnAttached()
