@@ -162,7 +162,8 @@ public static class JSONObjectExtension_ServiceData
     private static IEnumerable<(JSONObject Element, JSONObject Source)> Elements(JSONObject node, bool nullIsValid)
     {
         if (node.type == JSONObject.Type.OBJECT
-            && node.list.FirstOrDefault(child => child.type != JSONObject.Type.NULL) is { type: not JSONObject.Type.OBJECT })
+            && node.list.FirstOrDefault(child => child.type != JSONObject.Type.NULL)
+                is { type: not JSONObject.Type.OBJECT })
         {
             yield return (node, node);
             yield break;
