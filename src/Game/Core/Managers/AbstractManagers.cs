@@ -153,7 +153,7 @@ public abstract class AbstractManagers : Component
     private IEnumerable<(PropertyInfo Slot, ManagerAttribute Mark)> Slots()
     {
         const BindingFlags ownStatics = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        for (var type = GetType(); type != null; type = type.BaseType)
+        for (var type = GetType(); type is not null; type = type.BaseType)
         {
             foreach (var slot in type.GetProperties(ownStatics).OrderBy(property => property.MetadataToken))
             {
