@@ -27,6 +27,7 @@ public static class AppInfo
     /// The server whose accounts the stored credentials name; null for the built-in one, as before a start.
     /// </summary>
     public static string? AccountServer => _settings?.AccountServer;
+
     public static bool IsDebugConfig => _settings?.Build.Config == BuildConfig.Debug;
 
     public static bool DevMode
