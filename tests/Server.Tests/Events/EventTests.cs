@@ -256,6 +256,38 @@ public class EventTests
         TestServer game, int id, int cycle, params (string Name, object Value)[] track) =>
         game.Send("claimEventRewards", [("event_id", id), ("cycle_id", cycle), .. track]);
 
+    [Fact]
+    public async Task TwoPlayersOnOneServerMeetOnTheSameLeaderboard()
+    {
+        await using var game = await TestServer.Start();
+        var start = (long)(await game.Get("event_data")).AsArray()
+            .First(e => (int)e!["id"]! == WagonCup && (int)e["active_state"]! == 2)!["start_time"]!;
+        // Just after the next cycle begins, when the rivals have hardly played yet.
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(start) + TimeSpan.FromDays(7);
+        var cup = await CycleOf(game, WagonCup);
+        var first = await game.SignInAnother();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        (await End(game, "1", 4, 1, "[]")).Accepted();
+        var second = await game.SignInAnother();
+        game.SpeakAs(first);
+        for (var mission = 1; mission <= 2; mission++)
+        {
+            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
+            (await End(game, $"{mission}", 4, 1, "[]")).Accepted();
+        }
+
+        var firstsBoard = await Board(game, WagonCup, cup);
+        game.SpeakAs(second);
+        var secondsBoard = await Board(game, WagonCup, cup);
+
+        (string, long, int) Line(List<JsonNode?> board, string user) => board
+            .Where(line => (string?)line!["user_id"] == user)
+            .Select(line => ((string)line!["name"]!, (long)line["points"]!, (int)line["rank"]!)).Single();
+        Assert.Equal(Line(firstsBoard, first.UserId), Line(secondsBoard, first.UserId));
+        Assert.Equal(Line(firstsBoard, second.UserId), Line(secondsBoard, second.UserId));
+        Assert.True(Line(firstsBoard, first.UserId).Item2 > Line(firstsBoard, second.UserId).Item2);
+    }
+
     private static async Task<int> CycleOf(TestServer game, int id) => (int)(await game.Get("event_data")).AsArray()
         .First(e => (int)e!["id"]! == id && (int)e["active_state"]! == 2)!["cycle_id"]!;
 
