@@ -37,6 +37,9 @@ public sealed class Managers : AbstractManagers
     [Manager] public static ZelcastManager Zelcast { get; private set; } = null!;
     [Manager] public static FactionManager Faction { get; private set; } = null!;
 
+    /// <summary>The switchboard of the debug panel, made with the registry and offered on its first frame.</summary>
+    public DebugMenu DebugOptions { get; } = new();
+
     protected override string CurrentUserID => AuthenticationManager.UserID;
     protected override string CurrentPassword => AuthenticationManager.Password;
 
@@ -64,9 +67,6 @@ public sealed class Managers : AbstractManagers
         foreach (var manager in AllManagers.OfType<IManagersReferences>())
             manager.SetManagersReferences(references);
     }
-
-    /// <summary>The switchboard of the debug panel, made with the registry and offered on its first frame.</summary>
-    public DebugMenu DebugOptions { get; } = new();
 
     protected override void OnStarted()
     {

@@ -51,6 +51,9 @@ public class Dropdown : Selectable, IPointerClickHandler
 
     public bool IsOpen => _overlay is not null;
 
+    // An open list comes before the game's own updates, so that Escape closes the list and nothing behind it.
+    protected internal override int UpdateOrder => int.MinValue;
+
     public void SetOptions(IEnumerable<string> options)
     {
         Close();
@@ -111,8 +114,6 @@ public class Dropdown : Selectable, IPointerClickHandler
         if (TryUse())
             Open();
     }
-
-    protected internal override int UpdateOrder => int.MinValue;
 
     protected override void OnUpdate()
     {
