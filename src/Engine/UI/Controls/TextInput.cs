@@ -133,6 +133,9 @@ public partial class TextInput : Selectable, IDragHandler
             case Key.Home or Key.End:
                 _buffer.MoveTo(key == Key.Home ? 0 : Text.Length, selects);
                 break;
+            case Key.Up or Key.Down when Label.WordWrap:
+                _buffer.MoveTo(IndexOnNextLine(up: key == Key.Up), selects);
+                break;
             case Key.Backspace or Key.Delete:
                 _buffer.DeleteTo(key == Key.Backspace ? _buffer.BeforeCaret : _buffer.AfterCaret);
                 break;
@@ -162,6 +165,13 @@ public partial class TextInput : Selectable, IDragHandler
                     _buffer.DeleteTo(_buffer.Caret);
                 break;
         }
+    }
+
+    /// <summary>The place on the line above or below the caret's that is nearest to the caret's side.</summary>
+    private int IndexOnNextLine(bool up)
+    {
+        var caret = Label.CaretPosition(_buffer.Caret);
+        return Label.IndexAt(new Vector2(caret.X, caret.Center.Y + (up ? caret.Height : -caret.Height)));
     }
 
     private void MoveCaretTo(PointerEvent pointer, bool select)
