@@ -232,6 +232,23 @@ public sealed class BattleScreensTests
         Assert.Equal(offered, Scenes.FindAll<ProgressionMap>().Count > 0);
     }
 
+    /// <summary>The back key over the act's map asked whether to quit the game, over the map, which stayed.</summary>
+    [Fact]
+    public void TheBackKeyClosesTheActMapAndAsksNothing()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var button = HomeScreen(game).Find("Act map")!;
+        Managers.Popup.CloseAllPopups();
+        PointerEvents.Click(button);
+        game.Engine.Run(1);
+
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        game.Engine.Run(1);
+
+        Assert.Empty(Scenes.FindAll<ProgressionMap>());
+        Assert.False(Managers.Popup.IsAnyPopupOpen());
+    }
+
     private static SceneObject HomeScreen(RunningGame game)
     {
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
