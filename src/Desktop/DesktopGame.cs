@@ -33,8 +33,8 @@ public sealed class DesktopGame : IDisposable
             var directory = Directory.CreateDirectory(options.DataDirectory).FullName;
             Own(LockFolder(directory));
 
-            // The catalogue fills and the first pictures are read, and the settings are read and the server takes its
-            // port, while the preferences are read and the window opens and the engine starts: the settings are the
+            // Workers fill the catalogue, read the first pictures and the settings, and start the server on its port,
+            // while this thread reads the preferences, opens the window and starts the engine: the settings are the
             // serialiser's first work, which is slow.
             var content = Content.FillAhead(() => HexholdGame.RegisterContent(readFirstPicturesAhead: true));
             var starting = Task.Run(() => StartServer(directory, options));
@@ -55,7 +55,11 @@ public sealed class DesktopGame : IDisposable
                 failed => OnServerFailed(failed.Exception!.InnerException!), CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted, TaskScheduler.FromCurrentSynchronizationContext());
             content.GetAwaiter().GetResult();
-            var played = settings with { ServerUrl = address.AbsoluteUri, AccountServer = options.ServerUrl?.AbsoluteUri };
+            var played = settings with
+            {
+                ServerUrl = address.AbsoluteUri,
+                AccountServer = options.ServerUrl?.AbsoluteUri,
+            };
             HexholdGame.Play(played, LocalServices.Create(directory, purchaseKey));
             SetIconOnceBaked(_window).Forget();
             Console.WriteLine($"Hexhold has started. Your save is in {directory}");
@@ -111,6 +115,16 @@ public sealed class DesktopGame : IDisposable
         or ServerStartException or InvalidDataException or IOException or UnauthorizedAccessException;
 
     /// <summary>
+    /// Undoes the launch, last step first: the engine stops before the window closes, and the server before the data
+    /// folder is let go.
+    /// </summary>
+    public void Dispose()
+    {
+        while (_undo.TryPop(out var undo))
+            undo();
+    }
+
+    /// <summary>
     /// Ends the game as closing its window does, saved and with its server stopped, when the system asks the program
     /// to end, as it does when it shuts down. A second request, once the game is ending, ends the program at once.
     /// </summary>
@@ -120,12 +134,6 @@ public sealed class DesktopGame : IDisposable
             request.Cancel = !Application.QuitRequested;
             Application.Quit();
         });
-
-    public void Dispose()
-    {
-        while (_undo.TryPop(out var undo))
-            undo();
-    }
 
     private void Abandon(Exception failure)
     {
@@ -170,7 +178,9 @@ public sealed class DesktopGame : IDisposable
         }
     }
 
-    /// <summary>Reads the settings and, unless the game plays on another server, starts the local one on them.</summary>
+    /// <summary>
+    /// Reads the settings and, unless the game plays on another server, starts the local one on them.
+    /// </summary>
     private static Launching StartServer(string directory, LaunchOptions options)
     {
         var settings = SettingsFile.Load(directory, options.Config);
@@ -189,7 +199,9 @@ public sealed class DesktopGame : IDisposable
             starting.Result.Server?.DisposeAsync().AsTask().Wait();
     }
 
-    /// <summary>Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.</summary>
+    /// <summary>
+    /// Reading the icon's picture takes a while, so a worker does it and the window shows it when it can.
+    /// </summary>
     private static async Task SetIconOnceBaked(GameWindow window)
     {
         var icon = Sprites.Get("brand/icon");

@@ -4,7 +4,9 @@ using Newtonsoft.Json.Linq;
 
 namespace Hexhold.Desktop;
 
-/// <summary>The settings that ship beside the program, overridden by a file of the same name in the data folder.</summary>
+/// <summary>
+/// The settings that ship beside the program, overridden by a file of the same name in the data folder.
+/// </summary>
 public static class SettingsFile
 {
     private const string Name = "settings.json";

@@ -66,6 +66,18 @@ internal sealed class TestServer : IAsyncDisposable
         return answer;
     }
 
+    /// <summary>Signs a new player in on the same server; the device then speaks as that player.</summary>
+    /// <returns>The credentials of the player spoken for before, to come back to with <see cref="SpeakAs"/>.</returns>
+    public async Task<(string UserId, string Password)> SignInAnother()
+    {
+        var before = (UserId, Password);
+        (UserId, Password) = ("", "");
+        await SignIn();
+        return before;
+    }
+
+    public void SpeakAs((string UserId, string Password) player) => (UserId, Password) = player;
+
     public async Task Restart()
     {
         await Server.DisposeAsync();
@@ -112,6 +124,10 @@ internal sealed class TestServer : IAsyncDisposable
             && (int)guild["num_members"]! is >= 3 and < 20)!;
         return (open, (await Send("joinGuild", ("guild_id", (int)open["guild_id"]!))).Accepted());
     }
+
+    /// <summary>Founds a clan led by the player: its id.</summary>
+    public async Task<int> FoundClan() =>
+        (int)(await Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted()["guild"]!["guild_id"]!;
 
     /// <summary>The current value of one block of the player's state.</summary>
     public async Task<JsonNode> Get(string block) => (await Send("get", ("data", $"[\"{block}\"]")))[block]!;

@@ -4,7 +4,9 @@ using Hexhold.Game.App;
 
 namespace Hexhold.Desktop.Services;
 
-/// <summary>A publisher whose every player is a guest, whose panel is a stand-in, and whose analytics are a file.</summary>
+/// <summary>
+/// A publisher whose every player is a guest, whose panel is a stand-in, and whose analytics are a file.
+/// </summary>
 public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublisherAccount
 {
     private Action<string>? _onEvent;
@@ -29,13 +31,6 @@ public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublishe
 
     public void OpenPanel() => ShowPanel().Forget();
 
-    private async Task ShowPanel()
-    {
-        _onEvent?.Invoke(PublisherEvents.OpeningPanel);
-        await PublisherPanelStandInPopup.Show(this);
-        _onEvent?.Invoke(PublisherEvents.ClosedPanel);
-    }
-
     public void AddEvent(string collection, string eventJson, string commonPropertiesJson) => analytics.Append(new()
     {
         ["event"] = collection,
@@ -54,4 +49,11 @@ public sealed class LocalPublisher(Journal analytics) : IPublisherSdk, IPublishe
     public int GetNotificationCount() => 0;
 
     public bool HasUnreadGuildMessages() => false;
+
+    private async Task ShowPanel()
+    {
+        _onEvent?.Invoke(PublisherEvents.OpeningPanel);
+        await PublisherPanelStandInPopup.Show(this);
+        _onEvent?.Invoke(PublisherEvents.ClosedPanel);
+    }
 }

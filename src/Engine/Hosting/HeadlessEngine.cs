@@ -41,7 +41,10 @@ public sealed class HeadlessEngine : IDisposable
 
     public void Run(float seconds) => Step(Maths.CeilToInt(seconds / FrameSeconds));
 
-    /// <summary>Steps until the condition holds, and throws if it does not within the game time given.</summary>
+    /// <summary>
+    /// Steps until the condition holds, and throws if it does not within the seconds given: stepped seconds, which a
+    /// paused or slowed game counts all the same.
+    /// </summary>
     public void RunUntil(Func<bool> condition, float withinSeconds = 60)
     {
         var deadline = Time.RealElapsed + withinSeconds;

@@ -8,7 +8,9 @@ public interface IAudioOutput
     /// <summary>How many samples the queue wants now. Always zero where nobody listens.</summary>
     int SamplesWanted { get; }
 
-    /// <summary>Whether anything written may be heard, now or later: where it never is, no sound needs making ahead.</summary>
+    /// <summary>
+    /// Whether anything written may be heard, now or later: where it never is, no sound needs making ahead.
+    /// </summary>
     bool IsHeard { get; }
 
     void Write(ReadOnlySpan<float> samples);

@@ -84,6 +84,21 @@ public sealed partial class SceneObject
     /// <summary>Whether this is the other object or lies under it.</summary>
     public bool IsWithin(SceneObject other) => this == other || Parent?.IsWithin(other) == true;
 
+    /// <summary>This object and its descendants, depth first, leaving out inactive branches unless asked.</summary>
+    public IEnumerable<SceneObject> Walk(bool includeInactive = false)
+    {
+        var pending = new Stack<SceneObject>([this]);
+        while (pending.TryPop(out var node))
+        {
+            yield return node;
+            for (var i = node._children.Count - 1; i >= 0; i--)
+            {
+                if (includeInactive || node._children[i].ActiveSelf)
+                    pending.Push(node._children[i]);
+            }
+        }
+    }
+
     // Effects and texts are searched as they are made, many a frame: a plain walk keeps that free of garbage.
     private void Collect<T>(List<T> found, bool includeInactive) where T : class
     {
@@ -97,21 +112,6 @@ public sealed partial class SceneObject
         {
             if (includeInactive || child.ActiveSelf)
                 child.Collect(found, includeInactive);
-        }
-    }
-
-    /// <summary>This object and its descendants, depth first, leaving out inactive branches unless asked.</summary>
-    public IEnumerable<SceneObject> Walk(bool includeInactive = false)
-    {
-        var pending = new Stack<SceneObject>([this]);
-        while (pending.TryPop(out var node))
-        {
-            yield return node;
-            for (var i = node._children.Count - 1; i >= 0; i--)
-            {
-                if (includeInactive || node._children[i].ActiveSelf)
-                    pending.Push(node._children[i]);
-            }
         }
     }
 }

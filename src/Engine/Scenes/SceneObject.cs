@@ -113,7 +113,7 @@ public sealed partial class SceneObject
     /// <summary>Makes this a root that no scene load removes.</summary>
     public void KeepAlive() => Scenes.Persistent.Add(this);
 
-    /// <summary>Destroys the object and all under it at the end of the frame.</summary>
+    /// <summary>Destroys the object and all under it at the end of the frame; one in no scene, at once.</summary>
     public void Destroy()
     {
         if (Scene is null)

@@ -190,14 +190,10 @@ public sealed class Transform
     {
         // While one waits, whatever was kept from the position or the scale has been read through them, which would
         // have set it: there is nothing kept to forget again.
-        if (_dressWhenAsked is not null)
-        {
-            _dressWhenAsked = dress;
-            return;
-        }
-
+        var waiting = _dressWhenAsked is not null;
         _dressWhenAsked = dress;
-        Invalidate();
+        if (!waiting)
+            Invalidate();
     }
 
     /// <summary>Sets whatever a step left to be set, before any of it is read or set.</summary>

@@ -70,6 +70,21 @@ public static class MachineCode
     private static readonly Dictionary<Type, RuntimeMethodHandle> ResumptionOf = ResumingOf.Keys
         .ToDictionary(box => box, box => box.GetMethod(Resumption, Declared)!.MethodHandle);
 
+    /// <summary>
+    /// The framework's method that runs an async method up to its first wait, one for each state machine, which every
+    /// builder calls as the method is called.
+    /// </summary>
+    private static readonly RuntimeMethodHandle? Start = typeof(Task).Assembly
+        .GetType("System.Runtime.CompilerServices.AsyncMethodBuilderCore")
+        ?.GetMethod(nameof(Start), BindingFlags.Public | BindingFlags.Static)?.MethodHandle;
+
+    /// <summary>
+    /// The framework's method that puts a state machine in its plain box at its first wait, one for each state machine
+    /// and result.
+    /// </summary>
+    private static readonly RuntimeMethodHandle? Boxing = typeof(AsyncTaskMethodBuilder<>)
+        .GetMethod("GetStateMachineBox", BindingFlags.NonPublic | BindingFlags.Static)?.MethodHandle;
+
     /// <summary>The field of a compiled async method's state machine that holds its builder.</summary>
     private const string BuilderField = "<>t__builder";
 
@@ -185,7 +200,8 @@ public static class MachineCode
 
     /// <summary>
     /// Readies the box of an async method's state machine, if the type is one whose builder the framework boxes it in,
-    /// and says how many of the box's methods it readied.
+    /// with the framework's code that starts the machine and boxes it, and says how many methods it readied. Those two
+    /// are compiled ahead of time for each machine, but still looked up and bound the first time the method is called.
     /// </summary>
     private static int PrepareResuming(Type machine)
     {
@@ -201,7 +217,20 @@ public static class MachineCode
         foreach (var method in resuming)
             RuntimeHelpers.PrepareMethod(method, instantiation);
 
-        return resuming.Length;
+        var prepared = resuming.Length;
+        if (Start is { } start)
+        {
+            RuntimeHelpers.PrepareMethod(start, [machine.TypeHandle]);
+            prepared++;
+        }
+
+        if (definition == StateMachineBox && Boxing is { } boxing)
+        {
+            RuntimeHelpers.PrepareMethod(boxing, instantiation);
+            prepared++;
+        }
+
+        return prepared;
     }
 
     private static bool IsPreparable(Type type) => !type.ContainsGenericParameters && !type.IsInterface;

@@ -3,6 +3,9 @@ namespace Hexhold.Game.App;
 /// <summary>The game's one entry point.</summary>
 public static class HexholdGame
 {
+    /// <summary>Whether the player is in the game: its first screen stands and the splash has gone.</summary>
+    public static bool IsPlaying => BootloaderStartup.HasBooted;
+
     /// <summary>Starts the game in the running engine. From here on it only needs to be stepped.</summary>
     public static void Start(GameSettings settings, PlatformServices services)
     {
@@ -20,9 +23,6 @@ public static class HexholdGame
         PlatformServices.Current = services;
         Scenes.LoadAsync(Startup.SceneKey).Forget();
     }
-
-    /// <summary>Whether the player is in the game: its first screen stands and the splash has gone.</summary>
-    public static bool IsPlaying => BootloaderStartup.HasBooted;
 
     /// <summary>
     /// Tells the player at once that the game server cannot be reached, as a request that fails to reach it does once

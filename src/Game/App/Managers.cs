@@ -37,6 +37,9 @@ public sealed class Managers : AbstractManagers
     [Manager] public static ZelcastManager Zelcast { get; private set; } = null!;
     [Manager] public static FactionManager Faction { get; private set; } = null!;
 
+    /// <summary>The switchboard of the debug panel, made with the registry and offered on its first frame.</summary>
+    public DebugMenu DebugOptions { get; } = new();
+
     protected override string CurrentUserID => AuthenticationManager.UserID;
     protected override string CurrentPassword => AuthenticationManager.Password;
 
@@ -64,9 +67,6 @@ public sealed class Managers : AbstractManagers
         foreach (var manager in AllManagers.OfType<IManagersReferences>())
             manager.SetManagersReferences(references);
     }
-
-    /// <summary>The switchboard of the debug panel, made with the registry and offered on its first frame.</summary>
-    public DebugMenu DebugOptions { get; } = new();
 
     protected override void OnStarted()
     {
@@ -99,10 +99,7 @@ public sealed class Managers : AbstractManagers
 
     private static void OnBackKey()
     {
-        // The panel lies over every popup and screen: whatever the key did under it would happen out of sight.
-        if (DebugPanel.IsVisible)
-            DebugPanel.Hide();
-        else if (Tutorial.IsTutorialUIActive)
+        if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
         else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)
             handler.Exit();
@@ -116,6 +113,10 @@ public sealed class Managers : AbstractManagers
     {
         switch (Screen.CurrentScreen)
         {
+            // The act's map covers the home screen as a page of its own would, and has a close button of its own.
+            case TScreen.Adventure when Scenes.Find<ProgressionMap>() is { } map:
+                map.Close();
+                break;
             case TScreen.None or TScreen.Adventure:
                 Screen.OpenExitPopup(null);
                 break;

@@ -54,7 +54,7 @@ internal static class ClimbBlocks
             return new ClimbRow(rival.Name, userId, rival.Avatar, rival.Frame, rival.Title, call.RivalFloor(rival));
 
         return call.World.Players.GetValueOrDefault(userId) is { } other
-            ? new ClimbRow(other.Name, userId, other.Avatar, other.Frame, other.Title, 0)
+            ? new ClimbRow(other.Name, userId, other.Avatar, other.Frame, other.Title, other.ClimbFloor)
             : null;
     }
 

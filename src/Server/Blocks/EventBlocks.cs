@@ -92,21 +92,38 @@ internal static class EventBlocks
     };
 
     /// <summary>One line of a board, in the form of a status.</summary>
-    public static object Line(Call call, Occurrence occurrence, Entry entry, int rank) => entry.Rival is { } rival
-        ? new
+    public static object Line(Call call, Occurrence occurrence, Entry entry, int rank)
+    {
+        if (entry.UserId == call.Player.Id)
+            return Status(call, occurrence, rank);
+        if (entry.Rival is { } rival)
+        {
+            return OtherLine(
+                occurrence, entry, rank, (rival.Name, rival.Avatar, rival.Frame, rival.Title), rival.GuildId);
+        }
+
+        var card = call.World.Players[entry.UserId];
+        return OtherLine(occurrence, entry, rank, (card.Name, card.Avatar, card.Frame, card.Title),
+            call.World.GuildOf(entry.UserId)?.Id);
+    }
+
+    private static object OtherLine(
+        Occurrence occurrence, Entry entry, int rank, (string Name, int Avatar, int Frame, int Title) who, int? guildId)
+    {
+        return new
         {
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
-            UserId = rival.Id,
-            rival.Name,
-            Icon = rival.Avatar,
-            rival.Frame,
-            rival.Title,
+            entry.UserId,
+            who.Name,
+            Icon = who.Avatar,
+            who.Frame,
+            who.Title,
             entry.Points,
             Rank = rank,
-            GuildId = rival.GuildId,
-        }
-        : Status(call, occurrence, rank);
+            GuildId = guildId,
+        };
+    }
 
     /// <summary>An event as it would be sent, for the content check.</summary>
     public static object ToWireOf(GameData data, EventPlan plan) => ToWire(data, new Occurrence(plan, 0), EventPhase.Active);

@@ -6,6 +6,9 @@ namespace Hexhold.Server.Blocks;
 /// </summary>
 internal static class GuildBlocks
 {
+    /// <summary>The blocks that tell of the player's guild, or of the player's requests without one.</summary>
+    public static readonly string[] Keys = ["guild", "guild_invites", "guild_applications"];
+
     [PlayerBlock("guild")]
     public static object? Guild(Call call) =>
         call.World.GuildOf(call.Player.Id) is { } guild ? Describe(call, guild, withRequests: true) : null;
@@ -53,9 +56,9 @@ internal static class GuildBlocks
     {
         var (world, now) = (call.World, call.Now);
         var guild = world.GuildOf(userId);
-        var record = userId == call.Player.Id ? CardProfile(userId, Society.Card(call))
+        var record = userId == call.Player.Id ? CardProfile(call, userId, Society.Card(call))
             : world.FindRival(userId) is { } rival ? RivalProfile(call, rival)
-            : world.Players.GetValueOrDefault(userId) is { } card ? CardProfile(userId, card)
+            : world.Players.GetValueOrDefault(userId) is { } card ? CardProfile(call, userId, card)
             : null;
         if (record is null)
             return null;
@@ -82,10 +85,10 @@ internal static class GuildBlocks
         }
     }
 
-    private static ProfileRecord CardProfile(string userId, PlayerCard card) =>
+    private static ProfileRecord CardProfile(Call call, string userId, PlayerCard card) =>
         new(card.Name, userId, card.Avatar, card.Frame, card.Title)
         {
-            Battlepass = card.BattlePassTier,
+            Battlepass = card.BattlePassSeason == call.Cycle() ? card.BattlePassTier : 0,
             LastSquadUsed = card.LastSquad,
             LastSquadUsedPower = card.LastSquadPower,
             LastUpdateTime = card.LastSeen,

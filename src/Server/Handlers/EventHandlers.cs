@@ -18,7 +18,7 @@ internal static class EventHandlers
     }
 
     private static IEnumerable<object> Lines(Call call, Occurrence occurrence) => call.Board(occurrence).Index()
-        .Where(line => line.Index < EventRules.BoardLength || line.Item.Rival is null)
+        .Where(line => line.Index < EventRules.BoardLength || line.Item.UserId == call.Player.Id)
         .Select(line => EventBlocks.Line(call, occurrence, line.Item, line.Index + 1));
 
     private static IEnumerable<object> ClanLines(Call call, Occurrence occurrence)

@@ -14,6 +14,12 @@ internal sealed class Player
 
     public long LastSeenAt { get; set; }
 
+    /// <summary>
+    /// The player's guild, its members and their ranks and what is asked of it, or the player's invitations and
+    /// applications, as the player was last told of them; others' requests change them too.
+    /// </summary>
+    public string? GuildHeard { get; set; }
+
     public long Xp { get; set; }
 
     /// <summary>The last mission won; 0 before the first.</summary>

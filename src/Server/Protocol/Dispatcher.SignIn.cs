@@ -53,6 +53,7 @@ internal sealed partial class Dispatcher
     {
         // Playing the account forward has a call of its own, so that nothing of it gets into the answer.
         NewAccounts.SetUp(new Call(call.Args, call.Player, data, options, _random, call.Now, _world.Current), state);
+        call.Player.GuildHeard = Society.GuildNews(call);
         var password = Passwords.Create();
         store.Add(call.Player, Passwords.Hash(password));
         call.Answer.Set("new_user", call.Player.Id);

@@ -110,9 +110,13 @@ internal sealed partial class Dispatcher(
         foreach (var chore in Chores)
             chore(call);
         handler(call);
+        // Others see the player as the request leaves the player, with the battle just won.
+        Society.ShowCard(call);
+        var guildChanged = Society.GuildChangedUnheard(call);
         foreach (var (key, json) in PlayerBlocks.WriteAll(call))
         {
-            if (json != before.GetValueOrDefault(key) || carried.Contains(key))
+            if (json != before.GetValueOrDefault(key) || carried.Contains(key)
+                || (guildChanged && GuildBlocks.Keys.Contains(key)))
                 call.Answer.SetJson(key, json);
         }
 

@@ -20,9 +20,9 @@ internal static class ClanEvents
         if (call.SoloOf(occurrence) is not { } solo)
             return 0;
 
-        return memberId == call.Player.Id ? call.StandingIn(solo)?.Points ?? 0
-            : call.World.FindRival(memberId) is { } rival ? call.RivalPoints(rival, solo)
-            : 0;
+        return call.World.FindRival(memberId) is { } rival
+            ? call.RivalPoints(rival, solo)
+            : call.SeenStandingOf(memberId, solo)?.Points ?? 0;
     }
 
     public static long ClanPoints(this Call call, Guild guild, Occurrence occurrence) =>
@@ -50,7 +50,7 @@ internal static class ClanEvents
 
     /// <summary>A member's clash rating in the cycle.</summary>
     public static int MemberRating(this Call call, Occurrence solo, string memberId) =>
-        memberId == call.Player.Id ? call.ClashOf(solo).Rating
-        : call.World.FindRival(memberId) is { } rival ? Clashes.RivalRating(call.Data, call.World, rival, solo)
-        : Clashes.StartRating;
+        call.World.FindRival(memberId) is { } rival
+            ? Clashes.RivalRating(call.Data, call.World, rival, solo)
+            : call.SeenStandingOf(memberId, solo)?.ClashRating ?? Clashes.StartRating;
 }

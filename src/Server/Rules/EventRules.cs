@@ -55,15 +55,17 @@ internal static class EventRules
         return SurvivalPoints(waves, SecondsToReach(waves + (points % 1000 / 1000.0)));
     }
 
-    /// <summary>The leaderboard of a cycle as it stands, the player among the rivals.</summary>
+    /// <summary>The leaderboard of a cycle as it stands, the player among the other players and the rivals.</summary>
     public static List<Entry> Board(this Call call, Occurrence occurrence)
     {
-        var player = call.StandingIn(occurrence) is { } standing ? new Entry(call.Player.Id, standing.Points) : null;
+        var players = call.World.Players.Keys.Append(call.Player.Id).Distinct()
+            .Select(id => call.SeenStandingOf(id, occurrence) is { } seen ? new Entry(id, seen.Points) : null)
+            .OfType<Entry>();
         var schedule = occurrence.Plan.Schedule;
         var survival = call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle);
         return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
             occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
-            Math.Min(call.Now, occurrence.End), player, survival ? RivalSurvivalPoints : null);
+            Math.Min(call.Now, occurrence.End), players, survival ? RivalSurvivalPoints : null);
     }
 
     /// <summary>
@@ -78,7 +80,7 @@ internal static class EventRules
         { IsRanked: false } => 0,
         _ when ClanEvents.IsClanEvent(occurrence.Plan) => call.ClanRankOf(occurrence),
         _ when call.StandingIn(occurrence) is { Points: > 0 } =>
-            call.Board(occurrence).FindIndex(entry => entry.Rival is null) + 1,
+            call.Board(occurrence).FindIndex(entry => entry.UserId == call.Player.Id) + 1,
         _ => 0,
     };
 

@@ -81,8 +81,28 @@ internal static class Sieges
             var clans => clans,
         };
 
-    /// <summary>The computer clan that a clan meets in a match: one of those nearest to it in strength.</summary>
+    /// <summary>
+    /// The computer clan that a clan meets in a match: one of those nearest to it in strength when it was first asked
+    /// for, and the same one to the match's end and after.
+    /// </summary>
     public static Guild? FoeOf(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match)
+    {
+        if (guild.SiegeFoes.TryGetValue(match.Id, out var kept) && call.World.FindGuild(kept) is { } foe)
+            return foe;
+
+        foe = call.DrawFoe(guild, occurrence, match);
+        if (foe is not null)
+        {
+            // Match ids count from the cycle's hundreds, so those of earlier cycles are done with.
+            guild.SiegeFoes.Keys.Where(id => id / 100 < occurrence.Cycle).ToList()
+                .ForEach(id => guild.SiegeFoes.Remove(id));
+            guild.SiegeFoes[match.Id] = foe.Id;
+        }
+
+        return foe;
+    }
+
+    private static Guild? DrawFoe(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match)
     {
         var own = call.StrengthOf(guild, match.Start);
         var nearest = call.World.Guilds
@@ -163,7 +183,7 @@ internal static class Sieges
         standing.Points += points;
     }
 
-    /// <summary>A member's part in a match: the player's from its attacks, a computer player's drawn by the clock.</summary>
+    /// <summary>A member's part in a match: a player's from its attacks, a computer player's by the clock.</summary>
     public static SiegeScore ScoreIn(this Call call, string memberId, Occurrence occurrence, SiegeMatch match)
     {
         var share = Math.Clamp((call.Now - match.BattlesFrom) / (double)Math.Max(1, match.End - match.BattlesFrom), 0, 1);
@@ -172,15 +192,13 @@ internal static class Sieges
         var keys = $"{(occurrence.Plan.Id, occurrence.Cycle, match.Index)}";
         var defenseWins = (int)Math.Round(MostDefences * share * Dice.Unit(seed, "siege-held", memberId, keys));
         var defenseLosses = (int)Math.Round(MostDefences * share * Dice.Unit(seed, "siege-fell", memberId, keys));
-        if (memberId == call.Player.Id)
+        if (call.World.FindRival(memberId) is not { } rival)
         {
-            var fights = call.SiegeOf(occurrence).Fights.Where(fight => fight.MatchId == match.Id).ToList();
+            var fights = (call.SeenStandingOf(memberId, occurrence)?.SiegeFights ?? [])
+                .Where(fight => fight.MatchId == match.Id).ToList();
             return new(match.Id, fights.Sum(fight => fight.Points), fights.Count(fight => fight.Won),
                 fights.Count(fight => !fight.Won), defenseWins, defenseLosses);
         }
-
-        if (call.World.FindRival(memberId) is not { } rival)
-            return new(match.Id, 0, 0, 0, 0, 0);
 
         var keen = 0.5 + Dice.Unit(seed, "siege-attacks", memberId, keys);
         var attacks = (int)Math.Round(MostAttacks * rival.Activity * share * keen);

@@ -12,10 +12,12 @@ internal static class Society
     [Chore]
     public static void Settle(Call call)
     {
-        var card = Card(call);
-        call.World.Players[call.Player.Id] = card;
-        GuildLife.Settle(call.Data, call.World, call.Player.Id, card.TopSquadPower, call.Now);
+        ShowCard(call);
+        var power = call.World.Players[call.Player.Id].TopSquadPower;
+        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now);
     }
+
+    public static void ShowCard(Call call) => call.World.Players[call.Player.Id] = Card(call);
 
     /// <summary>The strength that a guild's required power is measured against.</summary>
     public static int TopSquadPower(this Call call) =>
@@ -30,6 +32,30 @@ internal static class Society
         return (call.Data.Config["guild_boost"]?.AsArray() ?? [])
             .Where(entry => (string?)entry?["boost"]?["id"] == id && (int?)entry?["req"]?["guild_level"] <= guild.Level)
             .Sum(entry => (double?)entry?["boost"]?["value"] ?? 0);
+    }
+
+    /// <summary>
+    /// Whether the player's guild or requests have changed since the player was last told of them, in another player's
+    /// request as much as in the player's own; what the player is told now is noted.
+    /// </summary>
+    public static bool GuildChangedUnheard(Call call)
+    {
+        var heard = GuildNews(call);
+        var changed = heard != call.Player.GuildHeard;
+        call.Player.GuildHeard = heard;
+        return changed;
+    }
+
+    /// <summary>The player's guild, its members and ranks and what is asked of it; or the player's requests.</summary>
+    public static string GuildNews(Call call)
+    {
+        var (world, id) = (call.World, call.Player.Id);
+        if (world.GuildOf(id) is not { } guild)
+            return string.Join(',', world.GuildRequests.Where(request => request.UserId == id));
+
+        var members = guild.Members.OrderBy(member => member.Key, StringComparer.Ordinal);
+        var asked = world.GuildRequests.Where(request => request.GuildId == guild.Id);
+        return $"{guild.Id}: {string.Join(',', members)}; {string.Join(',', asked)}";
     }
 
     public static bool Exists(this Call call, string userId) =>
@@ -51,9 +77,27 @@ internal static class Society
             TotalHeroLevel = player.Heroes.Values.Sum(hero => hero.Mastery),
             AdventureProgress = player.AdventureProgress,
             BattlePassTier = (int)call.TierReached(),
+            BattlePassSeason = call.Cycle(),
             LastSquad = [.. heroes.Select(hero => hero.Id)],
             LastSquadPower = heroes.Sum(call.Power),
             LastSeen = call.Now / SeenEvery * SeenEvery,
+            ClimbFloor = player.Climb.MaxProgress,
+            Standings = player.Standings.ToDictionary(entry => entry.Key, entry => Seen(entry.Value)),
         };
     }
+
+    /// <summary>
+    /// A player's part in a cycle of an event as the clan sees it: the player's own as it stands, another player's as
+    /// the card last showed it; none for a computer player, whose part is drawn.
+    /// </summary>
+    public static SeenStanding? SeenStandingOf(this Call call, string userId, Occurrence occurrence)
+    {
+        var key = EventStanding.KeyOf(occurrence.Plan.Id, occurrence.Cycle);
+        return userId == call.Player.Id
+            ? call.StandingIn(occurrence) is { } standing ? Seen(standing) : null
+            : call.World.Players.GetValueOrDefault(userId)?.Standings.GetValueOrDefault(key);
+    }
+
+    private static SeenStanding Seen(EventStanding standing) => new(
+        standing.Points, standing.Clash?.Rating ?? Clashes.StartRating, standing.Siege?.Fights ?? []);
 }

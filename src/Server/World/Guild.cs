@@ -33,6 +33,12 @@ internal sealed class Guild
 
     public required string LeaderId { get; set; }
 
+    /// <summary>
+    /// The clan met in each match of the siege under way, by match id, kept from the first time it was drawn: the draw
+    /// weighs the members' strength, which grows during the match.
+    /// </summary>
+    public Dictionary<int, int> SiegeFoes { get; init; } = [];
+
     public long MadeAt { get; init; }
 
     /// <summary>Whether a player made it; computer guilds are made with the world.</summary>

@@ -27,7 +27,7 @@ internal static class GuildLife
         foreach (var request in world.GuildRequests.ToList())
         {
             if (world.GuildRequests.Contains(request) && RepliedAt(world, request) is { } at && at <= now)
-                Reply(data, world, rules, request, userPower, now);
+                Reply(data, world, rules, request, now);
         }
 
         if (world.GuildOf(userId) is { IsPlayers: true } guild)
@@ -36,18 +36,21 @@ internal static class GuildLife
             Scout(world, rules, userId, userPower, now);
     }
 
-    /// <summary>When a computer player answers: a computer guild an application, a computer player an invitation.</summary>
+    /// <summary>
+    /// When a computer player answers: a guild that a computer player leads an application, as one whose founder has
+    /// left, and a computer player an invitation.
+    /// </summary>
     public static long? RepliedAt(WorldState world, GuildRequest request)
     {
         var answersItself = request.Kind == GuildRequestKind.Application
-            ? world.FindGuild(request.GuildId) is { IsPlayers: false }
+            ? world.FindGuild(request.GuildId) is { } guild && world.FindRival(guild.LeaderId) is not null
             : world.FindRival(request.UserId) is not null;
         return answersItself
             ? request.SentAt + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)
             : null;
     }
 
-    private static void Reply(GameData data, WorldState world, GuildRules rules, GuildRequest request, int userPower, long now)
+    private static void Reply(GameData data, WorldState world, GuildRules rules, GuildRequest request, long now)
     {
         world.GuildRequests.Remove(request);
         var guild = world.FindGuild(request.GuildId);
@@ -55,10 +58,17 @@ internal static class GuildLife
         if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null || says >= 0.6)
             return;
 
-        var power = world.FindRival(request.UserId)?.Power(data, world, now) ?? userPower;
-        if (request.Kind == GuildRequestKind.Invitation || power >= guild.RequiredPower)
+        var strongEnough = PowerOf(data, world, request.UserId, now) >= guild.RequiredPower;
+        if (request.Kind == GuildRequestKind.Invitation || strongEnough)
             rules.Admit(guild, request.UserId, Guild.MemberRank);
     }
+
+    /// <summary>
+    /// The strength of the one who asked, whoever's request brings the answer: a player is seen through the card that
+    /// each of the player's requests brings up to date.
+    /// </summary>
+    private static int PowerOf(GameData data, WorldState world, string userId, long now) =>
+        world.FindRival(userId)?.Power(data, world, now) ?? world.Players.GetValueOrDefault(userId)?.TopSquadPower ?? 0;
 
     /// <summary>Guildless computer players who are strong enough apply to a player's guild now and then.</summary>
     private static void DrawApplicants(GameData data, WorldState world, GuildRules rules, Guild guild, long now)

@@ -20,9 +20,24 @@ internal sealed record PlayerCard
     /// <summary>The tier of the season's pass that the player has reached.</summary>
     public int BattlePassTier { get; init; }
 
+    /// <summary>The season of the pass in which that tier was reached; the next begins from none.</summary>
+    public long BattlePassSeason { get; init; }
+
     public int[] LastSquad { get; init; } = [];
 
     public int LastSquadPower { get; init; }
 
     public long LastSeen { get; init; }
+
+    /// <summary>The highest floor of the climb that the player has cleared.</summary>
+    public int ClimbFloor { get; init; }
+
+    /// <summary>The player's part in the cycles of events that can still be seen, by their standing's key.</summary>
+    public Dictionary<string, SeenStanding> Standings { get; init; } = [];
 }
+
+/// <summary>
+/// What a clan's other members see of a player's part in a cycle of an event: the points, the rating of a clash and
+/// the attacks of a siege.
+/// </summary>
+internal sealed record SeenStanding(long Points, int ClashRating, List<SiegeFight> SiegeFights);

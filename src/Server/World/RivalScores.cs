@@ -31,20 +31,20 @@ internal static class RivalScores
     }
 
     /// <summary>
-    /// Everyone with points, best first; equal points keep the earlier id first. <paramref name="scored"/> turns a
-    /// rival's points into the score that the board keeps, where a score is more than a count.
+    /// Everyone with points, the rivals among the <paramref name="players"/>, best first; equal points keep the earlier
+    /// id first. <paramref name="scored"/> turns a rival's points into the score that the board keeps, where a score is
+    /// more than a count.
     /// </summary>
     public static List<Entry> Board(
         WorldState world, int maxLevel, DiceKey board, int cycle, long start, long duration, long typical, long now,
-        Entry? player, Func<long, long>? scored = null)
+        IEnumerable<Entry> players, Func<long, long>? scored = null)
     {
         var rivals = world.Rivals
             .Select(rival => Points(world, rival, maxLevel, board, cycle, start, duration, typical, now) is { } points
                 ? new Entry(rival.Id, scored?.Invoke(points) ?? points, rival)
                 : null)
-            .OfType<Entry>()
-            .Where(entry => entry.Points > 0);
-        var everyone = player is { Points: > 0 } ? rivals.Append(player) : rivals;
+            .OfType<Entry>();
+        var everyone = rivals.Concat(players).Where(entry => entry.Points > 0);
         return [.. everyone.OrderByDescending(entry => entry.Points).ThenBy(entry => entry.UserId, StringComparer.Ordinal)];
     }
 

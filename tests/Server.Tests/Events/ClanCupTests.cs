@@ -27,6 +27,32 @@ public class ClanCupTests
         Assert.Contains(board, line => (int)line!["guild_id"]! == (int)open["guild_id"]!);
     }
 
+    [Fact]
+    public async Task EveryMemberSeesWhatAnotherPlayerOfTheClanHasScored()
+    {
+        await using var game = await TestServer.Start();
+        var clan = await game.FoundClan();
+        var founder = await game.SignInAnother();
+        (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
+        for (var mission = 1; mission <= 3; mission++)
+        {
+            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
+            game.Clock.Now += TimeSpan.FromMinutes(5);
+            (await game.EndCombat($"{mission}", 4, 1)).Accepted();
+        }
+
+        var ownView = Status((await game.Send("update")).Accepted(), ClanCup);
+        var member = game.UserId;
+        game.SpeakAs(founder);
+        var founderView = Status((await game.Send("update")).Accepted(), ClanCup);
+
+        long PointsOf(JsonNode cup) => (long)cup["data"]!["guild_scores"]!.AsArray()
+            .Single(score => (string?)score!["user_id"] == member)!["points"]!;
+        Assert.True(PointsOf(ownView) > 0);
+        Assert.Equal(PointsOf(ownView), PointsOf(founderView));
+        Assert.Equal((long)ownView["points"]!, (long)founderView["points"]!);
+    }
+
     private static JsonNode Status(JsonObject answer, int id) =>
         answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 }

@@ -173,6 +173,25 @@ public class EventTests
         Assert.Equal(full - 2, EnergyOf((await StartTarget(game)).Accepted(), IronTarget));
     }
 
+    /// <summary>
+    /// A battle cut off during its fight is paid when the game starts again, so that the energy then read is what is
+    /// left: paid only at the next start, a last unit spent by the cut read as still there, and the battle begun with
+    /// it had its end turned down for want of it.
+    /// </summary>
+    [Fact]
+    public async Task ABattleCutOffIsPaidWhenTheGameStartsAgain()
+    {
+        await using var game = await TestServer.Start();
+        var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
+
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 1, EnergyOf((await game.Send("init")).Accepted(), IronTarget));
+        Assert.Equal(full - 1, EnergyOf((await game.Send("init")).Accepted(), IronTarget));
+
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 2, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
+    }
+
     [Theory]
     [InlineData(80, 3075)]
     [InlineData(40, 3075)] // played at twice the speed: the battle's clock ran ahead of the server's
@@ -236,6 +255,38 @@ public class EventTests
     private static Task<JsonObject> Claim(
         TestServer game, int id, int cycle, params (string Name, object Value)[] track) =>
         game.Send("claimEventRewards", [("event_id", id), ("cycle_id", cycle), .. track]);
+
+    [Fact]
+    public async Task TwoPlayersOnOneServerMeetOnTheSameLeaderboard()
+    {
+        await using var game = await TestServer.Start();
+        var start = (long)(await game.Get("event_data")).AsArray()
+            .First(e => (int)e!["id"]! == WagonCup && (int)e["active_state"]! == 2)!["start_time"]!;
+        // Just after the next cycle begins, when the rivals have hardly played yet.
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(start) + TimeSpan.FromDays(7);
+        var cup = await CycleOf(game, WagonCup);
+        var first = await game.SignInAnother();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        (await End(game, "1", 4, 1, "[]")).Accepted();
+        var second = await game.SignInAnother();
+        game.SpeakAs(first);
+        for (var mission = 1; mission <= 2; mission++)
+        {
+            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
+            (await End(game, $"{mission}", 4, 1, "[]")).Accepted();
+        }
+
+        var firstsBoard = await Board(game, WagonCup, cup);
+        game.SpeakAs(second);
+        var secondsBoard = await Board(game, WagonCup, cup);
+
+        (string, long, int) Line(List<JsonNode?> board, string user) => board
+            .Where(line => (string?)line!["user_id"] == user)
+            .Select(line => ((string)line!["name"]!, (long)line["points"]!, (int)line["rank"]!)).Single();
+        Assert.Equal(Line(firstsBoard, first.UserId), Line(secondsBoard, first.UserId));
+        Assert.Equal(Line(firstsBoard, second.UserId), Line(secondsBoard, second.UserId));
+        Assert.True(Line(firstsBoard, first.UserId).Item2 > Line(firstsBoard, second.UserId).Item2);
+    }
 
     private static async Task<int> CycleOf(TestServer game, int id) => (int)(await game.Get("event_data")).AsArray()
         .First(e => (int)e!["id"]! == id && (int)e["active_state"]! == 2)!["cycle_id"]!;

@@ -131,6 +131,34 @@ public class FightTests
     }
 
     [Fact]
+    public async Task ASiegeMatchKeepsItsFoeWhenTheClanGrowsStronger()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var (clan, _) = await game.JoinOpenClan();
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        var first = (game.UserId, game.Password);
+
+        async Task<JsonNode> Seen()
+        {
+            var data = Status((await game.Send("update")).Accepted(), MountainSiege)["data"]!;
+            return new JsonArray(data["matches"]![0]!["enemy_name"]!.DeepClone(), data["match_battles"]!.DeepClone());
+        }
+
+        var before = await Seen();
+        var room = 20 - 1 - (int)clan["num_members"]!;
+        for (var newcomer = 0; newcomer < room; newcomer++)
+        {
+            await game.SignInAnother();
+            (await game.Send("joinGuild", ("guild_id", (int)clan["guild_id"]!))).Accepted();
+        }
+
+        game.SpeakAs(first);
+        Assert.Equal(before.ToJsonString(), (await Seen()).ToJsonString());
+    }
+
+    [Fact]
     public async Task OnlyAClanMemberHasAStatusInTheSiege()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);

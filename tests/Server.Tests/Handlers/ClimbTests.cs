@@ -53,6 +53,24 @@ public class ClimbTests
         Assert.True((long)later["end_time"]! > game.Clock.Now.ToUnixTimeSeconds());
     }
 
+    [Fact]
+    public async Task TheClansBoardShowsTheFloorsThatAnotherPlayerOfTheClanHasCleared()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var clan = await game.FoundClan();
+        var founder = await game.SignInAnother();
+        (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
+        for (var floor = 1; floor <= 2; floor++)
+            (await Win(game, floor)).Accepted();
+        (await game.Send("update")).Accepted();
+        var member = game.UserId;
+
+        game.SpeakAs(founder);
+        var board = (await game.Get("zelcast_clan_leaderboard")).AsArray();
+
+        Assert.Equal(2, (int)board.Single(row => (string?)row!["user_id"] == member)!["points"]!);
+    }
+
     private static Task<JsonObject> Start(TestServer game, int floor) =>
         game.Send("startCombat", ("battle_id", floor), ("battle_type", Zelcast));
 

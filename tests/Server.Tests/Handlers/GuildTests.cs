@@ -45,6 +45,37 @@ public class GuildTests
     }
 
     [Fact]
+    public async Task APlayerHearsAtTheNextRequestWhatAnotherPlayerDidToTheClan()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var clan = await game.FoundClan();
+        var leader = await game.SignInAnother();
+        var member = (game.UserId, game.Password);
+        (await game.Send("addGuildApplication", ("guild_id", clan))).Accepted();
+
+        async Task<JsonObject> Next((string, string) player)
+        {
+            game.SpeakAs(player);
+            return (await game.Send("getRecruitingGuilds")).Accepted();
+        }
+
+        var applied = await Next(leader);
+        (await game.Send("acceptGuildApplication", ("target_user_id", member.UserId))).Accepted();
+        var accepted = await Next(member);
+        var heardOnce = await Next(member);
+        game.SpeakAs(leader);
+        (await game.Send("kickGuildMember", ("target_user_id", member.UserId))).Accepted();
+        (await game.Send("sendGuildInvite", ("target_user_id", member.UserId))).Accepted();
+        var kicked = await Next(member);
+
+        Assert.NotNull(applied["guild"]!["applications"]![member.UserId]);
+        Assert.Equal(clan, (int)accepted["guild"]!["guild_id"]!);
+        Assert.DoesNotContain(heardOnce, block => block.Key == "guild" || NoGuild.Contains(block.Key));
+        Assert.False(kicked.ContainsKey("guild"));
+        Assert.Equal(clan, (int)kicked["guild_invites"]!.AsArray().Single()!["guild_id"]!);
+    }
+
+    [Fact]
     public async Task AGuildIsFoundByPartOfItsNameAndAnyPlayerCanBeLookedUp()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
@@ -81,6 +112,22 @@ public class GuildTests
         Assert.Equal(2, PassOf(made));
         Assert.Equal(2, (int)profile["battlepass"]!);
         Assert.Equal(0, PassOf(nextSeason));
+    }
+
+    [Fact]
+    public async Task AnotherPlayersTierOfThePassIsOfTheSeasonUnderWay()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+        var climber = game.UserId;
+        await game.SignInAnother();
+
+        async Task<int> TierSeen() => (int)(await game.Send("getUserProfileData", ("target_user_id", climber)))
+            .Accepted()["user_profile_data"]!["battlepass"]!;
+        var now = await TierSeen();
+        game.Clock.Now += TimeSpan.FromDays(28);
+
+        Assert.Equal((2, 0), (now, await TierSeen()));
     }
 
     [Fact]

@@ -367,6 +367,41 @@ public class GuildRulesTests
     }
 
     [Fact]
+    public void AComputerGuildWeighsTheApplicantsPowerWhoeverAsksNext()
+    {
+        var clan = new Clan();
+        var world = clan.World;
+        world.Players[Stranger] = world.Players[Stranger] with { TopSquadPower = 5000 };
+        var guilds = world.Guilds.Where(guild => !guild.IsPlayers && !clan.Rules.IsFull(guild)).Take(6).ToList();
+        foreach (var guild in guilds)
+        {
+            guild.RequiredPower = 4000;
+            world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guild.Id, Stranger, Now));
+        }
+
+        GuildLife.Settle(Data, world, Founder, 0, Now + (3 * 3600));
+
+        Assert.Contains(world.GuildOf(Stranger), guilds);
+    }
+
+    [Fact]
+    public void AGuildThatItsFounderLeftToComputerPlayersAnswersApplicationsItself()
+    {
+        var clan = new Clan();
+        var world = clan.World;
+        clan.Rules.Leave(Founder);
+        foreach (var applicant in (string[])["200001", "200002", "200003"])
+        {
+            world.Players[applicant] = new PlayerCard { Name = "Applicant" };
+            clan.Rules.Apply(applicant, clan.Guild.Id, power: 0);
+        }
+
+        GuildLife.Settle(Data, world, Stranger, 0, Now + (3 * 3600));
+
+        Assert.Empty(world.RequestsTo(clan.Guild, GuildRequestKind.Application));
+    }
+
+    [Fact]
     public void ComputerPlayersApplyToANewGuildAndComputerGuildsInviteTheGuildless()
     {
         var clan = new Clan();

@@ -74,7 +74,9 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
         return (image, new Vector2(cell.Left, cell.Top));
     }
 
-    /// <summary>The part of a cell that holds any ink, as <see cref="ImageInk.Within"/> finds it, in the sheet's pixels.</summary>
+    /// <summary>
+    /// The part of a cell that holds any ink, as <see cref="ImageInk.Within"/> finds it, in the sheet's pixels.
+    /// </summary>
     internal SKRect InkOf(SKRectI cell)
     {
         using var pixmap = Surface.PeekPixels();
@@ -91,6 +93,22 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
 
         _fresh[fresh].Image?.Dispose();
         _fresh.RemoveAt(fresh);
+    }
+
+    /// <summary>
+    /// Paints, draws from, frees and lets go of a small sheet of its own, on whatever thread calls it. The list of
+    /// fresh cells is the framework's code over a type of Skia's, which the first sheet of a process would otherwise
+    /// look up and bind, method by method, on the frame loop, as the first fight's health bars bake.
+    /// </summary>
+    public static void Ready()
+    {
+        using var sheet = new BakedSheet(cellSize: 2, columns: 1, rows: 1);
+        if (sheet.Paint(1, 1, static (_, _) => { }) is not { } cell)
+            return;
+
+        _ = sheet.Source(cell);
+        _ = sheet.InkOf(cell);
+        sheet.Free(cell);
     }
 
     public void Dispose()

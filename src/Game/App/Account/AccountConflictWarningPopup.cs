@@ -15,7 +15,7 @@ public sealed partial class AccountConflictWarningPopup : Component
     private void OnContinueButtonTap() => ConfirmNewPlayer().Forget();
 
     /// <summary>Keeps the account and asks the server again, from the start.</summary>
-    private void OnLogoutButtonTap() => Close(then: () => Managers.Restart(showLostConnection: false));
+    private void OnLogoutButtonTap() => CloseAndBootAgain();
 
     private async Task ConfirmNewPlayer()
     {
@@ -26,12 +26,12 @@ public sealed partial class AccountConflictWarningPopup : Component
             return;
 
         Managers.Authentication.ResetCredentials();
-        Close(then: () => Managers.Restart(showLostConnection: false));
+        CloseAndBootAgain();
     }
 
-    private void Close(Action then)
+    private void CloseAndBootAgain()
     {
         this.ClosePopup();
-        then();
+        Managers.Restart(showLostConnection: false);
     }
 }

@@ -3,7 +3,6 @@ namespace Hexhold.Game.App;
 /// <summary>The player's account as the server last sent it: level, profile, settings and power figures.</summary>
 public sealed class UserManager : AbstractManager
 {
-
     private const long DailySeconds = 86_400;
 
     private ServiceUserData? _prevUserData;

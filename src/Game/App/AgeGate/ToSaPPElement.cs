@@ -23,10 +23,10 @@ public sealed class ToSaPPElement : Component
             PP_LINK_ID => "/pages/childrens-privacy",
             _ => null,
         };
-        var query = $"?utm_source=zorv&utm_medium=game&utm_campaign={UtmCampaign}";
         if (path is null)
             return;
 
+        var query = $"?utm_source=zorv&utm_medium=game&utm_campaign={UtmCampaign}";
         // Before the game has booted there are no popups to say what the tap did, so the sentence says it.
         var opened = AppUtils.OpenURL(AppInfo.Settings.PublisherSite + path + query);
         _answer.Text = AppUtils.LinkAnswer(opened);

@@ -58,6 +58,7 @@ public sealed class AppExitAnalytics : Component
     {
         if (record == "")
             return;
+
         // Only a file edited by hand, or kept by another build, holds a record that is not whole.
         if (JSONObject.TryRead(record) is not { type: JSONObject.Type.OBJECT })
         {

@@ -27,7 +27,8 @@ public sealed class AppExitData : IDisposable
     private readonly StringBuilder _headText = new();
     private readonly StringBuilder _combatLogText = new();
     private readonly JsonSerializer _serializer = JsonSerializer.CreateDefault();
-    private readonly JsonSerializer _headSerializer = JsonSerializer.Create(new() { ContractResolver = new HeadOnly() });
+    private readonly JsonSerializer _headSerializer =
+        JsonSerializer.Create(new() { ContractResolver = new HeadOnly() });
 
     private bool _headChanged = true;
     private int _secondsAt;

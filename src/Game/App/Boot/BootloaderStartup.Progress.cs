@@ -15,6 +15,7 @@ public sealed partial class BootloaderStartup
 
     private readonly RenewableCancellation _loadingBarCancellation = new();
 
+    /// <summary>The steps of the boot, in the order in which they fill the bar.</summary>
     private enum LoadingStep
     {
         AwaitingServerResponse,

@@ -78,6 +78,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
             await StartAds(cancellation);
             await FetchContent(cancellation);
             await ShowFirstScreen(cancellation);
+            await LiftSplash(cancellation);
         }
         catch (Exception failure) when (failure is not OperationCanceledException)
         {
@@ -120,6 +121,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         Mark("ad_mediator");
     }
 
+    /// <summary>Makes the first screen, or the tutorial's opening, behind the splash, and draws it once.</summary>
     private async Task ShowFirstScreen(CancellationToken cancellation)
     {
         SetLoadingStep(LoadingStep.FinishingSetup);
@@ -150,6 +152,11 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         await Wait.While(() => Managers.Screen.AreResourcesBeingHandled, cancellation);
         // Their first frame bakes their pictures, so it too is drawn under the splash.
         await Wait.NextFrame(cancellation);
+    }
+
+    /// <summary>Fills the bar and fades the splash from the first screen, readying the first fight meanwhile.</summary>
+    private async Task LiftSplash(CancellationToken cancellation)
+    {
         // A returning player's home is made behind the logo; the splash fades only once the logo has gone.
         await Wait.Until(() => Startup.IsComplete, cancellation);
         Managers.Performance.MarkStartupComplete();

@@ -68,7 +68,9 @@ public sealed class InitializationManager : AbstractManager
             Refresh();
     }
 
-    /// <summary>Shows a message whose one answer is <paramref name="action"/>; a message of nothing shows nothing.</summary>
+    /// <summary>
+    /// Shows a message whose one answer is <paramref name="action"/>; a message of nothing shows nothing.
+    /// </summary>
     private static async Task ShowMessageAsync(string title, string message, Action action)
     {
         if (string.IsNullOrWhiteSpace(message))

@@ -112,9 +112,11 @@ public sealed class DataCacheManager : AbstractManager
 
         try
         {
-            return File.Exists(path)
-                ? Sort(JsonConvert.DeserializeObject<Dictionary<string, DataCache>>(File.ReadAllText(path)), JSONObject.TryRead)
-                : new([], []);
+            if (!File.Exists(path))
+                return new([], []);
+
+            var stored = JsonConvert.DeserializeObject<Dictionary<string, DataCache>>(File.ReadAllText(path));
+            return Sort(stored, JSONObject.TryRead);
         }
         catch (Exception failure) when (failure is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -147,7 +149,7 @@ public sealed class DataCacheManager : AbstractManager
                 return null;
             if (IsEmpty(content))
             {
-                // A block kept without its content is asked for again: its version would tell the server not to send it.
+                // An empty block is asked for again: its kept version would tell the server not to send it.
                 warnings.Add($"The cached block '{id}' is empty and is fetched again.");
                 continue;
             }
@@ -180,9 +182,11 @@ public sealed class DataCacheManager : AbstractManager
             form.AddField(id + "_version", block.Version);
     }
 
+    /// <summary>A block as it is kept: the server's version of it and its text.</summary>
     [JsonObject(ItemRequired = Required.Always)]
     private sealed record DataCache(string Version, string Data);
 
+    /// <summary>A kept block with its content read, ready to be handed to the managers.</summary>
     private sealed record KeptBlock(string Id, DataCache Cache, JSONObject Content);
 
     /// <summary>The kept blocks as read, with the warnings that their reading gave, handed over once.</summary>

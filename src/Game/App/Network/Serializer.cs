@@ -19,7 +19,8 @@ public static class Serializer
         {
             var aside = $"{filename}.damaged-{DateTime.UtcNow.Ticks}";
             Directory.Move(filename, aside);
-            Log.Error($"{Path.GetFileName(filename)} is a folder, and is ignored and kept as {Path.GetFileName(aside)}.");
+            Log.Error(
+                $"{Path.GetFileName(filename)} is a folder, and is ignored and kept as {Path.GetFileName(aside)}.");
             return null;
         }
 

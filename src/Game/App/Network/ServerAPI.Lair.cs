@@ -5,8 +5,12 @@ public sealed partial class ServerAPI
     public static Task<JSONObject?> StartUpgradingRoom(
         int slotID, int targetLevel, int startLevel, bool instant, CancellationToken cancellation = default)
     {
-        Arguments args = new() { ["cell_id"] = slotID, ["target_level"] = targetLevel };
-        args["starting_level"] = startLevel;
+        Arguments args = new()
+        {
+            ["cell_id"] = slotID,
+            ["target_level"] = targetLevel,
+            ["starting_level"] = startLevel,
+        };
         if (instant)
             args["instant"] = 1;
         else

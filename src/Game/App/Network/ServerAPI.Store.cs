@@ -32,7 +32,12 @@ public sealed partial class ServerAPI
     public static Task<JSONObject?> CreditPurchase(
         string productID, string transactionID, string receipt, CancellationToken cancellation = default)
     {
-        Arguments args = new() { ["product_id"] = productID, ["transaction_id"] = transactionID, ["receipt"] = receipt };
+        Arguments args = new()
+        {
+            ["product_id"] = productID,
+            ["transaction_id"] = transactionID,
+            ["receipt"] = receipt,
+        };
         return CallWatched("creditPurchase", args, cancellation);
     }
 

@@ -87,17 +87,8 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
     protected override void OnAwake() => _server = new QyvalisServer(AppInfo.QyvalisServerUrl);
 
-    private static void UpdateApiCallStatus(Action<string>? listeners, string apiCallName)
-    {
-        try
-        {
-            listeners?.Invoke(apiCallName);
-        }
-        catch (Exception failure)
-        {
-            Log.Exception(failure);
-        }
-    }
+    private static void UpdateApiCallStatus(Action<string>? listeners, string apiCallName) =>
+        Log.Guard(apiCallName, name => listeners?.Invoke(name));
 
     private static int MillisecondsSince(double moment) => (int)((Time.RealNow - moment) * 1000);
 
@@ -208,8 +199,10 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             call.Name, outcome.Attempts - 1, outcome.ResponseTimeMs, MillisecondsSince(dispatchedAt));
     }
 
+    /// <summary>One request as its caller asked for it.</summary>
     private sealed record Call(
         string Name, Arguments Args, APICallback? Callback, bool SuppressResultMessage, RetrySettings? Retries);
 
+    /// <summary>What the last attempt of a request brought, how many there were, and how long the last took.</summary>
     private sealed record Outcome(HttpResult Result, JSONObject? Answer, int Attempts, int ResponseTimeMs);
 }

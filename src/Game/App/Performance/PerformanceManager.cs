@@ -34,7 +34,9 @@ public sealed partial class PerformanceManager : AbstractManager
         return _memoryReading!.Value.Bytes;
     }
 
-    /// <summary>Has the report's serialiser prepared on a worker, so that the first report does not do it mid-play.</summary>
+    /// <summary>
+    /// Has the report's serialiser prepared on a worker, so that the first report does not do it mid-play.
+    /// </summary>
     public override void Startup()
     {
         Task.Run(PerformanceEvents.PrepareAhead).Forget();

@@ -42,7 +42,7 @@ public sealed class FirebaseWrapper : QyvalisBehaviourSingleton<FirebaseWrapper>
     {
         Log.Info("Received a new firebase message from: " + message.From);
         if (message.NotificationBody is { } body)
-            Log.Info("Recieved firebase message notification body: " + body);
+            Log.Info("Received firebase message notification body: " + body);
     }
 
     private async Task OnTokenReceived(string? token)

@@ -10,9 +10,9 @@ namespace Hexhold.Game.Battle;
 /// Runs once, on a worker while the game boots, the battle's own code that the ahead-of-time compile leaves to the
 /// JIT: the framework's lists and queries over the field's cells, the squad's placement, the health bars' segments, a
 /// fighter's stats and the fight's speed. It also readies the serialisers for the records of a battle's set-up and of
-/// the super-skill intros seen, which the end of the first intro writes in the middle of a fight. The first battle
-/// then finds it all compiled and ready instead of making it on the frame loop while the player waits. It works on
-/// throwaway data and touches no scene and no manager.
+/// the super-skill intros seen, which the end of the first intro writes in the middle of a fight, and the code of the
+/// sheet that the health bars bake into. The first battle then finds it all compiled and ready instead of making it on
+/// the frame loop while the player waits. It works on throwaway data and touches no scene and no manager.
 /// </summary>
 internal static class BattleWarmUp
 {
@@ -40,6 +40,7 @@ internal static class BattleWarmUp
         ReadyFirstLines();
         ReadyPools();
         ListHeroes();
+        BakedSheet.Ready();
     }
 
     /// <summary>
