@@ -108,10 +108,12 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
             case SDL_EventType.SDL_EVENT_QUIT:
                 Application.Quit();
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED:
+            // A hidden window is as far from the player as a minimised one.
+            case SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED or SDL_EventType.SDL_EVENT_WINDOW_HIDDEN:
                 Application.NotifyPaused(true);
                 break;
-            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED:
+            case SDL_EventType.SDL_EVENT_WINDOW_RESTORED or SDL_EventType.SDL_EVENT_WINDOW_MAXIMIZED
+                or SDL_EventType.SDL_EVENT_WINDOW_SHOWN:
                 Application.NotifyPaused(false);
                 break;
             case SDL_EventType.SDL_EVENT_KEY_DOWN when e.key.key == SDL_Keycode.SDLK_F11 && !e.key.repeat:

@@ -99,10 +99,7 @@ public sealed class Managers : AbstractManagers
 
     private static void OnBackKey()
     {
-        // The panel lies over every popup and screen: whatever the key did under it would happen out of sight.
-        if (DebugPanel.IsVisible)
-            DebugPanel.Hide();
-        else if (Tutorial.IsTutorialUIActive)
+        if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
         else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)
             handler.Exit();
@@ -116,6 +113,10 @@ public sealed class Managers : AbstractManagers
     {
         switch (Screen.CurrentScreen)
         {
+            // The act's map covers the home screen as a page of its own would, and has a close button of its own.
+            case TScreen.Adventure when Scenes.Find<ProgressionMap>() is { } map:
+                map.Close();
+                break;
             case TScreen.None or TScreen.Adventure:
                 Screen.OpenExitPopup(null);
                 break;

@@ -18,14 +18,23 @@ internal static class CombatHandler
             BattleType.Challenge => call.EnterTrialBattle(id),
             _ => null,
         };
-        // A battle never ended, as when the game was closed during it, counts as fought.
-        if (call.Player.Battle?.Charge is { } unpaid)
-            call.SpendWhatIsLeft(unpaid);
+        LeaveStartedBattle(call);
         var charge = setUp.Charge ?? (offered is null ? null : call.ChargeFor(offered.Plan));
         call.Player.Battle = new StartedBattle(id, type, call.Now, progress, charge);
         call.Answer.Set("combat_data", offered is null ? setUp.CombatData : call.ForEvent(setUp.CombatData, offered));
         if (setUp.Waves is { } waves)
             call.Answer.Set("wave_data", waves);
+    }
+
+    /// <summary>
+    /// Ends a battle that the game has left without an end, as when it was closed or cut off during the fight: it
+    /// counts as fought. The game never goes back into a battle once it starts again.
+    /// </summary>
+    public static void LeaveStartedBattle(Call call)
+    {
+        if (call.Player.Battle?.Charge is { } unpaid)
+            call.SpendWhatIsLeft(unpaid);
+        call.Player.Battle = null;
     }
 
     [Message("getCombatWave")]

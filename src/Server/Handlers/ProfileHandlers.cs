@@ -9,7 +9,7 @@ internal static class ProfileHandlers
     [Message("setUserName")]
     public static void SetName(Call call)
     {
-        var name = call.Args.Text("name").Trim();
+        var name = call.Args.Text("name").Trim().Normalize();
         if (name.Length > call.Data.Setting("username_character_limit")
             || !name.All(FitsInName)
             || !name.Any(char.IsLetterOrDigit))

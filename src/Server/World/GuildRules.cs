@@ -38,7 +38,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public Guild Create(string founderId, string name)
     {
         MustBeGuildless(founderId);
-        name = name.Trim();
+        name = name.Trim().Normalize();
         if (name.Length < data.Setting("guild_name_char_min") || name.Length > data.Setting("guild_name_char_max")
             || !name.All(letter => char.IsLetterOrDigit(letter) || " .-!&".Contains(letter)))
             throw new Refusal("REFUSED_GUILD_NAME");

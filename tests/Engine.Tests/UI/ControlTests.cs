@@ -86,6 +86,22 @@ public sealed class ControlTests : CanvasFixture
         Assert.False(input.IsFocused || Engine.Host.AcceptsText);
     }
 
+    [Theory]
+    [InlineData("one\ttwo")]
+    [InlineData("one\r\ntwo")]
+    [InlineData("one\u2028two")]
+    public void APastedBreakBetweenWordsStandsAsASpace(string pasted)
+    {
+        var input = AddTextInput();
+        input.Focus();
+
+        Engine.Host.Clipboard = pasted;
+        Send(Press(Key.V, KeyModifiers.Control));
+        input.Text = $"{input.Text}|{pasted}";
+
+        Assert.Equal("one two|one two", input.Text);
+    }
+
     [Fact]
     public void APasswordIsNeitherCopiedNorCutAway()
     {
@@ -109,6 +125,51 @@ public sealed class ControlTests : CanvasFixture
         Assert.False(input.IsFocused || Input.WasBackPressed);
         Send(Press(Key.Escape));
         Assert.True(Input.WasBackPressed);
+    }
+
+    /// <summary>
+    /// In a field of several lines, up and down did nothing: the caret could only creep along the text.
+    /// </summary>
+    [Fact]
+    public void UpAndDownMoveTheCaretALineInAFieldThatWraps()
+    {
+        var input = AddTextInput();
+        input.Label.WordWrap = true;
+        input.Text = "one two three four five six seven eight nine ten eleven twelve";
+        input.Focus();
+        Send(Press(Key.End));
+        var lastLine = input.Label.CaretPosition(input.Text.Length).Y;
+
+        Send(Press(Key.Up), new TextTyped("^"));
+        var above = input.Text.IndexOf('^');
+        Assert.True(input.Label.CaretPosition(above).Y > lastLine, "the caret goes up a line");
+
+        Send(Press(Key.Down, KeyModifiers.Shift), Press(Key.Backspace));
+        Assert.Equal(above + 1, input.Text.Length);
+    }
+
+    /// <summary>
+    /// An open list stayed where it was first put when the window changed its size, away from its field.
+    /// </summary>
+    [Fact]
+    public void AnOpenListStaysUnderItsFieldWhenTheWindowChangesSize()
+    {
+        var box = Box(Root, new Rect(0, 0, 400, 100));
+        box.RectTransform.AnchorTo(Anchor.TopRight, new Vector2(-100, -100));
+        var options = Child(Root, new LayoutElement { PreferredHeight = 200 });
+        var dropdown = box.Add(new Dropdown { Caption = Child(box).Add<Label>(), BuildList = _ => options });
+        dropdown.SetOptions(["one", "two"]);
+        dropdown.Open();
+
+        foreach (var size in (Vector2[])[new(500, 1000), new(1000, 600)])
+        {
+            Engine.Host.ScreenSize = size;
+            Engine.Step();
+            var (field, list) = (BoundsOf(box), BoundsOf(options));
+            Assert.Equal(field.X, list.X, tolerance: 0.5f);
+            Assert.Equal(field.Width, list.Width, tolerance: 0.5f);
+            Assert.InRange(field.Y - list.YMax, 0, 10);
+        }
     }
 
     private static KeyPressed Press(Key key, KeyModifiers modifiers = default) => new(key, Down: true, modifiers);

@@ -51,5 +51,27 @@ public sealed class TimeManagerTests
         Assert.Equal(3, AdResourceBonusPopup.RemainingWatches(settings, boostEnd - clock.seconds));
     }
 
+    /// <summary>
+    /// An answer a little older than the last, late on its way, leaves the clock as it was, and so does one far older
+    /// that the device's clock does not share, as a damaged one; a clock set back, as the built-in server's is with
+    /// the device's, takes the clock back with it: set a day back with the game open, the game had every request
+    /// turned down for a day as too far from the server's time.
+    /// </summary>
+    [Theory]
+    [InlineData(0, -100, 0)]
+    [InlineData(0, -86_400, 0)]
+    [InlineData(-86_400, -86_400, -86_400)]
+    public void Only_a_clock_set_back_takes_the_clock_back(long deviceSetBy, long older, long moved)
+    {
+        using var engine = new HeadlessEngine();
+        var clock = new TimeManager();
+        clock.OnAPIResponse(new JSONObject($$"""{"time":{{ServerTime}}}"""));
+
+        engine.Host.Clock.Advance(TimeSpan.FromSeconds(deviceSetBy));
+        clock.OnAPIResponse(new JSONObject($$"""{"time":{{ServerTime + older}}}"""));
+
+        Assert.InRange(Seconds(clock), ServerTime + moved, ServerTime + moved + 1);
+    }
+
     private static long Seconds(TimeManager clock) => clock.milliseconds / 1000;
 }

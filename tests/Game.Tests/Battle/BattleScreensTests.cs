@@ -232,6 +232,23 @@ public sealed class BattleScreensTests
         Assert.Equal(offered, Scenes.FindAll<ProgressionMap>().Count > 0);
     }
 
+    /// <summary>The back key over the act's map asked whether to quit the game, over the map, which stayed.</summary>
+    [Fact]
+    public void TheBackKeyClosesTheActMapAndAsksNothing()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var button = HomeScreen(game).Find("Act map")!;
+        Managers.Popup.CloseAllPopups();
+        PointerEvents.Click(button);
+        game.Engine.Run(1);
+
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        game.Engine.Run(1);
+
+        Assert.Empty(Scenes.FindAll<ProgressionMap>());
+        Assert.False(Managers.Popup.IsAnyPopupOpen());
+    }
+
     private static SceneObject HomeScreen(RunningGame game)
     {
         game.Engine.RunUntil(() => Scenes.FindAll<AdventureController>().Count > 0);
@@ -282,6 +299,26 @@ public sealed class BattleScreensTests
         Assert.Equal(StatElement.ColorOf(-1), colours["Strength"]);
         Assert.All(colours.Where(stat => stat.Key is not ("Focus" or "Strength")),
             stat => Assert.Equal(Color.White, stat.Value));
+    }
+
+    /// <summary>
+    /// The tutorial holds a fight while it speaks, but not the demo behind the home screen: under a hint, which comes
+    /// while a tour is still ahead, the demo plays on.
+    /// </summary>
+    [Fact]
+    public void TheDemoBehindTheHomeScreenPlaysOnUnderTheTutorial()
+    {
+        using var game = new RunningGame(AccountState.Tutored, BuildConfig.Debug);
+        Managers.Tutorial.MarkTutorialIncomplete(11);
+        game.Settle();
+        game.Engine.RunUntil(() => BattleController.Instance is
+        { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete });
+
+        game.Engine.RunUntil(() => TutorialUI.Instance?.PointerScreenPosition is not null, 30);
+        var clock = BattleController.Instance!.BattleClock;
+        var before = clock.Time;
+        game.Engine.Run(1);
+        Assert.True(clock.Time > before + 0.5f, "the demo stood still under the hint");
     }
 
     [Fact]

@@ -52,13 +52,17 @@ public sealed class TextTableTests
     /// One thing keeps one name in Spanish. The steam wagon is the carro of the campaign, its crew and its cup, so
     /// a carreta or a carromato reads as another vehicle; the squad is the escuadrón of the squad screen, so the
     /// tutorial's and the clash's escuadra reads as another band. The lair's room that leads to the climb is named
-    /// after it, the Escala del cielo, so an Escala al cielo reads as another place.
+    /// after it, the Escala del Cielo, so an Escala al cielo, or an Escala del cielo beside the menu's Escala del
+    /// Cielo, reads as another place. A board of standings is the clasificación of the siege, the clash and the clans,
+    /// so a cup's ranking reads as another board.
     /// </summary>
     [Theory]
     [InlineData("carretas?")]
     [InlineData("carromatos?")]
     [InlineData("escuadras?")]
     [InlineData("escala al cielo")]
+    [InlineData("escala del (?-i:cielo)")]
+    [InlineData("rankings?")]
     public void EverySpanishTextKeepsOneNameForOneThing(string otherWord) =>
         Assert.Equal("", TextsMatching(_spanish, $@"\b{otherWord}\b"));
 

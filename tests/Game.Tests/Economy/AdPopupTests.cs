@@ -1,3 +1,5 @@
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class AdPopupTests
@@ -35,6 +37,28 @@ public sealed class AdPopupTests
 
         Assert.Equal((0, true), away);
         Assert.Equal((AdHeroCrateButton.ReadyState, false), (button.TvAnimator, Shown(button, "Pill")));
+    }
+
+    /// <summary>
+    /// The production boost's alert keeps to its button's corner when the side buttons widen for the hero crate's
+    /// countdown below it: it stayed at the column's edge, clear of the button.
+    /// </summary>
+    [Fact]
+    public void TheProductionBoostsAlertStaysOnItsButtonBesideALongCountdown()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var now = Managers.GameTime.seconds;
+        RunningGame.Receive($$"""
+            {"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{now + 86000}} } }
+            """);
+        game.Engine.Run(0.5f);
+
+        var boost = Scenes.Find<AdRewardButton>()!.SceneObject;
+        var button = boost.GetAllInChildren<Button>().Single().SceneObject.RectTransform.ScreenBounds;
+        var alert = boost.Find("Badge")!;
+        Assert.True(alert.ActiveInHierarchy);
+        var badge = alert.RectTransform.ScreenBounds;
+        Assert.True(badge.Overlaps(button), $"the alert lies at {badge}, the button at {button}");
     }
 
     [Fact]

@@ -223,21 +223,28 @@ public sealed class BattlePassTests
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]
-    public void ThePremiumOfferAsksNoPriceOfAPlayerWhoHoldsThePass(bool holdsPass, bool canBuy)
+    public void ThePremiumOfferAndItsStoreTileAskNoPriceOfAPlayerWhoHoldsThePass(bool holdsPass, bool canBuy)
     {
         using var game = new RunningGame();
         RunningGame.Receive($$"""
-            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{"milestone":[],"milestone_premium":[]} }],
+            {"event_data":[{"id":9,"type":3,"active_state":2,"premium_pass_item":65,
+                            "rewards":{"milestone":[],"milestone_premium":[]} }],
              "user_event_status":[{"event_id":9,"points":0,"premium":{{(holdsPass ? "true" : "false")}} }]}
             """);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBattlePassPopup>());
-        var cost = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
+        var tile = SceneObject.Create<StoreItemTile>();
+        var offer = new ServiceStoreItemDefinition(new JSONObject("""
+            {"id":110,"name":"Season Pass","cost":[{"type":"iap","product_id":"season_pass"}],
+             "rewards":{"item":[{"id":65,"quantity":1}]}}
+            """));
 
-        popup.Populate(new ServiceStoreItemDefinition(new JSONObject(
-            """{"id":110,"name":"Season Pass","cost":[{"type":"iap","product_id":"season_pass"}]}""")), null, null);
+        popup.Populate(offer, null, null);
+        tile.Populate(offer);
         game.Engine.Run(1);
 
-        Assert.Equal(canBuy, cost.Interactable);
+        var costs = new Component[] { popup, tile }
+            .Select(shown => shown.GetAllInChildren<StoreItemCostElement>().Single());
+        Assert.All(costs, cost => Assert.Equal(canBuy, cost.Interactable));
     }
 
     private static ServiceEventData Pass((long Points, int Skip)[] tiers, int emptyTier = 0) =>

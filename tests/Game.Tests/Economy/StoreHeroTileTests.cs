@@ -98,4 +98,24 @@ public sealed class StoreHeroTileTests
         tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == name);
 
     private static string Text(SceneObject node) => node.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)[0].Text;
+
+    /// <summary>
+    /// The hero picked in a chance pack's tier stands larger than the others and whole: it grew past the tier's
+    /// padding, and the tier's strip cut off its sides, its frame and its glow.
+    /// </summary>
+    [Fact]
+    public void AChancePacksPickedHeroShowsWholeInItsTier()
+    {
+        using var game = new RunningGame();
+        HeroChancePackPopup.Open(Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes)
+            .First(offer => offer.IsChancePack)).Forget();
+        game.Settle();
+        game.Engine.Run(1);
+
+        var picked = Scenes.Find<HeroChancePackPopup>()!.CurrentHeroElement!;
+        var strip = picked.SceneObject.Parent!.Parent!.RectTransform.ScreenBounds;
+        var tile = picked.SceneObject.RectTransform.ScreenBounds;
+        Assert.True(picked.Highlight);
+        Assert.True(strip.Inflate(0.5f).Contains(tile), $"the picked hero lies at {tile}, its strip at {strip}");
+    }
 }

@@ -138,6 +138,29 @@ public sealed class StoreScreenTests
         Assert.True(timer.ActiveSelf);
     }
 
+    /// <summary>
+    /// An offer's countdown goes once the offer has ended: the featured tile, at the top of the store, kept an empty
+    /// pill with a clock in it for as long as the store stayed open.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnEndedOffersCountdownGoes(bool featured)
+    {
+        using var game = new RunningGame();
+        StoreItemTile tile = featured ? SceneObject.Create<StoreItemFeatured>() : SceneObject.Create<StoreItemTile>();
+        Scenes.Active.Add(tile.SceneObject);
+
+        tile.Populate(new ServiceStoreItemDefinition(new JSONObject(
+            $$"""{"id":1,"end_time":{{Managers.GameTime.seconds + 2}} }""")));
+        var timer = tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Timer");
+        Assert.True(timer.ActiveSelf);
+
+        game.Engine.Run(3);
+
+        Assert.False(timer.ActiveSelf);
+    }
+
     [Fact]
     public void AShortfallWithoutARateOffersOnlyItsItemsAndARefusedPurchaseRunsNothing()
     {

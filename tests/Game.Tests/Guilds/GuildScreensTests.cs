@@ -360,6 +360,42 @@ public sealed class GuildScreensTests
         Assert.Equal("4321", top.PointsText);
     }
 
+    /// <summary>Many of the clans' names are too long for one line beside the clan's icon and tier.</summary>
+    [Fact]
+    public void AClansLongNameShowsWholeOnItsLineOfARanking()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        RunningGame.Receive("""{"guild":{"guild_id":4,"name":"Clockwork Toadstools"}}""");
+        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
+        var popup = Open<GuildLeaderboardPopup>(game);
+
+        popup.Populate(new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}""")), []);
+        game.Engine.Run(0.5f);
+
+        var top = popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
+        var name = top.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Clockwork Toadstools");
+        Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
+    }
+
+    [Fact]
+    public void AProfileNamesTheRankWholeBesideALongClanName()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Brotherhood of the Gears",
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
+        var popup = Open<PlayerProfilePopup>(game);
+
+        popup.PopulateForUser();
+        game.Engine.Run(0.5f);
+
+        var rank = popup.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Leader");
+        Assert.False(rank.IsClipped, $"\"{rank.Text}\" is cut short");
+    }
+
     [Theory]
     [InlineData("10001", "getUserProfileData")]
     [InlineData("", "getGuildData")]
@@ -458,6 +494,28 @@ public sealed class GuildScreensTests
             Assert.Equal((1, false), (title.LineCount, title.IsClipped));
             Assert.True(title.FittedFontSize <= Theme.CaptionSize, $"\"{title.Text}\" grew past a caption");
         });
+    }
+
+    /// <summary>
+    /// An invitation to a clan of the longest name reads whole at the head of its mail, in Spanish as in English:
+    /// "Te han invitado a unirte a Wandering F…" lost the end of the name.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "You are invited to join")]
+    [InlineData("spanish", "Te han invitado a unirte a")]
+    public void AnInvitationsSubjectReadsWhole(string language, string invited)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("INVITED_TO_JOIN") == invited, 10);
+        var invitation = new ServiceUserGuildRequestData(new JSONObject(
+            """{"guild_id":4,"name":"Wandering Foxes of Brass","inviter_name":"Fenzz","leader_name":"Wensygus"}"""));
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(invitation);
+        game.Engine.Run(0.5f);
+
+        var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == invitation.GetSubject());
+        Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
     }
 
     [Theory]

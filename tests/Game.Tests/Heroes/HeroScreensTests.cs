@@ -225,6 +225,22 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
+    public void AHeroCardKeepsTheStarsOfTheTopStarLevelWithinItself()
+    {
+        using var game = new RunningGame();
+        var wall = Open<HeroSelectionPopup>();
+        game.Engine.Step(2);
+        var card = wall.GetHeroCardForHero(Witch)!.Get<HeroCard>()!;
+
+        card.PopulateFromData(new ServiceHeroData(Witch, 300, Managers.Hero.MaxStarLevel, 14, 10));
+        game.Engine.Step();
+
+        var bounds = card.SceneObject.RectTransform.ScreenBounds;
+        var marks = card.GetAllInChildren<StarRow>().Single().GetAllInChildren<Image>();
+        Assert.All(marks, mark => Assert.True(bounds.Contains(mark.SceneObject.RectTransform.ScreenBounds)));
+    }
+
+    [Fact]
     public void TheTokensShortOfTheirCostShowInRed()
     {
         using var game = new RunningGame();

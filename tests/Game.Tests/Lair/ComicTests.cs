@@ -50,6 +50,26 @@ public sealed class ComicTests
         Assert.Equal(PanelWidthOn(new Vector2(1080, 1920)), PanelWidthOn(new Vector2(1920, 1080)), 0.5f);
     }
 
+    /// <summary>
+    /// A panel's place fills the card inside its frame, edge to edge and down to its foot: fitted into the whole card,
+    /// it ran out over the frame at both sides and stopped short of the foot, over a bare band.
+    /// </summary>
+    [Fact]
+    public void AComicPanelsPlaceFillsTheCardInsideItsFrame()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var viewer = Loaded(game, Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        viewer.Populate("comics/wagon", transitionBeforeClose: false, _ => { });
+        game.Engine.Step(2);
+
+        var panel = viewer.SceneObject.GetInChildren<ComicPanel>()!.SceneObject;
+        var card = panel.RectTransform.ScreenBounds;
+        var scale = card.Width / panel.RectTransform.Size.X;
+        var place = panel.GetAllInChildren<Image>().First(image => image.Sprite?.Name.StartsWith("places/") == true);
+        Assert.True(place.Covers);
+        Assert.Equal(card.Inflate(-Theme.Outline * scale), place.SceneObject.RectTransform.ScreenBounds);
+    }
+
     private static T Loaded<T>(RunningGame game, Task<T> load)
     {
         game.Engine.RunUntil(() => load.IsCompleted);

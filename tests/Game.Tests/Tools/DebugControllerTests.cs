@@ -40,6 +40,25 @@ public sealed class DebugControllerTests
     }
 
     /// <summary>
+    /// At the age gate, before the managers are there, the back key left the panel up and asked whether to quit,
+    /// out of sight under it.
+    /// </summary>
+    [Fact]
+    public void TheBackKeyClosesThePanelOverTheAgeGate()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug, boot: false);
+        Startup.Coppa.ResetValues();
+        game.Engine.RunUntil(() => Scenes.Find<CoppaPopup>() is { IsActiveAndEnabled: true });
+        DebugPanel.Show();
+
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        game.Engine.Run(0.5f);
+
+        Assert.False(DebugPanel.IsVisible);
+        Assert.DoesNotContain(Scenes.FindAll<ConfirmPopup>(), prompt => prompt.SceneObject.ActiveInHierarchy);
+    }
+
+    /// <summary>
     /// The panel opened over the start-up's screens, such as the lost connection, lay under them, out of sight and
     /// out of reach.
     /// </summary>

@@ -55,6 +55,25 @@ public sealed class RestrictedInputTests
         Assert.Equal([.. new[] { first, outcome }.Where(entry => entry.Length > 0)], _events);
     }
 
+    /// <summary>
+    /// A control laid over the target that takes the press, as the pause cover over the hand, plays no card: a drag
+    /// from the card's place ends the step only when the card itself was pressed.
+    /// </summary>
+    [Fact]
+    public void A_free_drag_step_does_not_end_on_a_press_that_a_cover_over_its_target_takes()
+    {
+        using var game = Start(isTargetAButton: false);
+        _target.Add(new Card(_events));
+        var cover = Kit.Node("cover").Size(200).At(Anchor.Left).Tappable(() => _events.Add("cover clicked"));
+        Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 2, cover));
+        game.Engine.Step();
+        Restrict(EAllowedInput.Drag, lockInput: false);
+
+        Gesture(game, PointOf(_target), PointOf(_target));
+
+        Assert.Equal(["cover clicked", "step again"], _events);
+    }
+
     private static Vector2 PointOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
 
     private RunningGame Start(bool isTargetAButton = true)

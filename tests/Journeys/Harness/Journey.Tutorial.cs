@@ -22,6 +22,7 @@ public abstract partial class Journey
         Shot(shot, settle: 0);
         var at = Overlay.PointerScreenPosition!.Value;
         ExpectOnTarget(step, at);
+        ExpectTheHandClearOfTheMessage(shot);
 
         if (Overlay.DragEndScreenPosition is { } end)
             Drag(at, end);
@@ -130,6 +131,18 @@ public abstract partial class Journey
     /// <summary>Holds while no tutorial has been abandoned, since one that is would start again and again.</summary>
     protected static void ExpectNoAbandonedStep() =>
         Assert.Equal(TutorialUI.EError.None, Overlay.Error);
+
+    // The hand hangs below the point it shows: a message set just under that point lost its words under the hand.
+    // A drag's hand travels along its trail, and is left out.
+    private static void ExpectTheHandClearOfTheMessage(string shot)
+    {
+        if (Overlay.DragEndScreenPosition is not null || !Overlay.IsMessageActive)
+            return;
+
+        var message = Sight.Find("Tutorial overlay > Dialogue").Single().RectTransform.ScreenBounds;
+        var hand = Sight.Find("Tutorial overlay > Pointer > Hand").Single().Children[0].RectTransform.ScreenBounds;
+        Assert.False(hand.Overlaps(message), $"the hand of {shot} lies over its message");
+    }
 
     private static void ExpectOnTarget(ServiceTutorialStepData step, Vector2 pointer)
     {

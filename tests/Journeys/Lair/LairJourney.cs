@@ -56,18 +56,24 @@ public sealed class LairJourney : Journey
         }
 
         Shot("lair-wide");
-        var start = Camera.MapCamPannerPosition;
-        Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Min.Y, 0));
-        Pass(1);
-        using (var pixels = Pixels())
+        var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
+        foreach (var seen in (float[])[zoom, 0])
         {
+            Camera.ZoomTo(seen);
+            Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Min.Y, 0));
+            Pass(1);
+            using var pixels = Pixels();
             var foot = (int)(Screen.Height * 0.8f);
             var rock = pixels.GetPixel(Screen.Width / 2, foot);
             foreach (var x in (int[])[2, Screen.Width - 3])
-                Assert.True(IsAlike(rock, pixels.GetPixel(x, foot)), $"the rock under the rooms ends before x = {x}");
+            {
+                Assert.True(IsAlike(rock, pixels.GetPixel(x, foot)),
+                    $"at zoom {seen} the rock under the rooms ends before x = {x}");
+            }
         }
 
         Shot("lair-wide-foot");
+        Camera.ZoomTo(zoom);
         Camera.PanTo(new Vector3(start, 0));
         Host.ScreenSize = tall;
         Pass(1);

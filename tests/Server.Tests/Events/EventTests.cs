@@ -173,6 +173,25 @@ public class EventTests
         Assert.Equal(full - 2, EnergyOf((await StartTarget(game)).Accepted(), IronTarget));
     }
 
+    /// <summary>
+    /// A battle cut off during its fight is paid when the game starts again, so that the energy then read is what is
+    /// left: paid only at the next start, a last unit spent by the cut read as still there, and the battle begun with
+    /// it had its end turned down for want of it.
+    /// </summary>
+    [Fact]
+    public async Task ABattleCutOffIsPaidWhenTheGameStartsAgain()
+    {
+        await using var game = await TestServer.Start();
+        var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
+
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 1, EnergyOf((await game.Send("init")).Accepted(), IronTarget));
+        Assert.Equal(full - 1, EnergyOf((await game.Send("init")).Accepted(), IronTarget));
+
+        (await StartTarget(game)).Accepted();
+        Assert.Equal(full - 2, EnergyOf((await End(game, "damage-scrapyard", 11, 0, "[]")).Accepted(), IronTarget));
+    }
+
     [Theory]
     [InlineData(80, 3075)]
     [InlineData(40, 3075)] // played at twice the speed: the battle's clock ran ahead of the server's

@@ -90,33 +90,40 @@ public sealed class BakedGroup : UIComponent
 
         if (_baked is not { } baked)
         {
-            _baked = baked = Bake(toScreen, screenToDevice, shade with { Brightness = shade.Brightness / lit }, onDevice);
+            var unlit = shade with { Brightness = shade.Brightness / lit };
+            _baked = baked = Bake(toScreen, screenToDevice, unlit, onDevice);
             _pictured.Clear();
             _pictured.AddRange(_parts);
         }
 
         var moved = Vector2.Round(onDevice.Min - baked.Place);
-        new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
         canvas.ResetMatrix();
-        var ink = baked.Ink;
-        if (!ink.IsEmpty)
-        {
-            var drawn = ink;
-            var corner = baked.Cell is { } cell ? new Vector2(cell.Left, cell.Top) : Vector2.Zero;
-            drawn.Offset(baked.Origin.X + moved.X - corner.X, baked.Origin.Y + moved.Y - corner.Y);
-            var (image, imageCorner) = baked.Cell is { } inSheet
-                ? Sheet!.Source(inSheet)
-                : (baked.Image!, Vector2.Zero);
-            ink.Offset(-imageCorner.X, -imageCorner.Y);
-            canvas.DrawImage(image, ink, drawn, SKSamplingOptions.Default, Lighting);
-        }
-
+        DrawPicture(canvas, baked, moved, lit);
         foreach (var part in _relit)
-            CanvasPainter.PaintOver(canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
+        {
+            CanvasPainter.PaintOver(
+                canvas, part.Rect, part.Place * toScreen, screenToDevice, ShadeOver(part.Rect, shade));
+        }
         DrawLive(canvas, toScreen, screenToDevice * Matrix3x2.CreateTranslation(moved - (onDevice.Min - baked.Place)),
             shade);
         DrewPicture = true;
         return true;
+    }
+
+    /// <summary>Draws the picture's ink on the device, moved by whole pixels from where it was painted.</summary>
+    private void DrawPicture(SKCanvas canvas, Baked baked, Vector2 moved, float lit)
+    {
+        var ink = baked.Ink;
+        if (ink.IsEmpty)
+            return;
+
+        var drawn = ink;
+        var corner = baked.Cell is { } cell ? new Vector2(cell.Left, cell.Top) : Vector2.Zero;
+        drawn.Offset(baked.Origin.X + moved.X - corner.X, baked.Origin.Y + moved.Y - corner.Y);
+        var (image, imageCorner) = baked.Cell is { } inSheet ? Sheet!.Source(inSheet) : (baked.Image!, Vector2.Zero);
+        ink.Offset(-imageCorner.X, -imageCorner.Y);
+        new ColorEffect(Color.White) { Brightness = lit }.ApplyTo(Lighting);
+        canvas.DrawImage(image, ink, drawn, SKSamplingOptions.Default, Lighting);
     }
 
     /// <summary>
@@ -345,6 +352,7 @@ public sealed class BakedGroup : UIComponent
         Vector3 Group,
         float Clip);
 
+    /// <summary>A picture of the group as painted, and where on the device it was painted.</summary>
     /// <param name="Image">The picture, unless it lies in a cell of the sheet.</param>
     /// <param name="Cell">Where in the sheet the picture lies.</param>
     /// <param name="Origin">The picture's top left pixel on the device when it was painted.</param>

@@ -74,7 +74,9 @@ public sealed class BakedSheet(int cellSize = 96, int columns = 8, int rows = 4)
         return (image, new Vector2(cell.Left, cell.Top));
     }
 
-    /// <summary>The part of a cell that holds any ink, as <see cref="ImageInk.Within"/> finds it, in the sheet's pixels.</summary>
+    /// <summary>
+    /// The part of a cell that holds any ink, as <see cref="ImageInk.Within"/> finds it, in the sheet's pixels.
+    /// </summary>
     internal SKRect InkOf(SKRectI cell)
     {
         using var pixmap = Surface.PeekPixels();

@@ -10,6 +10,9 @@ namespace Hexhold.Engine.UI;
 /// </summary>
 public sealed class Canvas : UIComponent
 {
+    /// <summary>The <see cref="ReferenceSize"/> of a canvas that is given none.</summary>
+    public static readonly Vector2 DefaultReferenceSize = new(1242, 2208);
+
     private static readonly List<Canvas> Live = [];
     private static readonly List<Canvas> Sorted = [];
 
@@ -66,9 +69,6 @@ public sealed class Canvas : UIComponent
     public int SortingOrder { get; set; }
 
     public bool OverrideSorting { get; set; }
-
-    /// <summary>The <see cref="ReferenceSize"/> of a canvas that is given none.</summary>
-    public static readonly Vector2 DefaultReferenceSize = new(1242, 2208);
 
     /// <summary>The size in units that always fits on the screen; a screen of another shape shows more.</summary>
     public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
@@ -197,7 +197,9 @@ public sealed class Canvas : UIComponent
         }
     }
 
-    /// <summary>Forgets which canvas each one stands in, after a canvas or a rectangle came onto or left a tree.</summary>
+    /// <summary>
+    /// Forgets which canvas each one stands in, after a canvas or a rectangle came onto or left a tree.
+    /// </summary>
     internal static void ForgetOuters() => _treeChanges++;
 
     internal override void OnAttached()

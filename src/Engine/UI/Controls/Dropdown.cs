@@ -14,6 +14,8 @@ public class Dropdown : Selectable, IPointerClickHandler
     private Sprite?[] _icons = [];
     private int _value;
     private SceneObject? _overlay;
+    private RectTransform? _list;
+    private Rect _placedBeside;
 
     public event Action<int>? ValueChanged;
 
@@ -48,6 +50,9 @@ public class Dropdown : Selectable, IPointerClickHandler
     public int OpensAt { get; set; }
 
     public bool IsOpen => _overlay is not null;
+
+    // An open list comes before the game's own updates, so that Escape closes the list and nothing behind it.
+    protected internal override int UpdateOrder => int.MinValue;
 
     public void SetOptions(IEnumerable<string> options)
     {
@@ -90,7 +95,8 @@ public class Dropdown : Selectable, IPointerClickHandler
         _overlay.Add(new Canvas { OverrideSorting = true, SortingOrder = ListSortingOrder });
         _overlay.Add(new LayoutElement { IgnoreLayout = true });
         _overlay.SetParent(root.SceneObject);
-        PlaceBeside(list.RectTransform, root.RectTransform);
+        _list = list.RectTransform;
+        PlaceBeside(_list, root.RectTransform);
 
         var shown = _value > 0 ? _value : OpensAt;
         list.GetInChildren<ScrollView>()?.VerticalNormalizedPosition = 1 - shown / MathF.Max(1, _options.Length - 1);
@@ -100,7 +106,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     {
         _overlay?.SetActive(false);
         _overlay?.Destroy();
-        _overlay = null;
+        (_overlay, _list) = (null, null);
     }
 
     public virtual void OnPointerClick(PointerEvent pointer)
@@ -109,8 +115,6 @@ public class Dropdown : Selectable, IPointerClickHandler
             Open();
     }
 
-    protected internal override int UpdateOrder => int.MinValue;
-
     protected override void OnUpdate()
     {
         if (!IsOpen || !Input.WasBackPressed)
@@ -118,6 +122,13 @@ public class Dropdown : Selectable, IPointerClickHandler
 
         Input.Consume(Key.Escape);
         Close();
+    }
+
+    // A window that changes its size moves the field, and the list goes with it.
+    protected override void OnLateUpdate()
+    {
+        if (_list is not null && RectTransform.ScreenBounds != _placedBeside && RectTransform.Canvas?.Root is { } root)
+            PlaceBeside(_list, root.RectTransform);
     }
 
     protected override void OnDisabled()
@@ -129,7 +140,7 @@ public class Dropdown : Selectable, IPointerClickHandler
     /// <summary>Puts the list under the control, or over it when there is no room below.</summary>
     private void PlaceBeside(RectTransform list, RectTransform canvas)
     {
-        var bounds = RectTransform.ScreenBounds;
+        var bounds = _placedBeside = RectTransform.ScreenBounds;
         var field = Rect.FromCorners(canvas.ScreenToLocal(bounds.Min), canvas.ScreenToLocal(bounds.Max));
         var (below, above) = (field.Y - canvas.Rect.Y, canvas.Rect.YMax - field.YMax);
         var room = MathF.Min(MaxListHeight, MathF.Max(below, above) - EdgeMargin);

@@ -50,7 +50,7 @@ public partial class TextInput : Selectable, IDragHandler
     public void SetWithoutNotify(string text)
     {
         _buffer.SelectAll();
-        _buffer.Insert(text.ReplaceLineEndings(" "), IsWithinLimit);
+        _buffer.Insert(OnOneLine(text), IsWithinLimit);
         ShowText();
     }
 
@@ -110,6 +110,9 @@ public partial class TextInput : Selectable, IDragHandler
         Unfocus();
     }
 
+    /// <summary>The field holds one line of text: a line break or a tab between words becomes a space.</summary>
+    private static string OnOneLine(string text) => text.ReplaceLineEndings(" ").Replace('\t', ' ');
+
     private bool IsWithinLimit(string text) => CharacterLimit <= 0 || text.Length <= CharacterLimit;
 
     private void Type(string typed) =>
@@ -129,6 +132,9 @@ public partial class TextInput : Selectable, IDragHandler
                 break;
             case Key.Home or Key.End:
                 _buffer.MoveTo(key == Key.Home ? 0 : Text.Length, selects);
+                break;
+            case Key.Up or Key.Down when Label.WordWrap:
+                _buffer.MoveTo(IndexOnNextLine(up: key == Key.Up), selects);
                 break;
             case Key.Backspace or Key.Delete:
                 _buffer.DeleteTo(key == Key.Backspace ? _buffer.BeforeCaret : _buffer.AfterCaret);
@@ -151,7 +157,7 @@ public partial class TextInput : Selectable, IDragHandler
                 _buffer.SelectAll();
                 break;
             case Key.V:
-                Type(Application.Clipboard.ReplaceLineEndings(" "));
+                Type(OnOneLine(Application.Clipboard));
                 break;
             case Key.C or Key.X when _buffer.HasSelection && !IsPassword:
                 Application.Clipboard = _buffer.Selection;
@@ -159,6 +165,13 @@ public partial class TextInput : Selectable, IDragHandler
                     _buffer.DeleteTo(_buffer.Caret);
                 break;
         }
+    }
+
+    /// <summary>The place on the line above or below the caret's that is nearest to the caret's side.</summary>
+    private int IndexOnNextLine(bool up)
+    {
+        var caret = Label.CaretPosition(_buffer.Caret);
+        return Label.IndexAt(new Vector2(caret.X, caret.Center.Y + (up ? caret.Height : -caret.Height)));
     }
 
     private void MoveCaretTo(PointerEvent pointer, bool select)

@@ -12,7 +12,9 @@ internal readonly record struct ChildWindow(int First, int Last, IReadOnlyList<i
 {
     public static ChildWindow All { get; } = new(0, int.MaxValue, []);
 
-    /// <summary>The first admitted index after a sibling's, or <paramref name="count"/> when none is below it.</summary>
+    /// <summary>
+    /// The first admitted index after a sibling's, or <paramref name="count"/> when none is below it.
+    /// </summary>
     public int After(int sibling, int count) => Math.Min(Math.Min(NextInRange(sibling), NextLoose(sibling)), count);
 
     /// <summary>The last admitted index before a sibling's, or -1 when there is none.</summary>

@@ -165,7 +165,9 @@ public sealed class DigitAtlas
     private static SKRect Scaled(SKRect area, float by) =>
         new(area.Left * by, area.Top * by, area.Right * by, area.Bottom * by);
 
-    /// <summary>A character alone, laid out as a label of the look would lay it out, and the height of its line.</summary>
+    /// <summary>
+    /// A character alone, laid out as a label of the look would lay it out, and the height of its line.
+    /// </summary>
     private static (TextLayout Layout, float LineHeight) LayOut(char character, Look look)
     {
         var shaped = new ShapedText(StyledText.Plain(character.ToString()), look.Font, FontStyles.Normal);
@@ -185,9 +187,12 @@ public sealed class DigitAtlas
         }
     }
 
-    /// <summary>A character's place in the strip, and where its picture lies from the left of its glyph's cell.</summary>
+    /// <summary>
+    /// A character's place in the strip, and where its picture lies from the left of its glyph's cell.
+    /// </summary>
     private readonly record struct Cell(SKRect Area, float Left, float Top, float Advance);
 
+    /// <summary>What an atlas is baked for: a font at one size and material, in one opaque colour.</summary>
     private readonly record struct Look(Font Font, float FontSize, TextMaterial Material, Color Color);
 
     /// <summary>The quads of one number after another, kept by length: the canvas takes whole arrays.</summary>

@@ -65,6 +65,24 @@ public class Label : Graphic
 
     public int LineCount => Fitted.LineCount;
 
+    /// <summary>Where the characters drawn lie on the screen, or nothing when none are.</summary>
+    public Rect? InkScreenBounds
+    {
+        get
+        {
+            var cells = Fitted.Glyphs.Where(glyph => !char.IsWhiteSpace(glyph.Glyph.Character) && glyph.Cell.Width > 0)
+                .Select(glyph => glyph.Cell).ToList();
+            if (cells.Count == 0)
+                return null;
+
+            var (left, top) = (cells.Min(cell => cell.Left), cells.Min(cell => cell.Top));
+            var (right, bottom) = (cells.Max(cell => cell.Right), cells.Max(cell => cell.Bottom));
+            var rect = RectTransform.Rect;
+            var local = new Rect(rect.X + left, rect.Y + rect.Height - bottom, right - left, bottom - top);
+            return local.BoundsUnder(RectTransform.LocalToScreen);
+        }
+    }
+
     private float LargestSize => Math.Max(SmallestFontSize, AutoSize ? MaxFontSize : FontSize);
 
     private ShapedText Shaped =>
@@ -108,24 +126,6 @@ public class Label : Graphic
         var caret = Fitted.CaretAt(index);
         var rect = RectTransform.Rect;
         return new Rect(rect.X + caret.Left, rect.Y + rect.Height - caret.Bottom, 0, caret.Height);
-    }
-
-    /// <summary>Where the characters drawn lie on the screen, or nothing when none are.</summary>
-    public Rect? InkScreenBounds
-    {
-        get
-        {
-            var cells = Fitted.Glyphs.Where(glyph => !char.IsWhiteSpace(glyph.Glyph.Character) && glyph.Cell.Width > 0)
-                .Select(glyph => glyph.Cell).ToList();
-            if (cells.Count == 0)
-                return null;
-
-            var (left, top) = (cells.Min(cell => cell.Left), cells.Min(cell => cell.Top));
-            var (right, bottom) = (cells.Max(cell => cell.Right), cells.Max(cell => cell.Bottom));
-            var rect = RectTransform.Rect;
-            var local = new Rect(rect.X + left, rect.Y + rect.Height - bottom, right - left, bottom - top);
-            return local.BoundsUnder(RectTransform.LocalToScreen);
-        }
     }
 
     /// <summary>The index of the caret position nearest to a local point.</summary>

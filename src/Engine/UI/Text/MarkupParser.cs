@@ -21,7 +21,9 @@ internal sealed class MarkupParser
     private readonly List<StyleChange> _openTags = [];
     private SpanStyle _style = SpanStyle.Default;
 
-    /// <summary>Reads the tags of a text. One without any, as most numbers of a fight are, is taken as it stands.</summary>
+    /// <summary>
+    /// Reads the tags of a text. One without any, as most numbers of a fight are, is taken as it stands.
+    /// </summary>
     public static StyledText Parse(string markup)
     {
         if (!markup.Contains('<'))

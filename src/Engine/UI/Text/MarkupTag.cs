@@ -26,7 +26,8 @@ internal enum TagName
 /// </summary>
 /// <param name="ValueStart">Where the value begins in the source, or -1 when the tag has none.</param>
 /// <param name="End">The index of the closing bracket.</param>
-internal readonly record struct MarkupTag(string Source, TagName Name, bool Closes, int ValueStart, int ValueLength, int End)
+internal readonly record struct MarkupTag(
+    string Source, TagName Name, bool Closes, int ValueStart, int ValueLength, int End)
 {
     private const float MaxUnits = 1000;
     private const float MaxEms = 50;

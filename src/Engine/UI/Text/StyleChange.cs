@@ -2,8 +2,11 @@ using System.Collections.Concurrent;
 
 namespace Hexhold.Engine.UI;
 
-/// <summary>What a tag does to the style of the text that it covers: the tag's name, and its value if it has one.</summary>
-internal readonly record struct StyleChange(TagName Name, Color? Color = null, TextLength? Length = null, string? Text = null)
+/// <summary>
+/// What a tag does to the style of the text that it covers: the tag's name, and its value if it has one.
+/// </summary>
+internal readonly record struct StyleChange(
+    TagName Name, Color? Color = null, TextLength? Length = null, string? Text = null)
 {
     /// <summary>A screen's texts use a few styles again and again; beyond so many, new ones are not kept.</summary>
     private const int MostShared = 1024;

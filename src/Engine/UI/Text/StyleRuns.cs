@@ -7,7 +7,7 @@ internal readonly record struct StyleRun(int Start, SpanStyle Style);
 /// The style of each character of a tagged text, kept as the few stretches that share one rather than a style for
 /// every character.
 /// </summary>
-/// <param name="runs">In order of their starts; the first starts at 0, and the last runs to the end of the text.</param>
+/// <param name="runs">In order of their starts; the first starts at 0, the last runs to the end of the text.</param>
 internal sealed class StyleRuns(StyleRun[] runs, int count) : IReadOnlyList<SpanStyle>
 {
     public int Count => count;

@@ -8,7 +8,9 @@ internal sealed record StyledText(string Text, IReadOnlyList<SpanStyle> Styles)
 
     public static StyledText Plain(string text) => new(text, new PlainStyles(text.Length));
 
-    /// <summary>The default style for every character: most texts have no tags, and need no list of their own.</summary>
+    /// <summary>
+    /// The default style for every character: most texts have no tags, and need no list of their own.
+    /// </summary>
     private sealed class PlainStyles(int count) : IReadOnlyList<SpanStyle>
     {
         public int Count => count;

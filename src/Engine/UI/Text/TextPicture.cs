@@ -88,7 +88,9 @@ internal sealed class TextPicture : IDisposable
         return resized;
     }
 
-    /// <summary>The bounds in whole units, so that the picture's pixels meet the screen's where a unit is a pixel.</summary>
+    /// <summary>
+    /// The bounds in whole units, so that the picture's pixels meet the screen's where a unit is a pixel.
+    /// </summary>
     private SKRect WholeArea => SKRectI.Ceiling(_bounds, outwards: true);
 
     private Sprite Whole(ColorEffect effect)

@@ -6,6 +6,12 @@ public sealed class TimeManager : AbstractManager
     /// <summary>The last second of the year 9999, in Unix seconds: the latest time a date can hold.</summary>
     private const double LatestTime = 253_402_300_799;
 
+    /// <summary>
+    /// How much older than the last an answer's time must be to tell of a clock set back, and how near the device's
+    /// clock it must then be.
+    /// </summary>
+    private const long SetBackSeconds = 60 * 60;
+
     private long _refServerTime;
     private double? _refRealTime;
     private DateTime _clientStartTime;
@@ -47,14 +53,24 @@ public sealed class TimeManager : AbstractManager
             updateTime((long)time.n);
     }
 
-    /// <summary>Restarts the count from <paramref name="serverTime"/>, unless that would move it backwards.</summary>
+    /// <summary>
+    /// Restarts the count from <paramref name="serverTime"/>, unless that would move it backwards: an answer a little
+    /// older than the last was only longer on its way, and one far older is damaged. Only when the device's clock
+    /// reads the same older time has the clock been set back, the built-in server's with the device's, and the count
+    /// follows it: every request would otherwise be turned down as too far from the server's time until the server's
+    /// clock came back to where it was.
+    /// </summary>
     public void updateTime(long serverTime)
     {
-        if (serverTime < _refServerTime)
+        if (serverTime < _refServerTime && !IsSetBackTo(serverTime))
             return;
 
         _refServerTime = serverTime;
         _refRealTime = Time.RealNow;
         _cached = null;
     }
+
+    private bool IsSetBackTo(long serverTime) =>
+        serverTime <= _refServerTime - SetBackSeconds
+        && Math.Abs(serverTime - ClientSecondsSinceUnixEpoch) < SetBackSeconds;
 }

@@ -128,6 +128,7 @@ public sealed partial class BattleController : IHeroBattle
 
         await Wait.Until(() => AbstractManagers.IsReady && _hasStarted && data.EnemyHeroes is not null, token);
         CombatData = data;
+        BattleSpeed.IsTutorialOpen = false;
         RootClock.TimeScale = 0;
         ShowCombatHUD(false);
         ExitFlow.ClearRewardsHandler();

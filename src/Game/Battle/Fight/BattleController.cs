@@ -246,9 +246,13 @@ public sealed partial class BattleController
         _hud.ShowTimer(
             CombatData is { BattleTime: > 0 } data && !IsSurvival && !IsDamageCheck ? data.BattleTime - TimePassed : -1);
 
-    /// <summary>A tutorial step that waits for a tap to go on holds the battle until it is tapped away.</summary>
+    /// <summary>
+    /// A tutorial step that waits for a tap to go on holds the battle until it is tapped away. The demo behind the
+    /// home screen is no battle of the player's, and plays on under the home screen's steps and hints.
+    /// </summary>
     private void CheckIfPauseForTutorial(ServiceTutorialStepData? tutorialStep) =>
-        BattleSpeed.IsTutorialOpen = tutorialStep is { WaitType: ServiceTutorialStepData.EWaitType.None };
+        BattleSpeed.IsTutorialOpen = !IsMainScreenDemoRunning
+            && tutorialStep is { WaitType: ServiceTutorialStepData.EWaitType.None };
 
     /// <summary>A popup stops the battle, unless it shows the battle's own rewards or only fades past.</summary>
     private void CheckIfPauseForPopup()

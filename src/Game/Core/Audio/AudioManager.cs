@@ -44,15 +44,6 @@ public sealed partial class AudioManager : AbstractManager
     public void PlaySound(AudioClip? clip, float volumeScale = 1, bool spammable = true) =>
         PlayClip(clip, volumeScale, spammable);
 
-    private void PlayClip(AudioClip? clip, float volumeScale, bool spammable)
-    {
-        if (clip is null || (!spammable && clip == _previousClip && _effects.IsPlaying))
-            return;
-
-        _previousClip = clip;
-        _effects.PlayOneShot(clip, volumeScale);
-    }
-
     /// <summary>Plays an effect after some seconds of game time.</summary>
     public void PlaySound(string? name, float volumeScale, float delay, bool spammable = true) =>
         GetAudioClip(name, clip => PlaySound(clip, volumeScale, delay, spammable));
@@ -110,5 +101,14 @@ public sealed partial class AudioManager : AbstractManager
         _activeMusic.Play();
         Fade(_activeMusic, 1);
         Fade(_idleMusic, 0);
+    }
+
+    private void PlayClip(AudioClip? clip, float volumeScale, bool spammable)
+    {
+        if (clip is null || (!spammable && clip == _previousClip && _effects.IsPlaying))
+            return;
+
+        _previousClip = clip;
+        _effects.PlayOneShot(clip, volumeScale);
     }
 }

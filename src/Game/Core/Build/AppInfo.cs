@@ -23,8 +23,11 @@ public static class AppInfo
 
     public static BuildSettings BuildData => _settings?.Build ?? BuildSettings.For(BuildConfig.Release);
 
-    /// <summary>The server whose accounts the stored credentials name; null for the built-in one, as before a start.</summary>
+    /// <summary>
+    /// The server whose accounts the stored credentials name; null for the built-in one, as before a start.
+    /// </summary>
     public static string? AccountServer => _settings?.AccountServer;
+
     public static bool IsDebugConfig => _settings?.Build.Config == BuildConfig.Debug;
 
     public static bool DevMode

@@ -39,7 +39,7 @@ public static class QLog
             {
                 Log.Written -= OnLogWritten;
                 _logFilePath = value;
-                if (value == null)
+                if (value is null)
                     return;
 
                 WriteLogToFile($"\n********** Begin Log Session {Time.LocalNow} **********");

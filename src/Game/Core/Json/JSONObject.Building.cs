@@ -8,9 +8,7 @@ public sealed partial class JSONObject
     public void Add(JSONObject? obj)
     {
         if (obj is null)
-        {
             return;
-        }
 
         BeginEdit(Type.ARRAY, "tried to add an object to a non-array JSONObject.");
         Children.Add(obj);
@@ -25,9 +23,7 @@ public sealed partial class JSONObject
     public void AddField(string name, JSONObject? obj)
     {
         if (obj is null)
-        {
             return;
-        }
 
         BeginEdit(Type.OBJECT, "tried to add a field to a non-object JSONObject.");
         obj.Key = name;
@@ -88,17 +84,13 @@ public sealed partial class JSONObject
     {
         DropSource();
         if (_type == wanted)
-        {
             return;
-        }
 
         Log.Warning(warning + "  We'll do it for you, but you might be doing something wrong.");
         _type = wanted;
         Names.Clear();
         if (wanted == Type.OBJECT)
-        {
             Names.AddRange(Children.Select((_, index) => $"{index}"));
-        }
     }
 
     private void DropSource()

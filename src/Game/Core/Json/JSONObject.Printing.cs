@@ -121,14 +121,10 @@ public sealed partial class JSONObject
         for (var i = 0; i < numChildren; i++)
         {
             if (i > 0)
-            {
                 text.Append(',');
-            }
 
             if (_type == Type.OBJECT)
-            {
                 AppendQuoted(text, Names[i]).Append(':');
-            }
 
             Children[i].Write(text, depth + 1);
         }

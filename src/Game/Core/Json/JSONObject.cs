@@ -48,9 +48,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
         : this(Type.OBJECT)
     {
         foreach (var (name, value) in dic)
-        {
             AddField(name, value);
-        }
     }
 
     /// <summary>Reads JSON text. Malformed text gives a NULL node and a warning.</summary>
@@ -59,9 +57,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
         _rawText = str;
         _isUnparsed = !string.IsNullOrEmpty(str);
         if (parseImmediately)
-        {
             Parse();
-        }
     }
 
     /// <summary>Reads JSON text at once; malformed text gives null, and no warning.</summary>
@@ -82,6 +78,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
 
     private JSONObject(JsonElement source) => Adopt(source);
 
+    /// <summary>The kind of value that a node holds.</summary>
     public enum Type
     {
         NULL,
@@ -171,9 +168,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
     private void Parse()
     {
         if (!_isUnparsed)
-        {
             return;
-        }
 
         _isUnparsed = false;
         try
@@ -205,9 +200,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
     private void Split()
     {
         if (_list is not null && _keys is not null)
-        {
             return;
-        }
 
         Parse();
         switch (_source.ValueKind)
@@ -227,9 +220,7 @@ public sealed partial class JSONObject : DataObject, IEnumerable<string>, IEquat
                 _list = new(_source.GetArrayLength());
                 _keys = [];
                 foreach (var element in _source.EnumerateArray())
-                {
                     _list.Add(new JSONObject(element));
-                }
 
                 break;
             default:

@@ -96,16 +96,12 @@ public static class JSONObjectExtension_ServiceData
     public static bool DeserializeField<T>(this JSONObject json, string? fieldName, ref T result)
     {
         if (Locate(json, fieldName) is not { } node)
-        {
             return false;
-        }
 
         try
         {
             if (Read<T>(node.print()) is not { } value)
-            {
                 return false;
-            }
 
             result = value;
             return true;
@@ -120,9 +116,7 @@ public static class JSONObjectExtension_ServiceData
     public static Dictionary<string, JSONObject>? ToJsonDictionary(this JSONObject json)
     {
         if (json.type is not (JSONObject.Type.OBJECT or JSONObject.Type.NULL))
-        {
             Log.Warning(JSONObject.NotAnObjectWarning);
-        }
 
         return json.type == JSONObject.Type.OBJECT ? json.keys.Zip(json.list).ToDictionary() : null;
     }
@@ -162,7 +156,8 @@ public static class JSONObjectExtension_ServiceData
     private static IEnumerable<(JSONObject Element, JSONObject Source)> Elements(JSONObject node, bool nullIsValid)
     {
         if (node.type == JSONObject.Type.OBJECT
-            && node.list.FirstOrDefault(child => child.type != JSONObject.Type.NULL) is { type: not JSONObject.Type.OBJECT })
+            && node.list.FirstOrDefault(child => child.type != JSONObject.Type.NULL)
+                is { type: not JSONObject.Type.OBJECT })
         {
             yield return (node, node);
             yield break;
@@ -191,9 +186,7 @@ public static class JSONObjectExtension_ServiceData
         foreach (var (child, source) in elements)
         {
             foreach (var record in ReadOrSkip<T>(source))
-            {
                 yield return (child.Key!, record);
-            }
         }
     }
 
@@ -222,9 +215,7 @@ public static class JSONObjectExtension_ServiceData
     {
         var isNumbered = int.TryParse(child.Key, CultureInfo.InvariantCulture, out _);
         if (!isNumbered)
-        {
             Log.Warning("Attempting to deserialize collection but keys are not ints");
-        }
 
         return isNumbered;
     }
@@ -241,9 +232,7 @@ public static class JSONObjectExtension_ServiceData
         {
             var map = new Dictionary<TKey, T>();
             foreach (var (key, record) in readEntries(node))
-            {
                 map[key] = record;
-            }
 
             results = map;
         }

@@ -18,8 +18,9 @@ public static class JSONUtils
         Present(json?[fieldName]) switch
         {
             null => defaultValue,
-            { str: { Length: > 0 } text } =>
-                double.TryParse(text, CultureInfo.InvariantCulture, out var number) ? number : Unreadable(text, defaultValue),
+            { str: { Length: > 0 } text } => double.TryParse(text, CultureInfo.InvariantCulture, out var number)
+                ? number
+                : Unreadable(text, defaultValue),
             var field => field.n,
         };
 

@@ -68,10 +68,12 @@ public sealed partial class LocalizationController
             return;
 
         using var abandoned = CancellationTokenSource.CreateLinkedTokenSource(token, Lifetime);
-        for (var pause = FirstRetrySeconds;
-             !TakeTexts(language, await DownloadServerFile(language.ServerJsonFile), token);
-             pause = Math.Min(2 * pause, LongestRetrySeconds))
+        var pause = FirstRetrySeconds;
+        while (!TakeTexts(language, await DownloadServerFile(language.ServerJsonFile), token))
+        {
             await Wait.RealSeconds(pause, abandoned.Token);
+            pause = Math.Min(2 * pause, LongestRetrySeconds);
+        }
     }
 
     /// <returns>False when the file is worth asking for again: it got no answer, or it came damaged.</returns>

@@ -136,7 +136,9 @@ public sealed partial class LocalizationController : Component
             ?? known.FirstOrDefault(language => language.Name == idOrName);
     }
 
-    /// <summary>The device's language if the server has it; failing that, any at all while none is selected.</summary>
+    /// <summary>
+    /// The device's language if the server has it; failing that, while none is selected, English or else the first.
+    /// </summary>
     private ServiceLanguageData? DefaultServerLanguage() =>
         ServerLanguage(SystemLanguage.Name, StringComparison.OrdinalIgnoreCase)
         ?? (_currentLanguage is null ? ServerLanguage(EnglishID) ?? _supportedLanguages.FirstOrDefault() : null);

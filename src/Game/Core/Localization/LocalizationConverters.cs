@@ -74,6 +74,7 @@ public sealed class CombinedLocalizationDataConverter(bool includeContextData = 
         }.WriteTo(writer);
 }
 
+/// <summary>Reads the fields that the language list and the language files cannot do without.</summary>
 file static class RequiredFields
 {
     /// <summary>The content of a string field, or the JSON text of any other.</summary>

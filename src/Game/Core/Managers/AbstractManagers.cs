@@ -8,7 +8,6 @@ namespace Hexhold.Game.Core;
 /// </summary>
 public abstract class AbstractManagers : Component
 {
-
     private readonly List<IManager> _allManagers = [];
     private readonly List<List<IManager>> _stages = [];
     private bool _isReady;
@@ -154,7 +153,7 @@ public abstract class AbstractManagers : Component
     private IEnumerable<(PropertyInfo Slot, ManagerAttribute Mark)> Slots()
     {
         const BindingFlags ownStatics = BindingFlags.Public | BindingFlags.Static | BindingFlags.DeclaredOnly;
-        for (var type = GetType(); type != null; type = type.BaseType)
+        for (var type = GetType(); type is not null; type = type.BaseType)
         {
             foreach (var slot in type.GetProperties(ownStatics).OrderBy(property => property.MetadataToken))
             {

@@ -12,7 +12,7 @@ public abstract class QyvalisBehaviourSingleton<T> : Component where T : Qyvalis
     public static T? Instance => _instance is { IsDestroyed: false } ? _instance : null;
 
     [MemberNotNullWhen(true, nameof(Instance))]
-    public static bool HasInstance => Instance != null;
+    public static bool HasInstance => Instance is not null;
 
     /// <summary>Runs right after this component has become the instance; never for a duplicate.</summary>
     protected virtual void OnAwake()

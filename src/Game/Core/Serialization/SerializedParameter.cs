@@ -5,6 +5,7 @@ namespace Hexhold.Game.Core;
 /// <summary>An argument of a stored call: its kind, and its value as text.</summary>
 public sealed record SerializedParameter(SerializedParameter.Kind Type, string RawValue)
 {
+    /// <summary>The kinds of value that an argument may hold.</summary>
     public enum Kind
     {
         Bool,

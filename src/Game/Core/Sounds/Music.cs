@@ -87,5 +87,6 @@ internal static class Music
             track.Noise(6500, 6000, 0.04f, 0.1f, bar + step * MarchStep);
     }
 
+    /// <summary>A bar's chord: its root for the bass, and three notes from low to high for the others.</summary>
     private sealed record Chord(string Root, string Low, string Middle, string High);
 }

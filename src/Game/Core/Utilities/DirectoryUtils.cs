@@ -9,6 +9,7 @@ public static class DirectoryUtils
         if (!Directory.Exists(source))
             throw new DirectoryNotFoundException($"Source directory does not exist or could not be found: {source}");
 
+        // Listed before the destination is made, or a copy into a folder of the source would copy itself again.
         var subdirectories = copySubDirs ? Directory.GetDirectories(source) : [];
         Directory.CreateDirectory(destination);
         foreach (var file in Directory.GetFiles(source))

@@ -52,7 +52,7 @@ public sealed class AdRewardButton : HUDComponent
 
     protected override SceneObject Layout() =>
         Stack(IconButton(out icon, Role.Go, Glyph.MovieOpen, OnTapped), Badge().As(out _alert).Hidden())
-            .Named("Production boost");
+            .Size(Theme.TouchSize).Named("Production boost");
 
     private void RefreshFeatureLock() => SetActive(Managers.Feature.IsUnlocked(FeatureKeys.AD_BOOST_BUTTON, true));
 

@@ -54,8 +54,9 @@ public sealed partial class PlayerProfilePopup
                                 .Justify(Align.Start).Gap(12).MinHeight(Theme.TouchSize)
                                 .Tappable(out titleButton, OpenTitleSelection).Named("Change title")
                                 .Adjust<ControlFeedback>(Stay),
-                            Row(Icon(Glyph.ShieldHome, 44), Body(out guildNameLabel),
-                                    Tag(Role.Info, Picture(out guildRankBanner).Size(40), Body(out guildRankLabel).FontSize(Theme.CaptionSize)))
+                            Row(Icon(Glyph.ShieldHome, 44), Body(out guildNameLabel).ShrinkToFit().FlexWidth(),
+                                    Tag(Role.Info, Picture(out guildRankBanner).Size(40),
+                                        Body(out guildRankLabel).FontSize(Theme.CaptionSize)))
                                 .Justify(Align.Start).Gap(12))
                         .Gap(Theme.SmallGap).Flex())
                     .Gap(Theme.Gap),

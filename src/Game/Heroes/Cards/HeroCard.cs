@@ -165,7 +165,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     {
         _level.Text = $"{heroData?.MasteryLevel}";
         _power.Text = heroData?.Power.ToString(CultureInfo.CurrentCulture) ?? "";
-        _stars.Show(heroData?.StarLevel ?? 0);
+        _stars.ShowStarLevel(heroData?.StarLevel ?? 0, showEmpty: false);
     }
 
     private void RefreshAscensionMarkers()

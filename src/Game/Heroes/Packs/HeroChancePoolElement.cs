@@ -6,7 +6,8 @@ public sealed class HeroChancePoolElement : Component, IDataElement
     /// <summary>The height of a tier: one row of hero tiles in its padding.</summary>
     public const float Height = UI.ItemTile.Height + 2 * (HeroesPadding + TierPadding);
 
-    private const float HeroesPadding = 12;
+    /// <summary>Room around the tiles for the picked one, which grows by a fifth about its middle.</summary>
+    private const float HeroesPadding = UI.ItemTile.Height / 10;
     private const float TierPadding = 8;
 
     private QyvTextMeshPro _chanceLabel = null!;

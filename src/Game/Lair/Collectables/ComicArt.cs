@@ -75,11 +75,13 @@ public static class ComicArt
 
     private static ComicPanel PanelOf(Panel panel, bool waitForTap)
     {
+        // The place fills the card inside the frame, as scenery behind an event's card does.
         var node = Tile(Role.Secondary,
-                Picture(Sprites.Get(panel.Place)).Fill(),
+                Stack(Scenery(out var place).Fill()).Fill(Theme.Outline).Clipped(Theme.CornerRadius - Theme.Outline),
                 Picture(Sprites.Get(panel.Figure)).Size(PanelHeight * 0.75f).At(Anchor.BottomLeft, 40, 20),
                 Callout(Paragraph(panel.Line)).Width(620).At(Anchor.TopRight, -30, -30))
             .Clipped(Theme.CornerRadius).Height(PanelHeight).Named(panel.Line);
+        place.Sprite = Sprites.Get(panel.Place);
         return node.Add(new ComicPanel { waitForTap = waitForTap });
     }
 

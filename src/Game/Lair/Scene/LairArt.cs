@@ -62,10 +62,11 @@ public static class LairArt
 
     /// <summary>
     /// The rock below the lowest row, down to the glow of the mountain's root, carried on at either side as far as a
-    /// wide window sees.
+    /// wide window sees, zoomed out as far as it goes.
     /// </summary>
     public static SceneObject Bedrock() =>
-        Place(new SceneObject("Bedrock", [.. ((float[])[-1, 0, 1]).Select(side => BedrockPiece(side * BedrockWidth))]),
+        Place(
+            new SceneObject("Bedrock", [.. Enumerable.Range(-2, 5).Select(side => BedrockPiece(side * BedrockWidth))]),
             new Vector3(0, 0, 0.6f));
 
     private static SceneObject BedrockPiece(float x)

@@ -63,7 +63,7 @@ public sealed class TutorialRestrictedInputHandler(
         if (step.LockUI && !isOnTarget)
             return false;
 
-        _pressedOnTarget = isOnTarget || IsOverTarget(inputPos);
+        _pressedOnTarget = isOnTarget || IsOverTarget(inputPos, inputReceiver);
         (_pressPosition, _pressTarget, _lastSetSelectableState) = (inputPos, inputReceiver, null);
         return true;
     }
@@ -138,10 +138,12 @@ public sealed class TutorialRestrictedInputHandler(
         target?.Get<Selectable>()?.Appear(
             hovered: state != SelectionState.Normal, pressed: state == SelectionState.Pressed);
 
-    // A target may lie under a part of its control that takes the press, as a card's glow lies under the card.
-    private bool IsOverTarget(Vector2 inputPos) =>
-        step.MainObjectValidator?.GetFocusObject(canSelectNew: false)?.Get<RectTransform>() is { } target
-        && target.ScreenBounds.Contains(inputPos);
+    // A target may lie under a part of its control that takes the press, as a card's glow lies under the card; what
+    // only lies over it, as the pause cover over the hand, is another control.
+    private bool IsOverTarget(Vector2 inputPos, SceneObject? inputReceiver) =>
+        step.MainObjectValidator?.GetFocusObject(canSelectNew: false) is { } target
+        && inputReceiver is not null && (target.IsWithin(inputReceiver) || inputReceiver.IsWithin(target))
+        && target.Get<RectTransform>() is { } bounds && bounds.ScreenBounds.Contains(inputPos);
 
     private void FinishInput(ITutorialHoldHandler? hold, Vector2 inputPos)
     {

@@ -46,5 +46,5 @@ public sealed partial class ProgressionMap
         return Place(Picture(Skin.Disc(Role.Secondary)).Size(RoadDotSize), new Vector2(RoadDotSize), centre);
     });
 
-    private void Close() => SceneObject.Destroy();
+    public void Close() => SceneObject.Destroy();
 }

@@ -19,9 +19,18 @@ public sealed class StoreItemFeatured : StoreItemTile
     // A featured offer has the room to name its rewards, and gathers each kind of them in one slot.
     protected override RewardsContainer RewardsPanel() => new GroupedRewardsContainer { Slots = 3, SlotScale = 0.6f };
 
-    protected override void OnEnabled() => _rewardsPanel.overflowElementTapEvent += OpenRewardsDetails;
+    // Its countdown ends as any tile's does, so that an ended offer leaves no empty clock behind.
+    protected override void OnEnabled()
+    {
+        base.OnEnabled();
+        _rewardsPanel.overflowElementTapEvent += OpenRewardsDetails;
+    }
 
-    protected override void OnDisabled() => _rewardsPanel.overflowElementTapEvent -= OpenRewardsDetails;
+    protected override void OnDisabled()
+    {
+        base.OnDisabled();
+        _rewardsPanel.overflowElementTapEvent -= OpenRewardsDetails;
+    }
 
     private async Task OpenRewardsDetailsAsync()
     {

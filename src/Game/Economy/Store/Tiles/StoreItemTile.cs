@@ -28,6 +28,8 @@ public class StoreItemTile : StoreItemBase
         RefreshTile(offer.StoreTileConfig, offer.RibbonText, amount);
         if (offer.IsSoldOut)
             _costElement.SetAsSoldOut();
+        else if (Managers.Store.IsBattlePassItem(offer) && Managers.Events.CurrentBattlepassStatus?.HasPremium == true)
+            _costElement.SetAsOwned();
     }
 
     /// <summary>A tile alone in its row is large, and has room for its rewards beside its art.</summary>

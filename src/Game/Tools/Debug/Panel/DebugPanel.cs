@@ -85,10 +85,23 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
     /// <summary>Every option on offer, grouped by category, each group in sort order.</summary>
     public static IEnumerable<DebugOption> AllOptions() => Grouped(Containers.SelectMany(DebugOption.Of));
 
+    // The panel lies over every popup and screen, even those before the managers: the back key closes it before
+    // anything under it can take the key out of sight.
+    protected override int UpdateOrder => int.MinValue + 1;
+
     protected override void OnAwake()
     {
         SceneObject.KeepAlive();
         AddOptions(DebugPanelOptions.Current);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (!IsVisible || !Input.WasBackPressed)
+            return;
+
+        Input.Consume(Key.Escape);
+        Hide();
     }
 
     private static IEnumerable<DebugOption> Grouped(IEnumerable<DebugOption> options) =>
