@@ -37,17 +37,13 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         caster.Timeline.Add(record);
         record.Apply();
         foreach (var step in targeting.Targets.Keys)
-        {
             _targets[step] = targeting.GetTargetsForStep(step, true);
-        }
 
         foreach (var step in queuedSkill.SkillLevel.Steps)
         {
             _movement[step.Index] = step.IsMovement;
             if (!_targets.TryGetValue(step.Index, out var targets))
-            {
                 continue;
-            }
 
             // Only a step with targets is ever looked up, so one without is given no lookup of its own.
             var lookup = new StepTargetTrackingHandleLookup();
@@ -57,9 +53,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             {
                 var made = MakeTrackings(step, target, targeting);
                 if (made is null)
-                {
                     continue;
-                }
 
                 lookup[target] = made;
                 record.Statuses.AddRange(made);
@@ -76,9 +70,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             foreach (var target in targets)
             {
                 if (!all.Contains(target))
-                {
                     all.Add(target);
-                }
             }
         }
 
@@ -96,18 +88,14 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         {
             var priority = StepOf(step)?.FacingPriority ?? int.MinValue;
             if (best is not null && priority < bestPriority)
-            {
                 continue;
-            }
 
             foreach (var target in targets)
             {
                 var keepsBest = best is not null && priority <= bestPriority && best != caster
                     && !IsBetterTarget(caster, target, best);
                 if (keepsBest)
-                {
                     continue;
-                }
 
                 (best, bestPriority) = (target, priority);
             }
@@ -123,15 +111,11 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     public static bool IsBetterTarget(ISkillTarget actor, ISkillTarget candidate, ISkillTarget currentBest)
     {
         if (Rank(candidate) > Rank(currentBest))
-        {
             return false;
-        }
 
         var difference = actor.DistanceTo(candidate) - actor.DistanceTo(currentBest);
         if (difference < -1e-5f)
-        {
             return true;
-        }
 
         var facing = actor.Mover.Transform.Position;
         return Math.Abs(difference) <= 1e-5f
@@ -142,9 +126,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     public void Triggered(AnimationEventType eventType, int counter, int stepIndex)
     {
         if (eventType is AnimationEventType.Standard or AnimationEventType.Projectile)
-        {
             _triggered.Add(stepIndex);
-        }
 
         PlayEffects(eventType, stepIndex, eventType != AnimationEventType.VFXOnly, false);
     }
@@ -158,39 +140,29 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         }
 
         if (_targets.GetValueOrDefault(step) is not { } targets || _trackings.GetValueOrDefault(step) is not { } lookup)
-        {
             return;
-        }
 
         // Every blow of every cast comes here: the loops make nothing that they do not hand on.
         foreach (var target in targets)
         {
             if (target is not { SceneObject.IsDestroyed: false })
-            {
                 continue;
-            }
 
             var trackings = lookup.GetValueOrDefault(target) ?? NoTrackings;
             Effects?.PlayStepEffects(this, eventType, step, target, trackings, interrupted);
             if (!applyTrackings)
-            {
                 continue;
-            }
 
             List<Tracking>? refreshes = null;
             foreach (var tracking in trackings)
             {
                 ApplyTracking(tracking, target, interrupted);
                 if (tracking is IRequireHealthBarUpdate { RequiresHealthbarUpdate: true })
-                {
                     (refreshes ??= []).Add(tracking);
-                }
             }
 
             if (refreshes is not null && target is ICombatant unit)
-            {
                 unit.PopulateStatusUI(refreshes);
-            }
         }
     }
 
@@ -201,9 +173,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     public void ForceComplete()
     {
         if (caster.Animator is not { } animator || Animation is not { } animation)
-        {
             return;
-        }
 
         // The clips' own lists are walked by index: queries over the engine's clip events, a value type, were
         // compiled on the frame loop in the middle of the fight that first cut a cast short.
@@ -228,18 +198,14 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             for (var i = 0; events is not null && i < events.Count; i++)
             {
                 if (IsAhead(events[i]) && !kinds.Contains(events[i].Name))
-                {
                     kinds.Add(events[i].Name);
-                }
             }
         }
 
         foreach (var kind in kinds)
         {
             if (!HeroAnimatorEvent.TryParseType(kind, out var eventType))
-            {
                 continue;
-            }
 
             foreach (var events in clips)
             {
@@ -247,9 +213,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
                 {
                     var clipEvent = events[i];
                     if (clipEvent.Name == kind && IsAhead(clipEvent) && !_triggered.Contains(clipEvent.Data))
-                    {
                         PlayEffects(eventType, clipEvent.Data, eventType != AnimationEventType.VFXOnly, true);
-                    }
                 }
             }
         }
@@ -267,9 +231,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         foreach (var step in queuedSkill.SkillLevel.Steps)
         {
             if (step.Index == index)
-            {
                 return step;
-            }
         }
 
         return null;
@@ -292,9 +254,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
             case TargetTile tile:
                 var summons = new List<Tracking>(step.Summons.Count);
                 for (var i = 0; i < step.Summons.Count; i++)
-                {
                     summons.Add(caster.Timeline.CreateTracking(caster, tile, queuedSkill.Skill, step.Summons[i]));
-                }
 
                 return summons;
             default:
@@ -305,9 +265,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     private void MoveTowardsFirstTarget(int step)
     {
         if (_targets.GetValueOrDefault(step)?.FirstOrDefault() is not { } first)
-        {
             return;
-        }
 
         caster.FieldAgent.DestinationCell = caster.FieldAgent.HexField.HexagonalGrid.WorldToCell(first.Position);
         caster.Animator?.SetBool(Rig.RunParameter, true);
@@ -327,9 +285,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
                 Model.IsPlayerEntity: true, CurrentSkill.Skill.Type: ServiceSkillData.SkillType.card,
             };
         if (isSpared || tracking is not (StatusTracking or SummonTracking) || target is ICombatant { IsAlive: false })
-        {
             return;
-        }
 
         tracking.IsFromForcedCompletion = interrupted;
         tracking.Apply();
