@@ -33,9 +33,7 @@ public abstract class DamageTracking(StatusContext context)
         var unit = Unit;
         var stats = unit.Model.Stats;
         if (DebugController.GodMode)
-        {
             Value = unit.Model.IsPlayerEntity ? 0 : stats.Defense.Value() + stats.Health.StartingValue;
-        }
 
         var fromDefense = Clamp(Maths.RoundToInt(Value), 0, stats.Defense.Value());
         var fromHealth = Clamp(Maths.RoundToInt(Value - fromDefense), 0, stats.Health.Value());
@@ -51,14 +49,10 @@ public abstract class DamageTracking(StatusContext context)
         else
         {
             if (fromDefense > 0)
-            {
                 stats.Defense.Modify(-fromDefense, Time, StatusData.StatusName);
-            }
 
             if (fromHealth > 0 && DebugController.HeroesTakeDamage)
-            {
                 stats.Health.Modify(-fromHealth, Time, StatusData.StatusName);
-            }
         }
 
         var style = unit.Model.IsPlayerEntity ? DamageTextStyle.Enemy : DamageTextStyle.Player;
@@ -124,14 +118,10 @@ public abstract class DamageTracking(StatusContext context)
         var stats = Unit.Model.Stats;
         var id = StatusData.StatusName + "_falloff";
         if (defenseDelta > 0)
-        {
             stats.Defense.Modify(defenseDelta, Time, id);
-        }
 
         if (healthDelta > 0 && DebugController.HeroesTakeDamage)
-        {
             stats.Health.Modify(healthDelta, Time, id);
-        }
     }
 
     /// <summary>
@@ -140,9 +130,7 @@ public abstract class DamageTracking(StatusContext context)
     private static void EndSummonedPresenceWhenFelled(ICombatant unit)
     {
         if (unit.Model.Stats.Health.Value() <= 0)
-        {
             unit.Model.SummonTracker?.SummonedTracking?.End();
-        }
     }
 
     /// <summary>
