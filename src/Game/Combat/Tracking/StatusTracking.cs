@@ -65,9 +65,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     {
         base.Apply();
         if (_hasBeenApplied)
-        {
             return;
-        }
 
         var isNewToUnit = !Unit.Timeline.IsUnder(StatusData.StatusID, except: this)
             && !SkillEffectStatusLoop.IsShownOn(Unit.SceneObject, StatusData.StatusID);
@@ -86,19 +84,13 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     public override void Update()
     {
         if (!IsApplied)
-        {
             return;
-        }
 
         if (Time >= StartTime + (_tickCount + 1))
-        {
             Tick();
-        }
 
         if (DurationData.final >= 0 && Time > StartTime + DurationData.final)
-        {
             End();
-        }
     }
 
     /// <summary>The next tick, or the end if that comes first; a status not yet applied is looked at every frame.</summary>
@@ -107,9 +99,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
         get
         {
             if (!IsApplied)
-            {
                 return float.NegativeInfinity;
-            }
 
             var tick = StartTime + (_tickCount + 1);
             return DurationData.final >= 0 ? Math.Min(tick, StartTime + DurationData.final) : tick;
@@ -120,9 +110,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     public sealed override void End()
     {
         if (IsEnded)
-        {
             return;
-        }
 
         RaiseTrigger(ServiceSkillTriggerData.SkillTriggers.status_expire);
         base.End();
@@ -174,22 +162,16 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     protected void LogDuration(StringBuilder builder, int indent, bool useRT)
     {
         if (!DurationData.ShouldShow)
-        {
             return;
-        }
 
         var data = DurationData;
         builder.Append(CombatLogUtils.Indent(indent, useRT)).Append(CombatLogUtils.SubEntryColor(useRT));
         builder.Append($"Duration {data.final}(Base {data.original}");
         if (data.modifier != 0)
-        {
             builder.Append($", Mod {data.modifier}");
-        }
 
         if (data.resistance != 0)
-        {
             builder.Append($", Resistance {data.resistance:P2}");
-        }
 
         builder.Append(')').Append(CombatLogUtils.SubEntryColorClose(useRT)).AppendLine();
     }
@@ -216,16 +198,12 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
     {
         // A ticking status comes here each second of the fight, mostly to find nothing of the style.
         if (VisualEffect is not { } art)
-        {
             return;
-        }
 
         foreach (var (effectStyle, effect) in art.Effects)
         {
             if (effectStyle != style)
-            {
                 continue;
-            }
 
             var data = new EffectData
             {
@@ -236,9 +214,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
                 battleClock = BattleController.BattleClock,
             };
             if (effect.LoopForStatus != StatusType.none)
-            {
                 data.components.Add(() => new SkillEffectStatusLoop());
-            }
 
             SkillEffectUtils.PlayEffect(data, Actor, Unit, effect.Duration);
         }
