@@ -17,9 +17,7 @@ public static class SkillTriggerUtils
         foreach (var skill in hero.Model.HeroData.Definition.PassiveSkills)
         {
             if (skill.Current(hero.Model.HeroData) is not { Statics.Count: > 0 } level)
-            {
                 continue;
-            }
 
             var effects = level.Statics.Select(effect => hero.Timeline.CreateTracking(hero, skill, effect)).ToList();
             effects.ForEach(effect => effect.Apply());
@@ -31,9 +29,7 @@ public static class SkillTriggerUtils
         ServiceSkillTriggerData.SkillTriggers trigger, SkillActivationData activation, StatusType status)
     {
         if (_depth >= MaxChainDepth)
-        {
             return;
-        }
 
         _depth++;
         try
@@ -43,9 +39,7 @@ public static class SkillTriggerUtils
             for (var i = 0; i < skills.Count; i++)
             {
                 if (skills[i] is { Skill.Type: ServiceSkillData.SkillType.passive } passive)
-                {
                     ActivateMatching(passive, trigger, activation, status);
-                }
             }
         }
         finally
@@ -61,16 +55,12 @@ public static class SkillTriggerUtils
         for (var i = 0; i < skills.Count; i++)
         {
             if (skills[i] is not { Skill.Type: ServiceSkillData.SkillType.passive } passive)
-            {
                 continue;
-            }
 
             foreach (var candidate in passive.SkillLevel.Triggers)
             {
                 if (candidate.ID == trigger)
-                {
                     return true;
-                }
             }
         }
 
@@ -91,20 +81,14 @@ public static class SkillTriggerUtils
         foreach (var candidate in passive.SkillLevel.Triggers)
         {
             if (candidate.ID == trigger && candidate.IsMet(activation, status))
-            {
                 (matching ??= []).Add(candidate);
-            }
         }
 
         if (matching is null)
-        {
             return;
-        }
 
         foreach (var match in matching)
-        {
             ActivateTriggeredPassives(passive.Skill, match.Steps, activation);
-        }
     }
 
     /// <summary>Targets one trigger's steps and applies their statuses at once.</summary>
@@ -120,9 +104,7 @@ public static class SkillTriggerUtils
             hero.Battle, hero, steps, ref targeting, activation.actor, activation.targets);
         var trackings = new List<Tracking>();
         foreach (var step in steps.Where(step => targeting.Targets.ContainsKey(step.Index)))
-        {
             ActivateTriggeredPassive(skill, targeting, step, activation, trackings);
-        }
     }
 
     /// <summary>Applies one step's statuses to its unit targets; tiles are passed over.</summary>
@@ -134,9 +116,7 @@ public static class SkillTriggerUtils
         List<Tracking> trackings)
     {
         if (targetingData.Targets.GetValueOrDefault(step.Index) is not { } targets)
-        {
             return;
-        }
 
         foreach (var target in targets.OfType<ICombatant>().ToList())
         {
