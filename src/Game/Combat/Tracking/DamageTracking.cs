@@ -80,7 +80,10 @@ public abstract class DamageTracking(StatusContext context)
         strBuilder.AppendLine();
     }
 
-    /// <summary>Clamps low first, so that a ceiling below the floor yields the ceiling.</summary>
+    /// <summary>
+    /// Unlike <see cref="Math.Clamp(int, int, int)"/>, takes a ceiling below the floor without throwing: a value under
+    /// the floor then yields the floor, any other the ceiling.
+    /// </summary>
     protected static int Clamp(int value, int low, int high) => value < low ? low : value > high ? high : value;
 
     protected virtual void LogMultipliers(StringBuilder builder, bool useRT)
