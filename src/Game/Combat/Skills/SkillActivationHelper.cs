@@ -39,9 +39,7 @@ public static class SkillActivationHelper
         }
 
         if (targeting.Selected is null)
-        {
             PickForManualSteps(battleController, hero, level, ref targeting);
-        }
 
         hero.TriggerSkill(model, targeting);
         battleController.AddCombatEvent(CombatEventType.special_played, hero.Model);
@@ -58,9 +56,7 @@ public static class SkillActivationHelper
                 .ToList());
         targeting.ClearStepTargets();
         foreach (var (step, targets) in nearby)
-        {
             targeting.SetTargets(step, targets);
-        }
     }
 
     /// <summary>

@@ -72,14 +72,10 @@ public sealed class SkillModel
     public bool CanBeUsed(HeroStats heroStats, IBattle? battle)
     {
         if (State != SkillState.Ready || heroStats.IsSkillTypeRestricted(Skill.Type))
-        {
             return false;
-        }
 
         if (!SkillLevel.HasMovementStep)
-        {
             return true;
-        }
 
         var isDemo = battle?.IsMainScreenDemoRunning == true;
         return !heroStats.IsMovementRestricted() && (!isDemo || !HeroModel.IsPlayerEntity);
