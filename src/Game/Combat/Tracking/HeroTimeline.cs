@@ -154,9 +154,7 @@ public sealed class HeroTimeline : Component
         };
         status.VisualEffect = ArtOf(statusData.StatusID);
         if (status is DamageTracking or DamageOverTimeTracking)
-        {
             _damageTrackers.Add(status);
-        }
 
         Add(status);
         return status;
@@ -173,38 +171,28 @@ public sealed class HeroTimeline : Component
     public void UpdateTrackings()
     {
         if (Battle is not { IsPaused: false, SpeedController.IsPopupOpen: false, IsMatchComplete: false })
-        {
             return;
-        }
 
         var anyDone = false;
         for (var i = _unended.Count - 1; i >= 0; i--)
         {
             if (i >= _unended.Count || _unended[i] is { Clock: { } clock } waiting && clock.Time < waiting.Due)
-            {
                 continue;
-            }
 
             var tracking = _unended[i].Tracking;
             if (tracking.IsActive())
-            {
                 tracking.Update();
-            }
 
             var due = tracking.NextUpdateTime;
             // An update may end the wave, which prunes the list under the loop.
             if (i < _unended.Count && _unended[i].Tracking == tracking)
-            {
                 _unended[i] = new(tracking, tracking.Actor.BattleClock, due);
-            }
 
             anyDone |= tracking.IsEnded || float.IsPositiveInfinity(due);
         }
 
         if (anyDone)
-        {
             _unended.RemoveAll(static entry => entry.Tracking.IsEnded || float.IsPositiveInfinity(entry.Due));
-        }
     }
 
     protected override void OnUpdate() => UpdateTrackings();
