@@ -23,18 +23,14 @@ public sealed class TimeLayer(string? name = null)
         add
         {
             if (value is not null)
-            {
                 _scaleListeners.Add(value);
-            }
         }
         remove
         {
             // As with a delegate, the listener added last goes first.
             var index = value is null ? -1 : _scaleListeners.LastIndexOf(value);
             if (index >= 0)
-            {
                 _scaleListeners.RemoveAt(index);
-            }
         }
     }
 
@@ -52,9 +48,7 @@ public sealed class TimeLayer(string? name = null)
             // Fighters set their skills' clocks every frame, mostly to what they were: every listener was told the
             // scale when it joined and at each change since, so the same scale again would tell nobody anything.
             if (BitConverter.SingleToInt32Bits(value) == BitConverter.SingleToInt32Bits(_ownScale))
-            {
                 return;
-            }
 
             _ownScale = value;
             RaiseTimeScaleChange();
@@ -90,9 +84,7 @@ public sealed class TimeLayer(string? name = null)
     public void PopLayer()
     {
         if (_parent is not { } parent)
-        {
             return;
-        }
 
         Detach();
         _subLayers.ToList().ForEach(layer => layer.SetParent(parent));
@@ -104,9 +96,7 @@ public sealed class TimeLayer(string? name = null)
     {
         Time += TimeScale * deltaTime;
         for (var i = 0; i < _subLayers.Count; i++)
-        {
             _subLayers[i].Update(deltaTime);
-        }
     }
 
     private void Detach()
@@ -125,9 +115,7 @@ public sealed class TimeLayer(string? name = null)
     private void RaiseTimeScaleChange()
     {
         if (_scaleListeners.Count == 0)
-        {
             return;
-        }
 
         // Fighters set their clocks every frame: the listeners of the moment are copied into a rented array rather
         // than a new one each time. A listener that sets this clock again rents its own.
@@ -138,9 +126,7 @@ public sealed class TimeLayer(string? name = null)
         try
         {
             for (var i = 0; i < count; i++)
-            {
                 listeners[i](scale);
-            }
         }
         finally
         {
