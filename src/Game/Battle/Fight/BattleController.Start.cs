@@ -14,7 +14,10 @@ public sealed partial class BattleController
 
     public SquadSetupController? SquadSetup { get; private set; }
 
-    /// <summary>The living heroes of both squads, in the order they joined.</summary>
+    /// <summary>
+    /// The heroes of both squads, in the order they joined. A fallen hero leaves the list, but in the demo only a
+    /// summon does.
+    /// </summary>
     public List<HeroController> HeroControllers { get; } = [];
 
     /// <summary>The enemy heroes spawned so far.</summary>
