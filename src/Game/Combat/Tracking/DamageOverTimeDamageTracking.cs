@@ -23,9 +23,7 @@ public sealed class DamageOverTimeDamageTracking : DamageTracking
         logData.health.x = stats.Health.Value();
         logData.defense.x = stats.Defense.Value();
         if (Value > 0)
-        {
             Value = ApplyValueAsDamage();
-        }
 
         logData.health.y = stats.Health.Value();
         logData.defense.y = stats.Defense.Value();

@@ -32,9 +32,7 @@ public sealed class DamageOverTimeTracking(StatusContext context)
     {
         base.Tick();
         if (!Unit.IsAlive)
-        {
             return;
-        }
 
         var tick = new DamageOverTimeDamageTracking(Context, Maths.RoundToInt(Value / Duration));
         Ticks.Add(tick);

@@ -46,8 +46,6 @@ public sealed class DefenseReductionTracking(StatusContext context)
     protected override void Reverse()
     {
         if (Value > 0)
-        {
             Unit.Model.Stats.Defense.Modify(Value, Time, $"{StatusType.reduce_defense}_falloff");
-        }
     }
 }

@@ -33,9 +33,7 @@ public sealed class DefenseTracking(StatusContext context)
     {
         value = ScaledValue();
         if (Value <= 0)
-        {
             return;
-        }
 
         var stats = Unit.Model.Stats;
         var watch = stats.GetPairedStat(StatusType.alertness);
@@ -58,8 +56,6 @@ public sealed class DefenseTracking(StatusContext context)
         var stats = Unit.Model.Stats;
         var left = Math.Min(Maths.RoundToInt(Value), Math.Max(stats.Defense.Value(), 0));
         if (left > 0)
-        {
             stats.Defense.Modify(-left, Time, $"{StatusType.defense}_falloff");
-        }
     }
 }

@@ -23,9 +23,7 @@ public sealed class HealTracking(StatusContext context)
     {
         value = ScaledValue();
         if (Value <= 0)
-        {
             return;
-        }
 
         var stats = Unit.Model.Stats;
         Value = Math.Clamp(Value, 0, Math.Max(stats.HealthCap.Value() - stats.Health.Value(), 0));
@@ -41,8 +39,6 @@ public sealed class HealTracking(StatusContext context)
     protected override void Reverse()
     {
         if (Value > 0)
-        {
             Unit.Model.Stats.Health.Modify(-Value, Time, $"{StatusType.heal}_falloff");
-        }
     }
 }

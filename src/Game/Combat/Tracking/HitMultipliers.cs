@@ -23,9 +23,7 @@ internal static class HitMultipliers
         foreach (var stat in stats)
         {
             if (stat.value != 0 && stat.stat is not null)
-            {
                 builder.Append($", {stat}");
-            }
         }
 
         builder.Append(CombatLogUtils.SubEntryColorClose(useRT));

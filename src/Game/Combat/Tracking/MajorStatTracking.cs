@@ -27,9 +27,7 @@ public sealed class MajorStatTracking : StatTracking<bool>
     public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
     {
         if (Duration == 0)
-        {
             return;
-        }
 
         var useRT = useRichTextFormating;
         LogEntry(strBuilder, indent, useRT, $"{Name} > {CombatLogUtils.Name(Unit, useRT)}: {Name} {State}", StatData);
@@ -40,9 +38,7 @@ public sealed class MajorStatTracking : StatTracking<bool>
     {
         base.ApplyStatus();
         if (_stat is null)
-        {
             return;
-        }
 
         var wasActive = _stat.Value();
         Handle = _stat.Add(true, Time, StatusData.StatusName);
@@ -62,8 +58,6 @@ public sealed class MajorStatTracking : StatTracking<bool>
     private void UpdateVisuals()
     {
         if (_stat is { Definition: { RestrictsMovement: true } or { HindersMovement: true } })
-        {
             Unit.CheckChangeInMovementSpeed();
-        }
     }
 }

@@ -33,9 +33,7 @@ public sealed class PairedStatTracking : StatTracking<int>
     {
         base.ApplyStatus();
         if (_stat is null)
-        {
             return;
-        }
 
         var before = _stat.Points;
         Handle = _stat.Add(Value, Time, StatusData.StatusName);
@@ -45,8 +43,6 @@ public sealed class PairedStatTracking : StatTracking<int>
     protected override void Reverse()
     {
         if (_stat is not null && Handle is not null)
-        {
             _stat.Remove(Handle);
-        }
     }
 }

@@ -36,8 +36,6 @@ public sealed class SkillTriggerTracking(ICombatant actor, ICombatant? target, S
             .Append($" - {Name} ({SkillData?.Type})")
             .AppendLine();
         foreach (var status in Statuses.Where(status => status.MatchesLogFilter(filterSettings)))
-        {
             status.Log(strBuilder, indent + 1, useRichTextFormating, filterSettings);
-        }
     }
 }

@@ -76,9 +76,7 @@ public sealed class StaticTracking : Tracking
     private void Deactivate()
     {
         foreach (var tracking in Trackings ?? [])
-        {
             tracking.End();
-        }
 
         (Trackings, Targets) = (null, null);
     }
@@ -94,9 +92,7 @@ public sealed class StaticTracking : Tracking
             ? isCounted || (found.Count == 0) != (held is not { Count: > 0 })
             : isCounted || found.Except(held).Any() || held.Except(found).Any();
         if (!hasChanged)
-        {
             return false;
-        }
 
         Deactivate();
         Activate();

@@ -79,9 +79,7 @@ public sealed class SummonTracking : Tracking, IRequireHealthBarUpdate
     public async Task ActivateSummon()
     {
         if (await _creation is not { } summonee)
-        {
             return;
-        }
 
         SummonedTracking = new SummonedTracking(Actor, summonee, SkillData, _summonData, SpawnCell);
         summonee.Timeline.Add(SummonedTracking);

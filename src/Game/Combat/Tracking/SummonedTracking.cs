@@ -40,9 +40,7 @@ public sealed class SummonedTracking : Tracking
     {
         var hasLasted = IsApplied && Duration is >= 0 and var duration && Time > StartTime + duration;
         if (hasLasted && !BattleController.IsMatchComplete)
-        {
             End();
-        }
     }
 
     /// <summary>
@@ -51,15 +49,11 @@ public sealed class SummonedTracking : Tracking
     public override void End()
     {
         if (IsEnded)
-        {
             return;
-        }
 
         var wasAlive = Target!.IsAlive;
         base.End();
         if (wasAlive)
-        {
             Target.Die();
-        }
     }
 }
