@@ -61,9 +61,7 @@ public sealed class HexField : Component
         CollectOpenTiles(self);
         var isDemoPlayerHero = IsDemoPlayerHero(actor);
         if (Battle?.IsMainScreenDemoRunning == true)
-        {
             attackRange = DemoHeroAttackRange;
-        }
 
         ISkillTarget? targetEntity = null;
         var targetCell = default(Cell);
@@ -82,9 +80,7 @@ public sealed class HexField : Component
                     ? tile.Cell == self.Cell
                     : IsInRange(tile, path, nearest.Cell, attackRange);
                 if (!isAcceptable)
-                {
                     continue;
-                }
 
                 var score = Score(tile, self, path, nearest);
                 if (targetEntity is null || score < best)
@@ -102,9 +98,7 @@ public sealed class HexField : Component
     internal void TrackAgent(IHexFieldAgent agent)
     {
         if (!_agents.Contains(agent))
-        {
             _agents.Add(agent);
-        }
     }
 
     internal void RemoveAgent(IHexFieldAgent agent) => _agents.Remove(agent);
@@ -130,9 +124,7 @@ public sealed class HexField : Component
         {
             targetTravel = nearest.Cell.OffsetDistance(target.Cell);
             if (tile.Cell == self.Cell && nearest.Cell == tile.Cell)
-            {
                 targetTravel--;
-            }
         }
 
         return (1 - Math.Abs(alignment)) * AlignmentWeight

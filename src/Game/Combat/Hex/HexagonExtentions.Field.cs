@@ -15,9 +15,7 @@ public static partial class HexagonExtentions
             {
                 var isFree = hexField.GetAgentAtCell(cell) is not { } agent || ignoreList.Contains(agent);
                 if (isFree && IsPlayable(hexField, cell))
-                {
                     return cell;
-                }
             }
         }
 

@@ -32,14 +32,10 @@ public static partial class HexagonExtentions
     public static List<Cell> GetRing(this Cell center, int radius, HexDirection startingDir = HexDirection.Left)
     {
         if (radius < 0)
-        {
             return [];
-        }
 
         if (radius == 0)
-        {
             return [center];
-        }
 
         var ring = new List<Cell>(Sides * radius);
         CollectionsMarshal.SetCount(ring, Sides * radius);
@@ -80,9 +76,7 @@ public static partial class HexagonExtentions
         var distance = CubeDistance(from, to);
         List<Cell> path = [a];
         for (var step = 1; step < distance; step++)
-        {
             path.Add(CubeToOddr(CubeLerp(from, to, step / distance)));
-        }
 
         path.Add(b);
         return path;
@@ -144,9 +138,7 @@ public static partial class HexagonExtentions
         var cube = Vector3.Round(point);
         var error = Vector3.Abs(cube - point);
         if (error.X > error.Y && error.X > error.Z)
-        {
             return cube with { X = -cube.Y - cube.Z };
-        }
 
         return error.Y > error.Z ? cube with { Y = -cube.X - cube.Z } : cube with { Z = -cube.X - cube.Y };
     }
