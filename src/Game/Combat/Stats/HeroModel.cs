@@ -71,9 +71,7 @@ public sealed class HeroModel
     public void InitializeSkills()
     {
         foreach (var model in AllSkillModels)
-        {
             model.Initialize();
-        }
     }
 
     /// <summary>The first auto skill that can go now, if any. Fighters ask every frame, so nothing is made.</summary>
@@ -82,9 +80,7 @@ public sealed class HeroModel
         for (var i = 0; i < AutoSkills.Count; i++)
         {
             if (AutoSkills[i].CanBeUsed(Stats, battle))
-            {
                 return AutoSkills[i];
-            }
         }
 
         return null;

@@ -24,16 +24,12 @@ public sealed class HeroStats
         DefenseCap = new(defenseCap);
 
         foreach (var stat in definitions.Select(CreateStat).OfType<IStat>())
-        {
             _stats.Add(stat.Stat.ID, stat);
-        }
 
         _majors = [.. _stats.Values.OfType<MajorStat>()];
         _byKind = new IStat?[_stats.Count == 0 ? 0 : (int)_stats.Keys.Max() + 1];
         foreach (var (kind, stat) in _stats)
-        {
             _byKind[(int)kind] = stat;
-        }
     }
 
     public IReadOnlyDictionary<StatusType, IStat> StatLookup => _stats;
@@ -99,9 +95,7 @@ public sealed class HeroStats
         foreach (var major in _majors)
         {
             if (major.IsActive && match(major.Definition, state))
-            {
                 return major.Definition;
-            }
         }
 
         return null;

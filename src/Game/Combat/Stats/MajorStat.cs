@@ -23,9 +23,7 @@ public sealed class MajorStat(MajorStatDefinition definition) : IStat
     {
         _queue.Add(new(value, time, id));
         if (value)
-        {
             _onCount++;
-        }
 
         return _queue[^1];
     }
@@ -34,9 +32,7 @@ public sealed class MajorStat(MajorStatDefinition definition) : IStat
     {
         var wasQueued = _queue.Remove(stat);
         if (wasQueued && stat.value)
-        {
             _onCount--;
-        }
 
         return wasQueued;
     }

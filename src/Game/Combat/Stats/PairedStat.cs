@@ -34,9 +34,7 @@ public sealed class PairedStat(PairedStatDefinition definition) : IStat
     {
         var wasQueued = _queue.Remove(stat);
         if (wasQueued)
-        {
             Points -= stat.value;
-        }
 
         return wasQueued;
     }
@@ -48,9 +46,7 @@ public sealed class PairedStat(PairedStatDefinition definition) : IStat
         foreach (var entry in _queue)
         {
             if (entry.time < time && (sign is not { } counted || (entry.value < 0) == (counted < 0)))
-            {
                 points += entry.value;
-            }
         }
 
         return points;
