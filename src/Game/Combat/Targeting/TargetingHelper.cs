@@ -10,9 +10,7 @@ public static class TargetingHelper
     {
         var claimer = hexField.GetAgentClaimedCell(testCell);
         if (claimer is not null && claimer != actor.Mover)
-        {
             return false;
-        }
 
         var occupant = hexField.GetAgentAtCell(testCell);
         return occupant is null || occupant == actor.Mover;
@@ -38,9 +36,7 @@ public static class TargetingHelper
         for (var step = 0; step < index; step++)
         {
             if (targeting.ReadTargetsForStep(step, true).Contains(test))
-            {
                 return true;
-            }
         }
 
         return false;
@@ -51,9 +47,7 @@ public static class TargetingHelper
         HexGrid grid, ISkillTarget actor, ISkillTarget target, IReadOnlyList<ISkillTarget>? prevTargets)
     {
         if (prevTargets is not { Count: > 0 })
-        {
             return false;
-        }
 
         var width = Math.Min(grid.CellSize.X, grid.CellSize.Y) * CorridorHalfWidth;
         var goal = target.Mover.CurrentCell;
@@ -101,16 +95,12 @@ public static class TargetingHelper
         {
             var distance = agents[i].TeamID == team ? 0 : agents[i].CurrentCell.OffsetDistance(cell);
             if (distance >= 1)
-            {
                 nearest = Math.Min(nearest, distance);
-            }
         }
 
         // With no enemy apart, as far as one cell.
         if (float.IsPositiveInfinity(nearest))
-        {
             nearest = 1;
-        }
 
         return -(nearest - 1);
     }
@@ -124,9 +114,7 @@ public static class TargetingHelper
         foreach (var cell in start.GetPathBetween(target.Mover.CurrentCell))
         {
             if (hexField.GetAgentAtCell(cell) is { } agent && agent.TeamID != actor.Mover.TeamID)
-            {
                 furthest = Math.Max(furthest, agent.CurrentCell.OffsetDistance(start));
-            }
         }
 
         return -furthest;

@@ -64,9 +64,7 @@ public static partial class TargetingUtils
         TargetingData targetingData)
     {
         if (steps.Count == 0)
-        {
             return (default, null);
-        }
 
         // Every fighter asks this each frame, so the candidates and their order live in lists that are used again, and
         // the battle's lists, which come as interfaces, are read by index.
@@ -123,9 +121,7 @@ public static partial class TargetingUtils
                     _ => false,
                 };
                 if (isOut)
-                {
                     return false;
-                }
             }
         }
 
@@ -178,9 +174,7 @@ public static partial class TargetingUtils
             LimitTargets(context, step.Targeting.Limits, Passing);
             var candidates = FilterTargets(context, selector, Passing, Filtered);
             if (!step.Targeting.IsManual)
-            {
                 candidates = LimitQuantityTargets(selector.Quantity, candidates);
-            }
 
             targeting.SetTargets(step.Index, candidates);
             var cameEmpty = candidates.Count == 0
