@@ -39,9 +39,7 @@ public sealed class BattleSpeedController(TimeLayer timeLayer)
     private void Change<T>(ref T stored, T value)
     {
         if (EqualityComparer<T>.Default.Equals(stored, value))
-        {
             return;
-        }
 
         stored = value;
         CheckTimeScale();
@@ -50,8 +48,6 @@ public sealed class BattleSpeedController(TimeLayer timeLayer)
     private void CheckTimeScale()
     {
         if (WantedScale is { } scale)
-        {
             timeLayer.TimeScale = scale;
-        }
     }
 }
