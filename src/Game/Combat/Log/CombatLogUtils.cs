@@ -32,9 +32,7 @@ public static class CombatLogUtils
             .Where(tracking => tracking is ICombatLogEntryTag && tracking.MatchesLogFilter(filter))
             .OrderBy(tracking => tracking.StartTime);
         foreach (var entry in entries)
-        {
             entry.Log(builder, 0, useRichTextFormating, filter);
-        }
 
         return builder.ToString();
     }

@@ -9,9 +9,7 @@ public record struct ModifiedValueLogData(float outcome, float modifier, float s
     {
         builder.Append($"{CombatLogUtils.SubEntryColor(useRichTextFormating)}Base {source}");
         if (modifier != 0)
-        {
             builder.Append($", Mod {modifier}=> Full {outcome}");
-        }
 
         builder.Append(CombatLogUtils.SubEntryColorClose(useRichTextFormating));
     }
