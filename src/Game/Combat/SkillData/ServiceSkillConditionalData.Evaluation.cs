@@ -6,9 +6,7 @@ public sealed partial class ServiceSkillConditionalData
     public bool IsMet(SkillActivationData current, SkillActivationData? triggering)
     {
         if (Hero.Resolve(current, triggering) is not { } hero)
-        {
             return false;
-        }
 
         var stats = hero.Model.Stats;
         return Condition switch

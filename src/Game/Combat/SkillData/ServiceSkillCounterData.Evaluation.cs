@@ -5,9 +5,7 @@ public sealed partial class ServiceSkillCounterData
     public int GetCount(SkillActivationData current, TargetingData targeting, SkillActivationData? triggering)
     {
         if (Hero.Resolve(current, triggering, isCounter: true) is not { } hero)
-        {
             return 0;
-        }
 
         var now = hero.BattleClock.Time;
         return Counter switch

@@ -25,9 +25,7 @@ public sealed class ServiceSkillStepData(JSONObject json) : ServiceData, ISkillS
     {
         var steps = owner.GetRecords<ServiceSkillStepData>("step");
         foreach (var (index, step) in steps.Index())
-        {
             step.Index = index;
-        }
 
         return steps;
     }

@@ -6,9 +6,7 @@ public sealed partial class ServiceSkillTriggerData
     public bool IsMet(SkillActivationData activation, StatusType status)
     {
         if (!IsTriggerMet(activation, status))
-        {
             return false;
-        }
 
         var hero = activation.toActivate;
         return Condition?.IsMet(new SkillActivationData(hero, hero, activation.targets), activation) ?? true;

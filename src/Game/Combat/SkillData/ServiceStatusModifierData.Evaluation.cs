@@ -8,9 +8,7 @@ public sealed partial class ServiceStatusModifierData
     {
         var current = new SkillActivationData(actor, actor, target);
         if (Conditional is not null && !Conditional.IsMet(current, triggeringActivation))
-        {
             return IsAdditive ? 0 : 1;
-        }
 
         var count = Counter?.GetCount(current, targetingData, triggeringActivation) ?? 1;
         return count * (IsAdditive ? Additive : Multiplier);
