@@ -65,15 +65,19 @@ public sealed partial class BattleController
             Cameras(),
             Field(),
             Node("Fighters").As(out _fighters),
-            new SceneObject("Player squad")
-                .With(PlayerSquad = new PlayerSquadController { Controller = this, SquadID = 1, TeamID = 1 }),
+            new SceneObject("Player squad").With(PlayerSquad = new PlayerSquadController
+            {
+                Controller = this,
+                SquadID = 1,
+                TeamID = HeroModel.PlayerTeamID,
+            }),
 
             // The squad is placed on the player's side of the field: framing that side alone draws the heroes large.
             new SceneObject("Enemy squad").With(EnemySquad = new EnemySquadController
             {
                 Controller = this,
                 SquadID = 2,
-                TeamID = 2,
+                TeamID = HeroModel.EnemyTeamID,
                 AddNewHeroesToSetupCamera = false,
             }),
             ScreenCanvas(SortingOrders.Hud - 2, Node("Health bars").Fill().As(out _healthBarGroup))

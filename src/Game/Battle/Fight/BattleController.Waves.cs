@@ -3,9 +3,6 @@ namespace Hexhold.Game.Battle;
 // How a fight runs until one side is left standing, and the waves of survival that follow one another.
 public sealed partial class BattleController
 {
-    private const int PlayerTeam = 1;
-    private const int EnemyTeam = 2;
-
     /// <summary>Counts the fight's time, and completes with whether the player's side won it.</summary>
     public async Task<bool> WaitForMatchComplete(CancellationToken token)
     {
@@ -22,8 +19,8 @@ public sealed partial class BattleController
         if (!IsPaused)
             TimePassed += Time.Delta * BattleClock.TimeScale;
 
-        var playerStanding = IsSideStanding(PlayerTeam);
-        var enemiesGone = !IsSideStanding(EnemyTeam) && !IsDamageCheck;
+        var playerStanding = IsSideStanding(HeroModel.PlayerTeamID);
+        var enemiesGone = !IsSideStanding(HeroModel.EnemyTeamID) && !IsDamageCheck;
         if (!playerStanding || enemiesGone)
             return playerStanding && enemiesGone;
 

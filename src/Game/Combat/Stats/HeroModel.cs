@@ -7,6 +7,12 @@ public sealed class HeroModel
 {
     public const int PlayerSquadID = 1;
 
+    /// <summary>The side of the player's heroes on the field, with the summons that fight for them.</summary>
+    public const int PlayerTeamID = 1;
+
+    /// <summary>The side of the heroes the player fights.</summary>
+    public const int EnemyTeamID = 2;
+
     public HeroModel(
         ServiceCombatHeroData heroData,
         HeroStats stats,

@@ -28,8 +28,12 @@ public sealed partial class HeroController
         if (!BattleController.IsDamageCheck || Model.IsPlayerEntity || Model.IsSummon)
         {
             var living = BattleController.HeroControllers.Where(hero => hero.IsAlive).ToList();
-            if (!living.Exists(hero => hero.Model.TeamID == 1) || !living.Exists(hero => hero.Model.TeamID == 2))
+            if (!living.Exists(hero => hero.Model.TeamID == HeroModel.PlayerTeamID)
+                || !living.Exists(hero => hero.Model.TeamID == HeroModel.EnemyTeamID))
+            {
                 BattleController.StartHeroVictory();
+            }
+
             return;
         }
 

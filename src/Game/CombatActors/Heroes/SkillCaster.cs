@@ -33,7 +33,8 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
             ? SkillArtAsset.For(skill.Skill, Hero.Weapon).RunSpeed
             : SkillArtAsset.DEFAULT_SKILL_RUN_SPEED;
 
-    private bool IsPlayerCard => SkillModel?.Skill.Type == ServiceSkillData.SkillType.card && Hero.Model.TeamID == 1;
+    private bool IsPlayerCard =>
+        SkillModel?.Skill.Type == ServiceSkillData.SkillType.card && Hero.Model.TeamID == HeroModel.PlayerTeamID;
 
     private IHeroBattle Battle => Hero.BattleController;
 
