@@ -76,7 +76,7 @@ internal static class StoreHandlers
     [Message("buyResources")]
     public static void BuyResources(Call call)
     {
-        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var item = call.AskedItem();
         var quantity = call.Args.Long("quantity", min: 1, max: 1_000_000_000);
         var perGem = call.Data.Store.Resources.GetValueOrDefault(item.Key);
         if (perGem <= 0)
@@ -116,7 +116,7 @@ internal static class StoreHandlers
     /// <summary>Pays for an item at its price in the store, and yields what was bought.</summary>
     private static ItemPrize Buy(Call call)
     {
-        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var item = call.AskedItem();
         var quantity = call.Args.Int("quantity", min: 1, max: MostAtOnce);
         var price = item.Costs.ElementAtOrDefault(call.Args.Int("cost_id", min: 1) - 1)
             ?? throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);
