@@ -49,7 +49,8 @@ internal static class StoreHandlers
             ?? throw new Refusal("REFUSED_UNKNOWN_MESSAGE", "This server was started without a store");
         var product = call.Args.Text("product_id", maxLength: 100);
         var transaction = call.Args.Text("transaction_id", maxLength: 64);
-        if (!PurchaseStandIn.Vouches(key, call.Args.Text("receipt", maxLength: 64), call.Player.Id, product, transaction))
+        var receipt = call.Args.Text("receipt", maxLength: 64);
+        if (!PurchaseStandIn.Vouches(key, receipt, call.Player.Id, product, transaction))
             throw Refusal.BadRequest("receipt");
         if (!call.Player.Receipts.Add(transaction))
             throw Refusal.BadRequest("transaction_id");
