@@ -185,7 +185,8 @@ internal sealed class PlayerStore : IDisposable
             }
             catch (InvalidDataException error)
             {
-                throw new InvalidDataException($"player {row.GetString(0)} is damaged ({error.Message}); {DamagedFile}");
+                throw new InvalidDataException(
+                    $"player {row.GetString(0)} is damaged ({error.Message}); {DamagedFile}", error);
             }
         }
     }
