@@ -12,6 +12,7 @@ internal static class StoreHandlers
     private const string AdRewards = "ad_reward_data";
     private const int MostAtOnce = 100;
 
+    /// <summary>Sends the store's offers, its rates and the player's market even when nothing changed.</summary>
     [Message("getStoreData", Carries = [Offers, Flagship, Resources, UserMarket])]
     public static void GetStoreData(Call call)
     {
