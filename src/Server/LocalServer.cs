@@ -26,6 +26,7 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The base address, which ends in a slash.</summary>
     public Uri Address { get; }
 
+    /// <summary>Lets whoever runs the server turn players away, or send old clients to update.</summary>
     public Door Door { get; } = new();
 
     /// <summary>
