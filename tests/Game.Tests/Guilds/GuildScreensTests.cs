@@ -39,6 +39,24 @@ public sealed class GuildScreensTests
         Assert.Equal(3, guilds.Count);
     }
 
+    [Theory]
+    [InlineData("450", 450)]
+    [InlineData("12345678901", int.MaxValue)]
+    [InlineData("", 0)]
+    public void TheMinimumPowerTypedIsTheOneTheFilterUses(string typed, int expected)
+    {
+        using var game = new RunningGame();
+        var popup = Open<GuildFilterPopup>(game);
+        GuildFilter? applied = null;
+        popup.Initialize(new GuildFilter(), filter => applied = filter);
+        popup.SceneObject.GetAllInChildren<TextInput>().Single(input => input.SceneObject.Name == "Minimum power")
+            .Text = typed;
+
+        popup.Apply();
+
+        Assert.Equal(expected, applied?.MinimumPower);
+    }
+
     /// <summary>Spanish asks to join a clan with one word and narrows a list with another.</summary>
     [Fact]
     public void AFiltersApplyButtonDoesNotAskToJoinAClan()
