@@ -536,6 +536,23 @@ public sealed class GuildScreensTests
         Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
     }
 
+    /// <summary>A short subject keeps to one line on the ribbon of its mail; only a long one wraps.</summary>
+    [Theory]
+    [InlineData("News from the caravan", 1)]
+    [InlineData("Noticias de la caravana", 1)]
+    [InlineData("You are invited to join Wandering Foxes of Brass!", 2)]
+    [InlineData("Te han invitado a unirte a Wandering Foxes of Brass!", 2)]
+    public void AMailsSubjectWrapsOnlyWhenOneLineIsTooShortForIt(string text, int lines)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"subject":"{{text}}"}""")));
+        game.Engine.Run(0.5f);
+
+        var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == text);
+        Assert.Equal((lines, false), (subject.LineCount, subject.IsClipped));
+    }
+
     [Theory]
     [InlineData("11", 4, 1, "Promote,Kick")]
     [InlineData("12", 4, 2, "Promote,Demote,Kick")]
