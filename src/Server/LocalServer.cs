@@ -26,6 +26,7 @@ public sealed class LocalServer : IAsyncDisposable
     /// <summary>The base address, which ends in a slash.</summary>
     public Uri Address { get; }
 
+    /// <summary>Lets whoever runs the server turn players away, or send old clients to update.</summary>
     public Door Door { get; } = new();
 
     /// <summary>
@@ -43,7 +44,7 @@ public sealed class LocalServer : IAsyncDisposable
 
     /// <summary>
     /// Starts reading the shipped game data on a worker, for a server that is to listen soon: a program can call this
-    /// first of all, before it has what <see cref="Listen"/> needs. A mistake in the data is told by the server's start.
+    /// first of all, before it has what <see cref="Listen"/> needs. A mistake in the data fails the start.
     /// </summary>
     public static void ReadDataAhead() => Task.Run(() => GameData.Shipped);
 
@@ -157,7 +158,8 @@ public sealed class LocalServer : IAsyncDisposable
     private static void Rehearse(GameData data, ServerOptions options)
     {
         var call = new Call(
-            new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0, new() { Seed = 0, MadeAt = 0 });
+            new Arguments(FormCollection.Empty), new Player { Id = "" }, data, options, new Random(), 0,
+            new() { Seed = 0, MadeAt = 0 });
         NewAccounts.SetUp(call, AccountState.Fresh);
         JsonSerializer.Deserialize<Player>(Wire.Write(call.Player), Wire.Options);
         PlayerBlocks.WriteAll(call);

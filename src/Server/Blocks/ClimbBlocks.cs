@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Blocks;
 
-/// <summary>The floor climb in the client's form: its settings, the player's place, and the clan's best floors.</summary>
+/// <summary>
+/// The floor climb in the client's form: its settings, the player's place, and the clan's best floors.
+/// </summary>
 internal static class ClimbBlocks
 {
     [PlayerBlock("zelcast_config")]

@@ -126,7 +126,8 @@ internal static class EventBlocks
     }
 
     /// <summary>An event as it would be sent, for the content check.</summary>
-    public static object ToWireOf(GameData data, EventPlan plan) => ToWire(data, new Occurrence(plan, 0), EventPhase.Active);
+    public static object ToWireOf(GameData data, EventPlan plan) =>
+        ToWire(data, new Occurrence(plan, 0), EventPhase.Active);
 
     /// <summary>An event as listed, written the first time it is listed so.</summary>
     public static WrittenJson Listing(GameData data, Occurrence occurrence, EventPhase phase) => Listings.Get(

@@ -43,9 +43,9 @@ internal static class FightBlocks
     public static IEnumerable<object> Offered(Call call)
     {
         if (call.RunningClash() is { } clash && call.OpponentFor(clash) is { } opponent)
-            yield return new { BattleId = opponent.Id, EventId = clash.Plan.Id, BattleType = (int)BattleType.Pvp };
+            yield return Offer(opponent.Id, clash.Plan.Id, BattleType.Pvp);
         if (call.RunningSiege() is { } siege && call.NextDefender(siege) is ({ } defender, _))
-            yield return new { BattleId = defender.Id, EventId = siege.Plan.Id, BattleType = (int)BattleType.ClanSiege };
+            yield return Offer(defender.Id, siege.Plan.Id, BattleType.ClanSiege);
     }
 
     /// <summary>Whether <see cref="Dress"/> adds anything to the player's status in the event.</summary>
@@ -99,6 +99,9 @@ internal static class FightBlocks
         },
     };
 
+    private static object Offer(string battleId, int eventId, BattleType type) =>
+        new { BattleId = battleId, EventId = eventId, BattleType = (int)type };
+
     private static int ClanRating(Call call, Guild guild, Occurrence occurrence) =>
         call.SoloOf(occurrence) is { } solo && guild.Members.Count > 0
             ? (int)guild.Members.Keys.Average(member => call.MemberRating(solo, member))
@@ -109,7 +112,9 @@ internal static class FightBlocks
         if (GuildBlocks.Profile(call, memberId) is not { } profile)
             return null;
 
-        var siegeScores = occurrence.Plan.Type == EventKind.ClanSiege ? call.ScoresOf(guild, memberId, occurrence) : null;
+        var siegeScores = occurrence.Plan.Type == EventKind.ClanSiege
+            ? call.ScoresOf(guild, memberId, occurrence)
+            : null;
         return new
         {
             EventId = occurrence.Plan.Id,
@@ -122,7 +127,10 @@ internal static class FightBlocks
             GuildId = guild.Id,
             Points = call.MemberPoints(guild, occurrence, memberId),
             Data = siegeScores is null
-                ? (object)new { ClashRating = call.SoloOf(occurrence) is { } solo ? call.MemberRating(solo, memberId) : 0 }
+                ? (object)new
+                {
+                    ClashRating = call.SoloOf(occurrence) is { } solo ? call.MemberRating(solo, memberId) : 0,
+                }
                 : new { SiegeEvent = SiegeScore.Sum(0, siegeScores), SiegeMatch = siegeScores },
         };
     }
@@ -135,9 +143,11 @@ internal static class FightBlocks
             ? SiegeParticipation.Participating
             : Sieges.Participation(guild, siege, current, call.Player.Id);
         var matches = Sieges.Begun(occurrence, call.Now).Select(match => Match(call, guild, occurrence, match));
-        var battles = current is not null && call.Now >= current.BattlesFrom && taking == SiegeParticipation.Participating
+        var battles = current is not null && call.Now >= current.BattlesFrom
+            && taking == SiegeParticipation.Participating
             && call.FoeOf(guild, occurrence, current) is { } foe
-                ? call.DefendersOf(foe, siege, current.Start).Select(defender => Defender(call, occurrence, current, defender))
+                ? call.DefendersOf(foe, siege, current.Start)
+                    .Select(defender => Defender(call, occurrence, current, defender))
                 : [];
         data["match_start_time"] = current?.Start ?? 0;
         data["participation_status"] = (int)taking;

@@ -47,8 +47,9 @@ internal static class GameBlocks
             RewardedVideoResourceBonusBoosts = new
             {
                 Icon = Wire.Asset(VideoIcon),
-                Boost = data.Lair.Boosts.Where(boost => boost.Category == Rules.Rooms.ProductionCategory).Select(boost =>
-                    new { boost.Id, Value = data.Ads.BoostFactor, Duration = data.Ads.BoostHours * 3600L }),
+                Boost = data.Lair.Boosts.Where(boost => boost.Category == Rules.Rooms.ProductionCategory)
+                    .Select(boost =>
+                        new { boost.Id, Value = data.Ads.BoostFactor, Duration = data.Ads.BoostHours * 3600L }),
             },
             RewardedVideoHeroBoosterCooldownHours = data.Ads.HeroBoosterHours,
             RewardedVideoBattleRewardDailyCap = data.Ads.ChestsPerDay,

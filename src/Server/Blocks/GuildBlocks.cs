@@ -111,8 +111,8 @@ internal static class GuildBlocks
             let summary = Summary(call, guild)
             select new InvitationRecord(
                 guild.Id, guild.Name, guild.Icon, summary.NumMembers, summary.TotalSquadPower, guild.RequiredPower,
-                guild.Level, summary.LeaderName, request.InviterId is { } inviter ? Profile(call, inviter)?.Name ?? "" : "",
-                request.SentAt),
+                guild.Level, summary.LeaderName,
+                request.InviterId is { } inviter ? Profile(call, inviter)?.Name ?? "" : "", request.SentAt),
         ];
     }
 

@@ -11,10 +11,14 @@ internal static class PlayerBlocks
 
     public static bool Has(string key) => Sources.ContainsKey(key);
 
-    /// <summary>A block that does not apply to the player, such as a guild's when the player has none, is null.</summary>
+    /// <summary>
+    /// A block that does not apply to the player, such as a guild's when the player has none, is null.
+    /// </summary>
     public static string Write(string key, Call call) => Sources[key](call) is { } block ? Wire.Write(block) : "null";
 
-    /// <summary>The blocks that apply to the player; a block that does not is left out rather than sent as null.</summary>
+    /// <summary>
+    /// The blocks that apply to the player; a block that does not is left out rather than sent as null.
+    /// </summary>
     public static Dictionary<string, string> WriteAll(Call call) =>
         Sources.Select(source => (source.Key, Block: source.Value(call)))
             .Where(source => source.Block is not null)
@@ -88,8 +92,10 @@ internal static class PlayerBlocks
     [PlayerBlock("user_boost_data")]
     public static object Boosts(Call call) => call.Data.Boosts
         .Select(boost => (boost.Id, Wire: boost.ToWire(call.Boost(boost.Id))))
-        .Concat(call.Data.Lair.Boosts.Select(boost => (boost.Id, Wire: boost.ToWire(call.Data, call.RoomBoost(boost.Id)))))
-        .Concat(call.Data.Season.PremiumBoosts.Select(perk => (perk.Id, Wire: perk.ToWire(call.Data, call.HoldsPremium()))))
+        .Concat(call.Data.Lair.Boosts
+            .Select(boost => (boost.Id, Wire: boost.ToWire(call.Data, call.RoomBoost(boost.Id)))))
+        .Concat(call.Data.Season.PremiumBoosts
+            .Select(perk => (perk.Id, Wire: perk.ToWire(call.Data, call.HoldsPremium()))))
         .ToDictionary(boost => boost.Id, boost => boost.Wire);
 
     [PlayerBlock("user_buildings")]

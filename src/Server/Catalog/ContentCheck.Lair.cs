@@ -11,8 +11,12 @@ internal sealed partial class ContentCheck
         foreach (var entry in _data.Codex.Entries)
         {
             var where = $"Data/codex.json: {entry.Name}";
-            Expect(_data.Codex.Categories.Any(category => category.Id == entry.Category), where, "there is no such category");
-            Expect(_data.Codex.Entries.Count(other => other.Item == entry.Item) == 1, where, "its item opens another comic too");
+            Expect(
+                _data.Codex.Categories.Any(category => category.Id == entry.Category), where,
+                "there is no such category");
+            Expect(
+                _data.Codex.Entries.Count(other => other.Item == entry.Item) == 1, where,
+                "its item opens another comic too");
         }
     }
 
@@ -33,7 +37,8 @@ internal sealed partial class ContentCheck
         {
             foreach (var grant in room.Boosts)
             {
-                var known = lair.Boosts.Any(boost => boost.Id == grant.Boost) || _data.Boosts.Any(boost => boost.Id == grant.Boost);
+                var known = lair.Boosts.Any(boost => boost.Id == grant.Boost)
+                    || _data.Boosts.Any(boost => boost.Id == grant.Boost);
                 Expect(known, $"{LairFile}: {room.Name}", $"there is no boost \"{grant.Boost}\"");
             }
         }

@@ -44,8 +44,10 @@ internal sealed partial class ContentCheck
                 var at = $"{where}, mission {index}";
                 NeedText(at, mission.Desc);
                 Expect(mission.Enemies.Count > 0, at, "a mission needs enemies");
-                CheckEnemies(at, mission.Enemies.Keys, mission.Enemies.Values.Concat(mission.Squad?.Heroes ?? []), places);
-                Expect(mission.Squad?.Origin is not { } origin || factions.Origins.Any(known => known.Key == origin), at,
+                var units = mission.Enemies.Values.Concat(mission.Squad?.Heroes ?? []);
+                CheckEnemies(at, mission.Enemies.Keys, units, places);
+                Expect(
+                    mission.Squad?.Origin is not { } origin || factions.Origins.Any(known => known.Key == origin), at,
                     $"there is no origin \"{mission.Squad?.Origin}\"");
                 Expect(mission.Squad?.Team is not { } team || factions.Teams.Any(known => known.Key == team), at,
                     $"there is no team \"{mission.Squad?.Team}\"");

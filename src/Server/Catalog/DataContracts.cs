@@ -1,3 +1,4 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
 using System.Text.Json.Serialization.Metadata;
 
@@ -49,9 +50,11 @@ internal sealed partial class DataContracts : JsonSerializerContext
         var parameters = type.GetConstructors().SelectMany(constructor => constructor.GetParameters())
             .Select(parameter => parameter.Name)
             .ToHashSet(StringComparer.OrdinalIgnoreCase);
-        return type.GetProperties().Any(property => !parameters.Contains(property.Name)
-            && property.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) == true);
+        return type.GetProperties().Any(property => !parameters.Contains(property.Name) && IsInitOnly(property));
     }
+
+    private static bool IsInitOnly(PropertyInfo property) =>
+        property.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) == true;
 
     private sealed class SoundReaders(IJsonTypeInfoResolver generated) : IJsonTypeInfoResolver
     {

@@ -43,8 +43,8 @@ internal sealed class DataFiles(IReadOnlyDictionary<string, string> texts)
     }
 
     /// <summary>
-    /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type without a reader
-    /// written at build time the first time it meets one, which is most of what such a file costs, so files of
+    /// Starts reading a file on a worker, and gives what waits for it. The serialiser studies each type without a
+    /// reader written at build time the first time it meets one, which is most of what such a file costs, so files of
     /// different types are best read side by side.
     /// </summary>
     public Func<T> ReadAhead<T>(string path)

@@ -143,7 +143,9 @@ internal sealed record ScoringAction(string Id, string Name);
 /// <summary>A tier of the clash leaderboards, from a rating up.</summary>
 internal sealed record ClashTier(int Id, string Name, int Rating, string Icon);
 
-/// <summary>How a clan siege runs: its matches one after the other, and the danger that wins and losses stir up.</summary>
+/// <summary>
+/// How a clan siege runs: its matches one after the other, and the danger that wins and losses stir up.
+/// </summary>
 /// <param name="MatchDuration">From the start of one match to the start of the next, matchmaking included.</param>
 /// <param name="MatchmakingDuration">How long after its start a match's defenders are drawn.</param>
 /// <param name="Defenders">The most defenders that a match sets against the clan.</param>

@@ -11,7 +11,7 @@ internal sealed class GameData
 
     public GameData(DataFiles files)
     {
-        // The files are read side by side on workers and taken in order, so that the first mistake is still the one told.
+        // The files are read side by side on workers but taken in order, so the mistake told is still the first.
         var shippedItems = files.ReadAhead<Item[]>("Data/items.json");
         Texts = new Texts(files);
         var config = files.ReadAhead<JsonObject>("Data/config.json");

@@ -84,7 +84,9 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
     private Requirement? NewNeedsAt(int level)
     {
         var mission = Missions.TryGetValue(level, out var won) ? won : (int?)null;
-        return mission is not null || level == ClanFrom ? new Requirement(Mission: mission, InGuild: level == ClanFrom) : null;
+        return mission is not null || level == ClanFrom
+            ? new Requirement(Mission: mission, InGuild: level == ClanFrom)
+            : null;
     }
 
     public double BoostAt(string boost, int level)
@@ -122,7 +124,9 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
     public const int Clubhouse = 101;
 }
 
-/// <summary>What a room adds to a bonus: <see cref="Value"/> at level 1 and <see cref="Step"/> more each level.</summary>
+/// <summary>
+/// What a room adds to a bonus: <see cref="Value"/> at level 1 and <see cref="Step"/> more each level.
+/// </summary>
 internal sealed record RoomBoost(string Boost, double Value, double Step)
 {
     public double At(int level) => level < 1 ? 0 : Value + Step * (level - 1);
@@ -130,7 +134,9 @@ internal sealed record RoomBoost(string Boost, double Value, double Step)
     public object ToWire() => new { Id = Boost, Value, ScaleType = "additive", ScaleRate = Step };
 }
 
-/// <summary>What reaching a level costs: <see cref="Quantity"/> at level 1, times <see cref="Rate"/> each level.</summary>
+/// <summary>
+/// What reaching a level costs: <see cref="Quantity"/> at level 1, times <see cref="Rate"/> each level.
+/// </summary>
 internal sealed record RoomCost(string Item, long Quantity, double Rate)
 {
     // The client works in single precision, and so must the price it is shown.

@@ -39,5 +39,6 @@ internal sealed record Quest(int Id, string Name, Goal Goal, int Count)
 /// <summary>Every quest, and the length of a round of the limited ones.</summary>
 internal sealed record QuestBook(QuestCategory[] Categories, Quest[] Quests, int LimitedHours)
 {
-    public Quest Quest(int id) => Quests.FirstOrDefault(quest => quest.Id == id) ?? throw Refusal.BadRequest("achievement_id");
+    public Quest Quest(int id) =>
+        Quests.FirstOrDefault(quest => quest.Id == id) ?? throw Refusal.BadRequest("achievement_id");
 }

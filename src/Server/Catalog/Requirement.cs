@@ -3,9 +3,12 @@ namespace Hexhold.Server.Catalog;
 /// <summary>What must be true of a player for something to be open to them.</summary>
 /// <param name="Mission">A mission that has been won.</param>
 /// <param name="OfAge">The player is past the age gate, or has a parent's consent.</param>
-/// <param name="UntilMission">A mission that has not been won yet: what opens early in the campaign and closes later.</param>
+/// <param name="UntilMission">
+/// A mission that has not been won yet: what opens early in the campaign and closes later.
+/// </param>
 /// <param name="InGuild">The player is a member of a clan.</param>
-internal sealed record Requirement(int? Mission = null, bool OfAge = false, int? UntilMission = null, bool InGuild = false)
+internal sealed record Requirement(
+    int? Mission = null, bool OfAge = false, int? UntilMission = null, bool InGuild = false)
 {
     public bool IsMetBy(Player player, WorldState world) =>
         player.AdventureProgress >= (Mission ?? 0)

@@ -69,7 +69,8 @@ internal sealed record CampaignTrial(string Id, string Name, string Place, Trial
     /// <summary>The mission that a battle's id names; none when it names another trial or no mission.</summary>
     public int? MissionOf(string battleId) =>
         battleId.StartsWith($"{Id}/", StringComparison.Ordinal)
-        && int.TryParse(battleId.AsSpan(Id.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var mission)
+        && int.TryParse(
+            battleId.AsSpan(Id.Length + 1), NumberStyles.None, CultureInfo.InvariantCulture, out var mission)
         && mission >= 1 && mission <= Missions.Length
             ? mission
             : null;

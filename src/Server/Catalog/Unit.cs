@@ -33,7 +33,9 @@ internal sealed record Unit(
 
     public bool IsHero => Set < UnitSet.Enemy;
 
-    /// <summary>A hero's rarity shows in the stars that it arrives with: one for the common, more for the rarer.</summary>
+    /// <summary>
+    /// A hero's rarity shows in the stars that it arrives with: one for the common, more for the rarer.
+    /// </summary>
     public int StartingStars => IsHero ? Set - UnitSet.Common + 1 : 1;
 
     public string TokenKey => $"{Key}-token";

@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Handlers;
 
-/// <summary>The rewards of watched videos: the production boost, the hero booster, the battle chest and event energy.</summary>
+/// <summary>
+/// The rewards of watched videos: the production boost, the hero booster, the battle chest and event energy.
+/// </summary>
 internal static class AdHandlers
 {
     private const string State = "ad_reward_data";

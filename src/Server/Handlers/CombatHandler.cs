@@ -43,6 +43,7 @@ internal static class CombatHandler
         var battle = call.StartedBattle();
         var wave = call.Args.Int("wave_id", min: 1);
         var count = call.Args.Int("wave_count", min: 1, max: MostWavesAtOnce);
+        // The client's own account of the fight so far, read only to turn down one that is malformed.
         call.Args.JsonOrNull<JsonObject>("progress");
 
         // Waves are cleared one at a time, so a report may repeat the last one but never skip ahead.
@@ -71,6 +72,7 @@ internal static class CombatHandler
             throw Refusal.BadRequest("combatsig");
 
         var report = call.Args.Json<JsonObject>("battle_data");
+        // The squad that fought is the client's own record, read only to turn down one that is malformed.
         call.Args.Json<JsonArray>("squad");
         // A battle left before its fight reports no play at all: an empty text, not even "null".
         var playData = call.Args.Text("play_data", HttpEndpoint.MaxBodyBytes) is ""

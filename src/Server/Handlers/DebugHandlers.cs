@@ -8,7 +8,7 @@ internal static class DebugHandlers
     [Message("addItemDebug", DebugOnly = true)]
     public static void AddItem(Call call)
     {
-        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var item = call.AskedItem();
         call.Player.Add(item, call.Args.Int("quantity", min: 1, max: MostAtOnce));
     }
 }

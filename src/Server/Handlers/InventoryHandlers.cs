@@ -6,7 +6,7 @@ internal static class InventoryHandlers
     [Message("useItem", Carries = ["user_heroes", "user_items"])]
     public static void UseItem(Call call)
     {
-        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var item = call.AskedItem();
         var quantity = call.Args.Long("quantity", min: 1, max: call.Data.Setting("max_item_multi_use_amount"));
         if (item.Contents is not { } contents)
             throw new Refusal("REFUSED_NOT_USABLE", $"{item.Key} cannot be used.");
@@ -16,4 +16,8 @@ internal static class InventoryHandlers
         call.Pay(item, quantity);
         call.Grant(Enumerable.Repeat(contents, (int)quantity).SelectMany(prizes => prizes));
     }
+
+    /// <summary>The item that the request names by its id, or a refusal.</summary>
+    public static Item AskedItem(this Call call) =>
+        call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
 }

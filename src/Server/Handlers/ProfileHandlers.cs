@@ -35,6 +35,6 @@ internal static class ProfileHandlers
         call.Player.Profile[slot] = item.Id;
     }
 
-    /// <summary>Marks may join the letters of a name, but a name needs letters.</summary>
+    /// <summary>A letter or digit, or one of the few marks that may stand between the words of a name.</summary>
     private static bool FitsInName(char letter) => char.IsLetterOrDigit(letter) || " .-_'".Contains(letter);
 }

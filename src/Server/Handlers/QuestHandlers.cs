@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Handlers;
 
-/// <summary>Quests, which the client calls achievements: what they are, how far the player is, and their claims.</summary>
+/// <summary>
+/// Quests, which the client calls achievements: what they are, how far the player is, and their claims.
+/// </summary>
 internal static class QuestHandlers
 {
     /// <summary>A refusal carries the progress too, so a quest that the device held claimed shows as it is.</summary>

@@ -12,6 +12,7 @@ internal static class StoreHandlers
     private const string AdRewards = "ad_reward_data";
     private const int MostAtOnce = 100;
 
+    /// <summary>Sends the store's offers, its rates and the player's market even when nothing changed.</summary>
     [Message("getStoreData", Carries = [Offers, Flagship, Resources, UserMarket])]
     public static void GetStoreData(Call call)
     {
@@ -49,7 +50,8 @@ internal static class StoreHandlers
             ?? throw new Refusal("REFUSED_UNKNOWN_MESSAGE", "This server was started without a store");
         var product = call.Args.Text("product_id", maxLength: 100);
         var transaction = call.Args.Text("transaction_id", maxLength: 64);
-        if (!PurchaseStandIn.Vouches(key, call.Args.Text("receipt", maxLength: 64), call.Player.Id, product, transaction))
+        var receipt = call.Args.Text("receipt", maxLength: 64);
+        if (!PurchaseStandIn.Vouches(key, receipt, call.Player.Id, product, transaction))
             throw Refusal.BadRequest("receipt");
         if (!call.Player.Receipts.Add(transaction))
             throw Refusal.BadRequest("transaction_id");
@@ -76,7 +78,7 @@ internal static class StoreHandlers
     [Message("buyResources")]
     public static void BuyResources(Call call)
     {
-        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var item = call.AskedItem();
         var quantity = call.Args.Long("quantity", min: 1, max: 1_000_000_000);
         var perGem = call.Data.Store.Resources.GetValueOrDefault(item.Key);
         if (perGem <= 0)
@@ -116,7 +118,7 @@ internal static class StoreHandlers
     /// <summary>Pays for an item at its price in the store, and yields what was bought.</summary>
     private static ItemPrize Buy(Call call)
     {
-        var item = call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
+        var item = call.AskedItem();
         var quantity = call.Args.Int("quantity", min: 1, max: MostAtOnce);
         var price = item.Costs.ElementAtOrDefault(call.Args.Int("cost_id", min: 1) - 1)
             ?? throw new Refusal("REFUSED_NOT_FOR_SALE", item.Key);

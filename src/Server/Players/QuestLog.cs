@@ -7,7 +7,9 @@ internal sealed class QuestLog
 
     public HashSet<int> Claimed { get; init; } = [];
 
-    /// <summary>The round of limited quests that <see cref="RoundStart"/> and <see cref="RoundClaimed"/> belong to.</summary>
+    /// <summary>
+    /// The round of limited quests that <see cref="RoundStart"/> and <see cref="RoundClaimed"/> belong to.
+    /// </summary>
     public long Round { get; set; } = -1;
 
     /// <summary>The tallies as they stood when the round began.</summary>

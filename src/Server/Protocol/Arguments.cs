@@ -28,7 +28,9 @@ internal sealed class Arguments(IFormCollection form)
 
     public int Int(string name, int min = 0, int max = int.MaxValue) => (int)Long(name, min, max);
 
-    /// <summary>A whole number written as the client writes one: no sign but a minus, no spaces, no leading zeros.</summary>
+    /// <summary>
+    /// A whole number written as the client writes one: no sign but a minus, no spaces, no leading zeros.
+    /// </summary>
     public long Long(string name, long min = 0, long max = long.MaxValue) =>
         Number.TryRead(Text(name), out var number) && number >= min && number <= max
             ? number

@@ -9,7 +9,9 @@ namespace Hexhold.Server.Protocol;
 /// </summary>
 internal static class Gaps
 {
-    /// <param name="elementsMayBeNull">Whether the elements of <paramref name="value"/> itself, if it is a list, may be null.</param>
+    /// <param name="elementsMayBeNull">
+    /// Whether the elements of <paramref name="value"/> itself, if it is a list, may be null.
+    /// </param>
     public static bool None(object value, bool elementsMayBeNull) =>
         None(value, elementsMayBeNull, new NullabilityInfoContext());
 

@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Protocol;
 
-/// <summary>Lets at most so many things happen in any span of server time, so that a loop cannot flood the server.</summary>
+/// <summary>
+/// Lets at most so many things happen in any span of server time, so that a loop cannot flood the server.
+/// </summary>
 internal sealed class Pace(int most, long perSeconds)
 {
     private readonly Queue<long> _times = [];

@@ -82,7 +82,9 @@ internal static class Ads
         call.Grant(call.Data.Ads.ChestContents);
     }
 
-    /// <summary>Keeps adverts away for the subscription's length, from now or from the end of the one that runs.</summary>
+    /// <summary>
+    /// Keeps adverts away for the subscription's length, from now or from the end of the one that runs.
+    /// </summary>
     public static void Subscribe(this Call call, OfferSubscription subscription, int times)
     {
         // A subscription keeps the production boost on, so the rooms' rates change now.
@@ -93,7 +95,9 @@ internal static class Ads
 
     public static bool IsSubscribed(this Call call) => call.Player.Ads.NoAdsUntil > call.Now;
 
-    /// <summary>When the production boost ends: what videos bought, or the subscription, whichever lasts longer.</summary>
+    /// <summary>
+    /// When the production boost ends: what videos bought, or the subscription, whichever lasts longer.
+    /// </summary>
     public static long BoostEnd(this Call call) => Math.Max(call.Player.Ads.BoostEndTime, call.Player.Ads.NoAdsUntil);
 
     public static object AdStateToWire(this Call call)

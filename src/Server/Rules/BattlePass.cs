@@ -35,7 +35,9 @@ internal static class BattlePass
 
     public static bool HoldsPremium(this Call call) => call.Pass().Premium;
 
-    /// <summary>How much faster the lair makes an item for the holder of a pass, until that pass's season ends.</summary>
+    /// <summary>
+    /// How much faster the lair makes an item for the holder of a pass, until that pass's season ends.
+    /// </summary>
     public static ProductionBoost? PerkBoost(this Call call, int item)
     {
         var pass = call.Player.Pass;
@@ -67,7 +69,11 @@ internal static class BattlePass
         var reached = (int)call.TierReached();
         var claims = track switch
         {
-            null => [.. Open(pass.Free, reached, FreeTrack), .. pass.Premium ? Open(pass.PremiumClaimed, reached, PremiumTrack) : []],
+            null =>
+            [
+                .. Open(pass.Free, reached, FreeTrack),
+                .. pass.Premium ? Open(pass.PremiumClaimed, reached, PremiumTrack) : [],
+            ],
             FreeTrack or PremiumTrack when tier is { } number => new[] { (Track: track, Tier: number) },
             _ => throw Refusal.BadRequest("type"),
         };

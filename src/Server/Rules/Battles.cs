@@ -219,7 +219,8 @@ internal static partial class Battles
 
     /// <summary>One enemy of a battle, as the client reads it.</summary>
     private sealed record EnemyWire(
-        int HeroId, int Uid, int Power, int MasteryLevel, bool Boss, int? StartingPositionId, TemplatePlace? StartingPosition)
+        int HeroId, int Uid, int Power, int MasteryLevel, bool Boss, int? StartingPositionId,
+        TemplatePlace? StartingPosition)
     {
         public int StarLevel { get; init; } = 1;
     }

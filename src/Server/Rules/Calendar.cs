@@ -45,7 +45,8 @@ internal static class Calendar
         new(plan, (int)Math.Floor((now - plan.Schedule.Offset) / (double)plan.Schedule.Period));
 
     /// <summary>The occurrence, if it is listed at the moment, with its phase.</summary>
-    public static (Occurrence Occurrence, EventPhase Phase)? Find(EventCalendar calendar, int id, int cycle, long now) =>
+    public static (Occurrence Occurrence, EventPhase Phase)? Find(
+        EventCalendar calendar, int id, int cycle, long now) =>
         calendar.Find(id) is { } plan
             ? Listed(plan, now).Select(listed => ((Occurrence, EventPhase)?)listed)
                 .FirstOrDefault(listed => listed!.Value.Item1.Cycle == cycle)

@@ -6,7 +6,9 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class CampaignTrials
 {
-    /// <summary>What the battle clock may be ahead of the server's, besides its speed: the set-up and the answers.</summary>
+    /// <summary>
+    /// What the battle clock may be ahead of the server's, besides its speed: the set-up and the answers.
+    /// </summary>
     private const double StartSeconds = 10;
 
     /// <summary>The trials that running events offer.</summary>
@@ -53,7 +55,8 @@ internal static class CampaignTrials
         var factions = call.Data.Factions;
         return hero.Mastery >= (rule.MasteryLevel ?? 0)
             && hero.Stars >= (rule.StarLevel ?? 0)
-            && (rule.Origin is null || factions.Origins.Any(origin => origin.Key == rule.Origin && origin.Units.Contains(key)))
+            && (rule.Origin is null
+                || factions.Origins.Any(origin => origin.Key == rule.Origin && origin.Units.Contains(key)))
             && (rule.Team is null || factions.Teams.Any(team => team.Key == rule.Team && team.Units.Contains(key)));
     }
 
@@ -105,7 +108,8 @@ internal static class CampaignTrials
             throw new Refusal("REFUSED_TRIAL_RULES", "The squad does not keep the mission's rule");
     }
 
-    private static void RequireWin(this Call call, WinRule? rule, List<Fighter> fighters, double seconds, StartedBattle battle)
+    private static void RequireWin(
+        this Call call, WinRule? rule, List<Fighter> fighters, double seconds, StartedBattle battle)
     {
         var served = Math.Max(0, call.Now - battle.StartedAt);
         if (seconds > (served * Plausibility.FastestSpeed) + StartSeconds)

@@ -9,7 +9,8 @@ internal sealed record ClanEntry(Guild Guild, long Points);
 /// </summary>
 internal static class ClanEvents
 {
-    public static bool IsClanEvent(EventPlan plan) => plan.Type is EventKind.GuildClash or EventKind.GuildTournament or EventKind.ClanSiege;
+    public static bool IsClanEvent(EventPlan plan) =>
+        plan.Type is EventKind.GuildClash or EventKind.GuildTournament or EventKind.ClanSiege;
 
     /// <summary>What a member has brought its clan in the cycle.</summary>
     public static long MemberPoints(this Call call, Guild guild, Occurrence occurrence, string memberId)

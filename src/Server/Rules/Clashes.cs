@@ -30,7 +30,8 @@ internal static class Clashes
     }
 
     /// <summary>What a fight earns in the clash's points; a win earns its rating gain on top.</summary>
-    public static int PointsFor(bool won, int ratingGained) => won ? PointsPerWin + Math.Max(0, ratingGained) : PointsPerLoss;
+    public static int PointsFor(bool won, int ratingGained) =>
+        won ? PointsPerWin + Math.Max(0, ratingGained) : PointsPerLoss;
 
     /// <summary>A rival's rating in a cycle, from its strength and skill, fixed for the cycle.</summary>
     public static int RivalRating(GameData data, WorldState world, Rival rival, Occurrence occurrence)
@@ -46,7 +47,9 @@ internal static class Clashes
     public static ClashRecord ClashOf(this Call call, Occurrence occurrence) =>
         call.StandingIn(occurrence)?.Clash ?? new ClashRecord();
 
-    /// <summary>The rival the player fights next: drawn among those nearest in rating, anew after every fight.</summary>
+    /// <summary>
+    /// The rival the player fights next: drawn among those nearest in rating, anew after every fight.
+    /// </summary>
     public static Rival? OpponentFor(this Call call, Occurrence occurrence)
     {
         var record = call.ClashOf(occurrence);

@@ -1,6 +1,8 @@
 namespace Hexhold.Server.Rules;
 
-/// <summary>The survival and damage-check battles that events offer: their energy, and the points of their end.</summary>
+/// <summary>
+/// The survival and damage-check battles that events offer: their energy, and the points of their end.
+/// </summary>
 internal static class EventBattles
 {
     /// <summary>

@@ -1,11 +1,15 @@
 namespace Hexhold.Server.Rules;
 
-/// <summary>The energy that event battles cost. It recharges with time up to its maximum, and can be bought past it.</summary>
+/// <summary>
+/// The energy that event battles cost. It recharges with time up to its maximum, and can be bought past it.
+/// </summary>
 internal static class EventEnergy
 {
     private const long Day = 86_400;
 
-    /// <summary>The event whose energy a battle of this one spends: its own, or its nearest parent's that has some.</summary>
+    /// <summary>
+    /// The event whose energy a battle of this one spends: its own, or its nearest parent's that has some.
+    /// </summary>
     public static EventPlan? EnergyHolder(this Call call, EventPlan plan)
     {
         var seen = new HashSet<int>();

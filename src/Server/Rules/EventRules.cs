@@ -31,7 +31,9 @@ internal static class EventRules
         }
     }
 
-    /// <summary>Scores a battle for every running event that offers it; the best battle counts where only it should.</summary>
+    /// <summary>
+    /// Scores a battle for every running event that offers it; the best battle counts where only it should.
+    /// </summary>
     public static void ScoreBattle(this Call call, string battleId, long points)
     {
         foreach (var occurrence in call.Running().Where(occurrence => occurrence.Plan.Battle == battleId))

@@ -15,7 +15,9 @@ internal static class Plausibility
     /// </summary>
     public const double MostDamageOverAttacks = 4;
 
-    /// <summary>The fewest seconds of server time in which a squad that deals so much may fell so much health.</summary>
+    /// <summary>
+    /// The fewest seconds of server time in which a squad that deals so much may fell so much health.
+    /// </summary>
     public static double ShortestWin(double enemyHealth, double squadDamagePerSecond) =>
         squadDamagePerSecond <= 0
             ? double.PositiveInfinity

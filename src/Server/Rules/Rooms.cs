@@ -67,14 +67,17 @@ internal static class Rooms
     {
         foreach (var until in boosts.Select(boost => Math.Min(boost.EndTime, end)).Order())
         {
-            var factor = boosts.Where(boost => boost.EndTime >= until).Aggregate(1.0, (total, boost) => total * boost.Factor);
+            var factor = boosts.Where(boost => boost.EndTime >= until)
+                .Aggregate(1.0, (total, boost) => total * boost.Factor);
             made = Settle(made, ratePerHour * factor, until, until);
         }
 
         return Settle(made, ratePerHour, end, now);
     }
 
-    /// <summary>The made amount as of <paramref name="now"/>, when production stops at <paramref name="end"/>.</summary>
+    /// <summary>
+    /// The made amount as of <paramref name="now"/>, when production stops at <paramref name="end"/>.
+    /// </summary>
     public static Produce Settle(Produce made, double ratePerHour, long end, long now)
     {
         if (end <= made.Timestamp)
@@ -107,5 +110,7 @@ internal static class Rooms
     }
 }
 
-/// <summary>A production boost, such as the one that videos buy: rooms make <see cref="Factor"/> times as much until it ends.</summary>
+/// <summary>
+/// A production boost, such as the one that videos buy: rooms make <see cref="Factor"/> times as much until it ends.
+/// </summary>
 internal readonly record struct ProductionBoost(long EndTime, double Factor);

@@ -32,8 +32,9 @@ internal static class Shop
     /// <summary>When a free offer can next be taken; 0 when it can be taken now.</summary>
     public static long NextFreeAt(this Call call, Offer offer, OfferCost cost)
     {
-        var due = call.StateOf(offer).LastFreeAt + (long)(cost.EveryHours!.Value * TimeSpan.SecondsPerHour);
-        return call.StateOf(offer).LastFreeAt > 0 && due > call.Now ? due : 0;
+        var last = call.StateOf(offer).LastFreeAt;
+        var due = last + (long)(cost.EveryHours!.Value * TimeSpan.SecondsPerHour);
+        return last > 0 && due > call.Now ? due : 0;
     }
 
     /// <summary>The costs as the client numbers them, from 1. A tier box costs what its tier on sale costs.</summary>

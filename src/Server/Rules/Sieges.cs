@@ -16,13 +16,16 @@ internal enum SiegeParticipation
 }
 
 /// <summary>A member's part in one match, or in a whole siege.</summary>
-internal sealed record SiegeScore(int MatchId, int Points, int AttackWins, int AttackLosses, int DefenseWins, int DefenseLosses)
+internal sealed record SiegeScore(
+    int MatchId, int Points, int AttackWins, int AttackLosses, int DefenseWins, int DefenseLosses)
 {
     public static SiegeScore Sum(int matchId, IEnumerable<SiegeScore> scores)
     {
         var all = scores.ToList();
-        return new(matchId, all.Sum(score => score.Points), all.Sum(score => score.AttackWins),
-            all.Sum(score => score.AttackLosses), all.Sum(score => score.DefenseWins), all.Sum(score => score.DefenseLosses));
+        return new(
+            matchId, all.Sum(score => score.Points), all.Sum(score => score.AttackWins),
+            all.Sum(score => score.AttackLosses), all.Sum(score => score.DefenseWins),
+            all.Sum(score => score.DefenseLosses));
     }
 }
 
@@ -118,7 +121,9 @@ internal static class Sieges
         return nearest[(int)(draw * nearest.Count)];
     }
 
-    /// <summary>The defenders of a clan, one to a node, from the weakest at the foot of the path to the strongest.</summary>
+    /// <summary>
+    /// The defenders of a clan, one to a node, from the weakest at the foot of the path to the strongest.
+    /// </summary>
     public static List<Rival> DefendersOf(this Call call, Guild foe, SiegePlan siege, long at) =>
     [
         .. call.RivalsOf(foe)
@@ -136,7 +141,9 @@ internal static class Sieges
     public static float Danger(SiegeRecord record, SiegePlan siege) => record.Fights.Aggregate(0f, (danger, fight) =>
         Math.Clamp(danger + (fight.Won ? siege.DangerPerWin : -siege.DangerPerLoss), 0, siege.MaxDanger));
 
-    /// <summary>The first defender of the match under way that the player has not fought; none between battles.</summary>
+    /// <summary>
+    /// The first defender of the match under way that the player has not fought; none between battles.
+    /// </summary>
     public static (Rival Defender, SiegeMatch Match)? NextDefender(this Call call, Occurrence occurrence)
     {
         var siege = occurrence.Plan.Siege!;
@@ -186,7 +193,8 @@ internal static class Sieges
     /// <summary>A member's part in a match: a player's from its attacks, a computer player's by the clock.</summary>
     public static SiegeScore ScoreIn(this Call call, string memberId, Occurrence occurrence, SiegeMatch match)
     {
-        var share = Math.Clamp((call.Now - match.BattlesFrom) / (double)Math.Max(1, match.End - match.BattlesFrom), 0, 1);
+        var fighting = Math.Max(1, match.End - match.BattlesFrom);
+        var share = Math.Clamp((call.Now - match.BattlesFrom) / (double)fighting, 0, 1);
         var seed = call.World.Seed;
         // The three are rolled as one key, in the text that a tuple of them has always had.
         var keys = $"{(occurrence.Plan.Id, occurrence.Cycle, match.Index)}";

@@ -52,7 +52,9 @@ internal sealed class PlayerStore : IDisposable
         _database = new(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ConnectionString);
     }
 
-    /// <exception cref="ServerStartException">The database is damaged, newer or out of reach, and left alone.</exception>
+    /// <exception cref="ServerStartException">
+    /// The database is damaged, newer or out of reach, and left alone.
+    /// </exception>
     public static PlayerStore Open(string directory)
     {
         var store = new PlayerStore(directory, TakeOwnership(directory));
@@ -185,7 +187,8 @@ internal sealed class PlayerStore : IDisposable
             }
             catch (InvalidDataException error)
             {
-                throw new InvalidDataException($"player {row.GetString(0)} is damaged ({error.Message}); {DamagedFile}");
+                throw new InvalidDataException(
+                    $"player {row.GetString(0)} is damaged ({error.Message}); {DamagedFile}", error);
             }
         }
     }

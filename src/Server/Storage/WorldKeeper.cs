@@ -15,7 +15,9 @@ internal sealed class WorldKeeper
     private byte[] _saved;
 
     /// <param name="make">Makes the world, the first time a database is opened.</param>
-    /// <exception cref="ServerStartException">The saved world cannot be read; the database is left as it is.</exception>
+    /// <exception cref="ServerStartException">
+    /// The saved world cannot be read; the database is left as it is.
+    /// </exception>
     public WorldKeeper(PlayerStore store, Func<WorldState> make)
     {
         if (store.FindWorld() is { } saved)
@@ -68,7 +70,8 @@ internal sealed class WorldKeeper
         catch (JsonException error)
         {
             throw new ServerStartException(
-                $"The other players in {PlayerStore.FileName} cannot be read: {error.Message}. The file is left as it is.",
+                $"The other players in {PlayerStore.FileName} cannot be read: {error.Message}. "
+                + "The file is left as it is.",
                 error);
         }
     }

@@ -53,7 +53,8 @@ internal static class GuildLife
             ? world.FindGuild(request.GuildId) is { } guild && world.FindRival(guild.LeaderId) is not null
             : world.FindRival(request.UserId) is not null;
         return answersItself
-            ? request.SentAt + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)
+            ? request.SentAt
+                + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)
             : null;
     }
 
@@ -153,7 +154,9 @@ internal static class GuildLife
         world.ApplicantsDrawnUntil[guild.Id] = now;
     }
 
-    /// <summary>Computer guilds with room invite a guildless player now and then; the invitation comes by mail.</summary>
+    /// <summary>
+    /// Computer guilds with room invite a guildless player now and then; the invitation comes by mail.
+    /// </summary>
     private static void Scout(WorldState world, GuildRules rules, string userId, int userPower, long now)
     {
         var from = Math.Max(world.ScoutedUntil.GetValueOrDefault(userId, now) / ScoutSitting,
@@ -166,12 +169,14 @@ internal static class GuildLife
 
             var guild = world.Guilds
                 .Where(guild => !guild.IsPlayers && !rules.IsFull(guild) && userPower >= guild.RequiredPower)
-                .Where(guild => !world.GuildRequests.Exists(request => request.GuildId == guild.Id && request.UserId == userId))
+                .Where(guild => !world.GuildRequests.Exists(
+                    request => request.GuildId == guild.Id && request.UserId == userId))
                 .MinBy(guild => Dice.Unit(world.Seed, "scout", userId, sitting, guild.Id));
             if (guild is not null)
             {
                 // An officer does the scouting when the guild has one.
-                var scout = guild.Members.FirstOrDefault(member => member.Value == Guild.OfficerRank).Key ?? guild.LeaderId;
+                var scout = guild.Members.FirstOrDefault(member => member.Value == Guild.OfficerRank).Key
+                    ?? guild.LeaderId;
                 world.GuildRequests.Add(new GuildRequest(
                     GuildRequestKind.Invitation, guild.Id, userId, sitting * ScoutSitting, scout));
             }

@@ -2,7 +2,8 @@ namespace Hexhold.Server.World;
 
 /// <summary>A user's application to a guild, or a guild's invitation to a user.</summary>
 /// <param name="InviterId">Who sent an invitation; null for an application.</param>
-internal sealed record GuildRequest(GuildRequestKind Kind, int GuildId, string UserId, long SentAt, string? InviterId = null);
+internal sealed record GuildRequest(
+    GuildRequestKind Kind, int GuildId, string UserId, long SentAt, string? InviterId = null);
 
 internal enum GuildRequestKind
 {

@@ -104,7 +104,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             rival.GuildId = null;
     }
 
-    /// <summary>Raises a member one rank. Raising one to the top hands over the lead: the leader steps down a rank.</summary>
+    /// <summary>
+    /// Raises a member one rank. Raising one to the top hands over the lead: the leader steps down a rank.
+    /// </summary>
     public void Promote(string actorId, string targetId)
     {
         var (guild, actor, target) = Acting(actorId, targetId);
@@ -154,7 +156,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Invitation, guild.Id, targetId, now, actorId));
     }
 
-    /// <summary>Takes up an invitation. Having been asked, the user needs neither a public guild nor the power.</summary>
+    /// <summary>
+    /// Takes up an invitation. Having been asked, the user needs neither a public guild nor the power.
+    /// </summary>
     public void AcceptInvitation(string userId, int guildId)
     {
         MustBeGuildless(userId);

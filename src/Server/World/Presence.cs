@@ -22,7 +22,10 @@ internal static class Presence
         for (var back = 1; back <= SittingsRemembered; back++)
         {
             if (Plays(world, rival, sitting - back))
-                return ((sitting - back + 1) * Sitting) - Dice.Between(world.Seed, 0, 600, rival.Id, "left", sitting - back);
+            {
+                return ((sitting - back + 1) * Sitting)
+                    - Dice.Between(world.Seed, 0, 600, rival.Id, "left", sitting - back);
+            }
         }
 
         return (sitting - SittingsRemembered) * Sitting;

@@ -37,7 +37,9 @@ internal sealed class Rival
     /// <summary>The hero levels that a rival of full growth gains in a day.</summary>
     public const double MasteryPerDay = 3;
 
-    /// <summary>The squad as it stands at a server time: levels gained since the world was made, stars to match.</summary>
+    /// <summary>
+    /// The squad as it stands at a server time: levels gained since the world was made, stars to match.
+    /// </summary>
     public IReadOnlyList<OwnedHero> SquadAt(GameData data, WorldState world, long now)
     {
         var gained = (int)(world.DaysAt(now) * Growth * MasteryPerDay);

@@ -45,7 +45,10 @@ internal static class RivalScores
                 : null)
             .OfType<Entry>();
         var everyone = rivals.Concat(players).Where(entry => entry.Points > 0);
-        return [.. everyone.OrderByDescending(entry => entry.Points).ThenBy(entry => entry.UserId, StringComparer.Ordinal)];
+        return
+        [
+            .. everyone.OrderByDescending(entry => entry.Points).ThenBy(entry => entry.UserId, StringComparer.Ordinal),
+        ];
     }
 
     /// <summary>How much of its cycle's play a rival has done: the keen start early and finish sooner.</summary>

@@ -62,14 +62,19 @@ internal static class WorldMaker
             Id = unit.Id,
             Mastery = level,
             Stars = tables.StarsNeededFor(level),
-            Worn = [.. slots.Select(slot => random.NextDouble() < 0.3 + strength ? MakeGear(data, random, slot, strength) : null)],
+            Worn =
+            [
+                .. slots.Select(slot =>
+                    random.NextDouble() < 0.3 + strength ? MakeGear(data, random, slot, strength) : null),
+            ],
         };
     }
 
     private static Gear MakeGear(GameData data, Random random, string slot, double strength)
     {
         var equipment = data.Equipment;
-        var rarity = Math.Clamp(1 + (int)((strength * (equipment.Rarities.Length - 1)) + random.Next(-1, 1)), 1, equipment.Rarities.Length - 1);
+        var rarest = equipment.Rarities.Length - 1;
+        var rarity = Math.Clamp(1 + (int)((strength * rarest) + random.Next(-1, 1)), 1, rarest);
         var level = Math.Clamp(1 + (int)(strength * equipment.MaxLevel) + random.Next(-1, 2), 1, equipment.MaxLevel);
         return new Gear(data.GearType(slot).Id, rarity, level);
     }

@@ -8,7 +8,9 @@ internal sealed partial class WorldState
     /// <summary>How players appear to others, by user id: a player is seen by others only through this.</summary>
     public Dictionary<string, PlayerCard> Players { get; init; } = [];
 
-    /// <summary>Up to when the computer players' applications to a player's guild have been drawn, by guild id.</summary>
+    /// <summary>
+    /// Up to when the computer players' applications to a player's guild have been drawn, by guild id.
+    /// </summary>
     public Dictionary<int, long> ApplicantsDrawnUntil { get; init; } = [];
 
     /// <summary>Up to when the computer players' departures from a player's guild were drawn, by guild id.</summary>

@@ -39,6 +39,24 @@ public sealed class GuildScreensTests
         Assert.Equal(3, guilds.Count);
     }
 
+    [Theory]
+    [InlineData("450", 450)]
+    [InlineData("12345678901", int.MaxValue)]
+    [InlineData("", 0)]
+    public void TheMinimumPowerTypedIsTheOneTheFilterUses(string typed, int expected)
+    {
+        using var game = new RunningGame();
+        var popup = Open<GuildFilterPopup>(game);
+        GuildFilter? applied = null;
+        popup.Initialize(new GuildFilter(), filter => applied = filter);
+        popup.SceneObject.GetAllInChildren<TextInput>().Single(input => input.SceneObject.Name == "Minimum power")
+            .Text = typed;
+
+        popup.Apply();
+
+        Assert.Equal(expected, applied?.MinimumPower);
+    }
+
     /// <summary>Spanish asks to join a clan with one word and narrows a list with another.</summary>
     [Fact]
     public void AFiltersApplyButtonDoesNotAskToJoinAClan()
@@ -516,6 +534,23 @@ public sealed class GuildScreensTests
 
         var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == invitation.GetSubject());
         Assert.False(subject.IsClipped, $"\"{subject.VisibleText}\" is cut short");
+    }
+
+    /// <summary>A short subject keeps to one line on the ribbon of its mail; only a long one wraps.</summary>
+    [Theory]
+    [InlineData("News from the caravan", 1)]
+    [InlineData("Noticias de la caravana", 1)]
+    [InlineData("You are invited to join Wandering Foxes of Brass!", 2)]
+    [InlineData("Te han invitado a unirte a Wandering Foxes of Brass!", 2)]
+    public void AMailsSubjectWrapsOnlyWhenOneLineIsTooShortForIt(string text, int lines)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mail = Open<MailContentsPopup>(game);
+        mail.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"subject":"{{text}}"}""")));
+        game.Engine.Run(0.5f);
+
+        var subject = mail.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == text);
+        Assert.Equal((lines, false), (subject.LineCount, subject.IsClipped));
     }
 
     [Theory]

@@ -39,6 +39,9 @@ public class Label : Graphic
 
     public bool WordWrap { get; set => Remeasure(ref field, value); } = true;
 
+    /// <summary>The smallest size at which a wrapping text that fits on one line keeps to it.</summary>
+    public float OneLineDownTo { get; set => Remeasure(ref field, value); }
+
     public TextAlignment Alignment { get; set; } = TextAlignment.Center;
 
     public TextOverflow Overflow { get; set; }
@@ -93,7 +96,8 @@ public class Label : Graphic
         get
         {
             var smallest = AutoSize ? Math.Max(SmallestFontSize, MinFontSize) : LargestSize;
-            var fit = new TextFit(RectTransform.Size, smallest, LargestSize, WordWrap, Overflow, Alignment);
+            var fit = new TextFit(RectTransform.Size, smallest, LargestSize, WordWrap, Overflow, Alignment,
+                OneLineDownTo);
             if (_layout?.Text != Shaped || _layout.Fit != fit)
             {
                 _layout = new TextLayout(Shaped, fit);

@@ -3,10 +3,12 @@ using SkiaSharp;
 namespace Hexhold.Engine.UI;
 
 /// <summary>
-/// How a text is to be fitted into a box. Its font size is the largest in the range at which it fits.
+/// How a text is to be fitted into a box. Its font size is the largest in the range at which it fits; a wrapping
+/// text that fits on one line at <see cref="OneLineDownTo"/> or larger keeps to one line.
 /// </summary>
 internal readonly record struct TextFit(
-    Vector2 Box, float MinSize, float MaxSize, bool Wrap, TextOverflow Overflow, TextAlignment Alignment);
+    Vector2 Box, float MinSize, float MaxSize, bool Wrap, TextOverflow Overflow, TextAlignment Alignment,
+    float OneLineDownTo = 0);
 
 /// <summary>A glyph and the cell that it occupies.</summary>
 internal readonly record struct PlacedGlyph(Glyph Glyph, SKRect Cell, float Baseline);
@@ -78,6 +80,16 @@ internal sealed class TextLayout
 
     private TextLines LargestThatFits()
     {
+        var wrapped = LargestThatFits(Fit.Wrap);
+        if (!Fit.Wrap || Fit.OneLineDownTo <= 0 || wrapped.Lines.Count == 1)
+            return wrapped;
+
+        var oneLine = LargestThatFits(wrap: false);
+        return oneLine.FontSize >= Fit.OneLineDownTo && Suits(oneLine) ? oneLine : wrapped;
+    }
+
+    private TextLines LargestThatFits(bool wrap)
+    {
         var best = LinesAt(Fit.MaxSize);
         if (Fit.MinSize >= Fit.MaxSize || Suits(best))
             return best;
@@ -94,10 +106,10 @@ internal sealed class TextLayout
 
         return best;
 
-        TextLines LinesAt(float size) => new(Text, size, Fit.Wrap ? Fit.Box.X : float.PositiveInfinity);
-
-        bool Suits(TextLines lines) => lines.Fits(Fit.Box) && !lines.SplitsWord;
+        TextLines LinesAt(float size) => new(Text, size, wrap ? Fit.Box.X : float.PositiveInfinity);
     }
+
+    private bool Suits(TextLines lines) => lines.Fits(Fit.Box) && !lines.SplitsWord;
 
     /// <summary>
     /// The same number of lines made as even as can be, so that no word of a short text ends up alone.

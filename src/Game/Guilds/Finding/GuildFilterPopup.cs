@@ -35,8 +35,11 @@ public sealed partial class GuildFilterPopup : FilterPopup<GuildFilter>, IPopupO
     public override void Apply()
     {
         _filter.Name = _nameInputField.Text;
+        // More digits than a whole number holds still ask for the most power there is, not for none.
         _filter.MinimumPower =
-            int.TryParse(_powerInputField.Text, NumberStyles.Integer, CultureInfo.CurrentCulture, out var power) ? power : 0;
+            long.TryParse(_powerInputField.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var power)
+                ? (int)Math.Min(power, int.MaxValue)
+                : 0;
         base.Apply();
     }
 
