@@ -61,16 +61,15 @@ internal sealed class Arena : IDisposable
         for (var y = 0; y < rows; y++)
         {
             for (var x = 0; x < columns; x++)
-            {
                 Tile(new Cell(x, y));
-            }
         }
     }
 
     /// <summary>Applies a status from one unit to another at once, as a triggered passive does.</summary>
     public StatusTracking Apply(TestUnit actor, TestUnit target, string status, ServiceSkillData? skill = null)
     {
-        var tracking = target.Timeline.CreateTracking(actor, target, skill, Status(status), TargetingData.Create([]), null);
+        var tracking =
+            target.Timeline.CreateTracking(actor, target, skill, Status(status), TargetingData.Create([]), null);
         tracking.Apply();
         return tracking;
     }
@@ -82,9 +81,7 @@ internal sealed class Arena : IDisposable
         {
             Clock.Update(step);
             foreach (var unit in Battle.Units.ToList())
-            {
                 unit.Timeline.UpdateTrackings();
-            }
         }
     }
 
@@ -92,9 +89,7 @@ internal sealed class Arena : IDisposable
     public void Clear()
     {
         foreach (var child in _root.Children.ToList())
-        {
             child.DestroyNow();
-        }
 
         Battle.Units.Clear();
         Battle.Tiles.Clear();
@@ -141,7 +136,8 @@ internal sealed class TestBattle(TimeLayer clock) : IBattle
 
     public bool IsPaused { get; set; }
 
-    public void SpawnStatusEffectText(ICombatant target, string text, Color? color, DamageTextStyle style, Vector3 direction) =>
+    public void SpawnStatusEffectText(
+        ICombatant target, string text, Color? color, DamageTextStyle style, Vector3 direction) =>
         Texts.Add((target, text, color, style, direction));
 
     public Task<ICombatant?> Summon(int squadID, ServiceSummonData summon, SummonTracking tracking) =>
