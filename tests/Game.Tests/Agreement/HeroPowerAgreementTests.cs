@@ -14,7 +14,7 @@ public class HeroPowerAgreementTests
     private static readonly int[] Dimensions = [0, 1, 3, 7, 10, 49, 50, 333, 999, 2500, 25071, 130763, 1_000_000];
 
     [Fact]
-    public void The_previewed_power_of_every_hero_is_the_servers()
+    public void ThePreviewedPowerOfEveryHeroIsTheServers()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         var data = GameData.Shipped;

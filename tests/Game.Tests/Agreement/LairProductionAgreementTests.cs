@@ -15,7 +15,7 @@ public class LairProductionAgreementTests
     [InlineData(true, false, 97)]
     [InlineData(false, true, 97)]
     [InlineData(true, true, 97)]
-    public void The_pile_the_server_sends_is_the_one_the_client_counted_up_to(bool video, bool pass, int minutes)
+    public void ThePileTheServerSendsIsTheOneTheClientCountedUpTo(bool video, bool pass, int minutes)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Settle();
