@@ -6,7 +6,7 @@ namespace Hexhold.Game.Tests.App;
 public sealed class AccountTests
 {
     [Fact]
-    public void A_sign_in_without_credentials_fails_and_stores_nothing()
+    public void ASignInWithoutCredentialsFailsAndStoresNothing()
     {
         using var game = new RunningGame(boot: false);
         game.Network.Rewrite = (_, answer) => Regex.Replace(answer, "(?<=\"new_password\":\")[^\"]+", "");
@@ -18,7 +18,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_device_whose_account_the_server_does_not_know_keeps_it_and_is_asked_what_to_do()
+    public void ADeviceWhoseAccountTheServerDoesNotKnowKeepsItAndIsAskedWhatToDo()
     {
         using var game = new RunningGame();
         AuthenticationManager.UserID = "424242";
@@ -32,7 +32,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void Playing_on_another_server_keeps_the_built_in_servers_player()
+    public void PlayingOnAnotherServerKeepsTheBuiltInServersPlayer()
     {
         using var game = new RunningGame();
         var builtIn = AuthenticationManager.UserID;
@@ -53,7 +53,7 @@ public sealed class AccountTests
     [InlineData("{\"heroes\":")]
     [InlineData("{\"heroes\":null}")]
     [InlineData("a folder")]
-    public void The_game_boots_with_the_same_heroes_from_a_sound_or_a_damaged_cache(string? damage)
+    public void TheGameBootsWithTheSameHeroesFromASoundOrADamagedCache(string? damage)
     {
         using var game = new RunningGame();
         var heroes = Managers.Hero.GetUserHeroes().Count();
@@ -76,7 +76,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_relaunch_signs_in_behind_the_logo_naming_the_kept_data_that_the_managers_hold_before_the_answer()
+    public void ARelaunchSignsInBehindTheLogoNamingTheKeptDataThatTheManagersHoldBeforeTheAnswer()
     {
         using var game = new RunningGame();
         var signIns = game.Network.CountOf("getUserAccount");
@@ -104,7 +104,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_cached_block_that_an_answer_lists_but_lacks_is_forgotten_and_fetched_again()
+    public void ACachedBlockThatAnAnswerListsButLacksIsForgottenAndFetchedAgain()
     {
         using var game = new RunningGame();
         var heroes = Managers.Hero.GetUserHeroes().Count();
@@ -124,7 +124,7 @@ public sealed class AccountTests
     [InlineData("[]")]
     [InlineData("null")]
     [InlineData("")]
-    public void A_cached_block_that_was_emptied_is_fetched_again(string emptied)
+    public void ACachedBlockThatWasEmptiedIsFetchedAgain(string emptied)
     {
         using var game = new RunningGame();
         var cache = JObject.Parse(File.ReadAllText(DataCacheManager.SAVE_PATH));
@@ -140,7 +140,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_cached_block_that_is_a_bare_number_is_kept_and_not_fetched_again()
+    public void ACachedBlockThatIsABareNumberIsKeptAndNotFetchedAgain()
     {
         using var game = new RunningGame();
         var levels = Managers.User.GetMaxPlayerLevel();
@@ -168,7 +168,7 @@ public sealed class AccountTests
     }
 
     [Fact]
-    public void A_child_sends_no_analytics_until_the_server_reports_consent()
+    public void AChildSendsNoAnalyticsUntilTheServerReportsConsent()
     {
         using var game = new RunningGame(boot: false);
         Startup.Coppa.Answer = new((int)CoppaComplianceValues.Underage, "2025");
@@ -186,7 +186,7 @@ public sealed class AccountTests
     [Theory]
     [InlineData(125, 200, 0.25f, "25 / 100")]
     [InlineData(100, 100, 1, "Max level reached")]
-    public void Level_progress_is_a_share_even_at_the_last_level(int xp, int next, float expected, string counter)
+    public void LevelProgressIsAShareEvenAtTheLastLevel(int xp, int next, float expected, string counter)
     {
         using var game = new RunningGame();
 

@@ -4,7 +4,7 @@ public sealed class EndCombatTests
 {
     // The server refuses a battle it never started; what matters is that the request is made and nothing throws.
     [Fact]
-    public void A_battle_left_before_its_data_arrived_is_reported_with_an_empty_log()
+    public void ABattleLeftBeforeItsDataArrivedIsReportedWithAnEmptyLog()
     {
         using var game = new RunningGame();
         var report = new BattleAnalyticsStats(BattleOutcome.Surrendered, [], [], 0, CombatEventLog: null);

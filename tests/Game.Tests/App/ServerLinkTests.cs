@@ -10,7 +10,7 @@ public sealed class ServerLinkTests
     [InlineData(NetworkFault.AnswerLost)]
     [InlineData(NetworkFault.AnswerTruncated)]
     [InlineData(NetworkFault.ErrorPage)]
-    public void A_failed_attempt_is_repeated_under_the_same_id(NetworkFault fault)
+    public void AFailedAttemptIsRepeatedUnderTheSameId(NetworkFault fault)
     {
         using var game = new RunningGame();
         game.Network.FailNext("update", fault);
@@ -28,11 +28,11 @@ public sealed class ServerLinkTests
     [InlineData("")]
     [InlineData("[1]")]
     [InlineData("{\"user_data\":{\"level\":1}")]
-    public void Only_a_whole_json_object_is_an_answer(string body) =>
+    public void OnlyAWholeJsonObjectIsAnAnswer(string body) =>
         Assert.Null(QyvalisServer.ReadResponse(new HttpResult(200, Encoding.UTF8.GetBytes(body), null)));
 
     [Fact]
-    public void A_spent_request_yields_nothing_restarts_thegame_and_is_reported_with_the_next()
+    public void ASpentRequestYieldsNothingRestartsTheGameAndIsReportedWithTheNext()
     {
         using var game = new RunningGame();
         game.Network.FailNext("update", NetworkFault.RequestLost);
@@ -48,7 +48,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void A_server_lost_while_the_player_plays_is_told_at_once_as_a_lost_connection()
+    public void AServerLostWhileThePlayerPlaysIsToldAtOnceAsALostConnection()
     {
         using var game = new RunningGame();
         Assert.True(HexholdGame.IsPlaying);
@@ -61,7 +61,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void A_hold_lasts_until_its_own_request_ends()
+    public void AHoldLastsUntilItsOwnRequestEnds()
     {
         using var game = new RunningGame();
         game.Network.FailNext("update", NetworkFault.RequestLost);
@@ -80,7 +80,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void A_cancelled_request_frees_the_line()
+    public void ACancelledRequestFreesTheLine()
     {
         using var game = new RunningGame();
         using var cancellation = new CancellationTokenSource();
@@ -94,7 +94,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void After_a_long_silence_even_a_request_without_a_policy_is_retried()
+    public void AfterALongSilenceEvenARequestWithoutAPolicyIsRetried()
     {
         using var game = new RunningGame();
         game.Engine.Run(301);
@@ -104,7 +104,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void Arguments_travel_in_their_wire_form()
+    public void ArgumentsTravelInTheirWireForm()
     {
         using var game = new RunningGame();
         ServerAPI.SetSquad(BattleType.Adventure, [(7, 1), (7, 1), (9, 2)], "").Forget();
@@ -119,7 +119,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void A_restart_takes_the_loading_bar_up_from_setting_up_the_game_not_from_nothing()
+    public void ARestartTakesTheLoadingBarUpFromSettingUpTheGameNotFromNothing()
     {
         using var game = new RunningGame();
         var bar = Scenes.Find<SplashScreen>(includeInactive: true)!.MainBar;
@@ -136,7 +136,7 @@ public sealed class ServerLinkTests
     }
 
     [Fact]
-    public void A_games_service_user_is_named_once_in_a_request()
+    public void AGamesServiceUserIsNamedOnceInARequest()
     {
         using var game = new RunningGame();
         game.Engine.Await(PlatformServices.Current.GamesService.SignIn(canPromptAlways: true));

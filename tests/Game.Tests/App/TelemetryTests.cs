@@ -6,7 +6,7 @@ namespace Hexhold.Game.Tests.App;
 public sealed class TelemetryTests
 {
     [Fact]
-    public void The_marks_of_the_start_up_arrive_in_order_although_the_first_precede_the_publisher()
+    public void TheMarksOfTheStartUpArriveInOrderAlthoughTheFirstPrecedeThePublisher()
     {
         using var game = new RunningGame();
         Assert.Equal(
@@ -18,7 +18,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void A_segment_is_measured_in_real_time_from_its_activation_even_while_thegame_is_frozen()
+    public void ASegmentIsMeasuredInRealTimeFromItsActivationEvenWhileTheGameIsFrozen()
     {
         using var game = new RunningGame();
         Time.Scale = 0;
@@ -34,7 +34,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void The_next_launch_reports_how_the_last_one_ended()
+    public void TheNextLaunchReportsHowTheLastOneEnded()
     {
         using var game = new RunningGame();
         game.Relaunch();
@@ -47,7 +47,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void A_launch_cut_short_leaves_its_own_exit_record_on_the_disk_and_not_the_one_already_sent()
+    public void ALaunchCutShortLeavesItsOwnExitRecordOnTheDiskAndNotTheOneAlreadySent()
     {
         using var game = new RunningGame();
         game.Engine.Run(12);
@@ -64,7 +64,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void A_damaged_exit_record_is_dropped_with_a_warning_rather_than_sent()
+    public void ADamagedExitRecordIsDroppedWithAWarningRatherThanSent()
     {
         using var game = new RunningGame(boot: false);
         Preferences.SetString("app-exit-data", "{\"user_initiated\":false,\"scenes\":[\"Adv");
@@ -76,7 +76,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void Each_save_stores_the_exit_record_whole_and_alone()
+    public void EachSaveStoresTheExitRecordWholeAndAlone()
     {
         using var game = new RunningGame();
         using var record = new AppExitData();
@@ -90,7 +90,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void The_stored_exit_record_follows_the_combat_log_as_it_grows_and_is_sent()
+    public void TheStoredExitRecordFollowsTheCombatLogAsItGrowsAndIsSent()
     {
         using var game = new RunningGame();
         using var record = new AppExitData();
@@ -109,7 +109,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void Between_combat_events_the_stored_exit_record_follows_every_change_outside_its_log()
+    public void BetweenCombatEventsTheStoredExitRecordFollowsEveryChangeOutsideItsLog()
     {
         using var game = new RunningGame();
         var (log, hero) = CombatLog();
@@ -133,7 +133,7 @@ public sealed class TelemetryTests
     }
 
     [Fact]
-    public void A_milestone_is_reported_once()
+    public void AMilestoneIsReportedOnce()
     {
         using var game = new RunningGame();
         Managers.Analytics.Guild.JoinedGuild();

@@ -16,7 +16,7 @@ public sealed class TimeManagerTests
     [InlineData("0")]
     [InlineData("-1")]
     [InlineData("1e300")]
-    public void A_damaged_time_leaves_the_clock_as_it_was(string damaged)
+    public void ADamagedTimeLeavesTheClockAsItWas(string damaged)
     {
         using var engine = new HeadlessEngine();
         var clock = new TimeManager();
@@ -35,7 +35,7 @@ public sealed class TimeManagerTests
     /// video fewer to watch.
     /// </summary>
     [Fact]
-    public void An_answer_sets_the_clock_for_the_rest_of_its_frame()
+    public void AnAnswerSetsTheClockForTheRestOfItsFrame()
     {
         using var engine = new HeadlessEngine();
         var clock = new TimeManager();
@@ -61,7 +61,7 @@ public sealed class TimeManagerTests
     [InlineData(0, -100, 0)]
     [InlineData(0, -86_400, 0)]
     [InlineData(-86_400, -86_400, -86_400)]
-    public void Only_a_clock_set_back_takes_the_clock_back(long deviceSetBy, long older, long moved)
+    public void OnlyAClockSetBackTakesTheClockBack(long deviceSetBy, long older, long moved)
     {
         using var engine = new HeadlessEngine();
         var clock = new TimeManager();
