@@ -6,7 +6,7 @@ public sealed class BuildTests
     [InlineData("-CONFIG release -revision x", BuildConfig.Release, GameServer.Production, 0, false)]
     [InlineData("-config Staging -isForRelease TRUE -server", BuildConfig.Staging, GameServer.Staging, 1, true)]
     [InlineData("-config nonsense -isForRelease 1 -revision 7", BuildConfig.Debug, GameServer.Development, 7, false)]
-    public void Build_arguments_fall_back_when_they_do_not_read(
+    public void BuildArgumentsFallBackWhenTheyDoNotRead(
         string arguments, BuildConfig config, GameServer server, int revision, bool forRelease)
     {
         var build = new BuildSettings(arguments.Split(' '), isBuiltOnJenkins: false);
@@ -18,7 +18,7 @@ public sealed class BuildTests
     [Theory]
     [InlineData(BuildConfig.Release, 3)]
     [InlineData(BuildConfig.Debug, 5)]
-    public void Only_a_debug_build_can_change_a_switch_and_a_wipe_spares_it(BuildConfig config, long expected)
+    public void OnlyADebugBuildCanChangeASwitchAndAWipeSparesIt(BuildConfig config, long expected)
     {
         using var engine = new HeadlessEngine();
         var build = BuildSettings.For(config);
@@ -33,7 +33,7 @@ public sealed class BuildTests
     }
 
     [Fact]
-    public void The_log_file_takes_only_what_passes_its_threshold()
+    public void TheLogFileTakesOnlyWhatPassesItsThreshold()
     {
         using var engine = new HeadlessEngine();
         var path = Path.Combine(Application.DataDirectory, "game.log");

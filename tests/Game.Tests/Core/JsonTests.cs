@@ -11,7 +11,7 @@ public sealed class JsonTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void Brackets_and_escapes_inside_a_text_are_only_text()
+    public void BracketsAndEscapesInsideATextAreOnlyText()
     {
         const string Answer = """{"name":"[a}, \"b\"","next":{"list":[1,2]}}""";
 
@@ -23,7 +23,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void A_tree_built_in_code_prints_escaped_exact_and_invariant()
+    public void ATreeBuiltInCodePrintsEscapedExactAndInvariant()
     {
         var culture = CultureInfo.CurrentCulture;
         CultureInfo.CurrentCulture = new CultureInfo("") { NumberFormat = { NumberDecimalSeparator = "," } };
@@ -47,7 +47,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void Texts_print_escaped_as_the_serialiser_escapes_them()
+    public void TextsPrintEscapedAsTheSerialiserEscapesThem()
     {
         const string Text = "q\"b\\s/\n\r\t\b\f\u0001\u001f\u0085\u2028\u2029é😀<";
         var json = JSONObject.obj;
@@ -57,7 +57,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void Edits_at_any_depth_show_in_prints_and_copies_and_keep_keys_with_their_values()
+    public void EditsAtAnyDepthShowInPrintsAndCopiesAndKeepKeysWithTheirValues()
     {
         var json = new JSONObject("""{"a":1,"b":2,"c":1,"inner":{"x":1}}""");
 
@@ -74,11 +74,11 @@ public sealed class JsonTests : IDisposable
     [InlineData("<html>Bad gateway</html>", 1)]
     [InlineData("""{"a":1""", 1)]
     [InlineData("[", 100_000)]
-    public void Text_that_cannot_be_read_is_a_null_node(string text, int times) =>
+    public void TextThatCannotBeReadIsANullNode(string text, int times) =>
         Assert.Equal(JSONObject.Type.NULL, new JSONObject(string.Concat(Enumerable.Repeat(text, times))).type);
 
     [Fact]
-    public void Nesting_has_a_limit() =>
+    public void NestingHasALimit() =>
         Assert.Equal(JSONObject.Type.NULL, new JSONObject(new string('[', 5000) + new string(']', 5000)).type);
 
     [Theory]
@@ -91,7 +91,7 @@ public sealed class JsonTests : IDisposable
     [InlineData("\"x\"", 0, -1, "x")]
     [InlineData("1e300", 0, -1, "1E+300")]
     [InlineData("4294967296", 0, -1, "4294967296")]
-    public void Strict_and_tolerant_readers_differ(string value, int strict, int tolerant, string text)
+    public void StrictAndTolerantReadersDiffer(string value, int strict, int tolerant, string text)
     {
         var json = new JSONObject($$"""{"x":{{value}}}""");
 
@@ -110,7 +110,7 @@ public sealed class JsonTests : IDisposable
     [InlineData("""[null,{"id":2},7,"x",[],{"id":3}]""", false, new[] { 2, 3 })]
     [InlineData("""{"a":null,"b":{"id":2},"c":7}""", false, new[] { 2 })]
     [InlineData("""{"a":null}""", false, new int[0])]
-    public void A_list_of_records_is_read_from_any_shape_and_kept_when_null(string value, bool nullIsValid, int[] ids)
+    public void AListOfRecordsIsReadFromAnyShapeAndKeptWhenNull(string value, bool nullIsValid, int[] ids)
     {
         List<ServiceConsumeItemData> items = [new(9, 1)];
 
@@ -120,7 +120,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void A_map_skips_keys_that_are_no_numbers_and_a_failed_read_keeps_the_old_value()
+    public void AMapSkipsKeysThatAreNoNumbersAndAFailedReadKeepsTheOldValue()
     {
         var json = new JSONObject(
             """{"map":{"1":{"id":4},"x":{"id":5},"2":{"id":6},"3":null,"4":[1]},"hero":{"power":"lots"}}""");
@@ -135,7 +135,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void The_serialiser_skips_null_elements_of_lists_unless_they_may_be_null_and_refuses_a_list_that_is_none()
+    public void TheSerialiserSkipsNullElementsOfListsUnlessTheyMayBeNullAndRefusesAListThatIsNone()
     {
         var json = new JSONObject("""
             {"heroes":[{"uid":1},null,{"uid":3}],"wave":{"enemy_heroes":[null,{"uid":4}]},"bad":{"uid":1},
@@ -153,7 +153,7 @@ public sealed class JsonTests : IDisposable
     }
 
     [Fact]
-    public void Records_are_made_through_each_kind_of_constructor_and_filled_down_to_their_private_members()
+    public void RecordsAreMadeThroughEachKindOfConstructorAndFilledDownToTheirPrivateMembers()
     {
         var json = new JSONObject("""{"id":4,"name":"Ada","count":2}""");
 

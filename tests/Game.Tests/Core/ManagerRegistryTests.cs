@@ -3,7 +3,7 @@ namespace Hexhold.Game.Tests.Core;
 public sealed class ManagerRegistryTests
 {
     [Fact]
-    public void A_slow_manager_holds_the_later_stages_and_shutdown_runs_backwards()
+    public void ASlowManagerHoldsTheLaterStagesAndShutdownRunsBackwards()
     {
         using var engine = new HeadlessEngine();
         var registry = AddRegistry();
@@ -22,7 +22,7 @@ public sealed class ManagerRegistryTests
     }
 
     [Fact]
-    public void A_manager_that_fails_on_an_answer_does_not_keep_it_from_the_others()
+    public void AManagerThatFailsOnAnAnswerDoesNotKeepItFromTheOthers()
     {
         using var engine = new HeadlessEngine();
         AddRegistry();
@@ -37,7 +37,7 @@ public sealed class ManagerRegistryTests
     /// slot comes last: against the clock of before, a video's six hours of boost could count as a seventh begun.
     /// </summary>
     [Fact]
-    public void Every_manager_reads_an_answer_by_the_time_that_the_answer_brings()
+    public void EveryManagerReadsAnAnswerByTheTimeThatTheAnswerBrings()
     {
         using var engine = new HeadlessEngine();
         Scenes.Active.Add(SceneObject.Create<ClockRegistry>());
@@ -49,7 +49,7 @@ public sealed class ManagerRegistryTests
     }
 
     [Fact]
-    public void Server_time_runs_on_and_follows_neither_older_answers_nor_the_device_clock()
+    public void ServerTimeRunsOnAndFollowsNeitherOlderAnswersNorTheDeviceClock()
     {
         using var engine = new HeadlessEngine();
         AddRegistry();
@@ -63,7 +63,7 @@ public sealed class ManagerRegistryTests
     }
 
     [Fact]
-    public void The_game_hands_answers_to_its_managers_in_the_order_of_their_slots()
+    public void TheGameHandsAnswersToItsManagersInTheOrderOfTheirSlots()
     {
         using var game = new RunningGame();
         var order = AbstractManagers.Instance!.AllManagers.Select(manager => manager.GetType().Name).ToList();
@@ -77,7 +77,7 @@ public sealed class ManagerRegistryTests
     }
 
     [Fact]
-    public void A_second_singleton_removes_itself_and_leaves_the_first_registered()
+    public void ASecondSingletonRemovesItselfAndLeavesTheFirstRegistered()
     {
         using var engine = new HeadlessEngine();
         var first = Scenes.Active.Add(SceneObject.Create<Lone>());
