@@ -5,7 +5,7 @@ namespace Hexhold.Engine.Tests;
 public sealed class CanvasNestingTests
 {
     [Fact]
-    public void A_canvas_is_sorted_alone_exactly_while_no_canvas_holds_it()
+    public void ACanvasIsSortedAloneExactlyWhileNoCanvasHoldsIt()
     {
         using var engine = new HeadlessEngine();
         var outer = new SceneObject("outer").Add<Canvas>();
