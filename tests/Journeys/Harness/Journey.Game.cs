@@ -50,7 +50,7 @@ public abstract partial class Journey
     protected void LaunchToHome(AccountState account = AccountState.Tutored, bool closeTheFeaturedEvent = true)
     {
         Account = account;
-        Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
+        Launch(AnswerTheAgeGateAsAnAdult);
         UntilHome(closeTheFeaturedEvent);
     }
 
@@ -76,6 +76,10 @@ public abstract partial class Journey
         HexholdGame.Start(settings with { ServerUrl = Server.Address.AbsoluteUri }, services);
         OnLaunched();
     }
+
+    /// <summary>Readies the device of a grown-up who has answered the age gate, for <see cref="Launch"/>.</summary>
+    protected static void AnswerTheAgeGateAsAnAdult() =>
+        new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990");
 
     /// <summary>Called at every launch, once the game has started, for what a new run forgets.</summary>
     protected virtual void OnLaunched()

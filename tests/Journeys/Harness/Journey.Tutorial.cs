@@ -81,7 +81,7 @@ public abstract partial class Journey
     protected void LaunchAsANewPlayer()
     {
         Account = AccountState.Fresh;
-        Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
+        Launch(AnswerTheAgeGateAsAnAdult);
     }
 
     protected void ReadTheOpeningComic()

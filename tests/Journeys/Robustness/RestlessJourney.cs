@@ -119,7 +119,7 @@ public abstract class RestlessJourney : Journey
     {
         Quit();
         Account = _account;
-        Launch(() => new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990"));
+        Launch(AnswerTheAgeGateAsAnAdult);
         Until(() => BootloaderStartup.HasBooted || Sees(RetryButton), within: 60);
     }
 
