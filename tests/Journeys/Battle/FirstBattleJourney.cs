@@ -205,8 +205,7 @@ public sealed class FirstBattleJourney : Journey
     }
 
     private void UntilSquadSelection() =>
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            within: 30, "the squad selection");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
 
     private void UntilTheEnd() => Until(() => Battle.IsMatchComplete, within: FightSeconds, "the end of the fight");
 }

@@ -14,8 +14,7 @@ public sealed class SquadAndCardsJourney : Journey
     {
         LaunchToHome(AccountState.SecondAct);
         TapBattleAtHome();
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection }
-            && Sees("Squad selection"), within: 30, "the squad selection");
+        Until(() => AtSquadSelection && Sees("Squad selection"), within: 30, "the squad selection");
         Pass(1);
         Shot("squad-selection");
 

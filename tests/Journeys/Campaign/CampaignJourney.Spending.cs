@@ -49,7 +49,7 @@ public partial class CampaignJourney
         See<MailboxPopup>();
         Tap("MAIL_SYSTEM");
         var claimAll = $"Mailbox Popup > {LocalizationController.Lookup("CLAIM_ALL")}";
-        var claimed = ComesTrue(() => Reachable(claimAll), within: 1);
+        var claimed = ComesTrue(() => IsReachable(claimAll), within: 1);
         if (claimed)
         {
             Tap(claimAll);
@@ -119,7 +119,7 @@ public partial class CampaignJourney
         Tap("Inventory");
         See<InventoryPopup>();
         var used = 0;
-        for (; used < MostItemsUsed && ComesTrue(() => Reachable("Inventory Popup > USE"), within: 1); used++)
+        for (; used < MostItemsUsed && ComesTrue(() => IsReachable("Inventory Popup > USE"), within: 1); used++)
         {
             Tap("Inventory Popup > USE");
             if (ComesTrue(() => Scenes.Find<ItemMultiUsePopup>() is not null, within: 1))
@@ -146,7 +146,7 @@ public partial class CampaignJourney
             if (Scenes.Find<RewardsBoxOpeningPopup>() is not null)
             {
                 Until(() => TapIfReachable("Rewards Box Opening Popup > OPEN")
-                    || Reachable("Rewards Box Opening Popup > CONTINUE"), within: 30, "the box to open");
+                    || IsReachable("Rewards Box Opening Popup > CONTINUE"), within: 30, "the box to open");
                 Tap("Rewards Box Opening Popup > CONTINUE");
                 SeeGone<RewardsBoxOpeningPopup>();
             }
@@ -157,7 +157,7 @@ public partial class CampaignJourney
             }
             else if (Scenes.Find<HeroUnlockedPopup>() is not null)
             {
-                Until(() => Reachable("Hero Unlocked Popup > Continue"), within: 20, "the reveal to finish");
+                Until(() => IsReachable("Hero Unlocked Popup > Continue"), within: 20, "the reveal to finish");
                 Tap("Hero Unlocked Popup > Continue");
                 SeeGone<HeroUnlockedPopup>();
             }
@@ -173,7 +173,7 @@ public partial class CampaignJourney
     /// <summary>Taps a control if it can be tapped now; a box shows its Open button only once it has landed.</summary>
     private bool TapIfReachable(string query)
     {
-        if (Reachable(query))
+        if (IsReachable(query))
             Tap(query);
         return false;
     }
@@ -181,9 +181,6 @@ public partial class CampaignJourney
     private static bool HasRewardsOnShow() =>
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is not null || Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true };
-
-    private static bool Reachable(string query) =>
-        Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
 
     /// <summary>Raises the squad's weakest hero who can be raised, again and again, then equips them all.</summary>
     private void RaiseTheSquad()
@@ -269,8 +266,7 @@ public partial class CampaignJourney
         SeeGone<HeroAscensionPopup>(within: 10);
         Until(() => HeroOf(hero.HeroID).StarLevel > stars, within: 10, "the star");
         See<HeroUnlockedPopup>();
-        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
-            what: "the celebration to finish");
+        Until(() => IsReachable("Hero Unlocked Popup > Continue"), what: "the celebration to finish");
         Tap("Hero Unlocked Popup > Continue");
         SeeGone<HeroUnlockedPopup>();
     }
@@ -279,7 +275,7 @@ public partial class CampaignJourney
     {
         Tap("EQUIPMENT");
         Pass(0.3f);
-        if (Reachable("EQUIP_ALL"))
+        if (IsReachable("EQUIP_ALL"))
             Tap("EQUIP_ALL");
         Tap("MASTERY");
         Until(() => !Managers.Equipment.AreAnyPendingTransactions, within: 10, "the gear to be sent");

@@ -46,8 +46,7 @@ public sealed class PolishJourney : Journey
         Tap("Rewards Box Opening Popup > CONTINUE");
         while (ComesTrue(() => Sees("Hero Unlocked Popup > Continue"), within: 8))
         {
-            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
-                what: "the reveal to finish");
+            Until(() => IsReachable("Hero Unlocked Popup > Continue"), what: "the reveal to finish");
             Shot("hero-revealed");
             Tap("Hero Unlocked Popup > Continue");
         }
@@ -161,8 +160,7 @@ public sealed class PolishJourney : Journey
     {
         Tap("ADVENTURE tab");
         TapBattleAtHome();
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            within: 30, "the squad selection");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
         Shot("squad");
         SetUpTheSquadByHand();
         Tap("Fight > Battle");

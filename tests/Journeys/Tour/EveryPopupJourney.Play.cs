@@ -10,8 +10,7 @@ public partial class EveryPopupJourney
     private void FightTheNextMission()
     {
         TapBattleAtHome();
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            what: "the squad selection");
+        Until(() => AtSquadSelection, what: "the squad selection");
         Shot("squad");
         Tap(Scenes.FindAll<HeroSwapper>().First(swapper => Sight.IsShown(swapper.SceneObject)));
         Opens<CombatHeroDetailPopup>();
@@ -112,8 +111,7 @@ public partial class EveryPopupJourney
     {
         Taps("STORE tab", "Categories > Featured", "Hero Spotlight", "Hero Chance Pack Popup > Buy > Buy",
             "Confirm Popup > Yes", "OPEN", "Rewards Box Opening Popup > CONTINUE");
-        Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
-            what: "the reveal to finish");
+        Until(() => IsReachable("Hero Unlocked Popup > Continue"), what: "the reveal to finish");
     }
 
     /// <summary>A room of the lair, brought into the middle of the view first, as a player would pan to it.</summary>

@@ -122,8 +122,7 @@ public sealed class FirstTimeJourney : Journey
     {
         Until(() => OpenPopups.Count == 0 && !Managers.Screen.InTransition, within: 30, "the home screen");
         TapBattleAtHome();
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            within: 30, "the squad selection");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
         Tap("Fight > Battle");
         Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
         Tap("Auto");
@@ -133,8 +132,7 @@ public sealed class FirstTimeJourney : Journey
             "the rewards");
         if (Sees("Hero Unlocked Popup > Continue"))
         {
-            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
-                what: "the reveal to finish");
+            Until(() => IsReachable("Hero Unlocked Popup > Continue"), what: "the reveal to finish");
             Tap("Hero Unlocked Popup > Continue");
         }
 

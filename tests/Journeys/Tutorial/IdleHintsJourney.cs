@@ -44,8 +44,7 @@ public sealed class IdleHintsJourney : Journey
         Pass(IdleSeconds + 1);
         Assert.IsType<ServiceTutorialGoalData>(Managers.Tutorial.ActiveTutorial);
         FollowTheHand("hint-next-battle");
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            within: 30, "the battle the hint pointed at");
+        Until(() => AtSquadSelection, within: 30, "the battle the hint pointed at");
         Assert.Null(Managers.Tutorial.ActiveTutorial);
         Shot("battle-from-hint");
     }
