@@ -145,10 +145,7 @@ public partial class CampaignJourney
         {
             if (Scenes.Find<RewardsBoxOpeningPopup>() is not null)
             {
-                Until(() => TapIfReachable("Rewards Box Opening Popup > OPEN")
-                    || IsReachable("Rewards Box Opening Popup > CONTINUE"), within: 30, "the box to open");
-                Tap("Rewards Box Opening Popup > CONTINUE");
-                SeeGone<RewardsBoxOpeningPopup>();
+                OpenTheBoxOnShow();
             }
             else if (Scenes.Find<AdBoosterPopup>() is { IsActiveAndEnabled: true })
             {
@@ -157,9 +154,7 @@ public partial class CampaignJourney
             }
             else if (Scenes.Find<HeroUnlockedPopup>() is not null)
             {
-                Until(() => IsReachable("Hero Unlocked Popup > Continue"), within: 20, "the reveal to finish");
-                Tap("Hero Unlocked Popup > Continue");
-                SeeGone<HeroUnlockedPopup>();
+                ContinuePastTheHeroOnShow();
             }
             else
             {
@@ -168,14 +163,6 @@ public partial class CampaignJourney
                 Pass(1);
             }
         }
-    }
-
-    /// <summary>Taps a control if it can be tapped now; a box shows its Open button only once it has landed.</summary>
-    private bool TapIfReachable(string query)
-    {
-        if (IsReachable(query))
-            Tap(query);
-        return false;
     }
 
     private static bool HasRewardsOnShow() =>

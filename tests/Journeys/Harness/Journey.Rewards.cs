@@ -9,16 +9,11 @@ public abstract partial class Journey
         {
             if (Scenes.Find<RewardsBoxOpeningPopup>() is not null)
             {
-                Until(() => TapWhenReachable("Rewards Box Opening Popup > OPEN")
-                    || IsReachable("Rewards Box Opening Popup > CONTINUE"), within: 30, "the box to open");
-                Tap("Rewards Box Opening Popup > CONTINUE");
-                SeeGone<RewardsBoxOpeningPopup>();
+                OpenTheBoxOnShow();
             }
             else if (Scenes.Find<HeroUnlockedPopup>() is not null)
             {
-                Until(() => IsReachable("Hero Unlocked Popup > Continue"), within: 20, "the reveal to finish");
-                Tap("Hero Unlocked Popup > Continue");
-                SeeGone<HeroUnlockedPopup>();
+                ContinuePastTheHeroOnShow();
             }
             else
             {
@@ -32,10 +27,31 @@ public abstract partial class Journey
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is { IsOpen: true };
 
-    protected static bool IsReachable(string query) => Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
+    protected static bool IsReachable(string query) =>
+        Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
 
-    // A box shows its Open button only once it has landed.
-    private bool TapWhenReachable(string query)
+    /// <summary>Opens the box on show once it has landed, and takes what it holds.</summary>
+    protected void OpenTheBoxOnShow()
+    {
+        Until(() => TapIfReachable("Rewards Box Opening Popup > OPEN")
+            || IsReachable("Rewards Box Opening Popup > CONTINUE"), within: 30, "the box to open");
+        Tap("Rewards Box Opening Popup > CONTINUE");
+        SeeGone<RewardsBoxOpeningPopup>();
+    }
+
+    /// <summary>Lets the hero on show finish its reveal, and goes on.</summary>
+    protected void ContinuePastTheHeroOnShow()
+    {
+        Until(() => IsReachable("Hero Unlocked Popup > Continue"), within: 20, "the reveal to finish");
+        Tap("Hero Unlocked Popup > Continue");
+        SeeGone<HeroUnlockedPopup>();
+    }
+
+    /// <summary>
+    /// Taps a control if it can be tapped now, as a box's Open button once the box has landed, and answers false so
+    /// that a wait goes on.
+    /// </summary>
+    private bool TapIfReachable(string query)
     {
         if (IsReachable(query))
             Tap(query);
