@@ -51,7 +51,8 @@ public abstract partial class Journey
         {
             var chosen = setup.SelectedHeroes.Select(hero => hero.HeroID).ToHashSet();
             var bench = Scenes.FindAll<HeroCard>()
-                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID) && Sight.IsShown(card.SceneObject))
+                .Where(card => card.heroData is { } hero && !chosen.Contains(hero.HeroID))
+                .Where(card => Sight.IsShown(card.SceneObject))
                 .MaxBy(card => card.heroData!.Power);
             if (bench is null)
                 return;

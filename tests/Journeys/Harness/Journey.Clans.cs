@@ -2,7 +2,9 @@ namespace Hexhold.Journeys;
 
 public abstract partial class Journey
 {
-    /// <summary>Joins, from the menu, the first public clan that has room, asks no more power and has enough members.</summary>
+    /// <summary>
+    /// Joins, from the menu, the first public clan that has room, asks no more power and has enough members.
+    /// </summary>
     protected void JoinAPublicClan(int leastMembers = 0)
     {
         Tap("MENU tab");

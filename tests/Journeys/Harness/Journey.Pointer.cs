@@ -9,7 +9,8 @@ public abstract partial class Journey
 
     /// <summary>Whether a text of this key is on show.</summary>
     protected static bool Shows(string key) =>
-        Scenes.FindAll<QyvTextMeshPro>().Any(label => label.LocalizationKey == key && label.SceneObject.ActiveInHierarchy);
+        Scenes.FindAll<QyvTextMeshPro>()
+            .Any(label => label.LocalizationKey == key && label.SceneObject.ActiveInHierarchy);
 
     /// <summary>The rows of a kind that are showing under a root.</summary>
     protected static List<T> Rows<T>(SceneObject root) where T : Component =>

@@ -8,7 +8,8 @@ public abstract partial class Journey
     /// <summary>How far the hand or the hole in the shadow may lie from the middle of what it shows.</summary>
     private const float TargetSlack = 24;
 
-    private static TutorialUI Overlay => TutorialUI.Instance ?? throw new JourneyException("There is no tutorial overlay.");
+    private static TutorialUI Overlay =>
+        TutorialUI.Instance ?? throw new JourneyException("There is no tutorial overlay.");
 
     /// <summary>
     /// Waits for the hand, checks that it and the cutout sit on the step's target, and the cutout on the screen,
@@ -58,7 +59,8 @@ public abstract partial class Journey
     /// <summary>Waits for a message that asks for a tap, pictures it and taps to go on.</summary>
     protected void ReadTheMessage(string shot, float within = 60)
     {
-        Until(() => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, within, $"the message {shot}");
+        Until(
+            () => Sees("Tutorial overlay > Tap to continue") && Overlay.IsMessageActive, within, $"the message {shot}");
         var step = Overlay.CurrentStep;
         Pass(1);
         Shot(shot, settle: 0);
