@@ -71,6 +71,20 @@ public sealed class RunningGame : IDisposable
         return BattleController.Instance!;
     }
 
+    /// <summary>Starts a campaign mission that the server sets up, and steps until its squad is to be chosen.</summary>
+    public BattleController OpenSquadSelection(int mission) =>
+        OpenSquadSelection(FormattableString.Invariant($"{mission}"), BattleType.Adventure);
+
+    /// <summary>Starts a battle that the server sets up, and steps until its squad is to be chosen.</summary>
+    public BattleController OpenSquadSelection(
+        string battleID, BattleType type, WinConditionRequirement? winConditions = null)
+    {
+        Managers.Combat.StartBattle(battleID, type, winConditions);
+        Engine.RunUntil(() =>
+            BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+        return BattleController.Instance!;
+    }
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 

@@ -78,10 +78,7 @@ public sealed class BattleScreensTests
     public void LeavingBeforeTheFightReportsACancelledBattleAndPlaysNoDefeatAfterIt()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var left = BattleController.Instance!;
+        var left = game.OpenSquadSelection(Managers.Mission.NextAdventure);
 
         left.OnExitTapped();
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure);
@@ -98,7 +95,7 @@ public sealed class BattleScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
-        var battle = OpenTheSquadScreen(game, mission);
+        var battle = game.OpenSquadSelection(mission);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
@@ -121,7 +118,7 @@ public sealed class BattleScreensTests
     public void APauseAsTheSquadIsSentInEndsTheCallToArmsThatWouldLieOverItsCover()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var battle = OpenTheSquadScreen(game, Managers.Mission.NextAdventure);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.StartOfBattleAnimation is { ActiveInHierarchy: true });
 
@@ -139,10 +136,7 @@ public sealed class BattleScreensTests
     public void ATutorialStepThatWaitsForATapHoldsTheBattleUntilItGoes()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var speed = BattleController.Instance!.BattleSpeed;
+        var speed = game.OpenSquadSelection(Managers.Mission.NextAdventure).BattleSpeed;
 
         TutorialUI.Instance!.Populate(new ServiceTutorialStepData("", waitType: ServiceTutorialStepData.EWaitType.None));
         var heldWhileShown = speed.IsTutorialOpen;
@@ -373,15 +367,6 @@ public sealed class BattleScreensTests
         Assert.True(sizes[true].Single() > sizes[false].Max(), string.Join(", ", sizes.SelectMany(group => group)));
     }
 
-    /// <summary>Starts a campaign battle and waits for its squad screen.</summary>
-    private static BattleController OpenTheSquadScreen(RunningGame game, int mission)
-    {
-        Managers.Combat.StartBattle(mission, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        return BattleController.Instance!;
-    }
-
     private static bool IconOf(AdventureNodeElement node) =>
         node.SceneObject.GetAllInChildren<Image>().Any(image => image.SceneObject.Name == "Icon");
 
@@ -392,9 +377,7 @@ public sealed class BattleScreensTests
         game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: true });
 
         game.Engine.Await(ServerAPI.SetAdventureProgress(10, ServerAPI.AdventureType.Adventure));
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
-        BattleController.Instance!.OnExitTapped();
+        game.OpenSquadSelection(Managers.Mission.NextAdventure).OnExitTapped();
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
         game.Engine.Run(2);
 

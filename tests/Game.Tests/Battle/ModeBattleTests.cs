@@ -138,14 +138,11 @@ public sealed class ModeBattleTests
     public void AnEventBattleIsSeenThroughTheWiderLensOfTheEventModesAndACampaignBattleIsNot(BattleType type, int lens)
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        if (type == BattleType.Adventure)
-            Managers.Combat.StartBattle(Managers.Mission.NextAdventure, type);
-        else
-            Managers.Combat.StartBattle("survival-marsh", type);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = type == BattleType.Adventure
+            ? game.OpenSquadSelection(Managers.Mission.NextAdventure)
+            : game.OpenSquadSelection("survival-marsh", type);
 
-        var cameras = BattleController.Instance!.SceneObject.GetAllInChildren<VirtualCamera>(true);
+        var cameras = battle.SceneObject.GetAllInChildren<VirtualCamera>(true);
         Assert.Equal(lens, cameras.Single(camera => camera.Name == "Primary camera").FieldOfView);
     }
 
@@ -263,10 +260,7 @@ public sealed class ModeBattleTests
     private static BattleController Begin(
         RunningGame game, string battleID, BattleType type, WinConditionRequirement? winConditions = null)
     {
-        Managers.Combat.StartBattle(battleID, type, winConditions);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } choosing
-            && choosing.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = game.OpenSquadSelection(battleID, type, winConditions);
         battle.SquadSelector.OnSubmit();
         battle.SetCombatSpeed(CombatSpeed.x4);
         return battle;

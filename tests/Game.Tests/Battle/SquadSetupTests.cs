@@ -9,10 +9,7 @@ public sealed class SquadSetupTests
     public void TheSquadIsSavedWithTheCellsItsHeroesStandOnAndFightsFromThem()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         var setup = battle.SquadSetup!;
         var placement = setup.PlacementController;
         var moved = Scenes.FindAll<HeroSwapper>().First(swapper => swapper.SceneObject.ActiveInHierarchy);
@@ -105,11 +102,8 @@ public sealed class SquadSetupTests
 
     private static (BattleController Battle, SquadSetupController Setup) OpenSquadSelection(RunningGame game)
     {
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         game.Engine.Run(1);
-        var battle = BattleController.Instance!;
         return (battle, battle.SquadSetup!);
     }
 
@@ -117,10 +111,7 @@ public sealed class SquadSetupTests
     public void EveryBarOfTheFightIsDividedBySegmentsOfTheStrongestOfThePlayersHeroes()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
@@ -171,10 +162,7 @@ public sealed class SquadSetupTests
     public void TheFirstBattleLastsUntilACardIsReadyToPlay()
     {
         using var game = new RunningGame();
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         battle.SquadSelector.OnSubmit();
         double? charged = null;
 
@@ -195,10 +183,7 @@ public sealed class SquadSetupTests
     public void PlacementFramesThePlayersSideLargeAndTheFightKeepsEveryFighterOnScreen()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection);
-        var battle = BattleController.Instance!;
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
         game.Engine.Run(2);
         List<Vector2> OnScreen(IEnumerable<SceneObject> things) =>
             [.. things.Select(thing => battle.WorldCamera.WorldToScreenPoint(thing.Transform.Position).AsVector2())];
