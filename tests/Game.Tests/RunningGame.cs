@@ -64,6 +64,15 @@ public sealed class RunningGame : IDisposable
     {
         Answer("startCombat", startAnswer);
         Answer("endCombat", """{"result":true,"time":1900000000}""");
+        return BeginStaticMission();
+    }
+
+    /// <summary>
+    /// Starts the static mission that the server, or an answer given for it, sets up, and steps until its squads stand
+    /// on the field.
+    /// </summary>
+    public BattleController BeginStaticMission()
+    {
         Managers.Combat.StartBattle("1", BattleType.StaticMission);
         Engine.RunUntil(
             () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },

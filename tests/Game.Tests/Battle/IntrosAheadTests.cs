@@ -11,12 +11,9 @@ public sealed class IntrosAheadTests
         using var game = new RunningGame(AccountState.SecondAct);
         var ahead = BattleController.UnseenIntros().Select(card => card.Unit).ToList();
 
-        Managers.Combat.StartBattle("1", BattleType.StaticMission);
-        game.Engine.RunUntil(
-            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
-            60);
+        var battle = game.BeginStaticMission();
         // Only a hero with a card has an intro to show.
-        var due = BattleController.Instance!.HeroControllers
+        var due = battle.HeroControllers
             .Where(hero => Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, hero.Model.IsPlayerEntity))
             .Select(hero => (hero.HeroData.HeroID, Unit: hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name))
             .Where(hero => HeroArtCatalogue.Cards.Any(card => card.Unit == hero.Unit))

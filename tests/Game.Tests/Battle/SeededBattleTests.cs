@@ -55,16 +55,13 @@ public sealed class SeededBattleTests
         int[] players = unknownHero == 0 ? squads[0] : [unknownHero, .. squads[0]];
         game.Answer("startCombat", StartAnswer(1, players, enemies, place));
 
-        Managers.Combat.StartBattle("1", BattleType.StaticMission);
-        game.Engine.RunUntil(
-            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
-            60);
+        var battle = game.BeginStaticMission();
 
         Assert.Empty(game.Engine.Errors);
         Assert.NotNull(Scenes.Get(Places.All[0].Key));
         Assert.Null(Scenes.Get("places/nowhere"));
-        Assert.Equal(squads[1].Length, BattleController.Instance!.EnemySquad.Heroes.Count);
-        Assert.Equal(squads[0].Length, BattleController.Instance.PlayerSquad.Heroes.Count);
+        Assert.Equal(squads[1].Length, battle.EnemySquad.Heroes.Count);
+        Assert.Equal(squads[0].Length, battle.PlayerSquad.Heroes.Count);
     }
 
     /// <summary>The whole pool, shuffled by the seed and dealt out: each seed's two squads are its share.</summary>

@@ -205,10 +205,7 @@ public sealed class TargetingVisualizerTests
     private static (BattleController Battle, SkillCardData Card, SkillCardInput Input) StartAiming(RunningGame game)
     {
         game.Answer("startCombat", StartAnswer);
-        Managers.Combat.StartBattle("1", BattleType.StaticMission);
-        game.Engine.RunUntil(
-            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete }, 60);
-        var battle = BattleController.Instance!;
+        var battle = game.BeginStaticMission();
         var card = battle.PlayerSquad.Cards.Single(card => card.Model.HeroData.HeroID == Mirabel);
         var input = Scenes.FindAll<SkillCardInput>().Single(input => input.SkillCardUI?.DeckSkillData == card);
         return (battle, card, input);
