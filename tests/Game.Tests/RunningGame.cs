@@ -56,6 +56,13 @@ public sealed class RunningGame : IDisposable
         Network.Rewrite = (sent, answer) => sent == message ? json : others(sent, answer);
     }
 
+    /// <summary>From now on, changes the server's answer to a message before the game reads it.</summary>
+    public void Rewrite(string message, Func<string, string> change)
+    {
+        var others = Network.Rewrite;
+        Network.Rewrite = (sent, answer) => others(sent, sent == message ? change(answer) : answer);
+    }
+
     /// <summary>
     /// Starts a battle that begins with the start given for it and whose end is taken without question, and steps until
     /// its squads stand on the field.

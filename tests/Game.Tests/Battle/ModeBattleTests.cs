@@ -27,9 +27,8 @@ public sealed class ModeBattleTests
     public void ASurvivalWaveWithATimeLimitEndsWhenTheTimeRunsOut()
     {
         using var game = new RunningGame();
-        var others = game.Network.Rewrite;
-        game.Network.Rewrite = (sent, answer) =>
-            others(sent, sent == "startCombat" ? answer.Replace("\"battle_type\":10", "\"battle_type\":10,\"battle_time\":2") : answer);
+        game.Rewrite(
+            "startCombat", answer => answer.Replace("\"battle_type\":10", "\"battle_type\":10,\"battle_time\":2"));
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
 
         game.Engine.RunUntil(() => battle.Wave >= 1, withinSeconds: 60);

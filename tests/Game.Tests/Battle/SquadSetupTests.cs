@@ -128,12 +128,9 @@ public sealed class SquadSetupTests
     public void EnemiesOfAStrongerSquadAndThoseABattlegroundNamesAreMarkedWhileTheyArrive()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var others = game.Network.Rewrite;
-        game.Network.Rewrite = (sent, answer) => others(sent, sent == "startCombat" ? Strengthen(answer) : answer);
-        Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
-            && battle.SetupState == SquadSetupState.SquadSelection && battle.EnemyHeroControllers.Count > 0);
-        var battle = BattleController.Instance!;
+        game.Rewrite("startCombat", Strengthen);
+        var battle = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        game.Engine.RunUntil(() => battle.EnemyHeroControllers.Count > 0);
         var enemies = battle.EnemySquad.Heroes;
         List<ParticleSystem> Marks(string name) => [.. enemies.SelectMany(hero => hero.SceneObject.Children)
             .Where(child => child.Name == name).Select(mark => mark.GetInChildren<ParticleSystem>(true)!)];
