@@ -138,7 +138,8 @@ public sealed class BattleScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         var speed = game.OpenSquadSelection(Managers.Mission.NextAdventure).BattleSpeed;
 
-        TutorialUI.Instance!.Populate(new ServiceTutorialStepData("", waitType: ServiceTutorialStepData.EWaitType.None));
+        TutorialUI.Instance!.Populate(
+            new ServiceTutorialStepData("", waitType: ServiceTutorialStepData.EWaitType.None));
         var heldWhileShown = speed.IsTutorialOpen;
         TutorialUI.Instance.Hide();
 

@@ -217,7 +217,8 @@ public sealed class ModeBattleTests
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
         List<HeroController> enemies = [.. battle.EnemyHeroControllers];
 
-        var spawned = game.Engine.Await(battle.SpawnEnemy(new ServiceCombatHeroData(9999, 9999), CancellationToken.None));
+        var spawned =
+            game.Engine.Await(battle.SpawnEnemy(new ServiceCombatHeroData(9999, 9999), CancellationToken.None));
 
         Assert.Null(spawned);
         Assert.Equal(enemies, battle.EnemyHeroControllers);
