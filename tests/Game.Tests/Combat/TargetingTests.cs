@@ -9,22 +9,22 @@ public sealed class TargetingTests
     private const int Knight = 1;
 
     [Theory]
-    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'closest'}}", "(3,2)")]
-    [InlineData("{'limit':[{'id':'enemy'}],'selector':{'id':'furthest'}}", "(5,2)")]
-    [InlineData("{'limit':[{'id':'enemy'},{'id':'range','distance':2}],'selector':{'id':'all'}}", "(1,0) (3,2)")]
-    [InlineData("{'limit':[{'id':'enemy'},{'id':'min_range','distance':3}],'selector':{'id':'all'}}", "(5,2)")]
-    [InlineData("{'limit':[{'id':'enemy'},{'id':'enemy_in_range','distance':2}],'selector':{'id':'all'}}", "")]
-    [InlineData("{'limit':[{'id':'enemy'},{'id':'enemy_in_range','distance':3}],'selector':{'id':'all'}}", "(1,0) (3,2) (5,2)")]
-    [InlineData("{'limit':[{'id':'not','limit':[{'id':'enemy'}]},{'id':'hero'}],'selector':{'id':'all'}}", "(1,2) (2,2)")]
-    [InlineData("{'limit':[{'id':'ally'},{'id':'not_self'}],'selector':{'id':'all'}}", "(2,2)")]
-    [InlineData("{'limit':[{'id':'or','limit':[{'id':'self'},{'id':'tile'}]},{'id':'range','distance':0}],'selector':{'id':'all'}}", "(1,2) (1,2)")]
-    [InlineData("{'limit':[{'id':'empty_tile'},{'id':'range','distance':1}],'selector':{'id':'all'}}", "(0,1) (0,2) (0,3) (1,1) (1,3)")]
-    [InlineData("{'limit':[{'id':'within_range_of_enemy','distance':2},{'id':'ally'}],'selector':{'id':'all'}}", "(2,2)")]
-    public void LimitsFilterAndSelectorsOrderTheCandidates(string target, string expected)
+    [InlineData("{'id':'enemy'}", "closest", "(3,2)")]
+    [InlineData("{'id':'enemy'}", "furthest", "(5,2)")]
+    [InlineData("{'id':'enemy'},{'id':'range','distance':2}", "all", "(1,0) (3,2)")]
+    [InlineData("{'id':'enemy'},{'id':'min_range','distance':3}", "all", "(5,2)")]
+    [InlineData("{'id':'enemy'},{'id':'enemy_in_range','distance':2}", "all", "")]
+    [InlineData("{'id':'enemy'},{'id':'enemy_in_range','distance':3}", "all", "(1,0) (3,2) (5,2)")]
+    [InlineData("{'id':'not','limit':[{'id':'enemy'}]},{'id':'hero'}", "all", "(1,2) (2,2)")]
+    [InlineData("{'id':'ally'},{'id':'not_self'}", "all", "(2,2)")]
+    [InlineData("{'id':'or','limit':[{'id':'self'},{'id':'tile'}]},{'id':'range','distance':0}", "all", "(1,2) (1,2)")]
+    [InlineData("{'id':'empty_tile'},{'id':'range','distance':1}", "all", "(0,1) (0,2) (0,3) (1,1) (1,3)")]
+    [InlineData("{'id':'within_range_of_enemy','distance':2},{'id':'ally'}", "all", "(2,2)")]
+    public void LimitsFilterAndSelectorsOrderTheCandidates(string limits, string selector, string expected)
     {
         using var arena = Layout(out var actor);
 
-        var targets = Find(arena, actor, target);
+        var targets = Find(arena, actor, $"{{'limit':[{limits}],'selector':{{'id':'{selector}'}}}}");
 
         Assert.Equal(expected, string.Join(' ', targets.Select(Cell).Order(StringComparer.Ordinal)));
     }
@@ -156,7 +156,8 @@ public sealed class TargetingTests
         TargetingUtils.GetTargetsForSkill(arena.Battle, actor, level, ref targeting);
 
         // Along the row from (1, 2) to (5, 2) stand the ally at (2, 2) and the enemy at (3, 2), and the actor itself.
-        Assert.Equal("(1,2) (2,2) (3,2) (5,2)", string.Join(' ', targeting.Targets[1].Select(Cell).Order(StringComparer.Ordinal)));
+        var onThePath = targeting.Targets[1].Select(Cell).Order(StringComparer.Ordinal);
+        Assert.Equal("(1,2) (2,2) (3,2) (5,2)", string.Join(' ', onThePath));
     }
 
     [Fact]
@@ -233,7 +234,8 @@ public sealed class TargetingTests
         var enemy = arena.Add(Knight, 2, new Cell(0, 2));
         var steps = actor.Model.BasicSkill!.SkillLevel.Steps;
 
-        var (cell, target) = TargetingUtils.FindSkillsMainAttackTarget(arena.Battle, actor, steps, TargetingData.Create([]));
+        var (cell, target) =
+            TargetingUtils.FindSkillsMainAttackTarget(arena.Battle, actor, steps, TargetingData.Create([]));
         var none = arena.Field.GetOptimumAttackCellInRange(actor, [], (1, 1));
 
         Assert.Equal((new Cell(1, 2), (ISkillTarget)enemy), (cell, target));
