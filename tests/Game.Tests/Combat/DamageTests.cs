@@ -22,7 +22,8 @@ public sealed class DamageTests
 
         var hit = (DamagePhysicalTracking)arena.Apply(attacker, defender, $"{{'id':'damage_physical','x':{value}}}");
 
-        Assert.Equal((1500 - dealt, dealt, mitigation), (defender.Model.Stats.Health.Value(), hit.Value, hit.armorMitigation));
+        Assert.Equal(
+            (1500 - dealt, dealt, mitigation), (defender.Model.Stats.Health.Value(), hit.Value, hit.armorMitigation));
         Assert.Equal(dealt.ToString(), arena.Battle.Texts[^1].Text);
     }
 
@@ -41,7 +42,8 @@ public sealed class DamageTests
 
         var tracking = arena.Apply(attacker, defender, $"{{'id':'damage_energy','x':{hit}}}");
 
-        Assert.Equal((defenceAfter, healthAfter, dealt), (stats.Defense.Value(), stats.Health.Value(), (int)tracking.Value));
+        Assert.Equal(
+            (defenceAfter, healthAfter, dealt), (stats.Defense.Value(), stats.Health.Value(), (int)tracking.Value));
         Assert.Equal(($"{hit}", dealt > 0), (arena.Battle.Texts[^1].Text, defender.Hits.Count == 1));
     }
 

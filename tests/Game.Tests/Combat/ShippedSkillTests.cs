@@ -38,13 +38,13 @@ public sealed class ShippedSkillTests
         arena.Run(1);
 
         var unreached = new List<string>();
-        foreach (var model in unit.Model.AllSkillModels.Where(model => model.Skill.Type != ServiceSkillData.SkillType.passive))
+        // A summon's skills may look for its summoner, and this one was not called.
+        var looksForASummoner = unit.Model.HeroData.Definition.AllSkills.Any(IsForSummoner);
+        var active = unit.Model.AllSkillModels.Where(model => model.Skill.Type != ServiceSkillData.SkillType.passive);
+        foreach (var model in active)
         {
-            // A summon's skills may look for its summoner, and this one was not called.
-            if (!Cast(arena, unit, model) && unit.Model.HeroData.Definition.AllSkills.All(skill => !IsForSummoner(skill)))
-            {
+            if (!Cast(arena, unit, model) && !looksForASummoner)
                 unreached.Add($"{unit.Model.HeroData.Definition.Name}: {model.Skill.Name}");
-            }
         }
 
         foreach (var passive in unit.Model.HeroData.Definition.PassiveSkills)

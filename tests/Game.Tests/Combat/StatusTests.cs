@@ -35,7 +35,8 @@ public sealed class StatusTests
         var strength = arena.Apply(knight, knight, "{'id':'strength','x':20}");
         arena.Run(30, step: 1);
 
-        Assert.Equal((-2147483648f, false, true), (strength.Duration, strength.RequiresHealthbarUpdate, strength.IsActive()));
+        Assert.Equal(
+            (-2147483648f, false, true), (strength.Duration, strength.RequiresHealthbarUpdate, strength.IsActive()));
     }
 
     [Fact]
@@ -127,7 +128,8 @@ public sealed class StatusTests
         using var arena = new Arena();
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
 
-        var error = Assert.Throws<InvalidOperationException>(() => arena.Apply(knight, knight, "{'id':'armor_OLD_VALUE'}"));
+        var error = Assert.Throws<InvalidOperationException>(
+            () => arena.Apply(knight, knight, "{'id':'armor_OLD_VALUE'}"));
 
         Assert.Equal("Status type does not exist armor_OLD_VALUE.", error.Message);
     }
@@ -148,7 +150,9 @@ public sealed class StatusTests
         var onlyHeals = cast.MatchesLogFilter(new LogFilter(status: StatusType.heal));
 
         Assert.Equal(
-            "0.00s :: Sir Aldren#0 - Shield Wall @ lv 1 (card)\n\tPhysical Damage > Sir Aldren#0: Health 1500→1400\n\t\tBase 100\n",
+            "0.00s :: Sir Aldren#0 - Shield Wall @ lv 1 (card)\n"
+            + "\tPhysical Damage > Sir Aldren#0: Health 1500→1400\n"
+            + "\t\tBase 100\n",
             log.ToString());
         Assert.False(onlyHeals);
     }

@@ -87,7 +87,8 @@ public sealed class SummonTests
         var moth = Summon(arena, mother, 2, mother.FieldAgent.CurrentCell);
 
         // Around (1, 0) the ring runs (0, -1), (1, -1), (2, 0): the first two lie off the field.
-        Assert.Equal((new Cell(2, 0), new Cell(2, 0)), (Unit(moth).Mover.CurrentCell, Unit(moth).FieldAgent.DestinationCell));
+        Assert.Equal(
+            (new Cell(2, 0), new Cell(2, 0)), (Unit(moth).Mover.CurrentCell, Unit(moth).FieldAgent.DestinationCell));
     }
 
     [Fact]

@@ -74,7 +74,8 @@ public sealed class TimelineTests
 
         public override void Update() => Updates++;
 
-        public override void Log(StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
+        public override void Log(
+            StringBuilder strBuilder, int indent, bool useRichTextFormating, LogFilter filterSettings)
         {
         }
     }

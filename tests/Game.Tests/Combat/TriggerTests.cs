@@ -106,7 +106,8 @@ public sealed class TriggerTests
         Assert.Equal(4, Count("{'id':'count_status_duration','status_id':'stun'}"));
         Assert.Equal(1, Count("{'id':'count_ally_in_range','range':2}"));
         Assert.Equal(2, Count("{'id':'count_ally_in_range','range':2,'count_self':true}"));
-        Assert.Equal(1, Count("{'id':'count_ally_conditional','conditional':{'id':'health_less_than','hero':'target','x':100}}"));
+        var hurtAlly = "{'id':'health_less_than','hero':'target','x':100}";
+        Assert.Equal(1, Count($"{{'id':'count_ally_conditional','conditional':{hurtAlly}}}"));
     }
 
     [Fact]
