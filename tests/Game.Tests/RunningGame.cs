@@ -41,7 +41,9 @@ public sealed class RunningGame : IDisposable
 
     public LocalServer Server { get; }
 
-    /// <summary>What the platform's store signs its receipts with, for a test that buys without the store's popup.</summary>
+    /// <summary>
+    /// What the platform's store signs its receipts with, for a test that buys without the store's popup.
+    /// </summary>
     public byte[] PurchaseKey => _options.PurchaseStandInKey!;
     public Network Network { get; } = new();
     public HeadlessEngine Engine { get; private set; } = null!;
@@ -96,8 +98,8 @@ public sealed class RunningGame : IDisposable
         string battleID, BattleType type, WinConditionRequirement? winConditions = null)
     {
         Managers.Combat.StartBattle(battleID, type, winConditions);
-        Engine.RunUntil(() =>
-            BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+        Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false } battle
+            && battle.SetupState == SquadSetupState.SquadSelection);
         return BattleController.Instance!;
     }
 
@@ -119,7 +121,9 @@ public sealed class RunningGame : IDisposable
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 
     /// <summary>Quits, and launches again on the same device without stepping.</summary>
-    /// <param name="accountServer">The address under which the game takes its server to be another than the built-in one.</param>
+    /// <param name="accountServer">
+    /// The address under which the game takes its server to be another than the built-in one.
+    /// </param>
     public void Relaunch(string? accountServer = null)
     {
         Engine.Quit();
