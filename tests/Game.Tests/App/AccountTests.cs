@@ -24,7 +24,8 @@ public sealed class AccountTests
         AuthenticationManager.UserID = "424242";
 
         game.Relaunch();
-        game.Engine.RunUntil(() => Scenes.Find<AccountConflictWarningPopup>() is { SceneObject.ActiveInHierarchy: true });
+        game.Engine.RunUntil(
+            () => Scenes.Find<AccountConflictWarningPopup>() is { SceneObject.ActiveInHierarchy: true });
 
         Assert.Equal("424242", AuthenticationManager.UserID);
         Assert.False(Managers.Authentication.NewUser);

@@ -9,7 +9,8 @@ public sealed class EndCombatTests
         using var game = new RunningGame();
         var report = new BattleAnalyticsStats(BattleOutcome.Surrendered, [], [], 0, CombatEventLog: null);
 
-        var ending = ServerAPI.EndCombat("1", BattleType.Adventure, BattleOutcome.Surrendered, report, JSONObject.arr, "");
+        var ending =
+            ServerAPI.EndCombat("1", BattleType.Adventure, BattleOutcome.Surrendered, report, JSONObject.arr, "");
         game.Engine.Await(ending);
 
         Assert.Equal("[]", game.Network.FormsOf("endCombat")[^1]["combat_log"]);

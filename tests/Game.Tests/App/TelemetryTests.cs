@@ -105,7 +105,8 @@ public sealed class TelemetryTests
         log.LogCombatEvent(CombatEventType.special_played, hero);
         var stored = AppExitData.Load();
         Assert.Equal(JsonConvert.SerializeObject(record), stored);
-        Assert.Equal("special_played", (string?)Assert.Single(JsonNode.Parse(stored)!["combat_log"]!.AsArray())!["combat_event"]);
+        var logged = Assert.Single(JsonNode.Parse(stored)!["combat_log"]!.AsArray());
+        Assert.Equal("special_played", (string?)logged!["combat_event"]);
     }
 
     [Fact]

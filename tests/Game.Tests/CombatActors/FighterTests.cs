@@ -275,7 +275,8 @@ public sealed class FighterTests
     {
         var marks = new SegmentMarks();
         marks.Show([new(50, false)], width: 100, height: 20);
-        List<HeroHealthBar.SegmentCell> cells = [new(30, false), new(30, true), new(30, false), new(30, true), new(30, false)];
+        List<HeroHealthBar.SegmentCell> cells =
+            [new(30, false), new(30, true), new(30, false), new(30, true), new(30, false)];
         marks.Show(cells, width: 100, height: 20);
 
         Assert.Equal([30f, 60f, 90f, 100f], marks.Marks.Select(mark => mark.Area.Right));
@@ -341,7 +342,8 @@ public sealed class FighterTests
         var battle = Skirmish.Create();
         var (knight, foe) = PlaceDuel(game, battle);
         StatusTracking Put(float duration) => PutLasting(knight, foe, status, duration);
-        int Marks() => foe.SceneObject.Children.Count(child => child.GetInChildren<SkillEffectStatusLoop>() is not null);
+        int Marks() =>
+            foe.SceneObject.Children.Count(child => child.GetInChildren<SkillEffectStatusLoop>() is not null);
         bool IconShown() => IsIconShown(foe, status);
 
         var first = Put(1);

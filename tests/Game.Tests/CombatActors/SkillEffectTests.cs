@@ -228,7 +228,8 @@ public sealed class SkillEffectTests
         void Cast()
         {
             var action = new ActionData(knight, bash) { Effects = new SkillEffects(knight.Weapon) };
-            action.PopulateLists(SkillActivationHelper.CreateTargeting(knight.BattleController, knight, bash.SkillLevel));
+            action.PopulateLists(
+                SkillActivationHelper.CreateTargeting(knight.BattleController, knight, bash.SkillLevel));
             action.Triggered(HeroAnimatorEvent.AnimationEventType.Standard, 1, bash.SkillLevel.Steps[0].Index);
         }
 

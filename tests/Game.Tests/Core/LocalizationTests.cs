@@ -46,7 +46,8 @@ public sealed class LocalizationTests
     public void LabelsGoneInAnyOrderNoLongerFollowAndTheRestStillDo()
     {
         using var game = new RunningGame();
-        var labels = Enumerable.Range(0, 6).Select(_ => Show(new QyvTextMeshPro { LocalizationKey = "STORE" })).ToList();
+        var labels =
+            Enumerable.Range(0, 6).Select(_ => Show(new QyvTextMeshPro { LocalizationKey = "STORE" })).ToList();
         game.Engine.Step();
         int[] gone = [4, 0, 2];
         foreach (var i in gone)
