@@ -252,7 +252,8 @@ public sealed class BakedGroupTests : CanvasFixture
         else
         {
             var list = new ScrollView();
-            list.Content = Child(Child(_card, list), new Image { Sprite = Sprites.White, Color = Color.Blue }).RectTransform;
+            var filler = new Image { Sprite = Sprites.White, Color = Color.Blue };
+            list.Content = Child(Child(_card, list), filler).RectTransform;
         }
 
         for (var i = 0; i < 3; i++)

@@ -42,7 +42,8 @@ public sealed class LabelTests : CanvasFixture
     }
 
     private static List<ushort> GlyphsOf(string text) =>
-        [.. new ShapedText(StyledText.Plain(text), Font.SemiBold, FontStyles.Normal).Glyphs.Select(glyph => glyph.Shape.Id)];
+        [.. new ShapedText(StyledText.Plain(text), Font.SemiBold, FontStyles.Normal).Glyphs
+            .Select(glyph => glyph.Shape.Id)];
 
     [Fact]
     public void NobrMovesItsWordsToTheNextLineTogether()
