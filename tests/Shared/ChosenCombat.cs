@@ -29,7 +29,9 @@ public static class ChosenCombat
             },
         });
 
-    /// <summary>A unit at power 100, on its side's place: players to the left of the centre, enemies to the right.</summary>
+    /// <summary>
+    /// A unit at power 100, on its side's place: players to the left of the centre, enemies to the right.
+    /// </summary>
     private static object Hero(int unit, int uid, int place, int side) => new
     {
         hero_id = unit,
