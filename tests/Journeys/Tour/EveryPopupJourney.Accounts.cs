@@ -6,7 +6,9 @@ public partial class EveryPopupJourney
 {
     private const string ConnectionError = "Error occurred while waiting for server response";
 
-    /// <summary>What a player meets away from the game's screens: a server that stops answering, and time away.</summary>
+    /// <summary>
+    /// What a player meets away from the game's screens: a server that stops answering, and time away.
+    /// </summary>
     private IEnumerable<(string Name, Action Reach)> AwayVisits() =>
     [
         ("debug-change-account", () =>
@@ -60,12 +62,15 @@ public partial class EveryPopupJourney
         UntilHome();
     }
 
-    /// <summary>The server stops answering while the player looks at a leaderboard, and answers again on retry.</summary>
+    /// <summary>
+    /// The server stops answering while the player looks at a leaderboard, and answers again on retry.
+    /// </summary>
     private void LoseTheServer()
     {
         Network.Weather = _ => NetworkFault.RequestLost;
         Taps("EVENTS tab", "Event Wagon Cup");
-        Until(() => Scenes.FindAll<LostConnectionPopup>().Any(popup => Sight.IsShown(popup.SceneObject)) && Sees("LOST_CONNECTION_RETRY"),
+        Until(() => Scenes.FindAll<LostConnectionPopup>().Any(popup => Sight.IsShown(popup.SceneObject))
+                && Sees("LOST_CONNECTION_RETRY"),
             within: 120, "the lost connection");
         _reached.Add(PopupCatalogue.ResourcePathOf(typeof(LostConnectionPopup))!);
         Shot("lost-connection");

@@ -6,15 +6,19 @@ public partial class EveryPopupJourney
     private IEnumerable<(string Name, Action Reach)> AlertVisits() =>
     [
         ("events-battleground", () => Taps("EVENTS tab", "Battleground strip")),
-        ("events-battleground-detail", () => Taps("EVENTS tab", "Event Siege of the Hollow Mountain > Battleground effect")),
+        ("events-battleground-detail",
+            () => Taps("EVENTS tab", "Event Siege of the Hollow Mountain > Battleground effect")),
         ("events-tier-rewards", () => Taps(
-            "EVENTS tab", "Event Trials of the Marsh", "TRIALS_LEADERBOARD", "Event Windy Peak Dash", "Info", "More rewards")),
+            "EVENTS tab", "Event Trials of the Marsh", "TRIALS_LEADERBOARD", "Event Windy Peak Dash", "Info",
+            "More rewards")),
         ("community-link", () => Taps("MENU tab", "community", "COMMUNITY_FORUM")),
         ("fight-log", FightWithTheLogOpen),
         ("review", AnswerTheReview),
     ];
 
-    /// <summary>What a player just past the tutorial meets: locks, shortfalls and the first offer of notifications.</summary>
+    /// <summary>
+    /// What a player just past the tutorial meets: locks, shortfalls and the first offer of notifications.
+    /// </summary>
     private IEnumerable<(string Name, Action Reach)> NewcomerVisits() =>
     [
         ("newcomer-locked-lair", () => Taps("LAIR tab")),
@@ -69,8 +73,9 @@ public partial class EveryPopupJourney
         for (var taps = 0; taps < 4 && !IsHome; taps++)
         {
             NotePopups();
-            if (Sight.Find("Hero Unlocked Popup > Continue").FirstOrDefault(node => Sight.ReachablePoint(node) is not null) is { } reveal)
-                Tap(Sight.CentreOf(reveal));
+            if (Sight.Find("Hero Unlocked Popup > Continue").Select(Sight.ReachablePoint)
+                .FirstOrDefault(point => point is not null) is { } reveal)
+                Tap(reveal);
             else if (Sees("CONTINUE"))
                 Tap("CONTINUE");
             Pass(1.5f);
@@ -129,7 +134,8 @@ public partial class EveryPopupJourney
                 NotePopups();
                 Press(Key.Escape);
             }
-            else if (Sight.Find("LevelUp").Select(Sight.ReachablePoint).FirstOrDefault(point => point is not null) is { } levelUp)
+            else if (Sight.Find("LevelUp").Select(Sight.ReachablePoint)
+                .FirstOrDefault(point => point is not null) is { } levelUp)
             {
                 Hold(levelUp, seconds: 2);
             }

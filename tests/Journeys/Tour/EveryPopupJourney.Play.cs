@@ -6,7 +6,9 @@ public partial class EveryPopupJourney
 
     private static BattleController Battle => BattleController.Instance!;
 
-    /// <summary>The next mission from the home screen: a hero's card before the fight, and its statistics after.</summary>
+    /// <summary>
+    /// The next mission from the home screen: a hero's card before the fight, and its statistics after.
+    /// </summary>
     private void FightTheNextMission()
     {
         TapBattleAtHome();
@@ -138,7 +140,9 @@ public partial class EveryPopupJourney
         Opens<LairRoomPopup>();
     }
 
-    /// <summary>The market draws its offers at random, so the player picks whichever item, not gear, is on sale.</summary>
+    /// <summary>
+    /// The market draws its offers at random, so the player picks whichever item, not gear, is on sale.
+    /// </summary>
     private void OpenAMarketOffer()
     {
         Taps("MENU tab", "black_market");
@@ -153,10 +157,12 @@ public partial class EveryPopupJourney
     }
 
     private static IEnumerable<SceneObject> RankedLines =>
-        Scenes.Objects().Where(node => node.Name.StartsWith("Ranked ", StringComparison.Ordinal) && Sight.IsShown(node));
+        Scenes.Objects()
+            .Where(node => node.Name.StartsWith("Ranked ", StringComparison.Ordinal) && Sight.IsShown(node));
 
     private static LairSlot? SlotOf(string room) =>
         Scenes.FindAll<LairSlot>().FirstOrDefault(slot => slot.RoomDef?.Name == room);
 
-    private static float Off(LairSlot slot) => MathF.Abs(slot.FocusPoint.Y - Scenes.FindAll<LairController>().Single().camController.MapCamPannerPosition.Y);
+    private static float Off(LairSlot slot) =>
+        MathF.Abs(slot.FocusPoint.Y - Scenes.FindAll<LairController>().Single().camController.MapCamPannerPosition.Y);
 }

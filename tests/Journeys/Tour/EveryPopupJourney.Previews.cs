@@ -2,7 +2,9 @@ namespace Hexhold.Journeys.Tour;
 
 public partial class EveryPopupJourney
 {
-    /// <summary>The previews, reward lists and cards that open from what the store, the clans and the heroes show.</summary>
+    /// <summary>
+    /// The previews, reward lists and cards that open from what the store, the clans and the heroes show.
+    /// </summary>
     private IEnumerable<(string Name, Action Reach)> PreviewVisits() =>
     [
         ("store-bundle", () => Taps("STORE tab", "Categories > Featured", "Wayfarer's Bundle")),

@@ -66,7 +66,9 @@ public partial class EveryPopupJourney
         }),
     ];
 
-    /// <summary>Follows a way to a screen; where it leads to the room that the screen needs, builds it and goes again.</summary>
+    /// <summary>
+    /// Follows a way to a screen; where it leads to the room that the screen needs, builds it and goes again.
+    /// </summary>
     private void FollowOrBuild(params string[] way)
     {
         Taps(way);
@@ -121,7 +123,8 @@ public partial class EveryPopupJourney
 
     private static long? FirstPlayedSiegeMatch() =>
         Managers.Events.CurrentClanSiegeEvent is { } siege
-        && Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus?.Matches.Find(match => match.IsFinished) is { } match
+        && Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus?.Matches
+            .Find(match => match.IsFinished) is { } match
             ? match.MatchID
             : null;
 

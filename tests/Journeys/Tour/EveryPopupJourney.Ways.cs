@@ -9,7 +9,8 @@ public partial class EveryPopupJourney
     [
         ("store", () => Taps("STORE tab")),
         ("store-box", () => Taps("STORE tab", "Categories > Boxes", "Daily Box")),
-        ("store-box-opening", () => Taps("STORE tab", "Categories > Boxes", "Daily Box", "Store Box Details Popup > Buy")),
+        ("store-box-opening",
+            () => Taps("STORE tab", "Categories > Boxes", "Daily Box", "Store Box Details Popup > Buy")),
         ("store-chance-pack", () => Taps("STORE tab", "Categories > Featured", "Hero Spotlight")),
         ("store-multi-use", () => Taps("STORE tab", "Categories > Heroes", "Hero Chance Pack")),
         ("store-gems", () => Taps("STORE tab", "Categories > Featured", "Pouch of Gems")),
@@ -49,7 +50,8 @@ public partial class EveryPopupJourney
         ("hero-booster", () => Taps("Hero booster")),
         ("featured-offer", () => Taps("Floating offer")),
         ("boosts", () => Taps("MENU tab", "boosts")),
-        ("drop-rates", () => Taps("STORE tab", "Categories > Heroes", "Hero Chance Pack", "Item Multi Use Popup > Odds")),
+        ("drop-rates",
+            () => Taps("STORE tab", "Categories > Heroes", "Hero Chance Pack", "Item Multi Use Popup > Odds")),
         ("hero-ascend", () => Taps("HEROES tab", "Sir Aldren", "Hero Detail Popup > Ascend")),
         ("hero-compare", () =>
         {
@@ -65,7 +67,8 @@ public partial class EveryPopupJourney
         ("events-mode-info", () => Taps(
             "EVENTS tab", "Event The Iron Target", "Event Damage Check Detail Popup > Mode info")),
         ("events-trials", () => Taps("EVENTS tab", "Event Trials of the Marsh")),
-        ("leaderboard-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "TRIALS_LEADERBOARD", "Event Windy Peak Dash")),
+        ("leaderboard-trial",
+            () => Taps("EVENTS tab", "Event Trials of the Marsh", "TRIALS_LEADERBOARD", "Event Windy Peak Dash")),
         ("campaign-trial", () => Taps("EVENTS tab", "Event Trials of the Marsh", "Event Trials of Skill")),
         ("fight", FightTheNextMission),
         ("clan-own", FoundAClan),

@@ -63,7 +63,8 @@ public partial class EveryPopupJourney : Journey
         }
         catch (JourneyException fault)
         {
-            var open = OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject)).Select(popup => popup.SceneObject.Name);
+            var open = OpenPopups.Where(popup => Sight.IsShown(popup.SceneObject))
+                .Select(popup => popup.SceneObject.Name);
             _missed.Add($"{name}: {fault.Message} (on show: {string.Join(", ", open)})");
             if (fault is ScreenFaultException)
                 _screenFaults.Add(_missed[^1]);
@@ -74,7 +75,9 @@ public partial class EveryPopupJourney : Journey
         }
     }
 
-    /// <summary>Plays a part of the tour that starts afresh, and notes where it stopped if it could not go on.</summary>
+    /// <summary>
+    /// Plays a part of the tour that starts afresh, and notes where it stopped if it could not go on.
+    /// </summary>
     private void OnANewDevice(string name, Action play)
     {
         try
@@ -121,7 +124,9 @@ public partial class EveryPopupJourney : Journey
         }
 
         // A screen without the navigation bar is left by the back key, as its own back button does.
-        for (var tries = 0; tries < 3 && Managers.Screen.CurrentScreen != TScreen.Adventure && !Sees("ADVENTURE tab"); tries++)
+        for (var tries = 0;
+            tries < 3 && Managers.Screen.CurrentScreen != TScreen.Adventure && !Sees("ADVENTURE tab");
+            tries++)
         {
             Press(Key.Escape);
             Pass(1);
