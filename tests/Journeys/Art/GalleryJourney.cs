@@ -199,7 +199,8 @@ public sealed partial class GalleryJourney : Journey
         {
             _ when key.StartsWith("effects/status/", StringComparison.Ordinal) =>
                 Content.Load<StatusArtAsset>(key.Replace("effects/status/", "statuses/")).Effects[^1].Effect.SpawnPoint,
-            _ when key.StartsWith("effects/held/", StringComparison.Ordinal) => new EffectSpawn(EffectSpawn.Location.Root),
+            _ when key.StartsWith("effects/held/", StringComparison.Ordinal) =>
+                new EffectSpawn(EffectSpawn.Location.Root),
             _ => new EffectSpawn(EffectSpawn.Location.Midpoint),
         };
         effect.Transform.Position = spot + Vector3.UnitY * spawn.SpawnLocation switch

@@ -34,7 +34,8 @@ public sealed class FirstBattleJourney : Journey
 
     private void WatchTheDemo()
     {
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete },
+        Until(
+            () => BattleController.Instance is { IsMainScreenDemoRunning: true, SetupState: SquadSetupState.Complete },
             within: 20, "the demo battle");
         Pass(3);
         Shot("home");

@@ -36,7 +36,8 @@ public sealed class SquadAndCardsJourney : Journey
 
     private void ChooseTheSquad()
     {
-        var card = Scenes.FindAll<HeroCard>().First(card => card.heroData is not null && Sight.IsShown(card.SceneObject));
+        var card = Scenes.FindAll<HeroCard>()
+            .First(card => card.heroData is not null && Sight.IsShown(card.SceneObject));
         var placed = Battle.SquadSetup!.SelectedHeroes.Count;
         Tap(card);
         Assert.Equal(placed - 1, Battle.SquadSetup.SelectedHeroes.Count);
@@ -77,7 +78,8 @@ public sealed class SquadAndCardsJourney : Journey
     private void PlaceAHero()
     {
         var hero = Scenes.FindAll<HeroSwapper>().First(swapper => Sight.IsShown(swapper.SceneObject));
-        var free = Scenes.FindAll<PlacementHex>().First(tile => tile.CurrentHero is null && Sight.IsShown(tile.SceneObject));
+        var free = Scenes.FindAll<PlacementHex>()
+            .First(tile => tile.CurrentHero is null && Sight.IsShown(tile.SceneObject));
         var grab = PointOf(hero);
         var feet = Battle.WorldCamera.WorldToScreenPoint(hero.Transform.Position).AsVector2();
         Drag(grab, Sight.CentreOf(free.SceneObject) + (grab - feet), beforeRelease: () => Shot("dragging"));

@@ -33,7 +33,8 @@ public partial class CampaignJourney : Journey
             Win(mission);
 
         _log.Report(Time.FrameCount - firstFrame, clock.Elapsed);
-        Assert.True(_log.FirstLoss > FirstMissionsWonAsTheyAre, $"mission {_log.FirstLoss} was lost as the heroes came");
+        Assert.True(
+            _log.FirstLoss > FirstMissionsWonAsTheyAre, $"mission {_log.FirstLoss} was lost as the heroes came");
         for (var number = 1; number <= Acts; number++)
         {
             var act = Managers.Mission.GetAdventureAct(number)!;

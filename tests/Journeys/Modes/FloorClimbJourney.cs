@@ -97,7 +97,8 @@ public sealed class FloorClimbJourney : Journey
         Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
             "the squad selection");
         Tap("Fight > Battle");
-        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        Until(
+            () => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Zelcast && !Managers.Screen.InTransition, within: 30,
             "the way back to the tower");

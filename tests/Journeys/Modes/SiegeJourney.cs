@@ -114,7 +114,8 @@ public sealed class SiegeJourney : Journey
         Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
             "the squad selection");
         Tap("Fight > Battle");
-        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        Until(
+            () => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
         Assert.True(BattleController.Instance!.IsWinner, "the weakest defender held");
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
@@ -133,10 +134,12 @@ public sealed class SiegeJourney : Journey
     private void ReadTheTabs()
     {
         Tap("SIEGE_TAB_CLAN");
-        Until(() => Rows<ClanSiegeClanMemberElement>(See("Siege scores")).Count >= 3, within: 10, "the members by siege");
+        Until(
+            () => Rows<ClanSiegeClanMemberElement>(See("Siege scores")).Count >= 3, within: 10, "the members by siege");
         Shot("clan-by-siege");
         Tap("SIEGE_SCOPE_MATCH");
-        Until(() => Rows<ClanSiegeClanMemberElement>(See("Match scores")).Count >= 3, within: 10, "the members by match");
+        Until(
+            () => Rows<ClanSiegeClanMemberElement>(See("Match scores")).Count >= 3, within: 10, "the members by match");
         Shot("clan-by-match");
         Tap("SIEGE_TAB_RANKINGS");
         See("My clan");

@@ -226,7 +226,9 @@ public sealed class PolishJourney : Journey
     private static List<HeroCard> ShownCards() =>
         [.. Scenes.FindAll<HeroCard>().Where(card => card.heroData is not null && Sight.IsShown(card.SceneObject))];
 
-    /// <summary>The home screen's stage title follows the language chosen while it was hidden behind the menu.</summary>
+    /// <summary>
+    /// The home screen's stage title follows the language chosen while it was hidden behind the menu.
+    /// </summary>
     private void SwitchToSpanishAndGoHome()
     {
         Tap("MENU tab");
@@ -237,7 +239,8 @@ public sealed class PolishJourney : Journey
         Tap("ADVENTURE tab");
         SeeGone<MainMenuPopup>();
         Until(() => Scenes.FindAll<AdventureProgressDisplay>().Single().SceneObject
-                .GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text.StartsWith("Aventura ", StringComparison.Ordinal)),
+                .GetAllInChildren<QyvTextMeshPro>()
+                .Any(label => label.Text.StartsWith("Aventura ", StringComparison.Ordinal)),
             within: 3, "the stage title in Spanish");
         Shot("home-es");
     }
