@@ -8,6 +8,7 @@ using Hexhold.AsyncBoxes;
 
 namespace Hexhold.Build.Tests;
 
+/// <summary>The profile that lists the methods of every async method's box for the ahead-of-time compiler.</summary>
 public sealed class BoxProfileTests
 {
     private static readonly Type VoidResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult")!;
@@ -44,12 +45,15 @@ public sealed class BoxProfileTests
     [Fact]
     public void TheProfileListsEveryBoxMethodUnderItsAssembly()
     {
-        var path = Path.Combine(Directory.CreateTempSubdirectory().FullName, "boxes.mibc");
+        var folder = Directory.CreateTempSubdirectory("hexhold-boxes-");
+        var path = Path.Combine(folder.FullName, "boxes.mibc");
         var assembly = typeof(BoxProfileTests).Assembly;
 
         var count = BoxProfile.Write(path, assembly);
+        var profile = File.ReadAllBytes(path);
+        folder.Delete(recursive: true);
 
-        using var pe = new PEReader(File.OpenRead(path));
+        using var pe = new PEReader(new MemoryStream(profile));
         var metadata = pe.GetMetadataReader();
         var dictionary = Body(pe, metadata, "AssemblyDictionary");
         Assert.Equal(
