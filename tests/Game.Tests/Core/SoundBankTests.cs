@@ -1,5 +1,6 @@
-namespace Hexhold.Game.Tests;
+namespace Hexhold.Game.Tests.Core;
 
+/// <summary>The sounds that the game makes for itself, one for every name that the game plays.</summary>
 public sealed class SoundBankTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();
