@@ -3,6 +3,10 @@ using Newtonsoft.Json.Linq;
 
 namespace Hexhold.Game.Tests.App;
 
+/// <summary>
+/// The player's account: signing in, the account a device keeps, the data cached between runs, consent and a level's
+/// progress.
+/// </summary>
 public sealed class AccountTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.App;
 
+/// <summary>The report that the server is sent when a battle ends.</summary>
 public sealed class EndCombatTests
 {
     // The server refuses a battle it never started; what matters is that the request is made and nothing throws.

@@ -3,6 +3,7 @@ using Hexhold.Journeys;
 
 namespace Hexhold.Game.Tests.App;
 
+/// <summary>The game's line to the server: how a request travels, is repeated, held, cancelled and given up.</summary>
 public sealed class ServerLinkTests
 {
     [Theory]

@@ -3,6 +3,10 @@ using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.App;
 
+/// <summary>
+/// What the game reports of its runs: the marks of the start-up, timed segments, milestones, and how the last run
+/// ended.
+/// </summary>
 public sealed class TelemetryTests
 {
     [Fact]

@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>
+/// Content loaded for a picture: what shows while it comes, what is given back, and how many downloads run at once.
+/// </summary>
 public sealed class AssetTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

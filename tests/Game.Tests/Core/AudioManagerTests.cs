@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>The player's volumes, effects played over one another, and the music's fades.</summary>
 public sealed class AudioManagerTests
 {
     // Sounds are kept as 16-bit samples, so a level is right to within a step of those.

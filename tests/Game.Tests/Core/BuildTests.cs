@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>The build's arguments, the switches that only a debug build may change, and the log file.</summary>
 public sealed class BuildTests
 {
     [Theory]

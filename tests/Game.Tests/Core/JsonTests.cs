@@ -4,6 +4,9 @@ using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>
+/// The client's JSON: its tree read, printed and edited, and records read and written by its serialiser.
+/// </summary>
 public sealed class JsonTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>A data list: its reused elements, the places a change announces, its fills, and its pool.</summary>
 public sealed class ListTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

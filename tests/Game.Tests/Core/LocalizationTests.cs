@@ -3,6 +3,9 @@ using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>
+/// The game's languages: which one a run starts in, how labels follow a switch, and the files and fonts it loads.
+/// </summary>
 public sealed class LocalizationTests
 {
     [Fact]

@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>
+/// The managers' registry: start-up by stages and shutdown, the answers handed to each manager, and singletons.
+/// </summary>
 public sealed class ManagerRegistryTests
 {
     [Fact]

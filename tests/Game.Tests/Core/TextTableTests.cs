@@ -3,6 +3,9 @@ using System.Text.RegularExpressions;
 
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>
+/// The shipped texts: a text for every key in every language, their placeholders and tags, and their words.
+/// </summary>
 public sealed class TextTableTests
 {
     private readonly ILookup<string, string> _english = Read("en");

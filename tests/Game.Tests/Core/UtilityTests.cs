@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Core;
 
+/// <summary>
+/// The small helpers of the game: raced tasks, queued routines, slider steps, paths, escapes and stored calls.
+/// </summary>
 public sealed class UtilityTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -4,6 +4,7 @@ using static SDL.SDL3;
 
 namespace Hexhold.Game.Tests.Desktop;
 
+/// <summary>The desktop host: the game in a real window, as the window comes and goes.</summary>
 public sealed unsafe class DesktopHostTests
 {
     /// <summary>
