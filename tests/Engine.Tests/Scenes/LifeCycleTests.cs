@@ -1,5 +1,8 @@
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Scene objects: the order of their components' lives, their place in the world, and the searches below them.
+/// </summary>
 public sealed class LifeCycleTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -5,6 +5,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// A group baked to a picture: when it is painted, when it is drawn from its picture, and the sheet that groups share.
+/// </summary>
 public sealed class BakedGroupTests : CanvasFixture
 {
     private readonly SceneObject _card;

@@ -2,6 +2,7 @@ using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Canvases inside canvases, of which only the outermost is sorted alone.</summary>
 public sealed class CanvasNestingTests
 {
     [Fact]

@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>A canvas prepared ahead of its frame, with the pictures it will draw baked before it.</summary>
 public sealed class CanvasPreparationTests : CanvasFixture
 {
     private int _paintings;

@@ -2,6 +2,7 @@ using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The kit's controls as a player works them: lists, toggles, sliders and fields.</summary>
 public sealed class ControlTests : CanvasFixture
 {
     private static readonly Rect Field = new(0, 0, 400, 100);

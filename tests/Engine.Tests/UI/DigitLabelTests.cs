@@ -5,6 +5,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// A label of numbers drawn from pictures of its digits, which looks as a label of the same look does.
+/// </summary>
 public sealed class DigitLabelTests : CanvasFixture
 {
     private static readonly TextMaterial Outlined = new()

@@ -4,6 +4,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// How an image fills its box: to whole pixels, clipped to its fill, and as scenery that covers the box.
+/// </summary>
 public sealed class ImageFillTests : CanvasFixture
 {
     /// <summary>

@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>A label's text: shaped, wrapped, fitted, cut short, pointed at and drawn.</summary>
 public sealed class LabelTests : CanvasFixture
 {
     private const string Sentence = "The quick brown fox jumps over the lazy dog";

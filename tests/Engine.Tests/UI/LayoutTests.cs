@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Anchors, rows, columns, grids and long lists, and how they place what they hold.</summary>
 public sealed class LayoutTests : CanvasFixture
 {
     [Fact]

@@ -2,6 +2,7 @@ using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The tags that a label's text may carry, and a player's text, which never becomes tags.</summary>
 public sealed class MarkupTests
 {
     [Theory]
@@ -47,6 +48,7 @@ public sealed class MarkupTests
         Assert.Equal(expected, MarkupParser.Parse($"<size={size}>a").Styles[0].Size.At(40));
 }
 
+/// <summary>The styles that a text's tags lend its characters, shared between texts of the same tags.</summary>
 public sealed class MarkupStyleTests
 {
     private const string Name = "<color=white>Ann</color><color=#999>#123</color>";

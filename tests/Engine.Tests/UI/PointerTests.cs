@@ -3,6 +3,7 @@ using Hexhold.Engine.World;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>What the pointer hits, and the presses, clicks and drags that follow.</summary>
 public sealed class PointerTests : CanvasFixture
 {
     private static readonly Rect LowerLeft = new(0, 0, 400, 400);
