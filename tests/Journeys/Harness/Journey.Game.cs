@@ -81,6 +81,14 @@ public abstract partial class Journey
     protected static void AnswerTheAgeGateAsAnAdult() =>
         new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990");
 
+    /// <summary>Answers the age gate on show by pointer, as a player born in that year.</summary>
+    protected void PassTheAgeGateBornIn(int year)
+    {
+        Tap("Birth year");
+        Tap($"{year}");
+        Tap("AGE_GATE_ACCEPT");
+    }
+
     /// <summary>Called at every launch, once the game has started, for what a new run forgets.</summary>
     protected virtual void OnLaunched()
     {

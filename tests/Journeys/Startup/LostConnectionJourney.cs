@@ -139,9 +139,7 @@ public sealed class LostConnectionJourney : Journey
 
         Tap("New game");
         Tap("Yes");
-        Tap("Birth year");
-        Tap("2008");
-        Tap("AGE_GATE_ACCEPT");
+        PassTheAgeGateBornIn(2008);
         UntilHome();
     }
 }

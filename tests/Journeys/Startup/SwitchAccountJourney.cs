@@ -23,9 +23,7 @@ public sealed class SwitchAccountJourney : Journey
         Assert.Equal("7", AuthenticationManager.UserID);
         Tap("New game");
         Tap("Yes");
-        Tap("Birth year");
-        Tap("2008");
-        Tap("AGE_GATE_ACCEPT");
+        PassTheAgeGateBornIn(2008);
         UntilHome();
         Assert.NotEqual(first, AuthenticationManager.UserID);
 

@@ -88,9 +88,7 @@ public partial class EveryPopupJourney
         Until(() => Sees("Birth year"), within: 60, "the age gate");
         _reached.Add(PopupCatalogue.ResourcePathOf(typeof(CoppaPopup))!);
         Shot("age-gate");
-        Tap("Birth year");
-        Tap("2021");
-        Tap("AGE_GATE_ACCEPT");
+        PassTheAgeGateBornIn(2021);
         UntilHome();
         Visit("parental-consent", () =>
         {
@@ -113,9 +111,7 @@ public partial class EveryPopupJourney
         Shot("account-unknown");
         Tap("ACCOUNT_CONFLICT_NEW_GAME");
         Tap("Yes");
-        Tap("Birth year");
-        Tap("1990");
-        Tap("AGE_GATE_ACCEPT");
+        PassTheAgeGateBornIn(1990);
         UntilHome();
     }
 
