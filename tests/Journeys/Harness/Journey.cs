@@ -9,6 +9,11 @@ namespace Hexhold.Journeys;
 /// </summary>
 public abstract partial class Journey
 {
+    /// <summary>
+    /// What the game logs when a request fails on its way; a journey that breaks the line excuses it.
+    /// </summary>
+    protected const string ConnectionError = "Error occurred while waiting for server response";
+
     private const int LogLinesShown = 25;
 
     private readonly List<LogEntry> _log = [];

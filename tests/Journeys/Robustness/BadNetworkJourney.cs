@@ -10,7 +10,6 @@ public sealed class BadNetworkJourney : RestlessJourney
 {
     private const int ActionsPerAccount = 500;
     private const double FaultShare = 0.25;
-    private const string ConnectionError = "Error occurred while waiting for server response";
 
     private static readonly NetworkFault[] Faults =
     [

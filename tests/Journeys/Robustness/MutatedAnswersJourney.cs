@@ -15,7 +15,6 @@ public sealed class MutatedAnswersJourney : RestlessJourney
     private const double DamagedShare = 0.2;
     /// <summary>The deepest that the game's reader takes an answer; deeper, the whole answer is a bad one.</summary>
     private const int DeepestAnswer = 64;
-    private const string ConnectionError = "Error occurred while waiting for server response";
 
     private static readonly Func<JsonNode?>[] WrongValues =
     [

@@ -3,8 +3,6 @@ namespace Hexhold.Journeys;
 /// <summary>Every way in which the server can keep a player out, each with its own screen.</summary>
 public sealed class LostConnectionJourney : Journey
 {
-    private const string ConnectionError = "Error occurred while waiting for server response";
-
     protected override void Play()
     {
         LoseTheServerDuringTheComic();

@@ -4,8 +4,6 @@ namespace Hexhold.Journeys.Tour;
 
 public partial class EveryPopupJourney
 {
-    private const string ConnectionError = "Error occurred while waiting for server response";
-
     /// <summary>
     /// What a player meets away from the game's screens: a server that stops answering, and time away.
     /// </summary>
