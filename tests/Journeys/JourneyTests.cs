@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Reflection;
+using Hexhold.Journeys.Robustness;
 
 namespace Hexhold.Journeys;
 

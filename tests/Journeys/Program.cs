@@ -1,5 +1,6 @@
 using System.CommandLine;
 using Hexhold.Journeys;
+using Hexhold.Journeys.UI;
 
 var name = new Argument<string>("name").AcceptOnlyFromAmong([.. Journey.All.Keys]);
 var shots = new Option<DirectoryInfo>("--shots") { Description = "Write the journey's pictures to this folder" };

@@ -1,6 +1,6 @@
 using static Hexhold.Game.CombatActors.GenericHeroAnimationKeys;
 
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.Art;
 
 /// <summary>Pictures all of the art: the cast, the clips, the icons and the places.</summary>
 public sealed partial class GalleryJourney : Journey

@@ -1,6 +1,6 @@
 using Hexhold.Server;
 
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.Robustness;
 
 /// <summary>
 /// The restless player on a bad line: requests are lost on the way there or back, cut short, delayed or answered by

@@ -1,6 +1,6 @@
 using Hexhold.Server;
 
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.Robustness;
 
 /// <summary>Thousands of random taps, drags, holds, Escapes and resizes, from each kind of account.</summary>
 public sealed class MonkeyJourney : RestlessJourney

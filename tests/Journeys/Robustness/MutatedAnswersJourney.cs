@@ -2,7 +2,7 @@ using System.Text.Json;
 using System.Text.Json.Nodes;
 using Hexhold.Server;
 
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.Robustness;
 
 /// <summary>
 /// The restless player, while some answers arrive damaged: a member or an element of a list gone, a value of the

@@ -1,6 +1,6 @@
 using Hexhold.Server;
 
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.Robustness;
 
 /// <summary>
 /// A restless player who taps, drags and holds anywhere, presses Escape and resizes the window. Nothing it does may

@@ -1,4 +1,4 @@
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.UI;
 
 /// <summary>Works every widget of the kit's gallery with pointer, wheel and keyboard.</summary>
 public sealed class KitJourney : Journey

@@ -1,6 +1,6 @@
 using Hexhold.Desktop;
 
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.UI;
 
 /// <summary>The kit's gallery in a real window, to try by hand.</summary>
 public static class KitWindow
