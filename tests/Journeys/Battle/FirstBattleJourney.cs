@@ -143,12 +143,7 @@ public sealed class FirstBattleJourney : Journey
     {
         StartFromHome();
         BeginTheFight();
-        Tap("Pause");
-        Tap("Exit");
-        See<ConfirmPopup>();
-        Shot("surrender");
-        Tap("Yes");
-        See<RewardsPopup>(within: 20);
+        GiveUpTheFight(shot: "surrender");
         Assert.True(Battle.HasSurrendered);
         Shot("surrendered");
         Tap("CONTINUE");

@@ -43,6 +43,32 @@ public abstract partial class Journey
         Until(IsShowingRewards, within: 30, "the results");
     }
 
+    /// <summary>
+    /// Gives up the fight from its pause screen, picturing the question if a shot is named, and waits for the results.
+    /// </summary>
+    protected void GiveUpTheFight(string? shot = null)
+    {
+        Tap("Pause");
+        Tap("Exit");
+        See<ConfirmPopup>();
+        if (shot is not null)
+            Shot(shot);
+        Tap("Yes");
+        See<RewardsPopup>(within: 20);
+    }
+
+    /// <summary>
+    /// Takes the fight that the screen on show offers, with the squad as it was chosen for it, and waits for its end.
+    /// </summary>
+    protected void FightWithTheSquadAsItStands(float within)
+    {
+        Tap("Battle button > Battle");
+        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
+            "the squad selection");
+        Tap("Fight > Battle");
+        Until(() => BattleController.Instance is { IsMatchComplete: true }, within, "the end of the fight");
+    }
+
     /// <summary>Adds the strongest heroes on show until the squad is full.</summary>
     protected void FillTheSquad()
     {

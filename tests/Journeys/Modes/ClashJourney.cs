@@ -112,11 +112,7 @@ public sealed class ClashJourney : Journey
         if (surrender)
         {
             Until(() => BattleController.Instance is { SetupState: SquadSetupState.Complete }, within: 30, "the fight");
-            Tap("Pause");
-            Tap("Exit");
-            See<ConfirmPopup>();
-            Tap("Yes");
-            See<RewardsPopup>(within: 20);
+            GiveUpTheFight();
         }
         else
         {

@@ -93,12 +93,7 @@ public sealed class FloorClimbJourney : Journey
 
     private void WinTheFloor(int floor)
     {
-        Tap("Battle button > Battle");
-        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
-            "the squad selection");
-        Tap("Fight > Battle");
-        Until(
-            () => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        FightWithTheSquadAsItStands(within: FightSeconds);
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Zelcast && !Managers.Screen.InTransition, within: 30,
             "the way back to the tower");

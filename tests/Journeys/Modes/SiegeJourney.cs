@@ -110,12 +110,7 @@ public sealed class SiegeJourney : Journey
     private void BeatADefender()
     {
         var first = Status!.MatchBattles[0]!.UserID;
-        Tap("Battle button > Battle");
-        Until(() => BattleController.Instance is { SetupState: SquadSetupState.SquadSelection }, within: 30,
-            "the squad selection");
-        Tap("Fight > Battle");
-        Until(
-            () => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        FightWithTheSquadAsItStands(within: FightSeconds);
         Assert.True(BattleController.Instance!.IsWinner, "the weakest defender held");
         Tap("CONTINUE");
         Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,

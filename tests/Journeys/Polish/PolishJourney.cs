@@ -166,12 +166,7 @@ public sealed class PolishJourney : Journey
         Tap("Fight > Battle");
         Until(() => BattleController.Instance!.SetupState == SquadSetupState.Complete, within: 30, "the fight");
         Pass(1);
-        Tap("Pause");
-        Tap("Exit");
-        See<ConfirmPopup>();
-        Shot("surrender");
-        Tap("Yes");
-        See<RewardsPopup>(within: 20);
+        GiveUpTheFight(shot: "surrender");
         Shot("surrendered");
         Assert.True(Sees("Rewards Popup > Empty state"), "a battle given up says why it brings nothing");
         Tap("CONTINUE");
