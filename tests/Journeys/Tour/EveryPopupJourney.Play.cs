@@ -6,10 +6,21 @@ public partial class EveryPopupJourney
 
     private static BattleController Battle => BattleController.Instance!;
 
+    /// <summary>The button of the results that opens the fight's statistics, named by its icon.</summary>
+    private static string Statistics => Material.Icons.MaterialIconKind.Information.ToString();
+
     /// <summary>
     /// The next mission from the home screen: a hero's card before the fight, and its statistics after.
     /// </summary>
     private void FightTheNextMission()
+    {
+        ReadAHeroOfTheSquadAndFight();
+        ReadTheRewards();
+        ReadTheStatistics();
+    }
+
+    /// <summary>Opens the card of a hero in the squad, then fights in auto mode at the top speed.</summary>
+    private void ReadAHeroOfTheSquadAndFight()
     {
         TapBattleAtHome();
         Until(() => AtSquadSelection, what: "the squad selection");
@@ -24,6 +35,11 @@ public partial class EveryPopupJourney
         for (var taps = 0; Battle.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)
             Tap("Speed");
         Shot("fight");
+    }
+
+    /// <summary>The rewards of a fight won, after the hero that the win unlocked, if it unlocked one.</summary>
+    private void ReadTheRewards()
+    {
         Until(() => Sees("Rewards Popup > CONTINUE") || Sees("Hero Unlocked Popup > Continue"), within: 300,
             "the end of the fight");
         if (Sees("Hero Unlocked Popup > Continue"))
@@ -35,16 +51,19 @@ public partial class EveryPopupJourney
 
         Opens<RewardsPopup>();
         Shot("fight-rewards");
-        var statistics = Material.Icons.MaterialIconKind.Information.ToString();
         // A mission that pays more than one set shows each in turn, and its buttons with the last.
-        for (var sets = 1; !Sees(statistics) && sets < 4; sets++)
+        for (var sets = 1; !Sees(Statistics) && sets < 4; sets++)
         {
             Tap("Rewards Popup > CONTINUE");
             Pass(1);
             Shot($"fight-rewards-{sets + 1}");
         }
+    }
 
-        Tap(statistics);
+    /// <summary>The fight's statistics from its results, and the damage that one hero did.</summary>
+    private void ReadTheStatistics()
+    {
+        Tap(Statistics);
         // The battle chest's video offer comes first after some wins.
         Until(() => Sees("AdBoosterPopup") || Sees("Combat Result Detail Popup"), what: "the statistics");
         if (Sees("AdBoosterPopup"))
