@@ -278,24 +278,10 @@ public sealed class ModeBattleTests
 
     private static BattleController Fight(RunningGame game, string battleID, BattleType type, float withinSeconds)
     {
-        List<string> errors = [];
-        Log.Written += Collect;
-        try
-        {
-            var battle = Begin(game, battleID, type);
-            game.Engine.RunUntil(() => battle.IsMatchComplete, withinSeconds);
-            Assert.Empty(errors);
-            return battle;
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
-
-        void Collect(LogEntry entry)
-        {
-            if (entry.Severity >= LogSeverity.Error)
-                errors.Add(entry.ToString());
-        }
+        var before = game.Engine.Errors.Count;
+        var battle = Begin(game, battleID, type);
+        game.Engine.RunUntil(() => battle.IsMatchComplete, withinSeconds);
+        Assert.Empty(game.Engine.Errors.Skip(before));
+        return battle;
     }
 }

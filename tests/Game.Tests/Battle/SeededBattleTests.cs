@@ -76,30 +76,16 @@ public sealed class SeededBattleTests
     /// <summary>Plays one battle to its end and describes how it went.</summary>
     private static string Play(int seed, CombatSpeed speed)
     {
-        List<string> errors = [];
         using var game = new RunningGame(seed: seed);
-        Log.Written += Collect;
-        try
-        {
-            var squads = Squads(seed);
-            var battle = game.BeginBattle(StartAnswer(seed, squads[0], squads[1]));
-            battle.SetCombatSpeed(speed);
-            var cards = new Random(seed);
-            game.Engine.RunUntil(() => PlayACard(battle, cards) && battle.IsMatchComplete, TimeLimitSeconds * 3);
+        var before = game.Engine.Errors.Count;
+        var squads = Squads(seed);
+        var battle = game.BeginBattle(StartAnswer(seed, squads[0], squads[1]));
+        battle.SetCombatSpeed(speed);
+        var cards = new Random(seed);
+        game.Engine.RunUntil(() => PlayACard(battle, cards) && battle.IsMatchComplete, TimeLimitSeconds * 3);
 
-            Assert.Empty(errors);
-            return Describe(battle);
-        }
-        finally
-        {
-            Log.Written -= Collect;
-        }
-
-        void Collect(LogEntry entry)
-        {
-            if (entry.Severity >= LogSeverity.Error)
-                errors.Add(entry.ToString());
-        }
+        Assert.Empty(game.Engine.Errors.Skip(before));
+        return Describe(battle);
     }
 
     /// <summary>Now and then fires a charged card of the player's hand; always lets the wait go on.</summary>
