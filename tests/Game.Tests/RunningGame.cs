@@ -16,6 +16,8 @@ public sealed class RunningGame : IDisposable
     private readonly BuildConfig _config;
     private readonly int _seed;
 
+    /// <param name="state">How far along the server starts the accounts that it makes.</param>
+    /// <param name="config">The build the game runs as; only a debug build's server takes debug messages.</param>
     /// <param name="boot">False leaves the game before its first frame, for a test that meddles with the boot.</param>
     /// <param name="seed">The host's dice, from which every roll of the game comes.</param>
     public RunningGame(
