@@ -164,10 +164,12 @@ public sealed class TelemetryTests
         where (string?)entry["event"] == name
         select entry["parameters"]!;
 
+    /// <summary>A battle for the combat log, a second and a half under way.</summary>
     private sealed record LoggedBattle(ServiceCombatData CombatData) : ILoggedBattle
     {
         public int GetActiveCombatTimeMS() => 1500;
     }
 
+    /// <summary>A hero whose events the combat log takes.</summary>
     private sealed record LoggedHero(ServiceCombatHeroData HeroData, bool IsPlayerEntity) : ILoggedHero;
 }

@@ -171,6 +171,7 @@ public sealed class JsonTests : IDisposable
         Assert.Equal((4, "Ada", 2), (plain.Id, plain.Name, plain.Count));
     }
 
+    /// <summary>A record with several constructors, of which the serialiser must take the marked one.</summary>
     public sealed record MarkedRecord(int Id, string Name, bool ViaMarked)
     {
         public MarkedRecord(int id)
@@ -185,8 +186,12 @@ public sealed class JsonTests : IDisposable
         }
     }
 
+    /// <summary>A record with only its positional constructor.</summary>
     public sealed record PositionalRecord(int Id, string Name);
 
+    /// <summary>
+    /// A class whose constructor without parameters is private, with a private member and a hook after reading.
+    /// </summary>
     public sealed class HiddenDefault
     {
         [JsonProperty("count")]
@@ -206,6 +211,7 @@ public sealed class JsonTests : IDisposable
         private void OnRead(StreamingContext context) => WasRead = true;
     }
 
+    /// <summary>A class with no constructor of its own, filled through its members, a private one among them.</summary>
     public sealed class PlainRecord
     {
         [JsonProperty("count")]

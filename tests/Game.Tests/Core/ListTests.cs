@@ -104,6 +104,7 @@ public sealed class ListTests : IDisposable
         return string.Join(' ', _events);
     }
 
+    /// <summary>An element of the list that keeps the item it was last given.</summary>
     private sealed class Letter : Component, IDataElement
     {
         public object? Item { get; private set; }

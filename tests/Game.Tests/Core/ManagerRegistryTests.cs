@@ -94,8 +94,10 @@ public sealed class ManagerRegistryTests
 
     private static Registry AddRegistry() => Scenes.Active.Add(SceneObject.Create<Registry>());
 
+    /// <summary>A singleton of which a scene may hold one.</summary>
     private sealed class Lone : QyvalisBehaviourSingleton<Lone>;
 
+    /// <summary>Managers of stage 0 and 3 and one of no stage, which note the calls they are given.</summary>
     private sealed class Registry : AbstractManagers
     {
         [Manager] public static Unstaged Unstaged { get; set; } = null!;
@@ -105,11 +107,13 @@ public sealed class ManagerRegistryTests
         public List<string> Calls { get; } = [];
     }
 
+    /// <summary>A registry whose one manager reads the server's time.</summary>
     private sealed class ClockRegistry : AbstractManagers
     {
         [Manager] public static ClockReader Reader { get; set; } = null!;
     }
 
+    /// <summary>Notes the server's time as each answer reaches it, ahead of the time manager's slot.</summary>
     private sealed class ClockReader : AbstractManager
     {
         public List<long> Seen { get; } = [];
@@ -117,6 +121,7 @@ public sealed class ManagerRegistryTests
         public override void OnAPIResponse(JSONObject json) => Seen.Add(AbstractManagers.GameTime.seconds);
     }
 
+    /// <summary>A manager that notes in its registry when it starts and stops.</summary>
     private abstract class Recording : AbstractManager
     {
         public override void Startup() => Record("start", TManagerStatus.Started);
@@ -130,8 +135,10 @@ public sealed class ManagerRegistryTests
         }
     }
 
+    /// <summary>The manager of the first stage.</summary>
     private sealed class First : Recording;
 
+    /// <summary>A manager whose start-up lasts until a test finishes it.</summary>
     private sealed class Slow : Recording
     {
         public override void Startup() => Record("start", TManagerStatus.Initializing);
@@ -139,6 +146,7 @@ public sealed class ManagerRegistryTests
         public void Finish() => _status = TManagerStatus.Started;
     }
 
+    /// <summary>A manager of no stage, which fails on every answer.</summary>
     private sealed class Unstaged : Recording
     {
         public override void OnAPIResponse(JSONObject json) => throw new FormatException();

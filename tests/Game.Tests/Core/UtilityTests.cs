@@ -104,6 +104,7 @@ public sealed class UtilityTests : IDisposable
         Assert.All(receivers, receiver => Assert.Equal(2.5f, receiver.Taken));
     }
 
+    /// <summary>A component with the one method that a stored call names.</summary>
     private sealed class Receiver : Component
     {
         public float Taken { get; private set; }
