@@ -236,6 +236,7 @@ public sealed class LifeCycleTests : IDisposable
         _calls.Clear();
     }
 
+    /// <summary>Notes each call of its life by its object's name, and may act on it or rest after it.</summary>
     private sealed class Recorder(List<string> calls) : Component
     {
         public Action<string>? Then { get; set; }

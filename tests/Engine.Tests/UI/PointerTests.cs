@@ -124,6 +124,7 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(badge, HitTest.At(new Vector2(50, 50))?.Target);
     }
 
+    /// <summary>An input module that can be told to hold back the events it would send.</summary>
     private sealed class VetoingModule : InputModule
     {
         public bool Vetoes { get; set; }
@@ -135,6 +136,7 @@ public sealed class PointerTests : CanvasFixture
         }
     }
 
+    /// <summary>Notes every pointer event that it is sent.</summary>
     private sealed class Recorder : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler,
         IPointerUpHandler, IPointerClickHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
     {
