@@ -54,6 +54,7 @@ public abstract partial class Journey
 
     protected abstract void Play();
 
+    /// <summary>Plays frames, and fails at the first error that the game or the server reports.</summary>
     protected void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
@@ -66,6 +67,10 @@ public abstract partial class Journey
     /// <summary>Lets this much game time pass.</summary>
     protected void Pass(float seconds) => Step(Maths.CeilToInt(seconds / HeadlessEngine.FrameSeconds));
 
+    /// <summary>
+    /// Steps until the condition holds, and fails, naming what it waited for, if it does not within so many seconds of
+    /// the frames' unscaled time.
+    /// </summary>
     protected void Until(
         Func<bool> condition, float within = 30, [CallerArgumentExpression(nameof(condition))] string what = "")
     {
@@ -73,6 +78,7 @@ public abstract partial class Journey
             throw new JourneyException($"Stalled: waited {within} s for {what}");
     }
 
+    /// <summary>Steps until the condition holds or so many seconds have passed, and says whether it held.</summary>
     protected bool ComesTrue(Func<bool> condition, float within)
     {
         for (var deadline = Time.RealNow + within; !condition(); Step())
@@ -84,12 +90,14 @@ public abstract partial class Journey
         return true;
     }
 
+    /// <summary>Steps until the task ends, and throws what it threw.</summary>
     protected void Await(Task task, [CallerArgumentExpression(nameof(task))] string what = "")
     {
         Until(() => task.IsCompleted, what: what);
         task.GetAwaiter().GetResult();
     }
 
+    /// <summary>Steps until the task ends, and gives its result.</summary>
     protected T Await<T>(Task<T> task, [CallerArgumentExpression(nameof(task))] string what = "")
     {
         Await((Task)task, what);
