@@ -108,8 +108,14 @@ public abstract partial class Journey
     protected void Excusing(string error, Action stretch)
     {
         _excusedErrors.Add(error);
-        stretch();
-        _excusedErrors.Remove(error);
+        try
+        {
+            stretch();
+        }
+        finally
+        {
+            _excusedErrors.Remove(error);
+        }
     }
 
     private static string NameOf(Type type) =>
