@@ -161,7 +161,9 @@ public static partial class Kit
         CentredRow(content).Named("Button").Background(Skin.Button(role))
             .Padding(new Insets(36, 8, 36, 8 + Skin.Lip)).MinHeight(Theme.ButtonHeight);
 
-    /// <summary>Makes anything a switch that flips on each tap: a heading that opens and closes what is under it.</summary>
+    /// <summary>
+    /// Makes anything a switch that flips on each tap: a heading that opens and closes what is under it.
+    /// </summary>
     public static SceneObject Toggling(this SceneObject node, out Toggle toggle, Action<bool>? onChanged)
     {
         toggle = new Toggle();

@@ -25,10 +25,10 @@ public sealed partial class GoToManager
     /// </summary>
     public void PVP(ServiceEventData? eventData = null)
     {
-        if (!Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.DIMENSION_DOJO_ID && !slot.IsLocked)
-                .Any())
+        var dojo = ServiceLairRoomDefinition.DIMENSION_DOJO_ID;
+        if (!Managers.Lair.GetSlots(slot => slot.RoomID == dojo && !slot.IsLocked).Any())
         {
-            LairRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID);
+            LairRoom(dojo);
             return;
         }
 

@@ -15,7 +15,9 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
     public static Task ShowLocalized(string titleKey, string messageKey) =>
         Show(LocalizationController.Lookup(titleKey, true), LocalizationController.Lookup(messageKey, true));
 
-    /// <summary>The one way the game says that a feature is not there yet, and waits until the player has read it.</summary>
+    /// <summary>
+    /// The one way the game says that a feature is not there yet, and waits until the player has read it.
+    /// </summary>
     public static Task ComingSoon() => ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");
 
     public void Populate(string title, string message, Action? onCloseCallback = null)
