@@ -14,7 +14,9 @@ public sealed class BattleResultRequirement(bool resultVictory, BattleType battl
     public BattleType BattleType { get; } = battleType;
 
     public override bool IsRequirementMet =>
-        Managers.Screen.CurrentScreen == TScreen.Combat && BattleController.Instance?.Standing is { } battle && IsMetBy(battle);
+        Managers.Screen.CurrentScreen == TScreen.Combat
+        && BattleController.Instance?.Standing is { } battle
+        && IsMetBy(battle);
 
     public bool IsMetBy(BattleStanding battle)
     {

@@ -60,7 +60,9 @@ public sealed partial class ServiceCombatData : ServiceData
         FieldEnemies(enemies);
     }
 
-    /// <summary>Readies the serialiser for the parts of a battle's set-up that it reads, ahead, on any thread.</summary>
+    /// <summary>
+    /// Readies the serialiser for the parts of a battle's set-up that it reads, ahead, on any thread.
+    /// </summary>
     public static void PrepareToRead() => JSONObjectExtension_ServiceData.PrepareToRead(
         typeof(ServiceThresholdWaveData), typeof(ServiceCombatPowerScaling), typeof(List<ServiceCombatHeroData>));
 
