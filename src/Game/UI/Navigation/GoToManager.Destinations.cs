@@ -9,7 +9,7 @@ public sealed partial class GoToManager
     /// <summary>The floor climb; until the lair's Sky Ladder is built, that room, where it is built.</summary>
     public void Zelcast()
     {
-        if (Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.ZELCAST_ID && !slot.IsLocked).Any())
+        if (ScreenManager.HasUnlockedRoom(ServiceLairRoomDefinition.ZELCAST_ID))
             NavigateToHudScreen(TScreen.Zelcast, doTransition: true);
         else
             LairRoom(ServiceLairRoomDefinition.ZELCAST_ID);
@@ -25,10 +25,9 @@ public sealed partial class GoToManager
     /// </summary>
     public void PVP(ServiceEventData? eventData = null)
     {
-        var dojo = ServiceLairRoomDefinition.DIMENSION_DOJO_ID;
-        if (!Managers.Lair.GetSlots(slot => slot.RoomID == dojo && !slot.IsLocked).Any())
+        if (!ScreenManager.HasUnlockedRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID))
         {
-            LairRoom(dojo);
+            LairRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID);
             return;
         }
 
