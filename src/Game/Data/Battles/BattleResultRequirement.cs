@@ -21,9 +21,7 @@ public sealed class BattleResultRequirement(bool resultVictory, BattleType battl
     public bool IsMetBy(BattleStanding battle)
     {
         if (battle.BattleType != BattleType || !battle.IsMatchComplete || battle.HasCancelled)
-        {
             return false;
-        }
 
         return ResultVictory ? battle.IsWinner : battle.HasSurrendered ? TreatSurrenderAsDefeat : !battle.IsWinner;
     }
