@@ -40,9 +40,7 @@ public static class HeroArtCatalogue
         HeroCards.Clear();
         var units = new JSONObject(File.ReadAllText(Path.Combine(Content.Root, "heroes.json")));
         foreach (var (name, unit) in units.keys.Zip(units.list))
-        {
             RegisterUnit(name, unit);
-        }
     }
 
     /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
@@ -73,9 +71,7 @@ public static class HeroArtCatalogue
             () => new HeroArtAsset(key, unit.GetString("intro"), skillIcons),
             [.. unit.GetStrings("labels")]);
         if (!PuppetArt.Exists(name))
-        {
             return;
-        }
 
         Content.RegisterShared($"{key}/icon", () => PuppetArt.Get(name).Portrait);
         Content.RegisterShared($"{key}/portrait", () => PuppetArt.Get(name).Card);
