@@ -111,9 +111,7 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
         string key, string path, List<string> alternativeKeys)
     {
         if (alternativeKeys.Count > 0 || key.Contains(MultipleTutorialObjectValidator.WILDCARD))
-        {
             return new MultipleTutorialObjectValidator(path, key == "" ? alternativeKeys : [key, .. alternativeKeys]);
-        }
 
         return key == "" && path == "" ? null : new ExactTutorialObjectValidator(path, key);
     }
@@ -132,9 +130,7 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
             var step = baseStep.Copy();
             step.SetField("branches", null);
             foreach (var (name, value) in overrideData.keys.Zip(overrideData.list))
-            {
                 step.SetField(name, value);
-            }
 
             return new(step);
         }
