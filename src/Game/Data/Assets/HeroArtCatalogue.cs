@@ -55,16 +55,15 @@ public static class HeroArtCatalogue
 
     private static void RegisterUnit(string name, JSONObject unit)
     {
+        var key = KeyOf(name);
         var iconKeys = RegisterSkillIcons(name, unit.GetField("skills"));
         if (Color.TryParse(unit.GetString("color"), out var color) && SkillGlyph(unit, CardSkill) is { } card)
         {
             HeroCards.Add((name, color, card));
             Content.RegisterShared<Func<SceneObject>>(
-                $"{KeyOf(name)}/super-intro",
-                () => () => SuperSkillIntro.Build(name, color, card));
+                $"{key}/super-intro", () => () => SuperSkillIntro.Build(name, color, card));
         }
 
-        var key = KeyOf(name);
         string[] skillIcons = [.. iconKeys, .. SharedIconKeys];
         Content.RegisterShared(
             key,
