@@ -35,7 +35,10 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
         CutoutPointer,
     }
 
-    /// <summary>The value waits last until the number in the object's text has risen or fallen to the value.</summary>
+    /// <summary>
+    /// What the step waits for: its object to show or to go, or the number in the object's text to rise to
+    /// <see cref="WaitValue"/> (<see cref="EWaitType.ValueMin"/>) or to fall to it (<see cref="EWaitType.ValueMax"/>).
+    /// </summary>
     public enum EWaitType
     {
         None,
