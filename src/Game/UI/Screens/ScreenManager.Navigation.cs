@@ -52,7 +52,7 @@ public sealed partial class ScreenManager
     {
         TScreen.Lair => Managers.Feature.IsUnlocked(FeatureKeys.LAIR),
         TScreen.RaruzOverods => Managers.Feature.IsUnlocked(FeatureKeys.RARUZ_OVERODS),
-        // The demo battle behind the home screen closes later in the campaign, even within a session.
+        // The demo battle behind the home screen closes later in the campaign, at once and not at the next launch.
         TScreen.AdventureCombat => Managers.Feature.IsUnlocked(FeatureKeys.MAIN_SCREEN_COMBAT_DEMO),
         TScreen.PVP => HasUnlockedRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID),
         TScreen.Zelcast => HasUnlockedRoom(ServiceLairRoomDefinition.ZELCAST_ID),
