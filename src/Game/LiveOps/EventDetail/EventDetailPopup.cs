@@ -105,6 +105,5 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
             : "";
 
     private string TierHeld(ServiceEventStatus status) =>
-        EventData?.Rewards?.Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
-            ?.LocalizedDescription ?? "";
+        EventData?.Rewards?.RankHeldBy(status)?.LocalizedDescription ?? "";
 }
