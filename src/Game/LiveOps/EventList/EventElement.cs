@@ -93,7 +93,7 @@ public sealed class EventElement : Component, IDataElement
     /// <summary>The event's own battleground; a main damage check shows that of its daily check.</summary>
     private static ServiceBattlegroundData? BattlegroundOf(ServiceEventData eventData)
     {
-        if (eventData.Battleground is { } own || eventData.Type != EventType.DamageCheckMain)
+        if (eventData.Battleground is not null || eventData.Type != EventType.DamageCheckMain)
             return eventData.Battleground;
 
         var sameTime = eventData.IsActive ? Managers.Events.ActiveEvents : Managers.Events.UpcomingEvents;
