@@ -85,7 +85,8 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
                 .With(new TabGroup()),
             Scroll(Column().Gap(Theme.SmallGap).With(_tierRewardsList = DataList.Of<EventTierRewardElement>()))
                 .Flex().As(out _tierRewardsContainer).Hidden(),
-            Scroll(Column().Gap(Theme.SmallGap).With(_milestoneRewardsList = DataList.Of<EventMilestoneRewardElement>()))
+            Scroll(Column().Gap(Theme.SmallGap)
+                    .With(_milestoneRewardsList = DataList.Of<EventMilestoneRewardElement>()))
                 .Flex().As(out _milestoneRewardsContainer).Hidden());
 
     /// <summary>Fills a list of tier rows, each of which then knows the event to judge its tier by.</summary>
@@ -109,8 +110,11 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
         (tiers ? _tiersTabElement : _milestonesTabElement).Selected();
         _tierRewardsContainer.SetActive(tiers);
         _milestoneRewardsContainer.SetActive(!tiers);
-        _milestoneNotification.SetActive(tiers && _eventStatus is { } status && _milestones.Exists(milestone =>
-            EventMilestoneRewardElement.StateOf(milestone, status) == EventMilestoneRewardElement.MilestoneState.Claimable));
+        _milestoneNotification.SetActive(tiers && _eventStatus is { } status
+            && _milestones.Exists(milestone => IsClaimable(milestone, status)));
         OnEventRewardTabChange?.Invoke(tab);
     }
+
+    private static bool IsClaimable(ServiceEventRewardMilestone milestone, ServiceEventStatus status) =>
+        EventMilestoneRewardElement.StateOf(milestone, status) == EventMilestoneRewardElement.MilestoneState.Claimable;
 }

@@ -15,7 +15,9 @@ public class EventDetailTabContainer : TabContainer
     public void RefreshData(ServiceEventData? eventData) => _eventData = eventData;
 
     public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard() =>
-        _eventData is { } eventData ? RequestAndFillLeaderboard(eventData.UID) : Task.FromResult(new List<ServiceEventStatus>());
+        _eventData is { } eventData
+            ? RequestAndFillLeaderboard(eventData.UID)
+            : Task.FromResult(new List<ServiceEventStatus>());
 
     /// <summary>
     /// The leaderboard of an event's cycle. A newer request, or the container's end, cancels this one, which then

@@ -9,7 +9,8 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     private readonly HashSet<EventType> challengeTrialTypes =
         [EventType.ChallengeTrialsCampaign, EventType.ChallengeTrialsLeaderboard, EventType.Survival];
 
-    private readonly HashSet<EventType> hideTypes = [EventType.GuildClash, EventType.DamageCheckDaily, EventType.BGEHolder];
+    private readonly HashSet<EventType> hideTypes =
+        [EventType.GuildClash, EventType.DamageCheckDaily, EventType.BGEHolder];
 
     private static readonly EventType[] RankedTypes =
         [EventType.GenericRanked, EventType.SoloTournament, EventType.GuildTournament];
