@@ -142,7 +142,9 @@ public sealed partial class TutorialPointerAnimationController : Component
         _isPointerMoving = false;
     }
 
-    /// <summary>Where the hand stands on the trail: at its start until it moves, eased along it, then at its end.</summary>
+    /// <summary>
+    /// Where the hand stands on the trail: at its start until it moves, eased along it, then at its end.
+    /// </summary>
     private Vector3 HandOnTrail()
     {
         if (_gesture == Gesture.DragEnd)

@@ -67,7 +67,8 @@ public sealed partial class TutorialUI
 
         var isInterface = target.Get<RectTransform>() is not null;
         return !hits.Take(own).Any(hit =>
-            !(Instance is { } overlay && hit.Target.IsWithin(overlay.SceneObject)) && (isInterface || hit.Target.Get<RectTransform>() is not null));
+            !(Instance is { } overlay && hit.Target.IsWithin(overlay.SceneObject))
+            && (isInterface || hit.Target.Get<RectTransform>() is not null));
     }
 
     public static bool IsStepFocusObjectVisible(ServiceTutorialStepData step) =>
@@ -125,8 +126,7 @@ public sealed partial class TutorialUI
         {
             if (!timer.Tick())
             {
-                Abort(string.Format(CultureInfo.InvariantCulture, "Unable to find focus object '{0}'", Describe(step)),
-                    EError.NotFound);
+                Abort($"Unable to find focus object '{Describe(step)}'", EError.NotFound);
                 return;
             }
 
@@ -138,7 +138,9 @@ public sealed partial class TutorialUI
         var tracking = new FocusTracking(this, step, focus);
         tracking.Begin();
         var handler = new TutorialRestrictedInputHandler(
-            step, (onTarget, canAdvance) => FocusedInputCallback(step, onTarget, canAdvance), GetTutorialScreenPosition);
+            step,
+            (onTarget, canAdvance) => FocusedInputCallback(step, onTarget, canAdvance),
+            GetTutorialScreenPosition);
         SetRestrictedInput(handler);
         BringIntoView(focus);
         timer.Reset();
@@ -148,8 +150,7 @@ public sealed partial class TutorialUI
         {
             if (!timer.Tick() && !safeZone.Rect.Contains(pointerAnchor.Transform.LocalPosition.AsVector2()))
             {
-                Abort(string.Format(CultureInfo.InvariantCulture, "Focus object '{0}' is not on screen", Describe(step)),
-                    EError.OffScreen);
+                Abort($"Focus object '{Describe(step)}' is not on screen", EError.OffScreen);
                 return;
             }
 
@@ -170,7 +171,8 @@ public sealed partial class TutorialUI
         isReadyToAdvance = true;
     }
 
-    private static string Describe(ServiceTutorialStepData step) => step.ObjectPath != "" ? step.ObjectPath : step.ObjectKey;
+    private static string Describe(ServiceTutorialStepData step) =>
+        step.ObjectPath != "" ? step.ObjectPath : step.ObjectKey;
 
     private void BringIntoView(SceneObject focus)
     {
@@ -274,8 +276,10 @@ public sealed partial class TutorialUI
             var cutout = ui.shadowCutout.RectTransform;
             _cutoutStart = cutout.Transform.LocalPosition.AsVector2();
             _cutoutStartSize = cutout.Size;
-            _cutoutTargetSize = ui.shadowDefaultSize
-                + (focus.Get<RectTransform>() is { } rect ? rect.ScreenBounds.Size / ui.mainCanvas.ScaleFactor : Vector2.Zero);
+            var focusSize = focus.Get<RectTransform>() is { } rect
+                ? rect.ScreenBounds.Size / ui.mainCanvas.ScaleFactor
+                : Vector2.Zero;
+            _cutoutTargetSize = ui.shadowDefaultSize + focusSize;
             _cutoutStartSize.X = _cutoutStartSize.Y * _cutoutTargetSize.X / _cutoutTargetSize.Y;
             (_positionParameter, _sizeParameter, _destinationLastSeen) = (0, 0, Vector3.Zero);
             ui.shadowCutout.SetActive(_isCutout);
@@ -337,7 +341,8 @@ public sealed partial class TutorialUI
                 ui.CorrectArtMessagePositioning(_position);
         }
 
-        private Vector3 Where(SceneObject target) => ui.GetTutorialFocusWorldPosition(target.Transform) + step.FocusOffset;
+        private Vector3 Where(SceneObject target) =>
+            ui.GetTutorialFocusWorldPosition(target.Transform) + step.FocusOffset;
 
         private Vector3 DragEnd()
         {

@@ -60,7 +60,9 @@ public sealed partial class TutorialUI : Component
 
     public float defaultTimer { get; set; } = 1.5f;
 
-    /// <summary>How much larger than its target the cutout is; a tight hole points more clearly than a wide one.</summary>
+    /// <summary>
+    /// How much larger than its target the cutout is; a tight hole points more clearly than a wide one.
+    /// </summary>
     public Vector2 shadowDefaultSize { get; set; } = new(60, 60);
 
     public bool IsSystemActive => mainCanvas.Enabled && !isReadyToAdvance;
@@ -79,11 +81,14 @@ public sealed partial class TutorialUI : Component
     public QyvalisInputModule.EAllowedInput AllowedInput { get; private set; } = QyvalisInputModule.EAllowedInput.Tap;
 
     /// <summary>Where the hand points, on the screen, while it shows.</summary>
-    public Vector2? PointerScreenPosition => IsShowing(pointerAnchor) ? ToScreen(pointerAnchor.Transform.LocalPosition) : null;
+    public Vector2? PointerScreenPosition =>
+        IsShowing(pointerAnchor) ? ToScreen(pointerAnchor.Transform.LocalPosition) : null;
 
     /// <summary>Where the hand's drag ends, on the screen, while it shows one.</summary>
     public Vector2? DragEndScreenPosition =>
-        IsShowing(pointerAnchor) && AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Drag) ? ToScreen(dragEndPos) : null;
+        IsShowing(pointerAnchor) && AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Drag)
+            ? ToScreen(dragEndPos)
+            : null;
 
     /// <summary>The hole in the shadow, on the screen, while there is one.</summary>
     public Rect? CutoutScreenBounds => IsShowing(shadowCutout) ? shadowCutout.RectTransform.ScreenBounds : null;
@@ -109,7 +114,10 @@ public sealed partial class TutorialUI : Component
             return;
         }
 
-        (startTime, isReadyToAdvance, AllowedInput, focusSize) = (Time.RealNow, false, step.AllowedInput, step.FocusSize);
+        startTime = Time.RealNow;
+        isReadyToAdvance = false;
+        AllowedInput = step.AllowedInput;
+        focusSize = step.FocusSize;
         if (step.Message != "")
             ShowMessage(step);
 
@@ -168,7 +176,9 @@ public sealed partial class TutorialUI : Component
         (Error, wasAborted) = (error, true);
     }
 
-    /// <summary>A tap on the area to go on: one that comes too soon after the step appeared is not meant for it.</summary>
+    /// <summary>
+    /// A tap on the area to go on: one that comes too soon after the step appeared is not meant for it.
+    /// </summary>
     public void OnTap()
     {
         if (Time.RealNow - startTime <= waitStepInputLockTime)
@@ -193,7 +203,9 @@ public sealed partial class TutorialUI : Component
         QyvalisInputModule.current?.SetRestrictedInputHandler(handler);
     }
 
-    /// <summary>Refuses all input for a moment, so that the tap that ended a step does not also act on the next.</summary>
+    /// <summary>
+    /// Refuses all input for a moment, so that the tap that ended a step does not also act on the next.
+    /// </summary>
     public async Task RestrictAllInputTemporarily()
     {
         SetRestrictedInput(restrictAllInputHandler);
