@@ -38,7 +38,8 @@ public sealed class ClanRequiredElement : Component
         }
 
         _requirements.LocalizationKey = null;
-        _requirements.Text = LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), hallName);
+        _requirements.Text =
+            LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), hallName);
         _buttonLabel.Text =
             LocalizationController.FormatLookup("GO_TO", LocalizationController.Lookup("ADVENTURE"));
         _goTo = Managers.GoTo.Adventure;

@@ -61,7 +61,8 @@ public sealed partial class EventTournamentDetailPopup
                             Heading("HOW_TO_SCORE"),
                             Column().Gap(Theme.SmallGap).With(scoringList = DataList.Of<EventTaskElement>()),
                             Column(Heading("POINTS_PER_PLACE"),
-                                    Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)]).Justify(Align.Center))
+                                    Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)])
+                                        .Justify(Align.Center))
                                 .As(out scoringPlaces))
                         .Gap(Theme.Gap))
                     .Height(700).As(out infoPanel).Hidden(),
