@@ -35,7 +35,7 @@ public sealed class GameNotifications : Component
             TriggerTime = triggerTime,
             Key = key,
         };
-        var scheduled = service.scheduledNotifications.FindIndex(other => string.Equals(other.Key, key, StringComparison.Ordinal));
+        var scheduled = service.scheduledNotifications.FindIndex(other => other.Key == key);
         if (scheduled >= 0)
             service.scheduledNotifications[scheduled] = banner;
         else if (!service.postedNotifications.Exists(other => other.Key == key && other.TriggerTime == triggerTime))
@@ -43,14 +43,16 @@ public sealed class GameNotifications : Component
     }
 
     public GameNotification? SelectNotification(string key) =>
-        notifications.Find(notification => string.Equals(notification.Key, key, StringComparison.Ordinal));
+        notifications.Find(notification => notification.Key == key);
 
     /// <summary>Queues two sample banners.</summary>
     public void TestSend()
     {
-        Send(LocalizationController.Lookup("BANNER_TEST_TITLE"), LocalizationController.Lookup("BANNER_TEST_MESSAGE"),
+        Send(LocalizationController.Lookup("BANNER_TEST_TITLE"),
+            LocalizationController.Lookup("BANNER_TEST_MESSAGE"),
             "", "", () => Log.Info("The first sample banner was tapped."));
-        Send(LocalizationController.Lookup("BANNER_TEST_TITLE_2"), LocalizationController.Lookup("BANNER_TEST_MESSAGE_2"),
+        Send(LocalizationController.Lookup("BANNER_TEST_TITLE_2"),
+            LocalizationController.Lookup("BANNER_TEST_MESSAGE_2"),
             "", "", () => Log.Info("The second sample banner was tapped."));
     }
 
