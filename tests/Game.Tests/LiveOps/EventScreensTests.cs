@@ -87,12 +87,14 @@ public sealed class EventScreensTests
     public void AMilestoneIsLockedClaimableOrClaimed(
         long points, string claimed, EventMilestoneRewardElement.MilestoneState state)
     {
-        var milestone = new ServiceEventRewardMilestone(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
+        var milestone = new ServiceEventRewardMilestone(
+            new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
         var status = new ServiceEventStatus(new JSONObject(
             $$"""{"event_id":1,"points":{{points}},"claimed":{"milestone":{{claimed}} } }"""));
 
         Assert.Equal(state, EventMilestoneRewardElement.StateOf(milestone, status));
-        Assert.Equal(EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
+        Assert.Equal(
+            EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
     }
 
     [Theory]
@@ -119,7 +121,10 @@ public sealed class EventScreensTests
         {
             var uid = new EventUID(120, cycle, EventUID.NoMatch);
             List<ServiceEventStatus> lines =
-                [new(new JSONObject($$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{me}}","rank":{{place}} }"""))];
+            [
+                new(new JSONObject(
+                    $$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{me}}","rank":{{place}} }""")),
+            ];
             list.Populate(lines);
             popup.RefreshRankChange(lines, list, Key, me, uid, status => status.UserInfo.UserID);
             return lines;
@@ -222,7 +227,9 @@ public sealed class EventScreensTests
     private static List<string> Texts(EventPlayerInfo line) =>
         [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
 
-    /// <summary>The server's board with its players repeated under new ids, to so many lines, best or worst first.</summary>
+    /// <summary>
+    /// The server's board with its players repeated under new ids, to so many lines, best or worst first.
+    /// </summary>
     private static string Lengthened(string answer, int lines, bool worstFirst)
     {
         var json = JsonNode.Parse(answer)!;
@@ -237,7 +244,9 @@ public sealed class EventScreensTests
             lengthened.Add(line);
         }
 
-        json["event_leaderboard"] = worstFirst ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())]) : lengthened;
+        json["event_leaderboard"] = worstFirst
+            ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
+            : lengthened;
         return json.ToJsonString();
     }
 

@@ -25,7 +25,8 @@ public sealed class QuestTrackerTests
              "user_achievements":[{"id":2,"status":{{a2}} },{"id":5,"status":{{Incomplete}} }]}
             """);
 
-        Assert.Equal(tracked, string.Join(' ', LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name)));
+        var names = LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name);
+        Assert.Equal(tracked, string.Join(' ', names));
     }
 
     [Fact]
