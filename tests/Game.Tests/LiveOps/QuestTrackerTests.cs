@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The quests followed on the home screen: which are chosen, and how a tap on them answers.</summary>
 public sealed class QuestTrackerTests
 {
     private const int Incomplete = 0;

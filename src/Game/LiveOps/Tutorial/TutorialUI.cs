@@ -9,6 +9,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed partial class TutorialUI : Component
 {
+    /// <summary>Why the step on screen was abandoned, where the reason is known.</summary>
     public enum EError
     {
         None,
