@@ -60,7 +60,6 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         mainTabImage.Sprite = tab == TabType.mainEvent ? activeTab : inactiveTab;
         dailyRankingsContent.SetActive(tab == TabType.dailyEvent);
         mainRankingsContent.SetActive(tab == TabType.mainEvent);
-        noRankingsMessage.SetActive(false);
         var list = tab == TabType.dailyEvent ? dailyEventRankingsList : mainEventRankingsList;
         loadingWheel.SetActive(refreshingData && list.Count == 0);
         noRankingsMessage.SetActive(!refreshingData && list.Count == 0);
