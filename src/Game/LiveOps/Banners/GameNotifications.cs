@@ -6,6 +6,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed class GameNotifications : Component
 {
+    // Banners set out ahead under their keys, for SelectNotification to find; the game sets out none of its own.
     private readonly List<GameNotification> notifications = [];
     private readonly Queue<GameNotification> pendingNotifications = new();
     private readonly List<GameNotification> scheduledNotifications = [];
