@@ -407,4 +407,22 @@ public sealed class EventScreensTests
         var mark = badge.RectTransform.ScreenBounds;
         Assert.True(mark.X >= list.X && mark.XMax <= list.XMax, $"the mark lies at {mark}, the list at {list}");
     }
+
+    /// <summary>An effect's texts are the server's, shown as they stand: a "<" in them is no markup.</summary>
+    [Fact]
+    public void ABattlegroundsDescriptionReadsAsTheServerWroteItWhereverItShows()
+    {
+        using var game = new RunningGame();
+        const string Description = "Heroes <b>under</b> three stars fight harder";
+        RunningGame.Receive($$"""{"battleground_effects":[{"id":9,"name":"Low Tide","desc":"{{Description}}"}]}""");
+        var battleground = new ServiceBattlegroundData(new JSONObject("""{"type":9}"""));
+        var row = SceneObject.Create<BattlegroundDescriptionElement>();
+        row.Populate(battleground);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BGEDetailPopup>());
+        popup.Populate(battleground);
+        game.Engine.Step();
+
+        Assert.All([row.SceneObject, popup.SceneObject], shown => Assert.Contains(Description,
+            shown.GetAllInChildren<QyvTextMeshPro>().Select(label => label.VisibleText)));
+    }
 }
