@@ -389,6 +389,7 @@ public sealed class EventScreensTests
             popup.SceneObject.SetActive(false);
         }
     }
+
     /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
     [Fact]
     public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
