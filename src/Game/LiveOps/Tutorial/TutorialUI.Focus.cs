@@ -1,6 +1,8 @@
 using System.Globalization;
 using static Hexhold.Game.Data.ServiceTutorialStepData;
 using static Hexhold.Game.UI.QyvalisInputModule;
+// The overlay's own Wait waits out a step, so the engine's waits go by another name here.
+using Waits = Hexhold.Engine.Wait;
 
 namespace Hexhold.Game.LiveOps;
 
@@ -83,7 +85,7 @@ public sealed partial class TutorialUI
 
         mainCanvas.Enabled = false;
         SetRestrictedInput(null);
-        await global::Hexhold.Engine.Wait.Until(() => IsObjectVisible(focus), cancellation);
+        await Waits.Until(() => IsObjectVisible(focus), cancellation);
         SetRestrictedInput(handler);
         mainCanvas.Enabled = true;
     }
@@ -118,7 +120,7 @@ public sealed partial class TutorialUI
 
     private async Task TrackFocus(ServiceTutorialStepData step, CancellationToken token)
     {
-        await global::Hexhold.Engine.Wait.While(() => Scenes.IsLoading, token);
+        await Waits.While(() => Scenes.IsLoading, token);
         var timer = new Timer(defaultTimer);
         var validator = step.MainObjectValidator;
         SceneObject? found = null;
@@ -130,11 +132,11 @@ public sealed partial class TutorialUI
                 return;
             }
 
-            await global::Hexhold.Engine.Wait.NextFrame(token);
+            await Waits.NextFrame(token);
         }
 
         var focus = FollowerOf(found);
-        await global::Hexhold.Engine.Wait.Until(() => IsObjectVisible(focus), token);
+        await Waits.Until(() => IsObjectVisible(focus), token);
         var tracking = new FocusTracking(this, step, focus);
         tracking.Begin();
         var handler = new TutorialRestrictedInputHandler(
@@ -156,7 +158,7 @@ public sealed partial class TutorialUI
 
             await PauseUntilObjectUnblocked(focus, handler, token);
             tracking.Follow();
-            await global::Hexhold.Engine.Wait.NextFrame(token);
+            await Waits.NextFrame(token);
         }
 
         StopSetUpFocus();
@@ -209,7 +211,7 @@ public sealed partial class TutorialUI
         };
 
         while (Scenes.IsLoading || !isDone())
-            await global::Hexhold.Engine.Wait.NextFrame(token);
+            await Waits.NextFrame(token);
         isReadyToAdvance = true;
     }
 

@@ -1,4 +1,6 @@
 using static Hexhold.Game.Data.ServiceTutorialStepData;
+// The overlay's own Wait waits out a step, so the engine's waits go by another name here.
+using Waits = Hexhold.Engine.Wait;
 
 namespace Hexhold.Game.LiveOps;
 
@@ -212,7 +214,7 @@ public sealed partial class TutorialUI : Component
         SetRestrictedInput(restrictAllInputHandler);
         _isRestrictingTemporarily = true;
         var token = _restrictionCancellation.Token;
-        await global::Hexhold.Engine.Wait.RealSeconds(waitStepInputLockTime, token);
+        await Waits.RealSeconds(waitStepInputLockTime, token);
         _isRestrictingTemporarily = false;
         SetRestrictedInput(null);
     }
