@@ -168,6 +168,7 @@ public sealed partial class TutorialUI
         }
         catch (OperationCanceledException)
         {
+            // The next step's own hold on the input cut the pause short; this step is over all the same.
         }
 
         isReadyToAdvance = true;
