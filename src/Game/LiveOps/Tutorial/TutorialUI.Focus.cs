@@ -276,15 +276,8 @@ public sealed partial class TutorialUI
                 pointer.Transform.LocalScale = Vector3.One;
             }
 
-            var cutout = ui.shadowCutout.RectTransform;
-            _cutoutStart = cutout.Transform.LocalPosition.AsVector2();
-            _cutoutStartSize = cutout.Size;
-            var focusSize = focus.Get<RectTransform>() is { } rect
-                ? rect.ScreenBounds.Size / ui.mainCanvas.ScaleFactor
-                : Vector2.Zero;
-            _cutoutTargetSize = ui.shadowDefaultSize + focusSize;
-            _cutoutStartSize.X = _cutoutStartSize.Y * _cutoutTargetSize.X / _cutoutTargetSize.Y;
-            (_positionParameter, _sizeParameter, _destinationLastSeen) = (0, 0, Vector3.Zero);
+            StartCutout();
+            _destinationLastSeen = Vector3.Zero;
             ui.shadowCutout.SetActive(_isCutout);
             ui.pointerAnchor.SetActive(_isPointer);
 
@@ -298,16 +291,7 @@ public sealed partial class TutorialUI
                 ui.CorrectArtMessagePositioning(_position);
             }
 
-            var hand = ui.tutorialPointerController;
-            if (!_isPointer)
-                hand.Stop();
-            else if (_isDrag)
-                hand.PlayDragAndDrop(ui.dragStartPos, ui.dragEndPos);
-            else if (step.AllowedInput.HasFlag(EAllowedInput.Hold))
-                hand.PlayTapAndHold();
-            else
-                hand.PlayTap();
-
+            PlayHand();
             if (_isCutout)
                 ui.FadeShadowIn();
             else
@@ -346,6 +330,37 @@ public sealed partial class TutorialUI
 
         private Vector3 Where(SceneObject target) =>
             ui.GetTutorialFocusWorldPosition(target.Transform) + step.FocusOffset;
+
+        /// <summary>
+        /// The cutout sets out from where it stands, at the height it has and the target's proportions, to grow to
+        /// the target's size and a margin.
+        /// </summary>
+        private void StartCutout()
+        {
+            var cutout = ui.shadowCutout.RectTransform;
+            _cutoutStart = cutout.Transform.LocalPosition.AsVector2();
+            _cutoutStartSize = cutout.Size;
+            var focusSize = focus.Get<RectTransform>() is { } rect
+                ? rect.ScreenBounds.Size / ui.mainCanvas.ScaleFactor
+                : Vector2.Zero;
+            _cutoutTargetSize = ui.shadowDefaultSize + focusSize;
+            _cutoutStartSize.X = _cutoutStartSize.Y * _cutoutTargetSize.X / _cutoutTargetSize.Y;
+            (_positionParameter, _sizeParameter) = (0, 0);
+        }
+
+        /// <summary>The hand shows the step's gesture: a drag along its trail, a hold or a tap.</summary>
+        private void PlayHand()
+        {
+            var hand = ui.tutorialPointerController;
+            if (!_isPointer)
+                hand.Stop();
+            else if (_isDrag)
+                hand.PlayDragAndDrop(ui.dragStartPos, ui.dragEndPos);
+            else if (step.AllowedInput.HasFlag(EAllowedInput.Hold))
+                hand.PlayTapAndHold();
+            else
+                hand.PlayTap();
+        }
 
         private Vector3 DragEnd()
         {
