@@ -409,6 +409,25 @@ public sealed class EventScreensTests
         Assert.True(mark.X >= list.X && mark.XMax <= list.XMax, $"the mark lies at {mark}, the list at {list}");
     }
 
+    /// <summary>A season's splash still on its way, as one downloading, gives way to the one asked for next.</summary>
+    [Fact]
+    public void ASplashStillOnItsWayGivesWayToTheBannerAskedForAfterIt()
+    {
+        using var game = new RunningGame();
+        Content.RegisterShared("splash/slow", () => Sprites.White.Named("slow"));
+        Content.RequireDownload("splash/slow", 1, _ => Wait.Frames(3));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        var splash = popup.SceneObject.Find("Emblem")!.GetInChildren<Image>()!;
+
+        popup.UpdateEventBanner(new ServiceAssetPrefabData("splash/slow"), 0, Color.White);
+        popup.UpdateEventBanner(null, 0, Color.White);
+        var shown = splash.Sprite;
+        game.Engine.Step(6);
+
+        Assert.Same(shown, splash.Sprite);
+        Assert.True(splash.Enabled);
+    }
+
     /// <summary>An effect's texts are the server's, shown as they stand: a "<" in them is no markup.</summary>
     [Fact]
     public void ABattlegroundsDescriptionReadsAsTheServerWroteItWhereverItShows()
