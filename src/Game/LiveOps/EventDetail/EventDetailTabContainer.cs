@@ -23,14 +23,8 @@ public class EventDetailTabContainer : TabContainer
     /// The leaderboard of an event's cycle. A newer request, or the container's end, cancels this one, which then
     /// throws <see cref="OperationCanceledException"/> for its caller to stop.
     /// </summary>
-    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID uid)
-    {
-        onRefreshCTS?.Cancel();
-        onRefreshCTS?.Dispose();
-        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        var token = onRefreshCTS.Token;
-        return await Leaderboards.Fetch(uid, token);
-    }
+    public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID uid) =>
+        Leaderboards.Fetch(uid, Leaderboards.Renew(ref onRefreshCTS, Lifetime));
 
     protected override void OnDisabled() => onRefreshCTS?.Cancel();
 }

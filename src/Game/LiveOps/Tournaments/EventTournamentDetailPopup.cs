@@ -139,13 +139,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
 
     public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
 
-    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID)
-    {
-        onRefreshCTS?.Cancel();
-        onRefreshCTS?.Dispose();
-        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        return await Leaderboards.Fetch(eventUID, onRefreshCTS.Token);
-    }
+    public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID) =>
+        Leaderboards.Fetch(eventUID, Leaderboards.Renew(ref onRefreshCTS, Lifetime));
 
     /// <summary>
     /// Shows on the player's line how far it moved since the board was last seen here, and remembers the line for

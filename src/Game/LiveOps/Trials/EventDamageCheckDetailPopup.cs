@@ -95,13 +95,8 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
 
     public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
 
-    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID)
-    {
-        onRefreshCTS?.Cancel();
-        onRefreshCTS?.Dispose();
-        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        return await Leaderboards.Fetch(eventUID, onRefreshCTS.Token);
-    }
+    public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID) =>
+        Leaderboards.Fetch(eventUID, Leaderboards.Renew(ref onRefreshCTS, Lifetime));
 
     public void OnBattle() => StartBattle().Forget();
 
