@@ -23,7 +23,6 @@ public sealed partial class TutorialUI : Component
     }
 
     private const float maxShadowAlpha = 0.65f;
-    private const float DialogueSideGap = 60;
 
     private readonly RenewableCancellation _portraitCancellation = new();
     private readonly RenewableCancellation _restrictionCancellation = new();
