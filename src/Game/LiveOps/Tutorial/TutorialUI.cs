@@ -376,8 +376,10 @@ public sealed partial class TutorialUI : Component
 
     private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());
 
-    // The prompt goes under the message, or over it where the foot of the screen is near: at the foot it lay over
-    // the navigation bar or the hand of cards, and ran across their names.
+    /// <summary>
+    /// The prompt to go on stands under the message, or over it where the foot of the screen is near: at the foot it
+    /// would lie over the navigation bar or the hand of cards, and across their names.
+    /// </summary>
     private void PlaceTapToContinue()
     {
         var half = tapToSkipLabel.RectTransform.Size.Y / 2;
