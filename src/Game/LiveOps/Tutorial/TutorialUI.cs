@@ -24,6 +24,9 @@ public sealed partial class TutorialUI : Component
 
     private const float maxShadowAlpha = 0.65f;
 
+    /// <summary>The share of the screen's height above which a target is high, so the dialogue goes under.</summary>
+    private const float HighOnScreen = 0.4f;
+
     private readonly RenewableCancellation _portraitCancellation = new();
     private readonly RenewableCancellation _restrictionCancellation = new();
     private readonly RestrictAllInputHandler restrictAllInputHandler = new();
@@ -293,27 +296,40 @@ public sealed partial class TutorialUI : Component
             Instance = null;
     }
 
-    private float MoveClearOf(float a, float y, float h, float f)
+    /// <summary>
+    /// How far the dialogue, its middle at <paramref name="y"/>, moves to clear a target at <paramref name="focus"/>;
+    /// 0 where it covers none of it. Over the target, it goes below one that stands high on the screen, else above.
+    /// </summary>
+    private float MoveClearOf(float focus, float y, float half, float focusHalf)
     {
-        var top = safeZone.Rect.Max.Y;
-        var relative = a - y;
-        if (MathF.Abs(relative) < h)
-            return (a - safeZone.Rect.Min.Y) / (top - safeZone.Rect.Min.Y) > 0.4f ? relative - h - f : relative + h + f;
-        if (relative < 0 && relative + f > -h)
-            return relative + h + f;
-        if (relative > 0 && relative - f < h)
-            return relative - h - f;
+        var (bottom, top) = (safeZone.Rect.Min.Y, safeZone.Rect.Max.Y);
+        var relative = focus - y;
+        if (MathF.Abs(relative) < half)
+        {
+            return (focus - bottom) / (top - bottom) > HighOnScreen
+                ? relative - half - focusHalf
+                : relative + half + focusHalf;
+        }
+
+        if (relative < 0 && relative + focusHalf > -half)
+            return relative + half + focusHalf;
+        if (relative > 0 && relative - focusHalf < half)
+            return relative - half - focusHalf;
         return 0;
     }
 
-    private float MoveClearOfDrag(float focus, float drag, float y, float h, float f)
+    /// <summary>
+    /// How far the dialogue moves to clear both ends of a drag: below them when their middle is in the upper half of
+    /// the screen, else above; 0 when both ends lie above it or both below.
+    /// </summary>
+    private float MoveClearOfDrag(float focus, float drag, float y, float half, float focusHalf)
     {
         var (low, high) = (MathF.Min(focus, drag) - y, MathF.Max(focus, drag) - y);
-        if (high < -h || low > h)
+        if (high < -half || low > half)
             return 0;
 
         var middle = ((focus + drag) / 2 - safeZone.Rect.Min.Y) / safeZone.Rect.Size.Y;
-        return middle > 0.5f ? low - (h + f) : h + f + high;
+        return middle > 0.5f ? low - (half + focusHalf) : half + focusHalf + high;
     }
 
     private void ShowMessage(ServiceTutorialStepData step)
