@@ -49,9 +49,14 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
             return;
 
         _eventStatus = Managers.Events.GetUserEventStatus(_eventData.UID);
-        var tab = _selectedTab is EventDetailRewardsTab.Tiers && !hasTiers ? EventDetailRewardsTab.Milestones
-            : _selectedTab is EventDetailRewardsTab.Milestones && !hasMilestones ? EventDetailRewardsTab.Tiers
-            : _selectedTab ?? (hasTiers ? EventDetailRewardsTab.Tiers : EventDetailRewardsTab.Milestones);
+        // The tab chosen before stays, unless this event has nothing on it.
+        var tab = _selectedTab switch
+        {
+            EventDetailRewardsTab.Tiers when !hasTiers => EventDetailRewardsTab.Milestones,
+            EventDetailRewardsTab.Milestones when !hasMilestones => EventDetailRewardsTab.Tiers,
+            { } kept => kept,
+            null => hasTiers ? EventDetailRewardsTab.Tiers : EventDetailRewardsTab.Milestones,
+        };
         Select(tab);
     }
 
