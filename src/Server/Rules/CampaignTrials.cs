@@ -126,20 +126,17 @@ internal static class CampaignTrials
 
     /// <summary>The player's heroes in the report, without their summons.</summary>
     private static List<Fighter> Fighters(JsonObject report) =>
-        report["player_loadout"] is JsonArray heroes
-            ? [.. heroes.OfType<JsonObject>()
-                .Where(hero => hero["is_summon"] is not JsonValue summon || summon.GetValueKind() != JsonValueKind.True)
-                .Select(hero => new Fighter(Whole(hero["hero_id"]), Number(hero["final_health"]) <= 0))]
-            : [];
+    [
+        .. BattleReport.PlayerSide(report)
+            .Where(hero => hero["is_summon"] is not JsonValue summon || summon.GetValueKind() != JsonValueKind.True)
+            .Select(hero => new Fighter(Whole(hero["hero_id"]), BattleReport.Number(hero["final_health"]) <= 0)),
+    ];
 
-    private static double BattleSeconds(JsonObject report) => Math.Max(0, Number(report["battle_duration"]));
+    private static double BattleSeconds(JsonObject report) =>
+        Math.Max(0, BattleReport.Number(report["battle_duration"]));
 
-    private static double Number(JsonNode? node) =>
-        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<double>() : 0;
-
-    private static int Whole(JsonNode? node) => Number(node) is var number && number is >= 0 and <= int.MaxValue
-        ? (int)number
-        : -1;
+    private static int Whole(JsonNode? node) =>
+        BattleReport.Number(node) is var number && number is >= 0 and <= int.MaxValue ? (int)number : -1;
 
     private static int? IndexOf(Faction[] factions, string? key) =>
         key is null ? null : Array.FindIndex(factions, faction => faction.Key == key);
