@@ -275,11 +275,10 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
 
     private bool IsSelected(HeroCard card) => card.heroData is { } hero && _selectedHeroIds.Contains(hero.HeroID);
 
-    /// <summary>
-    /// Added in a loop: the framework's sum over a list of whole numbers is compiled on the frame loop.
-    /// </summary>
+    /// <summary>The power of the chosen heroes.</summary>
     private int SquadPower()
     {
+        // Added in a loop: the framework's sum over a list of whole numbers is compiled on the frame loop.
         var power = 0;
         foreach (var id in _selectedHeroIds)
             power += _userHeroData.Find(hero => hero.HeroID == id)?.Power ?? 0;
