@@ -13,7 +13,9 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
 
     public static string ResourcePath => "Not Enough Currency Popup";
 
-    /// <summary>Whether the game knows where more of an item is had: gems in the store, and what a room makes.</summary>
+    /// <summary>
+    /// Whether the game knows where more of an item is had: gems in the store, and what a room makes.
+    /// </summary>
     public static bool CanGetMore(int itemID) =>
         itemID == ServiceItemDefinition.HARD_CURRENCY_ID
         || Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID).Count > 0;

@@ -74,7 +74,8 @@ public sealed class StoreItemHeroes : StoreItemTile
 
         var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
         Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
-        if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE) && _inventoryItemDef is not { IsSingleUseOnly: true })
+        if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE)
+            && _inventoryItemDef is not { IsSingleUseOnly: true })
             OpenMultiUse(goods).Forget();
         else if (_inventoryItemDef is { } item)
             StorePreviews.OpenPreview(item, item.Rewards).Forget();
