@@ -90,7 +90,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         if (Managers.Ads.RewardedVideoAvailability)
             StartVideo();
         else
-            MessagePopup.ShowLocalized("NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
+            MessagePopup.ShowLocalized(
+                "NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
     }
 
     public void OnClaimRewardsTapped() => StartVideo();
@@ -154,7 +155,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         var refill = trials.EnergyData?.RefillPerAd ?? 0;
         var left = Managers.Events.GetUserEventEnergy(trials)?.AdRefillRemaining ?? 0;
         TitleLabel.Text = LocalizationController.Lookup("GET_MORE");
-        DescLabel.Text = LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING", refill, left);
+        DescLabel.Text =
+            LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING", refill, left);
         ButtonImage.Sprite = ChallengeTrialIcon;
         mainGroup.SetActive(false);
         contentGroup.SetActive(true);
