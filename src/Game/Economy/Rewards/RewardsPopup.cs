@@ -35,7 +35,8 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _rewardList.Populate(rewards);
         _rewardScroll.SetActive(rewards.Count > 0);
         _noRewards.SetActive(rewards.Count == 0);
-        _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey = won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
+        _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey =
+            won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
         _banner.SetActive(rewards.Count > 0 && !IsDamageCheck);
         BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions, won);
