@@ -69,7 +69,9 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         AddToQueue(() => ServerAPI.DeleteAllMail((int)type));
     }
 
-    /// <summary>Sends the request after those before it, so that deletions reach the server in the order made.</summary>
+    /// <summary>
+    /// Sends the request after those before it, so that deletions reach the server in the order made.
+    /// </summary>
     private void AddToQueue(Func<Task> request) => _coroutineQueue.Run(request);
 
     public void ClaimMessageRewards(ServiceMailData mail, APICallback? callback = null)
