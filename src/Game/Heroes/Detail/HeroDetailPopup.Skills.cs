@@ -76,8 +76,8 @@ public sealed partial class HeroDetailPopup
     }
 
     /// <summary>
-    /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which switches
-    /// the details to itself or closes them.
+    /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which
+    /// switches the details to itself or closes them.
     /// </summary>
     private void CloseTooltipOnPressElsewhere()
     {
