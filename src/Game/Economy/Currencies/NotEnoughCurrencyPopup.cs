@@ -29,14 +29,6 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
         popup.PopulateConfirmation(name, cost, item?.Icon, () => GetMore(itemID), null);
     }
 
-    private static void GetMore(int itemID)
-    {
-        if (itemID == ServiceItemDefinition.HARD_CURRENCY_ID)
-            Managers.GoTo.Store(StoreCategory.Gems);
-        else
-            Managers.GoTo.ItemGenerator(itemID);
-    }
-
     public void PopulateConfirmation(
         string itemName, long cost, ServiceAssetPrefabData? icon, Action? yesCallback, Action? noCallback)
     {
@@ -66,6 +58,14 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
 
     // A flush destroys the popup without closing it.
     protected override void OnDestroyed() => HoldTutorial(false);
+
+    private static void GetMore(int itemID)
+    {
+        if (itemID == ServiceItemDefinition.HARD_CURRENCY_ID)
+            Managers.GoTo.Store(StoreCategory.Gems);
+        else
+            Managers.GoTo.ItemGenerator(itemID);
+    }
 
     private void HoldTutorial(bool hold)
     {
