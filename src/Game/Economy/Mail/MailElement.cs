@@ -16,6 +16,9 @@ public sealed class MailElement : Component, IDataElement
 
     public IMailboxElement? MailItem { get; private set; }
 
+    /// <summary>The next refresh, in server seconds.</summary>
+    public long RefreshTime => _refreshTime;
+
     private static long Now => Managers.GameTime.seconds;
 
     public void Populate(object? data)
@@ -56,9 +59,6 @@ public sealed class MailElement : Component, IDataElement
         _refreshTime = secondsSince < 0 ? now + 1 : now + unit - secondsSince % unit;
         _timeStamp.Text = $"{FormatUtils.TimeBallpark(secondsSince)} {LocalizationController.Lookup("AGO")}";
     }
-
-    /// <summary>The next refresh, in server seconds.</summary>
-    public long RefreshTime => _refreshTime;
 
     protected override void OnUpdate()
     {
