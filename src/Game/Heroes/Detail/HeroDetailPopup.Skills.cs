@@ -13,10 +13,7 @@ public sealed partial class HeroDetailPopup
         if (SelectedHeroDef is null)
             return;
 
-        var skills = SelectedHeroDef.AllSkills
-            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
-            .OrderBy(skill => ServiceSkillData.GetOrderForCardType(skill.Type))
-            .ToList();
+        var skills = HeroSkillShowcase.ShownSkills(SelectedHeroDef);
         for (var i = 0; i < HeroSkillElements.Count; i++)
         {
             var slot = HeroSkillElements[i];
