@@ -72,6 +72,13 @@ public sealed partial class HeroDetailPopup
         TooltipContainer.SetActive(true);
     }
 
+    public void CloseTooltip()
+    {
+        TooltipContainer.SetActive(false);
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = null;
+    }
+
     /// <summary>
     /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which
     /// switches the details to itself or closes them.
@@ -84,12 +91,5 @@ public sealed partial class HeroDetailPopup
         var pressed = InputModule.Current.Pointer.Hit?.Target;
         if (pressed is null || PointerEvents.FindHandler<HeroAbilityElement>(pressed) is null)
             CloseTooltip();
-    }
-
-    public void CloseTooltip()
-    {
-        TooltipContainer.SetActive(false);
-        _selectedSkill?.SetSelected(false);
-        _selectedSkill = null;
     }
 }
