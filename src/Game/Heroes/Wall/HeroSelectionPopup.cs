@@ -59,16 +59,10 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
 
     public void RefreshBottomPanel()
     {
-        if (Managers.Feature.IsUnlocked(FeatureKeys.STORE, true))
-        {
-            _getHeroesButton.SetActive(true);
+        var storeOpen = Managers.Feature.IsUnlocked(FeatureKeys.STORE, true);
+        _getHeroesButton.SetActive(storeOpen);
+        if (storeOpen)
             _getHeroesPanelNotification.SetActive(Managers.Store.CanAffordAnyHeroItemWithSards());
-        }
-        else
-        {
-            _getHeroesButton.SetActive(false);
-        }
-
         _heroFilterButton.SetActive(Managers.Feature.IsUnlocked("hero_filter", true));
     }
 
