@@ -20,7 +20,7 @@ public sealed partial class InventoryManager
     public long GetNumUserItem(int itemID) => GetUserItem(itemID).Quantity;
 
     public List<ServiceItemData> GetUserItems(Func<ServiceItemData, bool> predicate) =>
-        [.. _localUserItems.Values.ToList().Where(predicate)];
+        [.. _localUserItems.Values.Where(predicate)];
 
     public void RegisterItemConsumer(IItemConsumptionSource consumer)
     {
