@@ -6,9 +6,6 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
-    private const int ElixirRoom = 102;
-    private const int ScrapRoom = 103;
-
     private string _placement = "";
     private object? _extraData;
     private Action? _onClose;
@@ -34,8 +31,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         long Sum(int itemID, int room) =>
             items.Where(item => item.ItemID == itemID).Sum(item => AmountOf(item, room));
 
-        var scrap = Sum(ServiceItemDefinition.SCRAP_ID, ScrapRoom);
-        var elixir = Sum(ServiceItemDefinition.ELIXIR_ID, ElixirRoom);
+        var scrap = Sum(ServiceItemDefinition.SCRAP_ID, ServiceLairRoomDefinition.SCRAP_COLLECTOR_ID);
+        var elixir = Sum(ServiceItemDefinition.ELIXIR_ID, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
         rewards.RemoveAll(reward =>
             reward is ServiceItemData { ItemID: ServiceItemDefinition.SCRAP_ID or ServiceItemDefinition.ELIXIR_ID });
         rewards.Add(new ServiceItemData(ServiceItemDefinition.SCRAP_ID, scrap));
