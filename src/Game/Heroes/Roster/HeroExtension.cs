@@ -9,7 +9,7 @@ public static class HeroExtension
             return "<null>";
 
         var name = hero.HeroData.UniqueHeroName();
-        return includeColor ? $"<color={(hero.TeamID == 1 ? "#3Cf" : "#f99")}>{name}</color>" : name;
+        return includeColor ? $"<color={(hero.TeamID == HeroModel.PlayerTeamID ? "#3Cf" : "#f99")}>{name}</color>" : name;
     }
 
     public static string UniqueHeroName(this ServiceCombatHeroData hero) => $"{hero.Definition?.Name}#{hero.CombatUID}";
