@@ -2,7 +2,7 @@ namespace Hexhold.Game.Economy;
 
 /// <summary>
 /// The buy button of a price: an amount of an item, a real-money price, or a countdown to a free claim. It never
-/// judges affordability itself: its owner calls <see cref="ToggleButtonComponent"/> with its own test.
+/// judges affordability itself: its owner calls <see cref="ToggleAffordable"/> with its own test.
 /// </summary>
 public sealed partial class StoreItemCostElement : Component, IDataElement
 {
