@@ -63,8 +63,6 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         }
     }
 
-    protected override void OnCreated() => _continue.SceneObject.TaggedForTutorials("rewards_continue_button");
-
     public void OnOpen()
     {
         IsOpen = true;
@@ -103,6 +101,8 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
     public void OnBuyMoreButtonTap() => DoCloseAction(RewardsPopupCloseAction.BuyMore);
 
     public void OnTryAgainButtonTap() => DoCloseAction(RewardsPopupCloseAction.TryAgain);
+
+    protected override void OnCreated() => _continue.SceneObject.TaggedForTutorials("rewards_continue_button");
 
     /// <summary>A battle of a mode with results of its own shows them, unless it had win conditions to meet.</summary>
     private void ShowGameModeResults()
