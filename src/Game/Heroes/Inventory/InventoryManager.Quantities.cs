@@ -60,6 +60,7 @@ public sealed partial class InventoryManager
             : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = now };
     }
 
+    // Asked every frame, fights included, whose frames make no garbage: a loop, where a query would make a closure.
     private bool HasProducedAUnit()
     {
         foreach (var itemID in _producingItems)
