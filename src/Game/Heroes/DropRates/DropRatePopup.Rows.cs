@@ -72,7 +72,7 @@ public sealed partial class DropRatePopup
     private static DropRateData HeroRow(ServiceHeroData hero, float rate, int layer)
     {
         List<DropRateData> nested = [];
-        if (hero.HeroID == 0 && hero.Set >= 1)
+        if (hero.IsAnyOfSet)
         {
             var possible = hero.GetPossibleHeroes();
             nested =
