@@ -17,9 +17,9 @@ public sealed class ProgressionMapTests
         var act = Managers.Mission.GetCurrentAdventureAct()!;
         Assert.Equal(10, map.MissionSprites.Count);
         Assert.Equal(Managers.Mission.NextAdventure - act.StartingAdventureID, map.CurrentMission);
+        var bosses = map.SceneObject.GetAllInChildren<BossProgressionMapElement>();
         string BossOf(int index) =>
             $"Boss {Managers.Mission.GetAdventure(act.StartingAdventureID + index)?.MissionDefinition?.ID}";
-        var bosses = map.SceneObject.GetAllInChildren<BossProgressionMapElement>();
         Assert.Equal(Enumerable.Range(0, 10).Select(node => node >= map.CurrentMission),
             map.MissionSprites.Select((node, index) => node.SceneObject.ActiveSelf
                 || bosses.Any(boss => boss.SceneObject.Name == BossOf(index))));
@@ -31,12 +31,14 @@ public sealed class ProgressionMapTests
         using var game = new RunningGame(AccountState.SecondAct);
         var act = Managers.Mission.GetCurrentAdventureAct()!;
         var ahead = act.StartingAdventureID + 4;
-        static string Mate(int id, int progress) =>
-            $$""" "{{id}}":{"user_id":"{{id}}","name":"Mate {{id}}","adventure_progress":{{progress}} } """;
-        var me = AbstractManagers.UserID;
         var members = string.Join(',', new[] { ahead, ahead, ahead, ahead, ahead + 1 }
-            .Select((progress, index) => Mate(index + 1, progress))
-            .Append($$""" "{{me}}":{"user_id":"{{me}}","name":"Me","rank":1} """));
+            .Select((progress, index) => $$"""
+                "{{index + 1}}":
+                    {"user_id":"{{index + 1}}","name":"Mate {{index + 1}}","adventure_progress":{{progress}} }
+                """)
+            .Append($$"""
+                "{{AbstractManagers.UserID}}":{"user_id":"{{AbstractManagers.UserID}}","name":"Me","rank":1}
+                """));
         RunningGame.Receive($$"""{"guild":{"guild_id":7,"name":"Crew","members":{ {{members}} } } }""");
 
         var map = Open(game);

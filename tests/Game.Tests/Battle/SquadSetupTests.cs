@@ -120,7 +120,8 @@ public sealed class SquadSetupTests
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
-        var strongest = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity)
+        var strongest = battle.HeroControllers
+            .Where(hero => hero.Model.IsPlayerEntity)
             .Max(hero => hero.Model.HeroData.Power);
         var perSegment = (int)MathF.Ceiling(Managers.Combat.HealthSegmentationCoefficient * strongest);
         var bars = battle.HeroControllers.Select(hero => hero.HealthBar!).ToList();

@@ -91,9 +91,7 @@ public sealed class SkillTests
     {
         using var arena = new Arena();
         var caller = arena.Add(Stormcaller, 1, new Cell(0, 0));
-        var (near, far, aside) = (
-            arena.Add(Knight, 2, new Cell(2, 0)),
-            arena.Add(Knight, 2, new Cell(5, 0)),
+        var (near, far, aside) = (arena.Add(Knight, 2, new Cell(2, 0)), arena.Add(Knight, 2, new Cell(5, 0)),
             arena.Add(Knight, 2, new Cell(2, 2)));
         var card = caller.Model.CardSkills[0];
         caller.Model.InitializeSkills();
@@ -109,8 +107,7 @@ public sealed class SkillTests
         Assert.Equal(
             [near, aside, far],
             [
-                sent.Selected,
-                Assert.Single(sent.GetTargetsForStep(1, true)),
+                sent.Selected, Assert.Single(sent.GetTargetsForStep(1, true)),
                 Assert.Single(sent.GetTargetsForStep(2, true)),
             ]);
     }
@@ -219,8 +216,8 @@ public sealed class SkillTests
             "near" => ("enemy", "closest"),
             _ => ("enemy", "furthest"),
         };
-        var target = $"{{'limit':[{{'id':'{limit}'}}],'selector':{{'id':'{selector}'}}}}";
-        return $"{{'facing_priority':{priority},'target':{target}}}";
+        return $"{{'facing_priority':{priority},"
+            + $"'target':{{'limit':[{{'id':'{limit}'}}],'selector':{{'id':'{selector}'}}}}}}";
     }
 
     private static (ActionData Action, SkillModel Model) Cast(Arena arena, TestUnit caster, string steps)

@@ -36,8 +36,9 @@ public sealed class RewardsPolishJourney : Journey
         Tap("STORE tab");
         Tap("Categories > Featured");
         Until(() => Scenes.FindAll<StoreRewardElement>()
-            .SelectMany(slot => slot.SceneObject.GetAllInChildren<QyvTextMeshPro>())
-            .Any(label => label.Text == "Elixir"), what: "the featured offer to name its rewards");
+                .SelectMany(slot => slot.SceneObject.GetAllInChildren<QyvTextMeshPro>())
+                .Any(label => label.Text == "Elixir"),
+            what: "the featured offer to name its rewards");
         Shot("featured-rewards");
 
         Tap("Wayfarer's Bundle");
