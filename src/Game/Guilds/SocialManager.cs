@@ -49,7 +49,8 @@ public sealed class SocialManager : AbstractManager
         var multiplier = (Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0) * dangerBoost + 1;
         var power = (int)(multiplier * opponent.Power ?? 0);
         var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>(_openProfile.Token);
-        popup.Populate(player, ignoreActionButtons: false, clanSiegeStatus, opponent.DefenseSquad, power, "DEFENSE_SQUAD");
+        popup.Populate(
+            player, ignoreActionButtons: false, clanSiegeStatus, opponent.DefenseSquad, power, "DEFENSE_SQUAD");
     }
 
     public async Task OpenGuildProfilePopup(string guildID, EventType squadEventType = EventType.Unknown)

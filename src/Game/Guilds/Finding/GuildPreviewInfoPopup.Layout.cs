@@ -31,7 +31,8 @@ public sealed partial class GuildPreviewInfoPopup
                                 Row(Icon(Glyph.ArmFlex, 44), Body(out _powerLabel),
                                     Icon(Glyph.AccountGroup, 44), Body(out _membersCountLabel)).Justify(Align.Start),
                                 Row(Icon(Glyph.CheckCircle, 44, Theme.Of(Role.Go).Top).As(out _requiredPowerMet),
-                                        Icon(Glyph.CloseCircle, 44, Theme.Of(Role.Danger).Top).As(out _requiredPowerFailed),
+                                        Icon(Glyph.CloseCircle, 44, Theme.Of(Role.Danger).Top)
+                                            .As(out _requiredPowerFailed),
                                         Caption("REQUIRED_POWER"), Body(out _requiredPowerLabel))
                                     .Justify(Align.Start).Gap(12).As(out _requiredPowerGroup))
                             .Gap(Theme.SmallGap).Flex())

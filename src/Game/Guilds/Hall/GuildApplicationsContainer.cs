@@ -17,7 +17,8 @@ public sealed class GuildApplicationsContainer : GuildTabContainer
             playerList.Clear();
         else
             playerList.Populate(applications.OrderBy(application => application.TimeSent));
-        rejectAllButton.SetActive(Managers.Guilds.UserRank is { CanAcceptApplications: true } && applications.Count > 1);
+        rejectAllButton.SetActive(
+            Managers.Guilds.UserRank is { CanAcceptApplications: true } && applications.Count > 1);
     }
 
     public void RejectAllApplications() => Managers.Guilds.RejectAllApplications(showLoadingScreen: false).Forget();

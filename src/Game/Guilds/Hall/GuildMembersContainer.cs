@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>The members of the player's clan, seniors first, with how many there are of how many there may be.</summary>
+/// <summary>
+/// The members of the player's clan, seniors first, with how many there are of how many there may be.
+/// </summary>
 public sealed class GuildMembersContainer : GuildTabContainer
 {
     private QyvTextMeshPro tabCountLabel = null!;

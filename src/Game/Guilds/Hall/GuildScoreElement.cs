@@ -52,7 +52,8 @@ public sealed class GuildScoreElement : Component, IDataElement
     public void OnTapped() => Open().Forget();
 
     protected override SceneObject Layout() =>
-        ListRow(Heading(out _place).Width(110), Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
+        ListRow(Heading(out _place).Width(110),
+                Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
                 Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
 

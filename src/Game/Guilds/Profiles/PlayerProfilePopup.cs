@@ -20,7 +20,8 @@ public sealed partial class PlayerProfilePopup : Component
     {
         profile = null;
         var clashEvent = Managers.Events.GetFirstEvent(EventType.PVPClash);
-        var clashRating = clashEvent is null ? 0 : (int)(Managers.Events.GetUserEventStatus(clashEvent.UID)?.ClashRating ?? 0);
+        var clashRating =
+            clashEvent is null ? 0 : (int)(Managers.Events.GetUserEventStatus(clashEvent.UID)?.ClashRating ?? 0);
         var heroes = (Managers.Mission.GetLastSquad(BattleType.Adventure) ?? [])
             .Select(place => Managers.Hero.GetUserHero(place.HeroID))
             .OfType<ServiceHeroData>()
@@ -29,9 +30,10 @@ public sealed partial class PlayerProfilePopup : Component
         var guilds = Managers.Guilds;
         Populate(
             user.UserID, user.Name, user.FullUsername, user.AvatarID, user.FrameID, user.TitleID,
-            [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)], heroes.Sum(hero => hero.Power),
-            clashRating, Managers.Hero.TotalHeroLevel, Managers.User.TopSquadPower, guilds.UserGuildData?.Name ?? "",
-            guilds.UserRank, "LAST_SQUAD_USED", clanSiegeStatus: null, hideActionButtons: true, isEditable: true);
+            [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
+            heroes.Sum(hero => hero.Power), clashRating, Managers.Hero.TotalHeroLevel, Managers.User.TopSquadPower,
+            guilds.UserGuildData?.Name ?? "", guilds.UserRank, "LAST_SQUAD_USED", clanSiegeStatus: null,
+            hideActionButtons: true, isEditable: true);
     }
 
     public void Populate(
@@ -127,5 +129,6 @@ public sealed partial class PlayerProfilePopup : Component
 
     private static void WireTooltip(TooltipOpener opener, string titleKey, string messageKey) =>
         opener.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup(titleKey), LocalizationController.Lookup(messageKey), opener.Transform, token);
+            LocalizationController.Lookup(titleKey), LocalizationController.Lookup(messageKey), opener.Transform,
+            token);
 }

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>A clan member's line in the siege: portrait, name, title, points, place and record; a tap opens them.</summary>
+/// <summary>
+/// A clan member's line in the siege: portrait, name, title, points, place and record; a tap opens them.
+/// </summary>
 public sealed class ClanSiegeClanMemberElement : Component, IDataElement
 {
     private Image _playerPortrait = null!;

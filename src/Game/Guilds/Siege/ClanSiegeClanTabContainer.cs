@@ -22,7 +22,9 @@ public sealed class ClanSiegeClanTabContainer : EventDetailTabContainer
     private GuildScore eventGuildScore = GuildScore.Of(0, 0, 0);
     private GuildScore matchGuildScore = GuildScore.Of(0, 0, 0);
 
-    /// <summary>The clan over the whole siege: the members' records summed, and the points that the server gives it.</summary>
+    /// <summary>
+    /// The clan over the whole siege: the members' records summed, and the points that the server gives it.
+    /// </summary>
     public static GuildScore EventScore(ServiceEventStatus status) => GuildScore.Of(
         status.GuildScores.Sum(member => member.ClanSiegeScoreEvent.TotalWins),
         status.GuildScores.Sum(member => member.ClanSiegeScoreEvent.TotalLosses),

@@ -7,7 +7,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
 {
-    public static readonly GameModeInfoConfig SiegeInfo = new("CLAN_SIEGE", "DANGER_DESCRIPTION") { ModeIcon = "guilds/1" };
+    public static readonly GameModeInfoConfig SiegeInfo =
+        new("CLAN_SIEGE", "DANGER_DESCRIPTION") { ModeIcon = "guilds/1" };
 
     private ServiceEventStatus? _eventStatus;
 
@@ -27,8 +28,10 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         {
             ClanSiegeParticipationStatus.GuildNotParticipating =>
                 LocalizationController.FormatLookup("CLAN_SIEGE_REQS_UNMET", config?.MinGuildMembers ?? 0),
-            ClanSiegeParticipationStatus.GuildJoinedLate => LocalizationController.Lookup("CLAN_SIEGE_GUILD_JOINED_LATE"),
-            ClanSiegeParticipationStatus.PlayerJoinedLate => LocalizationController.Lookup("CLAN_SIEGE_PLAYER_JOINED_LATE"),
+            ClanSiegeParticipationStatus.GuildJoinedLate =>
+                LocalizationController.Lookup("CLAN_SIEGE_GUILD_JOINED_LATE"),
+            ClanSiegeParticipationStatus.PlayerJoinedLate =>
+                LocalizationController.Lookup("CLAN_SIEGE_PLAYER_JOINED_LATE"),
             _ => null,
         };
 

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>One match of the siege: the two clans, their points and who won; a tap shows the members' part in it.</summary>
+/// <summary>
+/// One match of the siege: the two clans, their points and who won; a tap shows the members' part in it.
+/// </summary>
 public sealed class ClanSiegeMatchHistoryElement : Component, IDataElement
 {
     private QyvTextMeshPro? _guildLabel;

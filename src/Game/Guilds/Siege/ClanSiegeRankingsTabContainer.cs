@@ -101,9 +101,10 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
                         .Hidden())
                 .Gap(Theme.SmallGap).As(out _lastSiegeRankingsLabel).Hidden(),
             Embed(out _clanRankingElement).Hidden(),
-            Stack(Scroll(Column(Column().Gap(Theme.SmallGap).With(_eventRankingsList = DataList.Of<ClanSiegeRankingElement>()),
-                            Button(Role.Secondary, "SHOW_MORE", ShowMoreRanks).Named("Show more").AlignSelf(Align.Center)
-                                .As(out _showMoreButton).Hidden())
+            Stack(Scroll(Column(Column().Gap(Theme.SmallGap)
+                                .With(_eventRankingsList = DataList.Of<ClanSiegeRankingElement>()),
+                            Button(Role.Secondary, "SHOW_MORE", ShowMoreRanks).Named("Show more")
+                                .AlignSelf(Align.Center).As(out _showMoreButton).Hidden())
                         .Gap(Theme.SmallGap).Padding(0, 4))
                     .Fill().As(out _eventContainer),
                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out _noRankings).Hidden(),
