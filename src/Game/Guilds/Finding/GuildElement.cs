@@ -73,7 +73,7 @@ public sealed class GuildElement : Component, IDataElement
                 Column(Body(out guildName).AlignLeft(),
                         Row(Icon(Glyph.ArmFlex, 36), Caption(out powerLabel),
                                 Icon(Glyph.AccountGroup, 36), Caption(out numMembersLabel),
-                                Tag(Role.Secondary, Body(out clanTypeLabel).FontSize(Theme.CaptionSize)).As(out privacyContainer))
+                                Tag(Role.Secondary, out clanTypeLabel).As(out privacyContainer))
                             .Justify(Align.Start).Gap(12),
                         Row(Icon(Glyph.CheckCircle, 36, Theme.Of(Role.Go).Top).As(out _requiredPowerMet),
                                 Icon(Glyph.CloseCircle, 36, Theme.Of(Role.Danger).Top).As(out _requiredPowerFailed),

@@ -26,7 +26,7 @@ public sealed partial class GuildPreviewInfoPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Heading(out _guildName),
                 Row(Picture(out _guildIcon).Size(200),
-                        Column(Row(Tag(Role.Info, Body(out _levelLabel).FontSize(Theme.CaptionSize)), Tag(Role.Secondary, Body(out _clanTypeLabel).FontSize(Theme.CaptionSize)))
+                        Column(Row(Tag(Role.Info, out _levelLabel), Tag(Role.Secondary, out _clanTypeLabel))
                                     .Justify(Align.Start),
                                 Row(Icon(Glyph.ArmFlex, 44), Body(out _powerLabel),
                                     Icon(Glyph.AccountGroup, 44), Body(out _membersCountLabel)).Justify(Align.Start),
