@@ -59,7 +59,9 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
             _posDiff = camera.Transform.Position - vehiclePos;
     }
 
-    /// <summary>Moves the camera along the vertical scroll so that it stands over the vehicle as it did before.</summary>
+    /// <summary>
+    /// Moves the camera along the vertical scroll so that it stands over the vehicle as it did before.
+    /// </summary>
     public void FocusOnVehicle(Vector3 vehiclePos)
     {
         if (_currentCamera is not { } camera)
@@ -191,11 +193,14 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
         if (_currentCamera is not { } camera)
             return;
 
-        cameraPos = Vector3.Clamp(cameraPos + (_horizontalScroll * x) + (_verticalScroll * y), LeastPosition, MostPosition);
+        cameraPos = Vector3.Clamp(
+            cameraPos + (_horizontalScroll * x) + (_verticalScroll * y), LeastPosition, MostPosition);
         camera.Transform.LocalPosition = cameraPos;
     }
 
-    /// <summary>The drag goes on from the pointer's last move, with its speed kept within bounds, and eases out.</summary>
+    /// <summary>
+    /// The drag goes on from the pointer's last move, with its speed kept within bounds, and eases out.
+    /// </summary>
     private async Task Glide(Vector2 movement, CancellationToken token)
     {
         var frameTime = Time.Delta;

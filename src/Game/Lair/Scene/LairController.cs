@@ -118,7 +118,9 @@ public sealed partial class LairController : Component
         RefreshBottomRightNotifications();
     }
 
-    /// <summary>Shows the indicator while a room that can be built lies in the lowest tenth of the view or below.</summary>
+    /// <summary>
+    /// Shows the indicator while a room that can be built lies in the lowest tenth of the view or below.
+    /// </summary>
     public void RefreshBottomRightNotifications() => buildNotification.SetActive(
         buildNotificationsActive.Exists(place => camController.MapCam.WorldToViewportPoint(place).Y < 0.1f));
 

@@ -43,7 +43,8 @@ public sealed class LairSlot : DragProofPointerHandler, IInteractionTarget, IPoi
 
     public bool IsHidden => roomDef is { RoomID: ServiceLairRoomDefinition.EMPTY_ROOM_ID };
 
-    public Vector3 FocusPoint => roomCollider is null ? Transform.Position : Transform.TransformPoint(roomCollider.Center);
+    public Vector3 FocusPoint =>
+        roomCollider is null ? Transform.Position : Transform.TransformPoint(roomCollider.Center);
 
     public float Height => FocusSize.Y;
 
