@@ -89,7 +89,9 @@ public sealed class AutoRunManager : AbstractManager
         return false;
     }
 
-    /// <summary>What the last run pressed, screen state by screen state, and how it ended; none while it runs.</summary>
+    /// <summary>
+    /// What the last run pressed, screen state by screen state, and how it ended; none while it runs.
+    /// </summary>
     public string? DumpRunLog()
     {
         if (IsRunning || stateActions.Count == 0)

@@ -47,7 +47,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroSelectionPopup => RandomHeroCard(targets),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
-            LairRoomPopup room when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
+            LairRoomPopup room
+                when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
                 targets["LevelUp"],
             MessagePopup => targets["MessagePopup.OK"],
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
@@ -90,7 +91,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // would be drawn pass after pass with nothing done, while the rules after it never had their turn.
     private IInteractableUIElement? PickUsable(IEnumerable<IInteractableUIElement?> candidates)
     {
-        List<IInteractableUIElement> usable = [.. candidates.OfType<IInteractableUIElement>().Where(e => e.CanInteract())];
+        List<IInteractableUIElement> usable =
+            [.. candidates.OfType<IInteractableUIElement>().Where(e => e.CanInteract())];
         return usable.Count > 0 ? usable[rng.Next(usable.Count)] : null;
     }
 

@@ -34,7 +34,8 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
         FetchIcons();
 
         statusNames.Clear();
-        statusNames.AddRange(Enum.GetNames<StatusType>().Where(name => !name.EndsWith("OLD_VALUE", StringComparison.Ordinal)));
+        statusNames.AddRange(
+            Enum.GetNames<StatusType>().Where(name => !name.EndsWith("OLD_VALUE", StringComparison.Ordinal)));
         StatusFilterDropdown.SetOptions(statusNames);
 
         trackings.Clear();

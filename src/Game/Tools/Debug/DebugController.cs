@@ -19,7 +19,8 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     private readonly DebugPrefs.Entry<bool> showDebugCanvas = new("showDebugCanvas", true);
     private readonly DebugPrefs.Entry<bool> heroesTakeDamage = new("heroesTakeDamage", true);
     private readonly DebugPrefs.Entry<long> combatLogLevel = new("combatLogLevel", (long)LogHelper.LogLevel.Warn);
-    private readonly DebugPrefs.Entry<bool> _showFeaturedStoreItemsOnStart = new("showFeaturedStoreItemsOnStart", false);
+    private readonly DebugPrefs.Entry<bool> _showFeaturedStoreItemsOnStart =
+        new("showFeaturedStoreItemsOnStart", false);
     private readonly Queue<float> clicks = new();
 
     // The figures come every frame and mostly stay as they were: each is written out only once it changes.
@@ -53,7 +54,9 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
 
     public static LogHelper.LogLevel CombatLogLevel
     {
-        get => Instance is { } controller ? (LogHelper.LogLevel)controller.combatLogLevel.Value : LogHelper.LogLevel.Warn;
+        get => Instance is { } controller
+            ? (LogHelper.LogLevel)controller.combatLogLevel.Value
+            : LogHelper.LogLevel.Warn;
         set
         {
             if (Instance is not { } controller)

@@ -53,7 +53,9 @@ public sealed class DebugOption
 
     public bool IsReadOnly => _property is { CanWrite: false } or { SetMethod.IsPublic: false };
 
-    /// <summary>What a choice may be set to: an enumeration's names, or the classes that implement an interface.</summary>
+    /// <summary>
+    /// What a choice may be set to: an enumeration's names, or the classes that implement an interface.
+    /// </summary>
     public IReadOnlyList<string> Choices => ValueType switch
     {
         { IsEnum: true } type => Enum.GetNames(type),
@@ -66,7 +68,9 @@ public sealed class DebugOption
     public static DebugOption SystemFact(string category, string name, Func<string> value) =>
         new(category, name, value);
 
-    /// <summary>The options of an object: its public properties of a type the panel can edit, then its actions.</summary>
+    /// <summary>
+    /// The options of an object: its public properties of a type the panel can edit, then its actions.
+    /// </summary>
     public static IEnumerable<DebugOption> Of(object owner)
     {
         var type = owner.GetType();
@@ -99,7 +103,8 @@ public sealed class DebugOption
     };
 
     public int ChoiceIndex => Value is { } value
-        ? Math.Max(0, Choices.ToList().IndexOf(ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
+        ? Math.Max(0, Choices.ToList().IndexOf(
+            ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
         : 0;
 
     public void Set(object? value)
