@@ -44,7 +44,8 @@ public sealed class AutoRunManagerTests
 
         Assert.Null(runner.Failure);
         Assert.Equal(1, element.Presses);
-        Assert.StartsWith($"Screen State: Adventure: No Popups Open\n\tActions Taken:\n\t{element.Path}\n", runner.DumpRunLog());
+        Assert.StartsWith(
+            $"Screen State: Adventure: No Popups Open\n\tActions Taken:\n\t{element.Path}\n", runner.DumpRunLog());
     }
 
     [Fact]

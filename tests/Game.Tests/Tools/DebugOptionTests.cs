@@ -30,7 +30,8 @@ public sealed class DebugOptionTests
         Assert.Equal("Add 100", DebugOption.Of(new ZelcastManager.DebugOptions(new ZelcastManager()))
             .Single(option => option.Name == "Add100").Label);
         Assert.Equal(["Part of Release", "A/B Tests"],
-            new[] { "Part of Release", "A/B Tests" }.Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
+            new[] { "Part of Release", "A/B Tests" }
+                .Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
     }
 
     [Fact]
