@@ -143,10 +143,10 @@ public sealed class LairSlot : DragProofPointerHandler, IInteractionTarget, IPoi
             return;
         }
 
-        if (roomDef is not { RoomID: not ServiceLairRoomDefinition.EMPTY_ROOM_ID } || lairController is null)
+        if (roomDef is null || lairController is null)
             return;
 
-        if (await Managers.Popup.GetOrLoadPopup<LairRoomPopup>() is { } popup)
-            popup.Populate(lairController, slotData);
+        var popup = await Managers.Popup.GetOrLoadPopup<LairRoomPopup>();
+        popup.Populate(lairController, slotData);
     }
 }
