@@ -119,16 +119,10 @@ public sealed partial class PlayerProfilePopup : Component
 
     protected override void OnCreated()
     {
-        WireTooltip(totalHeroLevelObj.GetOrAdd<TooltipOpener>(), "TOTAL_HERO_LEVEL_TOOLTIP_TITLE",
-            "TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE");
-        WireTooltip(topSquadPowerTooltip, "TOP_SQUAD_POWER", "TOP_SQUAD_POWER_TOOLTIP_MESSAGE");
-        WireTooltip(clashRatingTooltip, "CLASH_RATING", "CLASH_RATING_TOOLTIP_MESSAGE");
+        PlayerRow.ExplainHeroLevel(totalHeroLevelObj);
+        topSquadPowerTooltip.Explain("TOP_SQUAD_POWER", "TOP_SQUAD_POWER_TOOLTIP_MESSAGE");
+        clashRatingTooltip.Explain("CLASH_RATING", "CLASH_RATING_TOOLTIP_MESSAGE");
         playerNameInput.Selected += () => OnNameSelected(playerNameInput.Text);
         playerNameInput.EditingEnded += OnNameSet;
     }
-
-    private static void WireTooltip(TooltipOpener opener, string titleKey, string messageKey) =>
-        opener.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup(titleKey), LocalizationController.Lookup(messageKey), opener.Transform,
-            token);
 }
