@@ -145,6 +145,14 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
             Time.Scale *= 10;
     }
 
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Managers.Performance?.UpdatePerformanceDisplay -= UpdatePerformanceDisplay;
+        Managers.User?.CommonPropsUpated -= ShowABTests;
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowTimeTravel);
+    }
+
     private static string ServerLabel()
     {
         var name = AppInfo.StagingMode ? "Staging" : AppInfo.DevMode ? "Development" : "Production";
@@ -189,12 +197,4 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
         timeTravel.Text = Managers.User.UserData?.Flags?.DevEventTimeOffset is null or 0 ? "none" : TimeTravel();
 
     private void ShowABTests() => abTests.Text = Managers.User.ABTests.Count > 0 ? "True" : "False";
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        Managers.Performance?.UpdatePerformanceDisplay -= UpdatePerformanceDisplay;
-        Managers.User?.CommonPropsUpated -= ShowABTests;
-        Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowTimeTravel);
-    }
 }
