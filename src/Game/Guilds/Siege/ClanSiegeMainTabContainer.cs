@@ -81,22 +81,7 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
             return;
         }
 
-        _matchLabelContainer.SetActive(true);
-        _matchLabel.Text = LocalizationController.FormatLookup("MATCH_VAL_OF_VAL", siege.Matches.IndexOf(match) + 1,
-            config?.MatchesPerEvent ?? siege.Matches.Count);
-        if (shown.Battleground is { } battleground)
-        {
-            _bgeElement.SetActive(true);
-            _bgeElement.Populate(battleground);
-            _bgeNotification.SetActive(!Events.IsBGESeen(shown, match.MatchID));
-        }
-
-        RefreshDanger(siege.Danger, config);
-        _playerClanNameText.Text = Markup.Literal(Managers.Guilds.UserGuildData?.Name ?? "");
-        _opponentClanNameText.Text = Markup.Literal(match.EnemyName);
-        _playerClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.PlayerPoints, 3);
-        _opponentClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.EnemyPoints, 3);
-        Events.MarkClanSiegeNotificationSeen(shown, siege);
+        ShowMatch(shown, siege, match, config);
     }
 
     public void OnBattle()
@@ -117,6 +102,29 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         _battleButton.Initialize(OnBattle);
         _infoButton.SetRewardsLookup(RewardPreview);
         _dangerPanel.SetActive(false);
+    }
+
+    /// <summary>The match under way: its number, battleground and danger, and both clans' names and points.</summary>
+    private void ShowMatch(
+        ServiceEventData shown, ServiceClanSiegeStatus siege, ServiceClanSiegeMatchData match,
+        ServiceClanSiegeConfigData? config)
+    {
+        _matchLabelContainer.SetActive(true);
+        _matchLabel.Text = LocalizationController.FormatLookup("MATCH_VAL_OF_VAL", siege.Matches.IndexOf(match) + 1,
+            config?.MatchesPerEvent ?? siege.Matches.Count);
+        if (shown.Battleground is { } battleground)
+        {
+            _bgeElement.SetActive(true);
+            _bgeElement.Populate(battleground);
+            _bgeNotification.SetActive(!Events.IsBGESeen(shown, match.MatchID));
+        }
+
+        RefreshDanger(siege.Danger, config);
+        _playerClanNameText.Text = Markup.Literal(Managers.Guilds.UserGuildData?.Name ?? "");
+        _opponentClanNameText.Text = Markup.Literal(match.EnemyName);
+        _playerClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.PlayerPoints, 3);
+        _opponentClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.EnemyPoints, 3);
+        Events.MarkClanSiegeNotificationSeen(shown, siege);
     }
 
     private void RefreshDanger(float danger, ServiceClanSiegeConfigData? config)
