@@ -36,8 +36,6 @@ public static class ProfileArt
             : Role.Reward);
     }
 
-    public static void ShowGuildIcon(Image icon, ServiceAssetPrefabData? asset) => AssetUtils.LoadSprite(icon, asset);
-
     /// <summary>The localised name of a guild's type.</summary>
     public static string TypeOf(GuildType privacy) => LocalizationController.Lookup(privacy.ToString());
 }

@@ -35,7 +35,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         _clanMessageWell.SetActive(guild.Message.Length > 0);
         _clanPowerLabel.Text = ProfileArt.Power(guild.Power);
         _clanTypeLabel.Text = ProfileArt.TypeOf(guild.Privacy);
-        ProfileArt.ShowGuildIcon(_clanIcon, guild.Icon);
+        AssetUtils.LoadSprite(_clanIcon, guild.Icon);
 
         List<ServiceGuildBoostData> boosts = [.. Managers.Guilds.GuildBoosts];
         _guildBoostsList.SceneObject.SetActive(boosts.Count > 0);

@@ -40,7 +40,7 @@ public sealed class ClanSiegeRankingElement : Component, IDataElement
         var icon = Managers.Guilds.GetGuildIcon(iconID);
         clanIcon.Enabled = icon is not null;
         if (icon is not null)
-            ProfileArt.ShowGuildIcon(clanIcon, icon);
+            AssetUtils.LoadSprite(clanIcon, icon);
         highlight.SetToggle(isUser || status.GuildID == UserGuildID);
         SceneObject.Name = isUser ? "My clan" : $"Clan {status.Rank}";
     }
