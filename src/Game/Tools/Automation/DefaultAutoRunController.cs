@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hexhold.Game.Tools;
 
 /// <summary>
@@ -32,8 +30,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
-        popup.SceneObject.Components.FirstOrDefault(component =>
-            component.GetType().GetProperty("ResourcePath", BindingFlags.Public | BindingFlags.Static) is not null);
+        popup.SceneObject.Components.FirstOrDefault(
+            component => PopupCatalogue.ResourcePathOf(component.GetType()) is not null);
 
     private static bool CanBuildOrRaise(ServiceLairSlotData slot) =>
         slot.CanUnlock || Managers.Lair.CanUpgradeRoom(slot.RoomID, slot.RoomLevel + 1, ignoreCostReqs: false);
