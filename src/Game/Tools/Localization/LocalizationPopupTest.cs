@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
@@ -203,11 +204,8 @@ public static partial class LocalizationPopupTest
         if (!actionTypes.Contains(definition))
             return false;
 
-        var parameters = t.IsGenericType
-            ? t.GetGenericArguments().Select(System.Linq.Expressions.Expression.Parameter).ToArray()
-            : [];
-        action = System.Linq.Expressions.Expression.Lambda(t, System.Linq.Expressions.Expression.Empty(), parameters)
-            .Compile();
+        var parameters = t.IsGenericType ? t.GetGenericArguments().Select(Expression.Parameter).ToArray() : [];
+        action = Expression.Lambda(t, Expression.Empty(), parameters).Compile();
         return true;
     }
 
