@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Guilds;
 
+/// <summary>The clan's screens: finding and founding a clan, its settings, previews, rankings and profiles.</summary>
 public sealed class GuildScreensTests
 {
 

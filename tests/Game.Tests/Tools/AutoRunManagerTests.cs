@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>The automatic runner's passes, stops and failures, and what its default strategy presses.</summary>
 public sealed class AutoRunManagerTests
 {
     /// <summary>The comic that building a room of the lair plays at once.</summary>

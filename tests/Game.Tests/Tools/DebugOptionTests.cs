@@ -2,6 +2,7 @@ using System.ComponentModel;
 
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>How the debug panel makes rows of an object's members, and how the rows change them.</summary>
 public sealed class DebugOptionTests
 {
     private enum Flavour

@@ -11,6 +11,7 @@ public sealed partial class SelectAvatarPopup : Component
     private int selectedFrame;
     private Action? onChange;
 
+    /// <summary>The popup's two lists: the avatars and the frames.</summary>
     public enum Tab
     {
         Avatar,
