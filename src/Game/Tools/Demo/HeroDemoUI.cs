@@ -77,7 +77,7 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         demoHero = HeroFactory.CreateDemoHero();
         demoHero.SceneObject.SetParent(DemoHeroParent);
         demoHero.Transform.Position = _field.HexagonalGrid.CellToWorld(HeroCell);
-        demoHero.Init(this, heroData, teamID: 1);
+        demoHero.Init(this, heroData, HeroModel.PlayerTeamID);
         _dummiesShown.SetWithoutNotify(true);
         SetDummyState(true);
 
@@ -204,10 +204,10 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         })
             basicAnimationSet.Add(new AnimationData(key, state));
 
-        foreach (var (cell, index) in EnemyCells.Select((cell, index) => (cell, index)))
-            Enemies.Add(DummyTarget.Create(this, $"Enemy dummy {index + 1}", cell, teamID: 2));
-        foreach (var (cell, index) in AllyCells.Select((cell, index) => (cell, index)))
-            Allies.Add(DummyTarget.Create(this, $"Ally dummy {index + 1}", cell, teamID: 1));
+        foreach (var (index, cell) in EnemyCells.Index())
+            Enemies.Add(DummyTarget.Create(this, $"Enemy dummy {index + 1}", cell, HeroModel.EnemyTeamID));
+        foreach (var (index, cell) in AllyCells.Index())
+            Allies.Add(DummyTarget.Create(this, $"Ally dummy {index + 1}", cell, HeroModel.PlayerTeamID));
         LayTargetTiles();
         ShowGroup(basicAnimationSet.Set);
     }
