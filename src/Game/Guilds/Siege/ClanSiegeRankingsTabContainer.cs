@@ -31,7 +31,7 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
             return;
         }
 
-        foreach (var (row, index) in _eventRankingsList.Elements.Select((row, index) => (row, index)))
+        foreach (var (index, row) in _eventRankingsList.Elements.Index())
             row.SceneObject.SetActive(index < ranksShown);
         _showMoreButton.SetActive(ranksShown < rankings.Count);
     }
@@ -80,10 +80,7 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
             rankings = [];
         }
 
-        if (rankings.Count == 0)
-            _eventRankingsList.Clear();
-        else
-            _eventRankingsList.Populate(rankings);
+        _eventRankingsList.Populate(rankings);
         _noRankings.SetActive(rankings.Count == 0);
         _showMoreButton.SetAsLastSibling();
         RefreshRanks();
