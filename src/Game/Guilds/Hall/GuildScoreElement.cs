@@ -32,6 +32,7 @@ public sealed class GuildScoreElement : Component, IDataElement
             AssetUtils.LoadSprite(_icon, KnownGuild(score.GuildID)?.Icon);
             _frame.SetActive(false);
         }
+
         _points.Text = ProfileArt.Power(score.Points);
         var isOwn = IsMember(score)
             ? score.UserInfo.UserID == AbstractManagers.UserID
@@ -39,13 +40,6 @@ public sealed class GuildScoreElement : Component, IDataElement
         _background.Sprite = Skin.Row(isOwn);
         SceneObject.Name = $"Ranked {score.UserInfo.Name}";
     }
-
-    /// <summary>A member's line names its player; a clan's line, ranked by power, names none.</summary>
-    private static bool IsMember(ServiceEventStatus score) => score.UserInfo.UserID.Length > 0;
-
-    private static ServiceGuildData? KnownGuild(int? guildID) =>
-        Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData)
-            .FirstOrDefault(guild => guild is not null && guild.GuildID == guildID);
 
     public void SetPlace(int place) => _place.Text = $"#{place}";
 
@@ -56,6 +50,13 @@ public sealed class GuildScoreElement : Component, IDataElement
                 Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
                 Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
+
+    /// <summary>A member's line names its player; a clan's line, ranked by power, names none.</summary>
+    private static bool IsMember(ServiceEventStatus score) => score.UserInfo.UserID.Length > 0;
+
+    private static ServiceGuildData? KnownGuild(int? guildID) =>
+        Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData)
+            .FirstOrDefault(guild => guild is not null && guild.GuildID == guildID);
 
     private async Task Open()
     {
