@@ -10,7 +10,7 @@ public sealed partial class LairController
     private const float RowGap = 0.9f;
 
     private SceneObject rowContainer = null!;
-    private SceneObject? bottomRowsBuffer;
+    private SceneObject bottomRowsBuffer = null!;
     private SceneObject cameraFadecloth = null!;
     private SceneObject LockedFadecloth = null!;
     private SceneObject buildNotification = null!;

@@ -70,7 +70,7 @@ public sealed partial class LairController : Component
             offset += lairRow.Height + verticalSpacing;
             if (row.RowIndex == rows[^1].RowIndex)
             {
-                bottomRowsBuffer?.Transform.LocalPosition = new Vector3(0, -offset, 0);
+                bottomRowsBuffer.Transform.LocalPosition = new Vector3(0, -offset, 0);
                 RefreshCameraBounds();
             }
         }
