@@ -13,22 +13,21 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
     private const float RayLength = 500;
 
     private readonly List<Camera> _cameras = [];
+    private readonly float[] _vCurrentDirChanger = [-1, -1, -1];
+    private readonly float[] _hCurrentDirChanger = [-1, -1, -1];
     private float _lastXDragDelta;
     private float _lastYDragDelta;
     private Vector3 cameraPos;
     private Vector3 _horizontalScroll = new(-1, 0, 0);
     private Vector3 _verticalScroll = new(-1, 0, 0);
-    private float[] _vCurrentDirChanger = [-1, -1, -1];
-    private float[] _hCurrentDirChanger = [-1, -1, -1];
     private bool _vScrollOn = true;
     private bool _hScrollOn;
     private bool _showControls;
     private Vector3 _posDiff;
     private Camera? _currentCamera;
+    private int _cameraIndex;
 
     public event Action<RaruzOverodsNode>? OnNodeSelected;
-
-    private int _cameraIndex;
 
     /// <summary>Which of the cameras is in use when the map opens.</summary>
     public int CameraIndex { init => _cameraIndex = value; }
