@@ -39,11 +39,17 @@ public sealed class DebugOption
         : this(null, category, name, DebugOptionKind.Fact) => _fact = fact;
 
     public object? Owner { get; }
+
     public string Category { get; }
+
     public string Name { get; }
+
     public DebugOptionKind Kind { get; }
+
     public int SortOrder { get; }
+
     public double Step { get; } = 1;
+
     public OptionRangeAttribute? Range { get; }
 
     /// <summary>The name in words: "ShowDebugCanvas" reads "Show Debug Canvas", "SFXVolume" "SFX Volume".</summary>
@@ -62,6 +68,23 @@ public sealed class DebugOption
         { IsInterface: true } type => [.. Implementations(type).Select(found => ChoiceName(type, found))],
         _ => [],
     };
+
+    public object? Value => _property?.GetValue(Owner);
+
+    /// <summary>The value as the panel writes it.</summary>
+    public string Text => Kind switch
+    {
+        DebugOptionKind.Fact => _fact!(),
+        DebugOptionKind.Number => Convert.ToDouble(Value, CultureInfo.InvariantCulture)
+            .ToString("0.##", CultureInfo.InvariantCulture),
+        DebugOptionKind.Choice when Value is { } value && !ValueType!.IsEnum => ChoiceName(ValueType, value.GetType()),
+        _ => Value?.ToString() ?? "",
+    };
+
+    public int ChoiceIndex => Value is { } value
+        ? Math.Max(0, Choices.ToList().IndexOf(
+            ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
+        : 0;
 
     public static DebugOption Heading(string category) => new(null, category, category, DebugOptionKind.Heading);
 
@@ -89,23 +112,6 @@ public sealed class DebugOption
         return properties.Concat(actions).Select(option =>
             option.Make(option.Member.GetCustomAttribute<CategoryAttribute>()?.Category ?? category));
     }
-
-    public object? Value => _property?.GetValue(Owner);
-
-    /// <summary>The value as the panel writes it.</summary>
-    public string Text => Kind switch
-    {
-        DebugOptionKind.Fact => _fact!(),
-        DebugOptionKind.Number => Convert.ToDouble(Value, CultureInfo.InvariantCulture)
-            .ToString("0.##", CultureInfo.InvariantCulture),
-        DebugOptionKind.Choice when Value is { } value && !ValueType!.IsEnum => ChoiceName(ValueType, value.GetType()),
-        _ => Value?.ToString() ?? "",
-    };
-
-    public int ChoiceIndex => Value is { } value
-        ? Math.Max(0, Choices.ToList().IndexOf(
-            ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
-        : 0;
 
     public void Set(object? value)
     {
