@@ -37,12 +37,12 @@ public sealed partial class LairController : Component
 
     public Sprite BuildFrameMaterial => blueprintSelectionMaterial;
 
+    public IEnumerable<LairSlot> Slots => lairSlotObjLookup.Values;
+
     public static void Register() =>
         Scenes.Register(SceneKey, () => SceneObject.Create<LairController>().SceneObject);
 
     public LairSlot? GetLairSlot(int slotID) => lairSlotObjLookup.GetValueOrDefault(slotID);
-
-    public IEnumerable<LairSlot> Slots => lairSlotObjLookup.Values;
 
     public async Task InitializeLairAsync(CancellationToken token)
     {
