@@ -11,6 +11,8 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
 {
     public const int AttackVariants = 3;
 
+    private const string slideTweenName = "slide_tween";
+
     private static readonly Cell HeroCell = new(0, 0);
     private static readonly Cell[] EnemyCells = [new(1, 0), new(2, -1), new(2, 1)];
     private static readonly Cell[] AllyCells = [new(-1, -1)];
@@ -21,12 +23,10 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
     private readonly AnimationSet basicAnimationSet = new();
     private readonly SkillAnimSet attackSkillSet = new();
     private readonly SkillAnimSet specialSkillSet = new();
+    private readonly float slideSpeed = 100;
     private DemoHero? demoHero;
-    private const string slideTweenName = "slide_tween";
-
     private int cameraIndex;
     private HUDFlags mask = HUDFlags.All;
-    private readonly float slideSpeed = 100;
     private float slideValue;
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.AnimationTestTool);
