@@ -91,7 +91,7 @@ public sealed partial class HeroDemoUI
             Page(Row(Title("HERO_DEMO_PICK").Flex(),
                         IconButton(Role.Danger, Glyph.Close, BackButton).Named("Close picker")),
                     Scroll(Grid(3).Gap(Theme.SmallGap).Padding(0, Theme.SmallGap)
-                            .With(Heroes = DataList.Of<HeroCard>()))
+                            .With(Heroes = DataList.Of<HeroCard>(card => card.SetHeroSelector(this))))
                         .Flex())
                 .Fill().As(out HeroSelectionPanel)));
 

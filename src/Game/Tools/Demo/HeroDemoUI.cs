@@ -192,8 +192,6 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         var heroes = Managers.Hero.AllHeroes;
         heroes.Sort(ByStarsThenName);
         Heroes.Populate(heroes);
-        foreach (var card in Heroes.Elements.OfType<HeroCard>())
-            card.SetHeroSelector(this);
 
         foreach (var (state, key) in new[]
         {
