@@ -6,8 +6,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildHallContainer : GuildTabContainer
 {
-    private const int ClashRoomID = 106;
-    private const int SiegeRoomID = 506;
+    private const int ClashRoomID = ServiceLairRoomDefinition.DIMENSION_DOJO_ID;
+    private const int SiegeRoomID = ServiceLairRoomDefinition.CLAN_SIEGE_ID;
 
     /// <summary>Parts of the popup that only a member sees.</summary>
     public SceneObject[] InGuildTabs { get; set; } = [];

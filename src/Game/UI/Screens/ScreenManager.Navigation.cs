@@ -2,8 +2,8 @@ namespace Hexhold.Game.UI;
 
 public sealed partial class ScreenManager
 {
-    private const int ClashRoomID = 106;
-    private const int ZelcastRoomID = 505;
+    private const int ClashRoomID = ServiceLairRoomDefinition.DIMENSION_DOJO_ID;
+    private const int ZelcastRoomID = ServiceLairRoomDefinition.ZELCAST_ID;
 
     private static readonly ScreenLoadOptions DefaultScreenLoadOptions = new();
 
