@@ -43,9 +43,9 @@ public sealed partial class GuildHallContainer : GuildTabContainer
             _guildBoostsList.Populate(boosts);
 
         var events = Managers.Events;
-        ShowEvent(events.CurrentClanClashPVP, ClashRoomID, "clan_clash",
+        ShowEvent(events.CurrentClanClashPVP, ClashRoomID, FeatureKeys.CLAN_CLASH,
             _dimensionClashSection, _dimensionClashTimer, _dimensionClashPoints);
-        ShowEvent(events.CurrentClanSiegeEvent, SiegeRoomID, "clan_siege",
+        ShowEvent(events.CurrentClanSiegeEvent, SiegeRoomID, FeatureKeys.CLAN_SIEGE,
             _clanSiegeSection, _clanSiegeTimer, _clanSiegePoints);
     }
 
