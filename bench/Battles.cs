@@ -21,9 +21,7 @@ public static class Battles
     public static Drawn MeasureDrawn()
     {
         using var game = BenchGame.Windowed();
-        var tapped = Stopwatch.GetTimestamp();
-        var battle = game.BeginBattle();
-        var firstWait = Stopwatch.GetElapsedTime(tapped);
+        var firstWait = TimeToFight(game, out var battle);
         List<double> frames = [];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         while (!battle.IsMatchComplete)
@@ -37,10 +35,22 @@ public static class Battles
         var timed = Frames.Of(frames);
 
         game.GoHome();
-        tapped = Stopwatch.GetTimestamp();
-        game.BeginBattle();
-        var laterWait = Stopwatch.GetElapsedTime(tapped);
+        var laterWait = TimeToFight(game, out _);
         return new Drawn(timed.Median, timed.Percentile(99), perFrame, firstWait / laterWait);
+    }
+
+    /// <summary>
+    /// The wait from a tap on Battle to the fighters on the field. A player taps it on a home screen that nothing
+    /// covers, once the screen has been on show for a moment: the first battle after launch is not started from
+    /// under the popups that greet the player, nor either battle in the frames where home first pictures its scenery.
+    /// </summary>
+    private static TimeSpan TimeToFight(BenchGame game, out BattleController battle)
+    {
+        game.CloseGreetings();
+        game.PlayFor(TimeSpan.FromSeconds(0.5));
+        var tapped = Stopwatch.GetTimestamp();
+        battle = game.BeginBattle();
+        return Stopwatch.GetElapsedTime(tapped);
     }
 
     /// <summary>

@@ -95,6 +95,21 @@ public sealed class BenchGame : IDisposable
             && Scenes.FindAll<RewardsPopup>().All(popup => !popup.SceneObject.ActiveInHierarchy));
     }
 
+    /// <summary>Closes whatever greets the player on the way in, as a player does before using the screen beneath.</summary>
+    public void CloseGreetings()
+    {
+        Managers.Popup.CloseAllPopups();
+        Until(() => !Managers.Popup.IsAnyPopupOpen() && !Managers.Screen.InTransition);
+    }
+
+    /// <summary>Plays so much of the game's time, a frame at a time.</summary>
+    public void PlayFor(TimeSpan span)
+    {
+        var frames = (int)Math.Round(span.TotalSeconds / FrameSeconds);
+        for (var i = 0; i < frames; i++)
+            Frame();
+    }
+
     /// <summary>Plays frames until a task of the game's is done, and gives its result.</summary>
     public T Await<T>(Task<T> task)
     {

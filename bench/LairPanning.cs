@@ -18,8 +18,7 @@ public static class LairPanning
         game.Until(() => Managers.Screen is { CurrentScreen: TScreen.Lair, InTransition: false }
             && Scenes.FindAll<LairController>() is [{ initialized: true }]);
         // Whatever greets the player on the way in would cover the lair, and a covered lair is hardly drawn.
-        Managers.Popup.CloseAllPopups();
-        game.Until(() => !Managers.Popup.IsAnyPopupOpen() && !Managers.Screen.InTransition);
+        game.CloseGreetings();
         var camera = Scenes.FindAll<LairController>().Single().camController;
         var bounds = camera.CameraBounds;
 

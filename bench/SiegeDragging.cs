@@ -25,8 +25,7 @@ public static class SiegeDragging
             && Scenes.FindAll<ClanSiegeNodePortrait>() is { Count: > 0 } portraits
             && portraits.All(portrait => !portrait.IsEmpty && portrait.SceneObject.ActiveInHierarchy));
         // The map stands still under a popup, and a covered map is hardly drawn.
-        Managers.Popup.CloseAllPopups();
-        game.Until(() => !Managers.Popup.IsAnyPopupOpen() && !Managers.Screen.InTransition);
+        game.CloseGreetings();
 
         var camera = Scenes.FindAll<ClanSiegeCameraController>().Single();
         camera.MaxTarget(instant: true);

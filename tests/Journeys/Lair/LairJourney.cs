@@ -60,6 +60,9 @@ public sealed class LairJourney : Journey
         foreach (var seen in (float[])[zoom, 0])
         {
             Camera.ZoomTo(seen);
+            Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Max.Y, 0));
+            Pass(1);
+            SeeNoBackdropDownTheSides($"at zoom {seen} from the top");
             Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Min.Y, 0));
             Pass(1);
             using var pixels = Pixels();
@@ -77,6 +80,21 @@ public sealed class LairJourney : Journey
         Camera.PanTo(new Vector3(start, 0));
         Host.ScreenSize = tall;
         Pass(1);
+    }
+
+    /// <summary>
+    /// The sides of the window, between the bars of the HUD, show the range and its sky: a valley of the range that
+    /// dipped below its sky left a wedge of the backdrop at the far left.
+    /// </summary>
+    private static void SeeNoBackdropDownTheSides(string where)
+    {
+        using var pixels = Pixels();
+        var backdrop = new SKColor(Theme.Of(Role.Backdrop).Bottom.ToArgb());
+        foreach (var x in (int[])[2, Screen.Width - 3])
+        {
+            for (var y = (int)(Screen.Height * 0.1f); y < Screen.Height * 0.85f; y++)
+                Assert.True(pixels.GetPixel(x, y) != backdrop, $"{where} the backdrop shows at x = {x}, y = {y}");
+        }
     }
 
     private static SKBitmap Pixels()

@@ -70,16 +70,10 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = new CancellationTokenSource();
         var token = cancellationTokenSource.Token;
-        try
-        {
-            if (guildID == UserGuildID)
-                await OpenOwnClan(token);
-            else
-                await OpenOtherClan(guildID);
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        if (guildID == UserGuildID)
+            await OpenOwnClan(token);
+        else
+            await OpenOtherClan(guildID);
     }
 
     private async Task OpenOwnClan(CancellationToken token)

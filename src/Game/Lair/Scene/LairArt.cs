@@ -15,6 +15,12 @@ public static class LairArt
     private const float FlankTuck = 0.2f;
     private const float BedrockWidth = 16;
 
+    /// <summary>
+    /// The top edge of the range's art. Its sky goes on far above the peaks, as far as a window zoomed out as far as
+    /// it goes and pulled past the top sees.
+    /// </summary>
+    private const float RangeTop = 24;
+
     /// <summary>A row of slots, side by side; a row of one holds a larger slot.</summary>
     public static SceneObject RowOfSlots(int slots)
     {
@@ -103,7 +109,7 @@ public static class LairArt
 
     private static SceneObject Peak(string name, string art, float x, float behind) =>
         Place(new SceneObject(name).With(new Billboard(Sprites.Get(art), MountainWidth) { Pivot = new(0.5f, 1) }),
-            new Vector3(x, 9, -LairController.WallDepth - 1.5f - behind));
+            new Vector3(x, RangeTop, -LairController.WallDepth - 1.5f - behind));
 
     private static SceneObject Slot(int number)
     {
