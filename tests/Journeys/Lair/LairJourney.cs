@@ -206,7 +206,8 @@ public sealed class LairJourney : Journey
         Shot("production-filled");
         Tap("Lair claim");
         var popup = See<LairRewardClaimingPopup>();
-        Until(() => popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Any(row => row.QuantityText != "0"),
+        Until(
+            () => popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Any(row => row.QuantityText != "0"),
             what: "the pile counted");
         Shot("claim-popup");
     }
@@ -246,7 +247,9 @@ public sealed class LairJourney : Journey
         Press(Key.Escape);
     }
 
-    /// <summary>Drags the lair up or down until a room is just below the middle of the view, and lets it settle.</summary>
+    /// <summary>
+    /// Drags the lair up or down until a room is just below the middle of the view, and lets it settle.
+    /// </summary>
     private void DragUntilSeen(string room)
     {
         var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
@@ -268,7 +271,8 @@ public sealed class LairJourney : Journey
     /// <summary>The Night Store's one boost, the longer time that the rooms work while the player is away.</summary>
     private void AssertBoost(string now, string next)
     {
-        var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>().Single(row => row.IsActiveAndEnabled);
+        var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>()
+            .Single(row => row.IsActiveAndEnabled);
         Assert.StartsWith(now, row.QuantityText);
         Assert.Contains(next, row.QuantityText);
     }
@@ -280,7 +284,9 @@ public sealed class LairJourney : Journey
         return made.Quantity + made.GeneratedSinceLastTimestamp(Managers.GameTime.seconds).Whole;
     }
 
-    /// <summary>How far a room is from a little below the middle of the view, clear of the panels on the left.</summary>
+    /// <summary>
+    /// How far a room is from a little below the middle of the view, clear of the panels on the left.
+    /// </summary>
     private static float Off(LairSlot slot) => slot.FocusPoint.Y + 2 - Camera.MapCamPannerPosition.Y;
 
     private static string PretendRich(string answer)

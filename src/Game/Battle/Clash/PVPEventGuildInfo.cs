@@ -34,7 +34,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         var icon = Managers.Guilds.GetGuildIcon(iconID);
         _portraitImage.Enabled = icon is not null;
         if (icon is not null)
-            ProfileArt.ShowGuildIcon(_portraitImage, icon);
+            AssetUtils.LoadSprite(_portraitImage, icon);
         if (!string.IsNullOrEmpty(name))
             _nameText.Text = Markup.Literal(name);
 

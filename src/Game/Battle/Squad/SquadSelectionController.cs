@@ -209,12 +209,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _playerFactionBonus.SceneObject.SetActive(showsBonuses);
         _enemyFactionBonus.SceneObject.SetActive(showsBonuses);
         _heroes.ElementUpdatedCallback += (_, element) => ShowCard((HeroCard)element);
-        _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
-            _dangerTooltip.Transform, token);
-        _balanceTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup("BALANCE"), LocalizationController.Lookup("BALANCE_DESCRIPTION"),
-            _balanceTooltip.Transform, token);
+        _dangerTooltip.Explain("DANGER", "DANGER_DESCRIPTION");
+        _balanceTooltip.Explain("BALANCE", "BALANCE_DESCRIPTION");
     }
 
     protected override void OnEnabled()
