@@ -162,7 +162,9 @@ public sealed partial class Puppet
                 static (layer, limbs) => limbs.Draw(layer), filter);
         }
         else
+        {
             limbs.Draw(canvas);
+        }
     }
 
     /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
