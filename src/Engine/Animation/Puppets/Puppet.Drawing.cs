@@ -167,24 +167,6 @@ public sealed partial class Puppet
         }
     }
 
-    /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
-    private readonly record struct LimbsDrawing(Puppet Puppet, ColorEffect Effect, float Density, bool Outlined)
-    {
-        /// <summary>How many times the limbs are laid over their reach: once, and once more for each outline offset.</summary>
-        public int Coats => Outlined ? OutlineOffsets.Length + 1 : 1;
-
-        public void Draw(SKCanvas canvas)
-        {
-            if (Outlined)
-            {
-                foreach (var offset in OutlineOffsets)
-                    Puppet.DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, Density);
-            }
-
-            Puppet.DrawLimbs(canvas, default, Effect, Density);
-        }
-    }
-
     private void DrawShadow(SKCanvas canvas, float opacity) =>
         canvas.Stamp(EffectSprites.Dot, ShadowArea(), ShadowDensity, SpriteStamp.PaintFor(ShadowTint(opacity)));
 
@@ -253,5 +235,23 @@ public sealed partial class Puppet
         paint.Shader = atlas.Shader;
         Meshes.Draw(canvas, corners, atlas.Cells, art.Atlas.Indices, paint);
         paint.Shader = null;
+    }
+
+    /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
+    private readonly record struct LimbsDrawing(Puppet Puppet, ColorEffect Effect, float Density, bool Outlined)
+    {
+        /// <summary>How many times the limbs are laid over their reach: once, and once more for each outline offset.</summary>
+        public int Coats => Outlined ? OutlineOffsets.Length + 1 : 1;
+
+        public void Draw(SKCanvas canvas)
+        {
+            if (Outlined)
+            {
+                foreach (var offset in OutlineOffsets)
+                    Puppet.DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, Density);
+            }
+
+            Puppet.DrawLimbs(canvas, default, Effect, Density);
+        }
     }
 }
