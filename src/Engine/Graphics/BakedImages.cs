@@ -104,7 +104,9 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     public static SKImageInfo ImageInfo(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
-    /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
+    /// <summary>
+    /// Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.
+    /// </summary>
     public void Prepare(float least, float most)
     {
         // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.

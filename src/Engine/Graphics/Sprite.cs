@@ -42,7 +42,9 @@ public sealed class Sprite
     /// <summary>Whether the sprite is plain white all over, and so needs no image at any size.</summary>
     internal bool IsBlank { get; init; }
 
-    /// <summary>The edge of the one shape that the sprite is drawn from, if it is drawn from one, in its units.</summary>
+    /// <summary>
+    /// The edge of the one shape that the sprite is drawn from, if it is drawn from one, in its units.
+    /// </summary>
     internal SKPath? Outline => Shape?.Value;
 
     internal Lazy<SKPath?>? Shape { get; init; }

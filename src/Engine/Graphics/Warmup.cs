@@ -90,17 +90,28 @@ internal static class Warmup
         foreach (var additive in (bool[])[false, true])
         {
             foreach (var effect in Effects)
-                yield return new((canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)), !additive);
-            yield return new((canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)), false);
+            {
+                yield return new(
+                    (canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)),
+                    !additive);
+            }
+
+            yield return new(
+                (canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
+                false);
             yield return new(
                 (canvas, samples) => GroundBatch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
                 false);
         }
 
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
+        {
+            yield return new(
+                (canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
+        }
 
-        yield return new((canvas, _) => canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None)), true);
+        yield return new(
+            (canvas, _) => canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None)), true);
         yield return new(Digits, false);
         yield return new(Faded, false);
         yield return new(GroundShapes, false);
@@ -171,7 +182,10 @@ internal static class Warmup
     private static void Batch(SKCanvas canvas, Samples samples, SKPaint paint)
     {
         SKRotationScaleMatrix[] places =
-            [SKRotationScaleMatrix.Create(0.3f, 0.5f, 0.5f, 0.5f, 0, 0), SKRotationScaleMatrix.CreateTranslation(0.2f, 0.3f)];
+        [
+            SKRotationScaleMatrix.Create(0.3f, 0.5f, 0.5f, 0.5f, 0, 0),
+            SKRotationScaleMatrix.CreateTranslation(0.2f, 0.3f),
+        ];
         SKColor[] colors = [SKColors.Orange, SKColors.White.WithAlpha(128)];
         foreach (var image in samples.Images)
         {
@@ -229,7 +243,9 @@ internal static class Warmup
         canvas.Restore();
     }
 
-    /// <summary>Shapes on the ground that read their colours from a ramp, as a field's cells do, seen at a slant.</summary>
+    /// <summary>
+    /// Shapes on the ground that read their colours from a ramp, as a field's cells do, seen at a slant.
+    /// </summary>
     private static void GroundRamps(SKCanvas canvas, Samples samples, ColorEffect effect)
     {
         SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
@@ -308,7 +324,9 @@ internal static class Warmup
         canvas.Restore();
     }
 
-    /// <summary>The sky and the ground, shaded from top to bottom, laid over what lies beneath or blended with it.</summary>
+    /// <summary>
+    /// The sky and the ground, shaded from top to bottom, laid over what lies beneath or blended with it.
+    /// </summary>
     private static void Fills(SKCanvas canvas)
     {
         using var square = ScreenFill.Square(SKColors.Red, SKColors.Blue);
@@ -381,7 +399,8 @@ internal static class Warmup
         foreach (var image in samples.Images.Concat(samples.Lopsided))
         {
             canvas.DrawImage(image, SKRect.Create(-1.5f, -1.5f, 4.3f, 3.7f), Smooth, paint);
-            canvas.DrawImageNinePatch(image, new SKRectI(2, 2, 5, 5), SKRect.Create(-2.5f, -2.5f, 9.3f, 8.7f), SKFilterMode.Linear, paint);
+            canvas.DrawImageNinePatch(
+                image, new SKRectI(2, 2, 5, 5), SKRect.Create(-2.5f, -2.5f, 9.3f, 8.7f), SKFilterMode.Linear, paint);
 
             // Kept to the pixel that hides it, an upright picture loses its smoothed edges; a turned one keeps them.
             canvas.Save();
