@@ -240,7 +240,9 @@ public sealed partial class Puppet
     /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
     private readonly record struct LimbsDrawing(Puppet Puppet, ColorEffect Effect, float Density, bool Outlined)
     {
-        /// <summary>How many times the limbs are laid over their reach: once, and once more for each outline offset.</summary>
+        /// <summary>
+        /// How many times the limbs are laid over their reach: once, and once more for each outline offset.
+        /// </summary>
         public int Coats => Outlined ? OutlineOffsets.Length + 1 : 1;
 
         public void Draw(SKCanvas canvas)

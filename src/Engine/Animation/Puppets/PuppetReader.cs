@@ -52,7 +52,9 @@ internal sealed class PuppetReader(string markup, string name)
         _ => PointIn(area, 0.5f, 0.5f),
     };
 
-    /// <summary>Cuts every limb out of the drawing, side by side on the machine's cores, as each is a drawing of its own.</summary>
+    /// <summary>
+    /// Cuts every limb out of the drawing, side by side on the machine's cores, as each is a drawing of its own.
+    /// </summary>
     private (Sprite Sprite, SKRect Area)?[] Cut(List<XElement> groups)
     {
         string[] sheets = [.. groups.Select(group => LimbCutter.Sheet(_svg, group, groups))];

@@ -78,7 +78,9 @@ public sealed partial class Animator : Component
 
     public float GetFloat(string name) => TryFindParameterId(name, out var id) ? GetFloat(id) : 0;
 
-    /// <summary>The value of the parameter with an id from <see cref="ParameterId"/>; 0 if this animator lacks it.</summary>
+    /// <summary>
+    /// The value of the parameter with an id from <see cref="ParameterId"/>; 0 if this animator lacks it.
+    /// </summary>
     public float GetFloat(int id) => id < _parameters.Length ? _parameters[id].Value : 0;
 
     public int GetInt(string name) => (int)GetFloat(name);
