@@ -4,14 +4,14 @@ using System.Runtime.CompilerServices;
 namespace Hexhold.Engine;
 
 /// <summary>
-/// Readies the machine code of an assembly's methods before they are first called. Code compiled ahead of time is
-/// still looked up, fixed up and bound, and its types loaded, the first time a method runs, which on the frame loop
-/// costs a screen that is opened for the first time a noticeable wait. This does that work on whatever threads call
-/// it, and runs none of the code but the comparing of empty values and the framework's own static constructors of the
-/// generic types that the assembly's fields hold. Of a type with a static constructor of its own,
-/// which the runtime may run when it readies a static method or a constructor, it readies only the instance methods,
-/// which run on an instance already made. It leaves alone generic definitions, which have no code of their own, and
-/// calls into native libraries, which would load them.
+/// Readies the machine code of an assembly's methods before they are first called. Code compiled ahead of time is still
+/// looked up, fixed up and bound, and its types loaded, the first time a method runs, which on the frame loop costs a
+/// screen that is opened for the first time a noticeable wait. This does that work on whatever threads call it, and
+/// runs none of the code but the comparing of empty values and the framework's own static constructors of the generic
+/// types that the assembly's fields hold. Of a type with a static constructor of its own, which the runtime may run
+/// when it readies a static method or a constructor, it readies only the instance methods, which run on an instance
+/// already made. It leaves alone generic definitions, which have no code of their own, and calls into native libraries,
+/// which would load them.
 /// </summary>
 public static class MachineCode
 {
@@ -59,14 +59,17 @@ public static class MachineCode
     /// The resuming methods of each kind of box, taken once from its generic definition: readied with the box's type
     /// arguments, they are the box's own, without asking each box's type for its methods.
     /// </summary>
-    private static readonly Dictionary<Type, RuntimeMethodHandle[]> ResumingOf = new[] { StateMachineBox, PooledStateMachineBox }
-        .OfType<Type>()
-        .ToDictionary(box => box, box => Methods(box)
-            .Where(method => Resuming.Contains(method.Name))
-            .Select(method => method.MethodHandle)
-            .ToArray());
+    private static readonly Dictionary<Type, RuntimeMethodHandle[]> ResumingOf =
+        new[] { StateMachineBox, PooledStateMachineBox }
+            .OfType<Type>()
+            .ToDictionary(box => box, box => Methods(box)
+                .Where(method => Resuming.Contains(method.Name))
+                .Select(method => method.MethodHandle)
+                .ToArray());
 
-    /// <summary>The getter of each kind of box's delegate to its MoveNext, taken once from its generic definition.</summary>
+    /// <summary>
+    /// The getter of each kind of box's delegate to its MoveNext, taken once from its generic definition.
+    /// </summary>
     private static readonly Dictionary<Type, RuntimeMethodHandle> ResumptionOf = ResumingOf.Keys
         .ToDictionary(box => box, box => box.GetMethod(Resumption, Declared)!.MethodHandle);
 
@@ -135,7 +138,8 @@ public static class MachineCode
         return IsFrameworks(type) && arguments.Any(argument => argument.IsValueType) ? nested.Prepend(type) : nested;
     }
 
-    private static bool IsFrameworks(Type type) => type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true;
+    private static bool IsFrameworks(Type type) =>
+        type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true;
 
     /// <summary>
     /// Readies the members of an optional value. Of any other type it readies the constructor of an empty one and runs
@@ -151,15 +155,16 @@ public static class MachineCode
         if (type.GetConstructor(Type.EmptyTypes) is not { } empty)
             return 1;
 
-        RuntimeHelpers.PrepareMethod(empty.MethodHandle, [.. type.GetGenericArguments().Select(argument => argument.TypeHandle)]);
+        RuntimeHelpers.PrepareMethod(
+            empty.MethodHandle, [.. type.GetGenericArguments().Select(argument => argument.TypeHandle)]);
         return 2;
     }
 
     /// <summary>
     /// The types of value that a record of the assembly's compares field by field, and a record that is a value itself,
-    /// as a key or a field is. Each equality asks the framework's default comparer of the type, which the runtime makes,
-    /// and the JIT compiles, the first time it is asked for, as the ahead-of-time compile cannot tell which comparer the
-    /// runtime will pick.
+    /// as a key or a field is. Each equality asks the framework's default comparer of the type, which the runtime
+    /// makes, and the JIT compiles, the first time it is asked for, as the ahead-of-time compile cannot tell which
+    /// comparer the runtime will pick.
     /// </summary>
     private static IEnumerable<Type> ComparedFields(Type type)
     {
@@ -170,7 +175,8 @@ public static class MachineCode
             .Select(field => field.FieldType)
             .Append(type)
             .Where(field => field is { IsValueType: true, ContainsGenericParameters: false, IsByRefLike: false })
-            .SelectMany(field => Nullable.GetUnderlyingType(field) is { } underlying ? [field, underlying] : new[] { field });
+            .SelectMany(field =>
+                Nullable.GetUnderlyingType(field) is { } underlying ? [field, underlying] : new[] { field });
     }
 
     /// <summary>
@@ -270,7 +276,8 @@ public static class MachineCode
         var box = definition switch
         {
             _ when definition == typeof(AsyncTaskMethodBuilder) || definition == typeof(AsyncTaskMethodBuilder<>)
-                || definition == typeof(AsyncValueTaskMethodBuilder) || definition == typeof(AsyncValueTaskMethodBuilder<>)
+                || definition == typeof(AsyncValueTaskMethodBuilder)
+                || definition == typeof(AsyncValueTaskMethodBuilder<>)
                 || definition == typeof(AsyncVoidMethodBuilder) => StateMachineBox,
             _ when definition == typeof(PoolingAsyncValueTaskMethodBuilder)
                 || definition == typeof(PoolingAsyncValueTaskMethodBuilder<>) => PooledStateMachineBox,
