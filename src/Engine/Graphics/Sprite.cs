@@ -97,8 +97,9 @@ public sealed class Sprite
     }
 
     /// <summary>
-    /// Bakes now every image that drawing between these pixels per unit will want, so that drawing bakes none. A
-    /// scene that is about to show the sprite calls it while the player still waits, rather than on the first frame.
+    /// Bakes every image that drawing between these pixels per unit will want, so that drawing bakes none: now, or with
+    /// the <see cref="BakeBatch"/> gathered on this thread, if one is. A scene that is about to show the sprite calls
+    /// it while the player still waits, rather than on the first frame.
     /// </summary>
     public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {

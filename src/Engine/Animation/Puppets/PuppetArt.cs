@@ -94,8 +94,8 @@ public sealed class PuppetArt
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 
     /// <summary>
-    /// Bakes the limbs for drawing at anything from the least to the most pixels per drawing unit, and returns when all
-    /// are baked.
+    /// Bakes the limbs for drawing at anything from the least to the most pixels per drawing unit: before it returns,
+    /// or with the <see cref="BakeBatch"/> gathered on this thread, if one is.
     /// </summary>
     public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {
