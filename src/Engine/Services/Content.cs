@@ -123,7 +123,7 @@ public static class Content
     internal static void Reset()
     {
         // A fill that failed was told to whoever awaited it.
-        ((Task)_filling).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        _filling.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         _filling = Task.CompletedTask;
         Entries.Clear();
         Missed = null;
