@@ -22,6 +22,12 @@ internal static class Warmup
     /// <summary>Where <see cref="Sliver"/> lies: a bar's fill on a canvas drawn smaller than it was laid out.</summary>
     private static readonly SKMatrix SliverPlace = new(0.43f, 0, 171.57f, 0, 0.43f, 454.65f, 0, 0, 1);
 
+    // Two triangles over four points, which the meshes below share: where the points lie, where they read an image,
+    // and which of them each triangle joins.
+    private static readonly SKPoint[] QuadPoints = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
+    private static readonly SKPoint[] QuadOnImage = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
+    private static readonly ushort[] QuadIndices = [0, 1, 2, 1, 2, 3];
+
     private static readonly ColorEffect[] Effects =
     [
         ColorEffect.None,
@@ -233,10 +239,8 @@ internal static class Warmup
     /// <summary>What lies on the ground, seen at a slant: coloured shapes.</summary>
     private static void GroundShapes(SKCanvas canvas, Samples samples)
     {
-        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
         SKColor[] colors = [SKColors.Red, SKColors.Green.WithAlpha(100), SKColors.Blue, SKColors.White];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
-        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, QuadPoints, null, colors, QuadIndices);
         canvas.Save();
         canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(ColorEffect.None));
@@ -248,10 +252,7 @@ internal static class Warmup
     /// </summary>
     private static void GroundRamps(SKCanvas canvas, Samples samples, ColorEffect effect)
     {
-        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
-        SKPoint[] texels = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
-        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, texels, null, indices);
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, QuadPoints, QuadOnImage, null, QuadIndices);
         using var ramp = samples.Images[1].ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
         var paint = SpriteStamp.PaintFor(effect);
         paint.Shader = ramp;
@@ -269,9 +270,6 @@ internal static class Warmup
     /// </summary>
     private static void Limbs(SKCanvas canvas, Samples samples, ColorEffect effect)
     {
-        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
-        SKPoint[] cells = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
         var paint = SpriteStamp.PaintFor(effect);
         canvas.Save();
         canvas.Translate(0.5f, 0.5f);
@@ -280,7 +278,7 @@ internal static class Warmup
         {
             using var atlas = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
             paint.Shader = atlas;
-            Meshes.Draw(canvas, points, cells, indices, paint);
+            Meshes.Draw(canvas, QuadPoints, QuadOnImage, QuadIndices, paint);
         }
 
         canvas.Restore();
@@ -295,9 +293,7 @@ internal static class Warmup
     private static void GatheredLimbs(SKCanvas canvas, Samples samples)
     {
         SKPoint[] points = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
-        SKPoint[] cells = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
         SKColor[] flashes = [.. points.Select(_ => new SKColor(255, 255, 255, 128))];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
         foreach (var tint in new[] { Color.White, new Color(0.5f, 0.5f, 0.5f, 1) })
         {
             var paint = SpriteStamp.PaintFor(tint);
@@ -305,9 +301,9 @@ internal static class Warmup
             {
                 using var atlas = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
                 paint.Shader = atlas;
-                Meshes.Draw(canvas, points, cells, indices, paint);
-                Meshes.Draw(canvas, points, cells, flashes, SKBlendMode.DstATop, indices, paint, points.Length,
-                    indices.Length);
+                Meshes.Draw(canvas, points, QuadOnImage, QuadIndices, paint);
+                Meshes.Draw(canvas, points, QuadOnImage, flashes, SKBlendMode.DstATop, QuadIndices, paint,
+                    points.Length, QuadIndices.Length);
             }
 
             paint.Shader = null;
