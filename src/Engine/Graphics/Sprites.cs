@@ -92,12 +92,6 @@ public static class Sprites
         return printed;
     }
 
-    public static Sprite FromSvg(Stream stream, string name)
-    {
-        using var reader = new StreamReader(stream);
-        return FromSvg(reader.ReadToEnd(), name);
-    }
-
     /// <summary>A sprite as large as the SVG's view box. The shapes are read only once it is first drawn.</summary>
     public static Sprite FromSvg(string markup, string name)
     {
