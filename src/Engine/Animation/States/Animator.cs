@@ -101,11 +101,9 @@ public sealed partial class Animator : Component
 
     public void SetTrigger(string name) => Set(ParameterId(name), AnimatorParameterType.Trigger, 1);
 
-    public void ResetTrigger(string name) => ResetTrigger(ParameterId(name));
-
-    public void ResetTrigger(int id) => Set(id, AnimatorParameterType.Trigger, 0);
-
     private void Set(int id, AnimatorParameterType type, float value) => Slot(id) = (type, value);
+
+    private void ResetTrigger(int id) => Set(id, AnimatorParameterType.Trigger, 0);
 
     private ref (AnimatorParameterType? Type, float Value) Slot(int id)
     {
