@@ -61,10 +61,10 @@ internal static class Warmup
         {
             DrawOutOfSight(canvas, kind, _samples);
             surface.Flush();
-            if (kind.Beside)
+            if (kind.InPictures)
             {
-                kind.Draw(_samples.Beside.Canvas, _samples);
-                _samples.Beside.Flush();
+                kind.Draw(_samples.PictureSurface.Canvas, _samples);
+                _samples.PictureSurface.Flush();
             }
 
             if (Stopwatch.GetElapsedTime(start) > Budget)
@@ -453,7 +453,7 @@ internal static class Warmup
     /// A kind of drawing, and whether it is also baked into pictures. One kept in place draws where it lies rather than
     /// in the corner pixel.
     /// </summary>
-    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool Beside)
+    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool InPictures)
     {
         public bool InPlace { get; init; }
     }
@@ -469,7 +469,7 @@ internal static class Warmup
             Images = [Sample(30, 18), Sample(32, 32)];
             Lopsided = [Sample(30, 32), Sample(32, 18)];
             var info = BakedImages.ImageInfo(8, 8);
-            Beside = card is null ? SKSurface.Create(info) : SKSurface.Create(card, true, info);
+            PictureSurface = card is null ? SKSurface.Create(info) : SKSurface.Create(card, true, info);
         }
 
         /// <summary>One with neither side a power of two, and one with both.</summary>
@@ -482,13 +482,16 @@ internal static class Warmup
         /// </summary>
         public SKImage[] Lopsided { get; }
 
-        public SKSurface Beside { get; }
+        /// <summary>
+        /// A surface of the kind that pictures bake on, which the card draws on as a kind of its own.
+        /// </summary>
+        public SKSurface PictureSurface { get; }
 
         public void Dispose()
         {
             foreach (var image in Images.Concat(Lopsided))
                 image.Dispose();
-            Beside.Dispose();
+            PictureSurface.Dispose();
         }
 
         private static SKImage Sample(int width, int height)
