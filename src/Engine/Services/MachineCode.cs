@@ -34,6 +34,21 @@ public static class MachineCode
     private static readonly Type? PooledStateMachineBox =
         typeof(PoolingAsyncValueTaskMethodBuilder<>).GetNestedType("StateMachineBox`1", BindingFlags.NonPublic);
 
+    /// <summary>
+    /// The box that each of the framework's builders puts an async method's state machine in: the builders of a task,
+    /// a value task and of nothing share one, and those that pool a value task's state another.
+    /// </summary>
+    private static readonly Dictionary<Type, Type?> BoxByBuilder = new()
+    {
+        [typeof(AsyncTaskMethodBuilder)] = StateMachineBox,
+        [typeof(AsyncTaskMethodBuilder<>)] = StateMachineBox,
+        [typeof(AsyncValueTaskMethodBuilder)] = StateMachineBox,
+        [typeof(AsyncValueTaskMethodBuilder<>)] = StateMachineBox,
+        [typeof(AsyncVoidMethodBuilder)] = StateMachineBox,
+        [typeof(PoolingAsyncValueTaskMethodBuilder)] = PooledStateMachineBox,
+        [typeof(PoolingAsyncValueTaskMethodBuilder<>)] = PooledStateMachineBox,
+    };
+
     /// <summary>The result that the framework gives a task of no result, and so an async method of none.</summary>
     private static readonly Type? NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
 
@@ -261,9 +276,8 @@ public static class MachineCode
 
     /// <summary>
     /// The generic definition of the box that the framework's own builders make for an async method's state machine,
-    /// and the result it holds: the builders of a task, a value task and of nothing share one box, and those that pool
-    /// a value task's state another. The builder that the compiler chose is the type of the state machine's field, so
-    /// the machine itself tells which box it is resumed in.
+    /// and the result it holds. The builder that the compiler chose is the type of the state machine's field, so the
+    /// machine itself tells which box it is resumed in.
     /// </summary>
     private static (Type Definition, Type Result)? BoxOf(Type machine)
     {
@@ -273,16 +287,7 @@ public static class MachineCode
             return null;
 
         var definition = builder.IsGenericType ? builder.GetGenericTypeDefinition() : builder;
-        var box = definition switch
-        {
-            _ when definition == typeof(AsyncTaskMethodBuilder) || definition == typeof(AsyncTaskMethodBuilder<>)
-                || definition == typeof(AsyncValueTaskMethodBuilder)
-                || definition == typeof(AsyncValueTaskMethodBuilder<>)
-                || definition == typeof(AsyncVoidMethodBuilder) => StateMachineBox,
-            _ when definition == typeof(PoolingAsyncValueTaskMethodBuilder)
-                || definition == typeof(PoolingAsyncValueTaskMethodBuilder<>) => PooledStateMachineBox,
-            _ => null,
-        };
+        var box = BoxByBuilder.GetValueOrDefault(definition);
         var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult;
         return box is null || result is null ? null : (box, result);
     }
