@@ -12,6 +12,7 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     /// <summary>The node that shots and spells leave from.</summary>
     public const string WeaponNode = "weaponpoint";
 
+    /// <summary>The node where the body turns on the legs, which a card's flourish rises from.</summary>
     public const string HipsNode = "Character1_Hips";
 
     /// <summary>The node just over the head, for a health bar to follow. Poses do not move it.</summary>
