@@ -49,9 +49,13 @@ public sealed class Sprite
 
     internal Lazy<SKPath?>? Shape { get; init; }
 
+    /// <summary>The same drawing under another name, sharing its images.</summary>
     public Sprite Named(string name) =>
         new(name, Size, _paint, _images) { Border = Border, IsBlank = IsBlank, Shape = Shape };
 
+    /// <summary>
+    /// The same drawing with edges that keep their thickness when it is stretched, sharing its images.
+    /// </summary>
     public Sprite Sliced(Insets border) =>
         new(Name, Size, _paint, _images) { Border = border, IsBlank = IsBlank, Shape = Shape };
 

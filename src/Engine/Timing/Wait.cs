@@ -24,6 +24,7 @@ public static class Wait
             : Loop.AfterUpdate.AddFrame(due, token);
     }
 
+    /// <summary>A delay that follows the time scale.</summary>
     public static Task Seconds(float seconds, CancellationToken token = default)
     {
         var due = Time.Elapsed + seconds;
