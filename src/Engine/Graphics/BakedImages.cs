@@ -112,8 +112,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     {
         // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.
         var stamped = StampBatches.IsReserving;
-        if (!BakeBatch.Defer(() => PrepareNow(least, most, stamped)))
-            PrepareNow(least, most, stamped);
+        BakeBatch.DeferOrRun(() => PrepareNow(least, most, stamped));
     }
 
     private void PrepareNow(float least, float most, bool stamped)

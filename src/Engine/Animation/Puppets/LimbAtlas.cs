@@ -74,8 +74,7 @@ internal sealed class LimbAtlas
     {
         // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.
         var stamped = StampBatches.IsReserving;
-        if (!BakeBatch.Defer(() => PrepareNow(least, most, stamped)))
-            PrepareNow(least, most, stamped);
+        BakeBatch.DeferOrRun(() => PrepareNow(least, most, stamped));
     }
 
     private void PrepareNow(float least, float most, bool stamped)
