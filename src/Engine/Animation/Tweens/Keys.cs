@@ -23,8 +23,8 @@ internal sealed class Keys<T>
     public bool IsFlat { get; }
 
     /// <summary>
-    /// The keys on either side of the time, by index, and the eased share of the way between them: by index, so that a
-    /// pose, a large value, is not copied out of each.
+    /// The keys on either side of the time, by index so that a large value such as a pose is not copied out of each,
+    /// and the eased share of the way between them.
     /// </summary>
     public float Find(float time, out int from, out int to)
     {
