@@ -47,6 +47,9 @@ public sealed class Sprite
     /// </summary>
     internal SKPath? Outline => Shape?.Value;
 
+    /// <summary>
+    /// Reads <see cref="Outline"/> from the drawing when first asked, once for the sprite and its copies.
+    /// </summary>
     internal Lazy<SKPath?>? Shape { get; init; }
 
     /// <summary>The same drawing under another name, sharing its images.</summary>
