@@ -116,8 +116,7 @@ internal static class Warmup
                 (canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
         }
 
-        yield return new(
-            (canvas, _) => canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None)), true);
+        yield return new((canvas, _) => BlankStamp(canvas), true);
         yield return new(Digits, false);
         yield return new(Faded, false);
         yield return new(GroundShapes, false);
@@ -180,6 +179,10 @@ internal static class Warmup
             canvas.Restore();
         }
     }
+
+    /// <summary>A blank sprite as a stamp draws it: a rectangle filled with the paint's own colour.</summary>
+    private static void BlankStamp(SKCanvas canvas) =>
+        canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None));
 
     /// <summary>
     /// Many tinted copies of an image at once, as particles and digits are drawn, from images of both kinds: the sheets
