@@ -13,7 +13,9 @@ public sealed class PuppetArt
 
     private const string KeyPrefix = "cutouts/";
     private const float FigureMargin = 4;
+    /// <summary>The side of a card's square, as a share of the figure's height; never less than the smallest.</summary>
     private const float CardHeight = 0.84f;
+
     private const float SmallestCard = 170;
 
     private readonly IReadOnlyDictionary<string, string> _traits;
