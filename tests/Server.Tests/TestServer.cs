@@ -88,7 +88,9 @@ internal sealed class TestServer : IAsyncDisposable
         JsonNode.Parse(await Post(message, Form(args)))!.AsObject();
 
     /// <summary>Reports the end of a battle, signed as the game signs it.</summary>
-    /// <param name="battleData">What the battle says of itself (<see cref="BattleData"/>); a short fight by default.</param>
+    /// <param name="battleData">
+    /// What the battle says of itself (<see cref="BattleData"/>); a short fight by default.
+    /// </param>
     /// <param name="signedOutcome">The outcome that the signature vouches for, where it is not the one sent.</param>
     public Task<JsonObject> EndCombat(
         object battleId, int battleType, int outcome, string? battleData = null, string playData = "null",

@@ -23,7 +23,8 @@ public static class ProfileArt
     /// <summary>In full below ten thousand, and abbreviated to one decimal from there on.</summary>
     public static string Power(double power) => FormatUtils.FormatLargeNumberAsString(power, 0, 1, false);
 
-    public static string OutOf(int count, int most) => LocalizationController.FormatLookup("VAL_OUT_OF_VAL", count, most);
+    public static string OutOf(int count, int most) =>
+        LocalizationController.FormatLookup("VAL_OUT_OF_VAL", count, most);
 
     /// <summary>A dot, green within the online cutoff, yellow up to the idle cutoff and red beyond it.</summary>
     public static Sprite PresenceDot(long lastActiveTime)
@@ -34,8 +35,6 @@ public static class ProfileArt
             : elapsed > guilds.IdleTimeCutoff ? Role.Danger
             : Role.Reward);
     }
-
-    public static void ShowGuildIcon(Image icon, ServiceAssetPrefabData? asset) => AssetUtils.LoadSprite(icon, asset);
 
     /// <summary>The localised name of a guild's type.</summary>
     public static string TypeOf(GuildType privacy) => LocalizationController.Lookup(privacy.ToString());

@@ -46,10 +46,11 @@ public sealed class SocialManager : AbstractManager
         if (await GetPlayerData(opponent.UserID, EventType.Unknown) is not { } player)
             return;
 
-        var multiplier = (Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0) * dangerBoost + 1;
-        var power = (int)(multiplier * opponent.Power ?? 0);
+        var power = (int)ClanSiegeNodePortrait.DangerPower(
+            opponent.Power ?? 0, dangerBoost, Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0);
         var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>(_openProfile.Token);
-        popup.Populate(player, ignoreActionButtons: false, clanSiegeStatus, opponent.DefenseSquad, power, "DEFENSE_SQUAD");
+        popup.Populate(
+            player, ignoreActionButtons: false, clanSiegeStatus, opponent.DefenseSquad, power, "DEFENSE_SQUAD");
     }
 
     public async Task OpenGuildProfilePopup(string guildID, EventType squadEventType = EventType.Unknown)

@@ -20,7 +20,10 @@ public static class LairContent
             Content.Register($"rooms/{room}", () => RoomArt($"lair/room-{room}"));
 
         foreach (var size in PileSizes)
-            Content.Register<Func<SceneObject>>($"lair/pile-{size}", () => () => Picture(Sprites.Get($"lair/heap-{size}")).Size(150, 120));
+        {
+            Content.Register<Func<SceneObject>>(
+                $"lair/pile-{size}", () => () => Picture(Sprites.Get($"lair/heap-{size}")).Size(150, 120));
+        }
     }
 
     private static RoomArtAsset RoomArt(string sprite) =>

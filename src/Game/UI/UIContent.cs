@@ -14,6 +14,7 @@ public static class UIContent
         ClanSiegeController.Register();
         Content.RegisterShared(AdRewardButton.VideoIcon, () => Sprites.Icon(Glyph.MovieOpen, Color.White, Theme.Ink));
         BattleController.Register();
-        Content.Register<Func<SceneObject>>(BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
+        Content.Register<Func<SceneObject>>(
+            BossIntro.ContentKey, () => () => SceneObject.Create<BossIntro>().SceneObject);
     }
 }

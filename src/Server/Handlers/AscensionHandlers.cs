@@ -35,7 +35,7 @@ internal static class AscensionHandlers
     [Message("levelUpStew")]
     public static void LevelUpStew(Call call)
     {
-        var hero = OwnedHero(call);
+        var hero = call.OwnedHero(HeroUnit(call).Id);
         var tables = call.Data.Progression;
         var target = call.Args.Int("target_level", min: hero.Mastery + 1, max: tables.MaxMastery);
         if (target > tables.Star(hero.Stars).MaxMastery)
@@ -74,9 +74,6 @@ internal static class AscensionHandlers
         call.Data.Units.GetValueOrDefault(call.Args.Int("hero_id")) is { IsHero: true } unit
             ? unit
             : throw Refusal.BadRequest("hero_id");
-
-    private static OwnedHero OwnedHero(Call call) =>
-        call.Player.Heroes.GetValueOrDefault(HeroUnit(call).Id) ?? throw new Refusal("REFUSED_LOCKED");
 
     /// <summary>
     /// The client names the level it saw, so that a tap on a screen that is out of date changes nothing.

@@ -3,8 +3,6 @@ namespace Hexhold.Server.Handlers;
 /// <summary>Battles: their start, their waves, their end, and the squads that the player saves for them.</summary>
 internal static class CombatHandler
 {
-    private const int MostWavesAtOnce = Battles.MostWavesAsked;
-
     [Message("startCombat")]
     public static void StartCombat(Call call)
     {
@@ -42,7 +40,7 @@ internal static class CombatHandler
     {
         var battle = call.StartedBattle();
         var wave = call.Args.Int("wave_id", min: 1);
-        var count = call.Args.Int("wave_count", min: 1, max: MostWavesAtOnce);
+        var count = call.Args.Int("wave_count", min: 1, max: Battles.MostWavesAsked);
         // The client's own account of the fight so far, read only to turn down one that is malformed.
         call.Args.JsonOrNull<JsonObject>("progress");
 

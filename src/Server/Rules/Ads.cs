@@ -6,7 +6,7 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class Ads
 {
-    private const long Day = 86_400;
+    private const long Day = TimeSpan.SecondsPerDay;
     private const string BattleChest = "battle-chest";
 
     /// <summary>
@@ -32,8 +32,8 @@ internal static class Ads
     {
         var plan = call.Data.Ads;
         var ads = call.Player.Ads;
-        var end = Math.Max(ads.BoostEndTime, call.Now) + plan.BoostHours * 3600L;
-        if (end - call.Now > plan.BoostMostHours * 3600L)
+        var end = Math.Max(ads.BoostEndTime, call.Now) + plan.BoostHours * TimeSpan.SecondsPerHour;
+        if (end - call.Now > plan.BoostMostHours * TimeSpan.SecondsPerHour)
             throw new Refusal("REFUSED_AD_LIMIT");
 
         // What the rooms made before now was made at the rate that held until now.
@@ -46,7 +46,7 @@ internal static class Ads
         var ads = call.Player.Ads;
         if (ads.HeroBoosterNextAt > call.Now)
             throw new Refusal("REFUSED_AD_LIMIT");
-        ads.HeroBoosterNextAt = call.Now + call.Data.Ads.HeroBoosterHours * 3600L;
+        ads.HeroBoosterNextAt = call.Now + call.Data.Ads.HeroBoosterHours * TimeSpan.SecondsPerHour;
         call.Grant(call.Data.Ads.HeroBooster);
     }
 

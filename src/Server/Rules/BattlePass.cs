@@ -40,14 +40,11 @@ internal static class BattlePass
     /// </summary>
     public static ProductionBoost? PerkBoost(this Call call, int item)
     {
-        var pass = call.Player.Pass;
-        if (!pass.Premium || call.Data.Season.PremiumBoosts.FirstOrDefault(perk => call.Data.Item(perk.Item).Id == item)
-            is not { } perk)
-        {
-            return null;
-        }
-
-        return new ProductionBoost((pass.Cycle + 1) * call.Data.Season.Seconds, 1 + perk.Value);
+        var (pass, season) = (call.Player.Pass, call.Data.Season);
+        var perk = season.PremiumBoosts.FirstOrDefault(perk => call.Data.Item(perk.Item).Id == item);
+        return pass.Premium && perk is not null
+            ? new ProductionBoost((pass.Cycle + 1) * season.Seconds, 1 + perk.Value)
+            : null;
     }
 
     /// <summary>Buys the points that reach a tier, at the sum of the skip costs of the tiers on the way.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hexhold.Server.Rules;
 
 internal static partial class Battles
@@ -48,9 +46,8 @@ internal static partial class Battles
         var run = call.Player.Run is { Active: true, IsOver: false } active
             ? active
             : throw new Refusal("REFUSED_NO_RUN", "No run is under way");
-        var isNumber = int.TryParse(id, NumberStyles.None, CultureInfo.InvariantCulture, out var number);
-        return isNumber && number == run.CurrentNode && !run.NodeClear
-            && call.Node(run, number) is { Type: RunNodeType.Battle } node
+        return Number.TryRead(id, out var number) && number == run.CurrentNode && !run.NodeClear
+            && call.Node(run, run.CurrentNode) is { Type: RunNodeType.Battle } node
             ? (run, node)
             : throw new Refusal("REFUSED_NO_BATTLE", $"Node {id} is not a battle to be fought");
     }

@@ -164,10 +164,6 @@ internal static partial class Battles
             NextEnemies = new { WaveId = 1, EnemyHeroes = call.Queue(battle, 100) },
         });
 
-    public static StagedBattle StagedBattle(this Call call, string id) =>
-        call.Data.Tutorials.Battles.FirstOrDefault(battle => $"{battle.Id}" == id)
-        ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no staged battle {id}");
-
     /// <summary>A battle of the first-time routine: the player fights with the heroes that it lends.</summary>
     private static BattleSetUp Staged(this Call call, StagedBattle battle)
     {
@@ -185,6 +181,10 @@ internal static partial class Battles
             SquadSetupDisabled = true,
         });
     }
+
+    private static StagedBattle StagedBattle(this Call call, string id) =>
+        call.Data.Tutorials.Battles.FirstOrDefault(battle => $"{battle.Id}" == id)
+        ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no staged battle {id}");
 
     private static BattleSetUp Dev(this Call call, string id, DebugBattle battle) =>
         new(call.CombatData(BattleType.Dev, id, battle.Name, battle.Scene) with

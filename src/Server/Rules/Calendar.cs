@@ -40,7 +40,7 @@ internal static class Calendar
     public static IEnumerable<(Occurrence Occurrence, EventPhase Phase)> Listed(EventCalendar calendar, long now) =>
         calendar.Events.SelectMany(plan => Listed(plan, now));
 
-    /// <summary>The cycle of which the given moment falls in the period.</summary>
+    /// <summary>The cycle whose period holds the moment, whether the event is on at it or not.</summary>
     public static Occurrence CycleAt(EventPlan plan, long now) =>
         new(plan, (int)Math.Floor((now - plan.Schedule.Offset) / (double)plan.Schedule.Period));
 
@@ -48,8 +48,9 @@ internal static class Calendar
     public static (Occurrence Occurrence, EventPhase Phase)? Find(
         EventCalendar calendar, int id, int cycle, long now) =>
         calendar.Find(id) is { } plan
-            ? Listed(plan, now).Select(listed => ((Occurrence, EventPhase)?)listed)
-                .FirstOrDefault(listed => listed!.Value.Item1.Cycle == cycle)
+            ? Listed(plan, now).Where(listed => listed.Occurrence.Cycle == cycle)
+                .Select(listed => ((Occurrence, EventPhase)?)listed)
+                .FirstOrDefault()
             : null;
 
     /// <summary>The cycle of the event that is being played, if one is.</summary>
@@ -58,7 +59,7 @@ internal static class Calendar
             ? current
             : null;
 
-    private static IEnumerable<(Occurrence, EventPhase)> Listed(EventPlan plan, long now)
+    private static IEnumerable<(Occurrence Occurrence, EventPhase Phase)> Listed(EventPlan plan, long now)
     {
         var current = CycleAt(plan, now);
         var earlier = Enumerable.Range(1, CyclesInClaimWindow(plan.Schedule))

@@ -24,11 +24,8 @@ internal static class CampaignTrials
             : null;
 
     /// <summary>The trial's cycle that its next battle is played for.</summary>
-    public static Occurrence EnterTrialBattle(this Call call, string battleId)
-    {
-        var (occurrence, _, _) = call.NextTrialBattle(battleId);
-        return occurrence;
-    }
+    public static Occurrence EnterTrialBattle(this Call call, string battleId) =>
+        call.NextTrialBattle(battleId).Occurrence;
 
     /// <summary>
     /// Pays a won mission, once its squad and its win are seen to keep the mission's rules. A mission whose trial has
@@ -48,7 +45,7 @@ internal static class CampaignTrials
         call.Grant(rules.Rewards);
     }
 
-    /// <summary>The heroes that a squad rule lets fight, out of the player's.</summary>
+    /// <summary>Whether a squad rule lets one of the player's heroes fight.</summary>
     public static bool Fits(this Call call, SquadRule rule, OwnedHero hero)
     {
         var key = call.Data.Units[hero.Id].Key;
@@ -61,7 +58,8 @@ internal static class CampaignTrials
     }
 
     /// <summary>The trial and mission of a battle, which must be the next mission of a running trial.</summary>
-    public static (Occurrence, CampaignTrial, int) NextTrialBattle(this Call call, string battleId)
+    public static (Occurrence Occurrence, CampaignTrial Trial, int Mission) NextTrialBattle(
+        this Call call, string battleId)
     {
         var (occurrence, trial, mission) = call.FindTrialBattle(battleId)
             ?? throw new Refusal("REFUSED_NO_BATTLE", $"No event offers {battleId} now");
@@ -88,7 +86,8 @@ internal static class CampaignTrials
         Rewards = Prize.ToWire(mission.Rewards, data),
     };
 
-    private static (Occurrence, CampaignTrial, int)? FindTrialBattle(this Call call, string battleId) =>
+    private static (Occurrence Occurrence, CampaignTrial Trial, int Mission)? FindTrialBattle(
+        this Call call, string battleId) =>
         call.RunningTrials()
             .Select(running => running.Trial.MissionOf(battleId) is { } mission
                 ? (running.Occurrence, running.Trial, mission)
@@ -126,20 +125,17 @@ internal static class CampaignTrials
 
     /// <summary>The player's heroes in the report, without their summons.</summary>
     private static List<Fighter> Fighters(JsonObject report) =>
-        report["player_loadout"] is JsonArray heroes
-            ? [.. heroes.OfType<JsonObject>()
-                .Where(hero => hero["is_summon"] is not JsonValue summon || summon.GetValueKind() != JsonValueKind.True)
-                .Select(hero => new Fighter(Whole(hero["hero_id"]), Number(hero["final_health"]) <= 0))]
-            : [];
+    [
+        .. BattleReport.PlayerSide(report)
+            .Where(hero => hero["is_summon"] is not JsonValue summon || summon.GetValueKind() != JsonValueKind.True)
+            .Select(hero => new Fighter(Whole(hero["hero_id"]), BattleReport.Number(hero["final_health"]) <= 0)),
+    ];
 
-    private static double BattleSeconds(JsonObject report) => Math.Max(0, Number(report["battle_duration"]));
+    private static double BattleSeconds(JsonObject report) =>
+        Math.Max(0, BattleReport.Number(report["battle_duration"]));
 
-    private static double Number(JsonNode? node) =>
-        node is JsonValue value && value.GetValueKind() == JsonValueKind.Number ? value.GetValue<double>() : 0;
-
-    private static int Whole(JsonNode? node) => Number(node) is var number && number is >= 0 and <= int.MaxValue
-        ? (int)number
-        : -1;
+    private static int Whole(JsonNode? node) =>
+        BattleReport.Number(node) is var number && number is >= 0 and <= int.MaxValue ? (int)number : -1;
 
     private static int? IndexOf(Faction[] factions, string? key) =>
         key is null ? null : Array.FindIndex(factions, faction => faction.Key == key);

@@ -18,7 +18,7 @@ internal static class DebugBattles
     });
 
     public static DebugBattle DebugBattle(this Call call, string id) =>
-        call.Options.Debug && int.TryParse(id, out var number)
+        call.Options.Debug && Number.TryRead(id, out var number)
             ? call.Data.DebugBattles.FirstOrDefault(battle => number == AdHocId || battle.Id == number)
                 ?? throw new Refusal("REFUSED_NO_BATTLE", $"There is no test battle {id}")
             : throw new Refusal("REFUSED_NO_BATTLE", "Test battles are offered only by a server started for debugging");

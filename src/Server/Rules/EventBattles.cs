@@ -61,10 +61,5 @@ internal static class EventBattles
 
     /// <summary>The damage of the player's side, summons included.</summary>
     private static double DamageDealt(JsonObject report) =>
-        report["player_loadout"] is JsonArray heroes
-            ? heroes.OfType<JsonObject>().Sum(hero => hero["damage_done"] is { } dealt
-                && dealt.GetValueKind() == JsonValueKind.Number
-                    ? Math.Max(0, dealt.GetValue<double>())
-                    : 0)
-            : 0;
+        BattleReport.PlayerSide(report).Sum(hero => Math.Max(0, BattleReport.Number(hero["damage_done"])));
 }

@@ -5,7 +5,7 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class EventEnergy
 {
-    private const long Day = 86_400;
+    private const long Day = TimeSpan.SecondsPerDay;
 
     /// <summary>
     /// The event whose energy a battle of this one spends: its own, or its nearest parent's that has some.

@@ -70,12 +70,6 @@ internal static class EventRules
             Math.Min(call.Now, occurrence.End), players, survival ? RivalSurvivalPoints : null);
     }
 
-    /// <summary>
-    /// About how long a strong squad takes to clear so many waves, each harder than the last: ten in fifty seconds,
-    /// twenty in three minutes.
-    /// </summary>
-    private static double SecondsToReach(double waves) => (0.3 * waves * waves) + (2.5 * waves);
-
     /// <summary>The player's place on the board; 0 off it.</summary>
     public static int RankOf(this Call call, Occurrence occurrence) => occurrence.Plan switch
     {
@@ -147,4 +141,10 @@ internal static class EventRules
             .ToList();
         past.ForEach(key => call.Player.Standings.Remove(key));
     }
+
+    /// <summary>
+    /// About how long a strong squad takes to clear so many waves, each harder than the last: ten in fifty seconds,
+    /// twenty in three minutes.
+    /// </summary>
+    private static double SecondsToReach(double waves) => (0.3 * waves * waves) + (2.5 * waves);
 }

@@ -75,7 +75,7 @@ internal static class Quests
             : log.Claimed.Contains(quest.Id);
     }
 
-    private static long RoundSeconds(this Call call) => call.Data.Quests.LimitedHours * 3600L;
+    private static long RoundSeconds(this Call call) => call.Data.Quests.LimitedHours * TimeSpan.SecondsPerHour;
 
     /// <summary>The log, with its round moved on to the current one before anything is written to it.</summary>
     private static QuestLog CurrentLog(this Call call)

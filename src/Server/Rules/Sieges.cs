@@ -40,9 +40,10 @@ internal static class Sieges
     /// <summary>How many of the clans nearest in strength an opponent is drawn from.</summary>
     private const int NearestClans = 5;
 
-    /// <summary>The most attacks and defences that a keen computer player makes in a match.</summary>
+    /// <summary>The most attacks that a keen computer player makes in a match.</summary>
     private const int MostAttacks = 3;
 
+    /// <summary>The most defences that a member's squad wins in a match, and the most that it loses.</summary>
     private const int MostDefences = 2;
 
     public static Occurrence? RunningSiege(this Call call) =>
@@ -229,12 +230,12 @@ internal static class Sieges
         guild.Members.Keys.Where(member => guild.HadMemberAt(member, match.Start))
             .Sum(member => call.ScoreIn(member, occurrence, match).Points);
 
-    private static IEnumerable<Rival> RivalsOf(this Call call, Guild guild) =>
-        guild.Members.Keys.Select(call.World.FindRival).OfType<Rival>().Where(rival => rival.Squad.Count > 0);
-
     /// <summary>The power of a clan's members' squads.</summary>
     public static long StrengthOf(this Call call, Guild guild, long at) => guild.Members.Keys.Sum(member =>
         member == call.Player.Id ? call.TopSquadPower()
         : call.World.FindRival(member) is { } rival ? rival.Power(call.Data, call.World, at)
         : call.World.Players.GetValueOrDefault(member)?.TopSquadPower ?? 0);
+
+    private static IEnumerable<Rival> RivalsOf(this Call call, Guild guild) =>
+        guild.Members.Keys.Select(call.World.FindRival).OfType<Rival>().Where(rival => rival.Squad.Count > 0);
 }

@@ -33,7 +33,9 @@ public sealed class LevelGroundTests
         Assert.True(differing < 20, $"{differing} pixels differ by more than {allowed} levels.");
     }
 
-    /// <summary>The last of a few frames of a camera gliding over the field, and how many cells it drew as one.</summary>
+    /// <summary>
+    /// The last of a few frames of a camera gliding over the field, and how many cells it drew as one.
+    /// </summary>
     private static (int Joined, uint[] Pixels) Draw(string field, bool scenery)
     {
         using var engine = new HeadlessEngine();

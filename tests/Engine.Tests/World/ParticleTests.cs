@@ -43,7 +43,8 @@ public sealed class ParticleTests : IDisposable
         Scenes.Active.Add(camera.SceneObject);
         camera.Transform.Position = new Vector3(0, 0, -distance);
         var sprite = new Sprite("recorded", new Vector2(64), canvas => _bakedWidths.Add(canvas.DeviceClipBounds.Width));
-        var particles = SceneObject.Create(new ParticleSystem(new ParticleStyle { Sprite = sprite, Size = (0.3f, 0.3f) }));
+        var particles =
+            SceneObject.Create(new ParticleSystem(new ParticleStyle { Sprite = sprite, Size = (0.3f, 0.3f) }));
         Scenes.Active.Add(particles.SceneObject);
         particles.Emit(1);
 

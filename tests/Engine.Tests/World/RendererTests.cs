@@ -183,7 +183,8 @@ public sealed class RendererTests : IDisposable
     /// <summary>A white to black fill below the middle of the screen, over red.</summary>
     [Theory]
     [MemberData(nameof(Fills))]
-    public void AGradientFillRunsFromItsTopColourToItsBottomOneAsItsEffectSays(string effect, SKColor top, SKColor bottom)
+    public void AGradientFillRunsFromItsTopColourToItsBottomOneAsItsEffectSays(
+        string effect, SKColor top, SKColor bottom)
     {
         Add(new Camera { FieldOfView = 90 }).Transform.Position = new Vector3(0, 0, -10);
         Add(new ScreenFill { Color = Color.Red, SortingOrder = WorldOrder.Sky - 1 });

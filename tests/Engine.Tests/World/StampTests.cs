@@ -406,7 +406,9 @@ public sealed class StampTests : IDisposable
         Assert.Equal(joined, StampBatches.Joined);
     }
 
-    /// <summary>A camera ten units back from the origin, from which the screen spans ten units each way there.</summary>
+    /// <summary>
+    /// A camera ten units back from the origin, from which the screen spans ten units each way there.
+    /// </summary>
     private static Camera TenUnitsBack()
     {
         var camera = SceneObject.Create(new Camera { FieldOfView = 90 });
@@ -503,7 +505,9 @@ public sealed class StampTests : IDisposable
         return alone;
     }
 
-    /// <summary>How many pixels the expected picture inks, and how many of all differ by more than the tolerance.</summary>
+    /// <summary>
+    /// How many pixels the expected picture inks, and how many of all differ by more than the tolerance.
+    /// </summary>
     private static (int Inked, int Astray) Differences(SKSurface drawn, SKSurface expected, int tolerance)
     {
         var (got, wanted) = (drawn.PeekPixels(), expected.PeekPixels());

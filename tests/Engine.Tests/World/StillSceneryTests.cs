@@ -20,11 +20,18 @@ public sealed class StillSceneryTests : IDisposable
         _camera = Add(new Camera { FieldOfView = 90 });
         _camera.Transform.Position = new Vector3(0, 0, -10);
         Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black)) { IsScenery = true });
-        Add(new Backdrop(Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(0, 0, 200, 50, Color.Red))) { IsScenery = true });
-        _rock = Add(new Billboard(Sprites.White, 4) { Color = Color.Blue, SortingOrder = WorldOrder.Ground, IsScenery = true });
+        var hills = Sprites.Paint("hills", 200, 50, painter => painter.Ellipse(0, 0, 200, 50, Color.Red));
+        Add(new Backdrop(hills) { IsScenery = true });
+        _rock = Add(
+            new Billboard(Sprites.White, 4) { Color = Color.Blue, SortingOrder = WorldOrder.Ground, IsScenery = true });
 
         // Stood up to face the camera, as the ground would lie edge on.
-        _cell = Add(new GroundPolygon(GroundPolygon.Hexagon(3)) { Fill = Color.Yellow, SortingOrder = WorldOrder.Ground - 1, IsScenery = true });
+        _cell = Add(new GroundPolygon(GroundPolygon.Hexagon(3))
+        {
+            Fill = Color.Yellow,
+            SortingOrder = WorldOrder.Ground - 1,
+            IsScenery = true,
+        });
         _cell.Transform.Position = new Vector3(-3, -3, 0);
         _cell.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2);
 
@@ -33,7 +40,8 @@ public sealed class StillSceneryTests : IDisposable
     }
 
     private static Sprite Blob { get; } =
-        Sprites.FromSvg("""<svg viewBox="0 0 100 100"><path d="M0 50Q0 0 50 0T100 50 50 100 0 50z" fill="#fff"/></svg>""", "blob");
+        Sprites.FromSvg(
+            """<svg viewBox="0 0 100 100"><path d="M0 50Q0 0 50 0T100 50 50 100 0 50z" fill="#fff"/></svg>""", "blob");
 
     private StillScenery? Picture => Renderer.PictureOf(_camera);
 
@@ -57,7 +65,8 @@ public sealed class StillSceneryTests : IDisposable
         AssertShowsAsDrawnAfresh();
     }
 
-    public static TheoryData<string> Changes => ["moved", "recoloured", "hidden", "turned", "cell refilled", "patch added", "camera moved"];
+    public static TheoryData<string> Changes =>
+        ["moved", "recoloured", "hidden", "turned", "cell refilled", "patch added", "camera moved"];
 
     [Theory]
     [MemberData(nameof(Changes))]
@@ -118,8 +127,13 @@ public sealed class StillSceneryTests : IDisposable
     [Fact]
     public void StillSceneryInFrontOfSomethingThatMovesIsDrawnOverIt()
     {
-        Add(new Billboard(Sprites.White, 1) { Color = Color.Black, SortingOrder = WorldOrder.Backdrop + 1, IsScenery = true })
-            .Transform.Position = new Vector3(-8, 8, 0);
+        var far = new Billboard(Sprites.White, 1)
+        {
+            Color = Color.Black,
+            SortingOrder = WorldOrder.Backdrop + 1,
+            IsScenery = true,
+        };
+        Add(far).Transform.Position = new Vector3(-8, 8, 0);
         Add(new Billboard(Sprites.White, 12) { Color = Color.Green, SortingOrder = WorldOrder.Ground - 1 });
         Rest();
 
@@ -159,7 +173,9 @@ public sealed class StillSceneryTests : IDisposable
 
     private void Frame() => Renderer.Draw(_screen);
 
-    /// <summary>Draws frames until the scenery has settled, its picture has been taken and the picture is drawn.</summary>
+    /// <summary>
+    /// Draws frames until the scenery has settled, its picture has been taken and the picture is drawn.
+    /// </summary>
     private void Rest()
     {
         for (var i = 0; i <= StillScenery.SettleFrames + 1; i++)
@@ -170,7 +186,9 @@ public sealed class StillSceneryTests : IDisposable
     {
         using var afresh = SKSurface.Create(new SKImageInfo(100, 100));
         Renderer.Draw(afresh);
-        Assert.Equal(afresh.Snapshot().PeekPixels().GetPixelSpan().ToArray(), _screen.Snapshot().PeekPixels().GetPixelSpan().ToArray());
+        Assert.Equal(
+            afresh.Snapshot().PeekPixels().GetPixelSpan().ToArray(),
+            _screen.Snapshot().PeekPixels().GetPixelSpan().ToArray());
     }
 
     private static T Add<T>(T component) where T : Component

@@ -33,7 +33,8 @@ public class HeroPowerAgreementTests
             let worn = (unit.Id + stars) % 3 == 0 ? null : piece
             let hero = Hero(unit, mastery, stars, dimension, worn)
             let server = ServerPower.Power(data, hero, boost)
-            let client = ServiceHeroData.GetPower(mastery, dimension, stars, worn is null ? 0 : data.Equipment.Power(piece))
+            let gear = worn is null ? 0 : data.Equipment.Power(piece)
+            let client = ServiceHeroData.GetPower(mastery, dimension, stars, gear)
             where server != client
             select $"{unit.Id} mastery {mastery} stars {stars} dimension {dimension} gear {worn}: {client} {server}";
 

@@ -49,7 +49,8 @@ public sealed class BattleRulesTests
     [InlineData(0.5f, 3, 0)]
     [InlineData(2, 2, 3)]
     [InlineData(5, 2, 3)]
-    public void AStrongerEnemySquadWearsTheMarkOfItsShareOfTheHighestMultiplier(float multiplier, float highest, int mark) =>
+    public void AStrongerEnemySquadWearsTheMarkOfItsShareOfTheHighestMultiplier(
+        float multiplier, float highest, int mark) =>
         Assert.Equal(mark, EnemySquadController.PowerEffectIndex(multiplier, highest, count: 4));
 
     [Fact]

@@ -144,7 +144,8 @@ public sealed class BattleScreensTests
             && battle.SetupState == SquadSetupState.SquadSelection);
         var speed = BattleController.Instance!.BattleSpeed;
 
-        TutorialUI.Instance!.Populate(new ServiceTutorialStepData("", waitType: ServiceTutorialStepData.EWaitType.None));
+        TutorialUI.Instance!.Populate(
+            new ServiceTutorialStepData("", waitType: ServiceTutorialStepData.EWaitType.None));
         var heldWhileShown = speed.IsTutorialOpen;
         TutorialUI.Instance.Hide();
 
@@ -393,7 +394,10 @@ public sealed class BattleScreensTests
 
         game.Engine.Await(ServerAPI.SetAdventureProgress(10, ServerAPI.AdventureType.Adventure));
         Managers.Combat.StartBattle(Managers.Mission.NextAdventure, BattleType.Adventure);
-        game.Engine.RunUntil(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection });
+        game.Engine.RunUntil(() => BattleController.Instance is
+        {
+            IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection,
+        });
         BattleController.Instance!.OnExitTapped();
         game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
         game.Engine.Run(2);

@@ -63,7 +63,8 @@ public sealed class ClashScreenTests
         game.Settle();
 
         Assert.False(Managers.Events.AreClanClashRequirementsMet);
-        Assert.DoesNotContain(rankings.SceneObject.GetAllInChildren<Spin>(), spin => spin.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(
+            rankings.SceneObject.GetAllInChildren<Spin>(), spin => spin.SceneObject.ActiveInHierarchy);
     }
 
     [Fact]

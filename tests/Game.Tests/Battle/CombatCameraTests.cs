@@ -8,7 +8,8 @@ public sealed class CombatCameraTests
     {
         using var engine = new HeadlessEngine();
         var skillGroup = new TargetGroup();
-        var cameras = Enumerable.Range(0, 3).Select(_ => Scenes.Active.Add(new SceneObject("View")).Add(new VirtualCamera()))
+        var cameras = Enumerable.Range(0, 3)
+            .Select(_ => Scenes.Active.Add(new SceneObject("View")).Add(new VirtualCamera()))
             .ToArray();
         var system = new CombatCameraSystem(new(), cameras[0], skillGroup, cameras[1], new(), cameras[2]);
         bool[] Live() => [.. cameras.Select(camera => camera.Enabled)];

@@ -18,7 +18,8 @@ public sealed class IntrosAheadTests
         // Only a hero with a card has an intro to show.
         var due = BattleController.Instance!.HeroControllers
             .Where(hero => Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, hero.Model.IsPlayerEntity))
-            .Select(hero => (hero.HeroData.HeroID, Unit: hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name))
+            .Select(hero =>
+                (hero.HeroData.HeroID, Unit: hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name))
             .Where(hero => HeroArtCatalogue.Cards.Any(card => card.Unit == hero.Unit))
             .ToList();
 

@@ -28,8 +28,9 @@ public sealed class ModeBattleTests
     {
         using var game = new RunningGame();
         var others = game.Network.Rewrite;
-        game.Network.Rewrite = (sent, answer) =>
-            others(sent, sent == "startCombat" ? answer.Replace("\"battle_type\":10", "\"battle_type\":10,\"battle_time\":2") : answer);
+        game.Network.Rewrite = (sent, answer) => others(sent, sent == "startCombat"
+            ? answer.Replace("\"battle_type\":10", "\"battle_type\":10,\"battle_time\":2")
+            : answer);
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
 
         game.Engine.RunUntil(() => battle.Wave >= 1, withinSeconds: 60);
@@ -221,7 +222,8 @@ public sealed class ModeBattleTests
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
         List<HeroController> enemies = [.. battle.EnemyHeroControllers];
 
-        var spawned = game.Engine.Await(battle.SpawnEnemy(new ServiceCombatHeroData(9999, 9999), CancellationToken.None));
+        var spawned =
+            game.Engine.Await(battle.SpawnEnemy(new ServiceCombatHeroData(9999, 9999), CancellationToken.None));
 
         Assert.Null(spawned);
         Assert.Equal(enemies, battle.EnemyHeroControllers);

@@ -2,7 +2,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Battle;
 
-/// <summary>The progression map: which nodes stand, where the player and the clan mates stand, and the bosses.</summary>
+/// <summary>
+/// The progression map: which nodes stand, where the player and the clan mates stand, and the bosses.
+/// </summary>
 public sealed class ProgressionMapTests
 {
     [Fact]
@@ -15,10 +17,12 @@ public sealed class ProgressionMapTests
         var act = Managers.Mission.GetCurrentAdventureAct()!;
         Assert.Equal(10, map.MissionSprites.Count);
         Assert.Equal(Managers.Mission.NextAdventure - act.StartingAdventureID, map.CurrentMission);
+        var bosses = map.SceneObject.GetAllInChildren<BossProgressionMapElement>();
+        string BossOf(int index) =>
+            $"Boss {Managers.Mission.GetAdventure(act.StartingAdventureID + index)?.MissionDefinition?.ID}";
         Assert.Equal(Enumerable.Range(0, 10).Select(node => node >= map.CurrentMission),
             map.MissionSprites.Select((node, index) => node.SceneObject.ActiveSelf
-                || map.SceneObject.GetAllInChildren<BossProgressionMapElement>().Any(boss => boss.SceneObject.Name
-                    == $"Boss {Managers.Mission.GetAdventure(act.StartingAdventureID + index)?.MissionDefinition?.ID}")));
+                || bosses.Any(boss => boss.SceneObject.Name == BossOf(index))));
     }
 
     [Fact]
@@ -29,9 +33,12 @@ public sealed class ProgressionMapTests
         var ahead = act.StartingAdventureID + 4;
         var members = string.Join(',', new[] { ahead, ahead, ahead, ahead, ahead + 1 }
             .Select((progress, index) => $$"""
-                "{{index + 1}}":{"user_id":"{{index + 1}}","name":"Mate {{index + 1}}","adventure_progress":{{progress}} }
+                "{{index + 1}}":
+                    {"user_id":"{{index + 1}}","name":"Mate {{index + 1}}","adventure_progress":{{progress}} }
                 """)
-            .Append($$""" "{{AbstractManagers.UserID}}":{"user_id":"{{AbstractManagers.UserID}}","name":"Me","rank":1} """));
+            .Append($$"""
+                "{{AbstractManagers.UserID}}":{"user_id":"{{AbstractManagers.UserID}}","name":"Me","rank":1}
+                """));
         RunningGame.Receive($$"""{"guild":{"guild_id":7,"name":"Crew","members":{ {{members}} } } }""");
 
         var map = Open(game);

@@ -118,7 +118,8 @@ public sealed class SeededBattleTests
     }
 
     private static bool IsCharged(SkillCardData card) =>
-        card.HeroController.IsAlive && card.HeroController.Model.GetCorrespondingSkillData(card.SkillData)?.IsCharged == true;
+        card.HeroController.IsAlive
+        && card.HeroController.Model.GetCorrespondingSkillData(card.SkillData)?.IsCharged == true;
 
     private static string Describe(BattleController battle)
     {

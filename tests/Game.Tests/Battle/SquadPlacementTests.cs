@@ -68,7 +68,8 @@ public sealed class SquadPlacementTests
         using var game = new RunningGame();
         var field = new Field();
         var (plain, favoured) = (field.Place(1, Positions[0]), field.Place(2, Positions[1]));
-        favoured.ShowBattlegrounds([new ServiceBattlegroundData(new JSONObject("""{"type":1,"role":"","hero":[2]}"""))]);
+        favoured.ShowBattlegrounds(
+            [new ServiceBattlegroundData(new JSONObject("""{"type":1,"role":"","hero":[2]}"""))]);
         var tile = field.Tile(0);
         var redraws = 0;
         tile.UpdatePrefix += () => redraws++;

@@ -51,7 +51,9 @@ public sealed class SquadSelectionTests
         Assert.Null(SquadSelectionController.EnemyFigurehead([]));
     }
 
-    /// <summary>A trial's battle shows its energy, and without enough of it the fight button offers more instead.</summary>
+    /// <summary>
+    /// A trial's battle shows its energy, and without enough of it the fight button offers more instead.
+    /// </summary>
     [Theory]
     [InlineData(13, 0, true, false)]
     [InlineData(13, 3, true, true)]

@@ -26,12 +26,15 @@ public sealed class SquadSetupTests
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
-        var form = game.Network.FormsOf("setSquad").Single(form => form["battle_type"] == $"{(int)BattleType.Adventure}");
+        var form = game.Network.FormsOf("setSquad")
+            .Single(form => form["battle_type"] == $"{(int)BattleType.Adventure}");
         var saved = Newtonsoft.Json.JsonConvert.DeserializeObject<List<SavedHero>>(form["squad"]!)!;
         var movedID = moved.HeroData!.HeroID;
-        Assert.Equal(setup.Positions.IndexOf(free.HexPosition), saved.Single(hero => hero.hero_id == movedID).pos_index);
+        Assert.Equal(
+            setup.Positions.IndexOf(free.HexPosition), saved.Single(hero => hero.hero_id == movedID).pos_index);
         Assert.Equal(saved.Count, saved.Select(hero => hero.pos_index).Distinct().Count());
-        var fighter = battle.HeroControllers.Single(hero => hero.Model.IsPlayerEntity && hero.Model.HeroData.HeroID == movedID);
+        var fighter = battle.HeroControllers
+            .Single(hero => hero.Model.IsPlayerEntity && hero.Model.HeroData.HeroID == movedID);
         Assert.Equal(free.HexPosition, fighter.Model.HeroData.CombatPosition?.StartingPosition);
     }
 
@@ -41,7 +44,8 @@ public sealed class SquadSetupTests
         using var game = new RunningGame(AccountState.SecondAct);
         var (battle, setup) = OpenSquadSelection(game);
         var placement = setup.PlacementController;
-        Vector2 OnScreen(PlacementHex tile) => battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2();
+        Vector2 OnScreen(PlacementHex tile) =>
+            battle.WorldCamera.WorldToScreenPoint(tile.Transform.Position).AsVector2();
         HeroCard CardOf(Func<int, bool> isWanted) =>
             Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
         List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
@@ -87,7 +91,8 @@ public sealed class SquadSetupTests
         using var game = new RunningGame(AccountState.SecondAct);
         var (_, setup) = OpenSquadSelection(game);
         var squad = setup.SelectedHeroes.Count;
-        var card = Scenes.FindAll<HeroCard>().First(card => card.heroData is not null && card.SceneObject.ActiveInHierarchy);
+        var card = Scenes.FindAll<HeroCard>()
+            .First(card => card.heroData is not null && card.SceneObject.ActiveInHierarchy);
         var input = card.Get<SquadCardInput>()!;
         var at = card.SceneObject.RectTransform.ScreenBounds.Center;
         var pointer = new PointerEvent { Position = at, PressPosition = at, CanClick = true };
@@ -124,7 +129,9 @@ public sealed class SquadSetupTests
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
-        var strongest = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity).Max(hero => hero.Model.HeroData.Power);
+        var strongest = battle.HeroControllers
+            .Where(hero => hero.Model.IsPlayerEntity)
+            .Max(hero => hero.Model.HeroData.Power);
         var perSegment = (int)MathF.Ceiling(Managers.Combat.HealthSegmentationCoefficient * strongest);
         var bars = battle.HeroControllers.Select(hero => hero.HealthBar!).ToList();
         Assert.Contains(battle.HeroControllers, hero => !hero.Model.IsPlayerEntity);
@@ -158,10 +165,12 @@ public sealed class SquadSetupTests
 
         static string Strengthen(string answer)
         {
-            var first = System.Text.RegularExpressions.Regex.Match(answer, "\"enemy_heroes\":\\[\\{\"hero_id\":(\\d+)").Groups[1].Value;
+            var first = System.Text.RegularExpressions.Regex
+                .Match(answer, "\"enemy_heroes\":\\[\\{\"hero_id\":(\\d+)").Groups[1].Value;
             return answer.Replace(
                 "\"combat_data\":{",
-                $"\"combat_data\":{{\"enemy_squad_power_multiplier\":1.5,\"bges\":[{{\"type\":1,\"hero\":[{first}]}}],");
+                "\"combat_data\":{\"enemy_squad_power_multiplier\":1.5,"
+                + $"\"bges\":[{{\"type\":1,\"hero\":[{first}]}}],");
         }
     }
 
@@ -206,7 +215,8 @@ public sealed class SquadSetupTests
 
         var cells = OnScreen(battle.SquadSetup!.PlacementController.PlacementHexes.Select(tile => tile.SceneObject));
         Assert.All(cells, cell => Assert.True(screen.Contains(cell), $"a placement cell is off screen at {cell}"));
-        Assert.True(cells.Max(cell => cell.X) - cells.Min(cell => cell.X) > Screen.Width * 0.4f, "the cells are drawn small");
+        Assert.True(
+            cells.Max(cell => cell.X) - cells.Min(cell => cell.X) > Screen.Width * 0.4f, "the cells are drawn small");
 
         battle.SquadSelector.OnSubmit();
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);

@@ -207,7 +207,8 @@ public sealed class TargetingVisualizerTests
         game.Answer("startCombat", StartAnswer);
         Managers.Combat.StartBattle("1", BattleType.StaticMission);
         game.Engine.RunUntil(
-            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete }, 60);
+            () => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete },
+            60);
         var battle = BattleController.Instance!;
         var card = battle.PlayerSquad.Cards.Single(card => card.Model.HeroData.HeroID == Mirabel);
         var input = Scenes.FindAll<SkillCardInput>().Single(input => input.SkillCardUI?.DeckSkillData == card);

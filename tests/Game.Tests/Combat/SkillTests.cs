@@ -91,8 +91,8 @@ public sealed class SkillTests
     {
         using var arena = new Arena();
         var caller = arena.Add(Stormcaller, 1, new Cell(0, 0));
-        var (near, far, aside) = (
-            arena.Add(Knight, 2, new Cell(2, 0)), arena.Add(Knight, 2, new Cell(5, 0)), arena.Add(Knight, 2, new Cell(2, 2)));
+        var (near, far, aside) = (arena.Add(Knight, 2, new Cell(2, 0)), arena.Add(Knight, 2, new Cell(5, 0)),
+            arena.Add(Knight, 2, new Cell(2, 2)));
         var card = caller.Model.CardSkills[0];
         caller.Model.InitializeSkills();
         card.Mana = card.ManaCap.Value();
@@ -106,7 +106,10 @@ public sealed class SkillTests
         var sent = Assert.Single(caller.Casts).Targeting;
         Assert.Equal(
             [near, aside, far],
-            [sent.Selected, Assert.Single(sent.GetTargetsForStep(1, true)), Assert.Single(sent.GetTargetsForStep(2, true))]);
+            [
+                sent.Selected, Assert.Single(sent.GetTargetsForStep(1, true)),
+                Assert.Single(sent.GetTargetsForStep(2, true)),
+            ]);
     }
 
     [Theory]
@@ -138,7 +141,8 @@ public sealed class SkillTests
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
         var foe = arena.Add(Knight, 2, new Cell(1, 0));
         var animator = knight.SceneObject.Add<Animator>();
-        animator.Add("Cleave", new Timeline(1)).At(0.2f, "Standard", 0).At(0.5f, "Projectile", 1).At(0.8f, "Standard", 2);
+        animator.Add("Cleave", new Timeline(1))
+            .At(0.2f, "Standard", 0).At(0.5f, "Projectile", 1).At(0.8f, "Standard", 2);
         var (action, _) = Cast(arena, knight,
             "[{'status':[{'id':'damage_physical','x':100}]},{'status':[{'id':'damage_physical','x':10}]},"
             + "{'status':[{'id':'stun'},{'id':'damage_energy','x':1}]}]");
@@ -156,7 +160,8 @@ public sealed class SkillTests
         action.ForceComplete();
 
         Assert.Equal((1389, true), (health.Value(), foe.Model.Stats.GetMajorStat(StatusType.stun)!.IsActive));
-        Assert.Equal([false, false, true, true], foe.Timeline.Trackings.Select(tracking => tracking.IsFromForcedCompletion));
+        Assert.Equal(
+            [false, false, true, true], foe.Timeline.Trackings.Select(tracking => tracking.IsFromForcedCompletion));
     }
 
     [Fact]
@@ -203,12 +208,17 @@ public sealed class SkillTests
         new(unit.Model, new ServiceSkillData(Arena.Json(skill)), 0);
 
     /// <summary>A step that targets the caster, the nearest or the furthest foe.</summary>
-    private static string Facing(int priority, string who) => who switch
+    private static string Facing(int priority, string who)
     {
-        "self" => $"{{'facing_priority':{priority},'target':{{'limit':[{{'id':'self'}}],'selector':{{'id':'all'}}}}}}",
-        "near" => $"{{'facing_priority':{priority},'target':{{'limit':[{{'id':'enemy'}}],'selector':{{'id':'closest'}}}}}}",
-        _ => $"{{'facing_priority':{priority},'target':{{'limit':[{{'id':'enemy'}}],'selector':{{'id':'furthest'}}}}}}",
-    };
+        var (limit, selector) = who switch
+        {
+            "self" => ("self", "all"),
+            "near" => ("enemy", "closest"),
+            _ => ("enemy", "furthest"),
+        };
+        return $"{{'facing_priority':{priority},"
+            + $"'target':{{'limit':[{{'id':'{limit}'}}],'selector':{{'id':'{selector}'}}}}}}";
+    }
 
     private static (ActionData Action, SkillModel Model) Cast(Arena arena, TestUnit caster, string steps)
     {

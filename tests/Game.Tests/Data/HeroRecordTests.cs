@@ -107,6 +107,17 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
+    public void A_static_missions_own_heroes_keep_their_id_and_damage_as_the_player_may_field_them()
+    {
+        var battle = new ServiceCombatData(new JSONObject("""
+            {"battle_type":"StaticMission","player_heroes":[{"hero_id":1,"uid":7,"damage_taken":40,"power":500}]}
+            """));
+
+        var hero = Assert.Single(battle.GetSelectablePlayerHeroes());
+        Assert.Equal((1, 7, 40, 500), (hero.HeroID, hero.CombatUID, hero.DamageTaken, hero.Power));
+    }
+
+    [Fact]
     public void The_starting_heroes_have_a_figure_and_an_icon_for_every_skill_and_stat()
     {
         foreach (var hero in Managers.Hero.GetUserHeroes())

@@ -21,7 +21,8 @@ public sealed class AdPopupTests
         // Ninety minutes of the elixir still's sixty an hour count as one whole hour.
         Assert.Equal([(3, 4L), (Scrap, 7L), (Elixir, 70L)], rewards.Select(item => (item.ItemID, item.Quantity)));
         Assert.Equal([(Scrap, 0L), (Elixir, 0L)],
-            AdBoosterPopup.BattleCrateRewards(null).Cast<ServiceItemData>().Select(item => (item.ItemID, item.Quantity)));
+            AdBoosterPopup.BattleCrateRewards(null).Cast<ServiceItemData>()
+                .Select(item => (item.ItemID, item.Quantity)));
     }
 
     [Fact]
@@ -31,7 +32,9 @@ public sealed class AdPopupTests
         var button = Scenes.Find<AdHeroCrateButton>()!;
         var now = Managers.GameTime.seconds;
 
-        RunningGame.Receive($$"""{"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{now + 600}} } }""");
+        RunningGame.Receive($$"""
+            {"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{now + 600}} } }
+            """);
         var away = (button.TvAnimator, Shown(button, "Pill"));
         RunningGame.Receive("""{"ad_reward_data":{"hero_booster_available":true} }""");
 

@@ -10,7 +10,8 @@ public sealed class GroupedRewardsTests
         using var game = new RunningGame();
 
         var groups = GroupedRewardsContainer.Group(Rewards("""
-            {"unit":[{"hero_id":4,"min_star_level":3,"max_star_level":5},{"hero_id":2,"min_star_level":0,"max_star_level":3}],
+            {"unit":[{"hero_id":4,"min_star_level":3,"max_star_level":5},
+                     {"hero_id":2,"min_star_level":0,"max_star_level":3}],
              "item":[{"id":5,"quantity":10},{"id":6,"quantity":1},{"id":5,"quantity":20}]}
             """));
 
@@ -35,7 +36,10 @@ public sealed class GroupedRewardsTests
         var row = SceneObject.Create(new GroupedRewardsContainer { Slots = 3 });
         Scenes.Active.Add(row.SceneObject);
 
-        row.Populate(Rewards("""{"item":[{"id":1,"quantity":5},{"id":2,"quantity":5},{"id":1,"quantity":5},{"id":3,"quantity":1},{"id":4,"quantity":1}]}"""), replaceLast);
+        row.Populate(Rewards("""
+            {"item":[{"id":1,"quantity":5},{"id":2,"quantity":5},{"id":1,"quantity":5},
+                     {"id":3,"quantity":1},{"id":4,"quantity":1}]}
+            """), replaceLast);
 
         var slots = row.SceneObject.GetAllInChildren<StoreRewardElement>(includeInactive: true);
         Assert.Equal(shown, slots.Select(slot => slot.SceneObject.ActiveSelf));

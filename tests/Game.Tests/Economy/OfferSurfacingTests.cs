@@ -15,7 +15,9 @@ public sealed class OfferSurfacingTests
             {"config_data":{"store_category":[{"id":1,"name":"F"},{"id":7,"name":"G","hide_in_store":true}]}}
             """);
         ServiceStoreItemDefinition Offer(int id, int page, int priority, string cost, string tiers = "[]") =>
-            new(new JSONObject($$"""{"id":{{id}},"store_category":{{page}},"priority":{{priority}},"cost":{{cost}},"tier":{{tiers}}}"""));
+            new(new JSONObject($$"""
+                {"id":{{id}},"store_category":{{page}},"priority":{{priority}},"cost":{{cost}},"tier":{{tiers}}}
+                """));
 
         var hiddenMoney = Offer(1, 7, 0, Money);
         var gemsOnly = Offer(2, 1, 0, Gems);
@@ -52,7 +54,9 @@ public sealed class OfferSurfacingTests
 
         game.Engine.Await(FeaturedStoreItemsPopup.OpenIfConditionsMet());
         var recorded = ServerTimePreference.Get(FeaturedStoreItemsPopup.LAST_SHOWN_PREF);
-        RunningGame.Receive("""{"store_data":[{"id":9,"store_category":1,"cost":[{"type":"iap","product_id":"p"}]}]}""");
+        RunningGame.Receive("""
+            {"store_data":[{"id":9,"store_category":1,"cost":[{"type":"iap","product_id":"p"}]}]}
+            """);
         var withinCooldown = StoreOfferPanel.ShouldBeShown();
         Managers.Store.FeaturedIAPPopupCooldownTime = 0;
 
@@ -99,7 +103,9 @@ public sealed class OfferSurfacingTests
     public void AnOfferThatFeaturesArtTheGameLacksOpensWithoutAFigure()
     {
         using var game = new RunningGame();
-        RunningGame.Receive("""{"store_data":[{"id":9,"featured_offer":{"hero_art":{"asset":"heroes/unreleased"}}}]}""");
+        RunningGame.Receive("""
+            {"store_data":[{"id":9,"featured_offer":{"hero_art":{"asset":"heroes/unreleased"}}}]}
+            """);
         game.Engine.Errors.Clear();
 
         game.Engine.Await(FeaturedOfferPopup.Open(Managers.Store.StoreItems.Single()));

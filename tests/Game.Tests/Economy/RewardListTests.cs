@@ -53,7 +53,8 @@ public sealed class RewardListTests
         Assert.False(ShowsEmptyState(popup));
 
         popup.Populate([]);
-        Assert.DoesNotContain(popup.SceneObject.GetAllInChildren<RewardElement>(), row => row.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(
+            popup.SceneObject.GetAllInChildren<RewardElement>(), row => row.SceneObject.ActiveInHierarchy);
         Assert.True(ShowsEmptyState(popup));
     }
 

@@ -60,7 +60,10 @@ public sealed class StoreHeroTileTests
     }
 
     [Theory]
-    [InlineData("Ember <sprite name=\"star\"><sprite name=\"star\"> Knight", "Ember <sprite name=\"star\"><sprite name=\"star\">", "Knight")]
+    [InlineData(
+        "Ember <sprite name=\"star\"><sprite name=\"star\"> Knight",
+        "Ember <sprite name=\"star\"><sprite name=\"star\">",
+        "Knight")]
     [InlineData("Ember Knight", "", "Ember Knight")]
     public void AHeroTitleShowsItsStarsApartFromItsName(string name, string stars, string title)
     {
@@ -97,7 +100,8 @@ public sealed class StoreHeroTileTests
     private static SceneObject Node(Component tile, string name) =>
         tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == name);
 
-    private static string Text(SceneObject node) => node.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)[0].Text;
+    private static string Text(SceneObject node) =>
+        node.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)[0].Text;
 
     /// <summary>
     /// The hero picked in a chance pack's tier stands larger than the others and whole: it grew past the tier's

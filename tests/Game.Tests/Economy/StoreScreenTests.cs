@@ -20,8 +20,9 @@ public sealed class StoreScreenTests
     public void OffersFallIntoRowsByTheirRowAndTheCategorysRule(
         UndefinedRowHandling rule, int? fallback, int?[] rows, int[][] expected)
     {
-        var category = new ServiceStoreCategoryData(new JSONObject(
-            $$"""{"id":1,"undefined_row_handling":{{(int)rule}}{{(fallback is { } id ? $",\"undefined_row_fallback_id\":{id}" : "")}} }"""));
+        var fallbackField = fallback is { } id ? $",\"undefined_row_fallback_id\":{id}" : "";
+        var category = new ServiceStoreCategoryData(
+            new JSONObject($$"""{"id":1,"undefined_row_handling":{{(int)rule}}{{fallbackField}} }"""));
         var offers = rows.Select((row, index) => Offer(index + 1, row)).ToList();
 
         var laidOut = StoreRows.Arrange(offers, category);

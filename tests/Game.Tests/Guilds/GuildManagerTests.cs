@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Guilds;
 
+/// <summary>What the guild manager reads from the server's answers, and how it asks before a change.</summary>
 public sealed class GuildManagerTests
 {
     private static GuildManager Guilds => Managers.Guilds;

@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Guilds;
 
+/// <summary>The clan's screens: finding and founding a clan, its settings, previews, rankings and profiles.</summary>
 public sealed class GuildScreensTests
 {
 
@@ -287,7 +288,8 @@ public sealed class GuildScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         var me = AbstractManagers.UserID;
         RunningGame.Receive($$"""
-            {"guild":{"guild_id":4,"name":"Owls","guild_level":{{ownLevel}},"members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            {"guild":{"guild_id":4,"name":"Owls","guild_level":{{ownLevel}},
+              "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
             """);
         var popup = Open<GuildPreviewInfoPopup>(game);
         popup.Populate(new JSONObject($$"""{"guild_id":7,"name":"Kites","guild_level":{{level}} }""")
@@ -357,7 +359,9 @@ public sealed class GuildScreensTests
         Assert.Equal(eventName is not null, shown.Contains("Clan Clash"));
     }
 
-    /// <summary>Over the members' points in a clan event, the clan's own standing there: its place and points.</summary>
+    /// <summary>
+    /// Over the members' points in a clan event, the clan's own standing there: its place and points.
+    /// </summary>
     [Fact]
     public void TheClansStandingInTheEventHeadsItsMembersPoints()
     {

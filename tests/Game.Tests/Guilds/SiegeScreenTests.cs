@@ -37,7 +37,8 @@ public sealed class SiegeScreenTests
     {
         var cooldown = false;
         var waiting = Siege(ClanSiegeParticipationStatus.Participating);
-        var fighting = Siege(ClanSiegeParticipationStatus.Participating, Defender("10001", ClanSiegeBattleResult.Incomplete));
+        var fighting =
+            Siege(ClanSiegeParticipationStatus.Participating, Defender("10001", ClanSiegeBattleResult.Incomplete));
 
         var early = ClanSiegeUI.PhaseEnd(waiting, Config, Start + 10, 60, ref cooldown);
         var first = ClanSiegeUI.PhaseEnd(waiting, Config, Start + 4000, 60, ref cooldown);
@@ -100,7 +101,8 @@ public sealed class SiegeScreenTests
         ];
 
         var bySiege = ClanSiegeClanLeaderboard.Ranked(members, member => member.ClanSiegeScoreEvent);
-        var byMatch = ClanSiegeClanLeaderboard.Ranked(members, member => member.ClanSiegeScoreMatches.GetValueOrDefault(7));
+        var byMatch =
+            ClanSiegeClanLeaderboard.Ranked(members, member => member.ClanSiegeScoreMatches.GetValueOrDefault(7));
 
         Assert.Equal(["c1", "a2", "b3"], bySiege.Select(row => row.Member.UserInfo.UserID + row.Rank));
         Assert.Equal(["b1", "a2"], byMatch.Select(row => row.Member.UserInfo.UserID + row.Rank));

@@ -15,7 +15,8 @@ public sealed class DropRateTests
 
         var rows = DropRatePopup.GetDropRateData(Set($$"""
             {"item":[{"id":{{Elixir}},"quantity":5}],
-             "random_sets":[{"item":[{"id":{{Scrap}},"quantity":1,"p":{{scrap}}},{"id":{{Gems}},"quantity":1,"p":{{gems}}},
+             "random_sets":[{"item":[{"id":{{Scrap}},"quantity":1,"p":{{scrap}}},
+                                     {"id":{{Gems}},"quantity":1,"p":{{gems}}},
                                      {"id":{{Elixir}},"quantity":1,"p":{{elixir}}}]}]}
             """), 0, 1);
 
@@ -32,7 +33,8 @@ public sealed class DropRateTests
         using var game = new RunningGame();
 
         var rows = DropRatePopup.CollapseChain(DropRatePopup.GetDropRateData(Set($$"""
-            {"p":0.25,"item":[{"id":{{Scrap}},"quantity":1},{"id":{{Gems}},"quantity":1,"p":0.5},{"id":999,"quantity":1}]}
+            {"p":0.25,
+             "item":[{"id":{{Scrap}},"quantity":1},{"id":{{Gems}},"quantity":1,"p":0.5},{"id":999,"quantity":1}]}
             """), 0, 1));
 
         Assert.Equal(["REWARD_BUNDLE", "Scrap", "Gems"], rows.Select(row => row.Name));
@@ -47,7 +49,8 @@ public sealed class DropRateTests
         var popup = Open<DropRatePopup>();
         popup.Populate(Set($$"""
             {"random_sets":[{"item":[{"id":{{Elixir}},"quantity":1,"p":0.5}],"rewards":[
-              {"p":0.5,"random_sets":[{"item":[{"id":{{Scrap}},"quantity":1,"p":0.5},{"id":{{Gems}},"quantity":1,"p":0.5}]}]}]}]}
+              {"p":0.5,"random_sets":[{"item":[{"id":{{Scrap}},"quantity":1,"p":0.5},
+                                               {"id":{{Gems}},"quantity":1,"p":0.5}]}]}]}]}
             """));
         game.Engine.Step();
         var outer = popup.Rows.Count;
@@ -73,7 +76,8 @@ public sealed class DropRateTests
     /// <summary>Taps a line where the player would, so that an inserted line must have its own toggle.</summary>
     private static void Toggle(DropRatePopup popup, int index)
     {
-        var row = popup.GetAllInChildren<DropRateElement>().Single(element => element.DropRateData == popup.Rows[index]);
+        var row = popup.GetAllInChildren<DropRateElement>()
+            .Single(element => element.DropRateData == popup.Rows[index]);
         PointerEvents.Click(row.SceneObject);
     }
 

@@ -76,6 +76,32 @@ public sealed class HeroDetailPopupTests
         Assert.False(details.ActiveSelf, "a tab switch closes them");
     }
 
+    /// <summary>
+    /// A skill's details leave the hero's level and numbers in sight, on a window as tall as a phone's and on a wide
+    /// one, where the box ran up over them.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 720)]
+    public void ASkillsDetailsLeaveTheLevelAndTheNumbersInSight(int width, int height)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Step();
+        var details = Part(popup, "Skill details");
+        var stats = Part(popup, "Stats").RectTransform.ScreenBounds;
+
+        foreach (var skill in Shown<HeroAbilityElement>(popup))
+        {
+            popup.OnHeroAbilitySelection(skill);
+            game.Engine.Step();
+            var box = details.RectTransform.ScreenBounds;
+            Assert.True(box.Y >= stats.YMax || box.YMax <= stats.Y, $"the details {box} lie over the stats {stats}");
+            Assert.True(box.Y >= 0 && box.YMax <= height, $"the details {box} run off the window");
+        }
+    }
+
     [Fact]
     public void ACancelledHoldPutsTheLevelBackAndSendsNothing()
     {

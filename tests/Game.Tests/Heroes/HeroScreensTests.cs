@@ -104,8 +104,9 @@ public sealed class HeroScreensTests
     {
         using var game = new RunningGame();
         RunningGame.Receive("""
-            {"level_up":{"2":{"old_unit_data":{"hero_id":2,"power":100,"star_level":1,"mastery_level":1,"star_bonus":0},
-                              "new_unit_data":{"hero_id":2,"power":125,"star_level":2,"mastery_level":1,"star_bonus":0}}}}
+            {"level_up":{"2":{
+              "old_unit_data":{"hero_id":2,"power":100,"star_level":1,"mastery_level":1,"star_bonus":0},
+              "new_unit_data":{"hero_id":2,"power":125,"star_level":2,"mastery_level":1,"star_bonus":0}}}}
             """);
         var reveal = Open<HeroUnlockedPopup>();
 

@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Lair;
 
+/// <summary>The comics that collectables play: the taps that move them on, their end and their panels.</summary>
 public sealed class ComicTests
 {
     private const string Key = "comics/three-panels";

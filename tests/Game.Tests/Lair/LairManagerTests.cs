@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Lair;
 
+/// <summary>The lair's managers: the room popup's order, a queued upgrade's cost, a collectable cut short.</summary>
 public sealed class LairManagerTests
 {
     private const int Scrap = 2;

@@ -15,8 +15,10 @@ public sealed class LairSceneTests
         var now = Managers.GameTime.seconds;
         RunningGame.Receive($$$"""
             {"user_boost_data":{
-               "elixir_production":{"id":"elixir_production","category":"Production_Per_Hour","effect":"Additive","item_id":7,"value":60},
-               "elixir_surge":{"id":"elixir_surge","category":"Production_Per_Hour","effect":"Global_Multiplier","item_id":7,"value":1.5},
+               "elixir_production":{"id":"elixir_production","category":"Production_Per_Hour","effect":"Additive",
+                 "item_id":7,"value":60},
+               "elixir_surge":{"id":"elixir_surge","category":"Production_Per_Hour","effect":"Global_Multiplier",
+                 "item_id":7,"value":1.5},
                "offline_production_time":{"id":"offline_production_time","effect":"Additive","value":480}},
              "user_items":[{"id":7,"quantity":10,"overflow":0.2,"timestamp":{{{now - 30}}}}]}
             """);
@@ -57,7 +59,8 @@ public sealed class LairSceneTests
         game.Engine.Step();
 
         Assert.False(reopened.CapacityReached);
-        var counts = reopened.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Select(row => row.QuantityText);
+        var counts =
+            reopened.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Select(row => row.QuantityText);
         Assert.Contains("30", counts);
     }
 
@@ -159,7 +162,8 @@ public sealed class LairSceneTests
         using var game = new RunningGame(AccountState.SecondAct);
         var animators = new[] { StillCell, 3, 5 }.Select(cell =>
         {
-            var visuals = SceneObject.Create(new LairSlotVisuals { scaler = new SceneObject("Scaler"), inEnvironment = false });
+            var visuals = SceneObject.Create(
+                new LairSlotVisuals { scaler = new SceneObject("Scaler"), inEnvironment = false });
             visuals.scaler!.SetParent(visuals.SceneObject);
             Scenes.Active.Add(visuals.SceneObject);
             visuals.Initialize(null, Managers.Lair.GetSlotData(cell));
@@ -380,7 +384,8 @@ public sealed class LairSceneTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         var row = LairArt.RowOfSlots(2).Get<LairRow>()!;
-        var twins = new JSONObject("""{"cells":{"cell":[{"cell_id":2,"column_index":0},{"cell_id":2,"column_index":1}]}}""");
+        var twins = new JSONObject(
+            """{"cells":{"cell":[{"cell_id":2,"column_index":0},{"cell_id":2,"column_index":1}]}}""");
         var hidden = new JSONObject("""{"cells":{"cell":[{"cell_id":11,"column_index":0}]}}""");
         var rock = LairArt.RowOfSlots(1).Get<LairRow>()!;
         var targets = new InteractableTargetsDictionary();
@@ -398,7 +403,8 @@ public sealed class LairSceneTests
         using var game = new RunningGame(AccountState.SecondAct);
         RunningGame.Receive("""
             {"config_data":{"lair_claim_prefabs":[
-               {"prefab":{"asset":"lair/no-such-pile"},"min_time":0},{"prefab":{"asset":"lair/pile-large"},"min_time":99999}]}}
+               {"prefab":{"asset":"lair/no-such-pile"},"min_time":0},
+               {"prefab":{"asset":"lair/pile-large"},"min_time":99999}]}}
             """);
         Func<SceneObject>? look = () => new SceneObject("Stale");
 

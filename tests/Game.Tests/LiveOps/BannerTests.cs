@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The banners that drop in at the top of the screen: when each shows and for how long.</summary>
 public sealed class BannerTests
 {
     [Fact]

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
-/// <summary>How a campaign trial's popup marks its missions, scrolls to the next, and warns of a squad out of reach.</summary>
+/// <summary>
+/// How a campaign trial's popup marks its missions, scrolls to the next, and warns of a squad out of reach.
+/// </summary>
 public sealed class CampaignTrialTests
 {
     [Theory]

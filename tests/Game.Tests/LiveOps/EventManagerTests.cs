@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The events as the game holds them: the pass's tiers, what can be claimed, and the claims.</summary>
 public sealed class EventManagerTests
 {
     private const string Gift = """ "item":[{"id":7,"quantity":1}] """;

@@ -87,12 +87,14 @@ public sealed class EventScreensTests
     public void AMilestoneIsLockedClaimableOrClaimed(
         long points, string claimed, EventMilestoneRewardElement.MilestoneState state)
     {
-        var milestone = new ServiceEventRewardMilestone(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
+        var milestone = new ServiceEventRewardMilestone(
+            new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
         var status = new ServiceEventStatus(new JSONObject(
             $$"""{"event_id":1,"points":{{points}},"claimed":{"milestone":{{claimed}} } }"""));
 
         Assert.Equal(state, EventMilestoneRewardElement.StateOf(milestone, status));
-        Assert.Equal(EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
+        Assert.Equal(
+            EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
     }
 
     [Theory]
@@ -119,7 +121,10 @@ public sealed class EventScreensTests
         {
             var uid = new EventUID(120, cycle, EventUID.NoMatch);
             List<ServiceEventStatus> lines =
-                [new(new JSONObject($$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{me}}","rank":{{place}} }"""))];
+            [
+                new(new JSONObject(
+                    $$"""{"event_id":120,"cycle_id":{{cycle}},"user_id":"{{me}}","rank":{{place}} }""")),
+            ];
             list.Populate(lines);
             popup.RefreshRankChange(lines, list, Key, me, uid, status => status.UserInfo.UserID);
             return lines;
@@ -222,7 +227,9 @@ public sealed class EventScreensTests
     private static List<string> Texts(EventPlayerInfo line) =>
         [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
 
-    /// <summary>The server's board with its players repeated under new ids, to so many lines, best or worst first.</summary>
+    /// <summary>
+    /// The server's board with its players repeated under new ids, to so many lines, best or worst first.
+    /// </summary>
     private static string Lengthened(string answer, int lines, bool worstFirst)
     {
         var json = JsonNode.Parse(answer)!;
@@ -237,7 +244,9 @@ public sealed class EventScreensTests
             lengthened.Add(line);
         }
 
-        json["event_leaderboard"] = worstFirst ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())]) : lengthened;
+        json["event_leaderboard"] = worstFirst
+            ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
+            : lengthened;
         return json.ToJsonString();
     }
 
@@ -380,6 +389,7 @@ public sealed class EventScreensTests
             popup.SceneObject.SetActive(false);
         }
     }
+
     /// <summary>The list cuts what lies past its sides, so a card's mark of a claim must stay within it.</summary>
     [Fact]
     public void AnEventCardsMarkOfSomethingToClaimLiesWithinTheList()
@@ -397,5 +407,42 @@ public sealed class EventScreensTests
         var list = card.SceneObject.GetInParent<ScrollView>()!.RectTransform.ScreenBounds;
         var mark = badge.RectTransform.ScreenBounds;
         Assert.True(mark.X >= list.X && mark.XMax <= list.XMax, $"the mark lies at {mark}, the list at {list}");
+    }
+
+    /// <summary>A season's splash still on its way, as one downloading, gives way to the one asked for next.</summary>
+    [Fact]
+    public void ASplashStillOnItsWayGivesWayToTheBannerAskedForAfterIt()
+    {
+        using var game = new RunningGame();
+        Content.RegisterShared("splash/slow", () => Sprites.White.Named("slow"));
+        Content.RequireDownload("splash/slow", 1, _ => Wait.Frames(3));
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        var splash = popup.SceneObject.Find("Emblem")!.GetInChildren<Image>()!;
+
+        popup.UpdateEventBanner(new ServiceAssetPrefabData("splash/slow"), 0, Color.White);
+        popup.UpdateEventBanner(null, 0, Color.White);
+        var shown = splash.Sprite;
+        game.Engine.Step(6);
+
+        Assert.Same(shown, splash.Sprite);
+        Assert.True(splash.Enabled);
+    }
+
+    /// <summary>An effect's texts are the server's, shown as they stand: a "<" in them is no markup.</summary>
+    [Fact]
+    public void ABattlegroundsDescriptionReadsAsTheServerWroteItWhereverItShows()
+    {
+        using var game = new RunningGame();
+        const string Description = "Heroes <b>under</b> three stars fight harder";
+        RunningGame.Receive($$"""{"battleground_effects":[{"id":9,"name":"Low Tide","desc":"{{Description}}"}]}""");
+        var battleground = new ServiceBattlegroundData(new JSONObject("""{"type":9}"""));
+        var row = SceneObject.Create<BattlegroundDescriptionElement>();
+        row.Populate(battleground);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BGEDetailPopup>());
+        popup.Populate(battleground);
+        game.Engine.Step();
+
+        Assert.All([row.SceneObject, popup.SceneObject], shown => Assert.Contains(Description,
+            shown.GetAllInChildren<QyvTextMeshPro>().Select(label => label.VisibleText)));
     }
 }

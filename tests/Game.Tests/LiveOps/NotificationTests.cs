@@ -2,6 +2,7 @@ using Hexhold.Desktop.Services;
 
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The notifications scheduled as the player leaves, and the times of day they are weighed by.</summary>
 public sealed class NotificationTests
 {
     [Fact]

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The quests' claims and the timed quests' order and renewal.</summary>
 public sealed class QuestManagerTests
 {
     private static QuestManager Quests => Managers.Quests;

@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The quests followed on the home screen: which are chosen, and how a tap on them answers.</summary>
 public sealed class QuestTrackerTests
 {
     private const int Incomplete = 0;
@@ -25,7 +26,8 @@ public sealed class QuestTrackerTests
              "user_achievements":[{"id":2,"status":{{a2}} },{"id":5,"status":{{Incomplete}} }]}
             """);
 
-        Assert.Equal(tracked, string.Join(' ', LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name)));
+        var names = LegendaryQuestTracker.ChooseTrackedQuests().Select(quest => quest.Name);
+        Assert.Equal(tracked, string.Join(' ', names));
     }
 
     [Fact]

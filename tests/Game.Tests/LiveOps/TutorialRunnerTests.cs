@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>Which tutorial runs next, where it resumes, and when it counts as done.</summary>
 public sealed class TutorialRunnerTests
 {
     // A step that is done as soon as it is shown, since nothing is registered under its key.

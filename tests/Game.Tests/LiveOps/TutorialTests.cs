@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
+/// <summary>The tutorial's targets, its queue and pauses, and the overlay's speaker, message and hand.</summary>
 public sealed class TutorialTests
 {
     private static TutorialManager Tutorial => Managers.Tutorial;
@@ -202,6 +203,7 @@ public sealed class TutorialTests
         return hex;
     }
 
+    /// <summary>A target whose key changes with its state, as a hex of the field's does.</summary>
     private sealed class Hex : Component, ITutorialObjectPrefixSetter
     {
         private string? _state;

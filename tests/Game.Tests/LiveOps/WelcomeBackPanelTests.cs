@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tests.LiveOps;
 
-/// <summary>The pages that the battle modes add to the welcome-back popup: when they are offered and what they show.</summary>
+/// <summary>
+/// The pages that the battle modes add to the welcome-back popup: when they are offered and what they show.
+/// </summary>
 public sealed class WelcomeBackPanelTests
 {
     [Fact]
@@ -10,8 +12,10 @@ public sealed class WelcomeBackPanelTests
         RunningGame.Receive("""
             {"event_data":[
               {"id":300,"cycle_id":1,"type":13,"active_state":1,"name":"Trials of the Marsh","start_time":9000000000},
-              {"id":302,"cycle_id":1,"type":15,"active_state":1,"parent_id":300,"name":"Windy Peak Dash","start_time":9000000000},
-              {"id":301,"cycle_id":1,"type":12,"active_state":1,"parent_id":300,"name":"The Endless Marsh","start_time":9000000000}]}
+              {"id":302,"cycle_id":1,"type":15,"active_state":1,"parent_id":300,"name":"Windy Peak Dash",
+               "start_time":9000000000},
+              {"id":301,"cycle_id":1,"type":12,"active_state":1,"parent_id":300,"name":"The Endless Marsh",
+               "start_time":9000000000}]}
             """);
         var panel = SceneObject.Create<ChallengeTrialsPanel>();
         var toggle = SceneObject.Create<Toggle>();
@@ -23,8 +27,8 @@ public sealed class WelcomeBackPanelTests
         toggle.IsOn = true;
 
         Assert.Equal("Trials of the Marsh", panel.HeaderKey);
-        Assert.Equal(["Event Trials of the Marsh", "Event Windy Peak Dash"], panel.SceneObject
-            .GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf).Select(row => row.SceneObject.Name));
+        var rows = panel.SceneObject.GetAllInChildren<EventElement>().Where(row => row.SceneObject.ActiveSelf);
+        Assert.Equal(["Event Trials of the Marsh", "Event Windy Peak Dash"], rows.Select(row => row.SceneObject.Name));
         Assert.Equal([true], shown);
     }
 

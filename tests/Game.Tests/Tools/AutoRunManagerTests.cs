@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>The automatic runner's passes, stops and failures, and what its default strategy presses.</summary>
 public sealed class AutoRunManagerTests
 {
     /// <summary>The comic that building a room of the lair plays at once.</summary>
@@ -44,7 +45,8 @@ public sealed class AutoRunManagerTests
 
         Assert.Null(runner.Failure);
         Assert.Equal(1, element.Presses);
-        Assert.StartsWith($"Screen State: Adventure: No Popups Open\n\tActions Taken:\n\t{element.Path}\n", runner.DumpRunLog());
+        Assert.StartsWith(
+            $"Screen State: Adventure: No Popups Open\n\tActions Taken:\n\t{element.Path}\n", runner.DumpRunLog());
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>How the debug panel opens and closes, its overlay, a release build without it, the popup test.</summary>
 public sealed class DebugControllerTests
 {
     [Theory]

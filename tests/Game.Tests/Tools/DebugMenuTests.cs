@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>The debug menu's quality steps, scene browser, hero demo picker and combat log.</summary>
 public sealed class DebugMenuTests
 {
     [Fact]

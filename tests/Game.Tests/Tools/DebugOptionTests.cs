@@ -2,6 +2,7 @@ using System.ComponentModel;
 
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>How the debug panel makes rows of an object's members, and how the rows change them.</summary>
 public sealed class DebugOptionTests
 {
     private enum Flavour
@@ -30,7 +31,8 @@ public sealed class DebugOptionTests
         Assert.Equal("Add 100", DebugOption.Of(new ZelcastManager.DebugOptions(new ZelcastManager()))
             .Single(option => option.Name == "Add100").Label);
         Assert.Equal(["Part of Release", "A/B Tests"],
-            new[] { "Part of Release", "A/B Tests" }.Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
+            new[] { "Part of Release", "A/B Tests" }
+                .Select(name => DebugOption.SystemFact("Build", name, () => "").Label));
     }
 
     [Fact]

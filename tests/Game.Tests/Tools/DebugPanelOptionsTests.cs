@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>The debug panel's choice of server: when applying it quits, and what a new server wipes.</summary>
 public sealed class DebugPanelOptionsTests
 {
     private const string PlayerPreference = "a player's preference";

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Tools;
 
+/// <summary>How the runner finds its targets by a pattern of their keys.</summary>
 public sealed class InteractableTargetsDictionaryTests
 {
     private static readonly string[] Keys =

@@ -193,6 +193,21 @@ public sealed class PopupTests
     }
 
     [Fact]
+    public void The_game_quits_after_an_account_reset_only_once_the_player_has_read_that_it_is_reset()
+    {
+        using var game = new RunningGame();
+        Open<MainMenuPopup>().OnResetAccountButtonTap();
+        game.Engine.Step();
+        Popups.ActivePopup!.Get<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.Run(0.5f);
+
+        Assert.NotNull(Popups.ActivePopup!.Get<MessagePopup>());
+        Assert.False(Application.QuitRequested, "the game waits while the player reads that the account is reset");
+        Popups.CloseActivePopup();
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
     public void The_climbs_rewind_is_asked_with_the_go_button()
     {
         using var game = new RunningGame();

@@ -47,7 +47,8 @@ public sealed class OffersAndAdsJourney : Journey
 
     private void TapABanner()
     {
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && OpenPopups.Count == 0, what: "the home screen");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && OpenPopups.Count == 0,
+            what: "the home screen");
         GameNotifications.instance!.TestSend();
         See("Banner");
         Shot("banner");
@@ -120,8 +121,7 @@ public sealed class OffersAndAdsJourney : Journey
         Shot("boost-reminder");
         Tap("AdResourceBonusPopup > MultiplyBold");
         SeeGone<AdResourceBonusPopup>();
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            what: "the squad selection");
+        Until(() => AtSquadSelection, what: "the squad selection");
         Tap("Fight > Battle");
         Until(() => Battle.SetupState == SquadSetupState.Complete, what: "the fight");
         for (var taps = 0; Battle.BattleSpeed.Speed != CombatSpeed.x4 && taps < 3; taps++)

@@ -124,8 +124,7 @@ public sealed class ShopJourney : Journey
         See<HeroUnlockedPopup>();
         for (var revealed = 0; ComesTrue(() => Scenes.Find<HeroUnlockedPopup>() is not null, within: 2); revealed++)
         {
-            Until(() => Sight.Find("Hero Unlocked Popup > Continue").Any(node => Sight.ReachablePoint(node) is not null),
-                what: "the reveal to finish");
+            Until(() => IsReachable("Hero Unlocked Popup > Continue"), what: "the reveal to finish");
             Shot($"hero-unlocked-{revealed + 1}");
             Tap("Hero Unlocked Popup > Continue");
         }

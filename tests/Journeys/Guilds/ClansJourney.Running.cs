@@ -19,7 +19,8 @@ public sealed partial class ClansJourney
         Type(taken);
         Tap("Create Guild Popup > Create");
         Tap("Confirm Popup > Yes");
-        Until(() => See("Create Guild Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey == "REFUSED_GUILD_NAME_TAKEN",
+        Until(() => See("Create Guild Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey
+                == "REFUSED_GUILD_NAME_TAKEN",
             what: "the refusal of a name that is taken");
         Shot("name-refused");
 
@@ -110,7 +111,8 @@ public sealed partial class ClansJourney
         Tap("Player ID");
         Type("999999");
         Tap("Send invitation");
-        Until(() => See("Invite Players Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey == "REFUSED_UNKNOWN_PLAYER",
+        Until(() => See("Invite Players Popup > Warning").Get<QyvTextMeshPro>()!.LocalizationKey
+                == "REFUSED_UNKNOWN_PLAYER",
             what: "the refusal of an unknown player");
         Shot("invite-refused");
 

@@ -141,7 +141,8 @@ public sealed class ProfilesJourney : Journey
         Tap("MENU tab");
         Tap("community");
         var popup = See<CommunityPopup>();
-        Until(() => popup.SceneObject.GetAllInChildren<CommunityElement>().Count(row => row.SceneObject.ActiveSelf) == 3,
+        Until(
+            () => popup.SceneObject.GetAllInChildren<CommunityElement>().Count(row => row.SceneObject.ActiveSelf) == 3,
             what: "the community links");
         Shot("community");
         Press(Key.Escape);

@@ -32,7 +32,8 @@ public abstract partial class Journey
         Scenes.Find<RewardsBoxOpeningPopup>() is not null || Scenes.Find<HeroUnlockedPopup>() is not null
         || Scenes.Find<RewardsPopup>() is { IsOpen: true };
 
-    protected static bool IsReachable(string query) => Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
+    protected static bool IsReachable(string query) =>
+        Sight.Find(query).Any(node => Sight.ReachablePoint(node) is not null);
 
     // A box shows its Open button only once it has landed.
     private bool TapWhenReachable(string query)

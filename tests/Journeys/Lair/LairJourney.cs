@@ -60,6 +60,9 @@ public sealed class LairJourney : Journey
         foreach (var seen in (float[])[zoom, 0])
         {
             Camera.ZoomTo(seen);
+            Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Max.Y, 0));
+            Pass(1);
+            SeeNoBackdropDownTheSides($"at zoom {seen} from the top");
             Camera.PanTo(new Vector3(start.X, Camera.CameraBounds.Min.Y, 0));
             Pass(1);
             using var pixels = Pixels();
@@ -77,6 +80,21 @@ public sealed class LairJourney : Journey
         Camera.PanTo(new Vector3(start, 0));
         Host.ScreenSize = tall;
         Pass(1);
+    }
+
+    /// <summary>
+    /// The sides of the window, between the bars of the HUD, show the range and its sky: a valley of the range that
+    /// dipped below its sky left a wedge of the backdrop at the far left.
+    /// </summary>
+    private static void SeeNoBackdropDownTheSides(string where)
+    {
+        using var pixels = Pixels();
+        var backdrop = new SKColor(Theme.Of(Role.Backdrop).Bottom.ToArgb());
+        foreach (var x in (int[])[2, Screen.Width - 3])
+        {
+            for (var y = (int)(Screen.Height * 0.1f); y < Screen.Height * 0.85f; y++)
+                Assert.True(pixels.GetPixel(x, y) != backdrop, $"{where} the backdrop shows at x = {x}, y = {y}");
+        }
     }
 
     private static SKBitmap Pixels()
@@ -188,7 +206,8 @@ public sealed class LairJourney : Journey
         Shot("production-filled");
         Tap("Lair claim");
         var popup = See<LairRewardClaimingPopup>();
-        Until(() => popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Any(row => row.QuantityText != "0"),
+        Until(
+            () => popup.SceneObject.GetAllInChildren<ClaimableLairRewardElement>().Any(row => row.QuantityText != "0"),
             what: "the pile counted");
         Shot("claim-popup");
     }
@@ -228,7 +247,9 @@ public sealed class LairJourney : Journey
         Press(Key.Escape);
     }
 
-    /// <summary>Drags the lair up or down until a room is just below the middle of the view, and lets it settle.</summary>
+    /// <summary>
+    /// Drags the lair up or down until a room is just below the middle of the view, and lets it settle.
+    /// </summary>
     private void DragUntilSeen(string room)
     {
         var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
@@ -250,7 +271,8 @@ public sealed class LairJourney : Journey
     /// <summary>The Night Store's one boost, the longer time that the rooms work while the player is away.</summary>
     private void AssertBoost(string now, string next)
     {
-        var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>().Single(row => row.IsActiveAndEnabled);
+        var row = See<LairRoomPopup>().SceneObject.GetAllInChildren<UpgradeBoostElement>()
+            .Single(row => row.IsActiveAndEnabled);
         Assert.StartsWith(now, row.QuantityText);
         Assert.Contains(next, row.QuantityText);
     }
@@ -262,7 +284,9 @@ public sealed class LairJourney : Journey
         return made.Quantity + made.GeneratedSinceLastTimestamp(Managers.GameTime.seconds).Whole;
     }
 
-    /// <summary>How far a room is from a little below the middle of the view, clear of the panels on the left.</summary>
+    /// <summary>
+    /// How far a room is from a little below the middle of the view, clear of the panels on the left.
+    /// </summary>
     private static float Off(LairSlot slot) => slot.FocusPoint.Y + 2 - Camera.MapCamPannerPosition.Y;
 
     private static string PretendRich(string answer)

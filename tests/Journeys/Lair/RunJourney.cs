@@ -133,7 +133,8 @@ public sealed class RunJourney : Journey
         Tap("Fight > Battle");
         if (first)
             Shot("battle", settle: 3);
-        Until(() => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
+        Until(
+            () => BattleController.Instance is { IsMatchComplete: true }, within: FightSeconds, "the end of the fight");
         See("CONTINUE");
         if (first)
             Shot("battle-won");

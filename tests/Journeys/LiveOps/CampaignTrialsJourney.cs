@@ -131,5 +131,8 @@ public sealed class CampaignTrialsJourney : Journey
         .GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text == text && label.SceneObject.ActiveInHierarchy);
 
     private static List<CampaignTrialsMissionElement> Missions(CampaignTrialDetailPopup popup) =>
-        [.. popup.SceneObject.GetAllInChildren<CampaignTrialsMissionElement>().Where(row => row.SceneObject.ActiveInHierarchy)];
+        [
+            .. popup.SceneObject.GetAllInChildren<CampaignTrialsMissionElement>()
+                .Where(row => row.SceneObject.ActiveInHierarchy),
+        ];
 }

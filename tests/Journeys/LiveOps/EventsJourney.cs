@@ -272,7 +272,8 @@ public sealed class EventsJourney : Journey
         Shot("rally-reward");
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
-        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) > elixir, within: 10, "the elixir");
+        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) > elixir,
+            within: 10, "the elixir");
         Assert.False(Sees("Event Tournament Detail Popup > CLAIM"), "a reward is claimed once");
         Assert.Empty(Managers.Events.GetClaimableRewards(
             Managers.Events.PastEvents.First(e => e.Name == "Steam Rally").UID, includeRankRewards: true));
@@ -281,7 +282,8 @@ public sealed class EventsJourney : Journey
 
         OpenEvent("Event The Iron Target");
         var popup = See<EventDamageCheckDetailPopup>();
-        Until(() => Managers.Events.GetUserEventEnergy(popup.MainEvent!)?.CurrentEnergy == 3, within: 10, "full tickets");
+        Until(() => Managers.Events.GetUserEventEnergy(popup.MainEvent!)?.CurrentEnergy == 3,
+            within: 10, "full tickets");
         Shot("tickets-refilled");
     }
 

@@ -40,8 +40,7 @@ public sealed class QuestsAndPassJourney : Journey
     private void WinTheFirstMission()
     {
         TapBattleAtHome();
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.SquadSelection },
-            what: "the squad selection");
+        Until(() => AtSquadSelection, what: "the squad selection");
         Tap("Fight > Battle");
         Until(() => Battle.SetupState == SquadSetupState.Complete, what: "the fight");
         Tap("Speed");

@@ -35,8 +35,10 @@ public sealed class RewardsPolishJourney : Journey
     {
         Tap("STORE tab");
         Tap("Categories > Featured");
-        Until(() => Scenes.FindAll<StoreRewardElement>().SelectMany(slot => slot.SceneObject.GetAllInChildren<QyvTextMeshPro>())
-            .Any(label => label.Text == "Elixir"), what: "the featured offer to name its rewards");
+        Until(() => Scenes.FindAll<StoreRewardElement>()
+                .SelectMany(slot => slot.SceneObject.GetAllInChildren<QyvTextMeshPro>())
+                .Any(label => label.Text == "Elixir"),
+            what: "the featured offer to name its rewards");
         Shot("featured-rewards");
 
         Tap("Wayfarer's Bundle");
@@ -61,7 +63,8 @@ public sealed class RewardsPolishJourney : Journey
         var pack = See<HeroChancePackPopup>();
         var tiers = pack.SceneObject.GetAllInChildren<HeroChancePoolElement>()
             .Where(tier => tier.SceneObject.ActiveInHierarchy)
-            .Select(tier => tier.Heroes.Elements.OfType<HeroElement>().Select(hero => hero.HeroData!.StarLevel).Distinct())
+            .Select(tier =>
+                tier.Heroes.Elements.OfType<HeroElement>().Select(hero => hero.HeroData!.StarLevel).Distinct())
             .ToList();
         Assert.All(tiers, stars => Assert.Single(stars));
         Assert.Equal(tiers.Count, tiers.SelectMany(stars => stars).Distinct().Count());

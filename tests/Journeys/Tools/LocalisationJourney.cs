@@ -54,7 +54,9 @@ public sealed class LocalisationJourney : EveryPopupJourney
             throw new JourneyException($"In {language}, as the log {log} says:\n  {string.Join("\n  ", faults)}");
     }
 
-    /// <summary>The tour checks each screen it pictures; in test mode the texts that fall back to English are noted.</summary>
+    /// <summary>
+    /// The tour checks each screen it pictures; in test mode the texts that fall back to English are noted.
+    /// </summary>
     private void TourIn(string language)
     {
         _untranslated.Clear();
@@ -63,6 +65,9 @@ public sealed class LocalisationJourney : EveryPopupJourney
         Console.WriteLine($"{language}, the tour:");
         Report(mustReachEvery: false);
         if (_untranslated.Count > 0)
-            throw new JourneyException($"In {language} the tour met texts in English only: {string.Join(", ", _untranslated)}");
+        {
+            throw new JourneyException(
+                $"In {language} the tour met texts in English only: {string.Join(", ", _untranslated)}");
+        }
     }
 }

@@ -11,8 +11,8 @@ namespace Hexhold.Journeys.Tools;
 public sealed class SoakJourney : Journey
 {
     /// <summary>The real time that each account is played for; the game runs many times faster.</summary>
-    private static readonly TimeSpan PlayTime =
-        TimeSpan.FromSeconds(int.TryParse(Environment.GetEnvironmentVariable("HEXHOLD_SOAK_SECONDS"), out var s) ? s : 75);
+    private static readonly TimeSpan PlayTime = TimeSpan.FromSeconds(
+        int.TryParse(Environment.GetEnvironmentVariable("HEXHOLD_SOAK_SECONDS"), out var s) ? s : 75);
 
     /// <summary>Game time in which a runner that presses nothing at all is taken to be stuck.</summary>
     private const float StallSeconds = 90;
@@ -58,7 +58,8 @@ public sealed class SoakJourney : Journey
 
             if (runner.ActionCount != lastCount)
                 (lastCount, lastPress) = (runner.ActionCount, Time.Now);
-            else if (Time.Now - lastPress > (Managers.Screen.CurrentScreen == TScreen.Combat ? BattleStallSeconds : StallSeconds))
+            else if (Time.Now - lastPress
+                > (Managers.Screen.CurrentScreen == TScreen.Combat ? BattleStallSeconds : StallSeconds))
                 throw new JourneyException($"Stalled on {runner.CurrentScreenState} with nothing to press");
         }
 

@@ -53,7 +53,9 @@ public class DataContractsTests
     {
         foreach (var (path, text) in DataFiles.Embedded())
         {
-            var type = Shapes.Single(shape => shape.Place.EndsWith('/') ? path.StartsWith(shape.Place) : path == shape.Place).Type;
+            var type = Shapes
+                .Single(shape => shape.Place.EndsWith('/') ? path.StartsWith(shape.Place) : path == shape.Place)
+                .Type;
 
             Assert.Equal(WrittenBack(text, type, Reflected), WrittenBack(text, type, Generated));
         }

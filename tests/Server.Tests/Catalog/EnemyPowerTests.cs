@@ -21,6 +21,8 @@ public class EnemyPowerTests
         Assert.Contains(foes, foe => foe.Power < 1);
     }
 
-    /// <summary>What a unit lasts times what it deals, at the power of one hundred that its numbers are written for.</summary>
+    /// <summary>
+    /// What a unit lasts times what it deals, at the power of one hundred that its numbers are written for.
+    /// </summary>
     private static float Strength(Unit unit) => unit.Health * unit.Attack.Damage / unit.Attack.Every;
 }

@@ -29,7 +29,8 @@ public class CalendarTests
         var daily = new EventPlan(2, "daily", EventKind.DamageCheckDaily, "Daily", new Schedule(Day, Day, 2 * Day));
         var calendar = new EventCalendar([daily], [], [], []);
 
-        var shown = Calendar.Listed(calendar, (10 * Day) + 5).Select(entry => $"{entry.Occurrence.Cycle}:{entry.Phase}");
+        var shown = Calendar.Listed(calendar, (10 * Day) + 5)
+            .Select(entry => $"{entry.Occurrence.Cycle}:{entry.Phase}");
 
         Assert.Equal(["9:Claiming", "10:Active"], shown);
         Assert.Null(Calendar.Find(calendar, 2, 8, (10 * Day) + 5));

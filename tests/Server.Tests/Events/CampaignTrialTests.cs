@@ -146,8 +146,8 @@ public class CampaignTrialTests
     private static Task<JsonObject> End(
         TestServer game, string id, int outcome, double seconds, params (int Hero, double Health)[] squad)
     {
-        var loadout = string.Join(',', squad.Select(hero =>
-            FormattableString.Invariant($$"""{"hero_id":{{hero.Hero}},"is_summon":false,"final_health":{{hero.Health}}}""")));
+        var loadout = string.Join(',', squad.Select(hero => FormattableString.Invariant(
+            $$"""{"hero_id":{{hero.Hero}},"is_summon":false,"final_health":{{hero.Health}}}""")));
         return game.EndCombat(id, Challenge, outcome, TestServer.BattleData(seconds, $"[{loadout}]"));
     }
 }

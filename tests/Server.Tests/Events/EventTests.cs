@@ -73,8 +73,10 @@ public class EventTests
         Assert.Equal(Enumerable.Range(1, early.Count), early.Select(line => (int)line!["rank"]!));
         Assert.All(early, line => Assert.Equal(5, ((string)line!["user_id"]!).Length));
         Assert.True(later.Sum(line => (long)line!["points"]!) > early.Sum(line => (long)line!["points"]!));
-        Assert.Null((await game.Send("getEventLeaderboard", ("event_id", WagonCup), ("cycle_id", cycle)))["result_message"]);
-        (await game.Send("getEventLeaderboard", ("event_id", WorkshopFair), ("cycle_id", await CycleOf(game, WorkshopFair))))
+        var board = await game.Send("getEventLeaderboard", ("event_id", WagonCup), ("cycle_id", cycle));
+        Assert.Null(board["result_message"]);
+        var fair = await CycleOf(game, WorkshopFair);
+        (await game.Send("getEventLeaderboard", ("event_id", WorkshopFair), ("cycle_id", fair)))
             .Refused("REFUSED_NO_LEADERBOARD");
         (await game.Send("getEventLeaderboard", ("event_id", WagonCup), ("cycle_id", cycle - 5)))
             .Refused("REFUSED_NO_EVENT");

@@ -38,7 +38,8 @@ public class FightTests
 
         Assert.Equal(current, match?.Index ?? -1);
         Assert.Equal(battles, match is not null && now >= match.BattlesFrom);
-        Assert.All(Sieges.Begun(occurrence, now).SkipLast(match is null ? 0 : 1), begun => Assert.True(begun.IsOverAt(now)));
+        Assert.All(
+            Sieges.Begun(occurrence, now).SkipLast(match is null ? 0 : 1), begun => Assert.True(begun.IsOverAt(now)));
         Assert.Equal(0.45f, siege.MaxDanger, 5);
     }
 
@@ -124,7 +125,8 @@ public class FightTests
 
         game.Clock.Now += TimeSpan.FromDays(5);
         var cycle = (int)siege["cycle_id"]!;
-        var claimed = (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle))).Accepted();
+        var claimed =
+            (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle))).Accepted();
         Assert.NotEmpty(claimed["reward_data"]!.AsArray());
         (await game.Send("claimEventRewards", ("event_id", MountainSiege), ("cycle_id", cycle)))
             .Refused("REFUSED_NOTHING_TO_CLAIM");

@@ -26,7 +26,8 @@ public class AdTests
         await QuestTests.WinBattle(game, next);
 
         var other = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
-        var opened = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+        var opened =
+            await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
         var again = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
 
         other.Refused("REFUSED_NO_CHEST");

@@ -156,7 +156,8 @@ public class CombatTests
     [InlineData(1_600, 1_600, 0.0625)]
     [InlineData(0, 100, 0)]
     [InlineData(100, 0, double.PositiveInfinity)]
-    public void AWinTakesAtLeastTheTimeTheSquadsDamageNeedsToFellTheEnemy(double health, double damage, double seconds) =>
+    public void AWinTakesAtLeastTheTimeTheSquadsDamageNeedsToFellTheEnemy(
+        double health, double damage, double seconds) =>
         Assert.Equal(seconds, Plausibility.ShortestWin(health, damage), precision: 6);
 
     [Theory]

@@ -19,7 +19,8 @@ public class GuildTests
         Assert.Equal("Owls of Brass", (string?)made["guild"]!["name"]);
         Assert.Equal(0, (int)made["guild"]!["recruitment_status"]!);
         Assert.Equal(3, (int)made["guild"]!["members"]![game.UserId]!["rank"]!);
-        Assert.All(new[] { made, later }, answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
+        Assert.All(
+            new[] { made, later }, answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
         Assert.NotEmpty(later["guild"]!["applications"]!.AsObject());
         Assert.Empty(left["guild_invites"]!.AsArray());
         Assert.False(left.ContainsKey("guild"));
@@ -34,14 +35,16 @@ public class GuildTests
         var applicant = (await game.Send("update"))["guild"]!["applications"]!.AsObject().First().Key;
 
         var answers = new List<JsonObject>();
-        foreach (var message in (string[])["acceptGuildApplication", "promoteMember", "demoteMember", "kickGuildMember"])
+        string[] messages = ["acceptGuildApplication", "promoteMember", "demoteMember", "kickGuildMember"];
+        foreach (var message in messages)
             answers.Add((await game.Send(message, ("target_user_id", applicant))).Accepted());
         var refused = await game.Send("kickGuildMember", ("target_user_id", game.UserId));
 
         int? RankIn(JsonObject answer) => (int?)answer["guild"]!["members"]![applicant]?["rank"];
         Assert.Equal([1, 2, 1, null], answers.Select(RankIn));
         refused.Refused("REFUSED_GUILD_RANK");
-        Assert.All(answers.Append(refused), answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
+        Assert.All(
+            answers.Append(refused), answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
     }
 
     [Fact]

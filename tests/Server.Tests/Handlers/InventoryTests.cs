@@ -61,7 +61,8 @@ public class InventoryTests
     {
         var form = new FormCollection(args.ToDictionary(arg => arg.Name, arg => new StringValues(arg.Value)));
         var options = new ServerOptions { DataDirectory = "" };
-        var call = new Call(new Arguments(form), _player, Data, options, new Random(1), 0, new() { Seed = 1, MadeAt = 0 });
+        var call = new Call(
+            new Arguments(form), _player, Data, options, new Random(1), 0, new() { Seed = 1, MadeAt = 0 });
         InventoryHandlers.UseItem(call);
     }
 }

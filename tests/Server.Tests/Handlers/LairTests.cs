@@ -61,8 +61,8 @@ public class LairTests
 
         game.Clock.Now += TimeSpan.FromHours(1);
         var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", "p1");
-        var bought = (await game.Send(
-            "creditPurchase", ("product_id", "season_pass"), ("transaction_id", "p1"), ("receipt", receipt))).Accepted();
+        var bought = (await game.Send("creditPurchase",
+            ("product_id", "season_pass"), ("transaction_id", "p1"), ("receipt", receipt))).Accepted();
         game.Clock.Now += TimeSpan.FromHours(2);
         var claimed = (await game.Send("claimCachedRewards")).Accepted();
 
@@ -139,7 +139,8 @@ public class LairTests
     [InlineData(StillCell, 1, 12, "REFUSED_CANNOT_PAY")]
     [InlineData(6, 0, 1, "REFUSED_LOCKED")]
     [InlineData(99, 0, 1, "REFUSED_BAD_REQUEST")]
-    public async Task AnUpgradeThatCannotBeMadeChangesNothingAndTellsTheLevel(int cell, int from, int to, string refusal)
+    public async Task AnUpgradeThatCannotBeMadeChangesNothingAndTellsTheLevel(
+        int cell, int from, int to, string refusal)
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var held = Held(await game.Send("update"));

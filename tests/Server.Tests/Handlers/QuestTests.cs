@@ -104,8 +104,8 @@ public class QuestTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var receipt = PurchaseStandIn.Receipt(game.Options.PurchaseStandInKey!, game.UserId, "season_pass", "s1");
-        (await game.Send(
-            "creditPurchase", ("product_id", "season_pass"), ("transaction_id", "s1"), ("receipt", receipt))).Accepted();
+        (await game.Send("creditPurchase",
+            ("product_id", "season_pass"), ("transaction_id", "s1"), ("receipt", receipt))).Accepted();
         (await game.Send("buyBattlepassXP", ("target_level", 3))).Accepted();
         (await ClaimTier(game, "milestone", 1)).Accepted();
 
@@ -147,9 +147,11 @@ public class QuestTests
             "claimEventRewards",
             ("event_id", Season), ("cycle_id", await Cycle(game)), ("type", track), ("tier", tier));
 
-    private static async Task<JsonNode> Status(TestServer game) => SeasonOf(await game.Get("user_event_status"), "event_id");
+    private static async Task<JsonNode> Status(TestServer game) =>
+        SeasonOf(await game.Get("user_event_status"), "event_id");
 
-    private static async Task<long> Cycle(TestServer game) => (long)SeasonOf(await game.Get("event_data"), "id")["cycle_id"]!;
+    private static async Task<long> Cycle(TestServer game) =>
+        (long)SeasonOf(await game.Get("event_data"), "id")["cycle_id"]!;
 
     private static JsonNode SeasonOf(JsonNode list, string key) =>
         list.AsArray().Single(entry => (int)entry![key]! == Season)!;

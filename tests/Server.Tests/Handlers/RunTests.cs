@@ -15,7 +15,8 @@ public class RunTests
         Assert.True((bool)run["active"]!);
         Assert.Equal(0, (int)run["current_node"]!);
         Assert.True((bool)run["node_clear"]!);
-        Assert.Equal(Enumerable.Range(0, NodesPerFloor), run["nodes"]!.AsArray().Select(node => (int)node!["node_id"]!));
+        Assert.Equal(
+            Enumerable.Range(0, NodesPerFloor), run["nodes"]!.AsArray().Select(node => (int)node!["node_id"]!));
         Assert.Equal("set", (string?)run["nodes"]![0]!["type"]);
         Assert.Equal([NodesPerFloor], run["nodes"]![NodesPerFloor - 1]!["links"]!.AsArray().Select(id => (int)id!));
         (await game.Send("roguelike_start")).Refused("REFUSED_RUN_ACTIVE");

@@ -9,7 +9,8 @@ public class ArgumentsTests
     [InlineData("""{"names":["a"],"nicknames":[null],"ranks":{"a":"x"}}""", true)]
     [InlineData("""{"names":["a",null],"nicknames":[],"ranks":{}}""", false)]
     [InlineData("""{"names":[],"nicknames":[],"ranks":{"a":null}}""", false)]
-    [InlineData("""{"names":[],"nicknames":[],"ranks":{},"deputy":{"names":[null],"nicknames":[],"ranks":{}}}""", false)]
+    [InlineData(
+        """{"names":[],"nicknames":[],"ranks":{},"deputy":{"names":[null],"nicknames":[],"ranks":{}}}""", false)]
     [InlineData("""{"names":null,"nicknames":[],"ranks":{}}""", false)]
     public void ANullInsideAListIsTakenOnlyWhereItsRecordAllowsOne(string json, bool taken)
     {

@@ -121,7 +121,8 @@ public class BadInputTests
 
         foreach (var body in bodies)
             JsonNode.Parse(await game.Post("init", body))!.AsObject().Refused(Bad);
-        await RefusedOrCutOff(() => game.Post("init", game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes)))));
+        await RefusedOrCutOff(
+            () => game.Post("init", game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes)))));
     }
 
     [Fact]
@@ -130,7 +131,8 @@ public class BadInputTests
         await using var game = await TestServer.Start();
         var form = await game.Form(("padding", new string('x', HttpEndpoint.MaxBodyBytes))).ReadAsByteArrayAsync();
         using var body = new StreamContent(new MemoryStream(form));
-        using var request = new HttpRequestMessage(HttpMethod.Post, new Uri(game.Server.Address, "api.php?message=init"))
+        var address = new Uri(game.Server.Address, "api.php?message=init");
+        using var request = new HttpRequestMessage(HttpMethod.Post, address)
         {
             Content = body,
         };

@@ -59,7 +59,9 @@ public class MutatedRequestTests
         }
     }
 
-    /// <summary>Every block of the player's state that an accepted answer carries is as the server now holds it.</summary>
+    /// <summary>
+    /// Every block of the player's state that an accepted answer carries is as the server now holds it.
+    /// </summary>
     private static async Task AssertTellsTheTruth(TestServer game, JsonObject answer, string sent)
     {
         var held = JsonNode.Parse(await game.State())!.AsObject();

@@ -10,7 +10,9 @@ public class GuildRulesTests
 
     private static readonly GameData Data = GameData.Shipped;
 
-    /// <summary>A player's guild with its founder as leader, two officers and two members, all but the founder rivals.</summary>
+    /// <summary>
+    /// A player's guild with its founder as leader, two officers and two members, all but the founder rivals.
+    /// </summary>
     private sealed class Clan
     {
         public Clan()

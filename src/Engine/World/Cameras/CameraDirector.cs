@@ -18,13 +18,16 @@ public sealed class CameraDirector : Component
     /// <summary>The virtual camera that it shows or is blending to.</summary>
     public VirtualCamera? Live { get; private set; }
 
-    /// <summary>What is left of the last knock; none once it is too small to see, as a camera at rest stands still.</summary>
+    /// <summary>
+    /// What is left of the last knock; none once it is too small to see, as a camera at rest stands still.
+    /// </summary>
     private Vector3 ShakeLeft
     {
         get
         {
             var left = _shake * MathF.Exp(-ShakeDecay * _shakeTime);
-            return left.LengthSquared() > VirtualCamera.RestingDistance * VirtualCamera.RestingDistance ? left : Vector3.Zero;
+            var resting = VirtualCamera.RestingDistance * VirtualCamera.RestingDistance;
+            return left.LengthSquared() > resting ? left : Vector3.Zero;
         }
     }
 

@@ -49,7 +49,8 @@ public sealed class Backdrop(Sprite sprite) : Drawable(WorldOrder.Backdrop)
         var ink = ImageInk.Of(image);
         var (across, down) = (area.Width / image.Width, area.Height / image.Height);
         var inked = new SKRect(
-            area.Left + ink.Left * across, area.Top + ink.Top * down, area.Left + ink.Right * across, area.Top + ink.Bottom * down);
+            area.Left + ink.Left * across, area.Top + ink.Top * down,
+            area.Left + ink.Right * across, area.Top + ink.Bottom * down);
         canvas.DrawImage(image, ink, inked, SpriteStamp.Smooth, paint);
     }
 

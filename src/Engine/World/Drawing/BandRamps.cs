@@ -11,7 +11,9 @@ namespace Hexhold.Engine.World;
 /// </summary>
 internal sealed class BandRamps
 {
-    /// <summary>Texels along a row: enough that a colour read between two of them is off by less than a level.</summary>
+    /// <summary>
+    /// Texels along a row: enough that a colour read between two of them is off by less than a level.
+    /// </summary>
     private const int Length = 256;
 
     /// <summary>Rows are this tall, so that sampling the middle of one never blends in its neighbours.</summary>
@@ -21,7 +23,9 @@ internal sealed class BandRamps
 
     private readonly List<(float Inset, Color Color)[]> _rows = [];
 
-    /// <summary>Where a corner of a polygon with these rings reads its colour, as far in from the edge as given.</summary>
+    /// <summary>
+    /// Where a corner of a polygon with these rings reads its colour, as far in from the edge as given.
+    /// </summary>
     public SKPoint At((float Inset, Color Color)[] rings, float inset)
     {
         var row = 0;
@@ -37,7 +41,9 @@ internal sealed class BandRamps
         return new SKPoint(along, (row + 0.5f) * RowHeight);
     }
 
-    /// <summary>Compared by hand, as a comparer of such tuples would be compiled in the frame that first needs it.</summary>
+    /// <summary>
+    /// Compared by hand, as a comparer of such tuples would be compiled in the frame that first needs it.
+    /// </summary>
     private static bool Same((float Inset, Color Color)[] first, (float Inset, Color Color)[] second)
     {
         if (first.Length != second.Length)
@@ -67,7 +73,8 @@ internal sealed class BandRamps
             }
         }
 
-        using var image = SKImage.FromPixelCopy(BakedImages.ImageInfo(Length, height), MemoryMarshal.AsBytes(texels.AsSpan()));
+        using var image =
+            SKImage.FromPixelCopy(BakedImages.ImageInfo(Length, height), MemoryMarshal.AsBytes(texels.AsSpan()));
         return image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
     }
 
@@ -81,13 +88,17 @@ internal sealed class BandRamps
         {
             var (from, to) = (rings[i - 1], rings[i]);
             if (inset <= to.Inset && to.Inset > from.Inset)
-                return Vector4.Lerp(Premultiplied(from.Color), Premultiplied(to.Color), (inset - from.Inset) / (to.Inset - from.Inset));
+            {
+                var along = (inset - from.Inset) / (to.Inset - from.Inset);
+                return Vector4.Lerp(Premultiplied(from.Color), Premultiplied(to.Color), along);
+            }
         }
 
         return Premultiplied(rings[^1].Color);
     }
 
-    private static Vector4 Premultiplied(Color color) => new(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
+    private static Vector4 Premultiplied(Color color) =>
+        new(color.R * color.A, color.G * color.A, color.B * color.A, color.A);
 
     /// <summary>A premultiplied colour as the picture's bytes hold it: red first.</summary>
     private static uint Texel(Vector4 color)

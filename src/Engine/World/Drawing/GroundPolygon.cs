@@ -29,13 +29,16 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     /// <summary>Its mesh's corners on its own plane, their colours and its triangles.</summary>
     internal Shape Geometry => Built.Geometry;
 
-    /// <summary>Where a unit along each of its plane's drawing axes lies in the world: x along x, y against z.</summary>
+    /// <summary>
+    /// Where a unit along each of its plane's drawing axes lies in the world: x along x, y against z.
+    /// </summary>
     internal (Vector3 X, Vector3 Y) Axes
     {
         get
         {
             var origin = Transform.Position;
-            return (Transform.TransformPoint(Vector3.UnitX) - origin, Transform.TransformPoint(-Vector3.UnitZ) - origin);
+            return (Transform.TransformPoint(Vector3.UnitX) - origin,
+                Transform.TransformPoint(-Vector3.UnitZ) - origin);
         }
     }
 
@@ -134,7 +137,9 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
         return [(0, edge.WithAlpha(0)), (Feather, edge), (width, edge), (width + Feather, Fill)];
     }
 
-    /// <summary>Triangles joining rings of so many corners each from the edge inwards, and a fan across the innermost.</summary>
+    /// <summary>
+    /// Triangles joining rings of so many corners each from the edge inwards, and a fan across the innermost.
+    /// </summary>
     private static ushort[] Join(int count, int bands)
     {
         var innermost = bands * count;

@@ -34,13 +34,17 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
     /// </summary>
     public void Add(Sprite sprite, Vector3 middle, float width, Color color)
     {
-        var outline = sprite.Outline ?? throw new ArgumentException($"The sprite '{sprite}' has no outline.", nameof(sprite));
+        var outline = sprite.Outline
+            ?? throw new ArgumentException($"The sprite '{sprite}' has no outline.", nameof(sprite));
         var scale = width / sprite.Size.X;
         var corners = Sample(outline)
             .Select(point => middle + new Vector3(point.X - sprite.Size.X / 2, 0, sprite.Size.Y / 2 - point.Y) * scale)
             .ToArray();
         if (!IsStarShaped(corners, middle))
-            throw new ArgumentException($"The outline of '{sprite}' cannot be seen whole from its middle.", nameof(sprite));
+        {
+            throw new ArgumentException(
+                $"The outline of '{sprite}' cannot be seen whole from its middle.", nameof(sprite));
+        }
 
         var outwards = corners.Select((corner, i) => Outwards(corners, i, middle)).ToArray();
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
@@ -108,13 +112,16 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
 
     private static bool IsStarShaped(Vector3[] corners, Vector3 middle)
     {
-        var signs = corners.Select((corner, i) => MathF.Sign(Cross(corner - middle, corners[(i + 1) % corners.Length] - middle)));
+        var signs = corners.Select((corner, i) =>
+            MathF.Sign(Cross(corner - middle, corners[(i + 1) % corners.Length] - middle)));
         return signs.Distinct().Count() == 1;
     }
 
     private static float Cross(Vector3 a, Vector3 b) => (a.X * b.Z) - (a.Z * b.X);
 
-    /// <summary>Writes a shape's points for this view: its middle, then a ring inside its edge and one outside.</summary>
+    /// <summary>
+    /// Writes a shape's points for this view: its middle, then a ring inside its edge and one outside.
+    /// </summary>
     private int Place(Shape shape, in View view, int first)
     {
         var corners = shape.Corners;

@@ -21,7 +21,9 @@ internal sealed class LevelGround : IDisposable
     /// <summary>How far a polygon's axes may rise or fall for it still to lie level, in world units per unit.</summary>
     private const float Tilt = 1e-5f;
 
-    /// <summary>How far two outlines may cross, in world units, and still lie apart, as two that share a side do.</summary>
+    /// <summary>
+    /// How far two outlines may cross, in world units, and still lie apart, as two that share a side do.
+    /// </summary>
     private const float Touch = 1e-4f;
 
     private readonly List<Run> _runs = [];
@@ -242,7 +244,8 @@ internal sealed class LevelGround : IDisposable
             OnPlane(polygons[p], shape.Points, shape.Points.Length).CopyTo(points, corner);
             for (var i = 0; i < shape.Points.Length; i++)
             {
-                (colors[corner], texels[corner]) = (shape.Rings[^1].Color.ToSkia(), ramps.At(shape.Rings, shape.Insets[i]));
+                colors[corner] = shape.Rings[^1].Color.ToSkia();
+                texels[corner] = ramps.At(shape.Rings, shape.Insets[i]);
                 corner++;
             }
         }
@@ -266,7 +269,9 @@ internal sealed class LevelGround : IDisposable
         return placed;
     }
 
-    /// <summary>Whether no two convex outlines share any ground, so that the order they are drawn in cannot show.</summary>
+    /// <summary>
+    /// Whether no two convex outlines share any ground, so that the order they are drawn in cannot show.
+    /// </summary>
     private static bool Apart(SKPoint[][] outlines)
     {
         for (var a = 0; a < outlines.Length; a++)
@@ -320,7 +325,9 @@ internal sealed class LevelGround : IDisposable
         SKVertices? Borders,
         SKShader? Ramps)
     {
-        /// <summary>Whether each polygon would be drawn on its own, as one whose origin is behind the camera is not.</summary>
+        /// <summary>
+        /// Whether each polygon would be drawn on its own, as one whose origin is behind the camera is not.
+        /// </summary>
         public bool IsInFront(in View view)
         {
             foreach (var polygon in Polygons)

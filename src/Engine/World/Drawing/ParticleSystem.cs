@@ -175,7 +175,9 @@ public sealed class ParticleSystem(ParticleStyle style) : Drawable(WorldOrder.Ef
         };
     }
 
-    /// <summary>Moves the particles on and drops those that have lived out their lives, keeping the rest in order.</summary>
+    /// <summary>
+    /// Moves the particles on and drops those that have lived out their lives, keeping the rest in order.
+    /// </summary>
     private void Move(float seconds)
     {
         var keptSpeed = MathF.Exp(-style.Drag * seconds);

@@ -253,7 +253,9 @@ public static class Renderer
         return made;
     }
 
-    /// <summary>Lets go of the pictures of cameras that drew no scenery this frame, as they may never draw it again.</summary>
+    /// <summary>
+    /// Lets go of the pictures of cameras that drew no scenery this frame, as they may never draw it again.
+    /// </summary>
     private static void ForgetPictures(List<Camera> keep)
     {
         for (var i = Pictures.Count - 1; i >= 0; i--)

@@ -51,7 +51,9 @@ internal sealed class SpriteBatch
         GC.KeepAlive(paint);
     }
 
-    /// <summary>Draws with the screen stretched from top to bottom by as much; see <see cref="Stamp.Squash"/>.</summary>
+    /// <summary>
+    /// Draws with the screen stretched from top to bottom by as much; see <see cref="Stamp.Squash"/>.
+    /// </summary>
     public void Draw(SKCanvas canvas, SKPaint paint, float squash)
     {
         if (squash == 1)

@@ -48,7 +48,9 @@ internal sealed class StillScenery : IDisposable
     /// <summary>Whether the last frame drew the picture rather than the scenery itself.</summary>
     public bool DrewPicture { get; private set; }
 
-    /// <summary>Draws the scenery on a surface that was just cleared to a colour, from the picture where it can.</summary>
+    /// <summary>
+    /// Draws the scenery on a surface that was just cleared to a colour, from the picture where it can.
+    /// </summary>
     public void Draw(SKSurface surface, SKColor beneath, in View view, IReadOnlyList<Drawable> scenery)
     {
         DrewPicture = false;
@@ -100,7 +102,9 @@ internal sealed class StillScenery : IDisposable
         _pieces.Dispose();
     }
 
-    /// <summary>Keeps what the screen shows, now that the scenery alone has been drawn on what it was cleared to.</summary>
+    /// <summary>
+    /// Keeps what the screen shows, now that the scenery alone has been drawn on what it was cleared to.
+    /// </summary>
     private void Take(SKSurface screen, in View view)
     {
         // A screen that cannot be copied has its scenery drawn piece by piece, as while it moves.

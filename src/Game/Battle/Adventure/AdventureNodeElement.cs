@@ -9,7 +9,9 @@ public sealed class AdventureNodeElement : Component, IDataElement
     private const float FontSize = 36;
     private const float IconSide = 88;
 
-    /// <summary>How far the wagon or the boss rises above the top of its node, which the strip leaves room for.</summary>
+    /// <summary>
+    /// How far the wagon or the boss rises above the top of its node, which the strip leaves room for.
+    /// </summary>
     internal const float IconRise = 68;
 
     private Image _nodeIcon = null!;

@@ -88,8 +88,8 @@ public sealed partial class PVPClashContainer : PVPEventTabContainer
     private async Task ShowFinished()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<MessagePopup>(Lifetime);
-        popup.Populate(LocalizationController.Lookup("EVENT_FINISHED"), LocalizationController.Lookup("EVENT_HAS_FINISHED"),
-            Managers.GoTo.Adventure);
+        popup.Populate(LocalizationController.Lookup("EVENT_FINISHED"),
+            LocalizationController.Lookup("EVENT_HAS_FINISHED"), Managers.GoTo.Adventure);
     }
 
     private async Task ShowBattleground()

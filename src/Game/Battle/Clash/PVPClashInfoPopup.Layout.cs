@@ -2,7 +2,8 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class PVPClashInfoPopup
 {
-    private static readonly string[] TabKeys = ["CLASH_INFO_TAB_ABOUT", "CLASH_INFO_TAB_TIERS", "CLASH_INFO_TAB_REWARDS"];
+    private static readonly string[] TabKeys =
+        ["CLASH_INFO_TAB_ABOUT", "CLASH_INFO_TAB_TIERS", "CLASH_INFO_TAB_REWARDS"];
 
     private QyvTextMeshPro _title = null!;
     private QyvTextMeshPro _description = null!;

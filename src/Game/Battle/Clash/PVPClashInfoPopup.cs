@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>What the clash is: how it works, the rating tiers of both clashes, its time left and what it can give.</summary>
+/// <summary>
+/// What the clash is: how it works, the rating tiers of both clashes, its time left and what it can give.
+/// </summary>
 public sealed partial class PVPClashInfoPopup : Component
 {
     public static string ResourcePath => "PVP Clash Info Popup";

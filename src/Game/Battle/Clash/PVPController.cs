@@ -11,7 +11,9 @@ public sealed partial class PVPController : Component
 
     public static void Register() => Scenes.Register(SceneKey, () => SceneObject.Create<PVPController>().SceneObject);
 
-    /// <summary>The squad display makes its loaders as it is created, so the first drawing waits for the start.</summary>
+    /// <summary>
+    /// The squad display makes its loaders as it is created, so the first drawing waits for the start.
+    /// </summary>
     protected override void OnStarted()
     {
         _isShown = true;

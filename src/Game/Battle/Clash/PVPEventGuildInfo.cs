@@ -34,7 +34,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         var icon = Managers.Guilds.GetGuildIcon(iconID);
         _portraitImage.Enabled = icon is not null;
         if (icon is not null)
-            ProfileArt.ShowGuildIcon(_portraitImage, icon);
+            AssetUtils.LoadSprite(_portraitImage, icon);
         if (!string.IsNullOrEmpty(name))
             _nameText.Text = Markup.Literal(name);
 
@@ -70,16 +70,10 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         cancellationTokenSource?.Dispose();
         cancellationTokenSource = new CancellationTokenSource();
         var token = cancellationTokenSource.Token;
-        try
-        {
-            if (guildID == UserGuildID)
-                await OpenOwnClan(token);
-            else
-                await OpenOtherClan(guildID);
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        if (guildID == UserGuildID)
+            await OpenOwnClan(token);
+        else
+            await OpenOtherClan(guildID);
     }
 
     private async Task OpenOwnClan(CancellationToken token)

@@ -73,7 +73,8 @@ public sealed class PVPEventRankingsContainer : PVPEventListContainer
         _noRankingsMessage.SetActive(shown.Count == 0);
     }
 
-    private async Task<List<ServiceEventStatus>> Fetch(ServiceEventData eventData, DataList list, CancellationToken token)
+    private async Task<List<ServiceEventStatus>> Fetch(
+        ServiceEventData eventData, DataList list, CancellationToken token)
     {
         var board = await RequestAndFillLeaderboard(eventData.UID);
         token.ThrowIfCancellationRequested();

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>The rank rewards of the solo and the clan clash, with the tier that the player's place earns marked.</summary>
+/// <summary>
+/// The rank rewards of the solo and the clan clash, with the tier that the player's place earns marked.
+/// </summary>
 public sealed class PVPEventRewardsContainer : PVPEventListContainer
 {
     public override void Populate(ServiceEventData? soloData, ServiceEventData? clanData, ClashType clashType)
@@ -28,7 +30,9 @@ public sealed class PVPEventRewardsContainer : PVPEventListContainer
         MarkPlayerTier(list, eventData, ownPoints);
     }
 
-    /// <summary>Marks the row of the player's tier; without a standing, or a line in the clan's, nothing changes.</summary>
+    /// <summary>
+    /// Marks the row of the player's tier; without a standing, or a line in the clan's, nothing changes.
+    /// </summary>
     private static void MarkPlayerTier(DataList list, ServiceEventData eventData, bool ownPoints)
     {
         if (Managers.Events.GetUserEventStatus(eventData.UID) is not { } status)

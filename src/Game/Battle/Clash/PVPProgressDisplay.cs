@@ -2,7 +2,9 @@ using System.Globalization;
 
 namespace Hexhold.Game.Battle;
 
-/// <summary>The player's clash standing: place, name, points, squad power, and the rating on its way to the next tier.</summary>
+/// <summary>
+/// The player's clash standing: place, name, points, squad power, and the rating on its way to the next tier.
+/// </summary>
 public sealed class PVPProgressDisplay : Component
 {
     private QyvTextMeshPro _rankText = null!;
@@ -37,7 +39,8 @@ public sealed class PVPProgressDisplay : Component
         _rankText.Text = status is { Rank: > 0 } ? $"#{status.Rank}" : "";
         _playerName.Text = user?.FullUsername ?? "";
         _playerTitle.Text = user is null ? "" : ProfileArt.LocalizedTitleOf(user.TitleID);
-        _squadPowerText.Text = status is { SquadPower: > 0 } ? status.SquadPower.ToString(CultureInfo.CurrentCulture) : "";
+        _squadPowerText.Text =
+            status is { SquadPower: > 0 } ? status.SquadPower.ToString(CultureInfo.CurrentCulture) : "";
         if (user is not null)
         {
             ProfileArt.ShowAvatar(_portraitImage, user.AvatarID);
@@ -97,7 +100,8 @@ public sealed class PVPProgressDisplay : Component
                 Row(Icon(out var maxedTier, 110), Column(Heading("CLASH_TOP_TIER"), Number(out var ratingMaxed)).Gap(0))
                     .Named("Top tier").Gap(Theme.Gap).Justify(Align.Center).As(out _maxedPanel).Hidden())
             .Named("Standing").Gap(Theme.SmallGap).Padding(Theme.Gap, Theme.SmallGap).Background(Skin.Tile(Role.Panel));
-        (_portraitFrame, _currentTierIcon, _clashRatingText) = (frame, [currentTier, maxedTier], [ratingOnBar, ratingMaxed]);
+        (_portraitFrame, _currentTierIcon, _clashRatingText) =
+            (frame, [currentTier, maxedTier], [ratingOnBar, ratingMaxed]);
         return layout;
     }
 }

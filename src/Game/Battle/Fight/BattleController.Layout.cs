@@ -145,7 +145,9 @@ public sealed partial class BattleController
             bounds = [new Bounds(Vector3.Zero, new Vector3(FieldHalfSize.X * 2, 4, FieldHalfSize.Y * 2))],
         });
 
-    /// <summary>The boss's bar, and the wave, the damage or the clock of the battle's mode, under the top bar.</summary>
+    /// <summary>
+    /// The boss's bar, and the wave, the damage or the clock of the battle's mode, under the top bar.
+    /// </summary>
     private SceneObject ModeDisplays() => Column(
             Embed(out _bossHealthBar).Width(Theme.ScreenWidth - 2 * Theme.Margin),
             Embed(out _survivalUI).Hidden(),
@@ -154,7 +156,9 @@ public sealed partial class BattleController
             Embed(out _missionUI).Hidden())
         .Named("Mode").AlignItems(Align.Center).Padding(new Insets(0, ModeDisplayTop, 0, 0)).Dock(Anchor.Top);
 
-    /// <summary>The parts of the screen that show by the set-up state; the set-up and cameras once they exist.</summary>
+    /// <summary>
+    /// The parts of the screen that show by the set-up state; the set-up and cameras once they exist.
+    /// </summary>
     private IEnumerable<IBattleStateView> StateViews
     {
         get

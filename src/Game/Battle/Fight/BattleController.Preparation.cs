@@ -68,7 +68,9 @@ public sealed partial class BattleController
             SuperSkillIntro.PrepareArt(PuppetArt.Get(unit), color, glyph, pixelsPerUnit);
     }
 
-    /// <summary>The cards of the heroes with a figure whose intro is still to be seen, beside the player or against.</summary>
+    /// <summary>
+    /// The cards of the heroes with a figure whose intro is still to be seen, beside the player or against.
+    /// </summary>
     internal static List<(string Unit, Color Color, Glyph Glyph)> UnseenIntros()
     {
         // Still to be seen beside the player is still to be seen against, too.

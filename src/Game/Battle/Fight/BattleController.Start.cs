@@ -27,7 +27,8 @@ public sealed partial class BattleController
     public List<TargetTile> TargetTiles { get; } = [];
 
     /// <summary>The battle's data and its waves, as the combat manager hands them over.</summary>
-    private void OnCombatDataLoaded(ServiceCombatData? data, ServiceCombatWaveData? waveData, CancellationToken token) =>
+    private void OnCombatDataLoaded(
+        ServiceCombatData? data, ServiceCombatWaveData? waveData, CancellationToken token) =>
         RunBattle(data, waveData, token).Forget();
 
     private async Task RunBattle(ServiceCombatData? data, ServiceCombatWaveData? waveData, CancellationToken token)
@@ -157,7 +158,8 @@ public sealed partial class BattleController
     }
 
     /// <summary>Spawns enemies and starts them; the waves use it too.</summary>
-    private async Task<List<HeroController>> SpawnEnemies(List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
+    private async Task<List<HeroController>> SpawnEnemies(
+        List<ServiceCombatHeroData> enemyHeroes, CancellationToken token)
     {
         await EnemySquad.Initialize(enemyHeroes, token);
         var spawned = HeroControllers.FindAll(hero => !hero.Model.IsPlayerEntity);
@@ -205,7 +207,8 @@ public sealed partial class BattleController
     private void MakeSquadSetup(ServiceCombatData data)
     {
         var startingCells = data.PlayerSquadTemplate?.StartingCells() ?? [];
-        var placement = new SquadPlacementController(this, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
+        var placement =
+            new SquadPlacementController(this, HexField.HexagonalGrid, PlayerSquad.SceneObject, startingCells);
         SquadSetup = new SquadSetupController(this, SquadSelector, placement, MakeSwapper, startingCells);
     }
 
@@ -247,7 +250,9 @@ public sealed partial class BattleController
             hero.HealthBar?.SetSegmentationValue(_healthPerSegment, Managers.Combat.HealthLargeSegentBarEvery);
     }
 
-    /// <summary>One tile per cell of the field, ring by ring out from the centre until a ring lies wholly outside.</summary>
+    /// <summary>
+    /// One tile per cell of the field, ring by ring out from the centre until a ring lies wholly outside.
+    /// </summary>
     private void CreateTargetTiles()
     {
         for (var radius = 0; ; radius++)

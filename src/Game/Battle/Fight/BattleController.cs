@@ -112,7 +112,9 @@ public sealed partial class BattleController
     internal BattleExitFlowController ExitFlow =>
         _exitController ?? throw new InvalidOperationException("The battle has no exit flow before it is created.");
 
-    /// <summary>Whether the hand, the team rings and the rest of the fight's own interface belong to the state.</summary>
+    /// <summary>
+    /// Whether the hand, the team rings and the rest of the fight's own interface belong to the state.
+    /// </summary>
     public bool ShowsDefaultInterface =>
         !IsMainScreenDemoRunning && SetupState is not (SquadSetupState.BattleEnded or SquadSetupState.NewWave);
 
@@ -242,9 +244,11 @@ public sealed partial class BattleController
     }
 
     /// <summary>The clock of a battle with a time limit; survival's own display counts up instead.</summary>
-    private void ShowTimeLeft() =>
-        _hud.ShowTimer(
-            CombatData is { BattleTime: > 0 } data && !IsSurvival && !IsDamageCheck ? data.BattleTime - TimePassed : -1);
+    private void ShowTimeLeft()
+    {
+        var limited = CombatData is { BattleTime: > 0 } && !IsSurvival && !IsDamageCheck;
+        _hud.ShowTimer(limited ? CombatData!.BattleTime - TimePassed : -1);
+    }
 
     /// <summary>
     /// A tutorial step that waits for a tap to go on holds the battle until it is tapped away. The demo behind the

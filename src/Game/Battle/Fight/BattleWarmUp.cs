@@ -18,7 +18,9 @@ internal static class BattleWarmUp
 {
     private const int Radius = 2;
 
-    /// <summary>A quarter of the machine's cores, and no more than three, beside the few that bake the fight's pictures.</summary>
+    /// <summary>
+    /// A quarter of the machine's cores, and no more than three, beside the few that bake the fight's pictures.
+    /// </summary>
     private static readonly int CodeCores = Math.Clamp(Environment.ProcessorCount / 4, 1, 3);
 
     private static int _codeReadied;
@@ -78,7 +80,9 @@ internal static class BattleWarmUp
         _ = blocked.Contains(default);
     }
 
-    /// <summary>The fight's speed, whose changes compare each setting through the framework's comparer of its type.</summary>
+    /// <summary>
+    /// The fight's speed, whose changes compare each setting through the framework's comparer of its type.
+    /// </summary>
     private static void ChangeSpeeds()
     {
         var speeds = new BattleSpeedController(new TimeLayer()) { Speed = CombatSpeed.x2, IsPaused = true };
@@ -106,7 +110,9 @@ internal static class BattleWarmUp
     /// </summary>
     private static void SpellStatusKeys() => RuntimeHelpers.RunClassConstructor(typeof(HeroTimeline).TypeHandle);
 
-    /// <summary>The saved squads, keyed by kind of battle, that the hero cards of the squad's choice look through.</summary>
+    /// <summary>
+    /// The saved squads, keyed by kind of battle, that the hero cards of the squad's choice look through.
+    /// </summary>
     private static void FindInSquads() =>
         _ = MissionManager.AnyContains(new() { [BattleType.Adventure] = [new(1, 0)] }, 2);
 
@@ -294,7 +300,9 @@ internal static class BattleWarmUp
         _ = new Queue<T>();
     }
 
-    /// <summary>Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.</summary>
+    /// <summary>
+    /// Waits, as the fight does, on a task and on a task of who won, both still running when first awaited.
+    /// </summary>
     private static void AwaitTheOutcome()
     {
         var running = new TaskCompletionSource();

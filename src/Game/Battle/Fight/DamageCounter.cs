@@ -36,13 +36,16 @@ public sealed class DamageCounter : Component, IBattleStateView
     /// <summary>Sums the damage that each enemy has taken, whole, and notes a new record.</summary>
     public double CountDamage()
     {
-        var sum = battleController?.EnemySquad.Heroes.Sum(hero => Math.Round((double)hero.Model.Stats.DamageTaken)) ?? 0;
+        var enemies = battleController?.EnemySquad.Heroes;
+        var sum = enemies?.Sum(hero => Math.Round((double)hero.Model.Stats.DamageTaken)) ?? 0;
         newRecordText.SetActive(sum > OldRecord);
         damage = Math.Max(damage, sum);
         return sum;
     }
 
-    /// <summary>Moves the bar; passing the threshold, strictly, calls the battle's reaction. One threshold a frame.</summary>
+    /// <summary>
+    /// Moves the bar; passing the threshold, strictly, calls the battle's reaction. One threshold a frame.
+    /// </summary>
     public void UpdateDamageBar(double damageDone)
     {
         if (damageDone > threshold)
@@ -55,8 +58,9 @@ public sealed class DamageCounter : Component, IBattleStateView
 
         var span = threshold - oldThreshold;
         fill.FillAmount = span > 0 ? (float)Math.Clamp((damageDone - oldThreshold) / span, 0, 1) : 1;
-        damageText.Text =
-            $"{damageDone.ToString(CultureInfo.CurrentCulture)}/{Math.Truncate(threshold).ToString(CultureInfo.CurrentCulture)}";
+        var (done, needed) = (damageDone.ToString(CultureInfo.CurrentCulture),
+            Math.Truncate(threshold).ToString(CultureInfo.CurrentCulture));
+        damageText.Text = $"{done}/{needed}";
     }
 
     protected override void OnStarted() => SetUp().Forget();

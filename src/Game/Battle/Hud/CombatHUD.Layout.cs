@@ -63,7 +63,8 @@ public sealed partial class CombatHUD
                 Column(
                         Title("COMBAT_PAUSED"),
                         Caption("COMBAT_TAP_TO_CONTINUE").Tint(Theme.QuietText),
-                        Button(Role.Danger, "COMBAT_SURRENDER", OnExit).Named("Exit").Width(520).As(out SurrenderButton))
+                        Button(Role.Danger, "COMBAT_SURRENDER", OnExit).Named("Exit").Width(520)
+                            .As(out SurrenderButton))
                     .Gap(Theme.Gap).Justify(Align.Center))
             .Named("Paused").Background(Theme.Shadow).Fill().Tappable(OnPause)
             .As(out TapToContinue).Hidden();

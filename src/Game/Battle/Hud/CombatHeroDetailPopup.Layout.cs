@@ -23,8 +23,10 @@ public sealed partial class CombatHeroDetailPopup
                         Tile(Role.Panel, Rays(), Picture(out _heroPortrait).Fill(new Insets(0, 10, 0, -10)))
                             .Named("Portrait").Size(300, 340),
                         Column(
-                                Row().Named("Roles").Gap(8)
-                                    .With(_rolesList = new DataList { Template = () => Embed<IconElement>(out _).Size(72) }),
+                                Row().Named("Roles").Gap(8).With(_rolesList = new DataList
+                                {
+                                    Template = () => Embed<IconElement>(out _).Size(72),
+                                }),
                                 Pill(Icon(Glyph.Heart, 48, Theme.Of(Role.Go).Top), Number(out _healthLabel))
                                     .Named("Health"),
                                 Pill(Icon(Glyph.Shield, 48, Theme.Of(Role.Info).Top), Number(out _defenseLabel))
@@ -36,7 +38,8 @@ public sealed partial class CombatHeroDetailPopup
                 Column(Heading("COMBAT_HERO_BATTLEGROUNDS").AlignLeft(),
                         Column().Named("Battlegrounds").Gap(8).With(_bgeList = DataList.Of<IconValueElement>()))
                     .Gap(Theme.SmallGap).As(out _bgesContainer).Hidden(),
-                Scroll(Column().Named("Skills").Gap(Theme.SmallGap).With(_skillList = DataList.Of<CombatSkillElement>())),
+                Scroll(Column().Named("Skills").Gap(Theme.SmallGap)
+                    .With(_skillList = DataList.Of<CombatSkillElement>())),
                 Button(Role.Go, "OK", Close).Width(480))
             .Closable(Close);
 }

@@ -181,7 +181,9 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
         _cooldownShows = secondsLeft;
     }
 
-    /// <summary>The whole seconds a cooldown still has to run, counted up, so that a card that is ready says nothing.</summary>
+    /// <summary>
+    /// The whole seconds a cooldown still has to run, counted up, so that a card that is ready says nothing.
+    /// </summary>
     internal static long CooldownSecondsLeft(TimeTracker cooldown) =>
         cooldown is { IsActive: true, IsReady: false } ? (long)MathF.Ceiling(cooldown.TimeRemaining) : 0;
 

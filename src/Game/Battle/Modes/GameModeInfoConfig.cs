@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>How a game mode is explained to a new player: its name, how it works, its parts and its usual rewards.</summary>
+/// <summary>
+/// How a game mode is explained to a new player: its name, how it works, its parts and its usual rewards.
+/// </summary>
 public sealed record GameModeInfoConfig(string NameKey, string InfoKey)
 {
     /// <summary>Survival and the leaderboard trials.</summary>

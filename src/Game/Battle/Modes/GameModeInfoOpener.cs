@@ -13,7 +13,9 @@ public sealed class GameModeInfoOpener(GameModeInfoConfig config) : Component
 
     public void SetRewardsLookup(Func<List<object>>? lookup) => _rewardLookup = lookup;
 
-    /// <summary>What some reward tiers can give: heroes, then items, then equipment, each kind once, first kept.</summary>
+    /// <summary>
+    /// What some reward tiers can give: heroes, then items, then equipment, each kind once, first kept.
+    /// </summary>
     public static List<object> DistinctRewards(IEnumerable<ServiceEventRewardTier> tiers)
     {
         List<ServiceEventRewardTier> all = [.. tiers];

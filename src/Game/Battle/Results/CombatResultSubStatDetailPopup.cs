@@ -5,7 +5,8 @@ public sealed partial class CombatResultSubStatDetailPopup : Component
 {
     public static string ResourcePath => "Combat Result SubStat Detail Popup";
 
-    public void Populate(string title, ServiceHeroDefinition hero, Sprite categoryIcon, List<SubStatGroup> subStatsGroups)
+    public void Populate(
+        string title, ServiceHeroDefinition hero, Sprite categoryIcon, List<SubStatGroup> subStatsGroups)
     {
         HeaderLabel.LocalizationKey = title;
         CategoryIcon.Sprite = categoryIcon;

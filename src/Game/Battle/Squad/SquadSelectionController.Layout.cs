@@ -55,7 +55,8 @@ public sealed partial class SquadSelectionController
                         Row().Named("Battlegrounds").Gap(8)
                             .With(_bgeList = new DataList { Template = () => Embed<IconElement>(out _).Size(64) }))
                     .Gap(Theme.SmallGap).As(out _bgeGroup).Hidden(),
-                Row(Embed(out _quickFilter).Flex(), Embed(out _heroFilterButton, new HeroFilterButton { Compact = true }))
+                Row(Embed(out _quickFilter).Flex(),
+                        Embed(out _heroFilterButton, new HeroFilterButton { Compact = true }))
                     .AlignItems(Align.Start),
                 Stack(
                         ScrollSideways(Row().Named("Heroes").Gap(Theme.Gap).Padding(Theme.SmallGap, CardRoom)

@@ -11,7 +11,9 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// <summary>How far the gauge's needle moves to either side.</summary>
     public const float GaugeReach = 120;
 
-    /// <summary>How far above the finger a carried card keeps its lower edge, so that the finger hides none of it.</summary>
+    /// <summary>
+    /// How far above the finger a carried card keeps its lower edge, so that the finger hides none of it.
+    /// </summary>
     private const float CarryLift = 24;
 
     /// <summary>The share of an upright screen left to the field above the panel, which covers its foot.</summary>
@@ -207,12 +209,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _playerFactionBonus.SceneObject.SetActive(showsBonuses);
         _enemyFactionBonus.SceneObject.SetActive(showsBonuses);
         _heroes.ElementUpdatedCallback += (_, element) => ShowCard((HeroCard)element);
-        _dangerTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup("DANGER"), LocalizationController.Lookup("DANGER_DESCRIPTION"),
-            _dangerTooltip.Transform, token);
-        _balanceTooltip.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup("BALANCE"), LocalizationController.Lookup("BALANCE_DESCRIPTION"),
-            _balanceTooltip.Transform, token);
+        _dangerTooltip.Explain("DANGER", "DANGER_DESCRIPTION");
+        _balanceTooltip.Explain("BALANCE", "BALANCE_DESCRIPTION");
     }
 
     protected override void OnEnabled()
@@ -273,16 +271,19 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
 
     private bool IsSelected(HeroCard card) => card.heroData is { } hero && _selectedHeroIds.Contains(hero.HeroID);
 
-    /// <summary>Added in a loop: the framework's sum over a list of whole numbers is compiled on the frame loop.</summary>
+    /// <summary>The power of the chosen heroes.</summary>
     private int SquadPower()
     {
+        // Added in a loop: the framework's sum over a list of whole numbers is compiled on the frame loop.
         var power = 0;
         foreach (var id in _selectedHeroIds)
             power += _userHeroData.Find(hero => hero.HeroID == id)?.Power ?? 0;
         return power;
     }
 
-    /// <summary>The battles of the challenge trials and of a damage check cost their event's energy, shown above.</summary>
+    /// <summary>
+    /// The battles of the challenge trials and of a damage check cost their event's energy, shown above.
+    /// </summary>
     private void ShowEnergy(ServiceCombatData combatData)
     {
         var parent = EventData is { } paired

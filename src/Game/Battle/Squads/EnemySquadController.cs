@@ -67,7 +67,9 @@ public sealed class EnemySquadController : SquadController
         base.OnDestroyed();
     }
 
-    /// <summary>Marks put on during the set-up stop shedding as the fight begins; those of later arrivals play on.</summary>
+    /// <summary>
+    /// Marks put on during the set-up stop shedding as the fight begins; those of later arrivals play on.
+    /// </summary>
     private void StopSetUpEffects() => _bgeParticleEffects.ForEach(effect => effect.Stop());
 
     private void Decorate(HeroController hero, SceneObject effect, Vector3 localPosition)

@@ -43,9 +43,11 @@ public sealed partial class ZelcastController
     /// <summary>What grows and stands around the tower's foot: the prop, where it stands, and its width.</summary>
     private static readonly (string Prop, Vector3 Spot, float Width)[] Hilltop =
     [
-        ("bush", new(-3.4f, 0, 2.6f), 1.5f), ("toadstool", new(3.3f, 0, 2.4f), 1.4f), ("lamp-post", new(-2.9f, 0, 0.2f), 1.2f),
-        ("rock", new(2.9f, 0, -0.3f), 0.9f), ("toadstool", new(-3.2f, 0, -1.4f), 0.8f), ("bush", new(3.3f, 0, -1.6f), 1),
-        ("tuft", new(-1.9f, 0, -2.4f), 0.6f), ("tuft", new(2.1f, 0, -2.6f), 0.5f), ("pebbles", new(0.9f, 0, -2.9f), 0.7f),
+        ("bush", new(-3.4f, 0, 2.6f), 1.5f), ("toadstool", new(3.3f, 0, 2.4f), 1.4f),
+        ("lamp-post", new(-2.9f, 0, 0.2f), 1.2f), ("rock", new(2.9f, 0, -0.3f), 0.9f),
+        ("toadstool", new(-3.2f, 0, -1.4f), 0.8f), ("bush", new(3.3f, 0, -1.6f), 1),
+        ("tuft", new(-1.9f, 0, -2.4f), 0.6f), ("tuft", new(2.1f, 0, -2.6f), 0.5f),
+        ("pebbles", new(0.9f, 0, -2.9f), 0.7f),
     ];
 
     private SceneObject? lowerStoreys;
@@ -76,7 +78,8 @@ public sealed partial class ZelcastController
     private SceneObject Tower()
     {
         roomSlots = [.. Enumerable.Range(0, SlotCount).Select(Floor)];
-        var squad = new SceneObject("Next floor's enemies").With(squadDisplay = new HeroSquadDisplay { Slots = EnemySlots });
+        var squad = new SceneObject("Next floor's enemies")
+            .With(squadDisplay = new HeroSquadDisplay { Slots = EnemySlots });
         squad.Transform.Position = new Vector3(0, 0.1f, 0);
         squad.SetParent(roomSlots[currentFloorIndex]);
         lowerStoreys = new SceneObject("Lower storeys", Wall(-FloorHeight), Wall(-2 * FloorHeight)).Hidden();
@@ -86,11 +89,14 @@ public sealed partial class ZelcastController
         return new SceneObject("Tower", [.. roomSlots, groundPlane, roofPlane]);
     }
 
-    /// <summary>The hill the tower stands on: its grassy top, a line of near hills behind it and props about its foot.</summary>
+    /// <summary>
+    /// The hill the tower stands on: its grassy top, a line of near hills behind it and props about its foot.
+    /// </summary>
     private static SceneObject Hill()
     {
+        var hills = Sprites.Get("places/meadow-near");
         var ridge = new SceneObject("Ridge")
-            .With(new Backdrop(Sprites.Get("places/meadow-near")) { Parallax = 0, Sink = 0.1f, SortingOrder = WorldOrder.Backdrop + 1 })
+            .With(new Backdrop(hills) { Parallax = 0, Sink = 0.1f, SortingOrder = WorldOrder.Backdrop + 1 })
             .With(new ScreenFill(Hillside) { Region = ScreenRegion.Below, SortingOrder = WorldOrder.Backdrop + 2 });
         ridge.Transform.Position = new Vector3(0, 0, 7);
         var lawn = new SceneObject("Lawn")
@@ -107,7 +113,9 @@ public sealed partial class ZelcastController
         return thing;
     }
 
-    /// <summary>One storey of the tower: stone walls between brass pillars, two lit windows and a riveted ledge.</summary>
+    /// <summary>
+    /// One storey of the tower: stone walls between brass pillars, two lit windows and a riveted ledge.
+    /// </summary>
     private static SceneObject Floor(int slot)
     {
         var floor = new SceneObject($"Floor slot {slot}", Wall(0));
@@ -143,7 +151,8 @@ public sealed partial class ZelcastController
 
     private SceneObject Countdown()
     {
-        var node = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var label)).Named("Countdown").AlignSelf(Align.Center);
+        var node = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var label))
+            .Named("Countdown").AlignSelf(Align.Center);
         countdown = node.Add(new TimeTicker(label) { UseColonSeparater = false });
         return node;
     }

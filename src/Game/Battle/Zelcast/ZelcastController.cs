@@ -73,9 +73,12 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
         resetDropPointButton.Interactable = canPress;
         var color = canPress ? Color.White : resetIconDisabledColor;
         var saturation = canPress ? 1 : 0;
-        resetDropPointImage.Saturation = resetDropPointDefaultIcon.Saturation = resetDropPointIcon.Saturation = saturation;
+        resetDropPointImage.Saturation = saturation;
+        resetDropPointDefaultIcon.Saturation = saturation;
+        resetDropPointIcon.Saturation = saturation;
 
-        var isDefault = Zelcast.Config.battlesToRewindPerReset == ServiceZelcastConfigData.DEFAULT_BATTLES_REWIND_PER_RESET;
+        var isDefault =
+            Zelcast.Config.battlesToRewindPerReset == ServiceZelcastConfigData.DEFAULT_BATTLES_REWIND_PER_RESET;
         resetDropPointDefaultIcon.SetActive(isDefault);
         resetDropPointIcon.SetActive(!isDefault);
         resetDropPointLabel.SetActive(!isDefault);
@@ -102,7 +105,9 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
         Zelcast.StateUpdated += Refresh;
     }
 
-    /// <summary>The squad display makes its loaders as it is created, so the first drawing waits for the start.</summary>
+    /// <summary>
+    /// The squad display makes its loaders as it is created, so the first drawing waits for the start.
+    /// </summary>
     protected override void OnStarted() => Refresh();
 
     protected override void OnEnabled() => SelectTab(ZelcastTabs.rush);

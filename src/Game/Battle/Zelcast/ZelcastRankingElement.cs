@@ -52,9 +52,6 @@ public sealed class ZelcastRankingElement : Component, IDataElement
         {
             await Managers.Social.OpenPlayerProfilePopup(_userID);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             loadingSpinner.SetActive(false);

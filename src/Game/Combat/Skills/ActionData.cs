@@ -175,50 +175,18 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         if (caster.Animator is not { } animator || Animation is not { } animation)
             return;
 
-        // The clips' own lists are walked by index: queries over the engine's clip events, a value type, were
-        // compiled on the frame loop in the middle of the fight that first cut a cast short.
-        var (current, next) = (animator.Current, animator.Next);
-        var (progress, length) = (0f, 0f);
-        IReadOnlyList<ClipEvent>?[] clips = [null, null];
-        if (current.Name == animation)
-        {
-            (progress, length) = (current.NormalizedTime % 1, current.Length);
-            clips[0] = current.Events;
-        }
-
-        if (next is { } fading && fading.Name == animation)
-        {
-            (progress, length) = (fading.NormalizedTime % 1, fading.Length);
-            clips[1] = fading.Events;
-        }
-
-        List<string> kinds = [];
-        foreach (var events in clips)
-        {
-            for (var i = 0; events is not null && i < events.Count; i++)
-            {
-                if (IsAhead(events[i]) && !kinds.Contains(events[i].Name))
-                    kinds.Add(events[i].Name);
-            }
-        }
-
-        foreach (var kind in kinds)
+        var ahead = new ClipEventsAhead(animator, animation);
+        foreach (var kind in ahead.Kinds())
         {
             if (!HeroAnimatorEvent.TryParseType(kind, out var eventType))
                 continue;
 
-            foreach (var events in clips)
+            foreach (var step in ahead.StepsOf(kind))
             {
-                for (var i = 0; events is not null && i < events.Count; i++)
-                {
-                    var clipEvent = events[i];
-                    if (clipEvent.Name == kind && IsAhead(clipEvent) && !_triggered.Contains(clipEvent.Data))
-                        PlayEffects(eventType, clipEvent.Data, eventType != AnimationEventType.VFXOnly, true);
-                }
+                if (!_triggered.Contains(step))
+                    PlayEffects(eventType, step, eventType != AnimationEventType.VFXOnly, true);
             }
         }
-
-        bool IsAhead(in ClipEvent clipEvent) => length <= 0 || clipEvent.Time / length >= progress;
     }
 
     /// <summary>The trackings that one step made, by the target they are for, in the order of the targets.</summary>
@@ -289,5 +257,68 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
 
         tracking.IsFromForcedCompletion = interrupted;
         tracking.Apply();
+    }
+
+    /// <summary>
+    /// The events of a skill's clip at or after where it stands: those of the clip as it plays, then those of the clip
+    /// as the animator fades into it.
+    /// </summary>
+    private sealed class ClipEventsAhead
+    {
+        // The clips' own lists are walked by index: queries over the engine's clip events, a value type, were
+        // compiled on the frame loop in the middle of the fight that first cut a cast short.
+        private readonly IReadOnlyList<ClipEvent>?[] _clips = [null, null];
+        private readonly float _progress;
+        private readonly float _length;
+
+        public ClipEventsAhead(Animator animator, string animation)
+        {
+            var (current, next) = (animator.Current, animator.Next);
+            if (current.Name == animation)
+            {
+                (_progress, _length) = (current.NormalizedTime % 1, current.Length);
+                _clips[0] = current.Events;
+            }
+
+            if (next is { } fading && fading.Name == animation)
+            {
+                (_progress, _length) = (fading.NormalizedTime % 1, fading.Length);
+                _clips[1] = fading.Events;
+            }
+        }
+
+        /// <summary>The kinds of the events, each once, in the order that their first events come.</summary>
+        public List<string> Kinds()
+        {
+            List<string> kinds = [];
+            foreach (var events in _clips)
+            {
+                for (var i = 0; events is not null && i < events.Count; i++)
+                {
+                    if (IsAhead(events[i]) && !kinds.Contains(events[i].Name))
+                        kinds.Add(events[i].Name);
+                }
+            }
+
+            return kinds;
+        }
+
+        /// <summary>The steps that the events of one kind name, in the order of the events.</summary>
+        public List<int> StepsOf(string kind)
+        {
+            List<int> steps = [];
+            foreach (var events in _clips)
+            {
+                for (var i = 0; events is not null && i < events.Count; i++)
+                {
+                    if (events[i].Name == kind && IsAhead(events[i]))
+                        steps.Add(events[i].Data);
+                }
+            }
+
+            return steps;
+        }
+
+        private bool IsAhead(in ClipEvent clipEvent) => _length <= 0 || clipEvent.Time / _length >= _progress;
     }
 }

@@ -44,6 +44,18 @@ public class DataList : Component
     public static DataList Of<TElement>() where TElement : Component, IDataElement, new() =>
         new() { Template = () => SceneObject.Create<TElement>().SceneObject };
 
+    /// <summary>A list of a component's elements, each set up once as it is made, such as to hear its taps.</summary>
+    public static DataList Of<TElement>(Action<TElement> made) where TElement : Component, IDataElement, new() =>
+        new()
+        {
+            Template = () =>
+            {
+                var element = SceneObject.Create<TElement>();
+                made(element);
+                return element.SceneObject;
+            },
+        };
+
     /// <summary>Shows exactly these items.</summary>
     public virtual void Populate<T>(IEnumerable<T>? data)
     {

@@ -13,9 +13,7 @@ public sealed class AssetReference<T>(string key)
     public async Task<T?> FetchAsync(CancellationToken token = default)
     {
         if (Asset is not null || !IsValid)
-        {
             return Asset;
-        }
 
         try
         {
@@ -51,9 +49,7 @@ public sealed class AssetReference<T>(string key)
     private T KeepOne(T loaded)
     {
         if (Asset is not null)
-        {
             Content.Release(key);
-        }
 
         return Asset ??= loaded;
     }

@@ -86,9 +86,7 @@ public sealed class HeroArtAsset(string key, string introSound, IEnumerable<stri
     public void ReleaseUncommon()
     {
         if (_referenceCount > 0)
-        {
             return;
-        }
 
         _prefab.Release();
         _portrait.Release();
@@ -103,9 +101,7 @@ public sealed class HeroArtAsset(string key, string introSound, IEnumerable<stri
     public void ReleaseAll()
     {
         if (_referenceCount > 0)
-        {
             return;
-        }
 
         ReleaseUncommon();
         _skill.Release();

@@ -40,9 +40,7 @@ public static class HeroArtCatalogue
         HeroCards.Clear();
         var units = new JSONObject(File.ReadAllText(Path.Combine(Content.Root, "heroes.json")));
         foreach (var (name, unit) in units.keys.Zip(units.list))
-        {
             RegisterUnit(name, unit);
-        }
     }
 
     /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
@@ -57,25 +55,22 @@ public static class HeroArtCatalogue
 
     private static void RegisterUnit(string name, JSONObject unit)
     {
+        var key = KeyOf(name);
         var iconKeys = RegisterSkillIcons(name, unit.GetField("skills"));
         if (Color.TryParse(unit.GetString("color"), out var color) && SkillGlyph(unit, CardSkill) is { } card)
         {
             HeroCards.Add((name, color, card));
             Content.RegisterShared<Func<SceneObject>>(
-                $"{KeyOf(name)}/super-intro",
-                () => () => SuperSkillIntro.Build(name, color, card));
+                $"{key}/super-intro", () => () => SuperSkillIntro.Build(name, color, card));
         }
 
-        var key = KeyOf(name);
         string[] skillIcons = [.. iconKeys, .. SharedIconKeys];
         Content.RegisterShared(
             key,
             () => new HeroArtAsset(key, unit.GetString("intro"), skillIcons),
             [.. unit.GetStrings("labels")]);
         if (!PuppetArt.Exists(name))
-        {
             return;
-        }
 
         Content.RegisterShared($"{key}/icon", () => PuppetArt.Get(name).Portrait);
         Content.RegisterShared($"{key}/portrait", () => PuppetArt.Get(name).Card);

@@ -74,7 +74,9 @@ public static class SuperSkillIntro
         PrepareArt(figure, color, glyph, pixelsPerUnit);
     }
 
-    /// <summary>Bakes what the intro of a unit shows, where a unit of its canvas is so many pixels, and builds none.</summary>
+    /// <summary>
+    /// Bakes what the intro of a unit shows, where a unit of its canvas is so many pixels, and builds none.
+    /// </summary>
     public static void PrepareArt(PuppetArt figure, Color color, Glyph glyph, float pixelsPerUnit)
     {
         var figureDensity = PuppetView.ScaleFor(figure, FigureSize) * pixelsPerUnit;
@@ -83,7 +85,9 @@ public static class SuperSkillIntro
         PrepareSign(Sign(glyph, color), pixelsPerUnit);
     }
 
-    /// <summary>Bakes what every intro shows, whoever plays it: the turning rays and the halo behind the sign.</summary>
+    /// <summary>
+    /// Bakes what every intro shows, whoever plays it: the turning rays and the halo behind the sign.
+    /// </summary>
     public static void PrepareShared(float pixelsPerUnit)
     {
         var raysDensity = RaysSide / Skin.Rays.Size.X * pixelsPerUnit;

@@ -14,14 +14,14 @@ public sealed class BattleResultRequirement(bool resultVictory, BattleType battl
     public BattleType BattleType { get; } = battleType;
 
     public override bool IsRequirementMet =>
-        Managers.Screen.CurrentScreen == TScreen.Combat && BattleController.Instance?.Standing is { } battle && IsMetBy(battle);
+        Managers.Screen.CurrentScreen == TScreen.Combat
+        && BattleController.Instance?.Standing is { } battle
+        && IsMetBy(battle);
 
     public bool IsMetBy(BattleStanding battle)
     {
         if (battle.BattleType != BattleType || !battle.IsMatchComplete || battle.HasCancelled)
-        {
             return false;
-        }
 
         return ResultVictory ? battle.IsWinner : battle.HasSurrendered ? TreatSurrenderAsDefeat : !battle.IsWinner;
     }

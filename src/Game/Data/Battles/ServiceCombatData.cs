@@ -60,7 +60,9 @@ public sealed partial class ServiceCombatData : ServiceData
         FieldEnemies(enemies);
     }
 
-    /// <summary>Readies the serialiser for the parts of a battle's set-up that it reads, ahead, on any thread.</summary>
+    /// <summary>
+    /// Readies the serialiser for the parts of a battle's set-up that it reads, ahead, on any thread.
+    /// </summary>
     public static void PrepareToRead() => JSONObjectExtension_ServiceData.PrepareToRead(
         typeof(ServiceThresholdWaveData), typeof(ServiceCombatPowerScaling), typeof(List<ServiceCombatHeroData>));
 
@@ -128,7 +130,10 @@ public sealed partial class ServiceCombatData : ServiceData
     public int EnemySquadPower =>
         EnemyHeroes?.Sum(hero => hero.Power > 0 ? hero.Power : (int)HeroManager.BasePower) ?? 0;
 
-    /// <summary>The heroes that the player may field; one that the game does not know is left out.</summary>
+    /// <summary>
+    /// The heroes that the player may field; one that the game does not know is left out. A static mission's own heroes
+    /// keep their place, id and damage as they are raised; the player's own heroes are raised afresh.
+    /// </summary>
     public List<ServiceCombatHeroData> GetSelectablePlayerHeroes() => BattleType == BattleType.StaticMission
         ? [.. _playerHeroes.Where(IsKnown).Select(hero => new ServiceCombatHeroData(hero, PowerBoost(hero), 0))]
         : [.. Managers.Hero.GetUserHeroes()

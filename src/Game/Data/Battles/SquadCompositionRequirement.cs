@@ -48,23 +48,15 @@ public sealed class SquadCompositionRequirement(JSONObject json) : ServiceRequir
         }
 
         if (MasteryLevel is { } mastery)
-        {
             yield return AllHeroes(mastery, "MASTERY");
-        }
 
         if (StarLevel is { } stars)
-        {
             yield return AllHeroes(stars, "STARS");
-        }
 
         if (Origin is { } origin)
-        {
             yield return AllHeroes(NameOf(Managers.Faction.Origins, origin), "ORIGIN");
-        }
 
         if (Team is { } team)
-        {
             yield return AllHeroes(NameOf(Managers.Faction.Teams, team), "TEAM");
-        }
     }
 }

@@ -21,6 +21,15 @@ public sealed class ServiceEventRewards(JSONObject json) : ServiceData
 
     public int PremiumChaseIndex { get; } = json.GetInt("premium_chase_index", 29);
 
+    /// <summary>
+    /// The rank tier that a standing holds: the first, in the order of the tiers, that its place falls within. None
+    /// before it has points, as a place without points is no place on the board.
+    /// </summary>
+    public ServiceEventRewardRank? RankHeldBy(ServiceEventStatus status) =>
+        status.Points > 0
+            ? Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
+            : null;
+
     // A status that is kept on the device stores its claimed tiers as the server sent them.
     private sealed class Converter : TreeRecordConverter<ServiceEventRewards>
     {

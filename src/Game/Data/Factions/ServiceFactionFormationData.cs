@@ -25,9 +25,7 @@ public sealed class ServiceFactionFormationData
     public bool Validate(IReadOnlyCollection<ServiceHeroDefinition>? heroes)
     {
         if (heroes is null || heroes.Count < Managers.Mission.SquadCapacity)
-        {
             return false;
-        }
 
         var groups = PrimaryType == FactionType.Origin
             ? heroes.GroupBy(hero => hero.Origin).Select(group => group.Count())

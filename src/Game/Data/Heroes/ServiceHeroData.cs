@@ -72,6 +72,9 @@ public partial class ServiceHeroData : IPossibleRandomReward
     [JsonProperty("set")]
     public int Set { get; init; }
 
+    /// <summary>Whether the reward names no hero but a set, and so may turn into any hero of it.</summary>
+    public bool IsAnyOfSet => HeroID == 0 && Set > 0;
+
     [JsonProperty("min_star_level")]
     public int MinStarLevel { get; init; }
 

@@ -68,9 +68,7 @@ public sealed class ServiceEquipmentData(int rarity, int type, int level)
 
     public int RecycleValue => Worth.Recycle;
 
-    public string Name => string.Join(
-        ' ',
-        new[] { Rarity?.Name, Type?.Name }.OfType<string>().Select(key => LocalizationController.Lookup(key, true)));
+    public string Name => Title(Rarity?.Name, Type?.Name);
 
     public ServiceAssetPrefabData? Icon => Type?.Icons.ElementAtOrDefault(RarityID);
 
@@ -87,4 +85,22 @@ public sealed class ServiceEquipmentData(int rarity, int type, int level)
     public override bool Equals(object? obj) => Equals(obj as ServiceEquipmentData);
 
     public override int GetHashCode() => HashCode.Combine(RarityID, TypeID, Level);
+
+    /// <summary>
+    /// The title of a piece of a rarity and a kind, such as "Uncommon Charm", in the player's language. A language
+    /// gives each pair its own title where its words agree with one another, and otherwise the order of the two.
+    /// </summary>
+    public static string Title(string? rarity, string? kind)
+    {
+        if (string.IsNullOrEmpty(rarity) || string.IsNullOrEmpty(kind))
+            return LocalizationController.Lookup(rarity + kind, true);
+        var pair = $"{rarity} {kind}";
+        var title = LocalizationController.Lookup(pair, true);
+        return title != pair
+            ? title
+            : LocalizationController.FormatLookup(
+                "RARITY_KIND_TITLE",
+                LocalizationController.Lookup(rarity, true),
+                LocalizationController.Lookup(kind, true));
+    }
 }

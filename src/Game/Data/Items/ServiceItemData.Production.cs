@@ -38,9 +38,7 @@ public sealed partial class ServiceItemData
     public (long Whole, double Fraction) GeneratedSinceTimestamp(long currentTime, long timestamp)
     {
         if (ProductionPerHour == 0 || AtCapacity || currentTime < timestamp)
-        {
             return default;
-        }
 
         var produced = Overflow + ProductionPerHour / TimeSpan.SecondsPerHour * (currentTime - timestamp);
         produced = Math.Min(produced, Capacity ?? double.MaxValue);
@@ -51,9 +49,7 @@ public sealed partial class ServiceItemData
     private int AdMultiplier()
     {
         if (Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining <= 0)
-        {
             return 1;
-        }
 
         return Managers.Ads.ResourceBoostSettings.Boosts
             .Find(boost => Managers.StatBoost.GetStatBoostDefinition(boost.ID)?.ItemID == ItemID)?.Value ?? 1;

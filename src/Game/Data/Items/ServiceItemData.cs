@@ -67,9 +67,7 @@ public sealed partial class ServiceItemData(int itemID, long quantity)
     public override void PopulateSprite(Image? image)
     {
         if (image is not null)
-        {
             AssetUtils.LoadSprite(image, Definition?.Icon);
-        }
     }
 
     public override string GetLabel() => OutOf(Format(Held), Quantity);

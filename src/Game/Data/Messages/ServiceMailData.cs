@@ -35,15 +35,11 @@ public sealed class ServiceMailData(JSONObject json) : ServiceData, IMailboxElem
     public void SetStatusLocal(MailStatus newStatus, bool broadcastUpdate)
     {
         if (newStatus == Status)
-        {
             return;
-        }
 
         Status = newStatus;
         if (broadcastUpdate)
-        {
             Messenger.Broadcast(BusEvents.UserMailUpdated);
-        }
     }
 
     private void Delete()

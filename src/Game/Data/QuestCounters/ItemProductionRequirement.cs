@@ -13,9 +13,7 @@ public sealed class ItemProductionRequirement(JSONObject json) : QuestCounterReq
     public ServiceQuestProgressData GetUpdatedQuestProgress(ServiceQuestProgressData progress)
     {
         if (progress.Status == QuestStatus.Claimed)
-        {
             return progress;
-        }
 
         var amount = progress.Progress + Managers.Inventory
             .GetUserItems(item => ItemID == 0 ? item.ProductionPerHour > 0 : item.ItemID == ItemID)

@@ -30,9 +30,7 @@ public sealed class AdventureRequirement(int adventureID) : ServiceRequirementDa
     public ServiceQuestProgressData GetActProgress(ServiceQuestProgressData progress)
     {
         if (progress.Status == QuestStatus.Claimed || Managers.Mission.GetActByAdventure(AdventureID) is not { } act)
-        {
             return progress;
-        }
 
         var won = Math.Max(0, Managers.Mission.NextAdventure - act.StartingAdventureID);
         var isDone = won > AdventureID - act.StartingAdventureID;

@@ -22,16 +22,12 @@ public sealed class LairRoomRequirement(JSONObject json) : ServiceRequirementDat
     public override void PopulateSprite(Image? image)
     {
         if (image is null || Room is not { } room)
-        {
             return;
-        }
 
         Managers.Lair.LoadRoomIcon(room, sprite =>
         {
             if (!image.IsDestroyed)
-            {
                 image.Sprite = sprite;
-            }
         });
     }
 

@@ -47,7 +47,7 @@ public class ServiceRewardSetData(JSONObject json) : ServiceData, IPossibleRando
 
     public bool HasRandomRewards =>
         Items.Exists(item => item.Probability > 0 || OpensIntoRandomRewards(item))
-        || Units.Exists(hero => hero is { Probability: > 0 } or { HeroID: 0, Set: > 0 })
+        || Units.Exists(hero => hero is { Probability: > 0 } or { IsAnyOfSet: true })
         || Equipment.Exists(piece => piece.Probability > 0 || piece.Rarities.Exists(drop => drop.Probability > 0))
         || RandomSets.Exists(set => set.HasRandomRewards);
 

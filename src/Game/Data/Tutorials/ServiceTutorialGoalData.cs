@@ -35,5 +35,6 @@ public sealed class ServiceTutorialGoalData : ServiceTutorialData
     }
 
     /// <summary>The counts on this device; damaged ones are forgotten rather than trusted.</summary>
-    private static Dictionary<int, int> ReadIgnoreCounts() => JsonPreferences.Get<Dictionary<int, int>>(IGNORE_MAP_KEY) ?? [];
+    private static Dictionary<int, int> ReadIgnoreCounts() =>
+        JsonPreferences.Get<Dictionary<int, int>>(IGNORE_MAP_KEY) ?? [];
 }

@@ -35,7 +35,10 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
         CutoutPointer,
     }
 
-    /// <summary>The value waits last until the number in the object's text has risen or fallen to the value.</summary>
+    /// <summary>
+    /// What the step waits for: its object to show or to go, or the number in the object's text to rise to
+    /// <see cref="WaitValue"/> (<see cref="EWaitType.ValueMin"/>) or to fall to it (<see cref="EWaitType.ValueMax"/>).
+    /// </summary>
     public enum EWaitType
     {
         None,
@@ -111,9 +114,7 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
         string key, string path, List<string> alternativeKeys)
     {
         if (alternativeKeys.Count > 0 || key.Contains(MultipleTutorialObjectValidator.WILDCARD))
-        {
             return new MultipleTutorialObjectValidator(path, key == "" ? alternativeKeys : [key, .. alternativeKeys]);
-        }
 
         return key == "" && path == "" ? null : new ExactTutorialObjectValidator(path, key);
     }
@@ -132,9 +133,7 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
             var step = baseStep.Copy();
             step.SetField("branches", null);
             foreach (var (name, value) in overrideData.keys.Zip(overrideData.list))
-            {
                 step.SetField(name, value);
-            }
 
             return new(step);
         }

@@ -44,9 +44,7 @@ public class ServicePlayerProfileData : ServiceUserIdData
     {
         var away = Managers.GameTime.seconds - LastActiveTime;
         if (away < Managers.Guilds.OnlineTimeCutoff)
-        {
             return LocalizationController.Lookup("ONLINE");
-        }
 
         return LastActiveTime > 0
             ? LocalizationController.FormatLookup("AWAY_FOR_VAL", FormatUtils.TimeConcise(away, 1, " "))

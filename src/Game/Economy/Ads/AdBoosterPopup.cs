@@ -6,9 +6,6 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
-    private const int ElixirRoom = 102;
-    private const int ScrapRoom = 103;
-
     private string _placement = "";
     private object? _extraData;
     private Action? _onClose;
@@ -34,8 +31,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         long Sum(int itemID, int room) =>
             items.Where(item => item.ItemID == itemID).Sum(item => AmountOf(item, room));
 
-        var scrap = Sum(ServiceItemDefinition.SCRAP_ID, ScrapRoom);
-        var elixir = Sum(ServiceItemDefinition.ELIXIR_ID, ElixirRoom);
+        var scrap = Sum(ServiceItemDefinition.SCRAP_ID, ServiceLairRoomDefinition.SCRAP_COLLECTOR_ID);
+        var elixir = Sum(ServiceItemDefinition.ELIXIR_ID, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
         rewards.RemoveAll(reward =>
             reward is ServiceItemData { ItemID: ServiceItemDefinition.SCRAP_ID or ServiceItemDefinition.ELIXIR_ID });
         rewards.Add(new ServiceItemData(ServiceItemDefinition.SCRAP_ID, scrap));
@@ -90,7 +87,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         if (Managers.Ads.RewardedVideoAvailability)
             StartVideo();
         else
-            MessagePopup.ShowLocalized("NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
+            MessagePopup.ShowLocalized(
+                "NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
     }
 
     public void OnClaimRewardsTapped() => StartVideo();
@@ -154,7 +152,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         var refill = trials.EnergyData?.RefillPerAd ?? 0;
         var left = Managers.Events.GetUserEventEnergy(trials)?.AdRefillRemaining ?? 0;
         TitleLabel.Text = LocalizationController.Lookup("GET_MORE");
-        DescLabel.Text = LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING", refill, left);
+        DescLabel.Text =
+            LocalizationController.FormatLookup("WATCH_AD_GET_VAL_MORE_TICKETS_VAL_REMAINING", refill, left);
         ButtonImage.Sprite = ChallengeTrialIcon;
         mainGroup.SetActive(false);
         contentGroup.SetActive(true);

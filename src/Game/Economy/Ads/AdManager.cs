@@ -103,7 +103,9 @@ public sealed class AdManager : AbstractManager
         AppInfo.DevMode,
         new AdQualitySdkInitLogger()));
 
-    /// <summary>Asks for the player's consent to ad tracking, where the server wants that, and waits for the answer.</summary>
+    /// <summary>
+    /// Asks for the player's consent to ad tracking, where the server wants that, and waits for the answer.
+    /// </summary>
     public async Task OpenAdCompliancePopup()
     {
         if (!AdComplianceData.Enabled || AdCompliancePopup.HasOptedIn)
@@ -208,5 +210,7 @@ public sealed class AdManager : AbstractManager
     }
 }
 
-/// <summary>A placement of rewarded videos as the mediator reports it: its name and what one video there gives.</summary>
+/// <summary>
+/// A placement of rewarded videos as the mediator reports it: its name and what one video there gives.
+/// </summary>
 public sealed record RewardedVideoPlacement(string PlacementName, string RewardName, int RewardAmount);

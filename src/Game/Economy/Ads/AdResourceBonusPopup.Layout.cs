@@ -16,7 +16,8 @@ public sealed partial class AdResourceBonusPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.TrendingUp, 44), Body(out var time).FontSize(Theme.CaptionSize)).Named("Boost left");
+        var timer = Pill(Icon(Glyph.TrendingUp, 44), Body(out var time).FontSize(Theme.CaptionSize))
+            .Named("Boost left");
         _timer = new TimeTicker(time) { PrefixLocalizationKey = "AD_BOOST_LEFT" };
         return Dialog(Role.Go, Title("AD_BOOST_TITLE"),
                 Stack(Rays(), Icon(Glyph.MovieOpen, 200, Theme.Of(Role.Go).Top)).Height(240),

@@ -72,7 +72,8 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         if (Managers.Ads.RewardedVideoAvailability)
             Managers.Ads.StartRewardVideo("AdResourceBonusPopup", VideoPlacement.ResourceBoost);
         else
-            MessagePopup.ShowLocalized("NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
+            MessagePopup.ShowLocalized(
+                "NO_REWARD_VIDEO_AVAILABILITY_TITLE", "NO_REWARD_VIDEO_AVAILABILITY_MESSAGE").Forget();
     }
 
     public void OnRemoveAdsTapped() => StoreRemoveAdsPopup.Open().Forget();
@@ -83,7 +84,9 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         _timer.OnCountDownEnd += OnCountdownEnd;
     }
 
-    /// <summary>The close action belongs to this opening alone: it may start a battle, which a later one must not.</summary>
+    /// <summary>
+    /// The close action belongs to this opening alone: it may start a battle, which a later one must not.
+    /// </summary>
     public void OnClose()
     {
         Managers.Ads.OnAdDataUpdated -= Refresh;

@@ -20,7 +20,9 @@ public sealed class AdRewardButton : HUDComponent
         if (left < settings.HoursAlertAnimation * AdManager.HoursToSeconds)
             return 2;
 
-        var blocks = settings.HoursEach == 0 ? 0 : (int)Math.Ceiling(left / (settings.HoursEach * (double)AdManager.HoursToSeconds));
+        var blocks = settings.HoursEach == 0
+            ? 0
+            : (int)Math.Ceiling(left / (settings.HoursEach * (double)AdManager.HoursToSeconds));
         return blocks < settings.VideosMax ? 1 : 0;
     }
 

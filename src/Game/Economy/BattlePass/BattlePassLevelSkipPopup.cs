@@ -64,7 +64,9 @@ public sealed partial class BattlePassLevelSkipPopup : Component
         var items = new List<ServiceItemData>();
         for (var index = Math.Max(minLevel, 0); index <= maxLevel && index < Milestones.Count; index++)
         {
-            var tiers = hasPremium && premium.ElementAtOrDefault(index) is { } paid ? [Milestones[index], paid] : new[] { Milestones[index] };
+            var tiers = hasPremium && premium.ElementAtOrDefault(index) is { } paid
+                ? [Milestones[index], paid]
+                : new[] { Milestones[index] };
             foreach (var tier in tiers)
             {
                 preview.AddRange(tier.Units);

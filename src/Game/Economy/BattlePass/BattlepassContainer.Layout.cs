@@ -24,12 +24,15 @@ public sealed partial class BattlepassContainer
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize)).Named("Season timer");
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize))
+            .Named("Season timer");
         _timer = new TimeTicker(time) { MaxTimeSigs = TimeSigs.Days };
         var header = Row(Picture(out _eventSplash).Size(150).Clipped(Theme.CornerRadius),
                 Column(Heading(out _nameLabel).AlignLeft(), timer.With(_timer).AlignSelf(Align.Start),
                         Row(Stack(Number(out _levelLabel)).Named("Tier").Background(Skin.Disc(Role.Reward)).Size(84),
-                                Bar(out _progressBarFill, Role.Info, Body(out _levelProgressLabel).FontSize(Theme.CaptionSize)).Flex())
+                                Bar(out _progressBarFill, Role.Info,
+                                        Body(out _levelProgressLabel).FontSize(Theme.CaptionSize))
+                                    .Flex())
                             .Gap(12))
                     .Gap(8).Flex())
             .Gap(Theme.Gap);
@@ -41,7 +44,8 @@ public sealed partial class BattlepassContainer
             .Gap(Theme.SmallGap).Justify(Align.Center);
         var tracks = Row(Heading("FREE").Flex(),
                 Stack(Row(Icon(Glyph.Lock, 48, Theme.Of(Role.Reward).Top).As(out _premiumLock),
-                            Icon(Glyph.CheckBold, 48, Theme.Of(Role.Go).Top).As(out _premiumPurchasedCheckmark).Hidden(),
+                            Icon(Glyph.CheckBold, 48, Theme.Of(Role.Go).Top)
+                                .As(out _premiumPurchasedCheckmark).Hidden(),
                             Heading("PREMIUM"))
                         .Gap(8).Justify(Align.Center))
                     .Named("Premium track").Flex().Tappable(out _getPremiumButton, OnPremiumTapped))

@@ -85,7 +85,9 @@ public sealed partial class BattlepassContainer : TabContainer
         });
     }
 
-    /// <summary>The number of the first tier, from 1, that has a reward and is not claimed; past the end when none.</summary>
+    /// <summary>
+    /// The number of the first tier, from 1, that has a reward and is not claimed; past the end when none.
+    /// </summary>
     public static int FindFirstUnclaimedRewardLevel(
         List<ServiceEventRewardMilestone> milestones, List<ServiceEventRewardMilestone> claimed)
     {
@@ -100,7 +102,8 @@ public sealed partial class BattlepassContainer : TabContainer
         {
             try
             {
-                await Wait.Until(() => _rewardTierList.Elements is [{ SceneObject.ActiveInHierarchy: true }, ..], token);
+                await Wait.Until(
+                    () => _rewardTierList.Elements is [{ SceneObject.ActiveInHierarchy: true }, ..], token);
                 await Wait.Frames(1, token);
             }
             catch (OperationCanceledException)
@@ -117,7 +120,8 @@ public sealed partial class BattlepassContainer : TabContainer
         var claimed = _eventStatus?.ClaimedRewards;
         var target = FindFirstUnclaimedRewardLevel(rewards.Milestones, claimed?.Milestones ?? []);
         if (_eventStatus?.HasPremium == true)
-            target = Math.Min(target, FindFirstUnclaimedRewardLevel(rewards.PremiumMilestones, claimed?.PremiumMilestones ?? []));
+            target = Math.Min(
+                target, FindFirstUnclaimedRewardLevel(rewards.PremiumMilestones, claimed?.PremiumMilestones ?? []));
         var points = _eventStatus?.Points ?? 0;
         var reached = Math.Min(rewards.Milestones.Count(milestone => milestone.MinimumPoints < points), target);
         var rows = rewards.Milestones.Count - (_visibleElementsAtOnce ?? 1);

@@ -55,7 +55,8 @@ public sealed class BattlepassRewardElement : Component
                 Tile(Role.Panel,
                     Stack(Embed(out _reward).Named("Reward")).As(out _rewardContainer),
                     Shade(0.55f).Fill().As(out _shade).Hidden(),
-                    Icon(Glyph.Lock, 64, Theme.Of(Role.Reward).Top).At(Anchor.TopRight, -8, -8).As(out _lockedIcon).Hidden(),
+                    Icon(Glyph.Lock, 64, Theme.Of(Role.Reward).Top).At(Anchor.TopRight, -8, -8)
+                        .As(out _lockedIcon).Hidden(),
                     Badge(Role.Go, Glyph.CheckBold).As(out _claimedCheckmark).Hidden(),
                     // Over the tile's top edge, where it leaves the amount to claim in sight.
                     Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).At(Anchor.Top, 0, 28)

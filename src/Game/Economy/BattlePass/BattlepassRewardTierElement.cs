@@ -23,7 +23,8 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
     /// <summary>Raised with the tier's index when the player wants to buy the way to it.</summary>
     public event Action<int>? SkipTapped;
 
-    public bool FreeClaimed => IsClaimed(_rewardTierData?.Free, _rewardTierData?.EventStatus?.ClaimedRewards?.Milestones);
+    public bool FreeClaimed =>
+        IsClaimed(_rewardTierData?.Free, _rewardTierData?.EventStatus?.ClaimedRewards?.Milestones);
 
     public bool PremiumClaimed =>
         IsClaimed(_rewardTierData?.Premium, _rewardTierData?.EventStatus?.ClaimedRewards?.PremiumMilestones);
@@ -71,7 +72,8 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
             return;
 
         var track = premium ? "milestone_premium" : "milestone";
-        Managers.Events.ClaimEventReward(pass.UID, track, free.Tier, _ => Messenger.Broadcast(BusEvents.QuestDataUpdated));
+        Managers.Events.ClaimEventReward(
+            pass.UID, track, free.Tier, _ => Messenger.Broadcast(BusEvents.QuestDataUpdated));
         (premium ? PremiumReward : FreeReward).SetState(BattlepassClaimState.Claimed);
     }
 

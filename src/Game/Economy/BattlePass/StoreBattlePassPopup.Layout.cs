@@ -24,8 +24,10 @@ public sealed partial class StoreBattlePassPopup
                             .Justify(Align.Center),
                         Heading("PREMIUM_SHOWCASE").As(out _oldSpecialRewardsLabel),
                         Paragraph("PREMIUM_TRACK_DESC").As(out _newSpecialRewardsLabel).Hidden(),
-                        Row(Embed(out _specialReward1), Embed(out _specialReward2)).Justify(Align.Center).As(out _specials),
-                        Column([.. Enumerable.Range(0, _perks.Length).Select(index => Embed(out _perks[index]).Hidden())]))
+                        Row(Embed(out _specialReward1), Embed(out _specialReward2)).Justify(Align.Center)
+                            .As(out _specials),
+                        Column([.. Enumerable.Range(0, _perks.Length)
+                            .Select(index => Embed(out _perks[index]).Hidden())]))
                     .Gap(40)),
                 CostButton())
             .Closable(Close);

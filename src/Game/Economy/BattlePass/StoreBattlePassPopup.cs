@@ -41,7 +41,8 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
 
         var premium = pass.Rewards?.PremiumMilestones ?? [];
         var hero = premium.FirstOrDefault(milestone => milestone.Units.Count > 0)?.Units[0];
-        var avatar = premium.SelectMany(milestone => milestone.Items).FirstOrDefault(item => item.Definition?.IsAvatar == true);
+        var avatar = premium.SelectMany(milestone => milestone.Items)
+            .FirstOrDefault(item => item.Definition?.IsAvatar == true);
         var hasShowcase = hero is not null && avatar is not null;
         _oldSpecialRewardsLabel.SetActive(hasShowcase);
         _newSpecialRewardsLabel.SetActive(!hasShowcase);
@@ -69,7 +70,9 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
         (await Managers.Popup.GetOrLoadPopup<InfoPopup>()).Populate(string.Concat(lines ?? []));
     }
 
-    /// <summary>Without a hero and an avatar to show, the heroes of the season's last two hero packs stand in.</summary>
+    /// <summary>
+    /// Without a hero and an avatar to show, the heroes of the season's last two hero packs stand in.
+    /// </summary>
     private static (IPossibleRandomReward? Last, IPossibleRandomReward? BeforeLast) HeroPackShowcase(
         List<ServiceEventRewardMilestone> premium)
     {

@@ -151,9 +151,9 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
 
     public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, Refresh);
 
-    protected override void OnCreated() => _cost.BuyItemHandler += cost => BuyResource(cost).Forget();
-
     public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, Refresh);
+
+    protected override void OnCreated() => _cost.BuyItemHandler += cost => BuyResource(cost).Forget();
 
     private static List<ServiceItemDefinition> ProductionItemsOf(int resourceID)
     {

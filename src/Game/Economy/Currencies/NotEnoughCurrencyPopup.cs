@@ -13,7 +13,9 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
 
     public static string ResourcePath => "Not Enough Currency Popup";
 
-    /// <summary>Whether the game knows where more of an item is had: gems in the store, and what a room makes.</summary>
+    /// <summary>
+    /// Whether the game knows where more of an item is had: gems in the store, and what a room makes.
+    /// </summary>
     public static bool CanGetMore(int itemID) =>
         itemID == ServiceItemDefinition.HARD_CURRENCY_ID
         || Managers.Lair.GetRoomDefinitions(room => room.GeneratedItemID == itemID).Count > 0;
@@ -25,14 +27,6 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
         var name = LocalizationController.Lookup(item?.Name ?? "", true);
         var popup = await Managers.Popup.GetOrLoadPopup<NotEnoughCurrencyPopup>();
         popup.PopulateConfirmation(name, cost, item?.Icon, () => GetMore(itemID), null);
-    }
-
-    private static void GetMore(int itemID)
-    {
-        if (itemID == ServiceItemDefinition.HARD_CURRENCY_ID)
-            Managers.GoTo.Store(StoreCategory.Gems);
-        else
-            Managers.GoTo.ItemGenerator(itemID);
     }
 
     public void PopulateConfirmation(
@@ -64,6 +58,14 @@ public sealed partial class NotEnoughCurrencyPopup : Component, IPopupOpenHandle
 
     // A flush destroys the popup without closing it.
     protected override void OnDestroyed() => HoldTutorial(false);
+
+    private static void GetMore(int itemID)
+    {
+        if (itemID == ServiceItemDefinition.HARD_CURRENCY_ID)
+            Managers.GoTo.Store(StoreCategory.Gems);
+        else
+            Managers.GoTo.ItemGenerator(itemID);
+    }
 
     private void HoldTutorial(bool hold)
     {

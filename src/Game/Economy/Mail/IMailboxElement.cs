@@ -16,5 +16,5 @@ public interface IMailboxElement
     List<MailboxButton> GetButtonOptions();
 }
 
-/// <summary>A button of a mailbox row: the text key of its caption and what it does.</summary>
+/// <summary>A button of an opened mail or invitation: the text key of its caption and what it does.</summary>
 public sealed record MailboxButton(string Key, Action Action);

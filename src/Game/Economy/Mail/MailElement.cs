@@ -3,10 +3,6 @@ namespace Hexhold.Game.Economy;
 /// <summary>A row of the mailbox: the subject of a mail or an invitation, and how long ago it came.</summary>
 public sealed class MailElement : Component, IDataElement
 {
-    private const long secondsInMinute = 60;
-    private const long secondsInHour = 3600;
-    private const long secondsInDay = 86400;
-
     private Image _icon = null!;
     private QyvTextMeshPro _subject = null!;
     private QyvTextMeshPro _timeStamp = null!;
@@ -19,6 +15,9 @@ public sealed class MailElement : Component, IDataElement
     public event Action<MailElement>? Selected;
 
     public IMailboxElement? MailItem { get; private set; }
+
+    /// <summary>The next refresh, in server seconds.</summary>
+    public long RefreshTime => _refreshTime;
 
     private static long Now => Managers.GameTime.seconds;
 
@@ -53,16 +52,13 @@ public sealed class MailElement : Component, IDataElement
         // The age is written in whole days, hours or minutes, so it next reads otherwise when the next one is full.
         var unit = secondsSince switch
         {
-            >= secondsInDay => secondsInDay,
-            >= secondsInHour => secondsInHour,
-            _ => secondsInMinute,
+            >= TimeSpan.SecondsPerDay => TimeSpan.SecondsPerDay,
+            >= TimeSpan.SecondsPerHour => TimeSpan.SecondsPerHour,
+            _ => TimeSpan.SecondsPerMinute,
         };
         _refreshTime = secondsSince < 0 ? now + 1 : now + unit - secondsSince % unit;
         _timeStamp.Text = $"{FormatUtils.TimeBallpark(secondsSince)} {LocalizationController.Lookup("AGO")}";
     }
-
-    /// <summary>The next refresh, in server seconds.</summary>
-    public long RefreshTime => _refreshTime;
 
     protected override void OnUpdate()
     {

@@ -69,9 +69,6 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         AddToQueue(() => ServerAPI.DeleteAllMail((int)type));
     }
 
-    /// <summary>Sends the request after those before it, so that deletions reach the server in the order made.</summary>
-    private void AddToQueue(Func<Task> request) => _coroutineQueue.Run(request);
-
     public void ClaimMessageRewards(ServiceMailData mail, APICallback? callback = null)
     {
         if (!mail.HasUnclaimedRewards)
@@ -93,6 +90,11 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         Managers.Reward.OpenBoxesAndRelease(this, rewards).Forget();
 
     private static void BroadcastMailUpdated() => Messenger.Broadcast(BusEvents.UserMailUpdated);
+
+    /// <summary>
+    /// Sends the request after those before it, so that deletions and claims reach the server in the order made.
+    /// </summary>
+    private void AddToQueue(Func<Task> request) => _coroutineQueue.Run(request);
 
     private void QueueClaim(List<ServiceMailData> claimed, Func<APICallback, Task> request)
     {

@@ -11,7 +11,8 @@ public sealed partial class BlackmarketPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize)).Named("Renews in");
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize))
+            .Named("Renews in");
         _timer = new TimeTicker(time) { PrefixLocalizationKey = "MARKET_RENEWS_IN" };
         return Dialog(Role.Epic, Title("BLACK_MARKET"),
                 Embed(out _resourcesHUD, new StoreCurrenciesBar()),

@@ -15,7 +15,8 @@ public sealed partial class FeaturedOfferPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time).FontSize(Theme.CaptionSize)).Named("Offer ends");
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time).FontSize(Theme.CaptionSize))
+            .Named("Offer ends");
         _offerTimer = new TimeTicker(time);
         var cost = Embed(out _costElement).AlignSelf(Align.Center);
         _costElement.BuyItemHandler += _ => BuyItem();

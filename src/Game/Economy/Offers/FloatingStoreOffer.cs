@@ -44,7 +44,8 @@ public sealed partial class FloatingStoreOffer : Component
         Managers.Store.GetStoreData().Forget();
     }
 
-    public void SetIconAsset(Image assetElement, ServiceAssetPrefabData? assetData, ServiceAssetPrefabData? fallbackData)
+    public void SetIconAsset(
+        Image assetElement, ServiceAssetPrefabData? assetData, ServiceAssetPrefabData? fallbackData)
     {
         var asset = assetData is { assetName.Length: > 0 } ? assetData : fallbackData;
         assetElement.SceneObject.SetActive(asset is { assetName.Length: > 0 });

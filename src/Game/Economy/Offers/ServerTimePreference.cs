@@ -13,7 +13,9 @@ public static class ServerTimePreference
     public static void Set(string key, long seconds) =>
         Preferences.SetString(key, seconds.ToString(CultureInfo.InvariantCulture));
 
-    /// <summary>Whether a cooldown that began at the moment kept under the key is over: always, when none is kept.</summary>
+    /// <summary>
+    /// Whether a cooldown that began at the moment kept under the key is over: always, when none is kept.
+    /// </summary>
     public static bool HasCooledDown(string key, long cooldown) =>
         Get(key) is not { } since || Managers.GameTime.seconds >= since + cooldown;
 }

@@ -21,11 +21,13 @@ public sealed partial class StoreRemoveAdsPopup
                 Row(Plan("Weekly", Role.Info, "REMOVE_ADS_WEEKLY", out _weeklyCostElement, BuyWeeklySubscription,
                         Tag(Role.Info, Body("REMOVE_ADS_FLEXIBLE").FontSize(Theme.CaptionSize))),
                     Plan("Monthly", Role.Reward, "REMOVE_ADS_MONTHLY", out _monthlyCostElement, BuyMonthlySubscription,
-                        Tag(Role.Danger, Body(out _monthlySaleBannerText).FontSize(Theme.CaptionSize)).As(out _monthlySaleBanner)))
+                        Tag(Role.Danger, Body(out _monthlySaleBannerText).FontSize(Theme.CaptionSize))
+                            .As(out _monthlySaleBanner)))
                     .Gap(Theme.Gap).Justify(Align.Center),
                 Caption(out _manageSubscriptionText).Named("Subscription info").CatchesPointer()
                     .With(new EventTrigger().On(EventTriggerType.PointerClick, OnSubscriptionTextTapped)),
-                Button(out _manageSubscriptionButton, Role.Secondary, "REMOVE_ADS_MANAGE", OnManageSubscriptionButtonTap)
+                Button(out _manageSubscriptionButton, Role.Secondary, "REMOVE_ADS_MANAGE",
+                        OnManageSubscriptionButtonTap)
                     .Named("Manage subscription"),
                 Caption(out _tosPPText, "REMOVE_ADS_LEGAL").Named("Legal").MinHeight(Theme.TouchSize).CatchesPointer()
                     .With(new EventTrigger().On(EventTriggerType.PointerClick, OnLegalTextTapped)))

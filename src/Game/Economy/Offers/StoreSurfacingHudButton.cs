@@ -85,8 +85,8 @@ public sealed class StoreSurfacingHudButton : HUDComponent
         return Column(
                 Stack(Glow(Role.Reward).As(out _glow).Hidden(),
                     IconButton(Role.Reward, Glyph.Gift, GoToShop),
-                    Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24).As(out _claimRewardsMessage)
-                        .Hidden()),
+                    Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24)
+                        .As(out _claimRewardsMessage).Hidden()),
                 time.With(_timer))
             .Named("Free box").Gap(4);
     }

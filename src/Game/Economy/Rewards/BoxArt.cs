@@ -13,7 +13,9 @@ public enum BoxKind
 /// </summary>
 public sealed record BoxLook(BoxKind Kind, Role Role, ServiceAssetPrefabData? Emblem)
 {
-    /// <summary>Heroes come in packs and everything else in chests, dressed in the colour of the rarest reward.</summary>
+    /// <summary>
+    /// Heroes come in packs and everything else in chests, dressed in the colour of the rarest reward.
+    /// </summary>
     public static BoxLook Of(ServiceRewardSetData set)
     {
         var rewards = set.GetAsRewardList(true, true, false);
@@ -51,7 +53,9 @@ public static class BoxArt
     /// <summary>The part that comes off when the box opens.</summary>
     public static Sprite Lid(BoxKind kind, Role role) => Bake(kind, role, lid: true);
 
-    /// <summary>A chest that stands open, its lid thrown back, as wide as asked. <see cref="Paint"/> colours it.</summary>
+    /// <summary>
+    /// A chest that stands open, its lid thrown back, as wide as asked. <see cref="Paint"/> colours it.
+    /// </summary>
     public static SceneObject OpenChest(float width, out Image body, out Image lid)
     {
         var scale = width / Width;

@@ -57,6 +57,9 @@ public sealed class FloatingRewards : Component
 
     public void OnTweenScaleComplete() => SceneObject.SetActive(false);
 
+    /// <summary>Whether a key or the mouse button went down this frame, as on any desktop.</summary>
+    public static bool CheckInput() => Input.WasAnythingPressed;
+
     protected override void OnCreated() => _initialScale = Transform.LocalScale;
 
     protected override void OnEnabled()
@@ -64,9 +67,6 @@ public sealed class FloatingRewards : Component
         _inputDetected = false;
         Tween.Punch(SceneObject, TweenPunchScale * 0.1f, TweenPunchTimeSeconds);
     }
-
-    /// <summary>Whether a key or the mouse button went down this frame, as on any desktop.</summary>
-    public static bool CheckInput() => Input.WasAnythingPressed;
 
     protected override void OnUpdate() => _inputDetected = CheckInput();
 

@@ -34,16 +34,14 @@ public sealed class GroupedRewardsContainer : RewardsContainer
             .Where(hero => hero.MinStarLevel > 0 && hero.MinStarLevel != hero.MaxStarLevel)
             .ToList();
         listed.RemoveAll(reward => ranged.Contains(reward));
-        listed.AddRange(ranged.SelectMany(hero => Enumerable.Range(hero.MinStarLevel, hero.MaxStarLevel - hero.MinStarLevel + 1)
-            .Select(stars => new ServiceHeroData(hero.HeroID, hero.Power, stars, 0, 0))));
-
-        return
-        [
-            .. listed.GroupBy(KeyOf).Select(group => group.ToList()),
-        ];
+        listed.AddRange(ranged.SelectMany(hero =>
+            Enumerable.Range(hero.MinStarLevel, hero.MaxStarLevel - hero.MinStarLevel + 1)
+                .Select(stars => new ServiceHeroData(hero.HeroID, hero.Power, stars, 0, 0))));
+        return [.. listed.GroupBy(KeyOf).Select(group => group.ToList())];
     }
 
-    protected override SceneObject Slot() => Embed(out StoreRewardElement _, new StoreRewardElement { Scale = SlotScale });
+    protected override SceneObject Slot() =>
+        Embed(out StoreRewardElement _, new StoreRewardElement { Scale = SlotScale });
 
     private static (Type? Kind, int ID) KeyOf(object reward) => reward switch
     {

@@ -24,7 +24,9 @@ public sealed class RewardSetElement : TooltipOpener, IDataElement
                 : LocalizationController.Lookup("REWARD_BUNDLE");
     }
 
-    /// <summary>Says what the set may give, pointing at the element; an element that shows no set opens nothing.</summary>
+    /// <summary>
+    /// Says what the set may give, pointing at the element; an element that shows no set opens nothing.
+    /// </summary>
     public Task<GenericTooltip> OpenTooltipForSet(CancellationToken token) => _rewardSetData is { } set
         ? GenericTooltip.OpenTooltip(set, Transform, token)
         : Task.FromCanceled<GenericTooltip>(new CancellationToken(canceled: true));

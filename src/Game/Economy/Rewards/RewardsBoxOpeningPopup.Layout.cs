@@ -94,7 +94,8 @@ public sealed partial class RewardsBoxOpeningPopup
 
         _animator.Add("Idle", idle);
         _animator.Add("Open Box", shake).At(0.9f, nameof(BoxOpened)).Then("Opened");
-        _animator.Add("Opened", new Timeline().Scale(wrapping, (0, 1.2f)).Animate(LiftLid, (0, 1)).Scale(rays, (0, 1.6f)));
+        _animator.Add(
+            "Opened", new Timeline().Scale(wrapping, (0, 1.2f)).Animate(LiftLid, (0, 1)).Scale(rays, (0, 1.6f)));
         _animator.Add("Spit Item", spit).At(0.12f, nameof(ShowItem)).Then("Opened");
         _animator.OnTrigger("Open Box", "Open Box");
         _animator.OnTrigger("Spit Item", "Spit Item");

@@ -114,7 +114,9 @@ public sealed partial class RewardsBoxOpeningPopup
         part.RectTransform.AnchoredPosition = new Vector2(0, y);
     }
 
-    /// <summary>Wraps the rewards as they were bought: a chest with its lid, or a pack with a strip to tear off.</summary>
+    /// <summary>
+    /// Wraps the rewards as they were bought: a chest with its lid, or a pack with a strip to tear off.
+    /// </summary>
     private void Dress(BoxLook look)
     {
         var isChest = look.Kind == BoxKind.Chest;

@@ -35,7 +35,8 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
         _rewardList.Populate(rewards);
         _rewardScroll.SetActive(rewards.Count > 0);
         _noRewards.SetActive(rewards.Count == 0);
-        _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey = won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
+        _noRewards.GetInChildren<QyvTextMeshPro>()!.LocalizationKey =
+            won == false ? "REWARDS_NONE_LOST" : "REWARDS_NONE";
         _banner.SetActive(rewards.Count > 0 && !IsDamageCheck);
         BoxArt.Paint(_chestBody, _chestLid, BoxKind.Chest, BoxLook.Of(rewardData).Role);
         ShowWinConditions(BattleController.Instance?.CombatData?.WinConditions, won);
@@ -61,8 +62,6 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
                 targets.Add($"RewardsPopup.{name}", new ButtonUIElement(button));
         }
     }
-
-    protected override void OnCreated() => _continue.SceneObject.TaggedForTutorials("rewards_continue_button");
 
     public void OnOpen()
     {
@@ -102,6 +101,8 @@ public sealed partial class RewardsPopup : Component, IPopupOpenHandler, IPopupC
     public void OnBuyMoreButtonTap() => DoCloseAction(RewardsPopupCloseAction.BuyMore);
 
     public void OnTryAgainButtonTap() => DoCloseAction(RewardsPopupCloseAction.TryAgain);
+
+    protected override void OnCreated() => _continue.SceneObject.TaggedForTutorials("rewards_continue_button");
 
     /// <summary>A battle of a mode with results of its own shows them, unless it had win conditions to meet.</summary>
     private void ShowGameModeResults()

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>Rewards of one kind side by side, named under them: an item's counts, or a hero at its star levels.</summary>
+/// <summary>
+/// Rewards of one kind side by side, named under them: an item's counts, or a hero at its star levels.
+/// </summary>
 public sealed class StoreRewardElement : Component
 {
     private const float Gap = 8;

@@ -11,7 +11,7 @@ public sealed partial class PurchaseStandInPopup : Component, IPopupCloseHandler
     public static string ResourcePath => "Purchase Stand-in Popup";
 
     /// <summary>Asks the player, and yields whether the local server credited the product.</summary>
-    /// <param name="vouch">Gives the receipt of a transaction of the product, by which the server knows the stand-in.</param>
+    /// <param name="vouch">Gives the receipt of a transaction, by which the server knows the stand-in.</param>
     public static async Task<bool> Purchase(string productID, Func<string, string> vouch)
     {
         var popup = await Managers.Popup.GetOrLoadPopup<PurchaseStandInPopup>();

@@ -8,7 +8,8 @@ public sealed partial class StorePopup
     private SceneObject _busySpinner = null!;
 
     protected override SceneObject Layout() =>
-        Page(Row(Title("STORE").AlignLeft(), Embed(out _currenciesBar, new StoreCurrenciesBar { Wraps = true }).FlexWidth())
+        Page(Row(Title("STORE").AlignLeft(),
+                        Embed(out _currenciesBar, new StoreCurrenciesBar { Wraps = true }).FlexWidth())
                     .AlignItems(Align.Start),
                 Picture(out _storeBanner).Named("Banner").Height(240).Hidden(),
                 Row().Named("Categories").Gap(8).With(_storeTabList = DataList.Of<StoreCategoryElement>()),

@@ -212,7 +212,7 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
     }
 
     private static bool UnlocksAnyHero(ServiceItemDefinition item) =>
-        item.Rewards?.Units.Exists(hero => hero is { HeroID: 0, Set: > 0 }) == true;
+        item.Rewards?.Units.Exists(hero => hero.IsAnyOfSet) == true;
 
     private static IEnumerable<ServiceStoreItemDefinition> ByPriority(StoreCategory category) =>
         Managers.Store.GetStoreItemsByStoreCategory(category).OrderBy(offer => offer.Priority);

@@ -8,6 +8,7 @@ public static class StoreRows
     public static List<List<object>> Arrange(IEnumerable<object> entries, ServiceStoreCategoryData? category)
     {
         var groups = entries.GroupBy(RowOf).ToDictionary(group => group.Key, group => group.ToList());
+        // The rule's value is the number of tiles in each row of offers that name none.
         var perRow = (int)(category?.UndefinedRowHandling ?? UndefinedRowHandling.Discard);
         if (perRow > 0 && groups.Remove(UndefinedRow, out var undefined))
         {

@@ -13,7 +13,8 @@ public sealed partial class SeasonPassPanel
         Column(Paragraph("WELCOME_BACK_SEASON_DESC"),
                 Embed(out eventElement),
                 Row(Track("Free track", "WELCOME_BACK_FREE_TRACK", Role.Info, out freeRewardElement),
-                        Stack(Track("Premium track", "WELCOME_BACK_PREMIUM_TRACK", Role.Reward, out premiumRewardElement),
+                        Stack(
+                            Track("Premium track", "WELCOME_BACK_PREMIUM_TRACK", Role.Reward, out premiumRewardElement),
                             Badge(Role.Go, Glyph.Check).As(out premiumCheck).Hidden(),
                             Badge(Role.Secondary, Glyph.Lock).As(out premiumLock)))
                     .Justify(Align.Center).Gap(Theme.Gap),
@@ -23,6 +24,8 @@ public sealed partial class SeasonPassPanel
             .Gap(Theme.Gap).Fill();
 
     private static SceneObject Track(string name, string key, Role role, out RewardElement reward) =>
-        Tile(role, Column(Heading(key), Embed(out reward).AlignSelf(Align.Center)).Padding(Theme.Gap).Gap(Theme.SmallGap))
+        Tile(role,
+                Column(Heading(key), Embed(out reward).AlignSelf(Align.Center))
+                    .Padding(Theme.Gap).Gap(Theme.SmallGap))
             .Named(name).Width(440);
 }

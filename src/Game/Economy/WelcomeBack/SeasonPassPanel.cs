@@ -8,7 +8,9 @@ public sealed partial class SeasonPassPanel : ReturningPlayerPanel
     public override string HeaderKey => Pass is { Name: { Length: > 0 } name } ? name : "BATTLEPASS";
 
     public override bool IsValidForDisplay =>
-        Pass is { } pass && Managers.GameTime.seconds < pass.EndTime && Managers.Store.GetBattlePassStoreItem() is not null;
+        Pass is { } pass
+        && Managers.GameTime.seconds < pass.EndTime
+        && Managers.Store.GetBattlePassStoreItem() is not null;
 
     public override void Init(Action<bool> toggleEvent)
     {

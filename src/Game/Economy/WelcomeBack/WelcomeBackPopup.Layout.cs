@@ -15,16 +15,18 @@ public sealed partial class WelcomeBackPopup
     {
         panels =
         [
-            new WelcomeBackPanel(), new SeasonPassPanel(), new StoreOfferPanel(), new RemoveAdsPanel(), new DamageCheckPanel(),
-            new ChallengeTrialsPanel(),
+            new WelcomeBackPanel(), new SeasonPassPanel(), new StoreOfferPanel(), new RemoveAdsPanel(),
+            new DamageCheckPanel(), new ChallengeTrialsPanel(),
         ];
         return Dialog(Role.Reward, Title(out headerLabel, "WELCOME_BACK").As(out headerElement),
-                Stack([.. panels.Select(panel => Embed(out ReturningPlayerPanel _, panel))]).Named("Pages").Height(PageHeight),
+                Stack([.. panels.Select(panel => Embed(out ReturningPlayerPanel _, panel))]).Named("Pages")
+                    .Height(PageHeight),
                 Row(IconButton(Role.Secondary, Glyph.ChevronLeft, () => ShiftPanel(panels.Length - 1))
                         .Named("Previous").As(out prevButton),
                     Row([.. panels.Select(PageMarker)]).Named("Page markers").Exclusive()
                         .As(out toggleGroup),
-                    IconButton(Role.Secondary, Glyph.ChevronRight, () => ShiftPanel(1)).Named("Next").As(out nextButton))
+                    IconButton(Role.Secondary, Glyph.ChevronRight, () => ShiftPanel(1)).Named("Next")
+                        .As(out nextButton))
                     .Justify(Align.Center).Gap(Theme.Gap))
             .Closable(this.ClosePopup);
     }

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Economy;
 
-/// <summary>One thing that the lair made while the player was away, and how much of it the lair makes in an hour.</summary>
+/// <summary>
+/// One thing that the lair made while the player was away, and how much of it the lair makes in an hour.
+/// </summary>
 public sealed class WelcomeBackRewardElement : Component, IDataElement
 {
     private RewardElement _itemReward = null!;

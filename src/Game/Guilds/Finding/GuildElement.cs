@@ -6,6 +6,7 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed class GuildElement : Component, IDataElement
 {
+    private readonly RenewableCancellation _cts = new();
     private Image guildIcon = null!;
     private QyvTextMeshPro listNumber = null!;
     private QyvTextMeshPro guildName = null!;
@@ -18,7 +19,6 @@ public sealed class GuildElement : Component, IDataElement
     private SceneObject busySpinner = null!;
     private QyvTextMeshPro clanTypeLabel = null!;
     private SceneObject privacyContainer = null!;
-    private CancellationTokenSource _cts = new();
     private int guildID;
 
     public void Populate(object? data)
@@ -59,13 +59,7 @@ public sealed class GuildElement : Component, IDataElement
 
     public void OnTapped() => Preview().Forget();
 
-    protected override void OnEnabled() => _cts = new CancellationTokenSource();
-
-    protected override void OnDisabled()
-    {
-        _cts.Cancel();
-        _cts.Dispose();
-    }
+    protected override void OnDisabled() => _cts.Renew();
 
     protected override SceneObject Layout() =>
         Row(Caption(out listNumber).Width(70),
@@ -73,7 +67,7 @@ public sealed class GuildElement : Component, IDataElement
                 Column(Body(out guildName).AlignLeft(),
                         Row(Icon(Glyph.ArmFlex, 36), Caption(out powerLabel),
                                 Icon(Glyph.AccountGroup, 36), Caption(out numMembersLabel),
-                                Tag(Role.Secondary, Body(out clanTypeLabel).FontSize(Theme.CaptionSize)).As(out privacyContainer))
+                                Tag(Role.Secondary, out clanTypeLabel).As(out privacyContainer))
                             .Justify(Align.Start).Gap(12),
                         Row(Icon(Glyph.CheckCircle, 36, Theme.Of(Role.Go).Top).As(out _requiredPowerMet),
                                 Icon(Glyph.CloseCircle, 36, Theme.Of(Role.Danger).Top).As(out _requiredPowerFailed),

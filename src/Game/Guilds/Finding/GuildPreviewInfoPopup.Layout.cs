@@ -26,12 +26,13 @@ public sealed partial class GuildPreviewInfoPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Heading(out _guildName),
                 Row(Picture(out _guildIcon).Size(200),
-                        Column(Row(Tag(Role.Info, Body(out _levelLabel).FontSize(Theme.CaptionSize)), Tag(Role.Secondary, Body(out _clanTypeLabel).FontSize(Theme.CaptionSize)))
+                        Column(Row(Tag(Role.Info, out _levelLabel), Tag(Role.Secondary, out _clanTypeLabel))
                                     .Justify(Align.Start),
                                 Row(Icon(Glyph.ArmFlex, 44), Body(out _powerLabel),
                                     Icon(Glyph.AccountGroup, 44), Body(out _membersCountLabel)).Justify(Align.Start),
                                 Row(Icon(Glyph.CheckCircle, 44, Theme.Of(Role.Go).Top).As(out _requiredPowerMet),
-                                        Icon(Glyph.CloseCircle, 44, Theme.Of(Role.Danger).Top).As(out _requiredPowerFailed),
+                                        Icon(Glyph.CloseCircle, 44, Theme.Of(Role.Danger).Top)
+                                            .As(out _requiredPowerFailed),
                                         Caption("REQUIRED_POWER"), Body(out _requiredPowerLabel))
                                     .Justify(Align.Start).Gap(12).As(out _requiredPowerGroup))
                             .Gap(Theme.SmallGap).Flex())

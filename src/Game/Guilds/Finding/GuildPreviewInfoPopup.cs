@@ -22,8 +22,6 @@ public sealed partial class GuildPreviewInfoPopup : Component
         _messageLabel.Text = Markup.Literal(guildData.Message);
         _messageLabel.SceneObject.Parent!.SetActive(guildData.Message.Length > 0);
 
-        var invited = guilds.UserInvites.Any(invite => invite.GuildID == guildData.GuildID);
-        var applied = guilds.UserApplications.Any(application => application.GuildID == guildData.GuildID);
         var power = Managers.User.TopSquadPower;
         _requiredPowerGroup.SetActive(guildData.RequiredPower > 0);
         _requiredPowerLabel.Text = LocalizationController.FormatLookup(
@@ -31,16 +29,9 @@ public sealed partial class GuildPreviewInfoPopup : Component
         var powerMet = guildData.RequiredPower == 0 || power >= guildData.RequiredPower;
         _requiredPowerMet.SetActive(powerMet);
         _requiredPowerFailed.SetActive(!powerMet);
-        _joinButton.Interactable = powerMet;
+        ShowAnswers(powerMet);
 
-        _joinApplyButtonContainer.SetActive(!invited && !applied);
-        _appliedTextContainer.SetActive(applied);
-        _invitedButtonsContainer.SetActive(invited);
-        _morePowerRequiredButton.SetActive(!invited && !applied && !powerMet);
-        if (!invited && !applied)
-            _joinLabel.LocalizationKey = JoinsDirectly ? "JOIN" : "APPLY";
         _membersCountLabel.Text = ProfileArt.OutOf(guildData.NumMembers, guilds.MaxGuildSize);
-
         _playerList.Populate(guildData.Members.Values
             .OrderByDescending(member => member.GuildRank)
             .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture));
@@ -75,6 +66,24 @@ public sealed partial class GuildPreviewInfoPopup : Component
         LocalizationController.FormatLookup("POWER_REQUIRED_TO_JOIN_CLAN", _guildData.RequiredPower)).Forget();
 
     public void Close() => this.ClosePopup();
+
+    /// <summary>
+    /// What the player may do: join or apply, or answer the clan's invitation; an application already sent is only
+    /// noted.
+    /// </summary>
+    private void ShowAnswers(bool powerMet)
+    {
+        var guilds = Managers.Guilds;
+        var invited = guilds.UserInvites.Any(invite => invite.GuildID == _guildData.GuildID);
+        var applied = guilds.UserApplications.Any(application => application.GuildID == _guildData.GuildID);
+        _joinButton.Interactable = powerMet;
+        _joinApplyButtonContainer.SetActive(!invited && !applied);
+        _appliedTextContainer.SetActive(applied);
+        _invitedButtonsContainer.SetActive(invited);
+        _morePowerRequiredButton.SetActive(!invited && !applied && !powerMet);
+        if (!invited && !applied)
+            _joinLabel.LocalizationKey = JoinsDirectly ? "JOIN" : "APPLY";
+    }
 
     private bool JoinsDirectly =>
         _guildData.Privacy == GuildType.Public && _guildData.NumMembers < Managers.Guilds.MaxGuildSize;

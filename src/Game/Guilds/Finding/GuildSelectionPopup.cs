@@ -46,7 +46,9 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
         noneFoundMessage.SetActive(shown.Count == 0);
     }
 
-    /// <summary>Closes for the guild details once the player is in a guild; otherwise the lists follow the change.</summary>
+    /// <summary>
+    /// Closes for the guild details once the player is in a guild; otherwise the lists follow the change.
+    /// </summary>
     public void RefreshUserGuildData()
     {
         if (Managers.Guilds.IsInGuild)

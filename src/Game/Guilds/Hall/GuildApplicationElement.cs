@@ -22,8 +22,8 @@ public sealed class GuildApplicationElement : PlayerRowElement<ServiceGuildReque
     protected override void Show(ServiceGuildRequestData applicant)
     {
         SceneObject.Name = $"Applicant {applicant.UserID}";
-        dateLabel.Text = string.Format(
-            CultureInfo.CurrentCulture, "{0:MM/dd/yy}", DateTimeOffset.FromUnixTimeSeconds(applicant.TimeSent).UtcDateTime);
+        var sent = DateTimeOffset.FromUnixTimeSeconds(applicant.TimeSent).UtcDateTime;
+        dateLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0:MM/dd/yy}", sent);
         var mayAnswer = Managers.Guilds.UserRank is { CanAcceptApplications: true };
         acceptButton.SceneObject.SetActive(mayAnswer);
         rejectButton.SceneObject.SetActive(mayAnswer);

@@ -13,11 +13,9 @@ public sealed class GuildApplicationsContainer : GuildTabContainer
 
         var applications = guildPopup.GuildData?.Applications.Values.ToList() ?? [];
         noApplicationsMessage.SetActive(applications.Count == 0);
-        if (applications.Count == 0)
-            playerList.Clear();
-        else
-            playerList.Populate(applications.OrderBy(application => application.TimeSent));
-        rejectAllButton.SetActive(Managers.Guilds.UserRank is { CanAcceptApplications: true } && applications.Count > 1);
+        playerList.Populate(applications.OrderBy(application => application.TimeSent));
+        rejectAllButton.SetActive(
+            Managers.Guilds.UserRank is { CanAcceptApplications: true } && applications.Count > 1);
     }
 
     public void RejectAllApplications() => Managers.Guilds.RejectAllApplications(showLoadingScreen: false).Forget();

@@ -43,8 +43,7 @@ public sealed partial class GuildHallContainer
     private SceneObject Header() =>
         Row(Picture(out _clanIcon).Size(200),
                 Column(Heading(out _clanNameLabel).AlignLeft(),
-                        Row(Tag(Role.Info, Body(out _clanLevelLabel).FontSize(Theme.CaptionSize)),
-                                Tag(Role.Secondary, Body(out _clanTypeLabel).FontSize(Theme.CaptionSize)))
+                        Row(Tag(Role.Info, out _clanLevelLabel), Tag(Role.Secondary, out _clanTypeLabel))
                             .Justify(Align.Start),
                         Row(Icon(Glyph.ArmFlex, 48), Body(out _clanPowerLabel)).Justify(Align.Start))
                     .Gap(Theme.SmallGap).Flex())

@@ -6,8 +6,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class GuildHallContainer : GuildTabContainer
 {
-    private const int ClashRoomID = 106;
-    private const int SiegeRoomID = 506;
+    private const int ClashRoomID = ServiceLairRoomDefinition.DIMENSION_DOJO_ID;
+    private const int SiegeRoomID = ServiceLairRoomDefinition.CLAN_SIEGE_ID;
 
     /// <summary>Parts of the popup that only a member sees.</summary>
     public SceneObject[] InGuildTabs { get; set; } = [];
@@ -35,7 +35,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         _clanMessageWell.SetActive(guild.Message.Length > 0);
         _clanPowerLabel.Text = ProfileArt.Power(guild.Power);
         _clanTypeLabel.Text = ProfileArt.TypeOf(guild.Privacy);
-        ProfileArt.ShowGuildIcon(_clanIcon, guild.Icon);
+        AssetUtils.LoadSprite(_clanIcon, guild.Icon);
 
         List<ServiceGuildBoostData> boosts = [.. Managers.Guilds.GuildBoosts];
         _guildBoostsList.SceneObject.SetActive(boosts.Count > 0);
@@ -43,9 +43,9 @@ public sealed partial class GuildHallContainer : GuildTabContainer
             _guildBoostsList.Populate(boosts);
 
         var events = Managers.Events;
-        ShowEvent(events.CurrentClanClashPVP, ClashRoomID, "clan_clash",
+        ShowEvent(events.CurrentClanClashPVP, ClashRoomID, FeatureKeys.CLAN_CLASH,
             _dimensionClashSection, _dimensionClashTimer, _dimensionClashPoints);
-        ShowEvent(events.CurrentClanSiegeEvent, SiegeRoomID, "clan_siege",
+        ShowEvent(events.CurrentClanSiegeEvent, SiegeRoomID, FeatureKeys.CLAN_SIEGE,
             _clanSiegeSection, _clanSiegeTimer, _clanSiegePoints);
     }
 

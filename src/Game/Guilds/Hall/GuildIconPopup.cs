@@ -13,11 +13,7 @@ public sealed partial class GuildIconPopup : Component
         (currentIconID, iconSelectedCallback) = (currentSelection, iconCallback);
         iconList.Populate(Managers.Guilds.GuildIcons);
         foreach (var row in iconList.Elements.OfType<GuildIconElement>())
-        {
-            row.Tapped -= OnIconElementSelected;
-            row.Tapped += OnIconElementSelected;
             row.SetSelected(row.IconID == currentSelection);
-        }
     }
 
     public void OnIconElementSelected(GuildIconElement element)

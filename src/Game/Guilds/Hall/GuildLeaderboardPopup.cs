@@ -8,9 +8,19 @@ public sealed partial class GuildLeaderboardPopup : Component
 {
     public static string ResourcePath => "Guild Leaderboard Popup";
 
+    /// <summary>Ranks the clans that the player knows of by their power, for when no event scores them.</summary>
+    public static List<ServiceEventStatus> ByPower(IEnumerable<ServiceGuildData> guilds) =>
+    [
+        .. guilds.Select(guild => new ServiceEventStatus
+        {
+            GuildID = guild.GuildID,
+            UserInfo = new ServiceUserIdData { Name = guild.Name },
+            Points = guild.Power,
+        }),
+    ];
+
     public void Populate(ServiceEventData? clanData, List<ServiceEventStatus> guildScores)
     {
-        // The heading names the list: the members' points in the clan's event, or the clans by power.
         _title.LocalizationKey = clanData is null ? "CLANS_BY_POWER" : "MEMBERS_BY_POINTS";
         _eventName.SetActive(clanData?.Name is { Length: > 0 });
         if (clanData?.Name is { Length: > 0 } eventName)
@@ -46,15 +56,4 @@ public sealed partial class GuildLeaderboardPopup : Component
         AssetUtils.LoadSprite(_ownIcon, own.Icon);
         _ownPoints.Text = ProfileArt.Power(own.Power);
     }
-
-    /// <summary>Ranks the clans that the player knows of by their power, for when no event scores them.</summary>
-    public static List<ServiceEventStatus> ByPower(IEnumerable<ServiceGuildData> guilds) =>
-    [
-        .. guilds.Select(guild => new ServiceEventStatus
-        {
-            GuildID = guild.GuildID,
-            UserInfo = new ServiceUserIdData { Name = guild.Name },
-            Points = guild.Power,
-        }),
-    ];
 }

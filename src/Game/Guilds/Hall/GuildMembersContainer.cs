@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>The members of the player's clan, seniors first, with how many there are of how many there may be.</summary>
+/// <summary>
+/// The members of the player's clan, seniors first, with how many there are of how many there may be.
+/// </summary>
 public sealed class GuildMembersContainer : GuildTabContainer
 {
     private QyvTextMeshPro tabCountLabel = null!;
@@ -12,13 +14,7 @@ public sealed class GuildMembersContainer : GuildTabContainer
 
         var guild = guildPopup.GuildData;
         tabCountLabel.Text = ProfileArt.OutOf(guild?.NumMembers ?? 0, Managers.Guilds.MaxGuildSize);
-        if (guild?.Members.Values is not { Count: > 0 } members)
-        {
-            playerList.Clear();
-            return;
-        }
-
-        playerList.Populate(members
+        playerList.Populate(guild?.Members.Values
             .OrderByDescending(member => member.GuildRank)
             .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture));
     }

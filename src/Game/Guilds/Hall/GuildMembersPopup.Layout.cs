@@ -10,6 +10,7 @@ public sealed partial class GuildMembersPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Heading(out _clanName),
                 Stack(Picture(out _splashArt).Fill(), Picture(out _clanIcon).Size(180)).Height(260),
-                Scroll(Column().Gap(Theme.SmallGap).With(_clanMembers = DataList.Of<EventPlayerInfo>())).MaxHeight(1000))
+                Scroll(Column().Gap(Theme.SmallGap).With(_clanMembers = DataList.Of<EventPlayerInfo>()))
+                    .MaxHeight(1000))
             .Closable(this.ClosePopup);
 }

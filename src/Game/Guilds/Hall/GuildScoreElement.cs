@@ -32,6 +32,7 @@ public sealed class GuildScoreElement : Component, IDataElement
             AssetUtils.LoadSprite(_icon, KnownGuild(score.GuildID)?.Icon);
             _frame.SetActive(false);
         }
+
         _points.Text = ProfileArt.Power(score.Points);
         var isOwn = IsMember(score)
             ? score.UserInfo.UserID == AbstractManagers.UserID
@@ -40,21 +41,22 @@ public sealed class GuildScoreElement : Component, IDataElement
         SceneObject.Name = $"Ranked {score.UserInfo.Name}";
     }
 
+    public void SetPlace(int place) => _place.Text = $"#{place}";
+
+    public void OnTapped() => Open().Forget();
+
+    protected override SceneObject Layout() =>
+        ListRow(Heading(out _place).Width(110),
+                Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
+                Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
+            .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
+
     /// <summary>A member's line names its player; a clan's line, ranked by power, names none.</summary>
     private static bool IsMember(ServiceEventStatus score) => score.UserInfo.UserID.Length > 0;
 
     private static ServiceGuildData? KnownGuild(int? guildID) =>
         Managers.Guilds.RecruitingGuilds.Prepend(Managers.Guilds.UserGuildData)
             .FirstOrDefault(guild => guild is not null && guild.GuildID == guildID);
-
-    public void SetPlace(int place) => _place.Text = $"#{place}";
-
-    public void OnTapped() => Open().Forget();
-
-    protected override SceneObject Layout() =>
-        ListRow(Heading(out _place).Width(110), Stack(Portrait(out _icon, out _frame, 110), Spinner(80).As(out _spinner).Hidden()),
-                Body(out _name).AlignLeft().Flex(), Pill(Icon(Glyph.Trophy, 40), Body(out _points)))
-            .Background(Skin.Tile(Role.Panel)).As(out _background).Tappable(OnTapped);
 
     private async Task Open()
     {

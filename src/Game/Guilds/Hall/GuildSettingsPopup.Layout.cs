@@ -20,7 +20,8 @@ public sealed partial class GuildSettingsPopup
 
     protected override SceneObject Layout()
     {
-        var typeArrows = Row(IconButton(Role.Secondary, Glyph.ChevronLeft, () => CycleClanType(-1)).Named("Previous type"),
+        var typeArrows = Row(
+            IconButton(Role.Secondary, Glyph.ChevronLeft, () => CycleClanType(-1)).Named("Previous type"),
             IconButton(Role.Secondary, Glyph.ChevronRight, () => CycleClanType(1)).Named("Next type"));
         var editing = Column(Row(Caption("CLAN_MESSAGE").AlignLeft().Flex(), Caption(out clanMessageCharCount)),
                 TextInput(out messageInput, lines: 3).Named("Clan message"),

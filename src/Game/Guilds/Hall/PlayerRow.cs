@@ -20,9 +20,5 @@ public static class PlayerRow
 
     /// <summary>Gives the total hero level a tooltip that says what it counts.</summary>
     public static void ExplainHeroLevel(SceneObject holder) =>
-        holder.GetOrAdd<TooltipOpener>().OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup("TOTAL_HERO_LEVEL_TOOLTIP_TITLE"),
-            LocalizationController.Lookup("TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE"),
-            holder.Transform,
-            token);
+        holder.GetOrAdd<TooltipOpener>().Explain("TOTAL_HERO_LEVEL_TOOLTIP_TITLE", "TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE");
 }

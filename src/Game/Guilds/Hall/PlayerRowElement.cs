@@ -74,6 +74,7 @@ public abstract class PlayerRowElement<TProfile> : Component, IDataElement
             return;
 
         var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>();
-        popup.Populate(profile, ignoreActionButtons: false, clanSiegeStatus: null, squadOverride: null, powerOverride: 0);
+        popup.Populate(
+            profile, ignoreActionButtons: false, clanSiegeStatus: null, squadOverride: null, powerOverride: 0);
     }
 }

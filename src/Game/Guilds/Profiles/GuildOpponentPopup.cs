@@ -39,7 +39,8 @@ public sealed partial class GuildOpponentPopup : Component
         _leaderName.Text = leader.FullUsername;
         ProfileArt.ShowAvatar(_leaderIcon, leader.AvatarID);
         ProfileArt.ShowFrame(_leaderFrame, leader.FrameID);
-        AssetUtils.LoadSprite(_leaderTierIcon, Managers.Events.GetClashTierData(leader.ClashRating, ClashType.Solo)?.IconData);
+        var tier = Managers.Events.GetClashTierData(leader.ClashRating, ClashType.Solo);
+        AssetUtils.LoadSprite(_leaderTierIcon, tier?.IconData);
     }
 
     public void OpenLeaderProfile() => OpenLeader().Forget();

@@ -45,7 +45,8 @@ public sealed partial class PlayerProfilePopup
         var titleEdit = Icon(Glyph.Pencil, 44);
         var layout = Dialog(Role.Info, Title("PROFILE"),
                 Row(Stack(Portrait(out playerIcon, out playerFrame, 220), avatarEdit)
-                        .Tappable(out avatarButton, OpenAvatarSelection).Named("Change avatar").Adjust<ControlFeedback>(Stay),
+                        .Tappable(out avatarButton, OpenAvatarSelection).Named("Change avatar")
+                        .Adjust<ControlFeedback>(Stay),
                     Column(Heading(out _shownName).AlignLeft(),
                             Row(TextInput(out playerNameInput).Named("Name").Flex(), Caption(out _idLabel))
                                 .As(out playerNameEditObj),
@@ -63,7 +64,8 @@ public sealed partial class PlayerProfilePopup
                 Row(Figure(Glyph.AccountMultiplePlus, "TOTAL_HERO_LEVEL", out totalHeroLevelLabel)
                         .As(out totalHeroLevelObj),
                     Figure(Glyph.ArmFlex, "TOP_SQUAD_POWER", out topSquadPowerLabel).As(out topSquadPowerTooltip),
-                    Well(Row(Stack(Picture(out clashTierIcon).Size(64), Caption(out clashTierLabel)), Heading(out clashRatingLabel))
+                    Well(Row(Stack(Picture(out clashTierIcon).Size(64), Caption(out clashTierLabel)),
+                                    Heading(out clashRatingLabel))
                                 .Gap(12),
                             Caption("CLASH_RATING"))
                         .Flex().As(out clashGameObjectGroup).As(out clashRatingTooltip))
@@ -86,7 +88,9 @@ public sealed partial class PlayerProfilePopup
         return layout;
     }
 
-    /// <summary>The avatar and the title are disabled on another player's profile, which is no reason to grey them.</summary>
+    /// <summary>
+    /// The avatar and the title are disabled on another player's profile, which is no reason to grey them.
+    /// </summary>
     private static void Stay(ControlFeedback feedback) => feedback.GreysOut = false;
 
     private static SceneObject Figure(Glyph glyph, string key, out QyvTextMeshPro value) =>

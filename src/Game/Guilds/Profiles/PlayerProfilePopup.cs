@@ -20,7 +20,8 @@ public sealed partial class PlayerProfilePopup : Component
     {
         profile = null;
         var clashEvent = Managers.Events.GetFirstEvent(EventType.PVPClash);
-        var clashRating = clashEvent is null ? 0 : (int)(Managers.Events.GetUserEventStatus(clashEvent.UID)?.ClashRating ?? 0);
+        var clashRating =
+            clashEvent is null ? 0 : (int)(Managers.Events.GetUserEventStatus(clashEvent.UID)?.ClashRating ?? 0);
         var heroes = (Managers.Mission.GetLastSquad(BattleType.Adventure) ?? [])
             .Select(place => Managers.Hero.GetUserHero(place.HeroID))
             .OfType<ServiceHeroData>()
@@ -29,9 +30,10 @@ public sealed partial class PlayerProfilePopup : Component
         var guilds = Managers.Guilds;
         Populate(
             user.UserID, user.Name, user.FullUsername, user.AvatarID, user.FrameID, user.TitleID,
-            [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)], heroes.Sum(hero => hero.Power),
-            clashRating, Managers.Hero.TotalHeroLevel, Managers.User.TopSquadPower, guilds.UserGuildData?.Name ?? "",
-            guilds.UserRank, "LAST_SQUAD_USED", clanSiegeStatus: null, hideActionButtons: true, isEditable: true);
+            [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
+            heroes.Sum(hero => hero.Power), clashRating, Managers.Hero.TotalHeroLevel, Managers.User.TopSquadPower,
+            guilds.UserGuildData?.Name ?? "", guilds.UserRank, "LAST_SQUAD_USED", clanSiegeStatus: null,
+            hideActionButtons: true, isEditable: true);
     }
 
     public void Populate(
@@ -117,15 +119,10 @@ public sealed partial class PlayerProfilePopup : Component
 
     protected override void OnCreated()
     {
-        WireTooltip(totalHeroLevelObj.GetOrAdd<TooltipOpener>(), "TOTAL_HERO_LEVEL_TOOLTIP_TITLE",
-            "TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE");
-        WireTooltip(topSquadPowerTooltip, "TOP_SQUAD_POWER", "TOP_SQUAD_POWER_TOOLTIP_MESSAGE");
-        WireTooltip(clashRatingTooltip, "CLASH_RATING", "CLASH_RATING_TOOLTIP_MESSAGE");
+        PlayerRow.ExplainHeroLevel(totalHeroLevelObj);
+        topSquadPowerTooltip.Explain("TOP_SQUAD_POWER", "TOP_SQUAD_POWER_TOOLTIP_MESSAGE");
+        clashRatingTooltip.Explain("CLASH_RATING", "CLASH_RATING_TOOLTIP_MESSAGE");
         playerNameInput.Selected += () => OnNameSelected(playerNameInput.Text);
         playerNameInput.EditingEnded += OnNameSet;
     }
-
-    private static void WireTooltip(TooltipOpener opener, string titleKey, string messageKey) =>
-        opener.OpenTooltip += token => GenericTooltip.OpenTooltip(
-            LocalizationController.Lookup(titleKey), LocalizationController.Lookup(messageKey), opener.Transform, token);
 }

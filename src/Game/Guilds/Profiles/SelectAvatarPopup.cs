@@ -6,11 +6,12 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class SelectAvatarPopup : Component
 {
+    private readonly RenewableCancellation cancellation = new();
     private int selectedAvatar;
     private int selectedFrame;
     private Action? onChange;
-    private CancellationTokenSource? cancellation;
 
+    /// <summary>The popup's two lists: the avatars and the frames.</summary>
     public enum Tab
     {
         Avatar,
@@ -67,11 +68,7 @@ public sealed partial class SelectAvatarPopup : Component
 
     protected override void OnDisabled() => Save().Forget();
 
-    protected override void OnDestroyed()
-    {
-        cancellation?.Cancel();
-        cancellation?.Dispose();
-    }
+    protected override void OnDestroyed() => cancellation.Renew();
 
     private async Task Save()
     {
@@ -81,10 +78,7 @@ public sealed partial class SelectAvatarPopup : Component
 
         var changed = onChange;
         onChange = null;
-        cancellation?.Cancel();
-        cancellation?.Dispose();
-        cancellation = new CancellationTokenSource();
-        var token = cancellation.Token;
+        var token = cancellation.Renew();
         try
         {
             // One after the other: each answer carries the whole profile, and the later must not be read first.

@@ -10,16 +10,12 @@ public class SelectItemElement : Component
     {
         this.itemSelected = itemSelected;
         itemList.Populate(items);
-        foreach (var tile in itemList.Elements.OfType<ProfileItemTile>())
-        {
-            tile.Tapped -= OnItemSelected;
-            tile.Tapped += OnItemSelected;
-        }
     }
 
     public void OnItemSelected(ProfileItemTile tile) => itemSelected?.Invoke(tile.ItemID);
 
-    protected override SceneObject Layout() => Scroll(Wrap(200).With(itemList = DataList.Of<ProfileItemTile>()));
+    protected override SceneObject Layout() =>
+        Scroll(Wrap(200).With(itemList = DataList.Of<ProfileItemTile>(tile => tile.Tapped += OnItemSelected)));
 }
 
 /// <summary>A tab of the avatar selection popup.</summary>

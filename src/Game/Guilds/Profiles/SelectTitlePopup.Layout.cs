@@ -7,7 +7,9 @@ public sealed partial class SelectTitlePopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("CHOOSE_TITLE"),
-                Scroll(Column().Gap(Theme.SmallGap).With(_itemList = DataList.Of<TitleElement>())).MaxHeight(700),
+                Scroll(Column().Gap(Theme.SmallGap)
+                        .With(_itemList = DataList.Of<TitleElement>(row => row.Tapped += OnTitleSelected)))
+                    .MaxHeight(700),
                 Paragraph("MORE_TITLES").Tint(Theme.QuietText).As(out _moreTitles))
             .Closable(this.ClosePopup);
 }

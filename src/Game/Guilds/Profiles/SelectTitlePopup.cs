@@ -14,11 +14,6 @@ public sealed partial class SelectTitlePopup : Component
         _itemSelected = itemSelected;
         _moreTitles.SetActive(items.Count <= Managers.Inventory.MoreTitlesMsgThreshold);
         _itemList.Populate(items);
-        foreach (var row in _itemList.Elements.OfType<TitleElement>())
-        {
-            row.Tapped -= OnTitleSelected;
-            row.Tapped += OnTitleSelected;
-        }
     }
 
     public void OnTitleSelected(TitleElement row) => Choose(row).Forget();

@@ -1,11 +1,11 @@
 namespace Hexhold.Game.Guilds;
 
 /// <summary>
-/// Slides the siege's camera along the path, between two limits: dragged by the pointer, and eased towards its target.
-/// It stands still while a popup covers the map.
+/// Slides the siege's camera along the path, between two limits: dragged by the pointer, and eased towards its
+/// target. It stands still while a popup covers the map.
 /// </summary>
-public sealed class ClanSiegeCameraController(SceneObject camera, SceneObject minZLimitPivot, SceneObject maxZLimitPivot)
-    : Component
+public sealed class ClanSiegeCameraController(
+    SceneObject camera, SceneObject minZLimitPivot, SceneObject maxZLimitPivot) : Component
 {
     private readonly SceneObject _camera = camera;
     private readonly SceneObject _minZLimitPivot = minZLimitPivot;

@@ -1,10 +1,12 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>A clan member's line in the siege: portrait, name, title, points, place and record; a tap opens them.</summary>
+/// <summary>
+/// A clan member's line in the siege: portrait, name, title, points, place and record; a tap opens them.
+/// </summary>
 public sealed class ClanSiegeClanMemberElement : Component, IDataElement
 {
     private Image _playerPortrait = null!;
-    private Image? _playerFrame;
+    private Image _playerFrame = null!;
     private QyvTextMeshPro _playerName = null!;
     private QyvTextMeshPro _playerTitle = null!;
     private QyvTextMeshPro _pointsText = null!;
@@ -24,8 +26,7 @@ public sealed class ClanSiegeClanMemberElement : Component, IDataElement
         _playerName.SetText(user.FullUsername);
         _playerTitle.Text = ProfileArt.LocalizedTitleOf(user.TitleID);
         ProfileArt.ShowAvatar(_playerPortrait, user.AvatarID);
-        if (_playerFrame is not null)
-            ProfileArt.ShowFrame(_playerFrame, user.FrameID);
+        ProfileArt.ShowFrame(_playerFrame, user.FrameID);
         _pointsText.Text = FormatUtils.FormatLargeNumberAsString(row.Score.Points, 2, 2, false);
         _rankText.Text = $"#{row.Rank}";
         _winRatioText.Text = GuildScore.Record(row.Score.TotalWins, row.Score.TotalLosses);
@@ -39,13 +40,12 @@ public sealed class ClanSiegeClanMemberElement : Component, IDataElement
     {
         var layout = Stack(
                 Row(Number(out _rankText).Width(110),
-                        Portrait(out _playerPortrait, out var frame),
+                        Portrait(out _playerPortrait, out _playerFrame),
                         Column(Body(out _playerName), Caption(out _playerTitle)).AlignLeft().Gap(0).Flex(),
                         Column(Number(out _pointsText), Caption(out _winRatioText)).AlignItems(Align.End).Gap(0))
                     .Padding(Theme.SmallGap, 12).Gap(Theme.SmallGap),
                 Stack(Spinner(80)).Fill().As(out _loadingSpinner).Hidden())
             .Named("Member").Background(Skin.Tile(Role.Panel)).Tappable(OnTapped);
-        _playerFrame = frame;
         highlight = layout.Add(new ToggleableSpriteElement());
         highlight.Populate(Skin.OwnRow, Skin.Tile(Role.Panel));
         return layout;

@@ -19,10 +19,12 @@ public sealed class ClanSiegeClanTabContainer : EventDetailTabContainer
     private SceneObject _matchScope = null!;
     private ServiceEventStatus? _userStatus;
     private ClanSiegeScoresTab _selectedTab = ClanSiegeScoresTab.Event;
-    private GuildScore eventGuildScore = GuildScore.Of(0, 0, 0);
-    private GuildScore matchGuildScore = GuildScore.Of(0, 0, 0);
+    private GuildScore eventGuildScore = GuildScore.None;
+    private GuildScore matchGuildScore = GuildScore.None;
 
-    /// <summary>The clan over the whole siege: the members' records summed, and the points that the server gives it.</summary>
+    /// <summary>
+    /// The clan over the whole siege: the members' records summed, and the points that the server gives it.
+    /// </summary>
     public static GuildScore EventScore(ServiceEventStatus status) => GuildScore.Of(
         status.GuildScores.Sum(member => member.ClanSiegeScoreEvent.TotalWins),
         status.GuildScores.Sum(member => member.ClanSiegeScoreEvent.TotalLosses),
@@ -32,7 +34,7 @@ public sealed class ClanSiegeClanTabContainer : EventDetailTabContainer
     public static GuildScore MatchScore(ServiceEventStatus status, int? matchID)
     {
         if (matchID is not { } id)
-            return GuildScore.Of(0, 0, 0);
+            return GuildScore.None;
 
         var scores = status.GuildScores.Select(member => member.ClanSiegeScoreMatches.GetValueOrDefault(id))
             .OfType<ServiceClanSiegeScoreData>().ToList();

@@ -53,7 +53,8 @@ public sealed partial class ClanSiegeController
         _portraitsCanvas = portraits.Get<Canvas>()!;
         _portraits = [.. portraits.GetAllInChildren<ClanSiegeNodePortrait>()];
 
-        SceneObject[] shown = [rig, nearest, farthest, _3dGroup, portraits, ScreenCanvas(1, Embed(out _clanSiegeUI).Fill())];
+        var ui = ScreenCanvas(1, Embed(out _clanSiegeUI).Fill());
+        SceneObject[] shown = [rig, nearest, farthest, _3dGroup, portraits, ui];
         return new SceneObject(SceneKey, shown)
             .With(_camController = new ClanSiegeCameraController(rig, farthest, nearest))
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.ClanSiege], ObjectsToHide = [.. shown] })

@@ -19,6 +19,7 @@ public sealed class ClanSiegeFloatingNotification : Component
 
     protected override SceneObject Layout() =>
         Node("Clan siege reminder",
-            Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"), Badge())
+            Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"),
+                    Badge())
                 .As(out _button).Hidden());
 }

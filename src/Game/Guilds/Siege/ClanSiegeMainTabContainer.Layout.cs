@@ -28,8 +28,9 @@ public sealed partial class ClanSiegeMainTabContainer
 
     protected override SceneObject Layout() =>
         Column(Spacer().Flex(),
-                Callout(Paragraph(out _dangerPerWin), Paragraph(out _dangerPerLoss), Paragraph(out _dangerPointsMultiplier),
-                        Paragraph(out _dangerPowerMultiplier), Caption("DANGER_DESCRIPTION").Tint(Theme.QuietText))
+                Callout(Paragraph(out _dangerPerWin), Paragraph(out _dangerPerLoss),
+                        Paragraph(out _dangerPointsMultiplier), Paragraph(out _dangerPowerMultiplier),
+                        Caption("DANGER_DESCRIPTION").Tint(Theme.QuietText))
                     .Named("Danger panel").As(out _dangerPanel).Hidden(),
                 Panel(Row(Pill(Caption(out _matchLabel)).Named("Match number").As(out _matchLabelContainer).Hidden(),
                             Spacer(),
@@ -42,7 +43,8 @@ public sealed partial class ClanSiegeMainTabContainer
                                     Number(out _opponentClanPointsText))
                                 .AlignItems(Align.End).Flex())
                         .Named("Match score").Gap(Theme.SmallGap).As(out _vsObj).Hidden(),
-                    Row(Button(Role.Danger, OnDangerButton, Row(Icon(Glyph.AlertOctagon, 56), Body(out _dangerLabel)).Gap(8))
+                    Row(Button(Role.Danger, OnDangerButton,
+                                    Row(Icon(Glyph.AlertOctagon, 56), Body(out _dangerLabel)).Gap(8))
                                 .Named("Danger").As(out _dangerButton).Hidden(),
                             Stack(Embed(out _bgeElement), Badge().As(out _bgeNotification).Hidden())
                                 .Tappable(OnBGEButton).Named("Battleground"),

@@ -7,7 +7,8 @@ namespace Hexhold.Game.Guilds;
 /// </summary>
 public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
 {
-    public static readonly GameModeInfoConfig SiegeInfo = new("CLAN_SIEGE", "DANGER_DESCRIPTION") { ModeIcon = "guilds/1" };
+    public static readonly GameModeInfoConfig SiegeInfo =
+        new("CLAN_SIEGE", "DANGER_DESCRIPTION") { ModeIcon = "guilds/1" };
 
     private ServiceEventStatus? _eventStatus;
 
@@ -27,8 +28,10 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         {
             ClanSiegeParticipationStatus.GuildNotParticipating =>
                 LocalizationController.FormatLookup("CLAN_SIEGE_REQS_UNMET", config?.MinGuildMembers ?? 0),
-            ClanSiegeParticipationStatus.GuildJoinedLate => LocalizationController.Lookup("CLAN_SIEGE_GUILD_JOINED_LATE"),
-            ClanSiegeParticipationStatus.PlayerJoinedLate => LocalizationController.Lookup("CLAN_SIEGE_PLAYER_JOINED_LATE"),
+            ClanSiegeParticipationStatus.GuildJoinedLate =>
+                LocalizationController.Lookup("CLAN_SIEGE_GUILD_JOINED_LATE"),
+            ClanSiegeParticipationStatus.PlayerJoinedLate =>
+                LocalizationController.Lookup("CLAN_SIEGE_PLAYER_JOINED_LATE"),
             _ => null,
         };
 
@@ -78,22 +81,7 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
             return;
         }
 
-        _matchLabelContainer.SetActive(true);
-        _matchLabel.Text = LocalizationController.FormatLookup("MATCH_VAL_OF_VAL", siege.Matches.IndexOf(match) + 1,
-            config?.MatchesPerEvent ?? siege.Matches.Count);
-        if (shown.Battleground is { } battleground)
-        {
-            _bgeElement.SetActive(true);
-            _bgeElement.Populate(battleground);
-            _bgeNotification.SetActive(!Events.IsBGESeen(shown, match.MatchID));
-        }
-
-        RefreshDanger(siege.Danger, config);
-        _playerClanNameText.Text = Markup.Literal(Managers.Guilds.UserGuildData?.Name ?? "");
-        _opponentClanNameText.Text = Markup.Literal(match.EnemyName);
-        _playerClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.PlayerPoints, 3);
-        _opponentClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.EnemyPoints, 3);
-        Events.MarkClanSiegeNotificationSeen(shown, siege);
+        ShowMatch(shown, siege, match, config);
     }
 
     public void OnBattle()
@@ -114,6 +102,29 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         _battleButton.Initialize(OnBattle);
         _infoButton.SetRewardsLookup(RewardPreview);
         _dangerPanel.SetActive(false);
+    }
+
+    /// <summary>The match under way: its number, battleground and danger, and both clans' names and points.</summary>
+    private void ShowMatch(
+        ServiceEventData shown, ServiceClanSiegeStatus siege, ServiceClanSiegeMatchData match,
+        ServiceClanSiegeConfigData? config)
+    {
+        _matchLabelContainer.SetActive(true);
+        _matchLabel.Text = LocalizationController.FormatLookup("MATCH_VAL_OF_VAL", siege.Matches.IndexOf(match) + 1,
+            config?.MatchesPerEvent ?? siege.Matches.Count);
+        if (shown.Battleground is { } battleground)
+        {
+            _bgeElement.SetActive(true);
+            _bgeElement.Populate(battleground);
+            _bgeNotification.SetActive(!Events.IsBGESeen(shown, match.MatchID));
+        }
+
+        RefreshDanger(siege.Danger, config);
+        _playerClanNameText.Text = Markup.Literal(Managers.Guilds.UserGuildData?.Name ?? "");
+        _opponentClanNameText.Text = Markup.Literal(match.EnemyName);
+        _playerClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.PlayerPoints, 3);
+        _opponentClanPointsText.Text = FormatUtils.FormatAsDigitLimitedString(match.EnemyPoints, 3);
+        Events.MarkClanSiegeNotificationSeen(shown, siege);
     }
 
     private void RefreshDanger(float danger, ServiceClanSiegeConfigData? config)

@@ -1,9 +1,11 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>One match of the siege: the two clans, their points and who won; a tap shows the members' part in it.</summary>
+/// <summary>
+/// One match of the siege: the two clans, their points and who won; a tap shows the members' part in it.
+/// </summary>
 public sealed class ClanSiegeMatchHistoryElement : Component, IDataElement
 {
-    private QyvTextMeshPro? _guildLabel;
+    private QyvTextMeshPro _guildLabel = null!;
     private QyvTextMeshPro _enemyGuildLabel = null!;
     private QyvTextMeshPro _playerPoints = null!;
     private QyvTextMeshPro _enemyPoints = null!;
@@ -21,7 +23,7 @@ public sealed class ClanSiegeMatchHistoryElement : Component, IDataElement
     public void Populate(ServiceClanSiegeMatchData match, List<ServiceEventStatus> scores)
     {
         (_matchData, _scores) = (match, scores);
-        _guildLabel?.Text = Markup.Literal(Managers.Guilds.UserGuildData?.Name ?? "");
+        _guildLabel.Text = Markup.Literal(Managers.Guilds.UserGuildData?.Name ?? "");
         _enemyGuildLabel.Text = Markup.Literal(match.EnemyName);
         _playerPoints.Text = FormatUtils.FormatAsDigitLimitedString(match.PlayerPoints, 3);
         _enemyPoints.Text = FormatUtils.FormatAsDigitLimitedString(match.EnemyPoints, 3);
@@ -32,19 +34,15 @@ public sealed class ClanSiegeMatchHistoryElement : Component, IDataElement
 
     public void OnTap() => OpenDetails().Forget();
 
-    protected override SceneObject Layout()
-    {
-        var layout = Row(Stack(Tag(Role.Go, Caption("SIEGE_WON").Tint(Theme.Text)).As(out _won).Hidden(),
+    protected override SceneObject Layout() =>
+        Row(Stack(Tag(Role.Go, Caption("SIEGE_WON").Tint(Theme.Text)).As(out _won).Hidden(),
                         Tag(Role.Danger, Caption("SIEGE_LOST").Tint(Theme.Text)).As(out _lost).Hidden())
                     .Width(150),
-                Column(Body(out var own), Body(out _enemyGuildLabel).Tint(Theme.Of(Role.Danger).Top)).AlignLeft().Gap(0)
-                    .Flex(),
+                Column(Body(out _guildLabel), Body(out _enemyGuildLabel).Tint(Theme.Of(Role.Danger).Top))
+                    .AlignLeft().Gap(0).Flex(),
                 Column(Number(out _playerPoints), Number(out _enemyPoints)).AlignItems(Align.End).Gap(0))
             .Named("Match").Gap(Theme.SmallGap).Padding(Theme.SmallGap, 12).Background(Skin.Tile(Role.Panel))
             .Tappable(OnTap);
-        _guildLabel = own;
-        return layout;
-    }
 
     private async Task OpenDetails()
     {

@@ -34,12 +34,13 @@ public sealed class ClanSiegeRankingElement : Component, IDataElement
         squadPowerText.Text = FormatUtils.FormatLargeNumberAsString(status.SquadPower, 0, 1, false);
 
         var own = isUser ? Managers.Guilds.UserGuildData : null;
-        var (name, iconID) = own is not null ? (own.Name, own.IconID) : (status.UserInfo.Name, status.UserInfo.AvatarID);
+        var (name, iconID) =
+            own is not null ? (own.Name, own.IconID) : (status.UserInfo.Name, status.UserInfo.AvatarID);
         clanName.Text = Markup.Literal(name);
         var icon = Managers.Guilds.GetGuildIcon(iconID);
         clanIcon.Enabled = icon is not null;
         if (icon is not null)
-            ProfileArt.ShowGuildIcon(clanIcon, icon);
+            AssetUtils.LoadSprite(clanIcon, icon);
         highlight.SetToggle(isUser || status.GuildID == UserGuildID);
         SceneObject.Name = isUser ? "My clan" : $"Clan {status.Rank}";
     }

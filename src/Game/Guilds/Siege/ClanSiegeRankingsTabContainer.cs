@@ -31,7 +31,7 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
             return;
         }
 
-        foreach (var (row, index) in _eventRankingsList.Elements.Select((row, index) => (row, index)))
+        foreach (var (index, row) in _eventRankingsList.Elements.Index())
             row.SceneObject.SetActive(index < ranksShown);
         _showMoreButton.SetActive(ranksShown < rankings.Count);
     }
@@ -80,10 +80,7 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
             rankings = [];
         }
 
-        if (rankings.Count == 0)
-            _eventRankingsList.Clear();
-        else
-            _eventRankingsList.Populate(rankings);
+        _eventRankingsList.Populate(rankings);
         _noRankings.SetActive(rankings.Count == 0);
         _showMoreButton.SetAsLastSibling();
         RefreshRanks();
@@ -101,9 +98,10 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
                         .Hidden())
                 .Gap(Theme.SmallGap).As(out _lastSiegeRankingsLabel).Hidden(),
             Embed(out _clanRankingElement).Hidden(),
-            Stack(Scroll(Column(Column().Gap(Theme.SmallGap).With(_eventRankingsList = DataList.Of<ClanSiegeRankingElement>()),
-                            Button(Role.Secondary, "SHOW_MORE", ShowMoreRanks).Named("Show more").AlignSelf(Align.Center)
-                                .As(out _showMoreButton).Hidden())
+            Stack(Scroll(Column(Column().Gap(Theme.SmallGap)
+                                .With(_eventRankingsList = DataList.Of<ClanSiegeRankingElement>()),
+                            Button(Role.Secondary, "SHOW_MORE", ShowMoreRanks).Named("Show more")
+                                .AlignSelf(Align.Center).As(out _showMoreButton).Hidden())
                         .Gap(Theme.SmallGap).Padding(0, 4))
                     .Fill().As(out _eventContainer),
                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out _noRankings).Hidden(),

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>The siege's rank rewards, with the tier that the clan's place and the player's own points earn marked.</summary>
+/// <summary>
+/// The siege's rank rewards, with the tier that the clan's place and the player's own points earn marked.
+/// </summary>
 public sealed class ClanSiegeRewardsTabContainer : EventDetailTabContainer
 {
     private DataList _rewardsDataList = null!;

@@ -22,7 +22,8 @@ public sealed partial class ClanSiegeUI
                 Solid(Theme.Of(Role.Panel).Bottom).Fill().Named("Backdrop").As(out _backgroundGO).Hidden(),
                 Column(Panel(Title(out _eventNameText).Named("Siege name"),
                             Row(eventTimer, matchTimer).Gap(Theme.SmallGap).Justify(Align.Center),
-                            Paragraph("CLAN_SIEGE_NO_EVENT").Named("No siege").As(out _noActiveEventDisclaimer).Hidden())
+                            Paragraph("CLAN_SIEGE_NO_EVENT").Named("No siege").As(out _noActiveEventDisclaimer)
+                                .Hidden())
                         .Gap(Theme.SmallGap),
                     Stack(TabPanel(ClanSiegeDetailTab.Main, out ClanSiegeMainTabContainer _),
                             TabPanel(ClanSiegeDetailTab.Clan, out ClanSiegeClanTabContainer _),
@@ -30,7 +31,8 @@ public sealed partial class ClanSiegeUI
                             TabPanel(ClanSiegeDetailTab.Rewards, out ClanSiegeRewardsTabContainer _))
                         .Flex(),
                     TabStrip((ClanSiegeDetailTab.Main, "SIEGE_TAB_MAIN"), (ClanSiegeDetailTab.Clan, "SIEGE_TAB_CLAN"),
-                        (ClanSiegeDetailTab.Rankings, "SIEGE_TAB_RANKINGS"), (ClanSiegeDetailTab.Rewards, "SIEGE_TAB_REWARDS")),
+                        (ClanSiegeDetailTab.Rankings, "SIEGE_TAB_RANKINGS"),
+                        (ClanSiegeDetailTab.Rewards, "SIEGE_TAB_REWARDS")),
                     refresh)
                 .Gap(Theme.SmallGap)
                 .Padding(new Insets(Theme.Margin, Theme.LargeGap, Theme.Margin, Theme.NavigationBarHeight))

@@ -111,7 +111,9 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         _heroRequirementLabel.Text = LocalizationController.FormatLookup("ASCENSION_NEEDS", string.Join(", ", missing));
     }
 
-    /// <summary>A star won is celebrated as a hero won is: the figure, its new stars and the power they bring.</summary>
+    /// <summary>
+    /// A star won is celebrated as a hero won is: the figure, its new stars and the power they bring.
+    /// </summary>
     private async Task Ascend()
     {
         if (_heroDef is null || !await RequestStar(_heroDef, StarLevel, Lifetime))

@@ -22,6 +22,12 @@ public sealed class HeroSkillShowcase : Component
     /// <summary>The skill described below the row; none when the pick is on an empty slot.</summary>
     public ServiceSkillData? DescribedSkill { get; private set; }
 
+    private HeroAbilityElement? SelectedSkill =>
+        SelectedIndex >= 0 && SelectedIndex < _heroSkillElements.Count
+        && _heroSkillElements[SelectedIndex] is { skillData: not null } element
+            ? element
+            : null;
+
     /// <summary>
     /// The skills that a hero's screens show, in their order: no basic attack and no equipment skill.
     /// </summary>
@@ -90,12 +96,6 @@ public sealed class HeroSkillShowcase : Component
                         Paragraph(out _mainSkillDescription).AlignLeft())
                     .Named("Skill"))
             .Gap(Theme.SmallGap);
-
-    private HeroAbilityElement? SelectedSkill =>
-        SelectedIndex >= 0 && SelectedIndex < _heroSkillElements.Count
-        && _heroSkillElements[SelectedIndex] is { skillData: not null } element
-            ? element
-            : null;
 
     private IEnumerable<SceneObject> SkillSlots()
     {

@@ -109,7 +109,11 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     /// <summary>Follows a hero that was gained or raised, without loading its art again.</summary>
     public void Refresh()
     {
-        if (heroDef is null || Managers.Hero.GetUserHero(heroDef.HeroID) is var current && current == heroData)
+        if (heroDef is null)
+            return;
+
+        var current = Managers.Hero.GetUserHero(heroDef.HeroID);
+        if (current == heroData)
             return;
 
         heroData = current;

@@ -43,12 +43,13 @@ public sealed partial class HeroDetailPopup
                 Stage(),
                 Embed(out _heroStats, new HeroStatsUI { AutomaticUpdate = false }).Tappable(OnTapPower)
                     .Named("Stats"),
-                Stack(Row([.. Enumerable.Range(0, SkillSlots).Select(_ => SkillSlot())]).Justify(Align.Center),
-                    Tooltip()),
-                Tabs(Tab(out _, "MASTERY", () => ShowTab(mastery: true)),
-                        Tab(out _, "EQUIPMENT", () => ShowTab(mastery: false)))
-                    .As(out _tabs),
-                Stack(Embed(out _masteryGroup), Embed(out _equipmentGroup).Hidden()).Flex())
+                Row([.. Enumerable.Range(0, SkillSlots).Select(_ => SkillSlot())]).Justify(Align.Center),
+                Stack(Column(Tabs(Tab(out _, "MASTERY", () => ShowTab(mastery: true)),
+                                    Tab(out _, "EQUIPMENT", () => ShowTab(mastery: false)))
+                                .As(out _tabs),
+                            Stack(Embed(out _masteryGroup), Embed(out _equipmentGroup).Hidden()).Flex())
+                        .Gap(Theme.SmallGap),
+                    Tooltip()).Flex())
             .Gap(Theme.SmallGap)
             .Padding(new Insets(Theme.Margin, Theme.SmallGap))
             .With(new ZORVPopup
@@ -108,14 +109,17 @@ public sealed partial class HeroDetailPopup
         return view.With(_pedestalCamera);
     }
 
+    // A skill's details hang under the skills, over the tabs, leaving the hero's level and numbers in sight. They are
+    // a layer of their own over the page, as a popup is, and any press closes them, so the tabs may lie under them
+    // for as long as they are open.
     private SceneObject Tooltip() =>
         Panel(Heading(out SkillTitleLabel).AlignLeft(),
                 Paragraph(out _flavorSkillDescription).Tint(Theme.QuietText),
                 Paragraph(out MainSkillDescription),
                 Paragraph(out SkillLevelDetails),
                 Row(Icon(Glyph.TimerSand, 48), Body(out _cooldownText)).As(out _cooldownGroup))
-            .Named("Skill details").Width(1060).At(Anchor.Bottom, 0, HeroAbilityElement.Size + Theme.SmallGap)
-            .Tappable(CloseTooltip).As(out TooltipContainer).Hidden();
+            .Named("Skill details").Dock(Anchor.Top)
+            .Tappable(CloseTooltip).With(new Canvas()).As(out TooltipContainer).Hidden();
 
     private SceneObject SkillSlot()
     {

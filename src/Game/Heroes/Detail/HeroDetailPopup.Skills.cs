@@ -13,10 +13,7 @@ public sealed partial class HeroDetailPopup
         if (SelectedHeroDef is null)
             return;
 
-        var skills = SelectedHeroDef.AllSkills
-            .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
-            .OrderBy(skill => ServiceSkillData.GetOrderForCardType(skill.Type))
-            .ToList();
+        var skills = HeroSkillShowcase.ShownSkills(SelectedHeroDef);
         for (var i = 0; i < HeroSkillElements.Count; i++)
         {
             var slot = HeroSkillElements[i];
@@ -75,9 +72,16 @@ public sealed partial class HeroDetailPopup
         TooltipContainer.SetActive(true);
     }
 
+    public void CloseTooltip()
+    {
+        TooltipContainer.SetActive(false);
+        _selectedSkill?.SetSelected(false);
+        _selectedSkill = null;
+    }
+
     /// <summary>
-    /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which switches
-    /// the details to itself or closes them.
+    /// The details of a skill give way to a press anywhere else. A press on a skill is left to the skill, which
+    /// switches the details to itself or closes them.
     /// </summary>
     private void CloseTooltipOnPressElsewhere()
     {
@@ -87,12 +91,5 @@ public sealed partial class HeroDetailPopup
         var pressed = InputModule.Current.Pointer.Hit?.Target;
         if (pressed is null || PointerEvents.FindHandler<HeroAbilityElement>(pressed) is null)
             CloseTooltip();
-    }
-
-    public void CloseTooltip()
-    {
-        TooltipContainer.SetActive(false);
-        _selectedSkill?.SetSelected(false);
-        _selectedSkill = null;
     }
 }

@@ -103,6 +103,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
         var index = SelectedHeroDef is null ? -1 : cycle.FindIndex(hero => hero.HeroID == SelectedHeroDef.HeroID);
         CloseTooltip();
+        // A step past the last hero comes round to the first, and a step back from the first to the last.
         var sum = index + offset;
         var next = sum == cycle.Count ? offset - 1 : sum < 0 ? cycle.Count + offset : sum;
         Populate(cycle[next], cycle).Forget();

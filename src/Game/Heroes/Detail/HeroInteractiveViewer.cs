@@ -14,7 +14,9 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
     private Animator? _animator;
     private float _yaw;
 
-    /// <summary>Where the figure hangs; turned unless a rotation target is given. The viewer's own object if unset.</summary>
+    /// <summary>
+    /// Where the figure hangs; turned unless a rotation target is given. The viewer's own object if unset.
+    /// </summary>
     public SceneObject? heroSlot { get; init; }
 
     /// <summary>Turned in place of the hero slot, when set.</summary>
@@ -31,7 +33,8 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
     public float SettleSpeed { get; init; } = 360;
 
     /// <summary>What a tap on the idle figure may play, each as likely as the others.</summary>
-    public IReadOnlyList<string> states { get; init; } = [GenericHeroAnimationKeys.SKILL1, GenericHeroAnimationKeys.SKILL2];
+    public IReadOnlyList<string> states { get; init; } =
+        [GenericHeroAnimationKeys.SKILL1, GenericHeroAnimationKeys.SKILL2];
 
     /// <summary>The turn that <see cref="Reset"/> restores, in degrees; 0 faces the player.</summary>
     public float startRotation { get; init; }

@@ -21,9 +21,9 @@ public sealed class HeroStatsUI : Component
 
     public ServiceHeroData? heroData { get; private set; }
 
-    private SceneObject[] HideIfUnowned => [_levelTag, _numbers];
-
     public ServiceHeroDefinition? heroDef { get; private set; }
+
+    private SceneObject[] HideIfUnowned => [_levelTag, _numbers];
 
     public void Populate(ServiceHeroData? hero)
     {

@@ -69,6 +69,9 @@ public sealed class HeroUpdatedStats : Component
         }
     }
 
+    protected override SceneObject Layout() =>
+        Row().Named("Changes").Justify(Align.Center).Gap(Theme.SmallGap).As(out _row).With(_group = new CanvasGroup());
+
     // Three long gains, as in Spanish, are wider than the stage that they span, which would cut off both ends.
     private float FitScale()
     {
@@ -76,7 +79,4 @@ public sealed class HeroUpdatedStats : Component
         var width = SceneObject.RectTransform.GetPreferredSize().X;
         return width > room ? room / width : 1;
     }
-
-    protected override SceneObject Layout() =>
-        Row().Named("Changes").Justify(Align.Center).Gap(Theme.SmallGap).As(out _row).With(_group = new CanvasGroup());
 }

@@ -18,6 +18,8 @@ public sealed class LevelUpButtonVFX(Button button, SceneObject canLevelUpVFX, S
 
     public float DelayAfterLeveling { get; init; } = 0.5f;
 
+    public LevelUpState CurrentState { get; private set; }
+
     /// <summary>A hold-to-level button in its two glows, driven by the controller that it is given.</summary>
     public static SceneObject HoldButton(
         string name, IHoldActionController controller, out LevelUpButtonVFX look, out HoldActionButton hold,
@@ -30,8 +32,6 @@ public sealed class LevelUpButtonVFX(Button button, SceneObject canLevelUpVFX, S
         look = button.Add(new LevelUpButtonVFX(levelUp, glow, held));
         return Stack(glow, held, button);
     }
-
-    public LevelUpState CurrentState { get; private set; }
 
     public void SetState(LevelUpState newState)
     {

@@ -262,7 +262,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             $"{FormatUtils.FormatAsDigitLimitedString(tokens)} / {FormatUtils.FormatAsDigitLimitedString(cost)}";
     }
 
-    // A step that is refused ends the hold itself, and the button's release then ends it again: the second does nothing.
+    // A refused step ends the hold itself, and letting go of the button then ends it again, which does nothing.
     private void EndHold()
     {
         if (!_isLevelingUp)

@@ -17,7 +17,9 @@ public sealed class PedestalCamera : Component
     /// <summary>The view that stands for the camera: what it sees, scaled about the figure's feet.</summary>
     public required SceneObject camera { get; init; }
 
-    /// <summary>How tall, in the view's units, a figure of the usual height stands; the camera's unit of length.</summary>
+    /// <summary>
+    /// How tall, in the view's units, a figure of the usual height stands; the camera's unit of length.
+    /// </summary>
     public required float UsualHeight { get; init; }
 
     /// <summary>The camera's vertical field of view, in degrees.</summary>

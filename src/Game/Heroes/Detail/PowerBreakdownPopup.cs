@@ -3,8 +3,6 @@ namespace Hexhold.Game.Heroes;
 /// <summary>How a hero's power is made: a base, the factors of its levels, what its equipment adds.</summary>
 public sealed partial class PowerBreakdownPopup : Component
 {
-    private const int DojoRoomID = 108;
-
     public static string ResourcePath => "Power Breakdown Popup";
 
     public ServiceHeroData? HeroData { get; private set; }
@@ -27,7 +25,7 @@ public sealed partial class PowerBreakdownPopup : Component
         _dimensionLevel.Text = $"{heroData.DimensionLevel}";
         ShowFactor(_dimensionMultiplier,
             ServiceHeroData.DimensionMultiplier(heroData.DimensionLevel, heroData.StarLevel));
-        var dojo = Managers.Lair.GetSlots(slot => slot.RoomID == DojoRoomID).FirstOrDefault();
+        var dojo = Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.DOJO_ID).FirstOrDefault();
         _dojoLevel.Text = $"{dojo?.RoomLevel ?? 0}";
         ShowFactor(_globalMultiplier,
             1 + (float)Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.HeroPower));

@@ -30,10 +30,8 @@ public static class SkillDetails
     public static string LevelList(ServiceSkillData skill, ServiceSkillLevelData? current, ServiceHeroData? hero)
     {
         if (skill.Type == ServiceSkillData.SkillType.economy)
-        {
             return string.Join(
                 Environment.NewLine, skill.SkillLevels.Select(level => EconomyLine(level, current, hero)));
-        }
 
         if (skill.IsEquipmentSkill)
             return EquipmentLevels(skill, current, hero);

@@ -48,12 +48,10 @@ public sealed partial class DropRatePopup
 
     private static List<DropRateData> EquipmentRows(ServiceEquipmentData piece, float rate, int layer)
     {
-        var baseName = piece.Type?.Name is { Length: > 0 } typeName
-            ? LocalizationController.Lookup(typeName, true)
-            : LocalizationController.Lookup("EQUIPMENT");
+        var kind = piece.Type?.Name is { Length: > 0 } typeName ? typeName : "EQUIPMENT";
         var level = LocalizationController.FormatLookup("LVL_VAL", piece.LevelString);
         string NameOf(ServiceEquipmentRarityData? rarity) =>
-            $"{LocalizationController.Lookup(rarity?.Name ?? "", true)} {baseName} {level}";
+            $"{ServiceEquipmentData.Title(rarity?.Name, kind)} {level}";
 
         if (piece.Rarities.Count == 0)
             return [new(NameOf(piece.Rarity), rate, piece, layer, [])];
@@ -74,7 +72,7 @@ public sealed partial class DropRatePopup
     private static DropRateData HeroRow(ServiceHeroData hero, float rate, int layer)
     {
         List<DropRateData> nested = [];
-        if (hero.HeroID == 0 && hero.Set >= 1)
+        if (hero.IsAnyOfSet)
         {
             var possible = hero.GetPossibleHeroes();
             nested =

@@ -10,9 +10,7 @@ public sealed partial class EquipmentComparisonPopup : Component
 
     public void Populate(ServiceEquipmentData piece)
     {
-        var rarity = LocalizationController.Lookup(piece.Rarity?.Name ?? "", true);
-        var type = LocalizationController.Lookup(piece.Type?.Name ?? "", true);
-        _title.Text = LocalizationController.Lookup($"{rarity} {type}", true);
+        _title.Text = piece.Name;
         _equipmentComparisonUI.Populate(piece);
     }
 

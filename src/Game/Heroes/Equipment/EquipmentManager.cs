@@ -70,10 +70,8 @@ public sealed class EquipmentManager : AbstractManager
         json.FieldValueDictionary("equipment_levels", ref _levels);
         json.FieldValueDictionary("equipment_types", ref _types);
         if (json.HasField("user_equipment_equipped"))
-        {
             _equipped = json.GetRecords<ServiceHeroEquippedData>("user_equipment_equipped")
                 .ToDictionary(hero => hero.HeroID, hero => hero.EquipmentSlots.ToList<ServiceEquipmentData?>());
-        }
 
         json["config_data"]?.FieldValue("equipment_rarity", ref _rarities, rarity => rarity.ID);
         if (json["user_equipment"] is { } map)

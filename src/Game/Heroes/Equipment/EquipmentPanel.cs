@@ -88,7 +88,9 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
 
         // An answer about something else, such as a level-up, must not drop edits that have not been sent yet.
         if (HasUnsentEdits && _editedHeroID == hero.HeroID)
+        {
             RefreshEquipment(_equipment!);
+        }
         else
         {
             _shouldRefresh = false;

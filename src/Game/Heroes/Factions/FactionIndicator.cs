@@ -25,6 +25,8 @@ public sealed class FactionIndicator : Component
         _activeIndicator.SetActive(TotalBonus > 0);
     }
 
+    public void ShowInfo() => FactionsInfoTooltip.Open(SceneObject).Forget();
+
     // Each bonus is read as the decimal that it was written as, so that 7.1 and 7.9 add up to 15 and not 15.000001.
     // Added in a loop: the framework's generic sum over decimals is compiled on the frame loop the first time a
     // squad is shown.
@@ -36,8 +38,6 @@ public sealed class FactionIndicator : Component
             total += (decimal)team.Bonus;
         return total;
     }
-
-    public void ShowInfo() => FactionsInfoTooltip.Open(SceneObject).Forget();
 
     protected override SceneObject Layout() =>
         Stack(Glow(Role.Go).Fill(-24).As(out _activeIndicator).Hidden(),

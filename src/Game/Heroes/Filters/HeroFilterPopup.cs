@@ -5,6 +5,14 @@ public sealed partial class HeroFilterPopup : FilterPopup<HeroFilter>
 {
     public static string ResourcePath => "Hero Filter Popup";
 
+    /// <summary>
+    /// Outside a battle every battleground may matter; in one, only its own. The demo behind the home screen is no
+    /// battle of the player's.
+    /// </summary>
+    private static bool IsMutationOffered =>
+        BattleController.Instance is not { IsMainScreenDemoRunning: false } battle
+        || battle.CombatData?.Battlegrounds is not [];
+
     /// <param name="roleButton">Named after its role's id.</param>
     public void ToggleRole(Button roleButton)
     {
@@ -43,14 +51,6 @@ public sealed partial class HeroFilterPopup : FilterPopup<HeroFilter>
         _mutationToggle.SetActive(IsMutationOffered);
         RefreshSelectedRoleCount();
     }
-
-    /// <summary>
-    /// Outside a battle every battleground may matter; in one, only its own. The demo behind the home screen is no
-    /// battle of the player's.
-    /// </summary>
-    private static bool IsMutationOffered =>
-        BattleController.Instance is not { IsMainScreenDemoRunning: false } battle
-        || battle.CombatData?.Battlegrounds is not [];
 
     private static void RefreshButtonColor(Button button, List<string> chosen) =>
         button.Get<Image>()!.Sprite = Skin.Tab(selected: chosen.Contains(button.Name));

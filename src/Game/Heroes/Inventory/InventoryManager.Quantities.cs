@@ -20,7 +20,7 @@ public sealed partial class InventoryManager
     public long GetNumUserItem(int itemID) => GetUserItem(itemID).Quantity;
 
     public List<ServiceItemData> GetUserItems(Func<ServiceItemData, bool> predicate) =>
-        [.. _localUserItems.Values.ToList().Where(predicate)];
+        [.. _localUserItems.Values.Where(predicate)];
 
     public void RegisterItemConsumer(IItemConsumptionSource consumer)
     {
@@ -60,6 +60,7 @@ public sealed partial class InventoryManager
             : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = now };
     }
 
+    // Asked every frame, fights included, whose frames make no garbage: a loop, where a query would make a closure.
     private bool HasProducedAUnit()
     {
         foreach (var itemID in _producingItems)

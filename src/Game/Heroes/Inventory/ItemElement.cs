@@ -72,7 +72,7 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemE
         AssetUtils.LoadSprite(_icon, item.Icon);
         _frame.Sprite = Skin.Tile(RarityRole(item.Rarity));
         RefreshCost(owned);
-        _useButton.SetActive(ShowBuyButton ? CanUseItem : true);
+        _useButton.SetActive(!ShowBuyButton || CanUseItem);
         _useButtonControl.Interactable = CanUseItem;
         _notification.SetActive(item.ItemType == ServiceItemDefinition.BlUEPRINT && owned > 0);
     }

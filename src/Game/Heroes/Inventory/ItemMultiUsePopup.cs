@@ -8,10 +8,6 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
 {
     public const int MaxDisplayedRewards = 12;
 
-    private const int ElixirItemID = 7;
-    private const int ElixirRefineryID = 102;
-    private const int ScrapCollectorID = 103;
-
     public static string ResourcePath => "Item Multi Use Popup";
 
     public int selectedQuantity { get; private set; } = 1;
@@ -26,7 +22,9 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
         if (reward.ProductionMinutes <= 0)
             return reward.Quantity;
 
-        var room = reward.ItemID == ElixirItemID ? ElixirRefineryID : ScrapCollectorID;
+        var room = reward.ItemID == ServiceItemDefinition.ELIXIR_ID
+            ? ServiceLairRoomDefinition.ELIXIR_REFINERY_ID
+            : ServiceLairRoomDefinition.SCRAP_COLLECTOR_ID;
         if (Managers.Lair.GetSlotDataByRoomID(room) is not { } slot)
             return reward.Quantity;
         if (slot.IsLocked)

@@ -5,6 +5,9 @@ namespace Hexhold.Game.Heroes;
 /// </summary>
 public sealed record HeroChancePool(List<ServiceHeroData> Heroes, float Chance)
 {
+    /// <summary>The share as a whole percentage, halves going to the even neighbour.</summary>
+    public string ChanceText => $"{Math.Round(Chance * 100, MidpointRounding.ToEven):0}%";
+
     /// <summary>
     /// The pack's heroes in tiers of star level, lowest first, each keeping the pack's order. A draw of any hero of a
     /// set is spread evenly over the heroes that it may give.
@@ -24,9 +27,6 @@ public sealed record HeroChancePool(List<ServiceHeroData> Heroes, float Chance)
                     [.. tier.Select(entry => entry.Hero)], total > 0 ? tier.Sum(entry => entry.Weight) / total : 0)),
         ];
     }
-
-    /// <summary>The share as a whole percentage, halves going to the even neighbour.</summary>
-    public string ChanceText => $"{Math.Round(Chance * 100, MidpointRounding.ToEven):0}%";
 
     private static IEnumerable<(ServiceHeroData Hero, float Weight)> Spread(ServiceHeroData draw)
     {

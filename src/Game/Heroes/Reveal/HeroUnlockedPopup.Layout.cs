@@ -43,7 +43,8 @@ public sealed partial class HeroUnlockedPopup
                             .Named("Duplicate").Gap(8).As(out _dimensionLevelGroup).Hidden(),
                         Node("Stats slot", Stats()).Height(540),
                         Node("Buttons slot",
-                                Row(Button(out _continue, Role.Go, "CONTINUE", OnContinueTapped).Named("Continue").Width(520))
+                                Row(Button(out _continue, Role.Go, "CONTINUE", OnContinueTapped).Named("Continue")
+                                        .Width(520))
                                     .Justify(Align.Center).Fill().As(out _buttonGroup))
                             .Height(Theme.ButtonHeight))
                     .Gap(Theme.SmallGap).Padding(Theme.Margin, Theme.LargeGap).Flex())

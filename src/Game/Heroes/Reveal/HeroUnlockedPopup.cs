@@ -100,12 +100,6 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
     /// <summary>Shows the figure once it has loaded, in its opening pose and with a flash.</summary>
     public void RevealHero() => RevealHeroAsync(_modelLoad.Token).Forget();
 
-    private void RevealIfNew()
-    {
-        if (_isNew)
-            RevealHero();
-    }
-
     /// <summary>Fills the stars of the level that the hero has reached.</summary>
     public void SetStarSprite()
     {
@@ -189,6 +183,12 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _intro.Renew();
         Tween.Kill(SceneObject);
         _starIcons.ForEach(star => Tween.Kill(star.SceneObject));
+    }
+
+    private void RevealIfNew()
+    {
+        if (_isNew)
+            RevealHero();
     }
 
     private void ShowStarsHeld()

@@ -9,7 +9,8 @@ public static class HeroExtension
             return "<null>";
 
         var name = hero.HeroData.UniqueHeroName();
-        return includeColor ? $"<color={(hero.TeamID == 1 ? "#3Cf" : "#f99")}>{name}</color>" : name;
+        var color = hero.TeamID == HeroModel.PlayerTeamID ? "#3Cf" : "#f99";
+        return includeColor ? $"<color={color}>{name}</color>" : name;
     }
 
     public static string UniqueHeroName(this ServiceCombatHeroData hero) => $"{hero.Definition?.Name}#{hero.CombatUID}";

@@ -1,6 +1,7 @@
 namespace Hexhold.Game.Heroes;
 
-// Each hero's art is loaded once and kept for as long as the game runs.
+// Each hero's art is looked up once and kept for as long as the game runs; its pieces load when asked for, and the
+// bulky ones are let go again when no screen holds the art.
 public sealed partial class HeroManager
 {
     private const string FirstTimeContentLabel = "ftue";

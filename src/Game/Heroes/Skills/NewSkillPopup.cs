@@ -17,6 +17,8 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler, IInte
 
     public static string ResourcePath => "New Skill Popup";
 
+    private bool IsRevealed => Array.TrueForAll(_delayedShowObjects, shown => shown.ActiveSelf);
+
     public static async Task Open(
         MasteryPanel masteryPanel, NewSkillHelper newSkillHelper, ServiceHeroData heroData, NewSkillType newSkillType)
     {
@@ -75,6 +77,15 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler, IInte
         Managers.Popup.ActivePopup?.Get<HeroDetailPopup>()?.PopulateSkills();
     }
 
+    /// <summary>
+    /// The automatic runner closes the popup as a player does, with a tap once the skill's words are on show.
+    /// </summary>
+    public void GetInteractableTargets(InteractableTargetsDictionary targets)
+    {
+        if (IsRevealed && !_isClosing && Managers.Popup.ActivePopup?.SceneObject == SceneObject)
+            targets.Add(PopupCloseTarget.Key, new ButtonUIElement(_tapToClose));
+    }
+
     protected override void OnEnabled()
     {
         Messenger.AddListener(BusEvents.HeroDataUpdated, OnHeroDataUpdated);
@@ -129,17 +140,6 @@ public sealed partial class NewSkillPopup : Component, IPopupCloseHandler, IInte
         await Wait.Seconds(DelayedObjectsShowTime, token);
         ShowDelayedObjects();
     }
-
-    /// <summary>
-    /// The tester's runner closes the popup as a player does, with a tap once the skill's words are on show.
-    /// </summary>
-    public void GetInteractableTargets(InteractableTargetsDictionary targets)
-    {
-        if (IsRevealed && !_isClosing && Managers.Popup.ActivePopup?.SceneObject == SceneObject)
-            targets.Add(PopupCloseTarget.Key, new ButtonUIElement(_tapToClose));
-    }
-
-    private bool IsRevealed => Array.TrueForAll(_delayedShowObjects, shown => shown.ActiveSelf);
 
     private void ShowDelayedObjects() => Array.ForEach(_delayedShowObjects, shown => shown.SetActive(true));
 

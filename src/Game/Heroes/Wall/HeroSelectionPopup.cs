@@ -16,8 +16,6 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
     /// <summary>Whether cards of heroes that the player does not own can be tapped.</summary>
     public bool UnownedSelectable { get; init; } = true;
 
-    private static bool IsOwned(ServiceHeroDefinition hero) => Managers.Hero.GetUserHero(hero.HeroID) is not null;
-
     public bool CanSelectUnownedHero() => UnownedSelectable;
 
     public bool CanShowUpgradeFlag() => true;
@@ -59,16 +57,10 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
 
     public void RefreshBottomPanel()
     {
-        if (Managers.Feature.IsUnlocked(FeatureKeys.STORE, true))
-        {
-            _getHeroesButton.SetActive(true);
+        var storeOpen = Managers.Feature.IsUnlocked(FeatureKeys.STORE, true);
+        _getHeroesButton.SetActive(storeOpen);
+        if (storeOpen)
             _getHeroesPanelNotification.SetActive(Managers.Store.CanAffordAnyHeroItemWithSards());
-        }
-        else
-        {
-            _getHeroesButton.SetActive(false);
-        }
-
         _heroFilterButton.SetActive(Managers.Feature.IsUnlocked("hero_filter", true));
     }
 
@@ -102,6 +94,8 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
         _heroFilterButton.OnFilterChange -= RefreshHeroWall;
         _shown.Renew();
     }
+
+    private static bool IsOwned(ServiceHeroDefinition hero) => Managers.Hero.GetUserHero(hero.HeroID) is not null;
 
     private static bool ShipsWithFirstDownload(ServiceHeroDefinition hero) =>
         hero.ArtAsset?.assetName is { } art && Managers.Hero.FTUEAssets.Contains(art);

@@ -29,25 +29,9 @@ public sealed partial class LairRewardClaimingPopup : Component
 
         // The rows read whether production has stopped, so that is settled before they are filled.
         if (rewards.AreLairRewardsOnCooldown)
-        {
-            (CapacityReached, _productionStopped) = (false, false);
-            _capacityWarning.SetActive(false);
-            _productionTime.SetPrefix("REFRESHING_IN");
-            var cooldown = rewards.LairRewardCooldownTime;
-            _productionTime.SetEndTime(rewards.LastManualClaimTime + cooldown, cooldown);
-            ShowTimerSegments(0);
-        }
+            ShowCooldown(rewards);
         else
-        {
-            var capacity = rewards.ProductionCapacitySeconds;
-            var produced = rewards.TimeProducingManualClaimRewards;
-            _productionStopped = produced >= capacity;
-            CapacityReached = claimable && _productionStopped;
-            _capacityWarning.SetActive(CapacityReached);
-            _productionTime.SetPrefix("PRODUCTION_TIME");
-            _productionTime.SetTimer(CapacityReached ? capacity : produced, Math.Max(capacity, 1));
-            ShowTimerSegments(capacity > 0 && capacity % SecondsPerHour == 0 ? (int)(capacity / SecondsPerHour) : 0);
-        }
+            ShowProductionTime(rewards, claimable);
 
         if (claimable)
             _itemList.Populate(rewards.ClaimableRewards);
@@ -119,6 +103,30 @@ public sealed partial class LairRewardClaimingPopup : Component
         Managers.Reward.OnClaimableRewardsUpdated -= Refresh;
         _productionTime.OnCountDownEnd -= OnTimerEnd;
         _firstUnitWait.Renew();
+    }
+
+    /// <summary>After a claim: the time until the next one may be made.</summary>
+    private void ShowCooldown(RewardManager rewards)
+    {
+        (CapacityReached, _productionStopped) = (false, false);
+        _capacityWarning.SetActive(false);
+        _productionTime.SetPrefix("REFRESHING_IN");
+        var cooldown = rewards.LairRewardCooldownTime;
+        _productionTime.SetEndTime(rewards.LastManualClaimTime + cooldown, cooldown);
+        ShowTimerSegments(0);
+    }
+
+    /// <summary>How long the rooms have been making, against the time after which they stop, hour by hour.</summary>
+    private void ShowProductionTime(RewardManager rewards, bool claimable)
+    {
+        var capacity = rewards.ProductionCapacitySeconds;
+        var produced = rewards.TimeProducingManualClaimRewards;
+        _productionStopped = produced >= capacity;
+        CapacityReached = claimable && _productionStopped;
+        _capacityWarning.SetActive(CapacityReached);
+        _productionTime.SetPrefix("PRODUCTION_TIME");
+        _productionTime.SetTimer(CapacityReached ? capacity : produced, Math.Max(capacity, 1));
+        ShowTimerSegments(capacity > 0 && capacity % SecondsPerHour == 0 ? (int)(capacity / SecondsPerHour) : 0);
     }
 
     // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.

@@ -28,7 +28,8 @@ public sealed class CodexEntryElement : Component, IDataElement
         RefreshLockedState();
     }
 
-    protected override void OnDestroyed() => _collectableData?.AlternativeReq?.RemoveMessengerListeners(RefreshLockedState);
+    protected override void OnDestroyed() =>
+        _collectableData?.AlternativeReq?.RemoveMessengerListeners(RefreshLockedState);
 
     protected override SceneObject Layout() =>
         Column(Stack(Picture(out _icon).Fill(),

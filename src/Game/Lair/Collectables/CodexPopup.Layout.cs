@@ -8,7 +8,8 @@ public sealed partial class CodexPopup
 
     protected override SceneObject Layout() =>
         Dialog(Role.Epic, Title("CODEX_TITLE"),
-                Scroll(out _scrollRect, Column().Gap(Theme.Gap).With(_codexCategoryList = DataList.Of<CodexCategoryElement>())),
+                Scroll(out _scrollRect,
+                    Column().Gap(Theme.Gap).With(_codexCategoryList = DataList.Of<CodexCategoryElement>())),
                 EmptyState(Glyph.BookOpenPageVariant, "CODEX_EMPTY").As(out _emptyState).Hidden())
             .Closable(this.ClosePopup);
 }

@@ -129,7 +129,10 @@ public sealed partial class ViewCollectablePopup
     public void GetInteractableTargets(InteractableTargetsDictionary targets)
     {
         if (_currentController is not null && Managers.Popup.ActivePopup?.SceneObject == SceneObject)
-            targets.Add(PopupCloseTarget.Key, new EventSystemHandlersUIElement(SceneObject, typeof(IPointerClickHandler)));
+        {
+            targets.Add(
+                PopupCloseTarget.Key, new EventSystemHandlersUIElement(SceneObject, typeof(IPointerClickHandler)));
+        }
     }
 
     protected override void OnEnabled() => IsOpen = true;

@@ -38,8 +38,9 @@ public sealed class LairRoomElement : HighlightableUI, IDataElement
                 missingReqLabel.SceneObject.SetActive(mission is not null);
                 if (mission is not null)
                 {
-                    missingReqLabel.Text = LocalizationController.FormatLookup("FROM_VAL", true,
-                        $"{LocalizationController.Lookup("MISSION")} {Managers.Mission.DisplayAdventureActFromID(mission.AdventureID)}");
+                    var act = Managers.Mission.DisplayAdventureActFromID(mission.AdventureID);
+                    missingReqLabel.Text = LocalizationController.FormatLookup(
+                        "FROM_VAL", true, $"{LocalizationController.Lookup("MISSION")} {act}");
                 }
             }
         }

@@ -33,7 +33,8 @@ public sealed partial class LairRoomPopup
                 Preview(),
                 Paragraph(out descriptionLabel),
                 Column(Caption("LAIR_SHORTCUTS").Tint(Theme.QuietText),
-                        Scroll(Column().Gap(Theme.SmallGap).With(shortcutsList = DataList.Of<HeadquarterShortcutElement>()))
+                        Scroll(Column().Gap(Theme.SmallGap)
+                                .With(shortcutsList = DataList.Of<HeadquarterShortcutElement>()))
                             .As(out shortcutScroll))
                     .Gap(Theme.SmallGap).As(out shortcutsContainer).Hidden(),
                 Well(Column().Gap(Theme.SmallGap).With(upgradeBoostList = DataList.Of<UpgradeBoostElement>()))

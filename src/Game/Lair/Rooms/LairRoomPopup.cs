@@ -229,7 +229,8 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         SetRoomCycleArrows(false);
         try
         {
-            await GetMoreResourcesPopup.Show(missing, slotData?.RoomLevel ?? 0, () => UpgradeAfterPurchase().Forget(), token);
+            await GetMoreResourcesPopup.Show(
+                missing, slotData?.RoomLevel ?? 0, () => UpgradeAfterPurchase().Forget(), token);
         }
         finally
         {

@@ -37,8 +37,8 @@ public sealed class UpgradeBoostElement : Component, IDataElement
         var product = seasonPass * clan * ad;
         var current = Formatted(product * boost.PreviousLevelValue, definition);
         Quantity.Text = boost.NewLevelValue is { } next
-            ? $"{current} <sprite name=\"orange_arrow\"> "
-                + FormatUtils.FormatStringWithEmphasis($"[{Formatted(product * next, definition)}]", "green", bold: false)
+            ? $"{current} <sprite name=\"orange_arrow\"> " + FormatUtils.FormatStringWithEmphasis(
+                $"[{Formatted(product * next, definition)}]", "green", bold: false)
             : current;
     }
 
@@ -91,7 +91,8 @@ public sealed class UpgradeBoostElement : Component, IDataElement
             return 1;
 
         var settings = Managers.Ads.ResourceBoostSettings;
-        var entry = settings.Boosts.Find(boost => Managers.StatBoost.GetStatBoostDefinition(boost.ID)?.ItemID == itemID);
+        var entry = settings.Boosts.Find(
+            boost => Managers.StatBoost.GetStatBoostDefinition(boost.ID)?.ItemID == itemID);
         if (entry is { Value: > 1 } && settings.IconAsset is { } icon)
             AssetUtils.LoadSprite(adBoostIcon, icon);
         return entry?.Value ?? 1;

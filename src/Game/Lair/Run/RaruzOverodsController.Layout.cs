@@ -2,9 +2,17 @@ namespace Hexhold.Game.Lair;
 
 public sealed partial class RaruzOverodsController
 {
-    /// <summary>The places of one floor's nodes, by index: a start, two rows of two, a narrowing, the floor's battle.</summary>
+    /// <summary>
+    /// The places of one floor's nodes, by index: a start, two rows of two, a narrowing, the floor's battle.
+    /// </summary>
     private static readonly Vector3[] Places =
-        [new(0, 0, 0), new(4, 0, 2.4f), new(4, 0, -2.4f), new(8, 0, 2.4f), new(8, 0, -2.4f), new(12, 0, 0), new(16, 0, 0)];
+    [
+        new(0, 0, 0),
+        new(4, 0, 2.4f), new(4, 0, -2.4f),
+        new(8, 0, 2.4f), new(8, 0, -2.4f),
+        new(12, 0, 0),
+        new(16, 0, 0),
+    ];
 
     /// <summary>Scenery beside the road, so that the map reads as a place.</summary>
     private static readonly (string Prop, Vector3 Where, float Width)[] Scenery =
@@ -83,7 +91,8 @@ public sealed partial class RaruzOverodsController
 
     private SceneObject Vehicle()
     {
-        var wagon = new SceneObject("Wagon").With(new Billboard(Sprites.Get("props/wagon"), 2.2f) { Pivot = Billboard.Foot });
+        var wagon = new SceneObject("Wagon")
+            .With(new Billboard(Sprites.Get("props/wagon"), 2.2f) { Pivot = Billboard.Foot });
         wagon.Transform.Position = Places[0] + _vehicleOffset;
         return wagon.As(out _vehicle);
     }
@@ -91,14 +100,16 @@ public sealed partial class RaruzOverodsController
     private static SceneObject Patch((Vector3 Where, float Width) patch)
     {
         var ground = Theme.Of(Role.Go).Bottom with { A = 0.55f };
-        var node = new SceneObject("Patch").With(new GroundDecal(Sprites.Get("props/patch"), patch.Width) { Color = ground });
+        var node = new SceneObject("Patch")
+            .With(new GroundDecal(Sprites.Get("props/patch"), patch.Width) { Color = ground });
         node.Transform.Position = patch.Where;
         return node;
     }
 
     private static SceneObject Prop((string Prop, Vector3 Where, float Width) prop)
     {
-        var node = new SceneObject(prop.Prop).With(new Billboard(Sprites.Get(prop.Prop), prop.Width) { Pivot = Billboard.Foot });
+        var node = new SceneObject(prop.Prop)
+            .With(new Billboard(Sprites.Get(prop.Prop), prop.Width) { Pivot = Billboard.Foot });
         node.Transform.Position = prop.Where;
         return node;
     }

@@ -17,7 +17,10 @@ public sealed class RaruzOverodsNode : Component
         _assetPrefab.LoadAsset(data.Type == RoguelikeNodeType.Situation ? SituationLook : CombatLook);
     }
 
-    protected override SceneObject Layout() =>
-        new SceneObject("Node", new SceneObject("Look").With(_assetPrefab = new AssetPrefab())) { Layer = Layers.Physics }
+    protected override SceneObject Layout()
+    {
+        var look = new SceneObject("Look").With(_assetPrefab = new AssetPrefab());
+        return new SceneObject("Node", look) { Layer = Layers.Physics }
             .With(new BoxCollider { Center = new Vector3(0, 0.9f, 0), Size = new Vector3(1.8f, 1.8f, 1.8f) });
+    }
 }

@@ -11,9 +11,13 @@ public sealed class RaruzOverodsNodeSelectionWindow : Component
     {
         (_nodeData, _onSelectedCallback) = (nodeData, selectedCallback);
         var text = LocalizationController.FormatLookup("RUN_NODE_ID", nodeData.ID) + "\n"
-            + LocalizationController.Lookup("RUN_NODE_TYPE") + LocalizationController.Lookup(TypeKey(nodeData.Type)) + "\n";
+            + LocalizationController.Lookup("RUN_NODE_TYPE") + LocalizationController.Lookup(TypeKey(nodeData.Type))
+            + "\n";
         if (nodeData.Type == RoguelikeNodeType.Situation)
-            text += LocalizationController.Lookup("RUN_NODE_SITUATION") + LocalizationController.Lookup(nodeData.SituationID);
+        {
+            text += LocalizationController.Lookup("RUN_NODE_SITUATION")
+                + LocalizationController.Lookup(nodeData.SituationID);
+        }
         _nodeInfoText.Text = text;
     }
 

@@ -22,7 +22,9 @@ public sealed partial class RaruzOverodsSceneInteraction
     /// <summary>What lies on the map; taps and drags on it reach this component.</summary>
     public SceneObject[] Map { get; init; } = [];
 
-    /// <summary>The ground takes the taps and drags that hit nothing else; it is no node, so picks pass it by.</summary>
+    /// <summary>
+    /// The ground takes the taps and drags that hit nothing else; it is no node, so picks pass it by.
+    /// </summary>
     private static SceneObject Ground()
     {
         var ground = new SceneObject("Ground").With(new BoxCollider { Size = new Vector3(400, 0.1f, 400) });

@@ -13,22 +13,21 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
     private const float RayLength = 500;
 
     private readonly List<Camera> _cameras = [];
+    private readonly float[] _vCurrentDirChanger = [-1, -1, -1];
+    private readonly float[] _hCurrentDirChanger = [-1, -1, -1];
     private float _lastXDragDelta;
     private float _lastYDragDelta;
     private Vector3 cameraPos;
     private Vector3 _horizontalScroll = new(-1, 0, 0);
     private Vector3 _verticalScroll = new(-1, 0, 0);
-    private float[] _vCurrentDirChanger = [-1, -1, -1];
-    private float[] _hCurrentDirChanger = [-1, -1, -1];
     private bool _vScrollOn = true;
     private bool _hScrollOn;
     private bool _showControls;
     private Vector3 _posDiff;
     private Camera? _currentCamera;
+    private int _cameraIndex;
 
     public event Action<RaruzOverodsNode>? OnNodeSelected;
-
-    private int _cameraIndex;
 
     /// <summary>Which of the cameras is in use when the map opens.</summary>
     public int CameraIndex { init => _cameraIndex = value; }
@@ -59,7 +58,9 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
             _posDiff = camera.Transform.Position - vehiclePos;
     }
 
-    /// <summary>Moves the camera along the vertical scroll so that it stands over the vehicle as it did before.</summary>
+    /// <summary>
+    /// Moves the camera along the vertical scroll so that it stands over the vehicle as it did before.
+    /// </summary>
     public void FocusOnVehicle(Vector3 vehiclePos)
     {
         if (_currentCamera is not { } camera)
@@ -191,11 +192,14 @@ public sealed partial class RaruzOverodsSceneInteraction : Component,
         if (_currentCamera is not { } camera)
             return;
 
-        cameraPos = Vector3.Clamp(cameraPos + (_horizontalScroll * x) + (_verticalScroll * y), LeastPosition, MostPosition);
+        cameraPos = Vector3.Clamp(
+            cameraPos + (_horizontalScroll * x) + (_verticalScroll * y), LeastPosition, MostPosition);
         camera.Transform.LocalPosition = cameraPos;
     }
 
-    /// <summary>The drag goes on from the pointer's last move, with its speed kept within bounds, and eases out.</summary>
+    /// <summary>
+    /// The drag goes on from the pointer's last move, with its speed kept within bounds, and eases out.
+    /// </summary>
     private async Task Glide(Vector2 movement, CancellationToken token)
     {
         var frameTime = Time.Delta;

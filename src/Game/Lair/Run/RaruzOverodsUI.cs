@@ -31,7 +31,8 @@ public sealed partial class RaruzOverodsUI : MultiTabPopup<RaruzOverodsTab>
         _topPanel.SetActive(tabSelected == RaruzOverodsTab.Store);
     }
 
-    public void OpenNodeSelectionWindow(ServiceRoguelikeNodeData nodeData, Action<ServiceRoguelikeNodeData> selectedCallback)
+    public void OpenNodeSelectionWindow(
+        ServiceRoguelikeNodeData nodeData, Action<ServiceRoguelikeNodeData> selectedCallback)
     {
         if (_mapContainer is not { } map)
             return;

@@ -51,6 +51,7 @@ public sealed class RaruzOverodsUIHeroesContainer : TabContainer, IHeroCardSelec
         if (heroCard.IsDestroyed || heroCard.heroDef is not { } hero || Managers.Hero.GetUserHero(hero.HeroID) is null)
             return;
 
-        await HeroDetailPopup.Open(hero, _heroDefsList.FindAll(other => Managers.Hero.GetUserHero(other.HeroID) is not null));
+        await HeroDetailPopup.Open(
+            hero, _heroDefsList.FindAll(other => Managers.Hero.GetUserHero(other.HeroID) is not null));
     }
 }

@@ -273,7 +273,8 @@ public sealed class CameraController : Component
         velocity *= cameraMomentumFactor;
     }
 
-    private async Task ZoomAndPan(float time, Vector3 worldPosition, float? zoom, bool absoluteZoom, CancellationToken token)
+    private async Task ZoomAndPan(
+        float time, Vector3 worldPosition, float? zoom, bool absoluteZoom, CancellationToken token)
     {
         _disableInputInternal = true;
         ResetCameraMomentum();

@@ -15,6 +15,12 @@ public static class LairArt
     private const float FlankTuck = 0.2f;
     private const float BedrockWidth = 16;
 
+    /// <summary>
+    /// The top edge of the range's art. Its sky goes on far above the peaks, as far as a window zoomed out as far as
+    /// it goes and pulled past the top sees.
+    /// </summary>
+    private const float RangeTop = 24;
+
     /// <summary>A row of slots, side by side; a row of one holds a larger slot.</summary>
     public static SceneObject RowOfSlots(int slots)
     {
@@ -56,7 +62,8 @@ public static class LairArt
     {
         var animator = new Animator();
         animator.Add("Idle", new Timeline { Loops = true }
-            .Animate(height => figure.Transform.LocalScale = new Vector3(1, height, 1), (0, 1), (1.3f, 1.025f), (2.6f, 1)));
+            .Animate(
+                height => figure.Transform.LocalScale = new Vector3(1, height, 1), (0, 1), (1.3f, 1.025f), (2.6f, 1)));
         return animator;
     }
 
@@ -102,7 +109,7 @@ public static class LairArt
 
     private static SceneObject Peak(string name, string art, float x, float behind) =>
         Place(new SceneObject(name).With(new Billboard(Sprites.Get(art), MountainWidth) { Pivot = new(0.5f, 1) }),
-            new Vector3(x, 9, -LairController.WallDepth - 1.5f - behind));
+            new Vector3(x, RangeTop, -LairController.WallDepth - 1.5f - behind));
 
     private static SceneObject Slot(int number)
     {
@@ -115,19 +122,29 @@ public static class LairArt
         var slot = new SceneObject($"Slot {number}", on, off);
         slot.Add(visuals);
         slot.Add(new BoxCollider { Size = new Vector3(SlotWidth, SlotHeight, 0.4f) });
-        slot.Add(new LairSlot { RoomOn = on, RoomOff = off, slotCanvas = labels.Get<Canvas>(), slotVisuals = visuals, animator = on });
+        slot.Add(new LairSlot
+        {
+            RoomOn = on,
+            RoomOff = off,
+            slotCanvas = labels.Get<Canvas>(),
+            slotVisuals = visuals,
+            animator = on,
+        });
         return slot;
     }
 
-    private static SceneObject Labels(out LairSlotVisuals visuals, SceneObject glow, SceneObject scaler, SceneObject veil)
+    private static SceneObject Labels(
+        out LairSlotVisuals visuals, SceneObject glow, SceneObject scaler, SceneObject veil)
     {
         var canvas = Node("Labels",
                 Tag(Role.Secondary, Body(out var name)).Named("Name").At(Anchor.Top, 0, -16),
-                Tag(Role.Reward, Number(out var level)).Named("Level").At(Anchor.TopLeft, 30, -60).As(out var levelRoot),
+                Tag(Role.Reward, Number(out var level)).Named("Level").At(Anchor.TopLeft, 30, -60)
+                    .As(out var levelRoot),
                 Row(Icon(out var resource, 90), Bar(out var fill, Role.Go).Width(220))
                     .Named("Production").At(Anchor.Bottom, 0, 40).As(out var production),
                 Stack(Icon(out var feature, 90)).Named("Feature").At(Anchor.TopRight, -30, -60).As(out var featureRoot),
-                Pill(Embed(out LairHQShortcutPreview _)).Named("Shortcuts").At(Anchor.Bottom, 0, 40).As(out var shortcuts),
+                Pill(Embed(out LairHQShortcutPreview _)).Named("Shortcuts").At(Anchor.Bottom, 0, 40)
+                    .As(out var shortcuts),
                 Badge(Role.Info, Glyph.Hammer).Named("Can build").As(out var build),
                 Badge(Role.Go, Glyph.ArrowUpBold).Named("Can raise").As(out var raise),
                 Badge().Named("Siege news").As(out var siege))

@@ -2,13 +2,15 @@ namespace Hexhold.Game.Lair;
 
 public sealed partial class LairController
 {
-    /// <summary>The wall of the mountain, in front of which the rooms stand, lies this far from the camera's rig.</summary>
+    /// <summary>
+    /// The wall of the mountain, in front of which the rooms stand, lies this far from the camera's rig.
+    /// </summary>
     public const float WallDepth = 60;
 
     private const float RowGap = 0.9f;
 
     private SceneObject rowContainer = null!;
-    private SceneObject? bottomRowsBuffer;
+    private SceneObject bottomRowsBuffer = null!;
     private SceneObject cameraFadecloth = null!;
     private SceneObject LockedFadecloth = null!;
     private SceneObject buildNotification = null!;

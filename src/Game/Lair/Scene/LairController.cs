@@ -37,12 +37,12 @@ public sealed partial class LairController : Component
 
     public Sprite BuildFrameMaterial => blueprintSelectionMaterial;
 
+    public IEnumerable<LairSlot> Slots => lairSlotObjLookup.Values;
+
     public static void Register() =>
         Scenes.Register(SceneKey, () => SceneObject.Create<LairController>().SceneObject);
 
     public LairSlot? GetLairSlot(int slotID) => lairSlotObjLookup.GetValueOrDefault(slotID);
-
-    public IEnumerable<LairSlot> Slots => lairSlotObjLookup.Values;
 
     public async Task InitializeLairAsync(CancellationToken token)
     {
@@ -70,7 +70,7 @@ public sealed partial class LairController : Component
             offset += lairRow.Height + verticalSpacing;
             if (row.RowIndex == rows[^1].RowIndex)
             {
-                bottomRowsBuffer?.Transform.LocalPosition = new Vector3(0, -offset, 0);
+                bottomRowsBuffer.Transform.LocalPosition = new Vector3(0, -offset, 0);
                 RefreshCameraBounds();
             }
         }
@@ -118,7 +118,9 @@ public sealed partial class LairController : Component
         RefreshBottomRightNotifications();
     }
 
-    /// <summary>Shows the indicator while a room that can be built lies in the lowest tenth of the view or below.</summary>
+    /// <summary>
+    /// Shows the indicator while a room that can be built lies in the lowest tenth of the view or below.
+    /// </summary>
     public void RefreshBottomRightNotifications() => buildNotification.SetActive(
         buildNotificationsActive.Exists(place => camController.MapCam.WorldToViewportPoint(place).Y < 0.1f));
 

@@ -43,7 +43,8 @@ public sealed class LairSlot : DragProofPointerHandler, IInteractionTarget, IPoi
 
     public bool IsHidden => roomDef is { RoomID: ServiceLairRoomDefinition.EMPTY_ROOM_ID };
 
-    public Vector3 FocusPoint => roomCollider is null ? Transform.Position : Transform.TransformPoint(roomCollider.Center);
+    public Vector3 FocusPoint =>
+        roomCollider is null ? Transform.Position : Transform.TransformPoint(roomCollider.Center);
 
     public float Height => FocusSize.Y;
 
@@ -142,10 +143,10 @@ public sealed class LairSlot : DragProofPointerHandler, IInteractionTarget, IPoi
             return;
         }
 
-        if (roomDef is not { RoomID: not ServiceLairRoomDefinition.EMPTY_ROOM_ID } || lairController is null)
+        if (roomDef is null || lairController is null)
             return;
 
-        if (await Managers.Popup.GetOrLoadPopup<LairRoomPopup>() is { } popup)
-            popup.Populate(lairController, slotData);
+        var popup = await Managers.Popup.GetOrLoadPopup<LairRoomPopup>();
+        popup.Populate(lairController, slotData);
     }
 }

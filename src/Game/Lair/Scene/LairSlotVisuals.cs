@@ -104,7 +104,7 @@ public sealed class LairSlotVisuals : Component
             return;
 
         var locked = slotData.IsLocked;
-        ShowModel(locked);
+        ShowModel(roomDef, slotData, locked);
         roomNameLabel?.LocalizationKey = roomDef.Name;
         roomNameLabel?.Color = locked ? lockedStateColor : unlockedStateColor;
         levelUIRoot?.SetActive(!locked && roomDef.MaxLevel > 1);
@@ -116,7 +116,7 @@ public sealed class LairSlotVisuals : Component
         lockContainer?.SetActive(locked);
         lockedStateImages.ForEach(image => image.Color = locked ? lockedStateColor : unlockedStateColor);
         if (roomDef.IsGenerator)
-            RefreshProduction(locked);
+            RefreshProduction(roomDef, slotData, locked);
         else if (roomDef.RoomFeature?.Icon is { } icon && featureIcon is not null)
             AssetUtils.LoadSprite(featureIcon, icon);
 
@@ -199,19 +199,16 @@ public sealed class LairSlotVisuals : Component
         fill.FillAmount = (float)fillAmount;
     }
 
-    private void ShowModel(bool locked)
+    private void ShowModel(ServiceLairRoomDefinition room, ServiceLairSlotData slot, bool locked)
     {
-        if (roomDef is null || slotData is null)
-            return;
-
         if (portrait is not null)
-            Managers.Lair.LoadRoomPortrait(roomDef, sprite => portrait.Sprite = sprite);
+            Managers.Lair.LoadRoomPortrait(room, sprite => portrait.Sprite = sprite);
 
-        var isClubhouse = roomDef.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID;
+        var isClubhouse = room.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID;
         if (scaler is null || (isClubhouse && !inEnvironment))
             return;
 
-        Managers.Lair.LoadRoomModel(roomDef, prefab => Show(prefab, locked), slotData.RoomLevel, locked);
+        Managers.Lair.LoadRoomModel(room, prefab => Show(prefab, locked), slot.RoomLevel, locked);
     }
 
     private void Show(Func<SceneObject>? prefab, bool locked)
@@ -241,12 +238,9 @@ public sealed class LairSlotVisuals : Component
         (currentPrefab, _hasModel) = (prefab, true);
     }
 
-    private void RefreshProduction(bool locked)
+    private void RefreshProduction(ServiceLairRoomDefinition room, ServiceLairSlotData slot, bool locked)
     {
-        if (roomDef is null || slotData is null)
-            return;
-
-        generatedItemID = roomDef.GeneratedItemID;
+        generatedItemID = room.GeneratedItemID;
         if (resourceIcon is not null && Managers.Inventory.GetItem(generatedItemID)?.Icon is { } icon)
             AssetUtils.LoadSprite(resourceIcon, icon);
 
@@ -256,7 +250,7 @@ public sealed class LairSlotVisuals : Component
             return;
         }
 
-        var perHour = (Managers.Lair.GetBoostsAtLevel(roomDef.RoomID, slotData.RoomLevel) ?? [])
+        var perHour = (Managers.Lair.GetBoostsAtLevel(room.RoomID, slot.RoomLevel) ?? [])
             .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
             .Sum(boost => boost.Value);
         if (roomProductionDummyBoost is null)

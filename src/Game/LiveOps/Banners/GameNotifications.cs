@@ -6,6 +6,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed class GameNotifications : Component
 {
+    // Banners set out ahead under their keys, for SelectNotification to find; the game sets out none of its own.
     private readonly List<GameNotification> notifications = [];
     private readonly Queue<GameNotification> pendingNotifications = new();
     private readonly List<GameNotification> scheduledNotifications = [];
@@ -35,7 +36,7 @@ public sealed class GameNotifications : Component
             TriggerTime = triggerTime,
             Key = key,
         };
-        var scheduled = service.scheduledNotifications.FindIndex(other => string.Equals(other.Key, key, StringComparison.Ordinal));
+        var scheduled = service.scheduledNotifications.FindIndex(other => other.Key == key);
         if (scheduled >= 0)
             service.scheduledNotifications[scheduled] = banner;
         else if (!service.postedNotifications.Exists(other => other.Key == key && other.TriggerTime == triggerTime))
@@ -43,14 +44,16 @@ public sealed class GameNotifications : Component
     }
 
     public GameNotification? SelectNotification(string key) =>
-        notifications.Find(notification => string.Equals(notification.Key, key, StringComparison.Ordinal));
+        notifications.Find(notification => notification.Key == key);
 
     /// <summary>Queues two sample banners.</summary>
     public void TestSend()
     {
-        Send(LocalizationController.Lookup("BANNER_TEST_TITLE"), LocalizationController.Lookup("BANNER_TEST_MESSAGE"),
+        Send(LocalizationController.Lookup("BANNER_TEST_TITLE"),
+            LocalizationController.Lookup("BANNER_TEST_MESSAGE"),
             "", "", () => Log.Info("The first sample banner was tapped."));
-        Send(LocalizationController.Lookup("BANNER_TEST_TITLE_2"), LocalizationController.Lookup("BANNER_TEST_MESSAGE_2"),
+        Send(LocalizationController.Lookup("BANNER_TEST_TITLE_2"),
+            LocalizationController.Lookup("BANNER_TEST_MESSAGE_2"),
             "", "", () => Log.Info("The second sample banner was tapped."));
     }
 

@@ -6,7 +6,8 @@ public static class BGEIcons
     public static List<object> Of(ServiceBattlegroundData battleground)
     {
         List<object> icons = [.. battleground.Heroes.Select(Managers.Hero.GetHeroDefinition).OfType<object>()];
-        if (battleground.Role.Length > 0 && Managers.Hero.CombatRoleLookup.GetValueOrDefault(battleground.Role) is { } role)
+        if (battleground.Role.Length > 0
+            && Managers.Hero.CombatRoleLookup.GetValueOrDefault(battleground.Role) is { } role)
             icons.Add(role);
         return icons;
     }

@@ -21,7 +21,8 @@ public sealed partial class BGEPreviewTooltip
         _upcomingTimer = new TimeTicker(time);
         return Node("Tooltip",
                 Column(Row(Block("BGE_CURRENT", out _currentHeroes, out _currentDesc).As(out _currentBGE),
-                                Block("BGE_UPCOMING", out _upcomingHeroes, out _upcomingDesc, timer.With(_upcomingTimer))
+                                Block("BGE_UPCOMING", out _upcomingHeroes, out _upcomingDesc,
+                                        timer.With(_upcomingTimer))
                                     .As(out _upcomingBGE))
                             .AlignItems(Align.Start).Gap(Theme.SmallGap),
                         Icon(Glyph.MenuUp, 80, Theme.Of(Role.Panel).Top).Named("Arrow").At(Anchor.Top, 0, ArrowReach)
@@ -32,6 +33,11 @@ public sealed partial class BGEPreviewTooltip
 
     private static SceneObject Block(
         string titleKey, out DataList heroes, out QyvTextMeshPro description, params SceneObject[] extra) =>
-        Panel([Heading(titleKey), Paragraph(out description), Wrap(120).With(heroes = DataList.Of<BGEIconElement>()), .. extra])
+        Panel([
+                Heading(titleKey),
+                Paragraph(out description),
+                Wrap(120).With(heroes = DataList.Of<BGEIconElement>()),
+                .. extra,
+            ])
             .Flex();
 }

@@ -39,7 +39,8 @@ public sealed partial class BGEPreviewTooltip : Component
         _tooltipArrow.Transform.Position = _tooltipArrow.Transform.Position with { X = _opener.Position.X };
     }
 
-    private static void Show(SceneObject block, DataList heroes, QyvTextMeshPro description, ServiceEventData? eventData)
+    private static void Show(
+        SceneObject block, DataList heroes, QyvTextMeshPro description, ServiceEventData? eventData)
     {
         block.SetActive(eventData is not null);
         if (eventData?.Battleground is not { } bge)

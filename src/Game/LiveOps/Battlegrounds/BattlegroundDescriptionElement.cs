@@ -13,7 +13,7 @@ public sealed class BattlegroundDescriptionElement : Component, IDataElement
             return;
 
         _battlegroundLabel.Text = LocalizationController.Lookup(effect.Name);
-        _descriptionLabel.Text = effect.Description;
+        _descriptionLabel.Text = Markup.Literal(effect.Description);
         AssetUtils.LoadSprite(_battlegroundIcon, effect.Icon);
     }
 

@@ -23,7 +23,8 @@ public sealed partial class CampaignTrialDetailPopup : Component
 
     /// <summary>The id of the mission to fight next, one past the last when every mission is won.</summary>
     public static int CurrentMissionID(IReadOnlyList<ServiceCampaignMissionData> missions, int progress) =>
-        missions.FirstOrDefault(mission => mission.ID == progress + 1)?.ID ?? (missions.Count > 0 ? missions[^1].ID + 1 : 1);
+        missions.FirstOrDefault(mission => mission.ID == progress + 1)?.ID
+        ?? (missions.Count > 0 ? missions[^1].ID + 1 : 1);
 
     public void Populate(ServiceEventData eventData) => Fill(eventData).Forget();
 
@@ -43,10 +44,13 @@ public sealed partial class CampaignTrialDetailPopup : Component
 
     protected override void OnDisabled() => Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
 
-    /// <summary>What the campaign trials of the moment can give: heroes, then items, then equipment, each kind once.</summary>
+    /// <summary>
+    /// What the campaign trials of the moment can give: heroes, then items, then equipment, each kind once.
+    /// </summary>
     private static List<object> TrialRewards()
     {
-        if (Managers.Events.ActiveEvents.FirstOrDefault(e => e.Type == EventType.ChallengeTrialsCampaign) is not { } trial)
+        var trial = Managers.Events.ActiveEvents.FirstOrDefault(e => e.Type == EventType.ChallengeTrialsCampaign);
+        if (trial is null)
             return [];
 
         var rewards = trial.CampaignMissions.Select(mission => mission.Rewards).OfType<ServiceRewardSetData>().ToList();

@@ -19,7 +19,8 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
     public override bool IsHeaderNeeded => true;
 
     /// <summary>The trials that are on, else those that come next.</summary>
-    private static ServiceEventData? Trials => Managers.Events.CurrentChallengeTrials ?? Managers.Events.NextChallengeTrials;
+    private static ServiceEventData? Trials =>
+        Managers.Events.CurrentChallengeTrials ?? Managers.Events.NextChallengeTrials;
 
     public override void Init(Action<bool> toggleEvent)
     {
@@ -39,7 +40,9 @@ public sealed class ChallengeTrialsPanel : ReturningPlayerPanel
                 Button(Role.Go, "GO", OnGo).Named("Go to the trials").As(out goButton))
             .Named("Challenge trials").Gap(Theme.Gap);
 
-    /// <summary>The first child of a kind, among the running events for running trials, else among those to come.</summary>
+    /// <summary>
+    /// The first child of a kind, among the running events for running trials, else among those to come.
+    /// </summary>
     private static ServiceEventData? ChildOf(EventType type)
     {
         if (Trials is not { } trials)

@@ -82,7 +82,8 @@ public sealed partial class EventEnergyUI : Component
         if (energy is not null)
         {
             var colour = energy.CurrentEnergy > energy.MaxValue ? OverfullColour : NormalColour;
-            _currEnergyLabel.Text = FormatUtils.FormatStringWithEmphasis($"[{energy.CurrentEnergy}]", colour, bold: false);
+            _currEnergyLabel.Text =
+                FormatUtils.FormatStringWithEmphasis($"[{energy.CurrentEnergy}]", colour, bold: false);
             _costLabel.Text = $"-{eventData.EnergyCost}";
             _purchasableEnergyTimer.SetEndTime(energy.NextUpdateTime);
             _purchasableTimerRow.SetActive(energy.CurrentEnergy < energy.MaxValue);

@@ -19,7 +19,9 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
         if (eventData.Banner is { } banner)
             AssetUtils.LoadSprite(_bannerIcon, banner, _ => _bannerIcon.SetActive(true));
         _description.Text = LocalizationController.Lookup(eventData.LongDescription);
-        _battlegrounds.Populate(eventData.Battleground is { BGEData: not null } ground ? [ground] : Array.Empty<ServiceBattlegroundData>());
+        _battlegrounds.Populate(eventData.Battleground is { BGEData: not null } ground
+            ? [ground]
+            : Array.Empty<ServiceBattlegroundData>());
 
         var status = Managers.Events.GetUserEventStatus(eventData.UID);
         if (status is null || eventData.Rewards is not { } rewards)
@@ -42,7 +44,8 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
             _nextTierReward.PopulateTierReward(next);
         }
 
-        _nextRewardHeading.SetActive(_nextTierReward.SceneObject.ActiveSelf || _nextMilestoneReward.SceneObject.ActiveSelf);
+        _nextRewardHeading.SetActive(
+            _nextTierReward.SceneObject.ActiveSelf || _nextMilestoneReward.SceneObject.ActiveSelf);
     }
 
     /// <summary>The tier above the one held; the entry tier when none is held; none once the best is held.</summary>

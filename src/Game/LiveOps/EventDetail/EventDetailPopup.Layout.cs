@@ -21,8 +21,10 @@ public sealed partial class EventDetailPopup
         return Dialog(Role.Info, Title(out _headerText),
                 timer.AlignSelf(Align.Center),
                 Embed(out _playerInfo),
-                Stack(TabStrip((EventDetailTab.Info, "EVENT_TAB_INFO"), (EventDetailTab.Scoring, "EVENT_TAB_SCORING"),
-                            (EventDetailTab.Rankings, "EVENT_TAB_RANKINGS"), (EventDetailTab.Rewards, "EVENT_TAB_REWARDS")),
+                Stack(TabStrip((EventDetailTab.Info, "EVENT_TAB_INFO"),
+                            (EventDetailTab.Scoring, "EVENT_TAB_SCORING"),
+                            (EventDetailTab.Rankings, "EVENT_TAB_RANKINGS"),
+                            (EventDetailTab.Rewards, "EVENT_TAB_REWARDS")),
                         Badge().At(Anchor.TopRight, 0, -8).As(out _rewardNotification).Hidden()),
                 panels)
             .Closable(this.ClosePopup);

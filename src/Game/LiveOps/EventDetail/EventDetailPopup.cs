@@ -24,7 +24,9 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
         _playerInfo.Populate(eventData, tierFormat: true);
         SetTabEnabled(EventDetailTab.Rankings, eventData.HasLeaderboards);
         SetTabEnabled(EventDetailTab.Rewards, eventData.Rewards is not null);
-        var selected = SelectedTab is EventDetailTab.Rankings && !eventData.HasLeaderboards ? EventDetailTab.Info : SelectedTab;
+        var selected = SelectedTab is EventDetailTab.Rankings && !eventData.HasLeaderboards
+            ? EventDetailTab.Info
+            : SelectedTab;
         SelectTab(selected);
     }
 
@@ -48,7 +50,9 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
             PopulatePlayerTierForRewardsTab();
     }
 
-    /// <summary>On the rewards tab the player's line says the milestone or the tier reached instead of the place.</summary>
+    /// <summary>
+    /// On the rewards tab the player's line says the milestone or the tier reached instead of the place.
+    /// </summary>
     public void PopulatePlayerTierForRewardsTab()
     {
         var status = EventData is null ? null : Managers.Events.GetUserEventStatus(EventData.UID);
@@ -105,6 +109,5 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
             : "";
 
     private string TierHeld(ServiceEventStatus status) =>
-        EventData?.Rewards?.Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
-            ?.LocalizedDescription ?? "";
+        EventData?.Rewards?.RankHeldBy(status)?.LocalizedDescription ?? "";
 }

@@ -49,9 +49,14 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
             return;
 
         _eventStatus = Managers.Events.GetUserEventStatus(_eventData.UID);
-        var tab = _selectedTab is EventDetailRewardsTab.Tiers && !hasTiers ? EventDetailRewardsTab.Milestones
-            : _selectedTab is EventDetailRewardsTab.Milestones && !hasMilestones ? EventDetailRewardsTab.Tiers
-            : _selectedTab ?? (hasTiers ? EventDetailRewardsTab.Tiers : EventDetailRewardsTab.Milestones);
+        // The tab chosen before stays, unless this event has nothing on it.
+        var tab = _selectedTab switch
+        {
+            EventDetailRewardsTab.Tiers when !hasTiers => EventDetailRewardsTab.Milestones,
+            EventDetailRewardsTab.Milestones when !hasMilestones => EventDetailRewardsTab.Tiers,
+            { } kept => kept,
+            null => hasTiers ? EventDetailRewardsTab.Tiers : EventDetailRewardsTab.Milestones,
+        };
         Select(tab);
     }
 
@@ -85,7 +90,8 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
                 .With(new TabGroup()),
             Scroll(Column().Gap(Theme.SmallGap).With(_tierRewardsList = DataList.Of<EventTierRewardElement>()))
                 .Flex().As(out _tierRewardsContainer).Hidden(),
-            Scroll(Column().Gap(Theme.SmallGap).With(_milestoneRewardsList = DataList.Of<EventMilestoneRewardElement>()))
+            Scroll(Column().Gap(Theme.SmallGap)
+                    .With(_milestoneRewardsList = DataList.Of<EventMilestoneRewardElement>()))
                 .Flex().As(out _milestoneRewardsContainer).Hidden());
 
     /// <summary>Fills a list of tier rows, each of which then knows the event to judge its tier by.</summary>
@@ -109,8 +115,11 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
         (tiers ? _tiersTabElement : _milestonesTabElement).Selected();
         _tierRewardsContainer.SetActive(tiers);
         _milestoneRewardsContainer.SetActive(!tiers);
-        _milestoneNotification.SetActive(tiers && _eventStatus is { } status && _milestones.Exists(milestone =>
-            EventMilestoneRewardElement.StateOf(milestone, status) == EventMilestoneRewardElement.MilestoneState.Claimable));
+        _milestoneNotification.SetActive(tiers && _eventStatus is { } status
+            && _milestones.Exists(milestone => IsClaimable(milestone, status)));
         OnEventRewardTabChange?.Invoke(tab);
     }
+
+    private static bool IsClaimable(ServiceEventRewardMilestone milestone, ServiceEventStatus status) =>
+        EventMilestoneRewardElement.StateOf(milestone, status) == EventMilestoneRewardElement.MilestoneState.Claimable;
 }

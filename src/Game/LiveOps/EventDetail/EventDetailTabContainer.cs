@@ -15,20 +15,16 @@ public class EventDetailTabContainer : TabContainer
     public void RefreshData(ServiceEventData? eventData) => _eventData = eventData;
 
     public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard() =>
-        _eventData is { } eventData ? RequestAndFillLeaderboard(eventData.UID) : Task.FromResult(new List<ServiceEventStatus>());
+        _eventData is { } eventData
+            ? RequestAndFillLeaderboard(eventData.UID)
+            : Task.FromResult(new List<ServiceEventStatus>());
 
     /// <summary>
     /// The leaderboard of an event's cycle. A newer request, or the container's end, cancels this one, which then
     /// throws <see cref="OperationCanceledException"/> for its caller to stop.
     /// </summary>
-    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID uid)
-    {
-        onRefreshCTS?.Cancel();
-        onRefreshCTS?.Dispose();
-        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        var token = onRefreshCTS.Token;
-        return await Leaderboards.Fetch(uid, token);
-    }
+    public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID uid) =>
+        Leaderboards.Fetch(uid, Leaderboards.Renew(ref onRefreshCTS, Lifetime));
 
     protected override void OnDisabled() => onRefreshCTS?.Cancel();
 }

@@ -14,7 +14,8 @@ public sealed class EventTaskElement : Component, IDataElement
             return;
 
         _scoreForAction = action;
-        _taskNameText.Text = LocalizationController.Lookup(Managers.Events.GetActionMetadata(action.ActionKey)?.Name ?? "");
+        var name = Managers.Events.GetActionMetadata(action.ActionKey)?.Name ?? "";
+        _taskNameText.Text = LocalizationController.Lookup(name);
         _scoreForActionText.Text = $"+{FormatUtils.FormatLargeNumberAsString(action.ScoreForAction, 2, 2, false)}";
     }
 
@@ -22,7 +23,8 @@ public sealed class EventTaskElement : Component, IDataElement
     {
         if (Managers.Events.GetUserEventStatus(eventData.UID) is { } status)
         {
-            var gained = status.Scores.FirstOrDefault(score => score.ActionKey == _scoreForAction?.ActionKey)?.ScoreGained ?? 0;
+            var gained = status.Scores.FirstOrDefault(score => score.ActionKey == _scoreForAction?.ActionKey)
+                ?.ScoreGained ?? 0;
             _scoreGainedText.Text = FormatUtils.FormatLargeNumberAsString(gained, 2, 2, false);
         }
 

@@ -18,4 +18,16 @@ public static class Leaderboards
         board.ForEach(line => line.UID = uid);
         return board;
     }
+
+    /// <summary>
+    /// Cancels the request for a board that a screen still has on its way, and gives the token of its next one, which
+    /// the screen's end cancels too.
+    /// </summary>
+    public static CancellationToken Renew(ref CancellationTokenSource? request, CancellationToken lifetime)
+    {
+        request?.Cancel();
+        request?.Dispose();
+        request = CancellationTokenSource.CreateLinkedTokenSource(lifetime);
+        return request.Token;
+    }
 }

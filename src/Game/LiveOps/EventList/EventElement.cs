@@ -67,8 +67,7 @@ public sealed class EventElement : Component, IDataElement
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Time left").As(out _timerRow);
-        _timeTicker = new TimeTicker(time);
+        var timer = EventLayouts.Countdown(out _timeTicker).As(out _timerRow);
 
         // The card lights up under the pointer. Drawn from a picture of its own, it then costs one image, in a list
         // and in a dialog whose own picture is out of date while the light changes.
@@ -78,7 +77,7 @@ public sealed class EventElement : Component, IDataElement
                 Shade(0.45f).Fill(),
                 Row(Column(Heading(out _nameText).AlignLeft(),
                             Paragraph(out _infoText).AlignLeft(),
-                            Row(timer.With(_timeTicker),
+                            Row(timer,
                                     Tag(Role.Secondary, Caption("EVENT_FINISHED")).As(out _eventFinishedText).Hidden())
                                 .Justify(Align.Start))
                         .Gap(8).Flex(),
@@ -93,7 +92,7 @@ public sealed class EventElement : Component, IDataElement
     /// <summary>The event's own battleground; a main damage check shows that of its daily check.</summary>
     private static ServiceBattlegroundData? BattlegroundOf(ServiceEventData eventData)
     {
-        if (eventData.Battleground is { } own || eventData.Type != EventType.DamageCheckMain)
+        if (eventData.Battleground is not null || eventData.Type != EventType.DamageCheckMain)
             return eventData.Battleground;
 
         var sameTime = eventData.IsActive ? Managers.Events.ActiveEvents : Managers.Events.UpcomingEvents;

@@ -17,11 +17,10 @@ public sealed partial class EventsPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Season timer");
-        _timer = new TimeTicker(time);
+        var timer = EventLayouts.Countdown(out _timer).Named("Season timer");
         return Page(
                 Row(Stack(Picture(out _seasonEventSplash, _defaultEventSplash).Fill()).Named("Emblem").Size(SplashSize),
-                        Column(Title(out _seasonEventLabel, "EVENTS"), timer.With(_timer).As(out _timerRow))
+                        Column(Title(out _seasonEventLabel, "EVENTS"), timer.As(out _timerRow))
                             .AlignItems(Align.Center).Gap(Theme.SmallGap).Flex())
                     .Named("Season banner").Background(Skin.Tile(Role.Epic)).Height(240).Gap(Theme.SmallGap)
                     .Padding(Theme.Gap, 0),

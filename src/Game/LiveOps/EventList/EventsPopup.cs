@@ -9,7 +9,8 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     private readonly HashSet<EventType> challengeTrialTypes =
         [EventType.ChallengeTrialsCampaign, EventType.ChallengeTrialsLeaderboard, EventType.Survival];
 
-    private readonly HashSet<EventType> hideTypes = [EventType.GuildClash, EventType.DamageCheckDaily, EventType.BGEHolder];
+    private readonly HashSet<EventType> hideTypes =
+        [EventType.GuildClash, EventType.DamageCheckDaily, EventType.BGEHolder];
 
     private static readonly EventType[] RankedTypes =
         [EventType.GenericRanked, EventType.SoloTournament, EventType.GuildTournament];
@@ -49,9 +50,16 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         eventSplashCancelationTokenSource?.Dispose();
         eventSplashCancelationTokenSource = new CancellationTokenSource();
         if (bannerAssetData is not null)
-            AssetUtils.LoadSprite(_seasonEventSplash, bannerAssetData);
+        {
+            AssetUtils.LoadSprite(_seasonEventSplash, bannerAssetData,
+                cancellationToken: eventSplashCancelationTokenSource.Token);
+        }
         else
-            _seasonEventSplash.Sprite = _defaultEventSplash;
+        {
+            // A splash that was on its way has left the emblem hidden.
+            AssetUtils.SetSprite(_seasonEventSplash, _defaultEventSplash);
+            _seasonEventSplash.Enabled = true;
+        }
 
         // The banner's place is the layout's; a splash only shifts within its frame.
         _seasonEventSplash.SceneObject.Transform.LocalPosition = new Vector3(0, offset, 0);

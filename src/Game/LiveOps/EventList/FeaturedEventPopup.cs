@@ -17,7 +17,8 @@ public sealed class FeaturedEventPopup : Component
     public static int? lastSessionNumber { get; private set; }
 
     /// <summary>Whether the home screen should present the featured event now.</summary>
-    public static bool IsDue => Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
+    public static bool IsDue =>
+        Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
         && Managers.Events.FeaturedEvent is not null
         && (lastSessionNumber is not { } last || last < Managers.Init.SessionNumber);
 

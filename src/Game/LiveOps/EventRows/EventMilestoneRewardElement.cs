@@ -1,6 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>A milestone of an event: the points it needs, its rewards, and whether it is locked, claimable or claimed.</summary>
+/// <summary>
+/// A milestone of an event: the points it needs, its rewards, and whether it is locked, claimable or claimed.
+/// </summary>
 public sealed class EventMilestoneRewardElement : EventRewardElement, IDataElement
 {
     private const float LockedAlpha = 0.75f;
@@ -56,8 +58,8 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
     public static MilestoneState StateOf(ServiceEventRewardMilestone milestone, ServiceEventStatus? status) =>
         status switch
         {
-            { ClaimedRewards.Milestones: var claimed } when claimed.Any(tier => tier.Claimed && tier.Tier == milestone.Tier)
-                => MilestoneState.Claimed,
+            { ClaimedRewards.Milestones: var claimed }
+                when claimed.Any(tier => tier.Claimed && tier.Tier == milestone.Tier) => MilestoneState.Claimed,
             { } reached when reached.Points >= milestone.MinimumPoints => MilestoneState.Claimable,
             _ => MilestoneState.Locked,
         };

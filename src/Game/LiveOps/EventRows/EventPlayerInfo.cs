@@ -171,11 +171,9 @@ public class EventPlayerInfo : Component, IDataElement
         _loadingWheel?.SetActive(loading);
     }
 
-    /// <summary>The best-numbered rank tier that the status's place qualifies for, once it has points.</summary>
+    /// <summary>The rank tier that the line's place holds, once it has points.</summary>
     protected ServiceEventRewardRank? QualifiedTier() =>
-        _eventStatus is { Points: > 0 } status && _eventData?.Rewards is { } rewards
-            ? rewards.Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
-            : null;
+        _eventStatus is { } status ? _eventData?.Rewards?.RankHeldBy(status) : null;
 
     protected override SceneObject Layout() =>
         Stack(

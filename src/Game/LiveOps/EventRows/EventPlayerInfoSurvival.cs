@@ -1,6 +1,8 @@
 namespace Hexhold.Game.LiveOps;
 
-/// <summary>A leaderboard line of a survival event, whose points pack the waves and the seconds of the last one.</summary>
+/// <summary>
+/// A leaderboard line of a survival event, whose points pack the waves and the seconds of the last one.
+/// </summary>
 public sealed class EventPlayerInfoSurvival : EventPlayerInfo
 {
     private const int PointsPerWave = 1000;

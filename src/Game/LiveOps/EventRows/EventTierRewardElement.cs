@@ -17,10 +17,7 @@ public class EventTierRewardElement : EventRewardElement, IDataElement
         if (tierReward is null)
             return;
 
-        var held = Status is { Points: > 0 } status
-            && EventData?.Rewards?.Ranks.OrderBy(rank => rank.Tier).FirstOrDefault(rank => rank.IsQualified(status.Rank))
-                is { } qualified
-            && qualified.Tier == tierReward.Tier;
+        var held = Status is { } status && EventData?.Rewards?.RankHeldBy(status)?.Tier == tierReward.Tier;
         _background.Sprite = held ? _currentTierBGSprite : _defaultBGSprite;
         _ranksText.Text = tierReward.LocalizedDescription;
         SceneObject.Name = $"Tier {tierReward.Tier}";

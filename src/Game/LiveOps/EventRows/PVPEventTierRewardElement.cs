@@ -21,7 +21,8 @@ public sealed class PVPEventTierRewardElement : EventTierRewardPreviewElement
     /// </summary>
     public static ServiceEventRewardRank? TierFor(IEnumerable<ServiceEventRewardRank> tiers, int rank, long points) =>
         rank > 0
-            ? tiers.FirstOrDefault(tier => rank <= tier.MinimumRank && (tier.MinUserPoints is not { } least || points >= least))
+            ? tiers.FirstOrDefault(tier =>
+                rank <= tier.MinimumRank && (tier.MinUserPoints is not { } least || points >= least))
             : null;
 
     public override void Populate(object? data)

@@ -66,12 +66,17 @@ public sealed partial class EventManager
         bool IsReached(ServiceEventRewardMilestone milestone) => status.Points >= milestone.MinimumPoints;
     }
 
+    /// <summary>
+    /// Queues the claim of one tier of a track. It is always taken, as a claim waits for the one before it rather than
+    /// being turned away; the server's answer says whether it was granted.
+    /// </summary>
     public bool ClaimEventReward(EventUID uid, string rewardTrack, int tier, APICallback? callback = null)
     {
         _coroutineQueue.Run(() => ServerAPI.ClaimEventRewards(uid, rewardTrack, tier, callback));
         return true;
     }
 
+    /// <summary>Queues the claim of everything that the event holds for the player; always taken, as above.</summary>
     public bool ClaimAllEventRewards(EventUID uid, APICallback? callback = null)
     {
         _coroutineQueue.Run(() => ServerAPI.ClaimAllEventRewards(uid, callback));

@@ -126,7 +126,9 @@ public sealed partial class EventManager : AbstractManager, IEventManager
 
     public void RefreshUserEventStatus() => ServerAPI.GetSpecificData("user_event_status").Forget();
 
-    /// <summary>Asks for the events anew, with the siege's settings, which name the last siege as it rolls over.</summary>
+    /// <summary>
+    /// Asks for the events anew, with the siege's settings, which name the last siege as it rolls over.
+    /// </summary>
     public void RefreshUserEventDataAndStatus() => ServerAPI.GetSpecificData(
         ["event_data", "user_event_status", "available_battles", "clan_siege_config"]).Forget();
 

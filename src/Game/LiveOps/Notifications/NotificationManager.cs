@@ -93,13 +93,6 @@ public sealed class NotificationManager : AbstractManager
         NotificationSettingsUpdated?.Invoke();
     }
 
-    /// <summary>Starts the device's notifications and the push messages, once the player wants any.</summary>
-    private static void InitializeNotifications()
-    {
-        LocalNotification.InitializeNotificationSystem();
-        FirebaseWrapper.Instance?.InitializeFirebaseMessaging();
-    }
-
     public bool IsChannelEnabled(int channelID) => _notificationSettings.IsChannelEnabled(channelID);
 
     public void SetChannelEnabled(int channelID, bool enabled)
@@ -146,6 +139,13 @@ public sealed class NotificationManager : AbstractManager
     }
 
     protected override void OnApplicationQuitting() => EnqueueLocalNotifications();
+
+    /// <summary>Starts the device's notifications and the push messages, once the player wants any.</summary>
+    private static void InitializeNotifications()
+    {
+        LocalNotification.InitializeNotificationSystem();
+        FirebaseWrapper.Instance?.InitializeFirebaseMessaging();
+    }
 
     private void PostStartup()
     {

@@ -120,9 +120,11 @@ public sealed class LegendaryQuestTracker : QuestTracker
             ? quests.GetLimitedTimeQuests(claimableFirst: true)
             : [];
         var slots = limited.Count > 0 ? CampaignSlotsBesideLimited : MAX_TRACKED_QUESTS;
-        var candidates = quests.GetQuests(quest => quest is { IsUnlocked: true, IsLimitedTime: false, IsLegendary: false });
+        var candidates = quests.GetQuests(quest =>
+            quest is { IsUnlocked: true, IsLimitedTime: false, IsLegendary: false });
         var chosen = candidates.Where(quest => Is(quest, QuestStatus.Claimable)).Take(slots).ToList();
-        chosen.AddRange(SpreadOverCategories(candidates.FindAll(quest => Is(quest, QuestStatus.Incomplete)), slots - chosen.Count));
+        var incomplete = candidates.FindAll(quest => Is(quest, QuestStatus.Incomplete));
+        chosen.AddRange(SpreadOverCategories(incomplete, slots - chosen.Count));
         if (slots == CampaignSlotsBesideLimited)
             chosen.AddRange(limited.Take(MAX_TRACKED_QUESTS - chosen.Count));
         return chosen;
@@ -156,7 +158,8 @@ public sealed class LegendaryQuestTracker : QuestTracker
     protected override SceneObject Layout()
     {
         var legendary = Stack(Glow(Role.Reward).As(out _legendaryQuestClaim).Hidden(),
-            Column(Row(Icon(Glyph.Crown, 56, Theme.Of(Role.Reward).Top), Paragraph(out var title).FontSize(Theme.CaptionSize).AlignLeft().Flex())
+            Column(Row(Icon(Glyph.Crown, 56, Theme.Of(Role.Reward).Top),
+                            Paragraph(out var title).FontSize(Theme.CaptionSize).AlignLeft().Flex())
                         .Gap(12),
                     Embed(out _legendaryProgressBar, new SegmentedProgressBar { Role = Role.Reward }),
                     Button<QyvalisButton>(out var claim, Role.Reward, "CLAIM", OnLegendaryQuestClaimButtonTapped)

@@ -12,7 +12,8 @@ public sealed partial class QuestDetailsPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize)).Named("Timer").As(out _timerContainer);
+        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize))
+            .Named("Timer").As(out _timerContainer);
         _timerTicker = new TimeTicker(time);
         return Dialog(Role.Info, Title(out _questHeader),
                 timer.With(_timerTicker).AlignSelf(Align.Center),

@@ -12,7 +12,8 @@ public sealed partial class QuestHUD
     protected override SceneObject Layout() =>
         Column(Stack(Glow(Role.Reward).As(out _claimableBg).Hidden(),
                     Row(Stack(Heading(out _levelLabel)).Named("Tier").Background(Skin.Disc(Role.Reward)).Size(96),
-                            Bar(out _progressFill, Role.Info, Body(out _progressLabel).FontSize(Theme.CaptionSize)).Flex())
+                            Bar(out _progressFill, Role.Info, Body(out _progressLabel).FontSize(Theme.CaptionSize))
+                                .Flex())
                         .Gap(12).Padding(12, 8).Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }))
                     .Named("Battle pass").Tappable(OnBattlepassTapped).As(out _battlepassUnlocked).Hidden(),
                 Embed(out _legendaryQuestTracker))

@@ -53,14 +53,17 @@ public sealed partial class QuestHUD : HUDComponent
         return Trackers.FirstOrDefault(tracker => tracker.Status == QuestStatus.Claimable)?.ClaimButton;
     }
 
-    /// <summary>What the tutorial points at to have a quest done; a tracker that is already done is passed over.</summary>
+    /// <summary>
+    /// What the tutorial points at to have a quest done; a tracker that is already done is passed over.
+    /// </summary>
     public SceneObject? GetQuestTrackerByID(int id)
     {
         var legendary = _legendaryQuestTracker;
         if (legendary.QuestData?.ID == id && legendary.LegendaryQuestClaimButton.ActiveInHierarchy)
             return legendary.LegendaryQuestClaimButton;
 
-        return Trackers.FirstOrDefault(tracker => tracker.QuestData?.ID == id && tracker.Status != QuestStatus.Claimable)
+        return Trackers
+            .FirstOrDefault(tracker => tracker.QuestData?.ID == id && tracker.Status != QuestStatus.Claimable)
             ?.ClaimButton;
     }
 

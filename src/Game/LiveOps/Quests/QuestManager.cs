@@ -61,8 +61,8 @@ public sealed class QuestManager : AbstractManager
         if (gameTime < Managers.GameTime.seconds)
             return;
 
-        _refreshDelayCancellation.Renew();
-        await Wait.Until(() => gameTime < Managers.GameTime.seconds, _refreshDelayCancellation.Token);
+        var token = _refreshDelayCancellation.Renew();
+        await Wait.Until(() => gameTime < Managers.GameTime.seconds, token);
         await ServerAPI.GetSpecificData([USER_ACHIEVEMENTS_KEY, ACHIEVEMENTS_DATA_KEY]);
     }
 

@@ -69,7 +69,8 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
             AssetUtils.LoadSprite(_questIconImage, quest.Icon);
         var total = quest.TotalRequirements;
         _questProgressFill?.FillAmount = total > 0 ? (float)(_questProgress.Progress / total) : 0;
-        _questProgressText?.Text = LocalizationController.FormatLookup("VAL_OUT_OF_VAL", _questProgress.Progress, total);
+        _questProgressText?.Text =
+            LocalizationController.FormatLookup("VAL_OUT_OF_VAL", _questProgress.Progress, total);
         _questButton.Interactable = true;
         _limitedTimeQuestBg?.SetActive(quest.IsLimitedTime);
         _campaignQuestBg?.SetActive(!quest.IsLimitedTime);
@@ -146,7 +147,8 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
             .Background(Skin.Tile(Role.Panel)).As(out _questButtonContainer)
             .Tappable(out _questButton, OnTap);
         (_questIcon, _completeIcon, _questTitleText, _claimableBar) = (icon, complete, title, claimable);
-        (_questIconImage, _questProgressFill, _questProgressText, _limitedTimeQuestBg) = (iconImage, fill, progress, limited);
+        (_questIconImage, _questProgressFill) = (iconImage, fill);
+        (_questProgressText, _limitedTimeQuestBg) = (progress, limited);
         return face;
     }
 }

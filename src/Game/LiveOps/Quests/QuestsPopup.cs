@@ -16,7 +16,9 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
             popup.SelectTab(chosen);
     }
 
-    /// <summary>The first reached tier's free reward that is not claimed, while the battle pass tab is on top.</summary>
+    /// <summary>
+    /// The first reached tier's free reward that is not claimed, while the battle pass tab is on top.
+    /// </summary>
     public static SceneObject? FindBattlePassClaimButton() =>
         Managers.Popup.ActivePopup?.Get<QuestsPopup>() is { SelectedTab: QuestTab.BattlePass } popup
         && popup.GetContainer(QuestTab.BattlePass) is BattlepassContainer container

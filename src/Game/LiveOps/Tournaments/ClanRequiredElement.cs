@@ -29,8 +29,9 @@ public sealed class ClanRequiredElement : Component
             if (Managers.Guilds.IsInGuild)
                 return;
 
-            // The clan hall is only a room of the lair, with nothing to join in it, and may not even be built yet.
             _requirements.LocalizationKey = key;
+
+            // The clan hall is only a room of the lair, with nothing to join in it, and may not even be built yet.
             _buttonLabel.Text = LocalizationController.FormatLookup("GO_TO", LocalizationController.Lookup(
                 Managers.Feature.GetFeatureData(FeatureKeys.GUILDS)?.DisplayName ?? "FEATURE_GUILDS"));
             _goTo = Managers.Guilds.OpenGuildPopup;
@@ -38,7 +39,8 @@ public sealed class ClanRequiredElement : Component
         }
 
         _requirements.LocalizationKey = null;
-        _requirements.Text = LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), hallName);
+        _requirements.Text =
+            LocalizationController.FormatLookup("LOCKED_FEATURE_REQUIREMENTS", unmet.GetLabel(), hallName);
         _buttonLabel.Text =
             LocalizationController.FormatLookup("GO_TO", LocalizationController.Lookup("ADVENTURE"));
         _goTo = Managers.GoTo.Adventure;

@@ -4,6 +4,9 @@ public sealed partial class EventTournamentDetailPopup
 {
     private const int ScoringPlaces = 7;
 
+    /// <summary>How many of the best tiers show their first reward above the boards.</summary>
+    private const int TopTiers = 3;
+
     private QyvTextMeshPro headerText = null!;
     private Image headerImage = null!;
     private TimeTicker timeTicker = null!;
@@ -18,9 +21,9 @@ public sealed partial class EventTournamentDetailPopup
     private SceneObject infoPanel = null!;
     private SceneObject loadingWheel = null!;
     private SceneObject noRankingsMessage = null!;
-    private readonly RewardElement[] topRewards = new RewardElement[3];
-    private readonly SceneObject[] topRewardSlots = new SceneObject[3];
-    private readonly QyvTextMeshPro[] topRewardPlaces = new QyvTextMeshPro[3];
+    private readonly RewardElement[] topRewards = new RewardElement[TopTiers];
+    private readonly SceneObject[] topRewardSlots = new SceneObject[TopTiers];
+    private readonly QyvTextMeshPro[] topRewardPlaces = new QyvTextMeshPro[TopTiers];
     private DataList soloRankingsList = null!;
     private DataList clanRankingsList = null!;
     private SceneObject soloRankingsContent = null!;
@@ -44,7 +47,7 @@ public sealed partial class EventTournamentDetailPopup
                         Tag(Role.Secondary, Caption("EVENT_FINISHED")).At(Anchor.BottomRight, -16, 16)
                             .As(out finishedTag).Hidden())
                     .Named("Banner").Height(200).Clipped(Theme.CornerRadius),
-                Row([.. Enumerable.Range(0, 3).Select(TopReward)]).Named("Top rewards").Justify(Align.Center),
+                Row([.. Enumerable.Range(0, TopTiers).Select(TopReward)]).Named("Top rewards").Justify(Align.Center),
                 Column(Tabs(EventLayouts.BoardTab("TOURNAMENT_SOLO", () => SelectTab(TabType.solo), out soloTabImage)
                                 .As(out soloTab),
                             EventLayouts.BoardTab("TOURNAMENT_GUILD", () => SelectTab(TabType.clan), out clanTabImage)
@@ -61,7 +64,8 @@ public sealed partial class EventTournamentDetailPopup
                             Heading("HOW_TO_SCORE"),
                             Column().Gap(Theme.SmallGap).With(scoringList = DataList.Of<EventTaskElement>()),
                             Column(Heading("POINTS_PER_PLACE"),
-                                    Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)]).Justify(Align.Center))
+                                    Row([.. Enumerable.Range(0, ScoringPlaces).Select(ScoringPlace)])
+                                        .Justify(Align.Center))
                                 .As(out scoringPlaces))
                         .Gap(Theme.Gap))
                     .Height(700).As(out infoPanel).Hidden(),

@@ -88,14 +88,7 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         }
 
         if (visualEventData is { } shown)
-        {
-            headerText.Text = LocalizationController.Lookup(shown.Name);
-            headerImage.SetActive(shown.Banner is not null);
-            AssetUtils.LoadSprite(headerImage, shown.Banner);
-            timeTicker.SetEndTime(shown.EndTime);
-            timerPill.SetActive(!shown.HasEnded);
-            finishedTag.SetActive(shown.HasEnded);
-        }
+            ShowBanner(shown);
 
         RefreshTopTiers();
         RefreshClaim();
@@ -146,13 +139,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
 
     public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
 
-    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID)
-    {
-        onRefreshCTS?.Cancel();
-        onRefreshCTS?.Dispose();
-        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        return await Leaderboards.Fetch(eventUID, onRefreshCTS.Token);
-    }
+    public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID) =>
+        Leaderboards.Fetch(eventUID, Leaderboards.Renew(ref onRefreshCTS, Lifetime));
 
     /// <summary>
     /// Shows on the player's line how far it moved since the board was last seen here, and remembers the line for
@@ -187,6 +175,17 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
         timeTicker.OnCountDownEnd -= OnCountDownEnd;
         onRefreshCTS?.Cancel();
+    }
+
+    /// <summary>The banner of the event shown: its name and art, and its time left or that it is over.</summary>
+    private void ShowBanner(ServiceEventData shown)
+    {
+        headerText.Text = LocalizationController.Lookup(shown.Name);
+        headerImage.SetActive(shown.Banner is not null);
+        AssetUtils.LoadSprite(headerImage, shown.Banner);
+        timeTicker.SetEndTime(shown.EndTime);
+        timerPill.SetActive(!shown.HasEnded);
+        finishedTag.SetActive(shown.HasEnded);
     }
 
     /// <summary>The first reward of each of the three best tiers; with fewer tiers the rest are hidden.</summary>

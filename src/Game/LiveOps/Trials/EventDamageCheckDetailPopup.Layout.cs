@@ -40,10 +40,12 @@ public sealed partial class EventDamageCheckDetailPopup
                 Column(Tabs(EventLayouts.BoardTab("DAMAGE_CHECK_TODAY", () => SelectTab(TabType.dailyEvent),
                                     out dailyTabImage)
                                 .As(out dailyEventRankingsTab),
-                            EventLayouts.BoardTab("DAMAGE_CHECK_WEEK", () => SelectTab(TabType.mainEvent), out mainTabImage)),
-                        Stack(EventLayouts.Board<EventPlayerInfo>(out dailyEventRankingsList).As(out dailyRankingsContent),
-                                EventLayouts.Board<EventPlayerInfo>(out mainEventRankingsList).As(out mainRankingsContent)
-                                    .Hidden(),
+                            EventLayouts.BoardTab("DAMAGE_CHECK_WEEK", () => SelectTab(TabType.mainEvent),
+                                out mainTabImage)),
+                        Stack(EventLayouts.Board<EventPlayerInfo>(out dailyEventRankingsList)
+                                    .As(out dailyRankingsContent),
+                                EventLayouts.Board<EventPlayerInfo>(out mainEventRankingsList)
+                                    .As(out mainRankingsContent).Hidden(),
                                 EmptyState(Glyph.Podium, "NO_RANKINGS").As(out noRankingsMessage).Hidden(),
                                 Spinner().At(Anchor.Center).As(out loadingWheel).Hidden())
                             .Height(640))

@@ -60,7 +60,6 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         mainTabImage.Sprite = tab == TabType.mainEvent ? activeTab : inactiveTab;
         dailyRankingsContent.SetActive(tab == TabType.dailyEvent);
         mainRankingsContent.SetActive(tab == TabType.mainEvent);
-        noRankingsMessage.SetActive(false);
         var list = tab == TabType.dailyEvent ? dailyEventRankingsList : mainEventRankingsList;
         loadingWheel.SetActive(refreshingData && list.Count == 0);
         noRankingsMessage.SetActive(!refreshingData && list.Count == 0);
@@ -96,13 +95,8 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
 
     public void OnCountDownEnd() => Managers.Events.RefreshUserEventDataAndStatus();
 
-    public async Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID)
-    {
-        onRefreshCTS?.Cancel();
-        onRefreshCTS?.Dispose();
-        onRefreshCTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        return await Leaderboards.Fetch(eventUID, onRefreshCTS.Token);
-    }
+    public Task<List<ServiceEventStatus>> RequestAndFillLeaderboard(EventUID eventUID) =>
+        Leaderboards.Fetch(eventUID, Leaderboards.Renew(ref onRefreshCTS, Lifetime));
 
     public void OnBattle() => StartBattle().Forget();
 

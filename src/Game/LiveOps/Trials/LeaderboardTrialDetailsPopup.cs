@@ -85,7 +85,8 @@ public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContain
     private static List<object> TrialRewards()
     {
         var events = Managers.Events;
-        var trial = events.GetFirstEvent(EventType.ChallengeTrialsLeaderboard) ?? events.GetFirstEvent(EventType.Survival);
+        var trial = events.GetFirstEvent(EventType.ChallengeTrialsLeaderboard)
+            ?? events.GetFirstEvent(EventType.Survival);
         return GameModeInfoOpener.DistinctRewards(trial?.Rewards?.Ranks ?? []);
     }
 

@@ -97,7 +97,11 @@ public sealed partial class TutorialManager : AbstractManager
 
         var hasTutorials = json.FieldValue("tutorial_data", ref _allTutorials);
         if (json.HasField("optional_tutorial_data"))
-            _idleTutorialTracker.SetTutorialData(json.GetRecords<ServiceOptionalTutorialData>("optional_tutorial_data"));
+        {
+            _idleTutorialTracker.SetTutorialData(
+                json.GetRecords<ServiceOptionalTutorialData>("optional_tutorial_data"));
+        }
+
         if (json.TryGetField("tutorial_progress", out var progress))
             ReadProgress(progress);
         if (hasTutorials || progress is not null)

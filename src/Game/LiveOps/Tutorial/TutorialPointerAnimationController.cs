@@ -7,6 +7,9 @@ namespace Hexhold.Game.LiveOps;
 public sealed partial class TutorialPointerAnimationController : Component
 {
     private const float TapPeriod = 1.1f;
+
+    /// <summary>The share of a tap's period that the finger is down.</summary>
+    private const float TapPressShare = 0.3f;
     private const float PressSeconds = 0.35f;
     private const float RestSeconds = 0.6f;
     private const float PressDepth = 28;
@@ -111,7 +114,7 @@ public sealed partial class TutorialPointerAnimationController : Component
         {
             case Gesture.Tap:
                 var phase = _gestureTime % TapPeriod / TapPeriod;
-                pointer.Transform.LocalPosition = new Vector3(0, phase < 0.3f ? -PressDepth : 0, 0);
+                pointer.Transform.LocalPosition = new Vector3(0, phase < TapPressShare ? -PressDepth : 0, 0);
                 break;
             case Gesture.Hold:
                 pointer.Transform.LocalPosition = new Vector3(0, _gestureTime > PressSeconds ? -PressDepth : 0, 0);
@@ -142,7 +145,9 @@ public sealed partial class TutorialPointerAnimationController : Component
         _isPointerMoving = false;
     }
 
-    /// <summary>Where the hand stands on the trail: at its start until it moves, eased along it, then at its end.</summary>
+    /// <summary>
+    /// Where the hand stands on the trail: at its start until it moves, eased along it, then at its end.
+    /// </summary>
     private Vector3 HandOnTrail()
     {
         if (_gesture == Gesture.DragEnd)

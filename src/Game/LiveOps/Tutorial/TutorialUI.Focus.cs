@@ -1,6 +1,8 @@
 using System.Globalization;
 using static Hexhold.Game.Data.ServiceTutorialStepData;
 using static Hexhold.Game.UI.QyvalisInputModule;
+// The overlay's own Wait waits out a step, so the engine's waits go by another name here.
+using Waits = Hexhold.Engine.Wait;
 
 namespace Hexhold.Game.LiveOps;
 
@@ -67,7 +69,8 @@ public sealed partial class TutorialUI
 
         var isInterface = target.Get<RectTransform>() is not null;
         return !hits.Take(own).Any(hit =>
-            !(Instance is { } overlay && hit.Target.IsWithin(overlay.SceneObject)) && (isInterface || hit.Target.Get<RectTransform>() is not null));
+            !(Instance is { } overlay && hit.Target.IsWithin(overlay.SceneObject))
+            && (isInterface || hit.Target.Get<RectTransform>() is not null));
     }
 
     public static bool IsStepFocusObjectVisible(ServiceTutorialStepData step) =>
@@ -82,7 +85,7 @@ public sealed partial class TutorialUI
 
         mainCanvas.Enabled = false;
         SetRestrictedInput(null);
-        await global::Hexhold.Engine.Wait.Until(() => IsObjectVisible(focus), cancellation);
+        await Waits.Until(() => IsObjectVisible(focus), cancellation);
         SetRestrictedInput(handler);
         mainCanvas.Enabled = true;
     }
@@ -117,7 +120,7 @@ public sealed partial class TutorialUI
 
     private async Task TrackFocus(ServiceTutorialStepData step, CancellationToken token)
     {
-        await global::Hexhold.Engine.Wait.While(() => Scenes.IsLoading, token);
+        await Waits.While(() => Scenes.IsLoading, token);
         var timer = new Timer(defaultTimer);
         var validator = step.MainObjectValidator;
         SceneObject? found = null;
@@ -125,20 +128,21 @@ public sealed partial class TutorialUI
         {
             if (!timer.Tick())
             {
-                Abort(string.Format(CultureInfo.InvariantCulture, "Unable to find focus object '{0}'", Describe(step)),
-                    EError.NotFound);
+                Abort($"Unable to find focus object '{Describe(step)}'", EError.NotFound);
                 return;
             }
 
-            await global::Hexhold.Engine.Wait.NextFrame(token);
+            await Waits.NextFrame(token);
         }
 
         var focus = FollowerOf(found);
-        await global::Hexhold.Engine.Wait.Until(() => IsObjectVisible(focus), token);
+        await Waits.Until(() => IsObjectVisible(focus), token);
         var tracking = new FocusTracking(this, step, focus);
         tracking.Begin();
         var handler = new TutorialRestrictedInputHandler(
-            step, (onTarget, canAdvance) => FocusedInputCallback(step, onTarget, canAdvance), GetTutorialScreenPosition);
+            step,
+            (onTarget, canAdvance) => FocusedInputCallback(step, onTarget, canAdvance),
+            GetTutorialScreenPosition);
         SetRestrictedInput(handler);
         BringIntoView(focus);
         timer.Reset();
@@ -148,14 +152,13 @@ public sealed partial class TutorialUI
         {
             if (!timer.Tick() && !safeZone.Rect.Contains(pointerAnchor.Transform.LocalPosition.AsVector2()))
             {
-                Abort(string.Format(CultureInfo.InvariantCulture, "Focus object '{0}' is not on screen", Describe(step)),
-                    EError.OffScreen);
+                Abort($"Focus object '{Describe(step)}' is not on screen", EError.OffScreen);
                 return;
             }
 
             await PauseUntilObjectUnblocked(focus, handler, token);
             tracking.Follow();
-            await global::Hexhold.Engine.Wait.NextFrame(token);
+            await Waits.NextFrame(token);
         }
 
         StopSetUpFocus();
@@ -165,12 +168,14 @@ public sealed partial class TutorialUI
         }
         catch (OperationCanceledException)
         {
+            // The next step's own hold on the input cut the pause short; this step is over all the same.
         }
 
         isReadyToAdvance = true;
     }
 
-    private static string Describe(ServiceTutorialStepData step) => step.ObjectPath != "" ? step.ObjectPath : step.ObjectKey;
+    private static string Describe(ServiceTutorialStepData step) =>
+        step.ObjectPath != "" ? step.ObjectPath : step.ObjectKey;
 
     private void BringIntoView(SceneObject focus)
     {
@@ -207,7 +212,7 @@ public sealed partial class TutorialUI
         };
 
         while (Scenes.IsLoading || !isDone())
-            await global::Hexhold.Engine.Wait.NextFrame(token);
+            await Waits.NextFrame(token);
         isReadyToAdvance = true;
     }
 
@@ -271,13 +276,8 @@ public sealed partial class TutorialUI
                 pointer.Transform.LocalScale = Vector3.One;
             }
 
-            var cutout = ui.shadowCutout.RectTransform;
-            _cutoutStart = cutout.Transform.LocalPosition.AsVector2();
-            _cutoutStartSize = cutout.Size;
-            _cutoutTargetSize = ui.shadowDefaultSize
-                + (focus.Get<RectTransform>() is { } rect ? rect.ScreenBounds.Size / ui.mainCanvas.ScaleFactor : Vector2.Zero);
-            _cutoutStartSize.X = _cutoutStartSize.Y * _cutoutTargetSize.X / _cutoutTargetSize.Y;
-            (_positionParameter, _sizeParameter, _destinationLastSeen) = (0, 0, Vector3.Zero);
+            StartCutout();
+            _destinationLastSeen = Vector3.Zero;
             ui.shadowCutout.SetActive(_isCutout);
             ui.pointerAnchor.SetActive(_isPointer);
 
@@ -291,16 +291,7 @@ public sealed partial class TutorialUI
                 ui.CorrectArtMessagePositioning(_position);
             }
 
-            var hand = ui.tutorialPointerController;
-            if (!_isPointer)
-                hand.Stop();
-            else if (_isDrag)
-                hand.PlayDragAndDrop(ui.dragStartPos, ui.dragEndPos);
-            else if (step.AllowedInput.HasFlag(EAllowedInput.Hold))
-                hand.PlayTapAndHold();
-            else
-                hand.PlayTap();
-
+            PlayHand();
             if (_isCutout)
                 ui.FadeShadowIn();
             else
@@ -337,7 +328,39 @@ public sealed partial class TutorialUI
                 ui.CorrectArtMessagePositioning(_position);
         }
 
-        private Vector3 Where(SceneObject target) => ui.GetTutorialFocusWorldPosition(target.Transform) + step.FocusOffset;
+        private Vector3 Where(SceneObject target) =>
+            ui.GetTutorialFocusWorldPosition(target.Transform) + step.FocusOffset;
+
+        /// <summary>
+        /// The cutout sets out from where it stands, at the height it has and the target's proportions, to grow to
+        /// the target's size and a margin.
+        /// </summary>
+        private void StartCutout()
+        {
+            var cutout = ui.shadowCutout.RectTransform;
+            _cutoutStart = cutout.Transform.LocalPosition.AsVector2();
+            _cutoutStartSize = cutout.Size;
+            var focusSize = focus.Get<RectTransform>() is { } rect
+                ? rect.ScreenBounds.Size / ui.mainCanvas.ScaleFactor
+                : Vector2.Zero;
+            _cutoutTargetSize = ui.shadowDefaultSize + focusSize;
+            _cutoutStartSize.X = _cutoutStartSize.Y * _cutoutTargetSize.X / _cutoutTargetSize.Y;
+            (_positionParameter, _sizeParameter) = (0, 0);
+        }
+
+        /// <summary>The hand shows the step's gesture: a drag along its trail, a hold or a tap.</summary>
+        private void PlayHand()
+        {
+            var hand = ui.tutorialPointerController;
+            if (!_isPointer)
+                hand.Stop();
+            else if (_isDrag)
+                hand.PlayDragAndDrop(ui.dragStartPos, ui.dragEndPos);
+            else if (step.AllowedInput.HasFlag(EAllowedInput.Hold))
+                hand.PlayTapAndHold();
+            else
+                hand.PlayTap();
+        }
 
         private Vector3 DragEnd()
         {

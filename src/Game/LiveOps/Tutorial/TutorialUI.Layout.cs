@@ -23,7 +23,8 @@ public sealed partial class TutorialUI
 
     protected override SceneObject Layout() =>
         ScreenCanvas(SortingOrders.Tutorial,
-                Node("Screen shadow").With(screenShadow = new Veil { Color = Theme.Ink, HoleRadius = Theme.CornerRadius })
+                Node("Screen shadow")
+                    .With(screenShadow = new Veil { Color = Theme.Ink, HoleRadius = Theme.CornerRadius })
                     .Fill(),
                 Node("Cutout",
                         Picture(out shadowCutoutVignette, Skin.Glow).Fill(new Insets(-Skin.GlowReach)),

@@ -1,4 +1,6 @@
 using static Hexhold.Game.Data.ServiceTutorialStepData;
+// The overlay's own Wait waits out a step, so the engine's waits go by another name here.
+using Waits = Hexhold.Engine.Wait;
 
 namespace Hexhold.Game.LiveOps;
 
@@ -9,6 +11,7 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed partial class TutorialUI : Component
 {
+    /// <summary>Why the step on screen was abandoned, where the reason is known.</summary>
     public enum EError
     {
         None,
@@ -20,7 +23,9 @@ public sealed partial class TutorialUI : Component
     }
 
     private const float maxShadowAlpha = 0.65f;
-    private const float DialogueSideGap = 60;
+
+    /// <summary>The share of the screen's height above which a target is high, so the dialogue goes under.</summary>
+    private const float HighOnScreen = 0.4f;
 
     private readonly RenewableCancellation _portraitCancellation = new();
     private readonly RenewableCancellation _restrictionCancellation = new();
@@ -60,7 +65,9 @@ public sealed partial class TutorialUI : Component
 
     public float defaultTimer { get; set; } = 1.5f;
 
-    /// <summary>How much larger than its target the cutout is; a tight hole points more clearly than a wide one.</summary>
+    /// <summary>
+    /// How much larger than its target the cutout is; a tight hole points more clearly than a wide one.
+    /// </summary>
     public Vector2 shadowDefaultSize { get; set; } = new(60, 60);
 
     public bool IsSystemActive => mainCanvas.Enabled && !isReadyToAdvance;
@@ -79,11 +86,14 @@ public sealed partial class TutorialUI : Component
     public QyvalisInputModule.EAllowedInput AllowedInput { get; private set; } = QyvalisInputModule.EAllowedInput.Tap;
 
     /// <summary>Where the hand points, on the screen, while it shows.</summary>
-    public Vector2? PointerScreenPosition => IsShowing(pointerAnchor) ? ToScreen(pointerAnchor.Transform.LocalPosition) : null;
+    public Vector2? PointerScreenPosition =>
+        IsShowing(pointerAnchor) ? ToScreen(pointerAnchor.Transform.LocalPosition) : null;
 
     /// <summary>Where the hand's drag ends, on the screen, while it shows one.</summary>
     public Vector2? DragEndScreenPosition =>
-        IsShowing(pointerAnchor) && AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Drag) ? ToScreen(dragEndPos) : null;
+        IsShowing(pointerAnchor) && AllowedInput.HasFlag(QyvalisInputModule.EAllowedInput.Drag)
+            ? ToScreen(dragEndPos)
+            : null;
 
     /// <summary>The hole in the shadow, on the screen, while there is one.</summary>
     public Rect? CutoutScreenBounds => IsShowing(shadowCutout) ? shadowCutout.RectTransform.ScreenBounds : null;
@@ -109,7 +119,10 @@ public sealed partial class TutorialUI : Component
             return;
         }
 
-        (startTime, isReadyToAdvance, AllowedInput, focusSize) = (Time.RealNow, false, step.AllowedInput, step.FocusSize);
+        startTime = Time.RealNow;
+        isReadyToAdvance = false;
+        AllowedInput = step.AllowedInput;
+        focusSize = step.FocusSize;
         if (step.Message != "")
             ShowMessage(step);
 
@@ -168,7 +181,9 @@ public sealed partial class TutorialUI : Component
         (Error, wasAborted) = (error, true);
     }
 
-    /// <summary>A tap on the area to go on: one that comes too soon after the step appeared is not meant for it.</summary>
+    /// <summary>
+    /// A tap on the area to go on: one that comes too soon after the step appeared is not meant for it.
+    /// </summary>
     public void OnTap()
     {
         if (Time.RealNow - startTime <= waitStepInputLockTime)
@@ -193,13 +208,15 @@ public sealed partial class TutorialUI : Component
         QyvalisInputModule.current?.SetRestrictedInputHandler(handler);
     }
 
-    /// <summary>Refuses all input for a moment, so that the tap that ended a step does not also act on the next.</summary>
+    /// <summary>
+    /// Refuses all input for a moment, so that the tap that ended a step does not also act on the next.
+    /// </summary>
     public async Task RestrictAllInputTemporarily()
     {
         SetRestrictedInput(restrictAllInputHandler);
         _isRestrictingTemporarily = true;
         var token = _restrictionCancellation.Token;
-        await global::Hexhold.Engine.Wait.RealSeconds(waitStepInputLockTime, token);
+        await Waits.RealSeconds(waitStepInputLockTime, token);
         _isRestrictingTemporarily = false;
         SetRestrictedInput(null);
     }
@@ -279,27 +296,40 @@ public sealed partial class TutorialUI : Component
             Instance = null;
     }
 
-    private float MoveClearOf(float a, float y, float h, float f)
+    /// <summary>
+    /// How far the dialogue, its middle at <paramref name="y"/>, moves to clear a target at <paramref name="focus"/>;
+    /// 0 where it covers none of it. Over the target, it goes below one that stands high on the screen, else above.
+    /// </summary>
+    private float MoveClearOf(float focus, float y, float half, float focusHalf)
     {
-        var top = safeZone.Rect.Max.Y;
-        var relative = a - y;
-        if (MathF.Abs(relative) < h)
-            return (a - safeZone.Rect.Min.Y) / (top - safeZone.Rect.Min.Y) > 0.4f ? relative - h - f : relative + h + f;
-        if (relative < 0 && relative + f > -h)
-            return relative + h + f;
-        if (relative > 0 && relative - f < h)
-            return relative - h - f;
+        var (bottom, top) = (safeZone.Rect.Min.Y, safeZone.Rect.Max.Y);
+        var relative = focus - y;
+        if (MathF.Abs(relative) < half)
+        {
+            return (focus - bottom) / (top - bottom) > HighOnScreen
+                ? relative - half - focusHalf
+                : relative + half + focusHalf;
+        }
+
+        if (relative < 0 && relative + focusHalf > -half)
+            return relative + half + focusHalf;
+        if (relative > 0 && relative - focusHalf < half)
+            return relative - half - focusHalf;
         return 0;
     }
 
-    private float MoveClearOfDrag(float focus, float drag, float y, float h, float f)
+    /// <summary>
+    /// How far the dialogue moves to clear both ends of a drag: below them when their middle is in the upper half of
+    /// the screen, else above; 0 when both ends lie above it or both below.
+    /// </summary>
+    private float MoveClearOfDrag(float focus, float drag, float y, float half, float focusHalf)
     {
         var (low, high) = (MathF.Min(focus, drag) - y, MathF.Max(focus, drag) - y);
-        if (high < -h || low > h)
+        if (high < -half || low > half)
             return 0;
 
         var middle = ((focus + drag) / 2 - safeZone.Rect.Min.Y) / safeZone.Rect.Size.Y;
-        return middle > 0.5f ? low - (h + f) : h + f + high;
+        return middle > 0.5f ? low - (half + focusHalf) : half + focusHalf + high;
     }
 
     private void ShowMessage(ServiceTutorialStepData step)
@@ -362,8 +392,10 @@ public sealed partial class TutorialUI : Component
 
     private Vector2 ToScreen(Vector3 local) => mainCanvas.RectTransform.LocalToScreenPoint(local.AsVector2());
 
-    // The prompt goes under the message, or over it where the foot of the screen is near: at the foot it lay over
-    // the navigation bar or the hand of cards, and ran across their names.
+    /// <summary>
+    /// The prompt to go on stands under the message, or over it where the foot of the screen is near: at the foot it
+    /// would lie over the navigation bar or the hand of cards, and across their names.
+    /// </summary>
     private void PlaceTapToContinue()
     {
         var half = tapToSkipLabel.RectTransform.Size.Y / 2;

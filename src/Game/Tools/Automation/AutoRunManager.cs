@@ -10,10 +10,10 @@ public sealed class AutoRunManager : AbstractManager
 {
     private const float SecondsBetweenActions = 2;
 
+    private readonly RenewableCancellation _runnerCancellation = new();
     private OrderedDictionary<ScreenState, List<string>> stateActions = [];
     private ScreenState? currentState;
     private List<Camera> cameras = [];
-    private CancellationTokenSource _runnerCancellation = new();
     private bool runnerCancelled;
     private Exception? _failure;
 
@@ -27,15 +27,9 @@ public sealed class AutoRunManager : AbstractManager
     /// <summary>The error that ended the last run, if one did.</summary>
     public Exception? Failure => _failure;
 
-    public override void Startup()
-    {
-        _runnerCancellation = new CancellationTokenSource();
-        base.Startup();
-    }
-
     public override void Shutdown()
     {
-        Cancel();
+        _runnerCancellation.Renew();
         (IsRunning, runnerCancelled) = (false, true);
         cameras = [];
         stateActions = [];
@@ -62,7 +56,7 @@ public sealed class AutoRunManager : AbstractManager
         if (!IsRunning)
             return false;
 
-        Cancel();
+        _runnerCancellation.Renew();
         (IsRunning, runnerCancelled) = (false, true);
         return true;
     }
@@ -89,7 +83,9 @@ public sealed class AutoRunManager : AbstractManager
         return false;
     }
 
-    /// <summary>What the last run pressed, screen state by screen state, and how it ended; none while it runs.</summary>
+    /// <summary>
+    /// What the last run pressed, screen state by screen state, and how it ended; none while it runs.
+    /// </summary>
     public string? DumpRunLog()
     {
         if (IsRunning || stateActions.Count == 0)
@@ -115,13 +111,6 @@ public sealed class AutoRunManager : AbstractManager
             return false;
 
         return HitTest.At(point)?.Target is not { } hit || hit.IsWithin(target) || target.IsWithin(hit);
-    }
-
-    private void Cancel()
-    {
-        _runnerCancellation.Cancel();
-        _runnerCancellation.Dispose();
-        _runnerCancellation = new CancellationTokenSource();
     }
 
     private async Task AutoRunnerAsync(IAutoRunController controller, CancellationToken cancellation)

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hexhold.Game.Tools;
 
 /// <summary>
@@ -32,8 +30,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
         ?? keyNavOptions.Select(option => option.Find(targets)).FirstOrDefault(found => found is not null);
 
     private static Component? ZORVPopupToPopupType(ZORVPopup popup) =>
-        popup.SceneObject.Components.FirstOrDefault(component =>
-            component.GetType().GetProperty("ResourcePath", BindingFlags.Public | BindingFlags.Static) is not null);
+        popup.SceneObject.Components.FirstOrDefault(
+            component => PopupCatalogue.ResourcePathOf(component.GetType()) is not null);
 
     private static bool CanBuildOrRaise(ServiceLairSlotData slot) =>
         slot.CanUnlock || Managers.Lair.CanUpgradeRoom(slot.RoomID, slot.RoomLevel + 1, ignoreCostReqs: false);
@@ -47,7 +45,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
             HeroSelectionPopup => RandomHeroCard(targets),
             HeroDetailPopup detail when Managers.Hero.CanMasteryLevelUp(detail.SelectedHero) => targets["LevelUp"],
             RewardsPopup => targets["RewardsPopup.Continue"],
-            LairRoomPopup room when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
+            LairRoomPopup room
+                when Managers.Lair.GetSlotDataByRoomID(room.RoomID) is { } slot && CanBuildOrRaise(slot) =>
                 targets["LevelUp"],
             MessagePopup => targets["MessagePopup.OK"],
             HeroUnlockedPopup => targets["HeroUnlockedPopup.Continue"],
@@ -90,7 +89,8 @@ public sealed class DefaultAutoRunController : IAutoRunController
     // would be drawn pass after pass with nothing done, while the rules after it never had their turn.
     private IInteractableUIElement? PickUsable(IEnumerable<IInteractableUIElement?> candidates)
     {
-        List<IInteractableUIElement> usable = [.. candidates.OfType<IInteractableUIElement>().Where(e => e.CanInteract())];
+        List<IInteractableUIElement> usable =
+            [.. candidates.OfType<IInteractableUIElement>().Where(e => e.CanInteract())];
         return usable.Count > 0 ? usable[rng.Next(usable.Count)] : null;
     }
 

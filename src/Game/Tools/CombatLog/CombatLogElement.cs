@@ -28,5 +28,6 @@ public sealed class CombatLogElement : Component, IDataElement
         Label.Text = builder.ToString().TrimEnd();
     }
 
-    protected override SceneObject Layout() => Well(Paragraph(out Label).AlignLeft()).Padding(Theme.SmallGap, Theme.SmallGap);
+    protected override SceneObject Layout() =>
+        Well(Paragraph(out Label).AlignLeft()).Padding(Theme.SmallGap, Theme.SmallGap);
 }

@@ -13,10 +13,10 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
     private readonly List<ICombatLogEntryTag> trackings = [];
     private readonly List<string> statusNames = [];
     private readonly List<HeroController> heroes = [];
+    private readonly RenewableCancellation _iconsFor = new();
     private HeroController? filterActorHero;
     private HeroController? filterTargetHero;
     private StatusType filterStatus = StatusType.none;
-    private readonly RenewableCancellation _iconsFor = new();
 
     public static string ResourcePath => "Combat Log Popup";
 
@@ -34,7 +34,8 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
         FetchIcons();
 
         statusNames.Clear();
-        statusNames.AddRange(Enum.GetNames<StatusType>().Where(name => !name.EndsWith("OLD_VALUE", StringComparison.Ordinal)));
+        statusNames.AddRange(
+            Enum.GetNames<StatusType>().Where(name => !name.EndsWith("OLD_VALUE", StringComparison.Ordinal)));
         StatusFilterDropdown.SetOptions(statusNames);
 
         trackings.Clear();

@@ -19,7 +19,8 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     private readonly DebugPrefs.Entry<bool> showDebugCanvas = new("showDebugCanvas", true);
     private readonly DebugPrefs.Entry<bool> heroesTakeDamage = new("heroesTakeDamage", true);
     private readonly DebugPrefs.Entry<long> combatLogLevel = new("combatLogLevel", (long)LogHelper.LogLevel.Warn);
-    private readonly DebugPrefs.Entry<bool> _showFeaturedStoreItemsOnStart = new("showFeaturedStoreItemsOnStart", false);
+    private readonly DebugPrefs.Entry<bool> _showFeaturedStoreItemsOnStart =
+        new("showFeaturedStoreItemsOnStart", false);
     private readonly Queue<float> clicks = new();
 
     // The figures come every frame and mostly stay as they were: each is written out only once it changes.
@@ -53,7 +54,9 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
 
     public static LogHelper.LogLevel CombatLogLevel
     {
-        get => Instance is { } controller ? (LogHelper.LogLevel)controller.combatLogLevel.Value : LogHelper.LogLevel.Warn;
+        get => Instance is { } controller
+            ? (LogHelper.LogLevel)controller.combatLogLevel.Value
+            : LogHelper.LogLevel.Warn;
         set
         {
             if (Instance is not { } controller)
@@ -142,6 +145,14 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
             Time.Scale *= 10;
     }
 
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Managers.Performance?.UpdatePerformanceDisplay -= UpdatePerformanceDisplay;
+        Managers.User?.CommonPropsUpated -= ShowABTests;
+        Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowTimeTravel);
+    }
+
     private static string ServerLabel()
     {
         var name = AppInfo.StagingMode ? "Staging" : AppInfo.DevMode ? "Development" : "Production";
@@ -186,12 +197,4 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
         timeTravel.Text = Managers.User.UserData?.Flags?.DevEventTimeOffset is null or 0 ? "none" : TimeTravel();
 
     private void ShowABTests() => abTests.Text = Managers.User.ABTests.Count > 0 ? "True" : "False";
-
-    protected override void OnDestroyed()
-    {
-        base.OnDestroyed();
-        Managers.Performance?.UpdatePerformanceDisplay -= UpdatePerformanceDisplay;
-        Managers.User?.CommonPropsUpated -= ShowABTests;
-        Messenger.RemoveListener(BusEvents.UserDataUpdated, ShowTimeTravel);
-    }
 }

@@ -23,7 +23,9 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
         Elixir = 7,
     }
 
-    /// <summary>The account state that the account-milestone operation loads; the panel does not edit records.</summary>
+    /// <summary>
+    /// The account state that the account-milestone operation loads; the panel does not edit records.
+    /// </summary>
     [Category("Account")]
     public ServiceAccountStateData LoadAccountState
     {
@@ -118,7 +120,8 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     [Category("Heroes")]
     public void AnimationTestTool()
     {
-        Managers.Screen.NavigateTo(TScreen.AnimationTestTool, new ScreenManager.ScreenLoadOptions { DoTransition = true });
+        Managers.Screen.NavigateTo(
+            TScreen.AnimationTestTool, new ScreenManager.ScreenLoadOptions { DoTransition = true });
         DebugPanel.Hide();
     }
 
@@ -384,7 +387,8 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     public void ShowAchievements() => PlatformServices.Current.GamesService.ShowAchievements();
 
     [Category("Achievements")]
-    public void GamesServiceAuthenticate() => PlatformServices.Current.GamesService.SignIn(canPromptAlways: true).Forget();
+    public void GamesServiceAuthenticate() =>
+        PlatformServices.Current.GamesService.SignIn(canPromptAlways: true).Forget();
 
     private void Changed(string property) => PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(property));
 

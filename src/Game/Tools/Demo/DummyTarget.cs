@@ -37,7 +37,7 @@ public sealed class DummyTarget : Component, ISkillTarget
         dummy.Transform.Position = screen.HexField.HexagonalGrid.CellToWorld(cell);
         dummy.Init(screen, teamID);
         // Allies stand to the hero's left and enemies to its right, each facing it.
-        dummy.Transform.Rotation = Maths.LookRotation(new Vector3(teamID == 1 ? 1 : -1, 0, 0));
+        dummy.Transform.Rotation = Maths.LookRotation(new Vector3(teamID == HeroModel.PlayerTeamID ? 1 : -1, 0, 0));
         if (Managers.Hero.GetHeroDefinition(UnitID) is { } unit)
             loader.LoadHero(unit, () => dummy.OnTimeScaleChanged(dummy.EntityClock.TimeScale));
         return dummy;

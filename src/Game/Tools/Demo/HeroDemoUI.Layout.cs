@@ -88,8 +88,10 @@ public sealed partial class HeroDemoUI
                 .Padding(Theme.Margin).Fill()
                 .With(new StartOn(play, _dummiesShown))),
         ScreenCanvas(SortingOrders.Hud - 1,
-            Page(Row(Title("HERO_DEMO_PICK").Flex(), IconButton(Role.Danger, Glyph.Close, BackButton).Named("Close picker")),
-                    Scroll(Grid(3).Gap(Theme.SmallGap).Padding(0, Theme.SmallGap).With(Heroes = DataList.Of<HeroCard>()))
+            Page(Row(Title("HERO_DEMO_PICK").Flex(),
+                        IconButton(Role.Danger, Glyph.Close, BackButton).Named("Close picker")),
+                    Scroll(Grid(3).Gap(Theme.SmallGap).Padding(0, Theme.SmallGap)
+                            .With(Heroes = DataList.Of<HeroCard>(card => card.SetHeroSelector(this))))
                         .Flex())
                 .Fill().As(out HeroSelectionPanel)));
 

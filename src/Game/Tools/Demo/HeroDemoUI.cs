@@ -11,6 +11,8 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
 {
     public const int AttackVariants = 3;
 
+    private const string slideTweenName = "slide_tween";
+
     private static readonly Cell HeroCell = new(0, 0);
     private static readonly Cell[] EnemyCells = [new(1, 0), new(2, -1), new(2, 1)];
     private static readonly Cell[] AllyCells = [new(-1, -1)];
@@ -21,12 +23,10 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
     private readonly AnimationSet basicAnimationSet = new();
     private readonly SkillAnimSet attackSkillSet = new();
     private readonly SkillAnimSet specialSkillSet = new();
+    private readonly float slideSpeed = 100;
     private DemoHero? demoHero;
-    private const string slideTweenName = "slide_tween";
-
     private int cameraIndex;
     private HUDFlags mask = HUDFlags.All;
-    private readonly float slideSpeed = 100;
     private float slideValue;
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.AnimationTestTool);
@@ -77,7 +77,7 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         demoHero = HeroFactory.CreateDemoHero();
         demoHero.SceneObject.SetParent(DemoHeroParent);
         demoHero.Transform.Position = _field.HexagonalGrid.CellToWorld(HeroCell);
-        demoHero.Init(this, heroData, teamID: 1);
+        demoHero.Init(this, heroData, HeroModel.PlayerTeamID);
         _dummiesShown.SetWithoutNotify(true);
         SetDummyState(true);
 
@@ -192,8 +192,6 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         var heroes = Managers.Hero.AllHeroes;
         heroes.Sort(ByStarsThenName);
         Heroes.Populate(heroes);
-        foreach (var card in Heroes.Elements.OfType<HeroCard>())
-            card.SetHeroSelector(this);
 
         foreach (var (state, key) in new[]
         {
@@ -204,10 +202,10 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         })
             basicAnimationSet.Add(new AnimationData(key, state));
 
-        foreach (var (cell, index) in EnemyCells.Select((cell, index) => (cell, index)))
-            Enemies.Add(DummyTarget.Create(this, $"Enemy dummy {index + 1}", cell, teamID: 2));
-        foreach (var (cell, index) in AllyCells.Select((cell, index) => (cell, index)))
-            Allies.Add(DummyTarget.Create(this, $"Ally dummy {index + 1}", cell, teamID: 1));
+        foreach (var (index, cell) in EnemyCells.Index())
+            Enemies.Add(DummyTarget.Create(this, $"Enemy dummy {index + 1}", cell, HeroModel.EnemyTeamID));
+        foreach (var (index, cell) in AllyCells.Index())
+            Allies.Add(DummyTarget.Create(this, $"Ally dummy {index + 1}", cell, HeroModel.PlayerTeamID));
         LayTargetTiles();
         ShowGroup(basicAnimationSet.Set);
     }

@@ -12,7 +12,8 @@ public sealed partial class DebugHierarchy
 
     protected override SceneObject Layout()
     {
-        var camera = Row(Body("HIERARCHY_CAMERA").AlignLeft().Flex(), Toggle(out var cameraOn, _ => Camera_OnChangeValue()))
+        var camera = Row(Body("HIERARCHY_CAMERA").AlignLeft().Flex(),
+                Toggle(out var cameraOn, _ => Camera_OnChangeValue()))
             .Named("Camera properties");
         _cameraProperties = new CameraProperties(camera.Get<RectTransform>()!, cameraOn);
         return Page(Row(Title("HIERARCHY_TITLE").Flex(),

@@ -17,7 +17,8 @@ public sealed partial class DebugHierarchy : Component
     public void CreateHierarchy()
     {
         rootObjects.Clear();
-        rootObjects.AddRange(Scenes.Roots.Where(root => root.ActiveSelf && !IsOwnPanel(root)).Select(root => root.Transform));
+        rootObjects.AddRange(
+            Scenes.Roots.Where(root => root.ActiveSelf && !IsOwnPanel(root)).Select(root => root.Transform));
         foreach (var row in parentForHierarchyItems.SceneObject.Children.ToList())
         {
             if (row != hierarchyUITemplate.SceneObject)
@@ -33,7 +34,8 @@ public sealed partial class DebugHierarchy : Component
     {
         _toggleActiveSelf.SetWithoutNotify(hierarchyItem?.obj?.SceneObject.ActiveSelf == true);
         _selected = hierarchyItem;
-        _textSelected.Text = LocalizationController.FormatLookup("HIERARCHY_SELECTED", hierarchyItem?.obj?.SceneObject.Name ?? "");
+        _textSelected.Text =
+            LocalizationController.FormatLookup("HIERARCHY_SELECTED", hierarchyItem?.obj?.SceneObject.Name ?? "");
         var camera = hierarchyItem?.obj?.SceneObject.Get<Camera>();
         _cameraProperties.Parent.SceneObject.SetActive(camera is not null);
         _cameraProperties.Enabled.SetWithoutNotify(camera?.Enabled == true);

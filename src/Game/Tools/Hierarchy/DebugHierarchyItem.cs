@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tools;
 
-/// <summary>One object in the hierarchy browser: its name, indented by its depth, and a marker if it has children.</summary>
+/// <summary>
+/// One object in the hierarchy browser: its name, indented by its depth, and a marker if it has children.
+/// </summary>
 public sealed partial class DebugHierarchyItem : Component
 {
     private static readonly Color ActiveColor = Theme.Text;

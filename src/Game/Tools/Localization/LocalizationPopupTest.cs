@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.RegularExpressions;
 
@@ -80,7 +81,9 @@ public static partial class LocalizationPopupTest
         ],
     };
 
-    /// <summary>Sources for any popup, after its own: the game's own records fill a popup better than empty ones.</summary>
+    /// <summary>
+    /// Sources for any popup, after its own: the game's own records fill a popup better than empty ones.
+    /// </summary>
     private static readonly List<PopupParameter> commonParameters =
     [
         heroData,
@@ -89,7 +92,8 @@ public static partial class LocalizationPopupTest
         new(typeof(ServiceStoreItemDefinition), () => Managers.Store.StoreItems.FirstOrDefault()),
         new(typeof(ServiceRewardSetData), () => Managers.Store.StoreItems.Select(offer => offer.Rewards)
             .FirstOrDefault(rewards => rewards is { IsEmpty: false })),
-        new(typeof(ServiceItemDefinition), () => Managers.Inventory.GetItems(item => item.ItemType > 0).FirstOrDefault()),
+        new(typeof(ServiceItemDefinition),
+            () => Managers.Inventory.GetItems(item => item.ItemType > 0).FirstOrDefault()),
     ];
 
     private static readonly List<Type> popupsToSkip = [typeof(ViewCollectablePopup), typeof(DebugMissionPopup)];
@@ -107,7 +111,9 @@ public static partial class LocalizationPopupTest
     [GeneratedRegex(@"\b[A-Z][A-Z0-9]*(_[A-Z0-9]+)+\b")]
     private static partial Regex RawKey { get; }
 
-    /// <summary>Runs the test with tutorials kept away; an empty path writes to a new file in the data folder.</summary>
+    /// <summary>
+    /// Runs the test with tutorials kept away; an empty path writes to a new file in the data folder.
+    /// </summary>
     public static Task RunTest(string filePath)
     {
         TutorialManager.DisableTutorials.Value = true;
@@ -161,14 +167,18 @@ public static partial class LocalizationPopupTest
             IsRunning = false;
         }
 
-        QLog.LocalizationTest.Info(
-            $"Opened {Visits.Count(visit => visit.Opened)} of {Visits.Count} popups; faults: {Visits.Sum(v => v.Faults.Count)}");
+        var opened = Visits.Count(visit => visit.Opened);
+        var faults = Visits.Sum(visit => visit.Faults.Count);
+        QLog.LocalizationTest.Info($"Opened {opened} of {Visits.Count} popups; faults: {faults}");
     }
 
-    /// <summary>Whether a popup is a tabbed one, and if so its tabs, the way to select one and the selected one.</summary>
-    public static bool IsMultitabPopup(Type t, out Type? tabType, out MethodInfo? selectTab, out PropertyInfo? selectedTab)
+    /// <summary>
+    /// Whether a popup is a tabbed one, and if so its tabs, the way to select one and the selected one.
+    /// </summary>
+    public static bool IsMultitabPopup(
+        Type t, out Type? tabType, out MethodInfo? selectTab, out PropertyInfo? selectedTab)
     {
-        for (var type = t; type is not null && type != typeof(object) && type != typeof(Component); type = type.BaseType)
+        for (var type = t; type is not null && type != typeof(Component); type = type.BaseType)
         {
             if (!type.IsGenericType || type.GetGenericTypeDefinition() != typeof(MultiTabPopup<>))
                 continue;
@@ -194,11 +204,8 @@ public static partial class LocalizationPopupTest
         if (!actionTypes.Contains(definition))
             return false;
 
-        var parameters = t.IsGenericType
-            ? t.GetGenericArguments().Select(System.Linq.Expressions.Expression.Parameter).ToArray()
-            : [];
-        action = System.Linq.Expressions.Expression.Lambda(t, System.Linq.Expressions.Expression.Empty(), parameters)
-            .Compile();
+        var parameters = t.IsGenericType ? t.GetGenericArguments().Select(Expression.Parameter).ToArray() : [];
+        action = Expression.Lambda(t, Expression.Empty(), parameters).Compile();
         return true;
     }
 
@@ -228,7 +235,8 @@ public static partial class LocalizationPopupTest
             return LocalizationTestVisit.Failed(popupType, unfilled);
 
         List<string> faults = [];
-        if (IsMultitabPopup(popupType, out var tabType, out var selectTab, out var selectedTab) && selectTab is not null)
+        if (IsMultitabPopup(popupType, out var tabType, out var selectTab, out var selectedTab)
+            && selectTab is not null)
         {
             var selected = selectedTab?.GetValue(popup);
             if (selected is not null)
@@ -256,7 +264,8 @@ public static partial class LocalizationPopupTest
         }
         catch (TargetInvocationException failure)
         {
-            QLog.LocalizationTest.Warning($"{popup.GetType().Name} could not show its tab {tab}: {failure.InnerException?.Message}");
+            QLog.LocalizationTest.Warning(
+                $"{popup.GetType().Name} could not show its tab {tab}: {failure.InnerException?.Message}");
             return false;
         }
     }

@@ -79,7 +79,11 @@ public static class Emblems
     }
 
     private static List<string> NamesUnder(string folder) =>
-        [.. from key in Content.Keys where key.StartsWith(folder, StringComparison.Ordinal) select key[folder.Length..]];
+        [
+            .. from key in Content.Keys
+            where key.StartsWith(folder, StringComparison.Ordinal)
+            select key[folder.Length..],
+        ];
 
     private static void Add(string key, Action<Painter> paint) =>
         Content.RegisterShared(key, () => Sprites.Paint(key, Side, Side, paint));

@@ -18,7 +18,9 @@ public static partial class FormatUtils
     [field: ThreadStatic]
     private static char[] Buffer => field ??= new char[BufferLength];
 
-    /// <summary>A bonus as "+15%", in the player's culture, with no digits that the number was not written with.</summary>
+    /// <summary>
+    /// A bonus as "+15%", in the player's culture, with no digits that the number was not written with.
+    /// </summary>
     public static string FormatPercentage(decimal percent) =>
         $"+{percent.ToString("0.####", CultureInfo.CurrentCulture)}%";
 

@@ -1,11 +1,13 @@
+using static Hexhold.Game.Data.ServiceItemDefinition;
+
 namespace Hexhold.Game.UI;
 
 public sealed partial class ResourcesHUD
 {
     protected override SceneObject Layout() =>
-        Row(Counter(ElixirID, LocateElixirResource).Named("Elixir"),
-                Counter(ScrapID, LocateScrapResource).Named("Scrap"),
-                Counter(HardCurrencyID, LocateHCInStore).Named("Gems"))
+        Row(Counter(ELIXIR_ID, LocateElixirResource).Named("Elixir"),
+                Counter(SCRAP_ID, LocateScrapResource).Named("Scrap"),
+                Counter(HARD_CURRENCY_ID, LocateHCInStore).Named("Gems"))
             .Named("Resources").Gap(0).Padding(new Insets(176, 0, 16, 0)).Height(Theme.TopBarHeight).Dock(Anchor.Top);
 
     private SceneObject Counter(int itemID, Action getMore)

@@ -1,12 +1,10 @@
+using static Hexhold.Game.Data.ServiceItemDefinition;
+
 namespace Hexhold.Game.UI;
 
 /// <summary>The player's three currencies, each with a way to get more.</summary>
 public sealed partial class ResourcesHUD : HUDComponent
 {
-    private const int ScrapID = 2;
-    private const int HardCurrencyID = 4;
-    private const int ElixirID = 7;
-
     private readonly Dictionary<int, CurrencyUI> _counters = [];
 
     public void Refresh()
@@ -15,9 +13,9 @@ public sealed partial class ResourcesHUD : HUDComponent
             counter.ItemDataUpdated();
     }
 
-    public void LocateScrapResource() => Locate(ScrapID);
+    public void LocateScrapResource() => Locate(SCRAP_ID);
 
-    public void LocateElixirResource() => Locate(ElixirID);
+    public void LocateElixirResource() => Locate(ELIXIR_ID);
 
     public void LocateHCInStore()
     {

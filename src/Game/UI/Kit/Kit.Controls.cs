@@ -25,16 +25,14 @@ public static partial class Kit
     /// <summary>A square button, named after its icon.</summary>
     public static SceneObject IconButton<T>(out T button, Role role, Glyph glyph, Action? onClick = null)
         where T : Button, new() =>
-        Button(out button, role, onClick, Icon(glyph, 68))
-            .Named(Sprites.IconName(glyph)).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
+        Button(out button, role, onClick, Icon(glyph, 68)).SquareFor(glyph);
 
     public static SceneObject IconButton(Role role, Glyph glyph, Action onClick) =>
         IconButton<QyvalisButton>(out _, role, glyph, onClick);
 
     /// <summary>A square button whose icon the behaviour changes.</summary>
     public static SceneObject IconButton(out Image icon, Role role, Glyph glyph, Action onClick) =>
-        Button<QyvalisButton>(out _, role, onClick, Picture(out icon, Skin.Icon(glyph)).Size(68))
-            .Named(Sprites.IconName(glyph)).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
+        Button<QyvalisButton>(out _, role, onClick, Picture(out icon, Skin.Icon(glyph)).Size(68)).SquareFor(glyph);
 
     /// <summary>Makes anything a button: a card, a row, a picture.</summary>
     public static SceneObject Tappable<T>(this SceneObject node, out T button, Action? onClick = null)
@@ -154,6 +152,9 @@ public static partial class Kit
 
     private static SceneObject Widening(this SceneObject node) => node.MinWidth(LeastControlWidth).FlexWidth();
 
+    private static SceneObject SquareFor(this SceneObject button, Glyph glyph) =>
+        button.Named(Sprites.IconName(glyph)).Padding(new Insets(0, 0, 0, Skin.Lip)).Size(IconButtonSize);
+
     private static SceneObject CentredRow(SceneObject[] content) =>
         Row(content).Gap(Theme.SmallGap).Justify(Align.Center);
 
@@ -161,7 +162,9 @@ public static partial class Kit
         CentredRow(content).Named("Button").Background(Skin.Button(role))
             .Padding(new Insets(36, 8, 36, 8 + Skin.Lip)).MinHeight(Theme.ButtonHeight);
 
-    /// <summary>Makes anything a switch that flips on each tap: a heading that opens and closes what is under it.</summary>
+    /// <summary>
+    /// Makes anything a switch that flips on each tap: a heading that opens and closes what is under it.
+    /// </summary>
     public static SceneObject Toggling(this SceneObject node, out Toggle toggle, Action<bool>? onChanged)
     {
         toggle = new Toggle();

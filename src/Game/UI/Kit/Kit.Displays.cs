@@ -47,7 +47,7 @@ public static partial class Kit
 
     /// <summary>A count on its parent's corner.</summary>
     public static SceneObject Badge(out QyvTextMeshPro count) =>
-        Tag(Role.Danger, Body(out count).FontSize(Theme.CaptionSize)).Named("Badge").At(Anchor.TopRight, 14, 14);
+        Tag(Role.Danger, out count).Named("Badge").At(Anchor.TopRight, 14, 14);
 
     /// <summary>An icon on its parent's corner.</summary>
     public static SceneObject Badge(Role role, Glyph glyph) =>
@@ -65,6 +65,10 @@ public static partial class Kit
 
         return CentredRow(content).Named("Tag").Background(Skin.Pill(role)).Padding(20, 0).MinWidth(64).Height(64);
     }
+
+    /// <summary>A tag that holds one short text, written small, such as a clan's level.</summary>
+    public static SceneObject Tag(Role role, out QyvTextMeshPro label) =>
+        Tag(role, Body(out label).FontSize(Theme.CaptionSize));
 
     /// <summary>A coloured card whose children lie over one another.</summary>
     public static SceneObject Tile(out Image card, Role role, params SceneObject[] children) =>

@@ -138,7 +138,9 @@ public static class KitModifiers
         public SceneObject ShrinksTo(float smallest) =>
             node.Adjust<Label>(label => label.MinFontSize = MathF.Min(smallest, label.FontSize));
 
-        /// <summary>Lets a name, a score or a short label in a narrow place shrink below the caption size to fit.</summary>
+        /// <summary>
+        /// Lets a name, a score or a short label in a narrow place shrink below the caption size to fit.
+        /// </summary>
         public SceneObject ShrinkToFit() =>
             node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8));
 

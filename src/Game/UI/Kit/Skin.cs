@@ -47,7 +47,9 @@ public static class Skin
     public static Sprite Glow { get; } = Sprites.Paint("glow", 200, 200, painter =>
         painter.Blurred(11, glow => glow.RoundRect(28, 28, 144, 144, Radius, Color.White))).Sliced(90);
 
-    /// <summary>A bright outline with nothing inside, to be tinted and laid over what the player should look at.</summary>
+    /// <summary>
+    /// A bright outline with nothing inside, to be tinted and laid over what the player should look at.
+    /// </summary>
     public static Sprite Highlight { get; } = Sprites.Paint("highlight", 120, 120, painter =>
         painter.RoundRect(6, 6, 108, 108, Radius + 8, Brush.None, new Stroke(Color.White, 10))).Sliced(50);
 

@@ -114,9 +114,8 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 
         DebugPrefs.DeletePlayerPrefs();
 
-        // The game closes, and the next start is a new player's: say so, rather than vanish.
-        await MessagePopup.ShowLocalized("ACCOUNT_RESET_TITLE", "ACCOUNT_RESET_MESSAGE");
-        AppUtils.QuitGame();
+        // The game closes, and the next start is a new player's: say so, and close once it is read, rather than vanish.
+        await MessagePopup.Show(Text("ACCOUNT_RESET_TITLE"), Text("ACCOUNT_RESET_MESSAGE"), AppUtils.QuitGame);
     }
 
     private static string Text(string key) => LocalizationController.Lookup(key, true);

@@ -9,7 +9,7 @@ public sealed partial class GoToManager
     /// <summary>The floor climb; until the lair's Sky Ladder is built, that room, where it is built.</summary>
     public void Zelcast()
     {
-        if (Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.ZELCAST_ID && !slot.IsLocked).Any())
+        if (ScreenManager.HasUnlockedRoom(ServiceLairRoomDefinition.ZELCAST_ID))
             NavigateToHudScreen(TScreen.Zelcast, doTransition: true);
         else
             LairRoom(ServiceLairRoomDefinition.ZELCAST_ID);
@@ -25,8 +25,7 @@ public sealed partial class GoToManager
     /// </summary>
     public void PVP(ServiceEventData? eventData = null)
     {
-        if (!Managers.Lair.GetSlots(slot => slot.RoomID == ServiceLairRoomDefinition.DIMENSION_DOJO_ID && !slot.IsLocked)
-                .Any())
+        if (!ScreenManager.HasUnlockedRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID))
         {
             LairRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID);
             return;

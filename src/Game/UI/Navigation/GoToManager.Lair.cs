@@ -13,6 +13,7 @@ public sealed partial class GoToManager
     /// <summary>Whether a room popup on the stack shows this room.</summary>
     public bool IsLairRoomPopupOpen(int roomID) =>
         _managers.Popup.PopupStackAsReadonly.Any(popup => popup.Get<LairRoomPopup>()?.RoomID == roomID);
+
     /// <summary>
     /// Goes to a slot that holds a room or, when there is none, to a free slot where it can be built.
     /// </summary>

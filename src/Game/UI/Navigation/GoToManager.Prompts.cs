@@ -50,7 +50,7 @@ public sealed partial class GoToManager
         var lost = IsBattleScreen(screens.CurrentScreen) && BattleController.Instance is not { IsWinner: true };
         await Wait.Until(() => IsScreenCalm, Lifetime);
 
-        bool isHomeAfterLoss = lost
+        var isHomeAfterLoss = lost
             && IsBattleScreen(screens.PreviousScreen)
             && screens.CurrentScreen is TScreen.Lair or TScreen.Adventure;
         if (!IsBattleScreen(screens.CurrentScreen) && !isHomeAfterLoss)

@@ -7,7 +7,10 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
 
     public static string ResourcePath => "Message Popup";
 
-    /// <summary>Opens the popup with two texts that are already localised.</summary>
+    /// <summary>
+    /// Opens the popup with two texts that are already localised. It completes once the popup shows; what waits for
+    /// the player to read it goes in <paramref name="onCloseCallback"/>.
+    /// </summary>
     public static async Task Show(string title, string message, Action? onCloseCallback = null) =>
         (await Managers.Popup.GetOrLoadPopup<MessagePopup>()).Populate(title, message, onCloseCallback);
 
@@ -15,7 +18,7 @@ public sealed partial class MessagePopup : Component, IPopupCloseHandler, IInter
     public static Task ShowLocalized(string titleKey, string messageKey) =>
         Show(LocalizationController.Lookup(titleKey, true), LocalizationController.Lookup(messageKey, true));
 
-    /// <summary>The one way the game says that a feature is not there yet, and waits until the player has read it.</summary>
+    /// <summary>The one way the game says that a feature is not there yet.</summary>
     public static Task ComingSoon() => ShowLocalized("COMING_SOON", "COMING_SOON_MESSAGE");
 
     public void Populate(string title, string message, Action? onCloseCallback = null)

@@ -62,15 +62,16 @@ public class ZORVPopup : Component
     /// <summary>
     /// The flags of a popup that covers everything and is left with the back button, or only by its own controls.
     /// </summary>
-    public static ZORVPopup Screen(HUDFlags hud = HUDFlags.None, CloseButton closeButton = CloseButton.OnNavBar) => new()
-    {
-        DisplayInBackground = true,
-        UsePopupShadow = false,
-        FullScreen = true,
-        HideScene = true,
-        CloseButtonLocation = closeButton,
-        ShowHUDElements = hud,
-    };
+    public static ZORVPopup Screen(
+        HUDFlags hud = HUDFlags.None, CloseButton closeButton = CloseButton.OnNavBar) => new()
+        {
+            DisplayInBackground = true,
+            UsePopupShadow = false,
+            FullScreen = true,
+            HideScene = true,
+            CloseButtonLocation = closeButton,
+            ShowHUDElements = hud,
+        };
 
     /// <summary>The flags of a hint that floats over whatever is open.</summary>
     public static ZORVPopup Tooltip() => new() { UsePopupShadow = false, IsTooltip = true };

@@ -2,9 +2,6 @@ namespace Hexhold.Game.UI;
 
 public sealed partial class ScreenManager
 {
-    private const int ClashRoomID = 106;
-    private const int ZelcastRoomID = 505;
-
     private static readonly ScreenLoadOptions DefaultScreenLoadOptions = new();
 
     /// <summary>The screens that keep the home screens loaded beneath them.</summary>
@@ -55,14 +52,15 @@ public sealed partial class ScreenManager
     {
         TScreen.Lair => Managers.Feature.IsUnlocked(FeatureKeys.LAIR),
         TScreen.RaruzOverods => Managers.Feature.IsUnlocked(FeatureKeys.RARUZ_OVERODS),
-        // The demo battle behind the home screen closes later in the campaign, even within a session.
+        // The demo battle behind the home screen closes later in the campaign, at once and not at the next launch.
         TScreen.AdventureCombat => Managers.Feature.IsUnlocked(FeatureKeys.MAIN_SCREEN_COMBAT_DEMO),
-        TScreen.PVP => HasUnlockedRoom(ClashRoomID),
-        TScreen.Zelcast => HasUnlockedRoom(ZelcastRoomID),
+        TScreen.PVP => HasUnlockedRoom(ServiceLairRoomDefinition.DIMENSION_DOJO_ID),
+        TScreen.Zelcast => HasUnlockedRoom(ServiceLairRoomDefinition.ZELCAST_ID),
         _ => GetSceneName(screen) != "",
     };
 
-    private static bool HasUnlockedRoom(int roomID) =>
+    /// <summary>Whether the lair has a room of this kind that is built and unlocked.</summary>
+    internal static bool HasUnlockedRoom(int roomID) =>
         Managers.Lair.GetSlots(slot => slot.RoomID == roomID && !slot.IsLocked).Any();
 
     /// <summary>The scenery that a screen is shown in front of, where that is a scene of its own.</summary>

@@ -44,12 +44,13 @@ public sealed partial class ScreenManager
 
     public void SetTransitionReady() => SetTransitionState(TransitionState.On);
 
-    private GenericTransitionHelper ChooseTransition() => (CurrentScreen, BattleController.ResultOfBattleBeingLeft) switch
-    {
-        (TScreen.Combat, true) => _combatVictoryTransition,
-        (TScreen.Combat, false) => _combatDefeatTransition,
-        _ => _genericTransition,
-    };
+    private GenericTransitionHelper ChooseTransition() =>
+        (CurrentScreen, BattleController.ResultOfBattleBeingLeft) switch
+        {
+            (TScreen.Combat, true) => _combatVictoryTransition,
+            (TScreen.Combat, false) => _combatDefeatTransition,
+            _ => _genericTransition,
+        };
 
     private async Task BeginTransition(bool unseen, CancellationToken cancellationToken)
     {

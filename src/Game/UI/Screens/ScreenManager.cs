@@ -24,7 +24,10 @@ public sealed partial class ScreenManager : AbstractManager, IScreenManager
     /// <summary>The seconds that one attempt at a request may take.</summary>
     public int NetworkWaitTime { get; private set; } = DefaultWaitTime;
 
-    /// <summary>The seconds that a request may run before the player is told about it.</summary>
+    /// <summary>
+    /// The seconds that a request may run before the player is told about it: 5 until the server's settings come, and
+    /// 4 where they leave it out.
+    /// </summary>
     public int NetworkErrorPopupDelay { get; private set; } = 5;
 
     public override void Startup()

@@ -30,6 +30,11 @@ public class TooltipOpener : Component,
 
     protected float HoldTimeSeconds { get; init; } = 0.3f;
 
+    /// <summary>Opens a tooltip that says in the player's language what the object shows.</summary>
+    public void Explain(string titleKey, string messageKey) =>
+        OpenTooltip += token => GenericTooltip.OpenTooltip(
+            LocalizationController.Lookup(titleKey), LocalizationController.Lookup(messageKey), Transform, token);
+
     public void CloseTooltip()
     {
         if (!_isOpening)

@@ -29,7 +29,8 @@ public sealed class AvatarProgressionMapElement : Component
     }
 
     protected override SceneObject Layout() =>
-        Stack(Picture(Skin.Capsule).Tint(Theme.Ink).Named("Pole").Size(14, 90).At(Anchor.Bottom, 0, 0).As(out _poleImage),
+        Stack(Picture(Skin.Capsule).Tint(Theme.Ink).Named("Pole").Size(14, 90).At(Anchor.Bottom, 0, 0)
+                    .As(out _poleImage),
                 Stack(Picture(out _playerIcon).Fill(10))
                     .Background(Skin.Disc(Role.Reward)).Size(110).At(Anchor.Top, 0, 0))
             .Named("Avatar").Size(110, 180);

@@ -26,7 +26,9 @@ public sealed partial class ProgressionMap : Component
 
     public int CurrentMission => _currentMission;
 
-    /// <summary>Builds the nodes along the road: between each two anchors some plain nodes, then one on the anchor.</summary>
+    /// <summary>
+    /// Builds the nodes along the road: between each two anchors some plain nodes, then one on the anchor.
+    /// </summary>
     public void ConstructPath(bool updatePath)
     {
         _container?.DestroyNow();
@@ -161,7 +163,8 @@ public sealed partial class ProgressionMap : Component
     private Vector2 PositionOf(int node) => _nodeCentres[node];
 
     /// <summary>Where an avatar's centre lies when the foot of its pole stands in the top of a node.</summary>
-    private static Vector2 StandingOn(Vector2 node) => node - new Vector2(0, (AvatarSize.Y + NodeSize) / 2 - PoleInNode);
+    private static Vector2 StandingOn(Vector2 node) =>
+        node - new Vector2(0, (AvatarSize.Y + NodeSize) / 2 - PoleInNode);
 
     private void AddNode(SceneObject parent, Vector2 position)
     {

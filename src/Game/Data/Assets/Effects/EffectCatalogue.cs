@@ -342,7 +342,8 @@ public static partial class EffectCatalogue
     private static EffectPiece Piece(string vfx, float width) => new(Sprites.Get($"vfx/{vfx}"), width);
 
     /// <summary>A glowing ring in a colour, which lightens what lies beneath it.</summary>
-    private static EffectPiece Ring(Color tint, float width) => Piece("ring", width) with { Tint = tint, Additive = true };
+    private static EffectPiece Ring(Color tint, float width) =>
+        Piece("ring", width) with { Tint = tint, Additive = true };
 
     /// <summary>An effect that plays once and is gone by its end.</summary>
     private static void Add(string key, EffectPiece[] pieces, params ParticleStyle[] particles) =>

@@ -82,7 +82,9 @@ public static class EffectPool
         idle.Push(effect);
     }
 
-    /// <summary>The hidden object under which idle effects wait, made in the scene of the first effect given back.</summary>
+    /// <summary>
+    /// The hidden object under which idle effects wait, made in the scene of the first effect given back.
+    /// </summary>
     private static SceneObject? RestIn(Scene? scene)
     {
         if (_rest is { IsDestroyed: false })

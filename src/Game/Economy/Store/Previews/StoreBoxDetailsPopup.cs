@@ -93,6 +93,4 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
 
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
         _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
-
-    protected override ServiceStoreItemCostData OfferCost(ServiceStoreItemDefinition offer) => offer.Cost[0];
 }

@@ -76,7 +76,7 @@ public abstract class StoreItemPreviewPopup : Component
                 Managers.Store.BuyIAPItem(offer, Close);
                 break;
             case ({ } offer, _):
-                Managers.Store.BuyStoreItem(offer, OfferCost(offer), 1).Forget();
+                Managers.Store.BuyStoreItem(offer, offer.Cost[0], 1).Forget();
                 Close();
                 break;
             case (_, { } item):
@@ -86,8 +86,6 @@ public abstract class StoreItemPreviewPopup : Component
     }
 
     public void Close() => this.ClosePopup();
-
-    protected virtual ServiceStoreItemCostData OfferCost(ServiceStoreItemDefinition offer) => offer.Cost[0];
 
     protected SceneObject CostButton()
     {

@@ -2,7 +2,7 @@ namespace Hexhold.Game.Economy;
 
 /// <summary>
 /// The buy button of a price: an amount of an item, a real-money price, or a countdown to a free claim. It never
-/// judges affordability itself: its owner calls <see cref="ToggleButtonComponent"/> with its own test.
+/// judges affordability itself: its owner calls <see cref="ToggleAffordable"/> with its own test.
 /// </summary>
 public sealed partial class StoreItemCostElement : Component, IDataElement
 {
@@ -79,17 +79,6 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
     /// <summary>Says that the player holds what the price would buy, which cannot be held twice.</summary>
     public void SetAsOwned() => ShowUnavailable("OWNED");
 
-    private void ShowUnavailable(string reasonKey)
-    {
-        // A price still on its way from the platform must not bring the button back.
-        _populations++;
-        _isShort = false;
-        _soldOutLabel.LocalizationKey = reasonKey;
-        _costContainer.SetActive(false);
-        _soldOutContainer.SetActive(true);
-        ButtonComponent.Interactable = false;
-    }
-
     public void BuyItem()
     {
         if (_costData is not { } cost)
@@ -99,6 +88,17 @@ public sealed partial class StoreItemCostElement : Component, IDataElement
             NotEnoughCurrencyPopup.Offer(cost.CurrencyID, _shownQuantity).Forget();
         else
             BuyItemHandler?.Invoke(cost);
+    }
+
+    private void ShowUnavailable(string reasonKey)
+    {
+        // A price still on its way from the platform must not bring the button back.
+        _populations++;
+        _isShort = false;
+        _soldOutLabel.LocalizationKey = reasonKey;
+        _costContainer.SetActive(false);
+        _soldOutContainer.SetActive(true);
+        ButtonComponent.Interactable = false;
     }
 
     private void ShowItemCost(ServiceStoreItemCostData cost, long quantity)

@@ -45,6 +45,22 @@ public sealed class StoreItemHeroes : StoreItemTile
         ShowAffordable(_storeItemDef is { } offer && Managers.Store.CanAffordItemWithItem(offer));
     }
 
+    public override void OnTapped()
+    {
+        if (((object?)_inventoryItemDef ?? _storeItemDef) is not { } goods)
+            return;
+
+        var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
+        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
+        if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE)
+            && _inventoryItemDef is not { IsSingleUseOnly: true })
+            OpenMultiUse(goods).Forget();
+        else if (_inventoryItemDef is { } item)
+            StorePreviews.OpenPreview(item, item.Rewards).Forget();
+        else
+            base.OnTapped();
+    }
+
     protected override SceneObject Title() => Column(Body(out _titleStars).Named("Title stars"), base.Title());
 
     protected override SceneObject Cost() =>
@@ -65,21 +81,6 @@ public sealed class StoreItemHeroes : StoreItemTile
         _titleStars.Text = title[..split].Trim();
         _titleStars.SetActive(split > 0);
         _titleText.Text = title[split..].Trim();
-    }
-
-    public override void OnTapped()
-    {
-        if (((object?)_inventoryItemDef ?? _storeItemDef) is not { } goods)
-            return;
-
-        var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
-        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
-        if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE) && _inventoryItemDef is not { IsSingleUseOnly: true })
-            OpenMultiUse(goods).Forget();
-        else if (_inventoryItemDef is { } item)
-            StorePreviews.OpenPreview(item, item.Rewards).Forget();
-        else
-            base.OnTapped();
     }
 
     private static async Task OpenMultiUse(object itemOrOffer) =>

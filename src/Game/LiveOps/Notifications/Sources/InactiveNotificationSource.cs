@@ -9,6 +9,8 @@ public abstract class InactiveNotificationSource(int hours) : NotificationSource
     public override bool NotificationTrigger() => true;
 }
 
+/// <summary>Calls the player back a day after they left.</summary>
 public sealed class Inactive24NotificationSource() : InactiveNotificationSource(hours: 24);
 
+/// <summary>Calls the player back three days after they left.</summary>
 public sealed class Inactive72NotificationSource() : InactiveNotificationSource(hours: 72);

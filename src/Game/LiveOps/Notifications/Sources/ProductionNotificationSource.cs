@@ -21,6 +21,10 @@ public abstract class ProductionNotificationSource(string key, int itemID) : Not
     }
 }
 
-public sealed class ElixirProductionNotificationSource() : ProductionNotificationSource("ElixirProduction", itemID: 7);
+/// <summary>Tells the player when the elixir is nearly full.</summary>
+public sealed class ElixirProductionNotificationSource()
+    : ProductionNotificationSource("ElixirProduction", ServiceItemDefinition.ELIXIR_ID);
 
-public sealed class ScrapProductionNotificationSource() : ProductionNotificationSource("ScrapProduction", itemID: 2);
+/// <summary>Tells the player when the scrap is nearly full.</summary>
+public sealed class ScrapProductionNotificationSource()
+    : ProductionNotificationSource("ScrapProduction", ServiceItemDefinition.SCRAP_ID);

@@ -29,11 +29,13 @@ public abstract class TournamentBaseNotificationSource : NotificationSource
     public override bool NotificationTrigger() => DelaySeconds > 0;
 }
 
+/// <summary>Warns the player a day before the tournament ends.</summary>
 public sealed class Tournament24NotificationSource : TournamentBaseNotificationSource
 {
     public override int AnticipationHours => 24;
 }
 
+/// <summary>Warns the player three hours before the tournament ends.</summary>
 public sealed class Tournament3NotificationSource : TournamentBaseNotificationSource
 {
     public override int AnticipationHours => 3;

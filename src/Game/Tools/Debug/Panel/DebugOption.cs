@@ -39,11 +39,17 @@ public sealed class DebugOption
         : this(null, category, name, DebugOptionKind.Fact) => _fact = fact;
 
     public object? Owner { get; }
+
     public string Category { get; }
+
     public string Name { get; }
+
     public DebugOptionKind Kind { get; }
+
     public int SortOrder { get; }
+
     public double Step { get; } = 1;
+
     public OptionRangeAttribute? Range { get; }
 
     /// <summary>The name in words: "ShowDebugCanvas" reads "Show Debug Canvas", "SFXVolume" "SFX Volume".</summary>
@@ -53,7 +59,9 @@ public sealed class DebugOption
 
     public bool IsReadOnly => _property is { CanWrite: false } or { SetMethod.IsPublic: false };
 
-    /// <summary>What a choice may be set to: an enumeration's names, or the classes that implement an interface.</summary>
+    /// <summary>
+    /// What a choice may be set to: an enumeration's names, or the classes that implement an interface.
+    /// </summary>
     public IReadOnlyList<string> Choices => ValueType switch
     {
         { IsEnum: true } type => Enum.GetNames(type),
@@ -61,12 +69,31 @@ public sealed class DebugOption
         _ => [],
     };
 
+    public object? Value => _property?.GetValue(Owner);
+
+    /// <summary>The value as the panel writes it.</summary>
+    public string Text => Kind switch
+    {
+        DebugOptionKind.Fact => _fact!(),
+        DebugOptionKind.Number => Convert.ToDouble(Value, CultureInfo.InvariantCulture)
+            .ToString("0.##", CultureInfo.InvariantCulture),
+        DebugOptionKind.Choice when Value is { } value && !ValueType!.IsEnum => ChoiceName(ValueType, value.GetType()),
+        _ => Value?.ToString() ?? "",
+    };
+
+    public int ChoiceIndex => Value is { } value
+        ? Math.Max(0, Choices.ToList().IndexOf(
+            ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
+        : 0;
+
     public static DebugOption Heading(string category) => new(null, category, category, DebugOptionKind.Heading);
 
     public static DebugOption SystemFact(string category, string name, Func<string> value) =>
         new(category, name, value);
 
-    /// <summary>The options of an object: its public properties of a type the panel can edit, then its actions.</summary>
+    /// <summary>
+    /// The options of an object: its public properties of a type the panel can edit, then its actions.
+    /// </summary>
     public static IEnumerable<DebugOption> Of(object owner)
     {
         var type = owner.GetType();
@@ -85,22 +112,6 @@ public sealed class DebugOption
         return properties.Concat(actions).Select(option =>
             option.Make(option.Member.GetCustomAttribute<CategoryAttribute>()?.Category ?? category));
     }
-
-    public object? Value => _property?.GetValue(Owner);
-
-    /// <summary>The value as the panel writes it.</summary>
-    public string Text => Kind switch
-    {
-        DebugOptionKind.Fact => _fact!(),
-        DebugOptionKind.Number => Convert.ToDouble(Value, CultureInfo.InvariantCulture)
-            .ToString("0.##", CultureInfo.InvariantCulture),
-        DebugOptionKind.Choice when Value is { } value && !ValueType!.IsEnum => ChoiceName(ValueType, value.GetType()),
-        _ => Value?.ToString() ?? "",
-    };
-
-    public int ChoiceIndex => Value is { } value
-        ? Math.Max(0, Choices.ToList().IndexOf(ValueType!.IsEnum ? value.ToString()! : ChoiceName(ValueType, value.GetType())))
-        : 0;
 
     public void Set(object? value)
     {

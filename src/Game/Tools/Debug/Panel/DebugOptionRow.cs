@@ -1,6 +1,8 @@
 namespace Hexhold.Game.Tools;
 
-/// <summary>A row of the debug panel: a category's heading, or an option with the control that suits its type.</summary>
+/// <summary>
+/// A row of the debug panel: a category's heading, or an option with the control that suits its type.
+/// </summary>
 public sealed partial class DebugOptionRow : Component, IDataElement
 {
     public DebugOption? Option { get; private set; }

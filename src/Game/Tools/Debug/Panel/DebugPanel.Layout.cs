@@ -9,7 +9,8 @@ public sealed partial class DebugPanel
 
     protected override SceneObject Layout() =>
         ScreenCanvas(SortingOrders.DebugPanel,
-            Page(Row(Title("DEBUG_PANEL_TITLE").Flex(), IconButton(Role.Danger, Glyph.Close, Hide).Named("Close panel")),
+            Page(Row(Title("DEBUG_PANEL_TITLE").Flex(),
+                        IconButton(Role.Danger, Glyph.Close, Hide).Named("Close panel")),
                     Tabs(Tab(out _optionsTab, "DEBUG_PANEL_OPTIONS", () => ShowTab(facts: false)),
                         Tab(out _, "DEBUG_PANEL_SYSTEM", () => ShowTab(facts: true))),
                     Scroll(out _scroll, Column().Gap(Theme.SmallGap).With(_rows = DataList.Of<DebugOptionRow>()))

@@ -1,6 +1,8 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>A hex field at dusk, on which a few heroes strike at their foes. A tap has the next idle hero pose.</summary>
+/// <summary>
+/// A hex field at dusk, on which a few heroes strike at their foes. A tap has the next idle hero pose.
+/// </summary>
 public sealed class GalleryStage : Component
 {
     private const int Columns = 5;
@@ -39,8 +41,10 @@ public sealed class GalleryStage : Component
         _foes = [.. Foes.Select(figure => Figure(figure.Art, figure.Cell, -Vector3.UnitX))];
         var heroes = new SceneObject("Heroes", [.. _heroes.Select(rig => rig.SceneObject)])
             .With(new HeroGroupViewer { HeroSlots = [.. _heroes.Select(rig => rig.SceneObject)] });
-        var pairs = _heroes.Zip(_foes, (hero, foe) => new HeroGroupAutoAttacker.Pair(hero.SceneObject, foe.SceneObject));
-        return new SceneObject("Stage", [Viewpoint(), Horizon(), field, heroes, .. _foes.Select(rig => rig.SceneObject)])
+        var pairs = _heroes.Zip(
+            _foes, (hero, foe) => new HeroGroupAutoAttacker.Pair(hero.SceneObject, foe.SceneObject));
+        return new SceneObject(
+                "Stage", [Viewpoint(), Horizon(), field, heroes, .. _foes.Select(rig => rig.SceneObject)])
             .With(new HeroGroupAutoAttacker { HeroSlots = [.. pairs] });
     }
 
