@@ -45,10 +45,16 @@ public sealed class AudioClip(string name, float seconds, Func<float[]> makeSamp
     {
         if (_made.IsValueCreated || Volatile.Read(ref _making) is not null)
             return;
+
         if (seconds <= LongestMadeAtOnce)
+        {
             _ = _made.Value;
-        else if (new Task(() => _ = _made.Value) is var making
-                 && Interlocked.CompareExchange(ref _making, making, null) is null)
+            return;
+        }
+
+        // Of two threads that prepare the clip at once, only the one whose task is kept starts it.
+        var making = new Task(() => _ = _made.Value);
+        if (Interlocked.CompareExchange(ref _making, making, null) is null)
             making.Start();
     }
 

@@ -27,7 +27,7 @@ public sealed class Mixer : Component
         var output = Runtime.Current.Host.Audio;
         var wanted = output.SamplesWanted;
 
-        // A speaker that wants nothing, as a headless one seldom does, costs no block to be cleared.
+        // A speaker that wants nothing, as a headless one does unless it records, costs no block to be cleared.
         if (wanted <= 0)
             return;
 

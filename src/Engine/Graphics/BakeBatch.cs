@@ -69,4 +69,11 @@ public sealed class BakeBatch
         batch._bakes.Add(bake);
         return true;
     }
+
+    /// <summary>Keeps a bake back for the batch being gathered on this thread, or runs it now when none is.</summary>
+    internal static void DeferOrRun(Action bake)
+    {
+        if (!Defer(bake))
+            bake();
+    }
 }

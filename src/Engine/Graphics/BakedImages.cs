@@ -32,7 +32,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     public SKImage At(Vector2 scale)
     {
         lock (_images)
-            return Find(scale);
+            return FindOrBake(scale);
     }
 
     /// <summary>
@@ -44,7 +44,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
         lock (_images)
         {
             if (Served(Wanted(scale)) >= 0)
-                return Find(scale);
+                return FindOrBake(scale);
         }
 
         return DeferBake(scale) ? null : At(scale);
@@ -57,7 +57,7 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     public SKImage? Baked(Vector2 scale)
     {
         lock (_images)
-            return Served(Wanted(scale)) >= 0 ? Find(scale) : null;
+            return Served(Wanted(scale)) >= 0 ? FindOrBake(scale) : null;
     }
 
     // Apart, so that the closure is made only for an image that is not baked yet, not on every draw.
@@ -65,7 +65,8 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 
     private Vector2 Wanted(Vector2 scale) => new(SideFor(size.X, scale.X), SideFor(size.Y, scale.Y));
 
-    private SKImage Find(Vector2 scale)
+    /// <summary>The smallest image kept that serves the scale, now the last used, or one baked for it.</summary>
+    private SKImage FindOrBake(Vector2 scale)
     {
         var wanted = Wanted(scale);
         var best = Served(wanted);
@@ -104,13 +105,14 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     public static SKImageInfo ImageInfo(int width, int height) =>
         new(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
 
-    /// <summary>Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.</summary>
+    /// <summary>
+    /// Bakes whatever drawing at any scale from the least to the most pixels per unit would otherwise bake.
+    /// </summary>
     public void Prepare(float least, float most)
     {
         // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.
         var stamped = StampBatches.IsReserving;
-        if (!BakeBatch.Defer(() => PrepareNow(least, most, stamped)))
-            PrepareNow(least, most, stamped);
+        BakeBatch.DeferOrRun(() => PrepareNow(least, most, stamped));
     }
 
     private void PrepareNow(float least, float most, bool stamped)

@@ -28,7 +28,9 @@ public readonly record struct Brush
 
     public static Brush Radial(Color inner, Color outer) => new(Kind.Radial, inner, outer);
 
-    /// <summary>The colours at the top and the bottom of a fill that changes only from top to bottom, if it is one.</summary>
+    /// <summary>
+    /// The colours at the top and the bottom of a fill that changes only from top to bottom, if it is one.
+    /// </summary>
     internal (Color Top, Color Bottom)? TopToBottom => _kind is Kind.Solid or Kind.Vertical ? (_from, _to) : null;
 
     internal SKShader CreateShader(SKRect bounds)

@@ -11,8 +11,12 @@ public readonly record struct ColorEffect(Color Tint)
     private const int MaxCachedFilters = 1024;
 
     private static readonly Vector3 Luminance = new(0.2126f, 0.7152f, 0.0722f);
+
     // Pictures are baked on workers while the frame loop draws, so the filters are shared between threads.
     private static readonly ConcurrentDictionary<FilterKey, SKColorFilter> Filters = [];
+
+    /// <summary>What an effect that leaves the colours as they are makes a filter from.</summary>
+    private static readonly FilterKey Unchanged = new(Vector3.One, Vector3.Zero, 1);
 
     public static ColorEffect None => new(Color.White);
 
@@ -26,9 +30,7 @@ public readonly record struct ColorEffect(Color Tint)
     public float Brightness { get; init; } = 1;
 
     /// <summary>The filter for everything but the opacity, or null when the colours stay as they are.</summary>
-    internal SKColorFilter? Filter => Key is var key && key == new FilterKey(Vector3.One, Vector3.Zero, 1)
-        ? null
-        : CachedFilter(key);
+    internal SKColorFilter? Filter => Key is var key && key == Unchanged ? null : CachedFilter(key);
 
     private FilterKey Key => new(
         Snap(Rgb(Tint) * Brightness * (1 - Flash.A)),

@@ -73,9 +73,10 @@ internal static class FadedLayer
         using var image = Painted(canvas, area, state, paint);
         canvas.Save();
         canvas.ResetMatrix();
-        // Drawn smooth like the pictures around it, so that the card can put them into the same draw as before.
         var faded = Faded(opacity, filter);
         var painted = SKRect.Create(area.Width, area.Height);
+
+        // Drawn smooth like the pictures around it, so that the card can put it into one draw with them.
         canvas.DrawImage(image, painted, SKRect.Create(area.Left, area.Top, area.Width, area.Height),
             SpriteStamp.Smooth, faded);
         canvas.Restore();

@@ -27,7 +27,9 @@ internal static class ImageInk
         return Within(pixmap, area);
     }
 
-    /// <summary>As <see cref="Within(SKImage, SKRect)"/>, in pixels read straight from where they are painted.</summary>
+    /// <summary>
+    /// As <see cref="Within(SKImage, SKRect)"/>, in pixels read straight from where they are painted.
+    /// </summary>
     public static SKRect Within(SKPixmap? pixmap, SKRect area)
     {
         if (pixmap is null || pixmap.BytesPerPixel != sizeof(uint))

@@ -84,11 +84,13 @@ internal static class Meshes
 
     [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
     private static extern nint MakeColoredCopy(
-        SKVertexMode mode, int count, SKPoint[] points, nint imagePoints, SKColor[] colors, int indexCount, ushort[] indices);
+        SKVertexMode mode, int count, SKPoint[] points, nint imagePoints, SKColor[] colors, int indexCount,
+        ushort[] indices);
 
     [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
     private static extern nint MakeCopy(
-        SKVertexMode mode, int count, SKPoint[] points, SKPoint[] imagePoints, nint colors, int indexCount, ushort[] indices);
+        SKVertexMode mode, int count, SKPoint[] points, SKPoint[] imagePoints, nint colors, int indexCount,
+        ushort[] indices);
 
     [DllImport(Skia, EntryPoint = "sk_vertices_make_copy")]
     private static extern nint MakeFullCopy(

@@ -42,14 +42,23 @@ public sealed class Sprite
     /// <summary>Whether the sprite is plain white all over, and so needs no image at any size.</summary>
     internal bool IsBlank { get; init; }
 
-    /// <summary>The edge of the one shape that the sprite is drawn from, if it is drawn from one, in its units.</summary>
+    /// <summary>
+    /// The edge of the one shape that the sprite is drawn from, if it is drawn from one, in its units.
+    /// </summary>
     internal SKPath? Outline => Shape?.Value;
 
+    /// <summary>
+    /// Reads <see cref="Outline"/> from the drawing when first asked, once for the sprite and its copies.
+    /// </summary>
     internal Lazy<SKPath?>? Shape { get; init; }
 
+    /// <summary>The same drawing under another name, sharing its images.</summary>
     public Sprite Named(string name) =>
         new(name, Size, _paint, _images) { Border = Border, IsBlank = IsBlank, Shape = Shape };
 
+    /// <summary>
+    /// The same drawing with edges that keep their thickness when it is stretched, sharing its images.
+    /// </summary>
     public Sprite Sliced(Insets border) =>
         new(Name, Size, _paint, _images) { Border = border, IsBlank = IsBlank, Shape = Shape };
 
@@ -95,8 +104,9 @@ public sealed class Sprite
     }
 
     /// <summary>
-    /// Bakes now every image that drawing between these pixels per unit will want, so that drawing bakes none. A
-    /// scene that is about to show the sprite calls it while the player still waits, rather than on the first frame.
+    /// Bakes every image that drawing between these pixels per unit will want, so that drawing bakes none: now, or with
+    /// the <see cref="BakeBatch"/> gathered on this thread, if one is. A scene that is about to show the sprite calls
+    /// it while the player still waits, rather than on the first frame.
     /// </summary>
     public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {

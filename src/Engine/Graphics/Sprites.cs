@@ -15,7 +15,7 @@ public static class Sprites
     private const float IconOutline = 1.5f;
 
     // Sprites painted on the baking cores ask for icons there too.
-    private static readonly ConcurrentDictionary<(MaterialIconKind Kind, Brush Fill, Color? Outline), Sprite> Icons = [];
+    private static readonly ConcurrentDictionary<IconKey, Sprite> Icons = [];
 
     // The icon set has some thirteen thousand names. The runtime drops its own table of them at each collection and
     // reads them all again for the next one asked, so a new icon in a fight would cost most of a megabyte: they are
@@ -58,10 +58,10 @@ public static class Sprites
             : throw new ArgumentException($"There is no icon called '{name}'.", nameof(name));
 
     public static Sprite Icon(MaterialIconKind kind, Brush fill, Color? outline = null) =>
-        Icons.GetOrAdd((kind, fill, outline), MakeIcon);
+        Icons.GetOrAdd(new IconKey(kind, fill, outline), MakeIcon);
 
-    private static Sprite MakeIcon((MaterialIconKind Kind, Brush Fill, Color? Outline) key) =>
-        Paint(IconNames.Value[key.Kind], IconSize, IconSize, painter => PaintIcon(painter, key.Kind, key.Fill, key.Outline));
+    private static Sprite MakeIcon(IconKey key) => Paint(
+        IconNames.Value[key.Kind], IconSize, IconSize, painter => PaintIcon(painter, key.Kind, key.Fill, key.Outline));
 
     /// <summary>
     /// The icon's name as the runtime prints it, taken from the names kept here: asking the runtime reads its whole
@@ -90,12 +90,6 @@ public static class Sprites
         }
 
         return printed;
-    }
-
-    public static Sprite FromSvg(Stream stream, string name)
-    {
-        using var reader = new StreamReader(stream);
-        return FromSvg(reader.ReadToEnd(), name);
     }
 
     /// <summary>A sprite as large as the SVG's view box. The shapes are read only once it is first drawn.</summary>
@@ -179,4 +173,7 @@ public static class Sprites
         static float? Number(string text) =>
             float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) ? value : null;
     }
+
+    /// <summary>What tells one icon sprite from another.</summary>
+    private readonly record struct IconKey(MaterialIconKind Kind, Brush Fill, Color? Outline);
 }

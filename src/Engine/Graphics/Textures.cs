@@ -21,7 +21,7 @@ public static class Textures
     private static readonly SKSamplingOptions Sampling = new(SKFilterMode.Linear);
     private static (GRRecordingContext Context, SKSurface Surface)? _scratch;
 
-    static Textures() => Runtime.Stopped += Forget;
+    static Textures() => Runtime.Stopped += ForgetAll;
 
     /// <summary>
     /// Asks for an image to go up with the next frame drawn on a graphics card. Until frames have been drawn on one,
@@ -100,7 +100,8 @@ public static class Textures
         return surface;
     }
 
-    private static void Forget()
+    /// <summary>Forgets every image and the scratch surface, as the engine stops.</summary>
+    private static void ForgetAll()
     {
         lock (Waiting)
         {

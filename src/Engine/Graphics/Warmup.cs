@@ -22,6 +22,12 @@ internal static class Warmup
     /// <summary>Where <see cref="Sliver"/> lies: a bar's fill on a canvas drawn smaller than it was laid out.</summary>
     private static readonly SKMatrix SliverPlace = new(0.43f, 0, 171.57f, 0, 0.43f, 454.65f, 0, 0, 1);
 
+    // Two triangles over four points, which the meshes below share: where the points lie, where they read an image,
+    // and which of them each triangle joins.
+    private static readonly SKPoint[] QuadPoints = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
+    private static readonly SKPoint[] QuadOnImage = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
+    private static readonly ushort[] QuadIndices = [0, 1, 2, 1, 2, 3];
+
     private static readonly ColorEffect[] Effects =
     [
         ColorEffect.None,
@@ -55,10 +61,10 @@ internal static class Warmup
         {
             DrawOutOfSight(canvas, kind, _samples);
             surface.Flush();
-            if (kind.Beside)
+            if (kind.InPictures)
             {
-                kind.Draw(_samples.Beside.Canvas, _samples);
-                _samples.Beside.Flush();
+                kind.Draw(_samples.PictureSurface.Canvas, _samples);
+                _samples.PictureSurface.Flush();
             }
 
             if (Stopwatch.GetElapsedTime(start) > Budget)
@@ -90,17 +96,27 @@ internal static class Warmup
         foreach (var additive in (bool[])[false, true])
         {
             foreach (var effect in Effects)
-                yield return new((canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)), !additive);
-            yield return new((canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)), false);
+            {
+                yield return new(
+                    (canvas, samples) => Stamps(canvas, samples.Images, SpriteStamp.PaintFor(effect, additive)),
+                    !additive);
+            }
+
+            yield return new(
+                (canvas, samples) => Batch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
+                false);
             yield return new(
                 (canvas, samples) => GroundBatch(canvas, samples, SpriteStamp.PaintFor(ColorEffect.None, additive)),
                 false);
         }
 
         foreach (var effect in Effects)
-            yield return new((canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
+        {
+            yield return new(
+                (canvas, samples) => Stamps(canvas, samples.Lopsided, SpriteStamp.PaintFor(effect)), false);
+        }
 
-        yield return new((canvas, _) => canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None)), true);
+        yield return new((canvas, _) => BlankStamp(canvas), true);
         yield return new(Digits, false);
         yield return new(Faded, false);
         yield return new(GroundShapes, false);
@@ -164,6 +180,10 @@ internal static class Warmup
         }
     }
 
+    /// <summary>A blank sprite as a stamp draws it: a rectangle filled with the paint's own colour.</summary>
+    private static void BlankStamp(SKCanvas canvas) =>
+        canvas.DrawRect(SKRect.Create(-2, -2, 5, 5), SpriteStamp.PaintFor(ColorEffect.None));
+
     /// <summary>
     /// Many tinted copies of an image at once, as particles and digits are drawn, from images of both kinds: the sheets
     /// that decals are copied from have sides of powers of two.
@@ -171,7 +191,10 @@ internal static class Warmup
     private static void Batch(SKCanvas canvas, Samples samples, SKPaint paint)
     {
         SKRotationScaleMatrix[] places =
-            [SKRotationScaleMatrix.Create(0.3f, 0.5f, 0.5f, 0.5f, 0, 0), SKRotationScaleMatrix.CreateTranslation(0.2f, 0.3f)];
+        [
+            SKRotationScaleMatrix.Create(0.3f, 0.5f, 0.5f, 0.5f, 0, 0),
+            SKRotationScaleMatrix.CreateTranslation(0.2f, 0.3f),
+        ];
         SKColor[] colors = [SKColors.Orange, SKColors.White.WithAlpha(128)];
         foreach (var image in samples.Images)
         {
@@ -219,23 +242,20 @@ internal static class Warmup
     /// <summary>What lies on the ground, seen at a slant: coloured shapes.</summary>
     private static void GroundShapes(SKCanvas canvas, Samples samples)
     {
-        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
         SKColor[] colors = [SKColors.Red, SKColors.Green.WithAlpha(100), SKColors.Blue, SKColors.White];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
-        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, null, colors, indices);
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, QuadPoints, null, colors, QuadIndices);
         canvas.Save();
         canvas.Concat(Slant);
         canvas.DrawVertices(mesh, SKBlendMode.Modulate, SpriteStamp.PaintFor(ColorEffect.None));
         canvas.Restore();
     }
 
-    /// <summary>Shapes on the ground that read their colours from a ramp, as a field's cells do, seen at a slant.</summary>
+    /// <summary>
+    /// Shapes on the ground that read their colours from a ramp, as a field's cells do, seen at a slant.
+    /// </summary>
     private static void GroundRamps(SKCanvas canvas, Samples samples, ColorEffect effect)
     {
-        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
-        SKPoint[] texels = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
-        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, points, texels, null, indices);
+        using var mesh = SKVertices.CreateCopy(SKVertexMode.Triangles, QuadPoints, QuadOnImage, null, QuadIndices);
         using var ramp = samples.Images[1].ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
         var paint = SpriteStamp.PaintFor(effect);
         paint.Shader = ramp;
@@ -253,9 +273,6 @@ internal static class Warmup
     /// </summary>
     private static void Limbs(SKCanvas canvas, Samples samples, ColorEffect effect)
     {
-        SKPoint[] points = [new(-2, -2), new(4, -1), new(0, 4), new(3, 3)];
-        SKPoint[] cells = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
         var paint = SpriteStamp.PaintFor(effect);
         canvas.Save();
         canvas.Translate(0.5f, 0.5f);
@@ -264,7 +281,7 @@ internal static class Warmup
         {
             using var atlas = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
             paint.Shader = atlas;
-            Meshes.Draw(canvas, points, cells, indices, paint);
+            Meshes.Draw(canvas, QuadPoints, QuadOnImage, QuadIndices, paint);
         }
 
         canvas.Restore();
@@ -279,9 +296,7 @@ internal static class Warmup
     private static void GatheredLimbs(SKCanvas canvas, Samples samples)
     {
         SKPoint[] points = [new(0, 0), new(1, 0), new(0, 1), new(1, 1)];
-        SKPoint[] cells = [new(0.5f, 2), new(20, 2), new(0.5f, 30), new(31, 20)];
         SKColor[] flashes = [.. points.Select(_ => new SKColor(255, 255, 255, 128))];
-        ushort[] indices = [0, 1, 2, 1, 2, 3];
         foreach (var tint in new[] { Color.White, new Color(0.5f, 0.5f, 0.5f, 1) })
         {
             var paint = SpriteStamp.PaintFor(tint);
@@ -289,9 +304,9 @@ internal static class Warmup
             {
                 using var atlas = image.ToShader(SKShaderTileMode.Clamp, SKShaderTileMode.Clamp, Smooth);
                 paint.Shader = atlas;
-                Meshes.Draw(canvas, points, cells, indices, paint);
-                Meshes.Draw(canvas, points, cells, flashes, SKBlendMode.DstATop, indices, paint, points.Length,
-                    indices.Length);
+                Meshes.Draw(canvas, points, QuadOnImage, QuadIndices, paint);
+                Meshes.Draw(canvas, points, QuadOnImage, flashes, SKBlendMode.DstATop, QuadIndices, paint,
+                    points.Length, QuadIndices.Length);
             }
 
             paint.Shader = null;
@@ -308,7 +323,9 @@ internal static class Warmup
         canvas.Restore();
     }
 
-    /// <summary>The sky and the ground, shaded from top to bottom, laid over what lies beneath or blended with it.</summary>
+    /// <summary>
+    /// The sky and the ground, shaded from top to bottom, laid over what lies beneath or blended with it.
+    /// </summary>
     private static void Fills(SKCanvas canvas)
     {
         using var square = ScreenFill.Square(SKColors.Red, SKColors.Blue);
@@ -381,7 +398,8 @@ internal static class Warmup
         foreach (var image in samples.Images.Concat(samples.Lopsided))
         {
             canvas.DrawImage(image, SKRect.Create(-1.5f, -1.5f, 4.3f, 3.7f), Smooth, paint);
-            canvas.DrawImageNinePatch(image, new SKRectI(2, 2, 5, 5), SKRect.Create(-2.5f, -2.5f, 9.3f, 8.7f), SKFilterMode.Linear, paint);
+            canvas.DrawImageNinePatch(
+                image, new SKRectI(2, 2, 5, 5), SKRect.Create(-2.5f, -2.5f, 9.3f, 8.7f), SKFilterMode.Linear, paint);
 
             // Kept to the pixel that hides it, an upright picture loses its smoothed edges; a turned one keeps them.
             canvas.Save();
@@ -438,7 +456,7 @@ internal static class Warmup
     /// A kind of drawing, and whether it is also baked into pictures. One kept in place draws where it lies rather than
     /// in the corner pixel.
     /// </summary>
-    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool Beside)
+    internal sealed record Kind(Action<SKCanvas, Samples> Draw, bool InPictures)
     {
         public bool InPlace { get; init; }
     }
@@ -454,7 +472,7 @@ internal static class Warmup
             Images = [Sample(30, 18), Sample(32, 32)];
             Lopsided = [Sample(30, 32), Sample(32, 18)];
             var info = BakedImages.ImageInfo(8, 8);
-            Beside = card is null ? SKSurface.Create(info) : SKSurface.Create(card, true, info);
+            PictureSurface = card is null ? SKSurface.Create(info) : SKSurface.Create(card, true, info);
         }
 
         /// <summary>One with neither side a power of two, and one with both.</summary>
@@ -467,13 +485,16 @@ internal static class Warmup
         /// </summary>
         public SKImage[] Lopsided { get; }
 
-        public SKSurface Beside { get; }
+        /// <summary>
+        /// A surface of the kind that pictures bake on, which the card draws on as a kind of its own.
+        /// </summary>
+        public SKSurface PictureSurface { get; }
 
         public void Dispose()
         {
             foreach (var image in Images.Concat(Lopsided))
                 image.Dispose();
-            Beside.Dispose();
+            PictureSurface.Dispose();
         }
 
         private static SKImage Sample(int width, int height)

@@ -42,7 +42,7 @@ public static class Application
         return Host.OpenBrowser(address);
     }
 
-    /// <summary>For hosts: the window was minimised or restored.</summary>
+    /// <summary>For hosts: the window went out of the player's sight, minimised or hidden, or came back.</summary>
     public static void NotifyPaused(bool paused)
     {
         if (IsPaused == paused)

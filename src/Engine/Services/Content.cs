@@ -72,6 +72,10 @@ public static class Content
     public static T Load<T>(string key) where T : class =>
         TryLoad<T>(key) ?? throw new KeyNotFoundException($"The catalogue has no {typeof(T).Name} named \"{key}\".");
 
+    /// <summary>
+    /// Loads a key and takes a reference on it, as <see cref="Load{T}"/> does; null, and <see cref="Missed"/> raised,
+    /// when the catalogue has no such key of that type.
+    /// </summary>
     public static T? TryLoad<T>(string key) where T : class
     {
         if (Find<T>(key) is not { } entry)
@@ -93,6 +97,7 @@ public static class Content
         return Load<T>(key);
     }
 
+    /// <summary>Gives back a reference that a load took.</summary>
     public static void Release(string key)
     {
         if (Entries.TryGetValue(key, out var entry) && entry.References > 0)
@@ -123,7 +128,7 @@ public static class Content
     internal static void Reset()
     {
         // A fill that failed was told to whoever awaited it.
-        ((Task)_filling).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
+        _filling.ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing).GetAwaiter().GetResult();
         _filling = Task.CompletedTask;
         Entries.Clear();
         Missed = null;

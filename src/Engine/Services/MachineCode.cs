@@ -4,14 +4,14 @@ using System.Runtime.CompilerServices;
 namespace Hexhold.Engine;
 
 /// <summary>
-/// Readies the machine code of an assembly's methods before they are first called. Code compiled ahead of time is
-/// still looked up, fixed up and bound, and its types loaded, the first time a method runs, which on the frame loop
-/// costs a screen that is opened for the first time a noticeable wait. This does that work on whatever threads call
-/// it, and runs none of the code but the comparing of empty values and the framework's own static constructors of the
-/// generic types that the assembly's fields hold. Of a type with a static constructor of its own,
-/// which the runtime may run when it readies a static method or a constructor, it readies only the instance methods,
-/// which run on an instance already made. It leaves alone generic definitions, which have no code of their own, and
-/// calls into native libraries, which would load them.
+/// Readies the machine code of an assembly's methods before they are first called. Code compiled ahead of time is still
+/// looked up, fixed up and bound, and its types loaded, the first time a method runs, which on the frame loop costs a
+/// screen that is opened for the first time a noticeable wait. This does that work on whatever threads call it, and
+/// runs none of the code but the comparing of empty values and the framework's own static constructors of the generic
+/// types that the assembly's fields hold. Of a type with a static constructor of its own, which the runtime may run
+/// when it readies a static method or a constructor, it readies only the instance methods, which run on an instance
+/// already made. It leaves alone generic definitions, which have no code of their own, and calls into native libraries,
+/// which would load them.
 /// </summary>
 public static class MachineCode
 {
@@ -33,6 +33,21 @@ public static class MachineCode
     /// </summary>
     private static readonly Type? PooledStateMachineBox =
         typeof(PoolingAsyncValueTaskMethodBuilder<>).GetNestedType("StateMachineBox`1", BindingFlags.NonPublic);
+
+    /// <summary>
+    /// The box that each of the framework's builders puts an async method's state machine in: the builders of a task,
+    /// a value task and of nothing share one, and those that pool a value task's state another.
+    /// </summary>
+    private static readonly Dictionary<Type, Type?> BoxByBuilder = new()
+    {
+        [typeof(AsyncTaskMethodBuilder)] = StateMachineBox,
+        [typeof(AsyncTaskMethodBuilder<>)] = StateMachineBox,
+        [typeof(AsyncValueTaskMethodBuilder)] = StateMachineBox,
+        [typeof(AsyncValueTaskMethodBuilder<>)] = StateMachineBox,
+        [typeof(AsyncVoidMethodBuilder)] = StateMachineBox,
+        [typeof(PoolingAsyncValueTaskMethodBuilder)] = PooledStateMachineBox,
+        [typeof(PoolingAsyncValueTaskMethodBuilder<>)] = PooledStateMachineBox,
+    };
 
     /// <summary>The result that the framework gives a task of no result, and so an async method of none.</summary>
     private static readonly Type? NoResult = typeof(Task).Assembly.GetType("System.Threading.Tasks.VoidTaskResult");
@@ -59,14 +74,17 @@ public static class MachineCode
     /// The resuming methods of each kind of box, taken once from its generic definition: readied with the box's type
     /// arguments, they are the box's own, without asking each box's type for its methods.
     /// </summary>
-    private static readonly Dictionary<Type, RuntimeMethodHandle[]> ResumingOf = new[] { StateMachineBox, PooledStateMachineBox }
-        .OfType<Type>()
-        .ToDictionary(box => box, box => Methods(box)
-            .Where(method => Resuming.Contains(method.Name))
-            .Select(method => method.MethodHandle)
-            .ToArray());
+    private static readonly Dictionary<Type, RuntimeMethodHandle[]> ResumingOf =
+        new[] { StateMachineBox, PooledStateMachineBox }
+            .OfType<Type>()
+            .ToDictionary(box => box, box => Methods(box)
+                .Where(method => Resuming.Contains(method.Name))
+                .Select(method => method.MethodHandle)
+                .ToArray());
 
-    /// <summary>The getter of each kind of box's delegate to its MoveNext, taken once from its generic definition.</summary>
+    /// <summary>
+    /// The getter of each kind of box's delegate to its MoveNext, taken once from its generic definition.
+    /// </summary>
     private static readonly Dictionary<Type, RuntimeMethodHandle> ResumptionOf = ResumingOf.Keys
         .ToDictionary(box => box, box => box.GetMethod(Resumption, Declared)!.MethodHandle);
 
@@ -135,7 +153,8 @@ public static class MachineCode
         return IsFrameworks(type) && arguments.Any(argument => argument.IsValueType) ? nested.Prepend(type) : nested;
     }
 
-    private static bool IsFrameworks(Type type) => type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true;
+    private static bool IsFrameworks(Type type) =>
+        type.Namespace?.StartsWith("System", StringComparison.Ordinal) == true;
 
     /// <summary>
     /// Readies the members of an optional value. Of any other type it readies the constructor of an empty one and runs
@@ -151,15 +170,16 @@ public static class MachineCode
         if (type.GetConstructor(Type.EmptyTypes) is not { } empty)
             return 1;
 
-        RuntimeHelpers.PrepareMethod(empty.MethodHandle, [.. type.GetGenericArguments().Select(argument => argument.TypeHandle)]);
+        RuntimeHelpers.PrepareMethod(
+            empty.MethodHandle, [.. type.GetGenericArguments().Select(argument => argument.TypeHandle)]);
         return 2;
     }
 
     /// <summary>
     /// The types of value that a record of the assembly's compares field by field, and a record that is a value itself,
-    /// as a key or a field is. Each equality asks the framework's default comparer of the type, which the runtime makes,
-    /// and the JIT compiles, the first time it is asked for, as the ahead-of-time compile cannot tell which comparer the
-    /// runtime will pick.
+    /// as a key or a field is. Each equality asks the framework's default comparer of the type, which the runtime
+    /// makes, and the JIT compiles, the first time it is asked for, as the ahead-of-time compile cannot tell which
+    /// comparer the runtime will pick.
     /// </summary>
     private static IEnumerable<Type> ComparedFields(Type type)
     {
@@ -170,7 +190,8 @@ public static class MachineCode
             .Select(field => field.FieldType)
             .Append(type)
             .Where(field => field is { IsValueType: true, ContainsGenericParameters: false, IsByRefLike: false })
-            .SelectMany(field => Nullable.GetUnderlyingType(field) is { } underlying ? [field, underlying] : new[] { field });
+            .SelectMany(field =>
+                Nullable.GetUnderlyingType(field) is { } underlying ? [field, underlying] : new[] { field });
     }
 
     /// <summary>
@@ -255,9 +276,8 @@ public static class MachineCode
 
     /// <summary>
     /// The generic definition of the box that the framework's own builders make for an async method's state machine,
-    /// and the result it holds: the builders of a task, a value task and of nothing share one box, and those that pool
-    /// a value task's state another. The builder that the compiler chose is the type of the state machine's field, so
-    /// the machine itself tells which box it is resumed in.
+    /// and the result it holds. The builder that the compiler chose is the type of the state machine's field, so the
+    /// machine itself tells which box it is resumed in.
     /// </summary>
     private static (Type Definition, Type Result)? BoxOf(Type machine)
     {
@@ -267,15 +287,7 @@ public static class MachineCode
             return null;
 
         var definition = builder.IsGenericType ? builder.GetGenericTypeDefinition() : builder;
-        var box = definition switch
-        {
-            _ when definition == typeof(AsyncTaskMethodBuilder) || definition == typeof(AsyncTaskMethodBuilder<>)
-                || definition == typeof(AsyncValueTaskMethodBuilder) || definition == typeof(AsyncValueTaskMethodBuilder<>)
-                || definition == typeof(AsyncVoidMethodBuilder) => StateMachineBox,
-            _ when definition == typeof(PoolingAsyncValueTaskMethodBuilder)
-                || definition == typeof(PoolingAsyncValueTaskMethodBuilder<>) => PooledStateMachineBox,
-            _ => null,
-        };
+        var box = BoxByBuilder.GetValueOrDefault(definition);
         var result = builder.IsGenericType ? builder.GetGenericArguments()[0] : NoResult;
         return box is null || result is null ? null : (box, result);
     }

@@ -11,27 +11,13 @@ public static class Messenger
 
     public static void AddListener<T>(string name, Action<T> listener) => Add(name, listener);
 
-    public static void AddListener<T1, T2>(string name, Action<T1, T2> listener) => Add(name, listener);
-
-    public static void AddListener<T1, T2, T3>(string name, Action<T1, T2, T3> listener) => Add(name, listener);
-
     public static void RemoveListener(string name, Action listener) => Remove(name, listener);
 
     public static void RemoveListener<T>(string name, Action<T> listener) => Remove(name, listener);
 
-    public static void RemoveListener<T1, T2>(string name, Action<T1, T2> listener) => Remove(name, listener);
-
-    public static void RemoveListener<T1, T2, T3>(string name, Action<T1, T2, T3> listener) => Remove(name, listener);
-
     public static void Broadcast(string name) => Send<Action>(name, listener => listener());
 
     public static void Broadcast<T>(string name, T value) => Send<Action<T>>(name, listener => listener(value));
-
-    public static void Broadcast<T1, T2>(string name, T1 first, T2 second) =>
-        Send<Action<T1, T2>>(name, listener => listener(first, second));
-
-    public static void Broadcast<T1, T2, T3>(string name, T1 first, T2 second, T3 third) =>
-        Send<Action<T1, T2, T3>>(name, listener => listener(first, second, third));
 
     internal static void Reset() => Listeners.Clear();
 

@@ -16,7 +16,9 @@ internal sealed class PreferenceFile
     private readonly Lazy<IDataProtector> _protector;
     private readonly Dictionary<string, string> _values;
 
-    /// <summary>Text set by <see cref="SetText"/>, in buffers kept between uses; the value of a key in the pending set.</summary>
+    /// <summary>
+    /// Text set by <see cref="SetText"/>, in buffers kept between uses; the value of a key in the pending set.
+    /// </summary>
     private readonly Dictionary<string, (char[] Buffer, int Length)> _texts = [];
     private readonly HashSet<string> _pending = [];
     private bool _changed;
@@ -150,7 +152,9 @@ internal sealed class PreferenceFile
         }
     }
 
-    /// <summary>Moves what stands in the settings' place aside, so that the next start begins anew, and says so.</summary>
+    /// <summary>
+    /// Moves what stands in the settings' place aside, so that the next start begins anew, and says so.
+    /// </summary>
     private InvalidDataException PutAside(Exception damage)
     {
         // The system's clock, since the file may be read before the engine runs.

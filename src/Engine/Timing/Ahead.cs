@@ -35,6 +35,7 @@ public static class Ahead
     /// </summary>
     public static bool IsIdle => Volatile.Read(ref _queued) == 0;
 
+    /// <summary>Runs work on these cores, counted as running ahead until it ends.</summary>
     public static Task Run(Action work)
     {
         Interlocked.Increment(ref _queued);

@@ -2,13 +2,6 @@ using System.Threading.Tasks.Sources;
 
 namespace Hexhold.Engine;
 
-/// <summary>Something that the frame loop tests once a frame among its waits, and that is over once its test says so.</summary>
-internal interface IPolledWait
-{
-    /// <summary>Tests the wait, finishing it when it is over; true then, and it is tested no more.</summary>
-    bool Poll();
-}
-
 /// <summary>
 /// A wait for a condition of some state, whose awaiter goes back to a pool once it has been awaited: fights begin such
 /// waits by the hundred, and a task each would be garbage each. It is awaited once, on the frame loop, and like a

@@ -13,7 +13,9 @@ public static class Wait
 
     public static Task NextFrame(CancellationToken token = default) => Frames(1, token);
 
-    /// <summary>Waits for a later frame. Fights wait a frame at a time by the dozen, so this wait needs no closure.</summary>
+    /// <summary>
+    /// Waits for a later frame. Fights wait a frame at a time by the dozen, so this wait needs no closure.
+    /// </summary>
     public static Task Frames(int count, CancellationToken token = default)
     {
         var due = Time.FrameCount + count;
@@ -22,6 +24,7 @@ public static class Wait
             : Loop.AfterUpdate.AddFrame(due, token);
     }
 
+    /// <summary>A delay that follows the time scale.</summary>
     public static Task Seconds(float seconds, CancellationToken token = default)
     {
         var due = Time.Elapsed + seconds;
@@ -55,7 +58,8 @@ public static class Wait
         RuntimeHelpers.RunClassConstructor(typeof(FrameWait<TState>).TypeHandle);
         RuntimeTypeHandle[] instantiation = [typeof(TState).TypeHandle];
         var begin = typeof(FrameWait<>).GetMethod(nameof(FrameWait<>.Begin))!;
-        var until = typeof(Wait).GetMethods().Single(method => method is { Name: nameof(Until), IsGenericMethod: true });
+        var until = typeof(Wait).GetMethods()
+            .Single(method => method is { Name: nameof(Until), IsGenericMethod: true });
         RuntimeHelpers.PrepareMethod(begin.MethodHandle, instantiation);
         RuntimeHelpers.PrepareMethod(until.MethodHandle, instantiation);
         FrameWait<TState>.Rehearse();
@@ -87,7 +91,9 @@ public static class Wait
     /// <summary>Lets a task run on unawaited. A failure is logged; a cancellation is no failure.</summary>
     public static void Forget(this Task task) => _ = Observe(task);
 
-    /// <summary>Lets a task run on unawaited, as <see cref="Forget(Task)"/> does, without garbage once it is over.</summary>
+    /// <summary>
+    /// Lets a task run on unawaited, as <see cref="Forget(Task)"/> does, without garbage once it is over.
+    /// </summary>
     public static void Forget(this ValueTask task)
     {
         if (task.IsCompleted)

@@ -35,11 +35,11 @@ public sealed class AdPopupTests
         RunningGame.Receive($$"""
             {"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{now + 600}} } }
             """);
-        var away = (button.TvAnimator, Shown(button, "Pill"));
+        var away = (button.TvAnimator, Shown(button, "Time left"));
         RunningGame.Receive("""{"ad_reward_data":{"hero_booster_available":true} }""");
 
         Assert.Equal((0, true), away);
-        Assert.Equal((AdHeroCrateButton.ReadyState, false), (button.TvAnimator, Shown(button, "Pill")));
+        Assert.Equal((AdHeroCrateButton.ReadyState, false), (button.TvAnimator, Shown(button, "Time left")));
     }
 
     /// <summary>

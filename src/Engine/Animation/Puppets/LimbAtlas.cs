@@ -28,7 +28,9 @@ internal sealed class LimbAtlas
         Indices = QuadIndices(limbs.Length);
     }
 
-    /// <summary>Two triangles for each limb, over its four corners in the order that <see cref="Corners"/> gives.</summary>
+    /// <summary>
+    /// Two triangles for each limb, over its four corners in the order that <see cref="Corners"/> gives.
+    /// </summary>
     public ushort[] Indices { get; }
 
     /// <summary>The sheet that the limbs lie on, in the drawing's units.</summary>
@@ -72,8 +74,7 @@ internal sealed class LimbAtlas
     {
         // A bake kept back for a batch runs on another thread, which asks for no stamps of its own.
         var stamped = StampBatches.IsReserving;
-        if (!BakeBatch.Defer(() => PrepareNow(least, most, stamped)))
-            PrepareNow(least, most, stamped);
+        BakeBatch.DeferOrRun(() => PrepareNow(least, most, stamped));
     }
 
     private void PrepareNow(float least, float most, bool stamped)
@@ -91,10 +92,13 @@ internal sealed class LimbAtlas
     public SKRect Source(int limb, float density)
     {
         var area = _limbs[limb].Area;
-        return SKRect.Create(_cells[limb].X * density, _cells[limb].Y * density, area.Width * density, area.Height * density);
+        return SKRect.Create(
+            _cells[limb].X * density, _cells[limb].Y * density, area.Width * density, area.Height * density);
     }
 
-    /// <summary>Puts the corners of an area in the order that <see cref="Indices"/> joins them, turning around it.</summary>
+    /// <summary>
+    /// Puts the corners of an area in the order that <see cref="Indices"/> joins them, turning around it.
+    /// </summary>
     public static void Corners(SKRect area, Span<SKPoint> corners)
     {
         corners[0] = new SKPoint(area.Left, area.Top);
@@ -155,7 +159,8 @@ internal sealed class LimbAtlas
     private Baked Bake(float step)
     {
         // A sheet too large for one image is baked at a lower density, which still serves its step.
-        var pixels = Vector2.Min(new Vector2(MathF.Ceiling(Size.X * step), MathF.Ceiling(Size.Y * step)), new Vector2(BakedImages.MaxSide));
+        var pixels = Vector2.Min(
+            new Vector2(MathF.Ceiling(Size.X * step), MathF.Ceiling(Size.Y * step)), new Vector2(BakedImages.MaxSide));
         var density = Math.Min(step, Math.Min(pixels.X / Size.X, pixels.Y / Size.Y));
         using var bitmap = new SKBitmap(BakedImages.ImageInfo((int)pixels.X, (int)pixels.Y));
         bitmap.Erase(SKColors.Transparent);
@@ -184,7 +189,9 @@ internal sealed class LimbAtlas
         /// <summary>Paints a mesh from the image, whose points on it are in its pixels.</summary>
         public required SKShader Shader { get; init; }
 
-        /// <summary>The corners of each limb's cell on the image, in its pixels, as <see cref="Corners"/> orders them.</summary>
+        /// <summary>
+        /// The corners of each limb's cell on the image, in its pixels, as <see cref="Corners"/> orders them.
+        /// </summary>
         public required SKPoint[] Cells { get; init; }
     }
 }

@@ -162,24 +162,8 @@ public sealed partial class Puppet
                 static (layer, limbs) => limbs.Draw(layer), filter);
         }
         else
-            limbs.Draw(canvas);
-    }
-
-    /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
-    private readonly record struct LimbsDrawing(Puppet Puppet, ColorEffect Effect, float Density, bool Outlined)
-    {
-        /// <summary>How many times the limbs are laid over their reach: once, and once more for each outline offset.</summary>
-        public int Coats => Outlined ? OutlineOffsets.Length + 1 : 1;
-
-        public void Draw(SKCanvas canvas)
         {
-            if (Outlined)
-            {
-                foreach (var offset in OutlineOffsets)
-                    Puppet.DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, Density);
-            }
-
-            Puppet.DrawLimbs(canvas, default, Effect, Density);
+            limbs.Draw(canvas);
         }
     }
 
@@ -251,5 +235,25 @@ public sealed partial class Puppet
         paint.Shader = atlas.Shader;
         Meshes.Draw(canvas, corners, atlas.Cells, art.Atlas.Indices, paint);
         paint.Shader = null;
+    }
+
+    /// <summary>The limbs of a pose with their outline when they have one, at full opacity.</summary>
+    private readonly record struct LimbsDrawing(Puppet Puppet, ColorEffect Effect, float Density, bool Outlined)
+    {
+        /// <summary>
+        /// How many times the limbs are laid over their reach: once, and once more for each outline offset.
+        /// </summary>
+        public int Coats => Outlined ? OutlineOffsets.Length + 1 : 1;
+
+        public void Draw(SKCanvas canvas)
+        {
+            if (Outlined)
+            {
+                foreach (var offset in OutlineOffsets)
+                    Puppet.DrawLimbs(canvas, offset, ColorEffect.None with { Flash = Color.White }, Density);
+            }
+
+            Puppet.DrawLimbs(canvas, default, Effect, Density);
+        }
     }
 }

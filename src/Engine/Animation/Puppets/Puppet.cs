@@ -12,6 +12,7 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     /// <summary>The node that shots and spells leave from.</summary>
     public const string WeaponNode = "weaponpoint";
 
+    /// <summary>The node where the body turns on the legs, which a card's flourish rises from.</summary>
     public const string HipsNode = "Character1_Hips";
 
     /// <summary>The node just over the head, for a health bar to follow. Poses do not move it.</summary>
@@ -20,6 +21,7 @@ public sealed partial class Puppet(PuppetArt art) : Drawable(WorldOrder.Figures)
     /// <summary>World units to one of the drawing's: a tall figure is a little under 2 high.</summary>
     private const float ArtScale = 0.0078f;
 
+    /// <summary>How long a figure takes to turn from facing one side to facing the other.</summary>
     private const float TurnSeconds = 0.12f;
 
     /// <summary>The share of its width that a figure keeps halfway through a turn.</summary>

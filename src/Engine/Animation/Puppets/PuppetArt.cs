@@ -13,7 +13,9 @@ public sealed class PuppetArt
 
     private const string KeyPrefix = "cutouts/";
     private const float FigureMargin = 4;
+    /// <summary>The side of a card's square, as a share of the figure's height; never less than the smallest.</summary>
     private const float CardHeight = 0.84f;
+
     private const float SmallestCard = 170;
 
     private readonly IReadOnlyDictionary<string, string> _traits;
@@ -94,8 +96,8 @@ public sealed class PuppetArt
     public static PuppetArt FromSvg(string markup, string name) => new PuppetReader(markup, name).Read();
 
     /// <summary>
-    /// Bakes the limbs for drawing at anything from the least to the most pixels per drawing unit, and returns when all
-    /// are baked.
+    /// Bakes the limbs for drawing at anything from the least to the most pixels per drawing unit: before it returns,
+    /// or with the <see cref="BakeBatch"/> gathered on this thread, if one is.
     /// </summary>
     public void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
     {

@@ -44,7 +44,8 @@ internal sealed class PuppetReader(string markup, string name)
     private static Vector2 UsualPivot(string id, LimbRole role, SKRect area) => role switch
     {
         LimbRole.Body or LimbRole.Head => PointIn(area, 0.5f, 0.9f),
-        LimbRole.WeaponArm or LimbRole.OffArm => PointIn(area, id.StartsWith("arm-back") ? 0.2f : 0.6f, 0.15f),
+        LimbRole.WeaponArm or LimbRole.OffArm =>
+            PointIn(area, id.StartsWith("arm-back", StringComparison.Ordinal) ? 0.2f : 0.6f, 0.15f),
         LimbRole.Weapon => PointIn(area, 0.5f, 0.8f),
         LimbRole.FrontLeg or LimbRole.BackLeg => PointIn(area, 0.35f, 0.1f),
         LimbRole.Trail => PointIn(area, 0.8f, 0.1f),
@@ -52,7 +53,9 @@ internal sealed class PuppetReader(string markup, string name)
         _ => PointIn(area, 0.5f, 0.5f),
     };
 
-    /// <summary>Cuts every limb out of the drawing, side by side on the machine's cores, as each is a drawing of its own.</summary>
+    /// <summary>
+    /// Cuts every limb out of the drawing, side by side on the machine's cores, as each is a drawing of its own.
+    /// </summary>
     private (Sprite Sprite, SKRect Area)?[] Cut(List<XElement> groups)
     {
         string[] sheets = [.. groups.Select(group => LimbCutter.Sheet(_svg, group, groups))];
@@ -94,7 +97,7 @@ internal sealed class PuppetReader(string markup, string name)
         ("none", _) or (null, LimbRole.Body or LimbRole.FrontLeg or LimbRole.BackLeg) => null,
         (not null, _) => Array.Find(_limbs, other => other.Id == named) ?? throw Error($"has no limb \"{named}\""),
         (_, LimbRole.Weapon) => Find(LimbRole.WeaponArm) ?? body,
-        _ when limb.Id.StartsWith("hair") => Find(LimbRole.Head) ?? body,
+        _ when limb.Id.StartsWith("hair", StringComparison.Ordinal) => Find(LimbRole.Head) ?? body,
         _ => body,
     };
 

@@ -9,6 +9,7 @@ namespace Hexhold.Engine.Animation;
 /// </summary>
 public sealed class PuppetView : Graphic
 {
+    /// <summary>How much of the drawing, in its units, fills a view: a figure of the usual height just fits.</summary>
     private static readonly Vector2 Room = new(208, 252);
 
     private Puppet? _puppet;

@@ -37,7 +37,9 @@ public sealed partial class Animator
         Enter(target);
     }
 
-    /// <summary>Goes back to before its first step, as a new animator would stand: the next starts its first state.</summary>
+    /// <summary>
+    /// Goes back to before its first step, as a new animator would stand: the next starts its first state.
+    /// </summary>
     public void Rewind()
     {
         Wake();

@@ -78,7 +78,9 @@ public sealed partial class Animator : Component
 
     public float GetFloat(string name) => TryFindParameterId(name, out var id) ? GetFloat(id) : 0;
 
-    /// <summary>The value of the parameter with an id from <see cref="ParameterId"/>; 0 if this animator lacks it.</summary>
+    /// <summary>
+    /// The value of the parameter with an id from <see cref="ParameterId"/>; 0 if this animator lacks it.
+    /// </summary>
     public float GetFloat(int id) => id < _parameters.Length ? _parameters[id].Value : 0;
 
     public int GetInt(string name) => (int)GetFloat(name);
@@ -99,11 +101,9 @@ public sealed partial class Animator : Component
 
     public void SetTrigger(string name) => Set(ParameterId(name), AnimatorParameterType.Trigger, 1);
 
-    public void ResetTrigger(string name) => ResetTrigger(ParameterId(name));
-
-    public void ResetTrigger(int id) => Set(id, AnimatorParameterType.Trigger, 0);
-
     private void Set(int id, AnimatorParameterType type, float value) => Slot(id) = (type, value);
+
+    private void ResetTrigger(int id) => Set(id, AnimatorParameterType.Trigger, 0);
 
     private ref (AnimatorParameterType? Type, float Value) Slot(int id)
     {

@@ -76,10 +76,9 @@ public sealed class AnimatorState
         return Add(new Transition(state, fade, id, value) { AtEnd = atEnd });
     }
 
-    public AnimatorState OnTrigger(string trigger, string state, float fade = 0)
-    {
-        return Add(new Transition(state, fade, _animator.AddParameter(trigger, AnimatorParameterType.Trigger)));
-    }
+    /// <summary>Goes to a state when a trigger is set, and switches the trigger off again.</summary>
+    public AnimatorState OnTrigger(string trigger, string state, float fade = 0) =>
+        Add(new Transition(state, fade, _animator.AddParameter(trigger, AnimatorParameterType.Trigger)));
 
     internal void Show(float time, float weight)
     {

@@ -22,16 +22,9 @@ internal sealed class Keys<T>
     /// <summary>Whether every key has the same value, which then holds at every time.</summary>
     public bool IsFlat { get; }
 
-    /// <summary>The values on either side of the time, and the eased share of the way between them.</summary>
-    public (T From, T To, float Share) Around(float time)
-    {
-        var share = Find(time, out var from, out var to);
-        return (_keys[from].Value, _keys[to].Value, share);
-    }
-
     /// <summary>
-    /// The keys on either side of the time, by index, and the eased share of the way between them, for a caller that
-    /// would rather not copy a large value out of each.
+    /// The keys on either side of the time, by index so that a large value such as a pose is not copied out of each,
+    /// and the eased share of the way between them.
     /// </summary>
     public float Find(float time, out int from, out int to)
     {

@@ -4,9 +4,12 @@ public sealed partial class Tween
 {
     private const Ease Usual = Ease.OutCubic;
 
+    // Moves of every kind share one channel, so that a new one replaces whichever moved the object before.
+    private const string Moving = nameof(Move);
+
     /// <summary>Moves to a local position.</summary>
     public static Tween Move(SceneObject owner, Vector3 to, float seconds, Ease ease = Usual, float delay = 0) =>
-        new(owner, nameof(Move), seconds, ease, delay, () =>
+        new(owner, Moving, seconds, ease, delay, () =>
         {
             var from = owner.Transform.LocalPosition;
             return t => owner.Transform.LocalPosition = Vector3.Lerp(from, to, t);
@@ -14,7 +17,7 @@ public sealed partial class Tween
 
     /// <summary>Moves by an offset in the world.</summary>
     public static Tween MoveBy(SceneObject owner, Vector3 offset, float seconds, Ease ease = Usual, float delay = 0) =>
-        new(owner, nameof(Move), seconds, ease, delay, () =>
+        new(owner, Moving, seconds, ease, delay, () =>
         {
             var from = owner.Transform.Position;
             return t => owner.Transform.Position = from + offset * t;
@@ -22,7 +25,7 @@ public sealed partial class Tween
 
     /// <summary>Moves to a point in the world, wherever the parent is.</summary>
     public static Tween MoveTo(SceneObject owner, Vector3 to, float seconds, Ease ease = Usual, float delay = 0) =>
-        new(owner, nameof(Move), seconds, ease, delay, () =>
+        new(owner, Moving, seconds, ease, delay, () =>
         {
             var from = owner.Transform.Position;
             return t => owner.Transform.Position = Vector3.Lerp(from, to, t);

@@ -16,7 +16,9 @@ public sealed record Timbre(params Overtone[] Overtones)
 {
     private const float VibratoHertz = 5.5f;
 
-    /// <summary>How many samples a turning wave goes between exact sines, which keep its rounding from adding up.</summary>
+    /// <summary>
+    /// How many samples a turning wave goes between exact sines, which keep its rounding from adding up.
+    /// </summary>
     private const int ExactEvery = 1024;
 
     public float Attack { get; init; } = 0.004f;
@@ -75,7 +77,8 @@ public sealed record Timbre(params Overtone[] Overtones)
     {
         var levels = Array.ConvertAll(Overtones, overtone => overtone.Level);
         var fades = Array.ConvertAll(Overtones, overtone => MathF.Exp(-Track.SampleSeconds / overtone.Decay));
-        var multiples = Array.ConvertAll(Overtones, overtone => float.IsInteger(overtone.Ratio) ? (int)overtone.Ratio : 0);
+        var multiples =
+            Array.ConvertAll(Overtones, overtone => float.IsInteger(overtone.Ratio) ? (int)overtone.Ratio : 0);
         var sines = new double[multiples.Max() + 1];
         var turns = 0.0;
         for (var i = 0; i < samples.Length; i++)
@@ -96,7 +99,9 @@ public sealed record Timbre(params Overtone[] Overtones)
         }
     }
 
-    /// <summary>The sines of an angle's whole multiples up to the length of the list, each from the two before it.</summary>
+    /// <summary>
+    /// The sines of an angle's whole multiples up to the length of the list, each from the two before it.
+    /// </summary>
     private static void SinesOfMultiples(double angle, double[] sines)
     {
         if (sines.Length < 2)

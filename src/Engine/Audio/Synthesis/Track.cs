@@ -115,7 +115,9 @@ public sealed class Track(float seconds, bool loops = false)
         return this;
     }
 
-    /// <summary>Adds each sample times the gain, many at a time: the music is millions of them, over and over.</summary>
+    /// <summary>
+    /// Adds each sample times the gain, many at a time: the music is millions of them, over and over.
+    /// </summary>
     private static void AddScaled(ReadOnlySpan<float> sound, float gain, Span<float> onto)
     {
         var i = 0;

@@ -7,7 +7,7 @@ public sealed partial class EventPVPDetailsUI
 
     protected override SceneObject Layout() =>
         Column(Title(out _headerText).Named("Clash name"),
-                EventLayouts.Countdown(out _timeRemaining, "EVENT_ENDS_IN").AlignSelf(Align.Center),
+                Countdown(out _timeRemaining, "EVENT_ENDS_IN").AlignSelf(Align.Center),
                 TabStrip((EventPVPDetailTab.Rankings, "CLASH_TAB_RANKINGS"),
                     (EventPVPDetailTab.Rewards, "CLASH_TAB_REWARDS"), (EventPVPDetailTab.Clash, "CLASH_TAB_CLASH")),
                 Stack(TabPanel(EventPVPDetailTab.Rankings, out PVPEventRankingsContainer _),

@@ -13,14 +13,12 @@ public sealed partial class PVPClashContainer
 
     protected override SceneObject Layout()
     {
-        var countdown = Caption(out var recharge);
-        _rechargeTimeText = countdown.Add(new TimeTicker(recharge) { UseColonSeparater = false });
         var layout = Column(Embed(out _progressDisplay),
                 Row(Icon(Glyph.LightningBolt, 64, Theme.Of(Role.Reward).Top),
                         Number(out var energy).Named("Energy"),
                         Spacer(),
-                        Column(Caption("CLASH_NEXT_ENERGY"), countdown).Gap(0).AlignItems(Align.End)
-                            .Named("Recharge").As(out _rechargeRow),
+                        Column(Caption("CLASH_NEXT_ENERGY"), CountdownText(out _rechargeTimeText, colon: false))
+                            .Gap(0).AlignItems(Align.End).Named("Recharge").As(out _rechargeRow),
                         Caption("CLASH_FULL_ENERGY").Named("Full").As(out _fullLabel).Hidden(),
                         Stack(Embed(out _bgeElement), Badge().As(out _bgeNotification).Hidden())
                             .Tappable(OnBGESelected).Named("Battleground"),

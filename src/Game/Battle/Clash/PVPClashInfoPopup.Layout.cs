@@ -35,7 +35,7 @@ public sealed partial class PVPClashInfoPopup
                 .Gap(Theme.Gap).Named("Rewards").Hidden(),
         ];
         return Dialog(Role.Info, Title(out _title),
-                EventLayouts.Countdown(out _timeRemaining, "EVENT_ENDS_IN").AlignSelf(Align.Center),
+                Countdown(out _timeRemaining, "EVENT_ENDS_IN").AlignSelf(Align.Center),
                 Tabs([.. TabKeys.Select((key, index) =>
                         TabFace(Number(key)).Named(key).Tappable(() => SetTab(index)).With(_tabToggles[index]))])
                     .With(new TabGroup()),

@@ -132,7 +132,9 @@ public sealed partial class ZelcastController
 
     /// <summary>The floor, its countdown, the open tab and the tabs, kept to the game's width when wide.</summary>
     private SceneObject Overlay() =>
-        Stack(Column(Column(Title(out levelLabel).Named("Floor"), Countdown()).Gap(Theme.SmallGap),
+        Stack(Column(Column(Title(out levelLabel).Named("Floor"),
+                            Countdown(out countdown, colon: false).Named("Countdown").AlignSelf(Align.Center))
+                        .Gap(Theme.SmallGap),
                     Spacer(),
                     TabPanel(ZelcastTabs.rush, new ZelcastTabContainer { Content = [RushTab()] }),
                     TabPanel(ZelcastTabs.ranks, new ZelcastTabContainer { Content = [RanksTab()] }),
@@ -148,14 +150,6 @@ public sealed partial class ZelcastController
             Button(Role.Secondary, "CLIMB_TAB_RANKS", () => SelectTab(ZelcastTabs.ranks)).Named("Ranks").Flex(),
             Button(Role.Secondary, "CLIMB_TAB_REWARDS", () => SelectTab(ZelcastTabs.rewards))
                 .Named("Rewards").Flex().As(out rewardsButton));
-
-    private SceneObject Countdown()
-    {
-        var node = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var label))
-            .Named("Countdown").AlignSelf(Align.Center);
-        countdown = node.Add(new TimeTicker(label) { UseColonSeparater = false });
-        return node;
-    }
 
     private SceneObject RushTab() =>
         Row(Button(out resetDropPointButton, Role.Info, () => Zelcast.ResetDropPoint().Forget(),

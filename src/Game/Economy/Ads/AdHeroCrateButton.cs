@@ -49,19 +49,15 @@ public sealed class AdHeroCrateButton : HUDComponent
         Managers.Ads.OnAdDataUpdated -= RefreshActiveStates;
     }
 
-    protected override SceneObject Layout()
-    {
-        var time = Caption(out var label).FontSize(Theme.CaptionSize);
-        _timer = new TimeTicker(label);
-        return Column(
+    protected override SceneObject Layout() =>
+        Column(
                 Stack(Icon(Glyph.AccountStar, 72, Theme.QuietText).Named("Resting"),
                     Stack(IconButton<Button>(out Button, Role.Epic, Glyph.AccountStar, OnClicked),
                             Badge(Role.Go, Glyph.MovieOpen).At(Anchor.TopRight, 10, 10))
                         .As(out ButtonGroup))
                     .Size(Theme.TouchSize),
-                Pill(time.With(_timer)).As(out _timerObject).Hidden())
+                Countdown(out _timer, icon: null).As(out _timerObject).Hidden())
             .Named("Hero booster").Gap(4);
-    }
 
     private void OnCountDownEnd() => Managers.Ads.RefreshUserAdState(_ => RefreshActiveStates());
 

@@ -16,14 +16,12 @@ public sealed partial class AdResourceBonusPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.TrendingUp, 44), Body(out var time).FontSize(Theme.CaptionSize))
-            .Named("Boost left");
-        _timer = new TimeTicker(time) { PrefixLocalizationKey = "AD_BOOST_LEFT" };
         return Dialog(Role.Go, Title("AD_BOOST_TITLE"),
                 Stack(Rays(), Icon(Glyph.MovieOpen, 200, Theme.Of(Role.Go).Top)).Height(240),
                 Heading("AD_MISSING_OUT").As(out MissingOutLabel).Hidden(),
                 Paragraph(out DescLabel),
-                timer.With(_timer).AlignSelf(Align.Center).As(out _timerObject).Hidden(),
+                Countdown(out _timer, "AD_BOOST_LEFT", bold: true, icon: Glyph.TrendingUp).Named("Boost left")
+                    .AlignSelf(Align.Center).As(out _timerObject).Hidden(),
                 Column(Body(out RemainingLabel),
                         Button(Role.Go, OnWatchAdTapped, Icon(Glyph.MovieOpen, 64), Heading("AD_WATCH"))
                             .Named("Watch").As(out ButtonOn),

@@ -24,11 +24,9 @@ public sealed partial class BattlepassContainer
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize))
-            .Named("Season timer");
-        _timer = new TimeTicker(time) { MaxTimeSigs = TimeSigs.Days };
+        var timer = Countdown(out _timer, units: TimeSigs.Days, bold: true).Named("Season timer");
         var header = Row(Picture(out _eventSplash).Size(150).Clipped(Theme.CornerRadius),
-                Column(Heading(out _nameLabel).AlignLeft(), timer.With(_timer).AlignSelf(Align.Start),
+                Column(Heading(out _nameLabel).AlignLeft(), timer.AlignSelf(Align.Start),
                         Row(Stack(Number(out _levelLabel)).Named("Tier").Background(Skin.Disc(Role.Reward)).Size(84),
                                 Bar(out _progressBarFill, Role.Info,
                                         Body(out _levelProgressLabel).FontSize(Theme.CaptionSize))

@@ -14,12 +14,11 @@ public sealed partial class StoreBattlePassPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Season ends");
-        _seasonEnds = new TimeTicker(time) { MaxTimeSigs = TimeSigs.Days, PrefixLocalizationKey = "SEASON_ENDS_IN" };
+        var timer = Countdown(out _seasonEnds, "SEASON_ENDS_IN", TimeSigs.Days).Named("Season ends");
         return Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Scroll(Column(Stack(Embed(out _battlePassArtwork), Picture(out _itemArt).Height(300).Hidden()),
-                        Row(timer.With(_seasonEnds),
+                        Row(timer,
                                 IconButton(Role.Info, Glyph.Information, OpenInfoPopup).Named("Premium perks"))
                             .Justify(Align.Center),
                         Heading("PREMIUM_SHOWCASE").As(out _oldSpecialRewardsLabel),

@@ -15,9 +15,6 @@ public sealed partial class FeaturedOfferPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time).FontSize(Theme.CaptionSize))
-            .Named("Offer ends");
-        _offerTimer = new TimeTicker(time);
         var cost = Embed(out _costElement).AlignSelf(Align.Center);
         _costElement.BuyItemHandler += _ => BuyItem();
         return Dialog(Role.Reward, Title(out _boxLabel),
@@ -26,7 +23,7 @@ public sealed partial class FeaturedOfferPopup
                     .Gap(Theme.Gap),
                 Well(Wrap(UI.ItemTile.Width, []).Named("Contents").Justify(Align.Center)
                     .With(_itemList = DataList.Of<RewardElement>())),
-                timer.With(_offerTimer).AlignSelf(Align.Center).As(out _timerRow).Hidden(),
+                Countdown(out _offerTimer).Named("Offer ends").AlignSelf(Align.Center).As(out _timerRow).Hidden(),
                 cost)
             .Closable(this.ClosePopup);
     }

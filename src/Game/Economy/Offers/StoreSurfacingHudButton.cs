@@ -78,18 +78,14 @@ public sealed class StoreSurfacingHudButton : HUDComponent
         _timer.OnCountDownEnd -= OnCountDownEnd;
     }
 
-    protected override SceneObject Layout()
-    {
-        var time = Caption(out var label).FontSize(Theme.CaptionSize);
-        _timer = new TimeTicker(label);
-        return Column(
+    protected override SceneObject Layout() =>
+        Column(
                 Stack(Glow(Role.Reward).As(out _glow).Hidden(),
                     IconButton(Role.Reward, Glyph.Gift, GoToShop),
                     Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24)
                         .As(out _claimRewardsMessage).Hidden()),
-                time.With(_timer))
+                CountdownText(out _timer))
             .Named("Free box").Gap(4);
-    }
 
     private void SetState(int state)
     {

@@ -50,14 +50,10 @@ public sealed partial class GuildHallContainer
             .Gap(Theme.Gap);
 
     private static SceneObject EventSection(
-        string titleKey, out SceneObject section, out TimeTicker timer, out QyvTextMeshPro points, Action onTapped)
-    {
-        var time = Caption(out var timeLabel);
-        timer = new TimeTicker(timeLabel);
-        return ListRow(Column(Body(titleKey).AlignLeft(), Row(Icon(Glyph.ClockOutline, 40), time.With(timer))
+        string titleKey, out SceneObject section, out TimeTicker timer, out QyvTextMeshPro points, Action onTapped) =>
+        ListRow(Column(Body(titleKey).AlignLeft(), Row(Icon(Glyph.ClockOutline, 40), CountdownText(out timer))
                         .Justify(Align.Start)).Gap(4).Flex(),
                 Pill(Icon(Glyph.Trophy, 40), Body(out points)),
                 Button(Role.Go, "GO", onTapped).Named($"{titleKey} go"))
             .Named(titleKey).As(out section).Hidden();
-    }
 }

@@ -13,9 +13,9 @@ public sealed partial class ClanSiegeUI
 
     protected override SceneObject Layout()
     {
-        var eventTimer = EventLayouts.Countdown(out _eventTimer, "EVENT_ENDS_IN");
+        var eventTimer = Countdown(out _eventTimer, "EVENT_ENDS_IN");
         _eventTimerShadow = eventTimer.Get<Image>()!;
-        var matchTimer = EventLayouts.Countdown(out _matchTimer, "NEXT_MATCH_IN").Named("Match time");
+        var matchTimer = Countdown(out _matchTimer, "NEXT_MATCH_IN").Named("Match time");
         var refresh = Node("Refresh").Size(1);
         _refreshTimer = refresh.Add(new TimeTicker());
         return Stack(

@@ -15,21 +15,17 @@ public sealed partial class BGEPreviewTooltip
     private QyvTextMeshPro _upcomingDesc = null!;
     private TimeTicker _upcomingTimer = null!;
 
-    protected override SceneObject Layout()
-    {
-        var timer = Caption(out var time);
-        _upcomingTimer = new TimeTicker(time);
-        return Node("Tooltip",
+    protected override SceneObject Layout() =>
+        Node("Tooltip",
                 Column(Row(Block("BGE_CURRENT", out _currentHeroes, out _currentDesc).As(out _currentBGE),
                                 Block("BGE_UPCOMING", out _upcomingHeroes, out _upcomingDesc,
-                                        timer.With(_upcomingTimer))
+                                        CountdownText(out _upcomingTimer))
                                     .As(out _upcomingBGE))
                             .AlignItems(Align.Start).Gap(Theme.SmallGap),
                         Icon(Glyph.MenuUp, 80, Theme.Of(Role.Panel).Top).Named("Arrow").At(Anchor.Top, 0, ArrowReach)
                             .As(out _tooltipArrow))
                     .Named("Battleground preview").Width(1000).At(Anchor.Center).As(out _body).With(new PopIn()))
             .With(ZORVPopup.Tooltip());
-    }
 
     private static SceneObject Block(
         string titleKey, out DataList heroes, out QyvTextMeshPro description, params SceneObject[] extra) =>

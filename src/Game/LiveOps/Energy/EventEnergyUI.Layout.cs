@@ -16,19 +16,15 @@ public sealed partial class EventEnergyUI
 
     protected override SceneObject Layout()
     {
-        var refillTimer = Caption(out var refillTime).As(out _purchasableTimerRow);
-        _purchasableEnergyTimer = new TimeTicker(refillTime);
-        var dailyTimer = Caption(out var dailyTime).As(out _dailyTimerRow);
-        _dailyRechargeTimer = new TimeTicker(dailyTime);
         var refillIcon = Picture(out var icon).Size(64);
         _energyIcons.Add(icon);
         return Row(
                 Pill(refillIcon, Number(out _currEnergyLabel),
                         Tag(Role.Danger, Caption(out _costLabel)).As(out _costContainer),
-                        refillTimer.With(_purchasableEnergyTimer))
+                        CountdownText(out _purchasableEnergyTimer).As(out _purchasableTimerRow))
                     .Named("Tickets").As(out _refillableEnergyContainers).Hidden(),
                 Pill(Icon(Glyph.LightningBolt, 56, Theme.Of(Role.Reward).Top), Number(out _dailyEnergyLabel),
-                        dailyTimer.With(_dailyRechargeTimer))
+                        CountdownText(out _dailyRechargeTimer).As(out _dailyTimerRow))
                     .Named("Charges").As(out _dailyEnergyContainers).Hidden())
             .Named("Event energy");
     }

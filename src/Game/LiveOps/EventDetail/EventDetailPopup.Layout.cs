@@ -10,7 +10,7 @@ public sealed partial class EventDetailPopup
 
     protected override SceneObject Layout()
     {
-        var timer = EventLayouts.Countdown(out _timeTicker, "EVENT_ENDS_IN");
+        var timer = Countdown(out _timeTicker, "EVENT_ENDS_IN");
         var panels = Stack(TabPanel(EventDetailTab.Info, out EventDetailInfoContainer _),
                 TabPanel(EventDetailTab.Scoring, out EventDetailScoringContainer scoring),
                 TabPanel(EventDetailTab.Rankings, out EventDetailRankingsContainer _),

@@ -3,14 +3,6 @@ namespace Hexhold.Game.LiveOps;
 /// <summary>The shapes that the event screens share.</summary>
 internal static class EventLayouts
 {
-    /// <summary>A pill that counts down, with the text of <paramref name="prefixKey"/> before the time.</summary>
-    public static SceneObject Countdown(out TimeTicker ticker, string? prefixKey = null)
-    {
-        var pill = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Time left");
-        ticker = new TimeTicker(time) { PrefixLocalizationKey = prefixKey };
-        return pill.With(ticker);
-    }
-
     /// <summary>A leaderboard that scrolls.</summary>
     public static SceneObject Board<TRow>(out DataList list) where TRow : Component, IDataElement, new() =>
         Scroll(Column().Gap(Theme.SmallGap).Padding(0, 4).With(list = DataList.Of<TRow>()));

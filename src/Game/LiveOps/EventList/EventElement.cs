@@ -67,7 +67,7 @@ public sealed class EventElement : Component, IDataElement
 
     protected override SceneObject Layout()
     {
-        var timer = EventLayouts.Countdown(out _timeTicker).As(out _timerRow);
+        var timer = Countdown(out _timeTicker).As(out _timerRow);
 
         // The card lights up under the pointer. Drawn from a picture of its own, it then costs one image, in a list
         // and in a dialog whose own picture is out of date while the light changes.

@@ -17,7 +17,7 @@ public sealed partial class EventsPopup
 
     protected override SceneObject Layout()
     {
-        var timer = EventLayouts.Countdown(out _timer).Named("Season timer");
+        var timer = Countdown(out _timer).Named("Season timer");
         return Page(
                 Row(Stack(Picture(out _seasonEventSplash, _defaultEventSplash).Fill()).Named("Emblem").Size(SplashSize),
                         Column(Title(out _seasonEventLabel, "EVENTS"), timer.As(out _timerRow))

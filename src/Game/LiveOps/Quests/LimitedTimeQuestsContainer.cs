@@ -33,14 +33,10 @@ public sealed class LimitedTimeQuestsContainer : QuestsContainer
         _timer.OnCountDownEnd -= RefreshUpdateTime;
     }
 
-    protected override SceneObject Layout()
-    {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer");
-        _timer = new TimeTicker(time) { PrefixLocalizationKey = "QUESTS_RENEW_IN" };
-        return Column(timer.With(_timer).AlignSelf(Align.Center),
+    protected override SceneObject Layout() =>
+        Column(Countdown(out _timer, "QUESTS_RENEW_IN").Named("Timer").AlignSelf(Align.Center),
                 Scroll(Column().Named("Quests").Gap(Theme.SmallGap).With(_questList = DataList.Of<QuestElement>()))
                     .Flex().As(out _questScroll),
                 EmptyState(Glyph.TimerSand, "NO_LIMITED_QUESTS").Flex().As(out _emptyQuestListNote).Hidden())
             .Gap(Theme.SmallGap).Fill();
-    }
 }

@@ -10,16 +10,11 @@ public sealed partial class QuestDetailsPopup
     private TimeTicker _timerTicker = null!;
     private SceneObject _goButton = null!;
 
-    protected override SceneObject Layout()
-    {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Body(out var time).FontSize(Theme.CaptionSize))
-            .Named("Timer").As(out _timerContainer);
-        _timerTicker = new TimeTicker(time);
-        return Dialog(Role.Info, Title(out _questHeader),
-                timer.With(_timerTicker).AlignSelf(Align.Center),
+    protected override SceneObject Layout() =>
+        Dialog(Role.Info, Title(out _questHeader),
+                Countdown(out _timerTicker, bold: true).Named("Timer").AlignSelf(Align.Center).As(out _timerContainer),
                 Bar(out _progressFill, Role.Go, Body(out _progressLabel).FontSize(Theme.CaptionSize)),
                 Wrap(UI.ItemTile.Width, []).Named("Rewards").With(_rewardList = DataList.Of<RewardElement>()),
                 Button(Role.Go, "GO", OnTap).AlignSelf(Align.Center).As(out _goButton))
             .Closable(this.ClosePopup);
-    }
 }

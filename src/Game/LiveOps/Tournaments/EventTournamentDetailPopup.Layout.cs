@@ -41,7 +41,7 @@ public sealed partial class EventTournamentDetailPopup
 
     protected override SceneObject Layout()
     {
-        var timer = EventLayouts.Countdown(out timeTicker, "EVENT_ENDS_IN");
+        var timer = Countdown(out timeTicker, "EVENT_ENDS_IN");
         return Dialog(Role.Reward, Title(out headerText),
                 Stack(Scenery(out headerImage).Fill(), timer.At(Anchor.BottomRight, -16, 16).As(out timerPill),
                         Tag(Role.Secondary, Caption("EVENT_FINISHED")).At(Anchor.BottomRight, -16, 16)

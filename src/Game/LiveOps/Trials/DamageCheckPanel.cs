@@ -49,7 +49,7 @@ public sealed class DamageCheckPanel : ReturningPlayerPanel
                 .Named("Banner").Height(300).Clipped(Theme.CornerRadius),
                 Heading(out shortDescription),
                 Paragraph(out description),
-                EventLayouts.Countdown(out timer, "STARTS_IN").AlignSelf(Align.Center),
+                Countdown(out timer, "STARTS_IN").AlignSelf(Align.Center),
                 Button(Role.Go, "GO", OnGo).Named("Go to the damage check").As(out goButton))
             .Named("Damage check").Gap(Theme.Gap);
 

@@ -33,7 +33,7 @@ public sealed partial class EventDamageCheckDetailPopup
                         Column(Caption("YOUR_RECORD"), Number(out recordText).Named("Record"))
                             .Named("Record panel").Background(Skin.Pill(Role.Panel)).Padding(Theme.Gap, 8).Gap(0)
                             .At(Anchor.BottomLeft, 16, 16),
-                        EventLayouts.Countdown(out eventTimer, "EVENT_ENDS_IN").At(Anchor.BottomRight, -16, 16),
+                        Countdown(out eventTimer, "EVENT_ENDS_IN").At(Anchor.BottomRight, -16, 16),
                         Embed(out GameModeInfoOpener _, new GameModeInfoOpener(GameModeInfoConfig.DamageCheck))
                             .At(Anchor.TopRight, -16, -16))
                     .Named("Banner").Height(260).Clipped(Theme.CornerRadius),

@@ -22,7 +22,7 @@ public sealed partial class LeaderboardTrialDetailsPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Epic, Title(out _headerText),
                 Stack(Scenery(out _headerImage).Fill(),
-                        EventLayouts.Countdown(out _timeTicker, "EVENT_ENDS_IN").At(Anchor.BottomRight, -16, 16),
+                        Countdown(out _timeTicker, "EVENT_ENDS_IN").At(Anchor.BottomRight, -16, 16),
                         Embed(out _gameModeInfo, new GameModeInfoOpener(GameModeInfoConfig.Survival))
                             .At(Anchor.TopRight, -16, -16))
                     .Named("Banner").Height(240).Clipped(Theme.CornerRadius),

@@ -12,12 +12,11 @@ public sealed partial class StoreBoxDetailsPopup
 
     protected override SceneObject Layout()
     {
-        var timer = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time)).Named("Timer").As(out _timerRow).Hidden();
-        _timer = new TimeTicker(time);
+        var timer = Countdown(out _timer).Named("Timer").As(out _timerRow).Hidden();
         return Dialog(Title(out _title),
                 Embed(out _currencyBar, new StoreCurrenciesBar { Wraps = true }),
                 Picture(out _banner).Named("Banner").Height(180),
-                timer.With(_timer).AlignSelf(Align.Center),
+                timer.AlignSelf(Align.Center),
                 Paragraph(out _desc).As(out _descContainer),
                 Column(Row(IconButton(Role.Secondary, Glyph.ChevronLeft, ShowPreviousTier).Named("Previous tier"),
                             Stack(Bar(out _tiersFillBar, Role.Reward).Fill(new Insets(40, 0)),

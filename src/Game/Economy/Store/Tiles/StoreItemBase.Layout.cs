@@ -20,13 +20,7 @@ public abstract partial class StoreItemBase
 
     protected SceneObject Background() => Picture(out _backgroundImage).Named("Background").Fill().Hidden();
 
-    protected SceneObject Timer()
-    {
-        var row = Pill(Icon(Glyph.ClockOutline, 44), Caption(out var time).FontSize(Theme.CaptionSize)).Named("Timer");
-        time.Color = Theme.Text;
-        _timer = new TimeTicker(time);
-        return row.With(_timer).As(out _timerRow).Hidden();
-    }
+    protected SceneObject Timer() => Countdown(out _timer, color: Theme.Text).Named("Timer").As(out _timerRow).Hidden();
 
     protected virtual SceneObject Cost()
     {
