@@ -1,6 +1,8 @@
 namespace Hexhold.Bench;
 
-/// <summary>The system's clock, but as far ahead as it has been told to move: a bench can skip days as a player waits them.</summary>
+/// <summary>
+/// The system's clock, but as far ahead as it has been told to move: a bench can skip days as a player waits them.
+/// </summary>
 public sealed class AheadClock : TimeProvider
 {
     private long _aheadTicks;

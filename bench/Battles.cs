@@ -61,7 +61,9 @@ public static class Battles
     /// </summary>
     public static double HeadlessSpeedup() => Child.Run(UndrawnRole);
 
-    /// <summary>Plays the part of the undrawn fight's or the heap's process, if this is one, and says whether it was.</summary>
+    /// <summary>
+    /// Plays the part of the undrawn fight's or the heap's process, if this is one, and says whether it was.
+    /// </summary>
     public static bool PlayChild(string[] args)
     {
         if (args is [HeapRole])

@@ -6,7 +6,9 @@ using SDL;
 namespace Hexhold.Bench;
 
 /// <summary>How a bench game's player starts, and what the wire does to the server's answers.</summary>
-/// <param name="Debug">Whether the server takes its debug messages, with which a bench can fill a player's pockets.</param>
+/// <param name="Debug">
+/// Whether the server takes its debug messages, with which a bench can fill a player's pockets.
+/// </param>
 /// <param name="Rewrite">Changes the server's answer to a message before the game reads it.</param>
 public sealed record BenchSetup(
     AccountState Account = AccountState.SecondAct, bool Debug = false, Func<string, string, string>? Rewrite = null);
@@ -73,13 +75,15 @@ public sealed class BenchGame : IDisposable
     public void PassServerTime(TimeSpan span) => _passServerTime(span);
 
     /// <summary>
-    /// Starts the chosen battle, as the Battle button does, and plays until its fighters are on the field, in auto mode.
+    /// Starts the chosen battle, as the Battle button does, and plays until its fighters are on the field, in auto
+    /// mode.
     /// </summary>
     public BattleController BeginBattle()
     {
         Managers.Combat.StartBattle("1", BattleType.StaticMission);
         // The home screen's demo has a controller of its own.
-        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false, SetupState: SquadSetupState.Complete });
+        Until(() => BattleController.Instance is { IsMainScreenDemoRunning: false } fight
+            && fight.SetupState == SquadSetupState.Complete);
         var battle = BattleController.Instance!;
         if (!Managers.Combat.IsInAutoMode)
             battle.ToggleAuto();
@@ -95,7 +99,9 @@ public sealed class BenchGame : IDisposable
             && Scenes.FindAll<RewardsPopup>().All(popup => !popup.SceneObject.ActiveInHierarchy));
     }
 
-    /// <summary>Closes whatever greets the player on the way in, as a player does before using the screen beneath.</summary>
+    /// <summary>
+    /// Closes whatever greets the player on the way in, as a player does before using the screen beneath.
+    /// </summary>
     public void CloseGreetings()
     {
         Managers.Popup.CloseAllPopups();
@@ -171,7 +177,8 @@ public sealed class BenchGame : IDisposable
     {
         new CoppaCompliance().Answer = new((int)CoppaComplianceValues.Adult, "1990");
         var settings = SettingsFile.Load(_data.FullName, BuildConfig.Release);
-        HexholdGame.Start(settings with { ServerUrl = server.Address.AbsoluteUri }, LocalServices.Create(_data.FullName, purchaseKey: null));
+        var services = LocalServices.Create(_data.FullName, purchaseKey: null);
+        HexholdGame.Start(settings with { ServerUrl = server.Address.AbsoluteUri }, services);
     }
 
     private T Own<T>(T resource) where T : IDisposable

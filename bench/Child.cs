@@ -3,7 +3,9 @@ using System.Globalization;
 
 namespace Hexhold.Bench;
 
-/// <summary>This program run again in one role, in a process of its own, reporting its figures as its last line.</summary>
+/// <summary>
+/// This program run again in one role, in a process of its own, reporting its figures as its last line.
+/// </summary>
 public static class Child
 {
     public static double[] RunAll(IReadOnlyDictionary<string, string> environment, params string[] args)

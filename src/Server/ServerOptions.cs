@@ -20,7 +20,9 @@ public sealed record ServerOptions
     /// <summary>How far along a new account starts.</summary>
     public AccountState NewAccounts { get; init; } = AccountState.Fresh;
 
-    /// <summary>How many accounts a minute the server makes at most; more devices without one are turned away.</summary>
+    /// <summary>
+    /// How many accounts a minute the server makes at most; more devices without one are turned away.
+    /// </summary>
     public int NewAccountsPerMinute { get; init; } = 20;
 
     /// <summary>
@@ -31,7 +33,9 @@ public sealed record ServerOptions
 
     public SignatureKeys Signatures { get; init; } = new();
 
-    /// <summary>Asks each player at start-up to consent to ad tracking, where the operator must have it asked.</summary>
+    /// <summary>
+    /// Asks each player at start-up to consent to ad tracking, where the operator must have it asked.
+    /// </summary>
     public bool AskAdConsent { get; init; }
 
     /// <summary>Told of the server's own faults; the request that met one is refused.</summary>

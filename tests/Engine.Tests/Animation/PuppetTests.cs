@@ -254,7 +254,8 @@ public sealed class PuppetTests
 
     /// <summary>
     /// The largest difference between two pictures of a figure above the shadow at its feet, which is drawn only
-    /// with the figure. Colours count as they are stored, weighed by their cover, so that a faint edge counts for little.
+    /// with the figure. Colours count as they are stored, weighed by their cover, so that a faint edge counts for
+    /// little.
     /// </summary>
     private static int WorstAboveTheShadow(SKBitmap drawn, SKBitmap painted, float density)
     {
@@ -268,13 +269,19 @@ public sealed class PuppetTests
         return worst;
 
         static int Difference(SKColor a, SKColor b) =>
-            new[] { a.Red * a.Alpha - b.Red * b.Alpha, a.Green * a.Alpha - b.Green * b.Alpha, a.Blue * a.Alpha - b.Blue * b.Alpha }
+            new[]
+                {
+                    a.Red * a.Alpha - b.Red * b.Alpha, a.Green * a.Alpha - b.Green * b.Alpha,
+                    a.Blue * a.Alpha - b.Blue * b.Alpha,
+                }
                 .Select(difference => Math.Abs(difference) / 255)
                 .Append(Math.Abs(a.Alpha - b.Alpha))
                 .Max();
     }
 
-    /// <summary>A picture with the feet of a figure of the drawing's size a little above the middle of its bottom.</summary>
+    /// <summary>
+    /// A picture with the feet of a figure of the drawing's size a little above the middle of its bottom.
+    /// </summary>
     private static SKBitmap Picture(float density, Action<SKCanvas> draw)
     {
         var bitmap = new SKBitmap((int)(260 * density), (int)(300 * density));

@@ -28,7 +28,8 @@ public sealed class PuppetViewTests : CanvasFixture
     [Fact]
     public void AFigureIsDrawnByAViewThatComesAboveItAndInTheWorldOnceItLeaves()
     {
-        var art = PuppetArt.FromSvg("""<svg><g id="body"><rect x="80" y="100" width="40" height="148"/></g></svg>""", "plain");
+        var art = PuppetArt.FromSvg(
+            """<svg><g id="body"><rect x="80" y="100" width="40" height="148"/></g></svg>""", "plain");
         var holder = Child(Root);
         var puppet = SceneObject.Create(new Puppet(art));
         puppet.SceneObject.SetParent(holder);

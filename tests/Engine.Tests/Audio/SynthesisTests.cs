@@ -6,7 +6,9 @@ public sealed class SynthesisTests
 {
     public static TheoryData<string, Timbre, float, float> Notes => new()
     {
-        { "held, overtones off the harmonics", new(new(1, 1, 0.7f), new(2.7f, 0.3f, 0.1f), new(6.3f, 0.04f)), 440, 440 },
+        {
+            "held, overtones off the harmonics", new(new(1, 1, 0.7f), new(2.7f, 0.3f, 0.1f), new(6.3f, 0.04f)), 440, 440
+        },
         { "held for longer than one exact stretch", new(new(1, 1), new(3, 0.2f, 0.5f)) { Release = 0.5f }, 98, 98 },
         { "wavering", new(new(1, 1), new(2, 0.2f), new(5, 0.07f)) { Vibrato = 0.004f }, 660, 660 },
         { "sliding, overtones off the harmonics", new(new(1, 1, 0.11f), new(1.6f, 0.3f, 0.04f)), 130, 55 },
@@ -35,7 +37,8 @@ public sealed class SynthesisTests
         var loop = new Track(1, loops: true).Note(bell, 440, 0.5f, at: 0.7f).Finish(0.5f);
 
         var unrolled = new Track(2).Note(bell, 440, 0.5f, at: 0.7f).Finish(0.5f);
-        Assert.Equal(unrolled.Take(loop.Length).Zip(unrolled.Skip(loop.Length), (first, second) => first + second), loop);
+        var overlapped = unrolled.Take(loop.Length).Zip(unrolled.Skip(loop.Length), (first, second) => first + second);
+        Assert.Equal(overlapped, loop);
     }
 
     /// <summary>The note as its timbre describes it, one sine of each overtone at each sample.</summary>

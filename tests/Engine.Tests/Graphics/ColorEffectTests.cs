@@ -58,7 +58,8 @@ public sealed class ColorEffectTests
         // Enough different effects to fill the cache many times over, as workers bake while the frame loop draws.
         Parallel.For(0, 40_000, new ParallelOptions { MaxDegreeOfParallelism = 8 }, i =>
         {
-            var effect = new ColorEffect(Color.White) { Brightness = i % 128 / 128f, Saturation = i / 128 % 128 / 128f };
+            var effect =
+                new ColorEffect(Color.White) { Brightness = i % 128 / 128f, Saturation = i / 128 % 128 / 128f };
             Assert.NotNull(effect.Filter);
         });
     }

@@ -101,7 +101,9 @@ public sealed class FadedLayerTests
     private static int Gap(SKColor a, SKColor b) =>
         Math.Max(Math.Abs(a.Red - b.Red), Math.Max(Math.Abs(a.Green - b.Green), Math.Abs(a.Blue - b.Blue)));
 
-    /// <summary>Two soft shapes over each other, so that the lower would show through the upper if each faded alone.</summary>
+    /// <summary>
+    /// Two soft shapes over each other, so that the lower would show through the upper if each faded alone.
+    /// </summary>
     private static void Overlapping(SKCanvas canvas, int _) => Overlapping(canvas, null);
 
     private static void Overlapping(SKCanvas canvas, SKColorFilter? filter)

@@ -40,7 +40,9 @@ public sealed class MachineCodeTests
         RuntimeTypeHandle[] instantiation = [.. box.GetGenericArguments().Select(argument => argument.TypeHandle)];
         foreach (var name in resuming)
         {
-            var method = box.GetMethod(name, BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic)!;
+            const BindingFlags Declared =
+                BindingFlags.Instance | BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic;
+            var method = box.GetMethod(name, Declared)!;
             var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
             RuntimeHelpers.PrepareMethod(method.MethodHandle, instantiation);
             Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
@@ -76,7 +78,8 @@ public sealed class MachineCodeTests
 
         var compiled = JitInfo.GetCompiledMethodCount(currentThread: true);
         RuntimeHelpers.RunClassConstructor(typeof(List<Spot>).TypeHandle);
-        RuntimeHelpers.PrepareMethod(typeof(List<Spot>).GetConstructor(Type.EmptyTypes)!.MethodHandle, [typeof(Spot).TypeHandle]);
+        RuntimeHelpers.PrepareMethod(
+            typeof(List<Spot>).GetConstructor(Type.EmptyTypes)!.MethodHandle, [typeof(Spot).TypeHandle]);
         RuntimeHelpers.PrepareMethod(typeof(Dictionary<Spot, string>).GetConstructor(Type.EmptyTypes)!.MethodHandle,
             [typeof(Spot).TypeHandle, typeof(string).TypeHandle]);
         foreach (var name in (string[])[nameof(Nullable<>.GetValueOrDefault), "get_HasValue"])

@@ -59,7 +59,9 @@ public sealed class WaitTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
-    /// <summary>A step run each frame takes the turn among other waits that a loop waiting a frame at a time would.</summary>
+    /// <summary>
+    /// A step run each frame takes the turn among other waits that a loop waiting a frame at a time would.
+    /// </summary>
     [Fact]
     public void AStepEachFrameKeepsTheTurnOfALoopThatWaitsAFrameAtATime()
     {

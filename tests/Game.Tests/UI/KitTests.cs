@@ -4,7 +4,9 @@ namespace Hexhold.Game.Tests.UI;
 
 public sealed class KitTests
 {
-    /// <summary>A quiet caption on a coloured tag, as a ticket's cost on red, is written in white; on grey it stays.</summary>
+    /// <summary>
+    /// A quiet caption on a coloured tag, as a ticket's cost on red, is written in white; on grey it stays.
+    /// </summary>
     [Theory]
     [InlineData(Role.Danger, true)]
     [InlineData(Role.Reward, true)]

@@ -111,7 +111,9 @@ public sealed class TimeLayer(string? name = null)
         RaiseTimeScaleChange();
     }
 
-    /// <summary>Tells those listening now, as a delegate would: those that join or leave meanwhile do not count.</summary>
+    /// <summary>
+    /// Tells those listening now, as a delegate would: those that join or leave meanwhile do not count.
+    /// </summary>
     private void RaiseTimeScaleChange()
     {
         if (_scaleListeners.Count == 0)

@@ -207,7 +207,9 @@ public sealed class HexField : Component
             new(agent, agent.CurrentCell, HexagonExtentions.OddrToCube(agent.CurrentCell), agent.Transform.Position);
     }
 
-    /// <summary>A target as it stands when the actor asks: its cell, its position, and the way to where it heads.</summary>
+    /// <summary>
+    /// A target as it stands when the actor asks: its cell, its position, and the way to where it heads.
+    /// </summary>
     private readonly record struct TargetPath(
         Cell Cell, Vector3 Cube, Vector3 Position, Vector3 From, Vector3 To, bool IsStill)
     {

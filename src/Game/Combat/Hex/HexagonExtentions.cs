@@ -43,7 +43,9 @@ public static partial class HexagonExtentions
         return ring;
     }
 
-    /// <summary>The six cells around one, in the order of <see cref="GetRing"/>, for tests that keep none of them.</summary>
+    /// <summary>
+    /// The six cells around one, in the order of <see cref="GetRing"/>, for tests that keep none of them.
+    /// </summary>
     public static Neighbours GetNeighbours(this Cell center)
     {
         var ring = new Neighbours();

@@ -12,7 +12,8 @@ public sealed class HeroStats
     private readonly IStat?[] _byKind;
 
     public HeroStats(ServiceCombatHeroData heroData, ServiceCombatData combatData)
-        : this(HealthCapOf(heroData, combatData), heroData.DamageTaken, heroData.DefenseCap, Managers.Hero.StatDefinitions)
+        : this(
+            HealthCapOf(heroData, combatData), heroData.DamageTaken, heroData.DefenseCap, Managers.Hero.StatDefinitions)
     {
     }
 

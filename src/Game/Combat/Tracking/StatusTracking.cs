@@ -93,7 +93,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
             End();
     }
 
-    /// <summary>The next tick, or the end if that comes first; a status not yet applied is looked at every frame.</summary>
+    /// <summary>
+    /// The next tick, or the end if that comes first; a status not yet applied is looked at every frame.
+    /// </summary>
     public override float NextUpdateTime
     {
         get
@@ -176,7 +178,9 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
         builder.Append(')').Append(CombatLogUtils.SubEntryColorClose(useRT)).AppendLine();
     }
 
-    /// <summary>The colours of the numbers that statuses show without a style, whose digits a fight bakes ahead.</summary>
+    /// <summary>
+    /// The colours of the numbers that statuses show without a style, whose digits a fight bakes ahead.
+    /// </summary>
     public static IReadOnlyList<Color> NumberColors { get; } = [DefenseTracking.Cyan, Color.Green, Color.Grey];
 
     /// <summary>A whole number over the unit, pushed along the way to the actor; shortened from ten thousand.</summary>

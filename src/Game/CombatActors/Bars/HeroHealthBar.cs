@@ -135,7 +135,9 @@ public sealed class HeroHealthBar : HealthBar
             .Select(i => new SegmentCell(segmentWidth, i % largeEvery == largeEvery - 1))];
     }
 
-    /// <summary>Lays the cells along the bar; a bar that comes back from the pool loses the cells of its last fighter.</summary>
+    /// <summary>
+    /// Lays the cells along the bar; a bar that comes back from the pool loses the cells of its last fighter.
+    /// </summary>
     private void Segment(ChipBar bar, int value, float height)
     {
         if (value <= 0)

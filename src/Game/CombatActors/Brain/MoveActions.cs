@@ -43,8 +43,8 @@ public sealed class ActionMove(ActionMove.MoveSpeed style = ActionMove.MoveSpeed
 
         if (hero.movementTracker is not { } tracking)
         {
-            Log.Error(
-                $"Movement tracker is null before exiting movement state. {hero.Model.UniqueHeroName(includeColor: false)}");
+            Log.Error("Movement tracker is null before exiting movement state. "
+                + hero.Model.UniqueHeroName(includeColor: false));
             return;
         }
 

@@ -103,7 +103,8 @@ public static class FighterMarks
         new SceneObject("Sparkles").With(new ParticleSystem(Sparkles)));
 
     private static SceneObject PowerMark(float rate, float size) =>
-        new SceneObject("Power effect").With(new ParticleSystem(Embers with { Rate = rate, Size = (size, size * 1.5f) }));
+        new SceneObject("Power effect")
+            .With(new ParticleSystem(Embers with { Rate = rate, Size = (size, size * 1.5f) }));
 
     private static Sprite Ring(string name, Color color) =>
         Sprites.Paint(

@@ -90,8 +90,8 @@ public sealed partial class HeroController
             if (SkillWatcher.SkillModel is { } skill)
                 return skill.State;
 
-            Log.Warning(
-                $"Attempting to get a skill state when there is no skill reference. Hero name = {HeroData.Definition.Name}");
+            Log.Warning("Attempting to get a skill state when there is no skill reference. "
+                + $"Hero name = {HeroData.Definition.Name}");
             return SkillModel.SkillState.Cooldown;
         }
     }
