@@ -106,8 +106,10 @@ public sealed class NavigationJourney : Journey
     private void ChangeSettingsAndRelaunch()
     {
         Tap("MENU tab");
+        var gridBefore = Managers.User.UserData!.Flags!.CombatGridOn;
         Tap("MENU_COMBAT_GRID switch");
         var grid = Managers.User.UserData!.Flags!.CombatGridOn;
+        Assert.NotEqual(gridBefore, grid);
 
         // The volume is sent as soon as it is let go, and its answer comes before the switch is sent.
         var music = PointOf("MENU_MUSIC slider");
