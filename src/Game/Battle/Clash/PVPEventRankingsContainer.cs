@@ -40,10 +40,7 @@ public sealed class PVPEventRankingsContainer : PVPEventListContainer
     private async Task RefreshRankings()
     {
         base.Refresh();
-        cancellationTS?.Cancel();
-        cancellationTS?.Dispose();
-        cancellationTS = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
-        var token = cancellationTS.Token;
+        var token = Leaderboards.Renew(ref cancellationTS, Lifetime);
 
         // A fetch cancelled on the way leaves its wait to this refresh, which has none to show here.
         if (IsLocked)
