@@ -74,6 +74,9 @@ public sealed partial class NavigationHUD : HUDComponent
     {
         Array.ForEach(BadgeEvents, name => Messenger.AddListener(name, Refresh));
         Managers.Feature.FeatureLocksUpdate += Refresh;
+
+        // The events' list stays the same as a tier is reached or claimed: only the player's standing changes.
+        Managers.Events.OnEventStatusUpdated += Refresh;
         Refresh();
     }
 
@@ -81,6 +84,7 @@ public sealed partial class NavigationHUD : HUDComponent
     {
         Array.ForEach(BadgeEvents, name => Messenger.RemoveListener(name, Refresh));
         Managers.Feature.FeatureLocksUpdate -= Refresh;
+        Managers.Events.OnEventStatusUpdated -= Refresh;
     }
 
     private async Task OpenStoreTab()

@@ -1,0 +1,36 @@
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.UI;
+
+/// <summary>The navigation bar's badges, kept in step with what the server says the player may do.</summary>
+public sealed class NavigationBadgeTests
+{
+    private const string Gift = """ "item":[{"id":7,"quantity":1}] """;
+
+    [Fact]
+    public void TheEventsBadgeFollowsThePlayersStandingAsTiersAreReachedAndClaimed()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var badge = HUDController.Instance!.NavigationHUD.GetTabElement(NavigationTab.Events)!.SceneObject
+            .Find("Badge")!;
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":1,"type":3,"active_state":2,"rewards":{"milestone":[
+              {"tier":1,"req":{"min_points":0},{{Gift}} },{"tier":2,"req":{"min_points":100},{{Gift}} }]} }],
+             "user_event_status":[{"event_id":1,"points":50,"claimed":{"milestone":[{"tier":1,"claimed":1}]} }]}
+            """);
+        Assert.False(badge.ActiveSelf, "the one tier reached is claimed");
+
+        (int Points, string Claimed, bool Shown)[] table =
+        [
+            (150, """[{"tier":1,"claimed":1}]""", true),
+            (150, """[{"tier":1,"claimed":1},{"tier":2,"claimed":1}]""", false),
+        ];
+        foreach (var (points, claimed, shown) in table)
+        {
+            RunningGame.Receive($$"""
+                {"user_event_status":[{"event_id":1,"points":{{points}},"claimed":{"milestone":{{claimed}} } }]}
+                """);
+            Assert.Equal(shown, badge.ActiveSelf);
+        }
+    }
+}
