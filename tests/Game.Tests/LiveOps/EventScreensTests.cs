@@ -363,6 +363,28 @@ public sealed class EventScreensTests
 
         Assert.False(FeaturedEventPopup.IsDue);
     }
+
+    [Fact]
+    public void TheHomeScreensButtonToTheFeaturedEventTakesATapAndLeadsToTheEvent()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(() => Scenes.Find<FeaturedEventPopup>() is not null);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(1);
+        var button = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!;
+        var bounds = button.RectTransform.ScreenBounds;
+        Assert.False(bounds.IsEmpty, $"the button lies at {bounds}");
+
+        var host = game.Engine.Host;
+        host.Send(new PointerMoved(bounds.Center));
+        host.Send(new PointerPressed(bounds.Center, Down: true));
+        game.Engine.Step();
+        host.Send(new PointerPressed(bounds.Center, Down: false));
+        game.Engine.RunUntil(() => Scenes.Find<EventTournamentDetailPopup>() is { IsActiveAndEnabled: true });
+
+        Assert.Equal(Managers.Events.FeaturedEvent!.UID, Scenes.Find<EventTournamentDetailPopup>()!.ShownEvent!.UID);
+    }
+
     /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
     [Fact]
     public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()
