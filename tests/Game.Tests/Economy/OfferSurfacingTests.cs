@@ -1,3 +1,6 @@
+using Hexhold.Game.Tests.UI;
+using Hexhold.Server;
+
 namespace Hexhold.Game.Tests.Economy;
 
 public sealed class OfferSurfacingTests
@@ -113,5 +116,27 @@ public sealed class OfferSurfacingTests
 
         Assert.Empty(game.Engine.Errors);
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<FeaturedOfferPopup>());
+    }
+
+    /// <summary>The free box's countdown stands over the scenery, whose snow and sky are as pale as the text.</summary>
+    [Fact]
+    public void TheFreeBoxsCountdownOverTheSceneryStandsOutFromWhatLiesBehindIt()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var flagship = Managers.Store.StoreFlagshipItem!;
+        var offer = Managers.Store.StoreItems.Find(item => item.StoreItemID == flagship.StoreItemID)!;
+        game.Engine.Await(Managers.Store.BuyStoreItem(
+            offer, offer.Cost.Find(cost => cost.Type == ServiceStoreItemCostData.StoreItemType.time)!));
+        game.Engine.Run(2);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(2);
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(1);
+        var text = Scenes.Find<StoreSurfacingHudButton>()!.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Single(label => label.SceneObject.ActiveInHierarchy && label.Text.EndsWith('s'));
+
+        var contrast = Frames.Contrast(text.SceneObject, game.Engine.Host.ScreenSize);
+
+        Assert.True(contrast >= 3, $"the countdown \"{text.Text}\" stands out {contrast:0.0} to 1");
     }
 }

@@ -84,7 +84,7 @@ public sealed class StoreSurfacingHudButton : HUDComponent
                     IconButton(Role.Reward, Glyph.Gift, GoToShop),
                     Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24)
                         .As(out _claimRewardsMessage).Hidden()),
-                CountdownText(out _timer))
+                Countdown(out _timer, icon: null))
             .Named("Free box").Gap(4);
 
     private void SetState(int state)
