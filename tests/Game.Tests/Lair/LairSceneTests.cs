@@ -8,6 +8,8 @@ public sealed class LairSceneTests
 {
     private const int StillCell = 2;
 
+    private const int SiegeWorkshopCell = 9;
+
     [Fact]
     public void AProducingRoomTurnsItsFillAtItsRateTimesEveryMultiplierOfItsItem()
     {
@@ -154,6 +156,29 @@ public sealed class LairSceneTests
         game.Engine.RunUntil(() => button.IsShown, 600);
         var now = Managers.GameTime.seconds;
         Assert.Equal(1, Managers.Reward.ClaimableRewards!.Max(item => item.GeneratedSinceLastTimestamp(now).Whole));
+    }
+
+    /// <summary>A match of the siege opens with the same events as before: only the player's standing changes.</summary>
+    [Fact]
+    public void TheSiegeWorkshopsMarkFollowsTheBattlesThatTheSiegeOffers()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var mark = new SceneObject("Siege mark");
+        var visuals = SceneObject.Create(new LairSlotVisuals { eventNotification = mark, inEnvironment = false });
+        Scenes.Active.Add(visuals.SceneObject);
+        visuals.Initialize(null, Managers.Lair.GetSlotData(SiegeWorkshopCell));
+        RunningGame.Receive("""
+            {"event_data":[{"id":70,"cycle_id":0,"type":5,"active_state":2,"name":"Siege"}],
+             "user_event_status":[{"event_id":70,"cycle_id":0,"data":{"participation_status":0}}]}
+            """);
+        Assert.False(mark.ActiveSelf, "no match yet");
+
+        RunningGame.Receive("""
+            {"user_event_status":[{"event_id":70,"cycle_id":0,"data":{"participation_status":0,
+              "matches":[{"match_id":1}],"match_battles":[{"power":900}]}}]}
+            """);
+
+        Assert.True(mark.ActiveSelf, "the first match's defenders wait");
     }
 
     [Fact]

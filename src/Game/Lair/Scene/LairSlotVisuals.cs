@@ -170,6 +170,9 @@ public sealed class LairSlotVisuals : Component
         Messenger.AddListener<int>(BusEvents.LairSlotDataUpdated, Refresh);
         Messenger.AddListener(BusEvents.InventoryDataUpdated, OnInventoryRefresh);
         Messenger.AddListener(BusEvents.EventDataUpdated, OnEventsRefreshed);
+
+        // A match of the siege opens and is seen within the same events: only the player's standing changes.
+        Managers.Events.OnEventStatusUpdated += OnEventsRefreshed;
         Refresh();
     }
 
@@ -180,6 +183,7 @@ public sealed class LairSlotVisuals : Component
         Messenger.RemoveListener<int>(BusEvents.LairSlotDataUpdated, Refresh);
         Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnInventoryRefresh);
         Messenger.RemoveListener(BusEvents.EventDataUpdated, OnEventsRefreshed);
+        Managers.Events.OnEventStatusUpdated -= OnEventsRefreshed;
     }
 
     protected override void OnUpdate()
