@@ -158,7 +158,9 @@ public sealed class LairSceneTests
         Assert.Equal(1, Managers.Reward.ClaimableRewards!.Max(item => item.GeneratedSinceLastTimestamp(now).Whole));
     }
 
-    /// <summary>A match of the siege opens with the same events as before: only the player's standing changes.</summary>
+    /// <summary>
+    /// A match of the siege opens with the same events as before: only the player's standing changes.
+    /// </summary>
     [Fact]
     public void TheSiegeWorkshopsMarkFollowsTheBattlesThatTheSiegeOffers()
     {
