@@ -82,22 +82,28 @@ internal static class EventRules
 
     /// <summary>
     /// What the player may take now: the milestones reached, and once the cycle is over, the tier of the place held.
+    /// In a clan's event the points and the place are the clan's, as the player's status shows them, so a member who
+    /// scored nothing of them takes the clan's tier too.
     /// </summary>
     public static List<Claim> Claimable(this Call call, Occurrence occurrence, EventPhase phase)
     {
-        if (call.StandingIn(occurrence) is not { } standing)
+        var standing = call.StandingIn(occurrence);
+        var points = ClanEvents.IsClanEvent(occurrence.Plan) && call.World.GuildOf(call.Player.Id) is { } guild
+            ? call.ClanPoints(guild, occurrence)
+            : standing?.Points ?? 0;
+        if (standing is null && points == 0)
             return [];
 
         var milestones = occurrence.Plan.Milestones
             .Select((milestone, index) => (milestone, Tier: index + 1))
-            .Where(reached => standing.Points >= reached.milestone.Points)
+            .Where(reached => points >= reached.milestone.Points)
             .Select(reached => new Claim(MilestoneTrack, reached.Tier, reached.milestone.Prizes));
-        var rank = phase == EventPhase.Claiming && standing.Points > 0 ? call.RankOf(occurrence) : 0;
+        var rank = phase == EventPhase.Claiming && points > 0 ? call.RankOf(occurrence) : 0;
         var ranks = occurrence.Plan.Ranks
             .Select((tier, index) => (tier, Tier: index + 1))
             .Where(held => rank > 0 && held.tier.Holds(rank))
             .Select(held => new Claim(RankTrack, held.Tier, held.tier.Prizes));
-        return [.. ranks.Concat(milestones).Where(claim => !standing.HasClaimed(claim.Track, claim.Tier))];
+        return [.. ranks.Concat(milestones).Where(claim => standing?.HasClaimed(claim.Track, claim.Tier) != true)];
     }
 
     public static void MarkClaimed(this Call call, Occurrence occurrence, Claim claim)
