@@ -31,6 +31,11 @@ internal sealed class Guild
     /// </summary>
     public Dictionary<string, long> JoinedAt { get; init; } = [];
 
+    /// <summary>
+    /// When each computer player who has left, or been removed, last went, by user id; it stays away for a while.
+    /// </summary>
+    public Dictionary<string, long> LeftAt { get; init; } = [];
+
     public required string LeaderId { get; set; }
 
     /// <summary>

@@ -18,6 +18,9 @@ internal static class GuildLife
     /// <summary>How long a computer player stays in a guild before it may think of leaving.</summary>
     public const long LeastStay = 2 * 24 * 3600;
 
+    /// <summary>How long a computer player who has left a guild, or been removed, stays away from it.</summary>
+    public const long StaysAway = 7 * 24 * 3600;
+
     private const double LeavingChance = 0.25;
 
     private const int ApplicationsHeld = 4;
@@ -145,6 +148,7 @@ internal static class GuildLife
             var applicant = world.Rivals
                 .Where(rival => rival.GuildId is null && world.GuildOf(rival.Id) is null)
                 .Where(rival => world.FindRequest(guild.Id, rival.Id, GuildRequestKind.Application) is null)
+                .Where(rival => guild.LeftAt.GetValueOrDefault(rival.Id, long.MinValue) + StaysAway <= sentAt)
                 .OrderBy(rival => Dice.Unit(world.Seed, "applicant", guild.Id, sitting, rival.Id))
                 .FirstOrDefault(rival => rival.Power(data, world, sentAt) >= guild.RequiredPower);
             if (applicant is not null)
@@ -152,6 +156,8 @@ internal static class GuildLife
         }
 
         world.ApplicantsDrawnUntil[guild.Id] = now;
+        guild.LeftAt.Where(left => left.Value + StaysAway <= now).ToList()
+            .ForEach(left => guild.LeftAt.Remove(left.Key));
     }
 
     /// <summary>
