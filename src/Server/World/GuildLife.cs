@@ -32,7 +32,9 @@ internal static class GuildLife
     /// <summary>How far back a guild or player that was long away is caught up.</summary>
     private const int SittingsCaughtUp = 12;
 
-    public static void Settle(GameData data, WorldState world, string userId, int userPower, long now)
+    /// <param name="mayJoin">Whether guilds are open to the user yet: none scouts a user to whom they are not.</param>
+    public static void Settle(
+        GameData data, WorldState world, string userId, int userPower, long now, bool mayJoin = true)
     {
         // Answers and departures are done in the order in which they fell due, since either may make room for another.
         var due = RepliesDue(data, world, now).Concat(DeparturesDue(data, world, now)).OrderBy(act => act.At);
@@ -40,10 +42,19 @@ internal static class GuildLife
             act();
 
         var rules = new GuildRules(data, world, now);
-        if (world.GuildOf(userId) is { IsPlayers: true } guild)
-            DrawApplicants(data, world, rules, guild, now);
-        else if (world.GuildOf(userId) is null)
-            Scout(world, rules, userId, userPower, now);
+        switch (world.GuildOf(userId))
+        {
+            case { IsPlayers: true } guild:
+                DrawApplicants(data, world, rules, guild, now);
+                break;
+            case null when mayJoin:
+                Scout(world, rules, userId, userPower, now);
+                break;
+            case null:
+                // The scouting starts from when guilds open to the user, with nothing of the time before to catch up.
+                world.ScoutedUntil.Remove(userId);
+                break;
+        }
     }
 
     /// <summary>
