@@ -70,7 +70,7 @@ internal static class Sieges
     public static SiegeParticipation Participation(Guild guild, SiegePlan siege, SiegeMatch match) => guild switch
     {
         _ when guild.MadeAt > match.Start => SiegeParticipation.GuildJoinedLate,
-        _ when guild.Members.Count < siege.MinGuildMembers => SiegeParticipation.GuildNotParticipating,
+        _ when guild.MembersAt(match.Start).Count() < siege.MinGuildMembers => SiegeParticipation.GuildNotParticipating,
         _ => SiegeParticipation.Participating,
     };
 
@@ -225,10 +225,18 @@ internal static class Sieges
             .Select(match => call.ScoreIn(memberId, occurrence, match)),
     ];
 
-    /// <summary>A clan's points in a match: the sum of those who were its members when the match began.</summary>
+    /// <summary>
+    /// A clan's points in a match: the sum of those who were its members when the match began, those who have left
+    /// since among them.
+    /// </summary>
     public static int ClanPointsIn(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match) =>
-        guild.Members.Keys.Where(member => guild.HadMemberAt(member, match.Start))
-            .Sum(member => call.ScoreIn(member, occurrence, match).Points);
+        guild.MembersAt(match.Start).Sum(member => call.ScoreIn(member, occurrence, match).Points);
+
+    /// <summary>A clan's points in every match that it has taken part in so far.</summary>
+    public static long ClanPointsSoFar(this Call call, Guild guild, Occurrence occurrence) =>
+        Begun(occurrence, call.Now)
+            .Where(match => Participation(guild, occurrence.Plan.Siege!, match) == SiegeParticipation.Participating)
+            .Sum(match => (long)call.ClanPointsIn(guild, occurrence, match));
 
     /// <summary>The power of a clan's members' squads.</summary>
     public static long StrengthOf(this Call call, Guild guild, long at) => guild.Members.Keys.Sum(member =>

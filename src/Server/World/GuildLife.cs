@@ -159,7 +159,8 @@ internal static class GuildLife
             var applicant = world.Rivals
                 .Where(rival => rival.GuildId is null && world.GuildOf(rival.Id) is null)
                 .Where(rival => world.FindRequest(guild.Id, rival.Id, GuildRequestKind.Application) is null)
-                .Where(rival => guild.LeftAt.GetValueOrDefault(rival.Id, long.MinValue) + StaysAway <= sentAt)
+                .Where(rival => !guild.Former.Exists(former =>
+                    former.UserId == rival.Id && sentAt < former.LeftAt + StaysAway))
                 .OrderBy(rival => Dice.Unit(world.Seed, "applicant", guild.Id, sitting, rival.Id))
                 .FirstOrDefault(rival => rival.Power(data, world, sentAt) >= guild.RequiredPower);
             if (applicant is not null)
@@ -167,8 +168,6 @@ internal static class GuildLife
         }
 
         world.ApplicantsDrawnUntil[guild.Id] = now;
-        guild.LeftAt.Where(left => left.Value + StaysAway <= now).ToList()
-            .ForEach(left => guild.LeftAt.Remove(left.Key));
     }
 
     /// <summary>

@@ -223,16 +223,15 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
 
     public Guild Find(int guildId) => world.FindGuild(guildId) ?? throw new Refusal("REFUSED_NO_GUILD");
 
-    /// <summary>Takes a member out of the guild, noting when a computer player went.</summary>
+    /// <summary>Takes a member out of the guild, noting when it joined and went.</summary>
     private void Part(Guild guild, string userId)
     {
+        guild.Former.RemoveAll(former => former.LeftAt + Guild.FormerKept <= now);
+        guild.Former.Add(new FormerMember(userId, guild.JoinedAt.GetValueOrDefault(userId), now));
         guild.Members.Remove(userId);
         guild.JoinedAt.Remove(userId);
-        if (world.FindRival(userId) is not { } rival)
-            return;
-
-        rival.GuildId = null;
-        guild.LeftAt[userId] = now;
+        if (world.FindRival(userId) is { } rival)
+            rival.GuildId = null;
     }
 
     private Guild OpenGuild(string userId, int guildId, int power)

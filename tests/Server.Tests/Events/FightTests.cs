@@ -205,6 +205,43 @@ public class FightTests
         Assert.NotEmpty(next["match_battles"]!.AsArray());
     }
 
+    /// <summary>
+    /// A match is scored by those who were in the clan as it began: one who leaves afterwards takes nothing of it away,
+    /// nor leaves the clan too small to have taken part in it.
+    /// </summary>
+    [Fact]
+    public async Task AMatchPlayedKeepsItsPointsAndResultWhenMembersLeaveAfterwards()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.FoundClan();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
+        foreach (var applicant in applicants.Take(2))
+            (await game.Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        var first = Offered((await game.Send("update")).Accepted(), 6);
+        (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
+        (await game.EndCombat(first, 6, 1)).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(1);
+
+        async Task<(long Points, string Match)> Scored()
+        {
+            var status = Status((await game.Send("update")).Accepted(), MountainSiege);
+            return ((long)status["points"]!, status["data"]!["matches"]![0]!.ToJsonString());
+        }
+
+        var played = await Scored();
+        foreach (var applicant in applicants.Take(2))
+            (await game.Send("kickGuildMember", ("target_user_id", applicant))).Accepted();
+        var alone = await Scored();
+
+        Assert.True(played.Points >= 100, $"{played}");
+        Assert.DoesNotContain("\"result\":0", played.Match);
+        Assert.Equal(played, alone);
+    }
+
     private static JsonNode Status(JsonObject answer, int id) =>
         answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 

@@ -529,6 +529,5 @@ public class GuildRulesTests
             });
 
         Assert.InRange(applied - Now, GuildLife.StaysAway, GuildLife.StaysAway + (2 * 86_400));
-        Assert.DoesNotContain(clan.Member, clan.Guild.LeftAt.Keys);
     }
 }
