@@ -100,6 +100,22 @@ public class GuildTests
             ["user_profile_data"]!.AsObject().ContainsKey("guild_id"));
     }
 
+    /// <summary>Some keyboards write an accent apart from its letter; a clan's name is kept with them joined.</summary>
+    [Theory]
+    [InlineData("CAF\u00C9")]
+    [InlineData("cafe\u0301 ow")]
+    public async Task AClanIsFoundByItsNameHoweverItsAccentsAreTyped(string typed)
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("createGuild", ("guild_name", "Caf\u00E9 Owls"))).Accepted();
+        await game.SignInAnother();
+
+        var found = (await game.Send("getRecruitingGuilds", ("guild_name", typed))).Accepted()
+            ["recruiting_guilds"]!.AsArray();
+
+        Assert.Contains(found, guild => (string?)guild!["name"] == "Caf\u00E9 Owls");
+    }
+
     [Fact]
     public async Task ThePlayersOwnProfileCarriesTheTierOfTheSeasonsPass()
     {
