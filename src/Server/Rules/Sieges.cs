@@ -161,15 +161,18 @@ internal static class Sieges
             : null;
     }
 
-    /// <summary>The defender, once it is the one offered, and how much the danger raises its power.</summary>
-    public static (Rival Defender, double PowerScale) EnterSiege(this Call call, string defenderId)
+    /// <summary>
+    /// The defender, once it is the one offered; the match, whose start its squad stands as, as its node shows it; and
+    /// how much the danger raises its power.
+    /// </summary>
+    public static (Rival Defender, SiegeMatch Match, double PowerScale) EnterSiege(this Call call, string defenderId)
     {
         var occurrence = call.RunningSiege() ?? throw new Refusal("REFUSED_NO_EVENT", "No siege is on");
-        if (call.NextDefender(occurrence) is not ({ } defender, _) || defender.Id != defenderId)
+        if (call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != defenderId)
             throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered");
 
         var siege = occurrence.Plan.Siege!;
-        return (defender, 1 + (Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier));
+        return (defender, match, 1 + (Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier));
     }
 
     /// <summary>

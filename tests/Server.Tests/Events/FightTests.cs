@@ -132,6 +132,32 @@ public class FightTests
             .Refused("REFUSED_NOTHING_TO_CLAIM");
     }
 
+    /// <summary>
+    /// A defender holds its node with the squad that the map shows, as it stood when the match began, however late in
+    /// the match it is fought.
+    /// </summary>
+    [Fact]
+    public async Task ADefenderFightsWithTheSquadAndPowerThatItsNodeShows()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.JoinOpenClan();
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + Day - 600);
+
+        var update = (await game.Send("update")).Accepted();
+        var first = Offered(update, 6);
+        var node = Status(update, MountainSiege)["data"]!["match_battles"]!.AsArray()
+            .Single(node => (string?)node!["user_id"] == first)!;
+        var enemies = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted()
+            ["combat_data"]!["enemy_heroes"]!.AsArray();
+
+        Assert.Equal(
+            node["defense_squad"]!.AsArray().Select(hero => (int)hero!),
+            enemies.Select(hero => (int)hero!["hero_id"]!));
+        Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
+    }
+
     [Fact]
     public async Task ASiegeMatchKeepsItsFoeWhenTheClanGrowsStronger()
     {
