@@ -163,16 +163,17 @@ internal static class Sieges
 
     /// <summary>
     /// The defender, once it is the one offered; the match, whose start its squad stands as, as its node shows it; and
-    /// how much the danger raises its power.
+    /// the share of its power that the danger adds, which the game adds to each of its heroes and shows.
     /// </summary>
-    public static (Rival Defender, SiegeMatch Match, double PowerScale) EnterSiege(this Call call, string defenderId)
+    public static (Rival Defender, SiegeMatch Match, float PowerMultiplier) EnterSiege(
+        this Call call, string defenderId)
     {
         var occurrence = call.RunningSiege() ?? throw new Refusal("REFUSED_NO_EVENT", "No siege is on");
         if (call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != defenderId)
             throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered");
 
         var siege = occurrence.Plan.Siege!;
-        return (defender, match, 1 + (Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier));
+        return (defender, match, Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier);
     }
 
     /// <summary>

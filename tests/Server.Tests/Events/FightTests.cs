@@ -134,10 +134,10 @@ public class FightTests
 
     /// <summary>
     /// A defender holds its node with the squad that the map shows, as it stood when the match began, however late in
-    /// the match it is fought.
+    /// the match it is fought; the danger is told apart, for the game to raise the squad by and to show.
     /// </summary>
     [Fact]
-    public async Task ADefenderFightsWithTheSquadAndPowerThatItsNodeShows()
+    public async Task ADefenderFightsWithTheSquadAndPowerThatItsNodeShowsRaisedByTheDanger()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
@@ -145,17 +145,23 @@ public class FightTests
             .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
         game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + Day - 600);
 
-        var update = (await game.Send("update")).Accepted();
-        var first = Offered(update, 6);
-        var node = Status(update, MountainSiege)["data"]!["match_battles"]!.AsArray()
-            .Single(node => (string?)node!["user_id"] == first)!;
-        var enemies = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted()
-            ["combat_data"]!["enemy_heroes"]!.AsArray();
+        var answer = (await game.Send("update")).Accepted();
+        foreach (var danger in (double[])[0, 0.05])
+        {
+            var defender = Offered(answer, 6);
+            var node = Status(answer, MountainSiege)["data"]!["match_battles"]!.AsArray()
+                .Single(node => (string?)node!["user_id"] == defender)!;
+            var combat = (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Accepted()
+                ["combat_data"]!;
+            var enemies = combat["enemy_heroes"]!.AsArray();
 
-        Assert.Equal(
-            node["defense_squad"]!.AsArray().Select(hero => (int)hero!),
-            enemies.Select(hero => (int)hero!["hero_id"]!));
-        Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
+            Assert.Equal(
+                node["defense_squad"]!.AsArray().Select(hero => (int)hero!),
+                enemies.Select(hero => (int)hero!["hero_id"]!));
+            Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
+            Assert.Equal(danger, (double?)combat["enemy_squad_power_multiplier"] ?? 0, 5);
+            answer = (await game.EndCombat(defender, 6, 1)).Accepted();
+        }
     }
 
     [Fact]
