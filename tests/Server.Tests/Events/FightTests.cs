@@ -94,9 +94,7 @@ public class FightTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        var siege = await AtTheSiege(game, sinceStart: 3600);
 
         var update = (await game.Send("update")).Accepted();
         var nodes = Status(update, MountainSiege)["data"]!["match_battles"]!.AsArray();
@@ -141,9 +139,7 @@ public class FightTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + Day - 600);
+        await AtTheSiege(game, sinceStart: Day - 600);
 
         var answer = (await game.Send("update")).Accepted();
         foreach (var danger in (double[])[0, 0.05])
@@ -169,9 +165,7 @@ public class FightTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var (clan, _) = await game.JoinOpenClan();
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        await AtTheSiege(game, sinceStart: 3600);
         var first = (game.UserId, game.Password);
 
         async Task<JsonNode> Seen()
@@ -196,9 +190,7 @@ public class FightTests
     public async Task OnlyAClanMemberHasAStatusInTheSiege()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        await AtTheSiege(game, sinceStart: 3600);
 
         var alone = (await game.Send("update")).Accepted();
         var (_, joined) = await game.JoinOpenClan();
@@ -218,9 +210,7 @@ public class FightTests
     public async Task APlayerWhoJoinsAClanDuringAMatchFightsFromTheNextOne()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + (7 * 3600));
+        await AtTheSiege(game, sinceStart: 7 * 3600);
 
         await game.JoinOpenClan();
         var joined = (await game.Send("update")).Accepted();
@@ -250,9 +240,7 @@ public class FightTests
         var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
         foreach (var applicant in applicants.Take(2))
             (await game.Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        await AtTheSiege(game, sinceStart: 3600);
         var first = Offered((await game.Send("update")).Accepted(), 6);
         (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
         (await game.EndCombat(first, 6, 1)).Accepted();
@@ -272,6 +260,15 @@ public class FightTests
         Assert.True(played.Points >= 100, $"{played}");
         Assert.DoesNotContain("\"result\":0", played.Match);
         Assert.Equal(played, alone);
+    }
+
+    /// <summary>Sets the clock to a moment of the siege under way, or of the next one, and gives it as listed.</summary>
+    private static async Task<JsonNode> AtTheSiege(TestServer game, long sinceStart)
+    {
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + sinceStart);
+        return siege;
     }
 
     private static JsonNode Status(JsonObject answer, int id) =>
