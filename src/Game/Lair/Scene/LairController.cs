@@ -174,6 +174,7 @@ public sealed partial class LairController : Component
 
     protected override void OnUpdate() => inputPos = swapRoomsActive && Input.IsMouseHeld ? Input.MousePosition : null;
 
+    /// <summary>A row's template; null, to leave the row out, when there is none or its load is cut short.</summary>
     private static async Task<Func<SceneObject>?> LoadRow(string key, CancellationToken token)
     {
         try
