@@ -142,7 +142,11 @@ public sealed class NotificationManager : AbstractManager
             EnqueueLocalNotifications();
     }
 
-    protected override void OnApplicationQuitting() => EnqueueLocalNotifications();
+    protected override void OnApplicationQuitting()
+    {
+        _updates.StartWaitingNow();
+        EnqueueLocalNotifications();
+    }
 
     /// <summary>Starts the device's notifications and the push messages, once the player wants any.</summary>
     private static void InitializeNotifications()
