@@ -25,6 +25,7 @@ public sealed class LairJourney : Journey
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
         Shot("lair");
+        SeeEveryRoomNameClearOfTheQuests();
         SeeTheRangeInAWideWindow();
         PanWithAGlide();
         PullPastTheTopAndLetGo();
@@ -37,6 +38,25 @@ public sealed class LairJourney : Journey
         ClaimOnce();
         LetTheStoresFillUp();
         OpenAFeatureFromItsRoom();
+    }
+
+    /// <summary>
+    /// The lair opens with the name of every room in sight clear of the quest trackers down the left: on a tall
+    /// window they covered the headquarters' name.
+    /// </summary>
+    private static void SeeEveryRoomNameClearOfTheQuests()
+    {
+        var trackers = Scenes.FindAll<QuestTracker>().Where(tracker => Sight.IsShown(tracker.SceneObject))
+            .Select(tracker => tracker.SceneObject.RectTransform.ScreenBounds).ToList();
+        Assert.NotEmpty(trackers);
+        foreach (var room in Scenes.FindAll<LairSlotVisuals>())
+        {
+            if (room.roomNameLabel is not { } name || !Sight.IsShown(name.SceneObject)
+                || name.InkScreenBounds is not { } ink || !new Rect(Vector2.Zero, Screen.Size).Overlaps(ink))
+                continue;
+
+            Assert.False(trackers.Any(ink.Overlaps), $"the quest trackers cover \"{name.VisibleText}\"");
+        }
     }
 
     /// <summary>
