@@ -76,6 +76,7 @@ public sealed class LairJourney : Journey
         }
 
         Shot("lair-wide");
+        SeeTheRidgeRunOnIntoTheRange();
         var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
         foreach (var seen in (float[])[zoom, 0])
         {
@@ -103,6 +104,64 @@ public sealed class LairJourney : Journey
     }
 
     /// <summary>
+    /// Where the range at either side meets the mountain, the ridge goes on without a step, from the lair's opening
+    /// view to the widest: the range stood further back than the mountain, and its ridge dropped a few pixels below.
+    /// </summary>
+    private void SeeTheRidgeRunOnIntoTheRange()
+    {
+        var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
+        HUDController.Instance!.DisplayHUD(false);
+        var mountain = Scenes.Objects().Single(node => node.Name == "Mountain").Get<Billboard>()!.Bounds;
+        foreach (var (seen, height) in (ValueTuple<float, float>[])[(zoom, 0), (0, 0), (0, -5.5f)])
+        {
+            Camera.ZoomTo(seen);
+            Camera.PanTo(new Vector3(start.X, height, 0));
+            Pass(1);
+            using var pixels = Pixels();
+            foreach (var edge in (float[])[mountain.Min.X, mountain.Max.X])
+            {
+                var x = (int)Camera.MapCam.WorldToScreenPoint(mountain.Center with { X = edge }).X;
+                var (fromTheLeft, fromTheRight) = (RidgeLeadingTo(pixels, x, -1), RidgeLeadingTo(pixels, x, 1));
+                Assert.True(Math.Abs(fromTheLeft - fromTheRight) < 1.5f,
+                    $"at zoom {seen}, height {height}, x = {x} the ridge steps from {fromTheLeft} to {fromTheRight}");
+            }
+        }
+
+        Camera.ZoomTo(zoom);
+        Camera.PanTo(new Vector3(start, 0));
+        HUDController.Instance.DisplayHUD(true);
+        Pass(1);
+    }
+
+    /// <summary>
+    /// Where the ridge on one side of a column, followed from a few pixels away, would cross the column: the height of
+    /// a straight line through it.
+    /// </summary>
+    private static float RidgeLeadingTo(SKBitmap pixels, int x, int side)
+    {
+        var points = Enumerable.Range(2, 10).Select(step => side * step * 2)
+            .Select(dx => (X: (float)dx, Y: RidgeAt(pixels, x + dx))).ToList();
+        var (meanX, meanY) = (points.Average(point => point.X), points.Average(point => point.Y));
+        var slope = points.Sum(point => (point.X - meanX) * (point.Y - meanY))
+            / points.Sum(point => (point.X - meanX) * (point.X - meanX));
+        return meanY - (slope * meanX);
+    }
+
+    /// <summary>The middle of the first run of the outline's ink down a column, from under the top bar.</summary>
+    private static float RidgeAt(SKBitmap pixels, int x)
+    {
+        var ink = new SKColor(0x1b, 0x14, 0x30);
+        var y = (int)(Screen.Height * 0.1f);
+        while (y < Screen.Height && !IsAlike(pixels.GetPixel(x, y), ink, 40))
+            y++;
+        var top = y;
+        while (y < Screen.Height && IsAlike(pixels.GetPixel(x, y), ink, 40))
+            y++;
+        Assert.True(top < Screen.Height, $"no ridge down the column at x = {x}");
+        return (top + y - 1) / 2f;
+    }
+
+    /// <summary>
     /// The sides of the window, between the bars of the HUD, show the range and its sky: a valley of the range that
     /// dipped below its sky left a wedge of the backdrop at the far left.
     /// </summary>
@@ -124,8 +183,8 @@ public sealed class LairJourney : Journey
         return SKBitmap.FromImage(picture);
     }
 
-    private static bool IsAlike(SKColor a, SKColor b) =>
-        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) < 12;
+    private static bool IsAlike(SKColor a, SKColor b, int within = 12) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) < within;
 
     private void PanWithAGlide()
     {

@@ -13,6 +13,12 @@ public static class LairArt
     private const float RoomWidth = 3.5f;
     private const float MountainWidth = 30;
     private const float FlankTuck = 0.2f;
+
+    /// <summary>
+    /// Just enough for the mountain to draw over the flanks' tucked edges: a flank any further back is seen smaller,
+    /// from where the camera stands, and its ridge parts from the mountain's where the two meet.
+    /// </summary>
+    private const float FlankBehind = 0.01f;
     private const float BedrockWidth = 16;
 
     /// <summary>
@@ -100,8 +106,8 @@ public static class LairArt
         SceneObject[] range =
         [
             Peak("Mountain", "lair/mountain", 0, 0),
-            Peak("Left flank", "lair/flanks", -MountainWidth + FlankTuck, FlankTuck),
-            Peak("Right flank", "lair/flanks", MountainWidth - FlankTuck, FlankTuck),
+            Peak("Left flank", "lair/flanks", -MountainWidth + FlankTuck, FlankBehind),
+            Peak("Right flank", "lair/flanks", MountainWidth - FlankTuck, FlankBehind),
         ];
         var root = new SceneObject("LairBaseScene", range);
         return root.With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Lair], ObjectsToHide = [.. range] });
