@@ -38,6 +38,7 @@ public sealed class LairJourney : Journey
         ClaimOnce();
         LetTheStoresFillUp();
         OpenAFeatureFromItsRoom();
+        ReadTheRoomsInSpanish();
     }
 
     /// <summary>
@@ -324,6 +325,41 @@ public sealed class LairJourney : Journey
         See<BoostsPopup>();
         Shot("feature-room");
         Press(Key.Escape);
+    }
+
+    /// <summary>
+    /// The longer Spanish names of the rooms, "Sala de entrenamiento" the longest, keep clear of the level, the
+    /// notes and the feature on the corners of their hollows, down the whole lair.
+    /// </summary>
+    private void ReadTheRoomsInSpanish()
+    {
+        StartOver();
+        DeviceLanguage = "es";
+        LaunchToHome(AccountState.SecondAct);
+        Tap("LAIR tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        var (top, bottom) = (Camera.CameraBounds.Max.Y, Camera.CameraBounds.Min.Y);
+        foreach (var height in (float[])[top, MathF.Round((top + bottom) / 2), bottom])
+        {
+            Camera.PanTo(new Vector3(0, height, 0));
+            Pass(1);
+            Shot($"rooms-in-spanish-at-{height:0}");
+            foreach (var room in Scenes.FindAll<LairSlotVisuals>().Where(room => Sight.IsShown(room.SceneObject)))
+                SeeTheNameClearOfTheCorners(room);
+        }
+    }
+
+    private static void SeeTheNameClearOfTheCorners(LairSlotVisuals room)
+    {
+        var name = room.roomNameLabel!;
+        var tag = name.SceneObject.Parent!.RectTransform.ScreenBounds;
+        SceneObject?[] corners = [room.levelUIRoot, room.featureUIRoot, room.buildNotification,
+            room.levelUpNotification, room.eventNotification];
+        foreach (var corner in corners.OfType<SceneObject>().Where(Sight.IsShown))
+        {
+            Assert.False(tag.Inflate(2).Overlaps(corner.RectTransform.ScreenBounds),
+                $"\"{name.VisibleText}\" touches {corner.Name}");
+        }
     }
 
     /// <summary>
