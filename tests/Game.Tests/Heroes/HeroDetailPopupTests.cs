@@ -102,6 +102,37 @@ public sealed class HeroDetailPopupTests
         }
     }
 
+    /// <summary>
+    /// What a skill's details cover shows nowhere beside them: the glow of a level-up button that can be held
+    /// reached out past the box's side.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 720)]
+    public void NothingThatASkillsDetailsCoverShowsBesideThem(int width, int height)
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        RunningGame.Receive("""{"user_items":[{"id":7,"quantity":100000}]}""");
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Step();
+        var button = popup.GetInChildren<LevelUpButtonVFX>()!;
+        Assert.Equal(LevelUpButtonVFX.LevelUpState.CanLevelUp, button.CurrentState);
+        var details = Part(popup, "Skill details");
+
+        popup.OnHeroAbilitySelection(Shown<HeroAbilityElement>(popup).First());
+        game.Engine.Step();
+
+        var box = details.RectTransform.ScreenBounds;
+        var peeping = from graphic in popup.GetAllInChildren<Graphic>()
+            where graphic.Enabled && graphic.SceneObject.ActiveInHierarchy && !graphic.SceneObject.IsWithin(details)
+                && !CanvasGroup.FadesThrough(graphic.SceneObject)
+            let bounds = graphic.RectTransform.ScreenBounds
+            where bounds.Overlaps(box) && !box.Contains(bounds) && !bounds.Contains(box)
+            select graphic.SceneObject.Path;
+        Assert.True(!peeping.Any(), $"beside the details: {string.Join(", ", peeping)}");
+    }
+
     [Fact]
     public void ACancelledHoldPutsTheLevelBackAndSendsNothing()
     {
