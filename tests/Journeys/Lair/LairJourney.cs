@@ -362,27 +362,6 @@ public sealed class LairJourney : Journey
         }
     }
 
-    /// <summary>
-    /// Drags the lair up or down until a room is just below the middle of the view, and lets it settle.
-    /// </summary>
-    private void DragUntilSeen(string room)
-    {
-        var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
-        var centre = Screen.Size / 2;
-        var step = 350f;
-        for (var tries = 0; tries < 12 && MathF.Abs(Off(slot)) > 1.5f; tries++)
-        {
-            var before = Off(slot);
-            Drag(centre, centre + new Vector2(0, step));
-            Pass(1.5f);
-            var after = Off(slot);
-            if (MathF.Abs(after) > MathF.Abs(before))
-                step = -step;
-            else if (MathF.Sign(after) != MathF.Sign(before))
-                step = -step / 2;
-        }
-    }
-
     /// <summary>The Night Store's one boost, the longer time that the rooms work while the player is away.</summary>
     private void AssertBoost(string now, string next)
     {
@@ -402,8 +381,6 @@ public sealed class LairJourney : Journey
     /// <summary>
     /// How far a room is from a little below the middle of the view, clear of the panels on the left.
     /// </summary>
-    private static float Off(LairSlot slot) => slot.FocusPoint.Y + 2 - Camera.MapCamPannerPosition.Y;
-
     private static string PretendRich(string answer)
     {
         var json = JsonNode.Parse(answer)!;
