@@ -86,9 +86,7 @@ public sealed class HeroDetailPopupTests
     public void ASkillsDetailsLeaveTheLevelAndTheNumbersInSight(int width, int height)
     {
         using var game = new RunningGame();
-        game.Engine.Host.ScreenSize = new Vector2(width, height);
-        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
-        game.Engine.Step();
+        var popup = FirstHeroAt(game, width, height);
         var details = Part(popup, "Skill details");
         var stats = Part(popup, "Stats").RectTransform.ScreenBounds;
 
@@ -112,10 +110,8 @@ public sealed class HeroDetailPopupTests
     public void NothingThatASkillsDetailsCoverShowsBesideThem(int width, int height)
     {
         using var game = new RunningGame();
-        game.Engine.Host.ScreenSize = new Vector2(width, height);
         RunningGame.Receive("""{"user_items":[{"id":7,"quantity":100000}]}""");
-        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
-        game.Engine.Step();
+        var popup = FirstHeroAt(game, width, height);
         var button = popup.GetInChildren<LevelUpButtonVFX>()!;
         Assert.Equal(LevelUpButtonVFX.LevelUpState.CanLevelUp, button.CurrentState);
         var details = Part(popup, "Skill details");
@@ -124,13 +120,13 @@ public sealed class HeroDetailPopupTests
         game.Engine.Step();
 
         var box = details.RectTransform.ScreenBounds;
-        var peeping = from graphic in popup.GetAllInChildren<Graphic>()
-            where graphic.Enabled && graphic.SceneObject.ActiveInHierarchy && !graphic.SceneObject.IsWithin(details)
-                && !CanvasGroup.FadesThrough(graphic.SceneObject)
-            let bounds = graphic.RectTransform.ScreenBounds
-            where bounds.Overlaps(box) && !box.Contains(bounds) && !bounds.Contains(box)
-            select graphic.SceneObject.Path;
-        Assert.True(!peeping.Any(), $"beside the details: {string.Join(", ", peeping)}");
+        bool PeepsOut(Rect bounds) => bounds.Overlaps(box) && !box.Contains(bounds) && !bounds.Contains(box);
+        var peeping = popup.GetAllInChildren<Graphic>()
+            .Where(graphic => graphic.Enabled && graphic.SceneObject.ActiveInHierarchy
+                && !graphic.SceneObject.IsWithin(details) && !CanvasGroup.FadesThrough(graphic.SceneObject)
+                && PeepsOut(graphic.RectTransform.ScreenBounds))
+            .Select(graphic => graphic.SceneObject.Path).ToList();
+        Assert.True(peeping.Count == 0, $"beside the details: {string.Join(", ", peeping)}");
     }
 
     [Fact]
@@ -254,6 +250,15 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(3, gains.GetAllInChildren<QyvTextMeshPro>().Count());
         var shown = gains.RectTransform.ScreenBounds;
         Assert.True(shown.X >= stage.X && shown.XMax <= stage.XMax, $"gains {shown} past the stage {stage}");
+    }
+
+    /// <summary>The page of the player's first hero, on a window of this size.</summary>
+    private static HeroDetailPopup FirstHeroAt(RunningGame game, int width, int height)
+    {
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Step();
+        return popup;
     }
 
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);
