@@ -28,12 +28,25 @@ public sealed partial class PlayerProfilePopup : Component
             .ToList();
         var user = Managers.User.UserData?.UserInfo ?? new ServiceUserIdData();
         var guilds = Managers.Guilds;
-        Populate(
-            user.UserID, user.Name, user.FullUsername, user.AvatarID, user.FrameID, user.TitleID,
-            [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
-            heroes.Sum(hero => hero.Power), clashRating, Managers.Hero.TotalHeroLevel, Managers.User.TopSquadPower,
-            guilds.UserGuildData?.Name ?? "", guilds.UserRank, "LAST_SQUAD_USED", clanSiegeStatus: null,
-            hideActionButtons: true, isEditable: true);
+        Populate(new Shown
+        {
+            Id = user.UserID,
+            Name = user.Name,
+            FullUsername = user.FullUsername,
+            AvatarID = user.AvatarID,
+            FrameID = user.FrameID,
+            TitleID = user.TitleID,
+            Squad = [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
+            SquadPower = heroes.Sum(hero => hero.Power),
+            ClashRating = clashRating,
+            TotalHeroLevel = Managers.Hero.TotalHeroLevel,
+            TopSquadPower = Managers.User.TopSquadPower,
+            GuildName = guilds.UserGuildData?.Name ?? "",
+            GuildRank = guilds.UserRank,
+            SquadName = "LAST_SQUAD_USED",
+            HideActionButtons = true,
+            IsEditable = true,
+        });
     }
 
     public void Populate(
@@ -52,67 +65,75 @@ public sealed partial class PlayerProfilePopup : Component
             .Select(Managers.Hero.GetHeroDefinition)
             .OfType<ServiceHeroDefinition>()
             .ToList();
-        Populate(
-            profileData.UserID, profileData.Name, profileData.FullUsername, profileData.AvatarID, profileData.FrameID,
-            profileData.TitleID, squad, squadOverride is null ? profileData.LastSquadPower : powerOverride,
-            profileData.ClashRating, profileData.TotalHeroLevel, profileData.TopSquadPower, profileData.GuildName ?? "",
-            Managers.Guilds.GetRankDefinition(profileData.GuildRank),
-            squadOverride is null ? "LAST_SQUAD_USED" : squadLabelOverride, clanSiegeStatus,
-            ignoreActionButtons, isEditable: false);
+        Populate(new Shown
+        {
+            Id = profileData.UserID,
+            Name = profileData.Name,
+            FullUsername = profileData.FullUsername,
+            AvatarID = profileData.AvatarID,
+            FrameID = profileData.FrameID,
+            TitleID = profileData.TitleID,
+            Squad = squad,
+            SquadPower = squadOverride is null ? profileData.LastSquadPower : powerOverride,
+            ClashRating = profileData.ClashRating,
+            TotalHeroLevel = profileData.TotalHeroLevel,
+            TopSquadPower = profileData.TopSquadPower,
+            GuildName = profileData.GuildName ?? "",
+            GuildRank = Managers.Guilds.GetRankDefinition(profileData.GuildRank),
+            SquadName = squadOverride is null ? "LAST_SQUAD_USED" : squadLabelOverride,
+            ClanSiegeStatus = clanSiegeStatus,
+            HideActionButtons = ignoreActionButtons,
+        });
     }
 
-    private void Populate(
-        string id, string name, string fullUsername, int avatarID, int frameID, int titleID,
-        List<ServiceHeroDefinition> squad, int squadPower, int clashRating, int totalHeroLevel, int topSquadPower,
-        string guildName, ServiceGuildRankDefinition? guildRank, string? squadName,
-        ServiceEventStatus? clanSiegeStatus, bool hideActionButtons, bool isEditable)
+    private void Populate(Shown shown)
     {
-        avatarButton.Interactable = titleButton.Interactable = isEditable;
-        var mayRename = isEditable && Managers.Feature.IsUnlocked(ChangeNameFeature);
+        avatarButton.Interactable = titleButton.Interactable = shown.IsEditable;
+        var mayRename = shown.IsEditable && Managers.Feature.IsUnlocked(ChangeNameFeature);
         playerNameInput.Interactable = mayRename;
         playerNameInput.CharacterLimit = Managers.User.UserNameCharacterLimit;
         foreach (var part in CustomizableOnly)
-            part.SetActive(part == playerNameEditObj ? mayRename : isEditable);
+            part.SetActive(part == playerNameEditObj ? mayRename : shown.IsEditable);
         _shownName.SceneObject.SetActive(!mayRename);
-        _idLabel.Text = $"#{Markup.Literal(id)}";
+        _idLabel.Text = $"#{Markup.Literal(shown.Id)}";
 
-        var hidesActions = hideActionButtons || id == AbstractManagers.UserID;
+        var hidesActions = shown.HideActionButtons || shown.Id == AbstractManagers.UserID;
         actionsGroup.SetActive(!hidesActions);
         _quorButton.SceneObject.SetActive(hidesActions);
         if (!hidesActions)
             UpdateGuildActions();
 
-        _name = name;
-        _shownName.Text = fullUsername;
-        playerNameInput.SetWithoutNotify(name);
-        ProfileArt.ShowAvatar(playerIcon, avatarID);
-        ProfileArt.ShowFrame(playerFrame, frameID);
+        _name = shown.Name;
+        _shownName.Text = shown.FullUsername;
+        playerNameInput.SetWithoutNotify(shown.Name);
+        ProfileArt.ShowAvatar(playerIcon, shown.AvatarID);
+        ProfileArt.ShowFrame(playerFrame, shown.FrameID);
 
-        var title = Managers.Inventory.GetItem(titleID);
+        var title = Managers.Inventory.GetItem(shown.TitleID);
         titlePlaceholderLabel.SetActive(title is null);
         titleLabel.SetActive(title is not null);
         titleLabel.LocalizationKey = title?.Title ?? "";
 
-        guildNameLabel.Text = string.IsNullOrWhiteSpace(guildName)
+        guildNameLabel.Text = string.IsNullOrWhiteSpace(shown.GuildName)
             ? LocalizationController.Lookup("NOT_IN_CLAN")
-            : Markup.Literal(guildName);
-        AssetUtils.LoadSprite(guildRankBanner, guildRank?.Icon);
-        guildRankLabel.Text = guildRank is null ? "" : LocalizationController.Lookup(guildRank.Name);
+            : Markup.Literal(shown.GuildName);
+        AssetUtils.LoadSprite(guildRankBanner, shown.GuildRank?.Icon);
+        guildRankLabel.Text = shown.GuildRank is null ? "" : LocalizationController.Lookup(shown.GuildRank.Name);
         guildRankLabel.SceneObject.Parent!.SetActive(!string.IsNullOrWhiteSpace(guildRankLabel.Text));
 
-        var tier = Managers.Events.GetClashTierData(clashRating, ClashType.Solo);
-        clashGameObjectGroup.SetActive(tier is not null && clashRating > 0);
-        clashRatingLabel.Text = $"{clashRating}";
+        var tier = Managers.Events.GetClashTierData(shown.ClashRating, ClashType.Solo);
+        clashGameObjectGroup.SetActive(tier is not null && shown.ClashRating > 0);
+        clashRatingLabel.Text = $"{shown.ClashRating}";
         clashTierLabel.Text = tier is null ? "" : $"{tier.ID}";
         AssetUtils.LoadSprite(clashTierIcon, tier?.IconData);
 
-        totalHeroLevelLabel.Text = $"{totalHeroLevel}";
-        squadPowerLabel.Text = $"{LocalizationController.Lookup("SQUAD_POWER")}: {squadPower}";
-        topSquadPowerLabel.Text = ProfileArt.Power(topSquadPower);
-        squadLabel.LocalizationKey = string.IsNullOrWhiteSpace(squadName) ? "LAST_SQUAD_USED" : squadName;
-        squadGroup.SetActive(squad.Count > 0);
-        squadList.Populate(squad);
-        clanSiegeElement.Populate(clanSiegeStatus);
+        totalHeroLevelLabel.Text = $"{shown.TotalHeroLevel}";
+        squadPowerLabel.Text = $"{LocalizationController.Lookup("SQUAD_POWER")}: {shown.SquadPower}";
+        topSquadPowerLabel.Text = ProfileArt.Power(shown.TopSquadPower);
+        squadLabel.LocalizationKey = string.IsNullOrWhiteSpace(shown.SquadName) ? "LAST_SQUAD_USED" : shown.SquadName;
+        squadGroup.SetActive(shown.Squad.Count > 0);
+        squadList.Populate(shown.Squad);
+        clanSiegeElement.Populate(shown.ClanSiegeStatus);
     }
 
     private void Close() => this.ClosePopup();
@@ -124,5 +145,48 @@ public sealed partial class PlayerProfilePopup : Component
         clashRatingTooltip.Explain("CLASH_RATING", "CLASH_RATING_TOOLTIP_MESSAGE");
         playerNameInput.Selected += () => OnNameSelected(playerNameInput.Text);
         playerNameInput.EditingEnded += OnNameSet;
+    }
+
+    /// <summary>
+    /// What the popup shows of one player, filled from a record or from the player's own data, and how: whether it
+    /// may be edited and whether the clan actions stay hidden.
+    /// </summary>
+    private sealed record Shown
+    {
+        public required string Id { get; init; }
+
+        /// <summary>The plain name, without the number.</summary>
+        public required string Name { get; init; }
+
+        public required string FullUsername { get; init; }
+
+        public int AvatarID { get; init; }
+
+        public int FrameID { get; init; }
+
+        public int TitleID { get; init; }
+
+        public required List<ServiceHeroDefinition> Squad { get; init; }
+
+        public int SquadPower { get; init; }
+
+        public int ClashRating { get; init; }
+
+        public int TotalHeroLevel { get; init; }
+
+        public int TopSquadPower { get; init; }
+
+        public string GuildName { get; init; } = "";
+
+        public ServiceGuildRankDefinition? GuildRank { get; init; }
+
+        /// <summary>The squad's heading, by localisation key; blank for the last squad used.</summary>
+        public string? SquadName { get; init; }
+
+        public ServiceEventStatus? ClanSiegeStatus { get; init; }
+
+        public bool HideActionButtons { get; init; }
+
+        public bool IsEditable { get; init; }
     }
 }
