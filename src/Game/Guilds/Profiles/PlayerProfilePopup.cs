@@ -88,52 +88,80 @@ public sealed partial class PlayerProfilePopup : Component
 
     private void Populate(Shown shown)
     {
-        avatarButton.Interactable = titleButton.Interactable = shown.IsEditable;
-        var mayRename = shown.IsEditable && Managers.Feature.IsUnlocked(ChangeNameFeature);
+        ShowEditing(shown.IsEditable);
+        ShowActions(hidden: shown.HideActionButtons || shown.Id == AbstractManagers.UserID);
+        ShowPlayer(shown);
+        ShowTitle(shown.TitleID);
+        ShowGuild(shown.GuildName, shown.GuildRank);
+        ShowClash(shown.ClashRating);
+        ShowSquads(shown);
+        clanSiegeElement.Populate(shown.ClanSiegeStatus);
+    }
+
+    private void ShowEditing(bool isEditable)
+    {
+        avatarButton.Interactable = titleButton.Interactable = isEditable;
+        var mayRename = isEditable && Managers.Feature.IsUnlocked(ChangeNameFeature);
         playerNameInput.Interactable = mayRename;
         playerNameInput.CharacterLimit = Managers.User.UserNameCharacterLimit;
         foreach (var part in CustomizableOnly)
-            part.SetActive(part == playerNameEditObj ? mayRename : shown.IsEditable);
+            part.SetActive(part == playerNameEditObj ? mayRename : isEditable);
         _shownName.SceneObject.SetActive(!mayRename);
-        _idLabel.Text = $"#{Markup.Literal(shown.Id)}";
+    }
 
-        var hidesActions = shown.HideActionButtons || shown.Id == AbstractManagers.UserID;
-        actionsGroup.SetActive(!hidesActions);
-        _quorButton.SceneObject.SetActive(hidesActions);
-        if (!hidesActions)
+    private void ShowActions(bool hidden)
+    {
+        actionsGroup.SetActive(!hidden);
+        _quorButton.SceneObject.SetActive(hidden);
+        if (!hidden)
             UpdateGuildActions();
+    }
 
+    private void ShowPlayer(Shown shown)
+    {
+        _idLabel.Text = $"#{Markup.Literal(shown.Id)}";
         _name = shown.Name;
         _shownName.Text = shown.FullUsername;
         playerNameInput.SetWithoutNotify(shown.Name);
         ProfileArt.ShowAvatar(playerIcon, shown.AvatarID);
         ProfileArt.ShowFrame(playerFrame, shown.FrameID);
+    }
 
-        var title = Managers.Inventory.GetItem(shown.TitleID);
+    private void ShowTitle(int titleID)
+    {
+        var title = Managers.Inventory.GetItem(titleID);
         titlePlaceholderLabel.SetActive(title is null);
         titleLabel.SetActive(title is not null);
         titleLabel.LocalizationKey = title?.Title ?? "";
+    }
 
-        guildNameLabel.Text = string.IsNullOrWhiteSpace(shown.GuildName)
+    private void ShowGuild(string guildName, ServiceGuildRankDefinition? guildRank)
+    {
+        guildNameLabel.Text = string.IsNullOrWhiteSpace(guildName)
             ? LocalizationController.Lookup("NOT_IN_CLAN")
-            : Markup.Literal(shown.GuildName);
-        AssetUtils.LoadSprite(guildRankBanner, shown.GuildRank?.Icon);
-        guildRankLabel.Text = shown.GuildRank is null ? "" : LocalizationController.Lookup(shown.GuildRank.Name);
+            : Markup.Literal(guildName);
+        AssetUtils.LoadSprite(guildRankBanner, guildRank?.Icon);
+        guildRankLabel.Text = guildRank is null ? "" : LocalizationController.Lookup(guildRank.Name);
         guildRankLabel.SceneObject.Parent!.SetActive(!string.IsNullOrWhiteSpace(guildRankLabel.Text));
+    }
 
-        var tier = Managers.Events.GetClashTierData(shown.ClashRating, ClashType.Solo);
-        clashGameObjectGroup.SetActive(tier is not null && shown.ClashRating > 0);
-        clashRatingLabel.Text = $"{shown.ClashRating}";
+    private void ShowClash(int clashRating)
+    {
+        var tier = Managers.Events.GetClashTierData(clashRating, ClashType.Solo);
+        clashGameObjectGroup.SetActive(tier is not null && clashRating > 0);
+        clashRatingLabel.Text = $"{clashRating}";
         clashTierLabel.Text = tier is null ? "" : $"{tier.ID}";
         AssetUtils.LoadSprite(clashTierIcon, tier?.IconData);
+    }
 
+    private void ShowSquads(Shown shown)
+    {
         totalHeroLevelLabel.Text = $"{shown.TotalHeroLevel}";
         squadPowerLabel.Text = $"{LocalizationController.Lookup("SQUAD_POWER")}: {shown.SquadPower}";
         topSquadPowerLabel.Text = ProfileArt.Power(shown.TopSquadPower);
         squadLabel.LocalizationKey = string.IsNullOrWhiteSpace(shown.SquadName) ? "LAST_SQUAD_USED" : shown.SquadName;
         squadGroup.SetActive(shown.Squad.Count > 0);
         squadList.Populate(shown.Squad);
-        clanSiegeElement.Populate(shown.ClanSiegeStatus);
     }
 
     private void Close() => this.ClosePopup();
