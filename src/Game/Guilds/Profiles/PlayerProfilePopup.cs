@@ -26,16 +26,10 @@ public sealed partial class PlayerProfilePopup : Component
             .Select(place => Managers.Hero.GetUserHero(place.HeroID))
             .OfType<ServiceHeroData>()
             .ToList();
-        var user = Managers.User.UserData?.UserInfo ?? new ServiceUserIdData();
         var guilds = Managers.Guilds;
         Populate(new Shown
         {
-            Id = user.UserID,
-            Name = user.Name,
-            FullUsername = user.FullUsername,
-            AvatarID = user.AvatarID,
-            FrameID = user.FrameID,
-            TitleID = user.TitleID,
+            Player = Managers.User.UserData?.UserInfo ?? new ServiceUserIdData(),
             Squad = [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
             SquadPower = heroes.Sum(hero => hero.Power),
             ClashRating = clashRating,
@@ -67,12 +61,7 @@ public sealed partial class PlayerProfilePopup : Component
             .ToList();
         Populate(new Shown
         {
-            Id = profileData.UserID,
-            Name = profileData.Name,
-            FullUsername = profileData.FullUsername,
-            AvatarID = profileData.AvatarID,
-            FrameID = profileData.FrameID,
-            TitleID = profileData.TitleID,
+            Player = profileData,
             Squad = squad,
             SquadPower = squadOverride is null ? profileData.LastSquadPower : powerOverride,
             ClashRating = profileData.ClashRating,
@@ -89,9 +78,9 @@ public sealed partial class PlayerProfilePopup : Component
     private void Populate(Shown shown)
     {
         ShowEditing(shown.IsEditable);
-        ShowActions(hidden: shown.HideActionButtons || shown.Id == AbstractManagers.UserID);
-        ShowPlayer(shown);
-        ShowTitle(shown.TitleID);
+        ShowActions(hidden: shown.HideActionButtons || shown.Player.UserID == AbstractManagers.UserID);
+        ShowPlayer(shown.Player);
+        ShowTitle(shown.Player.TitleID);
         ShowGuild(shown.GuildName, shown.GuildRank);
         ShowClash(shown.ClashRating);
         ShowSquads(shown);
@@ -117,14 +106,14 @@ public sealed partial class PlayerProfilePopup : Component
             UpdateGuildActions();
     }
 
-    private void ShowPlayer(Shown shown)
+    private void ShowPlayer(ServiceUserIdData player)
     {
-        _idLabel.Text = $"#{Markup.Literal(shown.Id)}";
-        _name = shown.Name;
-        _shownName.Text = shown.FullUsername;
-        playerNameInput.SetWithoutNotify(shown.Name);
-        ProfileArt.ShowAvatar(playerIcon, shown.AvatarID);
-        ProfileArt.ShowFrame(playerFrame, shown.FrameID);
+        _idLabel.Text = $"#{Markup.Literal(player.UserID)}";
+        _name = player.Name;
+        _shownName.Text = player.FullUsername;
+        playerNameInput.SetWithoutNotify(player.Name);
+        ProfileArt.ShowAvatar(playerIcon, player.AvatarID);
+        ProfileArt.ShowFrame(playerFrame, player.FrameID);
     }
 
     private void ShowTitle(int titleID)
@@ -181,18 +170,8 @@ public sealed partial class PlayerProfilePopup : Component
     /// </summary>
     private sealed record Shown
     {
-        public required string Id { get; init; }
-
-        /// <summary>The plain name, without the number.</summary>
-        public required string Name { get; init; }
-
-        public required string FullUsername { get; init; }
-
-        public int AvatarID { get; init; }
-
-        public int FrameID { get; init; }
-
-        public int TitleID { get; init; }
+        /// <summary>Who is shown: name, number, avatar, frame and title.</summary>
+        public required ServiceUserIdData Player { get; init; }
 
         public required List<ServiceHeroDefinition> Squad { get; init; }
 
