@@ -5,7 +5,7 @@ public sealed partial class KitGallery : Component
 {
     private const int CoinsPerPrize = 1250;
 
-    /// <summary>How long the offer on the displays page runs from the gallery's start: two hours and a quarter.</summary>
+    /// <summary>How long the offer on the displays page runs from the start: two hours and a quarter.</summary>
     private const long OfferSeconds = (2 * 60 * 60) + (15 * 60);
 
     public static SceneObject CreateScene() => SceneObject.Create<KitGallery>().SceneObject;
