@@ -26,6 +26,7 @@ public sealed partial class KitGallery
     private Dropdown _act = null!;
     private TextInput _name = null!;
     private TimeTicker _timeLeft = null!;
+    private TimeTicker _tonicLeft = null!;
 
     protected override SceneObject Layout() => new("Kit",
         Embed(out _stage).Hidden(),
@@ -90,7 +91,8 @@ public sealed partial class KitGallery
                 Row(Body("KIT_VOLUME"), Slider(out _volume, ShowProgress)),
                 Bar(out _progress, Role.Go, Number(out _percent).FontSize(Theme.CaptionSize))),
             Panel(Dropdown(out _act), TextInput(out _name, "KIT_NAME"), TextInput(out _, "KIT_MESSAGE", lines: 3)),
-            Callout(Number("KIT_TONIC").Tint(Role.Reward), Paragraph("KIT_REMARK")).Gap(8));
+            Callout(Number("KIT_TONIC").Tint(Role.Reward), Paragraph("KIT_REMARK"), CountdownText(out _tonicLeft))
+                .Gap(8));
 
     private SceneObject List() =>
         Scroll(Column([
