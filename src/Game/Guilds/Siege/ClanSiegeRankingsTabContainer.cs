@@ -77,6 +77,8 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
         }
         catch (OperationCanceledException)
         {
+            // Cut short by a newer request or by leaving the tab, which asks for none on coming back: the board shows
+            // empty rather than loading for ever.
             rankings = [];
         }
 
