@@ -63,11 +63,9 @@ internal static class EventRules
         var players = call.World.Players.Keys.Append(call.Player.Id).Distinct()
             .Select(id => call.SeenStandingOf(id, occurrence) is { } seen ? new Entry(id, seen.Points) : null)
             .OfType<Entry>();
-        var schedule = occurrence.Plan.Schedule;
         var survival = call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle);
-        return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
-            occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
-            Math.Min(call.Now, occurrence.End), players, survival ? RivalSurvivalPoints : null);
+        return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.ForRivals(call.Now),
+            players, survival ? RivalSurvivalPoints : null);
     }
 
     /// <summary>The player's place on the board; 0 off it.</summary>

@@ -18,8 +18,8 @@ public sealed class ClanSiegeFloatingNotification : Component
     protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
 
     protected override SceneObject Layout() =>
-        Node("Clan siege reminder",
-            Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"),
+        Stack(Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"),
                     Badge())
-                .As(out _button).Hidden());
+                .As(out _button).Hidden())
+            .Named("Clan siege reminder");
 }

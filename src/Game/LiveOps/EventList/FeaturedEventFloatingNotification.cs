@@ -28,6 +28,6 @@ public sealed class FeaturedEventFloatingNotification : Component
     protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
 
     protected override SceneObject Layout() =>
-        Node("Featured event reminder",
-            IconButton(Role.Reward, Glyph.Trophy, GoToFeaturedEvent).Named("Featured event").As(out _button).Hidden());
+        Stack(IconButton(Role.Reward, Glyph.Trophy, GoToFeaturedEvent).Named("Featured event").As(out _button).Hidden())
+            .Named("Featured event reminder");
 }
