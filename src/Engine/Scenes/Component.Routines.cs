@@ -10,7 +10,8 @@ public abstract partial class Component
 
     /// <summary>
     /// Runs the body up to its first wait before returning. Its token is cancelled when the routine is stopped, the
-    /// object deactivated or the component destroyed. On an inactive object the body never runs.
+    /// object deactivated or the component destroyed. On an inactive object the body never runs. A failure is logged;
+    /// a cancellation is no failure, as for a forgotten task.
     /// </summary>
     public Routine StartRoutine(Func<CancellationToken, Task> body)
     {

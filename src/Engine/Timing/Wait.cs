@@ -88,7 +88,10 @@ public static class Wait
         return await task;
     }
 
-    /// <summary>Lets a task run on unawaited. A failure is logged; a cancellation is no failure.</summary>
+    /// <summary>
+    /// Lets a task run on unawaited. A failure is logged; a cancellation is no failure and ends it quietly, so a method
+    /// that is only ever forgotten catches none of its own.
+    /// </summary>
     public static void Forget(this Task task) => _ = Observe(task);
 
     /// <summary>

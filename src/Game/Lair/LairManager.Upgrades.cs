@@ -4,12 +4,28 @@ namespace Hexhold.Game.Lair;
 public sealed partial class LairManager
 {
     private readonly RenewableCancellation _upgradeCancellation = new();
+    private readonly HashSet<int> _roomsBeingBuilt = [];
     private UpgradeQueue<int, ServiceLairSlotData> _pendingUpgrades;
 
+    /// <summary>
+    /// Builds a room, unless it is being built: the slot shows the room unbuilt until the answer, and a second build of
+    /// it would be turned down as one of a room that has changed.
+    /// </summary>
     public async Task BuildRoom(int slotID, APICallback? callback = null)
     {
-        if (await ServerAPI.StartUpgradingRoom(slotID, 1, 0, instant: false, _upgradeCancellation.Token) is { } answer)
-            callback?.Invoke(answer);
+        if (!_roomsBeingBuilt.Add(slotID))
+            return;
+
+        try
+        {
+            var answer = await ServerAPI.StartUpgradingRoom(slotID, 1, 0, instant: false, _upgradeCancellation.Token);
+            if (answer is not null)
+                callback?.Invoke(answer);
+        }
+        finally
+        {
+            _roomsBeingBuilt.Remove(slotID);
+        }
     }
 
     /// <summary>Shows a room at a level at once. <see cref="SubmitRoomUpgrade"/> sends it.</summary>

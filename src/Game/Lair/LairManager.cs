@@ -72,6 +72,28 @@ public sealed partial class LairManager : AbstractManager
     public List<ServiceStatBoostData>? GetBoostsAtLevel(int roomID, int level) =>
         GetRoomDefinition(roomID)?.GetBoostsAtLevel(level);
 
+    /// <summary>What a room makes in an hour at a level: the sum of its production boosts there.</summary>
+    public double RoomProductionPerHour(int roomID, int level) =>
+        (GetBoostsAtLevel(roomID, level) ?? [])
+            .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
+            .Sum(boost => boost.Value);
+
+    /// <summary>
+    /// What an item that stands for some of a room's production is worth: what the room makes in the item's whole
+    /// hours, to two decimals and then cut to a whole number, or the item's least while the room is locked; null
+    /// when the player has no such room.
+    /// </summary>
+    public long? ProducedWorth(ServiceItemData item, int roomID)
+    {
+        if (GetSlotDataByRoomID(roomID) is not { } slot)
+            return null;
+        if (slot.IsLocked)
+            return item.MinProduction;
+
+        var hours = item.ProductionMinutes / 60;
+        return (long)Math.Round(RoomProductionPerHour(roomID, slot.RoomLevel) * hours, 2, MidpointRounding.ToEven);
+    }
+
     public ServiceCostRequirementData? GetCostRequirementsToUpgrade(int roomID, int targetLevel) =>
         GetRoomDefinition(roomID)?.GetCostReqsForLevel(targetLevel);
 

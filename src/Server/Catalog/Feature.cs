@@ -15,6 +15,8 @@ internal sealed record Feature(string Id)
     /// <summary>Offered among the shortcuts of the lair's headquarters.</summary>
     public bool Headquarters { get; init; }
 
+    public bool IsOpenTo(Player player, WorldState world) => Needs?.IsMetBy(player, world) != false;
+
     public object ToWire() => new
     {
         Id,

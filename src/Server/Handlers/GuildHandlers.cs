@@ -79,7 +79,8 @@ internal static class GuildHandlers
     [Message("getRecruitingGuilds")]
     public static void FindRecruiting(Call call)
     {
-        var name = call.Args.Has("guild_name") ? call.Args.Text("guild_name", 100).Trim() : "";
+        // Names are kept with each accent joined to its letter, however they were typed.
+        var name = call.Args.Has("guild_name") ? call.Args.Text("guild_name", 100).Trim().Normalize() : "";
         var rules = call.GuildRules();
         var own = call.World.GuildOf(call.Player.Id);
         var found = call.World.Guilds

@@ -133,7 +133,7 @@ internal sealed partial class Dispatcher(
     }
 
     private static List<string> OpenFeatures(Call call) =>
-        [.. call.Data.Features.Where(feature => feature.Needs?.IsMetBy(call.Player, call.World) != false)
+        [.. call.Data.Features.Where(feature => feature.IsOpenTo(call.Player, call.World))
             .Select(feature => feature.Id)];
 
     /// <returns>Null when there is no such account.</returns>

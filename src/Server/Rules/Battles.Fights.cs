@@ -8,7 +8,7 @@ internal static partial class Battles
         var (rival, charge) = call.EnterClash(opponentId);
         var combatData = call.CombatData(BattleType.Pvp, opponentId, rival.Name, "places/peaks") with
         {
-            EnemyHeroes = call.SquadOf(rival, powerScale: 1),
+            EnemyHeroes = call.SquadOf(rival, call.Now),
             Enemy = IdentityOf(rival),
         };
         return new(combatData, Charge: charge);
@@ -16,10 +16,11 @@ internal static partial class Battles
 
     private static BattleSetUp Siege(this Call call, string defenderId)
     {
-        var (rival, danger) = call.EnterSiege(defenderId);
+        var (rival, match, danger) = call.EnterSiege(defenderId);
         return new(call.CombatData(BattleType.ClanSiege, defenderId, rival.Name, "places/scrapyard") with
         {
-            EnemyHeroes = call.SquadOf(rival, powerScale: danger),
+            EnemyHeroes = call.SquadOf(rival, match.Start),
+            EnemySquadPowerMultiplier = danger,
             Enemy = IdentityOf(rival),
             Bges = call.RunningSiege()?.Plan.Battleground is { } ground
                 ? [EventBlocks.Battleground(call.Data, ground)]
@@ -30,15 +31,15 @@ internal static partial class Battles
     private static object IdentityOf(Rival rival) =>
         new { UserId = rival.Id, rival.Name, Icon = rival.Avatar, rival.Frame, rival.Title };
 
-    /// <summary>A rival's squad as it stands now, in the enemy's places, each hero at its own power.</summary>
-    private static List<object> SquadOf(this Call call, Rival rival, double powerScale)
+    /// <summary>A rival's squad as it stood at a time, in the enemy's places, each hero at its own power.</summary>
+    private static List<object> SquadOf(this Call call, Rival rival, long at)
     {
         var places = call.Data.Templates[Mission.EnemyTemplate];
         var boost = call.Data.Boost("hero_power").Base;
         return
         [
-            .. rival.SquadAt(call.Data, call.World, call.Now).Take(places.Length).Select((hero, index) => Enemy(
-                call.Data.Units[hero.Id], index + 1, (int)(HeroPower.Power(call.Data, hero, boost) * powerScale),
+            .. rival.SquadAt(call.Data, call.World, at).Take(places.Length).Select((hero, index) => Enemy(
+                call.Data.Units[hero.Id], index + 1, HeroPower.Power(call.Data, hero, boost),
                 hero.Mastery, places[index]) with { StarLevel = hero.Stars }),
         ];
     }

@@ -253,6 +253,9 @@ internal static partial class Battles
 
         /// <summary>The battlegrounds that favour some heroes in this battle.</summary>
         public object[]? Bges { get; init; }
+
+        /// <summary>The share of its power that each enemy hero gains on top, as a siege's danger adds it.</summary>
+        public float? EnemySquadPowerMultiplier { get; init; }
     }
 
     /// <summary>A hero that a staged battle lends the player, as "player_heroes" holds it.</summary>

@@ -18,6 +18,10 @@ internal sealed record Occurrence(EventPlan Plan, int Cycle)
 
     public long ClaimEnd => Start + Plan.Schedule.ClaimDuration;
 
+    /// <summary>The cycle as the rivals play it, looked at a moment, or at its end once it is over.</summary>
+    public RivalCycle ForRivals(long now) =>
+        new(Plan.Id, Cycle, Start, Plan.Schedule.Duration, Plan.RivalPoints, Math.Min(now, End));
+
     public EventPhase PhaseAt(long now) => now switch
     {
         _ when now < Start => EventPhase.Upcoming,

@@ -26,8 +26,11 @@ internal static class ClanEvents
             : call.SeenStandingOf(memberId, solo)?.Points ?? 0;
     }
 
+    /// <summary>What the clan has scored in the cycle; in a siege, with the share of those who have gone.</summary>
     public static long ClanPoints(this Call call, Guild guild, Occurrence occurrence) =>
-        guild.Members.Keys.Sum(member => call.MemberPoints(guild, occurrence, member));
+        occurrence.Plan.Type == EventKind.ClanSiege
+            ? call.ClanPointsSoFar(guild, occurrence)
+            : guild.Members.Keys.Sum(member => call.MemberPoints(guild, occurrence, member));
 
     /// <summary>Every clan with points, best first; equal points keep the older clan first.</summary>
     public static List<ClanEntry> ClanBoard(this Call call, Occurrence occurrence) =>

@@ -107,9 +107,7 @@ internal static class Clashes
     /// <summary>A rival's points in a clash, as its leaderboard shows them.</summary>
     public static long RivalPoints(this Call call, Rival rival, Occurrence occurrence)
     {
-        var schedule = occurrence.Plan.Schedule;
-        return RivalScores.Points(call.World, rival, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
-            occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
-            Math.Min(call.Now, occurrence.End)) ?? 0;
+        var maxLevel = call.Data.Progression.MaxPlayerLevel;
+        return RivalScores.Points(call.World, rival, maxLevel, occurrence.ForRivals(call.Now)) ?? 0;
     }
 }

@@ -63,11 +63,9 @@ internal static class EventRules
         var players = call.World.Players.Keys.Append(call.Player.Id).Distinct()
             .Select(id => call.SeenStandingOf(id, occurrence) is { } seen ? new Entry(id, seen.Points) : null)
             .OfType<Entry>();
-        var schedule = occurrence.Plan.Schedule;
         var survival = call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle);
-        return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.Plan.Id,
-            occurrence.Cycle, occurrence.Start, schedule.Duration, occurrence.Plan.RivalPoints,
-            Math.Min(call.Now, occurrence.End), players, survival ? RivalSurvivalPoints : null);
+        return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.ForRivals(call.Now),
+            players, survival ? RivalSurvivalPoints : null);
     }
 
     /// <summary>The player's place on the board; 0 off it.</summary>
@@ -82,22 +80,28 @@ internal static class EventRules
 
     /// <summary>
     /// What the player may take now: the milestones reached, and once the cycle is over, the tier of the place held.
+    /// In a clan's event the points and the place are the clan's, as the player's status shows them, so a member who
+    /// scored nothing of them takes the clan's tier too.
     /// </summary>
     public static List<Claim> Claimable(this Call call, Occurrence occurrence, EventPhase phase)
     {
-        if (call.StandingIn(occurrence) is not { } standing)
+        var standing = call.StandingIn(occurrence);
+        var points = ClanEvents.IsClanEvent(occurrence.Plan) && call.World.GuildOf(call.Player.Id) is { } guild
+            ? call.ClanPoints(guild, occurrence)
+            : standing?.Points ?? 0;
+        if (standing is null && points == 0)
             return [];
 
         var milestones = occurrence.Plan.Milestones
             .Select((milestone, index) => (milestone, Tier: index + 1))
-            .Where(reached => standing.Points >= reached.milestone.Points)
+            .Where(reached => points >= reached.milestone.Points)
             .Select(reached => new Claim(MilestoneTrack, reached.Tier, reached.milestone.Prizes));
-        var rank = phase == EventPhase.Claiming && standing.Points > 0 ? call.RankOf(occurrence) : 0;
+        var rank = phase == EventPhase.Claiming && points > 0 ? call.RankOf(occurrence) : 0;
         var ranks = occurrence.Plan.Ranks
             .Select((tier, index) => (tier, Tier: index + 1))
             .Where(held => rank > 0 && held.tier.Holds(rank))
             .Select(held => new Claim(RankTrack, held.Tier, held.tier.Prizes));
-        return [.. ranks.Concat(milestones).Where(claim => !standing.HasClaimed(claim.Track, claim.Tier))];
+        return [.. ranks.Concat(milestones).Where(claim => standing?.HasClaimed(claim.Track, claim.Tier) != true)];
     }
 
     public static void MarkClaimed(this Call call, Occurrence occurrence, Claim claim)

@@ -70,7 +70,7 @@ internal static class Sieges
     public static SiegeParticipation Participation(Guild guild, SiegePlan siege, SiegeMatch match) => guild switch
     {
         _ when guild.MadeAt > match.Start => SiegeParticipation.GuildJoinedLate,
-        _ when guild.Members.Count < siege.MinGuildMembers => SiegeParticipation.GuildNotParticipating,
+        _ when guild.MembersAt(match.Start).Count() < siege.MinGuildMembers => SiegeParticipation.GuildNotParticipating,
         _ => SiegeParticipation.Participating,
     };
 
@@ -161,15 +161,19 @@ internal static class Sieges
             : null;
     }
 
-    /// <summary>The defender, once it is the one offered, and how much the danger raises its power.</summary>
-    public static (Rival Defender, double PowerScale) EnterSiege(this Call call, string defenderId)
+    /// <summary>
+    /// The defender, once it is the one offered; the match, whose start its squad stands as, as its node shows it; and
+    /// the share of its power that the danger adds, which the game adds to each of its heroes and shows.
+    /// </summary>
+    public static (Rival Defender, SiegeMatch Match, float PowerMultiplier) EnterSiege(
+        this Call call, string defenderId)
     {
         var occurrence = call.RunningSiege() ?? throw new Refusal("REFUSED_NO_EVENT", "No siege is on");
-        if (call.NextDefender(occurrence) is not ({ } defender, _) || defender.Id != defenderId)
+        if (call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != defenderId)
             throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered");
 
         var siege = occurrence.Plan.Siege!;
-        return (defender, 1 + (Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier));
+        return (defender, match, Danger(call.SiegeOf(occurrence), siege) * siege.DangerPowerMultiplier);
     }
 
     /// <summary>
@@ -225,10 +229,18 @@ internal static class Sieges
             .Select(match => call.ScoreIn(memberId, occurrence, match)),
     ];
 
-    /// <summary>A clan's points in a match: the sum of those who were its members when the match began.</summary>
+    /// <summary>
+    /// A clan's points in a match: the sum of those who were its members when the match began, those who have left
+    /// since among them.
+    /// </summary>
     public static int ClanPointsIn(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match) =>
-        guild.Members.Keys.Where(member => guild.HadMemberAt(member, match.Start))
-            .Sum(member => call.ScoreIn(member, occurrence, match).Points);
+        guild.MembersAt(match.Start).Sum(member => call.ScoreIn(member, occurrence, match).Points);
+
+    /// <summary>A clan's points in every match that it has taken part in so far.</summary>
+    public static long ClanPointsSoFar(this Call call, Guild guild, Occurrence occurrence) =>
+        Begun(occurrence, call.Now)
+            .Where(match => Participation(guild, occurrence.Plan.Siege!, match) == SiegeParticipation.Participating)
+            .Sum(match => (long)call.ClanPointsIn(guild, occurrence, match));
 
     /// <summary>The power of a clan's members' squads.</summary>
     public static long StrengthOf(this Call call, Guild guild, long at) => guild.Members.Keys.Sum(member =>

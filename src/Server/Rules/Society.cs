@@ -6,6 +6,8 @@ internal static class Society
     /// <summary>How finely others see when a player was last about.</summary>
     private const long SeenEvery = 60;
 
+    private const string GuildsFeature = "guilds";
+
     public static GuildRules GuildRules(this Call call) => new(call.Data, call.World, call.Now);
 
     /// <summary>Brings the player's card and the computer players' doings about guilds up to now.</summary>
@@ -14,7 +16,9 @@ internal static class Society
     {
         ShowCard(call);
         var power = call.World.Players[call.Player.Id].TopSquadPower;
-        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now);
+        var mayJoin = call.Data.Features.FirstOrDefault(feature => feature.Id == GuildsFeature)
+            ?.IsOpenTo(call.Player, call.World) != false;
+        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now, mayJoin);
     }
 
     public static void ShowCard(Call call) => call.World.Players[call.Player.Id] = Card(call);

@@ -7,6 +7,9 @@ internal sealed class Guild
     public const int OfficerRank = 2;
     public const int LeaderRank = 3;
 
+    /// <summary>How long one who has gone is remembered: until the claims of its last siege have closed.</summary>
+    public const long FormerKept = 14 * 24 * 3600;
+
     public required int Id { get; init; }
 
     public required string Name { get; set; }
@@ -31,6 +34,12 @@ internal sealed class Guild
     /// </summary>
     public Dictionary<string, long> JoinedAt { get; init; } = [];
 
+    /// <summary>
+    /// Those who have left, or been removed, with when they joined and went, oldest first: a siege's match is scored
+    /// by those who were members as it began, and a computer player who went stays away for a while.
+    /// </summary>
+    public List<FormerMember> Former { get; init; } = [];
+
     public required string LeaderId { get; set; }
 
     /// <summary>
@@ -47,7 +56,15 @@ internal sealed class Guild
     /// <summary>Whether the user was a member by the given time.</summary>
     public bool HadMemberAt(string userId, long at) =>
         Members.ContainsKey(userId) && JoinedAt.GetValueOrDefault(userId) <= at;
+
+    /// <summary>Who were members at the given time, those who have gone since among them.</summary>
+    public IEnumerable<string> MembersAt(long at) => Members.Keys.Where(id => HadMemberAt(id, at))
+        .Concat(Former.Where(former => former.JoinedAt <= at && at < former.LeftAt).Select(former => former.UserId))
+        .Distinct();
 }
+
+/// <summary>One who was a member of a guild, from when it joined until it went.</summary>
+internal sealed record FormerMember(string UserId, long JoinedAt, long LeftAt);
 
 /// <summary>Who may join a guild: anyone, or those whom it accepts. Numbered as on the wire.</summary>
 internal enum GuildPrivacy

@@ -18,6 +18,9 @@ internal static class GuildLife
     /// <summary>How long a computer player stays in a guild before it may think of leaving.</summary>
     public const long LeastStay = 2 * 24 * 3600;
 
+    /// <summary>How long a computer player who has left a guild, or been removed, stays away from it.</summary>
+    public const long StaysAway = 7 * 24 * 3600;
+
     private const double LeavingChance = 0.25;
 
     private const int ApplicationsHeld = 4;
@@ -29,7 +32,9 @@ internal static class GuildLife
     /// <summary>How far back a guild or player that was long away is caught up.</summary>
     private const int SittingsCaughtUp = 12;
 
-    public static void Settle(GameData data, WorldState world, string userId, int userPower, long now)
+    /// <param name="mayJoin">Whether guilds are open to the user yet: none scouts a user to whom they are not.</param>
+    public static void Settle(
+        GameData data, WorldState world, string userId, int userPower, long now, bool mayJoin = true)
     {
         // Answers and departures are done in the order in which they fell due, since either may make room for another.
         var due = RepliesDue(data, world, now).Concat(DeparturesDue(data, world, now)).OrderBy(act => act.At);
@@ -37,10 +42,19 @@ internal static class GuildLife
             act();
 
         var rules = new GuildRules(data, world, now);
-        if (world.GuildOf(userId) is { IsPlayers: true } guild)
-            DrawApplicants(data, world, rules, guild, now);
-        else if (world.GuildOf(userId) is null)
-            Scout(world, rules, userId, userPower, now);
+        switch (world.GuildOf(userId))
+        {
+            case { IsPlayers: true } guild:
+                DrawApplicants(data, world, rules, guild, now);
+                break;
+            case null when mayJoin:
+                Scout(world, rules, userId, userPower, now);
+                break;
+            case null:
+                // The scouting starts from when guilds open to the user, with nothing of the time before to catch up.
+                world.ScoutedUntil.Remove(userId);
+                break;
+        }
     }
 
     /// <summary>
@@ -145,6 +159,8 @@ internal static class GuildLife
             var applicant = world.Rivals
                 .Where(rival => rival.GuildId is null && world.GuildOf(rival.Id) is null)
                 .Where(rival => world.FindRequest(guild.Id, rival.Id, GuildRequestKind.Application) is null)
+                .Where(rival => !guild.Former.Exists(former =>
+                    former.UserId == rival.Id && sentAt < former.LeftAt + StaysAway))
                 .OrderBy(rival => Dice.Unit(world.Seed, "applicant", guild.Id, sitting, rival.Id))
                 .FirstOrDefault(rival => rival.Power(data, world, sentAt) >= guild.RequiredPower);
             if (applicant is not null)

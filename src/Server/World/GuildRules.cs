@@ -84,8 +84,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public void Leave(string userId)
     {
         var guild = world.GuildOf(userId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
-        guild.Members.Remove(userId);
-        guild.JoinedAt.Remove(userId);
+        Part(guild, userId);
         if (guild.Members.Count == 0)
         {
             world.Guilds.Remove(guild);
@@ -100,8 +99,6 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             guild.LeaderId = heir;
         }
 
-        if (world.FindRival(userId) is { } rival)
-            rival.GuildId = null;
     }
 
     /// <summary>
@@ -136,10 +133,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         var (guild, actor, target) = Acting(actorId, targetId);
         if (target.Id > actor.MaxRankCanKick)
             throw new Refusal("REFUSED_GUILD_RANK");
-        guild.Members.Remove(targetId);
-        guild.JoinedAt.Remove(targetId);
-        if (world.FindRival(targetId) is { } rival)
-            rival.GuildId = null;
+        Part(guild, targetId);
     }
 
     public void Invite(string actorId, string targetId, bool targetExists)
@@ -228,6 +222,17 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     }
 
     public Guild Find(int guildId) => world.FindGuild(guildId) ?? throw new Refusal("REFUSED_NO_GUILD");
+
+    /// <summary>Takes a member out of the guild, noting when it joined and went.</summary>
+    private void Part(Guild guild, string userId)
+    {
+        guild.Former.RemoveAll(former => former.LeftAt + Guild.FormerKept <= now);
+        guild.Former.Add(new FormerMember(userId, guild.JoinedAt.GetValueOrDefault(userId), now));
+        guild.Members.Remove(userId);
+        guild.JoinedAt.Remove(userId);
+        if (world.FindRival(userId) is { } rival)
+            rival.GuildId = null;
+    }
 
     private Guild OpenGuild(string userId, int guildId, int power)
     {

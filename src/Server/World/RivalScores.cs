@@ -4,30 +4,31 @@ namespace Hexhold.Server.World;
 internal sealed record Entry(string UserId, long Points, Rival? Rival = null);
 
 /// <summary>
+/// One cycle as the rivals play it, looked at a moment: the board that keeps its scores, the cycle's number, when it
+/// starts and how long it runs, what a middling rival scores in the whole of it, and the moment.
+/// </summary>
+internal sealed record RivalCycle(DiceKey Board, int Cycle, long Start, long Duration, long Typical, long Now);
+
+/// <summary>
 /// What the rivals score in a cycle of something that runs on the clock: an event, a clash, a siege. A rival's points
 /// follow from its strength and skill, how often it plays, and the time that has passed, so that a board moves while
 /// the player plays and the same moment always gives the same board.
 /// </summary>
 internal static class RivalScores
 {
-    /// <summary>
-    /// The rival's points at a moment, or null when it stays out of this cycle. <paramref name="typical"/> is what a
-    /// middling rival scores in the whole cycle.
-    /// </summary>
-    public static long? Points(
-        WorldState world, Rival rival, int maxLevel, DiceKey board, int cycle, long start, long duration, long typical,
-        long now)
+    /// <summary>The rival's points at the cycle's moment, or null when it stays out of the cycle.</summary>
+    public static long? Points(WorldState world, Rival rival, int maxLevel, RivalCycle cycle)
     {
         var seed = world.Seed;
-        if (Dice.Unit(seed, "joins", rival.Id, board, cycle) >= 0.25 + (0.6 * rival.Activity))
+        if (Dice.Unit(seed, "joins", rival.Id, cycle.Board, cycle.Cycle) >= 0.25 + (0.6 * rival.Activity))
             return null;
 
         var strength = (rival.Level - 1) / (double)Math.Max(1, maxLevel - 1);
         var talent = 0.35 + (0.9 * strength) + (0.5 * rival.Skill);
-        var luck = 0.7 + (0.6 * Dice.Unit(seed, "luck", rival.Id, board, cycle));
-        var growth = 1 + (rival.Growth * world.DaysAt(now) / 30);
-        var final = typical * talent * luck * growth;
-        return (long)(final * Played(seed, rival, board, cycle, start, duration, now));
+        var luck = 0.7 + (0.6 * Dice.Unit(seed, "luck", rival.Id, cycle.Board, cycle.Cycle));
+        var growth = 1 + (rival.Growth * world.DaysAt(cycle.Now) / 30);
+        var final = cycle.Typical * talent * luck * growth;
+        return (long)(final * Played(seed, rival, cycle));
     }
 
     /// <summary>
@@ -36,11 +37,10 @@ internal static class RivalScores
     /// more than a count.
     /// </summary>
     public static List<Entry> Board(
-        WorldState world, int maxLevel, DiceKey board, int cycle, long start, long duration, long typical, long now,
-        IEnumerable<Entry> players, Func<long, long>? scored = null)
+        WorldState world, int maxLevel, RivalCycle cycle, IEnumerable<Entry> players, Func<long, long>? scored = null)
     {
         var rivals = world.Rivals
-            .Select(rival => Points(world, rival, maxLevel, board, cycle, start, duration, typical, now) is { } points
+            .Select(rival => Points(world, rival, maxLevel, cycle) is { } points
                 ? new Entry(rival.Id, scored?.Invoke(points) ?? points, rival)
                 : null)
             .OfType<Entry>();
@@ -52,10 +52,10 @@ internal static class RivalScores
     }
 
     /// <summary>How much of its cycle's play a rival has done: the keen start early and finish sooner.</summary>
-    private static double Played(int seed, Rival rival, DiceKey board, int cycle, long start, long duration, long now)
+    private static double Played(int seed, Rival rival, RivalCycle cycle)
     {
-        var elapsed = Math.Clamp((now - start) / (double)Math.Max(1, duration), 0, 1);
-        var delay = 0.3 * Dice.Unit(seed, "delay", rival.Id, board, cycle) * (1 - rival.Activity);
+        var elapsed = Math.Clamp((cycle.Now - cycle.Start) / (double)Math.Max(1, cycle.Duration), 0, 1);
+        var delay = 0.3 * Dice.Unit(seed, "delay", rival.Id, cycle.Board, cycle.Cycle) * (1 - rival.Activity);
         var share = Math.Clamp((elapsed - delay) / (1 - delay), 0, 1);
         return 1 - Math.Pow(1 - share, 1 + (2 * rival.Activity));
     }

@@ -78,9 +78,11 @@ public sealed class WaitTests : IDisposable
     {
         using var source = new CancellationTokenSource();
         Wait.Seconds(5, source.Token).Forget();
+        new ValueTask(Wait.Seconds(5, source.Token)).Forget();
         Wait.While(() => Time.FrameCount < 2 ? true : throw new InvalidOperationException("boom")).Forget();
 
         source.Cancel();
+        ValueTask.FromCanceled(source.Token).Forget();
         _engine.Step(3);
 
         Assert.Contains("boom", Assert.Single(_engine.Errors).Message);

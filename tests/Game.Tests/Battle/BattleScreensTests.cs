@@ -227,6 +227,22 @@ public sealed class BattleScreensTests
         Assert.Equal(offered, Scenes.FindAll<ProgressionMap>().Count > 0);
     }
 
+    /// <summary>
+    /// The button to the featured event stands on the home screen as large as the act map's beside it: it shrank to a
+    /// bare trophy at the edge of the screen, in a slot of no size.
+    /// </summary>
+    [Fact]
+    public void TheFeaturedEventsButtonIsAsLargeAsTheActMaps()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var home = HomeScreen(game);
+        game.Engine.Run(1);
+        var featured = home.Find("Featured event")!;
+
+        Assert.True(featured.ActiveInHierarchy);
+        Assert.Equal(home.Find("Act map")!.RectTransform.ScreenBounds.Size, featured.RectTransform.ScreenBounds.Size);
+    }
+
     /// <summary>The back key over the act's map asked whether to quit the game, over the map, which stayed.</summary>
     [Fact]
     public void TheBackKeyClosesTheActMapAndAsksNothing()

@@ -1,3 +1,5 @@
+using Hexhold.Journeys;
+
 namespace Hexhold.Game.Tests.Core;
 
 /// <summary>The player's volumes, effects played over one another, and the music's fades.</summary>
@@ -23,6 +25,41 @@ public sealed class AudioManagerTests
 
         Assert.Equal(-39.2f, Managers.Audio.Mixer.GetDecibels(AudioManager.MusicParameter), 0.01f);
         Assert.Equal(-7.2f, Managers.Audio.Mixer.GetDecibels(AudioManager.SfxParameter), 0.01f);
+    }
+
+    /// <summary>The first let go is held up on its way, where the second would overtake it.</summary>
+    [Fact]
+    public void AVolumeLetGoTwiceKeepsTheSecondAfterARelaunch()
+    {
+        using var game = new RunningGame();
+        game.Network.FailNext(
+            "setUserFlags", NetworkFault.Delayed, form => form["user_flags"]!.Contains("\"music\":30"));
+
+        foreach (var volume in (float[])[30, 0])
+        {
+            Managers.Audio.MusicVolume = volume;
+            Managers.Audio.SaveAudioSettings();
+        }
+
+        game.Settle();
+        game.Relaunch();
+        game.Boot();
+        Assert.Equal(0, Managers.Audio.MusicVolume);
+    }
+
+    [Fact]
+    public void ASettingSavedAsTheGameClosesGoesOutThoughAVolumeIsUnanswered()
+    {
+        using var game = new RunningGame();
+        var grid = !Managers.User.UserData!.Flags!.CombatGridOn;
+
+        Managers.Audio.MusicVolume = 0;
+        Managers.Audio.SaveAudioSettings();
+        Managers.User.SaveUserSettings([new UserBoolFlag(UserFlags.SHOW_GRID, grid)]);
+        game.Relaunch();
+        game.Boot();
+
+        Assert.Equal((0, grid), (Managers.Audio.MusicVolume, Managers.User.UserData!.Flags!.CombatGridOn));
     }
 
     [Theory]

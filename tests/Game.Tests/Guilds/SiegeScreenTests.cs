@@ -33,6 +33,23 @@ public sealed class SiegeScreenTests
             """));
 
     [Fact]
+    public void TheLastSiegesRewardsTappedTwiceAreClaimedOnce()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"clan_siege_config":{"previous_event_id":510,"previous_cycle_id":3}}""");
+        var tab = SceneObject.Create<ClanSiegeRankingsTabContainer>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, tab.SceneObject));
+        tab.Refresh();
+        game.Settle();
+
+        tab.ClaimRewards();
+        tab.ClaimRewards();
+        game.Settle();
+
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+    }
+
+    [Fact]
     public void AnOverdueMatchmakingAsksAtOnceThenEveryRetryAndStartsAfreshOnceBattlesCome()
     {
         var cooldown = false;

@@ -86,9 +86,7 @@ public sealed class HeroDetailPopupTests
     public void ASkillsDetailsLeaveTheLevelAndTheNumbersInSight(int width, int height)
     {
         using var game = new RunningGame();
-        game.Engine.Host.ScreenSize = new Vector2(width, height);
-        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
-        game.Engine.Step();
+        var popup = FirstHeroAt(game, width, height);
         var details = Part(popup, "Skill details");
         var stats = Part(popup, "Stats").RectTransform.ScreenBounds;
 
@@ -100,6 +98,35 @@ public sealed class HeroDetailPopupTests
             Assert.True(box.Y >= stats.YMax || box.YMax <= stats.Y, $"the details {box} lie over the stats {stats}");
             Assert.True(box.Y >= 0 && box.YMax <= height, $"the details {box} run off the window");
         }
+    }
+
+    /// <summary>
+    /// What a skill's details cover shows nowhere beside them: the glow of a level-up button that can be held
+    /// reached out past the box's side.
+    /// </summary>
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 720)]
+    public void NothingThatASkillsDetailsCoverShowsBesideThem(int width, int height)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"user_items":[{"id":7,"quantity":100000}]}""");
+        var popup = FirstHeroAt(game, width, height);
+        var button = popup.GetInChildren<LevelUpButtonVFX>()!;
+        Assert.Equal(LevelUpButtonVFX.LevelUpState.CanLevelUp, button.CurrentState);
+        var details = Part(popup, "Skill details");
+
+        popup.OnHeroAbilitySelection(Shown<HeroAbilityElement>(popup).First());
+        game.Engine.Step();
+
+        var box = details.RectTransform.ScreenBounds;
+        bool PeepsOut(Rect bounds) => bounds.Overlaps(box) && !box.Contains(bounds) && !bounds.Contains(box);
+        var peeping = popup.GetAllInChildren<Graphic>()
+            .Where(graphic => graphic.Enabled && graphic.SceneObject.ActiveInHierarchy
+                && !graphic.SceneObject.IsWithin(details) && !CanvasGroup.FadesThrough(graphic.SceneObject)
+                && PeepsOut(graphic.RectTransform.ScreenBounds))
+            .Select(graphic => graphic.SceneObject.Path).ToList();
+        Assert.True(peeping.Count == 0, $"beside the details: {string.Join(", ", peeping)}");
     }
 
     [Fact]
@@ -223,6 +250,15 @@ public sealed class HeroDetailPopupTests
         Assert.Equal(3, gains.GetAllInChildren<QyvTextMeshPro>().Count());
         var shown = gains.RectTransform.ScreenBounds;
         Assert.True(shown.X >= stage.X && shown.XMax <= stage.XMax, $"gains {shown} past the stage {stage}");
+    }
+
+    /// <summary>The page of the player's first hero, on a window of this size.</summary>
+    private static HeroDetailPopup FirstHeroAt(RunningGame game, int width, int height)
+    {
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Step();
+        return popup;
     }
 
     private static SceneObject Part(Component popup, string name) => Part(popup.SceneObject, name);

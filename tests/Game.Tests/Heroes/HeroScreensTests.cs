@@ -1,4 +1,5 @@
 using Hexhold.Server;
+using Hexhold.Server.Catalog;
 
 namespace Hexhold.Game.Tests.Heroes;
 
@@ -223,6 +224,31 @@ public sealed class HeroScreensTests
         var card = popup.SceneObject.GetInChildren<HeroCard>()!.SceneObject;
         var art = card.Walk().First(node => node.Name == "Tile");
         Assert.Equal(card.RectTransform.Size.Y, art.RectTransform.Size.Y, precision: 0);
+    }
+
+    [Fact]
+    public void ARefusedAscensionClosesItsPopupWithoutCelebratingAStar()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$"""
+            {"user_items":[{"id":{{Unit.TokenIdOffset + Knight}},"quantity":10},{"id":2,"quantity":200}],
+             "user_heroes":{"{{Knight}}":{"hero_id":{{Knight}},"power":100,"star_level":1,"mastery_level":10} } }
+            """);
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroAscensionPopup>());
+        popup.Populate(Managers.Hero.GetHeroDefinition(Knight)!);
+        game.Engine.Step();
+        game.Answer("levelUpStar", """{"result":false,"time":1,"result_message":["REFUSED_LOCKED"]}""");
+
+        popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Ascend")
+            .OnPointerClick(new PointerEvent());
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.Equal(1, game.Network.CountOf("levelUpStar"));
+        Assert.Null(Scenes.Find<HeroAscensionPopup>());
+        Assert.Null(Scenes.Find<HeroUnlockedPopup>());
+        Assert.Equal(1, Managers.Hero.GetUserHero(Knight)!.StarLevel);
     }
 
     [Fact]

@@ -27,6 +27,27 @@ public sealed class ItemUseTests
         Assert.False(Managers.Screen.IsLoading);
     }
 
+    /// <summary>The mastery tab's row of a held elixir jug, tapped twice before the first use is answered.</summary>
+    [Fact]
+    public void ASecondTapOnAJugWhoseUseIsOnItsWaySpendsNothing()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.AddItemDebug(ElixirJug, 2));
+        var row = SceneObject.Create<UsableItemElement>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, row.SceneObject));
+        row.Populate(Managers.Inventory.GetItem(ElixirJug));
+        var use = row.SceneObject.GetAllInChildren<Button>().Single(button => button.SceneObject.ActiveInHierarchy);
+
+        use.OnPointerClick(new PointerEvent());
+        Assert.True(Managers.Screen.IsLoading);
+        use.OnPointerClick(new PointerEvent());
+        game.Settle();
+        game.Engine.Step();
+
+        Assert.Equal(1, game.Network.CountOf("useItem"));
+        Assert.Equal((1, false), (Managers.Inventory.GetNumUserItem(ElixirJug), Managers.Screen.IsLoading));
+    }
+
     [Theory]
     [InlineData(5, 0, 5)] // less from one wraps round to the most
     [InlineData(5, 6, 1)] // more than the most wraps round to one

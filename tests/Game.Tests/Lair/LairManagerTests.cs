@@ -41,6 +41,19 @@ public sealed class LairManagerTests
     }
 
     [Fact]
+    public void ARoomTappedTwiceWhileItsBuildIsOnItsWayIsBuiltOnce()
+    {
+        using var game = Start();
+        var answers = 0;
+
+        Lair.BuildRoom(1, _ => answers++).Forget();
+        Lair.BuildRoom(1, _ => answers++).Forget();
+        game.Settle();
+
+        Assert.Equal((1, 1), (game.Network.CountOf("startUpgradeBuilding"), answers));
+    }
+
+    [Fact]
     public void TheWorldIsDrawnAgainAfterACollectableIsCutShort()
     {
         using var game = Start();

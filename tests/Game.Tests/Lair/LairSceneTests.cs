@@ -380,6 +380,21 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>A row that fails to be made ends the build of the lair, and the failure is logged, not lost.</summary>
+    [Fact]
+    public void ARowThatFailsToBeMadeEndsTheLairsBuildWithItsError()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var first = Managers.Lair.LairLayoutData[0].Prefab.assetName;
+        Content.Register<Func<SceneObject>>(first, () => () => throw new InvalidOperationException("no such row"));
+
+        var lair = Scenes.Active.Add(SceneObject.Create<LairController>().SceneObject).Get<LairController>()!;
+        game.Engine.Run(1);
+
+        Assert.Empty(lair.Slots);
+        Assert.Contains(game.Engine.Errors, error => error.Message.Contains("no such row"));
+    }
+
     /// <summary>
     /// Every room lies whole between the window's edges, on a window of the game's shape and on a narrower one, where
     /// the rows of two ran off both sides and cut the rooms' names.

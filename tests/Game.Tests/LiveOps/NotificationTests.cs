@@ -1,4 +1,5 @@
 using Hexhold.Desktop.Services;
+using Hexhold.Journeys;
 
 namespace Hexhold.Game.Tests.LiveOps;
 
@@ -23,6 +24,27 @@ public sealed class NotificationTests
         Assert.Equal(
             [(6, "24h left"), (24, "Your heroes are waiting"), (27, "3h left")],
             scheduled.Select(notification => ((notification.FireTime - Time.LocalNow).TotalHours, notification.Title)));
+    }
+
+    /// <summary>
+    /// Each request carries every switch, so the first, held up on its way while the second still holds the other
+    /// switch on, would put that switch back on as it lands after the second.
+    /// </summary>
+    [Fact]
+    public void TwoSwitchesFlippedOneAfterTheOtherAreBothOffAfterARelaunch()
+    {
+        using var game = new RunningGame();
+        var channels = Managers.Notification.ChannelDefinitions.Select(channel => channel.ID).ToList();
+        Assert.Equal(2, channels.Count);
+        game.Network.FailNext("updateNotificationSettings", NetworkFault.Delayed,
+            form => form["data"]!.Contains($"\"{channels[1]}\":true", StringComparison.Ordinal));
+
+        channels.ForEach(id => Managers.Notification.SetChannelEnabled(id, false));
+        game.Settle();
+        game.Relaunch();
+        game.Boot();
+
+        Assert.All(channels, id => Assert.False(Managers.Notification.IsChannelEnabled(id)));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using Hexhold.Journeys;
+
 namespace Hexhold.Game.Tests.LiveOps;
 
 /// <summary>The quests' claims and the timed quests' order and renewal.</summary>
@@ -39,6 +41,30 @@ public sealed class QuestManagerTests
         game.Engine.Run(0.5f);
 
         Assert.Equal((QuestStatus.Incomplete, 0), (Quests.GetQuestProgress(1).Status, Quests.ClaimedQuestCount));
+    }
+
+    /// <summary>
+    /// A claim that never reached the server, every attempt lost, brings the game back up behind the lost connection;
+    /// the quest then stands as the server has it.
+    /// </summary>
+    [Fact]
+    public void AClaimLostWithTheConnectionLeavesTheQuestAsTheServerHasItOnceTheGameIsBack()
+    {
+        using var game = new RunningGame();
+        var quest = Quests.Quests.First(quest => quest.IsUnlocked);
+        var status = Quests.GetQuestProgress(quest.ID).Status;
+        Assert.NotEqual(QuestStatus.Claimed, status);
+        RunningGame.Receive($$"""{"user_updated_achievements":[{"id":{{quest.ID}},"status":1}]}""");
+        game.Network.Weather = message => message == "completeAchievement" ? NetworkFault.RequestLost : default;
+
+        Assert.True(Quests.ClaimQuest(quest));
+        game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        game.Engine.Step(); // for the popup to begin waiting for its button
+        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().OnPointerClick(new PointerEvent());
+        game.Engine.RunUntil(() => BootloaderStartup.HasBooted);
+        game.Settle();
+
+        Assert.Equal((status, 0), (Quests.GetQuestProgress(quest.ID).Status, Quests.ClaimedQuestCount));
     }
 
     [Fact]

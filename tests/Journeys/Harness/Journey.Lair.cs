@@ -2,6 +2,30 @@ namespace Hexhold.Journeys;
 
 public abstract partial class Journey
 {
+    /// <summary>
+    /// Drags the lair up or down until a room is just below the middle of the view, and lets it settle: a drag that
+    /// takes it further off turns round, and one that passes it turns round by half the way.
+    /// </summary>
+    protected void DragUntilSeen(string room)
+    {
+        var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
+        var camera = Scenes.FindAll<LairController>().Single().camController;
+        float Off() => slot.FocusPoint.Y + 2 - camera.MapCamPannerPosition.Y;
+        var centre = Screen.Size / 2;
+        var step = 350f;
+        for (var tries = 0; tries < 12 && MathF.Abs(Off()) > 1.5f; tries++)
+        {
+            var before = Off();
+            Drag(centre, centre + new Vector2(0, step));
+            Pass(1.5f);
+            var after = Off();
+            if (MathF.Abs(after) > MathF.Abs(before))
+                step = -step;
+            else if (MathF.Sign(after) != MathF.Sign(before))
+                step = -step / 2;
+        }
+    }
+
     /// <summary>Builds a room from its popup in the lair, and leaves the popup.</summary>
     protected void BuildTheRoom(int roomID, string shot)
     {

@@ -22,7 +22,7 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
 
     private readonly Lock _lock = new();
     private readonly List<(string Message, NameValueCollection Form)> _sent = [];
-    private readonly List<(string Message, NetworkFault Fault)> _planned = [];
+    private readonly List<(string Message, NetworkFault Fault, Func<NameValueCollection, bool> When)> _planned = [];
 
     /// <summary>Decides the fate of each message that no <see cref="FailNext"/> names.</summary>
     public Func<string, NetworkFault> Weather { get; set; } = _ => NetworkFault.None;
@@ -39,10 +39,11 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
             return [.. _sent.Where(sent => sent.Message == message).Select(sent => sent.Form)];
     }
 
-    public void FailNext(string message, NetworkFault fault)
+    /// <summary>Fails the next attempt at a message, or the next whose fields <paramref name="when"/> picks.</summary>
+    public void FailNext(string message, NetworkFault fault, Func<NameValueCollection, bool>? when = null)
     {
         lock (_lock)
-            _planned.Add((message, fault));
+            _planned.Add((message, fault, when ?? (_ => true)));
     }
 
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
@@ -76,7 +77,7 @@ public sealed class Network() : DelegatingHandler(new SocketsHttpHandler { UsePr
         lock (_lock)
         {
             _sent.Add((message, form));
-            var index = _planned.FindIndex(plan => plan.Message == message);
+            var index = _planned.FindIndex(plan => plan.Message == message && plan.When(form));
             if (index < 0)
                 return Weather(message);
 

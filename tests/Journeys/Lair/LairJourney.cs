@@ -25,6 +25,7 @@ public sealed class LairJourney : Journey
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
         Shot("lair");
+        SeeEveryRoomNameClearOfTheQuests();
         SeeTheRangeInAWideWindow();
         PanWithAGlide();
         PullPastTheTopAndLetGo();
@@ -37,6 +38,26 @@ public sealed class LairJourney : Journey
         ClaimOnce();
         LetTheStoresFillUp();
         OpenAFeatureFromItsRoom();
+        ReadTheRoomsInSpanish();
+    }
+
+    /// <summary>
+    /// The lair opens with the name of every room in sight clear of the quest trackers down the left: on a tall
+    /// window they covered the headquarters' name.
+    /// </summary>
+    private static void SeeEveryRoomNameClearOfTheQuests()
+    {
+        var trackers = Scenes.FindAll<QuestTracker>().Where(tracker => Sight.IsShown(tracker.SceneObject))
+            .Select(tracker => tracker.SceneObject.RectTransform.ScreenBounds).ToList();
+        Assert.NotEmpty(trackers);
+        foreach (var room in Scenes.FindAll<LairSlotVisuals>())
+        {
+            if (room.roomNameLabel is not { } name || !Sight.IsShown(name.SceneObject)
+                || name.InkScreenBounds is not { } ink || !new Rect(Vector2.Zero, Screen.Size).Overlaps(ink))
+                continue;
+
+            Assert.False(trackers.Any(ink.Overlaps), $"the quest trackers cover \"{name.VisibleText}\"");
+        }
     }
 
     /// <summary>
@@ -56,6 +77,7 @@ public sealed class LairJourney : Journey
         }
 
         Shot("lair-wide");
+        SeeTheRidgeRunOnIntoTheRange();
         var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
         foreach (var seen in (float[])[zoom, 0])
         {
@@ -83,6 +105,64 @@ public sealed class LairJourney : Journey
     }
 
     /// <summary>
+    /// Where the range at either side meets the mountain, the ridge goes on without a step, from the lair's opening
+    /// view to the widest: the range stood further back than the mountain, and its ridge dropped a few pixels below.
+    /// </summary>
+    private void SeeTheRidgeRunOnIntoTheRange()
+    {
+        var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
+        HUDController.Instance!.DisplayHUD(false);
+        var mountain = Scenes.Objects().Single(node => node.Name == "Mountain").Get<Billboard>()!.Bounds;
+        foreach (var (seen, height) in (ValueTuple<float, float>[])[(zoom, 0), (0, 0), (0, -5.5f)])
+        {
+            Camera.ZoomTo(seen);
+            Camera.PanTo(new Vector3(start.X, height, 0));
+            Pass(1);
+            using var pixels = Pixels();
+            foreach (var edge in (float[])[mountain.Min.X, mountain.Max.X])
+            {
+                var x = (int)Camera.MapCam.WorldToScreenPoint(mountain.Center with { X = edge }).X;
+                var (fromTheLeft, fromTheRight) = (RidgeLeadingTo(pixels, x, -1), RidgeLeadingTo(pixels, x, 1));
+                Assert.True(Math.Abs(fromTheLeft - fromTheRight) < 1.5f,
+                    $"at zoom {seen}, height {height}, x = {x} the ridge steps from {fromTheLeft} to {fromTheRight}");
+            }
+        }
+
+        Camera.ZoomTo(zoom);
+        Camera.PanTo(new Vector3(start, 0));
+        HUDController.Instance.DisplayHUD(true);
+        Pass(1);
+    }
+
+    /// <summary>
+    /// Where the ridge on one side of a column, followed from a few pixels away, would cross the column: the height of
+    /// a straight line through it.
+    /// </summary>
+    private static float RidgeLeadingTo(SKBitmap pixels, int x, int side)
+    {
+        var points = Enumerable.Range(2, 10).Select(step => side * step * 2)
+            .Select(dx => (X: (float)dx, Y: RidgeAt(pixels, x + dx))).ToList();
+        var (meanX, meanY) = (points.Average(point => point.X), points.Average(point => point.Y));
+        var slope = points.Sum(point => (point.X - meanX) * (point.Y - meanY))
+            / points.Sum(point => (point.X - meanX) * (point.X - meanX));
+        return meanY - (slope * meanX);
+    }
+
+    /// <summary>The middle of the first run of the outline's ink down a column, from under the top bar.</summary>
+    private static float RidgeAt(SKBitmap pixels, int x)
+    {
+        var ink = new SKColor(0x1b, 0x14, 0x30);
+        var y = (int)(Screen.Height * 0.1f);
+        while (y < Screen.Height && !IsAlike(pixels.GetPixel(x, y), ink, 40))
+            y++;
+        var top = y;
+        while (y < Screen.Height && IsAlike(pixels.GetPixel(x, y), ink, 40))
+            y++;
+        Assert.True(top < Screen.Height, $"no ridge down the column at x = {x}");
+        return (top + y - 1) / 2f;
+    }
+
+    /// <summary>
     /// The sides of the window, between the bars of the HUD, show the range and its sky: a valley of the range that
     /// dipped below its sky left a wedge of the backdrop at the far left.
     /// </summary>
@@ -104,8 +184,8 @@ public sealed class LairJourney : Journey
         return SKBitmap.FromImage(picture);
     }
 
-    private static bool IsAlike(SKColor a, SKColor b) =>
-        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) < 12;
+    private static bool IsAlike(SKColor a, SKColor b, int within = 12) =>
+        Math.Abs(a.Red - b.Red) + Math.Abs(a.Green - b.Green) + Math.Abs(a.Blue - b.Blue) < within;
 
     private void PanWithAGlide()
     {
@@ -248,23 +328,37 @@ public sealed class LairJourney : Journey
     }
 
     /// <summary>
-    /// Drags the lair up or down until a room is just below the middle of the view, and lets it settle.
+    /// The longer Spanish names of the rooms, "Sala de entrenamiento" the longest, keep clear of the level, the
+    /// notes and the feature on the corners of their hollows, down the whole lair.
     /// </summary>
-    private void DragUntilSeen(string room)
+    private void ReadTheRoomsInSpanish()
     {
-        var slot = Scenes.FindAll<LairSlot>().Single(slot => slot.RoomDef?.Name == room);
-        var centre = Screen.Size / 2;
-        var step = 350f;
-        for (var tries = 0; tries < 12 && MathF.Abs(Off(slot)) > 1.5f; tries++)
+        StartOver();
+        DeviceLanguage = "es";
+        LaunchToHome(AccountState.SecondAct);
+        Tap("LAIR tab");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        var (top, bottom) = (Camera.CameraBounds.Max.Y, Camera.CameraBounds.Min.Y);
+        foreach (var height in (float[])[top, MathF.Round((top + bottom) / 2), bottom])
         {
-            var before = Off(slot);
-            Drag(centre, centre + new Vector2(0, step));
-            Pass(1.5f);
-            var after = Off(slot);
-            if (MathF.Abs(after) > MathF.Abs(before))
-                step = -step;
-            else if (MathF.Sign(after) != MathF.Sign(before))
-                step = -step / 2;
+            Camera.PanTo(new Vector3(0, height, 0));
+            Pass(1);
+            Shot($"rooms-in-spanish-at-{height:0}");
+            foreach (var room in Scenes.FindAll<LairSlotVisuals>().Where(room => Sight.IsShown(room.SceneObject)))
+                SeeTheNameClearOfTheCorners(room);
+        }
+    }
+
+    private static void SeeTheNameClearOfTheCorners(LairSlotVisuals room)
+    {
+        var name = room.roomNameLabel!;
+        var tag = name.SceneObject.Parent!.RectTransform.ScreenBounds;
+        SceneObject?[] corners = [room.levelUIRoot, room.featureUIRoot, room.buildNotification,
+            room.levelUpNotification, room.eventNotification];
+        foreach (var corner in corners.OfType<SceneObject>().Where(Sight.IsShown))
+        {
+            Assert.False(tag.Inflate(2).Overlaps(corner.RectTransform.ScreenBounds),
+                $"\"{name.VisibleText}\" touches {corner.Name}");
         }
     }
 
@@ -287,8 +381,6 @@ public sealed class LairJourney : Journey
     /// <summary>
     /// How far a room is from a little below the middle of the view, clear of the panels on the left.
     /// </summary>
-    private static float Off(LairSlot slot) => slot.FocusPoint.Y + 2 - Camera.MapCamPannerPosition.Y;
-
     private static string PretendRich(string answer)
     {
         var json = JsonNode.Parse(answer)!;

@@ -33,6 +33,7 @@ public sealed class SiegeJourney : Journey
         FollowTheSiegeButton();
         MoveAboutTheMap();
         BeatADefender();
+        SeeTheDangerRaiseTheNextDefender();
         ReadTheTabs();
         ReturnThroughTheClanHall();
         ComeBackADayLater();
@@ -124,6 +125,24 @@ public sealed class SiegeJourney : Journey
         See("Danger panel");
         Shot("danger");
         Tap("Danger");
+    }
+
+    /// <summary>
+    /// The next defender's squad screen tells how much the danger that the win raised adds to the defender's squad;
+    /// the player steps back to the map without the fight.
+    /// </summary>
+    private void SeeTheDangerRaiseTheNextDefender()
+    {
+        var danger = FormatUtils.FormatPercentage((decimal)Status!.Danger * 100);
+        Tap("Battle button > Battle");
+        Until(() => AtSquadSelection, within: 30, "the squad selection");
+        var raised = See("Versus > Danger");
+        Until(() => raised.GetAllInChildren<QyvTextMeshPro>().Any(label => label.Text == danger), within: 5,
+            $"the danger of {danger} on the defender's side");
+        Shot("next-defender-in-danger");
+        Tap("Back");
+        Until(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition, within: 30,
+            "the way back to the siege");
     }
 
     private void ReadTheTabs()

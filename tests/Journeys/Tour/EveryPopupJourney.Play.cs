@@ -143,18 +143,7 @@ public partial class EveryPopupJourney
     {
         Taps("LAIR tab");
         Until(() => SlotOf(room) is not null, what: "the lair's rooms");
-        var slot = SlotOf(room)!;
-        var centre = Screen.Size / 2;
-        var step = 350f;
-        for (var tries = 0; tries < 10 && Off(slot) > 1.5f; tries++)
-        {
-            var before = Off(slot);
-            Drag(centre, centre + new Vector2(0, step));
-            Pass(1.5f);
-            if (Off(slot) > before)
-                step = -step;
-        }
-
+        DragUntilSeen(room);
         Taps(room);
         Opens<LairRoomPopup>();
     }
@@ -181,7 +170,4 @@ public partial class EveryPopupJourney
 
     private static LairSlot? SlotOf(string room) =>
         Scenes.FindAll<LairSlot>().FirstOrDefault(slot => slot.RoomDef?.Name == room);
-
-    private static float Off(LairSlot slot) =>
-        MathF.Abs(slot.FocusPoint.Y - Scenes.FindAll<LairController>().Single().camController.MapCamPannerPosition.Y);
 }

@@ -10,6 +10,7 @@ public sealed class KitJourney : Journey
         CollectAPrize();
 
         Tap("Displays");
+        WatchTheTimeLeft();
         Shot("displays");
 
         ScrollTheList();
@@ -45,6 +46,16 @@ public sealed class KitJourney : Journey
         Shot("dialog");
         Tap("Collect");
         See("Pill > 1,250");
+    }
+
+    /// <summary>The offer's countdown runs on its own, with no server to set the clock.</summary>
+    private void WatchTheTimeLeft()
+    {
+        string Left() => See("Time left").GetAllInChildren<QyvTextMeshPro>().Single().Text;
+        var first = Left();
+        Assert.Matches(@"^2h 1\dm \d\d?s$", first);
+        Pass(2);
+        Assert.NotEqual(first, Left());
     }
 
     private void ScrollTheList()

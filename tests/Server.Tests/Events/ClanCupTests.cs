@@ -53,6 +53,37 @@ public class ClanCupTests
         Assert.Equal((long)ownView["points"]!, (long)founderView["points"]!);
     }
 
+    /// <summary>
+    /// Once the cup is over, every member may take the tier of the clan's place, as the status shows it: by the clan's
+    /// points, whether or not the member scored.
+    /// </summary>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public async Task AMemberTakesTheTierOfTheClansPlaceOnceTheCupIsOver(int missionsWon)
+    {
+        await using var game = await TestServer.Start();
+        await game.JoinOpenClan();
+        var cycle = (int)Status((await game.Send("update")).Accepted(), ClanCup)["cycle_id"]!;
+        for (var mission = 1; mission <= missionsWon; mission++)
+        {
+            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
+            game.Clock.Now += TimeSpan.FromMinutes(5);
+            (await game.EndCombat($"{mission}", 4, 1)).Accepted();
+        }
+
+        game.Clock.Now += TimeSpan.FromDays(5);
+        var ended = Status((await game.Send("update")).Accepted(), ClanCup);
+        var claim = (await game.Send("claimEventRewards", ("event_id", ClanCup), ("cycle_id", cycle))).Accepted();
+        var again = await game.Send("claimEventRewards", ("event_id", ClanCup), ("cycle_id", cycle));
+
+        Assert.Equal(cycle, (int)ended["cycle_id"]!);
+        Assert.True((long)ended["points"]! > 0 && (int)ended["rank"]! > 0, ended.ToJsonString());
+        Assert.NotNull(claim["reward_data"]);
+        again.Refused("REFUSED_NOTHING_TO_CLAIM");
+        Assert.Single(Status(again, ClanCup)["claimed"]!["rank"]!.AsArray());
+    }
+
     private static JsonNode Status(JsonObject answer, int id) =>
         answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!;
 }

@@ -94,9 +94,7 @@ public class FightTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        var siege = await AtTheSiege(game, sinceStart: 3600);
 
         var update = (await game.Send("update")).Accepted();
         var nodes = Status(update, MountainSiege)["data"]!["match_battles"]!.AsArray();
@@ -132,14 +130,42 @@ public class FightTests
             .Refused("REFUSED_NOTHING_TO_CLAIM");
     }
 
+    /// <summary>
+    /// A defender holds its node with the squad that the map shows, as it stood when the match began, however late in
+    /// the match it is fought; the danger is told apart, for the game to raise the squad by and to show.
+    /// </summary>
+    [Fact]
+    public async Task ADefenderFightsWithTheSquadAndPowerThatItsNodeShowsRaisedByTheDanger()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.JoinOpenClan();
+        await AtTheSiege(game, sinceStart: Day - 600);
+
+        var answer = (await game.Send("update")).Accepted();
+        foreach (var danger in (double[])[0, 0.05])
+        {
+            var defender = Offered(answer, 6);
+            var node = Status(answer, MountainSiege)["data"]!["match_battles"]!.AsArray()
+                .Single(node => (string?)node!["user_id"] == defender)!;
+            var combat = (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Accepted()
+                ["combat_data"]!;
+            var enemies = combat["enemy_heroes"]!.AsArray();
+
+            Assert.Equal(
+                node["defense_squad"]!.AsArray().Select(hero => (int)hero!),
+                enemies.Select(hero => (int)hero!["hero_id"]!));
+            Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
+            Assert.Equal(danger, (double?)combat["enemy_squad_power_multiplier"] ?? 0, 5);
+            answer = (await game.EndCombat(defender, 6, 1)).Accepted();
+        }
+    }
+
     [Fact]
     public async Task ASiegeMatchKeepsItsFoeWhenTheClanGrowsStronger()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var (clan, _) = await game.JoinOpenClan();
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        await AtTheSiege(game, sinceStart: 3600);
         var first = (game.UserId, game.Password);
 
         async Task<JsonNode> Seen()
@@ -164,9 +190,7 @@ public class FightTests
     public async Task OnlyAClanMemberHasAStatusInTheSiege()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + 3600);
+        await AtTheSiege(game, sinceStart: 3600);
 
         var alone = (await game.Send("update")).Accepted();
         var (_, joined) = await game.JoinOpenClan();
@@ -186,9 +210,7 @@ public class FightTests
     public async Task APlayerWhoJoinsAClanDuringAMatchFightsFromTheNextOne()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        var siege = (await game.Get("event_data")).AsArray()
-            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
-        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + (7 * 3600));
+        await AtTheSiege(game, sinceStart: 7 * 3600);
 
         await game.JoinOpenClan();
         var joined = (await game.Send("update")).Accepted();
@@ -203,6 +225,50 @@ public class FightTests
         Assert.Empty(me["data"]!["siege_match"]!.AsArray());
         Assert.Equal(0, (int)next["participation_status"]!);
         Assert.NotEmpty(next["match_battles"]!.AsArray());
+    }
+
+    /// <summary>
+    /// A match is scored by those who were in the clan as it began: one who leaves afterwards takes nothing of it away,
+    /// nor leaves the clan too small to have taken part in it.
+    /// </summary>
+    [Fact]
+    public async Task AMatchPlayedKeepsItsPointsAndResultWhenMembersLeaveAfterwards()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.FoundClan();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
+        foreach (var applicant in applicants.Take(2))
+            (await game.Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
+        await AtTheSiege(game, sinceStart: 3600);
+        var first = Offered((await game.Send("update")).Accepted(), 6);
+        (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
+        (await game.EndCombat(first, 6, 1)).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(1);
+
+        async Task<(long Points, string Match)> Scored()
+        {
+            var status = Status((await game.Send("update")).Accepted(), MountainSiege);
+            return ((long)status["points"]!, status["data"]!["matches"]![0]!.ToJsonString());
+        }
+
+        var played = await Scored();
+        foreach (var applicant in applicants.Take(2))
+            (await game.Send("kickGuildMember", ("target_user_id", applicant))).Accepted();
+        var alone = await Scored();
+
+        Assert.True(played.Points >= 100, $"{played}");
+        Assert.DoesNotContain("\"result\":0", played.Match);
+        Assert.Equal(played, alone);
+    }
+
+    /// <summary>Sets the clock to a moment of the siege under way, or of the next one, and gives it as listed.</summary>
+    private static async Task<JsonNode> AtTheSiege(TestServer game, long sinceStart)
+    {
+        var siege = (await game.Get("event_data")).AsArray()
+            .Last(e => (int)e!["id"]! == MountainSiege && (int)e["active_state"]! is 1 or 2)!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds((long)siege["start_time"]! + sinceStart);
+        return siege;
     }
 
     private static JsonNode Status(JsonObject answer, int id) =>

@@ -100,6 +100,22 @@ public class GuildTests
             ["user_profile_data"]!.AsObject().ContainsKey("guild_id"));
     }
 
+    /// <summary>Some keyboards write an accent apart from its letter; a clan's name is kept with them joined.</summary>
+    [Theory]
+    [InlineData("CAF\u00C9")]
+    [InlineData("cafe\u0301 ow")]
+    public async Task AClanIsFoundByItsNameHoweverItsAccentsAreTyped(string typed)
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        (await game.Send("createGuild", ("guild_name", "Caf\u00E9 Owls"))).Accepted();
+        await game.SignInAnother();
+
+        var found = (await game.Send("getRecruitingGuilds", ("guild_name", typed))).Accepted()
+            ["recruiting_guilds"]!.AsArray();
+
+        Assert.Contains(found, guild => (string?)guild!["name"] == "Caf\u00E9 Owls");
+    }
+
     [Fact]
     public async Task ThePlayersOwnProfileCarriesTheTierOfTheSeasonsPass()
     {
@@ -191,5 +207,36 @@ public class GuildTests
 
         Assert.Contains(departures, count => count > 0);
         Assert.All(departures, count => Assert.InRange(count, 0, 1));
+    }
+
+    [Fact]
+    public async Task ComputerClansInviteAPlayerOnlyOnceClansAreOpenToThePlayer()
+    {
+        await using var game = await TestServer.Start();
+        async Task<int> InvitationsOverDays(int days)
+        {
+            for (var sitting = 0; sitting < days * 3; sitting++)
+            {
+                game.Clock.Now += TimeSpan.FromHours(8);
+                (await game.Send("update")).Accepted();
+            }
+
+            return (await game.Get("guild_invites")).AsArray().Count;
+        }
+
+        var beforeClans = await InvitationsOverDays(3);
+        for (var mission = 1; mission <= 3; mission++)
+        {
+            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
+            game.Clock.Now += TimeSpan.FromMinutes(5);
+            (await game.EndCombat($"{mission}", 4, 1)).Accepted();
+        }
+
+        var opened = (await game.Send("update")).Accepted();
+        var withClans = await InvitationsOverDays(3);
+
+        Assert.Equal(0, beforeClans);
+        Assert.Empty(opened["guild_invites"]!.AsArray());
+        Assert.InRange(withClans, 1, 2);
     }
 }

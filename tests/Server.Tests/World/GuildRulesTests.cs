@@ -505,4 +505,29 @@ public class GuildRulesTests
         Assert.Contains(stays, stay => stay < long.MaxValue);
         Assert.All(stays, stay => Assert.True(stay >= GuildLife.LeastStay, $"left after {stay} s"));
     }
+
+    [Theory]
+    [InlineData("leaves")]
+    [InlineData("is removed")]
+    public void AComputerPlayerWhoWentStaysAwayFromTheClanAWhileBeforeItAppliesAgain(string how)
+    {
+        var clan = new Clan();
+        var world = clan.World;
+        // Every other computer player is taken, so that the one who went is the only one who might apply.
+        foreach (var rival in world.Rivals.Where(rival => rival.GuildId is null))
+            rival.GuildId = -1;
+        if (how == "leaves")
+            clan.Rules.Leave(clan.Member);
+        else
+            clan.Rules.Kick(Founder, clan.Member);
+
+        var applied = Enumerable.Range(1, 120).Select(sitting => Now + (sitting * GuildLife.ApplicantSitting))
+            .First(at =>
+            {
+                GuildLife.Settle(Data, world, Founder, 0, at);
+                return world.FindRequest(clan.Guild.Id, clan.Member, GuildRequestKind.Application) is not null;
+            });
+
+        Assert.InRange(applied - Now, GuildLife.StaysAway, GuildLife.StaysAway + (2 * 86_400));
+    }
 }

@@ -5,11 +5,14 @@ public sealed class UserManager : AbstractManager
 {
     private const long DailySeconds = 86_400;
 
+    private readonly CoroutineQueue _flagUpdates;
     private ServiceUserData? _prevUserData;
     private int? _starterHeroID;
     private long _dailyResetStart;
     private int _maxPlayerLevel;
     private int _maxUnitPower;
+
+    public UserManager() => _flagUpdates = new CoroutineQueue(this);
 
     public event Action? CommonPropsUpated;
 
@@ -54,6 +57,7 @@ public sealed class UserManager : AbstractManager
     public override void Shutdown()
     {
         LocalizationController.LanguageSelectionChanged -= UpdateLanguageFlag;
+        _flagUpdates.Stop();
         base.Shutdown();
     }
 
@@ -114,12 +118,16 @@ public sealed class UserManager : AbstractManager
         _ => LocalizationController.Lookup("MAX_LEVEL_REACHED"),
     };
 
+    /// <summary>
+    /// Sends settings once those sent before them are answered: a volume let go twice, overtaken by its second
+    /// request, would land as the first.
+    /// </summary>
     public void SaveUserSettings(IEnumerable<UserFlag> flags)
     {
         var json = JSONObject.obj;
         foreach (var flag in flags)
             flag.AddTo(json);
-        ServerAPI.SetUserFlags(new() { ["user_flags"] = json }).Forget();
+        _flagUpdates.Run(() => ServerAPI.SetUserFlags(new() { ["user_flags"] = json }));
     }
 
     public void SetUsername(string name, APICallback? callback) => ServerAPI.SaveUsername(name, callback).Forget();
@@ -142,6 +150,9 @@ public sealed class UserManager : AbstractManager
         if (id != null && UserData?.Flags is { } flags && flags.Language != id)
             SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
     }
+
+    // The last settings, such as the menu's as the game closes, go out even while earlier ones are unanswered.
+    protected override void OnApplicationQuitting() => _flagUpdates.StartWaitingNow();
 
     private void TakeUserData(ServiceUserData user)
     {

@@ -26,9 +26,8 @@ public sealed class ToSaPPElement : Component
         if (path is null)
             return;
 
-        var query = $"?utm_source=zorv&utm_medium=game&utm_campaign={UtmCampaign}";
         // Before the game has booted there are no popups to say what the tap did, so the sentence says it.
-        var opened = AppUtils.OpenURL(AppInfo.Settings.PublisherSite + path + query);
+        var opened = AppUtils.OpenURL(AppUtils.Tracked(AppInfo.Settings.PublisherSite + path, UtmCampaign));
         _answer.Text = AppUtils.LinkAnswer(opened);
         _answer.SetActive(true);
     }

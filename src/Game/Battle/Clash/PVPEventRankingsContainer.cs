@@ -52,17 +52,10 @@ public sealed class PVPEventRankingsContainer : PVPEventListContainer
         _noRankingsMessage.SetActive(false);
         _listContainer.SetActive(false);
         _loadingSpinner.SetActive(true);
-        try
-        {
-            if (rankingsSolo.Count == 0 && _eventData is { } solo)
-                rankingsSolo = await Fetch(solo, _listSolo, token);
-            if (Managers.Events.AreClanClashRequirementsMet && _clanData is { } clan && rankingsClan.Count == 0)
-                rankingsClan = await Fetch(clan, _listClan, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        if (rankingsSolo.Count == 0 && _eventData is { } solo)
+            rankingsSolo = await Fetch(solo, _listSolo, token);
+        if (Managers.Events.AreClanClashRequirementsMet && _clanData is { } clan && rankingsClan.Count == 0)
+            rankingsClan = await Fetch(clan, _listClan, token);
 
         _loadingSpinner.SetActive(false);
         var shown = _clashType == ClashType.Clan ? rankingsClan : rankingsSolo;

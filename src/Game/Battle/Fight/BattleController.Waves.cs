@@ -47,29 +47,54 @@ public sealed partial class BattleController
     private async Task<bool> SpawnNewWave(CancellationToken token)
     {
         IsWaitingNewWave = true;
-        var answer = RequestWaves(Wave);
-        var next = WaveData!.GetWave(Wave + 1);
-        if (next.Heroes.Count == 0)
+        if (await NextWave(token) is not { } next)
         {
-            var loading = Managers.Screen.DisplayLoading();
-            try
-            {
-                await answer.WaitAsync(token);
-            }
-            finally
-            {
-                loading.Complete();
-            }
-
-            next = WaveData.GetWave(Wave + 1);
-            if (next.Heroes.Count == 0)
-            {
-                IsWaitingNewWave = false;
-                return false;
-            }
+            IsWaitingNewWave = false;
+            return false;
         }
 
         await Wait.NextFrame(token);
+        var players = await LeadTheSquadHome(token);
+        SetSquadSetupState(SquadSetupState.NewWave);
+        var enemies = await LeadTheWaveIn(next, players, token);
+        _survivalUI.ShowNewWave(Wave + 1, animate: true);
+        CCTV!.ClearPrimaryTargets();
+        foreach (var hero in HeroControllers)
+            CCTV.AddPrimaryTarget(hero.CameraTarget.SceneObject, 1, CameraTargetRadius);
+        await Wait.Until(() => HasReachedStart(enemies), token);
+        IsWaitingNewWave = false;
+        SetSquadSetupState(SquadSetupState.Complete);
+        return true;
+    }
+
+    /// <summary>
+    /// The wave after the one just cleared, asked for at once; while it is not held yet, the fight waits for the answer
+    /// behind the loading display. Null when the server has none.
+    /// </summary>
+    private async Task<ServiceCombatWaveData.WaveData?> NextWave(CancellationToken token)
+    {
+        var answer = RequestWaves(Wave);
+        var next = WaveData!.GetWave(Wave + 1);
+        if (next.Heroes.Count > 0)
+            return next;
+
+        var loading = Managers.Screen.DisplayLoading();
+        try
+        {
+            await answer.WaitAsync(token);
+        }
+        finally
+        {
+            loading.Complete();
+        }
+
+        next = WaveData.GetWave(Wave + 1);
+        return next.Heroes.Count > 0 ? next : null;
+    }
+
+    /// <summary>Ends what the last wave left running, and walks the player's side back to face the next.</summary>
+    private async Task<List<HeroController>> LeadTheSquadHome(CancellationToken token)
+    {
         var players = HeroControllers.FindAll(hero => hero.Model.IsPlayerEntity);
         players.ForEach(EndTrackingsOfTheLastWave);
         foreach (var hero in players)
@@ -81,8 +106,16 @@ public sealed partial class BattleController
 
         await Wait.Until(() => HasReachedStart(players), token);
         players.ForEach(hero => hero.Transform.Rotation = SquadController.Facing(TowardsEnemies));
-        SetSquadSetupState(SquadSetupState.NewWave);
+        return players;
+    }
 
+    /// <summary>
+    /// Lets go of the art of the foes that neither side fields now, and brings the wave in from off the screen, each
+    /// foe walking to its place.
+    /// </summary>
+    private async Task<List<HeroController>> LeadTheWaveIn(
+        ServiceCombatWaveData.WaveData next, List<HeroController> players, CancellationToken token)
+    {
         var keep = next.Heroes.Select(hero => hero.HeroID)
             .Concat(players.Select(hero => hero.Model.HeroData.HeroID))
             .ToHashSet();
@@ -99,14 +132,7 @@ public sealed partial class BattleController
             enemy.Brain.TransitionToState(HeroStateGraph.MoveToStart);
         }
 
-        _survivalUI.ShowNewWave(Wave + 1, animate: true);
-        CCTV!.ClearPrimaryTargets();
-        foreach (var hero in HeroControllers)
-            CCTV.AddPrimaryTarget(hero.CameraTarget.SceneObject, 1, CameraTargetRadius);
-        await Wait.Until(() => HasReachedStart(enemies), token);
-        IsWaitingNewWave = false;
-        SetSquadSetupState(SquadSetupState.Complete);
-        return true;
+        return enemies;
     }
 
     /// <summary>

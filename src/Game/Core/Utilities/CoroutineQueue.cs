@@ -27,6 +27,16 @@ public sealed class CoroutineQueue(Component owner)
         Start();
     }
 
+    /// <summary>
+    /// Starts at once, side by side, the routines that have not begun: the game is closing, and runs no more frames in
+    /// which each could follow the one before it.
+    /// </summary>
+    public void StartWaitingNow()
+    {
+        while (_queue.TryDequeue(out var routine))
+            owner.StartRoutine(routine);
+    }
+
     /// <summary>Drops the routines that have not begun. One that has runs to its end.</summary>
     public void Stop()
     {

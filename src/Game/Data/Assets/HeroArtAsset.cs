@@ -82,6 +82,21 @@ public sealed class HeroArtAsset(string key, string introSound, IEnumerable<stri
 
     public void ReleaseReference() => _referenceCount = Math.Max(_referenceCount - 1, 0);
 
+    /// <summary>
+    /// Gives up the references that a screen took on these arts, lets go of the bulky pieces that no one else still
+    /// holds, and empties the list.
+    /// </summary>
+    public static void ReleaseHeld(List<HeroArtAsset> held)
+    {
+        foreach (var art in held)
+        {
+            art.ReleaseReference();
+            art.ReleaseUncommon();
+        }
+
+        held.Clear();
+    }
+
     /// <summary>Releases the bulky pieces; the icon and the skill picture stay.</summary>
     public void ReleaseUncommon()
     {

@@ -108,18 +108,10 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         onClose?.Invoke();
     }
 
-    private static long AmountOf(ServiceItemData item, int room)
-    {
-        if (item.Quantity != 0 || item.ProductionMinutes <= 0)
-            return item.Quantity;
-        if (Managers.Lair.GetSlotDataByRoomID(room) is not { IsLocked: false } slot)
-            return item.MinProduction;
-
-        var perHour = (Managers.Lair.GetBoostsAtLevel(room, slot.RoomLevel) ?? [])
-            .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
-            .Sum(boost => boost.Value);
-        return (long)Math.Truncate(Math.Round(perHour * (item.ProductionMinutes / 60), 2, MidpointRounding.ToEven));
-    }
+    private static long AmountOf(ServiceItemData item, int room) =>
+        item.Quantity != 0 || item.ProductionMinutes <= 0
+            ? item.Quantity
+            : Managers.Lair.ProducedWorth(item, room) ?? item.MinProduction;
 
     private void ShowBackButton(ZORVPopup.CloseButton location)
     {

@@ -100,15 +100,8 @@ public sealed partial class BattlepassContainer : TabContainer
     {
         if (_visibleElementsAtOnce is null)
         {
-            try
-            {
-                await Wait.Until(
-                    () => _rewardTierList.Elements is [{ SceneObject.ActiveInHierarchy: true }, ..], token);
-                await Wait.Frames(1, token);
-            }
-            catch (OperationCanceledException)
-            {
-            }
+            await Wait.Until(() => _rewardTierList.Elements is [{ SceneObject.ActiveInHierarchy: true }, ..], token);
+            await Wait.Frames(1, token);
 
             if (_rewardTierList.Elements.FirstOrDefault() is { } first && first.SceneObject.RectTransform.Size.Y > 0)
                 _visibleElementsAtOnce = _scroll.Viewport.Size.Y / first.SceneObject.RectTransform.Size.Y;

@@ -105,22 +105,16 @@ public sealed partial class FloatingStoreOffer : Component
 
     private async Task Show(CancellationToken token)
     {
-        try
-        {
-            _button.SetActive(false);
-            await Wait.NextFrame(token);
-            var cooldown = FloatingStoreOfferData?.Cooldown ?? 0;
-            await Wait.Until(() => _lastPurchasedTime + cooldown < Managers.GameTime.seconds, token);
-            if ((_item = ChooseOffer(Managers.Store.StoreItems)) is not { } offer)
-                return;
+        _button.SetActive(false);
+        await Wait.NextFrame(token);
+        var cooldown = FloatingStoreOfferData?.Cooldown ?? 0;
+        await Wait.Until(() => _lastPurchasedTime + cooldown < Managers.GameTime.seconds, token);
+        if ((_item = ChooseOffer(Managers.Store.StoreItems)) is not { } offer)
+            return;
 
-            RefreshStoreOnExpiration(token).Forget();
-            await ShowArt(offer, token);
-            _button.SetActive(true);
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
-        {
-        }
+        RefreshStoreOnExpiration(token).Forget();
+        await ShowArt(offer, token);
+        _button.SetActive(true);
     }
 
     private async Task ShowArt(ServiceStoreItemDefinition offer, CancellationToken token)

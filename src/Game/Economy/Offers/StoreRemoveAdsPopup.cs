@@ -9,16 +9,16 @@ public sealed partial class StoreRemoveAdsPopup : Component
     public const string MANAGE_SUBSCRIPTION_URL_iOS = "https://hexhold.example/subscriptions/ios";
     public const string MANAGE_SUBSCRIPTION_URL_ANDROID = "https://hexhold.example/subscriptions/android";
     public const string MANAGE_SUBSCRIPTION_URL_TEST = "https://hexhold.example/subscriptions/test";
-    private const string TrackingQuery = "utm_source=zorv&utm_medium=game&utm_campaign=subscription";
+    private const string UtmCampaign = "subscription";
 
     private ServiceStoreItemDefinition? _weeklySubStoreItemDef;
     private ServiceStoreItemDefinition? _monthlySubStoreItemDef;
 
     public static string ResourcePath => "Store Remove Ads Popup";
 
-    private static string? TOS_URL => Tracked(AppInfo.Settings.TermsUrl);
+    private static string? TOS_URL => AppUtils.Tracked(AppInfo.Settings.TermsUrl, UtmCampaign);
 
-    private static string? PP_URL => Tracked(AppInfo.Settings.PrivacyUrl);
+    private static string? PP_URL => AppUtils.Tracked(AppInfo.Settings.PrivacyUrl, UtmCampaign);
 
     /// <summary>The subscription page of the platform that the game runs on, if it has one.</summary>
     private static string? ManageSubscriptionUrl => ServerAPI.GetPlatform() switch
@@ -73,9 +73,6 @@ public sealed partial class StoreRemoveAdsPopup : Component
     }
 
     public void Close() => this.ClosePopup();
-
-    private static string? Tracked(string? url) =>
-        string.IsNullOrEmpty(url) ? null : $"{url}{(url.Contains('?') ? '&' : '?')}{TrackingQuery}";
 
     private void OnLegalTextTapped(PointerEvent pointer) =>
         OnToSPPLinkTapped(_tosPPText.LinkAt(_tosPPText.RectTransform.ScreenToLocal(pointer.Position)) ?? "");

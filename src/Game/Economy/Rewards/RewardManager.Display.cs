@@ -45,6 +45,7 @@ public sealed partial class RewardManager
         }
         catch (OperationCanceledException) when (linked.IsCancellationRequested)
         {
+            // Cut short, as by a sign-out, the display ends as one the player closed: the battle's exit goes on.
         }
         finally
         {
@@ -72,9 +73,6 @@ public sealed partial class RewardManager
                 await DisplayCollectables(set, linked.Token);
             }
         }
-        catch (OperationCanceledException) when (linked.IsCancellationRequested)
-        {
-        }
         finally
         {
             EndDisplay();
@@ -84,18 +82,12 @@ public sealed partial class RewardManager
     /// <summary>Works off the lists that answers queue while no handler is set, until the manager shuts down.</summary>
     private async Task ProcessRewardQueue(CancellationToken token)
     {
-        try
+        while (true)
         {
-            while (true)
-            {
-                await Wait.While(() => _rewardQueue.Count == 0, token);
-                var entry = _rewardQueue[0];
-                await DisplayQueuedRewards(entry, token);
-                _rewardQueue.Remove(entry);
-            }
-        }
-        catch (OperationCanceledException) when (token.IsCancellationRequested)
-        {
+            await Wait.While(() => _rewardQueue.Count == 0, token);
+            var entry = _rewardQueue[0];
+            await DisplayQueuedRewards(entry, token);
+            _rewardQueue.Remove(entry);
         }
     }
 

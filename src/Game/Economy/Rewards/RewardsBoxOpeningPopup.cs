@@ -185,6 +185,7 @@ public sealed partial class RewardsBoxOpeningPopup
         }
         catch (OperationCanceledException) when (token.IsCancellationRequested)
         {
+            // Skipped or closed: every reward lands at once.
             KillTweens();
             _rewardsList.Populate(_rewards);
             _rewardSummary.SetActive(true);

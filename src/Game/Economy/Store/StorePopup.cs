@@ -225,14 +225,7 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
 
     private async Task ScrollWhenFilled(int target, CancellationToken token)
     {
-        try
-        {
-            await Wait.Until(() => _storeTabLookup.GetValueOrDefault(_currentStoreCategory)?.DataList.Count > 0, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        await Wait.Until(() => _storeTabLookup.GetValueOrDefault(_currentStoreCategory)?.DataList.Count > 0, token);
 
         ScrollToTile(target);
     }

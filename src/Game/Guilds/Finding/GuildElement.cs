@@ -91,9 +91,6 @@ public sealed class GuildElement : Component, IDataElement
             var popup = await Managers.Popup.GetOrLoadPopup<GuildPreviewInfoPopup>(token);
             popup.Populate(guild);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             busySpinner.SetActive(false);

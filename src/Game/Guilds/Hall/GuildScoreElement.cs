@@ -76,9 +76,6 @@ public sealed class GuildScoreElement : Component, IDataElement
                 await Managers.Social.OpenGuildProfilePopup($"{score.GuildID}");
             }
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             _spinner.SetActive(false);

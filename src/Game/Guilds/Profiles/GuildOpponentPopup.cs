@@ -55,9 +55,6 @@ public sealed partial class GuildOpponentPopup : Component
         {
             await Managers.Social.OpenPlayerProfilePopup(leader.UserID, _eventType);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             _loadingWheel.SetActive(false);

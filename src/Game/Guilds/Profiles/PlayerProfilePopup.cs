@@ -26,14 +26,21 @@ public sealed partial class PlayerProfilePopup : Component
             .Select(place => Managers.Hero.GetUserHero(place.HeroID))
             .OfType<ServiceHeroData>()
             .ToList();
-        var user = Managers.User.UserData?.UserInfo ?? new ServiceUserIdData();
         var guilds = Managers.Guilds;
-        Populate(
-            user.UserID, user.Name, user.FullUsername, user.AvatarID, user.FrameID, user.TitleID,
-            [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
-            heroes.Sum(hero => hero.Power), clashRating, Managers.Hero.TotalHeroLevel, Managers.User.TopSquadPower,
-            guilds.UserGuildData?.Name ?? "", guilds.UserRank, "LAST_SQUAD_USED", clanSiegeStatus: null,
-            hideActionButtons: true, isEditable: true);
+        Populate(new Shown
+        {
+            Player = Managers.User.UserData?.UserInfo ?? new ServiceUserIdData(),
+            Squad = [.. heroes.Where(hero => hero.HasDefinition).Select(hero => hero.Definition)],
+            SquadPower = heroes.Sum(hero => hero.Power),
+            ClashRating = clashRating,
+            TotalHeroLevel = Managers.Hero.TotalHeroLevel,
+            TopSquadPower = Managers.User.TopSquadPower,
+            GuildName = guilds.UserGuildData?.Name ?? "",
+            GuildRank = guilds.UserRank,
+            SquadName = "LAST_SQUAD_USED",
+            HideActionButtons = true,
+            IsEditable = true,
+        });
     }
 
     public void Populate(
@@ -52,20 +59,35 @@ public sealed partial class PlayerProfilePopup : Component
             .Select(Managers.Hero.GetHeroDefinition)
             .OfType<ServiceHeroDefinition>()
             .ToList();
-        Populate(
-            profileData.UserID, profileData.Name, profileData.FullUsername, profileData.AvatarID, profileData.FrameID,
-            profileData.TitleID, squad, squadOverride is null ? profileData.LastSquadPower : powerOverride,
-            profileData.ClashRating, profileData.TotalHeroLevel, profileData.TopSquadPower, profileData.GuildName ?? "",
-            Managers.Guilds.GetRankDefinition(profileData.GuildRank),
-            squadOverride is null ? "LAST_SQUAD_USED" : squadLabelOverride, clanSiegeStatus,
-            ignoreActionButtons, isEditable: false);
+        Populate(new Shown
+        {
+            Player = profileData,
+            Squad = squad,
+            SquadPower = squadOverride is null ? profileData.LastSquadPower : powerOverride,
+            ClashRating = profileData.ClashRating,
+            TotalHeroLevel = profileData.TotalHeroLevel,
+            TopSquadPower = profileData.TopSquadPower,
+            GuildName = profileData.GuildName ?? "",
+            GuildRank = Managers.Guilds.GetRankDefinition(profileData.GuildRank),
+            SquadName = squadOverride is null ? "LAST_SQUAD_USED" : squadLabelOverride,
+            ClanSiegeStatus = clanSiegeStatus,
+            HideActionButtons = ignoreActionButtons,
+        });
     }
 
-    private void Populate(
-        string id, string name, string fullUsername, int avatarID, int frameID, int titleID,
-        List<ServiceHeroDefinition> squad, int squadPower, int clashRating, int totalHeroLevel, int topSquadPower,
-        string guildName, ServiceGuildRankDefinition? guildRank, string? squadName,
-        ServiceEventStatus? clanSiegeStatus, bool hideActionButtons, bool isEditable)
+    private void Populate(Shown shown)
+    {
+        ShowEditing(shown.IsEditable);
+        ShowActions(hidden: shown.HideActionButtons || shown.Player.UserID == AbstractManagers.UserID);
+        ShowPlayer(shown.Player);
+        ShowTitle(shown.Player.TitleID);
+        ShowGuild(shown.GuildName, shown.GuildRank);
+        ShowClash(shown.ClashRating);
+        ShowSquads(shown);
+        clanSiegeElement.Populate(shown.ClanSiegeStatus);
+    }
+
+    private void ShowEditing(bool isEditable)
     {
         avatarButton.Interactable = titleButton.Interactable = isEditable;
         var mayRename = isEditable && Managers.Feature.IsUnlocked(ChangeNameFeature);
@@ -74,45 +96,61 @@ public sealed partial class PlayerProfilePopup : Component
         foreach (var part in CustomizableOnly)
             part.SetActive(part == playerNameEditObj ? mayRename : isEditable);
         _shownName.SceneObject.SetActive(!mayRename);
-        _idLabel.Text = $"#{Markup.Literal(id)}";
+    }
 
-        var hidesActions = hideActionButtons || id == AbstractManagers.UserID;
-        actionsGroup.SetActive(!hidesActions);
-        _quorButton.SceneObject.SetActive(hidesActions);
-        if (!hidesActions)
+    private void ShowActions(bool hidden)
+    {
+        actionsGroup.SetActive(!hidden);
+        _quorButton.SceneObject.SetActive(hidden);
+        if (!hidden)
             UpdateGuildActions();
+    }
 
-        _name = name;
-        _shownName.Text = fullUsername;
-        playerNameInput.SetWithoutNotify(name);
-        ProfileArt.ShowAvatar(playerIcon, avatarID);
-        ProfileArt.ShowFrame(playerFrame, frameID);
+    private void ShowPlayer(ServiceUserIdData player)
+    {
+        _idLabel.Text = $"#{Markup.Literal(player.UserID)}";
+        _name = player.Name;
+        _shownName.Text = player.FullUsername;
+        playerNameInput.SetWithoutNotify(player.Name);
+        ProfileArt.ShowAvatar(playerIcon, player.AvatarID);
+        ProfileArt.ShowFrame(playerFrame, player.FrameID);
+    }
 
+    private void ShowTitle(int titleID)
+    {
         var title = Managers.Inventory.GetItem(titleID);
         titlePlaceholderLabel.SetActive(title is null);
         titleLabel.SetActive(title is not null);
         titleLabel.LocalizationKey = title?.Title ?? "";
+    }
 
+    private void ShowGuild(string guildName, ServiceGuildRankDefinition? guildRank)
+    {
         guildNameLabel.Text = string.IsNullOrWhiteSpace(guildName)
             ? LocalizationController.Lookup("NOT_IN_CLAN")
             : Markup.Literal(guildName);
         AssetUtils.LoadSprite(guildRankBanner, guildRank?.Icon);
         guildRankLabel.Text = guildRank is null ? "" : LocalizationController.Lookup(guildRank.Name);
         guildRankLabel.SceneObject.Parent!.SetActive(!string.IsNullOrWhiteSpace(guildRankLabel.Text));
+    }
 
+    private void ShowClash(int clashRating)
+    {
         var tier = Managers.Events.GetClashTierData(clashRating, ClashType.Solo);
         clashGameObjectGroup.SetActive(tier is not null && clashRating > 0);
         clashRatingLabel.Text = $"{clashRating}";
         clashTierLabel.Text = tier is null ? "" : $"{tier.ID}";
         AssetUtils.LoadSprite(clashTierIcon, tier?.IconData);
+    }
 
-        totalHeroLevelLabel.Text = $"{totalHeroLevel}";
-        squadPowerLabel.Text = $"{LocalizationController.Lookup("SQUAD_POWER")}: {squadPower}";
-        topSquadPowerLabel.Text = ProfileArt.Power(topSquadPower);
-        squadLabel.LocalizationKey = string.IsNullOrWhiteSpace(squadName) ? "LAST_SQUAD_USED" : squadName;
-        squadGroup.SetActive(squad.Count > 0);
-        squadList.Populate(squad);
-        clanSiegeElement.Populate(clanSiegeStatus);
+    private void ShowSquads(Shown shown)
+    {
+        totalHeroLevelLabel.Text = $"{shown.TotalHeroLevel}";
+        squadPowerLabel.Text = $"{LocalizationController.Lookup("SQUAD_POWER")}: {shown.SquadPower}";
+        topSquadPowerLabel.Text = ProfileArt.Power(shown.TopSquadPower);
+        squadLabel.LocalizationKey = string.IsNullOrWhiteSpace(shown.SquadName) ? "LAST_SQUAD_USED" : shown.SquadName;
+        squadGroup.SetActive(shown.Squad.Count > 0);
+        squadList.Populate(shown.Squad);
     }
 
     private void Close() => this.ClosePopup();
@@ -124,5 +162,38 @@ public sealed partial class PlayerProfilePopup : Component
         clashRatingTooltip.Explain("CLASH_RATING", "CLASH_RATING_TOOLTIP_MESSAGE");
         playerNameInput.Selected += () => OnNameSelected(playerNameInput.Text);
         playerNameInput.EditingEnded += OnNameSet;
+    }
+
+    /// <summary>
+    /// What the popup shows of one player, filled from a record or from the player's own data, and how: whether it
+    /// may be edited and whether the clan actions stay hidden.
+    /// </summary>
+    private sealed record Shown
+    {
+        /// <summary>Who is shown: name, number, avatar, frame and title.</summary>
+        public required ServiceUserIdData Player { get; init; }
+
+        public required List<ServiceHeroDefinition> Squad { get; init; }
+
+        public int SquadPower { get; init; }
+
+        public int ClashRating { get; init; }
+
+        public int TotalHeroLevel { get; init; }
+
+        public int TopSquadPower { get; init; }
+
+        public string GuildName { get; init; } = "";
+
+        public ServiceGuildRankDefinition? GuildRank { get; init; }
+
+        /// <summary>The squad's heading, by localisation key; blank for the last squad used.</summary>
+        public string? SquadName { get; init; }
+
+        public ServiceEventStatus? ClanSiegeStatus { get; init; }
+
+        public bool HideActionButtons { get; init; }
+
+        public bool IsEditable { get; init; }
     }
 }

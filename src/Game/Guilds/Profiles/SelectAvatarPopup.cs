@@ -79,18 +79,12 @@ public sealed partial class SelectAvatarPopup : Component
         var changed = onChange;
         onChange = null;
         var token = cancellation.Renew();
-        try
-        {
-            // One after the other: each answer carries the whole profile, and the later must not be read first.
-            var (avatar, frame) = (user.AvatarID, user.FrameID);
-            if (selectedAvatar != avatar)
-                await Managers.User.SetAvatar(selectedAvatar, token);
-            if (selectedFrame != frame)
-                await Managers.User.SetFrame(selectedFrame, token);
-            changed?.Invoke();
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        // One after the other: each answer carries the whole profile, and the later must not be read first.
+        var (avatar, frame) = (user.AvatarID, user.FrameID);
+        if (selectedAvatar != avatar)
+            await Managers.User.SetAvatar(selectedAvatar, token);
+        if (selectedFrame != frame)
+            await Managers.User.SetFrame(selectedFrame, token);
+        changed?.Invoke();
     }
 }

@@ -61,9 +61,6 @@ public sealed class ClanSiegeClanMemberElement : Component, IDataElement
         {
             await Managers.Social.OpenPlayerProfilePopup(member.UserInfo.UserID, EventType.ClanSiege, member);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             _loadingSpinner.SetActive(false);

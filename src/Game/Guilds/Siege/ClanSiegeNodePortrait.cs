@@ -90,9 +90,6 @@ public sealed class ClanSiegeNodePortrait : DragProofPointerHandler
         {
             await Managers.Social.OpenPlayerProfilePopup(battle, null, _dangerBoost);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             _loadingSpinner.SetActive(false);

@@ -83,9 +83,6 @@ public sealed class ClanSiegeRankingElement : Component, IDataElement
         {
             await Managers.Social.OpenGuildProfilePopup(guildID.ToString(CultureInfo.InvariantCulture), status.Points);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             _loadingSpinner.SetActive(false);

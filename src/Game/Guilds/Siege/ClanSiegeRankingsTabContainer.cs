@@ -42,10 +42,17 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
         RefreshRanks();
     }
 
+    /// <summary>
+    /// Claims the last siege's rewards, once: until the answer the button would stay, and a second claim would come
+    /// back refused, as nothing being left to claim.
+    /// </summary>
     public void ClaimRewards()
     {
-        if (_shownUID is { } uid)
-            Managers.Events.ClaimAllEventRewards(uid, _ => RefreshClaim());
+        if (_shownUID is not { } uid || Managers.Events.IsClaimingEventRewards)
+            return;
+
+        _claimButton.SetActive(false);
+        Managers.Events.ClaimAllEventRewards(uid, _ => RefreshClaim());
     }
 
     private async Task RefreshBoard()
@@ -77,6 +84,8 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
         }
         catch (OperationCanceledException)
         {
+            // Cut short by a newer request or by leaving the tab, which asks for none on coming back: the board shows
+            // empty rather than loading for ever.
             rankings = [];
         }
 

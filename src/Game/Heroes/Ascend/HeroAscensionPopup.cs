@@ -116,11 +116,13 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
     /// </summary>
     private async Task Ascend()
     {
-        if (_heroDef is null || !await RequestStar(_heroDef, StarLevel, Lifetime))
+        var stars = StarLevel;
+        if (_heroDef is null || !await RequestStar(_heroDef, stars, Lifetime))
             return;
 
+        // A refusal closes the popup as well, its reason shown, and leaves the hero with nothing to celebrate.
         this.ClosePopup();
-        if (Managers.Hero.GetUserHero(_heroDef.HeroID) is { } raised)
+        if (Managers.Hero.GetUserHero(_heroDef.HeroID) is { } raised && raised.StarLevel > stars)
             await HeroUnlockedPopup.RevealAsync(raised, CancellationToken.None);
     }
 }

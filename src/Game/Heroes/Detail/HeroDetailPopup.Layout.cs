@@ -30,6 +30,7 @@ public sealed partial class HeroDetailPopup
     private SceneObject _levelUpGlow = null!;
     private SceneObject _tabs = null!;
     private SceneObject TooltipContainer = null!;
+    private CanvasGroup _underTheTooltip = null!;
     private QyvTextMeshPro SkillTitleLabel = null!;
     private QyvTextMeshPro _flavorSkillDescription = null!;
     private QyvTextMeshPro MainSkillDescription = null!;
@@ -48,7 +49,7 @@ public sealed partial class HeroDetailPopup
                                     Tab(out _, "EQUIPMENT", () => ShowTab(mastery: false)))
                                 .As(out _tabs),
                             Stack(Embed(out _masteryGroup), Embed(out _equipmentGroup).Hidden()).Flex())
-                        .Gap(Theme.SmallGap),
+                        .Gap(Theme.SmallGap).With(_underTheTooltip = new CanvasGroup()),
                     Tooltip()).Flex())
             .Gap(Theme.SmallGap)
             .Padding(new Insets(Theme.Margin, Theme.SmallGap))
@@ -111,7 +112,8 @@ public sealed partial class HeroDetailPopup
 
     // A skill's details hang under the skills, over the tabs, leaving the hero's level and numbers in sight. They are
     // a layer of their own over the page, as a popup is, and any press closes them, so the tabs may lie under them
-    // for as long as they are open.
+    // for as long as they are open. What they cover fades out meanwhile, or the glow of a level-up button that can be
+    // held would show past their side.
     private SceneObject Tooltip() =>
         Panel(Heading(out SkillTitleLabel).AlignLeft(),
                 Paragraph(out _flavorSkillDescription).Tint(Theme.QuietText),

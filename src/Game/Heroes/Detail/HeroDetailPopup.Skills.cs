@@ -69,14 +69,20 @@ public sealed partial class HeroDetailPopup
         var cooldown = SkillDetails.Cooldown(skill, SelectedHero);
         _cooldownText.Text = cooldown ?? "";
         _cooldownGroup.SetActive(cooldown is not null);
-        TooltipContainer.SetActive(true);
+        ShowTooltip(true);
     }
 
     public void CloseTooltip()
     {
-        TooltipContainer.SetActive(false);
+        ShowTooltip(false);
         _selectedSkill?.SetSelected(false);
         _selectedSkill = null;
+    }
+
+    private void ShowTooltip(bool shown)
+    {
+        TooltipContainer.SetActive(shown);
+        _underTheTooltip.Alpha = shown ? 0 : 1;
     }
 
     /// <summary>

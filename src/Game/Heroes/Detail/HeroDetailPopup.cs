@@ -123,13 +123,7 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     void IPopupCloseHandler.OnClose()
     {
-        foreach (var art in _loadedArtAssets)
-        {
-            art.ReleaseReference();
-            art.ReleaseUncommon();
-        }
-
-        _loadedArtAssets.Clear();
+        HeroArtAsset.ReleaseHeld(_loadedArtAssets);
         if (Managers.Tutorial.IsATutorialRunning
             && Managers.Mission.NextAdventure < Managers.Tutorial.LevelUpLoadingScreen)
             HoldLoadingWhileUpgrading().Forget();

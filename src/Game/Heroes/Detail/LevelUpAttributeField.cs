@@ -58,9 +58,6 @@ public sealed class LevelUpAttributeField(QyvTextMeshPro label) : Component
                 await Wait.NextFrame(token);
             }
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             InternalSet(_target);

@@ -64,20 +64,14 @@ public sealed class LevelUpButtonAudio : Component
 
     private async Task FadeOut(AudioSource source, CancellationToken token)
     {
-        try
+        await Wait.Seconds(FadeDelay, token);
+        for (var elapsed = 0f; elapsed < FadeDuration; elapsed += Time.Delta)
         {
-            await Wait.Seconds(FadeDelay, token);
-            for (var elapsed = 0f; elapsed < FadeDuration; elapsed += Time.Delta)
-            {
-                var share = Maths.Clamp01(elapsed / FadeDuration);
-                source.Volume = (1 - (share * (2 - share))) * BackgroundVolume;
-                await Wait.NextFrame(token);
-            }
+            var share = Maths.Clamp01(elapsed / FadeDuration);
+            source.Volume = (1 - (share * (2 - share))) * BackgroundVolume;
+            await Wait.NextFrame(token);
+        }
 
-            source.Stop();
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        source.Stop();
     }
 }

@@ -73,14 +73,7 @@ public sealed class LevelUpButtonVFX(Button button, SceneObject canLevelUpVFX, S
 
     private async Task SwitchVFX(bool canLevelUp, CancellationToken token)
     {
-        try
-        {
-            await Wait.Seconds(DelayAfterLeveling, token);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        await Wait.Seconds(DelayAfterLeveling, token);
 
         levelingUpVFX.SetActive(false);
         canLevelUpVFX.SetActive(canLevelUp);

@@ -32,14 +32,7 @@ public sealed partial class EquipmentSelectionPopup : Component
         UnequipButtonActive.SetActive(!empty);
         UnequipButtonInactive.SetActive(empty);
 
-        try
-        {
-            await Wait.While(() => Managers.Equipment.AreAnyPendingTransactions, Lifetime);
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        await Wait.While(() => Managers.Equipment.AreAnyPendingTransactions, Lifetime);
 
         ShowChoices(data.SlotType);
     }

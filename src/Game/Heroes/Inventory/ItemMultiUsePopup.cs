@@ -25,16 +25,7 @@ public sealed partial class ItemMultiUsePopup : Component, IBuyItemEventHandler
         var room = reward.ItemID == ServiceItemDefinition.ELIXIR_ID
             ? ServiceLairRoomDefinition.ELIXIR_REFINERY_ID
             : ServiceLairRoomDefinition.SCRAP_COLLECTOR_ID;
-        if (Managers.Lair.GetSlotDataByRoomID(room) is not { } slot)
-            return reward.Quantity;
-        if (slot.IsLocked)
-            return reward.MinProduction;
-
-        var perHour = (Managers.Lair.GetBoostsAtLevel(room, slot.RoomLevel) ?? [])
-            .Where(boost => Managers.StatBoost.GetStatBoostDefinition(boost.ID)?.Category
-                == BoostCategory.Production_Per_Hour)
-            .Sum(boost => boost.Value);
-        return (long)Math.Round(perHour * (reward.ProductionMinutes / 60), 2, MidpointRounding.ToEven);
+        return Managers.Lair.ProducedWorth(reward, room) ?? reward.Quantity;
     }
 
     public void Populate(object? data)

@@ -12,6 +12,7 @@ public sealed class UsableItemElement : Component, IDataElement
     private Image _background = null!;
     private SceneObject UseButtonObj = null!;
     private SceneObject BuyButtonObj = null!;
+    private Task? _use;
 
     public ServiceItemDefinition? itemDef { get; set; }
 
@@ -58,10 +59,20 @@ public sealed class UsableItemElement : Component, IDataElement
                 Button(Role.Reward, "BUY", Buy).As(out BuyButtonObj))
             .Background(Skin.Tile(Role.Panel)).As(out _background).Padding(Theme.Gap, Theme.SmallGap);
 
+    // The count changes only with the answer, so a second tap meanwhile would spend a second item unseen.
     private void Use()
     {
-        if (itemDef is not null)
-            Managers.Inventory.UseItem(itemDef.ItemID, 1).Forget();
+        if (itemDef is null || _use is { IsCompleted: false })
+            return;
+
+        _use = UseOne(itemDef.ItemID);
+        _use.Forget();
+    }
+
+    private static async Task UseOne(int itemID)
+    {
+        using var loading = Managers.Screen.DisplayLoading();
+        await Managers.Inventory.UseItem(itemID, 1);
     }
 
     private void Buy()

@@ -45,16 +45,7 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
 
     public void OnBeforeClose(ref bool cancelClosing) => cancelClosing = false;
 
-    public void OnClose()
-    {
-        foreach (var art in _loadedArtAssets)
-        {
-            art.ReleaseReference();
-            art.ReleaseUncommon();
-        }
-
-        _loadedArtAssets.Clear();
-    }
+    public void OnClose() => HeroArtAsset.ReleaseHeld(_loadedArtAssets);
 
     /// <summary>Shows a hero; a newer choice made while its art loads takes over.</summary>
     public async Task PopulateHeroData(HeroElement heroElement)

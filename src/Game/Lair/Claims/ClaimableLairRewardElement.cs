@@ -43,35 +43,28 @@ public sealed class ClaimableLairRewardElement : Component, IDataElement
         if (_itemRewardData is not { } item)
             return;
 
-        try
+        while (_claimPopup?.CapacityReached != true && !token.IsCancellationRequested)
         {
-            while (_claimPopup?.CapacityReached != true && !token.IsCancellationRequested)
+            var (whole, fraction) = item.GeneratedSinceLastTimestamp(Managers.GameTime.seconds);
+            ShowQuantity(item.Quantity + whole);
+            var wait = MillisecondsToNextUnit(item.ProductionPerHour, fraction);
+            if (double.IsInfinity(wait))
+                break;
+
+            var boostLeft = Managers.Ads.UserAdRewardState.AdRewardBoostEndTime > 0
+                ? Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining * 1000L
+                : long.MaxValue;
+            if (wait >= boostLeft)
             {
-                var (whole, fraction) = item.GeneratedSinceLastTimestamp(Managers.GameTime.seconds);
-                ShowQuantity(item.Quantity + whole);
-                var wait = MillisecondsToNextUnit(item.ProductionPerHour, fraction);
-                if (double.IsInfinity(wait))
-                    break;
-
-                var boostLeft = Managers.Ads.UserAdRewardState.AdRewardBoostEndTime > 0
-                    ? Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining * 1000L
-                    : long.MaxValue;
-                if (wait >= boostLeft)
-                {
-                    await Wait.Seconds(boostLeft / 1000f, token);
-                    _claimPopup?.RefreshAdBoost();
-                    wait -= boostLeft;
-                }
-
-                // A pile that grows by more than a unit a millisecond moves its label once a frame: a wait of no
-                // time would end at once, and the loop would never let the frame end.
-                var seconds = (float)(Math.Truncate(wait) / 1000);
-                await (seconds > 0 ? Wait.Seconds(seconds, token) : Wait.NextFrame(token));
+                await Wait.Seconds(boostLeft / 1000f, token);
+                _claimPopup?.RefreshAdBoost();
+                wait -= boostLeft;
             }
-        }
-        catch (OperationCanceledException)
-        {
-            return;
+
+            // A pile that grows by more than a unit a millisecond moves its label once a frame: a wait of no
+            // time would end at once, and the loop would never let the frame end.
+            var seconds = (float)(Math.Truncate(wait) / 1000);
+            await (seconds > 0 ? Wait.Seconds(seconds, token) : Wait.NextFrame(token));
         }
 
         if (_claimPopup?.CapacityReached == true)

@@ -132,13 +132,7 @@ public sealed partial class LairRewardClaimingPopup : Component
     // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.
     private async Task RefreshOnceProduced(long seconds, CancellationToken token)
     {
-        try
-        {
-            await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
-            Refresh();
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
+        Refresh();
     }
 }

@@ -64,17 +64,11 @@ public sealed class ManualRewardClaimButton : Component
 
     private async Task RefreshLook(CancellationToken token)
     {
-        try
+        var seconds = await Managers.Reward.LoadCurrentClaimableRewardPrefab(OnPrefabLoaded, token);
+        if (seconds is >= 1 and var wait)
         {
-            var seconds = await Managers.Reward.LoadCurrentClaimableRewardPrefab(OnPrefabLoaded, token);
-            if (seconds is >= 1 and var wait)
-            {
-                await Managers.GameTime.Until(Managers.GameTime.seconds + wait, token);
-                RefreshPrefab();
-            }
-        }
-        catch (OperationCanceledException)
-        {
+            await Managers.GameTime.Until(Managers.GameTime.seconds + wait, token);
+            RefreshPrefab();
         }
     }
 
@@ -85,14 +79,8 @@ public sealed class ManualRewardClaimButton : Component
         if (Managers.Reward.SecondsUntilClaimableRewards is not { } seconds)
             return;
 
-        try
-        {
-            await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
-            Refresh();
-        }
-        catch (OperationCanceledException)
-        {
-        }
+        await Managers.GameTime.Until(Managers.GameTime.seconds + seconds, token);
+        Refresh();
     }
 
     private void OnPrefabLoaded(Func<SceneObject>? template)

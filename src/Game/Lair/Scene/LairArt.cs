@@ -10,9 +10,24 @@ public static class LairArt
     public const float SlotHeight = 3.3f;
     private const float ColumnGap = 0.6f;
     private const float CanvasScale = 0.008f;
+
+    /// <summary>
+    /// The most that a room's name takes across the top of its hollow, clear of the note on its corner: a longer one,
+    /// as some are in Spanish, is written smaller.
+    /// </summary>
+    private const float NameWidth = 400;
+
+    /// <summary>The level and the feature stand in the upper corners, under the room's name.</summary>
+    private const float CornerTop = 96;
     private const float RoomWidth = 3.5f;
     private const float MountainWidth = 30;
     private const float FlankTuck = 0.2f;
+
+    /// <summary>
+    /// Just enough for the mountain to draw over the flanks' tucked edges: a flank any further back is seen smaller,
+    /// from where the camera stands, and its ridge parts from the mountain's where the two meet.
+    /// </summary>
+    private const float FlankBehind = 0.01f;
     private const float BedrockWidth = 16;
 
     /// <summary>
@@ -100,8 +115,8 @@ public static class LairArt
         SceneObject[] range =
         [
             Peak("Mountain", "lair/mountain", 0, 0),
-            Peak("Left flank", "lair/flanks", -MountainWidth + FlankTuck, FlankTuck),
-            Peak("Right flank", "lair/flanks", MountainWidth - FlankTuck, FlankTuck),
+            Peak("Left flank", "lair/flanks", -MountainWidth + FlankTuck, FlankBehind),
+            Peak("Right flank", "lair/flanks", MountainWidth - FlankTuck, FlankBehind),
         ];
         var root = new SceneObject("LairBaseScene", range);
         return root.With(new HideOnScreenChange { ShowBehindScreens = [TScreen.Lair], ObjectsToHide = [.. range] });
@@ -137,12 +152,14 @@ public static class LairArt
         out LairSlotVisuals visuals, SceneObject glow, SceneObject scaler, SceneObject veil)
     {
         var canvas = Node("Labels",
-                Tag(Role.Secondary, Body(out var name)).Named("Name").At(Anchor.Top, 0, -16),
-                Tag(Role.Reward, Number(out var level)).Named("Level").At(Anchor.TopLeft, 30, -60)
+                Stack(Tag(Role.Secondary, Body(out var name).OnOneLine()).AlignSelf(Align.Center))
+                    .Named("Name").Width(NameWidth).At(Anchor.Top, 0, -16),
+                Tag(Role.Reward, Number(out var level)).Named("Level").At(Anchor.TopLeft, 30, -CornerTop)
                     .As(out var levelRoot),
                 Row(Icon(out var resource, 90), Bar(out var fill, Role.Go).Width(220))
                     .Named("Production").At(Anchor.Bottom, 0, 40).As(out var production),
-                Stack(Icon(out var feature, 90)).Named("Feature").At(Anchor.TopRight, -30, -60).As(out var featureRoot),
+                Stack(Icon(out var feature, 90)).Named("Feature").At(Anchor.TopRight, -30, -CornerTop)
+                    .As(out var featureRoot),
                 Pill(Embed(out LairHQShortcutPreview _)).Named("Shortcuts").At(Anchor.Bottom, 0, 40)
                     .As(out var shortcuts),
                 Badge(Role.Info, Glyph.Hammer).Named("Can build").As(out var build),

@@ -9,6 +9,9 @@ public sealed partial class LairController
 
     private const float RowGap = 0.9f;
 
+    /// <summary>High enough to bring the headquarters out from under the heads-up display's left column.</summary>
+    private const float HighestView = 0;
+
     private SceneObject rowContainer = null!;
     private SceneObject bottomRowsBuffer = null!;
     private SceneObject cameraFadecloth = null!;
@@ -47,14 +50,13 @@ public sealed partial class LairController
             mapCamZoomer = zoomer.Transform,
             posZMapCam = new Vector2(WallDepth - 12, WallDepth - 30),
             fovByZoomCurve = _ => 50,
-            // High enough at the top to bring the headquarters out from under the heads-up display's left column.
-            CameraBounds = Bounds.FromMinMax(new Vector3(-1.5f, -8, -1), new Vector3(1.5f, 0, 1)),
+            CameraBounds = Bounds.FromMinMax(new Vector3(-1.5f, -8, -1), new Vector3(1.5f, HighestView, 1)),
             CameraFlex = Bounds.FromMinMax(new Vector3(-4.5f, -11, -1), new Vector3(4.5f, 1.5f, 1)),
             PCScrollSpeed = 0.08f,
             ReturnPanSpeed = 6,
             cameraMomentumFactor = 0.9f,
             HaltPanBehindUI = true,
-            startingPanPosition = new Vector3(0, -5.5f, 0),
+            startingPanPosition = OpeningView(),
         });
         rig.Add(new VignetteHandler
         {
@@ -65,6 +67,18 @@ public sealed partial class LairController
         rig.Transform.LocalEulerAngles = new Vector3(0, 180, 0);
         zoomer.Transform.LocalPosition = new Vector3(0, 0, WallDepth - 21);
         return panner;
+    }
+
+    /// <summary>
+    /// Over the upper rooms; but where the window is so narrow that the quest panel down its left reaches over the
+    /// middle third of the lair, where the headquarters' name is, up on the peak, with the headquarters below it.
+    /// </summary>
+    private static Vector3 OpeningView()
+    {
+        var canvasWidth = Screen.Width / Canvas.ScaleFactorFor(Canvas.DefaultReferenceSize);
+        var besideTheGame = (canvasWidth - Theme.ScreenWidth) / 2;
+        var covered = besideTheGame + (Theme.ScreenWidth / 3) < HUDController.QuestPanelReach;
+        return new Vector3(0, covered ? HighestView : -5.5f, 0);
     }
 
     /// <summary>None from the view that the lair opens at out to the widest; darker as the camera closes in.</summary>

@@ -11,7 +11,7 @@ public sealed partial class LairController : Component
     private readonly Dictionary<int, LairSlot> lairSlotObjLookup = [];
     private readonly List<string> _lairRowHandles = [];
     private readonly List<Vector3> buildNotificationsActive = [];
-    private Task? _building;
+    private bool _building;
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.Lair);
 
@@ -86,7 +86,8 @@ public sealed partial class LairController : Component
     {
         if (!initialized)
         {
-            _building ??= Build();
+            if (!_building)
+                Build().Forget();
             return;
         }
 
@@ -174,6 +175,7 @@ public sealed partial class LairController : Component
 
     protected override void OnUpdate() => inputPos = swapRoomsActive && Input.IsMouseHeld ? Input.MousePosition : null;
 
+    /// <summary>A row's template; null, to leave the row out, when there is none or its load is cut short.</summary>
     private static async Task<Func<SceneObject>?> LoadRow(string key, CancellationToken token)
     {
         try
@@ -188,13 +190,14 @@ public sealed partial class LairController : Component
 
     private async Task Build()
     {
+        _building = true;
         try
         {
             await InitializeLairAsync(Lifetime);
         }
         finally
         {
-            _building = null;
+            _building = false;
         }
     }
 

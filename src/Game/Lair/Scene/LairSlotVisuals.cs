@@ -254,9 +254,7 @@ public sealed class LairSlotVisuals : Component
             return;
         }
 
-        var perHour = (Managers.Lair.GetBoostsAtLevel(room.RoomID, slot.RoomLevel) ?? [])
-            .Where(boost => boost.Definition?.Category == BoostCategory.Production_Per_Hour)
-            .Sum(boost => boost.Value);
+        var perHour = Managers.Lair.RoomProductionPerHour(room.RoomID, slot.RoomLevel);
         if (roomProductionDummyBoost is null)
             fillAmount = StartingFill(perHour);
 

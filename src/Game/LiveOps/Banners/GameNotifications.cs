@@ -92,19 +92,12 @@ public sealed class GameNotifications : Component
 
     private async Task Process(AbstractNotificationPopup display)
     {
-        try
+        while (true)
         {
-            while (true)
-            {
-                // One wait for as long as nothing can be shown, rather than a new one every frame.
-                await Wait.NextFrame(Lifetime);
-                await Wait.Until(
-                    () => pendingNotifications.TryPeek(out var next) && display.IsShowable(next), Lifetime);
-                await display.Show(pendingNotifications.Dequeue());
-            }
-        }
-        catch (OperationCanceledException) when (Lifetime.IsCancellationRequested)
-        {
+            // One wait for as long as nothing can be shown, rather than a new one every frame.
+            await Wait.NextFrame(Lifetime);
+            await Wait.Until(() => pendingNotifications.TryPeek(out var next) && display.IsShowable(next), Lifetime);
+            await display.Show(pendingNotifications.Dequeue());
         }
     }
 }

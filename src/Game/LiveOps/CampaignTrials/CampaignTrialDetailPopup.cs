@@ -94,15 +94,8 @@ public sealed partial class CampaignTrialDetailPopup : Component
     /// <summary>The height of a row, once the first one stands in the scene and has been laid out.</summary>
     private async Task<float?> MeasureRow()
     {
-        try
-        {
-            await Wait.Until(() => FirstRow() is { ActiveInHierarchy: true }, Lifetime);
-            await Wait.NextFrame(Lifetime);
-        }
-        catch (OperationCanceledException)
-        {
-            return null;
-        }
+        await Wait.Until(() => FirstRow() is { ActiveInHierarchy: true }, Lifetime);
+        await Wait.NextFrame(Lifetime);
 
         return FirstRow()?.RectTransform.Rect.Height;
     }

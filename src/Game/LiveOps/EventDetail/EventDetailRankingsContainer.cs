@@ -24,15 +24,7 @@ public sealed class EventDetailRankingsContainer : EventDetailTabContainer
             return;
 
         _spinner.SetActive(_rankingsList.Count == 0);
-        List<ServiceEventStatus> board;
-        try
-        {
-            board = await RequestAndFillLeaderboard();
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        var board = await RequestAndFillLeaderboard();
 
         _spinner.SetActive(false);
         _rankingsList.Populate(board);

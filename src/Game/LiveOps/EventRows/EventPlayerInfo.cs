@@ -222,9 +222,6 @@ public class EventPlayerInfo : Component, IDataElement
         {
             await Managers.Social.OpenPlayerProfilePopup(status.UserInfo.UserID, _eventData?.Type ?? EventType.Unknown);
         }
-        catch (OperationCanceledException)
-        {
-        }
         finally
         {
             ShowLoading(false);

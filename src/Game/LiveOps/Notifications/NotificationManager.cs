@@ -15,10 +15,13 @@ public sealed class NotificationManager : AbstractManager
     private const int DevDelaySeconds = 120;
 
     private readonly RenewableCancellation _cancellation = new();
+    private readonly CoroutineQueue _updates;
     private ServiceNotificationSettingsData _notificationSettings = new();
     private List<ServiceNotificationTriggerData> _notificationTriggers = [];
     private List<ServiceNotificationChannelDefinition> _channelDefinitions = [];
     private int _queueLength = 5;
+
+    public NotificationManager() => _updates = new CoroutineQueue(this);
 
     public event Action? NotificationSettingsUpdated;
 
@@ -71,6 +74,7 @@ public sealed class NotificationManager : AbstractManager
     public override void Shutdown()
     {
         Messenger.RemoveListener(BusEvents.ManagersBecameReady, PostStartup);
+        _updates.Stop();
         _cancellation.Renew();
         base.Shutdown();
     }
@@ -138,7 +142,11 @@ public sealed class NotificationManager : AbstractManager
             EnqueueLocalNotifications();
     }
 
-    protected override void OnApplicationQuitting() => EnqueueLocalNotifications();
+    protected override void OnApplicationQuitting()
+    {
+        _updates.StartWaitingNow();
+        EnqueueLocalNotifications();
+    }
 
     /// <summary>Starts the device's notifications and the push messages, once the player wants any.</summary>
     private static void InitializeNotifications()
@@ -174,6 +182,11 @@ public sealed class NotificationManager : AbstractManager
             UpdateNotificationSettings(channels, windows);
     }
 
-    private void UpdateNotificationSettings(Dictionary<int, bool> channels, List<float> windows) =>
-        ServerAPI.UpdateNotificationSettings(new(channels, windows), _cancellation.Token).Forget();
+    // Every request carries all the switches, so each waits for the one before it: overtaken, that one would land
+    // last and put back the switches flipped since.
+    private void UpdateNotificationSettings(Dictionary<int, bool> channels, List<float> windows)
+    {
+        var settings = new ServiceNotificationSettingsData(new(channels), [.. windows]);
+        _updates.Run(() => ServerAPI.UpdateNotificationSettings(settings, _cancellation.Token));
+    }
 }

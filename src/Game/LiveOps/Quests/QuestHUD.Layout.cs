@@ -2,6 +2,8 @@ namespace Hexhold.Game.LiveOps;
 
 public sealed partial class QuestHUD
 {
+    public const float PanelWidth = 480;
+
     private LegendaryQuestTracker _legendaryQuestTracker = null!;
     private SceneObject _battlepassUnlocked = null!;
     private Image _progressFill = null!;
@@ -17,5 +19,5 @@ public sealed partial class QuestHUD
                         .Gap(12).Padding(12, 8).Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }))
                     .Named("Battle pass").Tappable(OnBattlepassTapped).As(out _battlepassUnlocked).Hidden(),
                 Embed(out _legendaryQuestTracker))
-            .Named("Quest panel").Gap(12).Width(480);
+            .Named("Quest panel").Gap(12).Width(PanelWidth);
 }

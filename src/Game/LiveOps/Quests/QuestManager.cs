@@ -32,9 +32,14 @@ public sealed class QuestManager : AbstractManager
 
     public static bool LimitedTimeMatch(ServiceQuestData? quest) => quest is { IsUnlocked: true, IsLimitedTime: true };
 
+    /// <summary>
+    /// Drops the claims that were not answered, such as one lost with the connection: the next sign-in says how their
+    /// quests stand, where they would be held claimed though the server never had them.
+    /// </summary>
     public override void Shutdown()
     {
         _coroutineQueue.Stop();
+        _localClaimedQuestIDs.Clear();
         base.Shutdown();
     }
 

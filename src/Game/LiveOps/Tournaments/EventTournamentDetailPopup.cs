@@ -210,28 +210,21 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         soloRankingsList.Populate(Array.Empty<ServiceEventStatus>());
         refreshingData = true;
         SelectTab(selectedTabType);
-        try
+        if (soloData is { } solo)
         {
-            if (soloData is { } solo)
-            {
-                var board = await RequestAndFillLeaderboard(solo.UID);
-                soloRankingsList.Populate(board);
-                RefreshRankChange(board, soloRankingsList, SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY,
-                    Managers.User.UserData?.UserInfo.UserID ?? AbstractManagers.UserID, solo.UID,
-                    record => record.UserInfo.UserID);
-            }
-
-            if (Managers.Events.AreClanTournamentRequirementsMet && clanData is { } clan)
-            {
-                var board = await RequestAndFillLeaderboard(clan.UID);
-                clanRankingsList.Populate(board);
-                RefreshRankChange(board, clanRankingsList, CLAN_TOURNAMENT_LAST_EVENT_STATUS_KEY,
-                    $"{Managers.Guilds.UserGuildData?.GuildID}", clan.UID, record => $"{record.GuildID}");
-            }
+            var board = await RequestAndFillLeaderboard(solo.UID);
+            soloRankingsList.Populate(board);
+            RefreshRankChange(board, soloRankingsList, SOLO_TOURNAMENT_LAST_EVENT_STATUS_KEY,
+                Managers.User.UserData?.UserInfo.UserID ?? AbstractManagers.UserID, solo.UID,
+                record => record.UserInfo.UserID);
         }
-        catch (OperationCanceledException)
+
+        if (Managers.Events.AreClanTournamentRequirementsMet && clanData is { } clan)
         {
-            return;
+            var board = await RequestAndFillLeaderboard(clan.UID);
+            clanRankingsList.Populate(board);
+            RefreshRankChange(board, clanRankingsList, CLAN_TOURNAMENT_LAST_EVENT_STATUS_KEY,
+                $"{Managers.Guilds.UserGuildData?.GuildID}", clan.UID, record => $"{record.GuildID}");
         }
 
         refreshingData = false;

@@ -126,16 +126,8 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         mainEventRankingsList.Populate(Array.Empty<ServiceEventStatus>());
         refreshingData = true;
         SelectTab(selectedTabType);
-        List<ServiceEventStatus> daily, main;
-        try
-        {
-            daily = dailyEventData is { } day ? await RequestAndFillLeaderboard(day.UID) : [];
-            main = mainEventData is { } week ? await RequestAndFillLeaderboard(week.UID) : [];
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        List<ServiceEventStatus> daily = dailyEventData is { } day ? await RequestAndFillLeaderboard(day.UID) : [];
+        List<ServiceEventStatus> main = mainEventData is { } week ? await RequestAndFillLeaderboard(week.UID) : [];
 
         refreshingData = false;
         dailyEventRankingsList.Populate(daily);

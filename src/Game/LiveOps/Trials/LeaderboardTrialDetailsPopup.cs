@@ -42,15 +42,7 @@ public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContain
         _rankings.Populate(Array.Empty<ServiceEventStatus>());
         _spinner.SetActive(true);
         _noRankingsAvailable.SetActive(false);
-        List<ServiceEventStatus> board;
-        try
-        {
-            board = await RequestAndFillLeaderboard();
-        }
-        catch (OperationCanceledException)
-        {
-            return;
-        }
+        var board = await RequestAndFillLeaderboard();
 
         _spinner.SetActive(false);
         _noRankingsAvailable.SetActive(board.Count == 0);

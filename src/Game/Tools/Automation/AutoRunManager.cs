@@ -126,6 +126,7 @@ public sealed class AutoRunManager : AbstractManager
         }
         catch (OperationCanceledException) when (cancellation.IsCancellationRequested)
         {
+            // Stopped: no failure of the runner's to keep or report.
         }
         catch (Exception failure)
         {

@@ -2,6 +2,9 @@ namespace Hexhold.Game.UI;
 
 public sealed partial class HUDController
 {
+    /// <summary>How far in from the window's left edge the quest panel reaches, in the canvas's units.</summary>
+    public const float QuestPanelReach = Theme.Gap + QuestHUD.PanelWidth;
+
     private const float BackButtonWidth = 190;
     private const float BackButtonHeight = 136;
 

@@ -25,6 +25,14 @@ public static class AppUtils
     public static string LinkAnswer(bool opened) =>
         LocalizationController.Lookup(opened ? "LINK_OPENED" : "LINK_NOT_OPENED", true);
 
+    /// <summary>
+    /// A page with the query that tells its site that the visitor comes from the game, and from which
+    /// <paramref name="campaign"/>; null without a page.
+    /// </summary>
+    public static string? Tracked(string? url, string campaign) => string.IsNullOrEmpty(url)
+        ? null
+        : $"{url}{(url.Contains('?') ? '&' : '?')}utm_source=zorv&utm_medium=game&utm_campaign={campaign}";
+
     public static void QuitGame() => Application.Quit();
 
     /// <summary>Whether a key or the mouse button went down in this frame.</summary>

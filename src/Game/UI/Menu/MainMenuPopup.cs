@@ -3,15 +3,15 @@ namespace Hexhold.Game.UI;
 /// <summary>The Menu tab: shortcuts and the player's settings.</summary>
 public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
 {
-    private const string TrackingQuery = "utm_source=zorv&utm_medium=game&utm_campaign=menu";
+    private const string UtmCampaign = "menu";
 
     public static string ResourcePath => "Main Menu Popup";
 
     public NavigationTab MatchingTab => NavigationTab.Menu;
 
-    private static string? TOS_URL => Tracked(AppInfo.Settings.TermsUrl);
+    private static string? TOS_URL => AppUtils.Tracked(AppInfo.Settings.TermsUrl, UtmCampaign);
 
-    private static string? PP_URL => Tracked(AppInfo.Settings.PrivacyUrl);
+    private static string? PP_URL => AppUtils.Tracked(AppInfo.Settings.PrivacyUrl, UtmCampaign);
 
     private static ServiceUserFlagData Flags => Managers.User.UserData!.Flags;
 
@@ -119,9 +119,6 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
     }
 
     private static string Text(string key) => LocalizationController.Lookup(key, true);
-
-    private static string? Tracked(string? url) =>
-        string.IsNullOrEmpty(url) ? null : $"{url}{(url.Contains('?') ? '&' : '?')}{TrackingQuery}";
 
     private void OnLegalTextTapped(PointerEvent pointer)
     {

@@ -27,7 +27,9 @@ public sealed class TimeTicker(Label? label = null) : Component
 
     public Image? TimerFill { get; init; }
 
-    private static long Now => Managers.GameTime.seconds;
+    /// <summary>The server's clock; the device's where no server has set it, as in the kit's gallery.</summary>
+    private static long Now =>
+        Managers.GameTime is { } clock ? clock.seconds : TimeManager.ClientSecondsSinceUnixEpoch;
 
     public void SetEndTime(long endTime, long? totalTime = null) => Start(endTime, totalTime, countingDown: true);
 

@@ -5,7 +5,7 @@ public static class StorePreviews
 {
     public static void Open(ServiceStoreItemDefinition offer)
     {
-        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{offer.StoreItemID}");
+        ReportDetailsSeen(offer.StoreItemID);
         if (offer.Offerwall != OfferwallProvider.None)
             Managers.Ads.OpenOfferwall(offer.Offerwall);
         else if (Managers.Store.IsBattlePassItem(offer))
@@ -18,6 +18,10 @@ public static class StorePreviews
         else
             OpenPreview(offer, offer.Rewards).Forget();
     }
+
+    /// <summary>Tells the analytics that the player looks at the details of an offer, by its id.</summary>
+    public static void ReportDetailsSeen(int id) =>
+        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
 
     /// <summary>The full preview for random or many rewards, the simple one for a few.</summary>
     public static async Task OpenPreview(object data, ServiceRewardSetData? rewards)

@@ -20,6 +20,6 @@ public sealed class StoreItemBox : StoreItemTile
 
         var popup = await Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>();
         popup.Populate(offer, null, null);
-        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{offer.StoreItemID}");
+        StorePreviews.ReportDetailsSeen(offer.StoreItemID);
     }
 }

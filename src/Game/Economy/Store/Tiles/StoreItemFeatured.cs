@@ -47,6 +47,6 @@ public sealed class StoreItemFeatured : StoreItemTile
             popup.Populate(rewards);
         }
 
-        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{offer.StoreItemID}");
+        StorePreviews.ReportDetailsSeen(offer.StoreItemID);
     }
 }

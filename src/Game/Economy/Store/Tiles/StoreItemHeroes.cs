@@ -51,7 +51,7 @@ public sealed class StoreItemHeroes : StoreItemTile
             return;
 
         var id = _storeItemDef?.StoreItemID ?? _inventoryItemDef?.ItemID ?? 0;
-        Managers.Analytics.Navigation.ArrivedAtView("store-item-details", $"store-item-id-{id}");
+        StorePreviews.ReportDetailsSeen(id);
         if (Managers.Feature.IsUnlocked(FeatureKeys.ITEM_MULTI_USE)
             && _inventoryItemDef is not { IsSingleUseOnly: true })
             OpenMultiUse(goods).Forget();

@@ -25,6 +25,8 @@ public sealed partial class KitGallery
     private QyvTextMeshPro _unread = null!;
     private Dropdown _act = null!;
     private TextInput _name = null!;
+    private TimeTicker _timeLeft = null!;
+    private TimeTicker _tonicLeft = null!;
 
     protected override SceneObject Layout() => new("Kit",
         Embed(out _stage).Hidden(),
@@ -42,7 +44,7 @@ public sealed partial class KitGallery
                 .As(out _backdrop),
             Stack(Solid(Theme.Shadow).CatchesPointer(), Victory()).As(out _dialog).Hidden()));
 
-    private static SceneObject Displays() =>
+    private SceneObject Displays() =>
         Column(
             Grid(3,
                 Card(Role.Info, "sailor", "KIT_SAILOR", starCount: 3),
@@ -51,7 +53,8 @@ public sealed partial class KitGallery
             Well(Heading("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
             Panel(Row(Spinner(110), Paragraph("KIT_SAMPLE").AlignLeft().Flex()),
                 Divider(),
-                Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex()),
+                Row(Tag(Role.Danger, Body("KIT_NEW")), Caption("KIT_REMARK").AlignLeft().Flex(),
+                    Countdown(out _timeLeft)),
                 Warning(out _, out _, "KIT_WARNING")),
             Well(EmptyState(Glyph.EmailOpen, "KIT_EMPTY")));
 
@@ -88,7 +91,8 @@ public sealed partial class KitGallery
                 Row(Body("KIT_VOLUME"), Slider(out _volume, ShowProgress)),
                 Bar(out _progress, Role.Go, Number(out _percent).FontSize(Theme.CaptionSize))),
             Panel(Dropdown(out _act), TextInput(out _name, "KIT_NAME"), TextInput(out _, "KIT_MESSAGE", lines: 3)),
-            Callout(Number("KIT_TONIC").Tint(Role.Reward), Paragraph("KIT_REMARK")).Gap(8));
+            Callout(Number("KIT_TONIC").Tint(Role.Reward), Paragraph("KIT_REMARK"), CountdownText(out _tonicLeft))
+                .Gap(8));
 
     private SceneObject List() =>
         Scroll(Column([

@@ -5,6 +5,12 @@ public sealed partial class KitGallery : Component
 {
     private const int CoinsPerPrize = 1250;
 
+    /// <summary>How long the offer on the displays page runs from the start: two hours and a quarter.</summary>
+    private const long OfferSeconds = (2 * 60 * 60) + (15 * 60);
+
+    /// <summary>How long the tonic on the controls page lasts: a quarter of an hour.</summary>
+    private const long TonicSeconds = 15 * 60;
+
     public static SceneObject CreateScene() => SceneObject.Create<KitGallery>().SceneObject;
 
     protected override void OnStarted()
@@ -15,6 +21,8 @@ public sealed partial class KitGallery : Component
         _volume.Value = 0.6f;
         _unread.Text = "12";
         _coins.Set(0);
+        _timeLeft.SetCountdown(OfferSeconds);
+        _tonicLeft.SetCountdown(TonicSeconds);
     }
 
     private void Show(SceneObject page)

@@ -1,0 +1,14 @@
+namespace Hexhold.Game.Tests.UI;
+
+public sealed class AppUtilsTests
+{
+    private const string Query = "utm_source=zorv&utm_medium=game&utm_campaign=menu";
+
+    [Theory]
+    [InlineData("https://hexhold.example/terms", "https://hexhold.example/terms?" + Query)]
+    [InlineData("https://hexhold.example/page?lang=es", "https://hexhold.example/page?lang=es&" + Query)]
+    [InlineData("", null)]
+    [InlineData(null, null)]
+    public void APageCarriesWhereItsVisitorComesFromAfterAnyQueryOfItsOwn(string? page, string? tracked) =>
+        Assert.Equal(tracked, AppUtils.Tracked(page, "menu"));
+}
