@@ -123,6 +123,35 @@ public sealed class OfferSurfacingTests
     public void TheFreeBoxsCountdownOverTheSceneryStandsOutFromWhatLiesBehindIt()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
+        var button = TakeTheFreeBox(game);
+        var text = button.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Single(label => label.SceneObject.ActiveInHierarchy && label.Text.EndsWith('s'));
+
+        var contrast = Frames.Contrast(text.SceneObject, game.Engine.Host.ScreenSize);
+
+        Assert.True(contrast >= 3, $"the countdown \"{text.Text}\" stands out {contrast:0.0} to 1");
+    }
+
+    /// <summary>Once the next box is free, its countdown goes with its pill, and the button says it is free.</summary>
+    [Fact]
+    public void TheFreeBoxsCountdownLeavesNoEmptyPillOnceTheBoxIsFree()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var button = TakeTheFreeBox(game);
+        var pill = button.SceneObject.Find("Time left")!;
+        Assert.True(pill.ActiveInHierarchy);
+
+        game.LeapAhead(TimeSpan.FromDays(2));
+        game.Engine.Run(2);
+
+        Assert.Equal(StoreSurfacingHudButton.ReadyState, button.State);
+        Assert.True(button.SceneObject.Find("Free")!.ActiveInHierarchy);
+        Assert.False(pill.ActiveInHierarchy);
+    }
+
+    /// <summary>Takes the free box, closes what its opening shows, and finds the button counting to the next.</summary>
+    private static StoreSurfacingHudButton TakeTheFreeBox(RunningGame game)
+    {
         var flagship = Managers.Store.StoreFlagshipItem!;
         var offer = Managers.Store.StoreItems.Find(item => item.StoreItemID == flagship.StoreItemID)!;
         game.Engine.Await(Managers.Store.BuyStoreItem(
@@ -132,11 +161,6 @@ public sealed class OfferSurfacingTests
         game.Engine.Run(2);
         Managers.Popup.CloseAllPopups();
         game.Engine.Run(1);
-        var text = Scenes.Find<StoreSurfacingHudButton>()!.SceneObject.GetAllInChildren<QyvTextMeshPro>()
-            .Single(label => label.SceneObject.ActiveInHierarchy && label.Text.EndsWith('s'));
-
-        var contrast = Frames.Contrast(text.SceneObject, game.Engine.Host.ScreenSize);
-
-        Assert.True(contrast >= 3, $"the countdown \"{text.Text}\" stands out {contrast:0.0} to 1");
+        return Scenes.Find<StoreSurfacingHudButton>()!;
     }
 }

@@ -10,6 +10,7 @@ public sealed class StoreSurfacingHudButton : HUDComponent
 
     private SceneObject _claimRewardsMessage = null!;
     private TimeTicker _timer = null!;
+    private SceneObject _timerObject = null!;
     private SceneObject _glow = null!;
 
     /// <summary>0 while the box is on its way, <see cref="ReadyState"/> once it is free.</summary>
@@ -24,15 +25,15 @@ public sealed class StoreSurfacingHudButton : HUDComponent
         {
             case null:
                 _claimRewardsMessage.SetActive(false);
-                _timer.CancelCountdown();
+                StopCountdown();
                 break;
             case { } end when end > Managers.GameTime.seconds:
                 _claimRewardsMessage.SetActive(false);
+                _timerObject.SetActive(true);
                 _timer.SetEndTime(end);
                 break;
             default:
                 OnCountDownEnd();
-                _timer.CancelCountdown();
                 break;
         }
     }
@@ -41,6 +42,7 @@ public sealed class StoreSurfacingHudButton : HUDComponent
     {
         SetState(ReadyState);
         _claimRewardsMessage.SetActive(true);
+        StopCountdown();
     }
 
     public void GoToShop() => Managers.GoTo.Store(StoreCategory.Boxes);
@@ -84,8 +86,15 @@ public sealed class StoreSurfacingHudButton : HUDComponent
                     IconButton(Role.Reward, Glyph.Gift, GoToShop),
                     Tag(Role.Go, Body("FREE").FontSize(Theme.CaptionSize)).Named("Free").At(Anchor.Bottom, 0, -24)
                         .As(out _claimRewardsMessage).Hidden()),
-                Countdown(out _timer, icon: null))
+                Countdown(out _timer, icon: null).As(out _timerObject).Hidden())
             .Named("Free box").Gap(4);
+
+    /// <summary>Takes the countdown's pill away with its time, so that no empty pill stays under the button.</summary>
+    private void StopCountdown()
+    {
+        _timer.CancelCountdown();
+        _timerObject.SetActive(false);
+    }
 
     private void SetState(int state)
     {
