@@ -17,9 +17,10 @@ public sealed class ClanSiegeFloatingNotification : Component
 
     protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
 
+    // The outer stack is as large as the button while it shows, and takes no room in the row while it is hidden.
     protected override SceneObject Layout() =>
-        Node("Clan siege reminder",
-            Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"),
+        Stack(Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"),
                     Badge())
-                .As(out _button).Hidden());
+                .As(out _button).Hidden())
+            .Named("Clan siege reminder");
 }
