@@ -56,6 +56,29 @@ public sealed class AdManagerTests
         }
     }
 
+    /// <summary>
+    /// The first offer comes only while no boost runs, and shares its heading with the reminder of one that runs low:
+    /// a new player who had never had a boost was told that theirs was running low.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "Don't miss out!")]
+    [InlineData("spanish", "¡No te lo pierdas!")]
+    public void TheFirstOfferOfTheBoostSpeaksOfNoBoostRunning(string language, string heading)
+    {
+        using var game = Start();
+        RunningGame.Receive("""{"features":[]}""");
+        LocalizationController.UpdateLanguage(language);
+        RunningGame.Receive($$"""{"ad_reward_data":{"boost_end_time":{{Managers.GameTime.seconds}} } }""");
+        Assert.True(Managers.Ads.CanShowFirstAd);
+
+        Managers.Ads.ShowAdPopup(null, first: true, reminder: false);
+        game.Settle();
+
+        var label = Scenes.Find<AdResourceBonusPopup>()!.SceneObject.Find("AD_MISSING_OUT")!;
+        Assert.True(label.ActiveInHierarchy);
+        Assert.Equal(heading, label.GetInChildren<QyvTextMeshPro>()!.Text);
+    }
+
     [Fact]
     public void TheWebOfferWallOpensOverHttpsOnlyAndItsSignatureIsNotLogged()
     {

@@ -364,24 +364,34 @@ public sealed class EventScreensTests
         Assert.False(FeaturedEventPopup.IsDue);
     }
 
+    /// <summary>
+    /// The home screen's buttons to the featured event and to the siege had no room of their own in their row: the
+    /// event's stood as a bare trophy at the window's edge, with no face, and did nothing when tapped, and the siege's
+    /// ran out past the edge.
+    /// </summary>
     [Fact]
-    public void TheHomeScreensButtonToTheFeaturedEventTakesATapAndLeadsToTheEvent()
+    public void TheHomeScreensButtonsToTheFeaturedEventAndTheSiegeStandApartOnScreenAndTheEventsOpensIt()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        game.Engine.RunUntil(() => Scenes.Find<FeaturedEventPopup>() is not null);
-        Managers.Popup.CloseAllPopups();
-        game.Engine.Run(1);
-        var button = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!;
-        var bounds = button.RectTransform.ScreenBounds;
-        Assert.False(bounds.IsEmpty, $"the button lies at {bounds}");
+        game.Engine.RunUntil(Managers.Popup.IsPopupTypeInStack<FeaturedEventPopup>);
+        Managers.Popup.CloseActivePopup();
+        game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
+        var siege = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject;
+        siege.Children[0].SetActive(true);
+        game.Engine.Run(0.1f);
 
-        var host = game.Engine.Host;
-        host.Send(new PointerMoved(bounds.Center));
-        host.Send(new PointerPressed(bounds.Center, Down: true));
+        var toEvent = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!
+            .RectTransform.ScreenBounds;
+        var toSiege = siege.Find("Clan siege")!.RectTransform.ScreenBounds;
+        var screen = new Rect(Vector2.Zero, game.Engine.Host.ScreenSize);
+        Assert.All([toEvent, toSiege], bounds => Assert.True(bounds.Width > 40 && screen.Contains(bounds),
+            $"a button lies at {bounds}"));
+        Assert.False(toEvent.Overlaps(toSiege), $"the buttons lie at {toEvent} and {toSiege}");
+
+        game.Engine.Host.Send(new PointerPressed(toEvent.Center, Down: true));
         game.Engine.Step();
-        host.Send(new PointerPressed(bounds.Center, Down: false));
-        game.Engine.RunUntil(() => Scenes.Find<EventTournamentDetailPopup>() is { IsActiveAndEnabled: true });
-
+        game.Engine.Host.Send(new PointerPressed(toEvent.Center, Down: false));
+        game.Engine.RunUntil(() => Scenes.Find<EventTournamentDetailPopup>() is { IsActiveAndEnabled: true }, 5);
         Assert.Equal(Managers.Events.FeaturedEvent!.UID, Scenes.Find<EventTournamentDetailPopup>()!.ShownEvent!.UID);
     }
 

@@ -17,6 +17,7 @@ public sealed class ClanSiegeFloatingNotification : Component
 
     protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
 
+    // The outer stack is as large as the button while it shows, and takes no room in the row while it is hidden.
     protected override SceneObject Layout() =>
         Stack(Stack(IconButton(Role.Danger, Glyph.ShieldSword, () => Managers.GoTo.ClanSiege()).Named("Clan siege"),
                     Badge())

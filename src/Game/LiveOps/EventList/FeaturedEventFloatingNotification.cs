@@ -27,6 +27,7 @@ public sealed class FeaturedEventFloatingNotification : Component
 
     protected override void OnDisabled() => Managers.Events.OnEventStatusUpdated -= Refresh;
 
+    // A stack is as large as the button while it shows, and takes no room in the row while it is hidden.
     protected override SceneObject Layout() =>
         Stack(IconButton(Role.Reward, Glyph.Trophy, GoToFeaturedEvent).Named("Featured event").As(out _button).Hidden())
             .Named("Featured event reminder");
