@@ -262,7 +262,7 @@ public class FightTests
         Assert.Equal(played, alone);
     }
 
-    /// <summary>Sets the clock to a moment of the siege under way, or of the next one, and gives it as listed.</summary>
+    /// <summary>Sets the clock to a moment of the siege under way, or of the next, and gives it as listed.</summary>
     private static async Task<JsonNode> AtTheSiege(TestServer game, long sinceStart)
     {
         var siege = (await game.Get("event_data")).AsArray()
