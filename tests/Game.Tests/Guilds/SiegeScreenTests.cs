@@ -49,6 +49,43 @@ public sealed class SiegeScreenTests
         Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
     }
 
+    /// <summary>
+    /// A board whose request is cut short, by a newer one or by leaving the tab, goes on loading rather than saying
+    /// that there are no rankings, and coming back to the tab asks again.
+    /// </summary>
+    [Fact]
+    public void TheSiegeBoardCutShortKeepsLoadingAndAsksAgainWhenItsTabIsShownAgain()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"clan_siege_config":{"previous_event_id":510,"previous_cycle_id":3}}""");
+        game.Answer("getEventLeaderboard", """
+            {"result":true,"time":1900000000,
+             "event_leaderboard":[{"guild_id":7,"points":300,"rank":1},{"guild_id":8,"points":200,"rank":2}]}
+            """);
+        var ui = SceneObject.Create<ClanSiegeUI>();
+        Scenes.Active.Add(Kit.ScreenCanvas(0, ui.SceneObject));
+        ui.Populate(null, null);
+        var board = ui.GetContainer(ClanSiegeDetailTab.Rankings)!;
+        var empty = board.SceneObject.Find("Empty state")!;
+        List<ClanSiegeRankingElement> Rows() => [.. board.GetAllInChildren<ClanSiegeRankingElement>()
+            .Where(row => row.SceneObject.ActiveInHierarchy)];
+
+        ui.SelectTab(ClanSiegeDetailTab.Rankings);
+        board.Refresh();
+        game.Engine.RunUntil(() =>
+        {
+            Assert.False(empty.ActiveInHierarchy, "the board said there were no rankings while it loaded");
+            return Rows().Count > 1;
+        }, 10);
+
+        board.Refresh();
+        ui.SelectTab(ClanSiegeDetailTab.Main);
+        game.Settle();
+        ui.SelectTab(ClanSiegeDetailTab.Rankings);
+        game.Engine.RunUntil(() => !ServerAPI.HasActiveRequest && Rows().Count > 1, 10);
+        Assert.False(empty.ActiveInHierarchy);
+    }
+
     [Fact]
     public void AnOverdueMatchmakingAsksAtOnceThenEveryRetryAndStartsAfreshOnceBattlesCome()
     {

@@ -78,17 +78,9 @@ public sealed class ClanSiegeRankingsTabContainer : EventDetailTabContainer
 
         _loadingSpinner.SetActive(true);
         _eventContainer.SetActive(false);
-        try
-        {
-            rankings = [.. (await RequestAndFillLeaderboard(uid)).OrderByDescending(entry => entry.Points)];
-        }
-        catch (OperationCanceledException)
-        {
-            // Cut short by a newer request or by leaving the tab, which asks for none on coming back: the board shows
-            // empty rather than loading for ever.
-            rankings = [];
-        }
-
+        // A request cut short by a newer one, or by leaving the tab, ends here quietly: the newer one, or the next
+        // showing of the tab, fills the board.
+        rankings = [.. (await RequestAndFillLeaderboard(uid)).OrderByDescending(entry => entry.Points)];
         _eventRankingsList.Populate(rankings);
         _noRankings.SetActive(rankings.Count == 0);
         _showMoreButton.SetAsLastSibling();

@@ -106,6 +106,13 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
     protected override void OnDisabled() =>
         _refreshTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
 
+    // Hiding the rankings panel stops its board on the way, and every selection hides the panels first.
+    protected override void OnTabChanged(ClanSiegeDetailTab selectedTab)
+    {
+        if (selectedTab == ClanSiegeDetailTab.Rankings)
+            Refresh(ClanSiegeDetailTab.Rankings);
+    }
+
     private void RunTimers(ServiceEventData eventData, ServiceEventStatus? eventStatus)
     {
         _eventTimer.SetPrefix("EVENT_ENDS_IN");
