@@ -380,6 +380,26 @@ public sealed class LairSceneTests
         rig.Destroy();
     }
 
+    /// <summary>A row whose template fails to load is left out, logged, and the rows under it are built.</summary>
+    [Fact]
+    public void ARowThatFailsToLoadIsLeftOutAndTheRowsUnderItAreBuilt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var rows = Managers.Lair.LairLayoutData;
+        var first = rows[0].Prefab.assetName;
+        Content.Register<Func<SceneObject>>(first, () => throw new IOException("row art lost"));
+
+        var lair = Scenes.Active.Add(SceneObject.Create<LairController>().SceneObject).Get<LairController>()!;
+        game.Engine.Run(1);
+
+        var built = rows.Where(row => row.Prefab.assetName != first).SelectMany(row => row.Slots)
+            .Select(slot => slot.SlotID).ToList();
+        Assert.NotEmpty(built);
+        Assert.Equal(built.Order(), lair.Slots.Select(slot => slot.SlotID).Where(id => id >= 0).Order());
+        var error = Assert.Single(game.Engine.Errors);
+        Assert.Contains("row art lost", error.Message);
+    }
+
     /// <summary>A row that fails to be made ends the build of the lair, and the failure is logged, not lost.</summary>
     [Fact]
     public void ARowThatFailsToBeMadeEndsTheLairsBuildWithItsError()

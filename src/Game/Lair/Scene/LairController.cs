@@ -175,7 +175,10 @@ public sealed partial class LairController : Component
 
     protected override void OnUpdate() => inputPos = swapRoomsActive && Input.IsMouseHeld ? Input.MousePosition : null;
 
-    /// <summary>A row's template; null, to leave the row out, when there is none or its load is cut short.</summary>
+    /// <summary>
+    /// A row's template; null, to leave the row out and build the others, when there is none or its load is cut short
+    /// or fails, which is logged.
+    /// </summary>
     private static async Task<Func<SceneObject>?> LoadRow(string key, CancellationToken token)
     {
         try
@@ -184,6 +187,11 @@ public sealed partial class LairController : Component
         }
         catch (OperationCanceledException)
         {
+            return null;
+        }
+        catch (Exception failure)
+        {
+            Log.Error($"The lair's row {key} cannot be loaded and is left out: {failure.Message}");
             return null;
         }
     }
