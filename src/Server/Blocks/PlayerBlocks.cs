@@ -14,7 +14,13 @@ internal static class PlayerBlocks
     /// <summary>
     /// A block that does not apply to the player, such as a guild's when the player has none, is null.
     /// </summary>
-    public static string Write(string key, Call call) => Sources[key](call) is { } block ? Wire.Write(block) : "null";
+    public static string Write(string key, Call call) => WriteIfApplies(key, call) ?? "null";
+
+    /// <summary>
+    /// A block as <see cref="Write"/> gives it; null, rather than the text null, when it does not apply.
+    /// </summary>
+    public static string? WriteIfApplies(string key, Call call) =>
+        Sources[key](call) is { } block ? Wire.Write(block) : null;
 
     /// <summary>
     /// The blocks that apply to the player; a block that does not is left out rather than sent as null.

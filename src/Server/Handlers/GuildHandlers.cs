@@ -38,11 +38,15 @@ internal static class GuildHandlers
         call.GuildRules().Invite(call.Player.Id, target, target != call.Player.Id && call.Exists(target));
     }
 
-    [Message("acceptGuildInvite")]
+    /// <summary>
+    /// The client takes an invitation off the mailbox as it answers it, so a refusal brings back the invitations as
+    /// they stand: one to a clan that has since filled up is still there.
+    /// </summary>
+    [Message("acceptGuildInvite", Carries = ["guild_invites"])]
     public static void AcceptInvitation(Call call) =>
         call.GuildRules().AcceptInvitation(call.Player.Id, call.Args.Int("guild_id"));
 
-    [Message("rejectGuildInvite")]
+    [Message("rejectGuildInvite", Carries = ["guild_invites"])]
     public static void RejectInvitation(Call call) =>
         call.GuildRules().RejectInvitation(call.Player.Id, call.Args.Int("guild_id"));
 

@@ -97,9 +97,14 @@ internal sealed partial class Dispatcher(
 
     private static string Refuse(Refusal refusal, string[] carried, Call call)
     {
+        // A block that does not apply is left out, as from an accepted answer: a guild's requests, sent as null to a
+        // member of a guild, would tell the client that the player has none.
         var answer = Answer.Refusing(refusal);
         foreach (var key in carried)
-            answer.SetJson(key, PlayerBlocks.Write(key, call));
+        {
+            if (PlayerBlocks.WriteIfApplies(key, call) is { } json)
+                answer.SetJson(key, json);
+        }
         return answer.Write(result: false, call.Now);
     }
 

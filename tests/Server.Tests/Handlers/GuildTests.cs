@@ -47,6 +47,33 @@ public class GuildTests
             answers.Append(refused), answer => Assert.DoesNotContain(answer, member => NoGuild.Contains(member.Key)));
     }
 
+    /// <summary>
+    /// The client takes an invitation off the mailbox as the player answers it: a refused answer brings back the
+    /// invitations as they stand, and tells a member of a clan nothing that would mean having none.
+    /// </summary>
+    [Fact]
+    public async Task ARefusedAnswerToAnInvitationBringsBackTheInvitationsAsTheyStand()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.Send("update");
+        var invited = await game.SignInAnother();
+        var clan = await game.FoundClan();
+        (await game.Send("sendGuildInvite", ("target_user_id", invited.UserId))).Accepted();
+        game.SpeakAs(invited);
+
+        JsonObject[] refused =
+        [
+            (await game.Send("acceptGuildInvite", ("guild_id", 999_999))).Refused("REFUSED_NO_INVITATION"),
+            (await game.Send("rejectGuildInvite", ("guild_id", 999_999))).Refused("REFUSED_NO_INVITATION"),
+        ];
+        (await game.Send("acceptGuildInvite", ("guild_id", clan))).Accepted();
+        var member = (await game.Send("acceptGuildInvite", ("guild_id", clan))).Refused("REFUSED_IN_GUILD");
+
+        Assert.All(refused, answer => Assert.Contains(
+            answer["guild_invites"]!.AsArray(), invitation => (int)invitation!["guild_id"]! == clan));
+        Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
+    }
+
     [Fact]
     public async Task APlayerHearsAtTheNextRequestWhatAnotherPlayerDidToTheClan()
     {
