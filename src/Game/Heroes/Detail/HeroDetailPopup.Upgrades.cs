@@ -47,7 +47,9 @@ public sealed partial class HeroDetailPopup
         }
 
         var token = _emphasis.Renew();
+        // Kept only to tell whether the count has ended; the engine sees to how it ends.
         _updatingData = _heroStats.EmphasizeFieldUpdates(newData, EmphasisSeconds, token);
+        _updatingData.Forget();
         if (SelectedHero is not null && _floatingRow.Populate(SelectedHero, newData))
             Float(token).Forget();
         _previousPower = newData.Power;
