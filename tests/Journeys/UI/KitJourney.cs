@@ -14,6 +14,7 @@ public sealed class KitJourney : Journey
         Shot("displays");
 
         ScrollTheList();
+        OpenTheFrames();
         WatchTheStage();
     }
 
@@ -64,6 +65,29 @@ public sealed class KitJourney : Journey
         Shot("list");
         Tap("Entry 39 > Claim");
         See("Pill > 2,500");
+    }
+
+    private void OpenTheFrames()
+    {
+        Tap("Tabs > Frames");
+        See("Ribbon > Chapter 3");
+        Assert.Equal(3, Sight.Find("Portrait").Count());
+        See("Meadow > Scenery");
+        See("Meadow > Shade");
+        Assert.False(Sees("Story"));
+        Tap("The story so far");
+        See("Story");
+        Shot("frames");
+
+        Tap("Note");
+        Shot("plain dialog");
+        Tap("Later");
+        Assert.False(Sees("Later"));
+
+        Tap("Full screen");
+        Shot("full screen");
+        Tap("Back");
+        Assert.False(Sees("Back"));
     }
 
     private void WatchTheStage()

@@ -27,7 +27,7 @@ public sealed partial class KitGallery : Component
 
     private void Show(SceneObject page)
     {
-        foreach (var candidate in new[] { _controlsPage, _displaysPage, _listPage, _stage.SceneObject })
+        foreach (var candidate in new[] { _controlsPage, _displaysPage, _listPage, _framesPage, _stage.SceneObject })
             candidate.SetActive(candidate == page);
         _backdrop.Enabled = page != _stage.SceneObject;
     }
