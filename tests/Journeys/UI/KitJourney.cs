@@ -3,6 +3,9 @@ namespace Hexhold.Journeys.UI;
 /// <summary>Works every widget of the kit's gallery with pointer, wheel and keyboard.</summary>
 public sealed class KitJourney : Journey
 {
+    private static readonly Vector2[] ScreenSizes = [new(540, 960), new(1280, 720)];
+    private static readonly string[] Pages = ["Controls", "Displays", "List", "Frames"];
+
     protected override void Play()
     {
         LaunchScene(KitGallery.CreateScene);
@@ -16,6 +19,7 @@ public sealed class KitJourney : Journey
         ScrollTheList();
         OpenTheFrames();
         WatchTheStage();
+        LookAtEveryPageOnOtherScreens();
     }
 
     private void UseControls()
@@ -103,5 +107,19 @@ public sealed class KitJourney : Journey
             return heroes.Exists(hero => hero.Animator.Current.Name
                 is GenericHeroAnimationKeys.VERSUS or GenericHeroAnimationKeys.CELEBRATION);
         }, within: 5, "a hero to pose");
+    }
+
+    /// <summary>Each page fits a small upright screen and a wide one, with nothing clipped or overlapping.</summary>
+    private void LookAtEveryPageOnOtherScreens()
+    {
+        foreach (var size in ScreenSizes)
+        {
+            Host.ScreenSize = size;
+            foreach (var page in Pages)
+            {
+                Tap($"Tabs > {page}");
+                Shot($"{page.ToLowerInvariant()}-{size.X}x{size.Y}");
+            }
+        }
     }
 }
