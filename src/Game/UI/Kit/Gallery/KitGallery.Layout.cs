@@ -17,7 +17,7 @@ public sealed partial class KitGallery
     private SceneObject _listPage = null!;
     private SceneObject _framesPage = null!;
     private GalleryStage _stage = null!;
-    private SceneObject _dialog = null!;
+    private SceneObject _victory = null!;
     private SceneObject _note = null!;
     private SceneObject _cover = null!;
     private SceneObject _story = null!;
@@ -49,7 +49,7 @@ public sealed partial class KitGallery
                     Frames().As(out _framesPage).Hidden())
                 .As(out _backdrop)),
         ScreenCanvas(1, Cover()).As(out _cover).Hidden(),
-        ScreenCanvas(2, Dimmed(Victory())).As(out _dialog).Hidden(),
+        ScreenCanvas(2, Dimmed(Victory())).As(out _victory).Hidden(),
         ScreenCanvas(2, Dimmed(Note())).As(out _note).Hidden());
 
     /// <summary>A dialog over a shadow that keeps the taps from the page under it.</summary>
@@ -89,13 +89,13 @@ public sealed partial class KitGallery
 
     private SceneObject Controls() =>
         Column(
-            Row(Button(Role.Secondary, "KIT_CONTINUE", OpenDialog), Button(Role.Go, "KIT_BATTLE", OpenDialog)),
-            Row(Button(Role.Reward, OpenDialog, Icon(Glyph.DiamondStone), Heading("KIT_BUY")),
-                Button(Role.Danger, "KIT_RETREAT", OpenDialog),
-                Button(out _locked, Role.Go, "KIT_LOCKED", OpenDialog)),
-            Row(IconButton(Role.Secondary, Glyph.Pause, OpenDialog),
-                Stack(IconButton(Role.Info, Glyph.Email, OpenDialog), Badge(out _unread)),
-                Stack(IconButton(Role.Epic, Glyph.Trophy, OpenDialog), Badge()),
+            Row(Button(Role.Secondary, "KIT_CONTINUE", OpenVictory), Button(Role.Go, "KIT_BATTLE", OpenVictory)),
+            Row(Button(Role.Reward, OpenVictory, Icon(Glyph.DiamondStone), Heading("KIT_BUY")),
+                Button(Role.Danger, "KIT_RETREAT", OpenVictory),
+                Button(out _locked, Role.Go, "KIT_LOCKED", OpenVictory)),
+            Row(IconButton(Role.Secondary, Glyph.Pause, OpenVictory),
+                Stack(IconButton(Role.Info, Glyph.Email, OpenVictory), Badge(out _unread)),
+                Stack(IconButton(Role.Epic, Glyph.Trophy, OpenVictory), Badge()),
                 Spacer(),
                 Row(Chip(out _, null, Number("KIT_SLOW")), Chip(out _, null, Number("KIT_FAST"))).Exclusive()),
             Panel(Row(Body("KIT_MUSIC"), Spacer(), Toggle(out _)),
@@ -164,6 +164,6 @@ public sealed partial class KitGallery
         Dialog(Title("KIT_VICTORY"),
                 Paragraph("KIT_SAMPLE"),
                 Well(Caption("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
-                Row(Button(Role.Secondary, "KIT_LATER", CloseDialog), Button(Role.Go, "KIT_COLLECT", Collect)))
-            .Closable(CloseDialog);
+                Row(Button(Role.Secondary, "KIT_LATER", CloseVictory), Button(Role.Go, "KIT_COLLECT", Collect)))
+            .Closable(CloseVictory);
 }
