@@ -3,6 +3,9 @@ namespace Hexhold.Journeys.UI;
 /// <summary>Works every widget of the kit's gallery with pointer, wheel and keyboard.</summary>
 public sealed class KitJourney : Journey
 {
+    private static readonly Vector2[] ScreenSizes = [new(540, 960), new(1280, 720)];
+    private static readonly string[] Pages = ["Controls", "Displays", "List", "Frames"];
+
     protected override void Play()
     {
         LaunchScene(KitGallery.CreateScene);
@@ -14,7 +17,9 @@ public sealed class KitJourney : Journey
         Shot("displays");
 
         ScrollTheList();
+        OpenTheFrames();
         WatchTheStage();
+        LookAtEveryPageOnOtherScreens();
     }
 
     private void UseControls()
@@ -66,6 +71,29 @@ public sealed class KitJourney : Journey
         See("Pill > 2,500");
     }
 
+    private void OpenTheFrames()
+    {
+        Tap("Tabs > Frames");
+        See("Ribbon > Chapter 3");
+        Assert.Equal(3, Sight.Find("Portrait").Count());
+        See("Meadow > Scenery");
+        See("Meadow > Shade");
+        Assert.False(Sees("Story"));
+        Tap("The story so far");
+        See("Story");
+        Shot("frames");
+
+        Tap("Note");
+        Shot("plain dialog");
+        Tap("Later");
+        Assert.False(Sees("Later"));
+
+        Tap("Full screen");
+        Shot("full screen");
+        Tap("Back");
+        Assert.False(Sees("Back"));
+    }
+
     private void WatchTheStage()
     {
         Tap("Tabs > Stage");
@@ -79,5 +107,19 @@ public sealed class KitJourney : Journey
             return heroes.Exists(hero => hero.Animator.Current.Name
                 is GenericHeroAnimationKeys.VERSUS or GenericHeroAnimationKeys.CELEBRATION);
         }, within: 5, "a hero to pose");
+    }
+
+    /// <summary>Each page fits a small upright screen and a wide one, with nothing clipped or overlapping.</summary>
+    private void LookAtEveryPageOnOtherScreens()
+    {
+        foreach (var size in ScreenSizes)
+        {
+            Host.ScreenSize = size;
+            foreach (var page in Pages)
+            {
+                Tap($"Tabs > {page}");
+                Shot($"{page.ToLowerInvariant()}-{size.X}x{size.Y}");
+            }
+        }
     }
 }

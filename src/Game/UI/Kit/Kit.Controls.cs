@@ -46,6 +46,16 @@ public static partial class Kit
     public static SceneObject Tappable(this SceneObject node, Action onClick) =>
         node.Tappable<QyvalisButton>(out _, onClick);
 
+    /// <summary>
+    /// Makes anything a switch that flips on each tap: a heading that opens and closes what is under it.
+    /// </summary>
+    public static SceneObject Toggling(this SceneObject node, out Toggle toggle, Action<bool>? onChanged)
+    {
+        toggle = new Toggle();
+        toggle.ValueChanged += onChanged;
+        return node.Control(toggle);
+    }
+
     /// <summary>Recolours a button of the kit.</summary>
     public static void SetRole(this Button button, Role role) => button.Get<Image>()!.Sprite = Skin.Button(role);
 
@@ -161,16 +171,6 @@ public static partial class Kit
     private static SceneObject ButtonFace(Role role, SceneObject[] content) =>
         CentredRow(content).Named("Button").Background(Skin.Button(role))
             .Padding(new Insets(36, 8, 36, 8 + Skin.Lip)).MinHeight(Theme.ButtonHeight);
-
-    /// <summary>
-    /// Makes anything a switch that flips on each tap: a heading that opens and closes what is under it.
-    /// </summary>
-    public static SceneObject Toggling(this SceneObject node, out Toggle toggle, Action<bool>? onChanged)
-    {
-        toggle = new Toggle();
-        toggle.ValueChanged += onChanged;
-        return node.Control(toggle);
-    }
 
     private static SceneObject Control(this SceneObject node, Selectable control, bool sinks = true) =>
         node.CatchesPointer().With(control).With(new ControlFeedback(control, sinks)).With(new AudioButtonHookup());

@@ -44,6 +44,7 @@ public static partial class Kit
     /// <summary>Takes up the spare room of a row or column.</summary>
     public static SceneObject Spacer() => Node("Spacer").Flex();
 
+    /// <summary>A thin rule between the parts of a card.</summary>
     public static SceneObject Divider() =>
         Node("Divider").Background(Skin.Capsule).Tint(Theme.Of(Role.Secondary).Bottom).Height(4);
 
@@ -95,6 +96,7 @@ public static partial class Kit
         return dialog;
     }
 
+    /// <summary>A title on a banner in the colour of a role, as a dialog wears it.</summary>
     public static SceneObject Ribbon(Role role, SceneObject title) =>
         Stack(title).Named("Ribbon").Background(Skin.Ribbon(role)).Padding(new Insets(140, 10, 140, 40)).Height(200);
 

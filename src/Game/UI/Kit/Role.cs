@@ -21,6 +21,9 @@ public enum Role
     /// <summary>Red: danger and enemies.</summary>
     Danger,
 
+    /// <summary>Dark violet: a raised card on the page.</summary>
     Panel,
+
+    /// <summary>Deep violet: the page behind everything.</summary>
     Backdrop,
 }

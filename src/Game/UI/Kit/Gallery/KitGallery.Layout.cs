@@ -15,8 +15,12 @@ public sealed partial class KitGallery
     private SceneObject _controlsPage = null!;
     private SceneObject _displaysPage = null!;
     private SceneObject _listPage = null!;
+    private SceneObject _framesPage = null!;
     private GalleryStage _stage = null!;
-    private SceneObject _dialog = null!;
+    private SceneObject _victory = null!;
+    private SceneObject _note = null!;
+    private SceneObject _cover = null!;
+    private SceneObject _story = null!;
     private CountingNumber _coins = null!;
     private Button _locked = null!;
     private Slider _volume = null!;
@@ -37,12 +41,19 @@ public sealed partial class KitGallery
                     Tabs(Tab(out _, "KIT_CONTROLS", () => Show(_controlsPage)),
                         Tab(out _, "KIT_DISPLAYS", () => Show(_displaysPage)),
                         Tab(out _, "KIT_LIST", () => Show(_listPage)),
+                        Tab(out _, "KIT_FRAMES", () => Show(_framesPage)),
                         Tab(out _, "KIT_STAGE", () => Show(_stage.SceneObject))),
                     Controls().As(out _controlsPage),
                     Displays().As(out _displaysPage).Hidden(),
-                    List().As(out _listPage).Hidden())
-                .As(out _backdrop),
-            Stack(Solid(Theme.Shadow).CatchesPointer(), Victory()).As(out _dialog).Hidden()));
+                    List().As(out _listPage).Hidden(),
+                    Frames().As(out _framesPage).Hidden())
+                .As(out _backdrop)),
+        ScreenCanvas(1, Cover()).As(out _cover).Hidden(),
+        ScreenCanvas(2, Dimmed(Victory())).As(out _victory).Hidden(),
+        ScreenCanvas(2, Dimmed(Note())).As(out _note).Hidden());
+
+    /// <summary>A dialog over a shadow that keeps the taps from the page under it.</summary>
+    private static SceneObject Dimmed(SceneObject dialog) => Stack(Solid(Theme.Shadow).CatchesPointer(), dialog);
 
     private SceneObject Displays() =>
         Column(
@@ -78,13 +89,13 @@ public sealed partial class KitGallery
 
     private SceneObject Controls() =>
         Column(
-            Row(Button(Role.Secondary, "KIT_CONTINUE", OpenDialog), Button(Role.Go, "KIT_BATTLE", OpenDialog)),
-            Row(Button(Role.Reward, OpenDialog, Icon(Glyph.DiamondStone), Heading("KIT_BUY")),
-                Button(Role.Danger, "KIT_RETREAT", OpenDialog),
-                Button(out _locked, Role.Go, "KIT_LOCKED", OpenDialog)),
-            Row(IconButton(Role.Secondary, Glyph.Pause, OpenDialog),
-                Stack(IconButton(Role.Info, Glyph.Email, OpenDialog), Badge(out _unread)),
-                Stack(IconButton(Role.Epic, Glyph.Trophy, OpenDialog), Badge()),
+            Row(Button(Role.Secondary, "KIT_CONTINUE", OpenVictory), Button(Role.Go, "KIT_BATTLE", OpenVictory)),
+            Row(Button(Role.Reward, OpenVictory, Icon(Glyph.DiamondStone), Heading("KIT_BUY")),
+                Button(Role.Danger, "KIT_RETREAT", OpenVictory),
+                Button(out _locked, Role.Go, "KIT_LOCKED", OpenVictory)),
+            Row(IconButton(Role.Secondary, Glyph.Pause, OpenVictory),
+                Stack(IconButton(Role.Info, Glyph.Email, OpenVictory), Badge(out _unread)),
+                Stack(IconButton(Role.Epic, Glyph.Trophy, OpenVictory), Badge()),
                 Spacer(),
                 Row(Chip(out _, null, Number("KIT_SLOW")), Chip(out _, null, Number("KIT_FAST"))).Exclusive()),
             Panel(Row(Body("KIT_MUSIC"), Spacer(), Toggle(out _)),
@@ -109,10 +120,50 @@ public sealed partial class KitGallery
             .Named($"Entry {index}");
     }
 
+    private SceneObject Frames()
+    {
+        var meadow = Scenery(out var place).Fill();
+        place.Sprite = Sprites.Get("places/meadow-far");
+        return Column(
+            Ribbon(Role.Epic, Heading("KIT_CHAPTER")).Width(1000).AlignSelf(Align.Center),
+            Row(Player("sailor", frame: null), Player("witch", "frames/avatar-brass"),
+                    Player("knight", "frames/avatar-gold"))
+                .Justify(Align.Center).Gap(Theme.LargeGap),
+            Stack(meadow, Shade(0.55f).Fill(), Heading("KIT_SOLD_OUT"))
+                .Named("Meadow").Height(320).Clipped(Theme.CornerRadius),
+            Panel(Row(Heading("KIT_STORY"), Spacer(), Icon(Glyph.ChevronDown))
+                    .Toggling(out _, open => _story.SetActive(open)),
+                Paragraph("KIT_SAMPLE").AlignLeft().Named("Story").As(out _story).Hidden()),
+            Row(Button(Role.Info, "KIT_NOTE", () => _note.SetActive(true)),
+                Button(Role.Secondary, "KIT_COVER", () => _cover.SetActive(true))));
+    }
+
+    /// <summary>A player's portrait, in a frame or without one.</summary>
+    private static SceneObject Player(string figure, string? frame)
+    {
+        var node = Portrait(out var avatar, out var ring, size: 200);
+        avatar.Sprite = PuppetArt.Get(figure).Portrait;
+        ring.Sprite = frame is null ? null : Sprites.Get(frame);
+        ring.SetActive(frame is not null);
+        return node;
+    }
+
+    private SceneObject Note() =>
+        PlainDialog(Paragraph("KIT_SAMPLE"), Button(Role.Go, "KIT_LATER", () => _note.SetActive(false)))
+            .Closable(() => _note.SetActive(false));
+
+    private SceneObject Cover() =>
+        FullScreen(Title("KIT_COVER"),
+            Tile(Role.Epic, Rays(), Picture(PuppetArt.Get("witch").Card).Fill(Theme.Outline)).Size(600)
+                .AlignSelf(Align.Center),
+            Paragraph("KIT_SAMPLE"),
+            Spacer(),
+            Button(Role.Secondary, "KIT_BACK", () => _cover.SetActive(false)));
+
     private SceneObject Victory() =>
         Dialog(Title("KIT_VICTORY"),
                 Paragraph("KIT_SAMPLE"),
                 Well(Caption("KIT_REWARDS"), Wrap(ItemTile.Width, [.. Prizes[..4].Select(PrizeTile)])),
-                Row(Button(Role.Secondary, "KIT_LATER", CloseDialog), Button(Role.Go, "KIT_COLLECT", Collect)))
-            .Closable(CloseDialog);
+                Row(Button(Role.Secondary, "KIT_LATER", CloseVictory), Button(Role.Go, "KIT_COLLECT", Collect)))
+            .Closable(CloseVictory);
 }

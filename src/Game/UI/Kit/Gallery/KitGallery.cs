@@ -27,7 +27,7 @@ public sealed partial class KitGallery : Component
 
     private void Show(SceneObject page)
     {
-        foreach (var candidate in new[] { _controlsPage, _displaysPage, _listPage, _stage.SceneObject })
+        foreach (var candidate in new[] { _controlsPage, _displaysPage, _listPage, _framesPage, _stage.SceneObject })
             candidate.SetActive(candidate == page);
         _backdrop.Enabled = page != _stage.SceneObject;
     }
@@ -38,13 +38,13 @@ public sealed partial class KitGallery : Component
         _percent.Text = $"{share * 100:0}%";
     }
 
-    private void OpenDialog() => _dialog.SetActive(true);
+    private void OpenVictory() => _victory.SetActive(true);
 
-    private void CloseDialog() => _dialog.SetActive(false);
+    private void CloseVictory() => _victory.SetActive(false);
 
     private void Collect()
     {
-        CloseDialog();
+        CloseVictory();
         _coins.CountTo(_coins.Value + CoinsPerPrize);
     }
 }
