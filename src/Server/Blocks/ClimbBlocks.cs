@@ -29,7 +29,7 @@ internal static class ClimbBlocks
         };
     }
 
-    /// <summary>The best floors of the player's guild this period, best first; empty without a guild.</summary>
+    /// <summary>The best floors that the player's clan members have reached, best first; none without a clan.</summary>
     [PlayerBlock("zelcast_clan_leaderboard")]
     public static object ClanLeaderboard(Call call)
     {

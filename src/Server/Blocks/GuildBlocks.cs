@@ -20,10 +20,11 @@ internal static class GuildBlocks
     public static object? Applications(Call call) => Requests(call, GuildRequestKind.Application);
 
     /// <summary>A guild with its members; with its invitations and applications only for its own members.</summary>
-    public static GuildRecord Describe(Call call, Guild guild, bool withRequests)
+    public static GuildRecord Describe(
+        Call call, Guild guild, bool withRequests, BattleType squad = BattleType.Adventure)
     {
         var members = guild.Members.Keys
-            .Select(id => Profile(call, id))
+            .Select(id => Profile(call, id, squad))
             .OfType<ProfileRecord>()
             .ToDictionary(member => member.UserId);
         var leader = members.GetValueOrDefault(guild.LeaderId);
@@ -50,15 +51,16 @@ internal static class GuildBlocks
 
     /// <summary>
     /// The public profile of a computer player, of this player or of another, if there is such a one; with the
-    /// rating in the clash that is on, as the clash's boards rate the player.
+    /// rating in the clash that is on, as the clash's boards rate the player; with the squad last set for a kind of
+    /// battle, which for a computer player is the one squad that it fights every battle with.
     /// </summary>
-    public static ProfileRecord? Profile(Call call, string userId)
+    public static ProfileRecord? Profile(Call call, string userId, BattleType squad = BattleType.Adventure)
     {
         var (world, now) = (call.World, call.Now);
         var guild = world.GuildOf(userId);
-        var record = userId == call.Player.Id ? CardProfile(call, userId, Society.Card(call))
+        var record = userId == call.Player.Id ? CardProfile(call, userId, Society.Card(call), squad)
             : world.FindRival(userId) is { } rival ? RivalProfile(call, rival)
-            : world.Players.GetValueOrDefault(userId) is { } card ? CardProfile(call, userId, card)
+            : world.Players.GetValueOrDefault(userId) is { } card ? CardProfile(call, userId, card, squad)
             : null;
         if (record is null)
             return null;
@@ -85,12 +87,12 @@ internal static class GuildBlocks
         }
     }
 
-    private static ProfileRecord CardProfile(Call call, string userId, PlayerCard card) =>
+    private static ProfileRecord CardProfile(Call call, string userId, PlayerCard card, BattleType squad) =>
         new(card.Name, userId, card.Avatar, card.Frame, card.Title)
         {
             Battlepass = card.BattlePassSeason == call.Cycle() ? card.BattlePassTier : 0,
-            LastSquadUsed = card.LastSquad,
-            LastSquadUsedPower = card.LastSquadPower,
+            LastSquadUsed = card.Squads.GetValueOrDefault(squad)?.Heroes ?? [],
+            LastSquadUsedPower = card.Squads.GetValueOrDefault(squad)?.Power ?? 0,
             LastUpdateTime = card.LastSeen,
             TotalHeroLevel = card.TotalHeroLevel,
             TopSquadPower = card.TopSquadPower,

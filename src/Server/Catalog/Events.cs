@@ -32,6 +32,22 @@ internal enum EventKind
     BgeHolder = 16,
 }
 
+/// <summary>What the kinds of event are fought with.</summary>
+internal static class EventKinds
+{
+    /// <summary>The kind of battle whose squad a player shows in an event of this kind.</summary>
+    public static BattleType SquadBattle(this EventKind kind) => kind switch
+    {
+        EventKind.PvpClash or EventKind.GuildClash => BattleType.Pvp,
+        EventKind.ClanSiege => BattleType.ClanSiege,
+        EventKind.DamageCheckMain or EventKind.DamageCheckDaily => BattleType.DamageCheck,
+        EventKind.Survival => BattleType.Survival,
+        EventKind.ChallengeTrials or EventKind.ChallengeTrialsCampaign or EventKind.ChallengeTrialsLeaderboard
+            => BattleType.Challenge,
+        _ => BattleType.Adventure,
+    };
+}
+
 /// <summary>One event that comes round again and again, each time as a new cycle.</summary>
 /// <param name="Name">In English, and its own text key.</param>
 /// <param name="Actions">The points that each scoring action earns.</param>

@@ -103,14 +103,19 @@ internal static class GuildHandlers
     {
         var guild = call.GuildRules().Find(call.Args.Int("guild_id"));
         var own = call.World.GuildOf(call.Player.Id) == guild;
-        call.Answer.Set("guild_data", GuildBlocks.Describe(call, guild, withRequests: own));
+        call.Answer.Set("guild_data", GuildBlocks.Describe(call, guild, withRequests: own, SquadAsked(call)));
     }
 
+    /// <summary>A player's profile, with the squad of the kind of event that it is looked at from.</summary>
     [Message("getUserProfileData")]
     public static void Profile(Call call) => call.Answer.Set(
         "user_profile_data",
-        GuildBlocks.Profile(call, call.Args.Text("target_user_id", 20).Trim())
+        GuildBlocks.Profile(call, call.Args.Text("target_user_id", 20).Trim(), SquadAsked(call))
         ?? throw new Refusal("REFUSED_UNKNOWN_PLAYER"));
+
+    /// <summary>The kind of battle whose squad the profiles show: an event's, when one is named.</summary>
+    private static BattleType SquadAsked(Call call) =>
+        call.Args.Has("event_type") ? call.Args.Choice<EventKind>("event_type").SquadBattle() : BattleType.Adventure;
 
     private static string Target(Call call) => call.Args.Text("target_user_id", 20);
 }

@@ -54,18 +54,39 @@ internal static class Climbing
     }
 
     /// <summary>
-    /// The best floor that a rival has reached this period: as high as its strength and skill would take it, and
-    /// further the more of the period it has played through.
+    /// The best floor that a rival has reached in the tower, in any period since the world was made, as a player's
+    /// best floor is the best of all its periods.
     /// </summary>
     public static int RivalFloor(this Call call, Rival rival)
     {
+        var first = call.Data.Climb.PeriodAt(call.World.MadeAt);
+        var best = 0;
+        for (var period = call.Data.Climb.PeriodAt(call.Now); period >= first; period--)
+        {
+            var (reach, pace) = call.RivalClimb(rival, period);
+            // A rival only grows stronger, so no earlier period took it further than it could reach in this one.
+            if (Math.Clamp((int)reach, 0, call.Data.Climb.Floors) <= best)
+                break;
+
+            best = Math.Clamp((int)(reach * pace), best, call.Data.Climb.Floors);
+        }
+
+        return best;
+    }
+
+    /// <summary>
+    /// How many floors a rival's strength and skill would take it up in a period, and how much of that it has climbed:
+    /// the more of the period it has played through, the more.
+    /// </summary>
+    private static (double Reach, double Pace) RivalClimb(this Call call, Rival rival, long period)
+    {
         var climb = call.Data.Climb;
-        var period = climb.PeriodAt(call.Now);
-        var squadPower = rival.Power(call.Data, call.World, call.Now) / (double)Math.Max(1, call.Data.SquadSize);
+        var at = Math.Min(call.Now, climb.EndOf(period));
+        var squadPower = rival.Power(call.Data, call.World, at) / (double)Math.Max(1, call.Data.SquadSize);
         var reach = (squadPower * (0.7 + (0.6 * rival.Skill)) - climb.Power) / Math.Max(1, climb.PowerPerFloor);
-        var played = (call.Now - (climb.EndOf(period) - climb.Period)) / (double)climb.Period;
+        var played = (at - (climb.EndOf(period) - climb.Period)) / (double)climb.Period;
         var pace = Math.Min(1, played * (0.6 + rival.Activity + Dice.Unit(call.World.Seed, rival.Id, "climb", period)));
-        return Math.Clamp((int)(reach * pace), 0, climb.Floors);
+        return (reach, pace);
     }
 }
 

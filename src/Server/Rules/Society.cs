@@ -69,8 +69,6 @@ internal static class Society
     public static PlayerCard Card(Call call)
     {
         var player = call.Player;
-        var squad = player.Squads.GetValueOrDefault(BattleType.Adventure) ?? [];
-        var heroes = squad.Select(place => player.Heroes.GetValueOrDefault(place.HeroId)).OfType<OwnedHero>().ToList();
         return new PlayerCard
         {
             Name = player.Name ?? call.Data.NewPlayer.Name,
@@ -82,8 +80,7 @@ internal static class Society
             AdventureProgress = player.AdventureProgress,
             BattlePassTier = (int)call.TierReached(),
             BattlePassSeason = call.Cycle(),
-            LastSquad = [.. heroes.Select(hero => hero.Id)],
-            LastSquadPower = heroes.Sum(call.Power),
+            Squads = player.Squads.ToDictionary(entry => entry.Key, entry => Seen(call, entry.Value)),
             LastSeen = call.Now / SeenEvery * SeenEvery,
             ClimbFloor = player.Climb.MaxProgress,
             Standings = player.Standings.ToDictionary(entry => entry.Key, entry => Seen(entry.Value)),
@@ -100,6 +97,14 @@ internal static class Society
         return userId == call.Player.Id
             ? call.StandingIn(occurrence) is { } standing ? Seen(standing) : null
             : call.World.Players.GetValueOrDefault(userId)?.Standings.GetValueOrDefault(key);
+    }
+
+    private static SeenSquad Seen(Call call, SquadPlace[] squad)
+    {
+        var heroes = squad.Select(place => call.Player.Heroes.GetValueOrDefault(place.HeroId))
+            .OfType<OwnedHero>()
+            .ToList();
+        return new([.. heroes.Select(hero => hero.Id)], heroes.Sum(call.Power));
     }
 
     private static SeenStanding Seen(EventStanding standing) => new(

@@ -23,9 +23,8 @@ internal sealed record PlayerCard
     /// <summary>The season of the pass in which that tier was reached; the next begins from none.</summary>
     public long BattlePassSeason { get; init; }
 
-    public int[] LastSquad { get; init; } = [];
-
-    public int LastSquadPower { get; init; }
+    /// <summary>The squad last set for each kind of battle, as its heroes' ids and its power.</summary>
+    public Dictionary<BattleType, SeenSquad> Squads { get; init; } = [];
 
     public long LastSeen { get; init; }
 
@@ -41,3 +40,6 @@ internal sealed record PlayerCard
 /// the attacks of a siege.
 /// </summary>
 internal sealed record SeenStanding(long Points, int ClashRating, List<SiegeFight> SiegeFights);
+
+/// <summary>A squad as others see it: its heroes' ids, in its order, and its power.</summary>
+internal sealed record SeenSquad(int[] Heroes, int Power);

@@ -71,6 +71,26 @@ public class ClimbTests
         Assert.Equal(2, (int)board.Single(row => (string?)row!["user_id"] == member)!["points"]!);
     }
 
+    [Fact]
+    public async Task TheClansBoardKeepsEveryMembersBestFloorThroughTheReset()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        (await Win(game, 1)).Accepted();
+        await game.JoinOpenClan();
+        var end = (long)(await game.Get("zelcast_state"))["end_time"]!;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end - 60);
+        var before = await Floors();
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(end + 60);
+        var after = await Floors();
+
+        Assert.Contains(before, member => member.Key != game.UserId && member.Value > 0);
+        Assert.Equal(1, before[game.UserId]);
+        Assert.All(before, member => Assert.InRange(after[member.Key], member.Value, int.MaxValue));
+
+        async Task<Dictionary<string, int>> Floors() => (await game.Get("zelcast_clan_leaderboard")).AsArray()
+            .ToDictionary(row => (string)row!["user_id"]!, row => (int)row!["points"]!);
+    }
+
     private static Task<JsonObject> Start(TestServer game, int floor) =>
         game.Send("startCombat", ("battle_id", floor), ("battle_type", Zelcast));
 

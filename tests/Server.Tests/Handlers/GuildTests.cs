@@ -127,6 +127,42 @@ public class GuildTests
             ["user_profile_data"]!.AsObject().ContainsKey("guild_id"));
     }
 
+    [Fact]
+    public async Task AProfileShowsTheSquadOfTheKindOfEventThatItIsOpenedFrom()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var made = (await game.Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted();
+        var guildId = (int)made["guild"]!["guild_id"]!;
+        var adventure = Squad(made["guild"]!["members"]![game.UserId]!);
+        var leader = int.Parse(adventure.Heroes.Split(',')[0]);
+        (await game.Send("setSquad", ("battle_type", 2), ("squad", $$"""[{"hero_id":{{leader}},"pos_index":0}]""")))
+            .Accepted();
+        var player = await game.SignInAnother();
+
+        async Task<(string Heroes, int Power)> Profile(params (string, object)[] eventType) =>
+            Squad((await game.Send("getUserProfileData", [("target_user_id", player.UserId), .. eventType]))
+                .Accepted()["user_profile_data"]!);
+        async Task<(string Heroes, int Power)> Member(int eventType) =>
+            Squad((await game.Send("getGuildData", ("guild_id", guildId), ("event_type", eventType)))
+                .Accepted()["guild_data"]!["members"]![player.UserId]!);
+
+        var clash = await Profile(("event_type", 4));
+        Assert.Equal($"{leader}", clash.Heroes);
+        Assert.InRange(clash.Power, 1, adventure.Power - 1);
+        Assert.Equal(adventure, await Profile());
+        Assert.Equal(adventure, await Profile(("event_type", 2)));
+        Assert.Equal(("", 0), await Profile(("event_type", 5)));
+        Assert.Equal(clash, await Member(7));
+        (await game.Send("getUserProfileData", ("target_user_id", player.UserId), ("event_type", 99)))
+            .Refused("REFUSED_BAD_REQUEST");
+        game.SpeakAs(player);
+        Assert.Equal(clash, await Profile(("event_type", 4)));
+
+        static (string Heroes, int Power) Squad(JsonNode profile) => (
+            string.Join(',', profile["last_squad_used"]!.AsArray().Select(hero => (int)hero!)),
+            (int)profile["last_squad_used_power"]!);
+    }
+
     /// <summary>Some keyboards write an accent apart from its letter; a clan's name is kept with them joined.</summary>
     [Theory]
     [InlineData("CAF\u00C9")]
