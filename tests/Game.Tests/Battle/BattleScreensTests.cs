@@ -355,6 +355,42 @@ public sealed class BattleScreensTests
         Assert.All(squad, hero => Assert.True(Managers.Combat.ShouldPlaySuperSkillIntro(hero, isAlly: true)));
     }
 
+    /// <summary>
+    /// Two heroes' first cards played at once: the second intro played under the first, where nobody saw it though it
+    /// was taken as seen, and the first, ending, let the fight go on under the second.
+    /// </summary>
+    [Fact]
+    public void TwoIntrosDueAtOnceArePlayedOneAfterTheOtherWithTheFightHeldThroughBoth()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var battle = game.BeginStaticMission();
+        var heroes = battle.HeroControllers.Where(hero => hero.Model.IsPlayerEntity)
+            .Where(hero => Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true))
+            .Where(hero => HeroArtCatalogue.Cards.Any(card => card.Unit == UnitOf(hero)))
+            .Take(2).ToList();
+        Assert.Equal(2, heroes.Count);
+
+        var intros = heroes.Select(hero => hero.CheckAndPlayCardSkillIntro()).ToList();
+        var mostAtOnce = 0;
+        var frames = 0;
+        while (!intros.All(intro => intro.IsCompleted) && frames++ < 600)
+        {
+            game.Engine.Step();
+            mostAtOnce = Math.Max(mostAtOnce, Scenes.FindAll<Canvas>()
+                .Count(canvas => canvas.SceneObject.ActiveInHierarchy && canvas.SceneObject.Name.StartsWith("Super")));
+            Assert.True(battle.IsPaused || intros.All(intro => intro.IsCompleted), $"the fight ran at frame {frames}");
+        }
+
+        Assert.All(intros, intro => Assert.True(intro.IsCompletedSuccessfully));
+        Assert.Equal(1, mostAtOnce);
+        Assert.True(frames >= 2 * SuperSkillIntro.Seconds * 60, $"both intros were over in {frames} frames");
+        Assert.All(heroes, hero => Assert.False(
+            Managers.Combat.ShouldPlaySuperSkillIntro(hero.HeroData.HeroID, isAlly: true)));
+        Assert.False(battle.IsPaused);
+
+        static string UnitOf(HeroController hero) => hero.Visual!.SceneObject.GetInChildren<Puppet>(true)!.Art.Name;
+    }
+
     [Fact]
     public void TheWagonHalfwayThroughAnActStandsClearOfTheStagesName()
     {

@@ -47,6 +47,10 @@ internal sealed class Skirmish : Component, IHeroBattle
 
     public bool IsWaitingNewWave => false;
 
+    public bool IsSuperSkillIntroPlaying { get; set; }
+
+    public int SuperSkillIntrosDue { get; set; }
+
     public int Victories { get; private set; }
 
     public int CardsPlayed { get; set; }

@@ -19,6 +19,10 @@ public sealed partial class BattleController : IHeroBattle
 
     public bool IsCombatUnderWay => SetupState is SquadSetupState.Complete or SquadSetupState.NewWave;
 
+    public bool IsSuperSkillIntroPlaying { get; set; }
+
+    public int SuperSkillIntrosDue { get; set; }
+
     ServiceCombatData ILoggedBattle.CombatData =>
         CombatData ?? throw new InvalidOperationException("The battle has no data to log yet.");
 

@@ -20,7 +20,8 @@ public sealed partial class HeroController
         RunSkillTrigger(skill, targetingData).Forget();
 
     /// <summary>
-    /// Plays the hero's super-skill intro the first time it is due, with the battle paused meanwhile.
+    /// Plays the hero's super-skill intro the first time it is due, after any other hero's that is on, with the battle
+    /// paused meanwhile.
     /// </summary>
     public async Task CheckAndPlayCardSkillIntro()
     {
@@ -33,7 +34,26 @@ public sealed partial class HeroController
             return;
         }
 
+        // One intro at a time: a card played while another hero's intro is on waits for it to end, so that its own
+        // is seen rather than played hidden under the other's, and the fight is held until the last of them is over.
         BattleController.SetPause(true);
+        BattleController.SuperSkillIntrosDue++;
+        try
+        {
+            await Wait.While(() => BattleController.IsSuperSkillIntroPlaying, Lifetime);
+            BattleController.IsSuperSkillIntroPlaying = true;
+            await PlaySuperSkillIntro();
+        }
+        finally
+        {
+            BattleController.IsSuperSkillIntroPlaying = false;
+            if (--BattleController.SuperSkillIntrosDue == 0)
+                BattleController.SetPause(false);
+        }
+    }
+
+    private async Task PlaySuperSkillIntro()
+    {
         using var loading = CancellationTokenSource.CreateLinkedTokenSource(Lifetime);
         var viewer = Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>(loading.Token);
         var isPlaying = false;
@@ -56,7 +76,6 @@ public sealed partial class HeroController
                 viewer.Result.ClosePopup();
             else if (!isPlaying)
                 loading.Cancel();
-            BattleController.SetPause(false);
         }
     }
 

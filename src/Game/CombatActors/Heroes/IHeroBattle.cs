@@ -18,6 +18,12 @@ public interface IHeroBattle : IBattle
 
     bool IsWaitingNewWave { get; }
 
+    /// <summary>A hero's super-skill intro is playing: another hero's waits until it ends.</summary>
+    bool IsSuperSkillIntroPlaying { get; set; }
+
+    /// <summary>The heroes whose intros are playing or waiting their turn, for whom the fight is held.</summary>
+    int SuperSkillIntrosDue { get; set; }
+
     void SetPause(bool paused);
 
     /// <summary>Tells the fighter's squad, and takes the fighter off the battle's list.</summary>
