@@ -34,7 +34,7 @@ public sealed class BenchGame : IDisposable
         {
             SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
             var window = Own(new GameWindow("Hexhold bench", Sizes.Portrait, vsync: false));
-            var clock = new AheadClock();
+            var clock = new AheadClock(Midweek(DateTimeOffset.UtcNow));
             var server = StartServer(clock);
             // The fight's rolls come from the host's dice, which on a desktop are new each run: seeded, every run
             // times the same fight, of the same length, rather than one of a few thousand frames more or less.
@@ -53,7 +53,7 @@ public sealed class BenchGame : IDisposable
         }
         else
         {
-            var clock = new ManualClock(DateTimeOffset.UtcNow);
+            var clock = new ManualClock(Midweek(DateTimeOffset.UtcNow));
             var server = StartServer(clock);
             var host = new HeadlessHost(_data.FullName) { Clock = clock, Http = new(Wire(clock)) };
             var engine = Own(new HeadlessEngine(host));
@@ -63,6 +63,18 @@ public sealed class BenchGame : IDisposable
         }
 
         Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition);
+    }
+
+    /// <summary>
+    /// Noon on the Wednesday of the week under way, when every bench game starts. The server runs its events by the day
+    /// of the week: a bench that played on whatever day it ran would meet other events each day, and on a Sunday,
+    /// when the cup is over, no cup's rankings to scroll.
+    /// </summary>
+    public static DateTimeOffset Midweek(DateTimeOffset now)
+    {
+        var today = now.UtcDateTime.Date;
+        var monday = today.AddDays(-(((int)today.DayOfWeek + 6) % 7));
+        return new DateTimeOffset(monday.AddDays(2).AddHours(12), TimeSpan.Zero);
     }
 
     public static BenchGame Windowed(BenchSetup? setup = null) => new(drawn: true, setup);
