@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>The links to the publisher's pages, which say where their visitor comes from.</summary>
 public sealed class AppUtilsTests
 {
     private const string Query = "utm_source=zorv&utm_medium=game&utm_campaign=menu";
