@@ -6,8 +6,6 @@ namespace Hexhold.Bench;
 /// <summary>The figures of a six-against-six fight, drawn and undrawn, and of the heap over many battles.</summary>
 public static class Battles
 {
-    private const int HeapBattles = 20;
-    private const int FewBattles = 2;
     private const string UndrawnRole = "undrawn-fight";
     private const string HeapRole = "heap-at-home";
 
@@ -18,9 +16,9 @@ public static class Battles
     public sealed record Drawn(
         double MedianMilliseconds, double P99Milliseconds, double AllocatedKilobytesPerFrame, double FirstBattleRatio);
 
-    public static Drawn MeasureDrawn()
+    public static Drawn MeasureDrawn(Pass pass)
     {
-        using var game = BenchGame.Windowed();
+        using var game = BenchGame.Windowed(new BenchSetup(FightSeconds: pass.FightSeconds));
         var firstWait = TimeToFight(game, out var battle);
         List<double> frames = [];
         var allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -59,16 +57,16 @@ public static class Battles
     /// worker of its own, which an undrawn fight, a hundred times faster than real time, leaves far behind. So the
     /// fight is played in a process of its own, twice untimed, with time after each for the compiler to catch up.
     /// </summary>
-    public static double HeadlessSpeedup() => Child.Run(UndrawnRole);
+    public static double HeadlessSpeedup(Pass pass) => Child.Run(pass.ChildArguments(UndrawnRole));
 
     /// <summary>
     /// Plays the part of the undrawn fight's or the heap's process, if this is one, and says whether it was.
     /// </summary>
-    public static bool PlayChild(string[] args)
+    public static bool PlayChild(string[] args, Pass pass)
     {
         if (args is [HeapRole])
         {
-            var (afterFew, afterMany) = MeasureHeap();
+            var (afterFew, afterMany) = MeasureHeap(pass);
             Child.Report(afterFew, afterMany);
             return true;
         }
@@ -76,13 +74,13 @@ public static class Battles
         if (args is not [UndrawnRole])
             return false;
 
-        for (var round = 0; round < 2; round++)
+        for (var round = 0; round < pass.UndrawnWarmUps; round++)
         {
-            PlayUndrawn();
+            PlayUndrawn(pass);
             AwaitOptimisedCode();
         }
 
-        Child.Report(PlayUndrawn());
+        Child.Report(PlayUndrawn(pass));
         return true;
     }
 
@@ -105,9 +103,9 @@ public static class Battles
         }
     }
 
-    private static double PlayUndrawn()
+    private static double PlayUndrawn(Pass pass)
     {
-        using var game = BenchGame.Undrawn();
+        using var game = BenchGame.Undrawn(new BenchSetup(FightSeconds: pass.FightSeconds));
         var battle = game.BeginBattle();
         var start = Stopwatch.GetTimestamp();
         var frames = 0;
@@ -121,21 +119,21 @@ public static class Battles
     /// The managed heap at home after a few battles and after many, in megabytes, in a process of its own, so that
     /// what the other figures left behind is not counted.
     /// </summary>
-    public static (double AfterFew, double AfterMany) HeapAtHome() =>
-        Child.RunAll(new Dictionary<string, string>(), HeapRole) is [var afterFew, var afterMany]
+    public static (double AfterFew, double AfterMany) HeapAtHome(Pass pass) =>
+        Child.RunAll(new Dictionary<string, string>(), pass.ChildArguments(HeapRole)) is [var afterFew, var afterMany]
             ? (afterFew, afterMany)
             : throw new InvalidOperationException("The heap's process reported no figures.");
 
-    private static (double AfterFew, double AfterMany) MeasureHeap()
+    private static (double AfterFew, double AfterMany) MeasureHeap(Pass pass)
     {
-        using var game = BenchGame.Undrawn();
+        using var game = BenchGame.Undrawn(new BenchSetup(FightSeconds: pass.FightSeconds));
         var afterFew = 0.0;
-        for (var battle = 1; battle <= HeapBattles; battle++)
+        for (var battle = 1; battle <= pass.HeapBattles.Many; battle++)
         {
             var fight = game.BeginBattle();
             game.Until(() => fight.IsMatchComplete);
             game.GoHome();
-            if (battle == FewBattles)
+            if (battle == pass.HeapBattles.Few)
                 afterFew = SettledHeap();
         }
 

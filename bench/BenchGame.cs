@@ -10,8 +10,10 @@ namespace Hexhold.Bench;
 /// Whether the server takes its debug messages, with which a bench can fill a player's pockets.
 /// </param>
 /// <param name="Rewrite">Changes the server's answer to a message before the game reads it.</param>
+/// <param name="FightSeconds">The time limit of every battle, at which it ends whoever stands.</param>
 public sealed record BenchSetup(
-    AccountState Account = AccountState.SecondAct, bool Debug = false, Func<string, string, string>? Rewrite = null);
+    AccountState Account = AccountState.SecondAct, bool Debug = false, Func<string, string, string>? Rewrite = null,
+    int FightSeconds = ChosenBattle.Seconds);
 
 /// <summary>The whole game against a server of its own, in a real window or undrawn, as a returning player.</summary>
 public sealed class BenchGame : IDisposable
@@ -183,7 +185,8 @@ public sealed class BenchGame : IDisposable
         return server;
     }
 
-    private ChosenBattle Wire(TimeProvider clock) => new(clock) { Rewrite = _setup.Rewrite };
+    private ChosenBattle Wire(TimeProvider clock) =>
+        new(clock) { Rewrite = _setup.Rewrite, FightSeconds = _setup.FightSeconds };
 
     private void Start(LocalServer server)
     {

@@ -11,6 +11,7 @@ namespace Hexhold.Bench;
 /// </summary>
 public sealed class ChosenBattle(TimeProvider clock) : DelegatingHandler(new SocketsHttpHandler { UseProxy = false })
 {
+    /// <summary>The fight's time limit when none is given.</summary>
     public const int Seconds = 90;
 
     // Casters, shooters and fighters, so that the field is full of projectiles, bursts and numbers.
@@ -20,13 +21,16 @@ public sealed class ChosenBattle(TimeProvider clock) : DelegatingHandler(new Soc
     /// <summary>Changes the server's answer to a message, given the message's name, before the game reads it.</summary>
     public Func<string, string, string>? Rewrite { get; init; }
 
+    /// <summary>The fight's time limit, at which it ends whoever stands.</summary>
+    public int FightSeconds { get; init; } = Seconds;
+
     protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
     {
         var message = HttpUtility.ParseQueryString(request.RequestUri!.Query)["message"] ?? "";
         var now = clock.GetUtcNow().ToUnixTimeSeconds();
         return message switch
         {
-            "startCombat" => Answer(Start(now)),
+            "startCombat" => Answer(ChosenCombat.StartAnswer(now, seed: 1, Heroes, Enemies, FightSeconds)),
             "endCombat" => Answer(JsonSerializer.Serialize(new { result = true, time = now })),
             _ when Rewrite is { } rewrite => await Rewritten(request, message, rewrite, token).ConfigureAwait(false),
             _ => await base.SendAsync(request, token).ConfigureAwait(false),
@@ -43,7 +47,4 @@ public sealed class ChosenBattle(TimeProvider clock) : DelegatingHandler(new Soc
 
     private static HttpResponseMessage Answer(string body) =>
         new(HttpStatusCode.OK) { Content = new StringContent(body) };
-
-    private static string Start(long now) =>
-        ChosenCombat.StartAnswer(now, seed: 1, Heroes, Enemies, Seconds);
 }

@@ -24,11 +24,11 @@ public sealed class Floor : IDisposable
     private readonly SKPaint _text = new() { Color = SKColors.White, IsAntialias = true };
     private int _frame;
 
-    public static double MedianFrameMilliseconds(int frames)
+    public static double MedianFrameMilliseconds(Pass pass)
     {
         using var window = new GameWindow("Floor", Sizes.Portrait, vsync: false);
         using var floor = new Floor();
-        return Frames.Time(() => window.Draw(floor.Paint), frames).Median;
+        return Frames.Time(() => window.Draw(floor.Paint), pass).Median;
     }
 
     public void Paint(SKCanvas canvas)

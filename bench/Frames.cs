@@ -16,14 +16,14 @@ public sealed class Frames
         return frames;
     }
 
-    /// <summary>Times each of so many frames after letting some go by untimed, so that caches are warm.</summary>
-    public static Frames Time(Action frame, int count, int warmUp = 60)
+    /// <summary>Times each of the pass's frames after letting some go by untimed, so that caches are warm.</summary>
+    public static Frames Time(Action frame, Pass pass)
     {
-        for (var i = 0; i < warmUp; i++)
+        for (var i = 0; i < pass.WarmUpFrames; i++)
             frame();
 
         var frames = new Frames();
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < pass.Frames; i++)
         {
             var start = Stopwatch.GetTimestamp();
             frame();

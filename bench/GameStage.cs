@@ -28,11 +28,11 @@ public sealed class GameStage : IDisposable
 
     public void PlayFrame() => _host.PlayFrame(_runtime, FrameSeconds);
 
-    public Frames Time(Action beforeEachFrame, int count) => Frames.Time(() =>
+    public Frames Time(Action beforeEachFrame, Pass pass) => Frames.Time(() =>
     {
         beforeEachFrame();
         PlayFrame();
-    }, count);
+    }, pass);
 
     public void Dispose()
     {

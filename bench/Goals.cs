@@ -13,9 +13,10 @@ public sealed record Goal(double Bound, bool AtLeast = false)
 
 /// <summary>
 /// The figures and the goals they are held to, and what each run met. Every line is "name value", then the goal and
-/// whether it was met, so that a run reads at a glance and a script can still take the first two words.
+/// whether it was met, so that a run reads at a glance and a script can still take the first two words. A short pass
+/// holds no figure to its goal, only to being a number, and prints the two words alone.
 /// </summary>
-public sealed class Goals
+public sealed class Goals(Pass pass)
 {
     private static readonly Dictionary<string, Goal> All = new()
     {
@@ -37,17 +38,31 @@ public sealed class Goals
     };
 
     private readonly List<string> _missed = [];
+    private readonly HashSet<string> _printed = [];
 
+    /// <summary>The figures that missed their goals, or in a short pass, that were no finite number.</summary>
     public IReadOnlyList<string> Missed => _missed;
+
+    /// <summary>The figures that no group has printed yet.</summary>
+    public IEnumerable<string> Unprinted => All.Keys.Where(name => !_printed.Contains(name));
 
     public void Print(string name, double value)
     {
         var goal = All[name];
+        _printed.Add(name);
+        var line = string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}");
+        if (pass.IsShort)
+        {
+            if (!double.IsFinite(value))
+                _missed.Add(name);
+            Console.WriteLine(line);
+            return;
+        }
+
         var met = goal.IsMetBy(value);
         if (!met)
             _missed.Add(name);
 
-        var line = string.Create(CultureInfo.InvariantCulture, $"{name} {value:0.###}");
         Console.WriteLine(double.IsPositiveInfinity(goal.Bound) ? line : $"{line} ({goal}) {(met ? "met" : "MISSED")}");
     }
 }

@@ -3,7 +3,7 @@ namespace Hexhold.Bench;
 /// <summary>A frame of the hero wall while it scrolls, against the floor's frame.</summary>
 public static class HeroWall
 {
-    public static double MedianScrollFrame(int frames)
+    public static double MedianScrollFrame(Pass pass)
     {
         using var game = BenchGame.Windowed();
         Scenes.FindAll<NavigationHUD>().Single().OnHeroesSelected();
@@ -18,6 +18,6 @@ public static class HeroWall
             var distance = frame++ * 12f % (2 * travel);
             view.Offset = new(0, distance <= travel ? distance : 2 * travel - distance);
             game.Frame();
-        }, frames).Median;
+        }, pass).Median;
     }
 }

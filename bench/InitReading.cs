@@ -12,12 +12,10 @@ namespace Hexhold.Bench;
 /// </summary>
 public static class InitReading
 {
-    private const int Rounds = 200;
-
-    public static double Ratio()
+    public static double Ratio(Pass pass)
     {
         var answer = FetchEndGameInit().GetAwaiter().GetResult();
-        var (ours, theirs) = BestOfTurns(
+        var (ours, theirs) = BestOfTurns(pass.JsonRounds,
             () => Walk(new JSONObject(answer, parseImmediately: true)), () => Walk(JsonNode.Parse(answer)));
         return ours / theirs;
     }
@@ -82,10 +80,10 @@ public static class InitReading
     /// readers take turns, so that a stretch in which the machine runs slow, or the collector is busy with what the
     /// last rounds left, falls on both alike rather than on whichever was being timed then.
     /// </summary>
-    private static (double Ours, double Theirs) BestOfTurns(Func<int> ours, Func<int> theirs)
+    private static (double Ours, double Theirs) BestOfTurns(int rounds, Func<int> ours, Func<int> theirs)
     {
         var best = (Ours: double.MaxValue, Theirs: double.MaxValue);
-        for (var round = 0; round < Rounds; round++)
+        for (var round = 0; round < rounds; round++)
         {
             best.Ours = Math.Min(best.Ours, Time(ours));
             best.Theirs = Math.Min(best.Theirs, Time(theirs));

@@ -10,7 +10,7 @@ public static class LairPanning
 {
     private const int Plenty = 1_000_000;
 
-    public static double MedianFrame(int frames)
+    public static double MedianFrame(Pass pass)
     {
         using var game = BenchGame.Windowed(new BenchSetup(AccountState.CampaignEnd, Debug: true));
         BuildEveryRoom(game);
@@ -32,7 +32,7 @@ public static class LairPanning
             camera.PanTo(depth with { X = bounds.Center.X });
             frame++;
             game.Frame();
-        }, frames).Median;
+        }, pass).Median;
     }
 
     private static void BuildEveryRoom(BenchGame game)

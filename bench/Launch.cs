@@ -13,13 +13,13 @@ public static class Launch
     private const string FloorRole = "launch-floor";
     private const string GameRole = "launch-game";
 
-    public static double Ratio()
+    public static double Ratio(Pass pass)
     {
         var data = Directory.CreateTempSubdirectory("hexhold bench ");
         try
         {
-            Child.Run(GameRole, data.FullName);
-            Child.Run(GameRole, data.FullName);
+            for (var launch = 0; launch < pass.LaunchWarmUps; launch++)
+                Child.Run(GameRole, data.FullName);
             return Child.Run(GameRole, data.FullName) / Child.Run(FloorRole);
         }
         finally

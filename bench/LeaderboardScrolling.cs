@@ -10,9 +10,10 @@ public static class LeaderboardScrolling
 {
     private const string Tournament = "Event Wagon Cup";
 
-    public static double Growth(int frames) => MedianScrollFrame(10_000, frames) / MedianScrollFrame(100, frames);
+    public static double Growth(Pass pass) =>
+        MedianScrollFrame(pass.LeaderboardRows.Many, pass) / MedianScrollFrame(pass.LeaderboardRows.Few, pass);
 
-    private static double MedianScrollFrame(int rows, int frames)
+    private static double MedianScrollFrame(int rows, Pass pass)
     {
         using var game = BenchGame.Windowed(new BenchSetup(Rewrite: (message, answer) =>
             message == "getEventLeaderboard" ? Stretched(answer, rows) : answer));
@@ -32,7 +33,7 @@ public static class LeaderboardScrolling
             var distance = frame++ * 12f % (2 * travel);
             view.Offset = new(0, distance <= travel ? distance : 2 * travel - distance);
             game.Frame();
-        }, frames).Median;
+        }, pass).Median;
     }
 
     private static bool IsTournament(SceneObject control) => control.Name == Tournament && control.ActiveInHierarchy;

@@ -3,9 +3,10 @@ namespace Hexhold.Bench;
 /// <summary>Whether a long list costs more to scroll than a short one, which it should hardly do.</summary>
 public static class ListScrolling
 {
-    public static double Growth(int frames) => MedianScrollFrame(1000, frames) / MedianScrollFrame(20, frames);
+    public static double Growth(Pass pass) =>
+        MedianScrollFrame(pass.ListRows.Many, pass) / MedianScrollFrame(pass.ListRows.Few, pass);
 
-    private static double MedianScrollFrame(int rows, int frames)
+    private static double MedianScrollFrame(int rows, Pass pass)
     {
         ScrollView view = null!;
         DataList list = null!;
@@ -15,7 +16,7 @@ public static class ListScrolling
         stage.PlayFrame();
 
         var frame = 0;
-        return stage.Time(() => view.Offset = new(0, ScrollPosition(frame++, view.Range.Y)), frames).Median;
+        return stage.Time(() => view.Offset = new(0, ScrollPosition(frame++, view.Range.Y)), pass).Median;
     }
 
     /// <summary>Back and forth over the first screens of the list, at a steady speed.</summary>

@@ -15,7 +15,7 @@ public static class SiegeDragging
             ? Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus
             : null;
 
-    public static double MedianFrame(int frames)
+    public static double MedianFrame(Pass pass)
     {
         using var game = BenchGame.Windowed(new BenchSetup(AccountState.CampaignEnd));
         JoinAClan(game);
@@ -40,7 +40,7 @@ public static class SiegeDragging
             var along = MathF.Abs(frame++ * 0.01f % 2 - 1);
             camera.SetTarget(float.Lerp(near, far, along), instant: false);
             game.Frame();
-        }, frames).Median;
+        }, pass).Median;
     }
 
     /// <summary>Joins a public clan of at least three, as a player who wants the clan's fights would.</summary>
