@@ -32,39 +32,18 @@ public sealed class BenchGame : IDisposable
     private BenchGame(bool drawn, BenchSetup? setup)
     {
         _setup = setup ?? new BenchSetup();
-        if (drawn)
+        try
         {
-            SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
-            var window = Own(new GameWindow("Hexhold bench", Sizes.Portrait, vsync: false));
-            var clock = new AheadClock(Midweek(DateTimeOffset.UtcNow));
-            var server = StartServer(clock);
-            // The fight's rolls come from the host's dice, which on a desktop are new each run: seeded, every run
-            // times the same fight, of the same length, rather than one of a few thousand frames more or less.
-            var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(clock)), Random = new(Seed) });
-            var runtime = Own(Runtime.Start(host));
-            Preferences.Open();
-            Start(server);
-            _frame = () => host.PlayFrame(runtime, FrameSeconds);
-
-            // The game counts the server's time on from its last answer, so one long frame moves it on as far.
-            _passServerTime = span =>
-            {
-                clock.Advance(span);
-                host.PlayFrame(runtime, (float)span.TotalSeconds);
-            };
+            (_frame, _passServerTime) = drawn ? StartDrawn() : StartUndrawn();
+            Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition);
         }
-        else
+        catch
         {
-            var clock = new ManualClock(Midweek(DateTimeOffset.UtcNow));
-            var server = StartServer(clock);
-            var host = new HeadlessHost(_data.FullName) { Clock = clock, Http = new(Wire(clock)) };
-            var engine = Own(new HeadlessEngine(host));
-            Start(server);
-            _frame = () => engine.Step();
-            _passServerTime = clock.Advance;
+            // A game that failed to start would otherwise keep its engine and server running, and the next game
+            // could not start.
+            Dispose();
+            throw;
         }
-
-        Until(() => BootloaderStartup.HasBooted && !Managers.Screen.InTransition);
     }
 
     /// <summary>
@@ -167,6 +146,39 @@ public sealed class BenchGame : IDisposable
         while (_undo.TryPop(out var undo))
             undo();
         _data.Delete(recursive: true);
+    }
+
+    private (Action Frame, Action<TimeSpan> PassServerTime) StartDrawn()
+    {
+        SDL3.SDL_SetHint(SDL3.SDL_HINT_AUDIO_DRIVER, "dummy");
+        var window = Own(new GameWindow("Hexhold bench", Sizes.Portrait, vsync: false));
+        var clock = new AheadClock(Midweek(DateTimeOffset.UtcNow));
+        var server = StartServer(clock);
+        // The fight's rolls come from the host's dice, which on a desktop are new each run: seeded, every run
+        // times the same fight, of the same length, rather than one of a few thousand frames more or less.
+        var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(clock)), Random = new(Seed) });
+        var runtime = Own(Runtime.Start(host));
+        Preferences.Open();
+        Start(server);
+
+        return (() => host.PlayFrame(runtime, FrameSeconds), PassServerTime);
+
+        // The game counts the server's time on from its last answer, so one long frame moves it on as far.
+        void PassServerTime(TimeSpan span)
+        {
+            clock.Advance(span);
+            host.PlayFrame(runtime, (float)span.TotalSeconds);
+        }
+    }
+
+    private (Action Frame, Action<TimeSpan> PassServerTime) StartUndrawn()
+    {
+        var clock = new ManualClock(Midweek(DateTimeOffset.UtcNow));
+        var server = StartServer(clock);
+        var host = new HeadlessHost(_data.FullName) { Clock = clock, Http = new(Wire(clock)) };
+        var engine = Own(new HeadlessEngine(host));
+        Start(server);
+        return (() => engine.Step(), clock.Advance);
     }
 
     private LocalServer StartServer(TimeProvider clock)
