@@ -1,12 +1,19 @@
 using Hexhold.Bench;
 
 // Each figure is one "name value" line with its goal. The window ones need a display; a virtual one serves. Naming
-// some of the groups below (battle, headless, wall, list, leaderboard, lair, siege, json, launch, heap)
-// measures only those. The exit code is 1 when a figure missed its goal. With --short, each figure is taken briefly
+// some of the groups below measures only those. The exit code is 1 when a figure missed its goal. With --short, each figure is taken briefly
 // and held to no goal, only to being a number: the exit code is 1 when one is not, or when a group fails.
 var (pass, groups) = Pass.Of(args);
 if (Launch.PlayChild(groups) || Battles.PlayChild(groups, pass))
     return 0;
+
+string[] known = ["battle", "headless", "wall", "list", "leaderboard", "lair", "siege", "json", "launch", "heap"];
+if (groups.Except(known).ToList() is [_, ..] unknown)
+{
+    Console.Error.WriteLine(
+        $"No such group of figures: {string.Join(", ", unknown)}. The groups are {string.Join(", ", known)}.");
+    return 2;
+}
 
 var goals = new Goals(pass);
 List<string> failed = [];
