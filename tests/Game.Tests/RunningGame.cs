@@ -105,6 +105,22 @@ public sealed class RunningGame : IDisposable
         return BattleController.Instance!;
     }
 
+    /// <summary>
+    /// Loses every attempt at a message while <paramref name="act"/> sends it, then taps Retry on the lost connection
+    /// and steps until the game is back and every request has been answered.
+    /// </summary>
+    public void LoseTheConnectionAndRetry(string message, Action act)
+    {
+        Network.Weather = sent => sent == message ? NetworkFault.RequestLost : default;
+        act();
+        Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        Network.Weather = _ => default;
+        Engine.Step(); // for the popup to begin waiting for its button
+        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().OnPointerClick(new PointerEvent());
+        Boot();
+        Settle();
+    }
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 

@@ -97,8 +97,8 @@ public sealed partial class GuildManager : AbstractManager
 
     public void RefreshGuildData(APICallback? callback = null) => ServerAPI.RefreshGuildData(callback).Forget();
 
-    public void FindGuilds(string? nameToSearch, APICallback? callback = null) =>
-        ServerAPI.FindRecruitingGuilds(nameToSearch, callback).Forget();
+    public Task FindGuilds(string? nameToSearch, APICallback? callback = null) =>
+        ServerAPI.FindRecruitingGuilds(nameToSearch, callback);
 
     public void InvitePlayer(string userID, APICallback? callback = null) =>
         ServerAPI.InvitePlayer(userID, callback).Forget();

@@ -1,3 +1,4 @@
+using Hexhold.Journeys;
 using SkiaSharp;
 
 namespace Hexhold.Game.Tests.Economy;
@@ -175,6 +176,25 @@ public sealed class BattlePassTests
 
         Assert.Equal(0, Managers.Events.CurrentBattlepassStatus!.Points);
         Assert.Equal(BattlepassClaimState.Locked, tier.FreeReward.State);
+    }
+
+    /// <summary>
+    /// A tier bought as the connection drops takes the game down with the purchase; no claim of the pass follows it
+    /// into the lost connection.
+    /// </summary>
+    [Fact]
+    public void ASkipLostWithTheConnectionSendsNoClaimAfterIt()
+    {
+        using var game = new RunningGame();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+        popup.PopulateNextLevel(Managers.Events.CurrentBattlepassTier);
+        game.Network.Weather = _ => NetworkFault.RequestLost;
+
+        popup.BuyItem(new ServiceStoreItemCostData(ServiceItemDefinition.HARD_CURRENCY_ID, 30));
+        game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
+        game.Engine.Run(1);
+
+        Assert.Equal((1, 0), (game.Engine.Errors.Count, game.Network.CountOf("claimEventRewards")));
     }
 
     [Fact]

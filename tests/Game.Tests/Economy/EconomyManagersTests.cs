@@ -95,6 +95,28 @@ public sealed class EconomyManagersTests
         Assert.Equal(2, game.Network.CountOf("claimMessageRewards"));
     }
 
+    /// <summary>
+    /// A claim lost with the connection leaves no mark on the next one, which holds the mailbox covered until its
+    /// answer as every claim does.
+    /// </summary>
+    [Fact]
+    public void AMailClaimLostWithTheConnectionLeavesTheNextClaimCoveredUntilItsAnswer()
+    {
+        const string Letter = """{"mail_data":[{"mail_id":1,"type":1,"reward":{"item":[{"id":4,"quantity":1}]} }]}""";
+        using var game = new RunningGame();
+        RunningGame.Receive(Letter);
+        game.LoseTheConnectionAndRetry(
+            "claimMessageRewards", () => Managers.Mail.ClaimMessageRewards(Managers.Mail.AllMail[0]));
+        RunningGame.Receive(Letter);
+        game.Network.FailNext("claimMessageRewards", NetworkFault.Delayed);
+
+        Managers.Mail.ClaimMessageRewards(Managers.Mail.AllMail[0]);
+
+        Assert.True(Managers.Mail.IsClaiming);
+        game.Settle();
+        Assert.False(Managers.Mail.IsClaiming);
+    }
+
     [Theory]
     [InlineData(60, 1800)]
     [InlineData(0, 0)]

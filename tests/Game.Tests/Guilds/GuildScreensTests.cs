@@ -174,6 +174,32 @@ public sealed class GuildScreensTests
         Assert.Equal(first, Refusal("99999"));
     }
 
+    /// <summary>
+    /// The hall's buttons that wait for the recruiting clans keep the screen covered until the answer, which opens
+    /// their popup: on a slow line they seemed to do nothing, and the popup came up later over whatever came next.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheHallsButtonsCoverTheScreenUntilTheRecruitingClansAnswer(bool rankings)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var hall = Open<GuildDetailsPopup>(game).SceneObject.GetInChildren<GuildHallContainer>(includeInactive: true)!;
+
+        if (rankings)
+            hall.OnRankingsTapped();
+        else
+            hall.OnSelectGuildTapped();
+
+        Assert.True(Managers.Screen.IsLoading);
+        game.Settle();
+        game.Engine.Run(0.5f);
+        Assert.False(Managers.Screen.IsLoading);
+        var popups = Managers.Popup;
+        Assert.Equal((rankings, !rankings),
+            (popups.IsPopupTypeInStack<GuildLeaderboardPopup>(), popups.IsPopupTypeInStack<GuildSelectionPopup>()));
+    }
+
     [Fact]
     public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
     {

@@ -55,14 +55,8 @@ public sealed class QuestManagerTests
         var status = Quests.GetQuestProgress(quest.ID).Status;
         Assert.NotEqual(QuestStatus.Claimed, status);
         RunningGame.Receive($$"""{"user_updated_achievements":[{"id":{{quest.ID}},"status":1}]}""");
-        game.Network.Weather = message => message == "completeAchievement" ? NetworkFault.RequestLost : default;
 
-        Assert.True(Quests.ClaimQuest(quest));
-        game.Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
-        game.Engine.Step(); // for the popup to begin waiting for its button
-        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().OnPointerClick(new PointerEvent());
-        game.Engine.RunUntil(() => BootloaderStartup.HasBooted);
-        game.Settle();
+        game.LoseTheConnectionAndRetry("completeAchievement", () => Assert.True(Quests.ClaimQuest(quest)));
 
         Assert.Equal((status, 0), (Quests.GetQuestProgress(quest.ID).Status, Quests.ClaimedQuestCount));
     }

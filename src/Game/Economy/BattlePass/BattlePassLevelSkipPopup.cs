@@ -158,7 +158,9 @@ public sealed partial class BattlePassLevelSkipPopup : Component
             await Managers.Store.BuyBattlepassXP(selectedLevel + 1);
 
         this.ClosePopup();
-        if (eventData is not { } pass)
+
+        // A purchase lost with the connection has taken the game down, and the claim would only be lost after it.
+        if (!AbstractManagers.IsReady || eventData is not { } pass)
             return;
 
         // The claim's callback is not called when its request fails, so the wait is for the claims to end.

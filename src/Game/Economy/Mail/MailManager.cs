@@ -9,8 +9,8 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     private const int DefaultMailboxCapacity = 100;
 
     private readonly CoroutineQueue _coroutineQueue;
+    private readonly List<List<ServiceMailData>> _claimsUnanswered = [];
     private List<ServiceMailData> _mail = [];
-    private int _claimsUnanswered;
 
     public MailManager() => _coroutineQueue = new CoroutineQueue(this);
 
@@ -19,12 +19,12 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
     public IReadOnlyList<ServiceMailData> AllMail => _mail;
 
     /// <summary>Whether a claim has been made and its answer has not come yet.</summary>
-    public bool IsClaiming => _claimsUnanswered > 0;
+    public bool IsClaiming => _claimsUnanswered.Count > 0;
 
     public override void Shutdown()
     {
         _coroutineQueue.Stop();
-        _claimsUnanswered = 0;
+        _claimsUnanswered.Clear();
         Managers.Reward.ReleaseHandler(this);
         base.Shutdown();
     }
@@ -103,7 +103,8 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
         if (opensBox)
             Managers.Reward.RewardsHandler = this;
 
-        _claimsUnanswered++;
+        // Each claim takes itself off when answered, so that one still under way at a shutdown leaves the next alone.
+        _claimsUnanswered.Add(claimed);
         AddToQueue(async () =>
         {
             var gotRewards = false;
@@ -113,7 +114,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
             }
             finally
             {
-                _claimsUnanswered--;
+                _claimsUnanswered.Remove(claimed);
 
                 // The mailbox stays covered for as long as a handler is set.
                 if (opensBox && !gotRewards)

@@ -74,7 +74,7 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
         {
             Populate(answer.Deserialize<List<ServiceGuildData>>("recruiting_guilds") ?? []);
             spinner.SetActive(false);
-        });
+        }).Forget();
     }
 
     public void Close() => this.ClosePopup();

@@ -51,7 +51,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
 
     public void OnSettingsTapped() => Managers.Popup.GetOrLoadPopup<GuildSettingsPopup>().Forget();
 
-    public void OnSelectGuildTapped() => Managers.Guilds.FindGuilds(null, answer => ShowRecruiting(answer).Forget());
+    public void OnSelectGuildTapped() => FindGuilds(answer => ShowRecruiting(answer).Forget()).Forget();
 
     /// <summary>Ranks the clan's members in the running clan clash, or else the clans by their power.</summary>
     public void OnRankingsTapped()
@@ -61,7 +61,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         if (scores is { Count: > 0 })
             ShowRankings(clash, scores).Forget();
         else
-            Managers.Guilds.FindGuilds(null, _ => ShowRankings(null, RankedByPower()).Forget());
+            FindGuilds(_ => ShowRankings(null, RankedByPower()).Forget()).Forget();
     }
 
     public void OnClanSiegeTapped() => Managers.GoTo.ClanSiege();
@@ -81,6 +81,16 @@ public sealed partial class GuildHallContainer : GuildTabContainer
     {
         _dimensionClashTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
         _clanSiegeTimer.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
+    }
+
+    /// <summary>
+    /// Asks for the recruiting clans under the loading cover: on a slow line the button would seem to do nothing, and
+    /// the popup that the answer opens would come up later over whatever the player had gone on to.
+    /// </summary>
+    private static async Task FindGuilds(APICallback onAnswer)
+    {
+        using var loading = Managers.Screen.DisplayLoading();
+        await Managers.Guilds.FindGuilds(null, onAnswer);
     }
 
     private static List<ServiceEventStatus> RankedByPower() => GuildLeaderboardPopup.ByPower(
