@@ -68,7 +68,7 @@ internal readonly struct View
         Size == other.Size && NearClip == other.NearClip && _isOrthographic == other._isOrthographic;
 
     /// <summary>
-    /// How far apart, in pixels, the two show a point: none for a point behind either, which neither shows.
+    /// How far apart, in pixels, the two show a point: none for a point behind either camera, which no screen shows.
     /// </summary>
     public float PixelsApart(in View other, Vector3 point)
     {
