@@ -6,15 +6,24 @@ public sealed class HeroManagersTests
 {
     private const int Elixir = 7;
 
-    [Fact]
-    public void ALevelUpShowsAtOnceAndARefusalTakesItBack()
+    /// <summary>
+    /// A level-up shows at once, its cost counted out; refused, or failed on its way, it is taken back and the cost
+    /// counted back in. A failure on the way left the elixir counted out.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALevelUpShowsAtOnceAndARefusalOrAFailureTakesItBack(bool failsOnTheWay)
     {
         using var game = new RunningGame();
         var hero = Managers.Hero.GetUserHeroes().First();
         var elixir = Managers.Inventory.GetNumUserItem(Elixir);
         var cost = Managers.Hero.GetMasteryLevelDef(2)!.Requirements!.Items[0].Quantity
             + Managers.Hero.GetMasteryLevelDef(3)!.Requirements!.Items[0].Quantity;
-        game.Answer("levelUpMastery", """{"result":false}""");
+        if (failsOnTheWay)
+            game.Rewrite("levelUpMastery", _ => throw new InvalidDataException("The answer was cut short."));
+        else
+            game.Answer("levelUpMastery", """{"result":false}""");
 
         Managers.Hero.SetLocalMasteryLevel(hero.HeroID, 3);
         Assert.True(Managers.Hero.GetUserHero(hero.HeroID)!.Power > hero.Power);
