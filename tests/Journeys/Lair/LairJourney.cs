@@ -64,9 +64,9 @@ public sealed class LairJourney : Journey
     {
         var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
         var bounds = Camera.CameraBounds;
-        foreach (var (seen, x) in from seen in (float[])[zoom, 0, 1]
-                 from x in (float[])[bounds.Min.X, 0, bounds.Max.X]
-                 select (seen, x))
+        float[] sides = [bounds.Min.X, 0, bounds.Max.X];
+        var views = ((float[])[zoom, 0, 1]).SelectMany(_ => sides, ValueTuple.Create);
+        foreach (var (seen, x) in views)
         {
             for (var height = bounds.Max.Y; height >= bounds.Min.Y; height--)
             {

@@ -125,7 +125,7 @@ public sealed partial class LairController : Component
     public void RefreshBottomRightNotifications() => buildNotification.SetActive(
         buildNotificationsActive.Exists(place => camController.MapCam.WorldToViewportPoint(place).Y < 0.1f));
 
-    /// <summary>Whether a place on the screen lies under the panels of the interface, or the lair's own notes.</summary>
+    /// <summary>Whether a place on the screen lies under the interface's panels or the lair's own notes.</summary>
     public bool IsUnderTheInterface(Rect place)
     {
         SceneObject[] notes = [buildNotification, claimButton.SceneObject];

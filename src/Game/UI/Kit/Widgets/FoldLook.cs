@@ -1,6 +1,6 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>Turns a folding heading's arrow from pointing down while it is closed to pointing up while it is open.</summary>
+/// <summary>Turns a folding heading's arrow from pointing down while it is closed to pointing up as it opens.</summary>
 public sealed class FoldLook(Toggle toggle, SceneObject arrow) : Component
 {
     private const float HalfTurnsPerSecond = 6;
