@@ -112,11 +112,10 @@ public sealed class UpgradeQueue<TKey, TValue>(
     private async Task Process(TKey key, TValue local, CancellationToken cancellation)
     {
         _upgradeInProgress = (key, local);
-        var (succeeded, answered) = (false, false);
+        var succeeded = false;
         try
         {
             succeeded = await _processUpgrade(key, local, cancellation);
-            answered = true;
 
             // Further steps that the player took meanwhile stand on a level that was refused.
             if (!succeeded)
@@ -133,8 +132,8 @@ public sealed class UpgradeQueue<TKey, TValue>(
 
         _upgradeInProgress = null;
 
-        // Without an answer the owner's failure handler alone redraws, once, with the upgrade forgotten.
-        if (answered)
+        // Answered or not, the upgrade is no longer counted out; only a queue that is stopping has nobody to tell.
+        if (!cancellation.IsCancellationRequested)
             ConsumptionChanged?.Invoke(this);
         if (!succeeded)
             OnProcessFail?.Invoke(local);

@@ -25,8 +25,9 @@ public sealed class LairJourney : Journey
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
         Shot("lair");
-        SeeEveryRoomNameClearOfTheQuests();
+        SeeTheHeadquartersClearOfTheQuests();
         SeeTheRangeInAWideWindow();
+        SeeEveryRoomNameClearOfThePanels();
         PanWithAGlide();
         PullPastTheTopAndLetGo();
         ZoomWithTheWheel();
@@ -42,23 +43,73 @@ public sealed class LairJourney : Journey
     }
 
     /// <summary>
-    /// The lair opens with the name of every room in sight clear of the quest trackers down the left: on a tall
-    /// window they covered the headquarters' name.
+    /// The lair opens with the headquarters' name in sight, clear of the quest trackers down the left: on a tall
+    /// window they covered it.
     /// </summary>
-    private static void SeeEveryRoomNameClearOfTheQuests()
+    private static void SeeTheHeadquartersClearOfTheQuests()
     {
-        var trackers = Scenes.FindAll<QuestTracker>().Where(tracker => Sight.IsShown(tracker.SceneObject))
-            .Select(tracker => tracker.SceneObject.RectTransform.ScreenBounds).ToList();
-        Assert.NotEmpty(trackers);
+        var headquarters = Scenes.FindAll<LairSlot>()
+            .Single(slot => slot.RoomDef?.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID).slotVisuals!.roomNameLabel!;
+        Assert.True(Sight.IsShown(headquarters.SceneObject), "the headquarters' name is hidden at the opening");
+        Assert.False(Trackers().Any(headquarters.InkScreenBounds!.Value.Overlaps),
+            $"the quest trackers cover \"{headquarters.VisibleText}\"");
+    }
+
+    /// <summary>
+    /// Down the whole lair, from side to side and zoomed in and out, no room's name shows through the panels over it,
+    /// and every name clear of them shows: once the lair was panned down on a tall window, the names of the rooms on
+    /// the left showed between the quest trackers and under the player's card.
+    /// </summary>
+    private void SeeEveryRoomNameClearOfThePanels()
+    {
+        var (start, zoom) = (Camera.MapCamPannerPosition, Camera.Zoom);
+        var bounds = Camera.CameraBounds;
+        float[] sides = [bounds.Min.X, 0, bounds.Max.X];
+        var views = ((float[])[zoom, 0, 1]).SelectMany(_ => sides, ValueTuple.Create);
+        foreach (var (seen, x) in views)
+        {
+            for (var height = bounds.Max.Y; height >= bounds.Min.Y; height--)
+            {
+                Camera.ZoomTo(seen);
+                Camera.PanTo(new Vector3(x, height, 0));
+                Pass(0.2f);
+                SeeTheNamesClearOfThePanels($"at zoom {seen}, x {x}, height {height}");
+            }
+        }
+
+        Camera.ZoomTo(zoom);
+        Camera.PanTo(new Vector3(start, 0));
+        Pass(0.3f);
+    }
+
+    private static void SeeTheNamesClearOfThePanels(string where)
+    {
+        var covers = Trackers().Concat(Scenes.FindAll<PlayerInfoHUD>().Select(card => card.NamePlate)
+            .Where(Sight.IsShown).Select(card => card.RectTransform.ScreenBounds)).ToList();
+        Assert.NotEmpty(covers);
+        var panels = covers.Concat(
+            Sight.Find("Side buttons").Concat(Sight.Find("Build below"))
+                .Concat(Scenes.FindAll<ManualRewardClaimButton>().Select(button => button.SceneObject))
+                .Append(HUDController.Instance!.QuestHud.SceneObject)
+                .Where(Sight.IsShown).Select(panel => panel.RectTransform.ScreenBounds)).ToList();
         foreach (var room in Scenes.FindAll<LairSlotVisuals>())
         {
-            if (room.roomNameLabel is not { } name || !Sight.IsShown(name.SceneObject)
-                || name.InkScreenBounds is not { } ink || !new Rect(Vector2.Zero, Screen.Size).Overlaps(ink))
+            if (room.roomNameLabel is not { } name || !name.SceneObject.ActiveInHierarchy
+                || name.InkScreenBounds is not { } ink
+                || !new Rect(Vector2.Zero, Screen.Size).Overlaps(ink))
                 continue;
 
-            Assert.False(trackers.Any(ink.Overlaps), $"the quest trackers cover \"{name.VisibleText}\"");
+            var tag = name.SceneObject.Parent!.RectTransform.ScreenBounds;
+            if (covers.Any(tag.Overlaps))
+                Assert.False(Sight.IsShown(name.SceneObject), $"{where} \"{name.VisibleText}\" shows through");
+            else if (!panels.Any(tag.Overlaps))
+                Assert.True(Sight.IsShown(name.SceneObject), $"{where} \"{name.VisibleText}\" is hidden in the clear");
         }
     }
+
+    private static IEnumerable<Rect> Trackers() =>
+        Scenes.FindAll<QuestTracker>().Where(tracker => Sight.IsShown(tracker.SceneObject))
+            .Select(tracker => tracker.SceneObject.RectTransform.ScreenBounds);
 
     /// <summary>
     /// A window wider than the mountain shows the range going on, not the empty sky behind it, and the rock under the
@@ -338,6 +389,8 @@ public sealed class LairJourney : Journey
         LaunchToHome(AccountState.SecondAct);
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        SeeTheHeadquartersClearOfTheQuests();
+        SeeEveryRoomNameClearOfThePanels();
         var (top, bottom) = (Camera.CameraBounds.Max.Y, Camera.CameraBounds.Min.Y);
         foreach (var height in (float[])[top, MathF.Round((top + bottom) / 2), bottom])
         {
@@ -378,9 +431,7 @@ public sealed class LairJourney : Journey
         return made.Quantity + made.GeneratedSinceLastTimestamp(Managers.GameTime.seconds).Whole;
     }
 
-    /// <summary>
-    /// How far a room is from a little below the middle of the view, clear of the panels on the left.
-    /// </summary>
+    /// <summary>The answer with far more scrap than the server holds, so that this device thinks it can pay.</summary>
     private static string PretendRich(string answer)
     {
         var json = JsonNode.Parse(answer)!;

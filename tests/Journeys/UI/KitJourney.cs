@@ -78,9 +78,7 @@ public sealed class KitJourney : Journey
         Assert.Equal(3, Sight.Find("Portrait").Count());
         See("Meadow > Scenery");
         See("Meadow > Shade");
-        Assert.False(Sees("Story"));
-        Tap("The story so far");
-        See("Story");
+        SeeTheFoldsOpenAndClose();
         Shot("frames");
 
         Tap("Note");
@@ -92,6 +90,33 @@ public sealed class KitJourney : Journey
         Shot("full screen");
         Tap("Back");
         Assert.False(Sees("Back"));
+    }
+
+    /// <summary>
+    /// A folding heading's arrow points down while it is closed and turns to point up as it opens: it kept pointing
+    /// down either way.
+    /// </summary>
+    private void SeeTheFoldsOpenAndClose()
+    {
+        float Pointing(string heading) => Vector3.Transform(-Vector3.UnitY,
+            See($"Fold > {heading}").Parent!.Walk().Single(node => node.Name == "Arrow").Transform.LocalRotation).Y;
+
+        Assert.False(Sees("Story"));
+        See("Road");
+        Assert.Equal(-1, Pointing("The story so far"), 3);
+        Assert.Equal(1, Pointing("The road ahead"), 3);
+
+        Tap("The story so far");
+        Pass(1 / 30f);
+        Assert.InRange(Pointing("The story so far"), -0.99f, 0.99f);
+        Pass(0.5f);
+        See("Story");
+        Assert.Equal(1, Pointing("The story so far"), 3);
+
+        Tap("The road ahead");
+        Pass(0.5f);
+        Assert.False(Sees("Road"));
+        Assert.Equal(-1, Pointing("The road ahead"), 3);
     }
 
     private void WatchTheStage()

@@ -17,6 +17,7 @@ public sealed partial class LairController
     private SceneObject cameraFadecloth = null!;
     private SceneObject LockedFadecloth = null!;
     private SceneObject buildNotification = null!;
+    private ManualRewardClaimButton claimButton = null!;
     private Sprite upgradingMaterial = null!;
     private Sprite emptyRoomFrameMaterial = null!;
     private Sprite blueprintSelectionMaterial = null!;
@@ -101,5 +102,5 @@ public sealed partial class LairController
             .Named("Build below")
             .At(Anchor.BottomRight, -Theme.Margin, Theme.NavigationBarHeight + Theme.Gap)
             .As(out buildNotification).Hidden(),
-        Embed(out ManualRewardClaimButton _).At(Anchor.TopRight, -Theme.Margin, -(Theme.TopBarHeight + Theme.Gap)));
+        Embed(out claimButton).At(Anchor.TopRight, -Theme.Margin, -(Theme.TopBarHeight + Theme.Gap)));
 }

@@ -125,6 +125,15 @@ public sealed partial class LairController : Component
     public void RefreshBottomRightNotifications() => buildNotification.SetActive(
         buildNotificationsActive.Exists(place => camController.MapCam.WorldToViewportPoint(place).Y < 0.1f));
 
+    /// <summary>Whether a place on the screen lies under the interface's panels or the lair's own notes.</summary>
+    public bool IsUnderTheInterface(Rect place)
+    {
+        SceneObject[] notes = [buildNotification, claimButton.SceneObject];
+        var covers = notes.Where(note => note.ActiveInHierarchy).Select(note => note.RectTransform.ScreenBounds)
+            .Concat(HUDController.Instance?.PanelsOverTheScene ?? []);
+        return covers.Any(place.Overlaps);
+    }
+
     public void OnPopupStackUpdated()
     {
         if (Managers.Feature.IsUnlocked(FeatureKeys.LAIR))

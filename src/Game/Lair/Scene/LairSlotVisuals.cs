@@ -10,6 +10,7 @@ namespace Hexhold.Game.Lair;
 public sealed class LairSlotVisuals : Component
 {
     private const double secondsPerHour = 3600;
+    private const float NameFadeSeconds = 0.15f;
 
     private ServiceLairSlotData? slotData;
     private ServiceLairRoomDefinition? roomDef;
@@ -23,6 +24,7 @@ public sealed class LairSlotVisuals : Component
     private double productionPerSecond;
     private int generatedItemID;
     private double fillAmount;
+    private CanvasGroup? nameFade;
 
     /// <summary>True in the scene; false for the popup's preview.</summary>
     public bool inEnvironment { get; init; } = true;
@@ -201,6 +203,22 @@ public sealed class LairSlotVisuals : Component
         if (fillAmount > 1)
             fillAmount -= 1;
         fill.FillAmount = (float)fillAmount;
+    }
+
+    protected override void OnLateUpdate() => KeepTheNameClearOfTheInterface();
+
+    /// <summary>
+    /// The name of a room that the view carries under the panels of the interface fades out, rather than showing
+    /// through between them, and back once it comes out.
+    /// </summary>
+    private void KeepTheNameClearOfTheInterface()
+    {
+        if (!inEnvironment || lairController is null || roomNameLabel?.SceneObject.Parent is not { } tag)
+            return;
+
+        nameFade ??= tag.GetOrAdd<CanvasGroup>();
+        var covered = lairController.IsUnderTheInterface(tag.RectTransform.ScreenBounds);
+        nameFade.Alpha = Maths.MoveTowards(nameFade.Alpha, covered ? 0 : 1, Time.Delta / NameFadeSeconds);
     }
 
     private void ShowModel(ServiceLairRoomDefinition room, ServiceLairSlotData slot, bool locked)

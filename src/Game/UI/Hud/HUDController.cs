@@ -21,6 +21,13 @@ public sealed partial class HUDController : QyvalisBehaviourSingleton<HUDControl
 
     public QuestHUD QuestHud => _questHud;
 
+    /// <summary>
+    /// Where the panels that stand over the scene, the player's card, the quests and the side buttons, are on show.
+    /// </summary>
+    public IEnumerable<Rect> PanelsOverTheScene =>
+        new[] { _playerInfo.NamePlate, _questHud.SceneObject, _sideButtons }.Where(panel => panel.ActiveInHierarchy)
+            .Select(panel => panel.RectTransform.ScreenBounds);
+
     /// <summary>The parts that the open popups allow.</summary>
     public HUDFlags HUDMask
     {

@@ -9,6 +9,9 @@ public sealed class PlayerInfoHUD : HUDComponent
     private SceneObject _nameGroup = null!;
     private PlayerInfoElement _identity = null!;
 
+    /// <summary>The player's name and experience, under the top bar.</summary>
+    public SceneObject NamePlate => _nameGroup;
+
     public void Refresh() => RefreshUserData();
 
     public void OnTapped() => OpenOwnProfile().Forget();

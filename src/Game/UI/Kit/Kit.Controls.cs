@@ -56,6 +56,19 @@ public static partial class Kit
         return node.Control(toggle);
     }
 
+    /// <summary>
+    /// A heading that opens and closes what is under it, with an arrow at its end that turns to point up as it opens.
+    /// </summary>
+    public static SceneObject Fold(out Toggle toggle, SceneObject heading, SceneObject content, bool open = false)
+    {
+        var arrow = Icon(Glyph.ChevronDown).Named("Arrow");
+        var header = Row(heading, Spacer(), arrow).Named("Fold").MinHeight(Theme.TouchSize)
+            .Toggling(out toggle, content.SetActive);
+        toggle.SetWithoutNotify(open);
+        content.SetActive(open);
+        return Column(header.With(new FoldLook(toggle, arrow)), content);
+    }
+
     /// <summary>Recolours a button of the kit.</summary>
     public static void SetRole(this Button button, Role role) => button.Get<Image>()!.Sprite = Skin.Button(role);
 

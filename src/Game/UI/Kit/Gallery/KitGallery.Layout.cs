@@ -20,7 +20,6 @@ public sealed partial class KitGallery
     private SceneObject _victory = null!;
     private SceneObject _note = null!;
     private SceneObject _cover = null!;
-    private SceneObject _story = null!;
     private CountingNumber _coins = null!;
     private Button _locked = null!;
     private Slider _volume = null!;
@@ -131,9 +130,8 @@ public sealed partial class KitGallery
                 .Justify(Align.Center).Gap(Theme.LargeGap),
             Stack(meadow, Shade(0.55f).Fill(), Heading("KIT_SOLD_OUT"))
                 .Named("Meadow").Height(320).Clipped(Theme.CornerRadius),
-            Panel(Row(Heading("KIT_STORY"), Spacer(), Icon(Glyph.ChevronDown))
-                    .Toggling(out _, open => _story.SetActive(open)),
-                Paragraph("KIT_SAMPLE").AlignLeft().Named("Story").As(out _story).Hidden()),
+            Panel(Fold(out _, Heading("KIT_STORY"), Paragraph("KIT_SAMPLE").AlignLeft().Named("Story"))),
+            Panel(Fold(out _, Heading("KIT_ROAD"), Paragraph("KIT_REMARK").AlignLeft().Named("Road"), open: true)),
             Row(Button(Role.Info, "KIT_NOTE", () => _note.SetActive(true)),
                 Button(Role.Secondary, "KIT_COVER", () => _cover.SetActive(true))));
     }
