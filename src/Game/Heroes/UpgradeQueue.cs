@@ -112,10 +112,11 @@ public sealed class UpgradeQueue<TKey, TValue>(
     private async Task Process(TKey key, TValue local, CancellationToken cancellation)
     {
         _upgradeInProgress = (key, local);
-        var succeeded = false;
+        var (succeeded, answered) = (false, false);
         try
         {
             succeeded = await _processUpgrade(key, local, cancellation);
+            answered = true;
 
             // Further steps that the player took meanwhile stand on a level that was refused.
             if (!succeeded)
@@ -132,8 +133,8 @@ public sealed class UpgradeQueue<TKey, TValue>(
 
         _upgradeInProgress = null;
 
-        // Answered or not, the upgrade is no longer counted out; only a queue that is stopping has nobody to tell.
-        if (!cancellation.IsCancellationRequested)
+        // Without an answer the owner's failure handler alone redraws, once, with the upgrade forgotten.
+        if (answered)
             ConsumptionChanged?.Invoke(this);
         if (!succeeded)
             OnProcessFail?.Invoke(local);

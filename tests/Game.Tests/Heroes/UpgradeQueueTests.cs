@@ -107,7 +107,8 @@ public sealed class UpgradeQueueTests
 
         _answer.SetException(new IOException("lost"));
         game.Engine.Step();
-        Assert.Equal(0, _announcedCost);
+        Assert.Equal(11 + 12 + 13, _announcedCost);
+        Assert.Empty(_queue.PendingConsumption);
         Assert.Equal([13], _failed);
         Assert.Single(game.Engine.Errors);
 

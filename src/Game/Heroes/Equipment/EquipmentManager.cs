@@ -17,10 +17,6 @@ public sealed class EquipmentManager : AbstractManager
     private Dictionary<int, List<ServiceEquipmentData?>> _equipped = [];
     private int _pendingTransactions;
 
-    // The server's last word, to go back to when a change never reaches it.
-    private Dictionary<ServiceEquipmentData, int> _confirmedInventory = [];
-    private Dictionary<int, List<ServiceEquipmentData?>> _confirmedEquipped = [];
-
     public IReadOnlyDictionary<int, ServiceEquipmentTypeData> EquipmentTypesLookup => _types;
 
     public IReadOnlyDictionary<int, ServiceEquipmentRarityData> EquipmentRaritiesLookup => _rarities;
@@ -74,18 +70,12 @@ public sealed class EquipmentManager : AbstractManager
         json.FieldValueDictionary("equipment_levels", ref _levels);
         json.FieldValueDictionary("equipment_types", ref _types);
         if (json.HasField("user_equipment_equipped"))
-        {
-            _confirmedEquipped = json.GetRecords<ServiceHeroEquippedData>("user_equipment_equipped")
+            _equipped = json.GetRecords<ServiceHeroEquippedData>("user_equipment_equipped")
                 .ToDictionary(hero => hero.HeroID, hero => hero.EquipmentSlots.ToList<ServiceEquipmentData?>());
-            _equipped = Copy(_confirmedEquipped);
-        }
 
         json["config_data"]?.FieldValue("equipment_rarity", ref _rarities, rarity => rarity.ID);
         if (json["user_equipment"] is { } map)
-        {
-            TryParseEquipmentMap(map, out _confirmedInventory);
-            _inventory = new(_confirmedInventory);
-        }
+            TryParseEquipmentMap(map, out _inventory);
 
         EquipmentCollectedTotal = json.GetInt("equipment_total", EquipmentCollectedTotal);
         EquipmentUpgradedTotal = json.GetInt("equipment_upgrades_total", EquipmentUpgradedTotal);
@@ -165,36 +155,16 @@ public sealed class EquipmentManager : AbstractManager
         }
     }
 
-    private static Dictionary<int, List<ServiceEquipmentData?>> Copy(
-        Dictionary<int, List<ServiceEquipmentData?>> equipped) =>
-        equipped.ToDictionary(hero => hero.Key, hero => hero.Value.ToList());
-
     private async Task Send(int heroID, List<ServiceEquipmentData?> equipment, CancellationToken cancellation)
     {
-        JSONObject? answer = null;
         _pendingTransactions++;
         try
         {
-            answer = await ServerAPI.SetHeroEquipment(heroID, equipment, cancellation);
+            await ServerAPI.SetHeroEquipment(heroID, equipment, cancellation);
         }
         finally
         {
             _pendingTransactions--;
-
-            // A change still on its way brings the server's word with its answer.
-            if (answer is null && _pendingTransactions == 0)
-                TakeBackWhatTheServerNeverHeard();
         }
-    }
-
-    /// <summary>
-    /// Puts back what every hero wore and the spare pieces as the server last said, after a change that failed on its
-    /// way: the pieces it took out of the spares would be missing from them, and worn, on this device alone.
-    /// </summary>
-    private void TakeBackWhatTheServerNeverHeard()
-    {
-        _inventory = new(_confirmedInventory);
-        _equipped = Copy(_confirmedEquipped);
-        Messenger.Broadcast(BusEvents.UserEquipmentUpdated);
     }
 }
