@@ -438,6 +438,35 @@ public sealed class EventScreensTests
         }
     }
 
+    /// <summary>
+    /// An event left open over its end stays, for what it still holds to claim, and says that it is over where its
+    /// clock stood empty.
+    /// </summary>
+    [Fact]
+    public void AnEventOpenOverItsEndSaysThatItIsOver()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var fair = Managers.Events.GetFirstEvent(EventType.Generic)!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        popup.Populate(fair);
+        game.Settle();
+        var clock = popup.SceneObject.Find("Time left")!;
+        Assert.True(clock.ActiveInHierarchy);
+        Assert.DoesNotContain("Event over", Texts());
+
+        game.LeapAhead(TimeSpan.FromSeconds(fair.EndTime - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.True(popup.EventData is { HasEnded: true } ended && ended.UID == fair.UID);
+        Assert.False(clock.ActiveInHierarchy, "an empty clock");
+        Assert.Contains("Event over", Texts());
+
+        List<string> Texts() => [.. popup.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
+    }
+
     /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
     [Fact]
     public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()
