@@ -42,6 +42,34 @@ public class LairProductionAgreementTests
         Assert.All(counted.Values, quantity => Assert.True(quantity > 0));
     }
 
+    /// <summary>
+    /// A boost that runs out while the game is open: the pile counts on at the rate without it from its end, as the
+    /// server does, where it went on at the doubled rate until something else changed a rate.
+    /// </summary>
+    [Fact]
+    public void ThePileCountsOnWithoutTheBoostOnceItRunsOut()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        WatchBoostVideo(game);
+
+        game.LeapAhead(TimeSpan.FromSeconds(Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining)
+            + TimeSpan.FromMinutes(30));
+        game.Engine.Run(1);
+        var now = Managers.GameTime.seconds;
+        var counted = Managers.Reward.ClaimableRewards!.Where(item => item.ProductionPerHour > 0)
+            .ToDictionary(item => item.ItemID, item => item.Quantity + item.GeneratedSinceLastTimestamp(now).Whole);
+
+        game.Relaunch();
+        game.Boot();
+        game.Settle();
+
+        var sent = Managers.Reward.ClaimableRewards!
+            .Where(item => counted.ContainsKey(item.ItemID))
+            .ToDictionary(item => item.ItemID, item => item.Quantity);
+        Assert.Equal(counted, sent);
+    }
+
     private static void BuyPass(RunningGame game)
     {
         var rates = Managers.Reward.ClaimableRewards!.Select(item => item.ProductionPerHour).ToList();

@@ -8,6 +8,7 @@ public sealed partial class RewardManager
     private List<ServiceClaimableRewardPrefabData> _claimableRewardPrefabs = [];
     private ServiceRewardSetData? _claimableRewardCache;
     private bool _isClaimingLairRewards;
+    private readonly RenewableCancellation _boostEndWait = new();
 
     /// <summary>Raised whenever the pile is replaced.</summary>
     public event Action? OnClaimableRewardsUpdated;
@@ -125,15 +126,34 @@ public sealed partial class RewardManager
     private static void RefreshRate(ServiceItemData item) =>
         item.UpdateUserStatBoostValues(updateProductionPerHour: true, updateCapacity: false);
 
-    /// <summary>When an item's rate has changed, banks what the old rate produced and counts on from now.</summary>
+    /// <summary>
+    /// When an item's rate has changed, banks what the old rate produced and counts on from the change: now, or the
+    /// end of the advert's boost if it has run out since, however late the game finds out.
+    /// </summary>
     private static ServiceItemData AtCurrentRate(ServiceItemData item)
     {
         var oldRate = item.ProductionPerHour;
-        var (generated, overflow) = item.GeneratedSinceLastTimestamp(Now);
+        var boostEnd = Managers.Ads.UserAdRewardState.AdRewardBoostEndTime;
+        var changedAt = boostEnd > item.LastTimestamp && boostEnd < Now ? boostEnd : Now;
+        var (generated, overflow) = item.GeneratedSinceLastTimestamp(changedAt);
         RefreshRate(item);
         return item.ProductionPerHour == oldRate
             ? item
-            : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = Now };
+            : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = changedAt };
+    }
+
+    /// <summary>Counts the pile on at the rates without the advert's boost once it runs out.</summary>
+    private void WatchBoostEnd()
+    {
+        var token = _boostEndWait.Renew();
+        if (Managers.Ads.UserAdRewardState.AdRewardBoostEndTime is var end && end > Now)
+            UpdateItemStatBoostsAt(end, token).Forget();
+    }
+
+    private async Task UpdateItemStatBoostsAt(long second, CancellationToken token)
+    {
+        await Managers.GameTime.Until(second, token);
+        UpdateItemStatBoosts();
     }
 
     private void ReadLairConfig(JSONObject config)

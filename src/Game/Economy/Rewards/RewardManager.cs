@@ -36,6 +36,7 @@ public sealed partial class RewardManager : AbstractManager
     {
         base.Startup();
         Managers.Ads.OnAdDataUpdated += UpdateItemStatBoosts;
+        Managers.Ads.OnAdDataUpdated += WatchBoostEnd;
         Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
         ProcessRewardQueue(_rewardQueueCancellation.Renew()).Forget();
     }
@@ -44,8 +45,10 @@ public sealed partial class RewardManager : AbstractManager
     {
         base.Shutdown();
         Managers.Ads.OnAdDataUpdated -= UpdateItemStatBoosts;
+        Managers.Ads.OnAdDataUpdated -= WatchBoostEnd;
         Managers.StatBoost.OnItemStatBoostsUpdated -= UpdateItemStatBoosts;
         _rewardQueueCancellation.Renew();
+        _boostEndWait.Renew();
         _battleRewardCancellation.Renew();
         _boxOpeningRewardCancellation.Renew();
         IsClaimingRewards = false;
