@@ -43,19 +43,32 @@ public class LairProductionAgreementTests
     }
 
     /// <summary>
-    /// A boost that runs out while the game is open: the pile counts on at the rate without it from its end, as the
-    /// server does, where it went on at the doubled rate until something else changed a rate.
+    /// A boost that runs out while the game is open, the advert's or the season pass's with its season: the pile counts
+    /// on at the rate without it from its end, as the server does, where it went on at the boosted rate until
+    /// something else changed a rate.
     /// </summary>
-    [Fact]
-    public void ThePileCountsOnWithoutTheBoostOnceItRunsOut()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePileCountsOnWithoutABoostOnceItRunsOut(bool video)
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.Settle();
-        WatchBoostVideo(game);
+        if (video)
+            WatchBoostVideo(game);
+        else
+            BuyPass(game);
+        var end = video
+            ? Managers.Ads.UserAdRewardState.AdRewardBoostEndTime
+            : Managers.Events.CurrentBattlepass!.EndTime;
+        // The pile is emptied an hour before the end, so that it is still filling an hour after.
+        game.LeapAhead(TimeSpan.FromSeconds(end - Managers.GameTime.seconds - 3600));
+        game.Engine.Await(Managers.Reward.ClaimLairRewards());
+        game.Settle();
 
-        game.LeapAhead(TimeSpan.FromSeconds(Managers.Ads.UserAdRewardState.AdRewardBoostTimeRemaining)
-            + TimeSpan.FromMinutes(30));
+        game.LeapAhead(TimeSpan.FromHours(2));
         game.Engine.Run(1);
+        game.Settle();
         var now = Managers.GameTime.seconds;
         var counted = Managers.Reward.ClaimableRewards!.Where(item => item.ProductionPerHour > 0)
             .ToDictionary(item => item.ItemID, item => item.Quantity + item.GeneratedSinceLastTimestamp(now).Whole);
