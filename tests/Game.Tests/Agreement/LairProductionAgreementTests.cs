@@ -31,14 +31,7 @@ public class LairProductionAgreementTests
             item => item.ItemID, item => item.Quantity + item.GeneratedSinceTimestamp(then, item.LastTimestamp).Whole);
 
         game.LeapAhead(span);
-        game.Relaunch();
-        game.Boot();
-        game.Settle();
-
-        var sent = Managers.Reward.ClaimableRewards!
-            .Where(item => counted.ContainsKey(item.ItemID))
-            .ToDictionary(item => item.ItemID, item => item.Quantity);
-        Assert.Equal(counted, sent);
+        Assert.Equal(counted, SentAtTheNextSignIn(game, counted.Keys));
         Assert.All(counted.Values, quantity => Assert.True(quantity > 0));
     }
 
@@ -73,14 +66,18 @@ public class LairProductionAgreementTests
         var counted = Managers.Reward.ClaimableRewards!.Where(item => item.ProductionPerHour > 0)
             .ToDictionary(item => item.ItemID, item => item.Quantity + item.GeneratedSinceLastTimestamp(now).Whole);
 
+        Assert.Equal(counted, SentAtTheNextSignIn(game, counted.Keys));
+    }
+
+    /// <summary>What the server's pile holds of the items once the game is launched again.</summary>
+    private static Dictionary<int, long> SentAtTheNextSignIn(RunningGame game, IEnumerable<int> items)
+    {
         game.Relaunch();
         game.Boot();
         game.Settle();
-
-        var sent = Managers.Reward.ClaimableRewards!
-            .Where(item => counted.ContainsKey(item.ItemID))
+        return Managers.Reward.ClaimableRewards!
+            .Where(item => items.Contains(item.ItemID))
             .ToDictionary(item => item.ItemID, item => item.Quantity);
-        Assert.Equal(counted, sent);
     }
 
     private static void BuyPass(RunningGame game)
