@@ -31,15 +31,53 @@ public class LairProductionAgreementTests
             item => item.ItemID, item => item.Quantity + item.GeneratedSinceTimestamp(then, item.LastTimestamp).Whole);
 
         game.LeapAhead(span);
+        Assert.Equal(counted, SentAtTheNextSignIn(game, counted.Keys));
+        Assert.All(counted.Values, quantity => Assert.True(quantity > 0));
+    }
+
+    /// <summary>
+    /// A boost that runs out while the game is open, the advert's or the season pass's with its season: the pile counts
+    /// on at the rate without it from its end, as the server does, where it went on at the boosted rate until
+    /// something else changed a rate.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void ThePileCountsOnWithoutABoostOnceItRunsOut(bool video)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        if (video)
+            WatchBoostVideo(game);
+        else
+            BuyPass(game);
+        var end = video
+            ? Managers.Ads.UserAdRewardState.AdRewardBoostEndTime
+            : Managers.Events.CurrentBattlepass!.EndTime;
+        // The pile is emptied an hour before the end, so that it is still filling an hour after.
+        game.LeapAhead(TimeSpan.FromSeconds(end - Managers.GameTime.seconds - 3600));
+        game.Engine.Await(Managers.Reward.ClaimLairRewards());
+        game.Settle();
+
+        game.LeapAhead(TimeSpan.FromHours(2));
+        game.Engine.Run(1);
+        game.Settle();
+        var now = Managers.GameTime.seconds;
+        var counted = Managers.Reward.ClaimableRewards!.Where(item => item.ProductionPerHour > 0)
+            .ToDictionary(item => item.ItemID, item => item.Quantity + item.GeneratedSinceLastTimestamp(now).Whole);
+
+        Assert.Equal(counted, SentAtTheNextSignIn(game, counted.Keys));
+    }
+
+    /// <summary>What the server's pile holds of the items once the game is launched again.</summary>
+    private static Dictionary<int, long> SentAtTheNextSignIn(RunningGame game, IEnumerable<int> items)
+    {
         game.Relaunch();
         game.Boot();
         game.Settle();
-
-        var sent = Managers.Reward.ClaimableRewards!
-            .Where(item => counted.ContainsKey(item.ItemID))
+        return Managers.Reward.ClaimableRewards!
+            .Where(item => items.Contains(item.ItemID))
             .ToDictionary(item => item.ItemID, item => item.Quantity);
-        Assert.Equal(counted, sent);
-        Assert.All(counted.Values, quantity => Assert.True(quantity > 0));
     }
 
     private static void BuyPass(RunningGame game)

@@ -84,6 +84,36 @@ public sealed class ClashScreenTests
         Assert.Null(panel.ClanEventData);
     }
 
+    /// <summary>
+    /// A clash that ends while its tab is open says that it is over and leads home, where its Battle stayed lit and did
+    /// nothing, the server having no more battles of it.
+    /// </summary>
+    [Fact]
+    public void AClashThatEndsUnderItsTabSaysThatItIsOver()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var (solo, clan) = (Managers.Events.CurrentClashPVP!, Managers.Events.CurrentClanClashPVP!);
+        var tab = Scenes.Active.Add(SceneObject.Create<PVPClashContainer>().SceneObject).Get<PVPClashContainer>()!;
+        tab.Populate(solo, clan, ClashType.Solo);
+        tab.Refresh();
+        game.Settle();
+        Assert.Null(Message());
+
+        game.LeapAhead(TimeSpan.FromSeconds(solo.EndTime - Managers.GameTime.seconds + 1));
+        tab.RefreshData(Managers.Events.GetEventData(solo.UID), clan, ClashType.Solo);
+        tab.Refresh();
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.True(Managers.Events.GetEventData(solo.UID)!.HasEnded);
+        var texts = Message()?.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text);
+        Assert.Contains("Event over", texts ?? []);
+
+        static MessagePopup? Message() => Scenes.Find<MessagePopup>() is { SceneObject.ActiveInHierarchy: true } shown
+            ? shown
+            : null;
+    }
+
     /// <summary>The answer with the event of the given id left out of its list of events.</summary>
     private static string Without(string answer, int eventID)
     {

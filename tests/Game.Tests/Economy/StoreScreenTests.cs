@@ -1,4 +1,5 @@
 using Hexhold.Desktop.Services;
+using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
@@ -83,6 +84,33 @@ public sealed class StoreScreenTests
         Assert.False(bought);
         Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
         Assert.Equal(0, game.Network.CountOf("creditPurchase"));
+    }
+
+    /// <summary>
+    /// A day's offer bought out comes back in full with the next day while the store stays open: it stood sold out
+    /// beside a countdown to the day after, until the store was closed and opened again.
+    /// </summary>
+    [Fact]
+    public void AnOfferSoldOutForTheDayComesBackWithTheNextDayUnderTheOpenStore()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var daily = Managers.Store.StoreItems.First(offer => offer is { IsTimeResetBox: true, HasLimitedAmount: true });
+        game.Engine.Await(ServerAPI.BuyStoreItem(daily.StoreItemID, 1, daily.AmountRemaining));
+        Managers.GoTo.Store((StoreCategory)daily.StoreCategory);
+        game.Engine.Run(3);
+        game.Settle();
+        var store = Scenes.Find<StorePopup>()!.SceneObject;
+        Assert.Contains("Sold out", Texts());
+
+        game.LeapAhead(TimeSpan.FromSeconds(daily.NextResetTimeSeconds - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.DoesNotContain("Sold out", Texts());
+
+        List<string> Texts() => [.. store.GetAllInChildren<QyvTextMeshPro>()
+            .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
     }
 
     [Fact]

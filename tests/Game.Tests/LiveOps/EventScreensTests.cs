@@ -395,6 +395,78 @@ public sealed class EventScreensTests
         Assert.Equal(Managers.Events.FeaturedEvent!.UID, Scenes.Find<EventTournamentDetailPopup>()!.ShownEvent!.UID);
     }
 
+    /// <summary>
+    /// A trial's popup left open over the end of its week moves on to the week that begins, whose battle its button
+    /// plays: it stayed on the week gone, its clock empty and its board last week's.
+    /// </summary>
+    [Theory]
+    [InlineData(EventType.DamageCheckMain)]
+    [InlineData(EventType.Survival)]
+    [InlineData(EventType.ChallengeTrialsLeaderboard)]
+    public void ATrialsPopupOpenOverTheEndOfItsWeekMovesOnToTheNextWeek(EventType type)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var week = Managers.Events.GetFirstEvent(type)!;
+        var (popup, shown) = type == EventType.DamageCheckMain
+            ? OpenDamageCheck(week)
+            : OpenLeaderboardTrial(week);
+        game.Settle();
+
+        game.LeapAhead(TimeSpan.FromSeconds(week.EndTime - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.True(shown() is { IsActive: true } next && next.ID == week.ID && next.UID != week.UID,
+            $"the popup shows {shown()?.UID} in the state {shown()?.ActiveState}");
+        var clock = popup.SceneObject.Find("Banner")!.GetInChildren<TimeTicker>()!;
+        Assert.NotEqual("", clock.SceneObject.GetInChildren<QyvTextMeshPro>()!.Text);
+
+        (Component, Func<ServiceEventData?>) OpenDamageCheck(ServiceEventData main)
+        {
+            var damageCheck = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDamageCheckDetailPopup>());
+            damageCheck.Populate(main);
+            damageCheck.SelectTab(EventDamageCheckDetailPopup.TabType.mainEvent);
+            return (damageCheck, () => damageCheck.MainEvent);
+        }
+
+        (Component, Func<ServiceEventData?>) OpenLeaderboardTrial(ServiceEventData trial)
+        {
+            var board = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LeaderboardTrialDetailsPopup>());
+            board.Populate(trial).Forget();
+            return (board, () => board.EventData);
+        }
+    }
+
+    /// <summary>
+    /// An event left open over its end stays, for what it still holds to claim, and says that it is over where its
+    /// clock stood empty.
+    /// </summary>
+    [Fact]
+    public void AnEventOpenOverItsEndSaysThatItIsOver()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var fair = Managers.Events.GetFirstEvent(EventType.Generic)!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventDetailPopup>());
+        popup.Populate(fair);
+        game.Settle();
+        var clock = popup.SceneObject.Find("Time left")!;
+        Assert.True(clock.ActiveInHierarchy);
+        Assert.DoesNotContain("Event over", Texts());
+
+        game.LeapAhead(TimeSpan.FromSeconds(fair.EndTime - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        Assert.True(popup.EventData is { HasEnded: true } ended && ended.UID == fair.UID);
+        Assert.False(clock.ActiveInHierarchy, "an empty clock");
+        Assert.Contains("Event over", Texts());
+
+        List<string> Texts() => [.. popup.SceneObject.GetAllInChildren<QyvTextMeshPro>()
+            .Where(text => text.SceneObject.ActiveInHierarchy).Select(text => text.Text)];
+    }
+
     /// <summary>The banner is cut to its rounded corners, so whatever lies over it must lie wholly inside it.</summary>
     [Fact]
     public void TheCountdownAndTheInfoButtonOverAnEventsBannerLieWithinIt()

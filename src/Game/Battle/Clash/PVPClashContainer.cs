@@ -20,7 +20,8 @@ public sealed partial class PVPClashContainer : PVPEventTabContainer
         if (_eventData is not { } clash)
             return;
 
-        if (Events.GetUserEventStatus(clash.UID) is null)
+        // A clash over has no more battles, though its standing stays for a while after.
+        if (clash.HasEnded || Events.GetUserEventStatus(clash.UID) is null)
         {
             ShowFinished().Forget();
             return;

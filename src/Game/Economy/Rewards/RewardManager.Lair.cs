@@ -8,6 +8,10 @@ public sealed partial class RewardManager
     private List<ServiceClaimableRewardPrefabData> _claimableRewardPrefabs = [];
     private ServiceRewardSetData? _claimableRewardCache;
     private bool _isClaimingLairRewards;
+    private readonly RenewableCancellation _boostEndWait = new();
+
+    /// <summary>When the season whose pass perks the rates hold ends; 0 while they hold none.</summary>
+    private long _perkEnd;
 
     /// <summary>Raised whenever the pile is replaced.</summary>
     public event Action? OnClaimableRewardsUpdated;
@@ -56,6 +60,8 @@ public sealed partial class RewardManager
         (long)(Managers.StatBoost.GetUserStatBoostValue(StatBoostKeys.OfflineProductionTime) * 60);
 
     private static long Now => Managers.GameTime.seconds;
+
+    private static long AdBoostEnd => Managers.Ads.UserAdRewardState.AdRewardBoostEndTime;
 
     private static bool IsLairUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.LAIR);
 
@@ -125,15 +131,47 @@ public sealed partial class RewardManager
     private static void RefreshRate(ServiceItemData item) =>
         item.UpdateUserStatBoostValues(updateProductionPerHour: true, updateCapacity: false);
 
-    /// <summary>When an item's rate has changed, banks what the old rate produced and counts on from now.</summary>
-    private static ServiceItemData AtCurrentRate(ServiceItemData item)
+    /// <summary>
+    /// When an item's rate has changed, banks what the old rate produced and counts on from the change: now, or the
+    /// end of a boost that has run out since, however late the game finds out.
+    /// </summary>
+    private ServiceItemData AtCurrentRate(ServiceItemData item)
     {
         var oldRate = item.ProductionPerHour;
-        var (generated, overflow) = item.GeneratedSinceLastTimestamp(Now);
+        var changedAt = ((long[])[AdBoostEnd, _perkEnd])
+            .Where(end => end > item.LastTimestamp && end < Now)
+            .DefaultIfEmpty(Now)
+            .Min();
+        var (generated, overflow) = item.GeneratedSinceLastTimestamp(changedAt);
         RefreshRate(item);
         return item.ProductionPerHour == oldRate
             ? item
-            : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = Now };
+            : new(item) { Quantity = item.Quantity + generated, Overflow = overflow, LastTimestamp = changedAt };
+    }
+
+    /// <summary>
+    /// Counts the pile on at the rates that follow once a boost runs out: the advert's, which the game works out for
+    /// itself, and the perks of the season's pass, which the server takes away with the season.
+    /// </summary>
+    private void WatchBoostEnds()
+    {
+        var token = _boostEndWait.Renew();
+        if (AdBoostEnd > Now)
+            AtTime(AdBoostEnd, UpdateItemStatBoosts, token).Forget();
+
+        var events = Managers.Events;
+        if (events.CurrentBattlepass is { PremiumBoosts.Count: > 0 } pass
+            && events.CurrentBattlepassStatus is { HasPremium: true })
+        {
+            _perkEnd = pass.EndTime;
+            AtTime(pass.EndTime, () => ServerAPI.GetSpecificData("user_boost_data").Forget(), token).Forget();
+        }
+    }
+
+    private static async Task AtTime(long second, Action action, CancellationToken token)
+    {
+        await Managers.GameTime.Until(second, token);
+        action();
     }
 
     private void ReadLairConfig(JSONObject config)

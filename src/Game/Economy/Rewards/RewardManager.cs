@@ -36,7 +36,10 @@ public sealed partial class RewardManager : AbstractManager
     {
         base.Startup();
         Managers.Ads.OnAdDataUpdated += UpdateItemStatBoosts;
+        Managers.Ads.OnAdDataUpdated += WatchBoostEnds;
         Managers.StatBoost.OnItemStatBoostsUpdated += UpdateItemStatBoosts;
+        Managers.StatBoost.OnItemStatBoostsUpdated += WatchBoostEnds;
+        Managers.Events.OnEventStatusUpdated += WatchBoostEnds;
         ProcessRewardQueue(_rewardQueueCancellation.Renew()).Forget();
     }
 
@@ -44,8 +47,12 @@ public sealed partial class RewardManager : AbstractManager
     {
         base.Shutdown();
         Managers.Ads.OnAdDataUpdated -= UpdateItemStatBoosts;
+        Managers.Ads.OnAdDataUpdated -= WatchBoostEnds;
         Managers.StatBoost.OnItemStatBoostsUpdated -= UpdateItemStatBoosts;
+        Managers.StatBoost.OnItemStatBoostsUpdated -= WatchBoostEnds;
+        Managers.Events.OnEventStatusUpdated -= WatchBoostEnds;
         _rewardQueueCancellation.Renew();
+        _boostEndWait.Renew();
         _battleRewardCancellation.Renew();
         _boxOpeningRewardCancellation.Renew();
         IsClaimingRewards = false;

@@ -20,6 +20,8 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
         EventData = eventData;
         _headerText.Text = LocalizationController.Lookup(eventData.Name);
         _timeTicker.SetEndTime(eventData.EndTime);
+        _timerPill.SetActive(!eventData.HasEnded);
+        _finishedTag.SetActive(eventData.HasEnded);
         RefreshAllTabs();
         _playerInfo.Populate(eventData, tierFormat: true);
         SetTabEnabled(EventDetailTab.Rankings, eventData.HasLeaderboards);

@@ -97,6 +97,16 @@ public sealed partial class EventManager : AbstractManager, IEventManager
 
     public ServiceEventData? GetEventData(EventUID? uid) => _events.Find(e => e.UID == uid);
 
+    /// <summary>
+    /// An event's cycle as the events now stand or, once it is over, the cycle of the same event that has begun since;
+    /// the cycle that is over when none has.
+    /// </summary>
+    public ServiceEventData? GetRunningEventData(EventUID uid) => GetEventData(uid) switch
+    {
+        { HasEnded: true } ended => FindActive(e => e.ID == ended.ID) ?? ended,
+        var current => current,
+    };
+
     public ServiceEventStatus? GetUserEventStatus(EventUID? eventUID) =>
         _userEventStatuses.Find(status => status.UID == eventUID);
 

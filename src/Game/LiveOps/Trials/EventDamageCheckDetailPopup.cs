@@ -87,9 +87,10 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         RefreshEnergy();
     }
 
+    /// <summary>Shows the week as the events now stand: once it is over, the week that has begun since.</summary>
     public void Reload()
     {
-        if (mainEventData is not null && Managers.Events.GetEventData(mainEventData.UID) is { } current)
+        if (mainEventData is not null && Managers.Events.GetRunningEventData(mainEventData.UID) is { } current)
             Populate(current);
     }
 

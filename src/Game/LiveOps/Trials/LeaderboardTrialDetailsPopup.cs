@@ -4,7 +4,8 @@ namespace Hexhold.Game.LiveOps;
 /// A leaderboard trial or a survival event: its leaderboard, its rank tiers with the one the player holds lit, how
 /// it is played, the energy, and the battle button.
 /// </summary>
-public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContainer
+public sealed partial class LeaderboardTrialDetailsPopup
+    : EventDetailTabContainer, IPopupOpenHandler, IPopupCloseHandler
 {
     /// <summary>The two panels.</summary>
     public enum PanelTypes
@@ -65,6 +66,25 @@ public sealed partial class LeaderboardTrialDetailsPopup : EventDetailTabContain
     }
 
     public void OnBattle() => StartBattle().Forget();
+
+    /// <summary>Shows the trial as the events now stand: once its week is over, the week begun since.</summary>
+    public void Reload()
+    {
+        if (_eventData is not null && Managers.Events.GetRunningEventData(_eventData.UID) is { } current)
+            Populate(current).Forget();
+    }
+
+    public void OnOpen()
+    {
+        Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        _timeTicker.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
+    }
+
+    public void OnClose()
+    {
+        Messenger.RemoveListener(BusEvents.EventDataUpdated, Reload);
+        _timeTicker.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
+    }
 
     protected override void OnCreated()
     {

@@ -92,9 +92,9 @@ public abstract partial class StoreItemBase : Component, IDataElement, ITutorial
             StorePreviews.Open(offer);
     }
 
-    protected override void OnEnabled() => _timer.OnCountDownEnd += UpdateTimerDisplay;
+    protected override void OnEnabled() => _timer.OnCountDownEnd += OnTimerEnded;
 
-    protected override void OnDisabled() => _timer.OnCountDownEnd -= UpdateTimerDisplay;
+    protected override void OnDisabled() => _timer.OnCountDownEnd -= OnTimerEnded;
 
     protected void ShowDescription(string description)
     {
@@ -112,5 +112,16 @@ public abstract partial class StoreItemBase : Component, IDataElement, ITutorial
     {
         _backgroundImage.SceneObject.SetActive(background is not null);
         AssetUtils.LoadSprite(_backgroundImage, background);
+    }
+
+    /// <summary>
+    /// Counts on to the next reset; an offer whose stock a reset restores is asked for again, so that the new period
+    /// brings it back in full while the store stays open.
+    /// </summary>
+    private void OnTimerEnded()
+    {
+        UpdateTimerDisplay();
+        if (_storeItemDef is { IsTimeResetBox: true, HasLimitedAmount: true })
+            Managers.Store.GetStoreData().Forget();
     }
 }
