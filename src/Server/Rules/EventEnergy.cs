@@ -22,6 +22,10 @@ internal static class EventEnergy
         return null;
     }
 
+    /// <summary>The event whose energy the battles of a running event spend; null when it is not running.</summary>
+    public static EventPlan? RunningEnergyHolder(this Call call, int eventId) =>
+        Calendar.Running(call.Calendar(), eventId, call.Now) is { } running ? call.EnergyHolder(running.Plan) : null;
+
     /// <summary>The energy at this moment, with what has recharged since it was last spent or bought.</summary>
     public static EnergyState Settled(EnergyPlan energy, EnergyState? kept, long now)
     {
