@@ -16,9 +16,7 @@ internal static class Society
     {
         ShowCard(call);
         var power = call.World.Players[call.Player.Id].TopSquadPower;
-        var mayJoin = call.Data.Features.FirstOrDefault(feature => feature.Id == GuildsFeature)
-            ?.IsOpenTo(call.Player, call.World) != false;
-        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now, mayJoin);
+        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now, mayJoin: call.IsOpen(GuildsFeature));
     }
 
     public static void ShowCard(Call call) => call.World.Players[call.Player.Id] = Card(call);
