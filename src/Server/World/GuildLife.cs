@@ -21,7 +21,23 @@ internal static class GuildLife
     /// <summary>How long a computer player who has left a guild, or been removed, stays away from it.</summary>
     public const long StaysAway = 7 * 24 * 3600;
 
+    /// <summary>How soon a computer player may answer a request, in seconds from when it was sent.</summary>
+    private const int SoonestReply = 30 * 60;
+
+    /// <summary>How long a computer player takes at the most to answer a request.</summary>
+    private const int LatestReply = 3 * 3600;
+
+    /// <summary>The chances that a computer player says yes to a request it answers.</summary>
+    private const double AcceptingChance = 0.6;
+
+    /// <summary>The chances that a computer player leaves a player's guild at a sitting.</summary>
     private const double LeavingChance = 0.25;
+
+    /// <summary>The chances that a computer player applies to a player's guild at a later sitting.</summary>
+    private const double ApplyingChance = 0.35;
+
+    /// <summary>The chances that a computer guild invites a guildless player at a sitting.</summary>
+    private const double ScoutingChance = 0.6;
 
     private const int ApplicationsHeld = 4;
     private const int InvitationsHeld = 2;
@@ -68,7 +84,8 @@ internal static class GuildLife
             : world.FindRival(request.UserId) is not null;
         return answersItself
             ? request.SentAt
-                + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)
+                + Dice.Between(
+                    world.Seed, SoonestReply, LatestReply, "reply", request.GuildId, request.UserId, request.SentAt)
             : null;
     }
 
@@ -81,7 +98,8 @@ internal static class GuildLife
         var rules = new GuildRules(data, world, at);
         var guild = world.FindGuild(request.GuildId);
         var says = Dice.Unit(world.Seed, "accepts", request.GuildId, request.UserId, request.SentAt);
-        if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null || says >= 0.6)
+        if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null
+            || says >= AcceptingChance)
             return;
 
         var strongEnough = PowerOf(data, world, request.UserId, at) >= guild.RequiredPower;
@@ -150,7 +168,7 @@ internal static class GuildLife
             (now / ApplicantSitting) - SittingsCaughtUp);
         for (var sitting = from + 1; sitting <= now / ApplicantSitting; sitting++)
         {
-            var chance = sitting - madeIn <= EagerSittings ? 1 : 0.35;
+            var chance = sitting - madeIn <= EagerSittings ? 1 : ApplyingChance;
             if (rules.IsFull(guild) || world.RequestsTo(guild, GuildRequestKind.Application).Count() >= ApplicationsHeld
                 || Dice.Unit(world.Seed, "applies", guild.Id, sitting) >= chance)
                 continue;
@@ -180,7 +198,7 @@ internal static class GuildLife
         for (var sitting = from + 1; sitting <= now / ScoutSitting; sitting++)
         {
             if (world.RequestsOf(userId, GuildRequestKind.Invitation).Count() >= InvitationsHeld
-                || Dice.Unit(world.Seed, "scouts", userId, sitting) >= 0.6)
+                || Dice.Unit(world.Seed, "scouts", userId, sitting) >= ScoutingChance)
                 continue;
 
             var guild = world.Guilds
