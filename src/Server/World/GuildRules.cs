@@ -196,19 +196,18 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public void SaveSettings(string actorId, string? message, int? icon, GuildPrivacy? privacy, int requiredPower)
     {
         var guild = Running(actorId, rank => rank.CanChangeSettings);
-        if (message is not null)
-        {
-            if (message.Length > data.Setting("guild_max_message_size") || message.Any(Forbidden.Contains)
-                || message.Any(char.IsControl))
-                throw new Refusal("REFUSED_GUILD_MESSAGE");
-            guild.Message = message.Trim();
-        }
+        if (message is not null && (message.Length > data.Setting("guild_max_message_size")
+            || message.Any(Forbidden.Contains) || message.Any(char.IsControl)))
+            throw new Refusal("REFUSED_GUILD_MESSAGE");
+        if (icon is not (null or (>= 1 and <= WorldMaker.GuildIcons)))
+            throw Refusal.BadRequest("guild_icon");
+        if (requiredPower < 0)
+            throw Refusal.BadRequest("required_power");
 
-        if (icon is { } chosen)
-            guild.Icon = chosen is >= 1 and <= WorldMaker.GuildIcons ? chosen : throw Refusal.BadRequest("guild_icon");
-        if (privacy is { } type)
-            guild.Privacy = type;
-        guild.RequiredPower = requiredPower >= 0 ? requiredPower : throw Refusal.BadRequest("required_power");
+        guild.Message = message?.Trim() ?? guild.Message;
+        guild.Icon = icon ?? guild.Icon;
+        guild.Privacy = privacy ?? guild.Privacy;
+        guild.RequiredPower = requiredPower;
     }
 
     /// <summary>Makes the user a member, and closes whatever else the user had asked or been asked.</summary>
