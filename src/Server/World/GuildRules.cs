@@ -19,7 +19,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
 {
     // The letters that the settings popup refuses too: the popup closes as it saves, so a message that it lets
     // through and the server refuses is lost.
-    private static readonly string Forbidden = "\"'[]{}<>_";
+    private const string Forbidden = "\"'[]{}<>_";
 
     private readonly Dictionary<int, GuildRank> _ranks =
         (data.Config["guild_rank"]?.Deserialize<List<GuildRank>>(Wire.Options) ?? []).ToDictionary(rank => rank.Id);
@@ -79,8 +79,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guildId, userId, now));
     }
 
-    /// <summary>Leaves the guild. A leader who leaves hands the lead to the most senior member; the last one out
-    /// closes the guild.</summary>
+    /// <summary>
+    /// Leaves the guild. A leader who leaves hands the lead to the most senior member; the last one out closes it.
+    /// </summary>
     public void Leave(string userId)
     {
         var guild = world.GuildOf(userId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
@@ -98,7 +99,6 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             guild.Members[heir] = LeaderRank;
             guild.LeaderId = heir;
         }
-
     }
 
     /// <summary>
