@@ -24,7 +24,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     private readonly Dictionary<int, GuildRank> _ranks =
         (data.Config["guild_rank"]?.Deserialize<List<GuildRank>>(Wire.Options) ?? []).ToDictionary(rank => rank.Id);
 
-    public int MaxSize => data.Setting("max_guild_size");
+    public int MaxSize => WorldMaker.MaxGuildSize(data);
 
     public int LeaderRank => _ranks.Keys.Max();
 
