@@ -20,6 +20,6 @@ internal sealed partial class WorldState
 
     public Guild? FindGuild(int id) => Guilds.Find(guild => guild.Id == id);
 
-    /// <summary>The whole days that have passed since the world was made.</summary>
+    /// <summary>The days that have passed since the world was made, a part of a day included.</summary>
     public double DaysAt(long now) => Math.Max(0, now - MadeAt) / (double)TimeSpan.SecondsPerDay;
 }
