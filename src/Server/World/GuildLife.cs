@@ -7,25 +7,25 @@ namespace Hexhold.Server.World;
 internal static class GuildLife
 {
     /// <summary>Computer players look for a player's guild once in this many seconds.</summary>
-    public const long ApplicantSitting = 2 * 3600;
+    public const long ApplicantSitting = 2 * TimeSpan.SecondsPerHour;
 
     /// <summary>Computer guilds look for guildless players once in this many seconds.</summary>
-    public const long ScoutSitting = 8 * 3600;
+    public const long ScoutSitting = 8 * TimeSpan.SecondsPerHour;
 
     /// <summary>Once in this many seconds, one computer player at the most may leave a player's guild.</summary>
-    public const long LeaverSitting = 12 * 3600;
+    public const long LeaverSitting = 12 * TimeSpan.SecondsPerHour;
 
     /// <summary>How long a computer player stays in a guild before it may think of leaving.</summary>
-    public const long LeastStay = 2 * 24 * 3600;
+    public const long LeastStay = 2 * TimeSpan.SecondsPerDay;
 
     /// <summary>How long a computer player who has left a guild, or been removed, stays away from it.</summary>
-    public const long StaysAway = 7 * 24 * 3600;
+    public const long StaysAway = 7 * TimeSpan.SecondsPerDay;
 
     /// <summary>How soon a computer player may answer a request, in seconds from when it was sent.</summary>
     private const int SoonestReply = 30 * 60;
 
     /// <summary>How long a computer player takes at the most to answer a request.</summary>
-    private const int LatestReply = 3 * 3600;
+    private const int LatestReply = 3 * 60 * 60;
 
     /// <summary>The chances that a computer player says yes to a request it answers.</summary>
     private const double AcceptingChance = 0.6;
