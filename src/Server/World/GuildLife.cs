@@ -102,7 +102,8 @@ internal static class GuildLife
             || says >= AcceptingChance)
             return;
 
-        var strongEnough = PowerOf(data, world, request.UserId, at) >= guild.RequiredPower;
+        // The one who asked may be a player, whoever's request brings the answer.
+        var strongEnough = world.PowerOf(data, request.UserId, at) >= guild.RequiredPower;
         if (request.Kind == GuildRequestKind.Invitation || strongEnough)
             rules.Admit(guild, request.UserId, Guild.MemberRank);
     }
@@ -152,13 +153,6 @@ internal static class GuildLife
         if (leaver is not null)
             new GuildRules(data, world, at).Leave(leaver);
     }
-
-    /// <summary>
-    /// The strength of the one who asked, whoever's request brings the answer: a player is seen through the card that
-    /// each of the player's requests brings up to date.
-    /// </summary>
-    private static int PowerOf(GameData data, WorldState world, string userId, long now) =>
-        world.FindRival(userId)?.Power(data, world, now) ?? world.Players.GetValueOrDefault(userId)?.TopSquadPower ?? 0;
 
     /// <summary>Guildless computer players who are strong enough apply to a player's guild now and then.</summary>
     private static void DrawApplicants(GameData data, WorldState world, GuildRules rules, Guild guild, long now)
