@@ -37,6 +37,7 @@ internal sealed record LairRow(LairCell[] Cells);
 /// <param name="Level">The level at which a new player finds the room; 0 is not built yet.</param>
 internal sealed record LairCell(int Id, int Room, CellType Type, int Level = 0);
 
+/// <summary>The kind of a room's place, as the client tells them apart: the clubhouse's own, or any other.</summary>
 internal enum CellType
 {
     Clubhouse,

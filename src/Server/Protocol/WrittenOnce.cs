@@ -30,6 +30,7 @@ internal sealed class WrittenOnce<TKey>(int kept)
 [JsonConverter(typeof(Converter))]
 internal sealed record WrittenJson(string Json)
 {
+    /// <summary>Writes the JSON as it stands, unchecked, since it was written by the server's own serialiser.</summary>
     private sealed class Converter : JsonConverter<WrittenJson>
     {
         public override WrittenJson Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>
