@@ -15,6 +15,15 @@ internal enum SiegeParticipation
     PlayerJoinedLate,
 }
 
+/// <summary>How a match or an attack of the siege went, numbered as on the wire.</summary>
+internal enum SiegeResult
+{
+    /// <summary>Not fought: an attack not made, or a match that the clan took no part in.</summary>
+    None,
+    Won,
+    Lost,
+}
+
 /// <summary>A member's part in one match, or in a whole siege.</summary>
 internal sealed record SiegeScore(
     int MatchId, int Points, int AttackWins, int AttackLosses, int DefenseWins, int DefenseLosses)
