@@ -95,7 +95,7 @@ internal static class Rooms
         var producing = call.HourlyProduction();
         call.ShownRewards.Add(new
         {
-            Type = 3,
+            Type = (int)RewardDisplay.Pile,
             LastClaimed = lair.PileStart,
             Item = lair.Pile
                 .Where(made => producing.ContainsKey(made.Key))
