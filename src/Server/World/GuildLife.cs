@@ -22,10 +22,10 @@ internal static class GuildLife
     public const long StaysAway = 7 * TimeSpan.SecondsPerDay;
 
     /// <summary>How soon a computer player may answer a request, in seconds from when it was sent.</summary>
-    private const int SoonestReply = 30 * 60;
+    private const int SoonestReply = 30 * (int)TimeSpan.SecondsPerMinute;
 
     /// <summary>How long a computer player takes at the most to answer a request.</summary>
-    private const int LatestReply = 3 * 60 * 60;
+    private const int LatestReply = 3 * (int)TimeSpan.SecondsPerHour;
 
     /// <summary>The chances that a computer player says yes to a request it answers.</summary>
     private const double AcceptingChance = 0.6;
