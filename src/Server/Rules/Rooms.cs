@@ -35,7 +35,8 @@ internal static class Rooms
         .Where(production => production.Rate > 0)
         .ToDictionary();
 
-    public static long ProductionSeconds(this Call call) => (long)(call.Boost(ProductionTimeBoost) * 60);
+    public static long ProductionSeconds(this Call call) =>
+        (long)(call.Boost(ProductionTimeBoost) * TimeSpan.SecondsPerMinute);
 
     /// <summary>
     /// Brings the pile up to now at the rates that held until now. Call it before anything that changes a rate.
