@@ -1,7 +1,7 @@
 namespace Hexhold.Server.Handlers;
 
 /// <summary>Battles: their start, their waves, their end, and the squads that the player saves for them.</summary>
-internal static class CombatHandler
+internal static class CombatHandlers
 {
     [Message("startCombat")]
     public static void StartCombat(Call call)
