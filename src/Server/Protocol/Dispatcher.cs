@@ -12,7 +12,7 @@ internal sealed partial class Dispatcher(
 
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
-    private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: 60);
+    private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: TimeSpan.SecondsPerMinute);
 
     public GameData Data => data;
 
