@@ -7,7 +7,9 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class BattlePass
 {
-    public const string FreeTrack = "milestone";
+    /// <summary>The free track, which the client claims as it claims the milestones of any other event.</summary>
+    public const string FreeTrack = EventRules.MilestoneTrack;
+
     public const string PremiumTrack = "milestone_premium";
 
     // The season as the client's event depends on the game data and its cycle alone, and is written twice a request.
