@@ -31,7 +31,7 @@ internal static class EventBlocks
         {
             BattleId = occurrence.Plan.Battle!,
             EventId = occurrence.Plan.Id,
-            BattleType = (int)(call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle)
+            BattleType = (int)(call.Data.Trials.IsSurvival(occurrence.Plan.Battle)
                 ? BattleType.Survival
                 : BattleType.DamageCheck),
         })

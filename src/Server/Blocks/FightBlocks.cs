@@ -162,11 +162,14 @@ internal static class FightBlocks
         var taking = Sieges.Participation(guild, occurrence.Plan.Siege!, match) == SiegeParticipation.Participating;
         var own = taking ? call.ClanPointsIn(guild, occurrence, match) : 0;
         var theirs = foe is null ? 0 : call.ClanPointsIn(foe, occurrence, match);
-        int? result = !match.IsOverAt(call.Now) ? null : !taking ? 0 : own > theirs ? 1 : 2;
+        SiegeResult? result = !match.IsOverAt(call.Now) ? null
+            : !taking ? SiegeResult.None
+            : own > theirs ? SiegeResult.Won
+            : SiegeResult.Lost;
         return new
         {
             MatchId = match.Id,
-            Result = result,
+            Result = (int?)result,
             Points = own,
             EnemyPoints = theirs,
             EnemyName = foe?.Name ?? "",
@@ -185,7 +188,7 @@ internal static class FightBlocks
             defender.Frame,
             defender.Title,
             Power = defender.Power(call.Data, call.World, match.Start),
-            Result = fight is null ? 0 : fight.Won ? 1 : 2,
+            Result = (int)(fight is null ? SiegeResult.None : fight.Won ? SiegeResult.Won : SiegeResult.Lost),
             DefenseSquad = defender.SquadAt(call.Data, call.World, match.Start).Select(hero => hero.Id),
         };
     }

@@ -48,8 +48,12 @@ internal static class GameBlocks
             {
                 Icon = Wire.Asset(VideoIcon),
                 Boost = data.Lair.Boosts.Where(boost => boost.Category == Rules.Rooms.ProductionCategory)
-                    .Select(boost =>
-                        new { boost.Id, Value = data.Ads.BoostFactor, Duration = data.Ads.BoostHours * 3600L }),
+                    .Select(boost => new
+                    {
+                        boost.Id,
+                        Value = data.Ads.BoostFactor,
+                        Duration = data.Ads.BoostHours * TimeSpan.SecondsPerHour,
+                    }),
             },
             RewardedVideoHeroBoosterCooldownHours = data.Ads.HeroBoosterHours,
             RewardedVideoBattleRewardDailyCap = data.Ads.ChestsPerDay,

@@ -56,7 +56,7 @@ internal static class GuildBlocks
     /// </summary>
     public static ProfileRecord? Profile(Call call, string userId, BattleType squad = BattleType.Adventure)
     {
-        var (world, now) = (call.World, call.Now);
+        var world = call.World;
         var guild = world.GuildOf(userId);
         var record = userId == call.Player.Id ? CardProfile(call, userId, Society.Card(call), squad)
             : world.FindRival(userId) is { } rival ? RivalProfile(call, rival)
@@ -69,22 +69,23 @@ internal static class GuildBlocks
         return guild is null
             ? record
             : record with { Rank = guild.Members[userId], GuildId = guild.Id, GuildName = guild.Name };
+    }
 
-        ProfileRecord RivalProfile(Call call, Rival rival)
+    private static ProfileRecord RivalProfile(Call call, Rival rival)
+    {
+        var (world, now) = (call.World, call.Now);
+        var heroes = rival.SquadAt(call.Data, world, now);
+        var power = rival.Power(call.Data, world, now);
+        return new ProfileRecord(rival.Name, rival.Id, rival.Avatar, rival.Frame, rival.Title)
         {
-            var squad = rival.SquadAt(call.Data, world, now);
-            var power = rival.Power(call.Data, world, now);
-            return new ProfileRecord(rival.Name, rival.Id, rival.Avatar, rival.Frame, rival.Title)
-            {
-                Battlepass = Dice.Between(world.Seed, 0, 40, rival.Id, "battlepass"),
-                LastSquadUsed = [.. squad.Select(hero => hero.Id)],
-                LastSquadUsedPower = power,
-                LastUpdateTime = Presence.LastSeen(world, rival, now),
-                TotalHeroLevel = squad.Sum(hero => hero.Mastery),
-                TopSquadPower = power,
-                AdventureProgress = rival.AdventureProgress,
-            };
-        }
+            Battlepass = Dice.Between(world.Seed, 0, 40, rival.Id, "battlepass"),
+            LastSquadUsed = [.. heroes.Select(hero => hero.Id)],
+            LastSquadUsedPower = power,
+            LastUpdateTime = Presence.LastSeen(world, rival, now),
+            TotalHeroLevel = heroes.Sum(hero => hero.Mastery),
+            TopSquadPower = power,
+            AdventureProgress = rival.AdventureProgress,
+        };
     }
 
     private static ProfileRecord CardProfile(Call call, string userId, PlayerCard card, BattleType squad) =>

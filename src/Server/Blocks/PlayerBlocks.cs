@@ -61,12 +61,12 @@ internal static class PlayerBlocks
     [PlayerBlock("user_statistics")]
     public static object Statistics(Call call)
     {
-        var powers = call.Player.Heroes.Values.Select(call.Power).OrderDescending().ToList();
+        var powers = call.Player.Heroes.Values.Select(call.Power).ToList();
         return new
         {
             TotalPower = powers.Sum(),
             HeroPower = powers.Sum(),
-            TopSquadPower = powers.Take(call.Data.SquadSize).Sum(),
+            TopSquadPower = call.TopSquadPower(powers),
         };
     }
 

@@ -3,6 +3,7 @@ namespace Hexhold.Server.Catalog;
 /// <summary>The comics that players collect, under the headings of the codex in which they read them again.</summary>
 internal sealed record Codex(CodexCategory[] Categories, CodexEntry[] Entries);
 
+/// <summary>A heading of the codex, under which its comics stand in their order.</summary>
 internal sealed record CodexCategory(string Id, string Name, int Order);
 
 /// <summary>A comic, opened by holding its item or, without it, by winning its mission.</summary>

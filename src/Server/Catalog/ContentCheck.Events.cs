@@ -46,5 +46,5 @@ internal sealed partial class ContentCheck
     }
 
     private bool IsEventBattle(string id) =>
-        _data.Trials.Survival.Any(battle => battle.Id == id) || _data.Trials.DamageCheck.Any(battle => battle.Id == id);
+        _data.Trials.IsSurvival(id) || _data.Trials.DamageCheck.Any(battle => battle.Id == id);
 }

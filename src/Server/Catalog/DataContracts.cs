@@ -56,6 +56,7 @@ internal sealed partial class DataContracts : JsonSerializerContext
     private static bool IsInitOnly(PropertyInfo property) =>
         property.SetMethod?.ReturnParameter.GetRequiredCustomModifiers().Contains(typeof(IsExternalInit)) == true;
 
+    /// <summary>The generated readers, passing over those of types with init-only members.</summary>
     private sealed class SoundReaders(IJsonTypeInfoResolver generated) : IJsonTypeInfoResolver
     {
         public JsonTypeInfo? GetTypeInfo(Type type, JsonSerializerOptions options) =>

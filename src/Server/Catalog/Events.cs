@@ -50,9 +50,6 @@ internal static class EventKinds
 
 /// <summary>One event that comes round again and again, each time as a new cycle.</summary>
 /// <param name="Name">In English, and its own text key.</param>
-/// <param name="Actions">The points that each scoring action earns.</param>
-/// <param name="Battle">The survival or damage-check battle that the event offers, by id.</param>
-/// <param name="RivalPoints">What a middling rival scores in a whole cycle.</param>
 internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name, Schedule Schedule)
 {
     public int? Parent { get; init; }
@@ -62,12 +59,14 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
 
     public bool Featured { get; init; }
 
+    /// <summary>The points that each scoring action earns.</summary>
     public Dictionary<string, float> Actions { get; init; } = [];
 
     public int[] ScoringInfo { get; init; } = [];
 
     public string? Banner { get; init; }
 
+    /// <summary>The survival or damage-check battle that the event offers, by id.</summary>
     public string? Battle { get; init; }
 
     /// <summary>The campaign trial that the event offers, by id.</summary>
@@ -88,6 +87,7 @@ internal sealed record EventPlan(int Id, string Key, EventKind Type, string Name
 
     public SiegePlan? Siege { get; init; }
 
+    /// <summary>What a middling rival scores in a whole cycle.</summary>
     public long RivalPoints { get; init; }
 
     public string ShortDescription => $"EVENT_{Slug}_SHORT";

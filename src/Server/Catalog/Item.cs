@@ -30,12 +30,7 @@ internal sealed record Item(int Id, string Key, string Name, ItemType Type)
         Usable = Contents is not null,
         Cost = Costs.Length == 0
             ? null
-            : Costs.Select((cost, index) => new
-            {
-                Type = 0,
-                CostId = index + 1,
-                ItemCost = new { data.Item(cost.Item!).Id, Quantity = cost.Count },
-            }),
+            : Costs.Select((cost, index) => Shop.ItemCostToWire(data, cost.Item!, cost.Count, index + 1)),
         Rewards = Contents is null ? null : Prize.ToWire(Contents, data),
         IsHidden = Profile is not null,
         IsAvatar = Profile == ProfileSlot.Avatar,

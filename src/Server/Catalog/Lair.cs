@@ -37,6 +37,7 @@ internal sealed record LairRow(LairCell[] Cells);
 /// <param name="Level">The level at which a new player finds the room; 0 is not built yet.</param>
 internal sealed record LairCell(int Id, int Room, CellType Type, int Level = 0);
 
+/// <summary>The kind of a room's place, as the client tells them apart: the clubhouse's own, or any other.</summary>
 internal enum CellType
 {
     Clubhouse,
@@ -44,11 +45,13 @@ internal enum CellType
 }
 
 /// <summary>A kind of room: what each level costs and what it grants.</summary>
-/// <param name="Feature">The part of the game that the built room opens, instead of its popup.</param>
 internal sealed record Room(int Id, string Name, int MaxLevel)
 {
+    public const int Clubhouse = 101;
+
     public string Art { get; init; } = "";
 
+    /// <summary>The part of the game that the built room opens, instead of its popup.</summary>
     public string? Feature { get; init; }
 
     /// <summary>An item that building the room gives, such as a comic of how it came to be.</summary>
@@ -120,8 +123,6 @@ internal sealed record Room(int Id, string Name, int MaxLevel)
                 Cost = level == 1 ? new { Item = Costs.Select(cost => cost.ToWire(data)) } : null,
             }),
     };
-
-    public const int Clubhouse = 101;
 }
 
 /// <summary>

@@ -19,7 +19,7 @@ internal sealed record Season(int Id, string Name, int Days, string FeaturedHero
     /// <summary>What holders of the season's pass make more of in the lair, for as long as the season lasts.</summary>
     public PassPerk[] PremiumBoosts { get; init; } = [];
 
-    public long Seconds => Days * 86_400L;
+    public long Seconds => Days * TimeSpan.SecondsPerDay;
 }
 
 /// <summary>One tier of a season. Its number is its place in the list, from 1.</summary>

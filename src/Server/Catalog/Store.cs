@@ -158,5 +158,5 @@ internal sealed record Offer(int Id, string Name, StorePageId Page, Prize[] Rewa
 /// </summary>
 internal sealed record Market(int Hours, int Slots, long RenewalGems, string Background, string Foreground)
 {
-    public long Seconds => Hours * 3600L;
+    public long Seconds => Hours * TimeSpan.SecondsPerHour;
 }

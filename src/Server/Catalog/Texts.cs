@@ -26,7 +26,10 @@ internal sealed class Texts(DataFiles files)
         from text in file.Value
         select new Text(file.Path, text.Key, text.Value);
 
-    /// <summary>A text in a language by its id, or in the first language when there is none; else the key.</summary>
+    /// <summary>
+    /// A text in the language of this id, or in the first language when no language has that id; the key itself when
+    /// the language lacks the text.
+    /// </summary>
     public string Lookup(string? languageId, string key)
     {
         var language = Languages.FirstOrDefault(language => language.Id == languageId) ?? Languages[0];

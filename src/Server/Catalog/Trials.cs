@@ -6,6 +6,9 @@ namespace Hexhold.Server.Catalog;
 internal sealed record Trials(SurvivalBattle[] Survival, DamageCheckBattle[] DamageCheck, CampaignTrial[] Campaigns)
 {
     public CampaignTrial? Campaign(string id) => Campaigns.FirstOrDefault(campaign => campaign.Id == id);
+
+    /// <summary>Whether this is a survival battle; the other battles of events are damage checks.</summary>
+    public bool IsSurvival(string? battleId) => Survival.Any(battle => battle.Id == battleId);
 }
 
 /// <summary>Wave after wave until the squad falls. Its waves repeat, each stronger than the one before.</summary>

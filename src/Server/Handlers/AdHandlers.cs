@@ -34,10 +34,8 @@ internal static class AdHandlers
     {
         call.CheckAdSignatures("challenge_trials");
         var id = call.Args.Int("event_id");
-        var holder = Calendar.Running(call.Calendar(), id, call.Now) is { } running
-            ? call.EnergyHolder(running.Plan)
-            : null;
-        call.RefillForAd(holder ?? throw new Refusal("REFUSED_NO_EVENT", $"Event {id} takes no videos now"));
+        call.RefillForAd(
+            call.RunningEnergyHolder(id) ?? throw new Refusal("REFUSED_NO_EVENT", $"Event {id} takes no videos now"));
     }
 
     [PlayerBlock(State)]

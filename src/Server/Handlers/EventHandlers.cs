@@ -34,9 +34,7 @@ internal static class EventHandlers
     {
         var id = call.Args.Int("event_id");
         var units = call.Args.Int("quantity", min: 1, max: MostEnergyBought);
-        var holder = Calendar.Running(call.Calendar(), id, call.Now) is { } running
-            ? call.EnergyHolder(running.Plan)
-            : null;
+        var holder = call.RunningEnergyHolder(id);
         if (holder?.Energy is not { RefillItem: not null, RefillCosts.Length: > 0 } energy)
             throw new Refusal("REFUSED_NO_ENERGY", $"Event {id} sells no energy now");
 

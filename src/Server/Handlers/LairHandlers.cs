@@ -55,15 +55,16 @@ internal static class LairHandlers
     /// <summary>Shows the pile to a player who has the lair, so that a sign-in can welcome them back to it.</summary>
     public static void ShowPileIfOpen(Call call)
     {
-        if (LairNeeds(call)?.IsMetBy(call.Player, call.World) == false)
+        if (!call.IsOpen(LairFeature))
             return;
 
         call.SettlePile();
         call.ShowPile();
     }
 
-    private static void RequireLair(Call call) => call.Require(LairNeeds(call));
-
-    private static Requirement? LairNeeds(Call call) =>
-        call.Data.Features.FirstOrDefault(feature => feature.Id == LairFeature)?.Needs;
+    private static void RequireLair(Call call)
+    {
+        if (!call.IsOpen(LairFeature))
+            throw new Refusal("REFUSED_LOCKED");
+    }
 }

@@ -9,8 +9,9 @@ internal sealed class PassState
 
     public bool Premium { get; set; }
 
-    /// <summary>The tier numbers claimed on each track.</summary>
+    /// <summary>The tier numbers claimed on the free track.</summary>
     public SortedSet<int> Free { get; set; } = [];
 
+    /// <summary>The tier numbers claimed on the premium track.</summary>
     public SortedSet<int> PremiumClaimed { get; set; } = [];
 }

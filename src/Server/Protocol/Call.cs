@@ -16,4 +16,7 @@ internal sealed record Call(
 
     /// <summary>Heroes before and after a promotion, by hero id.</summary>
     public Dictionary<int, LevelUp> LevelUps { get; } = [];
+
+    /// <summary>The day of the server's clock that <see cref="Now"/> falls in: daily limits count within it.</summary>
+    public long Today => Now / TimeSpan.SecondsPerDay;
 }

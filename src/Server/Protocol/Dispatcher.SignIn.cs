@@ -52,7 +52,7 @@ internal sealed partial class Dispatcher
     private void Register(Call call, AccountState state)
     {
         // Playing the account forward has a call of its own, so that nothing of it gets into the answer.
-        NewAccounts.SetUp(new Call(call.Args, call.Player, data, options, _random, call.Now, _world.Current), state);
+        NewAccounts.SetUp(new Call(call.Args, call.Player, data, options, _random, call.Now, world.Current), state);
         call.Player.GuildHeard = Society.GuildNews(call);
         var password = Passwords.Create();
         store.Add(call.Player, Passwords.Hash(password));

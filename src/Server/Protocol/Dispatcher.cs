@@ -12,8 +12,7 @@ internal sealed partial class Dispatcher(
 
     private readonly Lock _turn = new();
     private readonly Random _random = options.Seed is { } seed ? new Random(seed) : new Random();
-    private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: 60);
-    private readonly WorldKeeper _world = world;
+    private readonly Pace _newAccounts = new(options.NewAccountsPerMinute, perSeconds: TimeSpan.SecondsPerMinute);
 
     public GameData Data => data;
 
@@ -79,18 +78,18 @@ internal sealed partial class Dispatcher(
             {
                 // The handler may have got half way, so the player and the world are read afresh.
                 player = store.Find(player.Id)!.Player;
-                _world.Undo();
+                world.Undo();
                 answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
             }
 
-            var world = _world.Changes();
-            store.Save(player, asked, answer, Now, world);
-            _world.Saved(world);
+            var changes = world.Changes();
+            store.Save(player, asked, answer, Now, changes);
+            world.Saved(changes);
             return answer;
         }
         catch
         {
-            _world.Undo();
+            world.Undo();
             throw;
         }
     }
@@ -150,5 +149,5 @@ internal sealed partial class Dispatcher(
     };
 
     private Call NewCall(Request request, Player player) =>
-        new(request.Args, player, data, options, _random, Now, _world.Current);
+        new(request.Args, player, data, options, _random, Now, world.Current);
 }

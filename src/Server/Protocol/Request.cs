@@ -9,13 +9,13 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     public string Id => Args.Has("request_id") ? Args.Text("request_id", maxLength: 64) : "";
 
     /// <summary>How far the client's clock may be from the server's, which it counts from the last answer.</summary>
-    public const long MostClockDrift = 12 * 60 * 60;
+    public const long MostClockDrift = 12 * TimeSpan.SecondsPerHour;
 
     /// <summary>
     /// How far a first request's time may be from the server's: before its first answer the client counts the
     /// seconds since the first day of year 1 on its own clock, in its own time zone.
     /// </summary>
-    public const long MostFirstClockDrift = 2 * 24 * 60 * 60;
+    public const long MostFirstClockDrift = 2 * TimeSpan.SecondsPerDay;
 
     private static readonly long FromYearOneToUnixTime = (long)(DateTime.UnixEpoch - DateTime.MinValue).TotalSeconds;
 

@@ -4,8 +4,9 @@ namespace Hexhold.Server.Protocol;
 
 /// <summary>
 /// Pieces of answers that depend on their keys alone, written the first time one is asked for and sent as written
-/// after that. A few dozen are kept; a key that comes once the cache is full starts it afresh.
+/// after that. As many as <paramref name="kept"/> are kept; a new key that comes once the cache is full empties it.
 /// </summary>
+/// <param name="kept">How many pieces are kept at once.</param>
 internal sealed class WrittenOnce<TKey>(int kept)
     where TKey : notnull
 {
@@ -13,7 +14,8 @@ internal sealed class WrittenOnce<TKey>(int kept)
 
     public WrittenJson Get(TKey key, Func<TKey, object> make) => Get(key, make, static (key, make) => make(key));
 
-    /// <param name="arg">What <paramref name="make"/> needs besides the key, passed so that it need capture nothing.
+    /// <param name="arg">
+    /// What <paramref name="make"/> needs besides the key, passed so that it need capture nothing.
     /// </param>
     public WrittenJson Get<TArg>(TKey key, TArg arg, Func<TKey, TArg, object> make)
     {
@@ -30,6 +32,7 @@ internal sealed class WrittenOnce<TKey>(int kept)
 [JsonConverter(typeof(Converter))]
 internal sealed record WrittenJson(string Json)
 {
+    /// <summary>Writes the JSON as it stands, unchecked, since it was written by the server's own serialiser.</summary>
     private sealed class Converter : JsonConverter<WrittenJson>
     {
         public override WrittenJson Read(ref Utf8JsonReader reader, Type type, JsonSerializerOptions options) =>

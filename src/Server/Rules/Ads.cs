@@ -6,7 +6,6 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class Ads
 {
-    private const long Day = TimeSpan.SecondsPerDay;
     private const string BattleChest = "battle-chest";
 
     /// <summary>
@@ -60,10 +59,10 @@ internal static class Ads
         var mission = call.MissionOf(battle.Id);
         if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == BattleChest))
             ads.ChestBattle = battle.Id;
-        if (ads.ChestDay == call.Now / Day || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
+        if (ads.ChestDay == call.Today || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
             return;
 
-        (ads.ChestDay, ads.ChestBattle) = (call.Now / Day, battle.Id);
+        (ads.ChestDay, ads.ChestBattle) = (call.Today, battle.Id);
         call.Grant([new ItemPrize(BattleChest)]);
     }
 
@@ -72,8 +71,8 @@ internal static class Ads
         var ads = call.Player.Ads;
         if (ads.ChestBattle != battleId)
             throw new Refusal("REFUSED_NO_CHEST");
-        if (ads.ChestsOpenedDay != call.Now / Day)
-            (ads.ChestsOpenedDay, ads.ChestsOpenedToday) = (call.Now / Day, 0);
+        if (ads.ChestsOpenedDay != call.Today)
+            (ads.ChestsOpenedDay, ads.ChestsOpenedToday) = (call.Today, 0);
         if (ads.ChestsOpenedToday >= call.Data.Ads.ChestsPerDay)
             throw new Refusal("REFUSED_AD_LIMIT");
 
@@ -90,7 +89,7 @@ internal static class Ads
         // A subscription keeps the production boost on, so the rooms' rates change now.
         call.SettlePile();
         var ads = call.Player.Ads;
-        ads.NoAdsUntil = Math.Max(ads.NoAdsUntil, call.Now) + (times * subscription.Days * Day);
+        ads.NoAdsUntil = Math.Max(ads.NoAdsUntil, call.Now) + (times * subscription.Days * TimeSpan.SecondsPerDay);
     }
 
     public static bool IsSubscribed(this Call call) => call.Player.Ads.NoAdsUntil > call.Now;

@@ -1,16 +1,16 @@
 namespace Hexhold.Server.Rules;
 
 /// <summary>
-/// The current season of the battle pass, the player's points in it, and its claims. The season is an event of type
-/// 3 to the client, numbered by its cycle; a new season starts with no points, no pass and nothing claimed.
+/// The current season of the battle pass, the player's points in it, and its claims. The season is an event of the
+/// battle pass's kind to the client, numbered by its cycle; a new season starts with no points, no pass and nothing
+/// claimed.
 /// </summary>
 internal static class BattlePass
 {
-    public const int EventType = 3;
-    public const string FreeTrack = "milestone";
-    public const string PremiumTrack = "milestone_premium";
+    /// <summary>The free track, which the client claims as it claims the milestones of any other event.</summary>
+    public const string FreeTrack = EventRules.MilestoneTrack;
 
-    private const int Active = 2;
+    public const string PremiumTrack = "milestone_premium";
 
     // The season as the client's event depends on the game data and its cycle alone, and is written twice a request.
     private static readonly WrittenOnce<(GameData Data, long Cycle)> Seasons = new(kept: 4);
@@ -91,8 +91,8 @@ internal static class BattlePass
         {
             season.Id,
             CycleId = cycle,
-            Type = EventType,
-            ActiveState = Active,
+            Type = (int)EventKind.BattlePass,
+            ActiveState = (int)EventPhase.Active,
             season.Name,
             DescShort = season.Description,
             StartTime = cycle * season.Seconds,

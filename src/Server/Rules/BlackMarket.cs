@@ -34,12 +34,7 @@ internal static class BlackMarket
     public static object UserMarketToWire(this Call call) => new
     {
         RefreshTime = (call.MarketRound() + 1) * call.Data.Store.Market.Seconds,
-        Cost = new
-        {
-            Type = 0,
-            CostId = 1,
-            ItemCost = new { call.Data.Item("gems").Id, Quantity = call.Data.Store.Market.RenewalGems },
-        },
+        Cost = Shop.ItemCostToWire(call.Data, "gems", call.Data.Store.Market.RenewalGems, costId: 1),
     };
 
     private static int Renewals(this Call call) =>

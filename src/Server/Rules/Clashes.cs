@@ -36,7 +36,7 @@ internal static class Clashes
     /// <summary>A rival's rating in a cycle, from its strength and skill, fixed for the cycle.</summary>
     public static int RivalRating(GameData data, WorldState world, Rival rival, Occurrence occurrence)
     {
-        var strength = (rival.Level - 1) / (double)Math.Max(1, data.Progression.MaxPlayerLevel - 1);
+        var strength = rival.Strength(data.Progression.MaxPlayerLevel);
         var form = Dice.Unit(world.Seed, "clash-form", rival.Id, occurrence.Plan.Id, occurrence.Cycle) - 0.5;
         return (int)(600 + (700 * strength) + (500 * rival.Skill) + (100 * form));
     }

@@ -18,6 +18,11 @@ internal static class Costs
             call.Pay(call.Data.Item(key), checked(amount * times));
     }
 
+    /// <summary>Whether a part of the game is open to the player; one that the data does not list always is.</summary>
+    public static bool IsOpen(this Call call, string featureId) =>
+        call.Data.Features.FirstOrDefault(feature => feature.Id == featureId) is not { } feature
+        || feature.IsOpenTo(call.Player, call.World);
+
     public static void Require(this Call call, Requirement? requirement)
     {
         if (requirement?.IsMetBy(call.Player, call.World) == false)

@@ -5,8 +5,6 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class EventEnergy
 {
-    private const long Day = TimeSpan.SecondsPerDay;
-
     /// <summary>
     /// The event whose energy a battle of this one spends: its own, or its nearest parent's that has some.
     /// </summary>
@@ -21,6 +19,10 @@ internal static class EventEnergy
 
         return null;
     }
+
+    /// <summary>The event whose energy the battles of a running event spend; null when it is not running.</summary>
+    public static EventPlan? RunningEnergyHolder(this Call call, int eventId) =>
+        Calendar.Running(call.Calendar(), eventId, call.Now) is { } running ? call.EnergyHolder(running.Plan) : null;
 
     /// <summary>The energy at this moment, with what has recharged since it was last spent or bought.</summary>
     public static EnergyState Settled(EnergyPlan energy, EnergyState? kept, long now)
@@ -88,12 +90,12 @@ internal static class EventEnergy
         if (call.AdRefillsLeft(holder) <= 0)
             throw new Refusal("REFUSED_AD_LIMIT", $"{holder.Key} takes no more videos today");
 
-        call.Player.EnergyAds[holder.Id] = new DayCount(call.Now / Day, call.AdsWatchedToday(holder) + 1);
+        call.Player.EnergyAds[holder.Id] = new DayCount(call.Today, call.AdsWatchedToday(holder) + 1);
         call.Add(holder, holder.Energy!.RefillPerAd);
     }
 
     private static int AdsWatchedToday(this Call call, EventPlan holder) =>
-        call.Player.EnergyAds.GetValueOrDefault(holder.Id) is { } watched && watched.Day == call.Now / Day
+        call.Player.EnergyAds.GetValueOrDefault(holder.Id) is { } watched && watched.Day == call.Today
             ? watched.Count
             : 0;
 

@@ -63,9 +63,8 @@ internal static class EventRules
         var players = call.World.Players.Keys.Append(call.Player.Id).Distinct()
             .Select(id => call.SeenStandingOf(id, occurrence) is { } seen ? new Entry(id, seen.Points) : null)
             .OfType<Entry>();
-        var survival = call.Data.Trials.Survival.Any(battle => battle.Id == occurrence.Plan.Battle);
         return RivalScores.Board(call.World, call.Data.Progression.MaxPlayerLevel, occurrence.ForRivals(call.Now),
-            players, survival ? RivalSurvivalPoints : null);
+            players, call.Data.Trials.IsSurvival(occurrence.Plan.Battle) ? RivalSurvivalPoints : null);
     }
 
     /// <summary>The player's place on the board; 0 off it.</summary>

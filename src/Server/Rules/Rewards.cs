@@ -1,10 +1,13 @@
 namespace Hexhold.Server.Rules;
 
-/// <summary>How the client presents a reward.</summary>
+/// <summary>How the client presents a reward, numbered as on the wire.</summary>
 internal enum RewardDisplay
 {
-    Fullscreen,
-    Lightweight,
+    Fullscreen = 0,
+    Lightweight = 1,
+
+    /// <summary>The lair's pile, which the client keeps for the lair's claim rather than presents.</summary>
+    Pile = 3,
 }
 
 /// <summary>Hands rewards to the player.</summary>

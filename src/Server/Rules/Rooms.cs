@@ -35,7 +35,8 @@ internal static class Rooms
         .Where(production => production.Rate > 0)
         .ToDictionary();
 
-    public static long ProductionSeconds(this Call call) => (long)(call.Boost(ProductionTimeBoost) * 60);
+    public static long ProductionSeconds(this Call call) =>
+        (long)(call.Boost(ProductionTimeBoost) * TimeSpan.SecondsPerMinute);
 
     /// <summary>
     /// Brings the pile up to now at the rates that held until now. Call it before anything that changes a rate.
@@ -95,7 +96,7 @@ internal static class Rooms
         var producing = call.HourlyProduction();
         call.ShownRewards.Add(new
         {
-            Type = 3,
+            Type = (int)RewardDisplay.Pile,
             LastClaimed = lair.PileStart,
             Item = lair.Pile
                 .Where(made => producing.ContainsKey(made.Key))

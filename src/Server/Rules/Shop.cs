@@ -143,11 +143,14 @@ internal static class Shop
             ProductType = offer.Subscription is null ? ConsumableProduct : SubscriptionProduct,
         },
         { IsTime: true } => new { Type = TimeCost, CostId = costId, NextTime = call.NextFreeAt(offer, cost) },
-        _ => new
-        {
-            Type = ItemCost,
-            CostId = costId,
-            ItemCost = new { call.Data.Item(cost.Item!).Id, Quantity = cost.Count },
-        },
+        _ => ItemCostToWire(call.Data, cost.Item!, cost.Count, costId),
+    };
+
+    /// <summary>A price in an item, as the client reads each way to pay.</summary>
+    public static object ItemCostToWire(GameData data, string item, long count, int costId) => new
+    {
+        Type = ItemCost,
+        CostId = costId,
+        ItemCost = new { data.Item(item).Id, Quantity = count },
     };
 }

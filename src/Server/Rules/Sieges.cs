@@ -15,6 +15,15 @@ internal enum SiegeParticipation
     PlayerJoinedLate,
 }
 
+/// <summary>How a match or an attack of the siege went, numbered as on the wire.</summary>
+internal enum SiegeResult
+{
+    /// <summary>Not fought: an attack not made, or a match that the clan took no part in.</summary>
+    None,
+    Won,
+    Lost,
+}
+
 /// <summary>A member's part in one match, or in a whole siege.</summary>
 internal sealed record SiegeScore(
     int MatchId, int Points, int AttackWins, int AttackLosses, int DefenseWins, int DefenseLosses)
@@ -242,11 +251,9 @@ internal static class Sieges
             .Where(match => Participation(guild, occurrence.Plan.Siege!, match) == SiegeParticipation.Participating)
             .Sum(match => (long)call.ClanPointsIn(guild, occurrence, match));
 
-    /// <summary>The power of a clan's members' squads.</summary>
+    /// <summary>The power of a clan's members' squads, the player's own as it stands.</summary>
     public static long StrengthOf(this Call call, Guild guild, long at) => guild.Members.Keys.Sum(member =>
-        member == call.Player.Id ? call.TopSquadPower()
-        : call.World.FindRival(member) is { } rival ? rival.Power(call.Data, call.World, at)
-        : call.World.Players.GetValueOrDefault(member)?.TopSquadPower ?? 0);
+        member == call.Player.Id ? call.TopSquadPower() : call.World.PowerOf(call.Data, member, at));
 
     private static IEnumerable<Rival> RivalsOf(this Call call, Guild guild) =>
         guild.Members.Keys.Select(call.World.FindRival).OfType<Rival>().Where(rival => rival.Squad.Count > 0);

@@ -16,16 +16,17 @@ internal static class Society
     {
         ShowCard(call);
         var power = call.World.Players[call.Player.Id].TopSquadPower;
-        var mayJoin = call.Data.Features.FirstOrDefault(feature => feature.Id == GuildsFeature)
-            ?.IsOpenTo(call.Player, call.World) != false;
-        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now, mayJoin);
+        GuildLife.Settle(call.Data, call.World, call.Player.Id, power, call.Now, mayJoin: call.IsOpen(GuildsFeature));
     }
 
     public static void ShowCard(Call call) => call.World.Players[call.Player.Id] = Card(call);
 
     /// <summary>The strength that a guild's required power is measured against.</summary>
-    public static int TopSquadPower(this Call call) =>
-        call.Player.Heroes.Values.Select(call.Power).OrderDescending().Take(call.Data.SquadSize).Sum();
+    public static int TopSquadPower(this Call call) => call.TopSquadPower(call.Player.Heroes.Values.Select(call.Power));
+
+    /// <summary>What the strongest squad of heroes of these powers adds up to.</summary>
+    public static int TopSquadPower(this Call call, IEnumerable<int> powers) =>
+        powers.OrderDescending().Take(call.Data.SquadSize).Sum();
 
     /// <summary>What the player's guild adds to a boost: the boosts that its level has reached.</summary>
     public static double GuildBoost(this Call call, string id)

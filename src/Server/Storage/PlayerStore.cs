@@ -17,7 +17,7 @@ internal sealed class PlayerStore : IDisposable
     public const string FileName = "players.db";
 
     /// <summary>How long an answer is kept for a retry: far longer than the client goes on retrying.</summary>
-    public const long AnswersKeptSeconds = 24 * 60 * 60;
+    public const long AnswersKeptSeconds = TimeSpan.SecondsPerDay;
 
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;

@@ -8,7 +8,7 @@ internal sealed class Guild
     public const int LeaderRank = 3;
 
     /// <summary>How long one who has gone is remembered: until the claims of its last siege have closed.</summary>
-    public const long FormerKept = 14 * 24 * 3600;
+    public const long FormerKept = 14 * TimeSpan.SecondsPerDay;
 
     public required int Id { get; init; }
 

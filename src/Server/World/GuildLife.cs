@@ -7,21 +7,37 @@ namespace Hexhold.Server.World;
 internal static class GuildLife
 {
     /// <summary>Computer players look for a player's guild once in this many seconds.</summary>
-    public const long ApplicantSitting = 2 * 3600;
+    public const long ApplicantSitting = 2 * TimeSpan.SecondsPerHour;
 
     /// <summary>Computer guilds look for guildless players once in this many seconds.</summary>
-    public const long ScoutSitting = 8 * 3600;
+    public const long ScoutSitting = 8 * TimeSpan.SecondsPerHour;
 
     /// <summary>Once in this many seconds, one computer player at the most may leave a player's guild.</summary>
-    public const long LeaverSitting = 12 * 3600;
+    public const long LeaverSitting = 12 * TimeSpan.SecondsPerHour;
 
     /// <summary>How long a computer player stays in a guild before it may think of leaving.</summary>
-    public const long LeastStay = 2 * 24 * 3600;
+    public const long LeastStay = 2 * TimeSpan.SecondsPerDay;
 
     /// <summary>How long a computer player who has left a guild, or been removed, stays away from it.</summary>
-    public const long StaysAway = 7 * 24 * 3600;
+    public const long StaysAway = 7 * TimeSpan.SecondsPerDay;
 
+    /// <summary>How soon a computer player may answer a request, in seconds from when it was sent.</summary>
+    private const int SoonestReply = 30 * (int)TimeSpan.SecondsPerMinute;
+
+    /// <summary>How long a computer player takes at the most to answer a request.</summary>
+    private const int LatestReply = 3 * (int)TimeSpan.SecondsPerHour;
+
+    /// <summary>The chances that a computer player says yes to a request it answers.</summary>
+    private const double AcceptingChance = 0.6;
+
+    /// <summary>The chances that a computer player leaves a player's guild at a sitting.</summary>
     private const double LeavingChance = 0.25;
+
+    /// <summary>The chances that a computer player applies to a player's guild at a later sitting.</summary>
+    private const double ApplyingChance = 0.35;
+
+    /// <summary>The chances that a computer guild invites a guildless player at a sitting.</summary>
+    private const double ScoutingChance = 0.6;
 
     private const int ApplicationsHeld = 4;
     private const int InvitationsHeld = 2;
@@ -68,7 +84,8 @@ internal static class GuildLife
             : world.FindRival(request.UserId) is not null;
         return answersItself
             ? request.SentAt
-                + Dice.Between(world.Seed, 1800, 3 * 3600, "reply", request.GuildId, request.UserId, request.SentAt)
+                + Dice.Between(
+                    world.Seed, SoonestReply, LatestReply, "reply", request.GuildId, request.UserId, request.SentAt)
             : null;
     }
 
@@ -81,10 +98,12 @@ internal static class GuildLife
         var rules = new GuildRules(data, world, at);
         var guild = world.FindGuild(request.GuildId);
         var says = Dice.Unit(world.Seed, "accepts", request.GuildId, request.UserId, request.SentAt);
-        if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null || says >= 0.6)
+        if (guild is null || rules.IsFull(guild) || world.GuildOf(request.UserId) is not null
+            || says >= AcceptingChance)
             return;
 
-        var strongEnough = PowerOf(data, world, request.UserId, at) >= guild.RequiredPower;
+        // The one who asked may be a player, whoever's request brings the answer.
+        var strongEnough = world.PowerOf(data, request.UserId, at) >= guild.RequiredPower;
         if (request.Kind == GuildRequestKind.Invitation || strongEnough)
             rules.Admit(guild, request.UserId, Guild.MemberRank);
     }
@@ -135,13 +154,6 @@ internal static class GuildLife
             new GuildRules(data, world, at).Leave(leaver);
     }
 
-    /// <summary>
-    /// The strength of the one who asked, whoever's request brings the answer: a player is seen through the card that
-    /// each of the player's requests brings up to date.
-    /// </summary>
-    private static int PowerOf(GameData data, WorldState world, string userId, long now) =>
-        world.FindRival(userId)?.Power(data, world, now) ?? world.Players.GetValueOrDefault(userId)?.TopSquadPower ?? 0;
-
     /// <summary>Guildless computer players who are strong enough apply to a player's guild now and then.</summary>
     private static void DrawApplicants(GameData data, WorldState world, GuildRules rules, Guild guild, long now)
     {
@@ -150,7 +162,7 @@ internal static class GuildLife
             (now / ApplicantSitting) - SittingsCaughtUp);
         for (var sitting = from + 1; sitting <= now / ApplicantSitting; sitting++)
         {
-            var chance = sitting - madeIn <= EagerSittings ? 1 : 0.35;
+            var chance = sitting - madeIn <= EagerSittings ? 1 : ApplyingChance;
             if (rules.IsFull(guild) || world.RequestsTo(guild, GuildRequestKind.Application).Count() >= ApplicationsHeld
                 || Dice.Unit(world.Seed, "applies", guild.Id, sitting) >= chance)
                 continue;
@@ -180,7 +192,7 @@ internal static class GuildLife
         for (var sitting = from + 1; sitting <= now / ScoutSitting; sitting++)
         {
             if (world.RequestsOf(userId, GuildRequestKind.Invitation).Count() >= InvitationsHeld
-                || Dice.Unit(world.Seed, "scouts", userId, sitting) >= 0.6)
+                || Dice.Unit(world.Seed, "scouts", userId, sitting) >= ScoutingChance)
                 continue;
 
             var guild = world.Guilds

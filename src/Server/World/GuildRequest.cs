@@ -5,6 +5,7 @@ namespace Hexhold.Server.World;
 internal sealed record GuildRequest(
     GuildRequestKind Kind, int GuildId, string UserId, long SentAt, string? InviterId = null);
 
+/// <summary>Which way a guild request goes: from a user to a guild, or from a guild to a user.</summary>
 internal enum GuildRequestKind
 {
     Application,

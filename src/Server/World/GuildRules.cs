@@ -19,12 +19,12 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
 {
     // The letters that the settings popup refuses too: the popup closes as it saves, so a message that it lets
     // through and the server refuses is lost.
-    private static readonly string Forbidden = "\"'[]{}<>_";
+    private const string Forbidden = "\"'[]{}<>_";
 
     private readonly Dictionary<int, GuildRank> _ranks =
         (data.Config["guild_rank"]?.Deserialize<List<GuildRank>>(Wire.Options) ?? []).ToDictionary(rank => rank.Id);
 
-    public int MaxSize => data.Setting("max_guild_size");
+    public int MaxSize => WorldMaker.MaxGuildSize(data);
 
     public int LeaderRank => _ranks.Keys.Max();
 
@@ -79,8 +79,9 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
         world.GuildRequests.Add(new GuildRequest(GuildRequestKind.Application, guildId, userId, now));
     }
 
-    /// <summary>Leaves the guild. A leader who leaves hands the lead to the most senior member; the last one out
-    /// closes the guild.</summary>
+    /// <summary>
+    /// Leaves the guild. A leader who leaves hands the lead to the most senior member; the last one out closes it.
+    /// </summary>
     public void Leave(string userId)
     {
         var guild = world.GuildOf(userId) ?? throw new Refusal("REFUSED_NOT_IN_GUILD");
@@ -98,7 +99,6 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
             guild.Members[heir] = LeaderRank;
             guild.LeaderId = heir;
         }
-
     }
 
     /// <summary>
@@ -196,19 +196,18 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
     public void SaveSettings(string actorId, string? message, int? icon, GuildPrivacy? privacy, int requiredPower)
     {
         var guild = Running(actorId, rank => rank.CanChangeSettings);
-        if (message is not null)
-        {
-            if (message.Length > data.Setting("guild_max_message_size") || message.Any(Forbidden.Contains)
-                || message.Any(char.IsControl))
-                throw new Refusal("REFUSED_GUILD_MESSAGE");
-            guild.Message = message.Trim();
-        }
+        if (message is not null && (message.Length > data.Setting("guild_max_message_size")
+            || message.Any(Forbidden.Contains) || message.Any(char.IsControl)))
+            throw new Refusal("REFUSED_GUILD_MESSAGE");
+        if (icon is not (null or (>= 1 and <= WorldMaker.GuildIcons)))
+            throw Refusal.BadRequest("guild_icon");
+        if (requiredPower < 0)
+            throw Refusal.BadRequest("required_power");
 
-        if (icon is { } chosen)
-            guild.Icon = chosen is >= 1 and <= WorldMaker.GuildIcons ? chosen : throw Refusal.BadRequest("guild_icon");
-        if (privacy is { } type)
-            guild.Privacy = type;
-        guild.RequiredPower = requiredPower >= 0 ? requiredPower : throw Refusal.BadRequest("required_power");
+        guild.Message = message?.Trim() ?? guild.Message;
+        guild.Icon = icon ?? guild.Icon;
+        guild.Privacy = privacy ?? guild.Privacy;
+        guild.RequiredPower = requiredPower;
     }
 
     /// <summary>Makes the user a member, and closes whatever else the user had asked or been asked.</summary>

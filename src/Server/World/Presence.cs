@@ -4,10 +4,12 @@ namespace Hexhold.Server.World;
 internal static class Presence
 {
     /// <summary>A rival plays in sittings of this length; in each, it plays or it does not.</summary>
-    public const long Sitting = 30 * 60;
+    public const long Sitting = 30 * TimeSpan.SecondsPerMinute;
 
-    /// <summary>How far back a rival's last sitting is looked for; one not seen for longer is long gone.</summary>
-    private const int SittingsRemembered = 14 * 48;
+    /// <summary>
+    /// How far back a rival's last sitting is looked for: a fortnight. One not seen for longer is long gone.
+    /// </summary>
+    private const int SittingsRemembered = (int)(14 * TimeSpan.SecondsPerDay / Sitting);
 
     /// <summary>
     /// A rival plays in a sitting with a chance that grows with its activity. While it plays it was seen moments ago;
@@ -17,7 +19,7 @@ internal static class Presence
     {
         var sitting = now / Sitting;
         if (Plays(world, rival, sitting))
-            return now - Dice.Between(world.Seed, 0, 120, rival.Id, "seen", now / 60);
+            return now - Dice.Between(world.Seed, 0, 120, rival.Id, "seen", now / TimeSpan.SecondsPerMinute);
 
         for (var back = 1; back <= SittingsRemembered; back++)
         {

@@ -34,6 +34,9 @@ internal sealed class Rival
 
     public int? GuildId { get; set; }
 
+    /// <summary>How strong its level makes it, from 0 at the first level to 1 at the last.</summary>
+    public double Strength(int maxLevel) => (Level - 1) / (double)Math.Max(1, maxLevel - 1);
+
     /// <summary>The hero levels that a rival of full growth gains in a day.</summary>
     public const double MasteryPerDay = 3;
 

@@ -23,8 +23,7 @@ internal static class RivalScores
         if (Dice.Unit(seed, "joins", rival.Id, cycle.Board, cycle.Cycle) >= 0.25 + (0.6 * rival.Activity))
             return null;
 
-        var strength = (rival.Level - 1) / (double)Math.Max(1, maxLevel - 1);
-        var talent = 0.35 + (0.9 * strength) + (0.5 * rival.Skill);
+        var talent = 0.35 + (0.9 * rival.Strength(maxLevel)) + (0.5 * rival.Skill);
         var luck = 0.7 + (0.6 * Dice.Unit(seed, "luck", rival.Id, cycle.Board, cycle.Cycle));
         var growth = 1 + (rival.Growth * world.DaysAt(cycle.Now) / 30);
         var final = cycle.Typical * talent * luck * growth;

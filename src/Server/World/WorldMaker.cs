@@ -12,6 +12,9 @@ internal static class WorldMaker
     /// <summary>Guild ids of the world; those that players make follow them.</summary>
     public const int FirstGuildId = 100;
 
+    /// <summary>The icons that guilds may choose from, numbered from 1.</summary>
+    public const int GuildIcons = 8;
+
     public static WorldState Make(GameData data, int seed, long now)
     {
         var random = new Random(seed);
@@ -116,10 +119,7 @@ internal static class WorldMaker
         _ => Guild.MemberRank,
     };
 
-    /// <summary>The icons that guilds may choose from, numbered from 1.</summary>
-    public const int GuildIcons = 8;
-
-    public static int MaxGuildSize(GameData data) => data.Config["max_guild_size"]?.GetValue<int>() ?? 20;
+    public static int MaxGuildSize(GameData data) => data.Setting("max_guild_size");
 
     private static T Pick<T>(Random random, IEnumerable<T> choices)
     {

@@ -20,6 +20,13 @@ internal sealed partial class WorldState
 
     public Guild? FindGuild(int id) => Guilds.Find(guild => guild.Id == id);
 
-    /// <summary>The whole days that have passed since the world was made.</summary>
+    /// <summary>
+    /// The strength of a computer player's squad, or of a player's strongest squad as seen through the card that each
+    /// of the player's requests brings up to date; none for one unknown.
+    /// </summary>
+    public int PowerOf(GameData data, string userId, long now) =>
+        FindRival(userId)?.Power(data, this, now) ?? Players.GetValueOrDefault(userId)?.TopSquadPower ?? 0;
+
+    /// <summary>The days that have passed since the world was made, a part of a day included.</summary>
     public double DaysAt(long now) => Math.Max(0, now - MadeAt) / (double)TimeSpan.SecondsPerDay;
 }

@@ -136,6 +136,7 @@ public class GuildRulesTests
     [InlineData("a message of two lines", "REFUSED_GUILD_MESSAGE")]
     [InlineData("settings from no guild", "REFUSED_NOT_IN_GUILD")]
     [InlineData("a power below nothing", "REFUSED_BAD_REQUEST")]
+    [InlineData("a message beside an unknown icon", "REFUSED_BAD_REQUEST")]
     public void EachRefusalSaysWhyAndChangesNothing(string attempt, string refusal)
     {
         var clan = new Clan();
@@ -162,6 +163,7 @@ public class GuildRulesTests
                 Founder, new string('a', Data.Setting("guild_max_message_size") + 1), null, null, 0),
             "a message of two lines" => () => rules.SaveSettings(Founder, "two\nlines", null, null, 0),
             "a power below nothing" => () => rules.SaveSettings(Founder, null, null, null, -1),
+            "a message beside an unknown icon" => () => rules.SaveSettings(Founder, "hello", 99, null, 0),
             _ => () => rules.SaveSettings(clan.Outsider, "hello", null, null, 0),
         };
 

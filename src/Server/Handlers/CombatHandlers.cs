@@ -1,7 +1,7 @@
 namespace Hexhold.Server.Handlers;
 
 /// <summary>Battles: their start, their waves, their end, and the squads that the player saves for them.</summary>
-internal static class CombatHandler
+internal static class CombatHandlers
 {
     [Message("startCombat")]
     public static void StartCombat(Call call)
@@ -63,22 +63,13 @@ internal static class CombatHandler
     {
         var battle = call.StartedBattle();
         var outcome = call.Args.Choice<BattleOutcome>("outcome");
-        var time = call.Args.Long("battle_time");
-        var signed =
-            $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}";
-        if (!Signature.Matches(call.Args.Text("combatsig", maxLength: 64), signed))
-            throw Refusal.BadRequest("combatsig");
+        CheckSignature(call, battle, outcome);
 
         var report = call.Args.Json<JsonObject>("battle_data");
         // The squad that fought is the client's own record, read only to turn down one that is malformed.
         call.Args.Json<JsonArray>("squad");
-        // A battle left before its fight reports no play at all: an empty text, not even "null".
-        var playData = call.Args.Text("play_data", HttpEndpoint.MaxBodyBytes) is ""
-            ? null
-            : call.Args.JsonOrNull<PlayData>("play_data");
-        var progress = Math.Min(battle.Type == BattleType.Survival ? playData?.Progress?.MaxWave ?? 0 : battle.Progress,
-            battle.Progress);
-        var reached = battle.Type == BattleType.DamageCheck ? progress - DamageCheckBattle.FirstStep : progress;
+        var playData = ReadPlayData(call);
+        var reached = Reached(battle, playData);
 
         // A battle left before its fight costs nothing.
         if (outcome != BattleOutcome.Cancelled && battle.Charge is { } charge)
@@ -117,6 +108,34 @@ internal static class CombatHandler
             throw new Refusal("REFUSED_NO_BATTLE", "Only the campaign is offered");
         call.Player.AdventureProgress = call.Args.Int("adventure_number", max: call.Data.Missions.Count);
     }
+
+    /// <summary>The client signs the end of a battle with its outcome and length, so neither can be changed.</summary>
+    private static void CheckSignature(Call call, StartedBattle battle, BattleOutcome outcome)
+    {
+        var time = call.Args.Long("battle_time");
+        var signed =
+            $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}";
+        if (!Signature.Matches(call.Args.Text("combatsig", maxLength: 64), signed))
+            throw Refusal.BadRequest("combatsig");
+    }
+
+    /// <summary>What the end of a battle reports of its play; nothing from a battle left before its fight.</summary>
+    private static PlayData? ReadPlayData(Call call) =>
+        // Such a battle sends an empty text, not even "null".
+        call.Args.Text("play_data", HttpEndpoint.MaxBodyBytes) is ""
+            ? null
+            : call.Args.JsonOrNull<PlayData>("play_data");
+
+    /// <summary>
+    /// How far a battle got: a survival battle as far as its play says, but no further than the waves it was sent; a
+    /// damage check by the steps passed after the first.
+    /// </summary>
+    private static int Reached(StartedBattle battle, PlayData? playData) => battle.Type switch
+    {
+        BattleType.Survival => Math.Min(playData?.Progress?.MaxWave ?? 0, battle.Progress),
+        BattleType.DamageCheck => battle.Progress - DamageCheckBattle.FirstStep,
+        _ => battle.Progress,
+    };
 
     private static StartedBattle StartedBattle(this Call call)
     {
