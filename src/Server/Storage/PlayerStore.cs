@@ -44,12 +44,13 @@ internal sealed class PlayerStore : IDisposable
 
     private readonly FileStream _ownership;
     private readonly SqliteConnection _database;
+    private readonly string _file;
 
     private PlayerStore(string directory, FileStream ownership)
     {
         _ownership = ownership;
-        var file = Path.Combine(directory, FileName);
-        _database = new(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ConnectionString);
+        _file = Path.Combine(directory, FileName);
+        _database = new(new SqliteConnectionStringBuilder { DataSource = _file, Pooling = false }.ConnectionString);
     }
 
     /// <exception cref="ServerStartException">
@@ -66,8 +67,28 @@ internal sealed class PlayerStore : IDisposable
         catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
             store.Dispose();
-            throw new ServerStartException(
-                $"The saved games in {Path.Combine(directory, FileName)} cannot be read: {Explain(error)}", error);
+            throw new ServerStartException($"The saved games in {store._file} cannot be read: {Explain(error)}", error);
+        }
+    }
+
+    /// <summary>
+    /// Checks the players against the game data, which is read while the database opens: a hero that the data does not
+    /// know would fail every request of its player.
+    /// </summary>
+    /// <exception cref="ServerStartException">A player holds a hero that the data does not know.</exception>
+    public void CheckAgainst(GameData data)
+    {
+        using var command = Command("SELECT id, state FROM players");
+        using var row = command.ExecuteReader();
+        while (row.Read())
+        {
+            if (Read(row.GetString(1)).Heroes.Keys.Where(id => !data.Units.ContainsKey(id)).ToList() is [_, ..] unknown)
+            {
+                throw new ServerStartException(
+                    $"The saved games in {_file} cannot be read: player {row.GetString(0)} holds heroes that this "
+                    + $"version of Hexhold does not know ({string.Join(", ", unknown)}), which a newer version may "
+                    + "have written. They are left as they are.");
+            }
         }
     }
 
@@ -167,6 +188,11 @@ internal sealed class PlayerStore : IDisposable
             CheckPlayers();
 
         Run("PRAGMA journal_mode = WAL");
+        // A database that is up to date is not written to here, so that one that the game data then finds unfit is left
+        // as it was.
+        if (version == Migrations.Length)
+            return;
+
         using var transaction = _database.BeginTransaction();
         foreach (var migration in Migrations.Skip((int)version))
             Run(migration);
