@@ -22,7 +22,7 @@ internal sealed class PlayerStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private const string DamagedFile =
+    public const string DamagedFile =
         "the file is damaged. It is left as it is: restore a backup of it to play on, or move it away to start anew.";
 
     /// <summary>Entry n takes the schema from version n to n + 1. Add entries; never edit one.</summary>
@@ -44,14 +44,15 @@ internal sealed class PlayerStore : IDisposable
 
     private readonly FileStream _ownership;
     private readonly SqliteConnection _database;
-    private readonly string _file;
 
     private PlayerStore(string directory, FileStream ownership)
     {
         _ownership = ownership;
-        _file = Path.Combine(directory, FileName);
-        _database = new(new SqliteConnectionStringBuilder { DataSource = _file, Pooling = false }.ConnectionString);
+        FilePath = Path.Combine(directory, FileName);
+        _database = new(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ConnectionString);
     }
+
+    public string FilePath { get; }
 
     /// <exception cref="ServerStartException">
     /// The database is damaged, newer or out of reach, and left alone.
@@ -67,7 +68,8 @@ internal sealed class PlayerStore : IDisposable
         catch (Exception error) when (error is SqliteException or InvalidDataException)
         {
             store.Dispose();
-            throw new ServerStartException($"The saved games in {store._file} cannot be read: {Explain(error)}", error);
+            throw new ServerStartException(
+                $"The saved games in {store.FilePath} cannot be read: {Explain(error)}", error);
         }
     }
 
@@ -85,7 +87,7 @@ internal sealed class PlayerStore : IDisposable
             if (Read(row.GetString(1)).Heroes.Keys.Where(id => !data.Units.ContainsKey(id)).ToList() is [_, ..] unknown)
             {
                 throw new ServerStartException(
-                    $"The saved games in {_file} cannot be read: player {row.GetString(0)} holds heroes that this "
+                    $"The saved games in {FilePath} cannot be read: player {row.GetString(0)} holds heroes that this "
                     + $"version of Hexhold does not know ({string.Join(", ", unknown)}), which a newer version may "
                     + "have written. They are left as they are.");
             }

@@ -181,6 +181,7 @@ public class PersistenceTests
     [InlineData("UPDATE players SET state = json_set(state, '$.items.\"4\"', -5)", "below zero")]
     [InlineData("UPDATE players SET state = json_set(state, '$.heroes.\"1\"', json('null'))", "gap")]
     [InlineData(SavedByANewerVersion, "does not know (999)")]
+    [InlineData("UPDATE world SET state = '{\"seed\":'", "the other players are damaged")]
     public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(string damage, string said)
     {
         await using var game = await TestServer.Start();
