@@ -80,17 +80,23 @@ internal sealed class PlayerStore : IDisposable
     /// <exception cref="ServerStartException">A player holds a hero that the data does not know.</exception>
     public void CheckAgainst(GameData data)
     {
-        using var command = Command("SELECT id, state FROM players");
+        // The heroes' ids alone, read by the database: each player was read whole as the database opened.
+        using var command = Command(
+            "SELECT players.id, CAST(hero.key AS INTEGER) FROM players, json_each(players.state, '$.heroes') hero");
         using var row = command.ExecuteReader();
+        var unknown = new List<(string Player, int Hero)>();
         while (row.Read())
         {
-            if (Read(row.GetString(1)).Heroes.Keys.Where(id => !data.Units.ContainsKey(id)).ToList() is [_, ..] unknown)
-            {
-                throw new ServerStartException(
-                    $"The saved games in {FilePath} cannot be read: player {row.GetString(0)} holds heroes that this "
-                    + $"version of Hexhold does not know ({string.Join(", ", unknown)}), which a newer version may "
-                    + "have written. They are left as they are.");
-            }
+            if (!data.Units.ContainsKey(row.GetInt32(1)))
+                unknown.Add((row.GetString(0), row.GetInt32(1)));
+        }
+
+        if (unknown.GroupBy(held => held.Player).FirstOrDefault() is { } player)
+        {
+            throw new ServerStartException(
+                $"The saved games in {FilePath} cannot be read: player {player.Key} holds heroes that this version of "
+                + $"Hexhold does not know ({string.Join(", ", player.Select(held => held.Hero))}), which a newer "
+                + "version may have written. They are left as they are.");
         }
     }
 
