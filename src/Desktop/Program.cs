@@ -76,7 +76,8 @@ internal static class Program
     private static unsafe void Report(string obstacle)
     {
         Fail(obstacle);
-        SDL_ShowSimpleMessageBox(SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Hexhold", obstacle, null);
+        SDL_ShowSimpleMessageBox(
+            SDL_MessageBoxFlags.SDL_MESSAGEBOX_ERROR, "Hexhold", MessageBoxText.Wrap(obstacle), null);
     }
 
     private static int Fail(string message)

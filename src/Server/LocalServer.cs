@@ -140,12 +140,16 @@ public sealed class LocalServer : IAsyncDisposable
         }
     }
 
-    /// <summary>The dispatcher, once the data and the world are read; a stop gives up the wait for them.</summary>
+    /// <summary>
+    /// The dispatcher, once the data and the world are read and the players found to fit the data; a stop gives up the
+    /// wait for them.
+    /// </summary>
     private static async Task<Dispatcher> DispatcherOnceRead(
         ServerOptions options, Door door, Task<GameData> data, PlayerStore store, Task<WorldKeeper> world,
         CancellationToken stop)
     {
         await Task.WhenAll(data, world).WaitAsync(stop).ConfigureAwait(false);
+        store.CheckAgainst(data.Result);
         return new Dispatcher(options, door, data.Result, store, world.Result);
     }
 

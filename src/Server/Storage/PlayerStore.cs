@@ -22,7 +22,7 @@ internal sealed class PlayerStore : IDisposable
     private const int SqliteCorrupt = 11;
     private const int SqliteNotADatabase = 26;
 
-    private const string DamagedFile =
+    public const string DamagedFile =
         "the file is damaged. It is left as it is: restore a backup of it to play on, or move it away to start anew.";
 
     /// <summary>Entry n takes the schema from version n to n + 1. Add entries; never edit one.</summary>
@@ -48,9 +48,11 @@ internal sealed class PlayerStore : IDisposable
     private PlayerStore(string directory, FileStream ownership)
     {
         _ownership = ownership;
-        var file = Path.Combine(directory, FileName);
-        _database = new(new SqliteConnectionStringBuilder { DataSource = file, Pooling = false }.ConnectionString);
+        FilePath = Path.Combine(directory, FileName);
+        _database = new(new SqliteConnectionStringBuilder { DataSource = FilePath, Pooling = false }.ConnectionString);
     }
+
+    public string FilePath { get; }
 
     /// <exception cref="ServerStartException">
     /// The database is damaged, newer or out of reach, and left alone.
@@ -67,7 +69,34 @@ internal sealed class PlayerStore : IDisposable
         {
             store.Dispose();
             throw new ServerStartException(
-                $"The saved games in {Path.Combine(directory, FileName)} cannot be read: {Explain(error)}", error);
+                $"The saved games in {store.FilePath} cannot be read: {Explain(error)}", error);
+        }
+    }
+
+    /// <summary>
+    /// Checks the players against the game data, which is read while the database opens: a hero that the data does not
+    /// know would fail every request of its player.
+    /// </summary>
+    /// <exception cref="ServerStartException">A player holds a hero that the data does not know.</exception>
+    public void CheckAgainst(GameData data)
+    {
+        // The heroes' ids alone, read by the database: each player was read whole as the database opened.
+        using var command = Command(
+            "SELECT players.id, CAST(hero.key AS INTEGER) FROM players, json_each(players.state, '$.heroes') hero");
+        using var row = command.ExecuteReader();
+        var unknown = new List<(string Player, int Hero)>();
+        while (row.Read())
+        {
+            if (!data.Units.ContainsKey(row.GetInt32(1)))
+                unknown.Add((row.GetString(0), row.GetInt32(1)));
+        }
+
+        if (unknown.GroupBy(held => held.Player).FirstOrDefault() is { } player)
+        {
+            throw new ServerStartException(
+                $"The saved games in {FilePath} cannot be read: player {player.Key} holds heroes that this version of "
+                + $"Hexhold does not know ({string.Join(", ", player.Select(held => held.Hero))}), which a newer "
+                + "version may have written. They are left as they are.");
         }
     }
 
@@ -167,6 +196,11 @@ internal sealed class PlayerStore : IDisposable
             CheckPlayers();
 
         Run("PRAGMA journal_mode = WAL");
+        // A database that is up to date is not written to here, so that one that the game data then finds unfit is left
+        // as it was.
+        if (version == Migrations.Length)
+            return;
+
         using var transaction = _database.BeginTransaction();
         foreach (var migration in Migrations.Skip((int)version))
             Run(migration);

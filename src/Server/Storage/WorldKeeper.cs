@@ -12,6 +12,7 @@ internal sealed class WorldKeeper
     // The world is written out after every request to see whether it changed. Written into one kept buffer and
     // compared with the saved UTF-8, that makes no garbage unless it did change; as text it made ~1 MB a request.
     private readonly ArrayBufferWriter<byte> _written;
+    private readonly string _file;
     private byte[] _saved;
 
     /// <param name="make">Makes the world, the first time a database is opened.</param>
@@ -20,6 +21,7 @@ internal sealed class WorldKeeper
     /// </exception>
     public WorldKeeper(PlayerStore store, Func<WorldState> make)
     {
+        _file = store.FilePath;
         if (store.FindWorld() is { } saved)
         {
             _saved = Encoding.UTF8.GetBytes(saved);
@@ -60,18 +62,18 @@ internal sealed class WorldKeeper
         return _written.WrittenSpan.SequenceEqual(_saved);
     }
 
-    private static WorldState Read(ReadOnlySpan<byte> json)
+    private WorldState Read(ReadOnlySpan<byte> json)
     {
         try
         {
             return JsonSerializer.Deserialize<WorldState>(json, Wire.Options)
-                ?? throw new JsonException("the world is empty");
+                ?? throw new JsonException("they are empty");
         }
         catch (JsonException error)
         {
             throw new ServerStartException(
-                $"The other players in {PlayerStore.FileName} cannot be read: {error.Message}. "
-                + "The file is left as it is.",
+                $"The saved games in {_file} cannot be read: the other players are damaged ({error.Message}); "
+                + PlayerStore.DamagedFile,
                 error);
         }
     }

@@ -67,6 +67,41 @@ public sealed class TelemetryTests
         Assert.Single(Events("app_exit"));
     }
 
+    /// <summary>
+    /// A save of the settings that failed, as on a full disk, ended their saving now and then for the rest of the run,
+    /// so that a crash later lost every setting changed since, though the disk had room again.
+    /// </summary>
+    [Fact]
+    public void ASaveOfTheSettingsThatFailsIsTriedAgainAtTheNextTurn()
+    {
+        using var game = new RunningGame();
+        List<string> warnings = [];
+        Log.Written += Collect;
+        try
+        {
+            // A folder where the save writes its draft fails it as a full disk would.
+            var draft = Directory.CreateDirectory(Path.Combine(Application.DataDirectory, "preferences.json.new"));
+            Preferences.SetString("music_volume", "20");
+            game.Engine.Run(12);
+            draft.Delete();
+            game.Engine.Run(12);
+        }
+        finally
+        {
+            Log.Written -= Collect;
+        }
+
+        Assert.Equal("20", (string?)StoredPreferences()["music_volume"]);
+        Assert.Contains(warnings, warning => warning.Contains("could not be saved"));
+        Assert.Empty(game.Engine.Errors);
+
+        void Collect(LogEntry entry)
+        {
+            if (entry.Severity == LogSeverity.Warning)
+                warnings.Add(entry.Message);
+        }
+    }
+
     [Fact]
     public void ADamagedExitRecordIsDroppedWithAWarningRatherThanSent()
     {

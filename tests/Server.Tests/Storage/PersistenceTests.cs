@@ -7,6 +7,10 @@ namespace Hexhold.Server.Tests.Storage;
 
 public class PersistenceTests
 {
+    /// <summary>A player with a hero that the game data lacks, as a newer version that has it may leave.</summary>
+    private const string SavedByANewerVersion = "UPDATE players SET state = json_set(state, '$.heroes.\"999\"', "
+        + "json('{\"id\":999,\"mastery\":1,\"stars\":1,\"dimension\":0,\"worn\":[null,null,null,null]}'))";
+
     [Fact]
     public async Task ProgressSurvivesARestartAndThePasswordIsNotStored()
     {
@@ -176,6 +180,8 @@ public class PersistenceTests
     [InlineData("UPDATE players SET state = '{\"id\":'", "damaged")]
     [InlineData("UPDATE players SET state = json_set(state, '$.items.\"4\"', -5)", "below zero")]
     [InlineData("UPDATE players SET state = json_set(state, '$.heroes.\"1\"', json('null'))", "gap")]
+    [InlineData(SavedByANewerVersion, "does not know (999)")]
+    [InlineData("UPDATE world SET state = '{\"seed\":'", "the other players are damaged")]
     public async Task ADatabaseThatIsDamagedOrNewerIsReportedAndLeftAlone(string damage, string said)
     {
         await using var game = await TestServer.Start();
