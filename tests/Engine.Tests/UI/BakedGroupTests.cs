@@ -93,6 +93,7 @@ public sealed class BakedGroupTests : CanvasFixture
 
         light.Brightness = 0.5f;
         using var lit = Frame();
+        Assert.True(_baked.DrewPicture);
         using var still = Frame();
         Assert.True(_baked.DrewPicture);
         Assert.True(inner.DrewPicture);

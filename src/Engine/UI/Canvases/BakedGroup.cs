@@ -63,23 +63,9 @@ public sealed class BakedGroup : UIComponent
     {
         DrewPicture = false;
         var toDevice = toScreen * screenToDevice;
-        var upright = MathF.Abs(toDevice.M12) < 1e-4f && MathF.Abs(toDevice.M21) < 1e-4f && toDevice.M11 > 0;
-        var scale = new Matrix3x2(toDevice.M11, 0, 0, toDevice.M22, 0, 0);
-        var shading = new Vector3(shade.Alpha, shade.Saturation, shade.Brightness);
-
         // A control that lights up under the pointer brightens its own group, which the picture can follow as it is.
         var lit = RectTransform.Get<CanvasGroup>() is { Enabled: true } own ? own.Brightness : 1;
-
-        _noting.Clear();
-        _noting.Add(new Part(RectTransform, scale, default, null, default, 0, null, shading, 0));
-        var bounds = RectTransform.Rect;
-        var bakeable = upright && lit > 0 && Note(RectTransform, Matrix3x2.Identity, ref bounds);
-        var still = bakeable && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
-        (_parts, _noting) = (_noting, _parts);
-        // Parts as they were last frame leave the picture as true as it was then.
-        if (!bakeable || (_baked is not null && !still && !ShowsAllBut(_relit)))
-            Forget();
-        if (_baked is null && !still)
+        if (!NoteParts(toDevice, shade, lit, out var bounds))
             return false;
 
         var onDevice = bounds.Inflate(Margin).BoundsUnder(toDevice);
@@ -108,6 +94,27 @@ public sealed class BakedGroup : UIComponent
             shade);
         DrewPicture = true;
         return true;
+    }
+
+    /// <summary>
+    /// Notes the parts as this frame would draw them, and forgets a picture that no longer shows them. False when there
+    /// is no picture to draw and the parts have not stood still for one to be painted.
+    /// </summary>
+    private bool NoteParts(Matrix3x2 toDevice, CanvasPainter.Shade shade, float lit, out Rect bounds)
+    {
+        var upright = MathF.Abs(toDevice.M12) < 1e-4f && MathF.Abs(toDevice.M21) < 1e-4f && toDevice.M11 > 0;
+        var scale = new Matrix3x2(toDevice.M11, 0, 0, toDevice.M22, 0, 0);
+        var shading = new Vector3(shade.Alpha, shade.Saturation, shade.Brightness);
+        _noting.Clear();
+        _noting.Add(new Part(RectTransform, scale, default, null, default, 0, null, shading, 0));
+        bounds = RectTransform.Rect;
+        var bakeable = upright && lit > 0 && Note(RectTransform, Matrix3x2.Identity, ref bounds);
+        var still = bakeable && CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_parts));
+        (_parts, _noting) = (_noting, _parts);
+        // Parts as they were last frame leave the picture as true as it was then.
+        if (!bakeable || (_baked is not null && !still && !ShowsAllBut(_relit)))
+            Forget();
+        return _baked is not null || still;
     }
 
     /// <summary>Draws the picture's ink on the device, moved by whole pixels from where it was painted.</summary>

@@ -68,15 +68,7 @@ internal sealed class StillScenery : IDisposable
     public void Draw(SKSurface surface, SKColor beneath, in View view, IReadOnlyList<Drawable> scenery)
     {
         DrewPicture = false;
-        _noting.Clear();
-        // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
-        for (var i = 0; i < scenery.Count; i++)
-        {
-            var drawable = scenery[i];
-            _noting.Add(new Note(drawable, drawable.Transform.LocalToWorld, drawable.Effect, drawable.Look!.Value));
-        }
-
-        var unchanged = CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
+        var unchanged = NoteScenery(scenery);
         var shown = surface.Canvas.DeviceClipBounds;
         if (!unchanged)
         {
@@ -117,6 +109,20 @@ internal sealed class StillScenery : IDisposable
     {
         Forget();
         _pieces.Dispose();
+    }
+
+    /// <summary>Notes where and how each drawable is drawn this frame: true when all is as it was last frame.</summary>
+    private bool NoteScenery(IReadOnlyList<Drawable> scenery)
+    {
+        _noting.Clear();
+        // Indexed, as a frame's pass over an interface's list would otherwise make an enumerator.
+        for (var i = 0; i < scenery.Count; i++)
+        {
+            var drawable = scenery[i];
+            _noting.Add(new Note(drawable, drawable.Transform.LocalToWorld, drawable.Effect, drawable.Look!.Value));
+        }
+
+        return CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
     }
 
     /// <summary>Notes the corners of each piece's room in the world, each corner once for a piece that is flat.</summary>

@@ -37,24 +37,7 @@ public abstract class DamageTracking(StatusContext context)
 
         var fromDefense = Clamp(Maths.RoundToInt(Value), 0, stats.Defense.Value());
         var fromHealth = Clamp(Maths.RoundToInt(Value - fromDefense), 0, stats.Health.Value());
-        if (BattleController.BattleType == BattleType.MainScreenDemo)
-        {
-            if (unit.Hitpoints > 0)
-            {
-                // Rounded up, so that the last of its hits fells it.
-                var share = Maths.CeilToInt((float)stats.Health.StartingValue / unit.Hitpoints);
-                stats.Health.Modify(-share, Time, StatusData.StatusName);
-            }
-        }
-        else
-        {
-            if (fromDefense > 0)
-                stats.Defense.Modify(-fromDefense, Time, StatusData.StatusName);
-
-            if (fromHealth > 0 && DebugController.HeroesTakeDamage)
-                stats.Health.Modify(-fromHealth, Time, StatusData.StatusName);
-        }
-
+        TakeFromStats(unit, fromDefense, fromHealth);
         var style = unit.Model.IsPlayerEntity ? DamageTextStyle.Enemy : DamageTextStyle.Player;
         SpawnNumber(Value, null, style);
         if (fromDefense + fromHealth > 0)
@@ -125,6 +108,32 @@ public abstract class DamageTracking(StatusContext context)
 
         if (healthDelta > 0 && DebugController.HeroesTakeDamage)
             stats.Health.Modify(healthDelta, Time, id);
+    }
+
+    /// <summary>
+    /// Takes what the damage comes to from the unit's defence and health. A fighter of the home screen's demo loses a
+    /// like share of its health at each hit instead, whatever the damage, and falls to a set number of hits.
+    /// </summary>
+    private void TakeFromStats(ICombatant unit, int fromDefense, int fromHealth)
+    {
+        var stats = unit.Model.Stats;
+        if (BattleController.BattleType == BattleType.MainScreenDemo)
+        {
+            if (unit.Hitpoints > 0)
+            {
+                // Rounded up, so that the last of its hits fells it.
+                var share = Maths.CeilToInt((float)stats.Health.StartingValue / unit.Hitpoints);
+                stats.Health.Modify(-share, Time, StatusData.StatusName);
+            }
+
+            return;
+        }
+
+        if (fromDefense > 0)
+            stats.Defense.Modify(-fromDefense, Time, StatusData.StatusName);
+
+        if (fromHealth > 0 && DebugController.HeroesTakeDamage)
+            stats.Health.Modify(-fromHealth, Time, StatusData.StatusName);
     }
 
     /// <summary>

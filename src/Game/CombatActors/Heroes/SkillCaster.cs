@@ -56,8 +56,23 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
         if (IsPlayerCard)
             HoldTheStage();
 
-        // Every cast of the fight comes here: the steps' targets are read where they are, and only the heroes whom a
-        // status reaches, each once and in the order the steps name them, are gathered.
+        var statusTargets = ReadStepTargets(skill, targetingData);
+        GiveMana(Hero, skill, isActor: true);
+        if (statusTargets is null)
+            return;
+
+        foreach (var target in statusTargets)
+            GiveMana(target, skill, isActor: false);
+    }
+
+    /// <summary>
+    /// Sends the caster toward the first target of a step that moves it, and gathers the heroes whom a status reaches,
+    /// each once and in the order the steps name them: null when a status reaches nobody.
+    /// </summary>
+    private List<HeroController>? ReadStepTargets(SkillModel skill, TargetingData targetingData)
+    {
+        // Every cast of the fight comes here: the steps' targets are read where they are, and a list is made only
+        // once a status reaches someone.
         List<HeroController>? statusTargets = null;
         var steps = skill.SkillLevel.Steps;
         for (var index = 0; index < steps.Count; index++)
@@ -77,12 +92,7 @@ public sealed class SkillCaster(HeroController hero) : ISkillWatcher
                 Hero.Mover.DestinationCell = Hero.Mover.HexField.HexagonalGrid.WorldToCell(first.Position);
         }
 
-        GiveMana(Hero, skill, isActor: true);
-        if (statusTargets is null)
-            return;
-
-        foreach (var target in statusTargets)
-            GiveMana(target, skill, isActor: false);
+        return statusTargets;
     }
 
     /// <summary>The fighter begins the skill's clip, whose events now drive the skill's steps.</summary>

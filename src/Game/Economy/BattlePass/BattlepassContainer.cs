@@ -25,6 +25,27 @@ public sealed partial class BattlepassContainer : TabContainer
 
         (_eventData, _eventStatus) = (pass, Events.GetUserEventStatus(pass.UID));
         var milestones = rewards.Milestones;
+        PopulateTiers(pass, milestones);
+        var points = _eventStatus?.Points ?? 0;
+        currentLevel = milestones.FindLastIndex(milestone => points >= milestone.MinimumPoints);
+        PlaceLockedBar(milestones);
+        AssetUtils.LoadSprite(_eventSplash, pass.EventSplash);
+        _eventSplash.Color = pass.EventSplashColor;
+        ShowClaimsAndPremium(pass);
+
+        _nameLabel.Text = LocalizationController.Lookup(pass.Name);
+        _progressBarFill.FillAmount = Events.BattlepassTierProgress;
+        _levelProgressLabel.Text = Events.FormatPointsToNextBattlepassTier;
+        _levelLabel.Text = $"{Events.CurrentBattlepassTier}";
+        _timer.SetEndTime(pass.EndTime);
+        var below = currentLevel < milestones.Count - 1;
+        _buyNextLevelButton.Interactable = below && Events.CanBuyBattlepassLevels;
+        _buyLevelBundleButton.SetActive(below && Managers.Store.GetBattlePassLevelBoostBundleItem() is not null);
+    }
+
+    /// <summary>Lists the season's tiers, a tier's skip button offering to buy the tiers up to it.</summary>
+    private void PopulateTiers(ServiceEventData pass, List<ServiceEventRewardMilestone> milestones)
+    {
         _rewardTiers.Clear();
         _rewardTiers.AddRange(milestones.Select((_, index) => new BattlepassRewardTierData(pass, _eventStatus, index)));
         _rewardTierList.Populate(_rewardTiers);
@@ -33,29 +54,22 @@ public sealed partial class BattlepassContainer : TabContainer
             row.SkipTapped -= OpenLevelBoost;
             row.SkipTapped += OpenLevelBoost;
         }
+    }
 
-        var points = _eventStatus?.Points ?? 0;
-        currentLevel = milestones.FindLastIndex(milestone => points >= milestone.MinimumPoints);
-        PlaceLockedBar(milestones);
-        AssetUtils.LoadSprite(_eventSplash, pass.EventSplash);
-        _eventSplash.Color = pass.EventSplashColor;
-
+    /// <summary>
+    /// Offers to claim what the reached tiers hold and, to a player without the premium pass, to buy it; a player with
+    /// it and nothing to claim sees what it adds instead.
+    /// </summary>
+    private void ShowClaimsAndPremium(ServiceEventData pass)
+    {
         var hasPremium = _eventStatus?.HasPremium == true;
         _claimAllButton.SetActive(Enumerable.Range(0, currentLevel + 1).Any(index => IsClaimable(index, hasPremium)));
         _seasonPassBuyButton.SetActive(!hasPremium);
         _seasonPassBonusesObject.SetActive(hasPremium && !_claimAllButton.ActiveSelf && pass.PremiumBoosts.Count > 0);
         _seasonPassBonuses.Populate(pass.PremiumBoosts);
-        _nameLabel.Text = LocalizationController.Lookup(pass.Name);
-        _progressBarFill.FillAmount = Events.BattlepassTierProgress;
-        _levelProgressLabel.Text = Events.FormatPointsToNextBattlepassTier;
-        _levelLabel.Text = $"{Events.CurrentBattlepassTier}";
         _getPremiumButton.Interactable = !hasPremium;
         _premiumLock.SetActive(!hasPremium);
         _premiumPurchasedCheckmark.SetActive(hasPremium);
-        _timer.SetEndTime(pass.EndTime);
-        var below = currentLevel < milestones.Count - 1;
-        _buyNextLevelButton.Interactable = below && Events.CanBuyBattlepassLevels;
-        _buyLevelBundleButton.SetActive(below && Managers.Store.GetBattlePassLevelBoostBundleItem() is not null);
     }
 
     public void BuyNextLevel() => OpenLevelSkip(popup => popup.PopulateNextLevel(currentLevel + 1)).Forget();

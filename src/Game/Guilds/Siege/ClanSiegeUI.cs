@@ -74,13 +74,7 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
         if (eventData is not null)
             RunTimers(eventData, eventStatus);
         else if (events.NextClanSiegeEvent is { } next)
-        {
-            _eventTimer.SetActive(true);
-            _noActiveEventDisclaimer.SetActive(false);
-            _eventTimer.SetPrefix("STARTS_IN");
-            _eventTimer.SetEndTime(next.StartTime);
-            _refreshTimer.SetEndTime(next.StartTime);
-        }
+            CountDownToStart(next);
 
         var focus = TutorialFocus(eventData, eventStatus);
         _tutorial.Enabled = !string.IsNullOrWhiteSpace(focus);
@@ -129,6 +123,16 @@ public sealed partial class ClanSiegeUI : MultiTabPopup<ClanSiegeDetailTab>
         _matchTimer.SetPrefix(siege.HasAvailableBattles ? "SIEGE_MATCH_ENDS_IN" : "NEXT_MATCH_IN");
         _matchTimer.SetEndTime(end);
         _refreshTimer.SetEndTime(end);
+    }
+
+    /// <summary>With no siege on, the panel counts down to the next one's start and asks for fresh data then.</summary>
+    private void CountDownToStart(ServiceEventData next)
+    {
+        _eventTimer.SetActive(true);
+        _noActiveEventDisclaimer.SetActive(false);
+        _eventTimer.SetPrefix("STARTS_IN");
+        _eventTimer.SetEndTime(next.StartTime);
+        _refreshTimer.SetEndTime(next.StartTime);
     }
 
     /// <summary>A tab whose button has just been hidden gives way to the main tab.</summary>

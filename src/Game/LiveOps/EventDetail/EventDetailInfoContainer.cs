@@ -24,9 +24,16 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
             : Array.Empty<ServiceBattlegroundData>());
 
         var status = Managers.Events.GetUserEventStatus(eventData.UID);
-        if (status is null || eventData.Rewards is not { } rewards)
-            return;
+        if (status is not null && eventData.Rewards is { } rewards)
+            ShowNextReward(eventData, rewards, status);
+    }
 
+    /// <summary>
+    /// The next reward within the player's reach, with its heading: the next milestone's in an event without rankings,
+    /// the next tier's in one with them.
+    /// </summary>
+    private void ShowNextReward(ServiceEventData eventData, ServiceEventRewards rewards, ServiceEventStatus status)
+    {
         _nextMilestoneReward.EventOverride = _nextTierReward.EventOverride = eventData;
         if (!eventData.HasLeaderboards)
         {

@@ -118,22 +118,13 @@ public sealed partial class TutorialUI
         return camera?.WorldToScreenPoint(place).AsVector2();
     }
 
+    /// <summary>Finds the step's target, points at it until it goes away, and then readies the next step.</summary>
     private async Task TrackFocus(ServiceTutorialStepData step, CancellationToken token)
     {
         await Waits.While(() => Scenes.IsLoading, token);
         var timer = new Timer(defaultTimer);
-        var validator = step.MainObjectValidator;
-        SceneObject? found = null;
-        while ((found = validator?.GetFocusObject(canSelectNew: true)) is null)
-        {
-            if (!timer.Tick())
-            {
-                Abort($"Unable to find focus object '{Describe(step)}'", EError.NotFound);
-                return;
-            }
-
-            await Waits.NextFrame(token);
-        }
+        if (await FindFocusObject(step, timer, token) is not { } found)
+            return;
 
         var focus = FollowerOf(found);
         await Waits.Until(() => IsObjectVisible(focus), token);
@@ -161,6 +152,33 @@ public sealed partial class TutorialUI
             await Waits.NextFrame(token);
         }
 
+        await AdvanceOnceTargetHasGone();
+    }
+
+    /// <summary>Asks the step's validator for its object each frame; null, the step aborted, once time is up.</summary>
+    private async Task<SceneObject?> FindFocusObject(ServiceTutorialStepData step, Timer timer, CancellationToken token)
+    {
+        var validator = step.MainObjectValidator;
+        SceneObject? found;
+        while ((found = validator?.GetFocusObject(canSelectNew: true)) is null)
+        {
+            if (!timer.Tick())
+            {
+                Abort($"Unable to find focus object '{Describe(step)}'", EError.NotFound);
+                return null;
+            }
+
+            await Waits.NextFrame(token);
+        }
+
+        return found;
+    }
+
+    /// <summary>
+    /// Ends a step whose target went away, as the player's gesture took effect, holding the input back a moment first.
+    /// </summary>
+    private async Task AdvanceOnceTargetHasGone()
+    {
         StopSetUpFocus();
         try
         {

@@ -81,10 +81,21 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         _dummiesShown.SetWithoutNotify(true);
         SetDummyState(true);
 
-        attackSkillSet.Clear();
-        specialSkillSet.Clear();
+        FillSkillSets(heroData);
         _generalTab.SetWithoutNotify(true);
         ShowGroup(basicAnimationSet.Set);
+        HeroLabel.Text = heroData.Definition.Name;
+        _emptyState.SetActive(false);
+    }
+
+    /// <summary>
+    /// Lists each variant of the hero's attack under the attacks' tab, and each card or automatic skill that the hero
+    /// has unlocked under the skills' tab.
+    /// </summary>
+    private void FillSkillSets(ServiceCombatHeroData heroData)
+    {
+        attackSkillSet.Clear();
+        specialSkillSet.Clear();
         foreach (var skill in heroData.Definition.AllSkills)
         {
             var level = skill.Current(heroData);
@@ -99,9 +110,6 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
                 specialSkillSet.Add(new SkillAniData(skill, level, 0));
             }
         }
-
-        HeroLabel.Text = heroData.Definition.Name;
-        _emptyState.SetActive(false);
     }
 
     public void SetPlayState(bool isPlaying) => BasicClock.TimeScale = isPlaying ? 1 : 0;
