@@ -124,6 +124,27 @@ public sealed class SiegeScreenTests
         Assert.Equal("", ClanSiegeUI.TutorialFocus(null, status));
     }
 
+    /// <summary>
+    /// With no defender to fight, as for a player who joined the clan during the match, the path and its defenders go
+    /// but the snow and the pines of the mountainside stay: the whole map went, leaving a bare sky above the panel.
+    /// </summary>
+    [Fact]
+    public void TheMapWithoutDefendersKeepsItsMountainside()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        Managers.GoTo.ClanSiege();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition);
+        game.Engine.Run(0.5f);
+
+        var map = Scenes.Find<ClanSiegeController>()!.SceneObject;
+        bool Shows<T>() where T : Component =>
+            map.Walk().Any(node => node.ActiveInHierarchy && node.Get<T>() is not null);
+        Assert.False(Managers.Events.CurrentClanSiegeEvent is { } siege
+            && Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus is { HasAvailableBattles: true });
+        Assert.False(Shows<ClanSiegeNodePortrait>(), "a defender showed with no battle to fight");
+        Assert.True(Shows<GroundShapes>() && Shows<Billboard>(), "the map showed no snow and no pines");
+    }
+
     [Fact]
     public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
     {
