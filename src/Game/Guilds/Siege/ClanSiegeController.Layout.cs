@@ -46,6 +46,9 @@ public sealed partial class ClanSiegeController
         var mountainside = new SceneObject("Mountainside", [Snowfield(), .. Scenery.Select(Prop)]);
         _3dGroup = new SceneObject("Path", [TrodWay(), .. _nodes]);
 
+        // The screen shows and hides the map whole, which leaves the path within it to come and go with the defenders.
+        var map = new SceneObject("Map", mountainside, _3dGroup);
+
         var portraits = ScreenCanvas(0, Node("Portraits",
                 [.. Enumerable.Range(0, NodeCount).Select(i => Embed(out ClanSiegeNodePortrait _).Named($"Node {i}"))])
             .Fill().As(out _portraitsParent));
@@ -53,7 +56,7 @@ public sealed partial class ClanSiegeController
         _portraits = [.. portraits.GetAllInChildren<ClanSiegeNodePortrait>()];
 
         var ui = ScreenCanvas(1, Embed(out _clanSiegeUI).Fill());
-        SceneObject[] shown = [rig, nearest, farthest, mountainside, _3dGroup, portraits, ui];
+        SceneObject[] shown = [rig, nearest, farthest, map, portraits, ui];
         return new SceneObject(SceneKey, shown)
             .With(_camController = new ClanSiegeCameraController(rig, farthest, nearest))
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.ClanSiege], ObjectsToHide = [.. shown] })
