@@ -124,6 +124,38 @@ public sealed class SiegeScreenTests
         Assert.Equal("", ClanSiegeUI.TutorialFocus(null, status));
     }
 
+    /// <summary>
+    /// With no defender to fight, as for a player who joined the clan during the match, the path and its defenders go
+    /// but the snow and the pines of the mountainside stay, and a popup opened and closed over the map brings nothing
+    /// back: the whole map went, leaving a bare sky above the panel, and the path came back with any popup.
+    /// </summary>
+    [Fact]
+    public void TheMapWithoutDefendersKeepsItsMountainsideAndNoPath()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        Managers.GoTo.ClanSiege();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition);
+        game.Engine.Run(0.5f);
+        Assert.False(Managers.Events.CurrentClanSiegeEvent is { } siege
+            && Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus is { HasAvailableBattles: true });
+
+        var map = Scenes.Find<ClanSiegeController>()!.SceneObject;
+        bool Shows<T>() where T : Component =>
+            map.Walk().Any(node => node.ActiveInHierarchy && node.Get<T>() is not null);
+        void SeeTheMountainsideAlone(string when)
+        {
+            Assert.True(Shows<GroundShapes>() && Shows<Billboard>(), $"the map showed no snow and no pines {when}");
+            Assert.False(map.Find("Path")!.ActiveInHierarchy, $"the path showed with no battle to fight {when}");
+            Assert.False(Shows<ClanSiegeNodePortrait>(), $"a defender showed with no battle to fight {when}");
+        }
+
+        SeeTheMountainsideAlone("on arrival");
+        game.Engine.Await(Managers.Popup.GetOrLoadPopup<ConfirmPopup>());
+        Managers.Popup.CloseAllPopups();
+        game.Engine.Run(0.5f);
+        SeeTheMountainsideAlone("once a popup had come and gone");
+    }
+
     [Fact]
     public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
     {

@@ -42,10 +42,12 @@ public sealed partial class ClanSiegeController
         _nodes = [.. Enumerable.Range(0, NodeCount).Select(NodeAt)];
         var nearest = Pivot("Nearest node", _nodes[0]);
         var farthest = Pivot("Farthest node", _nodes[^1]);
-        _3dGroup = new SceneObject("Path",
-            [
-                Snowfield(), .. _nodes, .. Scenery.Select(Prop),
-            ]);
+        // The mountainside stays when there is no one to fight, so that the map is never a bare sky.
+        var mountainside = new SceneObject("Mountainside", [Snowfield(), .. Scenery.Select(Prop)]);
+        _3dGroup = new SceneObject("Path", [TrodWay(), .. _nodes]);
+
+        // The screen shows and hides the map whole, which leaves the path within it to come and go with the defenders.
+        var map = new SceneObject("Map", mountainside, _3dGroup);
 
         var portraits = ScreenCanvas(0, Node("Portraits",
                 [.. Enumerable.Range(0, NodeCount).Select(i => Embed(out ClanSiegeNodePortrait _).Named($"Node {i}"))])
@@ -54,7 +56,7 @@ public sealed partial class ClanSiegeController
         _portraits = [.. portraits.GetAllInChildren<ClanSiegeNodePortrait>()];
 
         var ui = ScreenCanvas(1, Embed(out _clanSiegeUI).Fill());
-        SceneObject[] shown = [rig, nearest, farthest, _3dGroup, portraits, ui];
+        SceneObject[] shown = [rig, nearest, farthest, map, portraits, ui];
         return new SceneObject(SceneKey, shown)
             .With(_camController = new ClanSiegeCameraController(rig, farthest, nearest))
             .With(new HideOnScreenChange { ShowBehindScreens = [TScreen.ClanSiege], ObjectsToHide = [.. shown] })
@@ -80,30 +82,38 @@ public sealed partial class ClanSiegeController
         return pivot;
     }
 
-    /// <summary>
-    /// The snowfield that the path climbs, in broad drifts under everything else on the ground, with the trodden way
-    /// from each defender to the next in worn patches and a flat rock under each defender.
-    /// </summary>
-    private SceneObject Snowfield()
+    /// <summary>The snowfield that the path climbs, in broad drifts under everything else on the ground.</summary>
+    private static SceneObject Snowfield()
     {
         // Each layer is laid from the far end of the path, as the camera looks up it.
-        var patch = Sprites.Get("props/patch");
-        var ground = new GroundShapes { SortingOrder = WorldOrder.Ground - 1 };
+        var ground = new GroundShapes { SortingOrder = WorldOrder.Ground - 2 };
         for (var index = NodeCount; index >= -1; index--)
         {
             var tone = SnowTones[(index + 1) % SnowTones.Length];
-            ground.Add(patch, new Vector3(index % 2 == 0 ? -3 : 3, 0, -index * NodeSpacing), 26, tone);
+            ground.Add(Patch, new Vector3(index % 2 == 0 ? -3 : 3, 0, -index * NodeSpacing), 26, tone);
         }
-
-        var steps = _nodes.Zip(_nodes.Skip(1)).SelectMany(pair => (float[])[1 / 3f, 2 / 3f], (pair, share) =>
-            Vector3.Lerp(pair.First.Transform.Position, pair.Second.Transform.Position, share));
-        foreach (var step in steps.Reverse())
-            ground.Add(patch, step, 2.6f, TrodSnow);
-        foreach (var node in _nodes.Reverse())
-            ground.Add(patch, node.Transform.Position, 4.5f, Rock);
 
         return new SceneObject("Snowfield").With(ground);
     }
+
+    /// <summary>
+    /// The trodden way from each defender to the next in worn patches over the snowfield, and a flat rock under each
+    /// defender.
+    /// </summary>
+    private SceneObject TrodWay()
+    {
+        var ground = new GroundShapes { SortingOrder = WorldOrder.Ground - 1 };
+        var steps = _nodes.Zip(_nodes.Skip(1)).SelectMany(pair => (float[])[1 / 3f, 2 / 3f], (pair, share) =>
+            Vector3.Lerp(pair.First.Transform.Position, pair.Second.Transform.Position, share));
+        foreach (var step in steps.Reverse())
+            ground.Add(Patch, step, 2.6f, TrodSnow);
+        foreach (var node in _nodes.Reverse())
+            ground.Add(Patch, node.Transform.Position, 4.5f, Rock);
+
+        return new SceneObject("Trodden way").With(ground);
+    }
+
+    private static Sprite Patch => Sprites.Get("props/patch");
 
     private static SceneObject Prop((string Prop, float X, float Width) prop, int index)
     {

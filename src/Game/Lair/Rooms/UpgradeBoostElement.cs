@@ -43,7 +43,8 @@ public sealed class UpgradeBoostElement : Component, IDataElement
     }
 
     protected override SceneObject Layout() =>
-        ListRow(Body(out boostLabel).AlignLeft().Flex(),
+        // The name wraps rather than being cut short, as the marks of the boosts in force leave it little room.
+        ListRow(Body(out boostLabel).Adjust<Label>(label => label.WordWrap = true).AlignLeft().Flex(),
             Tag(Role.Epic, Caption(out seasonPassLabel)).Named("Pass boost").As(out seasonPassBoostIcon),
             Tag(Role.Info, Caption(out clanBoostLabel)).Named("Clan boost").As(out clanBoostIcon),
             Row(Icon(out adBoostIcon, 48), Caption(out adBoostLabel)).Named("Ad boost"),
