@@ -302,6 +302,32 @@ public sealed class EventScreensTests
         Assert.Empty(await board);
     }
 
+    /// <summary>
+    /// The cards of events that end together run out in one frame and ask for the events once, where each card sent a
+    /// request of its own; a card that runs out a frame later asks again.
+    /// </summary>
+    [Fact]
+    public void CardsThatRunOutTogetherShareOneRequestForTheEvents()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+        game.Settle();
+        var cards = popup.SceneObject.GetAllInChildren<EventElement>();
+        var asked = 0;
+        ServerAPI.OnApiCallBegin += Count;
+
+        cards.ForEach(card => card.OnTimerCountDown());
+        game.Engine.Step();
+        cards[0].OnTimerCountDown();
+        game.Settle();
+
+        ServerAPI.OnApiCallBegin -= Count;
+        Assert.True(cards.Count > 1);
+        Assert.Equal(2, asked);
+
+        void Count(string api) => asked += api == "get" ? 1 : 0;
+    }
+
     [Fact]
     public void TheEventsListFollowsTheStandingsButCountsAVisitOnlyWhenShownOrWhenTheEventsChange()
     {

@@ -142,6 +142,33 @@ public sealed class ScreenManagerTests
         Assert.True(Managers.Popup.IsPopupTypeInStack<MessagePopup>());
     }
 
+    [Fact]
+    public void The_slow_network_message_stays_while_any_request_it_was_shown_for_waits()
+    {
+        using var game = Start();
+        var (first, second) = (SlowRequest(), SlowRequest());
+        game.Engine.Run(Screens.NetworkErrorPopupDelay + 1);
+        Assert.NotNull(Scenes.Find<NetworkErrorPanel>());
+
+        first.Complete("slow", isValid: true);
+        game.Engine.Run(1);
+        Assert.NotNull(Scenes.Find<NetworkErrorPanel>());
+        Assert.True(Screens.IsLoading);
+
+        second.Complete("slow", isValid: false);
+        game.Engine.Run(1);
+        Assert.Null(Scenes.Find<NetworkErrorPanel>());
+        Assert.False(Screens.IsLoading);
+
+        static RetrySettings SlowRequest()
+        {
+            var request = RetrySettings.QuickGenerate("slow", showLostConnectionPopup: true, false);
+            Screens.WatchForNetworkErrors(request);
+            request.Begin("slow");
+            return request;
+        }
+    }
+
     [Theory]
     [InlineData("""[{"start_time":0,"end_time":9999999999,"asset_name":"festival"}]""", true)]
     [InlineData("""[{"start_time":0,"end_time":1,"asset_name":"festival"}]""", false)]

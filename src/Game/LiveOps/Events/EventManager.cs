@@ -15,6 +15,9 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     private Dictionary<string, ServiceEventActionMetadata> _actionMetadata = [];
     private Dictionary<int, ServiceUserEnergyData> _userEnergy = [];
 
+    /// <summary>The frame that last asked for the events anew; its later callers share that request.</summary>
+    private int _eventsAskedInFrame = -1;
+
     public EventManager() => _coroutineQueue = new CoroutineQueue(this);
 
     public event Action? OnRoguelikeDataUpdate;
@@ -65,6 +68,7 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     public override void Shutdown()
     {
         _coroutineQueue.Stop();
+        _eventsAskedInFrame = -1;
         base.Shutdown();
     }
 
@@ -137,10 +141,19 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     public void RefreshUserEventStatus() => ServerAPI.GetSpecificData("user_event_status").Forget();
 
     /// <summary>
-    /// Asks for the events anew, with the siege's settings, which name the last siege as it rolls over.
+    /// Asks for the events anew, with the siege's settings, which name the last siege as it rolls over. The
+    /// countdowns of events that end together run out in one frame, and one request answers them all; a later frame
+    /// asks again, as the server may have moved on since.
     /// </summary>
-    public void RefreshUserEventDataAndStatus() => ServerAPI.GetSpecificData(
-        ["event_data", "user_event_status", "available_battles", "clan_siege_config"]).Forget();
+    public void RefreshUserEventDataAndStatus()
+    {
+        if (_eventsAskedInFrame == Time.FrameCount)
+            return;
+
+        _eventsAskedInFrame = Time.FrameCount;
+        ServerAPI.GetSpecificData(["event_data", "user_event_status", "available_battles", "clan_siege_config"])
+            .Forget();
+    }
 
     public void RefreshEnergy() => ServerAPI.GetSpecificData("user_energy").Forget();
 

@@ -5,6 +5,9 @@ public sealed partial class ScreenManager
     private readonly List<Handle> _loadingHandles = [];
     private readonly List<Handle> _blockHandles = [];
 
+    /// <summary>How many unanswered requests the network panel is shown for.</summary>
+    private int _unstableRequests;
+
     public bool IsLoading => _loadingScreen.ActiveInHierarchy;
 
     public bool IsScreenBlocked => _inputBlocker.ActiveInHierarchy;
@@ -53,6 +56,7 @@ public sealed partial class ScreenManager
             return;
 
         using var loading = DisplayLoading();
+        _unstableRequests++;
         _networkErrorPanel.Populate(NetworkErrorPanel.NetworkStatus.loading, "NETWORK_UNSTABLE_MSG");
         _networkErrorPanel.SceneObject.SetActive(true);
         try
@@ -61,7 +65,8 @@ public sealed partial class ScreenManager
         }
         finally
         {
-            _networkErrorPanel.SceneObject.SetActive(false);
+            // Another slow request keeps the message up until it is answered too.
+            _networkErrorPanel.SceneObject.SetActive(--_unstableRequests > 0);
             request.OnApiCallBegin -= Begun;
             request.OnApiCallComplete -= Answered;
         }
