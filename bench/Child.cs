@@ -11,6 +11,9 @@ public static class Child
     public static double[] RunAll(IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true };
+        // Started as "dotnet Hexhold.Bench.dll", the process is the runtime's host, which needs to be told the program.
+        if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
+            start.ArgumentList.Add(typeof(Child).Assembly.Location);
         foreach (var arg in args)
             start.ArgumentList.Add(arg);
         foreach (var (name, value) in environment)
