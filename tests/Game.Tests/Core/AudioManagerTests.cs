@@ -32,19 +32,45 @@ public sealed class AudioManagerTests
     public void AVolumeLetGoTwiceKeepsTheSecondAfterARelaunch()
     {
         using var game = new RunningGame();
-        game.Network.FailNext(
-            "setUserFlags", NetworkFault.Delayed, form => form["user_flags"]!.Contains("\"music\":30"));
-
-        foreach (var volume in (float[])[30, 0])
-        {
-            Managers.Audio.MusicVolume = volume;
-            Managers.Audio.SaveAudioSettings();
-        }
+        LetGoAtThirtyHeldUpAndThenAtNought(game);
 
         game.Settle();
         game.Relaunch();
         game.Boot();
         Assert.Equal(0, Managers.Audio.MusicVolume);
+    }
+
+    [Fact]
+    public void AVolumeLetGoTwiceNeverGoesBackToTheFirstAsTheFirstIsAnswered()
+    {
+        using var game = new RunningGame();
+        LetGoAtThirtyHeldUpAndThenAtNought(game);
+
+        List<float> heard = [];
+        game.Engine.RunUntil(() =>
+        {
+            heard.Add(Managers.Audio.MusicVolume);
+            return Managers.User.UserData!.Flags!.Music == 0 && !ServerAPI.HasActiveRequest;
+        });
+
+        Assert.All(heard, volume => Assert.Equal(0, volume));
+    }
+
+    /// <summary>Volumes lost with the connection give way to the account's once the game has started again.</summary>
+    [Fact]
+    public void VolumesLostWithTheConnectionFollowTheAccountAgainAfterTheRestart()
+    {
+        using var game = new RunningGame();
+        game.LoseTheConnectionAndRetry("setUserFlags", () =>
+        {
+            foreach (var volume in (float[])[30, 0])
+            {
+                Managers.Audio.MusicVolume = volume;
+                Managers.Audio.SaveAudioSettings();
+            }
+        });
+
+        Assert.Equal(Managers.User.UserData!.Flags!.Music, Managers.Audio.MusicVolume);
     }
 
     [Fact]
@@ -89,6 +115,18 @@ public sealed class AudioManagerTests
         Assert.Equal(-0.25f, LevelAfter(engine, 0.3f), Quantum);
         audio.StopMusic();
         Assert.Equal(0, LevelAfter(engine, 0.4f), Quantum);
+    }
+
+    /// <summary>The music volume let go at 30, whose save is held up on its way, and then at 0.</summary>
+    private static void LetGoAtThirtyHeldUpAndThenAtNought(RunningGame game)
+    {
+        game.Network.FailNext(
+            "setUserFlags", NetworkFault.Delayed, form => form["user_flags"]!.Contains("\"music\":30"));
+        foreach (var volume in (float[])[30, 0])
+        {
+            Managers.Audio.MusicVolume = volume;
+            Managers.Audio.SaveAudioSettings();
+        }
     }
 
     private static HeadlessEngine Start(out AudioManager audio)

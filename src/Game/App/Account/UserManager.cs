@@ -6,6 +6,7 @@ public sealed class UserManager : AbstractManager
     private const long DailySeconds = 86_400;
 
     private readonly CoroutineQueue _flagUpdates;
+    private readonly List<TaskCompletionSource> _unansweredSettings = [];
     private ServiceUserData? _prevUserData;
     private int? _starterHeroID;
     private long _dailyResetStart;
@@ -58,6 +59,9 @@ public sealed class UserManager : AbstractManager
     {
         LocalizationController.LanguageSelectionChanged -= UpdateLanguageFlag;
         _flagUpdates.Stop();
+        // Settings dropped unsent wait for no answer.
+        _unansweredSettings.ForEach(settings => settings.TrySetResult());
+        _unansweredSettings.Clear();
         base.Shutdown();
     }
 
@@ -120,14 +124,29 @@ public sealed class UserManager : AbstractManager
 
     /// <summary>
     /// Sends settings once those sent before them are answered: a volume let go twice, overtaken by its second
-    /// request, would land as the first.
+    /// request, would land as the first. The task ends once the server has answered them, failed to, or they are
+    /// dropped unsent as the game restarts.
     /// </summary>
-    public void SaveUserSettings(IEnumerable<UserFlag> flags)
+    public Task SaveUserSettings(IEnumerable<UserFlag> flags)
     {
         var json = JSONObject.obj;
         foreach (var flag in flags)
             flag.AddTo(json);
-        _flagUpdates.Run(() => ServerAPI.SetUserFlags(new() { ["user_flags"] = json }));
+        var answered = new TaskCompletionSource();
+        _unansweredSettings.Add(answered);
+        _flagUpdates.Run(async () =>
+        {
+            try
+            {
+                await ServerAPI.SetUserFlags(new() { ["user_flags"] = json });
+            }
+            finally
+            {
+                _unansweredSettings.Remove(answered);
+                answered.TrySetResult();
+            }
+        });
+        return answered.Task;
     }
 
     public void SetUsername(string name, APICallback? callback) => ServerAPI.SaveUsername(name, callback).Forget();

@@ -11,6 +11,7 @@ public sealed partial class AudioManager
 
     private bool _isSfxDataDirty;
     private bool _isMusicDataDirty;
+    private int _volumeSavesUnanswered;
 
     /// <summary>From 0 to 100.</summary>
     public float SFXVolume
@@ -45,7 +46,7 @@ public sealed partial class AudioManager
         if (_isSfxDataDirty)
             flags.Add(new UserIntFlag(UserFlags.SOUND, Maths.RoundToInt(SFXVolume)));
         if (flags.Count > 0)
-            Managers.User.SaveUserSettings(flags);
+            KeepVolumesUntilAnswered(Managers.User.SaveUserSettings(flags)).Forget();
     }
 
     protected override void OnEnabled() => Messenger.AddListener(BusEvents.UserDataUpdated, OnUserDataUpdated);
@@ -59,10 +60,24 @@ public sealed partial class AudioManager
     protected override void OnDisabled() =>
         Messenger.RemoveListener(BusEvents.UserDataUpdated, OnUserDataUpdated);
 
+    // The account that an earlier save brings back does not hold the volumes that the player has set since.
     private void OnUserDataUpdated()
     {
-        if (Managers.User.UserData?.Flags is { } flags)
+        if (_volumeSavesUnanswered == 0 && Managers.User.UserData?.Flags is { } flags)
             (SFXVolume, MusicVolume) = (flags.Sound, flags.Music);
+    }
+
+    private async Task KeepVolumesUntilAnswered(Task save)
+    {
+        _volumeSavesUnanswered++;
+        try
+        {
+            await save;
+        }
+        finally
+        {
+            _volumeSavesUnanswered--;
+        }
     }
 
     private void ApplyVolume(float volume, string mixerParameter, string preference)
