@@ -156,6 +156,40 @@ public sealed class SiegeScreenTests
         SeeTheMountainsideAlone("once a popup had come and gone");
     }
 
+    /// <summary>
+    /// The siege's two countdowns each read on one line, at a phone's window and a wide one, in English and in Spanish:
+    /// side by side they broke as "Next match / in: 21h 35m 4s" and "El evento termina / en: ...".
+    /// </summary>
+    [Theory]
+    [InlineData("english", "Event ends in", 540, 960)]
+    [InlineData("english", "Event ends in", 960, 720)]
+    [InlineData("spanish", "El evento termina en", 540, 960)]
+    [InlineData("spanish", "El evento termina en", 960, 720)]
+    public void TheCountdownsEachKeepToOneLine(string language, string eventEnds, int width, int height)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("EVENT_ENDS_IN") == eventEnds, 10);
+        Managers.GoTo.ClanSiege();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition);
+        game.Engine.Run(0.5f);
+
+        var panel = Scenes.Find<ClanSiegeUI>()!.SceneObject.Find("Siege name")!.Parent!;
+        var tickers = panel.GetAllInChildren<TimeTicker>(includeInactive: true);
+        Assert.Equal(2, tickers.Count);
+        foreach (var (ticker, prefix, left) in tickers.Zip(["EVENT_ENDS_IN", "NEXT_MATCH_IN"], [340_680, 77_704]))
+        {
+            ticker.SetActive(true);
+            ticker.SetPrefix(prefix);
+            ticker.SetEndTime(Managers.GameTime.seconds + left);
+        }
+
+        game.Engine.Step();
+        Assert.All(tickers.Select(ticker => ticker.SceneObject.GetAllInChildren<Label>().Single()), label =>
+            Assert.True((label.LineCount, label.IsClipped) == (1, false), $"\"{label.Text}\" broke or was cut"));
+    }
+
     [Fact]
     public void TheCameraFocusesTheNextDefenderOrTheLastNodeOnceAllAreFought()
     {

@@ -21,7 +21,7 @@ public sealed partial class ClanSiegeUI
         return Stack(
                 Solid(Theme.Of(Role.Panel).Bottom).Fill().Named("Backdrop").As(out _backgroundGO).Hidden(),
                 Column(Panel(Title(out _eventNameText).Named("Siege name"),
-                            Row(eventTimer, matchTimer).Gap(Theme.SmallGap).Justify(Align.Center),
+                            Column(eventTimer, matchTimer).Gap(Theme.SmallGap).AlignItems(Align.Center),
                             Paragraph("CLAN_SIEGE_NO_EVENT").Named("No siege").As(out _noActiveEventDisclaimer)
                                 .Hidden())
                         .Gap(Theme.SmallGap),
