@@ -89,6 +89,23 @@ public sealed class TutorialRunnerTests
         Assert.Same(steps[1], Overlay.CurrentStep);
     }
 
+    /// <summary>A step that points at a button ends once the button goes away, however it went.</summary>
+    [Fact]
+    public void AStepWhoseTargetGoesAwayGivesWayToTheNext()
+    {
+        using var game = StartedGame();
+        RunningGame.Receive($$"""
+            {"tutorial_data":[{"id":235,"steps":[{"object_key":"battle_button","focus_type":"Pointer"},{{Waiting}}]}]}
+            """);
+        game.Engine.Run(0.5f);
+        var steps = Tutorial.PlayerTutorials.Single().Steps;
+        Assert.Same(steps[0], Overlay.CurrentStep);
+
+        Tutorial.GetTutorialObjectMatchingKey("battle_button")!.SetActive(false);
+        game.Engine.Run(1);
+        Assert.Same(steps[1], Overlay.CurrentStep);
+    }
+
     [Fact]
     public void AStepThatWaitsOnNoObjectIsPassedOverRatherThanHoldingEveryTutorialAfterIt()
     {
