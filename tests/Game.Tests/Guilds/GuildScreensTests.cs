@@ -450,18 +450,22 @@ public sealed class GuildScreensTests
     public void ALineOfAClanRankingOpensTheMemberItNamesOrElseTheClan(string userID, string sent)
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        LeadAClan();
-        var popup = Open<GuildLeaderboardPopup>(game);
-        var line = new ServiceEventStatus(new JSONObject(
-            $$"""{"user_id":"{{userID}}","name":"Nyorrin","guild_id":4,"points":563}"""));
-        popup.Populate(null, [line]);
-        game.Engine.Run(0.5f);
-
-        popup.SceneObject.GetInChildren<GuildScoreElement>()!.OnTapped();
+        OneLineOfAClanRanking(game, userID, 563).OnTapped();
         game.Settle();
 
         Assert.Equal(1, game.Network.CountOf(sent));
         Assert.Equal(1, game.Network.CountOf("getUserProfileData") + game.Network.CountOf("getGuildData"));
+    }
+
+    /// <summary>A member's points read as on the event's boards, to two decimals; a clan's power to one.</summary>
+    [Theory]
+    [InlineData("10001", "12.35k")]
+    [InlineData("", "12.3k")]
+    public void ALineOfAClanRankingWritesPointsAsTheBoardsDoAndPowerAsPower(string userID, string shown)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var row = OneLineOfAClanRanking(game, userID, 12346);
+        Assert.Contains(shown, row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
     }
 
     [Fact]
@@ -625,6 +629,18 @@ public sealed class GuildScreensTests
         var (tab, message) = (applicants.RectTransform.ScreenBounds, applicants.SceneObject.Find("Empty state")!);
         Assert.True(message.ActiveInHierarchy);
         Assert.InRange(message.RectTransform.ScreenBounds.Center.Y - tab.Center.Y, -tab.Height / 8, tab.Height / 8);
+    }
+
+    /// <summary>A ranking of one line in the player's clan: a member's when it names a player, else a clan's.</summary>
+    private static GuildScoreElement OneLineOfAClanRanking(RunningGame game, string userID, long points)
+    {
+        LeadAClan();
+        var popup = Open<GuildLeaderboardPopup>(game);
+        var line = new ServiceEventStatus(new JSONObject(
+            $$"""{"user_id":"{{userID}}","name":"Nyorrin","guild_id":4,"points":{{points}}}"""));
+        popup.Populate(null, [line]);
+        game.Engine.Run(0.5f);
+        return popup.SceneObject.GetInChildren<GuildScoreElement>()!;
     }
 
     private static void LeadAClan()

@@ -33,7 +33,10 @@ public sealed class GuildScoreElement : Component, IDataElement
             _frame.SetActive(false);
         }
 
-        _points.Text = ProfileArt.Power(score.Points);
+        // A member's points read as they do on the event's own boards; a clan ranked by power reads as its power.
+        _points.Text = IsMember(score)
+            ? FormatUtils.FormatLargeNumberAsString(score.Points, 2, 2, false)
+            : ProfileArt.Power(score.Points);
         var isOwn = IsMember(score)
             ? score.UserInfo.UserID == AbstractManagers.UserID
             : score.GuildID is { } id && id == Managers.Guilds.UserGuildData?.GuildID;
