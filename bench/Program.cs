@@ -1,8 +1,9 @@
 using Hexhold.Bench;
 
 // Each figure is one "name value" line with its goal. The window ones need a display; a virtual one serves. Naming
-// some of the groups below measures only those. The exit code is 1 when a figure missed its goal. With --short, each figure is taken briefly
-// and held to no goal, only to being a number: the exit code is 1 when one is not, or when a group fails.
+// some of the groups below measures only those. The exit code is 1 when a figure missed its goal. With --short, each
+// figure is taken briefly and held to no goal, only to being a number: the exit code is 1 when one is not, or when a
+// group fails.
 var (pass, groups) = Pass.Of(args);
 if (Launch.PlayChild(groups) || Battles.PlayChild(groups, pass))
     return 0;

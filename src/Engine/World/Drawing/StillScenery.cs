@@ -31,7 +31,7 @@ internal sealed class StillScenery : IDisposable
     /// </summary>
     internal const float Tolerance = 0.25f;
 
-    /// <summary>The most that the scenery may shift on the screen in a frame in which it counts as standing still.</summary>
+    /// <summary>The most that the scenery may shift on the screen in a frame that it counts as standing still.</summary>
     private const float Stir = Tolerance / 2;
 
     private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
@@ -125,7 +125,7 @@ internal sealed class StillScenery : IDisposable
         return CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
     }
 
-    /// <summary>Notes the corners of each piece's room in the world, each corner once for a piece that is flat.</summary>
+    /// <summary>Notes the corners of each piece's room in the world, each once for a piece that is flat.</summary>
     private void Mark(IReadOnlyList<Drawable> scenery)
     {
         _marks.Clear();
