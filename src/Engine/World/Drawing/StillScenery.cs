@@ -31,7 +31,7 @@ internal sealed class StillScenery : IDisposable
     /// </summary>
     internal const float Tolerance = 0.25f;
 
-    /// <summary>The most that the scenery may shift on the screen in a frame that it counts as standing still.</summary>
+    /// <summary>The most that the scenery may shift on the screen in a frame that counts as standing still.</summary>
     private const float Stir = Tolerance / 2;
 
     private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
