@@ -94,26 +94,17 @@ public sealed class StillSceneryTests : IDisposable
         AssertShowsAsDrawnAfresh();
     }
 
-    /// <summary>
-    /// The nearest of the scenery, the patch's near edge, lies eight and a half units before a screen of a hundred
-    /// pixels that sees ninety degrees, where each step of the camera moves it by about 0.06 of a pixel. Once the
-    /// picture has given way, the camera, creeping on, has a new one taken as it would have after coming to rest.
-    /// </summary>
     [Fact]
-    public void ACameraThatCreepsKeepsItsPictureUntilTheSceneryWouldShowAQuarterOfAPixelAway()
+    public void ACameraThatCreepsByARoundingKeepsItsPicture()
     {
         Rest();
-        var served = new List<bool>();
-        for (var step = 1; step <= 8; step++)
-        {
-            _camera.Transform.Position = new Vector3(0.01f * step, 0, -10);
-            Frame();
-            served.Add(Picture!.DrewPicture);
-        }
+        _camera.Transform.Position = new Vector3(1e-6f, 0, -10);
+        Frame();
+        _camera.Transform.Position = new Vector3(2e-6f, 0, -10);
+        Frame();
 
-        Assert.Equal([true, true, true, true, false, false, false, false], served);
-        Assert.Equal(2, Picture!.Bakes);
-        AssertShowsAsDrawnAfresh();
+        Assert.True(Picture!.DrewPicture);
+        Assert.Equal(1, Picture.Bakes);
     }
 
     [Fact]
@@ -122,7 +113,7 @@ public sealed class StillSceneryTests : IDisposable
         // Coming to rest, it stirs a little every other frame.
         for (var step = 1; step <= 8; step++)
         {
-            _camera.Transform.Position = new Vector3(0.1f * step, 0, -10);
+            _camera.Transform.Position = new Vector3(0.01f * step, 0, -10);
             Frame();
             Frame();
         }

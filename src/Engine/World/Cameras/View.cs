@@ -63,19 +63,20 @@ internal readonly struct View
         return Position + Right * offset.X + Up * offset.Y + Forward * point.Z;
     }
 
-    /// <summary>Whether the two lay the world out alike but for where the camera stands and looks.</summary>
-    public bool SharesLensWith(in View other) =>
-        Size == other.Size && NearClip == other.NearClip && _isOrthographic == other._isOrthographic;
-
     /// <summary>
-    /// How far apart, in pixels, the two show a point: none for a point behind either camera, which no screen shows.
+    /// Whether the two differ by no more than the rounding of a camera that follows something which stands still: what
+    /// they show lies within a hundredth of a pixel.
     /// </summary>
-    public float PixelsApart(in View other, Vector3 point)
+    public bool IsCloseTo(in View other)
     {
-        if (!_isOrthographic && (DepthOf(point) <= NearClip || other.DepthOf(point) <= other.NearClip))
-            return 0;
-        var (here, there) = (ToCanvas(point), other.ToCanvas(point));
-        return float.Hypot(here.X - there.X, here.Y - there.Y);
+        const float Share = 2e-6f;
+        var reach = Share * (1 + Position.Length());
+        return Size == other.Size && NearClip == other.NearClip && _isOrthographic == other._isOrthographic
+            && MathF.Abs(_focalLength - other._focalLength) <= Share * _focalLength
+            && Vector3.Distance(Position, other.Position) <= reach
+            && Vector3.Distance(Forward, other.Forward) <= Share
+            && Vector3.Distance(Right, other.Right) <= Share
+            && Vector3.Distance(Up, other.Up) <= Share;
     }
 
     /// <summary>The pixel that shows a point, counted from the top left as drawing does.</summary>

@@ -63,14 +63,6 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         _indices = new ushort[3 * triangles];
     }
 
-    /// <summary>The ground that its shapes cover, wherever its object stands, as they are laid in the world.</summary>
-    public override Bounds Bounds =>
-        _shapes.Count == 0
-            ? base.Bounds
-            : Bounds.FromMinMax(
-                new Vector3(_shapes.Min(shape => shape.Low.X), 0, _shapes.Min(shape => shape.Low.Y)),
-                new Vector3(_shapes.Max(shape => shape.High.X), 0, _shapes.Max(shape => shape.High.Y)));
-
     /// <summary>How many triangles the last draw laid, for tests to see that those off screen were left out.</summary>
     internal int Triangles { get; private set; }
 

@@ -14,7 +14,6 @@ namespace Hexhold.Engine.World;
 /// closing between screens leaves them only the part it keeps open. While that changes, as while the camera moves,
 /// they are drawn as usual. Once they have stood as they were for <see cref="SettleFrames"/> frames in a row, the
 /// picture is taken of the screen just after they were drawn on it, before anything that moves is drawn over them.
-/// It serves until the camera has moved far enough for them to show <see cref="Tolerance"/> away from it.
 /// </remarks>
 internal sealed class StillScenery : IDisposable
 {
@@ -24,22 +23,9 @@ internal sealed class StillScenery : IDisposable
     /// </summary>
     internal const int SettleFrames = 4;
 
-    /// <summary>
-    /// How far, in pixels, the scenery may come to show from where its picture has it. A camera that follows fighters
-    /// walking up to each other creeps on by hundredths of a pixel a frame, which nobody sees, and a picture held to
-    /// the exact view would be painted again on nearly every one of those frames.
-    /// </summary>
-    internal const float Tolerance = 0.25f;
-
-    /// <summary>The most that the scenery may shift on the screen in a frame that counts as standing still.</summary>
-    private const float Stir = Tolerance / 2;
-
     private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
 
     private readonly LevelGround _pieces = new();
-
-    /// <summary>The points of the world where the scenery lies, whose shift on the screen stands for its own.</summary>
-    private readonly List<Vector3> _marks = [];
 
     private List<Note> _notes = [];
     private List<Note> _noting = [];
@@ -70,18 +56,15 @@ internal sealed class StillScenery : IDisposable
         DrewPicture = false;
         var unchanged = NoteScenery(scenery);
         var shown = surface.Canvas.DeviceClipBounds;
-        if (!unchanged)
-        {
-            _pieces.Forget();
-            Mark(scenery);
-        }
-
         var still = unchanged && surface.Handle == _surface && beneath == _beneath && shown == _shown
-            && view.SharesLensWith(_lastView) && Shift(view, _lastView) <= Stir;
+            && view.IsCloseTo(_lastView);
+        if (!unchanged)
+            _pieces.Forget();
         (_notes, _noting, _lastView, _beneath, _shown, _surface) =
             (_noting, _notes, view, beneath, shown, surface.Handle);
 
-        if (!still || _picture is { } kept && Shift(view, kept.View) > Tolerance)
+        // The camera may creep, a rounding at a time; the picture serves while it has not crept out of place.
+        if (!still || _picture is { } kept && !view.IsCloseTo(kept.View))
         {
             Forget();
             _stillFrames = still ? 1 : 0;
@@ -123,35 +106,6 @@ internal sealed class StillScenery : IDisposable
         }
 
         return CollectionsMarshal.AsSpan(_noting).SequenceEqual(CollectionsMarshal.AsSpan(_notes));
-    }
-
-    /// <summary>Notes the corners of each piece's room in the world, each once for a piece that is flat.</summary>
-    private void Mark(IReadOnlyList<Drawable> scenery)
-    {
-        _marks.Clear();
-        for (var i = 0; i < scenery.Count; i++)
-        {
-            var (min, max) = (scenery[i].Bounds.Min, scenery[i].Bounds.Max);
-            foreach (var x in Ends(min.X, max.X))
-            {
-                foreach (var y in Ends(min.Y, max.Y))
-                {
-                    foreach (var z in Ends(min.Z, max.Z))
-                        _marks.Add(new Vector3(x, y, z));
-                }
-            }
-        }
-    }
-
-    private static float[] Ends(float min, float max) => min == max ? [min] : [min, max];
-
-    /// <summary>The furthest, in pixels, that the two views show any of the scenery's marks apart.</summary>
-    private float Shift(in View view, in View other)
-    {
-        var furthest = 0f;
-        foreach (var mark in _marks)
-            furthest = MathF.Max(furthest, view.PixelsApart(other, mark));
-        return furthest;
     }
 
     /// <summary>
