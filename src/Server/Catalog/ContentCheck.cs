@@ -35,6 +35,9 @@ internal sealed partial class ContentCheck
             check.CheckUnits();
             check.CheckCampaign();
             check.CheckStore();
+            check.CheckQuests();
+            check.CheckSeason();
+            check.CheckAds();
             check.CheckTrials();
             check.CheckDebugBattles();
             check.CheckRun();
@@ -146,8 +149,16 @@ internal sealed partial class ContentCheck
                 offer.Name,
                 offer.Desc,
                 Rewards = Prize.ToWire(offer.Rewards.Concat(offer.Tiers.SelectMany(tier => tier.Rewards)), _data),
-                Costs = offer.Costs.Where(cost => cost.Item is not null).Select(cost => _data.Item(cost.Item!).Id),
+                Costs = offer.Costs.Where(cost => cost.Item is not null)
+                    .Select(cost => new { _data.Item(cost.Item!).Id, Quantity = cost.Count }),
+                Tiers = offer.Tiers.Select(tier => new { Quantity = tier.Gems }),
+                Art = new[] { offer.Image, offer.Icon, offer.Featured?.Art }.OfType<string>().Select(Wire.Asset),
             });
+            if (offer.Featured is { } featured)
+            {
+                NeedText(where, featured.Label);
+                NeedText(where, featured.Message);
+            }
             Expect(offer.Costs.Length > 0 != offer.IsTierBox, where, "it needs costs or tiers, and not both");
             Expect(store.Pages.Any(page => page.Id == offer.Page), where, "its page is not in the store");
         }
@@ -178,6 +189,7 @@ internal sealed partial class ContentCheck
                 NeedText(where, key);
             foreach (var key in AssetKeysIn(node))
                 NeedArt(where, key);
+            Expect(QuantitiesIn(node).All(quantity => quantity > 0), where, "an amount must be at least 1");
         }
         catch (DataException mistake)
         {
@@ -190,6 +202,14 @@ internal sealed partial class ContentCheck
         JsonObject members => members.SelectMany(member => TextKeysIn(member.Value)),
         JsonArray elements => elements.SelectMany(TextKeysIn),
         JsonValue { Parent: JsonObject } value when TextMembers.Contains(value.GetPropertyName()) => [value.ToString()],
+        _ => [],
+    };
+
+    private static IEnumerable<double> QuantitiesIn(JsonNode? node) => node switch
+    {
+        JsonObject members => members.SelectMany(member => QuantitiesIn(member.Value)),
+        JsonArray elements => elements.SelectMany(QuantitiesIn),
+        JsonValue { Parent: JsonObject } value when value.GetPropertyName() == "quantity" => [(double)value],
         _ => [],
     };
 

@@ -21,6 +21,7 @@ public class ContentCheckTests
     [Theory]
     [InlineData("heroes/knight", "\"key\": \"knight\"", "\"key\": \"squire\"", "no figure for \"heroes/squire\"")]
     [InlineData("items", "frames/avatar-gold", "frames/avatar-rust", "no art \"frames/avatar-rust\"")]
+    [InlineData("quests", "items/hourglass", "items/sandglass", "quests.json: 3: the game has no art")]
     public void MissingArtIsNamed(string file, string right, string wrong, string report)
     {
         var files = DataFiles.Embedded();
@@ -53,6 +54,13 @@ public class ContentCheckTests
     [InlineData("items", "\"rarity\"", "\"rarety\"", "items.json: $[2].rarety")]
     [InlineData("config", "[5, 6, 10]", "[5, 6, 1]", "config.json: starter_heroes: 1 is no hero to choose")]
     [InlineData("es/cast", "Hexfire", "Hexfir", "witch.json: witch: there is no spanish text \"Hexfire\"")]
+    [InlineData("quests", "QUEST_WIN_5\"", "QUEST_WIN_FIVE\"", "quests.json: 2: there is no english text")]
+    [InlineData("quests", "\"after\": 50", "\"after\": 49", "quests.json: 51: there is no quest 49 to claim first")]
+    [InlineData("season", "\"chase_index\": 9", "\"chase_index\": 10", "season.json: a chase reward stands on no tier")]
+    [InlineData("season", "\"points\": 250", "\"points\": 90", "season.json: tier 2: each tier needs more points")]
+    [InlineData("store", "\"count\": 60}", "\"count\": 0}", "store.json: 801: an amount must be at least 1")]
+    [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
+    [InlineData("ads", "\"count\": 600", "\"count\": -600", "ads.json: chest_contents: an amount must be at least 1")]
     public void AMistakeIsNamedByFileAndKey(string file, string right, string wrong, string report)
     {
         var files = DataFiles.Embedded();
