@@ -57,7 +57,7 @@ internal static class GameBlocks
             },
             RewardedVideoHeroBoosterCooldownHours = data.Ads.HeroBoosterHours,
             RewardedVideoBattleRewardDailyCap = data.Ads.ChestsPerDay,
-            BattleRewardContents = Prize.ToWire(data.Ads.ChestContents, data),
+            BattleRewardContents = Prize.ToWire(data.Item(AdPlan.Chest).Contents ?? [], data),
             LairData = data.Lair.RowsToWire(),
             CodexHeader = data.Codex.Categories,
             FtueRoutine = data.Tutorials.FtueRoutine,

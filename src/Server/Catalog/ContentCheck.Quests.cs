@@ -66,7 +66,8 @@ internal sealed partial class ContentCheck
     {
         const string file = "Data/ads.json";
         var ads = _data.Ads;
-        CheckWire($"{file}: chest_contents", () => Prize.ToWire(ads.ChestContents, _data));
+        Expect(_data.Item(AdPlan.Chest).Contents is { Length: > 0 }, $"Data/items.json: {AdPlan.Chest}",
+            "a video opens it for what it holds");
         CheckWire($"{file}: hero_booster", () => Prize.ToWire(ads.HeroBooster, _data));
         Expect(ads.BoostHours > 0 && ads.BoostHours <= ads.BoostMostHours && ads.BoostFactor > 1, file,
             "a video's boost must make more, for a while that fits within the longest");

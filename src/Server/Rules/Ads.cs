@@ -6,8 +6,6 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class Ads
 {
-    private const string BattleChest = "battle-chest";
-
     /// <summary>
     /// Each message stands for one placement, which the client signs with the time. A video that passes counts as
     /// watched; a reward refused after that takes the mark back with the rest of the call.
@@ -57,13 +55,13 @@ internal static class Ads
     {
         var ads = call.Player.Ads;
         var mission = call.MissionOf(battle.Id);
-        if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == BattleChest))
+        if (mission.Rewards.OfType<ItemPrize>().Any(prize => prize.Item == AdPlan.Chest))
             ads.ChestBattle = battle.Id;
         if (ads.ChestDay == call.Today || call.Player.AdventureProgress <= call.Data.Acts[0].Missions[^1].Id)
             return;
 
         (ads.ChestDay, ads.ChestBattle) = (call.Today, battle.Id);
-        call.Grant([new ItemPrize(BattleChest)]);
+        call.Grant([new ItemPrize(AdPlan.Chest)]);
     }
 
     public static void OpenChest(this Call call, string battleId)
@@ -76,9 +74,11 @@ internal static class Ads
         if (ads.ChestsOpenedToday >= call.Data.Ads.ChestsPerDay)
             throw new Refusal("REFUSED_AD_LIMIT");
 
+        var chest = call.Data.Item(AdPlan.Chest);
+        call.Pay(chest, 1);
         ads.ChestsOpenedToday++;
         ads.ChestBattle = null;
-        call.Grant(call.Data.Ads.ChestContents);
+        call.Grant(chest.Contents!);
     }
 
     /// <summary>

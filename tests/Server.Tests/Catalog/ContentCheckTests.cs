@@ -60,7 +60,9 @@ public class ContentCheckTests
     [InlineData("season", "\"points\": 250", "\"points\": 90", "season.json: tier 2: each tier needs more points")]
     [InlineData("store", "\"count\": 60}", "\"count\": 0}", "store.json: 801: an amount must be at least 1")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
-    [InlineData("ads", "\"count\": 600", "\"count\": -600", "ads.json: chest_contents: an amount must be at least 1")]
+    [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
+    [InlineData("items", "[{ \"item\": \"elixir\", \"count\": 600 }, { \"item\": \"scrap\", \"count\": 200 }]", "[]",
+        "items.json: battle-chest: a video opens it for what it holds")]
     public void AMistakeIsNamedByFileAndKey(string file, string right, string wrong, string report)
     {
         var files = DataFiles.Embedded();

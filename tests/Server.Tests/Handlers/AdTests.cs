@@ -35,6 +35,30 @@ public class AdTests
         again.Refused("REFUSED_NO_CHEST");
     }
 
+    /// <summary>The chest that a video opens is the one in the bag, which cannot be opened again.</summary>
+    [Fact]
+    public async Task AVideoOpensTheChestInTheBagForWhatTheChestHolds()
+    {
+        const int chest = 14001;
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var next = $"{(int)await game.Get("adventure_progress") + 1}";
+        await QuestTests.WinBattle(game, next);
+        var held = Quantity(await game.Get("user_items"), chest);
+        var holds = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!["rewards"]!;
+
+        var opened =
+            await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+
+        Assert.Equal(held - 1, Quantity(opened.Accepted()["user_items"]!, chest));
+        var shown = opened["reward_data"]![0]!["item"]!.AsArray().Select(item => item!.ToJsonString());
+        Assert.Equal(holds["item"]!.AsArray().Select(item => item!.ToJsonString()).Order(), shown.Order());
+        var offered = (await game.Send("init"))["config_data"]!["battle_reward_contents"]!;
+        Assert.Equal(holds.ToJsonString(), offered.ToJsonString());
+
+        static long Quantity(JsonNode items, int id) =>
+            (long)items.AsArray().Single(item => (int)item!["id"]! == id)!["quantity"]!;
+    }
+
     [Fact]
     public async Task TheHeroBoosterWaitsForItsCooldown()
     {
