@@ -58,7 +58,9 @@ public class ContentCheckTests
     [InlineData("quests", "\"after\": 50", "\"after\": 49", "quests.json: 51: there is no quest 49 to claim first")]
     [InlineData("season", "\"chase_index\": 9", "\"chase_index\": 10", "season.json: a chase reward stands on no tier")]
     [InlineData("season", "\"points\": 250", "\"points\": 90", "season.json: tier 2: each tier needs more points")]
-    [InlineData("store", "\"count\": 60}", "\"count\": 0}", "store.json: 801: an amount must be at least 1")]
+    [InlineData("store", "\"count\": 5 }", "\"count\": 0 }", "store.json: 801: an amount must be at least 1")]
+    [InlineData("store", "\"discount\": 0.5,", "\"discount\": 0.6,", "store.json: 803: 10 gems is not 60% off 20 gems")]
+    [InlineData("store", "\"discount\": 0.3,", "\"discount\": 0.4,", "store.json: 802: 35 gems is not 40% off 50 gems")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
     [InlineData("ads", "\"count\": 3 }", "\"count\": 0 }", "ads.json: hero_booster: an amount must be at least 1")]
     [InlineData("items", "[{ \"item\": \"elixir\", \"count\": 600 }, { \"item\": \"scrap\", \"count\": 200 }]", "[]",
