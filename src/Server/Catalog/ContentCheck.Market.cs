@@ -5,21 +5,25 @@ internal sealed partial class ContentCheck
     private const string Gems = "gems";
 
     /// <summary>
-    /// An offer that claims a share off costs at most that share less than the same goods bought for gems elsewhere
-    /// in the store: by the resources' rates, or from an offer that sells exactly them.
+    /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
+    /// price or another offer of exactly them; one that claims a share off asks at most that share less.
     /// </summary>
-    private void CheckDiscounts()
+    private void CheckPrices()
     {
         foreach (var offer in _data.Store.Offers)
         {
-            if (offer is not { Discount: > 0 and var discount, Costs: [{ Item: Gems, Count: var price }] })
+            if (offer.Costs is not [{ Item: Gems, Count: var price }] || RegularGems(offer) is not { } regular)
                 continue;
 
-            if (RegularGems(offer) is { } regular)
+            var where = $"Data/store.json: {offer.Id}";
+            if (offer.Discount is { } discount)
             {
-                var most = Math.Ceiling(regular * (1 - discount));
-                Expect(price <= most, $"Data/store.json: {offer.Id}",
+                Expect(price <= Math.Ceiling(regular * (1 - discount)), where,
                     $"{price} gems is not {discount * 100:0}% off {regular:0.##} gems");
+            }
+            else
+            {
+                Expect(price == regular, where, $"it asks {price} gems for what the store sells for {regular:0.##}");
             }
         }
     }
@@ -27,12 +31,13 @@ internal sealed partial class ContentCheck
     private double? RegularGems(Offer offer)
     {
         var rates = _data.Store.Resources;
+        var prices = _data.Store.Offers
+            .Where(other => other != offer && other.Discount is null && other.Rewards.SequenceEqual(offer.Rewards))
+            .Select(other => other.Costs is [{ Item: Gems, Count: var gems }] ? gems : (double?)null);
         if (offer.Rewards.All(prize => prize is ItemPrize { P: null } item && rates.ContainsKey(item.Item)))
-            return offer.Rewards.Cast<ItemPrize>().Sum(item => (double)item.Count / rates[item.Item]);
-
-        return _data.Store.Offers
-            .Where(other => other.Discount is null && other.Rewards.SequenceEqual(offer.Rewards))
-            .Select(other => other.Costs is [{ Item: Gems, Count: var gems }] ? gems : (double?)null)
-            .Min();
+            prices = prices.Append(offer.Rewards.Cast<ItemPrize>().Sum(item => (double)item.Count / rates[item.Item]));
+        if (offer.Rewards is [ItemPrize { P: null } one] && _data.Item(one.Item).Costs is [{ Item: Gems } own])
+            prices = prices.Append(one.Count * own.Count);
+        return prices.Min();
     }
 }

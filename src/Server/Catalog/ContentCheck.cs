@@ -165,7 +165,7 @@ internal sealed partial class ContentCheck
 
         Expect(store.Offers.DistinctBy(offer => offer.Id).Count() == store.Offers.Length, file, "an offer id is taken");
         Expect(store.Offers.Count(offer => offer.Flagship) == 1, file, "exactly one offer must be the flagship");
-        CheckDiscounts();
+        CheckPrices();
         foreach (var letter in _data.Letters)
         {
             CheckWire($"Data/mail.json: {letter.Key}", () => Prize.ToWire(letter.Gifts, _data));
