@@ -1,9 +1,14 @@
+using System.Text.RegularExpressions;
+
 namespace Hexhold.Server.Catalog;
 
 internal sealed partial class ContentCheck
 {
     private const string QuestsFile = "Data/quests.json";
     private const string SeasonFile = "Data/season.json";
+
+    [GeneratedRegex(@"\d+")]
+    private static partial Regex Number { get; }
 
     private void CheckQuests()
     {
@@ -23,6 +28,12 @@ internal sealed partial class ContentCheck
                 Rewards = Prize.ToWire(quest.Rewards, _data),
             });
             Expect(quest.Count > 0, where, "its goal must count at least 1");
+            foreach (var name in _texts.Values.SelectMany(texts => texts[quest.Name]))
+            {
+                Expect(Number.Matches(name.Value).All(number => number.Value == $"{quest.Count}"),
+                    $"{name.File}: {name.Key}", $"its goal counts {quest.Count}");
+            }
+
             Expect(quest.Rewards.Length > 0, where, "a quest needs a reward");
             Expect(quest.After is null || book.Quests.Any(other => other.Id == quest.After), where,
                 $"there is no quest {quest.After} to claim first");
