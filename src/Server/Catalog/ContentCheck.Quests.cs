@@ -28,12 +28,7 @@ internal sealed partial class ContentCheck
                 Rewards = Prize.ToWire(quest.Rewards, _data),
             });
             Expect(quest.Count > 0, where, "its goal must count at least 1");
-            foreach (var name in _texts.Values.SelectMany(texts => texts[quest.Name]))
-            {
-                Expect(Number.Matches(name.Value).All(number => number.Value == $"{quest.Count}"),
-                    $"{name.File}: {name.Key}", $"its goal counts {quest.Count}");
-            }
-
+            NeedNumbersOf(quest.Name, [quest.Count], $"its goal counts {quest.Count}");
             Expect(quest.Rewards.Length > 0, where, "a quest needs a reward");
             Expect(quest.After is null || book.Quests.Any(other => other.Id == quest.After), where,
                 $"there is no quest {quest.After} to claim first");
@@ -44,6 +39,16 @@ internal sealed partial class ContentCheck
 
         Expect(book.Quests.DistinctBy(quest => quest.Id).Count() == book.Quests.Length, QuestsFile,
             "a quest id is taken");
+    }
+
+    /// <summary>Every number that a text spells out, in each language, is one of the data's.</summary>
+    private void NeedNumbersOf(string key, IReadOnlyCollection<long> numbers, string otherwise)
+    {
+        foreach (var text in _texts.Values.SelectMany(texts => texts[key]))
+        {
+            Expect(Number.Matches(text.Value).All(number => numbers.Contains(long.Parse(number.Value))),
+                $"{text.File}: {text.Key}", otherwise);
+        }
     }
 
     private void CheckSeason()

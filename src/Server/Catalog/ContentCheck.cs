@@ -78,6 +78,11 @@ internal sealed partial class ContentCheck
         CheckWire("Data/notifications.json", () => _data.Notifications);
         CheckWire("Data/factions.json", () => _data.Factions.ToWire(_data));
         CheckEach("Data/items.json", _data.Items.Values, item => item.Key, item => item.ToWire(_data));
+        foreach (var item in _data.Items.Values)
+        {
+            long[] holds = [.. (item.Contents ?? []).OfType<ItemPrize>().Select(prize => prize.Count)];
+            NeedNumbersOf(item.Desc, holds, $"{item.Key} holds {string.Join(" and ", holds)}");
+        }
         CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.ToWire());
         CheckEach("Data/roles.json", _data.Roles, role => role.Id, role => role.GearSkill.ToWire(_data));
         CheckEach("Data/boosts.json", _data.Boosts, boost => boost.Id, boost => boost.ToWire(0));
