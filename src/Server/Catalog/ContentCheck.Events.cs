@@ -27,6 +27,12 @@ internal sealed partial class ContentCheck
                 "it scores an action that is not listed");
             Expect(plan.Ranks.All(tier => tier.Best >= 1 && tier.Best <= tier.Worst), where,
                 "a rank tier runs from its best place to its worst");
+            var followOn = plan.Ranks.Select(tier => tier.Best)
+                .SequenceEqual(plan.Ranks.Select(tier => tier.Worst + 1).Prepend(1).SkipLast(1));
+            Expect(followOn, where, "the rank tiers follow one another from the first place, leaving none out");
+            var points = plan.Milestones.Select(milestone => milestone.Points).ToList();
+            Expect(points.Prepend(0).Zip(points).All(pair => pair.First < pair.Second), where,
+                "each milestone needs more points than the one before");
             Expect(plan.Energy?.RefillItem is null || plan.Energy.RefillCosts is { Length: > 0 }, where,
                 "energy that can be bought needs its prices");
             Expect(plan.Battleground is null || calendar.Battlegrounds.Any(bge => bge.Id == plan.Battleground.Effect),
