@@ -9,6 +9,10 @@ internal sealed partial class ContentCheck
     /// <summary>The members of wire records whose values the client looks up as texts.</summary>
     private static readonly string[] TextMembers = ["name", "desc", "upgrade_desc", "value_format", "title_text"];
 
+    /// <summary>The settings that name the items offered to a player short of a resource, by the resource.</summary>
+    private static readonly (string Setting, string Resource)[] Makers =
+        [("elixir_production_ids", "elixir"), ("scrap_production_ids", "scrap")];
+
     private readonly GameData _data;
     private readonly Dictionary<Language, ILookup<string, Text>> _texts;
     private readonly List<string> _mistakes = [];
@@ -30,6 +34,7 @@ internal sealed partial class ContentCheck
             var check = new ContentCheck(new GameData(files), art);
             check.CheckTexts();
             check.CheckTables();
+            check.CheckMakers();
             check.CheckNewPlayer();
             check.CheckProgression();
             check.CheckUnits();
@@ -89,6 +94,20 @@ internal sealed partial class ContentCheck
         CheckEach("Data/features.json", _data.Features, feature => feature.Id, feature => feature.ToWire());
         CheckEach("Data/equipment.json", _data.Equipment.Types, type => type.Key, type => type.ToWire(_data));
         CheckEach("Data/equipment.json", _data.Equipment.Rarities, rarity => rarity.Name, rarity => rarity.ToWire());
+    }
+
+    /// <summary>The items that are offered to a player short of a resource give that resource.</summary>
+    private void CheckMakers()
+    {
+        foreach (var (setting, resource) in Makers)
+        {
+            foreach (var id in _data.Config[setting]?.AsArray().Select(node => (int)node!) ?? [])
+            {
+                var gives = _data.Items.GetValueOrDefault(id)?.Contents?.OfType<ItemPrize>() ?? [];
+                Expect(gives.Any(prize => prize.Item == resource), $"Data/config.json: {setting}",
+                    $"item {id} gives no {resource}");
+            }
+        }
     }
 
     private void CheckNewPlayer()

@@ -59,6 +59,7 @@ public class ContentCheckTests
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
     [InlineData("events", "\"best\": 11, \"worst\": 50", "\"best\": 12, \"worst\": 50", "steam-rally: the rank tiers")]
     [InlineData("events", "\"points\": 120,", "\"points\": 50,", "workshop-fair: each milestone needs more points")]
+    [InlineData("config", "\"scrap_production_ids\": [41]", "\"scrap_production_ids\": [40]", "item 40 gives no scrap")]
     [InlineData("quests", "\"after\": 50", "\"after\": 49", "quests.json: 51: there is no quest 49 to claim first")]
     [InlineData("season", "\"chase_index\": 9", "\"chase_index\": 10", "season.json: a chase reward stands on no tier")]
     [InlineData("season", "\"points\": 250", "\"points\": 90", "season.json: tier 2: each tier needs more points")]
