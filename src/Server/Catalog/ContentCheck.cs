@@ -34,7 +34,7 @@ internal sealed partial class ContentCheck
             var check = new ContentCheck(new GameData(files), art);
             check.CheckTexts();
             check.CheckTables();
-            check.CheckMakers();
+            check.CheckSettings();
             check.CheckNewPlayer();
             check.CheckProgression();
             check.CheckUnits();
@@ -96,15 +96,33 @@ internal sealed partial class ContentCheck
         CheckEach("Data/equipment.json", _data.Equipment.Rarities, rarity => rarity.Name, rarity => rarity.ToWire());
     }
 
-    /// <summary>The items that are offered to a player short of a resource give that resource.</summary>
-    private void CheckMakers()
+    /// <summary>
+    /// The settings that name other records name ones that exist, and the items that are offered to a player short
+    /// of a resource give that resource.
+    /// </summary>
+    private void CheckSettings()
     {
+        const string file = "Data/config.json";
+        var config = _data.Config;
+        foreach (var boost in config["guild_boost"]?.AsArray() ?? [])
+        {
+            var id = (string)boost!["boost"]!["id"]!;
+            Expect(_data.Boosts.Any(known => known.Id == id), $"{file}: guild_boost", $"there is no boost \"{id}\"");
+        }
+
+        var template = (string?)config["demo"]?["player_template_id"];
+        Expect(template is null || _data.Templates.ContainsKey(template), $"{file}: demo",
+            $"there is no squad template \"{template}\"");
+        var sets = config["set"]?.AsArray().Select(set => (int)set!["id"]!).ToHashSet() ?? [];
+        foreach (var set in config["healthbars_sets"]?.AsArray() ?? [])
+            Expect(sets.Contains((int)set!), $"{file}: healthbars_sets", $"there is no set {set}");
+
         foreach (var (setting, resource) in Makers)
         {
             foreach (var id in _data.Config[setting]?.AsArray().Select(node => (int)node!) ?? [])
             {
                 var gives = _data.Items.GetValueOrDefault(id)?.Contents?.OfType<ItemPrize>() ?? [];
-                Expect(gives.Any(prize => prize.Item == resource), $"Data/config.json: {setting}",
+                Expect(gives.Any(prize => prize.Item == resource), $"{file}: {setting}",
                     $"item {id} gives no {resource}");
             }
         }
