@@ -17,6 +17,9 @@ internal sealed partial class ContentCheck
             Expect(
                 _data.Codex.Entries.Count(other => other.Item == entry.Item) == 1, where,
                 "its item opens another comic too");
+            var gifted = _data.Lair.Rooms.Any(room => room.Gift == entry.Item);
+            Expect(entry.Mission is { } mission ? mission >= 1 && mission <= _data.Missions.Count : gifted, where,
+                "nothing opens it: it needs a mission of the campaign, or a room that gives its item");
         }
     }
 

@@ -63,6 +63,8 @@ public class ContentCheckTests
     [InlineData("config", "\"id\": \"battle_scrap\"", "\"id\": \"battle_scraps\"", "no boost \"battle_scraps\"")]
     [InlineData("config", "\"standard_player6\"", "\"standard_player7\"", "no squad template \"standard_player7\"")]
     [InlineData("config", "[1000, 1001, 1002]", "[1000, 1001, 1003]", "healthbars_sets: there is no set 1003")]
+    [InlineData("codex", "\"mission\": 40", "\"mission\": 41", "The Toadstool King: nothing opens it")]
+    [InlineData("lair", "\"gift\": \"comic-mountain\",", "", "The Hollow Mountain: nothing opens it")]
     [InlineData("quests", "\"after\": 50", "\"after\": 49", "quests.json: 51: there is no quest 49 to claim first")]
     [InlineData("season", "\"chase_index\": 9", "\"chase_index\": 10", "season.json: a chase reward stands on no tier")]
     [InlineData("season", "\"points\": 250", "\"points\": 90", "season.json: tier 2: each tier needs more points")]
