@@ -50,6 +50,7 @@ internal sealed partial class ContentCheck
             check.CheckEvents();
             check.CheckLair();
             check.CheckCodex();
+            check.CheckTutorials();
             return [.. check._mistakes.Distinct()];
         }
         catch (DataException unreadable)
