@@ -204,6 +204,8 @@ internal sealed partial class ContentCheck
             }
             Expect(offer.Costs.Length > 0 != offer.IsTierBox, where, "it needs costs or tiers, and not both");
             Expect(store.Pages.Any(page => page.Id == offer.Page), where, "its page is not in the store");
+            Expect(offer.Page != StorePageId.Blackmarket || offer.ResetHours == store.Market.Hours, where,
+                $"its stock must come back with the market's, every {store.Market.Hours} hours");
         }
 
         Expect(store.Offers.DistinctBy(offer => offer.Id).Count() == store.Offers.Length, file, "an offer id is taken");
