@@ -99,6 +99,19 @@ public sealed class TextTableTests
     public void OneWordSaysWhatItMeansInSpanish(string key, string word) => Assert.Equal(word, _spanish[key].Single());
 
     /// <summary>
+    /// The offer of a video that opens a battle's chest is headed with the chest's own name, which the rewards just
+    /// shown gave it: in English the "Battle Chest" won was offered as a "Battle crate".
+    /// </summary>
+    [Theory]
+    [InlineData("en")]
+    [InlineData("es")]
+    public void TheBattleChestsOfferNamesTheChest(string language)
+    {
+        var texts = language == "en" ? _english : _spanish;
+        Assert.Equal(texts["Battle Chest"].Single(), texts["BATTLE_CRATE"].Single());
+    }
+
+    /// <summary>
     /// A count in Spanish reads right for one as for many, so no verb in the plural stands before it: the last offer
     /// of a kind in the store was tagged "Quedan 1", and one gem short was "Aún te faltan 1 de Gemas".
     /// </summary>
