@@ -2,6 +2,10 @@ using Hexhold.Desktop.Services;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The adverts: what a video or the subscription earns, the music around a video, the boost's offers and the offer
+/// wall.
+/// </summary>
 public sealed class AdManagerTests
 {
     private static bool IsMusicPlaying =>

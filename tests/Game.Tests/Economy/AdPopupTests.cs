@@ -2,6 +2,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The adverts' popups and buttons: a battle's crate, the hero crate's countdown, the consent and the ways out.
+/// </summary>
 public sealed class AdPopupTests
 {
     private const int Scrap = ServiceItemDefinition.SCRAP_ID;

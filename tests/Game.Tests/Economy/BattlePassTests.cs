@@ -3,6 +3,9 @@ using SkiaSharp;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The battle pass's tiers: how each fills, which is claimed next, how a claim and a skip go, and the premium offer.
+/// </summary>
 public sealed class BattlePassTests
 {
     private const string Gift = """ "item":[{"id":7,"quantity":5}] """;

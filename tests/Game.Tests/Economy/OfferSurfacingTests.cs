@@ -3,6 +3,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// Where offers come forward: the floating offer, the featured offers' popup and cooldown, and the free box's button.
+/// </summary>
 public sealed class OfferSurfacingTests
 {
     private const string Money = """[{"type":"iap","product_id":"p"}]""";

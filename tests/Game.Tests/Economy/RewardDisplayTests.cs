@@ -2,6 +2,9 @@ using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// How rewards are shown: a battle's sets one after another, the boxes that open, and the rewards that fly.
+/// </summary>
 public sealed class RewardDisplayTests
 {
     private static ServiceRewardSetData Elixir(long amount, RewardType type = RewardType.Fullscreen) =>

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>A reward's tile, a draw's tile and its tooltip, and the popup that lists rewards.</summary>
 public sealed class RewardListTests
 {
     [Fact]

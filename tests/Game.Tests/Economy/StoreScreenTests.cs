@@ -3,6 +3,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The store's screens: its rows, prices and their buttons, its countdowns, a shortfall, and the mailbox's claims.
+/// </summary>
 public sealed class StoreScreenTests
 {
     public static TheoryData<UndefinedRowHandling, int?, int?[], int[][]> Layouts => new()
