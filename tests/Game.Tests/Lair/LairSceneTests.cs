@@ -202,16 +202,17 @@ public sealed class LairSceneTests
         Assert.NotEqual(animators[0].Current.NormalizedTime, animators[1].Current.NormalizedTime, 3);
     }
 
+    /// <summary>A production time of whole hours is marked hour by hour, and one with minutes over is not.</summary>
     [Theory]
-    [InlineData(8 * 3600, 7)]
-    [InlineData(90 * 60, 0)]
+    [InlineData(8 * 60, 7)]
+    [InlineData(90, 0)]
+    [InlineData(150, 0)]
     [InlineData(0, 0)]
-    public void TheProductionBarMarksEachHourOfTheProductionTime(long capacity, int dividers)
+    public void TheProductionBarMarksEachHourOfTheProductionTime(int productionMinutes, int dividers)
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var popup = SceneObject.Create<LairRewardClaimingPopup>();
 
-        popup.ShowTimerSegments(capacity % 3600 == 0 ? (int)(capacity / 3600) : 0);
+        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes);
 
         Assert.Equal(dividers, popup.ShownSegments);
     }
