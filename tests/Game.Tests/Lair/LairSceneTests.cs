@@ -45,7 +45,7 @@ public sealed class LairSceneTests
         var elixir = Managers.Reward.ClaimableRewards!.Single(item => item.ItemID == 7);
         var expected = elixir.Quantity + elixir.GeneratedSinceTimestamp(start + (8 * 3600), elixir.LastTimestamp).Whole;
 
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         Assert.True(popup.CapacityReached);
@@ -57,7 +57,7 @@ public sealed class LairSceneTests
         game.Settle();
         Managers.Popup.CloseAllPopups();
         game.LeapAhead(TimeSpan.FromMinutes(30));
-        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var reopened = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         Assert.False(reopened.CapacityReached);
@@ -71,12 +71,12 @@ public sealed class LairSceneTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.LeapAhead(TimeSpan.FromHours(1));
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
         popup.OnClaimButtonTapped();
         game.Engine.RunUntil(() => Managers.Reward.AreLairRewardsOnCooldown);
 
-        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var reopened = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         // Read as the popup would show them: what the claim brought, and a request for a review, may lie over it.
@@ -471,7 +471,7 @@ public sealed class LairSceneTests
             """);
         Func<SceneObject>? look = () => new SceneObject("Stale");
 
-        var wait = Await(game, Managers.Reward.LoadCurrentClaimableRewardPrefab(loaded => look = loaded));
+        var wait = game.Engine.Await(Managers.Reward.LoadCurrentClaimableRewardPrefab(loaded => look = loaded));
 
         Assert.Null(look);
         Assert.InRange(wait!.Value, 1, 99999);
@@ -496,12 +496,6 @@ public sealed class LairSceneTests
         Scenes.Active.Add(button.SceneObject);
         game.Engine.Step(2);
         return button;
-    }
-
-    private static T Await<T>(RunningGame game, Task<T> task)
-    {
-        game.Engine.RunUntil(() => task.IsCompleted);
-        return task.Result;
     }
 
     private static (CameraController Camera, SceneObject Rig) Rig()
@@ -535,7 +529,7 @@ public sealed class LairSceneTests
              "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
                "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
             """);
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         // A request for a review comes up over the popup, which waits unseen beneath it.
