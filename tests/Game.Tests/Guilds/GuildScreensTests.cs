@@ -5,7 +5,6 @@ namespace Hexhold.Game.Tests.Guilds;
 /// <summary>The clan's screens: finding and founding a clan, its settings, previews, rankings and profiles.</summary>
 public sealed class GuildScreensTests
 {
-
     [Theory]
     [InlineData(null, 0, false, true, true, "open,closed")]
     [InlineData(null, 0, false, false, true, "open")]
@@ -614,7 +613,6 @@ public sealed class GuildScreensTests
         Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
     }
 
-    /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     [Fact]
     public void AClanThatNobodyAsksToJoinSaysSoInTheMiddleOfItsApplicantsTab()
     {
@@ -643,6 +641,7 @@ public sealed class GuildScreensTests
         return popup.SceneObject.GetInChildren<GuildScoreElement>()!;
     }
 
+    /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     private static void LeadAClan()
     {
         var me = AbstractManagers.UserID;
