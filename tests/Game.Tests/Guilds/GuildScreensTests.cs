@@ -392,14 +392,9 @@ public sealed class GuildScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         LeadAClan();
-        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
-        var popup = Open<GuildLeaderboardPopup>(game);
-        var clash = new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}"""));
 
-        popup.Populate(clash, []);
-        game.Engine.Run(0.5f);
+        var top = TheClansStandingInTheClash(game);
 
-        var top = popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
         Assert.True(top.SceneObject.ActiveInHierarchy);
         var shown = top.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
         Assert.Contains("#3", shown);
@@ -414,13 +409,9 @@ public sealed class GuildScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         LeadAClan();
         RunningGame.Receive("""{"guild":{"guild_id":4,"name":"Clockwork Toadstools"}}""");
-        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
-        var popup = Open<GuildLeaderboardPopup>(game);
 
-        popup.Populate(new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}""")), []);
-        game.Engine.Run(0.5f);
+        var top = TheClansStandingInTheClash(game);
 
-        var top = popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
         var name = top.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Clockwork Toadstools");
         Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
     }
@@ -639,6 +630,18 @@ public sealed class GuildScreensTests
         popup.Populate(null, [line]);
         game.Engine.Run(0.5f);
         return popup.SceneObject.GetInChildren<GuildScoreElement>()!;
+    }
+
+    /// <summary>
+    /// The head of the clan clash's ranking of the members of the player's clan, which stands third there with 4321.
+    /// </summary>
+    private static PVPEventGuildInfo TheClansStandingInTheClash(RunningGame game)
+    {
+        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
+        var popup = Open<GuildLeaderboardPopup>(game);
+        popup.Populate(new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}""")), []);
+        game.Engine.Run(0.5f);
+        return popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
     }
 
     /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
