@@ -155,12 +155,14 @@ public sealed class StoreScreenTests
         Assert.Equal((true, false), (inStock, button.Interactable));
     }
 
+    /// <summary>An offer that resets each day, at the moment of its reset, counts the next day down whole.</summary>
     [Fact]
-    public void AResetTimerRunsOnToTheNextBoundary()
+    public void AResetTimerAtItsBoundaryCountsAWholeRoundToTheNext()
     {
         using var game = new RunningGame();
         var now = Managers.GameTime.seconds;
         var tile = SceneObject.Create<StoreItemTile>();
+        Scenes.Active.Add(tile.SceneObject);
         var day = (long)TimeSpan.FromDays(1).TotalSeconds;
 
         tile.Populate(new ServiceStoreItemDefinition(new JSONObject(
@@ -168,6 +170,8 @@ public sealed class StoreScreenTests
 
         var timer = tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Timer");
         Assert.True(timer.ActiveSelf);
+        game.Engine.Step();
+        Assert.Equal("1d 0h 0m", timer.GetInChildren<Label>()!.Text);
     }
 
     /// <summary>
