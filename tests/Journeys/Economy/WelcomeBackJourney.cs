@@ -14,7 +14,7 @@ public sealed class WelcomeBackJourney : Journey
     {
         LaunchToHome(AccountState.SecondAct);
         Pass(3);
-        Assert.Null(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true } ? "a welcome back" : null);
+        Assert.False(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true }, "a welcome back before any time away");
 
         PassServerTime(TimeSpan.FromDays(1));
         Relaunch();
