@@ -13,8 +13,6 @@ public sealed class OffersAndAdsJourney : Journey
 {
     private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
 
-    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
-
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);

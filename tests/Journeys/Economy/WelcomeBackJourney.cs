@@ -8,8 +8,6 @@ namespace Hexhold.Journeys.Economy;
 /// </summary>
 public sealed class WelcomeBackJourney : Journey
 {
-    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
-
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);

@@ -312,7 +312,7 @@ public sealed class LairJourney : Journey
 
     private void RaiseItSeveralLevels()
     {
-        var scrap = Managers.Inventory.GetNumUserItem(Scrap);
+        var scrap = Held(Scrap);
         AssertBoost("60 min", "120 min");
         Shot("boosts-before");
         Hold("LairUpgrade", seconds: 1.6f);
@@ -320,7 +320,7 @@ public sealed class LairJourney : Journey
         Until(() => Network.CountOf("startUpgradeBuilding") == 3, what: "the upgrade sent");
         Pass(1);
         Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
-        Assert.Equal(scrap - 340 - 578 - 982, Managers.Inventory.GetNumUserItem(Scrap));
+        Assert.Equal(scrap - 340 - 578 - 982, Held(Scrap));
         AssertBoost("240 min", "300 min");
         Shot("boosts-after");
         Press(Key.Escape);
@@ -345,14 +345,14 @@ public sealed class LairJourney : Journey
 
     private void ClaimOnce()
     {
-        var elixir = Managers.Inventory.GetNumUserItem(Elixir);
+        var elixir = Held(Elixir);
         DoubleTap("Claim");
         SeeGone<LairRewardClaimingPopup>();
         See<RewardsPopup>();
         Shot("claimed");
         Tap("Rewards Popup > CONTINUE");
         Assert.Equal(1, Network.CountOf("claimCachedRewards"));
-        Assert.True(Managers.Inventory.GetNumUserItem(Elixir) > elixir);
+        Assert.True(Held(Elixir) > elixir);
     }
 
     /// <summary>A player away for days finds the rooms stopped, and is told why.</summary>

@@ -149,12 +149,12 @@ public sealed class EventsJourney : Journey
 
         Until(() => Sees("GET_MORE_TICKETS"), within: 10, "the offer of tickets");
         Shot("out-of-tickets");
-        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var gems = Held(ServiceItemDefinition.HARD_CURRENCY_ID);
         Tap("GET_MORE_TICKETS");
         See<StoreItemSimplePreviewPopup>();
         Shot("buy-a-ticket");
         Tap("Store Item Simple Preview Popup > Buy");
-        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10,
+        Until(() => Held(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10,
             within: 10, "the gems to be spent");
         Until(() => !Sees("GET_MORE_TICKETS"), within: 10, "the battle to open again");
         Shot("ticket-bought");
@@ -255,7 +255,7 @@ public sealed class EventsJourney : Journey
     private void ComeBackADayLater()
     {
         var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
-        var elixir = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID);
+        var elixir = Held(ServiceItemDefinition.ELIXIR_ID);
         ComeBackAfter(TimeSpan.FromDays(1));
         Tap("EVENTS tab");
         See<EventsPopup>();
@@ -272,7 +272,7 @@ public sealed class EventsJourney : Journey
         Shot("rally-reward");
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
-        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) > elixir,
+        Until(() => Held(ServiceItemDefinition.ELIXIR_ID) > elixir,
             within: 10, "the elixir");
         Assert.False(Sees("Event Tournament Detail Popup > CLAIM"), "a reward is claimed once");
         Assert.Empty(Managers.Events.GetClaimableRewards(
