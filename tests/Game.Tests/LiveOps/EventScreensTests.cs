@@ -131,16 +131,6 @@ public sealed class EventScreensTests
         }
     }
 
-    private static string Moved(EventPlayerInfo line)
-    {
-        if (line.SceneObject.Find("Rank change") is not { ActiveSelf: true } change)
-            return "";
-
-        var (up, down) = (change.Children[0], change.Children[2]);
-        string Count(SceneObject arrow) => arrow.GetInChildren<QyvTextMeshPro>(includeInactive: true)!.Text;
-        return up.ActiveSelf ? $"up {Count(up)}" : down.ActiveSelf ? $"down {Count(down)}" : "same";
-    }
-
     [Fact]
     public void ALongBoardShowsTheLineScrolledToWithItsRewardAndAChangeInIt()
     {
@@ -220,34 +210,6 @@ public sealed class EventScreensTests
         line._rankIconSource = null;
         line.Refresh(Status(4, 90), isUser: false, tierFormat: true);
         Assert.False(icon!.SceneObject.ActiveSelf);
-    }
-
-    private static RewardElement? Reward(EventPlayerInfo line) => line.SceneObject.GetInChildren<RewardElement>();
-
-    private static List<string> Texts(EventPlayerInfo line) =>
-        [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
-
-    /// <summary>
-    /// The server's board with its players repeated under new ids, to so many lines, best or worst first.
-    /// </summary>
-    private static string Lengthened(string answer, int lines, bool worstFirst)
-    {
-        var json = JsonNode.Parse(answer)!;
-        var board = json["event_leaderboard"]!.AsArray().ToList();
-        JsonArray lengthened = [];
-        for (var place = 1; place <= lines; place++)
-        {
-            var line = board[(place - 1) % board.Count]!.DeepClone();
-            line["user_id"] = $"b{place:D5}";
-            line["rank"] = place;
-            line["points"] = (lines - place + 1) * 10;
-            lengthened.Add(line);
-        }
-
-        json["event_leaderboard"] = worstFirst
-            ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
-            : lengthened;
-        return json.ToJsonString();
     }
 
     [Fact]
@@ -574,5 +536,44 @@ public sealed class EventScreensTests
 
         Assert.All([row.SceneObject, popup.SceneObject], shown => Assert.Contains(Description,
             shown.GetAllInChildren<QyvTextMeshPro>().Select(label => label.VisibleText)));
+    }
+
+    /// <summary>What a line's mark of its change of place says: "up 3", "down 5", "same", or nothing.</summary>
+    private static string Moved(EventPlayerInfo line)
+    {
+        if (line.SceneObject.Find("Rank change") is not { ActiveSelf: true } change)
+            return "";
+
+        var (up, down) = (change.Children[0], change.Children[2]);
+        string Count(SceneObject arrow) => arrow.GetInChildren<QyvTextMeshPro>(includeInactive: true)!.Text;
+        return up.ActiveSelf ? $"up {Count(up)}" : down.ActiveSelf ? $"down {Count(down)}" : "same";
+    }
+
+    private static RewardElement? Reward(EventPlayerInfo line) => line.SceneObject.GetInChildren<RewardElement>();
+
+    private static List<string> Texts(EventPlayerInfo line) =>
+        [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
+
+    /// <summary>
+    /// The server's board with its players repeated under new ids, to so many lines, best or worst first.
+    /// </summary>
+    private static string Lengthened(string answer, int lines, bool worstFirst)
+    {
+        var json = JsonNode.Parse(answer)!;
+        var board = json["event_leaderboard"]!.AsArray().ToList();
+        JsonArray lengthened = [];
+        for (var place = 1; place <= lines; place++)
+        {
+            var line = board[(place - 1) % board.Count]!.DeepClone();
+            line["user_id"] = $"b{place:D5}";
+            line["rank"] = place;
+            line["points"] = (lines - place + 1) * 10;
+            lengthened.Add(line);
+        }
+
+        json["event_leaderboard"] = worstFirst
+            ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
+            : lengthened;
+        return json.ToJsonString();
     }
 }
