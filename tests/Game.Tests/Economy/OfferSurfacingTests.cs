@@ -112,7 +112,6 @@ public sealed class OfferSurfacingTests
         RunningGame.Receive("""
             {"store_data":[{"id":9,"featured_offer":{"hero_art":{"asset":"heroes/unreleased"}}}]}
             """);
-        game.Engine.Errors.Clear();
 
         game.Engine.Await(FeaturedOfferPopup.Open(Managers.Store.StoreItems.Single()));
         game.Engine.Run(1);

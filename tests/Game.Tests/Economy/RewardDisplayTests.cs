@@ -65,7 +65,6 @@ public sealed class RewardDisplayTests
     public void AListThatFailsIsLoggedAndTheQueueGoesOn()
     {
         using var game = new RunningGame();
-        game.Engine.Errors.Clear();
         var broken = new List<ServiceRewardSetData> { null! };
 
         Managers.Reward.DebugSetRewardList(broken);
@@ -73,7 +72,6 @@ public sealed class RewardDisplayTests
         game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
 
         Assert.Single(game.Engine.Errors);
-        game.Engine.Errors.Clear();
     }
 
     [Fact]
