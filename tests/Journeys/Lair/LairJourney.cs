@@ -22,8 +22,7 @@ public sealed class LairJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         Shot("lair");
         SeeTheHeadquartersClearOfTheQuests();
         SeeTheRangeInAWideWindow();
@@ -359,8 +358,7 @@ public sealed class LairJourney : Journey
     private void LetTheStoresFillUp()
     {
         ComeBackAfter(TimeSpan.FromDays(3));
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         Tap("Lair claim");
         Until(() => See<LairRewardClaimingPopup>().CapacityReached, what: "the full stores");
         See("Capacity reached");
@@ -387,8 +385,7 @@ public sealed class LairJourney : Journey
         StartOver();
         DeviceLanguage = "es";
         LaunchToHome(AccountState.SecondAct);
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         SeeTheHeadquartersClearOfTheQuests();
         SeeEveryRoomNameClearOfThePanels();
         var (top, bottom) = (Camera.CameraBounds.Max.Y, Camera.CameraBounds.Min.Y);
