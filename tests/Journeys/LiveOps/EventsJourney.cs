@@ -113,7 +113,7 @@ public sealed class EventsJourney : Journey
         SeeGone<GameModeInfoPopup>();
         Tap("Event Damage Check Detail Popup > Battle");
         FightToTheEnd(FightSeconds);
-        var results = See<GameModeResultsDamageCheck>();
+        See<GameModeResultsDamageCheck>();
         Assert.False(Sees("Rewards Popup > Banner"), "a banner over the damage dealt");
         Shot("damage-check-result", settle: 1);
         Tap("Rewards Popup > CONTINUE");
@@ -122,7 +122,6 @@ public sealed class EventsJourney : Journey
         var record = Managers.Events.GetUserEventStatus(again.MainEvent!.UID)!.Points;
         Assert.True(record > 0, "the battle's damage is the week's record");
         Until(() => Sees("Record") && See("Record").Get<QyvTextMeshPro>()!.Text != "0", within: 10, "the record");
-        Assert.NotNull(results);
         Shot("damage-check-record");
     }
 
