@@ -153,8 +153,7 @@ public sealed class EventsJourney : Journey
         See<StoreItemSimplePreviewPopup>();
         Shot("buy-a-ticket");
         Tap("Store Item Simple Preview Popup > Buy");
-        Until(() => Held(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10,
-            within: 10, "the gems to be spent");
+        Until(() => Held(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10, within: 10, "the gems to be spent");
         Until(() => !Sees("GET_MORE_TICKETS"), within: 10, "the battle to open again");
         Shot("ticket-bought");
         Press(Key.Escape);
@@ -271,8 +270,7 @@ public sealed class EventsJourney : Journey
         Shot("rally-reward");
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
-        Until(() => Held(ServiceItemDefinition.ELIXIR_ID) > elixir,
-            within: 10, "the elixir");
+        Until(() => Held(ServiceItemDefinition.ELIXIR_ID) > elixir, within: 10, "the elixir");
         Assert.False(Sees("Event Tournament Detail Popup > CLAIM"), "a reward is claimed once");
         Assert.Empty(Managers.Events.GetClaimableRewards(
             Managers.Events.PastEvents.First(e => e.Name == "Steam Rally").UID, includeRankRewards: true));
@@ -293,5 +291,4 @@ public sealed class EventsJourney : Journey
         See<EventsPopup>();
         Tap(row);
     }
-
 }
