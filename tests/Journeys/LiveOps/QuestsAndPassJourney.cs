@@ -1,4 +1,4 @@
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.LiveOps;
 
 /// <summary>
 /// A player follows a quest on the home screen, does it in a battle and claims it from its tracker; looks through
@@ -114,5 +114,4 @@ public sealed class QuestsAndPassJourney : Journey
         Assert.Equal(2, Season.ClaimedRewards!.Milestones.Count);
         Shot("all-claimed");
     }
-
 }
