@@ -648,11 +648,11 @@ public sealed class GuildScreensTests
     private static void LeadAClan()
     {
         var me = AbstractManagers.UserID;
-        var member = $"\"{me}\":{{\"user_id\":\"{me}\",\"rank\":3}}";
-        RunningGame.Receive(
-            """{"config_data":{"guild_rank":[{"id":1},{"id":3,"can_change_settings":true}]},"guild":"""
-            + """{"guild_id":4,"name":"Owls","message":"Hoot","required_power":300,"icon":2,"members":{"""
-            + member + "}}}");
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":3,"can_change_settings":true}]},
+             "guild":{"guild_id":4,"name":"Owls","message":"Hoot","required_power":300,"icon":2,
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
     }
 
     private static ServiceGuildData Guild(int id, string name, GuildType privacy, int members, int power) =>
