@@ -12,6 +12,10 @@ public sealed class EventScreensTests
     private static ServiceEventStatus Status(int rank, long points) =>
         new(new JSONObject($$"""{"event_id":1,"rank":{{rank}},"points":{{points}} }"""));
 
+    /// <summary>The second milestone of an event, reached at 200 points.</summary>
+    private static ServiceEventRewardMilestone SecondMilestone =>
+        new(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
+
     private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
         [.. requirements.Select((req, index) =>
             new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
@@ -87,14 +91,17 @@ public sealed class EventScreensTests
     public void AMilestoneIsLockedClaimableOrClaimed(
         long points, string claimed, EventMilestoneRewardElement.MilestoneState state)
     {
-        var milestone = new ServiceEventRewardMilestone(
-            new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
         var status = new ServiceEventStatus(new JSONObject(
             $$"""{"event_id":1,"points":{{points}},"claimed":{"milestone":{{claimed}} } }"""));
 
-        Assert.Equal(state, EventMilestoneRewardElement.StateOf(milestone, status));
-        Assert.Equal(
-            EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
+        Assert.Equal(state, EventMilestoneRewardElement.StateOf(SecondMilestone, status));
+    }
+
+    [Fact]
+    public void AMilestoneIsLockedForAPlayerWithNoStandingInItsEvent()
+    {
+        Assert.Equal(EventMilestoneRewardElement.MilestoneState.Locked,
+            EventMilestoneRewardElement.StateOf(SecondMilestone, null));
     }
 
     [Theory]
