@@ -41,10 +41,7 @@ public sealed class StoreScreenTests
         using var game = new RunningGame();
         var cost = SceneObject.Create<StoreItemCostElement>();
         var price = new TaskCompletionSource<string>();
-        var purchases = (SlowPrices)(PlatformServices.Current = PlatformServices.Current with
-        {
-            Purchases = new SlowPrices(price.Task),
-        }).Purchases;
+        var purchases = PriceEveryProductWith(price.Task);
 
         cost.Populate(Cost("""{"type":"iap","product_id":"gems_pouch"}"""));
         cost.Populate(Cost("""{"type":"item","item_cost":{"id":4,"quantity":12345}}"""));
@@ -138,7 +135,7 @@ public sealed class StoreScreenTests
     {
         using var game = new RunningGame();
         var price = new TaskCompletionSource<string>();
-        PlatformServices.Current = PlatformServices.Current with { Purchases = new SlowPrices(price.Task) };
+        PriceEveryProductWith(price.Task);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>());
         var button = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
 
@@ -147,7 +144,7 @@ public sealed class StoreScreenTests
         game.Engine.Step();
         var inStock = button.Interactable;
         price = new TaskCompletionSource<string>();
-        PlatformServices.Current = PlatformServices.Current with { Purchases = new SlowPrices(price.Task) };
+        PriceEveryProductWith(price.Task);
         popup.Populate(Limited(cost, left: 0), null, null);
         price.SetResult("4.99");
         game.Engine.Step();
@@ -278,6 +275,15 @@ public sealed class StoreScreenTests
 
     private static ServiceStoreItemCostData Cost(string json) => new(new JSONObject(json));
 
+    /// <summary>Has the platform's store price every product with the price given, once it comes.</summary>
+    private static SlowPrices PriceEveryProductWith(Task<string> price)
+    {
+        var prices = new SlowPrices(price);
+        PlatformServices.Current = PlatformServices.Current with { Purchases = prices };
+        return prices;
+    }
+
+    /// <summary>A platform store that sells nothing and names its prices once the task given ends.</summary>
     private sealed class SlowPrices(Task<string> price) : IPurchases
     {
         public int Asked { get; private set; }
