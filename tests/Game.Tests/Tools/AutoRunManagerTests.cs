@@ -115,12 +115,13 @@ public sealed class AutoRunManagerTests
         Assert.Null(Managers.AutoRunner.Failure);
     }
 
+    /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>
     private sealed class Always(IInteractableUIElement element) : IAutoRunController
     {
         public IInteractableUIElement ChooseAction(InteractableTargetsDictionary targets) => element;
     }
 
-    // A screen that offers one key twice, as two components claiming the same control would.
+    /// <summary>A screen that offers one key twice, as two components claiming the same control would.</summary>
     private sealed class Failing : IAutoRunController
     {
         public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets)
@@ -131,6 +132,7 @@ public sealed class AutoRunManagerTests
         }
     }
 
+    /// <summary>A control that can always be pressed, and counts its presses.</summary>
     private sealed class CountedElement() : InteractableUIElement(new SceneObject("Counted"))
     {
         public int Presses { get; private set; }

@@ -69,6 +69,7 @@ public sealed class DebugOptionTests
         Assert.Equal("Random", options["Strategy"].Text);
     }
 
+    /// <summary>Members of every kind that the panel makes a row of, and a record that it cannot edit.</summary>
     [Category("Board")]
     private sealed class Switchboard
     {
