@@ -104,7 +104,7 @@ public sealed class OfferSurfacingTests
         Assert.All(tiles, tile => Assert.Equal(ServiceStoreItemTileConfig.TileSize.Large, tile.Size));
     }
 
-    // The server may feature a hero whose art came after this build.
+    /// <summary>The server may feature a hero whose art came after this build.</summary>
     [Fact]
     public void AnOfferThatFeaturesArtTheGameLacksOpensWithoutAFigure()
     {

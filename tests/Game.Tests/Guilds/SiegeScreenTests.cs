@@ -323,7 +323,9 @@ public sealed class SiegeScreenTests
             """);
     }
 
-    // The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
+    /// <summary>
+    /// The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
+    /// </summary>
     [Theory]
     [InlineData(ClanSiegeParticipationStatus.GuildJoinedLate)]
     [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate)]

@@ -459,7 +459,9 @@ public sealed class LairSceneTests
         Assert.Equal(["LairSlot.102.1"], targets.Keys);
     }
 
-    // The server may name art that this build does not have; the pile then has no look, and the next one still comes.
+    /// <summary>
+    /// The server may name art that this build does not have; the pile then has no look, and the next one still comes.
+    /// </summary>
     [Fact]
     public void APileWhoseArtTheGameLacksHasNoLookAndStillWaitsForItsNext()
     {

@@ -78,7 +78,9 @@ public sealed class AutoRunManagerTests
         Assert.True(Managers.AutoRunner.OnCurrentScreen(Scenes.Find<MessagePopup>()!.SceneObject));
     }
 
-    // A battle's crate has no back button and hides the navigation bar; declining it is the only way on.
+    /// <summary>
+    /// A battle's crate has no back button and hides the navigation bar; declining it is the only way on.
+    /// </summary>
     [Fact]
     public void TheDefaultStrategyDeclinesABattleCrate()
     {
@@ -99,7 +101,7 @@ public sealed class AutoRunManagerTests
         Assert.True(offered.IsCompletedSuccessfully, "the offer is gone");
     }
 
-    // A comic hides the HUD and has no close button; only taps on its pages take it to its end.
+    /// <summary>A comic hides the HUD and has no close button; only taps on its pages take it to its end.</summary>
     [Fact]
     public void TheDefaultStrategyTapsAComicThroughToItsEnd()
     {
