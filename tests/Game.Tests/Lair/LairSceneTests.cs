@@ -479,6 +479,26 @@ public sealed class LairSceneTests
         Assert.InRange(wait!.Value, 1, 99999);
     }
 
+    /// <summary>
+    /// A room's boost keeps its whole name beside its values, however little room the marks of the pass's, the
+    /// clan's and an advert's boosts leave it: "Alambique de elixir" came down to "Alambique…".
+    /// </summary>
+    [Fact]
+    public void ABoostsNameWrapsRatherThanBeingCutShort()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Elixir Still") == "Alambique de elixir", 10);
+        var boost = SceneObject.Create<UpgradeBoostElement>();
+        // A row this narrow leaves the name as little room as the marks left it in the room's popup.
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(Kit.Column(boost.SceneObject).Width(660))));
+        boost.Populate(new ServiceLairRoomDefinition.LevelBoostData("elixir_production", 144, 216));
+        game.Engine.Run(0.5f);
+
+        var name = boost.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Alambique de elixir");
+        Assert.False(name.IsClipped, $"the boost's name came down to \"{name.VisibleText}\"");
+    }
+
     private static bool IsShownWithin(SceneObject node, Component popup)
     {
         for (var above = node; above != popup.SceneObject; above = above.Parent!)
@@ -538,25 +558,5 @@ public sealed class LairSceneTests
         Managers.Popup.ClosePopupsUntilIsActive(popup.GetInParent<ZORVPopup>()!);
         game.Engine.Step();
         return popup;
-    }
-
-    /// <summary>
-    /// A room's boost keeps its whole name beside its values, however little room the marks of the pass's, the
-    /// clan's and an advert's boosts leave it: "Alambique de elixir" came down to "Alambique…".
-    /// </summary>
-    [Fact]
-    public void ABoostsNameWrapsRatherThanBeingCutShort()
-    {
-        using var game = new RunningGame(AccountState.SecondAct);
-        LocalizationController.UpdateLanguage("spanish");
-        game.Engine.RunUntil(() => LocalizationController.Lookup("Elixir Still") == "Alambique de elixir", 10);
-        var boost = SceneObject.Create<UpgradeBoostElement>();
-        // A row this narrow leaves the name as little room as the marks left it in the room's popup.
-        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(Kit.Column(boost.SceneObject).Width(660))));
-        boost.Populate(new ServiceLairRoomDefinition.LevelBoostData("elixir_production", 144, 216));
-        game.Engine.Run(0.5f);
-
-        var name = boost.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Alambique de elixir");
-        Assert.False(name.IsClipped, $"the boost's name came down to \"{name.VisibleText}\"");
     }
 }
