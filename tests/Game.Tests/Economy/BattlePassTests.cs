@@ -119,14 +119,6 @@ public sealed class BattlePassTests
         static bool IsReward(SceneObject node) => node.Get<RewardElement>() is not null;
     }
 
-    /// <summary>The reward cells in sight once the pass is open.</summary>
-    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
-    {
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
-        return Scenes.FindAll<BattlepassRewardElement>().Where(cell => cell.SceneObject.ActiveInHierarchy);
-    }
-
     /// <summary>
     /// The share of the list that the pass scrolls to counts rows alone, and the list holds the locked bar too: a tier
     /// to claim halfway down opened with its claim cut off at the top of the list.
@@ -268,6 +260,14 @@ public sealed class BattlePassTests
         var costs = new Component[] { popup, tile }
             .Select(shown => shown.GetAllInChildren<StoreItemCostElement>().Single());
         Assert.All(costs, cost => Assert.Equal(canBuy, cost.Interactable));
+    }
+
+    /// <summary>The reward cells in sight once the pass is open.</summary>
+    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
+    {
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        return Scenes.FindAll<BattlepassRewardElement>().Where(cell => cell.SceneObject.ActiveInHierarchy);
     }
 
     private static ServiceEventData Pass((long Points, int Skip)[] tiers, int emptyTier = 0) =>
