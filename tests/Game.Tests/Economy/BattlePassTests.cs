@@ -135,12 +135,10 @@ public sealed class BattlePassTests
             """);
 
         // The pass measures its rows while it is first shown, and scrolls by them from then on.
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
+        OpenThePass(game);
         Managers.Popup.ActivePopup!.ClosePopup();
         game.Engine.Run(1);
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
+        OpenThePass(game);
 
         var list = Managers.Popup.ActivePopup!.GetInChildren<BattlepassContainer>()!.GetInChildren<ScrollView>()!;
         var tier = list.Content.SceneObject.Children
@@ -161,8 +159,7 @@ public sealed class BattlePassTests
         RunningGame.Receive($$"""
             {"user_event_status":[{"event_id":{{season.ID}},"cycle_id":{{season.UID.CycleID}},"points":150}]}
             """);
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
+        OpenThePass(game);
         var tier = Scenes.FindAll<BattlepassRewardTierElement>().Single(row => row.SceneObject.Name == "Tier 1");
         Assert.Equal(BattlepassClaimState.Unclaimed, tier.FreeReward.State);
 
@@ -262,11 +259,17 @@ public sealed class BattlePassTests
         Assert.All(costs, cost => Assert.Equal(canBuy, cost.Interactable));
     }
 
-    /// <summary>The reward cells in sight once the pass is open.</summary>
-    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
+    /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>
+    private static void OpenThePass(RunningGame game)
     {
         game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
         game.Engine.Run(1);
+    }
+
+    /// <summary>The reward cells in sight once the pass is open.</summary>
+    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
+    {
+        OpenThePass(game);
         return Scenes.FindAll<BattlepassRewardElement>().Where(cell => cell.SceneObject.ActiveInHierarchy);
     }
 
