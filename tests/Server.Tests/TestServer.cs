@@ -94,7 +94,7 @@ internal sealed class TestServer : IAsyncDisposable
     /// <param name="signedOutcome">The outcome that the signature vouches for, where it is not the one sent.</param>
     public Task<JsonObject> EndCombat(
         object battleId, int battleType, int outcome, string? battleData = null, string playData = "null",
-        int? signedOutcome = null)
+        int? signedOutcome = null, string combatLog = "[]")
     {
         var facts = FormattableString.Invariant(
             $"{UserId}{battleId}{battleType}{signedOutcome ?? outcome}{BattleTime}");
@@ -105,7 +105,7 @@ internal sealed class TestServer : IAsyncDisposable
             ("outcome", outcome),
             ("battle_time", BattleTime),
             ("battle_data", battleData ?? BattleData(12.5)),
-            ("combat_log", "[]"),
+            ("combat_log", combatLog),
             ("play_data", playData),
             ("squad", "[]"),
             ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));

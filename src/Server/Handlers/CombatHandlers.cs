@@ -78,7 +78,7 @@ internal static class CombatHandlers
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
         if (battle.Type == BattleType.Challenge)
-            call.EndTrialBattle(battle, outcome, report);
+            call.EndTrialBattle(battle, outcome, report, call.Args.Json<JsonArray>("combat_log"));
         if (battle.Type == BattleType.Adventure)
             call.CountCampaignBattle(battle, outcome);
     }
