@@ -111,9 +111,12 @@ internal sealed class TestServer : IAsyncDisposable
             ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));
     }
 
-    /// <summary>A battle's account of itself: how long it lasted, and what the player's squad did.</summary>
-    public static string BattleData(double seconds, string playerLoadout = "[]") => FormattableString.Invariant(
-        $$"""{"battle_duration":{{seconds}},"player_loadout":{{playerLoadout}},"enemy_loadout":[]}""");
+    /// <summary>A battle's account of itself: how long it lasted, and what became of the player's squad and the foes.
+    /// </summary>
+    public static string BattleData(double seconds, string playerLoadout = "[]", string enemyLoadout = "[]") =>
+        FormattableString.Invariant($$"""
+            {"battle_duration":{{seconds}},"player_loadout":{{playerLoadout}},"enemy_loadout":{{enemyLoadout}}}
+            """);
 
     /// <summary>
     /// Joins a computer clan of three or more that takes anyone and has room: the clan as listed, and the answer to
