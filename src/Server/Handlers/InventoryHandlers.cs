@@ -16,8 +16,4 @@ internal static class InventoryHandlers
         call.Pay(item, quantity);
         call.Grant(Enumerable.Repeat(contents, (int)quantity).SelectMany(prizes => prizes));
     }
-
-    /// <summary>The item that the request names by its id, or a refusal.</summary>
-    public static Item AskedItem(this Call call) =>
-        call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
 }
