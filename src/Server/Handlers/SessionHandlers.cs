@@ -6,7 +6,7 @@ internal static class SessionHandlers
     [Message("init")]
     public static void Init(Call call)
     {
-        CombatHandlers.LeaveStartedBattle(call);
+        call.LeaveStartedBattle();
         Update(call);
         var config = GameBlocks.Config(call.Data);
         if (call.Options.AskAdConsent && config["ios_ad_compliance_popup_data"] is JsonObject consent)
