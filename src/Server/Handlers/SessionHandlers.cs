@@ -12,7 +12,7 @@ internal static class SessionHandlers
         if (call.Options.AskAdConsent && config["ios_ad_compliance_popup_data"] is JsonObject consent)
             consent["ios_ad_tracking_popup_enabled"] = 1;
         call.Answer.Set("config_data", config);
-        LairHandlers.ShowPileIfOpen(call);
+        call.ShowPileIfOpen();
     }
 
     [Message("update")]
