@@ -77,3 +77,12 @@ internal sealed record BoostWire(
         new(id, null, name, Texts.DescriptionKey("BOOST", id), format, Wire.Asset(icon), category, effect, itemId,
             IsHidden: true, value);
 }
+
+/// <summary>
+/// A boost that something grants, by its id and value, as the client reads it of the pass's perks and of the boost
+/// that videos give the lair. One that lasts a while says for how long, in seconds.
+/// </summary>
+internal sealed record BoostValue(string Id, double Value)
+{
+    public long? Duration { get; init; }
+}
