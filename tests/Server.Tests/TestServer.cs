@@ -94,7 +94,7 @@ internal sealed class TestServer : IAsyncDisposable
     /// <param name="signedOutcome">The outcome that the signature vouches for, where it is not the one sent.</param>
     public Task<JsonObject> EndCombat(
         object battleId, int battleType, int outcome, string? battleData = null, string playData = "null",
-        int? signedOutcome = null)
+        int? signedOutcome = null, string combatLog = "[]")
     {
         var facts = FormattableString.Invariant(
             $"{UserId}{battleId}{battleType}{signedOutcome ?? outcome}{BattleTime}");
@@ -105,15 +105,18 @@ internal sealed class TestServer : IAsyncDisposable
             ("outcome", outcome),
             ("battle_time", BattleTime),
             ("battle_data", battleData ?? BattleData(12.5)),
-            ("combat_log", "[]"),
+            ("combat_log", combatLog),
             ("play_data", playData),
             ("squad", "[]"),
             ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));
     }
 
-    /// <summary>A battle's account of itself: how long it lasted, and what the player's squad did.</summary>
-    public static string BattleData(double seconds, string playerLoadout = "[]") => FormattableString.Invariant(
-        $$"""{"battle_duration":{{seconds}},"player_loadout":{{playerLoadout}},"enemy_loadout":[]}""");
+    /// <summary>A battle's account of itself: how long it lasted, and what became of the player's squad and the foes.
+    /// </summary>
+    public static string BattleData(double seconds, string playerLoadout = "[]", string enemyLoadout = "[]") =>
+        FormattableString.Invariant($$"""
+            {"battle_duration":{{seconds}},"player_loadout":{{playerLoadout}},"enemy_loadout":{{enemyLoadout}}}
+            """);
 
     /// <summary>
     /// Joins a computer clan of three or more that takes anyone and has room: the clan as listed, and the answer to

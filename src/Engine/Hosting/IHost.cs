@@ -1,6 +1,9 @@
 namespace Hexhold.Engine;
 
-/// <summary>Everything the engine needs of the machine: a desktop window, or nothing at all in tests.</summary>
+/// <summary>
+/// Everything the engine needs of the machine: a window on the desktop, or the headless host of the tests and the
+/// bench, whose clock, dice and input are the caller's.
+/// </summary>
 public interface IHost
 {
     TimeProvider Clock { get; }

@@ -1,6 +1,9 @@
 namespace Hexhold.Game.App;
 
-/// <summary>The game's one entry point.</summary>
+/// <summary>
+/// Where a program meets the game: it fills the content catalogue, starts the game on its settings and services, and
+/// tells it when its server has gone.
+/// </summary>
 public static class HexholdGame
 {
     /// <summary>Whether the player is in the game: its first screen stands and the splash has gone.</summary>

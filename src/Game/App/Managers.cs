@@ -1,6 +1,9 @@
 namespace Hexhold.Game.App;
 
-/// <summary>The game's managers, one slot each, and the restart that takes them all down and up again.</summary>
+/// <summary>
+/// The game's managers, one slot each; the restart that takes them all down and up again; and the back key, which
+/// closes the popup on top, leaves the screen, or at home asks whether to quit.
+/// </summary>
 public sealed class Managers : AbstractManagers
 {
     [Manager(0)] public static ZORVPopupManager Popup { get; private set; } = null!;

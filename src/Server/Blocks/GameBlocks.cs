@@ -48,10 +48,8 @@ internal static class GameBlocks
             {
                 Icon = Wire.Asset(VideoIcon),
                 Boost = data.Lair.Boosts.Where(boost => boost.Category == Rules.Rooms.ProductionCategory)
-                    .Select(boost => new
+                    .Select(boost => new BoostValue(boost.Id, data.Ads.BoostFactor)
                     {
-                        boost.Id,
-                        Value = data.Ads.BoostFactor,
                         Duration = data.Ads.BoostHours * TimeSpan.SecondsPerHour,
                     }),
             },

@@ -150,17 +150,6 @@ internal sealed record RoomCost(string Item, long Quantity, double Rate)
 /// <summary>A bonus that only rooms grant, such as an hourly production of an item.</summary>
 internal sealed record LairBoost(string Id, string Name, string Icon, string Item, string Category)
 {
-    public object ToWire(GameData data, double value) => new
-    {
-        Id,
-        Name,
-        Desc = Texts.DescriptionKey("BOOST", Id),
-        ValueFormat = "BOOST_PER_HOUR",
-        Icon = Wire.Asset(Icon),
-        Category,
-        Effect = "Additive",
-        ItemId = data.Item(Item).Id,
-        IsHidden = true,
-        Value = value,
-    };
+    public BoostWire ToWire(GameData data, double value) =>
+        BoostWire.Added(Id, Name, Icon, Category, "BOOST_PER_HOUR", value, data.Item(Item).Id);
 }

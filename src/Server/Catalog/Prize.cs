@@ -88,8 +88,10 @@ internal sealed record PrizeWire(
 /// <summary>An amount of an item.</summary>
 internal sealed record ItemPrize(string Item, long Count = 1) : Prize;
 
-/// <summary>A hero; one that the player already has grows stronger and gives tokens.</summary>
-/// <summary>A hero, with the stars of its rarity unless the prize names others.</summary>
+/// <summary>
+/// A hero, with the stars of its rarity unless the prize names others; one that the player already has grows stronger
+/// and gives tokens.
+/// </summary>
 internal sealed record HeroPrize(string Hero, int? Stars = null) : Prize
 {
     public int StarsOf(GameData data) => Stars ?? data.Unit(Hero).StartingStars;

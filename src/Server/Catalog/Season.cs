@@ -36,17 +36,6 @@ internal sealed record SeasonTier(long Points, int SkipGems)
 /// </summary>
 internal sealed record PassPerk(string Id, string Name, string Icon, string Item, double Value)
 {
-    public object ToWire(GameData data, bool held) => new
-    {
-        Id,
-        Name,
-        Desc = Texts.DescriptionKey("BOOST", Id),
-        ValueFormat = "BOOST_AS_PERCENT",
-        Icon = Wire.Asset(Icon),
-        Category = Rooms.ProductionCategory,
-        Effect = "Percent_Multiplier",
-        ItemId = data.Item(Item).Id,
-        IsHidden = true,
-        Value = held ? Value : 0,
-    };
+    public BoostWire ToWire(GameData data, bool held) =>
+        BoostWire.Percent(Id, Name, Icon, Rooms.ProductionCategory, held ? Value : 0, data.Item(Item).Id);
 }

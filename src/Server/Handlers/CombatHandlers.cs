@@ -16,23 +16,12 @@ internal static class CombatHandlers
             BattleType.Challenge => call.EnterTrialBattle(id),
             _ => null,
         };
-        LeaveStartedBattle(call);
+        call.LeaveStartedBattle();
         var charge = setUp.Charge ?? (offered is null ? null : call.ChargeFor(offered.Plan));
         call.Player.Battle = new StartedBattle(id, type, call.Now, progress, charge);
         call.Answer.Set("combat_data", offered is null ? setUp.CombatData : call.ForEvent(setUp.CombatData, offered));
         if (setUp.Waves is { } waves)
             call.Answer.Set("wave_data", waves);
-    }
-
-    /// <summary>
-    /// Ends a battle that the game has left without an end, as when it was closed or cut off during the fight: it
-    /// counts as fought. The game never goes back into a battle once it starts again.
-    /// </summary>
-    public static void LeaveStartedBattle(Call call)
-    {
-        if (call.Player.Battle?.Charge is { } unpaid)
-            call.SpendWhatIsLeft(unpaid);
-        call.Player.Battle = null;
     }
 
     [Message("getCombatWave")]
@@ -78,7 +67,7 @@ internal static class CombatHandlers
         call.Pay(battle, outcome, reached);
         call.ScoreEnd(battle, outcome, reached, report, playData?.Progress?.TimeSurvived ?? 0);
         if (battle.Type == BattleType.Challenge)
-            call.EndTrialBattle(battle, outcome, report);
+            call.EndTrialBattle(battle, outcome, report, call.Args.Json<JsonArray>("combat_log"));
         if (battle.Type == BattleType.Adventure)
             call.CountCampaignBattle(battle, outcome);
     }

@@ -49,9 +49,9 @@ internal static class EventHandlers
     [Message("claimEventRewards", Carries = ["user_event_status"])]
     public static void ClaimEventRewards(Call call)
     {
-        if (call.IsSeasonClaim())
+        if (call.Args.Int("event_id") == call.Data.Season.Id)
         {
-            call.ClaimSeason();
+            ClaimSeason(call);
             return;
         }
 
@@ -67,6 +67,17 @@ internal static class EventHandlers
         foreach (var claim in claims)
             call.MarkClaimed(occurrence, claim);
         call.Grant(claims.SelectMany(claim => claim.Prizes));
+    }
+
+    /// <summary>A claim of the battle pass without a track and tier claims every open tier of both tracks.</summary>
+    private static void ClaimSeason(Call call)
+    {
+        if (call.Args.Long("cycle_id") != call.Cycle())
+            throw new Refusal("REFUSED_EVENT_OVER");
+
+        var track = call.Args.Has("type") ? call.Args.Text("type", maxLength: 32) : null;
+        var tier = call.Args.Has("tier") ? call.Args.Int("tier") : (int?)null;
+        call.ClaimTiers(track, tier);
     }
 
     /// <summary>The cycle named by "event_id" and "cycle_id", which must be one that the player can see.</summary>

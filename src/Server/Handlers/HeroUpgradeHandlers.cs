@@ -26,9 +26,4 @@ internal static class HeroUpgradeHandlers
         call.Promote(hero, () => hero.Mastery = target);
         call.Count(Goal.HeroLevels, target - starting);
     }
-
-    /// <summary>The player's copy of a hero, or a refusal.</summary>
-    public static OwnedHero OwnedHero(this Call call, int heroId) =>
-        call.Player.Heroes.GetValueOrDefault(heroId)
-        ?? throw new Refusal("REFUSED_LOCKED", $"Hero {heroId} is not owned.");
 }

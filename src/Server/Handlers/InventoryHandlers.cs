@@ -10,14 +10,11 @@ internal static class InventoryHandlers
         var quantity = call.Args.Long("quantity", min: 1, max: call.Data.Setting("max_item_multi_use_amount"));
         if (item.Contents is not { } contents)
             throw new Refusal("REFUSED_NOT_USABLE", $"{item.Key} cannot be used.");
+        // An item used on a hero needs a hero that the player has, though what it holds goes to the player alike.
         if (call.Args.Has("hero_id"))
             call.OwnedHero(call.Args.Int("hero_id"));
 
         call.Pay(item, quantity);
         call.Grant(Enumerable.Repeat(contents, (int)quantity).SelectMany(prizes => prizes));
     }
-
-    /// <summary>The item that the request names by its id, or a refusal.</summary>
-    public static Item AskedItem(this Call call) =>
-        call.Data.Items.GetValueOrDefault(call.Args.Int("item_id")) ?? throw Refusal.BadRequest("item_id");
 }

@@ -3,8 +3,6 @@ namespace Hexhold.Server.Handlers;
 /// <summary>Building and raising the rooms of the lair, and claiming what they have made.</summary>
 internal static class LairHandlers
 {
-    private const string LairFeature = "lair";
-
     /// <summary>Raises a room by one level or several at once, paying for every level on the way.</summary>
     [Message("startUpgradeBuilding", Carries = ["user_buildings", "user_items"])]
     public static void StartUpgrade(Call call)
@@ -52,19 +50,9 @@ internal static class LairHandlers
         call.ShowPile();
     }
 
-    /// <summary>Shows the pile to a player who has the lair, so that a sign-in can welcome them back to it.</summary>
-    public static void ShowPileIfOpen(Call call)
-    {
-        if (!call.IsOpen(LairFeature))
-            return;
-
-        call.SettlePile();
-        call.ShowPile();
-    }
-
     private static void RequireLair(Call call)
     {
-        if (!call.IsOpen(LairFeature))
+        if (!call.IsLairOpen())
             throw new Refusal("REFUSED_LOCKED");
     }
 }

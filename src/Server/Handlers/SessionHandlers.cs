@@ -6,13 +6,13 @@ internal static class SessionHandlers
     [Message("init")]
     public static void Init(Call call)
     {
-        CombatHandlers.LeaveStartedBattle(call);
+        call.LeaveStartedBattle();
         Update(call);
         var config = GameBlocks.Config(call.Data);
         if (call.Options.AskAdConsent && config["ios_ad_compliance_popup_data"] is JsonObject consent)
             consent["ios_ad_tracking_popup_enabled"] = 1;
         call.Answer.Set("config_data", config);
-        LairHandlers.ShowPileIfOpen(call);
+        call.ShowPileIfOpen();
     }
 
     [Message("update")]

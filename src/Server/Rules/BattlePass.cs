@@ -101,7 +101,7 @@ internal static class BattlePass
             Priority = 1,
             FeaturedHeroId = data.Unit(season.FeaturedHero).Id,
             PremiumPassItem = data.Item(season.PassItem).Id,
-            PremiumPassBoosts = season.PremiumBoosts.Select(perk => new { perk.Id, perk.Value }),
+            PremiumPassBoosts = season.PremiumBoosts.Select(perk => new BoostValue(perk.Id, perk.Value)),
             EventSplash = Wire.Asset("items/season-pass"),
             Rewards = new
             {

@@ -35,11 +35,10 @@ internal static partial class Battles
     private static List<object> SquadOf(this Call call, Rival rival, long at)
     {
         var places = call.Data.Templates[Mission.EnemyTemplate];
-        var boost = call.Data.Boost("hero_power").Base;
         return
         [
             .. rival.SquadAt(call.Data, call.World, at).Take(places.Length).Select((hero, index) => Enemy(
-                call.Data.Units[hero.Id], index + 1, HeroPower.Power(call.Data, hero, boost),
+                call.Data.Units[hero.Id], index + 1, HeroPower.RivalPower(call.Data, hero),
                 hero.Mastery, places[index]) with { StarLevel = hero.Stars }),
         ];
     }

@@ -70,6 +70,17 @@ internal static partial class Battles
         },
     };
 
+    /// <summary>
+    /// Ends a battle that the game has left without an end, as when it was closed or cut off during the fight: it
+    /// counts as fought. The game never goes back into a battle once it starts again.
+    /// </summary>
+    public static void LeaveStartedBattle(this Call call)
+    {
+        if (call.Player.Battle?.Charge is { } unpaid)
+            call.SpendWhatIsLeft(unpaid);
+        call.Player.Battle = null;
+    }
+
     /// <summary>Pays for a battle that has ended. A full win of a mission pays only the first time.</summary>
     public static void Pay(this Call call, StartedBattle battle, BattleOutcome outcome, int progress)
     {

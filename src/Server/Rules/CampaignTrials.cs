@@ -31,7 +31,8 @@ internal static class CampaignTrials
     /// Pays a won mission, once its squad and its win are seen to keep the mission's rules. A mission whose trial has
     /// ended meanwhile pays nothing.
     /// </summary>
-    public static void EndTrialBattle(this Call call, StartedBattle battle, BattleOutcome outcome, JsonObject report)
+    public static void EndTrialBattle(
+        this Call call, StartedBattle battle, BattleOutcome outcome, JsonObject report, JsonArray combatLog)
     {
         if (outcome != BattleOutcome.Won || call.FindTrialBattle(battle.Id) is not var (occurrence, trial, mission)
             || call.NextMission(occurrence, trial) != mission)
@@ -40,7 +41,7 @@ internal static class CampaignTrials
         var rules = trial.Missions[mission - 1];
         var fighters = Fighters(report);
         call.RequireSquad(rules.Squad, fighters);
-        call.RequireWin(rules.Win, fighters, BattleSeconds(report), battle);
+        call.RequireWin(rules.Win, fighters, BattleSeconds(report), FightSeconds(combatLog), battle);
         call.Standing(occurrence).MissionProgress = mission;
         call.Grant(rules.Rewards);
     }
@@ -107,8 +108,10 @@ internal static class CampaignTrials
             throw new Refusal("REFUSED_TRIAL_RULES", "The squad does not keep the mission's rule");
     }
 
+    /// <param name="seconds">The battle clock's time, which runs from the squad screen on.</param>
+    /// <param name="fought">When the fight was won, as far as its log tells; none when it tells nothing.</param>
     private static void RequireWin(
-        this Call call, WinRule? rule, List<Fighter> fighters, double seconds, StartedBattle battle)
+        this Call call, WinRule? rule, List<Fighter> fighters, double seconds, double? fought, StartedBattle battle)
     {
         var served = Math.Max(0, call.Now - battle.StartedAt);
         if (seconds > (served * Plausibility.FastestSpeed) + StartSeconds)
@@ -117,7 +120,7 @@ internal static class CampaignTrials
             return;
 
         var kept = (rule.MaxHeroesDefeated is not { } most || fighters.Count(fighter => fighter.Fell) <= most)
-            && (rule.LessThanSeconds is not { } limit || seconds <= limit)
+            && (rule.LessThanSeconds is not { } limit || (fought ?? seconds) <= limit)
             && (rule.MoreThanSeconds is not { } holdOut || seconds >= holdOut);
         if (!kept)
             throw new Refusal("REFUSED_TRIAL_RULES", "The win does not keep the mission's rule");
@@ -133,6 +136,21 @@ internal static class CampaignTrials
 
     private static double BattleSeconds(JsonObject report) =>
         Math.Max(0, BattleReport.Number(report["battle_duration"]));
+
+    /// <summary>
+    /// The seconds of fighting, from the squad's going in, by which the last foe to fall that the log names fell: the
+    /// battle's own duration counts the time that the player took to choose the squad as well. None when no foe fell.
+    /// </summary>
+    private static double? FightSeconds(JsonArray combatLog)
+    {
+        var falls = combatLog.OfType<JsonObject>()
+            .Where(logged => logged["combat_event"] is JsonValue kind && kind.TryGetValue<string>(out var name)
+                && name == "ko"
+                && logged["is_player_hero"] is JsonValue side && side.GetValueKind() == JsonValueKind.False)
+            .Select(logged => BattleReport.Number(logged["time_since_start"]) / 1000)
+            .ToList();
+        return falls.Count > 0 ? falls.Max() : null;
+    }
 
     private static int Whole(JsonNode? node) =>
         BattleReport.Number(node) is var number && number is >= 0 and <= int.MaxValue ? (int)number : -1;

@@ -46,7 +46,7 @@ internal static class EventBattles
                 call.ScoreBattle(battle.Id, EventRules.SurvivalPoints(reached, Math.Min(seconds, mostSeconds)));
                 break;
             case BattleType.DamageCheck:
-                var damage = Math.Min(DamageDealt(report), MostDamage(call.DamageCheckBattle(battle.Id), reached));
+                var damage = Math.Min(call.HealthTaken(report), MostDamage(call.DamageCheckBattle(battle.Id), reached));
                 call.ScoreBattle(battle.Id, (long)damage);
                 break;
         }
@@ -59,7 +59,17 @@ internal static class EventBattles
     public static double MostDamage(DamageCheckBattle battle, int thresholdsPassed) =>
         battle.Threshold * Math.Pow(battle.ThresholdGrowth, Math.Max(0, thresholdsPassed));
 
-    /// <summary>The damage of the player's side, summons included.</summary>
-    private static double DamageDealt(JsonObject report) =>
-        BattleReport.PlayerSide(report).Sum(hero => Math.Max(0, BattleReport.Number(hero["damage_done"])));
+    /// <summary>
+    /// The health that the enemies lost, as the fight's own counter of the damage check sums it: what their shields
+    /// took, and the breaking of a shield, cost them no health and count for nothing.
+    /// </summary>
+    private static double HealthTaken(this Call call, JsonObject report) =>
+        BattleReport.EnemySide(report).Sum(enemy =>
+            call.Data.Units.GetValueOrDefault((int)BattleReport.Number(enemy["hero_id"])) is { } unit
+                ? Math.Max(0, MostHealth(unit, BattleReport.Number(enemy["hero_power"]))
+                    - Math.Max(0, BattleReport.Number(enemy["final_health"])))
+                : 0);
+
+    /// <summary>A unit's health at a power, rounded as the client rounds it.</summary>
+    private static float MostHealth(Unit unit, double power) => MathF.Round((float)power / 100f * unit.Health);
 }

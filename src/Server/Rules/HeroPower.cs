@@ -16,8 +16,14 @@ internal static class HeroPower
 {
     private const float BasePower = 100;
 
+    /// <summary>The boost that raises the power of every hero of its owner.</summary>
+    private const string PowerBoost = "hero_power";
+
     /// <summary>The client previews power by itself, so the precision of each step here is the client's.</summary>
-    public static int Power(this Call call, OwnedHero hero) => Power(call.Data, hero, call.Boost("hero_power"));
+    public static int Power(this Call call, OwnedHero hero) => Power(call.Data, hero, call.Boost(PowerBoost));
+
+    /// <summary>The power of a computer player's hero, whose owner has only the boost that every player has.</summary>
+    public static int RivalPower(GameData data, OwnedHero hero) => Power(data, hero, data.Boost(PowerBoost).Base);
 
     /// <param name="boost">What the owner's boosts add to the hero's own power, as a fraction.</param>
     public static int Power(GameData data, OwnedHero hero, double boost)

@@ -9,6 +9,10 @@ internal static class Rooms
     public const string ProductionTimeBoost = "offline_production_time";
     public const string ProductionCategory = "production_per_hour";
 
+    private const string LairFeature = "lair";
+
+    public static bool IsLairOpen(this Call call) => call.IsOpen(LairFeature);
+
     public static int LevelOf(this Call call, LairCell cell) =>
         call.Player.Lair.Levels.GetValueOrDefault(cell.Id, cell.Level);
 
@@ -87,6 +91,16 @@ internal static class Rooms
         var total = made.Overflow + (ratePerHour * (end - made.Timestamp) / TimeSpan.SecondsPerHour);
         var whole = (long)Math.Floor(total);
         return new Produce(made.Quantity + whole, total - whole, now);
+    }
+
+    /// <summary>Shows the pile to a player who has the lair, so that a sign-in can welcome them back to it.</summary>
+    public static void ShowPileIfOpen(this Call call)
+    {
+        if (!call.IsLairOpen())
+            return;
+
+        call.SettlePile();
+        call.ShowPile();
     }
 
     /// <summary>Has the client shown the pile, as the reward set that it keeps for the lair's claim.</summary>

@@ -66,5 +66,5 @@ internal sealed class Rival
 
     /// <summary>The power of its squad at a server time, by the same rule as a player's heroes.</summary>
     public int Power(GameData data, WorldState world, long now) =>
-        SquadAt(data, world, now).Sum(hero => HeroPower.Power(data, hero, data.Boost("hero_power").Base));
+        SquadAt(data, world, now).Sum(hero => HeroPower.RivalPower(data, hero));
 }

@@ -117,6 +117,23 @@ public sealed class AudioManagerTests
         Assert.Equal(0, LevelAfter(engine, 0.4f), Quantum);
     }
 
+    [Fact]
+    public void ATrackFadedOutStopsRatherThanPlayOnUnheard()
+    {
+        using var engine = Start(out var audio);
+        var music = audio.Mixer.GetAllInChildren<AudioSource>().FindAll(source => source.Loop);
+
+        audio.PlayMusic("up");
+        engine.Run(0.5f);
+        audio.PlayMusic("down");
+        engine.Run(0.5f);
+        Assert.Single(music, source => source.IsPlaying);
+
+        audio.StopMusic();
+        engine.Run(0.5f);
+        Assert.DoesNotContain(music, source => source.IsPlaying);
+    }
+
     /// <summary>The music volume let go at 30, whose save is held up on its way, and then at 0.</summary>
     private static void LetGoAtThirtyHeldUpAndThenAtNought(RunningGame game)
     {

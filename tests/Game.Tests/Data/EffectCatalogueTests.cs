@@ -34,6 +34,22 @@ public sealed class EffectCatalogueTests : IDisposable
         Assert.Empty(_engine.Errors);
     }
 
+    /// <summary>A skill's effect sounds itself as it appears, so the skill's art must not sound it again.</summary>
+    [Fact]
+    public void ASkillsEffectAsksForEachOfItsSoundsOnce()
+    {
+        Assert.All(Effects, key =>
+        {
+            var effect = SkillArtAsset.EffectOf(key)!;
+            List<string> sounds =
+            [
+                .. effect.Prefab!().GetAllInChildren<EffectSound>(true).Select(sound => sound.Sound),
+                .. effect.AudioSFX is { } extra ? [extra] : Array.Empty<string>(),
+            ];
+            Assert.True(sounds.Distinct().Count() == sounds.Count, $"{key} sounds {string.Join(" and ", sounds)}");
+        });
+    }
+
     [Fact]
     public void LastingEffectsKeepShowing()
     {

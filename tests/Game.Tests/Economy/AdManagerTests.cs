@@ -2,6 +2,10 @@ using Hexhold.Desktop.Services;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The adverts: what a video or the subscription earns, the music around a video, the boost's offers and the offer
+/// wall.
+/// </summary>
 public sealed class AdManagerTests
 {
     private static bool IsMusicPlaying =>
@@ -84,17 +88,25 @@ public sealed class AdManagerTests
     {
         using var game = Start();
         var log = "";
-        Log.Written += entry => log += entry.Message;
-
-        foreach (var site in new[] { "http://offers.example/", "file:///offers", "", "https://offers.example/" })
+        Log.Written += Collect;
+        try
         {
-            RunningGame.Receive($$"""{"config_data":{"revenue_universe_url":"{{site}}"} }""");
-            Managers.Ads.OpenOfferwall(OfferwallProvider.RevenueUniverse);
+            foreach (var site in new[] { "http://offers.example/", "file:///offers", "", "https://offers.example/" })
+            {
+                RunningGame.Receive($$"""{"config_data":{"revenue_universe_url":"{{site}}"} }""");
+                Managers.Ads.OpenOfferwall(OfferwallProvider.RevenueUniverse);
+            }
+        }
+        finally
+        {
+            Log.Written -= Collect;
         }
 
         var link = Assert.Single(game.Engine.Host.OpenedAddresses).AbsoluteUri;
         Assert.Matches($@"^https://offers\.example/\?uid={AbstractManagers.UserID}&sid3=[0-9a-f]{{32}}-\d+$", link);
         Assert.DoesNotContain("sid3", log);
+
+        void Collect(LogEntry entry) => log += entry.Message;
     }
 
     private static RunningGame Start()

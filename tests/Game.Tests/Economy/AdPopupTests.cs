@@ -2,6 +2,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The adverts' popups and buttons: a battle's crate, the hero crate's countdown, the consent and the ways out.
+/// </summary>
 public sealed class AdPopupTests
 {
     private const int Scrap = ServiceItemDefinition.SCRAP_ID;
@@ -35,11 +38,11 @@ public sealed class AdPopupTests
         RunningGame.Receive($$"""
             {"ad_reward_data":{"hero_booster_available":false,"hero_booster_reset_time":{{now + 600}} } }
             """);
-        var away = (button.TvAnimator, Shown(button, "Time left"));
+        var away = (button.TvAnimator, button.Shows("Time left"));
         RunningGame.Receive("""{"ad_reward_data":{"hero_booster_available":true} }""");
 
         Assert.Equal((0, true), away);
-        Assert.Equal((AdHeroCrateButton.ReadyState, false), (button.TvAnimator, Shown(button, "Time left")));
+        Assert.Equal((AdHeroCrateButton.ReadyState, false), (button.TvAnimator, button.Shows("Time left")));
     }
 
     /// <summary>
@@ -117,10 +120,10 @@ public sealed class AdPopupTests
 
         popup.Populate(VideoPlacement.BattleChest, new BattleChestData("b1", default, null), null);
         game.Engine.Run(0.5f);
-        var crate = (Shown(hud, "Back"), Shown(popup, "Skip"));
+        var crate = (hud.Shows("Back"), popup.Shows("Skip"));
         popup.Populate(VideoPlacement.HeroBooster, null, null);
         game.Engine.Run(0.5f);
-        var booster = (Shown(hud, "Back"), Shown(popup, "Skip"));
+        var booster = (hud.Shows("Back"), popup.Shows("Skip"));
         PointerEvents.Click(hud.SceneObject.Find("Back")!);
         game.Engine.Run(0.5f);
 
@@ -128,7 +131,4 @@ public sealed class AdPopupTests
         Assert.Equal((true, false), booster);
         Assert.False(popup.IsActiveAndEnabled);
     }
-
-    private static bool Shown(Component component, string name) =>
-        component.SceneObject.Walk(includeInactive: true).Any(child => child.Name == name && child.ActiveInHierarchy);
 }

@@ -3,6 +3,9 @@ using SkiaSharp;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The battle pass's tiers: how each fills, which is claimed next, how a claim and a skip go, and the premium offer.
+/// </summary>
 public sealed class BattlePassTests
 {
     private const string Gift = """ "item":[{"id":7,"quantity":5}] """;
@@ -116,14 +119,6 @@ public sealed class BattlePassTests
         static bool IsReward(SceneObject node) => node.Get<RewardElement>() is not null;
     }
 
-    /// <summary>The reward cells in sight once the pass is open.</summary>
-    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
-    {
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
-        return Scenes.FindAll<BattlepassRewardElement>().Where(cell => cell.SceneObject.ActiveInHierarchy);
-    }
-
     /// <summary>
     /// The share of the list that the pass scrolls to counts rows alone, and the list holds the locked bar too: a tier
     /// to claim halfway down opened with its claim cut off at the top of the list.
@@ -140,12 +135,10 @@ public sealed class BattlePassTests
             """);
 
         // The pass measures its rows while it is first shown, and scrolls by them from then on.
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
+        OpenThePass(game);
         Managers.Popup.ActivePopup!.ClosePopup();
         game.Engine.Run(1);
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
+        OpenThePass(game);
 
         var list = Managers.Popup.ActivePopup!.GetInChildren<BattlepassContainer>()!.GetInChildren<ScrollView>()!;
         var tier = list.Content.SceneObject.Children
@@ -166,8 +159,7 @@ public sealed class BattlePassTests
         RunningGame.Receive($$"""
             {"user_event_status":[{"event_id":{{season.ID}},"cycle_id":{{season.UID.CycleID}},"points":150}]}
             """);
-        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
-        game.Engine.Run(1);
+        OpenThePass(game);
         var tier = Scenes.FindAll<BattlepassRewardTierElement>().Single(row => row.SceneObject.Name == "Tier 1");
         Assert.Equal(BattlepassClaimState.Unclaimed, tier.FreeReward.State);
 
@@ -265,6 +257,20 @@ public sealed class BattlePassTests
         var costs = new Component[] { popup, tile }
             .Select(shown => shown.GetAllInChildren<StoreItemCostElement>().Single());
         Assert.All(costs, cost => Assert.Equal(canBuy, cost.Interactable));
+    }
+
+    /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>
+    private static void OpenThePass(RunningGame game)
+    {
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+    }
+
+    /// <summary>The reward cells in sight once the pass is open.</summary>
+    private static IEnumerable<BattlepassRewardElement> ShownCells(RunningGame game)
+    {
+        OpenThePass(game);
+        return Scenes.FindAll<BattlepassRewardElement>().Where(cell => cell.SceneObject.ActiveInHierarchy);
     }
 
     private static ServiceEventData Pass((long Points, int Skip)[] tiers, int emptyTier = 0) =>

@@ -2,6 +2,9 @@ using Hexhold.Journeys;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The store's, the mail's and the rewards' managers: new offers, purchases, claims, and the lair's pile as it grows.
+/// </summary>
 public sealed class EconomyManagersTests
 {
     private const string Box = """

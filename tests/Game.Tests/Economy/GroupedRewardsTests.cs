@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>The row of an offer's rewards: one slot for each kind, and a count of those that find no slot.</summary>
 public sealed class GroupedRewardsTests
 {
     private static ServiceRewardSetData Rewards(string json) => new(new JSONObject(json));

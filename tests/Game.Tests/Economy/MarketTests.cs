@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>The discount that a tile of the black market shows.</summary>
 public sealed class MarketTests
 {
     [Theory]

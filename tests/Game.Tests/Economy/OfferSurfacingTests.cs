@@ -3,6 +3,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// Where offers come forward: the floating offer, the featured offers' popup and cooldown, and the free box's button.
+/// </summary>
 public sealed class OfferSurfacingTests
 {
     private const string Money = """[{"type":"iap","product_id":"p"}]""";
@@ -101,7 +104,7 @@ public sealed class OfferSurfacingTests
         Assert.All(tiles, tile => Assert.Equal(ServiceStoreItemTileConfig.TileSize.Large, tile.Size));
     }
 
-    // The server may feature a hero whose art came after this build.
+    /// <summary>The server may feature a hero whose art came after this build.</summary>
     [Fact]
     public void AnOfferThatFeaturesArtTheGameLacksOpensWithoutAFigure()
     {
@@ -109,7 +112,6 @@ public sealed class OfferSurfacingTests
         RunningGame.Receive("""
             {"store_data":[{"id":9,"featured_offer":{"hero_art":{"asset":"heroes/unreleased"}}}]}
             """);
-        game.Engine.Errors.Clear();
 
         game.Engine.Await(FeaturedOfferPopup.Open(Managers.Store.StoreItems.Single()));
         game.Engine.Run(1);

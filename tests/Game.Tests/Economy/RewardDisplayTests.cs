@@ -2,13 +2,13 @@ using Hexhold.Testing;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// How rewards are shown: a battle's sets one after another, the boxes that open, and the rewards that fly.
+/// </summary>
 public sealed class RewardDisplayTests
 {
     private static ServiceRewardSetData Elixir(long amount, RewardType type = RewardType.Fullscreen) =>
         new([new ServiceItemData(ServiceItemDefinition.ELIXIR_ID, amount)], type: type);
-
-    private static bool Shows(Component popup, string name) =>
-        popup.SceneObject.Walk().Any(node => node.Name == name && node.ActiveInHierarchy);
 
     [Fact]
     public void OnlyTheLastSetOfABattleOffersItsButtonsAndReportsThePress()
@@ -25,7 +25,7 @@ public sealed class RewardDisplayTests
         {
             game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
             var popup = Managers.Popup.ActivePopup!.Get<RewardsPopup>()!;
-            offeredRetry.Add(Shows(popup, "TRY_AGAIN"));
+            offeredRetry.Add(popup.Shows("TRY_AGAIN"));
             popup.OnTryAgainButtonTap();
             game.Engine.Step();
         }
@@ -52,7 +52,7 @@ public sealed class RewardDisplayTests
         {
             RunningGame.Receive("""{"zelcast_state":{"next_mission":{"id":""" + floor + "}}}");
             popup.Populate(Elixir(1), null, buttons, null);
-            offered.Add(Shows(popup, "NEXT_BATTLE"));
+            offered.Add(popup.Shows("NEXT_BATTLE"));
         }
 
         Assert.Equal([true, false], offered);
@@ -62,7 +62,6 @@ public sealed class RewardDisplayTests
     public void AListThatFailsIsLoggedAndTheQueueGoesOn()
     {
         using var game = new RunningGame();
-        game.Engine.Errors.Clear();
         var broken = new List<ServiceRewardSetData> { null! };
 
         Managers.Reward.DebugSetRewardList(broken);
@@ -70,7 +69,6 @@ public sealed class RewardDisplayTests
         game.Engine.RunUntil(() => Managers.Popup.ActivePopup?.Get<RewardsPopup>() is { IsOpen: true });
 
         Assert.Single(game.Engine.Errors);
-        game.Engine.Errors.Clear();
     }
 
     [Fact]
@@ -106,7 +104,7 @@ public sealed class RewardDisplayTests
             {
                 turns += card.IsFlipping && !wasTurning ? 1 : 0;
                 wasTurning = card.IsFlipping;
-                return Shows(box, "CONTINUE");
+                return box.Shows("CONTINUE");
             },
             withinSeconds: 30);
 
@@ -126,7 +124,7 @@ public sealed class RewardDisplayTests
         box.OnOpenButtonTap();
         game.Engine.Run(0.6f);
         box.OnOpenButtonTap();
-        game.Engine.RunUntil(() => Shows(box, "CONTINUE"), withinSeconds: 20);
+        game.Engine.RunUntil(() => box.Shows("CONTINUE"), withinSeconds: 20);
 
         Assert.Equal(2, box.SceneObject.GetAllInChildren<RewardElement>()
             .Count(reward => reward is not RewardElementFlippable && reward.SceneObject.ActiveInHierarchy));

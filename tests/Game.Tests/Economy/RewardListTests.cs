@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>A reward's tile, a draw's tile and its tooltip, and the popup that lists rewards.</summary>
 public sealed class RewardListTests
 {
     [Fact]
@@ -50,14 +51,11 @@ public sealed class RewardListTests
         popup.Populate(rewards);
         var shown = popup.SceneObject.GetAllInChildren<RewardElement>().Where(row => row.SceneObject.ActiveSelf);
         Assert.Equal([2, 7, 4], shown.Select(row => row.ItemData!.ItemID));
-        Assert.False(ShowsEmptyState(popup));
+        Assert.False(popup.Shows("Empty state"));
 
         popup.Populate([]);
         Assert.DoesNotContain(
             popup.SceneObject.GetAllInChildren<RewardElement>(), row => row.SceneObject.ActiveInHierarchy);
-        Assert.True(ShowsEmptyState(popup));
+        Assert.True(popup.Shows("Empty state"));
     }
-
-    private static bool ShowsEmptyState(Component popup) =>
-        popup.SceneObject.Walk().Any(node => node.Name == "Empty state" && node.ActiveInHierarchy);
 }

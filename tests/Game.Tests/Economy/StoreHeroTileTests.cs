@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The store's tiles of heroes and of held items: where a tap leads, their counts, titles and badges.
+/// </summary>
 public sealed class StoreHeroTileTests
 {
     private const string Missing = """{"features":[]}""";

@@ -3,6 +3,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>
+/// The store's screens: its rows, prices and their buttons, its countdowns, a shortfall, and the mailbox's claims.
+/// </summary>
 public sealed class StoreScreenTests
 {
     public static TheoryData<UndefinedRowHandling, int?, int?[], int[][]> Layouts => new()
@@ -38,10 +41,7 @@ public sealed class StoreScreenTests
         using var game = new RunningGame();
         var cost = SceneObject.Create<StoreItemCostElement>();
         var price = new TaskCompletionSource<string>();
-        var purchases = (SlowPrices)(PlatformServices.Current = PlatformServices.Current with
-        {
-            Purchases = new SlowPrices(price.Task),
-        }).Purchases;
+        var purchases = PriceEveryProductWith(price.Task);
 
         cost.Populate(Cost("""{"type":"iap","product_id":"gems_pouch"}"""));
         cost.Populate(Cost("""{"type":"item","item_cost":{"id":4,"quantity":12345}}"""));
@@ -135,7 +135,7 @@ public sealed class StoreScreenTests
     {
         using var game = new RunningGame();
         var price = new TaskCompletionSource<string>();
-        PlatformServices.Current = PlatformServices.Current with { Purchases = new SlowPrices(price.Task) };
+        PriceEveryProductWith(price.Task);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>());
         var button = popup.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
 
@@ -144,7 +144,7 @@ public sealed class StoreScreenTests
         game.Engine.Step();
         var inStock = button.Interactable;
         price = new TaskCompletionSource<string>();
-        PlatformServices.Current = PlatformServices.Current with { Purchases = new SlowPrices(price.Task) };
+        PriceEveryProductWith(price.Task);
         popup.Populate(Limited(cost, left: 0), null, null);
         price.SetResult("4.99");
         game.Engine.Step();
@@ -152,12 +152,14 @@ public sealed class StoreScreenTests
         Assert.Equal((true, false), (inStock, button.Interactable));
     }
 
+    /// <summary>An offer that resets each day, at the moment of its reset, counts the next day down whole.</summary>
     [Fact]
-    public void AResetTimerRunsOnToTheNextBoundary()
+    public void AResetTimerAtItsBoundaryCountsAWholeRoundToTheNext()
     {
         using var game = new RunningGame();
         var now = Managers.GameTime.seconds;
         var tile = SceneObject.Create<StoreItemTile>();
+        Scenes.Active.Add(tile.SceneObject);
         var day = (long)TimeSpan.FromDays(1).TotalSeconds;
 
         tile.Populate(new ServiceStoreItemDefinition(new JSONObject(
@@ -165,6 +167,8 @@ public sealed class StoreScreenTests
 
         var timer = tile.SceneObject.Walk(includeInactive: true).Single(node => node.Name == "Timer");
         Assert.True(timer.ActiveSelf);
+        game.Engine.Step();
+        Assert.Equal("1d 0h 0m", timer.GetInChildren<Label>()!.Text);
     }
 
     /// <summary>
@@ -271,6 +275,15 @@ public sealed class StoreScreenTests
 
     private static ServiceStoreItemCostData Cost(string json) => new(new JSONObject(json));
 
+    /// <summary>Has the platform's store price every product with the price given, once it comes.</summary>
+    private static SlowPrices PriceEveryProductWith(Task<string> price)
+    {
+        var prices = new SlowPrices(price);
+        PlatformServices.Current = PlatformServices.Current with { Purchases = prices };
+        return prices;
+    }
+
+    /// <summary>A platform store that sells nothing and names its prices once the task given ends.</summary>
     private sealed class SlowPrices(Task<string> price) : IPurchases
     {
         public int Asked { get; private set; }

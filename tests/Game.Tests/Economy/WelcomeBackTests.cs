@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Economy;
 
+/// <summary>The welcome-back panel's production bar: its segments and how full it stands.</summary>
 public sealed class WelcomeBackTests
 {
     [Theory]

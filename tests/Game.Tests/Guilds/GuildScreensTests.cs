@@ -5,7 +5,6 @@ namespace Hexhold.Game.Tests.Guilds;
 /// <summary>The clan's screens: finding and founding a clan, its settings, previews, rankings and profiles.</summary>
 public sealed class GuildScreensTests
 {
-
     [Theory]
     [InlineData(null, 0, false, true, true, "open,closed")]
     [InlineData(null, 0, false, false, true, "open")]
@@ -393,14 +392,9 @@ public sealed class GuildScreensTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         LeadAClan();
-        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
-        var popup = Open<GuildLeaderboardPopup>(game);
-        var clash = new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}"""));
 
-        popup.Populate(clash, []);
-        game.Engine.Run(0.5f);
+        var top = TheClansStandingInTheClash(game);
 
-        var top = popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
         Assert.True(top.SceneObject.ActiveInHierarchy);
         var shown = top.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text).ToList();
         Assert.Contains("#3", shown);
@@ -415,13 +409,9 @@ public sealed class GuildScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         LeadAClan();
         RunningGame.Receive("""{"guild":{"guild_id":4,"name":"Clockwork Toadstools"}}""");
-        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
-        var popup = Open<GuildLeaderboardPopup>(game);
 
-        popup.Populate(new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}""")), []);
-        game.Engine.Run(0.5f);
+        var top = TheClansStandingInTheClash(game);
 
-        var top = popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
         var name = top.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Clockwork Toadstools");
         Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
     }
@@ -614,7 +604,6 @@ public sealed class GuildScreensTests
         Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
     }
 
-    /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     [Fact]
     public void AClanThatNobodyAsksToJoinSaysSoInTheMiddleOfItsApplicantsTab()
     {
@@ -643,14 +632,27 @@ public sealed class GuildScreensTests
         return popup.SceneObject.GetInChildren<GuildScoreElement>()!;
     }
 
+    /// <summary>
+    /// The head of the clan clash's ranking of the members of the player's clan, which stands third there with 4321.
+    /// </summary>
+    private static PVPEventGuildInfo TheClansStandingInTheClash(RunningGame game)
+    {
+        RunningGame.Receive("""{"user_event_status":[{"event_id":511,"points":4321,"rank":3,"guild_id":4}]}""");
+        var popup = Open<GuildLeaderboardPopup>(game);
+        popup.Populate(new ServiceEventData(new JSONObject("""{"id":511,"name":"Clan Clash"}""")), []);
+        game.Engine.Run(0.5f);
+        return popup.SceneObject.GetInChildren<PVPEventGuildInfo>()!;
+    }
+
+    /// <summary>The player leads a clan, "Owls", that asks for 300 power.</summary>
     private static void LeadAClan()
     {
         var me = AbstractManagers.UserID;
-        var member = $"\"{me}\":{{\"user_id\":\"{me}\",\"rank\":3}}";
-        RunningGame.Receive(
-            """{"config_data":{"guild_rank":[{"id":1},{"id":3,"can_change_settings":true}]},"guild":"""
-            + """{"guild_id":4,"name":"Owls","message":"Hoot","required_power":300,"icon":2,"members":{"""
-            + member + "}}}");
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":3,"can_change_settings":true}]},
+             "guild":{"guild_id":4,"name":"Owls","message":"Hoot","required_power":300,"icon":2,
+                      "members":{"{{me}}":{"user_id":"{{me}}","rank":3} } } }
+            """);
     }
 
     private static ServiceGuildData Guild(int id, string name, GuildType privacy, int members, int power) =>

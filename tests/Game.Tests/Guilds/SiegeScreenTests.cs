@@ -133,9 +133,7 @@ public sealed class SiegeScreenTests
     public void TheMapWithoutDefendersKeepsItsMountainsideAndNoPath()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        Managers.GoTo.ClanSiege();
-        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition);
-        game.Engine.Run(0.5f);
+        GoToTheSiege(game);
         Assert.False(Managers.Events.CurrentClanSiegeEvent is { } siege
             && Managers.Events.GetUserEventStatus(siege.UID)?.ClanSiegeStatus is { HasAvailableBattles: true });
 
@@ -171,9 +169,7 @@ public sealed class SiegeScreenTests
         game.Engine.Host.ScreenSize = new Vector2(width, height);
         LocalizationController.UpdateLanguage(language);
         game.Engine.RunUntil(() => LocalizationController.Lookup("EVENT_ENDS_IN") == eventEnds, 10);
-        Managers.GoTo.ClanSiege();
-        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition);
-        game.Engine.Run(0.5f);
+        GoToTheSiege(game);
 
         var panel = Scenes.Find<ClanSiegeUI>()!.SceneObject.Find("Siege name")!.Parent!;
         var tickers = panel.GetAllInChildren<TimeTicker>(includeInactive: true);
@@ -327,7 +323,9 @@ public sealed class SiegeScreenTests
             """);
     }
 
-    // The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
+    /// <summary>
+    /// The server keeps a clan founded, or a member who joined, after a match began out of that match alone.
+    /// </summary>
     [Theory]
     [InlineData(ClanSiegeParticipationStatus.GuildJoinedLate)]
     [InlineData(ClanSiegeParticipationStatus.PlayerJoinedLate)]
@@ -353,5 +351,13 @@ public sealed class SiegeScreenTests
         Assert.Null(Managers.Events.CurrentClanSiegeEvent);
         Assert.Equal(ended.UID.CycleID + 1, Managers.Events.NextClanSiegeEvent?.UID.CycleID);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>Goes to the siege's screen from wherever the player is, and lets it settle.</summary>
+    private static void GoToTheSiege(RunningGame game)
+    {
+        Managers.GoTo.ClanSiege();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.ClanSiege && !Managers.Screen.InTransition);
+        game.Engine.Run(0.5f);
     }
 }

@@ -13,7 +13,7 @@ public sealed class ComicTests
         using var game = new RunningGame(AccountState.SecondAct);
         ComicController? page = null;
         Content.Register<Func<SceneObject>>(Key, () => () => ThreePanels(out page));
-        var viewer = Loaded(game, Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        var viewer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
         List<CollectableProgressData> steps = [];
 
         viewer.Populate(Key, transitionBeforeClose: false, steps.Add);
@@ -38,7 +38,7 @@ public sealed class ComicTests
     public void AComicsPanelsKeepTheirWidthOnAWideWindow()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var viewer = Loaded(game, Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        var viewer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
         viewer.Populate("comics/wagon", transitionBeforeClose: false, _ => { });
 
         float PanelWidthOn(Vector2 screen)
@@ -59,7 +59,7 @@ public sealed class ComicTests
     public void AComicPanelsPlaceFillsTheCardInsideItsFrame()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var viewer = Loaded(game, Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
+        var viewer = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ViewCollectablePopup>());
         viewer.Populate("comics/wagon", transitionBeforeClose: false, _ => { });
         game.Engine.Step(2);
 
@@ -69,12 +69,6 @@ public sealed class ComicTests
         var place = panel.GetAllInChildren<Image>().First(image => image.Sprite?.Name.StartsWith("places/") == true);
         Assert.True(place.Covers);
         Assert.Equal(card.Inflate(-Theme.Outline * scale), place.SceneObject.RectTransform.ScreenBounds);
-    }
-
-    private static T Loaded<T>(RunningGame game, Task<T> load)
-    {
-        game.Engine.RunUntil(() => load.IsCompleted);
-        return load.Result;
     }
 
     /// <summary>A page of three panels, of which only the second waits for a tap.</summary>

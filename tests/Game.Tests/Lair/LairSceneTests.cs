@@ -45,7 +45,7 @@ public sealed class LairSceneTests
         var elixir = Managers.Reward.ClaimableRewards!.Single(item => item.ItemID == 7);
         var expected = elixir.Quantity + elixir.GeneratedSinceTimestamp(start + (8 * 3600), elixir.LastTimestamp).Whole;
 
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         Assert.True(popup.CapacityReached);
@@ -57,7 +57,7 @@ public sealed class LairSceneTests
         game.Settle();
         Managers.Popup.CloseAllPopups();
         game.LeapAhead(TimeSpan.FromMinutes(30));
-        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var reopened = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         Assert.False(reopened.CapacityReached);
@@ -71,12 +71,12 @@ public sealed class LairSceneTests
     {
         using var game = new RunningGame(AccountState.SecondAct);
         game.LeapAhead(TimeSpan.FromHours(1));
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
         popup.OnClaimButtonTapped();
         game.Engine.RunUntil(() => Managers.Reward.AreLairRewardsOnCooldown);
 
-        var reopened = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var reopened = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         // Read as the popup would show them: what the claim brought, and a request for a review, may lie over it.
@@ -202,16 +202,17 @@ public sealed class LairSceneTests
         Assert.NotEqual(animators[0].Current.NormalizedTime, animators[1].Current.NormalizedTime, 3);
     }
 
+    /// <summary>A production time of whole hours is marked hour by hour, and one with minutes over is not.</summary>
     [Theory]
-    [InlineData(8 * 3600, 7)]
-    [InlineData(90 * 60, 0)]
+    [InlineData(8 * 60, 7)]
+    [InlineData(90, 0)]
+    [InlineData(150, 0)]
     [InlineData(0, 0)]
-    public void TheProductionBarMarksEachHourOfTheProductionTime(long capacity, int dividers)
+    public void TheProductionBarMarksEachHourOfTheProductionTime(int productionMinutes, int dividers)
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var popup = SceneObject.Create<LairRewardClaimingPopup>();
 
-        popup.ShowTimerSegments(capacity % 3600 == 0 ? (int)(capacity / 3600) : 0);
+        var popup = StoresOfSlowElixirClaimedAMinuteAndAHalfAgo(game, productionMinutes);
 
         Assert.Equal(dividers, popup.ShownSegments);
     }
@@ -458,7 +459,9 @@ public sealed class LairSceneTests
         Assert.Equal(["LairSlot.102.1"], targets.Keys);
     }
 
-    // The server may name art that this build does not have; the pile then has no look, and the next one still comes.
+    /// <summary>
+    /// The server may name art that this build does not have; the pile then has no look, and the next one still comes.
+    /// </summary>
     [Fact]
     public void APileWhoseArtTheGameLacksHasNoLookAndStillWaitsForItsNext()
     {
@@ -470,10 +473,30 @@ public sealed class LairSceneTests
             """);
         Func<SceneObject>? look = () => new SceneObject("Stale");
 
-        var wait = Await(game, Managers.Reward.LoadCurrentClaimableRewardPrefab(loaded => look = loaded));
+        var wait = game.Engine.Await(Managers.Reward.LoadCurrentClaimableRewardPrefab(loaded => look = loaded));
 
         Assert.Null(look);
         Assert.InRange(wait!.Value, 1, 99999);
+    }
+
+    /// <summary>
+    /// A room's boost keeps its whole name beside its values, however little room the marks of the pass's, the
+    /// clan's and an advert's boosts leave it: "Alambique de elixir" came down to "Alambique…".
+    /// </summary>
+    [Fact]
+    public void ABoostsNameWrapsRatherThanBeingCutShort()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Elixir Still") == "Alambique de elixir", 10);
+        var boost = SceneObject.Create<UpgradeBoostElement>();
+        // A row this narrow leaves the name as little room as the marks left it in the room's popup.
+        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(Kit.Column(boost.SceneObject).Width(660))));
+        boost.Populate(new ServiceLairRoomDefinition.LevelBoostData("elixir_production", 144, 216));
+        game.Engine.Run(0.5f);
+
+        var name = boost.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Alambique de elixir");
+        Assert.False(name.IsClipped, $"the boost's name came down to \"{name.VisibleText}\"");
     }
 
     private static bool IsShownWithin(SceneObject node, Component popup)
@@ -495,12 +518,6 @@ public sealed class LairSceneTests
         Scenes.Active.Add(button.SceneObject);
         game.Engine.Step(2);
         return button;
-    }
-
-    private static T Await<T>(RunningGame game, Task<T> task)
-    {
-        game.Engine.RunUntil(() => task.IsCompleted);
-        return task.Result;
     }
 
     private static (CameraController Camera, SceneObject Rig) Rig()
@@ -534,32 +551,12 @@ public sealed class LairSceneTests
              "reward_data":[{"type":3,"last_claimed":{{{now - 90}}},
                "item":[{"id":7,"quantity":0,"overflow":0,"timestamp":{{{now - 90}}}}]}]}
             """);
-        var popup = Await(game, Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<LairRewardClaimingPopup>());
         game.Engine.Step();
 
         // A request for a review comes up over the popup, which waits unseen beneath it.
         Managers.Popup.ClosePopupsUntilIsActive(popup.GetInParent<ZORVPopup>()!);
         game.Engine.Step();
         return popup;
-    }
-
-    /// <summary>
-    /// A room's boost keeps its whole name beside its values, however little room the marks of the pass's, the
-    /// clan's and an advert's boosts leave it: "Alambique de elixir" came down to "Alambique…".
-    /// </summary>
-    [Fact]
-    public void ABoostsNameWrapsRatherThanBeingCutShort()
-    {
-        using var game = new RunningGame(AccountState.SecondAct);
-        LocalizationController.UpdateLanguage("spanish");
-        game.Engine.RunUntil(() => LocalizationController.Lookup("Elixir Still") == "Alambique de elixir", 10);
-        var boost = SceneObject.Create<UpgradeBoostElement>();
-        // A row this narrow leaves the name as little room as the marks left it in the room's popup.
-        Scenes.Active.Add(Kit.ScreenCanvas(0, Kit.Column(Kit.Column(boost.SceneObject).Width(660))));
-        boost.Populate(new ServiceLairRoomDefinition.LevelBoostData("elixir_production", 144, 216));
-        game.Engine.Run(0.5f);
-
-        var name = boost.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Alambique de elixir");
-        Assert.False(name.IsClipped, $"the boost's name came down to \"{name.VisibleText}\"");
     }
 }

@@ -3,6 +3,7 @@ namespace Hexhold.Game.Tests.LiveOps;
 /// <summary>The banners that drop in at the top of the screen: when each shows and for how long.</summary>
 public sealed class BannerTests
 {
+    /// <summary>And a banner scheduled again for the moment at which one of its key has shown never shows.</summary>
     [Fact]
     public void AScheduledBannerWaitsPastItsSecondAndALaterOneOfItsKeyTakesItsPlace()
     {
@@ -19,10 +20,15 @@ public sealed class BannerTests
         var first = display.Current!.Title;
         game.Engine.RunUntil(() => display.Current?.Title == "Other");
         GameNotifications.Schedule(due, "gift", "Again", "", "", "", null);
-        game.Engine.Run(8);
+        var shownAfter = Enumerable.Range(0, (int)(8 / HeadlessEngine.FrameSeconds)).Select(_ =>
+        {
+            game.Engine.Step();
+            return display.Current?.Title;
+        }).ToList();
 
         Assert.Null(early);
         Assert.Equal("Second", first);
+        Assert.DoesNotContain("Again", shownAfter);
         Assert.Null(display.Current);
         Assert.Equal(0, GameNotifications.instance!.QueuedCount);
     }

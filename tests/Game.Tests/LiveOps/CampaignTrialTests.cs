@@ -15,8 +15,11 @@ public sealed class CampaignTrialTests
         Receive(progress);
 
         Assert.Equal(current, CampaignTrialDetailPopup.CurrentMissionID(Trial.CampaignMissions, progress));
-        Assert.Equal(1, CampaignTrialDetailPopup.CurrentMissionID([], 0));
     }
+
+    [Fact]
+    public void ATrialWithoutMissionsStandsAtItsFirst() =>
+        Assert.Equal(1, CampaignTrialDetailPopup.CurrentMissionID([], 0));
 
     [Theory]
     [InlineData(3, 200, 1000, 0.6f)]

@@ -12,6 +12,10 @@ public sealed class EventScreensTests
     private static ServiceEventStatus Status(int rank, long points) =>
         new(new JSONObject($$"""{"event_id":1,"rank":{{rank}},"points":{{points}} }"""));
 
+    /// <summary>The second milestone of an event, reached at 200 points.</summary>
+    private static ServiceEventRewardMilestone SecondMilestone =>
+        new(new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
+
     private static List<ServiceEventRewardRank> Ranks(params string[] requirements) =>
         [.. requirements.Select((req, index) =>
             new ServiceEventRewardRank(new JSONObject($$"""{"tier":{{index + 1}},"req":{{{req}}},{{Gift}} }""")))];
@@ -87,14 +91,17 @@ public sealed class EventScreensTests
     public void AMilestoneIsLockedClaimableOrClaimed(
         long points, string claimed, EventMilestoneRewardElement.MilestoneState state)
     {
-        var milestone = new ServiceEventRewardMilestone(
-            new JSONObject($$"""{"tier":2,"req":{"min_points":200},{{Gift}} }"""));
         var status = new ServiceEventStatus(new JSONObject(
             $$"""{"event_id":1,"points":{{points}},"claimed":{"milestone":{{claimed}} } }"""));
 
-        Assert.Equal(state, EventMilestoneRewardElement.StateOf(milestone, status));
-        Assert.Equal(
-            EventMilestoneRewardElement.MilestoneState.Locked, EventMilestoneRewardElement.StateOf(milestone, null));
+        Assert.Equal(state, EventMilestoneRewardElement.StateOf(SecondMilestone, status));
+    }
+
+    [Fact]
+    public void AMilestoneIsLockedForAPlayerWithNoStandingInItsEvent()
+    {
+        Assert.Equal(EventMilestoneRewardElement.MilestoneState.Locked,
+            EventMilestoneRewardElement.StateOf(SecondMilestone, null));
     }
 
     [Theory]
@@ -129,16 +136,6 @@ public sealed class EventScreensTests
             popup.RefreshRankChange(lines, list, Key, me, uid, status => status.UserInfo.UserID);
             return lines;
         }
-    }
-
-    private static string Moved(EventPlayerInfo line)
-    {
-        if (line.SceneObject.Find("Rank change") is not { ActiveSelf: true } change)
-            return "";
-
-        var (up, down) = (change.Children[0], change.Children[2]);
-        string Count(SceneObject arrow) => arrow.GetInChildren<QyvTextMeshPro>(includeInactive: true)!.Text;
-        return up.ActiveSelf ? $"up {Count(up)}" : down.ActiveSelf ? $"down {Count(down)}" : "same";
     }
 
     [Fact]
@@ -220,34 +217,6 @@ public sealed class EventScreensTests
         line._rankIconSource = null;
         line.Refresh(Status(4, 90), isUser: false, tierFormat: true);
         Assert.False(icon!.SceneObject.ActiveSelf);
-    }
-
-    private static RewardElement? Reward(EventPlayerInfo line) => line.SceneObject.GetInChildren<RewardElement>();
-
-    private static List<string> Texts(EventPlayerInfo line) =>
-        [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
-
-    /// <summary>
-    /// The server's board with its players repeated under new ids, to so many lines, best or worst first.
-    /// </summary>
-    private static string Lengthened(string answer, int lines, bool worstFirst)
-    {
-        var json = JsonNode.Parse(answer)!;
-        var board = json["event_leaderboard"]!.AsArray().ToList();
-        JsonArray lengthened = [];
-        for (var place = 1; place <= lines; place++)
-        {
-            var line = board[(place - 1) % board.Count]!.DeepClone();
-            line["user_id"] = $"b{place:D5}";
-            line["rank"] = place;
-            line["points"] = (lines - place + 1) * 10;
-            lengthened.Add(line);
-        }
-
-        json["event_leaderboard"] = worstFirst
-            ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
-            : lengthened;
-        return json.ToJsonString();
     }
 
     [Fact]
@@ -574,5 +543,44 @@ public sealed class EventScreensTests
 
         Assert.All([row.SceneObject, popup.SceneObject], shown => Assert.Contains(Description,
             shown.GetAllInChildren<QyvTextMeshPro>().Select(label => label.VisibleText)));
+    }
+
+    /// <summary>What a line's mark of its change of place says: "up 3", "down 5", "same", or nothing.</summary>
+    private static string Moved(EventPlayerInfo line)
+    {
+        if (line.SceneObject.Find("Rank change") is not { ActiveSelf: true } change)
+            return "";
+
+        var (up, down) = (change.Children[0], change.Children[2]);
+        string Count(SceneObject arrow) => arrow.GetInChildren<QyvTextMeshPro>(includeInactive: true)!.Text;
+        return up.ActiveSelf ? $"up {Count(up)}" : down.ActiveSelf ? $"down {Count(down)}" : "same";
+    }
+
+    private static RewardElement? Reward(EventPlayerInfo line) => line.SceneObject.GetInChildren<RewardElement>();
+
+    private static List<string> Texts(EventPlayerInfo line) =>
+        [.. line.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text)];
+
+    /// <summary>
+    /// The server's board with its players repeated under new ids, to so many lines, best or worst first.
+    /// </summary>
+    private static string Lengthened(string answer, int lines, bool worstFirst)
+    {
+        var json = JsonNode.Parse(answer)!;
+        var board = json["event_leaderboard"]!.AsArray().ToList();
+        JsonArray lengthened = [];
+        for (var place = 1; place <= lines; place++)
+        {
+            var line = board[(place - 1) % board.Count]!.DeepClone();
+            line["user_id"] = $"b{place:D5}";
+            line["rank"] = place;
+            line["points"] = (lines - place + 1) * 10;
+            lengthened.Add(line);
+        }
+
+        json["event_leaderboard"] = worstFirst
+            ? new JsonArray([.. lengthened.Reverse().Select(line => line!.DeepClone())])
+            : lengthened;
+        return json.ToJsonString();
     }
 }

@@ -74,17 +74,11 @@ public sealed class QuestTrackerTests
                {{Quest(4, "L", "", "\"quests_completed\":[{\"quantity\":3}]")}}],
              "user_achievements":[{"id":4,"status":{{legendary}} }]}
             """);
-        Managers.Popup.CloseAllPopups();
-        var hud = HUDController.Instance!.QuestHud;
-        hud.Refresh();
-        game.Engine.Step();
+        var hud = QuestsOnTheHomeScreen(game);
         var heading = hud.SceneObject.Find("Legendary quest")!.GetInChildren<Label>()!;
         Assert.Equal("L", heading.Text);
 
-        var point = heading.RectTransform.ScreenBounds.Center;
-        game.Engine.Host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step(2);
-        game.Engine.Host.Send(new PointerPressed(point, Down: false));
+        Tap(game, heading.RectTransform.ScreenBounds.Center);
         game.Engine.Run(0.5f);
 
         if (legendary == Incomplete)
@@ -111,19 +105,13 @@ public sealed class QuestTrackerTests
                {{Quest(4, "L", "", "\"quests_completed\":[{\"quantity\":3}]")}}],
              "user_achievements":[{"id":{{claimable}},"status":{{Claimable}} }]}
             """);
-        Managers.Popup.CloseAllPopups();
-        var hud = HUDController.Instance!.QuestHud;
-        hud.Refresh();
-        game.Engine.Step();
+        var hud = QuestsOnTheHomeScreen(game);
         var claim = hud.GetFirstClaimableQuestTracker()!;
         // The legendary quest's claim button hides as it claims; the panel round it is what springs.
         var tracker = legendary ? hud.SceneObject.Find("Legendary quest")! : claim;
         var width = tracker.RectTransform.ScreenBounds.Width;
 
-        var point = claim.RectTransform.ScreenBounds.Center;
-        game.Engine.Host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step(2);
-        game.Engine.Host.Send(new PointerPressed(point, Down: false));
+        Tap(game, claim.RectTransform.ScreenBounds.Center);
         var widest = Enumerable.Range(0, 120).Max(_ =>
         {
             game.Engine.Step();
@@ -161,6 +149,24 @@ public sealed class QuestTrackerTests
         Assert.False(label.IsClipped, $"\"{label.VisibleText}\" runs past its place");
         Assert.True(
             ink.X >= bar.X + ends && ink.XMax <= bar.XMax - ends, $"the words at {ink} reach the ends of {bar}");
+    }
+
+    /// <summary>The home screen's quests, with no popup over them, shown anew for the quests last received.</summary>
+    private static QuestHUD QuestsOnTheHomeScreen(RunningGame game)
+    {
+        Managers.Popup.CloseAllPopups();
+        var hud = HUDController.Instance!.QuestHud;
+        hud.Refresh();
+        game.Engine.Step();
+        return hud;
+    }
+
+    /// <summary>Presses the pointer at a point, holds it two frames and lets go.</summary>
+    private static void Tap(RunningGame game, Vector2 point)
+    {
+        game.Engine.Host.Send(new PointerPressed(point, Down: true));
+        game.Engine.Step(2);
+        game.Engine.Host.Send(new PointerPressed(point, Down: false));
     }
 
     private static string Quest(

@@ -48,7 +48,6 @@ public sealed class TutorialRunnerTests
         game.Engine.Run(0.5f);
         Assert.Same(steps[3], Overlay.CurrentStep);
         Assert.Equal(TutorialUI.EError.Inactive, Overlay.Error);
-
     }
 
     [Fact]

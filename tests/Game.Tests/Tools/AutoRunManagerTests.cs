@@ -78,7 +78,9 @@ public sealed class AutoRunManagerTests
         Assert.True(Managers.AutoRunner.OnCurrentScreen(Scenes.Find<MessagePopup>()!.SceneObject));
     }
 
-    // A battle's crate has no back button and hides the navigation bar; declining it is the only way on.
+    /// <summary>
+    /// A battle's crate has no back button and hides the navigation bar; declining it is the only way on.
+    /// </summary>
     [Fact]
     public void TheDefaultStrategyDeclinesABattleCrate()
     {
@@ -99,7 +101,7 @@ public sealed class AutoRunManagerTests
         Assert.True(offered.IsCompletedSuccessfully, "the offer is gone");
     }
 
-    // A comic hides the HUD and has no close button; only taps on its pages take it to its end.
+    /// <summary>A comic hides the HUD and has no close button; only taps on its pages take it to its end.</summary>
     [Fact]
     public void TheDefaultStrategyTapsAComicThroughToItsEnd()
     {
@@ -115,12 +117,13 @@ public sealed class AutoRunManagerTests
         Assert.Null(Managers.AutoRunner.Failure);
     }
 
+    /// <summary>A strategy that presses the element it was given, whatever the screen offers.</summary>
     private sealed class Always(IInteractableUIElement element) : IAutoRunController
     {
         public IInteractableUIElement ChooseAction(InteractableTargetsDictionary targets) => element;
     }
 
-    // A screen that offers one key twice, as two components claiming the same control would.
+    /// <summary>A screen that offers one key twice, as two components claiming the same control would.</summary>
     private sealed class Failing : IAutoRunController
     {
         public IInteractableUIElement? ChooseAction(InteractableTargetsDictionary targets)
@@ -131,6 +134,7 @@ public sealed class AutoRunManagerTests
         }
     }
 
+    /// <summary>A control that can always be pressed, and counts its presses.</summary>
     private sealed class CountedElement() : InteractableUIElement(new SceneObject("Counted"))
     {
         public int Presses { get; private set; }

@@ -24,7 +24,13 @@ public sealed class DebugOptionTests
         Assert.Equal("Board", options["On"].Category);
         Assert.Equal("Combat", options["Speed"].Category);
         Assert.Equal(["Default", "Random"], options["Strategy"].Choices);
+    }
+
+    [Fact]
+    public void ARowsLabelSplitsItsMembersNameIntoWordsAndKeepsANameWrittenOutAsItIs()
+    {
         var menu = DebugOption.Of(new DebugMenu()).ToDictionary(option => option.Name, option => option.Label);
+
         Assert.Equal(["Show Debug Canvas", "SFX Volume", "Disable FTUE Comics And Combat", "Tutorial ID"],
             new[] { "ShowDebugCanvas", "SFXVolume", "DisableFTUEComicsAndCombat", "TutorialID" }
                 .Select(name => menu[name]));
@@ -63,6 +69,7 @@ public sealed class DebugOptionTests
         Assert.Equal("Random", options["Strategy"].Text);
     }
 
+    /// <summary>Members of every kind that the panel makes a row of, and a record that it cannot edit.</summary>
     [Category("Board")]
     private sealed class Switchboard
     {

@@ -105,7 +105,9 @@ public sealed class HeroDemoTests : IDisposable
         Assert.Equal([0, 1, 2], shown.Distinct().Order());
     }
 
-    // Each variant is picked twice running, and the state never draws one twice running, so one pick is not its draw.
+    /// <summary>
+    /// Each variant is picked twice running, and the state never draws one twice running, so one pick is not its draw.
+    /// </summary>
     [Fact]
     public void AnAttackShowsThePickedVariantAndNoOther()
     {

@@ -18,7 +18,7 @@ public sealed class InteractableTargetsDictionaryTests
     [InlineData("Lair", null, "NavigationTab.Lair")]
     [InlineData(".Claimable", null, null)]
     [InlineData("Lair", "Quest", null)]
-    public void A_pattern_finds_the_first_key_that_fits(string pattern, string? veto, string? expected)
+    public void APatternFindsTheFirstKeyThatFits(string pattern, string? veto, string? expected)
     {
         var targets = new InteractableTargetsDictionary();
         foreach (var key in Keys)

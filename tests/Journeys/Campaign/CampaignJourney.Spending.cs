@@ -13,8 +13,6 @@ public partial class CampaignJourney
     private bool _hasBoughtTheBundle;
     private bool _hasOpenedTheDailyBox;
 
-    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
-
     private static ServiceHeroData HeroOf(int id) => Managers.Hero.GetUserHero(id)!;
 
     private Spent SpendAll()

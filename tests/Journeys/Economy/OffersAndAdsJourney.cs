@@ -13,7 +13,12 @@ public sealed class OffersAndAdsJourney : Journey
 {
     private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
 
-    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
+    private static ServiceUserAdRewardsData AdState => Managers.Ads.UserAdRewardState;
+
+    private static BattleController Battle => BattleController.Instance!;
+
+    private static List<ServiceStoreItemDefinition> MarketOffers =>
+        Managers.Store.StoreItemsByStoreCategory.GetValueOrDefault((int)StoreCategory.Blackmarket) ?? [];
 
     protected override void Play()
     {
@@ -24,6 +29,66 @@ public sealed class OffersAndAdsJourney : Journey
         OpenTheBattleChest();
         TapABanner();
         RemoveTheAds();
+    }
+
+    private void VisitTheBlackMarket()
+    {
+        Tap("Menu");
+        Tap("black_market");
+        See<BlackmarketPopup>();
+        Shot("black-market");
+
+        var offer = MarketOffers.First(offer => offer.Cost[0].IsHardCurrencyCost);
+        var gems = Held(Gems);
+        Tap($"Offers > {offer.Name}");
+        See<StoreItemSimplePreviewPopup>();
+        Shot("black-market-offer");
+        Tap("Store Item Simple Preview Popup > Buy");
+        SeeGone<StoreItemSimplePreviewPopup>();
+        Until(() => MarketOffers.Find(sold => sold.StoreItemID == offer.StoreItemID) is { AmountRemaining: 0 },
+            what: "the offer to sell out");
+        CollectTheRewardsOnShow();
+        Assert.Equal(gems - offer.Cost[0].CurrencyQuantity, Held(Gems));
+        ExpectTheMarketToShowTheGemsHeld();
+        Shot("black-market-sold-out");
+
+        var before = MarketOffers.Select(shown => shown.StoreItemID).ToList();
+        gems = Held(Gems);
+        Tap("Renew");
+        See<ConfirmPopup>();
+        Shot("black-market-renew");
+        Tap("Confirm Popup > Yes");
+        Until(() => !MarketOffers.Select(shown => shown.StoreItemID).SequenceEqual(before), what: "new offers");
+        Assert.Equal(gems - 20, Held(Gems));
+        ExpectTheMarketToShowTheGemsHeld();
+        Shot("black-market-renewed");
+
+        Press(Key.Escape);
+        SeeGone<BlackmarketPopup>();
+
+        // Hours later the stall's round is over; the mailbox's answer brings the server's clock along.
+        var roundEnd = Managers.Store.BlackMarketUserData!.RefreshTime;
+        PassServerTime(TimeSpan.FromSeconds(roundEnd - Managers.GameTime.seconds + 60));
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Until(() => Managers.GameTime.seconds > roundEnd, what: "the server's clock past the round");
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+        Tap("black_market");
+        See<BlackmarketPopup>();
+        Until(() => Managers.Store.BlackMarketUserData!.RefreshTime > Managers.GameTime.seconds
+                && !Managers.Screen.IsLoading,
+            what: "the next round's countdown");
+        Shot("black-market-next-round");
+        Press(Key.Escape);
+        SeeGone<BlackmarketPopup>();
+    }
+
+    private void ExpectTheMarketToShowTheGemsHeld()
+    {
+        var shown = Rows<StoreCurrencyElement>(See<BlackmarketPopup>().SceneObject)[^1];
+        Assert.Equal(FormatUtils.FormatLargeNumberAsString(Held(Gems), 0, 1, false),
+            shown.GetInChildren<QyvTextMeshPro>()!.Text);
     }
 
     private void TakeTheFloatingOffer()
@@ -44,46 +109,6 @@ public sealed class OffersAndAdsJourney : Journey
         Assert.Equal(gems - offer.Cost[0].CurrencyQuantity, Held(Gems));
         Until(() => !IsReachable("Floating offer"), what: "the offer to rest after its purchase");
     }
-
-    private void TapABanner()
-    {
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && OpenPopups.Count == 0,
-            what: "the home screen");
-        GameNotifications.instance!.TestSend();
-        See("Banner");
-        Shot("banner");
-        Tap("Banner");
-        var display = Scenes.Find<SimpleNotificationPopup>()!;
-        Until(() => display.Current is not null, within: 2, "the second banner after the first was tapped");
-        Tap("Banner");
-        Until(() => display.Current is null && GameNotifications.instance.QueuedCount == 0, within: 2, "no banner");
-    }
-
-    private void RemoveTheAds()
-    {
-        Tap("Production boost");
-        See<AdResourceBonusPopup>();
-        Tap("AdResourceBonusPopup > Remove ads");
-        See<StoreRemoveAdsPopup>();
-        Shot("remove-ads");
-        Tap(PointOfLink(See("Store Remove Ads Popup > Subscription info").Get<QyvTextMeshPro>()!));
-        const string page = StoreRemoveAdsPopup.MANAGE_SUBSCRIPTION_URL_ANDROID;
-        Until(() => Host.OpenedAddresses.Exists(address => address.OriginalString == page), what: "its page");
-        SeeGone<FadingAlertTooltip>(within: 10);
-        Tap("Store Remove Ads Popup > Weekly > Buy");
-        See<PurchaseStandInPopup>();
-        Tap("STAND_IN_BUY");
-        Until(() => AdState.IsSubscribed, what: "the subscription");
-        SeeGone<StoreRemoveAdsPopup>();
-        See("AdResourceBonusPopup > AD_SUBSCRIBED");
-        Shot("subscribed");
-        Press(Key.Escape);
-        SeeGone<AdResourceBonusPopup>();
-    }
-
-    private static ServiceUserAdRewardsData AdState => Managers.Ads.UserAdRewardState;
-
-    private static BattleController Battle => BattleController.Instance!;
 
     private void WatchForTheBoost()
     {
@@ -149,67 +174,39 @@ public sealed class OffersAndAdsJourney : Journey
         Shot("chest-opened");
     }
 
-    private static List<ServiceStoreItemDefinition> MarketOffers =>
-        Managers.Store.StoreItemsByStoreCategory.GetValueOrDefault((int)StoreCategory.Blackmarket) ?? [];
-
-    private void ExpectTheMarketToShowTheGemsHeld()
+    private void TapABanner()
     {
-        var shown = Rows<StoreCurrencyElement>(See<BlackmarketPopup>().SceneObject)[^1];
-        Assert.Equal(FormatUtils.FormatLargeNumberAsString(Held(Gems), 0, 1, false),
-            shown.GetInChildren<QyvTextMeshPro>()!.Text);
+        Until(() => Managers.Screen.CurrentScreen == TScreen.Adventure && OpenPopups.Count == 0,
+            what: "the home screen");
+        GameNotifications.instance!.TestSend();
+        See("Banner");
+        Shot("banner");
+        Tap("Banner");
+        var display = Scenes.Find<SimpleNotificationPopup>()!;
+        Until(() => display.Current is not null, within: 2, "the second banner after the first was tapped");
+        Tap("Banner");
+        Until(() => display.Current is null && GameNotifications.instance.QueuedCount == 0, within: 2, "no banner");
     }
 
-    private void VisitTheBlackMarket()
+    private void RemoveTheAds()
     {
-        Tap("Menu");
-        Tap("black_market");
-        See<BlackmarketPopup>();
-        Shot("black-market");
-
-        var offer = MarketOffers.First(offer => offer.Cost[0].IsHardCurrencyCost);
-        var gems = Held(Gems);
-        Tap($"Offers > {offer.Name}");
-        See<StoreItemSimplePreviewPopup>();
-        Shot("black-market-offer");
-        Tap("Store Item Simple Preview Popup > Buy");
-        SeeGone<StoreItemSimplePreviewPopup>();
-        Until(() => MarketOffers.Find(sold => sold.StoreItemID == offer.StoreItemID) is { AmountRemaining: 0 },
-            what: "the offer to sell out");
-        CollectTheRewardsOnShow();
-        Assert.Equal(gems - offer.Cost[0].CurrencyQuantity, Held(Gems));
-        ExpectTheMarketToShowTheGemsHeld();
-        Shot("black-market-sold-out");
-
-        var before = MarketOffers.Select(shown => shown.StoreItemID).ToList();
-        gems = Held(Gems);
-        Tap("Renew");
-        See<ConfirmPopup>();
-        Shot("black-market-renew");
-        Tap("Confirm Popup > Yes");
-        Until(() => !MarketOffers.Select(shown => shown.StoreItemID).SequenceEqual(before), what: "new offers");
-        Assert.Equal(gems - 20, Held(Gems));
-        ExpectTheMarketToShowTheGemsHeld();
-        Shot("black-market-renewed");
-
+        Tap("Production boost");
+        See<AdResourceBonusPopup>();
+        Tap("AdResourceBonusPopup > Remove ads");
+        See<StoreRemoveAdsPopup>();
+        Shot("remove-ads");
+        Tap(PointOfLink(See("Store Remove Ads Popup > Subscription info").Get<QyvTextMeshPro>()!));
+        const string page = StoreRemoveAdsPopup.MANAGE_SUBSCRIPTION_URL_ANDROID;
+        Until(() => Host.OpenedAddresses.Exists(address => address.OriginalString == page), what: "its page");
+        SeeGone<FadingAlertTooltip>(within: 10);
+        Tap("Store Remove Ads Popup > Weekly > Buy");
+        See<PurchaseStandInPopup>();
+        Tap("STAND_IN_BUY");
+        Until(() => AdState.IsSubscribed, what: "the subscription");
+        SeeGone<StoreRemoveAdsPopup>();
+        See("AdResourceBonusPopup > AD_SUBSCRIBED");
+        Shot("subscribed");
         Press(Key.Escape);
-        SeeGone<BlackmarketPopup>();
-
-        // Hours later the stall's round is over; the mailbox's answer brings the server's clock along.
-        var roundEnd = Managers.Store.BlackMarketUserData!.RefreshTime;
-        PassServerTime(TimeSpan.FromSeconds(roundEnd - Managers.GameTime.seconds + 60));
-        Tap("MAIL");
-        See<MailboxPopup>();
-        Until(() => Managers.GameTime.seconds > roundEnd, what: "the server's clock past the round");
-        Press(Key.Escape);
-        SeeGone<MailboxPopup>();
-        Tap("black_market");
-        See<BlackmarketPopup>();
-        Until(() => Managers.Store.BlackMarketUserData!.RefreshTime > Managers.GameTime.seconds
-                && !Managers.Screen.IsLoading,
-            what: "the next round's countdown");
-        Shot("black-market-next-round");
-        Press(Key.Escape);
-        SeeGone<BlackmarketPopup>();
+        SeeGone<AdResourceBonusPopup>();
     }
-
 }

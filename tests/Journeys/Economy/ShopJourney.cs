@@ -10,8 +10,6 @@ public sealed class ShopJourney : Journey
     private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
     private const int Elixir = ServiceItemDefinition.ELIXIR_ID;
 
-    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
-
     protected override void Play()
     {
         LaunchToHome();

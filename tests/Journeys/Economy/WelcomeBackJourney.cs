@@ -8,13 +8,11 @@ namespace Hexhold.Journeys.Economy;
 /// </summary>
 public sealed class WelcomeBackJourney : Journey
 {
-    private static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
-
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
         Pass(3);
-        Assert.Null(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true } ? "a welcome back" : null);
+        Assert.False(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true }, "a welcome back before any time away");
 
         PassServerTime(TimeSpan.FromDays(1));
         Relaunch();

@@ -206,7 +206,7 @@ public sealed partial class ClansJourney
     {
         Press(Key.Escape);
         SeeGone<GuildDetailsPopup>();
-        for (var day = 0; day < 6 && Guilds.UserInvites.Count == 0; day++)
+        for (var visit = 0; visit < 6 && Guilds.UserInvites.Count == 0; visit++)
         {
             PassServerTime(TimeSpan.FromHours(8));
             Tap("MAIL");

@@ -20,7 +20,7 @@ public sealed partial class ClansJourney : Journey
         SearchWithTheFilter();
         ApplyToAPrivateClanUntilAccepted();
         LeaveTheClan();
-        JoinAPublicClan();
+        JoinAPublicClanFromTheHall();
         LeaveTheClan();
         FoundAClan();
         ChangeTheSettings();
@@ -119,7 +119,7 @@ public sealed partial class ClansJourney : Journey
         See("Welcome hall");
     }
 
-    private void JoinAPublicClan()
+    private void JoinAPublicClanFromTheHall()
     {
         Tap("Find a clan");
         See<GuildSelectionPopup>();

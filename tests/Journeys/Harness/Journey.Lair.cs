@@ -26,12 +26,18 @@ public abstract partial class Journey
         }
     }
 
-    /// <summary>Builds a room from its popup in the lair, and leaves the popup.</summary>
-    protected void BuildTheRoom(int roomID, string shot)
+    /// <summary>Goes to the lair by its tab, and waits until it stands.</summary>
+    protected void OpenTheLair()
     {
         Tap("LAIR tab");
         Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, within: 20,
             "the lair");
+    }
+
+    /// <summary>Builds a room from its popup in the lair, and leaves the popup.</summary>
+    protected void BuildTheRoom(int roomID, string shot)
+    {
+        OpenTheLair();
         Managers.GoTo.LairRoom(roomID);
         See<LairRoomPopup>();
         Tap("LairUpgrade");

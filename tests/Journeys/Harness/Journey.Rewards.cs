@@ -2,6 +2,9 @@ namespace Hexhold.Journeys;
 
 public abstract partial class Journey
 {
+    /// <summary>How many of an item the player holds.</summary>
+    protected static long Held(int item) => Managers.Inventory.GetNumUserItem(item);
+
     /// <summary>Opens, reveals and closes whatever rewards come on show, one after another.</summary>
     protected void CollectTheRewardsOnShow()
     {

@@ -51,8 +51,7 @@ public sealed class CodexJourney : Journey
     private void ReceiveAComicForBuildingARoom()
     {
         Press(Key.Escape);
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         Managers.GoTo.LairRoom(ServiceLairRoomDefinition.RESEARCH_LAB_ID);
         See<LairRoomPopup>();
         Tap("LairUpgrade");

@@ -22,8 +22,7 @@ public sealed class LairJourney : Journey
     protected override void Play()
     {
         LaunchToHome(AccountState.SecondAct);
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         Shot("lair");
         SeeTheHeadquartersClearOfTheQuests();
         SeeTheRangeInAWideWindow();
@@ -312,7 +311,7 @@ public sealed class LairJourney : Journey
 
     private void RaiseItSeveralLevels()
     {
-        var scrap = Managers.Inventory.GetNumUserItem(Scrap);
+        var scrap = Held(Scrap);
         AssertBoost("60 min", "120 min");
         Shot("boosts-before");
         Hold("LairUpgrade", seconds: 1.6f);
@@ -320,7 +319,7 @@ public sealed class LairJourney : Journey
         Until(() => Network.CountOf("startUpgradeBuilding") == 3, what: "the upgrade sent");
         Pass(1);
         Assert.Equal(4, Slot(NightStoreCell).RoomLevel);
-        Assert.Equal(scrap - 340 - 578 - 982, Managers.Inventory.GetNumUserItem(Scrap));
+        Assert.Equal(scrap - 340 - 578 - 982, Held(Scrap));
         AssertBoost("240 min", "300 min");
         Shot("boosts-after");
         Press(Key.Escape);
@@ -345,22 +344,21 @@ public sealed class LairJourney : Journey
 
     private void ClaimOnce()
     {
-        var elixir = Managers.Inventory.GetNumUserItem(Elixir);
+        var elixir = Held(Elixir);
         DoubleTap("Claim");
         SeeGone<LairRewardClaimingPopup>();
         See<RewardsPopup>();
         Shot("claimed");
         Tap("Rewards Popup > CONTINUE");
         Assert.Equal(1, Network.CountOf("claimCachedRewards"));
-        Assert.True(Managers.Inventory.GetNumUserItem(Elixir) > elixir);
+        Assert.True(Held(Elixir) > elixir);
     }
 
     /// <summary>A player away for days finds the rooms stopped, and is told why.</summary>
     private void LetTheStoresFillUp()
     {
         ComeBackAfter(TimeSpan.FromDays(3));
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         Tap("Lair claim");
         Until(() => See<LairRewardClaimingPopup>().CapacityReached, what: "the full stores");
         See("Capacity reached");
@@ -387,8 +385,7 @@ public sealed class LairJourney : Journey
         StartOver();
         DeviceLanguage = "es";
         LaunchToHome(AccountState.SecondAct);
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, what: "the lair");
+        OpenTheLair();
         SeeTheHeadquartersClearOfTheQuests();
         SeeEveryRoomNameClearOfThePanels();
         var (top, bottom) = (Camera.CameraBounds.Max.Y, Camera.CameraBounds.Min.Y);

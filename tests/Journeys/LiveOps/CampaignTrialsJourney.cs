@@ -62,7 +62,7 @@ public sealed class CampaignTrialsJourney : Journey
 
     private void WinTheFirstMission()
     {
-        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var gems = Held(ServiceItemDefinition.HARD_CURRENCY_ID);
         Tap("Campaign Trial Detail Popup > Battle");
         Until(() => AtSquadSelection, within: 30, "the squad selection");
         var setup = BattleController.Instance!.SquadSetup!;
@@ -83,7 +83,7 @@ public sealed class CampaignTrialsJourney : Journey
         var popup = See<CampaignTrialDetailPopup>(within: 30);
         Until(() => popup.CurrentMission?.ID == 2, within: 10, "the next mission");
         Until(() => Shows(popup, "Complete"), within: 5, "the first mission marked won");
-        Assert.Equal(gems + 30, Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID));
+        Assert.Equal(gems + 30, Held(ServiceItemDefinition.HARD_CURRENCY_ID));
         Shot("campaign-trial-next");
     }
 

@@ -113,7 +113,7 @@ public sealed class EventsJourney : Journey
         SeeGone<GameModeInfoPopup>();
         Tap("Event Damage Check Detail Popup > Battle");
         FightToTheEnd(FightSeconds);
-        var results = See<GameModeResultsDamageCheck>();
+        See<GameModeResultsDamageCheck>();
         Assert.False(Sees("Rewards Popup > Banner"), "a banner over the damage dealt");
         Shot("damage-check-result", settle: 1);
         Tap("Rewards Popup > CONTINUE");
@@ -122,7 +122,6 @@ public sealed class EventsJourney : Journey
         var record = Managers.Events.GetUserEventStatus(again.MainEvent!.UID)!.Points;
         Assert.True(record > 0, "the battle's damage is the week's record");
         Until(() => Sees("Record") && See("Record").Get<QyvTextMeshPro>()!.Text != "0", within: 10, "the record");
-        Assert.NotNull(results);
         Shot("damage-check-record");
     }
 
@@ -149,13 +148,12 @@ public sealed class EventsJourney : Journey
 
         Until(() => Sees("GET_MORE_TICKETS"), within: 10, "the offer of tickets");
         Shot("out-of-tickets");
-        var gems = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID);
+        var gems = Held(ServiceItemDefinition.HARD_CURRENCY_ID);
         Tap("GET_MORE_TICKETS");
         See<StoreItemSimplePreviewPopup>();
         Shot("buy-a-ticket");
         Tap("Store Item Simple Preview Popup > Buy");
-        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10,
-            within: 10, "the gems to be spent");
+        Until(() => Held(ServiceItemDefinition.HARD_CURRENCY_ID) == gems - 10, within: 10, "the gems to be spent");
         Until(() => !Sees("GET_MORE_TICKETS"), within: 10, "the battle to open again");
         Shot("ticket-bought");
         Press(Key.Escape);
@@ -255,7 +253,7 @@ public sealed class EventsJourney : Journey
     private void ComeBackADayLater()
     {
         var rally = Managers.Events.ActiveEvents.First(e => e.Name == "Steam Rally");
-        var elixir = Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID);
+        var elixir = Held(ServiceItemDefinition.ELIXIR_ID);
         ComeBackAfter(TimeSpan.FromDays(1));
         Tap("EVENTS tab");
         See<EventsPopup>();
@@ -272,8 +270,7 @@ public sealed class EventsJourney : Journey
         Shot("rally-reward");
         Tap("Rewards Popup > CONTINUE");
         SeeGone<RewardsPopup>();
-        Until(() => Managers.Inventory.GetNumUserItem(ServiceItemDefinition.ELIXIR_ID) > elixir,
-            within: 10, "the elixir");
+        Until(() => Held(ServiceItemDefinition.ELIXIR_ID) > elixir, within: 10, "the elixir");
         Assert.False(Sees("Event Tournament Detail Popup > CLAIM"), "a reward is claimed once");
         Assert.Empty(Managers.Events.GetClaimableRewards(
             Managers.Events.PastEvents.First(e => e.Name == "Steam Rally").UID, includeRankRewards: true));
@@ -294,5 +291,4 @@ public sealed class EventsJourney : Journey
         See<EventsPopup>();
         Tap(row);
     }
-
 }

@@ -1,4 +1,4 @@
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.LiveOps;
 
 /// <summary>
 /// Meets a locked feature, accepts notifications, signs in to the games service, and meets the lock again in Spanish.

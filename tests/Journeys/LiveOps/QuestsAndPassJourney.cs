@@ -1,4 +1,4 @@
-namespace Hexhold.Journeys;
+namespace Hexhold.Journeys.LiveOps;
 
 /// <summary>
 /// A player follows a quest on the home screen, does it in a battle and claims it from its tracker; looks through
@@ -81,7 +81,7 @@ public sealed class QuestsAndPassJourney : Journey
 
     private void SkipATierWithGems()
     {
-        var gems = Managers.Inventory.GetNumUserItem(Gems);
+        var gems = Held(Gems);
         Tap("SKIP_LEVEL");
         See<BattlePassLevelSkipPopup>();
         Shot("skip-tier");
@@ -89,7 +89,7 @@ public sealed class QuestsAndPassJourney : Journey
         SeeGone<BattlePassLevelSkipPopup>();
         Until(() => Managers.Events.CurrentBattlepassTier == 2, what: "the second tier");
         CollectTheRewardsOnShow();
-        Assert.Equal(gems - 30, Managers.Inventory.GetNumUserItem(Gems));
+        Assert.Equal(gems - 30, Held(Gems));
         Shot("tier-skipped");
     }
 
@@ -114,5 +114,4 @@ public sealed class QuestsAndPassJourney : Journey
         Assert.Equal(2, Season.ClaimedRewards!.Milestones.Count);
         Shot("all-claimed");
     }
-
 }

@@ -61,9 +61,7 @@ public sealed class FloorClimbJourney : Journey
         Press(Key.Escape);
         SeeGone<LairRoomPopup>();
 
-        Tap("LAIR tab");
-        Until(() => Managers.Screen.CurrentScreen == TScreen.Lair && !Managers.Screen.InTransition, within: 20,
-            "the lair");
+        OpenTheLair();
         BringIntoView();
         Shot("lair-ladder");
         Tap("Sky Ladder");

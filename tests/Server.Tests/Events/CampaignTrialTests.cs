@@ -51,6 +51,34 @@ public class CampaignTrialTests
     }
 
     [Theory]
+    [InlineData(45, true)]
+    [InlineData(70, false)]
+    public async Task AQuickWinIsTimedByTheFightAndNotByTheSquadScreenBeforeIt(int lastFoeFell, bool isWon)
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        (await End(game, "skill-trials/1", 1, 40, (knight, 900))).Accepted();
+
+        // The battle's clock reads 80 s: the player took 35 s over the squad, and the rule asks for a win within 60.
+        (await Start(game, "skill-trials/2")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var log = FormattableString.Invariant($$"""
+            [{"combat_event":"ko","time_since_start":12000,"is_player_hero":false},
+            {"combat_event":"ko","time_since_start":{{lastFoeFell * 1000}},"is_player_hero":false},
+            {"combat_event":"special_played","time_since_start":75000,"is_player_hero":true}]
+            """);
+        var ended = await game.EndCombat(
+            "skill-trials/2", Challenge, 1, TestServer.BattleData(80, Loadout((knight, 900))), combatLog: log);
+
+        if (isWon)
+            Assert.NotNull(ended.Accepted()["reward_data"]);
+        else
+            ended.Refused("REFUSED_TRIAL_RULES");
+    }
+
+    [Theory]
     [InlineData("the knight stayed home", 0, 40, 900, "REFUSED_TRIAL_RULES")]
     [InlineData("a hero fell", 1, 40, 0, "REFUSED_TRIAL_RULES")]
     [InlineData("a hero the player lacks", 2, 40, 900, "REFUSED_LOCKED")]
@@ -144,10 +172,10 @@ public class CampaignTrialTests
     }
 
     private static Task<JsonObject> End(
-        TestServer game, string id, int outcome, double seconds, params (int Hero, double Health)[] squad)
-    {
-        var loadout = string.Join(',', squad.Select(hero => FormattableString.Invariant(
-            $$"""{"hero_id":{{hero.Hero}},"is_summon":false,"final_health":{{hero.Health}}}""")));
-        return game.EndCombat(id, Challenge, outcome, TestServer.BattleData(seconds, $"[{loadout}]"));
-    }
+        TestServer game, string id, int outcome, double seconds, params (int Hero, double Health)[] squad) =>
+        game.EndCombat(id, Challenge, outcome, TestServer.BattleData(seconds, Loadout(squad)));
+
+    private static string Loadout(params (int Hero, double Health)[] squad) =>
+        "[" + string.Join(',', squad.Select(hero => FormattableString.Invariant(
+            $$"""{"hero_id":{{hero.Hero}},"is_summon":false,"final_health":{{hero.Health}}}"""))) + "]";
 }

@@ -130,11 +130,14 @@ public class EventTests
         await using var game = await TestServer.Start();
 
         (await StartTarget(game)).Accepted();
-        var first = (await End(game, "damage-scrapyard", 11, 1, Loadout(800, 500))).Accepted();
+        // The squad's blows came to 1500, but 200 of them fell on a shield: the foes lost 1300 of their health.
+        var first = (await End(game, "damage-scrapyard", 11, 1, Dealt(1500),
+            Foes(("slagjaw", 100, 800), ("rusthound", 100, 500)))).Accepted();
         (await StartTarget(game)).Accepted();
-        var lower = (await End(game, "damage-scrapyard", 11, 1, Loadout(400))).Accepted();
+        var lower = (await End(game, "damage-scrapyard", 11, 1, Dealt(400), Foes(("slagjaw", 100, 400)))).Accepted();
         (await StartTarget(game)).Accepted();
-        var claimedTooMuch = (await End(game, "damage-scrapyard", 11, 1, Loadout(1e9))).Accepted();
+        var claimedTooMuch =
+            (await End(game, "damage-scrapyard", 11, 1, Dealt(1e9), Foes(("slagjaw", 1e9, 1e9)))).Accepted();
 
         Assert.Equal(1300, PointsIn(first, IronTarget));
         Assert.Equal(1300, PointsIn(first, DailyTarget));
@@ -148,7 +151,8 @@ public class EventTests
         await using var game = await TestServer.Start();
 
         (await StartTarget(game)).Accepted();
-        var surrendered = (await End(game, "damage-scrapyard", 11, -1, Loadout(700, 200))).Accepted();
+        var surrendered = (await End(game, "damage-scrapyard", 11, -1, Dealt(900),
+            Foes(("slagjaw", 100, 700), ("beetle", 100, 200)))).Accepted();
 
         Assert.Equal(900, PointsIn(surrendered, IronTarget));
         Assert.Equal(900, PointsIn(surrendered, DailyTarget));
@@ -211,7 +215,7 @@ public class EventTests
 
         game.Clock.Now += TimeSpan.FromSeconds(secondsServed);
         var progress = """{"progress":{"max_wave":9,"time_survived":75.5}}""";
-        var ended = (await End(game, "survival-marsh", 10, outcome, "[]", progress)).Accepted();
+        var ended = (await End(game, "survival-marsh", 10, outcome, "[]", playData: progress)).Accepted();
 
         Assert.Equal(points, PointsIn(ended, 301));
     }
@@ -306,15 +310,26 @@ public class EventTests
     private static long PointsIn(JsonObject answer, int id) =>
         (long)answer["user_event_status"]!.AsArray().Last(s => (int)s!["event_id"]! == id)!["points"]!;
 
-    private static string Loadout(params double[] damage) =>
-        $"[{string.Join(',', damage.Select(dealt => FormattableString.Invariant($"{{\"damage_done\":{dealt}}}")))}]";
+    /// <summary>The player's squad, as one hero that dealt so much damage.</summary>
+    private static string Dealt(double damage) => FormattableString.Invariant($$"""[{"damage_done":{{damage}}}]""");
+
+    /// <summary>The foes that took the field, each at its power with so much of its health lost.</summary>
+    private static string Foes(params (string Key, double Power, double Lost)[] foes) =>
+        "[" + string.Join(',', foes.Select(foe =>
+        {
+            var unit = GameData.Shipped.Unit(foe.Key);
+            var left = (unit.Health * foe.Power / 100) - foe.Lost;
+            return FormattableString.Invariant(
+                $$"""{"hero_id":{{unit.Id}},"hero_power":{{foe.Power}},"final_health":{{left}}}""");
+        })) + "]";
 
     private static Task<JsonObject> End(
-        TestServer game, string id, int type, int outcome, string loadout, string playData = "null")
+        TestServer game, string id, int type, int outcome, string loadout, string foes = "[]",
+        string playData = "null")
     {
         // A mission takes a while, and the server believes no win that comes sooner than it could have.
         if (type == 4)
             game.Clock.Now += TimeSpan.FromMinutes(5);
-        return game.EndCombat(id, type, outcome, TestServer.BattleData(12.5, loadout), playData);
+        return game.EndCombat(id, type, outcome, TestServer.BattleData(12.5, loadout, foes), playData);
     }
 }

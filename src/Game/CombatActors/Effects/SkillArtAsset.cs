@@ -199,27 +199,12 @@ public sealed class SkillArtAsset
             }
             : null;
 
-    /// <summary>What is heard as an effect appears: the shot as it leaves, or the blow or spell as it lands.</summary>
-    private static string? SoundOf(string effectKey) => effectKey switch
-    {
-        EffectKeys.Bullet => CombatSounds.Gun,
-        EffectKeys.Arrow => CombatSounds.Bow,
-        EffectKeys.Flask => CombatSounds.Throw,
-        EffectKeys.Orb => CombatSounds.Cast,
-        EffectKeys.Glob => CombatSounds.Spit,
-        EffectKeys.Slash => CombatSounds.Slash,
-        EffectKeys.Thrust => CombatSounds.Swing,
-        EffectKeys.Smash => CombatSounds.Smash,
-        EffectKeys.Bite => CombatSounds.Bite,
-        EffectKeys.Spark or EffectKeys.Burst => CombatSounds.Hit,
-        EffectKeys.Heal => CombatSounds.Heal,
-        EffectKeys.Shield => CombatSounds.Shield,
-        EffectKeys.Buff => CombatSounds.Blessing,
-        EffectKeys.Debuff => CombatSounds.Curse,
-        EffectKeys.Summon => CombatSounds.Summon,
-        _ when effectKey.StartsWith(EffectKeys.Card(""), StringComparison.Ordinal) => CombatSounds.Card,
-        _ => null,
-    };
+    /// <summary>
+    /// What is heard besides the effect's own sound, which it makes as it appears (a shot as it leaves, a blow or a
+    /// spell as it lands): the hit of an impact.
+    /// </summary>
+    private static string? SoundOf(string effectKey) =>
+        effectKey is EffectKeys.Spark or EffectKeys.Burst ? CombatSounds.Hit : null;
 
     private static IEnumerable<EffectArtAsset> Optional(EffectArtAsset? effect) => effect is null ? [] : [effect];
 

@@ -87,7 +87,7 @@ public sealed partial class AudioManager : AbstractManager
     private static AudioSource CreateMusicSource() =>
         new SceneObject("Music").Add(new AudioSource { MixerParameter = MusicParameter, Loop = true, Volume = 0 });
 
-    private static void Fade(AudioSource source, float to) =>
+    private static Tween Fade(AudioSource source, float to) =>
         Tween.Value(source.SceneObject, source.Volume, to, SourceTransitionTime, volume => source.Volume = volume,
             channel: nameof(source.Volume)).InRealTime();
 
@@ -100,7 +100,10 @@ public sealed partial class AudioManager : AbstractManager
         _activeMusic.Clip = clip;
         _activeMusic.Play();
         Fade(_activeMusic, 1);
-        Fade(_idleMusic, 0);
+        // A track faded out would otherwise loop on unheard for as long as the game runs. One brought back before the
+        // fade ends replaces the fade, and goes on.
+        var fading = _idleMusic;
+        Fade(fading, 0).Then(fading.Stop);
     }
 
     private void PlayClip(AudioClip? clip, float volumeScale, bool spammable)

@@ -2,7 +2,10 @@ using static Hexhold.Game.Core.Instruments;
 
 namespace Hexhold.Game.Core;
 
-/// <summary>Every sound of the game, as a recipe that is synthesised when it is first heard.</summary>
+/// <summary>
+/// Every sound of the game, as a recipe that is composed when it is first played or, where anybody listens, in the
+/// background once the first screen is up, whichever comes first.
+/// </summary>
 public static class SoundBank
 {
     public const string BoxOpening = "sounds/box-opening";

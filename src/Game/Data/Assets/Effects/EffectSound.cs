@@ -8,6 +8,8 @@ internal sealed class EffectSound(string sound) : Component
 
     private bool _heard;
 
+    public string Sound => sound;
+
     /// <summary>Lets an effect that plays again be heard again.</summary>
     public void Rearm() => _heard = false;
 
