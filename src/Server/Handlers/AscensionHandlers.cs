@@ -101,6 +101,6 @@ internal static class AscensionHandlers
                 return;
         }
 
-        throw new Refusal("REFUSED_CANNOT_PAY", "stew ingredients");
+        throw Refusal.CannotPay("stew ingredients");
     }
 }

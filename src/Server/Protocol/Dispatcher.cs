@@ -99,7 +99,7 @@ internal sealed partial class Dispatcher(
         // A block that does not apply is left out, as from an accepted answer: a guild's requests, sent as null to a
         // member of a guild, would tell the client that the player has none.
         var answer = Answer.Refusing(refusal);
-        foreach (var key in carried)
+        foreach (var key in carried.Union(refusal.Carries))
         {
             if (PlayerBlocks.WriteIfApplies(key, call) is { } json)
                 answer.SetJson(key, json);
