@@ -111,6 +111,8 @@ public class CampaignTrialTests
         var energy = (await game.Get("user_energy")).AsArray().Single(e => (int)e!["event_id"]! == Trials)!;
         Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
         Assert.Equal(0, (int)energy["ad_refill_remaining"]!);
+        Assert.Equal(energy.ToJsonString(), watched[3]["user_energy"]?.AsArray()
+            .Single(e => (int)e!["event_id"]! == Trials)!.ToJsonString());
         (await Start(game, "skill-trials/1")).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
         Assert.Equal(3, (int)(await game.Get("user_energy")).AsArray()
