@@ -26,4 +26,9 @@ internal sealed class Refusal(string textKey, string? detail = null) : Exception
     /// the same account may have spent it while this one still shows it.
     /// </summary>
     public static Refusal CannotPay(string item) => new("REFUSED_CANNOT_PAY", item) { Carries = ["user_items"] };
+
+    /// <summary>
+    /// The player lacks the energy that an event's battle costs; the answer carries the energy, for the same reason.
+    /// </summary>
+    public static Refusal NoEnergy(string detail) => new("REFUSED_NO_ENERGY", detail) { Carries = ["user_energy"] };
 }

@@ -101,7 +101,8 @@ public class CampaignTrialTests
         }
 
         (await Start(game, "skill-trials/1")).Accepted();
-        (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Refused("REFUSED_NO_ENERGY");
+        var unpaid = (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Refused("REFUSED_NO_ENERGY");
+        Assert.Equal(0, EnergyOf(unpaid["user_energy"]!, Trials));
         var watched = new List<JsonObject>();
         for (var video = 0; video < 4; video++)
             watched.Add(await Video(game, SkillTrials));
