@@ -197,14 +197,11 @@ public sealed class ShopJourney : Journey
     {
         const int ScrapPerGem = 50;
         const long Left = 1;
-        Dictionary<string, object> scrap = new()
+        AsAnotherGame("buyResources", new()
         {
             ["item_id"] = ServiceItemDefinition.SCRAP_ID,
             ["quantity"] = (Held(Gems) - Left) * ScrapPerGem,
-        };
-        var otherGame = new QyvalisServer(
-            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
-        Await(otherGame.CallAPI("buyResources", scrap, includeCredentials: true).Send());
+        });
 
         GetMoreResourcesPopup.Show(new ServiceItemData(Elixir, Held(Elixir) + 300), 4, () => { }).Forget();
         See<GetMoreResourcesPopup>();
