@@ -13,7 +13,7 @@ internal sealed class Refusal(string textKey, string? detail = null) : Exception
     public string? Flag { get; private init; }
 
     /// <summary>Player blocks that the answer carries, beside those that its message always carries.</summary>
-    public string[] Carries { get; private init; } = [];
+    public string[] Carries { get; init; } = [];
 
     public static Refusal BadRequest(string field) => new("REFUSED_BAD_REQUEST", $"Missing or invalid: {field}");
 
