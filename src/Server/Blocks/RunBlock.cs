@@ -3,7 +3,9 @@ namespace Hexhold.Server.Blocks;
 /// <summary>The player's run of the mini-game, in the client's form.</summary>
 internal static class RunBlock
 {
-    [PlayerBlock("roguelike_instance")]
+    public const string Key = "roguelike_instance";
+
+    [PlayerBlock(Key)]
     public static object Write(Call call)
     {
         var run = call.Player.Run;

@@ -28,8 +28,11 @@ internal static class AdHandlers
         call.OpenChest(call.Args.Text("battle_id", maxLength: 32));
     }
 
-    /// <summary>Energy for an event's battles, given to the event whose energy they spend.</summary>
-    [Message("recordChallengeTrialsAd")]
+    /// <summary>
+    /// Energy for an event's battles, given to the event whose energy they spend. A refusal carries the energy too,
+    /// with the videos left today, so that an energy bar which still offers a video offers none.
+    /// </summary>
+    [Message("recordChallengeTrialsAd", Carries = ["user_energy"])]
     public static void EnergyForAd(Call call)
     {
         call.CheckAdSignatures("challenge_trials");

@@ -5,8 +5,11 @@ namespace Hexhold.Server.Handlers;
 /// </summary>
 internal static class AscensionHandlers
 {
-    /// <summary>The first star is what unlocks a hero, so asking for it from no stars recruits the hero.</summary>
-    [Message("levelUpStar")]
+    /// <summary>
+    /// The first star is what unlocks a hero, so asking for it from no stars recruits the hero. A refusal carries the
+    /// heroes and items, as another game of the account may have raised the hero or spent its tokens meanwhile.
+    /// </summary>
+    [Message("levelUpStar", Carries = ["user_heroes", "user_items"])]
     public static void LevelUpStar(Call call)
     {
         var unit = HeroUnit(call);
@@ -101,6 +104,6 @@ internal static class AscensionHandlers
                 return;
         }
 
-        throw new Refusal("REFUSED_CANNOT_PAY", "stew ingredients");
+        throw Refusal.CannotPay("stew ingredients");
     }
 }

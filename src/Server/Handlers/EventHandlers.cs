@@ -69,11 +69,14 @@ internal static class EventHandlers
         call.Grant(claims.SelectMany(claim => claim.Prizes));
     }
 
-    /// <summary>A claim of the battle pass without a track and tier claims every open tier of both tracks.</summary>
+    /// <summary>
+    /// A claim of the battle pass without a track and tier claims every open tier of both tracks. A claim of a season
+    /// gone carries the events, so that the pass shows the new season that its refusal speaks of.
+    /// </summary>
     private static void ClaimSeason(Call call)
     {
         if (call.Args.Long("cycle_id") != call.Cycle())
-            throw new Refusal("REFUSED_EVENT_OVER");
+            throw new Refusal("REFUSED_EVENT_OVER") { Carries = ["event_data"] };
 
         var track = call.Args.Has("type") ? call.Args.Text("type", maxLength: 32) : null;
         var tier = call.Args.Has("tier") ? call.Args.Int("tier") : (int?)null;

@@ -8,7 +8,7 @@ internal static class MailHandlers
     [Message("getMailMessages", Carries = [MailData])]
     public static void GetMail(Call call) => call.Deliver();
 
-    [Message("markMessageAsRead")]
+    [Message("markMessageAsRead", Carries = [MailData])]
     public static void MarkRead(Call call)
     {
         var mail = Find(call);
@@ -53,9 +53,11 @@ internal static class MailHandlers
     [PlayerBlock(MailData)]
     public static object Mailbox(Call call) => call.Player.Mail.Select(call.ToWire);
 
+    /// <summary>The letter named, which another game of the account may have deleted meanwhile.</summary>
     private static Mail Find(Call call)
     {
         var (id, tab) = (call.Args.Int("mail_id"), call.Args.Choice<MailTab>("mail_type"));
-        return call.Player.Mail.Find(mail => mail.Id == id && mail.Tab == tab) ?? throw Refusal.BadRequest("mail_id");
+        return call.Player.Mail.Find(mail => mail.Id == id && mail.Tab == tab)
+            ?? throw new Refusal("REFUSED_NO_MAIL", $"There is no letter {id} under {tab}");
     }
 }

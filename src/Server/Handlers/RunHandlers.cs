@@ -1,10 +1,13 @@
 namespace Hexhold.Server.Handlers;
 
-/// <summary>The run mini-game: starting a run and moving across its map. Its battles go through startCombat.</summary>
+/// <summary>
+/// The run mini-game: starting a run and moving across its map. Its battles go through startCombat. A refusal carries
+/// the run as it stands, as another game on the account may have started, moved or ended it meanwhile.
+/// </summary>
 internal static class RunHandlers
 {
     /// <summary>Starts a run. In a tester's build a new run may replace the one under way.</summary>
-    [Message("roguelike_start")]
+    [Message("roguelike_start", Carries = [RunBlock.Key])]
     public static void Start(Call call)
     {
         if (call.Player.Run is { Active: true } && !call.Options.Debug)
@@ -15,7 +18,7 @@ internal static class RunHandlers
         call.Player.Run = run;
     }
 
-    [Message("roguelike_move")]
+    [Message("roguelike_move", Carries = [RunBlock.Key])]
     public static void Move(Call call)
     {
         var id = call.Args.Int("node_id", min: 0);

@@ -96,10 +96,17 @@ internal sealed partial class Dispatcher(
 
     private static string Refuse(Refusal refusal, string[] carried, Call call)
     {
+        // The world is still brought up to now, as by any request, and the player told of what others did to the
+        // guild meanwhile: a member who left just before being promoted is refused as no member, and the guild shows
+        // them gone.
+        foreach (var chore in Chores)
+            chore(call);
+        var news = Society.GuildChangedUnheard(call) ? GuildBlocks.Keys : [];
+
         // A block that does not apply is left out, as from an accepted answer: a guild's requests, sent as null to a
         // member of a guild, would tell the client that the player has none.
         var answer = Answer.Refusing(refusal);
-        foreach (var key in carried)
+        foreach (var key in carried.Union(refusal.Carries).Union(news))
         {
             if (PlayerBlocks.WriteIfApplies(key, call) is { } json)
                 answer.SetJson(key, json);

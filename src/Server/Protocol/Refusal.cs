@@ -12,9 +12,23 @@ internal sealed class Refusal(string textKey, string? detail = null) : Exception
     /// <summary>A header key that is set to 1 in the answer.</summary>
     public string? Flag { get; private init; }
 
+    /// <summary>Player blocks that the answer carries, beside those that its message always carries.</summary>
+    public string[] Carries { get; init; } = [];
+
     public static Refusal BadRequest(string field) => new("REFUSED_BAD_REQUEST", $"Missing or invalid: {field}");
 
     public static Refusal BadCredentials() => new("REFUSED_CREDENTIALS") { Flag = "invalid_credentials" };
 
     public static Refusal Banned() => new("REFUSED_BANNED") { Flag = "is_banned" };
+
+    /// <summary>
+    /// The player lacks an item that a request costs. The answer carries what the player holds, as another game on
+    /// the same account may have spent it while this one still shows it.
+    /// </summary>
+    public static Refusal CannotPay(string item) => new("REFUSED_CANNOT_PAY", item) { Carries = ["user_items"] };
+
+    /// <summary>
+    /// The player lacks the energy that an event's battle costs; the answer carries the energy, for the same reason.
+    /// </summary>
+    public static Refusal NoEnergy(string detail) => new("REFUSED_NO_ENERGY", detail) { Carries = ["user_energy"] };
 }

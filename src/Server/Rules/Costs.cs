@@ -7,7 +7,7 @@ internal static class Costs
     {
         ArgumentOutOfRangeException.ThrowIfNegative(amount);
         if (call.Player.Count(item) < amount)
-            throw new Refusal("REFUSED_CANNOT_PAY", item.Key);
+            throw Refusal.CannotPay(item.Key);
         if (amount > 0)
             call.Player.Items[item.Id] -= amount;
     }

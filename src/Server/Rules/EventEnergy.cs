@@ -59,10 +59,7 @@ internal static class EventEnergy
 
         var state = call.EnergyOf(holder);
         if (state.Current < charge.Amount)
-        {
-            throw new Refusal(
-                "REFUSED_NO_ENERGY", $"{holder.Key} has {state.Current} energy of the {charge.Amount} needed");
-        }
+            throw Refusal.NoEnergy($"{holder.Key} has {state.Current} energy of the {charge.Amount} needed");
 
         call.Player.Energy[holder.Id] = state with { Current = state.Current - charge.Amount };
     }

@@ -226,8 +226,11 @@ public sealed class HeroScreensTests
         Assert.Equal(card.RectTransform.Size.Y, art.RectTransform.Size.Y, precision: 0);
     }
 
-    [Fact]
-    public void ARefusedAscensionClosesItsPopupWithoutCelebratingAStar()
+    [Theory]
+    [InlineData("", 1)]
+    // Another game of the account has raised the hero meanwhile, and the refusal brings the hero as it stands.
+    [InlineData(",\"user_heroes\":{\"1\":{\"hero_id\":1,\"power\":120,\"star_level\":2,\"mastery_level\":10}}", 2)]
+    public void ARefusedAscensionClosesItsPopupWithoutCelebratingAStar(string carried, int stars)
     {
         using var game = new RunningGame();
         RunningGame.Receive($$"""
@@ -238,7 +241,7 @@ public sealed class HeroScreensTests
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroAscensionPopup>());
         popup.Populate(Managers.Hero.GetHeroDefinition(Knight)!);
         game.Engine.Step();
-        game.Answer("levelUpStar", """{"result":false,"time":1,"result_message":["REFUSED_LOCKED"]}""");
+        game.Answer("levelUpStar", $$"""{"result":false,"time":1,"result_message":["REFUSED_STALE"]{{carried}}}""");
 
         popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Ascend")
             .OnPointerClick(new PointerEvent());
@@ -248,7 +251,7 @@ public sealed class HeroScreensTests
         Assert.Equal(1, game.Network.CountOf("levelUpStar"));
         Assert.Null(Scenes.Find<HeroAscensionPopup>());
         Assert.Null(Scenes.Find<HeroUnlockedPopup>());
-        Assert.Equal(1, Managers.Hero.GetUserHero(Knight)!.StarLevel);
+        Assert.Equal(stars, Managers.Hero.GetUserHero(Knight)!.StarLevel);
     }
 
     [Fact]

@@ -3,7 +3,8 @@ namespace Hexhold.Journeys.Economy;
 /// <summary>
 /// A player shops: every tab and every kind of cost, a free box opened, a tier box, two chance packs bought at once
 /// and their heroes revealed, a real-money offer cancelled and then bought, a shortfall covered with gems, a letter
-/// read, claimed and deleted, and the featured chance pack with its own popup. Taps that come twice charge once.
+/// read, claimed and deleted, the featured chance pack with its own popup, and a purchase refused as another game on
+/// the account has spent the gems meanwhile. Taps that come twice charge once.
 /// </summary>
 public sealed class ShopJourney : Journey
 {
@@ -22,6 +23,7 @@ public sealed class ShopJourney : Journey
         CoverAShortfall();
         ReadClaimAndDeleteALetter();
         BuyTheFeaturedChancePack();
+        BuyWithGemsSpentElsewhere();
         SwitchToSpanish();
         VisitEveryTab("es");
         ReadTheMailbox("es");
@@ -183,6 +185,33 @@ public sealed class ShopJourney : Journey
         Assert.Null(Scenes.Find<LostConnectionPopup>());
         Assert.Equal((gems - 40, jugs + 1), (Held(Gems), Held(ElixirJug)));
         SeeGone<StoreItemSimplePreviewPopup>();
+    }
+
+    /// <summary>
+    /// Another game on the account spends the gems unseen; a shortfall that this game still thinks it can cover is
+    /// refused, and the gems on show come down to what the server holds.
+    /// </summary>
+    private void BuyWithGemsSpentElsewhere()
+    {
+        const int ScrapPerGem = 50;
+        const long Left = 1;
+        AsAnotherGame("buyResources", new()
+        {
+            ["item_id"] = ServiceItemDefinition.SCRAP_ID,
+            ["quantity"] = (Held(Gems) - Left) * ScrapPerGem,
+        });
+
+        GetMoreResourcesPopup.Show(new ServiceItemData(Elixir, Held(Elixir) + 300), 4, () => { }).Forget();
+        See<GetMoreResourcesPopup>();
+        Tap("Get More Resources Popup > Buy");
+        See("You cannot afford that yet.");
+        Shot("gems-spent-elsewhere");
+        Assert.Equal(Left, Held(Gems));
+        Tap("OK");
+        SeeGone<MessagePopup>();
+        Shot("gems-spent-elsewhere-shown");
+        Press(Key.Escape);
+        SeeGone<GetMoreResourcesPopup>();
     }
 
     private void CoverAShortfall()

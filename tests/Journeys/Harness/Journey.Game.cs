@@ -43,6 +43,17 @@ public abstract partial class Journey
     /// <summary>Moves the clock that the game and the server share, as if the player had been away.</summary>
     protected void PassServerTime(TimeSpan span) => _clock.Advance(span);
 
+    /// <summary>
+    /// Sends a request as another game signed in to the same account would: the server carries it out, and this game
+    /// hears nothing of it.
+    /// </summary>
+    protected void AsAnotherGame(string message, Dictionary<string, object> args)
+    {
+        var otherGame = new QyvalisServer(
+            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
+        Await(otherGame.CallAPI(message, args, includeCredentials: true).Send());
+    }
+
     private HeadlessEngine Headless => _engine ?? throw new JourneyException("The game is not running.");
 
     /// <summary>Launches as a grown-up who has answered the age gate, and waits for the home screen.</summary>

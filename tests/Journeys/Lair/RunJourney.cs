@@ -5,7 +5,8 @@ namespace Hexhold.Journeys.Lair;
 /// <summary>
 /// The run mini-game in a tester's build: a new run from the menu, its tabs, a drag of the map let go over a node,
 /// a node out of reach, the road node by node with its battles won (the first after a relaunch), each floor
-/// completed, the run completed, and a new run offered after it.
+/// completed, the run completed, a new run offered after it, and a move refused as another game of the account has
+/// moved the cart on.
 /// </summary>
 public sealed class RunJourney : Journey
 {
@@ -50,6 +51,21 @@ public sealed class RunJourney : Journey
         Shot("next-run");
         Tap("Yes");
         Until(() => Managers.Events.RoguelikeData is { Active: true, Floor: 0 }, within: 10, "the next run");
+        Pass(1);
+        MoveWhereAnotherGameHasMoved();
+    }
+
+    /// <summary>The refusal of a move from where the cart no longer stands brings the cart to where it does.</summary>
+    private void MoveWhereAnotherGameHasMoved()
+    {
+        AsAnotherGame("roguelike_move", new() { ["node_id"] = Road[0] });
+        Tap(NodeAt(Road[0]));
+        Tap("Go");
+        See<MessagePopup>();
+        Shot("moved-elsewhere");
+        Tap("OK");
+        Until(() => TheRun.CurrentNodeID == Road[0], within: 10, "the cart where the other game left it");
+        Shot("moved-elsewhere-shown");
     }
 
     private void OpenTheRun()

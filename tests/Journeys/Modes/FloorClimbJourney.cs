@@ -4,7 +4,8 @@ namespace Hexhold.Journeys.Modes;
 
 /// <summary>
 /// The floor climb: the tower from the menu, its clan ranking and the next floor's rewards, floors won one after the
-/// other, a rewind, and a day later the climb fallen back to its checkpoint.
+/// other, a rewind, a day later the climb fallen back to its checkpoint, and a rewind already spent on another game of
+/// the account.
 /// </summary>
 public sealed class FloorClimbJourney : Journey
 {
@@ -49,6 +50,22 @@ public sealed class FloorClimbJourney : Journey
         Managers.Zelcast.UpdateStateData();
         Until(() => State.resetButtonStatus == ZelcastResetButtonStatus.Unavailable, within: 10, "a new period");
         Shot("next-day");
+        RewindWhatAnotherGameHasRewound();
+    }
+
+    /// <summary>The refusal of a rewind spent elsewhere shows it spent, and the Rewind goes out.</summary>
+    private void RewindWhatAnotherGameHasRewound()
+    {
+        WinTheFloor(1);
+        AsAnotherGame("dropZelcastReset", []);
+        Tap("Rewind");
+        Tap("Reset");
+        See("The climb cannot be taken back now.");
+        Shot("rewound-elsewhere");
+        Tap("OK");
+        Until(() => State.resetButtonStatus == ZelcastResetButtonStatus.Applied, within: 10, "the rewind shown spent");
+        Assert.Equal(0, State.progress);
+        Shot("rewound-elsewhere-shown");
     }
 
     /// <summary>The tower is the lair's Sky Ladder: once it is built, tapping the room climbs it.</summary>

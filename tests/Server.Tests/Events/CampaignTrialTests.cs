@@ -129,7 +129,8 @@ public class CampaignTrialTests
         }
 
         (await Start(game, "skill-trials/1")).Accepted();
-        (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Refused("REFUSED_NO_ENERGY");
+        var unpaid = (await End(game, "skill-trials/1", 0, 5, (await KnightId(game), 0))).Refused("REFUSED_NO_ENERGY");
+        Assert.Equal(0, EnergyOf(unpaid["user_energy"]!, Trials));
         var watched = new List<JsonObject>();
         for (var video = 0; video < 4; video++)
             watched.Add(await Video(game, SkillTrials));
@@ -139,6 +140,8 @@ public class CampaignTrialTests
         var energy = (await game.Get("user_energy")).AsArray().Single(e => (int)e!["event_id"]! == Trials)!;
         Assert.Equal(3, EnergyOf(await game.Get("user_energy"), Trials));
         Assert.Equal(0, (int)energy["ad_refill_remaining"]!);
+        Assert.Equal(energy.ToJsonString(), watched[3]["user_energy"]?.AsArray()
+            .Single(e => (int)e!["event_id"]! == Trials)!.ToJsonString());
         (await Start(game, "skill-trials/1")).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
         Assert.Equal(3, (int)(await game.Get("user_energy")).AsArray()

@@ -55,9 +55,10 @@ public class AscensionTests
         await using var game = await TestServer.Start(debug: true);
         var before = await game.State();
 
-        (await Star(game, hero, from)).Refused(refusal);
+        var refused = (await Star(game, hero, from)).Refused(refusal);
 
         Assert.Equal(before, await game.State());
+        Assert.Equal((await game.Get("user_heroes")).ToJsonString(), refused["user_heroes"]?.ToJsonString());
     }
 
     [Fact]

@@ -32,7 +32,8 @@ public class ClimbTests
         Assert.Equal(0, (int)rewound["progress"]!);
         Assert.Equal(3, (int)rewound["max_progress"]!);
         Assert.Equal(2, (int)rewound["drop_reset_point"]!);
-        (await game.Send("dropZelcastReset")).Refused("REFUSED_NO_REWIND");
+        var again = (await game.Send("dropZelcastReset")).Refused("REFUSED_NO_REWIND")["zelcast_state"]!;
+        Assert.Equal(rewound.ToJsonString(), again.ToJsonString());
     }
 
     [Theory]

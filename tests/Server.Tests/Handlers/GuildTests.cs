@@ -246,11 +246,7 @@ public class GuildTests
     public async Task AComputerMemberLeavesNowAndThenAndThePlayerHearsOfItAtTheNextRequest()
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
-        await game.FoundClan();
-        game.Clock.Now += TimeSpan.FromHours(7);
-        foreach (var applicant in (await game.Send("update"))["guild"]!["applications"]!.AsObject().ToList())
-            (await game.Send("acceptGuildApplication", ("target_user_id", applicant.Key))).Accepted();
-        var members = (await game.Get("guild"))["members"]!.AsObject().Select(member => member.Key).ToList();
+        var members = await FoundAClanAndTakeInItsApplicants(game);
         Assert.True(members.Count >= 3, "the applicants joined");
 
         var departures = new List<int>();
@@ -270,6 +266,30 @@ public class GuildTests
 
         Assert.Contains(departures, count => count > 0);
         Assert.All(departures, count => Assert.InRange(count, 0, 1));
+    }
+
+    [Fact]
+    public async Task ARefusalTellsOfWhatTheOtherMembersDidToTheClanMeanwhile()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var others = (await FoundAClanAndTakeInItsApplicants(game)).Where(id => id != game.UserId).ToList();
+
+        for (var halfDays = 0; halfDays < 16; halfDays++)
+        {
+            game.Clock.Now += TimeSpan.FromHours(12);
+            // An applicant joins at the lowest rank, so the demotion is refused either way: for the rank, or for a
+            // departure that the refusal tells of.
+            var refused = await game.Send("demoteMember", ("target_user_id", others[0]));
+            if (refused["guild"] is not { } guild)
+                continue;
+
+            var stays = guild["members"]!.AsObject().ContainsKey(others[0]);
+            refused.Refused(stays ? "REFUSED_GUILD_RANK" : "REFUSED_NOT_MEMBER");
+            Assert.Null((await game.Send("getRecruitingGuilds")).Accepted()["guild"]);
+            return;
+        }
+
+        Assert.Fail("No refusal told of a change of the clan.");
     }
 
     [Fact]
@@ -301,5 +321,15 @@ public class GuildTests
         Assert.Equal(0, beforeClans);
         Assert.Empty(opened["guild_invites"]!.AsArray());
         Assert.InRange(withClans, 1, 2);
+    }
+
+    /// <summary>Founds a clan and takes in whoever applies to it within hours; yields its members.</summary>
+    private static async Task<List<string>> FoundAClanAndTakeInItsApplicants(TestServer game)
+    {
+        await game.FoundClan();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        foreach (var applicant in (await game.Send("update"))["guild"]!["applications"]!.AsObject().ToList())
+            (await game.Send("acceptGuildApplication", ("target_user_id", applicant.Key))).Accepted();
+        return [.. (await game.Get("guild"))["members"]!.AsObject().Select(member => member.Key)];
     }
 }

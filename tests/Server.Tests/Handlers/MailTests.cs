@@ -50,6 +50,23 @@ public class MailTests
         Assert.All(left, mail => Assert.NotNull(mail!["reward"]));
     }
 
+    [Theory]
+    [InlineData("markMessageAsRead")]
+    [InlineData("claimMessageRewards")]
+    [InlineData("deleteMessage")]
+    public async Task ALetterThatAnotherGameHasDeletedIsRefusedAsGoneAndTheMailboxComesWithoutIt(string message)
+    {
+        await using var game = await TestServer.Start();
+        var welcome = await Letter(game, System);
+        (await Claim(game, welcome)).Accepted();
+        (await game.Send("deleteMessage", ("mail_id", welcome), ("mail_type", System))).Accepted();
+
+        var refused = await game.Send(message, ("mail_id", welcome), ("mail_type", System));
+
+        var left = refused.Refused("REFUSED_NO_MAIL")["mail_data"]!.AsArray();
+        Assert.DoesNotContain(left, mail => (int)mail!["mail_id"]! == welcome);
+    }
+
     [Fact]
     public async Task LettersAreReadInThePlayersLanguage()
     {

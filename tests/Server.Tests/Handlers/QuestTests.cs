@@ -131,6 +131,7 @@ public class QuestTests
         stale.Refused("REFUSED_EVENT_OVER");
         Assert.Equal(0, (long)(await Status(game))["points"]!);
         Assert.Equal(cycle + 1, await Cycle(game));
+        Assert.Equal(cycle + 1, (long)SeasonOf(stale["event_data"]!, "id")["cycle_id"]!);
     }
 
     private static (int Status, long Progress) StatusOf(JsonNode progress, int quest)

@@ -19,7 +19,8 @@ public class RunTests
             Enumerable.Range(0, NodesPerFloor), run["nodes"]!.AsArray().Select(node => (int)node!["node_id"]!));
         Assert.Equal("set", (string?)run["nodes"]![0]!["type"]);
         Assert.Equal([NodesPerFloor], run["nodes"]![NodesPerFloor - 1]!["links"]!.AsArray().Select(id => (int)id!));
-        (await game.Send("roguelike_start")).Refused("REFUSED_RUN_ACTIVE");
+        var again = (await game.Send("roguelike_start")).Refused("REFUSED_RUN_ACTIVE")["roguelike_instance"]!;
+        Assert.Equal(run.ToJsonString(), again.ToJsonString());
     }
 
     [Fact]
@@ -46,8 +47,9 @@ public class RunTests
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         (await game.Send("roguelike_start")).Accepted();
 
-        (await game.Send("roguelike_move", ("node_id", node))).Refused(refusal);
+        var stayed = (await game.Send("roguelike_move", ("node_id", node))).Refused(refusal)["roguelike_instance"]!;
 
+        Assert.Equal(0, (int)stayed["current_node"]!);
         var moved = (await game.Send("roguelike_move", ("node_id", 1))).Accepted()["roguelike_instance"]!;
         Assert.Equal(1, (int)moved["current_node"]!);
     }

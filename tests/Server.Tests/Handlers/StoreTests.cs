@@ -193,6 +193,24 @@ public class StoreTests
     }
 
     [Fact]
+    public async Task APurchaseRefusedForWantOfGemsCarriesTheGemsThatThePlayerHolds()
+    {
+        // Another game on the account may have spent them while this one still shows them.
+        await using var game = await TestServer.Start();
+        var gems = await Count(game, Gems);
+
+        var refusals = new[]
+        {
+            await Buy(game, 502),
+            await game.Send("buyItem", ("item_id", ElixirJug), ("cost_id", 1), ("quantity", 99)),
+            await game.Send("buyResources", ("item_id", 7), ("quantity", 1_000_000)),
+        };
+
+        Assert.All(refusals, refused =>
+            Assert.Equal(gems, Held(refused.Refused("REFUSED_CANNOT_PAY")["user_items"]!, Gems)));
+    }
+
+    [Fact]
     public async Task AChancePackShowsItsOddsInOneRandomSet()
     {
         await using var game = await TestServer.Start();
@@ -212,7 +230,9 @@ public class StoreTests
         game.Send("buyStoreItem", [("store_item_id", offer), ("cost_id", 1), ("quantity", 1), .. extra]);
 
     private static async Task<long> Count(TestServer game, int item) =>
-        (await game.Get("user_items")).AsArray()
+        Held(await game.Get("user_items"), item);
+
+    private static long Held(JsonNode items, int item) => items.AsArray()
         .Where(held => (int)held!["id"]! == item)
         .Sum(held => (long)held!["quantity"]!);
 

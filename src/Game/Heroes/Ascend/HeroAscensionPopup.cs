@@ -49,12 +49,15 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         return $"{shownHeld} / {FormatUtils.FormatAsDigitLimitedString(cost, 3)}";
     }
 
-    /// <summary>Asks the server for one more star; any answer closes the popup, and no answer leaves it open.</summary>
-    public static async Task<bool> RequestStar(
+    /// <summary>
+    /// Asks the server for one more star and yields its answer: any answer closes the popup, and no answer leaves it
+    /// open.
+    /// </summary>
+    public static async Task<JSONObject?> RequestStar(
         ServiceHeroDefinition heroDef, int startingLevel, CancellationToken token)
     {
         using (Managers.Screen.DisplayLoading())
-            return await ServerAPI.StarLevelUp(heroDef.HeroID, startingLevel + 1, startingLevel, token) is not null;
+            return await ServerAPI.StarLevelUp(heroDef.HeroID, startingLevel + 1, startingLevel, token);
     }
 
     public void Select(HeroCard heroCard) { }
@@ -117,12 +120,14 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
     private async Task Ascend()
     {
         var stars = StarLevel;
-        if (_heroDef is null || !await RequestStar(_heroDef, stars, Lifetime))
+        if (_heroDef is null || await RequestStar(_heroDef, stars, Lifetime) is not { } answer)
             return;
 
-        // A refusal closes the popup as well, its reason shown, and leaves the hero with nothing to celebrate.
+        // A refusal closes the popup as well, its reason shown, and leaves the hero with nothing to celebrate, even
+        // one that brings the hero raised by another game of the account.
         this.ClosePopup();
-        if (Managers.Hero.GetUserHero(_heroDef.HeroID) is { } raised && raised.StarLevel > stars)
+        if (answer.GetBool("result")
+            && Managers.Hero.GetUserHero(_heroDef.HeroID) is { } raised && raised.StarLevel > stars)
             await HeroUnlockedPopup.RevealAsync(raised, CancellationToken.None);
     }
 }

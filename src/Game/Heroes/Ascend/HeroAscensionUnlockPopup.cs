@@ -32,7 +32,7 @@ public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelec
 
     private async Task GetHero()
     {
-        if (_heroDef is not null && await HeroAscensionPopup.RequestStar(_heroDef, 0, Lifetime))
+        if (_heroDef is not null && await HeroAscensionPopup.RequestStar(_heroDef, 0, Lifetime) is not null)
             this.ClosePopup();
     }
 }
