@@ -108,6 +108,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         onClose?.Invoke();
     }
 
+    protected override void OnDestroyed() => Managers.Ads.OnAdDataUpdated -= Refresh;
+
     private static long AmountOf(ServiceItemData item, int room) =>
         item.Quantity != 0 || item.ProductionMinutes <= 0
             ? item.Quantity

@@ -95,4 +95,6 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         onClose = null;
         action?.Invoke();
     }
+
+    protected override void OnDestroyed() => Managers.Ads.OnAdDataUpdated -= Refresh;
 }

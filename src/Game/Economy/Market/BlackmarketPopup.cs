@@ -49,6 +49,8 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
         await Managers.Store.GetStoreData();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private void RefreshResources() =>
         _resourcesHUD.Populate(
             [ServiceItemDefinition.SCRAP_ID, ServiceItemDefinition.ELIXIR_ID, ServiceItemDefinition.HARD_CURRENCY_ID]);

@@ -134,6 +134,8 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         requiredPowerInput.Validator = OnRequiredPowerValidate;
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private async Task ChooseIcon()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<GuildIconPopup>();

@@ -23,6 +23,8 @@ public sealed partial class CodexPopup : Component, IPopupOpenHandler, IPopupClo
 
     public void OnClose() => Managers.Collectable.OnCodexDataUpdate -= Refresh;
 
+    protected override void OnDestroyed() => OnClose();
+
     private void Refresh()
     {
         var shown = Managers.Collectable.CodexCategoryData

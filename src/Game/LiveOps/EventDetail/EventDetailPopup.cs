@@ -104,6 +104,8 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
         Managers.Social.CancelOpeningProfile();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private string MilestoneReached(ServiceEventStatus status) =>
         EventData?.Rewards?.Milestones.OrderBy(milestone => milestone.Tier)
             .LastOrDefault(milestone => status.Points >= milestone.MinimumPoints) is { } reached

@@ -77,6 +77,8 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         base.OnCreated();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private void RefreshList()
     {
         var events = Managers.Events;

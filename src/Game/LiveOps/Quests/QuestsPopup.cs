@@ -67,4 +67,6 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
         RefreshCampaign();
         RefreshLimitedTime();
     }
+
+    protected override void OnDestroyed() => OnClose();
 }

@@ -177,6 +177,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         onRefreshCTS?.Cancel();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     /// <summary>The banner of the event shown: its name and art, and its time left or that it is over.</summary>
     private void ShowBanner(ServiceEventData shown)
     {

@@ -120,6 +120,8 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         base.OnCreated();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private async Task RefreshRankings()
     {
         noRankingsMessage.SetActive(false);

@@ -93,6 +93,8 @@ public sealed partial class LeaderboardTrialDetailsPopup
         base.OnCreated();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     /// <summary>What the trials of the moment can give: heroes, then items, then equipment, each kind once.</summary>
     private static List<object> TrialRewards()
     {
