@@ -24,7 +24,27 @@ public sealed class ClosedPopupTests
             }
         }
 
-        Assert.Empty(DestroyedListeners());
+        Assert.Empty(Listening().Where(listener => listener.Component.IsDestroyed).Select(listener => listener.Name));
+    }
+
+    /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
+    [Fact]
+    public void A_popup_asked_for_again_while_open_listens_once_and_not_at_all_once_closed()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        foreach (var type in PopupCatalogue.PopupTypes)
+        {
+            var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup(type)).SceneObject;
+            var once = ListeningWithin(popup);
+            Managers.Popup.CloseAllPopups();
+            var closed = ListeningWithin(popup);
+
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+            Assert.Equal(once, ListeningWithin(popup));
+            Managers.Popup.CloseAllPopups();
+            Assert.Equal(closed, ListeningWithin(popup));
+        }
     }
 
     /// <summary>Each events list left for another screen went on counting a visit as the events changed.</summary>
@@ -50,8 +70,15 @@ public sealed class ClosedPopupTests
                 && (string?)entry["parameters"]!["nav_element"] == EventsPopup.ResourcePath);
     }
 
-    /// <summary>The destroyed components that the bus, a manager or a class of the game still calls.</summary>
-    private static List<string> DestroyedListeners()
+    private static List<string> ListeningWithin(SceneObject root) =>
+    [
+        .. Listening().Where(listener => listener.Component.SceneObject.IsWithin(root))
+            .Select(listener => listener.Name)
+            .Order(),
+    ];
+
+    /// <summary>The components that the bus, a manager or a class of the game calls, by what they hear.</summary>
+    private static IEnumerable<(string Name, Component Component)> Listening()
     {
         var bus = (Dictionary<string, Delegate[]>)typeof(Messenger).GetField("Listeners", AnyField)!.GetValue(null)!;
         List<object?> managers =
@@ -61,21 +88,20 @@ public sealed class ClosedPopupTests
                 .Select(property => property.GetValue(null))
                 .OfType<object>(),
         ];
-        var fields =
+        var events =
             from type in typeof(Managers).Assembly.GetTypes()
             where !type.ContainsGenericParameters
             from field in type.GetFields(AnyField)
             where typeof(Delegate).IsAssignableFrom(field.FieldType)
             from owner in field.IsStatic ? [null] : managers.Where(type.IsInstanceOfType)
-            select (Name: $"{type.Name}.{field.Name}", Value: field.GetValue(owner) as Delegate);
+            let listeners = (field.GetValue(owner) as Delegate)?.GetInvocationList()
+            select (Name: $"{type.Name}.{field.Name}", Listeners: listeners);
 
         return
-        [
-            .. from source in bus.Select(pair => (Name: pair.Key, Listeners: pair.Value))
-                    .Concat(fields.Select(field => (field.Name, Listeners: field.Value?.GetInvocationList() ?? [])))
-               from listener in source.Listeners
-               where listener.Target is Component { IsDestroyed: true }
-               select $"{source.Name}: {listener.Target!.GetType().Name}.{listener.Method.Name}",
-        ];
+            from source in bus.Select(pair => (Name: pair.Key, Listeners: (Delegate[]?)pair.Value)).Concat(events)
+            from listener in source.Listeners ?? []
+            where listener.Target is Component
+            select ($"{source.Name}: {listener.Target!.GetType().Name}.{listener.Method.Name}",
+                (Component)listener.Target);
     }
 }

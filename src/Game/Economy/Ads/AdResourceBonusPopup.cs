@@ -80,6 +80,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
 
     public void OnOpen()
     {
+        Managers.Ads.OnAdDataUpdated -= Refresh;
         Managers.Ads.OnAdDataUpdated += Refresh;
         _timer.OnCountDownEnd += OnCountdownEnd;
     }

@@ -26,6 +26,7 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
+        Managers.Events.OnEventStatusUpdated -= RefreshList;
         Managers.Events.OnEventStatusUpdated += RefreshList;
         Refresh();
     }
