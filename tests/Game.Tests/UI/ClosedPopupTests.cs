@@ -70,15 +70,17 @@ public sealed class ClosedPopupTests
                 && (string?)entry["parameters"]!["nav_element"] == EventsPopup.ResourcePath);
     }
 
+    /// <summary>What the components of a popup hear from the bus, a manager, a class or its own parts.</summary>
     private static List<string> ListeningWithin(SceneObject root) =>
     [
-        .. Listening().Where(listener => listener.Component.SceneObject.IsWithin(root))
+        .. Listening(root.GetAllInChildren<Component>(includeInactive: true))
+            .Where(listener => listener.Component.SceneObject.IsWithin(root))
             .Select(listener => listener.Name)
             .Order(),
     ];
 
-    /// <summary>The components that the bus, a manager or a class of the game calls, by what they hear.</summary>
-    private static IEnumerable<(string Name, Component Component)> Listening()
+    /// <summary>The components that the bus, a manager, a class of the game or one of the owners call.</summary>
+    private static IEnumerable<(string Name, Component Component)> Listening(IEnumerable<object>? owners = null)
     {
         var bus = (Dictionary<string, Delegate[]>)typeof(Messenger).GetField("Listeners", AnyField)!.GetValue(null)!;
         List<object?> managers =
@@ -87,9 +89,10 @@ public sealed class ClosedPopupTests
                 .Where(property => !property.PropertyType.IsValueType)
                 .Select(property => property.GetValue(null))
                 .OfType<object>(),
+            .. owners ?? [],
         ];
         var events =
-            from type in typeof(Managers).Assembly.GetTypes()
+            from type in typeof(Managers).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes())
             where !type.ContainsGenericParameters
             from field in type.GetFields(AnyField)
             where typeof(Delegate).IsAssignableFrom(field.FieldType)

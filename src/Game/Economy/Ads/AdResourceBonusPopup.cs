@@ -82,6 +82,7 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
     {
         Managers.Ads.OnAdDataUpdated -= Refresh;
         Managers.Ads.OnAdDataUpdated += Refresh;
+        _timer.OnCountDownEnd -= OnCountdownEnd;
         _timer.OnCountDownEnd += OnCountdownEnd;
     }
 

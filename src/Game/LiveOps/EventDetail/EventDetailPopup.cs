@@ -73,6 +73,7 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     {
         SelectedTab = EventDetailTab.Info;
         Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
+        _timeTicker.OnCountDownEnd -= OnCountDownEnd;
         _timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
 

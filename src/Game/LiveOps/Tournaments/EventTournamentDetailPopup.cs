@@ -167,6 +167,7 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        timeTicker.OnCountDownEnd -= OnCountDownEnd;
         timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
 

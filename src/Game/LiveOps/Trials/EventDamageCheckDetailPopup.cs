@@ -104,6 +104,7 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        eventTimer.OnCountDownEnd -= OnCountDownEnd;
         eventTimer.OnCountDownEnd += OnCountDownEnd;
     }
 

@@ -77,6 +77,7 @@ public sealed partial class LeaderboardTrialDetailsPopup
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        _timeTicker.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
         _timeTicker.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
     }
 
