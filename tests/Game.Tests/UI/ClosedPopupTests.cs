@@ -71,6 +71,45 @@ public sealed class ClosedPopupTests
     }
 
     /// <summary>What the components of a popup hear from the bus, a manager, a class or its own parts.</summary>
+    /// <summary>
+    /// A hero's page or a chance pack left for another screen, as by a Go button on it, held the hero's art for good,
+    /// and its figure stayed loaded after every later visit to the page.
+    /// </summary>
+    [Fact]
+    public void A_heros_page_or_pack_left_for_another_screen_lets_go_of_the_heros_figure()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var offer = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(item => item.IsChancePack);
+        game.Engine.Await(HeroChancePackPopup.Open(offer));
+        var pack = Scenes.Find<HeroChancePackPopup>()!;
+        var owned = Managers.Hero.GetUserHeroes().Select(hero => hero.Definition).ToHashSet();
+        var stranger = pack.SceneObject.GetAllInChildren<HeroElement>()
+            .First(element => element.HeroData is { HasDefinition: true } shown && !owned.Contains(shown.Definition));
+        game.Engine.Await(pack.PopulateHeroData(stranger));
+        var hero = stranger.HeroData!.Definition;
+        var figure = $"{hero.ArtAsset!.assetName}/full-portrait";
+        var held = Content.ReferenceCount(figure);
+        LeaveForTheLair();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            game.Engine.Await(HeroDetailPopup.Open(hero));
+            game.Engine.Run(0.5f);
+            Assert.True(Content.ReferenceCount(figure) > held);
+            LeaveForTheLair();
+        }
+
+        game.Engine.Await(HeroDetailPopup.Open(hero));
+        game.Engine.Run(0.5f);
+        Managers.Popup.CloseAllPopups();
+        Assert.Equal(held, Content.ReferenceCount(figure));
+
+        void LeaveForTheLair()
+        {
+            Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+            game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new()));
+        }
+    }
+
     private static List<string> ListeningWithin(SceneObject root) =>
     [
         .. Listening(root.GetAllInChildren<Component>(includeInactive: true))
