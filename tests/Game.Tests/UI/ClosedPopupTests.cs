@@ -1,5 +1,5 @@
 using System.Reflection;
-using System.Text.Json.Nodes;
+using Hexhold.Game.Tests.App;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.UI;
@@ -60,17 +60,11 @@ public sealed class ClosedPopupTests
         }
 
         game.Settle();
-        var before = Visits();
+        var before = AnalyticsJournal.Visits(EventsPopup.ResourcePath);
         Messenger.Broadcast(BusEvents.EventDataUpdated);
-        Assert.Equal(before, Visits());
-
-        static int Visits() => File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
-            .Select(line => JsonNode.Parse(line)!)
-            .Count(entry => (string?)entry["event"] == "nav_actions"
-                && (string?)entry["parameters"]!["nav_element"] == EventsPopup.ResourcePath);
+        Assert.Equal(before, AnalyticsJournal.Visits(EventsPopup.ResourcePath));
     }
 
-    /// <summary>What the components of a popup hear from the bus, a manager, a class or its own parts.</summary>
     /// <summary>
     /// A hero's page or a chance pack left for another screen, as by a Go button on it, held the hero's art for good,
     /// and its figure stayed loaded after every later visit to the page.
@@ -110,6 +104,7 @@ public sealed class ClosedPopupTests
         }
     }
 
+    /// <summary>What the components of a popup hear from the bus, a manager, a class or its own parts.</summary>
     private static List<string> ListeningWithin(SceneObject root) =>
     [
         .. Listening(root.GetAllInChildren<Component>(includeInactive: true))
