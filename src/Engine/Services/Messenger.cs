@@ -2,6 +2,7 @@ namespace Hexhold.Engine;
 
 /// <summary>
 /// The event bus. A broadcast reaches those who listened when it began, and one that throws does not stop the rest.
+/// A listener added again is still called once, as a popup opened again while open listens again.
 /// </summary>
 public static class Messenger
 {
@@ -23,7 +24,11 @@ public static class Messenger
 
     private static Delegate[] Of(string name) => Listeners.GetValueOrDefault(name, []);
 
-    private static void Add(string name, Delegate listener) => Listeners[name] = [.. Of(name), listener];
+    private static void Add(string name, Delegate listener)
+    {
+        if (!Array.Exists(Of(name), other => other.Equals(listener)))
+            Listeners[name] = [.. Of(name), listener];
+    }
 
     private static void Remove(string name, Delegate listener) =>
         Listeners[name] = Array.FindAll(Of(name), other => !other.Equals(listener));

@@ -9,7 +9,9 @@ public static class TypedTextForm
     public static void Listen(TextInput field, Action<string> onValueChanged, Action onGuildChanged)
     {
         Messenger.AddListener(BusEvents.UserGuildDataUpdated, onGuildChanged);
+        field.ValueChanged -= onValueChanged;
         field.ValueChanged += onValueChanged;
+        field.EditingEnded -= onValueChanged;
         field.EditingEnded += onValueChanged;
     }
 

@@ -18,7 +18,7 @@ public sealed class TelemetryTests
                 "awake", "quor_sdk", "bootloader", "firebase", "authentication", "managers_ready", "ad_mediator",
                 "embedded_bundles_loaded", "logo_splash", "home_screen",
             ],
-            Events("loading_ends").Select(mark => (string?)mark["loading_summary"]));
+            AnalyticsJournal.Events("loading_ends").Select(mark => (string?)mark["loading_summary"]));
     }
 
     [Fact]
@@ -32,7 +32,7 @@ public sealed class TelemetryTests
 
         Application.NotifyPaused(true);
 
-        var record = Events("performance_data").Single(data => (string?)data["event_name"] == "pause");
+        var record = AnalyticsJournal.Events("performance_data").Single(data => (string?)data["event_name"] == "pause");
         Assert.Equal(2, (double)record["duration"]!, tolerance: 0.05);
         Assert.Null(record["load_time_max"]);
     }
@@ -44,7 +44,7 @@ public sealed class TelemetryTests
         game.Relaunch();
         game.Boot();
 
-        var exit = Assert.Single(Events("app_exit"));
+        var exit = Assert.Single(AnalyticsJournal.Events("app_exit"));
         Assert.True((bool)exit["user_initiated"]!);
         Assert.Contains("init", exit["recent_api_calls"]!.AsArray().GetValues<string>());
         Assert.Null(exit["managers_not_started"]);
@@ -64,7 +64,7 @@ public sealed class TelemetryTests
         Assert.DoesNotContain("\"user_initiated\":true", (string)StoredPreferences()["app-exit-data"]!);
         game.Engine.Run(12);
         Assert.InRange((int)StoredExitRecord()["foreground_seconds"]!, 10, 20);
-        Assert.Single(Events("app_exit"));
+        Assert.Single(AnalyticsJournal.Events("app_exit"));
     }
 
     /// <summary>
@@ -111,7 +111,7 @@ public sealed class TelemetryTests
         game.Boot();
 
         Assert.Empty(game.Engine.Errors);
-        Assert.Empty(Events("app_exit"));
+        Assert.Empty(AnalyticsJournal.Events("app_exit"));
     }
 
     [Fact]
@@ -179,7 +179,7 @@ public sealed class TelemetryTests
         Managers.Analytics.Guild.JoinedGuild();
         Managers.Analytics.Guild.JoinedGuild();
 
-        Assert.Single(Events("attribution.guild1"));
+        Assert.Single(AnalyticsJournal.Events("attribution.guild1"));
     }
 
     /// <summary>A fight's log, and a player's hero whose events it takes.</summary>
@@ -192,12 +192,6 @@ public sealed class TelemetryTests
         JsonNode.Parse(File.ReadAllText(Path.Combine(Application.DataDirectory, "preferences.json")))!;
 
     private static JsonNode StoredExitRecord() => JsonNode.Parse((string)StoredPreferences()["app-exit-data"]!)!;
-
-    private static IEnumerable<JsonNode> Events(string name) =>
-        from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
-        let entry = JsonNode.Parse(line)!
-        where (string?)entry["event"] == name
-        select entry["parameters"]!;
 
     /// <summary>A battle for the combat log, a second and a half under way.</summary>
     private sealed record LoggedBattle(ServiceCombatData CombatData) : ILoggedBattle

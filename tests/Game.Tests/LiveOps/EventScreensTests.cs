@@ -1,4 +1,5 @@
 using System.Text.Json.Nodes;
+using Hexhold.Game.Tests.App;
 using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.LiveOps;
@@ -301,27 +302,22 @@ public sealed class EventScreensTests
     public void TheEventsListFollowsTheStandingsButCountsAVisitOnlyWhenShownOrWhenTheEventsChange()
     {
         using var game = new RunningGame(AccountState.SecondAct);
-        var before = Visits();
+        var before = AnalyticsJournal.Visits(EventsPopup.ResourcePath);
         var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
         var fair = Managers.Events.ActiveEvents.First(e => e.Type == EventType.Generic);
         var marker = popup.SceneObject.GetAllInChildren<EventElement>().Single(row => row.EventData == fair)
             .SceneObject.Children[^1];
         Assert.False(marker.ActiveSelf);
-        Assert.Equal(before + 1, Visits());
+        Assert.Equal(before + 1, AnalyticsJournal.Visits(EventsPopup.ResourcePath));
 
         RunningGame.Receive($$"""
             {"user_event_status":[{"event_id":{{fair.ID}},"cycle_id":{{fair.UID.CycleID}},"points":500,"claimed":{} }]}
             """);
         Assert.True(marker.ActiveSelf);
-        Assert.Equal(before + 1, Visits());
+        Assert.Equal(before + 1, AnalyticsJournal.Visits(EventsPopup.ResourcePath));
 
         Messenger.Broadcast(BusEvents.EventDataUpdated);
-        Assert.Equal(before + 2, Visits());
-
-        static int Visits() => File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
-            .Select(line => JsonNode.Parse(line)!)
-            .Count(entry => (string?)entry["event"] == "nav_actions"
-                && (string?)entry["parameters"]!["nav_element"] == EventsPopup.ResourcePath);
+        Assert.Equal(before + 2, AnalyticsJournal.Visits(EventsPopup.ResourcePath));
     }
 
     /// <summary>

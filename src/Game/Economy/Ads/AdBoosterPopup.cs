@@ -97,7 +97,11 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
 
     public void OnAdTransactionComplete(JSONObject answer) => this.ClosePopup();
 
-    public void OnOpen() => Managers.Ads.OnAdDataUpdated += Refresh;
+    public void OnOpen()
+    {
+        Managers.Ads.OnAdDataUpdated -= Refresh;
+        Managers.Ads.OnAdDataUpdated += Refresh;
+    }
 
     /// <summary>The close action is for this offer only; a later offer brings its own.</summary>
     public void OnClose()
@@ -107,6 +111,8 @@ public sealed partial class AdBoosterPopup : Component, IPopupOpenHandler, IPopu
         _onClose = null;
         onClose?.Invoke();
     }
+
+    protected override void OnDestroyed() => Managers.Ads.OnAdDataUpdated -= Refresh;
 
     private static long AmountOf(ServiceItemData item, int room) =>
         item.Quantity != 0 || item.ProductionMinutes <= 0

@@ -80,7 +80,9 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
 
     public void OnOpen()
     {
+        Managers.Ads.OnAdDataUpdated -= Refresh;
         Managers.Ads.OnAdDataUpdated += Refresh;
+        _timer.OnCountDownEnd -= OnCountdownEnd;
         _timer.OnCountDownEnd += OnCountdownEnd;
     }
 
@@ -95,4 +97,6 @@ public sealed partial class AdResourceBonusPopup : Component, IPopupOpenHandler,
         onClose = null;
         action?.Invoke();
     }
+
+    protected override void OnDestroyed() => Managers.Ads.OnAdDataUpdated -= Refresh;
 }

@@ -155,6 +155,8 @@ public sealed partial class GetMoreResourcesPopup : Component, IPopupOpenHandler
 
     protected override void OnCreated() => _cost.BuyItemHandler += cost => BuyResource(cost).Forget();
 
+    protected override void OnDestroyed() => OnClose();
+
     private static List<ServiceItemDefinition> ProductionItemsOf(int resourceID)
     {
         var inventory = Managers.Inventory;

@@ -110,6 +110,8 @@ public sealed partial class MailboxPopup : Component, IPopupOpenHandler, IPopupC
 
     public void OnClose() => Messenger.RemoveListener(BusEvents.UserMailUpdated, RefreshData);
 
+    protected override void OnDestroyed() => OnClose();
+
     private static List<IMailboxElement> BuildRows(MailType type)
     {
         IEnumerable<IMailboxElement> rows = Managers.Mail.GetMail(type);

@@ -16,6 +16,7 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
         Messenger.AddListener(BusEvents.StoreDataUpdated, Refresh);
         // Like the resource bar of the HUD, the market's follows the purse: a purchase pays after the stock changes.
         Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshResources);
+        _timer.OnCountDownEnd -= OnCountDownEnd;
         _timer.OnCountDownEnd += OnCountDownEnd;
         Refresh();
     }
@@ -48,6 +49,8 @@ public sealed partial class BlackmarketPopup : Component, IPopupOpenHandler, IPo
         using var loading = Managers.Screen.DisplayLoading();
         await Managers.Store.GetStoreData();
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     private void RefreshResources() =>
         _resourcesHUD.Populate(

@@ -68,7 +68,11 @@ public sealed partial class FeaturedOfferPopup : Component, IPopupOpenHandler, I
             CloseAfterRewards().Forget();
     }
 
-    public void OnOpen() => _offerTimer.OnCountDownEnd += UpdateTimerDisplay;
+    public void OnOpen()
+    {
+        _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
+        _offerTimer.OnCountDownEnd += UpdateTimerDisplay;
+    }
 
     public void OnClose() => _offerTimer.OnCountDownEnd -= UpdateTimerDisplay;
 

@@ -52,6 +52,8 @@ public sealed partial class FeaturedStoreItemsPopup : Component, IPopupOpenHandl
 
     public void OnClose() => Messenger.RemoveListener(BusEvents.StoreDataUpdated, RefreshStoreData);
 
+    protected override void OnDestroyed() => OnClose();
+
     private static List<ServiceStoreItemDefinition> Featured() =>
         [.. Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Featured).OrderBy(offer => offer.Priority)];
 }

@@ -141,6 +141,8 @@ public sealed partial class StorePopup : Component, IPopupOpenHandler, IPopupClo
         RefreshNavButtons();
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private void OnStoreDataUpdated()
     {
         foreach (var tab in _storeTabLookup.Values)

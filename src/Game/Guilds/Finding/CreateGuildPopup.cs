@@ -64,6 +64,8 @@ public sealed partial class CreateGuildPopup : Component, IPopupOpenHandler, IPo
 
     protected override void OnCreated() => inputField.CharacterLimit = Managers.Guilds.MaxNameLength;
 
+    protected override void OnDestroyed() => OnClose();
+
     private async Task Create()
     {
         var guilds = Managers.Guilds;

@@ -17,7 +17,11 @@ public sealed partial class GuildFilterPopup : FilterPopup<GuildFilter>, IPopupO
         RefreshOpenToggle(_nameInputField.Text);
     }
 
-    public void OnOpen() => _nameInputField.ValueChanged += RefreshOpenToggle;
+    public void OnOpen()
+    {
+        _nameInputField.ValueChanged -= RefreshOpenToggle;
+        _nameInputField.ValueChanged += RefreshOpenToggle;
+    }
 
     public void OnClose() => _nameInputField.ValueChanged -= RefreshOpenToggle;
 

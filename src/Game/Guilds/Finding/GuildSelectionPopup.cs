@@ -79,6 +79,8 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
 
     public void Close() => this.ClosePopup();
 
+    protected override void OnDestroyed() => OnClose();
+
     private static void Number(DataList list)
     {
         foreach (var (index, row) in list.Elements.OfType<GuildElement>().Index())

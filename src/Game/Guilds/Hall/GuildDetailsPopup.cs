@@ -42,4 +42,6 @@ public sealed partial class GuildDetailsPopup : MultiTabPopup<GuildTabs>, IPopup
         // Someone without a guild has nothing to see on the other tabs.
         _hall.InGuildTabs = [_tabStrip];
     }
+
+    protected override void OnDestroyed() => OnClose();
 }

@@ -23,7 +23,9 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         (messageText, currentIconSelection, currentPrivacySelection) = (null, null, null);
         messageInput.SetWithoutNotify("");
         Messenger.AddListener(BusEvents.UserGuildDataUpdated, Refresh);
+        messageInput.ValueChanged -= OnMessageValueChanged;
         messageInput.ValueChanged += OnMessageValueChanged;
+        requiredPowerInput.ValueChanged -= OnRequiredPowerChanged;
         requiredPowerInput.ValueChanged += OnRequiredPowerChanged;
         Refresh();
         requiredPowerInput.SetWithoutNotify($"{guildData?.RequiredPower ?? 0}");
@@ -133,6 +135,8 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
         messageInput.CharacterLimit = Managers.Guilds.MaxMessageLength;
         requiredPowerInput.Validator = OnRequiredPowerValidate;
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     private async Task ChooseIcon()
     {

@@ -54,4 +54,6 @@ public sealed partial class InvitePlayersPopup : Component, IPopupOpenHandler, I
     }
 
     public void Close() => this.ClosePopup();
+
+    protected override void OnDestroyed() => OnClose();
 }

@@ -148,6 +148,8 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
 
     protected override void OnUpdate() => CloseTooltipOnPressElsewhere();
 
+    protected override void OnDestroyed() => HeroArtAsset.ReleaseHeld(_loadedArtAssets);
+
     private static async Task HoldLoadingWhileUpgrading()
     {
         using var loading = Managers.Screen.DisplayLoading();

@@ -85,6 +85,8 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
         _skills.Show(hero.Definition, hero, new ServiceHeroData(hero, masteryLevel: mastery));
     }
 
+    protected override void OnDestroyed() => OnClose();
+
     private HeroChancePoolElement? TierRow(int index) => TierRows.ElementAtOrDefault(index);
 
     private void OnHeroTapped(HeroElement tapped)

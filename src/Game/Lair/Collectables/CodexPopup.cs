@@ -9,6 +9,7 @@ public sealed partial class CodexPopup : Component, IPopupOpenHandler, IPopupClo
 
     public void OnOpen()
     {
+        Managers.Collectable.OnCodexDataUpdate -= Refresh;
         Managers.Collectable.OnCodexDataUpdate += Refresh;
         Refresh();
         var categories = SceneObject.GetAllInChildren<CodexCategoryElement>();
@@ -22,6 +23,8 @@ public sealed partial class CodexPopup : Component, IPopupOpenHandler, IPopupClo
     }
 
     public void OnClose() => Managers.Collectable.OnCodexDataUpdate -= Refresh;
+
+    protected override void OnDestroyed() => OnClose();
 
     private void Refresh()
     {

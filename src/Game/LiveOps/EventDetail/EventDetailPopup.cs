@@ -73,6 +73,7 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
     {
         SelectedTab = EventDetailTab.Info;
         Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
+        _timeTicker.OnCountDownEnd -= OnCountDownEnd;
         _timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
 
@@ -103,6 +104,8 @@ public sealed partial class EventDetailPopup : MultiTabPopup<EventDetailTab>, IP
 
         Managers.Social.CancelOpeningProfile();
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     private string MilestoneReached(ServiceEventStatus status) =>
         EventData?.Rewards?.Milestones.OrderBy(milestone => milestone.Tier)

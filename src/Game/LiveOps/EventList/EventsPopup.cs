@@ -26,6 +26,7 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Refresh);
+        Managers.Events.OnEventStatusUpdated -= RefreshList;
         Managers.Events.OnEventStatusUpdated += RefreshList;
         Refresh();
     }
@@ -76,6 +77,8 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
         SceneObject.TaggedForTutorials("events_list");
         base.OnCreated();
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     private void RefreshList()
     {

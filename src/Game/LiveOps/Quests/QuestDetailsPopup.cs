@@ -45,7 +45,11 @@ public sealed partial class QuestDetailsPopup : Component, IPopupOpenHandler, IP
         this.ClosePopup();
     }
 
-    public void OnOpen() => _timerTicker.OnCountDownEnd += OnTimerEnd;
+    public void OnOpen()
+    {
+        _timerTicker.OnCountDownEnd -= OnTimerEnd;
+        _timerTicker.OnCountDownEnd += OnTimerEnd;
+    }
 
     public void OnClose() => _timerTicker.OnCountDownEnd -= OnTimerEnd;
 }

@@ -29,6 +29,7 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, RefreshBattlePass);
         Messenger.AddListener(BusEvents.QuestDataUpdated, RefreshQuests);
+        Managers.Feature.FeatureLocksUpdate -= RefreshTabs;
         Managers.Feature.FeatureLocksUpdate += RefreshTabs;
         RefreshTabs();
         if (GetContainer(SelectedTab) is not { SceneObject.ActiveSelf: true })
@@ -67,4 +68,6 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
         RefreshCampaign();
         RefreshLimitedTime();
     }
+
+    protected override void OnDestroyed() => OnClose();
 }

@@ -167,6 +167,7 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        timeTicker.OnCountDownEnd -= OnCountDownEnd;
         timeTicker.OnCountDownEnd += OnCountDownEnd;
     }
 
@@ -176,6 +177,8 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         timeTicker.OnCountDownEnd -= OnCountDownEnd;
         onRefreshCTS?.Cancel();
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     /// <summary>The banner of the event shown: its name and art, and its time left or that it is over.</summary>
     private void ShowBanner(ServiceEventData shown)

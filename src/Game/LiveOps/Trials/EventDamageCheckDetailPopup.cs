@@ -104,6 +104,7 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        eventTimer.OnCountDownEnd -= OnCountDownEnd;
         eventTimer.OnCountDownEnd += OnCountDownEnd;
     }
 
@@ -119,6 +120,8 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
         battleButton.Initialize(OnBattle);
         base.OnCreated();
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     private async Task RefreshRankings()
     {

@@ -77,6 +77,7 @@ public sealed partial class LeaderboardTrialDetailsPopup
     public void OnOpen()
     {
         Messenger.AddListener(BusEvents.EventDataUpdated, Reload);
+        _timeTicker.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
         _timeTicker.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
     }
 
@@ -92,6 +93,8 @@ public sealed partial class LeaderboardTrialDetailsPopup
         _gameModeInfo.SetRewardsLookup(TrialRewards);
         base.OnCreated();
     }
+
+    protected override void OnDestroyed() => OnClose();
 
     /// <summary>What the trials of the moment can give: heroes, then items, then equipment, each kind once.</summary>
     private static List<object> TrialRewards()

@@ -1,6 +1,9 @@
 namespace Hexhold.Game.UI;
 
-/// <summary>A popup that wants to know when it closes. A flush destroys popups without closing them.</summary>
+/// <summary>
+/// A popup that wants to know when it closes. A flush destroys popups without closing them, so one that hears the game
+/// while open stops hearing it as it is destroyed as well.
+/// </summary>
 public interface IPopupCloseHandler
 {
     /// <summary>Set <paramref name="cancelClosing"/> to keep the popup open.</summary>

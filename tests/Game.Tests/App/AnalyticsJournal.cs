@@ -1,0 +1,18 @@
+using System.Text.Json.Nodes;
+
+namespace Hexhold.Game.Tests.App;
+
+/// <summary>The analytics that the game has written to its data folder in this run.</summary>
+public static class AnalyticsJournal
+{
+    /// <summary>The parameters of each event of that name, in the order sent.</summary>
+    public static IEnumerable<JsonNode> Events(string name) =>
+        from line in File.ReadAllLines(Path.Combine(Application.DataDirectory, "analytics.jsonl"))
+        let entry = JsonNode.Parse(line)!
+        where (string?)entry["event"] == name
+        select entry["parameters"]!;
+
+    /// <summary>How many times the player was counted as arriving at a view.</summary>
+    public static int Visits(string view) =>
+        Events("nav_actions").Count(parameters => (string?)parameters["nav_element"] == view);
+}

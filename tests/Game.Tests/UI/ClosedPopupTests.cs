@@ -1,0 +1,144 @@
+using System.Reflection;
+using Hexhold.Game.Tests.App;
+using Hexhold.Server;
+
+namespace Hexhold.Game.Tests.UI;
+
+/// <summary>What a popup leaves listening once it has gone.</summary>
+public sealed class ClosedPopupTests
+{
+    private const BindingFlags AnyField =
+        BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
+
+    [Fact]
+    public void No_popup_flushed_while_open_is_left_listening()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        foreach (var type in PopupCatalogue.PopupTypes)
+        {
+            for (var opening = 0; opening < 3; opening++)
+            {
+                game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+                game.Engine.Step();
+                Managers.Popup.FlushPopups();
+            }
+        }
+
+        Assert.Empty(Listening().Where(listener => listener.Component.IsDestroyed).Select(listener => listener.Name));
+    }
+
+    /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
+    [Fact]
+    public void A_popup_asked_for_again_while_open_listens_once_and_not_at_all_once_closed()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        foreach (var type in PopupCatalogue.PopupTypes)
+        {
+            var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup(type)).SceneObject;
+            var once = ListeningWithin(popup);
+            Managers.Popup.CloseAllPopups();
+            var closed = ListeningWithin(popup);
+
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+            Assert.Equal(once, ListeningWithin(popup));
+            Managers.Popup.CloseAllPopups();
+            Assert.Equal(closed, ListeningWithin(popup));
+        }
+    }
+
+    /// <summary>Each events list left for another screen went on counting a visit as the events changed.</summary>
+    [Fact]
+    public void The_events_list_left_for_other_screens_counts_no_visit_when_the_events_change()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        for (var visit = 0; visit < 5; visit++)
+        {
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<EventsPopup>());
+            game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new()));
+            game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new()));
+        }
+
+        game.Settle();
+        var before = AnalyticsJournal.Visits(EventsPopup.ResourcePath);
+        Messenger.Broadcast(BusEvents.EventDataUpdated);
+        Assert.Equal(before, AnalyticsJournal.Visits(EventsPopup.ResourcePath));
+    }
+
+    /// <summary>
+    /// A hero's page or a chance pack left for another screen, as by a Go button on it, held the hero's art for good,
+    /// and its figure stayed loaded after every later visit to the page.
+    /// </summary>
+    [Fact]
+    public void A_heros_page_or_pack_left_for_another_screen_lets_go_of_the_heros_figure()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var offer = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(item => item.IsChancePack);
+        game.Engine.Await(HeroChancePackPopup.Open(offer));
+        var pack = Scenes.Find<HeroChancePackPopup>()!;
+        var owned = Managers.Hero.GetUserHeroes().Select(hero => hero.Definition).ToHashSet();
+        var stranger = pack.SceneObject.GetAllInChildren<HeroElement>()
+            .First(element => element.HeroData is { HasDefinition: true } shown && !owned.Contains(shown.Definition));
+        game.Engine.Await(pack.PopulateHeroData(stranger));
+        var hero = stranger.HeroData!.Definition;
+        var figure = $"{hero.ArtAsset!.assetName}/full-portrait";
+        var held = Content.ReferenceCount(figure);
+        LeaveForTheLair();
+        for (var visit = 0; visit < 3; visit++)
+        {
+            game.Engine.Await(HeroDetailPopup.Open(hero));
+            game.Engine.Run(0.5f);
+            Assert.True(Content.ReferenceCount(figure) > held);
+            LeaveForTheLair();
+        }
+
+        game.Engine.Await(HeroDetailPopup.Open(hero));
+        game.Engine.Run(0.5f);
+        Managers.Popup.CloseAllPopups();
+        Assert.Equal(held, Content.ReferenceCount(figure));
+
+        void LeaveForTheLair()
+        {
+            Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+            game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new()));
+        }
+    }
+
+    /// <summary>What the components of a popup hear from the bus, a manager, a class or its own parts.</summary>
+    private static List<string> ListeningWithin(SceneObject root) =>
+    [
+        .. Listening(root.GetAllInChildren<Component>(includeInactive: true))
+            .Where(listener => listener.Component.SceneObject.IsWithin(root))
+            .Select(listener => listener.Name)
+            .Order(),
+    ];
+
+    /// <summary>The components that the bus, a manager, a class of the game or one of the owners call.</summary>
+    private static IEnumerable<(string Name, Component Component)> Listening(IEnumerable<object>? owners = null)
+    {
+        var bus = (Dictionary<string, Delegate[]>)typeof(Messenger).GetField("Listeners", AnyField)!.GetValue(null)!;
+        List<object?> managers =
+        [
+            .. typeof(Managers).GetProperties(BindingFlags.Public | BindingFlags.Static)
+                .Where(property => !property.PropertyType.IsValueType)
+                .Select(property => property.GetValue(null))
+                .OfType<object>(),
+            .. owners ?? [],
+        ];
+        var events =
+            from type in typeof(Managers).Assembly.GetTypes().Concat(typeof(Component).Assembly.GetTypes())
+            where !type.ContainsGenericParameters
+            from field in type.GetFields(AnyField)
+            where typeof(Delegate).IsAssignableFrom(field.FieldType)
+            from owner in field.IsStatic ? [null] : managers.Where(type.IsInstanceOfType)
+            let listeners = (field.GetValue(owner) as Delegate)?.GetInvocationList()
+            select (Name: $"{type.Name}.{field.Name}", Listeners: listeners);
+
+        return
+            from source in bus.Select(pair => (Name: pair.Key, Listeners: (Delegate[]?)pair.Value)).Concat(events)
+            from listener in source.Listeners ?? []
+            where listener.Target is Component
+            select ($"{source.Name}: {listener.Target!.GetType().Name}.{listener.Method.Name}",
+                (Component)listener.Target);
+    }
+}
