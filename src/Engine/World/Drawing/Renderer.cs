@@ -174,6 +174,10 @@ public static class Renderer
         }
     }
 
+    /// <summary>
+    /// Draws what a camera sees, over what the screen holds beneath it: a colour it was just cleared to, or null where
+    /// it holds what cameras before drew.
+    /// </summary>
     private static void DrawWorld(SKSurface surface, Camera camera, SKColor? beneath)
     {
         var canvas = surface.Canvas;
@@ -182,17 +186,31 @@ public static class Renderer
 
         var view = camera.View;
         Enqueue(camera, view);
-        var first = 0;
-        if (beneath is { } clear && StillPrefix() is var still and >= LeastScenery)
-        {
-            for (var i = 0; i < still; i++)
-                Scenery.Add(Drawable.Active[Queue[i].Index]);
-            PictureFor(camera).Draw(surface, clear, view, Scenery);
-            Scenery.Clear();
-            SceneryDrawn.Add(camera);
-            first = still;
-        }
+        var first = beneath is { } clear ? DrawStillScenery(surface, camera, view, clear) : 0;
+        DrawQueue(canvas, view, first);
+    }
 
+    /// <summary>
+    /// Draws the still scenery at the bottom of the queue through the camera's picture of it, on a screen just cleared
+    /// to a colour, and says how many drawables that was: none where there are too few to be worth a picture.
+    /// </summary>
+    private static int DrawStillScenery(SKSurface surface, Camera camera, in View view, SKColor beneath)
+    {
+        var still = StillPrefix();
+        if (still < LeastScenery)
+            return 0;
+
+        for (var i = 0; i < still; i++)
+            Scenery.Add(Drawable.Active[Queue[i].Index]);
+        PictureFor(camera).Draw(surface, beneath, view, Scenery);
+        Scenery.Clear();
+        SceneryDrawn.Add(camera);
+        return still;
+    }
+
+    /// <summary>Draws the queue from a place on: each drawable alone, or a run of them in batches of copies.</summary>
+    private static void DrawQueue(SKCanvas canvas, in View view, int first)
+    {
         for (var i = first; i < Queue.Count; i++)
         {
             var drawable = Drawable.Active[Queue[i].Index];
