@@ -84,6 +84,14 @@ public abstract class Drawable : Component
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
 
+    /// <summary>Draws it on its own, and undoes any change that it made to the canvas's matrix.</summary>
+    internal void DrawAlone(SKCanvas canvas, in View view)
+    {
+        var saved = canvas.Save();
+        Draw(canvas, view);
+        canvas.RestoreToCount(saved);
+    }
+
     /// <summary>
     /// Draws what it left to itself when it added stamps (see <see cref="Stamp.DrawnBy"/>), in screen pixels; the
     /// renderer undoes any change to the canvas's matrix.

@@ -63,7 +63,7 @@ internal sealed class LevelGround : IDisposable
                 continue;
             }
 
-            Draw(canvas, view, scenery[i]);
+            scenery[i].DrawAlone(canvas, view);
         }
     }
 
@@ -96,13 +96,6 @@ internal sealed class LevelGround : IDisposable
         StampBatches.Draw(canvas, _stamps);
         Stamped += end - start;
         return end;
-    }
-
-    private static void Draw(SKCanvas canvas, in View view, Drawable drawable)
-    {
-        var saved = canvas.Save();
-        drawable.Draw(canvas, view);
-        canvas.RestoreToCount(saved);
     }
 
     private static void Draw(SKCanvas canvas, in View view, Run run)

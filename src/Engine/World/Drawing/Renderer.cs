@@ -220,9 +220,7 @@ public static class Renderer
                 continue;
             }
 
-            var saved = canvas.Save();
-            drawable.Draw(canvas, view);
-            canvas.RestoreToCount(saved);
+            drawable.DrawAlone(canvas, view);
         }
     }
 
