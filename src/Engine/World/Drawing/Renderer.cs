@@ -15,14 +15,25 @@ public static class Renderer
     /// <summary>Below this many pieces of still scenery, a picture of them would cost as much as they do.</summary>
     private const int LeastScenery = 3;
 
+    /// <summary>The still scenery at the bottom of a camera's queue, handed to its picture.</summary>
     private static readonly List<Drawable> Scenery = [];
+
+    /// <summary>The copies of images that a run of the queue makes, to go out in batches.</summary>
     private static readonly List<Stamp> Stamps = [];
+
+    /// <summary>The cameras that drew their still scenery through their picture in this frame.</summary>
     private static readonly List<Camera> SceneryDrawn = [];
+
+    /// <summary>Each camera's picture of its still scenery, kept while it draws some every frame.</summary>
     private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
 
     /// <summary>The canvases whose <see cref="FreezeCameras"/> are on, each as often as it has one.</summary>
     private static readonly List<Canvas?> Freezers = [];
 
+    /// <summary>
+    /// The picture that the frozen cameras and the overlays beneath their freezers are drawn from, and the surface
+    /// that it was taken of.
+    /// </summary>
     private static (SKImage Image, nint Surface)? _still;
 
     static Renderer() => Runtime.Stopped += () =>
@@ -82,8 +93,8 @@ public static class Renderer
     /// <remarks>
     /// A whole cover clips nothing. The screen made under it is drawn all the same: its first frames are where its
     /// images go up to the graphics card and its pictures are painted, and without them the frames that open the
-    /// cover on it took all of that at once. The first battle then waited longer, and its fight began with its
-    /// slowest frames.
+    /// cover on it would take all of that at once, so that a battle would wait longer and begin with its slowest
+    /// frames.
     /// </remarks>
     private static (int Covered, SKRectI? Open) Covered(IReadOnlyList<Canvas> overlays, int beneath)
     {
