@@ -19,10 +19,12 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
 
     private readonly List<Shape> _shapes = [];
 
-    /// <summary>Where the shape being placed shows on the screen: its corners, and its middle.</summary>
+    /// <summary>Where the corners of the shape being placed show on the screen, null behind the camera.</summary>
     private readonly Vector2?[] _pixels = new Vector2?[PointsPerOutline];
 
+    /// <summary>Where the middle of the shape being placed shows on the screen, null behind the camera.</summary>
     private Vector2? _middle;
+
     private SKPoint[] _points = [];
     private SKColor[] _colors = [];
     private ushort[] _indices = [];
