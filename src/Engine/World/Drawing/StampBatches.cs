@@ -13,7 +13,10 @@ namespace Hexhold.Engine.World;
 /// </summary>
 internal static class StampBatches
 {
-    private static readonly List<bool> Stamped = [];
+    /// <summary>
+    /// Whether each copy in the list being drawn is done with: drawn already, or left out as it lays down no pixel.
+    /// </summary>
+    private static readonly List<bool> Done = [];
     private static readonly List<int> Alike = [];
     private static readonly List<int> Pages = [];
     private static readonly StampMesh Mesh = new();
@@ -151,11 +154,11 @@ internal static class StampBatches
         Draws = Joined = 0;
         OwnDraws = default;
         foreach (var stamp in stamps)
-            Stamped.Add(stamp.Drawn is null && !stamp.Shows(seen));
+            Done.Add(stamp.Drawn is null && !stamp.Shows(seen));
         OntoSheet(stamps);
         for (var first = 0; first < stamps.Count; first++)
         {
-            if (Stamped[first])
+            if (Done[first])
                 continue;
 
             if (stamps[first] is { Drawn: { } drawable, Image: null })
@@ -167,7 +170,7 @@ internal static class StampBatches
         }
 
         stamps.Clear();
-        Stamped.Clear();
+        Done.Clear();
     }
 
     private static void DrawOwn(SKCanvas canvas, Drawable drawable, in View view, int index)
@@ -175,7 +178,7 @@ internal static class StampBatches
         var saved = canvas.Save();
         drawable.DrawAmongStamps(canvas, view);
         canvas.RestoreToCount(saved);
-        Stamped[index] = true;
+        Done[index] = true;
         OwnDraws = OwnDraws with { Alone = OwnDraws.Alone + 1 };
     }
 
@@ -204,7 +207,7 @@ internal static class StampBatches
             }
 
             var image = stamps[i].Image;
-            var left = Stamped[i] || stamps[i].Drawn is not null;
+            var left = Done[i] || stamps[i].Drawn is not null;
             var place = left ? null : image == last.Image ? last.Place : PlaceShown(image);
             if (!left)
                 last = (image, place);
@@ -263,7 +266,7 @@ internal static class StampBatches
         Alike.Add(first);
         for (var later = first + 1; later < all.Length; later++)
         {
-            if (Stamped[later])
+            if (Done[later])
                 continue;
 
             ref readonly var stamp = ref all[later];
@@ -303,14 +306,14 @@ internal static class StampBatches
             var drawable = stamp.Drawn!;
             if (drawable.AddToMesh(view, Mesh, stamp.Source.Location))
             {
-                Stamped[index] = true;
+                Done[index] = true;
                 continue;
             }
 
             // The mesh is full: it goes out, and a new one begins, or one too large for a mesh draws itself.
             DrawMesh(canvas, shader, look.Tint);
             if (drawable.AddToMesh(view, Mesh, stamp.Source.Location))
-                Stamped[index] = true;
+                Done[index] = true;
             else
                 DrawOwn(canvas, drawable, view, index);
         }
@@ -339,7 +342,7 @@ internal static class StampBatches
         {
             ref readonly var stamp = ref all[index];
             batch.Add(stamp.Source, stamp.Place, stamp.Tint);
-            Stamped[index] = true;
+            Done[index] = true;
         }
 
         var paint = SpriteStamp.PaintFor(ColorEffect.None, look.Additive);
