@@ -36,6 +36,10 @@ internal sealed class LevelGround : IDisposable
     /// <summary>How many pieces the last paint drew in batches of images, for tests to see that they were.</summary>
     public int Stamped { get; private set; }
 
+    /// <summary>
+    /// Draws the scenery in its order: each run that lies in front of the camera as its mesh, each row of pieces that
+    /// make copies of images in batches, and each other piece on its own.
+    /// </summary>
     public void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
     {
         if (!_found)

@@ -43,7 +43,10 @@ public static class Renderer
         ForgetPictures(keep: []);
     };
 
-    /// <summary>Draws a frame on a surface whose pixels are the screen's.</summary>
+    /// <summary>
+    /// Draws a frame on a surface whose pixels are the screen's: what the cameras see and the overlays under the
+    /// highest screen cover, only where the cover leaves the screen open, then the cover and the overlays above it.
+    /// </summary>
     public static void Draw(SKSurface surface)
     {
         Warmup.DrawSome(surface);
@@ -320,7 +323,7 @@ public static class Renderer
         }
     }
 
-    /// <summary>Draws the canvases over all cameras that lie from one place to another among them all.</summary>
+    /// <summary>Draws the overlays, which no camera draws, from one place to another among all canvases.</summary>
     private static void DrawOverlays(SKCanvas canvas, IReadOnlyList<Canvas> all, int from, int to)
     {
         for (var i = from; i < to; i++)
