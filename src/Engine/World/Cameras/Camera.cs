@@ -20,7 +20,7 @@ public sealed class Camera : Component
     static Camera() => Runtime.Stopped += () =>
     {
         Active.Clear();
-        Forget();
+        ForgetOrder();
     };
 
     /// <summary>The enabled cameras, overlays included.</summary>
@@ -169,7 +169,7 @@ public sealed class Camera : Component
         _isOrderKnown = false;
     }
 
-    private static void Forget()
+    private static void ForgetOrder()
     {
         Ordered.Clear();
         ListedWhenOrdered.Clear();
@@ -178,7 +178,7 @@ public sealed class Camera : Component
 
     private static void Order()
     {
-        Forget();
+        ForgetOrder();
         foreach (var camera in Active)
         {
             if (camera.IsOverlay)
