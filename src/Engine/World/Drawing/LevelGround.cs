@@ -28,7 +28,7 @@ internal sealed class LevelGround : IDisposable
 
     private readonly List<Run> _runs = [];
     private readonly List<Stamp> _stamps = [];
-    private bool _found;
+    private bool _runsFound;
 
     /// <summary>How many polygons the last paint drew in runs, for tests to see that they were joined.</summary>
     public int Joined { get; private set; }
@@ -42,8 +42,8 @@ internal sealed class LevelGround : IDisposable
     /// </summary>
     public void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
     {
-        if (!_found)
-            Find(scenery);
+        if (!_runsFound)
+            FindRuns(scenery);
 
         (Joined, Stamped) = (0, 0);
         var next = 0;
@@ -82,7 +82,7 @@ internal sealed class LevelGround : IDisposable
         }
 
         _runs.Clear();
-        _found = false;
+        _runsFound = false;
     }
 
     public void Dispose() => Forget();
@@ -118,9 +118,10 @@ internal sealed class LevelGround : IDisposable
         canvas.RestoreToCount(saved);
     }
 
-    private void Find(IReadOnlyList<Drawable> scenery)
+    /// <summary>Joins each run of <see cref="LeastRun"/> polygons or more whose corners one mesh can hold.</summary>
+    private void FindRuns(IReadOnlyList<Drawable> scenery)
     {
-        _found = true;
+        _runsFound = true;
         for (var i = 0; i < scenery.Count;)
         {
             var length = RunLength(scenery, i);
