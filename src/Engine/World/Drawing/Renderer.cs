@@ -4,10 +4,18 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>Draws a frame: each camera's world and canvases in turn, then the overlay canvases.</summary>
+/// <summary>
+/// Draws each frame: each camera's world and the canvases that it draws in turn, then the overlay canvases. A camera
+/// draws what it sees by sorting order, and within one order from far to near: the still scenery at the bottom
+/// through its <see cref="StillScenery"/>, then each drawable alone, or a run of those that make copies of images
+/// through <see cref="StampBatches"/>.
+/// </summary>
 public static class Renderer
 {
-    /// <summary>Sorted in place of the drawables themselves; the index keeps ties from flickering.</summary>
+    /// <summary>
+    /// What a camera sees, by order, nearness and place among the active drawables: sorted in place of the drawables
+    /// themselves, and the place keeps ties from flickering.
+    /// </summary>
     private static readonly List<(int Order, float Nearness, int Index)> Queue = [];
 
     private static readonly List<Camera> Cameras = [];
@@ -67,7 +75,10 @@ public static class Renderer
         DrawOverlays(canvas, overlays, covered, overlays.Count);
     }
 
-    /// <summary>What the cameras see and the overlays beneath every canvas that freezes them, drawn or kept.</summary>
+    /// <summary>
+    /// Draws what the cameras see and the overlays beneath every canvas that freezes them, afresh or from the picture
+    /// that a freeze keeps.
+    /// </summary>
     private static void DrawBeneath(SKSurface surface, IReadOnlyList<Canvas> overlays, int beneath, bool whole)
     {
         var canvas = surface.Canvas;
