@@ -43,7 +43,7 @@ internal static class StampBatches
     internal static int Draws { get; private set; }
 
     /// <summary>How many images the last call had to copy into the sheet, for tests.</summary>
-    internal static int Joined { get; private set; }
+    internal static int CopiedIn { get; private set; }
 
     /// <summary>
     /// How many draws of drawables' own the last call made: meshes of several, and those of each drawn alone.
@@ -151,7 +151,7 @@ internal static class StampBatches
         // A copy that lays down no pixel is left out from the start: it costs a place in a batch and a turn in every
         // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
         var seen = canvas.LocalClipBounds;
-        Draws = Joined = 0;
+        Draws = CopiedIn = 0;
         OwnDraws = default;
         foreach (var stamp in stamps)
             Done.Add(stamp.Drawn is null && !stamp.Shows(seen));
@@ -252,7 +252,7 @@ internal static class StampBatches
     private static (int Page, SKPoint Corner)? PlaceShown(SKImage image)
     {
         var place = _sheet.PlaceOf(image, out var copied);
-        Joined += copied ? 1 : 0;
+        CopiedIn += copied ? 1 : 0;
         return place is { Page: var on } && !_sheet.Shows(on, image) ? null : place;
     }
 
