@@ -147,8 +147,15 @@ public abstract class Drawable : Component
     private protected bool LieOnGround(SKCanvas canvas, in View view)
     {
         var origin = Transform.Position;
-        var (x, y) = (Transform.TransformPoint(Vector3.UnitX), Transform.TransformPoint(-Vector3.UnitZ));
-        canvas.Concat(view.PlaneToCanvas(origin, x - origin, y - origin));
+        var (x, y) = PlaneAxes(origin);
+        canvas.Concat(view.PlaneToCanvas(origin, x, y));
         return view.DepthOf(origin) >= view.NearClip;
     }
+
+    /// <summary>
+    /// Where a unit along each drawing axis of its object's XZ plane lies in the world, from the object's origin: x
+    /// along x, y against z.
+    /// </summary>
+    private protected (Vector3 X, Vector3 Y) PlaneAxes(Vector3 origin) =>
+        (Transform.TransformPoint(Vector3.UnitX) - origin, Transform.TransformPoint(-Vector3.UnitZ) - origin);
 }

@@ -20,7 +20,7 @@ public sealed class GroundDecal(Sprite sprite, float width) : SpriteDrawable(spr
         if (IsScenery || Sprite.IsBlank || view.DepthOf(origin) < view.NearClip || Stamp.TintOf(this) is not { } tint)
             return false;
 
-        if (FlatAxes() is not (var x, var y))
+        if (FlatAxes(origin) is not (var x, var y))
             return false;
 
         var density = view.PixelsPerUnit(view.DepthOf(origin)) * Math.Max(1, Math.Abs(Transform.Scale.X)) * Width
@@ -46,11 +46,9 @@ public sealed class GroundDecal(Sprite sprite, float width) : SpriteDrawable(spr
     /// Where a unit along each of its drawing axes lies on the level plane's drawing units, while it lies flat, turned
     /// but not mirrored and sized alike along both sides; null otherwise.
     /// </summary>
-    private (Vector2 X, Vector2 Y)? FlatAxes()
+    private (Vector2 X, Vector2 Y)? FlatAxes(Vector3 origin)
     {
-        var origin = Transform.Position;
-        var (across, down) = (Transform.TransformPoint(Vector3.UnitX) - origin,
-            Transform.TransformPoint(-Vector3.UnitZ) - origin);
+        var (across, down) = PlaneAxes(origin);
         var (x, y) = (new Vector2(across.X, -across.Z), new Vector2(down.X, -down.Z));
         var slack = Slack * x.Length();
         if (across.Y != 0 || down.Y != 0 || MathF.Abs(y.X + x.Y) > slack || MathF.Abs(y.Y - x.X) > slack)
