@@ -29,8 +29,7 @@ public sealed class GroundDecal(Sprite sprite, float width) : SpriteDrawable(spr
             || image.Width * Sprite.Size.Y != image.Height * Sprite.Size.X)
             return false;
 
-        // The level plane's drawing units are world x along and world z against, from the point under the origin.
-        var plane = view.PlaneToCanvas(new Vector3(0, origin.Y, 0), Vector3.UnitX, -Vector3.UnitZ);
+        var plane = view.LevelPlaneToCanvas(origin.Y);
         var perPixel = Width / image.Width;
         var corner = new Vector2(origin.X, -origin.Z) + x * (-Pivot.X * Width) + y * ((Pivot.Y - 1) * Height);
         var place = new SKRotationScaleMatrix(x.X * perPixel, x.Y * perPixel, corner.X, corner.Y);

@@ -65,7 +65,7 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         if (indices == 0)
             return;
 
-        canvas.Concat(view.PlaneToCanvas(Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ));
+        canvas.Concat(view.LevelPlaneToCanvas(0));
         Meshes.Draw(canvas, _points, _colors, _indices, SpriteStamp.PaintFor(Effect), points, indices);
     }
 

@@ -105,7 +105,7 @@ internal sealed class LevelGround : IDisposable
     private static void Draw(SKCanvas canvas, in View view, Run run)
     {
         var saved = canvas.Save();
-        canvas.Concat(view.PlaneToCanvas(new Vector3(0, run.Height, 0), Vector3.UnitX, -Vector3.UnitZ));
+        canvas.Concat(view.LevelPlaneToCanvas(run.Height));
         var paint = SpriteStamp.PaintFor(run.Effect);
         canvas.DrawVertices(run.Mesh, SKBlendMode.Modulate, paint);
         if (run.Borders is { } borders)
