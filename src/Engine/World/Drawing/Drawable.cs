@@ -3,7 +3,11 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>Something that cameras draw: by sorting order, and within one order from far to near.</summary>
+/// <summary>
+/// Something that cameras draw: by sorting order, and within one order from far to near. The renderer has each draw
+/// itself, or gathers the copies of images that it adds as stamps with those of the drawables after it, to go out in
+/// batches; still scenery may be drawn from a picture.
+/// </summary>
 public abstract class Drawable : Component
 {
     static Drawable() => Runtime.Stopped += Active.Clear;
