@@ -139,7 +139,7 @@ internal static class StampBatches
         }
     }
 
-    /// <summary>Draws the copies and empties the list.</summary>
+    /// <summary>Draws copies of images, with no drawable's own drawing among them, and empties the list.</summary>
     public static void Draw(SKCanvas canvas, List<Stamp> stamps) => Draw(canvas, stamps, default);
 
     /// <summary>
