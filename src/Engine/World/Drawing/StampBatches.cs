@@ -13,12 +13,15 @@ namespace Hexhold.Engine.World;
 /// </summary>
 internal static class StampBatches
 {
-    /// <summary>
-    /// Whether each copy in the list being drawn is done with: drawn already, or left out as it lays down no pixel.
-    /// </summary>
+    // Whether each copy in the list being drawn is done with: drawn already, or left out as it lays down no pixel.
     private static readonly List<bool> Done = [];
+
+    // Where in the list lie the copies of the batch being gathered, which go out in one draw.
     private static readonly List<int> Alike = [];
+
+    // The page of the sheet that each copy in the list is drawn from, or -1, until the copies are pointed at them.
     private static readonly List<int> Pages = [];
+
     private static readonly StampMesh Mesh = new();
 
     // The bounds of the copies that the batch being gathered has passed over, in order: a later copy that overlaps one
