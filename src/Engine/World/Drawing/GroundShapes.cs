@@ -39,8 +39,8 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         var corners = Corners(sprite, middle, width);
         var outwards = corners.Select((corner, i) => Outwards(corners, i, middle)).ToArray();
         var (low, high) = Holder(corners);
+        MakeRoom(corners.Length);
         _shapes.Add(new Shape(middle, corners, outwards, color.ToSkia(), low, high));
-        MakeRoom();
     }
 
     /// <summary>How many triangles the last draw laid, for tests to see that those off screen were left out.</summary>
@@ -110,13 +110,16 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         return (low, high);
     }
 
-    /// <summary>Makes the points, colours and triangles that a draw writes large enough for every shape.</summary>
-    private void MakeRoom()
+    /// <summary>
+    /// Makes the points, colours and triangles that a draw writes large enough for every shape and one more of so many
+    /// corners, or refuses the one more, leaving all as it was.
+    /// </summary>
+    private void MakeRoom(int corners)
     {
-        var points = _shapes.Sum(shape => 1 + 2 * shape.Corners.Length);
+        var points = _shapes.Sum(shape => 1 + 2 * shape.Corners.Length) + 1 + 2 * corners;
         if (points > ushort.MaxValue)
             throw new InvalidOperationException("Too many shapes for one mesh.");
-        var triangles = _shapes.Sum(shape => 3 * shape.Corners.Length);
+        var triangles = _shapes.Sum(shape => 3 * shape.Corners.Length) + 3 * corners;
         (_points, _colors) = (new SKPoint[points], new SKColor[points]);
         _indices = new ushort[3 * triangles];
     }
