@@ -25,10 +25,14 @@ internal sealed class StillScenery : IDisposable
 
     private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
 
+    // Draws the scenery itself, while there is no picture of it.
     private readonly LevelGround _pieces = new();
 
+    // How the last frame drew each piece, and how this one does: the two lists change places every frame.
     private List<Note> _notes = [];
     private List<Note> _noting = [];
+
+    // What the last frame drew the scenery with and on, which a still frame shares.
     private View _lastView;
     private SKColor _beneath;
     private SKRectI _shown;
