@@ -210,9 +210,10 @@ internal static class StampBatches
             }
 
             var image = stamps[i].Image;
-            var left = Done[i] || stamps[i].Drawn is not null;
-            var place = left ? null : image == last.Image ? last.Place : PlaceShown(image);
-            if (!left)
+            // A copy left out, or a drawable's own drawing, takes no place in the sheet.
+            var wantsPlace = !Done[i] && stamps[i].Drawn is null;
+            var place = !wantsPlace ? null : image == last.Image ? last.Place : PlaceShown(image);
+            if (wantsPlace)
                 last = (image, place);
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
