@@ -38,7 +38,7 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
     {
         var corners = Corners(sprite, middle, width);
         var outwards = corners.Select((corner, i) => Outwards(corners, i, middle)).ToArray();
-        var (low, high) = Holder(corners);
+        var (low, high) = Footprint(corners);
         MakeRoom(corners.Length);
         _shapes.Add(new Shape(middle, corners, outwards, color.ToSkia(), low, high));
     }
@@ -98,7 +98,7 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
     }
 
     /// <summary>The corners, on x and z, of the rectangle on the ground that holds the corners of a shape.</summary>
-    private static (Vector2 Low, Vector2 High) Holder(Vector3[] corners)
+    private static (Vector2 Low, Vector2 High) Footprint(Vector3[] corners)
     {
         var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
         foreach (var corner in corners)
