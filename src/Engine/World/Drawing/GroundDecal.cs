@@ -23,9 +23,7 @@ public sealed class GroundDecal(Sprite sprite, float width) : SpriteDrawable(spr
         if (FlatAxes(origin) is not (var x, var y))
             return false;
 
-        var density = view.PixelsPerUnit(view.DepthOf(origin)) * Math.Max(1, Math.Abs(Transform.Scale.X)) * Width
-            / Sprite.Size.X;
-        if (Sprite.BakedImageAt(density) is not { } image
+        if (Sprite.BakedImageAt(Density(view.PixelsPerUnit(view.DepthOf(origin)))) is not { } image
             || image.Width * Sprite.Size.Y != image.Height * Sprite.Size.X)
             return false;
 
