@@ -18,6 +18,10 @@ public static class Renderer
     /// </summary>
     private static readonly List<(int Order, float Nearness, int Index)> Queue = [];
 
+    /// <summary>
+    /// The cameras in their draw order, copied for the frame: the order's own list is worked out again whenever it is
+    /// asked for after a camera comes or goes.
+    /// </summary>
     private static readonly List<Camera> Cameras = [];
 
     /// <summary>Below this many pieces of still scenery, a picture of them would cost as much as they do.</summary>
@@ -177,6 +181,10 @@ public static class Renderer
         _still = (surface.Snapshot(), surface.Handle);
     }
 
+    /// <summary>
+    /// Draws what each camera sees and then the canvases that it draws, bottom camera first, and lets go of the
+    /// pictures of the cameras that drew no still scenery.
+    /// </summary>
     private static void DrawCameras(SKSurface surface)
     {
         Cameras.AddRange(Camera.InDrawOrder);
