@@ -59,6 +59,20 @@ public sealed class GroundShapesTests : IDisposable
     }
 
     [Fact]
+    public void AShapeThatTheMeshHasNoRoomForIsRefusedAndThoseBeforeItStillDraw()
+    {
+        var shapes = Add(new GroundShapes());
+        var refused = Record.Exception(() =>
+        {
+            for (var i = 0; i < 1000; i++)
+                shapes.Add(Wedge, Vector3.Zero, 6, Color.Red);
+        });
+
+        Assert.IsType<InvalidOperationException>(refused);
+        Assert.Equal(SKColors.Red, Draw().GetPixelColor(100, 100));
+    }
+
+    [Fact]
     public void WhatLiesOffTheScreenIsLeftOutAndWhatShowsIsDrawnWhole()
     {
         // Across the left, right, top and bottom edges of the view, wholly outside it, and wholly within it.

@@ -378,7 +378,7 @@ public sealed class StampTests : IDisposable
     [Theory]
     [InlineData(true, 0)]
     [InlineData(false, 3)]
-    public void ImagesPreparedForStampsAreInTheSheetBeforeTheFirstFrameThatStampsThem(bool stamped, int joined)
+    public void ImagesPreparedForStampsAreInTheSheetBeforeTheFirstFrameThatStampsThem(bool stamped, int copiedIn)
     {
         var camera = TenUnitsBack();
         var dot = Sprites.Paint("dot", 32, 32, painter => painter.Circle(16, 16, 13, Color.White));
@@ -403,7 +403,7 @@ public sealed class StampTests : IDisposable
 
         // The ring, laid on the ground, goes in a batch of its own.
         Assert.Equal(2, StampBatches.Draws);
-        Assert.Equal(joined, StampBatches.Joined);
+        Assert.Equal(copiedIn, StampBatches.CopiedIn);
     }
 
     /// <summary>

@@ -20,7 +20,7 @@ public sealed class Camera : Component
     static Camera() => Runtime.Stopped += () =>
     {
         Active.Clear();
-        Forget();
+        ForgetOrder();
     };
 
     /// <summary>The enabled cameras, overlays included.</summary>
@@ -85,7 +85,10 @@ public sealed class Camera : Component
         }
     }
 
-    // Every projection asks for the view, many times a frame, and the camera seldom moves between them.
+    /// <summary>
+    /// Where the camera stands and how it sees now, kept until it moves or its lens changes: every projection asks for
+    /// it, many times a frame, and the camera seldom moves between them.
+    /// </summary>
     internal View View
     {
         get
@@ -166,7 +169,7 @@ public sealed class Camera : Component
         _isOrderKnown = false;
     }
 
-    private static void Forget()
+    private static void ForgetOrder()
     {
         Ordered.Clear();
         ListedWhenOrdered.Clear();
@@ -175,7 +178,7 @@ public sealed class Camera : Component
 
     private static void Order()
     {
-        Forget();
+        ForgetOrder();
         foreach (var camera in Active)
         {
             if (camera.IsOverlay)
@@ -232,5 +235,6 @@ public sealed class Camera : Component
     private readonly record struct Lens(
         Vector2 Screen, bool Orthographic, float OrthographicSize, float FieldOfView, float NearClip);
 
+    /// <summary>A view, and the lens and the count of the camera's moves that it was made at.</summary>
     private readonly record struct KeptView(View View, Lens Lens, int Moves);
 }

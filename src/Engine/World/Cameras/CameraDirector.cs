@@ -61,6 +61,8 @@ public sealed class CameraDirector : Component
     private void FollowLiveCamera(Camera camera)
     {
         var live = ChooseLive(camera);
+
+        // A director that has shown no shot yet cuts to its first camera, as there is nothing to blend from.
         if (live != Live)
             (Live, _blendTime, _blendFrom) = (live, _shot is null ? float.PositiveInfinity : 0, _shot ?? default);
         if (live is null)

@@ -93,6 +93,13 @@ internal readonly struct View
         return new SKMatrix(x.X, y.X, o.X, x.Y, y.Y, o.Y, x.Z, y.Z, o.Z);
     }
 
+    /// <summary>
+    /// Maps the drawing coordinates of the level plane at a height onto the canvas: x along world x and y against
+    /// world z, from the point of the plane above or below the world's origin.
+    /// </summary>
+    public SKMatrix LevelPlaneToCanvas(float height) =>
+        PlaneToCanvas(new Vector3(0, height, 0), Vector3.UnitX, -Vector3.UnitZ);
+
     /// <summary>Homogeneous pixel coordinates of a point (w is 1) or a direction (w is 0) from the camera.</summary>
     private Vector3 Project(Vector3 offset, float w)
     {

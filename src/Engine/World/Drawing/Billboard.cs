@@ -49,7 +49,7 @@ public sealed class Billboard(Sprite sprite, float width) : SpriteDrawable(sprit
             return false;
 
         var pixelsPerUnit = view.PixelsPerUnit(depth);
-        var density = pixelsPerUnit * Math.Max(1, Math.Abs(scale)) * Width / Sprite.Size.X;
+        var density = Density(pixelsPerUnit);
 
         // Copies are drawn only once all of a batch's are gathered, and a bake meanwhile may let go of an image that
         // an earlier copy holds: one sprite strewn from near to far may want more sizes than it keeps. So a piece

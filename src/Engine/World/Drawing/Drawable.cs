@@ -3,7 +3,11 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>Something that cameras draw: by sorting order, and within one order from far to near.</summary>
+/// <summary>
+/// Something that cameras draw: by sorting order, and within one order from far to near. The renderer has each draw
+/// itself, or gathers the copies of images that it adds as stamps with those of the drawables after it, to go out in
+/// batches; still scenery may be drawn from a picture.
+/// </summary>
 public abstract class Drawable : Component
 {
     static Drawable() => Runtime.Stopped += Active.Clear;
@@ -84,6 +88,14 @@ public abstract class Drawable : Component
     /// <summary>Draws in screen pixels. The renderer undoes any change to the canvas's matrix.</summary>
     internal abstract void Draw(SKCanvas canvas, in View view);
 
+    /// <summary>Draws it on its own, and undoes any change that it made to the canvas's matrix.</summary>
+    internal void DrawAlone(SKCanvas canvas, in View view)
+    {
+        var saved = canvas.Save();
+        Draw(canvas, view);
+        canvas.RestoreToCount(saved);
+    }
+
     /// <summary>
     /// Draws what it left to itself when it added stamps (see <see cref="Stamp.DrawnBy"/>), in screen pixels; the
     /// renderer undoes any change to the canvas's matrix.
@@ -139,8 +151,15 @@ public abstract class Drawable : Component
     private protected bool LieOnGround(SKCanvas canvas, in View view)
     {
         var origin = Transform.Position;
-        var (x, y) = (Transform.TransformPoint(Vector3.UnitX), Transform.TransformPoint(-Vector3.UnitZ));
-        canvas.Concat(view.PlaneToCanvas(origin, x - origin, y - origin));
+        var (x, y) = PlaneAxes(origin);
+        canvas.Concat(view.PlaneToCanvas(origin, x, y));
         return view.DepthOf(origin) >= view.NearClip;
     }
+
+    /// <summary>
+    /// Where a unit along each drawing axis of its object's XZ plane lies in the world, from the object's origin: x
+    /// along x, y against z.
+    /// </summary>
+    private protected (Vector3 X, Vector3 Y) PlaneAxes(Vector3 origin) =>
+        (Transform.TransformPoint(Vector3.UnitX) - origin, Transform.TransformPoint(-Vector3.UnitZ) - origin);
 }

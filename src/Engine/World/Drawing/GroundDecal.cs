@@ -20,21 +20,14 @@ public sealed class GroundDecal(Sprite sprite, float width) : SpriteDrawable(spr
         if (IsScenery || Sprite.IsBlank || view.DepthOf(origin) < view.NearClip || Stamp.TintOf(this) is not { } tint)
             return false;
 
-        var (across, down) = (Transform.TransformPoint(Vector3.UnitX) - origin,
-            Transform.TransformPoint(-Vector3.UnitZ) - origin);
-        var (x, y) = (new Vector2(across.X, -across.Z), new Vector2(down.X, -down.Z));
-        var slack = Slack * x.Length();
-        if (across.Y != 0 || down.Y != 0 || MathF.Abs(y.X + x.Y) > slack || MathF.Abs(y.Y - x.X) > slack)
+        if (FlatAxes(origin) is not (var x, var y))
             return false;
 
-        var density = view.PixelsPerUnit(view.DepthOf(origin)) * Math.Max(1, Math.Abs(Transform.Scale.X)) * Width
-            / Sprite.Size.X;
-        if (Sprite.BakedImageAt(density) is not { } image
+        if (Sprite.BakedImageAt(Density(view.PixelsPerUnit(view.DepthOf(origin)))) is not { } image
             || image.Width * Sprite.Size.Y != image.Height * Sprite.Size.X)
             return false;
 
-        // The level plane's drawing units are world x along and world z against, from the point under the origin.
-        var plane = view.PlaneToCanvas(new Vector3(0, origin.Y, 0), Vector3.UnitX, -Vector3.UnitZ);
+        var plane = view.LevelPlaneToCanvas(origin.Y);
         var perPixel = Width / image.Width;
         var corner = new Vector2(origin.X, -origin.Z) + x * (-Pivot.X * Width) + y * ((Pivot.Y - 1) * Height);
         var place = new SKRotationScaleMatrix(x.X * perPixel, x.Y * perPixel, corner.X, corner.Y);
@@ -44,6 +37,20 @@ public sealed class GroundDecal(Sprite sprite, float width) : SpriteDrawable(spr
 
         stamps.Add(stamp with { Bounds = bounds, Plane = plane });
         return true;
+    }
+
+    /// <summary>
+    /// Where a unit along each of its drawing axes lies on the level plane's drawing units, while it lies flat, turned
+    /// but not mirrored and sized alike along both sides; null otherwise.
+    /// </summary>
+    private (Vector2 X, Vector2 Y)? FlatAxes(Vector3 origin)
+    {
+        var (across, down) = PlaneAxes(origin);
+        var (x, y) = (new Vector2(across.X, -across.Z), new Vector2(down.X, -down.Z));
+        var slack = Slack * x.Length();
+        if (across.Y != 0 || down.Y != 0 || MathF.Abs(y.X + x.Y) > slack || MathF.Abs(y.Y - x.X) > slack)
+            return null;
+        return (x, y);
     }
 
     /// <summary>The pixels that a copy laid on a plane covers, or more; null if it reaches behind the eye.</summary>

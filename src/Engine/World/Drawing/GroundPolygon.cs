@@ -32,15 +32,7 @@ public sealed class GroundPolygon(params Vector2[] corners) : Drawable(WorldOrde
     /// <summary>
     /// Where a unit along each of its plane's drawing axes lies in the world: x along x, y against z.
     /// </summary>
-    internal (Vector3 X, Vector3 Y) Axes
-    {
-        get
-        {
-            var origin = Transform.Position;
-            return (Transform.TransformPoint(Vector3.UnitX) - origin,
-                Transform.TransformPoint(-Vector3.UnitZ) - origin);
-        }
-    }
+    internal (Vector3 X, Vector3 Y) Axes => PlaneAxes(Transform.Position);
 
     /// <summary>
     /// Its mesh as one quad across the border on each side and a fan across the middle, each corner with how far in

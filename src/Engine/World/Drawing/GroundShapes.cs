@@ -19,10 +19,12 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
 
     private readonly List<Shape> _shapes = [];
 
-    /// <summary>Where the shape being placed shows on the screen: its corners, and its middle.</summary>
+    /// <summary>Where the corners of the shape being placed show on the screen, null behind the camera.</summary>
     private readonly Vector2?[] _pixels = new Vector2?[PointsPerOutline];
 
+    /// <summary>Where the middle of the shape being placed shows on the screen, null behind the camera.</summary>
     private Vector2? _middle;
+
     private SKPoint[] _points = [];
     private SKColor[] _colors = [];
     private ushort[] _indices = [];
@@ -34,33 +36,11 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
     /// </summary>
     public void Add(Sprite sprite, Vector3 middle, float width, Color color)
     {
-        var outline = sprite.Outline
-            ?? throw new ArgumentException($"The sprite '{sprite}' has no outline.", nameof(sprite));
-        var scale = width / sprite.Size.X;
-        var corners = Sample(outline)
-            .Select(point => middle + new Vector3(point.X - sprite.Size.X / 2, 0, sprite.Size.Y / 2 - point.Y) * scale)
-            .ToArray();
-        if (!IsStarShaped(corners, middle))
-        {
-            throw new ArgumentException(
-                $"The outline of '{sprite}' cannot be seen whole from its middle.", nameof(sprite));
-        }
-
+        var corners = Corners(sprite, middle, width);
         var outwards = corners.Select((corner, i) => Outwards(corners, i, middle)).ToArray();
-        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
-        foreach (var corner in corners)
-        {
-            var onGround = new Vector2(corner.X, corner.Z);
-            (low, high) = (Vector2.Min(low, onGround), Vector2.Max(high, onGround));
-        }
-
+        var (low, high) = Footprint(corners);
+        MakeRoom(corners.Length);
         _shapes.Add(new Shape(middle, corners, outwards, color.ToSkia(), low, high));
-        var points = _shapes.Sum(shape => 1 + 2 * shape.Corners.Length);
-        if (points > ushort.MaxValue)
-            throw new InvalidOperationException("Too many shapes for one mesh.");
-        var triangles = _shapes.Sum(shape => 3 * shape.Corners.Length);
-        (_points, _colors) = (new SKPoint[points], new SKColor[points]);
-        _indices = new ushort[3 * triangles];
     }
 
     /// <summary>How many triangles the last draw laid, for tests to see that those off screen were left out.</summary>
@@ -85,7 +65,7 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         if (indices == 0)
             return;
 
-        canvas.Concat(view.PlaneToCanvas(Vector3.Zero, Vector3.UnitX, -Vector3.UnitZ));
+        canvas.Concat(view.LevelPlaneToCanvas(0));
         Meshes.Draw(canvas, _points, _colors, _indices, SpriteStamp.PaintFor(Effect), points, indices);
     }
 
@@ -98,6 +78,51 @@ public sealed class GroundShapes() : Drawable(WorldOrder.Ground)
         Pixel(view, new Vector3(shape.High.X, 0, shape.Low.Y)),
         Pixel(view, new Vector3(shape.Low.X, 0, shape.High.Y)),
         Pixel(view, new Vector3(shape.High.X, 0, shape.High.Y))]);
+
+    /// <summary>The corners of a sprite's outline laid on the ground, as <see cref="Add"/> lays it.</summary>
+    private static Vector3[] Corners(Sprite sprite, Vector3 middle, float width)
+    {
+        var outline = sprite.Outline
+            ?? throw new ArgumentException($"The sprite '{sprite}' has no outline.", nameof(sprite));
+        var scale = width / sprite.Size.X;
+        var corners = Sample(outline)
+            .Select(point => middle + new Vector3(point.X - sprite.Size.X / 2, 0, sprite.Size.Y / 2 - point.Y) * scale)
+            .ToArray();
+        if (!IsStarShaped(corners, middle))
+        {
+            throw new ArgumentException(
+                $"The outline of '{sprite}' cannot be seen whole from its middle.", nameof(sprite));
+        }
+
+        return corners;
+    }
+
+    /// <summary>The corners, on x and z, of the rectangle on the ground that holds the corners of a shape.</summary>
+    private static (Vector2 Low, Vector2 High) Footprint(Vector3[] corners)
+    {
+        var (low, high) = (new Vector2(float.MaxValue), new Vector2(float.MinValue));
+        foreach (var corner in corners)
+        {
+            var onGround = new Vector2(corner.X, corner.Z);
+            (low, high) = (Vector2.Min(low, onGround), Vector2.Max(high, onGround));
+        }
+
+        return (low, high);
+    }
+
+    /// <summary>
+    /// Makes the points, colours and triangles that a draw writes large enough for every shape and one more of so many
+    /// corners, or refuses the one more, leaving all as it was.
+    /// </summary>
+    private void MakeRoom(int corners)
+    {
+        var points = _shapes.Sum(shape => 1 + 2 * shape.Corners.Length) + 1 + 2 * corners;
+        if (points > ushort.MaxValue)
+            throw new InvalidOperationException("Too many shapes for one mesh.");
+        var triangles = _shapes.Sum(shape => 3 * shape.Corners.Length) + 3 * corners;
+        (_points, _colors) = (new SKPoint[points], new SKColor[points]);
+        _indices = new ushort[3 * triangles];
+    }
 
     private static IEnumerable<Vector2> Sample(SKPath outline)
     {

@@ -28,7 +28,7 @@ internal sealed class LevelGround : IDisposable
 
     private readonly List<Run> _runs = [];
     private readonly List<Stamp> _stamps = [];
-    private bool _found;
+    private bool _runsFound;
 
     /// <summary>How many polygons the last paint drew in runs, for tests to see that they were joined.</summary>
     public int Joined { get; private set; }
@@ -36,10 +36,14 @@ internal sealed class LevelGround : IDisposable
     /// <summary>How many pieces the last paint drew in batches of images, for tests to see that they were.</summary>
     public int Stamped { get; private set; }
 
+    /// <summary>
+    /// Draws the scenery in its order: each run that lies in front of the camera as its mesh, each row of pieces that
+    /// make copies of images in batches, and each other piece on its own.
+    /// </summary>
     public void Paint(SKCanvas canvas, in View view, IReadOnlyList<Drawable> scenery)
     {
-        if (!_found)
-            Find(scenery);
+        if (!_runsFound)
+            FindRuns(scenery);
 
         (Joined, Stamped) = (0, 0);
         var next = 0;
@@ -63,7 +67,7 @@ internal sealed class LevelGround : IDisposable
                 continue;
             }
 
-            Draw(canvas, view, scenery[i]);
+            scenery[i].DrawAlone(canvas, view);
         }
     }
 
@@ -78,7 +82,7 @@ internal sealed class LevelGround : IDisposable
         }
 
         _runs.Clear();
-        _found = false;
+        _runsFound = false;
     }
 
     public void Dispose() => Forget();
@@ -98,17 +102,10 @@ internal sealed class LevelGround : IDisposable
         return end;
     }
 
-    private static void Draw(SKCanvas canvas, in View view, Drawable drawable)
-    {
-        var saved = canvas.Save();
-        drawable.Draw(canvas, view);
-        canvas.RestoreToCount(saved);
-    }
-
     private static void Draw(SKCanvas canvas, in View view, Run run)
     {
         var saved = canvas.Save();
-        canvas.Concat(view.PlaneToCanvas(new Vector3(0, run.Height, 0), Vector3.UnitX, -Vector3.UnitZ));
+        canvas.Concat(view.LevelPlaneToCanvas(run.Height));
         var paint = SpriteStamp.PaintFor(run.Effect);
         canvas.DrawVertices(run.Mesh, SKBlendMode.Modulate, paint);
         if (run.Borders is { } borders)
@@ -121,9 +118,10 @@ internal sealed class LevelGround : IDisposable
         canvas.RestoreToCount(saved);
     }
 
-    private void Find(IReadOnlyList<Drawable> scenery)
+    /// <summary>Joins each run of <see cref="LeastRun"/> polygons or more whose corners one mesh can hold.</summary>
+    private void FindRuns(IReadOnlyList<Drawable> scenery)
     {
-        _found = true;
+        _runsFound = true;
         for (var i = 0; i < scenery.Count;)
         {
             var length = RunLength(scenery, i);

@@ -4,25 +4,48 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.World;
 
-/// <summary>Draws a frame: each camera's world and canvases in turn, then the overlay canvases.</summary>
+/// <summary>
+/// Draws each frame: each camera's world and the canvases that it draws in turn, then the overlay canvases. A camera
+/// draws what it sees by sorting order, and within one order from far to near: the still scenery at the bottom
+/// through its <see cref="StillScenery"/>, then each drawable alone, or a run of those that make copies of images
+/// through <see cref="StampBatches"/>.
+/// </summary>
 public static class Renderer
 {
-    /// <summary>Sorted in place of the drawables themselves; the index keeps ties from flickering.</summary>
+    /// <summary>
+    /// What a camera sees, by order, nearness and place among the active drawables: sorted in place of the drawables
+    /// themselves, and the place keeps ties from flickering.
+    /// </summary>
     private static readonly List<(int Order, float Nearness, int Index)> Queue = [];
 
+    /// <summary>
+    /// The cameras in their draw order, copied for the frame: the order's own list is worked out again whenever it is
+    /// asked for after a camera comes or goes.
+    /// </summary>
     private static readonly List<Camera> Cameras = [];
 
     /// <summary>Below this many pieces of still scenery, a picture of them would cost as much as they do.</summary>
     private const int LeastScenery = 3;
 
+    /// <summary>The still scenery at the bottom of a camera's queue, handed to its picture.</summary>
     private static readonly List<Drawable> Scenery = [];
+
+    /// <summary>The copies of images that a run of the queue makes, to go out in batches.</summary>
     private static readonly List<Stamp> Stamps = [];
+
+    /// <summary>The cameras that drew their still scenery through their picture in this frame.</summary>
     private static readonly List<Camera> SceneryDrawn = [];
+
+    /// <summary>Each camera's picture of its still scenery, kept while it draws some every frame.</summary>
     private static readonly List<(Camera Camera, StillScenery Picture)> Pictures = [];
 
     /// <summary>The canvases whose <see cref="FreezeCameras"/> are on, each as often as it has one.</summary>
     private static readonly List<Canvas?> Freezers = [];
 
+    /// <summary>
+    /// The picture that the frozen cameras and the overlays beneath their freezers are drawn from, and the surface
+    /// that it was taken of.
+    /// </summary>
     private static (SKImage Image, nint Surface)? _still;
 
     static Renderer() => Runtime.Stopped += () =>
@@ -32,7 +55,10 @@ public static class Renderer
         ForgetPictures(keep: []);
     };
 
-    /// <summary>Draws a frame on a surface whose pixels are the screen's.</summary>
+    /// <summary>
+    /// Draws a frame on a surface whose pixels are the screen's: what the cameras see and the overlays under the
+    /// highest screen cover, only where the cover leaves the screen open, then the cover and the overlays above it.
+    /// </summary>
     public static void Draw(SKSurface surface)
     {
         Warmup.DrawSome(surface);
@@ -53,7 +79,10 @@ public static class Renderer
         DrawOverlays(canvas, overlays, covered, overlays.Count);
     }
 
-    /// <summary>What the cameras see and the overlays beneath every canvas that freezes them, drawn or kept.</summary>
+    /// <summary>
+    /// Draws what the cameras see and the overlays beneath every canvas that freezes them, afresh or from the picture
+    /// that a freeze keeps.
+    /// </summary>
     private static void DrawBeneath(SKSurface surface, IReadOnlyList<Canvas> overlays, int beneath, bool whole)
     {
         var canvas = surface.Canvas;
@@ -82,8 +111,8 @@ public static class Renderer
     /// <remarks>
     /// A whole cover clips nothing. The screen made under it is drawn all the same: its first frames are where its
     /// images go up to the graphics card and its pictures are painted, and without them the frames that open the
-    /// cover on it took all of that at once. The first battle then waited longer, and its fight began with its
-    /// slowest frames.
+    /// cover on it would take all of that at once, so that a battle would wait longer and begin with its slowest
+    /// frames.
     /// </remarks>
     private static (int Covered, SKRectI? Open) Covered(IReadOnlyList<Canvas> overlays, int beneath)
     {
@@ -152,6 +181,10 @@ public static class Renderer
         _still = (surface.Snapshot(), surface.Handle);
     }
 
+    /// <summary>
+    /// Draws what each camera sees and then the canvases that it draws, bottom camera first, and lets go of the
+    /// pictures of the cameras that drew no still scenery.
+    /// </summary>
     private static void DrawCameras(SKSurface surface)
     {
         Cameras.AddRange(Camera.InDrawOrder);
@@ -174,6 +207,10 @@ public static class Renderer
         }
     }
 
+    /// <summary>
+    /// Draws what a camera sees, over what the screen holds beneath it: a colour it was just cleared to, or null where
+    /// it holds what cameras before drew.
+    /// </summary>
     private static void DrawWorld(SKSurface surface, Camera camera, SKColor? beneath)
     {
         var canvas = surface.Canvas;
@@ -182,17 +219,31 @@ public static class Renderer
 
         var view = camera.View;
         Enqueue(camera, view);
-        var first = 0;
-        if (beneath is { } clear && StillPrefix() is var still and >= LeastScenery)
-        {
-            for (var i = 0; i < still; i++)
-                Scenery.Add(Drawable.Active[Queue[i].Index]);
-            PictureFor(camera).Draw(surface, clear, view, Scenery);
-            Scenery.Clear();
-            SceneryDrawn.Add(camera);
-            first = still;
-        }
+        var first = beneath is { } clear ? DrawStillScenery(surface, camera, view, clear) : 0;
+        DrawQueue(canvas, view, first);
+    }
 
+    /// <summary>
+    /// Draws the still scenery at the bottom of the queue through the camera's picture of it, on a screen just cleared
+    /// to a colour, and says how many drawables that was: none where there are too few to be worth a picture.
+    /// </summary>
+    private static int DrawStillScenery(SKSurface surface, Camera camera, in View view, SKColor beneath)
+    {
+        var still = StillPrefix();
+        if (still < LeastScenery)
+            return 0;
+
+        for (var i = 0; i < still; i++)
+            Scenery.Add(Drawable.Active[Queue[i].Index]);
+        PictureFor(camera).Draw(surface, beneath, view, Scenery);
+        Scenery.Clear();
+        SceneryDrawn.Add(camera);
+        return still;
+    }
+
+    /// <summary>Draws the queue from a place on: each drawable alone, or a run of them in batches of copies.</summary>
+    private static void DrawQueue(SKCanvas canvas, in View view, int first)
+    {
         for (var i = first; i < Queue.Count; i++)
         {
             var drawable = Drawable.Active[Queue[i].Index];
@@ -202,9 +253,7 @@ public static class Renderer
                 continue;
             }
 
-            var saved = canvas.Save();
-            drawable.Draw(canvas, view);
-            canvas.RestoreToCount(saved);
+            drawable.DrawAlone(canvas, view);
         }
     }
 
@@ -293,7 +342,7 @@ public static class Renderer
         }
     }
 
-    /// <summary>Draws the canvases over all cameras that lie from one place to another among them all.</summary>
+    /// <summary>Draws the overlays, which no camera draws, from one place to another among all canvases.</summary>
     private static void DrawOverlays(SKCanvas canvas, IReadOnlyList<Canvas> all, int from, int to)
     {
         for (var i = from; i < to; i++)

@@ -31,11 +31,17 @@ public abstract class SpriteDrawable : Drawable
         Sprite.Prepare(leastPixelsPerUnit * perSpriteUnit, mostPixelsPerUnit * perSpriteUnit * scale);
     }
 
+    /// <summary>
+    /// The pixels to a unit of the sprite that it is drawn with where a world unit covers so many: more for a sprite
+    /// scaled up, and no fewer for one scaled down.
+    /// </summary>
+    private protected float Density(float pixelsPerUnit) =>
+        pixelsPerUnit * Math.Max(1, Math.Abs(Transform.Scale.X)) * Width / Sprite.Size.X;
+
     /// <summary>Draws around the origin of a canvas that is measured in the object's own units, y down.</summary>
     private protected void DrawSprite(SKCanvas canvas, in View view)
     {
-        var scale = Math.Max(1, Math.Abs(Transform.Scale.X));
-        var density = view.PixelsPerUnit(view.DepthOf(Transform.Position)) * scale * Width / Sprite.Size.X;
+        var density = Density(view.PixelsPerUnit(view.DepthOf(Transform.Position)));
         var area = SKRect.Create(-Pivot.X * Width, (Pivot.Y - 1) * Height, Width, Height);
         canvas.Stamp(Sprite, area, density, SpriteStamp.PaintFor(Effect, Additive));
     }

@@ -5,7 +5,8 @@ namespace Hexhold.Engine.World;
 
 /// <summary>
 /// One tinted copy of the inked part of an image that may be drawn in a batch with others of the same image and
-/// blending, and the pixels it covers, or a little more.
+/// blending, and the pixels it covers, or a little more; or, in its place in the order, a drawable's own drawing or
+/// triangles. Drawables add them (<see cref="Drawable.AddStamps"/>), and <see cref="StampBatches"/> draws them.
 /// </summary>
 internal readonly record struct Stamp(
     SKImage Image, SKRect Source, bool Additive, SKRotationScaleMatrix Place, Color Tint, SKRect Bounds)

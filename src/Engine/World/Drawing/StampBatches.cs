@@ -13,9 +13,15 @@ namespace Hexhold.Engine.World;
 /// </summary>
 internal static class StampBatches
 {
-    private static readonly List<bool> Stamped = [];
+    // Whether each copy in the list being drawn is done with: drawn already, or left out as it lays down no pixel.
+    private static readonly List<bool> Done = [];
+
+    // Where in the list lie the copies of the batch being gathered, which go out in one draw.
     private static readonly List<int> Alike = [];
+
+    // The page of the sheet that each copy in the list is drawn from, or -1, until the copies are pointed at them.
     private static readonly List<int> Pages = [];
+
     private static readonly StampMesh Mesh = new();
 
     // The bounds of the copies that the batch being gathered has passed over, in order: a later copy that overlaps one
@@ -40,7 +46,7 @@ internal static class StampBatches
     internal static int Draws { get; private set; }
 
     /// <summary>How many images the last call had to copy into the sheet, for tests.</summary>
-    internal static int Joined { get; private set; }
+    internal static int CopiedIn { get; private set; }
 
     /// <summary>
     /// How many draws of drawables' own the last call made: meshes of several, and those of each drawn alone.
@@ -136,7 +142,7 @@ internal static class StampBatches
         }
     }
 
-    /// <summary>Draws the copies and empties the list.</summary>
+    /// <summary>Draws copies of images, with no drawable's own drawing among them, and empties the list.</summary>
     public static void Draw(SKCanvas canvas, List<Stamp> stamps) => Draw(canvas, stamps, default);
 
     /// <summary>
@@ -148,14 +154,14 @@ internal static class StampBatches
         // A copy that lays down no pixel is left out from the start: it costs a place in a batch and a turn in every
         // later copy's overlap test, and as it changes no pixel, leaving it out changes none either.
         var seen = canvas.LocalClipBounds;
-        Draws = Joined = 0;
+        Draws = CopiedIn = 0;
         OwnDraws = default;
         foreach (var stamp in stamps)
-            Stamped.Add(stamp.Drawn is null && !stamp.Shows(seen));
+            Done.Add(stamp.Drawn is null && !stamp.Shows(seen));
         OntoSheet(stamps);
         for (var first = 0; first < stamps.Count; first++)
         {
-            if (Stamped[first])
+            if (Done[first])
                 continue;
 
             if (stamps[first] is { Drawn: { } drawable, Image: null })
@@ -167,7 +173,7 @@ internal static class StampBatches
         }
 
         stamps.Clear();
-        Stamped.Clear();
+        Done.Clear();
     }
 
     private static void DrawOwn(SKCanvas canvas, Drawable drawable, in View view, int index)
@@ -175,7 +181,7 @@ internal static class StampBatches
         var saved = canvas.Save();
         drawable.DrawAmongStamps(canvas, view);
         canvas.RestoreToCount(saved);
-        Stamped[index] = true;
+        Done[index] = true;
         OwnDraws = OwnDraws with { Alone = OwnDraws.Alone + 1 };
     }
 
@@ -204,9 +210,10 @@ internal static class StampBatches
             }
 
             var image = stamps[i].Image;
-            var left = Stamped[i] || stamps[i].Drawn is not null;
-            var place = left ? null : image == last.Image ? last.Place : PlaceShown(image);
-            if (!left)
+            // A copy left out, or a drawable's own drawing, takes no place in the sheet.
+            var wantsPlace = !Done[i] && stamps[i].Drawn is null;
+            var place = !wantsPlace ? null : image == last.Image ? last.Place : PlaceShown(image);
+            if (wantsPlace)
                 last = (image, place);
             Pages.Add(place?.Page ?? -1);
             if (place is { Corner: var corner })
@@ -249,7 +256,7 @@ internal static class StampBatches
     private static (int Page, SKPoint Corner)? PlaceShown(SKImage image)
     {
         var place = _sheet.PlaceOf(image, out var copied);
-        Joined += copied ? 1 : 0;
+        CopiedIn += copied ? 1 : 0;
         return place is { Page: var on } && !_sheet.Shows(on, image) ? null : place;
     }
 
@@ -263,7 +270,7 @@ internal static class StampBatches
         Alike.Add(first);
         for (var later = first + 1; later < all.Length; later++)
         {
-            if (Stamped[later])
+            if (Done[later])
                 continue;
 
             ref readonly var stamp = ref all[later];
@@ -303,14 +310,14 @@ internal static class StampBatches
             var drawable = stamp.Drawn!;
             if (drawable.AddToMesh(view, Mesh, stamp.Source.Location))
             {
-                Stamped[index] = true;
+                Done[index] = true;
                 continue;
             }
 
             // The mesh is full: it goes out, and a new one begins, or one too large for a mesh draws itself.
             DrawMesh(canvas, shader, look.Tint);
             if (drawable.AddToMesh(view, Mesh, stamp.Source.Location))
-                Stamped[index] = true;
+                Done[index] = true;
             else
                 DrawOwn(canvas, drawable, view, index);
         }
@@ -339,7 +346,7 @@ internal static class StampBatches
         {
             ref readonly var stamp = ref all[index];
             batch.Add(stamp.Source, stamp.Place, stamp.Tint);
-            Stamped[index] = true;
+            Done[index] = true;
         }
 
         var paint = SpriteStamp.PaintFor(ColorEffect.None, look.Additive);

@@ -5,7 +5,7 @@ namespace Hexhold.Engine.World;
 
 /// <summary>
 /// The triangles of several drawables from one image, gathered to go out in one draw: a crowd's figures whose limbs
-/// lie on one page of the sheet then cost the graphics card one draw, where each took one of its own.
+/// lie on one page of the sheet then cost the graphics card one draw, where each drawn alone takes one of its own.
 /// </summary>
 internal sealed class StampMesh
 {

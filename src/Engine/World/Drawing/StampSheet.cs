@@ -8,7 +8,7 @@ namespace Hexhold.Engine.World;
 /// <summary>
 /// Pictures that the images that are stamped are copied into, each image once, in rows, so that copies of
 /// different sparks and glows can go out in one draw from one texture where each image would take a draw of its own.
-/// An image too large, or one that finds every page full, is stamped from itself as before.
+/// An image too large, or one that finds every page full, is stamped from itself.
 /// </summary>
 /// <remarks>
 /// Each image is ringed by a copy of its own edge pixels, so that smooth sampling at the edge of one reads what it
@@ -21,8 +21,7 @@ namespace Hexhold.Engine.World;
 /// picture that an image replaced is disposed of only once the frame that may be drawing from it is over.
 /// A page gives one picture a frame: an image copied in after the frame has drawn from its page is stamped from
 /// itself until the next frame. Otherwise each of a frame's draws that brought a new image would send the whole
-/// page up again, and the card would keep a texture the size of the page for each, as the home screen's first
-/// frames did six times over.
+/// page up again, and the card would keep a texture the size of the page for each.
 /// </remarks>
 internal sealed class StampSheet(int first = 1024, int side = 2048, int largest = 400, int most = 8) : IDisposable
 {

@@ -25,10 +25,14 @@ internal sealed class StillScenery : IDisposable
 
     private static readonly SKPaint Laid = new() { BlendMode = SKBlendMode.Src };
 
+    // Draws the scenery itself, while there is no picture of it.
     private readonly LevelGround _pieces = new();
 
+    // How the last frame drew each piece, and how this one does: the two lists change places every frame.
     private List<Note> _notes = [];
     private List<Note> _noting = [];
+
+    // What the last frame drew the scenery with and on, which a still frame shares.
     private View _lastView;
     private SKColor _beneath;
     private SKRectI _shown;
@@ -54,6 +58,33 @@ internal sealed class StillScenery : IDisposable
     public void Draw(SKSurface surface, SKColor beneath, in View view, IReadOnlyList<Drawable> scenery)
     {
         DrewPicture = false;
+        Settle(surface, beneath, view, scenery);
+        if (_picture is { } picture)
+        {
+            // The screen held nothing but what it was cleared to, which the picture holds too: laid rather than
+            // blended, it costs a copy of its pixels.
+            surface.Canvas.DrawImage(picture.Image, 0, 0, SKSamplingOptions.Default, Laid);
+            DrewPicture = true;
+            return;
+        }
+
+        _pieces.Paint(surface.Canvas, view, scenery);
+        if (_stillFrames >= SettleFrames)
+            Take(surface, view);
+    }
+
+    public void Dispose()
+    {
+        Forget();
+        _pieces.Dispose();
+    }
+
+    /// <summary>
+    /// Notes how the scenery is drawn this frame and counts the frames in a row that it has stood as it was: a change
+    /// lets go of the picture, and a change of the scenery itself of the runs that its pieces are drawn in.
+    /// </summary>
+    private void Settle(SKSurface surface, SKColor beneath, in View view, IReadOnlyList<Drawable> scenery)
+    {
         var unchanged = NoteScenery(scenery);
         var shown = surface.Canvas.DeviceClipBounds;
         var still = unchanged && surface.Handle == _surface && beneath == _beneath && shown == _shown
@@ -73,25 +104,6 @@ internal sealed class StillScenery : IDisposable
         {
             _stillFrames++;
         }
-
-        if (_picture is { } picture)
-        {
-            // The screen held nothing but what it was cleared to, which the picture holds too: laid rather than
-            // blended, it costs a copy of its pixels.
-            surface.Canvas.DrawImage(picture.Image, 0, 0, SKSamplingOptions.Default, Laid);
-            DrewPicture = true;
-            return;
-        }
-
-        _pieces.Paint(surface.Canvas, view, scenery);
-        if (_stillFrames >= SettleFrames)
-            Take(surface, view);
-    }
-
-    public void Dispose()
-    {
-        Forget();
-        _pieces.Dispose();
     }
 
     /// <summary>Notes where and how each drawable is drawn this frame: true when all is as it was last frame.</summary>
