@@ -121,6 +121,19 @@ public sealed class RunningGame : IDisposable
         Settle();
     }
 
+    /// <summary>
+    /// Moves the pointer to a point, holds it down there for a frame and lets go, and steps once for the screen to hear
+    /// the release, as a player's quick tap would.
+    /// </summary>
+    public void Tap(Vector2 point)
+    {
+        Engine.Host.Send(new PointerMoved(point));
+        Engine.Host.Send(new PointerPressed(point, Down: true));
+        Engine.Step();
+        Engine.Host.Send(new PointerPressed(point, Down: false));
+        Engine.Step();
+    }
+
     /// <summary>Steps until the first screen stands.</summary>
     public void Boot() => Engine.RunUntil(() => BootloaderStartup.HasBooted);
 

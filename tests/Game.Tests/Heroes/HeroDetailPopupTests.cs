@@ -54,15 +54,7 @@ public sealed class HeroDetailPopupTests
         game.Engine.Step();
         var skills = Shown<HeroAbilityElement>(popup).ToList();
         var details = Part(popup, "Skill details");
-        void Tap(SceneObject target)
-        {
-            var point = target.RectTransform.ScreenBounds.Center;
-            game.Engine.Host.Send(new PointerMoved(point));
-            game.Engine.Host.Send(new PointerPressed(point, Down: true));
-            game.Engine.Step();
-            game.Engine.Host.Send(new PointerPressed(point, Down: false));
-            game.Engine.Step();
-        }
+        void Tap(SceneObject target) => game.Tap(target.RectTransform.ScreenBounds.Center);
 
         Tap(skills[0].SceneObject);
         Assert.True(details.ActiveSelf);

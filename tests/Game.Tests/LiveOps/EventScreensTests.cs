@@ -379,9 +379,7 @@ public sealed class EventScreensTests
             $"a button lies at {bounds}"));
         Assert.False(toEvent.Overlaps(toSiege), $"the buttons lie at {toEvent} and {toSiege}");
 
-        game.Engine.Host.Send(new PointerPressed(toEvent.Center, Down: true));
-        game.Engine.Step();
-        game.Engine.Host.Send(new PointerPressed(toEvent.Center, Down: false));
+        game.Tap(toEvent.Center);
         game.Engine.RunUntil(() => Scenes.Find<EventTournamentDetailPopup>() is { IsActiveAndEnabled: true }, 5);
         Assert.Equal(Managers.Events.FeaturedEvent!.UID, Scenes.Find<EventTournamentDetailPopup>()!.ShownEvent!.UID);
     }

@@ -78,7 +78,7 @@ public sealed class QuestTrackerTests
         var heading = hud.SceneObject.Find("Legendary quest")!.GetInChildren<Label>()!;
         Assert.Equal("L", heading.Text);
 
-        Tap(game, heading.RectTransform.ScreenBounds.Center);
+        game.Tap(heading.RectTransform.ScreenBounds.Center);
         game.Engine.Run(0.5f);
 
         if (legendary == Incomplete)
@@ -111,7 +111,7 @@ public sealed class QuestTrackerTests
         var tracker = legendary ? hud.SceneObject.Find("Legendary quest")! : claim;
         var width = tracker.RectTransform.ScreenBounds.Width;
 
-        Tap(game, claim.RectTransform.ScreenBounds.Center);
+        game.Tap(claim.RectTransform.ScreenBounds.Center);
         var widest = Enumerable.Range(0, 120).Max(_ =>
         {
             game.Engine.Step();
@@ -159,14 +159,6 @@ public sealed class QuestTrackerTests
         hud.Refresh();
         game.Engine.Step();
         return hud;
-    }
-
-    /// <summary>Presses the pointer at a point, holds it two frames and lets go.</summary>
-    private static void Tap(RunningGame game, Vector2 point)
-    {
-        game.Engine.Host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step(2);
-        game.Engine.Host.Send(new PointerPressed(point, Down: false));
     }
 
     private static string Quest(

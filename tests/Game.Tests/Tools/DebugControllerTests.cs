@@ -15,8 +15,8 @@ public sealed class DebugControllerTests
 
         foreach (var corner in corners)
         {
-            Tap(game, Screen.Size / 2);
-            Tap(game, corner);
+            game.Tap(Screen.Size / 2);
+            game.Tap(corner);
             game.Engine.Run(secondsApart);
         }
 
@@ -73,7 +73,7 @@ public sealed class DebugControllerTests
         game.Engine.Step();
 
         var close = DebugPanel.Instance!.SceneObject.Find("Close panel")!.RectTransform.ScreenBounds.Center;
-        Tap(game, close);
+        game.Tap(close);
 
         Assert.False(DebugPanel.IsVisible);
         Assert.False(retry.IsCompleted);
@@ -177,13 +177,5 @@ public sealed class DebugControllerTests
 
         Assert.True(endless.IsCompletedSuccessfully);
         Assert.IsType<InvalidOperationException>(failing.Exception?.InnerException);
-    }
-
-    private static void Tap(RunningGame game, Vector2 point)
-    {
-        game.Engine.Host.Send(new PointerPressed(point, Down: true));
-        game.Engine.Step();
-        game.Engine.Host.Send(new PointerPressed(point, Down: false));
-        game.Engine.Step();
     }
 }

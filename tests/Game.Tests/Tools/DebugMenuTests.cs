@@ -43,10 +43,7 @@ public sealed class DebugMenuTests
         var browser = Scenes.Find<DebugHierarchy>()!;
         var close = browser.SceneObject.Find("Close hierarchy")!.RectTransform.ScreenBounds.Center;
 
-        game.Engine.Host.Send(new PointerPressed(close, Down: true));
-        game.Engine.Step();
-        game.Engine.Host.Send(new PointerPressed(close, Down: false));
-        game.Engine.Step();
+        game.Tap(close);
         Assert.False(menu.ShowHierarchyBrowser);
 
         menu.ShowHierarchyBrowser = true;

@@ -11,9 +11,7 @@ public sealed class DebugMissionPopupTests
         game.Engine.Run(0.5f);
         var button = popup.SceneObject.Find("DEBUG_MISSIONS_AD_HOC")!.RectTransform.ScreenBounds.Center;
 
-        game.Engine.Host.Send(new PointerPressed(button, Down: true));
-        game.Engine.Step();
-        game.Engine.Host.Send(new PointerPressed(button, Down: false));
+        game.Tap(button);
         game.Engine.RunUntil(() => BattleController.Instance is
         {
             CombatData.BattleType: BattleType.Dev, SetupState: SquadSetupState.SquadSelection,
