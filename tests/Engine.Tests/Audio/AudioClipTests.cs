@@ -55,19 +55,12 @@ public sealed class AudioClipTests : IDisposable
 
         var ahead = AudioClip.MakeAhead([Long("first"), Long("second"), Long("third")]);
 
-        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(30)), "made within 30 s");
+        WorkBeside.Finish(ahead);
         Assert.Equal(1, most);
         Assert.Equal(["first", "second", "third"], order);
     }
 
-    // The making is on the thread pool, which a loaded machine may keep waiting longer than frames take to pass a
-    // minute of game time; and awaiting it here would continue on the frame loop, which nothing steps.
-    private static void MakeAhead(AudioClip clip)
-    {
-        var making = AudioClip.MakeAhead([clip]);
-        Assert.True(SpinWait.SpinUntil(() => making.IsCompleted, TimeSpan.FromSeconds(30)), "made within 30 s");
-        Assert.True(making.IsCompletedSuccessfully);
-    }
+    private static void MakeAhead(AudioClip clip) => WorkBeside.Finish(AudioClip.MakeAhead([clip]));
 
     private AudioClip Hum() => new("hum", 0.5f, () =>
     {

@@ -62,16 +62,11 @@ public sealed class SpriteTests
         var batch = BakeBatch.Gather(() => sprite.Prepare(1.5f, 12));
         Assert.Equal(0, paintings);
 
+        // Work ahead runs beside the frames, which do not wait for it.
         if (ahead)
-        {
-            // Work ahead runs beside the frames, which do not wait for it.
-            var baking = batch.BakeAhead();
-            Assert.True(SpinWait.SpinUntil(() => baking.IsCompleted, TimeSpan.FromSeconds(10)));
-        }
+            WorkBeside.Finish(batch.BakeAhead());
         else
-        {
             engine.Await(batch.BakeAsync());
-        }
 
         Assert.Equal(0, onTheLoop);
         var prepared = paintings;

@@ -204,11 +204,7 @@ public sealed class ServiceTests : IDisposable
         Assert.False(loaded.IsCompleted);
         making.Set();
 
-        // The making is on the thread pool, which a loaded machine may keep waiting longer than frames take to pass a
-        // minute of game time; and awaiting it here would continue on the frame loop, which nothing steps.
-        var both = Task.WhenAll(ahead, loaded);
-        Assert.True(SpinWait.SpinUntil(() => both.IsCompleted, TimeSpan.FromSeconds(30)), "made within 30 s");
-        Assert.True(both.IsCompletedSuccessfully);
+        WorkBeside.Finish(Task.WhenAll(ahead, loaded));
         Assert.Same(fromLoad, Content.Load<object>("figure"));
         Assert.Equal((1, 0), (made, scenes));
         Assert.Equal(2, Content.ReferenceCount("figure"));

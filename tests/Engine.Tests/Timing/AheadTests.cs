@@ -19,8 +19,7 @@ public sealed class AheadTests
             });
         }));
 
-        Assert.True(SpinWait.SpinUntil(() => ahead.IsCompleted, TimeSpan.FromSeconds(30)), "done within 30 s");
-        Assert.True(ahead.IsCompletedSuccessfully);
+        WorkBeside.Finish(ahead);
         Assert.Equal(36, done);
         Assert.InRange(_most, 1, Ahead.Cores);
     }

@@ -68,9 +68,7 @@ public sealed class CanvasPreparationTests : CanvasFixture
         Child(unseen, new Image { Sprite = sprite });
 
         Engine.Host.ShowsFrames = true;
-        var baking = unseen.Get<Canvas>()!.PrepareAhead();
-        Assert.True(SpinWait.SpinUntil(() => baking.IsCompleted, TimeSpan.FromSeconds(10)));
-        Assert.True(baking.IsCompletedSuccessfully);
+        WorkBeside.Finish(unseen.Get<Canvas>()!.PrepareAhead());
         Assert.Equal(1, _paintings);
 
         var shown = new SceneObject("Shown canvas");
