@@ -7,7 +7,7 @@ public sealed class HeroRecordTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Power_multiplies_mastery_stars_dimension_and_boost_then_adds_equipment()
+    public void PowerMultipliesMasteryStarsDimensionAndBoostThenAddsEquipment()
     {
         RunningGame.Receive("""
             {"config_data":{"mastery_power_increase":0.1},
@@ -36,7 +36,7 @@ public sealed class HeroRecordTests : IDisposable
     [Theory]
     [InlineData(50, 25071, 5, 1433)]
     [InlineData(45, 130763, 6, 1565)]
-    public void A_previewed_power_is_the_servers_to_the_last_point(int mastery, int dimension, int star, int power)
+    public void APreviewedPowerIsTheServersToTheLastPoint(int mastery, int dimension, int star, int power)
     {
         RunningGame.Receive("""
             {"config_data":{"mastery_power_increase":0.1},
@@ -50,7 +50,7 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_skill_is_at_the_highest_level_unlocked_and_its_numbers_scale_with_power()
+    public void ASkillIsAtTheHighestLevelUnlockedAndItsNumbersScaleWithPower()
     {
         RunningGame.Receive("""
             {"hero_data":[{"hero_id":1,"name":"A","skill":[{"type":"attack","upgrade":[
@@ -70,7 +70,7 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_draw_from_a_set_unpacks_into_each_hero_at_each_star_level_it_can_have()
+    public void ADrawFromASetUnpacksIntoEachHeroAtEachStarLevelItCanHave()
     {
         RunningGame.Receive("""
             {"hero_data":[{"hero_id":1,"set":3,"initial_min_star_level":3},{"hero_id":2,"set":3},{"hero_id":3}]}
@@ -85,7 +85,7 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_battle_raises_its_enemies_orders_its_positions_and_hands_out_fresh_ids()
+    public void ABattleRaisesItsEnemiesOrdersItsPositionsAndHandsOutFreshIds()
     {
         RunningGame.Receive("""
             {"squad_templates":{"t":{"squad_id":"t","starting_position":[{"id":1,"q":-1,"r":2},{"id":2},{"id":3}]}}}
@@ -107,7 +107,7 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
-    public void A_static_missions_own_heroes_keep_their_id_and_damage_as_the_player_may_field_them()
+    public void AStaticMissionsOwnHeroesKeepTheirIdAndDamageAsThePlayerMayFieldThem()
     {
         var battle = new ServiceCombatData(new JSONObject("""
             {"battle_type":"StaticMission","player_heroes":[{"hero_id":1,"uid":7,"damage_taken":40,"power":500}]}
@@ -118,7 +118,7 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
-    public void The_starting_heroes_have_a_figure_and_an_icon_for_every_skill_and_stat()
+    public void TheStartingHeroesHaveAFigureAndAnIconForEverySkillAndStat()
     {
         foreach (var hero in Managers.Hero.GetUserHeroes())
         {
@@ -138,7 +138,7 @@ public sealed class HeroRecordTests : IDisposable
     }
 
     [Fact]
-    public void Art_survives_a_failed_load_and_is_held_once_until_nobody_needs_it()
+    public void ArtSurvivesAFailedLoadAndIsHeldOnceUntilNobodyNeedsIt()
     {
         const string Icon = "skills/shared/basic";
         var download = new TaskCompletionSource();

@@ -9,7 +9,7 @@ public sealed class RecordTests : IDisposable
     public void Dispose() => _engine.Dispose();
 
     [Fact]
-    public void A_bad_install_date_does_not_lose_the_user() =>
+    public void ABadInstallDateDoesNotLoseTheUser() =>
         Assert.Equal(12, Read<ServiceUserData>("""{"install_date":"soon","level":12}""").Level);
 
     [Theory]
@@ -17,7 +17,7 @@ public sealed class RecordTests : IDisposable
     [InlineData("""{"level":12,"flags":null}""")]
     [InlineData("""{"level":12,"flags":"x"}""")]
     [InlineData("""{"level":12,"flags":[[[]]]}""")]
-    public void An_account_without_readable_settings_keeps_the_settings_of_the_device(string user)
+    public void AnAccountWithoutReadableSettingsKeepsTheSettingsOfTheDevice(string user)
     {
         Preferences.SetFloat("music_volume", 20);
 
@@ -30,7 +30,7 @@ public sealed class RecordTests : IDisposable
     [InlineData(3, 14, 16.0)]
     [InlineData(4, 16, 1600.0)]
     [InlineData(6, 3200, null)]
-    public void The_upgrade_preview_shows_what_the_next_level_really_grants(int level, double now, double? next)
+    public void TheUpgradePreviewShowsWhatTheNextLevelReallyGrants(int level, double now, double? next)
     {
         var room = Read<ServiceLairRoomDefinition>("""
             {"max_level":6,"level":[{"id":1,"boost":[{"id":"xp","value":10,"scale_type":2,"scale_rate":2}]},
@@ -44,7 +44,7 @@ public sealed class RecordTests : IDisposable
     [InlineData(null, 0, 2)]
     [InlineData(1L, 0, 1)]
     [InlineData(5L, 5, 0)]
-    public void Production_carries_its_fraction_and_stops_at_capacity(long? capacity, long held, long produced)
+    public void ProductionCarriesItsFractionAndStopsAtCapacity(long? capacity, long held, long produced)
     {
         var item = new ServiceItemData(2, held) { ProductionPerHour = 36, Overflow = 0.5, Capacity = capacity };
 
@@ -52,7 +52,7 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
-    public void An_event_status_comes_back_from_the_device_as_it_was()
+    public void AnEventStatusComesBackFromTheDeviceAsItWas()
     {
         var status = Read<ServiceEventStatus>("""
             {"event_id":4,"cycle_id":2,"name":"Ann","points":30,"claimed":{"milestone":[{"tier":3}]},
@@ -67,7 +67,7 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
-    public void Damaged_ignore_counts_start_again_from_nothing()
+    public void DamagedIgnoreCountsStartAgainFromNothing()
     {
         Preferences.SetString(ServiceTutorialGoalData.IGNORE_MAP_KEY, """{"7":""");
         var goal = Read<ServiceTutorialGoalData>("""{"id":7}""");
@@ -79,7 +79,7 @@ public sealed class RecordTests : IDisposable
     }
 
     [Fact]
-    public void Records_filled_through_their_constructors_get_every_field()
+    public void RecordsFilledThroughTheirConstructorsGetEveryField()
     {
         var tile = Deserialize<ServiceStoreItemTileConfig>("""{"row":2,"badge_color":"#00ff00","frame_color":""}""");
         var siege = Deserialize<ServiceClanSiegeConfigData>("""{"previous_event_id":3,"danger_per_win":0.5}""");

@@ -29,7 +29,7 @@ public sealed class RequirementTests : IDisposable
     public void Dispose() => _game.Dispose();
 
     [Fact]
-    public void Each_kind_is_met_up_to_its_boundary_and_not_beyond()
+    public void EachKindIsMetUpToItsBoundaryAndNotBeyond()
     {
         (string Kind, string Met, string Unmet)[] cases =
         [
@@ -58,7 +58,7 @@ public sealed class RequirementTests : IDisposable
     }
 
     [Fact]
-    public void A_counter_follows_the_quest_that_holds_it()
+    public void ACounterFollowsTheQuestThatHoldsIt()
     {
         var quests = Managers.Quests.GetQuests(quest => quest.Requirement is not null)!.OrderBy(quest => quest.ID);
 
@@ -66,7 +66,7 @@ public sealed class RequirementTests : IDisposable
     }
 
     [Fact]
-    public void A_set_reports_quests_first_and_counts_by_weight()
+    public void ASetReportsQuestsFirstAndCountsByWeight()
     {
         var set = Set("{'heroes':[{'quantity':3}],'quest':[{'id':[5,6]}],'item_collected':[]}");
 
@@ -75,7 +75,7 @@ public sealed class RequirementTests : IDisposable
     }
 
     [Fact]
-    public void Only_missing_resources_can_be_bought()
+    public void OnlyMissingResourcesCanBeBought()
     {
         var scrap = Set("{'item':[{'id':2,'quantity':12}]}");
 
@@ -84,7 +84,7 @@ public sealed class RequirementTests : IDisposable
     }
 
     [Fact]
-    public void A_star_level_without_a_cost_needs_only_its_tokens()
+    public void AStarLevelWithoutACostNeedsOnlyItsTokens()
     {
         var hero = Managers.Hero.GetUserHero(1);
 
@@ -94,7 +94,7 @@ public sealed class RequirementTests : IDisposable
     }
 
     [Fact]
-    public void Win_conditions_hold_and_end_the_battle_at_their_own_boundaries()
+    public void WinConditionsHoldAndEndTheBattleAtTheirOwnBoundaries()
     {
         (string Key, BattleStanding Battle, bool Holds, bool Ends)[] cases =
         [
@@ -116,7 +116,7 @@ public sealed class RequirementTests : IDisposable
     }
 
     [Fact]
-    public void A_tutorial_looks_past_ordinary_conditions_for_its_focus()
+    public void ATutorialLooksPastOrdinaryConditionsForItsFocus()
     {
         var tutorial = new ServiceTutorialData(Json("{'req':{'adventure':[{'id':1}],'finish_quest':{}}}"));
         Assert.Null(tutorial.ContextualFocusObject);

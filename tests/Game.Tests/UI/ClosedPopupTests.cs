@@ -11,7 +11,7 @@ public sealed class ClosedPopupTests
         BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static | BindingFlags.Instance;
 
     [Fact]
-    public void No_popup_flushed_while_open_is_left_listening()
+    public void NoPopupFlushedWhileOpenIsLeftListening()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         foreach (var type in PopupCatalogue.PopupTypes)
@@ -29,7 +29,7 @@ public sealed class ClosedPopupTests
 
     /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
     [Fact]
-    public void A_popup_asked_for_again_while_open_listens_once_and_not_at_all_once_closed()
+    public void APopupAskedForAgainWhileOpenListensOnceAndNotAtAllOnceClosed()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         foreach (var type in PopupCatalogue.PopupTypes)
@@ -49,7 +49,7 @@ public sealed class ClosedPopupTests
 
     /// <summary>Each events list left for another screen went on counting a visit as the events changed.</summary>
     [Fact]
-    public void The_events_list_left_for_other_screens_counts_no_visit_when_the_events_change()
+    public void TheEventsListLeftForOtherScreensCountsNoVisitWhenTheEventsChange()
     {
         using var game = new RunningGame(AccountState.SecondAct);
         for (var visit = 0; visit < 5; visit++)
@@ -70,7 +70,7 @@ public sealed class ClosedPopupTests
     /// and its figure stayed loaded after every later visit to the page.
     /// </summary>
     [Fact]
-    public void A_heros_page_or_pack_left_for_another_screen_lets_go_of_the_heros_figure()
+    public void AHerosPageOrPackLeftForAnotherScreenLetsGoOfTheHerosFigure()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         var offer = Managers.Store.GetStoreItemsByStoreCategory(StoreCategory.Heroes).First(item => item.IsChancePack);

@@ -3,7 +3,7 @@ namespace Hexhold.Game.Tests.UI;
 public sealed class ControlFeedbackTests
 {
     [Fact]
-    public void A_resting_control_still_lights_up_sinks_and_greys_when_it_changes()
+    public void ARestingControlStillLightsUpSinksAndGreysWhenItChanges()
     {
         using var engine = new HeadlessEngine();
         var node = Scenes.Active.Add(new SceneObject("Claim").Tappable(out Button button));
@@ -29,7 +29,7 @@ public sealed class ControlFeedbackTests
 
     /// <summary>A control drawn smaller than its size, as a row's tile of further rewards, comes back to it.</summary>
     [Fact]
-    public void A_press_sinks_a_scaled_control_from_its_own_scale_and_leaves_it_there()
+    public void APressSinksAScaledControlFromItsOwnScaleAndLeavesItThere()
     {
         using var engine = new HeadlessEngine();
         var tile = new SceneObject("More rewards").Tappable(out Button button);

@@ -30,14 +30,14 @@ public sealed class FormatUtilsTests : IDisposable
     [InlineData(1e30, 0, 1, "1a")]
     [InlineData(2e108, 0, 1, "2aa")]
     [InlineData(double.NaN, 0, 1, "BIG NUMBER ERROR")]
-    public void Large_numbers_are_abbreviated(double number, int decimalsUnder10000, int decimals, string expected) =>
+    public void LargeNumbersAreAbbreviated(double number, int decimalsUnder10000, int decimals, string expected) =>
         Assert.Equal(expected, FormatUtils.FormatLargeNumberAsString(number, decimalsUnder10000, decimals));
 
     [Theory]
     [InlineData(0.15f, "+15%")]
     [InlineData(0.075f, "+7.5%")]
     [InlineData(0.5f, "+50%")]
-    public void Percentages_read_as_written(float fraction, string expected) =>
+    public void PercentagesReadAsWritten(float fraction, string expected) =>
         Assert.Equal(expected, FormatUtils.FormatPercentage((decimal)fraction * 100));
 
     [Theory]
@@ -52,7 +52,7 @@ public sealed class FormatUtilsTests : IDisposable
     [InlineData(999999.5, "1000k")]
     [InlineData(1500000, "1.5m")]
     [InlineData(1e30, "BIG NUMBER ERROR")]
-    public void Digits_and_suffix_come_from_the_same_magnitude(double number, string expected) =>
+    public void DigitsAndSuffixComeFromTheSameMagnitude(double number, string expected) =>
         Assert.Equal(expected, FormatUtils.FormatAsDigitLimitedString(number));
 
     [Theory]
@@ -63,7 +63,7 @@ public sealed class FormatUtilsTests : IDisposable
     [InlineData(7200, 2, "2h 0m", "2h", "2:00:00")]
     [InlineData(86400, 3, "1d 0h 0m", "1d", "1d 00:00:00")]
     [InlineData(694861, 5, "1w 1d 1h 1m 1s", "8d", "8d 01:01:01")]
-    public void Durations_come_in_three_styles(
+    public void DurationsComeInThreeStyles(
         long seconds, int units, string concise, string ballpark, string digital) =>
         Assert.Equal(
             (concise, ballpark, digital),
@@ -74,6 +74,6 @@ public sealed class FormatUtilsTests : IDisposable
     [Theory]
     [InlineData("green", true, "Win <color=green><b>3</b></color>\n")]
     [InlineData("", false, "Win 3\n")]
-    public void Brackets_become_emphasis(string color, bool bold, string expected) =>
+    public void BracketsBecomeEmphasis(string color, bool bold, string expected) =>
         Assert.Equal(expected, FormatUtils.FormatStringWithEmphasis(@"Win [3]\n", color, bold));
 }

@@ -5,7 +5,7 @@ public sealed class HoldActionButtonTests : IHoldActionController
     private readonly List<int> _committed = [];
 
     [Fact]
-    public void A_tap_is_one_step_a_hold_is_many_and_a_press_while_disabled_is_none()
+    public void ATapIsOneStepAHoldIsManyAndAPressWhileDisabledIsNone()
     {
         using var engine = new HeadlessEngine();
         var button = Scenes.Active.Add(new SceneObject("Level up")).Add(new HoldActionButton(this));

@@ -57,7 +57,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void Every_popup_can_be_built_and_has_a_key_of_its_own()
+    public void EveryPopupCanBeBuiltAndHasAKeyOfItsOwn()
     {
         using var game = new RunningGame();
         var keys = PopupCatalogue.PopupTypes.Select(type => PopupCatalogue.ResourcePathOf(type)!).ToList();
@@ -67,7 +67,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void A_dialog_hides_the_dialog_below_it_but_not_a_page_and_has_the_shadow_right_behind_it()
+    public void ADialogHidesTheDialogBelowItButNotAPageAndHasTheShadowRightBehindIt()
     {
         using var game = new RunningGame();
         Component[] stack = [Open<MainMenuPopup>(), Open<InfoPopup>(), Open<MessagePopup>()];
@@ -85,7 +85,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void The_shadow_is_left_out_under_the_middle_of_the_dialog_above_it_and_nowhere_else()
+    public void TheShadowIsLeftOutUnderTheMiddleOfTheDialogAboveItAndNowhereElse()
     {
         using var game = new RunningGame();
         Open<InfoPopup>();
@@ -109,7 +109,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void Overlapping_loads_share_one_popup_and_closing_all_cancels_a_load()
+    public void OverlappingLoadsShareOnePopupAndClosingAllCancelsALoad()
     {
         using var game = new RunningGame();
         Content.RequireDownload(InfoPopup.ResourcePath, 1, token => Wait.Seconds(1, token));
@@ -128,7 +128,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void Only_the_yes_button_confirms_and_every_way_out_resumes_the_tutorial()
+    public void OnlyTheYesButtonConfirmsAndEveryWayOutResumesTheTutorial()
     {
         using var game = new RunningGame();
         (Action<ConfirmPopup> Leave, bool Answer)[] ways =
@@ -152,7 +152,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void A_question_without_a_title_does_not_show_the_previous_one()
+    public void AQuestionWithoutATitleDoesNotShowThePreviousOne()
     {
         using var game = new RunningGame();
         var popup = Open<ConfirmPopup>();
@@ -166,7 +166,7 @@ public sealed class PopupTests
     /// In Spanish the names of the later features, "Escala del Cielo" and the like, are too long for one line.
     /// </summary>
     [Fact]
-    public void The_menus_feature_buttons_show_each_name_whole_at_one_height()
+    public void TheMenusFeatureButtonsShowEachNameWholeAtOneHeight()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
         LocalizationController.UpdateLanguage("spanish");
@@ -182,7 +182,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void The_account_reset_is_asked_with_the_go_button()
+    public void TheAccountResetIsAskedWithTheGoButton()
     {
         using var game = new RunningGame();
         Open<MainMenuPopup>().OnResetAccountButtonTap();
@@ -193,7 +193,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void The_game_quits_after_an_account_reset_only_once_the_player_has_read_that_it_is_reset()
+    public void TheGameQuitsAfterAnAccountResetOnlyOnceThePlayerHasReadThatItIsReset()
     {
         using var game = new RunningGame();
         Open<MainMenuPopup>().OnResetAccountButtonTap();
@@ -208,7 +208,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void The_climbs_rewind_is_asked_with_the_go_button()
+    public void TheClimbsRewindIsAskedWithTheGoButton()
     {
         using var game = new RunningGame();
         Managers.Zelcast.ResetDropPoint().Forget();
@@ -219,7 +219,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void A_tooltip_stays_off_the_stack_and_on_the_screen_until_the_stack_changes()
+    public void ATooltipStaysOffTheStackAndOnTheScreenUntilTheStackChanges()
     {
         using var game = new RunningGame();
         var menu = Open<MainMenuPopup>();
@@ -237,7 +237,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void The_cached_review_popup_keeps_to_its_cooldown_and_its_count()
+    public void TheCachedReviewPopupKeepsToItsCooldownAndItsCount()
     {
         using var game = new RunningGame();
         RunningGame.Receive("""
@@ -260,7 +260,7 @@ public sealed class PopupTests
     [InlineData("en-US", "en-GB")]
     [InlineData("en-GB", "de-DE")]
     [InlineData("de-DE", "en-US")]
-    public void The_review_popup_keeps_its_cooldown_when_the_device_language_changes(string before, string after)
+    public void TheReviewPopupKeepsItsCooldownWhenTheDeviceLanguageChanges(string before, string after)
     {
         var culture = CultureInfo.CurrentCulture;
         using var game = new RunningGame();
@@ -293,7 +293,7 @@ public sealed class PopupTests
     [Theory]
     [InlineData(AccountState.Fresh, false)]
     [InlineData(AccountState.SecondAct, true)]
-    public void The_server_asks_for_a_review_only_once_the_first_act_is_won(AccountState state, bool asked)
+    public void TheServerAsksForAReviewOnlyOnceTheFirstActIsWon(AccountState state, bool asked)
     {
         using var game = new RunningGame(state);
 

@@ -9,7 +9,7 @@ public sealed class RestrictedInputTests
     private SceneObject _other = null!;
 
     [Fact]
-    public void A_locking_tap_step_lets_only_its_target_be_tapped()
+    public void ALockingTapStepLetsOnlyItsTargetBeTapped()
     {
         using var game = Start();
         Restrict(EAllowedInput.Tap);
@@ -24,7 +24,7 @@ public sealed class RestrictedInputTests
     [Theory]
     [InlineData(0.7f, "dropped", "step done")]
     [InlineData(0.5f, "sent home", "step again")]
-    public void A_guided_drag_snaps_only_when_it_ends_near_its_destination(float share, string drop, string outcome)
+    public void AGuidedDragSnapsOnlyWhenItEndsNearItsDestination(float share, string drop, string outcome)
     {
         using var game = Start();
         _target.Add(new Draggable(_events));
@@ -43,7 +43,7 @@ public sealed class RestrictedInputTests
     [InlineData(false, false, "target clicked", "step done")]
     [InlineData(true, true, "", "step done")]
     [InlineData(true, false, "", "step again")]
-    public void A_free_drag_step_ends_only_on_a_gesture_that_lands(
+    public void AFreeDragStepEndsOnlyOnAGestureThatLands(
         bool drags, bool lands, string first, string outcome)
     {
         using var game = Start(isTargetAButton: false);
@@ -60,7 +60,7 @@ public sealed class RestrictedInputTests
     /// from the card's place ends the step only when the card itself was pressed.
     /// </summary>
     [Fact]
-    public void A_free_drag_step_does_not_end_on_a_press_that_a_cover_over_its_target_takes()
+    public void AFreeDragStepDoesNotEndOnAPressThatACoverOverItsTargetTakes()
     {
         using var game = Start(isTargetAButton: false);
         _target.Add(new Card(_events));

@@ -9,7 +9,7 @@ public sealed class ScreenManagerTests
     private static ScreenManager Screens => Managers.Screen;
 
     [Fact]
-    public void A_refused_request_leaves_the_running_navigation_alone()
+    public void ARefusedRequestLeavesTheRunningNavigationAlone()
     {
         using var game = Start();
         var arrival = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
@@ -21,7 +21,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void A_superseded_navigation_answers_false_and_leaves_the_newer_one_its_target_and_its_cover()
+    public void ASupersededNavigationAnswersFalseAndLeavesTheNewerOneItsTargetAndItsCover()
     {
         using var game = Start();
         var first = Screens.NavigateToAsync(TScreen.ClanSiege, WithTransition);
@@ -37,7 +37,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void A_barred_screen_answers_false_ends_its_transition_and_can_be_asked_for_again()
+    public void ABarredScreenAnswersFalseEndsItsTransitionAndCanBeAskedForAgain()
     {
         using var game = Start();
         Assert.False(game.Engine.Await(Screens.NavigateToAsync(TScreen.RaruzOverods, WithTransition)));
@@ -48,7 +48,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void Input_is_blocked_while_a_handle_or_a_transition_holds()
+    public void InputIsBlockedWhileAHandleOrATransitionHolds()
     {
         using var game = Start();
         var outlasted = Screens.BlockScreen();
@@ -68,7 +68,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void A_transition_that_nobody_sees_covers_the_screen_at_once_and_opens_as_any_other()
+    public void ATransitionThatNobodySeesCoversTheScreenAtOnceAndOpensAsAnyOther()
     {
         using var game = Start();
         var unseen = Screens.BeginUnseenTransition();
@@ -84,7 +84,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void The_cover_between_screens_leaves_unpainted_only_what_its_halves_hide()
+    public void TheCoverBetweenScreensLeavesUnpaintedOnlyWhatItsHalvesHide()
     {
         using var game = Start();
         using var covered = SKSurface.Create(new SKImageInfo(621, 1104));
@@ -113,7 +113,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void Back_returns_to_the_screen_and_the_tab_that_were_left()
+    public void BackReturnsToTheScreenAndTheTabThatWereLeft()
     {
         using var game = Start();
         var navigationBar = HUDController.Instance!.NavigationHUD;
@@ -130,7 +130,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void Suppressing_a_result_message_covers_one_answer()
+    public void SuppressingAResultMessageCoversOneAnswer()
     {
         using var game = Start();
         const string Refusal = """{"result_message":["COMING_SOON"]}""";
@@ -143,7 +143,7 @@ public sealed class ScreenManagerTests
     }
 
     [Fact]
-    public void The_slow_network_message_stays_while_any_request_it_was_shown_for_waits()
+    public void TheSlowNetworkMessageStaysWhileAnyRequestItWasShownForWaits()
     {
         using var game = Start();
         var (first, second) = (SlowRequest(), SlowRequest());
@@ -174,7 +174,7 @@ public sealed class ScreenManagerTests
     [InlineData("""[{"start_time":0,"end_time":1,"asset_name":"festival"}]""", false)]
     [InlineData("""[{"start_time":0,"end_time":9999999999,"asset_name":"gone"}]""", false)]
     [InlineData("""[{"start_time":""", false)]
-    public void Only_a_sound_and_current_schedule_replaces_the_default_splash(string stored, bool isReplaced)
+    public void OnlyASoundAndCurrentScheduleReplacesTheDefaultSplash(string stored, bool isReplaced)
     {
         using var game = Start();
         Content.Register("festival", () => Skin.Star);

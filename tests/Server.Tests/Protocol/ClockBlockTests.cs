@@ -32,7 +32,7 @@ public class ClockBlockTests
     };
 
     [Fact]
-    public async Task Each_block_that_follows_the_clock_comes_back_fresh_with_what_the_client_then_asks()
+    public async Task EachBlockThatFollowsTheClockComesBackFreshWithWhatTheClientThenAsks()
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var before = await Snapshot(game);
