@@ -181,11 +181,19 @@ public sealed class PopupTests
         Assert.Single(buttons.Select(button => button.RectTransform.Size.Y).Distinct());
     }
 
-    [Fact]
-    public void TheAccountResetIsAskedWithTheGoButton()
+    [Theory]
+    [InlineData("the account's reset")]
+    [InlineData("the climb's rewind")]
+    public void TheAccountResetAndTheClimbsRewindAreAskedWithTheGoButton(string question)
     {
         using var game = new RunningGame();
-        Open<MainMenuPopup>().OnResetAccountButtonTap();
+        Action ask = question switch
+        {
+            "the account's reset" => () => Open<MainMenuPopup>().OnResetAccountButtonTap(),
+            _ => () => Managers.Zelcast.ResetDropPoint().Forget(),
+        };
+
+        ask();
         game.Engine.Step();
 
         var yes = Popups.ActivePopup!.Get<ConfirmPopup>()!.SceneObject.Find("Yes")!;
@@ -205,17 +213,6 @@ public sealed class PopupTests
         Assert.False(Application.QuitRequested, "the game waits while the player reads that the account is reset");
         Popups.CloseActivePopup();
         Assert.True(Application.QuitRequested);
-    }
-
-    [Fact]
-    public void TheClimbsRewindIsAskedWithTheGoButton()
-    {
-        using var game = new RunningGame();
-        Managers.Zelcast.ResetDropPoint().Forget();
-        game.Engine.Step();
-
-        var yes = Popups.ActivePopup!.Get<ConfirmPopup>()!.SceneObject.Find("Yes")!;
-        Assert.Same(Skin.Button(Role.Go), yes.Get<Image>()!.Sprite);
     }
 
     [Fact]
