@@ -111,6 +111,21 @@ internal sealed class TestServer : IAsyncDisposable
             ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));
     }
 
+    /// <summary>Reports a video watched to its end for a placement, signed as the game signs it.</summary>
+    public Task<JsonObject> RecordVideo(string message, string placement, params (string Name, object Value)[] args)
+    {
+        var time = Clock.Now.ToUnixTimeSeconds();
+        var keys = Options.Signatures;
+        return Send(
+            message,
+            [
+                ("client_time", time),
+                ("adsig", Signature.Of($"{UserId}{time}{keys.Ad}")),
+                ("msgsig", Signature.Of($"{UserId}{time}{placement}{keys.AdMessage}")),
+                .. args,
+            ]);
+    }
+
     /// <summary>A battle's account of itself: how long it lasted, and what became of the player's squad and the foes.
     /// </summary>
     public static string BattleData(double seconds, string playerLoadout = "[]", string enemyLoadout = "[]") =>

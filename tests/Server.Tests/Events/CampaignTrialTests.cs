@@ -163,16 +163,8 @@ public class CampaignTrialTests
     private static int EnergyOf(JsonNode energy, int id) =>
         (int)energy.AsArray().Single(e => (int)e!["event_id"]! == id)!["current_energy"]!;
 
-    private static Task<JsonObject> Video(TestServer game, int eventId)
-    {
-        var time = game.Clock.Now.ToUnixTimeSeconds();
-        var keys = game.Options.Signatures;
-        return game.Send("recordChallengeTrialsAd",
-            ("client_time", time),
-            ("adsig", Signature.Of($"{game.UserId}{time}{keys.Ad}")),
-            ("msgsig", Signature.Of($"{game.UserId}{time}challenge_trials{keys.AdMessage}")),
-            ("event_id", eventId));
-    }
+    private static Task<JsonObject> Video(TestServer game, int eventId) =>
+        game.RecordVideo("recordChallengeTrialsAd", "challenge_trials", ("event_id", eventId));
 
     private static Task<JsonObject> End(
         TestServer game, string id, int outcome, double seconds, params (int Hero, double Health)[] squad) =>

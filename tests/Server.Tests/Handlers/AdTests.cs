@@ -6,10 +6,10 @@ public class AdTests
     public async Task VideosBoostProductionUpToTheMostAndAreSigned()
     {
         await using var game = await TestServer.Start();
-        var forged = await Record(game, "recordAdBoost", "2x_boost", forge: true);
+        var forged = await ForgedBoost(game);
         var answers = new List<JsonObject>();
         for (var video = 0; video < 5; video++)
-            answers.Add(await Record(game, "recordAdBoost", "2x_boost"));
+            answers.Add(await game.RecordVideo("recordAdBoost", "2x_boost"));
 
         forged.Refused("REFUSED_BAD_REQUEST");
         Assert.All(answers.Take(4), answer => answer.Accepted());
@@ -25,10 +25,10 @@ public class AdTests
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await QuestTests.WinBattle(game, next);
 
-        var other = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
+        var other = await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
         var opened =
-            await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
-        var again = await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+            await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+        var again = await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
 
         other.Refused("REFUSED_NO_CHEST");
         Assert.NotNull(opened.Accepted()["reward_data"]);
@@ -47,7 +47,7 @@ public class AdTests
         var holds = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!["rewards"]!;
 
         var opened =
-            await Record(game, "recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+            await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
 
         Assert.Equal(held - 1, Quantity(opened.Accepted()["user_items"]!, chest));
         var shown = opened["reward_data"]![0]!["item"]!.AsArray().Select(item => item!.ToJsonString());
@@ -64,10 +64,10 @@ public class AdTests
     {
         await using var game = await TestServer.Start();
 
-        (await Record(game, "recordItemRewardAd", "hero_booster")).Accepted();
-        (await Record(game, "recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
+        (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
+        (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Refused("REFUSED_AD_LIMIT");
         game.Clock.Now += TimeSpan.FromHours(4);
-        (await Record(game, "recordItemRewardAd", "hero_booster")).Accepted();
+        (await game.RecordVideo("recordItemRewardAd", "hero_booster")).Accepted();
     }
 
     [Fact]
@@ -75,8 +75,8 @@ public class AdTests
     {
         await using var game = await TestServer.Start();
         var before = await game.Get("user_data");
-        var forged = await Record(game, "recordAdBoost", "2x_boost", forge: true);
-        var watched = await Record(game, "recordAdBoost", "2x_boost");
+        var forged = await ForgedBoost(game);
+        var watched = await game.RecordVideo("recordAdBoost", "2x_boost");
 
         Assert.Equal("false", Watched(before));
         Assert.Null(forged["user_data"]);
@@ -86,17 +86,6 @@ public class AdTests
         static string? Watched(JsonNode? user) => user?["ads_watched"]?.ToJsonString();
     }
 
-    internal static Task<JsonObject> Record(
-        TestServer game, string message, string placement, params (string, object)[] extra) =>
-        Record(game, message, placement, forge: false, extra);
-
-    private static Task<JsonObject> Record(
-        TestServer game, string message, string placement, bool forge, params (string, object)[] extra)
-    {
-        var time = game.Clock.Now.ToUnixTimeSeconds();
-        var keys = game.Options.Signatures;
-        var adsig = Signature.Of($"{game.UserId}{time}{keys.Ad}");
-        var msgsig = Signature.Of($"{game.UserId}{time}{(forge ? "hero_booster" : placement)}{keys.AdMessage}");
-        return game.Send(message, [("client_time", time), ("adsig", adsig), ("msgsig", msgsig), .. extra]);
-    }
+    /// <summary>A boost's video signed for the hero booster's placement rather than the boost's.</summary>
+    private static Task<JsonObject> ForgedBoost(TestServer game) => game.RecordVideo("recordAdBoost", "hero_booster");
 }

@@ -85,7 +85,7 @@ public class LairTests
         var before = Held(await game.Send("update"));
 
         game.Clock.Now += TimeSpan.FromHours(1);
-        (await AdTests.Record(game, "recordAdBoost", "2x_boost")).Accepted();
+        (await game.RecordVideo("recordAdBoost", "2x_boost")).Accepted();
         game.Clock.Now += TimeSpan.FromHours(2);
         var claimed = (await game.Send("claimCachedRewards")).Accepted();
         var during = (long)(await game.Get("ad_reward_data"))["boost_end_time"]!;
