@@ -152,6 +152,14 @@ internal sealed class TestServer : IAsyncDisposable
     /// <summary>The current value of one block of the player's state.</summary>
     public async Task<JsonNode> Get(string block) => (await Send("get", ("data", $"[\"{block}\"]")))[block]!;
 
+    /// <summary>How many of an item the player holds now.</summary>
+    public async Task<long> Held(int item) => Held(await Send("get", ("data", "[\"user_items\"]")), item);
+
+    /// <summary>How many of an item an answer's list of the player's items holds: none where the list has no entry.
+    /// </summary>
+    public static long Held(JsonObject answer, int item) =>
+        (long?)answer["user_items"]!.AsArray().SingleOrDefault(held => (int)held!["id"]! == item)?["quantity"] ?? 0;
+
     /// <summary>All of the player's state, to compare before and after.</summary>
     public async Task<string> State() => (await Send("update")).ToJsonString();
 

@@ -113,10 +113,10 @@ public class EventTests
         // Without energy the squad's screen still opens, to offer more, but a fight is not paid for.
         (await StartTarget(game)).Accepted();
         (await End(game, "damage-scrapyard", 11, 1, "[]")).Refused("REFUSED_NO_ENERGY");
-        var gems = await Count(game, Gems);
+        var gems = await game.Held(Gems);
         var bought = (await game.Send("buyEventEnergy", ("event_id", IronTarget), ("quantity", 2))).Accepted();
         Assert.Equal(2, EnergyOf(bought, IronTarget));
-        Assert.Equal(gems - 25, await Count(game, Gems));
+        Assert.Equal(gems - 25, await game.Held(Gems));
         (await game.Send("buyEventEnergy", ("event_id", 300), ("quantity", 1))).Refused("REFUSED_NO_ENERGY");
 
         (await StartTarget(game)).Accepted();
@@ -233,7 +233,7 @@ public class EventTests
         }
 
         (await Claim(game, WagonCup, cup)).Refused("REFUSED_NOTHING_TO_CLAIM");
-        var gems = await Count(game, Gems);
+        var gems = await game.Held(Gems);
         var claimed = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1))).Accepted();
         var again = (await Claim(game, WorkshopFair, fair, ("type", "milestone"), ("tier", 1)))
             .Refused("REFUSED_NOTHING_TO_CLAIM");
@@ -242,7 +242,7 @@ public class EventTests
             .Single(s => (int)s!["event_id"]! == WorkshopFair && (int)s["cycle_id"]! == fair)!;
         Assert.Contains(shown["claimed"]!["milestone"]!.AsArray(), tier => (int)tier!["tier"]! == 1);
         Assert.NotNull(claimed["reward_data"]);
-        Assert.Equal(gems, await Count(game, Gems));
+        Assert.Equal(gems, await game.Held(Gems));
 
         game.Clock.Now += TimeSpan.FromDays(5);
         var statuses = (await game.Get("user_event_status")).AsArray();
@@ -300,9 +300,6 @@ public class EventTests
     private static async Task<List<JsonNode?>> Board(TestServer game, int id, int cycle) =>
         [.. (await game.Send("getEventLeaderboard", ("event_id", id), ("cycle_id", cycle))).Accepted()
             ["event_leaderboard"]!.AsArray()];
-
-    private static async Task<long> Count(TestServer game, int item) =>
-        (long?)(await game.Get("user_items")).AsArray().FirstOrDefault(i => (int)i!["id"]! == item)?["quantity"] ?? 0;
 
     private static int EnergyOf(JsonObject answer, int id) =>
         (int)answer["user_energy"]!.AsArray().Single(e => (int)e!["event_id"]! == id)!["current_energy"]!;

@@ -43,20 +43,17 @@ public class AdTests
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await QuestTests.WinBattle(game, next);
-        var held = Quantity(await game.Get("user_items"), chest);
+        var held = await game.Held(chest);
         var holds = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!["rewards"]!;
 
         var opened =
             await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
 
-        Assert.Equal(held - 1, Quantity(opened.Accepted()["user_items"]!, chest));
+        Assert.Equal(held - 1, TestServer.Held(opened.Accepted(), chest));
         var shown = opened["reward_data"]![0]!["item"]!.AsArray().Select(item => item!.ToJsonString());
         Assert.Equal(holds["item"]!.AsArray().Select(item => item!.ToJsonString()).Order(), shown.Order());
         var offered = (await game.Send("init"))["config_data"]!["battle_reward_contents"]!;
         Assert.Equal(holds.ToJsonString(), offered.ToJsonString());
-
-        static long Quantity(JsonNode items, int id) =>
-            (long)items.AsArray().Single(item => (int)item!["id"]! == id)!["quantity"]!;
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public class AscensionTests
 
         Assert.Equal(1, (int)recruited["user_heroes"]![$"{Archer}"]!["star_level"]!);
         Assert.True((bool)recruited["reward_data"]![0]!["unit"]![0]!["is_new"]!);
-        Assert.Equal(10, Quantity(recruited, Token(Archer)));
+        Assert.Equal(10, TestServer.Held(recruited, Token(Archer)));
 
         (await Star(game, Archer, 1)).Refused("REFUSED_LOCKED");
         await Give(game, Glowcap, 10);
@@ -31,7 +31,7 @@ public class AscensionTests
         Assert.Equal(1, (int)levelUp["old_unit_data"]!["star_level"]!);
         Assert.Equal(2, (int)levelUp["new_unit_data"]!["star_level"]!);
         Assert.Null(promoted["reward_data"]);
-        Assert.Equal(0, Quantity(promoted, Token(Archer)));
+        Assert.Equal(0, TestServer.Held(promoted, Token(Archer)));
     }
 
     [Fact]
@@ -72,7 +72,7 @@ public class AscensionTests
 
         Assert.Equal(5, (int)stewed["user_heroes"]![$"{Witch}"]!["mastery_level"]!);
         Assert.NotNull(stewed["level_up"]![$"{Witch}"]);
-        Assert.Equal(1, Quantity(stewed, Glowcap));
+        Assert.Equal(1, TestServer.Held(stewed, Glowcap));
         (await game.Send("levelUpStew", ("hero_id", Witch), ("target_level", 7))).Refused("REFUSED_CANNOT_PAY");
         await Give(game, Glowcap, 50);
         (await game.Send("levelUpStew", ("hero_id", Witch), ("target_level", 11))).Refused("REFUSED_LOCKED");
@@ -109,8 +109,4 @@ public class AscensionTests
 
     private static async Task Give(TestServer game, int item, int quantity) =>
         (await game.Send("addItemDebug", ("item_id", item), ("quantity", quantity))).Accepted();
-
-    private static long Quantity(JsonObject answer, int item) =>
-        answer["user_items"]!.AsArray().Where(entry => (int)entry!["id"]! == item)
-            .Select(entry => (long)entry!["quantity"]!).SingleOrDefault();
 }

@@ -20,7 +20,7 @@ public class CombatTests
         Assert.Equal("places/meadow", (string?)combat["background"]!["asset"]);
         Assert.Equal([1, 2], combat["enemy_heroes"]!.AsArray().Select(hero => (int)hero!["uid"]!));
         Assert.Equal(1, (int)won["adventure_progress"]!);
-        Assert.Equal(500, ItemCount(won, Elixir));
+        Assert.Equal(500, TestServer.Held(won, Elixir));
         again.Refused("REFUSED_NO_BATTLE");
         Assert.Equal(1, (int)(await game.Get("adventure_progress")));
     }
@@ -33,7 +33,7 @@ public class CombatTests
 
         var lost = (await End(game, "1", 4, outcome: 0)).Accepted();
 
-        Assert.Equal(320, ItemCount(lost, Elixir));
+        Assert.Equal(320, TestServer.Held(lost, Elixir));
         Assert.Null(lost["adventure_progress"]);
     }
 
@@ -94,7 +94,7 @@ public class CombatTests
         Assert.Equal([2, 3, 4, 5, 6], WaveIds(next));
         var sixth = next["wave_data"]![4]!["enemy_heroes"]![0]!;
         Assert.Equal(Share(sixth, 90 + (5 * 40)), (int)sixth["power"]!);
-        Assert.Equal(300 + 60, ItemCount(ended, Elixir));
+        Assert.Equal(300 + 60, TestServer.Held(ended, Elixir));
     }
 
     [Fact]
@@ -113,7 +113,7 @@ public class CombatTests
         Assert.Equal(3, (int)threshold["wave_id"]!);
         var queue = threshold["enemy_heroes"]!.AsArray().Select(enemy => UnitOf(enemy!).Power).Average();
         Assert.Equal((int)MathF.Round(200 * queue), (int)threshold["power_scaling"]!["power"]!["value"]!);
-        Assert.Equal(300 + (2 * 100), ItemCount(ended, Elixir));
+        Assert.Equal(300 + (2 * 100), TestServer.Held(ended, Elixir));
     }
 
     /// <summary>An enemy shows the power of a hero who fights as well as it does at the battle's power.</summary>
@@ -207,7 +207,4 @@ public class CombatTests
 
     private static List<int> WaveIds(JsonObject answer) =>
         [.. answer["wave_data"]!.AsArray().Select(wave => (int)wave!["id"]!)];
-
-    private static long ItemCount(JsonObject answer, int item) => (long)answer["user_items"]!.AsArray()
-        .Single(entry => (int)entry!["id"]! == item)!["quantity"]!;
 }

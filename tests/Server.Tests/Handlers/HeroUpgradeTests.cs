@@ -47,8 +47,7 @@ public class HeroUpgradeTests
 
     private static JsonNode Hero(JsonObject answer) => answer["user_heroes"]![$"{Knight}"]!;
 
-    private static long Elixir(JsonObject answer) =>
-        (long)answer["user_items"]!.AsArray().Single(item => (int)item!["id"]! == 7)!["quantity"]!;
+    private static long Elixir(JsonObject answer) => TestServer.Held(answer, 7);
 
     private static (int, int) LevelUpOf(JsonObject answer)
     {

@@ -61,6 +61,5 @@ public class MarketTests
         .Where(offer => (int)offer!["store_category"]! == Blackmarket)
         .Select(offer => (int)offer!["id"]!)];
 
-    private static async Task<long> Gems(TestServer game) =>
-        (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;
+    private static Task<long> Gems(TestServer game) => game.Held(4);
 }

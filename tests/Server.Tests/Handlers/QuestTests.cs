@@ -157,8 +157,7 @@ public class QuestTests
     private static JsonNode SeasonOf(JsonNode list, string key) =>
         list.AsArray().Single(entry => (int)entry![key]! == Season)!;
 
-    private static async Task<long> Gems(TestServer game) =>
-        (long)(await game.Get("user_items")).AsArray().Single(item => (int)item!["id"]! == 4)!["quantity"]!;
+    private static Task<long> Gems(TestServer game) => game.Held(4);
 
     internal static async Task WinBattle(TestServer game, string id)
     {

@@ -11,15 +11,15 @@ public class StoreTests
     public async Task APurchaseRetriedAfterALostAnswerChargesAndPaysOnce()
     {
         await using var game = await TestServer.Start();
-        var gems = await Count(game, Gems);
+        var gems = await game.Held(Gems);
 
         var first = await Buy(game, 1001, ("request_id", "buy-1"));
         var retried = await Buy(game, 1001, ("request_id", "buy-1"));
 
         Assert.Equal(first.ToJsonString(), retried.ToJsonString());
         Assert.NotNull(first.Accepted()["store_data"]);
-        Assert.Equal(gems - 40, await Count(game, Gems));
-        Assert.Equal(1, await Count(game, ElixirJug));
+        Assert.Equal(gems - 40, await game.Held(Gems));
+        Assert.Equal(1, await game.Held(ElixirJug));
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public class StoreTests
     public async Task RealMoneyOffersAreCreditedOnlyOnceTheDeviceHasSoldThem()
     {
         await using var game = await TestServer.Start();
-        var gems = await Count(game, Gems);
+        var gems = await game.Held(Gems);
 
         var inStore = await Buy(game, 701);
         var credited = await Credit(game, "gems_pouch", "t1");
@@ -112,7 +112,7 @@ public class StoreTests
         inStore.Refused("REFUSED_PAY_IN_STORE");
         Assert.NotNull(credited.Accepted()["reward_data"]);
         again.Refused("REFUSED_BAD_REQUEST");
-        Assert.Equal(gems + 120, await Count(game, Gems));
+        Assert.Equal(gems + 120, await game.Held(Gems));
     }
 
     [Fact]
@@ -171,11 +171,11 @@ public class StoreTests
     public async Task ResourcesCostGemsAtTheStoresRate(int item, long quantity, long gems)
     {
         await using var game = await TestServer.Start();
-        var (had, held) = (await Count(game, Gems), await Count(game, item));
+        var (had, held) = (await game.Held(Gems), await game.Held(item));
 
         (await game.Send("buyResources", ("item_id", item), ("quantity", quantity))).Accepted();
 
-        Assert.Equal((had - gems, held + quantity), (await Count(game, Gems), await Count(game, item)));
+        Assert.Equal((had - gems, held + quantity), (await game.Held(Gems), await game.Held(item)));
     }
 
     [Fact]
@@ -197,7 +197,7 @@ public class StoreTests
     {
         // Another game on the account may have spent them while this one still shows them.
         await using var game = await TestServer.Start();
-        var gems = await Count(game, Gems);
+        var gems = await game.Held(Gems);
 
         var refusals = new[]
         {
@@ -207,7 +207,7 @@ public class StoreTests
         };
 
         Assert.All(refusals, refused =>
-            Assert.Equal(gems, Held(refused.Refused("REFUSED_CANNOT_PAY")["user_items"]!, Gems)));
+            Assert.Equal(gems, TestServer.Held(refused.Refused("REFUSED_CANNOT_PAY"), Gems)));
     }
 
     [Fact]
@@ -228,13 +228,6 @@ public class StoreTests
 
     private static Task<JsonObject> Buy(TestServer game, int offer, params (string, object)[] extra) =>
         game.Send("buyStoreItem", [("store_item_id", offer), ("cost_id", 1), ("quantity", 1), .. extra]);
-
-    private static async Task<long> Count(TestServer game, int item) =>
-        Held(await game.Get("user_items"), item);
-
-    private static long Held(JsonNode items, int item) => items.AsArray()
-        .Where(held => (int)held!["id"]! == item)
-        .Sum(held => (long)held!["quantity"]!);
 
     private static JsonNode Offer(JsonObject answer, int id) =>
         answer["store_data"]!.AsArray().Single(offer => (int)offer!["id"]! == id)!;

@@ -133,7 +133,7 @@ public class PersistenceTests
         const int ScrapPerGem = 50;
         var random = new Random(seed);
         await using var game = await TestServer.Start();
-        var (gems, scrap) = (await Count(game, Gems), await Count(game, Scrap));
+        var (gems, scrap) = (await game.Held(Gems), await game.Held(Scrap));
         await game.Server.DisposeAsync();
         var answered = 0;
         var killAfter = random.Next(1, 12);
@@ -167,10 +167,10 @@ public class PersistenceTests
         game.ClientTime = null;
         await game.Restart();
 
-        var bought = gems - await Count(game, Gems);
+        var bought = gems - await game.Held(Gems);
         Assert.InRange(answered, killAfter, killAfter + 1);
         Assert.InRange(bought, answered, answered + 1);
-        Assert.Equal(scrap + bought * ScrapPerGem, await Count(game, Scrap));
+        Assert.Equal(scrap + bought * ScrapPerGem, await game.Held(Scrap));
     }
 
     [Theory]
@@ -221,11 +221,6 @@ public class PersistenceTests
         Assert.Contains(said, error.Message);
         Assert.Equal(before, await File.ReadAllBytesAsync(file));
     }
-
-    private static async Task<long> Count(TestServer game, int item) =>
-        (await game.Get("user_items")).AsArray()
-        .Where(held => (int)held!["id"]! == item)
-        .Sum(held => (long)held!["quantity"]!);
 
     private static string DatabaseOf(TestServer game) => Path.Combine(game.Options.DataDirectory, PlayerStore.FileName);
 
