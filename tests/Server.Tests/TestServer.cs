@@ -111,6 +111,16 @@ internal sealed class TestServer : IAsyncDisposable
             ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));
     }
 
+    /// <summary>Starts a mission of the campaign and wins it, as soon as the server believes the win.</summary>
+    public async Task WinMission(string id)
+    {
+        (await Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
+
+        // The server believes no win that comes sooner than the squad could have won it.
+        Clock.Now += TimeSpan.FromSeconds(30);
+        (await EndCombat(id, battleType: 4, outcome: 1)).Accepted();
+    }
+
     /// <summary>Reports a video watched to its end for a placement, signed as the game signs it.</summary>
     public Task<JsonObject> RecordVideo(string message, string placement, params (string Name, object Value)[] args)
     {

@@ -35,11 +35,7 @@ public class ClanCupTests
         var founder = await game.SignInAnother();
         (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
         for (var mission = 1; mission <= 3; mission++)
-        {
-            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
-            game.Clock.Now += TimeSpan.FromMinutes(5);
-            (await game.EndCombat($"{mission}", 4, 1)).Accepted();
-        }
+            await game.WinMission($"{mission}");
 
         var ownView = Status((await game.Send("update")).Accepted(), ClanCup);
         var member = game.UserId;
@@ -66,11 +62,7 @@ public class ClanCupTests
         await game.JoinOpenClan();
         var cycle = (int)Status((await game.Send("update")).Accepted(), ClanCup)["cycle_id"]!;
         for (var mission = 1; mission <= missionsWon; mission++)
-        {
-            (await game.Send("startCombat", ("battle_id", $"{mission}"), ("battle_type", 4))).Accepted();
-            game.Clock.Now += TimeSpan.FromMinutes(5);
-            (await game.EndCombat($"{mission}", 4, 1)).Accepted();
-        }
+            await game.WinMission($"{mission}");
 
         game.Clock.Now += TimeSpan.FromDays(5);
         var ended = Status((await game.Send("update")).Accepted(), ClanCup);

@@ -23,7 +23,7 @@ public class AdTests
     {
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
-        await QuestTests.WinBattle(game, next);
+        await game.WinMission(next);
 
         var other = await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
         var opened =
@@ -42,7 +42,7 @@ public class AdTests
         const int chest = 14001;
         await using var game = await TestServer.Start(AccountState.SecondAct);
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
-        await QuestTests.WinBattle(game, next);
+        await game.WinMission(next);
         var held = await game.Held(chest);
         var holds = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!["rewards"]!;
 

@@ -15,7 +15,7 @@ public class QuestTests
         await using var game = await TestServer.Start();
         var early = await Claim(game, WinOne);
 
-        await WinBattle(game, "1");
+        await game.WinMission("1");
         var progress = await game.Get("user_achievements");
         var claimed = (await Claim(game, WinOne, ("request_id", "quest-1"))).Accepted();
         var retried = await Claim(game, WinOne, ("request_id", "quest-1"));
@@ -48,13 +48,13 @@ public class QuestTests
     public async Task TheLegendaryQuestCountsTheClaimsOfLastingQuests()
     {
         await using var game = await TestServer.Start();
-        await WinBattle(game, "1");
-        await WinBattle(game, "1");
+        await game.WinMission("1");
+        await game.WinMission("1");
         (await Claim(game, WinOne)).Accepted();
         (await Claim(game, DailyWins)).Refused("REFUSED_QUEST_NOT_DONE");
 
         var halfway = StatusOf(await game.Get("user_achievements"), FirstLegendary);
-        await WinBattle(game, "1");
+        await game.WinMission("1");
         (await Claim(game, DailyWins)).Accepted();
 
         Assert.Equal((0, 1), halfway);
@@ -65,7 +65,7 @@ public class QuestTests
     public async Task ALimitedQuestEndsWithItsRoundAndStartsAgain()
     {
         await using var game = await TestServer.Start();
-        await WinBattle(game, "1");
+        await game.WinMission("1");
         var definitions = await game.Get("achievement_data");
         var end = (long)definitions.AsArray().Single(quest => (int)quest!["id"]! == DailyWins)!["end_time"]!;
         var during = StatusOf(await game.Get("user_achievements"), DailyWins);
@@ -158,13 +158,4 @@ public class QuestTests
         list.AsArray().Single(entry => (int)entry![key]! == Season)!;
 
     private static Task<long> Gems(TestServer game) => game.Held(4);
-
-    internal static async Task WinBattle(TestServer game, string id)
-    {
-        (await game.Send("startCombat", ("battle_id", id), ("battle_type", 4))).Accepted();
-
-        // The server believes no win that comes sooner than the squad could have won it.
-        game.Clock.Now += TimeSpan.FromSeconds(30);
-        (await game.EndCombat(id, battleType: 4, outcome: 1)).Accepted();
-    }
 }
