@@ -2,6 +2,7 @@ using Hexhold.Engine.Animation;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>An animator playing its clips: their events, cross-fades, triggers, blends, parameters and rest.</summary>
 public sealed class AnimatorTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

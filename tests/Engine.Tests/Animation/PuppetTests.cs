@@ -6,6 +6,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// A puppet's nodes and poses, and its figure drawn from its atlas, posed, fading and prepared ahead.
+/// </summary>
 public sealed class PuppetTests
 {
     private const string Body = """<g id="body"><rect x="80" y="100" width="40" height="148"/></g>""";

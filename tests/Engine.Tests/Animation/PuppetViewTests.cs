@@ -3,6 +3,9 @@ using Hexhold.Engine.UI;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// A view that shows a puppet's figure on a canvas: how large it draws it, and when the world draws it instead.
+/// </summary>
 public sealed class PuppetViewTests : CanvasFixture
 {
     [Theory]

@@ -2,6 +2,9 @@ using Hexhold.Engine.Animation;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Eases, curves and tweens: how one replaces another, how they end with their owner, and time that is paused.
+/// </summary>
 public sealed class TweenTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -2,6 +2,7 @@ using Hexhold.Engine.Audio;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Clips whose samples are made ahead of their first playing, and heard even where they were not.</summary>
 public sealed class AudioClipTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -2,6 +2,9 @@ using Hexhold.Engine.Audio;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// The mixer's sum of the sounds playing: their levels, pitch, loops and pauses, with a speaker or without.
+/// </summary>
 public sealed class MixerTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

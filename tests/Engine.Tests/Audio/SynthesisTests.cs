@@ -2,6 +2,7 @@ using Hexhold.Engine.Audio;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Notes synthesised from their overtones, and a loop's sound that rings past its end.</summary>
 public sealed class SynthesisTests
 {
     public static TheoryData<string, Timbre, float, float> Notes => new()

@@ -3,6 +3,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The colour filters that a material's effects make, and their sharing across threads.</summary>
 public sealed class ColorEffectTests
 {
     public static TheoryData<string> Effects =>

@@ -3,6 +3,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// A layer faded at its edges: what it lays down, the filter laid over it, and the pictures it keeps of itself.
+/// </summary>
 public sealed class FadedLayerTests
 {
     private const int Side = 64;

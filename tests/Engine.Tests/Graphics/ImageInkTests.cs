@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The ink of an image, what of it is not clear: where it is found and how it is stamped.</summary>
 public sealed class ImageInkTests
 {
     private const int Side = 40;

@@ -4,6 +4,10 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Sprites baked at the scales they are drawn at, whether prepared, gathered in a batch or baked ahead; their borders,
+/// crops and effects; and the icons made from the icon set.
+/// </summary>
 public sealed class SpriteTests
 {
     private const string RedBesideBlue = """

@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The record of which images have gone up to the graphics card and stay there.</summary>
 public sealed class TexturesOnCardTests
 {
     // An image that went up stays up until it is dropped; the image that replaces it, or any image on a new card,

@@ -3,6 +3,10 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// The drawings that ready each kind of drawing on a graphics card in the first frames, each kept to one pixel or to
+/// part of the window.
+/// </summary>
 public sealed class WarmupTests
 {
     // A drawing that misses the pixel it is kept to is dropped before it reaches the card, and prepares nothing.

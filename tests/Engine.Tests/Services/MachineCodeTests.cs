@@ -4,6 +4,7 @@ using System.Runtime.CompilerServices;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The readying of an assembly's machine code before the frames that would otherwise compile it.</summary>
 public sealed class MachineCodeTests
 {
     [Fact]

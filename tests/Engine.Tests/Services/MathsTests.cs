@@ -1,5 +1,6 @@
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Turns made from a yaw, a pitch and a roll, held to the framework's.</summary>
 public sealed class MathsTests
 {
     [Theory]

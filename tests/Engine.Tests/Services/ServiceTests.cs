@@ -3,6 +3,9 @@ using System.Text;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// The engine's services: preferences and their secrets, links, broadcasts, and content fetched, shared and made ahead.
+/// </summary>
 public sealed class ServiceTests : IDisposable
 {
     private readonly DirectoryInfo _data = Directory.CreateTempSubdirectory("hexhold-");

@@ -1,5 +1,6 @@
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Work that runs ahead, beside the frames: the cores it keeps to and when it is idle.</summary>
 public sealed class AheadTests
 {
     private int _running;

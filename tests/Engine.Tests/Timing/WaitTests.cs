@@ -2,6 +2,10 @@ using System.Runtime.CompilerServices;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Waits and routines on the frame loop: delays, steps each frame, waits on state, forgotten failures and background
+/// work.
+/// </summary>
 public sealed class WaitTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -3,6 +3,9 @@ using Hexhold.Engine.World;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Cameras: points to the screen and back, rays, overlays and draw order, and the director's cuts, blends and shakes.
+/// </summary>
 public sealed class CameraTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -4,6 +4,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Shapes laid on the ground in one mesh: their outlines, order, refusals and what the screen shows of them.
+/// </summary>
 public sealed class GroundShapesTests : IDisposable
 {
     private static readonly Sprite Wedge =

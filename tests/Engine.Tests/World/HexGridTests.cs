@@ -2,6 +2,7 @@ using Hexhold.Engine.World;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The hex grid's cells, their tiles and corners, wherever the grid is carried.</summary>
 public sealed class HexGridTests
 {
     private readonly HexGrid _grid = SceneObject.Create(new HexGrid { CellSize = new Vector2(2, 4) });

@@ -4,6 +4,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Particle systems: what they shed when done, and the images their particles are drawn from.</summary>
 public sealed class ParticleTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

@@ -3,6 +3,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The bounds of the copies that a batch passed over, and the search for an overlap among them.</summary>
 public sealed class PassedCopiesTests
 {
     [Fact]

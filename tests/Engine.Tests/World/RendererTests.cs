@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>The renderer's frames: frozen cameras, hidden drawables, covers, backdrops and gradient fills.</summary>
 public sealed class RendererTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

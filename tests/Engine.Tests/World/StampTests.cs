@@ -5,6 +5,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>Copies of images stamped in batches from the sheet, looking as each drawable drawn alone in turn.</summary>
 public sealed class StampTests : IDisposable
 {
     private const int Side = 200;

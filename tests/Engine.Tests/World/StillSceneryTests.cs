@@ -5,6 +5,9 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>
+/// Still scenery painted once into a picture, and when a change, a camera or a cover makes it paint again.
+/// </summary>
 public sealed class StillSceneryTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

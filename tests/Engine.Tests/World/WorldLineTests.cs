@@ -3,6 +3,7 @@ using SkiaSharp;
 
 namespace Hexhold.Engine.Tests;
 
+/// <summary>A line drawn through points in the world, and the pixels it covers.</summary>
 public sealed class WorldLineTests : IDisposable
 {
     private const int Side = 200;
