@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Catalog;
 
+/// <summary>The content check over the shipped data and art, and how it names what it finds amiss.</summary>
 public class ContentCheckTests
 {
     [Fact]

@@ -3,6 +3,9 @@ using System.Text.Json.Serialization.Metadata;
 
 namespace Hexhold.Server.Tests.Catalog;
 
+/// <summary>
+/// The game data files read through their generated readers as through the general one, defaults and refusals alike.
+/// </summary>
 public class DataContractsTests
 {
     /// <summary>The type that the server reads each file or folder of its data as.</summary>

@@ -1,5 +1,8 @@
 namespace Hexhold.Server.Tests.Events;
 
+/// <summary>
+/// The calendar of the events: their cycles, claim windows, energy and its price, and survival's scores.
+/// </summary>
 public class CalendarTests
 {
     private const long Day = 86_400;

@@ -1,5 +1,8 @@
 namespace Hexhold.Server.Tests.Events;
 
+/// <summary>
+/// The campaign trials: their missions in order, the rules and clocks that end them, and their energy.
+/// </summary>
 public class CampaignTrialTests
 {
     private const int Trials = 300;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Events;
 
+/// <summary>The clan cup, scored by the members' points in the wagon cup and paid by the clan's place.</summary>
 public class ClanCupTests
 {
     private const int ClanCup = 121;

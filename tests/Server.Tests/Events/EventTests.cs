@@ -3,6 +3,7 @@ using Hexhold.Server.Blocks;
 
 namespace Hexhold.Server.Tests.Events;
 
+/// <summary>Events as listed and run: their cycles, boards of rivals, energy, scores and rewards.</summary>
 public class EventTests
 {
     private const int WagonCup = 120;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Events;
 
+/// <summary>Clashes and sieges against the computer players: their ratings, matches, defenders and rewards.</summary>
 public class FightTests
 {
     private const int IronClash = 500;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>Videos watched for rewards: their signatures, limits, cooldowns and the chests they open.</summary>
 public class AdTests
 {
     [Fact]

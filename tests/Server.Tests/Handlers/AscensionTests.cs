@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>Stars that recruit and promote heroes, what they are paid with, and the starter's choice.</summary>
 public class AscensionTests
 {
     private const int Witch = 2;

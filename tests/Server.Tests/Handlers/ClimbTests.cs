@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>The climb: its floors fought in turn, its rewinds and periods, and the clan's board of floors.</summary>
 public class ClimbTests
 {
     private const int Zelcast = 8;

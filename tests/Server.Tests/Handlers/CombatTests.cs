@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>Battles started, fought and ended: their pay, squads, signatures, waves and believable durations.</summary>
 public class CombatTests
 {
     private const int Elixir = 7;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>The test battles that only a server started for debugging offers.</summary>
 public class DebugBattleTests
 {
     private const int Dev = 9;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>Pieces of equipment worn and taken off, and refusals that carry back the truth.</summary>
 public class EquipmentTests
 {
     private const int Knight = 1;

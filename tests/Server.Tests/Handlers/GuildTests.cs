@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>Guilds as a member hears of them: changes of members, invitations, searches, profiles and boosts.</summary>
 public class GuildTests
 {
     private static readonly string[] NoGuild = ["guild_invites", "guild_applications"];

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>A hero's levels bought in one request, its refusals, and the power they bring.</summary>
 public class HeroUpgradeTests
 {
     private const int Knight = 1;

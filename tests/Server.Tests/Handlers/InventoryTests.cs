@@ -4,6 +4,7 @@ using Microsoft.Extensions.Primitives;
 
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>Items used, on their own or on a hero, and the answers that carry the heroes and items back.</summary>
 public class InventoryTests
 {
     private readonly Player _player = new() { Id = "1" };

@@ -2,6 +2,7 @@ using Hexhold.Server.Rules;
 
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>The lair's production, its boosts and pile, its upgrades, and what opens it and its workshop.</summary>
 public class LairTests
 {
     private const int Elixir = 7;

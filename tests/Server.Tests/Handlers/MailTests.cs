@@ -1,5 +1,8 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>
+/// Letters and their gifts: claimed once, kept while they hold gifts, and read in the player's language.
+/// </summary>
 public class MailTests
 {
     private const int System = 1;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>The black market's offers, kept for a round, renewed for gems and sold out until then.</summary>
 public class MarketTests
 {
     private const int Blackmarket = 8;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>A player's name, taken and kept as its letters.</summary>
 public class NameTests
 {
     /// <summary>

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>The frame and avatar of a player's profile.</summary>
 public class ProfileTests
 {
     [Fact]

@@ -1,5 +1,8 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>
+/// Quests counted from battles and paid once, their rounds, the legendary quest and the season's tiers.
+/// </summary>
 public class QuestTests
 {
     private const int WinOne = 1;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>A run through the nodes of its floors: starting it, moving along links, and its battles and pay.</summary>
 public class RunTests
 {
     private const int Roguelike = 7;

@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>What an answer carries back of the blocks that a request changed, and the names of its arguments.</summary>
 public class SettingsTests
 {
     [Fact]

@@ -2,6 +2,9 @@ using System.Text.Json;
 
 namespace Hexhold.Server.Tests.Handlers;
 
+/// <summary>
+/// The store: purchases retried, free and limited offers, real money, subscriptions, resources and odds.
+/// </summary>
 public class StoreTests
 {
     private const int Gems = 4;

@@ -3,6 +3,7 @@ using Microsoft.Extensions.Primitives;
 
 namespace Hexhold.Server.Tests.Protocol;
 
+/// <summary>The reading of a request's arguments: nulls, lists and numbers in the form they are written in.</summary>
 public class ArgumentsTests
 {
     [Theory]

@@ -3,6 +3,7 @@ using System.Text;
 
 namespace Hexhold.Server.Tests.Protocol;
 
+/// <summary>Bad messages, times, passwords, bodies and methods, each refused and changing nothing.</summary>
 public class BadInputTests
 {
     private const string Bad = "REFUSED_BAD_REQUEST";

@@ -4,6 +4,7 @@ using Hexhold.Server.Storage;
 
 namespace Hexhold.Server.Tests.Protocol;
 
+/// <summary>The server's taking of its port and its start, and the requests that come while it gets ready.</summary>
 public class ListeningTests
 {
     [Fact]

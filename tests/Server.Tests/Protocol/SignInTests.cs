@@ -1,5 +1,6 @@
 namespace Hexhold.Server.Tests.Protocol;
 
+/// <summary>Signing in: new and known devices, the pace of new accounts, cached blocks, and the text served.</summary>
 public class SignInTests
 {
     [Fact]

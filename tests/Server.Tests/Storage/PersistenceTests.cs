@@ -5,6 +5,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Hexhold.Server.Tests.Storage;
 
+/// <summary>
+/// What the database keeps across restarts and kills: progress, answers to repeated requests and purchases.
+/// </summary>
 public class PersistenceTests
 {
     /// <summary>A player with a hero that the game data lacks, as a newer version that has it may leave.</summary>

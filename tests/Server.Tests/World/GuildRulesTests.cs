@@ -2,6 +2,9 @@ using Hexhold.Server.World;
 
 namespace Hexhold.Server.Tests.World;
 
+/// <summary>
+/// The rules of guilds: ranks, invitations, applications, settings, and the computer players' own moves.
+/// </summary>
 public class GuildRulesTests
 {
     private const long Now = 2_000_000;

@@ -5,6 +5,9 @@ using Microsoft.Data.Sqlite;
 
 namespace Hexhold.Server.Tests.World;
 
+/// <summary>
+/// The world of computer players and guilds: made from its seed, growing with time, and stored and saved.
+/// </summary>
 public class WorldTests
 {
     private const long Day = 86_400;
