@@ -1,6 +1,9 @@
 namespace Hexhold.Server.Tests.Handlers;
 
-/// <summary>What an answer carries back of the blocks that a request changed, and the names of its arguments.</summary>
+/// <summary>
+/// The player's settings and notifications: what an answer to a change of them carries back, and a refusal, and an
+/// argument named as a field that every request sends.
+/// </summary>
 public class SettingsTests
 {
     [Fact]

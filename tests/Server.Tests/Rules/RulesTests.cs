@@ -2,7 +2,7 @@ using Microsoft.AspNetCore.Http;
 
 namespace Hexhold.Server.Tests.Rules;
 
-/// <summary>The rules of power, duplicates, gear, draws and victories, on the game data alone.</summary>
+/// <summary>The rules of power, duplicates, gear, draws and victories, called directly rather than over HTTP.</summary>
 public class RulesTests
 {
     private readonly Call _call = new(
