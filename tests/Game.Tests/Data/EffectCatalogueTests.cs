@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests;
 
+/// <summary>The effects of skills and statuses, their sounds and art, and the skill icons and cards.</summary>
 public sealed class EffectCatalogueTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

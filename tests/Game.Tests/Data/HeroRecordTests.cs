@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Data;
 
+/// <summary>The hero records read from the server: power, skills, sets, battles' heroes, and the heroes' art.</summary>
 public sealed class HeroRecordTests : IDisposable
 {
     private readonly RunningGame _game = new();

@@ -2,6 +2,10 @@ using Newtonsoft.Json;
 
 namespace Hexhold.Game.Tests.Data;
 
+/// <summary>
+/// Records read from the server and the device: what they make of what they read, and what they keep where they cannot
+/// read it.
+/// </summary>
 public sealed class RecordTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

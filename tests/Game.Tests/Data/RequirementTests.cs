@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Data;
 
+/// <summary>Requirements of each kind, met up to their boundaries, and the win conditions of a battle.</summary>
 public sealed class RequirementTests : IDisposable
 {
     // Adventure 4 is won. Hero 1 wears two pieces, of rarities 2 and 3; hero 2 has an empty slot.

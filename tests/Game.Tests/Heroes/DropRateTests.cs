@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>
+/// The drop rates shown of a set of rewards: weights turned into shares, bundles as headings, and lines that close.
+/// </summary>
 public sealed class DropRateTests
 {
     private const int Scrap = 2;

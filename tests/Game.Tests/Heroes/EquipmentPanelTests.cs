@@ -2,6 +2,9 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>
+/// The hero page's equipment tab: equipping all or none, and the edits it sends once the tab is left.
+/// </summary>
 public sealed class EquipmentPanelTests
 {
     private const string Knight = "Sir Aldren";

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>A chance pack's heroes in tiers of stars, each with its share of the chance.</summary>
 public sealed class HeroChancePackTests
 {
     [Fact]

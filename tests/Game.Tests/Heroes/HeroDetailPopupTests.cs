@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>
+/// The hero page: locked heroes, its arrows, its skills' details, levelling up by holding, and its marks and gains.
+/// </summary>
 public sealed class HeroDetailPopupTests
 {
     [Fact]

@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>
+/// The hero and equipment managers: levels shown ahead of the server, caps, boosts, production and swaps.
+/// </summary>
 public sealed class HeroManagersTests
 {
     private const int Elixir = 7;

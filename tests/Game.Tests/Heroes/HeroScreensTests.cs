@@ -3,6 +3,9 @@ using Hexhold.Server.Catalog;
 
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>
+/// The heroes' screens: the wall, the starter's choice, the reveal of a new hero or a copy, and the ascension.
+/// </summary>
 public sealed class HeroScreensTests
 {
     private const int Knight = 1;

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>A group of heroes that pose one by one, in turn, as the group is tapped.</summary>
 public sealed class HeroShowcaseTests
 {
     [Fact]

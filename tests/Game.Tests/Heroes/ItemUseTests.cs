@@ -1,5 +1,8 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>
+/// The bag and the use of its items: failures, taps while a use is on its way, quantities, previews and tabs.
+/// </summary>
 public sealed class ItemUseTests
 {
     private const int ElixirJug = 40;

@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.Heroes;
 
+/// <summary>The details of a skill not yet learnt.</summary>
 public sealed class SkillDetailsTests
 {
     [Fact]

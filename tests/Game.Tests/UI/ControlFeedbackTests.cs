@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>How a control answers being lit, pressed and greyed, at rest and when scaled.</summary>
 public sealed class ControlFeedbackTests
 {
     [Fact]

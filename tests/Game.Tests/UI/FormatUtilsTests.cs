@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>The formats of numbers, percentages, durations and emphasis in the game's texts.</summary>
 public sealed class FormatUtilsTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();

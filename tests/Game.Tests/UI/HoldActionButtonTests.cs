@@ -1,5 +1,6 @@
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>A button that repeats its step while held.</summary>
 public sealed class HoldActionButtonTests : IHoldActionController
 {
     private readonly List<int> _committed = [];

@@ -2,6 +2,7 @@ using System.Globalization;
 
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>The kit's tags and counting numbers.</summary>
 public sealed class KitTests
 {
     /// <summary>

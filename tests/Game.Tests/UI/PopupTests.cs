@@ -4,6 +4,9 @@ using SkiaSharp;
 
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>
+/// The popups' stack: what a dialog hides, its shadow, loads, questions, the menu, tooltips and the review popup.
+/// </summary>
 public sealed class PopupTests
 {
     private static ZORVPopupManager Popups => Managers.Popup;

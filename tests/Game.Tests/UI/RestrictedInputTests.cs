@@ -2,6 +2,7 @@ using static Hexhold.Game.UI.QyvalisInputModule;
 
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>The input that a tutorial's step lets through: taps on its target, and guided and free drags.</summary>
 public sealed class RestrictedInputTests
 {
     private readonly List<string> _events = [];

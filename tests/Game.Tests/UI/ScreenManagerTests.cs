@@ -2,6 +2,9 @@ using SkiaSharp;
 
 namespace Hexhold.Game.Tests.UI;
 
+/// <summary>
+/// The screen manager: navigations, transitions and the cover between screens, blocks, messages and the splash.
+/// </summary>
 public sealed class ScreenManagerTests
 {
     private static readonly ScreenManager.ScreenLoadOptions WithTransition = new() { DoTransition = true };
