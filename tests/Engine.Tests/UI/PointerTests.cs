@@ -82,6 +82,7 @@ public sealed class PointerTests : CanvasFixture
 
         group.Interactable = true;
         button.Press();
+        // A press let go before the next frame is a click all the same.
         Engine.Host.Send(new PointerPressed(Inside, Down: true));
         Engine.Host.Send(new PointerPressed(Inside, Down: false));
         Engine.Step(2);
