@@ -26,10 +26,9 @@ public class AdTests
         var next = $"{(int)await game.Get("adventure_progress") + 1}";
         await game.WinMission(next);
 
-        var other = await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", "1"), ("battle_type", 4));
-        var opened =
-            await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
-        var again = await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+        var other = await OpenTheChestOf(game, "1");
+        var opened = await OpenTheChestOf(game, next);
+        var again = await OpenTheChestOf(game, next);
 
         other.Refused("REFUSED_NO_CHEST");
         Assert.NotNull(opened.Accepted()["reward_data"]);
@@ -47,8 +46,7 @@ public class AdTests
         var held = await game.Held(chest);
         var holds = (await game.Get("item_data")).AsArray().Single(item => (int)item!["id"]! == chest)!["rewards"]!;
 
-        var opened =
-            await game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", next), ("battle_type", 4));
+        var opened = await OpenTheChestOf(game, next);
 
         Assert.Equal(held - 1, TestServer.Held(opened.Accepted(), chest));
         var shown = opened["reward_data"]![0]!["item"]!.AsArray().Select(item => item!.ToJsonString());
@@ -83,6 +81,10 @@ public class AdTests
 
         static string? Watched(JsonNode? user) => user?["ads_watched"]?.ToJsonString();
     }
+
+    /// <summary>Watches the video that opens the chest won in a mission of the campaign.</summary>
+    private static Task<JsonObject> OpenTheChestOf(TestServer game, string mission) =>
+        game.RecordVideo("recordBattleAdReward", "battle_chest", ("battle_id", mission), ("battle_type", 4));
 
     /// <summary>A boost's video signed for the hero booster's placement rather than the boost's.</summary>
     private static Task<JsonObject> ForgedBoost(TestServer game) => game.RecordVideo("recordAdBoost", "hero_booster");
