@@ -6,6 +6,7 @@ namespace Hexhold.Game.Tests.UI;
 public sealed class FormatUtilsTests : IDisposable
 {
     private readonly HeadlessEngine _engine = new();
+    private readonly CultureInfo _culture = CultureInfo.CurrentCulture;
 
     public FormatUtilsTests()
     {
@@ -13,7 +14,11 @@ public sealed class FormatUtilsTests : IDisposable
         HexholdGame.RegisterContent();
     }
 
-    public void Dispose() => _engine.Dispose();
+    public void Dispose()
+    {
+        CultureInfo.CurrentCulture = _culture;
+        _engine.Dispose();
+    }
 
     [Theory]
     [InlineData(9999, 0, 1, "9999")]
