@@ -7,8 +7,10 @@ namespace Hexhold.Engine.Tests;
 /// <summary>The record of which images have gone up to the graphics card and stay there.</summary>
 public sealed class TexturesOnCardTests
 {
-    // An image that went up stays up until it is dropped; the image that replaces it, or any image on a new card,
-    // must go up again.
+    /// <summary>
+    /// An image that went up stays up until it is dropped; the image that replaces it, or any image on a new card, must
+    /// go up again.
+    /// </summary>
     [Fact]
     public void OnlyAnImageThatWentUpAndWasNotDroppedStaysUp()
     {
@@ -29,7 +31,9 @@ public sealed class TexturesOnCardTests
         Assert.False(card.Holds(replacement));
     }
 
-    // Every fight's images pass through the list; holding them would keep each fight's pictures for the whole run.
+    /// <summary>
+    /// Every fight's images pass through the list; holding them would keep each fight's pictures for the whole run.
+    /// </summary>
     [Fact]
     public void TheListKeepsNoImageAlive()
     {
@@ -41,7 +45,9 @@ public sealed class TexturesOnCardTests
         Assert.False(image.IsAlive);
     }
 
-    // While the card's cache is nearly full, the list is cleared in every frame drawn, fights included.
+    /// <summary>
+    /// While the card's cache is nearly full, the list is cleared in every frame drawn, fights included.
+    /// </summary>
     [Fact]
     public void ClearingAnEmptyListMakesNoGarbage()
     {

@@ -9,7 +9,9 @@ namespace Hexhold.Engine.Tests;
 /// </summary>
 public sealed class WarmupTests
 {
-    // A drawing that misses the pixel it is kept to is dropped before it reaches the card, and prepares nothing.
+    /// <summary>
+    /// A drawing that misses the pixel it is kept to is dropped before it reaches the card, and prepares nothing.
+    /// </summary>
     [Fact]
     public void EveryKindReachesThePixelThatHidesIt()
     {
@@ -23,8 +25,10 @@ public sealed class WarmupTests
         }
     }
 
-    // A kind kept in place must still leave something on a surface of the window's size, and never all of it: a block
-    // over the whole window is cleared by a card's quickest way, which prepares nothing that a frame later meets.
+    /// <summary>
+    /// A kind kept in place must still leave something on a surface of the window's size, and never all of it: a block
+    /// over the whole window is cleared by a card's quickest way, which prepares nothing that a frame later meets.
+    /// </summary>
     [Fact]
     public void EveryKindKeptInPlaceDrawsPartOfTheWindow()
     {

@@ -146,7 +146,9 @@ public sealed class RendererTests : IDisposable
         Assert.Equal(prepared, paintings);
     }
 
-    // A backdrop leaves the clear around its shapes out of its draw, which must not change a pixel of it.
+    /// <summary>
+    /// A backdrop leaves the clear around its shapes out of its draw, which must not change a pixel of it.
+    /// </summary>
     [Fact]
     public void ABackdropLaysDownWhatItsWholeImageWould()
     {

@@ -19,10 +19,10 @@ public sealed class EffectCatalogueTests : IDisposable
     private static IEnumerable<string> Effects => Content.Keys.Where(Content.Contains<Func<SceneObject>>)
         .Where(key => key.StartsWith("effects/", StringComparison.Ordinal));
 
-    // A beam draws only between a caster and its target; the skill effect tests play it between two fighters.
     [Fact]
     public void EveryOneOffEffectShowsAndIsGoneByItsEnd()
     {
+        // A beam draws only between a caster and its target; the skill effect tests play it between two fighters.
         var oneOffs = Effects.Where(key => !IsLasting(key) && key != EffectKeys.HealBeam).ToList();
         var effects = oneOffs.Select(Spawn).ToList();
         _engine.Step();

@@ -32,8 +32,10 @@ public sealed class HeroRecordTests : IDisposable
         Assert.Equal((112, 114), (ServiceHeroData.GetPower(1, 0, 1, 0), ServiceHeroData.GetPower(1, 0, 1, 1)));
     }
 
-    // Interpolated in another order, the curve's boost differs in its last bits, and now and then the previewed power
-    // by one from the power that the server then sends for the same hero.
+    /// <summary>
+    /// Interpolated in another order, the curve's boost differs in its last bits, and now and then the previewed power
+    /// by one from the power that the server then sends for the same hero.
+    /// </summary>
     [Theory]
     [InlineData(50, 25071, 5, 1433)]
     [InlineData(45, 130763, 6, 1565)]
