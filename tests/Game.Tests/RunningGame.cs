@@ -116,7 +116,7 @@ public sealed class RunningGame : IDisposable
         Engine.RunUntil(() => Scenes.Find<LostConnectionPopup>()?.SceneObject.ActiveInHierarchy == true);
         Network.Weather = _ => default;
         Engine.Step(); // for the popup to begin waiting for its button
-        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().OnPointerClick(new PointerEvent());
+        Scenes.Find<LostConnectionPopup>()!.GetAllInChildren<Button>().Single().Press();
         Boot();
         Settle();
     }

@@ -246,8 +246,7 @@ public sealed class HeroScreensTests
         game.Engine.Step();
         game.Answer("levelUpStar", $$"""{"result":false,"time":1,"result_message":["REFUSED_STALE"]{{carried}}}""");
 
-        popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Ascend")
-            .OnPointerClick(new PointerEvent());
+        popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Ascend").Press();
         game.Settle();
         game.Engine.Run(1);
 

@@ -15,7 +15,7 @@ public sealed class HeroShowcaseTests
         var posed = new List<int>();
         for (var tap = 0; tap < 4; tap++)
         {
-            viewer.OnPointerClick(default!);
+            PointerEvents.Click(viewer.SceneObject);
             posed.Add(Array.FindLastIndex(heroes, Posing));
             game.Engine.Step();
         }

@@ -41,9 +41,9 @@ public sealed class ItemUseTests
         row.Populate(Managers.Inventory.GetItem(ElixirJug));
         var use = row.SceneObject.GetAllInChildren<Button>().Single(button => button.SceneObject.ActiveInHierarchy);
 
-        use.OnPointerClick(new PointerEvent());
+        use.Press();
         Assert.True(Managers.Screen.IsLoading);
-        use.OnPointerClick(new PointerEvent());
+        use.Press();
         game.Settle();
         game.Engine.Step();
 
