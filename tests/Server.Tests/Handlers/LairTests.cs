@@ -1,5 +1,3 @@
-using Hexhold.Server.Rules;
-
 namespace Hexhold.Server.Tests.Handlers;
 
 /// <summary>The lair's production, its boosts and pile, its upgrades, and what opens it and its workshop.</summary>

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Hexhold.Server.Blocks;
 
 namespace Hexhold.Server.Tests.Protocol;
