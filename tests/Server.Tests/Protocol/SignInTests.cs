@@ -95,7 +95,7 @@ public class SignInTests
     }
 
     [Fact]
-    public async Task TheDoorTurnsPlayersAway()
+    public async Task TheDoorSendsTheLeastClientVersionAndRefusesWhileClosedOrTheAccountIsBanned()
     {
         await using var game = await TestServer.Start();
 
