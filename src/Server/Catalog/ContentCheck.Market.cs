@@ -6,7 +6,8 @@ internal sealed partial class ContentCheck
 
     /// <summary>
     /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
-    /// price or another offer of exactly them; one that claims a share off asks at most that share less.
+    /// price, another offer of exactly them or a box's last tier bought again; one that claims a share off asks at
+    /// most that share less.
     /// </summary>
     private void CheckPrices()
     {
@@ -30,14 +31,30 @@ internal sealed partial class ContentCheck
 
     private double? RegularGems(Offer offer)
     {
-        var rates = _data.Store.Resources;
         var prices = _data.Store.Offers
             .Where(other => other != offer && other.Discount is null && other.Rewards.SequenceEqual(offer.Rewards))
-            .Select(other => other.Costs is [{ Item: Gems, Count: var gems }] ? gems : (double?)null);
-        if (offer.Rewards.All(prize => prize is ItemPrize { P: null } item && rates.ContainsKey(item.Item)))
-            prices = prices.Append(offer.Rewards.Cast<ItemPrize>().Sum(item => (double)item.Count / rates[item.Item]));
+            .Select(other => other.Costs is [{ Item: Gems, Count: var gems }] ? gems : (double?)null)
+            .Append(AtRates(offer.Rewards))
+            .Concat(_data.Store.Offers.Where(box => box.RepeatLastTier && box.Tiers.Length > 0)
+                .Select(box => GemsFor(offer.Rewards, box.Tiers[^1])));
         if (offer.Rewards is [ItemPrize { P: null } one] && _data.Item(one.Item).Costs is [{ Item: Gems } own])
             prices = prices.Append(one.Count * own.Count);
         return prices.Min();
+    }
+
+    /// <summary>What the goods cost in a tier that a box sells again and again, less what else it gives.</summary>
+    private double? GemsFor(Prize[] goods, OfferTier tier)
+    {
+        var rest = tier.Rewards.ToList();
+        return goods.All(rest.Remove) && AtRates(rest) is { } extras ? tier.Gems - extras : null;
+    }
+
+    /// <summary>The gems that buy the prizes at the store's rates, when they are all resources that it sells.</summary>
+    private double? AtRates(IEnumerable<Prize> prizes)
+    {
+        var rates = _data.Store.Resources;
+        return prizes.All(prize => prize is ItemPrize { P: null } item && rates.ContainsKey(item.Item))
+            ? prizes.Cast<ItemPrize>().Sum(item => (double)item.Count / rates[item.Item])
+            : null;
     }
 }

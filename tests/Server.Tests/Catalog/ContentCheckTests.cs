@@ -74,6 +74,7 @@ public class ContentCheckTests
     [InlineData("store", "\"count\": 5 }", "\"count\": 0 }", "store.json: 801: an amount must be at least 1")]
     [InlineData("store", "\"discount\": 0.5,", "\"discount\": 0.6,", "store.json: 803: 10 gems is not 60% off 20 gems")]
     [InlineData("store", "\"discount\": 0.3,", "\"discount\": 0.4,", "store.json: 802: 35 gems is not 40% off 50 gems")]
+    [InlineData("store", "\"gems\": 120", "\"gems\": 100", "store.json: 806: 70 gems is not 35% off 88 gems")]
     [InlineData("items", "\"count\": 40 }", "\"count\": 45 }", "1001: it asks 40 gems for what the store sells for 45")]
     [InlineData("store", "\"hours\": 8,", "\"hours\": 6,", "801: its stock must come back with the market's")]
     [InlineData("store", "TINKERS_BOX_LABEL", "TINKER_BOX_LABEL", "store.json: 302: there is no english text")]
