@@ -27,6 +27,13 @@ internal sealed partial class ContentCheck
                 Expect(price == regular, where, $"it asks {price} gems for what the store sells for {regular:0.##}");
             }
         }
+
+        foreach (var item in _data.Items.Values)
+        {
+            if (item.Costs is [{ Item: Gems, Count: var price }] && HeldAtRates(item) is { } worth)
+                Expect(price == Math.Ceiling(worth), $"Data/items.json: {item.Key}",
+                    $"it asks {price} gems for what {Math.Ceiling(worth)} gems buy");
+        }
     }
 
     private double? RegularGems(Offer offer)
@@ -37,10 +44,20 @@ internal sealed partial class ContentCheck
             .Append(AtRates(offer.Rewards))
             .Concat(_data.Store.Offers.Where(box => box.RepeatLastTier && box.Tiers.Length > 0)
                 .Select(box => GemsFor(offer.Rewards, box.Tiers[^1])));
-        if (offer.Rewards is [ItemPrize { P: null } one] && _data.Item(one.Item).Costs is [{ Item: Gems } own])
-            prices = prices.Append(one.Count * own.Count);
+        if (offer.Rewards is [ItemPrize { P: null } one])
+        {
+            var item = _data.Item(one.Item);
+            if (item.Costs is [{ Item: Gems } own])
+                prices = prices.Append(one.Count * own.Count);
+            prices = prices.Append(one.Count * HeldAtRates(item));
+        }
+
         return prices.Min();
     }
+
+    /// <summary>What a consumable that holds resources alone is worth at the store's rates.</summary>
+    private double? HeldAtRates(Item item) =>
+        item is { Type: ItemType.Consumable, Contents: { } contents } ? AtRates(contents) : null;
 
     /// <summary>What the goods cost in a tier that a box sells again and again, less what else it gives.</summary>
     private double? GemsFor(Prize[] goods, OfferTier tier)

@@ -18,7 +18,7 @@ public class StoreTests
 
         Assert.Equal(first.ToJsonString(), retried.ToJsonString());
         Assert.NotNull(first.Accepted()["store_data"]);
-        Assert.Equal(gems - 40, await Count(game, Gems));
+        Assert.Equal(gems - 5, await Count(game, Gems));
         Assert.Equal(1, await Count(game, ElixirJug));
     }
 
