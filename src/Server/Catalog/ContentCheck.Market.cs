@@ -7,24 +7,25 @@ internal sealed partial class ContentCheck
     /// <summary>
     /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
     /// price, another offer of exactly them or a box's last tier bought again; one that claims a share off asks at
-    /// most that share less.
+    /// most that share less. A price in a resource counts at the resource's rate.
     /// </summary>
     private void CheckPrices()
     {
         foreach (var offer in _data.Store.Offers)
         {
-            if (offer.Costs is not [{ Item: Gems, Count: var price }] || RegularGems(offer) is not { } regular)
+            if (PriceInGems(offer) is not { } price || RegularGems(offer) is not { } regular)
                 continue;
 
             var where = $"Data/store.json: {offer.Id}";
             if (offer.Discount is { } discount)
             {
                 Expect(price <= Math.Ceiling(regular * (1 - discount)), where,
-                    $"{price} gems is not {discount * 100:0}% off {regular:0.##} gems");
+                    $"{price:0.##} gems is not {discount * 100:0}% off {regular:0.##} gems");
             }
             else
             {
-                Expect(price == regular, where, $"it asks {price} gems for what the store sells for {regular:0.##}");
+                Expect(price == regular, where,
+                    $"it asks {price:0.##} gems for what the store sells for {regular:0.##}");
             }
         }
 
@@ -35,6 +36,14 @@ internal sealed partial class ContentCheck
                     $"it asks {price} gems for what {Math.Ceiling(worth)} gems buy");
         }
     }
+
+    /// <summary>What an offer asks in gems, or in a resource that the store sells, at its rate.</summary>
+    private double? PriceInGems(Offer offer) => offer.Costs switch
+    {
+        [{ Item: Gems, Count: var gems }] => gems,
+        [{ Item: { } item, Count: var count }] => AtRates([new ItemPrize(item, count)]),
+        _ => null,
+    };
 
     private double? RegularGems(Offer offer)
     {
@@ -55,9 +64,9 @@ internal sealed partial class ContentCheck
         return prices.Min();
     }
 
-    /// <summary>What a consumable that holds resources alone is worth at the store's rates.</summary>
+    /// <summary>What a consumable or speed-up that holds resources alone is worth at the store's rates.</summary>
     private double? HeldAtRates(Item item) =>
-        item is { Type: ItemType.Consumable, Contents: { } contents } ? AtRates(contents) : null;
+        item is { Type: ItemType.Consumable or ItemType.SpeedUp, Contents: { } contents } ? AtRates(contents) : null;
 
     /// <summary>What the goods cost in a tier that a box sells again and again, less what else it gives.</summary>
     private double? GemsFor(Prize[] goods, OfferTier tier)

@@ -6,7 +6,7 @@ public partial class CampaignJourney
 {
     private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
     private const int BrassKey = 70;
-    private const int BundleCost = 34;
+    private const int BundleCost = 22;
     private const int JugCost = 5;
     private const int MostItemsUsed = 40;
 
