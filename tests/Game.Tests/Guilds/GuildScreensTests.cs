@@ -220,6 +220,31 @@ public sealed class GuildScreensTests
         Assert.Equal(["Clan Owls", "Clan Kites"], rows);
     }
 
+    [Fact]
+    public void AClanThatTurnsTheJoinDownLeavesTheFinderListingWhatTheServerHolds()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        RunningGame.Receive("""
+            {"config_data":{"max_guild_size":20},"guild_invites":[],
+             "recruiting_guilds":[{"guild_id":9999,"name":"Ghosts","recruitment_status":0,"num_members":3}]}
+            """);
+        var finder = Open<GuildSelectionPopup>(game);
+        var preview = Open<GuildPreviewInfoPopup>(game);
+        preview.Populate(Managers.Guilds.RecruitingGuilds[0]);
+
+        preview.OnJoinButtonTapped();
+        game.Engine.Run(0.5f);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var rows = finder.SceneObject.GetAllInChildren<GuildElement>().Select(row => row.SceneObject.Name).ToList();
+        Assert.Equal(1, game.Network.CountOf("joinGuild"));
+        Assert.False(Managers.Guilds.IsInGuild);
+        Assert.NotEmpty(rows);
+        Assert.DoesNotContain("Clan Ghosts", rows);
+    }
+
     [Theory]
     [InlineData(false, "", null, null)]
     [InlineData(true, "", null, null)]

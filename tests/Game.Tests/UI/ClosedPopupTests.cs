@@ -27,6 +27,33 @@ public sealed class ClosedPopupTests
         Assert.Empty(Listening().Where(listener => listener.Component.IsDestroyed).Select(listener => listener.Name));
     }
 
+    /// <summary>
+    /// A hero's figure on a popup, as on the events' or the welcome back's, kept a hold on its drawing for good.
+    /// </summary>
+    [Fact]
+    public void Popups_flushed_again_hold_no_more_content_than_the_first_time()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        OpenAndFlushEach();
+        var held = Content.Keys.ToDictionary(key => key, Content.ReferenceCount);
+
+        OpenAndFlushEach();
+
+        List<string> heldMore =
+            [.. Content.Keys.Where(key => Content.ReferenceCount(key) > held.GetValueOrDefault(key))];
+        Assert.Empty(heldMore);
+
+        void OpenAndFlushEach()
+        {
+            foreach (var type in PopupCatalogue.PopupTypes)
+            {
+                game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+                game.Engine.Step();
+                Managers.Popup.FlushPopups();
+            }
+        }
+    }
+
     /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
     [Fact]
     public void APopupAskedForAgainWhileOpenListensOnceAndNotAtAllOnceClosed()

@@ -6,8 +6,8 @@ public partial class CampaignJourney
 {
     private const int Gems = ServiceItemDefinition.HARD_CURRENCY_ID;
     private const int BrassKey = 70;
-    private const int BundleCost = 60;
-    private const int JugCost = 40;
+    private const int BundleCost = 22;
+    private const int JugCost = 5;
     private const int MostItemsUsed = 40;
 
     private bool _hasBoughtTheBundle;

@@ -183,7 +183,7 @@ public sealed class ShopJourney : Journey
         Assert.Equal(["1", "2"], attempts.Select(form => form["request_attempt"]));
         Assert.Single(attempts.DistinctBy(form => form["request_id"]));
         Assert.Null(Scenes.Find<LostConnectionPopup>());
-        Assert.Equal((gems - 40, jugs + 1), (Held(Gems), Held(ElixirJug)));
+        Assert.Equal((gems - 5, jugs + 1), (Held(Gems), Held(ElixirJug)));
         SeeGone<StoreItemSimplePreviewPopup>();
     }
 

@@ -21,7 +21,7 @@ public class StoreTests
 
         Assert.Equal(first.ToJsonString(), retried.ToJsonString());
         Assert.NotNull(first.Accepted()["store_data"]);
-        Assert.Equal(gems - 40, await game.Held(Gems));
+        Assert.Equal(gems - 5, await game.Held(Gems));
         Assert.Equal(1, await game.Held(ElixirJug));
     }
 

@@ -88,8 +88,11 @@ public sealed class PuppetArt
     public static IEnumerable<PuppetArt> All =>
         Content.Keys.Where(key => key.StartsWith(KeyPrefix, StringComparison.Ordinal)).Select(Content.Load<PuppetArt>);
 
-    /// <summary>The drawing with a file name, such as "knight", which must exist.</summary>
+    /// <summary>The drawing with a file name, such as "knight", which must exist; it takes a hold on it.</summary>
     public static PuppetArt Get(string name) => Content.Load<PuppetArt>(KeyPrefix + name);
+
+    /// <summary>Gives back the hold that <see cref="Get"/> took.</summary>
+    public static void Release(string name) => Content.Release(KeyPrefix + name);
 
     public static bool Exists(string name) => Content.Contains<PuppetArt>(KeyPrefix + name);
 

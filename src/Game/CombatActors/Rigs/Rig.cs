@@ -44,8 +44,14 @@ public sealed class Rig(PuppetArt art) : Component
 
     public RigClips Clips { get; } = RigClips.For(art);
 
-    /// <summary>A new, detached figure from the drawing with this file name.</summary>
-    public static Rig Create(string art) => SceneObject.Create(new Rig(PuppetArt.Get(art)));
+    /// <summary>A new, detached figure from the drawing with this file name, which it holds while it lasts.</summary>
+    public static Rig Create(string art)
+    {
+        // A figure destroyed before it was ever shown hears of no destruction; its lifetime ends all the same.
+        var rig = new Rig(PuppetArt.Get(art));
+        rig.Lifetime.Register(() => PuppetArt.Release(art));
+        return SceneObject.Create(rig);
+    }
 
     /// <summary>The second at which the blow of an attack or skill state lands.</summary>
     public float ImpactOf(string state) => state switch

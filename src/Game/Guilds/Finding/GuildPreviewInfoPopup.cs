@@ -47,7 +47,7 @@ public sealed partial class GuildPreviewInfoPopup : Component
         if (JoinsDirectly)
         {
             using (Managers.Screen.DisplayLoading())
-                Managers.Guilds.JoinGuild(_guildData.GuildID, _guildData.Name).Forget();
+                Join(_guildData).Forget();
             Close();
             return;
         }
@@ -83,6 +83,18 @@ public sealed partial class GuildPreviewInfoPopup : Component
         _morePowerRequiredButton.SetActive(!invited && !applied && !powerMet);
         if (!invited && !applied)
             _joinLabel.LocalizationKey = JoinsDirectly ? "JOIN" : "APPLY";
+    }
+
+    /// <summary>
+    /// A clan may have filled up, closed or gone since the finder listed it; when the player is still outside a clan
+    /// after the answer, the finder asks again, so that it no longer offers what the server turned down.
+    /// </summary>
+    private static async Task Join(ServiceGuildData guild)
+    {
+        await Managers.Guilds.JoinGuild(guild.GuildID, guild.Name);
+        if (!Managers.Guilds.IsInGuild)
+            Managers.Popup.PopupStackAsReadonly.Select(popup => popup.Get<GuildSelectionPopup>())
+                .OfType<GuildSelectionPopup>().FirstOrDefault()?.SearchAgain();
     }
 
     private bool JoinsDirectly =>

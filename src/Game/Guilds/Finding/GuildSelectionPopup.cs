@@ -77,6 +77,9 @@ public sealed partial class GuildSelectionPopup : Component, IPopupOpenHandler, 
         }).Forget();
     }
 
+    /// <summary>Fetches the clans of the last search again.</summary>
+    public void SearchAgain() => SearchGuildsByName(_lastSearch);
+
     public void Close() => this.ClosePopup();
 
     protected override void OnDestroyed() => OnClose();
