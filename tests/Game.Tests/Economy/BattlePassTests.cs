@@ -188,6 +188,7 @@ public sealed class BattlePassTests
         claim.Press();
         AbstractManagers.DispatchAPIResponse(refreshed);
         Assert.Equal(BattlepassClaimState.Claimed, tier.FreeReward.State);
+        Assert.Empty(Managers.Events.GetClaimableRewards(Managers.Events.CurrentBattlepass!.UID, true));
         claim.Press();
         game.Settle();
 

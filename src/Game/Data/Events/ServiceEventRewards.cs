@@ -6,13 +6,14 @@ namespace Hexhold.Game.Data;
 [JsonConverter(typeof(Converter))]
 public sealed class ServiceEventRewards(JSONObject json) : ServiceData
 {
-    /// <summary>The names of the milestone tracks, as the rewards list them and a claim names them.</summary>
+    /// <summary>The names of the tracks, as the rewards list them and a claim names them.</summary>
+    public const string RankTrack = "rank";
     public const string MilestoneTrack = "milestone";
     public const string PremiumMilestoneTrack = "milestone_premium";
 
     private readonly JSONObject _source = json;
 
-    public List<ServiceEventRewardRank> Ranks { get; } = json.GetRecords<ServiceEventRewardRank>("rank");
+    public List<ServiceEventRewardRank> Ranks { get; } = json.GetRecords<ServiceEventRewardRank>(RankTrack);
 
     public List<ServiceEventRewardMilestone> Milestones { get; } =
         json.GetRecords<ServiceEventRewardMilestone>(MilestoneTrack);

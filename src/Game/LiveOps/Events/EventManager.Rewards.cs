@@ -60,12 +60,21 @@ public sealed partial class EventManager
         var premium = status.HasPremium ? rewards.PremiumMilestones : [];
         return
         [
-            .. Unclaimed(rewards.Ranks.Where(rank => isRanked && rank.IsQualified(status.Rank)), claimed.Ranks),
-            .. Unclaimed(rewards.Milestones.Where(IsReached), claimed.Milestones),
-            .. Unclaimed(premium.Where(IsReached), claimed.PremiumMilestones),
+            .. Unclaimed(rewards.Ranks.Where(rank => isRanked && rank.IsQualified(status.Rank)), claimed.Ranks,
+                ServiceEventRewards.RankTrack),
+            .. Unclaimed(rewards.Milestones.Where(IsReached), claimed.Milestones, ServiceEventRewards.MilestoneTrack),
+            .. Unclaimed(
+                premium.Where(IsReached), claimed.PremiumMilestones, ServiceEventRewards.PremiumMilestoneTrack),
         ];
 
         bool IsReached(ServiceEventRewardMilestone milestone) => status.Points >= milestone.MinimumPoints;
+
+        IEnumerable<ServiceEventRewardTier> Unclaimed(
+            IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims, string track) =>
+            earned
+                .Where(tier => tier.GetAsRewardList().Count > 0)
+                .Where(tier => !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier))
+                .Where(tier => !IsClaimUnanswered(uid, track, tier.Tier));
     }
 
     /// <summary>
@@ -112,12 +121,6 @@ public sealed partial class EventManager
             }
         });
     }
-
-    private static IEnumerable<ServiceEventRewardTier> Unclaimed(
-        IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims) =>
-        earned
-            .Where(tier => tier.GetAsRewardList().Count > 0)
-            .Where(tier => !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
 
     /// <summary>A claim on its way: one tier of a track, or, without a track, all that the event holds.</summary>
     private sealed record UnansweredClaim(EventUID Event, string? Track, int Tier);
