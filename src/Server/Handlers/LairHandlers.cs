@@ -29,19 +29,22 @@ internal static class LairHandlers
         call.ShowPile();
     }
 
-    /// <summary>Hands over what the rooms have made since the last claim, and starts the pile anew.</summary>
+    /// <summary>
+    /// Hands over what the rooms have made since the last claim, and starts the pile anew. A refusal shows the pile as
+    /// it stands: another game of the account may have emptied it while this one still shows it full.
+    /// </summary>
     [Message("claimCachedRewards")]
     public static void ClaimPile(Call call)
     {
         RequireLair(call);
         var lair = call.Player.Lair;
         if (lair.LastClaimAt > 0 && call.Now < lair.LastClaimAt + call.Data.Setting("cached_reward_claim_cooldown"))
-            throw new Refusal("REFUSED_TOO_SOON");
+            throw new Refusal("REFUSED_TOO_SOON") { Shows = Rooms.ShowPileIfOpen };
 
         call.SettlePile();
         var made = lair.Pile.Where(item => item.Value.Quantity > 0).ToList();
         if (made.Count == 0)
-            throw new Refusal("REFUSED_NOTHING_TO_CLAIM");
+            throw new Refusal("REFUSED_NOTHING_TO_CLAIM") { Shows = Rooms.ShowPileIfOpen };
 
         call.Grant(made.Select(item => new ItemPrize(call.Data.Items[item.Key].Key, item.Value.Quantity)));
         foreach (var (item, produce) in made)

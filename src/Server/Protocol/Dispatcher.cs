@@ -111,6 +111,10 @@ internal sealed partial class Dispatcher(
             if (PlayerBlocks.WriteIfApplies(key, call) is { } json)
                 answer.SetJson(key, json);
         }
+
+        refusal.Shows?.Invoke(call);
+        if (call.ShownRewards.Count > 0)
+            answer.Set("reward_data", call.ShownRewards);
         return answer.Write(result: false, call.Now);
     }
 

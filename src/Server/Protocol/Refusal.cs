@@ -15,6 +15,9 @@ internal sealed class Refusal(string textKey, string? detail = null) : Exception
     /// <summary>Player blocks that the answer carries, beside those that its message always carries.</summary>
     public string[] Carries { get; init; } = [];
 
+    /// <summary>Rewards that the answer shows as they now stand, such as the lair's pile.</summary>
+    public Action<Call>? Shows { get; init; }
+
     public static Refusal BadRequest(string field) => new("REFUSED_BAD_REQUEST", $"Missing or invalid: {field}");
 
     public static Refusal BadCredentials() => new("REFUSED_CREDENTIALS") { Flag = "invalid_credentials" };

@@ -52,8 +52,11 @@ internal static class BattlePass
     {
         var tiers = call.Data.Season.Tiers;
         var reached = (int)call.TierReached();
-        if (target <= reached || target > tiers.Length)
+        if (target > tiers.Length)
             throw Refusal.BadRequest("target_level");
+        // Another game of the account may have bought the way there meanwhile.
+        if (target <= reached)
+            throw new Refusal("REFUSED_TIER_REACHED", $"Tier {target} is reached already");
 
         call.Pay(call.Data.Item("gems"), tiers[reached..target].Sum(tier => (long)tier.SkipGems));
         call.CurrentPass().Points = tiers[target - 1].Points;

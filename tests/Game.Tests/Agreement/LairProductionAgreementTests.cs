@@ -69,6 +69,27 @@ public class LairProductionAgreementTests
         Assert.Equal(counted, SentAtTheNextSignIn(game, counted.Keys));
     }
 
+    /// <summary>
+    /// Another game of the account empties the pile unseen. This game's claim is refused, and the pile shows emptied
+    /// from then on, where it went on showing full and each claim was refused the same way.
+    /// </summary>
+    [Fact]
+    public void APileEmptiedOnAnotherGameShowsEmptiedOnceItsClaimIsRefused()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        game.LeapAhead(TimeSpan.FromHours(1));
+        var otherGame = new QyvalisServer(
+            AppInfo.QyvalisServerUrl, AuthenticationManager.UserID, AuthenticationManager.Password);
+        game.Engine.Await(otherGame.CallAPI("claimCachedRewards", null, includeCredentials: true).Send());
+        Assert.True(Managers.Reward.HoldsClaimableRewards);
+
+        game.Engine.Await(Managers.Reward.ClaimLairRewards());
+        game.Settle();
+
+        Assert.False(Managers.Reward.HoldsClaimableRewards);
+    }
+
     /// <summary>What the server's pile holds of the items once the game is launched again.</summary>
     private static Dictionary<int, long> SentAtTheNextSignIn(RunningGame game, IEnumerable<int> items)
     {

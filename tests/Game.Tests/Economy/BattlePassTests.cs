@@ -171,6 +171,33 @@ public sealed class BattlePassTests
     }
 
     /// <summary>
+    /// The events, refreshed while a tier's claim is on its way, still show the tier unclaimed: the pass offered its
+    /// claim again, and the second claim was refused with "There is nothing to claim here yet.".
+    /// </summary>
+    [Fact]
+    public void ATierClaimOnItsWayStaysClaimedThroughARefreshOfTheEvents()
+    {
+        using var game = new RunningGame();
+        game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
+        var refreshed = new JSONObject();
+        game.Engine.Await(ServerAPI.GetSpecificData("user_event_status", answer => refreshed = answer));
+        OpenThePass(game);
+        var tier = Scenes.FindAll<BattlepassRewardTierElement>().Single(row => row.SceneObject.Name == "Tier 1");
+
+        var claim = tier.FreeClaimElement.Get<Button>()!;
+        claim.Press();
+        AbstractManagers.DispatchAPIResponse(refreshed);
+        Assert.Equal(BattlepassClaimState.Claimed, tier.FreeReward.State);
+        Assert.Empty(Managers.Events.GetClaimableRewards(Managers.Events.CurrentBattlepass!.UID, true));
+        claim.Press();
+        game.Settle();
+
+        Assert.Equal(1, game.Network.CountOf("claimEventRewards"));
+        Assert.Equal(BattlepassClaimState.Claimed, tier.FreeReward.State);
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+    }
+
+    /// <summary>
     /// A tier bought as the connection drops takes the game down with the purchase; no claim of the pass follows it
     /// into the lost connection.
     /// </summary>

@@ -115,6 +115,25 @@ public class LairTests
         Assert.Equal(game.Clock.Now.ToUnixTimeSeconds(), (long)pile["last_claimed"]!);
     }
 
+    /// <summary>
+    /// Another game of the account may have emptied the pile that this one still shows full. Its refused claim carries
+    /// the pile as it stands, or the lair went on showing the pile full and each tap was refused the same way.
+    /// </summary>
+    [Fact]
+    public async Task AClaimRefusedAsThePileWasJustEmptiedShowsThePileEmptied()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        game.Clock.Now += TimeSpan.FromHours(1);
+        (await game.Send("claimCachedRewards")).Accepted();
+        var emptied = game.Clock.Now.ToUnixTimeSeconds();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+
+        var pile = Pile((await game.Send("claimCachedRewards")).Refused("REFUSED_TOO_SOON"));
+
+        Assert.Equal(emptied, (long)pile["last_claimed"]!);
+        Assert.All(pile["item"]!.AsArray(), item => Assert.Equal(0, (long)item!["quantity"]!));
+    }
+
     [Fact]
     public async Task AnUpgradeSpansLevelsPayingEachAndRaisesTheRateFromThen()
     {

@@ -102,6 +102,23 @@ public class QuestTests
         Assert.Equal(250, (long)(await Status(game))["points"]!);
     }
 
+    /// <summary>
+    /// Another game of the account may have bought the tier already; buying it again was refused as a request that the
+    /// server could not make sense of.
+    /// </summary>
+    [Fact]
+    public async Task ATierAlreadyReachedIsRefusedAsReachedAndChargedOnce()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var gems = await Gems(game);
+
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+        var again = (await game.Send("buyBattlepassXP", ("target_level", 2))).Refused("REFUSED_TIER_REACHED");
+
+        Assert.Equal(gems - 60, await Gems(game));
+        Assert.Equal(250, (long)SeasonOf(again["user_event_status"]!, "event_id")["points"]!);
+    }
+
     [Fact]
     public async Task AClaimOfAllTakesEveryOpenTierOfBothTracks()
     {

@@ -6,15 +6,20 @@ namespace Hexhold.Game.Data;
 [JsonConverter(typeof(Converter))]
 public sealed class ServiceEventRewards(JSONObject json) : ServiceData
 {
+    /// <summary>The names of the tracks, as the rewards list them and a claim names them.</summary>
+    public const string RankTrack = "rank";
+    public const string MilestoneTrack = "milestone";
+    public const string PremiumMilestoneTrack = "milestone_premium";
+
     private readonly JSONObject _source = json;
 
-    public List<ServiceEventRewardRank> Ranks { get; } = json.GetRecords<ServiceEventRewardRank>("rank");
+    public List<ServiceEventRewardRank> Ranks { get; } = json.GetRecords<ServiceEventRewardRank>(RankTrack);
 
     public List<ServiceEventRewardMilestone> Milestones { get; } =
-        json.GetRecords<ServiceEventRewardMilestone>("milestone");
+        json.GetRecords<ServiceEventRewardMilestone>(MilestoneTrack);
 
     public List<ServiceEventRewardMilestone> PremiumMilestones { get; } =
-        json.GetRecords<ServiceEventRewardMilestone>("milestone_premium");
+        json.GetRecords<ServiceEventRewardMilestone>(PremiumMilestoneTrack);
 
     /// <summary>The position of the milestone shown as the free track's big prize.</summary>
     public int FreeChaseIndex { get; } = json.GetInt("chase_index", 79);

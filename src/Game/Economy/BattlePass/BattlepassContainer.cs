@@ -184,9 +184,14 @@ public sealed partial class BattlepassContainer : TabContainer
         var tier = index + 1;
         var free = _eventData?.Rewards?.Milestones[index];
         var freeOpen = free?.GetReward() is not null
-            && claimed?.Milestones.Exists(claim => claim.Tier == tier && claim.Claimed) != true;
+            && claimed?.Milestones.Exists(claim => claim.Tier == tier && claim.Claimed) != true
+            && !IsClaimUnanswered(ServiceEventRewards.MilestoneTrack, tier);
         var premiumOpen = hasPremium
-            && claimed?.PremiumMilestones.Exists(claim => claim.Tier == tier && claim.Claimed) != true;
+            && claimed?.PremiumMilestones.Exists(claim => claim.Tier == tier && claim.Claimed) != true
+            && !IsClaimUnanswered(ServiceEventRewards.PremiumMilestoneTrack, tier);
         return freeOpen || premiumOpen;
+
+        bool IsClaimUnanswered(string track, int number) =>
+            _eventData is { } pass && Events.IsClaimUnanswered(pass.UID, track, number);
     }
 }

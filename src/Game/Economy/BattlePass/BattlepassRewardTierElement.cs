@@ -3,6 +3,9 @@ namespace Hexhold.Game.Economy;
 /// <summary>A tier of the battle pass: its free reward, its number, and its premium reward.</summary>
 public sealed class BattlepassRewardTierElement : Component, IDataElement
 {
+    private const string FreeTrack = ServiceEventRewards.MilestoneTrack;
+    private const string PremiumTrack = ServiceEventRewards.PremiumMilestoneTrack;
+
     private QyvTextMeshPro _tierLabel = null!;
     private Image _progressFill = null!;
     private SceneObject _activeBadge = null!;
@@ -24,10 +27,10 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
     public event Action<int>? SkipTapped;
 
     public bool FreeClaimed =>
-        IsClaimed(_rewardTierData?.Free, _rewardTierData?.EventStatus?.ClaimedRewards?.Milestones);
+        IsClaimed(_rewardTierData?.Free, _rewardTierData?.EventStatus?.ClaimedRewards?.Milestones, FreeTrack);
 
-    public bool PremiumClaimed =>
-        IsClaimed(_rewardTierData?.Premium, _rewardTierData?.EventStatus?.ClaimedRewards?.PremiumMilestones);
+    public bool PremiumClaimed => IsClaimed(
+        _rewardTierData?.Premium, _rewardTierData?.EventStatus?.ClaimedRewards?.PremiumMilestones, PremiumTrack);
 
     public bool IsLocked => _rewardTierData is not { IsReached: true };
 
@@ -71,7 +74,7 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
         if (_rewardTierData is not { EventData: { } pass, Free: { } free })
             return;
 
-        var track = premium ? "milestone_premium" : "milestone";
+        var track = premium ? PremiumTrack : FreeTrack;
         Managers.Events.ClaimEventReward(
             pass.UID, track, free.Tier, _ => Messenger.Broadcast(BusEvents.QuestDataUpdated));
         (premium ? PremiumReward : FreeReward).SetState(BattlepassClaimState.Claimed);
@@ -93,8 +96,12 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
         return span > 0 ? Math.Clamp((float)(tier.Points - (current - below)) / span, 0, 1) : 0;
     }
 
-    private static bool IsClaimed(ServiceEventRewardMilestone? milestone, List<ServiceEventRewardMilestone>? claimed) =>
-        milestone is not null && claimed?.Exists(claim => claim.Tier == milestone.Tier && claim.Claimed) == true;
+    private bool IsClaimed(
+        ServiceEventRewardMilestone? milestone, List<ServiceEventRewardMilestone>? claimed, string track) =>
+        milestone is not null
+        && (claimed?.Exists(claim => claim.Tier == milestone.Tier && claim.Claimed) == true
+            || (_rewardTierData?.EventData is { } pass
+                && Managers.Events.IsClaimUnanswered(pass.UID, track, milestone.Tier)));
 
     protected override void OnCreated()
     {

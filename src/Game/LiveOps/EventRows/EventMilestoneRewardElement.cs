@@ -42,7 +42,9 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
         _milestoneText.Text = $"{LocalizationController.Lookup("MILESTONE")} {milestone.Tier}";
         _pointsRequiredText.Text = FormatUtils.FormatLargeNumberAsString(milestone.MinimumPoints, 2, 2, false);
         SceneObject.Name = $"Milestone {milestone.Tier}";
-        State = StateOf(milestone, Status);
+        var unanswered = EventData is { } eventData
+            && Managers.Events.IsClaimUnanswered(eventData.UID, ServiceEventRewards.MilestoneTrack, milestone.Tier);
+        State = unanswered ? MilestoneState.Claimed : StateOf(milestone, Status);
         Show(State);
     }
 
@@ -51,7 +53,7 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
         if (_milestoneReward is null || EventData is not { } eventData || State != MilestoneState.Claimable)
             return;
 
-        Managers.Events.ClaimEventReward(eventData.UID, "milestone", _milestoneReward.Tier);
+        Managers.Events.ClaimEventReward(eventData.UID, ServiceEventRewards.MilestoneTrack, _milestoneReward.Tier);
         _claimButton.Interactable = false;
     }
 

@@ -3,6 +3,8 @@ namespace Hexhold.Game.LiveOps;
 // What the player has earned in events, the battle pass among them. Claims are sent one at a time.
 public sealed partial class EventManager
 {
+    private readonly List<UnansweredClaim> _claimsUnanswered = [];
+
     public bool IsClaimingEventRewards => _coroutineQueue.IsRunning;
 
     public ServiceEventData? CurrentBattlepass =>
@@ -58,12 +60,21 @@ public sealed partial class EventManager
         var premium = status.HasPremium ? rewards.PremiumMilestones : [];
         return
         [
-            .. Unclaimed(rewards.Ranks.Where(rank => isRanked && rank.IsQualified(status.Rank)), claimed.Ranks),
-            .. Unclaimed(rewards.Milestones.Where(IsReached), claimed.Milestones),
-            .. Unclaimed(premium.Where(IsReached), claimed.PremiumMilestones),
+            .. Unclaimed(rewards.Ranks.Where(rank => isRanked && rank.IsQualified(status.Rank)), claimed.Ranks,
+                ServiceEventRewards.RankTrack),
+            .. Unclaimed(rewards.Milestones.Where(IsReached), claimed.Milestones, ServiceEventRewards.MilestoneTrack),
+            .. Unclaimed(
+                premium.Where(IsReached), claimed.PremiumMilestones, ServiceEventRewards.PremiumMilestoneTrack),
         ];
 
         bool IsReached(ServiceEventRewardMilestone milestone) => status.Points >= milestone.MinimumPoints;
+
+        IEnumerable<ServiceEventRewardTier> Unclaimed(
+            IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims, string track) =>
+            earned
+                .Where(tier => tier.GetAsRewardList().Count > 0)
+                .Where(tier => !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier))
+                .Where(tier => !IsClaimUnanswered(uid, track, tier.Tier));
     }
 
     /// <summary>
@@ -72,20 +83,45 @@ public sealed partial class EventManager
     /// </summary>
     public bool ClaimEventReward(EventUID uid, string rewardTrack, int tier, APICallback? callback = null)
     {
-        _coroutineQueue.Run(() => ServerAPI.ClaimEventRewards(uid, rewardTrack, tier, callback));
+        Queue(new(uid, rewardTrack, tier), () => ServerAPI.ClaimEventRewards(uid, rewardTrack, tier, callback));
         return true;
     }
 
     /// <summary>Queues the claim of everything that the event holds for the player; always taken, as above.</summary>
     public bool ClaimAllEventRewards(EventUID uid, APICallback? callback = null)
     {
-        _coroutineQueue.Run(() => ServerAPI.ClaimAllEventRewards(uid, callback));
+        Queue(new(uid, null, 0), () => ServerAPI.ClaimAllEventRewards(uid, callback));
         return true;
     }
 
-    private static IEnumerable<ServiceEventRewardTier> Unclaimed(
-        IEnumerable<ServiceEventRewardTier> earned, IEnumerable<ServiceEventRewardTier> claims) =>
-        earned
-            .Where(tier => tier.GetAsRewardList().Count > 0)
-            .Where(tier => !claims.Any(claim => claim.Claimed && claim.Tier == tier.Tier));
+    /// <summary>
+    /// Whether a claim of the tier, or of everything in its event, is queued or sent and not yet answered. A screen
+    /// shows such a tier claimed: the statuses that other answers bring meanwhile do not know of the claim yet.
+    /// </summary>
+    public bool IsClaimUnanswered(EventUID uid, string rewardTrack, int tier) =>
+        _claimsUnanswered.Exists(claim => claim.Event == uid
+            && (claim.Track is null || (claim.Track == rewardTrack && claim.Tier == tier)));
+
+    private void Queue(UnansweredClaim claim, Func<Task> request)
+    {
+        _claimsUnanswered.Add(claim);
+        _coroutineQueue.Run(async () =>
+        {
+            try
+            {
+                await request();
+            }
+            finally
+            {
+                // By reference: a claim still under way at a shutdown must not take an equal one made since with it.
+                _claimsUnanswered.RemoveAll(unanswered => ReferenceEquals(unanswered, claim));
+                // The answer's statuses were shown while the claim still counted as made; a refused or lost claim
+                // shows the tier as it stands once it no longer does.
+                OnEventStatusUpdated?.Invoke();
+            }
+        });
+    }
+
+    /// <summary>A claim on its way: one tier of a track, or, without a track, all that the event holds.</summary>
+    private sealed record UnansweredClaim(EventUID Event, string? Track, int Tier);
 }

@@ -68,6 +68,7 @@ public sealed partial class EventManager : AbstractManager, IEventManager
     public override void Shutdown()
     {
         _coroutineQueue.Stop();
+        _claimsUnanswered.Clear();
         _eventsAskedInFrame = -1;
         base.Shutdown();
     }
