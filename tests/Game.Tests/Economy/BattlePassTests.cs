@@ -233,6 +233,27 @@ public sealed class BattlePassTests
     }
 
     [Theory]
+    [InlineData("english", 0, "+1 level")]
+    [InlineData("english", 1, "+2 levels")]
+    [InlineData("spanish", 0, "+1 nivel")]
+    [InlineData("spanish", 2, "+3 niveles")]
+    public void ABoostSaysHowManyLevelsItBuysInTheirNumber(string language, int tier, string expected)
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage(language);
+        game.Settle();
+        RunningGame.Receive($$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{{Rewards([(100, 30), (200, 0), (300, 45)])}} }],
+             "user_event_status":[{"event_id":9,"points":0}]}
+            """);
+        var popup = SceneObject.Create<BattlePassLevelSkipPopup>();
+
+        popup.PopulateLevelBoost(tier);
+
+        Assert.Contains(expected, popup.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text));
+    }
+
+    [Theory]
     [InlineData(true, new[] { 12, 0 })]
     [InlineData(false, new[] { 3, 2 })]
     public void ThePremiumOfferShowcasesAHeroAndAnAvatarOrElseTheHeroesOfTheLastTwoHeroPacks(

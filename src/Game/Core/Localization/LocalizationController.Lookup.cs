@@ -36,6 +36,13 @@ public sealed partial class LocalizationController
     public static string FormatLookup(string? index, bool returnKeyIfNotFound, params object?[] args) =>
         string.Format(CultureInfo.CurrentCulture, Lookup(index, returnKeyIfNotFound), args);
 
+    /// <summary>
+    /// The text of a key that counts something, filled with the count: a count of one takes the key's singular,
+    /// the same key ending in "_ONE", where the texts hold one.
+    /// </summary>
+    public static string FormatCount(string index, int count) =>
+        FormatLookup(count == 1 && Reader.Find($"{index}_ONE") is not null ? $"{index}_ONE" : index, count);
+
     /// <summary>Like <see cref="Lookup"/>, for a text that may well be no key: a name, a number.</summary>
     public static string Translate(string text) => Reader.Find(text) ?? text;
 

@@ -31,7 +31,7 @@ public sealed partial class BattlePassLevelSkipPopup : Component
     {
         Show(_multipleLevelSkipGO, "LEVEL_BOOST");
         RefreshLevel(level);
-        _boostedLevelsText.Text = LocalizationController.FormatLookup("LEVEL_BOOST_VAL", level - currLevelIndex);
+        _boostedLevelsText.Text = LocalizationController.FormatCount("LEVEL_BOOST_VAL", level - currLevelIndex);
         _targetLevelText.Text = LocalizationController.FormatLookup("REACH_LEVEL_VAL", level + 1);
         PopulateRewards(nextLevelIndex, selectedLevel, null);
         PopulateCost(null);
