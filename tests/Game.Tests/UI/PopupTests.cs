@@ -185,6 +185,27 @@ public sealed class PopupTests
     }
 
     [Theory]
+    [InlineData("english", 1, "Drop back 1 floor?")]
+    [InlineData("english", 4, "Drop back 4 floors?")]
+    [InlineData("spanish", 1, "¿Bajar 1 piso?")]
+    public void TheClimbsRewindAsksToDropTheFloorsInTheirNumber(string language, int floors, string question)
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage(language);
+        game.Settle();
+        RunningGame.Receive($$"""
+            {"zelcast_config":{"battles_to_rewind_per_reset":{{floors}} },"zelcast_state":{"progress":6,"floors":100} }
+            """);
+
+        Managers.Zelcast.ResetDropPoint().Forget();
+        game.Engine.Step();
+
+        var confirm = Popups.ActivePopup!.Get<ConfirmPopup>()!;
+        Assert.Contains(
+            confirm.SceneObject.GetAllInChildren<QyvTextMeshPro>(), label => label.Text.StartsWith(question));
+    }
+
+    [Theory]
     [InlineData("the account's reset")]
     [InlineData("the climb's rewind")]
     public void TheAccountResetAndTheClimbsRewindAreAskedWithTheGoButton(string question)

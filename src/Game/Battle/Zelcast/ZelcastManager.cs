@@ -55,7 +55,7 @@ public sealed class ZelcastManager : AbstractManager
         var popup = await Managers.Popup.GetOrLoadPopup<ConfirmPopup>();
         var floors = Config.battlesToRewindPerReset;
         var targetFloor = Math.Max(0, State.progress - floors) + 1;
-        var message = LocalizationController.FormatLookup("ZELCAST_CONFIRM_RESET_DROP_POINT", floors)
+        var message = LocalizationController.FormatCount("ZELCAST_CONFIRM_RESET_DROP_POINT", floors)
             + "\n\n"
             + LocalizationController.FormatLookup("ZELCAST_RESET_TO_FLOOR", targetFloor);
         if (!await popup.PopulateConfirmationAsync(
