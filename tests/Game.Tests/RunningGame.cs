@@ -151,6 +151,13 @@ public sealed class RunningGame : IDisposable
     /// <summary>Steps until every request has been answered.</summary>
     public void Settle() => Engine.RunUntil(() => !ServerAPI.HasActiveRequest);
 
+    /// <summary>Switches the game to a language and steps until its texts have come.</summary>
+    public void Speak(string language)
+    {
+        LocalizationController.UpdateLanguage(language);
+        Settle();
+    }
+
     /// <summary>Quits, and launches again on the same device without stepping.</summary>
     /// <param name="accountServer">
     /// The address under which the game takes its server to be another than the built-in one.

@@ -240,8 +240,7 @@ public sealed class BattlePassTests
     public void ABoostSaysHowManyLevelsItBuysInTheirNumber(string language, int tier, string expected)
     {
         using var game = new RunningGame();
-        LocalizationController.UpdateLanguage(language);
-        game.Settle();
+        game.Speak(language);
         RunningGame.Receive($$"""
             {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{{Rewards([(100, 30), (200, 0), (300, 45)])}} }],
              "user_event_status":[{"event_id":9,"points":0}]}

@@ -191,8 +191,7 @@ public sealed class PopupTests
     public void TheClimbsRewindAsksToDropTheFloorsInTheirNumber(string language, int floors, string question)
     {
         using var game = new RunningGame();
-        LocalizationController.UpdateLanguage(language);
-        game.Settle();
+        game.Speak(language);
         RunningGame.Receive($$"""
             {"zelcast_config":{"battles_to_rewind_per_reset":{{floors}} },"zelcast_state":{"progress":6,"floors":100} }
             """);
