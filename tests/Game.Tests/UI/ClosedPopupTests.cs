@@ -14,15 +14,8 @@ public sealed class ClosedPopupTests
     public void NoPopupFlushedWhileOpenIsLeftListening()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        foreach (var type in PopupCatalogue.PopupTypes)
-        {
-            for (var opening = 0; opening < 3; opening++)
-            {
-                game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
-                game.Engine.Step();
-                Managers.Popup.FlushPopups();
-            }
-        }
+        for (var opening = 0; opening < 3; opening++)
+            OpenAndFlushEachPopup(game);
 
         Assert.Empty(Listening().Where(listener => listener.Component.IsDestroyed).Select(listener => listener.Name));
     }
@@ -31,27 +24,17 @@ public sealed class ClosedPopupTests
     /// A hero's figure on a popup, as on the events' or the welcome back's, kept a hold on its drawing for good.
     /// </summary>
     [Fact]
-    public void Popups_flushed_again_hold_no_more_content_than_the_first_time()
+    public void PopupsFlushedAgainHoldNoMoreContentThanTheFirstTime()
     {
         using var game = new RunningGame(AccountState.CampaignEnd);
-        OpenAndFlushEach();
+        OpenAndFlushEachPopup(game);
         var held = Content.Keys.ToDictionary(key => key, Content.ReferenceCount);
 
-        OpenAndFlushEach();
+        OpenAndFlushEachPopup(game);
 
         List<string> heldMore =
             [.. Content.Keys.Where(key => Content.ReferenceCount(key) > held.GetValueOrDefault(key))];
         Assert.Empty(heldMore);
-
-        void OpenAndFlushEach()
-        {
-            foreach (var type in PopupCatalogue.PopupTypes)
-            {
-                game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
-                game.Engine.Step();
-                Managers.Popup.FlushPopups();
-            }
-        }
     }
 
     /// <summary>A popup's open handler runs again when the popup is asked for while it is open.</summary>
@@ -128,6 +111,17 @@ public sealed class ClosedPopupTests
         {
             Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
             game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Adventure, new()));
+        }
+    }
+
+    /// <summary>Opens every popup in turn and flushes it while it is open, as a change of screen does.</summary>
+    private static void OpenAndFlushEachPopup(RunningGame game)
+    {
+        foreach (var type in PopupCatalogue.PopupTypes)
+        {
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup(type));
+            game.Engine.Step();
+            Managers.Popup.FlushPopups();
         }
     }
 
