@@ -23,7 +23,12 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
     // Baking a little too large lets a pressed button or a breathing figure keep its image.
     private const float StepsPerOctave = 4;
 
+    private static int _held;
+
     private readonly List<(Vector2 Pixels, SKImage Image)> _images = [];
+
+    /// <summary>How many images are baked and not let go, of every drawing, for tests to see that they are.</summary>
+    internal static int Held => Volatile.Read(ref _held);
 
     /// <summary>
     /// An image with enough pixels for the given pixels per unit, baked now if there is none. A figure's limbs are
@@ -153,13 +158,31 @@ internal sealed class BakedImages(Vector2 size, Action<SKCanvas> paint)
 
         if (_images.Count == MaxImages)
         {
-            Textures.Forget(_images[0].Image);
-            StampBatches.DisposeOf(_images[0].Image);
+            LetGo(_images[0].Image);
             _images.RemoveAt(0);
         }
 
         var image = surface.Snapshot();
+        Interlocked.Increment(ref _held);
         _images.Add((pixels, image));
         return image;
+    }
+
+    /// <summary>Lets go of every image, for a drawing that nothing draws any more.</summary>
+    public void Release()
+    {
+        lock (_images)
+        {
+            foreach (var (_, image) in _images)
+                LetGo(image);
+            _images.Clear();
+        }
+    }
+
+    private static void LetGo(SKImage image)
+    {
+        Textures.Forget(image);
+        StampBatches.DisposeOf(image);
+        Interlocked.Decrement(ref _held);
     }
 }

@@ -124,6 +124,12 @@ public sealed class Sprite
         Paint(surface.Canvas, SKRect.Create(1, 1));
     }
 
+    /// <summary>
+    /// Lets go of the images baked of a sprite that is drawn no more, which its copies share: for a sprite that its
+    /// maker alone draws.
+    /// </summary>
+    internal void ReleaseImages() => _images.Release();
+
     /// <summary>An image of the sprite with at least this many pixels to a unit.</summary>
     internal SKImage ImageAt(float pixelsPerUnit) => _images.At(new Vector2(pixelsPerUnit));
 

@@ -208,6 +208,24 @@ public sealed class LabelTests : CanvasFixture
     }
 
     [Fact]
+    public void TheFadingPictureOfALabelIsLetGoWhenAnotherTakesItsPlaceAndWithTheLabel()
+    {
+        var held = BakedImages.Held;
+        var material = new TextMaterial { OutlineColor = Color.Black };
+        var label = Place(new Label { Text = "Boom 44", FontSize = 40, Material = material }, new Vector2(300, 100));
+
+        // A text faded in another colour is pictured again, in that colour.
+        using var bitmap = new SKBitmap(300, 100);
+        using var canvas = new SKCanvas(bitmap);
+        foreach (var colour in (Color[])[Color.White, Color.Black, Color.White])
+            label.Draw(new DrawContext(canvas, SKRect.Create(300, 100), colour.WithAlpha(0.5f)));
+        Assert.Equal(held + 1, BakedImages.Held);
+
+        label.SceneObject.DestroyNow();
+        Assert.Equal(held, BakedImages.Held);
+    }
+
+    [Fact]
     public void TextThatShrinksOnScreenIsDrawnAsOnePictureThatLooksAsItsLetters()
     {
         var material = new TextMaterial { OutlineColor = Color.Black };

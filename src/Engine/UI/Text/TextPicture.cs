@@ -65,12 +65,18 @@ internal sealed class TextPicture : IDisposable
         // pops in does, is drawn from the picture too until it holds still, and one picture serves many sizes.
         var opaque = effect with { Tint = effect.Tint with { A = 1 } };
         if (_whole is not { } whole || whole.Effect != opaque)
+        {
+            _whole?.Sprite.ReleaseImages();
             _whole = whole = (Whole(opaque), opaque);
+        }
+
         whole.Sprite.Draw(canvas, WholeArea, ColorEffect.None.WithAlpha(effect.Tint.A));
     }
 
     public void Dispose()
     {
+        _whole?.Sprite.ReleaseImages();
+        _whole = null;
         foreach (var run in _runs)
         {
             run.Blob.Dispose();
