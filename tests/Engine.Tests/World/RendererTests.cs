@@ -210,6 +210,23 @@ public sealed class RendererTests : IDisposable
         AssertNear(bottom, pixels.GetPixelColor(90, 99));
     }
 
+    [Fact]
+    public void AFillBakesAPictureOnlyToBeDrawnFromItAndLetsItGoAsItIsDestroyed()
+    {
+        var held = BakedImages.Held;
+        ScreenFill[] fills =
+        [
+            Add(new ScreenFill(Brush.Vertical(Color.White, Color.Black))),
+            Add(new ScreenFill(Brush.Radial(Color.White, Color.Black))),
+        ];
+        Drawable.PrepareStamped(fills, 1, 1);
+        Assert.Equal(held + 1, BakedImages.Held);
+
+        foreach (var fill in fills)
+            fill.SceneObject.DestroyNow();
+        Assert.Equal(held, BakedImages.Held);
+    }
+
     private static SKColor Mix(SKColor a, SKColor b) =>
         new((byte)((a.Red + b.Red) / 2), (byte)((a.Green + b.Green) / 2), (byte)((a.Blue + b.Blue) / 2));
 

@@ -17,6 +17,9 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
     /// </summary>
     private readonly (SKVertices Square, bool Opaque)? _shade;
 
+    // A fill of a gradient paints its own picture, which nothing else draws.
+    private readonly bool _ownsSprite;
+
     /// <summary>A flat fill in <see cref="Drawable.Color"/>.</summary>
     public ScreenFill()
         : this(Sprites.White)
@@ -26,6 +29,7 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
     public ScreenFill(Brush gradient)
         : this(Sprites.Paint("fill", Side, Side, painter => painter.Rectangle(0, 0, Side, Side, gradient)))
     {
+        _ownsSprite = true;
         if (gradient.TopToBottom is var (top, bottom))
             _shade = (Square(top.ToSkia(), bottom.ToSkia()), top.A >= 1 && bottom.A >= 1);
     }
@@ -34,8 +38,15 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
 
     internal override StillLook? Look => new StillLook(sprite, new Vector4((int)Region, 0, 0, 0));
 
-    /// <summary>The fill is stamped at one pixel a unit, however large the screen.</summary>
-    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit) => sprite.Prepare(1, 1);
+    /// <summary>
+    /// The fill is stamped at one pixel a unit, however large the screen; one drawn from its corners' colours bakes
+    /// nothing.
+    /// </summary>
+    public override void Prepare(float leastPixelsPerUnit, float mostPixelsPerUnit)
+    {
+        if (_shade is null)
+            sprite.Prepare(1, 1);
+    }
 
     internal override void Draw(SKCanvas canvas, in View view)
     {
@@ -60,7 +71,12 @@ public class ScreenFill(Sprite sprite) : Drawable(WorldOrder.Sky)
         canvas.DrawVertices(shade.Square, SKBlendMode.Dst, paint);
     }
 
-    protected override void OnDestroyed() => _shade?.Square.Dispose();
+    protected override void OnDestroyed()
+    {
+        _shade?.Square.Dispose();
+        if (_ownsSprite)
+            sprite.ReleaseImages();
+    }
 
     /// <summary>A square from the origin to (1, 1), its top in one colour and its bottom in another.</summary>
     internal static SKVertices Square(SKColor top, SKColor bottom) => SKVertices.CreateCopy(
