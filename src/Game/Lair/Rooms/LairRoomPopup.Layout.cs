@@ -8,6 +8,7 @@ public sealed partial class LairRoomPopup
     private SceneObject shortcutsContainer = null!;
     private SceneObject shortcutScroll = null!;
     private SceneObject buttonContainer = null!;
+    private SceneObject costRow = null!;
     private LevelUpButtonVFX buttonVFXController = null!;
     private LevelUpButtonAudio buttonAudioController = null!;
     private LairSlotVisuals lairSlotPreview = null!;
@@ -42,7 +43,7 @@ public sealed partial class LairRoomPopup
                 Paragraph("LAIR_ROOM_MAX_LEVEL").Tint(Theme.Of(Role.Reward).Top).As(out maxLevelLabel).Hidden(),
                 Row(Embed(out costRequirementHandler),
                         IconButton(Role.Go, Glyph.Plus, GetMoreScrap).Named("GetMoreScrap").As(out _getMoreScrapButton))
-                    .Justify(Align.Center).MinHeight(Theme.TouchSize),
+                    .Justify(Align.Center).MinHeight(Theme.TouchSize).As(out costRow),
                 LevelUpButton())
             .Closable(Close)
             .With(buttonAudioController = new LevelUpButtonAudio());

@@ -170,6 +170,8 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
             costRequirementHandler.Populate(NextLevelCost);
         buttonContainer.SetActive(belowMax);
         costRequirementHandler.SceneObject.SetActive(belowMax);
+        // The row keeps the height of a button for the cost, which a room at its top level would show as a gap.
+        costRow.SetActive(belowMax);
         maxLevelLabel.SetActive(!belowMax);
 
         descriptionLabel.SceneObject.SetActive(true);
