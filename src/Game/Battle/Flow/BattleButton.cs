@@ -27,10 +27,10 @@ public sealed partial class BattleButton : Component, IInteractionTarget
             targets.Add("BattleButton", new ButtonUIElement(_button.SceneObject, _button));
     }
 
-    /// <summary>One listener for the button's whole life: enabling and disabling it never adds a second.</summary>
     /// <summary>Lets tutorial steps point at the button under this key.</summary>
     public void TagForTutorials(string key) => _button.SceneObject.TaggedForTutorials(key);
 
+    /// <summary>One listener for the button's whole life: enabling and disabling it never adds a second.</summary>
     protected override void OnCreated() => _button.Clicked += OnClicked;
 
     protected override void OnDestroyed() => _button.Clicked -= OnClicked;
