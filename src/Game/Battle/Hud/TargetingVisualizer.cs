@@ -127,7 +127,7 @@ public sealed class TargetingVisualizer
                 marks[target] = Mark(actor, step, manualStep, target, marks.GetValueOrDefault(target));
 
             if (!step.HiddenUI.HasFlag(HexUIState.Range))
-                DrawRangeRing(step, Cyan);
+                DrawRangeRing(step);
         }
 
         foreach (var (target, (flags, hasStatuses)) in marks)
@@ -211,16 +211,20 @@ public sealed class TargetingVisualizer
         _movementPath.SceneObject.SetActive(true);
     }
 
-    private void DrawRangeRing(ServiceSkillStepData step, Color color)
+    /// <summary>
+    /// The reach of an area around the selected target, out to the edge of its farthest cells; the ring is scaled, so
+    /// its border is thinned by as much to stay as thin on the field.
+    /// </summary>
+    private void DrawRangeRing(ServiceSkillStepData step)
     {
         var distance = step.Targeting.Limits.Find(limit => limit.Style == TargetLimit.related_range)?.Distance ?? 0;
         var ring = _targetingRingPool.GetAvailable();
         ring.SetLayer(Layers.Highlight);
         ring.SetActive(distance > 0);
-        var hexScale = Grid.CellSize.X * Grid.Transform.Scale.X;
+        var radius = Grid.CellSize.X * Grid.Transform.Scale.X * (distance + 0.5f);
         ring.Transform.Position = _targeting.Selected?.Position ?? Vector3.Zero;
-        ring.Transform.LocalScale = new Vector3(hexScale * (distance + 0.5f));
-        ring.Get<GroundPolygon>()!.Border = new Stroke(color, 0.05f / Math.Max(hexScale * (distance + 0.5f), 0.01f));
+        ring.Transform.LocalScale = new Vector3(radius);
+        ring.Get<GroundPolygon>()!.Border = new Stroke(Cyan, 0.05f / Math.Max(radius, 0.01f));
     }
 
     private void PlaceTile(ISkillTarget target, HexUIState flags)
