@@ -48,6 +48,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// <summary>The event that the battle belongs to, if any.</summary>
     public ServiceEventData? EventData { get; private set; }
 
+    private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();
+
     public void Populate(ServiceCombatData combatData)
     {
         _combatData = combatData;
@@ -235,8 +237,6 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         if (SceneObject.RectTransform.AnchorMin != anchor)
             SceneObject.RectTransform.AnchorTo(anchor);
     }
-
-    private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();
 
     private void OnBack() => BattleController.Instance?.OnExitTapped();
 
