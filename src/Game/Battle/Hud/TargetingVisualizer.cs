@@ -131,15 +131,7 @@ public sealed class TargetingVisualizer
         }
 
         foreach (var (target, (flags, hasStatuses)) in marks)
-        {
-            if ((flags & ~(HexUIState.Range | HexUIState.Highlight)) != 0)
-                PlaceTile(target, flags);
-            if (flags.HasFlag(HexUIState.Highlight))
-            {
-                var layer = hasStatuses ? Layers.Outline : Layers.Highlight;
-                target.SceneObject.SetLayer(layer, recursive: true);
-            }
-        }
+            ShowMark(target, flags, hasStatuses);
     }
 
     /// <summary>Darkens the field while the player reads, aims, places heroes or looks at a popup.</summary>
@@ -194,6 +186,18 @@ public sealed class TargetingVisualizer
 
         flags &= ~step.HiddenUI;
         return (flags, mark.HasStatuses || (target is ICombatant && step.Statuses.Count > 0));
+    }
+
+    /// <summary>
+    /// A target's cell gets a tile for any mark but reach and lifting; a lifted target is drawn above the veil,
+    /// outlined when the skill puts statuses on it.
+    /// </summary>
+    private void ShowMark(ISkillTarget target, HexUIState flags, bool hasStatuses)
+    {
+        if ((flags & ~(HexUIState.Range | HexUIState.Highlight)) != 0)
+            PlaceTile(target, flags);
+        if (flags.HasFlag(HexUIState.Highlight))
+            target.SceneObject.SetLayer(hasStatuses ? Layers.Outline : Layers.Highlight, recursive: true);
     }
 
     /// <summary>The path of a move, from where the actor will stand to just short of the target.</summary>
