@@ -2,8 +2,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// Chooses and places the player's squad before a fight: fills it from the squad saved for the battle's type, adds
-/// and removes heroes as the player taps their cards, saves it when the player fights, and hands the placed heroes to
-/// the player's squad.
+/// and removes heroes as the player taps their cards or carries them onto the field, saves it when the player fights,
+/// and hands the placed heroes to the player's squad.
 /// </summary>
 public sealed partial class SquadSetupController : IBattleStateView
 {
