@@ -4,7 +4,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// The panel in which the player chooses a squad: the heroes that may fight, both sides' power, what the battle asks
-/// of the squad, and the fight button. It reports taps; the squad itself is kept by the squad set-up.
+/// of the squad, and the fight button. It reports taps and cards carried out to the field; the squad itself is kept by
+/// the squad set-up.
 /// </summary>
 public sealed partial class SquadSelectionController : Component, IHeroCardSelector
 {
