@@ -1,8 +1,8 @@
 namespace Hexhold.Game.Battle;
 
 /// <summary>
-/// The fight button of the squad selection and the mode screens. A press lights it and holds it for a moment, so
-/// that one tap starts one battle.
+/// The fight button of the squad panel, the home screen and the screens of the modes and events. A press lights it and
+/// holds it for a moment, so that one tap starts one battle.
 /// </summary>
 public sealed partial class BattleButton : Component, IInteractionTarget
 {
