@@ -52,6 +52,26 @@ public sealed class SquadSelectionTests
     }
 
     /// <summary>
+    /// The heading names a rival by the name the battle gives, an adventure by its place in the act, and a battle
+    /// without a name as a mission.
+    /// </summary>
+    [Theory]
+    [InlineData(BattleType.PVP, "Kestrel Vane", "Kestrel Vane")]
+    [InlineData(BattleType.Adventure, "Ignored", "Act 1 · Mission 1")]
+    [InlineData(BattleType.Survival, "Waves of the Marsh", "Waves of the Marsh")]
+    [InlineData(BattleType.StaticMission, "", "Mission")]
+    public void TheHeadingNamesTheBattleByItsKind(BattleType type, string name, string expected)
+    {
+        using var game = new RunningGame();
+        var panel = SceneObject.Create<SquadSelectionController>();
+
+        panel.Populate(new ServiceCombatData(new JSONObject($$"""{"battle_type":{{(int)type}},"name":"{{name}}"}""")));
+
+        var heading = panel.SceneObject.Find("Mission")!.Get<QyvTextMeshPro>()!;
+        Assert.Equal(expected, heading.Text);
+    }
+
+    /// <summary>
     /// A trial's battle shows its energy, and without enough of it the fight button offers more instead.
     /// </summary>
     [Theory]

@@ -83,6 +83,39 @@ public sealed class SquadSetupTests
     }
 
     [Fact]
+    public void ATappedCardTakesItsHeroOutOfTheSquadOrBringsOneInAndAFullSquadTakesNoMore()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (_, setup) = OpenSquadSelection(game);
+        List<int> Squad() => [.. setup.SelectedHeroes.Select(hero => hero.HeroID).Order()];
+        HeroCard CardOf(Func<int, bool> isWanted) =>
+            Scenes.FindAll<HeroCard>().First(card => card.heroData is { } hero && isWanted(hero.HeroID));
+        void TapCard(HeroCard card)
+        {
+            card.Get<Button>()!.Press();
+            game.Engine.Run(0.5f);
+        }
+
+        var squad = Squad();
+        var placed = CardOf(squad.Contains);
+        TapCard(placed);
+        Assert.Equal(squad.Count - 1, Squad().Count);
+        Assert.DoesNotContain(placed.heroData!.HeroID, Squad());
+        Assert.False(placed.SceneObject.Find("Selected")!.ActiveSelf, "the card of a hero taken out shows it free");
+
+        while (Squad().Count < Managers.Mission.SquadCapacity)
+            TapCard(CardOf(id => !Squad().Contains(id)));
+        Assert.Null(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+
+        var full = Squad();
+        var benched = CardOf(id => !full.Contains(id));
+        TapCard(benched);
+        Assert.Equal(full, Squad());
+        Assert.False(benched.SceneObject.Find("Selected")!.ActiveSelf);
+        Assert.NotNull(Managers.Popup.ActivePopup?.Get<MessagePopup>());
+    }
+
+    [Fact]
     public void ACardHeldStillReadsItsHeroAndChoosesNothingWhileASidewaysDragIsTheStrips()
     {
         using var game = new RunningGame(AccountState.SecondAct);

@@ -2,16 +2,16 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class AdventureController
 {
+    /// <summary>Where the squad stands beside its wagon, front first.</summary>
+    private static readonly Vector3[] SquadSlots =
+        [new(1.2f, 0, -1.2f), new(2.6f, 0, -0.4f), new(0, 0, -2.2f), new(3.4f, 0, -1.8f), new(1.8f, 0, -3)];
+
     private AdventureProgressDisplay _adventureDisplay = null!;
     private HideOnScreenChange _sceneHider = null!;
     private SceneObject _van = null!;
     private SceneObject _mapButton = null!;
     private SceneObject _stillCamera = null!;
     private HeroSquadDisplay _squadDisplay = null!;
-
-    /// <summary>Where the squad stands beside its wagon, front first.</summary>
-    private static readonly Vector3[] SquadSlots =
-        [new(1.2f, 0, -1.2f), new(2.6f, 0, -0.4f), new(0, 0, -2.2f), new(3.4f, 0, -1.8f), new(1.8f, 0, -3)];
 
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.Adventure);
 

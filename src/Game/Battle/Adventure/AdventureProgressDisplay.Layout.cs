@@ -2,15 +2,15 @@ namespace Hexhold.Game.Battle;
 
 public sealed partial class AdventureProgressDisplay
 {
+    /// <summary>The nodes touch, so that a share of the bar reaches the middle of a node.</summary>
+    internal const float NodeWidth = 130;
+
     private QyvTextMeshPro _adventureLabel = null!;
     private SceneObject _comingSoon = null!;
     private SceneObject _adventureActGroup = null!;
     private BattleButton _battleButton = null!;
     private Image _progressFill = null!;
     private DataList _nodeList = null!;
-
-    /// <summary>The nodes touch, so that a share of the bar reaches the middle of a node.</summary>
-    internal const float NodeWidth = 130;
 
     protected override SceneObject Layout() => Column(
             Column(

@@ -1,7 +1,9 @@
 namespace Hexhold.Game.Battle;
 
-/// <summary>Where the player stands in the act: its label, a strip of the adventures around the next one, and the
-/// button that starts it.</summary>
+/// <summary>
+/// Where the player stands in the act: its label, a strip of the adventures around the next one, and the button that
+/// starts it.
+/// </summary>
 public sealed partial class AdventureProgressDisplay : Component
 {
     /// <summary>The most nodes the strip shows.</summary>

@@ -14,6 +14,9 @@ public sealed partial class EventPVPDetailsUI : MultiTabPopup<EventPVPDetailTab>
 
     public ClashType ClashType => _clashType;
 
+    private IEnumerable<PVPEventTabContainer> Containers =>
+        Enum.GetValues<EventPVPDetailTab>().Select(GetContainer).OfType<PVPEventTabContainer>();
+
     public void Populate(ServiceEventData? eventData, ServiceEventData? clanClashData)
     {
         _clashType = ClashType.Solo;
@@ -80,7 +83,4 @@ public sealed partial class EventPVPDetailsUI : MultiTabPopup<EventPVPDetailTab>
         Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
         _timeRemaining.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
     }
-
-    private IEnumerable<PVPEventTabContainer> Containers =>
-        Enum.GetValues<EventPVPDetailTab>().Select(GetContainer).OfType<PVPEventTabContainer>();
 }

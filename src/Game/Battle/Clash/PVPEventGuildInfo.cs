@@ -16,9 +16,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
 
     public override void Refresh(ServiceEventStatus? eventStatus, bool isUser = false, bool tierFormat = true)
     {
-        cancellationTokenSource?.Cancel();
-        cancellationTokenSource?.Dispose();
-        cancellationTokenSource = new CancellationTokenSource();
+        RenewCancellation();
         _eventStatus = eventStatus;
         if (eventStatus is null)
             return;
@@ -66,10 +64,7 @@ public sealed class PVPEventGuildInfo : EventPlayerInfo
         if (_eventStatus?.GuildID is not { } guildID)
             return;
 
-        cancellationTokenSource?.Cancel();
-        cancellationTokenSource?.Dispose();
-        cancellationTokenSource = new CancellationTokenSource();
-        var token = cancellationTokenSource.Token;
+        var token = RenewCancellation();
         if (guildID == UserGuildID)
             await OpenOwnClan(token);
         else

@@ -42,7 +42,7 @@ public sealed class PVPEventRankingsContainer : PVPEventListContainer
         base.Refresh();
         var token = Leaderboards.Renew(ref cancellationTS, Lifetime);
 
-        // A fetch cancelled on the way leaves its wait to this refresh, which has none to show here.
+        // A fetch cancelled by the renewal ends without hiding its spinner; a locked tab has no board to wait for.
         if (IsLocked)
         {
             _loadingSpinner.SetActive(false);

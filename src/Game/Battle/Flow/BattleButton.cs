@@ -1,8 +1,8 @@
 namespace Hexhold.Game.Battle;
 
 /// <summary>
-/// The fight button of the squad selection and the mode screens. A press lights it and holds it for a moment, so
-/// that one tap starts one battle.
+/// The fight button of the squad panel, the home screen and the screens of the modes and events. A press lights it and
+/// holds it for a moment, so that one tap starts one battle.
 /// </summary>
 public sealed partial class BattleButton : Component, IInteractionTarget
 {
@@ -27,10 +27,10 @@ public sealed partial class BattleButton : Component, IInteractionTarget
             targets.Add("BattleButton", new ButtonUIElement(_button.SceneObject, _button));
     }
 
-    /// <summary>One listener for the button's whole life: enabling and disabling it never adds a second.</summary>
     /// <summary>Lets tutorial steps point at the button under this key.</summary>
     public void TagForTutorials(string key) => _button.SceneObject.TaggedForTutorials(key);
 
+    /// <summary>One listener for the button's whole life: enabling and disabling it never adds a second.</summary>
     protected override void OnCreated() => _button.Clicked += OnClicked;
 
     protected override void OnDestroyed() => _button.Clicked -= OnClicked;

@@ -21,6 +21,9 @@ public sealed partial class CombatHUD : Component, IBattleStateView
     /// <summary>Shown while a boss is being introduced; a tap skips the rest of it.</summary>
     public Button BossButton => _bossButton;
 
+    /// <summary>What covers the fight while it is paused.</summary>
+    public SceneObject Cover => TapToContinue;
+
     private static BattleController? Battle => BattleController.Instance;
 
     private static Sprite PauseSprite => Skin.Icon(Glyph.Pause);
@@ -39,9 +42,6 @@ public sealed partial class CombatHUD : Component, IBattleStateView
         _battleButtons.SetActive(!battle.IsMainScreenDemoRunning && state == SquadSetupState.Complete
             && battle.BattleType != BattleType.StaticMission);
     }
-
-    /// <summary>What covers the fight while it is paused.</summary>
-    public SceneObject Cover => TapToContinue;
 
     /// <summary>
     /// Shows on the pause button whether the fight stands still. The cover comes only with a pause that the player

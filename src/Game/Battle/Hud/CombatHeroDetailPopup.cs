@@ -16,8 +16,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     {
         (_heroData, _closeCallback) = (heroData, closeCallback);
         ShowRecord(heroData);
-        _statusList.Clear();
-        _defenseGroup.SetActive(false);
+        HideFightState();
     }
 
     /// <summary>Shows a hero on the field, with its health and statuses once the fight has begun.</summary>
@@ -35,8 +34,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
         var stats = hero.Model.Stats;
         if (BattleController.Instance?.SetupState != SquadSetupState.Complete)
         {
-            _statusList.Clear();
-            _defenseGroup.SetActive(false);
+            HideFightState();
             return;
         }
 
@@ -60,6 +58,13 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     public void Close() => this.ClosePopup();
 
     public void OnClose() => _closeCallback?.Invoke();
+
+    /// <summary>Before the fight a hero has no statuses, and its defence is none.</summary>
+    private void HideFightState()
+    {
+        _statusList.Clear();
+        _defenseGroup.SetActive(false);
+    }
 
     private static string OutOf(int value, int cap) => LocalizationController.FormatLookup(
         "VAL_OUT_OF_VAL", FormatUtils.FormatAsDigitLimitedString(value), FormatUtils.FormatAsDigitLimitedString(cap));

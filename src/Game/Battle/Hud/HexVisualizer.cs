@@ -4,6 +4,9 @@ namespace Hexhold.Game.Battle;
 public sealed class HexVisualizer : Component
 {
     private const float TileWidth = 0.9f;
+    private const float FadeAlpha = 0.2f;
+    private const float FilledAlpha = 0.45f;
+    private const float OutlineWidth = 0.07f;
 
     private GroundPolygon _filledSprite = null!;
     private GroundPolygon _outlineSprite = null!;
@@ -35,9 +38,9 @@ public sealed class HexVisualizer : Component
 
     public void SetColor(Color color)
     {
-        _fadeSprite.Fill = color with { A = 0.2f };
-        _filledSprite.Fill = color with { A = 0.45f };
-        _outlineSprite.Border = new Stroke(color, 0.07f);
+        _fadeSprite.Fill = color with { A = FadeAlpha };
+        _filledSprite.Fill = color with { A = FilledAlpha };
+        _outlineSprite.Border = new Stroke(color, OutlineWidth);
     }
 
     public void RefreshRendererStates()
@@ -50,9 +53,9 @@ public sealed class HexVisualizer : Component
     }
 
     protected override SceneObject Layout() => new(nameof(HexVisualizer),
-        Tile("Fade", out _fadeSprite, Color.White with { A = 0.2f }),
-        Tile("Filled", out _filledSprite, Color.White with { A = 0.45f }),
-        Tile("Outline", out _outlineSprite, Color.Clear, new Stroke(Color.White, 0.07f)),
+        Tile("Fade", out _fadeSprite, Color.White with { A = FadeAlpha }),
+        Tile("Filled", out _filledSprite, Color.White with { A = FilledAlpha }),
+        Tile("Outline", out _outlineSprite, Color.Clear, new Stroke(Color.White, OutlineWidth)),
         new SceneObject("Selection").With(new GroundPolygon(GroundPolygon.Hexagon(TileWidth))
         {
             Fill = Theme.Of(Role.Reward).Top with { A = 0.5f },

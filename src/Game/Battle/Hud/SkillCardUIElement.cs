@@ -7,9 +7,6 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class SkillCardUIElement : Component, IDataElement, ITutorialObjectPrefixSetter
 {
-    private float? _rootHeading;
-    private long _cooldownShows;
-
     /// <summary>How far a charged card stands out of the hand.</summary>
     public const float RaisedHeight = 55;
 
@@ -26,6 +23,8 @@ public sealed partial class SkillCardUIElement : Component, IDataElement, ITutor
     private SkillModel? _model;
     private bool _isActive;
     private string? _blockingAssetReferenceSprite;
+    private float? _rootHeading;
+    private long _cooldownShows;
 
     public event Action? UpdatePrefix;
 

@@ -127,19 +127,11 @@ public sealed class TargetingVisualizer
                 marks[target] = Mark(actor, step, manualStep, target, marks.GetValueOrDefault(target));
 
             if (!step.HiddenUI.HasFlag(HexUIState.Range))
-                DrawRangeRing(step, Cyan);
+                DrawRangeRing(step);
         }
 
         foreach (var (target, (flags, hasStatuses)) in marks)
-        {
-            if ((flags & ~(HexUIState.Range | HexUIState.Highlight)) != 0)
-                PlaceTile(target, flags);
-            if (flags.HasFlag(HexUIState.Highlight))
-            {
-                var layer = hasStatuses ? Layers.Outline : Layers.Highlight;
-                target.SceneObject.SetLayer(layer, recursive: true);
-            }
-        }
+            ShowMark(target, flags, hasStatuses);
     }
 
     /// <summary>Darkens the field while the player reads, aims, places heroes or looks at a popup.</summary>
@@ -196,6 +188,18 @@ public sealed class TargetingVisualizer
         return (flags, mark.HasStatuses || (target is ICombatant && step.Statuses.Count > 0));
     }
 
+    /// <summary>
+    /// A target's cell gets a tile for any mark but reach and lifting; a lifted target is drawn above the veil,
+    /// outlined when the skill puts statuses on it.
+    /// </summary>
+    private void ShowMark(ISkillTarget target, HexUIState flags, bool hasStatuses)
+    {
+        if ((flags & ~(HexUIState.Range | HexUIState.Highlight)) != 0)
+            PlaceTile(target, flags);
+        if (flags.HasFlag(HexUIState.Highlight))
+            target.SceneObject.SetLayer(hasStatuses ? Layers.Outline : Layers.Highlight, recursive: true);
+    }
+
     /// <summary>The path of a move, from where the actor will stand to just short of the target.</summary>
     private void ShowPath(ICombatant actor, ServiceSkillStepData step)
     {
@@ -211,16 +215,20 @@ public sealed class TargetingVisualizer
         _movementPath.SceneObject.SetActive(true);
     }
 
-    private void DrawRangeRing(ServiceSkillStepData step, Color color)
+    /// <summary>
+    /// The reach of an area around the selected target, out to the edge of its farthest cells; the ring is scaled, so
+    /// its border is thinned by as much to stay as thin on the field.
+    /// </summary>
+    private void DrawRangeRing(ServiceSkillStepData step)
     {
         var distance = step.Targeting.Limits.Find(limit => limit.Style == TargetLimit.related_range)?.Distance ?? 0;
         var ring = _targetingRingPool.GetAvailable();
         ring.SetLayer(Layers.Highlight);
         ring.SetActive(distance > 0);
-        var hexScale = Grid.CellSize.X * Grid.Transform.Scale.X;
+        var radius = Grid.CellSize.X * Grid.Transform.Scale.X * (distance + 0.5f);
         ring.Transform.Position = _targeting.Selected?.Position ?? Vector3.Zero;
-        ring.Transform.LocalScale = new Vector3(hexScale * (distance + 0.5f));
-        ring.Get<GroundPolygon>()!.Border = new Stroke(color, 0.05f / Math.Max(hexScale * (distance + 0.5f), 0.01f));
+        ring.Transform.LocalScale = new Vector3(radius);
+        ring.Get<GroundPolygon>()!.Border = new Stroke(Cyan, 0.05f / Math.Max(radius, 0.01f));
     }
 
     private void PlaceTile(ISkillTarget target, HexUIState flags)

@@ -4,7 +4,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// The panel in which the player chooses a squad: the heroes that may fight, both sides' power, what the battle asks
-/// of the squad, and the fight button. It reports taps; the squad itself is kept by the squad set-up.
+/// of the squad, and the fight button. It reports taps and cards carried out to the field; the squad itself is kept by
+/// the squad set-up.
 /// </summary>
 public sealed partial class SquadSelectionController : Component, IHeroCardSelector
 {
@@ -48,6 +49,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
     /// <summary>The event that the battle belongs to, if any.</summary>
     public ServiceEventData? EventData { get; private set; }
 
+    private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();
+
     public void Populate(ServiceCombatData combatData)
     {
         _combatData = combatData;
@@ -56,7 +59,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _enemyFactionBonus.Populate(combatData.EnemyHeroes ?? []);
         ShowEnergy(combatData);
         ShowRequirements(combatData);
-        ShowMissionAndEnemy(combatData);
+        _missionNameLabel.Text = MissionName(combatData);
+        ShowEnemy(combatData);
         _playerIdentity.Populate(Managers.User.UserData?.UserInfo);
         ShowClan(_playerClanNameLabel, Managers.Guilds.UserGuildData?.Name);
         ShowEnemyPower(combatData);
@@ -235,8 +239,6 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
             SceneObject.RectTransform.AnchorTo(anchor);
     }
 
-    private IEnumerable<HeroCard> Cards => _heroes.Elements.OfType<HeroCard>();
-
     private void OnBack() => BattleController.Instance?.OnExitTapped();
 
     /// <summary>The enemy on the avatar stands for the squad: its details say what the player is up against.</summary>
@@ -304,21 +306,23 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _squadRequirementsText.Text = text;
     }
 
-    private void ShowMissionAndEnemy(ServiceCombatData combatData)
+    /// <summary>What the battle is called over the panel: an opponent's name, an adventure's place, a floor.</summary>
+    private string MissionName(ServiceCombatData combatData) => combatData.BattleType switch
+    {
+        BattleType.PVP or BattleType.ClanSiege => LocalizationController.Lookup(combatData.Name),
+        BattleType.Adventure => LocalizationController.FormatLookup(
+            "ACT_val_MISSION_val", Managers.Mission.CurrentAct, Managers.Mission.NextAdventureInAct + 1),
+        BattleType.Zelcast => LocalizationController.FormatLookup(
+            "FLOOR_val", Managers.Zelcast.State.nextMission?.ID ?? 0),
+        BattleType.Survival or BattleType.DamageCheck or BattleType.Challenge =>
+            LocalizationController.Lookup(EventData?.Name ?? combatData.Name),
+        _ => LocalizationController.Lookup(combatData.Name is "" ? "MISSION" : combatData.Name),
+    };
+
+    /// <summary>A player is shown by name and clan, a squad of the game by the enemy that stands for it.</summary>
+    private void ShowEnemy(ServiceCombatData combatData)
     {
         var isPlayer = combatData.BattleType is BattleType.PVP or BattleType.ClanSiege;
-        _missionNameLabel.Text = combatData.BattleType switch
-        {
-            BattleType.PVP or BattleType.ClanSiege => LocalizationController.Lookup(combatData.Name),
-            BattleType.Adventure => LocalizationController.FormatLookup(
-                "ACT_val_MISSION_val", Managers.Mission.CurrentAct, Managers.Mission.NextAdventureInAct + 1),
-            BattleType.Zelcast => LocalizationController.FormatLookup(
-                "FLOOR_val", Managers.Zelcast.State.nextMission?.ID ?? 0),
-            BattleType.Survival or BattleType.DamageCheck or BattleType.Challenge =>
-                LocalizationController.Lookup(EventData?.Name ?? combatData.Name),
-            _ => LocalizationController.Lookup(combatData.Name is "" ? "MISSION" : combatData.Name),
-        };
-
         _enemyPlayer.SetActive(isPlayer);
         _enemySquad.SetActive(!isPlayer);
         if (isPlayer)

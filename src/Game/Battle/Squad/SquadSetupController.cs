@@ -2,8 +2,8 @@ namespace Hexhold.Game.Battle;
 
 /// <summary>
 /// Chooses and places the player's squad before a fight: fills it from the squad saved for the battle's type, adds
-/// and removes heroes as the player taps their cards, saves it when the player fights, and hands the placed heroes to
-/// the player's squad.
+/// and removes heroes as the player taps their cards or carries them onto the field, saves it when the player fights,
+/// and hands the placed heroes to the player's squad.
 /// </summary>
 public sealed partial class SquadSetupController : IBattleStateView
 {
@@ -55,6 +55,11 @@ public sealed partial class SquadSetupController : IBattleStateView
         ?? throw new InvalidOperationException("The squad is set up before the battle's data came.");
 
     private static int SquadCapacity => Managers.Mission.SquadCapacity;
+
+    /// <summary>Whether one more hero fits in the squad.</summary>
+    private bool HasRoom => _setupData.Count < SquadCapacity;
+
+    private List<int> PlacedHeroIDs => [.. _setupData.Keys.Select(hero => hero.HeroID)];
 
     /// <summary>The squad panel and the placement tiles, while the player chooses the squad.</summary>
     public void ShowFor(BattleController battle) =>
@@ -125,8 +130,6 @@ public sealed partial class SquadSetupController : IBattleStateView
         SelectionUI.RefreshSquad(PlacedHeroIDs, SquadCapacity, candidates, CombatData.Battlegrounds);
     }
 
-    private List<int> PlacedHeroIDs => [.. _setupData.Keys.Select(hero => hero.HeroID)];
-
     private void Add(ServiceCombatHeroData heroData, Cell cell)
     {
         var swapper = _loaderPool.GetAvailable();
@@ -154,10 +157,10 @@ public sealed partial class SquadSetupController : IBattleStateView
 
         if (_setupData.ContainsKey(hero))
             Remove(hero);
-        else if (SquadCapacity >= _setupData.Count + 1 && FreeCell() is { } cell)
+        else if (HasRoom && FreeCell() is { } cell)
             Add(hero, cell);
         else
-            MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
+            WarnSquadFull();
 
         SelectionUI.UpdateHeroSelection(PlacedHeroIDs, SquadCapacity);
     }
@@ -197,15 +200,17 @@ public sealed partial class SquadSetupController : IBattleStateView
             Remove(standing.Hero);
             Add(hero, tile.HexPosition);
         }
-        else if (SquadCapacity >= _setupData.Count + 1 && (tile?.HexPosition ?? FreeCell()) is { } cell)
+        else if (HasRoom && (tile?.HexPosition ?? FreeCell()) is { } cell)
         {
             Add(hero, cell);
         }
         else
         {
-            MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
+            WarnSquadFull();
         }
     }
+
+    private static void WarnSquadFull() => MessagePopup.ShowLocalized("WARNING", "SQUAD_IS_FULL").Forget();
 
     private PlacementHex? GetTileOf(HeroSetupData entry) => PlacementController.GetAt(entry.Swapper.CurrentCell);
 

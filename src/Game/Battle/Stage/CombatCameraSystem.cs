@@ -42,8 +42,8 @@ public sealed class CombatCameraSystem(
     }
 
     /// <summary>
-    /// Empties the fight camera's group at once: removed one by one from a copy, its members were copied by the
-    /// framework's query over the member type, which was compiled on the frame loop as the first battle was set up.
+    /// Empties the fight camera's group in one go. Taking the members out one by one would first copy them through the
+    /// framework's query over the member type, compiled on the frame loop as the first battle is set up.
     /// </summary>
     public void ClearPrimaryTargets() => primaryTargetGroup.Clear();
 

@@ -7,9 +7,29 @@ public sealed partial class ZelcastController
 
     private const int SlotCount = 5;
 
+    /// <summary>The tower's walls stand behind its floors, so that the enemies stand in front of them.</summary>
+    private const float WallDepth = 1.6f;
+
+    /// <summary>Where the camera stands, level with the top of the player's floor.</summary>
+    private static readonly Vector3 CameraPosition = new(0, (currentFloorIndex * FloorHeight) + 2.2f, -16);
+
     /// <summary>Where the next floor's enemies stand on their floor, front first.</summary>
     private static readonly Vector3[] EnemySlots =
         [new(-1.4f, 0, -0.6f), new(0, 0, -1), new(1.4f, 0, -0.6f), new(-0.7f, 0, 0.4f), new(0.7f, 0, 0.4f)];
+
+    private static readonly Brush Dusk = Brush.Vertical(Color.Rgb(0x4a3aa8), Color.Rgb(0xf0a08a));
+    private static readonly Brush Lowland = Brush.Vertical(Color.Rgb(0x3f8a5e), Color.Rgb(0x24604e));
+    private static readonly Brush Hillside = Brush.Vertical(Color.Rgb(0x6cc46a), Color.Rgb(0x2f8a55));
+
+    /// <summary>What grows and stands around the tower's foot: the prop, where it stands, and its width.</summary>
+    private static readonly (string Prop, Vector3 Spot, float Width)[] Hilltop =
+    [
+        ("bush", new(-3.4f, 0, 2.6f), 1.5f), ("toadstool", new(3.3f, 0, 2.4f), 1.4f),
+        ("lamp-post", new(-2.9f, 0, 0.2f), 1.2f), ("rock", new(2.9f, 0, -0.3f), 0.9f),
+        ("toadstool", new(-3.2f, 0, -1.4f), 0.8f), ("bush", new(3.3f, 0, -1.6f), 1),
+        ("tuft", new(-1.9f, 0, -2.4f), 0.6f), ("tuft", new(2.1f, 0, -2.6f), 0.5f),
+        ("pebbles", new(0.9f, 0, -2.9f), 0.7f),
+    ];
 
     private HeroSquadDisplay squadDisplay = null!;
     private SceneObject[] roomSlots = [];
@@ -29,27 +49,6 @@ public sealed partial class ZelcastController
     private QyvTextMeshPro rewardsHeaderLabel = null!;
     private DataList rewardsList = null!;
     private SceneObject rewardsButton = null!;
-
-    /// <summary>Where the camera stands, level with the top of the player's floor.</summary>
-    private static readonly Vector3 CameraPosition = new(0, (currentFloorIndex * FloorHeight) + 2.2f, -16);
-
-    /// <summary>The tower's walls stand behind its floors, so that the enemies stand in front of them.</summary>
-    private const float WallDepth = 1.6f;
-
-    private static readonly Brush Dusk = Brush.Vertical(Color.Rgb(0x4a3aa8), Color.Rgb(0xf0a08a));
-    private static readonly Brush Lowland = Brush.Vertical(Color.Rgb(0x3f8a5e), Color.Rgb(0x24604e));
-    private static readonly Brush Hillside = Brush.Vertical(Color.Rgb(0x6cc46a), Color.Rgb(0x2f8a55));
-
-    /// <summary>What grows and stands around the tower's foot: the prop, where it stands, and its width.</summary>
-    private static readonly (string Prop, Vector3 Spot, float Width)[] Hilltop =
-    [
-        ("bush", new(-3.4f, 0, 2.6f), 1.5f), ("toadstool", new(3.3f, 0, 2.4f), 1.4f),
-        ("lamp-post", new(-2.9f, 0, 0.2f), 1.2f), ("rock", new(2.9f, 0, -0.3f), 0.9f),
-        ("toadstool", new(-3.2f, 0, -1.4f), 0.8f), ("bush", new(3.3f, 0, -1.6f), 1),
-        ("tuft", new(-1.9f, 0, -2.4f), 0.6f), ("tuft", new(2.1f, 0, -2.6f), 0.5f),
-        ("pebbles", new(0.9f, 0, -2.9f), 0.7f),
-    ];
-
     private SceneObject? lowerStoreys;
 
     protected override SceneObject Layout()

@@ -8,6 +8,9 @@ namespace Hexhold.Game.Battle;
 /// </summary>
 public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.ZelcastTabs>
 {
+    /// <summary>The climb's button in the main menu.</summary>
+    public const string MenuIcon = "icons/climb";
+
     /// <summary>The slot of the tower in which the player's floor stands.</summary>
     private const int currentFloorIndex = 2;
 
@@ -24,9 +27,6 @@ public sealed partial class ZelcastController : MultiTabPopup<ZelcastController.
     public static string SceneKey => ScreenManager.GetSceneName(TScreen.Zelcast);
 
     private static ZelcastManager Zelcast => Managers.Zelcast;
-
-    /// <summary>The climb's button in the main menu.</summary>
-    public const string MenuIcon = "icons/climb";
 
     public static void Register()
     {

@@ -71,9 +71,7 @@ public class EventPlayerInfo : Component, IDataElement
     public virtual void Refresh(ServiceEventStatus? eventStatus, bool isUser, bool tierFormat)
     {
         _eventStatus = eventStatus;
-        cancellationTokenSource?.Cancel();
-        cancellationTokenSource?.Dispose();
-        cancellationTokenSource = new CancellationTokenSource();
+        var token = RenewCancellation();
         if (eventStatus is null)
             return;
 
@@ -89,7 +87,7 @@ public class EventPlayerInfo : Component, IDataElement
         if (_rankIconSource is not null)
             _rankIconImage ??= MakeRankIcon();
         _rankIconImage?.SetActive(_rankIconSource is not null);
-        _rankIconSource?.LoadRankIconSprite(_rankIconImage!, cancellationTokenSource.Token);
+        _rankIconSource?.LoadRankIconSprite(_rankIconImage!, token);
         _background.Sprite = Skin.Row(isUser);
         RefreshMainReward();
         RefreshPoints(tierFormat);
@@ -162,6 +160,15 @@ public class EventPlayerInfo : Component, IDataElement
     }
 
     protected override void OnDisabled() => cancellationTokenSource?.Cancel();
+
+    /// <summary>Cancels what the line last started, and gives the token of what it starts now.</summary>
+    protected CancellationToken RenewCancellation()
+    {
+        cancellationTokenSource?.Cancel();
+        cancellationTokenSource?.Dispose();
+        cancellationTokenSource = new CancellationTokenSource();
+        return cancellationTokenSource.Token;
+    }
 
     /// <summary>Covers the line with a spinner while what it opens is on its way.</summary>
     protected void ShowLoading(bool loading)

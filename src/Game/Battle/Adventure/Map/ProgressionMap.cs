@@ -111,20 +111,28 @@ public sealed partial class ProgressionMap : Component
             if (node is not { } at || at < 0 || at >= counts.Length || counts[at] >= MAX_STACKING)
                 continue;
 
-            var step = new Vector2(STACKING_INCREMENT.X, -STACKING_INCREMENT.Y) * UnitsPerStep * counts[at];
-            var position = StandingOn(PositionOf(at)) + step;
-            var avatar = SceneObject.Create<AvatarProgressionMapElement>();
-            avatar.Populate(member);
-            if (counts[at] > 0)
-                avatar.SetPole();
+            var position = StandingOn(PositionOf(at)) + StackStep(counts[at]);
+            placed.Add((MateAvatar(member, isStacked: counts[at] > 0, position), position.Y - minY));
             counts[at]++;
-            placed.Add((avatar.SceneObject, position.Y - minY));
-            Place(avatar.SceneObject, AvatarSize, position);
         }
 
         // Higher avatars stand further back, so they are drawn first.
         foreach (var (avatar, _) in placed.OrderBy(entry => entry.Depth))
             avatar.SetParent(_clanMembersContainer);
+    }
+
+    /// <summary>How far up and back an avatar stands from the first on its node, with so many before it.</summary>
+    private static Vector2 StackStep(int before) =>
+        new Vector2(STACKING_INCREMENT.X, -STACKING_INCREMENT.Y) * UnitsPerStep * before;
+
+    /// <summary>A clan mate's avatar at a point of the map; a stacked one shares the pole of the first.</summary>
+    private static SceneObject MateAvatar(ServicePlayerProfileData member, bool isStacked, Vector2 position)
+    {
+        var avatar = SceneObject.Create<AvatarProgressionMapElement>();
+        avatar.Populate(member);
+        if (isStacked)
+            avatar.SetPole();
+        return Place(avatar.SceneObject, AvatarSize, position);
     }
 
     /// <summary>The missions of the act that have a boss show it instead of their plain node.</summary>
