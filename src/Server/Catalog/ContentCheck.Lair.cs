@@ -38,6 +38,9 @@ internal sealed partial class ContentCheck
 
         foreach (var room in lair.Rooms)
         {
+            if (room.Feature is { } id)
+                CheckRoomFeature(room.Name, id);
+
             foreach (var grant in room.Boosts)
             {
                 var known = lair.Boosts.Any(boost => boost.Id == grant.Boost)
@@ -45,5 +48,15 @@ internal sealed partial class ContentCheck
                 Expect(known, $"{LairFile}: {room.Name}", $"there is no boost \"{grant.Boost}\"");
             }
         }
+    }
+
+    /// <summary>A room that stands for a feature wears the feature's icon on its slot.</summary>
+    private void CheckRoomFeature(string room, string id)
+    {
+        var where = $"{LairFile}: {room}";
+        if (_data.Features.FirstOrDefault(feature => feature.Id == id) is not { } feature)
+            Expect(false, where, $"there is no feature \"{id}\"");
+        else
+            Expect(feature.Icon is not null, where, $"its feature \"{id}\" has no icon for the room to wear");
     }
 }

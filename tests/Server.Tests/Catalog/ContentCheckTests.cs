@@ -66,6 +66,8 @@ public class ContentCheckTests
     [InlineData("config", "[1000, 1001, 1002]", "[1000, 1001, 1003]", "healthbars_sets: there is no set 1003")]
     [InlineData("codex", "\"mission\": 40", "\"mission\": 41", "The Toadstool King: nothing opens it")]
     [InlineData("lair", "\"gift\": \"comic-mountain\",", "", "The Hollow Mountain: nothing opens it")]
+    [InlineData("lair", "\"feature\": \"guilds\"", "\"feature\": \"lair\"", "Clan Hall: its feature \"lair\" has no")]
+    [InlineData("lair", "\"feature\": \"guilds\"", "\"feature\": \"clans\"", "Clan Hall: there is no feature")]
     [InlineData("tutorials", "\"1\": \"witch\"", "\"1\": \"wizard\"", "battle 1: there is no unit \"wizard\"")]
     [InlineData("tutorials", "\"charged\": \"witch\"", "\"charged\": \"golem\"", "battle 1: golem is not in the squad")]
     [InlineData("tutorials", "\"mission_id\": 1", "\"mission_id\": 99", "ftue_routine 2: there is no mission 99")]

@@ -45,6 +45,7 @@ public static class Emblems
         ("guilds/6", Hexagon, Role.Info, Glyph.Airballoon),
         ("guilds/7", Hexagon, Role.Danger, Glyph.Fire),
         ("guilds/8", Hexagon, Role.Go, Glyph.Key),
+        ("guilds/hall", Disc, Role.Danger, Glyph.ShieldAccount),
         ("ranks/member", Disc, Role.Secondary, Glyph.Account),
         ("ranks/officer", Disc, Role.Info, Glyph.ShieldStar),
         ("ranks/leader", Disc, Role.Reward, Glyph.Crown),
