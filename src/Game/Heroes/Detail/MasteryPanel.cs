@@ -159,7 +159,6 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         parentPopup?.RefreshRarityImages();
         RefreshInventoryData();
         RefreshNextSkillData();
-        RefreshAscension();
     }
 
     protected override void OnEnabled()
@@ -202,7 +201,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             && _nextLevelDef is not null;
         RefreshUpgradeButton();
 
-        // The tokens that an ascension spends are counted after the hero has gained its star.
+        // The star button counts the hero's tokens, which are items, so it follows the inventory as well as the hero.
         RefreshAscension();
     }
 
