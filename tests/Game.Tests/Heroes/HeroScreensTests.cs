@@ -273,11 +273,12 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
-    public void TheTokensShortOfTheirCostShowInRed()
+    public void TheTokensShortOfTheirCostShowInRedUnlessTheShortfallIsShownOtherwise()
     {
         using var game = new RunningGame();
 
         Assert.Equal("<color=red>0</color> / 10", HeroAscensionPopup.TokenText(Witch, 1));
+        Assert.Equal("0 / 10", HeroAscensionPopup.TokenText(Witch, 1, markShortfall: false));
     }
 
     [Fact]

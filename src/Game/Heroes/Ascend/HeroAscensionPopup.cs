@@ -39,13 +39,16 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         ShowButton(_ascendButton, canAscend);
     }
 
-    /// <summary>The tokens held, in red while short, against the token cost of reaching a star level.</summary>
-    public static string TokenText(int heroID, int starLevel)
+    /// <summary>
+    /// The tokens held against the token cost of reaching a star level; the count held is in red while short, unless
+    /// the shortfall is shown otherwise.
+    /// </summary>
+    public static string TokenText(int heroID, int starLevel, bool markShortfall = true)
     {
         var held = Managers.Inventory.GetAscensionTokenCountForHero(heroID);
         var cost = Managers.Hero.GetStarLevelDef(starLevel)?.TokenCost ?? 0;
         var count = FormatUtils.FormatAsDigitLimitedString(held, 3);
-        var shownHeld = held < cost ? $"<color=red>{count}</color>" : count;
+        var shownHeld = markShortfall && held < cost ? $"<color=red>{count}</color>" : count;
         return $"{shownHeld} / {FormatUtils.FormatAsDigitLimitedString(cost, 3)}";
     }
 

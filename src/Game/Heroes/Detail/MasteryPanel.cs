@@ -255,10 +255,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             return;
 
         _ascensionBurstIcon.SetActive(Managers.Hero.CanStarLevelUp(hero, heroDef));
-        var tokens = Managers.Inventory.GetAscensionTokenCountForHero(hero.HeroID);
-        var cost = Managers.Hero.GetStarLevelDef(hero.StarLevel + 1)?.TokenCost ?? 0;
-        _ascensionTokenLabel.Text =
-            $"{FormatUtils.FormatAsDigitLimitedString(tokens)} / {FormatUtils.FormatAsDigitLimitedString(cost)}";
+        _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(hero.HeroID, hero.StarLevel + 1, markShortfall: false);
     }
 
     // A refused step ends the hold itself, and letting go of the button then ends it again, which does nothing.
