@@ -22,7 +22,7 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         _heroNameLabel.LocalizationKey = heroDef.Name;
         ShowCard(_heroCard, heroDef, this, owned: true);
         _heroCard.RefreshOwnedUI(true, forceHide: true);
-        ShowRoles(_combatRoleElements, heroDef);
+        CombatRoleElement.ShowRoles(_combatRoleElements, heroDef.Roles);
 
         _leftStars.ShowStarLevel(StarLevel);
         _rightStars.ShowStarLevel(StarLevel + 1);
@@ -77,17 +77,6 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         card.RefreshSaturation(owned, forceFullSaturation: true);
         card.SetHeroSelector(selector);
         card.RefreshButtonState();
-    }
-
-    internal static void ShowRoles(List<CombatRoleElement> elements, ServiceHeroDefinition heroDef)
-    {
-        for (var i = 0; i < elements.Count; i++)
-        {
-            var hasRole = i < heroDef.Roles.Count;
-            elements[i].SceneObject.SetActive(hasRole);
-            if (hasRole)
-                elements[i].Populate(heroDef.Roles[i]);
-        }
     }
 
     internal static void ShowButton(Button button, bool possible)
