@@ -63,7 +63,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
         _getHeroesButton.SetActive(storeOpen);
         if (storeOpen)
             _getHeroesPanelNotification.SetActive(Managers.Store.CanAffordAnyHeroItemWithSards());
-        _heroFilterButton.SetActive(Managers.Feature.IsUnlocked("hero_filter", true));
+        _heroFilterButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER, true));
     }
 
     public void SetHeroSelector(int index, IDataElement element)
