@@ -197,8 +197,8 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         _costRow.SetActive(showsCost);
         if (showsCost)
             _requirementsHandler.Refresh();
-        _requirementsMet = !_starLevelLocked && _nextLevelDef?.Requirements?.AreAllRequirementsMet() != false
-            && _nextLevelDef is not null;
+        _requirementsMet = _nextLevelDef is not null && !_starLevelLocked
+            && _nextLevelDef.Requirements?.AreAllRequirementsMet() != false;
         RefreshUpgradeButton();
 
         // The star button counts the hero's tokens, which are items, so it follows the inventory as well as the hero.
