@@ -8,7 +8,6 @@ public sealed partial class ItemMultiUsePopup
         public ItemHelper(ServiceItemDefinition item)
         {
             Item = item;
-            IsItem = true;
             var consume = item.ConsumeItems.FirstOrDefault();
             (CostItemID, CostQuantity) = (consume?.ItemID ?? 0, consume?.Quantity ?? 0);
             var owned = Managers.Inventory.GetNumUserItem(item.ItemID);
@@ -38,7 +37,7 @@ public sealed partial class ItemMultiUsePopup
 
         public int MaxAffordableQuantity { get; }
 
-        public bool IsItem { get; }
+        public bool IsItem => Item is not null;
 
         public string Name => Item?.Name ?? StoreItem!.Name;
 
