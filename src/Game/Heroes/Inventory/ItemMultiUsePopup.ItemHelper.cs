@@ -41,9 +41,9 @@ public sealed partial class ItemMultiUsePopup
 
         public string Name => Item?.Name ?? StoreItem!.Name;
 
-        public ServiceAssetPrefabData? Icon => Item?.Icon ?? StoreItem!.OverRibbonAsset;
+        public ServiceAssetPrefabData? Icon => Item is not null ? Item.Icon : StoreItem!.OverRibbonAsset;
 
-        public ServiceRewardSetData? Rewards => Item?.Rewards ?? StoreItem!.Rewards;
+        public ServiceRewardSetData? Rewards => Item is not null ? Item.Rewards : StoreItem!.Rewards;
 
         public bool HasCost => Item is not null ? Item.ConsumeItems.Count > 0 : CostQuantity > 0;
 
