@@ -89,8 +89,9 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
     {
         var cap = Managers.Hero.GetMaxMasteryLevelDefFromStarLevel(starLevel);
         level.Text = cap is null ? "" : LocalizationController.FormatLookup("LVL_VAL", cap.MasteryLevel);
-        var atCap = ServiceHeroData.GetPower(cap?.MasteryLevel ?? 0, 0, starLevel, _heroData?.EquipmentBoost ?? 0);
-        var shownPower = cap is null ? 0 : atCap;
+        var shownPower = cap is null
+            ? 0
+            : ServiceHeroData.GetPower(cap.MasteryLevel, 0, starLevel, _heroData?.EquipmentBoost ?? 0);
         power.Text = FormatUtils.FormatAsDigitLimitedString(shownPower, 3);
         health.Text = FormatUtils.FormatAsDigitLimitedString(
             ServiceHeroData.GetValueWithCardMods(_heroDef!.Health, shownPower), 3);
