@@ -53,8 +53,8 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
     }
 
     /// <summary>
-    /// Asks the server for one more star and yields its answer: any answer closes the popup, and no answer leaves it
-    /// open.
+    /// Asks the server for one more star, behind the loading display, and yields its answer, or null when none came.
+    /// Both ascension popups close on any answer, a refusal included, and stay open without one.
     /// </summary>
     public static async Task<JSONObject?> RequestStar(
         ServiceHeroDefinition heroDef, int startingLevel, CancellationToken token)
