@@ -39,7 +39,7 @@ public sealed partial class ItemMultiUsePopup
 
         public bool IsItem => Item is not null;
 
-        public string Name => Item?.Name ?? StoreItem!.Name;
+        public string Name => Item is not null ? Item.Name : StoreItem!.Name;
 
         public ServiceAssetPrefabData? Icon => Item is not null ? Item.Icon : StoreItem!.OverRibbonAsset;
 
