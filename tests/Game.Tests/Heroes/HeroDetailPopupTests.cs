@@ -22,6 +22,23 @@ public sealed class HeroDetailPopupTests
         Assert.All(Shown<HeroAbilityElement>(popup), slot => Assert.True(Part(slot.SceneObject, "Locked").ActiveSelf));
     }
 
+    /// <summary>The page is kept from one hero to the next, so a stranger may follow a hero with copies.</summary>
+    [Fact]
+    public void AHeroThatIsNotOwnedShowsNoneOfTheLevelsOfTheHeroShownBefore()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"user_heroes":{"1":{"hero_id":1,"power":190,"star_level":1,"mastery_level":10,"star_bonus":3}}}
+            """);
+        var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetHeroDefinition(1)!));
+        var stats = popup.GetInChildren<HeroStatsUI>()!;
+        Assert.True(Part(stats, "Dimension").ActiveSelf);
+
+        game.Engine.Await(popup.Populate(Managers.Hero.AllHeroes.First(hero => !hero.Owned), null));
+
+        Assert.All(["Level", "Dimension"], part => Assert.False(Part(stats, part).ActiveSelf, part));
+    }
+
     [Theory]
     [InlineData(2, 1, 0)] // from the last, forward to the first
     [InlineData(0, -1, 2)] // from the first, back to the last

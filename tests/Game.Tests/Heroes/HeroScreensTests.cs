@@ -107,14 +107,8 @@ public sealed class HeroScreensTests
     public void ADuplicateThatGainedAStarShowsTheStarAndThePowerRising()
     {
         using var game = new RunningGame();
-        RunningGame.Receive("""
-            {"level_up":{"2":{
-              "old_unit_data":{"hero_id":2,"power":100,"star_level":1,"mastery_level":1,"star_bonus":0},
-              "new_unit_data":{"hero_id":2,"power":125,"star_level":2,"mastery_level":1,"star_bonus":0}}}}
-            """);
-        var reveal = Open<HeroUnlockedPopup>();
 
-        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        var reveal = RevealTheWitchGainingAStar();
         var power = reveal.SceneObject.Find("Power")!.Get<QyvTextMeshPro>()!;
 
         Assert.True(reveal.IsOpen);
@@ -139,6 +133,26 @@ public sealed class HeroScreensTests
         Assert.NotEmpty(rows);
         Assert.All(rows.SelectMany(row => row.SceneObject.GetAllInChildren<QyvTextMeshPro>()),
             label => Assert.Equal(TextAlignment.Left, label.Alignment));
+    }
+
+    /// <summary>The reveal is kept from one hero to the next, so a copy that shows nothing may follow a star.</summary>
+    [Fact]
+    public void ACopyOfAHeroNotOwnedShowsNothingOfTheHeroRevealedBefore()
+    {
+        using var game = new RunningGame();
+        var reveal = RevealTheWitchGainingAStar();
+        game.Engine.Run(3);
+        reveal.OnContinueTapped();
+
+        reveal = Open<HeroUnlockedPopup>();
+        reveal.Populate(new ServiceHeroData(Alchemist, 1000, 1, 0, 0, quantity: 5, isNew: false));
+        game.Engine.Step();
+
+        Assert.Equal("", reveal.SceneObject.Find("Name")!.GetInChildren<QyvTextMeshPro>()!.Text);
+        Assert.False(reveal.SceneObject.Find("Star gained")!.ActiveSelf);
+        Assert.DoesNotContain(reveal.GetAllInChildren<SkillDescriptionElement>(), row => row.SceneObject.ActiveSelf);
+        Assert.DoesNotContain(
+            reveal.SceneObject.Find("Stars")!.GetAllInChildren<Image>(), star => star.Sprite != Skin.EmptyStar);
     }
 
     /// <summary>A copy of a hero the player does not have, as the debug panel's rewards bring, shows nothing.</summary>
@@ -273,11 +287,12 @@ public sealed class HeroScreensTests
     }
 
     [Fact]
-    public void TheTokensShortOfTheirCostShowInRed()
+    public void TheTokensShortOfTheirCostShowInRedUnlessTheShortfallIsShownOtherwise()
     {
         using var game = new RunningGame();
 
         Assert.Equal("<color=red>0</color> / 10", HeroAscensionPopup.TokenText(Witch, 1));
+        Assert.Equal("0 / 10", HeroAscensionPopup.TokenText(Witch, 1, markShortfall: false));
     }
 
     [Fact]
@@ -291,6 +306,19 @@ public sealed class HeroScreensTests
         var switches = filter.SceneObject.GetAllInChildren<SettingToggle>(includeInactive: true);
 
         Assert.All(switches, toggle => Assert.True(toggle.SceneObject.ActiveInHierarchy));
+    }
+
+    /// <summary>The reveal of a copy of the witch that took her from one star to two.</summary>
+    private static HeroUnlockedPopup RevealTheWitchGainingAStar()
+    {
+        RunningGame.Receive("""
+            {"level_up":{"2":{
+              "old_unit_data":{"hero_id":2,"power":100,"star_level":1,"mastery_level":1,"star_bonus":0},
+              "new_unit_data":{"hero_id":2,"power":125,"star_level":2,"mastery_level":1,"star_bonus":0}}}}
+            """);
+        var reveal = Open<HeroUnlockedPopup>();
+        reveal.Populate(Managers.Hero.GetUserHero(Witch)!);
+        return reveal;
     }
 
     private static T Open<T>() where T : Component

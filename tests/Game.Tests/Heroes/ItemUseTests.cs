@@ -68,6 +68,25 @@ public sealed class ItemUseTests
         Assert.Equal(chosen, popup.selectedQuantity);
     }
 
+    /// <summary>An item that names neither an icon nor contents, as the server's data may hold one.</summary>
+    [Fact]
+    public void AnItemWithoutAnIconOrContentsStillOffersItsQuantities()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""
+            {"item_data":[{"id":990,"name":"BARE","usable":true}],"user_items":[{"id":990,"quantity":3}]}
+            """);
+        game.Engine.Step();
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<ItemMultiUsePopup>());
+
+        popup.Populate(Managers.Inventory.GetItem(990));
+        popup.SetQuantity(2);
+
+        Assert.Equal((2, 3), (popup.selectedQuantity, popup.selectedItem!.MaxQuantity));
+        Assert.Null(popup.selectedItem.Rewards);
+        Assert.False(popup.SceneObject.Find("Odds")!.ActiveSelf);
+    }
+
     [Fact]
     public void APreviewTooLongToShowEndsWithItsOverflowButton()
     {

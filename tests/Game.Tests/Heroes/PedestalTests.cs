@@ -1,6 +1,6 @@
 namespace Hexhold.Game.Tests.Heroes;
 
-/// <summary>The hero on the pedestal: framed by its height, and spun by a drag.</summary>
+/// <summary>The hero on the pedestal: framed by its height, spun by a drag, and posed by a tap.</summary>
 public sealed class PedestalTests
 {
     [Fact]
@@ -41,5 +41,31 @@ public sealed class PedestalTests
 
         Assert.Equal(-sign, Math.Sign(YawAfterDragging(200)));
         Assert.Equal(sign, Math.Sign(YawAfterDragging(-200)));
+    }
+
+    [Fact]
+    public void ThePosesThatTapsOnAnIdleFigurePlayReplayWithTheGamesSeed()
+    {
+        static List<string> PosesOfTaps()
+        {
+            using var game = new RunningGame();
+            var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.AllHeroes[0]));
+            game.Engine.RunUntil(() => popup.HeroModelLoaded);
+            var viewer = popup.GetInChildren<HeroInteractiveViewer>()!;
+            var animator = popup.HeroModelObject!.GetInChildren<Animator>(includeInactive: true)!;
+            List<string> poses = [];
+            for (var tap = 0; tap < 10; tap++)
+            {
+                game.Engine.RunUntil(() => animator.Current.Name == GenericHeroAnimationKeys.IDLE);
+                viewer.OnPointerClick(new PointerEvent());
+                poses.Add(animator.Current.Name);
+            }
+
+            return poses;
+        }
+
+        var poses = PosesOfTaps();
+        Assert.Equal(poses, PosesOfTaps());
+        Assert.DoesNotContain(GenericHeroAnimationKeys.IDLE, poses);
     }
 }

@@ -22,7 +22,7 @@ public sealed partial class HeroAscensionPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Reward, Title(out _heroNameLabel),
                 Row(Embed(out _heroCard, new HeroCard { Compact = true }),
-                        Column([.. Roles(_combatRoleElements)]).Gap(Theme.SmallGap).Flex())
+                        Column([.. CombatRoleElement.Slots(_combatRoleElements)]).Gap(Theme.SmallGap).Flex())
                     .Gap(Theme.Gap),
                 Well(Row(Side("Now", out _leftStars, out _leftLevelLabel, out _leftPowerLabel, out _leftHealthLabel),
                         Icon(Glyph.ArrowRightBold, 80, Theme.Of(Role.Go).Top),
@@ -36,15 +36,6 @@ public sealed partial class HeroAscensionPopup
                 Embed(out _requirementsHandler),
                 Button(out _ascendButton, Role.Go, "ASCEND", () => Ascend().Forget()).Named("Ascend"))
             .Closable(this.ClosePopup);
-
-    internal static IEnumerable<SceneObject> Roles(List<CombatRoleElement> elements)
-    {
-        for (var i = 0; i < ServiceHeroDefinition.MaxAmountOfRoles; i++)
-        {
-            yield return Embed(out CombatRoleElement role);
-            elements.Add(role);
-        }
-    }
 
     private static SceneObject Side(
         string name, out StarRow stars, out QyvTextMeshPro level, out QyvTextMeshPro power,

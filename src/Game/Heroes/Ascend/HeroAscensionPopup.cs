@@ -22,7 +22,7 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         _heroNameLabel.LocalizationKey = heroDef.Name;
         ShowCard(_heroCard, heroDef, this, owned: true);
         _heroCard.RefreshOwnedUI(true, forceHide: true);
-        ShowRoles(_combatRoleElements, heroDef);
+        CombatRoleElement.ShowRoles(_combatRoleElements, heroDef.Roles);
 
         _leftStars.ShowStarLevel(StarLevel);
         _rightStars.ShowStarLevel(StarLevel + 1);
@@ -39,19 +39,22 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         ShowButton(_ascendButton, canAscend);
     }
 
-    /// <summary>The tokens held, in red while short, against the token cost of reaching a star level.</summary>
-    public static string TokenText(int heroID, int starLevel)
+    /// <summary>
+    /// The tokens held against the token cost of reaching a star level; the count held is in red while short, unless
+    /// the shortfall is shown otherwise.
+    /// </summary>
+    public static string TokenText(int heroID, int starLevel, bool markShortfall = true)
     {
         var held = Managers.Inventory.GetAscensionTokenCountForHero(heroID);
         var cost = Managers.Hero.GetStarLevelDef(starLevel)?.TokenCost ?? 0;
         var count = FormatUtils.FormatAsDigitLimitedString(held, 3);
-        var shownHeld = held < cost ? $"<color=red>{count}</color>" : count;
+        var shownHeld = markShortfall && held < cost ? $"<color=red>{count}</color>" : count;
         return $"{shownHeld} / {FormatUtils.FormatAsDigitLimitedString(cost, 3)}";
     }
 
     /// <summary>
-    /// Asks the server for one more star and yields its answer: any answer closes the popup, and no answer leaves it
-    /// open.
+    /// Asks the server for one more star, behind the loading display, and yields its answer, or null when none came.
+    /// Both ascension popups close on any answer, a refusal included, and stay open without one.
     /// </summary>
     public static async Task<JSONObject?> RequestStar(
         ServiceHeroDefinition heroDef, int startingLevel, CancellationToken token)
@@ -76,17 +79,6 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         card.RefreshButtonState();
     }
 
-    internal static void ShowRoles(List<CombatRoleElement> elements, ServiceHeroDefinition heroDef)
-    {
-        for (var i = 0; i < elements.Count; i++)
-        {
-            var hasRole = i < heroDef.Roles.Count;
-            elements[i].SceneObject.SetActive(hasRole);
-            if (hasRole)
-                elements[i].Populate(heroDef.Roles[i]);
-        }
-    }
-
     internal static void ShowButton(Button button, bool possible)
     {
         button.Interactable = possible;
@@ -97,8 +89,9 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
     {
         var cap = Managers.Hero.GetMaxMasteryLevelDefFromStarLevel(starLevel);
         level.Text = cap is null ? "" : LocalizationController.FormatLookup("LVL_VAL", cap.MasteryLevel);
-        var atCap = ServiceHeroData.GetPower(cap?.MasteryLevel ?? 0, 0, starLevel, _heroData?.EquipmentBoost ?? 0);
-        var shownPower = cap is null ? 0 : atCap;
+        var shownPower = cap is null
+            ? 0
+            : ServiceHeroData.GetPower(cap.MasteryLevel, 0, starLevel, _heroData?.EquipmentBoost ?? 0);
         power.Text = FormatUtils.FormatAsDigitLimitedString(shownPower, 3);
         health.Text = FormatUtils.FormatAsDigitLimitedString(
             ServiceHeroData.GetValueWithCardMods(_heroDef!.Health, shownPower), 3);

@@ -14,7 +14,7 @@ public sealed partial class HeroAscensionUnlockPopup
         Dialog(Role.Epic, Title(out _heroNameLabel),
                 Row(Embed(out _heroCard, new HeroCard { Compact = true }),
                         Column([
-                                .. HeroAscensionPopup.Roles(_combatRoleElements),
+                                .. CombatRoleElement.Slots(_combatRoleElements),
                                 Caption(out _heroDescription).AlignLeft().Tint(Theme.QuietText),
                             ])
                             .Gap(Theme.SmallGap).Flex())

@@ -18,7 +18,7 @@ public sealed partial class HeroAscensionUnlockPopup : Component, IHeroCardSelec
         HeroAscensionPopup.ShowCard(_heroCard, heroDef, this, owned: false);
         _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(heroDef.HeroID, 1);
         HeroAscensionPopup.ShowButton(_getHeroButton, Managers.Hero.CanStarLevelUp(null, heroDef));
-        HeroAscensionPopup.ShowRoles(_combatRoleElements, heroDef);
+        CombatRoleElement.ShowRoles(_combatRoleElements, heroDef.Roles);
         _skills.Show(heroDef, slotHero: null, describedHero: null);
     }
 

@@ -181,11 +181,8 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
         if (!_ascensionUnlockGroup.ActiveSelf || heroDef is null)
             return;
 
-        var held = Managers.Inventory.GetAscensionTokenCountForHero(heroDef.HeroID);
-        var needed = Managers.Hero.GetStarLevelDef(1)?.TokenCost ?? 0;
         _ascensionMask.Sprite = Skin.Pill(isReady ? Role.Go : Role.Secondary);
         _ascensionUnlockImg.Sprite = Skin.Icon(isReady ? Glyph.LockOpenVariant : Glyph.Lock);
-        _ascensionTokenLabel.Text =
-            $"{FormatUtils.FormatAsDigitLimitedString(held)} / {FormatUtils.FormatAsDigitLimitedString(needed)}";
+        _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(heroDef.HeroID, 1, markShortfall: false);
     }
 }

@@ -12,6 +12,28 @@ public sealed class CombatRoleElement : Component, IDataElement
 
     public ServiceCombatRoleDefinition? Role { get; private set; }
 
+    /// <summary>A slot for each role that a hero can have, each kept in <paramref name="elements"/>.</summary>
+    public static IEnumerable<SceneObject> Slots(List<CombatRoleElement> elements)
+    {
+        for (var i = 0; i < ServiceHeroDefinition.MaxAmountOfRoles; i++)
+        {
+            yield return Embed(out CombatRoleElement role);
+            elements.Add(role);
+        }
+    }
+
+    /// <summary>Fills a slot for each of the roles, and hides the slots left over.</summary>
+    public static void ShowRoles(List<CombatRoleElement> elements, IReadOnlyList<ServiceCombatRoleDefinition> roles)
+    {
+        for (var i = 0; i < elements.Count; i++)
+        {
+            var hasRole = i < roles.Count;
+            elements[i].SceneObject.SetActive(hasRole);
+            if (hasRole)
+                elements[i].Populate(roles[i]);
+        }
+    }
+
     public void Populate(object? data)
     {
         Role = this.CastAndValidate<ServiceCombatRoleDefinition>(data);

@@ -72,8 +72,7 @@ public sealed partial class HeroDetailPopup
         Node("Stage",
                 Picture(out _rays, Skin.Rays).Fill(-60),
                 Pedestal(),
-                Column(Column([.. Enumerable.Range(0, ServiceHeroDefinition.MaxAmountOfRoles).Select(_ => RoleSlot())])
-                            .Gap(Theme.SmallGap),
+                Column(Column([.. CombatRoleElement.Slots(CombatRoleElements)]).Gap(Theme.SmallGap),
                         PictureButton(out _factionIcon, Role.Secondary, ShowFactionInfo).Named("Faction")
                             .As(out _factionButton),
                         PictureButton(out _bgeIcon, Role.Reward, OpenBattlegroundEffect).Named("Battleground")
@@ -128,13 +127,6 @@ public sealed partial class HeroDetailPopup
         var slot = Embed(out HeroAbilityElement element);
         element.SelectionButton.Clicked += () => OnHeroAbilitySelection(element);
         HeroSkillElements.Add(element);
-        return slot;
-    }
-
-    private SceneObject RoleSlot()
-    {
-        var slot = Embed(out CombatRoleElement element);
-        CombatRoleElements.Add(element);
         return slot;
     }
 

@@ -26,16 +26,7 @@ public sealed partial class HeroDetailPopup
         OnSkillsPopulated?.Invoke(HeroSkillElements);
     }
 
-    public void PopulateRoles()
-    {
-        var roles = SelectedHeroDef?.Roles ?? [];
-        for (var i = 0; i < CombatRoleElements.Count; i++)
-        {
-            CombatRoleElements[i].SetActive(i < roles.Count);
-            if (i < roles.Count)
-                CombatRoleElements[i].Populate(roles[i]);
-        }
-    }
+    public void PopulateRoles() => CombatRoleElement.ShowRoles(CombatRoleElements, SelectedHeroDef?.Roles ?? []);
 
     /// <summary>
     /// Opens the details of a skill, switches to another, or closes them when the same one is tapped.

@@ -47,7 +47,7 @@ public sealed partial class HeroDetailPopup
         }
 
         var token = _emphasis.Renew();
-        // Kept only to tell whether the count has ended; the engine sees to how it ends.
+        // Kept only to tell whether the count has ended; it runs on unawaited, and a fault in it is logged.
         _updatingData = _heroStats.EmphasizeFieldUpdates(newData, EmphasisSeconds, token);
         _updatingData.Forget();
         if (SelectedHero is not null && _floatingRow.Populate(SelectedHero, newData))

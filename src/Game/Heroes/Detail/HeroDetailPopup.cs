@@ -187,12 +187,11 @@ public sealed partial class HeroDetailPopup : Component, IPopupCloseHandler
         {
             figure.SetParent(_heroSlot);
             figure.GetInChildren<Animator>(includeInactive: true)?.Advance(0.1f);
+            _heroSlot.RectTransform.UpdateLayoutNow();
         }
 
         HeroModelObject = figure;
         HeroModelLoaded = true;
-        if (figure is not null)
-            _heroSlot.RectTransform.UpdateLayoutNow();
         _pedestalCamera.SetTarget(figure, smoothTransition: true);
     }
 

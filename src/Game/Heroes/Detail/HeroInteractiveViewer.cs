@@ -62,7 +62,7 @@ public sealed class HeroInteractiveViewer : Component, IBeginDragHandler, IDragH
             return;
 
         if (animator.Current.Name == GenericHeroAnimationKeys.IDLE)
-            animator.Play(states[Random.Shared.Next(states.Count)]);
+            animator.Play(Rng.Pick(states));
     }
 
     protected override void OnCreated() => SceneObject.CatchesPointer();

@@ -14,6 +14,7 @@ public sealed class HeroStatsUI : Component
     private StarRow StarIcons = null!;
     private HeroDetailPopup? _owner;
     private SceneObject _levelTag = null!;
+    private SceneObject _dimensionTag = null!;
     private SceneObject _numbers = null!;
 
     /// <summary>Follows every change of the player's heroes while shown.</summary>
@@ -23,7 +24,7 @@ public sealed class HeroStatsUI : Component
 
     public ServiceHeroDefinition? heroDef { get; private set; }
 
-    private SceneObject[] HideIfUnowned => [_levelTag, _numbers];
+    private SceneObject[] HideIfUnowned => [_levelTag, _dimensionTag, _numbers];
 
     public void Populate(ServiceHeroData? hero)
     {
@@ -43,7 +44,7 @@ public sealed class HeroStatsUI : Component
         AssetUtils.LoadSprite(DamageIcon, damageStat?.IconRef, cancellationToken: token);
         MasteryLevelLabel.Text = LocalizationController.FormatLookup("LVL_VAL", hero.MasteryLevel);
         DimensionLevelLabel.Text = $"+{hero.DimensionLevel}";
-        DimensionLevelLabel.SceneObject.Parent?.SetActive(hero.DimensionLevel > 0);
+        _dimensionTag.SetActive(hero.DimensionLevel > 0);
         EquipmentBoostLabel.Text = "+" + FormatUtils.FormatAsDigitLimitedString(hero.EquipmentBoost);
     }
 
@@ -89,7 +90,8 @@ public sealed class HeroStatsUI : Component
         Column(
                 Row(Tag(Role.Info, Body(out MasteryLevelLabel)).Named("Level").As(out _levelTag),
                     StarRow(out StarIcons, 64),
-                    Tag(Role.Epic, Icon(Glyph.Creation, 44), Body(out DimensionLevelLabel)).Named("Dimension"))
+                    Tag(Role.Epic, Icon(Glyph.Creation, 44), Body(out DimensionLevelLabel)).Named("Dimension")
+                        .As(out _dimensionTag))
                     .Justify(Align.Center),
                 Row(Stat(out PowerAttribute, Icon(Glyph.SwordCross, 56), "Power"),
                         Stat(out HealthAttribute, Icon(Glyph.Heart, 56, Theme.Of(Role.Danger).Top), "Health"),

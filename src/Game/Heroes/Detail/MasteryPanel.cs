@@ -159,7 +159,6 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         parentPopup?.RefreshRarityImages();
         RefreshInventoryData();
         RefreshNextSkillData();
-        RefreshAscension();
     }
 
     protected override void OnEnabled()
@@ -198,11 +197,11 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         _costRow.SetActive(showsCost);
         if (showsCost)
             _requirementsHandler.Refresh();
-        _requirementsMet = !_starLevelLocked && _nextLevelDef?.Requirements?.AreAllRequirementsMet() != false
-            && _nextLevelDef is not null;
+        _requirementsMet = _nextLevelDef is not null && !_starLevelLocked
+            && _nextLevelDef.Requirements?.AreAllRequirementsMet() != false;
         RefreshUpgradeButton();
 
-        // The tokens that an ascension spends are counted after the hero has gained its star.
+        // The star button counts the hero's tokens, which are items, so it follows the inventory as well as the hero.
         RefreshAscension();
     }
 
@@ -256,10 +255,7 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
             return;
 
         _ascensionBurstIcon.SetActive(Managers.Hero.CanStarLevelUp(hero, heroDef));
-        var tokens = Managers.Inventory.GetAscensionTokenCountForHero(hero.HeroID);
-        var cost = Managers.Hero.GetStarLevelDef(hero.StarLevel + 1)?.TokenCost ?? 0;
-        _ascensionTokenLabel.Text =
-            $"{FormatUtils.FormatAsDigitLimitedString(tokens)} / {FormatUtils.FormatAsDigitLimitedString(cost)}";
+        _ascensionTokenLabel.Text = HeroAscensionPopup.TokenText(hero.HeroID, hero.StarLevel + 1, markShortfall: false);
     }
 
     // A refused step ends the hold itself, and letting go of the button then ends it again, which does nothing.

@@ -62,8 +62,8 @@ public sealed class StatElement : TooltipOpener, IDataElement
             stat.Stat.Description, percent, LocalizationController.Lookup(action, true));
     }
 
-    private async Task<GenericTooltip> OpenStatTooltip(CancellationToken token) =>
-        await GenericTooltip.OpenTooltip(
+    private Task<GenericTooltip> OpenStatTooltip(CancellationToken token) =>
+        GenericTooltip.OpenTooltip(
             LocalizationController.Lookup(Data!.Stat.Name, true),
             LocalizationController.Lookup(Data.Stat.GetCompoundDescription(Data), true),
             Transform,

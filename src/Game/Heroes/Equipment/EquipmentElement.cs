@@ -24,19 +24,19 @@ public sealed class EquipmentElement : Component, IDataElement
         Image background, Image icon, QyvTextMeshPro label, ServiceEquipmentData? piece, int slotType,
         bool useLevelPrefix)
     {
-        var empty = piece is not { IsEmpty: false };
+        var worn = piece is { IsEmpty: false } ? piece : null;
         var manager = Managers.Equipment;
         var emptyBackground = manager.EquipmentRaritiesLookup.GetValueOrDefault(0)?.Icon;
-        AssetUtils.LoadSprite(background, empty ? emptyBackground : piece!.Background);
+        AssetUtils.LoadSprite(background, worn is null ? emptyBackground : worn.Background);
         var typeIcon = manager.EquipmentTypesLookup.GetValueOrDefault(slotType)?.Icons.FirstOrDefault();
-        AssetUtils.LoadSprite(icon, empty ? typeIcon : piece!.Icon);
-        (label.SceneObject.Parent ?? label.SceneObject).SetActive(!empty);
-        if (!empty)
+        AssetUtils.LoadSprite(icon, worn is null ? typeIcon : worn.Icon);
+        (label.SceneObject.Parent ?? label.SceneObject).SetActive(worn is not null);
+        if (worn is not null)
         {
-            // A tile has room for the short form of the level.
+            // A smaller tile, made without the prefix, has room for the number alone.
             label.Text = useLevelPrefix
-                ? LocalizationController.FormatLookup("LVL_VAL", piece!.LevelString)
-                : piece!.LevelString;
+                ? LocalizationController.FormatLookup("LVL_VAL", worn.LevelString)
+                : worn.LevelString;
         }
     }
 

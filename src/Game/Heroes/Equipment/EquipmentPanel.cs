@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Hexhold.Game.Heroes;
 
 /// <summary>
@@ -14,6 +16,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
     public IReadOnlyList<ServiceEquipmentData?>? Equipment => _equipment;
 
     /// <summary>Whether there are edits that the server has not been sent.</summary>
+    [MemberNotNullWhen(true, nameof(_equipment))]
     public bool HasUnsentEdits => _equipment is not null && _shouldRefresh;
 
     public void SetEquipmentSlot(ServiceEquipmentData? piece, int slotIndex)
@@ -77,7 +80,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         if (!HasUnsentEdits)
             return;
 
-        Send();
+        Send(_equipment);
         WaitForTransactions().Forget();
     }
 
@@ -89,7 +92,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         // An answer about something else, such as a level-up, must not drop edits that have not been sent yet.
         if (HasUnsentEdits && _editedHeroID == hero.HeroID)
         {
-            RefreshEquipment(_equipment!);
+            RefreshEquipment(_equipment);
         }
         else
         {
@@ -115,7 +118,7 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
     {
         base.OnDisabled();
         if (HasUnsentEdits)
-            Send();
+            Send(_equipment);
         _equipment = null;
     }
 
@@ -179,9 +182,9 @@ public sealed partial class EquipmentPanel : HeroLevelDetailPanel
         parentPopup.ShowHeadline(new ServiceHeroData(hero, power: power));
     }
 
-    private void Send()
+    private void Send(List<ServiceEquipmentData?> edited)
     {
-        Managers.Equipment.SetHeroEquipment(_editedHeroID, [.. _equipment!]);
+        Managers.Equipment.SetHeroEquipment(_editedHeroID, [.. edited]);
         _shouldRefresh = false;
     }
 

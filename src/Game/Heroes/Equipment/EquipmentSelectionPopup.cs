@@ -18,10 +18,10 @@ public sealed partial class EquipmentSelectionPopup : Component
         _selectionGroup.SetActive(false);
         BusySpinner.SetActive(true);
         (_data, _parentPanel) = (data, parent);
-        var empty = data.Equipped is not { IsEmpty: false };
         var piece = data.Equipped;
+        var empty = piece.IsEmpty;
         var typeName = Managers.Equipment.EquipmentTypesLookup.GetValueOrDefault(data.SlotType)?.Name ?? "";
-        HeaderLabel.Text = LocalizationController.Lookup(empty ? typeName : piece.Name, true);
+        HeaderLabel.Text = empty ? LocalizationController.Lookup(typeName, true) : piece.Name;
         PowerLabel.Text = empty ? "-" : $"{piece.PowerBoost}";
         LevelLabel.Text = empty ? "-" : piece.LevelString;
         RarityStarIcons.Show(empty ? 0 : piece.RarityID);

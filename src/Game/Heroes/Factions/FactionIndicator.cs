@@ -10,9 +10,6 @@ public sealed class FactionIndicator : Component
 
     public float TotalBonus { get; private set; }
 
-    /// <summary>The bonus of the best origin formation and of each team formation that the heroes fill.</summary>
-    public static float BonusOf(List<ServiceHeroDefinition> heroes) => (float)ExactBonusOf(heroes);
-
     public void Populate(List<ServiceCombatHeroData> heroes) =>
         Populate(heroes.Select(hero => Managers.Hero.GetHeroDefinition(hero.HeroID)).OfType<ServiceHeroDefinition>()
             .ToList());
@@ -27,6 +24,7 @@ public sealed class FactionIndicator : Component
 
     public void ShowInfo() => FactionsInfoTooltip.Open(SceneObject).Forget();
 
+    // The bonus of the best origin formation and of each team formation that the heroes fill.
     // Each bonus is read as the decimal that it was written as, so that 7.1 and 7.9 add up to 15 and not 15.000001.
     // Added in a loop: the framework's generic sum over decimals is compiled on the frame loop the first time a
     // squad is shown.

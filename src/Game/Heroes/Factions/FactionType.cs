@@ -1,6 +1,6 @@
 namespace Hexhold.Game.Heroes;
 
-/// <summary>A hero has one origin and any number of teams.</summary>
+/// <summary>The two kinds of faction: a hero has one origin and any number of teams.</summary>
 public enum FactionType
 {
     Origin = 0,

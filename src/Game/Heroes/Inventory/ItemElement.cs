@@ -113,8 +113,8 @@ public sealed partial class ItemElement : TooltipOpener, IDataElement, IBuyItemE
 
     private static Role RarityRole(int rarity) => HeroCard.RoleOfStars(rarity);
 
-    private async Task<GenericTooltip> OpenTooltipForItem(CancellationToken token) =>
-        await GenericTooltip.OpenTooltip(item!, Transform, token);
+    private Task<GenericTooltip> OpenTooltipForItem(CancellationToken token) =>
+        GenericTooltip.OpenTooltip(item!, Transform, token);
 
     private async Task Use()
     {

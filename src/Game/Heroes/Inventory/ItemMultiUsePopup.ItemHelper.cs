@@ -8,7 +8,6 @@ public sealed partial class ItemMultiUsePopup
         public ItemHelper(ServiceItemDefinition item)
         {
             Item = item;
-            IsItem = true;
             var consume = item.ConsumeItems.FirstOrDefault();
             (CostItemID, CostQuantity) = (consume?.ItemID ?? 0, consume?.Quantity ?? 0);
             var owned = Managers.Inventory.GetNumUserItem(item.ItemID);
@@ -38,13 +37,13 @@ public sealed partial class ItemMultiUsePopup
 
         public int MaxAffordableQuantity { get; }
 
-        public bool IsItem { get; }
+        public bool IsItem => Item is not null;
 
-        public string Name => Item?.Name ?? StoreItem!.Name;
+        public string Name => Item is not null ? Item.Name : StoreItem!.Name;
 
-        public ServiceAssetPrefabData? Icon => Item?.Icon ?? StoreItem!.OverRibbonAsset;
+        public ServiceAssetPrefabData? Icon => Item is not null ? Item.Icon : StoreItem!.OverRibbonAsset;
 
-        public ServiceRewardSetData? Rewards => Item?.Rewards ?? StoreItem!.Rewards;
+        public ServiceRewardSetData? Rewards => Item is not null ? Item.Rewards : StoreItem!.Rewards;
 
         public bool HasCost => Item is not null ? Item.ConsumeItems.Count > 0 : CostQuantity > 0;
 

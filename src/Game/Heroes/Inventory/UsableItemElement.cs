@@ -25,7 +25,7 @@ public sealed class UsableItemElement : Component, IDataElement
             return;
 
         SceneObject.Name = itemDef.Name;
-        // Descriptions here are text keys, and a name is its own key.
+        // An item's name and description are text keys, as every list of items reads them.
         NameLabel.LocalizationKey = itemDef.Name;
         _descLabel.LocalizationKey = itemDef.Description;
         AssetUtils.LoadSprite(_icon, itemDef.Icon);

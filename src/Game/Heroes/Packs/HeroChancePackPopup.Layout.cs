@@ -25,7 +25,7 @@ public sealed partial class HeroChancePackPopup
                             .Gap(8).Flex(),
                         IconButton(Role.Secondary, Glyph.ChevronRight, () => Step(1)).Named("Next"))
                     .Gap(Theme.SmallGap),
-                Row([.. HeroAscensionPopup.Roles(_combatRoleElements)]).Gap(Theme.SmallGap).Justify(Align.Center),
+                Row([.. CombatRoleElement.Slots(_combatRoleElements)]).Gap(Theme.SmallGap).Justify(Align.Center),
                 Embed(out _skills),
                 Scroll(Column().Gap(8).With(_heroTiers = DataList.Of<HeroChancePoolElement>()))
                     .MinHeight(HeroChancePoolElement.Height).MaxHeight(380).Named("Tiers"),

@@ -76,7 +76,7 @@ public sealed partial class HeroChancePackPopup : Component, IPopupCloseHandler
     }
 
     public void PopulateRoles(ServiceHeroDefinition heroDef) =>
-        HeroAscensionPopup.ShowRoles(_combatRoleElements, heroDef);
+        CombatRoleElement.ShowRoles(_combatRoleElements, heroDef.Roles);
 
     /// <summary>The skills described at the player's level of the hero, or at level 1 for one not owned.</summary>
     public void PopulateSkills(ServiceHeroData hero)

@@ -70,6 +70,7 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         if (_heroData is null)
         {
             // A copy of a hero the player does not have: there is nothing to reveal, but the way on is still offered.
+            ShowNothing();
             Place(_buttonGroup, Vector2.Zero);
             return;
         }
@@ -183,6 +184,19 @@ public sealed partial class HeroUnlockedPopup : Component, IInteractionTarget
         _intro.Renew();
         Tween.Kill(SceneObject);
         _starIcons.ForEach(star => Tween.Kill(star.SceneObject));
+    }
+
+    /// <summary>Clears what the last reveal left, as the popup is kept from one reveal to the next.</summary>
+    private void ShowNothing()
+    {
+        (_heroDef, _levelUp) = (null, null);
+        _heroNameLabel.LocalizationKey = null;
+        LoadModel(null).Forget();
+        _skillList.Populate<ServiceSkillData>([]);
+        _starIcons.ForEach(star => star.Sprite = Skin.EmptyStar);
+        SceneObject[] left = [.. _dotIcons.Select(dot => dot.SceneObject), _starLevelGroup, _dimensionLevelGroup,
+            NewHeroRevealVFX, NewHeroTextVFX, DupeHeroRevealVFX];
+        Array.ForEach(left, part => part.SetActive(false));
     }
 
     private void RevealIfNew()

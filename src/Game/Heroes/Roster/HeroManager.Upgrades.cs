@@ -65,7 +65,7 @@ public sealed partial class HeroManager
 
         return definition.AllSkills
             .Where(skill => skill.Type != ServiceSkillData.SkillType.attack && !skill.IsEquipmentSkill)
-            .Where(skill => skill.Current(hero) is not null == unlocked)
+            .Where(skill => (skill.Current(hero) is not null) == unlocked)
             .SelectMany(skill => skill.SkillLevels, (skill, level) => (skill, level))
             .Where(candidate => RequiredMastery(candidate.level) > aboveMastery)
             .OrderBy(candidate => RequiredMastery(candidate.level))

@@ -15,7 +15,7 @@ public sealed class HeroGroupViewer : Component, IPointerClickHandler
     public void OnPointerClick(PointerEvent pointer)
     {
         if (NextHero() is { } hero && IsIdle(hero))
-            hero.Play(States[Rng.Range(0, States.Count)]);
+            hero.Play(Rng.Pick(States));
     }
 
     /// <summary>

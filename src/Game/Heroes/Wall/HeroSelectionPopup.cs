@@ -24,13 +24,15 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
 
     public void Select(HeroCard heroCard)
     {
-        if (heroCard.IsDestroyed || heroCard.heroDef is not { } heroDef || !(UnownedSelectable || IsOwned(heroDef)))
+        if (heroCard.IsDestroyed || heroCard.heroDef is not { } heroDef)
             return;
 
-        if (!Managers.Hero.IsAscensionEnabled || IsOwned(heroDef))
-            HeroDetailPopup.Open(heroDef, IsOwned(heroDef) ? _heroDefsList.FindAll(IsOwned) : null).Forget();
-        else
+        if (IsOwned(heroDef))
+            HeroDetailPopup.Open(heroDef, _heroDefsList.FindAll(IsOwned)).Forget();
+        else if (UnownedSelectable && Managers.Hero.IsAscensionEnabled)
             OpenUnlockPopup(heroDef).Forget();
+        else if (UnownedSelectable)
+            HeroDetailPopup.Open(heroDef).Forget();
     }
 
     public void RefreshHeroWall()
@@ -61,7 +63,7 @@ public sealed partial class HeroSelectionPopup : Component, IHeroCardSelector, I
         _getHeroesButton.SetActive(storeOpen);
         if (storeOpen)
             _getHeroesPanelNotification.SetActive(Managers.Store.CanAffordAnyHeroItemWithSards());
-        _heroFilterButton.SetActive(Managers.Feature.IsUnlocked("hero_filter", true));
+        _heroFilterButton.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.HERO_FILTER, true));
     }
 
     public void SetHeroSelector(int index, IDataElement element)
