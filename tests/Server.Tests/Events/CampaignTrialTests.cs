@@ -151,6 +151,25 @@ public class CampaignTrialTests
             .Single(e => (int)e!["event_id"]! == Trials)!["ad_refill_remaining"]!);
     }
 
+    [Theory]
+    [InlineData("""{"battle_duration":40,"battle_duration":40}""", "[]")]
+    [InlineData(null, """[{"combat_event":"ko","combat_event":"ko","time_since_start":9000}]""")]
+    public async Task AReportThatHasAKeyTwiceIsRefusedAndChangesNothing(string? battleData, string combatLog)
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var state = await game.State();
+
+        var ended = await game.EndCombat(
+            "skill-trials/1", Challenge, 1, battleData ?? TestServer.BattleData(40, Loadout((knight, 900))),
+            combatLog: combatLog);
+
+        ended.Refused("REFUSED_BAD_REQUEST");
+        Assert.Equal(state, await game.State());
+    }
+
     private static Task<JsonObject> Start(TestServer game, string id) =>
         game.Send("startCombat", ("battle_id", id), ("battle_type", Challenge));
 
