@@ -27,9 +27,23 @@ internal static class Plausibility
     /// Refuses a win that came sooner than the player's strongest squad could have felled these enemies, at this power.
     /// </summary>
     public static void RequirePlausibleWin(
-        this Call call, StartedBattle battle, IEnumerable<string> enemies, int power, string what)
+        this Call call, StartedBattle battle, IEnumerable<string> enemies, int power, string what) =>
+        call.RequirePlausibleWin(battle, enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power), what);
+
+    /// <summary>
+    /// Refuses a win over a computer player's squad, each hero at its own power and gaining a share of it on top, that
+    /// came sooner than the player's strongest squad could have felled it.
+    /// </summary>
+    public static void RequirePlausibleWin(
+        this Call call, StartedBattle battle, IEnumerable<OwnedHero> squad, double powerGained, string what)
     {
-        var health = enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power);
+        var health = squad.Sum(hero =>
+            call.Data.Units[hero.Id].Health * AtPower(HeroPower.RivalPower(call.Data, hero)) * (1 + powerGained));
+        call.RequirePlausibleWin(battle, health, what);
+    }
+
+    private static void RequirePlausibleWin(this Call call, StartedBattle battle, double health, string what)
+    {
         var shortest = ShortestWin(health, call.StrongestSquadDamage());
         if (call.Now - battle.StartedAt < Math.Ceiling(shortest))
             throw new Refusal("REFUSED_IMPLAUSIBLE", $"{what} cannot be won in under {shortest:0.#} s");

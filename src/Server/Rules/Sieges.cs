@@ -198,6 +198,12 @@ internal static class Sieges
         var siege = occurrence.Plan.Siege!;
         var won = outcome == BattleOutcome.Won;
         var danger = Danger(call.SiegeOf(occurrence), siege);
+        if (won)
+        {
+            call.RequirePlausibleWin(battle, call.Fielded(defender, match.Start),
+                danger * siege.DangerPowerMultiplier, $"The siege's fight with {defender.Id}");
+        }
+
         var points = won ? (int)(siege.PointsPerWin * (1 + (danger * siege.DangerPointsMultiplier))) : 0;
         var standing = call.Standing(occurrence);
         (standing.Siege ??= new SiegeRecord()).Fights.Add(new SiegeFight(match.Id, battle.Id, won, points));

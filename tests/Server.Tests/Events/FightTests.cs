@@ -54,7 +54,7 @@ public class FightTests
 
         (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
-        var ended = (await game.EndCombat(opponent, 2, 1)).Accepted();
+        var ended = (await Win(game, opponent, 2)).Accepted();
 
         Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
         Assert.Equal(opponent, (string)started["combat_data"]!["enemy"]!["user_id"]!);
@@ -103,7 +103,7 @@ public class FightTests
         (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
             .Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        var won = (await game.EndCombat(first, 6, 1)).Accepted();
+        var won = (await Win(game, first, 6)).Accepted();
 
         var data = Status(won, MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
@@ -157,7 +157,7 @@ public class FightTests
                 enemies.Select(hero => (int)hero!["hero_id"]!));
             Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
             Assert.Equal(danger, (double?)combat["enemy_squad_power_multiplier"] ?? 0, 5);
-            answer = (await game.EndCombat(defender, 6, 1)).Accepted();
+            answer = (await Win(game, defender, 6)).Accepted();
         }
     }
 
@@ -244,7 +244,7 @@ public class FightTests
         await AtTheSiege(game, sinceStart: 3600);
         var first = Offered((await game.Send("update")).Accepted(), 6);
         (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        (await game.EndCombat(first, 6, 1)).Accepted();
+        (await Win(game, first, 6)).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
 
         async Task<(long Points, string Match)> Scored()
@@ -261,6 +261,34 @@ public class FightTests
         Assert.True(played.Points >= 100, $"{played}");
         Assert.DoesNotContain("\"result\":0", played.Match);
         Assert.Equal(played, alone);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public async Task AWinOverAnotherPlayersSquadIsTakenOnlyWhenItCouldHaveBeenWonSoSoon(int type)
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        if (type == 6)
+        {
+            await game.JoinOpenClan();
+            await AtTheSiege(game, sinceStart: 3600);
+        }
+
+        var opponent = Offered((await game.Send("update")).Accepted(), type);
+        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", type))).Accepted();
+        var state = await game.State();
+
+        (await game.EndCombat(opponent, type, 1)).Refused("REFUSED_IMPLAUSIBLE");
+        Assert.Equal(state, await game.State());
+        (await Win(game, opponent, type)).Accepted();
+    }
+
+    /// <summary>Wins a fight against a squad, once it has lasted as long as a fight takes.</summary>
+    private static Task<JsonObject> Win(TestServer game, string opponent, int type)
+    {
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        return game.EndCombat(opponent, type, 1);
     }
 
     /// <summary>Sets the clock to a moment of the siege under way, or of the next, and gives it as listed.</summary>
