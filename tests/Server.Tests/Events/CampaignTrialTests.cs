@@ -86,8 +86,9 @@ public class CampaignTrialTests
     [InlineData("a hero fell", 1, 40, 0, "REFUSED_TRIAL_RULES")]
     [InlineData("a hero the player lacks", 2, 40, 900, "REFUSED_LOCKED")]
     [InlineData("more battle than the clock allows", 1, 500, 900, "REFUSED_IMPLAUSIBLE")]
+    [InlineData("a win the moment the battle began", 1, 0, 900, "REFUSED_IMPLAUSIBLE", 0)]
     public async Task AWinThatBreaksTheMissionsRulesIsRefused(
-        string fault, int squad, double seconds, double health, string refusal)
+        string fault, int squad, double seconds, double health, string refusal, int served = 30)
     {
         await using var game = await TestServer.Start();
         var knight = await KnightId(game);
@@ -99,7 +100,7 @@ public class CampaignTrialTests
         };
 
         (await Start(game, "skill-trials/1")).Accepted();
-        game.Clock.Now += TimeSpan.FromSeconds(30);
+        game.Clock.Now += TimeSpan.FromSeconds(served);
         var ended = await End(game, "skill-trials/1", 1, seconds, (fighter, health));
 
         Assert.True(ended["result_message"]?.AsArray() is [var message] && (string?)message == refusal, fault);
