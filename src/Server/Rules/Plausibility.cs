@@ -49,6 +49,42 @@ internal static class Plausibility
             throw new Refusal("REFUSED_IMPLAUSIBLE", $"{what} cannot be won in under {shortest:0.#} s");
     }
 
+    /// <summary>
+    /// How many of the waves reported the player's strongest squad could have cleared since the battle began, each
+    /// wave's foes at its power.
+    /// </summary>
+    public static int WavesClearable(this Call call, StartedBattle battle, SurvivalBattle survival, int reported)
+    {
+        var most = call.MostDamageSince(battle);
+        var health = 0.0;
+        for (var wave = 1; wave <= reported; wave++)
+        {
+            health += survival.EnemiesOf(wave).Values.Sum(key => call.Data.Unit(key).Health)
+                * AtPower(survival.PowerOf(wave));
+            if (health > most)
+                return wave - 1;
+        }
+
+        return reported;
+    }
+
+    /// <summary>
+    /// How many of the damage thresholds reported the player's strongest squad could have passed since the battle
+    /// began.
+    /// </summary>
+    public static int ThresholdsPassable(this Call call, StartedBattle battle, DamageCheckBattle check, int reported)
+    {
+        var most = call.MostDamageSince(battle);
+        var passed = 0;
+        while (passed < reported && check.Threshold * Math.Pow(check.ThresholdGrowth, passed) <= most)
+            passed++;
+        return passed;
+    }
+
+    /// <summary>The most damage that the player's strongest squad could have dealt since the battle began.</summary>
+    private static double MostDamageSince(this Call call, StartedBattle battle) =>
+        call.StrongestSquadDamage() * MostDamageOverAttacks * FastestSpeed * Math.Max(0, call.Now - battle.StartedAt);
+
     /// <summary>The attacks of the squad of the player's heroes that deal the most, each at its power.</summary>
     private static double StrongestSquadDamage(this Call call) => call.Player.Heroes.Values
         .Select(hero => (call.Data.Units[hero.Id].Attack, Power: call.Power(hero)))
