@@ -93,7 +93,7 @@ public class FightTests
     [Fact]
     public async Task ASiegeOffersItsDefendersOneByOneAndPaysItsRankOnceAtTheEnd()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.JoinOpenClan();
         var siege = await AtTheSiege(game, sinceStart: 3600);
 
@@ -138,7 +138,7 @@ public class FightTests
     [Fact]
     public async Task ADefenderFightsWithTheSquadAndPowerThatItsNodeShowsRaisedByTheDanger()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.JoinOpenClan();
         await AtTheSiege(game, sinceStart: Day - 600);
 
@@ -235,7 +235,7 @@ public class FightTests
     [Fact]
     public async Task AMatchPlayedKeepsItsPointsAndResultWhenMembersLeaveAfterwards()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.FoundClan();
         game.Clock.Now += TimeSpan.FromHours(7);
         var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
@@ -268,7 +268,7 @@ public class FightTests
     [InlineData(6)]
     public async Task AWinOverAnotherPlayersSquadIsTakenOnlyWhenItCouldHaveBeenWonSoSoon(int type)
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         if (type == 6)
         {
             await game.JoinOpenClan();
@@ -282,6 +282,20 @@ public class FightTests
         (await game.EndCombat(opponent, type, 1)).Refused("REFUSED_IMPLAUSIBLE");
         Assert.Equal(state, await game.State());
         (await Win(game, opponent, type)).Accepted();
+    }
+
+    [Fact]
+    public async Task ASiegeIsFoughtOnlyOnceItIsOpenToThePlayer()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.JoinOpenClan();
+        await AtTheSiege(game, sinceStart: 3600);
+        var defender = Offered((await game.Send("update")).Accepted(), 6);
+        var state = await game.State();
+
+        (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Refused("REFUSED_LOCKED");
+
+        Assert.Equal(state, await game.State());
     }
 
     /// <summary>Wins a fight against a squad, once it has lasted as long as a fight takes.</summary>
