@@ -58,7 +58,7 @@ internal static class CombatHandlers
         // The squad that fought is the client's own record, read only to turn down one that is malformed.
         call.Args.Json<JsonArray>("squad");
         var playData = ReadPlayData(call);
-        var reached = Reached(battle, playData);
+        var reached = Reached(call, battle, playData);
 
         // A battle left before its fight costs nothing.
         if (outcome != BattleOutcome.Cancelled && battle.Charge is { } charge)
@@ -117,12 +117,15 @@ internal static class CombatHandlers
 
     /// <summary>
     /// How far a battle got: a survival battle as far as its play says, but no further than the waves it was sent; a
-    /// damage check by the steps passed after the first.
+    /// damage check by the steps passed after the first. Neither goes further than the player's squad could have got
+    /// in the time that the battle has taken.
     /// </summary>
-    private static int Reached(StartedBattle battle, PlayData? playData) => battle.Type switch
+    private static int Reached(Call call, StartedBattle battle, PlayData? playData) => battle.Type switch
     {
-        BattleType.Survival => Math.Min(playData?.Progress?.MaxWave ?? 0, battle.Progress),
-        BattleType.DamageCheck => battle.Progress - DamageCheckBattle.FirstStep,
+        BattleType.Survival => call.WavesClearable(
+            battle, call.SurvivalBattle(battle.Id), Math.Min(playData?.Progress?.MaxWave ?? 0, battle.Progress)),
+        BattleType.DamageCheck => call.ThresholdsPassable(
+            battle, call.DamageCheckBattle(battle.Id), battle.Progress - DamageCheckBattle.FirstStep),
         _ => battle.Progress,
     };
 

@@ -10,6 +10,7 @@ internal static class RunHandlers
     [Message("roguelike_start", Carries = [RunBlock.Key])]
     public static void Start(Call call)
     {
+        call.RequireOpen(Runs.Feature);
         if (call.Player.Run is { Active: true } && !call.Options.Debug)
             throw new Refusal("REFUSED_RUN_ACTIVE", "A run is under way");
 

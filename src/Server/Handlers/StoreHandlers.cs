@@ -26,16 +26,13 @@ internal static class StoreHandlers
         var cost = CostOf(call, offer);
         if (cost.IsMoney)
             throw new Refusal("REFUSED_PAY_IN_STORE", offer.Name);
+        // A free offer is taken once a period, and each pull of a tier box costs the price of its own tier.
+        if ((cost.IsTime || offer.IsTierBox) && quantity != 1)
+            throw Refusal.BadRequest("quantity");
         if (cost.IsTime)
-        {
-            if (quantity != 1)
-                throw Refusal.BadRequest("quantity");
             call.TakeFree(offer, cost);
-        }
         else
-        {
             call.Pay(call.Data.Item(cost.Item!), checked(cost.Count * quantity));
-        }
 
         call.Sell(offer, quantity);
     }

@@ -5,10 +5,13 @@ namespace Hexhold.Server.Protocol;
 
 /// <summary>
 /// A request's form fields. Reading one that is missing, out of bounds or not in its one written form refuses the
-/// request, and so does a null anywhere that its type does not allow one, inside lists included.
+/// request, and so do a null anywhere that its type does not allow one, inside lists included, and a key that an
+/// object of its JSON has twice.
 /// </summary>
 internal sealed class Arguments(IFormCollection form)
 {
+    private static readonly JsonDocumentOptions EachKeyOnce = new() { AllowDuplicateProperties = false };
+
     public bool Has(string name) => form.ContainsKey(name);
 
     /// <summary>Every field, by name in ordinal order, each value in the order sent.</summary>
@@ -53,9 +56,13 @@ internal sealed class Arguments(IFormCollection form)
 
     private T? Read<T>(string name, bool elementsMayBeNull) where T : class
     {
+        var text = Text(name, HttpEndpoint.MaxBodyBytes);
         try
         {
-            var value = JsonSerializer.Deserialize<T>(Text(name, HttpEndpoint.MaxBodyBytes), Wire.Options);
+            // The client writes each key of an object once. A tree read from an object that has a key twice would
+            // fail only when the key is looked up, and a record would keep the last of them.
+            JsonDocument.Parse(text, EachKeyOnce).Dispose();
+            var value = JsonSerializer.Deserialize<T>(text, Wire.Options);
             return value is null || Gaps.None(value, elementsMayBeNull) ? value : throw Refusal.BadRequest(name);
         }
         catch (JsonException)

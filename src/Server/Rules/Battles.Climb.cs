@@ -4,6 +4,7 @@ internal static partial class Battles
 {
     private static BattleSetUp ClimbBattle(this Call call, int floor)
     {
+        call.RequireOpen(Climbing.Feature);
         var climb = call.Data.Climb;
         return new(call.CombatData(BattleType.Zelcast, $"{floor}", climb.Name, climb.Scene) with
         {

@@ -31,13 +31,17 @@ internal static partial class Battles
     private static object IdentityOf(Rival rival) =>
         new { UserId = rival.Id, rival.Name, Icon = rival.Avatar, rival.Frame, rival.Title };
 
+    /// <summary>The heroes of a rival's squad that take the field, as the squad stood at a time.</summary>
+    public static IEnumerable<OwnedHero> Fielded(this Call call, Rival rival, long at) =>
+        rival.SquadAt(call.Data, call.World, at).Take(call.Data.Templates[Mission.EnemyTemplate].Length);
+
     /// <summary>A rival's squad as it stood at a time, in the enemy's places, each hero at its own power.</summary>
     private static List<object> SquadOf(this Call call, Rival rival, long at)
     {
         var places = call.Data.Templates[Mission.EnemyTemplate];
         return
         [
-            .. rival.SquadAt(call.Data, call.World, at).Take(places.Length).Select((hero, index) => Enemy(
+            .. call.Fielded(rival, at).Select((hero, index) => Enemy(
                 call.Data.Units[hero.Id], index + 1, HeroPower.RivalPower(call.Data, hero),
                 hero.Mastery, places[index]) with { StarLevel = hero.Stars }),
         ];

@@ -42,6 +42,7 @@ internal static class CampaignTrials
         var fighters = Fighters(report);
         call.RequireSquad(rules.Squad, fighters);
         call.RequireWin(rules.Win, fighters, BattleSeconds(report), FightSeconds(combatLog), battle);
+        call.RequirePlausibleWin(battle, rules.Enemies.Values, rules.Power, $"Mission {mission} of {trial.Id}");
         call.Standing(occurrence).MissionProgress = mission;
         call.Grant(rules.Rewards);
     }

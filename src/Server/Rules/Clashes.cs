@@ -88,6 +88,12 @@ internal static class Clashes
             return;
 
         var won = outcome == BattleOutcome.Won;
+        if (won)
+        {
+            call.RequirePlausibleWin(
+                battle, call.Fielded(opponent, battle.StartedAt), powerGained: 0, $"The clash with {opponent.Id}");
+        }
+
         var standing = call.Standing(occurrence);
         var record = standing.Clash ??= new ClashRecord();
         var before = record.Rating;

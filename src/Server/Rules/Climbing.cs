@@ -3,6 +3,9 @@ namespace Hexhold.Server.Rules;
 /// <summary>The floor climb's rules: its periods, its rewind, its battles and what rivals reach in it.</summary>
 internal static class Climbing
 {
+    /// <summary>The part of the game that opens the climb, as the features name it.</summary>
+    public const string Feature = "zelcast";
+
     /// <summary>
     /// The first of the player's requests in a new period finds the climb fallen back to its checkpoint.
     /// </summary>

@@ -23,6 +23,13 @@ internal static class Costs
         call.Data.Features.FirstOrDefault(feature => feature.Id == featureId) is not { } feature
         || feature.IsOpenTo(call.Player, call.World);
 
+    /// <summary>Refuses what a part of the game offers while that part is not open to the player.</summary>
+    public static void RequireOpen(this Call call, string featureId)
+    {
+        if (!call.IsOpen(featureId))
+            throw new Refusal("REFUSED_LOCKED", $"{featureId} is not open yet");
+    }
+
     public static void Require(this Call call, Requirement? requirement)
     {
         if (requirement?.IsMetBy(call.Player, call.World) == false)

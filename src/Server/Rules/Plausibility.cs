@@ -27,13 +27,63 @@ internal static class Plausibility
     /// Refuses a win that came sooner than the player's strongest squad could have felled these enemies, at this power.
     /// </summary>
     public static void RequirePlausibleWin(
-        this Call call, StartedBattle battle, IEnumerable<string> enemies, int power, string what)
+        this Call call, StartedBattle battle, IEnumerable<string> enemies, int power, string what) =>
+        call.RequirePlausibleWin(battle, enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power), what);
+
+    /// <summary>
+    /// Refuses a win over a computer player's squad, each hero at its own power and gaining a share of it on top, that
+    /// came sooner than the player's strongest squad could have felled it.
+    /// </summary>
+    public static void RequirePlausibleWin(
+        this Call call, StartedBattle battle, IEnumerable<OwnedHero> squad, double powerGained, string what)
     {
-        var health = enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power);
+        var health = squad.Sum(hero =>
+            call.Data.Units[hero.Id].Health * AtPower(HeroPower.RivalPower(call.Data, hero)) * (1 + powerGained));
+        call.RequirePlausibleWin(battle, health, what);
+    }
+
+    private static void RequirePlausibleWin(this Call call, StartedBattle battle, double health, string what)
+    {
         var shortest = ShortestWin(health, call.StrongestSquadDamage());
         if (call.Now - battle.StartedAt < Math.Ceiling(shortest))
             throw new Refusal("REFUSED_IMPLAUSIBLE", $"{what} cannot be won in under {shortest:0.#} s");
     }
+
+    /// <summary>
+    /// How many of the waves reported the player's strongest squad could have cleared since the battle began, each
+    /// wave's foes at its power.
+    /// </summary>
+    public static int WavesClearable(this Call call, StartedBattle battle, SurvivalBattle survival, int reported)
+    {
+        var most = call.MostDamageSince(battle);
+        var health = 0.0;
+        for (var wave = 1; wave <= reported; wave++)
+        {
+            health += survival.EnemiesOf(wave).Values.Sum(key => call.Data.Unit(key).Health)
+                * AtPower(survival.PowerOf(wave));
+            if (health > most)
+                return wave - 1;
+        }
+
+        return reported;
+    }
+
+    /// <summary>
+    /// How many of the damage thresholds reported the player's strongest squad could have passed since the battle
+    /// began.
+    /// </summary>
+    public static int ThresholdsPassable(this Call call, StartedBattle battle, DamageCheckBattle check, int reported)
+    {
+        var most = call.MostDamageSince(battle);
+        var passed = 0;
+        while (passed < reported && check.Threshold * Math.Pow(check.ThresholdGrowth, passed) <= most)
+            passed++;
+        return passed;
+    }
+
+    /// <summary>The most damage that the player's strongest squad could have dealt since the battle began.</summary>
+    private static double MostDamageSince(this Call call, StartedBattle battle) =>
+        call.StrongestSquadDamage() * MostDamageOverAttacks * FastestSpeed * Math.Max(0, call.Now - battle.StartedAt);
 
     /// <summary>The attacks of the squad of the player's heroes that deal the most, each at its power.</summary>
     private static double StrongestSquadDamage(this Call call) => call.Player.Heroes.Values

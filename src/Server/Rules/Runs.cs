@@ -17,6 +17,9 @@ internal sealed record RunNode(int NodeId, int[] Links, RunNodeType Type, string
 /// </summary>
 internal static class Runs
 {
+    /// <summary>The part of the game that opens the run, as the features name it.</summary>
+    public const string Feature = "raruz_overods";
+
     /// <summary>The links of each node of a floor to others of the same floor, by index.</summary>
     private static readonly int[][] Shape = [[1, 2], [3, 4], [3, 4], [5], [5], [6], []];
 

@@ -46,6 +46,9 @@ internal sealed record SiegeScore(
 /// </summary>
 internal static class Sieges
 {
+    /// <summary>The part of the game that opens the siege, as the features name it.</summary>
+    public const string Feature = "clan_siege";
+
     /// <summary>How many of the clans nearest in strength an opponent is drawn from.</summary>
     private const int NearestClans = 5;
 
@@ -177,6 +180,7 @@ internal static class Sieges
     public static (Rival Defender, SiegeMatch Match, float PowerMultiplier) EnterSiege(
         this Call call, string defenderId)
     {
+        call.RequireOpen(Feature);
         var occurrence = call.RunningSiege() ?? throw new Refusal("REFUSED_NO_EVENT", "No siege is on");
         if (call.NextDefender(occurrence) is not ({ } defender, var match) || defender.Id != defenderId)
             throw new Refusal("REFUSED_NO_BATTLE", $"{defenderId} is not the defender offered");
@@ -198,6 +202,12 @@ internal static class Sieges
         var siege = occurrence.Plan.Siege!;
         var won = outcome == BattleOutcome.Won;
         var danger = Danger(call.SiegeOf(occurrence), siege);
+        if (won)
+        {
+            call.RequirePlausibleWin(battle, call.Fielded(defender, match.Start),
+                danger * siege.DangerPowerMultiplier, $"The siege's fight with {defender.Id}");
+        }
+
         var points = won ? (int)(siege.PointsPerWin * (1 + (danger * siege.DangerPointsMultiplier))) : 0;
         var standing = call.Standing(occurrence);
         (standing.Siege ??= new SiegeRecord()).Fights.Add(new SiegeFight(match.Id, battle.Id, won, points));

@@ -86,8 +86,9 @@ public class CampaignTrialTests
     [InlineData("a hero fell", 1, 40, 0, "REFUSED_TRIAL_RULES")]
     [InlineData("a hero the player lacks", 2, 40, 900, "REFUSED_LOCKED")]
     [InlineData("more battle than the clock allows", 1, 500, 900, "REFUSED_IMPLAUSIBLE")]
+    [InlineData("a win the moment the battle began", 1, 0, 900, "REFUSED_IMPLAUSIBLE", 0)]
     public async Task AWinThatBreaksTheMissionsRulesIsRefused(
-        string fault, int squad, double seconds, double health, string refusal)
+        string fault, int squad, double seconds, double health, string refusal, int served = 30)
     {
         await using var game = await TestServer.Start();
         var knight = await KnightId(game);
@@ -99,7 +100,7 @@ public class CampaignTrialTests
         };
 
         (await Start(game, "skill-trials/1")).Accepted();
-        game.Clock.Now += TimeSpan.FromSeconds(30);
+        game.Clock.Now += TimeSpan.FromSeconds(served);
         var ended = await End(game, "skill-trials/1", 1, seconds, (fighter, health));
 
         Assert.True(ended["result_message"]?.AsArray() is [var message] && (string?)message == refusal, fault);
@@ -149,6 +150,25 @@ public class CampaignTrialTests
         game.Clock.Now += TimeSpan.FromDays(1);
         Assert.Equal(3, (int)(await game.Get("user_energy")).AsArray()
             .Single(e => (int)e!["event_id"]! == Trials)!["ad_refill_remaining"]!);
+    }
+
+    [Theory]
+    [InlineData("""{"battle_duration":40,"battle_duration":40}""", "[]")]
+    [InlineData(null, """[{"combat_event":"ko","combat_event":"ko","time_since_start":9000}]""")]
+    public async Task AReportThatHasAKeyTwiceIsRefusedAndChangesNothing(string? battleData, string combatLog)
+    {
+        await using var game = await TestServer.Start();
+        var knight = await KnightId(game);
+        (await Start(game, "skill-trials/1")).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var state = await game.State();
+
+        var ended = await game.EndCombat(
+            "skill-trials/1", Challenge, 1, battleData ?? TestServer.BattleData(40, Loadout((knight, 900))),
+            combatLog: combatLog);
+
+        ended.Refused("REFUSED_BAD_REQUEST");
+        Assert.Equal(state, await game.State());
     }
 
     private static Task<JsonObject> Start(TestServer game, string id) =>

@@ -221,6 +221,43 @@ public class EventTests
         Assert.Equal(points, PointsIn(ended, 301));
     }
 
+    [Theory]
+    [InlineData(0, 0)] // the waves asked for at once, and no wave cleared
+    [InlineData(60, 5030)]
+    public async Task ASurvivalRunCountsOnlyTheWavesThatItsSquadCouldHaveClearedInItsTime(
+        int secondsServed, long points)
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
+        for (var wave = 1; wave <= 5; wave++)
+            (await AskWaves(game, "survival-marsh", 10, wave)).Accepted();
+
+        game.Clock.Now += TimeSpan.FromSeconds(secondsServed);
+        var progress = """{"progress":{"max_wave":5,"time_survived":30}}""";
+        var ended = (await End(game, "survival-marsh", 10, 0, "[]", playData: progress)).Accepted();
+
+        Assert.Equal(points, ended["user_event_status"] is null ? 0 : PointsIn(ended, 301));
+        Assert.Equal(points > 0, ended["reward_data"] is not null);
+    }
+
+    [Theory]
+    [InlineData(0, 2000)] // the foes' health given up at once reaches the first threshold at most
+    [InlineData(60, 1e9)]
+    public async Task ADamageCheckCountsOnlyTheThresholdsThatItsSquadCouldHavePassedInItsTime(
+        int secondsServed, double most)
+    {
+        await using var game = await TestServer.Start();
+        (await StartTarget(game)).Accepted();
+        for (var step = 3; step <= 7; step++)
+            (await AskWaves(game, "damage-scrapyard", 11, step)).Accepted();
+
+        game.Clock.Now += TimeSpan.FromSeconds(secondsServed);
+        var ended = (await End(game, "damage-scrapyard", 11, 1, Dealt(5000), Foes(("slagjaw", 1000, 5000))))
+            .Accepted();
+
+        Assert.Equal(Math.Min(5000, most), PointsIn(ended, IronTarget));
+    }
+
     [Fact]
     public async Task MilestonesArePaidOnceAndRankTiersOnlyOnceTheCycleIsOver()
     {
@@ -255,6 +292,10 @@ public class EventTests
             .Single(s => (int)s!["event_id"]! == WagonCup && (int)s["cycle_id"]! == cup)!;
         Assert.Single(after["claimed"]!["rank"]!.AsArray());
     }
+
+    private static Task<JsonObject> AskWaves(TestServer game, string id, int type, int wave) => game.Send(
+        "getCombatWave", ("battle_id", id), ("battle_type", type), ("wave_id", wave), ("wave_count", 1),
+        ("progress", "{}"));
 
     private static Task<JsonObject> StartTarget(TestServer game) =>
         game.Send("startCombat", ("battle_id", "damage-scrapyard"), ("battle_type", 11));

@@ -54,7 +54,7 @@ public class FightTests
 
         (await game.Send("startCombat", ("battle_id", "10000"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", 2))).Accepted();
-        var ended = (await game.EndCombat(opponent, 2, 1)).Accepted();
+        var ended = (await Win(game, opponent, 2)).Accepted();
 
         Assert.Equal(5, ((JsonArray)started["combat_data"]!["enemy_heroes"]!).Count);
         Assert.Equal(opponent, (string)started["combat_data"]!["enemy"]!["user_id"]!);
@@ -93,7 +93,7 @@ public class FightTests
     [Fact]
     public async Task ASiegeOffersItsDefendersOneByOneAndPaysItsRankOnceAtTheEnd()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.JoinOpenClan();
         var siege = await AtTheSiege(game, sinceStart: 3600);
 
@@ -103,7 +103,7 @@ public class FightTests
         (await game.Send("startCombat", ("battle_id", (string)nodes[^1]!["user_id"]!), ("battle_type", 6)))
             .Refused("REFUSED_NO_BATTLE");
         var started = (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        var won = (await game.EndCombat(first, 6, 1)).Accepted();
+        var won = (await Win(game, first, 6)).Accepted();
 
         var data = Status(won, MountainSiege)["data"]!;
         Assert.Equal(first, (string)nodes[0]!["user_id"]!);
@@ -138,7 +138,7 @@ public class FightTests
     [Fact]
     public async Task ADefenderFightsWithTheSquadAndPowerThatItsNodeShowsRaisedByTheDanger()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.JoinOpenClan();
         await AtTheSiege(game, sinceStart: Day - 600);
 
@@ -157,7 +157,7 @@ public class FightTests
                 enemies.Select(hero => (int)hero!["hero_id"]!));
             Assert.Equal((int)node["power"]!, enemies.Sum(hero => (int)hero!["power"]!));
             Assert.Equal(danger, (double?)combat["enemy_squad_power_multiplier"] ?? 0, 5);
-            answer = (await game.EndCombat(defender, 6, 1)).Accepted();
+            answer = (await Win(game, defender, 6)).Accepted();
         }
     }
 
@@ -235,7 +235,7 @@ public class FightTests
     [Fact]
     public async Task AMatchPlayedKeepsItsPointsAndResultWhenMembersLeaveAfterwards()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         await game.FoundClan();
         game.Clock.Now += TimeSpan.FromHours(7);
         var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
@@ -244,7 +244,7 @@ public class FightTests
         await AtTheSiege(game, sinceStart: 3600);
         var first = Offered((await game.Send("update")).Accepted(), 6);
         (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
-        (await game.EndCombat(first, 6, 1)).Accepted();
+        (await Win(game, first, 6)).Accepted();
         game.Clock.Now += TimeSpan.FromDays(1);
 
         async Task<(long Points, string Match)> Scored()
@@ -261,6 +261,48 @@ public class FightTests
         Assert.True(played.Points >= 100, $"{played}");
         Assert.DoesNotContain("\"result\":0", played.Match);
         Assert.Equal(played, alone);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(6)]
+    public async Task AWinOverAnotherPlayersSquadIsTakenOnlyWhenItCouldHaveBeenWonSoSoon(int type)
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        if (type == 6)
+        {
+            await game.JoinOpenClan();
+            await AtTheSiege(game, sinceStart: 3600);
+        }
+
+        var opponent = Offered((await game.Send("update")).Accepted(), type);
+        (await game.Send("startCombat", ("battle_id", opponent), ("battle_type", type))).Accepted();
+        var state = await game.State();
+
+        (await game.EndCombat(opponent, type, 1)).Refused("REFUSED_IMPLAUSIBLE");
+        Assert.Equal(state, await game.State());
+        (await Win(game, opponent, type)).Accepted();
+    }
+
+    [Fact]
+    public async Task ASiegeIsFoughtOnlyOnceItIsOpenToThePlayer()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.JoinOpenClan();
+        await AtTheSiege(game, sinceStart: 3600);
+        var defender = Offered((await game.Send("update")).Accepted(), 6);
+        var state = await game.State();
+
+        (await game.Send("startCombat", ("battle_id", defender), ("battle_type", 6))).Refused("REFUSED_LOCKED");
+
+        Assert.Equal(state, await game.State());
+    }
+
+    /// <summary>Wins a fight against a squad, once it has lasted as long as a fight takes.</summary>
+    private static Task<JsonObject> Win(TestServer game, string opponent, int type)
+    {
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        return game.EndCombat(opponent, type, 1);
     }
 
     /// <summary>Sets the clock to a moment of the siege under way, or of the next, and gives it as listed.</summary>

@@ -73,6 +73,18 @@ public class StoreTests
     }
 
     [Fact]
+    public async Task ATierBoxIsSoldOnePullAtATime()
+    {
+        // Pulls bought together would all be paid and given at the first tier's price.
+        await using var game = await TestServer.Start();
+        var state = await game.State();
+
+        (await Buy(game, 302, ("quantity", 3))).Refused("REFUSED_BAD_REQUEST");
+
+        Assert.Equal(state, await game.State());
+    }
+
+    [Fact]
     public async Task EveryOfferShowsTheRewardsOfWhatIsOnSaleAsWrittenAfresh()
     {
         await using var game = await TestServer.Start();
