@@ -18,7 +18,7 @@ public sealed unsafe class DesktopHost(GameWindow window, string dataDirectory) 
     private readonly InputTranslator _translator = new(window);
     private readonly Speaker _speaker = new();
 
-    public TimeProvider Clock => TimeProvider.System;
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
     public Random Random { get; init; } = new();
     public HttpClient Http { get; init; } = new(new SocketsHttpHandler { Proxy = new LoopbackBypass() });
     public IAudioOutput Audio => _speaker;

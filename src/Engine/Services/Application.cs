@@ -8,6 +8,7 @@ public static class Application
     private const int DefaultFrameRate = 60;
 
     private static volatile bool _quitRequested;
+    private static long _pausedAt;
 
     public static int TargetFrameRate { get; set; } = DefaultFrameRate;
     public static bool IsPaused { get; private set; }
@@ -43,12 +44,20 @@ public static class Application
     }
 
     /// <summary>For hosts: the window went out of the player's sight, minimised or hidden, or came back.</summary>
+    /// <remarks>
+    /// No frame plays while the game is away, yet real time goes on: it counts as gone by before anything hears that
+    /// the game is back.
+    /// </remarks>
     public static void NotifyPaused(bool paused)
     {
         if (IsPaused == paused)
             return;
 
         IsPaused = paused;
+        if (paused)
+            _pausedAt = Time.Clock.GetTimestamp();
+        else
+            Time.PassUnseen(Time.Clock.GetElapsedTime(_pausedAt));
         Scenes.FindAll<Component>().ForEach(component => component.RunPaused(paused));
         Preferences.Save();
     }

@@ -37,5 +37,8 @@ public static class Time
         FrameCount++;
     }
 
+    /// <summary>Real time that went by with no frame, as while the game was out of sight; scaled time stands.</summary>
+    internal static void PassUnseen(TimeSpan unseen) => RealElapsed += unseen.TotalSeconds;
+
     internal static void Reset() => (Scale, Delta, RealDelta, FrameCount, Elapsed, RealElapsed) = (1, 0, 0, 0, 0, 0);
 }

@@ -90,6 +90,36 @@ public sealed class BattleScreensTests
         Assert.Empty(game.Engine.Errors);
     }
 
+    /// <summary>
+    /// The screen went dark in the middle of a fight that the player was watching, as the system's screen saver came
+    /// on. From the squad screen until the battle is left, whether before the fight or at its end, it now stays lit.
+    /// </summary>
+    [Fact]
+    public void TheScreenStaysLitFromTheSquadScreenUntilTheBattleIsLeft()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        // The boot keeps the screen lit until its splash has lifted.
+        game.Engine.RunUntil(() => !Screen.KeepAwake);
+        List<bool> lit = [];
+
+        var left = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        lit.Add(Screen.KeepAwake);
+        left.OnExitTapped();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        lit.Add(Screen.KeepAwake);
+
+        var fought = game.OpenSquadSelection(Managers.Mission.NextAdventure);
+        fought.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => fought.SetupState == SquadSetupState.Complete);
+        lit.Add(Screen.KeepAwake);
+        foreach (var enemy in fought.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        lit.Add(Screen.KeepAwake);
+
+        Assert.Equal([true, false, true, false], lit);
+    }
+
     [Fact]
     public void AWinTheServerRefusesShowsItsReasonAndNoResults()
     {

@@ -13,17 +13,50 @@ public sealed unsafe class DesktopHostTests
     [Theory]
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, SDL_EventType.SDL_EVENT_WINDOW_RESTORED)]
     [InlineData(SDL_EventType.SDL_EVENT_WINDOW_HIDDEN, SDL_EventType.SDL_EVENT_WINDOW_SHOWN)]
-    public void AWindowOutOfSightHoldsTheGameUntilItIsBack(SDL_EventType away, SDL_EventType back)
+    public void AWindowOutOfSightHoldsTheGameUntilItIsBack(SDL_EventType away, SDL_EventType back) =>
+        InAWindow((host, runtime) =>
+            Assert.Equal([true, false], new[] { away, back }.Select(change => PausedAfter(change, host, runtime))));
+
+    /// <summary>
+    /// The time that a minimised game stood still was lost to its clock of real time, so that a request sent after ten
+    /// minutes away was not taken for one after a long silence, and waits in real time went on as if no time had
+    /// passed. That time now counts, already for what hears of the return, while nothing moves through it.
+    /// </summary>
+    [Fact]
+    public void TheTimeAwayCountsAsRealTimeButPlaysNoFrame()
+    {
+        var clock = new ManualClock(DateTimeOffset.UnixEpoch);
+        InAWindow(clock, (host, runtime) =>
+        {
+            var back = SceneObject.Create<ReturnHeard>();
+            back.SceneObject.KeepAlive();
+            host.PlayFrame(runtime, 1 / 60f);
+            var wait = Wait.RealSeconds(300);
+
+            PausedAfter(SDL_EventType.SDL_EVENT_WINDOW_MINIMIZED, host, runtime);
+            clock.Advance(TimeSpan.FromMinutes(10));
+            PausedAfter(SDL_EventType.SDL_EVENT_WINDOW_RESTORED, host, runtime);
+
+            Assert.InRange(back.At, 600, 601);
+            Assert.InRange(Time.RealNow, 600, 601);
+            Assert.InRange(Time.RealDelta, 0, 0.1f);
+            Assert.InRange(Time.Now, 0, 0.1f);
+            Assert.True(wait.IsCompleted);
+        });
+    }
+
+    private static void InAWindow(Action<DesktopHost, Runtime> play) => InAWindow(TimeProvider.System, play);
+
+    private static void InAWindow(TimeProvider clock, Action<DesktopHost, Runtime> play)
     {
         SDL_SetHint(SDL_HINT_VIDEO_DRIVER, "offscreen");
         var data = Directory.CreateTempSubdirectory("hexhold-window-");
         try
         {
             using var window = new GameWindow("Hexhold", new WindowSize(540, 960), vsync: false);
-            using var host = new DesktopHost(window, data.FullName);
+            using var host = new DesktopHost(window, data.FullName) { Clock = clock };
             using var runtime = Runtime.Start(host);
-
-            Assert.Equal([true, false], new[] { away, back }.Select(change => PausedAfter(change, host, runtime)));
+            play(host, runtime);
         }
         finally
         {
@@ -38,5 +71,17 @@ public sealed unsafe class DesktopHostTests
         SDL_PushEvent(&e);
         host.PlayFrame(runtime, 1 / 60f);
         return Application.IsPaused;
+    }
+
+    /// <summary>When the game last heard that it was back in sight, in real time.</summary>
+    private sealed class ReturnHeard : Component
+    {
+        public float At { get; private set; } = float.NaN;
+
+        protected override void OnApplicationPaused(bool paused)
+        {
+            if (!paused)
+                At = Time.RealNow;
+        }
     }
 }

@@ -256,6 +256,32 @@ public sealed class PopupTests
         Assert.False(tooltip.IsActiveAndEnabled);
     }
 
+    /// <summary>
+    /// A tooltip stayed where it was put as the window changed its size: opened by a side button on a wide window, it
+    /// lay wholly past the edge of an upright one. It goes on pointing at its object, within the window.
+    /// </summary>
+    [Fact]
+    public void ATooltipFollowsItsObjectAsTheWindowChangesItsSize()
+    {
+        using var game = new RunningGame();
+        game.Engine.Host.ScreenSize = new Vector2(1920, 1080);
+        game.Engine.Run(1);
+        var hud = HUDController.Instance!;
+        var button = hud.SceneObject.Find("Side buttons")!.RectTransform;
+        var tooltip = game.Engine.Await(GenericTooltip.OpenTooltip("Title", "Text", button.Transform));
+
+        foreach (var size in new Vector2[] { new(540, 960), new(1920, 600), new(600, 1000) })
+        {
+            game.Engine.Host.ScreenSize = size;
+            game.Engine.Run(0.5f);
+
+            var body = tooltip.SceneObject.Children[0].RectTransform.ScreenBounds;
+            Assert.True(hud.GetFreeSpaceForTooltips().Contains(body), $"at {size} the tooltip lies at {body}");
+            Assert.InRange(button.ScreenBounds.Center.X, body.X, body.XMax);
+            Assert.True(tooltip.IsActiveAndEnabled);
+        }
+    }
+
     [Fact]
     public void TheCachedReviewPopupKeepsToItsCooldownAndItsCount()
     {

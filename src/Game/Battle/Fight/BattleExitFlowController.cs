@@ -3,7 +3,7 @@ namespace Hexhold.Game.Battle;
 /// <summary>
 /// Takes a battle from its end to the next screen: reports it to the server, shows the results and the rewards, and
 /// acts on the player's choice. While the battle runs it also keeps the rewards that answers carry, so that they are
-/// shown with the results rather than in the general queue.
+/// shown with the results rather than in the general queue, and keeps the screen lit until the battle is left.
 /// </summary>
 public sealed class BattleExitFlowController : IHandleRewardDisplay
 {
@@ -17,6 +17,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     public BattleExitFlowController(BattleController battle)
     {
         _battle = battle;
+        Screen.KeepAwake = true;
         Managers.Reward.RewardsHandler = this;
     }
 
@@ -118,6 +119,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     private async Task Leave(Func<Task> exit)
     {
         Leaving = true;
+        Screen.KeepAwake = false;
         try
         {
             await exit();
@@ -291,6 +293,7 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
 
     private async Task ShowExitMessage(string message)
     {
+        Screen.KeepAwake = false;
         ClearRewardsHandler();
         var options = new ScreenManager.ScreenLoadOptions { DoTransition = true };
         if (await Managers.Screen.NavigateToAsync(TScreen.Adventure, options)

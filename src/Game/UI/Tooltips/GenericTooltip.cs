@@ -10,6 +10,8 @@ public sealed partial class GenericTooltip : Tooltip
 
     private bool _showPointer;
     private bool _closeOnInput = true;
+    private Transform? _target;
+    private (Vector2 Point, Rect? Zone, Vector2 Screen) _placed;
 
     public static string ResourcePath => "Generic Tooltip";
 
@@ -30,7 +32,7 @@ public sealed partial class GenericTooltip : Tooltip
         var tooltip =
             await Managers.Popup.GetOrLoadPopup<GenericTooltip>(cancellationToken, disableBlockProtection: true);
         (tooltip._title.Text, tooltip._description.Text) = (title, message);
-        (tooltip._showPointer, tooltip._closeOnInput) = (showPointer, closeOnInput);
+        (tooltip._showPointer, tooltip._closeOnInput, tooltip._target) = (showPointer, closeOnInput, inputTransform);
         tooltip.SetActive(true);
         tooltip.Position(target, validZone);
         return tooltip;
@@ -66,6 +68,7 @@ public sealed partial class GenericTooltip : Tooltip
 
     public override void Position(Vector2 inputPosition, Rect? validZone = null)
     {
+        _placed = (inputPosition, validZone, Screen.Size);
         Canvas.UpdateLayouts();
         var root = this.RectTransform;
         var screenZone = validZone ?? HUDController.Instance?.GetFreeSpaceForTooltips() ?? Screen.SafeArea;
@@ -91,6 +94,8 @@ public sealed partial class GenericTooltip : Tooltip
 
     protected override void OnUpdate()
     {
+        if (_placed.Screen != Vector2.Zero && Screen.Size != _placed.Screen)
+            FollowTheWindow();
         if (!_closeOnInput || !AppUtils.CheckForInput())
             return;
 
@@ -109,6 +114,19 @@ public sealed partial class GenericTooltip : Tooltip
         ? null
         : target.SceneObject.Get<RectTransform>()?.ScreenBounds.Center
             ?? Camera.Showing(target.SceneObject)?.WorldToScreenPoint(target.Position).AsVector2();
+
+    /// <summary>
+    /// A window that changes its size moves what the tooltip points at, and the room it has: it goes on pointing at
+    /// its object, or at the same part of the window, within the same part of the window.
+    /// </summary>
+    private void FollowTheWindow()
+    {
+        Canvas.UpdateLayouts();
+        var stretch = Screen.Size / _placed.Screen;
+        var zone = _placed.Zone is { } given ? new Rect(given.Min * stretch, given.Size * stretch) : (Rect?)null;
+        var target = _target is { SceneObject.IsDestroyed: false } ? ScreenPointOf(_target) : null;
+        Position(target ?? _placed.Point * stretch, zone);
+    }
 
     private void PointArrow(RectTransform arrow, bool facesTarget, float x)
     {
