@@ -441,6 +441,25 @@ public sealed class GuildScreensTests
         Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
     }
 
+    /// <summary>The longest name that founding a clan takes, in the widest letter, shows whole where named.</summary>
+    [Theory]
+    [InlineData("hall")]
+    [InlineData("profile")]
+    public void TheLongestClanNameShowsWhole(string where)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (me, longest) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength));
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"{{longest}}","members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }
+            """);
+        Component screen = where == "hall" ? Open<GuildDetailsPopup>(game) : Open<PlayerProfilePopup>(game);
+        (screen as PlayerProfilePopup)?.PopulateForUser();
+        game.Engine.Run(0.5f);
+
+        var name = screen.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == longest);
+        Assert.False(name.IsClipped, "the clan's name is cut short");
+    }
+
     [Fact]
     public void AProfileNamesTheRankWholeBesideALongClanName()
     {

@@ -55,7 +55,8 @@ public sealed partial class PlayerProfilePopup
                                 .Justify(Align.Start).Gap(12).MinHeight(Theme.TouchSize)
                                 .Tappable(out titleButton, OpenTitleSelection).Named("Change title")
                                 .Adjust<ControlFeedback>(Stay),
-                            Row(Icon(Glyph.ShieldHome, 44), Body(out guildNameLabel).ShrinkToFit().FlexWidth(),
+                            Row(Icon(Glyph.ShieldHome, 44),
+                                    Body(out guildNameLabel).ShrinkToFit().Wraps().AlignLeft().FlexWidth(),
                                     Tag(Role.Info, Picture(out guildRankBanner).Size(40),
                                         Body(out guildRankLabel).FontSize(Theme.CaptionSize)))
                                 .Justify(Align.Start).Gap(12))

@@ -144,6 +144,9 @@ public static class KitModifiers
         public SceneObject ShrinkToFit() =>
             node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8));
 
+        /// <summary>Lets a text of one line go onto more, where a name must show whole in a narrow place.</summary>
+        public SceneObject Wraps() => node.Adjust<Label>(label => label.WordWrap = true);
+
         /// <summary>Keeps a text that would wrap on one line, shrinking it to fit and cutting it beyond.</summary>
         public SceneObject OnOneLine() => node.Adjust<Label>(label =>
             (label.WordWrap, label.Overflow, label.MaxFontSize) = (false, TextOverflow.Ellipsis, label.FontSize))
