@@ -460,6 +460,24 @@ public sealed class GuildScreensTests
         Assert.False(name.IsClipped, "the clan's name is cut short");
     }
 
+    /// <summary>The longest name that a player may take, in the widest letter, reads whole in its field.</summary>
+    [Fact]
+    public void TheLongestPlayerNameShowsWholeInItsField()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var longest = new string('W', Managers.User.UserNameCharacterLimit);
+        Managers.User.SetUsername(longest, null);
+        game.Settle();
+        var popup = Open<PlayerProfilePopup>(game);
+
+        popup.PopulateForUser();
+        game.Engine.Run(0.5f);
+
+        var field = popup.SceneObject.GetAllInChildren<TextInput>().Single();
+        Assert.Equal(longest, field.Text);
+        Assert.False(field.Label.IsClipped, "the player's name is cut short");
+    }
+
     [Fact]
     public void AProfileNamesTheRankWholeBesideALongClanName()
     {

@@ -86,8 +86,13 @@ public sealed partial class PlayerProfilePopup
                 Embed(out _quorButton))
             .Closable(Close);
         CustomizableOnly = [avatarEdit, titleEdit, playerNameEditObj];
+        ShrinkToHoldTheName(playerNameInput.Label);
         return layout;
     }
+
+    /// <summary>The longest name that a player may take reads whole in the field, at a smaller size.</summary>
+    private static void ShrinkToHoldTheName(Label name) =>
+        (name.AutoSize, name.MaxFontSize, name.MinFontSize) = (true, name.FontSize, Theme.CaptionSize - 8);
 
     /// <summary>
     /// The avatar and the title are disabled on another player's profile, which is no reason to grey them.
