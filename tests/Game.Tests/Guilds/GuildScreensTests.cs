@@ -290,6 +290,34 @@ public sealed class GuildScreensTests
             : LocalizationController.Lookup("INVALID_CLAN_MESSAGE"), texts);
     }
 
+    /// <summary>
+    /// The longest message that a clan may keep reads whole in the settings' field: as the hint of what the clan says
+    /// now, and as it is typed again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLongestClanMessageShowsWholeInItsField(bool typed)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var longest = string.Concat(Enumerable.Repeat("Steam first, questions later! ", 10))
+            [..Managers.Guilds.MaxMessageLength];
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","message":"{{longest}}",
+                      "members":{"{{AbstractManagers.UserID}}":{"user_id":"{{AbstractManagers.UserID}}","rank":3} } } }
+            """);
+        var popup = Open<GuildSettingsPopup>(game);
+
+        if (typed)
+            Inputs(popup).Message.Text = longest;
+        game.Engine.Run(0.5f);
+
+        var message = popup.SceneObject.GetAllInChildren<Label>()
+            .Single(label => label.IsActiveAndEnabled && label.Text == longest);
+        Assert.False(message.IsClipped, "the clan's message is cut short");
+    }
+
     [Fact]
     public void PicksLeftUnsavedAreForgottenWhenTheSettingsOpenAgain()
     {

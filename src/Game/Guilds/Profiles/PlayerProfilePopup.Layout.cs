@@ -48,7 +48,8 @@ public sealed partial class PlayerProfilePopup
                         .Tappable(out avatarButton, OpenAvatarSelection).Named("Change avatar")
                         .Adjust<ControlFeedback>(Stay),
                     Column(Heading(out _shownName).AlignLeft(),
-                            Row(TextInput(out playerNameInput).Named("Name").Flex(), Caption(out _idLabel))
+                            Row(TextInput(out playerNameInput).Named("Name").ShrinksToHoldItsText().Flex(),
+                                    Caption(out _idLabel))
                                 .As(out playerNameEditObj),
                             Row(Body(out titleLabel).AlignLeft(), Body(out titlePlaceholderLabel, "NO_TITLE")
                                     .Tint(Theme.QuietText).AlignLeft(), titleEdit)
@@ -86,13 +87,8 @@ public sealed partial class PlayerProfilePopup
                 Embed(out _quorButton))
             .Closable(Close);
         CustomizableOnly = [avatarEdit, titleEdit, playerNameEditObj];
-        ShrinkToHoldTheName(playerNameInput.Label);
         return layout;
     }
-
-    /// <summary>The longest name that a player may take reads whole in the field, at a smaller size.</summary>
-    private static void ShrinkToHoldTheName(Label name) =>
-        (name.AutoSize, name.MaxFontSize, name.MinFontSize) = (true, name.FontSize, Theme.CaptionSize - 8);
 
     /// <summary>
     /// The avatar and the title are disabled on another player's profile, which is no reason to grey them.
