@@ -488,6 +488,27 @@ public sealed class GuildScreensTests
         Assert.False(name.IsClipped, "the clan's name is cut short");
     }
 
+    /// <summary>The longest name that a clan may take, in the widest letter, reads whole in its fields.</summary>
+    [Theory]
+    [InlineData(nameof(CreateGuildPopup))]
+    [InlineData(nameof(GuildFilterPopup))]
+    public void TheLongestClanNameShowsWholeInItsField(string popup)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var longest = new string('W', Managers.Guilds.MaxNameLength);
+        Component shown = popup == nameof(CreateGuildPopup)
+            ? Open<CreateGuildPopup>(game)
+            : Open<GuildFilterPopup>(game);
+        var field = shown.SceneObject.GetAllInChildren<TextInput>()
+            .Single(input => input.SceneObject.Name == "Clan name");
+
+        field.Text = longest;
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(longest, field.Text);
+        Assert.False(field.Label.IsClipped, "the clan's name is cut short");
+    }
+
     /// <summary>The longest name that a player may take, in the widest letter, reads whole in its field.</summary>
     [Fact]
     public void TheLongestPlayerNameShowsWholeInItsField()
