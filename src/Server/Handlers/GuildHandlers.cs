@@ -31,10 +31,11 @@ internal static class GuildHandlers
     [Message("kickGuildMember")]
     public static void Kick(Call call) => call.GuildRules().Kick(call.Player.Id, Target(call));
 
+    /// <summary>The id is typed by the player: a text of any length that names nobody is an unknown player.</summary>
     [Message("sendGuildInvite")]
     public static void Invite(Call call)
     {
-        var target = call.Args.Text("target_user_id", 20).Trim();
+        var target = call.Args.Text("target_user_id", int.MaxValue).Trim();
         call.GuildRules().Invite(call.Player.Id, target, target != call.Player.Id && call.Exists(target));
     }
 

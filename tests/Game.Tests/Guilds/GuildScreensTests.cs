@@ -290,6 +290,34 @@ public sealed class GuildScreensTests
             : LocalizationController.Lookup("INVALID_CLAN_MESSAGE"), texts);
     }
 
+    /// <summary>
+    /// The longest message that a clan may keep reads whole in the settings' field: as the hint of what the clan says
+    /// now, and as it is typed again.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheLongestClanMessageShowsWholeInItsField(bool typed)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        LeadAClan();
+        var longest = string.Concat(Enumerable.Repeat("Steam first, questions later! ", 10))
+            [..Managers.Guilds.MaxMessageLength];
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"Owls","message":"{{longest}}",
+                      "members":{"{{AbstractManagers.UserID}}":{"user_id":"{{AbstractManagers.UserID}}","rank":3} } } }
+            """);
+        var popup = Open<GuildSettingsPopup>(game);
+
+        if (typed)
+            Inputs(popup).Message.Text = longest;
+        game.Engine.Run(0.5f);
+
+        var message = popup.SceneObject.GetAllInChildren<Label>()
+            .Single(label => label.IsActiveAndEnabled && label.Text == longest);
+        Assert.False(message.IsClipped, "the clan's message is cut short");
+    }
+
     [Fact]
     public void PicksLeftUnsavedAreForgottenWhenTheSettingsOpenAgain()
     {
@@ -439,6 +467,64 @@ public sealed class GuildScreensTests
 
         var name = top.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == "Clockwork Toadstools");
         Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
+    }
+
+    /// <summary>The longest name that founding a clan takes, in the widest letter, shows whole where named.</summary>
+    [Theory]
+    [InlineData("hall")]
+    [InlineData("profile")]
+    public void TheLongestClanNameShowsWhole(string where)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (me, longest) = (AbstractManagers.UserID, new string('W', Managers.Guilds.MaxNameLength));
+        RunningGame.Receive($$"""
+            {"guild":{"guild_id":4,"name":"{{longest}}","members":{"{{me}}":{"user_id":"{{me}}","rank":1} } } }
+            """);
+        Component screen = where == "hall" ? Open<GuildDetailsPopup>(game) : Open<PlayerProfilePopup>(game);
+        (screen as PlayerProfilePopup)?.PopulateForUser();
+        game.Engine.Run(0.5f);
+
+        var name = screen.SceneObject.GetAllInChildren<Label>().Single(label => label.Text == longest);
+        Assert.False(name.IsClipped, "the clan's name is cut short");
+    }
+
+    /// <summary>The longest name that a clan may take, in the widest letter, reads whole in its fields.</summary>
+    [Theory]
+    [InlineData(nameof(CreateGuildPopup))]
+    [InlineData(nameof(GuildFilterPopup))]
+    public void TheLongestClanNameShowsWholeInItsField(string popup)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var longest = new string('W', Managers.Guilds.MaxNameLength);
+        Component shown = popup == nameof(CreateGuildPopup)
+            ? Open<CreateGuildPopup>(game)
+            : Open<GuildFilterPopup>(game);
+        var field = shown.SceneObject.GetAllInChildren<TextInput>()
+            .Single(input => input.SceneObject.Name == "Clan name");
+
+        field.Text = longest;
+        game.Engine.Run(0.5f);
+
+        Assert.Equal(longest, field.Text);
+        Assert.False(field.Label.IsClipped, "the clan's name is cut short");
+    }
+
+    /// <summary>The longest name that a player may take, in the widest letter, reads whole in its field.</summary>
+    [Fact]
+    public void TheLongestPlayerNameShowsWholeInItsField()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var longest = new string('W', Managers.User.UserNameCharacterLimit);
+        Managers.User.SetUsername(longest, null);
+        game.Settle();
+        var popup = Open<PlayerProfilePopup>(game);
+
+        popup.PopulateForUser();
+        game.Engine.Run(0.5f);
+
+        var field = popup.SceneObject.GetAllInChildren<TextInput>().Single();
+        Assert.Equal(longest, field.Text);
+        Assert.False(field.Label.IsClipped, "the player's name is cut short");
     }
 
     [Fact]

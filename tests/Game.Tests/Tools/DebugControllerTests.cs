@@ -23,6 +23,19 @@ public sealed class DebugControllerTests
         Assert.Equal(opens, DebugPanel.IsVisible);
     }
 
+    /// <summary>The branch that a developer types is shown in the overlay as it was typed, never as markup.</summary>
+    [Fact]
+    public void TheOverlayShowsTheTypedBranchAsItStands()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug, boot: false);
+        AppInfo.DevServerBranch = "<b>night</b>";
+
+        game.Boot();
+
+        var overlay = Scenes.Find<DebugController>()!.SceneObject;
+        Assert.Contains(overlay.GetAllInChildren<Label>(), label => label.VisibleText == "Development/<b>night</b>");
+    }
+
     /// <summary>
     /// The back key closes the open panel and does nothing else: it opened the exit popup, out of sight under it.
     /// </summary>

@@ -75,6 +75,18 @@ public class GuildTests
         Assert.DoesNotContain(member, block => NoGuild.Contains(block.Key));
     }
 
+    /// <summary>The id is typed by the player, and any text that names nobody is told as such.</summary>
+    [Theory]
+    [InlineData("999999")]
+    [InlineData("323801 is my id, thank you")]
+    public async Task AnInvitationToAnIdThatNobodyHasSaysSo(string typed)
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.FoundClan();
+
+        (await game.Send("sendGuildInvite", ("target_user_id", typed))).Refused("REFUSED_UNKNOWN_PLAYER");
+    }
+
     [Fact]
     public async Task APlayerHearsAtTheNextRequestWhatAnotherPlayerDidToTheClan()
     {

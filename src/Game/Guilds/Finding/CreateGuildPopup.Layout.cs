@@ -10,7 +10,7 @@ public sealed partial class CreateGuildPopup
         Dialog(Role.Info, Title("CREATE_CLAN"),
                 Icon(Glyph.ShieldPlus, 220, Theme.Of(Role.Info).Top),
                 Paragraph("CREATE_CLAN_MESSAGE"),
-                TextInput(out inputField, "CLAN_NAME").Named("Clan name"),
+                TextInput(out inputField, "CLAN_NAME").Named("Clan name").ShrinksToHoldItsText(),
                 Warning(out warningText, out warningTextHighlight, "NAME_TOO_SHORT"),
                 Row(Button(Role.Secondary, "CANCEL", Close).Named("Cancel"),
                     Button(Role.Go, "CREATE", OnCreateTapped).Named("Create")))

@@ -13,7 +13,7 @@ public sealed partial class GuildFilterPopup
     protected override SceneObject Layout() =>
         Dialog(Role.Info, Title("FILTER"),
                 Caption("CLAN_NAME").AlignLeft(),
-                TextInput(out _nameInputField, "SEARCH_BY_NAME").Named("Clan name"),
+                TextInput(out _nameInputField, "SEARCH_BY_NAME").Named("Clan name").ShrinksToHoldItsText(),
                 Caption("MINIMUM_POWER").AlignLeft(),
                 TextInput(out _powerInputField, "ANY_POWER").Named("Minimum power"),
                 SettingToggle.Labelled(out _appliedTo, Glyph.EmailFast, "APPLIED_TO"),

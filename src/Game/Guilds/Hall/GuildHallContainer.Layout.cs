@@ -42,7 +42,7 @@ public sealed partial class GuildHallContainer
 
     private SceneObject Header() =>
         Row(Picture(out _clanIcon).Size(200),
-                Column(Heading(out _clanNameLabel).AlignLeft(),
+                Column(Heading(out _clanNameLabel).AlignLeft().ShrinkToFit(),
                         Row(Tag(Role.Info, out _clanLevelLabel), Tag(Role.Secondary, out _clanTypeLabel))
                             .Justify(Align.Start),
                         Row(Icon(Glyph.ArmFlex, 48), Body(out _clanPowerLabel)).Justify(Align.Start))

@@ -24,7 +24,7 @@ public sealed partial class GuildSettingsPopup
             IconButton(Role.Secondary, Glyph.ChevronLeft, () => CycleClanType(-1)).Named("Previous type"),
             IconButton(Role.Secondary, Glyph.ChevronRight, () => CycleClanType(1)).Named("Next type"));
         var editing = Column(Row(Caption("CLAN_MESSAGE").AlignLeft().Flex(), Caption(out clanMessageCharCount)),
-                TextInput(out messageInput, lines: 3).Named("Clan message"),
+                TextInput(out messageInput, lines: 3).Named("Clan message").ShrinksToHoldItsText(),
                 Row(Caption("REQUIRED_POWER").AlignLeft().Flex(),
                     TextInput(out requiredPowerInput).Named("Required power").Width(360)))
             .Gap(Theme.SmallGap);

@@ -48,14 +48,16 @@ public sealed partial class PlayerProfilePopup
                         .Tappable(out avatarButton, OpenAvatarSelection).Named("Change avatar")
                         .Adjust<ControlFeedback>(Stay),
                     Column(Heading(out _shownName).AlignLeft(),
-                            Row(TextInput(out playerNameInput).Named("Name").Flex(), Caption(out _idLabel))
+                            Row(TextInput(out playerNameInput).Named("Name").ShrinksToHoldItsText().Flex(),
+                                    Caption(out _idLabel))
                                 .As(out playerNameEditObj),
                             Row(Body(out titleLabel).AlignLeft(), Body(out titlePlaceholderLabel, "NO_TITLE")
                                     .Tint(Theme.QuietText).AlignLeft(), titleEdit)
                                 .Justify(Align.Start).Gap(12).MinHeight(Theme.TouchSize)
                                 .Tappable(out titleButton, OpenTitleSelection).Named("Change title")
                                 .Adjust<ControlFeedback>(Stay),
-                            Row(Icon(Glyph.ShieldHome, 44), Body(out guildNameLabel).ShrinkToFit().FlexWidth(),
+                            Row(Icon(Glyph.ShieldHome, 44),
+                                    Body(out guildNameLabel).ShrinkToFit().Wraps().AlignLeft().FlexWidth(),
                                     Tag(Role.Info, Picture(out guildRankBanner).Size(40),
                                         Body(out guildRankLabel).FontSize(Theme.CaptionSize)))
                                 .Justify(Align.Start).Gap(12))

@@ -127,7 +127,7 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     {
         SceneObject.KeepAlive();
         ServerMode = ServerMode;
-        serverValue.Text = ServerLabel();
+        serverValue.Text = Markup.Literal(ServerLabel());
         CombatLogLevel = CombatLogLevel;
     }
 

@@ -144,6 +144,19 @@ public static class KitModifiers
         public SceneObject ShrinkToFit() =>
             node.Adjust<Label>(label => (label.AutoSize, label.MinFontSize) = (true, Theme.CaptionSize - 8));
 
+        /// <summary>
+        /// Lets a field's text, and the hint shown while it is empty, shrink so that the longest text it takes reads
+        /// whole rather than running past the field's edge.
+        /// </summary>
+        public SceneObject ShrinksToHoldItsText() => node.Adjust<TextInput>(input =>
+        {
+            foreach (var label in new[] { input.Label, input.Placeholder?.Get<Label>() }.OfType<Label>())
+                (label.AutoSize, label.MaxFontSize, label.MinFontSize) = (true, label.FontSize, Theme.CaptionSize - 8);
+        });
+
+        /// <summary>Lets a text of one line go onto more, where a name must show whole in a narrow place.</summary>
+        public SceneObject Wraps() => node.Adjust<Label>(label => label.WordWrap = true);
+
         /// <summary>Keeps a text that would wrap on one line, shrinking it to fit and cutting it beyond.</summary>
         public SceneObject OnOneLine() => node.Adjust<Label>(label =>
             (label.WordWrap, label.Overflow, label.MaxFontSize) = (false, TextOverflow.Ellipsis, label.FontSize))
