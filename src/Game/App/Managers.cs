@@ -102,6 +102,11 @@ public sealed class Managers : AbstractManagers
 
     private static void OnBackKey()
     {
+        // The work under the loading screen opens or changes what lies under it: going back meanwhile would close the
+        // popup or leave the screen that it comes back to, and what it opens would come up wherever the player went.
+        if (Screen.IsUnderLoadingScreen(Popup.BackKeyTarget))
+            return;
+
         if (Tutorial.IsTutorialUIActive)
             Screen.OpenExitPopup(null);
         else if (Popup.BackKeyTarget?.Get<IEscapeButtonHandler>() is { } handler)

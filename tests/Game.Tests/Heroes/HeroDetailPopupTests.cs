@@ -71,7 +71,7 @@ public sealed class HeroDetailPopupTests
     {
         using var game = new RunningGame();
         var popup = game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
-        game.Engine.Step();
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
         var skills = Shown<HeroAbilityElement>(popup).ToList();
         var details = Part(popup, "Skill details");
         void Tap(SceneObject target) => game.Tap(target.RectTransform.ScreenBounds.Center);

@@ -350,6 +350,63 @@ public sealed class PopupTests
     }
 
     /// <summary>
+    /// A popup takes no press in the moment it comes into view: the second tap of a quick double tap on a tier's skip
+    /// landed on the Buy of the popup it opened, under the finger, and spent the player's gems on the levels.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnWhatOpensAPopupIsNotTakenByThePopup()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Await(QuestsPopup.Open(QuestTab.BattlePass));
+        game.Engine.Run(1);
+        var skip = Scenes.FindAll<BattlepassRewardTierElement>()
+            .Select(tier => tier.SceneObject.Find("Skip")!)
+            .First(button => button.ActiveInHierarchy && HitTest.At(CentreOf(button))?.Target.IsWithin(button) == true);
+
+        game.Tap(CentreOf(skip));
+        game.Tap(CentreOf(skip));
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.NotNull(Popups.ActivePopup?.Get<BattlePassLevelSkipPopup>());
+        Assert.Equal(0, game.Network.CountOf("buyBattlepassXP"));
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        game.Tap(CentreOf(Popups.ActivePopup!.SceneObject.Find("Buy")!));
+        game.Settle();
+        Assert.Equal(1, game.Network.CountOf("buyBattlepassXP"));
+    }
+
+    /// <summary>
+    /// Nor does the popup that a close leaves on top: a double tap on the boosts' close went on to the menu's Store,
+    /// which lay under it, and opened the store. A hint that goes of itself holds nothing back.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnAClosePassesToNothingUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var menu = game.Engine.Await(Popups.GetOrLoadPopup<MainMenuPopup>());
+        var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
+        game.Engine.Run(1);
+        var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
+        Assert.True(menu.SceneObject.Find("STORE")!.RectTransform.ScreenBounds.Contains(close));
+
+        game.Tap(close);
+        game.Tap(close);
+        game.Engine.Run(1);
+
+        Assert.Equal(menu.SceneObject, Popups.ActivePopup?.SceneObject);
+
+        // A hint that goes leaves the popup under it as it was.
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        Popups.Close(game.Engine.Await(Popups.GetOrLoadPopup<FadingAlertTooltip>()).Get<ZORVPopup>());
+        game.Engine.Step(); // for the cover of the hint's load to lift
+        game.Tap(CentreOf(menu.SceneObject.Find("INVENTORY")!));
+        Assert.True(Popups.IsPopupTypeInStack<InventoryPopup>());
+    }
+
+    private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
+
+    /// <summary>
     /// Opens the heroes, then the store from them; gives the heroes and where their Get heroes button was.
     /// </summary>
     private static (HeroSelectionPopup Heroes, Vector2 GetHeroes) OpenTheStoreFromTheHeroes(RunningGame game)

@@ -75,13 +75,33 @@ public sealed class RestrictedInputTests
         Assert.Equal(["cover clicked", "step again"], _events);
     }
 
+    /// <summary>
+    /// A tap on a popup as it comes into view is held back whole: the step hears neither its press nor its release,
+    /// and the target's next tap ends it.
+    /// </summary>
+    [Fact]
+    public void ATapHeldBackAsAPopupComesIntoViewIsNotHeardByTheStep()
+    {
+        using var game = Start(inPopup: true);
+        Restrict(EAllowedInput.Tap);
+
+        Gesture(game, PointOf(_target), PointOf(_target));
+        Assert.Empty(_events);
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        Gesture(game, PointOf(_target), PointOf(_target));
+
+        Assert.Equal(["target clicked", "step done"], _events);
+    }
+
     private static Vector2 PointOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
 
-    private RunningGame Start(bool isTargetAButton = true)
+    private RunningGame Start(bool isTargetAButton = true, bool inPopup = false)
     {
         var game = new RunningGame();
         (_target, _other) = (Control("target", Anchor.Left, isTargetAButton), Control("other", Anchor.Right));
-        Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 1, _target, _other));
+        var canvas = Scenes.Active.Add(Kit.ScreenCanvas(SortingOrders.Blocker + 1, _target, _other));
+        if (inPopup)
+            canvas.Add(new ZORVPopup());
         game.Engine.Step();
         return game;
     }

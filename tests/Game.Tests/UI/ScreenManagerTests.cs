@@ -1,3 +1,4 @@
+using Hexhold.Server;
 using SkiaSharp;
 
 namespace Hexhold.Game.Tests.UI;
@@ -132,6 +133,46 @@ public sealed class ScreenManagerTests
         Assert.True(Managers.Popup.IsPopupTypeInStack<MainMenuPopup>());
     }
 
+    /// <summary>
+    /// A back key pressed as a tap puts up the loading screen waits for the work: the clan hall closed under it as it
+    /// asked for the recruiting clans, whose list then came up over the menu. What stands over the loading screen, as
+    /// the checkout's stand-in does, still hears the key, and so does all under the unseen input blocker.
+    /// </summary>
+    [Fact]
+    public void TheBackKeyLeavesWhatTheLoadingScreenCoversAndReachesWhatStandsOverIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        Managers.Popup.CloseAllPopups();
+        var hall = game.Engine.Await(Managers.Popup.GetOrLoadPopup<GuildDetailsPopup>());
+        game.Engine.Run(0.5f);
+        var findClan = hall.SceneObject.Find("Find a clan")!.RectTransform.ScreenBounds.Center;
+
+        game.Engine.Host.Send(new PointerMoved(findClan));
+        game.Engine.Host.Send(new PointerPressed(findClan, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new PointerPressed(findClan, Down: false));
+        PressBack(game);
+        game.Settle();
+        game.Engine.Run(0.5f);
+        Assert.Equal([GuildDetailsPopup.ResourcePath, GuildSelectionPopup.ResourcePath], OpenPopups());
+
+        using (Screens.DisplayLoading())
+        {
+            game.Engine.Await(Managers.Popup.GetOrLoadPopup<PurchaseStandInPopup>());
+            PressBack(game);
+            Assert.Equal([GuildDetailsPopup.ResourcePath, GuildSelectionPopup.ResourcePath], OpenPopups());
+        }
+
+        using (Screens.BlockScreen())
+        {
+            PressBack(game);
+            Assert.Equal([GuildDetailsPopup.ResourcePath], OpenPopups());
+        }
+
+        static string[] OpenPopups() => [.. Managers.Popup.PopupStackAsReadonly.Select(popup => popup.Name)];
+    }
+
     [Fact]
     public void SuppressingAResultMessageCoversOneAnswer()
     {
@@ -187,6 +228,14 @@ public sealed class ScreenManagerTests
         var splash = game.Engine.Await(ScreenManager.GetCurrentSplashScreen("default", default));
 
         Assert.Same(isReplaced ? Skin.Star : Skin.EmptyStar, splash);
+    }
+
+    private static void PressBack(RunningGame game)
+    {
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: true));
+        game.Engine.Step();
+        game.Engine.Host.Send(new KeyPressed(Key.Escape, Down: false));
+        game.Engine.Step();
     }
 
     private static RunningGame Start()

@@ -53,6 +53,8 @@ public static class Sight
             return "is off screen";
         if (HitTest.At(centre)?.Target is not { } hit)
             return "takes no pointer";
+        if (hit.GetInParent<ZORVPopup>() is { IsAppearing: true } popup)
+            return $"is in {popup.Name}, which takes no press as it comes into view";
 
         return hit.IsWithin(node) || hit.IsWithin(ControlOf(node) ?? node) ? null : $"is covered by {hit.Path}";
     }

@@ -55,6 +55,10 @@ public sealed class QyvalisInputModule : InputModule
 
     protected override void Process()
     {
+        // Ahead of the tutorial's veto, which would otherwise count the press as made.
+        if (Input.WasMousePressed && PopupUnder(Pointer.Hit?.Target) is { IsAppearing: true })
+            return;
+
         var receiver = GetEventReceiver<Button>(Pointer.Hit?.Target);
         if (_restrictedInputHandler is { } handler && !IgnoreRestrictedInputForDebugging && !Allows(handler, receiver))
             return;
@@ -66,6 +70,13 @@ public sealed class QyvalisInputModule : InputModule
         if (Input.WasMousePressed && selected is not null)
             RecordInputID?.Invoke(selected);
     }
+
+    /// <summary>The popup that a press here would reach: the one it lies in, or the top one for its shadow.</summary>
+    private static ZORVPopup? PopupUnder(SceneObject? target) =>
+        target?.GetInParent<ZORVPopup>()
+        ?? (Managers.Popup is { PopupShadow: { } shadow } popups && target?.IsWithin(shadow.SceneObject) == true
+            ? popups.ActivePopup
+            : null);
 
     private bool Allows(IRestrictedInputHandler handler, SceneObject? receiver) => Input.Touches switch
     {

@@ -6,6 +6,14 @@ namespace Hexhold.Game.UI;
 /// </summary>
 public class ZORVPopup : Component
 {
+    /// <summary>
+    /// How long a popup that has come into view takes no press. The second tap of a quick double tap is meant for
+    /// what opened the popup, or for the one that closed over it, and would land on whatever lies under the finger.
+    /// </summary>
+    public const float AppearingSeconds = 0.3f;
+
+    private float _appearedAt = float.NegativeInfinity;
+
     /// <summary>Where the HUD shows the back button that closes a popup.</summary>
     public enum CloseButton
     {
@@ -42,6 +50,9 @@ public class ZORVPopup : Component
 
     public HUDFlags ShowHUDElements { get; init; } = HUDFlags.All;
 
+    /// <summary>Whether the popup came into view a moment ago, or came to the top as the one over it closed.</summary>
+    public bool IsAppearing => Time.RealNow - _appearedAt < AppearingSeconds;
+
     /// <summary>Paints over every popup behind it, whose wishes for the HUD then no longer count.</summary>
     public bool CoversPopupsBehind => HideScene && !UsePopupShadow && !IsTooltip;
 
@@ -77,4 +88,9 @@ public class ZORVPopup : Component
     public static ZORVPopup Tooltip() => new() { UsePopupShadow = false, IsTooltip = true };
 
     public void TriggerClosePopup() => Managers.Popup.Close(this);
+
+    /// <summary>Starts the moment in which the popup takes no press: it has come into view or to the top.</summary>
+    public void Appear() => _appearedAt = Time.RealNow;
+
+    protected override void OnEnabled() => Appear();
 }

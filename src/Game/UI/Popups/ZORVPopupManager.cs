@@ -110,6 +110,11 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         popup.SceneObject.SetActive(false);
         handler?.OnClose();
         UpdateStack();
+
+        // A hint goes of itself, or as the press that raised it ends, and leaves the popup under it as it was.
+        if (!popup.IsTooltip)
+            ActivePopup?.Appear();
+
         PerformanceTrackingOnClosePopup?.Invoke(popup.Name);
     }
 

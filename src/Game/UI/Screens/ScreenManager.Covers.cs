@@ -12,6 +12,14 @@ public sealed partial class ScreenManager
 
     public bool IsScreenBlocked => _inputBlocker.ActiveInHierarchy;
 
+    /// <summary>
+    /// Whether the loading screen stands over a popup, or over the screen when there is none: it covers all but what
+    /// is drawn over it, such as the stand-ins for the platform's own screens.
+    /// </summary>
+    public bool IsUnderLoadingScreen(ZORVPopup? popup) =>
+        _loadingHandles.Exists(IsOutstanding)
+        && popup?.Get<Canvas>() is not { OverrideSorting: true, SortingOrder: > SortingOrders.Loading };
+
     public Handle DisplayLoading() => Hold(_loadingHandles);
 
     public Handle BlockScreen() => Hold(_blockHandles);
@@ -26,6 +34,8 @@ public sealed partial class ScreenManager
 
         static bool IsComplete(Handle handle) => handle.IsComplete;
     }
+
+    private static bool IsOutstanding(Handle handle) => !handle.IsComplete;
 
     private Handle Hold(List<Handle> handles)
     {
