@@ -121,7 +121,8 @@ internal static partial class Battles
 
     private static void PayAdventure(this Call call, Mission mission, BattleOutcome outcome)
     {
-        if (outcome >= BattleOutcome.Lost)
+        // A surrender counts as a loss, as the player is told when confirming it.
+        if (outcome >= BattleOutcome.Surrendered)
             call.Score("adventure_battle");
         if (outcome == BattleOutcome.Won)
             call.Score("win_adventure");

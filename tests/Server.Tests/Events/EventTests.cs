@@ -258,6 +258,22 @@ public class EventTests
         Assert.Equal(Math.Min(5000, most), PointsIn(ended, IronTarget));
     }
 
+    /// <summary>The fair scores 2 points for a campaign battle fought and 10 more for one won.</summary>
+    [Theory]
+    [InlineData(-2, 0)] // left on the squad screen, before its fight
+    [InlineData(-1, 2)] // given up: a surrender counts as a loss
+    [InlineData(0, 2)]
+    [InlineData(1, 12)]
+    public async Task ACampaignBattleScoresAsFoughtUnlessItWasLeftBeforeItsFight(int outcome, long points)
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+
+        var ended = (await End(game, "1", 4, outcome, "[]")).Accepted();
+
+        Assert.Equal(points, ended["user_event_status"] is null ? 0 : PointsIn(ended, WorkshopFair));
+    }
+
     [Fact]
     public async Task MilestonesArePaidOnceAndRankTiersOnlyOnceTheCycleIsOver()
     {

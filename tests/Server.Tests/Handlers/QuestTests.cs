@@ -1,13 +1,15 @@
 namespace Hexhold.Server.Tests.Handlers;
 
 /// <summary>
-/// Quests counted from battles and paid once, their rounds, the legendary quest and the season's tiers.
+/// Quests counted from battles and mastery levels and paid once, their rounds, the legendary quest and the season's
+/// tiers.
 /// </summary>
 public class QuestTests
 {
     private const int WinOne = 1;
     private const int WinFive = 2;
     private const int FightTen = 3;
+    private const int LevelTen = 5;
     private const int FirstLegendary = 50;
     private const int DailyWins = 100;
     private const int Season = 900;
@@ -45,6 +47,27 @@ public class QuestTests
         }
 
         Assert.Equal((0, 2), StatusOf(await game.Get("user_achievements"), FightTen));
+    }
+
+    /// <summary>
+    /// The upgrade button pays in elixir and a stew in its ingredients; a refused raise counts nothing.
+    /// </summary>
+    [Theory]
+    [InlineData("levelUpMastery", "REFUSED_STALE")]
+    [InlineData("levelUpStew", "REFUSED_BAD_REQUEST")]
+    public async Task MasteryLevelsCountOnceWhicheverWayTheyAreRaised(string message, string repeated)
+    {
+        const int knight = 1;
+        const int glowcap = 50;
+        await using var game = await TestServer.Start(debug: true);
+        (await game.Send("addItemDebug", ("item_id", glowcap), ("quantity", 2))).Accepted();
+
+        var raised = (await game.Send(message,
+            ("hero_id", knight), ("starting_level", 1), ("target_level", 4))).Accepted();
+        (await game.Send(message, ("hero_id", knight), ("starting_level", 1), ("target_level", 4))).Refused(repeated);
+
+        Assert.Equal((0, 3), StatusOf(raised["user_achievements"]!, LevelTen));
+        Assert.Equal((0, 3), StatusOf(await game.Get("user_achievements"), LevelTen));
     }
 
     [Fact]
