@@ -151,13 +151,8 @@ public static partial class EffectCatalogue
             }],
             Puff with { Color = Color.Rgb(0xc9d8f2), Burst = 5, Drift = new Vector3(0.6f, 0.3f, 0) });
         AddFlying(EffectKeys.Bullet, Piece("bullet", 0.4f) with { FacesFlight = true }, Trail(Fire));
-        AddFlying(EffectKeys.Arrow, Piece("arrow", 0.8f) with
-        {
-            FacesFlight = true
-        }, Trail(Color.White) with
-        {
-            Rate = 20,
-        });
+        AddFlying(
+            EffectKeys.Arrow, Piece("arrow", 0.8f) with { FacesFlight = true }, Trail(Color.White) with { Rate = 20 });
         AddFlying(EffectKeys.Flask, Piece("flask", 0.45f) with { Roll = (0, 360), Seconds = 0.5f }, Trail(Life));
         Add(EffectKeys.Splash, [
             Piece("bubble", 0.35f) with
@@ -316,7 +311,6 @@ public static partial class EffectCatalogue
             }],
             Motes with { Color = Arcane, Burst = 14, Rate = 30, Duration = 0.6f });
     }
-
 
     private static ParticleStyle Trail(Color color) => Puff with
     {
