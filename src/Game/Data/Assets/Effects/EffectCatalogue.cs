@@ -96,6 +96,7 @@ public static partial class EffectCatalogue
         RegisterStrikes();
         RegisterProjectiles();
         RegisterMagic();
+        RegisterSupport();
         RegisterStatuses();
         RegisterCards();
     }
@@ -225,13 +226,6 @@ public static partial class EffectCatalogue
                 Seconds = 0.35f,
             }],
             Sparks with { Color = Gold, Burst = 12 });
-        Add(EffectKeys.Heal, [
-            Ring(Life, 1.5f) with { Scale = (0.3f, 1.1f), Seconds = 0.5f },
-            Piece("plus", 0.4f) with { Rise = (0, 0.9f), Scale = (0.6f, 1), Seconds = 0.8f, Delay = 0.05f }],
-            Motes with { Color = Life });
-        Register(EffectKeys.HealBeam, () => new SceneObject("Effect", [
-            Beam(0.24f, Life.WithAlpha(0.45f)),
-            Beam(0.08f, Color.Rgb(0xe9ffd9))]));
         Add(EffectKeys.Scorch, [
             Piece("flame", 0.75f) with
             {
@@ -250,6 +244,18 @@ public static partial class EffectCatalogue
             }],
             Sparks with { Color = Fire, Burst = 12, Gravity = -2 },
             Puff with { Color = Color.Rgb(0x5a4a52).WithAlpha(0.6f), Burst = 5, Gravity = -1.5f });
+    }
+
+    /// <summary>What skills do besides dealing damage: heals, shields, blessings, curses and summons.</summary>
+    private static void RegisterSupport()
+    {
+        Add(EffectKeys.Heal, [
+            Ring(Life, 1.5f) with { Scale = (0.3f, 1.1f), Seconds = 0.5f },
+            Piece("plus", 0.4f) with { Rise = (0, 0.9f), Scale = (0.6f, 1), Seconds = 0.8f, Delay = 0.05f }],
+            Motes with { Color = Life });
+        Register(EffectKeys.HealBeam, () => new SceneObject("Effect", [
+            Beam(0.24f, Life.WithAlpha(0.45f)),
+            Beam(0.08f, Color.Rgb(0xe9ffd9))]));
         Add(EffectKeys.Shield, [
             Piece("dome", 1.9f) with { Scale = (0.6f, 1), Seconds = 0.7f, Ease = Ease.OutBack, FadeFrom = 0.6f }],
             Motes with { Color = Sky, Burst = 10, Rate = 0 });
