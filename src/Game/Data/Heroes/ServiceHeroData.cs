@@ -124,7 +124,10 @@ public partial class ServiceHeroData : IPossibleRandomReward
         return byStrength != 0 ? byStrength : ServiceHeroDefinition.CompareNames(x.Definition, y.Definition);
     }
 
-    /// <summary>The status of the basic attack whose value stands for the hero's damage.</summary>
+    /// <summary>
+    /// The status of the basic attack whose value stands for the hero's damage: the one marked for display, or else the
+    /// strongest damage, the last of equal ones.
+    /// </summary>
     public ServiceStatusData? GetDamageStatus()
     {
         var steps = Definition.BasicSkill?.Current(this)?.Steps ?? [];
