@@ -29,6 +29,9 @@ public static class HeroArtCatalogue
     /// </summary>
     private static readonly string[] SharedIconKeys = [.. PlainSkillIcons.Select(icon => SharedIcons + icon.Suffix)];
 
+    /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
+    public static IReadOnlyList<(string Unit, Color Color, Glyph Glyph)> Cards => HeroCards;
+
     public static void Register()
     {
         foreach (var (suffix, icon) in PlainSkillIcons)
@@ -42,9 +45,6 @@ public static class HeroArtCatalogue
         foreach (var (name, unit) in units.keys.Zip(units.list))
             RegisterUnit(name, unit);
     }
-
-    /// <summary>The heroes with a card, each with its colour and the glyph of its card skill.</summary>
-    public static IReadOnlyList<(string Unit, Color Color, Glyph Glyph)> Cards => HeroCards;
 
     /// <summary>The content key of a unit's <see cref="HeroArtAsset"/>, which a hero's definition names.</summary>
     public static string KeyOf(string unit) => $"heroes/{unit}";

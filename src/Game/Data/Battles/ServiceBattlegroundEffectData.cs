@@ -3,6 +3,7 @@ namespace Hexhold.Game.Data;
 /// <summary>How a battleground raises the power of the heroes it favours.</summary>
 public sealed class ServiceBattlegroundEffectData(JSONObject json) : ServiceData
 {
+    /// <summary>Whether <see cref="PowerIncrease"/> is added as it stands or as a share of a hero's power.</summary>
     public enum BGEPowerType
     {
         Add,

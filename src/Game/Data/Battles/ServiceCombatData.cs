@@ -110,7 +110,7 @@ public sealed partial class ServiceCombatData : ServiceData
     /// <summary>The enemies as fielded. The main-screen demo has none until the managers are ready.</summary>
     public List<ServiceCombatHeroData>? EnemyHeroes { get; set; }
 
-    /// <summary>The next wave.</summary>
+    /// <summary>In a damage check, the enemies queued behind the first ones, and how they scale.</summary>
     public ServiceThresholdWaveData AdditionalEnemyHeroes { get; }
 
     public ServiceCombatPowerScaling EnemyPowerScaling { get; set; }

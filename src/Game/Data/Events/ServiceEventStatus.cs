@@ -31,9 +31,7 @@ public sealed class ServiceEventStatus : ServiceData
         ClanSiegeStatus = json.Deserialize<ServiceClanSiegeStatus>("data");
         ClanSiegeScoreEvent = data.Deserialize<ServiceClanSiegeScoreData>("siege_event") ?? new();
         foreach (var match in data.Deserialize<List<ServiceClanSiegeScoreData>>("siege_match") ?? [])
-        {
             ClanSiegeScoreMatches[match.MatchID] = match;
-        }
     }
 
     [JsonProperty(ObjectCreationHandling = ObjectCreationHandling.Replace)]

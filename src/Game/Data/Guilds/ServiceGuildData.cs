@@ -80,8 +80,6 @@ public sealed class ServiceGuildData
     private void OnDeserialized(StreamingContext context)
     {
         foreach (var member in Members.Values)
-        {
             member.SetGuild(this);
-        }
     }
 }

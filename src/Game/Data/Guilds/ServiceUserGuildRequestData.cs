@@ -40,9 +40,7 @@ public sealed class ServiceUserGuildRequestData(JSONObject json) : ServiceData, 
     public void LoadIcon(Image? image)
     {
         if (image is not null)
-        {
             AssetUtils.LoadSprite(image, Managers.Guilds.GetGuildIcon(GuildIconID));
-        }
     }
 
     public long GetTimeStamp() => _timeSent;

@@ -118,15 +118,16 @@ public partial class ServiceHeroData : IPossibleRandomReward
     public static int CompareHeroPriority(ServiceHeroData? x, ServiceHeroData? y)
     {
         if (x is null || y is null)
-        {
             return (x is null).CompareTo(y is null);
-        }
 
         var byStrength = (y.StarLevel, y.Power).CompareTo((x.StarLevel, x.Power));
         return byStrength != 0 ? byStrength : ServiceHeroDefinition.CompareNames(x.Definition, y.Definition);
     }
 
-    /// <summary>The status of the basic attack whose value stands for the hero's damage.</summary>
+    /// <summary>
+    /// The status of the basic attack whose value stands for the hero's damage: the one marked for display, or else the
+    /// strongest damage, the last of equal ones.
+    /// </summary>
     public ServiceStatusData? GetDamageStatus()
     {
         var steps = Definition.BasicSkill?.Current(this)?.Steps ?? [];
@@ -160,9 +161,7 @@ public partial class ServiceHeroData : IPossibleRandomReward
     public List<ServiceHeroData> GetPossibleHeroes()
     {
         if (HeroID > 0 || Set == 0)
-        {
             return [this];
-        }
 
         var (lowest, highest) = (MinStarLevel, MaxStarLevel) switch
         {
@@ -175,9 +174,7 @@ public partial class ServiceHeroData : IPossibleRandomReward
         {
             var first = Math.Max(Managers.Hero.GetHeroDefinition(id)?.MinStarLevel ?? 0, lowest);
             for (var star = first; star <= highest; star++)
-            {
                 heroes.Add(new(id, Power, star, MasteryLevel, DimensionLevel, Quantity));
-            }
         }
 
         return heroes;

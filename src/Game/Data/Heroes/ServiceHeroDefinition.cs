@@ -103,9 +103,7 @@ public sealed class ServiceHeroDefinition : ServiceData
     {
         var skills = AllSkills.Where(skill => skill.Type == type).Take(atMost).ToList();
         foreach (var (position, skill) in skills.Index())
-        {
             skill.Index = position + 1;
-        }
 
         return skills;
     }

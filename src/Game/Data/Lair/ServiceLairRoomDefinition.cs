@@ -66,9 +66,7 @@ public sealed class ServiceLairRoomDefinition(JSONObject json) : ServiceData
     public ServiceCostRequirementData? GetCostReqsForLevel(int level)
     {
         if (!HasLevel(level))
-        {
             return null;
-        }
 
         var entries = Levels.FindAll(entry => entry.Level <= level);
         var costs = entries.FindLast(entry => entry.Costs is not null)?.Costs ?? [];
@@ -87,9 +85,7 @@ public sealed class ServiceLairRoomDefinition(JSONObject json) : ServiceData
     public List<LevelBoostData>? GetLevelUpgradeBoostList(int currentLevel)
     {
         if (BoostsInForce(currentLevel) is not { } current)
-        {
             return null;
-        }
 
         var next = GetBoostsAtLevel(currentLevel + 1);
         return [.. current.Select(boost => boost.BoostID).Union(next?.Select(boost => boost.ID) ?? []).Select(Compare)];

@@ -3,6 +3,7 @@ namespace Hexhold.Game.Data;
 /// <summary>Buy some offers.</summary>
 public sealed class StoreRequirement(JSONObject json) : QuestCounterRequirement
 {
+    /// <summary>The kind of offer to buy; omitted when any offer counts.</summary>
     public enum StoreRequirementType
     {
         tier_box,

@@ -22,7 +22,7 @@ public sealed class AdventureRequirement(int adventureID) : ServiceRequirementDa
         {
             var quests = Managers.Quests.GetQuests(
                 quest => quest.Requirement is AdventureRequirement, QuestStatus.Incomplete);
-            AssetUtils.LoadSprite(image, quests?.FirstOrDefault()?.Icon);
+            AssetUtils.LoadSprite(image, quests.FirstOrDefault()?.Icon);
         }
     }
 

@@ -8,6 +8,7 @@ public sealed class ClanSiegeStateRequirement(ClanSiegeStateRequirement.ClanSieg
     {
     }
 
+    /// <summary>The phases of the player's part in a siege that a condition can ask for.</summary>
     public enum ClanSiegeState
     {
         NotParticipating,

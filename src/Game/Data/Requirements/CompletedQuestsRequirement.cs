@@ -14,5 +14,5 @@ public sealed class CompletedQuestsRequirement(JSONObject json) : ServiceRequire
     protected override string RefreshEvent => BusEvents.QuestDataUpdated;
 
     private static int ClaimableCount =>
-        Managers.Quests.GetQuests(quest => !quest.IsLimitedTime, QuestStatus.Claimable)?.Count ?? 0;
+        Managers.Quests.GetQuests(quest => !quest.IsLimitedTime, QuestStatus.Claimable).Count;
 }

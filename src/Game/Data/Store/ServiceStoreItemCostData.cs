@@ -13,6 +13,7 @@ public sealed class ServiceStoreItemCostData(int currencyID, long quantity) : Se
         NextTime = json.GetLong("next_time");
     }
 
+    /// <summary>What the offer is paid with: an item, real money, or a wait.</summary>
     public enum StoreItemType
     {
         item,

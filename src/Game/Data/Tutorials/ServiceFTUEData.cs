@@ -3,6 +3,7 @@ namespace Hexhold.Game.Data;
 /// <summary>One stage of a new player's first minutes.</summary>
 public sealed class ServiceFTUEData(JSONObject json) : ServiceData
 {
+    /// <summary>What a stage plays: a comic, a mission, or the choice of a first hero.</summary>
     public enum EFTUERoutineType
     {
         Unknown,

@@ -27,6 +27,7 @@ public sealed class ServiceTutorialStepData(JSONObject json) : ServiceData
         CompletionRequirement = req;
     }
 
+    /// <summary>How the step shows its object: a pointer at it, a hole in the dimmed screen, or both.</summary>
     public enum EFocusType
     {
         None,

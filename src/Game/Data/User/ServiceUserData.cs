@@ -17,6 +17,7 @@ public sealed class ServiceUserData(JSONObject json) : ServiceData
 
     public long LastUpdateTime { get; } = json.GetLong("last_update_time");
 
+    /// <summary>The level as the server sent it, 1 when it sent none; the game goes by <see cref="Level"/>.</summary>
     public int _Level { get; } = json.GetInt("level", 1);
 
     /// <summary>The player's account id at the publisher.</summary>

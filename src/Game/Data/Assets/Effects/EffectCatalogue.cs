@@ -96,6 +96,7 @@ public static partial class EffectCatalogue
         RegisterStrikes();
         RegisterProjectiles();
         RegisterMagic();
+        RegisterSupport();
         RegisterStatuses();
         RegisterCards();
     }
@@ -151,13 +152,8 @@ public static partial class EffectCatalogue
             }],
             Puff with { Color = Color.Rgb(0xc9d8f2), Burst = 5, Drift = new Vector3(0.6f, 0.3f, 0) });
         AddFlying(EffectKeys.Bullet, Piece("bullet", 0.4f) with { FacesFlight = true }, Trail(Fire));
-        AddFlying(EffectKeys.Arrow, Piece("arrow", 0.8f) with
-        {
-            FacesFlight = true
-        }, Trail(Color.White) with
-        {
-            Rate = 20,
-        });
+        AddFlying(
+            EffectKeys.Arrow, Piece("arrow", 0.8f) with { FacesFlight = true }, Trail(Color.White) with { Rate = 20 });
         AddFlying(EffectKeys.Flask, Piece("flask", 0.45f) with { Roll = (0, 360), Seconds = 0.5f }, Trail(Life));
         Add(EffectKeys.Splash, [
             Piece("bubble", 0.35f) with
@@ -230,13 +226,6 @@ public static partial class EffectCatalogue
                 Seconds = 0.35f,
             }],
             Sparks with { Color = Gold, Burst = 12 });
-        Add(EffectKeys.Heal, [
-            Ring(Life, 1.5f) with { Scale = (0.3f, 1.1f), Seconds = 0.5f },
-            Piece("plus", 0.4f) with { Rise = (0, 0.9f), Scale = (0.6f, 1), Seconds = 0.8f, Delay = 0.05f }],
-            Motes with { Color = Life });
-        Register(EffectKeys.HealBeam, () => new SceneObject("Effect", [
-            Beam(0.24f, Life.WithAlpha(0.45f)),
-            Beam(0.08f, Color.Rgb(0xe9ffd9))]));
         Add(EffectKeys.Scorch, [
             Piece("flame", 0.75f) with
             {
@@ -255,6 +244,18 @@ public static partial class EffectCatalogue
             }],
             Sparks with { Color = Fire, Burst = 12, Gravity = -2 },
             Puff with { Color = Color.Rgb(0x5a4a52).WithAlpha(0.6f), Burst = 5, Gravity = -1.5f });
+    }
+
+    /// <summary>What skills do besides dealing damage: heals, shields, blessings, curses and summons.</summary>
+    private static void RegisterSupport()
+    {
+        Add(EffectKeys.Heal, [
+            Ring(Life, 1.5f) with { Scale = (0.3f, 1.1f), Seconds = 0.5f },
+            Piece("plus", 0.4f) with { Rise = (0, 0.9f), Scale = (0.6f, 1), Seconds = 0.8f, Delay = 0.05f }],
+            Motes with { Color = Life });
+        Register(EffectKeys.HealBeam, () => new SceneObject("Effect", [
+            Beam(0.24f, Life.WithAlpha(0.45f)),
+            Beam(0.08f, Color.Rgb(0xe9ffd9))]));
         Add(EffectKeys.Shield, [
             Piece("dome", 1.9f) with { Scale = (0.6f, 1), Seconds = 0.7f, Ease = Ease.OutBack, FadeFrom = 0.6f }],
             Motes with { Color = Sky, Burst = 10, Rate = 0 });
@@ -316,7 +317,6 @@ public static partial class EffectCatalogue
             }],
             Motes with { Color = Arcane, Burst = 14, Rate = 30, Duration = 0.6f });
     }
-
 
     private static ParticleStyle Trail(Color color) => Puff with
     {
