@@ -18,7 +18,7 @@ public sealed partial class RewardsBoxOpeningPopup
     private bool _showItem;
     private bool _boxOpened;
     private bool _isOpening;
-    private CancellationTokenSource? _animationCancellation;
+    private readonly RenewableCancellation _animation = new();
 
     public static string ResourcePath => "Rewards Box Opening Popup";
 
@@ -170,8 +170,7 @@ public sealed partial class RewardsBoxOpeningPopup
 
     private async Task ShowRewards()
     {
-        _animationCancellation = new CancellationTokenSource();
-        var token = _animationCancellation.Token;
+        var token = _animation.Renew();
         var remaining = _rewards.Count;
         _remainingCountLabel.Text = $"{remaining}";
         _animator.SetTrigger("Open Box");
@@ -271,11 +270,5 @@ public sealed partial class RewardsBoxOpeningPopup
             Tween.Kill(node);
     }
 
-    private void CancelAnimation()
-    {
-        var cancellation = _animationCancellation;
-        _animationCancellation = null;
-        cancellation?.Cancel();
-        cancellation?.Dispose();
-    }
+    private void CancelAnimation() => _animation.Renew();
 }
