@@ -4,7 +4,8 @@ using Hexhold.Server;
 namespace Hexhold.Game.Tests.Economy;
 
 /// <summary>
-/// The store's screens: its rows, prices and their buttons, its countdowns, a shortfall, and the mailbox's claims.
+/// The store's screens: its rows, prices and their buttons, its countdowns, a shortfall, and the mailbox: its claims
+/// and the age of its mail.
 /// </summary>
 public sealed class StoreScreenTests
 {

@@ -11,10 +11,13 @@ public sealed class BattlePassPerkElement : Component, IDataElement
         if (data is not ServiceStatBoostData boost)
             return;
 
-        var name = LocalizationController.Lookup(boost.Definition?.Name ?? boost.ID);
-        _descriptionText.Text = $"{name} {boost.FormattedValue}";
+        _descriptionText.Text = TextOf(boost);
         AssetUtils.LoadSprite(_iconImage, boost.Definition?.Icon);
     }
+
+    /// <summary>A perk as the pass words it: the boost's name, then its value.</summary>
+    public static string TextOf(ServiceStatBoostData boost) =>
+        $"{LocalizationController.Lookup(boost.Definition?.Name ?? boost.ID)} {boost.FormattedValue}";
 
     protected override SceneObject Layout() =>
         Row(Icon(out _iconImage, 64), Body(out _descriptionText).AlignLeft().Flex()).Gap(Theme.SmallGap);

@@ -43,35 +43,6 @@ public sealed partial class BattlepassContainer : TabContainer
         _buyLevelBundleButton.SetActive(below && Managers.Store.GetBattlePassLevelBoostBundleItem() is not null);
     }
 
-    /// <summary>Lists the season's tiers, a tier's skip button offering to buy the tiers up to it.</summary>
-    private void PopulateTiers(ServiceEventData pass, List<ServiceEventRewardMilestone> milestones)
-    {
-        _rewardTiers.Clear();
-        _rewardTiers.AddRange(milestones.Select((_, index) => new BattlepassRewardTierData(pass, _eventStatus, index)));
-        _rewardTierList.Populate(_rewardTiers);
-        foreach (var row in rewardTierElemenets)
-        {
-            row.SkipTapped -= OpenLevelBoost;
-            row.SkipTapped += OpenLevelBoost;
-        }
-    }
-
-    /// <summary>
-    /// Offers to claim what the reached tiers hold and, to a player without the premium pass, to buy it; a player with
-    /// it and nothing to claim sees what it adds instead.
-    /// </summary>
-    private void ShowClaimsAndPremium(ServiceEventData pass)
-    {
-        var hasPremium = _eventStatus?.HasPremium == true;
-        _claimAllButton.SetActive(Enumerable.Range(0, currentLevel + 1).Any(index => IsClaimable(index, hasPremium)));
-        _seasonPassBuyButton.SetActive(!hasPremium);
-        _seasonPassBonusesObject.SetActive(hasPremium && !_claimAllButton.ActiveSelf && pass.PremiumBoosts.Count > 0);
-        _seasonPassBonuses.Populate(pass.PremiumBoosts);
-        _getPremiumButton.Interactable = !hasPremium;
-        _premiumLock.SetActive(!hasPremium);
-        _premiumPurchasedCheckmark.SetActive(hasPremium);
-    }
-
     public void BuyNextLevel() => OpenLevelSkip(popup => popup.PopulateNextLevel(currentLevel + 1)).Forget();
 
     public void BuyLevelBundle()
@@ -157,6 +128,35 @@ public sealed partial class BattlepassContainer : TabContainer
         _scrollCenteringToken = null;
         Events.OnEventStatusUpdated -= Refresh;
         _timer.OnCountDownEnd -= Events.RefreshUserEventDataAndStatus;
+    }
+
+    /// <summary>Lists the season's tiers, a tier's skip button offering to buy the tiers up to it.</summary>
+    private void PopulateTiers(ServiceEventData pass, List<ServiceEventRewardMilestone> milestones)
+    {
+        _rewardTiers.Clear();
+        _rewardTiers.AddRange(milestones.Select((_, index) => new BattlepassRewardTierData(pass, _eventStatus, index)));
+        _rewardTierList.Populate(_rewardTiers);
+        foreach (var row in rewardTierElemenets)
+        {
+            row.SkipTapped -= OpenLevelBoost;
+            row.SkipTapped += OpenLevelBoost;
+        }
+    }
+
+    /// <summary>
+    /// Offers to claim what the reached tiers hold and, to a player without the premium pass, to buy it; a player with
+    /// it and nothing to claim sees what it adds instead.
+    /// </summary>
+    private void ShowClaimsAndPremium(ServiceEventData pass)
+    {
+        var hasPremium = _eventStatus?.HasPremium == true;
+        _claimAllButton.SetActive(Enumerable.Range(0, currentLevel + 1).Any(index => IsClaimable(index, hasPremium)));
+        _seasonPassBuyButton.SetActive(!hasPremium);
+        _seasonPassBonusesObject.SetActive(hasPremium && !_claimAllButton.ActiveSelf && pass.PremiumBoosts.Count > 0);
+        _seasonPassBonuses.Populate(pass.PremiumBoosts);
+        _getPremiumButton.Interactable = !hasPremium;
+        _premiumLock.SetActive(!hasPremium);
+        _premiumPurchasedCheckmark.SetActive(hasPremium);
     }
 
     private static async Task OpenLevelSkip(Action<BattlePassLevelSkipPopup> populate) =>

@@ -96,13 +96,6 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
         return span > 0 ? Math.Clamp((float)(tier.Points - (current - below)) / span, 0, 1) : 0;
     }
 
-    private bool IsClaimed(
-        ServiceEventRewardMilestone? milestone, List<ServiceEventRewardMilestone>? claimed, string track) =>
-        milestone is not null
-        && (claimed?.Exists(claim => claim.Tier == milestone.Tier && claim.Claimed) == true
-            || (_rewardTierData?.EventData is { } pass
-                && Managers.Events.IsClaimUnanswered(pass.UID, track, milestone.Tier)));
-
     protected override void OnCreated()
     {
         FreeReward.ClaimTapped += OnClaimFree;
@@ -133,4 +126,11 @@ public sealed class BattlepassRewardTierElement : Component, IDataElement
                     .Justify(Align.Center).Gap(Theme.Gap).Padding(0, 28))
             .Named("Tier");
     }
+
+    private bool IsClaimed(
+        ServiceEventRewardMilestone? milestone, List<ServiceEventRewardMilestone>? claimed, string track) =>
+        milestone is not null
+        && (claimed?.Exists(claim => claim.Tier == milestone.Tier && claim.Claimed) == true
+            || (_rewardTierData?.EventData is { } pass
+                && Managers.Events.IsClaimUnanswered(pass.UID, track, milestone.Tier)));
 }

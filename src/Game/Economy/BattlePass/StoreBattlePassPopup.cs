@@ -65,8 +65,7 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup
 
     private async Task OpenInfo()
     {
-        var lines = _eventData?.PremiumBoosts.Select(boost =>
-            $"{LocalizationController.Lookup(boost.Definition?.Name ?? boost.ID)} {boost.FormattedValue}\n");
+        var lines = _eventData?.PremiumBoosts.Select(boost => $"{BattlePassPerkElement.TextOf(boost)}\n");
         (await Managers.Popup.GetOrLoadPopup<InfoPopup>()).Populate(string.Concat(lines ?? []));
     }
 

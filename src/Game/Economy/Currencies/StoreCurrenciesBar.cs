@@ -21,7 +21,7 @@ public sealed class StoreCurrenciesBar : Component
     /// </summary>
     public bool Wraps { get; init; }
 
-    /// <summary>Spring parts when the player has any, every hero shard ever collected, and always the gems.</summary>
+    /// <summary>The springs when the player has any, every hero shard ever collected, and always the gems.</summary>
     public void Populate()
     {
         var inventory = Managers.Inventory;

@@ -41,7 +41,7 @@ public sealed class MailManager : AbstractManager, IHandleRewardDisplay
 
     /// <summary>Whether there is unread mail of a type, or of any. Clan invitations count as social mail.</summary>
     public bool HasUnreadMessages(MailType? type = null) =>
-        (type is null or MailType.Social && Managers.Guilds.UserInvites.Count > 0)
+        ((type is null or MailType.Social) && Managers.Guilds.UserInvites.Count > 0)
         || _mail.Exists(mail => mail.Status == MailStatus.Unread && (type is null || mail.Type == type));
 
     public void GetMailMessages() => ServerAPI.GetMailMessages().Forget();

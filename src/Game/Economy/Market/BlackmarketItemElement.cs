@@ -41,21 +41,8 @@ public sealed class BlackmarketItemElement : Component, IDataElement
     /// <summary>A discount in whole percent, a half going to the even neighbour.</summary>
     public static int Percent(float discount) => (int)Math.Round(discount * 100, MidpointRounding.ToEven);
 
-    private void OnTap() => OpenPreview().Forget();
-
     // The price opens the preview too: the purchase happens there.
     protected override void OnCreated() => _costElement.BuyItemHandler += _ => OnTap();
-
-    private async Task OpenPreview()
-    {
-        if (_storeItemDef is not { } offer)
-            return;
-
-        StoreItemPreviewPopup preview = _equipmentData is not null
-            ? await Managers.Popup.GetOrLoadPopup<StoreEquipmentPreviewPopup>()
-            : await Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>();
-        preview.Populate(offer, LocalizationController.Lookup("LIMITED_TIME_OFFER"), null);
-    }
 
     protected override SceneObject Layout() =>
         Stack(Tile(Role.Epic,
@@ -68,4 +55,17 @@ public sealed class BlackmarketItemElement : Component, IDataElement
                     .At(Anchor.TopLeft, 12, -10).As(out _discountBadge).Hidden(),
                 Badge().As(out _notification).Hidden())
             .Named("Market offer").Tappable(out _button, OnTap);
+
+    private void OnTap() => OpenPreview().Forget();
+
+    private async Task OpenPreview()
+    {
+        if (_storeItemDef is not { } offer)
+            return;
+
+        StoreItemPreviewPopup preview = _equipmentData is not null
+            ? await Managers.Popup.GetOrLoadPopup<StoreEquipmentPreviewPopup>()
+            : await Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>();
+        preview.Populate(offer, LocalizationController.Lookup("LIMITED_TIME_OFFER"), null);
+    }
 }

@@ -10,7 +10,7 @@ public sealed partial class FloatingStoreOffer : Component
 
     private long _lastPurchasedTime;
     private ServiceStoreItemDefinition? _item;
-    private CancellationTokenSource? _cts;
+    private readonly RenewableCancellation _showing = new();
     private bool _isListening;
 
     /// <summary>The offer on show, if any.</summary>
@@ -26,12 +26,7 @@ public sealed partial class FloatingStoreOffer : Component
         offers.Where(offer => offer.StoreCategory != (int)StoreCategory.None && (IsShownIAP(offer) || IsTierBox(offer)))
             .MinBy(offer => offer.Priority);
 
-    public void Refresh()
-    {
-        _cts?.Cancel();
-        _cts = new CancellationTokenSource();
-        Show(_cts.Token).Forget();
-    }
+    public void Refresh() => Show(_showing.Renew()).Forget();
 
     /// <summary>Asks for fresh store data once the offer ends, which brings a new refresh.</summary>
     public async Task RefreshStoreOnExpiration(CancellationToken token)
@@ -90,7 +85,7 @@ public sealed partial class FloatingStoreOffer : Component
 
     protected override void OnDestroyed()
     {
-        _cts?.Cancel();
+        _showing.Renew();
         if (!_isListening)
             return;
 

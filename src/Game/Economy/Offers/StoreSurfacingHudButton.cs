@@ -47,18 +47,6 @@ public sealed class StoreSurfacingHudButton : HUDComponent
 
     public void GoToShop() => Managers.GoTo.Store(StoreCategory.Boxes);
 
-    /// <summary>When the flagship box is next free: by its time cost, or else by its reset period.</summary>
-    private static long? FreeBoxEndTime()
-    {
-        if (Managers.Store.StoreFlagshipItem is not { } flagship)
-            return null;
-
-        var current = Managers.Store.StoreItems.Find(offer => offer.StoreItemID == flagship.StoreItemID);
-        if (current?.Cost.Find(cost => cost.Type == ServiceStoreItemCostData.StoreItemType.time) is { } free)
-            return free.NextTime;
-        return flagship.IsTimeResetBox ? flagship.NextResetTimeSeconds : null;
-    }
-
     protected override void OnCreated()
     {
         Managers.Feature.FeatureLocksUpdate += RefreshFeatureLock;
@@ -88,6 +76,18 @@ public sealed class StoreSurfacingHudButton : HUDComponent
                         .As(out _claimRewardsMessage).Hidden()),
                 Countdown(out _timer, icon: null).As(out _timerObject).Hidden())
             .Named("Free box").Gap(4);
+
+    /// <summary>When the flagship box is next free: by its time cost, or else by its reset period.</summary>
+    private static long? FreeBoxEndTime()
+    {
+        if (Managers.Store.StoreFlagshipItem is not { } flagship)
+            return null;
+
+        var current = Managers.Store.StoreItems.Find(offer => offer.StoreItemID == flagship.StoreItemID);
+        if (current?.Cost.Find(cost => cost.Type == ServiceStoreItemCostData.StoreItemType.time) is { } free)
+            return free.NextTime;
+        return flagship.IsTimeResetBox ? flagship.NextResetTimeSeconds : null;
+    }
 
     /// <summary>Takes the countdown's pill away with its time, so that no empty pill stays under the button.</summary>
     private void StopCountdown()

@@ -9,7 +9,7 @@ public sealed class GroupedRewardsContainer : RewardsContainer
     public override void Populate(object? data, bool replaceLastRewardWihtOverflowElement)
     {
         var slots = SceneObject.GetAllInChildren<StoreRewardElement>(includeInactive: true);
-        var groups = (data as ServiceRewardSetData) is { } rewards ? Group(rewards) : [];
+        var groups = data is ServiceRewardSetData rewards ? Group(rewards) : [];
         var kept = Math.Min(groups.Count, slots.Count);
         var overflow = groups.Count - kept;
         for (var slot = 0; slot < slots.Count; slot++)

@@ -18,7 +18,7 @@ public sealed partial class RewardsBoxOpeningPopup
     private bool _showItem;
     private bool _boxOpened;
     private bool _isOpening;
-    private CancellationTokenSource? _animationCancellation;
+    private readonly RenewableCancellation _animation = new();
 
     public static string ResourcePath => "Rewards Box Opening Popup";
 
@@ -170,8 +170,7 @@ public sealed partial class RewardsBoxOpeningPopup
 
     private async Task ShowRewards()
     {
-        _animationCancellation = new CancellationTokenSource();
-        var token = _animationCancellation.Token;
+        var token = _animation.Renew();
         var remaining = _rewards.Count;
         _remainingCountLabel.Text = $"{remaining}";
         _animator.SetTrigger("Open Box");
@@ -198,19 +197,11 @@ public sealed partial class RewardsBoxOpeningPopup
 
     private async Task Reveal(IPossibleRandomReward reward, int remaining, CancellationToken token)
     {
-        var step = ShowRewardsStepDelay;
-        var card = _rewardElement.SceneObject;
-        card.SetActive(true);
-        // Each reward leaves the box face down, also when the card before it was left face up.
-        _rewardElement.ShowStartingFace();
-        _rewardDetails.SetActive(false);
-        _rewardElement.Populate(reward);
-        _rewardNameLabel.Text = "";
-        card.Transform.LocalScale = new Vector3(0.01f);
+        LayFaceDown(reward);
         if (!_remainingCountObj.ActiveSelf)
         {
             _remainingCountObj.SetActive(true);
-            await Wait.Seconds(step, token);
+            await Wait.Seconds(ShowRewardsStepDelay, token);
         }
 
         _remainingCountLabel.Text = $"{remaining}";
@@ -219,24 +210,46 @@ public sealed partial class RewardsBoxOpeningPopup
         await Wait.Until(() => _showItem, token);
 
         await Wait.NextFrame(token);
+        await LeaveTheBox(token);
+        await TurnFaceUp(reward, token);
+        _rewardSummary.SetActive(true);
+        _rewardsList.AppendElement(reward);
+    }
+
+    // Each reward leaves the box face down, also when the card before it was left face up.
+    private void LayFaceDown(IPossibleRandomReward reward)
+    {
+        var card = _rewardElement.SceneObject;
+        card.SetActive(true);
+        _rewardElement.ShowStartingFace();
+        _rewardDetails.SetActive(false);
+        _rewardElement.Populate(reward);
+        _rewardNameLabel.Text = "";
+        card.Transform.LocalScale = new Vector3(0.01f);
+    }
+
+    private async Task LeaveTheBox(CancellationToken token)
+    {
+        var (card, step) = (_rewardElement.SceneObject, ShowRewardsStepDelay);
         Place(card, _boxTransform);
         Place(_rewardDetails, _detailsHidden);
         _ = Tween.MoveTo(card, _rewardHidden.Transform.Position, step);
         _ = Tween.Scale(card, 1, step);
         await Wait.Seconds(step / 2, token);
+    }
 
-        // The name would give the card away: it is written as the card turns its face to the player.
+    // The name would give the card away: it is written as the card turns its face to the player.
+    private async Task TurnFaceUp(IPossibleRandomReward reward, CancellationToken token)
+    {
+        var step = ShowRewardsStepDelay;
         _rewardElement.Flip(RewardElementFlippable.FlipState.Front);
-        _ = Tween.MoveTo(card, _rewardTarget.Transform.Position, step);
+        _ = Tween.MoveTo(_rewardElement.SceneObject, _rewardTarget.Transform.Position, step);
         _ = Tween.MoveTo(_rewardDetails, _detailsTarget.Transform.Position, step);
         await Wait.Seconds(_rewardElement.FlipTime / 2, token);
         _rewardNameLabel.Text = RewardElement.NameOf(reward);
         _rewardDetails.SetActive(true);
         await Wait.Seconds(Math.Max(step - _rewardElement.FlipTime / 2, 0), token);
         await Wait.Seconds(step / 2, token);
-
-        _rewardSummary.SetActive(true);
-        _rewardsList.AppendElement(reward);
     }
 
     private async Task SlideRewardsSummary(bool instant)
@@ -271,11 +284,5 @@ public sealed partial class RewardsBoxOpeningPopup
             Tween.Kill(node);
     }
 
-    private void CancelAnimation()
-    {
-        var cancellation = _animationCancellation;
-        _animationCancellation = null;
-        cancellation?.Cancel();
-        cancellation?.Dispose();
-    }
+    private void CancelAnimation() => _animation.Renew();
 }

@@ -74,12 +74,12 @@ public sealed partial class StoreOfferPanel : ReturningPlayerPanel
         }
     }
 
-    private void GoToStore() => Managers.GoTo.Store(StoreCategory.Featured);
-
     protected override void OnDestroyed()
     {
         foreach (var tile in storeItems)
             tile.SceneObject.Destroy();
         storeItems.Clear();
     }
+
+    private void GoToStore() => Managers.GoTo.Store(StoreCategory.Featured);
 }

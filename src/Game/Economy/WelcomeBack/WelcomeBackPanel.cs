@@ -6,7 +6,7 @@ namespace Hexhold.Game.Economy;
 /// </summary>
 public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
 {
-    private int _segments;
+    private int _segments = 1;
     private bool _isShown;
 
     public override string HeaderKey => "WELCOME_BACK";
@@ -14,9 +14,12 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
     /// <summary>The share of a whole, from 0 to 1; nothing of nothing is none.</summary>
     public static float Share(long part, long whole) => whole > 0 ? Math.Clamp((float)part / whole, 0, 1) : 0;
 
-    /// <summary>One segment for each hour that the lair can produce before it is full, an hour at least.</summary>
+    /// <summary>
+    /// One segment for each hour that the lair can produce before it is full, a half hour rounding to even; none for a
+    /// lair that can hold nothing.
+    /// </summary>
     public static int SegmentsFor(long capacitySeconds) =>
-        (int)Math.Round(capacitySeconds / 60f / 60f, MidpointRounding.ToEven);
+        (int)Math.Round(capacitySeconds / (float)TimeSpan.SecondsPerHour, MidpointRounding.ToEven);
 
     public void Populate(ServiceRewardSetData rewardData)
     {
@@ -25,10 +28,11 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
         var offline = Math.Min(capacity, Managers.User.OfflineTime);
         var produced = Managers.Reward.TimeProducingManualClaimRewards;
         offlineProductionTime.Text = Duration("OFFLINE_PRODUCTION_TIME_FORMAT", offline);
-        _segments = SegmentsFor(capacity);
+        // The bar shows one segment at least, also for a lair that can hold nothing.
+        _segments = Math.Max(SegmentsFor(capacity), 1);
         capacityWarning.SetActive(capacity > 0 && produced >= capacity);
-        productionBar.SetProgress(0, Math.Max(_segments, 1));
-        productionBar.FillProgress(Share(produced, capacity), Math.Max(_segments, 1));
+        productionBar.SetProgress(0, _segments);
+        productionBar.FillProgress(Share(produced, capacity), _segments);
         // Past the capacity nothing more was made, so what was made before leaving is what the capacity left over.
         previousProductionImage.FillAmount = Share(Math.Min(produced, capacity) - offline, capacity);
         totalProductionTime.Text = Duration("TOTAL_PRODUCTION_TIME_FORMAT", Math.Min(produced, capacity));
@@ -58,7 +62,7 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
         itemList.SceneObject.SetActive(false);
         claimedGroup.SetActive(false);
         capacityWarning.SetActive(false);
-        productionBar.SetProgress(0, Math.Max(_segments, 1));
+        productionBar.SetProgress(0, _segments);
         previousProductionImage.FillAmount = 0;
         offlineProductionTime.Text = Duration("OFFLINE_PRODUCTION_TIME_FORMAT", 0);
         totalProductionTime.Text = Duration("TOTAL_PRODUCTION_TIME_FORMAT", 0);

@@ -17,37 +17,12 @@ public abstract class StoreItemPreviewPopup : Component
     public virtual void Populate(object? data, string? title, Action? buyOverride)
     {
         _buyOverride = buyOverride;
-        ServiceStoreItemCostData? cost;
-        switch (data)
-        {
-            case ServiceStoreItemDefinition offer:
-                (_storeItemDef, _itemDef) = (offer, null);
-                title ??= LocalizationController.Lookup(offer.Name, true);
-                cost = offer.Cost.FirstOrDefault();
-                break;
-            case ServiceItemDefinition item:
-                (_itemDef, _storeItemDef) = (item, null);
-                title ??= LocalizationController.Lookup(item.Name, true);
-                cost = item.ConsumeItems is [var consumed, ..]
-                    ? new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity)
-                    : null;
-                break;
-            default:
-                return;
-        }
+        if (Take(data) is not { } goods)
+            return;
 
-        _title.Text = title;
-        if (cost is not null)
-        {
-            // A price in money waits for the platform, and a free claim for its countdown: the element knows when.
-            _cost.Populate(cost);
-            if (cost.Type == ServiceStoreItemCostData.StoreItemType.item)
-                _cost.ToggleAffordable(IsAffordable(data, cost));
-
-            // What is sold out can still be looked at, as its tile can, but not bought.
-            if (_storeItemDef is { IsSoldOut: true })
-                _cost.SetAsSoldOut();
-        }
+        _title.Text = title ?? LocalizationController.Lookup(goods.Name, true);
+        if (goods.Cost is { } cost)
+            ShowCost(data!, cost);
 
         _currencyBar.Populate();
         PopulateRewards(_storeItemDef?.Rewards ?? _itemDef?.Rewards);
@@ -92,6 +67,37 @@ public abstract class StoreItemPreviewPopup : Component
         var cost = Embed(out _cost).AlignSelf(Align.Center).TaggedForTutorials("store_preview_buy_button");
         _cost.BuyItemHandler += _ => BuyItem();
         return cost;
+    }
+
+    /// <summary>Keeps the offer or the item shown, and gives its name's key and its price, if it has one.</summary>
+    private (string Name, ServiceStoreItemCostData? Cost)? Take(object? data)
+    {
+        switch (data)
+        {
+            case ServiceStoreItemDefinition offer:
+                (_storeItemDef, _itemDef) = (offer, null);
+                return (offer.Name, offer.Cost.FirstOrDefault());
+            case ServiceItemDefinition item:
+                (_itemDef, _storeItemDef) = (item, null);
+                var cost = item.ConsumeItems is [var consumed, ..]
+                    ? new ServiceStoreItemCostData(consumed.ItemID, consumed.Quantity)
+                    : null;
+                return (item.Name, cost);
+            default:
+                return null;
+        }
+    }
+
+    private void ShowCost(object data, ServiceStoreItemCostData cost)
+    {
+        // A price in money waits for the platform, and a free claim for its countdown: the element knows when.
+        _cost.Populate(cost);
+        if (cost.Type == ServiceStoreItemCostData.StoreItemType.item)
+            _cost.ToggleAffordable(IsAffordable(data, cost));
+
+        // What is sold out can still be looked at, as its tile can, but not bought.
+        if (_storeItemDef is { IsSoldOut: true })
+            _cost.SetAsSoldOut();
     }
 
     private static bool IsAffordable(object data, ServiceStoreItemCostData cost) => cost.IsHardCurrencyCost
