@@ -286,6 +286,28 @@ public sealed class HeroScreensTests
         Assert.All(marks, mark => Assert.True(bounds.Contains(mark.SceneObject.RectTransform.ScreenBounds)));
     }
 
+    /// <summary>A hero's face still on its way, as one downloading, gives way to the hero shown after it.</summary>
+    [Fact]
+    public void AHerosFaceStillOnItsWayGivesWayToTheHeroShownAfterIt()
+    {
+        using var game = new RunningGame();
+        const string Downloading = "heroes/downloading";
+        var slow = new ServiceHeroDefinition(
+            new JSONObject($$$"""{"hero_id":99,"prefab":{"asset":"{{{Downloading}}}"}}"""));
+        var fast = Managers.Hero.GetHeroDefinition(Witch)!;
+        Content.Register(Downloading, () => new HeroArtAsset("heroes/alchemist", CombatSounds.Shield, []));
+        Content.RequireDownload(Downloading, 1, token => Wait.Frames(3, token));
+        var face = SceneObject.Create<HeroDefinitionElement>();
+
+        face.Populate(slow);
+        face.Populate(fast);
+        game.Engine.Step(6);
+
+        Sprite? expected = null;
+        game.Engine.Await(Managers.Hero.GetOrLoad(fast))!.FetchIcon(icon => expected = icon);
+        Assert.Same(expected, face.GetInChildren<Image>()!.Sprite);
+    }
+
     [Fact]
     public void TheTokensShortOfTheirCostShowInRedUnlessTheShortfallIsShownOtherwise()
     {

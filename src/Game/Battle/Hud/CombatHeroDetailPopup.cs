@@ -86,8 +86,7 @@ public sealed partial class CombatHeroDetailPopup : Component, IPopupCloseHandle
     private void ShowPortrait(ServiceHeroDefinition definition)
     {
         _heroPortrait.Enabled = false;
-        Managers.Hero.LoadHeroArtAsset(definition, art => art.FetchSkill(sprite =>
-            (_heroPortrait.Sprite, _heroPortrait.Enabled) = (sprite, sprite is not null)), Lifetime);
+        Managers.Hero.LoadHeroArtAsset(definition, art => art.FetchSkill(_heroPortrait.ShowSprite), Lifetime);
     }
 
     private void ShowBattlegrounds(ServiceHeroData heroData)

@@ -31,7 +31,6 @@ public sealed class CombatSkillElement : Component, IDataElement
 
     private async Task ShowIcon(HeroArtAsset art, ServiceSkillData skill)
     {
-        var icon = await art.GetSkillIcon(skill);
-        (_icon.Sprite, _icon.Enabled) = (icon, icon is not null);
+        _icon.ShowSprite(await art.GetSkillIcon(skill));
     }
 }

@@ -337,8 +337,8 @@ public sealed partial class SquadSelectionController : Component, IHeroCardSelec
         _enemyAvatarPvE.Enabled = false;
         if (EnemyFigurehead(combatData.EnemyHeroes) is { HasDefinition: true } figurehead)
         {
-            Managers.Hero.LoadHeroArtAsset(figurehead.Definition, art => art.FetchIcon(icon =>
-                (_enemyAvatarPvE.Sprite, _enemyAvatarPvE.Enabled) = (icon, icon is not null)), Lifetime);
+            Managers.Hero.LoadHeroArtAsset(
+                figurehead.Definition, art => art.FetchIcon(_enemyAvatarPvE.ShowSprite), Lifetime);
         }
     }
 

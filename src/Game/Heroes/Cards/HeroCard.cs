@@ -56,7 +56,7 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
     public void Populate()
     {
         _portrait.Enabled = false;
-        Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchSkill(ShowPortrait), _artCancellation.Renew());
+        Managers.Hero.LoadHeroArtAsset(heroDef, art => art.FetchSkill(_portrait.ShowSprite), _artCancellation.Renew());
         AssetUtils.LoadSprite(OriginIcon, heroDef?.Origin?.IconSmall);
         HeroNameLabel.LocalizationKey = heroDef?.Name;
         SceneObject.Name = heroDef?.Name ?? nameof(HeroCard);
@@ -159,8 +159,6 @@ public sealed partial class HeroCard : Component, IDataElement, ITutorialObjectP
 
     private bool NamesHero(ServiceBattlegroundData battleground) =>
         heroDef is not null && battleground.Heroes.Contains(heroDef.HeroID);
-
-    private void ShowPortrait(Sprite? sprite) => (_portrait.Sprite, _portrait.Enabled) = (sprite, sprite is not null);
 
     private void ShowBattleground(ServiceBattlegroundData? battleground) =>
         AssetUtils.LoadSprite(BGEIcon, battleground?.BGEData?.Icon);

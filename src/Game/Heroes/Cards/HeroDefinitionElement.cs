@@ -3,6 +3,7 @@ namespace Hexhold.Game.Heroes;
 /// <summary>A hero's face and, if asked, its name. A question mark stands for a hero that is not known.</summary>
 public sealed class HeroDefinitionElement : Component, IDataElement
 {
+    private readonly RenewableCancellation _artCancellation = new();
     private Image _portrait = null!;
     private QyvTextMeshPro _nameLabel = null!;
     private ServiceHeroDefinition? _heroDefinition;
@@ -15,7 +16,8 @@ public sealed class HeroDefinitionElement : Component, IDataElement
         _nameLabel.LocalizationKey = _heroDefinition?.Name;
         _portrait.Sprite = _heroDefinition is null ? Skin.Icon(Glyph.Help) : null;
         _portrait.Enabled = _heroDefinition is null;
-        Managers.Hero.LoadHeroArtAsset(_heroDefinition, art => art.FetchIcon(ShowFace));
+        Managers.Hero.LoadHeroArtAsset(
+            _heroDefinition, art => art.FetchIcon(_portrait.ShowSprite), _artCancellation.Renew());
     }
 
     public void OpenUserVersion()
@@ -30,6 +32,4 @@ public sealed class HeroDefinitionElement : Component, IDataElement
         name.SetActive(ShowName);
         return Column(Node("Face", Picture(out _portrait)).Clipped(20).Flex(), name).Gap(0);
     }
-
-    private void ShowFace(Sprite? face) => (_portrait.Sprite, _portrait.Enabled) = (face, face is not null);
 }

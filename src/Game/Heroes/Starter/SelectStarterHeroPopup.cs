@@ -43,8 +43,7 @@ public sealed partial class SelectStarterHeroPopup : Component, IEscapeButtonHan
         using (Managers.Screen.BlockScreen())
             await Wait.Seconds(TapBlockSeconds, Lifetime);
 
-        var picture = heroSelection.Find(StarterHeroElement.PortraitName)?.Get<Image>()?.Sprite;
-        (_confirmationHeroImage.Sprite, _confirmationHeroImage.Enabled) = (picture, picture is not null);
+        _confirmationHeroImage.ShowSprite(heroSelection.Find(StarterHeroElement.PortraitName)?.Get<Image>()?.Sprite);
         _confirmationHeader.Text = LocalizationController.FormatLookup(
             "START_GAME_WITH", LocalizationController.Lookup(heroName));
         _confirmationMessage.Text = LocalizationController.Lookup("CAN_PLAY_OTHER_BRIMBLES");

@@ -22,7 +22,7 @@ public sealed class StarterHeroElement : Component, IDataElement
         _name.LocalizationKey = hero.Name;
         _role.LocalizationKey = hero.Roles.FirstOrDefault()?.Name;
         _portrait.Enabled = false;
-        Managers.Hero.LoadHeroArtAsset(hero, art => art.FetchSkill(ShowPortrait), _artCancellation.Renew());
+        Managers.Hero.LoadHeroArtAsset(hero, art => art.FetchSkill(_portrait.ShowSprite), _artCancellation.Renew());
     }
 
     protected override SceneObject Layout() =>
@@ -39,8 +39,6 @@ public sealed class StarterHeroElement : Component, IDataElement
         Tile(Role.Info,
             Node("Window", Rays().Fill(-80), Picture(out portrait).Named(PortraitName).Fill(new Insets(0, 10, 0, -10)))
                 .Clipped(Theme.CornerRadius - Theme.Outline));
-
-    private void ShowPortrait(Sprite? sprite) => (_portrait.Sprite, _portrait.Enabled) = (sprite, sprite is not null);
 
     private void Choose() => GetInParent<SelectStarterHeroPopup>()?.SelectStarterHero(SceneObject).Forget();
 }

@@ -12,6 +12,10 @@ public static partial class Kit
 
     public static SceneObject Picture(Sprite sprite) => Picture(out _, sprite);
 
+    /// <summary>Shows a sprite in the image, or hides the image while there is none.</summary>
+    public static void ShowSprite(this Image image, Sprite? sprite) =>
+        (image.Sprite, image.Enabled) = (sprite, sprite is not null);
+
     /// <summary>A picture that fills its room to the edges, keeping shape and foot: scenery behind a card.</summary>
     public static SceneObject Scenery(out Image image) => Node("Scenery").With(image = new Image { Covers = true });
 
