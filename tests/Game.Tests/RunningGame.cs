@@ -141,9 +141,8 @@ public sealed class RunningGame : IDisposable
     public void LeapAhead(TimeSpan span)
     {
         _clock.Advance(span);
-        // The game counts the server's time on the frames' own clock, which no leap moves: as a device that had been
-        // left running would, it is told the time, so that its next request is not turned down as half a day late.
-        Managers.GameTime.updateTime(_clock.GetUtcNow().ToUnixTimeSeconds());
+        // The game reads the clock once a frame, so it sees the leap from the next one on.
+        Engine.Step();
         ServerAPI.UpdateGame().Forget();
         Settle();
     }

@@ -3,12 +3,14 @@ namespace Hexhold.Engine;
 /// <summary>Runs the engine in fixed steps without a window. One seed always plays the same game.</summary>
 public sealed class HeadlessEngine : IDisposable
 {
-    public const float FrameSeconds = 1 / 60f;
+    private const int FramesPerSecond = 60;
+    public const float FrameSeconds = 1f / FramesPerSecond;
 
     private static readonly TimeSpan LongestIo = TimeSpan.FromMinutes(1);
 
     private readonly Runtime _runtime;
     private readonly bool _ownsDataDirectory;
+    private long _frames;
 
     /// <summary>Starts on an empty data folder that is removed afterwards.</summary>
     public HeadlessEngine(int seed = 1)
@@ -34,7 +36,8 @@ public sealed class HeadlessEngine : IDisposable
             if (!_runtime.FinishBackgroundWork(LongestIo))
                 throw new TimeoutException("Background work did not finish.");
 
-            Host.Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Host.Clock.Advance(TimeSpan.FromTicks(ClockTicksAfter(_frames + 1) - ClockTicksAfter(_frames)));
+            _frames++;
             _runtime.Step(FrameSeconds);
         }
     }
@@ -78,6 +81,12 @@ public sealed class HeadlessEngine : IDisposable
         if (_ownsDataDirectory)
             Directory.Delete(Host.DataDirectory, recursive: true);
     }
+
+    /// <summary>
+    /// The clock's ticks after so many frames, counted from the frames: a sixtieth of a second in whole ticks falls
+    /// short of it, and a clock moved by it falls behind the frames by a few microseconds each second.
+    /// </summary>
+    private static long ClockTicksAfter(long frames) => frames * TimeSpan.TicksPerSecond / FramesPerSecond;
 
     private void Collect(LogEntry entry)
     {

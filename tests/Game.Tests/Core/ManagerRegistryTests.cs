@@ -51,8 +51,13 @@ public sealed class ManagerRegistryTests
         Assert.Equal([1000, 1005], ClockRegistry.Reader.Seen);
     }
 
+    /// <summary>
+    /// Between answers the server's time runs on with the device's clock: a day that the device's clock moved on, as
+    /// when the machine had slept, is a day of every countdown, where the count went only by the frames played and
+    /// showed the day still to come until the next answer.
+    /// </summary>
     [Fact]
-    public void ServerTimeRunsOnAndFollowsNeitherOlderAnswersNorTheDeviceClock()
+    public void ServerTimeRunsOnWithTheDeviceClockAndFollowsNoOlderAnswer()
     {
         using var engine = new HeadlessEngine();
         AddRegistry();
@@ -62,7 +67,7 @@ public sealed class ManagerRegistryTests
         engine.Host.Clock.Advance(TimeSpan.FromDays(1));
         engine.Step();
 
-        Assert.Equal(1002, AbstractManagers.GameTime.seconds);
+        Assert.Equal(1002 + TimeSpan.SecondsPerDay, AbstractManagers.GameTime.seconds);
     }
 
     [Fact]

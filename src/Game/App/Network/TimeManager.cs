@@ -1,6 +1,6 @@
 namespace Hexhold.Game.App;
 
-/// <summary>The server's clock: the time of the latest answer, counted forward on a monotonic clock.</summary>
+/// <summary>The server's clock: the time of the latest answer, counted forward with the device's clock.</summary>
 public sealed class TimeManager : AbstractManager
 {
     /// <summary>The last second of the year 9999, in Unix seconds: the latest time a date can hold.</summary>
@@ -13,7 +13,7 @@ public sealed class TimeManager : AbstractManager
     private const long SetBackSeconds = 60 * 60;
 
     private long _refServerTime;
-    private double? _refRealTime;
+    private DateTime _refDateTime;
     private DateTime _clientStartTime;
     private (long Frame, long Seconds)? _cached;
 
@@ -40,8 +40,7 @@ public sealed class TimeManager : AbstractManager
     public float clientRealtimeSinceStartup => (float)(Time.UtcNow - _clientStartTime).TotalSeconds;
 
     // Before the first answer the count runs from the year 1, which tells the server that the clock is not set.
-    private double SecondsSinceReference =>
-        _refRealTime is { } reference ? Time.RealNow - reference : (Time.LocalNow - DateTime.MinValue).TotalSeconds;
+    private double SecondsSinceReference => (Time.LocalNow - _refDateTime).TotalSeconds;
 
     public override void PreInit() => _clientStartTime = Time.UtcNow;
 
@@ -66,7 +65,7 @@ public sealed class TimeManager : AbstractManager
             return;
 
         _refServerTime = serverTime;
-        _refRealTime = Time.RealNow;
+        _refDateTime = Time.LocalNow;
         _cached = null;
     }
 
