@@ -156,14 +156,20 @@ public sealed class BenchGame : IDisposable
         var server = StartServer(clock);
         // The fight's rolls come from the host's dice, which on a desktop are new each run: seeded, every run
         // times the same fight, of the same length, rather than one of a few thousand frames more or less.
-        var host = Own(new DesktopHost(window, _data.FullName) { Http = new(Wire(clock)), Random = new(Seed) });
+        var host = Own(new DesktopHost(window, _data.FullName)
+        {
+            Clock = clock,
+            Http = new(Wire(clock)),
+            Random = new(Seed),
+        });
         var runtime = Own(Runtime.Start(host));
         Preferences.Open();
         Start(server);
 
         return (() => host.PlayFrame(runtime, FrameSeconds), PassServerTime);
 
-        // The game counts the server's time on from its last answer, so one long frame moves it on as far.
+        // The game counts the server's time on from its last answer by the device's clock, which is the server's
+        // here; one long frame lets it see the time gone by.
         void PassServerTime(TimeSpan span)
         {
             clock.Advance(span);
