@@ -48,9 +48,7 @@ internal static class AscensionHandlers
         var worth = Enumerable.Range(hero.Mastery + 1, target - hero.Mastery)
             .Sum(level => tables.MasteryPrice(level).GetValueOrDefault(elixir.Key));
         PayInIngredients(call, worth);
-        var starting = hero.Mastery;
-        call.Promote(hero, () => hero.Mastery = target);
-        call.Count(Goal.HeroLevels, target - starting);
+        call.RaiseMastery(hero, target);
     }
 
     /// <summary>

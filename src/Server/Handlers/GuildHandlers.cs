@@ -35,7 +35,7 @@ internal static class GuildHandlers
     [Message("sendGuildInvite")]
     public static void Invite(Call call)
     {
-        var target = call.Args.Text("target_user_id", int.MaxValue).Trim();
+        var target = call.Args.Text("target_user_id", HttpEndpoint.MaxBodyBytes).Trim();
         call.GuildRules().Invite(call.Player.Id, target, target != call.Player.Id && call.Exists(target));
     }
 

@@ -23,7 +23,6 @@ internal static class HeroUpgradeHandlers
         for (var level = starting + 1; level <= target; level++)
             call.Pay(tables.MasteryPrice(level));
 
-        call.Promote(hero, () => hero.Mastery = target);
-        call.Count(Goal.HeroLevels, target - starting);
+        call.RaiseMastery(hero, target);
     }
 }

@@ -6,6 +6,9 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class Clashes
 {
+    /// <summary>The part of the game that opens the clash, as the features name it.</summary>
+    public const string Feature = "clan_clash";
+
     public const int StartRating = 1000;
 
     public const int PointsPerLoss = 5;
@@ -70,6 +73,7 @@ internal static class Clashes
     /// <summary>The opponent offered, if it is this one, and what the fight will spend of the clash's energy.</summary>
     public static (Rival Opponent, EnergyCharge? Charge) EnterClash(this Call call, string opponentId)
     {
+        call.RequireOpen(Feature);
         var occurrence = call.RunningClash() ?? throw new Refusal("REFUSED_NO_EVENT", "No clash is on");
         var opponent = call.OpponentFor(occurrence);
         if (opponent?.Id != opponentId)

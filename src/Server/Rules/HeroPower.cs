@@ -47,6 +47,14 @@ internal static class HeroPower
         call.LevelUps[hero.Id] = new LevelUp(before, call.Describe(hero));
     }
 
+    /// <summary>Raises a hero's mastery to a level, counting the levels towards the quests of mastery.</summary>
+    public static void RaiseMastery(this Call call, OwnedHero hero, int target)
+    {
+        var levels = target - hero.Mastery;
+        call.Promote(hero, () => hero.Mastery = target);
+        call.Count(Goal.HeroLevels, levels);
+    }
+
     /// <summary>
     /// The value of a boost: its base, what the economy skills of the player's heroes add, and what the lair and the
     /// player's guild add.

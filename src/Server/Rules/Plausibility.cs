@@ -19,9 +19,7 @@ internal static class Plausibility
     /// The fewest seconds of server time in which a squad that deals so much may fell so much health.
     /// </summary>
     public static double ShortestWin(double enemyHealth, double squadDamagePerSecond) =>
-        squadDamagePerSecond <= 0
-            ? double.PositiveInfinity
-            : enemyHealth / (squadDamagePerSecond * MostDamageOverAttacks * FastestSpeed);
+        squadDamagePerSecond <= 0 ? double.PositiveInfinity : enemyHealth / MostDamageIn(1, squadDamagePerSecond);
 
     /// <summary>
     /// Refuses a win that came sooner than the player's strongest squad could have felled these enemies, at this power.
@@ -83,7 +81,11 @@ internal static class Plausibility
 
     /// <summary>The most damage that the player's strongest squad could have dealt since the battle began.</summary>
     private static double MostDamageSince(this Call call, StartedBattle battle) =>
-        call.StrongestSquadDamage() * MostDamageOverAttacks * FastestSpeed * Math.Max(0, call.Now - battle.StartedAt);
+        MostDamageIn(Math.Max(0, call.Now - battle.StartedAt), call.StrongestSquadDamage());
+
+    /// <summary>The most damage that a squad whose attacks deal so much may deal in seconds of server time.</summary>
+    private static double MostDamageIn(double seconds, double squadDamagePerSecond) =>
+        squadDamagePerSecond * MostDamageOverAttacks * FastestSpeed * seconds;
 
     /// <summary>The attacks of the squad of the player's heroes that deal the most, each at its power.</summary>
     private static double StrongestSquadDamage(this Call call) => call.Player.Heroes.Values

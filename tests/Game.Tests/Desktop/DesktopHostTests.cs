@@ -18,9 +18,9 @@ public sealed unsafe class DesktopHostTests
             Assert.Equal([true, false], new[] { away, back }.Select(change => PausedAfter(change, host, runtime))));
 
     /// <summary>
-    /// The time that a minimised game stood still was lost to its clock of real time, so that a request sent after ten
-    /// minutes away was not taken for one after a long silence, and waits in real time went on as if no time had
-    /// passed. That time now counts, already for what hears of the return, while nothing moves through it.
+    /// The time that a minimised game stands still counts as real time, already for what hears of the return: a
+    /// request after ten minutes away is one after a long silence, and a wait in real time is over. No frame plays
+    /// that time, and scaled time stands.
     /// </summary>
     [Fact]
     public void TheTimeAwayCountsAsRealTimeButPlaysNoFrame()

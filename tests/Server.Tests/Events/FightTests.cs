@@ -47,7 +47,7 @@ public class FightTests
     [Fact]
     public async Task AClashFightsTheOfferedRivalAndMovesTheRatingAndBothBoards()
     {
-        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
         var update = (await game.Send("update")).Accepted();
         var opponent = Offered(update, 2);
         var before = Status(update, IronClash);

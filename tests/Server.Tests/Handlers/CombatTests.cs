@@ -70,7 +70,7 @@ public class CombatTests
         await using var game = await TestServer.Start();
 
         (await game.Send("startCombat", ("battle_id", "3"), ("battle_type", 4))).Refused("REFUSED_LOCKED");
-        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 2))).Refused("REFUSED_NO_BATTLE");
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 2))).Refused("REFUSED_LOCKED");
         (await End(game, "1", 4, outcome: 1)).Refused("REFUSED_NO_BATTLE");
         (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
         (await End(game, "2", 4, outcome: 1)).Refused("REFUSED_NO_BATTLE");

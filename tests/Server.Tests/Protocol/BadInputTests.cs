@@ -42,6 +42,7 @@ public class BadInputTests
     [InlineData("updateNotificationSettings", "data={\"channels\":{\"x\":true},\"windows\":[]}", Bad)]
     [InlineData("updateNotificationSettings", "data={\"channels\":{},\"windows\":[1e99]}", Bad)]
     [InlineData("recordRenderPipelineQuality", "quality=High", Bad)]
+    [InlineData("startCombat", "battle_type=2&battle_id=1", "REFUSED_LOCKED")]
     [InlineData("startCombat", "battle_type=8&battle_id=1", "REFUSED_LOCKED")]
     [InlineData("roguelike_start", "", "REFUSED_LOCKED")]
     public async Task ABadMessageIsRefusedAndChangesNothing(string message, string fields, string refusal)
