@@ -15,8 +15,8 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
     public static float Share(long part, long whole) => whole > 0 ? Math.Clamp((float)part / whole, 0, 1) : 0;
 
     /// <summary>
-    /// One segment for each hour that the lair can produce before it is full, a half hour rounding to even; none for a
-    /// lair that can hold nothing.
+    /// One segment for each hour that the lair can produce before it is full, to the nearest hour and a half hour to
+    /// the even one: none for a lair that holds half an hour or less.
     /// </summary>
     public static int SegmentsFor(long capacitySeconds) =>
         (int)Math.Round(capacitySeconds / (float)TimeSpan.SecondsPerHour, MidpointRounding.ToEven);
@@ -28,7 +28,7 @@ public sealed partial class WelcomeBackPanel : ReturningPlayerPanel
         var offline = Math.Min(capacity, Managers.User.OfflineTime);
         var produced = Managers.Reward.TimeProducingManualClaimRewards;
         offlineProductionTime.Text = Duration("OFFLINE_PRODUCTION_TIME_FORMAT", offline);
-        // The bar shows one segment at least, also for a lair that can hold nothing.
+        // The bar shows one segment at least, also for a lair too small to count one.
         _segments = Math.Max(SegmentsFor(capacity), 1);
         capacityWarning.SetActive(capacity > 0 && produced >= capacity);
         productionBar.SetProgress(0, _segments);

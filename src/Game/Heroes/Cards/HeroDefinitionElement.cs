@@ -14,8 +14,7 @@ public sealed class HeroDefinitionElement : Component, IDataElement
     {
         _heroDefinition = data as ServiceHeroDefinition;
         _nameLabel.LocalizationKey = _heroDefinition?.Name;
-        _portrait.Sprite = _heroDefinition is null ? Skin.Icon(Glyph.Help) : null;
-        _portrait.Enabled = _heroDefinition is null;
+        _portrait.ShowSprite(_heroDefinition is null ? Skin.Icon(Glyph.Help) : null);
         Managers.Hero.LoadHeroArtAsset(
             _heroDefinition, art => art.FetchIcon(_portrait.ShowSprite), _artCancellation.Renew());
     }

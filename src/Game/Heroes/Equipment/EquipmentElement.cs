@@ -49,10 +49,7 @@ public sealed class EquipmentElement : Component, IDataElement
         SceneObject.Name = EquipmentData.Name;
         Show(_background, _icon, _label, EquipmentData, EquipmentData.TypeID, UseLevelPrefix);
         if (EquipmentData.Icon is null)
-        {
-            _icon.Sprite = Skin.Icon(Glyph.Help);
-            _icon.Enabled = true;
-        }
+            _icon.ShowSprite(Skin.Icon(Glyph.Help));
     }
 
     public void PopulateEmpty(int equipmentType)
