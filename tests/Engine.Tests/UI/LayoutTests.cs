@@ -139,6 +139,19 @@ public sealed class LayoutTests : CanvasFixture
         Assert.Equal(new Rect(350, 650, 300, 150), BoundsOf(cells[3]));
     }
 
+    [Theory]
+    [InlineData(600, 0, 1000)]
+    [InlineData(400, 525, 475)]
+    public void AWideningGridSharesEachRowAmongTheCellsThatFit(float least, float secondLeft, float width)
+    {
+        var grid = Child(Root, new GridLayout { CellWidth = least, Spacing = 50, Widens = true });
+        var cells = Enumerable.Range(0, 2).Select(_ => Child(grid, new LayoutElement { PreferredHeight = 100 }))
+            .ToList();
+
+        Assert.Equal(width, BoundsOf(cells[0]).Width);
+        Assert.Equal(new Vector2(secondLeft, width), new Vector2(BoundsOf(cells[1]).X, BoundsOf(cells[1]).Width));
+    }
+
     [Fact]
     public void APictureIsMeasuredAgainWhenItComesToKeepItsShape()
     {

@@ -12,6 +12,9 @@ public sealed class GridLayout : LayoutGroup
     /// <summary>The width of a cell; 0 to share the row among <see cref="Columns"/>.</summary>
     public float CellWidth { get; set => SetLayoutSetting(ref field, value); }
 
+    /// <summary>Whether the cells that fit in a row widen to share it, from <see cref="CellWidth"/>.</summary>
+    public bool Widens { get; set => SetLayoutSetting(ref field, value); }
+
     /// <summary>Where a row goes that is not full.</summary>
     public Align Justify { get; set => SetLayoutSetting(ref field, value); }
 
@@ -57,7 +60,10 @@ public sealed class GridLayout : LayoutGroup
 
         var cellWidth = CellWidth > 0 ? CellWidth : WidestItem();
         var fitting = isBounded ? (int)((width + Spacing) / MathF.Max(1, cellWidth + Spacing)) : Items.Count;
-        return (Columns > 0 ? Columns : Math.Max(1, fitting), cellWidth);
+        var columns = Columns > 0 ? Columns : Math.Max(1, fitting);
+        if (Widens && isBounded)
+            cellWidth = MathF.Max(cellWidth, (width + Spacing) / columns - Spacing);
+        return (columns, cellWidth);
     }
 
     private float WidestItem()

@@ -3,7 +3,7 @@ namespace Hexhold.Game.Battle;
 /// <summary>A titled group of lines of a statistic's breakdown, as a list or a grid.</summary>
 public sealed class CombatResultSubStatGroupElement : Component, IDataElement
 {
-    /// <summary>Two to a row where the window is wide, one where it is not.</summary>
+    /// <summary>The least width of a cell: two to a row where the window is wide, one where it is not.</summary>
     private const float GridCellWidth = 560;
 
     private QyvTextMeshPro TitleLabel = null!;
@@ -26,7 +26,7 @@ public sealed class CombatResultSubStatGroupElement : Component, IDataElement
 
     protected override SceneObject Layout() => Column(
             Heading(out TitleLabel),
-            Wrap(GridCellWidth).Gap(Theme.SmallGap).As(out _grid),
+            Wrap(GridCellWidth).SharingRows().Gap(Theme.SmallGap).As(out _grid),
             Column().Gap(Theme.SmallGap).As(out _list))
         .Gap(Theme.SmallGap)
         .With(SubStatList = DataList.Of<CombatResultSubStatElement>());

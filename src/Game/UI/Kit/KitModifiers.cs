@@ -76,6 +76,9 @@ public static class KitModifiers
             ? node.Adjust<LinearLayout>(line => line.Justify = align)
             : node.Adjust<GridLayout>(grid => grid.Justify = align);
 
+        /// <summary>Widens a grid's cells to share each row among as many as fit.</summary>
+        public SceneObject SharingRows() => node.Adjust<GridLayout>(grid => grid.Widens = true);
+
         /// <summary>Where the children go across a row or column.</summary>
         public SceneObject AlignItems(Align align) => node.Adjust<LinearLayout>(line => line.Align = align);
 
