@@ -3,7 +3,8 @@ using Hexhold.Server;
 namespace Hexhold.Game.Tests.Economy;
 
 /// <summary>
-/// The adverts' popups and buttons: a battle's crate, the hero crate's countdown, the consent and the ways out.
+/// The adverts' popups and buttons: a battle's crate, the trials' charges, the hero crate's countdown, the consent and
+/// the ways out.
 /// </summary>
 public sealed class AdPopupTests
 {
@@ -130,5 +131,22 @@ public sealed class AdPopupTests
         Assert.Equal((false, true), crate);
         Assert.Equal((true, false), booster);
         Assert.False(popup.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void TheTrialsVideoOfferSpeaksOfChargesAndDrawsTheChargesBolt()
+    {
+        using var game = new RunningGame();
+        var trials = Managers.Events.ActiveEvents.First(active => active.EnergyData is { RefillPerAd: > 0 });
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<AdBoosterPopup>());
+
+        popup.Populate(VideoPlacement.ChallengeTrials, trials, null);
+        game.Engine.Run(0.5f);
+
+        var texts = popup.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(text => text.Text).ToList();
+        var watch = popup.SceneObject.Find("Watch")!.Walk().Select(node => node.Get<Image>()?.Sprite?.Name);
+        var charges = LocalizationController.Lookup("MODE_ENERGY").ToLowerInvariant();
+        Assert.Contains(texts, text => text.Contains(charges, StringComparison.Ordinal));
+        Assert.Contains(Sprites.IconName(Glyph.LightningBolt), watch);
     }
 }

@@ -20,7 +20,7 @@ public sealed partial class AdBoosterPopup
 
     private static Sprite HeroBoosterIcon => Skin.Icon(Glyph.AccountStar, Theme.Of(Role.Epic).Top);
 
-    private static Sprite ChallengeTrialIcon => Skin.Icon(Glyph.Ticket, Theme.Of(Role.Info).Top);
+    private static Sprite ChallengeTrialIcon => Skin.Icon(Glyph.LightningBolt, Theme.Of(Role.Reward).Top);
 
     protected override SceneObject Layout() =>
         Dialog(Role.Reward, Title(out TitleLabel),
