@@ -68,7 +68,7 @@ internal static class StoreHandlers
     {
         var bought = Buy(call);
         var contents = call.Data.Item(bought.Item).Contents ?? throw new Refusal("REFUSED_NOT_USABLE", bought.Item);
-        call.Grant(Enumerable.Range(0, (int)bought.Count).SelectMany(_ => contents));
+        call.Grant(Enumerable.Repeat(contents, (int)bought.Count).SelectMany(prizes => prizes));
     }
 
     /// <summary>Buys a resource with gems, at the store's rate, rounded up to a whole gem.</summary>

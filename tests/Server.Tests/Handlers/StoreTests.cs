@@ -194,6 +194,19 @@ public class StoreTests
     }
 
     [Fact]
+    public async Task ItemsBoughtAndUsedAtOnceGiveTheirContentsForEachAndStayUnheld()
+    {
+        const int elixir = 7;
+        await using var game = await TestServer.Start();
+        var (gems, held) = (await game.Held(Gems), await game.Held(elixir));
+
+        (await game.Send("buyAndUseItem", ("item_id", ElixirJug), ("cost_id", 1), ("quantity", 3))).Accepted();
+
+        Assert.Equal((gems - 15, held + 1500, 0), (await game.Held(Gems), await game.Held(elixir),
+            await game.Held(ElixirJug)));
+    }
+
+    [Fact]
     public async Task WhatCannotBePaidForOrIsNotSoldIsRefusedAndChangesNothing()
     {
         await using var game = await TestServer.Start();
