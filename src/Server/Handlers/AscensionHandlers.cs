@@ -47,7 +47,7 @@ internal static class AscensionHandlers
         var elixir = call.Data.Item("elixir");
         var worth = Enumerable.Range(hero.Mastery + 1, target - hero.Mastery)
             .Sum(level => tables.MasteryPrice(level).GetValueOrDefault(elixir.Key));
-        PayInIngredients(call, worth);
+        PayInIngredients(call, elixir, worth);
         call.RaiseMastery(hero, target);
     }
 
@@ -87,9 +87,8 @@ internal static class AscensionHandlers
             throw new Refusal("REFUSED_STALE");
     }
 
-    private static void PayInIngredients(Call call, long worth)
+    private static void PayInIngredients(Call call, Item elixir, long worth)
     {
-        var elixir = call.Data.Item("elixir");
         var ingredients = call.Data.Items.Values
             .Where(item => item.Type == ItemType.StewIngredient)
             .Select(item => (Item: item, Worth: item.Contents?.OfType<ItemPrize>()
