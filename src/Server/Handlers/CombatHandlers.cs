@@ -6,8 +6,7 @@ internal static class CombatHandlers
     [Message("startCombat")]
     public static void StartCombat(Call call)
     {
-        var type = call.Args.Choice<BattleType>("battle_type");
-        var id = call.Args.Text("battle_id", maxLength: 40);
+        var (type, id) = BattleAsked(call);
         var setUp = call.SetUp(type, id);
         var progress = type == BattleType.DamageCheck ? DamageCheckBattle.FirstStep : 0;
         var offered = type switch
@@ -129,10 +128,13 @@ internal static class CombatHandlers
         _ => battle.Progress,
     };
 
+    /// <summary>The battle that a request names, by its type and id.</summary>
+    private static (BattleType Type, string Id) BattleAsked(Call call) =>
+        (call.Args.Choice<BattleType>("battle_type"), call.Args.Text("battle_id", maxLength: 40));
+
     private static StartedBattle StartedBattle(this Call call)
     {
-        var type = call.Args.Choice<BattleType>("battle_type");
-        var id = call.Args.Text("battle_id", maxLength: 40);
+        var (type, id) = BattleAsked(call);
         return call.Player.Battle is { } battle && battle.Id == id && battle.Type == type
             ? battle
             : throw new Refusal("REFUSED_NO_BATTLE", $"No {type} battle {id} was started");
