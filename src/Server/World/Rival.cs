@@ -3,6 +3,9 @@ namespace Hexhold.Server.World;
 /// <summary>A computer player, with a real squad that grows stronger with server time.</summary>
 internal sealed class Rival
 {
+    /// <summary>The hero levels that a rival of full growth gains in a day.</summary>
+    public const double MasteryPerDay = 3;
+
     /// <summary>Five digits, where a real player's id has six, so that the two never meet.</summary>
     public required string Id { get; init; }
 
@@ -36,9 +39,6 @@ internal sealed class Rival
 
     /// <summary>How strong its level makes it, from 0 at the first level to 1 at the last.</summary>
     public double Strength(int maxLevel) => (Level - 1) / (double)Math.Max(1, maxLevel - 1);
-
-    /// <summary>The hero levels that a rival of full growth gains in a day.</summary>
-    public const double MasteryPerDay = 3;
 
     /// <summary>
     /// The squad as it stands at a server time: levels gained since the world was made, stars to match.
