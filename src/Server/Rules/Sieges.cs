@@ -58,6 +58,9 @@ internal static class Sieges
     /// <summary>The most defences that a member's squad wins in a match, and the most that it loses.</summary>
     private const int MostDefences = 2;
 
+    /// <summary>A match's id is its cycle's number times this, plus its place in the cycle counted from 1.</summary>
+    private const int MatchIdsPerCycle = 100;
+
     public static Occurrence? RunningSiege(this Call call) =>
         call.Running().FirstOrDefault(occurrence => occurrence.Plan.Siege is not null);
 
@@ -65,7 +68,7 @@ internal static class Sieges
     {
         var siege = occurrence.Plan.Siege!;
         var start = occurrence.Start + (index * siege.MatchDuration);
-        return new(index, (occurrence.Cycle * 100) + index + 1, start, start + siege.MatchmakingDuration,
+        return new(index, (occurrence.Cycle * MatchIdsPerCycle) + index + 1, start, start + siege.MatchmakingDuration,
             start + siege.MatchDuration);
     }
 
@@ -109,8 +112,8 @@ internal static class Sieges
         foe = call.DrawFoe(guild, occurrence, match);
         if (foe is not null)
         {
-            // Match ids count from the cycle's hundreds, so those of earlier cycles are done with.
-            guild.SiegeFoes.Keys.Where(id => id / 100 < occurrence.Cycle).ToList()
+            // The matches of earlier cycles are done with.
+            guild.SiegeFoes.Keys.Where(id => id / MatchIdsPerCycle < occurrence.Cycle).ToList()
                 .ForEach(id => guild.SiegeFoes.Remove(id));
             guild.SiegeFoes[match.Id] = foe.Id;
         }
