@@ -3,11 +3,6 @@ namespace Hexhold.Server.Protocol;
 /// <summary>A message as it arrived, before anything in it is trusted.</summary>
 internal sealed record Request(string Message, string UserId, Arguments Args)
 {
-    public string Password => Args.First("password");
-
-    /// <summary>The same for every attempt of one request; empty when the client will not retry.</summary>
-    public string Id => Args.Has("request_id") ? Args.Text("request_id", maxLength: 64) : "";
-
     /// <summary>How far the client's clock may be from the server's, which it counts from the last answer.</summary>
     public const long MostClockDrift = 12 * TimeSpan.SecondsPerHour;
 
@@ -18,6 +13,11 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     public const long MostFirstClockDrift = 2 * TimeSpan.SecondsPerDay;
 
     private static readonly long FromYearOneToUnixTime = (long)(DateTime.UnixEpoch - DateTime.MinValue).TotalSeconds;
+
+    public string Password => Args.First("password");
+
+    /// <summary>The same for every attempt of one request; empty when the client will not retry.</summary>
+    public string Id => Args.Has("request_id") ? Args.Text("request_id", maxLength: 64) : "";
 
     public bool IsSignedWith(string key) =>
         Args.First("client_time") is { Length: > 0 } time
