@@ -39,7 +39,7 @@ internal sealed partial class Dispatcher(
                 throw Refusal.BadRequest("client_time");
 
             lock (_turn)
-                return request.Message == "getUserAccount" ? SignIn(request) : Dispatch(request);
+                return request.IsSignIn ? SignIn(request) : Dispatch(request);
         }
         catch (Refusal refusal)
         {

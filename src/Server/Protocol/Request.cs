@@ -19,6 +19,9 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
     /// <summary>The same for every attempt of one request; empty when the client will not retry.</summary>
     public string Id => Args.Has("request_id") ? Args.Text("request_id", maxLength: 64) : "";
 
+    /// <summary>Whether this is the sign-in, the one message that needs no account and makes one if need be.</summary>
+    public bool IsSignIn => Message == "getUserAccount";
+
     public bool IsSignedWith(string key) =>
         Args.First("client_time") is { Length: > 0 } time
         && Signature.Matches(Args.First("client_signature"), time + Password + key);
@@ -32,5 +35,5 @@ internal sealed record Request(string Message, string UserId, Arguments Args)
         Number.TryRead(Args.First("client_time"), out var time)
         && (Math.Abs(time - now) <= MostClockDrift
             || Math.Abs(time - now - FromYearOneToUnixTime) <= MostFirstClockDrift
-            || (Message == "getUserAccount" && time > FromYearOneToUnixTime));
+            || (IsSignIn && time > FromYearOneToUnixTime));
 }
