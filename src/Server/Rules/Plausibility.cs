@@ -26,7 +26,7 @@ internal static class Plausibility
     /// </summary>
     public static void RequirePlausibleWin(
         this Call call, StartedBattle battle, IEnumerable<string> enemies, int power, string what) =>
-        call.RequirePlausibleWin(battle, enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power), what);
+        call.RequirePlausibleWin(battle, call.HealthOf(enemies, power), what);
 
     /// <summary>
     /// Refuses a win over a computer player's squad, each hero at its own power and gaining a share of it on top, that
@@ -57,8 +57,7 @@ internal static class Plausibility
         var health = 0.0;
         for (var wave = 1; wave <= reported; wave++)
         {
-            health += survival.EnemiesOf(wave).Values.Sum(key => call.Data.Unit(key).Health)
-                * AtPower(survival.PowerOf(wave));
+            health += call.HealthOf(survival.EnemiesOf(wave).Values, survival.PowerOf(wave));
             if (health > most)
                 return wave - 1;
         }
@@ -94,6 +93,10 @@ internal static class Plausibility
         .OrderDescending()
         .Take(call.Data.SquadSize)
         .Sum();
+
+    /// <summary>The health of these enemies together, each at this power.</summary>
+    private static double HealthOf(this Call call, IEnumerable<string> enemies, int power) =>
+        enemies.Sum(key => call.Data.Unit(key).Health) * AtPower(power);
 
     /// <summary>A unit's numbers hold at power 100 and grow with it.</summary>
     private static double AtPower(int power) => power / 100.0;
