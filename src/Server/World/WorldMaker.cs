@@ -6,14 +6,14 @@ internal static class WorldMaker
     public const int RivalCount = 500;
     public const int GuildCount = 36;
 
-    /// <summary>Computer players' ids run from here, below the six digits of a real player's.</summary>
-    private const int FirstRivalId = 10_000;
-
     /// <summary>Guild ids of the world; those that players make follow them.</summary>
     public const int FirstGuildId = 100;
 
     /// <summary>The icons that guilds may choose from, numbered from 1.</summary>
     public const int GuildIcons = 8;
+
+    /// <summary>Computer players' ids run from here, below the six digits of a real player's.</summary>
+    private const int FirstRivalId = 10_000;
 
     public static WorldState Make(GameData data, int seed, long now)
     {
@@ -27,6 +27,8 @@ internal static class WorldMaker
             world.Guilds.Add(MakeGuild(data, random, names, world, FirstGuildId + index, now));
         return world;
     }
+
+    public static int MaxGuildSize(GameData data) => data.Setting("max_guild_size");
 
     private static Rival MakeRival(GameData data, Random random, NameMaker names, int id)
     {
@@ -118,8 +120,6 @@ internal static class WorldMaker
         <= 2 => Guild.OfficerRank,
         _ => Guild.MemberRank,
     };
-
-    public static int MaxGuildSize(GameData data) => data.Setting("max_guild_size");
 
     private static T Pick<T>(Random random, IEnumerable<T> choices)
     {
