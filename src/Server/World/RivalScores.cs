@@ -31,9 +31,9 @@ internal static class RivalScores
     }
 
     /// <summary>
-    /// Everyone with points, the rivals among the <paramref name="players"/>, best first; equal points keep the earlier
-    /// id first. <paramref name="scored"/> turns a rival's points into the score that the board keeps, where a score is
-    /// more than a count.
+    /// Everyone with points, the rivals and the <paramref name="players"/> together, best first; equal points keep the
+    /// earlier id first. <paramref name="scored"/> turns a rival's points into the score that the board keeps, where a
+    /// score is more than a count.
     /// </summary>
     public static List<Entry> Board(
         WorldState world, int maxLevel, RivalCycle cycle, IEnumerable<Entry> players, Func<long, long>? scored = null)
