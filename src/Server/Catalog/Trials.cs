@@ -59,6 +59,9 @@ internal sealed record DamageCheckBattle(
     public string Scene => $"places/{Place}";
 
     public int PowerAt(int step) => Power + ((step - FirstStep) * PowerPerThreshold);
+
+    /// <summary>The damage of the threshold that comes once so many have been passed.</summary>
+    public double NextThreshold(int passed) => Threshold * Math.Pow(ThresholdGrowth, passed);
 }
 
 /// <summary>Missions fought one after the other, each under rules of its own, and each paid once.</summary>

@@ -57,7 +57,7 @@ internal static class EventBattles
     /// most.
     /// </summary>
     public static double MostDamage(DamageCheckBattle battle, int thresholdsPassed) =>
-        battle.Threshold * Math.Pow(battle.ThresholdGrowth, Math.Max(0, thresholdsPassed));
+        battle.NextThreshold(Math.Max(0, thresholdsPassed));
 
     /// <summary>
     /// The health that the enemies lost, as the fight's own counter of the damage check sums it: what their shields

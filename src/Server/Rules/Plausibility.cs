@@ -73,7 +73,7 @@ internal static class Plausibility
     {
         var most = call.MostDamageSince(battle);
         var passed = 0;
-        while (passed < reported && check.Threshold * Math.Pow(check.ThresholdGrowth, passed) <= most)
+        while (passed < reported && check.NextThreshold(passed) <= most)
             passed++;
         return passed;
     }
