@@ -200,7 +200,7 @@ internal static class EventBlocks
             EventId = occurrence.Plan.Id,
             CycleId = occurrence.Cycle,
             UserId = call.Player.Id,
-            Name = call.Player.Name ?? call.Data.NewPlayer.Name,
+            Name = call.ShownName(),
             Icon = profile.GetValueOrDefault(ProfileSlot.Avatar),
             Frame = profile.GetValueOrDefault(ProfileSlot.Frame),
             Title = profile.GetValueOrDefault(ProfileSlot.Title),

@@ -38,7 +38,7 @@ internal static class PlayerBlocks
         return new
         {
             UserId = player.Id,
-            Name = player.Name ?? call.Data.NewPlayer.Name,
+            Name = call.ShownName(),
             AvatarName = player.Name,
             Icon = player.Profile[ProfileSlot.Avatar],
             Frame = player.Profile[ProfileSlot.Frame],

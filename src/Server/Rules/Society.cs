@@ -63,6 +63,9 @@ internal static class Society
         return $"{guild.Id}: {string.Join(',', members)}; {string.Join(',', asked)}";
     }
 
+    /// <summary>The name that the player goes by: the one chosen, or until then the one every new player has.</summary>
+    public static string ShownName(this Call call) => call.Player.Name ?? call.Data.NewPlayer.Name;
+
     public static bool Exists(this Call call, string userId) =>
         call.World.FindRival(userId) is not null || call.World.Players.ContainsKey(userId);
 
@@ -72,7 +75,7 @@ internal static class Society
         var player = call.Player;
         return new PlayerCard
         {
-            Name = player.Name ?? call.Data.NewPlayer.Name,
+            Name = call.ShownName(),
             Avatar = player.Profile.GetValueOrDefault(ProfileSlot.Avatar),
             Frame = player.Profile.GetValueOrDefault(ProfileSlot.Frame),
             Title = player.Profile.GetValueOrDefault(ProfileSlot.Title),
