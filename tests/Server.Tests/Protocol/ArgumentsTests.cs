@@ -57,6 +57,7 @@ public class ArgumentsTests
     private static Arguments Form(params (string Name, string Value)[] fields) =>
         new(new FormCollection(fields.ToDictionary(field => field.Name, field => new StringValues(field.Value))));
 
+    /// <summary>A record with lists and a map at two depths, in which only a nickname may be null.</summary>
     private sealed record Team(string[] Names, List<string?> Nicknames, Dictionary<string, string> Ranks)
     {
         public Team? Deputy { get; init; }
