@@ -34,11 +34,9 @@ public sealed partial class PerformanceManager : AbstractManager
         return _memoryReading!.Value.Bytes;
     }
 
-    /// <summary>
-    /// Has the report's serialiser prepared on a worker, so that the first report does not do it mid-play.
-    /// </summary>
     public override void Startup()
     {
+        // The report's serialiser is prepared on a worker, so that the first report does not prepare it mid-play.
         Task.Run(PerformanceEvents.PrepareAhead).Forget();
         ZORVPopupManager.PerformanceTrackingOnBeginLoadPopup += OnBeginLoadPopup;
         ZORVPopupManager.PerformanceTrackingOnShowPoup += OnShowPopup;
