@@ -55,7 +55,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         await ShowCurrentPicture(cancellation);
         await Wait.Until(() => Startup.MaySignIn, cancellation);
 
-        Managers.Popup.PopupParent = _popupParent;
+        Managers.Popup.SetPopupParent(_popupParent);
         Managers.Popup.SetPopupShadow(_shadow);
         if (Startup.Coppa.ExceedsCoppaAge)
         {
