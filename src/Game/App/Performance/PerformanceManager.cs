@@ -146,7 +146,7 @@ public sealed partial class PerformanceManager : AbstractManager
         _segments.RemoveAll(finished.Contains);
         var records = finished.ConvertAll(Report);
 
-        // A loop: a query over the rates was compiled on the frame loop at the first report, in the middle of a fight.
+        // A loop, not a query, which would be compiled on the frame loop at the first report, in the middle of a fight.
         foreach (var record in records)
         {
             if (record.AvgFPS > 0)

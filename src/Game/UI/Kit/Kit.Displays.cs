@@ -101,7 +101,7 @@ public static partial class Kit
         Column(Icon(glyph, 180, Theme.Of(Role.Secondary).Top), Paragraph(key).Tint(Theme.QuietText))
             .Named("Empty state").Padding(Theme.LargeGap).Gap(Theme.SmallGap).Justify(Align.Center);
 
-    // A text over a bar keeps off its rounded ends, and shrinks to fit between them: a long one ran from end to end.
+    // A text over a bar keeps off its rounded ends and shrinks to fit between them, where a long one would run over.
     private static SceneObject KeptOffTheEnds(SceneObject overlay) =>
         overlay.Get<Label>() is null ? overlay : overlay.Fill(new Insets(BarTextInset, 0)).ShrinkToFit();
 }
