@@ -6,7 +6,7 @@ public static class UIContent
     public static void Register()
     {
         PopupCatalogue.Register();
-        Scenes.Register("HUDScene", () => SceneObject.Create<HUDController>().SceneObject);
+        Scenes.Register(BootloaderStartup.HUDScene, () => SceneObject.Create<HUDController>().SceneObject);
         AdventureController.Register();
         ProgressionMapLoader.Register();
         ZelcastController.Register();

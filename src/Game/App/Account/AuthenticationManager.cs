@@ -28,14 +28,6 @@ public sealed class AuthenticationManager : AbstractManager
 
     public static bool HasCredentials => UserID != "";
 
-    /// <summary>
-    /// The credentials of another server than the built-in one are kept apart, so that playing there never costs
-    /// the built-in server's player, nor the other way round.
-    /// </summary>
-    private static string UserIDKey => ForServer("user_id");
-
-    private static string PasswordKey => ForServer("password");
-
     /// <summary>Whether the device stays on its own account when the server proposes another.</summary>
     public static bool NoSync => Preferences.GetInt(NO_SYNC, 0) == 1;
 
@@ -45,6 +37,14 @@ public sealed class AuthenticationManager : AbstractManager
     public IReadOnlyList<ServiceAccountStateData> AccountStates { get; private set; } = [];
 
     public ServiceAccountStateData AccountStateToLoad { get; set; } = new();
+
+    /// <summary>
+    /// The credentials of another server than the built-in one are kept apart, so that playing there never costs
+    /// the built-in server's player, nor the other way round.
+    /// </summary>
+    private static string UserIDKey => ForServer("user_id");
+
+    private static string PasswordKey => ForServer("password");
 
     public static void StopSync() => Preferences.SetInt(NO_SYNC, 1);
 

@@ -111,7 +111,7 @@ public sealed class UserManager : AbstractManager
     public float GetLevelProgress() => LevelXP switch
     {
         (var earned, > 0 and var needed) => (float)(earned / needed),
-        _ => UserData == null ? 0 : 1,
+        _ => UserData is null ? 0 : 1,
     };
 
     /// <summary>The experience earned towards the next level out of what it takes, or that none is left.</summary>
@@ -159,14 +159,14 @@ public sealed class UserManager : AbstractManager
 
     public void MarkSessionStart()
     {
-        if (_prevUserData != null && UserData != null)
+        if (_prevUserData is not null && UserData is not null)
             OfflineTime = UserData.LastUpdateTime - _prevUserData.LastUpdateTime;
     }
 
     public void UpdateLanguageFlag()
     {
         var id = LocalizationController.CurrentLanguage?.ID;
-        if (id != null && UserData?.Flags is { } flags && flags.Language != id)
+        if (id is not null && UserData?.Flags is { } flags && flags.Language != id)
             SaveUserSettings([new UserStringFlag(UserFlags.LANGUAGE, id)]);
     }
 

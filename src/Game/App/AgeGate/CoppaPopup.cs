@@ -35,7 +35,8 @@ public sealed partial class CoppaPopup : Component
             _exitPrompt.SetActive(!_exitPrompt.ActiveSelf);
     }
 
-    private void UpdateAndValidateBirthYear() => _acceptButton.Interactable = CoppaCompliance.AgeOf(BirthYear) != null;
+    private void UpdateAndValidateBirthYear() =>
+        _acceptButton.Interactable = CoppaCompliance.AgeOf(BirthYear) is not null;
 
     private void OnAccept()
     {

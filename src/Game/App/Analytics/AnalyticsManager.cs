@@ -60,7 +60,7 @@ public sealed class AnalyticsManager : AbstractManager
 
     private async Task RecordPresses()
     {
-        await Wait.Until(() => QyvalisInputModule.current != null, Lifetime);
+        await Wait.Until(() => QyvalisInputModule.current is not null, Lifetime);
         QyvalisInputModule.current!.RecordInputID += Navigation.RecordMostRecentInputSelection;
         _status = TManagerStatus.Started;
     }

@@ -12,7 +12,7 @@ public sealed class AppExitAnalytics : Component
 
     protected override void OnStarted()
     {
-        if (_data == null)
+        if (_data is null)
             BeginRecord();
         StartRoutine(SavePeriodically);
         StartRoutine(MonitorManagers);
@@ -66,7 +66,7 @@ public sealed class AppExitAnalytics : Component
             return;
         }
 
-        await Wait.Until(() => QuorvantAPI.Instance != null, Lifetime);
+        await Wait.Until(() => QuorvantAPI.Instance is not null, Lifetime);
         QuorvantAPI.Instance!.Analytics.AddEvent("app_exit", record);
     }
 
@@ -96,7 +96,7 @@ public sealed class AppExitAnalytics : Component
 
     private async Task MonitorManagers(CancellationToken cancellation)
     {
-        await Wait.Until(() => AbstractManagers.Instance != null, cancellation);
+        await Wait.Until(() => AbstractManagers.Instance is not null, cancellation);
         var registry = AbstractManagers.Instance!;
         var lastCount = -1;
         while (NotStarted(registry) is { Count: > 0 } waiting)

@@ -16,7 +16,7 @@ public sealed class LoadingEvents : EventGroup
             mark["unity_data"] = Diagnostics();
         _marks.Enqueue(mark);
 
-        while (QuorvantAPI.Instance != null && _marks.TryDequeue(out var waiting))
+        while (QuorvantAPI.Instance is not null && _marks.TryDequeue(out var waiting))
             Send("loading_ends", waiting);
     }
 

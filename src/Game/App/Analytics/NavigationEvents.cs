@@ -22,9 +22,10 @@ public sealed class NavigationEvents : EventGroup
         if (string.IsNullOrEmpty(picture))
             picture = DeepestImage(selection)?.Sprite?.Name;
 
-        var origin = Ancestors(selection).FirstOrDefault(a => a.Get<ZORVPopup>() != null || a.Get<Canvas>() != null);
+        var origin = Ancestors(selection)
+            .FirstOrDefault(a => a.Get<ZORVPopup>() is not null || a.Get<Canvas>() is not null);
         MostRecentInputID = $"{selection.Name}|{text?.LocalizationKey}|{picture}";
-        MostRecentInputOriginElement = origin == null ? null : $"{origin.Scene?.Key}|{origin.Name}";
+        MostRecentInputOriginElement = origin is null ? null : $"{origin.Scene?.Key}|{origin.Name}";
     }
 
     private static Image? DeepestImage(SceneObject selection) => selection.GetAllInChildren<Image>()
@@ -33,7 +34,7 @@ public sealed class NavigationEvents : EventGroup
 
     private static IEnumerable<SceneObject> Ancestors(SceneObject start)
     {
-        for (var ancestor = start.Parent; ancestor != null; ancestor = ancestor.Parent)
+        for (var ancestor = start.Parent; ancestor is not null; ancestor = ancestor.Parent)
             yield return ancestor;
     }
 }

@@ -55,7 +55,7 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         await ShowCurrentPicture(cancellation);
         await Wait.Until(() => Startup.MaySignIn, cancellation);
 
-        Managers.Popup.PopupParent = _popupParent;
+        Managers.Popup.SetPopupParent(_popupParent);
         Managers.Popup.SetPopupShadow(_shadow);
         if (Startup.Coppa.ExceedsCoppaAge)
         {
@@ -167,8 +167,8 @@ public sealed partial class BootloaderStartup : QyvalisBehaviourSingleton<Bootlo
         BattleController.PrepareAhead().Forget();
         // A few cores of their own ready the game's code beside them, so as not to hold up their baking.
         Task.Run(BattleWarmUp.ReadyCode).Forget();
-        // One more composes the sounds meanwhile: begun once the splash had gone, it kept a core busy through the
-        // first battle's wait for a player who taps Battle at once, and slowed every frame of that wait.
+        // One more composes the sounds meanwhile: begun once the splash has gone, it would keep a core busy through
+        // the first battle's wait for a player who taps Battle at once, and slow every frame of that wait.
         SoundBank.MakeAhead();
         var fade = _splash.FadeOut(cancellation);
         // Under the fading splash, a frame after it began to fade, so that the fade starts on time.

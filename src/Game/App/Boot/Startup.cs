@@ -46,7 +46,7 @@ public sealed class Startup : Component
 
     public static async Task StartQuorSDK()
     {
-        if (QuorGameObject.HasInstance || QuorvantAPI.Instance != null)
+        if (QuorGameObject.HasInstance || QuorvantAPI.Instance is not null)
             return;
 
         Scenes.Persistent.Add(SceneObject.Create<QuorGameObject>());

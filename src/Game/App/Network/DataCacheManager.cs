@@ -137,7 +137,7 @@ public sealed class DataCacheManager : AbstractManager
     /// <summary>The blocks worth keeping, or null when <paramref name="read"/> could not read one.</summary>
     private static KeptData? Sort(Dictionary<string, DataCache>? stored, Func<string, JSONObject?> read)
     {
-        if (stored == null || stored.Values.Any(block => block == null))
+        if (stored is null || stored.Values.Any(block => block is null))
             return new([], []);
 
         var blocks = new List<KeptBlock>(stored.Count);

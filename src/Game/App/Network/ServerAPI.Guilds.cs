@@ -30,11 +30,11 @@ public sealed partial class ServerAPI
         string? message, int? iconID, int? guildType, long requiredPower, APICallback? callback = null)
     {
         Arguments args = new() { ["required_power"] = requiredPower };
-        if (message != null)
+        if (message is not null)
             args["guild_message"] = message;
-        if (iconID != null)
+        if (iconID is not null)
             args["guild_icon"] = iconID;
-        if (guildType != null)
+        if (guildType is not null)
             args["recruitment_status"] = guildType;
         return callAPI("setGuildSettings", args, callback);
     }

@@ -95,7 +95,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private async Task<JSONObject?> Run(Call call, CancellationToken cancellation)
     {
         cancellation.ThrowIfCancellationRequested();
-        while (_holder != null)
+        while (_holder is not null)
             await Wait.NextFrame(cancellation);
 
         Outcome? outcome = null;
@@ -146,7 +146,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
             var sentAt = _lastCallTime = Time.RealNow;
             var result = await CreateRequest(call, attempt).Send(cancellation);
             var outcome = new Outcome(result, QyvalisServer.ReadResponse(result), attempt, MillisecondsSince(sentAt));
-            if (outcome.Answer != null || (_recoveringFromInactivity && result.Error == null))
+            if (outcome.Answer != null || (_recoveringFromInactivity && result.Error is null))
                 return outcome;
 
             call.Retries?.Retry(attempt, result.Error, result.Text);
@@ -158,7 +158,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
 
     private WebRequest CreateRequest(Call call, int attempt)
     {
-        if (call.Retries != null)
+        if (call.Retries is not null)
         {
             call.Args["request_id"] = call.Retries.RequestID;
             call.Args["request_attempt"] = attempt;
@@ -183,7 +183,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     {
         if (outcome.Answer is not { } answer)
         {
-            if (outcome.Result.Error != null)
+            if (outcome.Result.Error is not null)
                 AppInfo.DevServerBranch = "";
             QyvalisServer.BroadcastFailure(outcome.Result);
             return;

@@ -33,9 +33,6 @@ public sealed class TimeManager : AbstractManager
         }
     }
 
-    /// <summary>Waits until the server's clock reads a second; an answer that sets the clock on may bring it.</summary>
-    public Task Until(long second, CancellationToken token = default) => Wait.Until(() => seconds >= second, token);
-
     public long milliseconds => _refServerTime * 1000 + (long)(SecondsSinceReference * 1000);
     public float clientRealtimeSinceStartup => (float)(Time.UtcNow - _clientStartTime).TotalSeconds;
 
@@ -51,6 +48,9 @@ public sealed class TimeManager : AbstractManager
         if (json.GetField("time") is { type: JSONObject.Type.NUMBER, n: > 0 and <= LatestTime } time)
             updateTime((long)time.n);
     }
+
+    /// <summary>Waits until the server's clock reads a second; an answer that sets the clock on may bring it.</summary>
+    public Task Until(long second, CancellationToken token = default) => Wait.Until(() => seconds >= second, token);
 
     /// <summary>
     /// Restarts the count from <paramref name="serverTime"/>, unless that would move it backwards: an answer a little

@@ -34,11 +34,9 @@ public sealed partial class PerformanceManager : AbstractManager
         return _memoryReading!.Value.Bytes;
     }
 
-    /// <summary>
-    /// Has the report's serialiser prepared on a worker, so that the first report does not do it mid-play.
-    /// </summary>
     public override void Startup()
     {
+        // The report's serialiser is prepared on a worker, so that the first report does not prepare it mid-play.
         Task.Run(PerformanceEvents.PrepareAhead).Forget();
         ZORVPopupManager.PerformanceTrackingOnBeginLoadPopup += OnBeginLoadPopup;
         ZORVPopupManager.PerformanceTrackingOnShowPoup += OnShowPopup;
@@ -148,7 +146,7 @@ public sealed partial class PerformanceManager : AbstractManager
         _segments.RemoveAll(finished.Contains);
         var records = finished.ConvertAll(Report);
 
-        // A loop: a query over the rates was compiled on the frame loop at the first report, in the middle of a fight.
+        // A loop, not a query, which would be compiled on the frame loop at the first report, in the middle of a fight.
         foreach (var record in records)
         {
             if (record.AvgFPS > 0)

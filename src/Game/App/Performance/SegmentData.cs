@@ -126,12 +126,12 @@ public sealed class SegmentData(string id)
     private void SampleBattery()
     {
         var level = PlatformServices.Current.Device.DischargingBatteryLevel;
-        if (level != null && _lastBattery is { } last)
+        if (level is not null && _lastBattery is { } last)
         {
             _batteryDrain += last.Level - level.Value;
             _batteryDrainTime += Time.RealNow - last.Time;
         }
 
-        _lastBattery = level == null ? null : (level.Value, Time.RealNow);
+        _lastBattery = level is null ? null : (level.Value, Time.RealNow);
     }
 }

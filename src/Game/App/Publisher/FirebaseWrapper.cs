@@ -48,7 +48,7 @@ public sealed class FirebaseWrapper : QyvalisBehaviourSingleton<FirebaseWrapper>
     private async Task OnTokenReceived(string? token)
     {
         await Wait.Until(() => AbstractManagers.IsReady, Lifetime);
-        if (token == null)
+        if (token is null)
         {
             Log.Info("Received Null Firebase Registration Token.");
             return;

@@ -77,7 +77,7 @@ public sealed class QuorGameObject : QyvalisBehaviourSingleton<QuorGameObject>
         var userId = account.GetUserId();
 
         // A sign-in during the boot needs no request of its own: the boot's carries the identity.
-        if (account.IsGuest() && _prevUserId > 0 && AbstractManagers.Instance != null)
+        if (account.IsGuest() && _prevUserId > 0 && AbstractManagers.Instance is not null)
             Managers.Authentication.OnQuorLogout();
         else if (!account.IsGuest() && userId > 0 && _prevUserId == 0 && AbstractManagers.IsReady)
             Managers.Authentication.OnQuorLogin();

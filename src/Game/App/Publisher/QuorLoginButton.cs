@@ -30,7 +30,7 @@ public sealed class QuorLoginButton : Component
 
     private void OnLogin() => StartRoutine(async cancellation =>
     {
-        await Wait.Until(() => QuorvantAPI.WhenReady != null, cancellation);
+        await Wait.Until(() => QuorvantAPI.WhenReady is not null, cancellation);
         QuorvantAPI.Instance!.OpenQuorvantWindow();
     });
 }

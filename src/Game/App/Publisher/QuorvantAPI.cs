@@ -25,7 +25,7 @@ public sealed class QuorvantAPI
 
     public static QuorvantAPI Initialize(QuorvantSettings settings, Action<string> onEvent)
     {
-        if (Instance != null)
+        if (Instance is not null)
         {
             QLog.Quor.Warning("Quorvant already initialized, returning");
             return Instance;
@@ -64,5 +64,5 @@ public sealed class QuorvantAnalytics(IPublisherSdk native)
         _commonProperties = callback;
 
     internal string CommonPropertiesJson() =>
-        _commonProperties == null ? "{}" : JsonConvert.SerializeObject(_commonProperties());
+        _commonProperties is null ? "{}" : JsonConvert.SerializeObject(_commonProperties());
 }

@@ -60,6 +60,7 @@ public static partial class FormatUtils
     public static string DateTimeDigital(long time, string format = "{0:MMM dd, H:mm}") =>
         string.Format(CultureInfo.CurrentCulture, format, DateTime.UnixEpoch.AddSeconds(time));
 
+    /// <summary>A unit that a time is written in: the key of its abbreviation, and its length in seconds.</summary>
     private sealed record TimeUnit(string Key, long Length)
     {
         public string Format(long count) => LocalizationController.FormatLookup(Key, count);

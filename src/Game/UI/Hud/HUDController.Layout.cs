@@ -23,8 +23,7 @@ public sealed partial class HUDController
 
     protected override SceneObject Layout() => new("HUD",
         SafeCanvas(SortingOrders.Hud,
-            Solid(Theme.Of(Role.Backdrop).Bottom).Named("Top bar").CatchesPointer()
-                .Height(Top).Dock(Anchor.Top).As(out BackgroundPanel),
+            Band("Top bar", Top, Anchor.Top).As(out BackgroundPanel),
             ScreenWide(Embed(out _playerInfo), Embed(out ResourceHud)),
 
             // On a window wider than the game they keep to its edges, clear of the scene in the middle.
@@ -35,8 +34,7 @@ public sealed partial class HUDController
                         .Named("Side buttons").Gap(Theme.SmallGap).At(Anchor.TopRight, -Theme.Gap, -Top - 250)
                         .As(out _sideButtons))
                 .Fill(),
-            Solid(Theme.Of(Role.Backdrop).Bottom).Named("Bottom bar").CatchesPointer()
-                .Height(Bottom).Dock(Anchor.Bottom).As(out _bottomPanel).Hidden(),
+            Band("Bottom bar", Bottom, Anchor.Bottom).As(out _bottomPanel).Hidden(),
             Embed(out NavHud)),
 
         // Rewards float over any popup, towards the bars where they are kept.
@@ -54,11 +52,14 @@ public sealed partial class HUDController
     /// </summary>
     private static SceneObject BackButtonBar()
     {
-        var bar = Solid(Theme.Of(Role.Backdrop).Bottom).Named("Back button bar").CatchesPointer()
-            .Height(BackButtonHeight).Dock(Anchor.Bottom);
+        var bar = Band("Back button bar", BackButtonHeight, Anchor.Bottom);
         bar.RectTransform.AnchoredPosition = new Vector2(0, Bottom);
         return bar;
     }
+
+    /// <summary>A strip across the window, in the colour of the bars, that keeps the pointer from the scene.</summary>
+    private static SceneObject Band(string name, float height, Vector2 edge) =>
+        Solid(Theme.Of(Role.Backdrop).Bottom).Named(name).CatchesPointer().Height(height).Dock(edge);
 
     private static SceneObject SafeCanvas(int sortingOrder, params SceneObject[] children) =>
         ScreenCanvas(sortingOrder, Node("Safe zone", children).As(out RectTransform zone))

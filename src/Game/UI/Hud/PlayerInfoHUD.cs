@@ -16,26 +16,6 @@ public sealed class PlayerInfoHUD : HUDComponent
 
     public void OnTapped() => OpenOwnProfile().Forget();
 
-    private void RefreshUserData()
-    {
-        var user = Managers.User;
-        if (user.UserData is not { } data)
-            return;
-
-        _level.Text = $"{user.GetLevel()}";
-        _levelFill.FillAmount = user.GetLevelProgress();
-        _experience.Text = user.GetFormattedLevelProgress();
-        _nameGroup.SetActive(!string.IsNullOrEmpty(data.UserInfo?.FullUsername));
-        if (_nameGroup.ActiveSelf)
-            _identity.Populate(data.UserInfo);
-    }
-
-    private static async Task OpenOwnProfile()
-    {
-        var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>();
-        popup.PopulateForUser();
-    }
-
     protected override void OnStarted()
     {
         Messenger.AddListener(BusEvents.UserDataUpdated, RefreshUserData);
@@ -57,4 +37,24 @@ public sealed class PlayerInfoHUD : HUDComponent
                 .Named("Name plate").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }).Padding(16).Gap(10)
                 .Width(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20)
                 .As(out _nameGroup).Tappable(OnTapped));
+
+    private void RefreshUserData()
+    {
+        var user = Managers.User;
+        if (user.UserData is not { } data)
+            return;
+
+        _level.Text = $"{user.GetLevel()}";
+        _levelFill.FillAmount = user.GetLevelProgress();
+        _experience.Text = user.GetFormattedLevelProgress();
+        _nameGroup.SetActive(!string.IsNullOrEmpty(data.UserInfo?.FullUsername));
+        if (_nameGroup.ActiveSelf)
+            _identity.Populate(data.UserInfo);
+    }
+
+    private static async Task OpenOwnProfile()
+    {
+        var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>();
+        popup.PopulateForUser();
+    }
 }

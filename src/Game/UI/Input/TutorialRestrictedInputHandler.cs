@@ -20,6 +20,7 @@ public sealed class TutorialRestrictedInputHandler(
     private bool _wasLetGoOverNothing;
     private SelectionState? _lastSetSelectableState;
 
+    /// <summary>How the pressed control is drawn while the step holds its input back.</summary>
     public enum SelectionState
     {
         Normal,
@@ -27,6 +28,7 @@ public sealed class TutorialRestrictedInputHandler(
         Pressed,
     }
 
+    /// <summary>What a release does: the input module handles it, nothing does, or it ends the gesture.</summary>
     private enum Release
     {
         Process,

@@ -41,10 +41,6 @@ public static partial class Kit
             .Background(Skin.Track).Height(overlays.Length > 0 ? 60 : 44).FlexWidth().MinWidth(120);
     }
 
-    // A text over a bar keeps off its rounded ends, and shrinks to fit between them: a long one ran from end to end.
-    private static SceneObject KeptOffTheEnds(SceneObject overlay) =>
-        overlay.Get<Label>() is null ? overlay : overlay.Fill(new Insets(BarTextInset, 0)).ShrinkToFit();
-
     /// <summary>A red dot on its parent's corner that says there is something to see.</summary>
     public static SceneObject Badge() =>
         Picture(Skin.Disc(Role.Danger)).Named("Badge").Size(48).At(Anchor.TopRight, 10, 10);
@@ -104,4 +100,8 @@ public static partial class Kit
     public static SceneObject EmptyState(Glyph glyph, string key) =>
         Column(Icon(glyph, 180, Theme.Of(Role.Secondary).Top), Paragraph(key).Tint(Theme.QuietText))
             .Named("Empty state").Padding(Theme.LargeGap).Gap(Theme.SmallGap).Justify(Align.Center);
+
+    // A text over a bar keeps off its rounded ends and shrinks to fit between them, where a long one would run over.
+    private static SceneObject KeptOffTheEnds(SceneObject overlay) =>
+        overlay.Get<Label>() is null ? overlay : overlay.Fill(new Insets(BarTextInset, 0)).ShrinkToFit();
 }

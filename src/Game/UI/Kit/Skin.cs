@@ -6,6 +6,9 @@ public static class Skin
     /// <summary>How far <see cref="Glow"/> reaches beyond what it surrounds.</summary>
     public const float GlowReach = 40;
 
+    /// <summary>How far in from its edge a dialog's card is wholly opaque: its rounded corners lie within.</summary>
+    public const float DialogRim = 68;
+
     /// <summary>The thickness of the edge under a button's face.</summary>
     public const float Lip = 12;
 
@@ -29,9 +32,6 @@ public static class Skin
 
     public static Sprite Field { get; } = Sprites.Paint("field", 80, 80, painter =>
         painter.RoundRect(2, 2, 76, 76, 26, Theme.Well, new Stroke(Theme.Of(Role.Secondary).Top, 4))).Sliced(32);
-
-    /// <summary>How far in from its edge a dialog's card is wholly opaque: its rounded corners lie within.</summary>
-    public const float DialogRim = 68;
 
     public static Sprite Dialog { get; } = Sprites.Paint("dialog", 160, 400, painter =>
     {

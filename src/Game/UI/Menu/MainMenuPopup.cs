@@ -94,6 +94,9 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         SaveChangedSettings();
     }
 
+    // The game may be closed with the menu still open.
+    protected override void OnApplicationPaused(bool paused) => SaveChangedSettings();
+
     private void RefreshMenu()
     {
         RefreshFeatures();
@@ -101,9 +104,6 @@ public sealed partial class MainMenuPopup : Component, IPopupMatchNavigationTab
         RefreshLanguage();
         RefreshNotifications();
     }
-
-    // The game may be closed with the menu still open.
-    protected override void OnApplicationPaused(bool paused) => SaveChangedSettings();
 
     private static async Task ResetAccount()
     {

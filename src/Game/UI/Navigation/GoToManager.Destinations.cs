@@ -97,6 +97,25 @@ public sealed partial class GoToManager
         }
     }
 
+    /// <summary>Goes to where an event's points can be scored. False when the action has no such place.</summary>
+    public bool EventAction(ServiceEventData eventData, ServiceEventScoreForAction action)
+    {
+        Action? go = action.ActionKey switch
+        {
+            "win_adventure" or "adventure_battle" => Adventure,
+            "upgrade_building" => UpgradeBuilding,
+            "upgrade_hero" or "spend_elixir" => UpgradeHero,
+            "spend_scrap" => Lair,
+            "pvp_battle" => () => PVP(eventData),
+            "acquire_hero" => () => Store(StoreCategory.Heroes),
+            [.. var stem, >= '1' and <= '5'] when stem == "acquire_hero_rarity_" => () => Store(StoreCategory.Heroes),
+            [.. var stem, >= '1' and <= '5'] when stem == "gain_hero_crystal_rarity" => GoToStore,
+            _ => null,
+        };
+        go?.Invoke();
+        return go is not null;
+    }
+
     /// <summary>The popup that suits the event's kind, filled with it.</summary>
     private static async Task OpenEventPopup(ServiceEventData eventData)
     {
@@ -123,24 +142,5 @@ public sealed partial class GoToManager
                 (await popups.GetOrLoadPopup<EventDetailPopup>()).Populate(eventData);
                 break;
         }
-    }
-
-    /// <summary>Goes to where an event's points can be scored. False when the action has no such place.</summary>
-    public bool EventAction(ServiceEventData eventData, ServiceEventScoreForAction action)
-    {
-        Action? go = action.ActionKey switch
-        {
-            "win_adventure" or "adventure_battle" => Adventure,
-            "upgrade_building" => UpgradeBuilding,
-            "upgrade_hero" or "spend_elixir" => UpgradeHero,
-            "spend_scrap" => Lair,
-            "pvp_battle" => () => PVP(eventData),
-            "acquire_hero" => () => Store(StoreCategory.Heroes),
-            [.. var stem, >= '1' and <= '5'] when stem == "acquire_hero_rarity_" => () => Store(StoreCategory.Heroes),
-            [.. var stem, >= '1' and <= '5'] when stem == "gain_hero_crystal_rarity" => GoToStore,
-            _ => null,
-        };
-        go?.Invoke();
-        return go is not null;
     }
 }

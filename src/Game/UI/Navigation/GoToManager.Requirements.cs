@@ -12,13 +12,13 @@ public sealed partial class GoToManager
 
     public void Quest(ServiceQuestData? quest) => Requirement(quest?.Requirement, false);
 
-    private async Task Explain(ServiceRequirementDatum requirement) =>
-        (await _managers.Popup.GetOrLoadPopup<MissingRequirementPopup>()).Populate(requirement);
-
     /// <summary>Whether following a requirement takes the player anywhere.</summary>
     public bool HasDestination(ServiceRequirementDatum? requirement) => requirement is ServiceItemData item
         ? Producers(item.ItemID).Any()
         : requirement is not null && DestinationOf(requirement) is not null;
+
+    private async Task Explain(ServiceRequirementDatum requirement) =>
+        (await _managers.Popup.GetOrLoadPopup<MissingRequirementPopup>()).Populate(requirement);
 
     /// <summary>Returns whether the place reached makes plain what is to be done there.</summary>
     private bool Follow(ServiceRequirementDatum requirement)

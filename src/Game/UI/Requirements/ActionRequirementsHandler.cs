@@ -6,6 +6,9 @@ public sealed class ActionRequirementsHandler : Component
     private readonly List<ActionRequirementElement> _elements = [];
     private ServiceRequirementDatum? _displayedReq;
 
+    /// <summary>Raised whenever the elements have been filled again.</summary>
+    public event Action? Refreshed;
+
     public Func<ActionRequirementElement> Template { get; init; } = () => new() { FormatCurrentAmount = true };
 
     public ServiceRequirementData? RequirementCost { get; private set; }
@@ -13,9 +16,6 @@ public sealed class ActionRequirementsHandler : Component
     /// <summary>The element of the first cost, while the costs are shown rather than an unmet condition.</summary>
     public ActionRequirementElement? FirstCostElement =>
         _displayedReq is null or ServiceItemData && Costs.Count > 0 ? _elements[0] : null;
-
-    /// <summary>Raised whenever the elements have been filled again.</summary>
-    public event Action? Refreshed;
 
     private IReadOnlyList<ServiceItemData> Costs => (RequirementCost as ServiceCostRequirementData)?.Items ?? [];
 
@@ -41,10 +41,6 @@ public sealed class ActionRequirementsHandler : Component
         return true;
     }
 
-    protected override SceneObject Layout() => Row().Named("Requirements").Gap(Theme.SmallGap).Justify(Align.Center);
-
-    protected override void OnDestroyed() => Follow(null);
-
     /// <summary>Fills the elements again, for an owner whose elements leave their amounts to it.</summary>
     public void Refresh()
     {
@@ -61,6 +57,10 @@ public sealed class ActionRequirementsHandler : Component
             element.Populate(shown.ElementAtOrDefault(index));
         Refreshed?.Invoke();
     }
+
+    protected override SceneObject Layout() => Row().Named("Requirements").Gap(Theme.SmallGap).Justify(Align.Center);
+
+    protected override void OnDestroyed() => Follow(null);
 
     private void Follow(ServiceRequirementDatum? requirement)
     {

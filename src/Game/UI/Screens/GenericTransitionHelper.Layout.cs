@@ -3,10 +3,10 @@ namespace Hexhold.Game.UI;
 public sealed partial class GenericTransitionHelper(Role role, Glyph glyph)
 {
     private readonly GenericTransitionReadyHelper _readyHelper = new();
+    private readonly ScreenCover _cover = new();
     private RectTransform _upper = null!;
     private RectTransform _lower = null!;
     private SceneObject _emblem = null!;
-    private readonly ScreenCover _cover = new();
 
     protected override SceneObject Layout() =>
         Node("Transition",

@@ -11,7 +11,7 @@ public sealed partial class GenericTransitionHelper : Component
     /// <summary>
     /// The least that the emblem is baked at ahead, as a share of its size: about where its images are as small as
     /// images are baked. It grows from nothing as the shutters close, and a bake on the frame loop, however small,
-    /// held up the first frame of the first transition by tens of milliseconds now and then.
+    /// would hold up the first frame of the first transition by tens of milliseconds now and then.
     /// </summary>
     private const float SmallestPrepared = 1 / 16f;
 

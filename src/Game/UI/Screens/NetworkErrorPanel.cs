@@ -11,6 +11,7 @@ public sealed class NetworkErrorPanel : Component
     private Image _progressFill = null!;
     private Func<float>? _progress;
 
+    /// <summary>What the connection is doing, which gives the panel its title and colour.</summary>
     public enum NetworkStatus
     {
         loading,

@@ -191,6 +191,7 @@ public sealed partial class ScreenManager
         }
     }
 
+    /// <summary>A move to a screen under way, and the task that tells its caller whether it arrived.</summary>
     private sealed class Navigation(TScreen screen, ScreenLoadOptions options, Action? callback)
     {
         public TScreen Screen => screen;

@@ -77,12 +77,8 @@ public abstract class MultiTabPopup<T> : Component where T : struct, Enum
         Tabs([.. tabs.Select(tab => TabButton(tab.Tab, tab.Key))]).With(new TabGroup());
 
     /// <summary>The panel of a tab, hidden until the tab is selected.</summary>
-    protected SceneObject TabPanel<TPanel>(T tab, out TPanel panel) where TPanel : TabContainer, new()
-    {
-        var node = Embed(out panel).Flex().Hidden();
-        _tabContainers[tab] = panel;
-        return node;
-    }
+    protected SceneObject TabPanel<TPanel>(T tab, out TPanel panel) where TPanel : TabContainer, new() =>
+        TabPanel(tab, panel = new TPanel());
 
     /// <summary>The panel of a tab, made beforehand, hidden until the tab is selected.</summary>
     protected SceneObject TabPanel(T tab, TabContainer panel)

@@ -141,8 +141,7 @@ public sealed partial class KitGallery
     {
         var node = Portrait(out var avatar, out var ring, size: 200);
         avatar.Sprite = PuppetArt.Get(figure).Portrait;
-        ring.Sprite = frame is null ? null : Sprites.Get(frame);
-        ring.SetActive(frame is not null);
+        ring.ShowSprite(frame is null ? null : Sprites.Get(frame));
         return node;
     }
 
