@@ -34,7 +34,7 @@ public class EventPlayerInfo : Component, IDataElement
     private SceneObject _mainRewardSlot = null!;
     private SceneObject _pointsColumn = null!;
     protected Image _background = null!;
-    protected CancellationTokenSource? cancellationTokenSource;
+    private readonly RenewableCancellation cancellationTokenSource = new();
     protected ServiceEventStatus? _eventStatus;
 
     /// <summary>The leaderboard whose rank icon the row shows, if any.</summary>
@@ -159,16 +159,10 @@ public class EventPlayerInfo : Component, IDataElement
             GenericRewardsPopup.Open(rewards).Forget();
     }
 
-    protected override void OnDisabled() => cancellationTokenSource?.Cancel();
+    protected override void OnDisabled() => cancellationTokenSource.Renew();
 
     /// <summary>Cancels what the line last started, and gives the token of what it starts now.</summary>
-    protected CancellationToken RenewCancellation()
-    {
-        cancellationTokenSource?.Cancel();
-        cancellationTokenSource?.Dispose();
-        cancellationTokenSource = new CancellationTokenSource();
-        return cancellationTokenSource.Token;
-    }
+    protected CancellationToken RenewCancellation() => cancellationTokenSource.Renew();
 
     /// <summary>Covers the line with a spinner while what it opens is on its way.</summary>
     protected void ShowLoading(bool loading)
