@@ -91,15 +91,6 @@ public sealed class LegendaryQuestTracker : QuestTracker
         QuestData = null;
     }
 
-    /// <summary>A tap on the quest shows it, or claims it when it is done, as the claim button does.</summary>
-    private void OnHeadingTapped()
-    {
-        if (status == QuestStatus.Claimable)
-            OnLegendaryQuestClaimButtonTapped();
-        else
-            OnTap();
-    }
-
     public async Task OnBattlepassTapped()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<QuestsPopup>(Lifetime);
@@ -133,22 +124,6 @@ public sealed class LegendaryQuestTracker : QuestTracker
             Managers.Quests.GetQuestProgress(quest.ID).Status == status;
     }
 
-    /// <summary>One quest of each category in turn, in list order.</summary>
-    private static IEnumerable<ServiceQuestData> SpreadOverCategories(List<ServiceQuestData> candidates, int count)
-    {
-        var used = new HashSet<string>();
-        for (var taken = 0; taken < count && candidates.Count > 0; taken++)
-        {
-            if (candidates.TrueForAll(quest => used.Contains(quest.Category)))
-                used.Clear();
-
-            var next = candidates.First(quest => !used.Contains(quest.Category));
-            candidates.Remove(next);
-            used.Add(next.Category);
-            yield return next;
-        }
-    }
-
     protected override void OnEnabled()
     {
         if (_questProgress is { } progress && QuestData is { } quest)
@@ -172,5 +147,30 @@ public sealed class LegendaryQuestTracker : QuestTracker
                 Column().Named("Trackers").Gap(8).With(_questTrackerList = DataList.Of<QuestTracker>())
                     .As(out _questTrackerListObject))
             .Gap(8);
+    }
+
+    /// <summary>One quest of each category in turn, in list order.</summary>
+    private static IEnumerable<ServiceQuestData> SpreadOverCategories(List<ServiceQuestData> candidates, int count)
+    {
+        var used = new HashSet<string>();
+        for (var taken = 0; taken < count && candidates.Count > 0; taken++)
+        {
+            if (candidates.TrueForAll(quest => used.Contains(quest.Category)))
+                used.Clear();
+
+            var next = candidates.First(quest => !used.Contains(quest.Category));
+            candidates.Remove(next);
+            used.Add(next.Category);
+            yield return next;
+        }
+    }
+
+    /// <summary>A tap on the quest shows it, or claims it when it is done, as the claim button does.</summary>
+    private void OnHeadingTapped()
+    {
+        if (status == QuestStatus.Claimable)
+            OnLegendaryQuestClaimButtonTapped();
+        else
+            OnTap();
     }
 }
