@@ -7,6 +7,9 @@ public sealed partial class QuestHUD : HUDComponent
 {
     public LegendaryQuestTracker LegendaryQuestTracker => _legendaryQuestTracker;
 
+    private IEnumerable<QuestTracker> Trackers =>
+        _legendaryQuestTracker.QuestTrackerList.Elements.OfType<QuestTracker>();
+
     public void Refresh()
     {
         _legendaryQuestTracker.RefreshQuestData();
@@ -81,9 +84,6 @@ public sealed partial class QuestHUD : HUDComponent
         Managers.Events.OnEventStatusUpdated -= Refresh;
         Managers.Feature.FeatureLocksUpdate -= Refresh;
     }
-
-    private IEnumerable<QuestTracker> Trackers =>
-        _legendaryQuestTracker.QuestTrackerList.Elements.OfType<QuestTracker>();
 
     private void OnBattlepassTapped() => _legendaryQuestTracker.OnBattlepassTapped().Forget();
 }
