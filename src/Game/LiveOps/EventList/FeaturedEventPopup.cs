@@ -41,6 +41,13 @@ public sealed class FeaturedEventPopup : Component
         lastSessionNumber = Managers.Init.SessionNumber;
     }
 
+    protected override SceneObject Layout() =>
+        Dialog(Role.Reward, Title(out _headerTitle, "FEATURED_EVENT"),
+                Embed(out _eventElement),
+                Paragraph(out _featuredDescription),
+                Button(Role.Go, "GO_TO_EVENT", GoToEvent).Named("Go to the event").AlignSelf(Align.Center))
+            .Closable(this.ClosePopup);
+
     private void GoToEvent()
     {
         if (featuredEvent is not { } shown)
@@ -49,11 +56,4 @@ public sealed class FeaturedEventPopup : Component
         this.ClosePopup();
         Managers.GoTo.GoToEvent(shown);
     }
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Reward, Title(out _headerTitle, "FEATURED_EVENT"),
-                Embed(out _eventElement),
-                Paragraph(out _featuredDescription),
-                Button(Role.Go, "GO_TO_EVENT", GoToEvent).Named("Go to the event").AlignSelf(Align.Center))
-            .Closable(this.ClosePopup);
 }
