@@ -104,11 +104,7 @@ public sealed partial class TutorialUI : Component
     public void Populate(ServiceTutorialStepData step)
     {
         _portraitCancellation.Renew();
-        mainCanvas.Enabled = false;
-        messageRoot.SetActive(false);
-        pointerAnchor.SetActive(false);
-        shadowCutout.SetActive(false);
-        tapToSkip.SetActive(false);
+        HideParts();
         StopSetUpFocus();
         wasAborted = false;
         CurrentStep = step;
@@ -127,20 +123,9 @@ public sealed partial class TutorialUI : Component
             ShowMessage(step);
 
         if (step.FocusType != EFocusType.None)
-        {
             SetUpFocus(step);
-        }
         else
-        {
-            if (step.Message != "")
-                FadeShadowIn();
-            else
-                FadeShadowOut();
-            if (step.WaitType == EWaitType.None)
-                tapToSkip.SetActive(true);
-
-            mainCanvas.Enabled = true;
-        }
+            ShowWithoutTarget(step);
 
         if (step.WaitType != EWaitType.None)
             Wait(step);
@@ -272,12 +257,8 @@ public sealed partial class TutorialUI : Component
     protected override void OnCreated()
     {
         Instance = this;
-        mainCanvas.Enabled = false;
         SetShadowAlpha(0);
-        pointerAnchor.SetActive(false);
-        shadowCutout.SetActive(false);
-        tapToSkip.SetActive(false);
-        messageRoot.SetActive(false);
+        HideParts();
     }
 
     protected override void OnLateUpdate()
@@ -330,6 +311,32 @@ public sealed partial class TutorialUI : Component
 
         var middle = ((focus + drag) / 2 - safeZone.Rect.Min.Y) / safeZone.Rect.Size.Y;
         return middle > 0.5f ? low - (half + focusHalf) : half + focusHalf + high;
+    }
+
+    /// <summary>Hides the overlay with every part of the last step, for the next one to show its own.</summary>
+    private void HideParts()
+    {
+        mainCanvas.Enabled = false;
+        messageRoot.SetActive(false);
+        pointerAnchor.SetActive(false);
+        shadowCutout.SetActive(false);
+        tapToSkip.SetActive(false);
+    }
+
+    /// <summary>
+    /// A step that points at nothing: the shadow falls behind its message, and a step that waits for nothing ends at
+    /// a tap anywhere.
+    /// </summary>
+    private void ShowWithoutTarget(ServiceTutorialStepData step)
+    {
+        if (step.Message != "")
+            FadeShadowIn();
+        else
+            FadeShadowOut();
+        if (step.WaitType == EWaitType.None)
+            tapToSkip.SetActive(true);
+
+        mainCanvas.Enabled = true;
     }
 
     private void ShowMessage(ServiceTutorialStepData step)
