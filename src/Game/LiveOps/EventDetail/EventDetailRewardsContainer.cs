@@ -30,6 +30,7 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
         _milestonesTab.SetActive(hasMilestones);
         if (hasMilestones)
         {
+            // Sorted in the event's own record, so that every later reader of it sees the milestones by tier too.
             _milestones.Sort((a, b) => a.Tier.CompareTo(b.Tier));
             Fill(_milestoneRewardsList, _milestones);
         }
