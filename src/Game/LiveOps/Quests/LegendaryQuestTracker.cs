@@ -97,11 +97,9 @@ public sealed class LegendaryQuestTracker : QuestTracker
         popup.SelectTab(QuestTab.BattlePass);
     }
 
-    public override void GetInteractableTargets(InteractableTargetsDictionary targets)
-    {
-        if (_legendaryQuestClaimButton.Get<Button>() is { } button)
-            targets.Add($"Legendary{InteractableTargetLabel}", new ButtonUIElement(_legendaryQuestClaimButton, button));
-    }
+    public override void GetInteractableTargets(InteractableTargetsDictionary targets) =>
+        targets.Add(
+            $"Legendary{InteractableTargetLabel}", new ButtonUIElement(_legendaryQuestClaimButton, _questButton));
 
     /// <summary>The quests to follow, in the order in which they are shown.</summary>
     internal static List<ServiceQuestData> ChooseTrackedQuests()
