@@ -18,7 +18,7 @@ public sealed class FeaturedEventPopup : Component
 
     /// <summary>Whether the home screen should present the featured event now.</summary>
     public static bool IsDue =>
-        Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
+        Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER)
         && Managers.Events.FeaturedEvent is not null
         && (lastSessionNumber is not { } last || last < Managers.Init.SessionNumber);
 

@@ -105,7 +105,7 @@ public sealed class LegendaryQuestTracker : QuestTracker
     internal static List<ServiceQuestData> ChooseTrackedQuests()
     {
         var quests = Managers.Quests;
-        var limited = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true)
+        var limited = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS)
             ? quests.GetLimitedTimeQuests(claimableFirst: true)
             : [];
         var slots = limited.Count > 0 ? CampaignSlotsBesideLimited : MAX_TRACKED_QUESTS;

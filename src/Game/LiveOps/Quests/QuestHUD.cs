@@ -18,7 +18,7 @@ public sealed partial class QuestHUD : HUDComponent
 
     public void RefreshTrackerState()
     {
-        var unlocked = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true);
+        var unlocked = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS);
         _battlepassUnlocked.SetActive(unlocked);
         if (unlocked)
             RefreshBattlepassProgress();

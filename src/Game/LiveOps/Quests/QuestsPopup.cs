@@ -8,7 +8,7 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
 {
     public static string ResourcePath => "Quests Popup V2";
 
-    private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true);
+    private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS);
 
     /// <summary>Opens the popup, on a tab when one is given.</summary>
     public static async Task Open(QuestTab? tab = null)
