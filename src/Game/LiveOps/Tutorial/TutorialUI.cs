@@ -389,8 +389,8 @@ public sealed partial class TutorialUI : Component
         : default;
 
     /// <summary>
-    /// The part of a cutout that lies on the screen: around a target at an edge of it, such as the outer tabs of the
-    /// navigation bar, the frame ran off that edge and showed open there.
+    /// The part of a cutout that lies on the screen, so that around a target at an edge of it, such as the outer tabs
+    /// of the navigation bar, the frame is drawn whole rather than running off that edge and showing open there.
     /// </summary>
     private Rect KeptOnScreen(Rect hole) =>
         hole.Intersect(safeZone.Rect) is { IsEmpty: false } onScreen ? onScreen : hole;
