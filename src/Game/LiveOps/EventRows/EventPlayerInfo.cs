@@ -42,13 +42,13 @@ public class EventPlayerInfo : Component, IDataElement
 
     public ServiceEventStatus? EventStatus => _eventStatus;
 
-    protected QyvTextMeshPro PointsLabel => _pointsText;
-
     /// <summary>The points as the row shows them.</summary>
     public string PointsText => _pointsText.Text;
 
     /// <summary>Whether the place shown is the status's rank; otherwise it is the row's position in its list.</summary>
     public bool useEventRank { get; set; } = true;
+
+    protected QyvTextMeshPro PointsLabel => _pointsText;
 
     public virtual void Populate(object? data)
     {
