@@ -67,25 +67,13 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         clanRankingsContent.SetActive(tab == TabType.clan);
         locked.SceneObject.SetActive(false);
         noRankingsMessage.SetActive(false);
+        visualEventData = tab == TabType.solo ? soloData : clanData;
         if (tab == TabType.solo)
-        {
-            visualEventData = soloData;
             SettleWaiting(soloRankingsList);
-        }
+        else if (Managers.Events.AreClanTournamentRequirementsMet)
+            SettleWaiting(clanRankingsList);
         else
-        {
-            visualEventData = clanData;
-            if (Managers.Events.AreClanTournamentRequirementsMet)
-            {
-                SettleWaiting(clanRankingsList);
-            }
-            else
-            {
-                locked.SceneObject.SetActive(true);
-                locked.Populate();
-                loadingWheel.SetActive(false);
-            }
-        }
+            ShowClanGate();
 
         if (visualEventData is { } shown)
             ShowBanner(shown);
@@ -259,5 +247,13 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
     {
         loadingWheel.SetActive(refreshingData && list.Count == 0);
         noRankingsMessage.SetActive(!refreshingData && list.Count == 0);
+    }
+
+    /// <summary>In place of the clans' board, a player in no clan is asked to join one.</summary>
+    private void ShowClanGate()
+    {
+        locked.SceneObject.SetActive(true);
+        locked.Populate();
+        loadingWheel.SetActive(false);
     }
 }
