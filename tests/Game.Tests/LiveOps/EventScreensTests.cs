@@ -321,9 +321,9 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
-    /// Its screens fill the gate while it is hidden and show it at once, so what it is filled with must outlast its
-    /// labels' start: the button went back to "Clans". It leads to where a clan is joined: it led to the clan hall, a
-    /// room of the lair with nothing to join in it, which this player cannot even build yet.
+    /// Its screens fill the gate while it is hidden and show it at once, so what it is filled with outlasts its
+    /// labels' start. It leads to where a clan is joined, and not to the clan hall, a room of the lair with nothing to
+    /// join in it, which this player cannot even build yet.
     /// </summary>
     [Fact]
     public void AClanGateFilledWhileHiddenAsksThePlayerToJoinAClanAndLeadsToTheClans()
@@ -356,9 +356,8 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
-    /// The home screen's buttons to the featured event and to the siege had no room of their own in their row: the
-    /// event's stood as a bare trophy at the window's edge, with no face, and did nothing when tapped, and the siege's
-    /// ran out past the edge.
+    /// The home screen's buttons to the featured event and to the siege each have room of their own in their row,
+    /// within the window, and the featured event's opens the event.
     /// </summary>
     [Fact]
     public void TheHomeScreensButtonsToTheFeaturedEventAndTheSiegeStandApartOnScreenAndTheEventsOpensIt()
@@ -385,8 +384,8 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
-    /// A trial's popup left open over the end of its week moves on to the week that begins, whose battle its button
-    /// plays: it stayed on the week gone, its clock empty and its board last week's.
+    /// A trial's popup left open over the end of its week moves on to the week that begins, and its clock counts down
+    /// again, to that week's end.
     /// </summary>
     [Theory]
     [InlineData(EventType.DamageCheckMain)]
@@ -428,8 +427,8 @@ public sealed class EventScreensTests
     }
 
     /// <summary>
-    /// An event left open over its end stays, for what it still holds to claim, and says that it is over where its
-    /// clock stood empty.
+    /// An event left open over its end stays, for what it still holds to claim, and says that it is over in place of
+    /// its clock.
     /// </summary>
     [Fact]
     public void AnEventOpenOverItsEndSaysThatItIsOver()

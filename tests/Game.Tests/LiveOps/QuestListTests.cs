@@ -4,8 +4,8 @@ namespace Hexhold.Game.Tests.LiveOps;
 public sealed class QuestListTests
 {
     /// <summary>
-    /// The legendary quest asks for other quests to be claimed, and there is no place that does that: its Go button
-    /// did nothing at all when tapped.
+    /// The legendary quest asks for other quests to be claimed, and there is no place that does that, so it offers no
+    /// Go; every other quest does.
     /// </summary>
     [Fact]
     public void OnlyAQuestWithSomewhereToGoOffersGo()

@@ -27,8 +27,8 @@ public sealed class QuestManagerTests
     }
 
     /// <summary>
-    /// A quest that the device took for done, and the server does not, as one whose round ended as it was claimed, is
-    /// refused: it showed as claimed for good, though nothing had been given. It shows as the refusal says it stands.
+    /// A quest that the device takes for done, and the server does not, as one whose round ended as it was claimed, is
+    /// refused; it then shows as the refusal says it stands, and not as claimed.
     /// </summary>
     [Fact]
     public void AClaimThatTheServerRefusesShowsTheQuestAsItStands()

@@ -58,9 +58,8 @@ public sealed class QuestTrackerTests
     }
 
     /// <summary>
-    /// A tap on the legendary quest's heading shows the quest while it is in progress and claims it once it is done:
-    /// the heading, "Claim 2 quests", took the tap and did nothing. The quest has nowhere to send the player, so
-    /// its details offer no Go.
+    /// A tap on the legendary quest's heading, "Claim 2 quests", shows the quest while it is in progress and claims it
+    /// once it is done. The quest has nowhere to send the player, so its details offer no Go.
     /// </summary>
     [Theory]
     [InlineData(Incomplete)]
@@ -124,8 +123,8 @@ public sealed class QuestTrackerTests
     }
 
     /// <summary>
-    /// The battle pass bar says in the player's language that its rewards are ready, whole within the bar: in Spanish
-    /// "¡Recompensas listas!" ran past the bar's inner edges, on an upright window and on a wide one.
+    /// The battle pass bar says in the player's language that its rewards are ready, whole within the bar's inner
+    /// edges, in Spanish "¡Recompensas listas!", on an upright window and on a wide one.
     /// </summary>
     [Theory]
     [InlineData(621, 1104)]

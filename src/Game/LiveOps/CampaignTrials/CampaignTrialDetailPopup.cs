@@ -49,8 +49,7 @@ public sealed partial class CampaignTrialDetailPopup : Component
     /// </summary>
     private static List<object> TrialRewards()
     {
-        var trial = Managers.Events.ActiveEvents.FirstOrDefault(e => e.Type == EventType.ChallengeTrialsCampaign);
-        if (trial is null)
+        if (Managers.Events.GetFirstEvent(EventType.ChallengeTrialsCampaign) is not { } trial)
             return [];
 
         var rewards = trial.CampaignMissions.Select(mission => mission.Rewards).OfType<ServiceRewardSetData>().ToList();

@@ -20,8 +20,6 @@ public sealed class CampaignTrialsMissionElement : Component, IDataElement
     private Image backgroundImage = null!;
     private ServiceCampaignMissionData? missionData;
 
-    public ServiceCampaignMissionData? MissionData => missionData;
-
     public void Populate(object? data)
     {
         if (data is not ServiceCampaignMissionData mission)

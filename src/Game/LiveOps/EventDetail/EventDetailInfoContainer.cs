@@ -10,6 +10,19 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
     private SceneObject _nextRewardHeading = null!;
     private DataList _battlegrounds = null!;
 
+    /// <summary>The tier above the one held; the entry tier when none is held; none once the best is held.</summary>
+    public static ServiceEventRewardRank? NextTier(IEnumerable<ServiceEventRewardRank> ranks, ServiceEventStatus status)
+    {
+        var ordered = ranks.OrderBy(rank => rank.Tier).ToList();
+        var held = status.Points > 0 ? ordered.FindIndex(rank => rank.IsQualified(status.Rank)) : -1;
+        return held switch
+        {
+            < 0 => ordered.LastOrDefault(),
+            0 => null,
+            _ => ordered[held - 1],
+        };
+    }
+
     public override void Refresh()
     {
         if (_eventData is not { } eventData)
@@ -27,6 +40,15 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
         if (status is not null && eventData.Rewards is { } rewards)
             ShowNextReward(eventData, rewards, status);
     }
+
+    protected override SceneObject Layout() =>
+        Scroll(Column(Picture(out _bannerIcon).Height(280).Hidden(),
+                Paragraph(out _description),
+                Column().Gap(Theme.Gap).With(_battlegrounds = DataList.Of<BattlegroundDescriptionElement>()),
+                Heading("NEXT_REWARD").As(out _nextRewardHeading).Hidden(),
+                Embed(out _nextTierReward).Hidden(),
+                Embed(out _nextMilestoneReward).Hidden())
+            .Gap(Theme.Gap));
 
     /// <summary>
     /// The next reward within the player's reach, with its heading: the next milestone's in an event without rankings,
@@ -54,26 +76,4 @@ public sealed class EventDetailInfoContainer : EventDetailTabContainer
         _nextRewardHeading.SetActive(
             _nextTierReward.SceneObject.ActiveSelf || _nextMilestoneReward.SceneObject.ActiveSelf);
     }
-
-    /// <summary>The tier above the one held; the entry tier when none is held; none once the best is held.</summary>
-    public static ServiceEventRewardRank? NextTier(IEnumerable<ServiceEventRewardRank> ranks, ServiceEventStatus status)
-    {
-        var ordered = ranks.OrderBy(rank => rank.Tier).ToList();
-        var held = status.Points > 0 ? ordered.FindIndex(rank => rank.IsQualified(status.Rank)) : -1;
-        return held switch
-        {
-            < 0 => ordered.LastOrDefault(),
-            0 => null,
-            _ => ordered[held - 1],
-        };
-    }
-
-    protected override SceneObject Layout() =>
-        Scroll(Column(Picture(out _bannerIcon).Height(280).Hidden(),
-                Paragraph(out _description),
-                Column().Gap(Theme.Gap).With(_battlegrounds = DataList.Of<BattlegroundDescriptionElement>()),
-                Heading("NEXT_REWARD").As(out _nextRewardHeading).Hidden(),
-                Embed(out _nextTierReward).Hidden(),
-                Embed(out _nextMilestoneReward).Hidden())
-            .Gap(Theme.Gap));
 }

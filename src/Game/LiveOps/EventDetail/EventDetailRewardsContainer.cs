@@ -25,26 +25,8 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
         if (_eventData?.Rewards is not { } rewards)
             return;
 
-        _milestones = rewards.Milestones;
-        var hasMilestones = _milestones.Count > 0;
-        _milestonesTab.SetActive(hasMilestones);
-        if (hasMilestones)
-        {
-            _milestones.Sort((a, b) => a.Tier.CompareTo(b.Tier));
-            Fill(_milestoneRewardsList, _milestones);
-        }
-        else
-        {
-            _milestonesTabElement.Deselected();
-        }
-
-        var hasTiers = rewards.Ranks.Count > 0;
-        _tiersTab.SetActive(hasTiers);
-        if (hasTiers)
-            Fill(_tierRewardsList, rewards.Ranks);
-        else
-            _tiersTabElement.Deselected();
-
+        var hasMilestones = ShowMilestones(rewards.Milestones);
+        var hasTiers = ShowTiers(rewards.Ranks);
         if (!hasTiers && !hasMilestones)
             return;
 
@@ -93,6 +75,42 @@ public sealed class EventDetailRewardsContainer : EventDetailTabContainer
             Scroll(Column().Gap(Theme.SmallGap)
                     .With(_milestoneRewardsList = DataList.Of<EventMilestoneRewardElement>()))
                 .Flex().As(out _milestoneRewardsContainer).Hidden());
+
+    /// <summary>
+    /// Fills the milestones' sub-tab, and says whether there are any; without any, it is hidden and deselected.
+    /// </summary>
+    private bool ShowMilestones(List<ServiceEventRewardMilestone> milestones)
+    {
+        _milestones = milestones;
+        var any = milestones.Count > 0;
+        _milestonesTab.SetActive(any);
+        if (any)
+        {
+            // Sorted in the event's own record, so that every later reader of it sees the milestones by tier too.
+            milestones.Sort((a, b) => a.Tier.CompareTo(b.Tier));
+            Fill(_milestoneRewardsList, milestones);
+        }
+        else
+        {
+            _milestonesTabElement.Deselected();
+        }
+
+        return any;
+    }
+
+    /// <summary>
+    /// Fills the rank tiers' sub-tab, and says whether there are any; without any, it is hidden and deselected.
+    /// </summary>
+    private bool ShowTiers(List<ServiceEventRewardRank> ranks)
+    {
+        var any = ranks.Count > 0;
+        _tiersTab.SetActive(any);
+        if (any)
+            Fill(_tierRewardsList, ranks);
+        else
+            _tiersTabElement.Deselected();
+        return any;
+    }
 
     /// <summary>Fills a list of tier rows, each of which then knows the event to judge its tier by.</summary>
     private void Fill<T>(DataList list, IReadOnlyList<T> tiers)

@@ -6,16 +6,16 @@ namespace Hexhold.Game.LiveOps;
 /// </summary>
 public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, IPopupOpenHandler, IPopupCloseHandler
 {
+    private static readonly EventType[] RankedTypes =
+        [EventType.GenericRanked, EventType.SoloTournament, EventType.GuildTournament];
+
     private readonly HashSet<EventType> challengeTrialTypes =
         [EventType.ChallengeTrialsCampaign, EventType.ChallengeTrialsLeaderboard, EventType.Survival];
 
     private readonly HashSet<EventType> hideTypes =
         [EventType.GuildClash, EventType.DamageCheckDaily, EventType.BGEHolder];
 
-    private static readonly EventType[] RankedTypes =
-        [EventType.GenericRanked, EventType.SoloTournament, EventType.GuildTournament];
-
-    private CancellationTokenSource? eventSplashCancelationTokenSource;
+    private readonly RenewableCancellation eventSplashCancelationTokenSource = new();
 
     public static string ResourcePath => "Events Popup";
 
@@ -35,7 +35,7 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     {
         Messenger.RemoveListener(BusEvents.EventDataUpdated, Refresh);
         Managers.Events.OnEventStatusUpdated -= RefreshList;
-        eventSplashCancelationTokenSource?.Cancel();
+        eventSplashCancelationTokenSource.Renew();
     }
 
     public void Refresh()
@@ -47,13 +47,10 @@ public sealed partial class EventsPopup : Component, IPopupMatchNavigationTab, I
     /// <summary>Loads the banner, replacing one still on its way.</summary>
     public void UpdateEventBanner(ServiceAssetPrefabData? bannerAssetData, float offset, Color color)
     {
-        eventSplashCancelationTokenSource?.Cancel();
-        eventSplashCancelationTokenSource?.Dispose();
-        eventSplashCancelationTokenSource = new CancellationTokenSource();
+        var token = eventSplashCancelationTokenSource.Renew();
         if (bannerAssetData is not null)
         {
-            AssetUtils.LoadSprite(_seasonEventSplash, bannerAssetData,
-                cancellationToken: eventSplashCancelationTokenSource.Token);
+            AssetUtils.LoadSprite(_seasonEventSplash, bannerAssetData, cancellationToken: token);
         }
         else
         {

@@ -9,7 +9,7 @@ public sealed class FeaturedEventFloatingNotification : Component
     public void Refresh()
     {
         featuredEvent = Managers.Events.FeaturedEvent;
-        _button.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
+        _button.SetActive(Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER)
             && featuredEvent is { IsActive: true, Type: not EventType.ClanSiege });
     }
 

@@ -18,7 +18,7 @@ public sealed class FeaturedEventPopup : Component
 
     /// <summary>Whether the home screen should present the featured event now.</summary>
     public static bool IsDue =>
-        Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER, unlockedIfMissing: true)
+        Managers.Feature.IsUnlocked(FeatureKeys.FEATURED_EVENT_REMINDER)
         && Managers.Events.FeaturedEvent is not null
         && (lastSessionNumber is not { } last || last < Managers.Init.SessionNumber);
 
@@ -41,6 +41,13 @@ public sealed class FeaturedEventPopup : Component
         lastSessionNumber = Managers.Init.SessionNumber;
     }
 
+    protected override SceneObject Layout() =>
+        Dialog(Role.Reward, Title(out _headerTitle, "FEATURED_EVENT"),
+                Embed(out _eventElement),
+                Paragraph(out _featuredDescription),
+                Button(Role.Go, "GO_TO_EVENT", GoToEvent).Named("Go to the event").AlignSelf(Align.Center))
+            .Closable(this.ClosePopup);
+
     private void GoToEvent()
     {
         if (featuredEvent is not { } shown)
@@ -49,11 +56,4 @@ public sealed class FeaturedEventPopup : Component
         this.ClosePopup();
         Managers.GoTo.GoToEvent(shown);
     }
-
-    protected override SceneObject Layout() =>
-        Dialog(Role.Reward, Title(out _headerTitle, "FEATURED_EVENT"),
-                Embed(out _eventElement),
-                Paragraph(out _featuredDescription),
-                Button(Role.Go, "GO_TO_EVENT", GoToEvent).Named("Go to the event").AlignSelf(Align.Center))
-            .Closable(this.ClosePopup);
 }

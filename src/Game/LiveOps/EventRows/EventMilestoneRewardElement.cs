@@ -7,19 +7,19 @@ public sealed class EventMilestoneRewardElement : EventRewardElement, IDataEleme
 {
     private const float LockedAlpha = 0.75f;
 
+    private readonly Color _lockedBGTint = Theme.QuietText;
+    private readonly Sprite _claimableBGSprite = Skin.Tile(Role.Go);
+    private readonly Sprite _defaultBGSprite = Skin.Tile(Role.Panel);
+    private readonly Sprite _lockedSprite = Skin.Icon(Glyph.Lock);
+    private readonly Sprite _claimedSprite = Skin.Icon(Glyph.CheckBold, Theme.Of(Role.Go).Top);
     private QyvTextMeshPro _milestoneText = null!;
     private QyvTextMeshPro _pointsRequiredText = null!;
     private SceneObject _claimableButton = null!;
     private QyvalisButton _claimButton = null!;
     private Image _background = null!;
-    private readonly Color _lockedBGTint = Theme.QuietText;
-    private readonly Sprite _claimableBGSprite = Skin.Tile(Role.Go);
-    private readonly Sprite _defaultBGSprite = Skin.Tile(Role.Panel);
     private CanvasGroup _rewardCanvasGroup = null!;
     private SceneObject _statusContainer = null!;
     private Image _statusIcon = null!;
-    private readonly Sprite _lockedSprite = Skin.Icon(Glyph.Lock);
-    private readonly Sprite _claimedSprite = Skin.Icon(Glyph.CheckBold, Theme.Of(Role.Go).Top);
     private ServiceEventRewardMilestone? _milestoneReward;
 
     /// <summary>Where a milestone stands for the player.</summary>

@@ -21,10 +21,13 @@ public class EventPlayerInfo : Component, IDataElement
     protected ServiceEventData? _eventData;
     protected SceneObject _rankContainer = null!;
     protected QyvTextMeshPro _rankText = null!;
+    protected SceneObject? _loadingWheel;
+    protected Image _background = null!;
+    protected ServiceEventStatus? _eventStatus;
+    private readonly RenewableCancellation cancellationTokenSource = new();
     private PlayerInfoElement _player = null!;
     private QyvTextMeshPro _pointsText = null!;
     private Image? _rankIconImage;
-    protected SceneObject? _loadingWheel;
     private SceneObject? _rankChangeContainer;
     private SceneObject _rankChangeUp = null!;
     private SceneObject _rankChangeNeutral = null!;
@@ -33,22 +36,19 @@ public class EventPlayerInfo : Component, IDataElement
     private QyvTextMeshPro _rankChangeDownLabel = null!;
     private SceneObject _mainRewardSlot = null!;
     private SceneObject _pointsColumn = null!;
-    protected Image _background = null!;
-    protected CancellationTokenSource? cancellationTokenSource;
-    protected ServiceEventStatus? _eventStatus;
 
     /// <summary>The leaderboard whose rank icon the row shows, if any.</summary>
     public EventDetailRankingsContainer? _rankIconSource { get; set; }
 
     public ServiceEventStatus? EventStatus => _eventStatus;
 
-    protected QyvTextMeshPro PointsLabel => _pointsText;
-
     /// <summary>The points as the row shows them.</summary>
     public string PointsText => _pointsText.Text;
 
     /// <summary>Whether the place shown is the status's rank; otherwise it is the row's position in its list.</summary>
     public bool useEventRank { get; set; } = true;
+
+    protected QyvTextMeshPro PointsLabel => _pointsText;
 
     public virtual void Populate(object? data)
     {
@@ -152,23 +152,10 @@ public class EventPlayerInfo : Component, IDataElement
 
     public virtual void OpenProfile() => OpenProfileAsync().Forget();
 
-    /// <summary>The row shows only the first reward of the tier held; a tap on it lists them all.</summary>
-    private void OpenTierRewards()
-    {
-        if (QualifiedTier()?.GetAsRewardList(true, true, false) is { Count: > 0 } rewards)
-            GenericRewardsPopup.Open(rewards).Forget();
-    }
-
-    protected override void OnDisabled() => cancellationTokenSource?.Cancel();
+    protected override void OnDisabled() => cancellationTokenSource.Renew();
 
     /// <summary>Cancels what the line last started, and gives the token of what it starts now.</summary>
-    protected CancellationToken RenewCancellation()
-    {
-        cancellationTokenSource?.Cancel();
-        cancellationTokenSource?.Dispose();
-        cancellationTokenSource = new CancellationTokenSource();
-        return cancellationTokenSource.Token;
-    }
+    protected CancellationToken RenewCancellation() => cancellationTokenSource.Renew();
 
     /// <summary>Covers the line with a spinner while what it opens is on its way.</summary>
     protected void ShowLoading(bool loading)
@@ -195,6 +182,13 @@ public class EventPlayerInfo : Component, IDataElement
 
     /// <summary>Who the line is about.</summary>
     protected virtual SceneObject Identity() => Embed(out _player).Flex();
+
+    /// <summary>The row shows only the first reward of the tier held; a tap on it lists them all.</summary>
+    private void OpenTierRewards()
+    {
+        if (QualifiedTier()?.GetAsRewardList(true, true, false) is { Count: > 0 } rewards)
+            GenericRewardsPopup.Open(rewards).Forget();
+    }
 
     private RewardElement MakeMainReward()
     {

@@ -17,6 +17,10 @@ public sealed class FeatureManager : AbstractManager
             FeatureLocksUpdate?.Invoke();
     }
 
+    /// <summary>
+    /// Whether the player may use a feature. One that the server has not named is open, unless the caller asks that it
+    /// be closed.
+    /// </summary>
     public bool IsUnlocked(string featureID, bool unlockedIfMissing = true) =>
         GetFeatureData(featureID)?.IsUnlocked ?? unlockedIfMissing;
 

@@ -91,32 +91,21 @@ public sealed class LegendaryQuestTracker : QuestTracker
         QuestData = null;
     }
 
-    /// <summary>A tap on the quest shows it, or claims it when it is done, as the claim button does.</summary>
-    private void OnHeadingTapped()
-    {
-        if (status == QuestStatus.Claimable)
-            OnLegendaryQuestClaimButtonTapped();
-        else
-            OnTap();
-    }
-
     public async Task OnBattlepassTapped()
     {
         var popup = await Managers.Popup.GetOrLoadPopup<QuestsPopup>(Lifetime);
         popup.SelectTab(QuestTab.BattlePass);
     }
 
-    public override void GetInteractableTargets(InteractableTargetsDictionary targets)
-    {
-        if (_legendaryQuestClaimButton.Get<Button>() is { } button)
-            targets.Add($"Legendary{InteractableTargetLabel}", new ButtonUIElement(_legendaryQuestClaimButton, button));
-    }
+    public override void GetInteractableTargets(InteractableTargetsDictionary targets) =>
+        targets.Add(
+            $"Legendary{InteractableTargetLabel}", new ButtonUIElement(_legendaryQuestClaimButton, _questButton));
 
     /// <summary>The quests to follow, in the order in which they are shown.</summary>
     internal static List<ServiceQuestData> ChooseTrackedQuests()
     {
         var quests = Managers.Quests;
-        var limited = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true)
+        var limited = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS)
             ? quests.GetLimitedTimeQuests(claimableFirst: true)
             : [];
         var slots = limited.Count > 0 ? CampaignSlotsBesideLimited : MAX_TRACKED_QUESTS;
@@ -131,22 +120,6 @@ public sealed class LegendaryQuestTracker : QuestTracker
 
         static bool Is(ServiceQuestData quest, QuestStatus status) =>
             Managers.Quests.GetQuestProgress(quest.ID).Status == status;
-    }
-
-    /// <summary>One quest of each category in turn, in list order.</summary>
-    private static IEnumerable<ServiceQuestData> SpreadOverCategories(List<ServiceQuestData> candidates, int count)
-    {
-        var used = new HashSet<string>();
-        for (var taken = 0; taken < count && candidates.Count > 0; taken++)
-        {
-            if (candidates.TrueForAll(quest => used.Contains(quest.Category)))
-                used.Clear();
-
-            var next = candidates.First(quest => !used.Contains(quest.Category));
-            candidates.Remove(next);
-            used.Add(next.Category);
-            yield return next;
-        }
     }
 
     protected override void OnEnabled()
@@ -172,5 +145,30 @@ public sealed class LegendaryQuestTracker : QuestTracker
                 Column().Named("Trackers").Gap(8).With(_questTrackerList = DataList.Of<QuestTracker>())
                     .As(out _questTrackerListObject))
             .Gap(8);
+    }
+
+    /// <summary>One quest of each category in turn, in list order.</summary>
+    private static IEnumerable<ServiceQuestData> SpreadOverCategories(List<ServiceQuestData> candidates, int count)
+    {
+        var used = new HashSet<string>();
+        for (var taken = 0; taken < count && candidates.Count > 0; taken++)
+        {
+            if (candidates.TrueForAll(quest => used.Contains(quest.Category)))
+                used.Clear();
+
+            var next = candidates.First(quest => !used.Contains(quest.Category));
+            candidates.Remove(next);
+            used.Add(next.Category);
+            yield return next;
+        }
+    }
+
+    /// <summary>A tap on the quest shows it, or claims it when it is done, as the claim button does.</summary>
+    private void OnHeadingTapped()
+    {
+        if (status == QuestStatus.Claimable)
+            OnLegendaryQuestClaimButtonTapped();
+        else
+            OnTap();
     }
 }

@@ -7,6 +7,9 @@ public sealed partial class QuestHUD : HUDComponent
 {
     public LegendaryQuestTracker LegendaryQuestTracker => _legendaryQuestTracker;
 
+    private IEnumerable<QuestTracker> Trackers =>
+        _legendaryQuestTracker.QuestTrackerList.Elements.OfType<QuestTracker>();
+
     public void Refresh()
     {
         _legendaryQuestTracker.RefreshQuestData();
@@ -15,7 +18,7 @@ public sealed partial class QuestHUD : HUDComponent
 
     public void RefreshTrackerState()
     {
-        var unlocked = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true);
+        var unlocked = Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS);
         _battlepassUnlocked.SetActive(unlocked);
         if (unlocked)
             RefreshBattlepassProgress();
@@ -81,9 +84,6 @@ public sealed partial class QuestHUD : HUDComponent
         Managers.Events.OnEventStatusUpdated -= Refresh;
         Managers.Feature.FeatureLocksUpdate -= Refresh;
     }
-
-    private IEnumerable<QuestTracker> Trackers =>
-        _legendaryQuestTracker.QuestTrackerList.Elements.OfType<QuestTracker>();
 
     private void OnBattlepassTapped() => _legendaryQuestTracker.OnBattlepassTapped().Forget();
 }

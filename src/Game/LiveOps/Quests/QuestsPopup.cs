@@ -8,6 +8,8 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
 {
     public static string ResourcePath => "Quests Popup V2";
 
+    private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS);
+
     /// <summary>Opens the popup, on a tab when one is given.</summary>
     public static async Task Open(QuestTab? tab = null)
     {
@@ -61,13 +63,11 @@ public sealed partial class QuestsPopup : MultiTabPopup<QuestTab>, IPopupOpenHan
     protected override void NavigationAnalytics(string tabName) =>
         Managers.Analytics.Navigation.ArrivedAtView(ResourcePath, tabName);
 
-    private static bool IsBattlePassUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.BATTLE_PASS, true);
+    protected override void OnDestroyed() => OnClose();
 
     private void RefreshQuests()
     {
         RefreshCampaign();
         RefreshLimitedTime();
     }
-
-    protected override void OnDestroyed() => OnClose();
 }

@@ -24,7 +24,7 @@ public sealed class ClanRequiredElement : Component
         var hall = Managers.Lair.GetRoomDefinition(ClanHallRoomID);
         var unmet = hall?.GetCostReqsForLevel(1)?.GetFirstUnmetRequirement();
         var hallName = LocalizationController.Lookup(hall?.Name);
-        if (Managers.Feature.IsUnlocked(FeatureKeys.GUILDS, true) || unmet is null)
+        if (Managers.Feature.IsUnlocked(FeatureKeys.GUILDS) || unmet is null)
         {
             if (Managers.Guilds.IsInGuild)
                 return;

@@ -67,25 +67,13 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         clanRankingsContent.SetActive(tab == TabType.clan);
         locked.SceneObject.SetActive(false);
         noRankingsMessage.SetActive(false);
+        visualEventData = tab == TabType.solo ? soloData : clanData;
         if (tab == TabType.solo)
-        {
-            visualEventData = soloData;
-            SettleWaiting(soloRankingsList);
-        }
+            ShowEmptyBoard(soloRankingsList);
+        else if (Managers.Events.AreClanTournamentRequirementsMet)
+            ShowEmptyBoard(clanRankingsList);
         else
-        {
-            visualEventData = clanData;
-            if (Managers.Events.AreClanTournamentRequirementsMet)
-            {
-                SettleWaiting(clanRankingsList);
-            }
-            else
-            {
-                locked.SceneObject.SetActive(true);
-                locked.Populate();
-                loadingWheel.SetActive(false);
-            }
-        }
+            ShowClanGate();
 
         if (visualEventData is { } shown)
             ShowBanner(shown);
@@ -255,9 +243,18 @@ public sealed partial class EventTournamentDetailPopup : Component, IPopupOpenHa
         && !Managers.Events.IsClaimingEventRewards
         && Managers.Events.GetClaimableRewards(ended.UID, includeRankRewards: true).Count > 0);
 
-    private void SettleWaiting(DataList list)
+    /// <summary>An empty board shows the spinner while its rankings are on their way, else that it has none.</summary>
+    private void ShowEmptyBoard(DataList board)
     {
-        loadingWheel.SetActive(refreshingData && list.Count == 0);
-        noRankingsMessage.SetActive(!refreshingData && list.Count == 0);
+        loadingWheel.SetActive(refreshingData && board.Count == 0);
+        noRankingsMessage.SetActive(!refreshingData && board.Count == 0);
+    }
+
+    /// <summary>In place of the clans' board, a player in no clan is asked to join one.</summary>
+    private void ShowClanGate()
+    {
+        locked.SceneObject.SetActive(true);
+        locked.Populate();
+        loadingWheel.SetActive(false);
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class EventDamageCheckDetailPopup : Component, IPopupOpenH
             return;
 
         mainEventData = eventData;
-        dailyEventData = Managers.Events.ActiveEvents.FirstOrDefault(e => e.Type == EventType.DamageCheckDaily);
+        dailyEventData = Managers.Events.GetFirstEvent(EventType.DamageCheckDaily);
         dailyEventStatus = dailyEventData is null ? null : Managers.Events.GetUserEventStatus(dailyEventData.UID);
         mainEventStatus = Managers.Events.GetUserEventStatus(eventData.UID);
         bannerImage.SetActive(eventData.Banner is not null);

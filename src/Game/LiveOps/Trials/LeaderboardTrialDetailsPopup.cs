@@ -28,11 +28,11 @@ public sealed partial class LeaderboardTrialDetailsPopup
         var ranks = eventData.Rewards?.Ranks ?? [];
         _rewards.Populate(ranks);
         var held = QualifyingTier(ranks, Managers.Events.GetUserEventStatus(eventData.UID));
-        foreach (var row in _rewards.Elements.OfType<PVPEventTierRewardElement>().Zip(ranks))
+        foreach (var (row, tier) in _rewards.Elements.OfType<PVPEventTierRewardElement>().Zip(ranks))
         {
-            row.First.EventOverride = eventData;
-            row.First.Populate(row.Second);
-            row.First.SetHighlight(held is not null && row.Second.Tier == held.Tier);
+            row.EventOverride = eventData;
+            row.Populate(tier);
+            row.SetHighlight(held is not null && tier.Tier == held.Tier);
         }
 
         TogglePanel(PanelTypes.rankings);

@@ -12,10 +12,6 @@ public sealed class IdleTutorialTracker : Component
     private ServiceOptionalTutorialData? activeTrackingTutorial;
     private ServiceTutorialGoalData? currentOptionalTutorialGoal;
 
-    public bool IsTracking => idleTrackingActive;
-
-    public float IdleTime => idleTimeElapsed;
-
     /// <summary>The player touched the screen, clicked or pressed a key in this frame.</summary>
     public static bool IsPlayerActive => Input.WasAnythingPressed || Input.IsMouseHeld || Input.Touches.Count > 0;
 

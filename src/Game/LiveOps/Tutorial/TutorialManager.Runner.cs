@@ -26,10 +26,8 @@ public sealed partial class TutorialManager
             return;
         }
 
-        if (_activeTutorial is null && !ChooseTutorial())
-            return;
-
-        Advance(overlay, _activeTutorial!);
+        if ((_activeTutorial ?? ChooseTutorial()) is { } tutorial)
+            Advance(overlay, tutorial);
     }
 
     /// <summary>
@@ -39,8 +37,11 @@ public sealed partial class TutorialManager
     private static bool IsHintOvertaken(TutorialUI overlay) =>
         !overlay.IsReadyToAdvance && !overlay.IsTutorialUIActive && IdleTutorialTracker.IsPlayerActive;
 
-    /// <summary>The first pending tutorial that is due, at its checkpoint; or else a hint for an idle player.</summary>
-    private bool ChooseTutorial()
+    /// <summary>
+    /// Makes the first pending tutorial that is due the active one, at its checkpoint; or else a hint for an idle
+    /// player. None when there is neither.
+    /// </summary>
+    private ServiceTutorialData? ChooseTutorial()
     {
         if (_playerTutorials.Find(tutorial => tutorial.RequirementsMet) is { } due)
         {
@@ -48,14 +49,14 @@ public sealed partial class TutorialManager
             _activeTutorialStepIndex = _tutorialCheckpoints.TryGetValue(due.ID, out var alias)
                 ? Math.Max(0, due.Steps.ToList().FindIndex(step => step.Alias == alias))
                 : 0;
-            return true;
+            return due;
         }
 
         if (!_idleTutorialTracker.GetOptionalTutorialGoal(out var goal))
-            return false;
+            return null;
 
         (_activeTutorial, _activeTutorialStepIndex) = (goal, 0);
-        return true;
+        return goal;
     }
 
     private void Advance(TutorialUI overlay, ServiceTutorialData tutorial)

@@ -36,11 +36,6 @@ public sealed partial class TutorialPointerAnimationController : Component
 
     public Ease _draggingEaseFunction { get; set; } = Ease.InOutCubic;
 
-    /// <summary>How long the hand takes to go from one end of the drag to the other.</summary>
-    public float PointerMoveDuration => _pointerMoveDuration;
-
-    public bool IsPointerMoving => _isPointerMoving;
-
     public void PlayTap()
     {
         holdTransform.SetActive(false);

@@ -43,5 +43,4 @@ public sealed partial class TutorialUI
             .Named("Tutorial overlay")
             .As(out mainCanvas)
             .As(out safeZone);
-
 }

@@ -104,11 +104,7 @@ public sealed partial class TutorialUI : Component
     public void Populate(ServiceTutorialStepData step)
     {
         _portraitCancellation.Renew();
-        mainCanvas.Enabled = false;
-        messageRoot.SetActive(false);
-        pointerAnchor.SetActive(false);
-        shadowCutout.SetActive(false);
-        tapToSkip.SetActive(false);
+        HideParts();
         StopSetUpFocus();
         wasAborted = false;
         CurrentStep = step;
@@ -127,20 +123,9 @@ public sealed partial class TutorialUI : Component
             ShowMessage(step);
 
         if (step.FocusType != EFocusType.None)
-        {
             SetUpFocus(step);
-        }
         else
-        {
-            if (step.Message != "")
-                FadeShadowIn();
-            else
-                FadeShadowOut();
-            if (step.WaitType == EWaitType.None)
-                tapToSkip.SetActive(true);
-
-            mainCanvas.Enabled = true;
-        }
+            ShowWithoutTarget(step);
 
         if (step.WaitType != EWaitType.None)
             Wait(step);
@@ -272,12 +257,8 @@ public sealed partial class TutorialUI : Component
     protected override void OnCreated()
     {
         Instance = this;
-        mainCanvas.Enabled = false;
         SetShadowAlpha(0);
-        pointerAnchor.SetActive(false);
-        shadowCutout.SetActive(false);
-        tapToSkip.SetActive(false);
-        messageRoot.SetActive(false);
+        HideParts();
     }
 
     protected override void OnLateUpdate()
@@ -332,6 +313,32 @@ public sealed partial class TutorialUI : Component
         return middle > 0.5f ? low - (half + focusHalf) : half + focusHalf + high;
     }
 
+    /// <summary>Hides the overlay with every part of the last step, for the next one to show its own.</summary>
+    private void HideParts()
+    {
+        mainCanvas.Enabled = false;
+        messageRoot.SetActive(false);
+        pointerAnchor.SetActive(false);
+        shadowCutout.SetActive(false);
+        tapToSkip.SetActive(false);
+    }
+
+    /// <summary>
+    /// A step that points at nothing: the shadow falls behind its message, and a step that waits for nothing ends at
+    /// a tap anywhere.
+    /// </summary>
+    private void ShowWithoutTarget(ServiceTutorialStepData step)
+    {
+        if (step.Message != "")
+            FadeShadowIn();
+        else
+            FadeShadowOut();
+        if (step.WaitType == EWaitType.None)
+            tapToSkip.SetActive(true);
+
+        mainCanvas.Enabled = true;
+    }
+
     private void ShowMessage(ServiceTutorialStepData step)
     {
         if (messageRightAligned != step.RightAlignMessageContainer)
@@ -382,8 +389,8 @@ public sealed partial class TutorialUI : Component
         : default;
 
     /// <summary>
-    /// The part of a cutout that lies on the screen: around a target at an edge of it, such as the outer tabs of the
-    /// navigation bar, the frame ran off that edge and showed open there.
+    /// The part of a cutout that lies on the screen, so that around a target at an edge of it, such as the outer tabs
+    /// of the navigation bar, the frame is drawn whole rather than running off that edge and showing open there.
     /// </summary>
     private Rect KeptOnScreen(Rect hole) =>
         hole.Intersect(safeZone.Rect) is { IsEmpty: false } onScreen ? onScreen : hole;
