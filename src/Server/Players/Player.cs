@@ -12,7 +12,14 @@ internal sealed class Player
 
     public long CreatedAt { get; set; }
 
+    /// <summary>
+    /// When the player was last seen, as the player's own block tells it: at the last refresh of the whole state, or at
+    /// a sign-in the last request.
+    /// </summary>
     public long LastSeenAt { get; set; }
+
+    /// <summary>When the player last sent anything, which the next sign-in tells as the player last seen.</summary>
+    public long LastAskedAt { get; set; }
 
     /// <summary>
     /// The player's guild, its members and their ranks and what is asked of it, or the player's invitations and

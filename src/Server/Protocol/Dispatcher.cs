@@ -82,6 +82,7 @@ internal sealed partial class Dispatcher(
                 answer = Refuse(refusal, handler.Mark.Carries, NewCall(request, player));
             }
 
+            player.LastAskedAt = Now;
             var changes = world.Changes();
             store.Save(player, asked, answer, Now, changes);
             world.Saved(changes);

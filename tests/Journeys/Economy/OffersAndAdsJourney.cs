@@ -5,9 +5,9 @@ namespace Hexhold.Journeys.Economy;
 /// <summary>
 /// A player visits the black market from the menu: buys an offer, sees it sold out, pays to renew the stall, and
 /// hours later finds it restocked by itself. Then takes the offer that floats on the home screen, watches a
-/// placeholder video for the production boost, sees another fail, and after a won battle opens its chest with a
-/// video. A banner is tapped away, and at last the player subscribes to go without adverts, after which the boost
-/// needs no video.
+/// placeholder video for the production boost, sees another fail, loses the server during a third and hears the music
+/// again once back, and after a won battle opens its chest with a video. A banner is tapped away, and at last the
+/// player subscribes to go without adverts, after which the boost needs no video.
 /// </summary>
 public sealed class OffersAndAdsJourney : Journey
 {
@@ -26,6 +26,7 @@ public sealed class OffersAndAdsJourney : Journey
         VisitTheBlackMarket();
         TakeTheFloatingOffer();
         WatchForTheBoost();
+        LoseTheServerDuringAVideo();
         OpenTheBattleChest();
         TapABanner();
         RemoveTheAds();
@@ -136,6 +137,18 @@ public sealed class OffersAndAdsJourney : Journey
         Assert.Equal(1, Network.CountOf("recordAdBoost"));
         Press(Key.Escape);
         SeeGone<AdResourceBonusPopup>();
+    }
+
+    /// <summary>The video goes with the game that restarts, and the home music, which it paused, plays again.</summary>
+    private void LoseTheServerDuringAVideo()
+    {
+        Tap("Production boost");
+        Tap("AdResourceBonusPopup > Watch");
+        See<AdStandInPopup>();
+        LoseTheServerAndRetry();
+        UntilHome();
+        Assert.Contains(Managers.Audio.Mixer.GetAllInChildren<AudioSource>(),
+            music => music.Clip?.Name == AudioKeys.Music_Main && music.IsPlaying);
     }
 
     private void OpenTheBattleChest()

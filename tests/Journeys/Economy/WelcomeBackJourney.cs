@@ -3,8 +3,9 @@ using Hexhold.Server;
 namespace Hexhold.Journeys.Economy;
 
 /// <summary>
-/// A player with a lair plays a moment, leaves for a day of server time and comes back: the welcome back shows what
-/// the lair made meanwhile and how full it got, pages through what else is on, and pays its claim once.
+/// A player with a lair plays a moment, and plays on for two hours through a lost connection, which is no time away;
+/// then leaves for a day of server time and comes back: the welcome back shows what the lair made meanwhile and how
+/// full it got, pages through what else is on, and pays its claim once.
 /// </summary>
 public sealed class WelcomeBackJourney : Journey
 {
@@ -13,6 +14,7 @@ public sealed class WelcomeBackJourney : Journey
         LaunchToHome(AccountState.SecondAct);
         Pass(3);
         Assert.False(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true }, "a welcome back before any time away");
+        PlayOnThroughALostConnection();
 
         PassServerTime(TimeSpan.FromDays(1));
         Relaunch();
@@ -48,5 +50,20 @@ public sealed class WelcomeBackJourney : Journey
         Press(Key.Escape);
         SeeGone<WelcomeBackPopup>();
         Assert.Equal(1, Network.CountOf("claimCachedRewards"));
+    }
+
+    /// <summary>The game was open all along, however long ago it last refreshed the whole state.</summary>
+    private void PlayOnThroughALostConnection()
+    {
+        PassServerTime(TimeSpan.FromHours(2));
+        Tap("MENU tab");
+        Tap("MAIL");
+        See<MailboxPopup>();
+        Press(Key.Escape);
+        SeeGone<MailboxPopup>();
+        LoseTheServerAndRetry();
+        UntilHome();
+        Pass(3);
+        Assert.False(Scenes.Find<WelcomeBackPopup>() is { IsOpen: true }, "a welcome back after no time away");
     }
 }

@@ -153,6 +153,17 @@ public abstract partial class Journey
         CloseTheFeaturedEvent();
     }
 
+    /// <summary>Loses the server for one request, and taps Retry once, which brings the game back.</summary>
+    protected void LoseTheServerAndRetry() => Excusing(ConnectionError, () =>
+    {
+        Network.Weather = _ => NetworkFault.RequestLost;
+        Managers.Init.ForceRefresh();
+        See<LostConnectionPopup>();
+        Network.Weather = _ => NetworkFault.None;
+        Tap("Retry");
+        SeeGone<LostConnectionPopup>();
+    });
+
     /// <summary>Closes the window, and the server with it.</summary>
     protected void Quit()
     {

@@ -68,17 +68,6 @@ public sealed class LostConnectionJourney : Journey
         WinTheFirstBattle();
     }
 
-    /// <summary>Loses the server for one request, and taps Retry once, which brings the game back.</summary>
-    private void LoseTheServerAndRetry() => Excusing(ConnectionError, () =>
-    {
-        Network.Weather = _ => NetworkFault.RequestLost;
-        Managers.Init.ForceRefresh();
-        See<LostConnectionPopup>();
-        Network.Weather = _ => NetworkFault.None;
-        Tap("Retry");
-        SeeGone<LostConnectionPopup>();
-    });
-
     private void BootBehindErrorPage()
     {
         Quit();

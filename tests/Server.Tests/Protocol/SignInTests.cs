@@ -80,6 +80,27 @@ public class SignInTests
         Assert.Null(init["hero_data"]);
     }
 
+    /// <summary>
+    /// The time between the two is what the player was away: the game greets a player who was away for long with what
+    /// the lair made meanwhile.
+    /// </summary>
+    [Fact]
+    public async Task ASignInTellsWhenThePlayerLastAskedAnythingAndTheInitTellsNow()
+    {
+        await using var game = await TestServer.Start();
+        await game.Send("init");
+        game.Clock.Now += TimeSpan.FromHours(2);
+        await game.Get("user_items");
+        var lastAsked = game.Clock.Now.ToUnixTimeSeconds();
+        game.Clock.Now += TimeSpan.FromSeconds(20);
+
+        var signIn = await game.SignIn();
+        var init = await game.Send("init");
+
+        Assert.Equal(lastAsked, (long)signIn["user_data"]!["last_update_time"]!);
+        Assert.Equal(game.Clock.Now.ToUnixTimeSeconds(), (long)init["user_data"]!["last_update_time"]!);
+    }
+
     [Theory]
     [InlineData(true, AccountState.SecondAct, 13)]
     [InlineData(true, AccountState.CampaignEnd, 40)]

@@ -13,6 +13,7 @@ public sealed class AdManager : AbstractManager
 
     private string _revenueUniverseUrl = "";
     private bool _rewardedVideoAvailability;
+    private bool _isMusicPausedForVideo;
 
     // These two belong to the video that was started last.
     private APICallback? _callback;
@@ -66,7 +67,7 @@ public sealed class AdManager : AbstractManager
     {
         Mediator.AvailabilityChanged += OnAvailabilityChanged;
         Mediator.VideoRewarded += OnVideoRewarded;
-        Mediator.VideoEndedWithoutReward += Managers.Audio.ResumeMusic;
+        Mediator.VideoEndedWithoutReward += ResumeMusic;
         base.Startup();
     }
 
@@ -74,7 +75,10 @@ public sealed class AdManager : AbstractManager
     {
         Mediator.AvailabilityChanged -= OnAvailabilityChanged;
         Mediator.VideoRewarded -= OnVideoRewarded;
-        Mediator.VideoEndedWithoutReward -= Managers.Audio.ResumeMusic;
+        Mediator.VideoEndedWithoutReward -= ResumeMusic;
+        // A video that a restart takes away never ends, and the music that it paused would stay silent: the restart
+        // asks for the music that is already the active track, which goes on as it stands.
+        ResumeMusic();
         base.Shutdown();
     }
 
@@ -136,6 +140,7 @@ public sealed class AdManager : AbstractManager
         object? extraPlacementData = null)
     {
         Managers.Audio.PauseMusic();
+        _isMusicPausedForVideo = true;
         beforeShowingAdCallback?.Invoke();
         (_callback, _extraPlacementData) = (successCallback, extraPlacementData);
         if (UserAdRewardState.IsSubscribed)
@@ -148,7 +153,7 @@ public sealed class AdManager : AbstractManager
         if (RewardedVideoAvailability)
             Mediator.ShowVideo(placement);
         else
-            Managers.Audio.ResumeMusic();
+            ResumeMusic();
         Managers.Analytics.Ads.RewardedVideoStarted(adClickContext, placement);
     }
 
@@ -159,7 +164,7 @@ public sealed class AdManager : AbstractManager
     /// <summary>Has the server grant what a watched video promised.</summary>
     public async Task RewardedVideoAdRewardedEvent(string placementName, int rewardAmount)
     {
-        Managers.Audio.ResumeMusic();
+        ResumeMusic();
         using (Managers.Screen.DisplayLoading())
         {
             if (rewardAmount > 0 && await RecordReward(placementName) is { } answer)
@@ -178,6 +183,16 @@ public sealed class AdManager : AbstractManager
     }
 
     protected override void OnApplicationPaused(bool paused) => Mediator.SetPaused(paused);
+
+    /// <summary>Plays again the music that a video paused; playing music that is not paused would restart it.</summary>
+    private void ResumeMusic()
+    {
+        if (!_isMusicPausedForVideo)
+            return;
+
+        _isMusicPausedForVideo = false;
+        Managers.Audio.ResumeMusic();
+    }
 
     private void OnAvailabilityChanged(bool isAvailable) => _rewardedVideoAvailability = isAvailable;
 
