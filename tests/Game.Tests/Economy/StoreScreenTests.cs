@@ -4,8 +4,8 @@ using Hexhold.Server;
 namespace Hexhold.Game.Tests.Economy;
 
 /// <summary>
-/// The store's screens: its rows, prices and their buttons, its countdowns, a shortfall, and the mailbox: its claims
-/// and the age of its mail.
+/// The store's screens: its rows, prices and their buttons, its countdowns, a shortfall, and the mailbox: its claims,
+/// its tabs' dots and the age of its mail.
 /// </summary>
 public sealed class StoreScreenTests
 {
@@ -246,6 +246,33 @@ public sealed class StoreScreenTests
         game.Engine.RunUntil(() => !overlay.ActiveSelf, withinSeconds: 10);
 
         Assert.Null(Managers.Reward.RewardsHandler);
+    }
+
+    /// <summary>
+    /// A tab's dot calls the player to unread mail of the other tab; on the tab in view the rows themselves say which
+    /// mail is unread, as on the navigation bar, whose tab in view shows no dot.
+    /// </summary>
+    [Fact]
+    public void OnlyTheMailboxTabOutOfViewShowsItsUnreadMail()
+    {
+        using var game = new RunningGame();
+        game.Answer("getMailMessages", """
+            {"result":true,"time":0,"mail_data":[{"mail_id":1,"type":2,"status":0},{"mail_id":2,"type":1,"status":0}]}
+            """);
+        var mailbox = game.Engine.Await(Managers.Popup.GetOrLoadPopup<MailboxPopup>());
+        game.Settle();
+        var dots = mailbox.SceneObject.Walk(includeInactive: true).Where(node => node.Name == "Badge").ToList();
+
+        (Action Select, bool[] Shown)[] table =
+        [
+            (mailbox.OnSocialSelected, [false, true]),
+            (mailbox.OnSystemSelected, [true, false]),
+        ];
+        foreach (var (select, shown) in table)
+        {
+            select();
+            Assert.Equal(shown, dots.Select(dot => dot.ActiveSelf));
+        }
     }
 
     [Theory]

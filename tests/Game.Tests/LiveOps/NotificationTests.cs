@@ -58,6 +58,22 @@ public sealed class NotificationTests
         Assert.Equal([true, false, false, false, true, true], wanted.ToList());
     }
 
+    /// <summary>
+    /// The game pauses as it quits, and that pause leaves the notifications: left again as the game closed, the one
+    /// departure took the ad reminder's next rest as well, and lost the reminder that the first departure brings.
+    /// </summary>
+    [Fact]
+    public void AQuitRemindsOfTheAdsAsOneDeparture()
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive("""{"user_data":{"ads_watched":1}}""");
+        var device = (LocalNotificationService)PlatformServices.Current.Notifications;
+
+        game.Relaunch();
+
+        Assert.Contains(device.Scheduled, notification => notification.IntentData == "notification.AdBoost");
+    }
+
     [Theory]
     [InlineData("[3]", 20 / 3f)]
     [InlineData("[3,", 0)]

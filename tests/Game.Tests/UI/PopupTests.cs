@@ -336,6 +336,25 @@ public sealed class PopupTests
         }
     }
 
+    /// <summary>
+    /// The review's Feedback opens the support desk's form for a new request, as the parental consent's Contact
+    /// support does: it opened the desk's front page, and left the player to find the form.
+    /// </summary>
+    [Fact]
+    public void FeedbackOnTheReviewOpensTheSupportDesksRequestForm()
+    {
+        using var game = new RunningGame();
+        var consent = game.Engine.Await(Popups.GetOrLoadPopup<ParentalConsentPopup>());
+        consent.ConfirmTapped();
+        game.Engine.Run(0.5f);
+        var review = game.Engine.Await(Popups.GetOrLoadPopup<ReviewPopup>());
+        review.OnGiveFeedbackTapped();
+
+        var (contact, feedback) = (game.Engine.Host.OpenedAddresses[0], game.Engine.Host.OpenedAddresses[1]);
+        Assert.Equal("/hc/en-us/requests/new", contact.AbsolutePath);
+        Assert.Equal(contact, feedback);
+    }
+
     [Theory]
     [InlineData(AccountState.Fresh, false)]
     [InlineData(AccountState.SecondAct, true)]

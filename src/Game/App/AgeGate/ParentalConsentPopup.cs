@@ -7,7 +7,7 @@ public sealed class ParentalConsentPopup : ConfirmPopup
 
     protected override void OnEnabled() => PopulateConfirmation(
         LocalizationController.Lookup("PARENTAL_CONSENT_PROMPT"),
-        yesCallback: () => AppUtils.OpenURL(AppInfo.Settings.SupportSite + "/hc/en-us/requests/new"),
+        yesCallback: () => AppUtils.OpenURL(AppInfo.SupportRequestUrl),
         yesButtonKey: "CONTACT_SUPPORT",
         noButtonKey: "NEVERMIND");
 }

@@ -60,6 +60,9 @@ public static class AppInfo
     public static string StoreUrl => $"{Settings.StoreSite}/store/apps/details?id={AppBundle}";
     public static string StoreReviewUrl => StoreUrl;
 
+    /// <summary>The support desk's form for a new request.</summary>
+    public static string SupportRequestUrl => $"{Settings.SupportSite}/hc/en-us/requests/new";
+
     public static int QuorAppID => Settings.Partners.QuorAppID;
     public static string QuorApiKey => Settings.Partners.QuorApiKey;
     public static string QuorAnalyticsID => Settings.Partners.QuorAnalyticsID;

@@ -145,7 +145,11 @@ public sealed class NotificationManager : AbstractManager
     protected override void OnApplicationQuitting()
     {
         _updates.StartWaitingNow();
-        EnqueueLocalNotifications();
+
+        // A quit that begins with a pause has left them there; leaving them again would count the one departure
+        // twice, and take the ad reminder's next rest with it.
+        if (!Application.IsPaused)
+            EnqueueLocalNotifications();
     }
 
     /// <summary>Starts the device's notifications and the push messages, once the player wants any.</summary>

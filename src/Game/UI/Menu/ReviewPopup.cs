@@ -13,7 +13,7 @@ public sealed partial class ReviewPopup : Component, IPopupOpenHandler
 
     public static string ResourcePath => "Review Popup";
 
-    public static string FEEDBACK_URL => AppInfo.Settings.SupportSite;
+    public static string FEEDBACK_URL => AppInfo.SupportRequestUrl;
 
     /// <summary>
     /// Kept in one form whatever the device's language; a time kept in the language's own form by an older build is
