@@ -59,7 +59,7 @@ public class ClanCupTests
     [InlineData(0)]
     public async Task AMemberTakesTheTierOfTheClansPlaceOnceTheCupIsOver(int missionsWon)
     {
-        await using var game = await TestServer.Start();
+        await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
         var cycle = (int)Status((await game.Send("update")).Accepted(), ClanCup)["cycle_id"]!;
         for (var mission = 1; mission <= missionsWon; mission++)
