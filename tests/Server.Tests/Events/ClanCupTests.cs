@@ -32,11 +32,11 @@ public class ClanCupTests
     public async Task EveryMemberSeesWhatAnotherPlayerOfTheClanHasScored()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var clan = await game.FoundClan();
         var founder = await game.SignInAnother();
+        await game.PlayTheFirstMissions();
         (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
-        for (var mission = 1; mission <= 3; mission++)
-            await game.WinMission($"{mission}");
 
         var ownView = Status((await game.Send("update")).Accepted(), ClanCup);
         var member = game.UserId;

@@ -50,6 +50,10 @@ public class BadInputTests
     [InlineData("startCombat", "battle_type=12&battle_id=skill-trials/1", "REFUSED_LOCKED")]
     [InlineData("buyEventEnergy", "event_id=301&quantity=1", "REFUSED_LOCKED")]
     [InlineData("claimEventRewards", "event_id=100&cycle_id=0", "REFUSED_LOCKED")]
+    [InlineData("createGuild", "guild_name=Owls of Brass", "REFUSED_LOCKED")]
+    [InlineData("joinGuild", "guild_id=1", "REFUSED_LOCKED")]
+    [InlineData("addGuildApplication", "guild_id=1", "REFUSED_LOCKED")]
+    [InlineData("acceptGuildInvite", "guild_id=1", "REFUSED_LOCKED")]
     public async Task ABadMessageIsRefusedAndChangesNothing(string message, string fields, string refusal)
     {
         await using var game = await TestServer.Start();
