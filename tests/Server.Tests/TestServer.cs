@@ -121,6 +121,16 @@ internal sealed class TestServer : IAsyncDisposable
         (await EndCombat(id, battleType: 4, outcome: 1)).Accepted();
     }
 
+    /// <summary>
+    /// Wins the campaign's first three missions, by which a new player has opened the events, the clans, the market and
+    /// the battle pass.
+    /// </summary>
+    public async Task PlayTheFirstMissions()
+    {
+        foreach (var mission in (string[])["1", "2", "3"])
+            await WinMission(mission);
+    }
+
     /// <summary>Reports a video watched to its end for a placement, signed as the game signs it.</summary>
     public Task<JsonObject> RecordVideo(string message, string placement, params (string Name, object Value)[] args)
     {

@@ -16,8 +16,11 @@ public static class Time
     /// <summary>Scaled time since the engine started, as of this frame.</summary>
     public static float Now => (float)Elapsed;
 
-    /// <summary>Real time since the engine started, as of this frame.</summary>
-    public static float RealNow => (float)RealElapsed;
+    /// <summary>
+    /// Real time since the engine started, as of this frame: in double precision, since a game left running for weeks
+    /// still times a tap's fraction of a second against it.
+    /// </summary>
+    public static double RealNow => RealElapsed;
 
     /// <summary>The host's clock, whose timestamps are monotonic and move within a frame.</summary>
     public static TimeProvider Clock => Runtime.Current.Host.Clock;

@@ -37,6 +37,7 @@ internal static class AdHandlers
     {
         call.CheckAdSignatures("challenge_trials");
         var id = call.Args.Int("event_id");
+        call.RequireOpen(EventRules.Feature);
         call.RefillForAd(
             call.RunningEnergyHolder(id) ?? throw new Refusal("REFUSED_NO_EVENT", $"Event {id} takes no videos now"));
     }

@@ -34,6 +34,7 @@ internal static class EventHandlers
     {
         var id = call.Args.Int("event_id");
         var units = call.Args.Int("quantity", min: 1, max: MostEnergyBought);
+        call.RequireOpen(EventRules.Feature);
         var holder = call.RunningEnergyHolder(id);
         if (holder?.Energy is not { RefillItem: not null, RefillCosts.Length: > 0 } energy)
             throw new Refusal("REFUSED_NO_ENERGY", $"Event {id} sells no energy now");
@@ -55,6 +56,7 @@ internal static class EventHandlers
             return;
         }
 
+        call.RequireOpen(EventRules.Feature);
         var (occurrence, phase) = call.ListedOccurrence();
         var claimable = call.Claimable(occurrence, phase);
         var claims = call.Args.Has("type")

@@ -9,15 +9,16 @@ internal static class GuildHandlers
     private const int MostListed = 40;
 
     [Message("createGuild")]
-    public static void Create(Call call) => call.GuildRules().Create(call.Player.Id, call.Args.Text("guild_name", 100));
+    public static void Create(Call call) =>
+        call.RulesToJoin().Create(call.Player.Id, call.Args.Text("guild_name", 100));
 
     [Message("joinGuild")]
     public static void Join(Call call) =>
-        call.GuildRules().Join(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
+        call.RulesToJoin().Join(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
 
     [Message("addGuildApplication")]
     public static void Apply(Call call) =>
-        call.GuildRules().Apply(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
+        call.RulesToJoin().Apply(call.Player.Id, call.Args.Int("guild_id"), call.TopSquadPower());
 
     [Message("leaveGuild")]
     public static void Leave(Call call) => call.GuildRules().Leave(call.Player.Id);
@@ -45,7 +46,7 @@ internal static class GuildHandlers
     /// </summary>
     [Message("acceptGuildInvite", Carries = ["guild_invites"])]
     public static void AcceptInvitation(Call call) =>
-        call.GuildRules().AcceptInvitation(call.Player.Id, call.Args.Int("guild_id"));
+        call.RulesToJoin().AcceptInvitation(call.Player.Id, call.Args.Int("guild_id"));
 
     [Message("rejectGuildInvite", Carries = ["guild_invites"])]
     public static void RejectInvitation(Call call) =>
@@ -119,4 +120,11 @@ internal static class GuildHandlers
         call.Args.Has("event_type") ? call.Args.Choice<EventKind>("event_type").SquadBattle() : BattleType.Adventure;
 
     private static string Target(Call call) => call.Args.Text("target_user_id", 20);
+
+    /// <summary>The clans' rules, for a player who would found or join a clan once the clans are open.</summary>
+    private static GuildRules RulesToJoin(this Call call)
+    {
+        call.RequireOpen(Society.GuildsFeature);
+        return call.GuildRules();
+    }
 }

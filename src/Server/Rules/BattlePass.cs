@@ -7,6 +7,9 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class BattlePass
 {
+    /// <summary>The part of the game that opens the battle pass, as the features name it.</summary>
+    public const string Feature = "battle_pass";
+
     /// <summary>The free track, which the client claims as it claims the milestones of any other event.</summary>
     public const string FreeTrack = EventRules.MilestoneTrack;
 
@@ -50,6 +53,7 @@ internal static class BattlePass
     /// <summary>Buys the points that reach a tier, at the sum of the skip costs of the tiers on the way.</summary>
     public static void BuyTiers(this Call call, int target)
     {
+        call.RequireOpen(Feature);
         var tiers = call.Data.Season.Tiers;
         var reached = (int)call.TierReached();
         if (target > tiers.Length)
@@ -65,6 +69,7 @@ internal static class BattlePass
     /// <summary>Claims one tier of one track, or, without a track, every reached tier of both that is open.</summary>
     public static void ClaimTiers(this Call call, string? track, int? tier)
     {
+        call.RequireOpen(Feature);
         var pass = call.CurrentPass();
         var reached = (int)call.TierReached();
         var claims = track switch

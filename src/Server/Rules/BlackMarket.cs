@@ -6,6 +6,9 @@ namespace Hexhold.Server.Rules;
 /// </summary>
 internal static class BlackMarket
 {
+    /// <summary>The part of the game that opens the black market, as the features name it.</summary>
+    public const string Feature = "black_market";
+
     public static long MarketRound(this Call call) => call.Now / call.Data.Store.Market.Seconds;
 
     public static bool IsOnSale(this Call call, Offer offer) =>
@@ -22,6 +25,7 @@ internal static class BlackMarket
     /// <summary>Draws new offers for gems, each with its full stock.</summary>
     public static void RenewMarket(this Call call)
     {
+        call.RequireOpen(Feature);
         call.Pay(call.Data.Item("gems"), call.Data.Store.Market.RenewalGems);
         var market = call.Player.Market;
         if (market.Round != call.MarketRound())

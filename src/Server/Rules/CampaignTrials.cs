@@ -24,8 +24,11 @@ internal static class CampaignTrials
             : null;
 
     /// <summary>The trial's cycle that its next battle is played for.</summary>
-    public static Occurrence EnterTrialBattle(this Call call, string battleId) =>
-        call.NextTrialBattle(battleId).Occurrence;
+    public static Occurrence EnterTrialBattle(this Call call, string battleId)
+    {
+        call.RequireOpen(EventRules.Feature);
+        return call.NextTrialBattle(battleId).Occurrence;
+    }
 
     /// <summary>
     /// Pays a won mission, once its squad and its win are seen to keep the mission's rules. A mission whose trial has

@@ -11,6 +11,7 @@ internal static class EventBattles
     /// </summary>
     public static Occurrence EnterEventBattle(this Call call, string battleId)
     {
+        call.RequireOpen(EventRules.Feature);
         var offering = call.Running().Where(occurrence => occurrence.Plan.Battle == battleId).ToList();
         return offering.FirstOrDefault(occurrence => call.EnergyHolder(occurrence.Plan) is not null)
             ?? offering.FirstOrDefault()

@@ -6,6 +6,9 @@ internal sealed record Claim(string Track, int Tier, Prize[] Prizes);
 /// <summary>The points, places and claims of the player in events. The server alone decides each of them.</summary>
 internal static class EventRules
 {
+    /// <summary>The part of the game that opens the events, as the features name it.</summary>
+    public const string Feature = "events";
+
     public const string RankTrack = "rank";
     public const string MilestoneTrack = "milestone";
 

@@ -48,6 +48,8 @@ internal static class Shop
     public static void Sell(this Call call, Offer offer, int quantity)
     {
         call.Require(offer.Needs);
+        if (offer.Page == StorePageId.Blackmarket)
+            call.RequireOpen(BlackMarket.Feature);
         if (!call.IsOnSale(offer))
             throw new Refusal("REFUSED_NOT_FOR_SALE", offer.Name);
         if (call.Remaining(offer) is { } left && left < quantity)

@@ -6,7 +6,8 @@ internal static class Society
     /// <summary>How finely others see when a player was last about.</summary>
     private const long SeenEvery = 60;
 
-    private const string GuildsFeature = "guilds";
+    /// <summary>The part of the game that opens the clans, as the features name it.</summary>
+    public const string GuildsFeature = "guilds";
 
     public static GuildRules GuildRules(this Call call) => new(call.Data, call.World, call.Now);
 

@@ -22,4 +22,17 @@ public sealed class HeadlessClockTests
         Assert.InRange(moved, seconds, seconds + 0.001);
         Assert.InRange(Time.RealNow, seconds, seconds + 0.001);
     }
+
+    /// <summary>A frame moves the real clock by its own length even in a game that has run for a month.</summary>
+    [Fact]
+    public void AFrameMovesTheRealClockByItsLengthAfterAMonthOfRunning()
+    {
+        using var engine = new HeadlessEngine();
+        Time.PassUnseen(TimeSpan.FromDays(31));
+        var before = Time.RealNow;
+
+        engine.Step();
+
+        Assert.Equal(Time.RealDelta, Time.RealNow - before, 6);
+    }
 }

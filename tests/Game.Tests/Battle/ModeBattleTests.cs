@@ -11,7 +11,7 @@ public sealed class ModeBattleTests
     [Fact]
     public void SurvivalBringsWaveAfterWaveUntilTheSquadFallsAndReportsHowFarItGot()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var battle = Fight(game, "survival-marsh", BattleType.Survival, withinSeconds: 900);
 
         Assert.True(battle.IsSurvival);
@@ -26,7 +26,7 @@ public sealed class ModeBattleTests
     [Fact]
     public void ASurvivalWaveWithATimeLimitEndsWhenTheTimeRunsOut()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         game.Rewrite(
             "startCombat", answer => answer.Replace("\"battle_type\":10", "\"battle_type\":10,\"battle_time\":2"));
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
@@ -37,7 +37,7 @@ public sealed class ModeBattleTests
     }
 
     [Theory]
-    [InlineData("survival-marsh", BattleType.Survival, AccountState.Tutored)]
+    [InlineData("survival-marsh", BattleType.Survival, AccountState.SecondAct)]
     [InlineData("damage-scrapyard", BattleType.DamageCheck, AccountState.CampaignEnd)]
     public void EachModeShowsItsOwnDisplayOnlyOnceTheFightIsOn(string battleID, BattleType type, AccountState state)
     {
@@ -56,7 +56,7 @@ public sealed class ModeBattleTests
     [Fact]
     public void ASurvivalFightNamesItsFirstWaveFromTheStart()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
 
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
@@ -92,7 +92,7 @@ public sealed class ModeBattleTests
     [Fact]
     public void SurrenderingDuringTheFightIsAskedWithTheUsualYesButton()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
@@ -108,7 +108,7 @@ public sealed class ModeBattleTests
     [InlineData("""{"features":[{"id":"battle_autoplay","req":{"in_guild":{"value":1}}}]}""", false)]
     public void TheAutoButtonIsOfferedOnlyWhileAutomaticPlayIsUnlocked(string? features, bool shown)
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         FightUnder(game, features);
 
         var buttons = Scenes.Objects().Single(node => node.Name == "Battle buttons");
@@ -121,7 +121,7 @@ public sealed class ModeBattleTests
     [InlineData("""{"features":[{"id":"surrender","req":{"in_guild":{"value":1}}}]}""", false)]
     public void ThePauseCoverOffersSurrenderOnlyWhileSurrenderIsUnlocked(string? features, bool shown)
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var battle = FightUnder(game, features);
 
         battle.TogglePause();
@@ -148,7 +148,7 @@ public sealed class ModeBattleTests
     [Fact]
     public void AfterAWaveAPlayersCardStillHoldsTheBattle()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
         game.Engine.RunUntil(() => battle is { Wave: >= 1, SetupState: SquadSetupState.Complete }, withinSeconds: 600);
         game.Engine.Run(1);
@@ -228,7 +228,7 @@ public sealed class ModeBattleTests
     [Fact]
     public void AChallengeGivenUpIsReportedFailedEvenWithItsConditionsStillHolding()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var noLosses = new WinConditionRequirement(new JSONObject("""{"max_heroes_defeated":0}"""));
         var battle = Begin(game, "survival-marsh", BattleType.Survival, noLosses);
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);

@@ -76,7 +76,7 @@ public sealed unsafe class DesktopHostTests
     /// <summary>When the game last heard that it was back in sight, in real time.</summary>
     private sealed class ReturnHeard : Component
     {
-        public float At { get; private set; } = float.NaN;
+        public double At { get; private set; } = double.NaN;
 
         protected override void OnApplicationPaused(bool paused)
         {

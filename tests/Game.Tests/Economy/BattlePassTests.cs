@@ -1,4 +1,5 @@
 using Hexhold.Journeys;
+using Hexhold.Server;
 using SkiaSharp;
 
 namespace Hexhold.Game.Tests.Economy;
@@ -177,7 +178,7 @@ public sealed class BattlePassTests
     [Fact]
     public void ATierClaimOnItsWayStaysClaimedThroughARefreshOfTheEvents()
     {
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         game.Engine.Await(ServerAPI.BuyBattlepassXP(1));
         var refreshed = new JSONObject();
         game.Engine.Await(ServerAPI.GetSpecificData("user_event_status", answer => refreshed = answer));

@@ -368,7 +368,7 @@ public sealed class EventScreensTests
         game.Engine.RunUntil(() => !Managers.Popup.IsAnyPopupOpen());
         var siege = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject;
         siege.Children[0].SetActive(true);
-        game.Engine.Run(0.1f);
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
 
         var toEvent = Scenes.Find<FeaturedEventFloatingNotification>()!.SceneObject.Find("Featured event")!
             .RectTransform.ScreenBounds;

@@ -150,13 +150,16 @@ public sealed class QuestTrackerTests
             ink.X >= bar.X + ends && ink.XMax <= bar.XMax - ends, $"the words at {ink} reach the ends of {bar}");
     }
 
-    /// <summary>The home screen's quests, with no popup over them, shown anew for the quests last received.</summary>
+    /// <summary>
+    /// The home screen's quests, with no popup over them, shown anew for the quests last received, once the screen
+    /// that the popups uncovered takes a tap.
+    /// </summary>
     private static QuestHUD QuestsOnTheHomeScreen(RunningGame game)
     {
         Managers.Popup.CloseAllPopups();
         var hud = HUDController.Instance!.QuestHud;
         hud.Refresh();
-        game.Engine.Step();
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
         return hud;
     }
 

@@ -423,6 +423,31 @@ public sealed class PopupTests
         Assert.True(Popups.IsPopupTypeInStack<InventoryPopup>());
     }
 
+    /// <summary>
+    /// Nor does the screen that the last popup's close uncovers: a double tap on the boosts' close, over the home
+    /// screen alone, went on to the video boost's button under it and offered the video.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnTheLastCloseIsNotTakenByTheScreen()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.RunUntil(() => Popups.IsPopupTypeInStack<FeaturedEventPopup>());
+        Popups.CloseAllPopups();
+        var boosts = game.Engine.Await(Popups.GetOrLoadPopup<BoostsPopup>());
+        game.Engine.Run(1);
+        var close = CentreOf(boosts.SceneObject.Find("MultiplyBold")!);
+
+        game.Tap(close);
+        game.Tap(close);
+        game.Settle();
+        game.Engine.Run(1);
+
+        Assert.Null(Popups.ActivePopup);
+        game.Tap(close);
+        game.Settle();
+        Assert.NotNull(Popups.ActivePopup?.Get<AdResourceBonusPopup>());
+    }
+
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
 
     /// <summary>

@@ -121,6 +121,30 @@ public sealed class WideWindowTests
     }
 
     /// <summary>
+    /// The home's name plate holds the longest name that a player may take, of the widest letters, whole and clear of
+    /// the quests and the side buttons, upright or wide: of a fixed width, it cut the name short.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(UprightAndWide))]
+    public void TheNamePlateHoldsTheLongestNameClearOfThePanels(int width, int height)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, height);
+        var longest = new string('W', Managers.User.UserNameCharacterLimit);
+        game.Engine.Await(ServerAPI.SaveUsername(longest));
+        game.Engine.Run(0.5f);
+
+        var plate = Scenes.Find<PlayerInfoHUD>()!.NamePlate;
+        var name = plate.GetAllInChildren<Label>()
+            .Single(label => label.Text.Contains(longest, StringComparison.Ordinal));
+        Assert.False(name.IsClipped, $"\"{name.Text}\" is cut short");
+        var bounds = plate.RectTransform.ScreenBounds;
+        Assert.True(new Rect(0, 0, width, height).Contains(bounds), $"the plate lies at {bounds}");
+        Assert.All(HUDController.Instance!.PanelsOverTheScene.Where(panel => panel != bounds),
+            panel => Assert.False(panel.Overlaps(bounds), $"the plate at {bounds} covers a panel at {panel}"));
+    }
+
+    /// <summary>
     /// The band of a hero's intro runs from one edge of the window to the other, upright or wide: of a fixed width, it
     /// stopped short of the sides of a wide window, its square ends standing in the middle of the shade.
     /// </summary>

@@ -55,6 +55,8 @@ public static class Sight
             return "takes no pointer";
         if (hit.GetInParent<ZORVPopup>() is { IsAppearing: true } popup)
             return $"is in {popup.Name}, which takes no press as it comes into view";
+        if (hit.GetInParent<ZORVPopup>() is null && Managers.Popup is { IsScreenUncovering: true })
+            return "is on the screen, which takes no press as its last popup closes";
 
         return hit.IsWithin(node) || hit.IsWithin(ControlOf(node) ?? node) ? null : $"is covered by {hit.Path}";
     }

@@ -13,6 +13,7 @@ public class CampaignTrialTests
     public async Task MissionsAreWonInOrderAndEachIsPaidOnce()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var knight = await KnightId(game);
 
         (await Start(game, "skill-trials/2")).Refused("REFUSED_LOCKED");
@@ -33,6 +34,7 @@ public class CampaignTrialTests
     public async Task AMissionToHoldOutIsEndedByTheClockAndNotByItsRule()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var knight = await KnightId(game);
         foreach (var earlier in new[] { "skill-trials/1", "skill-trials/2" })
         {
@@ -59,6 +61,7 @@ public class CampaignTrialTests
     public async Task AQuickWinIsTimedByTheFightAndNotByTheSquadScreenBeforeIt(int lastFoeFell, bool isWon)
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var knight = await KnightId(game);
         (await Start(game, "skill-trials/1")).Accepted();
         game.Clock.Now += TimeSpan.FromSeconds(30);
@@ -91,6 +94,7 @@ public class CampaignTrialTests
         string fault, int squad, double seconds, double health, string refusal, int served = 30)
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var knight = await KnightId(game);
         var fighter = squad switch
         {
@@ -111,6 +115,7 @@ public class CampaignTrialTests
     public async Task ALostMissionSpendsEnergyAndStaysTheNext()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var knight = await KnightId(game);
 
         (await Start(game, "skill-trials/1")).Accepted();
@@ -126,6 +131,8 @@ public class CampaignTrialTests
     public async Task VideosRefillTheTrialsEnergyAFewTimesADay()
     {
         await using var game = await TestServer.Start();
+        (await Video(game, SkillTrials)).Refused("REFUSED_LOCKED");
+        await game.PlayTheFirstMissions();
         for (var battle = 0; battle < 4; battle++)
         {
             (await Start(game, "skill-trials/1")).Accepted();
@@ -158,6 +165,7 @@ public class CampaignTrialTests
     public async Task AReportThatHasAKeyTwiceIsRefusedAndChangesNothing(string? battleData, string combatLog)
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var knight = await KnightId(game);
         (await Start(game, "skill-trials/1")).Accepted();
         game.Clock.Now += TimeSpan.FromSeconds(30);

@@ -32,11 +32,11 @@ public class ClanCupTests
     public async Task EveryMemberSeesWhatAnotherPlayerOfTheClanHasScored()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var clan = await game.FoundClan();
         var founder = await game.SignInAnother();
+        await game.PlayTheFirstMissions();
         (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
-        for (var mission = 1; mission <= 3; mission++)
-            await game.WinMission($"{mission}");
 
         var ownView = Status((await game.Send("update")).Accepted(), ClanCup);
         var member = game.UserId;
@@ -59,7 +59,7 @@ public class ClanCupTests
     [InlineData(0)]
     public async Task AMemberTakesTheTierOfTheClansPlaceOnceTheCupIsOver(int missionsWon)
     {
-        await using var game = await TestServer.Start();
+        await using var game = await TestServer.Start(AccountState.SecondAct);
         await game.JoinOpenClan();
         var cycle = (int)Status((await game.Send("update")).Accepted(), ClanCup)["cycle_id"]!;
         for (var mission = 1; mission <= missionsWon; mission++)

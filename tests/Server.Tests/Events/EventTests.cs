@@ -105,6 +105,7 @@ public class EventTests
     public async Task EnergyIsSpentOnBattlesBoughtWithGemsAndRefilledWithTime()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         for (var battle = 0; battle < 3; battle++)
         {
             (await StartTarget(game)).Accepted();
@@ -129,6 +130,7 @@ public class EventTests
     public async Task ADamageCheckScoresItsBestDamageUpToTheThresholdItCouldReach()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
 
         (await StartTarget(game)).Accepted();
         // The squad's blows came to 1500, but 200 of them fell on a shield: the foes lost 1300 of their health.
@@ -150,6 +152,7 @@ public class EventTests
     public async Task ASurrenderedDamageCheckScoresTheDamageDealtBeforeIt()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
 
         (await StartTarget(game)).Accepted();
         var surrendered = (await End(game, "damage-scrapyard", 11, -1, Dealt(900),
@@ -163,6 +166,7 @@ public class EventTests
     public async Task EnergyIsSpentWhenABattleIsFoughtNotWhenItIsLeftBeforeItsFight()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
 
         // The squad's screen lets the fight begin only while the energy is there: the last charge is still there.
@@ -189,6 +193,7 @@ public class EventTests
     public async Task ABattleCutOffIsPaidWhenTheGameStartsAgain()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         var full = EnergyOf((await game.Send("update")).Accepted(), IronTarget);
 
         (await StartTarget(game)).Accepted();
@@ -207,6 +212,7 @@ public class EventTests
     public async Task ASurvivalRunScoresWavesAndTheSecondsOfTheRun(int secondsServed, long points, int outcome = 0)
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
         for (var wave = 1; wave <= 3; wave++)
         {
@@ -228,6 +234,7 @@ public class EventTests
         int secondsServed, long points)
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
         for (var wave = 1; wave <= 5; wave++)
             (await AskWaves(game, "survival-marsh", 10, wave)).Accepted();
@@ -247,6 +254,7 @@ public class EventTests
         int secondsServed, double most)
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
         (await StartTarget(game)).Accepted();
         for (var step = 3; step <= 7; step++)
             (await AskWaves(game, "damage-scrapyard", 11, step)).Accepted();

@@ -83,6 +83,8 @@ public class CombatTests
     public async Task SurvivalSendsItsWavesAheadAndPaysForTheWavesItWasAskedFor()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var elixir = await game.Held(Elixir);
         var start = (await game.Send("startCombat", ("battle_id", "survival-marsh"), ("battle_type", 10))).Accepted();
 
         var next = (await Wave(game, "survival-marsh", 10, wave: 1)).Accepted();
@@ -95,13 +97,15 @@ public class CombatTests
         Assert.Equal([2, 3, 4, 5, 6], WaveIds(next));
         var sixth = next["wave_data"]![4]!["enemy_heroes"]![0]!;
         Assert.Equal(Share(sixth, 90 + (5 * 40)), (int)sixth["power"]!);
-        Assert.Equal(300 + 60, TestServer.Held(ended, Elixir));
+        Assert.Equal(elixir + 60, TestServer.Held(ended, Elixir));
     }
 
     [Fact]
     public async Task ADamageCheckHasATimeLimitAndGrowsAtEachThreshold()
     {
         await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var elixir = await game.Held(Elixir);
         var combat = (await game.Send("startCombat", ("battle_id", "damage-scrapyard"), ("battle_type", 11)))
             .Accepted()["combat_data"]!;
 
@@ -114,7 +118,7 @@ public class CombatTests
         Assert.Equal(3, (int)threshold["wave_id"]!);
         var queue = threshold["enemy_heroes"]!.AsArray().Select(enemy => UnitOf(enemy!).Power).Average();
         Assert.Equal((int)MathF.Round(200 * queue), (int)threshold["power_scaling"]!["power"]!["value"]!);
-        Assert.Equal(300 + (2 * 100), TestServer.Held(ended, Elixir));
+        Assert.Equal(elixir + (2 * 100), TestServer.Held(ended, Elixir));
     }
 
     /// <summary>An enemy shows the power of a hero who fights as well as it does at the battle's power.</summary>

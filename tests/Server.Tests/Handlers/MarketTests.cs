@@ -9,6 +9,8 @@ public class MarketTests
     public async Task TheMarketKeepsItsOffersForARoundAndRenewsThemForGems()
     {
         await using var game = await TestServer.Start();
+        var locked = await game.Send("resetMarketOffers");
+        await game.PlayTheFirstMissions();
         var before = await MarketOffers(game);
         var again = await MarketOffers(game);
         var gems = await Gems(game);
@@ -16,6 +18,7 @@ public class MarketTests
         var renewed = (await game.Send("resetMarketOffers")).Accepted();
         var after = MarketIn(renewed["store_data"]!);
 
+        locked.Refused("REFUSED_LOCKED");
         Assert.Equal(4, before.Count);
         Assert.Equal(before, again);
         Assert.NotEqual(before, after);
@@ -45,10 +48,13 @@ public class MarketTests
         var all = (await game.Get("store_data")).AsArray().Select(entry => (int)entry!["id"]!).ToHashSet();
         var missing = Enumerable.Range(801, 8).First(id => !all.Contains(id));
 
+        var locked = await Buy(game, offer);
+        await game.PlayTheFirstMissions();
         (await Buy(game, offer)).Accepted();
         var soldOut = await Buy(game, offer);
         var notOnSale = await Buy(game, missing);
 
+        locked.Refused("REFUSED_LOCKED");
         soldOut.Refused("REFUSED_SOLD_OUT");
         notOnSale.Refused("REFUSED_NOT_FOR_SALE");
     }

@@ -125,6 +125,20 @@ public class QuestTests
         Assert.Equal(250, (long)(await Status(game))["points"]!);
     }
 
+    [Fact]
+    public async Task ThePassOpensWithTheFirstMissionWon()
+    {
+        await using var game = await TestServer.Start();
+        var bought = await game.Send("buyBattlepassXP", ("target_level", 2));
+        var claimed = await ClaimTier(game, "milestone", 1);
+        await game.WinMission("1");
+
+        bought.Refused("REFUSED_LOCKED");
+        claimed.Refused("REFUSED_LOCKED");
+        (await game.Send("buyBattlepassXP", ("target_level", 2))).Accepted();
+        (await ClaimTier(game, "milestone", 1)).Accepted();
+    }
+
     /// <summary>
     /// Another game of the account may have bought the tier already; buying it again was refused as a request that the
     /// server could not make sense of.

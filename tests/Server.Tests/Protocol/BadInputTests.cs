@@ -45,6 +45,15 @@ public class BadInputTests
     [InlineData("startCombat", "battle_type=2&battle_id=1", "REFUSED_LOCKED")]
     [InlineData("startCombat", "battle_type=8&battle_id=1", "REFUSED_LOCKED")]
     [InlineData("roguelike_start", "", "REFUSED_LOCKED")]
+    [InlineData("startCombat", "battle_type=10&battle_id=survival-marsh", "REFUSED_LOCKED")]
+    [InlineData("startCombat", "battle_type=11&battle_id=damage-scrapyard", "REFUSED_LOCKED")]
+    [InlineData("startCombat", "battle_type=12&battle_id=skill-trials/1", "REFUSED_LOCKED")]
+    [InlineData("buyEventEnergy", "event_id=301&quantity=1", "REFUSED_LOCKED")]
+    [InlineData("claimEventRewards", "event_id=100&cycle_id=0", "REFUSED_LOCKED")]
+    [InlineData("createGuild", "guild_name=Owls of Brass", "REFUSED_LOCKED")]
+    [InlineData("joinGuild", "guild_id=1", "REFUSED_LOCKED")]
+    [InlineData("addGuildApplication", "guild_id=1", "REFUSED_LOCKED")]
+    [InlineData("acceptGuildInvite", "guild_id=1", "REFUSED_LOCKED")]
     public async Task ABadMessageIsRefusedAndChangesNothing(string message, string fields, string refusal)
     {
         await using var game = await TestServer.Start();

@@ -34,7 +34,7 @@ public sealed partial class TutorialUI : Component
 
     private bool isReadyToAdvance = true;
     private bool wasAborted;
-    private float startTime = float.NegativeInfinity;
+    private double startTime = double.NegativeInfinity;
     private string? previousPortrait;
     private bool? messageRightAligned;
     private Vector3 focusSize;

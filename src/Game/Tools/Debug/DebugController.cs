@@ -21,7 +21,7 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     private readonly DebugPrefs.Entry<long> combatLogLevel = new("combatLogLevel", (long)LogHelper.LogLevel.Warn);
     private readonly DebugPrefs.Entry<bool> _showFeaturedStoreItemsOnStart =
         new("showFeaturedStoreItemsOnStart", false);
-    private readonly Queue<float> clicks = new();
+    private readonly Queue<double> clicks = new();
 
     // The figures come every frame and mostly stay as they were: each is written out only once it changes.
     private float _shownFps = float.NaN;

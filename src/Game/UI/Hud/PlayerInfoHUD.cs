@@ -35,7 +35,7 @@ public sealed class PlayerInfoHUD : HUDComponent
             Column(Embed(out _identity),
                     Bar(out _levelFill, Role.Info, Body(out _experience).FontSize(Theme.CaptionSize)))
                 .Named("Name plate").Background(Skin.Rounded).Tint(Theme.Ink with { A = 0.7f }).Padding(16).Gap(10)
-                .Width(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20)
+                .MinWidth(520).At(Anchor.TopLeft, Theme.Gap, -Theme.TopBarHeight - 20)
                 .As(out _nameGroup).Tappable(OnTapped));
 
     private void RefreshUserData()

@@ -56,7 +56,7 @@ public sealed class QyvalisInputModule : InputModule
     protected override void Process()
     {
         // Ahead of the tutorial's veto, which would otherwise count the press as made.
-        if (Input.WasMousePressed && PopupUnder(Pointer.Hit?.Target) is { IsAppearing: true })
+        if (Input.WasMousePressed && TakesNoPressYet(Pointer.Hit?.Target))
             return;
 
         var receiver = GetEventReceiver<Button>(Pointer.Hit?.Target);
@@ -70,6 +70,10 @@ public sealed class QyvalisInputModule : InputModule
         if (Input.WasMousePressed && selected is not null)
             RecordInputID?.Invoke(selected);
     }
+
+    /// <summary>Whether what a press here would reach, a popup or the screen, came to the top a moment ago.</summary>
+    private static bool TakesNoPressYet(SceneObject? target) =>
+        PopupUnder(target) is { } popup ? popup.IsAppearing : Managers.Popup is { IsScreenUncovering: true };
 
     /// <summary>The popup that a press here would reach: the one it lies in, or the top one for its shadow.</summary>
     private static ZORVPopup? PopupUnder(SceneObject? target) =>

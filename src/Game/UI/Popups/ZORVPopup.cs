@@ -12,7 +12,7 @@ public class ZORVPopup : Component
     /// </summary>
     public const float AppearingSeconds = 0.3f;
 
-    private float _appearedAt = float.NegativeInfinity;
+    private double _appearedAt = double.NegativeInfinity;
 
     /// <summary>Where the HUD shows the back button that closes a popup.</summary>
     public enum CloseButton

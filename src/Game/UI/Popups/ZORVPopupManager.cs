@@ -8,6 +8,7 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     private readonly List<ZORVPopup> _popupStack = [];
     private ManagersReferences _managers = null!;
     private int _stackUpdates;
+    private double _screenUncoveredAt = double.NegativeInfinity;
 
     static ZORVPopupManager() => Runtime.Stopped += () =>
     {
@@ -31,6 +32,13 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     public RectTransform? PopupShadowRT => PopupShadow;
 
     public ZORVPopup? ActivePopup => _popupStack.LastOrDefault();
+
+    /// <summary>
+    /// Whether the last popup closed a moment ago: the screen then takes no press, as a popup come to the top takes
+    /// none, since the second tap of a quick double tap on the popup's close would land on what lay under it.
+    /// </summary>
+    public bool IsScreenUncovering =>
+        ActivePopup is null && Time.RealNow - _screenUncoveredAt < ZORVPopup.AppearingSeconds;
 
     /// <summary>
     /// The popup that the back key speaks to: the top one, passing over alerts that fade of themselves, since the
@@ -111,9 +119,9 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
         handler?.OnClose();
         UpdateStack();
 
-        // A hint goes of itself, or as the press that raised it ends, and leaves the popup under it as it was.
+        // A hint goes of itself, or as the press that raised it ends, and leaves what is under it as it was.
         if (!popup.IsTooltip)
-            ActivePopup?.Appear();
+            Uncover();
 
         PerformanceTrackingOnClosePopup?.Invoke(popup.Name);
     }
@@ -160,6 +168,15 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     }
 
     private void CloseAllBut(ZORVPopup? kept) => _popupStack.FindAll(popup => popup != kept).ForEach(Close);
+
+    /// <summary>Starts the moment in which what a popup leaves on top as it closes takes no press.</summary>
+    private void Uncover()
+    {
+        if (ActivePopup is { } top)
+            top.Appear();
+        else
+            _screenUncoveredAt = Time.RealNow;
+    }
 
     private void OnShadowTapped()
     {
