@@ -199,6 +199,29 @@ public sealed class GuildScreensTests
             (popups.IsPopupTypeInStack<GuildLeaderboardPopup>(), popups.IsPopupTypeInStack<GuildSelectionPopup>()));
     }
 
+    /// <summary>
+    /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
+    /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals
+    /// found the clan and the finder showed none.
+    /// </summary>
+    [Fact]
+    public void AClanFoundByItsNameInCapitalsIsListedOnATurkishMachine()
+    {
+        using var machine = new MachineCulture("tr-TR");
+        using var game = new RunningGame(AccountState.SecondAct);
+        var finder = Open<GuildSelectionPopup>(game);
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        var wanted = Managers.Guilds.RecruitingGuilds.First(guild => guild.Name.Contains('i')).Name;
+
+        finder.Filter = new GuildFilter { Name = wanted.ToUpperInvariant() };
+        finder.SearchGuildsByName(wanted.ToUpperInvariant());
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var rows = finder.SceneObject.GetAllInChildren<GuildElement>().Select(row => row.SceneObject.Name);
+        Assert.Contains($"Clan {wanted}", rows);
+    }
+
     [Fact]
     public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
     {
