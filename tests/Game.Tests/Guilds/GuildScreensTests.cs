@@ -738,6 +738,37 @@ public sealed class GuildScreensTests
         Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
     }
 
+    /// <summary>
+    /// The day an application was sent is written with the separators of the machine's language, and on the calendar
+    /// of the rest of the game: a machine set to Thai, which counts the years of another era, showed 3 January 2027 as
+    /// 01/03/70, and one set to Arabic or Persian the day of another calendar.
+    /// </summary>
+    [Theory]
+    [InlineData("en-US", "01/03/27")]
+    [InlineData("de-DE", "01.03.27")]
+    [InlineData("th-TH", "01/03/27")]
+    [InlineData("ar-SA", "01\u200f/03\u200f/27")]
+    [InlineData("fa-IR", "01/03/27")]
+    public void AnApplicationShowsTheDayItWasSent(string culture, string shown)
+    {
+        using var machine = new MachineCulture(culture);
+        using var game = new RunningGame();
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":3}]},
+             "guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":3} },
+                      "applications":{"14":{"user_id":"14","time_sent":1798977600} } } }
+            """);
+        var popup = Open<GuildDetailsPopup>(game);
+
+        popup.SelectTab(GuildTabs.Applications);
+        game.Engine.Step(2);
+
+        var row = popup.SceneObject.GetInChildren<GuildApplicationElement>()!;
+        var date = row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Contains(shown, date);
+    }
+
     [Fact]
     public void AClanThatNobodyAsksToJoinSaysSoInTheMiddleOfItsApplicantsTab()
     {
