@@ -386,6 +386,8 @@ public sealed class GuildScreensTests
     [InlineData(5, 1, false)]
     public void APreviewedClansBoostsAreJudgedByItsLevelNotThePlayersClan(int level, int ownLevel, bool locked)
     {
+        // A boost's share is written with the percent sign of the machine's language.
+        using var machine = new MachineCulture("en-US");
         using var game = new RunningGame(AccountState.SecondAct);
         var me = AbstractManagers.UserID;
         RunningGame.Receive($$"""
