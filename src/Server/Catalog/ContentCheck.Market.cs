@@ -1,3 +1,5 @@
+using static System.FormattableString;
+
 namespace Hexhold.Server.Catalog;
 
 internal sealed partial class ContentCheck
@@ -7,7 +9,8 @@ internal sealed partial class ContentCheck
     /// <summary>
     /// An offer asks what the same goods cost for gems elsewhere in the store, by the resources' rates, an item's own
     /// price, another offer of exactly them or a box's last tier bought again; one that claims a share off asks at
-    /// most that share less. A price in a resource counts at the resource's rate.
+    /// most that share less. A price in a resource counts at the resource's rate. The prices are written as the data
+    /// writes them, whatever the machine's language.
     /// </summary>
     private void CheckPrices()
     {
@@ -20,12 +23,12 @@ internal sealed partial class ContentCheck
             if (offer.Discount is { } discount)
             {
                 Expect(price <= Math.Ceiling(regular * (1 - discount)), where,
-                    $"{price:0.##} gems is not {discount * 100:0}% off {regular:0.##} gems");
+                    Invariant($"{price:0.##} gems is not {discount * 100:0}% off {regular:0.##} gems"));
             }
             else
             {
                 Expect(price == regular, where,
-                    $"it asks {price:0.##} gems for what the store sells for {regular:0.##}");
+                    Invariant($"it asks {price:0.##} gems for what the store sells for {regular:0.##}"));
             }
         }
 

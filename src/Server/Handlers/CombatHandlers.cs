@@ -101,8 +101,8 @@ internal static class CombatHandlers
     private static void CheckSignature(Call call, StartedBattle battle, BattleOutcome outcome)
     {
         var time = call.Args.Long("battle_time");
-        var signed =
-            $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}";
+        var signed = FormattableString.Invariant(
+            $"{call.Player.Id}{battle.Id}{(int)battle.Type}{(int)outcome}{time}{call.Options.Signatures.Combat}");
         if (!Signature.Matches(call.Args.Text("combatsig", maxLength: 64), signed))
             throw Refusal.BadRequest("combatsig");
     }

@@ -15,7 +15,9 @@ public sealed class PuppetViewTests : CanvasFixture
     public void AFigureFillsTheViewAtMostUnlessItIsDrawnLarger(float height, float shownHeight)
     {
         var art = PuppetArt.FromSvg(
-            $"""<svg><g id="body"><rect x="80" y="{248 - height}" width="40" height="{height}"/></g></svg>""", "tall");
+            FormattableString.Invariant(
+                $"""<svg><g id="body"><rect x="80" y="{248 - height}" width="40" height="{height}"/></g></svg>"""),
+            "tall");
         var view = Child(Root, new PuppetView());
         SceneObject.Create(new Puppet(art)).SceneObject.SetParent(view);
         Engine.Step();

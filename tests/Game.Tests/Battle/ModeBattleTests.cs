@@ -89,6 +89,29 @@ public sealed class ModeBattleTests
         }
     }
 
+    /// <summary>
+    /// A machine set to Arabic or Persian writes a minus sign behind a mark of the writing's direction: a battle given
+    /// up was answered "The server could not make sense of that request.", and its results never came.
+    /// </summary>
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void ABattleGivenUpBringsItsResultsWhateverTheMachinesLanguage(string culture)
+    {
+        using var machine = new MachineCulture(culture);
+        using var game = new RunningGame();
+        var battle = Begin(game, "survival-marsh", BattleType.Survival);
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+
+        battle.OnExitTapped();
+        game.Engine.RunUntil(() => Scenes.Find<ConfirmPopup>() is not null);
+        Scenes.Find<ConfirmPopup>()!.ConfirmTapped();
+        game.Engine.RunUntil(() => Scenes.Find<RewardsPopup>() is { IsOpen: true }, withinSeconds: 30);
+
+        Assert.Equal("-1", game.Network.FormsOf("endCombat")[0]["outcome"]);
+        Assert.Empty(game.Engine.Errors);
+    }
+
     [Fact]
     public void SurrenderingDuringTheFightIsAskedWithTheUsualYesButton()
     {

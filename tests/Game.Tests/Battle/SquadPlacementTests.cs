@@ -127,6 +127,26 @@ public sealed class SquadPlacementTests
         Assert.Equal(hero, field.Tile(landing).CurrentHero);
     }
 
+    /// <summary>
+    /// A tutorial may name a tile by its column and row, as the tile names itself. On a machine set to Arabic or
+    /// Persian a tile left of the middle wrote its minus sign behind a mark of the writing's direction, and the step
+    /// that named it found no tile.
+    /// </summary>
+    [Theory]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void ATutorialFindsATileLeftOfTheMiddleByItsKeyWhateverTheMachinesLanguage(string culture)
+    {
+        using var machine = new MachineCulture(culture);
+        using var game = new RunningGame();
+        var field = new Field([new(0, 0), new(-2, 0)]);
+        field.Placement.ShowPlacementHexes();
+
+        var step = new ServiceTutorialStepData("-2,0_unoccupied_placement_hex");
+
+        Assert.Equal(field.Tile(1).SceneObject, step.MainObjectValidator!.GetFocusObject(canSelectNew: true));
+    }
+
     private static Vector2 ToScreen(Camera eye, Vector3 place) => eye.WorldToScreenPoint(place).AsVector2();
 
     /// <summary>A press, a slide in short moves, the hero picked up at the first of them, and a release.</summary>

@@ -17,8 +17,8 @@ public sealed class DamageTests
         using var arena = new Arena();
         var attacker = arena.Add(Knight, 1, new Cell(0, 0), power);
         var defender = arena.Add(Knight, 2, new Cell(1, 0));
-        arena.Apply(attacker, defender, $"{{'id':'armor','x':{armor}}}");
-        arena.Apply(attacker, attacker, $"{{'id':'strength','x':{strength}}}");
+        arena.Apply(attacker, defender, FormattableString.Invariant($"{{'id':'armor','x':{armor}}}"));
+        arena.Apply(attacker, attacker, FormattableString.Invariant($"{{'id':'strength','x':{strength}}}"));
 
         var hit = (DamagePhysicalTracking)arena.Apply(attacker, defender, $"{{'id':'damage_physical','x':{value}}}");
 
@@ -184,7 +184,9 @@ public sealed class DamageTests
         var (enemy, knight) = (arena.Add(Knight, 2, new Cell(0, 0)), arena.Add(Knight, 1, new Cell(1, 0)));
         if (resistance > 0)
         {
-            arena.Apply(knight, knight, $"{{'id':'resistance','x':{resistance},'status_id':'damage_over_time'}}");
+            arena.Apply(
+                knight, knight,
+                FormattableString.Invariant($"{{'id':'resistance','x':{resistance},'status_id':'damage_over_time'}}"));
         }
 
         var dot = (DamageOverTimeTracking)arena.Apply(enemy, knight, "{'id':'damage_over_time','x':90,'duration':3}");

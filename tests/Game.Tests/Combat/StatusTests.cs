@@ -18,10 +18,11 @@ public sealed class StatusTests
         var knight = arena.Add(Knight, 1, new Cell(0, 0));
         foreach (var resistance in resistances)
         {
-            arena.Apply(knight, knight, $"{{'id':'resistance','x':{resistance},'status_id':'stun'}}");
+            var status = FormattableString.Invariant($"{{'id':'resistance','x':{resistance},'status_id':'stun'}}");
+            arena.Apply(knight, knight, status);
         }
 
-        var stun = arena.Apply(knight, knight, $"{{'id':'stun','duration':{duration}}}");
+        var stun = arena.Apply(knight, knight, FormattableString.Invariant($"{{'id':'stun','duration':{duration}}}"));
 
         Assert.Equal(final, stun.Duration, 4);
     }
@@ -137,6 +138,8 @@ public sealed class StatusTests
     [Fact]
     public void TheCombatLogNestsACastsStatusesUnderItAndFiltersThem()
     {
+        // The log writes its times as the machine writes numbers.
+        using var machine = new MachineCulture("en-US");
         using var arena = new Arena();
         var (knight, enemy) = (arena.Add(Knight, 1, new Cell(0, 0)), arena.Add(Knight, 2, new Cell(1, 0)));
         var cast = new SkillTriggerTracking(knight, null, knight.Model.CardSkills[0].Skill);

@@ -269,9 +269,13 @@ public sealed class TargetingTests
             new Vector3(nearestX, 0, nearestZ),
             HexField.NearestPointBetweenTwoPoints(new(x1, 0, z1), new(x2, 0, z2), new(x, 0, z)));
 
-    [Fact]
-    public void ATileNamesItselfByItsColumnAndRowForTheTutorial()
+    [Theory]
+    [InlineData("en-US")]
+    [InlineData("ar-SA")]
+    [InlineData("fa-IR")]
+    public void ATileNamesItselfByItsColumnAndRowForTheTutorial(string culture)
     {
+        using var machine = new MachineCulture(culture);
         using var arena = new Arena();
 
         Assert.Equal("3,-2", arena.Tile(new Cell(3, -2)).GetPrefix());

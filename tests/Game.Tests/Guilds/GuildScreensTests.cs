@@ -199,6 +199,29 @@ public sealed class GuildScreensTests
             (popups.IsPopupTypeInStack<GuildLeaderboardPopup>(), popups.IsPopupTypeInStack<GuildSelectionPopup>()));
     }
 
+    /// <summary>
+    /// The server finds a clan by its name in any case, and the finder then kept what it found by the casing of the
+    /// machine's language: on a Turkish machine, where a capital I is not the capital of i, a name typed in capitals
+    /// found the clan and the finder showed none.
+    /// </summary>
+    [Fact]
+    public void AClanFoundByItsNameInCapitalsIsListedOnATurkishMachine()
+    {
+        using var machine = new MachineCulture("tr-TR");
+        using var game = new RunningGame(AccountState.SecondAct);
+        var finder = Open<GuildSelectionPopup>(game);
+        game.Engine.Await(Managers.Guilds.FindGuilds(null));
+        var wanted = Managers.Guilds.RecruitingGuilds.First(guild => guild.Name.Contains('i')).Name;
+
+        finder.Filter = new GuildFilter { Name = wanted.ToUpperInvariant() };
+        finder.SearchGuildsByName(wanted.ToUpperInvariant());
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var rows = finder.SceneObject.GetAllInChildren<GuildElement>().Select(row => row.SceneObject.Name);
+        Assert.Contains($"Clan {wanted}", rows);
+    }
+
     [Fact]
     public void NewsOfTheClansRefillsTheListThroughTheFilterAndListsAnInvitingClanOnce()
     {
@@ -363,6 +386,8 @@ public sealed class GuildScreensTests
     [InlineData(5, 1, false)]
     public void APreviewedClansBoostsAreJudgedByItsLevelNotThePlayersClan(int level, int ownLevel, bool locked)
     {
+        // A boost's share is written with the percent sign of the machine's language.
+        using var machine = new MachineCulture("en-US");
         using var game = new RunningGame(AccountState.SecondAct);
         var me = AbstractManagers.UserID;
         RunningGame.Receive($$"""
@@ -713,6 +738,37 @@ public sealed class GuildScreensTests
 
         string[] actions = ["Invite player", "Accept player", "Reject player", "Promote", "Demote", "Kick"];
         Assert.Equal(offered, string.Join(',', actions.Where(name => popup.SceneObject.Find(name)!.ActiveSelf)));
+    }
+
+    /// <summary>
+    /// The day an application was sent is written with the separators of the machine's language, and on the calendar
+    /// of the rest of the game: a machine set to Thai, which counts the years of another era, showed 3 January 2027 as
+    /// 01/03/70, and one set to Arabic or Persian the day of another calendar.
+    /// </summary>
+    [Theory]
+    [InlineData("en-US", "01/03/27")]
+    [InlineData("de-DE", "01.03.27")]
+    [InlineData("th-TH", "01/03/27")]
+    [InlineData("ar-SA", "01\u200f/03\u200f/27")]
+    [InlineData("fa-IR", "01/03/27")]
+    public void AnApplicationShowsTheDayItWasSent(string culture, string shown)
+    {
+        using var machine = new MachineCulture(culture);
+        using var game = new RunningGame();
+        var me = AbstractManagers.UserID;
+        RunningGame.Receive($$"""
+            {"config_data":{"guild_rank":[{"id":1},{"id":3}]},
+             "guild":{"guild_id":4,"name":"Owls","members":{"{{me}}":{"user_id":"{{me}}","rank":3} },
+                      "applications":{"14":{"user_id":"14","time_sent":1798977600} } } }
+            """);
+        var popup = Open<GuildDetailsPopup>(game);
+
+        popup.SelectTab(GuildTabs.Applications);
+        game.Engine.Step(2);
+
+        var row = popup.SceneObject.GetInChildren<GuildApplicationElement>()!;
+        var date = row.SceneObject.GetAllInChildren<QyvTextMeshPro>().Select(label => label.Text);
+        Assert.Contains(shown, date);
     }
 
     [Fact]

@@ -16,12 +16,12 @@ public sealed class DropRateTests
     {
         using var game = new RunningGame();
 
-        var rows = DropRatePopup.GetDropRateData(Set($$"""
+        var rows = DropRatePopup.GetDropRateData(Set(FormattableString.Invariant($$"""
             {"item":[{"id":{{Elixir}},"quantity":5}],
              "random_sets":[{"item":[{"id":{{Scrap}},"quantity":1,"p":{{scrap}}},
                                      {"id":{{Gems}},"quantity":1,"p":{{gems}}},
                                      {"id":{{Elixir}},"quantity":1,"p":{{elixir}}}]}]}
-            """), 0, 1);
+            """)), 0, 1);
 
         Assert.Equal([1f, 1f], rows.Select(row => row.Rate));
         Assert.Equal([0, 0], rows.Select(row => row.Layer));

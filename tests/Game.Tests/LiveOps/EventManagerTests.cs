@@ -118,7 +118,7 @@ public sealed class EventManagerTests
     }
 
     private static string Event(int id, int state = 2, int parent = -1) =>
-        $$"""{"id":{{id}},"type":10,"active_state":{{state}},"parent_id":{{parent}} }""";
+        FormattableString.Invariant($$"""{"id":{{id}},"type":10,"active_state":{{state}},"parent_id":{{parent}} }""");
 
     private static void ReceiveEvents(params string[] events) =>
         RunningGame.Receive($$"""{"event_data":[{{string.Join(',', events)}}]}""");

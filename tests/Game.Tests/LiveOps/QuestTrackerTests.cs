@@ -166,8 +166,8 @@ public sealed class QuestTrackerTests
     private static string Quest(
         int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]",
         long endTime = 0, int after = -1) =>
-        $$"""
+        FormattableString.Invariant($$"""
         {"id":{{id}},"name":"{{name}}","category":"{{category}}","end_time":{{endTime}},"quest_req":{{after}},
          "total":3,"req":{ {{goal}} } }
-        """;
+        """);
 }

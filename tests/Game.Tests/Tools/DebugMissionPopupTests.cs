@@ -17,7 +17,8 @@ public sealed class DebugMissionPopupTests
             CombatData.BattleType: BattleType.Dev, SetupState: SquadSetupState.SquadSelection,
         }, 60);
 
-        Assert.Equal($"{DebugMissionPopup.AdHocBattleID}", BattleController.Instance!.CombatData!.BattleID);
+        var id = FormattableString.Invariant($"{DebugMissionPopup.AdHocBattleID}");
+        Assert.Equal(id, BattleController.Instance!.CombatData!.BattleID);
         Assert.Empty(game.Engine.Errors);
     }
 }

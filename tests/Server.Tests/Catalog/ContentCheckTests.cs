@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Hexhold.Server.Tests.Catalog;
 
 /// <summary>The content check over the shipped data and art, and how it names what it finds amiss.</summary>
@@ -94,6 +96,27 @@ public class ContentCheckTests
         files[path] = files[path].Replace(right, wrong);
 
         Assert.Contains(ContentCheck.Run(new DataFiles(files)), mistake => mistake.Contains(report));
+    }
+
+    /// <summary>A price is written as the data writes it, not with the decimal sign of the machine.</summary>
+    [Theory]
+    [InlineData("de-DE")]
+    [InlineData("ar-SA")]
+    public void APriceInAMistakeIsWrittenAsTheDataWritesItWhateverTheMachinesLanguage(string culture)
+    {
+        var files = DataFiles.Embedded();
+        files["Data/store.json"] = files["Data/store.json"].Replace("\"elixir\": 100", "\"elixir\": 200");
+        var before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = CultureInfo.GetCultureInfo(culture);
+        try
+        {
+            Assert.Contains(ContentCheck.Run(new DataFiles(files)), mistake => mistake.EndsWith(
+                "1001: it asks 5 gems for what the store sells for 2.5", StringComparison.Ordinal));
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
     }
 
     [Fact]

@@ -21,7 +21,8 @@ public class CalendarTests
     {
         var calendar = new EventCalendar([Rally], [], [], []);
 
-        var shown = Calendar.Listed(calendar, now).Select(entry => $"{entry.Occurrence.Cycle}:{entry.Phase}");
+        var shown = Calendar.Listed(calendar, now)
+            .Select(entry => FormattableString.Invariant($"{entry.Occurrence.Cycle}:{entry.Phase}"));
 
         Assert.Equal(listed, string.Join(' ', shown));
     }

@@ -93,9 +93,10 @@ public sealed partial class PlacementHex : Component, ITutorialObjectPrefixSette
 
     /// <summary>
     /// The tile's key names the state that it rests in, as a dragged hero always hovers over the tile it is let go
-    /// on: a free tile stays free to the tutorial that asks for a hero to be dropped on one.
+    /// on: a free tile stays free to the tutorial that asks for a hero to be dropped on one. Its column and row are
+    /// written alike whatever the machine's language.
     /// </summary>
-    public string GetPrefix() => $"{HexPosition.X},{HexPosition.Y}_{RestingState}";
+    public string GetPrefix() => FormattableString.Invariant($"{HexPosition.X},{HexPosition.Y}_{RestingState}");
 
     protected override void OnCreated() => SceneObject.TagForTutorials("placement_hex", this);
 }

@@ -61,5 +61,8 @@ public sealed class TargetTile : Component, ISkillTarget, IHexFieldAgent, ITutor
         _ => Vector3.Zero,
     };
 
-    public string GetPrefix() => $"{CurrentCell.X},{CurrentCell.Y}";
+    /// <summary>
+    /// The tile's column and row, as tutorials name them, written alike whatever the machine's language.
+    /// </summary>
+    public string GetPrefix() => FormattableString.Invariant($"{CurrentCell.X},{CurrentCell.Y}");
 }

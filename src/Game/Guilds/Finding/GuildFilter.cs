@@ -42,8 +42,9 @@ public sealed class GuildFilter : Filter
             passing = passing.Where(guild => guild.Privacy == GuildType.Public);
         if (Open)
             passing = passing.Where(guild => !guild.IsFull);
+        // Letters are matched in any case as the server's search matches them, whatever the machine's language.
         if (!string.IsNullOrEmpty(Name))
-            passing = passing.Where(guild => guild.Name.Contains(Name, StringComparison.CurrentCultureIgnoreCase));
+            passing = passing.Where(guild => guild.Name.Contains(Name, StringComparison.OrdinalIgnoreCase));
         if (MinimumPower >= 1)
             passing = passing.Where(guild => guild.Power >= MinimumPower);
         return ReferenceEquals(passing, guilds) ? guilds : [.. passing];

@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Hexhold.Game.Guilds;
 
 /// <summary>Someone who asks to join: who, since when, and how strong. Those who may answer do it on the row.</summary>
@@ -22,8 +20,7 @@ public sealed class GuildApplicationElement : PlayerRowElement<ServiceGuildReque
     protected override void Show(ServiceGuildRequestData applicant)
     {
         SceneObject.Name = $"Applicant {applicant.UserID}";
-        var sent = DateTimeOffset.FromUnixTimeSeconds(applicant.TimeSent).UtcDateTime;
-        dateLabel.Text = string.Format(CultureInfo.CurrentCulture, "{0:MM/dd/yy}", sent);
+        dateLabel.Text = FormatUtils.DateTimeDigital(applicant.TimeSent, "{0:MM/dd/yy}");
         var mayAnswer = Managers.Guilds.UserRank is { CanAcceptApplications: true };
         acceptButton.SceneObject.SetActive(mayAnswer);
         rejectButton.SceneObject.SetActive(mayAnswer);

@@ -56,9 +56,25 @@ public static partial class FormatUtils
             : "<" + Minutes.Format(1);
     }
 
-    /// <summary>A Unix time as a date in UTC.</summary>
+    /// <summary>
+    /// A Unix time as a date in UTC, in the names and separators of the machine's culture but on the calendar of the
+    /// rest of the game, where the culture counts the years of another era or the days of another calendar.
+    /// </summary>
     public static string DateTimeDigital(long time, string format = "{0:MMM dd, H:mm}") =>
-        string.Format(CultureInfo.CurrentCulture, format, DateTime.UnixEpoch.AddSeconds(time));
+        string.Format(OnTheGregorianCalendar(CultureInfo.CurrentCulture), format, DateTime.UnixEpoch.AddSeconds(time));
+
+    private static CultureInfo OnTheGregorianCalendar(CultureInfo culture)
+    {
+        if (culture.Calendar is GregorianCalendar
+            || culture.OptionalCalendars.OfType<GregorianCalendar>().FirstOrDefault() is not { } gregorian)
+        {
+            return culture;
+        }
+
+        var copy = (CultureInfo)culture.Clone();
+        copy.DateTimeFormat.Calendar = gregorian;
+        return copy;
+    }
 
     /// <summary>A unit that a time is written in: the key of its abbreviation, and its length in seconds.</summary>
     private sealed record TimeUnit(string Key, long Length)
