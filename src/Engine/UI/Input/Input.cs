@@ -26,6 +26,9 @@ public static class Input
 
     public static IReadOnlyList<Touch> Touches => _state.Touches;
 
+    /// <summary>Whether a button other than the primary one is held. Such a button makes no touch.</summary>
+    public static bool IsHeld(MouseButton button) => _state.HeldButtons.Contains(button);
+
     /// <summary>Whether Escape went down.</summary>
     public static bool WasBackPressed => WasPressed(Key.Escape);
 
@@ -74,6 +77,7 @@ public static class Input
         public bool WasHeld { get; set; }
         public List<Touch> Touches { get; } = [];
         public HashSet<Key> PressedKeys { get; } = [];
+        public HashSet<MouseButton> HeldButtons { get; } = [];
         public List<InputEvent> Typing { get; } = [];
 
         public void Apply(InputEvent input)
@@ -85,6 +89,13 @@ public static class Input
                     break;
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
+                    break;
+                case OtherButtonPressed other:
+                    Position = other.Position;
+                    if (other.Down)
+                        HeldButtons.Add(other.Button);
+                    else
+                        HeldButtons.Remove(other.Button);
                     break;
                 case WheelTurned wheel:
                     (Position, Scroll) = (wheel.Position, Scroll + wheel.Notches);
