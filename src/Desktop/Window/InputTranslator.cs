@@ -12,6 +12,7 @@ internal sealed class InputTranslator(GameWindow window)
     public InputEvent? Translate(in SDL_Event e) => e.Type switch
     {
         SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y)),
+        SDL_EVENT_WINDOW_MOUSE_LEAVE => new PointerLeft(),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL3.SDL_BUTTON_LEFT =>
             new PointerPressed(ToPixels(e.button.x, e.button.y), e.button.down),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ToButton(e.button.button) is { } button =>

@@ -6,6 +6,9 @@ public abstract record InputEvent;
 /// <summary>The pointer moved, pressed or not.</summary>
 public sealed record PointerMoved(Vector2 Position) : InputEvent;
 
+/// <summary>The pointer left the window. While the primary button is held, it is still followed.</summary>
+public sealed record PointerLeft : InputEvent;
+
 /// <summary>The primary button went down or up.</summary>
 public sealed record PointerPressed(Vector2 Position, bool Down) : InputEvent;
 

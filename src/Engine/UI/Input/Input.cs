@@ -7,7 +7,7 @@ public static class Input
 
     static Input() => Runtime.Stopped += () => _state = new State();
 
-    /// <summary>False until the pointer has first been seen.</summary>
+    /// <summary>False until the pointer has first been seen, and while it is away from the window.</summary>
     public static bool HasPointer => _state.Position is not null;
 
     /// <summary>In screen pixels, y up.</summary>
@@ -86,6 +86,9 @@ public static class Input
             {
                 case PointerMoved moved:
                     Position = moved.Position;
+                    break;
+                case PointerLeft when !IsHeld:
+                    Position = null;
                     break;
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
