@@ -12,8 +12,11 @@ internal sealed class InputTranslator(GameWindow window)
     public InputEvent? Translate(in SDL_Event e) => e.Type switch
     {
         SDL_EVENT_MOUSE_MOTION => new PointerMoved(ToPixels(e.motion.x, e.motion.y)),
+        SDL_EVENT_WINDOW_MOUSE_LEAVE => new PointerLeft(),
         SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when e.button.button == SDL3.SDL_BUTTON_LEFT =>
             new PointerPressed(ToPixels(e.button.x, e.button.y), e.button.down),
+        SDL_EVENT_MOUSE_BUTTON_DOWN or SDL_EVENT_MOUSE_BUTTON_UP when ToButton(e.button.button) is { } button =>
+            new OtherButtonPressed(ToPixels(e.button.x, e.button.y), button, e.button.down),
         SDL_EVENT_MOUSE_WHEEL =>
             new WheelTurned(ToPixels(e.wheel.mouse_x, e.wheel.mouse_y), new Vector2(e.wheel.x, e.wheel.y)),
         SDL_EVENT_KEY_DOWN or SDL_EVENT_KEY_UP when ToKey(e.key.key) is { } key =>
@@ -25,6 +28,13 @@ internal sealed class InputTranslator(GameWindow window)
     private static KeyModifiers ToModifiers(SDL_Keymod held) =>
         ((held & SDL_Keymod.SDL_KMOD_SHIFT) != 0 ? KeyModifiers.Shift : KeyModifiers.None)
         | ((held & (SDL_Keymod.SDL_KMOD_CTRL | SDL_Keymod.SDL_KMOD_GUI)) != 0 ? KeyModifiers.Control : 0);
+
+    private static MouseButton? ToButton(byte button) => button switch
+    {
+        (byte)SDL3.SDL_BUTTON_MIDDLE => MouseButton.Middle,
+        (byte)SDL3.SDL_BUTTON_RIGHT => MouseButton.Right,
+        _ => null,
+    };
 
     private static Key? ToKey(SDL_Keycode code) => code switch
     {

@@ -6,8 +6,14 @@ public abstract record InputEvent;
 /// <summary>The pointer moved, pressed or not.</summary>
 public sealed record PointerMoved(Vector2 Position) : InputEvent;
 
+/// <summary>The pointer left the window. While the primary button is held, it is still followed.</summary>
+public sealed record PointerLeft : InputEvent;
+
 /// <summary>The primary button went down or up.</summary>
 public sealed record PointerPressed(Vector2 Position, bool Down) : InputEvent;
+
+/// <summary>A button of the mouse other than the primary went down or up. It presses no control.</summary>
+public sealed record OtherButtonPressed(Vector2 Position, MouseButton Button, bool Down) : InputEvent;
 
 /// <summary>The wheel turned by some notches; positive y is away from the player.</summary>
 public sealed record WheelTurned(Vector2 Position, Vector2 Notches) : InputEvent;
@@ -41,6 +47,13 @@ public enum Key
     Keypad0,
     Keypad1,
     Keypad2,
+}
+
+/// <summary>The buttons of a mouse besides the primary one.</summary>
+public enum MouseButton
+{
+    Middle,
+    Right,
 }
 
 /// <summary>Keys held with another. The command key counts as control.</summary>

@@ -129,6 +129,28 @@ public sealed class ControlTests : CanvasFixture
     }
 
     /// <summary>
+    /// Escape ended the editing with what had been typed, as Enter does, so that a player who thought better of a new
+    /// name was asked to confirm it.
+    /// </summary>
+    [Fact]
+    public void EscapeTakesBackWhatWasTypedWhereEnterKeepsIt()
+    {
+        var input = AddTextInput();
+        input.Text = "before";
+        List<string> ended = [];
+        input.EditingEnded += ended.Add;
+
+        foreach (var leave in (Key[])[Key.Escape, Key.Enter])
+        {
+            Click(50, 50);
+            Send(Press(Key.A, KeyModifiers.Control), new TextTyped("typed"), Press(leave));
+        }
+
+        Assert.Equal(["before", "typed"], ended);
+        Assert.Equal("typed", input.Text);
+    }
+
+    /// <summary>
     /// In a field of several lines, up and down did nothing: the caret could only creep along the text.
     /// </summary>
     [Fact]

@@ -67,6 +67,20 @@ public sealed class PointerTests : CanvasFixture
         Assert.Equal(["enter", "down", "begin", "drag", "drag", "up", "click", "end", "exit"], recorder.Events);
     }
 
+    /// <summary>A control stayed lit as if the pointer were over it after the pointer had left the window.</summary>
+    [Fact]
+    public void APointerThatLeavesTheWindowLeavesWhatItWasOverUnlessAPressHoldsIt()
+    {
+        var recorder = new Recorder();
+        Box(Root, LowerLeft, recorder);
+
+        Send(new PointerPressed(Inside, Down: true), new PointerLeft(), new PointerPressed(Inside, Down: false));
+        Send(new PointerLeft());
+
+        Assert.Equal(["enter", "down", "up", "click", "exit"], recorder.Events);
+        Assert.False(Input.HasPointer);
+    }
+
     [Fact]
     public void AButtonClicksOnlyWhenEnabledAndReleasedOverItself()
     {

@@ -317,11 +317,7 @@ public sealed class LairSceneTests
         using var game = new RunningGame(AccountState.SecondAct);
         var (camera, rig) = Rig();
         camera.cameraMomentumFactor = 0.9f;
-        var wall = new SceneObject("Wall") { Layer = Layers.Physics }
-            .With(new BoxCollider { Size = new(500, 500, 0.1f) });
-        wall.Transform.Position = new Vector3(0, 0, -60);
-        Scenes.Active.Add(wall);
-        Managers.Popup.CloseAllPopups();
+        AddAWallToPanAcross();
         game.Engine.Step();
         camera.PanTo(new Vector3(0, 6, 0));
 
@@ -348,6 +344,45 @@ public sealed class LairSceneTests
 
         Assert.Equal(camera.CameraFlex.Max.Y, heights.Max(), 3);
         game.Engine.RunUntil(() => camera.CameraBounds.Contains(new Vector3(camera.MapCamPannerPosition, 0)), 3);
+        rig.Destroy();
+    }
+
+    /// <summary>The mouse's other buttons did nothing in the lair: neither zoomed the view nor panned it.</summary>
+    [Fact]
+    public void ADragWithTheRightButtonZoomsAndOneWithTheMiddleButtonPans()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var (camera, rig) = Rig();
+        AddAWallToPanAcross();
+        camera.PCZoomSpeed = 0.01f;
+        camera.ZoomTo(0.5f);
+        var host = game.Engine.Host;
+        var point = host.ScreenSize / 2;
+        host.Send(new PointerMoved(point));
+        game.Engine.Step();
+
+        (float Zoom, float Height) DragUp(MouseButton button)
+        {
+            host.Send(new OtherButtonPressed(point, button, Down: true));
+            game.Engine.Step();
+            for (var i = 0; i < 2; i++)
+            {
+                point += new Vector2(0, 10);
+                host.Send(new PointerMoved(point));
+                game.Engine.Step();
+            }
+
+            host.Send(new OtherButtonPressed(point, button, Down: false));
+            game.Engine.Step();
+            return (camera.Zoom, camera.MapCamPannerPosition.Y);
+        }
+
+        var (zoomed, height) = DragUp(MouseButton.Right);
+        Assert.Equal(0.7f, zoomed, 3);
+        Assert.Equal(0, height);
+        var (zoomAfterPan, panned) = DragUp(MouseButton.Middle);
+        Assert.Equal(zoomed, zoomAfterPan);
+        Assert.True(panned < 0, $"a drag up pans the view down, where it went to {panned}");
         rig.Destroy();
     }
 
@@ -518,6 +553,16 @@ public sealed class LairSceneTests
         Scenes.Active.Add(button.SceneObject);
         game.Engine.Step(2);
         return button;
+    }
+
+    /// <summary>A wall for the camera's rays to find, with nothing open over the lair.</summary>
+    private static void AddAWallToPanAcross()
+    {
+        var wall = new SceneObject("Wall") { Layer = Layers.Physics }
+            .With(new BoxCollider { Size = new(500, 500, 0.1f) });
+        wall.Transform.Position = new Vector3(0, 0, -60);
+        Scenes.Active.Add(wall);
+        Managers.Popup.CloseAllPopups();
     }
 
     private static (CameraController Camera, SceneObject Rig) Rig()

@@ -448,6 +448,35 @@ public sealed class PopupTests
         Assert.NotNull(Popups.ActivePopup?.Get<AdResourceBonusPopup>());
     }
 
+    /// <summary>
+    /// Nor does the HUD that a close brings back: a double click on a hero's back button closed the hero and went on
+    /// to the Store tab of the navigation bar, which came back under it, and opened the store.
+    /// </summary>
+    [Fact]
+    public void TheSecondTapOfADoubleTapOnTheBackButtonPassesToNothingThatComesBackUnderIt()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var hud = HUDController.Instance!;
+        hud.NavigationHUD.GetTabElement(NavigationTab.Heroes)!.OnTabSelected();
+        game.Engine.RunUntil(() => Popups.IsPopupTypeInStack<HeroSelectionPopup>());
+        var heroes = Popups.ActivePopup;
+        game.Engine.Await(HeroDetailPopup.Open(Managers.Hero.GetUserHeroes().First().Definition));
+        game.Engine.Run(1);
+        var back = CentreOf(hud.SceneObject.Find("Back")!);
+
+        game.Tap(back);
+        game.Engine.Run(0.1f);
+        game.Tap(back);
+        game.Engine.Run(1);
+
+        Assert.Equal(heroes, Popups.ActivePopup);
+        var store = hud.SceneObject.Find("STORE tab")!;
+        Assert.True(store.RectTransform.ScreenBounds.Contains(back), "the Store tab lies under the back button");
+        game.Tap(back);
+        game.Engine.Run(1);
+        Assert.True(Popups.IsPopupTypeInStack<StorePopup>());
+    }
+
     private static Vector2 CentreOf(SceneObject control) => control.RectTransform.ScreenBounds.Center;
 
     /// <summary>

@@ -56,7 +56,7 @@ public static class Sight
         if (hit.GetInParent<ZORVPopup>() is { IsAppearing: true } popup)
             return $"is in {popup.Name}, which takes no press as it comes into view";
         if (hit.GetInParent<ZORVPopup>() is null && Managers.Popup is { IsScreenUncovering: true })
-            return "is on the screen, which takes no press as its last popup closes";
+            return "is outside the popups, which takes no press as a popup closes";
 
         return hit.IsWithin(node) || hit.IsWithin(ControlOf(node) ?? node) ? null : $"is covered by {hit.Path}";
     }

@@ -4,6 +4,7 @@ namespace Hexhold.Engine.UI;
 public partial class TextInput : Selectable, IDragHandler
 {
     private readonly TextBuffer _buffer = new();
+    private string _textBeforeEditing = "";
 
     /// <summary>Raised at every change of the text, by the player or by code.</summary>
     public event Action<string>? ValueChanged;
@@ -64,6 +65,7 @@ public partial class TextInput : Selectable, IDragHandler
         Runtime.Current.Host.AcceptsText = IsFocused = true;
         ShowText();
         Selected?.Invoke();
+        _textBeforeEditing = Text;
     }
 
     public void Unfocus()
@@ -94,13 +96,10 @@ public partial class TextInput : Selectable, IDragHandler
 
         for (var i = 0; i < Input.Typing.Count && IsFocused; i++)
         {
-            var before = Text;
-            if (Input.Typing[i] is TextTyped typed)
-                Type(typed.Text);
-            else if (Input.Typing[i] is KeyPressed key)
-                HandleKey(key.Key, key.Modifiers);
-            ShowText();
-            ReportChangeFrom(before);
+            if (Input.Typing[i] is KeyPressed { Key: Key.Escape })
+                Cancel();
+            else
+                Edit(Input.Typing[i]);
         }
     }
 
@@ -117,6 +116,25 @@ public partial class TextInput : Selectable, IDragHandler
 
     private void Type(string typed) =>
         _buffer.Insert(Validator is null ? typed : string.Concat(typed.Where(Validator)), IsWithinLimit);
+
+    private void Edit(InputEvent typing)
+    {
+        var before = Text;
+        if (typing is TextTyped typed)
+            Type(typed.Text);
+        else if (typing is KeyPressed key)
+            HandleKey(key.Key, key.Modifiers);
+        ShowText();
+        ReportChangeFrom(before);
+    }
+
+    /// <summary>Leaves the field with the text that it held when it took the keyboard.</summary>
+    private void Cancel()
+    {
+        Input.Consume(Key.Escape);
+        Text = _textBeforeEditing;
+        Unfocus();
+    }
 
     private void HandleKey(Key key, KeyModifiers modifiers)
     {
@@ -139,7 +157,7 @@ public partial class TextInput : Selectable, IDragHandler
             case Key.Backspace or Key.Delete:
                 _buffer.DeleteTo(key == Key.Backspace ? _buffer.BeforeCaret : _buffer.AfterCaret);
                 break;
-            case Key.Enter or Key.Escape:
+            case Key.Enter:
                 Input.Consume(key);
                 Unfocus();
                 break;

@@ -7,7 +7,7 @@ public static class Input
 
     static Input() => Runtime.Stopped += () => _state = new State();
 
-    /// <summary>False until the pointer has first been seen.</summary>
+    /// <summary>False until the pointer has first been seen, and while it is away from the window.</summary>
     public static bool HasPointer => _state.Position is not null;
 
     /// <summary>In screen pixels, y up.</summary>
@@ -25,6 +25,9 @@ public static class Input
     public static bool WasMouseReleased => _state.WasHeld && !_state.IsHeld;
 
     public static IReadOnlyList<Touch> Touches => _state.Touches;
+
+    /// <summary>Whether a button other than the primary one is held. Such a button makes no touch.</summary>
+    public static bool IsHeld(MouseButton button) => _state.HeldButtons.Contains(button);
 
     /// <summary>Whether Escape went down.</summary>
     public static bool WasBackPressed => WasPressed(Key.Escape);
@@ -74,6 +77,7 @@ public static class Input
         public bool WasHeld { get; set; }
         public List<Touch> Touches { get; } = [];
         public HashSet<Key> PressedKeys { get; } = [];
+        public HashSet<MouseButton> HeldButtons { get; } = [];
         public List<InputEvent> Typing { get; } = [];
 
         public void Apply(InputEvent input)
@@ -83,8 +87,18 @@ public static class Input
                 case PointerMoved moved:
                     Position = moved.Position;
                     break;
+                case PointerLeft when !IsHeld:
+                    Position = null;
+                    break;
                 case PointerPressed pressed:
                     (Position, IsHeld) = (pressed.Position, pressed.Down);
+                    break;
+                case OtherButtonPressed other:
+                    Position = other.Position;
+                    if (other.Down)
+                        HeldButtons.Add(other.Button);
+                    else
+                        HeldButtons.Remove(other.Button);
                     break;
                 case WheelTurned wheel:
                     (Position, Scroll) = (wheel.Position, Scroll + wheel.Notches);

@@ -49,6 +49,7 @@ public sealed class CameraController : Component
     /// <summary>How far the view can be dragged at all.</summary>
     public Bounds CameraFlex { get; set; }
 
+    /// <summary>The zoom of a pixel's drag up or down with the right button.</summary>
     public float PCZoomSpeed { get; set; } = 1;
 
     /// <summary>The zoom of one notch of the wheel.</summary>
@@ -201,12 +202,17 @@ public sealed class CameraController : Component
         HandleMouse();
     }
 
-    private static bool IsPointerOnInterface() => Input.IsMouseHeld && InputModule.Current.IsPointerOverUI;
+    private static bool IsPanning => Input.IsMouseHeld || Input.IsHeld(MouseButton.Middle);
 
-    // The desktop's pointer is one mouse with one button: a drag pans and the wheel zooms.
+    private static bool IsPointerOnInterface() => IsPanning && InputModule.Current.IsPointerOverUI;
+
+    // A drag with the right button zooms, one with the primary or the middle button pans, and the wheel zooms.
     private void HandleMouse()
     {
-        if (Input.IsMouseHeld)
+        var rise = Input.MouseDelta.Y;
+        if (Input.IsHeld(MouseButton.Right))
+            ZoomTo(Math.Clamp(prevZoom + (rise * ZoomSpeedMod(rise) * PCZoomSpeed), 0, 1));
+        else if (IsPanning)
             PanRaycast(Input.MousePosition);
         else if (MathF.Abs(Input.ScrollDelta.Y) > WheelDeadZone)
             ZoomTo(Math.Clamp(prevZoom + (Input.ScrollDelta.Y * PCScrollSpeed), 0, 1));

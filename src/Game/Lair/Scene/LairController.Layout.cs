@@ -53,6 +53,7 @@ public sealed partial class LairController
             fovByZoomCurve = _ => 50,
             CameraBounds = Bounds.FromMinMax(new Vector3(-1.5f, -8, -1), new Vector3(1.5f, HighestView, 1)),
             CameraFlex = Bounds.FromMinMax(new Vector3(-4.5f, -11, -1), new Vector3(4.5f, 1.5f, 1)),
+            PCZoomSpeed = 0.003f,
             PCScrollSpeed = 0.08f,
             ReturnPanSpeed = 6,
             cameraMomentumFactor = 0.9f,

@@ -34,11 +34,11 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     public ZORVPopup? ActivePopup => _popupStack.LastOrDefault();
 
     /// <summary>
-    /// Whether the last popup closed a moment ago: the screen then takes no press, as a popup come to the top takes
-    /// none, since the second tap of a quick double tap on the popup's close would land on what lay under it.
+    /// Whether a popup closed a moment ago: the screen and the HUD outside the popups then take no press, as a popup
+    /// come to the top takes none, since the second tap of a quick double tap on a close would land on what came
+    /// back under it, such as the navigation bar where a hero's back button was.
     /// </summary>
-    public bool IsScreenUncovering =>
-        ActivePopup is null && Time.RealNow - _screenUncoveredAt < ZORVPopup.AppearingSeconds;
+    public bool IsScreenUncovering => Time.RealNow - _screenUncoveredAt < ZORVPopup.AppearingSeconds;
 
     /// <summary>
     /// The popup that the back key speaks to: the top one, passing over alerts that fade of themselves, since the
@@ -172,10 +172,8 @@ public sealed partial class ZORVPopupManager : AbstractManager, IZORVPopupManage
     /// <summary>Starts the moment in which what a popup leaves on top as it closes takes no press.</summary>
     private void Uncover()
     {
-        if (ActivePopup is { } top)
-            top.Appear();
-        else
-            _screenUncoveredAt = Time.RealNow;
+        ActivePopup?.Appear();
+        _screenUncoveredAt = Time.RealNow;
     }
 
     private void OnShadowTapped()
