@@ -99,7 +99,7 @@ public sealed class ModeBattleTests
     public void ABattleGivenUpBringsItsResultsWhateverTheMachinesLanguage(string culture)
     {
         using var machine = new MachineCulture(culture);
-        using var game = new RunningGame();
+        using var game = new RunningGame(AccountState.SecondAct);
         var battle = Begin(game, "survival-marsh", BattleType.Survival);
         game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
 
