@@ -19,5 +19,5 @@ public readonly record struct DrawContext(SKCanvas Canvas, SKRect Bounds, ColorE
 
     /// <summary>Draws a sprite as <see cref="Draw(Sprite, Rect)"/> does, in another colour.</summary>
     public void Draw(Sprite sprite, Rect area, in ColorEffect effect) =>
-        sprite.Draw(Canvas, SKRect.Create(area.X, area.Y, area.Width, area.Height), effect);
+        sprite.Draw(Canvas, area.ToSkia(), effect);
 }

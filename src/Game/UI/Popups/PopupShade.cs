@@ -41,11 +41,9 @@ public sealed class PopupShade : Image
         // On the screen y runs up, and on the device and the drawing's canvas, down.
         var (left, right) = (MathF.Ceiling(middle.X), MathF.Floor(middle.XMax));
         var (top, bottom) = (MathF.Ceiling(Screen.Height - middle.YMax), MathF.Floor(Screen.Height - middle.Y));
-        var rect = RectTransform.Rect;
         var corner = RectTransform.ScreenToLocal(new Vector2(left, Screen.Height - top));
         var across = RectTransform.ScreenToLocal(new Vector2(right, Screen.Height - bottom));
-        var (x, y) = (corner.X - rect.X, rect.YMax - corner.Y);
-        var hole = new Rect(x, y, across.X - rect.X - x, rect.YMax - across.Y - y);
+        var hole = ToDrawing(new Rect(corner.X, across.Y, across.X - corner.X, corner.Y - across.Y));
         return hole.Overlaps(bounds) && !hole.IsEmpty ? hole.Intersect(bounds) : null;
     }
 }
