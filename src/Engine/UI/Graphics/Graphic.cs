@@ -39,4 +39,14 @@ public abstract class Graphic : UIComponent, IMeasurable
         var rect = RectTransform.Rect;
         return local with { X = local.X - rect.X, Y = rect.YMax - local.YMax };
     }
+
+    /// <summary>
+    /// Where a rectangle of the drawing, whose y runs down, lies in the object's own space: <see cref="ToDrawing"/>
+    /// undone.
+    /// </summary>
+    protected Rect FromDrawing(Rect drawn)
+    {
+        var rect = RectTransform.Rect;
+        return drawn with { X = rect.X + drawn.X, Y = rect.YMax - drawn.YMax };
+    }
 }
