@@ -6,4 +6,6 @@ namespace Hexhold.Engine.Graphics;
 internal static class SkiaConversions
 {
     public static SKColor ToSkia(this Color color) => new(color.ToArgb());
+
+    public static SKRect ToSkia(this Rect rect) => SKRect.Create(rect.X, rect.Y, rect.Width, rect.Height);
 }

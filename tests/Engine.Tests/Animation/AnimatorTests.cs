@@ -165,6 +165,7 @@ public sealed class AnimatorTests : IDisposable
         Assert.Equal(30, shown);
     }
 
+    /// <summary>Notes each entry to and exit from its state.</summary>
     private sealed class Listener(List<string> heard) : StateBehaviour
     {
         public override void OnStateEnter(Animator animator) => heard.Add("enter");

@@ -64,6 +64,7 @@ public sealed class VoiceTests
         return [.. Enumerable.Range(0, length).Select(_ => (short)random.Next(short.MinValue + 1, short.MaxValue))];
     }
 
+    /// <summary>The plain definition of resampling, written sample by sample, that a voice's mix is held to.</summary>
     private sealed class Resampler(short[] samples, bool loops)
     {
         private double _cursor;

@@ -88,8 +88,10 @@ public sealed class MachineCodeTests
         Assert.Equal(compiled, JitInfo.GetCompiledMethodCount(currentThread: true));
     }
 
+    /// <summary>A value that records compare, alone and in a nullable.</summary>
     private readonly record struct Mark(int Value);
 
+    /// <summary>A value that the framework's generics in <see cref="Holder"/> hold.</summary>
     private readonly struct Spot(int value)
     {
         public int Value { get; } = value;
@@ -103,15 +105,19 @@ public sealed class MachineCodeTests
         public readonly Spot? Chosen = new Spot(1);
     }
 
+    /// <summary>A record that compares a <see cref="Mark"/>.</summary>
     private readonly record struct Keyed(Mark Mark);
 
+    /// <summary>Nothing makes one: it holds a nullable <see cref="Mark"/>, whose comparer readying finds.</summary>
     private sealed record Marked(Mark? Mark);
 
+    /// <summary>Counts the static initialisers that have run.</summary>
     private static class Witness
     {
         public static int Initialised;
     }
 
+    /// <summary>A type whose static constructor readying must not run.</summary>
     private static class WithStaticConstructor
     {
         static WithStaticConstructor() => Interlocked.Increment(ref Witness.Initialised);
@@ -119,11 +125,13 @@ public sealed class MachineCodeTests
         public static int One() => 1;
     }
 
+    /// <summary>A type whose static field initialiser readying must not run.</summary>
     private static class WithFieldInitialiser
     {
         public static readonly int One = Interlocked.Increment(ref Witness.Initialised) > 0 ? 1 : 0;
     }
 
+    /// <summary>A type with a static constructor and instances, whose methods readying compiles.</summary>
     private sealed class WithStaticConstructorAndInstances
     {
         private static readonly int Seen;
@@ -133,12 +141,14 @@ public sealed class MachineCodeTests
         public int One() => Seen;
     }
 
+    /// <summary>Reads all three types with static initialisers, so that each runs once.</summary>
     private sealed class ReaderOfAll
     {
         public int Read() =>
             WithFieldInitialiser.One + WithStaticConstructor.One() + new WithStaticConstructorAndInstances().One();
     }
 
+    /// <summary>Async methods whose resumption readying compiles, one for each kind of builder.</summary>
     private static class Awaiting
     {
         public static async Task<int> Twice(Task<int> first, Task<int> second) => await first + await second;

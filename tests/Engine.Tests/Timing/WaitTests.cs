@@ -190,5 +190,6 @@ public sealed class WaitTests : IDisposable
         return string.Join(' ', turns);
     }
 
+    /// <summary>A component that does nothing of its own, to run routines on.</summary>
     private sealed class Owner : Component;
 }

@@ -32,4 +32,22 @@ public sealed class PaintingTests : CanvasFixture
         using var frame = Frame();
         Assert.InRange(frame.GetPixel(200, 800).Red, red - 2, red + 2);
     }
+
+    [Fact]
+    public void AVeilShadesAllButItsHoleWhichIsMeasuredUpFromItsLowerEdge()
+    {
+        var veil = new Veil { Color = Color.Red };
+        var node = Child(Root, veil);
+        node.RectTransform.AnchorTo(Anchor.BottomLeft, new Vector2(100));
+        node.RectTransform.SizeDelta = new Vector2(400);
+        Engine.Step();
+        var rect = node.RectTransform.Rect;
+        veil.Hole = new Rect(rect.X + 50, rect.Y + 250, 100, 100);
+
+        using var frame = Frame();
+        Assert.Equal(SKColors.Black, frame.GetPixel(200, 600));
+        Assert.Equal(SKColors.Red, frame.GetPixel(200, 800));
+        Assert.Equal(SKColors.Red, frame.GetPixel(400, 600));
+        Assert.Equal(SKColors.Black, frame.GetPixel(600, 600));
+    }
 }

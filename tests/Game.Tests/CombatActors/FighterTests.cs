@@ -279,10 +279,10 @@ public sealed class FighterTests
             [new(30, false), new(30, true), new(30, false), new(30, true), new(30, false)];
         marks.Show(cells, width: 100, height: 20);
 
-        Assert.Equal([30f, 60f, 90f, 100f], marks.Marks.Select(mark => mark.Area.Right));
+        Assert.Equal([30f, 60f, 90f, 100f], marks.Marks.Select(mark => mark.Area.XMax));
         Assert.Equal([2f, 3f, 2f, 3f], marks.Marks.Select(mark => mark.Area.Width));
-        Assert.Equal([4.5f, 0, 4.5f, 0], marks.Marks.Select(mark => mark.Area.Top));
-        Assert.All(marks.Marks, mark => Assert.Equal(20, mark.Area.Top + mark.Area.Bottom, 3));
+        Assert.Equal([4.5f, 0, 4.5f, 0], marks.Marks.Select(mark => mark.Area.Y));
+        Assert.All(marks.Marks, mark => Assert.Equal(20, mark.Area.Y + mark.Area.YMax, 3));
         Assert.True(marks.Marks[1].Color.A > marks.Marks[0].Color.A);
     }
 

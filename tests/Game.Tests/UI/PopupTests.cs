@@ -107,7 +107,7 @@ public sealed class PopupTests
         Renderer.Draw(surface);
 
         var size = Popups.PopupShadow.Rect.Size;
-        Assert.NotNull(shade.HoleIn(SKRect.Create(size.X, size.Y)));
+        Assert.NotNull(shade.HoleIn(new Rect(0, 0, size.X, size.Y)));
         Frames.AssertAlike(whole.PeekPixels(), surface.PeekPixels());
     }
 

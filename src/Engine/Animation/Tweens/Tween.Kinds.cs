@@ -15,14 +15,6 @@ public sealed partial class Tween
             return t => owner.Transform.LocalPosition = Vector3.Lerp(from, to, t);
         });
 
-    /// <summary>Moves by an offset in the world.</summary>
-    public static Tween MoveBy(SceneObject owner, Vector3 offset, float seconds, Ease ease = Usual, float delay = 0) =>
-        new(owner, Moving, seconds, ease, delay, () =>
-        {
-            var from = owner.Transform.Position;
-            return t => owner.Transform.Position = from + offset * t;
-        });
-
     /// <summary>Moves to a point in the world, wherever the parent is.</summary>
     public static Tween MoveTo(SceneObject owner, Vector3 to, float seconds, Ease ease = Usual, float delay = 0) =>
         new(owner, Moving, seconds, ease, delay, () =>

@@ -1,5 +1,4 @@
 using Hexhold.Engine.Graphics;
-using SkiaSharp;
 
 namespace Hexhold.Engine.UI;
 
@@ -67,11 +66,7 @@ public partial class TextInput
                 Fill(context, label.CaretPosition(buffer.Caret) with { Width = CaretWidth }, label.Color);
         }
 
-        private void Fill(in DrawContext context, Rect area, Color color)
-        {
-            var rect = RectTransform.Rect;
-            var bounds = SKRect.Create(area.X - rect.X, rect.YMax - area.YMax, area.Width, area.Height);
-            Sprites.White.Draw(context.Canvas, bounds, color * context.Color);
-        }
+        private void Fill(in DrawContext context, Rect area, Color color) =>
+            context.Draw(Sprites.White, ToDrawing(area), color * context.Color);
     }
 }

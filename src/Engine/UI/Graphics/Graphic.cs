@@ -29,4 +29,24 @@ public abstract class Graphic : UIComponent, IMeasurable
     public virtual Vector2 GetPreferredSize(float availableWidth) => Vector2.Zero;
 
     protected internal abstract void Draw(in DrawContext context);
+
+    /// <summary>
+    /// Where a rectangle of the object's own space, whose y runs up, lies on the canvas that <see cref="Draw"/> is
+    /// given, whose y runs down from the object's upper left corner.
+    /// </summary>
+    protected Rect ToDrawing(Rect local)
+    {
+        var rect = RectTransform.Rect;
+        return local with { X = local.X - rect.X, Y = rect.YMax - local.YMax };
+    }
+
+    /// <summary>
+    /// Where a rectangle of the drawing, whose y runs down, lies in the object's own space: <see cref="ToDrawing"/>
+    /// undone.
+    /// </summary>
+    protected Rect FromDrawing(Rect drawn)
+    {
+        var rect = RectTransform.Rect;
+        return drawn with { X = rect.X + drawn.X, Y = rect.YMax - drawn.YMax };
+    }
 }

@@ -20,9 +20,7 @@ public sealed class Veil : Graphic
         canvas.Save();
         if (Hole.Width > 0 && Hole.Height > 0)
         {
-            var rect = RectTransform.Rect;
-            var hole = SKRect.Create(Hole.X - rect.X, rect.YMax - Hole.YMax, Hole.Width, Hole.Height);
-            using var rounded = new SKRoundRect(hole, HoleRadius);
+            using var rounded = new SKRoundRect(ToDrawing(Hole).ToSkia(), HoleRadius);
             canvas.ClipRoundRect(rounded, SKClipOperation.Difference, antialias: true);
         }
 

@@ -80,9 +80,8 @@ public class Label : Graphic
 
             var (left, top) = (cells.Min(cell => cell.Left), cells.Min(cell => cell.Top));
             var (right, bottom) = (cells.Max(cell => cell.Right), cells.Max(cell => cell.Bottom));
-            var rect = RectTransform.Rect;
-            var local = new Rect(rect.X + left, rect.Y + rect.Height - bottom, right - left, bottom - top);
-            return local.BoundsUnder(RectTransform.LocalToScreen);
+            var drawn = new Rect(left, top, right - left, bottom - top);
+            return FromDrawing(drawn).BoundsUnder(RectTransform.LocalToScreen);
         }
     }
 
@@ -128,8 +127,7 @@ public class Label : Graphic
     public Rect CaretPosition(int index)
     {
         var caret = Fitted.CaretAt(index);
-        var rect = RectTransform.Rect;
-        return new Rect(rect.X + caret.Left, rect.Y + rect.Height - caret.Bottom, 0, caret.Height);
+        return FromDrawing(new Rect(caret.Left, caret.Top, 0, caret.Height));
     }
 
     /// <summary>The index of the caret position nearest to a local point.</summary>

@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Hexhold.Game.CombatActors;
 
 /// <summary>
@@ -34,7 +32,7 @@ public sealed class SegmentMarks : Graphic
             right += cellWidth;
             var size = new Vector2(cell.Large ? 3 : 2, cell.Large ? height : height * 0.55f);
             _marks.Add(new Mark(
-                SKRect.Create(right - size.X, (height - size.Y) / 2, size.X, size.Y),
+                new Rect(right - size.X, (height - size.Y) / 2, size.X, size.Y),
                 Theme.Ink.WithAlpha(cell.Large ? 0.9f : 0.55f)));
             if (left <= 0)
                 break;
@@ -53,10 +51,10 @@ public sealed class SegmentMarks : Graphic
         foreach (var mark in _marks)
         {
             var tint = mark.Color with { A = mark.Color.A * effect.Tint.A };
-            Sprites.White.Draw(context.Canvas, mark.Area, effect with { Tint = tint });
+            context.Draw(Sprites.White, mark.Area, effect with { Tint = tint });
         }
     }
 
     /// <summary>One mark: where it lies in the bar, y down from its top, and its colour.</summary>
-    public readonly record struct Mark(SKRect Area, Color Color);
+    public readonly record struct Mark(Rect Area, Color Color);
 }

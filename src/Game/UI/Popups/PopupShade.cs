@@ -1,5 +1,3 @@
-using SkiaSharp;
-
 namespace Hexhold.Game.UI;
 
 /// <summary>
@@ -14,17 +12,17 @@ public sealed class PopupShade : Image
 
     protected override void Draw(in DrawContext context)
     {
-        if (Sprite is null || HoleIn(context.Bounds) is not { } hole)
+        if (Sprite is null || HoleIn(context.Area) is not { } hole)
         {
             base.Draw(context);
             return;
         }
 
-        var bounds = context.Bounds;
-        Band(context, bounds with { Bottom = hole.Top });
-        Band(context, bounds with { Top = hole.Bottom });
-        Band(context, new SKRect(bounds.Left, hole.Top, hole.Left, hole.Bottom));
-        Band(context, new SKRect(hole.Right, hole.Top, bounds.Right, hole.Bottom));
+        var bounds = context.Area;
+        context.Draw(Sprite, bounds with { Height = hole.Y - bounds.Y });
+        context.Draw(Sprite, bounds with { Y = hole.YMax, Height = bounds.YMax - hole.YMax });
+        context.Draw(Sprite, new Rect(bounds.X, hole.Y, hole.X - bounds.X, hole.Height));
+        context.Draw(Sprite, new Rect(hole.XMax, hole.Y, bounds.XMax - hole.XMax, hole.Height));
     }
 
     /// <summary>
@@ -32,7 +30,7 @@ public sealed class PopupShade : Image
     /// of the screen so that the bands around it meet on the edges between pixels. None while the card is not sure
     /// to lie opaque over it.
     /// </summary>
-    internal SKRect? HoleIn(SKRect bounds)
+    internal Rect? HoleIn(Rect bounds)
     {
         if (Over is not { IsDestroyed: false, SceneObject.ActiveInHierarchy: true } card
             || card.Middle() is not { } middle)
@@ -43,12 +41,9 @@ public sealed class PopupShade : Image
         // On the screen y runs up, and on the device and the drawing's canvas, down.
         var (left, right) = (MathF.Ceiling(middle.X), MathF.Floor(middle.XMax));
         var (top, bottom) = (MathF.Ceiling(Screen.Height - middle.YMax), MathF.Floor(Screen.Height - middle.Y));
-        var rect = RectTransform.Rect;
         var corner = RectTransform.ScreenToLocal(new Vector2(left, Screen.Height - top));
         var across = RectTransform.ScreenToLocal(new Vector2(right, Screen.Height - bottom));
-        var hole = new SKRect(corner.X - rect.X, rect.YMax - corner.Y, across.X - rect.X, rect.YMax - across.Y);
-        return hole.IntersectsWith(bounds) && hole.Width > 0 && hole.Height > 0 ? SKRect.Intersect(hole, bounds) : null;
+        var hole = ToDrawing(new Rect(corner.X, across.Y, across.X - corner.X, corner.Y - across.Y));
+        return hole.Overlaps(bounds) && !hole.IsEmpty ? hole.Intersect(bounds) : null;
     }
-
-    private void Band(in DrawContext context, SKRect band) => Sprite!.Draw(context.Canvas, band, context.Effect);
 }
