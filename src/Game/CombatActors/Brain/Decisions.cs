@@ -81,7 +81,7 @@ public sealed class DecisionIsInRangeForBasicAttack : EntityDecision
             return false;
 
         var range = first.Targeting.Range;
-        var distance = HexagonExtentions.OffsetDistance(hero.Mover.CurrentCell, target.Mover.CurrentCell);
+        var distance = hero.Mover.CurrentCell.OffsetDistance(target.Mover.CurrentCell);
         return range.Min <= distance && distance <= range.Max;
     }
 }
