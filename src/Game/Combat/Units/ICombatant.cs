@@ -33,7 +33,7 @@ public interface ICombatant : ISkillTarget
     void TriggerSkill(SkillModel skill, TargetingData targeting);
 
     /// <summary>Flashes the unit and, when asked, plays its hit pose.</summary>
-    void TakeHit(float influence, bool playHitPose);
+    void TakeHit(float influence, bool playHitAnim);
 
     /// <summary>Switches a freshly placed summon to its summoned behaviour.</summary>
     void SummonedActivation();
