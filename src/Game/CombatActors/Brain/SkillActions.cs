@@ -56,7 +56,7 @@ public sealed class ActionSkillCast : EntityAction
             return;
 
         var data = TargetingData.Create(skill.SkillLevel);
-        TargetingUtils.GetTargetsForSkill(hero.BattleController, hero, skill.SkillLevel, ref data, null, null);
+        TargetingUtils.GetTargetsForSkill(hero.BattleController, hero, skill.SkillLevel, ref data);
         hero.TriggerSkill(skill, data);
     }
 }
