@@ -135,13 +135,12 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
             TriggerStyleOfVFX(TargetEffectStyle.Tick);
     }
 
-    /// <summary>The status value after its modifiers, scaled by the actor's power.</summary>
+    /// <summary>The status value after its modifiers, scaled by the actor's power, and kept as the value.</summary>
     protected ModifiedValueLogData ScaledValue()
     {
-        var modified = StatusData.GetValue(Actor, Unit, TargetingData, TriggeringActivation, out var modifier);
-        var scaled = Actor.Model.HeroData.GetValueWithCardMods(modified);
-        Value = scaled;
-        return new(scaled, modifier, StatusData.Value);
+        var modified = ModifiedValue();
+        Value = Actor.Model.HeroData.GetValueWithCardMods(modified.outcome);
+        return modified with { outcome = Value };
     }
 
     /// <summary>The status value after its modifiers, neither scaled nor rounded.</summary>
