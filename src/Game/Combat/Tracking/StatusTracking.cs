@@ -208,14 +208,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
             if (effectStyle != style)
                 continue;
 
-            var data = new EffectData
-            {
-                actor = Actor.SceneObject,
-                target = Unit.SceneObject,
-                cardCausingSkill = Actor.Model.HeroData,
-                effect = effect,
-                battleClock = BattleController.BattleClock,
-            };
+            var data = EffectData.For(Actor, Unit.SceneObject, effect, BattleController.BattleClock);
             if (effect.LoopForStatus != StatusType.none)
                 data.components.Add(() => new SkillEffectStatusLoop());
 

@@ -110,12 +110,6 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
             SkillEffectUtils.PlayEffect(DataFor(caster, target, effect), caster, target, effect.Duration);
     }
 
-    private static EffectData DataFor(ICombatant caster, ISkillTarget target, EffectArtAsset? effect) => new()
-    {
-        actor = caster.SceneObject,
-        target = target.SceneObject,
-        cardCausingSkill = caster.Model.HeroData,
-        battleClock = caster.EntityClock ?? caster.BattleClock,
-        effect = effect,
-    };
+    private static EffectData DataFor(ICombatant caster, ISkillTarget target, EffectArtAsset? effect) =>
+        EffectData.For(caster, target.SceneObject, effect, caster.EntityClock ?? caster.BattleClock);
 }
