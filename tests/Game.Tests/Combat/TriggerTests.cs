@@ -197,6 +197,35 @@ public sealed class TriggerTests
     }
 
     [Fact]
+    public void AnAlwaysOnEffectFollowsItsTargetsAndLeavesItsStatusesWhileTheyStay()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var near = arena.Add(Knight, 2, new Cell(1, 0));
+        var far = arena.Add(Knight, 2, new Cell(5, 0));
+        var data = new ServiceSkillStaticData(Arena.Json(
+            "{'target':{'limit':[{'id':'enemy'},{'id':'range','distance':2}],'selector':{'id':'all'}},"
+            + "'status':[{'id':'strength','x':20}]}"));
+        var effect = knight.Timeline.CreateTracking(knight, null, data);
+        effect.Apply();
+        effect.Update();
+        var first = effect.Trackings;
+
+        effect.Update();
+        Assert.Same(first, effect.Trackings);
+
+        far.Transform.Position = arena.Field.HexagonalGrid.CellToWorld(new Cell(2, 0));
+        effect.Update();
+        Assert.NotSame(first, effect.Trackings);
+        Assert.True(far.Timeline.IsUnder(StatusType.strength));
+
+        near.Transform.Position = arena.Field.HexagonalGrid.CellToWorld(new Cell(6, 0));
+        effect.Update();
+        Assert.False(near.Timeline.IsUnder(StatusType.strength));
+        Assert.True(far.Timeline.IsUnder(StatusType.strength));
+    }
+
+    [Fact]
     public void PassivesThatKeepSettingEachOtherOffStop()
     {
         using var arena = new Arena();

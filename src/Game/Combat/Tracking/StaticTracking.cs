@@ -87,10 +87,8 @@ public sealed class StaticTracking : Tracking
         var isCounted =
             StaticData.Statuses.Any(status => status.Modifiers.Exists(modifier => modifier.Counter is not null));
         var found = _targetingData.GetTargetsForStep(StaticData.Index, false);
-        var held = Targets;
-        var hasChanged = found.Count == 0 || held is not { Count: > 0 }
-            ? isCounted || (found.Count == 0) != (held is not { Count: > 0 })
-            : isCounted || found.Except(held).Any() || held.Except(found).Any();
+        var held = Targets ?? [];
+        var hasChanged = isCounted || found.Except(held).Any() || held.Except(found).Any();
         if (!hasChanged)
             return false;
 
