@@ -65,7 +65,7 @@ public sealed class StaticTracking : Tracking
     {
         Targets = _targetingData.GetTargetsForStep(StaticData.Index, false);
         Trackings = [];
-        var activation = new SkillActivationData(Actor, null, (ICombatant?)null);
+        var activation = new SkillActivationData(Actor, null);
         SkillTriggerUtils.ActivateTriggeredPassive(SkillData, _targetingData, StaticData, activation, Trackings);
         var record = new SkillTriggerTracking(Actor, Target, SkillData);
         Actor.Timeline.Add(record);

@@ -236,7 +236,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
 
     private void RaiseTrigger(ServiceSkillTriggerData.SkillTriggers trigger) =>
         SkillTriggerUtils.TestForActivatedPassives(
-            trigger, new SkillActivationData(Unit, Actor, (ICombatant?)null), StatusData.StatusID);
+            trigger, new SkillActivationData(Unit, Actor), StatusData.StatusID);
 
     /// <summary>How a status's duration came about.</summary>
     public readonly record struct DurationLogData(float original, float modifier, float resistance, float final)

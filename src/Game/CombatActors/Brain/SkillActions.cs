@@ -13,7 +13,7 @@ public sealed class ActionCombatInitialization : EntityAction
         SkillTriggerUtils.TestForConsistantPassives(hero);
         SkillTriggerUtils.TestForActivatedPassives(
             ServiceSkillTriggerData.SkillTriggers.start,
-            new SkillActivationData(hero, null, (ICombatant?)null),
+            new SkillActivationData(hero, null),
             StatusType.none);
         hero.Model.BasicSkill?.MainTarget = null;
         hero.Model.InitializeSkills();
