@@ -2,7 +2,8 @@ namespace Hexhold.Game.Combat;
 
 /// <summary>
 /// A unit in battle as the combat rules see it: a hero of either squad or a summoned unit. Its controller carries
-/// out what the rules decide (hits, knock-outs, movement speed); the rules never drive its animation themselves.
+/// out what the rules decide (hits, knock-outs, movement speed); of its animation, the rules only read a cast's clip
+/// and set it running when a step moves the unit.
 /// </summary>
 public interface ICombatant : ISkillTarget
 {
