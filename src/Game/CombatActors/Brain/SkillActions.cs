@@ -46,13 +46,7 @@ public sealed class ActionSkillCast : EntityAction
 {
     public override void Enter(EntityStateController controller)
     {
-        if (controller.Hero is not { } hero)
-            return;
-
-        var battle = hero.BattleController;
-        var skill = hero.Model.FirstUsableAutoSkill(battle)
-            ?? (hero.Model.BasicSkill is { } basic && basic.CanBeUsed(hero.Model.Stats, battle) ? basic : null);
-        if (skill is null)
+        if (controller.Hero is not { } hero || hero.Model.FirstUsableSkill(hero.BattleController) is not { } skill)
             return;
 
         var data = TargetingData.Create(skill.SkillLevel);
