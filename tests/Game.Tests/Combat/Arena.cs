@@ -203,7 +203,7 @@ internal sealed class TestUnit(TestBattle battle, HeroModel model, HeroTimeline 
 
     public void TriggerSkill(SkillModel skill, TargetingData targeting) => Casts.Add((skill, targeting));
 
-    public void TakeHit(float influence, bool playHitPose) => Hits.Add((influence, playHitPose));
+    public void TakeHit(float influence, bool playHitAnim) => Hits.Add((influence, playHitAnim));
 
     public void SummonedActivation()
     {

@@ -33,7 +33,7 @@ public sealed class TriggerTests
 
         var data = new ServiceSkillConditionalData(Arena.Json(condition));
 
-        Assert.Equal(isMet, data.IsMet(new SkillActivationData(knight, knight, (ICombatant?)null), null));
+        Assert.Equal(isMet, data.IsMet(new SkillActivationData(knight, knight), null));
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class TriggerTests
         var data = new ServiceSkillTriggerData(Arena.Json("{'id':12}"));
 
         var error = Assert.Throws<InvalidOperationException>(
-            () => data.IsMet(new SkillActivationData(knight, knight, (ICombatant?)null), StatusType.none));
+            () => data.IsMet(new SkillActivationData(knight, knight), StatusType.none));
 
         Assert.Equal("No activation test for skill trigger id: 12", error.Message);
     }
@@ -85,7 +85,7 @@ public sealed class TriggerTests
         var powerless = arena.Add(Knight, 1, new Cell(0, 0), power: 0);
         var condition = new ServiceSkillConditionalData(Arena.Json("{'id':'defense_greater_than','x':-1}"));
 
-        Assert.True(condition.IsMet(new SkillActivationData(powerless, powerless, (ICombatant?)null), null));
+        Assert.True(condition.IsMet(new SkillActivationData(powerless, powerless), null));
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class TriggerTests
         hurt.Model.Stats.Health.Modify(-500, 0, "test");
         arena.Apply(knight, knight, "{'id':'stun','duration':2.4}");
         arena.Apply(knight, knight, "{'id':'stun','duration':3.5}");
-        var now = new SkillActivationData(knight, knight, (ICombatant?)null);
+        var now = new SkillActivationData(knight, knight);
 
         int Count(string counter) =>
             new ServiceSkillCounterData(Arena.Json(counter)).GetCount(now, TargetingData.Create([]), null);
@@ -152,7 +152,7 @@ public sealed class TriggerTests
             [ServiceSkillTriggerData.SkillTriggers.ally_ko, ServiceSkillTriggerData.SkillTriggers.enemy_ko];
         foreach (var trigger in triggers)
         {
-            var activation = new SkillActivationData(toadling, fallen, (ICombatant?)null);
+            var activation = new SkillActivationData(toadling, fallen);
             SkillTriggerUtils.TestForActivatedPassives(trigger, activation, StatusType.none);
         }
 
@@ -194,6 +194,35 @@ public sealed class TriggerTests
         knight.Model.Stats.Health.Modify(800, arena.Clock.Time, "test");
         arena.Run(0.2f);
         Assert.Equal(0, armor.Points);
+    }
+
+    [Fact]
+    public void AnAlwaysOnEffectFollowsItsTargetsAndLeavesItsStatusesWhileTheyStay()
+    {
+        using var arena = new Arena();
+        var knight = arena.Add(Knight, 1, new Cell(0, 0));
+        var near = arena.Add(Knight, 2, new Cell(1, 0));
+        var far = arena.Add(Knight, 2, new Cell(5, 0));
+        var data = new ServiceSkillStaticData(Arena.Json(
+            "{'target':{'limit':[{'id':'enemy'},{'id':'range','distance':2}],'selector':{'id':'all'}},"
+            + "'status':[{'id':'strength','x':20}]}"));
+        var effect = knight.Timeline.CreateTracking(knight, null, data);
+        effect.Apply();
+        effect.Update();
+        var first = effect.Trackings;
+
+        effect.Update();
+        Assert.Same(first, effect.Trackings);
+
+        far.Transform.Position = arena.Field.HexagonalGrid.CellToWorld(new Cell(2, 0));
+        effect.Update();
+        Assert.NotSame(first, effect.Trackings);
+        Assert.True(far.Timeline.IsUnder(StatusType.strength));
+
+        near.Transform.Position = arena.Field.HexagonalGrid.CellToWorld(new Cell(6, 0));
+        effect.Update();
+        Assert.False(near.Timeline.IsUnder(StatusType.strength));
+        Assert.True(far.Timeline.IsUnder(StatusType.strength));
     }
 
     [Fact]

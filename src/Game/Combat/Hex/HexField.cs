@@ -2,7 +2,7 @@ namespace Hexhold.Game.Combat;
 
 /// <summary>
 /// The battle's hex field: who stands on which cell or is heading there, and from which cell a unit should attack.
-/// Nothing is cached; every query walks the agents and reads where they stand now.
+/// It keeps no answer from one query to the next: each walks the agents and reads where they stand now.
 /// </summary>
 public sealed class HexField : Component
 {

@@ -44,7 +44,8 @@ public static partial class HexagonExtentions
     }
 
     /// <summary>
-    /// The six cells around one, in the order of <see cref="GetRing"/>, for tests that keep none of them.
+    /// The six cells around one, in the order of <see cref="GetRing"/>, held by value: a pass over them that keeps
+    /// none of them makes no list.
     /// </summary>
     public static Neighbours GetNeighbours(this Cell center)
     {

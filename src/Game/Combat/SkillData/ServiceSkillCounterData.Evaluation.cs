@@ -38,10 +38,10 @@ public sealed partial class ServiceSkillCounterData
     /// <summary>Viable units within range on the unit's side (itself only when asked) or on the other sides.</summary>
     private IEnumerable<ICombatant> Neighbours(ICombatant hero, bool allies) =>
         hero.Battle.HeroControllers.Where(other =>
-        other.IsViable()
-        && other.IsSameTeam(hero) == allies
-        && (!allies || other != hero || DoesCountSelf)
-        && other.DistanceTo(hero) <= Range);
+            other.IsViable()
+            && other.IsSameTeam(hero) == allies
+            && (!allies || other != hero || DoesCountSelf)
+            && other.DistanceTo(hero) <= Range);
 
     private int CountMeeting(ICombatant hero, bool allies, SkillActivationData? triggering) => Condition is null
         ? 0

@@ -48,6 +48,18 @@ public sealed class ServiceSkillLevelData : ServiceData
     /// <summary>What an economy skill grants.</summary>
     public ServiceStatBoostDefinition? StatBoostDefinition { get; }
 
+    /// <summary>The step of this index, or null; looked up without a lambda, as every cast and blow asks.</summary>
+    public ServiceSkillStepData? StepAt(int index)
+    {
+        foreach (var step in Steps)
+        {
+            if (step.Index == index)
+                return step;
+        }
+
+        return null;
+    }
+
     public bool HasManualStep => Steps.Exists(step => step.Targeting.IsManual);
 
     public bool HasMovementStep => Steps.Exists(step => step.IsMovement);

@@ -18,5 +18,5 @@ public sealed partial class ServiceSkillStaticData(JSONObject json) : ServiceDat
     /// Holds when there is no condition, or when it is met with the unit as both the activated and the actor.
     /// </summary>
     public bool IsMet(ICombatant hero) =>
-        Condition?.IsMet(new SkillActivationData(hero, hero, (ICombatant?)null), null) ?? true;
+        Condition?.IsMet(new SkillActivationData(hero, hero), null) ?? true;
 }

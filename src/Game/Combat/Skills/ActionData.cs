@@ -86,7 +86,7 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
         var bestPriority = int.MinValue;
         foreach (var (step, targets) in _targets)
         {
-            var priority = StepOf(step)?.FacingPriority ?? int.MinValue;
+            var priority = queuedSkill.SkillLevel.StepAt(step)?.FacingPriority ?? int.MinValue;
             if (best is not null && priority < bestPriority)
                 continue;
 
@@ -193,17 +193,6 @@ public sealed class ActionData(ICombatant caster, SkillModel queuedSkill)
     public sealed class StepTargetTrackingHandleLookup : OrderedDictionary<ISkillTarget, List<Tracking>>;
 
     private static int Rank(ISkillTarget target) => target is ICombatant ? 0 : TileRank;
-
-    private ServiceSkillStepData? StepOf(int index)
-    {
-        foreach (var step in queuedSkill.SkillLevel.Steps)
-        {
-            if (step.Index == index)
-                return step;
-        }
-
-        return null;
-    }
 
     private List<Tracking>? MakeTrackings(ServiceSkillStepData step, ISkillTarget target, TargetingData targeting)
     {

@@ -3,7 +3,7 @@ namespace Hexhold.Game.Combat;
 /// <summary>The context of one combat event: whose skills are tested, who caused it, and whom it concerned.</summary>
 public sealed class SkillActivationData
 {
-    public SkillActivationData(ICombatant toActivate, ICombatant? actor, ICombatant? target)
+    public SkillActivationData(ICombatant toActivate, ICombatant? actor, ICombatant? target = null)
     {
         this.toActivate = toActivate;
         this.actor = actor;

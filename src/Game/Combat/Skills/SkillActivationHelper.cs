@@ -46,10 +46,11 @@ public static class SkillActivationHelper
         return true;
     }
 
+    /// <summary>Keeps, of each step's targets, those within reach along the field's width.</summary>
     private static void KeepNearby(ref TargetingData targeting, float heroX)
     {
         var found = targeting;
-        var nearby = Enumerable.Range(0, found.Targets.Count).ToDictionary(
+        var nearby = found.Targets.Keys.ToDictionary(
             step => step,
             step => found.GetTargetsForStep(step, false)
                 .Where(target => Math.Abs(target.Position.X - heroX) < NearbyWidth)

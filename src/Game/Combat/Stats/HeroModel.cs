@@ -92,6 +92,10 @@ public sealed class HeroModel
         return null;
     }
 
+    /// <summary>What the unit casts when it may: the first auto skill that can go, or else the basic attack.</summary>
+    public SkillModel? FirstUsableSkill(IBattle? battle) =>
+        FirstUsableAutoSkill(battle) ?? (BasicSkill?.CanBeUsed(Stats, battle) == true ? BasicSkill : null);
+
     public SkillModel? GetCorrespondingSkillData(ServiceSkillData querySkill)
     {
         // Asked of every card every frame, so it looks without a lambda or an enumerator.

@@ -94,7 +94,7 @@ public abstract class DamageTracking(StatusContext context)
         {
             SkillTriggerUtils.TestForActivatedPassives(
                 ServiceSkillTriggerData.SkillTriggers.attacked,
-                new SkillActivationData(Unit, Actor, (ICombatant?)null),
+                new SkillActivationData(Unit, Actor),
                 StatusType.none);
         }
     }

@@ -36,9 +36,9 @@ public sealed class DefenseTracking(StatusContext context)
             return;
 
         var stats = Unit.Model.Stats;
-        var watch = stats.GetPairedStat(StatusType.alertness);
-        var multiplier = watch?.Value() ?? 1;
-        alertness = new(watch, watch?.Points ?? 0, Maths.RoundToInt(Value * (multiplier - 1)));
+        var alertnessStat = stats.GetPairedStat(StatusType.alertness);
+        var multiplier = alertnessStat?.Value() ?? 1;
+        alertness = new(alertnessStat, alertnessStat?.Points ?? 0, Maths.RoundToInt(Value * (multiplier - 1)));
         Value = Maths.RoundToInt(Value * multiplier);
         Value = Math.Clamp(Value, 0, Math.Max(stats.DefenseCap.Value() - stats.Defense.Value(), 0));
         var before = stats.Defense.Value();

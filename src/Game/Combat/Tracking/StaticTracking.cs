@@ -65,7 +65,7 @@ public sealed class StaticTracking : Tracking
     {
         Targets = _targetingData.GetTargetsForStep(StaticData.Index, false);
         Trackings = [];
-        var activation = new SkillActivationData(Actor, null, (ICombatant?)null);
+        var activation = new SkillActivationData(Actor, null);
         SkillTriggerUtils.ActivateTriggeredPassive(SkillData, _targetingData, StaticData, activation, Trackings);
         var record = new SkillTriggerTracking(Actor, Target, SkillData);
         Actor.Timeline.Add(record);
@@ -87,10 +87,8 @@ public sealed class StaticTracking : Tracking
         var isCounted =
             StaticData.Statuses.Any(status => status.Modifiers.Exists(modifier => modifier.Counter is not null));
         var found = _targetingData.GetTargetsForStep(StaticData.Index, false);
-        var held = Targets;
-        var hasChanged = found.Count == 0 || held is not { Count: > 0 }
-            ? isCounted || (found.Count == 0) != (held is not { Count: > 0 })
-            : isCounted || found.Except(held).Any() || held.Except(found).Any();
+        var held = Targets ?? [];
+        var hasChanged = isCounted || found.Except(held).Any() || held.Except(found).Any();
         if (!hasChanged)
             return false;
 

@@ -135,13 +135,12 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
             TriggerStyleOfVFX(TargetEffectStyle.Tick);
     }
 
-    /// <summary>The status value after its modifiers, scaled by the actor's power.</summary>
+    /// <summary>The status value after its modifiers, scaled by the actor's power, and kept as the value.</summary>
     protected ModifiedValueLogData ScaledValue()
     {
-        var modified = StatusData.GetValue(Actor, Unit, TargetingData, TriggeringActivation, out var modifier);
-        var scaled = Actor.Model.HeroData.GetValueWithCardMods(modified);
-        Value = scaled;
-        return new(scaled, modifier, StatusData.Value);
+        var modified = ModifiedValue();
+        Value = Actor.Model.HeroData.GetValueWithCardMods(modified.outcome);
+        return modified with { outcome = Value };
     }
 
     /// <summary>The status value after its modifiers, neither scaled nor rounded.</summary>
@@ -209,14 +208,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
             if (effectStyle != style)
                 continue;
 
-            var data = new EffectData
-            {
-                actor = Actor.SceneObject,
-                target = Unit.SceneObject,
-                cardCausingSkill = Actor.Model.HeroData,
-                effect = effect,
-                battleClock = BattleController.BattleClock,
-            };
+            var data = EffectData.For(Actor, Unit.SceneObject, effect, BattleController.BattleClock);
             if (effect.LoopForStatus != StatusType.none)
                 data.components.Add(() => new SkillEffectStatusLoop());
 
@@ -244,7 +236,7 @@ public abstract class StatusTracking : Tracking, IRequireHealthBarUpdate
 
     private void RaiseTrigger(ServiceSkillTriggerData.SkillTriggers trigger) =>
         SkillTriggerUtils.TestForActivatedPassives(
-            trigger, new SkillActivationData(Unit, Actor, (ICombatant?)null), StatusData.StatusID);
+            trigger, new SkillActivationData(Unit, Actor), StatusData.StatusID);
 
     /// <summary>How a status's duration came about.</summary>
     public readonly record struct DurationLogData(float original, float modifier, float resistance, float final)

@@ -2,7 +2,8 @@ namespace Hexhold.Game.Combat;
 
 /// <summary>
 /// A unit in battle as the combat rules see it: a hero of either squad or a summoned unit. Its controller carries
-/// out what the rules decide (hits, knock-outs, movement speed); the rules never drive its animation themselves.
+/// out what the rules decide (hits, knock-outs, movement speed); of its animation, the rules only read a cast's clip
+/// and set it running when a step moves the unit.
 /// </summary>
 public interface ICombatant : ISkillTarget
 {
@@ -33,7 +34,7 @@ public interface ICombatant : ISkillTarget
     void TriggerSkill(SkillModel skill, TargetingData targeting);
 
     /// <summary>Flashes the unit and, when asked, plays its hit pose.</summary>
-    void TakeHit(float influence, bool playHitPose);
+    void TakeHit(float influence, bool playHitAnim);
 
     /// <summary>Switches a freshly placed summon to its summoned behaviour.</summary>
     void SummonedActivation();

@@ -55,7 +55,10 @@ public sealed class HeroHealthBar : HealthBar
         Segment(Defense, model.HeroData.DefenseCap, DefenseHeight);
     }
 
-    /// <summary>Also shows the bar at once.</summary>
+    /// <summary>
+    /// Shows the bar at once. The transform goes unused: the canvas's follower, set up with the bar's fighter, keeps
+    /// the bar over it.
+    /// </summary>
     public void Follow(Transform transform) => CanvasGroup!.Alpha = 1;
 
     protected override SceneObject Layout()

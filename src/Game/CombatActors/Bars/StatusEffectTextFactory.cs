@@ -74,7 +74,6 @@ public sealed class StatusEffectTextFactory
 
     private void Retire(QyvTextStyle? style, FloatingText text)
     {
-        Tween.Kill(text.SceneObject);
         text.SceneObject.SetActive(false);
         _idle.Add((style, text));
     }

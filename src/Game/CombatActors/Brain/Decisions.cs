@@ -10,15 +10,8 @@ public sealed class DecisionCanAdvanceSkillToMove : EntityDecision
 /// <summary>Whether some auto skill, or else the basic attack, can go now.</summary>
 public sealed class DecisionCanUseSkill : EntityDecision
 {
-    public override bool Decide(EntityStateController controller)
-    {
-        if (controller.Hero is not { IsAlive: true } hero)
-            return false;
-
-        var battle = hero.BattleController;
-        return hero.Model.FirstUsableAutoSkill(battle) is not null
-            || hero.Model.BasicSkill?.CanBeUsed(hero.Model.Stats, battle) == true;
-    }
+    public override bool Decide(EntityStateController controller) =>
+        controller.Hero is { IsAlive: true } hero && hero.Model.FirstUsableSkill(hero.BattleController) is not null;
 }
 
 /// <summary>Whether the basic attack has a target that is still worth going for.</summary>
@@ -81,7 +74,7 @@ public sealed class DecisionIsInRangeForBasicAttack : EntityDecision
             return false;
 
         var range = first.Targeting.Range;
-        var distance = HexagonExtentions.OffsetDistance(hero.Mover.CurrentCell, target.Mover.CurrentCell);
+        var distance = hero.Mover.CurrentCell.OffsetDistance(target.Mover.CurrentCell);
         return range.Min <= distance && distance <= range.Max;
     }
 }

@@ -13,7 +13,7 @@ public sealed class ActionCombatInitialization : EntityAction
         SkillTriggerUtils.TestForConsistantPassives(hero);
         SkillTriggerUtils.TestForActivatedPassives(
             ServiceSkillTriggerData.SkillTriggers.start,
-            new SkillActivationData(hero, null, (ICombatant?)null),
+            new SkillActivationData(hero, null),
             StatusType.none);
         hero.Model.BasicSkill?.MainTarget = null;
         hero.Model.InitializeSkills();
@@ -46,17 +46,11 @@ public sealed class ActionSkillCast : EntityAction
 {
     public override void Enter(EntityStateController controller)
     {
-        if (controller.Hero is not { } hero)
-            return;
-
-        var battle = hero.BattleController;
-        var skill = hero.Model.FirstUsableAutoSkill(battle)
-            ?? (hero.Model.BasicSkill is { } basic && basic.CanBeUsed(hero.Model.Stats, battle) ? basic : null);
-        if (skill is null)
+        if (controller.Hero is not { } hero || hero.Model.FirstUsableSkill(hero.BattleController) is not { } skill)
             return;
 
         var data = TargetingData.Create(skill.SkillLevel);
-        TargetingUtils.GetTargetsForSkill(hero.BattleController, hero, skill.SkillLevel, ref data, null, null);
+        TargetingUtils.GetTargetsForSkill(hero.BattleController, hero, skill.SkillLevel, ref data);
         hero.TriggerSkill(skill, data);
     }
 }

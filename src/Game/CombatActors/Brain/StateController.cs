@@ -22,7 +22,8 @@ public abstract class StateController<T> : Component where T : StateController<T
     public void SetDefaultState(State<T> state) => DefaultState = state;
 
     /// <summary>
-    /// Puts the controller into its default state quietly: no exit or enter actions run, and the entry time stays.
+    /// Switches the graph on or off, and either way puts the controller back into its default state quietly: no exit
+    /// or enter actions run, and the entry time stays.
     /// </summary>
     public void SetupAI(bool active)
     {

@@ -19,4 +19,15 @@ public sealed class EffectData
 
     /// <summary>Behaviours to add to the effect when it lacks them.</summary>
     public List<Func<EffectHelper>> components { get; set; } = [];
+
+    /// <summary>A fighter's effect on a target, played at the pace of the clock given.</summary>
+    public static EffectData For(ICombatant actor, SceneObject target, EffectArtAsset? effect, TimeLayer? clock) =>
+        new()
+        {
+            actor = actor.SceneObject,
+            target = target,
+            cardCausingSkill = actor.Model.HeroData,
+            battleClock = clock,
+            effect = effect,
+        };
 }

@@ -9,7 +9,7 @@ public sealed class HitPoseController : Component
     private const string AnimatorParam = "Hit";
     private const float EaseOutSpeed = 0.4f;
 
-    private static readonly string[] AnimationStrings = ["Hit1", "Hit2", "Hit3"];
+    private static readonly string[] AnimationStrings = [.. Rig.FlinchParameters];
     private static readonly int HitId = Animator.ParameterId(AnimatorParam);
     private static readonly int[] PoseIds = [.. AnimationStrings.Select(Animator.ParameterId)];
 

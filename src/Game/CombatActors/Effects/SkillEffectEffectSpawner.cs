@@ -37,14 +37,7 @@ public sealed class SkillEffectEffectSpawner : EffectHelper
 
         foreach (var effect in OnDestroyEffects)
         {
-            var data = new EffectData
-            {
-                actor = hero.SceneObject,
-                target = _data.target,
-                cardCausingSkill = hero.HeroData,
-                battleClock = hero.EntityClock,
-                effect = effect,
-            };
+            var data = EffectData.For(hero, _data.target, effect, hero.EntityClock);
             SkillEffectUtils.PlayEffect(data, hero, target, effect.Duration);
         }
     }

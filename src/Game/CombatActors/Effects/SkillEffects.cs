@@ -33,7 +33,7 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
     /// </summary>
     private static void MarkOnOffStatuses(ActionData action, int step, ICombatant target, bool interrupted)
     {
-        foreach (var status in StepOf(action.QueuedSkill.SkillLevel, step)?.Statuses ?? [])
+        foreach (var status in action.QueuedSkill.SkillLevel.StepAt(step)?.Statuses ?? [])
         {
             var isNew = target.Model.Stats.GetMajorStat(status.StatusID) is not { IsActive: true };
             if (isNew && Managers.Hero.GetStat(status.StatusID) is MajorStatDefinition { Effect: { } mark }
@@ -42,17 +42,6 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
                 SpawnEffect(action.Caster, mark, target, interrupted, null, () => new SkillEffectStatusLoop());
             }
         }
-    }
-
-    private static ServiceSkillStepData? StepOf(ServiceSkillLevelData level, int index)
-    {
-        foreach (var step in level.Steps)
-        {
-            if (step.Index == index)
-                return step;
-        }
-
-        return null;
     }
 
     private static bool Loops(EffectArtAsset effect) => effect.LoopForStatus != StatusType.none;
@@ -121,12 +110,6 @@ public sealed class SkillEffects(WeaponKind weapon) : ISkillEffects
             SkillEffectUtils.PlayEffect(DataFor(caster, target, effect), caster, target, effect.Duration);
     }
 
-    private static EffectData DataFor(ICombatant caster, ISkillTarget target, EffectArtAsset? effect) => new()
-    {
-        actor = caster.SceneObject,
-        target = target.SceneObject,
-        cardCausingSkill = caster.Model.HeroData,
-        battleClock = caster.EntityClock ?? caster.BattleClock,
-        effect = effect,
-    };
+    private static EffectData DataFor(ICombatant caster, ISkillTarget target, EffectArtAsset? effect) =>
+        EffectData.For(caster, target.SceneObject, effect, caster.EntityClock ?? caster.BattleClock);
 }

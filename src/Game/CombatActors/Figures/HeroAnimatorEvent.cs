@@ -43,6 +43,10 @@ public sealed class HeroAnimatorEvent : Component
     public void ScreenShake(int data) =>
         GetInParent<ShakeSource>()?.Shake(new Vector3(Rng.InsideUnitCircle(), 0) * data);
 
+    /// <summary>
+    /// Counts the hits and the shots of the next cast from one again; effect-only events go on counting from the
+    /// figure's first.
+    /// </summary>
     public void ResetCounters() => (_hits, _projectiles) = (0, 0);
 
     public void Clear() => AnimationTrigger = null;

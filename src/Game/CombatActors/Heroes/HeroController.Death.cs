@@ -75,7 +75,7 @@ public sealed partial class HeroController
             BattleController.AddCombatEvent(CombatEventType.ko, Model);
             foreach (var hero in BattleController.HeroControllers.Where(hero => hero.IsAlive).ToList())
             {
-                var activation = new SkillActivationData(hero, this, (ICombatant?)null);
+                var activation = new SkillActivationData(hero, this);
                 SkillTriggerUtils.TestForActivatedPassives(
                     ServiceSkillTriggerData.SkillTriggers.ally_ko, activation, StatusType.none);
                 SkillTriggerUtils.TestForActivatedPassives(

@@ -236,14 +236,7 @@ public sealed partial class HeroController
     /// <summary>Plays an effect on the fighter itself, at the pace of its own clock.</summary>
     public void PlayOwnEffect(EffectArtAsset effect)
     {
-        var data = new EffectData
-        {
-            actor = SceneObject,
-            target = SceneObject,
-            cardCausingSkill = HeroData,
-            battleClock = EntityClock,
-            effect = effect,
-        };
+        var data = EffectData.For(this, SceneObject, effect, EntityClock);
         SkillEffectUtils.PlayEffect(data, this, this, effect.Duration);
     }
 

@@ -3,9 +3,10 @@ namespace Hexhold.Game.CombatActors;
 /// <summary>Makes the fighters of a battle: their rules' models, their objects, their bars and their figures.</summary>
 public sealed class HeroFactory
 {
-    /// <summary>Where skill cameras look, and where the health bar floats, over a fighter's feet.</summary>
+    /// <summary>Where skill cameras look, over a fighter's feet.</summary>
     private static readonly Vector3 CameraTargetHeight = new(0, 1.1f, 0);
 
+    /// <summary>Where the health bar floats over a fighter's feet, until its figure shows where its head is.</summary>
     private static readonly Vector3 FollowSlotHeight = new(0, 2.3f, 0);
 
     /// <summary>What the fighters stand under.</summary>

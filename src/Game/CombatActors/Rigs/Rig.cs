@@ -38,6 +38,9 @@ public sealed class Rig(PuppetArt art) : Component
         ("Hit3", new Pose { Step = -10, Tilt = -5, Head = 6, OffArm = -25 }),
     ];
 
+    /// <summary>The floats of the flinches, by which a hit leans the figure into one of them.</summary>
+    public static IReadOnlyList<string> FlinchParameters { get; } = [.. Flinches.Select(flinch => flinch.Parameter)];
+
     public Puppet Puppet { get; } = new(art);
 
     public Animator Animator { get; } = new();
