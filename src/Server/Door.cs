@@ -1,6 +1,6 @@
 namespace Hexhold.Server;
 
-/// <summary>Who may play. It can be changed while the server runs.</summary>
+/// <summary>Who may play, and on which version of the game. It can be changed while the server runs.</summary>
 public sealed class Door
 {
     /// <summary>Players are told that they are banned.</summary>

@@ -17,7 +17,10 @@ internal static class Program
             Description = "The loopback port to listen on; 0 takes a free one.",
             DefaultValueFactory = _ => 8642,
         };
-        var seed = new Option<int?>("--seed") { Description = "Makes drawn rewards repeatable." };
+        var seed = new Option<int?>("--seed")
+        {
+            Description = "Makes drawn rewards and a new database's other players repeatable.",
+        };
         var debug = new Option<bool>("--debug") { Description = "Accept debug messages and offer account states." };
 
         var command = new RootCommand("The Hexhold game server.") { data, port, seed, debug };

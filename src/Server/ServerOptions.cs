@@ -11,7 +11,10 @@ public sealed record ServerOptions
 
     public TimeProvider Clock { get; init; } = TimeProvider.System;
 
-    /// <summary>Makes user ids and drawn rewards repeatable. Passwords never depend on it.</summary>
+    /// <summary>
+    /// Makes user ids, drawn rewards, the run's maps and the other players of a new database repeatable. Passwords
+    /// never depend on it.
+    /// </summary>
     public int? Seed { get; init; }
 
     /// <summary>Accepts the debug messages and offers the account states.</summary>

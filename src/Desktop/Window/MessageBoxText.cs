@@ -3,8 +3,8 @@ using System.Text;
 namespace Hexhold.Desktop;
 
 /// <summary>
-/// Text for the system's message box, which draws each line whole however wide it is: a report of a few sentences on
-/// one line ran off both sides of the screen.
+/// Text for the system's message box, broken into lines: the box draws each line whole however wide it is, and a
+/// report of a few sentences on one line would run off both sides of the screen.
 /// </summary>
 public static class MessageBoxText
 {

@@ -3,7 +3,7 @@ namespace Hexhold.Game.UI;
 /// <summary>
 /// The vocabulary of layouts. Every word returns a <see cref="SceneObject"/>, so calls nest like the screen that they
 /// describe; <see cref="KitModifiers"/> adjusts them, and <c>out</c> parameters hand parts to the behaviour.
-/// This file has the containers and the frames.
+/// This file has the containers, the surfaces and the frames.
 /// </summary>
 public static partial class Kit
 {

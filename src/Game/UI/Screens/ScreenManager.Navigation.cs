@@ -191,7 +191,7 @@ public sealed partial class ScreenManager
         }
     }
 
-    /// <summary>A move to a screen under way, and the task that tells its caller whether it arrived.</summary>
+    /// <summary>One move to a screen: where to, how, what follows on arrival, and whether it arrived.</summary>
     private sealed class Navigation(TScreen screen, ScreenLoadOptions options, Action? callback)
     {
         public TScreen Screen => screen;

@@ -1,7 +1,8 @@
 namespace Hexhold.Game.UI;
 
 /// <summary>
-/// Owns the main screens: moves between them, covers them while the game is busy, and speaks for the server.
+/// Owns the main screens: moves between them and covers them while the game is busy. It also shows the messages that
+/// answers carry for the player, and keeps the server's settings for how requests wait and try again.
 /// </summary>
 public sealed partial class ScreenManager : AbstractManager, IScreenManager
 {
