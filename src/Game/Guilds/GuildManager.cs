@@ -38,6 +38,7 @@ public sealed partial class GuildManager : AbstractManager
 
     public bool GuildsUnlocked => Managers.Feature.IsUnlocked(FeatureKeys.GUILDS);
 
+    /// <summary>Whether anything waits on the player: applications to a member, invitations to anyone else.</summary>
     public bool HasGuildNotification => GuildsUnlocked && (UserGuildData?.Applications.Count ?? _userInvites.Count) > 0;
 
     public IReadOnlyList<ServiceGuildData> RecruitingGuilds => _recruitingGuilds;

@@ -46,8 +46,7 @@ public sealed class SocialManager : AbstractManager
         if (await GetPlayerData(opponent.UserID, EventType.Unknown) is not { } player)
             return;
 
-        var power = (int)ClanSiegeNodePortrait.DangerPower(
-            opponent.Power ?? 0, dangerBoost, Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0);
+        var power = (int)ClanSiegeNodePortrait.DangerPower(opponent, dangerBoost);
         var popup = await Managers.Popup.GetOrLoadPopup<PlayerProfilePopup>(_openProfile.Token);
         popup.Populate(
             player, ignoreActionButtons: false, clanSiegeStatus, opponent.DefenseSquad, power, "DEFENSE_SQUAD");

@@ -1,12 +1,13 @@
 namespace Hexhold.Game.Lair;
 
-// The art of the rooms. A callback gets null when the art is missing, and is not called for an unknown room.
+// The art of the rooms. A callback gets null when the art cannot be loaded, and is not called at all for an unknown
+// room, a room that names no art, or before the manager has started.
 public sealed partial class LairManager
 {
     public void LoadRoomArtAsset(ServiceLairRoomDefinition? roomDef, Action<RoomArtAsset?> onLoaded)
     {
-        if (roomDef?.ArtAsset is not null && Status == TManagerStatus.Started)
-            AssetUtils.Load(roomDef.ArtAsset?.assetName ?? "", onLoaded);
+        if (roomDef?.ArtAsset is { } art && Status == TManagerStatus.Started)
+            AssetUtils.Load(art, onLoaded);
     }
 
     public void LoadRoomModel(

@@ -5,6 +5,18 @@ namespace Hexhold.Game.Tests.Guilds;
 /// <summary>The clan's screens: finding and founding a clan, its settings, previews, rankings and profiles.</summary>
 public sealed class GuildScreensTests
 {
+    /// <summary>A clan's lists of members, in its hall and its preview, put seniors first and names in order.</summary>
+    [Fact]
+    public void AClansMembersStandSeniorsFirstAndByNameWithinARank()
+    {
+        static ServicePlayerProfileData Member(string name, int rank) => new() { Name = name, GuildRank = rank };
+
+        var listed =
+            PlayerRow.SeniorsFirst([Member("Cato", 1), Member("Abel", 1), Member("Zed", 3), Member("Bria", 2)]);
+
+        Assert.Equal(["Zed", "Bria", "Abel", "Cato"], listed.Select(member => member.Name));
+    }
+
     [Theory]
     [InlineData(null, 0, false, true, true, "open,closed")]
     [InlineData(null, 0, false, false, true, "open")]

@@ -2,7 +2,7 @@ using Hexhold.Server;
 
 namespace Hexhold.Game.Tests.Lair;
 
-/// <summary>A room's popup of the lair, as a room at its top level shows it.</summary>
+/// <summary>A room's popup of the lair: what a room at its top level shows, and what the headquarters shows.</summary>
 public sealed class LairRoomPopupTests
 {
     private const int StillCell = 2;
@@ -32,5 +32,32 @@ public sealed class LairRoomPopupTests
         var shown = popup.SceneObject.Find("Frame")!.Children.Where(part => part.ActiveSelf).ToList();
         Assert.Contains(shown, part => part.Name == "LAIR_ROOM_MAX_LEVEL");
         Assert.DoesNotContain(shown, part => part.Children.Count > 0 && !part.Children.Any(child => child.ActiveSelf));
+    }
+
+    /// <summary>
+    /// The headquarters lists the features that it leads to in place of its description; any other room keeps its
+    /// description and shows no list.
+    /// </summary>
+    [Theory]
+    [InlineData(ServiceLairRoomDefinition.CLUBHOUSE_ID, true)]
+    [InlineData(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID, false)]
+    public void OnlyTheHeadquartersListsItsShortcutsInPlaceOfItsDescription(int roomID, bool listsShortcuts)
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
+
+        Managers.GoTo.LairRoom(roomID);
+        game.Engine.RunUntil(() => Managers.GoTo.IsLairRoomPopupOpen(roomID));
+        game.Engine.Run(1);
+
+        var popup = Managers.Popup.PopupStackAsReadonly
+            .Select(open => open.Get<LairRoomPopup>()).OfType<LairRoomPopup>().Single();
+        var description = Managers.Lair.GetRoomDefinition(roomID)!.Description;
+        var descriptionShown = popup.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)
+            .Single(label => label.LocalizationKey == description).SceneObject.ActiveInHierarchy;
+        var shortcutsShown = popup.GetAllInChildren<HeadquarterShortcutElement>()
+            .Exists(shortcut => shortcut.SceneObject.ActiveInHierarchy);
+        Assert.Equal((listsShortcuts, !listsShortcuts), (shortcutsShown, descriptionShown));
     }
 }

@@ -32,9 +32,7 @@ public sealed partial class GuildPreviewInfoPopup : Component
         ShowAnswers(powerMet);
 
         _membersCountLabel.Text = ProfileArt.OutOf(guildData.NumMembers, guilds.MaxGuildSize);
-        _playerList.Populate(guildData.Members.Values
-            .OrderByDescending(member => member.GuildRank)
-            .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture));
+        _playerList.Populate(PlayerRow.SeniorsFirst(guildData.Members.Values));
         _guildBoostsList.SceneObject.SetActive(guilds.GuildBoosts.Count > 0);
         _guildBoostsList.Populate(guilds.GuildBoosts.Select(boost => new GuildBoostDataPair(guildData, boost)));
 

@@ -37,7 +37,7 @@ public sealed partial class GuildHallContainer : GuildTabContainer
         _clanTypeLabel.Text = ProfileArt.TypeOf(guild.Privacy);
         AssetUtils.LoadSprite(_clanIcon, guild.Icon);
 
-        List<ServiceGuildBoostData> boosts = [.. Managers.Guilds.GuildBoosts];
+        var boosts = Managers.Guilds.GuildBoosts;
         _guildBoostsList.SceneObject.SetActive(boosts.Count > 0);
         if (boosts.Count > 0)
             _guildBoostsList.Populate(boosts);

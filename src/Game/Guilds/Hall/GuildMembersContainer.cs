@@ -14,9 +14,7 @@ public sealed class GuildMembersContainer : GuildTabContainer
 
         var guild = guildPopup.GuildData;
         tabCountLabel.Text = ProfileArt.OutOf(guild?.NumMembers ?? 0, Managers.Guilds.MaxGuildSize);
-        playerList.Populate(guild?.Members.Values
-            .OrderByDescending(member => member.GuildRank)
-            .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture));
+        playerList.Populate(guild is null ? null : PlayerRow.SeniorsFirst(guild.Members.Values));
     }
 
     protected override SceneObject Layout() =>

@@ -66,13 +66,15 @@ public sealed partial class GuildSettingsPopup : Component, IPopupOpenHandler, I
     public void OnMessageValueChanged(string text)
     {
         messageText = messageInput.Text;
-        var refused = messageForbiddenLetters.Any(messageInput.Text.Contains);
+        var refused = messageForbiddenLetters.Any(text.Contains);
         saveButtonLocked.SetActive(refused);
         saveButton.Interactable = !refused;
+
+        // An empty field shows the clan's message as its placeholder, and the count is of that.
         clanMessageCharCount.Text = refused
             ? LocalizationController.Lookup("INVALID_CLAN_MESSAGE")
             : ProfileArt.OutOf(
-                messageInput.Text.Length == 0 ? guildData?.Message.Length ?? 0 : messageInput.Text.Length,
+                messageText.Length == 0 ? guildData?.Message.Length ?? 0 : messageText.Length,
                 Managers.Guilds.MaxMessageLength);
     }
 

@@ -1,6 +1,6 @@
 namespace Hexhold.Game.Guilds;
 
-/// <summary>A tab of the guild details popup, which holds the guild that it shows.</summary>
+/// <summary>A tab of the guild details popup: it reads its guild from the popup, and fills itself on showing.</summary>
 public abstract class GuildTabContainer : TabContainer
 {
     /// <summary>The popup that hosts the tab.</summary>

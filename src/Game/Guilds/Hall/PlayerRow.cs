@@ -18,6 +18,11 @@ public static class PlayerRow
                 Row(Icon(Glyph.TicketConfirmation, 36), Caption(out battlepass)).Justify(Align.End).Gap(8))
             .Gap(4).Width(220);
 
+    /// <summary>A clan's members in the order of its lists: seniors first, and by name within a rank.</summary>
+    public static IEnumerable<ServicePlayerProfileData> SeniorsFirst(IEnumerable<ServicePlayerProfileData> members) =>
+        members.OrderByDescending(member => member.GuildRank)
+            .ThenBy(member => member.FullUsername, StringComparer.CurrentCulture);
+
     /// <summary>Gives the total hero level a tooltip that says what it counts.</summary>
     public static void ExplainHeroLevel(SceneObject holder) =>
         holder.GetOrAdd<TooltipOpener>().Explain("TOTAL_HERO_LEVEL_TOOLTIP_TITLE", "TOTAL_HERO_LEVEL_TOOLTIP_MESSAGE");

@@ -56,6 +56,8 @@ public sealed class ClanSiegeCameraController(
         {
             var target = _target + ((height - _lastPos) * _scrollSpeed);
             SetTarget(target, instant: false);
+
+            // Setting a target ends any drag, as a move to a node must; the drag that set this one goes on.
             _dragging = true;
             _lastPos = height;
         }

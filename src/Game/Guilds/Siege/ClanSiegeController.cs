@@ -28,33 +28,14 @@ public sealed partial class ClanSiegeController : Component
         var events = Managers.Events;
         var eventData = events.CurrentClanSiegeEvent;
         var status = eventData is null ? null : events.GetUserEventStatus(eventData.UID);
-        var siege = status?.ClanSiegeStatus;
-        var battles = eventData is not null && siege is { HasAvailableBattles: true };
+        var siege = status?.ClanSiegeStatus is { HasAvailableBattles: true } playable ? playable : null;
         _clanSiegeUI.Populate(eventData, status);
-        _3dGroup.SetActive(battles);
-        _portraitsParent.SetActive(battles);
-        if (!battles)
-        {
+        _3dGroup.SetActive(siege is not null);
+        _portraitsParent.SetActive(siege is not null);
+        if (siege is null)
             _camController.MinTarget(instant: false);
-            return;
-        }
-
-        var matchBattles = siege!.MatchBattles;
-        var current = CurrentOf(matchBattles);
-        ClanSiegeNodePortrait? lastEmpty = null;
-        for (var i = 0; i < _portraits.Length; i++)
-        {
-            var battle = matchBattles.ElementAtOrDefault(i);
-            var portrait = _portraits[i];
-            portrait.Populate(battle, i == current && battle?.Result == ClanSiegeBattleResult.Incomplete, siege.Danger);
-            if (portrait.IsEmpty)
-                lastEmpty = portrait;
-        }
-
-        var focus = FocusOf(matchBattles, _nodes.Length);
-        MoveCameraToNode(_nodes[focus]);
-        lastEmpty?.SetTutorial(true);
-        _portraits[focus].SetTutorial(true);
+        else
+            ShowDefenders(siege);
     }
 
     public void MoveCameraToNode(SceneObject node) =>
@@ -92,5 +73,29 @@ public sealed partial class ClanSiegeController : Component
         Messenger.RemoveListener(BusEvents.UserGuildDataUpdated, Refresh);
         Managers.Events.OnEventStatusUpdated -= Refresh;
         _camController.SetRaycaster(false);
+    }
+
+    /// <summary>
+    /// Fills the portraits from the match's defenders, moves the camera to the one in focus, and points the tutorial
+    /// at it and at the last empty place.
+    /// </summary>
+    private void ShowDefenders(ServiceClanSiegeStatus siege)
+    {
+        var matchBattles = siege.MatchBattles;
+        var current = CurrentOf(matchBattles);
+        ClanSiegeNodePortrait? lastEmpty = null;
+        for (var i = 0; i < _portraits.Length; i++)
+        {
+            var battle = matchBattles.ElementAtOrDefault(i);
+            var portrait = _portraits[i];
+            portrait.Populate(battle, i == current && battle?.Result == ClanSiegeBattleResult.Incomplete, siege.Danger);
+            if (portrait.IsEmpty)
+                lastEmpty = portrait;
+        }
+
+        var focus = FocusOf(matchBattles, _nodes.Length);
+        MoveCameraToNode(_nodes[focus]);
+        lastEmpty?.SetTutorial(true);
+        _portraits[focus].SetTutorial(true);
     }
 }

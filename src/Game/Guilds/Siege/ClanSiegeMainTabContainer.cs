@@ -64,24 +64,8 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
             return;
 
         _eventStatus = Events.GetUserEventStatus(shown.UID);
-        if (_eventStatus?.ClanSiegeStatus is not { } siege)
-            return;
-
-        _battleButton.Refresh(siege.CurrentMatch is not null && !siege.AllBattlesComplete);
-        var reason = ParticipationText(siege, config);
-        _participationStatusLabel.SetActive(reason is not null);
-        _participationStatusLabel.Text = reason ?? "";
-        _matchmakingLabel.LocalizationKey = PhaseKey(siege);
-
-        if (siege.CurrentMatch is not { IsFinished: false } match)
-        {
-            _vsObj.SetActive(false);
-            _dangerButton.SetActive(false);
-            _matchLabelContainer.SetActive(false);
-            return;
-        }
-
-        ShowMatch(shown, siege, match, config);
+        if (_eventStatus?.ClanSiegeStatus is { } siege)
+            ShowSiege(shown, siege, config);
     }
 
     public void OnBattle()
@@ -102,6 +86,29 @@ public sealed partial class ClanSiegeMainTabContainer : EventDetailTabContainer
         _battleButton.Initialize(OnBattle);
         _infoButton.SetRewardsLookup(RewardPreview);
         _dangerPanel.SetActive(false);
+    }
+
+    /// <summary>
+    /// The player's part in the siege: the battle, why the clan or the player sits it out, the phase, and the match
+    /// under way, when there is one.
+    /// </summary>
+    private void ShowSiege(ServiceEventData shown, ServiceClanSiegeStatus siege, ServiceClanSiegeConfigData? config)
+    {
+        _battleButton.Refresh(siege.CurrentMatch is not null && !siege.AllBattlesComplete);
+        var reason = ParticipationText(siege, config);
+        _participationStatusLabel.SetActive(reason is not null);
+        _participationStatusLabel.Text = reason ?? "";
+        _matchmakingLabel.LocalizationKey = PhaseKey(siege);
+
+        if (siege.CurrentMatch is not { IsFinished: false } match)
+        {
+            _vsObj.SetActive(false);
+            _dangerButton.SetActive(false);
+            _matchLabelContainer.SetActive(false);
+            return;
+        }
+
+        ShowMatch(shown, siege, match, config);
     }
 
     /// <summary>The match under way: its number, battleground and danger, and both clans' names and points.</summary>

@@ -37,6 +37,10 @@ public sealed class ClanSiegeNodePortrait : DragProofPointerHandler
     /// <summary>A defender's power as the danger raises it.</summary>
     public static float DangerPower(int power, float danger, float multiplier) => ((multiplier * danger) + 1) * power;
 
+    /// <summary>A defender's power as the danger raises it by the siege's own multiplier.</summary>
+    public static float DangerPower(ServiceClanSiegeMatchBattleData defender, float danger) =>
+        DangerPower(defender.Power ?? 0, danger, Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0);
+
     public void Initialize(SceneObject followed) => node = followed;
 
     public void Populate(ServiceClanSiegeMatchBattleData? battleData, bool isCurrentOpponent, float dangerBoost)
@@ -63,9 +67,7 @@ public sealed class ClanSiegeNodePortrait : DragProofPointerHandler
         var fought = battleData.Result != ClanSiegeBattleResult.Incomplete;
         _powerContainer.SetActive(!fought);
         _portraitImage.Color = fought ? Fought : Color.White;
-        var multiplier = Managers.Events.SiegeConfig?.DangerPowerMultiplier ?? 0;
-        _powerText.Text = FormatUtils.FormatLargeNumberAsString(
-            DangerPower(battleData.Power ?? 0, dangerBoost, multiplier), 0, 1, false);
+        _powerText.Text = FormatUtils.FormatLargeNumberAsString(DangerPower(battleData, dangerBoost), 0, 1, false);
         SceneObject.Name = $"Defender {battleData.UserID}";
     }
 

@@ -3,8 +3,6 @@ namespace Hexhold.Game.Lair;
 /// <summary>One item of the lair's pile, counting up a unit at a time as the rooms make it.</summary>
 public sealed class ClaimableLairRewardElement : Component, IDataElement
 {
-    private const double MillisecondsPerHour = 3_600_000;
-
     private readonly RenewableCancellation cancellationTokenSource = new();
     private QyvTextMeshPro _quantityLabel = null!;
     private Image _icon = null!;
@@ -29,7 +27,9 @@ public sealed class ClaimableLairRewardElement : Component, IDataElement
 
     /// <summary>How long until the next whole unit, from the part of it made so far.</summary>
     public static double MillisecondsToNextUnit(double productionPerHour, double fraction) =>
-        productionPerHour > 0 ? (1 - fraction) * MillisecondsPerHour / productionPerHour : double.PositiveInfinity;
+        productionPerHour > 0
+            ? (1 - fraction) * TimeSpan.MillisecondsPerHour / productionPerHour
+            : double.PositiveInfinity;
 
     protected override void OnDisabled() => cancellationTokenSource.Renew();
 

@@ -6,8 +6,6 @@ namespace Hexhold.Game.Lair;
 /// </summary>
 public sealed partial class LairRewardClaimingPopup : Component
 {
-    private const long SecondsPerHour = 3600;
-
     private readonly List<SceneObject> _timerSegments = [];
     private readonly RenewableCancellation _firstUnitWait = new();
     private bool adRefreshComplete = true;
@@ -126,7 +124,8 @@ public sealed partial class LairRewardClaimingPopup : Component
         _capacityWarning.SetActive(CapacityReached);
         _productionTime.SetPrefix("PRODUCTION_TIME");
         _productionTime.SetTimer(CapacityReached ? capacity : produced, Math.Max(capacity, 1));
-        ShowTimerSegments(capacity > 0 && capacity % SecondsPerHour == 0 ? (int)(capacity / SecondsPerHour) : 0);
+        var wholeHours = capacity > 0 && capacity % TimeSpan.SecondsPerHour == 0;
+        ShowTimerSegments(wholeHours ? (int)(capacity / TimeSpan.SecondsPerHour) : 0);
     }
 
     // Just after the cooldown the rooms may not have made a whole unit yet: the claim waits for the first one.

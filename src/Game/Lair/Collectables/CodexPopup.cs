@@ -18,10 +18,6 @@ public sealed partial class CodexPopup : Component, IPopupOpenHandler, IPopupClo
         _scrollRect.NormalizedPosition = _scrollRect.NormalizedPosition with { Y = 1 };
     }
 
-    void IPopupCloseHandler.OnBeforeClose(ref bool cancelClosing)
-    {
-    }
-
     public void OnClose() => Managers.Collectable.OnCodexDataUpdate -= Refresh;
 
     protected override void OnDestroyed() => OnClose();

@@ -2,7 +2,8 @@ namespace Hexhold.Game.Lair;
 
 /// <summary>
 /// The comics of the codex, drawn from the game's own places, figures and rooms: each page a strip of panels with
-/// a line of speech, the first panel of a page arriving by itself and the others at a tap.
+/// a line of speech. A page's first panel leads on to its second by itself, and each panel after that waits for a
+/// tap before the next.
 /// </summary>
 public static class ComicArt
 {

@@ -152,7 +152,7 @@ public sealed partial class ViewCollectablePopup
         }
         catch (Exception error) when (error is not OperationCanceledException)
         {
-            Log.Error($"Failed to load asset {address} for collectable {error.Message}");
+            Log.Error($"The collectable {address} cannot be loaded, and its viewer closes: {error.Message}");
             Close();
             return;
         }

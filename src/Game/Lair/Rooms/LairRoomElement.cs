@@ -29,25 +29,14 @@ public sealed class LairRoomElement : HighlightableUI, IDataElement
 
     public void CanBuildState(bool canBuild)
     {
-        if (!canBuild && RoomDef?.GetCostReqsForLevel(1) is { } costs)
+        if (!canBuild && RoomDef?.GetCostReqsForLevel(1) is { } costs
+            && costs.Items.FirstOrDefault(item => !item.IsRequirementMet) is { } missing)
         {
-            if (costs.Items.FirstOrDefault(item => !item.IsRequirementMet) is { } missing)
-            {
-                missing.PopulateSprite(missingReqIcon);
-                var mission = costs.RequirementsList.OfType<AdventureRequirement>().FirstOrDefault();
-                missingReqLabel.SceneObject.SetActive(mission is not null);
-                if (mission is not null)
-                {
-                    var act = Managers.Mission.DisplayAdventureActFromID(mission.AdventureID);
-                    missingReqLabel.Text = LocalizationController.FormatLookup(
-                        "FROM_VAL", true, $"{LocalizationController.Lookup("MISSION")} {act}");
-                }
-            }
+            ShowMissing(costs, missing);
         }
 
         missingReqGroup.SetActive(!canBuild);
-        var saturation = canBuild ? 1 : 0;
-        roomImage.Saturation = bgImage.Saturation = saturation;
+        roomImage.Saturation = bgImage.Saturation = canBuild ? 1 : 0;
     }
 
     protected override void OnEnabled()
@@ -69,4 +58,18 @@ public sealed class LairRoomElement : HighlightableUI, IDataElement
                     Caption(out descriptionLabel),
                     Row(Icon(out missingReqIcon, 48), Caption(out missingReqLabel)).As(out missingReqGroup))
                 .Padding(Theme.SmallGap).Gap(8));
+
+    /// <summary>The first item that the room still lacks and, when a mission opens the room, from which one.</summary>
+    private void ShowMissing(ServiceCostRequirementData costs, ServiceItemData missing)
+    {
+        missing.PopulateSprite(missingReqIcon);
+        var mission = costs.RequirementsList.OfType<AdventureRequirement>().FirstOrDefault();
+        missingReqLabel.SceneObject.SetActive(mission is not null);
+        if (mission is null)
+            return;
+
+        var act = Managers.Mission.DisplayAdventureActFromID(mission.AdventureID);
+        missingReqLabel.Text = LocalizationController.FormatLookup(
+            "FROM_VAL", true, $"{LocalizationController.Lookup("MISSION")} {act}");
+    }
 }

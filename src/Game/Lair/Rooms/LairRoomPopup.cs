@@ -173,18 +173,19 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
         // The row keeps the height of a button for the cost, which a room at its top level would show as a gap.
         costRow.SetActive(belowMax);
         maxLevelLabel.SetActive(!belowMax);
+        ShowShortcuts(roomDef);
+    }
 
-        descriptionLabel.SceneObject.SetActive(true);
-        shortcutsContainer.SetActive(false);
-        shortcutScroll.SetActive(false);
+    /// <summary>The headquarters lists the features that it leads to in place of its description.</summary>
+    private void ShowShortcuts(ServiceLairRoomDefinition room)
+    {
         var shortcuts = Managers.Feature.GetFeaturesForHeadquarters();
-        if (roomDef.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID && shortcuts.Count > 0)
-        {
-            shortcutsContainer.SetActive(true);
-            shortcutScroll.SetActive(true);
-            descriptionLabel.SceneObject.SetActive(false);
+        var shown = room.RoomID == ServiceLairRoomDefinition.CLUBHOUSE_ID && shortcuts.Count > 0;
+        shortcutsContainer.SetActive(shown);
+        shortcutScroll.SetActive(shown);
+        descriptionLabel.SceneObject.SetActive(!shown);
+        if (shown)
             shortcutsList.Populate(shortcuts);
-        }
     }
 
     private void RefreshUpgradeState()

@@ -26,10 +26,11 @@ public sealed class UpgradeBoostElement : Component, IDataElement
 
         var definition = Managers.StatBoost.GetStatBoostDefinition(boost.BoostID);
         boostLabel.LocalizationKey = definition?.Name ?? boost.BoostID;
+        // A boost that is tied to no item is raised by none of the extra boosts, which each raise an item's.
         var itemID = definition?.ItemID ?? -1;
-        var seasonPass = itemID == -1 ? 1 : SeasonPassMultiplier(itemID);
-        var clan = itemID == -1 ? 1 : ClanMultiplier(itemID);
-        var ad = itemID == -1 ? 1 : AdMultiplier(itemID);
+        var (seasonPass, clan, ad) = itemID == -1
+            ? (1.0, 1.0, 1.0)
+            : (SeasonPassMultiplier(itemID), ClanMultiplier(itemID), AdMultiplier(itemID));
         Mark(seasonPassBoostIcon, seasonPassLabel, seasonPass);
         Mark(clanBoostIcon, clanBoostLabel, clan);
         Mark(adBoostIcon.SceneObject, adBoostLabel, ad);

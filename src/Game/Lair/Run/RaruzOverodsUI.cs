@@ -14,8 +14,6 @@ public sealed partial class RaruzOverodsUI : MultiTabPopup<RaruzOverodsTab>
     /// <summary>Told when the battle button of the current node is tapped.</summary>
     public Action? OnBattle { get; set; }
 
-    protected override void OnCreated() => _mapTab.OnBattle = () => OnBattle?.Invoke();
-
     public void Populate(object data)
     {
         _roguelikeData = data as ServiceRoguelikeInstanceData;
@@ -40,4 +38,6 @@ public sealed partial class RaruzOverodsUI : MultiTabPopup<RaruzOverodsTab>
         map.SelectionWindow.Populate(nodeData, selectedCallback);
         map.SelectionWindow.Show();
     }
+
+    protected override void OnCreated() => _mapTab.OnBattle = () => OnBattle?.Invoke();
 }

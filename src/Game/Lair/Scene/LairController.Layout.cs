@@ -72,8 +72,9 @@ public sealed partial class LairController
     }
 
     /// <summary>
-    /// Over the upper rooms; but where the window is so narrow that the quest panel down its left reaches over the
-    /// middle third of the lair, where the headquarters' name is, up on the peak, with the headquarters below it.
+    /// Where the lair opens: over its upper rooms; or, on a window so narrow that the quest panel down its left
+    /// reaches into the middle third of the lair, where the headquarters' name stands, at the highest view, which
+    /// brings the headquarters out from under the panel.
     /// </summary>
     private static Vector3 OpeningView()
     {
