@@ -9,8 +9,6 @@ namespace Hexhold.Game.Tools;
 /// </summary>
 public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeButtonHandler
 {
-    public const int AttackVariants = 3;
-
     private const string slideTweenName = "slide_tween";
 
     private static readonly Cell HeroCell = new(0, 0);
