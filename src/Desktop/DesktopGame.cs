@@ -76,15 +76,14 @@ public sealed class DesktopGame : IDisposable
 
     /// <summary>The local server that suits these settings.</summary>
     /// <param name="purchaseKey">The key with which the game's stand-in for a store vouches for what it sells.</param>
+    /// <exception cref="InvalidDataException">The settings name a state of new accounts that there is not.</exception>
     public static ServerOptions ServerFor(string dataDirectory, GameSettings settings, byte[] purchaseKey) => new()
     {
         PurchaseStandInKey = purchaseKey,
         DataDirectory = Path.Combine(dataDirectory, "server"),
         AskAdConsent = settings.AskAdConsent,
         Debug = settings.Build.Config == BuildConfig.Debug,
-        NewAccounts = settings.NewAccounts is { } state
-            ? Enum.Parse<AccountState>(state, ignoreCase: true)
-            : AccountState.Fresh,
+        NewAccounts = settings.NewAccounts is { } state ? AccountStateNamed(state) : AccountState.Fresh,
         Signatures = new()
         {
             Client = settings.Signatures.Request,
@@ -134,6 +133,13 @@ public sealed class DesktopGame : IDisposable
             request.Cancel = !Application.QuitRequested;
             Application.Quit();
         });
+
+    private static AccountState AccountStateNamed(string name) =>
+        Enum.TryParse<AccountState>(name, ignoreCase: true, out var state) && Enum.IsDefined(state)
+            ? state
+            : throw new InvalidDataException(
+                $"The settings' NewAccounts takes one of {string.Join(", ", Enum.GetNames<AccountState>())}, "
+                + $"not \"{name}\".");
 
     private void Abandon(Exception failure)
     {

@@ -12,22 +12,44 @@ public static class SettingsFile
     private const string Name = "settings.json";
 
     /// <summary>Reads the settings, all but the server's address.</summary>
-    /// <exception cref="InvalidDataException">A file is not what it should be.</exception>
-    public static GameSettings Load(string dataDirectory, BuildConfig config)
+    /// <exception cref="InvalidDataException">A file is not what it should be; its path begins the message.</exception>
+    public static GameSettings Load(string dataDirectory, BuildConfig config) =>
+        Load(AppContext.BaseDirectory, dataDirectory, config);
+
+    /// <inheritdoc cref="Load(string, BuildConfig)"/>
+    /// <param name="programDirectory">The folder of the settings that ship with the program.</param>
+    internal static GameSettings Load(string programDirectory, string dataDirectory, BuildConfig config)
     {
+        var shipped = Path.Combine(programDirectory, Name);
         var own = Path.Combine(dataDirectory, Name);
+        var settings = Read(shipped);
+        var hasOwn = File.Exists(own);
+        if (hasOwn)
+            settings.Merge(Read(own));
+
         try
         {
-            var settings = JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, Name)));
-            if (File.Exists(own))
-                settings.Merge(JObject.Parse(File.ReadAllText(own)));
-
             var strict = new JsonSerializer { MissingMemberHandling = MissingMemberHandling.Error };
             return settings.ToObject<GameSettings>(strict)! with { Build = BuildSettings.For(config) };
         }
         catch (JsonException mistake)
         {
-            throw new InvalidDataException($"{own} cannot be read: {mistake.Message}", mistake);
+            throw Unreadable(hasOwn ? own : shipped, mistake);
         }
     }
+
+    private static JObject Read(string path)
+    {
+        try
+        {
+            return JObject.Parse(File.ReadAllText(path));
+        }
+        catch (JsonException mistake)
+        {
+            throw Unreadable(path, mistake);
+        }
+    }
+
+    private static InvalidDataException Unreadable(string path, JsonException mistake) =>
+        new($"{path} cannot be read: {mistake.Message}", mistake);
 }

@@ -3,6 +3,9 @@ namespace Hexhold.Game.Core;
 /// <summary>Everything that the program tells the game and that does not come from the server.</summary>
 public sealed record GameSettings
 {
+    /// <summary>The name that the game goes by when its settings name no other.</summary>
+    public const string DefaultAppName = "Hexhold";
+
     /// <summary>The game server's base address, ending in a slash.</summary>
     public required string ServerUrl { get; init; }
 
@@ -39,9 +42,6 @@ public sealed record GameSettings
 
     public int PatchVersion { get; init; }
     public bool SendApkVersion { get; init; }
-
-    /// <summary>The name that the game goes by when its settings name no other.</summary>
-    public const string DefaultAppName = "Hexhold";
 
     public string AppName { get; init; } = DefaultAppName;
     public string Bundle { get; init; } = "example.hexhold";

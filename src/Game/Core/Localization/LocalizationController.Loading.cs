@@ -122,7 +122,7 @@ public sealed partial class LocalizationController
         }
         catch (Exception) when (!token.IsCancellationRequested)
         {
-            // Once cancelled, the font belongs to the newer switch and is left alone.
+            // A load that failed falls back to the labels' own fonts; one given up leaves the font to the newer switch.
             UpdateLanguageFont(null);
             throw;
         }

@@ -15,10 +15,10 @@ public sealed partial class LocalizationController : Component
 
     private static LocalizationController? _instance;
 
+    private readonly RenewableCancellation _languageSwap = new();
     private List<ServiceLanguageData> _supportedLanguages = [];
     private ILanguageData? _currentLanguage;
     private Font? _currentFont;
-    private CancellationTokenSource _languageSwap = new();
 
     static LocalizationController() => Runtime.Stopped += () =>
         (LanguageSelectionChanged, LanguageDataChanged, LocalizationFontChanged, KeyMissed, TranslationMissed,
@@ -145,9 +145,7 @@ public sealed partial class LocalizationController : Component
 
     private void SwitchTo(ILanguageData language)
     {
-        _languageSwap.Cancel();
-        _languageSwap.Dispose();
-        _languageSwap = new CancellationTokenSource();
+        _languageSwap.Renew();
 
         PreviousLanguageID = _currentLanguage?.ID;
         _previous = _current;

@@ -15,7 +15,6 @@ public sealed class AutoRunManager : AbstractManager
     private ScreenState? currentState;
     private List<Camera> cameras = [];
     private bool runnerCancelled;
-    private Exception? _failure;
 
     public bool IsRunning { get; private set; }
 
@@ -25,7 +24,7 @@ public sealed class AutoRunManager : AbstractManager
     public int ActionCount { get; private set; }
 
     /// <summary>The error that ended the last run, if one did.</summary>
-    public Exception? Failure => _failure;
+    public Exception? Failure { get; private set; }
 
     public override void Shutdown()
     {
@@ -43,7 +42,7 @@ public sealed class AutoRunManager : AbstractManager
             return false;
 
         stateActions = [];
-        (_failure, ActionCount) = (null, 0);
+        (Failure, ActionCount) = (null, 0);
         RefreshCameras();
         RefreshScreenState();
         (IsRunning, runnerCancelled) = (true, false);
@@ -99,7 +98,7 @@ public sealed class AutoRunManager : AbstractManager
                 report.Append('\t').Append(path).Append('\n');
         }
 
-        report.Append(_failure is { } failure ? $"Runner failed: {failure.Message}"
+        report.Append(Failure is { } failure ? $"Runner failed: {failure.Message}"
             : runnerCancelled ? "Runner stopped by cancellation." : "Runner successfully completed all steps.");
         (runnerCancelled, stateActions) = (false, []);
         return report.ToString();
@@ -130,7 +129,7 @@ public sealed class AutoRunManager : AbstractManager
         }
         catch (Exception failure)
         {
-            _failure = failure;
+            Failure = failure;
             QLog.AutoRunner.Error($"The runner stopped: {failure}");
         }
 

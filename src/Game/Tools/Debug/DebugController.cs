@@ -13,7 +13,6 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     private const float TapWindowSeconds = 0.8f;
     private const float DefaultCornerSize = 50;
 
-    private static readonly DebugPrefs.Entry<bool> GodModeEntry = new("godMode", false);
     private static readonly DebugPrefs.Entry<long> serverMode = new(ServerModeKey, 0);
 
     private readonly DebugPrefs.Entry<bool> showDebugCanvas = new("showDebugCanvas", true);
@@ -30,7 +29,7 @@ public sealed partial class DebugController : QyvalisBehaviourSingleton<DebugCon
     /// <summary>The time scale that a battle gives its debug clock.</summary>
     public float CombatPlaySpeed { get; set; } = 1;
 
-    public static DebugPrefs.Entry<bool> GodMode => GodModeEntry;
+    public static DebugPrefs.Entry<bool> GodMode { get; } = new("godMode", false);
 
     public static bool ShowDebugCanvas
     {

@@ -372,16 +372,16 @@ public sealed partial class DebugMenu : INotifyPropertyChanged
     }
 
     [Category("Review")]
-    public void DeletePlayerPrefsLastTimeSeen() => Preferences.Delete("review_popup_last_time_seen");
+    public void DeletePlayerPrefsLastTimeSeen() => Preferences.Delete(ReviewPopup.LAST_TIME_SEEN_KEY);
 
     [Category("Review")]
-    public void DeletePlayerPrefsFeedbackGiven() => Preferences.Delete("review_popup_feedback_given");
+    public void DeletePlayerPrefsFeedbackGiven() => Preferences.Delete(ReviewPopup.FEEDBACK_GIVEN_KEY);
 
     [Category("Review")]
-    public void DeletePlayerPrefsTimesSeen() => Preferences.Delete("review_popup_times_seen");
+    public void DeletePlayerPrefsTimesSeen() => Preferences.Delete(ReviewPopup.TIMES_SEEN_KEY);
 
     [Category("Ad Compliance")]
-    public void DeletePlayerPrefsOptedIn() => Preferences.Delete("ad_compliance_popup_opted_in");
+    public void DeletePlayerPrefsOptedIn() => Preferences.Delete(AdCompliancePopup.OPTED_IN_KEY);
 
     [Category("Achievements")]
     public void ShowAchievements() => PlatformServices.Current.GamesService.ShowAchievements();

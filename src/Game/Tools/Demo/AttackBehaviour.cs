@@ -6,9 +6,9 @@ namespace Hexhold.Game.Tools;
 /// </summary>
 public sealed class AttackBehaviour : StateBehaviour
 {
-    public static readonly string[] floatStrings = ["Attack1", "Attack2", "Attack3"];
-
     private const string HitParameter = "Hit";
+
+    public static readonly string[] floatStrings = ["Attack1", "Attack2", "Attack3"];
 
     public int ActiveAnimation { get; private set; }
 

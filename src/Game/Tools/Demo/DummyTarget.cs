@@ -29,9 +29,8 @@ public sealed class DummyTarget : Component, ISkillTarget
     /// <summary>Makes a dummy on the screen's field, wearing the stand-in unit's figure once it has loaded.</summary>
     public static DummyTarget Create(HeroDemoUI screen, string name, Cell cell, int teamID)
     {
-        var loader = new SceneObject("Visual").With(new HeroPrefabLoader()).Get<HeroPrefabLoader>()!;
-        var dummy = new SceneObject(name, loader.SceneObject).With(new HexFieldAgent()).With(new DummyTarget())
-            .Get<DummyTarget>()!;
+        var loader = new SceneObject("Visual").Add(new HeroPrefabLoader());
+        var dummy = new SceneObject(name, loader.SceneObject).With(new HexFieldAgent()).Add(new DummyTarget());
         dummy.SceneObject.SetParent(screen.HexField.SceneObject);
         dummy.Visual = loader.SceneObject;
         dummy.Transform.Position = screen.HexField.HexagonalGrid.CellToWorld(cell);

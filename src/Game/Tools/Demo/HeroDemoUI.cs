@@ -9,8 +9,6 @@ namespace Hexhold.Game.Tools;
 /// </summary>
 public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeButtonHandler
 {
-    public const int AttackVariants = 3;
-
     private const string slideTweenName = "slide_tween";
 
     private static readonly Cell HeroCell = new(0, 0);
@@ -86,30 +84,6 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
         ShowGroup(basicAnimationSet.Set);
         HeroLabel.Text = heroData.Definition.Name;
         _emptyState.SetActive(false);
-    }
-
-    /// <summary>
-    /// Lists each variant of the hero's attack under the attacks' tab, and each card or automatic skill that the hero
-    /// has unlocked under the skills' tab.
-    /// </summary>
-    private void FillSkillSets(ServiceCombatHeroData heroData)
-    {
-        attackSkillSet.Clear();
-        specialSkillSet.Clear();
-        foreach (var skill in heroData.Definition.AllSkills)
-        {
-            var level = skill.Current(heroData);
-            if (skill.Type == ServiceSkillData.SkillType.attack)
-            {
-                foreach (var variant in Enumerable.Range(0, AttackBehaviour.floatStrings.Length))
-                    attackSkillSet.Add(new SkillAniData(skill, level, variant));
-            }
-            else if (skill.Type is ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto
-                && level is not null)
-            {
-                specialSkillSet.Add(new SkillAniData(skill, level, 0));
-            }
-        }
     }
 
     public void SetPlayState(bool isPlaying) => BasicClock.TimeScale = isPlaying ? 1 : 0;
@@ -250,6 +224,30 @@ public sealed partial class HeroDemoUI : Component, IHeroCardSelector, IEscapeBu
                 var tile = tilePool.GetAvailable();
                 tile.Initialize(_field, BasicClock, cell);
                 TargetTiles.Add(tile);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Lists each variant of the hero's attack under the attacks' tab, and each card or automatic skill that the hero
+    /// has unlocked under the skills' tab.
+    /// </summary>
+    private void FillSkillSets(ServiceCombatHeroData heroData)
+    {
+        attackSkillSet.Clear();
+        specialSkillSet.Clear();
+        foreach (var skill in heroData.Definition.AllSkills)
+        {
+            var level = skill.Current(heroData);
+            if (skill.Type == ServiceSkillData.SkillType.attack)
+            {
+                foreach (var variant in Enumerable.Range(0, AttackBehaviour.floatStrings.Length))
+                    attackSkillSet.Add(new SkillAniData(skill, level, variant));
+            }
+            else if (skill.Type is ServiceSkillData.SkillType.card or ServiceSkillData.SkillType.auto
+                && level is not null)
+            {
+                specialSkillSet.Add(new SkillAniData(skill, level, 0));
             }
         }
     }

@@ -98,19 +98,18 @@ public sealed class DebugOption
     {
         var type = owner.GetType();
         var category = type.GetCustomAttribute<CategoryAttribute>()?.Category ?? type.Name;
+        string CategoryOf(MemberInfo member) => member.GetCustomAttribute<CategoryAttribute>()?.Category ?? category;
+
         const BindingFlags members = BindingFlags.Public | BindingFlags.Instance | BindingFlags.DeclaredOnly;
         var properties = type.GetProperties(members)
             .Where(property => property.CanRead && property.GetIndexParameters().Length == 0)
             .Where(property => KindOf(property) != DebugOptionKind.Fact)
-            .Select(property => (Member: (MemberInfo)property, Make: (Func<string, DebugOption>)(c =>
-                new DebugOption(owner, c, property))));
+            .Select(property => new DebugOption(owner, CategoryOf(property), property));
         var actions = type.GetMethods(members)
             .Where(method => !method.IsSpecialName && method.GetParameters().Length == 0)
             .Where(method => method.ReturnType == typeof(void) || method.ReturnType == typeof(Task))
-            .Select(method => (Member: (MemberInfo)method, Make: (Func<string, DebugOption>)(c =>
-                new DebugOption(owner, c, method))));
-        return properties.Concat(actions).Select(option =>
-            option.Make(option.Member.GetCustomAttribute<CategoryAttribute>()?.Category ?? category));
+            .Select(method => new DebugOption(owner, CategoryOf(method), method));
+        return properties.Concat(actions);
     }
 
     public void Set(object? value)

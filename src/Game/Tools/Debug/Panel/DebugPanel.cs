@@ -85,6 +85,13 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
     /// <summary>Every option on offer, grouped by category, each group in sort order.</summary>
     public static IEnumerable<DebugOption> AllOptions() => Grouped(Containers.SelectMany(DebugOption.Of));
 
+    /// <summary>After an option changes, others may read differently.</summary>
+    internal void RefreshValues()
+    {
+        foreach (var row in _rows.Elements.OfType<DebugOptionRow>())
+            row.Refresh();
+    }
+
     // The panel lies over every popup and screen, even those before the managers: the back key closes it before
     // anything under it can take the key out of sight.
     protected override int UpdateOrder => int.MinValue + 1;
@@ -131,13 +138,6 @@ public sealed partial class DebugPanel : QyvalisBehaviourSingleton<DebugPanel>
     {
         _rows.Populate(_showsFacts ? Grouped(Facts) : AllOptions());
         _scroll.VerticalNormalizedPosition = 1;
-    }
-
-    /// <summary>After an option changes, others may read differently.</summary>
-    internal void RefreshValues()
-    {
-        foreach (var row in _rows.Elements.OfType<DebugOptionRow>())
-            row.Refresh();
     }
 
     private void ShowTab(bool facts)
