@@ -284,9 +284,9 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         Managers.Screen.NavigateTo(screen, options, type switch
         {
             BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
-                () => Managers.GoTo.GoToEvent(pairedEvent),
+                () => Managers.GoTo.EventFromTheList(pairedEvent).Forget(),
             BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
-                () => Managers.GoTo.GoToEvent(damageCheck),
+                () => Managers.GoTo.EventFromTheList(damageCheck).Forget(),
             _ => null,
         });
     }
