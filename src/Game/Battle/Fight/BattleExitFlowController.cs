@@ -284,11 +284,27 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         Managers.Screen.NavigateTo(screen, options, type switch
         {
             BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
-                () => Managers.GoTo.EventFromTheList(pairedEvent).Forget(),
+                () => BackTo(pairedEvent).Forget(),
             BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
-                () => Managers.GoTo.EventFromTheList(damageCheck).Forget(),
+                () => BackTo(damageCheck).Forget(),
             _ => null,
         });
+    }
+
+    /// <summary>
+    /// Back to the event's popup. What is open on arrival, as the reason that a refused end is given for, stays on top:
+    /// the event comes back once it is closed, unless the player has gone elsewhere meanwhile.
+    /// </summary>
+    private static async Task BackTo(ServiceEventData eventData)
+    {
+        if (Managers.Popup.ActivePopup is { } open)
+        {
+            await Wait.While(() => Managers.Popup.PopupStackAsReadonly.Contains(open), CancellationToken.None);
+            if (Managers.Popup.IsAnyPopupOpen() || Managers.Screen.CurrentScreen != TScreen.Adventure)
+                return;
+        }
+
+        await Managers.GoTo.EventFromTheList(eventData);
     }
 
     private async Task ShowExitMessage(string message)
