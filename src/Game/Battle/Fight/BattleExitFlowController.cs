@@ -284,9 +284,9 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         Managers.Screen.NavigateTo(screen, options, type switch
         {
             BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
-                () => BackTo(pairedEvent).Forget(),
+                () => Managers.GoTo.GoToRoutine(token => BackTo(pairedEvent, token)),
             BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
-                () => BackTo(damageCheck).Forget(),
+                () => Managers.GoTo.GoToRoutine(token => BackTo(damageCheck, token)),
             _ => null,
         });
     }
@@ -295,16 +295,16 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
     /// Back to the event's popup. What is open on arrival, as the reason that a refused end is given for, stays on top:
     /// the event comes back once it is closed, unless the player has gone elsewhere meanwhile.
     /// </summary>
-    private static async Task BackTo(ServiceEventData eventData)
+    private static async Task BackTo(ServiceEventData eventData, CancellationToken token)
     {
         if (Managers.Popup.ActivePopup is { } open)
         {
-            await Wait.While(() => Managers.Popup.PopupStackAsReadonly.Contains(open), CancellationToken.None);
+            await Wait.While(() => Managers.Popup.PopupStackAsReadonly.Contains(open), token);
             if (Managers.Popup.IsAnyPopupOpen() || Managers.Screen.CurrentScreen != TScreen.Adventure)
                 return;
         }
 
-        await Managers.GoTo.EventFromTheList(eventData);
+        await Managers.GoTo.EventFromTheList(eventData, token);
     }
 
     private async Task ShowExitMessage(string message)

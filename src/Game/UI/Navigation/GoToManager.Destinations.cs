@@ -101,10 +101,10 @@ public sealed partial class GoToManager
     /// Opens an event's popup as the Events tab leads to it, over the events list and, for a trial of the challenge
     /// trials, over theirs: the tab is lit, and the back key goes the same way back.
     /// </summary>
-    public async Task EventFromTheList(ServiceEventData eventData)
+    public async Task EventFromTheList(ServiceEventData eventData, CancellationToken token = default)
     {
         if (Managers.Feature.IsUnlocked(FeatureKeys.EVENTS))
-            await _managers.Popup.GetOrLoadPopup<EventsPopup>();
+            await _managers.Popup.GetOrLoadPopup<EventsPopup>(token);
         if (Managers.Events.ActiveEvents.FirstOrDefault(e => e.ID == eventData.ParentID) is { } parent)
             await OpenEventPopup(parent);
         GoToEvent(eventData);
