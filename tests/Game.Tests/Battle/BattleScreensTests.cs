@@ -126,14 +126,7 @@ public sealed class BattleScreensTests
         using var game = new RunningGame(AccountState.SecondAct);
         var mission = Managers.Mission.NextAdventure;
         var battle = game.OpenSquadSelection(mission);
-        battle.SquadSelector.OnSubmit();
-        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
-
-        // Felled in a moment, far sooner than the squad could have done it.
-        foreach (var enemy in battle.EnemyHeroControllers)
-            enemy.Die();
-        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
-        game.Engine.Run(1);
+        WinTooSoon(game, battle);
 
         Assert.True(battle.IsWinner);
         Assert.Equal(mission, Managers.Mission.NextAdventure);
@@ -142,6 +135,48 @@ public sealed class BattleScreensTests
         Assert.Contains(
             LocalizationController.Lookup("REFUSED_IMPLAUSIBLE", true), message?.Select(text => text.Text) ?? []);
         Assert.Empty(game.Engine.Errors);
+    }
+
+    /// <summary>
+    /// A battle begun from an event's popup comes back to it over the events list; one whose end is refused says why
+    /// over them, and closing the reason shows the event.
+    /// </summary>
+    [Fact]
+    public void ARefusedTrialSaysWhyOverTheEventItCameFrom()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Settle();
+        var trial = Managers.Events.GetFirstEvent(EventType.ChallengeTrialsCampaign)!;
+        game.Engine.Await(Managers.GoTo.EventFromTheList(trial));
+        game.Engine.RunUntil(() => Scenes.Find<CampaignTrialDetailPopup>() is { IsActiveAndEnabled: true });
+        Scenes.Find<CampaignTrialDetailPopup>()!.OnBattle();
+        game.Engine.RunUntil(() => BattleController.Instance?.SetupState == SquadSetupState.SquadSelection);
+        WinTooSoon(game, BattleController.Instance!);
+
+        Assert.Equal([MessagePopup.ResourcePath], OpenPopups());
+        Managers.Popup.CloseActivePopup();
+        game.Engine.Run(1);
+        Assert.Equal(
+            [
+                EventsPopup.ResourcePath, EventChallengeTrialsDetailPopup.ResourcePath,
+                CampaignTrialDetailPopup.ResourcePath,
+            ],
+            OpenPopups());
+        Assert.Equal(NavigationTab.Events, HUDController.Instance!.NavigationHUD.CurrentTab);
+        Assert.Empty(game.Engine.Errors);
+
+        static string[] OpenPopups() => [.. Managers.Popup.PopupStackAsReadonly.Select(popup => popup.Name)];
+    }
+
+    /// <summary>Sends the squad in and fells its foes in a moment, far sooner than it could have, and leaves.</summary>
+    private static void WinTooSoon(RunningGame game, BattleController battle)
+    {
+        battle.SquadSelector.OnSubmit();
+        game.Engine.RunUntil(() => battle.SetupState == SquadSetupState.Complete);
+        foreach (var enemy in battle.EnemyHeroControllers)
+            enemy.Die();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        game.Engine.Run(1);
     }
 
     [Fact]

@@ -123,6 +123,9 @@ public sealed class EventsJourney : Journey
         Assert.True(record > 0, "the battle's damage is the week's record");
         Until(() => Sees("Record") && See("Record").Get<QyvTextMeshPro>()!.Text != "0", within: 10, "the record");
         Shot("damage-check-record");
+        ExpectBackAtTheEvents<EventDamageCheckDetailPopup>();
+        Tap("Event The Iron Target");
+        See<EventDamageCheckDetailPopup>();
     }
 
     /// <summary>
@@ -193,8 +196,21 @@ public sealed class EventsJourney : Journey
         Tap("Rewards Popup > CONTINUE");
         var marsh = See<LeaderboardTrialDetailsPopup>(within: 30);
         Assert.True(Managers.Events.GetUserEventStatus(marsh.EventData!.UID)!.Points >= 1000, "a wave was cleared");
+        Assert.Equal(NavigationTab.Events, HUDController.Instance!.NavigationHUD.CurrentTab);
         Press(Key.Escape);
         SeeGone<LeaderboardTrialDetailsPopup>();
+        See<EventChallengeTrialsDetailPopup>();
+        ExpectBackAtTheEvents<EventChallengeTrialsDetailPopup>();
+    }
+
+    /// <summary>A battle begun from an event's popup leads back to it over the events list and its tab.</summary>
+    private void ExpectBackAtTheEvents<TPopup>() where TPopup : Component
+    {
+        Assert.Equal(NavigationTab.Events, HUDController.Instance!.NavigationHUD.CurrentTab);
+        Press(Key.Escape);
+        SeeGone<TPopup>();
+        See<EventsPopup>();
+        Assert.Equal(NavigationTab.Events, HUDController.Instance!.NavigationHUD.CurrentTab);
     }
 
     /// <summary>A campaign battle scores in the rally, whose cycle ends before the next day.</summary>

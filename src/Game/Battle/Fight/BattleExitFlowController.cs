@@ -284,11 +284,27 @@ public sealed class BattleExitFlowController : IHandleRewardDisplay
         Managers.Screen.NavigateTo(screen, options, type switch
         {
             BattleType.Survival or BattleType.Challenge when pairedEvent is not null =>
-                () => Managers.GoTo.GoToEvent(pairedEvent),
+                () => Managers.GoTo.GoToRoutine(token => BackTo(pairedEvent, token)),
             BattleType.DamageCheck when Managers.Events.CurrentDamageCheckEvent is { } damageCheck =>
-                () => Managers.GoTo.GoToEvent(damageCheck),
+                () => Managers.GoTo.GoToRoutine(token => BackTo(damageCheck, token)),
             _ => null,
         });
+    }
+
+    /// <summary>
+    /// Back to the event's popup. What is open on arrival, as the reason that a refused end is given for, stays on top:
+    /// the event comes back once it is closed, unless the player has gone elsewhere meanwhile.
+    /// </summary>
+    private static async Task BackTo(ServiceEventData eventData, CancellationToken token)
+    {
+        if (Managers.Popup.ActivePopup is { } open)
+        {
+            await Wait.While(() => Managers.Popup.PopupStackAsReadonly.Contains(open), token);
+            if (Managers.Popup.IsAnyPopupOpen() || Managers.Screen.CurrentScreen != TScreen.Adventure)
+                return;
+        }
+
+        await Managers.GoTo.EventFromTheList(eventData, token);
     }
 
     private async Task ShowExitMessage(string message)

@@ -97,6 +97,19 @@ public sealed partial class GoToManager
         }
     }
 
+    /// <summary>
+    /// Opens an event's popup as the Events tab leads to it, over the events list and, for a trial of the challenge
+    /// trials, over theirs: the tab is lit, and the back key goes the same way back.
+    /// </summary>
+    public async Task EventFromTheList(ServiceEventData eventData, CancellationToken token = default)
+    {
+        if (Managers.Feature.IsUnlocked(FeatureKeys.EVENTS))
+            await _managers.Popup.GetOrLoadPopup<EventsPopup>(token);
+        if (Managers.Events.ActiveEvents.FirstOrDefault(e => e.ID == eventData.ParentID) is { } parent)
+            await OpenEventPopup(parent);
+        GoToEvent(eventData);
+    }
+
     /// <summary>Goes to where an event's points can be scored. False when the action has no such place.</summary>
     public bool EventAction(ServiceEventData eventData, ServiceEventScoreForAction action)
     {
