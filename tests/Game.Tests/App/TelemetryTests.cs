@@ -103,6 +103,18 @@ public sealed class TelemetryTests
     }
 
     [Fact]
+    public void TheTimeThatTheGameTakesOverAnAnswerIsReportedWithIt()
+    {
+        using var game = new RunningGame();
+        void HandleSlowly(JSONObject _) => game.Engine.Host.Clock.Advance(TimeSpan.FromMilliseconds(250));
+
+        game.Engine.Await(ServerAPI.GetSpecificData("user_event_status", HandleSlowly));
+
+        var report = AnalyticsJournal.Events("api_response").Last(answer => (string?)answer["api_name"] == "get");
+        Assert.Equal(250, (int)report["dispatch_response_time_ms"]!);
+    }
+
+    [Fact]
     public void ADamagedExitRecordIsDroppedWithAWarningRatherThanSent()
     {
         using var game = new RunningGame(boot: false);

@@ -90,7 +90,11 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
     private static void UpdateApiCallStatus(Action<string>? listeners, string apiCallName) =>
         Log.Guard(apiCallName, name => listeners?.Invoke(name));
 
-    private static int MillisecondsSince(double moment) => (int)((Time.RealNow - moment) * 1000);
+    /// <summary>
+    /// Milliseconds on the host's clock since a timestamp of it: the frame's time stands still while the answer is
+    /// handed round within one frame.
+    /// </summary>
+    private static int MillisecondsSince(long timestamp) => (int)Time.Clock.GetElapsedTime(timestamp).TotalMilliseconds;
 
     private async Task<JSONObject?> Run(Call call, CancellationToken cancellation)
     {
@@ -143,7 +147,8 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         var limit = _recoveringFromInactivity ? MAX_REQUEST_COUNT : call.Retries?.MaxAttempts ?? 1;
         for (var attempt = 1; ; attempt++)
         {
-            var sentAt = _lastCallTime = Time.RealNow;
+            _lastCallTime = Time.RealNow;
+            var sentAt = Time.Clock.GetTimestamp();
             var result = await CreateRequest(call, attempt).Send(cancellation);
             var outcome = new Outcome(result, QyvalisServer.ReadResponse(result), attempt, MillisecondsSince(sentAt));
             if (outcome.Answer != null || (_recoveringFromInactivity && result.Error is null))
@@ -192,7 +197,7 @@ public sealed partial class ServerAPI : QyvalisBehaviourSingleton<ServerAPI>
         if (call.SuppressResultMessage)
             Managers.Screen.SupressResultMessageForNextAPIResponse();
 
-        var dispatchedAt = Time.RealNow;
+        var dispatchedAt = Time.Clock.GetTimestamp();
         AbstractManagers.DispatchAPIResponse(answer);
         call.Callback?.Invoke(answer);
         Managers.Analytics.ApiResponse.ResponseProcessed(
