@@ -10,6 +10,36 @@ public sealed class LairSceneTests
 
     private const int SiegeWorkshopCell = 9;
 
+    private const int HeroLevelQuest = 4;
+
+    private const int StoreQuest = 6;
+
+    /// <summary>
+    /// On a phone's window the lair opens with the headquarters' name in sight, clear of the quest trackers down the
+    /// left, in English and in Spanish, with a quest done: those of a hero's level and of the store took two lines in
+    /// Spanish, with their Claim under them, and stretched the trackers over the name, which then faded out.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "Clockwork Heart", HeroLevelQuest)]
+    [InlineData("english", "Clockwork Heart", StoreQuest)]
+    [InlineData("spanish", "Corazón de relojería", HeroLevelQuest)]
+    [InlineData("spanish", "Corazón de relojería", StoreQuest)]
+    public void TheLairOpensWithTheHeadquartersNameInSight(string language, string name, int questDone)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(540, 960);
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Clockwork Heart") == name, 10);
+        RunningGame.Receive($$"""{"user_achievements":[{"id":{{questDone}},"status":1}]}""");
+        Managers.Popup.CloseAllPopups();
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+        game.Engine.Run(1);
+
+        var label = Scenes.FindAll<LairSlotVisuals>().Select(room => room.roomNameLabel)
+            .Single(label => label is { VisibleText: var text } && text == name)!;
+        Assert.Equal(1, label.SceneObject.Parent!.Get<CanvasGroup>()?.Alpha ?? 1, 2);
+    }
+
     [Fact]
     public void AProducingRoomTurnsItsFillAtItsRateTimesEveryMultiplierOfItsItem()
     {
