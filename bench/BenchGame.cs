@@ -197,6 +197,7 @@ public sealed class BenchGame : IDisposable
             NewAccounts = _setup.Account,
             Debug = _setup.Debug,
             OnFault = fault => throw fault,
+            Signatures = ServerSettings.ShippedKeys(),
         };
         var server = LocalServer.StartAsync(options).GetAwaiter().GetResult();
         _undo.Push(() => server.DisposeAsync().AsTask().Wait());

@@ -30,6 +30,7 @@ public static class InitReading
             Seed = 1,
             NewAccounts = AccountState.CampaignEnd,
             OnFault = fault => throw fault,
+            Signatures = ServerSettings.ShippedKeys(),
         };
         try
         {

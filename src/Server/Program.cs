@@ -22,25 +22,34 @@ internal static class Program
             Description = "Makes drawn rewards and a new database's other players repeatable.",
         };
         var debug = new Option<bool>("--debug") { Description = "Accept debug messages and offer account states." };
+        var settings = new Option<string>("--settings")
+        {
+            Description = "The settings file of the keys that requests and battles are signed with; the game must "
+                + "sign with the same keys.",
+            HelpName = "file",
+            DefaultValueFactory = _ => ServerSettings.ShippedPath,
+        };
 
-        var command = new RootCommand("The Hexhold game server.") { data, port, seed, debug };
+        var command = new RootCommand("The Hexhold game server.") { data, port, seed, debug, settings };
         command.SetAction((parsed, stop) => RunAsync(
-            new ServerOptions
+            () => new ServerOptions
             {
                 DataDirectory = parsed.GetRequiredValue(data),
                 Port = parsed.GetValue(port),
                 Seed = parsed.GetValue(seed),
                 Debug = parsed.GetValue(debug),
+                Signatures = ServerSettings.LoadKeys(parsed.GetRequiredValue(settings)),
             },
             stop));
         return command.Parse(args).InvokeAsync();
     }
 
-    private static async Task<int> RunAsync(ServerOptions options, CancellationToken stop)
+    /// <param name="options">Reads the options, which may fail as the server would fail to start.</param>
+    private static async Task<int> RunAsync(Func<ServerOptions> options, CancellationToken stop)
     {
         try
         {
-            await using var server = await LocalServer.StartAsync(options);
+            await using var server = await LocalServer.StartAsync(options());
             Console.WriteLine($"Listening on {server.Address} (Ctrl+C stops).");
             await Task.Delay(Timeout.Infinite, stop).ConfigureAwait(ConfigureAwaitOptions.SuppressThrowing);
             return 0;

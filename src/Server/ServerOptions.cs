@@ -34,7 +34,8 @@ public sealed record ServerOptions
     /// </summary>
     public byte[]? PurchaseStandInKey { get; init; }
 
-    public SignatureKeys Signatures { get; init; } = new();
+    /// <summary>The keys with which requests, battles and watched videos are signed.</summary>
+    public required SignatureKeys Signatures { get; init; }
 
     /// <summary>
     /// Asks each player at start-up to consent to ad tracking, where the operator must have it asked.

@@ -34,6 +34,7 @@ public sealed class RunningGame : IDisposable
             Debug = config == BuildConfig.Debug,
             NewAccounts = state,
             PurchaseStandInKey = PurchaseStandIn.NewKey(),
+            Signatures = ServerSettings.ShippedKeys(),
         };
         Server = Task.Run(() => LocalServer.StartAsync(_options)).Result;
         Launch();

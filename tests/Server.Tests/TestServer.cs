@@ -20,11 +20,23 @@ internal sealed class TestServer : IAsyncDisposable
         Debug = debug,
         NewAccounts = state,
         OnFault = _faults.Add,
+        Signatures = ServerSettings.ShippedKeys(),
     };
 
     public TestClock Clock { get; } = new();
 
+    /// <summary>The options of a server that keeps its database in a folder, and nothing more.</summary>
+    public static ServerOptions PlainOptions(string dataDirectory = "") =>
+        new() { DataDirectory = dataDirectory, Signatures = ServerSettings.ShippedKeys() };
+
     public ServerOptions Options { get; }
+
+    /// <summary>The keys that this client signs with: the server's own, unless a test forges with others.</summary>
+    public SignatureKeys Keys
+    {
+        get => field ?? Options.Signatures;
+        set;
+    }
 
     public LocalServer Server { get; private set; } = null!;
 
@@ -108,7 +120,7 @@ internal sealed class TestServer : IAsyncDisposable
             ("combat_log", combatLog),
             ("play_data", playData),
             ("squad", "[]"),
-            ("combatsig", Signature.Of(facts + Options.Signatures.Combat)));
+            ("combatsig", Signature.Of(facts + Keys.Combat)));
     }
 
     /// <summary>Starts a mission of the campaign and wins it, as soon as the server believes the win.</summary>
@@ -135,7 +147,7 @@ internal sealed class TestServer : IAsyncDisposable
     public Task<JsonObject> RecordVideo(string message, string placement, params (string Name, object Value)[] args)
     {
         var time = Clock.Now.ToUnixTimeSeconds();
-        var keys = Options.Signatures;
+        var keys = Keys;
         return Send(
             message,
             [
@@ -199,7 +211,7 @@ internal sealed class TestServer : IAsyncDisposable
         [
             ("password", Password),
             ("client_time", time),
-            ("client_signature", Signature.Of(time + Password + Options.Signatures.Client)),
+            ("client_signature", Signature.Of(time + Password + Keys.Client)),
             .. args,
         ];
         return new(fields.Select(field =>

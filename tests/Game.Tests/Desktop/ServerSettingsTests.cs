@@ -29,6 +29,20 @@ public sealed class ServerSettingsTests
         Assert.Contains(nameof(AccountState.Tutored), refused.Message);
     }
 
+    /// <summary>
+    /// The built-in server checks signatures with the keys of the game's own settings, so that one file holds them
+    /// for both; as shipped, they are the keys that the server on its own reads beside it.
+    /// </summary>
+    [Fact]
+    public void TheBuiltInServerSignsWithTheKeysOfTheGamesSettings()
+    {
+        var keys = DesktopGame.ServerFor("data", Settings(null), []).Signatures;
+        var shipped = SettingsFile.Load(AppContext.BaseDirectory, "no data", BuildConfig.Release);
+
+        Assert.Equal(("request", "combat", "ad", "ad message"), (keys.Client, keys.Combat, keys.Ad, keys.AdMessage));
+        Assert.Equal(ServerSettings.ShippedKeys(), DesktopGame.ServerFor("data", shipped, []).Signatures);
+    }
+
     private static GameSettings Settings(string? newAccounts) => new()
     {
         ServerUrl = "http://127.0.0.1/",

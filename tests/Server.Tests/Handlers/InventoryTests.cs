@@ -61,7 +61,7 @@ public class InventoryTests
     private void UseItem(params (string Name, string Value)[] args)
     {
         var form = new FormCollection(args.ToDictionary(arg => arg.Name, arg => new StringValues(arg.Value)));
-        var options = new ServerOptions { DataDirectory = "" };
+        var options = TestServer.PlainOptions();
         var call = new Call(
             new Arguments(form), _player, Data, options, new Random(1), 0, new() { Seed = 1, MadeAt = 0 });
         InventoryHandlers.UseItem(call);

@@ -26,7 +26,7 @@ public class ListeningTests
     {
         var folder = Directory.CreateTempSubdirectory("hexhold-");
         await File.WriteAllTextAsync(Path.Combine(folder.FullName, PlayerStore.FileName), new string('x', 5000));
-        await using var server = LocalServer.Listen(new ServerOptions { DataDirectory = folder.FullName });
+        await using var server = LocalServer.Listen(TestServer.PlainOptions(folder.FullName));
         using var http = new HttpClient { Timeout = TimeSpan.FromSeconds(30) };
 
         var request = http.GetAsync(new Uri(server.Address, "api.php"));
@@ -40,7 +40,7 @@ public class ListeningTests
     public async Task AServerStoppedWhileItStartsGivesUpTheStartAndLetsGoOfItsFolder()
     {
         var folder = Directory.CreateTempSubdirectory("hexhold-");
-        var options = new ServerOptions { DataDirectory = folder.FullName, Seed = 1 };
+        var options = TestServer.PlainOptions(folder.FullName) with { Seed = 1 };
         var server = LocalServer.Listen(options);
 
         await server.DisposeAsync();
@@ -58,9 +58,8 @@ public class ListeningTests
         taken.Start();
         try
         {
-            var options = new ServerOptions
+            var options = TestServer.PlainOptions(Path.Combine(Path.GetTempPath(), "never-made")) with
             {
-                DataDirectory = Path.Combine(Path.GetTempPath(), "never-made"),
                 Port = ((IPEndPoint)taken.LocalEndpoint).Port,
             };
 

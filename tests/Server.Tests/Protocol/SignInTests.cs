@@ -54,7 +54,7 @@ public class SignInTests
     {
         await using var game = await TestServer.Start();
         var made = new List<bool>();
-        for (var device = 0; device < new ServerOptions { DataDirectory = "" }.NewAccountsPerMinute; device++)
+        for (var device = 0; device < TestServer.PlainOptions().NewAccountsPerMinute; device++)
         {
             (game.UserId, game.Password) = ("", "");
             made.Add((bool)(await game.SignIn())["result"]!);

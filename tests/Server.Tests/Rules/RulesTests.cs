@@ -9,7 +9,7 @@ public class RulesTests
         new Arguments(FormCollection.Empty),
         new Player { Id = "1" },
         GameData.Shipped,
-        new ServerOptions { DataDirectory = "" },
+        TestServer.PlainOptions(),
         new Random(1),
         Now: 0,
         World: new() { Seed = 1, MadeAt = 0 });

@@ -1,0 +1,39 @@
+namespace Hexhold.Server.Tests.Protocol;
+
+/// <summary>What a client signs with keys other than the server's.</summary>
+public class SignatureKeyTests
+{
+    /// <summary>Each key that differs from the server's gets what it signs refused, and changes nothing.</summary>
+    [Theory]
+    [InlineData(nameof(SignatureKeys.Client))]
+    [InlineData(nameof(SignatureKeys.Combat))]
+    [InlineData(nameof(SignatureKeys.Ad))]
+    [InlineData(nameof(SignatureKeys.AdMessage))]
+    public async Task WhatIsSignedWithAnotherKeyIsRefused(string key)
+    {
+        await using var game = await TestServer.Start();
+        (await game.Send("startCombat", ("battle_id", "1"), ("battle_type", 4))).Accepted();
+        game.Clock.Now += TimeSpan.FromSeconds(30);
+        var before = await game.State();
+        var server = game.Options.Signatures;
+        game.Keys = key switch
+        {
+            nameof(SignatureKeys.Client) => server with { Client = "other" },
+            nameof(SignatureKeys.Combat) => server with { Combat = "other" },
+            nameof(SignatureKeys.Ad) => server with { Ad = "other" },
+            _ => server with { AdMessage = "other" },
+        };
+
+        var answer = await (key switch
+        {
+            nameof(SignatureKeys.Client) => game.Send("update"),
+            nameof(SignatureKeys.Combat) => game.EndCombat("1", battleType: 4, outcome: 1),
+            _ => game.RecordVideo("recordAdBoost", "2x_boost"),
+        });
+
+        answer.Refused("REFUSED_BAD_REQUEST");
+        game.Keys = server;
+        Assert.Equal(before, await game.State());
+        (await game.EndCombat("1", battleType: 4, outcome: 1)).Accepted();
+    }
+}
