@@ -22,15 +22,19 @@ internal static class ClanEvents
             return 0;
 
         return call.World.FindRival(memberId) is { } rival
-            ? call.RivalPoints(rival, solo)
+            ? call.RivalPoints(rival, solo, call.Now)
             : call.SeenStandingOf(memberId, solo)?.Points ?? 0;
     }
 
-    /// <summary>What the clan has scored in the cycle; in a siege, with the share of those who have gone.</summary>
+    /// <summary>
+    /// What the clan has scored in the cycle, with the share of those who have gone: one who leaves takes nothing
+    /// away, and keeps what it had brought as it went.
+    /// </summary>
     public static long ClanPoints(this Call call, Guild guild, Occurrence occurrence) =>
         occurrence.Plan.Type == EventKind.ClanSiege
             ? call.ClanPointsSoFar(guild, occurrence)
-            : guild.Members.Keys.Sum(member => call.MemberPoints(guild, occurrence, member));
+            : guild.Members.Keys.Sum(member => call.MemberPoints(guild, occurrence, member))
+                + call.GonePoints(guild, occurrence);
 
     /// <summary>Every clan with points, best first; equal points keep the older clan first.</summary>
     public static List<ClanEntry> ClanBoard(this Call call, Occurrence occurrence) =>
@@ -57,4 +61,22 @@ internal static class ClanEvents
         call.World.FindRival(memberId) is { } rival
             ? Clashes.RivalRating(call.Data, call.World, rival, solo)
             : call.SeenStandingOf(memberId, solo)?.ClashRating ?? Clashes.StartRating;
+
+    /// <summary>
+    /// What those who left the clan in the cycle, and are not back, had scored in its solo event as they went, so
+    /// that a clan's points never fall and a player's count once wherever it goes next.
+    /// </summary>
+    private static long GonePoints(this Call call, Guild guild, Occurrence occurrence)
+    {
+        if (call.SoloOf(occurrence) is not { } solo)
+            return 0;
+
+        var key = EventStanding.KeyOf(solo.Plan.Id, solo.Cycle);
+        return guild.Former
+            .Where(former => former.LeftAt > solo.Start && !guild.Members.ContainsKey(former.UserId))
+            .GroupBy(former => former.UserId, (_, visits) => visits.MaxBy(former => former.LeftAt)!)
+            .Sum(gone => call.World.FindRival(gone.UserId) is { } rival
+                ? call.RivalPoints(rival, solo, gone.LeftAt)
+                : gone.Points?.GetValueOrDefault(key) ?? 0);
+    }
 }

@@ -114,10 +114,10 @@ internal static class Clashes
             call.Standing(clan).Points += points;
     }
 
-    /// <summary>A rival's points in a clash, as its leaderboard shows them.</summary>
-    public static long RivalPoints(this Call call, Rival rival, Occurrence occurrence)
+    /// <summary>A rival's points in a clash, as its leaderboard showed them at a time.</summary>
+    public static long RivalPoints(this Call call, Rival rival, Occurrence occurrence, long at)
     {
         var maxLevel = call.Data.Progression.MaxPlayerLevel;
-        return RivalScores.Points(call.World, rival, maxLevel, occurrence.ForRivals(call.Now)) ?? 0;
+        return RivalScores.Points(call.World, rival, maxLevel, occurrence.ForRivals(at)) ?? 0;
     }
 }

@@ -64,7 +64,11 @@ internal sealed class Guild
 }
 
 /// <summary>One who was a member of a guild, from when it joined until it went.</summary>
-internal sealed record FormerMember(string UserId, long JoinedAt, long LeftAt);
+/// <param name="Points">
+/// What a player had scored in each cycle of an event as it went, by its standing's key, as its card showed it; none
+/// for a computer player, whose points at any time follow from the clock.
+/// </param>
+internal sealed record FormerMember(string UserId, long JoinedAt, long LeftAt, Dictionary<string, long>? Points = null);
 
 /// <summary>Who may join a guild: anyone, or those whom it accepts. Numbered as on the wire.</summary>
 internal enum GuildPrivacy

@@ -222,11 +222,13 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
 
     public Guild Find(int guildId) => world.FindGuild(guildId) ?? throw new Refusal("REFUSED_NO_GUILD");
 
-    /// <summary>Takes a member out of the guild, noting when it joined and went.</summary>
+    /// <summary>Takes a member out of the guild, noting when it joined and went and what a player scored.</summary>
     private void Part(Guild guild, string userId)
     {
+        var points = world.Players.GetValueOrDefault(userId)?.Standings
+            .ToDictionary(entry => entry.Key, entry => entry.Value.Points);
         guild.Former.RemoveAll(former => former.LeftAt + Guild.FormerKept <= now);
-        guild.Former.Add(new FormerMember(userId, guild.JoinedAt.GetValueOrDefault(userId), now));
+        guild.Former.Add(new FormerMember(userId, guild.JoinedAt.GetValueOrDefault(userId), now, points));
         guild.Members.Remove(userId);
         guild.JoinedAt.Remove(userId);
         if (world.FindRival(userId) is { } rival)

@@ -1,9 +1,13 @@
 namespace Hexhold.Server.Tests.Events;
 
-/// <summary>The clan cup, scored by the members' points in the wagon cup and paid by the clan's place.</summary>
+/// <summary>
+/// The clan cup, scored by the members' points in the wagon cup and paid by the clan's place; and what the clan clash,
+/// scored alike by the members' points in the solo clash, shares with it.
+/// </summary>
 public class ClanCupTests
 {
     private const int ClanCup = 121;
+    private const int ClanClash = 501;
 
     [Fact]
     public async Task AClansCupPointsAreItsMembersPointsInTheWagonCup()
@@ -75,6 +79,62 @@ public class ClanCupTests
         Assert.NotNull(claim["reward_data"]);
         again.Refused("REFUSED_NOTHING_TO_CLAIM");
         Assert.Single(Status(again, ClanCup)["claimed"]!["rank"]!.AsArray());
+    }
+
+    /// <summary>A computer member who is sent away keeps for the clan what it had brought, and adds no more.</summary>
+    [Theory]
+    [InlineData(ClanCup)]
+    [InlineData(ClanClash)]
+    public async Task AMemberWhoGoesTakesNoneOfTheClansPointsAway(int clanEvent)
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        await game.FoundClan();
+        game.Clock.Now += TimeSpan.FromHours(7);
+        var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
+        foreach (var applicant in applicants.Take(2))
+            (await game.Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(1);
+
+        var cycle = (int)Status((await game.Send("update")).Accepted(), clanEvent)["cycle_id"]!;
+        async Task<long> Points() => (long)(await game.Send("update")).Accepted()["user_event_status"]!.AsArray()
+            .Single(s => (int)s!["event_id"]! == clanEvent && (int)s["cycle_id"]! == cycle)!["points"]!;
+        var together = await Points();
+        foreach (var applicant in applicants.Take(2))
+            (await game.Send("kickGuildMember", ("target_user_id", applicant))).Accepted();
+        var alone = await Points();
+        game.Clock.Now += TimeSpan.FromHours(1);
+
+        Assert.True(together > 0, "the clan's rivals score as the clock runs");
+        Assert.Equal(together, alone);
+        Assert.Equal(alone, await Points());
+    }
+
+    /// <summary>A player who leaves a clan leaves its points there, and scores afterwards for none of it.</summary>
+    [Fact]
+    public async Task APlayerWhoLeavesAClanLeavesItsPointsThereAndScoresOnlyForTheNext()
+    {
+        await using var game = await TestServer.Start();
+        await game.PlayTheFirstMissions();
+        var clan = await game.FoundClan();
+        var founder = await game.SignInAnother();
+        await game.PlayTheFirstMissions();
+        (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
+        var member = (game.UserId, game.Password);
+
+        async Task<long> FounderSees()
+        {
+            game.SpeakAs(founder);
+            return (long)Status((await game.Send("update")).Accepted(), ClanCup)["points"]!;
+        }
+
+        var together = await FounderSees();
+        game.SpeakAs(member);
+        (await game.Send("leaveGuild")).Accepted();
+        await game.WinMission("4");
+        var after = await FounderSees();
+
+        Assert.True(together > 0);
+        Assert.Equal(together, after);
     }
 
     private static JsonNode Status(JsonObject answer, int id) =>
