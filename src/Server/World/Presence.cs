@@ -12,22 +12,25 @@ internal static class Presence
     private const int SittingsRemembered = (int)(14 * TimeSpan.SecondsPerDay / Sitting);
 
     /// <summary>
-    /// A rival plays in a sitting with a chance that grows with its activity. While it plays it was seen moments ago;
-    /// otherwise it was last seen as the last sitting in which it played came to an end.
+    /// A rival plays in a sitting with a chance that grows with its activity, from the sitting's start until it
+    /// leaves a little before its end. While it plays it was seen moments ago; once it has left, it was last seen as
+    /// it left, so that it is never seen earlier than it was shown to be before.
     /// </summary>
     public static long LastSeen(WorldState world, Rival rival, long now)
     {
         var sitting = now / Sitting;
-        if (Plays(world, rival, sitting))
-            return now - Dice.Between(world.Seed, 0, 120, rival.Id, "seen", now / TimeSpan.SecondsPerMinute);
-
-        for (var back = 1; back <= SittingsRemembered; back++)
+        for (var back = 0; back <= SittingsRemembered; back++)
         {
-            if (Plays(world, rival, sitting - back))
-            {
-                return ((sitting - back + 1) * Sitting)
-                    - Dice.Between(world.Seed, 0, 600, rival.Id, "left", sitting - back);
-            }
+            if (!Plays(world, rival, sitting - back))
+                continue;
+
+            var played = sitting - back;
+            var left = ((played + 1) * Sitting) - Dice.Between(world.Seed, 0, 600, rival.Id, "left", played);
+            if (now >= left)
+                return left;
+
+            var moments = Dice.Between(world.Seed, 0, 120, rival.Id, "seen", now / TimeSpan.SecondsPerMinute);
+            return Math.Max(played * Sitting, now - moments);
         }
 
         return (sitting - SittingsRemembered) * Sitting;

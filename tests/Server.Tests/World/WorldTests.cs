@@ -106,6 +106,26 @@ public class WorldTests
         Assert.Equal(seen[42].Seen, Presence.LastSeen(World, rival, times[42]));
     }
 
+    /// <summary>
+    /// A rival about now was seen moments ago; once it has gone it was last seen as it went, and never earlier than it
+    /// was shown to be before, so that a clan's list never says that one seen a moment ago has been away for minutes.
+    /// </summary>
+    [Fact]
+    public void ARivalIsLastSeenAsItLeftNeverEarlierThanItWasShown()
+    {
+        const int MomentsAgo = 120;
+        foreach (var rival in World.Rivals.Take(20))
+        {
+            var latest = 0L;
+            for (var now = World.MadeAt; now < World.MadeAt + (2 * Day); now += 30)
+            {
+                var seen = Presence.LastSeen(World, rival, now);
+                Assert.True(seen >= latest - MomentsAgo, $"{rival.Id} seen at {latest}, then at {seen}");
+                latest = Math.Max(latest, seen);
+            }
+        }
+    }
+
     [Fact]
     public async Task TheWorldIsMadeOnceAndKeptAcrossRestarts()
     {
