@@ -78,7 +78,7 @@ internal static class GuildBlocks
         var power = rival.Power(call.Data, world, now);
         return new ProfileRecord(rival.Name, rival.Id, rival.Avatar, rival.Frame, rival.Title)
         {
-            Battlepass = Dice.Between(world.Seed, 0, 40, rival.Id, "battlepass"),
+            Battlepass = (int)call.RivalTier(rival),
             LastSquadUsed = [.. heroes.Select(hero => hero.Id)],
             LastSquadUsedPower = power,
             LastUpdateTime = Presence.LastSeen(world, rival, now),

@@ -23,6 +23,19 @@ internal static class BattlePass
     public static long TierReached(this Call call) =>
         call.Data.Season.Tiers.Count(tier => tier.Points <= call.Pass().Points);
 
+    /// <summary>
+    /// The tier that a computer player has reached in the season under way: it plays the pass as it plays an event, so
+    /// that its tier rises through the season, begins again with the next and never passes the last.
+    /// </summary>
+    public static long RivalTier(this Call call, Rival rival)
+    {
+        var (season, cycle) = (call.Data.Season, call.Cycle());
+        var top = season.Tiers.LastOrDefault()?.Points ?? 0;
+        var played = new RivalCycle("pass", (int)cycle, cycle * season.Seconds, season.Seconds, top, call.Now);
+        var points = RivalScores.Points(call.World, rival, call.Data.Progression.MaxPlayerLevel, played) ?? 0;
+        return season.Tiers.Count(tier => tier.Points <= points);
+    }
+
     public static void GainPassPoints(this Call call, long points)
     {
         if (points > 0)

@@ -225,6 +225,44 @@ public class GuildTests
         Assert.Equal((2, 0), (now, await TierSeen()));
     }
 
+    /// <summary>
+    /// A computer player's tier of the pass is of the season under way as well: none as it begins, more as it goes on,
+    /// never past the last.
+    /// </summary>
+    [Fact]
+    public async Task AComputerPlayersTierOfThePassRisesThroughTheSeasonAndBeginsAgainWithTheNext()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        var season = GameData.Shipped.Season;
+        var started = ((game.Clock.Now.ToUnixTimeSeconds() / season.Seconds) + 1) * season.Seconds;
+        game.Clock.Now = DateTimeOffset.FromUnixTimeSeconds(started + 60);
+        var clans = (await game.Send("getRecruitingGuilds"))["recruiting_guilds"]!.AsArray()
+            .Select(guild => (int)guild!["guild_id"]!).Take(4).ToList();
+
+        async Task<List<int>> Tiers()
+        {
+            var tiers = new List<int>();
+            foreach (var clan in clans)
+            {
+                var members = (await game.Send("getGuildData", ("guild_id", clan)))["guild_data"]!["members"]!;
+                tiers.AddRange(members.AsObject().Select(member => (int)member.Value!["battlepass"]!));
+            }
+
+            return tiers;
+        }
+
+        var begun = await Tiers();
+        game.Clock.Now += TimeSpan.FromDays(season.Days - 1);
+        var late = await Tiers();
+        game.Clock.Now += TimeSpan.FromDays(1);
+        var next = await Tiers();
+
+        Assert.All(begun, tier => Assert.Equal(0, tier));
+        Assert.Contains(late, tier => tier > season.Tiers.Length / 2);
+        Assert.All(late, tier => Assert.InRange(tier, 0, season.Tiers.Length));
+        Assert.All(next, tier => Assert.Equal(0, tier));
+    }
+
     [Fact]
     public async Task AComputerClanAnswersAnApplicationWithinHours()
     {
