@@ -70,6 +70,10 @@ public sealed partial class GuildManager : AbstractManager
         if (hasInvites || hasApplications)
             SetGuild(null, NonMember);
 
+        // The invitations are mail to the player: the mailbox and the badges that count its mail look again.
+        if (hasInvites)
+            Messenger.Broadcast(BusEvents.UserMailUpdated);
+
         json.DeserializeField("recruiting_guilds", ref _recruitingGuilds);
     }
 

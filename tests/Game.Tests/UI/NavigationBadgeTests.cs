@@ -33,4 +33,21 @@ public sealed class NavigationBadgeTests
             Assert.Equal(shown, badge.ActiveSelf);
         }
     }
+
+    /// <summary>A clan's invitation is mail to the player, and lights the menu's badge as it arrives.</summary>
+    [Fact]
+    public void TheMenuBadgeLightsAsAClansInvitationArrivesAndGoesOutAsItIsGone()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var badge = HUDController.Instance!.NavigationHUD.GetTabElement(NavigationTab.Menu)!.SceneObject
+            .Find("Badge")!;
+        RunningGame.Receive("""{"mail_data":[],"guild_invites":[]}""");
+        Assert.False(badge.ActiveSelf, "no mail, no invitation");
+
+        foreach (var (invites, shown) in new[] { ("""[{"guild_id":4}]""", true), ("[]", false) })
+        {
+            RunningGame.Receive($$"""{"guild_invites":{{invites}} }""");
+            Assert.Equal(shown, badge.ActiveSelf);
+        }
+    }
 }
