@@ -60,8 +60,12 @@ internal static class GuildLife
         var rules = new GuildRules(data, world, now);
         switch (world.GuildOf(userId))
         {
-            case { IsPlayers: true } guild:
-                DrawApplicants(data, world, rules, guild, now);
+            case { } guild:
+                if (guild.IsPlayers)
+                    DrawApplicants(data, world, rules, guild, now);
+
+                // No guild scouts a member: should it leave, the scouting starts from when it was last seen in one.
+                world.ScoutedUntil[userId] = now;
                 break;
             case null when mayJoin:
                 Scout(world, rules, userId, userPower, now);

@@ -343,6 +343,23 @@ public class GuildTests
         Assert.Fail("No refusal told of a change of the clan.");
     }
 
+    /// <summary>Clans scout a player who has left one from then on, not for the days that it was in it.</summary>
+    [Fact]
+    public async Task NoClanInvitesAPlayerForTheTimeThatItWasInAClan()
+    {
+        await using var game = await TestServer.Start(AccountState.SecondAct);
+        await game.JoinOpenClan();
+        game.Clock.Now += TimeSpan.FromDays(4);
+        var left = game.Clock.Now.ToUnixTimeSeconds();
+        var leaving = (await game.Send("leaveGuild")).Accepted();
+        game.Clock.Now += TimeSpan.FromDays(2);
+        var invites = (await game.Get("guild_invites")).AsArray();
+
+        Assert.Empty(leaving["guild_invites"]!.AsArray());
+        Assert.NotEmpty(invites);
+        Assert.All(invites, invite => Assert.InRange((long)invite!["time_sent"]!, left, left + (2 * 86_400)));
+    }
+
     [Fact]
     public async Task ComputerClansInviteAPlayerOnlyOnceClansAreOpenToThePlayer()
     {
