@@ -181,6 +181,20 @@ internal sealed class TestServer : IAsyncDisposable
     public async Task<int> FoundClan() =>
         (int)(await Send("createGuild", ("guild_name", "Owls of Brass"))).Accepted()["guild"]!["guild_id"]!;
 
+    /// <summary>
+    /// Founds a clan led by the player and, once computer players have applied, takes in the first of them: their ids.
+    /// </summary>
+    public async Task<List<string>> FoundClanAndAdmit(int applicants)
+    {
+        await FoundClan();
+        Clock.Now += TimeSpan.FromHours(7);
+        var applications = (await Send("update"))["guild"]!["applications"]!.AsObject();
+        var admitted = applications.Select(application => application.Key).Take(applicants).ToList();
+        foreach (var applicant in admitted)
+            (await Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
+        return admitted;
+    }
+
     /// <summary>The current value of one block of the player's state.</summary>
     public async Task<JsonNode> Get(string block) => (await Send("get", ("data", $"[\"{block}\"]")))[block]!;
 

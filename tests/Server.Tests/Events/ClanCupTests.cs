@@ -36,11 +36,7 @@ public class ClanCupTests
     public async Task EveryMemberSeesWhatAnotherPlayerOfTheClanHasScored()
     {
         await using var game = await TestServer.Start();
-        await game.PlayTheFirstMissions();
-        var clan = await game.FoundClan();
-        var founder = await game.SignInAnother();
-        await game.PlayTheFirstMissions();
-        (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
+        var founder = await TwoPlayersInAClan(game);
 
         var ownView = Status((await game.Send("update")).Accepted(), ClanCup);
         var member = game.UserId;
@@ -88,18 +84,14 @@ public class ClanCupTests
     public async Task AMemberWhoGoesTakesNoneOfTheClansPointsAway(int clanEvent)
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
-        await game.FoundClan();
-        game.Clock.Now += TimeSpan.FromHours(7);
-        var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
-        foreach (var applicant in applicants.Take(2))
-            (await game.Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
+        var applicants = await game.FoundClanAndAdmit(2);
         game.Clock.Now += TimeSpan.FromDays(1);
 
         var cycle = (int)Status((await game.Send("update")).Accepted(), clanEvent)["cycle_id"]!;
         async Task<long> Points() => (long)(await game.Send("update")).Accepted()["user_event_status"]!.AsArray()
             .Single(s => (int)s!["event_id"]! == clanEvent && (int)s["cycle_id"]! == cycle)!["points"]!;
         var together = await Points();
-        foreach (var applicant in applicants.Take(2))
+        foreach (var applicant in applicants)
             (await game.Send("kickGuildMember", ("target_user_id", applicant))).Accepted();
         var alone = await Points();
         game.Clock.Now += TimeSpan.FromHours(1);
@@ -114,11 +106,7 @@ public class ClanCupTests
     public async Task APlayerWhoLeavesAClanLeavesItsPointsThereAndScoresOnlyForTheNext()
     {
         await using var game = await TestServer.Start();
-        await game.PlayTheFirstMissions();
-        var clan = await game.FoundClan();
-        var founder = await game.SignInAnother();
-        await game.PlayTheFirstMissions();
-        (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
+        var founder = await TwoPlayersInAClan(game);
         var member = (game.UserId, game.Password);
 
         async Task<long> FounderSees()
@@ -135,6 +123,21 @@ public class ClanCupTests
 
         Assert.True(together > 0);
         Assert.Equal(together, after);
+    }
+
+    /// <summary>
+    /// A clan founded by one player and joined by another, each past the first missions; the device then speaks as the
+    /// one who joined.
+    /// </summary>
+    /// <returns>The credentials of the founder.</returns>
+    private static async Task<(string UserId, string Password)> TwoPlayersInAClan(TestServer game)
+    {
+        await game.PlayTheFirstMissions();
+        var clan = await game.FoundClan();
+        var founder = await game.SignInAnother();
+        await game.PlayTheFirstMissions();
+        (await game.Send("joinGuild", ("guild_id", clan))).Accepted();
+        return founder;
     }
 
     private static JsonNode Status(JsonObject answer, int id) =>

@@ -236,11 +236,7 @@ public class FightTests
     public async Task AMatchPlayedKeepsItsPointsAndResultWhenMembersLeaveAfterwards()
     {
         await using var game = await TestServer.Start(AccountState.CampaignEnd);
-        await game.FoundClan();
-        game.Clock.Now += TimeSpan.FromHours(7);
-        var applicants = (await game.Send("update"))["guild"]!["applications"]!.AsObject().Select(a => a.Key).ToList();
-        foreach (var applicant in applicants.Take(2))
-            (await game.Send("acceptGuildApplication", ("target_user_id", applicant))).Accepted();
+        var applicants = await game.FoundClanAndAdmit(2);
         await AtTheSiege(game, sinceStart: 3600);
         var first = Offered((await game.Send("update")).Accepted(), 6);
         (await game.Send("startCombat", ("battle_id", first), ("battle_type", 6))).Accepted();
@@ -254,7 +250,7 @@ public class FightTests
         }
 
         var played = await Scored();
-        foreach (var applicant in applicants.Take(2))
+        foreach (var applicant in applicants)
             (await game.Send("kickGuildMember", ("target_user_id", applicant))).Accepted();
         var alone = await Scored();
 
