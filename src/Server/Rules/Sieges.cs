@@ -218,10 +218,13 @@ internal static class Sieges
     }
 
     /// <summary>A member's part in a match: a player's from its attacks, a computer player's by the clock.</summary>
-    public static SiegeScore ScoreIn(this Call call, string memberId, Occurrence occurrence, SiegeMatch match)
+    /// <param name="wentAt">When the member left the clan during the match, if it did: it played until then.</param>
+    public static SiegeScore ScoreIn(
+        this Call call, string memberId, Occurrence occurrence, SiegeMatch match, long? wentAt = null)
     {
         var fighting = Math.Max(1, match.End - match.BattlesFrom);
-        var share = Math.Clamp((call.Now - match.BattlesFrom) / (double)fighting, 0, 1);
+        var until = Math.Min(call.Now, wentAt ?? call.Now);
+        var share = Math.Clamp((until - match.BattlesFrom) / (double)fighting, 0, 1);
         var seed = call.World.Seed;
         // The three are rolled as one key, in the text that a tuple of them has always had.
         var keys = $"{(occurrence.Plan.Id, occurrence.Cycle, match.Index)}";
@@ -253,10 +256,11 @@ internal static class Sieges
 
     /// <summary>
     /// A clan's points in a match: the sum of those who were its members when the match began, those who have left
-    /// since among them.
+    /// since among them with what they had scored as they went.
     /// </summary>
     public static int ClanPointsIn(this Call call, Guild guild, Occurrence occurrence, SiegeMatch match) =>
-        guild.MembersAt(match.Start).Sum(member => call.ScoreIn(member, occurrence, match).Points);
+        guild.MembersAt(match.Start)
+            .Sum(member => call.ScoreIn(member, occurrence, match, guild.WentAt(member, match.Start)).Points);
 
     /// <summary>A clan's points in every match that it has taken part in so far.</summary>
     public static long ClanPointsSoFar(this Call call, Guild guild, Occurrence occurrence) =>

@@ -57,6 +57,11 @@ internal sealed class Guild
     public bool HadMemberAt(string userId, long at) =>
         Members.ContainsKey(userId) && JoinedAt.GetValueOrDefault(userId) <= at;
 
+    /// <summary>When one who was a member at the given time went, if it has gone since.</summary>
+    public long? WentAt(string userId, long at) => HadMemberAt(userId, at)
+        ? null
+        : Former.Find(former => former.UserId == userId && former.JoinedAt <= at && at < former.LeftAt)?.LeftAt;
+
     /// <summary>Who were members at the given time, those who have gone since among them.</summary>
     public IEnumerable<string> MembersAt(long at) => Members.Keys.Where(id => HadMemberAt(id, at))
         .Concat(Former.Where(former => former.JoinedAt <= at && at < former.LeftAt).Select(former => former.UserId))

@@ -259,6 +259,30 @@ public class FightTests
         Assert.Equal(played, alone);
     }
 
+    /// <summary>
+    /// One who leaves during a match scores for the clan up to then: its attacks and defences after it went are no
+    /// part of the clan's points, however long the match goes on.
+    /// </summary>
+    [Fact]
+    public async Task OneWhoLeavesDuringAMatchScoresNothingMoreInIt()
+    {
+        await using var game = await TestServer.Start(AccountState.CampaignEnd);
+        var applicants = await game.FoundClanAndAdmit(2);
+        await AtTheSiege(game, sinceStart: 12 * 3600);
+        async Task<long> MatchPoints() => (long)Status((await game.Send("update")).Accepted(), MountainSiege)
+            ["data"]!["matches"]![0]!["points"]!;
+
+        var before = await MatchPoints();
+        foreach (var applicant in applicants)
+            (await game.Send("kickGuildMember", ("target_user_id", applicant))).Accepted();
+        var gone = await MatchPoints();
+        game.Clock.Now += TimeSpan.FromHours(11);
+        var later = await MatchPoints();
+
+        Assert.Equal(before, gone);
+        Assert.Equal(gone, later);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(6)]
