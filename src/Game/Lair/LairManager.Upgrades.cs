@@ -7,6 +7,9 @@ public sealed partial class LairManager
     private readonly HashSet<int> _roomsBeingBuilt = [];
     private UpgradeQueue<int, ServiceLairSlotData> _pendingUpgrades;
 
+    /// <summary>Whether a raise of a room has been let go of and not yet answered.</summary>
+    public bool HasPendingRoomUpgrade => _pendingUpgrades.HasPendingUpgrades;
+
     /// <summary>
     /// Builds a room, unless it is being built: the slot shows the room unbuilt until the answer, and a second build of
     /// it would be turned down as one of a room that has changed.

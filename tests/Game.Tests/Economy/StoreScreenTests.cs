@@ -153,6 +153,37 @@ public sealed class StoreScreenTests
         Assert.Equal((true, false), (inStock, button.Interactable));
     }
 
+    /// <summary>
+    /// A price in gems is judged again as the gems change while its popup is open: gems got meanwhile, as in the store
+    /// that a price short of gems leads to, let the price be paid, and gems spent elsewhere send the player for more
+    /// rather than to a refusal.
+    /// </summary>
+    [Theory]
+    [InlineData("level skip", 10, 100, false)]
+    [InlineData("level skip", 100, 10, true)]
+    [InlineData("preview", 10, 100, false)]
+    [InlineData("preview", 100, 10, true)]
+    [InlineData("tier box", 10, 100, false)]
+    [InlineData("tier box", 100, 10, true)]
+    public void APriceInGemsFollowsTheGemsWhileItsPopupIsOpen(string popup, int gems, int gemsLater, bool sentForMore)
+    {
+        using var game = new RunningGame();
+        RunningGame.Receive($$$"""
+            {"event_data":[{"id":9,"type":3,"active_state":2,"rewards":{"milestone":[
+              {"tier":1,"req":{"min_points":100},"skip_hc_cost":30,"item":[{"id":7,"quantity":5}]}]}}],
+             "user_event_status":[{"event_id":9,"points":0}],"user_items":[{"id":4,"quantity":{{{gems}}} }]}
+            """);
+        game.Engine.Step();
+        var cost = OpenPricedAt30Gems(game, popup);
+
+        RunningGame.Receive($$"""{"user_items":[{"id":4,"quantity":{{gemsLater}} }]}""");
+        game.Engine.Step();
+        cost.BuyItem();
+        game.Engine.Run(1);
+
+        Assert.Equal(sentForMore, Scenes.Find<NotEnoughCurrencyPopup>()?.SceneObject.ActiveInHierarchy == true);
+    }
+
     /// <summary>An offer that resets each day, at the moment of its reset, counts the next day down whole.</summary>
     [Fact]
     public void AResetTimerAtItsBoundaryCountsAWholeRoundToTheNext()
@@ -289,6 +320,36 @@ public sealed class StoreScreenTests
         row.Populate(new ServiceMailData(new JSONObject($$"""{"mail_id":1,"timestamp":{{now - age}} }""")));
 
         Assert.Equal(now + untilChange, row.RefreshTime);
+    }
+
+    private static StoreItemCostElement OpenPricedAt30Gems(RunningGame game, string popup)
+    {
+        const string gems = """{"type":"item","item_cost":{"id":4,"quantity":30}}""";
+        Component shown;
+        switch (popup)
+        {
+            case "level skip":
+                var skip = game.Engine.Await(Managers.Popup.GetOrLoadPopup<BattlePassLevelSkipPopup>());
+                skip.PopulateNextLevel(0);
+                shown = skip;
+                break;
+            case "preview":
+                var preview = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreItemSimplePreviewPopup>());
+                preview.Populate(Box(gems), null, null);
+                shown = preview;
+                break;
+            default:
+                var box = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBoxDetailsPopup>());
+                // The box's own price is that of a tier gone by; the tier on sale asks 30.
+                box.Populate(new ServiceStoreItemDefinition(new JSONObject("""
+                    {"id":302,"name":"Tier box","cost":[{"type":"item","item_cost":{"id":4,"quantity":5}}],
+                     "current_tier":1,"tier":[{"id":1,"hc_cost":30},{"id":2,"hc_cost":60}]}
+                    """)), null, null);
+                shown = box;
+                break;
+        }
+
+        return shown.SceneObject.GetAllInChildren<StoreItemCostElement>().Single();
     }
 
     private static ServiceStoreItemDefinition Offer(int id, int? row) => new(new JSONObject(row is { } r

@@ -243,6 +243,36 @@ public sealed class HeroDetailPopupTests
     }
 
     /// <summary>
+    /// Elixir bought at once for the level after a run that just ran short of it raises the hero past the run, which
+    /// goes first, rather than from the level before it, which the server turns down as a hero that has changed.
+    /// </summary>
+    [Fact]
+    public void ALevelBoughtRightAfterARunFollowsTheRun()
+    {
+        using var game = new RunningGame();
+        var hero = Managers.Hero.GetUserHeroes().First();
+        var cost = Managers.Hero.GetMasteryLevelDef(hero.MasteryLevel + 1)!.Requirements!.Items[0].Quantity;
+        RunningGame.Receive($$"""{"user_items":[{"id":{{ServiceItemDefinition.ELIXIR_ID}},"quantity":{{cost}} }]}""");
+        game.Engine.Step();
+        var popup = game.Engine.Await(HeroDetailPopup.Open(hero.Definition));
+        game.Engine.Run(ZORVPopup.AppearingSeconds);
+        IHoldActionController hold = popup.GetInChildren<MasteryPanel>()!;
+        var level = hold.StartHold()!.Value;
+        Assert.True(hold.AdvanceValue(ref level));
+        Assert.False(hold.AdvanceValue(ref level), "a run that runs short of elixir");
+        game.Engine.Step();
+
+        game.Tap(Part(popup, "GetMoreElixir").RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Scenes.Find<GetMoreResourcesPopup>()?.SceneObject.ActiveInHierarchy == true);
+        game.Engine.Await(Scenes.Find<GetMoreResourcesPopup>()!.BuyResource());
+        game.Engine.RunUntil(() => game.Network.CountOf("levelUpMastery") == 2 && !ServerAPI.HasActiveRequest);
+
+        var sent = game.Network.FormsOf("levelUpMastery").Select(form => form["starting_level"]);
+        Assert.Equal([$"{hero.MasteryLevel}", $"{hero.MasteryLevel + 1}"], sent);
+        Assert.Equal(hero.MasteryLevel + 2, Managers.Hero.GetUserHero(hero.HeroID)!.MasteryLevel);
+    }
+
+    /// <summary>
     /// In Spanish the three gains of a run of levels are wider than the stage, which would cut off their ends.
     /// </summary>
     [Fact]

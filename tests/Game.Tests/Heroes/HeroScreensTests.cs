@@ -270,6 +270,31 @@ public sealed class HeroScreensTests
         Assert.Equal(stars, Managers.Hero.GetUserHero(Knight)!.StarLevel);
     }
 
+    /// <summary>
+    /// A star asked for at once after the levels that it needs were held goes after them, rather than ahead of them to
+    /// a server that does not yet have them and turns it down.
+    /// </summary>
+    [Fact]
+    public void AStarAskedForRightAfterARunOfLevelsFollowsTheRun()
+    {
+        using var game = new RunningGame(config: BuildConfig.Debug);
+        var cap = Managers.Hero.GetStarLevelDef(2)!;
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.ELIXIR_ID, 1_000_000));
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 10_000));
+        game.Engine.Await(ServerAPI.AddItemDebug(Unit.TokenIdOffset + Knight, (int)cap.TokenCost));
+        var levels = Managers.Hero.GetMaxMasteryLevelDefFromStarLevel(1)!.MasteryLevel;
+        Managers.Hero.SetLocalMasteryLevel(Knight, levels);
+        Managers.Hero.SubmitMasteryLevelUp(Knight);
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<HeroAscensionPopup>());
+        popup.Populate(Managers.Hero.GetHeroDefinition(Knight)!);
+
+        popup.GetAllInChildren<Button>().Single(button => button.SceneObject.Name == "Ascend").Press();
+        game.Engine.RunUntil(() => game.Network.CountOf("levelUpStar") == 1 && !ServerAPI.HasActiveRequest);
+
+        var knight = Managers.Hero.GetUserHero(Knight)!;
+        Assert.Equal((2, levels), (knight.StarLevel, knight.MasteryLevel));
+    }
+
     [Fact]
     public void AHeroCardKeepsTheStarsOfTheTopStarLevelWithinItself()
     {

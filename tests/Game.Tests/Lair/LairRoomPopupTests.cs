@@ -19,19 +19,44 @@ public sealed class LairRoomPopupTests
         game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.SCRAP_ID, 1_000_000));
         var level = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
         game.Engine.Await(ServerAPI.StartUpgradingRoom(StillCell, top, level, instant: true));
-        Managers.GoTo.Lair();
-        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
 
-        Managers.GoTo.LairSlot(StillCell);
-        game.Engine.RunUntil(() => Managers.GoTo.IsLairRoomPopupOpen(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID));
-        game.Engine.Run(1);
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
 
         Assert.Equal(top, Managers.Lair.GetSlotData(StillCell)!.RoomLevel);
-        var popup = Managers.Popup.PopupStackAsReadonly
-            .Select(open => open.Get<LairRoomPopup>()).OfType<LairRoomPopup>().Single();
         var shown = popup.SceneObject.Find("Frame")!.Children.Where(part => part.ActiveSelf).ToList();
         Assert.Contains(shown, part => part.Name == "LAIR_ROOM_MAX_LEVEL");
         Assert.DoesNotContain(shown, part => part.Children.Count > 0 && !part.Children.Any(child => child.ActiveSelf));
+    }
+
+    /// <summary>
+    /// Scrap bought at once for the level after a run that just ran short of it raises the room past the run, which
+    /// goes first, rather than from the level before it, which the server turns down as a room that has changed.
+    /// </summary>
+    [Fact]
+    public void ALevelBoughtRightAfterARunFollowsTheRun()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
+        game.Engine.Await(ServerAPI.AddItemDebug(ServiceItemDefinition.HARD_CURRENCY_ID, 100_000));
+        var popup = OpenTheRoom(game, ServiceLairRoomDefinition.ELIXIR_REFINERY_ID);
+        var level = Managers.Lair.GetSlotData(StillCell)!.RoomLevel;
+        var costs = Managers.Lair.GetCostRequirementsToUpgrade(ServiceLairRoomDefinition.ELIXIR_REFINERY_ID, level + 1)!
+            .Items.Select(cost => $$"""{"id":{{cost.ItemID}},"quantity":{{cost.Quantity}} }""");
+        RunningGame.Receive($$"""{"user_items":[{{string.Join(',', costs)}},{"id":4,"quantity":100000}]}""");
+        game.Engine.Step();
+        IHoldActionController hold = popup;
+        var held = hold.StartHold()!.Value;
+        Assert.True(hold.AdvanceValue(ref held));
+        Assert.False(hold.AdvanceValue(ref held), "a run that runs short of scrap");
+        game.Engine.Step();
+
+        game.Tap(popup.SceneObject.Find("GetMoreScrap")!.RectTransform.ScreenBounds.Center);
+        game.Engine.RunUntil(() => Scenes.Find<GetMoreResourcesPopup>()?.SceneObject.ActiveInHierarchy == true);
+        game.Engine.Await(Scenes.Find<GetMoreResourcesPopup>()!.BuyResource());
+        game.Engine.RunUntil(() => game.Network.CountOf("startUpgradeBuilding") == 2 && !ServerAPI.HasActiveRequest);
+
+        var sent = game.Network.FormsOf("startUpgradeBuilding").Select(form => form["starting_level"]);
+        Assert.Equal([$"{level}", $"{level + 1}"], sent);
+        Assert.Equal(level + 2, Managers.Lair.GetSlotData(StillCell)!.RoomLevel);
     }
 
     /// <summary>
@@ -44,20 +69,26 @@ public sealed class LairRoomPopupTests
     public void OnlyTheHeadquartersListsItsShortcutsInPlaceOfItsDescription(int roomID, bool listsShortcuts)
     {
         using var game = new RunningGame(AccountState.CampaignEnd, BuildConfig.Debug);
-        Managers.GoTo.Lair();
-        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
 
-        Managers.GoTo.LairRoom(roomID);
-        game.Engine.RunUntil(() => Managers.GoTo.IsLairRoomPopupOpen(roomID));
-        game.Engine.Run(1);
+        var popup = OpenTheRoom(game, roomID);
 
-        var popup = Managers.Popup.PopupStackAsReadonly
-            .Select(open => open.Get<LairRoomPopup>()).OfType<LairRoomPopup>().Single();
         var description = Managers.Lair.GetRoomDefinition(roomID)!.Description;
         var descriptionShown = popup.GetAllInChildren<QyvTextMeshPro>(includeInactive: true)
             .Single(label => label.LocalizationKey == description).SceneObject.ActiveInHierarchy;
         var shortcutsShown = popup.GetAllInChildren<HeadquarterShortcutElement>()
             .Exists(shortcut => shortcut.SceneObject.ActiveInHierarchy);
         Assert.Equal((listsShortcuts, !listsShortcuts), (shortcutsShown, descriptionShown));
+    }
+
+    /// <summary>Opens the lair on a room's popup.</summary>
+    private static LairRoomPopup OpenTheRoom(RunningGame game, int roomID)
+    {
+        Managers.GoTo.Lair();
+        game.Engine.RunUntil(() => Managers.GoTo.LairController is not null);
+        Managers.GoTo.LairRoom(roomID);
+        game.Engine.RunUntil(() => Managers.GoTo.IsLairRoomPopupOpen(roomID));
+        game.Engine.Run(1);
+        return Managers.Popup.PopupStackAsReadonly
+            .Select(open => open.Get<LairRoomPopup>()).OfType<LairRoomPopup>().Single();
     }
 }

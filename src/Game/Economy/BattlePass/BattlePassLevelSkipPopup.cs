@@ -4,7 +4,7 @@ namespace Hexhold.Game.Economy;
 /// Sells tiers of the battle pass for gems: the next tier, every tier up to a chosen one, or the store's bundle of
 /// points. It shows what the tiers unlock and, once they are bought, claims everything that is open.
 /// </summary>
-public sealed partial class BattlePassLevelSkipPopup : Component
+public sealed partial class BattlePassLevelSkipPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     private ServiceEventData? eventData;
     private ServiceEventStatus? eventStatus;
@@ -102,9 +102,17 @@ public sealed partial class BattlePassLevelSkipPopup : Component
 
     public void BuyItem(ServiceStoreItemCostData _) => BuyAndClaim().Forget();
 
+    // The price follows the purse while the popup is open: gems bought meanwhile, as in the store that a price short
+    // of gems leads to, make it one that can be paid.
+    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, RefreshCost);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, RefreshCost);
+
     public void PrevLevel() => MoveTarget(-1);
 
     public void NextLevel() => MoveTarget(1);
+
+    protected override void OnDestroyed() => OnClose();
 
     private static int Kind(IPossibleRandomReward reward) => reward switch
     {
@@ -142,6 +150,8 @@ public sealed partial class BattlePassLevelSkipPopup : Component
 
         return new ServiceItemData(Managers.Inventory.BattlePassXPItemID, requiredExp);
     }
+
+    private void RefreshCost() => PopulateCost(levelBoostBundle);
 
     private void MoveTarget(int step)
     {

@@ -60,7 +60,11 @@ public sealed partial class HeroAscensionPopup : Component, IHeroCardSelector
         ServiceHeroDefinition heroDef, int startingLevel, CancellationToken token)
     {
         using (Managers.Screen.DisplayLoading())
+        {
+            // Levels held just before may not have gone yet, and a star needs the levels below it.
+            await Wait.While(() => Managers.Hero.HasPendingHeroUpgrade, token);
             return await ServerAPI.StarLevelUp(heroDef.HeroID, startingLevel + 1, startingLevel, token);
+        }
     }
 
     public void Select(HeroCard heroCard) { }

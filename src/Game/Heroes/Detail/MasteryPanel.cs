@@ -301,7 +301,12 @@ public sealed partial class MasteryPanel : HeroLevelDetailPanel, IHoldActionCont
         TriggerLevelUpEffect();
         var (unlocked, updated) = (_nextUnlockedSkill, _nextUpdatedSkill);
         using (Managers.Screen.DisplayLoading())
-            await ServerAPI.MasteryLevelUp(heroDef.HeroID, hero.MasteryLevel + 1, hero.MasteryLevel);
+        {
+            // Levels held just before the purchase may not have gone yet: this one stands on the level they bring.
+            await Wait.While(() => Managers.Hero.HasPendingHeroUpgrade, Lifetime);
+            var level = Managers.Hero.GetUserHero(heroDef.HeroID)?.MasteryLevel ?? hero.MasteryLevel;
+            await ServerAPI.MasteryLevelUp(heroDef.HeroID, level + 1, level);
+        }
 
         hero = Managers.Hero.GetUserHero(heroDef.HeroID);
         if (hero is not null)

@@ -248,7 +248,11 @@ public sealed partial class LairRoomPopup : Component, IHoldActionController
 
         StartLevelUpVFX();
         using var loading = Managers.Screen.DisplayLoading();
-        await ServerAPI.StartUpgradingRoom(slot.RoomSlotID, slot.RoomLevel + 1, slot.RoomLevel, instant: false);
+
+        // Levels held just before the purchase may not have gone yet: this one stands on the level they bring.
+        await Wait.While(() => Managers.Lair.HasPendingRoomUpgrade, Lifetime);
+        var level = Managers.Lair.GetSlotData(slot.RoomSlotID)?.RoomLevel ?? slot.RoomLevel;
+        await ServerAPI.StartUpgradingRoom(slot.RoomSlotID, level + 1, level, instant: false);
     }
 
     private async Task LevelUpEffect()

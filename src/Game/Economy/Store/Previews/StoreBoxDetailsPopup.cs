@@ -93,4 +93,11 @@ public sealed partial class StoreBoxDetailsPopup : StoreItemFullPreviewPopup
 
     public override void PopulateRewards(ServiceRewardSetData? rewards) =>
         _rewardList.Populate(rewards?.GetAsRewardList(true, true, false) ?? []);
+
+    // A tier box is priced by the tier chosen, rather than by the offer's first price.
+    protected override void OnPurseChanged()
+    {
+        base.OnPurseChanged();
+        PopulateCost();
+    }
 }

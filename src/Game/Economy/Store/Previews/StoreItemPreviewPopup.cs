@@ -4,7 +4,7 @@ namespace Hexhold.Game.Economy;
 /// The base of the previews that a store tile opens: an offer, or an item that the player holds, with its title,
 /// cost, currencies and rewards. The buy button starts the purchase or the use.
 /// </summary>
-public abstract class StoreItemPreviewPopup : Component
+public abstract class StoreItemPreviewPopup : Component, IPopupOpenHandler, IPopupCloseHandler
 {
     protected QyvTextMeshPro _title = null!;
     protected StoreItemCostElement _cost = null!;
@@ -12,6 +12,7 @@ public abstract class StoreItemPreviewPopup : Component
     protected ServiceStoreItemDefinition? _storeItemDef;
     protected ServiceItemDefinition? _itemDef;
     protected Action? _buyOverride;
+    private ServiceStoreItemCostData? _price;
     private bool _isBuying;
 
     public virtual void Populate(object? data, string? title, Action? buyOverride)
@@ -21,7 +22,8 @@ public abstract class StoreItemPreviewPopup : Component
             return;
 
         _title.Text = title ?? LocalizationController.Lookup(goods.Name, true);
-        if (goods.Cost is { } cost)
+        _price = goods.Cost;
+        if (_price is { } cost)
             ShowCost(data!, cost);
 
         _currencyBar.Populate();
@@ -61,6 +63,24 @@ public abstract class StoreItemPreviewPopup : Component
     }
 
     public void Close() => this.ClosePopup();
+
+    public void OnOpen() => Messenger.AddListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+
+    public void OnClose() => Messenger.RemoveListener(BusEvents.InventoryDataUpdated, OnPurseChanged);
+
+    /// <summary>
+    /// Shows the currencies and judges a price in items again as they change while the preview is open: gems bought
+    /// meanwhile, as in the store that a price short of gems leads to, make it one that can be paid.
+    /// </summary>
+    protected virtual void OnPurseChanged()
+    {
+        _currencyBar.Populate();
+        var goods = (object?)_storeItemDef ?? _itemDef;
+        if (goods is not null && _price is { Type: ServiceStoreItemCostData.StoreItemType.item } price)
+            ShowCost(goods, price);
+    }
+
+    protected override void OnDestroyed() => OnClose();
 
     protected SceneObject CostButton()
     {
