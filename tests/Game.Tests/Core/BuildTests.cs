@@ -44,10 +44,8 @@ public sealed class BuildTests
     public void ADebugSwitchThatHoldsWhatItsTypeCannotReadFallsBackToItsDefault(string stored)
     {
         using var engine = new HeadlessEngine();
-        AppInfo.Settings = new()
-        {
-            ServerUrl = "", Signatures = new("", "", "", ""), Build = BuildSettings.For(BuildConfig.Debug),
-        };
+        var build = BuildSettings.For(BuildConfig.Debug);
+        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = build };
         Preferences.SetString(DebugPrefs.PlayerPrefsKey, $$"""{"level":{{stored}},"other":7}""");
         var level = new DebugPrefs.Entry<long>("level", 3);
         List<LogEntry> warnings = [];
