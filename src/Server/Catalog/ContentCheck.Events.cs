@@ -37,6 +37,8 @@ internal sealed partial class ContentCheck
                 "energy that can be bought needs its prices");
             Expect(plan.Battleground is null || calendar.Battlegrounds.Any(bge => bge.Id == plan.Battleground.Effect),
                 where, "its battleground effect is unknown");
+            Expect(plan.Siege is null || plan.Siege.Matches is > 0 and < Sieges.MatchIdsPerCycle, where,
+                $"a siege holds from 1 to {Sieges.MatchIdsPerCycle - 1} matches, which its match ids tell apart");
         }
 
         foreach (var action in calendar.Actions)

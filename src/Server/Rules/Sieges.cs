@@ -58,8 +58,11 @@ internal static class Sieges
     /// <summary>The most defences that a member's squad wins in a match, and the most that it loses.</summary>
     private const int MostDefences = 2;
 
-    /// <summary>A match's id is its cycle's number times this, plus its place in the cycle counted from 1.</summary>
-    private const int MatchIdsPerCycle = 100;
+    /// <summary>
+    /// A match's id is its cycle's number times this, plus its place in the cycle counted from 1, so a siege holds
+    /// fewer matches than this: the ids of more would run into the next cycle's.
+    /// </summary>
+    public const int MatchIdsPerCycle = 100;
 
     public static Occurrence? RunningSiege(this Call call) =>
         call.Running().FirstOrDefault(occurrence => occurrence.Plan.Siege is not null);

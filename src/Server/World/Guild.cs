@@ -5,7 +5,6 @@ internal sealed class Guild
 {
     public const int MemberRank = 1;
     public const int OfficerRank = 2;
-    public const int LeaderRank = 3;
 
     /// <summary>How long one who has gone is remembered: until the claims of its last siege have closed.</summary>
     public const long FormerKept = 14 * TimeSpan.SecondsPerDay;

@@ -26,6 +26,7 @@ internal sealed class GuildRules(GameData data, WorldState world, long now)
 
     public int MaxSize => WorldMaker.MaxGuildSize(data);
 
+    /// <summary>The leader's rank: the top of the table, as the game takes it too.</summary>
     public int LeaderRank => _ranks.Keys.Max();
 
     public GuildRank RankOf(Guild guild, string userId) =>

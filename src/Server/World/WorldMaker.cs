@@ -23,8 +23,9 @@ internal static class WorldMaker
         for (var index = 0; index < RivalCount; index++)
             world.Rivals.Add(MakeRival(data, random, names, FirstRivalId + (index * 7) + random.Next(7)));
 
+        var leader = new GuildRules(data, world, now).LeaderRank;
         for (var index = 0; index < GuildCount; index++)
-            world.Guilds.Add(MakeGuild(data, random, names, world, FirstGuildId + index, now));
+            world.Guilds.Add(MakeGuild(data, random, names, world, FirstGuildId + index, leader, now));
         return world;
     }
 
@@ -84,7 +85,8 @@ internal static class WorldMaker
         return new Gear(data.GearType(slot).Id, rarity, level);
     }
 
-    private static Guild MakeGuild(GameData data, Random random, NameMaker names, WorldState world, int id, long now)
+    private static Guild MakeGuild(
+        GameData data, Random random, NameMaker names, WorldState world, int id, int leaderRank, long now)
     {
         var guildless = world.Rivals.Where(rival => rival.GuildId is null).ToList();
         var full = MaxGuildSize(data);
@@ -104,7 +106,7 @@ internal static class WorldMaker
             LeaderId = members.Count > 0 ? members[0].Id : "",
             MadeAt = now - (long)(random.NextDouble() * 90 * TimeSpan.SecondsPerDay),
         };
-        foreach (var (rank, member) in members.Select((member, index) => (RankOf(index), member)))
+        foreach (var (rank, member) in members.Select((member, index) => (RankOf(index, leaderRank), member)))
         {
             guild.Members[member.Id] = rank;
             member.GuildId = id;
@@ -114,9 +116,9 @@ internal static class WorldMaker
     }
 
     /// <summary>The first member leads, the next two are officers, the rest members.</summary>
-    private static int RankOf(int index) => index switch
+    private static int RankOf(int index, int leaderRank) => index switch
     {
-        0 => Guild.LeaderRank,
+        0 => leaderRank,
         <= 2 => Guild.OfficerRank,
         _ => Guild.MemberRank,
     };

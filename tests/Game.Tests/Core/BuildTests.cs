@@ -33,6 +33,38 @@ public sealed class BuildTests
         Assert.Equal([DebugPrefs.PlayerPrefsKey], Preferences.Keys);
     }
 
+    /// <summary>
+    /// A debug switch that held what its type cannot read, a word, a number too large or an object, stopped the
+    /// debug build at its first read; it now reads its default, and says so once.
+    /// </summary>
+    [Theory]
+    [InlineData("\"high\"")]
+    [InlineData("1e30")]
+    [InlineData("{\"level\":5}")]
+    public void ADebugSwitchThatHoldsWhatItsTypeCannotReadFallsBackToItsDefault(string stored)
+    {
+        using var engine = new HeadlessEngine();
+        var build = BuildSettings.For(BuildConfig.Debug);
+        AppInfo.Settings = new() { ServerUrl = "", Signatures = new("", "", "", ""), Build = build };
+        Preferences.SetString(DebugPrefs.PlayerPrefsKey, $$"""{"level":{{stored}},"other":7}""");
+        var level = new DebugPrefs.Entry<long>("level", 3);
+        List<LogEntry> warnings = [];
+        Log.Written += warnings.Add;
+        try
+        {
+            Assert.Equal([3, 3], [level.Value, level.Value]);
+            Assert.Equal(7, new DebugPrefs.Entry<long>("other", 0).Value);
+        }
+        finally
+        {
+            Log.Written -= warnings.Add;
+        }
+
+        var warning = Assert.Single(warnings);
+        Assert.Equal(LogSeverity.Warning, warning.Severity);
+        Assert.Contains("\"level\"", warning.Message);
+    }
+
     [Fact]
     public void TheLogFileTakesOnlyWhatPassesItsThreshold()
     {

@@ -40,6 +40,44 @@ public sealed class LairSceneTests
         Assert.Equal(1, label.SceneObject.Parent!.Get<CanvasGroup>()?.Alpha ?? 1, 2);
     }
 
+    /// <summary>
+    /// The headquarters' name stands clear of the quest trackers whatever their quests are called, on a phone's
+    /// window and on one a little wider: a long name took as many lines as it needed, and three of them, with the
+    /// legendary quest's, stretched the trackers over the name.
+    /// </summary>
+    [Theory]
+    [InlineData("english", "Clockwork Heart",
+        "Raise your heroes three levels today and win five battles in a row", 0, 540)]
+    [InlineData("spanish", "Corazón de relojería",
+        "Sube tres niveles a tus héroes hoy y gana cinco batallas seguidas", 1, 540)]
+    [InlineData("spanish", "Corazón de relojería",
+        "Sube tres niveles a tus héroes hoy y gana cinco batallas seguidas", 1, 600)]
+    public void TheHeadquartersNameStandsClearOfQuestsOfAnyLength(
+        string language, string headquarters, string quest, int status, int width)
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        game.Engine.Host.ScreenSize = new Vector2(width, 960);
+        LocalizationController.UpdateLanguage(language);
+        game.Engine.RunUntil(() => LocalizationController.Lookup("Clockwork Heart") == headquarters, 10);
+        Managers.Popup.CloseAllPopups();
+        Assert.True(game.Engine.Await(Managers.Screen.NavigateToAsync(TScreen.Lair, new())));
+        var quests = Enumerable.Range(1, 3).Select(id => Quest(900 + id, $"{quest} {id}", $"{id}"))
+            .Append(Quest(904, quest, "", "\"quests_completed\":[{\"quantity\":30}]"));
+        RunningGame.Receive($$"""
+            {"achievement_data":[{{string.Join(',', quests)}}],
+             "user_achievements":[{"id":901,"status":{{status}} },{"id":902,"status":{{status}} },
+                                  {"id":903,"status":{{status}} }]}
+            """);
+        game.Engine.Run(1);
+
+        var panel = HUDController.Instance!.QuestHud.SceneObject;
+        Assert.Equal(4, panel.GetAllInChildren<QuestTracker>().Count(tracker => tracker.QuestData?.ID > 900));
+        var tag = Scenes.FindAll<LairSlotVisuals>().Select(room => room.roomNameLabel)
+            .Single(label => label?.VisibleText == headquarters)!.SceneObject.Parent!;
+        Assert.False(panel.RectTransform.ScreenBounds.Overlaps(tag.RectTransform.ScreenBounds));
+        Assert.Equal(1, tag.Get<CanvasGroup>()?.Alpha ?? 1, 2);
+    }
+
     [Fact]
     public void AProducingRoomTurnsItsFillAtItsRateTimesEveryMultiplierOfItsItem()
     {
@@ -390,6 +428,7 @@ public sealed class LairSceneTests
         var point = host.ScreenSize / 2;
         host.Send(new PointerMoved(point));
         game.Engine.Step();
+        var before = camera.MapCamPannerPosition.Y;
 
         (float Zoom, float Height) DragUp(MouseButton button)
         {
@@ -409,10 +448,10 @@ public sealed class LairSceneTests
 
         var (zoomed, height) = DragUp(MouseButton.Right);
         Assert.Equal(0.7f, zoomed, 3);
-        Assert.Equal(0, height);
+        Assert.Equal(before, height);
         var (zoomAfterPan, panned) = DragUp(MouseButton.Middle);
         Assert.Equal(zoomed, zoomAfterPan);
-        Assert.True(panned < 0, $"a drag up pans the view down, where it went to {panned}");
+        Assert.True(panned < before, $"a drag up pans the view down, where it went to {panned}");
         rig.Destroy();
     }
 
@@ -634,4 +673,11 @@ public sealed class LairSceneTests
         game.Engine.Step();
         return popup;
     }
+
+    private static string Quest(
+        int id, string name, string category, string goal = "\"missions_won\":[{\"quantity\":3}]") =>
+        FormattableString.Invariant($$"""
+            {"id":{{id}},"name":"{{name}}","category":"{{category}}","end_time":0,"quest_req":-1,"total":3,
+             "req":{ {{goal}} } }
+            """);
 }

@@ -95,4 +95,27 @@ public sealed class DebugMenuTests
             Assert.Contains(row.GetAllInChildren<Image>(), face => face.SceneObject != row && face.Sprite is not null);
         });
     }
+
+    /// <summary>
+    /// Under Spanish the combat log offered, first among whom to filter by, to show every entry in English.
+    /// </summary>
+    [Fact]
+    public void TheCombatLogOffersToShowEveryEntryInThePlayersLanguage()
+    {
+        using var game = new RunningGame();
+        LocalizationController.UpdateLanguage("spanish");
+        game.Engine.RunUntil(() => LocalizationController.Lookup("COMBAT_LOG_COPY") == "Copiar", 10);
+        game.Engine.RunUntil(() => BattleController.Instance is { SetupState: SquadSetupState.Complete });
+        var log = game.Engine.Await(Managers.Popup.GetOrLoadPopup<CombatLogPopup>());
+
+        log.Populate(BattleController.Instance!);
+        game.Engine.Step();
+
+        Assert.All(new[] { "Actor filter", "Target filter" }, name =>
+        {
+            var filter = log.SceneObject.Find(name)!.Get<Dropdown>()!;
+            Assert.Equal("Ninguno (mostrar todo)", filter.Options[0]);
+            Assert.Equal("Ninguno (mostrar todo)", filter.Caption.VisibleText);
+        });
+    }
 }

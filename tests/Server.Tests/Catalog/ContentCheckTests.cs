@@ -62,6 +62,7 @@ public class ContentCheckTests
     [InlineData("items", "\"count\": 250", "\"count\": 300", "ITEM_SCRAP_CRATE_DESC: scrap-crate holds 300")]
     [InlineData("events", "\"best\": 11, \"worst\": 50", "\"best\": 12, \"worst\": 50", "steam-rally: the rank tiers")]
     [InlineData("events", "\"points\": 120,", "\"points\": 50,", "workshop-fair: each milestone needs more points")]
+    [InlineData("events", "\"matches\": 5", "\"matches\": 100", "mountain-siege: a siege holds from 1 to 99")]
     [InlineData("config", "\"scrap_production_ids\": [41]", "\"scrap_production_ids\": [40]", "item 40 gives no scrap")]
     [InlineData("config", "\"id\": \"battle_scrap\"", "\"id\": \"battle_scraps\"", "no boost \"battle_scraps\"")]
     [InlineData("config", "\"standard_player6\"", "\"standard_player7\"", "no squad template \"standard_player7\"")]

@@ -204,9 +204,9 @@ public class GuildRulesTests
         clan.Rules.Promote(Founder, clan.Officer);
 
         Assert.Equal(clan.Officer, clan.Guild.LeaderId);
-        Assert.Equal(Guild.LeaderRank, clan.RankOf("officer"));
+        Assert.Equal(clan.Rules.LeaderRank, clan.RankOf("officer"));
         Assert.Equal(Guild.OfficerRank, clan.RankOf("leader"));
-        Assert.Single(clan.Guild.Members, member => member.Value == Guild.LeaderRank);
+        Assert.Single(clan.Guild.Members, member => member.Value == clan.Rules.LeaderRank);
         Assert.Equal("REFUSED_GUILD_RANK", clan.Try(() => clan.Rules.Kick(Founder, clan.Officer)));
     }
 
@@ -268,7 +268,7 @@ public class GuildRulesTests
 
         clan.Rules.Leave(Founder);
         Assert.Contains(clan.Guild.LeaderId, new[] { clan.Officer, clan.OtherOfficer });
-        Assert.Equal(Guild.LeaderRank, clan.Guild.Members[clan.Guild.LeaderId]);
+        Assert.Equal(clan.Rules.LeaderRank, clan.Guild.Members[clan.Guild.LeaderId]);
 
         foreach (var member in clan.Guild.Members.Keys.ToList())
             clan.Rules.Leave(member);

@@ -40,13 +40,14 @@ public class WorldTests
     public void EveryGuildHasOneLeaderAndItsMembersNameIt()
     {
         var full = WorldMaker.MaxGuildSize(Data);
+        var leader = new GuildRules(Data, World, 1_000_000).LeaderRank;
         Assert.Contains(World.Guilds, guild => guild.Members.Count == full);
         Assert.Contains(World.Guilds, guild => guild.Privacy == GuildPrivacy.Private);
         Assert.Contains(World.Guilds, guild => guild.RequiredPower > 0);
         Assert.All(World.Guilds, guild =>
         {
             Assert.InRange(guild.Members.Count, 3, full);
-            Assert.Equal([guild.LeaderId], guild.Members.Where(m => m.Value == Guild.LeaderRank).Select(m => m.Key));
+            Assert.Equal([guild.LeaderId], guild.Members.Where(m => m.Value == leader).Select(m => m.Key));
             Assert.All(guild.Members.Keys, id => Assert.Equal(guild.Id, World.FindRival(id)!.GuildId));
         });
         Assert.All(World.Rivals.Where(rival => rival.GuildId is { }), rival =>

@@ -121,6 +121,9 @@ public class Label : Graphic
         return _wrappedSize!.Value.Size;
     }
 
+    /// <summary>How tall so many lines of text stand at the label's font size.</summary>
+    public float HeightOfLines(int lines) => lines * FontSize * (1 + TextLine.Leading);
+
     /// <summary>
     /// Where the caret stands before a character: a local rectangle without width, as high as the line.
     /// </summary>

@@ -107,6 +107,8 @@ public sealed class HexField : Component
         Battle?.IsMainScreenDemoRunning == true
         && actor is ICombatant { Model: { IsPlayerEntity: true, IsSummon: false } };
 
+    // Not by hex distance: a demo hero reaches a target whose offset from it is within the range's first number in x
+    // and its second in y, so the pair reads as two bounds here rather than as a least and a most.
     private static bool IsReachable(Cell from, Cell to, (int Min, int Max) range, bool isDemo) =>
         !isDemo || (Math.Abs(to.X - from.X) <= range.Min && Math.Abs(to.Y - from.Y) <= range.Max);
 

@@ -9,7 +9,7 @@ public sealed class TilePooler(SceneObject parent)
     {
         if (!_free.TryPop(out var tile))
         {
-            tile = new SceneObject("Tile").With(new TargetTile()).Get<TargetTile>()!;
+            tile = new SceneObject("Tile").Add<TargetTile>();
             tile.SceneObject.SetParent(parent);
         }
 

@@ -34,9 +34,14 @@ public static class DebugPrefs
     private static Dictionary<string, object?> LoadPrefs() =>
         JsonPreferences.Get<Dictionary<string, object?>>(PlayerPrefsKey) ?? [];
 
-    /// <summary>A typed switch. Outside a debug build it always yields its default and ignores writes.</summary>
+    /// <summary>
+    /// A typed switch. Outside a debug build it always yields its default and ignores writes. A stored value that is
+    /// not of its type, as one written by hand, yields the default too, with a warning the first time it is read.
+    /// </summary>
     public sealed class Entry<T>(string key, T defaultValue) where T : IConvertible
     {
+        private bool _warned;
+
         public T Value
         {
             get => GetOrDefault(defaultValue);
@@ -49,9 +54,27 @@ public static class DebugPrefs
 
         public static implicit operator T(Entry<T> entry) => entry.Value;
 
-        public T GetOrDefault(T fallback) =>
-            AppInfo.IsDebugConfig && GetValue(key, null) is { } stored
-                ? (T)Convert.ChangeType(stored, typeof(T), CultureInfo.InvariantCulture)
-                : fallback;
+        public T GetOrDefault(T fallback)
+        {
+            if (!AppInfo.IsDebugConfig || GetValue(key, null) is not { } stored)
+                return fallback;
+
+            try
+            {
+                return (T)Convert.ChangeType(stored, typeof(T), CultureInfo.InvariantCulture);
+            }
+            catch (Exception unread) when (unread is InvalidCastException or FormatException or OverflowException)
+            {
+                WarnOnce(stored, fallback);
+                return fallback;
+            }
+        }
+
+        private void WarnOnce(object stored, T fallback)
+        {
+            if (!_warned)
+                Log.Warning($"The debug switch \"{key}\" holds {stored}, not a {typeof(T).Name}, and reads {fallback}");
+            _warned = true;
+        }
     }
 }

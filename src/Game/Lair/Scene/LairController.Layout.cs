@@ -9,8 +9,11 @@ public sealed partial class LairController
 
     private const float RowGap = 0.9f;
 
-    /// <summary>High enough to bring the headquarters out from under the heads-up display's left column.</summary>
-    private const float HighestView = 0;
+    /// <summary>
+    /// High enough to bring the headquarters' name out from under the quest panel down the heads-up display's left
+    /// side, at its tallest, on a phone's window.
+    /// </summary>
+    private const float HighestView = 1.5f;
 
     private SceneObject rowContainer = null!;
     private SceneObject bottomRowsBuffer = null!;
@@ -52,7 +55,7 @@ public sealed partial class LairController
             posZMapCam = new Vector2(WallDepth - 12, WallDepth - 30),
             fovByZoomCurve = _ => 50,
             CameraBounds = Bounds.FromMinMax(new Vector3(-1.5f, -8, -1), new Vector3(1.5f, HighestView, 1)),
-            CameraFlex = Bounds.FromMinMax(new Vector3(-4.5f, -11, -1), new Vector3(4.5f, 1.5f, 1)),
+            CameraFlex = Bounds.FromMinMax(new Vector3(-4.5f, -11, -1), new Vector3(4.5f, HighestView + 1.5f, 1)),
             PCZoomSpeed = 0.003f,
             PCScrollSpeed = 0.08f,
             ReturnPanSpeed = 6,

@@ -132,7 +132,7 @@ public sealed class LegendaryQuestTracker : QuestTracker
     {
         var legendary = Stack(Glow(Role.Reward).As(out _legendaryQuestClaim).Hidden(),
             Column(Row(Icon(Glyph.Crown, 56, Theme.Of(Role.Reward).Top),
-                            Paragraph(out var title).FontSize(Theme.CaptionSize).AlignLeft().Flex())
+                            Paragraph(out var title).FontSize(Theme.CaptionSize).AlignLeft().AtMostLines(2).Flex())
                         .Gap(12),
                     Embed(out _legendaryProgressBar, new SegmentedProgressBar { Role = Role.Reward }),
                     Button<QyvalisButton>(out var claim, Role.Reward, "CLAIM", OnLegendaryQuestClaimButtonTapped)

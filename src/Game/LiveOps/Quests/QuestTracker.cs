@@ -137,7 +137,7 @@ public class QuestTracker : Component, IDataElement, IInteractionTarget
     {
         var face = Row(Stack(Icon(out var iconImage, 72).As(out var icon),
                     Icon(Glyph.CheckBold, 72, Theme.Of(Role.Go).Top).As(out var complete).Hidden()).Size(80),
-                Column(Paragraph(out var title).FontSize(Theme.CaptionSize).AlignLeft(),
+                Column(Paragraph(out var title).FontSize(Theme.CaptionSize).AlignLeft().AtMostLines(2),
                         Bar(out var fill, Role.Go, Body(out var progress).FontSize(Theme.CaptionSize)).Height(44)
                             .As(out _questProgressBar),
                         Tag(Role.Reward, Body("CLAIM").FontSize(Theme.CaptionSize)).As(out var claimable).Hidden())

@@ -8,8 +8,6 @@ namespace Hexhold.Game.Tools;
 /// </summary>
 public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
 {
-    private const string ShowAll = "None (Show all events)";
-
     private readonly List<ICombatLogEntryTag> trackings = [];
     private readonly List<string> statusNames = [];
     private readonly List<HeroController> heroes = [];
@@ -28,7 +26,8 @@ public sealed partial class CombatLogPopup : Component, ICombatLogFilterer
     {
         heroes.Clear();
         heroes.AddRange([.. battleController.PlayerSquad.Heroes, .. battleController.EnemySquad.Heroes]);
-        List<string> heroOptions = [ShowAll, .. heroes.Select(hero => hero.Model.UniqueHeroName())];
+        var showAll = LocalizationController.Lookup("COMBAT_LOG_SHOW_ALL");
+        List<string> heroOptions = [showAll, .. heroes.Select(hero => hero.Model.UniqueHeroName())];
         ActorFilterDropdown.SetOptions(heroOptions);
         TargetFilterDropdown.SetOptions(heroOptions);
         FetchIcons();

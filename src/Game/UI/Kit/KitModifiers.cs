@@ -165,6 +165,17 @@ public static class KitModifiers
             (label.WordWrap, label.Overflow, label.MaxFontSize) = (false, TextOverflow.Ellipsis, label.FontSize))
             .ShrinkToFit();
 
+        /// <summary>
+        /// Keeps a wrapping text to so many lines, shrinking it to fit them and cutting it beyond, where a panel
+        /// must not grow with its words over what lies below it.
+        /// </summary>
+        public SceneObject AtMostLines(int lines)
+        {
+            var label = node.Get<Label>() ?? throw new InvalidOperationException($"'{node.Name}' has no Label.");
+            (label.Overflow, label.MaxFontSize) = (TextOverflow.Ellipsis, label.FontSize);
+            return node.ShrinkToFit().MaxHeight(label.HeightOfLines(lines));
+        }
+
         /// <summary>Aligns a text, or the texts directly in a container, to the left.</summary>
         public SceneObject AlignLeft() => node.AlignText(TextAlignment.Left);
 
