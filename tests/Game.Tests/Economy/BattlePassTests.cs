@@ -307,6 +307,30 @@ public sealed class BattlePassTests
         Assert.All(costs, cost => Assert.Equal(canBuy, cost.Interactable));
     }
 
+    /// <summary>
+    /// The premium offer left open over the season's end moves on to the season that begins, and counts down to its
+    /// end, rather than selling the season gone under an empty clock.
+    /// </summary>
+    [Fact]
+    public void ThePremiumOfferOpenOverTheSeasonsEndMovesOnToTheNextSeason()
+    {
+        using var game = new RunningGame(AccountState.SecondAct);
+        var season = Managers.Events.CurrentBattlepass!;
+        var popup = game.Engine.Await(Managers.Popup.GetOrLoadPopup<StoreBattlePassPopup>());
+        popup.Populate(Managers.Store.GetBattlePassStoreItem(), null, null);
+        game.Engine.Run(0.5f);
+
+        game.LeapAhead(TimeSpan.FromSeconds(season.EndTime - Managers.GameTime.seconds - 2));
+        game.Engine.Run(5);
+        game.Settle();
+        game.Engine.Run(0.5f);
+
+        var next = Managers.Events.CurrentBattlepass;
+        Assert.True(next is { } begun && begun.UID != season.UID, $"the pass of the season {next?.UID}");
+        var clock = popup.SceneObject.Find("Season ends")!.GetInChildren<QyvTextMeshPro>()!.Text;
+        Assert.EndsWith(FormatUtils.TimeConcise(next!.EndTime - Managers.GameTime.seconds, (int)TimeSigs.Days), clock);
+    }
+
     /// <summary>Opens the quests popup on the battle pass, and lets it settle.</summary>
     private static void OpenThePass(RunningGame game)
     {
