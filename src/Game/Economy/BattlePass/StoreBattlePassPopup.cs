@@ -64,18 +64,9 @@ public sealed partial class StoreBattlePassPopup : StoreItemPreviewPopup, IPopup
 
     public void OpenInfoPopup() => OpenInfo().Forget();
 
-    public void OnOpen()
-    {
-        Messenger.AddListener(BusEvents.EventDataUpdated, ShowTheSeasonBegun);
-        _seasonEnds.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
-        _seasonEnds.OnCountDownEnd += Managers.Events.RefreshUserEventDataAndStatus;
-    }
+    public void OnOpen() => _seasonEnds.FollowCycles(ShowTheSeasonBegun);
 
-    public void OnClose()
-    {
-        Messenger.RemoveListener(BusEvents.EventDataUpdated, ShowTheSeasonBegun);
-        _seasonEnds.OnCountDownEnd -= Managers.Events.RefreshUserEventDataAndStatus;
-    }
+    public void OnClose() => _seasonEnds.StopFollowingCycles(ShowTheSeasonBegun);
 
     protected override void OnDestroyed() => OnClose();
 
