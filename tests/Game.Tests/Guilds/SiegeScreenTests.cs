@@ -378,6 +378,29 @@ public sealed class SiegeScreenTests
     }
 
     /// <summary>
+    /// The home screen's reminder comes back for the next match by the clock alone, for a player who waits at home
+    /// and hears nothing from the server meanwhile.
+    /// </summary>
+    [Fact]
+    public void TheSiegesReminderComesBackAtTheNextMatchWithNoWordFromTheServer()
+    {
+        using var game = new RunningGame(AccountState.CampaignEnd);
+        var siege = JoinAClanAndReachTheFirstMatch(game);
+        GoToTheSiege(game);
+        Managers.GoTo.Adventure();
+        game.Engine.RunUntil(() => Managers.Screen.CurrentScreen == TScreen.Adventure && !Managers.Screen.InTransition);
+        var reminder = Scenes.Find<ClanSiegeFloatingNotification>()!.SceneObject.Find("Clan siege")!;
+        Assert.False(reminder.ActiveInHierarchy, "a reminder of the match just seen");
+
+        var config = Managers.Events.SiegeConfig!;
+        var next = siege.MatchStartTime + config.MatchDuration + config.MatchMakingDuration;
+        game.Engine.Host.Clock.Advance(TimeSpan.FromSeconds(next - Managers.GameTime.seconds + 5));
+        game.Engine.Run(1);
+
+        Assert.True(reminder.ActiveInHierarchy, "no reminder of the next match");
+    }
+
+    /// <summary>
     /// Joins a public clan and moves the clock to the first match of the next siege, which offers its battles to a
     /// member who joined before it began.
     /// </summary>
