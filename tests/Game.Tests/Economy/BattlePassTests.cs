@@ -288,6 +288,7 @@ public sealed class BattlePassTests
         using var game = new RunningGame();
         RunningGame.Receive($$"""
             {"event_data":[{"id":9,"type":3,"active_state":2,"premium_pass_item":65,
+                            "start_time":{{Managers.GameTime.seconds}},"duration":86400,
                             "rewards":{"milestone":[],"milestone_premium":[]} }],
              "user_event_status":[{"event_id":9,"points":0,"premium":{{(holdsPass ? "true" : "false")}} }]}
             """);
